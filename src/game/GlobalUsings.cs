@@ -1,3 +1,6 @@
 global using System.Numerics;
+global using App.Proto;
+global using App.Storage;
 global using Engine;
 global using R3;
+global using Tamsel;

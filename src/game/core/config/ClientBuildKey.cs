@@ -1,0 +1,12 @@
+namespace App;
+
+public enum ClientBuildKey
+{
+    Production,
+    Develop,
+    Alpha,
+    Daily,
+    Beta,
+    Push,
+    Purchase,
+}

@@ -1,0 +1,3 @@
+namespace App.Develop;
+
+public record struct TimeScaleValue(float value);

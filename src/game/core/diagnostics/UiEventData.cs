@@ -1,0 +1,4 @@
+namespace App.Develop;
+
+/// <summary>One UI event, as development tools describe it.</summary>
+public readonly record struct UiEventData(string key, string value);

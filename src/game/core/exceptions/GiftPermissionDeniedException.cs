@@ -1,0 +1,4 @@
+namespace App.Domain.Models;
+
+/// <summary>The player may not send gifts.</summary>
+public sealed class GiftPermissionDeniedException() : Exception("Gift permission denied");

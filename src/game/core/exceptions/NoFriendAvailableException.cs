@@ -1,0 +1,4 @@
+namespace App.Domain.Models;
+
+/// <summary>There is no home left to visit.</summary>
+public sealed class NoFriendAvailableException(string message) : Exception(message);

@@ -1,0 +1,10 @@
+namespace App;
+
+public sealed class SendEnergyResult
+{
+    public bool success;
+    public int sentTotal;
+    public int sendLimit;
+
+    public static SendEnergyResult Fail() => new();
+}

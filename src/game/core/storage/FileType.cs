@@ -1,0 +1,10 @@
+namespace App;
+
+public enum FileType
+{
+    Unknown,
+    UserThumb,
+    UserFashionBookmarkThumb,
+    InteriorBookmarkThumb,
+    BrumbitThumb,
+}

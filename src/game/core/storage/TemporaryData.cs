@@ -1,0 +1,3 @@
+namespace App.Storage;
+
+public sealed class TemporaryData : TemporaryData<TemporaryKey>;

@@ -1,0 +1,9 @@
+namespace App.Storage;
+
+public enum TemporaryKey
+{
+    None,
+    Review,
+    AgeConfirm,
+    SkipTutorial,
+}

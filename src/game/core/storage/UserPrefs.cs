@@ -1,0 +1,3 @@
+namespace App.Storage;
+
+public sealed class UserPrefs(string decryptKey) : UserPrefs<LocalSaveData>(decryptKey);

@@ -1,0 +1,120 @@
+namespace App;
+
+/// <summary>
+/// The game's clock: the time the server last told, plus the real time since, so the device clock cannot move it.
+/// Server times are milliseconds since 1970-01-01 UTC.
+/// </summary>
+public static partial class TimeUtility
+{
+    /// <summary>Seconds after a synchronisation until the clock wants another.</summary>
+    private const int DirtyTime = 600;
+
+    private static readonly long MinMillis = UtcDateTimeToServerTime(DateTime.MinValue);
+    private static readonly long MaxMillis = UtcDateTimeToServerTime(DateTime.MaxValue);
+
+    private static Reading? serverTime;
+    private static Reading? realServerTime;
+    private static Subject<DateTime> updateTimeSubject = new();
+    private static Tick[] ticks = CreateTicks();
+
+    static TimeUtility() => GameLoop.Resetting += () =>
+    {
+        Reset();
+        updateTimeSubject = new();
+        ticks = CreateTicks();
+    };
+
+    /// <summary>The device's clock until the first synchronisation.</summary>
+    public static DateTime UtcNow => serverTime?.Now ?? Time.UtcNow;
+
+    public static DateTime LocalNow => UtcNow.ToLocalTime();
+
+    public static bool IsValid => serverTime != null;
+
+    public static bool Dirty => serverTime is not { Age: <= DirtyTime };
+
+    public static Observable<DateTime> UpdateTimeObservable => updateTimeSubject;
+
+    public static Observable<DateTime> GetSecondsUpdateObservable() => ticks[0].Stream;
+
+    public static Observable<DateTime> GetMinuteUpdateObservable() => ticks[1].Stream;
+
+    public static Observable<DateTime> GetHourUpdateObservable() => ticks[2].Stream;
+
+    /// <summary>Turns over at midnight UTC.</summary>
+    public static Observable<DateTime> GetDayUpdateObservable() => ticks[3].Stream;
+
+    public static void Reset() => serverTime = realServerTime = null;
+
+    public static void UpdateServerTime(long newTime)
+    {
+        serverTime = new Reading(ServerTimeToUtcDateTime(newTime));
+        updateTimeSubject.OnNext(serverTime.Told);
+    }
+
+    public static void UpdateRealServerTime(long newTime) => realServerTime = new Reading(ServerTimeToUtcDateTime(newTime));
+
+    public static long GetRealServerUnixMillis() => UtcDateTimeToServerTime(realServerTime?.Now ?? UtcNow);
+
+    /// <summary>A value that no date can hold gives the current time.</summary>
+    public static DateTime ServerTimeToUtcDateTime(long millis) => millis >= MinMillis && millis <= MaxMillis
+        ? DateTime.UnixEpoch.AddTicks(millis * TimeSpan.TicksPerMillisecond)
+        : UtcNow;
+
+    public static long UtcDateTimeToServerTime(DateTime utcTime) => (utcTime - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerMillisecond;
+
+    public static long GetCurrentUnixTimestampMillis() => UtcDateTimeToServerTime(UtcNow);
+
+    public static long GetCurrentUnixTimestamp() => GetCurrentUnixTimestampMillis() / 1000;
+
+    /// <summary>Both ends count. An end of 0 is 1970, so it has passed; a bound that no date can hold always passes.</summary>
+    public static bool IsInTerm(long startServerMillis, long endServerMillis)
+    {
+        var now = GetCurrentUnixTimestampMillis();
+        return (startServerMillis <= now || startServerMillis > MaxMillis) && (endServerMillis >= now || endServerMillis <= MinMillis);
+    }
+
+    /// <summary>Publishes the tick streams; called once a frame.</summary>
+    public static void Update()
+    {
+        if (serverTime?.Now is not { } now)
+        {
+            return;
+        }
+
+        foreach (var tick in ticks)
+        {
+            tick.Update(now);
+        }
+    }
+
+    private static Tick[] CreateTicks() =>
+        [new(time => time.Second), new(time => time.Minute), new(time => time.Hour), new(time => time.Day)];
+
+    /// <summary>A time the server told, and when.</summary>
+    private sealed record Reading(DateTime Told)
+    {
+        private readonly double updateTime = Time.RealtimeSinceStartupAsDouble;
+
+        public double Age => Time.RealtimeSinceStartupAsDouble - updateTime;
+
+        public DateTime Now => Told.AddMilliseconds(Math.Round(Age * 1000, MidpointRounding.AwayFromZero));
+    }
+
+    /// <summary>Publishes the time when one of its components changes: once at first, then only while observed.</summary>
+    private sealed class Tick(Func<DateTime, int> component)
+    {
+        private int last = -1;
+
+        public ReactiveProperty<DateTime> Stream { get; } = new();
+
+        public void Update(DateTime now)
+        {
+            if (last < 0 || (Stream.HasObservers && last != component(now)))
+            {
+                last = component(now);
+                Stream.OnNext(now);
+            }
+        }
+    }
+}
