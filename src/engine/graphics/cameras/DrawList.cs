@@ -1,0 +1,83 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Engine;
+
+/// <summary>Finds what a camera sees, puts it in order and draws it. A sorting group takes one place among its siblings.</summary>
+internal sealed class DrawList
+{
+    private const int TopLevel = 0;
+
+    private readonly List<Item> items = [];
+
+    // The groups met in this pass, each with the index of its first member once the items are sorted.
+    private readonly Dictionary<int, int> groupStarts = [];
+    private Matrix4x4 view;
+
+    public void Draw(Camera camera, SKCanvas canvas)
+    {
+        Collect(camera);
+        CollectionsMarshal.AsSpan(items).Sort();
+        for (var i = items.Count - 1; i >= 0; i--)
+            groupStarts[items[i].Parent] = i;
+        if (items.Count > 0)
+            DrawGroup(TopLevel, canvas, camera.WorldToScreenMatrix);
+        items.Clear();
+        groupStarts.Clear();
+    }
+
+    private void Collect(Camera camera)
+    {
+        items.Clear();
+        groupStarts.Clear();
+        view = camera.WorldToCameraMatrix;
+        var halfView = camera.HalfViewAt(1);
+        foreach (var renderer in Renderer.Active)
+        {
+            if (renderer.ForceRenderingOff || (camera.CullingMask & (1 << renderer.GameObject.Layer)) == 0)
+                continue;
+            if (!renderer.TryGetLocalArea(out var area))
+                continue;
+            var (center, extents) = Renderer.TransformArea(area, renderer.Transform.LocalToWorldMatrix * view);
+            var reach = camera.Orthographic ? halfView : halfView * (center.Z + extents.Z);
+            if (center.Z + extents.Z < camera.NearClipPlane || center.Z - extents.Z > camera.FarClipPlane
+                || MathF.Abs(center.X) - extents.X > reach.X || MathF.Abs(center.Y) - extents.Y > reach.Y)
+                continue;
+
+            var group = renderer.Group;
+            Add(renderer, renderer.SortingOrder, group);
+            for (; group != null && groupStarts.TryAdd(group.InstanceId, 0); group = group.Parent)
+                Add(group, group.SortingOrder, group.Parent);
+        }
+    }
+
+    private void Add(Component source, int order, SortingGroup? parent)
+    {
+        var position = Vector3.Transform(source.Transform.Position, view);
+
+        // Parts of one figure must not trade places as its bones move, so height only orders whole things.
+        var height = parent == null ? position.Y : 0;
+        items.Add(new Item(parent?.InstanceId ?? TopLevel, order, MathF.Round(position.Z, 3), height, source));
+    }
+
+    private void DrawGroup(int group, SKCanvas canvas, in Matrix4x4 worldToScreen)
+    {
+        for (var i = groupStarts[group]; i < items.Count && items[i].Parent == group; i++)
+        {
+            if (items[i].Source is Renderer renderer)
+                renderer.Draw(canvas, worldToScreen);
+            else
+                DrawGroup(items[i].Source.InstanceId, canvas, worldToScreen);
+        }
+    }
+
+    private readonly record struct Item(int Parent, int Order, float Distance, float Height, Component Source) : IComparable<Item>
+    {
+        public int CompareTo(Item other) =>
+            Parent != other.Parent ? Parent.CompareTo(other.Parent)
+            : Order != other.Order ? Order.CompareTo(other.Order)
+            : Distance != other.Distance ? other.Distance.CompareTo(Distance)
+            : Height != other.Height ? other.Height.CompareTo(Height)
+            : Source.InstanceId.CompareTo(other.Source.InstanceId);
+    }
+}

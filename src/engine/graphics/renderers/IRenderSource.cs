@@ -1,0 +1,11 @@
+using SkiaSharp;
+
+namespace Engine;
+
+/// <summary>What a <see cref="MeshRenderer"/> draws in place of a mesh, in the renderer's local units.</summary>
+internal interface IRenderSource
+{
+    bool TryGetArea(out Rect area);
+
+    void Draw(SKCanvas canvas, Appearance appearance);
+}

@@ -1,0 +1,66 @@
+using SkiaSharp;
+
+namespace Engine;
+
+public enum SpriteDrawMode
+{
+    Simple,
+    Sliced,
+    Tiled,
+}
+
+public sealed class SpriteRenderer : Renderer
+{
+    private Vector2? size;
+
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    public SpriteDrawMode DrawMode { get; set; }
+
+    /// <summary>In units, when sliced or tiled. Until it is set, the sprite's own size.</summary>
+    public Vector2 Size
+    {
+        get => size ?? NaturalSize;
+        set => size = value;
+    }
+
+    private Vector2 NaturalSize => Sprite == null ? Vector2.Zero : Sprite.Size / Sprite.PixelsPerUnit;
+
+    internal override bool TryGetLocalArea(out Rect area)
+    {
+        area = Sprite.IsAlive() ? Area(Sprite) : default;
+        area = new Rect(FlipX ? -area.X - area.Width : area.X, FlipY ? -area.Y - area.Height : area.Y, area.Width, area.Height);
+        return area.Width != 0 && area.Height != 0;
+    }
+
+    internal override void DrawLocal(SKCanvas canvas, Appearance appearance)
+    {
+        var tint = Color * appearance.Tint;
+        if (!Sprite.IsAlive() || tint.A <= 0)
+            return;
+        if (FlipX || FlipY)
+            canvas.Scale(FlipX ? -1 : 1, FlipY ? -1 : 1);
+        var area = Area(Sprite);
+        var paint = TintPaint.For(tint, appearance.Flash);
+        var offset = SharedMaterial.MainTextureOffset;
+        if (DrawMode == SpriteDrawMode.Sliced)
+            Sprite.DrawSliced(canvas, area, 1 / Sprite.PixelsPerUnit, paint);
+        else if (DrawMode == SpriteDrawMode.Tiled || offset != Vector2.Zero)
+            Sprite.DrawTiled(canvas, area, NaturalSize, paint, offset);
+        else
+            Sprite.Draw(canvas, area, paint);
+    }
+
+    private Rect Area(Sprite sprite)
+    {
+        var drawn = DrawMode == SpriteDrawMode.Simple ? NaturalSize : Size;
+        var corner = -sprite.Pivot / sprite.Size * drawn;
+        return new Rect(corner.X, corner.Y, drawn.X, drawn.Y);
+    }
+}

@@ -1,0 +1,176 @@
+using SkiaSharp;
+
+namespace Engine;
+
+/// <summary>A picture with a pivot and a nine-slice border: vector art, or part of a texture.</summary>
+public sealed class Sprite : EngineObject
+{
+    private const string Signature = "SPRITE1";
+
+    private readonly VectorArt? art;
+
+    internal Sprite(VectorArt art, Vector2 pivot, float pixelsPerUnit, Vector4 border)
+        : this(new Rect(0, 0, art.Bounds.Width, art.Bounds.Height), pivot, pixelsPerUnit, border) => this.art = art;
+
+    private Sprite(Rect rect, Vector2 pivot, float pixelsPerUnit, Vector4 border) =>
+        (Rect, Pivot, PixelsPerUnit, Border) = (rect, pivot, pixelsPerUnit, border);
+
+    /// <summary>The sprite's pixels within its texture.</summary>
+    public Rect Rect { get; }
+
+    /// <summary>In pixels from the bottom left.</summary>
+    public Vector2 Pivot { get; }
+
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Left, bottom, right and top, in pixels.</summary>
+    public Vector4 Border { get; }
+
+    public bool HasBorder => Border != Vector4.Zero;
+
+    public Vector2 Size => new(Rect.Width, Rect.Height);
+
+    /// <summary>In units, about the pivot.</summary>
+    public Bounds Bounds => new(new Vector3((Size / 2 - Pivot) / PixelsPerUnit, 0), new Vector3(Size / PixelsPerUnit, 0));
+
+    /// <summary>The pixels behind the sprite. Vector art is rasterised at its natural size when this is first asked for.</summary>
+    public Texture2D Texture
+    {
+        get => field ??= Rasterize(1);
+        private init;
+    }
+
+    /// <param name="pivot">As a share of the size, from the bottom left.</param>
+    public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100, Vector4 border = default) =>
+        new(rect, pivot * new Vector2(rect.Width, rect.Height), pixelsPerUnit, border) { Texture = texture, Name = texture.Name };
+
+    public static Sprite Create(Texture2D texture) => Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f));
+
+    /// <summary>A vector sprite with a centred pivot, drawn by code in pixels with y down.</summary>
+    public static Sprite Create(float width, float height, Action<SKCanvas> draw, Vector4 border = default)
+    {
+        var bounds = SKRect.Create(width, height);
+        using var recorder = new SKPictureRecorder();
+        draw(recorder.BeginRecording(bounds));
+        using var picture = recorder.EndRecording();
+        using var data = picture.Serialize();
+        return new Sprite(new VectorArt(data.ToArray(), bounds), new Vector2(width, height) / 2, 100, border);
+    }
+
+    [AssetFormat(".sprite")]
+    public static Sprite Read(string name, byte[] bytes) => ArtFile.Read(Signature, name, bytes, reader =>
+        new Sprite(VectorArt.Read(reader), reader.ReadVector2(), reader.ReadSingle(),
+            new Vector4(reader.ReadVector2(), reader.ReadSingle(), reader.ReadSingle()))
+        { Name = name });
+
+    [AssetFormat(".png")]
+    public static Sprite ReadPicture(string name, byte[] bytes) => Create(Texture2D.Read(name, bytes));
+
+    /// <summary>A new picture of the sprite at a multiple of its natural size. Safe on any thread.</summary>
+    public Texture2D Rasterize(float scale)
+    {
+        var size = Vector2.Max(Vector2.Round(Size * scale), Vector2.One);
+        using var surface = SKSurface.Create(new SKImageInfo((int)size.X, (int)size.Y));
+        var canvas = surface.Canvas;
+        if (art == null)
+        {
+            canvas.Scale(1, -1);
+            Draw(canvas, new Rect(0, -size.Y, size.X, size.Y));
+        }
+        else
+        {
+            canvas.Scale(size.X / Rect.Width, size.Y / Rect.Height);
+            canvas.Translate(-art.Bounds.Left, -art.Bounds.Top);
+            art.Replay(canvas);
+        }
+        return new Texture2D(surface.Snapshot()) { Name = Name };
+    }
+
+    /// <summary>The sprite's image for a size on screen, in device pixels. It is borrowed: use it within the frame.</summary>
+    public SKImage? GetImage(Vector2 pixelSize, out SKRect source)
+    {
+        if (art == null)
+        {
+            source = SKRect.Create(Rect.X, Texture.Height - Rect.Y - Rect.Height, Rect.Width, Rect.Height);
+            return Texture.Image;
+        }
+        var image = RasterCache.Get(art, Vector2.Abs(pixelSize) / Size, default);
+        source = SKRect.Create(image.Width, image.Height);
+        return image;
+    }
+
+    /// <summary>Stretches the sprite over an area of a canvas whose y points up.</summary>
+    public void Draw(SKCanvas canvas, Rect area, SKPaint? paint = null)
+    {
+        if (art == null)
+        {
+            var size = new Vector2(Texture.Width, Texture.Height);
+            Texture.Draw(canvas, area, new Rect(Rect.X / size.X, Rect.Y / size.Y, Rect.Width / size.X, Rect.Height / size.Y), paint);
+            return;
+        }
+        var image = GetImage(canvas.PixelScale() * new Vector2(area.Width, area.Height), out _);
+        canvas.Scale(1, -1);
+        canvas.DrawImage(image, SKRect.Create(area.X, -area.Y - area.Height, area.Width, area.Height), Engine.Texture.Smooth, paint);
+        canvas.Scale(1, -1);
+    }
+
+    /// <summary>Draws it with unstretched corners, which shrink together only when the area is too small for them.</summary>
+    /// <param name="borderScale">Canvas units to one pixel of the border.</param>
+    public void DrawSliced(SKCanvas canvas, Rect area, float borderScale, SKPaint? paint = null, bool fillCenter = true)
+    {
+        if (!HasBorder)
+        {
+            Draw(canvas, area, paint);
+            return;
+        }
+        if (area.Width <= 0 || area.Height <= 0)
+            return;
+        var scale = MathF.Min(borderScale, MathF.Min(area.Width / (Border.X + Border.Z), area.Height / (Border.Y + Border.W)));
+        if (GetImage(canvas.PixelScale() * Size * scale, out var source) is not { } image)
+            return;
+
+        var (kx, ky) = (source.Width / Rect.Width, source.Height / Rect.Height);
+        var (right, top) = (area.X + area.Width, area.Y + area.Height);
+        ReadOnlySpan<float> fromX = [source.Left, source.Left + Border.X * kx, source.Right - Border.Z * kx, source.Right];
+        ReadOnlySpan<float> fromY = [source.Top, source.Top + Border.W * ky, source.Bottom - Border.Y * ky, source.Bottom];
+        ReadOnlySpan<float> toX = [area.X, area.X + Border.X * scale, right - Border.Z * scale, right];
+        ReadOnlySpan<float> toY = [-top, -top + Border.W * scale, -area.Y - Border.Y * scale, -area.Y];
+        canvas.Scale(1, -1);
+        for (var cell = 0; cell < 9; cell++)
+        {
+            var (y, x) = Math.DivRem(cell, 3);
+            var to = new SKRect(toX[x], toY[y], toX[x + 1], toY[y + 1]);
+            if (to.Width > 0 && to.Height > 0 && (fillCenter || cell != 4))
+                canvas.DrawImage(image, Slice(fromX[x], fromY[y], fromX[x + 1], fromY[y + 1]), to, Engine.Texture.Smooth, paint);
+        }
+        canvas.Scale(1, -1);
+    }
+
+    /// <summary>Repeats the sprite from the bottom left of the area, scrolled by <paramref name="offset"/> tiles.</summary>
+    public void DrawTiled(SKCanvas canvas, Rect area, Vector2 tileSize, SKPaint? paint = null, Vector2 offset = default)
+    {
+        if (tileSize.X <= 0 || tileSize.Y <= 0)
+            return;
+        var start = new Vector2(MathF.Floor(offset.X), MathF.Floor(offset.Y)) - offset;
+        canvas.Save();
+        canvas.ClipRect(SKRect.Create(area.X, area.Y, area.Width, area.Height));
+        for (var y = start.Y; y * tileSize.Y < area.Height; y++)
+        {
+            for (var x = start.X; x * tileSize.X < area.Width; x++)
+                Draw(canvas, new Rect(area.X + x * tileSize.X, area.Y + y * tileSize.Y, tileSize.X, tileSize.Y), paint);
+        }
+        canvas.Restore();
+    }
+
+    internal byte[] ToBytes() => ArtFile.Write(Signature, writer =>
+    {
+        art!.Write(writer);
+        writer.Write(Pivot);
+        foreach (var value in new[] { PixelsPerUnit, Border.X, Border.Y, Border.Z, Border.W })
+            writer.Write(value);
+    });
+
+    // Borders that meet, as a pill's do, leave a middle of no size, which must still stretch.
+    private static SKRect Slice(float left, float top, float right, float bottom) =>
+        new(left, top, MathF.Max(right, left + 0.01f), MathF.Max(bottom, top + 0.01f));
+}

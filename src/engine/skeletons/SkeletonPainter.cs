@@ -1,0 +1,45 @@
+using SkiaSharp;
+
+namespace Engine.Skeletons;
+
+/// <summary>Draws posed skeletons on a canvas that is in units, with y up.</summary>
+public static class SkeletonPainter
+{
+    /// <summary>Draws the vector art itself. It needs no running engine and is safe on any thread.</summary>
+    public static void Draw(SKCanvas canvas, Skeleton skeleton, ColorSwap swap = default)
+    {
+        foreach (var slot in skeleton.DrawOrder)
+            DrawSlot(canvas, slot, swap);
+    }
+
+    public static void DrawSlot(SKCanvas canvas, Slot slot, ColorSwap swap = default)
+    {
+        if (slot.VisibleRegion is not { } region)
+            return;
+        var tint = (slot.Color * slot.Skeleton.Color).ToSkia();
+        using var paint = tint == SKColors.White
+            ? null
+            : new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate) };
+        canvas.Save();
+        canvas.Concat(region.ArtToBone * slot.Bone.WorldMatrix);
+        region.Art.Replay(canvas, swap, paint);
+        canvas.Restore();
+    }
+
+    internal static void DrawCached(SKCanvas canvas, Skeleton skeleton, Appearance appearance, Color tint)
+    {
+        for (var i = 0; i < skeleton.DrawOrder.Count; i++)
+            DrawCached(canvas, skeleton.DrawOrder[i], appearance, tint);
+    }
+
+    internal static void DrawCached(SKCanvas canvas, Slot slot, Appearance appearance, Color tint)
+    {
+        tint *= slot.Color * slot.Skeleton.Color * appearance.Tint;
+        if (slot.VisibleRegion is not { } region || tint.A <= 0)
+            return;
+        canvas.Save();
+        canvas.Concat(region.ArtToBone * slot.Bone.WorldMatrix);
+        region.Art.Draw(canvas, appearance.Swap, TintPaint.For(tint, appearance.Flash));
+        canvas.Restore();
+    }
+}
