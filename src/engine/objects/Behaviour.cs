@@ -91,7 +91,7 @@ public abstract class Behaviour : Component
     {
     }
 
-    /// <summary>A direct child was added, removed or reordered.</summary>
+    /// <summary>A direct child was added, removed, reordered, shown or hidden.</summary>
     protected virtual void OnChildrenChanged()
     {
     }

@@ -91,6 +91,7 @@ public sealed partial class GameObject : EngineObject
         {
             ActiveSelf = active;
             RefreshActive();
+            Transform.Parent?.GameObject.Send(Hook.ChildrenChanged);
         }
     }
 

@@ -13,6 +13,9 @@ public sealed class RectTransform : Transform
 
     internal RectTransform() => Rect = new Rect(-50, -50, 100, 100);
 
+    /// <summary>Any rectangle has a new size or pivot; auto layout listens.</summary>
+    internal static event Action<RectTransform>? Resized;
+
     public enum Axis
     {
         Horizontal,
@@ -167,6 +170,7 @@ public sealed class RectTransform : Transform
             GetChild(i).FitToParent();
         }
 
+        Resized?.Invoke(this);
         GameObject.Send(Hook.RectSizeChanged);
     }
 

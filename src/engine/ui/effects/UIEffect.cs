@@ -1,0 +1,156 @@
+using SkiaSharp;
+
+namespace Engine.UI;
+
+public enum ColorFilter
+{
+    None,
+    Multiply,
+    Additive,
+    Replace,
+}
+
+/// <summary>
+/// While enabled, greys, recolours or sweeps a shine over the graphic on the same object, in that order. It draws through
+/// a layer of its own, so keep it disabled where it has nothing to do.
+/// </summary>
+[RequireComponent(typeof(RectTransform))]
+public class UIEffect : Behaviour
+{
+    private const float Overhang = 24;
+
+    private static readonly SKPaint Layer = new();
+    private static readonly SKPaint Gradation = new() { BlendMode = SKBlendMode.Modulate };
+    private static readonly SKPaint Shine = new()
+    {
+        BlendMode = SKBlendMode.SrcATop,
+        Shader = SKShader.CreateLinearGradient(
+            new(-1, 0), new(1, 0), [SKColors.White.WithAlpha(0), SKColors.White, SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp),
+    };
+
+    [NonSerialized] private SKColorFilter? filter;
+    [NonSerialized] private SKShader? gradation;
+    private (float, ColorFilter, Color, float) filterOf;
+    private (Color, Color) gradationOf;
+
+    /// <summary>Treats the descendants too, as one picture with the object.</summary>
+    public bool IncludeChildren { get; set; }
+
+    /// <summary>0 keeps the colours, 1 is fully grey.</summary>
+    public float Grayscale { get; set; }
+
+    public ColorFilter ColorFilter { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public float ColorIntensity { get; set; } = 1;
+
+    /// <summary>Multiplies the top; <see cref="GradationColor2"/> the bottom.</summary>
+    public Color GradationColor1 { get; set; } = Color.White;
+
+    public Color GradationColor2 { get; set; } = Color.White;
+
+    /// <summary>How far the shine has crossed; at 0 and 1 it is out of sight.</summary>
+    public float TransitionRate { get; set; }
+
+    /// <summary>Crossings a second that the shine makes by itself.</summary>
+    public float TransitionAutoPlaySpeed { get; set; }
+
+    /// <summary>The width of the shine, as a share of the rectangle's diagonal.</summary>
+    public float TransitionWidth { get; set; } = 0.3f;
+
+    public float ShineOpacity { get; set; } = 0.75f;
+
+    internal bool HasEffect => Recolors || HasGradation || ShineRate is > 0 and < 1;
+
+    private bool Recolors => Grayscale > 0 || (ColorFilter != ColorFilter.None && ColorIntensity > 0);
+    private bool HasGradation => GradationColor1 != Color.White || GradationColor2 != Color.White;
+    private float ShineRate => TransitionAutoPlaySpeed == 0 ? TransitionRate : Mathf.Repeat(TransitionRate + Time.UnscaledTime * TransitionAutoPlaySpeed, 1);
+
+    /// <summary>Takes the settings of the <see cref="UIEffectPreset"/> resource "UIEffectPresets/" + name.</summary>
+    public void LoadPreset(string name)
+    {
+        var preset = Resources.Load<UIEffectPreset>(UIEffectPreset.Folder + name)
+            ?? throw new ArgumentException($"There is no effect preset '{name}'.", nameof(name));
+        (Grayscale, ColorFilter, Color, ColorIntensity) = (preset.Grayscale, preset.ColorFilter, preset.Color, preset.ColorIntensity);
+        (TransitionRate, TransitionAutoPlaySpeed) = (0, preset.TransitionAutoPlaySpeed);
+    }
+
+    internal void Begin(in CanvasPainter painter)
+    {
+        var wanted = (Grayscale, ColorFilter, Color, ColorIntensity);
+        if (Recolors && (filter == null || filterOf != wanted))
+        {
+            filter?.Dispose();
+            (filter, filterOf) = (CreateFilter(), wanted);
+        }
+
+        painter.Enter(Transform);
+        var bounds = SKRect.Inflate(RectTransform.Rect.ToSkia(), Overhang, Overhang);
+        painter.Target.SaveLayer(bounds, null);
+        Layer.ColorFilter = Recolors ? filter : null;
+        _ = Recolors ? painter.Target.SaveLayer(bounds, Layer) : painter.Target.Save();
+    }
+
+    internal void End(in CanvasPainter painter)
+    {
+        var canvas = painter.Target;
+        canvas.Restore();
+        if (HasGradation)
+        {
+            DrawGradation(painter);
+        }
+
+        if (ShineRate is > 0 and < 1 and var rate)
+        {
+            var area = RectTransform.Rect;
+            var diagonal = area.Size.Length();
+            var half = MathF.Max(1, diagonal * TransitionWidth / 2);
+            painter.Enter(Transform);
+            canvas.Translate(area.Center.X, area.Center.Y);
+            canvas.RotateDegrees(-25);
+            canvas.Translate((rate * 2 - 1) * (diagonal / 2 + half), 0);
+            canvas.Scale(half, diagonal);
+            Shine.Color = Color.White.WithAlpha(ShineOpacity).ToSkia();
+            canvas.DrawRect(-1, -1, 2, 2, Shine);
+        }
+
+        canvas.Restore();
+    }
+
+    protected override void OnDestroy()
+    {
+        filter?.Dispose();
+        gradation?.Dispose();
+    }
+
+    private void DrawGradation(in CanvasPainter painter)
+    {
+        if (gradation == null || gradationOf != (GradationColor1, GradationColor2))
+        {
+            gradation?.Dispose();
+            gradationOf = (GradationColor1, GradationColor2);
+            gradation = SKShader.CreateLinearGradient(
+                new(0, 1), new(0, 0), [GradationColor1.ToSkia(), GradationColor2.ToSkia()], SKShaderTileMode.Clamp);
+        }
+
+        var area = RectTransform.Rect;
+        painter.Enter(Transform);
+        painter.Target.Translate(area.X, area.Y);
+        painter.Target.Scale(area.Width, area.Height);
+        Gradation.Shader = gradation;
+        painter.Target.DrawPaint(Gradation);
+    }
+
+    private SKColorFilter CreateFilter()
+    {
+        var color = new Vector3(Color.R, Color.G, Color.B);
+        var amount = ColorIntensity * Color.A;
+        var (multiply, add) = ColorFilter switch
+        {
+            ColorFilter.Multiply => (Vector3.Lerp(Vector3.One, color, amount), Vector3.Zero),
+            ColorFilter.Additive => (Vector3.One, color * amount),
+            ColorFilter.Replace => (new Vector3(1 - amount), color * amount),
+            _ => (Vector3.One, Vector3.Zero),
+        };
+        return SKColorFilter.CreateColorMatrix(ColorMatrix.Create(1 - Grayscale, multiply, add));
+    }
+}

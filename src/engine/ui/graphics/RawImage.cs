@@ -1,0 +1,68 @@
+using SkiaSharp;
+
+namespace Engine.UI;
+
+/// <summary>Shows a texture, or part of one. Without a texture it draws nothing, unless its material does.</summary>
+public class RawImage : Graphic
+{
+    [NonSerialized] private BlurPainter? blur;
+
+    public Texture? Texture
+    {
+        get;
+        set
+        {
+            field = value;
+            SetVerticesDirty();
+        }
+    }
+
+    public Rect UvRect
+    {
+        get;
+        set
+        {
+            field = value;
+            SetVerticesDirty();
+        }
+    } = new(0, 0, 1, 1);
+
+    public void SetNativeSize()
+    {
+        if (Texture.IsAlive())
+        {
+            RectTransform.AnchorMax = RectTransform.AnchorMin;
+            RectTransform.SizeDelta = new Vector2(Texture.Width, Texture.Height) * UvRect.Size;
+        }
+    }
+
+    protected override void OnPopulateMesh(VertexHelper vertices) => vertices.AddQuad(RectTransform.Rect, UvRect, Color);
+
+    protected override void OnDraw(SKCanvas canvas, Color tint)
+    {
+        var material = MaterialForRendering;
+        var texture = Texture.OrNull();
+        if (BlurShaders.IsBlur(material.Shader))
+        {
+            (blur ??= new BlurPainter()).Draw(canvas, RectTransform.Rect, material, texture, tint.A);
+        }
+        else if (IsPlainQuad(out var area, out var uv, out var color))
+        {
+            texture?.Draw(canvas, area, uv, TintPaint.For(color));
+        }
+        else if (texture?.Image is { } image)
+        {
+            DrawMesh(canvas, image, SKRect.Create(image.Width, image.Height), texture.WrapMode == TextureWrapMode.Repeat);
+        }
+        else if (material.Shader.HasProgram)
+        {
+            DrawMesh(canvas, null, default);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        blur?.Dispose();
+        base.OnDestroy();
+    }
+}
