@@ -3,9 +3,11 @@ namespace Engine;
 /// <summary>Loads scenes additively from their <see cref="SceneTemplateAttribute"/> builders.</summary>
 public static class SceneManager
 {
+    private const string EmptySceneName = "Empty";
+
     private static readonly List<Scene> Loaded = [];
 
-    static SceneManager() => Loaded.Add(ActiveScene = new Scene("Boot"));
+    static SceneManager() => Loaded.Add(ActiveScene = new Scene(EmptySceneName));
 
     /// <summary>Where new objects go.</summary>
     public static Scene ActiveScene { get; private set; }
@@ -22,34 +24,15 @@ public static class SceneManager
     public static bool CanLoad(string name) => Builders.Find<SceneTemplateAttribute>(name) != null;
 
     /// <summary>Builds the scene at once. A builder that throws leaves nothing behind.</summary>
-    public static Scene LoadScene(string name)
-    {
-        var builder = Builders.Find<SceneTemplateAttribute>(name) ?? throw new ArgumentException($"There is no scene \"{name}\".");
-        var scene = new Scene(name);
-        var previous = ActiveScene;
-        using var scope = Authoring.Begin();
-        ActiveScene = scene;
-        try
-        {
-            var built = Templates.Run(builder, builder.DeclaringType!, name);
-            var declared = built as IEnumerable<GameObject> ?? [(GameObject)built];
-            foreach (var root in declared.Reverse().ToArray())
-            {
-                scene.MoveToFront(root);
-            }
-        }
-        catch
-        {
-            scene.DestroyRoots();
-            throw;
-        }
-        finally
-        {
-            ActiveScene = previous;
-        }
+    public static Scene LoadScene(string name) => Load(name, activate: false);
 
-        Loaded.Add(scene);
-        return scene;
+    /// <summary>For the host: the first scene takes the place of the empty one, and is active before any of its hooks run.</summary>
+    public static void LoadFirstScene(string name)
+    {
+        var empty = ActiveScene;
+        Load(name, activate: true);
+        empty.DestroyRoots();
+        Loaded.Remove(empty);
     }
 
     public static async Task<Scene> LoadSceneAsync(string name)
@@ -100,6 +83,37 @@ public static class SceneManager
         }
 
         Loaded.Clear();
-        Loaded.Add(ActiveScene = new Scene("Boot"));
+        Loaded.Add(ActiveScene = new Scene(EmptySceneName));
+    }
+
+    private static Scene Load(string name, bool activate)
+    {
+        var builder = Builders.Find<SceneTemplateAttribute>(name) ?? throw new ArgumentException($"There is no scene \"{name}\".");
+        var scene = new Scene(name);
+        var previous = ActiveScene;
+        using var scope = Authoring.Begin();
+        ActiveScene = scene;
+        try
+        {
+            var built = Templates.Run(builder, builder.DeclaringType!, name);
+            var declared = built as IEnumerable<GameObject> ?? [(GameObject)built];
+            foreach (var root in declared.Reverse().ToArray())
+            {
+                scene.MoveToFront(root);
+            }
+        }
+        catch
+        {
+            scene.DestroyRoots();
+            throw;
+        }
+        finally
+        {
+            ActiveScene = previous;
+        }
+
+        Loaded.Add(scene);
+        ActiveScene = activate ? scene : previous;
+        return scene;
     }
 }
