@@ -1,0 +1,10 @@
+#!/usr/bin/env bash
+# Builds the game and starts it. Options go to the game: see ./play.sh --help.
+set -euo pipefail
+root=$(cd "$(dirname "$0")" && pwd)
+
+# Without these the game still runs, in plainer letters.
+"$root/tools/packages.sh" libfontconfig1 fonts-quicksand fonts-noto-color-emoji fonts-nanum || true
+
+dotnet build "$root/src/desktop" -c Release -v quiet --nologo -clp:NoSummary
+exec dotnet "$root/artifacts/bin/Brumbit.Desktop/release/Brumbit.Desktop.dll" "$@"

@@ -1,0 +1,37 @@
+namespace Desktop;
+
+/// <summary>What every run of the game needs, with a window or without: its data folder, its server and its first scene.</summary>
+public sealed class GameLaunch : IDisposable
+{
+    private const string BootScene = "Boot";
+
+    private readonly LaunchOptions options;
+    private readonly DataFolder folder;
+
+    private GameLaunch(LaunchOptions options)
+    {
+        this.options = options;
+        folder = DataFolder.Claim(options.Get("data"));
+    }
+
+    public string DataPath => folder.Path;
+
+    public static GameLaunch Begin(LaunchOptions options) => new(options);
+
+    /// <summary>With the engine running: registers the device's services and loads the first scene.</summary>
+    public static void Boot()
+    {
+        var scene = Application.Options.GetValueOrDefault("scene", BootScene);
+        if (!SceneManager.CanLoad(scene))
+        {
+            throw new LaunchException($"there is no scene \"{scene}\".");
+        }
+
+        SceneManager.LoadFirstScene(scene);
+    }
+
+    /// <summary>The options as the game sees them, in <see cref="Application.Options"/>.</summary>
+    public IReadOnlyDictionary<string, string> WaitForOptions() => options.Values;
+
+    public void Dispose() => folder.Dispose();
+}

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using Engine.Audio;
+
+namespace Desktop;
+
+internal static class Program
+{
+    private const string Usage = """
+        Usage: play.sh [--data DIR] [--server URL] [--software] [LINK]
+          --data DIR     keep saves and caches in DIR instead of the application-data folder
+          --server URL   join that game server instead of starting one
+          --software     draw without OpenGL
+          LINK           a tamsel-brumbit:// link to follow once the game is ready
+        """;
+
+    private static int Main(string[] args)
+    {
+        if (args is ["--help" or "-h"])
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
+
+        try
+        {
+            var options = LaunchOptions.Parse(args);
+            using var launch = GameLaunch.Begin(options);
+            using var window = GameWindow.Open(useOpenGl: !options.Has("software"));
+            Play(launch, window);
+            return 0;
+        }
+        catch (LaunchException e)
+        {
+            Console.Error.WriteLine($"Brumbit cannot start: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static void Play(GameLaunch launch, GameWindow window)
+    {
+        GameLoop.Start(new HostSettings(launch.DataPath, ContentFolders.Packaged) { Options = launch.WaitForOptions() });
+        Log.Received += Record;
+        try
+        {
+            window.Attach();
+            if (SdlAudioOutput.TryOpen() is { } output)
+            {
+                AudioDevice.Open(output);
+            }
+
+            GameLaunch.Boot();
+            RunFrames(window);
+        }
+        finally
+        {
+            AudioDevice.Close();
+            GameLoop.Stop();
+        }
+    }
+
+    private static void RunFrames(GameWindow window)
+    {
+        var memory = new MemoryWatch();
+        var last = Stopwatch.GetTimestamp();
+        while (!Application.QuitRequested)
+        {
+            window.PollEvents();
+            if (Application.IsPaused)
+            {
+                window.WaitForEvent();
+                continue;
+            }
+
+            var now = Stopwatch.GetTimestamp();
+            GameLoop.Step(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
+            memory.Check();
+            last = now;
+            window.Rest(TimeSpan.FromSeconds(1.0 / Math.Max(1, Application.TargetFrameRate)) - Stopwatch.GetElapsedTime(now));
+        }
+    }
+
+    private static void Record(LogEntry entry)
+    {
+        DeviceLog.Append("game", entry.ToString());
+        if (entry.Level >= LogLevel.Error)
+        {
+            Console.Error.WriteLine(entry);
+        }
+    }
+}

@@ -1,0 +1,168 @@
+using Engine.Audio;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Desktop;
+
+/// <summary>The native window, shaped like a phone. It turns with the game's orientation and always fits the desktop.</summary>
+public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
+{
+    private const int ShortSide = 540;
+    private const int LongSide = 960;
+    private const float DesktopShare = 0.92f;
+
+    private readonly SDL_Window* window;
+    private readonly IBackBuffer buffer;
+
+    private GameWindow(SDL_Window* window, IBackBuffer buffer)
+    {
+        this.window = window;
+        this.buffer = buffer;
+    }
+
+    public bool UsesOpenGl => buffer.Context != null;
+
+    string IDesktopShell.Clipboard
+    {
+        get => SDL_GetClipboardText() ?? "";
+        set => SDL_SetClipboardText(value);
+    }
+
+    public static GameWindow Open(bool useOpenGl = true)
+    {
+        SDL_SetAppMetadata(Application.ProductName, Application.Version, Application.Identifier);
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition"u8);
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
+
+        // Without a display SDL falls back on a driver that shows nothing.
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+        {
+            throw new LaunchException("there is no display to open a window on.");
+        }
+
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, GlBackBuffer.StencilBits);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
+        var window = useOpenGl ? Create(SDL_WindowFlags.SDL_WINDOW_OPENGL) : null;
+        if (window != null)
+        {
+            if (GlBackBuffer.TryCreate(window) is { } gl)
+            {
+                return new GameWindow(window, gl);
+            }
+
+            SDL_DestroyWindow(window);
+        }
+
+        SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0"u8);
+        window = Create(0);
+        return window != null
+            ? new GameWindow(window, new SoftwareBackBuffer(window))
+            : throw new LaunchException($"the window cannot be opened ({SDL_GetError()}).");
+    }
+
+    /// <summary>Makes this the running engine's screen: from now on every frame is drawn here.</summary>
+    public void Attach()
+    {
+        FrameRenderer.Context = buffer.Context;
+        Device.Register<IDesktopShell>(this);
+        Screen.OrientationChanged += Turn;
+        GameLoop.Add(LoopPhase.Render, DrawFrame, order: int.MaxValue);
+        GameLoop.Resetting += Detach;
+        Turn(Screen.Orientation);
+        SDL_ShowWindow(window);
+    }
+
+    /// <summary>Draws and shows one frame that is not the engine's.</summary>
+    public void Show(Action<SKSurface> draw)
+    {
+        draw(buffer.Acquire(Screen.Width, Screen.Height));
+        buffer.Present();
+    }
+
+    /// <summary>Sleeps away what is left of a frame.</summary>
+    public void Rest(TimeSpan span)
+    {
+        if (span > TimeSpan.FromMilliseconds(1))
+        {
+            SDL_DelayNS((ulong)span.TotalNanoseconds);
+        }
+    }
+
+    public void Dispose()
+    {
+        buffer.Dispose();
+        SDL_DestroyWindow(window);
+        SDL_Quit();
+    }
+
+    void IDesktopShell.Open(Uri address)
+    {
+        if (!SDL_OpenURL(address.AbsoluteUri))
+        {
+            Log.Warning($"[GameWindow] Nothing opens {address}: {SDL_GetError()}");
+        }
+    }
+
+    void IDesktopShell.StartTextInput(Rect area)
+    {
+        var density = SDL_GetWindowPixelDensity(window);
+        var rect = new SDL_Rect
+        {
+            x = (int)(area.X / density),
+            y = (int)((Screen.Height - area.YMax) / density),
+            w = (int)(area.Width / density),
+            h = (int)(area.Height / density),
+        };
+        SDL_SetTextInputArea(window, &rect, 0);
+        SDL_StartTextInput(window);
+    }
+
+    void IDesktopShell.StopTextInput() => SDL_StopTextInput(window);
+
+    private static SDL_Window* Create(SDL_WindowFlags flags) => SDL_CreateWindow(Application.ProductName, ShortSide, LongSide,
+        flags | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+
+    private static void SetPaused(bool paused)
+    {
+        AudioDevice.Suspended = paused;
+        Application.NotifyPause(paused);
+    }
+
+    private void Detach()
+    {
+        Screen.OrientationChanged -= Turn;
+        GameLoop.Remove(LoopPhase.Render, DrawFrame);
+        GameLoop.Resetting -= Detach;
+    }
+
+    private void DrawFrame() => Show(FrameRenderer.Draw);
+
+    private void Turn(ScreenOrientation orientation)
+    {
+        var display = SDL_GetDisplayForWindow(window);
+        var size = orientation == ScreenOrientation.Portrait ? new Vector2(ShortSide, LongSide) : new Vector2(LongSide, ShortSide);
+        size *= MathF.Max(1, SDL_GetDisplayContentScale(display));
+        SDL_Rect desktop;
+        if (SDL_GetDisplayUsableBounds(display, &desktop))
+        {
+            size *= MathF.Min(1, DesktopShare * MathF.Min(desktop.w / size.X, desktop.h / size.Y));
+        }
+
+        var centred = (int)(SDL_WINDOWPOS_CENTERED_MASK | (uint)display);
+        SDL_RestoreWindow(window);
+        SDL_SetWindowAspectRatio(window, 0, 0);
+        SDL_SetWindowSize(window, (int)size.X, (int)size.Y);
+        SDL_SetWindowPosition(window, centred, centred);
+        SDL_SyncWindow(window);
+        SDL_SetWindowAspectRatio(window, size.X / size.Y, size.X / size.Y);
+        ReadSize();
+    }
+
+    private void ReadSize()
+    {
+        int width, height;
+        SDL_GetWindowSizeInPixels(window, &width, &height);
+        Screen.Resize(width, height);
+    }
+}

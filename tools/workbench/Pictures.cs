@@ -1,0 +1,26 @@
+using SkiaSharp;
+
+namespace Workbench;
+
+public static class Pictures
+{
+    public static string Artifacts { get; } = Path.GetDirectoryName(ContentFolders.Root)!;
+
+    /// <summary>Draws the present frame into a PNG file.</summary>
+    public static void SaveScreen(string file)
+    {
+        var info = new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888);
+        using var surface = FrameRenderer.Context is { } gpu ? SKSurface.Create(gpu, budgeted: false, info) : SKSurface.Create(info);
+        FrameRenderer.Draw(surface);
+        using var image = surface.Snapshot();
+        Save(image, file);
+    }
+
+    public static void Save(SKImage image, string file)
+    {
+        using var bitmap = SKBitmap.FromImage(image);
+        using var pixels = bitmap.PeekPixels();
+        using var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 1))!;
+        AtomicFile.Write(file, png.AsSpan());
+    }
+}

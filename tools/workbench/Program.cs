@@ -1,0 +1,32 @@
+using Desktop;
+
+namespace Workbench;
+
+internal static class Program
+{
+    private const string Usage = """
+        Usage: workbench VERB
+          drive [--data DIR] [--server URL] [--scene NAME] [--seed N] [--window]   obey lines on standard input; "help" lists them
+          gallery [NAME...]   draw the contact sheets whose names start so into artifacts/gallery/
+          bench [NAME...]     print the figures and compare them with their budgets
+        """;
+
+    private static int Main(string[] args)
+    {
+        try
+        {
+            return args switch
+            {
+                ["drive", .. var rest] => DriveSession.Run(LaunchOptions.Parse(rest)),
+                ["gallery", .. var names] => Gallery.Draw(names),
+                ["bench", .. var names] => Bench.Run(names),
+                _ => throw new LaunchException(Usage),
+            };
+        }
+        catch (LaunchException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,172 @@
+using Desktop;
+
+namespace Workbench;
+
+internal static class BasicCommands
+{
+    private static readonly ArrowKeyGestures Arrows = new();
+
+    [DriveCommand("help")]
+    private static void Help(Driver driver)
+    {
+        foreach (var usage in Builders.All<DriveCommandAttribute>().Select(command => command.Mark.Usage).Order())
+        {
+            driver.Say(usage);
+        }
+    }
+
+    [DriveCommand("tap TARGET [SECONDS]: waits so long for it to be within reach")]
+    private static void Tap(Driver driver, Target target, double seconds = Driver.PatienceSeconds) => driver.Tap(driver.Aim(target, seconds));
+
+    [DriveCommand("hold TARGET SECONDS")]
+    private static void Hold(Driver driver, Target target, double seconds) => driver.Tap(driver.Aim(target), seconds);
+
+    [DriveCommand("drag TARGET DX DY [SECONDS]: in the picture's pixels, y down; the finger rests before it lifts")]
+    private static void Drag(Driver driver, Target target, double dx, double dy, double seconds = 0.3) =>
+        Move(driver, target, dx, dy, seconds, fling: false);
+
+    [DriveCommand("swipe TARGET DX DY [SECONDS]: a drag that lifts in motion")]
+    private static void Swipe(Driver driver, Target target, double dx, double dy, double seconds = 0.12) =>
+        Move(driver, target, dx, dy, seconds, fling: true);
+
+    [DriveCommand("wheel TARGET NOTCHES: up is positive")]
+    private static void Wheel(Driver driver, Target target, int notches)
+    {
+        InputFeed.PointerMove(driver.Aim(target));
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            InputFeed.Wheel(new Vector2(0, Math.Sign(notches)));
+            driver.Step(2);
+        }
+
+        driver.Run(0.3);
+    }
+
+    [DriveCommand("scroll LIST TARGET: wheels the list on until the target is within reach")]
+    private static void Scroll(Driver driver, Target list, Target target)
+    {
+        InputFeed.PointerMove(driver.Aim(list));
+        driver.Await(
+            () =>
+            {
+                var why = target.TryReach(out _);
+                if (why != null)
+                {
+                    InputFeed.Wheel(-Vector2.UnitY);
+                    driver.Step(6);
+                }
+
+                return why;
+            },
+            seconds: 60);
+    }
+
+    [DriveCommand("type \"TEXT\"")]
+    private static void Type(Driver driver, string text)
+    {
+        driver.Await(() => Input.IsTextInputActive ? null : "no text field has the focus", seconds: 2);
+        InputFeed.Text(text);
+        driver.Step(3);
+    }
+
+    [DriveCommand("key NAME [HELD]: as in \"key escape\" or \"key a control\"")]
+    private static void Press(Driver driver, Key key, Key held = Key.None)
+    {
+        if (held != Key.None)
+        {
+            InputFeed.KeyDown(held);
+        }
+
+        InputFeed.KeyDown(key);
+        Arrows.Press(key);
+        do
+        {
+            Arrows.Advance();
+            driver.Step();
+        }
+        while (Arrows.IsPlaying);
+
+        InputFeed.KeyUp(key);
+        InputFeed.KeyUp(held);
+        driver.Run(key == Key.Escape ? 0.3 : 0.02);
+    }
+
+    [DriveCommand("wait TARGET [SECONDS]: until it is visible")]
+    private static void WaitFor(Driver driver, Target target, double seconds = Driver.PatienceSeconds) =>
+        driver.Await(() => target.FindAll().Count > 0 ? null : $"{target} did not appear", seconds);
+
+    [DriveCommand("ready TARGET [SECONDS]: until a finger can reach it")]
+    private static void WaitReady(Driver driver, Target target, double seconds = Driver.PatienceSeconds) => driver.Aim(target, seconds);
+
+    [DriveCommand("gone TARGET [SECONDS]: until it is no longer visible")]
+    private static void WaitGone(Driver driver, Target target, double seconds = Driver.PatienceSeconds) =>
+        driver.Await(() => target.FindAll().Count == 0 ? null : $"{target} is still there", seconds);
+
+    [DriveCommand("run SECONDS")]
+    private static void Run(Driver driver, double seconds) => driver.Run(seconds);
+
+    [DriveCommand("find TARGET: a line \"x y width height texts\" for each visible match")]
+    private static void Find(Driver driver, Target target)
+    {
+        foreach (var node in target.FindAll())
+        {
+            var texts = Sight.ActiveNodesBelow(node).Prepend(node).Where(Sight.IsVisible).Select(Sight.TextOf).Where(t => !string.IsNullOrEmpty(t));
+            driver.Say($"{Sight.Describe(Sight.ScreenRect(node))} {string.Join(" | ", texts)}");
+        }
+    }
+
+    [DriveCommand("tree [TARGET]: what is visible, with texts and rectangles")]
+    private static void Tree(Driver driver, Target? target = null)
+    {
+        foreach (var root in target?.FindAll() ?? SceneManager.AllRoots.Select(root => root.Transform))
+        {
+            Sight.Outline(root, depth: 0, driver.Say);
+        }
+    }
+
+    [DriveCommand("shot FILE: also reports text that leaves its box")]
+    private static void Shot(Driver driver, string file)
+    {
+        Pictures.SaveScreen(file);
+        foreach (var label in Sight.OverflowingTexts())
+        {
+            driver.ReportOnce($"Text leaves its box: {label.Path}: \"{Sight.TextOf(label)}\"");
+        }
+    }
+
+    [DriveCommand("away SECONDS: minimises the window for so long")]
+    private static void Away(Driver driver, double seconds)
+    {
+        Application.NotifyPause(true);
+        driver.Skip(TimeSpan.FromSeconds(seconds));
+        Application.NotifyPause(false);
+        driver.Step();
+    }
+
+    [DriveCommand("skip SECONDS: the clocks jump ahead")]
+    private static void Skip(Driver driver, double seconds) => driver.Skip(TimeSpan.FromSeconds(seconds));
+
+    [DriveCommand("link URL: a deep link arrives")]
+    private static void Link(Driver driver, string url)
+    {
+        Application.NotifyDeepLink(url);
+        driver.Step();
+    }
+
+    [DriveCommand("clock held|free: whether time stands still during I/O")]
+    private static void Clock(Driver driver, string mode) => driver.Host.HoldClockDuringIo = mode switch
+    {
+        "held" => true,
+        "free" => false,
+        _ => throw new DriveException("the clock is held or free"),
+    };
+
+    [DriveCommand("quit")]
+    private static void Quit(Driver driver) => Application.Quit();
+
+    private static void Move(Driver driver, Target target, double dx, double dy, double seconds, bool fling)
+    {
+        var from = driver.Aim(target);
+        driver.Drag(from, from + new Vector2((float)dx, (float)-dy), seconds, fling);
+    }
+}

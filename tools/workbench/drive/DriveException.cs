@@ -1,0 +1,4 @@
+namespace Workbench;
+
+/// <summary>Why a line could not be obeyed.</summary>
+public sealed class DriveException(string message) : Exception(message);
