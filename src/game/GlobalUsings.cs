@@ -3,5 +3,7 @@ global using App.Proto;
 global using App.Storage;
 global using Engine;
 global using Engine.Tweening;
+global using Engine.UI;
 global using R3;
 global using Tamsel;
+global using Tamsel.UI;

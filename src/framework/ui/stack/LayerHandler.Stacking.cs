@@ -1,0 +1,87 @@
+using Engine.UI;
+
+namespace Tamsel.UI;
+
+// Keeps the drawing order, the curtain and what is covered in step with the lists.
+public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton>
+{
+    private Fader? curtain;
+
+    /// <summary>A snapshot, because the hooks called during a walk may open and close sub-layers.</summary>
+    private List<AbstractSubLayer<TLayerKey, TSubKey>> FromTop() =>
+        [.. layerOrder.Values.SelectMany(key => layers[key].List.SubLayers).Reverse()];
+
+    private bool HasViewPlaying() => FromTop().Exists(subLayer => subLayer.ShowPlaying);
+
+    private bool UseCurtain() => FromTop().Exists(subLayer => subLayer.UseCurtainInternal);
+
+    private void ResetSiblingIndex(bool noticeCanBeHidden)
+    {
+        var stack = FromTop();
+        stack.ForEach(subLayer => subLayer.ClearCurtain());
+        var owner = stack.Find(subLayer => subLayer.UseCurtainInternal);
+        owner?.SetCurtain(curtain = curtain.OrNull() ?? CreateCurtain());
+
+        // Going from the top down, moving each to the back leaves the siblings in list order.
+        foreach (var subLayer in stack)
+        {
+            subLayer.Transform.SetAsFirstSibling();
+            if (subLayer == owner)
+            {
+                curtain?.Transform.SetAsFirstSibling();
+            }
+        }
+
+        if (noticeCanBeHidden)
+        {
+            NoticeCanBeHidden();
+        }
+
+        var hideText = false;
+        foreach (var subLayer in stack.Where(subLayer => !subLayer.Closed))
+        {
+            subLayer.OnChangeSiblingIndexInternal(layers[subLayer.Key].List.FindIndex(subLayer), hideText);
+            hideText |= subLayer.HideNativeText;
+        }
+    }
+
+    /// <summary>Held back while anything opens or closes, so that what lies below stays visible through the animation.</summary>
+    private void NoticeCanBeHidden()
+    {
+        if (HasViewPlaying())
+        {
+            return;
+        }
+
+        var covered = false;
+        foreach (var subLayer in FromTop().Where(subLayer => !subLayer.Closed))
+        {
+            subLayer.OnNoticeCanBeHiddenInternal(covered);
+            covered |= !subLayer.IsParts;
+        }
+    }
+
+    /// <summary>Made on a canvas, not in a content area, so that it is as large as the screen and not the safe area.</summary>
+    private Fader CreateCurtain()
+    {
+        var panel = GameObject.CreateUI("curtain", layers.GetAt(0).Value.CanvasRoot.Transform);
+        panel.RectTransform.Stretch();
+        var image = panel.AddComponent<Image>();
+        image.RaycastTarget = true;
+        image.Color = Color.Clear;
+
+        var button = panel.AddComponent<TButton>();
+        decorator.Decorate(button);
+        button.Transition = SelectableTransition.None;
+        button.OnClick.AddListener(OnBackFromCurtain);
+        return panel.AddComponent<Fader>();
+    }
+
+    private void OnBackFromCurtain() => OfferBack(curtainTrigger: true);
+
+    private void CloseCurtain(bool force)
+    {
+        curtain.OrNull()?.Run(Color.Clear, force ? 0 : Fader.CurtainSeconds, destroy: true);
+        curtain = null;
+    }
+}

@@ -1,0 +1,3 @@
+namespace App;
+
+public readonly record struct PoolStatus(bool IsInitialized, int PooledCount);
