@@ -1,4 +1,5 @@
 global using System.Numerics;
+global using App.Asset;
 global using App.Proto;
 global using App.Storage;
 global using Engine;

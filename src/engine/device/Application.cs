@@ -6,6 +6,8 @@ public enum RuntimePlatform
 {
     Android,
     IPhonePlayer,
+    OSXPlayer,
+    WindowsPlayer,
     Other,
 }
 

@@ -1,0 +1,41 @@
+using System.Linq.Expressions;
+using LiteDB;
+
+namespace Tamsel.AssetManagement;
+
+public sealed class LiteDatabaseHandler<T>(ILiteDatabase db, string collectionName) : IDataRepository<T> where T : class
+{
+    private ILiteCollection<T> Collection => db.GetCollection<T>(collectionName);
+
+    public T? Get(string id) => Collection.FindById(id);
+
+    public IEnumerable<T> Find(Expression<Func<T, bool>> query) => Collection.Find(query).ToList();
+
+    public void Upsert(T record) => UseTransaction(collection => collection.Upsert(record));
+
+    public void Delete(string id) => UseTransaction(collection => collection.Delete(id));
+
+    public void DeleteAll() => UseTransaction(collection => collection.DeleteAll());
+
+    private void UseTransaction(Action<ILiteCollection<T>> write)
+    {
+        try
+        {
+            db.BeginTrans();
+            write(Collection);
+            db.Commit();
+        }
+        catch (Exception e)
+        {
+            db.Rollback();
+            var prefix = e switch
+            {
+                LiteException => "LiteDB error occurred: ",
+                IOException => "IO error occurred: ",
+                UnauthorizedAccessException => "Unauthorized access: ",
+                _ => "Error occurred: ",
+            };
+            Log.Error(prefix + e.Message);
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using Tamsel.AssetManagement;
+
+namespace Tamsel.Zephyne.AssetManagement.Caches;
+
+/// <summary>Keeps a download as ROOT/K0/K1/KEY.TAG. The key's trace record is the index: a file without one is never read.</summary>
+public sealed class FileDiskCache(string cachePath, FileAccessTraceService accessTraceService) : IFileDiskCache
+{
+    // Shared by all caches, since several may use one folder. Changed on the main thread only.
+    private static readonly Dictionary<string, (SemaphoreSlim Lock, int Users)> FileLocks = [];
+
+    public async Task<(bool Found, byte[]? Data, string? ETag)> TryGetAsync(string key, CancellationToken cancellationToken)
+    {
+        if (string.IsNullOrEmpty(key) || accessTraceService.GetFileAccessTrace(key) is not { } trace || PathOf(key, trace.ETag) is not { } path)
+        {
+            return default;
+        }
+
+        var data = await WithFileLockAsync(path, () => Read(key, path), cancellationToken);
+        return data is null ? default : (true, data, $"\"{trace.ETag}\"");
+    }
+
+    public async Task SetAsync(byte[] data, string key, string? etag, CancellationToken cancellationToken)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            throw new ArgumentException("[FileDiskCache] Key cannot be null or empty.", nameof(key));
+        }
+
+        var tag = etag?.Trim('"') ?? "";
+        if (PathOf(key, tag) is { } path)
+        {
+            await WithFileLockAsync(path, () => Write(data, key, tag, path), cancellationToken);
+        }
+    }
+
+    public Task CleanupExpiredFilesAsync(TimeSpan expiration) => TryOnWorkerAsync(
+        () =>
+        {
+            var threshold = Time.UtcNow - expiration;
+            foreach (var trace in accessTraceService.GetExpiredFileAccessTraces(threshold))
+            {
+                DeleteFileOf(trace);
+                accessTraceService.RemoveAccessTrace(trace.FileName);
+            }
+        },
+        CancellationToken.None);
+
+    public Task<bool> ClearAsync(CancellationToken cancellationToken) => TryOnWorkerAsync(
+        () =>
+        {
+            accessTraceService.RemoveAllAccessTrace();
+            CacheFiles.EmptyFolder(cachePath);
+        },
+        cancellationToken);
+
+    private static async Task<bool> TryOnWorkerAsync(Action work, CancellationToken token)
+    {
+        try
+        {
+            await Wait.OnWorker(work, token);
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    private static async Task<T> WithFileLockAsync<T>(string path, Func<T> work, CancellationToken token)
+    {
+        var (fileLock, users) = FileLocks.TryGetValue(path, out var entry) ? entry : (SingleCountSemaphoreSlimPool.Rent(), 0);
+        FileLocks[path] = (fileLock, users + 1);
+        try
+        {
+            using var slot = await fileLock.EnterAsync(token);
+            return await Wait.OnWorker(work, token);
+        }
+        finally
+        {
+            ReleaseAndReturnLock(path, fileLock);
+        }
+    }
+
+    private static void ReleaseAndReturnLock(string filePath, SemaphoreSlim fileLock)
+    {
+        FileLocks.Remove(filePath, out var entry);
+        if (entry.Users > 1)
+        {
+            FileLocks[filePath] = (fileLock, entry.Users - 1);
+        }
+        else
+        {
+            SingleCountSemaphoreSlimPool.Return(fileLock);
+        }
+    }
+
+    /// <summary>Null for a tag that would lead out of the key's folder.</summary>
+    private string? PathOf(string key, string? tag) =>
+        AssetPath.Inside(Path.Combine(cachePath, key[..1], key.Length > 1 ? key[1..2] : ""), $"{key}.{tag}");
+
+    private byte[]? Read(string key, string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CacheFiles.Delete(path);
+            accessTraceService.RemoveAccessTrace(key);
+            return null;
+        }
+    }
+
+    private bool Write(byte[] data, string key, string tag, string path)
+    {
+        AtomicFile.Write(path, data);
+        RemoveIfStale(key, tag);
+        accessTraceService.UpdateAccessTrace(key, tag);
+        return true;
+    }
+
+    private void RemoveIfStale(string key, string tag)
+    {
+        if (accessTraceService.GetFileAccessTrace(key) is { } trace && (trace.ETag ?? "") != tag)
+        {
+            DeleteFileOf(trace);
+        }
+    }
+
+    private void DeleteFileOf(FileAccessTrace trace)
+    {
+        if (PathOf(trace.FileName, trace.ETag) is { } path)
+        {
+            CacheFiles.Delete(path);
+        }
+    }
+}
