@@ -3,6 +3,8 @@ global using App.Asset;
 global using App.Proto;
 global using App.Storage;
 global using Engine;
+global using Engine.Animation;
+global using Engine.Physics;
 global using Engine.Tweening;
 global using Engine.UI;
 global using R3;

@@ -14,9 +14,10 @@ public static class Sight
     public static IEnumerable<Transform> ActiveNodesBelow(Transform node) => node.GetComponentsInChildren<Transform>().Skip(1);
 
     /// <summary>A label's text as it reads, without markup.</summary>
-    public static string? TextOf(Transform node) => null;
+    public static string? TextOf(Transform node) => node.GetComponent<Text>() is { Enabled: true } label ? label.ParsedText : null;
 
-    public static IEnumerable<Transform> OverflowingTexts() => [];
+    public static IEnumerable<Transform> OverflowingTexts() =>
+        ActiveNodes().Where(node => node.GetComponent<Text>() is { Enabled: true, IsOverflowing: true } && IsVisible(node));
 
     public static bool IsVisible(Transform node)
     {
