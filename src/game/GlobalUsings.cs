@@ -1,5 +1,6 @@
 global using System.Numerics;
 global using App.Asset;
+global using App.Network;
 global using App.Proto;
 global using App.Storage;
 global using Engine;
