@@ -25,5 +25,5 @@ public sealed class GrpcErrorInfo(RpcException e)
         }
     }
 
-    public sealed record Detail(string? msg, ResultType res, Proto.TransitionType.Types.Enum trans);
+    public sealed record Detail(string? msg, ResultType res, ProtoTransitionType trans);
 }
