@@ -1,0 +1,136 @@
+using Engine.UI;
+using R3;
+
+namespace Engine.Tests.UI;
+
+public class PointerTests : CanvasFixture
+{
+    [Fact]
+    public void ATapReachesAButtonOnlyWhenNothingStandsInItsWay()
+    {
+        var group = Add<CanvasGroup>();
+        var button = Add<Button>(group);
+        Add<Image>(button);
+        var clicks = 0;
+        button.OnClickAsObservable().Subscribe(_ => clicks++);
+        bool Clicks()
+        {
+            clicks = 0;
+            Tap(Centre(button));
+            return clicks == 1;
+        }
+
+        Assert.True(Clicks());
+        group.Interactable = false;
+        Assert.False(Clicks());
+        group.Interactable = true;
+
+        var dim = Add<SoftMask>(width: 750, height: 1334);
+        dim.GameObject.AddComponent<Image>().Color = Color.Red;
+        Assert.False(Clicks());
+        var hole = Add<MaskHole>(dim, 60, 60);
+        Assert.True(Clicks());
+        Assert.Equal(Color.White, PixelAt(Centre(button)));
+        Assert.Equal(Color.Red, PixelAt(Centre(button) + new Vector2(40, 0)));
+
+        hole.GameObject.SetActive(false);
+        var raised = button.GameObject.AddComponent<Canvas>();
+        (raised.OverrideSorting, raised.SortingOrder) = (true, 1);
+        Assert.True(Clicks());
+        Root.GetComponent<GraphicRaycaster>()!.Enabled = false;
+        Assert.False(Clicks());
+    }
+
+    [Fact]
+    public void ADragScrollsInsteadOfClickingAndSpringsBackFromTheEnd()
+    {
+        var scroll = AddScroll(Root, vertical: true);
+        var button = Add<Button>(scroll.Content, 400, 2000);
+        button.OnClick.AddListener(() => Assert.Fail("clicked"));
+        scroll.VerticalNormalizedPosition = 1;
+
+        Drag(Centre(scroll), new Vector2(0, 150));
+        var released = scroll.VerticalNormalizedPosition;
+        Host.StepSeconds(0.2);
+        Assert.InRange(scroll.VerticalNormalizedPosition, 0, released - 0.02f);
+
+        scroll.VerticalNormalizedPosition = 1;
+        Drag(Centre(scroll), new Vector2(0, -150));
+        Assert.True(scroll.VerticalNormalizedPosition > 1);
+        Host.StepSeconds(1);
+        Assert.Equal(1, scroll.VerticalNormalizedPosition, 0.0001f);
+    }
+
+    [Fact]
+    public void GesturesGoToTheScrollViewOfTheirDirectionAndAnUnusedWheelIsLeft()
+    {
+        var page = AddScroll(Root, vertical: true);
+        var strip = AddScroll(page.Content, vertical: false);
+        Drag(Centre(page), new Vector2(0, 60));
+        Assert.True(page.Content.AnchoredPosition.Y > 40);
+        Assert.Equal(0, strip.Content.AnchoredPosition.X);
+
+        var before = page.Content.AnchoredPosition.Y;
+        InputFeed.Wheel(new Vector2(0, -1));
+        Host.Step();
+        Assert.Equal(before + page.ScrollSensitivity, page.Content.AnchoredPosition.Y, 0.01f);
+        Assert.Equal(Vector2.Zero, Input.WheelDelta);
+
+        InputFeed.PointerMove(new Vector2(5, 5));
+        InputFeed.Wheel(Vector2.UnitY);
+        Host.Step();
+        Assert.Equal(Vector2.UnitY, Input.WheelDelta);
+    }
+
+    [Fact]
+    public void ACopiedButtonHasNoneOfTheOriginalsListeners()
+    {
+        var original = Add<Button>();
+        original.OnClick.AddListener(() => Assert.Fail("shared"));
+        Tap(Centre(EngineObject.Instantiate(original, Root)));
+    }
+
+    [Fact]
+    public void ToggleGroupsAndSlidersFollowTaps()
+    {
+        var group = Add<HorizontalLayoutGroup>(width: 600).GameObject.AddComponent<ToggleGroup>();
+        Toggle first = Add<Toggle>(group), second = Add<Toggle>(group);
+        (first.Group, second.Group, first.IsOn) = (group, group, true);
+        var slider = Add<Slider>(group, width: 400);
+        (slider.MaxValue, slider.WholeNumbers) = (10, true);
+        Host.Step();
+
+        Tap(Centre(second));
+        Tap(Centre(second));
+        Drag(Centre(slider), new Vector2(85, 0));
+
+        Assert.Equal((false, true, 7f), (first.IsOn, second.IsOn, slider.Value));
+    }
+
+    [Fact]
+    public void ADropdownPicksTheTappedOptionAndClosesOnATapBesideIt()
+    {
+        var dropdown = Add<Dropdown>();
+        dropdown.Template = Add<RectTransform>(dropdown);
+        Add<Toggle>(dropdown.Template, height: 60);
+        dropdown.Template.GameObject.SetActive(false);
+        dropdown.AddOptions(["a", "b", "c"]);
+
+        Tap(Centre(dropdown));
+        Tap(Centre(GameObject.Find("Item 2")!.Transform));
+        Assert.Equal((2, false), (dropdown.Value, dropdown.IsExpanded));
+
+        Tap(Centre(dropdown));
+        Assert.True(dropdown.IsExpanded);
+        Tap(new Vector2(5, 5));
+        Assert.Equal((2, false), (dropdown.Value, dropdown.IsExpanded));
+    }
+
+    private ScrollRect AddScroll(Component parent, bool vertical)
+    {
+        var scroll = Add<ScrollRect>(parent, 400, 400);
+        (scroll.Vertical, scroll.Horizontal) = (vertical, !vertical);
+        scroll.Content = Add<RectTransform>(scroll, vertical ? 400 : 2000, vertical ? 2000 : 400);
+        return scroll;
+    }
+}
