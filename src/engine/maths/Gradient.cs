@@ -37,7 +37,8 @@ public sealed class Gradient(GradientColorKey[] colorKeys, GradientAlphaKey[] al
         return color;
     }
 
-    public bool Equals(Gradient? other) => other != null && ColorKeys.SequenceEqual(other.ColorKeys) && AlphaKeys.SequenceEqual(other.AlphaKeys);
+    public bool Equals(Gradient? other) =>
+        other != null && ColorKeys.SequenceEqual(other.ColorKeys) && AlphaKeys.SequenceEqual(other.AlphaKeys);
 
     public override bool Equals(object? obj) => Equals(obj as Gradient);
 

@@ -129,7 +129,8 @@ public sealed class ParticleSystem : Renderer
         foreach (var particle in Particles)
         {
             var at = Vector3.Transform(particle.Position, toLocal).ToVector2();
-            (min, max) = (Vector2.Min(min, at - new Vector2(particle.StartSize)), Vector2.Max(max, at + new Vector2(particle.StartSize)));
+            (min, max) =
+                (Vector2.Min(min, at - new Vector2(particle.StartSize)), Vector2.Max(max, at + new Vector2(particle.StartSize)));
         }
 
         area = new Rect(min, max - min);
@@ -199,7 +200,8 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    private Matrix4x4 SimulationToLocal => SimulationSpace == ParticleSimulationSpace.World ? Transform.WorldToLocalMatrix : Matrix4x4.Identity;
+    private Matrix4x4 SimulationToLocal =>
+        SimulationSpace == ParticleSimulationSpace.World ? Transform.WorldToLocalMatrix : Matrix4x4.Identity;
 
     private void Restart() => (time, owed, isEmitting, isRunning) = (0, 0, true, true);
 

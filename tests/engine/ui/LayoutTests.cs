@@ -66,7 +66,8 @@ public class LayoutTests : CanvasFixture
         (flexible.PreferredWidth, flexible.FlexibleWidth) = (500, 1);
         Host.Step();
 
-        Assert.Equal([64, rigidGets, flexibleGets], row.Transform.Children.Select(child => MathF.Round(child.RectTransform.Rect.Width)));
+        Assert.Equal(
+            [64, rigidGets, flexibleGets], row.Transform.Children.Select(child => MathF.Round(child.RectTransform.Rect.Width)));
     }
 
     [Fact]

@@ -14,7 +14,8 @@ public class RecyclingTests : CanvasFixture
         var list = AddList(10_000, index => 40 + index % 7 * 25, arrangement);
         var axis = list.IsVertList ? 1 : 0;
         var forwards = arrangement is ListItemArrangeType.BottomToTop or ListItemArrangeType.LeftToRight;
-        float Edge(int index, bool leading) => (leading == forwards ? Box(list, index).Min : Box(list, index).Max)[axis] * (forwards ? 1 : -1);
+        float Edge(int index, bool leading) =>
+            (leading == forwards ? Box(list, index).Min : Box(list, index).Max)[axis] * (forwards ? 1 : -1);
 
         list.MovePanelToItemIndex(40);
         Assert.Equal(-250, Edge(40, leading: true), 0.1f);
@@ -133,7 +134,8 @@ public class RecyclingTests : CanvasFixture
             }
 
             var item = view.NewListViewItem("Row");
-            item.RectTransform.SetSizeWithCurrentAnchors(view.IsVertList ? RectTransform.Axis.Vertical : RectTransform.Axis.Horizontal, size);
+            item.RectTransform.SetSizeWithCurrentAnchors(
+                view.IsVertList ? RectTransform.Axis.Vertical : RectTransform.Axis.Horizontal, size);
             return item;
         });
         Host.Step();

@@ -64,7 +64,8 @@ public class Canvas : Behaviour
         if (EventCamera is { } camera)
         {
             scale *= 2 * camera.HalfViewAt(PlaneDistance).Y / pixels.Y;
-            rect.SetPositionAndRotation(camera.Transform.Position + camera.Transform.Forward * PlaneDistance, camera.Transform.Rotation);
+            rect.SetPositionAndRotation(
+                camera.Transform.Position + camera.Transform.Forward * PlaneDistance, camera.Transform.Rotation);
         }
         else
         {

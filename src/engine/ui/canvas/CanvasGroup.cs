@@ -60,6 +60,7 @@ public readonly record struct GroupState(float Alpha, bool Interactable, bool Bl
         }
 
         var above = group.IgnoreParentGroups ? Open : this;
-        return new GroupState(above.Alpha * group.Alpha, above.Interactable && group.Interactable, above.BlocksRaycasts && group.BlocksRaycasts);
+        return new GroupState(
+            above.Alpha * group.Alpha, above.Interactable && group.Interactable, above.BlocksRaycasts && group.BlocksRaycasts);
     }
 }

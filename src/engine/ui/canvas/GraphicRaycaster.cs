@@ -78,7 +78,8 @@ public class GraphicRaycaster : BaseRaycaster
         }
 
         return node is RectTransform rect
-            && (node.FirstEnabled<Selectable>() is not (null or Slider { Interactable: false }) || node.FirstEnabled<ScrollRect>() != null)
+            && (node.FirstEnabled<Selectable>() is not (null or Slider { Interactable: false })
+                || node.FirstEnabled<ScrollRect>() != null)
             && RectTransformUtility.RectangleContainsScreenPoint(rect, point, camera);
     }
 }

@@ -6,7 +6,8 @@ namespace Engine.UI;
 public static class RectTransformUtility
 {
     /// <summary>False when the rectangle is seen edge on or scaled to nothing; the point need not lie inside it.</summary>
-    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector2 localPoint)
+    public static bool ScreenPointToLocalPointInRectangle(
+        RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector2 localPoint)
     {
         var toScreen = camera.IsAlive() ? rect.LocalToWorldMatrix * camera.WorldToScreenMatrix : rect.LocalToWorldMatrix;
         var invertible = toScreen.Flatten().TryInvert(out var toLocal);
@@ -15,7 +16,8 @@ public static class RectTransformUtility
         return invertible;
     }
 
-    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector3 worldPoint)
+    public static bool ScreenPointToWorldPointInRectangle(
+        RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector3 worldPoint)
     {
         var found = ScreenPointToLocalPointInRectangle(rect, screenPoint, camera, out var local);
         worldPoint = rect.TransformPoint(new Vector3(local, 0));

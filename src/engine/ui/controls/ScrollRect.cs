@@ -105,7 +105,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             return;
         }
 
-        var position = Content.AnchoredPosition - new Vector2(Vertical ? notches.X : notches.X - notches.Y, notches.Y) * ScrollSensitivity;
+        var position =
+            Content.AnchoredPosition - new Vector2(Vertical ? notches.X : notches.X - notches.Y, notches.Y) * ScrollSensitivity;
         StopMovement();
         SetContentAnchoredPosition(position - new Vector2(Overshoot(0, position.X), Overshoot(1, position.Y)));
     }
@@ -201,7 +202,9 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         return MathF.Abs(beyond) < 0.01f + MathF.Abs(position) * 2e-7f ? 0 : beyond;
     }
 
-    /// <summary>The anchored positions between which the content covers the viewport; a short content rests at its pivot's side.</summary>
+    /// <summary>
+    /// The anchored positions between which the content covers the viewport; a short content rests at its pivot's side.
+    /// </summary>
     private (float Low, float High) Range(int axis)
     {
         var view = Viewport.Rect;
@@ -241,7 +244,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     private Vector2 InViewport(PointerEventData eventData)
     {
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(Viewport, eventData.Position, eventData.PressEventCamera, out var point);
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(
+            Viewport, eventData.Position, eventData.PressEventCamera, out var point);
         return point;
     }
 }

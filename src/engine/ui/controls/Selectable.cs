@@ -16,7 +16,8 @@ public enum SelectableTransition
 }
 
 /// <summary>The tint of a control's target graphic in each state.</summary>
-public readonly record struct ColorBlock(Color NormalColor, Color PressedColor, Color SelectedColor, Color DisabledColor, float FadeDuration)
+public readonly record struct ColorBlock(
+    Color NormalColor, Color PressedColor, Color SelectedColor, Color DisabledColor, float FadeDuration)
 {
     public static ColorBlock Default { get; } =
         new(Color.White, new Color(0.88f, 0.88f, 0.88f, 1), Color.White, new Color(0.78f, 0.78f, 0.78f, 0.5f), 0.1f);

@@ -71,7 +71,8 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     {
         var track = (HandleRect ?? FillRect)?.Parent as RectTransform ?? RectTransform;
         if (IsInteractable() && track.Rect.Size[Axis] > 0
-            && RectTransformUtility.ScreenPointToLocalPointInRectangle(track, eventData.Position, eventData.PressEventCamera, out var point))
+            && RectTransformUtility.ScreenPointToLocalPointInRectangle(
+                track, eventData.Position, eventData.PressEventCamera, out var point))
         {
             var share = Math.Clamp((point - track.Rect.Min)[Axis] / track.Rect.Size[Axis], 0, 1);
             NormalizedValue = Reversed ? 1 - share : share;

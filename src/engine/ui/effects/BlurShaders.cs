@@ -1,6 +1,9 @@
 namespace Engine.UI;
 
-/// <summary>Shaders for a <see cref="RawImage"/> that blur, lay "_TintColor" over the result and add "_Vibrancy" to its saturation.</summary>
+/// <summary>
+/// Shaders for a <see cref="RawImage"/> that blur, lay "_TintColor" over the result and add "_Vibrancy" to its
+/// saturation.
+/// </summary>
 public static class BlurShaders
 {
     /// <summary>Blurs the image's texture, once: give it a <see cref="FrameRenderer.Capture"/>.</summary>

@@ -63,7 +63,8 @@ public class UIEffect : Behaviour
 
     private bool Recolors => Grayscale > 0 || (ColorFilter != ColorFilter.None && ColorIntensity > 0);
     private bool HasGradation => GradationColor1 != Color.White || GradationColor2 != Color.White;
-    private float ShineRate => TransitionAutoPlaySpeed == 0 ? TransitionRate : Mathf.Repeat(TransitionRate + Time.UnscaledTime * TransitionAutoPlaySpeed, 1);
+    private float ShineRate =>
+        TransitionAutoPlaySpeed == 0 ? TransitionRate : Mathf.Repeat(TransitionRate + Time.UnscaledTime * TransitionAutoPlaySpeed, 1);
 
     /// <summary>Takes the settings of the <see cref="UIEffectPreset"/> resource "UIEffectPresets/" + name.</summary>
     public void LoadPreset(string name)

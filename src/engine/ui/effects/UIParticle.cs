@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Engine.UI;
 
-/// <summary>Draws the particle systems on and below its object as part of the canvas: in order, masked and faded. Their units are canvas units.</summary>
+/// <summary>
+/// Draws the particle systems on and below its object as part of the canvas: in order, masked and faded. Their units are
+/// canvas units.
+/// </summary>
 public class UIParticle : Graphic
 {
     public override bool RaycastTarget { get; set; }

@@ -135,9 +135,11 @@ public sealed class EventSystem : EngineObject
     private static void Release(PointerEventData pointer)
     {
         EndPress(pointer);
-        if (pointer.EligibleForClick && pointer.PointerClick == ExecuteEvents.GetEventHandler<IPointerClickHandler>(pointer.PointerEnter))
+        if (pointer.EligibleForClick
+            && pointer.PointerClick == ExecuteEvents.GetEventHandler<IPointerClickHandler>(pointer.PointerEnter))
         {
-            ExecuteEvents.Execute<IPointerClickHandler>(pointer.PointerClick, pointer, static (handler, e) => handler.OnPointerClick(e));
+            ExecuteEvents.Execute<IPointerClickHandler>(
+                pointer.PointerClick, pointer, static (handler, e) => handler.OnPointerClick(e));
         }
 
         if (pointer.Dragging)

@@ -134,7 +134,9 @@ public abstract class Graphic : Behaviour
         Mesh.Draw(canvas, inherited, MaterialForRendering, image, source, repeat);
     }
 
-    /// <summary>Whether the mesh is one upright quad of one colour that needs no shader, and so is cheaper drawn as a picture.</summary>
+    /// <summary>
+    /// Whether the mesh is one upright quad of one colour that needs no shader, and so is cheaper drawn as a picture.
+    /// </summary>
     private protected bool IsPlainQuad(out Rect area, out Rect uv, out Color tint)
     {
         BuildMesh();

@@ -65,7 +65,8 @@ public class Image : Graphic, ILayoutElement
         ? sprite.Size * UnitsPerPixel(sprite)
         : null;
 
-    private bool NeedsMesh => MaterialForRendering.Shader.HasProgram || Transform.FirstEnabled<BaseMeshEffect>() != null || HasCustomMesh();
+    private bool NeedsMesh =>
+        MaterialForRendering.Shader.HasProgram || Transform.FirstEnabled<BaseMeshEffect>() != null || HasCustomMesh();
 
     public virtual void SetNativeSize()
     {
@@ -113,7 +114,9 @@ public class Image : Graphic, ILayoutElement
         var area = DrawingArea();
         if (ActiveSprite is not { } sprite || Type != ImageType.Sliced || !sprite.HasBorder)
         {
-            var repeats = Type == ImageType.Tiled && ActiveSprite is { } tile ? area.Size / (tile.Size * UnitsPerPixel(tile)) : Vector2.One;
+            var repeats = Type == ImageType.Tiled && ActiveSprite is { } tile
+                ? area.Size / (tile.Size * UnitsPerPixel(tile))
+                : Vector2.One;
             vertices.AddQuad(area, new Rect(Vector2.Zero, repeats), Color);
             return;
         }
@@ -183,7 +186,8 @@ public class Image : Graphic, ILayoutElement
     {
         if (!CustomMeshTypes.TryGetValue(GetType(), out var custom))
         {
-            var method = GetType().GetMethod(nameof(OnPopulateMesh), BindingFlags.Instance | BindingFlags.NonPublic, [typeof(VertexHelper)]);
+            var method =
+                GetType().GetMethod(nameof(OnPopulateMesh), BindingFlags.Instance | BindingFlags.NonPublic, [typeof(VertexHelper)]);
             CustomMeshTypes[GetType()] = custom = method!.DeclaringType != typeof(Image);
         }
 

@@ -126,7 +126,8 @@ public class Shape : Graphic
         {
             gradientOf = wanted;
             gradient?.Dispose();
-            gradient = SKShader.CreateLinearGradient(new(0, face.Bottom), new(0, face.Top), [wanted.Top, wanted.Bottom], SKShaderTileMode.Clamp);
+            gradient =
+                SKShader.CreateLinearGradient(new(0, face.Bottom), new(0, face.Top), [wanted.Top, wanted.Bottom], SKShaderTileMode.Clamp);
         }
 
         (Paint.Color, Paint.Shader) = (Color.White.WithAlpha(tint.A).ToSkia(), gradient);

@@ -50,7 +50,8 @@ public class AspectRatioFitter : LayoutBehaviour, ILayoutSelfController, ILayout
                 rect.AnchorMin = Vector2.Zero;
                 rect.AnchorMax = Vector2.One;
                 rect.AnchoredPosition = Vector2.Zero;
-                rect.SizeDelta = (byWidth ? new Vector2(room.X, room.X / AspectRatio) : new Vector2(room.Y * AspectRatio, room.Y)) - room;
+                rect.SizeDelta =
+                    (byWidth ? new Vector2(room.X, room.X / AspectRatio) : new Vector2(room.Y * AspectRatio, room.Y)) - room;
                 break;
         }
     }

@@ -6,9 +6,11 @@ public sealed class ItemPrefabConfData
 {
     private readonly Func<GameObject>? build;
 
-    public ItemPrefabConfData(GameObject itemPrefab, float padding = 0) => (ItemPrefab, Name, Padding) = (itemPrefab, itemPrefab.Name, padding);
+    public ItemPrefabConfData(GameObject itemPrefab, float padding = 0) =>
+        (ItemPrefab, Name, Padding) = (itemPrefab, itemPrefab.Name, padding);
 
-    public ItemPrefabConfData(string name, Func<GameObject> build, float padding = 0) => (Name, this.build, Padding) = (name, build, padding);
+    public ItemPrefabConfData(string name, Func<GameObject> build, float padding = 0) =>
+        (Name, this.build, Padding) = (name, build, padding);
 
     public string Name { get; }
     public GameObject? ItemPrefab { get; set; }

@@ -37,10 +37,13 @@ public class LoopGridView : LoopView<LoopGridViewItem>
     private int Across => 1 - Axis;
     private Vector2 Stride => Vector2.Max(Vector2.One, ItemSize + ItemPadding);
     private float RoomAcross => ViewPortTrans.Rect.Size[Across] - Padding.Total(Across) + ItemPadding[Across];
-    private int PerLine => FixedRowOrColumnCount > 0 ? FixedRowOrColumnCount : Math.Max(1, (int)((RoomAcross + 0.01f) / Stride[Across]));
+    private int PerLine =>
+        FixedRowOrColumnCount > 0 ? FixedRowOrColumnCount : Math.Max(1, (int)((RoomAcross + 0.01f) / Stride[Across]));
     private int LineCount => (ItemTotalCount + PerLine - 1) / PerLine;
 
-    /// <summary>The provider is first asked when this frame is laid out. It gets a cell from <c>NewListViewItem</c>, or returns none.</summary>
+    /// <summary>
+    /// The provider is first asked when this frame is laid out. It gets a cell from <c>NewListViewItem</c>, or returns none.
+    /// </summary>
     public void InitGridView(int itemCount, Func<LoopGridView, int, LoopGridViewItem?> onGetItemByIndex)
     {
         provider = onGetItemByIndex;
@@ -117,7 +120,8 @@ public class LoopGridView : LoopView<LoopGridViewItem>
         if (pendingMove != null || pendingClamp)
         {
             ScrollRect.StopMovement();
-            Scrolled = Math.Clamp(pendingMove is { } move ? move.Index / PerLine * Stride[Axis] + move.Offset : Scrolled, 0, MaxScrolled);
+            Scrolled =
+                Math.Clamp(pendingMove is { } move ? move.Index / PerLine * Stride[Axis] + move.Offset : Scrolled, 0, MaxScrolled);
             (pendingMove, pendingClamp) = (null, false);
         }
 
@@ -153,7 +157,8 @@ public class LoopGridView : LoopView<LoopGridViewItem>
         }
     }
 
-    private (int Row, int Column) CellOf(int index) => IsHorizontal ? (index % PerLine, index / PerLine) : (index / PerLine, index % PerLine);
+    private (int Row, int Column) CellOf(int index) =>
+        IsHorizontal ? (index % PerLine, index / PerLine) : (index / PerLine, index % PerLine);
 
     private void Remove(int index)
     {

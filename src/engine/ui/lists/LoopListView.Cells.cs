@@ -7,7 +7,9 @@ public partial class LoopListView
     private protected override void OnCreated(LoopListViewItem item)
     {
         var rect = item.RectTransform;
-        var size = rect.AnchorMin == rect.AnchorMax ? rect.SizeDelta : (Vector2.One - (rect.AnchorMax - rect.AnchorMin)) * rect.SizeDelta;
+        var size = rect.AnchorMin == rect.AnchorMax
+            ? rect.SizeDelta
+            : (Vector2.One - (rect.AnchorMax - rect.AnchorMin)) * rect.SizeDelta;
         var element = item.GetComponent<LayoutElement>();
         var hasPreferred = element != null && (Axis == 0 ? element.PreferredWidth : element.PreferredHeight) >= 0;
         var followsContent = item.GetComponent<LayoutGroup>() != null && (size[Axis] <= 0 || size == UnsetSize);
@@ -144,7 +146,8 @@ public partial class LoopListView
             RecycleFrom(shown.Count - 1);
         }
 
-        while (shown.Count is > 0 and < MaxShown && shown[^1] is var last && last.Next < to + CreateMargin && last.ItemIndex < lastIndex)
+        while (shown.Count is > 0 and < MaxShown && shown[^1] is var last && last.Next < to + CreateMargin
+            && last.ItemIndex < lastIndex)
         {
             if (Ask(last.ItemIndex + 1) is { } item)
             {
@@ -157,7 +160,8 @@ public partial class LoopListView
             }
         }
 
-        while (shown.Count is > 0 and < MaxShown && shown[0] is var first && first.Offset > from - CreateMargin && first.ItemIndex > firstIndex)
+        while (shown.Count is > 0 and < MaxShown && shown[0] is var first && first.Offset > from - CreateMargin
+            && first.ItemIndex > firstIndex)
         {
             if (Ask(first.ItemIndex - 1) is { } item)
             {

@@ -42,12 +42,16 @@ public partial class LoopListView : LoopView<LoopListViewItem>
     public int ShownItemCount => shown.Count;
 
     private protected override int Axis => ArrangeType <= ListItemArrangeType.BottomToTop ? 1 : 0;
-    private protected override int Direction => ArrangeType is ListItemArrangeType.BottomToTop or ListItemArrangeType.LeftToRight ? 1 : -1;
+    private protected override int Direction =>
+        ArrangeType is ListItemArrangeType.BottomToTop or ListItemArrangeType.LeftToRight ? 1 : -1;
 
     private bool IsEndless => ItemTotalCount < 0;
-    private float LeadingPadding => Axis == 0 ? (Direction > 0 ? Padding.Left : Padding.Right) : (Direction > 0 ? Padding.Bottom : Padding.Top);
+    private float LeadingPadding =>
+        Axis == 0 ? (Direction > 0 ? Padding.Left : Padding.Right) : (Direction > 0 ? Padding.Bottom : Padding.Top);
 
-    /// <summary>The provider is first asked when this frame is laid out. It gets a cell from <c>NewListViewItem</c>, or returns none.</summary>
+    /// <summary>
+    /// The provider is first asked when this frame is laid out. It gets a cell from <c>NewListViewItem</c>, or returns none.
+    /// </summary>
     public void InitListView(int itemCount, Func<LoopListView, int, LoopListViewItem?> onGetItemByIndex)
     {
         provider = onGetItemByIndex;
@@ -70,7 +74,9 @@ public partial class LoopListView : LoopView<LoopListViewItem>
 
     public void ResetListView(bool resetPos = true) => SetListItemCount(ItemTotalCount, resetPos);
 
-    /// <summary>Jumps so that the item lies <paramref name="offset"/> past the start of the view (or the snap point, when snapping).</summary>
+    /// <summary>
+    /// Jumps so that the item lies <paramref name="offset"/> past the start of the view (or the snap point, when snapping).
+    /// </summary>
     public void MovePanelToItemIndex(int itemIndex, float offset = 0)
     {
         StartAt(itemIndex, offset, ItemSnapEnable);

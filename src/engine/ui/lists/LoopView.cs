@@ -170,7 +170,9 @@ public abstract class LoopView<TItem> : Behaviour, IBeginDragHandler, IDragHandl
         }
     }
 
-    /// <summary>The cell stays active until the update ends, so that one which is reused at once keeps its press and its animations.</summary>
+    /// <summary>
+    /// The cell stays active until the update ends, so that one which is reused at once keeps its press and its animations.
+    /// </summary>
     private protected void Recycle(TItem item) => pool.Add(item);
 
     private protected void PrepareContent()

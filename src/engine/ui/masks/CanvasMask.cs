@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Engine.UI;
 
-/// <summary>Base of the components that limit where an object's descendants show and take pointers. An object has at most one.</summary>
+/// <summary>
+/// Base of the components that limit where an object's descendants show and take pointers. An object has at most one.
+/// </summary>
 [RequireComponent(typeof(RectTransform))]
 public abstract class CanvasMask : Behaviour, ICanvasRaycastFilter
 {

@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Engine.UI;
 
-/// <summary>Named values, each with one form for every theme. An entry that the active theme lacks comes from the default theme.</summary>
+/// <summary>
+/// Named values, each with one form for every theme. An entry that the active theme lacks comes from the default theme.
+/// </summary>
 public sealed class Palette<T>
 {
     public const string DefaultTheme = "Default";

@@ -8,7 +8,8 @@ internal static class Samples
     public static readonly Color Brown = Color.Hex(0x7D3C1D);
     public static readonly Color Cream = Color.Hex(0xFFF6E5);
     public static readonly Color Sand = Color.Hex(0xF6E2BD);
-    public static readonly Color[] Accents = [Color.Hex(0xED803D), Color.Hex(0x3DBDB0), Color.Hex(0xEB5AA8), Color.Hex(0xFFC83D), Color.Hex(0x8FD6F2)];
+    public static readonly Color[] Accents =
+        [Color.Hex(0xED803D), Color.Hex(0x3DBDB0), Color.Hex(0xEB5AA8), Color.Hex(0xFFC83D), Color.Hex(0x8FD6F2)];
 
     /// <summary>A canvas filled by a grid of square places.</summary>
     public static GridLayoutGroup Page(float cellWidth = 160, float cellHeight = 160)
