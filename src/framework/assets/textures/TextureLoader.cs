@@ -18,11 +18,12 @@ public sealed class TextureLoader : ITextureLoader
     private static bool isCleanupPerformed;
 
     private readonly IHttpFileDownloader downloader;
-    private readonly SemaphoreSlim semaphore;
+    private readonly LoadSlots slots;
     private readonly IFileDiskCache diskCache;
     private readonly ICache<string, Texture2D> memoryCache;
     private readonly Func<string, string> memoryCacheKeyGenerator;
     private double networkUnreachableReceiveTime;
+    private bool disposed;
 
     public TextureLoader(
         HttpClient httpClient, int maxConcurrent, int memoryCacheCapacity, string diskCachePath, FileAccessTraceService fileAccessTraceService)
@@ -43,8 +44,8 @@ public sealed class TextureLoader : ITextureLoader
         Func<string, string> memoryCacheKeyGenerator)
     {
         this.downloader = downloader ?? throw new ArgumentNullException(nameof(downloader));
-        semaphore = maxConcurrent > 0
-            ? new SemaphoreSlim(maxConcurrent, maxConcurrent)
+        slots = maxConcurrent > 0
+            ? new LoadSlots(maxConcurrent)
             : throw new ArgumentOutOfRangeException(nameof(maxConcurrent), "Max concurrent requests must be greater than zero.");
         this.diskCache = diskCache ?? throw new ArgumentNullException(nameof(diskCache));
         this.memoryCache = memoryCache ?? throw new ArgumentNullException(nameof(memoryCache));
@@ -69,7 +70,8 @@ public sealed class TextureLoader : ITextureLoader
             return known;
         }
 
-        using var slot = await semaphore.EnterAsync(cancellationToken);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        using var slot = await slots.EnterAsync(cancellationToken);
         try
         {
             return FromMemory(key) ?? await FetchAsync(url, key, prefetchOnly, cancellationToken);
@@ -101,7 +103,7 @@ public sealed class TextureLoader : ITextureLoader
 
     public void Dispose()
     {
-        semaphore.Dispose();
+        disposed = true;
         ClearMemoryCache();
     }
 

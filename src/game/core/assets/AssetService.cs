@@ -40,6 +40,8 @@ public sealed class AssetService : IDisposable
             Thumb = new ThumbLoader(addressableService),
             Prefab = new PrefabLoader(addressableService),
             CustomizeLoader = new CustomizeAssetLoader(addressableService),
+            Animation = new AnimationLoader(addressableService),
+            Font = new FontLoader(addressableService),
             Audio = new AudioLoader(addressableService),
             ZurEder = new ZurEderLoader(addressableService),
         ];
@@ -58,6 +60,8 @@ public sealed class AssetService : IDisposable
     public ThumbLoader Thumb { get; }
     public PrefabLoader Prefab { get; }
     public CustomizeAssetLoader CustomizeLoader { get; }
+    public AnimationLoader Animation { get; }
+    public FontLoader Font { get; }
     public AudioLoader Audio { get; }
     public ZurEderLoader ZurEder { get; }
     public TextFileLoader TextFile { get; }

@@ -3,7 +3,7 @@ namespace Tamsel.AssetManagement;
 /// <summary>Runs downloaders, at most <paramref name="maxConcurrent"/> at once (0 or less: any number).</summary>
 public sealed class FileWebRequest<T>(HttpClient httpClient, int maxConcurrent, string cachePath) : IWebRequest<T> where T : class
 {
-    private readonly SemaphoreSlim slots = new(maxConcurrent > 0 ? maxConcurrent : int.MaxValue);
+    private readonly LoadSlots slots = new(maxConcurrent > 0 ? maxConcurrent : int.MaxValue);
     private CancellationTokenSource cts = new();
 
     public async Task<RequestResult<T>> SendAsync(IDownloader<T> downloader, CancellationToken token)

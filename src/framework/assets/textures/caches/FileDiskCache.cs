@@ -70,9 +70,11 @@ public sealed class FileDiskCache(string cachePath, FileAccessTraceService acces
     {
         var (fileLock, users) = FileLocks.TryGetValue(path, out var entry) ? entry : (SingleCountSemaphoreSlimPool.Rent(), 0);
         FileLocks[path] = (fileLock, users + 1);
+        using var activity = IoActivity.Begin();
         try
         {
-            using var slot = await fileLock.EnterAsync(token);
+            await fileLock.WaitAsync(token);
+            using var held = Disposable.Create(() => fileLock.Release());
             return await Wait.OnWorker(work, token);
         }
         finally
