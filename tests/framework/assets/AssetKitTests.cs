@@ -1,0 +1,95 @@
+using System.Security;
+using System.Text;
+using Engine;
+using Engine.Bundles;
+using R3;
+using Tamsel.Asset;
+using Tamsel.AssetManagement;
+using Tamsel.IO;
+using Tamsel.Zephyne.AssetManagement.Caches;
+
+namespace Tamsel.Tests;
+
+public sealed class AssetKitTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData("3fa9c1.bundle", "3/3fa9c1.bundle")]
+    [InlineData("ui_icons.bundle", "u/ui_icons/3fa9c1")]
+    [InlineData("remote/ui_3fa9c1.bundle", "remote/ui_3fa9c1.bundle")]
+    [InlineData("remote/ui.bundle", "remote/ui.bundle/3fa9c1")]
+    public void ABundlesCachePathHoldsItsHash(string fileName, string expected) =>
+        Assert.Equal(expected, InternalCaching.FileNameToCachePath(fileName, "3fa9c1"));
+
+    [Fact]
+    public void AnEncipheredBundleIsDecipheredAsItIsOpened()
+    {
+        var (record, bytes) = BundleFile.Pack("note", new Dictionary<string, byte[]> { ["note.txt"] = "hello"u8.ToArray() });
+        using (var file = File.Create(Path.Combine(Application.PersistentDataPath, "cached")))
+        using (var cipher = new SeekableAesStream(file, "secret", Encoding.UTF8.GetBytes("note.bundle"), 40))
+        {
+            cipher.Write(bytes, 0, bytes.Length);
+        }
+
+        var param = new AssetBundleDownloader.BundleParam("cached", record.Hash, record.Crc, new(new SecureString().Set("secret"), 40));
+        using var client = new HttpClient();
+        using var downloader = new AssetBundleDownloader("http://127.0.0.1/ab/note.bundle", param, null, false, 0);
+        var result = host.Run(() => downloader.SendAsync(client, Application.PersistentDataPath, default));
+        Assert.Equal("hello", Assert.IsType<TextAsset>(result.Result!.LoadAsset("note", typeof(TextAsset))).Text);
+    }
+
+    [Fact]
+    public void OldImagesAreSweptAndAnotherPasswordStartsTheIndexAfresh()
+    {
+        var folder = Path.Combine(Application.PersistentDataPath, "raw");
+        using (var database = OpenTraces("one"))
+        {
+            var cache = new FileDiskCache(folder, new FileAccessTraceService(database.TextureFileAccessTrace));
+            host.Run(() => cache.SetAsync([1], "old", "\"t\"", default));
+            host.Skip(TimeSpan.FromDays(10));
+            host.Run(() => cache.SetAsync([2], "new", null, default));
+            host.Run(() => cache.SetAsync([3], "bad", "x/../../../../escaped", default));
+            host.Skip(TimeSpan.FromDays(5));
+            host.Run(() => cache.CleanupExpiredFilesAsync(TimeSpan.FromDays(14)));
+
+            Assert.Equal([Path.Combine(folder, "n", "e", "new.")], Directory.GetFiles(folder, "*", SearchOption.AllDirectories));
+            Assert.False(File.Exists(Path.Combine(Application.PersistentDataPath, "escaped")));
+            Assert.Equal("\"\"", host.Run(() => cache.TryGetAsync("new", default)).ETag);
+        }
+
+        using var reopened = OpenTraces("two");
+        Assert.Null(reopened.TextureFileAccessTrace.Get("new"));
+    }
+
+    [Fact]
+    public void ACachedObjectOutlivesItsHandlesButNotAClear()
+    {
+        using var cache = new RefCountedObjectCache<TextAsset>();
+        cache.GetOrCreate("a", () => new TextAsset("first")).Dispose();
+        var handle = cache.GetOrCreate("a", () => new TextAsset("second"));
+        Assert.Equal("first", handle.Asset!.Text);
+
+        cache.Clear();
+        Assert.True(handle.IsDisposed);
+        Assert.False(cache.TryGetValue("a", out _));
+    }
+
+    [Fact]
+    public void WaitersForOneAssetShareARequest()
+    {
+        var requests = new List<IAssetRequest>();
+        var waiter = new AssetWaiter<string>("audio/") { Bridge = new WaiterBridge(requests.Add) };
+        using var first = waiter.LoadBundleVariantAsync("BGM/Title", "Title", "").ToLiveList();
+        using var second = waiter.LoadBundleVariantAsync("bgm/title", "title", "").ToLiveList();
+
+        Assert.Equal(["audio/bgm/title"], Assert.Single(requests).AssetBundleNames);
+        requests[0].Publish("clip");
+        Assert.Equal(["clip", "clip"], first.Concat(second));
+    }
+
+    private static LiteDatabaseOperator OpenTraces(string password) =>
+        new("caches.db", Application.PersistentDataPath, new SecureString().Set(password));
+}

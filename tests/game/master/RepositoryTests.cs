@@ -1,0 +1,97 @@
+using App.Proto;
+using App.Repository;
+
+namespace App.Tests.Master;
+
+public sealed class RepositoryTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void AChangedFileReplacesItsOwnRowsAndMovesThemToTheEnd()
+    {
+        var items = new ItemRepository();
+        items.Update(File("a", "1", "item", "{'itemId':'a1'},{'itemId':'a2'}"));
+        items.Update(File("b", "1", "item", "{'itemId':'b1'}"));
+
+        Assert.False(items.Update(File("a", "1", "item", "")));
+        Assert.True(items.Update(File("a", "2", "item", "{'itemId':'a3'}")));
+        Assert.Throws<InvalidDataException>(() => items.Update(File("a", "3", "theme", "")));
+        Assert.Equal(["b1", "a3"], items.GetAll().Select(item => item.ItemId));
+    }
+
+    [Fact]
+    public void AnItemIsListedButNotFoundUntilItsRelease()
+    {
+        var items = new ItemRepository();
+        var release = TimeUtility.GetCurrentUnixTimestampMillis() + 1000;
+        items.Update(File("a", "1", "item", $"{{'itemId':'bolt','type':'BOLT','category':'FIRE','startedTime':{release}}}"));
+
+        Assert.Null(items.Find("bolt"));
+        Assert.Equal("bolt", items.GetBoltItemId(items.GetItemCategory("bolt")));
+        host.StepSeconds(1.1);
+        Assert.NotNull(items.Find("bolt"));
+    }
+
+    [Fact]
+    public void AHairstyleIsLinkedToItsParts()
+    {
+        const string hair = "{'itemId':'bob','category':'HAIR','setItemId':'front,back'},{'itemId':'front'}";
+        var items = new ItemRepository();
+        var failure = Assert.Throws<InvalidDataException>(() => items.Update(File("a", "1", "item", hair)));
+        Assert.Equal("Master item data not found for hair item: back", failure.Message);
+
+        items.Update(File("a", "2", "item", hair + ",{'itemId':'back'}"));
+        var set = items.FindSetItems("bob")!;
+        Assert.Equal(["front", "back"], set.Parent!.ChildItemIds);
+        Assert.Equal(["bob", "bob"], set.Children.Select(part => part.ParentId));
+    }
+
+    [Fact]
+    public void LevelValuesFollowAnUpdate()
+    {
+        const string first = "{'levelId':'1','rarity':'RARE','level':1,'maxStamina':40}";
+        var rare = ItemRarity.Rare;
+        var levels = new BrumbitLevelRepository();
+        levels.Update(File("a", "1", "brumbitLevel", first));
+        Assert.Equal(1, levels.GetMaxLevel(rare));
+
+        levels.Update(File("a", "2", "brumbitLevel", first + ",{'levelId':'5','rarity':'RARE','level':5}"));
+        Assert.Equal((5, 40), (levels.GetMaxLevel(rare), levels.GetBaseStamina(rare)));
+    }
+
+    [Theory]
+    [InlineData("so RUSTY here", true)]
+    [InlineData("ru st", false)]
+    [InlineData("", false)]
+    public void ForbiddenWordsAreFoundInAnyCaseAndAnEmptyOneIsSkipped(string text, bool refused)
+    {
+        var words = new NgWordRepository();
+        words.Update(File("a", "1", "ngWord", "{'word':''},{'word':'rust'}"));
+        Assert.Equal(refused, words.ContainsInText(text));
+    }
+
+    [Fact]
+    public void EachPlayerHasAnItemDatabaseAndNoIdLeadsElsewhere()
+    {
+        using var database = new LiteDatabaseOperator();
+        var items = new MasterServiceManager(database).ItemMasterService;
+        database.SetMidGetter(() => "../other");
+        Assert.Throws<InvalidOperationException>(items.GetAll);
+
+        database.SetMidGetter(() => "p1");
+        items.Add(new ItemMasterEntity { Id = 1, ItemId = "cap", Colors = ["red"] });
+        items.Add(new ItemMasterEntity { Id = 1, ItemId = "twin" });
+        Assert.Single(host.Errors);
+        database.Dispose();
+        Assert.Equal(["red"], items.Find("cap")!.Colors);
+
+        database.Destroy();
+        Assert.Empty(Directory.GetFiles(Application.PersistentDataPath, "cache_p1*"));
+    }
+
+    private static MasterData File(string name, string checksum, string table, string rows) =>
+        MasterData.Parser.ParseJson($"{{'name':'{name}','checksum':'{checksum}','{table}':{{'dataList':[{rows}]}}}}".Replace('\'', '"'));
+}
