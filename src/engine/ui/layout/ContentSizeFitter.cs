@@ -17,12 +17,15 @@ public class ContentSizeFitter : LayoutBehaviour, ILayoutSelfController
 
     public virtual void SetLayoutVertical() => Fit(1);
 
-    internal float? FittedSize(int axis) => (axis == 0 ? HorizontalFit : VerticalFit) switch
+    internal float? FittedSize(int axis) => Limit(axis, (axis == 0 ? HorizontalFit : VerticalFit) switch
     {
         FitMode.MinSize => LayoutUtility.Measure(RectTransform, axis).Min,
         FitMode.PreferredSize => LayoutUtility.Measure(RectTransform, axis).Preferred,
         _ => null,
-    };
+    });
+
+    /// <summary>The last word on an axis's size; null leaves it as it is.</summary>
+    protected virtual float? Limit(int axis, float? fitted) => fitted;
 
     private void Fit(int axis)
     {
