@@ -28,6 +28,7 @@ public abstract class AbstractSubLayer<TLayerKey, TSubKey> : Behaviour, ISubLaye
     private ILayerOperator<TLayerKey, TSubKey>? layerOperator;
     private Color defaultCurtainColor;
     private Fader? curtainObject;
+    private bool hideTextStatus;
 
     public enum ViewState
     {
@@ -151,6 +152,7 @@ public abstract class AbstractSubLayer<TLayerKey, TSubKey> : Behaviour, ISubLaye
             if (!Closed)
             {
                 Refresh();
+                ShowNativeTexts(State == ViewState.Open && !hideTextStatus);
             }
         }
         catch (OperationCanceledException) when (State >= ViewState.Close)
@@ -178,6 +180,8 @@ public abstract class AbstractSubLayer<TLayerKey, TSubKey> : Behaviour, ISubLaye
         State = ViewState.Close;
         try
         {
+            ShowNativeTexts(false);
+            NativeTextService.DestroyGroup(GetId());
             closingProperty.OnNext(true);
             await OnClose(force);
             if (State != ViewState.Destroyed)
@@ -226,6 +230,8 @@ public abstract class AbstractSubLayer<TLayerKey, TSubKey> : Behaviour, ISubLaye
 
     internal void OnChangeSiblingIndexInternal(int index, bool hideText) => Guarded(() =>
     {
+        hideTextStatus = hideText;
+        ShowNativeTexts(State == ViewState.Opened && !hideText);
         OnChangeSiblingIndex(index, hideText);
     });
 
@@ -277,4 +283,6 @@ public abstract class AbstractSubLayer<TLayerKey, TSubKey> : Behaviour, ISubLaye
             Log.Warning(error.ToString());
         }
     }
+
+    private void ShowNativeTexts(bool show) => NativeTextService.SetActiveGroup(GetId(), show);
 }

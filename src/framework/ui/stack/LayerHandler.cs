@@ -6,7 +6,7 @@ namespace Tamsel.UI;
 /// The screen stack: one canvas for each layer key, each with its sub-layers in order, and one curtain shared by all.
 /// Back events go from the top down until a sub-layer takes them.
 /// </summary>
-public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton> : ILayerOperator<TLayerKey, TSubKey>
+public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton> : IDisposable, ILayerOperator<TLayerKey, TSubKey>
     where TLayerKey : struct, Enum
     where TSubKey : struct, Enum
     where TButton : Button

@@ -1,0 +1,170 @@
+using System.Text.Json;
+using Engine;
+using Engine.UI;
+using R3;
+using Tamsel.UI;
+using static Tamsel.UI.NativeInputField;
+
+namespace Tamsel.Tests;
+
+public sealed class NativeTextTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly RecordingHost native = new();
+    private readonly Transform canvas = GameObject.CreateUI().AddComponent<Canvas>().Transform;
+
+    public NativeTextTests()
+    {
+        Device.Register<INativeTextHost>(native);
+        NativeTextService.Init(Screen.Size);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void OnlyChangesGoToTheNativeSide()
+    {
+        NativeText label = Label(RenderType.RealTime, "hi");
+        Tick(3);
+        Assert.Equal((0, 1, 1), Assert.Single(native.Calls));
+
+        NativeTextService.SetActiveGroup(0, false);
+        label.Transform.Position += Vector3.One;
+        Tick();
+        Assert.Equal((0, 0, 1), native.Calls[^1]);
+        Assert.StartsWith($$"""{"id":{{label.Id}},"active":false,"text":"hi","font_size":28""", native.LastText);
+
+        NativeTextService.DestroyGroup(0);
+        Tick();
+        Assert.Equal((1, 0, 0), native.Calls[^1]);
+    }
+
+    [Fact]
+    public void EqualLooksShareAnImageAndANewColourGetsItsOwn()
+    {
+        NativeText[] labels = [Label(RenderType.Png, "hi"), Label(RenderType.Png, "hi")];
+        Tick(5);
+        Assert.Equal(1, native.Renderings);
+        Assert.Same(TextureOf(labels[0]), TextureOf(labels[1]));
+
+        labels[1].Color = Color.Red;
+        Tick(5);
+        Assert.NotSame(TextureOf(labels[0]), TextureOf(labels[1]));
+    }
+
+    [Fact]
+    public void FullCacheIsTrimmedButKeepsWhatIsShown()
+    {
+        NativeText label = Label(RenderType.Png, "hi");
+        Tick(5);
+        for (int i = 0; i < 41; i++)
+            NativeTextService.AddCache(RenderType.Png, $"{i}", new Texture2D(1, 1));
+
+        Assert.True(NativeTextService.TryGetCache(label.Hash, out _));
+        Assert.Equal(20, Enumerable.Range(0, 41).Count(i => NativeTextService.TryGetCache($"{i}", out _)));
+    }
+
+    [Theory]
+    [InlineData(2, "a🚗bc", "a")]
+    [InlineData(2, "ab🚗", "ab")]
+    [InlineData(3, "ab🚗", "ab🚗")]
+    [InlineData(0, "a\nb\nc\nd", "a\nb\ncd")]
+    public void TextIsTrimmedToItsLimits(int limit, string given, string kept)
+    {
+        NativeInputField input = Field();
+        (input.lineType, input.lineLimit, input.characterLimit, input.text) = (NativeInputField.LineType.MultiLineNewline, 3, limit, given);
+        Assert.Equal(kept, input.text);
+    }
+
+    [Theory]
+    [InlineData(ContentType.IntegerNumber, "--1a-2.", "-12")]
+    [InlineData(ContentType.DecimalNumber, "1.5.,2", "1.52")]
+    [InlineData(ContentType.Name, " o'NEIL  -j'o", "O'Neil Jo")]
+    [InlineData(ContentType.EmailAddress, "a b@@c..d", "ab@c.d")]
+    public void ContentTypeValidatesEachCharacter(ContentType type, string given, string kept)
+    {
+        NativeInputField input = Field();
+        (input.contentType, input.text) = (type, given);
+        Assert.Equal(kept, input.text);
+    }
+
+    [Theory]
+    [InlineData(false, Key.Enter, "True|ab|submit ab|end ab|False")]
+    [InlineData(false, Key.Escape, "True|ab|a|end a|False")]
+    [InlineData(true, Key.Enter, "True|ab|submit ab|end ab")]
+    public void EditingReportsInOrderAndCancelRestores(bool inPlace, Key key, string expected)
+    {
+        OnScreenKeyboard.IsInPlaceEditingAllowed = inPlace;
+        var heard = new List<string>();
+        NativeInputField input = Field();
+        (input.text, input.characterLimit, input.characterLimitBuffer) = ("a", 1, 1);
+        input.onSelected.AddListener(selected => heard.Add($"{selected}"));
+        input.onValueChanged.AddListener(heard.Add);
+        input.onSubmit.AddListener(text => heard.Add($"submit {text}"));
+        input.onEndEdit.AddListener(text => heard.Add($"end {text}"));
+
+        input.Select();
+        Tick();
+        InputFeed.Text("bc");
+        Tick();
+        InputFeed.KeyDown(key);
+        Tick(2);
+
+        Assert.Equal(expected, string.Join('|', heard));
+    }
+
+    private static Texture TextureOf(NativeText label) => Assert.IsType<Texture2D>(label.GetComponentInChildren<RawImage>()?.Texture);
+
+    private NativeText Label(RenderType type, string text)
+    {
+        var label = GameObject.CreateUI("Label", canvas).AddComponent<NativeText>();
+        (label.renderType, label.Text) = (type, text);
+        return label;
+    }
+
+    private NativeInputField Field()
+    {
+        var input = GameObject.CreateUI("Field", canvas).AddComponent<NativeInputField>();
+        input.textComponent = Label(RenderType.RealTime, "");
+        return input;
+    }
+
+    private void Tick(int count = 1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            host.Step();
+            NativeTextService.Update(Unit.Default);
+        }
+    }
+
+    private sealed class RecordingHost : INativeTextHost
+    {
+        private readonly SkiaTextHost real = new();
+
+        public List<(int Removals, int Layouts, int Texts)> Calls { get; } = [];
+        public string? LastText { get; private set; }
+        public int Renderings { get; private set; }
+
+        public void Init() => real.Init();
+
+        public void Destroy() => real.Destroy();
+
+        public void Update(string removals, string layouts, string texts)
+        {
+            Calls.Add((Records(removals).Length, Records(layouts).Length, Records(texts).Length));
+            LastText = Records(texts).LastOrDefault();
+            real.Update(removals, layouts, texts);
+        }
+
+        public string GetDisplaySize(string text, float maxWidth, float maxHeight) => real.GetDisplaySize(text, maxWidth, maxHeight);
+
+        public byte[]? CreateViewImage(string text, float width, float height, int quality)
+        {
+            Renderings++;
+            return real.CreateViewImage(text, width, height, quality);
+        }
+
+        private static string[] Records(string list) => JsonSerializer.Deserialize<string[]>(list)!;
+    }
+}
