@@ -157,9 +157,9 @@ public sealed partial class NativeText : Text
         if (parentFitter is CustomContentSizeFitter fitter)
         {
             if (fitter.HorizontalFit == FitMode.PreferredSize)
-                size.X = WordWrap ? MathF.Max(size.X, fitter.maxWidth) : LimitOrUnbounded(fitter.maxWidth);
+                size.X = WordWrap ? MathF.Max(size.X, fitter.MaxWidth) : LimitOrUnbounded(fitter.MaxWidth);
             if (fitter.VerticalFit == FitMode.PreferredSize)
-                size.Y = TruncatesHeight ? MathF.Max(size.Y, fitter.maxHeight) : LimitOrUnbounded(fitter.maxHeight);
+                size.Y = TruncatesHeight ? MathF.Max(size.Y, fitter.MaxHeight) : LimitOrUnbounded(fitter.MaxHeight);
             else if (!TruncatesHeight)
                 size.Y = Unbounded;
         }
