@@ -1,6 +1,8 @@
 namespace Engine.Physics;
 
-/// <summary>The once-a-frame pass that moves bodies, finds every overlap and only then tells the handlers, who may change anything.</summary>
+/// <summary>
+/// The once-a-frame pass that moves bodies, finds every overlap and only then tells the handlers, who may change anything.
+/// </summary>
 internal static class Contacts
 {
     private static List<Contact> current = [];
@@ -107,6 +109,7 @@ internal static class Contacts
 
         public bool IsUnbroken => Collider.DisableCount == DisableCount;
 
-        public bool IsListening => Collider.IsAlive() && Collider.GameObject.ActiveInHierarchy && Collider.DeactivateCount == DeactivateCount;
+        public bool IsListening =>
+            Collider.IsAlive() && Collider.GameObject.ActiveInHierarchy && Collider.DeactivateCount == DeactivateCount;
     }
 }

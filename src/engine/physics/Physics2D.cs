@@ -56,7 +56,8 @@ public static class Physics2D
             if (!filter.Accepts(collider) || collider.Outline is var other && !shape.MayReach(other, direction * reach))
                 continue;
 
-            (float distance, Vector2 point, Vector2 normal) = shape.Overlaps(other) ? (0, origin, -direction) : shape.Sweep(other, direction);
+            (float distance, Vector2 point, Vector2 normal) =
+                shape.Overlaps(other) ? (0, origin, -direction) : shape.Sweep(other, direction);
             if (distance > reach)
                 continue;
 

@@ -61,7 +61,8 @@ public class Text : TextGraphic, ILayoutElement
     private string Markup => cache.Markup ??= Preprocess(Text);
 
     /// <summary>The size another text would need in this label's look.</summary>
-    public Vector2 GetPreferredSize(string text, float maxWidth = float.PositiveInfinity) => Measure(Measurer, Preprocess(text), maxWidth);
+    public Vector2 GetPreferredSize(string text, float maxWidth = float.PositiveInfinity) =>
+        Measure(Measurer, Preprocess(text), maxWidth);
 
     /// <summary>The id of the link under a screen position, or null. The camera is that of a camera canvas.</summary>
     public string? FindLinkAt(Vector2 screenPosition, Camera? camera = null)

@@ -1,6 +1,8 @@
 namespace Engine.Tweening;
 
-/// <summary>Chainable settings. Give them before the tween first runs or is put in a sequence; a callback replaces the last.</summary>
+/// <summary>
+/// Chainable settings. Give them before the tween first runs or is put in a sequence; a callback replaces the last.
+/// </summary>
 public static class TweenSettings
 {
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween

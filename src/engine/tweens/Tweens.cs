@@ -41,7 +41,9 @@ public static class Tweens
     public static ValueTween<float> Value(float from, float to, float duration, Action<float> report) =>
         To(() => from, report, to, duration);
 
-    /// <summary>Swings out by <paramref name="punch"/> and settles; <paramref name="elasticity"/> is how far it swings back.</summary>
+    /// <summary>
+    /// Swings out by <paramref name="punch"/> and settles; <paramref name="elasticity"/> is how far it swings back.
+    /// </summary>
     public static Tween Punch(
         Func<Vector3> get, Action<Vector3> set, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1)
     {

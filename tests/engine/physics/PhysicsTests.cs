@@ -1,4 +1,5 @@
 using Engine.Physics;
+using Engine.UI;
 
 namespace Engine.Tests;
 
@@ -84,6 +85,19 @@ public sealed class PhysicsTests : IDisposable
         renderer.Sprite = Sprite.Create(new Texture2D(100, 300), new Rect(0, 0, 100, 300), Vector2.Zero);
 
         Assert.Equal(renderer.Bounds.ToRect(), owner.AddComponent<BoxCollider2D>().Bounds.ToRect());
+    }
+
+    [Fact]
+    public void RaycasterGivesTheEventSystemTheLowerOfTwoColliders()
+    {
+        var camera = new GameObject().AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.GameObject.AddComponent<Physics2DRaycaster>();
+        Box(new Vector2(0, 0.2f), Vector2.One);
+        BoxCollider2D lower = Box(new Vector2(0, -0.2f), Vector2.One);
+
+        Assert.Same(lower.GameObject, EventSystem.Current.Raycast(Screen.Size / 2).GameObject);
+        Assert.False(EventSystem.Current.Raycast(Vector2.One).IsValid);
     }
 
     [Fact]

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Engine.UI;
 
-/// <summary>Lies over the label of a field that is being edited and draws the caret, the selection and what is being composed.</summary>
+/// <summary>
+/// Lies over the label of a field that is being edited and draws the caret, the selection and what is being composed.
+/// </summary>
 internal sealed class InputCaret : Graphic
 {
     public const float Width = 3;

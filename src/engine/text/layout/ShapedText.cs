@@ -5,7 +5,9 @@ using Buffer = HarfBuzzSharp.Buffer;
 
 namespace Engine.UI;
 
-/// <summary>A text as glyphs on one endless line, in ems, so that it can be fitted to any size and width without shaping again.</summary>
+/// <summary>
+/// A text as glyphs on one endless line, in ems, so that it can be fitted to any size and width without shaping again.
+/// </summary>
 internal sealed class ShapedText
 {
     private const float BoldSpacing = 0.03f;

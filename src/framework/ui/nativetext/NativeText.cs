@@ -124,7 +124,8 @@ public sealed partial class NativeText : Text
     public int ParentId => parentRect.OrNull()?.Id ?? 0;
     public override float PreferredWidth => _preferredWidth;
     public override float PreferredHeight => _preferredHeight;
-    public LayoutElement element => elementCache = elementCache.OrNull() ?? GetComponent<LayoutElement>() ?? GameObject.AddComponent<LayoutElement>();
+    public LayoutElement element =>
+        elementCache = elementCache.OrNull() ?? GetComponent<LayoutElement>() ?? GameObject.AddComponent<LayoutElement>();
 
     private bool TruncatesHeight => Overflow != TextOverflow.Overflow;
 
@@ -165,7 +166,8 @@ public sealed partial class NativeText : Text
         }
         else
         {
-            size = new Vector2(WordWrap ? LimitOrUnbounded(size.X) : Unbounded, TruncatesHeight ? LimitOrUnbounded(size.Y) : Unbounded);
+            size =
+                new Vector2(WordWrap ? LimitOrUnbounded(size.X) : Unbounded, TruncatesHeight ? LimitOrUnbounded(size.Y) : Unbounded);
         }
         return size with { X = MathF.Min(size.X, LimitOrUnbounded(maximumWidth)) };
     }

@@ -10,7 +10,7 @@ internal static class TextSheets
 
     private static readonly Color Ink = Color.Hex(0x4A2C20);
 
-    [GallerySheet("text")]
+    [GallerySheet("text", height: 990)]
     private static void Labels()
     {
         var page = new Page();
@@ -28,7 +28,7 @@ internal static class TextSheets
         page.Label<Text>(100, Story).MaxVisibleCharacters = 30;
     }
 
-    [GallerySheet("text-input", height: 560)]
+    [GallerySheet("text-input", height: 336)]
     private static async Task Fields()
     {
         var page = new Page();
@@ -51,7 +51,7 @@ internal static class TextSheets
         multi.Keyboard!.Select(100, 150);
     }
 
-    [GallerySheet("text-native", height: 760)]
+    [GallerySheet("text-native", height: 640)]
     private static async Task Native()
     {
         var page = new Page();

@@ -76,9 +76,11 @@ public partial class NativeInputField : Selectable, ILayoutElement
         if (value == m_Text)
             return;
 
-        string cleaned = string.Concat((value ?? "").Where(character => character != '\0' && (multiLine || character is not ('\n' or '\t'))));
+        string cleaned =
+            string.Concat((value ?? "").Where(character => character != '\0' && (multiLine || character is not ('\n' or '\t'))));
         bool validates = onValidateInput is not null || m_CharacterValidation != CharacterValidation.None;
-        m_Text = validates ? cleaned.Take(TypingLimit > 0 ? TypingLimit : cleaned.Length).Aggregate("", AppendValidated) : TrimText(cleaned);
+        m_Text =
+            validates ? cleaned.Take(TypingLimit > 0 ? TypingLimit : cleaned.Length).Aggregate("", AppendValidated) : TrimText(cleaned);
         touchScreenKeyboard?.Text = m_Text;
         if (sendCallback)
             ReportChange();
@@ -162,7 +164,8 @@ public partial class NativeInputField : Selectable, ILayoutElement
         oldSelection = range;
         float whole = label.RectTransform.Rect.Height;
         float window = scrollRect.Viewport.Rect.Height;
-        float toCaret = NativeTextService.GetDisplaySize(label, TrimText(m_Text, range.Start + range.Length), label.GetMaxDisplaySize()).Y;
+        float toCaret =
+            NativeTextService.GetDisplaySize(label, TrimText(m_Text, range.Start + range.Length), label.GetMaxDisplaySize()).Y;
         scrollRect.VerticalNormalizedPosition =
             window <= 0 || whole < window || toCaret < window ? 1
             : whole - toCaret < window ? 0
