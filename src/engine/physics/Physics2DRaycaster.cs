@@ -24,7 +24,8 @@ public sealed class Physics2DRaycaster : BaseRaycaster
                 GameObject = collider.GameObject,
                 Module = this,
                 Camera = camera,
-                SortingOrder = collider.GetComponentInParent<SortingGroup>()?.SortingOrder ?? collider.GetComponent<Renderer>()?.SortingOrder ?? 0,
+                SortingOrder = collider.GetComponentInParent<SortingGroup>()?.SortingOrder
+                    ?? collider.GetComponent<Renderer>()?.SortingOrder ?? 0,
                 // At equal order what stands lower is in front.
                 Depth = (long)(-collider.Transform.Position.Y * 1000),
                 ScreenPosition = eventData.Position,

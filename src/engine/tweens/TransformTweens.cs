@@ -84,11 +84,13 @@ public static class TransformTweens
             .SetTarget(target);
 
     public static ValueTween<float> TweenAnchoredPositionX(this RectTransform target, float end, float duration) =>
-        Tweens.To(() => target.AnchoredPosition.X, value => target.AnchoredPosition = target.AnchoredPosition with { X = value }, end, duration)
+        Tweens.To(() => target.AnchoredPosition.X,
+            value => target.AnchoredPosition = target.AnchoredPosition with { X = value }, end, duration)
             .SetTarget(target);
 
     public static ValueTween<float> TweenAnchoredPositionY(this RectTransform target, float end, float duration) =>
-        Tweens.To(() => target.AnchoredPosition.Y, value => target.AnchoredPosition = target.AnchoredPosition with { Y = value }, end, duration)
+        Tweens.To(() => target.AnchoredPosition.Y,
+            value => target.AnchoredPosition = target.AnchoredPosition with { Y = value }, end, duration)
             .SetTarget(target);
 
     public static ValueTween<Vector2> TweenSizeDelta(this RectTransform target, Vector2 end, float duration) =>

@@ -25,7 +25,9 @@ public partial class InputField : IPointerClickHandler, IDragHandler, IScrollHan
     }
 
     private int? CaretUnder(PointerEventData eventData) =>
-        TextComponent?.ScreenToLayout(eventData.Position, eventData.PressEventCamera) is { } point ? TextComponent.Layout.CaretAt(point) : null;
+        TextComponent?.ScreenToLayout(eventData.Position, eventData.PressEventCamera) is { } point
+            ? TextComponent.Layout.CaretAt(point)
+            : null;
 
     private int StepLine(int index, int direction)
     {

@@ -15,7 +15,8 @@ internal static class TextSheets
     {
         var page = new Page();
         TextStyleSheet.Define("number", new TextStyle(Color.Hex(0xE8590C), 1.4f));
-        page.Label<Text>(60, "<color=#2B8A3E>Colour</color>, <b>bold</b>, <size=44>big</size>, <style=\"number\">1,200</style> <#1971C2>open");
+        page.Label<Text>(60,
+            "<color=#2B8A3E>Colour</color>, <b>bold</b>, <size=44>big</size>, <style=\"number\">1,200</style> <#1971C2>open");
         page.Label<Text>(60, "<noparse><b>as written</b></noparse> <color=#zz>broken 1 < 2 <link=a>#link</link>");
         page.Label<Text>(60, "안녕하세요 Ünï Привет שלום עולם 🚗❤️👍🏽👨‍👩‍👧🇰🇷 ★ ×3");
         Text title = page.Label<Text>(90, "Outlined! 🎉");
@@ -58,8 +59,10 @@ internal static class TextSheets
         NativeTextService.Init(Screen.Size);
         page.Label<NativeText>(60, "Real time 안녕 🚗").Alignment = TextAnchor.MiddleCenter;
         page.Label<NativeText>(100, $"PNG: {Story}", label => label.renderType = RenderType.Png);
-        page.Label<NativeText>(60, "JPEG on yellow", label => (label.renderType, label.backgroundColor) = (RenderType.Jpeg, Color.Yellow));
-        page.Label<NativeText>(70, $"Clipped: {Story}", label => label.parentRect = label.Transform.Parent!.GameObject.AddComponent<NativeTextRect>());
+        page.Label<NativeText>(60, "JPEG on yellow",
+            label => (label.renderType, label.backgroundColor) = (RenderType.Jpeg, Color.Yellow));
+        page.Label<NativeText>(70, $"Clipped: {Story}",
+            label => label.parentRect = label.Transform.Parent!.GameObject.AddComponent<NativeTextRect>());
         page.NativeField(60, input => (input.contentType, input.text) = (NativeInputField.ContentType.Password, "secret"));
         page.NativeField(120, input => input.lineType = NativeInputField.LineType.MultiLineNewline).ActivateInputField();
         await Wait.Frames(3);

@@ -56,7 +56,8 @@ public sealed class NativeWrapper : IDisposable
     public byte[]? CreateImageBytes(string json, Vector2 size, RenderType renderType, int jpegQuality) =>
         androidHandler.CreateViewImage(json, size.X, size.Y, renderType == RenderType.Jpeg ? jpegQuality * 10 : LosslessQuality);
 
-    public bool TryCreateImage(string json, Vector2 size, RenderType renderType, int jpegQuality, [NotNullWhen(true)] out Texture2D? texture)
+    public bool TryCreateImage(
+        string json, Vector2 size, RenderType renderType, int jpegQuality, [NotNullWhen(true)] out Texture2D? texture)
     {
         texture = null;
         if (CreateImageBytes(json, size * convertRatio, renderType, jpegQuality) is not { } bytes)

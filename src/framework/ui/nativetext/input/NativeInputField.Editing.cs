@@ -212,7 +212,8 @@ public partial class NativeInputField : IPointerClickHandler, IDragHandler
     {
         foreach (char character in typed.Select(ToLineFeed))
         {
-            if (character is '\t' or '\n' ? multiLine : character is >= ' ' and not DeleteCharacter && m_TextComponent!.Font.HasCharacter(character))
+            bool printable = character is >= ' ' and not DeleteCharacter && m_TextComponent!.Font.HasCharacter(character);
+            if (printable || (multiLine && character is '\t' or '\n'))
                 Append(character);
         }
     }

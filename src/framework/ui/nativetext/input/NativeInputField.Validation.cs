@@ -9,7 +9,10 @@ public partial class NativeInputField
     public delegate char OnValidateInput(string text, int charIndex, char addedChar);
 
     /// <summary>A preset of the line type, input type, keyboard type and validation.</summary>
-    public enum ContentType { Standard, Autocorrected, IntegerNumber, DecimalNumber, Alphanumeric, Name, EmailAddress, Password, Pin, Custom }
+    public enum ContentType
+    {
+        Standard, Autocorrected, IntegerNumber, DecimalNumber, Alphanumeric, Name, EmailAddress, Password, Pin, Custom,
+    }
 
     public enum InputType { Standard, AutoCorrect, Password }
 
@@ -44,7 +47,8 @@ public partial class NativeInputField
     private static bool FitsEmailAddress(string text, int pos, char ch) => ch switch
     {
         '@' => !text.Contains(ch),
-        '.' => text.Length == 0 || (text[Math.Clamp(pos, 0, text.Length - 1)] != ch && text[Math.Clamp(pos + 1, 0, text.Length - 1)] != ch),
+        '.' => text.Length == 0
+            || (text[Math.Clamp(pos, 0, text.Length - 1)] != ch && text[Math.Clamp(pos + 1, 0, text.Length - 1)] != ch),
         _ => char.IsAsciiLetterOrDigit(ch) || EmailSymbols.Contains(ch),
     };
 

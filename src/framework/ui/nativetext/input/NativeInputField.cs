@@ -69,7 +69,9 @@ public partial class NativeInputField : Selectable, ILayoutElement
     }
 
     private Vector2 MeasureWithin(float width) =>
-        m_TextComponent.IsAlive() ? NativeTextService.GetDisplaySize(m_TextComponent, m_Text, new Vector2(width, float.MaxValue)) : default;
+        m_TextComponent.IsAlive()
+            ? NativeTextService.GetDisplaySize(m_TextComponent, m_Text, new Vector2(width, float.MaxValue))
+            : default;
 
     private void SetText(string? value, bool sendCallback)
     {
