@@ -1,0 +1,137 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using R3;
+using Tamsel.UI;
+
+namespace Tamsel.Tests;
+
+public sealed class LayerHandlerTests : IDisposable, ICurtainButtonDecorator<Button>
+{
+    private readonly HeadlessHost host = new();
+    private readonly LayerHandler<Level, Page, Button> handler;
+
+    public LayerHandlerTests()
+    {
+        handler = new(new Vector2(750, 1334), new GameObject("UI").Transform, Color.Black, this);
+        handler.AddScreenSpaceOverlayLayer(Level.Front, 20, safeArea: true);
+        handler.AddScreenSpaceOverlayLayer(Level.Back, 10, safeArea: false);
+    }
+
+    private enum Level { Back, Front }
+
+    private enum Page { A, B, C }
+
+    public void Dispose() => host.Dispose();
+
+    void ICurtainButtonDecorator<Button>.Decorate(Button target) => target.Name = "curtain";
+
+    [Fact]
+    public void DialogsShareOneCurtainAndTheBackKeyWalksTheStack()
+    {
+        Open(Level.Back, Page.A);
+        Open(Level.Front, Page.B, dialog: true);
+        Open(Level.Front, Page.C, dialog: true);
+        host.StepSeconds(0.2);
+        Assert.Equal("B curtain C", Siblings(Level.Front));
+        var curtain = handler.GetContentTransform(Level.Front)!.Find("curtain")!;
+        Assert.Equal(Color.Black, curtain.GetComponent<Image>()!.Color);
+        Assert.Equal(new Rect(Vector2.Zero, Screen.Size).ToString(), RectTransformUtility.ScreenRect((RectTransform)curtain).ToString());
+
+        curtain.GetComponent<Button>()!.OnClick.Invoke();
+        host.Step();
+        Assert.Equal("curtain B", Siblings(Level.Front));
+        Assert.True(handler.OnBack());
+        host.StepSeconds(0.2);
+        Assert.Equal(("", "A"), (Siblings(Level.Front), Siblings(Level.Back)));
+        Assert.True(handler.OnBack());
+        Assert.False(handler.OnBack());
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void WhatLiesBelowShowsThroughBothAnimationsAndBackWaitsForTheClosing()
+    {
+        var below = Open(Level.Back, Page.A);
+        var above = Open(Level.Front, Page.B, opening: 0.1, closing: 0.1);
+        Assert.True(below.GameObject.ActiveSelf);
+        host.StepSeconds(0.2);
+        Assert.False(below.GameObject.ActiveSelf);
+
+        above.Close();
+        above.MoveFront();
+        above.MoveBack();
+        Assert.True(below.GameObject.ActiveSelf);
+        Assert.False(handler.Exists(Level.Front, Page.B));
+        Assert.True(handler.OnBack());
+        host.StepSeconds(0.2);
+        Assert.Equal((false, true), (above.IsAlive(), below.IsAlive()));
+    }
+
+    [Fact]
+    public void AnOpeningThatEndsLateDoesNotReviveAClosedScreen()
+    {
+        var screen = Open(Level.Front, Page.A, opening: 0.5);
+        screen.Close();
+        host.StepSeconds(1);
+        Assert.True(screen.Closed);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void AnOpenKeyComesToTheFrontAndASubscriberReplacesItsBackAction()
+    {
+        var first = Open(Level.Front, Page.A);
+        Open(Level.Front, Page.B);
+        Assert.Same(first, handler.Add<TestScreen>(Level.Front, Page.A, null, false, Color.Black));
+        Assert.Equal("B A", Siblings(Level.Front));
+
+        var presses = 0;
+        using (first.OverrideBackObservable.Subscribe(_ => presses++))
+        {
+            handler.OnBack();
+        }
+
+        Assert.Equal((1, false), (presses, first.Closed));
+        handler.OnBack();
+        Assert.True(first.Closed);
+    }
+
+    [Fact]
+    public void AnElementExpandedFromTheSafeAreaReachesTheScreenEdges()
+    {
+        var safeArea = new SafeAreaHandler(new Vector2(750, 1334), new Vector2(1000, 2000), new Rect(0, 50, 1000, 1850));
+        var rect = GameObject.CreateUI().RectTransform;
+        rect.Stretch();
+        safeArea.Reduction(rect);
+        safeArea.Expansion(rect, ExpansionDirection.All);
+        Assert.Equal((new Vector2(0, 0.025f), new Vector2(1, 0.95f)), (rect.AnchorMin, rect.AnchorMax));
+        Assert.Equal((new Vector2(0, -37.5f), new Vector2(0, 75)), (rect.OffsetMin, rect.OffsetMax));
+    }
+
+    private string Siblings(Level level) => string.Join(' ', handler.GetContentTransform(level)!.Children.Select(child => child.Name));
+
+    private TestScreen Open(Level level, Page page, bool dialog = false, double opening = 0, double closing = 0)
+    {
+        var template = Templates.Define(() => GameObject.CreateUI().AddComponent<TestScreen>().Set(dialog, opening, closing));
+        var screen = handler.Add(level, page, template.GetComponent<TestScreen>(), false, handler.defaultCurtainColor);
+        screen.Name = page.ToString();
+        return screen;
+    }
+
+    private sealed class TestScreen : AbstractSubLayer<Level, Page>
+    {
+        private double opening;
+        private double closing;
+
+        public GameObject Set(bool dialog, double openingSeconds, double closingSeconds)
+        {
+            (useCurtain, isParts, opening, closing) = (dialog, dialog, openingSeconds, closingSeconds);
+            return GameObject;
+        }
+
+        protected override Task OnOpen() => opening > 0 ? Wait.Seconds(opening) : Task.CompletedTask;
+
+        protected override Task OnClose(bool force) => closing > 0 ? Wait.Seconds(closing) : Task.CompletedTask;
+    }
+}

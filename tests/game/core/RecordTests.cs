@@ -1,0 +1,88 @@
+namespace App.Tests;
+
+public sealed class RecordTests
+{
+    [Theory]
+    [InlineData("a b", "b a", true)]
+    [InlineData("a a", "a b", false)]
+    [InlineData("a a b", "a b b", false)]
+    [InlineData("a", "a a", false)]
+    public void SetsCompareAsMultisets(string left, string right, bool same)
+    {
+        Assert.Equal(same, Outfit(left).Compare(Outfit(right)));
+        Assert.Equal(same, Outfit(right).Compare(Outfit(left)));
+    }
+
+    [Fact]
+    public void ACloneSharesItsItemsButNotItsList()
+    {
+        var saved = new CustomizeBrumbitData { brumbitItemData = Item("car"), items = [Item("hat"), Item("glow")], order = 1 };
+        var lineUp = new CastingBrumbitData { brumbits = [saved, null] };
+        var edited = lineUp.Clone();
+        Assert.True(lineUp.Compare(edited));
+        edited.brumbits[0]!.items.RemoveAt(1);
+        edited.brumbits[0]!["hat"]!.colorId = 3;
+        Assert.Equal((2, 3), (saved.items.Count, saved.items[0].colorId));
+        Assert.False(lineUp.Compare(edited));
+    }
+
+    [Fact]
+    public void RecordsComeBackFromTheirStoredAndLoggedForms()
+    {
+        var level = new UserLevel { CurrentLevel = 4, NextLevel = new() { Exp = 90, RewardItem = { new Product { ProductId = "coin", Count = 5 } } } };
+        var serializer = new DataSerializer();
+        var profile = serializer.Deserialize<UserProfileData>(serializer.Serialize(new UserInfo { Mid = "m1", UserLevelInfo = level }.ToUserProfileData()));
+        Assert.Equal(("m1", 4, 5), (profile.mid, profile.level, profile.leveData!.levelUpRewards![0].count));
+
+        var lineUp = new CastingBrumbitData { brumbits = [null, new() { brumbitItemData = Item("car"), items = [Item("hat")] }] };
+        var read = CastingBrumbitData.ConvertFromJson(lineUp.ToString());
+        Assert.True(lineUp.Compare(read));
+        Assert.Equal(("CAR", "bold"), (read.brumbits[1]!.Name, read.brumbits[1]!.Personality));
+        Assert.Equal(9, GiftBoxData.ConvertFromJson(new GiftBoxData(9) { products = [new("coin", ItemType.Currency, 1)] }.ToString()).seq);
+    }
+
+    [Fact]
+    public void ItemsAreEqualByKeyButHashedByIdentity()
+    {
+        var item = Item("hat").Data;
+        Assert.True(item == new GiftItemData(item, 2));
+        Assert.Equal(2, new HashSet<UseItemData> { item, item.Clone() }.Count);
+        Assert.Equal("[ItemKey: hat, 1]", item.Key.ToString());
+    }
+
+    [Theory]
+    [InlineData(50, "A")]
+    [InlineData(200, "A")]
+    [InlineData(250, "B")]
+    [InlineData(350, "B")]
+    public void AnItemShowsTheThemeOnSaleOrTheNearest(long now, string expected)
+    {
+        using var host = new HeadlessHost();
+        TimeUtility.UpdateServerTime(now);
+        var entry = new ItemMaster.Types.Data();
+        entry.ThemeInfos.AddRange("unknown A B".Split().Select(id => new ItemMaster.Types.ThemeInfo { ThemeId = id }));
+        Assert.Equal(expected, new UseItemData(entry).GetThemeData(new Themes())?.ThemeId);
+    }
+
+    [Fact]
+    public void ProductsThatTheMasterDoesNotKnowAreSkipped() =>
+        Assert.Empty(new[] { new Product { ProductId = "unknown" }, null }.ToProductDataList(new ItemRepository()));
+
+    private static BaseItemData Item(string id) => new()
+    {
+        Data = new UseItemData(new ItemMaster.Types.Data { ItemId = id, Name = id.ToUpperInvariant(), BrumbitInfo = new() { Personality = "bold" } }, 1),
+    };
+
+    private static CustomizeAvatarData Outfit(string ids) => new() { items = [.. ids.Split().Select(Item)] };
+
+    private sealed class Themes : IThemeMaster
+    {
+        public IThemeMasterData? Find(string? id) => GetAll().FirstOrDefault(theme => theme.ThemeId == id);
+
+        public IEnumerable<IThemeMasterData> GetAll() =>
+        [
+            new ThemeMaster.Types.Data { ThemeId = "A", ShopInfo = new() { StartedTime = 100, EndedTime = 200 } },
+            new ThemeMaster.Types.Data { ThemeId = "B", ShopInfo = new() { StartedTime = 300, EndedTime = 400 } },
+        ];
+    }
+}

@@ -1,0 +1,121 @@
+namespace App.Tests;
+
+[GenerateEventBus]
+internal sealed partial class ShelfEventBus
+{
+    [EventBusEvent(typeof(Unit))] private const string ClickBack = "";
+    [EventBusEvent(typeof((int, string)), "IShelfCellEventBus")] private const string ClickItem = "";
+}
+
+[GenerateEventBus]
+internal sealed partial class BasketEventBus
+{
+    [EventBusEvent(typeof((int, string)), "App.Tests.IShelfCellEventBus")] private const string ClickItem = "";
+}
+
+public sealed class ToolboxTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void ACellPublishesIntoWhicheverBusItIsGivenUntilThatIsDisposed()
+    {
+        var (shelf, basket, seen) = (new ShelfEventBus(), new BasketEventBus(), new List<string>());
+        shelf.OnClickBack.SubscribeUnit(() => seen.Add("back"));
+        basket.OnClickItem.Subscribe(item => seen.Add(item.Item2));
+        ((IShelfCellEventBus[])[shelf, basket]).ForEach(bus => bus.PublishClickItem((1, "hat")));
+        shelf.PublishClickBack();
+        shelf.Dispose();
+        shelf.PublishClickBack();
+        Assert.Equal(["hat", "back"], seen);
+    }
+
+    [Fact]
+    public void TheClockRunsOnFromTheServersTimeAndTicks()
+    {
+        Assert.True(TimeUtility.Dirty);
+        TimeUtility.UpdateServerTime(59_000);
+        var minutes = new List<int>();
+        TimeUtility.GetMinuteUpdateObservable().Skip(1).Subscribe(time => minutes.Add(time.Minute));
+        for (var frame = 0; frame < 120; frame++)
+        {
+            TimeUtility.Update();
+            host.Step();
+        }
+
+        Assert.Equal([0, 1], minutes);
+        Assert.Equal((61_000, false), (TimeUtility.GetCurrentUnixTimestampMillis(), TimeUtility.Dirty));
+        Assert.True(TimeUtility.IsInTerm(61_000, 61_000) && TimeUtility.IsInTerm(long.MaxValue, long.MaxValue));
+        Assert.False(TimeUtility.IsInTerm(0, 0));
+        host.Skip(TimeSpan.FromSeconds(600));
+        Assert.True(TimeUtility.Dirty);
+    }
+
+    [Fact]
+    public void QuickClicksAndClicksDuringABusyHandlerAreDropped()
+    {
+        var button = GameObject.CreateUI().AddComponent<Button>();
+        var (throttled, handled) = (0, 0);
+        button.OnClickAsObservableThrottle().SubscribeUnit(() => throttled++);
+        button.OnClickAsObservableThrottleDrop(0.1f).SubscribeAwait(async (_, token) =>
+        {
+            handled++;
+            await Wait.Seconds(1, token);
+        });
+        for (var click = 0; click < 5; click++)
+        {
+            button.OnClick.Invoke();
+            host.StepSeconds(0.3);
+        }
+
+        Assert.Equal((3, 2), (throttled, handled));
+    }
+
+    [Fact]
+    public void CsvRowsKeepQuotedCommasAndTheFirstOfTwoKeys()
+    {
+        var texts = new Dictionary<string, string?>();
+        new CsvReader(true).ReadFromRaw("#;\nkey,ja,en\n a ,x,\"Say \"\"hi, you\"\"\"\na,x,again\nopen,x,\"stray\nshort,x\n,\n", "en", texts);
+        Assert.Equal(new() { ["a"] = "Say \"hi, you\"", ["open"] = "\"stray", ["short"] = null }, texts);
+        Assert.Contains(host.Logs, entry => entry.Message == "already exists key: a");
+    }
+
+    [Fact]
+    public void ASeedFixesTheSequenceAndRangesHoldTheirBounds()
+    {
+        const uint x = 0xd2a0016a, w = 0x19a6753b, t = x ^ (x << 11);
+        Assert.Equal((float)((w ^ (w >> 19) ^ t ^ (t >> 8)) / 4294967296.0), new PRNG().Value);
+        Assert.Equal(new PRNG(3).Chars(8), new PRNG("AB").Chars(8));
+        var random = new PRNG(7);
+        Assert.Equal([1, 2, 5, 6], Enumerable.Range(0, 200).Select(_ => random.Range(1, 2, 5, 6)).Distinct().Order());
+        Assert.Equal([1, 3], Enumerable.Range(0, 200).Select(_ => random.PickWeightedIndex([0, 5, -1, 5], 0)).Distinct().Order());
+    }
+
+    [Fact]
+    public void AMissingPackagedFileLeavesNothingBehind()
+    {
+        Assert.Null(StreamingAssetUtil.ReadAllBytes("movies/none.mp4"));
+        Assert.Null(StreamingAssetUtil.ReadAllBytes("movies/none.mp4"));
+    }
+
+    [Fact]
+    public void AReminderCountsAsShownOnceItsTimeHasCome()
+    {
+        LocalPushService.Schedule(9001, "", "late", Time.LocalNow.AddSeconds(-1));
+        LocalPushService.Schedule(9002, "", "soon", Time.LocalNow.AddHours(1));
+        Assert.False(LocalPushService.WasNotificationShown(9002));
+        host.Skip(TimeSpan.FromHours(2));
+        Assert.Equal((false, true), (LocalPushService.WasNotificationShown(9001), LocalPushService.WasNotificationShown(9002)));
+    }
+
+    [Fact]
+    public void PoppingTheLastSceneModeTellsNobody()
+    {
+        using var scene = new SceneCoordinator(new GameObject().AddComponent<Camera>(), new IndexCounter(), 0);
+        scene.Push(SceneMode.Room, DisplayFlag.Footer, null);
+        host.Run(() => scene.Pop(notify: true));
+        Assert.Equal(SceneMode.Home, scene.CurrentMode);
+    }
+}
