@@ -1,6 +1,8 @@
 namespace Engine.Bundles;
 
-/// <summary>Loads assets by address from the catalogs that are loaded. The game supplies the catalog and bundle providers.</summary>
+/// <summary>
+/// Loads assets by address from the catalogs that are loaded. The game supplies the catalog and bundle providers.
+/// </summary>
 public static class Addressables
 {
     /// <summary>A download starts here: the first three quarters of its percentage stand for finding the bundles.</summary>

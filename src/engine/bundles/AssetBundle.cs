@@ -1,6 +1,9 @@
 namespace Engine.Bundles;
 
-/// <summary>An open bundle. Its files become assets, through the <see cref="AssetFormats"/> readers, when they are asked for.</summary>
+/// <summary>
+/// An open bundle. Its files become assets, through the <see cref="AssetFormats"/> readers, when they are asked
+/// for.
+/// </summary>
 public sealed class AssetBundle
 {
     private static readonly List<AssetBundle> Loaded = [];
@@ -40,7 +43,9 @@ public sealed class AssetBundle
         return path is null ? null : assets[(address, type)] = AssetFormats.Read(type, path, bytes);
     }
 
-    /// <summary>Lets go of the bundle and its assets. An asset that is still in use keeps working, and goes with its last user.</summary>
+    /// <summary>
+    /// Lets go of the bundle and its assets. An asset that is still in use keeps working, and goes with its last user.
+    /// </summary>
     public void Unload()
     {
         Loaded.Remove(this);

@@ -27,8 +27,12 @@ public sealed class ResourceLocationMap
     public IEnumerable<IReadOnlyList<ResourceLocation>> Locations => byKey.Values;
 
     /// <summary>The locations of an address or label; empty when the catalog lacks it.</summary>
-    public IReadOnlyList<ResourceLocation> Locate(string key) => byKey.TryGetValue(key, out var found) ? found : Array.Empty<ResourceLocation>();
+    public IReadOnlyList<ResourceLocation> Locate(string key) =>
+        byKey.TryGetValue(key, out var found) ? found : Array.Empty<ResourceLocation>();
 
     private static ResourceLocation LocationOf(CatalogBundle bundle) =>
-        new(bundle.Name, $"{ContentCatalogData.PlaceholderHost}/{bundle.Name}", ResourceProviderBase.BundleProviderId) { Data = bundle };
+        new(bundle.Name, $"{ContentCatalogData.PlaceholderHost}/{bundle.Name}", ResourceProviderBase.BundleProviderId)
+        {
+            Data = bundle,
+        };
 }

@@ -1,6 +1,9 @@
 namespace Tamsel;
 
-/// <summary>Limits how many loads run at once, first come first served. For the main thread, so a freed slot is taken at once.</summary>
+/// <summary>
+/// Limits how many loads run at once, first come first served. For the main thread, so a freed slot is taken at
+/// once.
+/// </summary>
 public sealed class LoadSlots(int count)
 {
     private readonly Queue<TaskCompletionSource> waiting = [];

@@ -8,8 +8,9 @@ internal static class MasterDocuments
     private static readonly JsonParser Parser = new(JsonParser.Settings.Default.WithIgnoreUnknownFields(true));
 
     /// <summary>A per-file document is the table message alone.</summary>
-    public static MasterData ParseFile(string filePart, string checksum, string json)
+    public static MasterData ParseFile(MasterFile file, string json)
     {
+        var filePart = MasterNames.FilePartOf(file);
         var data = MasterNames.ParseMasterName(filePart) switch
         {
             ItemRepository.MASTER_NAME => new MasterData { Item = Parser.Parse<ItemMaster>(json) },
@@ -23,10 +24,10 @@ internal static class MasterDocuments
             SettingRepository.MASTER_NAME => new MasterData { Setting = Parser.Parse<SettingMaster>(json) },
             TutorialFashionRepository.MASTER_NAME => new MasterData { TutorialFashion = Parser.Parse<TutorialFashionMaster>(json) },
             NgWordRepository.MASTER_NAME => new MasterData { NgWord = Parser.Parse<NgWordMaster>(json) },
-            _ => throw new ArgumentOutOfRangeException(nameof(filePart), filePart, "Not a file of any master table."),
+            _ => throw new ArgumentOutOfRangeException(nameof(file), filePart, "Not a file of any master table."),
         };
         data.Name = filePart;
-        data.Checksum = checksum;
+        data.Checksum = file.Checksum;
         return data;
     }
 

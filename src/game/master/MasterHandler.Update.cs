@@ -58,7 +58,7 @@ public sealed partial class MasterHandler
     }
 
     private Task<IReadOnlyList<MasterData>?> FetchJsonDataAsync(MasterFile file, CancellationToken cancellation) =>
-        FetchAsync(file.Name + ".json", json => [MasterDocuments.ParseFile(MasterNames.FilePartOf(file), file.Checksum, json)], cancellation);
+        FetchAsync(file.Name + ".json", json => [MasterDocuments.ParseFile(file, json)], cancellation);
 
     private Task<IReadOnlyList<MasterData>?> FetchFullJsonDataAsync(string lang, string key, CancellationToken cancellation) =>
         FetchAsync(MasterNames.FullTablePath(key, lang), MasterDocuments.ParseFullTable, cancellation);

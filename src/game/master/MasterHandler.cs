@@ -116,7 +116,8 @@ public sealed partial class MasterHandler : IMasterHandler
     {
         var key = repository.RepositoryKey;
         repositoryDic.TryAdd(key, repository);
-        return repositoryDic[key] as T ?? throw new InvalidCastException($"The repository with key '{key}' is not of type {typeof(T).Name}.");
+        return repositoryDic[key] as T
+            ?? throw new InvalidCastException($"The repository with key '{key}' is not of type {typeof(T).Name}.");
     }
 
     private void ApplyLanguage()

@@ -5,7 +5,8 @@ public sealed class MasterLoader(Func<GrpcClient?> getClient) : IMasterLoader
     public Task<GetMasterResponse?> GetMaster(GetMasterRequest request, CancellationToken cancellation) =>
         AnswerOf(getClient()?.ClientMaster.GetMasterAsync(request, new RequestArgs(cancellation)));
 
-    public Task<GetMasterUpdateListResponse?> GetMasterUpdateList(GetMasterUpdateListRequest request, CancellationToken cancellation) =>
+    public Task<GetMasterUpdateListResponse?> GetMasterUpdateList(
+        GetMasterUpdateListRequest request, CancellationToken cancellation) =>
         AnswerOf(getClient()?.ClientMaster.GetMasterUpdateListAsync(request, new RequestArgs(cancellation)));
 
     private static async Task<T?> AnswerOf<T>(Task<RpcResult<T>>? call) where T : class =>

@@ -10,7 +10,8 @@ public sealed class MasterModel(UserPrefs localData, Func<GrpcClient?> getClient
     {
         if (string.IsNullOrEmpty(lang))
         {
-            lang = localData.GetString(LocalSaveData.Language, Application.SystemLanguage.TwoLetterISOLanguageName.ToLowerInvariant());
+            var device = Application.SystemLanguage.TwoLetterISOLanguageName.ToLowerInvariant();
+            lang = localData.GetString(LocalSaveData.Language, device);
         }
 
         return loader.GetMaster(new GetMasterRequest { Lang = lang }, cancellation);

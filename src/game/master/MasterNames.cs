@@ -7,7 +7,9 @@ internal static class MasterNames
     public static string ParseMasterName(string filePart) => filePart.Split('_')[0];
 
     public static string FilePartOf(MasterFile file) =>
-        file.Name.Split('/') is [_, var filePart, ..] ? filePart : throw new InvalidDataException($"Master file without a folder: {file.Name}");
+        file.Name.Split('/') is [_, var filePart, ..]
+            ? filePart
+            : throw new InvalidDataException($"Master file without a folder: {file.Name}");
 
     /// <summary>False only for the language files of another language.</summary>
     public static bool ServesLanguage(string filePart, string lang) =>
@@ -17,7 +19,8 @@ internal static class MasterNames
         $"{key.Replace("Master", "").ToLowerInvariant()}/{key}{(IsLanguage(key) ? "_" + lang : "")}.json";
 
     /// <summary>A downloaded name becomes a file name in the cache, so it must not lead anywhere else.</summary>
-    public static bool IsPlainFileName(string name) => name.Length > 0 && !name.Contains("..") && !name.AsSpan().ContainsAny('/', '\\');
+    public static bool IsPlainFileName(string name) =>
+        name.Length > 0 && !name.Contains("..") && !name.AsSpan().ContainsAny('/', '\\');
 
     private static bool IsLanguage(string name) => name.StartsWith("language", StringComparison.OrdinalIgnoreCase);
 }

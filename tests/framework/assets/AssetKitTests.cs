@@ -34,7 +34,8 @@ public sealed class AssetKitTests : IDisposable
             cipher.Write(bytes, 0, bytes.Length);
         }
 
-        var param = new AssetBundleDownloader.BundleParam("cached", record.Hash, record.Crc, new(new SecureString().Set("secret"), 40));
+        var param =
+            new AssetBundleDownloader.BundleParam("cached", record.Hash, record.Crc, new(new SecureString().Set("secret"), 40));
         using var client = new HttpClient();
         using var downloader = new AssetBundleDownloader("http://127.0.0.1/ab/note.bundle", param, null, false, 0);
         var result = host.Run(() => downloader.SendAsync(client, Application.PersistentDataPath, default));

@@ -38,7 +38,8 @@ public abstract class ContentTest : IDisposable
     }
 
     private (HeadlessHost, AssetService) Launch() =>
-        (new HeadlessHost(dataFolder), new AssetService(Host.Url, Host.Url, "catalog_0.0.0.json", new SecureString().Set("test password")));
+        (new HeadlessHost(dataFolder),
+            new AssetService(Host.Url, Host.Url, "catalog_0.0.0.json", new SecureString().Set("test password")));
 
     private void Quit()
     {

@@ -49,7 +49,8 @@ public sealed class RemoteImageTests : ContentTest
             return Task.FromResult(true);
         };
 
-        var textures = Engine.Run(() => Task.WhenAll(Enumerable.Range(0, 10).Select(_ => Asset.RawTexture.LoadAsync(Host.Url + "/a.png", default))));
+        var loads = Enumerable.Range(0, 10).Select(_ => Asset.RawTexture.LoadAsync(Host.Url + "/a.png", default));
+        var textures = Engine.Run(() => Task.WhenAll(loads));
         Assert.All(textures, Assert.Null);
         Assert.Equal(10 * attempts, Host.TakeRequests().Count);
     }

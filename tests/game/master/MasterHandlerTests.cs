@@ -84,7 +84,8 @@ public sealed class MasterHandlerTests : ContentTest, IMasterLoader
     public void TwoChangedFilesComeAsOneDocumentWhoseNamesAreChecked(string name, bool taken)
     {
         Publish("item/ItemMaster_new", "{}");
-        var file = new MasterData { Name = name, Checksum = "1", Item = new() { DataList = { new ItemMaster.Types.Data { ItemId = "hat" } } } };
+        var table = new ItemMaster { DataList = { new ItemMaster.Types.Data { ItemId = "hat" } } };
+        var file = new MasterData { Name = name, Checksum = "1", Item = table };
         Host.Put("item/ItemMaster.json", JsonFormatter.Default.Format(new GetMasterResponse { ModifiedList = { file } }));
 
         Assert.Equal(taken, Load());
@@ -93,15 +94,18 @@ public sealed class MasterHandlerTests : ContentTest, IMasterLoader
         Assert.Equal(taken, CachedFiles("lc").Any(path => path.EndsWith("ItemMaster_new")));
     }
 
-    Task<GetMasterResponse?> IMasterLoader.GetMaster(GetMasterRequest request, CancellationToken cancellation) => throw new NotSupportedException();
+    Task<GetMasterResponse?> IMasterLoader.GetMaster(GetMasterRequest request, CancellationToken cancellation) =>
+        throw new NotSupportedException();
 
-    Task<GetMasterUpdateListResponse?> IMasterLoader.GetMasterUpdateList(GetMasterUpdateListRequest request, CancellationToken cancellation)
+    Task<GetMasterUpdateListResponse?> IMasterLoader.GetMasterUpdateList(
+        GetMasterUpdateListRequest request, CancellationToken cancellation)
     {
         calls++;
         var changed = checksums
             .Where(file => !request.ChecksumList.Any(held => file.Key.EndsWith("/" + held.Name) && held.Checksum == file.Value))
             .Select(file => new MasterFile { Name = file.Key, Checksum = file.Value });
-        return Task.FromResult<GetMasterUpdateListResponse?>(new() { Hash = string.Concat(checksums.Values), ModifiedList = { changed } });
+        var response = new GetMasterUpdateListResponse { Hash = string.Concat(checksums.Values), ModifiedList = { changed } };
+        return Task.FromResult<GetMasterUpdateListResponse?>(response);
     }
 
     private void Publish(string name, string json)

@@ -2,7 +2,9 @@ using Engine.Audio;
 
 namespace Tamsel.Audio;
 
-/// <summary>The one driver of all volume fades, on unscaled time. It appears on the object of the first source that fades.</summary>
+/// <summary>
+/// The one driver of all volume fades, on unscaled time. It appears on the object of the first source that fades.
+/// </summary>
 public sealed class AudioFader : Behaviour
 {
     private const float Tolerance = 0.01f;
@@ -50,7 +52,8 @@ public sealed class AudioFader : Behaviour
         for (var i = Items.Count - 1; i >= 0; i = Math.Min(i, Items.Count) - 1)
         {
             var fade = Items[i];
-            fade.Src.Volume = Mathf.Clamp01(Mathf.Lerp(fade.StartVolume, fade.EndVolume, (Time.UnscaledTime - fade.AddTime) / fade.Duration));
+            var elapsed = Time.UnscaledTime - fade.AddTime;
+            fade.Src.Volume = Mathf.Clamp01(Mathf.Lerp(fade.StartVolume, fade.EndVolume, elapsed / fade.Duration));
             if (MathF.Abs(fade.Src.Volume - fade.EndVolume) < Tolerance)
             {
                 fade.Src.Volume = fade.EndVolume;
@@ -68,5 +71,6 @@ public sealed class AudioFader : Behaviour
         }
     }
 
-    private sealed record Param(AudioSource Src, float AddTime, float Duration, float StartVolume, float EndVolume, Action? OnComplete);
+    private sealed record Param(
+        AudioSource Src, float AddTime, float Duration, float StartVolume, float EndVolume, Action? OnComplete);
 }

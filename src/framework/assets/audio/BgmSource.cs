@@ -28,7 +28,9 @@ public sealed class BgmSource : IDisposable
 
     public AudioSource? CurrentSource => (uint)currentIndex < audioSources.Length ? audioSources[currentIndex] : null;
 
-    public string PlayingClipName => CurrentSource is { IsActiveAndEnabled: true, IsPlaying: true, Clip: { } clip } ? clip.Name : "";
+    public string PlayingClipName => CurrentSource is { IsActiveAndEnabled: true, IsPlaying: true, Clip: { } clip }
+        ? clip.Name
+        : "";
 
     public void Play(AudioClip clip, float start = 0, float duration = 1, bool loop = true)
     {

@@ -5,7 +5,9 @@ public interface IAssetLoader<T> where T : class
     Observable<T?> LoadAsync(string assetName, bool prioritize = false);
 }
 
-/// <summary>Turns loads into requests to a bridge, one for each bundle and asset. Without a bridge every load yields null.</summary>
+/// <summary>
+/// Turns loads into requests to a bridge, one for each bundle and asset. Without a bridge every load yields null.
+/// </summary>
 public class AssetWaiter<T>(string key) : IAssetLoader<T> where T : class
 {
     private readonly List<Request<T>> requests = [];
@@ -25,7 +27,8 @@ public class AssetWaiter<T>(string key) : IAssetLoader<T> where T : class
     public virtual Observable<T?> LoadAsync(string assetName, bool prioritize = false) =>
         LoadInternalAsync(assetName, assetName, "", prioritize);
 
-    public virtual Observable<T?> LoadBundleVariantAsync(string bundleName, string assetName, string variant, bool prioritize = false) =>
+    public virtual Observable<T?> LoadBundleVariantAsync(
+        string bundleName, string assetName, string variant, bool prioritize = false) =>
         LoadInternalAsync(bundleName, assetName, variant, prioritize);
 
     private Observable<T?> LoadInternalAsync(string bundleName, string assetName, string variant, bool prioritize)

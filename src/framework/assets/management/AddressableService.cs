@@ -176,7 +176,8 @@ public sealed class AddressableService : IAddressableLoader, IDisposable
         Context.Dispose();
     }
 
-    private static async Task ReportUntilDoneAsync(AsyncOperationHandle<object> download, IProgress<double> progress, CancellationToken token)
+    private static async Task ReportUntilDoneAsync(
+        AsyncOperationHandle<object> download, IProgress<double> progress, CancellationToken token)
     {
         const float start = Addressables.DownloadStartPercent;
         var lastSeen = 0f;
@@ -193,7 +194,8 @@ public sealed class AddressableService : IAddressableLoader, IDisposable
         }
     }
 
-    private static bool IsUnreachable([NotNullWhen(true)] Exception? e) => e is SocketException { SocketErrorCode: SocketError.NetworkUnreachable };
+    private static bool IsUnreachable([NotNullWhen(true)] Exception? e) =>
+        e is SocketException { SocketErrorCode: SocketError.NetworkUnreachable };
 
     private void RequireKnown(string address)
     {

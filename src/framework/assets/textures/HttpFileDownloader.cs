@@ -8,7 +8,8 @@ namespace Tamsel.Zephyne.AssetManagement.Downloaders;
 public interface IHttpFileDownloader
 {
     /// <summary>With a quoted <paramref name="etag"/> the request is conditional.</summary>
-    Task<(byte[]? Data, string? ETag, bool NotModified)> DownloadAsync(string url, string? etag, CancellationToken cancellationToken);
+    Task<(byte[]? Data, string? ETag, bool NotModified)> DownloadAsync(
+        string url, string? etag, CancellationToken cancellationToken);
 }
 
 public sealed class HttpFileDownloader(HttpClient httpClient) : IHttpFileDownloader

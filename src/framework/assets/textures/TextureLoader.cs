@@ -26,11 +26,11 @@ public sealed class TextureLoader : ITextureLoader
     private bool disposed;
 
     public TextureLoader(
-        HttpClient httpClient, int maxConcurrent, int memoryCacheCapacity, string diskCachePath, FileAccessTraceService fileAccessTraceService)
+        HttpClient httpClient, int maxConcurrent, int memoryCacheCapacity, string diskCachePath, FileAccessTraceService traces)
         : this(
             new HttpFileDownloader(httpClient),
             maxConcurrent,
-            new FileDiskCache(diskCachePath, fileAccessTraceService),
+            new FileDiskCache(diskCachePath, traces),
             new ClassicLru<string, Texture2D>(1, memoryCacheCapacity, StringComparer.Ordinal),
             CacheKeyGenerator.GetKeyByUrl)
     {
@@ -162,7 +162,8 @@ public sealed class TextureLoader : ITextureLoader
         return texture;
     }
 
-    private async Task<(byte[]? Data, string? ETag, bool NotModified)> DownloadAsync(string url, string? etag, CancellationToken token)
+    private async Task<(byte[]? Data, string? ETag, bool NotModified)> DownloadAsync(
+        string url, string? etag, CancellationToken token)
     {
         for (var attempt = 0; ; attempt++)
         {

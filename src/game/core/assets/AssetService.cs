@@ -21,12 +21,14 @@ public sealed class AssetService : IDisposable
 
     /// <param name="pass">The password of the local cache.</param>
     /// <param name="secureData">How the host's bundles are enciphered, if they are.</param>
-    public AssetService(string assetBaseUrl, string cdnBaseUrl, string catalogName, SecureString pass, SecureData? secureData = null)
+    public AssetService(
+        string assetBaseUrl, string cdnBaseUrl, string catalogName, SecureString pass, SecureData? secureData = null)
     {
         var folder = Application.PersistentDataPath;
         using var dbPassword = new SecureString().Set(DatabasePasswords.AccessTrace);
         databaseOperator = new LiteDatabaseOperator(DBName, folder, dbPassword);
-        addressableService = new AddressableService(CreateContext(assetBaseUrl, catalogName, Path.Combine(folder, "aa"), secureData), httpClient);
+        var context = CreateContext(assetBaseUrl, catalogName, Path.Combine(folder, "aa"), secureData);
+        addressableService = new AddressableService(context, httpClient);
         CDNBaseUrl = cdnBaseUrl;
 
         var imageFolder = Path.Combine(folder, "raw");

@@ -10,7 +10,9 @@ public enum CacheBucketType
     Temporary,
 }
 
-/// <summary>Keeps what avatars, Brumbits and rooms are built from, across scenes. A hit in any bucket serves every bucket.</summary>
+/// <summary>
+/// Keeps what avatars, Brumbits and rooms are built from, across scenes. A hit in any bucket serves every bucket.
+/// </summary>
 public sealed class CustomizeAssetCache(AssetService assetService) : IDisposable
 {
     private static readonly int BucketCount = Enum.GetValues<CacheBucketType>().Length;
@@ -63,7 +65,8 @@ public sealed class CustomizeAssetCache(AssetService assetService) : IDisposable
         ClearAllCache();
     }
 
-    private async Task<T?> LoadAsync<T>(MultiDictionary<string, T> cache, string key, CacheBucketType bucket, Load<T>? load) where T : EngineObject
+    private async Task<T?> LoadAsync<T>(MultiDictionary<string, T> cache, string key, CacheBucketType bucket, Load<T>? load)
+        where T : EngineObject
     {
         if (cache.TryGetValue(key, out var known) && known.IsAlive())
         {

@@ -23,7 +23,8 @@ public static class BgmService
     public static void Pop(float crossFadeDuration = 1) => RemoveAt(Stack.Count - 1, crossFadeDuration);
 
     /// <summary>Removes the topmost entry of a type, wherever it stands.</summary>
-    public static void Pop(BgmResourceType type, float crossFadeDuration = 1) => RemoveAt(Stack.LastIndexOf(type), crossFadeDuration);
+    public static void Pop(BgmResourceType type, float crossFadeDuration = 1) =>
+        RemoveAt(Stack.LastIndexOf(type), crossFadeDuration);
 
     /// <summary>Fades the music out and leaves the stack as it is.</summary>
     public static void Stop() => audioPlayer?.StopBgm();

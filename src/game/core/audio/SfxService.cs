@@ -13,7 +13,8 @@ public static class SfxService
 
     public static void Play(string? path, float delay = 0) => PlayFromResources(path);
 
-    public static void PlayFromResources(string? path, float volume = 1, float pitch = 1) => audioPlayer?.PlaySfxFromResources(path, volume, pitch);
+    public static void PlayFromResources(string? path, float volume = 1, float pitch = 1) =>
+        audioPlayer?.PlaySfxFromResources(path, volume, pitch);
 
     public static void PreloadFromResources(string? path) => audioPlayer?.PreloadSfxFromResources(path);
 }

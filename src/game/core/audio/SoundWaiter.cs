@@ -78,8 +78,8 @@ public sealed class SoundWaiter(Func<bool>? isValid) : AssetWaiter<EngineObject>
         bgmAssets.Clear();
         foreach (var (group, cache) in audioClips)
         {
-            var surplus = cache.Where(entry => entry.Value.LoadState == AudioDataLoadState.Loaded).Take(cache.Count - CacheCount[group]);
-            foreach (var (name, clip) in surplus.ToList())
+            var loaded = cache.Where(entry => entry.Value.LoadState == AudioDataLoadState.Loaded);
+            foreach (var (name, clip) in loaded.Take(cache.Count - CacheCount[group]).ToList())
             {
                 clip.UnloadAudioData();
                 cache.Remove(name);

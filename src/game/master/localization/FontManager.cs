@@ -3,7 +3,9 @@ using Tamsel.AssetManagement;
 
 namespace App;
 
-/// <summary>Holds the base font, and rebuilds its fallbacks for a language: its own font, system fonts, then built-in ones.</summary>
+/// <summary>
+/// Holds the base font, and rebuilds its fallbacks for a language: its own font, system fonts, then built-in ones.
+/// </summary>
 public sealed class FontManager(LocalizeConfiguration config, IAssetLoader<FontAsset> loader, Func<bool> isAssetValid) : IDisposable
 {
     private const string EditorFontAssetPath = "Fonts";
@@ -26,7 +28,8 @@ public sealed class FontManager(LocalizeConfiguration config, IAssetLoader<FontA
             .FirstOrDefault(path => path is not null);
 
     /// <summary>Null when the file is no font. Glyphs are drawn from their outlines, so there is no atlas to size.</summary>
-    public static FontAsset? CreateSystemDynamicFont(string? fontPath) => string.IsNullOrEmpty(fontPath) ? null : FontAsset.FromFile(fontPath);
+    public static FontAsset? CreateSystemDynamicFont(string? fontPath) =>
+        string.IsNullOrEmpty(fontPath) ? null : FontAsset.FromFile(fontPath);
 
     public async Task InitializeAsync(string locale, CancellationToken token)
     {
@@ -36,7 +39,9 @@ public sealed class FontManager(LocalizeConfiguration config, IAssetLoader<FontA
             return;
         }
 
-        var own = config.Find(locale) is { Additional: true } additional ? localeFont = await LoadLocaleFontAsync(additional, token) : null;
+        var own = config.Find(locale) is { Additional: true } additional
+            ? localeFont = await LoadLocaleFontAsync(additional, token)
+            : null;
         currentLocale = locale;
         additionalFonts.Clear();
         additionalFonts.AddRange(SystemFontPathsFor(locale).Select(CreateSystemDynamicFont).OfType<FontAsset>());

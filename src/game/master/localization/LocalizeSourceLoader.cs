@@ -3,13 +3,15 @@ using Tamsel.Asset;
 namespace App;
 
 /// <summary>Reads a text table into a map. Each read says whether its source could be read.</summary>
-public sealed class LocalizeSourceLoader(IAssetLoader<TextAsset>? textLoader, TextFileLoader textFileLoader, Func<bool> isAssetValid)
+public sealed class LocalizeSourceLoader(
+    IAssetLoader<TextAsset>? textLoader, TextFileLoader textFileLoader, Func<bool> isAssetValid)
 {
     /// <summary>The remote table: one language, with the texts in the second column.</summary>
     public async Task<bool> LoadAwsAsync(string awsUrl, Dictionary<string, string?> result)
     {
         var text = await textFileLoader.LoadAsync(awsUrl).FirstAsync();
-        return !string.IsNullOrEmpty(text) && await TryReadAsync(() => Wait.OnWorker(() => new CsvReader(false).ReadFromRaw(text, 1, result)));
+        return !string.IsNullOrEmpty(text)
+            && await TryReadAsync(() => new CsvReader(false).ReadFromRaw(text, 1, result));
     }
 
     /// <summary>The built-in table: deflated, with a column for each language.</summary>
@@ -30,13 +32,13 @@ public sealed class LocalizeSourceLoader(IAssetLoader<TextAsset>? textLoader, Te
 
     private static async Task<bool> ReadPackedAsync(TextAsset? asset, string locale, Dictionary<string, string?> result) =>
         asset is not null
-        && await TryReadAsync(async () => new CsvReader(true).ReadFromRaw(await DataCompressor.DecompressToStringAsync(asset.Bytes), locale, result));
+        && await TryReadAsync(() => new CsvReader(true).ReadFromRaw(DataCompressor.DecompressToString(asset.Bytes), locale, result));
 
-    private static async Task<bool> TryReadAsync(Func<Task> read)
+    private static async Task<bool> TryReadAsync(Action read)
     {
         try
         {
-            await read();
+            await Wait.OnWorker(read);
             return true;
         }
         catch (Exception e)

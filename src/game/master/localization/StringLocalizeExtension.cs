@@ -6,7 +6,8 @@ public static class StringLocalizeExtension
     private static TextProvider Texts => TextProvider.instance;
 
     /// <summary>The text of a key, or the key itself when it has none.</summary>
-    public static string ToLocalizeSafe(this string id, params object?[] args) => Texts.CreateText(id, args) is { Length: > 0 } text ? text : id;
+    public static string ToLocalizeSafe(this string id, params object?[] args) =>
+        Texts.CreateText(id, args) is { Length: > 0 } text ? text : id;
 
     /// <summary>A random member of a family; null when the family has no count.</summary>
     public static (int Index, string Text)? GetRandomText(this string prefix)

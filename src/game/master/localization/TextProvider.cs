@@ -60,9 +60,12 @@ public sealed class TextProvider
         return string.IsNullOrEmpty(id) ? texts[0] : CreateText(id, [.. texts]);
     }
 
-    /// <summary>Formats spans as times after the zero date, so "d" shows whole days plus one. A negative span counts as zero.</summary>
+    /// <summary>
+    /// Formats spans as times after the zero date, so "d" shows whole days plus one. A negative span counts as zero.
+    /// </summary>
     public string CreateTimeSpanText(string? id, params (TimeSpan Span, string PatternKey)[] spanArgs) =>
         CreateDateTimeText(id, Array.ConvertAll(spanArgs, arg => (Zero.AddTicks(Math.Max(arg.Span.Ticks, 0)), arg.PatternKey)));
 
-    private static string Fill(string text, object?[] args) => args.Length == 0 ? text : string.Format(CultureInfo.CurrentCulture, text, args);
+    private static string Fill(string text, object?[] args) =>
+        args.Length == 0 ? text : string.Format(CultureInfo.CurrentCulture, text, args);
 }

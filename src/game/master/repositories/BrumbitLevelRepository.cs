@@ -35,5 +35,7 @@ public sealed class BrumbitLevelRepository : PatchRepository<BrumbitLevelMasterD
 
     protected override void OnUpdateComplete() => rarityCache = ItemDic.Values
         .GroupBy(row => row.Rarity)
-        .ToDictionary(rows => rows.Key, rows => (rows.Max(row => row.Level), rows.FirstOrDefault(row => row.Level == 1)?.MaxStamina ?? 0));
+        .ToDictionary(
+            rows => rows.Key,
+            rows => (rows.Max(row => row.Level), rows.FirstOrDefault(row => row.Level == 1)?.MaxStamina ?? 0));
 }

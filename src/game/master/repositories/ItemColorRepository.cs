@@ -21,5 +21,6 @@ public sealed class ItemColorRepository : PatchRepository<ItemColorMasterData>, 
     public IEnumerable<IItemColorMasterData> GetAll() => ItemDic.Values;
 
     protected override IEnumerable<(string Key, ItemColorMasterData Item)> GetDataList(MasterData data) =>
-        Table(data.ItemColor).DataList.Select(row => (row.ColorId.ToString(CultureInfo.InvariantCulture), new ItemColorMasterData(row)));
+        Table(data.ItemColor).DataList
+            .Select(row => (row.ColorId.ToString(CultureInfo.InvariantCulture), new ItemColorMasterData(row)));
 }

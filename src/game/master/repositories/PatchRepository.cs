@@ -78,5 +78,6 @@ public abstract class PatchRepository<TData> : IMaster where TData : class
 
     protected TData? FindRecord(string? id) => TryGet(id, out var record) ? record : null;
 
-    protected T Table<T>(T? table) where T : class => table ?? throw new InvalidDataException($"A {RepositoryKey} file holds another table.");
+    protected T Table<T>(T? table)
+        where T : class => table ?? throw new InvalidDataException($"A {RepositoryKey} file holds another table.");
 }

@@ -20,7 +20,8 @@ public sealed class ReportReasonRepository : PatchRepository<ReportReasonMasterD
 
     public IEnumerable<IReportReasonMasterData> GetAll() => ItemDic.Values;
 
-    public List<IReportReasonMasterData> GetActive() => [.. GetAll().Where(reason => reason.IsActive).OrderBy(reason => reason.SortOrder)];
+    public List<IReportReasonMasterData> GetActive() =>
+        [.. GetAll().Where(reason => reason.IsActive).OrderBy(reason => reason.SortOrder)];
 
     protected override IEnumerable<(string Key, ReportReasonMasterData Item)> GetDataList(MasterData data) =>
         Table(data.ReportReason).DataList.Select(row => (row.Id, new ReportReasonMasterData(row)));

@@ -78,7 +78,8 @@ public sealed class AssetBundleDownloader(
             return new(Key, null, (uint)HttpStatusCode.OK, null);
         }
 
-        var bundle = AssetBundle.GetAllLoadedAssetBundles().FirstOrDefault(loaded => loaded.Name == Key) ?? await OpenAsync(path, token);
+        var bundle = AssetBundle.GetAllLoadedAssetBundles().FirstOrDefault(loaded => loaded.Name == Key)
+            ?? await OpenAsync(path, token);
         if (bundle is null)
         {
             CacheFiles.Delete(path);

@@ -40,7 +40,8 @@ public sealed class AddressablesCatalog : IAddressablesCatalog, IDisposable
 
     public void Dispose() => Unload();
 
-    public bool TryGetAddressInfo(string address, [NotNullWhen(true)] out string? fileName, [NotNullWhen(true)] out CatalogBundle? options)
+    public bool TryGetAddressInfo(
+        string address, [NotNullWhen(true)] out string? fileName, [NotNullWhen(true)] out CatalogBundle? options)
     {
         var bundle = locationMaps.Values
             .SelectMany(map => map.Locate(address).Take(1))
@@ -56,7 +57,8 @@ public sealed class AddressablesCatalog : IAddressablesCatalog, IDisposable
         && InternalCaching.CachePath is { Length: > 0 } root
         && File.Exists(AssetPath.Inside(root, InternalCaching.FileNameToCachePath(fileName, options.Hash)));
 
-    public long GetDownloadSize(string address) => TryGetAddressInfo(address, out _, out var options) && !IsCached(address) ? options.Size : 0;
+    public long GetDownloadSize(string address) =>
+        TryGetAddressInfo(address, out _, out var options) && !IsCached(address) ? options.Size : 0;
 
     public bool IsExists(string address) => locationMaps.Values.Any(map => map.Locate(address.ToLowerInvariant()).Count > 0);
 
@@ -73,10 +75,12 @@ public sealed class AddressablesCatalog : IAddressablesCatalog, IDisposable
     }
 
     public Task<string[]> GetNonCachedAddressesAsync(IEnumerable<string?> addresses, CancellationToken token) =>
-        QueryAsync<string[]>(nameof(GetNonCachedAddressesAsync), addresses, all => [.. all.Distinct().Where(address => !IsCached(address))], [], token);
+        QueryAsync(nameof(GetNonCachedAddressesAsync), addresses, NonCached, [], token);
 
     public Task<long> GetBundleSizeAsync(IEnumerable<string?> addresses, CancellationToken token) =>
         QueryAsync(nameof(GetBundleSizeAsync), addresses, all => all.Sum(GetDownloadSize), 0, token);
+
+    private string[] NonCached(List<string> addresses) => [.. addresses.Distinct().Where(address => !IsCached(address))];
 
     private static async Task<T> QueryAsync<T>(
         string name, IEnumerable<string?> addresses, Func<List<string>, T> query, T fallback, CancellationToken token)
@@ -94,10 +98,13 @@ public sealed class AddressablesCatalog : IAddressablesCatalog, IDisposable
         }
     }
 
-    private static IEnumerable<string> NonEmpty(IEnumerable<string?> texts) => texts.OfType<string>().Where(text => text.Length > 0);
+    private static IEnumerable<string> NonEmpty(IEnumerable<string?> texts) =>
+        texts.OfType<string>().Where(text => text.Length > 0);
 
     private static IEnumerable<string> BundledAddresses(IEnumerable<ResourceLocation> locations) =>
-        locations.Where(location => location.Dependencies is [{ Data: CatalogBundle }, ..]).Select(location => location.PrimaryKey).Distinct();
+        locations.Where(location => location.Dependencies is [{ Data: CatalogBundle }, ..])
+            .Select(location => location.PrimaryKey)
+            .Distinct();
 
     private static void LogUnlessCancelled(string operation, Exception e)
     {

@@ -23,14 +23,16 @@ public sealed class CustomCatalogProvider(HttpClient httpClient) : ResourceProvi
         }
     }
 
-    private static bool IsSecure(ResourceLocation location) => location.InternalId.StartsWith(SecureScheme, StringComparison.Ordinal);
+    private static bool IsSecure(ResourceLocation location) =>
+        location.InternalId.StartsWith(SecureScheme, StringComparison.Ordinal);
 
     private async Task ProvideAsync(ProvideHandle handle)
     {
         ContentCatalogData data;
         try
         {
-            data = await GetCatalogAsync(IsSecure(handle.Location) ? handle.Location.InternalId : InternalContext.Required.Remote.CatalogUrl);
+            var url = IsSecure(handle.Location) ? handle.Location.InternalId : InternalContext.Required.Remote.CatalogUrl;
+            data = await GetCatalogAsync(url);
         }
         catch (Exception e)
         {

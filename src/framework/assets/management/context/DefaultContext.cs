@@ -25,7 +25,8 @@ public sealed class DefaultContext : IContext
 
     public IWebRequest<AssetBundle> WebRequest { get; }
 
-    public string ReplaceBundleUrl(ResourceLocation location) => location.InternalId.Replace(ContentCatalogData.PlaceholderHost, url);
+    public string ReplaceBundleUrl(ResourceLocation location) =>
+        location.InternalId.Replace(ContentCatalogData.PlaceholderHost, url);
 
     public void Dispose()
     {

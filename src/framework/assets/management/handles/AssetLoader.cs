@@ -7,7 +7,8 @@ public interface IAssetLoader<T> where T : class
 }
 
 /// <summary>Loads the assets of one address folder, and keeps them loaded until it is cleared.</summary>
-public sealed class AssetLoader<T>(IAddressableLoader addressableLoader, string prefix) : IAssetLoader<T>, IClearable where T : class
+public sealed class AssetLoader<T>(IAddressableLoader addressableLoader, string prefix) : IAssetLoader<T>, IClearable
+    where T : class
 {
     private readonly List<IDisposable> disposables = [];
 

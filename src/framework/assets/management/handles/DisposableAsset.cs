@@ -8,7 +8,8 @@ public interface IDisposableAsset<out T> : IDisposable where T : class
     Exception? InnerException { get; }
 }
 
-public sealed class DisposableAsset<T>(T? asset, Action? disposeAction, Exception? innerException) : IDisposableAsset<T> where T : class
+public sealed class DisposableAsset<T>(T? asset, Action? disposeAction, Exception? innerException) : IDisposableAsset<T>
+    where T : class
 {
     private bool disposed;
 

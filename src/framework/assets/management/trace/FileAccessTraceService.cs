@@ -5,7 +5,8 @@ public sealed class FileAccessTraceService(IDataRepository<FileAccessTrace> repo
     public FileAccessTrace? GetFileAccessTrace(string fileName) => repository.Get(fileName);
 
     /// <summary>The records written strictly before a moment, given in local or universal time.</summary>
-    public IEnumerable<FileAccessTrace> GetExpiredFileAccessTraces(DateTime threshold) => repository.Find(trace => trace.TimeStamp < threshold);
+    public IEnumerable<FileAccessTrace> GetExpiredFileAccessTraces(DateTime threshold) =>
+        repository.Find(trace => trace.TimeStamp < threshold);
 
     public void UpdateAccessTrace(string fileName, string etag) =>
         repository.Upsert(new FileAccessTrace { FileName = fileName, TimeStamp = Time.LocalNow, ETag = etag });

@@ -2,7 +2,9 @@ using Tamsel.AssetManagement;
 
 namespace Tamsel.Zephyne.AssetManagement.Caches;
 
-/// <summary>Keeps a download as ROOT/K0/K1/KEY.TAG. The key's trace record is the index: a file without one is never read.</summary>
+/// <summary>
+/// Keeps a download as ROOT/K0/K1/KEY.TAG. The key's trace record is the index: a file without one is never read.
+/// </summary>
 public sealed class FileDiskCache(string cachePath, FileAccessTraceService accessTraceService) : IFileDiskCache
 {
     // Shared by all caches, since several may use one folder. Changed on the main thread only.
@@ -10,7 +12,9 @@ public sealed class FileDiskCache(string cachePath, FileAccessTraceService acces
 
     public async Task<(bool Found, byte[]? Data, string? ETag)> TryGetAsync(string key, CancellationToken cancellationToken)
     {
-        if (string.IsNullOrEmpty(key) || accessTraceService.GetFileAccessTrace(key) is not { } trace || PathOf(key, trace.ETag) is not { } path)
+        if (string.IsNullOrEmpty(key)
+            || accessTraceService.GetFileAccessTrace(key) is not { } trace
+            || PathOf(key, trace.ETag) is not { } path)
         {
             return default;
         }

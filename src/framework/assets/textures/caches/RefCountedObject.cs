@@ -17,7 +17,8 @@ public sealed class RefCountedObject<T>(string cacheKey, T? asset, Action<string
 
     private int referenceCount = 1;
 
-    public T? Asset { get; private set; } = asset.IsAlive() ? asset : throw new ArgumentNullException(nameof(asset), "Asset cannot be null.");
+    public T? Asset { get; private set; } =
+        asset.IsAlive() ? asset : throw new ArgumentNullException(nameof(asset), "Asset cannot be null.");
 
     public bool IsDisposed => !Asset.IsAlive();
 

@@ -9,7 +9,8 @@ public interface IRefCountedObjectCache<T> : IDisposable where T : EngineObject
 
     IRefCountedObject<T> GetOrCreate(string key, Func<T?> factory);
 
-    Task<IRefCountedObject<T>> GetOrCreateAsync(string key, Func<CancellationToken, Task<T?>> factory, CancellationToken cancellationToken);
+    Task<IRefCountedObject<T>> GetOrCreateAsync(
+        string key, Func<CancellationToken, Task<T?>> factory, CancellationToken cancellationToken);
 
     void Clear();
 }
@@ -31,7 +32,8 @@ public sealed class RefCountedObjectCache<T> : IRefCountedObjectCache<T> where T
         return handle is not null;
     }
 
-    public IRefCountedObject<T> GetOrCreate(string key, Func<T?> factory) => TryGetValue(key, out var known) ? known : Enter(key, factory());
+    public IRefCountedObject<T> GetOrCreate(string key, Func<T?> factory) =>
+        TryGetValue(key, out var known) ? known : Enter(key, factory());
 
     public async Task<IRefCountedObject<T>> GetOrCreateAsync(
         string key, Func<CancellationToken, Task<T?>> factory, CancellationToken cancellationToken)

@@ -27,13 +27,17 @@ public sealed class WebTextureLoader(
     HttpClient httpClient, int maxConcurrent, int memoryCacheCapacity, string diskCachePath, FileAccessTraceService traceService)
     : IWebTextureLoader, IDisposable
 {
-    public ITextureLoader InventoryItemCell { get; } = new TextureLoader(httpClient, maxConcurrent, memoryCacheCapacity, diskCachePath, traceService);
+    public ITextureLoader InventoryItemCell { get; } =
+        new TextureLoader(httpClient, maxConcurrent, memoryCacheCapacity, diskCachePath, traceService);
 
-    public ITextureLoader Fashion { get; } = new TextureLoader(httpClient, maxConcurrent, memoryCacheCapacity, diskCachePath, traceService);
+    public ITextureLoader Fashion { get; } =
+        new TextureLoader(httpClient, maxConcurrent, memoryCacheCapacity, diskCachePath, traceService);
 
-    public void SetOnNetworkUnreachableException(Action<Exception> handler) => InventoryItemCell.OnNetworkUnreachableException += handler;
+    public void SetOnNetworkUnreachableException(Action<Exception> handler) =>
+        InventoryItemCell.OnNetworkUnreachableException += handler;
 
-    public void RemoveOnNetworkUnreachableException(Action<Exception> handler) => InventoryItemCell.OnNetworkUnreachableException -= handler;
+    public void RemoveOnNetworkUnreachableException(Action<Exception> handler) =>
+        InventoryItemCell.OnNetworkUnreachableException -= handler;
 
     public Task<Texture2D?> LoadAsync(WebTextureType type, string? url, CancellationToken token) =>
         LoaderOf(type)?.LoadAsync(url, token) ?? throw new ArgumentOutOfRangeException(nameof(type), type, null);

@@ -5,7 +5,10 @@ using Tamsel.AssetManagement;
 
 namespace App.Asset;
 
-/// <summary>Loads ZurEder's maps and templates by full address, retrying network failures. A failed load logs why and yields null.</summary>
+/// <summary>
+/// Loads ZurEder's maps and templates by full address, retrying network failures. A failed load logs why and yields
+/// null.
+/// </summary>
 public sealed class ZurEderLoader(IAddressableLoader addressableLoader) : IClearable
 {
     private const string Tag = "[ZurEderLoader]";
