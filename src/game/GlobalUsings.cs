@@ -11,3 +11,5 @@ global using Engine.UI;
 global using R3;
 global using Tamsel;
 global using Tamsel.UI;
+global using App.UI;
+global using static App.UI.Kit;

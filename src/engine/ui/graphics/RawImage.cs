@@ -27,6 +27,17 @@ public class RawImage : Graphic
         }
     } = new(0, 0, 1, 1);
 
+    /// <summary>Fits the texture inside the rectangle, about the pivot.</summary>
+    public bool PreserveAspect
+    {
+        get;
+        set
+        {
+            field = value;
+            SetVerticesDirty();
+        }
+    }
+
     public void SetNativeSize()
     {
         if (Texture.IsAlive())
@@ -36,7 +47,17 @@ public class RawImage : Graphic
         }
     }
 
-    protected override void OnPopulateMesh(VertexHelper vertices) => vertices.AddQuad(RectTransform.Rect, UvRect, Color);
+    protected override void OnPopulateMesh(VertexHelper vertices)
+    {
+        var area = RectTransform.Rect;
+        if (PreserveAspect && Texture is { Width: > 0, Height: > 0 } texture)
+        {
+            var size = new Vector2(texture.Width, texture.Height) * MathF.Min(area.Width / texture.Width, area.Height / texture.Height);
+            area = new Rect(area.Min + (area.Size - size) * RectTransform.Pivot, size);
+        }
+
+        vertices.AddQuad(area, UvRect, Color);
+    }
 
     protected override void OnDraw(SKCanvas canvas, Color tint)
     {

@@ -58,7 +58,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         foreach (var child in RectChildren)
         {
             var wish = MeasureChild(child, axis);
-            var fills = wish.Flexible > 0 || Expands(axis);
+            var fills = wish.Flexible > 0 || (Expands(axis) && !LayoutUtility.IsFixed(child, axis));
             var size = MathF.Max(wish.Min, fills ? room : MathF.Min(room, wish.Preferred));
             Place(child, axis, Padding.Start(axis) + (room - size) * Alignment(axis), size);
         }

@@ -1,0 +1,68 @@
+namespace App.UI;
+
+public static partial class Kit
+{
+    /// <summary>Centred and wrapping. With a key it shows that text; else code fills it.</summary>
+    public static ExTmpText Label(TextStyle style, string key = "")
+    {
+        var label = Node<ExTmpText>();
+        style.ApplyTo(label);
+        (label.key, label.Alignment, label.RaycastTarget) = (key, TextAnchor.MiddleCenter, false);
+        return label;
+    }
+
+    /// <summary>A label that starts with a text which is not in the table, such as the format "{0}/{1}".</summary>
+    public static ExTmpText Literal(TextStyle style, string text) => Label(style).Set(label => label.Text = text);
+
+    public static Sprite SpriteOf(Icons icon) => Resources.Require<Sprite>($"Icons/{icon}");
+
+    public static Sprite SpriteOf(Glyph glyph) => Resources.Require<Sprite>($"Glyph/{glyph}");
+
+    public static ExImage Icon(Icons icon, float size = 56) => Picture(SpriteOf(icon)).Size(size, size);
+
+    public static ExImage Icon(Glyph glyph, float size = 40) => Picture(SpriteOf(glyph)).Size(size, size).Tint(Theme.Brown);
+
+    /// <summary>A built-in sprite, at its own size unless it is given one.</summary>
+    public static ExImage Picture(string resourcePath) => Picture(Resources.Require<Sprite>(resourcePath));
+
+    public static ExImage Picture(Sprite? sprite) =>
+        Node<ExImage>().Set(image => (image.Sprite, image.PreserveAspect, image.RaycastTarget) = (sprite, true, false));
+
+    /// <summary>A square for a thumbnail that code loads.</summary>
+    public static ExImage Thumb(float size) => Picture(sprite: null).Size(size, size);
+
+    /// <summary>For a picture from the web, or a render texture.</summary>
+    public static ExRawImage WebPicture() => Node<ExRawImage>().Set(image => (image.PreserveAspect, image.RaycastTarget) = (true, false));
+
+    /// <summary>An empty box; it lets taps through.</summary>
+    public static Shape Box(BoxStyle style) => Node<Shape>().Set(style.ApplyTo).Set(shape => shape.RaycastTarget = false);
+
+    public static Shape Box(Color fill, float radius = 0) => Box(new BoxStyle(fill, radius));
+
+    /// <summary>A column on a box.</summary>
+    public static GameObject Panel(BoxStyle style, params ReadOnlySpan<EngineObject?> children) => Column(Gap.Normal, children).On(style);
+
+    /// <summary>A word or a number on a small coloured ground.</summary>
+    public static GameObject Badge(Color fill, ExTmpText label) => Row(Gap.None, label.OneLine()).On(Theme.Tag with { Fill = fill }).Hug();
+
+    public static GameObject Divider() => Box(Theme.Sand, radius: 2).Height(4).GameObject;
+
+    public static GameObject Spinner(float size = 72) => Icon(Glyph.Spinner, size).Tint(Theme.Orange).Spinning(seconds: 0.9f).GameObject;
+
+    /// <summary>A bar; set <see cref="Image.FillAmount"/> on <paramref name="fill"/>.</summary>
+    public static GameObject Gauge(Color color, out ExImage fill, float height = 28)
+    {
+        fill = Picture(sprite: null).Tint(color);
+        (fill.Type, fill.FillMethod, fill.FillOrigin, fill.PreserveAspect) = (ImageType.Filled, FillMethod.Horizontal, FillOrigin.Left, false);
+        fill.DrawsWithoutSprite = true;
+        var track = Box(Theme.Pill with { Fill = Theme.Sand, EdgeWidth = 3 }).Height(height).Wide();
+        track.GameObject.AddComponent<Mask>();
+        return track.With(fill.Stretch()).GameObject;
+    }
+
+    /// <summary>What a list shows when it has nothing; stack it on the list.</summary>
+    public static GameObject EmptyState(Icons icon, ExTmpText message) =>
+        Column(Gap.Normal, Icon(icon, 128).Tint(Color.White.WithAlpha(0.55f)), message).Align(TextAnchor.MiddleCenter).Pad(48);
+
+    public static GameObject EmptyState(Icons icon, string key) => EmptyState(icon, Label(Theme.Body with { Color = Theme.Muted }, key));
+}

@@ -1,0 +1,5 @@
+using Tamsel.Figma;
+
+namespace App.UI;
+
+public class ExFigmaImage : FigmaImage;
