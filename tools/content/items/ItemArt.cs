@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using App.Proto;
+using Content.Pictures;
+using Engine;
+using Engine.Art;
+using Engine.Skeletons;
+using SkiaSharp;
+using Category = App.Proto.ItemCategory.Types.Enum;
+using Type = App.Proto.ItemType.Types.Enum;
+
+namespace Content.Items;
+
+/// <summary>Makes an item's skeleton or sprite and its thumbnails, under their addresses.</summary>
+internal sealed partial class ItemArt(
+    SourceTree sources, ItemCatalogue items, ItemColorMaster colors, AssetCompiler compiler, BuildCache cache)
+{
+    private const string AvatarSource = "rigs/Avatar/Avatar_SkeletonData.svg";
+    private const string BrumbitSource = "items/brumbits/_brumbit.svg";
+
+    private static readonly string[] PlainHair = ["B5653A", "8E4828", "4A2B2B"];
+
+    private readonly Lazy<BodySlots> avatarSlots = new(() => new BodySlots(compiler.Skeleton(sources.PathOf(AvatarSource))));
+    private readonly Lazy<BodySlots> brumbitSlots = new(() => new BodySlots(compiler.Skeleton(sources.PathOf(BrumbitSource))));
+
+    public static IReadOnlyList<string> SizeSuffixes { get; } = ["", "_m", "_s"];
+
+    public Dictionary<string, byte[]> Compile(Item item)
+    {
+        if (item.ArtPath == null || !item.Kind.IsShownInWorld)
+            return [];
+
+        var (extension, bytes) = item.IsSkeleton
+            ? (".skel", CheckedSkeleton(item, item.ArtPath))
+            : (".sprite", compiler.Sprites(item.ArtPath).Values.First());
+        return SizeSuffixes.ToDictionary(size => $"{item.Kind.Folder}/{item.Id}{size}{extension}", _ => bytes);
+    }
+
+    public Dictionary<string, byte[]> Thumbnails(Item item)
+    {
+        var pictures = item.ThumbnailPath != null || !item.IsSkeleton ? SpriteThumbnails(item) : SkeletonThumbnails(item);
+        var files = SizeSuffixes.ToDictionary(size => $"thumb/{item.Kind.Folder}/{item.Id}_thumb{size}.png", size => pictures[size]);
+        if (item.Kind.HasSystemThumbnail)
+            files[$"thumb/system/{item.Id}.png"] = pictures[""];
+        return files;
+    }
+
+    /// <summary>The part of the SVG that the row asks to show, in SVG pixels.</summary>
+    private static SKRect? Box(Row row) => row.List("thumb_box").Select(row.ToNumber).ToArray() switch
+    {
+        [] => null,
+        [var x, var y, > 0 and var width, > 0 and var height] => SKRect.Create(x, y, width, height),
+        _ => throw row.Problem("thumb_box is x, y, width and height"),
+    };
+
+    private static float PixelsPerUnit(string path) =>
+        ArtCompiler.Dependencies(path).Prepend(path).Select(file => Unit().Match(File.ReadAllText(file))).FirstOrDefault(unit => unit.Success)
+            is { } match ? float.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : 100;
+
+    [GeneratedRegex("""(?:data-unit="|^unit )([\d.]+)""", RegexOptions.Multiline)]
+    private static partial Regex Unit();
+
+    private byte[] CheckedSkeleton(Item item, string path)
+    {
+        var bytes = compiler.Skeleton(path);
+        if (WearerSlots(item) is { } body && SkeletonData.Read(item.Id, bytes).Slots.FirstOrDefault(slot => body.OrderOf(slot.Name) < 0) is { } stray)
+            throw new ContentException(path, $"the body that wears it has no slot {stray.Name}");
+        return bytes;
+    }
+
+    private BodySlots? WearerSlots(Item item) => item.Kind.Type switch
+    {
+        Type.Fashion => avatarSlots.Value,
+        Type.BrumbitCustom => brumbitSlots.Value,
+        _ => null,
+    };
+
+    private IReadOnlyDictionary<string, byte[]> SpriteThumbnails(Item item)
+    {
+        var path = item.ThumbnailPath ?? item.ArtPath!;
+        var box = item.ThumbnailPath == null ? Box(item.Row) : null;
+        var fills = item.Category == Category.Bg;
+        return cache.Get($"sprite thumbnails {box} {fills}", Toolchain.Thumbnails, ArtCompiler.Dependencies(path),
+            () => ThumbnailPainter.OfSprite(Sprite.Read(item.Id, compiler.Sprites(path).Values.First()), box, fills));
+    }
+
+    private IReadOnlyDictionary<string, byte[]> SkeletonThumbnails(Item item)
+    {
+        var shown = items.Listed(item.Row, "thumb_with").Concat(items.Listed(item.Row, "parts")).Append(item)
+            .Where(part => part.ArtPath != null).ToList();
+        if (shown.Count == 0)
+            throw item.Row.Problem("a hairstyle's parts are its front and back hair");
+
+        SKRect? box = Box(item.Row) is { } pixels && PixelsPerUnit(shown[^1].ArtPath!) is var unit
+            ? SKMatrix.CreateScale(1 / unit, 1 / unit).MapRect(pixels)
+            : null;
+        var body = WearerSlots(item);
+        var skin = Palette("body");
+        var recipe = $"thumbnails {box} {skin} {string.Join(' ', shown.Select(OwnColors))} {body}";
+        return cache.Get(recipe, Toolchain.Thumbnails, shown.SelectMany(part => ArtCompiler.Dependencies(part.ArtPath!)), () =>
+        {
+            var slots =
+                from part in shown
+                from slot in new Skeleton(SkeletonData.Read(part.Id, compiler.Skeleton(part.ArtPath!))).DrawOrder
+                orderby body?.OrderOf(slot.Name) ?? 0
+                select (slot, item.Kind.Type != Type.Fashion ? default : slot.Name.Contains("_cc") ? OwnColors(part) : skin);
+            return ThumbnailPainter.OfSlots([.. slots], box) ?? throw item.Row.Problem("nothing shows in its rest pose");
+        });
+    }
+
+    private ColorSwap OwnColors(Item item) => item.Category switch
+    {
+        Category.EyeBrow => Palette("EYE_BROW"),
+        Category.Cheek => Palette("CHEEK"),
+        _ => KeyColors.To([.. (item.Row.List("hair_colors") is { Length: 3 } own ? own : PlainHair).Select(item.Row.ToColor)]),
+    };
+
+    private ColorSwap Palette(string category) => colors.DataList.FirstOrDefault(color => color.Category == category) switch
+    {
+        null => default,
+        { Color2: "" } single => KeyColors.To([single.Color1, single.Color1, single.Color1]),
+        var set => KeyColors.To([set.Color1, set.Color2, set.Color3]),
+    };
+}

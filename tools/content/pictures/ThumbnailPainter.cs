@@ -1,0 +1,62 @@
+using Engine;
+using Engine.Skeletons;
+using SkiaSharp;
+
+namespace Content.Pictures;
+
+/// <summary>Square PNG pictures in three sizes, by size suffix. Boxes have y pointing down.</summary>
+internal static class ThumbnailPainter
+{
+    private const int FullSize = 384;
+    private const float Margin = 0.04f;
+    private const float CornerRadius = 0.1f;
+
+    private static readonly (string Suffix, int Pixels)[] Sizes = [("", FullSize), ("_m", 256), ("_s", 160)];
+
+    /// <param name="fills">The picture is a scene: its middle fills the square.</param>
+    public static Dictionary<string, byte[]> OfSprite(Sprite sprite, SKRect? box, bool fills)
+    {
+        var whole = SKRect.Create(sprite.Rect.Width, sprite.Rect.Height);
+        var shown = box ?? (fills ? whole.AspectFit(new SKSize(1, 1)) : whole);
+        var image = sprite.Rasterize(2 * FullSize / Math.Max(shown.Width, shown.Height)).Image;
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        return Paint(shown, cuts: fills || box != null, canvas => canvas.DrawImage(image, whole, sampling));
+    }
+
+    /// <summary>Draws the slots in the given order, within a box in units or else whole. Null if none of them shows.</summary>
+    public static Dictionary<string, byte[]>? OfSlots(IReadOnlyList<(Slot Slot, ColorSwap Swap)> slots, SKRect? box)
+    {
+        var bounds = SKRect.Empty;
+        foreach (var (slot, _) in slots)
+        {
+            if (!slot.TryGetBounds(out var own))
+                continue;
+
+            var flipped = SKRect.Create(own.X, -own.Y - own.Height, own.Width, own.Height);
+            bounds = bounds.IsEmpty ? flipped : SKRect.Union(bounds, flipped);
+        }
+
+        return bounds.IsEmpty ? null : Paint(box ?? bounds, cuts: box != null, canvas =>
+        {
+            canvas.Scale(1, -1);
+            foreach (var (slot, swap) in slots)
+                SkeletonPainter.DrawSlot(canvas, slot, swap);
+        });
+    }
+
+    private static Dictionary<string, byte[]> Paint(SKRect box, bool cuts, Action<SKCanvas> draw) => Sizes.ToDictionary(size => size.Suffix, size =>
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(size.Pixels, size.Pixels));
+        var canvas = surface.Canvas;
+        var side = Math.Max(box.Width, box.Height);
+        canvas.Translate(size.Pixels / 2f, size.Pixels / 2f);
+        canvas.Scale(size.Pixels * (1 - 2 * Margin) / side);
+        canvas.Translate(-box.MidX, -box.MidY);
+        if (cuts)
+            canvas.ClipRoundRect(new SKRoundRect(box, side * CornerRadius), antialias: true);
+        draw(canvas);
+        using var image = surface.Snapshot();
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    });
+}
