@@ -1,6 +1,6 @@
 namespace App.UI;
 
-/// <summary>One-colour signs, drawn in white and tinted where they are shown: the groups of content/art/Glyph.svg.</summary>
+/// <summary>One-colour signs, drawn in white and tinted where they are shown: the groups of content/art/Glyph/Glyph.svg.</summary>
 public enum Glyph
 {
     Back,

@@ -1,6 +1,6 @@
 namespace App.UI;
 
-/// <summary>Full-colour pictures: the groups of content/art/Icons.svg.</summary>
+/// <summary>Full-colour pictures: the groups of content/art/Icons/Icons.svg.</summary>
 public enum Icons
 {
     Coin,
