@@ -102,6 +102,7 @@ internal sealed partial class ItemArt(
             var slots =
                 from part in shown
                 from slot in new Skeleton(SkeletonData.Read(part.Id, compiler.Skeleton(part.ArtPath!))).DrawOrder
+                where body?.ShowsAtRest(slot.Name) ?? true
                 orderby body?.OrderOf(slot.Name) ?? 0
                 select (slot, item.Kind.Type != Type.Fashion ? default : slot.Name.Contains("_cc") ? OwnColors(part) : skin);
             return ThumbnailPainter.OfSlots([.. slots], box) ?? throw item.Row.Problem("nothing shows in its rest pose");
