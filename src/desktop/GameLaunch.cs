@@ -1,3 +1,5 @@
+using GameServer = Server.GameServer;
+
 namespace Desktop;
 
 /// <summary>What every run of the game needs, with a window or without: its data folder, its server and its first scene.</summary>
@@ -7,11 +9,17 @@ public sealed class GameLaunch : IDisposable
 
     private readonly LaunchOptions options;
     private readonly DataFolder folder;
+    private readonly Task<GameServer>? ownServer;
 
     private GameLaunch(LaunchOptions options)
     {
         this.options = options;
         folder = DataFolder.Claim(options.Get("data"));
+        if (!options.Has("server"))
+        {
+            // It starts on other threads while this one opens the window.
+            ownServer = GameServer.StartAsync(new() { DataFolder = Path.Combine(folder.Path, "server"), ContentFolder = ContentFolders.Root });
+        }
     }
 
     public string DataPath => folder.Path;
@@ -31,7 +39,30 @@ public sealed class GameLaunch : IDisposable
     }
 
     /// <summary>The options as the game sees them, in <see cref="Application.Options"/>.</summary>
-    public IReadOnlyDictionary<string, string> WaitForOptions() => options.Values;
+    public IReadOnlyDictionary<string, string> WaitForOptions()
+    {
+        if (ownServer == null)
+        {
+            return options.Values;
+        }
 
-    public void Dispose() => folder.Dispose();
+        try
+        {
+            return new Dictionary<string, string>(options.Values) { ["server"] = ownServer.GetAwaiter().GetResult().Address };
+        }
+        catch (Exception e) when (GameServer.IsStartFailure(e))
+        {
+            throw new LaunchException($"its server did not start. {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (ownServer is { IsCompletedSuccessfully: true })
+        {
+            ownServer.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+
+        folder.Dispose();
+    }
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text;
 using Content.Items;
+using Content.Pictures;
 using Content.Tables;
 using Engine.Bundles;
 
@@ -54,6 +55,7 @@ internal sealed class ContentBuilder
             .. Jobs("web", (source, files) => WriteAll(source, "host/web/", files)),
             .. Jobs("world", (source, files) => WriteAll(source, "world/", files)),
             .. items.All.Select(item => (item.ArtPath ?? item.Row.Path, (Action)(() => AddItem(item, itemArt)))),
+            .. new PortraitPainter(sources, items, tables, itemArt, compiler, cache, output).Jobs(),
             (sources.PathOf("master"), () => MasterDocuments.Write(tables.All, output)),
             (sources.PathOf("text"), () => new TextTable(sources, problems).Write(output)),
         ];

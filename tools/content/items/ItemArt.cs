@@ -15,7 +15,7 @@ namespace Content.Items;
 internal sealed partial class ItemArt(
     SourceTree sources, ItemCatalogue items, ItemColorMaster colors, AssetCompiler compiler, BuildCache cache)
 {
-    private const string AvatarSource = "rigs/Avatar/Avatar_SkeletonData.svg";
+    public const string AvatarSource = "rigs/Avatar/Avatar_SkeletonData.svg";
     private const string BrumbitSource = "items/brumbits/_brumbit.svg";
 
     private static readonly string[] PlainHair = ["B5653A", "8E4828", "4A2B2B"];
@@ -84,7 +84,7 @@ internal sealed partial class ItemArt(
             () => ThumbnailPainter.OfSprite(Sprite.Read(item.Id, compiler.Sprites(path).Values.First()), box, fills));
     }
 
-    private IReadOnlyDictionary<string, byte[]> SkeletonThumbnails(Item item)
+    public IReadOnlyDictionary<string, byte[]> SkeletonThumbnails(Item item)
     {
         var shown = items.Listed(item.Row, "thumb_with").Concat(items.Listed(item.Row, "parts")).Append(item)
             .Where(part => part.ArtPath != null).ToList();
@@ -109,14 +109,16 @@ internal sealed partial class ItemArt(
         });
     }
 
-    private ColorSwap OwnColors(Item item) => item.Category switch
+    public ColorSwap OwnColors(Item item) => item.Category switch
     {
         Category.EyeBrow => Palette("EYE_BROW"),
         Category.Cheek => Palette("CHEEK"),
         _ => KeyColors.To([.. (item.Row.List("hair_colors") is { Length: 3 } own ? own : PlainHair).Select(item.Row.ToColor)]),
     };
 
-    private ColorSwap Palette(string category) => colors.DataList.FirstOrDefault(color => color.Category == category) switch
+    /// <summary>The colour of this id, else the palette's first.</summary>
+    public ColorSwap Palette(string category, int id = 0) => colors.DataList
+        .Where(color => color.Category == category).OrderBy(color => color.ColorId != id).FirstOrDefault() switch
     {
         null => default,
         { Color2: "" } single => KeyColors.To([single.Color1, single.Color1, single.Color1]),

@@ -1,0 +1,49 @@
+using System.Runtime.InteropServices;
+
+namespace Server;
+
+internal static class Program
+{
+    private const string Usage = "usage: --data DIR [--urls URL] [--content DIR] [--development]";
+
+    private static async Task<int> Main(string[] args)
+    {
+        if (Parse(new ServerOptions { DataFolder = "", Url = "http://127.0.0.1:5080" }, args) is not { DataFolder: not "" } options)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        var stopped = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        try
+        {
+            await using var server = await GameServer.StartAsync(options);
+            Console.WriteLine($"Brumbit server at {server.Address}");
+            await stopped.Task;
+            return 0;
+        }
+        catch (Exception e) when (GameServer.IsStartFailure(e))
+        {
+            Console.Error.WriteLine($"The server could not start: {e.Message}");
+            return 1;
+        }
+
+        void Stop(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            stopped.TrySetResult();
+        }
+    }
+
+    private static ServerOptions? Parse(ServerOptions options, string[] args) => args switch
+    {
+        [] => options,
+        ["--data", var folder, .. var rest] => Parse(options with { DataFolder = folder }, rest),
+        ["--urls", var url, .. var rest] => Parse(options with { Url = url }, rest),
+        ["--content", var folder, .. var rest] => Parse(options with { ContentFolder = folder }, rest),
+        ["--development", .. var rest] => Parse(options with { Development = true }, rest),
+        _ => null,
+    };
+}

@@ -1,0 +1,24 @@
+namespace Server;
+
+public sealed record ServerOptions
+{
+    /// <summary>Where the database lies; made when missing.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The built content, with its "host" and "world" folders.</summary>
+    public string ContentFolder { get; init; } = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../content"));
+
+    /// <summary>Port 0 takes a free one.</summary>
+    public string Url { get; init; } = "http://127.0.0.1:0";
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Decides draws and drops. Tokens and keys never come from it.</summary>
+    public Random Random { get; init; } = new();
+
+    /// <summary>Opens the calls that hand out items for testing.</summary>
+    public bool Development { get; init; }
+
+    /// <summary>Hears of the server's own faults and of calls it does not implement, on any thread. Refusals are not faults.</summary>
+    public Action<string> ReportFault { get; init; } = Console.Error.WriteLine;
+}

@@ -1,0 +1,18 @@
+namespace Server;
+
+[Singleton]
+public sealed class Dice(ServerOptions options)
+{
+    /// <summary>From <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
+    public int Roll(int min, int max) => options.Random.Next(min, max + 1);
+
+    public bool Chance(int percent) => Roll(1, 100) <= percent;
+
+    public T Pick<T>(IReadOnlyList<T> choices) => choices[Roll(0, choices.Count - 1)];
+
+    public T Pick<T>(IReadOnlyList<T> choices, Func<T, int> weight)
+    {
+        var roll = Roll(1, choices.Sum(weight));
+        return choices.First(choice => (roll -= weight(choice)) <= 0);
+    }
+}

@@ -1,0 +1,49 @@
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.StaticFiles;
+using Microsoft.Net.Http.Headers;
+
+namespace Server;
+
+/// <summary>Answers whatever is not an rpc: the built files, the players' pictures and their uploads.</summary>
+[Singleton]
+public sealed class ContentHost(ServerOptions options, PictureHost pictures)
+{
+    private readonly string root = Path.GetFullPath(Path.Combine(options.ContentFolder, "host")) + Path.DirectorySeparatorChar;
+    private readonly FileExtensionContentTypeProvider contentTypes = new();
+
+    internal string? MaintenanceNotice { get; set; }
+
+    internal async Task ServeAsync(HttpContext http)
+    {
+        var request = http.Request;
+        var path = request.Path.Value?.TrimStart('/') ?? "";
+        var result = (request.Method, path.Split('/')) switch
+        {
+            ("PUT", [Pictures.Folder, _]) => await pictures.ReceiveAsync(path, request),
+            ("GET" or "HEAD", [Pictures.Folder, _]) => await pictures.ServeAsync(path),
+            ("GET" or "HEAD", ["maintenance", ..]) => MaintenanceNotice is { } notice ? Results.Text(notice) : Results.NotFound(),
+            ("GET" or "HEAD", _) => ServeFile(path),
+            ("POST", _) when request.ContentType == "application/grpc" => Unimplemented(path),
+            _ => Results.StatusCode(StatusCodes.Status405MethodNotAllowed),
+        };
+        await result.ExecuteAsync(http);
+    }
+
+    private IResult ServeFile(string path)
+    {
+        var file = new FileInfo(Path.Join(root, path));
+        if (!file.FullName.StartsWith(root, StringComparison.Ordinal) || !file.Exists)
+            return Results.NotFound();
+
+        contentTypes.TryGetContentType(file.Name, out var contentType);
+        var tag = new EntityTagHeaderValue($"\"{file.LastWriteTimeUtc.Ticks:x}-{file.Length:x}\"");
+        return Results.File(file.FullName, contentType, entityTag: tag);
+    }
+
+    // A gRPC client reads 404 as UNIMPLEMENTED.
+    private IResult Unimplemented(string path)
+    {
+        options.ReportFault($"The server does not implement /{path}.");
+        return Results.NotFound();
+    }
+}

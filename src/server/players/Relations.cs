@@ -1,0 +1,40 @@
+namespace Server;
+
+/// <summary>Who is whose friend, and who has blocked whom.</summary>
+[PerCall]
+public sealed class Relations(Call call, Db db)
+{
+    /// <summary>As <paramref name="mid"/> sees it: SENT means that they have asked the other.</summary>
+    public Relation Between(string mid, string other) =>
+        db.First<Relation>($"SELECT status FROM relations WHERE mid = {mid} AND other_mid = {other}");
+
+    public bool AreFriends(string mid, string other) => Between(mid, other) == Relation.Friend;
+
+    /// <summary>Oldest first.</summary>
+    public List<(string Mid, long Since)> With(string mid, Relation status) =>
+        db.All<(string, long)>($"SELECT other_mid, since FROM relations WHERE mid = {mid} AND status = {status} ORDER BY since");
+
+    /// <summary>Sets both sides at once.</summary>
+    public void Set(string mid, string other, Relation status)
+    {
+        db.Run($"DELETE FROM relations WHERE (mid, other_mid) IN (VALUES ({mid}, {other}), ({other}, {mid}))");
+        if (status == Relation.None)
+            return;
+
+        var mirrored = status switch { Relation.Sent => Relation.Received, Relation.Received => Relation.Sent, _ => status };
+        db.Run($"INSERT INTO relations VALUES ({mid}, {other}, {status}, {call.Now}), ({other}, {mid}, {mirrored}, {call.Now})");
+    }
+
+    public bool HasBlocked(string mid, string other) => db.Any($"SELECT 1 FROM blocks WHERE mid = {mid} AND blocked_mid = {other}");
+
+    public bool EitherBlocks(string mid, string other) => HasBlocked(mid, other) || HasBlocked(other, mid);
+
+    /// <summary>Also ends a friendship or an invitation between the two.</summary>
+    public void Block(string mid, string other)
+    {
+        Set(mid, other, Relation.None);
+        db.Run($"INSERT OR IGNORE INTO blocks VALUES ({mid}, {other}, {call.Now})");
+    }
+
+    public void Unblock(string mid, string other) => db.Run($"DELETE FROM blocks WHERE mid = {mid} AND blocked_mid = {other}");
+}

@@ -1,0 +1,99 @@
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Server;
+
+/// <summary>Works out dots of the caller that come and go with the clock. Asked after every call, so keep it to a query or two.</summary>
+public interface IRedDotSource
+{
+    /// <summary>The lit flags, as <c>BonusFlag.Active</c>.</summary>
+    IEnumerable<Enum> LitDots();
+}
+
+/// <summary>The badges. Features light the flags of their category; those of the menu and the home's buttons follow from them.</summary>
+[PerCall]
+public sealed class RedDots(Call call, Db db, IServiceProvider services)
+{
+    // A category's parent is lit while any of its flags is. The menu comes after its children.
+    private static readonly (Type Flags, string Name, Enum Parent)[] Categories =
+    [
+        (typeof(GiftFlag), "RDC_GIFT", MenuFlag.Gift),
+        (typeof(MissionFlag), "RDC_MISSION", MenuFlag.Mission),
+        (typeof(FriendFlag), "RDC_FRIEND", MenuFlag.Friend),
+        (typeof(BagFlag), "RDC_BAG", MenuFlag.Bag),
+        (typeof(BrumbidexFlag), "RDC_BRUMBIDEX", MenuFlag.Brumbidex),
+        (typeof(AchievementFlag), "RDC_ACHIEVEMENT", MenuFlag.Achievement),
+        (typeof(NewsFlag), "RDC_NEWS", MenuFlag.News),
+        (typeof(MenuFlag), "RDC_MENU", MainFlag.Menu),
+        (typeof(BonusFlag), "RDC_BONUS", MainFlag.Bonus),
+        (typeof(GarageFlag), "RDC_GARAGE", MainFlag.Garage),
+        (typeof(ShopFlag), "RDC_SHOP", MainFlag.Shop),
+        (typeof(BrumbitFlag), "RDC_BRUMBIT", MainFlag.Brumbit),
+        (typeof(VisitFlag), "RDC_VISIT", MainFlag.Visit),
+        (typeof(FeedFlag), "RDC_FEED", MainFlag.Feed),
+        (typeof(PassFlag), "RDC_PASS", MainFlag.Pass),
+        (typeof(DailyOfferFlag), "RDC_DAILY_OFFER", MainFlag.DailyOffer),
+        (typeof(WeeklyOfferFlag), "RDC_WEEKLY_OFFER", MainFlag.WeeklyOffer),
+    ];
+
+    private readonly Dictionary<string, long> checkedBefore = [];
+
+    /// <summary>Lights or clears a stored dot: <c>Set(mid, GiftFlag.Gifts, true)</c>.</summary>
+    public void Set(string mid, Enum flag, bool lit)
+    {
+        if (lit)
+            db.Run($"INSERT OR IGNORE INTO red_dots VALUES ({mid}, {CategoryOf(flag)}, {flag})");
+        else
+            Clear(mid, CategoryOf(flag), Convert.ToInt64(flag));
+    }
+
+    /// <summary>When the player was last served a list; at first, when they joined.</summary>
+    public long LastChecked(string mid, string list) => db.First<long>($"""
+        SELECT coalesce((SELECT checked_at FROM checked_lists WHERE mid = {mid} AND list = {list}), created_at)
+        FROM players WHERE mid = {mid}
+        """);
+
+    /// <summary>
+    /// Call when serving a list ("gift_gifts"): its dots clear, and this answer alone carries the time of the look before, by which
+    /// the game marks entries as new.
+    /// </summary>
+    public void Seen(string list, params Enum[] flags)
+    {
+        checkedBefore.TryAdd(list, LastChecked(call.Mid, list));
+        MarkChecked(call.Mid, list, flags);
+    }
+
+    internal void MarkChecked(string mid, string list, params Enum[] flags)
+    {
+        db.Run($"REPLACE INTO checked_lists VALUES ({mid}, {list}, {call.Now})");
+        foreach (var flag in flags)
+            Set(mid, flag, false);
+    }
+
+    internal void Clear(string mid, string category, long flags) =>
+        db.Run($"DELETE FROM red_dots WHERE mid = {mid} AND category = {category} AND flag & {flags}");
+
+    /// <summary>Lists every category, because the game clears only those that are listed.</summary>
+    internal RedDotState Describe()
+    {
+        var state = new RedDotState { LastCheckedTimes = { checkedBefore } };
+        foreach (var category in Categories)
+            state.CategoryFlags[category.Name] = 0;
+        foreach (var (category, flag) in db.All<(string, long)>($"SELECT category, flag FROM red_dots WHERE mid = {call.Mid}"))
+            state.CategoryFlags[category] |= flag;
+        foreach (var flag in services.GetServices<IRedDotSource>().SelectMany(source => source.LitDots()))
+            Light(state, flag);
+        foreach (var category in Categories.Where(category => state.CategoryFlags[category.Name] != 0))
+            Light(state, category.Parent);
+        return state;
+    }
+
+    private static void Light(RedDotState state, Enum flag)
+    {
+        if (flag is MainFlag main)
+            state.MainFlags |= (long)main;
+        else
+            state.CategoryFlags[CategoryOf(flag)] |= Convert.ToInt64(flag);
+    }
+
+    private static string CategoryOf(Enum flag) => Categories.First(category => category.Flags == flag.GetType()).Name;
+}

@@ -1,0 +1,13 @@
+CREATE TABLE red_dots (
+  mid TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
+  category TEXT NOT NULL,
+  flag INTEGER NOT NULL,
+  PRIMARY KEY (mid, category, flag)
+) WITHOUT ROWID;
+
+CREATE TABLE checked_lists (
+  mid TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
+  list TEXT NOT NULL,
+  checked_at INTEGER NOT NULL,
+  PRIMARY KEY (mid, list)
+) WITHOUT ROWID;

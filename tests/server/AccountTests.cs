@@ -1,0 +1,131 @@
+using Progress = App.Proto.TutorialStatus.Types.Enum;
+using Provider = App.Proto.ProviderType.Types.Enum;
+
+namespace Server.Tests;
+
+public sealed class AccountTests : ServerTest
+{
+    private static readonly string Google = IdentityToken.Create((Provider.Google, "0123456789abcdef"));
+
+    [Fact]
+    public async Task AMissingForgedOrExpiredTokenIsRefused()
+    {
+        var me = await Join();
+        var token = me.Token!;
+        foreach (var bad in new[] { null, "", token[..^1] + "x" })
+        {
+            me.Token = bad;
+            Assert.Equal(ResultCode.ErrAuthenticated, RefusalOf(() => me.Home()).Result);
+        }
+
+        me.Token = token;
+        Pass(TimeSpan.FromHours(5.99));
+        var renewed = me.Auth.RefreshAccessToken(new() { AccessToken = token, DeviceId = "device" }).AccessToken;
+        Pass(TimeSpan.FromMinutes(1));
+        await Refused(() => me.Home());
+        me.Token = renewed.Token;
+        Assert.Equal(me.Mid, me.Home().UserInfo.Mid);
+    }
+
+    [Fact]
+    public void AGuestIsBoundToItsDeviceAndAnIdentityBringsTheAccountAnywhere()
+    {
+        var me = SignUp();
+        var elsewhere = new TestPlayer(Channel);
+        Assert.Equal(ResultCode.ErrGuestLoginUserNotFound, RefusalOf(() => me.SignIn(device: "other")).Result);
+        Assert.Equal(ResultCode.ErrSnsLoginUserNotFound, RefusalOf(() => elsewhere.SignIn(Google)).Result);
+        Assert.True(elsewhere.Auth.CheckedLinkProviders(new() { IdaasToken = Google }).IsLinkable);
+
+        me.Auth.Link(new() { IdaasToken = Google });
+        Assert.Equal(me.Mid, elsewhere.SignIn(Google, "other").Mid);
+        Assert.Equal(ResultCode.ErrAccountAlreadyLinked, RefusalOf(() => SignUp(Google)).Result);
+        Assert.Equal(ResultCode.ErrAccountLinkFailed, RefusalOf(() => me.Auth.Link(new() { IdaasToken = "Google:short" })).Result);
+
+        me.Auth.Unlink(new() { ProviderType = Provider.Google });
+        Assert.Empty(me.Auth.GetLinkProviders(new Empty()).Providers);
+    }
+
+    [Fact]
+    public async Task ADeletedAccountIsGoneWithItsTokenAndItsPictures()
+    {
+        var (me, other) = (await Join(), await Join());
+        var picture = await Upload(me);
+
+        me.Auth.DeleteAccount(new() { Reason = WithdrawReason.Types.Enum.Other, ReasonDetail = "Moving house" });
+
+        await Refused(() => me.Home());
+        await Refused(() => me.SignIn());
+        Assert.False((await Http.GetAsync(picture)).IsSuccessStatusCode);
+        Assert.False(new UserStatus.UserStatusClient(other.Invoker).GetUserStatus(new() { TargetMid = me.Mid }).IsActive);
+    }
+
+    [Fact]
+    public async Task ABannedPlayerLearnsOfItAndCanDoNothingElse()
+    {
+        var me = await Join();
+        await Server.RunAsync((Bans bans) => bans.Impose(me.Mid, BanType.Types.Enum.BanTypePermanent, "Cheating"));
+
+        Assert.Equal("Cheating", me.SignIn().BanInfo.Reason);
+        Assert.NotNull(me.Home().BanInfo);
+        await Refused(() => new Inventory.InventoryClient(me.Invoker).GetAllItems(new()));
+    }
+
+    [Fact]
+    public async Task TheTutorialGoesInOrderSurvivesRepeatsAndFurnishesTheHome()
+    {
+        var me = SignUp();
+        var tutorial = new Tutorial.TutorialClient(me.Invoker);
+        var offer = tutorial.GetAvatarFashion(new Empty());
+        var brumbits = tutorial.GetBrumbit(new Empty()).Brumbits;
+        var garage = tutorial.GetGarage(new Empty()).Interiors[2];
+        await Refused(() => tutorial.CompleteTutorial(new Empty()));
+        await Refused(() => tutorial.SelectAvatar(new() { AvatarSetId = offer.AvatarSets[1].Id, Name = new string('x', 17) }));
+        Assert.Equal(
+            ResultCode.ErrForbiddenNickname,
+            RefusalOf(() => tutorial.SelectAvatar(new() { AvatarSetId = offer.AvatarSets[1].Id, Name = $"{Catalog.ForbiddenWords[0]}1" })).Result);
+
+        foreach (var round in (int[])[1, 2])
+        {
+            var avatar = tutorial.SelectAvatar(new() { AvatarSetId = offer.AvatarSets[round].Id, Name = offer.SuggestedNickname });
+            new Fashion.FashionClient(me.Invoker).WearUserFashionItems(new() { ItemUseList = { avatar.FashionItemList } });
+            tutorial.SelectBrumbit(new() { BrumbitId = brumbits[round].Id });
+            tutorial.SelectGarage(new() { InteriorId = garage.Id });
+            Assert.Equal(Progress.Completed, tutorial.CompleteTutorial(new Empty()).Status);
+            tutorial.CompleteTutorialStep(new() { StepType = TutorialStepType.TutorialStepPetCare });
+        }
+
+        var home = me.Home();
+        var partner = Assert.Single(home.UseItem.BrumbitItemList);
+        Assert.Equal((brumbits[1].Id, 1, true), (partner.ItemId, partner.Order, partner.IsPartner));
+        Assert.Equal(garage.UseInteriorList.Select(item => item.ItemId), home.UseItem.InteriorItemList.Select(item => item.ItemId));
+        Assert.Equal(home.UserInfo.UserEp.MaxEp, home.UserInfo.UserEp.CurrentEp);
+        Assert.Equal(0, me.Dots.CategoryFlags["RDC_BAG"]);
+        Assert.Equal(TutorialStepType.TutorialStepPetCare, me.SignIn().TutorialSteps.Single().StepType);
+    }
+
+    [Fact]
+    public async Task SettingsKeepWhatWasNotSentAndRefuseWhatMakesNoSense()
+    {
+        var settings = new Setting.SettingClient((await Join()).Invoker);
+        var off = new PushGroupSetting { Group = PushSettingGroup.Types.Enum.NewLike };
+
+        settings.UpdateSettings(new() { Sound = new() { BackgroundVolume = 30 }, PushSetting = new() { GroupSettings = { off } } });
+        await Refused(() => settings.UpdateSoundSettings(new() { SoundEffects = 101 }));
+
+        var stored = settings.GetSettings(new()).Settings;
+        Assert.Equal((30, true, 9), (stored.Sound.BackgroundVolume, stored.SocialPermission.AllowPostsByOthers, stored.PushNotification.GroupSettings.Count));
+        Assert.Contains(off, stored.PushNotification.GroupSettings);
+    }
+
+    [Fact]
+    public async Task TheQaCallIsShutAndAnUnknownCallIsReported()
+    {
+        var me = await Join();
+        await Refused(() => new AlphaQAService.AlphaQAServiceClient(me.Invoker).TestAddRewardProducts(new() { Mid = me.Mid, ProductIds = { Biscuit } }));
+
+        var bytes = Marshallers.Create<byte[]>(value => value, value => value);
+        var unknown = new Method<byte[], byte[]>(MethodType.Unary, "homeproto.Home", "Demolish", bytes, bytes);
+        Assert.Equal(StatusCode.Unimplemented, Assert.Throws<RpcException>(() => me.Invoker.BlockingUnaryCall(unknown, null, default, [])).StatusCode);
+        Assert.True(Faults.TryDequeue(out var fault) && fault.Contains("Demolish"));
+    }
+}

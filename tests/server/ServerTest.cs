@@ -1,0 +1,139 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Text.Json;
+using Grpc.Net.Client;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Time.Testing;
+
+// The tests make blocking calls, and many at once would starve the pool that their servers answer from.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Server.Tests;
+
+/// <summary>A real server on the built content, reached through a real channel. A fault on the server fails the test.</summary>
+public abstract class ServerTest : IAsyncLifetime
+{
+    protected const string Ember = "BR0001_30_001_brumbit";
+    protected const string Biscuit = "FD0001_50_001_biscuit";
+
+    protected static readonly byte[] Png = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mNk+M9QDwADhgGAWjR9awAAAABJRU5ErkJggg==");
+
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("brumbit-server-");
+
+    protected static Catalog Catalog { get; } = Catalog.Load(new ServerOptions { DataFolder = "" }.ContentFolder);
+
+    /// <summary>Starts on a Wednesday morning.</summary>
+    protected FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2027, 3, 10, 10, 0, 0, TimeSpan.Zero));
+
+    protected ConcurrentQueue<string> Faults { get; } = [];
+
+    protected GameServer Server { get; private set; } = null!;
+
+    protected GrpcChannel Channel { get; private set; } = null!;
+
+    protected HttpClient Http { get; } = new(new SocketsHttpHandler { UseProxy = false })
+    {
+        DefaultRequestVersion = HttpVersion.Version20,
+        DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
+    };
+
+    protected string DataFolder => folder.FullName;
+
+    public async Task InitializeAsync()
+    {
+        Server = await GameServer.StartAsync(
+            new ServerOptions { DataFolder = DataFolder, Clock = Clock, Random = new Random(1), ReportFault = Faults.Enqueue });
+        Channel = Connect(Server.Address);
+    }
+
+    public async Task DisposeAsync()
+    {
+        await Stop();
+        Http.Dispose();
+        folder.Delete(recursive: true);
+        Assert.True(Faults.IsEmpty, string.Join('\n', Faults));
+    }
+
+    protected static GrpcChannel Connect(string address) =>
+        GrpcChannel.ForAddress(address, new() { HttpHandler = new SocketsHttpHandler { UseProxy = false }, DisposeHttpClient = true });
+
+    /// <summary>The result code and message of a call that the game would show as a refusal.</summary>
+    protected static (ResultCode Result, string Message) RefusalOf(Action call)
+    {
+        var failure = Assert.Throws<RpcException>(call);
+        Assert.Contains(failure.StatusCode, (StatusCode[])[StatusCode.InvalidArgument, StatusCode.Unauthenticated]);
+        var detail = JsonDocument.Parse(failure.Status.Detail).RootElement;
+        Assert.NotEmpty(detail.GetProperty("msg").GetString()!);
+        return ((ResultCode)detail.GetProperty("res").GetInt32(), detail.GetProperty("msg").GetString()!);
+    }
+
+    /// <summary>The message of a refused call, having checked that no row of the database changed.</summary>
+    protected async Task<string> Refused(Action call)
+    {
+        var before = await Dump();
+        var message = RefusalOf(call).Message;
+        Assert.Equal(before, await Dump());
+        return message;
+    }
+
+    protected async Task<TestPlayer> Join(ReadyPlayer? ready = null)
+    {
+        var player = new TestPlayer(Channel) { Uid = (await Server.CreatePlayerAsync(ready)).Uid };
+        player.SignIn();
+        return player;
+    }
+
+    protected TestPlayer SignUp(string identityToken = "")
+    {
+        var player = new TestPlayer(Channel);
+        player.Uid = player.Auth.SignUp(new() { DeviceId = "device", IdaasToken = identityToken }).Uid;
+        player.SignIn(identityToken);
+        return player;
+    }
+
+    /// <summary>Moves the clock, and signs the players in again in case their tokens have run out.</summary>
+    protected void Pass(TimeSpan time, params TestPlayer[] players)
+    {
+        Clock.Advance(time);
+        foreach (var player in players)
+            player.SignIn();
+    }
+
+    protected Task Give(TestPlayer player, string itemId, int count = 1) =>
+        Server.RunAsync((Rewards rewards) => rewards.Grant(player.Mid, Catalog.Product(itemId, count)));
+
+    protected PresignedURL Presign(TestPlayer player) => new ImageUpload.ImageUploadClient(player.Invoker)
+        .GetPresignedURL(new() { PresignedTypeCountList = { new PresignedTypeCount { Count = 1 } } }).PresignedUrlList.Single();
+
+    /// <summary>Returns the display address.</summary>
+    protected async Task<string> Upload(TestPlayer player)
+    {
+        var urls = Presign(player);
+        (await Http.PutAsync(urls.PresignedUrl, new ByteArrayContent(Png))).EnsureSuccessStatusCode();
+        return urls.DisplayUrl;
+    }
+
+    protected async Task Stop()
+    {
+        Channel.Dispose();
+        await Server.DisposeAsync();
+    }
+
+    private async Task<string> Dump()
+    {
+        await using var connection = new SqliteConnection($"Data Source={DataFolder}/server.db;Pooling=False");
+        await connection.OpenAsync();
+        return string.Join('\n', Rows("SELECT name FROM sqlite_schema WHERE type = 'table'").SelectMany(table => Rows($"SELECT * FROM {table}")));
+
+        List<string> Rows(string sql)
+        {
+            using var command = new SqliteCommand(sql, connection);
+            using var reader = command.ExecuteReader();
+            var rows = new List<string>();
+            while (reader.Read())
+                rows.Add(string.Join('|', Enumerable.Range(0, reader.FieldCount).Select(i => reader.IsDBNull(i) ? "" : reader.GetString(i))));
+            return rows;
+        }
+    }
+}
