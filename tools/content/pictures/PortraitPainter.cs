@@ -2,6 +2,7 @@ using System.Text.Json;
 using App.Proto;
 using Content.Items;
 using Content.Tables;
+using Engine;
 using Engine.Art;
 using Engine.Skeletons;
 using Server;
