@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Engine;
 using Engine.Skeletons;
 using SkiaSharp;
@@ -5,7 +6,7 @@ using SkiaSharp;
 namespace Content.Pictures;
 
 /// <summary>Square PNG pictures in three sizes, by size suffix. Boxes have y pointing down.</summary>
-internal static class ThumbnailPainter
+internal static partial class ThumbnailPainter
 {
     private const int FullSize = 384;
     private const float Margin = 0.04f;
@@ -26,6 +27,7 @@ internal static class ThumbnailPainter
     /// <summary>Draws the slots in the given order, within a box in units or else whole. Null if none of them shows.</summary>
     public static Dictionary<string, byte[]>? OfSlots(IReadOnlyList<(Slot Slot, ColorSwap Swap)> slots, SKRect? box)
     {
+        slots = [.. slots.Where(entry => !OtherExpression().IsMatch(entry.Slot.Name))];
         var bounds = SKRect.Empty;
         foreach (var (slot, _) in slots)
         {
@@ -43,6 +45,10 @@ internal static class ThumbnailPainter
                 SkeletonPainter.DrawSlot(canvas, slot, swap);
         });
     }
+
+    // A face item holds all its expressions at once; in the game, the body shows one of them.
+    [GeneratedRegex("^([LR]_EYE|[LR]_BROW|MOUTH)#[2-9]")]
+    private static partial Regex OtherExpression();
 
     private static Dictionary<string, byte[]> Paint(SKRect box, bool cuts, Action<SKCanvas> draw) => Sizes.ToDictionary(size => size.Suffix, size =>
     {
