@@ -1,11 +1,13 @@
 global using System.Numerics;
 global using App.Asset;
+global using App.Customize;
 global using App.Network;
 global using App.Proto;
 global using App.Storage;
 global using Engine;
 global using Engine.Animation;
 global using Engine.Physics;
+global using Engine.Skeletons;
 global using Engine.Tweening;
 global using Engine.UI;
 global using R3;

@@ -21,7 +21,7 @@ public static class SkeletonPainter
             ? null
             : new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate) };
         canvas.Save();
-        canvas.Concat(region.ArtToBone * slot.Bone.WorldMatrix);
+        canvas.Concat(region.ArtToBone * slot.Placement);
         region.Art.Replay(canvas, swap, paint);
         canvas.Restore();
     }
@@ -38,7 +38,7 @@ public static class SkeletonPainter
         if (slot.VisibleRegion is not { } region || tint.A <= 0)
             return;
         canvas.Save();
-        canvas.Concat(region.ArtToBone * slot.Bone.WorldMatrix);
+        canvas.Concat(region.ArtToBone * slot.Placement);
         region.Art.Draw(canvas, appearance.Swap, TintPaint.For(tint, appearance.Flash));
         canvas.Restore();
     }

@@ -5,11 +5,11 @@ namespace Engine;
 /// <summary>The tint, colour swap and flash that a material and its overrides ask for, read again only when they change.</summary>
 internal sealed class Appearance
 {
-    private static readonly ShaderProperty swapActive = "_TrsActive";
-    private static readonly ShaderProperty flashColor = "_FlashColor";
-    private static readonly ShaderProperty flashAmount = "_FlashAmount";
-    private static readonly ShaderProperty[] sources = ["_SrcColor1", "_SrcColor2", "_SrcColor3"];
-    private static readonly ShaderProperty[] targets = ["_DstColor1", "_DstColor2", "_DstColor3"];
+    private static readonly ShaderKey swapActive = "_TrsActive";
+    private static readonly ShaderKey flashColor = "_FlashColor";
+    private static readonly ShaderKey flashAmount = "_FlashAmount";
+    private static readonly ShaderKey[] sources = ["_SrcColor1", "_SrcColor2", "_SrcColor3"];
+    private static readonly ShaderKey[] targets = ["_DstColor1", "_DstColor2", "_DstColor3"];
 
     private (Material? Material, int Version, int OverrideVersion) seen;
 
@@ -27,7 +27,7 @@ internal sealed class Appearance
             return;
         seen = now;
 
-        Tint = MaterialPropertyBlock.ToColor(material.Resolve(ShaderProperty.Color, overrides));
+        Tint = MaterialPropertyBlock.ToColor(material.Resolve(ShaderKey.Color, overrides));
         var amount = material.Resolve(flashAmount, overrides).X;
         Flash = MaterialPropertyBlock.ToColor(material.Resolve(flashColor, overrides) with { W = amount });
         var (from1, to1) = Pair(material, overrides, 0);

@@ -34,31 +34,31 @@ public sealed class Material : EngineObject
 
     public Color Color
     {
-        get => GetColor(ShaderProperty.Color);
-        set => SetColor(ShaderProperty.Color, value);
+        get => GetColor(ShaderKey.Color);
+        set => SetColor(ShaderKey.Color, value);
     }
 
     public Texture? MainTexture
     {
-        get => GetTexture(ShaderProperty.MainTexture);
-        set => SetTexture(ShaderProperty.MainTexture, value);
+        get => GetTexture(ShaderKey.MainTexture);
+        set => SetTexture(ShaderKey.MainTexture, value);
     }
 
     public Vector2 MainTextureScale
     {
         get => new(Tiling.X, Tiling.Y);
-        set => SetVector(ShaderProperty.MainTextureTiling, Tiling with { X = value.X, Y = value.Y });
+        set => SetVector(ShaderKey.MainTextureTiling, Tiling with { X = value.X, Y = value.Y });
     }
 
     public Vector2 MainTextureOffset
     {
         get => new(Tiling.Z, Tiling.W);
-        set => SetVector(ShaderProperty.MainTextureTiling, Tiling with { Z = value.X, W = value.Y });
+        set => SetVector(ShaderKey.MainTextureTiling, Tiling with { Z = value.X, W = value.Y });
     }
 
-    private Vector4 Tiling => GetVector(ShaderProperty.MainTextureTiling);
+    private Vector4 Tiling => GetVector(ShaderKey.MainTextureTiling);
 
-    public bool HasProperty(ShaderProperty property)
+    public bool HasProperty(ShaderKey property)
     {
         foreach (var uniform in Shader.Uniforms)
         {
@@ -68,25 +68,25 @@ public sealed class Material : EngineObject
         return Properties.HasProperty(property);
     }
 
-    public float GetFloat(ShaderProperty property) => Properties.GetFloat(property);
+    public float GetFloat(ShaderKey property) => Properties.GetFloat(property);
 
-    public int GetInt(ShaderProperty property) => Properties.GetInt(property);
+    public int GetInt(ShaderKey property) => Properties.GetInt(property);
 
-    public Color GetColor(ShaderProperty property) => Properties.GetColor(property);
+    public Color GetColor(ShaderKey property) => Properties.GetColor(property);
 
-    public Vector4 GetVector(ShaderProperty property) => Properties.GetVector(property);
+    public Vector4 GetVector(ShaderKey property) => Properties.GetVector(property);
 
-    public Texture? GetTexture(ShaderProperty property) => Properties.GetTexture(property);
+    public Texture? GetTexture(ShaderKey property) => Properties.GetTexture(property);
 
-    public void SetFloat(ShaderProperty property, float value) => Properties.SetFloat(property, value);
+    public void SetFloat(ShaderKey property, float value) => Properties.SetFloat(property, value);
 
-    public void SetInt(ShaderProperty property, int value) => Properties.SetInt(property, value);
+    public void SetInt(ShaderKey property, int value) => Properties.SetInt(property, value);
 
-    public void SetColor(ShaderProperty property, Color value) => Properties.SetColor(property, value);
+    public void SetColor(ShaderKey property, Color value) => Properties.SetColor(property, value);
 
-    public void SetVector(ShaderProperty property, Vector4 value) => Properties.SetVector(property, value);
+    public void SetVector(ShaderKey property, Vector4 value) => Properties.SetVector(property, value);
 
-    public void SetTexture(ShaderProperty property, Texture? value) => Properties.SetTexture(property, value);
+    public void SetTexture(ShaderKey property, Texture? value) => Properties.SetTexture(property, value);
 
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
 
@@ -107,7 +107,7 @@ public sealed class Material : EngineObject
         {
             if (uniform.Type == "shader")
             {
-                var child = uniform.Property == ShaderProperty.MainTexture ? main : null;
+                var child = uniform.Property == ShaderKey.MainTexture ? main : null;
                 children[uniform.Name] = child
                     ?? (overrides?.GetTexture(uniform.Property) ?? GetTexture(uniform.Property))?.Image
                         ?.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Texture.Smooth)
@@ -128,7 +128,7 @@ public sealed class Material : EngineObject
 
     protected internal override EngineObject CopyAsset() => new Material(this);
 
-    internal Vector4 Resolve(ShaderProperty property, MaterialPropertyBlock? overrides) =>
+    internal Vector4 Resolve(ShaderKey property, MaterialPropertyBlock? overrides) =>
         (overrides != null && overrides.TryGetVector(property, out var value)) || Properties.TryGetVector(property, out value)
             ? value
             : Shader.Globals.GetVector(property);

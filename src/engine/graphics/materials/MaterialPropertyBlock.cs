@@ -11,21 +11,21 @@ public sealed class MaterialPropertyBlock
     /// <summary>Goes up with every change, for whoever keeps something derived from the values.</summary>
     public int Version { get; private set; }
 
-    public bool HasProperty(ShaderProperty property) => numbers.ContainsKey(property) || textures.ContainsKey(property);
+    public bool HasProperty(ShaderKey property) => numbers.ContainsKey(property) || textures.ContainsKey(property);
 
-    public bool TryGetVector(ShaderProperty property, out Vector4 value) => numbers.TryGetValue(property, out value);
+    public bool TryGetVector(ShaderKey property, out Vector4 value) => numbers.TryGetValue(property, out value);
 
-    public Vector4 GetVector(ShaderProperty property) => numbers.GetValueOrDefault(property);
+    public Vector4 GetVector(ShaderKey property) => numbers.GetValueOrDefault(property);
 
-    public float GetFloat(ShaderProperty property) => GetVector(property).X;
+    public float GetFloat(ShaderKey property) => GetVector(property).X;
 
-    public int GetInt(ShaderProperty property) => (int)GetFloat(property);
+    public int GetInt(ShaderKey property) => (int)GetFloat(property);
 
-    public Color GetColor(ShaderProperty property) => ToColor(GetVector(property));
+    public Color GetColor(ShaderKey property) => ToColor(GetVector(property));
 
-    public Texture? GetTexture(ShaderProperty property) => textures.GetValueOrDefault(property);
+    public Texture? GetTexture(ShaderKey property) => textures.GetValueOrDefault(property);
 
-    public void SetVector(ShaderProperty property, Vector4 value)
+    public void SetVector(ShaderKey property, Vector4 value)
     {
         if (numbers.TryGetValue(property, out var old) && old == value)
             return;
@@ -33,13 +33,13 @@ public sealed class MaterialPropertyBlock
         Version++;
     }
 
-    public void SetFloat(ShaderProperty property, float value) => SetVector(property, new Vector4(value, 0, 0, 0));
+    public void SetFloat(ShaderKey property, float value) => SetVector(property, new Vector4(value, 0, 0, 0));
 
-    public void SetInt(ShaderProperty property, int value) => SetFloat(property, value);
+    public void SetInt(ShaderKey property, int value) => SetFloat(property, value);
 
-    public void SetColor(ShaderProperty property, Color value) => SetVector(property, new Vector4(value.R, value.G, value.B, value.A));
+    public void SetColor(ShaderKey property, Color value) => SetVector(property, new Vector4(value.R, value.G, value.B, value.A));
 
-    public void SetTexture(ShaderProperty property, Texture? value)
+    public void SetTexture(ShaderKey property, Texture? value)
     {
         textures[property] = value;
         Version++;

@@ -26,9 +26,9 @@ public sealed partial class Shader : EngineObject
         this.source = source;
         this.keywords = keywords;
         Uniforms = [.. UniformPattern().Matches(source ?? "").Select(match => new Uniform(match.Groups[2].Value, match.Groups[1].Value))];
-        Defaults.SetColor(ShaderProperty.Color, Color.White);
-        Defaults.SetVector(ShaderProperty.MainTextureTiling, new Vector4(1, 1, 0, 0));
-        Defaults.SetTexture(ShaderProperty.MainTexture, null);
+        Defaults.SetColor(ShaderKey.Color, Color.White);
+        Defaults.SetVector(ShaderKey.MainTextureTiling, new Vector4(1, 1, 0, 0));
+        Defaults.SetTexture(ShaderKey.MainTexture, null);
     }
 
     /// <summary>Values that every shader reads where its material sets none.</summary>
@@ -45,9 +45,9 @@ public sealed partial class Shader : EngineObject
 
     public static int PropertyToId(string name) => ids.GetOrAdd(name, _ => Interlocked.Increment(ref lastId));
 
-    public static void SetGlobalFloat(ShaderProperty property, float value) => Globals.SetFloat(property, value);
+    public static void SetGlobalFloat(ShaderKey property, float value) => Globals.SetFloat(property, value);
 
-    public static float GetGlobalFloat(ShaderProperty property) => Globals.GetFloat(property);
+    public static float GetGlobalFloat(ShaderKey property) => Globals.GetFloat(property);
 
     internal SKRuntimeEffect Compile(HashSet<string> enabled)
     {
@@ -69,6 +69,6 @@ public sealed partial class Shader : EngineObject
 
     internal sealed record Uniform(string Name, string Type)
     {
-        public ShaderProperty Property { get; } = Name;
+        public ShaderKey Property { get; } = Name;
     }
 }

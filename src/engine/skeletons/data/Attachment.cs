@@ -19,7 +19,7 @@ public class Attachment(string name, Vector2[] vertices)
     public void ComputeWorldVertices(Slot slot, Span<Vector2> result)
     {
         for (var i = 0; i < vertices.Length; i++)
-            result[i] = Vector2.Transform(vertices[i], slot.Bone.WorldMatrix);
+            result[i] = Vector2.Transform(vertices[i], slot.Placement);
     }
 
     internal static Attachment Read(BinaryReader reader)

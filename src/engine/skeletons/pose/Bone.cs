@@ -26,6 +26,8 @@ public sealed class Bone
 
     public float WorldY => WorldMatrix.M32;
 
+    internal Vector2 RestPosition => Data.Position + (Parent?.RestPosition ?? Vector2.Zero);
+
     internal void UpdateWorldTransform()
     {
         var (sin, cos) = float.SinCosPi(Rotation / 180);

@@ -19,6 +19,9 @@ public sealed class Slot
 
     public Bone Bone { get; }
 
+    /// <summary>A bone of another skeleton, whose movement from its rest pose carries this slot's art along.</summary>
+    public Bone? Carrier { get; set; }
+
     public float A
     {
         get => this[Channel.Alpha];
@@ -35,6 +38,10 @@ public sealed class Slot
 
     /// <summary>The art it shows, if any of it can be seen.</summary>
     internal RegionAttachment? VisibleRegion => A > 0 ? Attachment as RegionAttachment : null;
+
+    internal Matrix3x2 Placement => Carrier == null
+        ? Bone.WorldMatrix
+        : Bone.WorldMatrix * Matrix3x2.CreateTranslation(-Carrier.RestPosition) * Carrier.WorldMatrix;
 
     private float this[Channel channel]
     {
@@ -63,9 +70,10 @@ public sealed class Slot
     internal bool Enclose(ref Vector2 min, ref Vector2 max)
     {
         var vertices = Attachment is { } attachment ? attachment.Vertices : [];
+        var placement = Placement;
         foreach (var vertex in vertices)
         {
-            var point = Vector2.Transform(vertex, Bone.WorldMatrix);
+            var point = Vector2.Transform(vertex, placement);
             (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
         }
         return !vertices.IsEmpty;

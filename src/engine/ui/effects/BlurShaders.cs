@@ -12,9 +12,9 @@ public static class BlurShaders
     /// <summary>Blurs whatever is drawn behind the image, every frame.</summary>
     public const string Backdrop = "Custom/UIBlur";
 
-    internal static readonly ShaderProperty Size = "_Size";
-    internal static readonly ShaderProperty TintColor = "_TintColor";
-    internal static readonly ShaderProperty Vibrancy = "_Vibrancy";
+    internal static readonly ShaderKey Size = "_Size";
+    internal static readonly ShaderKey TintColor = "_TintColor";
+    internal static readonly ShaderKey Vibrancy = "_Vibrancy";
 
     internal static bool IsBlur(Shader shader) => shader.Name is Still or Backdrop;
 

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace App;
 
 /// <summary>An item placed in a customize set. Two instances of one item in the same colour are equal.</summary>
-public sealed class BaseItemData
+public class BaseItemData
 {
     public required UseItemData Data { get; set; }
     public int colorId { get; set; } = 1;
