@@ -23,7 +23,8 @@ public sealed class StorageTests
         using (new HeadlessHost(folder))
         {
             new UserPrefs<SavedValue>("right").SetString(SavedValue.Token, "open-sesame");
-            Assert.DoesNotContain("open-sesame", Encoding.UTF8.GetString(Convert.FromBase64String(Preferences.GetString("default:Token"))));
+            Assert.DoesNotContain(
+                "open-sesame", Encoding.UTF8.GetString(Convert.FromBase64String(Preferences.GetString("default:Token"))));
         }
 
         using (var host = new HeadlessHost(folder))
@@ -67,7 +68,8 @@ public sealed class StorageTests
         Assert.Equal(float.NaN, serializer.Deserialize<float>(serializer.Serialize(float.NaN)));
         Assert.Throws<InvalidCastException>(() => serializer.Deserialize<object>(bytes));
         Assert.Throws<InvalidCastException>(() => serializer.Deserialize<long>(serializer.Serialize(1)));
-        Assert.StartsWith("Failed to deserialize.", Assert.Throws<SerializationException>(() => serializer.Deserialize<Profile>(bytes[..^3])).Message);
+        Assert.StartsWith(
+            "Failed to deserialize.", Assert.Throws<SerializationException>(() => serializer.Deserialize<Profile>(bytes[..^3])).Message);
     }
 
     [Fact]

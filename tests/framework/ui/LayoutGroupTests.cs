@@ -54,7 +54,8 @@ public sealed class LayoutGroupTests : IDisposable
     {
         var list = Create<LayoutGroupList>(20);
         var scroller = viewport.GameObject.AddComponent<LayoutGroupScrollRect>();
-        (scroller.ScrollRect.Content, scroller.ScrollRect.Viewport, scroller.ScrollRect.Horizontal) = (list.RectTransform, viewport, false);
+        (scroller.ScrollRect.Content, scroller.ScrollRect.Viewport, scroller.ScrollRect.Horizontal) =
+            (list.RectTransform, viewport, false);
         var reloads = 0;
         scroller.ReloadObservable.Subscribe(_ => reloads++);
         foreach (var y in (float[])[0, 50, 100, 900, 1700, 1750])

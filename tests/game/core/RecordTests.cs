@@ -29,16 +29,22 @@ public sealed class RecordTests
     [Fact]
     public void RecordsComeBackFromTheirStoredAndLoggedForms()
     {
-        var level = new UserLevel { CurrentLevel = 4, NextLevel = new() { Exp = 90, RewardItem = { new Product { ProductId = "coin", Count = 5 } } } };
+        var level = new UserLevel
+        {
+            CurrentLevel = 4,
+            NextLevel = new() { Exp = 90, RewardItem = { new Product { ProductId = "coin", Count = 5 } } },
+        };
         var serializer = new DataSerializer();
-        var profile = serializer.Deserialize<UserProfileData>(serializer.Serialize(new UserInfo { Mid = "m1", UserLevelInfo = level }.ToUserProfileData()));
+        var profile = serializer.Deserialize<UserProfileData>(
+            serializer.Serialize(new UserInfo { Mid = "m1", UserLevelInfo = level }.ToUserProfileData()));
         Assert.Equal(("m1", 4, 5), (profile.mid, profile.level, profile.leveData!.levelUpRewards![0].count));
 
         var lineUp = new CastingBrumbitData { brumbits = [null, new() { brumbitItemData = Item("car"), items = [Item("hat")] }] };
         var read = CastingBrumbitData.ConvertFromJson(lineUp.ToString());
         Assert.True(lineUp.Compare(read));
         Assert.Equal(("CAR", "bold"), (read.brumbits[1]!.Name, read.brumbits[1]!.Personality));
-        Assert.Equal(9, GiftBoxData.ConvertFromJson(new GiftBoxData(9) { products = [new("coin", ItemType.Currency, 1)] }.ToString()).seq);
+        Assert.Equal(
+            9, GiftBoxData.ConvertFromJson(new GiftBoxData(9) { products = [new("coin", ItemType.Currency, 1)] }.ToString()).seq);
     }
 
     [Fact]
@@ -70,7 +76,8 @@ public sealed class RecordTests
 
     private static BaseItemData Item(string id) => new()
     {
-        Data = new UseItemData(new ItemMaster.Types.Data { ItemId = id, Name = id.ToUpperInvariant(), BrumbitInfo = new() { Personality = "bold" } }, 1),
+        Data = new UseItemData(
+            new ItemMaster.Types.Data { ItemId = id, Name = id.ToUpperInvariant(), BrumbitInfo = new() { Personality = "bold" } }, 1),
     };
 
     private static CustomizeAvatarData Outfit(string ids) => new() { items = [.. ids.Split().Select(Item)] };

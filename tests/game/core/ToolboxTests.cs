@@ -77,7 +77,8 @@ public sealed class ToolboxTests : IDisposable
     public void CsvRowsKeepQuotedCommasAndTheFirstOfTwoKeys()
     {
         var texts = new Dictionary<string, string?>();
-        new CsvReader(true).ReadFromRaw("#;\nkey,ja,en\n a ,x,\"Say \"\"hi, you\"\"\"\na,x,again\nopen,x,\"stray\nshort,x\n,\n", "en", texts);
+        new CsvReader(true).ReadFromRaw(
+            "#;\nkey,ja,en\n a ,x,\"Say \"\"hi, you\"\"\"\na,x,again\nopen,x,\"stray\nshort,x\n,\n", "en", texts);
         Assert.Equal(new() { ["a"] = "Say \"hi, you\"", ["open"] = "\"stray", ["short"] = null }, texts);
         Assert.Contains(host.Logs, entry => entry.Message == "already exists key: a");
     }

@@ -126,7 +126,8 @@ public partial class FigmaImage
 
     private SKShader CreateColorShader(Vector2 size)
     {
-        if (Fill == FillStyle.Solid || FillGradient.ColorKeys.Length == 0 || GradientHandlePositions is not [var start, var end, var side])
+        if (Fill == FillStyle.Solid || FillGradient.ColorKeys.Length == 0
+            || GradientHandlePositions is not [var start, var end, var side])
         {
             return SKShader.CreateColor(FillColor.ToSkia());
         }

@@ -37,7 +37,8 @@ internal static class RecordJson
         public override bool CanConvert(Type type) => type.IsAssignableTo(typeof(IMessage));
 
         public override IMessage Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
-            JsonParser.Default.Parse(JsonElement.ParseValue(ref reader).GetRawText(), ((IMessage)Activator.CreateInstance(type)!).Descriptor);
+            JsonParser.Default.Parse(
+                JsonElement.ParseValue(ref reader).GetRawText(), ((IMessage)Activator.CreateInstance(type)!).Descriptor);
 
         public override void Write(Utf8JsonWriter writer, IMessage value, JsonSerializerOptions options) =>
             writer.WriteRawValue(JsonFormatter.Default.Format(value));

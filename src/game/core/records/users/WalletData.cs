@@ -5,7 +5,8 @@ namespace App;
 /// <summary>The currency totals, kept as the decimal texts the server sends.</summary>
 public sealed class WalletData(string ruby = "0", string coin = "0")
 {
-    public WalletData(long ruby, long coin) : this(ruby.ToString(CultureInfo.InvariantCulture), coin.ToString(CultureInfo.InvariantCulture))
+    public WalletData(long ruby, long coin)
+        : this(ruby.ToString(CultureInfo.InvariantCulture), coin.ToString(CultureInfo.InvariantCulture))
     {
     }
 
