@@ -92,6 +92,6 @@ public sealed class RepositoryTests : IDisposable
         Assert.Empty(Directory.GetFiles(Application.PersistentDataPath, "cache_p1*"));
     }
 
-    private static MasterData File(string name, string checksum, string table, string rows) =>
+    internal static MasterData File(string name, string checksum, string table, string rows) =>
         MasterData.Parser.ParseJson($"{{'name':'{name}','checksum':'{checksum}','{table}':{{'dataList':[{rows}]}}}}".Replace('\'', '"'));
 }
