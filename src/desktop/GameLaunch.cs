@@ -18,7 +18,8 @@ public sealed class GameLaunch : IDisposable
         if (!options.Has("server"))
         {
             // It starts on other threads while this one opens the window.
-            ownServer = GameServer.StartAsync(new() { DataFolder = Path.Combine(folder.Path, "server"), ContentFolder = ContentFolders.Root });
+            ownServer = GameServer.StartAsync(
+                new() { DataFolder = Path.Combine(folder.Path, "server"), ContentFolder = ContentFolders.Root });
         }
     }
 

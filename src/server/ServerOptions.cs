@@ -19,6 +19,8 @@ public sealed record ServerOptions
     /// <summary>Opens the calls that hand out items for testing.</summary>
     public bool Development { get; init; }
 
-    /// <summary>Hears of the server's own faults and of calls it does not implement, on any thread. Refusals are not faults.</summary>
+    /// <summary>
+    /// Hears of the server's own faults and of calls it does not implement, on any thread. Refusals are not faults.
+    /// </summary>
     public Action<string> ReportFault { get; init; } = Console.Error.WriteLine;
 }

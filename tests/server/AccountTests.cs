@@ -113,7 +113,9 @@ public sealed class AccountTests : ServerTest
         await Refused(() => settings.UpdateSoundSettings(new() { SoundEffects = 101 }));
 
         var stored = settings.GetSettings(new()).Settings;
-        Assert.Equal((30, true, 9), (stored.Sound.BackgroundVolume, stored.SocialPermission.AllowPostsByOthers, stored.PushNotification.GroupSettings.Count));
+        Assert.Equal(
+            (30, true, 9),
+            (stored.Sound.BackgroundVolume, stored.SocialPermission.AllowPostsByOthers, stored.PushNotification.GroupSettings.Count));
         Assert.Contains(off, stored.PushNotification.GroupSettings);
     }
 
@@ -125,7 +127,9 @@ public sealed class AccountTests : ServerTest
 
         var bytes = Marshallers.Create<byte[]>(value => value, value => value);
         var unknown = new Method<byte[], byte[]>(MethodType.Unary, "homeproto.Home", "Demolish", bytes, bytes);
-        Assert.Equal(StatusCode.Unimplemented, Assert.Throws<RpcException>(() => me.Invoker.BlockingUnaryCall(unknown, null, default, [])).StatusCode);
+        Assert.Equal(
+            StatusCode.Unimplemented,
+            Assert.Throws<RpcException>(() => me.Invoker.BlockingUnaryCall(unknown, null, default, [])).StatusCode);
         Assert.True(Faults.TryDequeue(out var fault) && fault.Contains("Demolish"));
     }
 }

@@ -13,7 +13,9 @@ public sealed class BrumbitTests : ServerTest
         await Refused(() => care.CleanBrumbit(new() { BrumbitSeq = seq }));
 
         Pass(TimeSpan.FromHours(2), me);
-        Assert.Equal(new FeedResult { StaminaBefore = 96, StaminaAfter = 100, StaminaGained = 4, ItemConsumed = 1 }, care.FeedBrumbit(feed).Result);
+        Assert.Equal(
+            new FeedResult { StaminaBefore = 96, StaminaAfter = 100, StaminaGained = 4, ItemConsumed = 1 },
+            care.FeedBrumbit(feed).Result);
         var food = new Inventory.InventoryClient(me.Invoker).GetFoodItems(new()).FoodItems;
         Assert.Equal(4, food.Single(entry => entry.ItemList.ItemId == Biscuit).ItemList.Count);
 
@@ -35,7 +37,8 @@ public sealed class BrumbitTests : ServerTest
         var care = new BrumbitCare.BrumbitCareClient(me.Invoker);
         var seqs = roster.GetUserBrumbitItems(new()).UserBrumbitItemList.Select(brumbit => brumbit.Seq).ToArray();
         CastingBrumbitsResponse Cast(params long[] order) =>
-            roster.CastingBrumbits(new() { ItemUseList = { order.Select((seq, n) => new UseBrumbit { Seq = seq, Order = n + 1 }) } });
+            roster.CastingBrumbits(
+                new() { ItemUseList = { order.Select((seq, n) => new UseBrumbit { Seq = seq, Order = n + 1 }) } });
 
         foreach (var bad in (long[][])[[], [seqs[0], seqs[2]], [seqs[1], seqs[1]], [1]])
             await Refused(() => Cast(bad));
@@ -55,7 +58,8 @@ public sealed class BrumbitTests : ServerTest
     {
         foreach (var neighbour in await Server.RunAsync((Players players) => players.Neighbours()))
         {
-            var (info, use) = await Server.RunAsync((Profiles profiles) => (profiles.UserInfo(neighbour), profiles.UseItem(neighbour)));
+            var (info, use) = await Server.RunAsync(
+                (Profiles profiles) => (profiles.UserInfo(neighbour), profiles.UseItem(neighbour)));
             var worn = use.FashionItemList.Select(item => Catalog[item.ItemId].Category).ToList();
 
             Assert.Equal(worn.Distinct(), worn);

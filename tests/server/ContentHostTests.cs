@@ -15,7 +15,8 @@ public sealed class ContentHostTests : ServerTest
         foreach (var file in all.ModifiedList)
             Assert.StartsWith("{", await Http.GetStringAsync($"{Server.Address}/master/{file.Name}.json"));
 
-        var held = all.ModifiedList.Select((file, n) => new CheckSumData { Name = file.Name.Split('/')[1], Checksum = n == 2 ? "old" : file.Checksum });
+        var held = all.ModifiedList.Select(
+            (file, n) => new CheckSumData { Name = file.Name.Split('/')[1], Checksum = n == 2 ? "old" : file.Checksum });
         Assert.Equal([all.ModifiedList[2]], master.GetMasterUpdateList(new() { ChecksumList = { held } }).ModifiedList);
     }
 
@@ -38,7 +39,8 @@ public sealed class ContentHostTests : ServerTest
         string[] paths = ["../world/levels.json", "%2e%2e/world/levels.json", "..%2fworld%2flevels.json", "/etc/passwd", "master", "maintenance/android"];
         foreach (var path in paths)
         {
-            var raw = new Uri($"{Server.Address}/{path}", new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true });
+            var raw = new Uri(
+                $"{Server.Address}/{path}", new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true });
             Assert.Equal((path, HttpStatusCode.NotFound), (path, (await Http.GetAsync(raw)).StatusCode));
         }
     }
@@ -48,11 +50,14 @@ public sealed class ContentHostTests : ServerTest
     {
         var me = await Join();
         var (urls, late) = (Presign(me), Presign(me));
-        async Task<HttpStatusCode> Put(string url, byte[] body) => (await Http.PutAsync(url, new ByteArrayContent(body))).StatusCode;
+        async Task<HttpStatusCode> Put(string url, byte[] body) => (
+            await Http.PutAsync(url, new ByteArrayContent(body))).StatusCode;
 
         Assert.Equal(HttpStatusCode.Forbidden, await Put(urls.DisplayUrl, Png));
         Assert.Equal(HttpStatusCode.Forbidden, await Put($"{urls.DisplayUrl}{new Uri(late.PresignedUrl).Query}", Png));
-        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(urls.PresignedUrl, new Wallet { PrimaryCoin = new string('1', 99) }.ToByteArray()));
+        Assert.Equal(
+            HttpStatusCode.UnsupportedMediaType,
+            await Put(urls.PresignedUrl, new Wallet { PrimaryCoin = new string('1', 99) }.ToByteArray()));
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Put(urls.PresignedUrl, [.. Png, .. new byte[4 << 20]]));
         Assert.Equal(HttpStatusCode.NotFound, (await Http.GetAsync(urls.DisplayUrl)).StatusCode);
 

@@ -20,7 +20,11 @@ public sealed class CrashTests : ServerTest
             var me = new TestPlayer(channel) { Uid = account.Uid };
             me.SignIn();
             var qa = new AlphaQAService.AlphaQAServiceClient(me.Invoker);
-            var request = new TestAddRewardProductsRequest { Mid = me.Mid, ProductIds = { Catalog.Rubies(1).ProductId, Catalog.Coins(1).ProductId } };
+            var request = new TestAddRewardProductsRequest
+            {
+                Mid = me.Mid,
+                ProductIds = { Catalog.Rubies(1).ProductId, Catalog.Coins(1).ProductId },
+            };
 
             await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Assert.ThrowsAsync<RpcException>(async () =>
             {

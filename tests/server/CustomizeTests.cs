@@ -51,7 +51,8 @@ public sealed class CustomizeTests : ServerTest
             await Refused(() => fashion.WearUserFashionItems(request));
 
         var withoutBackground = me.Home().UseItem.InteriorItemList.Where(item => Catalog[item.ItemId].Category != Category.Bg);
-        await Refused(() => new Interior.InteriorClient(me.Invoker).WearUserInteriorItems(new() { ItemUseList = { withoutBackground } }));
+        await Refused(
+            () => new Interior.InteriorClient(me.Invoker).WearUserInteriorItems(new() { ItemUseList = { withoutBackground } }));
     }
 
     [Fact]
@@ -89,6 +90,7 @@ public sealed class CustomizeTests : ServerTest
         custom.WearTransferredBrumbitCustomItems(
             new() { BrumbitSeq = cast[1].Seq, ItemUseList = { hat }, TransferredBrumbitItems = { new UseBrumbit { Seq = cast[0].Seq } } });
 
-        Assert.Equal(cast[1].Seq, custom.GetEquippedBrumbitByCustomItem(new() { ItemId = hat.ItemId }).EquippedBrumbits.Single().Seq);
+        Assert.Equal(
+            cast[1].Seq, custom.GetEquippedBrumbitByCustomItem(new() { ItemId = hat.ItemId }).EquippedBrumbits.Single().Seq);
     }
 }

@@ -72,7 +72,8 @@ public sealed class EconomyTests : ServerTest
         me.Home();
         var lit = (long)(MainFlag.Garage | MainFlag.Menu);
         Assert.Equal(lit, me.Dots.MainFlags & lit);
-        Assert.Equal((long)(MenuFlag.Bag | MenuFlag.Gift), me.Dots.CategoryFlags["RDC_MENU"] & (long)(MenuFlag.Bag | MenuFlag.Gift));
+        Assert.Equal(
+            (long)(MenuFlag.Bag | MenuFlag.Gift), me.Dots.CategoryFlags["RDC_MENU"] & (long)(MenuFlag.Bag | MenuFlag.Gift));
 
         var inventory = new Inventory.InventoryClient(me.Invoker);
         inventory.GetAllItems(new());
@@ -96,6 +97,8 @@ public sealed class EconomyTests : ServerTest
         Assert.Equal(Wishes.Limit, SeenBy(other));
         mine.UpdateItemWishOn(new() { ItemWishOn = false });
         Assert.Equal((0, Wishes.Limit), (SeenBy(other), SeenBy(me)));
-        Assert.Contains(mine.ListTradableItems(new() { TargetMid = other.Mid }).UserTradableItemList, entry => entry.BrumbitInfo?.IsPartner == true);
+        Assert.Contains(
+            mine.ListTradableItems(new() { TargetMid = other.Mid }).UserTradableItemList,
+            entry => entry.BrumbitInfo?.IsPartner == true);
     }
 }

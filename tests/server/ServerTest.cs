@@ -56,7 +56,8 @@ public abstract class ServerTest : IAsyncLifetime
     }
 
     protected static GrpcChannel Connect(string address) =>
-        GrpcChannel.ForAddress(address, new() { HttpHandler = new SocketsHttpHandler { UseProxy = false }, DisposeHttpClient = true });
+        GrpcChannel.ForAddress(
+            address, new() { HttpHandler = new SocketsHttpHandler { UseProxy = false }, DisposeHttpClient = true });
 
     /// <summary>The result code and message of a call that the game would show as a refusal.</summary>
     protected static (ResultCode Result, string Message) RefusalOf(Action call)
@@ -124,7 +125,8 @@ public abstract class ServerTest : IAsyncLifetime
     {
         await using var connection = new SqliteConnection($"Data Source={DataFolder}/server.db;Pooling=False");
         await connection.OpenAsync();
-        return string.Join('\n', Rows("SELECT name FROM sqlite_schema WHERE type = 'table'").SelectMany(table => Rows($"SELECT * FROM {table}")));
+        return string.Join(
+            '\n', Rows("SELECT name FROM sqlite_schema WHERE type = 'table'").SelectMany(table => Rows($"SELECT * FROM {table}")));
 
         List<string> Rows(string sql)
         {

@@ -53,7 +53,8 @@ public sealed class TestPlayer : Interceptor
         ClientInterceptorContext<TRequest, TResponse> context,
         AsyncUnaryCallContinuation<TRequest, TResponse> continuation)
     {
-        var options = Token == null ? context.Options : context.Options.WithHeaders(new() { { "authorization", $"Bearer {Token}" } });
+        var options = Token == null ? context.Options : context.Options.WithHeaders(
+            new() { { "authorization", $"Bearer {Token}" } });
         return continuation(request, new(context.Method, context.Host, options));
     }
 }

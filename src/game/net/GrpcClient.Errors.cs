@@ -21,26 +21,29 @@ public sealed partial class GrpcClient
     public ISubject<GrpcErrorInfo> ControllableErrorObserver => controllableErrorSubject;
 
     /// <summary>Publishes the failure of a call made on a bare stub, as a queued call's would be.</summary>
-    public void NotifyDirectCallError(RpcException e) => Publish(e, Explain(e), ErrorNotifyRule.NotifyAll);
+    public void NotifyDirectCallError(RpcException e) => HandleRpcError(null, e);
 
-    private static GrpcErrorInfo? Explain(RpcException e) =>
-        ControllableErrorStatusCodes.Contains(e.StatusCode) && new GrpcErrorInfo(e) is { ErrorDetail: not null } info ? info : null;
-
-    private void HandleRpcError(RequestInvoker invoker, RpcException e)
+    private void HandleRpcError(RequestInvoker? invoker, RpcException e)
     {
-        var errorInfo = Explain(e);
-        NotifyErrorToAllClients(invoker.Id, e, errorInfo);
-        Publish(e, errorInfo, invoker.NotifyRule);
+        if (ControllableErrorStatusCodes.Contains(e.StatusCode) && new GrpcErrorInfo(e) is { ErrorDetail: not null } errorInfo)
+            NotifyControllableError(invoker, e, errorInfo);
+        else
+            NotifySystemError(invoker, e);
     }
 
-    private void Publish(RpcException e, GrpcErrorInfo? errorInfo, ErrorNotifyRule rule)
+    private void NotifyControllableError(RequestInvoker? invoker, RpcException e, GrpcErrorInfo errorInfo)
     {
-        if (IsShutDown || rule == ErrorNotifyRule.IgnoreAll)
-            return;
-
-        if (errorInfo != null && rule != ErrorNotifyRule.IgnoreServerError)
+        if (invoker != null)
+            NotifyErrorToAllClients(invoker.Id, e, errorInfo);
+        if (!IsShutDown && invoker?.NotifyRule is not (ErrorNotifyRule.IgnoreAll or ErrorNotifyRule.IgnoreServerError))
             controllableErrorSubject.OnNext(errorInfo);
-        else if (errorInfo == null && rule != ErrorNotifyRule.IgnoreSystemError)
+    }
+
+    private void NotifySystemError(RequestInvoker? invoker, RpcException e)
+    {
+        if (invoker != null)
+            NotifyErrorToAllClients(invoker.Id, e, null);
+        if (!IsShutDown && invoker?.NotifyRule is not (ErrorNotifyRule.IgnoreAll or ErrorNotifyRule.IgnoreSystemError))
             systemErrorSubject.OnNext(e);
     }
 

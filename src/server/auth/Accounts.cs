@@ -19,7 +19,9 @@ public sealed class Accounts(Db db, Players players)
         var account = new NewAccount(Secrets.Create(), RandomNumberGenerator.GetString(MidAlphabet, 8));
         players.Create(account.Mid);
         var deviceHash = deviceId == null ? null : Secrets.Hash(deviceId);
-        db.Run($"INSERT INTO accounts (mid, uid_hash, device_hash) VALUES ({account.Mid}, {Secrets.Hash(account.Uid)}, {deviceHash})");
+        db.Run($"""
+            INSERT INTO accounts (mid, uid_hash, device_hash) VALUES ({account.Mid}, {Secrets.Hash(account.Uid)}, {deviceHash})
+            """);
         return account;
     }
 
@@ -32,13 +34,15 @@ public sealed class Accounts(Db db, Players players)
 
     public string? FindByIdentity(string token) => Identities(token).Select(Owner).FirstOrDefault(mid => mid != null);
 
-    public List<Provider> Providers(string mid) => db.All<Provider>($"SELECT provider FROM identities WHERE mid = {mid} ORDER BY 1");
+    public List<Provider> Providers(string mid) =>
+        db.All<Provider>($"SELECT provider FROM identities WHERE mid = {mid} ORDER BY 1");
 
     public void Link(string mid, string token)
     {
         foreach (var identity in Identities(token).Where(identity => Owner(identity) != mid))
         {
-            Refusal.If(Owner(identity) != null, "That account is already linked to another player.", ResultCode.ErrAccountAlreadyLinked);
+            Refusal.If(
+                Owner(identity) != null, "That account is already linked to another player.", ResultCode.ErrAccountAlreadyLinked);
             Refusal.If(
                 Providers(mid).Contains(identity.Provider),
                 $"Another {identity.Provider} account is already linked.",
@@ -47,7 +51,8 @@ public sealed class Accounts(Db db, Players players)
         }
     }
 
-    public void Unlink(string mid, Provider provider) => db.Run($"DELETE FROM identities WHERE mid = {mid} AND provider = {provider}");
+    public void Unlink(string mid, Provider provider) =>
+        db.Run($"DELETE FROM identities WHERE mid = {mid} AND provider = {provider}");
 
     private static List<(Provider Provider, string Secret)> Identities(string token) =>
         IdentityToken.Parse(token) is { Count: > 0 } identities
@@ -55,5 +60,7 @@ public sealed class Accounts(Db db, Players players)
             : throw new Refusal("That sign-in could not be confirmed.", ResultCode.ErrAccountLinkFailed);
 
     private string? Owner((Provider Provider, string Secret) identity) =>
-        db.First<string>($"SELECT mid FROM identities WHERE secret_hash = {Secrets.Hash(identity.Secret)} AND provider = {identity.Provider}");
+        db.First<string>($"""
+            SELECT mid FROM identities WHERE secret_hash = {Secrets.Hash(identity.Secret)} AND provider = {identity.Provider}
+            """);
 }

@@ -77,5 +77,6 @@ public sealed class AuthService(
         call.Identify(null);
     }
 
-    private static string Required(string id) => id.Length is > 0 and <= 512 ? id : throw new Refusal("The device could not be identified.");
+    private static string Required(string id) =>
+        id.Length is > 0 and <= 512 ? id : throw new Refusal("The device could not be identified.");
 }

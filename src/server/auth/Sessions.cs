@@ -20,7 +20,8 @@ public sealed class Sessions(Call call, Db db, Bans bans)
     public AccessToken Renew(string token, string deviceId)
     {
         var isOwn = db.Any($"""
-            SELECT 1 FROM sessions WHERE token_hash = {Secrets.Hash(token)} AND mid = {call.Mid} AND device_hash = {Secrets.Hash(deviceId)}
+            SELECT 1 FROM sessions
+            WHERE token_hash = {Secrets.Hash(token)} AND mid = {call.Mid} AND device_hash = {Secrets.Hash(deviceId)}
             """);
         Refusal.Unless(isOwn, Ended, ResultCode.ErrAuthenticated);
         return Open(call.Mid, deviceId);
@@ -30,7 +31,9 @@ public sealed class Sessions(Call call, Db db, Bans bans)
     internal string Check(string? authorization, bool answersBanned)
     {
         var token = authorization?.StartsWith(Bearer, StringComparison.Ordinal) == true ? authorization[Bearer.Length..] : "";
-        var mid = db.First<string>($"SELECT mid FROM sessions WHERE token_hash = {Secrets.Hash(token)} AND expires_at > {call.Now}");
+        var mid = db.First<string>($"""
+            SELECT mid FROM sessions WHERE token_hash = {Secrets.Hash(token)} AND expires_at > {call.Now}
+            """);
         Refusal.If(mid == null, Ended, ResultCode.ErrAuthenticated);
         Refusal.If(!answersBanned && bans.IsBanned(mid), "This account has been suspended.", ResultCode.ErrAuthenticated);
         return mid;

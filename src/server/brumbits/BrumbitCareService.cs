@@ -36,7 +36,13 @@ public sealed class BrumbitCareService(
         return new()
         {
             Status = brumbits.StatusOf(brumbit),
-            Result = new FeedResult { StaminaBefore = before, StaminaAfter = after, StaminaGained = after - before, ItemConsumed = 1 },
+            Result = new FeedResult
+            {
+                StaminaBefore = before,
+                StaminaAfter = after,
+                StaminaGained = after - before,
+                ItemConsumed = 1,
+            },
         };
     }
 
@@ -90,7 +96,9 @@ public sealed class BrumbitCareService(
         }
 
         events.Raise(call.Mid, GameEventKind.BrumbitRehomed, request.BrumbitSeqs.Count);
-        var total = db.First<int>($"UPDATE players SET rehome_points = rehome_points + {points} WHERE mid = {call.Mid} RETURNING rehome_points");
+        var total = db.First<int>($"""
+            UPDATE players SET rehome_points = rehome_points + {points} WHERE mid = {call.Mid} RETURNING rehome_points
+            """);
         return new() { AcquiredPoint = points, TotalPoint = total };
     }
 

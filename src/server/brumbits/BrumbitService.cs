@@ -45,7 +45,9 @@ public sealed class BrumbitService(
 
     public ToggleBrumbitFavoriteResponse ToggleBrumbitFavorite(ToggleBrumbitFavoriteRequest request)
     {
-        db.Run($"UPDATE brumbits SET is_favorite = {request.IsFavorite} WHERE seq = {brumbits.Get(call.Mid, request.BrumbitSeq).Seq}");
+        db.Run($"""
+            UPDATE brumbits SET is_favorite = {request.IsFavorite} WHERE seq = {brumbits.Get(call.Mid, request.BrumbitSeq).Seq}
+            """);
         return new() { IsFavorite = request.IsFavorite };
     }
 }

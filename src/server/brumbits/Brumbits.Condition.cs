@@ -15,7 +15,8 @@ public sealed partial class Brumbits
         if (IsLookedAfter(brumbit))
             return max;
 
-        var lost = Math.Max(0, call.Now - brumbit.StaminaAt) * max * catalog.Settings.StaminaDecay.DecayRatePercent / (100 * Call.Hour);
+        var elapsed = Math.Max(0, call.Now - brumbit.StaminaAt);
+        var lost = elapsed * max * catalog.Settings.StaminaDecay.DecayRatePercent / (100 * Call.Hour);
         return (int)Math.Clamp(brumbit.Stamina - lost, 0, max);
     }
 
@@ -31,7 +32,9 @@ public sealed partial class Brumbits
         """)!;
 
     public OwnedBrumbit SetDirty(OwnedBrumbit brumbit, bool dirty) =>
-        db.First<OwnedBrumbit>($"UPDATE brumbits SET dirty_at = {(dirty ? call.Now : NextDirty)} WHERE seq = {brumbit.Seq} RETURNING *")!;
+        db.First<OwnedBrumbit>($"""
+            UPDATE brumbits SET dirty_at = {(dirty ? call.Now : NextDirty)} WHERE seq = {brumbit.Seq} RETURNING *
+            """)!;
 
     public OwnedBrumbit AddExp(OwnedBrumbit brumbit, int amount)
     {
@@ -42,7 +45,9 @@ public sealed partial class Brumbits
             exp -= LevelRow(before.ItemId, level++).MaxExp;
         exp = Math.Min(exp, LevelRow(before.ItemId, level).MaxExp);
 
-        var after = db.First<OwnedBrumbit>($"UPDATE brumbits SET level = {level}, exp = {exp} WHERE seq = {before.Seq} RETURNING *")!;
+        var after = db.First<OwnedBrumbit>($"""
+            UPDATE brumbits SET level = {level}, exp = {exp} WHERE seq = {before.Seq} RETURNING *
+            """)!;
         if (level > before.Level)
             events.Raise(before.Mid, GameEventKind.BrumbitLevelGained, level - before.Level, before.ItemId);
         return after;

@@ -10,12 +10,14 @@ public sealed partial class Brumbits(
     private const int MaxHats = 2;
     private const int MaxEffects = 1;
 
-    public List<OwnedBrumbit> Of(string mid) => Known(db.All<OwnedBrumbit>($"SELECT * FROM brumbits WHERE mid = {mid} ORDER BY seq"));
+    public List<OwnedBrumbit> Of(string mid) =>
+        Known(db.All<OwnedBrumbit>($"SELECT * FROM brumbits WHERE mid = {mid} ORDER BY seq"));
 
     public List<OwnedBrumbit> CastOf(string mid) =>
         Known(db.All<OwnedBrumbit>($"SELECT * FROM brumbits WHERE mid = {mid} AND cast_order > 0 ORDER BY cast_order"));
 
-    public OwnedBrumbit? Partner(string mid) => db.First<OwnedBrumbit>($"SELECT * FROM brumbits WHERE mid = {mid} AND cast_order = 1");
+    public OwnedBrumbit? Partner(string mid) =>
+        db.First<OwnedBrumbit>($"SELECT * FROM brumbits WHERE mid = {mid} AND cast_order = 1");
 
     /// <exception cref="Refusal">The player has no such Brumbit.</exception>
     public OwnedBrumbit Get(string mid, long seq) =>
@@ -23,7 +25,8 @@ public sealed partial class Brumbits(
         ?? throw new Refusal("That Brumbit could not be found.");
 
     /// <summary>Whether the player has ever owned this kind; ask before <see cref="Add"/> to learn if it is new to them.</summary>
-    public bool HasDiscovered(string mid, string itemId) => db.Any($"SELECT 1 FROM brumbit_kinds WHERE mid = {mid} AND item_id = {itemId}");
+    public bool HasDiscovered(string mid, string itemId) =>
+        db.Any($"SELECT 1 FROM brumbit_kinds WHERE mid = {mid} AND item_id = {itemId}");
 
     public bool IsBrumbidexOpen(string mid) =>
         db.First<int>($"SELECT count(*) FROM brumbit_kinds WHERE mid = {mid}") >= rules.KindsToOpenBrumbidex;
@@ -34,7 +37,8 @@ public sealed partial class Brumbits(
         level = Math.Min(level, MaxLevel(itemId));
         var brumbit = db.First<OwnedBrumbit>($"""
             INSERT INTO brumbits (mid, item_id, level, stamina, stamina_at, dirty_at, created_at, updated_at)
-            VALUES ({mid}, {itemId}, {level}, {MaxStamina(itemId, level)}, {call.Now}, {NextDirty}, {call.Now}, {call.Now}) RETURNING *
+            VALUES ({mid}, {itemId}, {level}, {MaxStamina(itemId, level)}, {call.Now}, {NextDirty}, {call.Now}, {call.Now})
+            RETURNING *
             """)!;
         events.Raise(mid, GameEventKind.BrumbitObtained, subject: itemId);
         if (db.Run($"INSERT OR IGNORE INTO brumbit_kinds (mid, item_id, acquired_at) VALUES ({mid}, {itemId}, {call.Now})") == 1)
@@ -56,7 +60,9 @@ public sealed partial class Brumbits(
     {
         Refusal.If(seqs.Count is < 1 or > MaxCast, $"Choose a partner, and {MaxCast} Brumbits at most.");
         Refusal.If(seqs.Distinct().Count() < seqs.Count, "A Brumbit can take only one place.");
-        Refusal.If(HasClassClash(seqs.Select(seq => catalog[Get(mid, seq).ItemId])), "Two Brumbits of the same single class cannot live together.");
+        Refusal.If(
+            HasClassClash(seqs.Select(seq => catalog[Get(mid, seq).ItemId])),
+            "Two Brumbits of the same single class cannot live together.");
 
         db.Run($"UPDATE brumbits SET cast_order = 0 WHERE mid = {mid} AND cast_order > 0");
         foreach (var (index, seq) in seqs.Index())
@@ -87,7 +93,9 @@ public sealed partial class Brumbits(
     }
 
     private static bool HasClassClash(IEnumerable<ItemRow> kinds) =>
-        kinds.Where(kind => kind.BrumbitInfo.Elements.Count == 1).CountBy(kind => kind.BrumbitInfo.Elements[0]).Any(same => same.Value > 1);
+        kinds.Where(kind => kind.BrumbitInfo.Elements.Count == 1)
+            .CountBy(kind => kind.BrumbitInfo.Elements[0])
+            .Any(same => same.Value > 1);
 
     private List<OwnedBrumbit> Known(List<OwnedBrumbit> rows) => rows.FindAll(brumbit => catalog.Find(brumbit.ItemId) != null);
 }

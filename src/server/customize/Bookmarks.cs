@@ -26,7 +26,9 @@ public sealed class Bookmarks(Call call, Db db, Items items, Wardrobe wardrobe, 
 
     public void Delete(ItemKind kind, long seq)
     {
-        var thumb = db.First<string>($"DELETE FROM bookmarks WHERE seq = {seq} AND mid = {call.Mid} AND kind = {kind} RETURNING thumb");
+        var thumb = db.First<string>($"""
+            DELETE FROM bookmarks WHERE seq = {seq} AND mid = {call.Mid} AND kind = {kind} RETURNING thumb
+            """);
         pictures.Release(thumb ?? throw new Refusal("That bookmark could not be found."));
     }
 

@@ -1,7 +1,8 @@
 namespace Server;
 
 [Serves(typeof(BrumbitCustom))]
-public sealed class BrumbitCustomService(Call call, Items items, Wardrobe wardrobe, Brumbits brumbits, Pictures pictures, GameEvents events)
+public sealed class BrumbitCustomService(
+    Call call, Items items, Wardrobe wardrobe, Brumbits brumbits, Pictures pictures, GameEvents events)
 {
     public GetUserBrumbitCustomItemsResponse GetUserBrumbitCustomItems() =>
         new() { UserBrumbitCustomItemList = { items.Describe(call.Mid, ItemKind.BrumbitCustom) } };
@@ -12,11 +13,15 @@ public sealed class BrumbitCustomService(Call call, Items items, Wardrobe wardro
     public GetEquippedBrumbitByCustomItemResponse GetEquippedBrumbitByCustomItem(GetEquippedBrumbitByCustomItemRequest request)
     {
         var wearers = wardrobe.WearersOf(call.Mid, request.ItemId);
-        return new() { EquippedBrumbits = { brumbits.Of(call.Mid).Where(b => wearers.Contains(b.Seq)).Select(brumbits.ToUseBrumbit) } };
+        return new()
+        {
+            EquippedBrumbits = { brumbits.Of(call.Mid).Where(b => wearers.Contains(b.Seq)).Select(brumbits.ToUseBrumbit) },
+        };
     }
 
     /// <summary>The other Brumbits come with the parts they keep, and go first so that the parts they give up are free.</summary>
-    public WearTransferredBrumbitCustomItemsResponse WearTransferredBrumbitCustomItems(WearTransferredBrumbitCustomItemsRequest request)
+    public WearTransferredBrumbitCustomItemsResponse WearTransferredBrumbitCustomItems(
+        WearTransferredBrumbitCustomItemsRequest request)
     {
         foreach (var giver in request.TransferredBrumbitItems)
             Dress(giver.Seq, giver.BrumbitCustomList, giver.Thumb);

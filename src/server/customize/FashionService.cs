@@ -2,7 +2,8 @@ namespace Server;
 
 [Serves(typeof(Fashion))]
 public sealed class FashionService(
-    Call call, Players players, Items items, Outfits outfits, Bookmarks bookmarks, Pictures pictures, Wishes wishes, GameEvents events)
+    Call call, Players players, Items items, Outfits outfits, Bookmarks bookmarks, Pictures pictures,
+    Wishes wishes, GameEvents events)
 {
     private const int MaxBookmarks = 30;
 

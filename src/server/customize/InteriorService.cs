@@ -8,7 +8,11 @@ public sealed class InteriorService(Call call, Items items, Rooms rooms, Bookmar
     public GetUserInteriorItemsResponse GetUserInteriorItems()
     {
         redDots.Seen(NewItemDots.Garage, GarageFlag.All);
-        return new() { ItemUseList = { rooms.Placed(call.Mid) }, UserInteriorItemList = { items.Describe(call.Mid, ItemKind.Interior) } };
+        return new()
+        {
+            ItemUseList = { rooms.Placed(call.Mid) },
+            UserInteriorItemList = { items.Describe(call.Mid, ItemKind.Interior) },
+        };
     }
 
     public GetUseInteriorItemResponse GetUseInteriorItem() => new() { ItemUseList = { rooms.Placed(call.Mid) } };

@@ -27,7 +27,11 @@ public sealed class Outfits(Db db, Catalog catalog, Items items, Wardrobe wardro
 
     public void CheckColors(IEnumerable<WornItem> outfit, int skinColor)
     {
-        Refusal.Unless(skinColor is 0 or 1 || catalog.Colors.Any(c => c.ColorId == skinColor && c.Category == "body"), "There is no such skin colour.");
-        Refusal.Unless(outfit.All(worn => worn.Color is 0 or 1 || catalog.Colors.Any(c => c.ColorId == worn.Color)), "There is no such colour.");
+        Refusal.Unless(
+            skinColor is 0 or 1 || catalog.Colors.Any(c => c.ColorId == skinColor && c.Category == "body"),
+            "There is no such skin colour.");
+        Refusal.Unless(
+            outfit.All(worn => worn.Color is 0 or 1 || catalog.Colors.Any(c => c.ColorId == worn.Color)),
+            "There is no such colour.");
     }
 }

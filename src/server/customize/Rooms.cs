@@ -6,7 +6,8 @@ public sealed class Rooms(Catalog catalog, Items items, Wardrobe wardrobe)
     public static IEnumerable<UseItem> Describe(IEnumerable<WornItem> room) =>
         room.Select(placed => new UseItem { Seq = placed.Seq, ItemId = placed.ItemId });
 
-    public static List<WornItem> Read(IEnumerable<UseItem> room) => [.. room.Select(placed => new WornItem(placed.ItemId, placed.Seq))];
+    public static List<WornItem> Read(IEnumerable<UseItem> room) =>
+        [.. room.Select(placed => new WornItem(placed.ItemId, placed.Seq))];
 
     public IEnumerable<UseItem> Placed(string mid) => Describe(wardrobe.On(mid, Wardrobe.Room));
 

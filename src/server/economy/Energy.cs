@@ -13,7 +13,12 @@ public sealed class Energy(Call call, Db db, Catalog catalog, Players players, L
         var points = Math.Max(0, call.Now - player.EnergyAt) / interval;
         return player.Energy + points >= cap
             ? new UserEP { CurrentEp = Math.Max(player.Energy, cap), MaxEp = cap }
-            : new UserEP { CurrentEp = player.Energy + points, MaxEp = cap, RecoveryStartTime = player.EnergyAt + points * interval };
+            : new UserEP
+            {
+                CurrentEp = player.Energy + points,
+                MaxEp = cap,
+                RecoveryStartTime = player.EnergyAt + points * interval,
+            };
     }
 
     public UserEP Add(string mid, long amount)

@@ -7,7 +7,8 @@ public sealed record LevelGain(LevelUpInfo Info, int Energy);
 
 /// <summary>The player's experience and level.</summary>
 [PerCall]
-public sealed class Levels(Call call, Db db, Players players, LevelRules rules, Energy energy, GameEvents events, IServiceProvider services)
+public sealed class Levels(
+    Call call, Db db, Players players, LevelRules rules, Energy energy, GameEvents events, IServiceProvider services)
 {
     /// <summary>Each level reached grants its rewards at once and fills the energy.</summary>
     public LevelGain AddExp(string mid, int amount)
@@ -45,7 +46,8 @@ public sealed class Levels(Call call, Db db, Players players, LevelRules rules, 
     }
 
     /// <summary>Puts a player on a level without its rewards or its celebration.</summary>
-    public void Set(string mid, int level) => db.Run($"UPDATE players SET level = {level}, shown_level = {level}, exp = 0 WHERE mid = {mid}");
+    public void Set(string mid, int level) =>
+        db.Run($"UPDATE players SET level = {level}, shown_level = {level}, exp = 0 WHERE mid = {mid}");
 
     public UserLevel Describe(Player player) => new()
     {
@@ -72,5 +74,6 @@ public sealed class Levels(Call call, Db db, Players players, LevelRules rules, 
         return level;
     }
 
-    private List<Product> RewardsBetween(int from, int to) => Rewards.Merge(rules.Levels[from..to].SelectMany(level => level.Rewards));
+    private List<Product> RewardsBetween(int from, int to) =>
+        Rewards.Merge(rules.Levels[from..to].SelectMany(level => level.Rewards));
 }

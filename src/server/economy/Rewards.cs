@@ -2,12 +2,14 @@ namespace Server;
 
 /// <summary>Hands out products of any kind, each to where it belongs.</summary>
 [PerCall]
-public sealed class Rewards(Catalog catalog, Wallets wallets, Items items, Tickets tickets, Brumbits brumbits, Energy energy, Levels levels)
+public sealed class Rewards(
+    Catalog catalog, Wallets wallets, Items items, Tickets tickets, Brumbits brumbits, Energy energy, Levels levels)
 {
     /// <summary>One line for each item, in the order of first appearance.</summary>
     public static List<Product> Merge(IEnumerable<Product> products) =>
     [
-        .. products.GroupBy(product => product.ProductId).Select(same => new Product(same.First()) { Count = same.Sum(p => p.Count) }),
+        .. products.GroupBy(product => product.ProductId)
+            .Select(same => new Product(same.First()) { Count = same.Sum(p => p.Count) }),
     ];
 
     public void Grant(string mid, params IEnumerable<Product> products)

@@ -9,8 +9,8 @@ public interface IHomeContributor
 
 [Serves(typeof(Home))]
 public sealed class HomeService(
-    Call call, Catalog catalog, Players players, Profiles profiles, Levels levels, Energy energy, Wallets wallets, Brumbits brumbits,
-    Bans bans, ResponseHeaders headers, GameEvents events, IEnumerable<IHomeContributor> contributors)
+    Call call, Catalog catalog, Players players, Profiles profiles, Levels levels, Energy energy, Wallets wallets,
+    Brumbits brumbits, Bans bans, ResponseHeaders headers, GameEvents events, IEnumerable<IHomeContributor> contributors)
 {
     [EvenWhenBanned]
     public GetHomeInfoResponse GetHomeInfo()

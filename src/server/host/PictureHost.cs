@@ -12,7 +12,8 @@ public sealed class PictureHost(CallRunner runner)
     private const int MaxBytes = 4 * 1024 * 1024;
     private const int MaxSide = 4096;
 
-    private static ReadOnlySpan<byte> PngStart => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52];
+    private static ReadOnlySpan<byte> PngStart =>
+        [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52];
 
     private static ReadOnlySpan<byte> PngEnd => [0, 0, 0, 0, 0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82];
 
@@ -47,5 +48,6 @@ public sealed class PictureHost(CallRunner runner)
 
     private static IResult Refuse(int status, string reason) => Results.Text(reason, statusCode: status);
 
-    private Task<T> With<T>(Func<Pictures, T> work) => runner.RunAsync("", (_, services) => work(services.GetRequiredService<Pictures>()));
+    private Task<T> With<T>(Func<Pictures, T> work) =>
+        runner.RunAsync("", (_, services) => work(services.GetRequiredService<Pictures>()));
 }

@@ -39,7 +39,8 @@ public sealed class Pictures(Call call, Db db)
         var path = $"{Folder}/{Secrets.Create()}.png";
         var key = Secrets.Create();
         db.Run($"""
-            INSERT INTO pictures (path, mid, key_hash, expires_at) VALUES ({path}, {call.Mid}, {Secrets.Hash(key)}, {call.Now + UploadWindow})
+            INSERT INTO pictures (path, mid, key_hash, expires_at)
+            VALUES ({path}, {call.Mid}, {Secrets.Hash(key)}, {call.Now + UploadWindow})
             """);
         return new PresignedURL { PresignedUrl = $"{call.Url(path)}?key={key}", DisplayUrl = call.Url(path), UploadType = type };
     }

@@ -33,7 +33,8 @@ public sealed class Items(Call call, Db db, Catalog catalog, GameEvents events)
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(count);
         itemId = catalog.OwnedAs(catalog[itemId]).ItemId;
         var total = db.First<long>($"""
-            INSERT INTO items (mid, item_id, total, created_at, updated_at) VALUES ({mid}, {itemId}, {count}, {call.Now}, {call.Now})
+            INSERT INTO items (mid, item_id, total, created_at, updated_at)
+            VALUES ({mid}, {itemId}, {count}, {call.Now}, {call.Now})
             ON CONFLICT DO UPDATE SET total = total + excluded.total, updated_at = excluded.updated_at RETURNING total
             """);
         Refusal.If(total > MaxCopies, "There is no room for any more of that item.");

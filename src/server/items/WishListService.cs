@@ -41,7 +41,10 @@ public sealed class WishListService(
             return new();
 
         var tradable = items.Of(owner.Mid).Where(owned => catalog[owned.ItemId] is { CanPresent: true, IsInitItem: false });
-        return new() { UserTradableItemList = { tradable.Select(owned => Entry(owned.ToUserItem())), brumbits.Of(owner.Mid).Select(Entry) } };
+        return new()
+        {
+            UserTradableItemList = { tradable.Select(owned => Entry(owned.ToUserItem())), brumbits.Of(owner.Mid).Select(Entry) },
+        };
     }
 
     public UpdateItemWishOnResponse UpdateItemWishOn(UpdateItemWishOnRequest request)
@@ -56,7 +59,8 @@ public sealed class WishListService(
         return new() { ItemTradableOn = request.ItemTradableOn };
     }
 
-    private bool MaySee(Player owner, bool isPublic) => call.IsBy(owner.Mid) || (isPublic && !relations.EitherBlocks(call.Mid, owner.Mid));
+    private bool MaySee(Player owner, bool isPublic) =>
+        call.IsBy(owner.Mid) || (isPublic && !relations.EitherBlocks(call.Mid, owner.Mid));
 
     // The mark on a tile is the viewer's own wish, since tapping it changes the viewer's list.
     private UserWish Entry(UserItem item) => new() { ItemList = item, IsWish = wishes.Has(call.Mid, item.ItemId), IsHas = true };

@@ -12,8 +12,8 @@ public sealed record NeighbourRules(NeighbourRules.Neighbour[] Neighbours)
 /// <summary>The built-in players, so that a lone player has someone to visit. They have no account and never sign in.</summary>
 [PerCall]
 public sealed class Neighbours(
-    Call call, Db db, Catalog catalog, NeighbourRules rules, Players players, Levels levels, Items items, Outfits outfits, Rooms rooms,
-    Brumbits brumbits, Wishes wishes) : ISeeder
+    Call call, Db db, Catalog catalog, NeighbourRules rules, Players players, Levels levels, Items items, Outfits outfits,
+    Rooms rooms, Brumbits brumbits, Wishes wishes) : ISeeder
 {
     // Players' own ids never hold a zero.
     private const string MidPrefix = "NEXTDR0";
@@ -45,7 +45,8 @@ public sealed class Neighbours(
         levels.Set(mid, neighbour.Level);
 
         var kinds = catalog.In(Category.Brumbit).ToList();
-        var chosen = Enumerable.Range(0, neighbour.BrumbitNames.Length).Select(n => kinds[(index * 5 + n * 3 + 1) % kinds.Count].ItemId);
+        var chosen = Enumerable.Range(0, neighbour.BrumbitNames.Length)
+            .Select(n => kinds[(index * 5 + n * 3 + 1) % kinds.Count].ItemId);
         brumbits.GiveCast(mid, chosen, level: 1 + neighbour.Level / 2);
         foreach (var (brumbit, name) in brumbits.Of(mid).Zip(neighbour.BrumbitNames))
             brumbits.Rename(brumbit, name);

@@ -16,7 +16,9 @@ public sealed class Stylist(IReadOnlyList<Item> items)
     private static readonly Place[] Basics = [Wall, Floor, Window, Door, Rug, WallDeco1, WallDeco2, FloorObject1, FloorObject3];
     private static readonly Place[] Extras = [WallDeco3, WallDeco4, FloorObject2, FloorObject4, Garland, OutdoorCustom];
 
-    /// <summary>A preset in a theme's clothes; without a theme, as it is. The preset's number decides between alternatives.</summary>
+    /// <summary>
+    /// A preset in a theme's clothes; without a theme, as it is. The preset's number decides between alternatives.
+    /// </summary>
     public Look Outfit(Preset preset, string theme = "")
     {
         var variant = int.TryParse(preset.Id.Split('_')[^1], out var number) ? number : 0;

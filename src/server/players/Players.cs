@@ -11,14 +11,17 @@ public sealed class Players(Call call, Db db)
     public Player Me => this[call.Mid];
 
     /// <exception cref="Refusal">There is no such player.</exception>
-    public Player this[string mid] => Find(mid) ?? throw new Refusal("That player could not be found.", ResultCode.ErrVisitUserNotFound);
+    public Player this[string mid] =>
+        Find(mid) ?? throw new Refusal("That player could not be found.", ResultCode.ErrVisitUserNotFound);
 
     public Player? Find(string mid) => db.First<Player>($"SELECT * FROM players WHERE mid = {mid}");
 
     public List<Player> Neighbours() => db.All<Player>($"SELECT * FROM players WHERE is_neighbour ORDER BY rowid");
 
     public void Create(string mid, bool isNeighbour = false) =>
-        db.Run($"INSERT INTO players (mid, is_neighbour, created_at, last_login_at) VALUES ({mid}, {isNeighbour}, {call.Now}, {call.Now})");
+        db.Run($"""
+            INSERT INTO players (mid, is_neighbour, created_at, last_login_at) VALUES ({mid}, {isNeighbour}, {call.Now}, {call.Now})
+            """);
 
     public void MarkPresent(string mid) => db.Run($"UPDATE players SET last_login_at = {call.Now} WHERE mid = {mid}");
 

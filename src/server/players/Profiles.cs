@@ -2,7 +2,8 @@ namespace Server;
 
 /// <summary>A player in the forms that the protocol shows them in.</summary>
 [PerCall]
-public sealed class Profiles(Call call, Players players, Levels levels, Energy energy, Outfits outfits, Rooms rooms, Brumbits brumbits)
+public sealed class Profiles(
+    Call call, Players players, Levels levels, Energy energy, Outfits outfits, Rooms rooms, Brumbits brumbits)
 {
     public UserInfo UserInfo(string mid) => UserInfo(players[mid]);
 

@@ -12,7 +12,8 @@ public sealed class PlayerSettings(Db db, Catalog catalog)
     };
 
     /// <summary>With sound, permissions and every push group, but without the account summary.</summary>
-    public UserSettings Of(string mid) => db.First<UserSettings>($"SELECT settings FROM players WHERE mid = {mid}") ?? Defaults(false);
+    public UserSettings Of(string mid) =>
+        db.First<UserSettings>($"SELECT settings FROM players WHERE mid = {mid}") ?? Defaults(false);
 
     public bool AcceptsGifts(string mid) => Of(mid).SocialPermission.GiftPermission == GiftPermission.Types.Enum.On;
 
@@ -25,7 +26,11 @@ public sealed class PlayerSettings(Db db, Catalog catalog)
     private UserSettings Defaults(bool marketingPush) => new()
     {
         Sound = DefaultSound,
-        SocialPermission = new SocialPermissionSettings { GiftPermission = GiftPermission.Types.Enum.On, AllowPostsByOthers = true },
+        SocialPermission = new SocialPermissionSettings
+        {
+            GiftPermission = GiftPermission.Types.Enum.On,
+            AllowPostsByOthers = true,
+        },
         PushNotification = new PushSetting
         {
             GlobalPushSetting = new GlobalPushSetting { IsOn = true },

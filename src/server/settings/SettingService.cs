@@ -9,13 +9,21 @@ public sealed class SettingService(Call call, PlayerSettings settings, Accounts 
     public GetSettingsResponse GetSettings() => new() { Settings = WithAccount(settings.Of(call.Mid)) };
 
     public UpdateSoundSettingsResponse UpdateSoundSettings(UpdateSoundSettingsRequest request) =>
-        new() { Sound = Update(new SoundSettings { BackgroundVolume = request.BackgroundVolume, SoundEffects = request.SoundEffects }).Sound };
+        new()
+        {
+            Sound = Update(
+                new SoundSettings { BackgroundVolume = request.BackgroundVolume, SoundEffects = request.SoundEffects }).Sound,
+        };
 
     public ResetSoundSettingsResponse ResetSoundSettings() => new() { Sound = Update(settings.DefaultSound).Sound };
 
     public UpdateSocialPermissionResponse UpdateSocialPermission(UpdateSocialPermissionRequest request)
     {
-        var social = new SocialPermissionSettings { GiftPermission = request.GiftPermission, AllowPostsByOthers = request.AllowPostsByOthers };
+        var social = new SocialPermissionSettings
+        {
+            GiftPermission = request.GiftPermission,
+            AllowPostsByOthers = request.AllowPostsByOthers,
+        };
         return new() { SocialPermission = Update(social: social).SocialPermission };
     }
 
@@ -32,7 +40,8 @@ public sealed class SettingService(Call call, PlayerSettings settings, Accounts 
         var stored = settings.Of(call.Mid);
         if (sound != null)
         {
-            Refusal.Unless(sound is { BackgroundVolume: >= 0 and <= 100, SoundEffects: >= 0 and <= 100 }, "A volume runs from 0 to 100.");
+            Refusal.Unless(
+                sound is { BackgroundVolume: >= 0 and <= 100, SoundEffects: >= 0 and <= 100 }, "A volume runs from 0 to 100.");
             stored.Sound.BackgroundVolume = sound.BackgroundVolume;
             stored.Sound.SoundEffects = sound.SoundEffects;
         }

@@ -2,14 +2,18 @@ using Microsoft.Extensions.DependencyInjection;
 
 namespace Server;
 
-/// <summary>Works out dots of the caller that come and go with the clock. Asked after every call, so keep it to a query or two.</summary>
+/// <summary>
+/// Works out dots of the caller that come and go with the clock. Asked after every call, so keep it to a query or two.
+/// </summary>
 public interface IRedDotSource
 {
     /// <summary>The lit flags, as <c>BonusFlag.Active</c>.</summary>
     IEnumerable<Enum> LitDots();
 }
 
-/// <summary>The badges. Features light the flags of their category; those of the menu and the home's buttons follow from them.</summary>
+/// <summary>
+/// The badges. Features light the flags of their category; those of the menu and the home's buttons follow from them.
+/// </summary>
 [PerCall]
 public sealed class RedDots(Call call, Db db, IServiceProvider services)
 {

@@ -2,8 +2,8 @@ namespace Server;
 
 [Serves(typeof(Tutorial))]
 public sealed class TutorialService(
-    Call call, Catalog catalog, TutorialRules rules, Dice dice, PlayerTexts texts, Tutorials tutorials, Players players, Profiles profiles,
-    Outfits outfits, Rooms rooms, Brumbits brumbits)
+    Call call, Catalog catalog, TutorialRules rules, Dice dice, PlayerTexts texts, Tutorials tutorials, Players players,
+    Profiles profiles, Outfits outfits, Rooms rooms, Brumbits brumbits)
 {
     public GetAvatarFashionResponse GetAvatarFashion() => new()
     {
@@ -25,7 +25,12 @@ public sealed class TutorialService(
     public SelectAvatarResponse SelectAvatar(SelectAvatarRequest request)
     {
         tutorials.SelectAvatar(call.Mid, request.AvatarSetId, texts.CheckName(request.Name));
-        return new() { Status = tutorials.StatusOf(call.Mid), FashionItemList = { outfits.Worn(call.Mid) }, FashionSkinColor = players.Me.SkinColor };
+        return new()
+        {
+            Status = tutorials.StatusOf(call.Mid),
+            FashionItemList = { outfits.Worn(call.Mid) },
+            FashionSkinColor = players.Me.SkinColor,
+        };
     }
 
     public GetBrumbitResponse GetBrumbit() =>
@@ -45,7 +50,8 @@ public sealed class TutorialService(
             {
                 Id = garage.Id,
                 Thumb = call.Url(Portraits.Garage(garage.Theme)),
-                UseInteriorList = { new Stylist(catalog.Items).StarterRoom(garage.Theme).Select(id => new UseItem { ItemId = id }) },
+                UseInteriorList =
+                    { new Stylist(catalog.Items).StarterRoom(garage.Theme).Select(id => new UseItem { ItemId = id }) },
             }),
         },
     };

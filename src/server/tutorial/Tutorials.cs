@@ -5,8 +5,8 @@ namespace Server;
 /// <summary>A new player's road to the home. A choice that has been made stands: making it again changes nothing.</summary>
 [PerCall]
 public sealed class Tutorials(
-    Call call, Db db, Catalog catalog, TutorialRules rules, Players players, Items items, Rewards rewards, Outfits outfits, Rooms rooms,
-    Brumbits brumbits, NewItemDots dots, GameEvents events)
+    Call call, Db db, Catalog catalog, TutorialRules rules, Players players, Items items, Rewards rewards,
+    Outfits outfits, Rooms rooms, Brumbits brumbits, NewItemDots dots, GameEvents events)
 {
     public TutorialInfo Describe(string mid)
     {
@@ -14,7 +14,12 @@ public sealed class Tutorials(
         return new TutorialInfo
         {
             Status = row.Status,
-            Selection = new() { SelectedAvatarSetId = row.AvatarSetId, SelectedBrumbitId = row.BrumbitId, SelectedInteriorId = row.InteriorId },
+            Selection = new()
+            {
+                SelectedAvatarSetId = row.AvatarSetId,
+                SelectedBrumbitId = row.BrumbitId,
+                SelectedInteriorId = row.InteriorId,
+            },
             CreateTime = row.CreatedAt,
             UpdateTime = row.UpdatedAt,
         };
@@ -32,7 +37,10 @@ public sealed class Tutorials(
 
     public void Start(string mid)
     {
-        db.Run($"INSERT INTO tutorials (mid, status, created_at, updated_at) VALUES ({mid}, {Progress.NotStarted}, {call.Now}, {call.Now})");
+        db.Run($"""
+            INSERT INTO tutorials (mid, status, created_at, updated_at)
+            VALUES ({mid}, {Progress.NotStarted}, {call.Now}, {call.Now})
+            """);
         items.Ensure(mid, catalog.Items.Where(item => item.IsInitItem).Select(item => item.ItemId));
         rewards.Grant(mid, rules.StarterKit);
         events.Raise(mid, GameEventKind.SignedUp);
@@ -40,7 +48,8 @@ public sealed class Tutorials(
 
     public void SelectAvatar(string mid, string setId, string nickname)
     {
-        var preset = catalog.TutorialOutfits.FirstOrDefault(set => set.Id == setId) ?? throw new Refusal("That outfit is not on offer.");
+        var preset = catalog.TutorialOutfits.FirstOrDefault(set => set.Id == setId)
+            ?? throw new Refusal("That outfit is not on offer.");
         if (!Advance(mid, Progress.AvatarSelected))
             return;
 
@@ -62,7 +71,8 @@ public sealed class Tutorials(
 
     public void SelectGarage(string mid, string garageId)
     {
-        var garage = rules.Garages.FirstOrDefault(offered => offered.Id == garageId) ?? throw new Refusal("That garage is not on offer.");
+        var garage = rules.Garages.FirstOrDefault(offered => offered.Id == garageId)
+            ?? throw new Refusal("That garage is not on offer.");
         if (!Advance(mid, Progress.GarageSelected))
             return;
 
@@ -87,5 +97,6 @@ public sealed class Tutorials(
         return db.Run($"UPDATE tutorials SET status = {to}, updated_at = {call.Now} WHERE mid = {mid} AND status < {to}") == 1;
     }
 
-    private sealed record Row(Progress Status, string AvatarSetId, string BrumbitId, string InteriorId, long CreatedAt, long UpdatedAt);
+    private sealed record Row(
+        Progress Status, string AvatarSetId, string BrumbitId, string InteriorId, long CreatedAt, long UpdatedAt);
 }

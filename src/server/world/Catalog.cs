@@ -81,7 +81,8 @@ public sealed class Catalog
     /// <summary>The text of a language-table id, such as an item's name.</summary>
     public string Text(string id) => texts.GetValueOrDefault(id, id);
 
-    public Product Product(string itemId, int count = 1) => new() { ProductId = itemId, ProductType = this[itemId].Type, Count = count };
+    public Product Product(string itemId, int count = 1) =>
+        new() { ProductId = itemId, ProductType = this[itemId].Type, Count = count };
 
     /// <summary>For the categories that have one item: a currency, energy, experience, or the bolt of a class.</summary>
     public Product Product(Category category, int count) => Product(In(category).First().ItemId, count);

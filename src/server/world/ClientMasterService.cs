@@ -20,7 +20,8 @@ public sealed class ClientMasterService(Catalog catalog, ServerOptions options)
         return new()
         {
             Hash = catalog.Hash,
-            ModifiedList = { index.ModifiedList.Where(file => !Holds(request.ChecksumList, file.Name.Split('/')[1], file.Checksum)) },
+            ModifiedList =
+                { index.ModifiedList.Where(file => !Holds(request.ChecksumList, file.Name.Split('/')[1], file.Checksum)) },
         };
     }
 

@@ -8,7 +8,9 @@ public sealed class PlayerTexts(Catalog catalog)
 {
     private const int MaxUnitsPerCharacter = 16;
 
-    /// <summary>Refuses a text that is too long, as a reader would count it, or holds a forbidden word or a control character.</summary>
+    /// <summary>
+    /// Refuses a text that is too long, as a reader would count it, or holds a forbidden word or a control character.
+    /// </summary>
     public string Check(string text, int maxLength, ResultCode forbidden = ResultCode.ErrValidation)
     {
         var fits = text.Length <= maxLength * MaxUnitsPerCharacter && new StringInfo(text).LengthInTextElements <= maxLength;

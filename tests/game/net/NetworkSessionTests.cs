@@ -52,7 +52,8 @@ public sealed class NetworkSessionTests : IDisposable, IConnectingHandler
             .Invoke(rpc.Wrapper, [Activator.CreateInstance(rpc.Method.InputType.ClrType), null])!)));
 
         Assert.Equal(181, rpcs.Count);
-        Assert.Equal(rpcs.Select(rpc => $"/{rpc.Method.Service.FullName}/{rpc.Method.Name}"), server.Calls.Select(call => call.Path));
+        Assert.Equal(
+            rpcs.Select(rpc => $"/{rpc.Method.Service.FullName}/{rpc.Method.Name}"), server.Calls.Select(call => call.Path));
         Assert.Contains(server.Calls, call => call.Path == "/shopproto.Shop/drawGachaCoin");
         Assert.False(server.SawOverlap);
         Assert.Empty(seen);
@@ -119,11 +120,13 @@ public sealed class NetworkSessionTests : IDisposable, IConnectingHandler
     [InlineData(16, "unauthenticated", ErrorNotifyRule.IgnoreServerError, true, "system")]
     [InlineData(13, """{"res":"x"}""", ErrorNotifyRule.NotifyAll, true, "system")]
     [InlineData(13, "null", ErrorNotifyRule.IgnoreAll, true, null)]
-    public void FailuresAreToldApartAndPublishedByTheRule(int status, string detail, ErrorNotifyRule rule, bool isSystem, string? published)
+    public void FailuresAreToldApartAndPublishedByTheRule(
+        int status, string detail, ErrorNotifyRule rule, bool isSystem, string? published)
     {
         server.FailWith(status, detail);
 
-        var results = host.Run(() => Task.WhenAll(Ask("a", new RequestArgs(rule)), Ask("b", new RequestArgs(ErrorNotifyRule.IgnoreAll))));
+        var results = host.Run(
+            () => Task.WhenAll(Ask("a", new RequestArgs(rule)), Ask("b", new RequestArgs(ErrorNotifyRule.IgnoreAll))));
 
         Assert.Equal((true, isSystem), (results[0].HasError, results[0].IsSystemError));
         Assert.Equal(published, seen.SingleOrDefault());

@@ -6,7 +6,9 @@ using Microsoft.AspNetCore.Server.Kestrel.Core;
 
 namespace App.Tests;
 
-/// <summary>An HTTP/2 server on loopback that records every call and answers it with an empty message, unless told otherwise.</summary>
+/// <summary>
+/// An HTTP/2 server on loopback that records every call and answers it with an empty message, unless told otherwise.
+/// </summary>
 internal sealed class ScriptedServer : IDisposable
 {
     private readonly WebApplication app;
@@ -39,7 +41,8 @@ internal sealed class ScriptedServer : IDisposable
         return Task.CompletedTask;
     };
 
-    public void FailWith(int status, string detail) => AnswerWith(("grpc-status", $"{status}"), ("grpc-message", Uri.EscapeDataString(detail)));
+    public void FailWith(int status, string detail) =>
+        AnswerWith(("grpc-status", $"{status}"), ("grpc-message", Uri.EscapeDataString(detail)));
 
     public void Dispose() => Task.Run(() => app.DisposeAsync().AsTask()).GetAwaiter().GetResult();
 

@@ -11,16 +11,20 @@ using Category = App.Proto.ItemCategory.Types.Enum;
 
 namespace Content.Pictures;
 
-/// <summary>Paints what the server shows of things that no player has photographed: presets, neighbours, Brumbits, starter garages.</summary>
+/// <summary>
+/// Paints what the server shows of things that no player has photographed: presets, neighbours, Brumbits, starter garages.
+/// </summary>
 internal sealed class PortraitPainter(
-    SourceTree sources, ItemCatalogue items, MasterTables tables, ItemArt art, AssetCompiler compiler, BuildCache cache, OutputFolder output)
+    SourceTree sources, ItemCatalogue items, MasterTables tables, ItemArt art, AssetCompiler compiler,
+    BuildCache cache, OutputFolder output)
 {
     private static readonly SKRect FaceBox = SKRect.Create(-4.3f, -12.7f, 8.6f, 8.6f);
     private static readonly SKRect BodyBox = SKRect.Create(-7f, -13.7f, 14f, 14f);
     private static readonly SKRect RoomBox = SKRect.Create(-16f, -27.5f, 32f, 32f);
 
     private readonly IList<ItemMaster.Types.Data> rows = [.. tables.All.SelectMany(table => table.Data.Item?.DataList ?? [])];
-    private readonly List<TutorialFashionMaster.Types.Data> presets = [.. tables.All.SelectMany(table => table.Data.TutorialFashion?.DataList ?? [])];
+    private readonly List<TutorialFashionMaster.Types.Data> presets =
+        [.. tables.All.SelectMany(table => table.Data.TutorialFashion?.DataList ?? [])];
 
     private Stylist Stylist => new([.. rows]);
 
@@ -33,10 +37,12 @@ internal sealed class PortraitPainter(
         foreach (var preset in presets)
             yield return (tutorial, () => PaintAvatar(tutorial, preset.Id, ""));
         foreach (var brumbit in items.All.Where(item => item.Category == Category.Brumbit))
-            yield return (brumbit.Row.Path, () => Write(Portraits.Brumbit(brumbit.Id), art.SkeletonThumbnails(brumbit), brumbit.Row.Path));
+            yield return (
+                brumbit.Row.Path, () => Write(Portraits.Brumbit(brumbit.Id), art.SkeletonThumbnails(brumbit), brumbit.Row.Path));
 
         yield return (tutorial, () => Entries(tutorial, "garages").ForEach(garage => PaintGarage(tutorial, garage.Theme)));
-        yield return (neighbours, () => Entries(neighbours, "neighbours").ForEach(one => PaintAvatar(neighbours, one.Look, one.Theme)));
+        yield return (
+            neighbours, () => Entries(neighbours, "neighbours").ForEach(one => PaintAvatar(neighbours, one.Look, one.Theme)));
     }
 
     private static List<Entry> Entries(string path, string list)
@@ -48,7 +54,8 @@ internal sealed class PortraitPainter(
 
     private void PaintAvatar(string source, string presetId, string theme)
     {
-        var preset = presets.Find(preset => preset.Id == presetId) ?? throw new ContentException(source, $"there is no outfit {presetId}");
+        var preset = presets.Find(preset => preset.Id == presetId)
+            ?? throw new ContentException(source, $"there is no outfit {presetId}");
         var look = Stylist.Outfit(preset, theme);
         var worn = look.Items.Select(entry => (Item: Named(entry.ItemId), entry.Color)).ToList();
         if (worn.Any(entry => RowOf(entry.Item).FashionInfo?.HideHairBack == 1))
@@ -89,14 +96,19 @@ internal sealed class PortraitPainter(
     {
         var paths = Stylist.StarterRoom(theme).Select(Named).Where(item => item.IsSkeleton)
             .OrderBy(item => RowOf(item).DrawOrder).Select(item => item.ArtPath!).ToList();
-        Write(Portraits.Garage(theme), Paint("", paths, RoomBox, () => [.. paths.SelectMany(SlotsOf).Select(slot => (slot, default(ColorSwap)))]), source);
+        Write(
+            Portraits.Garage(theme),
+            Paint("", paths, RoomBox, () => [.. paths.SelectMany(SlotsOf).Select(slot => (slot, default(ColorSwap)))]),
+            source);
     }
 
-    private IReadOnlyDictionary<string, byte[]> Paint(string recipe, List<string> paths, SKRect box, Func<List<(Slot, ColorSwap)>> slots) =>
+    private IReadOnlyDictionary<string, byte[]> Paint(
+        string recipe, List<string> paths, SKRect box, Func<List<(Slot, ColorSwap)>> slots) =>
         cache.Get($"portrait {box} {recipe}", Toolchain.Thumbnails, paths.SelectMany(ArtCompiler.Dependencies),
             () => ThumbnailPainter.OfSlots(slots(), box)!);
 
-    private void Write(string path, IReadOnlyDictionary<string, byte[]> sizes, string source) => output.Write($"host/{path}", sizes[""], source);
+    private void Write(string path, IReadOnlyDictionary<string, byte[]> sizes, string source) =>
+        output.Write($"host/{path}", sizes[""], source);
 
     private IEnumerable<Slot> SlotsOf(string path) => new Skeleton(SkeletonData.Read(path, compiler.Skeleton(path))).DrawOrder;
 

@@ -57,7 +57,8 @@ public sealed partial class RpcClientGenerator
             File.Delete(file + ".meta");
         }
 
-        File.WriteAllText(Path.Combine(settings.GeneratePath, HubFile), FormatClient([.. classNames.Distinct()], clientTemplateTexts));
+        File.WriteAllText(
+            Path.Combine(settings.GeneratePath, HubFile), FormatClient([.. classNames.Distinct()], clientTemplateTexts));
         Console.WriteLine("done.");
     }
 

@@ -31,11 +31,15 @@ internal static class ServerBenchmarks
         var folder = Directory.CreateTempSubdirectory("brumbit-bench-");
         try
         {
-            await using var server = await Server.GameServer.StartAsync(new() { DataFolder = folder.FullName, ContentFolder = ContentFolders.Root });
+            await using var server = await Server.GameServer.StartAsync(
+                new() { DataFolder = folder.FullName, ContentFolder = ContentFolders.Root });
             await using var idle = await StartIdleServerAsync();
             var runs = await Task.WhenAll(Enumerable.Range(0, Players).Select(seed => PlayAsync(server, idle.Urls.First(), seed)));
             var calls = runs.SelectMany(run => run).ToList();
-            return (Median(calls.Select(call => call.Real)), Median(calls.Select(call => call.Empty)), calls.Count(call => call.Failed));
+            return (
+                Median(calls.Select(call => call.Real)),
+                Median(calls.Select(call => call.Empty)),
+                calls.Count(call => call.Failed));
         }
         finally
         {
@@ -44,7 +48,8 @@ internal static class ServerBenchmarks
     }
 
     /// <summary>One player's reads and writes, each beside an empty call, so that both meet the same load.</summary>
-    private static async Task<List<(double Real, double Empty, bool Failed)>> PlayAsync(Server.GameServer server, string idleAddress, int seed)
+    private static async Task<List<(double Real, double Empty, bool Failed)>> PlayAsync(
+        Server.GameServer server, string idleAddress, int seed)
     {
         using var channel = Connect(server.Address);
         using var idleChannel = Connect(idleAddress);
@@ -58,9 +63,12 @@ internal static class ServerBenchmarks
         [
             () => new Home.HomeClient(channel).GetHomeInfoAsync(new(), token).ResponseAsync,
             () => new Inventory.InventoryClient(channel).GetAllItemsAsync(new(), token).ResponseAsync,
-            () => new BrumbitCare.BrumbitCareClient(channel).GetBrumbitStatusAsync(new() { BrumbitSeq = partner }, token).ResponseAsync,
-            () => new Brumbit.BrumbitClient(channel).UpdateBrumbitNameAsync(new() { BrumbitSeq = partner, Name = "Toot" }, token).ResponseAsync,
-            () => new Interior.InteriorClient(channel).WearUserInteriorItemsAsync(new() { ItemUseList = { worn.InteriorItemList } }, token).ResponseAsync,
+            () => new BrumbitCare.BrumbitCareClient(channel)
+                .GetBrumbitStatusAsync(new() { BrumbitSeq = partner }, token).ResponseAsync,
+            () => new Brumbit.BrumbitClient(channel)
+                .UpdateBrumbitNameAsync(new() { BrumbitSeq = partner, Name = "Toot" }, token).ResponseAsync,
+            () => new Interior.InteriorClient(channel)
+                .WearUserInteriorItemsAsync(new() { ItemUseList = { worn.InteriorItemList } }, token).ResponseAsync,
         ];
 
         var random = new Random(seed);
@@ -68,7 +76,8 @@ internal static class ServerBenchmarks
         for (var i = 0; i < CallsEach; i++)
         {
             var real = await TimeAsync(calls[i % calls.Length], random);
-            var empty = await TimeAsync(() => new App.Proto.System.SystemClient(idleChannel).HealthCheckAsync(new Empty()).ResponseAsync, random);
+            var empty = await TimeAsync(
+                () => new App.Proto.System.SystemClient(idleChannel).HealthCheckAsync(new Empty()).ResponseAsync, random);
             results.Add((real.Millis, empty.Millis, real.Failed));
         }
 
@@ -97,7 +106,8 @@ internal static class ServerBenchmarks
     }
 
     private static GrpcChannel Connect(string address) =>
-        GrpcChannel.ForAddress(address, new() { HttpHandler = new SocketsHttpHandler { UseProxy = false }, DisposeHttpClient = true });
+        GrpcChannel.ForAddress(
+            address, new() { HttpHandler = new SocketsHttpHandler { UseProxy = false }, DisposeHttpClient = true });
 
     private static double Median(IEnumerable<double> values) => values.Order().ElementAt(Players * CallsEach / 2);
 

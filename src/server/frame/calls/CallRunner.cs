@@ -33,7 +33,8 @@ public sealed class CallRunner(IServiceProvider root, ServerOptions options)
             var (response, headers) = await RunAsync($"{http.Request.Scheme}://{http.Request.Host}", (call, services) =>
             {
                 if (!rpc.IsAnonymous)
-                    call.Identify(services.GetRequiredService<Sessions>().Check(http.Request.Headers.Authorization, rpc.AnswersBanned));
+                    call.Identify(
+                        services.GetRequiredService<Sessions>().Check(http.Request.Headers.Authorization, rpc.AnswersBanned));
 
                 var answer = rpc.Invoke(services, request);
                 return (answer, call.IsIdentified ? services.GetRequiredService<ResponseHeaders>().Collect() : []);

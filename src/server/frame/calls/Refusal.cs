@@ -26,6 +26,7 @@ public sealed class Refusal(string message, ResultCode result = ResultCode.ErrVa
             ResultCode.ErrSystem => (StatusCode.Internal, TransitionType.Types.Enum.None),
             _ => (StatusCode.InvalidArgument, TransitionType.Types.Enum.None),
         };
-        return new RpcException(new Status(status, JsonSerializer.Serialize(new { msg = Message, res = result, trans = transition })));
+        return new RpcException(
+            new Status(status, JsonSerializer.Serialize(new { msg = Message, res = result, trans = transition })));
     }
 }

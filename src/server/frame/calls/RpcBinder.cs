@@ -19,7 +19,8 @@ public sealed class RpcBinder(CallRunner runner) : IServiceMethodProvider<RpcBin
             var bind = service.GetMethods().Single(method => method.Name == "BindService" && method.ReturnType == typeof(void));
             bind.Invoke(null, BindingFlags.DoNotWrapExceptions, null, [new Collector(context, runner, handlers), null], null);
             if (handlers.Values.FirstOrDefault() is { } stray)
-                throw new InvalidOperationException($"{stray.DeclaringType!.Name}.{stray.Name} is public but no rpc of {service.Name}.");
+                throw new InvalidOperationException(
+                    $"{stray.DeclaringType!.Name}.{stray.Name} is public but no rpc of {service.Name}.");
         }
     }
 
