@@ -3,6 +3,7 @@ global using App.Asset;
 global using App.Customize;
 global using App.Network;
 global using App.Proto;
+global using App.RedDots;
 global using App.Storage;
 global using Engine;
 global using Engine.Animation;

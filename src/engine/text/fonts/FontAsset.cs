@@ -24,6 +24,8 @@ public sealed class FontAsset : EngineObject
 
     public List<FontAsset> Fallbacks { get; } = [];
 
+    public SKTypeface Typeface => Face.Typeface;
+
     internal FontFace Face { get; }
 
     /// <summary>The face of <see cref="Default"/> with a fallback list of its own.</summary>

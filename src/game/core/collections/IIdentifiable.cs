@@ -1,0 +1,6 @@
+namespace App;
+
+public interface IIdentifiable
+{
+    int Uid { get; }
+}

@@ -1,0 +1,14 @@
+namespace App;
+
+public enum TutorialDialogIconType
+{
+    None,
+    Petting,
+    Bolt,
+    Clean,
+    Feed,
+    Customize,
+    ZurederFeed,
+    ZurederSwitch,
+    BoltkemiPlay,
+}

@@ -1,0 +1,32 @@
+namespace App;
+
+public class BrumbitFilterInfo : BaseFilterInfo<CustomizeBrumbitData>
+{
+    public ItemRarityFlag rarity;
+    public BrumbitClassType type;
+
+    /// <summary>Takes the place of the class mask.</summary>
+    public bool favoriteOnly;
+
+    public override bool IsFiltering() => rarity != ItemRarityFlag.None || type != BrumbitClassType.None || favoriteOnly;
+}
+
+public class BrumbitFilterOperator : BaseFilterOperator<BrumbitFilterInfo, BrumbitSortType, CustomizeBrumbitData>
+{
+    public override BrumbitSortType sortType { get; set; }
+
+    public override void SortExecute(List<CustomizeBrumbitData> items) => SortByPair(
+        items,
+        brumbit => brumbit.Name,
+        brumbit => brumbit.brumbitItemData.Data.updatedTimestamp,
+        brumbit => brumbit.brumbitItemData.Data.BrumbitInfo?.Order,
+        brumbit => brumbit.BrumbitRarity,
+        brumbit => brumbit.Level);
+
+    public override bool IsTarget(CustomizeBrumbitData item) => IsRarity(item) && IsClassTypeOrFavorite(item);
+
+    public bool IsRarity(CustomizeBrumbitData item) => Passes(itemFilterInfo.rarity, item.BrumbitRarity);
+
+    public bool IsClassTypeOrFavorite(CustomizeBrumbitData item) =>
+        itemFilterInfo.favoriteOnly ? item.IsFav : Passes(itemFilterInfo.type, item.BrumbitClass);
+}

@@ -1,0 +1,28 @@
+namespace App.UI;
+
+public enum InputValidationType
+{
+    Name,
+    FreeText,
+    NoLimit,
+}
+
+/// <summary>What players may type. A filter answers the character to put in, or NUL to refuse it.</summary>
+public static class InputFieldUtil
+{
+    public static Func<string, int, char, char>? GetValidator(InputValidationType type) =>
+        type == InputValidationType.Name ? ValidateNameCharacter : null;
+
+    /// <summary>ASCII letters and digits, and a separator unless it follows another.</summary>
+    public static char ValidateNameCharacter(string text, int index, char added) =>
+        char.IsAsciiLetterOrDigit(added) || (IsSeparator(added) && !IsSeparator(text.ElementAtOrDefault(index - 1))) ? added : '\0';
+
+    public static char ValidateNoKorean(string text, int index, char added) =>
+        added is (>= '\u3131' and <= '\u3163') or (>= '\uAC00' and <= '\uD7A3') ? '\0' : added;
+
+    /// <summary>An empty text is no name, whatever <paramref name="passEmptyText"/> says.</summary>
+    public static bool IsValidName(string? text, bool passEmptyText = false) =>
+        text != null && text.Any(char.IsAsciiLetterOrDigit) && text.Index().All(c => ValidateNameCharacter(text, c.Index, c.Item) != '\0');
+
+    private static bool IsSeparator(char c) => c is '\'' or '-' or '.' or '_';
+}

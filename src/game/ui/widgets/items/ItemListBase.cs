@@ -1,0 +1,76 @@
+namespace App.UI;
+
+/// <summary>A recycling grid of items with an empty marker.</summary>
+public abstract class ItemListBase : Behaviour
+{
+    public GameObject? root;
+    public LoopGridView listView = null!;
+    public GameObject? widEmpty;
+
+    /// <summary>A null entry is a place without an item.</summary>
+    protected readonly List<UseItemData?> listData = [];
+
+    public void ToggleVisible(bool isVisible)
+    {
+        root?.ToggleActive(isVisible);
+        listView.ToggleActive(isVisible);
+    }
+
+    /// <summary>Replaces the items and scrolls to the top; the empty marker stays as it is.</summary>
+    public void SetDataSource(IEnumerable<UseItemData?> dataSource)
+    {
+        Replace(dataSource);
+        Recount(resetPos: true);
+    }
+
+    public void AddDataSource(IEnumerable<UseItemData?> dataSource)
+    {
+        listData.AddRange(dataSource);
+        Recount(resetPos: false);
+    }
+
+    /// <summary>Asks again which of the shown items are selected.</summary>
+    public abstract void Refresh();
+
+    protected abstract LoopGridViewItem? OnGetListItem(LoopGridView view, int index, int row, int column);
+
+    protected void Fill(IEnumerable<UseItemData?>? dataSource)
+    {
+        ToggleVisible(true);
+        Replace(dataSource ?? []);
+        if (listView.IsInitialized)
+        {
+            Recount(resetPos: true);
+        }
+        else
+        {
+            listView.InitGridView(listData.Count, OnGetListItem);
+        }
+
+        widEmpty?.ToggleActive(listData.Count == 0);
+    }
+
+    protected IEnumerable<TCell> ShownCells<TCell>() where TCell : Component =>
+        listView.ShownItems.Select(item => item.GetComponent<TCell>()).OfType<TCell>();
+
+    protected GameObject BuildGrid<TCell>(float size, float gap, string emptyKey, Func<TCell, GameObject> buildCell) where TCell : Component
+    {
+        listView = Node<LoopGridView>().Wide().Tall();
+        (listView.ItemSize, listView.ItemPadding, listView.Padding) = (new Vector2(size), new Vector2(gap), new RectOffset(gap));
+        listView.AddTemplate(typeof(TCell).Name, () => Templates.Create(buildCell).GameObject);
+        return Stack(listView, widEmpty = EmptyState(Icons.Box, emptyKey).Hidden());
+    }
+
+    private void Replace(IEnumerable<UseItemData?> dataSource)
+    {
+        var items = dataSource.ToList();
+        listData.Clear();
+        listData.AddRange(items);
+    }
+
+    private void Recount(bool resetPos)
+    {
+        listView.SetListItemCount(listData.Count, resetPos);
+        listView.RefreshAllShownItem();
+    }
+}

@@ -1,0 +1,33 @@
+namespace App.UI;
+
+/// <summary>A recycled cell. Tie whatever a set-up starts to its token, which ends with the next set-up or on hiding.</summary>
+public abstract class ScrollViewItemBase<T> : Behaviour, IDisposable
+{
+    protected T data = default!;
+
+    private CancellationTokenSource? cts;
+
+    public T Data => data;
+
+    /// <summary>Already cancelled while no set-up is live.</summary>
+    public CancellationToken Token => cts?.Token ?? new CancellationToken(canceled: true);
+
+    public virtual void Dispose()
+    {
+        var ended = cts;
+        cts = null;
+        ended?.Cancel();
+    }
+
+    public virtual CancellationToken Setup(T data)
+    {
+        this.data = data;
+        Dispose();
+        cts = new CancellationTokenSource();
+        return cts.Token;
+    }
+
+    protected override void OnDisable() => Dispose();
+
+    protected override void OnDestroy() => Dispose();
+}
