@@ -36,6 +36,8 @@ internal sealed class DrawList
         {
             if (renderer.ForceRenderingOff || (camera.CullingMask & (1 << renderer.GameObject.Layer)) == 0)
                 continue;
+            if (camera.TargetTexture != null && renderer.SharedMaterial.MainTexture == camera.TargetTexture)
+                continue;
             if (!renderer.TryGetLocalArea(out var area))
                 continue;
             var (center, extents) = Renderer.TransformArea(area, renderer.Transform.LocalToWorldMatrix * view);
