@@ -8,7 +8,7 @@ namespace Workbench;
 /// <summary>Contact sheets of the built content, read from the files that the game is served.</summary>
 internal static class ContentSheets
 {
-    private const string FirstBrumbit = "brumbit/br0001_30_001_brumbit.skel";
+    public const string FirstBrumbit = "brumbit/br0001_30_001_brumbit.skel";
 
     private static readonly SKColor Paper = new(0xFFFFF6E5);
 
@@ -80,7 +80,7 @@ internal static class ContentSheets
             (canvas, frame) => canvas.DrawImage(SKImage.FromEncodedData(frame.Span), SKRect.Create(162, 288), Texture.Smooth));
     }
 
-    private static SortedDictionary<string, byte[]> Served(string folder) => new(Directory
+    public static SortedDictionary<string, byte[]> Served(string folder) => new(Directory
         .GetFiles(Path.Combine(ContentFolders.Host, "assets/android/bundle", folder), "*.bundle", SearchOption.AllDirectories)
         .SelectMany(path => BundleFile.Parse(File.ReadAllBytes(path)).Files)
         .ToDictionary());
