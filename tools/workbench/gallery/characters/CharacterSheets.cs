@@ -122,7 +122,7 @@ internal static class CharacterSheets
     private static IEnumerable<string> BrumbitIds(Wardrobe wardrobe) =>
         wardrobe.Master.Item.GetAll().Where(item => item.Type == ItemType.Brumbit).Select(item => item.ItemId).Order();
 
-    private static void Hold(CustomizeBase character, float seconds)
+    public static void Hold(CustomizeBase character, float seconds)
     {
         character.body!.anim.Update(seconds);
         character.items.ForEach(item => item.anim.Update(seconds));
