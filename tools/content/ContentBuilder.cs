@@ -107,9 +107,10 @@ internal sealed class ContentBuilder
     private void AddBundle(string source, string name, IReadOnlyDictionary<string, byte[]> files)
     {
         var lowered = files.ToDictionary(file => file.Key.ToLowerInvariant(), file => file.Value);
+        var claimed = lowered.Keys.Select(file => Path.ChangeExtension(file, null)).Append(name.ToLowerInvariant());
         lock (addresses)
         {
-            foreach (var address in lowered.Keys.Select(file => Path.ChangeExtension(file, null)).Append(name.ToLowerInvariant()).Distinct())
+            foreach (var address in claimed.Distinct())
             {
                 if (!addresses.Add(address))
                     throw new ContentException(source, $"another source has the address {address} too");

@@ -53,9 +53,11 @@ internal sealed partial class ItemArt(
         _ => throw row.Problem("thumb_box is x, y, width and height"),
     };
 
-    private static float PixelsPerUnit(string path) =>
-        ArtCompiler.Dependencies(path).Prepend(path).Select(file => Unit().Match(File.ReadAllText(file))).FirstOrDefault(unit => unit.Success)
-            is { } match ? float.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : 100;
+    private static float PixelsPerUnit(string path) => ArtCompiler.Dependencies(path).Prepend(path)
+        .Select(file => Unit().Match(File.ReadAllText(file)))
+        .Where(match => match.Success)
+        .Select(match => float.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture))
+        .FirstOrDefault(100);
 
     [GeneratedRegex("""(?:data-unit="|^unit )([\d.]+)""", RegexOptions.Multiline)]
     private static partial Regex Unit();
@@ -63,7 +65,8 @@ internal sealed partial class ItemArt(
     private byte[] CheckedSkeleton(Item item, string path)
     {
         var bytes = compiler.Skeleton(path);
-        if (WearerSlots(item) is { } body && SkeletonData.Read(item.Id, bytes).Slots.FirstOrDefault(slot => body.OrderOf(slot.Name) < 0) is { } stray)
+        var slots = SkeletonData.Read(item.Id, bytes).Slots;
+        if (WearerSlots(item) is { } body && slots.FirstOrDefault(slot => body.OrderOf(slot.Name) < 0) is { } stray)
             throw new ContentException(path, $"the body that wears it has no slot {stray.Name}");
         return bytes;
     }

@@ -1,5 +1,3 @@
-using Content.Pictures;
-using Engine;
 using Engine.Skeletons;
 using SkiaSharp;
 
@@ -13,8 +11,6 @@ internal sealed class MovieLayer(string path, ScriptOptions options)
     private readonly Keys<float> scale = new(options.Text("scale") ?? "100");
     private readonly Keys<float> alpha = new(options.Text("alpha") ?? "1");
     private readonly Keys<string>? animation = options.Text("play") is { } text ? new(text) : null;
-    private readonly int facing = options.Number("mirror", 0) == 0 ? 1 : -1;
-    private readonly ColorSwap swap = options.Text("colors")?.Split(',') is { Length: 3 } colors ? KeyColors.To(colors) : default;
 
     public string Path => path;
 
@@ -31,8 +27,8 @@ internal sealed class MovieLayer(string path, ScriptOptions options)
         using var fade = new SKPaint { ColorF = new SKColorF(0, 0, 0, opacity) };
         _ = opacity < 1 ? canvas.SaveLayer(fade) : canvas.Save();
         canvas.Translate(At(x, time), At(y, time));
-        canvas.Scale(At(scale, time) * facing, -At(scale, time));
-        SkeletonPainter.Draw(canvas, skeleton, swap);
+        canvas.Scale(At(scale, time), -At(scale, time));
+        SkeletonPainter.Draw(canvas, skeleton);
         canvas.Restore();
     }
 

@@ -50,13 +50,16 @@ internal static partial class ThumbnailPainter
     [GeneratedRegex("^([LR]_EYE|[LR]_BROW|MOUTH)#[2-9]")]
     private static partial Regex OtherExpression();
 
-    private static Dictionary<string, byte[]> Paint(SKRect box, bool cuts, Action<SKCanvas> draw) => Sizes.ToDictionary(size => size.Suffix, size =>
+    private static Dictionary<string, byte[]> Paint(SKRect box, bool cuts, Action<SKCanvas> draw) =>
+        Sizes.ToDictionary(size => size.Suffix, size => Paint(size.Pixels, box, cuts, draw));
+
+    private static byte[] Paint(int pixels, SKRect box, bool cuts, Action<SKCanvas> draw)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(size.Pixels, size.Pixels));
+        using var surface = SKSurface.Create(new SKImageInfo(pixels, pixels));
         var canvas = surface.Canvas;
         var side = Math.Max(box.Width, box.Height);
-        canvas.Translate(size.Pixels / 2f, size.Pixels / 2f);
-        canvas.Scale(size.Pixels * (1 - 2 * Margin) / side);
+        canvas.Translate(pixels / 2f, pixels / 2f);
+        canvas.Scale(pixels * (1 - 2 * Margin) / side);
         canvas.Translate(-box.MidX, -box.MidY);
         if (cuts)
             canvas.ClipRoundRect(new SKRoundRect(box, side * CornerRadius), antialias: true);
@@ -64,5 +67,5 @@ internal static partial class ThumbnailPainter
         using var image = surface.Snapshot();
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
         return png.ToArray();
-    });
+    }
 }

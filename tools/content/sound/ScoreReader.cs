@@ -69,7 +69,7 @@ internal sealed class ScoreReader
         var stepsPerBeat = (int)options.Number("steps", 2);
         var stepsPerBar = stepsPerBeat * beatsPerBar;
         var first = (int)(options.Number("from", 1) - 1) * stepsPerBar;
-        var last = (int)options.Number("to", bars.Count) * stepsPerBar;
+        var last = bars.Count * stepsPerBar;
         var (volume, pan) = (options.Number("vol", 1), options.Number("pan", 0));
         var (octave, shift) = ((int)options.Number("octave", 4), (int)options.Number("shift", 0));
         var offset = options.Number("at", 0);

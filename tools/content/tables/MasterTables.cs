@@ -109,7 +109,8 @@ internal sealed partial class MasterTables
         if (!Colors.DataList.Any(color => color.ColorId == row.Number("skin") && color.Category == "body"))
             throw row.Problem($"there is no body colour {row["skin"]}");
 
-        var worn = row.List("items").Select(entry => entry.Split(':')).Select((entry, index) => new TutorialFashionMaster.Types.UseFashionItem
+        var entries = row.List("items").Select(entry => entry.Split(':'));
+        var worn = entries.Select((entry, index) => new TutorialFashionMaster.Types.UseFashionItem
         {
             ItemId = items.Named(entry[0], row).Id,
             Order = index + 1,

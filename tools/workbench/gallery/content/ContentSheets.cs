@@ -85,8 +85,10 @@ internal static class ContentSheets
         .SelectMany(path => BundleFile.Parse(File.ReadAllBytes(path)).Files)
         .ToDictionary());
 
-    private static List<Skeleton> Skeletons(string folder) =>
-        [.. Served(folder).Where(file => file.Key.EndsWith("_s.skel")).Select(file => new Skeleton(SkeletonData.Read(file.Key, file.Value)))];
+    private static List<Skeleton> Skeletons(string folder) => Served(folder)
+        .Where(file => file.Key.EndsWith("_s.skel"))
+        .Select(file => new Skeleton(SkeletonData.Read(file.Key, file.Value)))
+        .ToList();
 
     private static void StandAt(SKCanvas canvas, float x, float y, float pixelsPerUnit)
     {

@@ -24,7 +24,8 @@ internal static class EffectSheets
 
     private static GameObject OnBrumbit(int place, string effect)
     {
-        var data = AssetFormats.Read<SkeletonDataAsset>(ContentSheets.FirstBrumbit, ContentSheets.Served("brumbit")[ContentSheets.FirstBrumbit]);
+        var bytes = ContentSheets.Served("brumbit")[ContentSheets.FirstBrumbit];
+        var data = AssetFormats.Read<SkeletonDataAsset>(ContentSheets.FirstBrumbit, bytes);
         var brumbit = SkeletonAnimation.Create(data, animation: "Action_01_Idle").Transform;
         brumbit.Position = new Vector3(14 * (place - 2), 0, 0);
         return EngineObject.Instantiate(Resources.Require<GameObject>($"Effect/{effect}"), brumbit);
