@@ -15,4 +15,5 @@ global using R3;
 global using Tamsel;
 global using Tamsel.UI;
 global using App.UI;
+global using App.UI.Layer;
 global using static App.UI.Kit;

@@ -127,6 +127,10 @@ public static class KitModifiers
     /// <inheritdoc cref="Stretch{T}(T, float, float, float, float)"/>
     public static T Stretch<T>(this T node, float inset = 0) where T : EngineObject => node.Stretch(inset, inset, inset, inset);
 
+    /// <summary>Covers its parent and, where that is the safe area, the margins beyond it.</summary>
+    public static T FullBleed<T>(this T node) where T : EngineObject =>
+        node.Stretch().Set(n => ObjectOf(n).AddComponent<SafeAreaFitter>().direction = ExpansionDirection.All);
+
     public static T Tint<T>(this T graphic, Color color) where T : Graphic => graphic.Set(g => g.Color = color);
 
     public static T Turned<T>(this T node, float degrees) where T : EngineObject => node.Set(n => ObjectOf(n).Transform.LocalAngle = degrees);

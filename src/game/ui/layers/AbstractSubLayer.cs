@@ -1,0 +1,231 @@
+namespace App.UI.Layer;
+
+/// <summary>
+/// The base of every screen, dialog and overlay. Hiding or covering one switches off its canvas, not its object, so it keeps
+/// running. An override of <see cref="OnOpen"/>, <see cref="OnClose"/> or <see cref="OnDestroy"/> calls this class's.
+/// </summary>
+public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, SubLayerType>, IDisposable
+{
+    protected CurtainType curtainType;
+    protected TransitionType inTransitionType;
+    protected float inTransitionDuration = 0.3f;
+    protected Ease inTransitionEase = Ease.OutBack;
+    protected TransitionType outTransitionType;
+    protected float outTransitionDuration = 0.3f;
+    protected Ease outTransitionEase = Ease.InBack;
+
+    /// <summary>How far a slide goes, when not the app's usual distance.</summary>
+    protected float? transitionMoveOffset;
+
+    /// <summary>Set once the opening has begun: it is there for a set-up, but not yet for <see cref="OnOpen"/>.</summary>
+    protected LayerHandler layerHandler = null!;
+
+    private readonly Subject<Unit> closeSubject = new();
+    private CancellationTokenSource? tokenSource = new();
+    private BlurCurtainHandlerBase? blurCurtainHandler;
+
+    public bool IsActive { get; set; } = true;
+
+    public IReadOnlyList<GraphicRaycaster> Raycasts => field ??= [.. GetComponents<GraphicRaycaster>().Union(GetComponentsInChildren<GraphicRaycaster>())];
+
+    public Canvas Canvas => field = field.OrNull() ?? GetComponent<Canvas>()!;
+
+    public SubLayerTransitionRunner TransitionRunner => field ??= new SubLayerTransitionRunner(
+        RectTransform, GetComponent<CanvasGroup>()!, new(inTransitionDuration, inTransitionEase), new(outTransitionDuration, outTransitionEase))
+    {
+        MoveOffset = transitionMoveOffset,
+    };
+
+    public CurtainType GetCurtainType() => curtainType;
+
+    public void SetLayerHandler(LayerHandler handler) => layerHandler = handler;
+
+    /// <summary>Adopts a blurred background, which stays directly beneath the screen until that closes.</summary>
+    public Task SetBlurCurtainAsync(BlurCurtainHandlerBase handler)
+    {
+        CleanupBlurBackground();
+        blurCurtainHandler = handler;
+        handler.Transform.SetParent(Transform.Parent, worldPositionStays: false);
+        handler.Stretch();
+        KeepBlurBeneath();
+        handler.ExpandToSafeArea();
+        return Task.CompletedTask;
+    }
+
+    public void CleanupBlurBackground()
+    {
+        if (blurCurtainHandler.IsAlive())
+        {
+            blurCurtainHandler.Cleanup();
+            Destroy(blurCurtainHandler.GameObject);
+        }
+
+        blurCurtainHandler = null;
+    }
+
+    /// <summary>Closes the screen.</summary>
+    public virtual void Dispose() => Close(false);
+
+    public virtual Task Show(bool active) => Show(active, active ? inTransitionType : outTransitionType);
+
+    /// <summary>Shows or hides the screen with an animation. Of requests that overlap, the newest wins.</summary>
+    public async Task Show(bool active, TransitionType type)
+    {
+        if (State >= ViewState.Close)
+        {
+            return;
+        }
+
+        var changed = IsActive != active;
+        IsActive = active;
+        if (active)
+        {
+            layerHandler?.RecalculateSafeArea();
+            ShowImmediately(true);
+        }
+
+        var thereOrOnTheWay = (active == TransitionRunner.IsShow) == TransitionRunner.Finished;
+        if (!changed && thereOrOnTheWay)
+        {
+            return;
+        }
+
+        var token = RenewToken();
+        await TransitionRunner.TransitionAsync(type, active, token);
+        if (!active && !IsActive && !token.IsCancellationRequested)
+        {
+            ShowImmediately(false);
+        }
+    }
+
+    public void ShowImmediately(bool active)
+    {
+        if (CanvasGroup is not { } group)
+        {
+            return;
+        }
+
+        IsActive = Canvas.Enabled = group.BlocksRaycasts = active;
+        EnableRaycasts(active);
+        TransitionRunner.ResetTransition(active);
+    }
+
+    public void ToggleVisible(bool isVisible) => ShowImmediately(isVisible);
+
+    /// <summary>Completes when the screen is shown and at rest.</summary>
+    public Task WaitForLayerOpenAsync(CancellationToken token = default) =>
+        IsShownAtRest() ? Task.CompletedTask : Wait.Until(IsShownAtRest, token);
+
+    public override void SetHitEnable(bool enable) => EnableRaycasts(enable);
+
+    public Task ShowLoading(float duration = 0, float openDelay = 0) =>
+        layerHandler?.OpenLoadingAsync(duration, openDelay) ?? Task.CompletedTask;
+
+    public void CloseLoading() => layerHandler?.CloseLoading();
+
+    /// <param name="message">A key or a ready text.</param>
+    /// <param name="isTextId">Changes nothing: the toast tells the two apart itself.</param>
+    public void OpenToast(string? message, bool isTextId = false) => layerHandler?.OpenToast(message);
+
+    /// <summary>Emits when the screen's object is destroyed, not when its closing starts.</summary>
+    public Observable<Unit> OnCloseAsObservable() => closeSubject;
+
+    /// <summary>Ends the running animation.</summary>
+    public void ResetCancellationTokenSource(bool createNew = true)
+    {
+        (var previous, tokenSource) = (tokenSource, createNew ? new CancellationTokenSource() : null);
+        previous?.Cancel();
+    }
+
+    /// <summary>Closes the screen when the button is pressed.</summary>
+    protected void CloseOn(Button button) => button.OnClickAsObservableThrottle().Subscribe(_ => Close()).AddTo(this);
+
+    /// <summary>
+    /// Gives one answer: the first choice, after which the screen closes, or the empty value when it goes away without one.
+    /// </summary>
+    /// <param name="binding">Disposing it stops the choices from answering.</param>
+    protected Observable<T?> AnswerOnce<T>(Observable<T?> choices, out IDisposable binding)
+    {
+        var answer = new ReplaySubject<T?>(1);
+        binding = choices.Subscribe(choice =>
+        {
+            Deliver(choice);
+            Close();
+        }).AddTo(this);
+        closeSubject.Subscribe(_ => Deliver(default));
+        return answer;
+
+        void Deliver(T? value)
+        {
+            answer.OnNext(value);
+            answer.OnCompleted();
+        }
+    }
+
+    protected override Task OnOpen()
+    {
+        IsActive = true;
+        return TransitionRunner.TransitionAsync(inTransitionType, show: true, RenewToken());
+    }
+
+    protected override async Task OnClose(bool force)
+    {
+        IsActive = false;
+        CleanupBlurBackground();
+        if (!force)
+        {
+            await TransitionRunner.TransitionAsync(outTransitionType, show: false, RenewToken());
+        }
+
+        await base.OnClose(force);
+    }
+
+    protected override void OnBack(BackReason reason)
+    {
+        if (TransitionRunner.Finished)
+        {
+            base.OnBack(reason);
+        }
+    }
+
+    protected override void OnNoticeCanBeHidden(bool canHidden) => Canvas.Enabled = !canHidden && IsActive;
+
+    protected override void OnChangeSiblingIndex(int index, bool hideText)
+    {
+        base.OnChangeSiblingIndex(index, hideText);
+        KeepBlurBeneath();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        CleanupBlurBackground();
+        closeSubject.OnNext(Unit.Default);
+        ResetCancellationTokenSource(createNew: false);
+    }
+
+    private bool IsShownAtRest() => TransitionRunner.WillShow && TransitionRunner.Finished;
+
+    private CancellationToken RenewToken()
+    {
+        ResetCancellationTokenSource();
+        return tokenSource!.Token;
+    }
+
+    private void EnableRaycasts(bool enable)
+    {
+        foreach (var raycaster in Raycasts)
+        {
+            raycaster.OrNull()?.Enabled = enable;
+        }
+    }
+
+    private void KeepBlurBeneath()
+    {
+        if (blurCurtainHandler.IsAlive())
+        {
+            blurCurtainHandler.Transform.SetAsLastSibling();
+            blurCurtainHandler.Transform.SetSiblingIndex(Transform.GetSiblingIndex());
+        }
+    }
+}

@@ -1,0 +1,102 @@
+namespace App.UI;
+
+/// <summary>The blurred picture behind a screen. It takes no taps, which fall through to the screen's curtain.</summary>
+public abstract class BlurCurtainHandlerBase : Behaviour
+{
+    private static readonly List<BlurCurtainHandlerBase> _instances = [];
+
+    private RenderTexture? renderTexture;
+    private Material? blurMaterial;
+    private RawImage? blurImage;
+    private SafeAreaFitter? safeAreaFitter;
+
+    /// <summary>The enabled handlers, in the order they were enabled.</summary>
+    public static IReadOnlyList<BlurCurtainHandlerBase> Instances => _instances;
+
+    protected abstract string ShaderName { get; }
+
+    /// <summary>Blurs the display as it is at the end of this frame, less the excluded canvases.</summary>
+    public async Task SetupAsync(float blurSize, Color tintColor, float vibrancy, IEnumerable<Canvas> excludeCanvases)
+    {
+        if (!CreateMaterial(blurSize, tintColor, vibrancy))
+        {
+            return;
+        }
+
+        await Wait.EndOfFrame();
+        var switchedOff = excludeCanvases.Where(canvas => canvas.IsAlive() && canvas.Enabled).ToList();
+        switchedOff.ForEach(canvas => canvas.Enabled = false);
+        try
+        {
+            renderTexture = new RenderTexture(Screen.Width, Screen.Height);
+            FrameRenderer.Draw(renderTexture);
+        }
+        finally
+        {
+            switchedOff.ForEach(canvas => canvas.Enabled = true);
+        }
+
+        AddImage(renderTexture);
+    }
+
+    /// <summary>Blurs whatever is behind, every frame.</summary>
+    public Task SetupAsyncRealTimeBlur(float blurSize, Color tintColor, float vibrancy)
+    {
+        if (CreateMaterial(blurSize, tintColor, vibrancy))
+        {
+            AddImage(texture: null);
+        }
+
+        return Task.CompletedTask;
+    }
+
+    public void ExpandToSafeArea()
+    {
+        safeAreaFitter = GameObject.GetOrAddComponent<SafeAreaFitter>();
+        safeAreaFitter.direction = ExpansionDirection.All;
+        RecalculateSafeArea();
+    }
+
+    public void RecalculateSafeArea() => safeAreaFitter?.Recalculate();
+
+    public void Cleanup()
+    {
+        foreach (var owned in new EngineObject?[] { blurImage, blurMaterial, renderTexture })
+        {
+            Destroy(owned);
+        }
+
+        (blurImage, blurMaterial, renderTexture) = (null, null, null);
+    }
+
+    protected virtual void ConfigureMaterial(Material material, float blurSize, Color tintColor, float vibrancy)
+    {
+        material.SetFloat("_Size", blurSize);
+        material.SetColor("_TintColor", tintColor);
+        material.SetFloat("_Vibrancy", vibrancy);
+    }
+
+    protected override void OnEnable() => _instances.Add(this);
+
+    protected override void OnDisable() => _instances.Remove(this);
+
+    protected override void OnDestroy() => Cleanup();
+
+    private bool CreateMaterial(float blurSize, Color tintColor, float vibrancy)
+    {
+        if (Shader.Find(ShaderName) is not { } shader)
+        {
+            Log.Error($"[{GetType().Name}] Shader not found: {ShaderName}");
+            return false;
+        }
+
+        ConfigureMaterial(blurMaterial = new Material(shader), blurSize, tintColor, vibrancy);
+        return true;
+    }
+
+    private void AddImage(Texture? texture)
+    {
+        blurImage = GameObject.AddComponent<RawImage>();
+        (blurImage.Texture, blurImage.Material, blurImage.RaycastTarget) = (texture, blurMaterial!, false);
+    }
+}

@@ -1,0 +1,3 @@
+namespace App.UI;
+
+public readonly record struct TransitionSetting(float duration, Ease ease);

@@ -1,0 +1,204 @@
+namespace App.UI;
+
+/// <summary>Queues what is published and shows two bundles at a time, the newest on top. It pauses under the loading overlay.</summary>
+public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
+{
+    private const int maxCountOfItemAcquiredToastInBundle = 3;
+    private const int maxBundleCountToActivate = 2;
+    private const int lowestCategoryPriorityToActivateImmediately = ToastModel.FeaturePriority;
+    private const int spacingBetweenCells = 16;
+
+    /// <summary>The bundles on screen, newest first.</summary>
+    private readonly List<List<ToastCell>> _activeCellBundles = [];
+
+    private List<ToastModelBundle> _queuedModelBundles = [];
+    private SystemState _systemState;
+    private long _lastIndex;
+    private bool _exclusiveActive;
+
+    /// <summary>Counts pauses and clearings, so that a run which one of them overtook knows to stop.</summary>
+    private int interruptions;
+
+    private enum SystemState
+    {
+        Idle,
+        Processing,
+        Paused,
+    }
+
+    public ToastModelBundler Bundler => ToastBundlerPool.Rent(this).Init(maxCountOfItemAcquiredToastInBundle);
+
+    public void Publish(List<ToastModelBundle>? modelBundles)
+    {
+        if (modelBundles == null || modelBundles.TrueForAll(bundle => bundle.IsEmpty))
+        {
+            return;
+        }
+
+        var index = _lastIndex++;
+        modelBundles.ForEach(bundle => bundle.IndexInToastPublisher = index);
+        _queuedModelBundles = [.. _queuedModelBundles.Concat(modelBundles.Where(b => !b.IsEmpty)).Order(ToastModelBundleComparer.Instance)];
+        ProcessBundles().Forget();
+    }
+
+    /// <summary>Drops what is on screen; what is queued waits.</summary>
+    public void Pause() => Interrupt(SystemState.Paused);
+
+    public void Resume()
+    {
+        if (_systemState == SystemState.Paused)
+        {
+            _systemState = SystemState.Idle;
+            ProcessBundles().Forget();
+        }
+    }
+
+    public void ClearAll()
+    {
+        _queuedModelBundles.ForEach(bundle => bundle.Dispose());
+        _queuedModelBundles.Clear();
+        _lastIndex = 0;
+        Interrupt(SystemState.Idle);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        LoadingLayer.OnEnabled += OnLoadingShown;
+        LoadingLayer.OnDisabled += OnLoadingGone;
+    }
+
+    protected override void OnDisable()
+    {
+        LoadingLayer.OnEnabled -= OnLoadingShown;
+        LoadingLayer.OnDisabled -= OnLoadingGone;
+        base.OnDisable();
+    }
+
+    private void OnLoadingShown(LoadingLayer overlay) => Pause();
+
+    private void OnLoadingGone(LoadingLayer overlay) => Resume();
+
+    private void Interrupt(SystemState state)
+    {
+        interruptions++;
+        _systemState = state;
+        DisposeAllActiveToasts();
+    }
+
+    private async Task ProcessBundles()
+    {
+        if (_systemState != SystemState.Idle)
+        {
+            return;
+        }
+
+        _systemState = SystemState.Processing;
+        var run = interruptions;
+        while (TakeNextBundle() is { } head)
+        {
+            TryFastFadeOutForSameSystemToast(head);
+            var cells = head.Models!.ConvertAll(GetContentsUpdatedToastCell);
+            var exclusive = head.IsExclusive;
+            head.Dispose();
+
+            // The cells have their heights once they have been laid out.
+            await Wait.EndOfFrame(DestroyToken);
+            if (run != interruptions)
+            {
+                cells.ForEach(ReturnToastCell);
+                return;
+            }
+
+            _activeCellBundles.Insert(0, cells);
+            _exclusiveActive = exclusive;
+            ArrangeStack();
+        }
+
+        _systemState = SystemState.Idle;
+    }
+
+    private ToastModelBundle? TakeNextBundle()
+    {
+        if (_exclusiveActive || _queuedModelBundles is not [var head, ..])
+        {
+            return null;
+        }
+
+        if (_activeCellBundles.Count >= maxBundleCountToActivate)
+        {
+            CheckFastFadeOutWhenActivatedCellBundlesIsFull();
+            return null;
+        }
+
+        if (head.IsExclusive && _activeCellBundles.Count > 0)
+        {
+            return null;
+        }
+
+        _queuedModelBundles.RemoveAt(0);
+        return head;
+    }
+
+    private void ArrangeStack()
+    {
+        var y = _activeCellBundles[0][0].TemplateAnchoredY;
+        foreach (var cell in _activeCellBundles.SelectMany(cells => cells))
+        {
+            cell.StartFadeIn(ignoreFadingIfAlreadyFading: true);
+            cell.StartMoveIn(y);
+            y -= cell.Height + spacingBetweenCells;
+        }
+    }
+
+    /// <summary>Sends away as many of the oldest bundles as urgent ones are waiting.</summary>
+    private void CheckFastFadeOutWhenActivatedCellBundlesIsFull()
+    {
+        var urgent = _queuedModelBundles
+            .Take(maxBundleCountToActivate)
+            .Count(bundle => bundle.PriorityOfFirstModel <= lowestCategoryPriorityToActivateImmediately);
+        if (urgent == 1 && TryFastFadeOutForSameSystemToast(_queuedModelBundles[0]))
+        {
+            return;
+        }
+
+        foreach (var cell in _activeCellBundles.TakeLast(urgent).SelectMany(cells => cells))
+        {
+            cell.SetFastFadeOut(true);
+        }
+    }
+
+    /// <summary>A plain toast that is published again sends its twin away.</summary>
+    private bool TryFastFadeOutForSameSystemToast(ToastModelBundle bundle)
+    {
+        var twin = bundle.PriorityOfFirstModel == ToastModel.SystemPriority
+            ? bundle.Models!.SelectMany(model => _activeCellBundles.SelectMany(cells => cells).Where(c => c.HasSameContents(model))).FirstOrDefault()
+            : null;
+        twin?.SetFastFadeOut(true);
+        return twin != null;
+    }
+
+    private void OnFadeOutCompleted(ToastCell cell)
+    {
+        ReturnToastCell(cell);
+        _activeCellBundles.ForEach(cells => cells.Remove(cell));
+        _activeCellBundles.RemoveAll(cells => cells.Count == 0);
+        if (_activeCellBundles.Count == 0)
+        {
+            _exclusiveActive = false;
+            if (_systemState == SystemState.Idle)
+            {
+                _lastIndex = 0;
+            }
+        }
+
+        ProcessBundles().Forget();
+    }
+
+    private void DisposeAllActiveToasts()
+    {
+        _activeCellBundles.ForEach(cells => cells.ForEach(ReturnToastCell));
+        _activeCellBundles.Clear();
+        _exclusiveActive = false;
+    }
+}
