@@ -12,4 +12,7 @@ public class ExSlider : Slider
         base.OnPointerUp(eventData);
         changeValueSubject.OnNext(Value);
     }
+
+    [Template]
+    private static GameObject Build() => SliderBar().GameObject;
 }

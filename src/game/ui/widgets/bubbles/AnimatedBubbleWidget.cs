@@ -1,0 +1,40 @@
+namespace App.UI;
+
+/// <summary>A bubble that loops through pictures while it is shown.</summary>
+public class AnimatedBubbleWidget : BubbleWidget
+{
+    public Image? imgSprite;
+    public Sprite[] frames = [];
+    public float frameRate = 8;
+
+    [NonSerialized] private Tween? frameTween;
+
+    public override Vector2 EnterPositionOffset => new(-70, 90);
+
+    /// <summary>Takes effect when it is next shown.</summary>
+    public void SetFrameRate(float fps) => frameRate = fps;
+
+    public void SetSpriteCorrection(Vector2 offset, float scale)
+    {
+        imgSprite?.RectTransform.AnchoredPosition = offset;
+        imgSprite?.Transform.LocalScale = new Vector3(scale);
+    }
+
+    public override void OnShow()
+    {
+        OnHide();
+        if (frames.Length > 0)
+        {
+            ShowFrame(0);
+            frameTween = Tweens.Value(0, frames.Length, frames.Length / frameRate, ShowFrame)
+                .SetEase(Ease.Linear).SetLoops(-1).SetLink(GameObject);
+        }
+    }
+
+    public override void OnHide() => frameTween?.Kill();
+
+    private void ShowFrame(float frame) => imgSprite?.Sprite = frames[(int)frame % frames.Length];
+
+    [Template]
+    private GameObject Build() => Balloon(imgSprite = Thumb(100));
+}

@@ -1,0 +1,189 @@
+namespace App.UI;
+
+/// <summary>
+/// The text field of every form. Enter submits; a tap elsewhere or Escape only leaves it, and the text stays.
+/// </summary>
+public partial class ExTmpInputField : InputField
+{
+    /// <summary>When set, editing starts only from this button, and with an empty text.</summary>
+    public ExButton? inputFieldOpenButton;
+
+    /// <summary>Shown while editing, to swallow the tap that ends it. Without one, that tap also reaches what it hits.</summary>
+    public ExButton? hiddenArea;
+
+    public GameObject? placeholderLabel;
+    public ExTmpText? placeholderText;
+
+    /// <summary>In UTF-16 units; 0 is no limit.</summary>
+    public int maxLength;
+
+    public bool submitOnDone = true;
+    public CanvasGroup? canvasGroup;
+    public GameObject? errorMessage;
+    public ExTmpText? errorMessageText;
+    public GameObject? errorOutlineObject;
+    public GameObject? focusOutlineObject;
+    public readonly ReactiveProperty<bool> isKeyboardOpen = new(false);
+
+    /// <summary>The screen pixels that the keyboard covers; a desktop's covers none.</summary>
+    public readonly ReactiveProperty<int> inputHeight = new(0);
+
+    private readonly Subject<string> inputTextSubject = new();
+    private readonly Subject<string> textChangedSubject = new();
+    private readonly Subject<(string Text, int MaxLength)> inputChangedSubject = new();
+    [NonSerialized] private bool isWired;
+
+    /// <summary>Submitted texts; only with <see cref="submitOnDone"/>.</summary>
+    public Observable<string> OnInputTextObservable => inputTextSubject;
+
+    /// <summary>Every change, and the text that each editing starts with.</summary>
+    public Observable<string> OnTextChangedObservable => textChangedSubject;
+
+    public Observable<string> OnSelectObservable => OnSelected.AsObservable(DestroyToken);
+
+    public Observable<(string Text, int MaxLength)> InputChangedObservable => inputChangedSubject;
+
+    public string NativeText => WithoutZeroWidthSpaces(Text);
+
+    public int MaxLength => maxLength;
+
+    public void Setup()
+    {
+        Wire();
+        CharacterLimit = maxLength;
+        inputChangedSubject.OnNext((Text, maxLength));
+    }
+
+    public void ActivateField(string text = "")
+    {
+        Wire();
+        SetTextWithoutNotify(text);
+        ActivateInputField();
+        ShowEditing();
+        HandleTextChanged(Text);
+    }
+
+    /// <summary>An empty text changes nothing; use <see cref="ClearText"/>.</summary>
+    public void SetText(string? newText, bool notifySubmit = true)
+    {
+        if (string.IsNullOrEmpty(newText))
+        {
+            return;
+        }
+
+        Wire();
+        Text = newText;
+        if (notifySubmit)
+        {
+            HandleSubmit(Text);
+        }
+    }
+
+    public void ClearText()
+    {
+        Wire();
+        Text = "";
+    }
+
+    public void SetMaxLength(int newMaxLength) => CharacterLimit = maxLength = Math.Max(0, newMaxLength);
+
+    /// <summary>Ends editing and empties the field.</summary>
+    public void Close()
+    {
+        DeactivateInputField();
+        ClearText();
+    }
+
+    public void SetInteractable(bool interactable)
+    {
+        Interactable = interactable;
+        canvasGroup?.Alpha = interactable ? 1 : 0.3f;
+        canvasGroup?.BlocksRaycasts = interactable;
+    }
+
+    public void SetErrorMessage(string message) => errorMessageText?.Text = message;
+
+    public void ShowErrorMessage(bool show) => errorMessage?.ToggleActive(show);
+
+    public void ShowErrorOutline(bool show) => errorOutlineObject?.ToggleActive(show);
+
+    public void ShowError(bool show, string message = "")
+    {
+        if (show)
+        {
+            SetErrorMessage(message);
+        }
+
+        ShowErrorMessage(show);
+        ShowErrorOutline(show);
+    }
+
+    public void SetPlaceholderText(string text) => placeholderText?.Text = text;
+
+    public void SetValidateInput(Func<string, int, char, char>? validateInput) => OnValidateInput = validateInput;
+
+    public override void OnPointerClick(PointerEventData eventData)
+    {
+        if (inputFieldOpenButton == null && !IsFocused && IsInteractable())
+        {
+            ActivateField(Text);
+        }
+    }
+
+    protected override void Awake() => Wire();
+
+    protected virtual void HandleTextChanged(string newText)
+    {
+        if (maxLength > 0 && newText.Length > maxLength)
+        {
+            newText = newText[..TextExtension.CharacterEnds(newText).LastOrDefault(end => end <= maxLength)];
+            SetTextWithoutNotify(newText);
+        }
+
+        placeholderLabel?.ToggleActive(newText.Length == 0);
+        textChangedSubject.OnNext(newText);
+        inputChangedSubject.OnNext((newText, maxLength));
+    }
+
+    private static string WithoutZeroWidthSpaces(string text) => text.Replace("\u200B", "");
+
+    private void Wire()
+    {
+        if (isWired)
+        {
+            return;
+        }
+
+        (isWired, ShouldActivateOnSelect, CharacterLimit) = (true, false, maxLength);
+        OnValueChanged.AddListener(HandleTextChanged);
+        OnSubmit.AddListener(HandleSubmit);
+        OnEndEdit.AddListener(HandleEndEdit);
+        hiddenArea?.OnClick.AddListener(DeactivateInputField);
+        inputFieldOpenButton?.OnClick.AddListener(() => ActivateField());
+        ShowEditing();
+    }
+
+    private void HandleSubmit(string newText)
+    {
+        if (submitOnDone)
+        {
+            inputTextSubject.OnNext(WithoutZeroWidthSpaces(newText));
+        }
+    }
+
+    private void HandleEndEdit(string text)
+    {
+        ShowEditing();
+        if (!IsFocused && EventSystem.Current.CurrentSelectedGameObject == GameObject)
+        {
+            EventSystem.Current.SetSelectedGameObject(null);
+        }
+    }
+
+    private void ShowEditing()
+    {
+        hiddenArea?.ToggleActive(IsFocused);
+        focusOutlineObject?.ToggleActive(IsFocused);
+        isKeyboardOpen.Value = IsFocused;
+    }
+}
