@@ -143,6 +143,7 @@ public abstract partial class CustomizeCreator(AssetService assetService) : ICus
     private void Change(Action change)
     {
         isFirstFrameRendered = false;
+        LiveBodyAnim?.BeforeApply -= OnUpdateComplete;
         try
         {
             change();
@@ -151,8 +152,7 @@ public abstract partial class CustomizeCreator(AssetService assetService) : ICus
         {
             RefreshFlags();
 
-            // Taken after the change, which may have replaced the body and itself updates the skeleton.
-            LiveBodyAnim?.BeforeApply -= OnUpdateComplete;
+            // Only now: the change may have replaced the body, and its own posing of the skeleton is no frame.
             LiveBodyAnim?.BeforeApply += OnUpdateComplete;
         }
         FreezeForAFrameAsync().Forget();

@@ -105,6 +105,7 @@ internal static class CharacterSheets
         Show(view.thumbnailCapturer.TakeAvatarThumbnail(), 284, 444);
         var extra = view.GetViewInstance(CustomizeViewDefine.ViewType.EXTRA_BRUMBIT);
         extra.Setup(page.RectTransform, await wardrobe.BrumbitAsync(extra.root, wardrobe.Pet(parts: Hat)), CustomizeViewDefine.FocusType.FULL_BODY);
+        extra.AdjustToFitCrop(view.thumbnailCapturer.GetBrumbitCropWorldSize(), 0.8f, 1, CustomizeViewDefine.extraBrumbitPosition);
         Show(view.thumbnailCapturer.TakeExtraBrumbitThumbnail(), 400, 400);
 
         foreach (var flip in new[] { false, true })

@@ -6,6 +6,7 @@ using App.Proto;
 using Google.Protobuf;
 using Server;
 using Tamsel;
+using Category = App.Proto.ItemCategory.Types.Enum;
 
 namespace Workbench;
 
@@ -98,8 +99,8 @@ internal sealed class Wardrobe : IMasterLoader
         var item = Item(id);
         var palette = item.Category switch
         {
-            ItemCategory.Types.Enum.EyeBrow => Colors.eyebrowColorPalette,
-            ItemCategory.Types.Enum.Cheek => Colors.cheekColorPalette,
+            Category.EyeBrow => Colors.eyebrowColorPalette,
+            Category.Cheek => Colors.cheekColorPalette,
             _ => null,
         };
         return new BaseItemData { Data = item, colorId = int.Parse(palette?[0].id ?? "1") };
