@@ -50,7 +50,7 @@ public static class Addressables
         return new([.. bundles.Select(bundle => ResourceManager.Acquire(bundle with { DownloadOnly = true }))], DownloadStartPercent);
     }
 
-    private static IEnumerable<ResourceLocation> Locate(string key) => Locators.Values.SelectMany(map => map.Locate(key));
+    public static IEnumerable<ResourceLocation> Locate(string key) => Locators.Values.SelectMany(map => map.Locate(key));
 
     private static ResourceLocation CatalogLocation(string url) => new(url, url, ResourceProviderBase.CatalogProviderId);
 }

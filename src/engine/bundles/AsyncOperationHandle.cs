@@ -16,6 +16,8 @@ public sealed class AsyncOperationHandle<T> where T : class
 
     public bool IsValid { get; private set; } = true;
 
+    public string DebugName => string.Join(", ", requests.Select(request => request.Location.PrimaryKey));
+
     public bool IsDone => completion.IsCompleted;
 
     public bool Succeeded => IsDone && OperationException is null;
