@@ -8,6 +8,7 @@ public static partial class Kit
     {
         var button = Tappable(face).Add(out CustomToggle toggle);
         (toggle.button, toggle.switchComponent) = (button, button.Switch());
+        toggle.Setup(false);
         return toggle;
     }
 

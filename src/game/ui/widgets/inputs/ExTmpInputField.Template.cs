@@ -19,7 +19,7 @@ public partial class ExTmpInputField
                 errorOutlineObject = Box(ring with { Edge = Theme.Red }).Stretch().Hidden().GameObject),
             errorMessageText = Label(Theme.Small with { Color = Theme.Red }).Left().Hidden());
         errorMessage = errorMessageText.GameObject;
-        (Transition, LineType) = (SelectableTransition.None, lines > 1 ? LineType.MultiLineSubmit : LineType.SingleLine);
+        LineType = lines > 1 ? LineType.MultiLineSubmit : LineType.SingleLine;
         (TextComponent, Placeholder) = (typed, placeholderText);
         canvasGroup = root.AddComponent<CanvasGroup>();
         return root;

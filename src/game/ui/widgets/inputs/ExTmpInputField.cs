@@ -154,7 +154,7 @@ public partial class ExTmpInputField : InputField
             return;
         }
 
-        (isWired, ShouldActivateOnSelect, CharacterLimit) = (true, false, maxLength);
+        (isWired, ShouldActivateOnSelect, CharacterLimit, Transition) = (true, false, maxLength, SelectableTransition.None);
         OnValueChanged.AddListener(HandleTextChanged);
         OnSubmit.AddListener(HandleSubmit);
         OnEndEdit.AddListener(HandleEndEdit);

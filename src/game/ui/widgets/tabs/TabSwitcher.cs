@@ -44,7 +44,7 @@ public class TabSwitcher : Behaviour
         selectBg.TweenAnchoredPosition(switchComponents[index].AnchoredPosition, duration).SetEase(easing);
     }
 
-    protected override void Awake()
+    protected override void Start()
     {
         foreach (var (index, button) in switchComponents.Select(tab => tab.GetComponent<ExButton>()).OfType<ExButton>().Index())
         {

@@ -48,7 +48,7 @@ public class CustomToggle : Behaviour
     /// <summary>Stops clicks, and leaves the look as it is.</summary>
     public void SetClickable(bool clickable) => button.Interactable = clickable;
 
-    protected override void Awake()
+    protected override void Start()
     {
         button.OnClickAsObservableThrottle().SubscribeUnit(Toggle).AddTo(this);
         ShowState();
