@@ -1,9 +1,11 @@
 global using System.Numerics;
 global using App.Asset;
 global using App.Customize;
+global using App.Domain.Models;
 global using App.Network;
 global using App.Proto;
 global using App.RedDots;
+global using App.Scenes;
 global using App.Storage;
 global using Engine;
 global using Engine.Animation;

@@ -1,0 +1,170 @@
+namespace App;
+
+/// <summary>The player's own home and the care of its Brumbits. There is one for the whole run: <see cref="UserModel.MyHomeModel"/>.</summary>
+public sealed class MyHomeModel(MasterHandler masterHandler, UserModel userModel, CompositeDisposable disposable)
+    : HomeModelBase(masterHandler, userModel, disposable)
+{
+    private const int DefaultRecoverySeconds = 60;
+    private const int DefaultPettingEp = 10;
+    private const int DefaultGiftingLevel = 10;
+
+    private readonly Subject<UserProfileData> userProfileDataChanged = new();
+
+    /// <summary>Keeps the model's own update from coming back to it as a profile event.</summary>
+    private bool isUpdatingProfile;
+
+    public MyHomeData? HomeData { get; private set; }
+    public bool IsInitialized { get; private set; }
+    public Observable<UserProfileData> UserProfileDataChanged => userProfileDataChanged;
+
+    public override string Mid => userModel.Mid;
+    public override CastingBrumbitData? CastingBrumbits => HomeData?.CastingBrumbits;
+    public override CustomizeBrumbitData? PartnerBrumbitData => HomeData?.PartnerBrumbitData;
+    public override List<PettingData>? PettingInfos => HomeData?.PettingInfos;
+
+    public long CurrentEp => userModel.epEntity.CurrentEpValue;
+    public long MaxEp => userModel.epEntity.MaxEpValue;
+    public double EpRecoveryIntervalSeconds => userModel.epEntity.RecoveryIntervalSeconds;
+    public double EpRecoveryRemainingSeconds => userModel.epEntity.RecoveryRemainingSeconds;
+    public int RequiredEpForPetting => masterHandler.Setting.Data?.EpConsumption?.Petting ?? DefaultPettingEp;
+    public int RequiredLevelForGifting => masterHandler.Gifting.Data?.MinLevelSend ?? DefaultGiftingLevel;
+
+    /// <summary>Throws when the server gave no home.</summary>
+    public async Task RefreshAsync()
+    {
+        var home = await GetHomeInfoAsync();
+        await LoadParkedPetsAsync();
+        UpdateEp(home.UserProfileData.epData);
+        if (!IsInitialized)
+        {
+            userModel.userProfileStorage.NicknameChanged.Subscribe(OnNicknameChanged).AddTo(disposable);
+            userModel.userProfileStorage.ProfileUpdated.Subscribe(OnProfileUpdated).AddTo(disposable);
+        }
+
+        IsInitialized = true;
+    }
+
+    public async Task RefreshEpAsync() => UpdateEp((await userModel.userHomeEntity.GetHomeInfoAsync())?.UserProfileData.epData);
+
+    /// <summary>Fetches the home and fills in what its look lacks. Throws when the server gave no home.</summary>
+    public async Task<MyHomeData> GetHomeInfoAsync()
+    {
+        HomeData = await userModel.userHomeEntity.GetHomeInfoAsync();
+        var home = HomeData ?? throw new InvalidOperationException("The server gave no home information.");
+        home.FillEmptyLook(masterHandler.Item);
+        home.CastingBrumbits = await userModel.userItemEntity.EnsureCastingAsync(home.CastingBrumbits, Token);
+        home.PartnerBrumbitData ??= home.CastingBrumbits.FirstSlot();
+        return home;
+    }
+
+    public override void UpdateUserProfileData(UserProfileData profile)
+    {
+        if (HomeData is not { } home)
+        {
+            return;
+        }
+
+        isUpdatingProfile = true;
+        try
+        {
+            home.UserProfileData.UpdateLevel(profile);
+            if (profile.epData is { maxEp: > 0 })
+            {
+                home.UserProfileData.epData = profile.epData;
+            }
+
+            userModel.SyncHomeInfo(home);
+            userProfileDataChanged.OnNext(home.UserProfileData);
+            userModel.epEntity.Update(profile.epData);
+        }
+        finally
+        {
+            isUpdatingProfile = false;
+        }
+    }
+
+    public void StopTimers()
+    {
+        userModel.epEntity.StopRecoveryTimer();
+        StopCooldownMonitoring();
+    }
+
+    public async Task<bool> SetWishItemAsync(CustomizeBrumbitData data, bool onWish, CancellationToken token)
+    {
+        if (!await userModel.userItemEntity.SetWishItem(data.brumbitItemData.Data, onWish, token))
+        {
+            return false;
+        }
+
+        data.IsWish = onWish;
+        foreach (var cast in CastingBrumbits?.brumbits ?? [])
+        {
+            if (cast is not null && cast.BrumbitKey.id == data.BrumbitKey.id)
+            {
+                cast.IsWish = onWish;
+            }
+        }
+
+        return true;
+    }
+
+    public async Task<bool> SetFavItemAsync(CustomizeBrumbitData data, bool onFav, CancellationToken token)
+    {
+        var response = await userModel.userItemEntity.SetBrumbitFavorite(data.BrumbitKey.seq, onFav, token);
+        data.IsFav = response?.IsFavorite ?? data.IsFav;
+        return response is not null;
+    }
+
+    public async Task<bool> SetBrumbitNameAsync(CustomizeBrumbitData data, string name, CancellationToken token)
+    {
+        var response = await userModel.userItemEntity.SetBrumbitName(data.BrumbitKey.seq, name, token);
+        data.BrumbitName = response?.Name ?? data.BrumbitName;
+        return response is not null;
+    }
+
+    public Task<(bool success, BrumbitStatusData? status, BrumbitLevelData? level, bool isDirty, long remainingCooltime)>
+        GetBrumbitStatusAsync(long brumbitSeq, CancellationToken token) =>
+        userModel.userInteractionEntity.GetBrumbitStatusAsync(brumbitSeq, token);
+
+    public Task<(bool success, BrumbitStatusData? status, CleanResultData? result)> CleanBrumbitAsync(
+        long brumbitSeq, CancellationToken token) =>
+        userModel.userInteractionEntity.CleanBrumbitAsync(brumbitSeq, token);
+
+    public Task<(bool success, BrumbitStatusData? status, FeedResultData? result)> FeedBrumbitAsync(
+        long brumbitSeq, string itemId, CancellationToken token) =>
+        userModel.userInteractionEntity.FeedBrumbitAsync(brumbitSeq, itemId, FeedSource.Garage, token);
+
+    public async Task<List<UseItemData>> GetFoodItemsAsync(CancellationToken token)
+    {
+        var foods = (await userModel.userItemEntity.GetFoodItemsAsync(token))?.FoodItems ?? [];
+        return [.. foods.Select(food => ToItem(food.ItemList)).Where(item => item.TotalCount > 0)];
+
+        UseItemData ToItem(UserItem owned) => masterHandler.Item.Find(owned.ItemId) is { } record
+            ? new UseItemData(record, owned)
+            : throw new InvalidOperationException($"Master item data not found for item: {owned.ItemId}");
+    }
+
+    private void UpdateEp(UserEpData? epData)
+    {
+        userModel.epEntity.SetupRecoveryParams(1, masterHandler.Setting.Data?.EpRecovery?.RecoverySec ?? DefaultRecoverySeconds);
+        userModel.epEntity.Update(epData);
+    }
+
+    private void OnNicknameChanged(string nickname)
+    {
+        if (HomeData?.UserProfileData is { } profile)
+        {
+            profile.nickname = nickname;
+            userProfileDataChanged.OnNext(profile);
+        }
+    }
+
+    private void OnProfileUpdated(UserProfileData updated)
+    {
+        if (!isUpdatingProfile && HomeData?.UserProfileData is { } profile)
+        {
+            profile.UpdateLevel(updated);
+            userProfileDataChanged.OnNext(profile);
+        }
+    }
+}

@@ -1,0 +1,207 @@
+using static App.RpcCall;
+
+namespace App;
+
+public sealed partial class UserModel
+{
+    private bool isWakingUp;
+
+    /// <summary>Raised with the mid.</summary>
+    public event Action<string>? OnSignInSuccess;
+
+    /// <summary>Null until <see cref="RequestGetLinkProvider"/> has run.</summary>
+    public List<ProviderType>? LinkProviders { get; private set; }
+
+    /// <summary>Signs in to the account on this device, or to a new guest account.</summary>
+    public async Task<bool> Login(CancellationToken token)
+    {
+        Log.Info($"--------:: LoggedIn={LoggedIn}");
+        if (LoggedIn)
+        {
+            return true;
+        }
+
+        Log.Info($"--------:: HasAccount={HasAccount}");
+        if (!HasAccount)
+        {
+            var signedUp = await SignUp(token);
+            Log.Info($"--------:: SignUp={signedUp}");
+            if (!signedUp)
+            {
+                return false;
+            }
+        }
+
+        var signedIn = await SignIn(token);
+        Log.Info($"--------:: SignInAsync={signedIn}");
+        return signedIn;
+    }
+
+    public Task<bool> SignUp(CancellationToken token) => userAuthModel.SignUp(token);
+
+    public async Task<bool> SignIn(CancellationToken token)
+    {
+        if (await userAuthModel.SignIn(token) is not { } response)
+        {
+            return false;
+        }
+
+        UpdateBanData(response.BanInfo);
+        walletEntity.Setup(response.Wallet);
+        OnSignInSuccess?.Invoke(response.Mid);
+        return true;
+    }
+
+    /// <summary>Links Google to the account on this device; without one, restores or creates the account of that identity.</summary>
+    public async Task<bool> GoogleLogIn(CancellationToken token)
+    {
+        bool success;
+        if (HasAccount)
+        {
+            success = await LinkToGoogleSignIn(token);
+            Log.Info($"--------::Guest Account Link To Google Sign-In {(success ? "Succeeded" : "failed")}");
+        }
+        else if (await SignInGoogle(token) is { Length: > 0 } idToken)
+        {
+            success = await EnterAccountAsync(ProviderType.Google, idToken, token);
+            Log.Info($"--------::Google Sign-In Link {(success ? "Succeeded" : "failed")}");
+        }
+        else
+        {
+            Log.Info("--------::Google Sign-In failed");
+            return false;
+        }
+
+        if (success)
+        {
+            LocalData.SetBool(LocalSaveData.LoginGoogle, true);
+            AddLinkProvider(ProviderType.Google);
+        }
+
+        return success;
+    }
+
+    public async Task<bool> AppleLogIn(CancellationToken token)
+    {
+        var success = HasAccount
+            ? await LinkToAppleSignIn(token)
+            : await SignInApple(token) is { Length: > 0 } idToken && await EnterAccountAsync(ProviderType.Apple, idToken, token);
+        if (success)
+        {
+            AddLinkProvider(ProviderType.Apple);
+        }
+
+        return success;
+    }
+
+    public Task<bool> LinkToGoogleSignIn(CancellationToken token) => userAuthModel.LinkToGoogleAsync(token);
+
+    public Task<bool> LinkToAppleSignIn(CancellationToken token) => userAuthModel.LinkToAppleAsync(token);
+
+    public Task<string?> SignInGoogle(CancellationToken token) => userAuthModel.SignInGoogleAsync(token);
+
+    public Task<string?> SignInApple(CancellationToken token) => userAuthModel.SignInAppleAsync(token);
+
+    public async Task<UnLinkResultType> UnLinkGoogle(bool forceUnlink, bool notifyServer, CancellationToken token)
+    {
+        var result = await userAuthModel.UnLinkGoogleAsync(forceUnlink, notifyServer, token);
+        if (result == UnLinkResultType.Success)
+        {
+            LocalData.SetBool(LocalSaveData.LoginGoogle, false);
+            LinkProviders?.Remove(ProviderType.Google);
+        }
+
+        return result;
+    }
+
+    public async Task<UnLinkResultType> UnLinkApple(bool forceUnlink, bool notifyServer, CancellationToken token)
+    {
+        var result = await userAuthModel.UnLinkAppleAsync(forceUnlink, notifyServer, token);
+        if (result == UnLinkResultType.Success)
+        {
+            LinkProviders?.Remove(ProviderType.Apple);
+        }
+
+        return result;
+    }
+
+    /// <summary>Throws when the call fails.</summary>
+    public async Task<List<ProviderType>?> RequestGetLinkProvider(CancellationToken token)
+    {
+        if (getClient() is not { } client)
+        {
+            return null;
+        }
+
+        var result = await client.Auth.GetLinkProvidersAsync(new(), new RequestArgs(token));
+        if (result.HasError)
+        {
+            throw new InvalidOperationException(result.ErrorInfo?.ErrorDetail?.msg ?? "", result.Error);
+        }
+
+        return LinkProviders = [.. (result.Result ?? throw new InvalidOperationException("response is null")).Providers];
+    }
+
+    public Task<CheckedLinkProvidersResponse?> CheckedLinkProviders(string idToken, CancellationToken token) =>
+        ResponseOf(getClient()?.Auth.CheckedLinkProvidersAsync(new() { IdaasToken = idToken }, new RequestArgs(token)));
+
+    /// <summary>Tells the server that the app is in the foreground again. Throws when the call fails.</summary>
+    public async Task RequestWakeUpAsync(CancellationToken token)
+    {
+        if (!HasAccount || isWakingUp)
+        {
+            return;
+        }
+
+        isWakingUp = true;
+        try
+        {
+            var client = getClient() ?? throw new InvalidOperationException("Client is not available");
+            var request = new WakeupRequest
+            {
+                DeviceId = DeviceIdWrapper.DeviceUniqueIdentifier,
+                DeviceName = Application.DeviceModel,
+                OsVersion = Application.OperatingSystem,
+                Cpu = DeviceIdWrapper.ProcessorType,
+                Memory = DeviceIdWrapper.MemoryMegabytes,
+            };
+            if (await client.Auth.WakeupAsync(request, new RequestArgs(token)) is { HasError: true } failed)
+            {
+                var message = failed.ErrorInfo?.ErrorDetail?.msg;
+                throw new InvalidOperationException(string.IsNullOrEmpty(message) ? "WakeUp request failed" : message, failed.Error);
+            }
+        }
+        finally
+        {
+            isWakingUp = false;
+        }
+    }
+
+    private async Task<bool> EnterAccountAsync(ProviderType provider, string idToken, CancellationToken token)
+    {
+        if (await CheckedLinkProviders(idToken, token) is { } check)
+        {
+            Log.Info($"--------::{provider} Sign-In {(check.IsLinkable ? "New Account" : "Rstore Account")}");
+            if ((!check.IsLinkable || await SignUp(token)) && await SignIn(token))
+            {
+                return true;
+            }
+        }
+
+        // An account that was created stays tied to the identity. Otherwise the next guest must not start with its token.
+        if (!HasAccount)
+        {
+            userAuthModel.ForgetIdentity();
+        }
+
+        return false;
+    }
+
+    private void AddLinkProvider(ProviderType provider)
+    {
+        if (LinkProviders is { } linked && !linked.Contains(provider))
+        {
+            linked.Add(provider);
+        }
+    }
+}

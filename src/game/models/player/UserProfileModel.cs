@@ -1,0 +1,62 @@
+using Tamsel.AssetManagement;
+using static App.RpcCall;
+
+namespace App;
+
+/// <summary>The player's actions on other players. Answering an invite that is gone throws <see cref="FriendRequestException"/>.</summary>
+public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable
+{
+    public Task<GetProfileInfoResponse?> GetProfileInfoAsync(string mid) =>
+        ResponseOf(getClient()?.Profile.GetProfileInfoAsync(new() { TargetMid = mid }));
+
+    public async Task<UserProfileData?> GetUserProfileDataAsync(string mid) =>
+        await GetProfileInfoAsync(mid) is { } response ? response.UserProfileInfo.ToUserProfileData(response.UseItem.FindPartnerId()) : null;
+
+    public Task<bool> SendFriendInviteAsync(string mid) => Succeeds(getClient()?.Friend.SendFriendInviteAsync(new() { TargetMid = mid }));
+
+    public Task<bool> CancelFriendInviteAsync(string mid) =>
+        AnswerInviteAsync(getClient()?.Friend.CancelFriendInviteAsync(new() { TargetMid = mid }));
+
+    public Task<bool> AcceptFriendInviteAsync(string mid) =>
+        AnswerInviteAsync(getClient()?.Friend.AcceptFriendInviteAsync(new() { TargetMid = mid }));
+
+    public Task<bool> RejectFriendInviteAsync(string mid) =>
+        AnswerInviteAsync(getClient()?.Friend.RejectFriendInviteAsync(new() { TargetMid = mid }));
+
+    public Task<bool> RemoveFriendAsync(string mid) => Succeeds(getClient()?.Friend.RemoveFriendAsync(new() { TargetMid = mid }));
+
+    public Task<bool> BlockUserAsync(string mid) => Succeeds(getClient()?.Block.BlockUserAsync(new() { TargetMid = mid }));
+
+    public Task<bool> UnblockUserAsync(string mid) => Succeeds(getClient()?.Block.UnblockUserAsync(new() { TargetMid = mid }));
+
+    public async Task<bool> ReportUserAsync(ReportType type, string mid, string reasonId, string reasonText) =>
+        (await ReportFeedAsync(type, mid, "", reasonId, reasonText)).success;
+
+    /// <summary>The server does not say whether something was reported before, so the second flag is always false.</summary>
+    public async Task<(bool success, bool alreadyReported)> ReportFeedAsync(
+        ReportType type, string targetMid, string contentId, string reasonId, string reasonText)
+    {
+        var request = new ReportRequest
+        {
+            ReportType = type,
+            TargetMid = targetMid,
+            ContentId = contentId,
+            ReasonId = reasonId,
+            ReasonText = reasonText,
+        };
+        return (await Succeeds(getClient()?.Report.ReportAsync(request)), false);
+    }
+
+    /// <summary>Nothing is held.</summary>
+    public void Clear()
+    {
+    }
+
+    private static async Task<bool> AnswerInviteAsync<T>(Task<RpcResult<T>>? call) where T : class
+    {
+        var refusal = call is null ? null : (await call).ErrorInfo?.ErrorDetail;
+        return refusal?.res is ResultType.ErrFriendRequestCanceled or ResultType.ErrFriendRequestNotFound
+            ? throw new FriendRequestException(refusal.msg ?? "")
+            : await Succeeds(call);
+    }
+}

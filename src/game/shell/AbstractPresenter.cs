@@ -1,0 +1,26 @@
+namespace App;
+
+/// <summary>A presenter that its parent owns and disposes, such as a tab of a screen.</summary>
+public abstract class AbstractPresenter : IAsyncDisposable, IDisposable
+{
+    public virtual Task ResetAsync() => Task.CompletedTask;
+
+    public virtual async ValueTask DisposeAsync()
+    {
+        OnDispose();
+        await OnDisposeAsync();
+    }
+
+    public virtual void Dispose()
+    {
+        OnDispose();
+        OnDisposeAsync().Forget();
+    }
+
+    protected virtual Task OnDisposeAsync() => Task.CompletedTask;
+
+    /// <summary>Where a presenter releases its views, models and subscriptions.</summary>
+    protected virtual void OnDispose()
+    {
+    }
+}

@@ -1,0 +1,27 @@
+namespace App;
+
+/// <summary>What the gesture processors ask about this frame's touches. The mouse is a finger.</summary>
+internal static class Fingers
+{
+    /// <summary>With left Alt held, the mouse pinches and does nothing else.</summary>
+    public static bool IsSimulatingPinch => Input.GetKey(Key.LeftAlt);
+
+    public static GameObject? UiAt(Vector2 position) => EventSystem.Current.Raycast(position).GameObject;
+
+    /// <summary>The mean movement of the fingers that are down.</summary>
+    public static Vector2 CalculateTouchDelta(out int count)
+    {
+        var sum = Vector2.Zero;
+        count = 0;
+        for (var i = 0; i < Input.TouchCount; i++)
+        {
+            if (Input.GetTouch(i) is { IsDown: true } touch)
+            {
+                sum += touch.Delta;
+                count++;
+            }
+        }
+
+        return count == 0 || float.IsNaN(sum.X + sum.Y) ? Vector2.Zero : sum / count;
+    }
+}

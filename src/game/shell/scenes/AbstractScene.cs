@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using App.Repository;
+
+namespace App.Scenes;
+
+/// <summary>
+/// The base of every scene: the app's services, and a lifetime from each load to its unload. A scene's own
+/// <see cref="Load"/> awaits this one first.
+/// </summary>
+public abstract partial class AbstractScene : Tamsel.SceneManagement.AbstractScene<IApplicationProvider>
+{
+    private IApplicationProvider provider = null!;
+    private CancellationTokenSource cancellationTokenSource = new();
+    private KeyValuePair<string, object>[] sceneLoadParameters = [];
+
+    public IServiceProvider Provider => provider;
+    public BuildInformation Build => provider.Build;
+    public ISceneHandler Scene => provider.Scene;
+    public LayerHandler Layer => provider.Layer;
+    public ToastHandler ToastHandler => provider.ToastHandler;
+    public INetwork Network => provider.Network;
+    public AssetService Asset => provider.Asset;
+    public UserPrefs LocalData => provider.LocalData;
+    public TemporaryData TemporaryData => provider.TemporaryData;
+    public UserModel UserModel => provider.UserModel;
+    public MasterModel MasterModel => provider.MasterModel;
+    public IDatabaseOperator DatabaseOperator => provider.DatabaseOperator;
+    public MasterServiceManager MasterServiceManager => provider.MasterServiceManager;
+    public MasterHandler Master => provider.Master;
+    public AwsFileUploader AwsFileUploader => provider.AwsFileUploader;
+    public ColorModel ColorModel => provider.ColorModel;
+    public AudioPlayer AudioPlayer => provider.AudioPlayer;
+    public LocalizeService Localize => provider.Localize;
+    public WebUrlConfiguration WebUrlConfiguration => provider.WebUrlConfiguration;
+    public FirebaseAuthService Auth => provider.Auth;
+    public DeeplinkManager Deeplink => provider.Deeplink;
+
+    /// <summary>New with every load.</summary>
+    public Guid SceneId { get; private set; }
+
+    /// <summary>Cancelled at unload.</summary>
+    public CancellationToken CancellationToken => cancellationTokenSource.Token;
+
+    /// <summary>Cleared at unload.</summary>
+    public CompositeDisposable Disposable { get; } = [];
+
+    /// <summary>After the scene has opened, before the curtain lifts.</summary>
+    public virtual Task PreOpenAsync() => EnterPhase("PreOpen");
+
+    /// <summary>After the curtain has lifted. A main scene ends this with <c>Deeplink.SetReady(true)</c>.</summary>
+    public virtual Task PostOpenAsync() => EnterPhase("PostOpen");
+
+    /// <summary>False when the first argument of that key is missing, null or of another type.</summary>
+    public bool TryGetSceneLoadParameter<T>(string key, [NotNullWhen(true)] out T? value)
+    {
+        if (Array.Find(sceneLoadParameters, pair => pair.Key == key).Value is T found)
+        {
+            value = found;
+            return true;
+        }
+
+        value = default;
+        return false;
+    }
+
+    public void ClearSceneLoadParameters() => sceneLoadParameters = [];
+
+    protected override void SetParameter(Stopwatch sw, IApplicationProvider param) => provider = param;
+
+    protected override async Task<bool> Load(KeyValuePair<string, object>[]? args)
+    {
+        SceneId = Guid.NewGuid();
+        cancellationTokenSource = new CancellationTokenSource();
+        sceneLoadParameters = [.. args ?? []];
+        Localize.UpdateLanguageCode(UserModel.GetLanguageCode());
+        await LoadLocalize();
+        Scene.EnqueueCurtainCoveredAction(() => ApplyOrientation(OrientationPolicy));
+        Scene.EnqueueCurtainCoveredAction(ApplyReferenceResolution);
+        Scene.EnqueueCurtainCoveredAction(RecalculateSafeArea);
+        return true;
+    }
+
+    protected override Task Unload()
+    {
+        cancellationTokenSource.Cancel();
+        Scene.EnqueueCurtainCoveredAction(RestoreOrientation);
+        Scene.EnqueueCurtainCoveredAction(RestoreReferenceResolution);
+        Scene.EnqueueCurtainCoveredAction(RecalculateSafeArea);
+        Disposable.Clear();
+        Asset.Clear();
+        return Task.CompletedTask;
+    }
+
+    protected Task LoadLocalize() => Localize.LoadAsync(CancellationToken);
+
+    private Task EnterPhase(string phase)
+    {
+        CrashlyticsDebug.SetParam("scene.phase", $"{phase}:{GetType().Name}");
+        return Task.CompletedTask;
+    }
+}
