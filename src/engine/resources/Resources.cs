@@ -28,8 +28,12 @@ public static class Resources
 
     internal static void Reset() => Loaded.Clear();
 
+    // A template may load an asset of its own path, so it is not built for anything that it cannot be.
     private static T? FromTemplate<T>(string path) where T : class =>
-        Templates.Prototype(path) is { } prototype ? prototype as T ?? prototype.GetComponent<T>() : null;
+        (typeof(T).IsInterface || typeof(T).IsAssignableFrom(typeof(GameObject)) || typeof(T).IsAssignableTo(typeof(Component)))
+        && Templates.Prototype(path) is { } prototype
+            ? prototype as T ?? prototype.GetComponent<T>()
+            : null;
 
     private static T? FromMethod<T>(string path) where T : class =>
         Builders.FindAll<ResourceAttribute>(path).FirstOrDefault(m => m.ReturnType.IsAssignableTo(typeof(T))) is { } method

@@ -39,6 +39,12 @@ public sealed partial class LayerHandler
     public async Task<DialogLayer> AddOverlappingDialog(LayerType layerType, ICollection<IDisposable>? container = null) =>
         BuiltIn(await AddOverlappingAsync<DialogLayer>(layerType, SubLayerType.DialogLayer, container));
 
+    public async Task<NotEnoughLayer> AddNotEnoughDialog(LayerType layerType, ICollection<IDisposable>? container = null) =>
+        BuiltIn(await AddAsync<NotEnoughLayer>(layerType, SubLayerType.NotEnoughLayer, container));
+
+    public Task<TutorialDialogLayer?> AddCharacterDialog(LayerType layerType, ICollection<IDisposable>? container = null) =>
+        AddFirstAsync<TutorialDialogLayer>(layerType, SubLayerType.TutorialDialogLayer, container);
+
     public bool ExistsCurtain(LayerType layerType) => Exists(layerType, SubLayerType.CurtainLayer);
 
     public async Task<IFadeLayer?> AddCurtainAsync(LayerType layerType) => await AddAsync<CurtainLayer>(layerType, SubLayerType.CurtainLayer);

@@ -96,7 +96,7 @@ public partial class ExTmpText : Text
         var style = GetMatchedSubTextStyleName(text);
         if (!forceUseRichText && RichText)
         {
-            text = text.Replace("<", "<noparse><</noparse>");
+            text = text.EscapeMarkup();
         }
 
         return style == null ? text : $"<style=\"{style}\">{text}</style>";

@@ -1,0 +1,161 @@
+using System.Text.RegularExpressions;
+
+namespace App.UI.Layer;
+
+/// <summary>The screen of a guide's dialogue, which <see cref="TutorialDialogPresenter"/> drives. It blocks the back key.</summary>
+public sealed partial class TutorialDialogLayer : AbstractSubLayer
+{
+    private const int maxVisibleLines = 4;
+    private const float ArrowBounceHeight = 8;
+    private const float ArrowDownDuration = 0.25f;
+    private const float ArrowUpDuration = 0.35f;
+    private const float ArrowSquashScaleX = 1.08f;
+    private const float ArrowSquashScaleY = 0.93f;
+    private const float ArrowStretchScaleX = 0.93f;
+    private const float ArrowStretchScaleY = 1.08f;
+
+    private TutorialDialogOptions? currentOptions;
+    private Vector2 originalDialogPosition;
+    private Vector3? arrowOriginalLocalPos;
+    private Sequence? arrowBounceSequence;
+    private int typingTargetIndex;
+
+    public Task SetupAsync(RenderStudio? renderStudio, ICollection<IDisposable>? disposable = null)
+    {
+        imgAvatar.Texture = imgBrumbit.Texture = renderStudio?.GetRenderTexture();
+        return Task.CompletedTask;
+    }
+
+    public void ApplyOptions(TutorialDialogOptions? options) => currentOptions = options ?? currentOptions;
+
+    public Observable<Unit> OnClickBackground() => btnBackground.OnClickAsObservableThrottle(0.15f);
+
+    public void SetInputEnabled(bool isEnabled) => btnBackground.ToggleActive(isEnabled);
+
+    public void SetDialogVisible(bool visible) => widDialog.ToggleActive(visible);
+
+    /// <summary>Shows the speaker and the name, and readies the text with nothing of it typed.</summary>
+    public void SetDialog(TutorialDialogData data)
+    {
+        SetSpeaker(data);
+        lblName.Text = data.characterName.ToShownText();
+        widNameTag.SetActive(lblName.Text.Length > 0);
+        SetFullText(LineBreaks().Replace(MessageOf(data), "\n").Trim('\n'));
+        ToggleNextArrow(false);
+    }
+
+    public void ResetDialog()
+    {
+        previousSpeaker = null;
+        SetFullText("");
+    }
+
+    public void SetDialogPosYOffset(float offset, CustomAnchorPosition anchorPosition = CustomAnchorPosition.None)
+    {
+        // The box is anchored and pivoted at the bottom.
+        var room = ((RectTransform)widDialog.Parent!).Rect.Height - widDialog.Rect.Height;
+        var y = anchorPosition switch
+        {
+            CustomAnchorPosition.Top => room,
+            CustomAnchorPosition.Middle => room / 2,
+            CustomAnchorPosition.Bottom => 0,
+            _ => originalDialogPosition.Y,
+        };
+        widDialog.AnchoredPosition = originalDialogPosition with { Y = y + offset };
+    }
+
+    public void ResetDialogPosition() => widDialog.AnchoredPosition = originalDialogPosition;
+
+    public void SetSmallDialogIcon(TutorialDialogIconType iconType)
+    {
+        widSmallDialog.SetActive(iconType != TutorialDialogIconType.None);
+        if (iconType != TutorialDialogIconType.None)
+        {
+            imgSmallDialogIcon.Selected = (int)iconType;
+        }
+    }
+
+    public void ToggleNextArrow(bool visible)
+    {
+        var arrow = widNextArrow.Transform;
+        var rest = arrowOriginalLocalPos ??= arrow.LocalPosition;
+        arrowBounceSequence?.Kill();
+        (arrow.LocalPosition, arrow.LocalScale) = (rest, Vector3.One);
+        widNextArrow.SetActive(visible);
+        if (visible)
+        {
+            const float StretchTime = ArrowUpDuration * 0.4f;
+            arrowBounceSequence = Tweens.Sequence()
+                .Append(arrow.TweenLocalMoveY(rest.Y - ArrowBounceHeight, ArrowDownDuration).SetEase(Ease.InQuad))
+                .Join(arrow.TweenScale(new Vector3(ArrowSquashScaleX, ArrowSquashScaleY, 1), ArrowDownDuration).SetEase(Ease.InQuad))
+                .Append(arrow.TweenLocalMoveY(rest.Y, ArrowUpDuration))
+                .Join(arrow.TweenScale(new Vector3(ArrowStretchScaleX, ArrowStretchScaleY, 1), StretchTime))
+                .Insert(ArrowDownDuration + StretchTime, arrow.TweenScale(1, ArrowUpDuration - StretchTime).SetEase(Ease.OutSine))
+                .SetLoops(-1)
+                .SetLink(widNextArrow);
+        }
+    }
+
+    /// <summary>Markup is not counted.</summary>
+    public int GetTotalCharacters() => lblMessage.ParsedText.Length;
+
+    public int GetTypingProgress() => typingTargetIndex;
+
+    /// <summary>Shows so many characters, and scrolls the window so that the last of them is in it.</summary>
+    public void SetTypingProgress(int targetIndex)
+    {
+        lblMessage.MaxVisibleCharacters = typingTargetIndex = Math.Clamp(targetIndex, 0, GetTotalCharacters());
+        var lines = lblMessage.Lines;
+        if (lines.Count > 0)
+        {
+            var displayStartLineIndex = Math.Max(GetLineIndexForCharacter(typingTargetIndex - 1) - maxVisibleLines + 1, 0);
+            lblMessage.RectTransform.AnchoredPosition = new Vector2(0, MathF.Abs(lines[displayStartLineIndex].Top - lines[0].Top));
+            widMessageWindow.SizeDelta = widMessageWindow.SizeDelta with { Y = lines[0].Height * maxVisibleLines };
+        }
+    }
+
+    public void ShowAllText() => SetTypingProgress(GetTotalCharacters());
+
+    protected override Task OnOpen()
+    {
+        originalDialogPosition = widDialog.AnchoredPosition;
+        InitializeHighlight();
+        return base.OnOpen();
+    }
+
+    protected override Task OnClose(bool force)
+    {
+        ResetDialogPosition();
+        CleanupSlideIn();
+        ClearHighlightHoles();
+        CleanupNpcCache();
+        imgAvatar.Hidden().Texture = imgBrumbit.Hidden().Texture = null;
+        return base.OnClose(force);
+    }
+
+    /// <summary>The table's text may hold markup; the arguments, which may be a player's name, may not.</summary>
+    private static string MessageOf(TutorialDialogData data) => data is { message: { } key, messageArgs: { Length: > 0 } args }
+        ? key.ToLocalizeSafe([.. args.Select(arg => arg is string text ? text.EscapeMarkup() : arg)])
+        : data.message.ToShownText();
+
+    [GeneratedRegex(@"(\\n|[\r\n])+")]
+    private static partial Regex LineBreaks();
+
+    private void SetFullText(string fullText)
+    {
+        lblMessage.Text = fullText;
+        SetTypingProgress(0);
+    }
+
+    private int GetLineIndexForCharacter(int character)
+    {
+        var lines = lblMessage.Lines;
+        var index = 0;
+        while (index < lines.Count - 1 && lines[index + 1].FirstCharacterIndex <= character)
+        {
+            index++;
+        }
+
+        return index;
+    }
+}

@@ -1,0 +1,7 @@
+namespace App.UI;
+
+public enum BubbleEnterStyle
+{
+    Default,
+    Elastic,
+}

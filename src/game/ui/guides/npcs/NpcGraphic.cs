@@ -1,0 +1,23 @@
+namespace App.UI;
+
+/// <summary>A guide on the canvas, with the feet on its pivot.</summary>
+public sealed class NpcGraphic : NpcFigure
+{
+    public const float PixelsPerUnit = 36;
+
+    public SkeletonGraphic SkeletonGraphic { get; private set; } = null!;
+
+    protected override ISkeletonPlayer Player => SkeletonGraphic;
+
+    protected override void AfterEveryUpdate(Action action) => SkeletonGraphic.UpdateComplete += _ => action();
+
+    [Template("Npc/UI_Manager")]
+    [Template("Npc/UI_Manager_TailorShop")]
+    private GameObject Build(string path)
+    {
+        var root = Area().Size(300, 450).At(TextAnchor.LowerCenter).Named(Path.GetFileName(path));
+        SkeletonGraphic = SkeletonGraphic.Create(Resources.Require<SkeletonDataAsset>(path), root.Transform, "Idle").At(TextAnchor.LowerCenter);
+        SkeletonGraphic.PixelsPerUnit = PixelsPerUnit;
+        return root;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Net;
+using System.Text;
+
+namespace App.UI;
+
+/// <summary>A small viewer of web pages, with a history. It runs no script, and a page from the web cannot reach local files.</summary>
+public sealed partial class WebView : Behaviour
+{
+    /// <summary>Links of this scheme are always messages; the path "close" asks for the view to be closed.</summary>
+    public const string MessageScheme = "webview";
+
+    private const int MaxBytes = 8 << 20;
+
+    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(15), MaxResponseContentBufferSize = MaxBytes };
+
+    private readonly HashSet<string> messageSchemes = new(StringComparer.OrdinalIgnoreCase) { MessageScheme };
+    private readonly List<Uri> history = [];
+    private readonly Dictionary<Uri, HtmlPage> cache = [];
+    private int position = -1;
+    private CancellationTokenSource? loading;
+
+    public event Action<WebView, string>? OnPageStarted;
+
+    public event Action<WebView, string>? OnPageCommitted;
+
+    /// <summary>With the status code, which is 0 when the view shows its own page about a failure.</summary>
+    public event Action<WebView, int, string>? OnPageFinished;
+
+    public event Action<WebView, WebViewMessage>? OnMessageReceived;
+
+    /// <summary>With the status code if there was one, the reason and the address.</summary>
+    public event Action<WebView, int, string, string>? OnLoadingErrorReceived;
+
+    public event Func<WebView, bool>? OnShouldClose;
+
+    /// <summary>May replace the address of a tapped link.</summary>
+    public Func<Uri, Uri>? RewriteLink { get; set; }
+
+    public Uri? Url => position < 0 ? null : history[position];
+
+    public bool CanGoBack => position > 0;
+
+    public bool CanGoForward => position < history.Count - 1;
+
+    public static bool IsWebAddress(Uri address) => address.Scheme is "http" or "https";
+
+    public void Load(string url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var address))
+        {
+            Visit(address);
+        }
+        else
+        {
+            Stop();
+            Fail(url, status: 0, "That is not an address.");
+        }
+    }
+
+    public void GoBack() => GoTo(position - 1);
+
+    public void GoForward() => GoTo(position + 1);
+
+    public void Reload()
+    {
+        CleanCache();
+        GoTo(position);
+    }
+
+    public void Stop() => loading?.Cancel();
+
+    public void CleanCache() => cache.Clear();
+
+    public void AddUrlScheme(string scheme) => messageSchemes.Add(scheme);
+
+    /// <summary>Does what a tap on a link of the current page does.</summary>
+    public void Follow(string link)
+    {
+        if (Url == null || link.StartsWith('#') || !Uri.TryCreate(Url, link, out var address))
+        {
+            return;
+        }
+
+        address = RewriteLink?.Invoke(address) ?? address;
+        if (address is { Scheme: MessageScheme, Host: "close" })
+        {
+            OnShouldClose?.Invoke(this);
+        }
+        else if (messageSchemes.Contains(address.Scheme))
+        {
+            OnMessageReceived?.Invoke(this, new WebViewMessage(address));
+        }
+        else if (MayReach(address))
+        {
+            Visit(address);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        Stop();
+        ClearPage();
+    }
+
+    private static Task<byte[]> FetchAsync(Uri address, CancellationToken token) =>
+        address.IsFile ? Wait.OnWorker(() => File.ReadAllBytes(address.LocalPath), token) : DownloadAsync(address, token);
+
+    private static async Task<byte[]> DownloadAsync(Uri address, CancellationToken token)
+    {
+        // The game's own host speaks HTTP/2 in the clear, which cannot be negotiated.
+        using var request = new HttpRequestMessage(HttpMethod.Get, address)
+        {
+            Version = HttpVersion.Version20,
+            VersionPolicy = address.Scheme == "http" ? HttpVersionPolicy.RequestVersionExact : HttpVersionPolicy.RequestVersionOrLower,
+        };
+        using var response = await Http.SendAsync(request, token);
+        return await response.EnsureSuccessStatusCode().Content.ReadAsByteArrayAsync(token);
+    }
+
+    private static bool IsLoadFailure(Exception error) =>
+        error is HttpRequestException or IOException or UnauthorizedAccessException or NotSupportedException
+            or TaskCanceledException { InnerException: TimeoutException };
+
+    private bool MayReach(Uri address) => IsWebAddress(address) || (address.IsFile && Url is { IsFile: true });
+
+    private void Visit(Uri address)
+    {
+        history.RemoveRange(position + 1, history.Count - position - 1);
+        history.Add(address);
+        GoTo(position + 1);
+    }
+
+    private void GoTo(int index)
+    {
+        if (index >= 0 && index < history.Count)
+        {
+            position = index;
+            Stop();
+            loading = new CancellationTokenSource();
+            LoadAsync(history[index], loading.Token).Forget();
+        }
+    }
+
+    private async Task LoadAsync(Uri address, CancellationToken token)
+    {
+        var url = address.AbsoluteUri;
+        OnPageStarted?.Invoke(this, url);
+        try
+        {
+            if (!cache.TryGetValue(address, out var page))
+            {
+                page = cache[address] = new HtmlPage(Encoding.UTF8.GetString(await FetchAsync(address, token)));
+            }
+
+            token.ThrowIfCancellationRequested();
+            var pictures = ShowPage(page, address, token);
+            OnPageCommitted?.Invoke(this, url);
+            await pictures;
+            OnPageFinished?.Invoke(this, (int)HttpStatusCode.OK, url);
+        }
+        catch (Exception error) when (IsLoadFailure(error))
+        {
+            token.ThrowIfCancellationRequested();
+            Fail(url, (int?)(error as HttpRequestException)?.StatusCode ?? 0, error.Message);
+        }
+    }
+
+    private void Fail(string url, int status, string reason)
+    {
+        OnLoadingErrorReceived?.Invoke(this, status, reason, url);
+        ClearPage();
+        body.With(EmptyState(Icons.Map, "webview.error"));
+        OnPageFinished?.Invoke(this, status, url);
+    }
+}
