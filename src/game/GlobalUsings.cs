@@ -19,3 +19,6 @@ global using Tamsel.UI;
 global using App.UI;
 global using App.UI.Layer;
 global using static App.UI.Kit;
+
+// The badge, not the protocol's service of the same name.
+global using RedDot = App.UI.RedDot;

@@ -8,8 +8,8 @@ public class DriveJourneys
         using var journey = new Journey();
         var game = journey.Launch("player", "--scene", "Practice");
 
-        game.WaitText("Row 1").Swipe("rows", 0, -300).WaitGone(Game.Quote("Row 2"));
-        game.ScrollTo("rows", Game.Quote("Row 120")).TapText("Row 120").WaitText("Chose 120");
+        game.WaitText("Row 00001").Swipe("rows", 0, -300).WaitGone(Game.Quote("Row 00002"));
+        game.ScrollTo("rows", Game.Quote("Row 00120")).TapText("Row 00120").WaitText("Chose 120");
         game.Tap("btnJump").ScrollTo("rows", Game.Quote("Row 10000")).TapText("Row 10000").WaitText("Chose 10000").Shot("last-row");
         Assert.InRange(game.Find("LoopListViewItem").Count, 5, 14);
 

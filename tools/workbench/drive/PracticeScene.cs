@@ -20,7 +20,7 @@ internal static class PracticeScene
         rows.InitListView(RowCount, (view, index) =>
         {
             var row = view.NewListViewItem();
-            row.GetComponentInChildren<Text>()!.Text = $"Row {index + 1}";
+            row.GetComponentInChildren<Text>()!.Text = $"Row {index + 1:D5}";
             row.GetComponent<ExButton>()!.OnClick.RemoveAllListeners();
             row.GetComponent<ExButton>()!.OnClick.AddListener(() => status.Text = $"Chose {index + 1}");
             return row;

@@ -16,6 +16,8 @@ public partial class InputField : Selectable
     [NonSerialized]
     private (string Text, int Anchor, int Caret, string Composition) shown;
 
+    private Vector2 scrolledBox;
+
     public UIEvent<string> OnValueChanged { get; } = new();
 
     /// <summary>Editing was ended with Enter. <see cref="OnEndEdit"/> follows.</summary>
@@ -152,6 +154,13 @@ public partial class InputField : Selectable
 
     protected override void Update()
     {
+        // A field is often filled, or focused, before layout has sized it.
+        if (TextComponent?.RectTransform.Rect.Size is { } box && box != scrolledBox)
+        {
+            scrolledBox = box;
+            UpdateLabel();
+        }
+
         if (Keyboard is not { } keyboard)
             return;
 

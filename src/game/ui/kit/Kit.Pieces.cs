@@ -5,6 +5,8 @@ public static partial class Kit
     /// <summary>Centred and wrapping. With a key it shows that text; else code fills it.</summary>
     public static ExTmpText Label(TextStyle style, string key = "")
     {
+        // Also outside a template, the label must not wake before it has its key.
+        using var scope = Authoring.Begin();
         var label = Node<ExTmpText>();
         style.ApplyTo(label);
         (label.key, label.Alignment, label.RaycastTarget) = (key, TextAnchor.MiddleCenter, false);

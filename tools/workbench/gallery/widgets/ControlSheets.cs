@@ -6,7 +6,7 @@ namespace Workbench;
 
 public static class ControlSheets
 {
-    [GallerySheet("widgets-tabs")]
+    [GallerySheet("widgets-tabs", height: 1540)]
     private static async Task TabSheet()
     {
         await WidgetSamples.InstallAsync();
@@ -16,8 +16,9 @@ public static class ControlSheets
         TabSwitcher sliding;
         CustomTab strip, iconStrip;
         CustomizeTabGroup options, reasons;
-        var stripTabs = Repeat(6, i => Widget<TextTabItem>().Set(tab => (tab.Id, tab.text.key) = ($"tab{i}", keys[i])));
+        var stripTabs = Repeat(6, i => Widget<TextTabItem>().Set(tab => tab.text.SetTextId(keys[i])));
         var iconTabs = Repeat(4, i => Widget<IcTabItem>().Set(tab => tab.Setup(SpriteOf(Icons.Dark + i))));
+        var frame = Area().Height(290);
         WidgetSamples.Show(
             words = TabBar(keys[..4]),
             icons = TabBar(IconTab(Icons.Shirt, keys[0]), IconTab(Icons.Sofa, keys[1]), IconTab(Icons.Brumbit, keys[2])),
@@ -28,8 +29,12 @@ public static class ControlSheets
             sliding = SlidingTabs(200, keys[..3]),
             strip = TabStrip(stripTabs),
             iconStrip = TabStrip(iconTabs),
+            frame,
             options = OptionGroup(Grid(3, new Vector2(200, 72), Gap.Normal, Repeat(3, i => OptionTab(keys[i])))),
             reasons = OptionGroup(Column(Gap.None, Repeat(3, i => RadioRow(keys[i])))));
+        var layer = Templates.Create(SubLayerType.CategoryTabLayer, frame.Transform).GetComponent<CategoryTabLayer>()!;
+        layer.Setup(new CategoryTabConfig([.. infos], new() { [keys[1]] = [.. infos[2..]] }), new List<IDisposable>());
+        layer.SetCategory(1, 2, CategoryTabLayer.ResetType.All);
         words.Setup(0);
         words.SetRedDot(2, true);
         icons.Setup(1);

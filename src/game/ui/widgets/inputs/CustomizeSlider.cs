@@ -40,7 +40,7 @@ public class CustomizeSlider : Behaviour
     public void SetLowIconActive(bool active) => lowIcon.ToggleActive(active);
 
     [Template]
-    private GameObject Build() => Column(Gap.None,
+    private GameObject Build() => Column(Gap.Tight,
         Row(Gap.Tight, lowIcon = Thumb(48), title = Label(Theme.Body).Shrink().Wide(), highIcon = Thumb(48)).Pad(12, 0),
         Row(Gap.Tight,
             IconButton(Glyph.Minus, size: 72).Add(out minusButton),

@@ -26,7 +26,7 @@ public class CommonItemList : ItemListBase
     }
 
     internal GameObject Build(float size, string emptyKey) =>
-        BuildGrid<CommonItemListCell>(size, Gap.Normal, emptyKey, cell => cell.Build(size));
+        BuildGrid<CommonItemListCell>(size, TileGap, emptyKey, cell => cell.Build(size));
 
     protected override LoopGridViewItem? OnGetListItem(LoopGridView view, int index, int row, int column)
     {

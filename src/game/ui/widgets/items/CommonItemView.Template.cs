@@ -32,7 +32,7 @@ public partial class CommonItemView
                     .SwitchSprites(SpriteOf(Glyph.HeartLine), SpriteOf(Icons.Heart)).SwitchColors(Theme.Muted, Color.White).Switch(),
                 lblLevel = Label(figures).OneLine().At(TextAnchor.LowerLeft, 6, 1),
                 Column(Gap.None,
-                    widClass = Row(-4, sprClasses = Repeat(4, _ => Thumb(mark * 0.85f))).Hug(),
+                    widClass = Row(-6, sprClasses = Repeat(4, _ => Thumb(mark * 0.75f))).Hug(),
                     lblAmount = Label(figures).OneLine().Hug()).Align(TextAnchor.LowerRight).At(TextAnchor.LowerRight, -4, 1)),
             lblName = Label(Theme.Small).OneLine().Clamp(lines: 1).Stretch(),
             sprSelected = Picture(sprite: null).Stretch().With(Box(Theme.Selection).Stretch()));

@@ -44,6 +44,6 @@ public class CustomizeItemList : ItemListBase
     private GameObject Build()
     {
         const float Size = CommonItemView.DefaultSize;
-        return BuildGrid<CustomizeItemListCell>(Size, Gap.Normal, CommonItemList.EmptyKey, cell => cell.Build(Size));
+        return BuildGrid<CustomizeItemListCell>(Size, TileGap, CommonItemList.EmptyKey, cell => cell.Build(Size));
     }
 }

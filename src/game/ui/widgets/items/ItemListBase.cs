@@ -3,6 +3,9 @@ namespace App.UI;
 /// <summary>A recycling grid of items with an empty marker.</summary>
 public abstract class ItemListBase : Behaviour
 {
+    /// <summary>With it, four tiles of the usual size fit across a padded page.</summary>
+    protected const float TileGap = 12;
+
     public GameObject? root;
     public LoopGridView listView = null!;
     public GameObject? widEmpty;
@@ -56,7 +59,7 @@ public abstract class ItemListBase : Behaviour
     protected GameObject BuildGrid<TCell>(float size, float gap, string emptyKey, Func<TCell, GameObject> buildCell) where TCell : Component
     {
         listView = Node<LoopGridView>().Wide().Tall();
-        (listView.ItemSize, listView.ItemPadding, listView.Padding) = (new Vector2(size), new Vector2(gap), new RectOffset(gap));
+        (listView.ItemSize, listView.ItemPadding, listView.Padding) = (new Vector2(size), new Vector2(gap), new RectOffset(8, gap));
         listView.AddTemplate(typeof(TCell).Name, () => Templates.Create(buildCell).GameObject);
         return Stack(listView, widEmpty = EmptyState(Icons.Box, emptyKey).Hidden());
     }

@@ -95,14 +95,14 @@ public class CustomTab : Behaviour
     public void SetFlexibleWidth()
     {
         ExpandTabs(false);
-        Content.GetOrAddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        Content.Dock(RectTransform.Edge.Left);
     }
 
     public void SetFixedWidth()
     {
         ExpandTabs(true);
         Content.GetComponent<ContentSizeFitter>()?.HorizontalFit = FitMode.Unconstrained;
-        Content.SetInsetAndSizeFromParentEdge(RectTransform.Edge.Left, 0, Viewport.Rect.Width);
+        Content.Stretch(inset: 0);
     }
 
     public void MoveCenter()

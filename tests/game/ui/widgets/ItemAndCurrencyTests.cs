@@ -1,0 +1,142 @@
+namespace App.Tests.Widgets;
+
+public class ItemAndCurrencyTests
+{
+    [Fact]
+    public void Rewards_appear_even_when_the_grid_makes_too_few_cells()
+    {
+        using var stage = new Stage();
+        var list = stage.Show(Widget<CommonRewardItemList>);
+        list.listView.ItemSize = new Vector2(128, 1000);
+
+        stage.Host.Run(() => list.SetupAsync(Items(20)), limitSeconds: 5);
+
+        var group = list.GetComponent<CanvasGroup>()!;
+        Assert.Equal((1, true, false), (group.Alpha, group.BlocksRaycasts, list.IsAnimating));
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(20, false)]
+    public void Rewards_fade_in_and_take_taps_also_after_being_hidden(int count, bool inRow)
+    {
+        using var stage = new Stage();
+        var list = stage.Show(Widget<CommonRewardItemList>);
+        var (items, clicked) = (Items(count), Stage.Record(list.OnClickItem()));
+
+        stage.Host.Run(() => list.SetupAsync(items));
+        list.ToggleActive(false);
+        list.ToggleActive(true);
+        stage.Host.Step(2);
+
+        var cells = list.GetComponentsInChildren<CommonRewardItemListCell>();
+        stage.Tap(cells.Single(cell => ReferenceEquals(cell.Data, items[1])));
+        Assert.Equal(inRow, list.IsHorizontalMode);
+        Assert.All(cells, cell => Assert.Equal(1, cell.CanvasGroup.Alpha));
+        Assert.Same(items[1], Assert.Single(clicked));
+    }
+
+    [Fact]
+    public void A_recycled_cell_publishes_its_new_item_once()
+    {
+        using var stage = new Stage();
+        var list = stage.Show(() => ItemGrid().Height(400));
+        var (items, clicked) = (Items(200), Stage.Record(list.OnClickItem()));
+        stage.Host.Run(() => list.SetupAsync(items, key => key == items[150].Key));
+
+        var cell = stage.Host.Run(() => list.listView.EnsureItemByReferenceAsync(items, items[150]))!;
+        stage.Tap(cell);
+
+        Assert.Same(items[150], Assert.Single(clicked));
+        Assert.Single(list.GetComponentsInChildren<CommonItemView>(), tile => tile.IsSelected());
+    }
+
+    [Fact]
+    public void Energy_counts_up_and_down_and_the_last_value_wins()
+    {
+        using var stage = new Stage();
+        var energy = stage.Show(Widget<WidgetHeaderEnergyAmount>);
+        string After(double seconds, long current)
+        {
+            energy.UpdateEpData(new UserEpData(current, 100));
+            stage.Host.StepSeconds(seconds);
+            return energy.LblAmount.Text;
+        }
+
+        Assert.Equal("30/100", After(0, 30));
+        Assert.Matches("^[45].\\/100", After(0.25, 70));
+        Assert.Equal("20/100", After(0.6, 20));
+        Assert.Equal(0.2f, energy.GetFirst<ExSlider>()!.Value, precision: 3);
+
+        energy.StartRecoveryCountdown(() => 3725, new List<IDisposable>());
+        Assert.Contains(energy.GetComponentsInChildren<Text>(), label => label.Text == "02:05");
+    }
+
+    [Fact]
+    public void Flying_coins_are_capped_and_put_away_even_when_cancelled()
+    {
+        using var stage = new Stage();
+        var coins = stage.Show(Widget<WidgetHeaderCoinAmount>);
+        var source = stage.Show(() => Icon(Icons.Gift)).RectTransform;
+        ExImage[] Flyers(bool all) => [.. SceneManager.AllRoots.Where(root => root.Has<CurrencyFlyEffect>()).SelectMany(root => root.GetAll<ExImage>(all))];
+
+        stage.Host.Run(() => coins.PlayFlyEffectFromAsync(source, count: 120));
+        using var cancellation = new CancellationTokenSource();
+        stage.Host.Run(async () =>
+        {
+            var flight = coins.PlayFlyEffectFromAsync(source, cancellation.Token, count: 20);
+            await Wait.Seconds(0.3);
+            cancellation.Cancel();
+            Assert.True(await flight.SuppressCancellationThrow());
+        });
+
+        Assert.Equal((50, 0), (Flyers(true).Length, Flyers(false).Length));
+    }
+
+    [Fact]
+    public void A_dot_follows_its_key_until_it_is_set_by_hand()
+    {
+        using var stage = new Stage();
+        using var service = new RedDotService();
+        var dot = stage.Show(() => Area(CornerDot(RedDotKey.MenuMission))).GetFirst<RedDot>()!;
+        var changes = Stage.Record(service.OnChanged);
+
+        service.UpdateFromHeader(new RedDotState { MainFlags = 129, CategoryFlags = { ["RDC_MENU"] = 34, ["RDC_UNSPECIFIED"] = 1 } });
+        Assert.Equal(["bonus", "menu", "menu/mission", "menu/achievement"], changes.Where(change => change.IsActive).Select(change => change.Key));
+        Assert.Equal(17, changes.Count);
+
+        service.UpdateFromHeader(new RedDotState { MainFlags = 2 });
+        Assert.Equal((19, true), (changes.Count, dot.Target.ActiveSelf));
+
+        dot.SetManualActive(true);
+        service.UpdateFromHeader(new RedDotState { CategoryFlags = { ["RDC_MENU"] = 0 } });
+        Assert.True(dot.Target.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task Filtering_makes_a_new_list_and_sorting_alone_does_not()
+    {
+        List<UseItemData> items = [new Gummy(0, ItemRarity.Rare), new Gummy(1, ItemRarity.Epic), new Gummy(2, ItemRarity.Common), new Gummy(3)];
+        var filter = new InventoryFilterOperator { sortType = InventorySortType.RarityHighest };
+
+        filter.itemFilterInfo.rarity = ItemRarityFlag.Common | ItemRarityFlag.Rare;
+        Assert.Equal([0, 2, 3], (await filter.ExecuteAsync(items)).Select(item => item.Key.seq));
+        Assert.Equal([0, 1, 2, 3], items.Select(item => item.Key.seq));
+
+        filter.SetItemFilterInfo(new InventoryFilterInfo());
+        Assert.Same(items, await filter.ExecuteAsync(items));
+        filter.SetSortType((InventorySortType)9);
+        Assert.Equal([1, 0, 2, 3], (await filter.ExecuteAsync(items)).Select(item => item.Key.seq));
+        Assert.Equal(["sort.type.brumbit", "sort.order.highest"], BrumbitSortType.BrumbitNoHighest.ToTextIds()!);
+    }
+
+    // Energy has an icon in place of a thumbnail, so these need no content host.
+    private static List<UseItemData> Items(int count) =>
+        [.. Enumerable.Range(0, count).Select(seq => new Gummy(seq))];
+
+    private sealed class Gummy : UseItemData
+    {
+        public Gummy(int seq, ItemRarity rarity = ItemRarity.None) =>
+            (Key, Type, Rarity) = (new ItemKey("gummy", seq), ItemType.Energy, rarity);
+    }
+}

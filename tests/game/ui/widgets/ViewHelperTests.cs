@@ -1,0 +1,118 @@
+namespace App.Tests.Widgets;
+
+public class ViewHelperTests
+{
+    [Theory]
+    [InlineData(UIScaleFitter.ScaleMode.FitInParent, 200, 2.5f, 2.5f)]
+    [InlineData(UIScaleFitter.ScaleMode.EnvelopeParent, 200, 3.5f, 3.5f)]
+    [InlineData(UIScaleFitter.ScaleMode.EnvelopeParent, 0, 2.5f, 2.5f)]
+    [InlineData(UIScaleFitter.ScaleMode.Stretch, 0, 1, 2.5f)]
+    public void A_scale_fitter_fits_on_the_axes_that_it_has(UIScaleFitter.ScaleMode mode, float width, float x, float y)
+    {
+        using var stage = new Stage();
+        var parent = stage.Show(() => Area(Node<UIScaleFitter>().Size(width, 200).Set(fitter => fitter.mode = mode)).Height(500));
+        Assert.Equal(new Vector3(x, y, 1), parent.Transform.GetChild(0).LocalScale);
+    }
+
+    [Fact]
+    public void An_auto_sizer_follows_its_source_up_to_its_maximum()
+    {
+        using var stage = new Stage();
+        var source = Area().Size(200, 50).RectTransform;
+        var sizer = stage.Show(() => Area(source).MinHeight(1).AddComponent<LayoutElementAutoSizer>().Set(s => (s.fitWidth, s.maxWidth) = (true, 250)));
+        var element = sizer.GetComponent<LayoutElement>()!;
+
+        Assert.Equal(200, element.PreferredWidth);
+        source.Width(300);
+        Assert.Equal(250, element.PreferredWidth);
+    }
+
+    [Fact]
+    public void Restricting_moves_by_the_overhang_only()
+    {
+        using var stage = new Stage();
+        var frame = stage.Show(() => Area().Size(200, 200)).RectTransform;
+        var (small, large) = (Area().Size(100, 100).RectTransform, Area().Size(300, 300).RectTransform);
+        frame.With(small, large);
+        small.AnchoredPosition = large.AnchoredPosition = new Vector2(80, -20);
+
+        small.RestrictPositionInside(frame);
+        large.RestrictPositionOutside(frame);
+
+        Assert.All([small, large], rect => Assert.Equal(new Vector2(50, -20), rect.AnchoredPosition));
+    }
+
+    [Fact]
+    public void Spacers_lie_around_a_list_without_being_counted()
+    {
+        using var stage = new Stage();
+        var list = stage.Show(() => Node<LoopListView>().Height(600).AddComponent<LoopListViewEx>());
+        list.topPaddingHeight = 40;
+        list.ListView.AddTemplate("row", () => Area().Height(80));
+        list.InitListView(2, (view, _) => view.NewListViewItem("row"));
+        stage.Host.Step(2);
+
+        Assert.Equal([40, 80, 80, 100], list.ItemList.Select(item => item.RectTransform.Rect.Height));
+        Assert.Same(list.ItemList[1], list.GetShownItemByItemIndex(0));
+        list.SetListItemCount(0);
+        Assert.Equal((0, -1), (list.ItemTotalCount, list.CurSnapNearestItemIndex));
+    }
+
+    [Fact]
+    public void The_camera_has_a_dead_zone_and_only_a_focus_leaves_the_backdrop()
+    {
+        using var stage = new Stage();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        var controller = new GameObject("Rig").With(camera).AddComponent<SimpleCameraController>();
+        stage.Host.Step();
+
+        controller.MoveByInput(isTouchMove: true, new Vector2(20, 0));
+        Assert.Equal(new Vector3(0, -1, -10), controller.CurrentPosition);
+        controller.MoveByInput(isTouchMove: true, new Vector2(0, -5000));
+        Assert.Equal(10 - 7.8f, controller.CurrentPosition.Y, precision: 4);
+
+        controller.SaveCurrentCamera();
+        controller.FocusToWorld(new Vector3(40, 0, 0), 2, 1, AnimationCurve.Linear(0, 0, 2, 1));
+        stage.Host.StepSeconds(1.1);
+        Assert.Equal((new Vector3(40, 0, -10), 2), (camera.Transform.LocalPosition, camera.OrthographicSize));
+        controller.ResetSavedCamera(0);
+        Assert.Equal(7.8f, camera.OrthographicSize);
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(25, 7)]
+    [InlineData(0, 5)]
+    public void Every_particle_of_a_burst_arrives_before_it_ends(int amount, int particles)
+    {
+        using var stage = new Stage();
+        var (effect, target) = (Widget<BurstEffect>(), new GameObject("Purse").Transform);
+        target.Position = new Vector3(3, 4, 0);
+        var (arrived, atFinish) = (0, 0);
+
+        effect.Play(target, amount, count => arrived = count, onFinish: () => atFinish = arrived, autoDestroy: true);
+
+        Assert.True(stage.Host.StepUntil(() => !effect.IsAlive(), limitSeconds: 3));
+        Assert.Equal(particles, atFinish);
+    }
+
+    [Fact]
+    public void A_sprite_is_continued_in_the_colours_of_its_edges()
+    {
+        using var stage = new Stage();
+        var texture = new Texture2D(2, 2);
+        texture.SetPixels([Color.Red, Color.Red, Color.Blue, Color.Blue]);
+        texture.Apply();
+        var picture = new GameObject("Picture").AddComponent<SpriteRenderer>().Set(renderer => renderer.Sprite = Sprite.Create(texture));
+        picture.AddComponent<SpriteEdgeExtender>();
+
+        var top = picture.Transform.Find("_TopGradient/_TopSolid")!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(Color.Blue, top.Sprite!.Texture.GetPixel(0, 0));
+        Assert.Equal(picture.Bounds.Max.Y, top.Bounds.Min.Y, precision: 4);
+        Assert.Equal(picture.Bounds.Size.X, top.Bounds.Size.X, precision: 4);
+
+        picture.Sprite = null;
+        stage.Host.Step();
+        Assert.False(top.Enabled);
+    }
+}
