@@ -32,7 +32,7 @@ internal static class PracticeScene
             Command("Lift", () => lid.SetActive(false)),
             Command("Jump", () => rows.MovePanelToItemIndex(RowCount - 60))).Even();
         return Area(ScreenRoot(FullPage(Column(Gap.Normal, status, field, buttons, rows).Pad(Gap.Wide)))).Add(out Canvas _)
-            .Add(out CanvasScaler _);
+            .Add(out CanvasScaler _).Add(out GraphicRaycaster _);
     }
 
     private static ExButton Command(string word, Action act)

@@ -72,7 +72,7 @@ public static class Sight
             var hit = EventSystem.Current.Raycast(point).GameObject;
             var receiver = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit) ?? hit;
             var lands = hit == null
-                ? node.GetComponentInParent<Selectable>() == null
+                ? node.GetComponentInParent<Selectable>() == null && node.GetComponent<ScrollRect>() == null
                 : hit.Transform.IsChildOf(node) || node.IsChildOf(receiver!.Transform);
             if (lands)
             {

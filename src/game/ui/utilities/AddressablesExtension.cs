@@ -13,7 +13,8 @@ public sealed record ResourceLocationInfo(string PrimaryKey, string InternalId, 
 /// <summary>Looks up what stands behind an address, and loads nothing. Only its first location counts; without one, null.</summary>
 public static class AddressablesExtension
 {
-    public static async Task<IReadOnlyList<ResourceLocation>> GetResourceLocationsAsync(string address, CancellationToken token = default)
+    public static async Task<IReadOnlyList<ResourceLocation>> GetResourceLocationsAsync(
+        string address, CancellationToken token = default)
     {
         await Wait.NextFrame(token);
         return [.. Addressables.Locate(address)];
@@ -34,7 +35,8 @@ public static class AddressablesExtension
         GetInternalId($"{prefix}/{assetName}", callback, token);
 
     // The same lookups, to be written on what a view already holds; only the address decides.
-    public static Task<string?> GetInternalIdAsync<T>(this AsyncOperationHandle<T> _, string address, CancellationToken token = default)
+    public static Task<string?> GetInternalIdAsync<T>(
+        this AsyncOperationHandle<T> _, string address, CancellationToken token = default)
         where T : class => GetInternalIdAsync(address, token);
 
     public static Task<string?> GetInternalIdAsync<T>(this IDisposableAsset<T> _, string address, CancellationToken token = default)

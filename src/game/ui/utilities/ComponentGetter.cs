@@ -23,7 +23,8 @@ public class ComponentGetter : Behaviour
         return found as T ?? found?.GetComponent<T>();
     }
 
-    private static GameObject? TryGetObject(string key, Element[]? items) => items?.FirstOrDefault(item => item.key == key)?.value.OrNull();
+    private static GameObject? TryGetObject(string key, Element[]? items) =>
+        items?.FirstOrDefault(item => item.key == key)?.value.OrNull();
 
     [Serializable]
     public sealed record Element(string key, GameObject value)

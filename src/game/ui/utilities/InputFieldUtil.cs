@@ -22,7 +22,8 @@ public static class InputFieldUtil
 
     /// <summary>An empty text is no name, whatever <paramref name="passEmptyText"/> says.</summary>
     public static bool IsValidName(string? text, bool passEmptyText = false) =>
-        text != null && text.Any(char.IsAsciiLetterOrDigit) && text.Index().All(c => ValidateNameCharacter(text, c.Index, c.Item) != '\0');
+        text != null && text.Any(char.IsAsciiLetterOrDigit)
+            && text.Index().All(c => ValidateNameCharacter(text, c.Index, c.Item) != '\0');
 
     private static bool IsSeparator(char c) => c is '\'' or '-' or '.' or '_';
 }

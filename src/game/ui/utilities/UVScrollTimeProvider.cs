@@ -1,6 +1,8 @@
 namespace App.UI;
 
-/// <summary>Advances the shaders' scrolling clock, once a frame however many of these there are, even while the game is paused.</summary>
+/// <summary>
+/// Advances the shaders' scrolling clock, once a frame however many of these there are, even while the game is paused.
+/// </summary>
 public class UVScrollTimeProvider : Behaviour
 {
     private const float LongestStep = 0.05f;

@@ -6,7 +6,8 @@ public class ButtonTests
     public void One_throttle_covers_all_buttons()
     {
         using var stage = new Stage();
-        var buttons = stage.Show(() => Row(Gap.Wide, Button(Theme.Primary, "a"), Button(Theme.Plain, "b"))).GetComponentsInChildren<ExButton>();
+        var buttons = stage.Show(() => Row(Gap.Wide, Button(Theme.Primary, "a"), Button(Theme.Plain, "b")))
+            .GetComponentsInChildren<ExButton>();
         var second = Stage.Record(buttons[1].OnClickAsObservable());
 
         stage.Tap(buttons[0], rest: 0.1);
@@ -24,7 +25,8 @@ public class ButtonTests
     public void Two_taps_are_a_double_click_only_when_quick_and_allowed(double apart, bool interactable, int clicks, int doubles)
     {
         using var stage = new Stage();
-        var button = stage.Show(() => Button(Theme.Primary, "a").Set(b => (b.activateDoubleClick, b.Interactable) = (true, interactable)));
+        var button =
+            stage.Show(() => Button(Theme.Primary, "a").Set(b => (b.activateDoubleClick, b.Interactable) = (true, interactable)));
         var (singles, pairs) = (Stage.Record(button.OnClickAsObservable()), Stage.Record(button.onDoubleClick.AsObservable()));
         stage.Host.StepSeconds(1);
 
@@ -59,7 +61,8 @@ public class ButtonTests
     public void A_disable_panel_needs_no_picture()
     {
         using var stage = new Stage();
-        var button = stage.Show(() => Area().Size(90, 90).AddComponent<ExButton>().Set(b => b.Transition = SelectableTransition.None));
+        var button =
+            stage.Show(() => Area().Size(90, 90).AddComponent<ExButton>().Set(b => b.Transition = SelectableTransition.None));
         button.Interactable = false;
         stage.Host.Step(2);
         Assert.Null(button.Transform.Find("disable"));

@@ -78,7 +78,8 @@ public class ItemAndCurrencyTests
         using var stage = new Stage();
         var coins = stage.Show(Widget<WidgetHeaderCoinAmount>);
         var source = stage.Show(() => Icon(Icons.Gift)).RectTransform;
-        ExImage[] Flyers(bool all) => [.. SceneManager.AllRoots.Where(root => root.Has<CurrencyFlyEffect>()).SelectMany(root => root.GetAll<ExImage>(all))];
+        ExImage[] Flyers(bool all) =>
+            [.. SceneManager.AllRoots.Where(root => root.Has<CurrencyFlyEffect>()).SelectMany(root => root.GetAll<ExImage>(all))];
 
         stage.Host.Run(() => coins.PlayFlyEffectFromAsync(source, count: 120));
         using var cancellation = new CancellationTokenSource();
@@ -102,7 +103,8 @@ public class ItemAndCurrencyTests
         var changes = Stage.Record(service.OnChanged);
 
         service.UpdateFromHeader(new RedDotState { MainFlags = 129, CategoryFlags = { ["RDC_MENU"] = 34, ["RDC_UNSPECIFIED"] = 1 } });
-        Assert.Equal(["bonus", "menu", "menu/mission", "menu/achievement"], changes.Where(change => change.IsActive).Select(change => change.Key));
+        Assert.Equal(["bonus", "menu", "menu/mission", "menu/achievement"],
+            changes.Where(change => change.IsActive).Select(change => change.Key));
         Assert.Equal(17, changes.Count);
 
         service.UpdateFromHeader(new RedDotState { MainFlags = 2 });
@@ -116,7 +118,8 @@ public class ItemAndCurrencyTests
     [Fact]
     public async Task Filtering_makes_a_new_list_and_sorting_alone_does_not()
     {
-        List<UseItemData> items = [new Gummy(0, ItemRarity.Rare), new Gummy(1, ItemRarity.Epic), new Gummy(2, ItemRarity.Common), new Gummy(3)];
+        List<UseItemData> items =
+            [new Gummy(0, ItemRarity.Rare), new Gummy(1, ItemRarity.Epic), new Gummy(2, ItemRarity.Common), new Gummy(3)];
         var filter = new InventoryFilterOperator { sortType = InventorySortType.RarityHighest };
 
         filter.itemFilterInfo.rarity = ItemRarityFlag.Common | ItemRarityFlag.Rare;

@@ -57,7 +57,8 @@ public class LabelAndFieldTests
     {
         using var stage = new Stage();
         ExButton confirm = null!;
-        var field = stage.Show(() => Column(Gap.Wide, TextField(), confirm = Button(Theme.Primary, "ok"))).GetFirst<ExTmpInputField>()!;
+        var field = stage.Show(() => Column(Gap.Wide, TextField(), confirm = Button(Theme.Primary, "ok")))
+            .GetFirst<ExTmpInputField>()!;
         var (submits, clicks) = (Stage.Record(field.OnInputTextObservable), Stage.Record(confirm.OnClickAsObservable()));
 
         stage.Tap(field);

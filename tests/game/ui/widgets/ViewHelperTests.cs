@@ -19,7 +19,8 @@ public class ViewHelperTests
     {
         using var stage = new Stage();
         var source = Area().Size(200, 50).RectTransform;
-        var sizer = stage.Show(() => Area(source).MinHeight(1).AddComponent<LayoutElementAutoSizer>().Set(s => (s.fitWidth, s.maxWidth) = (true, 250)));
+        var sizer = stage.Show(() => Area(source).MinHeight(1).AddComponent<LayoutElementAutoSizer>()
+            .Set(s => (s.fitWidth, s.maxWidth) = (true, 250)));
         var element = sizer.GetComponent<LayoutElement>()!;
 
         Assert.Equal(200, element.PreferredWidth);
@@ -103,7 +104,8 @@ public class ViewHelperTests
         var texture = new Texture2D(2, 2);
         texture.SetPixels([Color.Red, Color.Red, Color.Blue, Color.Blue]);
         texture.Apply();
-        var picture = new GameObject("Picture").AddComponent<SpriteRenderer>().Set(renderer => renderer.Sprite = Sprite.Create(texture));
+        var picture = new GameObject("Picture").AddComponent<SpriteRenderer>()
+            .Set(renderer => renderer.Sprite = Sprite.Create(texture));
         picture.AddComponent<SpriteEdgeExtender>();
 
         var top = picture.Transform.Find("_TopGradient/_TopSolid")!.GetComponent<SpriteRenderer>()!;

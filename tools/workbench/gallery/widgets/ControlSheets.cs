@@ -10,7 +10,8 @@ public static class ControlSheets
     private static async Task TabSheet()
     {
         await WidgetSamples.InstallAsync();
-        string[] keys = ["sort.type.rarity", "sort.type.level", "sort.type.alphabetic", "sort.type.date", "sort.type.quantity", "sort.type.release"];
+        string[] keys = ["sort.type.rarity", "sort.type.level", "sort.type.alphabetic", "sort.type.date",
+            "sort.type.quantity", "sort.type.release"];
         var infos = keys.Select(key => new SwitchInfo(key, key)).ToArray();
         CategoryTabSwitcher words, icons, glyphs, chips, main, minor;
         TabSwitcher sliding;
@@ -22,7 +23,8 @@ public static class ControlSheets
         WidgetSamples.Show(
             words = TabBar(keys[..4]),
             icons = TabBar(IconTab(Icons.Shirt, keys[0]), IconTab(Icons.Sofa, keys[1]), IconTab(Icons.Brumbit, keys[2])),
-            glyphs = TabBar(IconTab(Glyph.Home), IconTab(Glyph.Search), IconTab(Glyph.Heart), IconTab(Icons.Fire), IconTab(Icons.Water)),
+            glyphs =
+                TabBar(IconTab(Glyph.Home), IconTab(Glyph.Search), IconTab(Glyph.Heart), IconTab(Icons.Fire), IconTab(Icons.Water)),
             chips = ScrollingTabBar([.. keys.Select(key => ChipTab(key))]),
             main = CategoryBar(),
             minor = CategoryBar(minor: true),
@@ -66,7 +68,8 @@ public static class ControlSheets
         CustomSlider stepped;
         CustomizeSlider titled;
         WidgetSamples.Show(
-            Row(Gap.Normal, [.. States(OnOffSwitch), Widget<AnimateToggle>(), Widget<AnimateToggle>().Set(toggle => toggle.SetIsOn(true))]),
+            Row(Gap.Normal,
+                [.. States(OnOffSwitch), Widget<AnimateToggle>(), Widget<AnimateToggle>().Set(toggle => toggle.SetIsOn(true))]),
             Row(Gap.Normal, [.. States(() => WishToggle()), .. States(() => FavoriteToggle())]),
             Row(Gap.Normal, States(() => WordToggle("sort.type.level", Icon(Icons.Soap, 40)))),
             Row(Gap.Wide,

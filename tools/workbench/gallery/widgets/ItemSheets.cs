@@ -85,15 +85,18 @@ public static class ItemSheets
         GameObject source;
         var bubble = Widget<AnimatedBubbleWidget>().Set(widget => widget.frames = [SpriteOf(Icons.Hand)]);
         WidgetSamples.Show(
-            Row(Gap.Tight, energy = Widget<WidgetHeaderEnergyAmount>(), coins = Widget<WidgetHeaderCoinAmount>(), rubies = Widget<WidgetHeaderRubyAmount>()),
-            Row(Gap.Tight, Widget<WidgetHeaderTicketAmount>(), full = Widget<WidgetHeaderEnergyAmount>(), plain = Widget<WidgetHeaderCoinAmount>()),
+            Row(Gap.Tight, energy = Widget<WidgetHeaderEnergyAmount>(), coins = Widget<WidgetHeaderCoinAmount>(),
+                rubies = Widget<WidgetHeaderRubyAmount>()),
+            Row(Gap.Tight, Widget<WidgetHeaderTicketAmount>(), full = Widget<WidgetHeaderEnergyAmount>(),
+                plain = Widget<WidgetHeaderCoinAmount>()),
             Row(Gap.Wide, [.. Enum.GetValues<RedDot.DisplayMode>().Select(mode =>
                 IconButton(Icons.Gift).With(CornerDot(RedDotKey.None, mode).Set(dot => dot.SetManualActive(true))))]),
             Strip(new BoltTypeIconHolder(), 0, 1, 2, 4, 8, 16, 32),
             Strip(new NotificationTypeIconHolder(), 0, 1, 2, 3, 4, 6, 7, 8),
             Strip(new GachaSaleTagHolder(), 0, 1, 2, 3),
             Strip(new SpriteNumberHolder(), 0, 1, 7, 16, 99),
-            Row(Gap.Wide, bubble, source = BubbleWidget.Balloon(Icon(Icons.Food, 96)), Widget<CircleFillHandler>().Set(ring => ring.fillValue = 65)),
+            Row(Gap.Wide, bubble, source = BubbleWidget.Balloon(Icon(Icons.Food, 96)),
+                Widget<CircleFillHandler>().Set(ring => ring.fillValue = 65)),
             Row(Gap.Normal,
                 Styled(styler => styler.cornerRadii = new Vector4(40, 10, 40, 10)),
                 Styled(styler => (styler.drawMode, styler.outlineThickness) = (1, 8)),
@@ -102,8 +105,10 @@ public static class ItemSheets
                 Styled(styler => (styler.outlineThickness, styler.outerBlur, styler.innerErase) = (4, 12, true))),
             Row(Gap.Wide,
                 Icon(Icons.Brumbit, 140).Add(out ColorOverrideGradient locked).Set(_ => locked.SetColors(Theme.Tan, Theme.Brown)),
-                Picture(Sprite.Create(120, 60, canvas => canvas.Clear(Theme.Sky.ToSkia()))).Size(120, 60).Add(out ImageEdgeExtender edges)
-                    .Set(_ => (edges.solidHeight, edges.gradientHeight, edges.useGradient) = (30, 20, true)).Set(_ => edges.Refresh())),
+                Picture(Sprite.Create(120, 60, canvas => canvas.Clear(Theme.Sky.ToSkia())))
+                    .Size(120, 60).Add(out ImageEdgeExtender edges)
+                    .Set(_ => (edges.solidHeight, edges.gradientHeight, edges.useGradient) = (30, 20, true))
+                    .Set(_ => edges.Refresh())),
             Widget<WidLoadingTip>().Set(tip => tip.SetTip(null, "Brumbits love a bath after a muddy run.")));
         energy.UpdateEpData(new UserEpData(7, 10));
         energy.StartRecoveryCountdown(() => 75, new List<IDisposable>());

@@ -18,7 +18,8 @@ internal static class WidgetSamples
         return wardrobe;
     }
 
-    public static void Show(params ReadOnlySpan<EngineObject?> rows) => KitSheets.Show(FullPage(Column(Gap.Normal, rows).Pad(Gap.Wide)));
+    public static void Show(params ReadOnlySpan<EngineObject?> rows) =>
+        KitSheets.Show(FullPage(Column(Gap.Normal, rows).Pad(Gap.Wide)));
 
     private sealed class SourceTexts : ILocalizeProvider
     {

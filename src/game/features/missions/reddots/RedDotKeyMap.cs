@@ -35,10 +35,13 @@ public static class RedDotKeyMap
         ["RDC_KATALOG"] = Bits((1, RedDotKey.KatalogAll)),
         ["RDC_MISSION"] = Bits(
             (1, RedDotKey.MissionDailyAchievement), (2, RedDotKey.MissionDailyIndividualClaim), (4, RedDotKey.MissionDailyClaimAll),
-            (8, RedDotKey.MissionWeeklyAchievement), (16, RedDotKey.MissionWeeklyIndividualClaim), (32, RedDotKey.MissionWeeklyClaimAll),
-            (64, RedDotKey.MissionMainAchievement), (128, RedDotKey.MissionMainIndividualClaim), (256, RedDotKey.MissionMainClaimAll)),
+            (8, RedDotKey.MissionWeeklyAchievement),
+            (16, RedDotKey.MissionWeeklyIndividualClaim), (32, RedDotKey.MissionWeeklyClaimAll),
+            (64, RedDotKey.MissionMainAchievement),
+            (128, RedDotKey.MissionMainIndividualClaim), (256, RedDotKey.MissionMainClaimAll)),
         ["RDC_NEWS"] = Bits((1, RedDotKey.NewsEvent), (2, RedDotKey.NewsNotices), (4, RedDotKey.NewsNotifications)),
     };
 
-    private static (long, string)[] Bits(params (long Bit, RedDotKey Key)[] bits) => [.. bits.Select(pair => (pair.Bit, pair.Key.ToKey()))];
+    private static (long, string)[] Bits(params (long Bit, RedDotKey Key)[] bits) =>
+        [.. bits.Select(pair => (pair.Bit, pair.Key.ToKey()))];
 }

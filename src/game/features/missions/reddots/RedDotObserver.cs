@@ -9,6 +9,7 @@ public static class RedDotObserver
 }
 
 public sealed record RedDotSnapshot(
-    DateTime Timestamp, string RpcName, string RawJson, long MainFlags, Dictionary<string, long> CategoryFlags, List<KeyState> AllKeyStates);
+    DateTime Timestamp, string RpcName, string RawJson, long MainFlags,
+    Dictionary<string, long> CategoryFlags, List<KeyState> AllKeyStates);
 
 public readonly record struct KeyState(string Category, string Key, bool IsActive);

@@ -18,7 +18,8 @@ public static partial class Kit
 
     /// <summary>Several lines that wrap and scroll. Enter submits, unless its LineType is made MultiLineNewline.</summary>
     /// <param name="footer">Inside the box, below the text: a counter, say.</param>
-    public static ExTmpInputField TextArea(string placeholderKey = "", int maxLength = 0, int lines = 4, EngineObject? footer = null) =>
+    public static ExTmpInputField TextArea(
+        string placeholderKey = "", int maxLength = 0, int lines = 4, EngineObject? footer = null) =>
         Templates.Create<ExTmpInputField>(input => input.Build(placeholderKey, lines, leading: null, footer))
             .Set(input => input.SetMaxLength(maxLength));
 

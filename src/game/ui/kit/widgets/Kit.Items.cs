@@ -24,7 +24,8 @@ public static partial class Kit
         Stack(list, empty = EmptyState(icon, key).Hidden());
 
     /// <summary>A red dot on its parent's top right corner. Without a key, code switches it.</summary>
-    public static RedDot CornerDot(RedDotKey key = RedDotKey.None, RedDot.DisplayMode mode = RedDot.DisplayMode.RedDot, float inset = 0)
+    public static RedDot CornerDot(
+        RedDotKey key = RedDotKey.None, RedDot.DisplayMode mode = RedDot.DisplayMode.RedDot, float inset = 0)
     {
         var dot = Widget<RedDot>().At(TextAnchor.UpperRight, 2 - inset, 4 - inset);
         dot.redDotKey = key.ToKey();
@@ -32,12 +33,15 @@ public static partial class Kit
         return dot;
     }
 
-    public static ExImage RarityIcon(ItemRarity rarity, float size = 48) => Picture(new ItemRarityIconHolder()[rarity]).Size(size, size);
+    public static ExImage RarityIcon(ItemRarity rarity, float size = 48) =>
+        Picture(new ItemRarityIconHolder()[rarity]).Size(size, size);
 
     public static ExImage ClassIcon(BrumbitClassType type, float size = 48) =>
         Picture(new BrumbitClassTypeIconHolder()[type]).Size(size, size);
 
-    /// <summary>A round picture of a player, with a stand-in face behind it until one is loaded into <paramref name="picture"/>.</summary>
+    /// <summary>
+    /// A round picture of a player, with a stand-in face behind it until one is loaded into <paramref name="picture"/>.
+    /// </summary>
     public static GameObject Portrait(out ExRawImage picture, float size = 104)
     {
         var window = Box(Theme.Sky, Shape.Round).Stretch(2).Add(out Mask _).With(

@@ -60,11 +60,13 @@ public static partial class Kit
     /// <summary>Tabs of a fixed width, under which the selection slides. It starts on the first.</summary>
     public static TabSwitcher SlidingTabs(float tabWidth, params string[] keys)
     {
-        T Place<T>(T node, int index) where T : EngineObject => node.Size(tabWidth, 72).At(TextAnchor.MiddleLeft, 4 + index * tabWidth);
+        T Place<T>(T node, int index) where T : EngineObject =>
+            node.Size(tabWidth, 72).At(TextAnchor.MiddleLeft, 4 + index * tabWidth);
         var selection = Place(Box(TabOn), 0);
         var tabs = Repeat(keys.Length, i =>
         {
-            var word = Label(Theme.Body, keys[i]).Shrink().Tint(i == 0 ? Color.White : Theme.Muted).SwitchColors(Color.White, Theme.Muted);
+            var word = Label(Theme.Body, keys[i]).Shrink().Tint(i == 0 ? Color.White : Theme.Muted)
+                .SwitchColors(Color.White, Theme.Muted);
             return TabOf(Place(Node<HitArea>(), i).With(word.Stretch(8)).GameObject, keys[i]).RectTransform;
         });
         Box(TabGround).Size(tabWidth * keys.Length + 8, 80).With([selection, .. tabs]).Add(out TabSwitcher bar);
@@ -92,5 +94,6 @@ public static partial class Kit
         Row(Gap.None, [.. tabs.Select(tab => tab.Wide())]).On(TabGround).Even();
 
     private static GameObject TabScroller(SwitchGroup[] tabs) =>
-        ScrollAcross(Row(Gap.Tight, [.. tabs.Select(tab => tab.Add(out TabMover _))]).Pad(Gap.Normal, 0)).Height(Theme.TapSize).GameObject;
+        ScrollAcross(Row(Gap.Tight, [.. tabs.Select(tab => tab.Add(out TabMover _))]).Pad(Gap.Normal, 0))
+            .Height(Theme.TapSize).GameObject;
 }

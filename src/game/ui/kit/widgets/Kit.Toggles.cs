@@ -21,7 +21,8 @@ public static partial class Kit
 
     /// <summary>A round button that shows an outline while off and a picture while on.</summary>
     public static CustomToggle IconToggle(Glyph off, Icons on, float size = Theme.TapSize) => ToggleOf(
-        Stack(Icon(off, size * 0.58f).SwitchSprites(SpriteOf(off), SpriteOf(off), SpriteOf(on)).SwitchColors(Theme.Tan, Theme.Muted, Color.White))
+        Stack(Icon(off, size * 0.58f).SwitchSprites(SpriteOf(off), SpriteOf(off), SpriteOf(on))
+                .SwitchColors(Theme.Tan, Theme.Muted, Color.White))
             .On(Theme.Plain.Box with { Padding = default, LipHeight = 6 }).Size(size, size + 6));
 
     public static CustomToggle WishToggle(float size = Theme.TapSize) => IconToggle(Glyph.HeartLine, Icons.Heart, size);
@@ -34,7 +35,8 @@ public static partial class Kit
     /// <summary>A check box and its label. It answers clicks after its <see cref="CheckBox.Setup"/>.</summary>
     public static CheckBox CheckRow(string key = "")
     {
-        var button = Tappable(MarkedRow(radius: 12, Icon(Glyph.Check, 32).Tint(Color.White), out var label, key)).Add(out CheckBox box);
+        var button = Tappable(MarkedRow(radius: 12, Icon(Glyph.Check, 32).Tint(Color.White), out var label, key))
+            .Add(out CheckBox box);
         (box.button, box.text, box.switchComponent) = (button, label, button.Switch());
         box.SetSelectedState(false);
         return box;
@@ -49,7 +51,8 @@ public static partial class Kit
 
     /// <summary>Makes one choice of the text tabs in a row, a column or a grid. It answers clicks after its Initialize.</summary>
     public static CustomizeTabGroup OptionGroup(GameObject layout) =>
-        layout.AddComponent<CustomizeTabGroup>().Set(group => group.tabs = layout.GetComponentsInChildren<TextTab>(includeInactive: true));
+        layout.AddComponent<CustomizeTabGroup>()
+            .Set(group => group.tabs = layout.GetComponentsInChildren<TextTab>(includeInactive: true));
 
     internal static HitArea SwitchTrack()
     {
@@ -66,13 +69,15 @@ public static partial class Kit
         var off = new BoxStyle(Color.White, Shape.Round, new RectOffset(24, 0)) { Edge = Theme.Tan, EdgeWidth = 3 };
         label = Label(Theme.Body with { Size = 25 }, key).Shrink().SwitchColors(Theme.Disabled.Box.Lip, Theme.Brown, Color.White);
         return Row(Gap.Tight, icon, label).On(off).Height(72).MinWidth(120)
-            .SwitchStyles(off with { Fill = Theme.Cream, Edge = Theme.Sand }, off, off with { Fill = Theme.Teal, Edge = Theme.Brown, EdgeWidth = 4 });
+            .SwitchStyles(off with { Fill = Theme.Cream, Edge = Theme.Sand }, off,
+                off with { Fill = Theme.Teal, Edge = Theme.Brown, EdgeWidth = 4 });
     }
 
     private static GameObject MarkedRow(float radius, EngineObject mark, out ExTmpText label, string key)
     {
         var off = new BoxStyle(Color.White, radius) { Edge = Theme.Brown, EdgeWidth = 4 };
-        var box = Box(off).Size(46, 46).SwitchStyles(off with { Fill = Theme.Sand, Edge = Theme.Tan }, off, off with { Fill = Theme.Teal })
+        var box = Box(off).Size(46, 46)
+            .SwitchStyles(off with { Fill = Theme.Sand, Edge = Theme.Tan }, off, off with { Fill = Theme.Teal })
             .SwitchChildren(null, null, mark.At(TextAnchor.MiddleCenter));
         label = Label(Theme.Body, key).Left().SwitchColors(Theme.Disabled.Box.Lip, Theme.Brown, Theme.Brown);
         return Row(Gap.Normal, box, label).Left().MinHeight(72).Add(out HitArea _);

@@ -1,6 +1,8 @@
 namespace App.UI;
 
-/// <summary>The pulsing mark of something new. It follows a key of the <see cref="RedDotService"/>, until it is set by hand.</summary>
+/// <summary>
+/// The pulsing mark of something new. It follows a key of the <see cref="RedDotService"/>, until it is set by hand.
+/// </summary>
 public class RedDot : Behaviour
 {
     public const float PulseScaleRedDot = 1.15f;
@@ -92,7 +94,8 @@ public class RedDot : Behaviour
         }
 
         var service = string.IsNullOrEmpty(redDotKey) ? null : RedDotService.Instance;
-        subscription = service?.OnChanged.Where(change => change.Key == redDotKey).Subscribe(change => SetIconActive(change.IsActive));
+        subscription = service?.OnChanged.Where(change => change.Key == redDotKey)
+            .Subscribe(change => SetIconActive(change.IsActive));
         SetIconActive(service?.GetState(redDotKey) ?? false);
     }
 

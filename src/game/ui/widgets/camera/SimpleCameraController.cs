@@ -19,7 +19,9 @@ public partial class SimpleCameraController : Behaviour, ICameraController
     public CameraViewMargins defaultMargins;
     public CameraSettings defaultSetting = new() { position = new Vector3(0, -1, -10), orthographicSize = 7.8f };
 
-    /// <summary>Keeps the width that is visible at the reference aspect, as far as <see cref="widthLockBackground"/> is tall.</summary>
+    /// <summary>
+    /// Keeps the width that is visible at the reference aspect, as far as <see cref="widthLockBackground"/> is tall.
+    /// </summary>
     public bool lockHorizontalWidth;
 
     public SpriteRenderer? widthLockBackground;
@@ -79,7 +81,8 @@ public partial class SimpleCameraController : Behaviour, ICameraController
         }
     }
 
-    public void MoveToWorld(Vector3 worldCenter, float duration) => MoveToLocal(Space.InverseTransformPoint(worldCenter).ToVector2(), duration);
+    public void MoveToWorld(Vector3 worldCenter, float duration) =>
+        MoveToLocal(Space.InverseTransformPoint(worldCenter).ToVector2(), duration);
 
     public void MoveToLocal(Vector2 localCenter, float duration)
     {
@@ -97,7 +100,8 @@ public partial class SimpleCameraController : Behaviour, ICameraController
         DoCameraOrthoSize(duration);
     }
 
-    public void SaveCurrentCamera() => savedSetting = new CameraSettings { position = cameraPosition, orthographicSize = cameraTargetSize };
+    public void SaveCurrentCamera() =>
+        savedSetting = new CameraSettings { position = cameraPosition, orthographicSize = cameraTargetSize };
 
     public void ResetSavedCamera(float duration)
     {
@@ -109,7 +113,9 @@ public partial class SimpleCameraController : Behaviour, ICameraController
     }
 
     public void ResetToDefault(float duration) => GoTo(
-        defaultSetting.position, AdjustForWidth(defaultSetting.orthographicSize, Space.TransformPoint(defaultSetting.position).Y), duration);
+        defaultSetting.position,
+        AdjustForWidth(defaultSetting.orthographicSize, Space.TransformPoint(defaultSetting.position).Y),
+        duration);
 
     public void SetImmediate(Vector3 localPosition, float orthoSize)
     {
@@ -180,7 +186,8 @@ public partial class SimpleCameraController : Behaviour, ICameraController
     private (Vector2 Min, Vector2 Max) ComputeClampBounds(Camera camera, CameraViewMargins margins)
     {
         var (centre, extents) = panBoundsSprite?.Bounds is { } bounds
-            ? (Space.InverseTransformPoint(bounds.Center).ToVector2(), Vector2.Abs(Space.InverseTransformVector(bounds.Extents).ToVector2()))
+            ? (Space.InverseTransformPoint(bounds.Center).ToVector2(),
+                Vector2.Abs(Space.InverseTransformVector(bounds.Extents).ToVector2()))
             : (Vector2.Zero, viewSize / PPU / 2);
         var room = Vector2.Max(Vector2.Zero, extents - new Vector2(camera.Aspect, 1) * cameraTargetSize);
         return (centre - room + margins.bottomLeft, centre + room - margins.topRight);

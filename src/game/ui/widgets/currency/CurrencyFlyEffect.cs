@@ -30,7 +30,8 @@ public class CurrencyFlyEffect : Behaviour
         return Vector2.Lerp(Vector2.Lerp(a, b, t), Vector2.Lerp(b, c, t), t);
     }
 
-    public Task PlayAsync(GameObject prefab, RectTransform source, RectTransform target, CancellationToken ct = default, int? count = null)
+    public Task PlayAsync(
+        GameObject prefab, RectTransform source, RectTransform target, CancellationToken ct = default, int? count = null)
     {
         if (RootCanvasOf(source) is { } screen)
         {
@@ -99,7 +100,8 @@ public class CurrencyFlyEffect : Behaviour
     {
         var control = CalculateBezierControlPoint(from, to);
         return Tweens.Sequence().SetTarget(icon)
-            .Append(Tweens.Value(0, 1, flyDuration, p => icon.AnchoredPosition = QuadraticBezier(from, control, to, p)).SetEase(flyEase))
+            .Append(Tweens.Value(0, 1, flyDuration, p => icon.AnchoredPosition = QuadraticBezier(from, control, to, p))
+                .SetEase(flyEase))
             .Insert(flyDuration * 0.7f, icon.TweenScale(0.5f, flyDuration * 0.3f));
     }
 

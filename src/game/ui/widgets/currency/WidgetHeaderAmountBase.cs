@@ -42,14 +42,16 @@ public abstract class WidgetHeaderAmountBase : Behaviour
     }
 
     /// <summary>Sends icons from the source into this widget, if its currency has any.</summary>
-    public virtual Task PlayFlyEffectFromAsync(RectTransform source, CancellationToken ct = default, int? count = null) => Task.CompletedTask;
+    public virtual Task PlayFlyEffectFromAsync(RectTransform source, CancellationToken ct = default, int? count = null) =>
+        Task.CompletedTask;
 
     protected virtual void PlayRecoveryAnimation(long oldAmount, long newAmount, float duration)
     {
         countUpTween?.Kill();
 
         // In double precision, so that a large rise still ends on its exact amount.
-        countUpTween = Tweens.Value(0, 1, duration, p => OnCountUpUpdate(oldAmount + (long)((newAmount - oldAmount) * (double)p), newAmount))
+        countUpTween =
+            Tweens.Value(0, 1, duration, p => OnCountUpUpdate(oldAmount + (long)((newAmount - oldAmount) * (double)p), newAmount))
             .SetEase(Ease.Linear).SetLink(GameObject).OnComplete(PlayPunchEffect);
     }
 

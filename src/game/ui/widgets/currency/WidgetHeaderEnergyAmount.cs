@@ -63,8 +63,10 @@ public class WidgetHeaderEnergyAmount : WidgetHeaderAmountBase
         }
 
         Display(start);
-        barTween = Tweens.Value(barProgress.Value, fill, DecreaseTweenDuration, value => barProgress.Value = value).SetEase(Ease.Linear);
-        amountTween = Tweens.Value(start, amount, DecreaseTweenDuration, value => Display((long)MathF.Round(value))).SetEase(Ease.Linear);
+        barTween = Tweens.Value(barProgress.Value, fill, DecreaseTweenDuration, value => barProgress.Value = value)
+            .SetEase(Ease.Linear);
+        amountTween = Tweens.Value(start, amount, DecreaseTweenDuration, value => Display((long)MathF.Round(value)))
+            .SetEase(Ease.Linear);
     }
 
     protected override void PlayRecoveryAnimation(long oldAmount, long newAmount, float duration)
@@ -106,7 +108,8 @@ public class WidgetHeaderEnergyAmount : WidgetHeaderAmountBase
     {
         var fill = Box(Color.Hex(0xBDF0A8), Shape.Round).Stretch();
         Area(fill).Stretch(Theme.Pill.EdgeWidth).Add(out barProgress);
-        (barProgress.FillRect, barProgress.Interactable, barProgress.Transition) = (fill.RectTransform, false, SelectableTransition.None);
+        (barProgress.FillRect, barProgress.Interactable, barProgress.Transition) =
+            (fill.RectTransform, false, SelectableTransition.None);
         return BuildPill(Icons.Energy, width: 176, barProgress)
             .With(lblTime = Label(Theme.Outlined with { Size = 21 }).OneLine().At(TextAnchor.LowerCenter, 8, -14));
     }

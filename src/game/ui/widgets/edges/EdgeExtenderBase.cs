@@ -72,20 +72,24 @@ public abstract class EdgeExtenderBase : Behaviour
         return made;
     }
 
-    protected Texture2D CreateSolidTexture(Edge edge, Color color, int rows) => CreateColumn($"{SolidName(edge)}_SolidTex", rows, _ => color);
+    protected Texture2D CreateSolidTexture(Edge edge, Color color, int rows) =>
+        CreateColumn($"{SolidName(edge)}_SolidTex", rows, _ => color);
 
-    protected Texture2D CreateGradientTexture(Edge edge, Color color, int rows) => CreateColumn($"{GradientName(edge)}_GradientTex", rows, row =>
-    {
-        var t = (float)row / Math.Max(rows - 1, 1);
-        t = (edge == Edge.Top) == invertGradientDirection ? t : 1 - t;
-        return color.WithAlpha(color.A * Mathf.Clamp01(gradientAlphaCurve?.Evaluate(t) ?? t));
-    });
+    protected Texture2D CreateGradientTexture(Edge edge, Color color, int rows) =>
+        CreateColumn($"{GradientName(edge)}_GradientTex", rows, row =>
+        {
+            var t = (float)row / Math.Max(rows - 1, 1);
+            t = (edge == Edge.Top) == invertGradientDirection ? t : 1 - t;
+            return color.WithAlpha(color.A * Mathf.Clamp01(gradientAlphaCurve?.Evaluate(t) ?? t));
+        });
 
     protected IEnumerable<T> ChildrenOfBothEdges<T>() where T : Component =>
-        Enum.GetValues<Edge>().SelectMany(edge => Transform.Find(GradientName(edge))?.GetComponentsInChildren<T>(includeInactive: true) ?? []);
+        Enum.GetValues<Edge>()
+            .SelectMany(edge => Transform.Find(GradientName(edge))?.GetComponentsInChildren<T>(includeInactive: true) ?? []);
 
     private static Color AverageColor(Texture2D texture, int x, int y, int width) =>
-        Enumerable.Range(x, width).Select(column => texture.GetPixel(column, y)).Aggregate((sum, pixel) => sum + pixel) * (1f / width);
+        Enumerable.Range(x, width).Select(column => texture.GetPixel(column, y))
+            .Aggregate((sum, pixel) => sum + pixel) * (1f / width);
 
     private bool TryGetEdgeColors(out Color topColor, out Color bottomColor)
     {

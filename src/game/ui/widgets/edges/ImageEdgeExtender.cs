@@ -14,7 +14,8 @@ public class ImageEdgeExtender : EdgeExtenderBase
         color *= SourceImage!.Color;
         var side = edge == Edge.Top ? 1 : 0;
         var band = EnsureChild(RectTransform, GradientName(edge), side, pivotY: side, gradientHeight);
-        (band.Texture, band.Enabled) = (useGradient ? CreateGradientTexture(edge, color, Math.Max(2, gradientHeight)) : null, useGradient);
+        (band.Texture, band.Enabled) =
+            (useGradient ? CreateGradientTexture(edge, color, Math.Max(2, gradientHeight)) : null, useGradient);
         var block = EnsureChild(band.RectTransform, SolidName(edge), side, pivotY: 1 - side, solidHeight);
         (block.Texture, block.Enabled) = (CreateSolidTexture(edge, color, rows: 1), true);
     }

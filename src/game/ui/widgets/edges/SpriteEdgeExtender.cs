@@ -32,7 +32,8 @@ public class SpriteEdgeExtender : EdgeExtenderBase
     }
 
     private static Transform EnsureChild(Transform parent, string name) =>
-        parent.Find(name) ?? new GameObject(name) { Layer = parent.GameObject.Layer }.Transform.Set(child => child.SetParent(parent, false));
+        parent.Find(name)
+            ?? new GameObject(name) { Layer = parent.GameObject.Layer }.Transform.Set(child => child.SetParent(parent, false));
 
     private void ApplyRendererSettings(Transform child, Texture2D? texture, float pivotY, int orderOffset)
     {

@@ -37,7 +37,8 @@ public class BurstEffect : Behaviour
     }
 
     public void Play(
-        Transform target, int amount, Action<int>? onStep = null, Action<float>? onProgress = null, Action? onFinish = null, bool autoDestroy = false)
+        Transform target, int amount,
+        Action<int>? onStep = null, Action<float>? onProgress = null, Action? onFinish = null, bool autoDestroy = false)
     {
         psEmission?.SetTarget(target);
         if (autoDestroy)
@@ -45,7 +46,9 @@ public class BurstEffect : Behaviour
             onFinish += () => Destroy(GameObject);
         }
 
-        this.amount = burstAmountMin >= 1 && amount <= burstAmountMin ? amount : burstAmountAdd + Mathf.RoundToInt(burstAmountScale * amount);
+        this.amount = burstAmountMin >= 1 && amount <= burstAmountMin
+            ? amount
+            : burstAmountAdd + Mathf.RoundToInt(burstAmountScale * amount);
         PlayInternal(this.amount < 1 ? burstAmountMin : this.amount, onStep, onProgress, onFinish);
     }
 

@@ -1,6 +1,8 @@
 namespace App.UI;
 
-/// <summary>Paints the outline of the image on its object in a gradient while it is enabled, as for an undiscovered Brumbit.</summary>
+/// <summary>
+/// Paints the outline of the image on its object in a gradient while it is enabled, as for an undiscovered Brumbit.
+/// </summary>
 public class ColorOverrideGradient : Behaviour, IMaterialModifier
 {
     private const string ShaderName = "Custom/ColorOverrideGradient";

@@ -48,5 +48,6 @@ public partial class ImageStyler
 
     [Resource("Shaders/" + ShaderName)]
     private static Shader MakeShader() => new(
-        ShaderName, Source, "RECTANGLE", "ELLIPSE", "SUPER_ELLIPSE", "OUTLINE", "RECTANGLE_OUTLINE", "ELLIPSE_OUTLINE", "SUPER_ELLIPSE_OUTLINE");
+        ShaderName, Source, "RECTANGLE", "ELLIPSE", "SUPER_ELLIPSE", "OUTLINE", "RECTANGLE_OUTLINE",
+        "ELLIPSE_OUTLINE", "SUPER_ELLIPSE_OUTLINE");
 }

@@ -108,7 +108,8 @@ public partial class ImageStyler : Behaviour, IMaterialModifier
         material.SetFloat("_SizeY", size.Y);
         material.SetFloat("_DrawOffsetX", drawOffset.X);
         material.SetFloat("_DrawOffsetY", drawOffset.Y);
-        material.SetVector("_Roundness", IsSuperEllipse ? new Vector4(roundness, roundness * size.X / Math.Max(size.Y, 1), 0, 0) : cornerRadii);
+        material.SetVector(
+            "_Roundness", IsSuperEllipse ? new Vector4(roundness, roundness * size.X / Math.Max(size.Y, 1), 0, 0) : cornerRadii);
         if (IsOutlined)
         {
             material.SetColor("_OutlineColor", outlineColor);

@@ -1,6 +1,8 @@
 namespace App.UI;
 
-/// <summary>Steers the particles of the system on its object along its z axis into its origin, and counts them as they arrive.</summary>
+/// <summary>
+/// Steers the particles of the system on its object along its z axis into its origin, and counts them as they arrive.
+/// </summary>
 public class ParticleEmitter : Behaviour
 {
     // Particles outlive their trip by this, so that none expires a frame short of being counted.
@@ -94,7 +96,8 @@ public class ParticleEmitter : Behaviour
     private void ShapeSystem()
     {
         var start = origin == null ? Vector3.Zero : Transform.InverseTransformPoint(origin.Position);
-        (ps.ShapePosition, ps.ShapeRadius, ps.StartLifetime) = (start with { Z = shapeZ }, shapeRad, shapeZ / suctionVel + SpareSeconds);
+        (ps.ShapePosition, ps.ShapeRadius, ps.StartLifetime) =
+            (start with { Z = shapeZ }, shapeRad, shapeZ / suctionVel + SpareSeconds);
     }
 
     /// <returns>How many have just arrived.</returns>
@@ -106,7 +109,8 @@ public class ParticleEmitter : Behaviour
             var at = particle.Position;
             if (at.Z > 0)
             {
-                var wobble = sinMultiplier * Vector2.Sin(new Vector2(at.Z) + Time.Now * sinFrequency) * MathF.Pow(at.Z / shapeZ, uDEccentricity);
+                var fade = MathF.Pow(at.Z / shapeZ, uDEccentricity);
+                var wobble = sinMultiplier * Vector2.Sin(new Vector2(at.Z) + Time.Now * sinFrequency) * fade;
                 var step = suctionVel * Time.DeltaTime;
                 particle.Velocity = suctionVel * (wobble - at.ToVector2() / Math.Max(at.Z, step)).ToVector3(-1);
             }

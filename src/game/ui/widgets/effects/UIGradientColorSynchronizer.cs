@@ -13,7 +13,8 @@ public class UIGradientColorSynchronizer : GradientSynchronizer
     {
         gradientColor = value;
         var effect = GetComponent<UIEffect>()!;
-        (effect.GradationColor1, effect.GradationColor2) = value?.ColorKeys.Length > 0 ? (KeyAt(value, 0), KeyAt(value, ^1)) : (Color.White, Color.White);
+        (effect.GradationColor1, effect.GradationColor2) =
+            value?.ColorKeys.Length > 0 ? (KeyAt(value, 0), KeyAt(value, ^1)) : (Color.White, Color.White);
     }
 
     private static Color KeyAt(Gradient gradient, Index index) =>

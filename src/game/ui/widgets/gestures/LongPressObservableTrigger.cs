@@ -21,7 +21,8 @@ public class LongPressObservableTrigger : Behaviour, IPointerDownHandler, IPoint
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        var isClick = raiseTime > Time.RealtimeSinceStartup && Vector2.Distance(eventData.Position, downPosition) < ClickTolerancePixels;
+        var isClick = raiseTime > Time.RealtimeSinceStartup
+            && Vector2.Distance(eventData.Position, downPosition) < ClickTolerancePixels;
         raiseTime = null;
         if (isClick)
         {

@@ -78,7 +78,8 @@ public class CustomSlider : Behaviour
         rightButton.OnClickAsObservableThrottle().SubscribeUnit(OnRightButtonClicked).AddTo(this);
         var drags = sliderButton.GetOrAddComponent<DragComponent>().DragObservable;
         drags.Where(drag => drag.status == DragComponent.Status.Start).SubscribeUnit(OnSliderButtonBeginDrag).AddTo(this);
-        drags.Where(drag => drag.status == DragComponent.Status.Drag).Subscribe(drag => OnSliderButtonDragged(drag.delta)).AddTo(this);
+        drags.Where(drag => drag.status == DragComponent.Status.Drag)
+            .Subscribe(drag => OnSliderButtonDragged(drag.delta)).AddTo(this);
         sliderArea.GetOrAddComponent<RectTransformDimensionWatcher>().DimensionChanged += _ => UpdateSlider();
     }
 

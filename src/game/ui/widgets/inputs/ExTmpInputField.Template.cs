@@ -8,7 +8,8 @@ public partial class ExTmpInputField
     {
         var anchor = lines > 1 ? TextAnchor.UpperLeft : TextAnchor.MiddleLeft;
         var typed = Label(Theme.Body).Align(anchor).Stretch();
-        placeholderText = Label(Theme.Body with { Color = Theme.Muted.WithAlpha(0.75f) }, placeholderKey).Align(anchor).Clamp(lines).Stretch();
+        placeholderText = Label(Theme.Body with { Color = Theme.Muted.WithAlpha(0.75f) }, placeholderKey)
+            .Align(anchor).Clamp(lines).Stretch();
         placeholderLabel = placeholderText.GameObject;
         var viewport = Area(placeholderText, typed).Height(lines > 1 ? lines * LineHeight : 52).Wide().Add(out RectMask2D _);
         var ring = Theme.Selection with { Radius = Theme.Field.Radius, EdgeWidth = 4 };

@@ -7,5 +7,6 @@ public class CommonItemViewContainer : Behaviour
     public CommonItemView view => widItemView;
 
     [Template]
-    private GameObject Build() => Stack(widItemView = Widget<CommonItemView>()).Size(CommonItemView.DefaultSize, CommonItemView.DefaultSize);
+    private GameObject Build() =>
+        Stack(widItemView = Widget<CommonItemView>()).Size(CommonItemView.DefaultSize, CommonItemView.DefaultSize);
 }

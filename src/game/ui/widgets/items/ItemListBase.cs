@@ -56,7 +56,8 @@ public abstract class ItemListBase : Behaviour
     protected IEnumerable<TCell> ShownCells<TCell>() where TCell : Component =>
         listView.ShownItems.Select(item => item.GetComponent<TCell>()).OfType<TCell>();
 
-    protected GameObject BuildGrid<TCell>(float size, float gap, string emptyKey, Func<TCell, GameObject> buildCell) where TCell : Component
+    protected GameObject BuildGrid<TCell>(float size, float gap, string emptyKey, Func<TCell, GameObject> buildCell)
+        where TCell : Component
     {
         listView = Node<LoopGridView>().Wide().Tall();
         (listView.ItemSize, listView.ItemPadding, listView.Padding) = (new Vector2(size), new Vector2(gap), new RectOffset(8, gap));

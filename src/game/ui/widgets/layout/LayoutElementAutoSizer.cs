@@ -66,7 +66,8 @@ public class LayoutElementAutoSizer : Behaviour
         var size = followed.Rect.Size;
         if (usePreferredSize)
         {
-            size = Vector2.Max(size, new Vector2(LayoutUtility.GetPreferredWidth(followed), LayoutUtility.GetPreferredHeight(followed)));
+            size = Vector2.Max(
+                size, new Vector2(LayoutUtility.GetPreferredWidth(followed), LayoutUtility.GetPreferredHeight(followed)));
         }
 
         var width = fitWidth ? Bound(size.X, element.MinWidth, maxWidth) : element.PreferredWidth;

@@ -34,7 +34,8 @@ public partial class LoopListViewEx
     public int GetIndexInShownItemList(LoopListViewItem item) => ListView.GetIndexInShownItemList(item);
     public void SetShownItemByIndex(int index, LoopListViewItem item) => ListView.SetShownItemByIndex(index, item);
     public void RecycleItemImmediately(LoopListViewItem item) => ListView.RecycleItemImmediately(item);
-    public Vector3 GetItemCornerPosInViewPort(LoopListViewItem item, int corner = 0) => ListView.GetItemCornerPosInViewPort(item, corner);
+    public Vector3 GetItemCornerPosInViewPort(LoopListViewItem item, int corner = 0) =>
+        ListView.GetItemCornerPosInViewPort(item, corner);
     public ItemPrefabConfData? GetItemPrefabConfData(string name) => ListView.GetItemPrefabConfData(name);
     public void OnItemPrefabChanged(string name) => ListView.OnItemPrefabChanged(name);
     public void OnBeginDrag(PointerEventData eventData) => ListView.OnBeginDrag(eventData);

@@ -43,17 +43,21 @@ public partial class LoopListViewEx : Behaviour
         ListView.SetListItemCount(ViewCount, resetPos);
     }
 
-    public void MovePanelToItemIndex(int actualItemIndex, float offset = 0) => Filled?.MovePanelToItemIndex(actualItemIndex + 1, offset);
+    public void MovePanelToItemIndex(int actualItemIndex, float offset = 0) =>
+        Filled?.MovePanelToItemIndex(actualItemIndex + 1, offset);
 
     public LoopListViewItem? GetShownItemByItemIndex(int actualItemIndex) => Filled?.GetShownItemByItemIndex(actualItemIndex + 1);
 
-    public LoopListViewItem? GetShownItemNearestItemIndex(int actualItemIndex) => Filled?.GetShownItemNearestItemIndex(actualItemIndex + 1);
+    public LoopListViewItem? GetShownItemNearestItemIndex(int actualItemIndex) =>
+        Filled?.GetShownItemNearestItemIndex(actualItemIndex + 1);
 
     public void OnItemSizeChanged(int itemIndex) => Filled?.OnItemSizeChanged(itemIndex + 1);
 
-    public void SetSnapTargetItemIndex(int itemIndex, float moveMaxAbsVec = -1) => Filled?.SetSnapTargetItemIndex(itemIndex + 1, moveMaxAbsVec);
+    public void SetSnapTargetItemIndex(int itemIndex, float moveMaxAbsVec = -1) =>
+        Filled?.SetSnapTargetItemIndex(itemIndex + 1, moveMaxAbsVec);
 
-    public void RefreshAllShownItemWithFirstIndex(int actualFirstItemIndex) => Filled?.RefreshAllShownItemWithFirstIndex(actualFirstItemIndex + 1);
+    public void RefreshAllShownItemWithFirstIndex(int actualFirstItemIndex) =>
+        Filled?.RefreshAllShownItemWithFirstIndex(actualFirstItemIndex + 1);
 
     public void RefreshAllShownItemWithFirstIndexAndPos(int actualFirstItemIndex, float pos) =>
         Filled?.RefreshAllShownItemWithFirstIndexAndPos(actualFirstItemIndex + 1, pos);

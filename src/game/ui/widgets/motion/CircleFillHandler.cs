@@ -20,7 +20,8 @@ public class CircleFillHandler : Behaviour
     private GameObject Build()
     {
         circleFillImage = Picture("Widget/Ring").Tint(Theme.Teal).Stretch();
-        (circleFillImage.Type, circleFillImage.FillMethod, circleFillImage.FillOrigin) = (ImageType.Filled, FillMethod.Radial360, FillOrigin.Top);
+        (circleFillImage.Type, circleFillImage.FillMethod, circleFillImage.FillOrigin) =
+            (ImageType.Filled, FillMethod.Radial360, FillOrigin.Top);
         handlerEdgeImage = Icon(Icons.Star, 36).At(TextAnchor.UpperCenter, y: 9).RectTransform;
         handlerEdgeImage.SetPivotCenter();
         fillHandler = Area(handlerEdgeImage).Stretch().RectTransform;

@@ -15,7 +15,8 @@ public class UIAnimation : Behaviour
 
         SkipText(textMesh);
         (textMesh.Text, textMesh.MaxVisibleCharacters) = (message, 0);
-        activeTweens[textMesh] = Tweens.Value(0, textMesh.ParsedText.Length, duration, typed => textMesh.MaxVisibleCharacters = (int)typed)
+        activeTweens[textMesh] =
+            Tweens.Value(0, textMesh.ParsedText.Length, duration, typed => textMesh.MaxVisibleCharacters = (int)typed)
             .SetEase(Ease.Linear).SetTarget(textMesh).OnComplete(() =>
             {
                 textMesh.MaxVisibleCharacters = int.MaxValue;

@@ -24,5 +24,6 @@ public class SwitchComponent : Behaviour
 
     // By each object's own flag, since screens are filled while they are still hidden.
     private static IEnumerable<ISwitchComponent> ActiveParts(Transform node) =>
-        node.GetComponents<ISwitchComponent>().Concat(node.Children.Where(child => child.GameObject.ActiveSelf).SelectMany(ActiveParts));
+        node.GetComponents<ISwitchComponent>()
+            .Concat(node.Children.Where(child => child.GameObject.ActiveSelf).SelectMany(ActiveParts));
 }

@@ -28,7 +28,8 @@ public class SwitchGroup : SwitchBase
         isInitialized = true;
     }
 
-    public void SetRedDotActive(bool active) => (redDot ??= GetComponentInChildren<RedDot>(includeInactive: true))?.SetManualActive(active);
+    public void SetRedDotActive(bool active) =>
+        (redDot ??= GetComponentInChildren<RedDot>(includeInactive: true))?.SetManualActive(active);
 
     protected override void Show(int index)
     {

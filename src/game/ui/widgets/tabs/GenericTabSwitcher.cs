@@ -1,6 +1,8 @@
 namespace App.UI;
 
-/// <summary>A tab bar. It sets the selected tabs' switches to 1 and the others' to 0; only clicks and notifying calls publish.</summary>
+/// <summary>
+/// A tab bar. It sets the selected tabs' switches to 1 and the others' to 0; only clicks and notifying calls publish.
+/// </summary>
 public class GenericTabSwitcher<T> : Behaviour where T : Component, ISwitchComponent
 {
     /// <summary>Whether an index outside the tabs deselects them all, rather than being ignored.</summary>

@@ -29,7 +29,8 @@ public class CheckBox : Behaviour
         clicks ??= button.OnClickAsObservableThrottle().SubscribeUnit(Flip).AddTo(this);
     }
 
-    public void SetSelectedState(bool isSelected) => switchComponent.Selected = (int)(isSelected ? SwitchState.Active : SwitchState.Inactive);
+    public void SetSelectedState(bool isSelected) =>
+        switchComponent.Selected = (int)(isSelected ? SwitchState.Active : SwitchState.Inactive);
 
     private void Flip()
     {

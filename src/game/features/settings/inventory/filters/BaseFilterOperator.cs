@@ -46,9 +46,12 @@ public abstract class BaseFilterOperator<TFilterInfo, TSortType, TData>
     protected static bool Passes(ItemRarityFlag mask, ItemRarity rarity) =>
         mask == ItemRarityFlag.None || (rarity.ToItemRarityFlag() & ~mask) == 0;
 
-    protected static bool Passes(BrumbitClassType mask, BrumbitClassType classes) => mask == BrumbitClassType.None || (mask & classes) != 0;
+    protected static bool Passes(BrumbitClassType mask, BrumbitClassType classes) =>
+        mask == BrumbitClassType.None || (mask & classes) != 0;
 
-    /// <summary>Sorts by the key of the current pair of sort types. Equal records keep their order, so tiles do not jump about.</summary>
+    /// <summary>
+    /// Sorts by the key of the current pair of sort types. Equal records keep their order, so tiles do not jump about.
+    /// </summary>
     protected void SortByPair(List<TData> items, params Func<TData, IComparable?>[] keyOfPair)
     {
         var value = Convert.ToInt32(sortType);

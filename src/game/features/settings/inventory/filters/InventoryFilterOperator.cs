@@ -22,5 +22,6 @@ public class InventoryFilterOperator : UseItemFilterOperator<InventoryFilterInfo
 
     /// <summary>Only a spare copy can be given away.</summary>
     public bool IsGiftable(UseItemData item) =>
-        itemFilterInfo.type == InventoryFilterType.All || (item.UnusedCount >= 1 && item.TotalCount >= 2 && item.Type.IsGiftableItem());
+        itemFilterInfo.type == InventoryFilterType.All
+            || (item.UnusedCount >= 1 && item.TotalCount >= 2 && item.Type.IsGiftableItem());
 }

@@ -14,7 +14,8 @@ public static class SortTypeExtension
         Keys((int)sortType, ("date_added", ByTime), ("login_time", ByTime), ("player_level", ByRank));
 
     public static string[]? ToTextIds(this BrumbitSortType sortType) =>
-        Keys((int)sortType, ("alphabetic", ByLetter), ("acquisition", ByTime), ("brumbit", ByRank), ("rarity", ByRank), ("level", ByRank));
+        Keys((int)sortType, ("alphabetic", ByLetter), ("acquisition", ByTime), ("brumbit", ByRank),
+            ("rarity", ByRank), ("level", ByRank));
 
     public static string[]? ToTextIds(this GiftSortType sortType) => Enum.IsDefined(sortType) ? ["sort.type.date"] : null;
 

@@ -19,7 +19,8 @@ public class CategoryTabConfig(List<SwitchInfo> mainTabs, Dictionary<string, Lis
         return this;
     }
 
-    public CategoryTabConfig ReplaceMainTab(int index, string prefix, string name) => RemoveMainTab(index).InsertMainTab(index, prefix, name);
+    public CategoryTabConfig ReplaceMainTab(int index, string prefix, string name) =>
+        RemoveMainTab(index).InsertMainTab(index, prefix, name);
 
     public CategoryTabConfig ClearSubTabs()
     {

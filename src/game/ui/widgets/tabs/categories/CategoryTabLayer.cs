@@ -59,7 +59,8 @@ public class CategoryTabLayer : AbstractSubLayer
         {
             if (config.SubTabs?.GetValueOrDefault(key) is { } infos)
             {
-                var row = Instantiate(subSwitcherPrefab, subSwitcherPrefab.Transform.Parent!).Named(subSwitcherPrefab.Name.Replace("{Sub}", key));
+                var row = Instantiate(subSwitcherPrefab, subSwitcherPrefab.Transform.Parent!)
+                    .Named(subSwitcherPrefab.Name.Replace("{Sub}", key));
                 row.Setup(0, [.. infos]);
                 row.OnSelected().Subscribe(onClickSubCategory.OnNext).AddTo(disposables);
                 subCategorySwitchers[key] = row;

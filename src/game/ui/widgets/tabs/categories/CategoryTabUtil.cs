@@ -7,7 +7,8 @@ public static class CategoryTabUtil
         where TEnum : struct, Enum
     {
         var prefix = string.IsNullOrWhiteSpace(categoryPrefix) ? "category." : $"category.{categoryPrefix}.";
-        var subTabs = subCategoryTypes?.ToDictionary(pair => KeyOf(pair.Key), pair => TabsOf(pair.Value, $"{prefix}{KeyOf(pair.Key)}."));
+        var subTabs =
+            subCategoryTypes?.ToDictionary(pair => KeyOf(pair.Key), pair => TabsOf(pair.Value, $"{prefix}{KeyOf(pair.Key)}."));
         return new CategoryTabConfig(TabsOf(typeof(TEnum), prefix), subTabs);
     }
 
