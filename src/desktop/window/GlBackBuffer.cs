@@ -39,6 +39,7 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
         }
 
         SDL_GL_SetSwapInterval(1);
+        NativeHeap.KeepFrameMemory();
         return new GlBackBuffer(window, glContext, context);
     }
 

@@ -94,7 +94,7 @@ public sealed class Sprite : EngineObject
             source = SKRect.Create(Rect.X, Texture.Height - Rect.Y - Rect.Height, Rect.Width, Rect.Height);
             return Texture.Image;
         }
-        var image = RasterCache.Get(art, Vector2.Abs(pixelSize) / Size, default);
+        var image = RasterCache.Get(art, Vector2.Abs(pixelSize) / Size, default).Image;
         source = SKRect.Create(image.Width, image.Height);
         return image;
     }

@@ -19,7 +19,7 @@ internal static class RasterCache
     static RasterCache() => GameLoop.Resetting += () => Trim(0, int.MaxValue);
 
     /// <param name="scale">Device pixels to one pixel of the art, on each axis.</param>
-    public static SKImage Get(VectorArt art, Vector2 scale, in ColorSwap swap)
+    public static Entry Get(VectorArt art, Vector2 scale, in ColorSwap swap)
     {
         var wanted = Limit(new Vector2(art.Bounds.Width, art.Bounds.Height) * scale);
         Entry? best = null;
@@ -36,7 +36,7 @@ internal static class RasterCache
         }
         best ??= Add(art, growing ? Limit(wanted * GrowthHeadroom) : wanted, swap);
         best.LastUsed = Time.FrameCount;
-        return best.Image;
+        return best;
     }
 
     private static Vector2 Limit(Vector2 size)
@@ -82,5 +82,14 @@ internal static class RasterCache
         public ColorSwap Swap => swap;
         public long Bytes => (long)size.X * (long)size.Y * 4;
         public int LastUsed { get; set; }
+
+        /// <summary>Null for a raster too small to be worth cutting up.</summary>
+        public RasterPatches? Patches => field ??= size.X * size.Y < RasterPatches.SmallestArea ? null : Cut();
+
+        private RasterPatches Cut()
+        {
+            using var pixels = image.PeekPixels();
+            return new RasterPatches(pixels);
+        }
     }
 }

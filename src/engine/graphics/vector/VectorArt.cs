@@ -26,8 +26,11 @@ public sealed class VectorArt(byte[] recording, SKRect bounds)
     /// <summary>Draws a cached raster over <see cref="Bounds"/>, as sharp as the canvas's matrix calls for.</summary>
     internal void Draw(SKCanvas canvas, in ColorSwap swap, SKPaint paint)
     {
-        var image = RasterCache.Get(this, canvas.PixelScale(), swap);
-        canvas.DrawImage(image, bounds, Texture.Smooth, paint);
+        var raster = RasterCache.Get(this, canvas.PixelScale(), swap);
+        if (canvas.TotalMatrix is { SkewX: 0, SkewY: 0 } && raster.Patches is { } patches)
+            patches.Draw(canvas, raster.Image, bounds, paint);
+        else
+            canvas.DrawImage(raster.Image, bounds, Texture.Smooth, paint);
     }
 
     internal void Write(BinaryWriter writer)
