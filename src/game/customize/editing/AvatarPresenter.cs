@@ -1,0 +1,148 @@
+using static App.Proto.ItemCategory.Types.Enum;
+
+namespace App.Customize;
+
+/// <summary>The rules of dressing an avatar.</summary>
+public sealed class AvatarPresenter(
+    LayerHandler layerHandler, CustomizeAvatarModel customizeModel, ColorModel colorModel, Func<Task> refreshItemsAsync,
+    AvatarCreator creator, CompositeDisposable? disposable = null, AssetSize size = AssetSize.None)
+    : EditingPresenter<AvatarCreator>(layerHandler, refreshItemsAsync, creator, disposable, size)
+{
+    private const int MostAccessories = 8;
+    private const int MostOuterwear = 2;
+    private const int MostSocks = 3;
+    private const string DefaultTop = AvatarItemDefine.DEFAULT_ITEM_TOP_ID;
+    private const string DefaultBottom = AvatarItemDefine.DEFAULT_ITEM_BOTTOM_ID;
+
+    private static readonly ItemCategory[] Required = [FrontHair, BackHair, Face, Eyes, Lip, Nose];
+
+    private int Bottoms => Count(Skirts) + Count(Pants);
+
+    /// <summary>Puts an item or a hair set on, or refuses with a toast.</summary>
+    public async Task AddItemAsync(UseItemData useItemData)
+    {
+        if (!CanAddItem(useItemData.Category))
+            ToastCannotEquip();
+        else if (useItemData.Category == Hair)
+            await AddHairItemAsync(useItemData);
+        else
+            await AddNormalItemAsync(useItemData);
+    }
+
+    /// <summary>Takes an item off, with default clothes in its place where needed. False, with a toast, when it must stay.</summary>
+    public async Task<bool> RemoveItemAsync(UseItemData useItemData)
+    {
+        if (!CanRemoveItem(useItemData.Category) || IsDefaultClothItem(useItemData.Key.id))
+        {
+            ToastCannotRemove();
+            return false;
+        }
+        Execute([.. await AddDefaultsAsync(FindDefaultItems(useItemData.Category)), .. Remove([useItemData])]);
+        return true;
+    }
+
+    public void SetBodyColor(int colorId)
+    {
+        var (id, colors) = colorModel.GetBodyColor(colorId);
+        Execute(new ChangeBodyColorCommand(new BodyColorData(id, colors)));
+    }
+
+    public void SetItemColor(ItemKey itemKey, int colorId)
+    {
+        (int id, ColorUnit? color) = customizeModel.GetMasterItem(itemKey.id).Category switch
+        {
+            Cheek => colorModel.GetCheekColor(colorId),
+            EyeBrow => colorModel.GetEyebrowColor(colorId),
+            _ => default,
+        };
+        Execute(new ChangeItemColorCommand(new ItemColorData(itemKey, id, color)));
+    }
+
+    public async Task ResetToDefault(CustomizeAvatarData defaultCustomizeData)
+    {
+        if (customizeCreator.customizeBase == null)
+            return;
+        await ApplyBookmark(defaultCustomizeData);
+        await RefreshItemsAsync();
+    }
+
+    /// <summary>Replaces the whole outfit, body colour included, without checking it.</summary>
+    public async Task ApplyBookmark(CustomizeAvatarData bookmarkData)
+    {
+        var additions = await customizeCreator.CreateFullSetCommandsAsync(bookmarkData, size);
+        Execute([.. Remove(Worn), .. additions]);
+    }
+
+    public override bool CanSave() =>
+        Required.All(category => Count(category) == 1)
+        && IsValidCloth()
+        && Count(Outerwear) <= MostOuterwear
+        && Count(Socks) <= MostSocks
+        && customizeCreator.GetAccessoryItemCount() <= MostAccessories
+        && !customizeCreator.IsMultipleItemPerCategory();
+
+    protected override void UpdateModel() => customizeModel.localCustomizeData = customizeCreator.ExportCustomizeData();
+
+    private static bool IsDefaultClothItem(string itemId) => itemId is DefaultTop or DefaultBottom;
+
+    private bool HasDefaultTopOrBottom() => Worn.Any(item => IsDefaultClothItem(item.Key.id));
+
+    private bool IsValidCloth() => (Count(Tops), Bottoms, Count(Onepiece)) switch
+    {
+        (1, 1, 0) => !HasDefaultTopOrBottom(),
+        (0, 0, 1) => true,
+        _ => false,
+    };
+
+    private bool CanAddItem(ItemCategory category) => category switch
+    {
+        Outerwear => Count(Outerwear) < MostOuterwear,
+        Socks => Count(Socks) < MostSocks,
+        _ => !category.IsCategoryAcc() || customizeCreator.GetAccessoryItemCount() < MostAccessories,
+    };
+
+    private bool CanRemoveItem(ItemCategory category) => !Required.Contains(category) || Count(category) > 1;
+
+    private async Task AddNormalItemAsync(UseItemData item)
+    {
+        var addCommand = await customizeCreator.AddNormalItemAsync(item, size);
+        var rule = AvatarItemExclusiveRule.Evaluate(item.Category, customizeCreator.HasItem, () => Bottoms > 0);
+        var displaced = FindExclusiveItems(rule.categoriesToRemove);
+        var defaults = await AddDefaultsAsync(displaced.Count == 0 ? [] : DefaultIds(rule.needDefaultTop, rule.needDefaultBottom));
+        Execute([.. Remove(displaced), .. defaults, addCommand]);
+    }
+
+    private async Task AddHairItemAsync(UseItemData hairSet)
+    {
+        if (hairSet.ChildItemIds is not [var frontId, var backId, ..])
+            throw new InvalidOperationException($"The hair set {hairSet.Key.id} lacks its front or its back.");
+        var (front, back) = (HairPart(frontId), HairPart(backId));
+        var addFront = await CreateAddCommandAsync(front, 1, AvatarDefine.GetHairColors(front) ?? AvatarDefine.BASE_HAIR_COLOR_DATA);
+        var addBack = await CreateAddCommandAsync(back);
+        Execute([.. Remove(FindExclusiveItems(FrontHair, BackHair).DistinctBy(item => item.Category)), addFront, addBack]);
+    }
+
+    private UseItemData HairPart(string itemId) => customizeModel.GetInventoryItemDetail(itemId) ?? customizeModel.GetMasterItem(itemId);
+
+    private List<string> FindDefaultItems(ItemCategory removed) => removed switch
+    {
+        Skirts or Pants => DefaultIds(top: false, bottom: Bottoms <= 1 && Count(Onepiece) == 0),
+        Tops => DefaultIds(top: Count(Tops) <= 1 && Count(Onepiece) == 0, bottom: false),
+        Onepiece => DefaultIds(top: Count(Tops) == 0, bottom: Bottoms == 0),
+        _ => [],
+    };
+
+    private static List<string> DefaultIds(bool top, bool bottom) =>
+        [.. new[] { top ? DefaultTop : null, bottom ? DefaultBottom : null }.OfType<string>()];
+
+    private async Task<List<ICommand>> AddDefaultsAsync(List<string> itemIds)
+    {
+        var commands = new List<ICommand>();
+        foreach (var id in itemIds)
+        {
+            var item = customizeModel.GetInventoryItemDetail(id) ?? throw new InvalidOperationException($"The default item {id} is not owned.");
+            commands.Add(await CreateAddCommandAsync(item));
+        }
+        return commands;
+    }
+}

@@ -1,0 +1,91 @@
+namespace App.Customize;
+
+public sealed class CustomizeAvatarModel(
+    IMasterHandler masterHandler, UserModel userModel, AwsFileUploader? awsFileUploader, INetwork network, IDisposable? disposable = null)
+    : BookmarkingCustomizeModel<CustomizeAvatarData, AvatarItemCategory>(masterHandler, userModel, awsFileUploader, network, disposable)
+{
+    private const int PlaceholderDrawOrder = 50;
+
+    private static readonly (string Word, ItemCategory Category)[] FaceParts =
+    [
+        ("eyes", ItemCategory.Eyes), ("eyebrow", ItemCategory.EyeBrow), ("nose", ItemCategory.Nose), ("lip", ItemCategory.Lip),
+        ("face", ItemCategory.Face),
+    ];
+
+    public override int BookmarkLimit => 30;
+
+    protected override UploadType BookmarkUploadType => UploadType.UserFashionBookmarkThumb;
+
+    /// <summary>When the owned items fail to arrive, the outfits stay unset.</summary>
+    public async Task InitializeAsync(bool loadBookmark)
+    {
+        if (await UserItems.GetUserFashionItemsAsync(default) is { } response)
+        {
+            LoadOwnedItems(response.UserFashionItemList);
+            LoadCustomizeData(response.ItemUseList, response.SkinColor);
+        }
+        if (loadBookmark)
+            await LoadBookmarkDataListAsync();
+    }
+
+    /// <summary>The parts of an owned hair set count as owned too.</summary>
+    public override void LoadOwnedItems(IEnumerable<UserItem> items)
+    {
+        base.LoadOwnedItems(items);
+        foreach (var set in itemDataList.FindAll(item => item.Category == ItemCategory.Hair))
+        {
+            itemDataList.AddRange(set.ChildItemIds.Select(id =>
+                new UseItemData(RequireRow(id), set.Key.seq, set.UnusedCount, set.UseCount, set.updatedTimestamp, 0)));
+        }
+    }
+
+    /// <summary>Worn items that the player does not own are listed as owned, so that they can be put back on.</summary>
+    public void LoadCustomizeData(IEnumerable<UseFashion> items, int bodyColorId)
+    {
+        savedCustomizeData = items.ToCustomizeAvatarData(ItemMaster, bodyColorId);
+        if (savedCustomizeData.items.Count == 0)
+            savedCustomizeData.items = CustomizeUtil.GetAlphaInitAvatarData(ItemMaster, GetSeqFromItemId).items;
+        foreach (var id in savedCustomizeData.items.Select(item => item.Data.Key.id).Where(id => GetInventoryItemDetail(id) == null))
+        {
+            var category = Array.Find(FaceParts, part => id.Contains(part.Word)).Category;
+            itemDataList.Add(new UseItemData(id, 0, ItemType.Fashion, category, ItemRarity.Common, 0, PlaceholderDrawOrder, 1, 0, 0));
+        }
+        localCustomizeData = savedCustomizeData.Clone();
+    }
+
+    public CustomizeAvatarData GetDefaultCustomizeData() => CustomizeUtil.GetDefaultAvatarData(ItemMaster, GetSeqFromItemId);
+
+    /// <summary>A hair set is selected while both its parts are worn.</summary>
+    public bool IsSelectedItem(string itemId, ItemCategory category)
+    {
+        string? SetOf(ItemCategory part) => localCustomizeData?.items.Find(item => item.Category == part)?.Data.ParentId;
+
+        return category == ItemCategory.Hair ? SetOf(ItemCategory.FrontHair) == itemId && SetOf(ItemCategory.BackHair) == itemId : IsWorn(itemId);
+    }
+
+    /// <summary>Uploads the two PNGs and wears the outfit. The result is the server's version of it; the edited one is unchanged.</summary>
+    public async Task<CustomizeAvatarData> SaveCustomizeDataAsync(byte[] profile, byte[] thumbnail, CustomizeAvatarData data, CancellationToken token)
+    {
+        var request = data.ToWearUserFashionItemsRequest();
+        (request.ThumbFaceUrl, request.ThumbUrl) =
+            await Uploader.UploadPngsAsync([profile, thumbnail], UploadType.UserThumb, true, default) is [var face, var body]
+                ? (face, body)
+                : throw new IOException("The pictures could not be uploaded.");
+        var response = AnswerOf(await Client.Fashion.WearUserFashionItemsAsync(request, new RequestArgs(token)));
+        return savedCustomizeData = response.ItemUseList.ToCustomizeAvatarData(ItemMaster, response.SkinColor);
+    }
+
+    protected override bool IsInTab(UseItemData item, int mainCategoryIndex, int subCategoryIndex) =>
+        item.Type == ItemType.Fashion && AvatarItemDefine.IsTargetCategory(mainCategoryIndex, subCategoryIndex, item.Category);
+
+    protected override CustomizeAvatarData CopyOfLocal() => Local.Clone();
+
+    protected override async Task<List<CustomizeAvatarData>> FetchBookmarksAsync() =>
+        AnswerOf(await Client.Fashion.FashionBookmarkListAsync(new(), Uncancelled), LoadFailure).ToCustomizeAvatarDataList(ItemMaster);
+
+    protected override async Task<long> SendBookmarkAsync(CustomizeAvatarData bookmark) =>
+        AnswerOf(await Client.Fashion.SaveFashionBookmarkAsync(bookmark.ToSaveFashionBookmarkRequest(), Uncancelled)).Seq;
+
+    protected override async Task DeleteBookmarkAsync(long saveId) =>
+        AnswerOf(await Client.Fashion.DeleteFashionBookmarkAsync(new() { Seq = saveId }, Uncancelled), RemoveFailure);
+}
