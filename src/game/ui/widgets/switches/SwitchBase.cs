@@ -24,7 +24,7 @@ public abstract class SwitchBase : Behaviour, ISwitchComponent
         var found = index >= 0 && index < looks.Length;
         if (!found && looks.Length > 0)
         {
-            Log.Warning(warning);
+            Log.Warning($"{warning}: {Transform.Path}");
         }
 
         return found;

@@ -8,7 +8,7 @@ public class SwitchColor : SwitchBase
     protected override void Show(int index)
     {
         graphic ??= GetComponent<Graphic>();
-        if (graphic != null && HasLook(colors, index, $"[SwitchColor] Color index out of range: {Transform.Path}"))
+        if (graphic != null && HasLook(colors, index, "[SwitchColor] Color index out of range"))
         {
             graphic.Color = colors[index];
         }
