@@ -1,0 +1,104 @@
+namespace App.Tests.Widgets;
+
+public class SmallComponentTests
+{
+    [Fact]
+    public void A_getter_follows_paths_and_prefers_its_own_components()
+    {
+        using var stage = new Stage();
+        var (own, nested) = (Button(Theme.Plain, "a"), Button(Theme.Plain, "b"));
+        var part = Node<ComponentGetter>().Set(getter => getter.components = [new("ok", nested.GameObject)]);
+        var screen = Node<ComponentGetter>();
+        screen.components = [new("ok", own.GameObject)];
+        screen.children = [new("ok", part.GameObject), new("part", part.GameObject)];
+
+        Assert.Same(own, screen.Get<ExButton>("ok"));
+        Assert.Same(nested.GameObject, screen.Get<GameObject>("part//ok"));
+        Assert.Null(screen.Get<ExButton>("absent/ok"));
+    }
+
+    [Fact]
+    public void A_switch_follows_whether_its_button_is_interactable()
+    {
+        using var stage = new Stage();
+        var label = Label(Theme.Body).SwitchKeys("shop.buy", "shop.sold");
+        var button = stage.Show(() => ButtonOf(Theme.Primary, label).Add(out SwitchByInteractable _));
+        Assert.Equal("buy", label.Text);
+
+        button.Interactable = false;
+        stage.Host.Step();
+        Assert.Equal("sold", label.Text);
+    }
+
+    [Fact]
+    public void Skipped_typing_keeps_the_letters_so_far()
+    {
+        using var stage = new Stage();
+        var label = stage.Show(() => Label(Theme.Body));
+        var typist = label.AddComponent<UIAnimation>();
+
+        typist.ShowText(label, "0123456789", duration: 1);
+        stage.Host.StepSeconds(0.55);
+        typist.SkipAllText();
+        stage.Host.StepSeconds(1);
+
+        Assert.Equal("01234", label.Text);
+    }
+
+    [Fact]
+    public void A_picture_keeps_the_shape_of_its_sprite()
+    {
+        using var stage = new Stage();
+        var picture = Picture("Widget/Balloon").Add(out PreferredSizeAspectRatioFitter fitter);
+        fitter.AspectMode = AspectMode.FitInParent;
+        stage.Show(() => Area(picture).Height(360));
+        Assert.Equal(336, picture.RectTransform.Rect.Width, precision: 2);
+    }
+
+    [Fact]
+    public void An_outline_loses_what_is_cut_out_of_it()
+    {
+        static Vector2[] Strip(float from, float to) => [new(from, 0), new(to, 0), new(to, 1), new(from, 1)];
+        var rest = PolygonUtil.ToPoints(PolygonUtil.Substract(PolygonUtil.ToPath(Strip(0, 3)), PolygonUtil.ToPath(Strip(1.5f, 4))));
+        Assert.Equal(Strip(0, 1.5f).ToHashSet(), rest.ToHashSet());
+    }
+
+    [Fact]
+    public void A_date_is_told_by_the_local_calendar()
+    {
+        using var stage = new Stage();
+        var midnight = TimeUtility.UtcNow.ToLocalTime().Date;
+        string Told(double minutes) =>
+            TimeUtility.UtcDateTimeToServerTime(midnight.AddMinutes(minutes).ToUniversalTime()).ToRelativeDateText();
+
+        Assert.StartsWith("today(", Told(10));
+        Assert.StartsWith("yesterday(", Told(-10));
+        Assert.DoesNotContain("(", Told(-25 * 60));
+    }
+
+    [Fact]
+    public async Task Favourites_overrule_the_class_mask_and_names_sort_by_code()
+    {
+        static CustomizeBrumbitData Pet(string name, BrumbitClassType classes, bool favorite = false) =>
+            new()
+            {
+                brumbitItemData = new BaseItemData { Data = new Blank() },
+                BrumbitName = name,
+                BrumbitClass = classes,
+                IsFav = favorite
+            };
+        List<CustomizeBrumbitData> pets =
+        [
+            Pet("ash", BrumbitClassType.Fire | BrumbitClassType.Water),
+            Pet("Zap", BrumbitClassType.Water),
+            Pet("Moss", BrumbitClassType.Earth, favorite: true),
+        ];
+        var filter = new BrumbitFilterOperator { itemFilterInfo = { type = BrumbitClassType.Water } };
+
+        Assert.Equal(["Zap", "ash"], (await filter.ExecuteAsync(pets)).Select(pet => pet.Name));
+        filter.itemFilterInfo.favoriteOnly = true;
+        Assert.Equal(["Moss"], (await filter.ExecuteAsync(pets)).Select(pet => pet.Name));
+    }
+
+    private sealed class Blank : UseItemData;
+}
