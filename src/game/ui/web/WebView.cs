@@ -11,7 +11,9 @@ public sealed partial class WebView : Behaviour
 
     private const int MaxBytes = 8 << 20;
 
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(15), MaxResponseContentBufferSize = MaxBytes };
+    // Only the game's own host is spoken to in the clear, and it speaks nothing but HTTP/2.
+    private static readonly HttpClient ContentHost = ClientOn(new Http2OnlyHandler());
+    private static readonly HttpClient Web = ClientOn(new SocketsHttpHandler { UseCookies = false });
 
     private readonly HashSet<string> messageSchemes = new(StringComparer.OrdinalIgnoreCase) { MessageScheme };
     private readonly List<Uri> history = [];
@@ -102,20 +104,12 @@ public sealed partial class WebView : Behaviour
         ClearPage();
     }
 
-    private static Task<byte[]> FetchAsync(Uri address, CancellationToken token) =>
-        address.IsFile ? Wait.OnWorker(() => File.ReadAllBytes(address.LocalPath), token) : DownloadAsync(address, token);
+    private static HttpClient ClientOn(HttpMessageHandler handler) =>
+        new(handler) { Timeout = TimeSpan.FromSeconds(15), MaxResponseContentBufferSize = MaxBytes };
 
-    private static async Task<byte[]> DownloadAsync(Uri address, CancellationToken token)
-    {
-        // The game's own host speaks HTTP/2 in the clear, which cannot be negotiated.
-        using var request = new HttpRequestMessage(HttpMethod.Get, address)
-        {
-            Version = HttpVersion.Version20,
-            VersionPolicy = address.Scheme == "http" ? HttpVersionPolicy.RequestVersionExact : HttpVersionPolicy.RequestVersionOrLower,
-        };
-        using var response = await Http.SendAsync(request, token);
-        return await response.EnsureSuccessStatusCode().Content.ReadAsByteArrayAsync(token);
-    }
+    private static Task<byte[]> FetchAsync(Uri address, CancellationToken token) => address.IsFile
+        ? Wait.OnWorker(() => File.ReadAllBytes(address.LocalPath), token)
+        : (address.Scheme == "http" ? ContentHost : Web).GetByteArrayAsync(address, token);
 
     private static bool IsLoadFailure(Exception error) =>
         error is HttpRequestException or IOException or UnauthorizedAccessException or NotSupportedException

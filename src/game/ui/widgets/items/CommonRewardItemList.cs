@@ -5,6 +5,7 @@ public class CommonRewardItemList : CommonItemList
 {
     private const int MaxFramesToWaitForCells = 10;
     private const float GridTileSize = 128;
+    private const float RowTileSize = 172;
     private const float GridGap = 10;
 
     public int maxItemsForHorizontal = 3;
@@ -27,6 +28,13 @@ public class CommonRewardItemList : CommonItemList
     public bool IsHorizontalMode { get; private set; }
 
     private int maxAnimatedItems => itemsPerRow * maxVisibleRows;
+
+    public float HeightFor(int count)
+    {
+        // Part of a further row shows that there is more to scroll to.
+        var rows = Math.Min(MathF.Ceiling((float)count / itemsPerRow), maxVisibleRows + 0.35f);
+        return count <= maxItemsForHorizontal ? RowTileSize : rows * (GridTileSize + GridGap) + GridGap;
+    }
 
     /// <returns>Ends when the last tile has faded in.</returns>
     public override async Task SetupAsync(IEnumerable<UseItemData?>? dataSource, Func<ItemKey, bool>? isSelected = null)
@@ -92,10 +100,8 @@ public class CommonRewardItemList : CommonItemList
 
     private void SizeGrid(int count)
     {
-        // Part of a further row shows that there is more to scroll to.
-        var rows = Math.Min(MathF.Ceiling((float)count / itemsPerRow), maxVisibleRows + 0.35f);
         listView.FixedRowOrColumnCount = itemsPerRow;
-        listView.Height(rows * (GridTileSize + GridGap) + GridGap);
+        listView.Height(HeightFor(count));
     }
 
     private void Collect(CommonRewardItemListCell cell)
@@ -155,7 +161,7 @@ public class CommonRewardItemList : CommonItemList
     {
         var list = BuildGrid<CommonRewardItemListCell>(GridTileSize, GridGap, EmptyKey, cell => cell.Build(GridTileSize));
         horizontalCells =
-            Repeat(maxItemsForHorizontal, _ => Templates.Create<CommonRewardItemListCell>(cell => cell.Build(172)).Hidden());
+            Repeat(maxItemsForHorizontal, _ => Templates.Create<CommonRewardItemListCell>(cell => cell.Build(RowTileSize)).Hidden());
         listView.Hidden();
         return list.With(horizontalRoot = Row(Gap.Normal, horizontalCells)).Add(out rootCanvasGroup);
     }

@@ -1,0 +1,61 @@
+namespace App.UI.Layer;
+
+/// <summary>Presents what the player has just received. A tile opens its detail; a tap anywhere else closes the screen.</summary>
+public sealed class RewardCommonLayer : CelebrationLayerBase
+{
+    private GameObject widEpReward = null!;
+    private ExTmpText lblEpReward = null!;
+    private GameObject widItems = null!;
+    private CommonRewardItemList widItemList = null!;
+
+    public Observable<UseItemData> OnClickItem() => widItemList.OnClickItem();
+
+    /// <summary>Completes when the presentation has played, not when the screen closes.</summary>
+    /// <param name="userModel">Without one, an item's detail has no wish toggle.</param>
+    /// <param name="epReward">The energy that a level-up gave.</param>
+    public Task SetupAsync(
+        RewardLayerType headerType, IEnumerable<UseItemData?>? items, ICollection<IDisposable> disposable, UserModel? userModel = null,
+        long epReward = 0)
+    {
+        var (tone, icon, key) = headerType switch
+        {
+            RewardLayerType.Gift => (Theme.Lilac, Icons.Gift, "reward.gift"),
+            RewardLayerType.Purchase => (Theme.Teal, Icons.Bag, "reward.purchase"),
+            RewardLayerType.LevelUp => (Theme.Pink, Icons.Crown, "reward.levelup"),
+            _ => (Theme.Orange, Icons.Trophy, "reward.reward"),
+        };
+        SetVariant(tone, icon, $"{key}.title", $"{key}.message");
+
+        var isLevelUp = headerType == RewardLayerType.LevelUp;
+        widEpReward.SetActive(isLevelUp);
+        lblEpReward.SetTextId("reward.energy", epReward);
+
+        // The banner has its full height from the start, though the tiles come after the intro.
+        List<UseItemData> rewards = [.. items?.OfType<UseItemData>() ?? []];
+        widItems.Height(widItemList.HeightFor(rewards.Count)).SetActive(rewards.Count > 0);
+        BindItemDetail(disposable, userModel);
+        return PresentAsync(isLevelUp ? SeType.LevelUp : SeType.NewItem, () =>
+        {
+            widItemList.ToggleActive(true);
+            return widItemList.SetupAsync(rewards);
+        });
+    }
+
+    private void BindItemDetail(ICollection<IDisposable> disposable, UserModel? userModel)
+    {
+        var opener = new ItemDetailOpener(layerHandler, disposable, ItemInteractionMode.LongPress, hideAmount: false, userModel);
+        OnClickItem()
+            .SubscribeAwaitDrop(async (item, _) =>
+                await opener.OpenItemDetailAsync(item, userModel == null || item.Type == ItemType.Currency ? null : false))
+            .AddTo(this);
+    }
+
+    [Template(SubLayerType.RewardCommonLayer)]
+    private GameObject Build()
+    {
+        widItemList = Widget<CommonRewardItemList>().Hidden();
+        return Celebration(
+            widItems = Stack(widItemList, MoreIndicator.Below(widItemList.listView)).Width(600),
+            widEpReward = Row(Gap.Tight, Icon(Icons.Energy, 48), lblEpReward = Label(Theme.Heading).OneLine()).Hug());
+    }
+}
