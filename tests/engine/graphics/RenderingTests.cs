@@ -60,6 +60,16 @@ public sealed class RenderingTests
         Assert.Equal(Color.Clear, target.ReadBack().GetPixel(75, 25));
     }
 
+    [Fact]
+    public void ATargetThatIsRedrawnAsItIsShownKeepsTheTintItIsShownWith()
+    {
+        using var host = new HeadlessHost();
+        Square(Color.White, 0);
+        var screen = new RenderTexture(Side, Side);
+        Studio().TargetTexture!.Draw(screen.BeginDraw(), new Rect(0, 0, Side, Side), TintPaint.For(Color.Blue));
+        Assert.Equal(Color.Blue, screen.ReadBack().GetPixel(Side / 2, Side / 2));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

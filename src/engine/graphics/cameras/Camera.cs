@@ -142,8 +142,13 @@ public sealed class Camera : Behaviour
     {
         for (var i = 0; i < active.Count; i++)
         {
-            if (active[i].TargetTexture == target && active[i].renderedFrame != Time.FrameCount)
-                active[i].Render();
+            if (active[i].TargetTexture != target || active[i].renderedFrame == Time.FrameCount)
+                continue;
+
+            // Whoever is about to show the texture may have set the paint for it already.
+            var paint = TintPaint.State;
+            active[i].Render();
+            TintPaint.State = paint;
         }
     }
 

@@ -22,6 +22,13 @@ public static class TintPaint
         return paint;
     }
 
+    /// <summary>The paint's present setting, to be put back by whoever draws in the middle of another's drawing.</summary>
+    internal static (SKColor Color, SKColorFilter? Filter) State
+    {
+        get => (paint.Color, current);
+        set => (paint.Color, paint.ColorFilter, current) = (value.Color, value.Filter, value.Filter);
+    }
+
     private static SKColorFilter? Filter(SKColor tint, SKColor flash)
     {
         if (tint == SKColors.White && flash.Alpha == 0)

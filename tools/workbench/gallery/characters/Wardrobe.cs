@@ -24,12 +24,16 @@ internal sealed class Wardrobe : IMasterLoader
         return GameServer.StartAsync(new() { DataFolder = folder.FullName, ContentFolder = ContentFolders.Root });
     }));
 
-    private Wardrobe(string url)
+    private Wardrobe(GameServer host)
     {
+        Host = host;
+        var url = host.Address;
         Assets = new AssetService(url + "/assets", url, "catalog_0.0.0.json", new SecureString().Set("wardrobe"));
         Master = new MasterHandler(this, Assets.LocalCache, url + "/master/", Assets.TextFile);
         Colors = new ColorModel(Master);
     }
+
+    public GameServer Host { get; }
 
     public AssetService Assets { get; }
 
@@ -40,7 +44,7 @@ internal sealed class Wardrobe : IMasterLoader
     /// <summary>It lasts as long as the running engine.</summary>
     public static async Task<Wardrobe> OpenAsync()
     {
-        var wardrobe = new Wardrobe(await Wait.OnWorker(() => server.Value.GetAwaiter().GetResult().Address));
+        var wardrobe = new Wardrobe(await Wait.OnWorker(() => server.Value.GetAwaiter().GetResult()));
         wardrobe.Assets.AddTo(new GameObject(nameof(Wardrobe)).Transform);
         if (!await wardrobe.Assets.InitializeAsync(default) || !await wardrobe.Master.LoadAsync("en", default))
             throw new InvalidOperationException("The built content did not load.");

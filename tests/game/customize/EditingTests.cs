@@ -1,0 +1,125 @@
+using Workbench;
+using ReadyPlayer = Server.ReadyPlayer;
+
+namespace App.Tests.Customize;
+
+public sealed class EditingTests : CharacterTest
+{
+    private const string DefaultTop = AvatarItemDefine.DEFAULT_ITEM_TOP_ID;
+    private const string DefaultBottom = AvatarItemDefine.DEFAULT_ITEM_BOTTOM_ID;
+
+    private static readonly Func<Task> NoRefresh = () => Task.CompletedTask;
+
+    [Fact]
+    public void AnOutfitIsKeptWholeAndSurvivesSaving() => Play(expectedErrors: 1, test: async wardrobe =>
+    {
+        var (dress, hairSet) = (Of(wardrobe, ItemCategory.Onepiece)[0], Of(wardrobe, ItemCategory.Hair)[^1]);
+        using var session = await Session.StartAsync(wardrobe, dress, hairSet);
+        var model = new CustomizeAvatarModel(wardrobe.Master, session.User, session.Uploader, session.Network);
+        await model.InitializeAsync(loadBookmark: true);
+        var creator = await wardrobe.AvatarAsync(null, model.localCustomizeData);
+        var editor = new AvatarPresenter(session.Layers, model, wardrobe.Colors, NoRefresh, creator);
+        await editor.InitializeAsync();
+
+        await editor.AddItemAsync(dress);
+        var dressed = Worn(creator);
+        await editor.AddItemAsync(wardrobe.Item("B00002_10_005_tops"));
+        Assert.Contains(DefaultBottom, Worn(creator));
+        Assert.False(editor.CanSave() || await editor.RemoveItemAsync(wardrobe.Item(DefaultBottom)));
+        await editor.UndoAsync();
+        Assert.True(await editor.RemoveItemAsync(dress) && model.IsSelectedItem(DefaultTop, ItemCategory.Tops));
+        await editor.UndoAsync();
+        await Assert.ThrowsAsync<InvalidOperationException>(() => editor.AddItemAsync(Unknown(ItemType.Fashion, ItemCategory.Onepiece)));
+        Assert.Equal(dressed, Worn(creator));
+
+        await editor.AddItemAsync(hairSet);
+        editor.SetBodyColor(5);
+        Assert.True(editor.CanSave() && model.IsSelectedItem(hairSet.Key.id, ItemCategory.Hair));
+        await model.SaveCustomizeDataAsync(Picture(), Picture(), model.localCustomizeData!, default);
+        await model.SaveBookmarkDataAsync(Picture());
+        var edited = model.localCustomizeData;
+        await model.InitializeAsync(loadBookmark: true);
+        Assert.True(model.savedCustomizeData!.Compare(edited) && Assert.Single(model.bookmarkDataList).Compare(edited));
+
+        foreach (var accessory in wardrobe.Master.Item.GetAll().Where(item => item.Category.IsCategoryAcc()).Take(10))
+            await editor.AddItemAsync(new UseItemData(accessory));
+        Assert.Equal(8, creator.GetAccessoryItemCount());
+    });
+
+    [Fact]
+    public void ARoomKeepsItsBase() => Play(async wardrobe =>
+    {
+        var mural = Of(wardrobe, ItemCategory.WallDecoFull)[0];
+        using var session = await Session.StartAsync(wardrobe, mural);
+        var model = new CustomizeInteriorModel(wardrobe.Master, session.User, session.Uploader, session.Network);
+        await model.InitializeAsync();
+        var creator = await wardrobe.RoomAsync(null, model.localCustomizeData);
+        var editor = new InteriorPresenter(session.Layers, model, NoRefresh, creator);
+        await editor.InitializeAsync();
+
+        await editor.AddItemAsync(model.GetInventoryItemDetail(mural.Key)!);
+        Assert.False(creator.HasItem(ItemCategory.WallDeco3) || creator.HasItem(ItemCategory.WallDeco4));
+        Assert.False(await editor.RemoveItemAsync(model.GetEquippedItems().First(item => item.Category == ItemCategory.Door)));
+        var furnished = Worn(creator);
+        await editor.ResetKeepBase();
+        Assert.Equal(5, model.localCustomizeData!.items.Count);
+        await editor.UndoAsync();
+        Assert.Equal((furnished, true), (Worn(creator), editor.CanSave()));
+        Assert.True((await model.SaveCustomizeDataAsync(model.localCustomizeData, default)).Compare(model.localCustomizeData));
+    });
+
+    [Fact]
+    public void ABrumbitWearsTwoHatsAndFreeCountsStayRightAcrossSaves() => Play(async wardrobe =>
+    {
+        using var session = await Session.StartAsync(wardrobe, Of(wardrobe, ItemCategory.Hat)[..3]);
+        var partner = (await session.User.userItemEntity.GetUserBrumbitItemsAsync())!.ItemUseList[0];
+        var model = new CustomizeBrumbitModel(wardrobe.Master, session.User, session.Uploader, session.Network);
+        await model.InitializeAsync(new ItemKey(partner.ItemId, partner.Seq));
+        var editor = new BrumbitPresenter(session.Layers, model, NoRefresh, await wardrobe.BrumbitAsync(null, model.localCustomizeData));
+        await editor.InitializeAsync();
+        var hats = await model.GetItemDataListAsync((int)BrumbitItemCategory.Hat, 0);
+
+        Assert.True(await editor.AddItemAsync(hats[0]) && await editor.AddItemAsync(hats[1]));
+        Assert.False(await editor.AddItemAsync(hats[2]));
+        await model.SaveCustomizeDataAsync(Picture(), model.localCustomizeData!, default);
+        await editor.RemoveItemAsync(hats[0]);
+        Assert.Equal([1, 0, 1], hats.Select(hat => hat.UnusedCount));
+        Assert.Single(await model.GetEquippedBrumbitByCustomItemAsync(hats[1].Key, default));
+    });
+
+    private static UseItemData[] Of(Wardrobe wardrobe, ItemCategory category) =>
+        [.. wardrobe.Master.Item.GetAll().Where(item => item.Category == category).Select(item => new UseItemData(item))];
+
+    private static byte[] Picture() => new Texture2D(8, 8).EncodeToPng();
+
+    /// <summary>A new player, who also owns the given items, signed in to the wardrobe's server.</summary>
+    private sealed record Session(NetworkHandler Network, UserModel User, LayerHandler Layers) : IDisposable
+    {
+        public AwsFileUploader Uploader { get; } = new(Network, null);
+
+        public static async Task<Session> StartAsync(Wardrobe wardrobe, params UseItemData[] items)
+        {
+            var player = new ReadyPlayer { Items = [.. items.Select(item => (item.Key.id, 1))] };
+            var account = await Wait.OnWorker(() => wardrobe.Host.CreatePlayerAsync(player).GetAwaiter().GetResult());
+            var layers = new LayerHandler(new GameObject().Transform, new UIConfiguration(), wardrobe.Assets, debug: false);
+            var servers = new ServerConfiguration();
+            servers.Add(new ServerConfiguration.Param { name = "test", api = wardrobe.Host.Address });
+            var network = new NetworkHandler(servers, layers);
+            network.CreateSession(servers.Default);
+
+            var client = network.GetClientEntity()!;
+            var request = new SignInRequest { Uid = account.Uid, DeviceId = "test", SignInType = SignInType.Guest };
+            var token = (await Wait.OnWorker(() => client.Auth.Client.SignIn(request))).AccessToken;
+            client.SetupUpdateTokenAction(token, _ => Task.FromResult<AccessToken?>(token), _ => Task.FromResult(false));
+            var user = new UserModel(new UserPrefs("test"), wardrobe.Master, () => client, wardrobe.Colors, 0, null!, new LocalizeConfiguration());
+            return new Session(network, user, layers);
+        }
+
+        public void Dispose()
+        {
+            User.Dispose();
+            Network.Dispose();
+            Layers.Dispose();
+        }
+    }
+}
