@@ -3,7 +3,9 @@ using SkiaSharp;
 
 namespace Engine.Art;
 
-/// <summary>Turns the sources of docs/formats.md into runtime files. It is thread-safe and throws <see cref="ArtException"/>.</summary>
+/// <summary>
+/// Turns the sources of docs/formats.md into runtime files. It is thread-safe and throws <see cref="ArtException"/>.
+/// </summary>
 public static class ArtCompiler
 {
     public static byte[] CompileSkeleton(string svgPath) => new SkeletonBuilder(new SvgSource(svgPath)).Build().ToBytes();
@@ -35,9 +37,12 @@ public static class ArtCompiler
     private static Sprite BuildSprite(SvgSource source, XElement owner, IEnumerable<XElement> shapes)
     {
         float[]? Numbers(string name) =>
-            (owner.Attribute(name) ?? source.Root.Attribute(name)) is { } found ? SourceText.Numbers(found.Value, source.Path) : null;
+            (owner.Attribute(name) ?? source.Root.Attribute(name)) is { } found
+                ? SourceText.Numbers(found.Value, source.Path)
+                : null;
 
-        var box = (Numbers("viewBox") ?? [0, 0, .. Numbers("width") ?? [], .. Numbers("height") ?? []]) is [var x, var y, > 0 and var w, > 0 and var h]
+        var viewBox = Numbers("viewBox") ?? [0, 0, .. Numbers("width") ?? [], .. Numbers("height") ?? []];
+        var box = viewBox is [var x, var y, > 0 and var w, > 0 and var h]
             ? SKRect.Create(x, y, w, h)
             : throw source.Error("a sprite needs a viewBox of x, y, width and height");
         var pivot = Numbers("data-pivot") switch

@@ -52,11 +52,13 @@ internal sealed class ClipBuilder(IReadOnlyList<BoneData> bones, IReadOnlyList<S
         var period = duration / repeats;
         var step = period / Math.Max(line.Words[1] is "show" or "pick" or "order" ? written.Count : written.Count - 1, 1);
         var keys = written
-            .Select((key, i) => new Key(key.Parts is [var time, _] ? ReadTime(time, period, line) : i * step, key.Parts[^1], key.Ease))
+            .Select((key, i) =>
+                new Key(key.Parts is [var time, _] ? ReadTime(time, period, line) : i * step, key.Parts[^1], key.Ease))
             .ToList();
         if (keys.Zip(keys.Skip(1)).Any(pair => pair.Second.Time < pair.First.Time))
             throw new ArtException(line.Where, "the keys are not in order of time");
-        return [.. Enumerable.Range(0, repeats).SelectMany(round => keys.Select(key => key with { Time = key.Time + round * period }))];
+        return [.. Enumerable.Range(0, repeats)
+            .SelectMany(round => keys.Select(key => key with { Time = key.Time + round * period }))];
     }
 
     private static List<Key> Wave(RigSource.MotionLine line, float duration)
@@ -73,7 +75,8 @@ internal sealed class ClipBuilder(IReadOnlyList<BoneData> bones, IReadOnlyList<S
             KeyEase.Linear))];
     }
 
-    private static IEnumerable<T> Match<T>(IEnumerable<T> all, Func<T, string> nameOf, RigSource.MotionLine line, string? required) =>
+    private static IEnumerable<T> Match<T>(
+        IEnumerable<T> all, Func<T, string> nameOf, RigSource.MotionLine line, string? required) =>
         SourceText.Split(line.Words[0], ',').SelectMany(pattern =>
         {
             var found = all.Where(one => FileSystemName.MatchesSimpleExpression(pattern, nameOf(one), ignoreCase: false)).ToList();

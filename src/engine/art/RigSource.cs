@@ -1,6 +1,8 @@
 namespace Engine.Art;
 
-/// <summary>A parsed rig: a <c>.rig</c> file, those it extends, and an SVG's own <c>&lt;rig&gt;</c>. Points are in units, y up.</summary>
+/// <summary>
+/// A parsed rig: a <c>.rig</c> file, those it extends, and an SVG's own <c>&lt;rig&gt;</c>. Points are in units, y up.
+/// </summary>
 internal sealed class RigSource
 {
     public const string RootBone = "root";
@@ -84,7 +86,8 @@ internal sealed class RigSource
             case ["anim", var name, "=", var other, .. { Length: <= 1 } seconds]:
                 var original = KnownMotion(other, where);
                 var duration = seconds is [var given] ? Duration(given, where) : original.Duration;
-                Motions[name] = current = new Motion(duration ?? throw new ArtException(where, "a duration is missing"), [.. original.Lines]);
+                Motions[name] = current =
+                    new Motion(duration ?? throw new ArtException(where, "a duration is missing"), [.. original.Lines]);
                 break;
             case ["anim", var name, var seconds]:
                 Motions[name] = current = new Motion(Duration(seconds, where), []);
@@ -104,10 +107,14 @@ internal sealed class RigSource
         SourceText.Number(text, where) is var seconds and >= 0 ? seconds : throw new ArtException(where, "a duration is negative");
 
     private void SetUnit(string text, string where) =>
-        Unit = SourceText.Number(text, where) is var pixels and > 0 ? pixels : throw new ArtException(where, "the unit must be above 0");
+        Unit = SourceText.Number(text, where) is var pixels and > 0
+            ? pixels
+            : throw new ArtException(where, "the unit must be above 0");
 
     private Vector2 Point(string text, string where) =>
-        SourceText.Numbers(text, where) is [var x, var y] ? new Vector2(x, -y) / Unit : throw new ArtException(where, $"'{text}' is not x,y");
+        SourceText.Numbers(text, where) is [var x, var y]
+            ? new Vector2(x, -y) / Unit
+            : throw new ArtException(where, $"'{text}' is not x,y");
 
     private string KnownBone(string name, string where) =>
         Bones.ContainsKey(name) ? name : throw new ArtException(where, $"there is no bone {name}");

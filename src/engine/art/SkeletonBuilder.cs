@@ -30,7 +30,8 @@ internal sealed partial class SkeletonBuilder(SvgSource source)
             .Where(motion => motion.Value.Duration != null)
             .Select(motion => clips.Build(motion.Key, motion.Value))
             .DefaultIfEmpty(new SkeletonClip(StillAnimation, 0, [], []));
-        return new SkeletonData(Path.GetFileNameWithoutExtension(source.Path), [.. bones], slotData, [.. skins.Values], [.. animations]);
+        return new SkeletonData(
+            Path.GetFileNameWithoutExtension(source.Path), [.. bones], slotData, [.. skins.Values], [.. animations]);
     }
 
     private static (string Slot, string Attachment) SplitId(string id) =>
@@ -84,7 +85,8 @@ internal sealed partial class SkeletonBuilder(SvgSource source)
             if (slots.Find(slot => slot.Name == slotName) is not { } draft)
                 slots.Add(draft = new SlotDraft(slotName, 0));
             draft.Bone = BoneIndex(bone);
-            draft.Parts.Add((Skin.DefaultName, pivot => new BoundingBoxAttachment(name, Array.ConvertAll(points, point => point - pivot))));
+            draft.Parts.Add((Skin.DefaultName, pivot =>
+                new BoundingBoxAttachment(name, Array.ConvertAll(points, point => point - pivot))));
         }
     }
 
@@ -113,7 +115,8 @@ internal sealed partial class SkeletonBuilder(SvgSource source)
         return BoneIndex(bone ?? RigSource.RootBone);
     }
 
-    private int BoneIndex(string name) => bones.Find(bone => bone.Name == name)?.Index ?? throw source.Error($"there is no bone {name}");
+    private int BoneIndex(string name) =>
+        bones.Find(bone => bone.Name == name)?.Index ?? throw source.Error($"there is no bone {name}");
 
     [GeneratedRegex(@"-1|@\w+$")]
     private static partial Regex FlipAndActionPattern();

@@ -37,5 +37,6 @@ internal static class SourceText
             ? value
             : throw new ArtException(where, $"'{text}' is not a number");
 
-    public static float[] Numbers(string text, string where) => Array.ConvertAll(Split(text, ' ', ','), part => Number(part, where));
+    public static float[] Numbers(string text, string where) =>
+        Array.ConvertAll(Split(text, ' ', ','), part => Number(part, where));
 }

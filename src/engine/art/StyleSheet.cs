@@ -55,7 +55,8 @@ internal sealed partial class StyleSheet
         var name = match.Groups[1].Value;
         if (depth > DeepestVariable)
             throw new ArtException(file, $"${name} is defined by itself");
-        var value = Expand(variables.GetValueOrDefault(name) ?? throw new ArtException(file, $"${name} is not defined"), file, depth + 1);
+        var value = Expand(variables.GetValueOrDefault(name)
+            ?? throw new ArtException(file, $"${name} is not defined"), file, depth + 1);
         return match.Groups[2].Captures.Aggregate(value, (color, tone) => Tone(color, tone.Value, file));
     });
 

@@ -61,7 +61,8 @@ internal sealed partial class SvgRecorder
         }
         return top < 0
             ? null
-            : SKRect.Create(within.Left + (left - 1) * stepX, within.Top + (top - 1) * stepY, (right - left + 3) * stepX, (bottom - top + 3) * stepY);
+            : SKRect.Create(within.Left + (left - 1) * stepX, within.Top + (top - 1) * stepY, (right - left + 3) * stepX,
+                (bottom - top + 3) * stepY);
     }
 
     private byte[] Serialize(IEnumerable<XElement> shapes, SKRect box)
@@ -103,7 +104,8 @@ internal sealed partial class SvgRecorder
         {
             if (element.Name.LocalName is "text" or "image")
                 throw source.Error($"<{element.Name}> is not supported; draw it with paths");
-            element.Attributes().Where(attribute => attribute.Name == "id" || attribute.Name.LocalName.StartsWith("data-")).Remove();
+            element.Attributes().Where(attribute => attribute.Name == "id" || attribute.Name.LocalName.StartsWith("data-"))
+                .Remove();
             source.Styles.Apply(element, source.Path);
             foreach (var attribute in element.Attributes())
             {

@@ -9,7 +9,8 @@ internal sealed class SvgSource
     public const float DefaultUnit = 100;
 
     private static readonly HashSet<string> undrawn =
-        ["defs", "rig", "style", "title", "desc", "clipPath", "mask", "linearGradient", "radialGradient", "pattern", "filter", "symbol"];
+        ["defs", "rig", "style", "title", "desc", "clipPath", "mask", "linearGradient", "radialGradient", "pattern", "filter",
+            "symbol"];
 
     private readonly Dictionary<string, XElement> byId = [];
 
@@ -53,7 +54,8 @@ internal sealed class SvgSource
 
     private static bool IsDrawn(XElement element) => !undrawn.Contains(element.Name.LocalName);
 
-    private static (string?, string?) Identity(XElement shape) => ((string?)shape.Attribute("id"), (string?)shape.Attribute("data-skin"));
+    private static (string?, string?) Identity(XElement shape) =>
+        ((string?)shape.Attribute("id"), (string?)shape.Attribute("data-skin"));
 
     private XElement Load(string path, HashSet<string> descendants)
     {
@@ -64,12 +66,16 @@ internal sealed class SvgSource
         if ((string?)root.Attribute("data-base") is { } baseName)
         {
             var basePath = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, baseName);
-            merged = File.Exists(basePath) ? Load(basePath, descendants) : throw new ArtException(path, $"its base {baseName} does not exist");
+            merged = File.Exists(basePath)
+                ? Load(basePath, descendants)
+                : throw new ArtException(path, $"its base {baseName} does not exist");
             foreach (var attribute in root.Attributes())
                 merged.SetAttributeValue(attribute.Name, attribute.Value);
             foreach (var element in root.Elements())
             {
-                var replaced = element.Attribute("id") == null ? null : merged.Elements().FirstOrDefault(old => Identity(old) == Identity(element));
+                var replaced = element.Attribute("id") == null
+                    ? null
+                    : merged.Elements().FirstOrDefault(old => Identity(old) == Identity(element));
                 if (replaced == null)
                     merged.Add(element);
                 else

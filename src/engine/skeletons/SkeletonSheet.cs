@@ -15,11 +15,13 @@ public static class SkeletonSheet
     {
         var skeletons = layers.Select(data => new Skeleton(data)).ToList();
         animations ??= [.. layers[0].Animations.Select(animation => animation.Name)];
-        var cells = animations.SelectMany((name, row) => Enumerable.Range(0, frames).Select(column => (name, row, column))).ToList();
+        var cells = animations.SelectMany((name, row) => Enumerable.Range(0, frames).Select(column => (name, row, column)))
+            .ToList();
 
         void Pose(string name, int column)
         {
-            var duration = layers[0].FindAnimation(name)?.Duration ?? throw new ArgumentException($"{layers[0].Name} has no animation {name}.");
+            var duration = layers[0].FindAnimation(name)?.Duration
+                ?? throw new ArgumentException($"{layers[0].Name} has no animation {name}.");
             skeletons.ForEach(skeleton => skeleton.Pose(name, duration * column / frames));
         }
 

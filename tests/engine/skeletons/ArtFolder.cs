@@ -21,7 +21,8 @@ internal sealed class ArtFolder : IDisposable
         return path;
     }
 
-    public SkeletonDataAsset Skeleton(string svg) => SkeletonDataAsset.Read("figure", ArtCompiler.CompileSkeleton(Write("figure.svg", svg)));
+    public SkeletonDataAsset Skeleton(string svg) =>
+        SkeletonDataAsset.Read("figure", ArtCompiler.CompileSkeleton(Write("figure.svg", svg)));
 
     public void Dispose() => folder.Delete(recursive: true);
 }

@@ -41,7 +41,8 @@ public sealed class CharacterTests : CharacterTest
     {
         var held = wardrobe.Master.Item.GetAll().First(item => item.Category == ItemCategory.RightAcc).ItemId;
         var avatar = (await wardrobe.AvatarAsync(null, wardrobe.Look($"{Wardrobe.Outfit} {held}"))).customizeBase!;
-        string Shown(string id) => string.Join(' ', avatar[id]!.refSlotToObject.Where(part => part.Value.ActiveInHierarchy).Select(part => part.Key));
+        string Shown(string id) =>
+            string.Join(' ', avatar[id]!.refSlotToObject.Where(part => part.Value.ActiveInHierarchy).Select(part => part.Key));
 
         Assert.Matches(@"^MOUTH#1\S*$", Shown("BAF001_10_042_lip"));
         Assert.NotEmpty(Shown(held));
@@ -97,9 +98,11 @@ public sealed class CharacterTests : CharacterTest
     {
         var creator = await wardrobe.BrumbitAsync(null, wardrobe.Pet(parts: Hat));
         var other = new UseItemData(wardrobe.Master.Item.GetAll().Last(item => item.Type == ItemType.Brumbit));
-        creator.ExecuteCommand(new ChangeBodyCommand(new ItemAssetData(other, await creator.RequireSkeletonAsync(other, AssetSize.None))));
+        creator.ExecuteCommand(new ChangeBodyCommand(new ItemAssetData(other,
+            await creator.RequireSkeletonAsync(other, AssetSize.None))));
         await Wait.Frames(2);
-        Assert.All(creator.customizeBase![Hat]!.refSlotToTransform.Values, part => Assert.True(part.IsAlive() && part.IsChildOf(creator.bodyAnim.Transform)));
+        Assert.All(creator.customizeBase![Hat]!.refSlotToTransform.Values, part =>
+            Assert.True(part.IsAlive() && part.IsChildOf(creator.bodyAnim.Transform)));
     });
 
     [Fact]
@@ -109,10 +112,12 @@ public sealed class CharacterTests : CharacterTest
         look.items.Insert(0, new BaseItemData { Data = Unknown(ItemType.Fashion, ItemCategory.Shoes) });
         Assert.Equal(look.items.Count - 1, (await wardrobe.AvatarAsync(null, look)).customizeBase!.items.Count);
 
-        var ghost = await wardrobe.BrumbitAsync(null, new() { brumbitItemData = new() { Data = Unknown(ItemType.Brumbit, ItemCategory.Brumbit) } });
+        var ghost = await wardrobe.BrumbitAsync(
+            null, new() { brumbitItemData = new() { Data = Unknown(ItemType.Brumbit, ItemCategory.Brumbit) } });
         Assert.Equal((true, null), (ghost.IsInitialized, ghost.customizeBase!.body));
 
-        var message = new UseBrumbit { ItemId = CustomizeUtil.DefaultBrumbitId, BrumbitCustomList = { new UseBrumbitCustom { ItemId = "gone" } } };
+        var message = new UseBrumbit { ItemId = CustomizeUtil.DefaultBrumbitId };
+        message.BrumbitCustomList.Add(new UseBrumbitCustom { ItemId = "gone" });
         Assert.Empty(message.ToDisplayBrumbitData(wardrobe.Master.Item)!.items);
         Assert.Throws<KeyNotFoundException>(() => message.ToCustomizeBrumbitData(wardrobe.Master.Item));
     });
@@ -122,7 +127,9 @@ public sealed class CharacterTests : CharacterTest
     {
         var room = await wardrobe.RoomAsync(null);
         var orders = room.customizeBase!.items.ToDictionary(item => item.category, item => item.anim.MeshRenderer.SortingOrder);
-        Assert.Equal((1100, 1900, 2300, 2599), (orders[ItemCategory.Wall], orders[ItemCategory.Rug], orders[ItemCategory.Door], room.bodyAnim.MeshRenderer.SortingOrder));
+        Assert.Equal((1100, 1900, 2300, 2599),
+            (orders[ItemCategory.Wall], orders[ItemCategory.Rug], orders[ItemCategory.Door],
+                room.bodyAnim.MeshRenderer.SortingOrder));
         Assert.Equal(ItemCategory.Bg, room.ExportCustomizeData()!.items[0].Category);
 
         room.ExecuteCommand(new ChangeBgCommand(new BgAssetData(sprite: null)));
@@ -136,7 +143,8 @@ public sealed class CharacterTests : CharacterTest
     {
         var creator = await wardrobe.AvatarAsync(null);
         var body = creator.customizeBase!.body!;
-        var loop = SpineAnimLoopUtil.RunAsync(creator.customizeBase, body.anim, ["Photo_01", "Photo_02"], "Action_01_Idle", default);
+        var loop = SpineAnimLoopUtil.RunAsync(
+            creator.customizeBase, body.anim, ["Photo_01", "Photo_02"], "Action_01_Idle", default);
         foreach (var next in new[] { "Action_01_Idle", "Photo_02", "Action_01_Idle", "Photo_01" })
             await Wait.Until(() => body.currentAnim == next);
         creator.Dispose();
@@ -148,9 +156,12 @@ public sealed class CharacterTests : CharacterTest
     {
         Assert.Equal(ClothesSubCategory.Outerwear, AvatarItemDefine.GetSubCategory(1, 3));
         Assert.Null(AvatarItemDefine.GetSubCategory(0, 3));
-        Assert.True(AvatarItemDefine.IsTargetCategory(1, 1, ItemCategory.Skirts) && AvatarItemDefine.IsTargetCategory(0, ItemCategory.Hair));
-        Assert.False(AvatarItemDefine.IsTargetCategory(0, 0, ItemCategory.Hair) || AvatarItemDefine.IsTargetCategory(2, ItemCategory.FrontHair));
-        Assert.True(InteriorItemDefine.IsTargetCategory(7, 4, ItemCategory.WallDecoFull) && InteriorItemDefine.IsTargetCategory(3, 9, ItemCategory.Door));
+        Assert.True(AvatarItemDefine.IsTargetCategory(1, 1, ItemCategory.Skirts)
+            && AvatarItemDefine.IsTargetCategory(0, ItemCategory.Hair));
+        Assert.False(AvatarItemDefine.IsTargetCategory(0, 0, ItemCategory.Hair)
+            || AvatarItemDefine.IsTargetCategory(2, ItemCategory.FrontHair));
+        Assert.True(InteriorItemDefine.IsTargetCategory(7, 4, ItemCategory.WallDecoFull)
+            && InteriorItemDefine.IsTargetCategory(3, 9, ItemCategory.Door));
         Assert.False(InteriorItemDefine.TryGetProtoCategory(8, 4, out _));
     }
 }

@@ -29,7 +29,8 @@ public sealed class EditingTests : CharacterTest
         await editor.UndoAsync();
         Assert.True(await editor.RemoveItemAsync(dress) && model.IsSelectedItem(DefaultTop, ItemCategory.Tops));
         await editor.UndoAsync();
-        await Assert.ThrowsAsync<InvalidOperationException>(() => editor.AddItemAsync(Unknown(ItemType.Fashion, ItemCategory.Onepiece)));
+        await Assert.ThrowsAsync<InvalidOperationException>(() =>
+            editor.AddItemAsync(Unknown(ItemType.Fashion, ItemCategory.Onepiece)));
         Assert.Equal(dressed, Worn(creator));
 
         await editor.AddItemAsync(hairSet);
@@ -75,7 +76,8 @@ public sealed class EditingTests : CharacterTest
         var partner = (await session.User.userItemEntity.GetUserBrumbitItemsAsync())!.ItemUseList[0];
         var model = new CustomizeBrumbitModel(wardrobe.Master, session.User, session.Uploader, session.Network);
         await model.InitializeAsync(new ItemKey(partner.ItemId, partner.Seq));
-        var editor = new BrumbitPresenter(session.Layers, model, NoRefresh, await wardrobe.BrumbitAsync(null, model.localCustomizeData));
+        var editor = new BrumbitPresenter(
+            session.Layers, model, NoRefresh, await wardrobe.BrumbitAsync(null, model.localCustomizeData));
         await editor.InitializeAsync();
         var hats = await model.GetItemDataListAsync((int)BrumbitItemCategory.Hat, 0);
 
@@ -111,7 +113,8 @@ public sealed class EditingTests : CharacterTest
             var request = new SignInRequest { Uid = account.Uid, DeviceId = "test", SignInType = SignInType.Guest };
             var token = (await Wait.OnWorker(() => client.Auth.Client.SignIn(request))).AccessToken;
             client.SetupUpdateTokenAction(token, _ => Task.FromResult<AccessToken?>(token), _ => Task.FromResult(false));
-            var user = new UserModel(new UserPrefs("test"), wardrobe.Master, () => client, wardrobe.Colors, 0, null!, new LocalizeConfiguration());
+            var user = new UserModel(new UserPrefs("test"), wardrobe.Master, () =>
+                client, wardrobe.Colors, 0, null!, new LocalizeConfiguration());
             return new Session(network, user, layers);
         }
 

@@ -41,7 +41,8 @@ public sealed class StudioTests : CharacterTest
         var picture = studio.CaptureWithSettings(setting);
         Assert.Equal((1, 0), (picture.GetPixel(40, 85).A, picture.GetPixel(40, 10).A));
         Assert.Throws<ArgumentOutOfRangeException>(() => studio.CaptureWithSettings(setting with { originScale = 0 }));
-        Assert.Equal(before, (camera.Transform.LocalPosition, camera.OrthographicSize, camera.TargetTexture, camera.BackgroundColor));
+        Assert.Equal(
+            before, (camera.Transform.LocalPosition, camera.OrthographicSize, camera.TargetTexture, camera.BackgroundColor));
     });
 
     [Fact]
@@ -88,7 +89,8 @@ public sealed class StudioTests : CharacterTest
         sprite.Transform.Position = new Vector3(2, 1, 0);
         var overlay = Templates.Create<RenderersRenderTextureOverlay>(made =>
         {
-            (made.sourceRenderers, made.referenceCamera, made.quadTint) = ([sprite], NewCamera(5, target), Color.White.WithAlpha(0.2f));
+            (made.sourceRenderers, made.referenceCamera, made.quadTint) =
+                ([sprite], NewCamera(5, target), Color.White.WithAlpha(0.2f));
             made.usePowerOfTwo = true;
             return new GameObject();
         });
@@ -129,7 +131,8 @@ public sealed class StudioTests : CharacterTest
     {
         var renderer = new GameObject().AddComponent<SpriteRenderer>();
         renderer.Transform.SetParent(parent);
-        renderer.Sprite = Sprite.Create(width, height, canvas => canvas.DrawRect(0, 0, width, height / 2, new SKPaint { Color = SKColors.Red }));
+        renderer.Sprite =
+            Sprite.Create(width, height, canvas => canvas.DrawRect(0, 0, width, height / 2, new SKPaint { Color = SKColors.Red }));
         return renderer;
     }
 }

@@ -10,7 +10,9 @@ public enum CameraClearFlags
     Nothing,
 }
 
-/// <summary>Looks along its own +z, with y up. Screen points are pixels from the bottom left, and their z is the distance ahead.</summary>
+/// <summary>
+/// Looks along its own +z, with y up. Screen points are pixels from the bottom left, and their z is the distance ahead.
+/// </summary>
 public sealed class Camera : Behaviour
 {
     public const string MainTag = "MainCamera";

@@ -17,7 +17,9 @@ public sealed class CommandBuffer
 
     public void SetViewProjectionMatrices(Matrix4x4 view, Matrix4x4 projection) => viewProjection = view * projection;
 
-    /// <summary>Where the whole view lands, in the texture's pixels from the bottom left. It may reach beyond the texture.</summary>
+    /// <summary>
+    /// Where the whole view lands, in the texture's pixels from the bottom left. It may reach beyond the texture.
+    /// </summary>
     public void SetViewport(Rect area) => viewport = area;
 
     public void DrawRenderer(Renderer renderer) => renderers.Add(renderer);

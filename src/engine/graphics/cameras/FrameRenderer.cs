@@ -11,13 +11,17 @@ public static class FrameRenderer
     /// <summary>Raised last, with a canvas in screen pixels, y up.</summary>
     public static event Action<SKCanvas>? DrawingOverlay;
 
-    /// <summary>The GPU that render textures live on; null keeps them in memory. A host sets it once, before the first frame.</summary>
+    /// <summary>
+    /// The GPU that render textures live on; null keeps them in memory. A host sets it once, before the first frame.
+    /// </summary>
     public static GRContext? Context { get; set; }
 
     /// <summary>The surface of the frame being drawn, for effects that read what lies beneath them.</summary>
     public static SKSurface? CurrentSurface { get; private set; }
 
-    /// <summary>Draws the frame on a surface whose canvas is in screen pixels with y down. The caller flushes and presents it.</summary>
+    /// <summary>
+    /// Draws the frame on a surface whose canvas is in screen pixels with y down. The caller flushes and presents it.
+    /// </summary>
     public static void Draw(SKSurface surface)
     {
         var canvas = surface.Canvas;

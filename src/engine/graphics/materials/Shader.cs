@@ -25,7 +25,8 @@ public sealed partial class Shader : EngineObject
         Name = name;
         this.source = source;
         this.keywords = keywords;
-        Uniforms = [.. UniformPattern().Matches(source ?? "").Select(match => new Uniform(match.Groups[2].Value, match.Groups[1].Value))];
+        Uniforms = [.. UniformPattern().Matches(source ?? "")
+            .Select(match => new Uniform(match.Groups[2].Value, match.Groups[1].Value))];
         Defaults.SetColor(ShaderKey.Color, Color.White);
         Defaults.SetVector(ShaderKey.MainTextureTiling, new Vector4(1, 1, 0, 0));
         Defaults.SetTexture(ShaderKey.MainTexture, null);

@@ -44,7 +44,8 @@ public sealed class Sprite : EngineObject
     public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100, Vector4 border = default) =>
         new(rect, pivot * new Vector2(rect.Width, rect.Height), pixelsPerUnit, border) { Texture = texture, Name = texture.Name };
 
-    public static Sprite Create(Texture2D texture) => Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f));
+    public static Sprite Create(Texture2D texture) =>
+        Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f));
 
     /// <summary>A vector sprite with a centred pivot, drawn by code in pixels with y down.</summary>
     public static Sprite Create(float width, float height, Action<SKCanvas> draw, Vector4 border = default)
@@ -105,12 +106,14 @@ public sealed class Sprite : EngineObject
         if (art == null)
         {
             var size = new Vector2(Texture.Width, Texture.Height);
-            Texture.Draw(canvas, area, new Rect(Rect.X / size.X, Rect.Y / size.Y, Rect.Width / size.X, Rect.Height / size.Y), paint);
+            Texture.Draw(
+                canvas, area, new Rect(Rect.X / size.X, Rect.Y / size.Y, Rect.Width / size.X, Rect.Height / size.Y), paint);
             return;
         }
         var image = GetImage(canvas.PixelScale() * new Vector2(area.Width, area.Height), out _);
         canvas.Scale(1, -1);
-        canvas.DrawImage(image, SKRect.Create(area.X, -area.Y - area.Height, area.Width, area.Height), Engine.Texture.Smooth, paint);
+        canvas.DrawImage(
+            image, SKRect.Create(area.X, -area.Y - area.Height, area.Width, area.Height), Engine.Texture.Smooth, paint);
         canvas.Scale(1, -1);
     }
 

@@ -56,7 +56,9 @@ public sealed class Texture2D : Texture
     public static Texture2D Read(string name, byte[] bytes) =>
         new(Decode(bytes) ?? throw new InvalidDataException($"{name} is not a picture.")) { Name = name };
 
-    /// <summary>Replaces the picture and its size by a PNG or JPEG. False, with nothing changed, if the bytes are neither.</summary>
+    /// <summary>
+    /// Replaces the picture and its size by a PNG or JPEG. False, with nothing changed, if the bytes are neither.
+    /// </summary>
     public bool LoadImage(byte[] bytes)
     {
         if (Decode(bytes) is not { } decoded)
@@ -84,7 +86,8 @@ public sealed class Texture2D : Texture
         if ((uint)x >= Width || (uint)y >= Height)
             return;
         var value = color.ToSkia();
-        ReadOnlySpan<byte> bytes = [value.Red, value.Green, value.Blue, Format == TextureFormat.Rgb24 ? byte.MaxValue : value.Alpha];
+        ReadOnlySpan<byte> bytes =
+            [value.Red, value.Green, value.Blue, Format == TextureFormat.Rgb24 ? byte.MaxValue : value.Alpha];
         bytes.CopyTo(Pixels.GetPixelSpan()[Offset(x, y)..]);
     }
 

@@ -60,7 +60,8 @@ public sealed class SkeletonAnimation : Behaviour, ISkeletonPlayer, IRenderSourc
     internal bool IsSeparated { get; set; }
 
     /// <summary>A new object, named after the asset, that shows the skeleton.</summary>
-    public static SkeletonAnimation Create(SkeletonDataAsset asset, Transform? parent = null, string? animation = null, bool loop = true)
+    public static SkeletonAnimation Create(
+        SkeletonDataAsset asset, Transform? parent = null, string? animation = null, bool loop = true)
     {
         var created = new GameObject(asset.Name);
         created.Transform.SetParent(parent, worldPositionStays: false);

@@ -1,6 +1,8 @@
 namespace Engine.Skeletons;
 
-/// <summary>A tree of objects under its object's skeleton, named after the bones and following their place, turn and scale.</summary>
+/// <summary>
+/// A tree of objects under its object's skeleton, named after the bones and following their place, turn and scale.
+/// </summary>
 public sealed class SkeletonBoneNodes : Component
 {
     public const string RootName = "Bones";

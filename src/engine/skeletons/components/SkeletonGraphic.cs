@@ -3,7 +3,9 @@ using SkiaSharp;
 
 namespace Engine.Skeletons;
 
-/// <summary>An animated skeleton on a canvas, with its origin on the pivot of its rectangle. Its material may swap colours.</summary>
+/// <summary>
+/// An animated skeleton on a canvas, with its origin on the pivot of its rectangle. Its material may swap colours.
+/// </summary>
 public sealed class SkeletonGraphic : Graphic, ISkeletonPlayer
 {
     private readonly Appearance appearance = new();
@@ -45,7 +47,8 @@ public sealed class SkeletonGraphic : Graphic, ISkeletonPlayer
     public override bool RaycastTarget { get; set; }
 
     /// <summary>A new UI object, named after the asset, that shows the skeleton.</summary>
-    public static SkeletonGraphic Create(SkeletonDataAsset asset, Transform? parent = null, string? animation = null, bool loop = true)
+    public static SkeletonGraphic Create(
+        SkeletonDataAsset asset, Transform? parent = null, string? animation = null, bool loop = true)
     {
         var graphic = GameObject.CreateUI(asset.Name, parent).AddComponent<SkeletonGraphic>();
         (graphic.StartingAnimation, graphic.StartingLoop) = (animation, loop);

@@ -76,7 +76,8 @@ public sealed class RegionAttachment(string name, VectorArt art, float pixelsPer
     private static Vector2[] Corners(VectorArt art, Matrix3x2 placement)
     {
         var box = art.Bounds;
-        Vector2[] corners = [new(box.Left, box.Bottom), new(box.Left, box.Top), new(box.Right, box.Top), new(box.Right, box.Bottom)];
+        Vector2[] corners =
+            [new(box.Left, box.Bottom), new(box.Left, box.Top), new(box.Right, box.Top), new(box.Right, box.Bottom)];
         return Array.ConvertAll(corners, corner => Vector2.Transform(corner, placement));
     }
 }

@@ -36,7 +36,8 @@ public sealed class SkeletonData(string name, BoneData[] bones, SlotData[] slots
         name,
         reader.ReadList(i => new BoneData(i, reader.ReadString(), reader.ReadInt32(), reader.ReadVector2())),
         reader.ReadList(i =>
-            new SlotData(i, reader.ReadString(), reader.ReadInt32(), reader.ReadList(_ => reader.ReadString()), reader.ReadInt32())),
+            new SlotData(
+                i, reader.ReadString(), reader.ReadInt32(), reader.ReadList(_ => reader.ReadString()), reader.ReadInt32())),
         reader.ReadList(_ => ReadSkin(reader)),
         reader.ReadList(_ => SkeletonClip.Read(reader))));
 

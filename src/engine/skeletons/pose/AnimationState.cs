@@ -1,6 +1,8 @@
 namespace Engine.Skeletons;
 
-/// <summary>Plays animations on numbered tracks. A higher track overrides what it keys; whatever no track keys is at rest.</summary>
+/// <summary>
+/// Plays animations on numbered tracks. A higher track overrides what it keys; whatever no track keys is at rest.
+/// </summary>
 public sealed class AnimationState(SkeletonData data)
 {
     private readonly List<TrackEntry?> tracks = [];
@@ -97,7 +99,9 @@ public sealed class AnimationState(SkeletonData data)
     {
         var (from, to, clip) = (entry.NoticedTime, entry.TrackTime, entry.Animation);
         entry.NoticedTime = to;
-        var (first, last) = entry.Loop && clip.Duration > 0 ? ((int)(MathF.Max(from, 0) / clip.Duration), (int)(to / clip.Duration)) : (0, 0);
+        var (first, last) = entry.Loop && clip.Duration > 0
+            ? ((int)(MathF.Max(from, 0) / clip.Duration), (int)(to / clip.Duration))
+            : (0, 0);
         for (var round = first; round <= last; round++)
         {
             var start = round * clip.Duration;

@@ -1,6 +1,8 @@
 namespace Engine.Skeletons;
 
-/// <summary>A posed bone. Its "world" is the skeleton's space, and follows at <see cref="Skeleton.UpdateWorldTransform"/>.</summary>
+/// <summary>
+/// A posed bone. Its "world" is the skeleton's space, and follows at <see cref="Skeleton.UpdateWorldTransform"/>.
+/// </summary>
 public sealed class Bone
 {
     private readonly Skeleton skeleton;

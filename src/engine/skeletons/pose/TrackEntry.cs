@@ -3,7 +3,8 @@ namespace Engine.Skeletons;
 /// <summary>One playing of an animation on a track. Times are in seconds.</summary>
 public sealed class TrackEntry
 {
-    internal TrackEntry(int trackIndex, SkeletonClip animation, bool loop) => (TrackIndex, Animation, Loop) = (trackIndex, animation, loop);
+    internal TrackEntry(int trackIndex, SkeletonClip animation, bool loop) =>
+        (TrackIndex, Animation, Loop) = (trackIndex, animation, loop);
 
     /// <summary>Raised at the end of the animation, and of each round of a loop.</summary>
     public event Action<TrackEntry>? Complete;
@@ -26,7 +27,8 @@ public sealed class TrackEntry
 
     public bool IsComplete => TrackTime >= Animation.Duration;
 
-    public float AnimationTime => Loop && Animation.Duration > 0 ? TrackTime % Animation.Duration : MathF.Min(TrackTime, Animation.Duration);
+    public float AnimationTime =>
+        Loop && Animation.Duration > 0 ? TrackTime % Animation.Duration : MathF.Min(TrackTime, Animation.Duration);
 
     internal TrackEntry? MixingFrom { get; set; }
 

@@ -31,7 +31,8 @@ public sealed class AvatarCreator(AssetService assetService, ColorModel colorMod
     public async Task<ICommand> AddNormalItemAsync(UseItemData useItemData, AssetSize size) =>
         GetAddItemCommand(Uncolored(useItemData), await RequireSkeletonAsync(useItemData, size));
 
-    public override bool IsMultipleItemPerCategory() => AvatarDefine.SINGLE_ITEM_PER_CATEGORY.Any(category => GetItemCount(category) > 1);
+    public override bool IsMultipleItemPerCategory() =>
+        AvatarDefine.SINGLE_ITEM_PER_CATEGORY.Any(category => GetItemCount(category) > 1);
 
     public int GetAccessoryItemCount() => Items.Count(item => item.category.IsCategoryAcc());
 

@@ -21,7 +21,8 @@ public static class AvatarDefine
 
     public static readonly IReadOnlyList<string> HIDE_BONES_ON_RIDE = ["L_LEG1", "L_LEG2", "L_FOOT", "R_LEG1", "R_LEG2", "R_FOOT"];
 
-    public static readonly IReadOnlyList<string> KEEP_HAND_ANIMS = [AvatarAnimType.ACT_IDLE.ToName(), AvatarAnimType.ACT_WALK.ToName()];
+    public static readonly IReadOnlyList<string> KEEP_HAND_ANIMS =
+        [AvatarAnimType.ACT_IDLE.ToName(), AvatarAnimType.ACT_WALK.ToName()];
 
     public static bool CanKeepHandItem(string? anim) => KEEP_HAND_ANIMS.Contains(anim);
 

@@ -8,7 +8,8 @@ public readonly record struct AvatarExclusiveResult(
 /// <summary>What a new item displaces, and which default clothes must then fill the gap.</summary>
 public static class AvatarItemExclusiveRule
 {
-    public static AvatarExclusiveResult Evaluate(ItemCategory newCategory, Func<ItemCategory, bool> hasCategory, Func<bool> hasBottoms) =>
+    public static AvatarExclusiveResult Evaluate(
+        ItemCategory newCategory, Func<ItemCategory, bool> hasCategory, Func<bool> hasBottoms) =>
         newCategory switch
         {
             Tops => new([Tops, Onepiece], needDefaultBottom: hasCategory(Onepiece) || !hasBottoms()),

@@ -8,7 +8,8 @@ public static class CustomizeAvatarExtension
     public static IEnumerable<string> ToPreloadAddresses(this CustomizeAvatarData? data) => ItemRecords.Addresses("fashion/", data);
 
     [return: NotNullIfNotNull(nameof(items))]
-    public static CustomizeAvatarData? ToCustomizeAvatarData(this IEnumerable<UseFashion>? items, IItemMaster itemMaster, int bodyColorId)
+    public static CustomizeAvatarData? ToCustomizeAvatarData(
+        this IEnumerable<UseFashion>? items, IItemMaster itemMaster, int bodyColorId)
     {
         if (items == null)
             return null;
@@ -35,7 +36,8 @@ public static class CustomizeAvatarExtension
     }
 
     [return: NotNullIfNotNull(nameof(data))]
-    public static List<CustomizeAvatarData>? ToCustomizeAvatarDataList(this FashionBookmarkListResponse? data, IItemMaster itemMaster) =>
+    public static List<CustomizeAvatarData>? ToCustomizeAvatarDataList(
+        this FashionBookmarkListResponse? data, IItemMaster itemMaster) =>
         data?.BookmarkList.Select(bookmark => bookmark.ToCustomizeAvatarData(itemMaster)).ToList();
 
     public static WearUserFashionItemsRequest ToWearUserFashionItemsRequest(this CustomizeAvatarData data) =>

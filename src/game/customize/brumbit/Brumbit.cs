@@ -1,6 +1,8 @@
 namespace App.Customize;
 
-/// <summary>A creature-vehicle with hats and effects, which are drawn about the bones they hang on. It has no body colours.</summary>
+/// <summary>
+/// A creature-vehicle with hats and effects, which are drawn about the bones they hang on. It has no body colours.
+/// </summary>
 public sealed class Brumbit : CustomizeBase
 {
     public override bool worldPositionStays => false;

@@ -15,10 +15,12 @@ public static class CustomizeBrumbitExtension
         Convert(data, itemMaster, id => Log.Warning($"The item master has no {id}; it is not shown."));
 
     [return: NotNullIfNotNull(nameof(data))]
-    public static List<CustomizeBrumbitData>? ToCustomizeBrumbitDataList(this IEnumerable<UseBrumbit>? data, IItemMaster itemMaster) =>
+    public static List<CustomizeBrumbitData>? ToCustomizeBrumbitDataList(
+        this IEnumerable<UseBrumbit>? data, IItemMaster itemMaster) =>
         data?.Select(brumbit => brumbit.ToCustomizeBrumbitData(itemMaster)).ToList();
 
-    public static (BrumbitClassType flags, List<BrumbitClassType> types) ToBrumbitClassTypes(this ItemMaster.Types.BrumbitInfo? info)
+    public static (BrumbitClassType flags, List<BrumbitClassType> types) ToBrumbitClassTypes(
+        this ItemMaster.Types.BrumbitInfo? info)
     {
         var types = info?.Elements.Select(element => element.ToBrumbitClassType()).ToList() ?? [];
         return (types.Aggregate(BrumbitClassType.None, (all, type) => all | type), types);
@@ -29,14 +31,16 @@ public static class CustomizeBrumbitExtension
         BrumbitSeq = data.BrumbitKey.seq,
         ItemUseList =
         {
-            data.items.Select((item, index) => new UseBrumbitCustom { Seq = item.Data.Key.seq, ItemId = item.Data.Key.id, Order = index + 1 }),
+            data.items.Select((item, index) =>
+                new UseBrumbitCustom { Seq = item.Data.Key.seq, ItemId = item.Data.Key.id, Order = index + 1 }),
         },
     };
 
     public static string GetBrumbitResourceId(this CustomizeBrumbitData data) => data.BrumbitKey.id;
 
     public static IEnumerable<string> ToPreloadAddresses(this CustomizeBrumbitData? data) =>
-        data == null ? [] : ItemRecords.Addresses("brumbit_custom/", data).Prepend("brumbit/" + data.BrumbitKey.id.ToLowerInvariant());
+        data == null ? [] : ItemRecords.Addresses("brumbit_custom/", data)
+            .Prepend("brumbit/" + data.BrumbitKey.id.ToLowerInvariant());
 
     public static IEnumerable<string> ToPreloadAddresses(this CastingBrumbitData? data) =>
         (data?.brumbits ?? []).SelectMany(brumbit => brumbit.ToPreloadAddresses());
@@ -57,7 +61,8 @@ public static class CustomizeBrumbitExtension
         return new CustomizeBrumbitData
         {
             brumbitItemData = brumbit,
-            items = [.. data.BrumbitCustomList.Where(part => part.ItemId != "").Select(part => Find(part.ItemId, part.Seq)).OfType<BaseItemData>()],
+            items = [.. data.BrumbitCustomList.Where(part => part.ItemId != "").Select(part => Find(part.ItemId, part.Seq))
+                .OfType<BaseItemData>()],
             order = data.Order,
             BrumbitClass = flags,
             BrumbitClasses = types,

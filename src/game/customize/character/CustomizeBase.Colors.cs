@@ -15,7 +15,8 @@ public abstract partial class CustomizeBase
         changed.OnNext(Unit.Default);
     }
 
-    public void SetItemColor(ItemKey itemKey, int colorId, ColorUnit? colorData) => SetItemColor(itemKey, colorId, colorData?.ToSet());
+    public void SetItemColor(ItemKey itemKey, int colorId, ColorUnit? colorData) =>
+        SetItemColor(itemKey, colorId, colorData?.ToSet());
 
     public void SetItemColor(ItemKey itemKey, int colorId, ColorSet? colorData)
     {
@@ -24,7 +25,8 @@ public abstract partial class CustomizeBase
     }
 
     /// <summary>The item with the key's id, which must be on the character.</summary>
-    public CustomizeBaseItem GetItem(ItemKey itemKey) => this[itemKey.id] ?? throw new KeyNotFoundException($"{itemKey} is not on {Name}.");
+    public CustomizeBaseItem GetItem(ItemKey itemKey) =>
+        this[itemKey.id] ?? throw new KeyNotFoundException($"{itemKey} is not on {Name}.");
 
     public void SetSkin(string name)
     {

@@ -63,7 +63,8 @@ public abstract partial class CustomizeBase
     private static void RefreshSortingCache(CustomizeBaseItem item, CustomizeBody body)
     {
         foreach (var (slot, info) in item.refSlotToInfo)
-            item.refSlotToSortingOrder[slot] = body.FindSlotSortingOrder(info) + item.refSlotToDrawOrderIndex.GetValueOrDefault(slot);
+            item.refSlotToSortingOrder[slot] =
+                body.FindSlotSortingOrder(info) + item.refSlotToDrawOrderIndex.GetValueOrDefault(slot);
     }
 
     private bool IsInDrawOrder()
@@ -73,7 +74,8 @@ public abstract partial class CustomizeBase
     }
 
     private CustomizeBaseItem Attach(
-        CustomizeBody body, UseItemData useItemData, SkeletonDataAsset skeletonDataAsset, int colorId, ColorSet? colorData, AssetSize size)
+        CustomizeBody body, UseItemData useItemData, SkeletonDataAsset skeletonDataAsset, int colorId, ColorSet? colorData,
+            AssetSize size)
     {
         var item = new CustomizeBaseItem(targetTransform, useItemData, skeletonDataAsset, useItemSlots, body, size);
         items.Add(item);
@@ -100,7 +102,8 @@ public abstract partial class CustomizeBase
         foreach (var (slot, info) in item.refSlotToInfo)
         {
             var part = item.refSlotToObject[slot];
-            item.refSlotToRenderer[slot].SortingOrder = item.refSlotToSortingOrder[slot] + (info.isReverse ? -drawOrderIndex : drawOrderIndex);
+            item.refSlotToRenderer[slot].SortingOrder =
+                item.refSlotToSortingOrder[slot] + (info.isReverse ? -drawOrderIndex : drawOrderIndex);
             if (body.TryAddSlotDependentObject(part, info, out var key))
             {
                 item.slotDependentObjects.TryAdd(key, []);

@@ -46,7 +46,8 @@ public abstract partial class CustomizeBase
         var order = SortingMode switch
         {
             SortingOverrideMode.CustomOrder => customOrder,
-            SortingOverrideMode.AutoByY => InteriorItemDefine.GetAvatarOrder(baseOrder - (int)MathF.Round(Transform.Position.Y * unitsPerOrder)),
+            SortingOverrideMode.AutoByY =>
+                InteriorItemDefine.GetAvatarOrder(baseOrder - (int)MathF.Round(Transform.Position.Y * unitsPerOrder)),
             _ => baseOrder,
         };
         if (order == LastOrder)

@@ -34,7 +34,8 @@ public abstract partial class CustomizeBase : Behaviour
 
     public CustomizeBaseItem? this[string itemId] => items.Find(item => item.ItemKey.id == itemId);
 
-    public void Setup(SkeletonDataAsset skeletonDataAsset, Transform? baseTransform = null, IReadOnlyList<string>? trackedSlots = null)
+    public void Setup(
+        SkeletonDataAsset skeletonDataAsset, Transform? baseTransform = null, IReadOnlyList<string>? trackedSlots = null)
     {
         bodyColorData = baseBodyColorData;
         bodyColorId = 1;

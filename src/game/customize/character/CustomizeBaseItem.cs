@@ -10,7 +10,8 @@ public sealed class CustomizeBaseItem : BaseItemData
 
     [SetsRequiredMembers]
     public CustomizeBaseItem(
-        Transform parent, UseItemData useItemData, SkeletonDataAsset skeletonDataAsset, bool useSlot, CustomizeBody body, AssetSize size)
+        Transform parent, UseItemData useItemData, SkeletonDataAsset skeletonDataAsset, bool useSlot, CustomizeBody body,
+            AssetSize size)
     {
         Data = useItemData;
         this.useSlot = useSlot;

@@ -37,7 +37,8 @@ public class CustomizeBody
     public virtual void Dispose() => anim.OrNull()?.GameObject.Discard();
 
     public virtual void Initialize(
-        Transform parent, SkeletonDataAsset skeletonDataAsset, bool useSlot, IReadOnlyList<string>? trackedSlots, int sortingOrderIncrement)
+        Transform parent, SkeletonDataAsset skeletonDataAsset, bool useSlot, IReadOnlyList<string>? trackedSlots,
+            int sortingOrderIncrement)
     {
         this.useSlot = useSlot;
         this.sortingOrderIncrement = sortingOrderIncrement;
@@ -96,7 +97,8 @@ public class CustomizeBody
     }
 
     public Transform? FindBoneTransform(SlotInfo info) =>
-        info.LookupKeys.Concat(SpineUtil.ParseBoneName(info.slot)).Select(refBone.GetValueOrDefault).FirstOrDefault(bone => bone != null);
+        info.LookupKeys.Concat(SpineUtil.ParseBoneName(info.slot)).Select(refBone.GetValueOrDefault)
+            .FirstOrDefault(bone => bone != null);
 
     public bool TryAddSlotDependentObject(GameObject target, SlotInfo info, out string key)
     {
@@ -150,7 +152,8 @@ public class CustomizeBody
     }
 
     public HashSet<int> CollectSlotsWithColorTimeline() =>
-        [.. (anim.AnimationState.GetCurrent(0)?.Animation.Timelines ?? []).Where(line => line.SetsSlotColor).Select(line => line.Target)];
+        [.. (anim.AnimationState.GetCurrent(0)?.Animation.Timelines ?? []).Where(line => line.SetsSlotColor)
+            .Select(line => line.Target)];
 
     private void Separate()
     {

@@ -13,7 +13,9 @@ public readonly record struct SlotInfo(string slot, string name, string variatio
     public bool isReverse => action == "@R";
 
     /// <summary>The names under which the body's matching slot or bone is looked for, best first.</summary>
-    public string[] LookupKeys { get; } = slot == name ? [slot] : [slot, name + variation + suffix, name + suffix, name + variation, name];
+    public string[] LookupKeys { get; } = slot == name
+        ? [slot]
+        : [slot, name + variation + suffix, name + suffix, name + variation, name];
 
     public static SlotInfo Create(string slot)
     {

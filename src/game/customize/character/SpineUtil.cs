@@ -6,7 +6,8 @@ namespace App.Customize;
 public static partial class SpineUtil
 {
     [GeneratedRegex(
-        @"^(?<name>[a-z0-9_]+?)(?<variation>#\d+)?(?<flip>-1)?(?<suffix>_(cc|bc|a|b|c))?(?<action>@[a-z]+)?$", RegexOptions.IgnoreCase)]
+        @"^(?<name>[a-z0-9_]+?)(?<variation>#\d+)?(?<flip>-1)?(?<suffix>_(cc|bc|a|b|c))?(?<action>@[a-z]+)?$",
+            RegexOptions.IgnoreCase)]
     private static partial Regex PTRN_SLOT_NAME_PARTS { get; }
 
     /// <summary>A name that does not follow the grammar is all base name.</summary>

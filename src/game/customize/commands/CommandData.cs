@@ -12,8 +12,8 @@ public readonly record struct ItemIdData(ItemKey ItemKey) : ICommandData
 }
 
 public readonly record struct ItemAssetData(
-    UseItemData UseItemData, SkeletonDataAsset skeletonDataAsset, int colorId = 0, ColorSet? colorData = null, AssetSize size = AssetSize.None)
-    : ICommandData
+    UseItemData UseItemData, SkeletonDataAsset skeletonDataAsset, int colorId = 0, ColorSet? colorData = null,
+    AssetSize size = AssetSize.None) : ICommandData
 {
     public ItemKey ItemKey { get; } = UseItemData.Key;
 

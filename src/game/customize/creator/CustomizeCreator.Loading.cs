@@ -5,9 +5,12 @@ public abstract partial class CustomizeCreator
     /// <summary>Where a character waits, out of sight, while its items load.</summary>
     protected static readonly Vector3 Offstage = new(-1000, 0, 0);
 
-    /// <summary>The skeleton of an item about to be put on. It fails when there is none, before anything has been taken off.</summary>
+    /// <summary>
+    /// The skeleton of an item about to be put on. It fails when there is none, before anything has been taken off.
+    /// </summary>
     public async Task<SkeletonDataAsset> RequireSkeletonAsync(UseItemData item, AssetSize size) =>
-        await LoadSkeletonAsync(item.Type, item.Key.id, size) ?? throw new InvalidOperationException($"No data found for id: {item.Key}");
+        await LoadSkeletonAsync(item.Type, item.Key.id, size)
+            ?? throw new InvalidOperationException($"No data found for id: {item.Key}");
 
     protected T CreateCharacter<T>(string name, Transform? parent) where T : CustomizeBase
     {
@@ -37,7 +40,9 @@ public abstract partial class CustomizeCreator
     protected Task<SkeletonDataAsset?> LoadSkeletonAsync(ItemType type, string itemId, AssetSize size) =>
         assetService.CustomizeCache.LoadSkeletonDataAsset(type, itemId, CacheBucketType.Default, size);
 
-    /// <summary>Loads the items' skeletons side by side and makes a command of each. A missing one is logged and left out.</summary>
+    /// <summary>
+    /// Loads the items' skeletons side by side and makes a command of each. A missing one is logged and left out.
+    /// </summary>
     protected async Task<List<ICommand>> CreateAddCommandsAsync<T>(
         IEnumerable<T> entries, Func<T, UseItemData> itemOf, AssetSize size, Func<T, SkeletonDataAsset, ICommand> create)
     {

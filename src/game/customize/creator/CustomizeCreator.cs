@@ -100,7 +100,8 @@ public abstract partial class CustomizeCreator(AssetService assetService) : ICus
 
     internal ItemAssetData InternalChangeBody(ItemAssetData data)
     {
-        var before = new ItemAssetData(data.UseItemData, bodyAnim.SkeletonDataAsset!, Character.bodyColorId, Character.bodyColorData);
+        var before = new ItemAssetData(
+            data.UseItemData, bodyAnim.SkeletonDataAsset!, Character.bodyColorId, Character.bodyColorData);
         Character.ChangeBody(data.UseItemData, data.skeletonDataAsset, data.colorId, data.colorData);
         return before;
     }

@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace App.Customize;
 
-/// <summary>One feature's main categories (a tab's index is its value), their sub-categories, and a few items kept at hand.</summary>
+/// <summary>
+/// One feature's main categories (a tab's index is its value), their sub-categories, and a few items kept at hand.
+/// </summary>
 public abstract class AbstractItemDefine<TEnum> where TEnum : struct, Enum
 {
     protected static readonly Dictionary<TEnum, Type> SubCategories = [];

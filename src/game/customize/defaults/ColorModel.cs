@@ -1,6 +1,8 @@
 namespace App.Customize;
 
-/// <summary>The skin, eyebrow and cheek colours by id. A lookup gives the id it really used: the lowest, for an unknown one.</summary>
+/// <summary>
+/// The skin, eyebrow and cheek colours by id. A lookup gives the id it really used: the lowest, for an unknown one.
+/// </summary>
 public sealed class ColorModel : IDisposable
 {
     private const int HiddenBodyColorId = 1;
@@ -34,7 +36,8 @@ public sealed class ColorModel : IDisposable
         cheekColorPalette = [.. cheekColors.Values];
     }
 
-    public (int colorId, ColorSet colorData) GetBodyColor(int colorId) => Find(bodyColors, colorId, "BODY", CustomizeDefine.BASE_COLORS);
+    public (int colorId, ColorSet colorData) GetBodyColor(int colorId) =>
+        Find(bodyColors, colorId, "BODY", CustomizeDefine.BASE_COLORS);
 
     public (int colorId, ColorUnit colorData) GetEyebrowColor(int colorId) =>
         Find(eyebrowColors, colorId, "EYEBROW", AvatarDefine.BASE_HAIR_COLOR_DATA.ToUnit(0));
@@ -48,7 +51,8 @@ public sealed class ColorModel : IDisposable
     }
 
     private static SortedDictionary<int, T> Read<T>(
-        List<IItemColorMasterData> rows, string category, Func<IItemColorMasterData, string[]> textsOf, Func<Color[], string, T> create)
+        List<IItemColorMasterData> rows, string category, Func<IItemColorMasterData, string[]> textsOf, Func<Color[], string,
+            T> create)
     {
         var table = new SortedDictionary<int, T>();
         foreach (var row in rows.Where(row => row.Category == category && !textsOf(row).Any(string.IsNullOrEmpty)))

@@ -13,7 +13,8 @@ public sealed class RenderTextureQuadDisplay : Behaviour
 {
     private const float SmallestScale = 0.001f;
 
-    private static readonly string[] FallbackShaders = [BuiltInShaders.UnlitTexture, BuiltInShaders.UnlitTransparent, BuiltInShaders.Sprite];
+    private static readonly string[] FallbackShaders =
+        [BuiltInShaders.UnlitTexture, BuiltInShaders.UnlitTransparent, BuiltInShaders.Sprite];
 
     public bool autoUpdateSize = true;
     public bool autoAdjustOnTransformChange = true;

@@ -87,7 +87,8 @@ public sealed class RenderersRenderTextureOverlay : Behaviour
         {
             for (var corner = 0; corner < 8; corner++)
             {
-                var point = camera.WorldToScreenPoint(bounds.Min + bounds.Size * new Vector3(corner & 1, (corner >> 1) & 1, corner >> 2));
+                var point = camera.WorldToScreenPoint(bounds.Min + bounds.Size * new Vector3(corner & 1, (corner >> 1) & 1,
+                    corner >> 2));
                 if (point.Z < 0)
                     continue;
                 (min, max) = (Vector2.Min(min, point.ToVector2()), Vector2.Max(max, point.ToVector2()));
@@ -118,7 +119,8 @@ public sealed class RenderersRenderTextureOverlay : Behaviour
     {
         var quad = EnsureQuad();
         RenderQuad.Shape(quadMesh!, corner =>
-            quad.Transform.InverseTransformPoint(camera.ScreenToWorldPoint(new Vector3(area.Position + corner * area.Size, depth))));
+            quad.Transform.InverseTransformPoint(camera.ScreenToWorldPoint(new Vector3(area.Position + corner * area.Size,
+                depth))));
         quad.Material = quadMaterial ??= new Material(Shader.Find(BuiltInShaders.UnlitTransparent)!);
         (quadMaterial.Color, quadMaterial.MainTexture) = (quadTint, rt);
         quad.Enabled = true;

@@ -112,7 +112,8 @@ public sealed class UIRenderTexture : IDisposable
     }
 
     private void RecordDefaults() =>
-        (DefaultPosition, defaultRotation, DefaultOrthographicSize) = (LocalPosition, Mount.LocalEulerAngles, renderTextureCamera.OrthographicSize);
+        (DefaultPosition, defaultRotation, DefaultOrthographicSize) =
+            (LocalPosition, Mount.LocalEulerAngles, renderTextureCamera.OrthographicSize);
 
     private void Orbit(Vector3 axis, float degrees)
     {

@@ -29,7 +29,9 @@ public sealed class AvatarPresenter(
             await AddNormalItemAsync(useItemData);
     }
 
-    /// <summary>Takes an item off, with default clothes in its place where needed. False, with a toast, when it must stay.</summary>
+    /// <summary>
+    /// Takes an item off, with default clothes in its place where needed. False, with a toast, when it must stay.
+    /// </summary>
     public async Task<bool> RemoveItemAsync(UseItemData useItemData)
     {
         if (!CanRemoveItem(useItemData.Category) || IsDefaultClothItem(useItemData.Key.id))
@@ -117,12 +119,14 @@ public sealed class AvatarPresenter(
         if (hairSet.ChildItemIds is not [var frontId, var backId, ..])
             throw new InvalidOperationException($"The hair set {hairSet.Key.id} lacks its front or its back.");
         var (front, back) = (HairPart(frontId), HairPart(backId));
-        var addFront = await CreateAddCommandAsync(front, 1, AvatarDefine.GetHairColors(front) ?? AvatarDefine.BASE_HAIR_COLOR_DATA);
+        var addFront = await CreateAddCommandAsync(front, 1, AvatarDefine.GetHairColors(front)
+            ?? AvatarDefine.BASE_HAIR_COLOR_DATA);
         var addBack = await CreateAddCommandAsync(back);
         Execute([.. Remove(FindExclusiveItems(FrontHair, BackHair).DistinctBy(item => item.Category)), addFront, addBack]);
     }
 
-    private UseItemData HairPart(string itemId) => customizeModel.GetInventoryItemDetail(itemId) ?? customizeModel.GetMasterItem(itemId);
+    private UseItemData HairPart(string itemId) =>
+        customizeModel.GetInventoryItemDetail(itemId) ?? customizeModel.GetMasterItem(itemId);
 
     private List<string> FindDefaultItems(ItemCategory removed) => removed switch
     {
@@ -140,7 +144,8 @@ public sealed class AvatarPresenter(
         var commands = new List<ICommand>();
         foreach (var id in itemIds)
         {
-            var item = customizeModel.GetInventoryItemDetail(id) ?? throw new InvalidOperationException($"The default item {id} is not owned.");
+            var item = customizeModel.GetInventoryItemDetail(id)
+                ?? throw new InvalidOperationException($"The default item {id} is not owned.");
             commands.Add(await CreateAddCommandAsync(item));
         }
         return commands;

@@ -6,7 +6,8 @@ namespace App.Customize;
 /// </summary>
 /// <param name="refreshItemsAsync">Reloads the owner's item list.</param>
 public abstract class EditingPresenter<TCreator>(
-    LayerHandler layerHandler, Func<Task> refreshItemsAsync, TCreator customizeCreator, CompositeDisposable? disposable, AssetSize size)
+    LayerHandler layerHandler, Func<Task> refreshItemsAsync, TCreator customizeCreator, CompositeDisposable? disposable,
+        AssetSize size)
     : AbstractPresenter where TCreator : CustomizeCreator
 {
     private readonly CompositeDisposable disposable = disposable ?? [];
@@ -58,7 +59,8 @@ public abstract class EditingPresenter<TCreator>(
     protected int Count(ItemCategory category) => customizeCreator.GetItemCount(category);
 
     protected async Task<ICommand> CreateAddCommandAsync(UseItemData item, int colorId = 0, ColorSet? colorData = null) =>
-        new AddItemCommand(new ItemAssetData(item, await customizeCreator.RequireSkeletonAsync(item, size), colorId, colorData, size));
+        new AddItemCommand(new ItemAssetData(item, await customizeCreator.RequireSkeletonAsync(item, size), colorId, colorData,
+            size));
 
     /// <summary>Runs the commands as one undo step, unless the screen closed while their skeletons were loading.</summary>
     protected void Execute(params IEnumerable<ICommand> commands)

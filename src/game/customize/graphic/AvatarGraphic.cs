@@ -27,7 +27,8 @@ public sealed class AvatarGraphic : Behaviour, IDisposable
     public int BodyColorId { get; private set; }
 
     /// <summary>Builds the avatar. A set-up overtaken by another, or by <see cref="Dispose"/>, ends as cancelled.</summary>
-    public async Task SetupAsync(AssetService assetService, CustomizeAvatarData data, ColorModel colorModel, AssetSize size = AssetSize.None)
+    public async Task SetupAsync(
+        AssetService assetService, CustomizeAvatarData data, ColorModel colorModel, AssetSize size = AssetSize.None)
     {
         if (IsDisposed)
             throw new ObjectDisposedException(nameof(AvatarGraphic));
@@ -108,7 +109,8 @@ public sealed class AvatarGraphic : Behaviour, IDisposable
 
     private SkeletonGraphic SetupBody(AssetSize size, Material baseMaterial)
     {
-        var skeleton = SpineUtil.LoadHumanBody(size) ?? throw new InvalidOperationException("Failed to load avatar body SkeletonDataAsset");
+        var skeleton = SpineUtil.LoadHumanBody(size)
+            ?? throw new InvalidOperationException("Failed to load avatar body SkeletonDataAsset");
         bodyGraphic = CreateGraphic("Body", skeleton, GraphicStudioDefine.DefaultIdleAnimation);
         bodyGraphic.Material = bodyMaterialInstance = new Material(baseMaterial);
         bodyGraphic.Enabled = false;
@@ -157,8 +159,10 @@ public sealed class AvatarGraphic : Behaviour, IDisposable
 
     private void CacheFlipSlots(Skeleton body)
     {
-        flipSlots.AddRange(body.Slots.Where(slot => slot.Name.EndsWith(GraphicStudioDefine.FlipSlotSuffix, StringComparison.Ordinal)));
-        normalSlots.AddRange(flipSlots.Select(slot => body.FindSlot(slot.Name[..^GraphicStudioDefine.FlipSlotSuffix.Length])).OfType<Slot>());
+        flipSlots.AddRange(body.Slots.Where(slot =>
+            slot.Name.EndsWith(GraphicStudioDefine.FlipSlotSuffix, StringComparison.Ordinal)));
+        normalSlots.AddRange(flipSlots.Select(slot => body.FindSlot(slot.Name[..^GraphicStudioDefine.FlipSlotSuffix.Length]))
+            .OfType<Slot>());
     }
 
     private void ApplyFlipSlots()

@@ -61,7 +61,8 @@ public sealed class GraphicStudio : Behaviour, IDisposable
         GraphicStudioDefine.PlaceAtBottomCenter(GameObject.CreateUI(name, parent));
 
     private async Task SetupAsyncInternal(
-        CustomizeAvatarData? avatarData, ColorModel? colorModel, CustomizeBrumbitData? brumbitData, CustomizeInteriorData? interiorData)
+        CustomizeAvatarData? avatarData, ColorModel? colorModel, CustomizeBrumbitData? brumbitData,
+            CustomizeInteriorData? interiorData)
     {
         if (isDisposed)
             throw new ObjectDisposedException(nameof(GraphicStudio));

@@ -5,7 +5,8 @@ namespace App.Customize;
 /// <summary>Converts between rooms and the server's messages. Items that the master does not know are left out.</summary>
 public static class CustomizeInteriorExtension
 {
-    public static IEnumerable<string> ToPreloadAddresses(this CustomizeInteriorData? data) => ItemRecords.Addresses("interior/", data);
+    public static IEnumerable<string> ToPreloadAddresses(this CustomizeInteriorData? data) =>
+        ItemRecords.Addresses("interior/", data);
 
     public static int GetDrawOrder(this ItemCategory category) => InteriorItemDefine.GetDrawOrder(category);
 
@@ -26,7 +27,8 @@ public static class CustomizeInteriorExtension
     }
 
     [return: NotNullIfNotNull(nameof(data))]
-    public static List<CustomizeInteriorData>? ToCustomizeInteriorDataList(this InteriorBookmarkListResponse? data, IItemMaster itemMaster) =>
+    public static List<CustomizeInteriorData>? ToCustomizeInteriorDataList(
+        this InteriorBookmarkListResponse? data, IItemMaster itemMaster) =>
         data?.BookmarkList.Select(bookmark => bookmark.ToCustomizeInteriorData(itemMaster)).ToList();
 
     public static WearUserInteriorItemsRequest ToWearUserInteriorItemsRequest(this CustomizeInteriorData data) =>

@@ -3,7 +3,11 @@ using static App.Proto.ItemCategory.Types.Enum;
 namespace App.Customize;
 
 // The members' names, in lower case, are the tabs' ids and the ends of their text keys.
-public enum InteriorItemCategory { All, Wall, BG, Door, Window, Floor, Rug, WallDeco, FloorObject, Garland, Outdoor, Effect, Frame, BGM }
+public enum InteriorItemCategory
+{
+    All, Wall, BG, Door, Window, Floor, Rug, WallDeco, FloorObject, Garland, Outdoor, Effect,
+    Frame, BGM
+}
 
 public enum WallDecoSubCategory { WallDeco1, WallDeco2, WallDeco3, WallDeco4, WallDecoFull }
 
@@ -68,7 +72,8 @@ public sealed class InteriorItemDefine : AbstractItemDefine<InteriorItemCategory
         || (TryGetProtoCategory(mainCategoryIndex, subCategoryIndex, out var proto) && proto == category);
 
     public static bool IsTargetCategory(int mainCategoryIndex, ItemCategory category) =>
-        GetMainCategory(mainCategoryIndex) == InteriorItemCategory.All || (Tabs.ElementAtOrDefault(mainCategoryIndex) ?? []).Contains(category);
+        GetMainCategory(mainCategoryIndex) == InteriorItemCategory.All
+            || (Tabs.ElementAtOrDefault(mainCategoryIndex) ?? []).Contains(category);
 
     public static bool TryGetProtoCategory(int mainCategoryIndex, int subCategoryIndex, out ItemCategory proto)
     {

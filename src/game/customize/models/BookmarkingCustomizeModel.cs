@@ -21,7 +21,8 @@ public abstract class BookmarkingCustomizeModel<TData, TCategory>(
 
     public async Task LoadBookmarkDataListAsync() => bookmarkDataList = await FetchBookmarksAsync();
 
-    public Task<TData?> GetBookmarkDataAsync(long saveId) => Task.FromResult(bookmarkDataList.Find(bookmark => bookmark.saveId == saveId));
+    public Task<TData?> GetBookmarkDataAsync(long saveId) =>
+        Task.FromResult(bookmarkDataList.Find(bookmark => bookmark.saveId == saveId));
 
     /// <summary>Keeps a copy of the edited set, with a PNG thumbnail.</summary>
     public async Task SaveBookmarkDataAsync(byte[] thumbnail)

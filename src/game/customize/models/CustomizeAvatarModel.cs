@@ -1,8 +1,10 @@
 namespace App.Customize;
 
 public sealed class CustomizeAvatarModel(
-    IMasterHandler masterHandler, UserModel userModel, AwsFileUploader? awsFileUploader, INetwork network, IDisposable? disposable = null)
-    : BookmarkingCustomizeModel<CustomizeAvatarData, AvatarItemCategory>(masterHandler, userModel, awsFileUploader, network, disposable)
+    IMasterHandler masterHandler, UserModel userModel, AwsFileUploader? awsFileUploader, INetwork network,
+    IDisposable? disposable = null)
+    : BookmarkingCustomizeModel<CustomizeAvatarData, AvatarItemCategory>(
+        masterHandler, userModel, awsFileUploader, network, disposable)
 {
     private const int PlaceholderDrawOrder = 50;
 
@@ -45,10 +47,13 @@ public sealed class CustomizeAvatarModel(
         savedCustomizeData = items.ToCustomizeAvatarData(ItemMaster, bodyColorId);
         if (savedCustomizeData.items.Count == 0)
             savedCustomizeData.items = CustomizeUtil.GetAlphaInitAvatarData(ItemMaster, GetSeqFromItemId).items;
-        foreach (var id in savedCustomizeData.items.Select(item => item.Data.Key.id).Where(id => GetInventoryItemDetail(id) == null))
+        foreach (var id in savedCustomizeData.items.Select(item => item.Data.Key.id)
+            .Where(id => GetInventoryItemDetail(id) == null))
         {
             var category = Array.Find(FaceParts, part => id.Contains(part.Word)).Category;
-            itemDataList.Add(new UseItemData(id, 0, ItemType.Fashion, category, ItemRarity.Common, 0, PlaceholderDrawOrder, 1, 0, 0));
+            itemDataList.Add(new UseItemData(
+                id, seq: 0, ItemType.Fashion, category, ItemRarity.Common, startedTime: 0, PlaceholderDrawOrder,
+                unusedCount: 1, useCount: 0, updatedTimestamp: 0));
         }
         localCustomizeData = savedCustomizeData.Clone();
     }
@@ -60,11 +65,16 @@ public sealed class CustomizeAvatarModel(
     {
         string? SetOf(ItemCategory part) => localCustomizeData?.items.Find(item => item.Category == part)?.Data.ParentId;
 
-        return category == ItemCategory.Hair ? SetOf(ItemCategory.FrontHair) == itemId && SetOf(ItemCategory.BackHair) == itemId : IsWorn(itemId);
+        return category == ItemCategory.Hair
+            ? SetOf(ItemCategory.FrontHair) == itemId && SetOf(ItemCategory.BackHair) == itemId
+            : IsWorn(itemId);
     }
 
-    /// <summary>Uploads the two PNGs and wears the outfit. The result is the server's version of it; the edited one is unchanged.</summary>
-    public async Task<CustomizeAvatarData> SaveCustomizeDataAsync(byte[] profile, byte[] thumbnail, CustomizeAvatarData data, CancellationToken token)
+    /// <summary>
+    /// Uploads the two PNGs and wears the outfit. The result is the server's version of it; the edited one is unchanged.
+    /// </summary>
+    public async Task<CustomizeAvatarData> SaveCustomizeDataAsync(
+        byte[] profile, byte[] thumbnail, CustomizeAvatarData data, CancellationToken token)
     {
         var request = data.ToWearUserFashionItemsRequest();
         (request.ThumbFaceUrl, request.ThumbUrl) =
@@ -81,7 +91,8 @@ public sealed class CustomizeAvatarModel(
     protected override CustomizeAvatarData CopyOfLocal() => Local.Clone();
 
     protected override async Task<List<CustomizeAvatarData>> FetchBookmarksAsync() =>
-        AnswerOf(await Client.Fashion.FashionBookmarkListAsync(new(), Uncancelled), LoadFailure).ToCustomizeAvatarDataList(ItemMaster);
+        AnswerOf(await Client.Fashion.FashionBookmarkListAsync(new(), Uncancelled), LoadFailure)
+            .ToCustomizeAvatarDataList(ItemMaster);
 
     protected override async Task<long> SendBookmarkAsync(CustomizeAvatarData bookmark) =>
         AnswerOf(await Client.Fashion.SaveFashionBookmarkAsync(bookmark.ToSaveFashionBookmarkRequest(), Uncancelled)).Seq;

@@ -1,8 +1,11 @@
 namespace App.Customize;
 
-/// <summary>One Brumbit being dressed. All Brumbits share the custom items, so it also counts the units that are free for this one.</summary>
+/// <summary>
+/// One Brumbit being dressed. All Brumbits share the custom items, so it also counts the units that are free for this one.
+/// </summary>
 public sealed class CustomizeBrumbitModel(
-    IMasterHandler masterHandler, UserModel userModel, AwsFileUploader? awsFileUploader, INetwork network, IDisposable? disposable = null)
+    IMasterHandler masterHandler, UserModel userModel, AwsFileUploader? awsFileUploader, INetwork network,
+    IDisposable? disposable = null)
     : CustomizeModel<CustomizeBrumbitData, BrumbitItemCategory>(masterHandler, userModel, awsFileUploader, network, disposable)
 {
     // All by item id. Saving changes none of them: a unit stays this Brumbit's to use whether it is worn or free.
@@ -40,7 +43,8 @@ public sealed class CustomizeBrumbitModel(
 
     public bool IsSelectedItem(ItemKey itemKey, ItemCategory category) => IsWorn(itemKey.id);
 
-    public void NotifyItemTakenFromOther(string itemId) => takenFromOtherCounts[itemId] = takenFromOtherCounts.GetValueOrDefault(itemId) + 1;
+    public void NotifyItemTakenFromOther(string itemId) =>
+        takenFromOtherCounts[itemId] = takenFromOtherCounts.GetValueOrDefault(itemId) + 1;
 
     /// <summary>Recounts, in the owned records themselves, the units that the edited Brumbit leaves free.</summary>
     public void SyncItemCounts()
@@ -51,13 +55,15 @@ public sealed class CustomizeBrumbitModel(
         foreach (var item in itemDataList)
         {
             var id = item.Key.id;
-            var available = loadedFreeCounts[id] + loadedWornCounts.GetValueOrDefault(id) + takenFromOtherCounts.GetValueOrDefault(id);
+            var available =
+                loadedFreeCounts[id] + loadedWornCounts.GetValueOrDefault(id) + takenFromOtherCounts.GetValueOrDefault(id);
             item.SetUnusedCount(available - worn.GetValueOrDefault(id));
         }
     }
 
     /// <summary>Saves a Brumbit's items, with a PNG thumbnail or none. The record given becomes the saved one.</summary>
-    public async Task<CustomizeBrumbitData> SaveCustomizeDataAsync(byte[]? thumbnail, CustomizeBrumbitData data, CancellationToken token)
+    public async Task<CustomizeBrumbitData> SaveCustomizeDataAsync(
+        byte[]? thumbnail, CustomizeBrumbitData data, CancellationToken token)
     {
         var request = data.ToWearUserBrumbitCustomItemsRequest();
         request.Thumb = thumbnail is { Length: > 0 } ? await UploadAsync(thumbnail, UploadType.BrumbitThumb) : "";
@@ -67,12 +73,14 @@ public sealed class CustomizeBrumbitModel(
 
     public async Task<List<CustomizeBrumbitData>> GetEquippedBrumbitByCustomItemAsync(ItemKey itemKey, CancellationToken token)
     {
-        var result = await Client.BrumbitCustom.GetEquippedBrumbitByCustomItemAsync(new() { ItemId = itemKey.id }, new RequestArgs(token));
+        var result = await Client.BrumbitCustom.GetEquippedBrumbitByCustomItemAsync(
+            new() { ItemId = itemKey.id }, new RequestArgs(token));
         return AnswerOf(result).EquippedBrumbits.ToCustomizeBrumbitDataList(ItemMaster);
     }
 
     protected override bool IsInTab(UseItemData item, int mainCategoryIndex, int subCategoryIndex) =>
         item.Type == ItemType.BrumbitCustom && BrumbitItemDefine.IsTargetCategory(mainCategoryIndex, item.Category);
 
-    private static Dictionary<string, int> CountsOf(CustomizeBrumbitData data) => data.items.CountBy(item => item.Data.Key.id).ToDictionary();
+    private static Dictionary<string, int> CountsOf(CustomizeBrumbitData data) =>
+        data.items.CountBy(item => item.Data.Key.id).ToDictionary();
 }

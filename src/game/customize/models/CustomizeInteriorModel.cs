@@ -1,8 +1,10 @@
 namespace App.Customize;
 
 public sealed class CustomizeInteriorModel(
-    IMasterHandler masterHandler, UserModel userModel, AwsFileUploader? awsFileUploader, INetwork network, IDisposable? disposable = null)
-    : BookmarkingCustomizeModel<CustomizeInteriorData, InteriorItemCategory>(masterHandler, userModel, awsFileUploader, network, disposable)
+    IMasterHandler masterHandler, UserModel userModel, AwsFileUploader? awsFileUploader, INetwork network,
+    IDisposable? disposable = null)
+    : BookmarkingCustomizeModel<CustomizeInteriorData, InteriorItemCategory>(
+        masterHandler, userModel, awsFileUploader, network, disposable)
 {
     public override int BookmarkLimit => 10;
 
@@ -21,7 +23,9 @@ public sealed class CustomizeInteriorModel(
 
     public void LoadCustomizeData(IEnumerable<UseItem> items)
     {
-        savedCustomizeData = items.ToCustomizeInteriorData(ItemMaster) is { items.Count: > 0 } room ? room : GetDefaultCustomizeData();
+        savedCustomizeData = items.ToCustomizeInteriorData(ItemMaster) is { items.Count: > 0 } room
+            ? room
+            : GetDefaultCustomizeData();
         localCustomizeData = savedCustomizeData.Clone();
     }
 
@@ -38,7 +42,8 @@ public sealed class CustomizeInteriorModel(
     /// <summary>The result is the server's version of the room; the edited one is unchanged.</summary>
     public async Task<CustomizeInteriorData> SaveCustomizeDataAsync(CustomizeInteriorData data, CancellationToken token)
     {
-        var result = await Client.Interior.WearUserInteriorItemsAsync(data.ToWearUserInteriorItemsRequest(), new RequestArgs(token));
+        var result = await Client.Interior.WearUserInteriorItemsAsync(
+            data.ToWearUserInteriorItemsRequest(), new RequestArgs(token));
         return savedCustomizeData = AnswerOf(result, "Failed to save coord").ItemUseList.ToCustomizeInteriorData(ItemMaster);
     }
 
@@ -48,7 +53,8 @@ public sealed class CustomizeInteriorModel(
     protected override CustomizeInteriorData CopyOfLocal() => Local.Clone();
 
     protected override async Task<List<CustomizeInteriorData>> FetchBookmarksAsync() =>
-        AnswerOf(await Client.Interior.InteriorBookmarkListAsync(new(), Uncancelled), LoadFailure).ToCustomizeInteriorDataList(ItemMaster);
+        AnswerOf(await Client.Interior.InteriorBookmarkListAsync(new(), Uncancelled), LoadFailure)
+            .ToCustomizeInteriorDataList(ItemMaster);
 
     protected override async Task<long> SendBookmarkAsync(CustomizeInteriorData bookmark) =>
         AnswerOf(await Client.Interior.SaveInteriorBookmarkAsync(bookmark.ToSaveInteriorBookmarkRequest(), Uncancelled)).Seq;

@@ -1,6 +1,8 @@
 namespace App.Customize;
 
-/// <summary>What a customize screen edits: the owned items, the saved set and the edited one, and the list's tab, filter and sort.</summary>
+/// <summary>
+/// What a customize screen edits: the owned items, the saved set and the edited one, and the list's tab, filter and sort.
+/// </summary>
 /// <param name="awsFileUploader">Null in the shops' previews, which never save.</param>
 public abstract class CustomizeModel<TData, TCategory>(
     IMasterHandler masterHandler, UserModel userModel, AwsFileUploader? awsFileUploader, INetwork network, IDisposable? disposable)
@@ -85,7 +87,9 @@ public abstract class CustomizeModel<TData, TCategory>(
         if (!result.HasError)
             return result.Result!;
         var detail = result.ErrorInfo?.ErrorDetail;
-        throw detail?.res == ResultType.ErrValidation ? new ValidationException(detail.msg ?? "") : new InvalidOperationException(detail?.msg);
+        throw detail?.res == ResultType.ErrValidation
+            ? new ValidationException(detail.msg ?? "")
+            : new InvalidOperationException(detail?.msg);
     }
 
     protected static T AnswerOf<T>(RpcResult<T> result, string failure) where T : class =>

@@ -24,7 +24,8 @@ public class AutoFitRenderStudio : RenderStudio
     {
         baselineCached = RenderCamera.IsAlive();
         if (baselineCached)
-            basePixelsPerUnit = CalculatePixelsPerUnit(MathF.Max(RenderCamera.OrthographicSize, minOrthographicSize), defaultTextureSize.Y);
+            basePixelsPerUnit =
+                CalculatePixelsPerUnit(MathF.Max(RenderCamera.OrthographicSize, minOrthographicSize), defaultTextureSize.Y);
         else
             Log.Warning("[AutoFitRenderStudio] RenderCamera를 찾지 못했습니다.");
     }

@@ -62,7 +62,8 @@ public sealed class AutoFitRenderStudioWithDisplay : AutoFitRenderStudio
         var parent = cachedQuadParent ?? quadDisplayParent ?? Transform.Parent ?? Transform;
         var quad = new GameObject("RenderTextureQuad");
         quad.Transform.SetParent(parent, worldPositionStays: false);
-        quad.Transform.SetPositionAndRotation((RenderCamera.OrNull()?.Transform ?? Transform).Position with { Z = 0 }, Quaternion.Identity);
+        quad.Transform.SetPositionAndRotation(
+            (RenderCamera.OrNull()?.Transform ?? Transform).Position with { Z = 0 }, Quaternion.Identity);
         QuadDisplay = quad.AddComponent<RenderTextureQuadDisplay>();
         if (quadMaterial != null)
             QuadDisplay.Setup(texture, quadMaterial);

@@ -6,7 +6,9 @@ public static class FrameCapture
     public const int DefaultWidth = 750;
     public const int DefaultHeight = 1334;
 
-    /// <summary>Renders the camera once, as it stands, and reads back the centred share <paramref name="originScale"/> of the frame.</summary>
+    /// <summary>
+    /// Renders the camera once, as it stands, and reads back the centred share <paramref name="originScale"/> of the frame.
+    /// </summary>
     /// <param name="useClearBg">The background stays transparent, in place of the camera's colour.</param>
     public static Texture2D Capture(Camera camera, int width, int height, float originScale, bool useClearBg, TextureFormat format)
     {
@@ -29,7 +31,9 @@ public static class FrameCapture
         }
     }
 
-    /// <summary>The largest size of the thumbnail's shape within the origin, shrunk again if it is smaller than the thumbnail.</summary>
+    /// <summary>
+    /// The largest size of the thumbnail's shape within the origin, shrunk again if it is smaller than the thumbnail.
+    /// </summary>
     public static (int width, int height) CalcCroppedTextureSize(int originWidth, int originHeight, int thumbWidth, int thumbHeight)
     {
         var ratio = (float)thumbWidth / thumbHeight;

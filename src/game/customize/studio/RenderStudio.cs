@@ -41,7 +41,8 @@ public class RenderStudio : Behaviour, IDisposable
         studio.assetService = assetService;
         studio.slotIndex = Enumerable.Range(0, int.MaxValue).First(UsedSlots.Add);
         studio.Transform.Position = InitPosition + new Vector3(studio.slotIndex * SlotOffset, 0, 0);
-        studio.RenderCamera.Transform.LocalPosition = new Vector3(0, studio.RenderCamera.OrthographicSize - studio.cameraPositionMargin, -10);
+        studio.RenderCamera.Transform.LocalPosition =
+            new Vector3(0, studio.RenderCamera.OrthographicSize - studio.cameraPositionMargin, -10);
         return studio;
     }
 
@@ -149,7 +150,8 @@ public class RenderStudio : Behaviour, IDisposable
 
     // A subject without data stays. A set-up overtaken by another, or by Dispose, ends as cancelled.
     private async Task SetupAsyncInternal(
-        CustomizeAvatarData? avatarData, ColorModel? colorModel, CustomizeBrumbitData? brumbitData, CustomizeInteriorData? interiorData)
+        CustomizeAvatarData? avatarData, ColorModel? colorModel, CustomizeBrumbitData? brumbitData,
+            CustomizeInteriorData? interiorData)
     {
         ThrowIfDisposed();
         var pending = new List<Task>();

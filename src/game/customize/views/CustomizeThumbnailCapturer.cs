@@ -14,7 +14,8 @@ public sealed class CustomizeThumbnailCapturer : Behaviour
 
     private Camera camera = null!;
 
-    public static (int width, int height) CalcCroppedTextureSize(int originWidth, int originHeight, int thumbWidth, int thumbHeight) =>
+    public static (int width, int height) CalcCroppedTextureSize(
+        int originWidth, int originHeight, int thumbWidth, int thumbHeight) =>
         FrameCapture.CalcCroppedTextureSize(originWidth, originHeight, thumbWidth, thumbHeight);
 
     /// <summary>The part of the camera's view that a setting's crop keeps, in units.</summary>
@@ -26,7 +27,8 @@ public sealed class CustomizeThumbnailCapturer : Behaviour
         return width / height > ratio ? new Vector2(height * ratio, height) : new Vector2(width, width / ratio);
     }
 
-    public static float GetCropFitRatio(CameraSettings setting) => setting.cropFitRatio > 0 ? setting.cropFitRatio : DEFAULT_CROP_FIT_RATIO;
+    public static float GetCropFitRatio(CameraSettings setting) =>
+        setting.cropFitRatio > 0 ? setting.cropFitRatio : DEFAULT_CROP_FIT_RATIO;
 
     public static float GetMaxScale(CameraSettings setting) => setting.maxScale > 0 ? setting.maxScale : 1;
 
@@ -55,10 +57,12 @@ public sealed class CustomizeThumbnailCapturer : Behaviour
             : (int?)GameObject.Find("CanvasRoot")?.GetComponentInChildren<RectTransform>()?.Rect.Width ?? FrameCapture.DefaultWidth;
         (camera.Transform.LocalPosition, camera.OrthographicSize) = (setting.position, setting.orthographicSize);
         var format = setting.useClearBg ? TextureFormat.Rgba32 : TextureFormat.Rgb24;
-        return FrameCapture.Capture(camera, width * scale, FrameHeight(setting) * scale, setting.originScale, setting.useClearBg, format);
+        return FrameCapture.Capture(
+            camera, width * scale, FrameHeight(setting) * scale, setting.originScale, setting.useClearBg, format);
     }
 
-    private static int FrameHeight(CameraSettings setting) => setting.renderHeight >= 1 ? setting.renderHeight : FrameCapture.DefaultHeight;
+    private static int FrameHeight(CameraSettings setting) =>
+        setting.renderHeight >= 1 ? setting.renderHeight : FrameCapture.DefaultHeight;
 
     private static CameraSettings Setting(float x, float y, float orthographicSize, int thumbWidth, int thumbHeight) => new()
     {

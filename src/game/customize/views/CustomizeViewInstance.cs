@@ -19,7 +19,8 @@ public sealed class CustomizeViewInstance(Camera camera, Transform root) : IDisp
 
     public FocusType focusType { get; private set; }
 
-    public void SetFocusPositions(AvatarPosition fullPos, AvatarPosition focusPos) => (this.fullPos, this.focusPos) = (fullPos, focusPos);
+    public void SetFocusPositions(AvatarPosition fullPos, AvatarPosition focusPos) =>
+        (this.fullPos, this.focusPos) = (fullPos, focusPos);
 
     public void Setup(RawImage preview, CustomizeCreator creator, FocusType focusType)
     {

@@ -42,7 +42,8 @@ internal static class CharacterSheets
         Look(35, -8, 25);
         var avatars = new List<CustomizeBase>();
         for (var i = 0; i < 24; i++)
-            avatars.Add((await wardrobe.AvatarAsync(Stand(i % 8 * 10, i / 8 * -16 + 2), wardrobe.Look(skin: i < 16 ? 2 : i - 14))).customizeBase!);
+            avatars.Add((await wardrobe.AvatarAsync(Stand(i % 8 * 10, i / 8 * -16 + 2), wardrobe.Look(skin: i < 16 ? 2 : i - 14)))
+                .customizeBase!);
         await Wait.Frames(2);
 
         foreach (var (i, avatar) in avatars.Index())
@@ -62,7 +63,8 @@ internal static class CharacterSheets
     {
         var wardrobe = await OpenAsync();
         Look(39, -9, 29);
-        var parts = wardrobe.Master.Item.GetAll().Where(item => item.Type == ItemType.BrumbitCustom).Select(item => item.ItemId).ToList();
+        var parts = wardrobe.Master.Item.GetAll().Where(item => item.Type == ItemType.BrumbitCustom).Select(item => item.ItemId)
+            .ToList();
         foreach (var (i, id) in BrumbitIds(wardrobe).Take(18).Index())
         {
             var pet = wardrobe.Pet(id, parts.ElementAtOrDefault(i) ?? "");
@@ -104,7 +106,8 @@ internal static class CharacterSheets
         Show(view.thumbnailCapturer.TakeAvatarProfile(), 400, 400);
         Show(view.thumbnailCapturer.TakeAvatarThumbnail(), 284, 444);
         var extra = view.GetViewInstance(CustomizeViewDefine.ViewType.EXTRA_BRUMBIT);
-        extra.Setup(page.RectTransform, await wardrobe.BrumbitAsync(extra.root, wardrobe.Pet(parts: Hat)), CustomizeViewDefine.FocusType.FULL_BODY);
+        extra.Setup(page.RectTransform, await wardrobe.BrumbitAsync(extra.root, wardrobe.Pet(parts: Hat)),
+            CustomizeViewDefine.FocusType.FULL_BODY);
         extra.AdjustToFitCrop(view.thumbnailCapturer.GetBrumbitCropWorldSize(), 0.8f, 1, CustomizeViewDefine.extraBrumbitPosition);
         Show(view.thumbnailCapturer.TakeExtraBrumbitThumbnail(), 400, 400);
 

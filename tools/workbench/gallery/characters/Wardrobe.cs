@@ -10,7 +10,9 @@ using Category = App.Proto.ItemCategory.Types.Enum;
 
 namespace Workbench;
 
-/// <summary>The built content, fetched from a real server into a running engine, for composing characters outside the game.</summary>
+/// <summary>
+/// The built content, fetched from a real server into a running engine, for composing characters outside the game.
+/// </summary>
 internal sealed class Wardrobe : IMasterLoader
 {
     public const string Outfit = "B00001_10_041_fronthair B00001_10_042_backhair BAH002_10_001_face BAF001_10_001_eyes "
@@ -86,12 +88,17 @@ internal sealed class Wardrobe : IMasterLoader
     {
         var creator = new InteriorCreator(Assets);
         creator.SetBgRenderer(Templates.Create<InteriorBgRenderer>(stand));
-        room ??= new CustomizeInteriorData { items = [Entry("BHB001_20_009_bg"), .. CustomizeUtil.GetDefaultInteriorData(Master.Item).items] };
+        room ??= new CustomizeInteriorData
+        {
+            items = [Entry("BHB001_20_009_bg"),
+            .. CustomizeUtil.GetDefaultInteriorData(Master.Item).items]
+        };
         await creator.SetupAsync(stand, room);
         return creator;
     }
 
-    async Task<GetMasterUpdateListResponse?> IMasterLoader.GetMasterUpdateList(GetMasterUpdateListRequest request, CancellationToken token) =>
+    async Task<GetMasterUpdateListResponse?> IMasterLoader.GetMasterUpdateList(
+        GetMasterUpdateListRequest request, CancellationToken token) =>
         JsonParser.Default.Parse<GetMasterUpdateListResponse>(
             await Wait.OnWorker(() => File.ReadAllText(Path.Combine(ContentFolders.Host, "master", "index.json")), token));
 

@@ -17,7 +17,8 @@ public sealed class MaterialOffsetScroll : Behaviour
     protected override void Update()
     {
         if (mat.IsAlive())
-            mat.MainTextureOffset = mat.MainTextureOffset with { X = (mat.MainTextureOffset.X + Time.DeltaTime * speed * 0.1f) % 1 };
+            mat.MainTextureOffset =
+                mat.MainTextureOffset with { X = (mat.MainTextureOffset.X + Time.DeltaTime * speed * 0.1f) % 1 };
     }
 
     protected override void OnDestroy() => Destroy(mat);

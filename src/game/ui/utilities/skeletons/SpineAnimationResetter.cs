@@ -29,5 +29,6 @@ public sealed class SpineAnimationResetter : Behaviour
 
     protected override void OnEnable() => ResetAnimation();
 
-    private void ResetAnimation() => anim.ResetAnim(IsCaptureMode ? cachedAnimationName : animationName, IsCaptureMode ? cachedLoop : loop);
+    private void ResetAnimation() =>
+        anim.ResetAnim(IsCaptureMode ? cachedAnimationName : animationName, IsCaptureMode ? cachedLoop : loop);
 }

@@ -17,7 +17,9 @@ public static class SpineBoundsUtil
 
     /// <summary>The renderer's world size, about its centre in its own space.</summary>
     public static Bounds CalculateBounds(MeshRenderer? renderer) =>
-        renderer.IsAlive() ? renderer.Bounds with { Center = renderer.Transform.InverseTransformPoint(renderer.Bounds.Center) } : default;
+        renderer.IsAlive()
+            ? renderer.Bounds with { Center = renderer.Transform.InverseTransformPoint(renderer.Bounds.Center) }
+            : default;
 
     /// <summary>The box around the named slots, in skeleton space.</summary>
     public static Bounds CalculateBounds(SkeletonAnimation anim, IEnumerable<string>? slotNames) =>
