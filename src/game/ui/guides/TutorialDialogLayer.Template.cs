@@ -55,7 +55,7 @@ public sealed partial class TutorialDialogLayer
         widDialog = Area(
             widNpc = Area().Size(300, 450).At(TextAnchor.LowerCenter, Feet.X, Feet.Y).RectTransform,
             imgAvatar = StudioPicture(TutorialDialogPresenter.AvatarFraming, NpcGraphic.PixelsPerUnit, Feet),
-            imgBrumbit = StudioPicture(TutorialDialogPresenter.BrumbitFraming, pixelsPerUnit: 34, new Vector2(160, PanelHeight - 12)),
+            imgBrumbit = StudioPicture(TutorialDialogPresenter.BrumbitFraming, pixelsPerUnit: 31, new Vector2(130, PanelHeight - 12)),
             Box(Theme.Window).Size(BoxWidth, PanelHeight).At(TextAnchor.LowerCenter).With(
                 widMessageWindow = MessageWindow().At(TextAnchor.UpperLeft, 36, -44).RectTransform,
                 widNextArrow = Icon(Glyph.Down, 36).Tint(Theme.Orange).At(TextAnchor.LowerRight, -22, 30).GameObject,

@@ -64,8 +64,8 @@ public class ItemSortingLayer : AbstractSubLayer
     [
         .. Enum.GetValues<T>().Chunk(2).Select(pair => Row(Gap.Tight,
         [
-            Label(Theme.Body with { Size = 25 }, textIds(pair[0])![0]).Left().Shrink().Width(190),
-            .. pair.Select(type => OptionTab(textIds(type)![1]).Width(160).Named($"{type}")),
+            Label(Theme.Body with { Size = 25 }, textIds(pair[0])![0]).Left().Shrink().Width(170),
+            .. pair.Select(type => OptionTab(textIds(type)![1]).Pad(12, 0).Width(196).Named($"{type}")),
         ])),
     ]);
 

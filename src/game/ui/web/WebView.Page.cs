@@ -39,7 +39,7 @@ public sealed partial class WebView : IPointerClickHandler
                 HtmlBlockKind.Title => Paragraph(Theme.Title, content),
                 HtmlBlockKind.Heading => Column(Gap.None, Space(Gap.Tight), Paragraph(Theme.Accent with { Size = 30 }, content)),
                 HtmlBlockKind.ListItem =>
-                    Row(Gap.Tight, Icon(Glyph.Dot, 32).Tint(Theme.Orange), Paragraph(Theme.Body, content).Wide()).Align(TextAnchor.UpperLeft),
+                    Row(Gap.Tight, Stack(Icon(Glyph.Dot, 12).Tint(Theme.Orange)).Size(24, 34), Paragraph(Theme.Body, content).Wide()).Align(TextAnchor.UpperLeft),
                 HtmlBlockKind.Picture => WebPicture().Hidden(),
                 HtmlBlockKind.Rule => Divider(),
                 _ => Paragraph(Theme.Body, content),

@@ -1,7 +1,5 @@
-using System.Globalization;
 using App;
 using App.UI;
-using R3;
 using static App.UI.Kit;
 
 namespace Workbench;
@@ -20,26 +18,4 @@ internal static class WidgetSamples
 
     public static void Show(params ReadOnlySpan<EngineObject?> rows) =>
         KitSheets.Show(FullPage(Column(Gap.Normal, rows).Pad(Gap.Wide)));
-
-    private sealed class SourceTexts : ILocalizeProvider
-    {
-        private readonly Dictionary<string, string> texts = Directory
-            .EnumerateFiles(Path.Combine(Pictures.Artifacts, "..", "content", "text"))
-            .SelectMany(File.ReadLines)
-            .Select(line => line.Split(',', 2))
-            .DistinctBy(cells => cells[0])
-            .ToDictionary(cells => cells[0], cells => cells[^1]);
-
-        public Observable<FontAsset?> RefreshFontObservable => Observable.Never<FontAsset?>();
-
-        public string Get(string? key) => texts.GetValueOrDefault(key ?? "", "");
-
-        public string GetOptional(string? key) => Get(key);
-
-        public string GetLocaleCode() => "en";
-
-        public CultureInfo? GetCulture() => CultureInfo.InvariantCulture;
-
-        public FontAsset? GetTmpFontAsset() => null;
-    }
 }

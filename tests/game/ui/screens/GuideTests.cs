@@ -1,0 +1,91 @@
+using Workbench;
+
+namespace App.Tests.UI;
+
+public class GuideTests : ScreenTest
+{
+    [Fact]
+    public void A_dialogue_types_pauses_and_completes() => Play(async stage =>
+    {
+        using var guide = Presenter(stage);
+        var (events, completions) = (Record(guide.OnDialogEvent()), Record(guide.OnCompleteAsObservable()));
+        await guide.OpenAsync(
+            [new() { message = string.Join(@"\n", Enumerable.Repeat("A line of words", 6)), pauseAfter = true }, new() { speakerType = DialogSpeakerType.Avatar }],
+            new TutorialDialogOptions { SlideInCharacter = true });
+        Assert.True(guide.Layer!.IsSlideInPlaying);
+        await Wait.Seconds(1.5);
+        Assert.InRange(guide.Layer.GetTypingProgress(), 15, 25);
+        Assert.True(stage.Layers.OnBack());
+
+        await stage.TapAsync("btnBackground");
+        var label = stage.Find("lblMessage")!.GetComponent<ExTmpText>()!;
+        Assert.Equal(guide.Layer.GetTotalCharacters(), label.MaxVisibleCharacters);
+        Assert.Equal(2 * label.Lines[0].Height, label.RectTransform.AnchoredPosition.Y, tolerance: 1);
+
+        await stage.TapAsync("btnBackground");
+        await stage.TapAsync("btnBackground");
+        Assert.Equal(new(TutorialDialogEventState.Ended, 0), events[^1]);
+        guide.ResumeDialog();
+        await stage.TapAsync("btnBackground");
+        Assert.Equal(
+            "BeforeOpen-1 BeforeStart0 Started0 BeforeEnd0 Ended0 BeforeStart1 BeforeEnd1 Ended1 Finished1",
+            string.Join(' ', events.Select(e => $"{e.State}{e.Index}")));
+        Assert.Single(completions);
+        Assert.Empty(stage.All<TutorialDialogLayer>());
+    });
+
+    [Fact]
+    public void A_page_with_a_clickable_hole_is_left_only_through_it() => Play(async stage =>
+    {
+        var target = await stage.BackdropAsync();
+        var clicks = Record(target.GetComponent<ExButton>()!.OnClickAsObservable());
+        using var guide = Presenter(stage);
+        var (holes, dims, ends) = (Record(guide.OnHoleClicked()), Record(guide.OnDimmedClicked()), Record(guide.OnDialogEvent(TutorialDialogEventState.Ended)));
+        await guide.OpenAsync([new() { message = "Tap it!", highlightHoles = [HighlightHoleData.Create(7, target)] }]);
+        await Wait.Seconds(1);
+        Assert.Equal(target.Rect.Width + 20, guide.Layer!.GetHoleByEventId(7)!.RectTransform.Rect.Width, tolerance: 0.1);
+
+        await ScreenStage.TapAsync(Screen.Size / 2);
+        await stage.TapAsync("btnSample");
+        Assert.Equal([7], holes);
+        Assert.Equal((1, 0, 0), (dims.Count, ends.Count, clicks.Count));
+    });
+
+    [Fact]
+    public void A_timed_page_advances_by_itself_and_a_second_dialogue_is_refused() => Play(async stage =>
+    {
+        using var guide = Presenter(stage);
+        using var second = Presenter(stage);
+        var (done, refused) = (Record(guide.OnCompleteAsObservable()), Record(second.OnCompleteAsObservable()));
+        await guide.OpenAsync([new() { message = "Watch this.", inputBlockDuration = 2, autoAdvanceAfterInputBlock = true }]);
+        await second.OpenAsync([new() { message = "Me too!" }]);
+        await Wait.Seconds(2);
+        Assert.Equal((0, 1), (done.Count, refused.Count));
+        await Wait.Seconds(0.4);
+        Assert.Single(done);
+    }, expectedErrors: 1);
+
+    [Fact]
+    public void A_bubble_under_a_used_id_replaces_the_old_one_and_follows_the_zoom() => Play(async stage =>
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        (camera.Orthographic, camera.OrthographicSize, camera.Transform.Position) = (true, 10, new Vector3(0, 0, -10));
+        var layer = await stage.OpenAsync<TutorialBubbleLayer>(SubLayerType.TutorialBubbleLayer);
+        var template = Templates.Define(() => Node<BubbleWidget>().GameObject).GetComponent<BubbleWidget>()!;
+        layer.SetWorldCamera(camera);
+
+        var first = layer.ShowBubbleAsync("hello", template, Vector3.Zero, duration: 1);
+        await Wait.Seconds(0.5);
+        await Task.WhenAll(first, layer.ShowBubbleAsync("hello", template, Vector3.One, duration: 0));
+        camera.OrthographicSize = 5;
+        await Wait.Seconds(2);
+        Assert.Equal(2, Assert.Single(stage.All<BubbleWidget>()).Transform.LocalScale.X);
+
+        await layer.HideAllBubblesAsync();
+        await Wait.NextFrame();
+        Assert.Empty(stage.All<BubbleWidget>());
+    });
+
+    private static TutorialDialogPresenter Presenter(ScreenStage stage) =>
+        new(stage.Layers, stage.Wardrobe.Assets, stage.Wardrobe.Colors, stage.Wardrobe.Master, stage.Disposables);
+}

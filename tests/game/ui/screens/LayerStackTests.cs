@@ -1,0 +1,152 @@
+using App.Repository;
+using Workbench;
+
+namespace App.Tests.UI;
+
+public class LayerStackTests : ScreenTest
+{
+    [Fact]
+    public void The_three_ways_of_opening_differ_only_when_the_screen_is_open() => Play(async stage =>
+    {
+        var first = await stage.Layers.AddDialog(LayerType.Front, stage.Disposables);
+        Assert.Same(first, await stage.Layers.AddDialog(LayerType.Front));
+        Assert.Null(await stage.Layers.AddFirstAsync<DialogLayer>(LayerType.Front, SubLayerType.DialogLayer));
+        var second = await stage.Layers.AddOverlappingDialog(LayerType.Front);
+        Assert.Null(await stage.Layers.AddAsync<AbstractSubLayer>(LayerType.Front, SubLayerType.DebugLoginLayer));
+
+        stage.Disposables.Dispose();
+        await Wait.Seconds(0.5);
+        Assert.Equal((true, false), (first.Closed, second.Closed));
+
+        await stage.Layers.ClearAllLayers();
+        await Wait.NextFrame();
+        Assert.IsType<ToastLayer>(Assert.Single(stage.All<AbstractSubLayer>()));
+    });
+
+    [Theory]
+    [InlineData("btnConfirm", true)]
+    [InlineData("btnCancel", false)]
+    [InlineData(null, false)]
+    public void A_dialog_answers_once(string? button, bool expected) => Play(async stage =>
+    {
+        var answers = Record((await stage.Layers.AddDialog(LayerType.Front)).Setup("Title", "Really?", "Yes", "No"));
+        await Wait.Seconds(0.5);
+        if (button == null)
+        {
+            Assert.True(stage.Layers.OnBack());
+            await Wait.Seconds(0.5);
+        }
+        else
+        {
+            await stage.TapAsync(button);
+        }
+
+        Assert.Equal([expected], answers);
+        Assert.Empty(stage.All<DialogLayer>());
+    });
+
+    [Fact]
+    public void Confirming_a_second_question_does_not_confirm_the_first() => Play(async stage =>
+    {
+        var dialog = await stage.Layers.AddDialog(LayerType.Front);
+        var first = Record(dialog.Setup(title: null, "Delete everything?", "Yes", "No"));
+        var second = Record(dialog.Setup("Snack", "Have a biscuit?", "Yes", "No"));
+        await Wait.Seconds(0.5);
+        Assert.Empty(first);
+        Assert.NotNull(stage.Find("lblTitle"));
+
+        await stage.TapAsync("btnConfirm");
+        Assert.Equal([false, true], [.. first, .. second]);
+    });
+
+    [Fact]
+    public void The_newest_request_to_show_or_hide_wins() => Play(async stage =>
+    {
+        var dialog = await stage.Layers.AddDialog(LayerType.Front);
+        await dialog.WaitForLayerOpenAsync();
+        var hiding = dialog.Show(false);
+        await Wait.NextFrame();
+        await Task.WhenAll(hiding, dialog.Show(true));
+        Assert.True(dialog.Canvas.Enabled);
+
+        await dialog.Show(false);
+        Assert.False(dialog.Canvas.Enabled);
+    });
+
+    [Fact]
+    public void The_spinner_waits_for_its_delay_and_for_the_loading_overlay() => Play(async stage =>
+    {
+        bool Spins() => stage.All<ConnectingLayer>() is [var overlay] && overlay.GetComponentsInChildren<ExTmpText>().Length > 0;
+        var call = stage.Layers.ConnectingScope(0.18f);
+        await Wait.Seconds(0.12);
+        Assert.False(Spins());
+        await Wait.Seconds(0.12);
+        Assert.True(Spins());
+
+        call.Dispose();
+        call = stage.Layers.ConnectingScope(0.18f);
+        await Wait.Seconds(0.15);
+        Assert.True(Spins());
+        call.Dispose();
+        await Wait.Seconds(0.2);
+        Assert.False(stage.Layers.ExistConnection());
+
+        await stage.Layers.OpenLoadingAsync(duration: 1, openDelay: 0);
+        await stage.Layers.OpenConnectingAsync(0);
+        stage.Layers.CloseLoading();
+        await Wait.Seconds(0.9);
+        Assert.Equal((true, false), (stage.Layers.ExistLoading(), Spins()));
+        await Wait.Seconds(0.3);
+        Assert.Equal((false, true), (stage.Layers.ExistLoading(), Spins()));
+    });
+
+    [Fact]
+    public void A_blocking_cover_swallows_input_and_a_waiting_one_reports_it() => Play(async stage =>
+    {
+        var clicks = Record((await stage.BackdropAsync()).GetComponent<ExButton>()!.OnClickAsObservable());
+        using (stage.Layers.InputBlockingScope())
+        {
+            await stage.TapAsync("btnSample");
+            Assert.True(stage.Layers.OnBack());
+        }
+
+        var waiting = stage.Layers.WaitForAnyInputAsync();
+        await stage.TapAsync("btnSample");
+        await waiting;
+        Assert.Empty(clicks);
+        await stage.TapAsync("btnSample");
+        Assert.Single(clicks);
+    });
+
+    [Fact]
+    public void A_blurred_background_leaves_out_the_loading_overlay_and_goes_with_its_screen() => Play(async stage =>
+    {
+        await stage.Layers.OpenLoadingAsync(0, 0);
+        var screen = await stage.OpenAsync<UnlockLayer>(SubLayerType.UnlockLayer);
+        var blur = Assert.Single(BlurCurtainHandlerBase.Instances);
+        Assert.Equal(screen.Transform.GetSiblingIndex() - 1, blur.Transform.GetSiblingIndex());
+        Assert.Equal(Color.Black, ((RenderTexture)blur.GetComponent<RawImage>()!.Texture!).ReadBack().GetPixel(50, 50));
+
+        await screen.CloseWait();
+        await Wait.NextFrame();
+        Assert.Empty(BlurCurtainHandlerBase.Instances);
+    });
+
+    [Fact]
+    public void A_missing_downloaded_screen_fails_and_can_be_asked_for_again() => Play(async stage =>
+    {
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            await Assert.ThrowsAsync<InvalidOperationException>(() => stage.Layers.GetOrCreateExternalAsync<DialogLayer>(LayerType.Front, "no/such"));
+        }
+    });
+
+    [Fact]
+    public void The_source_cache_keeps_its_early_entries()
+    {
+        var keys = Enumerable.Range(1, 13).ToList();
+        var repository = new Repository<int, string>(keys, cacheLimit: 10);
+        keys.ForEach(key => repository.Add(key, "template"));
+        Assert.Equal([3, 4, 5, 6, 7, 8, 9, 10, 11, 13], keys.Where(key => repository.TryGet(key, out _)));
+    }
+}

@@ -1,0 +1,124 @@
+using Workbench;
+
+namespace App.Tests.UI;
+
+public class SharedScreenTests : ScreenTest
+{
+    [Theory]
+    [InlineData(2)]
+    [InlineData(14)]
+    public void A_reward_can_be_skipped_inspected_and_closed(int count) => Play(async stage =>
+    {
+        var layer = await stage.OpenAsync<RewardCommonLayer>(SubLayerType.RewardCommonLayer);
+        var presenting = layer.SetupAsync(RewardLayerType.Reward, stage.Rewards(count), stage.Disposables);
+        await Wait.Seconds(0.2);
+        stage.Layers.OnBack();
+        await presenting;
+        Assert.Equal(count <= 3, Assert.Single(stage.All<CommonRewardItemList>()).IsHorizontalMode);
+
+        await ScreenStage.TapAsync(RectTransformUtility.ScreenRect(stage.All<CommonItemView>()[0].RectTransform).Center);
+        Assert.Single(stage.All<ItemDetailLayer>());
+        await stage.TapAsync("btnClose");
+        await ScreenStage.TapAsync(new Vector2(20));
+        Assert.True(layer.Closed);
+    });
+
+    [Fact]
+    public void The_header_counts_a_rise_up_and_shows_only_what_it_is_asked_for() => Play(async stage =>
+    {
+        var wallet = new WalletModel();
+        var header = await stage.OpenAsync<CurrencyHeaderLayer>(SubLayerType.CurrencyHeaderLayer);
+        await header.SetupAsync(CurrencyDisplayFlag.CoinRuby, wallet, epModel: null, stage.Disposables);
+        Assert.Equal(2, stage.All<WidgetHeaderAmountBase>().Length);
+
+        wallet.Setup(new WalletData(coin: "500"));
+        await Wait.Seconds(0.2);
+        Assert.InRange(int.Parse(header.widCoinAmount.LblAmount.Text), 1, 499);
+        await Wait.Seconds(1);
+        Assert.Equal("500", header.widCoinAmount.LblAmount.Text);
+    });
+
+    [Fact]
+    public void A_sort_popup_stays_on_screen_and_reports_its_pick_and_its_closing() => Play(async stage =>
+    {
+        var button = await stage.BackdropAsync();
+        button.AnchoredPosition = new Vector2(-640, -1200);
+        var popup = await stage.OpenAsync<ItemSortingLayer>(SubLayerType.CastingBrumbitSortingLayer);
+        popup.SetPosition(button);
+        await popup.SetupAsync(0, stage.Disposables);
+        var (picks, closings) = (Record(popup.OnSelectedOption()), Record(popup.OnClickClose()));
+        await Wait.Seconds(0.3);
+
+        await stage.TapAsync(nameof(BrumbitSortType.LevelLowest));
+        stage.Layers.OnBack();
+        await Wait.Seconds(0.3);
+        Assert.Equal([(int)BrumbitSortType.LevelLowest], picks);
+        Assert.Single(closings);
+    });
+
+    [Theory]
+    [InlineData("intro.20260220.mp4", true)]
+    [InlineData("no-such-movie.mp4", false)]
+    public void A_movie_that_is_skipped_or_cannot_play_closes_after_its_set_up(string file, bool plays) => Play(async stage =>
+    {
+        var movie = await stage.OpenAsync<CommonMovieLayer>(SubLayerType.CommonMovieLayer);
+        await movie.SetupAsync(file, isStreamingAsset: true, stage.Disposables);
+        var (skips, closings) = (Record(movie.OnSkipAsObservable()), Record(movie.OnCloseAsObservable()));
+        await Wait.Seconds(0.3);
+        if (plays)
+        {
+            await stage.TapAsync("btnSkip");
+        }
+
+        Assert.Equal((plays ? 1 : 0, 1), (skips.Count, closings.Count));
+    }, expectedErrors: plays ? 0 : 1);
+
+    [Theory]
+    [InlineData("https://a.test/p", "", "https://a.test/p")]
+    [InlineData("https://a.test/p?x=1", "12", "https://a.test/p?x=1&ah_91987322906182=12")]
+    [InlineData("https://a.test/p#top?", "a&b=#", "https://a.test/p?ah_91987322906182=a%26b%3D%23#top?")]
+    public void The_member_tag_is_encoded_and_goes_before_the_fragment(string url, string mid, string expected) =>
+        Assert.Equal(expected, WebViewBaseLayer.WithMemberTag(url, mid));
+
+    [Fact]
+    public void A_page_shows_neither_its_scripts_nor_its_text_as_markup()
+    {
+        var page = new HtmlPage("<title>T</title><script>a<b</script><h1>Hi &lt;b&gt;</h1><p> See\n <a href='x?a=1&amp;b'>this</a><img src=p.png>");
+        Assert.Equal([HtmlBlockKind.Title, HtmlBlockKind.Paragraph, HtmlBlockKind.Picture], page.Blocks.Select(block => block.Kind));
+        Assert.Equal("Hi " + "<b>".EscapeMarkup(), page.Blocks[0].Content);
+        Assert.StartsWith("See <link=\"0\">", page.Blocks[1].Content);
+        Assert.Equal(["x?a=1&b"], page.Links);
+    }
+
+    [Fact]
+    public void The_browser_follows_links_walks_back_and_keeps_web_pages_from_local_files() => Play(async stage =>
+    {
+        var folder = Directory.CreateDirectory(Application.PersistentDataPath).FullName;
+        var start = new Uri(Path.Combine(folder, "start.html")).AbsoluteUri;
+        File.WriteAllText(Path.Combine(folder, "start.html"), $"<p><a href='{stage.Wardrobe.Assets.CDNBaseUrl.TrimEnd('/')}/web/pages/faq.html'>Questions</a>");
+        var browser = await stage.OpenAsync<WebViewLayer>(SubLayerType.WebViewLayer);
+        var view = stage.All<WebView>()[0];
+        var statuses = new List<int>();
+        view.OnPageFinished += (_, status, _) => statuses.Add(status);
+        browser.Setup(mid: null, start);
+        await Wait.Seconds(0.5);
+
+        var link = RectTransformUtility.ScreenRect(view.GetComponentsInChildren<ExTmpText>()[0].RectTransform);
+        await ScreenStage.TapAsync(link.Center with { X = link.XMin + 20 });
+        await Wait.Until(() => statuses.Count == 2);
+        view.Follow(start);
+        Assert.Equal("http", view.Url!.Scheme);
+        view.Follow("missing.html");
+        await Wait.Until(() => statuses.Count == 3);
+        Assert.Equal([200, 200, 404], statuses);
+
+        for (var press = 0; press < 3; press++)
+        {
+            Assert.False(browser.Closed);
+            stage.Layers.OnBack();
+            await Wait.Seconds(0.2);
+        }
+
+        Assert.True(browser.Closed);
+    });
+}
