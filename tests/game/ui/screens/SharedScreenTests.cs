@@ -65,6 +65,7 @@ public class SharedScreenTests : ScreenTest
         await movie.SetupAsync(file, isStreamingAsset: true, stage.Disposables);
         var (skips, closings) = (Record(movie.OnSkipAsObservable()), Record(movie.OnCloseAsObservable()));
         await Wait.Seconds(0.3);
+        Assert.Equal(plays, !movie.Closed);
         if (plays)
         {
             await stage.TapAsync("btnSkip");

@@ -33,7 +33,7 @@ public partial class CommonItemView
                 lblLevel = Label(figures).OneLine().At(TextAnchor.LowerLeft, 6, 1),
                 Column(Gap.None,
                     widClass = Row(-6, sprClasses = Repeat(4, _ => Thumb(mark * 0.75f))).Hug(),
-                    lblAmount = Label(figures).OneLine().Hug()).Align(TextAnchor.LowerRight).At(TextAnchor.LowerRight, -4, 1)),
+                    lblAmount = Label(figures).Rich().OneLine().Hug()).Align(TextAnchor.LowerRight).At(TextAnchor.LowerRight, -4, 1)),
             lblName = Label(Theme.Small).OneLine().Clamp(lines: 1).Stretch(),
             sprSelected = Picture(sprite: null).Stretch().With(Box(Theme.Selection).Stretch()));
         lblName.RectTransform.AnchorMax = new Vector2(1, 0);

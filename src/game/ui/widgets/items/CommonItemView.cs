@@ -126,6 +126,9 @@ public partial class CommonItemView : Behaviour
     {
         ToggleAmount(true);
         lblAmount.Text = amount ?? "";
+
+        // An amount that brings its own colours would drown in the dark outline.
+        lblAmount.OutlineColor = lblAmount.Text.Contains('<') ? Color.White : Theme.Outlined.Outline;
     }
 
     public void SetRequiredCount(long count) => SetAmount($"{count}");
