@@ -95,5 +95,5 @@ public static class StreamingAssetUtil
 
     private static string PersistentPath(string path) => Path.Join(Application.PersistentDataPath, path);
 
-    private static string PackagedPath(string path) => Path.Join(Application.PackagedPath, path);
+    private static string PackagedPath(string path) => Path.Join(Application.PackagedPath, "streaming", path);
 }

@@ -66,18 +66,21 @@ public sealed class BalloonDialogLayer : AbstractSubLayer
     private Tween ScaleTo(float scale, float duration, Ease ease)
     {
         scaleTween?.Kill();
-        return scaleTween = Tweens.To(() => animationScale, value => animationScale = value, scale, duration).SetEase(ease).SetLink(GameObject);
+        return scaleTween = Tweens.To(() => animationScale, value => animationScale = value, scale, duration).SetEase(ease)
+            .SetLink(GameObject);
     }
 
     [Template(SubLayerType.BalloonDialogLayer)]
     private GameObject Build()
     {
         var edge = Theme.Pill with { Fill = Color.White, Radius = 30, Padding = new RectOffset(24, 16) };
-        var sprBalloon = Column(Gap.None, lblMessage = Label(Theme.Body with { Size = 25 })).On(edge).Width(280).At(TextAnchor.LowerCenter, y: 16);
+        var sprBalloon = Column(Gap.None, lblMessage = Label(Theme.Body with { Size = 25 })).On(edge).Width(280)
+            .At(TextAnchor.LowerCenter, y: 16);
         widDialog = Area(
             Box(edge with { Radius = 5 }).Size(30, 30).At(TextAnchor.MiddleCenter, y: 20).Turned(45),
             sprBalloon,
-            Box(Color.White, 2).Size(22, 22).At(TextAnchor.MiddleCenter, y: 20).Turned(45)).Size(0, 0).At(TextAnchor.MiddleCenter).RectTransform;
+            Box(Color.White, 2).Size(22, 22).At(TextAnchor.MiddleCenter, y: 20).Turned(45)).Size(0, 0).At(TextAnchor.MiddleCenter)
+                .RectTransform;
         widDialog.LocalScale = Vector3.Zero;
         return Overlay(widDialog.Add(out CanvasGroup taps).Set(_ => taps.BlocksRaycasts = false));
     }

@@ -6,7 +6,8 @@ public sealed class NotEnoughLayer : MessageDialogBase
     private CommonItemView widItem = null!;
     private List<UseItemData?> _items = [];
 
-    public Observable<bool> Setup(IEnumerable<UseItemData?>? items, string? title, string? body, string? confirm, string? cancel = null)
+    public Observable<bool> Setup(IEnumerable<UseItemData?>? items, string? title, string? body, string? confirm,
+        string? cancel = null)
     {
         _items = [.. items ?? []];
         return SetContent(body, title).Ask(confirm, cancel);

@@ -17,7 +17,8 @@ public sealed class SelectBoltLayer : AbstractSubLayer
 
     /// <param name="boltMap">The bolt's item id for each of two classes.</param>
     /// <returns>The class that was claimed, or null.</returns>
-    public Observable<BrumbitClassType?> Setup(IEnumerable<KeyValuePair<BrumbitClassType, string>> boltMap, ICollection<IDisposable> disposable)
+    public Observable<BrumbitClassType?> Setup(IEnumerable<KeyValuePair<BrumbitClassType, string>> boltMap,
+        ICollection<IDisposable> disposable)
     {
         selectedClassType = null;
         foreach (var (index, (type, boltItemId)) in boltMap.Take(widBolts.Length).Index())
@@ -75,7 +76,8 @@ public sealed class SelectBoltLayer : AbstractSubLayer
         tile.ToggleSelected(selected);
     }
 
-    private void BindBoltSelection(int index, Action onSelected, ICollection<IDisposable> disposable, Func<bool>? canSelect = null) =>
+    private void BindBoltSelection(int index, Action onSelected, ICollection<IDisposable> disposable,
+        Func<bool>? canSelect = null) =>
         widBolts[index].OnClick().Where(_ => canSelect?.Invoke() != false).Subscribe(_ =>
         {
             widBolts[index].ToggleSelected(true);

@@ -35,14 +35,16 @@ public sealed partial class TutorialDialogLayer
     public TutorialHole? AddHighlightHole(RectTransform? target, Vector2 padding = default, int eventId = NoEvent) =>
         AddHighlightHole(target, size: null, padding, eventId);
 
-    public TutorialHole? AddHighlightHole(RectTransform? target, Vector2? size, Vector2 padding, int eventId = NoEvent) => target.IsAlive()
+    public TutorialHole? AddHighlightHole(RectTransform? target, Vector2? size, Vector2 padding, int eventId = NoEvent) =>
+        target.IsAlive()
         ? AddHole(eventId, hole => hole.SetFromWorldRect(target, widHoles, size, padding))
         : Refuse("target is missing");
 
     public TutorialHole? AddHighlightHole(RectTransform?[]? targets, Vector2 padding = default, int eventId = NoEvent) =>
         AddHighlightHole(targets, size: null, padding, eventId);
 
-    public TutorialHole? AddHighlightHole(RectTransform?[]? targets, Vector2? size, Vector2 padding, int eventId = NoEvent) => targets is { Length: > 0 }
+    public TutorialHole? AddHighlightHole(RectTransform?[]? targets, Vector2? size, Vector2 padding, int eventId = NoEvent) =>
+        targets is { Length: > 0 }
         ? AddHole(eventId, hole => hole.SetFromWorldRects(targets, widHoles, size, padding))
         : Refuse("targets is null or empty");
 

@@ -18,7 +18,8 @@ public sealed partial class TutorialDialogLayer
 
     /// <summary>The figure on show, if any.</summary>
     public RectTransform? ActiveCharacterRect =>
-        new Component?[] { imgAvatar, imgBrumbit, activeNpcGraphic }.FirstOrDefault(figure => figure?.GameObject.ActiveSelf == true)?.RectTransform;
+        new Component?[] { imgAvatar, imgBrumbit, activeNpcGraphic }.FirstOrDefault(figure =>
+            figure?.GameObject.ActiveSelf == true)?.RectTransform;
 
     public RectTransform? GetActiveCharacterRectTransform(DialogSpeakerType speakerType) => speakerType switch
     {

@@ -41,7 +41,8 @@ public sealed partial class TutorialDialogLayer
     private static ExRawImage StudioPicture(TutorialDialogPresenter.Framing framing, float pixelsPerUnit, Vector2 feet)
     {
         var side = 2 * framing.OrthographicSize * pixelsPerUnit;
-        return WebPicture().Size(side, side).At(TextAnchor.LowerCenter, feet.X, feet.Y + framing.CameraY * pixelsPerUnit - side / 2).Hidden();
+        return WebPicture().Size(side, side)
+            .At(TextAnchor.LowerCenter, feet.X, feet.Y + framing.CameraY * pixelsPerUnit - side / 2).Hidden();
     }
 
     [Template(SubLayerType.TutorialDialogLayer)]
@@ -55,7 +56,8 @@ public sealed partial class TutorialDialogLayer
         widDialog = Area(
             widNpc = Area().Size(300, 450).At(TextAnchor.LowerCenter, Feet.X, Feet.Y).RectTransform,
             imgAvatar = StudioPicture(TutorialDialogPresenter.AvatarFraming, NpcGraphic.PixelsPerUnit, Feet),
-            imgBrumbit = StudioPicture(TutorialDialogPresenter.BrumbitFraming, pixelsPerUnit: 31, new Vector2(130, PanelHeight - 12)),
+            imgBrumbit = StudioPicture(TutorialDialogPresenter.BrumbitFraming, pixelsPerUnit: 31,
+                new Vector2(130, PanelHeight - 12)),
             Box(Theme.Window).Size(BoxWidth, PanelHeight).At(TextAnchor.LowerCenter).With(
                 widMessageWindow = MessageWindow().At(TextAnchor.UpperLeft, 36, -44).RectTransform,
                 widNextArrow = Icon(Glyph.Down, 36).Tint(Theme.Orange).At(TextAnchor.LowerRight, -22, 30).GameObject,

@@ -37,12 +37,14 @@ public sealed partial class TutorialDialogPresenter
             DialogSpeakerType.Brumbit => BrumbitOf(line).ToPreloadAddresses(),
             _ => [],
         }).Distinct().ToList();
-        return addresses.Count == 0 ? Task.CompletedTask : assetService.PreloadAssetAsync(addresses, progress: null, CancellationToken.None);
+        return addresses.Count == 0 ? Task.CompletedTask : assetService.PreloadAssetAsync(addresses, progress: null,
+            CancellationToken.None);
     }
 
     private void PreloadNpcTemplates(TutorialDialogLayer layer)
     {
-        foreach (var path in dialogs.Where(line => line.speakerType == DialogSpeakerType.Npc).Select(line => line.npcPrefabPath).Distinct())
+        foreach (var path in dialogs.Where(line => line.speakerType == DialogSpeakerType.Npc).Select(line => line.npcPrefabPath)
+            .Distinct())
         {
             layer.GetOrLoadNpc(path)?.ToggleActive(false);
         }
@@ -86,9 +88,11 @@ public sealed partial class TutorialDialogPresenter
         previousSpeakerType = data.speakerType;
     }
 
-    private CustomizeAvatarData AvatarOf(TutorialDialogData line) => line.avatarData ?? CustomizeUtil.GetDefaultAvatarData(masterHandler.Item);
+    private CustomizeAvatarData AvatarOf(TutorialDialogData line) =>
+        line.avatarData ?? CustomizeUtil.GetDefaultAvatarData(masterHandler.Item);
 
-    private CustomizeBrumbitData? BrumbitOf(TutorialDialogData line) => line.brumbitData ?? CreateBrumbitDataFromItemId(line.brumbitItemId);
+    private CustomizeBrumbitData? BrumbitOf(TutorialDialogData line) =>
+        line.brumbitData ?? CreateBrumbitDataFromItemId(line.brumbitItemId);
 
     private CustomizeBrumbitData? CreateBrumbitDataFromItemId(string? brumbitItemId)
     {
@@ -105,6 +109,7 @@ public sealed partial class TutorialDialogPresenter
     /// <summary>How the studio's camera looks at a figure, whose feet are at 0.</summary>
     internal sealed record Framing(float CameraY, float OrthographicSize)
     {
-        public void ApplyTo(Camera camera) => (camera.Transform.LocalPosition, camera.OrthographicSize) = (new Vector3(0, CameraY, -10), OrthographicSize);
+        public void ApplyTo(Camera camera) =>
+            (camera.Transform.LocalPosition, camera.OrthographicSize) = (new Vector3(0, CameraY, -10), OrthographicSize);
     }
 }

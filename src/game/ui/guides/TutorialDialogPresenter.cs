@@ -190,7 +190,8 @@ public sealed partial class TutorialDialogPresenter(
         var holes = data.highlightHoles ?? [];
         layer.ClearHighlightHoles();
         layer.SetDimColor(layerHandler.UIConfig.HighlightDimColor);
-        layer.SetDimVisible(holes.Length > 0 || data.dimOverride == DimOverride.ShowDim || (data.dimOverride == DimOverride.None && currentOptions.UseDim));
+        layer.SetDimVisible(holes.Length > 0 || data.dimOverride == DimOverride.ShowDim
+            || (data.dimOverride == DimOverride.None && currentOptions.UseDim));
         Canvas.ForceUpdateCanvases();
         foreach (var hole in holes)
         {

@@ -85,5 +85,6 @@ public sealed class TutorialHole : Behaviour
         (RectTransform.AnchoredPosition, RectTransform.SizeDelta) = (centre, size + 2 * padding);
 
     [Template]
-    private GameObject Build() => Area(btnHole = Cover()).At(TextAnchor.MiddleCenter).Add(out MaskHole hole).Set(_ => hole.Softness = 8);
+    private GameObject Build() =>
+        Area(btnHole = Cover()).At(TextAnchor.MiddleCenter).Add(out MaskHole hole).Set(_ => hole.Softness = 8);
 }

@@ -27,7 +27,8 @@ public sealed partial class ItemDetailLayer
             Icon(Glyph.Glow, 340).Tint(Color.White).At(TextAnchor.MiddleCenter),
             sprThumb = Thumb(270).At(TextAnchor.MiddleCenter),
             sprRarity = Thumb(68).At(TextAnchor.UpperLeft, 18, -18),
-            Box(Color.White, Shape.Round).Size(68, 68).At(TextAnchor.LowerLeft, 18, 22).With(sprCategory = Thumb(46).At(TextAnchor.MiddleCenter)),
+            Box(Color.White, Shape.Round).Size(68, 68).At(TextAnchor.LowerLeft, 18, 22)
+                .With(sprCategory = Thumb(46).At(TextAnchor.MiddleCenter)),
             btnWish = WishToggle().At(TextAnchor.LowerRight, -16, 18)),
         Column(Gap.None,
             Row(Gap.Tight,

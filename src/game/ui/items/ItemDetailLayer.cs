@@ -25,7 +25,8 @@ public sealed partial class ItemDetailLayer : AbstractSubLayer
         SetupAsync(data.Item, theme, data.IsWish, disposable, isInventory: true);
 
     /// <param name="isWish">Null hides the wish toggle.</param>
-    public Task SetupAsync(UseItemData data, ThemeData? theme, bool? isWish, ICollection<IDisposable> disposable, bool isInventory = false)
+    public Task SetupAsync(UseItemData data, ThemeData? theme, bool? isWish, ICollection<IDisposable> disposable,
+        bool isInventory = false)
     {
         var isResource = data.Type.IsResourceItem();
         sprThumb.LoadAsync(data.Type.ToThumbType(), data.Key.id).Forget();

@@ -24,7 +24,8 @@ public sealed class ItemDetailOpener : IItemDetailOpener
 
     public ItemInteractionMode InteractionMode { get; }
 
-    public Observable<(string itemId, bool onWish)> WishChanged => userModel?.userItemEntity.WishChanged ?? Observable.Empty<(string, bool)>();
+    public Observable<(string itemId, bool onWish)> WishChanged =>
+        userModel?.userItemEntity.WishChanged ?? Observable.Empty<(string, bool)>();
 
     public async Task OpenItemDetailAsync(UseItemData itemData, bool? isWish = null)
     {
@@ -40,7 +41,8 @@ public sealed class ItemDetailOpener : IItemDetailOpener
             var layer = await ItemDetailLayer.OpenAsync(layerHandler, itemData, isWish, disposable, hideAmount);
             if (layer != null && userModel != null && isWish != null)
             {
-                layer.OnClickWish().SubscribeAwaitDrop(async (wish, token) => await SetWishAsync(layer, itemData, wish, token)).AddTo(disposable);
+                layer.OnClickWish().SubscribeAwaitDrop(async (wish, token) => await SetWishAsync(layer, itemData, wish, token))
+                    .AddTo(disposable);
             }
         }
         finally

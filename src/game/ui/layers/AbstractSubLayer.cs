@@ -26,12 +26,14 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
 
     public bool IsActive { get; set; } = true;
 
-    public IReadOnlyList<GraphicRaycaster> Raycasts => field ??= [.. GetComponents<GraphicRaycaster>().Union(GetComponentsInChildren<GraphicRaycaster>())];
+    public IReadOnlyList<GraphicRaycaster> Raycasts =>
+        field ??= [.. GetComponents<GraphicRaycaster>().Union(GetComponentsInChildren<GraphicRaycaster>())];
 
     public Canvas Canvas => field = field.OrNull() ?? GetComponent<Canvas>()!;
 
     public SubLayerTransitionRunner TransitionRunner => field ??= new SubLayerTransitionRunner(
-        RectTransform, GetComponent<CanvasGroup>()!, new(inTransitionDuration, inTransitionEase), new(outTransitionDuration, outTransitionEase))
+        RectTransform, GetComponent<CanvasGroup>()!, new(inTransitionDuration, inTransitionEase),
+            new(outTransitionDuration, outTransitionEase))
     {
         MoveOffset = transitionMoveOffset,
     };

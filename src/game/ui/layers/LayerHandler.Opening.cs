@@ -10,7 +10,8 @@ public sealed partial class LayerHandler
         where T : AbstractSubLayer => AddAsync<T>(layer, subLayer, handler.defaultCurtainColor, container);
 
     /// <inheritdoc cref="AddAsync{T}(LayerType, SubLayerType, ICollection{IDisposable})"/>
-    public async Task<T?> AddAsync<T>(LayerType layer, SubLayerType subLayer, Color curtainColor, ICollection<IDisposable>? container = null)
+    public async Task<T?> AddAsync<T>(LayerType layer, SubLayerType subLayer, Color curtainColor,
+        ICollection<IDisposable>? container = null)
         where T : AbstractSubLayer =>
         BringToFront<T>(layer, subLayer) ?? await AddAsync<T>(layer, subLayer, overlap: false, curtainColor, container);
 
@@ -47,7 +48,8 @@ public sealed partial class LayerHandler
 
     public bool ExistsCurtain(LayerType layerType) => Exists(layerType, SubLayerType.CurtainLayer);
 
-    public async Task<IFadeLayer?> AddCurtainAsync(LayerType layerType) => await AddAsync<CurtainLayer>(layerType, SubLayerType.CurtainLayer);
+    public async Task<IFadeLayer?> AddCurtainAsync(LayerType layerType) =>
+        await AddAsync<CurtainLayer>(layerType, SubLayerType.CurtainLayer);
 
     /// <summary>Opens the downloaded screen at a content address, or brings the open one to the front.</summary>
     public Task<ExternalLayerResult<TLayer>> GetOrCreateExternalAsync<TLayer>(
@@ -105,7 +107,8 @@ public sealed partial class LayerHandler
         return open;
     }
 
-    private async Task<(Color Color, BlurCurtainHandlerBase? Blur)> PrepareCurtainAsync(AbstractSubLayer template, Color curtainColor) =>
+    private async Task<(Color Color, BlurCurtainHandlerBase? Blur)> PrepareCurtainAsync(AbstractSubLayer template,
+        Color curtainColor) =>
         template.GetCurtainType() switch
         {
             CurtainType.Default => (curtainColor, null),

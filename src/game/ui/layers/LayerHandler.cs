@@ -58,7 +58,8 @@ public sealed partial class LayerHandler : IDisposable, IConnectingHandler, ILoa
 
     public Task RemoveAsync(LayerType layer, params SubLayerType[] subLayerTypes) => handler.Remove(false, layer, subLayerTypes);
 
-    public void ForceRemove(LayerType layer, params SubLayerType[] subLayerTypes) => handler.Remove(true, layer, subLayerTypes).Forget();
+    public void ForceRemove(LayerType layer, params SubLayerType[] subLayerTypes) =>
+        handler.Remove(true, layer, subLayerTypes).Forget();
 
     /// <summary>Closes everything but the developer screens, and opens a fresh toast screen.</summary>
     public async Task ClearAllLayers()
@@ -138,7 +139,8 @@ public sealed partial class LayerHandler : IDisposable, IConnectingHandler, ILoa
     }
 
     private IEnumerable<CanvasScaler> Scalers() =>
-        layerTypesCache.Select(layer => handler.GetCanvasTransform(layer).OrNull()?.GetComponent<CanvasScaler>()).OfType<CanvasScaler>();
+        layerTypesCache.Select(layer => handler.GetCanvasTransform(layer).OrNull()?.GetComponent<CanvasScaler>())
+            .OfType<CanvasScaler>();
 
     private void AddLayers(Transform canvasRoot, bool debug)
     {
@@ -153,7 +155,8 @@ public sealed partial class LayerHandler : IDisposable, IConnectingHandler, ILoa
                     break;
                 case RenderMode.ScreenSpaceCamera:
                     var camera = GetOrCreateCamera(canvasRoot, farClipPlane);
-                    handler.AddScreenSpaceCameraLayer(layer, camera, layer.ToOrder(), farClipPlane - (index + 1) * PlaneStep, safeArea);
+                    handler.AddScreenSpaceCameraLayer(layer, camera, layer.ToOrder(), farClipPlane - (index + 1) * PlaneStep,
+                        safeArea);
                     break;
                 default:
                     throw new NotSupportedException($"Screens cannot be drawn in the mode {UIConfig.RenderMode}.");

@@ -12,7 +12,8 @@ public class BrumbitListBase : Behaviour
 
     public string? DefaultItemTemplateName => listView.ItemPrefabDataList.FirstOrDefault()?.Name;
 
-    private IEnumerable<BrumbitListCellBase> ShownCells => listView.ShownItems.Select(item => item.GetComponent<BrumbitListCellBase>()!);
+    private IEnumerable<BrumbitListCellBase> ShownCells =>
+        listView.ShownItems.Select(item => item.GetComponent<BrumbitListCellBase>()!);
 
     /// <summary>A grid of a kind of cell, with its empty state. It takes the spare height.</summary>
     public static TList Create<TList, TCell>(string emptyKey = "brumbitlist.empty") where TList : BrumbitListBase where TCell : BrumbitListCellBase =>
@@ -26,7 +27,8 @@ public class BrumbitListBase : Behaviour
     public void SetEventBus(IBrumbitListEventBus? eventBus) => this.eventBus = eventBus;
 
     public virtual Task SetupAsync(
-        IEnumerable<CustomizeBrumbitData>? dataSource, Func<ItemKey, bool>? isCasted = null, Func<CustomizeBrumbitData, bool>? isNew = null)
+        IEnumerable<CustomizeBrumbitData>? dataSource, Func<ItemKey, bool>? isCasted =
+            null, Func<CustomizeBrumbitData, bool>? isNew = null)
     {
         ToggleVisible(true);
         listData.Clear();
@@ -63,7 +65,8 @@ public class BrumbitListBase : Behaviour
     }
 
     /// <summary>Null clears the focus.</summary>
-    public void ToggleFocus(CustomizeBrumbitData? data) => ShownCells.ToList().ForEach(cell => cell.ToggleFocus(cell.Data.BrumbitKey.Equals(data?.BrumbitKey)));
+    public void ToggleFocus(CustomizeBrumbitData? data) =>
+        ShownCells.ToList().ForEach(cell => cell.ToggleFocus(cell.Data.BrumbitKey.Equals(data?.BrumbitKey)));
 
     public RectTransform? GetCellRectTransform(ItemKey key) => FindCell(key)?.RectTransform;
 
@@ -86,5 +89,6 @@ public class BrumbitListBase : Behaviour
 
     private BrumbitListCellBase? FindCell(ItemKey key) => ShownCells.FirstOrDefault(cell => cell.Data.BrumbitKey.Equals(key));
 
-    private void SetupCell(BrumbitListCellBase cell, CustomizeBrumbitData data) => cell.Setup(data, isCasted(data.BrumbitKey), isNew(data), eventBus);
+    private void SetupCell(BrumbitListCellBase cell, CustomizeBrumbitData data) =>
+        cell.Setup(data, isCasted(data.BrumbitKey), isNew(data), eventBus);
 }

@@ -56,7 +56,8 @@ public abstract class BrumbitListLayerBase : AbstractSubLayer
 
     protected GameObject ClassTabs()
     {
-        var classes = Enum.GetValues<BrumbitClassType>().Where(type => BitOperations.IsPow2((int)type)).OrderBy(type => type.ToIndex());
+        var classes = Enum.GetValues<BrumbitClassType>().Where(type => BitOperations.IsPow2((int)type))
+            .OrderBy(type => type.ToIndex());
         var all = WordTab("brumbitlist.all").Pad(8, 0);
         widCategoryTabSwitcher = TabBar([.. classes.Select(type => IconTab(Enum.Parse<Icons>($"{type}"))), all]);
         all.Transform.SetAsFirstSibling();
@@ -70,7 +71,8 @@ public abstract class BrumbitListLayerBase : AbstractSubLayer
         Spacer(),
         btnSortOption = Button(Theme.Plain.Small, sprSortOrder = Icon(Glyph.Up, 26), out lblSortOption)).Pad(28, 20, 12, 0);
 
-    protected BrumbitListBase BrumbitGrid<TCell>() where TCell : BrumbitListCellBase => widItemList = BrumbitListBase.Create<BrumbitListBase, TCell>();
+    protected BrumbitListBase BrumbitGrid<TCell>() where TCell : BrumbitListCellBase =>
+        widItemList = BrumbitListBase.Create<BrumbitListBase, TCell>();
 
     private Task FillAsync(IEnumerable<CustomizeBrumbitData>? items)
     {

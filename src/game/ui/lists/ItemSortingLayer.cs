@@ -81,5 +81,6 @@ public class ItemSortingLayer : AbstractSubLayer
 
     [Template(SubLayerType.GiftBoxSortingLayer)]
     private GameObject BuildForGifts() =>
-        SortingPopup<GiftSortType>(type => [type.ToTextIds()![0], type == GiftSortType.Oldest ? "sort.order.oldest" : "sort.order.latest"]);
+        SortingPopup<GiftSortType>(type =>
+            [type.ToTextIds()![0], type == GiftSortType.Oldest ? "sort.order.oldest" : "sort.order.latest"]);
 }

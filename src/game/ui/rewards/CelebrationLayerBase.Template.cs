@@ -37,12 +37,16 @@ public abstract partial class CelebrationLayerBase
     protected GameObject Celebration(EngineObject content, EngineObject? footnote = null)
     {
         (isParts, useCurtain, ignoreCurtainBack, curtainType) = (true, true, true, CurtainType.Blur);
-        (outTransitionType, outTransitionDuration, outTransitionEase) = (TransitionType.Fade | TransitionType.Vertical, 0.1f, Ease.InQuad);
+        (outTransitionType, outTransitionDuration, outTransitionEase) =
+            (TransitionType.Fade | TransitionType.Vertical, 0.1f, Ease.InQuad);
         var body = Stack(
             sprContentBg = Box(Theme.Cream).Stretch(Overhang, Overhang, 0, 0)
-                .With(sprContentBgLine = Box(new BoxStyle(Theme.Orange, 0) { Edge = Theme.Brown, EdgeWidth = 4 }).Height(20).Dock(RectTransform.Edge.Bottom)),
-            Column(Gap.Normal, content, Column(Gap.Normal, footnote, lblMessage = Label(Theme.Body)).Add(out widMessage)).Pad(40, 40, 32, 48));
-        widBanner = Column(Gap.None, Emblem(), Ribbon(), body, CloseHint()).Width(750).At(TextAnchor.MiddleCenter, y: 30).RectTransform;
+                .With(sprContentBgLine = Box(new BoxStyle(Theme.Orange, 0) { Edge = Theme.Brown, EdgeWidth = 4 }).Height(20)
+                .Dock(RectTransform.Edge.Bottom)),
+            Column(Gap.Normal, content, Column(Gap.Normal, footnote, lblMessage = Label(Theme.Body)).Add(out widMessage))
+                .Pad(40, 40, 32, 48));
+        widBanner = Column(Gap.None, Emblem(), Ribbon(), body, CloseHint()).Width(750).At(TextAnchor.MiddleCenter, y: 30)
+            .RectTransform;
         widMessage.Alpha = lblCloseMessage.Alpha = 0;
         return ScreenRoot(btnCloseCover = Cover().Hidden(), widBanner.Hidden());
     }
@@ -65,7 +69,8 @@ public abstract partial class CelebrationLayerBase
         Area(imgIcon = Thumb(200).At(TextAnchor.MiddleCenter).Pulsing()).At(TextAnchor.MiddleCenter).Add(out widIcon)).Height(220);
 
     private GameObject Ribbon() => Area(
-        sprHeaderBg = Box(new BoxStyle(Theme.Orange, 0) { Edge = Theme.Brown, EdgeWidth = 5, LipHeight = 10 }).Stretch(Overhang, Overhang, 0, 0),
+        sprHeaderBg = Box(new BoxStyle(Theme.Orange, 0) { Edge = Theme.Brown, EdgeWidth = 5, LipHeight = 10 })
+            .Stretch(Overhang, Overhang, 0, 0),
         widHeaderBarB = Box(Color.White.WithAlpha(0.35f), Shape.Round).Size(560, 8).At(TextAnchor.UpperCenter, y: -12),
         widHeaderBarS = Box(Color.White.WithAlpha(0.35f), Shape.Round).Size(260, 5).At(TextAnchor.LowerCenter, y: 18),
         widHeaderPtrnL = Sparkles(TextAnchor.MiddleLeft, -1),

@@ -28,7 +28,8 @@ public sealed class ItemRewardLayer : AbstractSubLayer
 
     public Observable<Unit> OnClickClose() => btnClose.OnClickAsObservableThrottle();
 
-    public Observable<UseItemData> OnClickItem() => widItemBig.ActiveSelf ? bigItems.Select(cell => cell.OnClick()).Merge() : widItemList.OnClickItem();
+    public Observable<UseItemData> OnClickItem() =>
+        widItemBig.ActiveSelf ? bigItems.Select(cell => cell.OnClick()).Merge() : widItemList.OnClickItem();
 
     public async Task SetupAsync(RewardInfo rewardInfo, ICollection<IDisposable> disposable)
     {
@@ -50,12 +51,14 @@ public sealed class ItemRewardLayer : AbstractSubLayer
             await widItemList.SetupAsync(rewardInfo.items);
         }
 
-        OnClickItem().SubscribeAwaitDrop(async (item, _) => await ItemDetailLayer.OpenAsync(layerHandler, item, isWish: null, disposable)).AddTo(this);
+        OnClickItem().SubscribeAwaitDrop(async (item, _) =>
+            await ItemDetailLayer.OpenAsync(layerHandler, item, isWish: null, disposable)).AddTo(this);
     }
 
     public void UpdateHeader(HeaderType headerType) => widHeader.SetActive(headerType == HeaderType.Reward);
 
-    private static string DateOf(long unixTime) => TimeUtility.UnixTimeToDate(unixTime).ToString("yyyy/MM/dd HH:mm", CultureInfo.InvariantCulture);
+    private static string DateOf(long unixTime) =>
+        TimeUtility.UnixTimeToDate(unixTime).ToString("yyyy/MM/dd HH:mm", CultureInfo.InvariantCulture);
 
     private void ShowBigItems(IReadOnlyList<UseItemData?> items)
     {

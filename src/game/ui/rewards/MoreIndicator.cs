@@ -17,7 +17,8 @@ public sealed class MoreIndicator : Behaviour
     {
         var above = MathF.Max(grid.ContainerTrans.AnchoredPosition.Y, 0);
         var below = grid.ContainerTrans.Rect.Height - grid.ViewPortHeight - above;
-        return grid.ScrollRect.CanScroll(axis: ScrollAxis.Vertical) && (isTop ? above - grid.Padding.Top : below - grid.Padding.Bottom) > 0.5f;
+        return grid.ScrollRect.CanScroll(axis: ScrollAxis.Vertical)
+            && (isTop ? above - grid.Padding.Top : below - grid.Padding.Bottom) > 0.5f;
     }
 
     private GameObject Build(LoopGridView watched, bool top)

@@ -14,7 +14,8 @@ public sealed class RewardCommonLayer : CelebrationLayerBase
     /// <param name="userModel">Without one, an item's detail has no wish toggle.</param>
     /// <param name="epReward">The energy that a level-up gave.</param>
     public Task SetupAsync(
-        RewardLayerType headerType, IEnumerable<UseItemData?>? items, ICollection<IDisposable> disposable, UserModel? userModel = null,
+        RewardLayerType headerType, IEnumerable<UseItemData?>? items, ICollection<IDisposable> disposable, UserModel? userModel =
+            null,
         long epReward = 0)
     {
         var (tone, icon, key) = headerType switch

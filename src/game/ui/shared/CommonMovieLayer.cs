@@ -55,7 +55,8 @@ public sealed class CommonMovieLayer : AbstractSubLayer
         if (!Abandoned() && videoPlayer.IsPrepared)
         {
             Destroy(videoRenderTexture);
-            sprScreen.Texture = videoPlayer.TargetTexture = videoRenderTexture = new RenderTexture(videoPlayer.Width, videoPlayer.Height);
+            sprScreen.Texture = videoPlayer.TargetTexture = videoRenderTexture =
+                new RenderTexture(videoPlayer.Width, videoPlayer.Height);
             sprScreen.ToggleActive(true);
             videoPlayer.Play();
         }

@@ -97,7 +97,8 @@ public sealed class CurrencyHeaderLayer : AbstractSubLayer
     {
         if (_animMode == CurrencyHeaderAnimMode.HomeShow)
         {
-            dropIn ??= widBar.TweenAnchoredPositionY(0, 0.4f).From(TopOffsetMain + Theme.HeaderHeight).SetEase(Ease.OutBack).SetAutoKill(false);
+            dropIn ??= widBar.TweenAnchoredPositionY(0, 0.4f).From(TopOffsetMain + Theme.HeaderHeight).SetEase(Ease.OutBack)
+                .SetAutoKill(false);
             dropIn.Restart();
         }
         else if (_animMode == CurrencyHeaderAnimMode.FadeIn)
@@ -150,7 +151,8 @@ public sealed class CurrencyHeaderLayer : AbstractSubLayer
             .Skip(1).Subscribe(widEnergyAmount.UpdateEpData).AddTo(bindings);
     }
 
-    private void Bind(CurrencyDisplayFlag flag, WidgetHeaderAmountBase widget, ReadOnlyReactiveProperty<long> total, ICollection<IDisposable> disposable)
+    private void Bind(CurrencyDisplayFlag flag, WidgetHeaderAmountBase widget, ReadOnlyReactiveProperty<long> total,
+        ICollection<IDisposable> disposable)
     {
         if (displayFlag.HasFlag(flag))
         {

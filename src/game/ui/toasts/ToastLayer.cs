@@ -37,7 +37,8 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
 
         var index = _lastIndex++;
         modelBundles.ForEach(bundle => bundle.IndexInToastPublisher = index);
-        _queuedModelBundles = [.. _queuedModelBundles.Concat(modelBundles.Where(b => !b.IsEmpty)).Order(ToastModelBundleComparer.Instance)];
+        _queuedModelBundles =
+            [.. _queuedModelBundles.Concat(modelBundles.Where(b => !b.IsEmpty)).Order(ToastModelBundleComparer.Instance)];
         ProcessBundles().Forget();
     }
 
@@ -172,7 +173,8 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     private bool TryFastFadeOutForSameSystemToast(ToastModelBundle bundle)
     {
         var twin = bundle.PriorityOfFirstModel == ToastModel.SystemPriority
-            ? bundle.Models!.SelectMany(model => _activeCellBundles.SelectMany(cells => cells).Where(c => c.HasSameContents(model))).FirstOrDefault()
+            ? bundle.Models!.SelectMany(model =>
+                _activeCellBundles.SelectMany(cells => cells).Where(c => c.HasSameContents(model))).FirstOrDefault()
             : null;
         twin?.SetFastFadeOut(true);
         return twin != null;

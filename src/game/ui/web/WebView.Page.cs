@@ -16,7 +16,8 @@ public sealed partial class WebView : IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        var id = body.GetComponentsInChildren<ExTmpText>().Select(label => label.FindLinkAt(eventData.Position)).FirstOrDefault(link => link != null);
+        var id = body.GetComponentsInChildren<ExTmpText>().Select(label => label.FindLinkAt(eventData.Position))
+            .FirstOrDefault(link => link != null);
         if (int.TryParse(id, out var index) && shown?.Links.ElementAtOrDefault(index) is { } link)
         {
             Follow(link);
@@ -39,7 +40,8 @@ public sealed partial class WebView : IPointerClickHandler
                 HtmlBlockKind.Title => Paragraph(Theme.Title, content),
                 HtmlBlockKind.Heading => Column(Gap.None, Space(Gap.Tight), Paragraph(Theme.Accent with { Size = 30 }, content)),
                 HtmlBlockKind.ListItem =>
-                    Row(Gap.Tight, Stack(Icon(Glyph.Dot, 12).Tint(Theme.Orange)).Size(24, 34), Paragraph(Theme.Body, content).Wide()).Align(TextAnchor.UpperLeft),
+                    Row(Gap.Tight, Stack(Icon(Glyph.Dot, 12).Tint(Theme.Orange)).Size(24, 34), Paragraph(Theme.Body, content)
+                        .Wide()).Align(TextAnchor.UpperLeft),
                 HtmlBlockKind.Picture => WebPicture().Hidden(),
                 HtmlBlockKind.Rule => Divider(),
                 _ => Paragraph(Theme.Body, content),

@@ -97,5 +97,6 @@ public abstract class WebViewBaseLayer : AbstractSubLayer
     }
 
     /// <summary>The view and its indicator. It takes the spare height.</summary>
-    protected GameObject Viewer() => Stack(webView = Widget<WebView>(), loadingImage = Spinner().At(TextAnchor.MiddleCenter).Hidden());
+    protected GameObject Viewer() =>
+        Stack(webView = Widget<WebView>(), loadingImage = Spinner().At(TextAnchor.MiddleCenter).Hidden());
 }

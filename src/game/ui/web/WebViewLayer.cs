@@ -17,7 +17,8 @@ public sealed class WebViewLayer : WebViewBaseLayer
 
     /// <param name="fileName">Within the streaming assets.</param>
     public void SetupLocalFile(string title, string? mid, string fileName) =>
-        SetTitle(title).Setup(mid, new Uri(Path.GetFullPath(Path.Combine(Application.PackagedPath, "streaming", fileName))).AbsoluteUri);
+        SetTitle(title).Setup(mid, new Uri(Path.GetFullPath(Path.Combine(Application.PackagedPath, "streaming", fileName)))
+            .AbsoluteUri);
 
     /// <summary>False, and nothing is loaded, when the page has no configured address.</summary>
     public bool SetupWebUrlPage(string? mid, string title, WebUrlPage page)
@@ -37,7 +38,8 @@ public sealed class WebViewLayer : WebViewBaseLayer
         return this;
     }
 
-    public void SwitchNavigationButton(WebView view) => (backButton.Interactable, forwardButton.Interactable) = (view.CanGoBack, view.CanGoForward);
+    public void SwitchNavigationButton(WebView view) =>
+        (backButton.Interactable, forwardButton.Interactable) = (view.CanGoBack, view.CanGoForward);
 
     protected override Task OnOpen()
     {
@@ -87,7 +89,8 @@ public sealed class WebViewLayer : WebViewBaseLayer
 
     [Template(SubLayerType.WebViewLayer)]
     private GameObject Build() => Page(
-        Bar(out headerTransform, Space(Theme.TapSize), title = Label(Theme.Title).Shrink().Wide(), closeButton = IconButton(Glyph.Close)),
+        Bar(out headerTransform, Space(Theme.TapSize), title = Label(Theme.Title).Shrink()
+            .Wide(), closeButton = IconButton(Glyph.Close)),
         Viewer(),
         Bar(out footerTransform,
             backButton = IconButton(Glyph.Back),

@@ -10,7 +10,8 @@ public class GuideTests : ScreenTest
         using var guide = Presenter(stage);
         var (events, completions) = (Record(guide.OnDialogEvent()), Record(guide.OnCompleteAsObservable()));
         await guide.OpenAsync(
-            [new() { message = string.Join(@"\n", Enumerable.Repeat("A line of words", 6)), pauseAfter = true }, new() { speakerType = DialogSpeakerType.Avatar }],
+            [new() { message = string.Join(@"\n", Enumerable.Repeat("A line of words", 6)), pauseAfter = true },
+                new() { speakerType = DialogSpeakerType.Avatar }],
             new TutorialDialogOptions { SlideInCharacter = true });
         Assert.True(guide.Layer!.IsSlideInPlaying);
         await Wait.Seconds(1.5);
@@ -40,7 +41,8 @@ public class GuideTests : ScreenTest
         var target = await stage.BackdropAsync();
         var clicks = Record(target.GetComponent<ExButton>()!.OnClickAsObservable());
         using var guide = Presenter(stage);
-        var (holes, dims, ends) = (Record(guide.OnHoleClicked()), Record(guide.OnDimmedClicked()), Record(guide.OnDialogEvent(TutorialDialogEventState.Ended)));
+        var (holes, dims, ends) = (Record(guide.OnHoleClicked()), Record(guide.OnDimmedClicked()),
+            Record(guide.OnDialogEvent(TutorialDialogEventState.Ended)));
         await guide.OpenAsync([new() { message = "Tap it!", highlightHoles = [HighlightHoleData.Create(7, target)] }]);
         await Wait.Seconds(1);
         Assert.Equal(target.Rect.Width + 20, guide.Layer!.GetHoleByEventId(7)!.RectTransform.Rect.Width, tolerance: 0.1);

@@ -137,7 +137,8 @@ public class LayerStackTests : ScreenTest
     {
         for (var attempt = 0; attempt < 2; attempt++)
         {
-            await Assert.ThrowsAsync<InvalidOperationException>(() => stage.Layers.GetOrCreateExternalAsync<DialogLayer>(LayerType.Front, "no/such"));
+            await Assert.ThrowsAsync<InvalidOperationException>(() =>
+                stage.Layers.GetOrCreateExternalAsync<DialogLayer>(LayerType.Front, "no/such"));
         }
     });
 

@@ -55,10 +55,12 @@ public class ToastTests : ScreenTest
     {
         using var bundler = stage.Toasts.AddToast(" ").AddToast("first").AddHighlightToast("bright").AddToast("second");
         Enumerable.Range(0, 5).ToList().ForEach(amount => bundler.AddItemAcquiredToast("Cake", "food", "cake", amount));
-        Assert.Equal(["first", "bright", "1", "2", "3"], bundler.Models!.Select(m => m is ToastItemAcquiredModel item ? $"{item.ItemAmount}" : m.Message));
+        Assert.Equal(["first", "bright", "1", "2", "3"], bundler.Models!.Select(m =>
+            m is ToastItemAcquiredModel item ? $"{item.ItemAmount}" : m.Message));
         return Task.CompletedTask;
     });
 
     private static IEnumerable<string> Shown(ScreenStage stage) =>
-        stage.All<ToastCell>().OrderByDescending(cell => cell.WidMessageAnchoredY).Select(cell => cell.GetComponentsInChildren<ExTmpText>()[0].Text);
+        stage.All<ToastCell>().OrderByDescending(cell => cell.WidMessageAnchoredY)
+            .Select(cell => cell.GetComponentsInChildren<ExTmpText>()[0].Text);
 }

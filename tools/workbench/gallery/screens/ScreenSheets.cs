@@ -40,7 +40,8 @@ public static class ScreenSheets
         [
             Cell<ToastCell>(new ToastModel { Message = "wishlist.toast.added" }),
             Cell<ToastHighlightCell>(new ToastHighlightModel { Message = "Your garage got 5 likes!" }),
-            Cell<ToastHighlightDetailCell>(new ToastHighlightDetailModel { Message = "Ember is level 5!", Desc = "More stamina for every ride." }),
+            Cell<ToastHighlightDetailCell>(new ToastHighlightDetailModel { Message = "Ember is level 5!",
+                Desc = "More stamina for every ride." }),
             Cell<ToastAchievementCell>(new ToastAchievementModel { Message = "Collector of Bolts" }),
             Cell<ToastItemGetCell>(new ToastItemAcquiredModel
             {
@@ -50,8 +51,10 @@ public static class ScreenSheets
                 ItemAmount = 3,
             }),
             Cell<ToastMissionProgressCell>(new ToastMissionProgressModel { Message = "Pet your Brumbits", Current = 4, Total = 5 }),
-            Cell<ToastTutorialMissionCell>(new ToastTutorialMissionModel { Message = "Mission complete!", Desc = "Feed a Brumbit", Amount = 100 }),
-            Cell<ToastNotificationCell>(new ToastNotificationModel { Type = NotificationType.NewComments, Nickname = "Mika", Message = "So cute!" }),
+            Cell<ToastTutorialMissionCell>(new ToastTutorialMissionModel { Message = "Mission complete!", Desc = "Feed a Brumbit",
+                Amount = 100 }),
+            Cell<ToastNotificationCell>(new ToastNotificationModel { Type = NotificationType.NewComments, Nickname = "Mika",
+                Message = "So cute!" }),
         ];
         KitSheets.Show(FullPage(Column(Gap.None, [.. cells.Select(cell => Area(cell).Height(150))]).Pad(Gap.Wide)));
         await Wait.Seconds(1);
@@ -85,7 +88,8 @@ public static class ScreenSheets
         await ShotAsync(stage, "sorting");
 
         await (await stage.OpenAsync<ItemRewardLayer>(SubLayerType.ItemRewardLayer)).SetupAsync(
-            new(ItemRewardLayer.HeaderType.Reward, stage.Rewards(10), "Thanks for playing!", 1_767_000_000_000, 1_768_000_000_000), stage.Disposables);
+            new(ItemRewardLayer.HeaderType.Reward, stage.Rewards(10), "Thanks for playing!", 1_767_000_000_000, 1_768_000_000_000),
+                stage.Disposables);
         await ShotAsync(stage, "item-rewards");
 
         (await stage.OpenAsync<WebViewLayer>(SubLayerType.WebViewLayer)).SetupLocalFile("License", "123", "licenses.html");
@@ -93,7 +97,8 @@ public static class ScreenSheets
 
         var header = await stage.OpenAsync<CurrencyHeaderLayer>(SubLayerType.CurrencyHeaderLayer);
         var wallet = new WalletModel();
-        await header.SetupAsync(CurrencyDisplayFlag.All, wallet, new UserEpModel(() => null, wallet), stage.Disposables, CurrencyHeaderAnimMode.HomeShow);
+        await header.SetupAsync(CurrencyDisplayFlag.All, wallet, new UserEpModel(() => null, wallet), stage.Disposables,
+            CurrencyHeaderAnimMode.HomeShow);
         await Wait.Seconds(0.6);
         (await stage.Layers.AddDialog(LayerType.Front)).Setup(title: null, "Your changes have been saved.", "common.button.ok");
         await Wait.Seconds(0.6);
@@ -120,16 +125,21 @@ public static class ScreenSheets
     {
         var stage = await ScreenStage.OpenAsync();
         var (button, wardrobe) = (await stage.BackdropAsync(), stage.Wardrobe);
-        const string Speech = "Welcome to your very own garage! It is a little dusty, I know, but with some paint, a rug or two and a "
+        const string Speech =
+            "Welcome to your very own garage! It is a little dusty, I know, but with some paint, a rug or two and a "
             + "Brumbit to keep you company, it will soon feel like home. Shall we have a look around together?";
         TutorialDialogData[] pages =
         [
             new() { characterName = "Manager", message = Speech, tutorialDialogIcon = TutorialDialogIconType.Petting },
-            new() { characterName = "Mika", message = "All this is mine?", speakerType = DialogSpeakerType.Avatar, animationName = "" },
-            new() { characterName = "Ember", message = "Brum!", speakerType = DialogSpeakerType.Brumbit, brumbitData = wardrobe.Pet() },
-            new() { characterName = "Manager", message = "Open your present.", highlightHoles = [HighlightHoleData.Create(1, button)] },
+            new() { characterName = "Mika", message = "All this is mine?", speakerType = DialogSpeakerType.Avatar,
+                animationName = "" },
+            new() { characterName = "Ember", message = "Brum!", speakerType = DialogSpeakerType.Brumbit,
+                brumbitData = wardrobe.Pet() },
+            new() { characterName = "Manager", message = "Open your present.",
+                highlightHoles = [HighlightHoleData.Create(1, button)] },
         ];
-        await new TutorialDialogPresenter(stage.Layers, wardrobe.Assets, wardrobe.Colors, wardrobe.Master, stage.Disposables).OpenAsync(pages);
+        await new TutorialDialogPresenter(stage.Layers, wardrobe.Assets, wardrobe.Colors, wardrobe.Master, stage.Disposables)
+            .OpenAsync(pages);
         foreach (var name in new[] { "npc", "avatar", "brumbit" })
         {
             await Wait.Seconds(7);
@@ -142,7 +152,8 @@ public static class ScreenSheets
     }
 
     private static async Task RewardAsync(ScreenStage stage, RewardLayerType type, int count) =>
-        await (await stage.OpenAsync<RewardCommonLayer>(SubLayerType.RewardCommonLayer)).SetupAsync(type, stage.Rewards(count), stage.Disposables, epReward: 12);
+        await (await stage.OpenAsync<RewardCommonLayer>(SubLayerType.RewardCommonLayer))
+            .SetupAsync(type, stage.Rewards(count), stage.Disposables, epReward: 12);
 
     private static async Task TransitionAsync(ScreenStage stage, SceneType scene)
     {
@@ -161,7 +172,8 @@ public static class ScreenSheets
     {
         await Wait.Seconds(0.8);
         Gallery.Shot(name);
-        foreach (var screen in stage.All<AbstractSubLayer>().Where(screen => screen.Key != LayerType.Middle && screen is not ToastLayer))
+        foreach (var screen in stage.All<AbstractSubLayer>()
+            .Where(screen => screen.Key != LayerType.Middle && screen is not ToastLayer))
         {
             await screen.CloseWait(force: true);
         }

@@ -48,13 +48,15 @@ internal sealed class ScreenStage
 
     /// <summary>Taps the middle of the active object of that name.</summary>
     public Task TapAsync(string name, double rest = 0.6) =>
-        TapAsync(RectTransformUtility.ScreenRect(Find(name) ?? throw new KeyNotFoundException($"{name} is not on the screen.")).Center, rest);
+        TapAsync(RectTransformUtility.ScreenRect(Find(name) ?? throw new KeyNotFoundException($"{name} is not on the screen."))
+            .Center, rest);
 
     public RectTransform? Find(string name) => All<RectTransform>().LastOrDefault(node => node.Name == name);
 
     public T[] All<T>() where T : Component => root.GetComponentsInChildren<T>();
 
-    public async Task<T> OpenAsync<T>(SubLayerType type) where T : AbstractSubLayer => (await Layers.AddAsync<T>(LayerType.Front, type))!;
+    public async Task<T> OpenAsync<T>(SubLayerType type) where T : AbstractSubLayer =>
+        (await Layers.AddAsync<T>(LayerType.Front, type))!;
 
     /// <summary>Something for the screens to stand over, with a button named "btnSample".</summary>
     public async Task<RectTransform> BackdropAsync()
@@ -65,7 +67,8 @@ internal sealed class ScreenStage
         return Find("btnSample")!;
     }
 
-    public List<UseItemData> Rewards(int count) => [.. Wardrobe.Items(Wardrobe.Outfit + " FD0001_50_001_biscuit FD0001_50_003_doughnut FD0001_50_005_cake")
+    public List<UseItemData> Rewards(int count) =>
+        [.. Wardrobe.Items(Wardrobe.Outfit + " FD0001_50_001_biscuit FD0001_50_003_doughnut FD0001_50_005_cake")
         .Select(entry => entry.Data).Reverse().Take(count).Select((item, index) =>
         {
             item.SetUnusedCount(index + 1);

@@ -35,7 +35,8 @@ public sealed partial class TutorialBubbleLayer
         }
         else if (bubble.UITrackTarget.IsAlive())
         {
-            rect.AnchoredPosition = ToContainer(RectTransformUtility.WorldToScreenPoint(canvasCamera, bubble.UITrackTarget.Position)) + bubble.UITrackOffset;
+            rect.AnchoredPosition = ToContainer(RectTransformUtility.WorldToScreenPoint(canvasCamera,
+                bubble.UITrackTarget.Position)) + bubble.UITrackOffset;
         }
     }
 

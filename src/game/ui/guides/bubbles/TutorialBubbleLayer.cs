@@ -63,7 +63,8 @@ public sealed partial class TutorialBubbleLayer : AbstractSubLayer
 
     public Task HideAllBubblesAsync() => Task.WhenAll(activeBubbles.Keys.ToList().ConvertAll(id => HideBubbleAsync(id)));
 
-    public void UpdateTrackOffset(string bubbleId, Vector3 newOffset) => activeBubbles.GetValueOrDefault(bubbleId)?.TrackOffset = newOffset;
+    public void UpdateTrackOffset(string bubbleId, Vector3 newOffset) =>
+        activeBubbles.GetValueOrDefault(bubbleId)?.TrackOffset = newOffset;
 
     public List<BubbleDebugInfo> GetActiveBubbleDebugInfos() =>
     [
@@ -192,7 +193,8 @@ public sealed partial class TutorialBubbleLayer : AbstractSubLayer
     public sealed record BubbleDebugInfo(string BubbleId, Transform TrackTarget, Vector3 TrackOffset);
 
     private sealed record Entrance(
-        BubbleWidget Template, float Delay, Vector2 SpriteOffset, float SpriteScale, BubbleEnterStyle Style = BubbleEnterStyle.Default,
+        BubbleWidget Template, float Delay, Vector2 SpriteOffset, float SpriteScale, BubbleEnterStyle Style =
+            BubbleEnterStyle.Default,
         float Duration = 0, Ease Ease = Ease.Unset);
 
     private sealed class BubbleInstance

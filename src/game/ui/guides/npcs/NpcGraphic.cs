@@ -16,7 +16,8 @@ public sealed class NpcGraphic : NpcFigure
     private GameObject Build(string path)
     {
         var root = Area().Size(300, 450).At(TextAnchor.LowerCenter).Named(Path.GetFileName(path));
-        SkeletonGraphic = SkeletonGraphic.Create(Resources.Require<SkeletonDataAsset>(path), root.Transform, "Idle").At(TextAnchor.LowerCenter);
+        SkeletonGraphic = SkeletonGraphic.Create(Resources.Require<SkeletonDataAsset>(path), root.Transform, "Idle")
+            .At(TextAnchor.LowerCenter);
         SkeletonGraphic.PixelsPerUnit = PixelsPerUnit;
         return root;
     }

@@ -28,13 +28,16 @@ public class HighlightHoleData
     {
     }
 
-    public HighlightHoleData(Camera? worldCamera, Vector3 worldPosition, Vector2 worldSize, Vector2 padding = default, int eventId = NoEvent) =>
-        (this.worldCamera, this.worldPosition, this.worldSize, this.padding, this.eventId) = (worldCamera, worldPosition, worldSize, padding, eventId);
+    public HighlightHoleData(Camera? worldCamera, Vector3 worldPosition, Vector2 worldSize, Vector2 padding = default,
+        int eventId = NoEvent) =>
+        (this.worldCamera, this.worldPosition, this.worldSize, this.padding, this.eventId) =
+            (worldCamera, worldPosition, worldSize, padding, eventId);
 
     public HighlightHoleData(RectTransform? target, Vector2 padding = default, int eventId = NoEvent) =>
         (this.target, this.padding, this.eventId) = (target, padding, eventId);
 
-    public HighlightHoleData(RectTransform? target, Vector2 size, Vector2 padding, int eventId = NoEvent) : this(target, padding, eventId) =>
+    public HighlightHoleData(RectTransform? target, Vector2 size, Vector2 padding, int eventId = NoEvent) : this(target, padding,
+        eventId) =>
         this.size = size;
 
     public HighlightHoleData(RectTransform?[]? targets, Vector2 padding = default, int eventId = NoEvent) =>
@@ -51,9 +54,11 @@ public class HighlightHoleData
     public bool HasWorldTarget => worldCamera.IsAlive() && worldSize != Vector2.Zero;
 
     /// <summary>For a hole whose target is set later.</summary>
-    public static HighlightHoleData Create(int eventId, Vector2? padding = null) => new() { eventId = eventId, padding = padding ?? DefaultPadding };
+    public static HighlightHoleData Create(int eventId, Vector2? padding = null) =>
+        new() { eventId = eventId, padding = padding ?? DefaultPadding };
 
-    public static HighlightHoleData Create(int eventId, RectTransform? target, Vector2? padding = null) => new(target, padding ?? DefaultPadding, eventId);
+    public static HighlightHoleData Create(int eventId, RectTransform? target, Vector2? padding = null) =>
+        new(target, padding ?? DefaultPadding, eventId);
 
     public static HighlightHoleData Create(int eventId, RectTransform?[]? targets, Vector2? padding = null) =>
         new(targets, padding ?? DefaultPadding, eventId);

@@ -18,7 +18,8 @@ public sealed partial class CurtainLayer
     ];
 
     private static GameObject Sign(Icons icon, string key) => Column(Gap.Wide,
-        Stack(Icon(icon, 168).Pulsing()).On(Theme.Window with { Radius = Shape.Round, EdgeWidth = 7, Padding = default }).Size(260, 272),
+        Stack(Icon(icon, 168).Pulsing()).On(Theme.Window with { Radius = Shape.Round, EdgeWidth = 7, Padding = default })
+            .Size(260, 272),
         Label(Theme.Display with { Size = 46 }, key).OneLine()).At(TextAnchor.MiddleCenter, y: 20);
 
     private static GameObject Guide(Vector2 shape, string key) => Row(Gap.Normal,

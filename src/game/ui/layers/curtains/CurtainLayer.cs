@@ -47,7 +47,8 @@ public sealed partial class CurtainLayer : AbstractSubLayer, IFadeLayer
 
     public void SetColor(Color color) => panel.Color = color;
 
-    public void SetHorizontal(SceneType sourceScene, SceneType targetScene, bool isLandscape, bool? guideContentTargetLandscape = null)
+    public void SetHorizontal(SceneType sourceScene, SceneType targetScene, bool isLandscape,
+        bool? guideContentTargetLandscape = null)
     {
         HidePictures();
         var entry = EntryFrom(sourceScene) ?? EntryFrom(SceneType.Unknown);
@@ -57,7 +58,8 @@ public sealed partial class CurtainLayer : AbstractSubLayer, IFadeLayer
             ShowGuideContent(landscape);
         }
 
-        SceneDisplayEntry? EntryFrom(SceneType source) => sceneDisplayMap.Find(e => e.sourceScene == source && e.targetScene == targetScene);
+        SceneDisplayEntry? EntryFrom(SceneType source) =>
+            sceneDisplayMap.Find(e => e.sourceScene == source && e.targetScene == targetScene);
     }
 
     public void ShowGuideContent(bool targetLandscape)

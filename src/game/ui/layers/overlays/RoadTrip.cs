@@ -5,9 +5,12 @@ namespace App.UI;
 /// <summary>A Brumbit driving through the countryside: what the player looks at while waiting. It fits either orientation.</summary>
 public sealed class RoadTrip : Graphic
 {
-    public static readonly Scenery Meadow = new(Color.Hex(0x7FCDF2), Color.Hex(0xE4F6FB), Color.Hex(0xB5DDD6), Color.Hex(0xA5DBA0), "Tree");
-    public static readonly Scenery Homeward = new(Color.Hex(0xF9B38B), Color.Hex(0xFFF0CF), Color.Hex(0xEBC7A6), Color.Hex(0xB9D98F), "Garage");
-    public static readonly Scenery Raceway = new(Color.Hex(0x5AA9EE), Color.Hex(0xD5F1FB), Color.Hex(0xA9CFE6), Color.Hex(0x93D69B), "Flags");
+    public static readonly Scenery Meadow =
+        new(Color.Hex(0x7FCDF2), Color.Hex(0xE4F6FB), Color.Hex(0xB5DDD6), Color.Hex(0xA5DBA0), "Tree");
+    public static readonly Scenery Homeward =
+        new(Color.Hex(0xF9B38B), Color.Hex(0xFFF0CF), Color.Hex(0xEBC7A6), Color.Hex(0xB9D98F), "Garage");
+    public static readonly Scenery Raceway =
+        new(Color.Hex(0x5AA9EE), Color.Hex(0xD5F1FB), Color.Hex(0xA9CFE6), Color.Hex(0x93D69B), "Flags");
 
     /// <summary>The height of the road's middle, as a share of the screen's.</summary>
     private const float RoadLevel = 0.4f;
@@ -26,7 +29,8 @@ public sealed class RoadTrip : Graphic
     public static RoadTrip Create(Scenery scenery) => Templates.Create<RoadTrip>(trip => trip.Build(scenery));
 
     /// <summary>A headline in the sky.</summary>
-    public static ExTmpText Caption(string key) => Anchored(Label(Theme.Display, key).OneLine().At(TextAnchor.MiddleCenter), 0.5f, 0.87f);
+    public static ExTmpText Caption(string key) =>
+        Anchored(Label(Theme.Display, key).OneLine().At(TextAnchor.MiddleCenter), 0.5f, 0.87f);
 
     /// <summary>A card for a tip, on the grass below the road.</summary>
     public static GameObject TipCard(out ExTmpText tip) => Anchored(
@@ -43,7 +47,8 @@ public sealed class RoadTrip : Graphic
         }
 
         var bounce = MathF.Sin(Travelled / 34);
-        (body.LocalAngle, body.LocalScale) = (MathF.Sin(Travelled / 68) * 1.5f, new Vector3(1 - bounce * 0.01f, 1 + bounce * 0.025f, 1));
+        (body.LocalAngle, body.LocalScale) =
+            (MathF.Sin(Travelled / 68) * 1.5f, new Vector3(1 - bounce * 0.01f, 1 + bounce * 0.025f, 1));
     }
 
     protected override void OnDraw(SKCanvas canvas, Color tint)
@@ -97,7 +102,8 @@ public sealed class RoadTrip : Graphic
         return node;
     }
 
-    private static ExImage Wheel(float x) => Picture("RoadTrip/Wheel").Size(92, 92).At(TextAnchor.MiddleCenter, x, -84).Spinning(seconds: 0.6f);
+    private static ExImage Wheel(float x) =>
+        Picture("RoadTrip/Wheel").Size(92, 92).At(TextAnchor.MiddleCenter, x, -84).Spinning(seconds: 0.6f);
 
     private GameObject Build(Scenery look)
     {

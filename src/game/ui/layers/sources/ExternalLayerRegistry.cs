@@ -13,7 +13,8 @@ public sealed class ExternalLayerRegistry(LayerHandler layerHandler, AssetServic
     public AssetService Asset { get; } = assetService ?? throw new ArgumentNullException(nameof(assetService));
 
     public async Task<ExternalLayerResult<TLayer>> GetOrCreateAsync<TLayer>(
-        LayerType layerType, string address, Color? curtainColor, ICollection<IDisposable>? disposables, CancellationToken cancellationToken)
+        LayerType layerType, string address, Color? curtainColor, ICollection<IDisposable>? disposables,
+            CancellationToken cancellationToken)
         where TLayer : AbstractSubLayer
     {
         if (BringToFront<TLayer>(address) is { } open)
@@ -36,7 +37,8 @@ public sealed class ExternalLayerRegistry(LayerHandler layerHandler, AssetServic
             var (template, handle) = await LoadLayerAsync<TLayer>(address, cancellationToken);
             try
             {
-                var layer = await layerHandler.AddExternalAsync(layerType, SubLayerType.None, template, true, curtainColor, disposables)
+                var layer = await layerHandler.AddExternalAsync(layerType, SubLayerType.None, template, true, curtainColor,
+                    disposables)
                     ?? throw new InvalidCastException($"{Tag} GetOrCreateAsync:: Layer type mismatch:  (expected {typeof(TLayer).Name})");
                 Register(Normalize(address), layer, handle, disposables);
                 return new(layer, IsNew: true);
@@ -83,7 +85,8 @@ public sealed class ExternalLayerRegistry(LayerHandler layerHandler, AssetServic
         return new(layer, IsNew: false);
     }
 
-    private async Task<(TLayer Template, IDisposable Handle)> LoadLayerAsync<TLayer>(string address, CancellationToken cancellationToken)
+    private async Task<(TLayer Template, IDisposable Handle)> LoadLayerAsync<TLayer>(string address,
+        CancellationToken cancellationToken)
         where TLayer : AbstractSubLayer
     {
         var handle = await Asset.LoadAsync<GameObject>(address, cancellationToken);

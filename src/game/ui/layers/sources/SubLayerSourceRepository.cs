@@ -59,5 +59,6 @@ public sealed class SubLayerSourceRepository
         return Task.FromResult(template?.GetComponent<T>());
     }
 
-    private static bool IsDebug(SubLayerType type) => type.ToResourcePath().StartsWith("UI/Debug", StringComparison.OrdinalIgnoreCase);
+    private static bool IsDebug(SubLayerType type) =>
+        type.ToResourcePath().StartsWith("UI/Debug", StringComparison.OrdinalIgnoreCase);
 }

@@ -78,7 +78,8 @@ public sealed class SceneTransitionLayer : AbstractSubLayer
         await FadeOutImmediateAsync(cancellationToken);
     }
 
-    public Task FadeOutImmediateAsync(CancellationToken cancellationToken = default) => FadeAlphaAsync(Alpha, 0, fadeOutDuration, cancellationToken);
+    public Task FadeOutImmediateAsync(CancellationToken cancellationToken = default) =>
+        FadeAlphaAsync(Alpha, 0, fadeOutDuration, cancellationToken);
 
     protected override void OnDestroy()
     {

@@ -78,7 +78,8 @@ public sealed class SubLayerTransitionRunner(
         var steps = Tweens.Sequence().SetUnscaled().SetLink(rootObject.GameObject);
         if ((type & Slides) != 0)
         {
-            var direction = new Vector2(Has(TransitionType.Right) - Has(TransitionType.Left), Has(TransitionType.Top) - Has(TransitionType.Bottom));
+            var direction = new Vector2(Has(TransitionType.Right) - Has(TransitionType.Left),
+                Has(TransitionType.Top) - Has(TransitionType.Bottom));
             var away = defaultPosition + direction * (MoveOffset ?? s_moveOffset);
             rootObject.AnchoredPosition = show ? away : defaultPosition;
             steps.Insert(0, rootObject.TweenAnchoredPosition(show ? defaultPosition : away, duration).SetEase(ease));

@@ -38,7 +38,8 @@ public sealed class TapEffectCanvas : Behaviour
     private static ExImage Sparkle(int index)
     {
         var (sin, cos) = MathF.SinCos(index * MathF.Tau / Sparkles);
-        return Icon(Glyph.Sparkle, 28).Tint(index % 2 == 0 ? Theme.Yellow : Theme.Sky).At(TextAnchor.MiddleCenter, sin * 58, cos * 58);
+        return Icon(Glyph.Sparkle, 28).Tint(index % 2 == 0 ? Theme.Yellow : Theme.Sky)
+            .At(TextAnchor.MiddleCenter, sin * 58, cos * 58);
     }
 
     private GameObject CreateTapEffect()

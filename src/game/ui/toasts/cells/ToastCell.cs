@@ -37,7 +37,8 @@ public class ToastCell : Behaviour
     private float Haste => _fastFadeOutEnabled ? _ratioOfFastFadeOut : 1;
 
     public void UpdateSettings(
-        float fadeInDuration, float fadeOutDuration, float moveInDuration, float intervalBetweenFadeInAndOut, float ratioOfFastFadeOut)
+        float fadeInDuration, float fadeOutDuration, float moveInDuration, float intervalBetweenFadeInAndOut,
+            float ratioOfFastFadeOut)
     {
         (_fadeInDuration, _fadeOutDuration, _moveInDuration) = (fadeInDuration, fadeOutDuration, moveInDuration);
         (_intervalBetweenFadeInAndOut, _ratioOfFastFadeOut) = (intervalBetweenFadeInAndOut, ratioOfFastFadeOut);
@@ -55,7 +56,8 @@ public class ToastCell : Behaviour
     {
         if (!ignoreFadingIfAlreadyFading || _fadingSequence is not { IsPlaying: true })
         {
-            Enter(State.FadingIn, canvasGroup.TweenFade(1, _fadeInDuration * Haste * (1 - canvasGroup.Alpha)).OnComplete(StartInterval));
+            Enter(State.FadingIn, canvasGroup.TweenFade(1, _fadeInDuration * Haste * (1 - canvasGroup.Alpha))
+                .OnComplete(StartInterval));
         }
     }
 
@@ -71,7 +73,8 @@ public class ToastCell : Behaviour
         }
     }
 
-    public void StartFadeOut() => Enter(State.FadingOut, canvasGroup.TweenFade(0, _fadeOutDuration * Haste * canvasGroup.Alpha).OnComplete(() =>
+    public void StartFadeOut() =>
+        Enter(State.FadingOut, canvasGroup.TweenFade(0, _fadeOutDuration * Haste * canvasGroup.Alpha).OnComplete(() =>
     {
         _state = State.Idle;
         OnFadeOutCompleted?.Invoke(this);
@@ -99,7 +102,8 @@ public class ToastCell : Behaviour
     public void StartMoveIn(float endingAnchoredPositionY)
     {
         _movementTweener?.Kill();
-        _movementTweener = rectTransform.TweenAnchoredPositionY(endingAnchoredPositionY, _moveInDuration).SetUnscaled().OnComplete(OnMoveInCompleted);
+        _movementTweener = rectTransform.TweenAnchoredPositionY(endingAnchoredPositionY, _moveInDuration).SetUnscaled()
+            .OnComplete(OnMoveInCompleted);
     }
 
     public void StopAllAnimations()

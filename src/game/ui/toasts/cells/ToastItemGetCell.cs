@@ -17,5 +17,6 @@ public sealed class ToastItemGetCell : ToastCell
 
     [Template]
     private GameObject Build() => Card(Theme.Sky, itemIconAddressableImage = Thumb(72),
-        Row(Gap.Normal, itemNameText = Label(Theme.Body).Left().Clamp(2).Wide(), itemGainedText = Label(Theme.Accent with { Size = 34 }).OneLine()));
+        Row(Gap.Normal, itemNameText = Label(Theme.Body).Left().Clamp(2)
+            .Wide(), itemGainedText = Label(Theme.Accent with { Size = 34 }).OneLine()));
 }

@@ -23,7 +23,8 @@ public sealed class ToastMissionProgressCell : ToastCell
         isPending = true;
         base.UpdateContents(model);
 
-        (float, string) Reading(int count) => (mission.Total > 0 ? Math.Clamp((float)count / mission.Total, 0, 1) : 0, $"{count}/{mission.Total}");
+        (float, string) Reading(int count) =>
+            (mission.Total > 0 ? Math.Clamp((float)count / mission.Total, 0, 1) : 0, $"{count}/{mission.Total}");
     }
 
     protected override void OnMoveInCompleted()

@@ -39,13 +39,16 @@ public sealed class ToastModelBundler : IDisposable
     public ToastModelBundler AddHighlightDetailToast(string? message, string? desc, bool isTextId = false) =>
         AddMessage<ToastHighlightDetailModel>(message, model => model.Desc = desc ?? "");
 
-    public ToastModelBundler AddAchievementToast(string? message, bool isTextId = false) => AddMessage<ToastAchievementModel>(message);
+    public ToastModelBundler AddAchievementToast(string? message, bool isTextId = false) =>
+        AddMessage<ToastAchievementModel>(message);
 
     public ToastModelBundler AddMissionProgressToast(string? message, int current, int total, bool isTextId = false) =>
         AddMessage<ToastMissionProgressModel>(message, model => (model.Current, model.Total) = (current, total));
 
-    public ToastModelBundler AddTutorialMissionToast(string? message, string? desc, int amount, string? thumbUrl, bool isTextId = false) =>
-        AddMessage<ToastTutorialMissionModel>(message, model => (model.Desc, model.Amount, model.ThumbUrl) = (desc ?? "", amount, thumbUrl ?? ""));
+    public ToastModelBundler AddTutorialMissionToast(string? message, string? desc, int amount, string? thumbUrl,
+        bool isTextId = false) =>
+        AddMessage<ToastTutorialMissionModel>(message, model =>
+            (model.Desc, model.Amount, model.ThumbUrl) = (desc ?? "", amount, thumbUrl ?? ""));
 
     public ToastModelBundler AddNotificationToast(NotificationType type, string? nickname, string? message = null) =>
         Add<ToastNotificationModel>(message ?? "", limit: 1, model => (model.Type, model.Nickname) = (type, nickname ?? ""));
