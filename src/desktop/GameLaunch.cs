@@ -1,3 +1,4 @@
+using App;
 using GameServer = Server.GameServer;
 
 namespace Desktop;
@@ -36,6 +37,12 @@ public sealed class GameLaunch : IDisposable
             throw new LaunchException($"there is no scene \"{scene}\".");
         }
 
+        var analytics = new LocalAnalytics();
+        Device.Register<IAnalyticsKit>(analytics);
+        Device.Register<IAttributionKit>(analytics);
+        Device.Register<IEngagementKit>(analytics);
+        Device.Register<ICrashReporter>(new LocalCrashReporter());
+        Device.Register<IIdentityService>(new LocalIdentityService());
         SceneManager.LoadFirstScene(scene);
     }
 

@@ -126,6 +126,8 @@ public sealed class AssetService : IDisposable
 
     public void RemoveMemoryCaches() => RawTexture.ClearMemoryCache();
 
+    public Task<bool> ClearBundleCacheAsync(CancellationToken token) => addressableService.CacheClearAsync(token);
+
     /// <summary>Empties the local cache, the image cache and the bundle cache.</summary>
     public async Task<bool> ClearAllCachesAsync(CancellationToken token)
     {

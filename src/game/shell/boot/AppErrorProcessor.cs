@@ -1,0 +1,140 @@
+using Grpc.Core;
+
+namespace App;
+
+/// <summary>Reacts to what no feature handles itself: logged exceptions, the server's refusals, and calls that failed.</summary>
+public sealed class AppErrorProcessor(
+    INetwork network,
+    LayerHandler layerHandler,
+    ISceneHandler sceneHandler,
+    ApplicationConfiguration appConfiguration,
+    FirebaseCrashlyticsService crashlyticsService) : IDisposable
+{
+    private const string ReturnToTitleButton = "sys.return_title.btn";
+
+    private readonly CompositeDisposable disposable = [];
+
+    /// <summary>Keeps it to one exception dialog at a time.</summary>
+    private bool isExceptionHandling;
+
+    public static async Task ReturnToTitleAsync(LayerHandler layerHandler, ISceneHandler sceneHandler)
+    {
+        await layerHandler.ClearAllLayers();
+        sceneHandler.LoadScene(SceneType.Login);
+    }
+
+    public void Initialize()
+    {
+        network.ControllableErrorObservable.SubscribeAwait((error, _) => OnControllableErrorAsync(error.ErrorDetail!)).AddTo(disposable);
+        network.SystemErrorObservable.SubscribeAwait((error, _) => OnSystemErrorAsync(error)).AddTo(disposable);
+        Log.Received += HandleLog;
+        disposable.Add(Disposable.Create(() => Log.Received -= HandleLog));
+    }
+
+    public Task GotoTitle()
+    {
+        isExceptionHandling = false;
+        return ReturnToTitleAsync(layerHandler, sceneHandler);
+    }
+
+    public void Dispose() => disposable.Dispose();
+
+    private void HandleLog(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Exception)
+        {
+            var trace = entry.Exception?.StackTrace ?? "";
+            Record($"Exception: {entry.Message}", ("stackTrace", StackTraceUtil.ParseStackTraceToString(trace)), ("stackTraceRaw", trace));
+            OnLogException().Forget();
+        }
+    }
+
+    private async Task OnLogException()
+    {
+        if (isExceptionHandling)
+        {
+            return;
+        }
+
+        isExceptionHandling = true;
+        network.ClearRequests();
+        await ShowAsync("sys.exception", ReturnToTitleButton, () =>
+        {
+            isExceptionHandling = false;
+            return appConfiguration.RedirectToTitleOnException ? GotoTitle() : Task.CompletedTask;
+        });
+    }
+
+    private async ValueTask OnControllableErrorAsync(GrpcErrorInfo.Detail detail)
+    {
+        var (msg, res, trans) = detail;
+        Record(
+            $"ControllableError: res={res}, trans={trans}, msg={msg}",
+            ("errorType", "ControllableError"),
+            ("errorRes", res.ToString()),
+            ("errorTrans", trans.ToString()));
+
+        var toTitle = trans == ProtoTransitionType.Title;
+        if (string.IsNullOrEmpty(msg))
+        {
+            isExceptionHandling = false;
+            await (toTitle ? GotoTitle() : Task.CompletedTask);
+            return;
+        }
+
+        await (res switch
+        {
+            >= ResultType.ErrAccountAlreadyLinked and <= ResultType.ErrAccountLinkFailed => ShowAsync(msg, "common.button.ok"),
+            ResultType.FullMaintenance => ShowMaintenanceAsync(),
+            ResultType.ErrRequireClientVersion => ShowAsync(msg, "sys.update.button", GotoStore),
+            _ when toTitle => ShowAsync(msg, ReturnToTitleButton, GotoTitle),
+            _ => ShowAsync(msg, "sys.ok"),
+        });
+    }
+
+    private async ValueTask OnSystemErrorAsync(Exception error)
+    {
+        Record($"SystemError: {error.GetType().Name}: {error.Message}", ("errorType", "SystemError"));
+        var status = (error as RpcException)?.StatusCode;
+        if (status is not null)
+        {
+            crashlyticsService.SetCustomKey("rpcStatusCode", status.Value.ToString());
+        }
+
+        if (status != StatusCode.Cancelled)
+        {
+            await ShowAsync(status == StatusCode.Unavailable ? "sys.net_err" : "sys.unknown_err", ReturnToTitleButton, GotoTitle);
+        }
+    }
+
+    private Task GotoStore()
+    {
+        ExternalUrl.OpenURL("sys.update.android".ToLocalizeSafe());
+        return GotoTitle();
+    }
+
+    private async Task ShowMaintenanceAsync()
+    {
+        AnalyticService.Instance.LogEvent(EventLogKey.AppMaintEvent);
+        var dialog = await layerHandler.AddOverlappingDialog(LayerType.Front, disposable);
+        dialog.Setup("sys.maint", "sys.maint_full", "common.button.close").Subscribe(_ => Application.Quit());
+    }
+
+    /// <summary>Ends once the dialog is up, without waiting for the player.</summary>
+    private async Task ShowAsync(string body, string button, Func<Task>? onAnswer = null)
+    {
+        var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
+        dialog.Setup(null, body, button).Take(1).Where(_ => !disposable.IsDisposed).Subscribe(_ => onAnswer?.Invoke().Forget());
+    }
+
+    private void Record(string line, params ReadOnlySpan<(string Key, string Value)> keys)
+    {
+        foreach (var (key, value) in keys)
+        {
+            crashlyticsService.SetCustomKey(key, value);
+        }
+
+        crashlyticsService.SetCustomKey("scene", SceneManager.ActiveScene.Name);
+        crashlyticsService.Log(line);
+    }
+}

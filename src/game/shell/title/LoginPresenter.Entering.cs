@@ -1,0 +1,126 @@
+namespace App.Login;
+
+public sealed partial class LoginPresenter
+{
+    private const int FallbackVolume = 100;
+
+    private SettingModel? settingModel;
+
+    /// <summary>Loads what every later scene needs. False when there is no master data to play with.</summary>
+    public async Task<bool> LoadAssets()
+    {
+        provider.DatabaseOperator.SetMidGetter(() => userModel.Mid);
+        LogEvent(EventLogKey.AppResourceStartEvent);
+        await provider.Master.LoadAsync(userModel.GetLanguageCode(), token);
+        if (!provider.Master.HasData)
+        {
+            return false;
+        }
+
+        userModel.ColorModel.Update();
+        await provider.Asset.InitializeAsync(token);
+        await provider.Asset.UpdateCatalogAsync(token);
+        await LoadSoundSettings();
+        ResourceItemDefine.InitializeCache(provider.Master.Item);
+        await TryOptionalAsync("loading tips", PreloadTipSpritesAsync);
+        WidLoadingTip.IsSpriteLoadEnabled = true;
+        LogEvent(EventLogKey.AppResourceEndEvent);
+        return true;
+    }
+
+    private static async Task TryOptionalAsync(string what, Func<Task> step)
+    {
+        try
+        {
+            await step();
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Log.Warning($"[Login] Going on without the {what}: {e.Message}");
+        }
+    }
+
+    private async Task InitializeAfterLogin()
+    {
+        if (!await PassBanDialogsAsync())
+        {
+            return;
+        }
+
+        if (await LoadAssets())
+        {
+            var scene = await PrepareFirstSceneAsync();
+            token.ThrowIfCancellationRequested();
+            provider.Scene.LoadScene(scene);
+        }
+        else if (!layerHandler.Exists(LayerType.Front, SubLayerType.DialogLayer))
+        {
+            // A failed call has brought up a dialog of its own; a failed download has not.
+            await AskAsync(null, "login.download_failed", OkButton);
+        }
+    }
+
+    private async Task<bool> PassBanDialogsAsync()
+    {
+        if (userModel.IsPermanentlyBanned)
+        {
+            LogEvent(EventLogKey.AppBanEvent);
+            await AskAsync("ban.dialog.banned.title", "ban.dialog.banned.message", OkButton);
+            return false;
+        }
+
+        if (userModel.HasBanOrWarning && !userModel.HasShownBanWarningPopup)
+        {
+            var warning = userModel.IsGiftRestricted ? "warning2" : "warning1";
+            await AskAsync($"ban.dialog.{warning}.title", $"ban.dialog.{warning}.message", OkButton);
+            userModel.MarkBanWarningPopupShown();
+        }
+
+        return true;
+    }
+
+    private async Task<SceneType> PrepareFirstSceneAsync()
+    {
+        if (provider.TemporaryData.Pop<bool>(TemporaryKey.SkipTutorial))
+        {
+            await new TutorialSkipPresenter(provider.Network, userModel).SkipAsync(token);
+            return SceneType.Home;
+        }
+
+        var status = userModel.TutorialInfo?.Status ?? TutorialStatus.Unspecified;
+        if (status is TutorialStatus.AvatarSelected or TutorialStatus.BrumbitSelected)
+        {
+            await PreloadTutorialUserDataAsync();
+        }
+
+        await TutorialCompletionHelper.TryCompleteTutorialAsync(provider.Network, status, token, userModel);
+        return status switch
+        {
+            TutorialStatus.BrumbitSelected => SceneType.TutorialStep2,
+            TutorialStatus.GarageSelected or TutorialStatus.Completed => SceneType.Home,
+            _ => SceneType.TutorialStep1,
+        };
+    }
+
+    private async Task PreloadTutorialUserDataAsync()
+    {
+        if (await TutorialHelper.LoadAsync(provider.Network, token) is { } data)
+        {
+            userModel.UpdateTutorialUserData(data);
+        }
+    }
+
+    private Task PreloadTipSpritesAsync() => provider.Asset.PreloadAssetAsync(TipPrefix.Loading.ToPreloadTipSpriteAddresses(), null, token);
+
+    private async Task LoadSoundSettings()
+    {
+        AudioVolumeService.SetDefaultVolume(provider.Master.Setting.Data?.AppSetting?.DefaultSoundVolume ?? FallbackVolume);
+        settingModel ??= new SettingModel(provider.Network, token);
+        await TryOptionalAsync("player's volumes", settingModel.RequestGetSettingsAsync);
+        if (settingModel.Sound is { } sound)
+        {
+            AudioVolumeService.SetBgmVolume(sound.BackgroundVolume);
+            AudioVolumeService.SetSeVolume(sound.SoundEffects);
+        }
+    }
+}

@@ -1,0 +1,195 @@
+namespace App.Login;
+
+public enum MaintenanceStatus
+{
+    None,
+
+    /// <summary>A maintenance notice is in force.</summary>
+    Valid,
+
+    /// <summary>The notice could not be reached.</summary>
+    Error,
+}
+
+/// <summary>The title's behaviour: the maintenance check, the ways to sign in, and the way into the game.</summary>
+public sealed partial class LoginPresenter(IServiceProvider provider, CompositeDisposable disposable, CancellationToken token)
+{
+    private const float ConnectingDelay = 0.25f;
+    private const string OkButton = "common.button.ok";
+    private const string CloseButton = "common.button.close";
+
+    private static readonly TimeSpan MaintenanceTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly LayerHandler layerHandler = provider.Layer;
+    private readonly UserModel userModel = provider.UserModel;
+    private LoginLayer loginLayer = null!;
+    private LoginSelect loginSelect = null!;
+
+    public bool IsUnderMaintenance { get; private set; }
+
+    public async Task Open()
+    {
+        if (!userModel.HasAccount)
+        {
+            userModel.ClearLook();
+        }
+
+        loginLayer = (await layerHandler.AddAsync<LoginLayer>(LayerType.Back, SubLayerType.LoginLayer, disposable))!;
+        loginSelect = (await layerHandler.AddAsync<LoginSelect>(LayerType.Back, SubLayerType.LoginSelect, disposable))!;
+        loginSelect.ToggleActive(false);
+        LogEvent(EventLogKey.AppLoginView);
+        OnClick(loginLayer.ButtonLogin, EventLogKey.AppSnsTouch, ShowLoginSelect);
+        OnClick(loginLayer.ButtonSettings, EventLogKey.AppStartSettingTouch, ShowSettingLayer);
+
+        IsUnderMaintenance = await CheckMaintenanceAsync() == MaintenanceStatus.Valid;
+        if (IsUnderMaintenance)
+        {
+            LogEvent(EventLogKey.AppMaintEvent);
+            var dialog = await layerHandler.AddDialog(LayerType.Front);
+            dialog.Setup("sys.maint", "sys.maint_full", CloseButton).Subscribe(_ => Application.Quit());
+        }
+        else if (!userModel.LoggedIn && userModel.HasAccount)
+        {
+            await userModel.SignIn(token);
+        }
+
+        SetupLoginLayer();
+        OnClick(loginLayer.ButtonGuest, EventLogKey.AppNewTouch, () => WhileBusyAsync(loginLayer.ButtonGuest, OnClickGuest));
+        OnClick(loginLayer.ButtonStart, EventLogKey.AppStartTouch, () => WhileBusyAsync(loginLayer.ButtonStart, OnClickStart));
+        OnClick(loginSelect.ButtonGoogle, EventLogKey.AppSnsGoogleTouch, OnGoogleLogIn);
+        OnClick(loginSelect.ButtonApple, EventLogKey.AppSnsAppleTouch, OnAppleLogIn);
+    }
+
+    /// <summary>The notice's being there is what counts; it is not read.</summary>
+    public async Task<MaintenanceStatus> CheckMaintenanceAsync()
+    {
+        if (provider.Network is not { CurrentServer.MaintenanceUrl: { Length: > 0 } url, HttpClient: { } http })
+        {
+            return MaintenanceStatus.None;
+        }
+
+        using var timeout = new CancellationTokenSource(MaintenanceTimeout);
+        using var request = new HttpRequestMessage(HttpMethod.Get, url)
+        {
+            Version = System.Net.HttpVersion.Version20,
+            VersionPolicy = HttpVersionPolicy.RequestVersionOrHigher,
+        };
+        try
+        {
+            using var response = await http.SendAsync(request, timeout.Token);
+            return response.IsSuccessStatusCode ? MaintenanceStatus.Valid : MaintenanceStatus.None;
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException)
+        {
+            return MaintenanceStatus.Error;
+        }
+    }
+
+    private static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);
+
+    private void SetupLoginLayer()
+    {
+        loginLayer.ButtonStart.ToggleActive(userModel.HasAccount);
+        loginLayer.ButtonLogin.ToggleActive(!userModel.HasAccount);
+        loginLayer.ButtonGuest.ToggleActive(!userModel.HasAccount);
+    }
+
+    private void SetLoginButtonsVisible(bool visible)
+    {
+        Button[] buttons =
+        [
+            loginLayer.ButtonLogin, loginLayer.ButtonGuest, loginLayer.ButtonStart, loginLayer.ButtonSettings,
+            loginSelect.ButtonGoogle, loginSelect.ButtonApple,
+        ];
+        Array.ForEach(buttons, button => button.ToggleActive(visible));
+    }
+
+    private void OnClick(Button button, EventLogKey touch, Func<Task> work) =>
+        OnClick(button.OnClickAsObservableThrottle(), () =>
+        {
+            LogEvent(touch);
+            return work();
+        });
+
+    private void OnClick(Observable<Unit> clicks, Func<Task> work) => clicks.SubscribeAwaitDrop(async (_, _) => await work()).AddTo(disposable);
+
+    /// <summary>Meanwhile the title shows that it is busy and takes no taps, so that no second sign-in can start.</summary>
+    private async Task WhileBusyAsync(Button button, Func<Task> work)
+    {
+        button.Interactable = false;
+        loginLayer.SetBusy(true);
+        try
+        {
+            await work();
+        }
+        finally
+        {
+            button.OrNull()?.Interactable = true;
+            loginLayer.OrNull()?.SetBusy(false);
+        }
+    }
+
+    private Task ShowLoginSelect()
+    {
+        loginSelect.ToggleActive(true);
+        return Task.CompletedTask;
+    }
+
+    private async Task OnClickGuest()
+    {
+        if (await userModel.Login(token))
+        {
+            LogEvent(EventLogKey.AppStartGuestAction);
+            await InitializeAfterLogin();
+        }
+    }
+
+    private async Task OnClickStart()
+    {
+        // The automatic sign-in may have failed.
+        if (userModel.LoggedIn || await userModel.SignIn(token))
+        {
+            await InitializeAfterLogin();
+        }
+    }
+
+    private Task OnGoogleLogIn() =>
+        FederatedLogInAsync(userModel.GoogleLogIn, EventLogKey.AppStartGoogleAction, "login.google.success", "login.google.fail");
+
+    private Task OnAppleLogIn() =>
+        FederatedLogInAsync(userModel.AppleLogIn, EventLogKey.AppStartAppleAction, "login.apple.success", "login.apple.fail");
+
+    private async Task FederatedLogInAsync(Func<CancellationToken, Task<bool>> logIn, EventLogKey action, string successKey, string failKey)
+    {
+        await layerHandler.OpenConnectingAsync(ConnectingDelay);
+        try
+        {
+            var success = await logIn(token);
+            token.ThrowIfCancellationRequested();
+            SetupLoginLayer();
+            if (success)
+            {
+                LogEvent(action);
+                loginSelect.ToggleActive(false);
+            }
+
+            layerHandler.OpenToast(success ? successKey : failKey);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Log.Warning($"[Login] {e.Message}");
+            layerHandler.OpenToast(failKey);
+        }
+        finally
+        {
+            layerHandler.CloseConnecting();
+        }
+    }
+
+    /// <summary>True for the confirm button.</summary>
+    private async Task<bool> AskAsync(string? title, string body, string confirm, string? cancel = null)
+    {
+        var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
+        return await dialog.Setup(title, body, confirm, cancel).FirstOrDefaultAsync(cancellationToken: token);
+    }
+}

@@ -1,0 +1,42 @@
+namespace App.Login;
+
+/// <summary>The title.</summary>
+public sealed class LoginScene : AbstractScene
+{
+    /// <summary>A new one with every load.</summary>
+    public LoginPresenter Presenter { get; private set; } = null!;
+
+    public override Task PreOpenAsync()
+    {
+        BgmService.Push(BgmResourceType.Title);
+        return base.PreOpenAsync();
+    }
+
+    public override async Task PostOpenAsync()
+    {
+        await base.PostOpenAsync();
+        if (!Presenter.IsUnderMaintenance)
+        {
+            await Presenter.EnsureBirthDateAsync();
+            Device.Find<IEngagementKit>()?.PromptForPushPermissions(provisional: false);
+            await Presenter.EnsureMarketingPushConsentAsync();
+        }
+    }
+
+    protected override async Task<bool> Load(KeyValuePair<string, object>[]? args)
+    {
+        await base.Load(args);
+        Presenter = new LoginPresenter(Provider, Disposable, CancellationToken);
+        await Presenter.Open();
+        return true;
+    }
+
+    protected override Task Unload()
+    {
+        BgmService.Pop(BgmResourceType.Title);
+        return base.Unload();
+    }
+
+    [SceneTemplate("10_Login")]
+    private GameObject BuildScene() => new(nameof(LoginScene));
+}
