@@ -151,6 +151,24 @@ public static class ScreenSheets
         await Wait.Seconds(2);
     }
 
+    [GallerySheet("screens-lists", Width, Height)]
+    private static async Task Lists()
+    {
+        var stage = await ScreenStage.OpenAsync();
+        var template = Templates.Prototype<SampleList>();
+        var list = (await stage.Layers.AddExternalAsync(LayerType.Middle, SubLayerType.None, template, overlap: true))!;
+        var pets = new[] { 1, 2, 3, 6 }.Select(number => stage.Wardrobe.Pet($"BR{number:D4}_30_001_brumbit")).ToList();
+        await list.SetupAsync(new BrumbitListEventBus(), pets, key => key.Equals(pets[1].BrumbitKey), stage.Disposables, pets[2].Equals);
+        list.SetSortOption(BrumbitSortType.LevelHighest);
+
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        var balloon = await stage.OpenAsync<BalloonDialogLayer>(SubLayerType.BalloonDialogLayer);
+        balloon.Setup(Wardrobe.Stand(0, -4), camera, Vector3.UnitZ);
+        balloon.SetRandomMessage(BalloonDialogLayer.MessageType.Visit);
+        balloon.PlayAsync(totalDuration: 3).Forget();
+        await Wait.Seconds(1);
+    }
+
     private static async Task RewardAsync(ScreenStage stage, RewardLayerType type, int count) =>
         await (await stage.OpenAsync<RewardCommonLayer>(SubLayerType.RewardCommonLayer))
             .SetupAsync(type, stage.Rewards(count), stage.Disposables, epReward: 12);
@@ -177,5 +195,12 @@ public static class ScreenSheets
         {
             await screen.CloseWait(force: true);
         }
+    }
+
+    private sealed class SampleList : BrumbitListLayerBase
+    {
+        [Template]
+        private GameObject Build() =>
+            Page(Header(out _, Literal(Theme.Title, "Brumbits")), ClassTabs(), SortBar(), BrumbitGrid<BrumbitListCellBase>());
     }
 }
