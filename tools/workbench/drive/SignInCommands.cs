@@ -14,8 +14,8 @@ public static class SignInCommands
     public static IApplicationProvider Services =>
         EngineObject.FindObjectsByType<ApplicationManager>().FirstOrDefault()?.Provider ?? throw new DriveException("the game has not started.");
 
-    [DriveCommand("account UID: as the first line; this device has seen the intro, passed the age gate and holds that account")]
-    private static void Account(Driver driver, string uid)
+    [DriveCommand("account [UID]: as the first line; this device has seen the intro, passed the age gate and holds that account")]
+    private static void Account(Driver driver, string uid = "")
     {
         using var prefs = new UserPrefs(Resources.Require<SecureKey>(BuildSettings.SecureKeyPath).Password);
         new UserProfileStorage(prefs).UpdateUid(uid);
@@ -44,10 +44,14 @@ public static class SignInCommands
     }
 
     [DriveCommand("arrive SCENE: until that scene is open and the curtain has lifted")]
-    private static void Arrive(Driver driver, SceneType scene) => driver.Await(() =>
-        Services.Scene.CurrentType != scene ? $"the scene is {Services.Scene.CurrentType}"
-        : Services.Layer.ExistsCurtain(LayerType.Curtain) ? "the curtain is still up"
-        : null);
+    private static void Arrive(Driver driver, SceneType scene)
+    {
+        driver.Step();
+        driver.Await(() =>
+            Services.Scene.CurrentType != scene ? $"the scene is {Services.Scene.CurrentType}"
+            : Services.Layer.ExistsCurtain(LayerType.Curtain) ? "the curtain is still up"
+            : null);
+    }
 
     private static KeyValuePair<string, object> ParseArgument(string pair)
     {

@@ -40,7 +40,7 @@ internal static class AccountChooser
     private static GameObject Build(Canvas canvas, TestAccount[] accounts, Action<TestAccount?> choose)
     {
         var sheet = Area(
-            Box(Theme.Ink.WithAlpha(0.5f)).With(Cover().Stretch()).Stretch(),
+            Box(Theme.Ink.WithAlpha(0.9f)).With(Cover().Stretch()).Stretch(),
             BottomPanel(
                 TitleBar("login.chooser.title", out var close),
                 Label(Theme.Hint, "login.chooser.message"),

@@ -87,7 +87,7 @@ public sealed class BirthdayLayer : AbstractSubLayer
 
     private static void Centre(LoopListView wheel, int row)
     {
-        wheel.MovePanelToItemIndex(row - PaddingCount);
+        wheel.MovePanelToItemIndex(row);
         wheel.FinishSnapImmediately();
         UpdateItemLevels(wheel, row);
     }

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+
+namespace Journeys;
+
+/// <summary>The desktop program itself, with its own server, in a real window on a display of its own.</summary>
+public sealed class WindowJourneys : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("brumbit-window-");
+    private readonly List<Process> processes = [];
+
+    [Theory]
+    [InlineData]
+    [InlineData("--software")]
+    public async Task ARealClickSkipsTheMovieAndASecondInstanceIsTurnedAway(params string[] options)
+    {
+        var screen = Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1100x24") { RedirectStandardOutput = true });
+        var display = ":" + await screen.StandardOutput.ReadLineAsync();
+        var game = StartGame(display, options);
+        await WaitForEventAsync(game, "br_app_intro_movie_view");
+
+        // The movie fades in, so the place of its Skip button is clicked until that has been hit.
+        await WaitForEventAsync(game, "br_app_intro_movie_skip_touch", () => Start(
+            new ProcessStartInfo("xdotool", "search --onlyvisible --name Brumbit mousemove --window %1 470 45 click 1")
+            {
+                Environment = { ["DISPLAY"] = display },
+            }).WaitForExit());
+        await WaitForEventAsync(game, "br_app_brth_view");
+
+        await AssertRefusedAsync(StartGame(display), "is in use by another instance");
+        Assert.DoesNotMatch("Error: |Exception: ", File.ReadAllText(LogPath("game")));
+    }
+
+    [Fact]
+    public Task WithoutADisplayItSaysSo() => AssertRefusedAsync(StartGame(display: null), "there is no display");
+
+    public void Dispose()
+    {
+        foreach (var process in Enumerable.Reverse(processes))
+        {
+            process.Kill();
+            process.WaitForExit();
+            process.Dispose();
+        }
+
+        data.Delete(recursive: true);
+    }
+
+    private static async Task AssertRefusedAsync(Process game, string reason)
+    {
+        var said = await game.StandardError.ReadToEndAsync().WaitAsync(Patience);
+        await game.WaitForExitAsync();
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains(reason, Assert.Single(said.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    private string LogPath(string channel) => Path.Combine(data.FullName, "logs", channel + ".log");
+
+    private Process Start(ProcessStartInfo info)
+    {
+        processes.Add(Process.Start(info)!);
+        return processes[^1];
+    }
+
+    private Process StartGame(string? display, params string[] options)
+    {
+        var info = Programs.StartInfo("Brumbit.Desktop", ["--data", data.FullName, .. options]);
+        info.Environment["DISPLAY"] = display;
+        info.Environment["WAYLAND_DISPLAY"] = null;
+        info.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        return Start(info);
+    }
+
+    private async Task WaitForEventAsync(Process game, string name, Action? meanwhile = null)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!File.Exists(LogPath("analytics")) || !File.ReadAllText(LogPath("analytics")).Contains(name))
+        {
+            Assert.False(game.HasExited, game.HasExited ? await game.StandardError.ReadToEndAsync() : null);
+            Assert.True(waited.Elapsed < Patience, $"{name} was never logged.");
+            meanwhile?.Invoke();
+            await Task.Delay(200);
+        }
+    }
+}
