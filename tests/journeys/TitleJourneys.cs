@@ -74,7 +74,7 @@ public sealed class TitleJourneys
         using var journey = new Journey();
         var account = journey.CreatePlayer();
         journey.Server.MaintenanceNotice = "Back soon.";
-        var game = journey.LaunchAtTitle(account).WaitScene("Login").WaitText("Pit stop").Shot("maintenance");
+        var game = journey.LaunchAtTitle(account).WaitScene("Login").WaitText("Pit stop").Run(0.5).Shot("maintenance");
         game.TryDo($"tap {Game.Quote("Close")}");
         Assert.True(game.QuitsWithin(1));
 
@@ -91,7 +91,7 @@ public sealed class TitleJourneys
         journey.Expect("20_Home");
         var account = journey.CreatePlayer();
         journey.StopServer();
-        var game = journey.LaunchAtTitle(account).WaitScene("Login").WaitText("The server cannot be reached").Shot("offline");
+        var game = journey.LaunchAtTitle(account).WaitScene("Login").WaitText("The server cannot be reached").Run(0.5).Shot("offline");
         game.TapText("Back to title").Run(1).WaitScene("Login").WaitText("The server cannot be reached");
 
         journey.StartServer();

@@ -15,7 +15,8 @@ internal sealed class LocalAnalytics : IAnalyticsKit, IAttributionKit, IEngageme
 
     public void SetUserProperty(string key, string value) => DeviceLog.Append(Analytics, $"property {key}={value}");
 
-    public void Start(AttributionSettings settings) => DeviceLog.Append(Attribution, $"start {(settings.IsSandbox ? "sandbox" : "production")}");
+    public void Start(AttributionSettings settings) =>
+        DeviceLog.Append(Attribution, $"start {(settings.IsSandbox ? "sandbox" : "production")}");
 
     public void TrackEvent(string eventToken, IReadOnlyList<KeyValuePair<string, string>> callbackParameters) =>
         Write(Attribution, eventToken, callbackParameters);
@@ -30,7 +31,8 @@ internal sealed class LocalAnalytics : IAnalyticsKit, IAttributionKit, IEngageme
 
     public void RequestImmediateDataFlush() => DeviceLog.Append(Engagement, "flush");
 
-    public void PromptForPushPermissions(bool provisional) => DeviceLog.Append(Engagement, $"push permission, provisional={provisional}");
+    public void PromptForPushPermissions(bool provisional) =>
+        DeviceLog.Append(Engagement, $"push permission, provisional={provisional}");
 
     private static void Write<T>(string channel, string name, IEnumerable<KeyValuePair<string, T>>? parameters) =>
         DeviceLog.Append(channel, $"event {name}{string.Concat(parameters?.Select(entry => $" {entry.Key}={entry.Value}") ?? [])}");

@@ -34,7 +34,8 @@ internal sealed class LocalIdentityService : IIdentityService, IIdentityUser
         return Adopt(account);
     }
 
-    public async Task<IIdentityUser?> SignInWithProviderAsync(string providerId) => await SignInAsync(await PickCredentialAsync(providerId));
+    public async Task<IIdentityUser?> SignInWithProviderAsync(string providerId) =>
+        await SignInAsync(await PickCredentialAsync(providerId));
 
     public void SignOut() => UserId = "";
 
@@ -52,7 +53,8 @@ internal sealed class LocalIdentityService : IIdentityService, IIdentityUser
         return Adopt(account);
     }
 
-    public async Task<IIdentityUser?> LinkWithProviderAsync(string providerId) => await LinkAsync(await PickCredentialAsync(providerId));
+    public async Task<IIdentityUser?> LinkWithProviderAsync(string providerId) =>
+        await LinkAsync(await PickCredentialAsync(providerId));
 
     public Task UnlinkAsync(string providerId)
     {

@@ -31,5 +31,6 @@ internal sealed class TestAccounts
 
     // A damaged file is never replaced: it may hold the only key to a player's account.
     private List<TestAccount> Read() =>
-        JsonSerializer.Deserialize<List<TestAccount>>(File.ReadAllBytes(path)) ?? throw new JsonException($"{path} holds no accounts.");
+        JsonSerializer.Deserialize<List<TestAccount>>(File.ReadAllBytes(path))
+            ?? throw new JsonException($"{path} holds no accounts.");
 }

@@ -34,7 +34,8 @@ public sealed class SettingModel(INetwork network, CancellationToken token)
         || Differ(request.SocialPermission, SocialPermission)
         || (request.PushSetting is { } wanted && PushNotification is { } held && PushDiffers(wanted, held));
 
-    private static bool Differ<T>(T? wanted, T? held) where T : class => wanted is not null && held is not null && !wanted.Equals(held);
+    private static bool Differ<T>(T? wanted, T? held) where T : class =>
+        wanted is not null && held is not null && !wanted.Equals(held);
 
     private static bool PushDiffers(PushSetting wanted, PushSetting held) =>
         wanted.GlobalPushSetting?.IsOn != held.GlobalPushSetting?.IsOn

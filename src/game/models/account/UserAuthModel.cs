@@ -116,7 +116,8 @@ public sealed class UserAuthModel(
     public Task<bool> UnLinkServer(ProviderType platformType, CancellationToken ct) =>
         Succeeds(getClient()?.Auth.UnlinkAsync(new() { ProviderType = platformType }, new RequestArgs(ct)));
 
-    public async Task<string?> SignInGoogleAsync(CancellationToken ct) => StoreIdentityToken(await authService.SignInGoogle(false, ct));
+    public async Task<string?> SignInGoogleAsync(CancellationToken ct) =>
+        StoreIdentityToken(await authService.SignInGoogle(false, ct));
 
     public async Task<string?> SignInAppleAsync(CancellationToken ct) => StoreIdentityToken(await authService.SignInApple(false, ct));
 

@@ -40,5 +40,6 @@ public sealed partial class UserModel
 
     public void UpdateTutorialUserItem(UserUseItem? useItem) => TutorialUserItem = useItem;
 
-    public void UpdateTutorialUserData(TutorialUserData? data) => (TutorialUserItem, TutorialNickname) = (data?.UseItem, data?.NickName);
+    public void UpdateTutorialUserData(TutorialUserData? data) =>
+        (TutorialUserItem, TutorialNickname) = (data?.UseItem, data?.NickName);
 }

@@ -12,7 +12,8 @@ public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable
     public async Task<UserProfileData?> GetUserProfileDataAsync(string mid) =>
         await GetProfileInfoAsync(mid) is { } response ? response.UserProfileInfo.ToUserProfileData(response.UseItem.FindPartnerId()) : null;
 
-    public Task<bool> SendFriendInviteAsync(string mid) => Succeeds(getClient()?.Friend.SendFriendInviteAsync(new() { TargetMid = mid }));
+    public Task<bool> SendFriendInviteAsync(string mid) =>
+        Succeeds(getClient()?.Friend.SendFriendInviteAsync(new() { TargetMid = mid }));
 
     public Task<bool> CancelFriendInviteAsync(string mid) =>
         AnswerInviteAsync(getClient()?.Friend.CancelFriendInviteAsync(new() { TargetMid = mid }));

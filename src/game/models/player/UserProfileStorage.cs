@@ -14,7 +14,8 @@ public sealed class UserProfileStorage(UserPrefs localData) : IClearable
     public Observable<LevelUpResult> LevelUpDetected => levelUpDetected;
     public Observable<UserProfileData> ProfileUpdated => profileUpdated;
 
-    public UserProfileData? LoadUserProfile(UserProfileData? defaultProfile) => CurrentUserProfile = LoadFromLocalStorage(defaultProfile);
+    public UserProfileData? LoadUserProfile(UserProfileData? defaultProfile) =>
+        CurrentUserProfile = LoadFromLocalStorage(defaultProfile);
 
     public UserProfileData? LoadFromLocalStorage(UserProfileData? defaultProfile) =>
         localData.GetValue(LocalSaveData.UserProfile, defaultProfile);

@@ -1,7 +1,8 @@
 namespace App;
 
 /// <summary>The attribution service, which knows events by their tokens and delivers deferred deep links.</summary>
-public sealed class AdjustAnalyticProvider(string? appToken, bool isDevelop, Action<string>? deferredDeeplinkCallback) : IAnalyticProvider
+public sealed class AdjustAnalyticProvider(string? appToken, bool isDevelop, Action<string>? deferredDeeplinkCallback)
+    : IAnalyticProvider
 {
     private IAttributionKit? kit;
 

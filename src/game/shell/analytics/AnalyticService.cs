@@ -74,7 +74,8 @@ public sealed class AnalyticService : IDisposable
 
     public void LogEvent(string? eventName, string name, object? value) => LogEvent(eventName, One(name, value));
 
-    public void LogEvent(string? eventName, AnalyticType target, string name, object? value) => LogEvent(eventName, target, One(name, value));
+    public void LogEvent(string? eventName, AnalyticType target, string name, object? value) =>
+        LogEvent(eventName, target, One(name, value));
 
     public void SetUserId(string userId) => EachActive(AnalyticType.All, provider => provider.SetUserId(userId));
 

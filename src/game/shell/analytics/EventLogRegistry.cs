@@ -23,7 +23,8 @@ public static partial class EventLogRegistry
         SettingCacheClearAction, SettingCurrencyTouch, SettingDeleteAccTouch, SettingAppleLinkAction, SettingAppleUnlinkAction,
     ];
 
-    private static readonly Dictionary<EventLogKey, EventLogEntry> Registry = Enum.GetValues<EventLogKey>().ToDictionary(key => key, CreateEntry);
+    private static readonly Dictionary<EventLogKey, EventLogEntry> Registry = Enum.GetValues<EventLogKey>().ToDictionary(key =>
+        key, CreateEntry);
 
     private static bool isProduction;
 

@@ -1,7 +1,8 @@
 namespace App;
 
 /// <summary>The analytics service, which also keeps the crash reporter informed about the user.</summary>
-public sealed class FirebaseAnalyticProvider(FirebaseCore? firebaseCore, FirebaseCrashlyticsService? crashlyticsService) : IAnalyticProvider
+public sealed class FirebaseAnalyticProvider(FirebaseCore? firebaseCore, FirebaseCrashlyticsService? crashlyticsService)
+    : IAnalyticProvider
 {
     private IAnalyticsKit? kit;
 

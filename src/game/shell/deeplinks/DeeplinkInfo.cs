@@ -23,9 +23,11 @@ public sealed class DeeplinkInfo(string rawUrl, string apiName, IReadOnlyDiction
 
     public string GetParameter(string key, string defaultValue) => parameters.GetValueOrDefault(key, defaultValue);
 
-    public bool TryGetParameterAsInt(string key, out int value) => int.TryParse(GetParameter(key), CultureInfo.InvariantCulture, out value);
+    public bool TryGetParameterAsInt(string key, out int value) =>
+        int.TryParse(GetParameter(key), CultureInfo.InvariantCulture, out value);
 
-    public bool TryGetParameterAsLong(string key, out long value) => long.TryParse(GetParameter(key), CultureInfo.InvariantCulture, out value);
+    public bool TryGetParameterAsLong(string key, out long value) =>
+        long.TryParse(GetParameter(key), CultureInfo.InvariantCulture, out value);
 
     public override string ToString() => $"[DeeplinkInfo] Api={ApiName}, Source={Source}, Url={RawUrl}";
 

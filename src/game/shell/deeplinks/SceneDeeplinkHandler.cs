@@ -28,7 +28,8 @@ public sealed class HomeDeeplinkHandler(IServiceProvider provider) : SceneDeepli
 
 public sealed class ShopDeeplinkHandler(IServiceProvider provider) : SceneDeeplinkHandler(provider, "shop", SceneType.Shop);
 
-public sealed class ShopGrabDeeplinkHandler(IServiceProvider provider) : SceneDeeplinkHandler(provider, "shop_grab", SceneType.ShopGrab);
+public sealed class ShopGrabDeeplinkHandler(IServiceProvider provider)
+    : SceneDeeplinkHandler(provider, "shop_grab", SceneType.ShopGrab);
 
 public sealed class AdoptDeeplinkHandler(IServiceProvider provider) : SceneDeeplinkHandler(provider, "adopt", SceneType.Adopt);
 
@@ -45,14 +46,16 @@ public sealed class CustomizeHomeDeeplinkHandler(IServiceProvider provider)
     : SceneDeeplinkHandler(provider, "customize_home", SceneType.CustomizeHome);
 
 /// <summary>Opens the feed on the player's own posts.</summary>
-public sealed class StoryFeedDeeplinkHandler(IServiceProvider provider) : SceneDeeplinkHandler(provider, "storyfeed", SceneType.StoryFeed)
+public sealed class StoryFeedDeeplinkHandler(IServiceProvider provider)
+    : SceneDeeplinkHandler(provider, "storyfeed", SceneType.StoryFeed)
 {
     protected override (string, object)[] GetSceneArgs(DeeplinkInfo info) =>
         [("mid", Provider.UserModel.Mid), ("feedCategory", FeedCategory.Unknown)];
 }
 
 /// <summary>A link without a target, or one that the partner is too tired for, counts as handled where the player is.</summary>
-public sealed class VisitHomeDeeplinkHandler(IServiceProvider provider) : SceneDeeplinkHandler(provider, "visit_home", SceneType.VisitHome)
+public sealed class VisitHomeDeeplinkHandler(IServiceProvider provider)
+    : SceneDeeplinkHandler(provider, "visit_home", SceneType.VisitHome)
 {
     private const string Target = "target";
 

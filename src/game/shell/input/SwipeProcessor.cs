@@ -29,7 +29,8 @@ public sealed class SwipeProcessor(ISubject<ClickEventData> clickObserver, ISubj
     public float BaseSwipeThreshold { get; set; } = DefaultSwipeThreshold;
 
     /// <summary>In screen pixels.</summary>
-    public float SwipeThreshold => BaseSwipeThreshold * MathF.Min(Screen.Width / referenceResolution.X, Screen.Height / referenceResolution.Y);
+    public float SwipeThreshold =>
+        BaseSwipeThreshold * MathF.Min(Screen.Width / referenceResolution.X, Screen.Height / referenceResolution.Y);
 
     private static bool IsReleased => Input.TouchCount == 0 || (Input.TouchCount == 1 && !Input.GetTouch(0).IsDown);
 

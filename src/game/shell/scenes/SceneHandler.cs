@@ -155,7 +155,8 @@ public sealed class SceneHandler(IApplicationProvider provider, SceneHandler<IAp
     private async Task<IFadeLayer> CoverAsync(SceneType target, SceneLoadParam param)
     {
         var wasCovered = curtainHandler.ExistsCurtain(LayerType.Curtain);
-        var curtain = await curtainHandler.AddCurtainAsync(LayerType.Curtain) ?? throw new InvalidOperationException("No curtain opened.");
+        var curtain = await curtainHandler.AddCurtainAsync(LayerType.Curtain)
+            ?? throw new InvalidOperationException("No curtain opened.");
         bool? turnsTo = target.IsLandscape() == CurrentType.IsLandscape() ? null : target.IsLandscape();
         curtain.SetHorizontal(CurrentType, target, Screen.Orientation == ScreenOrientation.Landscape, turnsTo);
         if (!wasCovered)

@@ -47,6 +47,7 @@ public sealed partial class LoginPresenter
             return;
         }
 
+        loginLayer.SetBusy(true);
         if (await LoadAssets())
         {
             var scene = await PrepareFirstSceneAsync();
@@ -110,7 +111,8 @@ public sealed partial class LoginPresenter
         }
     }
 
-    private Task PreloadTipSpritesAsync() => provider.Asset.PreloadAssetAsync(TipPrefix.Loading.ToPreloadTipSpriteAddresses(), null, token);
+    private Task PreloadTipSpritesAsync() =>
+        provider.Asset.PreloadAssetAsync(TipPrefix.Loading.ToPreloadTipSpriteAddresses(), null, token);
 
     private async Task LoadSoundSettings()
     {

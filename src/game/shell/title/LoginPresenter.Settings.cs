@@ -18,9 +18,11 @@ public sealed partial class LoginPresenter
         OnClick(menu.OnClickClearData(), OnClickClearCacheData);
     }
 
-    private Task<WebViewLayer?> OpenWebViewAsync() => layerHandler.AddAsync<WebViewLayer>(LayerType.Front, SubLayerType.WebViewLayer, disposable);
+    private Task<WebViewLayer?> OpenWebViewAsync() =>
+        layerHandler.AddAsync<WebViewLayer>(LayerType.Front, SubLayerType.WebViewLayer, disposable);
 
-    private async Task OpenWebUrlPage(string title, WebUrlPage page) => (await OpenWebViewAsync())?.SetupWebUrlPage(userModel.Mid, title, page);
+    private async Task OpenWebUrlPage(string title, WebUrlPage page) =>
+        (await OpenWebViewAsync())?.SetupWebUrlPage(userModel.Mid, title, page);
 
     private async Task OpenLicenseWebView() => (await OpenWebViewAsync())?.SetupLocalFile("License", userModel.Mid, "licenses.html");
 

@@ -111,13 +111,12 @@ public sealed partial class LoginPresenter(IServiceProvider provider, CompositeD
             return work();
         });
 
-    private void OnClick(Observable<Unit> clicks, Func<Task> work) => clicks.SubscribeAwaitDrop(async (_, _) => await work()).AddTo(disposable);
+    private void OnClick(Observable<Unit> clicks, Func<Task> work) =>
+        clicks.SubscribeAwaitDrop(async (_, _) => await work()).AddTo(disposable);
 
-    /// <summary>Meanwhile the title shows that it is busy and takes no taps, so that no second sign-in can start.</summary>
     private async Task WhileBusyAsync(Button button, Func<Task> work)
     {
         button.Interactable = false;
-        loginLayer.SetBusy(true);
         try
         {
             await work();
@@ -137,6 +136,7 @@ public sealed partial class LoginPresenter(IServiceProvider provider, CompositeD
 
     private async Task OnClickGuest()
     {
+        loginLayer.SetBusy(true);
         if (await userModel.Login(token))
         {
             LogEvent(EventLogKey.AppStartGuestAction);
@@ -189,6 +189,7 @@ public sealed partial class LoginPresenter(IServiceProvider provider, CompositeD
     /// <summary>True for the confirm button.</summary>
     private async Task<bool> AskAsync(string? title, string body, string confirm, string? cancel = null)
     {
+        loginLayer.OrNull()?.SetBusy(false);
         var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
         return await dialog.Setup(title, body, confirm, cancel).FirstOrDefaultAsync(cancellationToken: token);
     }

@@ -80,11 +80,14 @@ public abstract class HomeModelBase(MasterHandler masterHandler, UserModel userM
         return (result.success, result.userProfileData, result.products);
     }
 
-    public Task<(string? mid, bool noMoreVisit)> GetNextFriendVisitorMidAsync() => userModel.userHomeEntity.GetNextFriendVisitorMidAsync();
+    public Task<(string? mid, bool noMoreVisit)> GetNextFriendVisitorMidAsync() =>
+        userModel.userHomeEntity.GetNextFriendVisitorMidAsync();
 
-    public Task<(string? mid, bool noMoreVisit)> GetNextReturnVisitorMidAsync() => userModel.userHomeEntity.GetNextReturnVisitorMidAsync();
+    public Task<(string? mid, bool noMoreVisit)> GetNextReturnVisitorMidAsync() =>
+        userModel.userHomeEntity.GetNextReturnVisitorMidAsync();
 
-    public Task<(string? mid, bool noMoreVisit)> GetNextRandomVisitorMidAsync() => userModel.userHomeEntity.GetNextRandomVisitorMidAsync();
+    public Task<(string? mid, bool noMoreVisit)> GetNextRandomVisitorMidAsync() =>
+        userModel.userHomeEntity.GetNextRandomVisitorMidAsync();
 
     /// <summary>Takes over the profile that came with a petting or harvest result. Only the player's own home shows it.</summary>
     public virtual void UpdateUserProfileData(UserProfileData profile)

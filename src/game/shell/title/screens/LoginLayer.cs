@@ -26,6 +26,7 @@ public sealed class LoginLayer : AbstractSubLayer
     public ExButton ButtonStart => buttonStart;
     public ExButton ButtonSettings => buttonSettings;
 
+    /// <summary>While busy, the title says so and takes no taps, so that no second sign-in can start.</summary>
     public void SetBusy(bool busy) => widBusy.SetActive(busy);
 
     protected override void Awake()

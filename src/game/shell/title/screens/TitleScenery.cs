@@ -39,7 +39,7 @@ public sealed class TitleScenery : Behaviour
     [Template]
     private GameObject Build() => Area(
         Picture("Title/Sky").Set(sky => sky.PreserveAspect = false).Stretch(),
-        Picture("Title/Sunrays").Size(1500, 1500).At(TextAnchor.UpperCenter, 0, 480).Spinning(90),
+        Area(Picture("Title/Sunrays").Stretch().Spinning(90)).Size(1500, 1500).At(TextAnchor.UpperCenter, 0, 480),
         Passing(Cloud(-290, 1160, 190), 9),
         Passing(Cloud(270, 870, 170), 14),
         Passing(Cloud(-330, 850, 130), 11),
