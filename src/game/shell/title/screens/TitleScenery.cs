@@ -29,7 +29,7 @@ public sealed class TitleScenery : Behaviour
         var figure = SkeletonGraphic.Create(Resources.Require<SkeletonDataAsset>($"Title/{name}"), null, animation);
         figure.Transform.LocalScale = new Vector3(facesRight ? -scale : scale, scale, 1);
         return Area(
-            Picture("Title/Shadow").Size(1300 * scale, 220 * scale).At(TextAnchor.MiddleCenter),
+            Picture("Title/Shadow").Size(1300 * scale, 220 * scale).At(TextAnchor.MiddleCenter, 0, 70 * scale),
             figure.At(TextAnchor.MiddleCenter)).Size(0, 0).At(TextAnchor.LowerCenter, x, y).Named(name);
     }
 
