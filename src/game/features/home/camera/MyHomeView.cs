@@ -1,0 +1,53 @@
+namespace App.Home;
+
+/// <summary>The stage of a home, one's own or a visited one: the camera, the spawn points, the world buttons and the floor.</summary>
+public sealed partial class MyHomeView : HomeView
+{
+    private readonly Dictionary<ItemCategory, PolygonMesh2DEditor> partAreas = [];
+    private Canvas worldButtonCanvas = null!;
+    private PolygonMesh2DEditor baseArea = null!;
+
+    public Transform MyHomeHuman { get; private set; } = null!;
+    public Transform MyHomeBrumbit { get; private set; } = null!;
+    public Transform VisitHomeMyHumanStart { get; private set; } = null!;
+    public Transform VisitHomeMyHuman { get; private set; } = null!;
+    public Transform VisitHomeMyBrumbit { get; private set; } = null!;
+    public Transform VisitHomeOtherHuman { get; private set; } = null!;
+    public Transform VisitHomeOtherBrumbit { get; private set; } = null!;
+
+    /// <summary>A spawn point for each place of the line-up.</summary>
+    public IReadOnlyList<Transform> CastingBrumbit { get; private set; } = [];
+
+    public Transform WorldButtonCanvas => worldButtonCanvas.Transform;
+    public WorldButton TemplateBtnCustomize => WorldButton.Prototype(WorldButton.ButtonType.AvatarCustomize);
+    public WorldButton TemplateBtnPetting => WorldButton.Prototype(WorldButton.ButtonType.BrumbitPetting);
+    public WorldButton TemplateBtnHarvest => WorldButton.Prototype(WorldButton.ButtonType.BrumbitHarvest);
+
+    /// <summary>The marker on the spot that the avatar is heading for.</summary>
+    public GameObject WidMoveTarget { get; private set; } = null!;
+
+    public InteriorBgRenderer BgRenderer { get; private set; } = null!;
+
+    /// <summary>Where characters may stand.</summary>
+    public PolygonCollider2D MoveArea { get; private set; } = null!;
+
+    public override async Task InitializeAsync()
+    {
+        await base.InitializeAsync();
+        worldButtonCanvas.GetComponent<CanvasScaler>()?.ReferenceResolution = ReferenceResolution;
+    }
+
+    /// <summary>Makes the walkable area the floor, less what furniture of these categories stands on.</summary>
+    public void UpdateMoveArea(IEnumerable<ItemCategory> categories)
+    {
+        var floor = PolygonUtil.ToPath(baseArea.points);
+        foreach (var category in categories)
+        {
+            if (partAreas.TryGetValue(category, out var taken))
+                floor = PolygonUtil.Substract(floor, PolygonUtil.ToPath(taken.points));
+        }
+        MoveArea.Points = PolygonUtil.ToPoints(floor);
+    }
+
+    protected override void OnUserInteraction() => StopFollowTask();
+}

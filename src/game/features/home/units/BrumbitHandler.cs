@@ -1,0 +1,184 @@
+namespace App.Home;
+
+/// <summary>Keeps a Brumbit idling, wandering or asleep, and turns a little wiggle of it into petting.</summary>
+public sealed class BrumbitHandler : UnitHandlerBase
+{
+    private const float brumbitSpeed = 0.7f;
+    private const float PettingDragThresholdBase = 100;
+
+    private readonly ReactiveProperty<BrumbitStatus> brumbitStatus = new(BrumbitStatus.None);
+    private BrumbitType brumbitType;
+    private bool isSleeping;
+    private bool isPaused;
+    private bool isDragging;
+    private HomeBrumbit? homeBrumbit;
+    private Vector2 dragStartScreenPos;
+    private IDisposable? brumbitStatusSubscription;
+    private CancellationTokenSource? liftReactionCts;
+
+    private enum BrumbitStatus { None, Idle, Move }
+
+    private bool MayWander => brumbitType == BrumbitType.Casting && !isPaused && !isDragging;
+
+    public void SetHandler(
+        CustomizeBase customizeBase, Camera? camera, PolygonCollider2D? moveArea, BrumbitType brumbitType, bool isSleeping = false)
+    {
+        SetHandler(customizeBase, camera, moveArea);
+        this.brumbitType = brumbitType;
+        this.isSleeping = isSleeping;
+        homeBrumbit = GetComponent<HomeBrumbit>();
+        brumbitStatus.Value = BrumbitStatus.Idle;
+        brumbitStatusSubscription ??= brumbitStatus.Subscribe(SetBrumbitStatus);
+    }
+
+    public void MoveToTouchPosition(Vector2 screenPosition)
+    {
+        if (!camera.IsAlive() || brumbitType == BrumbitType.Casting)
+            return;
+        var target = Destination(camera.ScreenToWorldPoint(screenPosition));
+        DriveTo(target, Vector3.Distance(Transform.Position, target));
+        brumbitStatus.Value = BrumbitStatus.Move;
+    }
+
+    public void SetPaused(bool paused)
+    {
+        isPaused = paused;
+        if (paused)
+        {
+            Transform.KillTweens();
+            PlayUnlessAsleep(HomeBrumbitAnimState.Idle);
+        }
+        else
+        {
+            brumbitStatus.OnNext(BrumbitStatus.Idle);
+        }
+    }
+
+    /// <summary>Shows at the next change of status.</summary>
+    public void SetSleeping(bool sleeping) => isSleeping = sleeping;
+
+    /// <summary>Returns to the idle animation, whichever is named.</summary>
+    public void PlayAnimation(string animName) => Play(HomeBrumbitAnimState.Idle);
+
+    /// <summary>Ends when the animation has played through once, or another has taken its place.</summary>
+    public async Task PlayAnimationAsync(string animName, bool loop, CancellationToken cancellationToken = default)
+    {
+        if (!bodyAnim.IsAlive() || !customizeBase.IsAlive())
+            return;
+        if (loop)
+            customizeBase.PlayAnim(animName);
+        else
+            customizeBase.PlayAnimOnce(animName);
+
+        var state = bodyAnim.AnimationState;
+        if (state.GetCurrent(0) is { } entry)
+            await Wait.Until(() => entry.IsComplete || state.GetCurrent(0) != entry || !this.IsAlive(), cancellationToken);
+    }
+
+    public async Task PlayDropReactionAsync()
+    {
+        CancelDropReaction();
+        var token = (liftReactionCts = new CancellationTokenSource()).Token;
+        try
+        {
+            await PlayAnimationAsync(HomeAnimationMap.GetBrumbitAnim(HomeBrumbitAnimState.DropReaction), loop: false, token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        // Whoever has paused it is playing something of their own, and resuming brings it back to idle.
+        if (!isPaused && !token.IsCancellationRequested)
+            brumbitStatus.Value = BrumbitStatus.Idle;
+    }
+
+    public override void OnDragBegin(Vector2 screenPosition, Vector2 delta)
+    {
+        dragStartScreenPos = screenPosition;
+        base.OnDragBegin(screenPosition, delta);
+        Tweens.Kill(this);
+        Transform.KillTweens();
+        brumbitStatus.Value = BrumbitStatus.None;
+    }
+
+    public override void OnDragEnd(Vector2 screenPosition, Vector2 delta)
+    {
+        var threshold = ScreenUtil.ScaleThreshold(HomeView.ReferenceResolution, PettingDragThresholdBase);
+        var wasWiggled = isDragEffectStarted && Vector2.Distance(dragStartScreenPos, screenPosition) <= threshold;
+        if (wasWiggled && homeBrumbit?.ParkedPetData is { CanPetting: true } or { CanHarvest: true })
+            homeBrumbit.EmitDragPetting();
+        base.OnDragEnd(screenPosition, delta);
+    }
+
+    protected override void OnDragEffectStart()
+    {
+        isDragging = true;
+        homeBrumbit?.HideButtons();
+        CancelDropReaction();
+        Play(HomeBrumbitAnimState.DragSelected);
+    }
+
+    protected override void OnDragEffectEnd()
+    {
+        isDragging = false;
+        homeBrumbit?.UpdateButtonState();
+        PlayDropReactionAsync().Forget();
+    }
+
+    protected override void OnDestroy()
+    {
+        CancelDropReaction();
+        brumbitStatusSubscription?.Dispose();
+        base.OnDestroy();
+    }
+
+    private void SetBrumbitStatus(BrumbitStatus status)
+    {
+        if (!customizeBase.IsAlive())
+            return;
+        if (MayWander && !isSleeping)
+        {
+            if (status == BrumbitStatus.Move)
+                SetBrumbitMove();
+            else if (status == BrumbitStatus.Idle)
+                RestBeforeWandering();
+        }
+        PlayUnlessAsleep(status == BrumbitStatus.Move ? HomeBrumbitAnimState.Moving : HomeBrumbitAnimState.Idle);
+    }
+
+    private void RestBeforeWandering()
+    {
+        Transform.KillTweens();
+        Tweens.Kill(this);
+        Tweens.DelayedCall(Dice.Range(2f, 3f), SetOff).SetUnscaled().SetId(this);
+
+        void SetOff()
+        {
+            if (MayWander)
+                brumbitStatus.Value = BrumbitStatus.Move;
+        }
+    }
+
+    private void SetBrumbitMove()
+    {
+        var distance = Dice.Range(1f, 2f);
+        var (sin, cos) = MathF.SinCos(Dice.Range(0, MathF.Tau));
+        DriveTo(Destination(Transform.Position + new Vector3(cos, sin, 0) * distance), distance);
+    }
+
+    private void DriveTo(Vector3 target, float distance) =>
+        customizeBase?.TravelTo(target, distance / brumbitSpeed).OnComplete(() => brumbitStatus.Value = BrumbitStatus.Idle);
+
+    private void CancelDropReaction()
+    {
+        liftReactionCts?.Cancel();
+        liftReactionCts?.Dispose();
+        liftReactionCts = null;
+    }
+
+    private void PlayUnlessAsleep(HomeBrumbitAnimState state) =>
+        customizeBase?.PlayAnim(isSleeping ? BrumbitAnimType.ACT_SLEEPING.ToName() : HomeAnimationMap.GetBrumbitAnim(state));
+
+    private void Play(HomeBrumbitAnimState state) => customizeBase?.PlayAnim(HomeAnimationMap.GetBrumbitAnim(state));
+}

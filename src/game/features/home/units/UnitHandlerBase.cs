@@ -1,0 +1,140 @@
+namespace App.Home;
+
+/// <summary>Lets a character in a room be tapped, lifted, carried about the floor and put down.</summary>
+public class UnitHandlerBase : Behaviour
+{
+    private const float minDragLength = 30;
+    private const float liftHeight = 1;
+    private const float liftDuration = 0.1f;
+    private const float directionChangeThrottleTime = 0.15f;
+    private const float minDirectionChangeDelta = 0.01f;
+    private const float DragFollowDuration = 0.05f;
+
+    protected Camera? camera;
+    protected SkeletonAnimation? bodyAnim;
+    protected bool isDragEffectStarted;
+
+    private readonly Subject<Unit> clickSubject = new();
+    private Vector3 touchOffset;
+
+    /// <summary>How far this press has travelled, in reference pixels.</summary>
+    private float dragLength;
+
+    private PolygonCollider2D? moveArea;
+    private Transform? visualRoot;
+    private float visualRootOriginY;
+    private double lastDirectionChangeTime;
+
+    public CustomizeBase? customizeBase { get; set; }
+
+    public PointerStatus Status { get; private set; }
+
+    /// <summary>Whether the player may drag it.</summary>
+    public virtual bool IsMine => true;
+
+    public Observable<Unit> ClickObservable => clickSubject;
+
+    public virtual void SetHandler(CustomizeBase customizeBase, Camera? camera, PolygonCollider2D? moveArea)
+    {
+        this.customizeBase = customizeBase;
+        this.camera = camera;
+        this.moveArea = moveArea;
+        bodyAnim = customizeBase.body?.anim;
+        visualRoot = customizeBase.body?.bodyRoot;
+        visualRootOriginY = visualRoot?.LocalPosition.Y ?? 0;
+        if (bodyAnim == null)
+            return;
+
+        var body = bodyAnim.Skeleton.GetBounds();
+        var hitBox = bodyAnim.GameObject.AddComponent<BoxCollider2D>();
+        (hitBox.Size, hitBox.Offset) = (body.Size, body.Center);
+    }
+
+    public virtual void OnClicked() => clickSubject.OnNext(Unit.Default);
+
+    public virtual void OnDragBegin(Vector2 screenPosition, Vector2 delta)
+    {
+        isDragEffectStarted = false;
+        TMSDebug.Logger.Log($"======Avatar Pointer Down {Name}");
+        foreach (var part in VisualParts())
+            part.KillTweens(complete: true);
+        if (camera.IsAlive())
+            touchOffset = camera.ScreenToWorldPoint(screenPosition) - Transform.Position;
+        Status = PointerStatus.Down;
+    }
+
+    public virtual void OnDragRunning(Vector2 screenPosition, Vector2 delta)
+    {
+        if (!isDragEffectStarted)
+        {
+            isDragEffectStarted = true;
+            LiftVisual(true);
+            OnDragEffectStart();
+        }
+
+        if (camera.IsAlive())
+        {
+            dragLength += delta.Length() * HomeView.ReferenceResolution.X / Screen.Width;
+            if (dragLength < minDragLength)
+                return;
+            CarryTo(Destination(camera.ScreenToWorldPoint(screenPosition) - touchOffset));
+        }
+        Status = PointerStatus.Drag;
+    }
+
+    public virtual void OnDragEnd(Vector2 screenPosition, Vector2 delta)
+    {
+        if (Status == PointerStatus.Drag)
+            VibrationControl.Vibrate(VibrationStyle.LIGHT);
+        if (isDragEffectStarted)
+        {
+            LiftVisual(false);
+            OnDragEffectEnd();
+        }
+        dragLength = 0;
+        Status = PointerStatus.End;
+        touchOffset = Vector3.Zero;
+    }
+
+    public Vector2 GetPositionInMoveArea(Vector2 movePoint) => UnitMotion.GetPositionInMoveArea(moveArea, movePoint);
+
+    protected Vector3 Destination(Vector3 world) => Transform.Destination(moveArea, world);
+
+    protected virtual void OnDragEffectStart()
+    {
+    }
+
+    protected virtual void OnDragEffectEnd()
+    {
+    }
+
+    protected override void OnDestroy()
+    {
+        Tweens.Kill(this);
+        clickSubject.Dispose();
+    }
+
+    private void CarryTo(Vector3 target)
+    {
+        var step = target.X - Transform.Position.X;
+        if (MathF.Abs(step) > minDirectionChangeDelta && Time.Now - lastDirectionChangeTime > directionChangeThrottleTime)
+        {
+            customizeBase?.SetDirection(isRight: step > 0);
+            lastDirectionChangeTime = Time.Now;
+        }
+        Transform.KillTweens();
+        Transform.TweenMove(target, DragFollowDuration);
+    }
+
+    private void LiftVisual(bool lift)
+    {
+        foreach (var part in VisualParts())
+        {
+            part.KillTweens();
+            part.TweenLocalMoveY(visualRootOriginY + (lift ? liftHeight : 0), liftDuration);
+        }
+    }
+
+    private IEnumerable<Transform> VisualParts() =>
+        visualRoot.IsAlive() && customizeBase.IsAlive() ? customizeBase.items.Select(item => item.bodyRoot).Prepend(visualRoot) : [];
+}
