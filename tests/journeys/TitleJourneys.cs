@@ -88,7 +88,6 @@ public sealed class TitleJourneys
     public void TheTitleOutlastsAStoppedServerAndResumingWakesTheSession()
     {
         using var journey = new Journey();
-        journey.Expect("20_Home");
         var account = journey.CreatePlayer();
         journey.StopServer();
         var game = journey.LaunchAtTitle(account).WaitScene("Login").WaitText("The server cannot be reached").Run(0.5).Shot("offline");

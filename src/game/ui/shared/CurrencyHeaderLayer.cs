@@ -98,7 +98,7 @@ public sealed class CurrencyHeaderLayer : AbstractSubLayer
         if (_animMode == CurrencyHeaderAnimMode.HomeShow)
         {
             dropIn ??= widBar.TweenAnchoredPositionY(0, 0.4f).From(TopOffsetMain + Theme.HeaderHeight).SetEase(Ease.OutBack)
-                .SetAutoKill(false);
+                .SetAutoKill(false).SetId(HomeMenuKit.ShowTweenId);
             dropIn.Restart();
         }
         else if (_animMode == CurrencyHeaderAnimMode.FadeIn)

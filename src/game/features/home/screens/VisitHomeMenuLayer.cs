@@ -1,0 +1,80 @@
+using static App.Home.HomeMenuKit;
+
+namespace App.Home;
+
+/// <summary>The menu in another player's home: who lives there, and the ways on and back.</summary>
+public sealed class VisitHomeMenuLayer : AbstractSubLayer
+{
+    private readonly VisitHomeMenuEventBus _eventBus = new();
+    private ExRawImage sprThumb = null!;
+    private ExTmpText lblLevel = null!, lblName = null!;
+    private ExButton btnProfile = null!, btnRequestSend = null!, btnEnergySend = null!, btnFeed = null!, btnCamera = null!;
+    private ExButton btnMyHome = null!, btnFriend = null!, btnVisitor = null!, btnRandom = null!, btnList = null!;
+
+    public IVisitHomeMenuEventBusObservable eventBus => _eventBus;
+
+    public Task SetupAsync(FriendProfileData profileData, ICollection<IDisposable> disposable)
+    {
+        sprThumb.LoadAsync(profileData.avatarFaceThumbUrl).Forget();
+        lblLevel.SetTextId("profile.level", profileData.level);
+        lblName.Text = profileData.nickname;
+        UpdateFriendState(profileData);
+
+        void Wire(ExButton button, Action publish) => button.OnClickAsObservableThrottle().SubscribeUnit(publish).AddTo(disposable);
+        Wire(btnProfile, _eventBus.PublishClickProfile);
+        Wire(btnRequestSend, _eventBus.PublishClickRequestSend);
+        Wire(btnEnergySend, _eventBus.PublishClickEnergySend);
+        Wire(btnFeed, _eventBus.PublishClickFeed);
+        Wire(btnCamera, _eventBus.PublishClickCamera);
+        Wire(btnMyHome, _eventBus.PublishClickMyHome);
+        Wire(btnFriend, _eventBus.PublishClickFriend);
+        Wire(btnVisitor, _eventBus.PublishClickVisitor);
+        Wire(btnRandom, _eventBus.PublishClickRandom);
+        Wire(btnList, _eventBus.PublishClickList);
+        return Task.CompletedTask;
+    }
+
+    public void UpdateFriendState(FriendProfileData profileData)
+    {
+        btnEnergySend.ToggleActive(profileData.isFriend);
+        btnRequestSend.ToggleActive(!profileData.isFriend);
+        SetUsable(btnEnergySend, profileData is { canSendEnergy: true, isSentEnergy: false });
+        SetUsable(btnRequestSend, !profileData.isFriendRequestSent);
+    }
+
+    protected override void OnBack(BackReason reason) => btnMyHome.OnClick.Invoke();
+
+    protected override void OnDestroy()
+    {
+        _eventBus.Dispose();
+        base.OnDestroy();
+    }
+
+    private static void SetUsable(ExButton button, bool usable)
+    {
+        button.Interactable = usable;
+        button.GameObject.GetOrAddComponent<CanvasGroup>().Alpha = usable ? 1 : 0.5f;
+    }
+
+    [Template(SubLayerType.VisitHomeMenuLayer)]
+    private GameObject Build()
+    {
+        isParts = true;
+        btnProfile = NamePlate(out sprThumb, 330,
+            lblName = Label(Theme.Body).Left().Shrink(),
+            lblLevel = Label(Theme.Hint with { Size = 21 }).Left().OneLine()).Named("btnHostProfile");
+        return ScreenRoot(
+            btnProfile.At(TextAnchor.UpperCenter, 0, -Theme.HeaderHeight - 10).SlidingIn(0, 2 * Theme.HeaderHeight),
+            SideColumn(TextAnchor.UpperRight, Theme.HeaderHeight + 10,
+                btnRequestSend = SideButton(Icons.Friends, "home.visit.request"),
+                btnEnergySend = SideButton(Icons.Energy, "home.visit.energy"),
+                btnFeed = SideButton(Icons.Feed, "home.menu.feed"),
+                btnCamera = SideButton(Icons.Camera, "home.menu.camera")),
+            NavBar(
+                btnMyHome = NavButton(Icons.Home, "home.visit.my_home"),
+                btnFriend = NavButton(Icons.Friends, "home.menu.friend"),
+                btnVisitor = NavButton(Icons.Paw, "home.menu.visitor"),
+                btnRandom = NavButton(Icons.Map, "home.menu.random"),
+                btnList = NavButton(Icons.Book, "home.visit.list")));
+    }
+}

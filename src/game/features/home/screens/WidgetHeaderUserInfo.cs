@@ -1,0 +1,43 @@
+namespace App.Home;
+
+public sealed class WidgetHeaderUserInfo : Behaviour
+{
+    private const float Width = 218;
+
+    private ExButton btnProfile = null!;
+    private ExRawImage sprThumb = null!;
+    private ExTmpText lblName = null!;
+    private ExTmpText lblLevel = null!;
+    private ExImage widProgress = null!;
+
+    public Observable<Unit> OnClickProfile() => btnProfile.OnClickAsObservableThrottle();
+
+    public void Setup(UserProfileData data)
+    {
+        sprThumb.LoadAsync(data.avatarFaceThumbUrl).Forget();
+        UpdateNickname(data.nickname);
+        UpdateLevelData(data.leveData);
+    }
+
+    public void UpdateNickname(string nickname) => lblName.Text = nickname;
+
+    public void UpdateLevelData(UserLevelData? levelData)
+    {
+        if (levelData == null)
+            return;
+        lblLevel.Text = $"{levelData.level}";
+        widProgress.FillAmount = levelData.expProgress;
+    }
+
+    [Template]
+    private GameObject Build()
+    {
+        btnProfile = HomeMenuKit.NamePlate(out sprThumb, Width,
+            lblName = Label(Theme.Small with { Size = 24 }).Left().OneLine().Clamp(lines: 1),
+            Gauge(Theme.Orange, out widProgress, height: 18));
+        var medal = new BoxStyle(Theme.Teal, Shape.Round, new RectOffset(7, 0)) { Edge = Theme.Brown, EdgeWidth = 3 };
+        btnProfile.With(Row(Gap.None, lblLevel = Label(Theme.Light with { Size = 21 }).OneLine())
+            .On(medal).MinWidth(36).Height(36).At(TextAnchor.LowerLeft, -4, -8));
+        return Stack(btnProfile).Size(Width, 88);
+    }
+}

@@ -1,0 +1,36 @@
+namespace App.Home;
+
+public sealed partial class MyHomePresenter
+{
+    private async Task OpenMenuAsync()
+    {
+        myHomeMenu = await OpenOnceAsync<MyHomeMenuLayer>(LayerType.Middle, SubLayerType.MyHomeMenuLayer);
+        await myHomeMenu.SetupAsync(disposable);
+        myHomeMenu.OnAnyButtonClicked = () => myHomeAvatar?.HideButton();
+        LogEvent(EventLogKey.HomeView);
+        myHomeMenu.SetBrumbidexButtonActive(HomeData.IsBrumbidexOpen);
+        myHomeMenu.UpdateHomeIcons(HomeData.HomeIcons);
+        BindMenu(myHomeMenu.eventBus);
+    }
+
+    private void BindMenu(IMyHomeMenuEventBusObservable menu)
+    {
+        Bind(menu.OnClickMainAdoption, EventLogKey.HomeAdoptTouch, OnClickMainAdoptionAsync);
+        Bind(menu.OnClickMainFeed, EventLogKey.HomeFeedTouch, OnClickMainFeedAsync);
+        Bind(menu.OnClickSubGatcha, EventLogKey.HomeGachaTouch, OnClickSubGatchaAsync);
+        Bind(menu.OnClickSubGrab, EventLogKey.HomeGrabTouch, OnClickSubGrabAsync);
+        Bind(menu.OnClickSubCasting, EventLogKey.HomeCastingTouch, OnClickSubCastingAsync);
+        Bind(menu.OnClickSubCustomize, EventLogKey.HomeCodiTouch, OnClickSubCustomizeAsync);
+        Bind(menu.OnClickSubFriend, EventLogKey.HomeVisitFriendTouch, OnClickSubFriendAsync);
+        Bind(menu.OnClickSubVisitor, EventLogKey.HomeVisitVisitorTouch, OnClickSubVisitorAsync);
+        Bind(menu.OnClickSubRandom, EventLogKey.HomeVisitRandomTouch, OnClickSubRandomAsync);
+
+        Bind(menu.OnClickBrumbidexDisabled, touch: null, ShowBrumbidexLockedAsync);
+    }
+
+    private async Task ShowBrumbidexLockedAsync()
+    {
+        var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
+        await dialog.Setup(null, "brumbidex.dialog.not_opened", "common.button.close").FirstAsync(Token);
+    }
+}

@@ -1,0 +1,85 @@
+namespace App.Home;
+
+/// <summary>The player's own home: its menus, its room, the avatar and the Brumbits of the line-up.</summary>
+public sealed partial class MyHomePresenter(Guid id, IServiceProvider provider, MyHomeView view, CompositeDisposable sceneDisposable)
+    : HomePresenter(id, provider, view, sceneDisposable)
+{
+    private MyHomeMenuLayer myHomeMenu = null!;
+
+    private MyHomeData HomeData => myHomeModel.HomeData ?? throw new InvalidOperationException("The home has not been loaded.");
+
+    public override async Task OpenAsync()
+    {
+        await myHomeModel.RefreshAsync();
+        await base.OpenAsync();
+        await OpenMenuAsync();
+        await PreloadAsync();
+        await SetupInteriorAsync();
+        await SetupAvatarAsync();
+        await SetupBrumbitsAsync();
+        if (myHomeBrumbits is [var partner, ..])
+            SetupRideMode(partner);
+    }
+
+    public override void SetHomeMenuVisible(bool visible)
+    {
+        base.SetHomeMenuVisible(visible);
+        CollapseMenu();
+        myHomeMenu.OrNull()?.ShowImmediately(visible);
+    }
+
+    public override void SetHomeMenuAnimated(bool visible)
+    {
+        if (!visible)
+            CollapseMenu();
+        base.SetHomeMenuAnimated(visible);
+    }
+
+    protected override async Task OnApplicationResumeInternalAsync()
+    {
+        await base.OnApplicationResumeInternalAsync();
+        UpdateAllBrumbitButtonStates();
+    }
+
+    protected override Task PreloadAsync() => assetService.PreloadAssetAsync(
+        [.. HomeData.AvatarData.ToPreloadAddresses(), .. HomeData.InteriorData.ToPreloadAddresses(), .. HomeData.CastingBrumbits.ToPreloadAddresses()],
+        progress: null,
+        Token);
+
+    protected override Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products, bool alreadyHarvestable, int levelUpEp)>
+        PettingBrumbitAsync(long brumbitSeq) => myHomeModel.PettingBrumbitAsync(brumbitSeq);
+
+    protected override Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
+        HarvestBrumbitAsync(long brumbitSeq, string selectedBoltId) => myHomeModel.HarvestBrumbitAsync(brumbitSeq, selectedBoltId);
+
+    private void CollapseMenu() => myHomeMenu.OrNull()?.CollapseAll(immediate: true).Forget();
+
+    private Task SetupInteriorAsync() => CreateInteriorAsync(HomeData.InteriorData);
+
+    private async Task SetupAvatarAsync()
+    {
+        myHomeAvatar = await CreateHomeAvatarAsync(HomeData.AvatarData!, myHomeView.MyHomeHuman, HumanType.My, myHomeView.TemplateBtnCustomize);
+        Bind(myHomeAvatar.OnCustomizeClicked, EventLogKey.HomeCodiAvatarTouch, OnClickCustomizeAvatarAsync);
+        AimAtAvatar();
+        myHomeView.MoveHomeToWorld(myHomeAvatar.Transform.Position + AvatarFocusOffset, duration: 0, ViewMargins.Zero);
+    }
+
+    private async Task SetupBrumbitsAsync()
+    {
+        ClearCastingBrumbits(myHomeBrumbits);
+        myHomeBrumbits = await CreateCastingBrumbitsAsync(HomeData.CastingBrumbits, myHomeModel.ParkedPets, isMyHome: true);
+        foreach (var brumbit in myHomeBrumbits)
+        {
+            Bind(brumbit.OnPettingClicked, touch: null, () => OnClickPettingAsync(brumbit));
+            Bind(brumbit.OnHarvestClicked, touch: null, () => OnClickHarvestAsync(brumbit));
+            Bind(brumbit.OnDragPetting.Where(_ => !isBrumbitCareInProgress && !isScreenShotMode), touch: null, () => OnDragPettingAsync(brumbit));
+        }
+        myHomeModel.OnCooldownExpired.SubscribeUnit(UpdateAllBrumbitButtonStates).AddTo(disposable);
+        myHomeModel.StartCooldownMonitoring();
+    }
+
+    private Task OnDragPettingAsync(HomeBrumbit brumbit) =>
+        brumbit.ParkedPetData is { CanHarvest: true } ? OnClickHarvestAsync(brumbit) : OnClickPettingAsync(brumbit);
+
+    private void UpdateAllBrumbitButtonStates() => myHomeBrumbits.ForEach(brumbit => brumbit.UpdateButtonState());
+}
