@@ -102,7 +102,7 @@ public sealed class TitleJourneys
         journey.StopServer();
         game.Do("away 5").WaitText("The server cannot be reached");
         journey.StartServer();
-        game.TapText("Back to title").Run(1).Tap("buttonStart").WaitLog("crashes", "[Scene] Login -> Home");
+        game.TapText("Back to title").Run(1).StartAt("Home");
     }
 
     private static string Centred(Game game, string wheel) => game.TextOf($"{wheel}/lblDate3");
