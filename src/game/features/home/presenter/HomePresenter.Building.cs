@@ -7,13 +7,13 @@ public abstract partial class HomePresenter
     protected static async Task CreateAvatarAsync(AvatarCreator avatarCreator, CustomizeAvatarData customData, Transform position)
     {
         await avatarCreator.SetupAsync(position.Parent, customData);
-        TakePlaceOf(position, avatarCreator.root);
+        TakePlaceOf(position, avatarCreator.customizeBase!.Transform);
     }
 
     protected static async Task CreateBrumbitAsync(BrumbitCreator brumbitCreator, CustomizeBrumbitData customData, Transform position)
     {
         await brumbitCreator.SetupAsync(position.Parent, customData);
-        TakePlaceOf(position, brumbitCreator.root);
+        TakePlaceOf(position, brumbitCreator.customizeBase!.Transform);
     }
 
     protected static void ClearHomeAvatar(ref HomeAvatar? homeAvatar)
@@ -43,9 +43,9 @@ public abstract partial class HomePresenter
         await CreateAvatarAsync(creator, data, position);
 
         var view = myHomeView;
-        var avatar = creator.root.GameObject.AddComponent<HomeAvatar>();
-        var handler = creator.root.GameObject.AddComponent<AvatarHandler>();
-        handler.SetHandler(creator.customizeBase!, view.Camera, view.MoveArea, type);
+        var avatar = creator.customizeBase!.GameObject.AddComponent<HomeAvatar>();
+        var handler = creator.customizeBase.GameObject.AddComponent<AvatarHandler>();
+        handler.SetHandler(creator.customizeBase, view.Camera, view.MoveArea, type);
         var marker = type == HumanType.My ? view.WidMoveTarget : null;
         avatar.Setup(creator, handler, customizeButton, marker, view.WorldButtonCanvas, view.Camera, view.CameraSize);
         return avatar;
@@ -59,9 +59,9 @@ public abstract partial class HomePresenter
         await CreateBrumbitAsync(creator, data, position);
 
         var view = myHomeView;
-        var brumbit = creator.root.GameObject.AddComponent<HomeBrumbit>();
-        var handler = creator.root.GameObject.AddComponent<BrumbitHandler>();
-        handler.SetHandler(creator.customizeBase!, view.Camera, view.MoveArea, type, isSleeping);
+        var brumbit = creator.customizeBase!.GameObject.AddComponent<HomeBrumbit>();
+        var handler = creator.customizeBase.GameObject.AddComponent<BrumbitHandler>();
+        handler.SetHandler(creator.customizeBase, view.Camera, view.MoveArea, type, isSleeping);
         brumbit.Setup(
             creator, handler, pet, view.TemplateBtnPetting, view.TemplateBtnHarvest, view.WorldButtonCanvas, view.Camera, view.CameraSize);
         brumbit.Character.SetDirection(isRight: position.LocalPosition.X < 0);

@@ -1,0 +1,73 @@
+namespace Server.Tests;
+
+public sealed class VisitTests : ServerTest
+{
+    private const string FireBolt = "EB0001_40_004_fire";
+
+    [Fact]
+    public async Task PettingCostsEnergyRestsAndFillsTheGaugeForOneHarvest()
+    {
+        var me = await Join();
+        var visit = new Visit.VisitClient(me.Invoker);
+        var start = me.Home();
+        var pet = new PettingBrumbitRequest { TargetMid = me.Mid, BrumbitSeq = start.PettingInfos.Single().BrumbitSeq };
+        var harvest = new HarvestBrumbitRequest { TargetMid = me.Mid, BrumbitSeq = pet.BrumbitSeq, SelectedBoltId = FireBolt };
+
+        var first = visit.PettingBrumbit(pet);
+        Assert.Equal(start.UserInfo.UserEp.CurrentEp - 10, first.UserInfo.UserEp.CurrentEp);
+        Assert.True(first.PettingInfo is { Gauge: 1, CanPetting: false, RemainingCooldownMillis: 300_000 });
+        await Refused(() => visit.PettingBrumbit(pet));
+        await Refused(() => visit.HarvestBrumbit(harvest));
+
+        Pass(TimeSpan.FromMinutes(5), me);
+        visit.PettingBrumbit(pet);
+        Pass(TimeSpan.FromMinutes(5), me);
+        var third = visit.PettingBrumbit(pet);
+        Assert.True(third is { PettingInfo.CanHarvest: true, Result.LevelUpEp: > 0, UserInfo.UserLevelInfo.NextLevel.IsEffect: true });
+        Assert.True(visit.PettingBrumbit(pet) is { AlreadyHarvestable: true, Result.ProductList.Count: 0 });
+
+        await Refused(() => visit.HarvestBrumbit(new(harvest) { SelectedBoltId = "EB0001_40_006_dark" }));
+        Assert.Equal(FireBolt, visit.HarvestBrumbit(harvest).Result.ProductList.Single().ProductId);
+        await Refused(() => visit.HarvestBrumbit(harvest));
+    }
+
+    [Fact]
+    public async Task AVisitorPaysForTheRideRestsPerOwnerAndHarvestsOnlyAtAFriends()
+    {
+        var (me, host) = (await Join(), await Join(new ReadyPlayer { Level = 12, Brumbits = ["BR0002_30_001_brumbit"] }));
+        var (visit, hostsVisit) = (new Visit.VisitClient(me.Invoker), new Visit.VisitClient(host.Invoker));
+        var seqs = host.Home().PettingInfos.Select(info => info.BrumbitSeq).ToList();
+        var pet = new PettingBrumbitRequest { TargetMid = host.Mid, BrumbitSeq = seqs[0] };
+        var harvest = new HarvestBrumbitRequest { TargetMid = host.Mid, BrumbitSeq = seqs[0] };
+        Assert.Equal(ResultCode.ErrVisitUserNotFound, RefusalOf(() => visit.GetVisitorHome(new() { Mid = "nobody" })).Result);
+        Assert.Equal(ResultCode.ErrNoVisitAvailable, RefusalOf(() => visit.GetVisitorHome(new())).Result);
+        await Refused(() => visit.PettingBrumbit(pet));
+
+        // Only a real return to the same home is free.
+        var arrive = new GetVisitorHomeRequest { Mid = host.Mid, IsSceneTransition = true };
+        Assert.Equal(95, visit.GetVisitorHome(arrive).MyBrumbitLevel.Stamina);
+        Assert.Equal(95, visit.GetVisitorHome(arrive).MyBrumbitLevel.Stamina);
+        Assert.Equal(me.Mid, hostsVisit.GetVisitHistory(new()).HistoryInfos.Single().VisitorMid);
+        Assert.Equal(me.Mid, hostsVisit.GetNextReturnVisitorMid(new()).Mid);
+        Assert.DoesNotContain(visit.GetNextRandomVisitorMid(new()).Mid, new[] { "", me.Mid, host.Mid });
+
+        for (var i = 0; i < 3; i++)
+        {
+            Pass(TimeSpan.FromMinutes(30), me, host);
+            var cooldown = visit.PettingBrumbit(pet).TargetCooldown;
+            var pets = visit.GetPettingStatus(new() { TargetMid = host.Mid }).PettingInfos;
+            Assert.All(pets, info => Assert.Equal((false, cooldown.CooldownEndAt), (info.CanPetting, info.CooldownEndAt)));
+            await Refused(() => visit.PettingBrumbit(new(pet) { BrumbitSeq = seqs[1] }));
+        }
+        await Refused(() => visit.HarvestBrumbit(harvest));
+        Assert.All(host.Home().PettingInfos, info => Assert.True(info is { Gauge: 0, CanPetting: true }));
+
+        await Server.RunAsync((Relations relations) => relations.Set(me.Mid, host.Mid, Relation.Friend));
+        Assert.Equal(host.Mid, visit.GetNextFriendVisitorMid(new()).Mid);
+        visit.HarvestBrumbit(harvest);
+        Assert.True(visit.GetNextFriendVisitorMid(new()).NoMoreVisit);
+
+        await Server.RunAsync((Relations relations) => relations.Block(host.Mid, me.Mid));
+        Assert.Equal(ResultCode.ErrVisitUserNotFound, RefusalOf(() => visit.GetVisitorHome(arrive)).Result);
+    }
+}
