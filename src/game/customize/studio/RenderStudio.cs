@@ -56,6 +56,9 @@ public class RenderStudio : Behaviour, IDisposable
         RenderCamera.Enabled = true;
     }
 
+    public void Aim(Vector3 cameraPosition, float orthographicSize) =>
+        (RenderCamera.Transform.LocalPosition, RenderCamera.OrthographicSize) = (cameraPosition, orthographicSize);
+
     public void CleanRenderTexture()
     {
         if (renderTexture == null)

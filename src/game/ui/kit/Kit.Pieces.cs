@@ -51,6 +51,11 @@ public static partial class Kit
 
     public static GameObject Spinner(float size = 72) => Icon(Glyph.Spinner, size).Tint(Theme.Orange).Spinning(seconds: 0.9f).GameObject;
 
+    /// <summary>A glow and slowly turning rays, to put behind a prize.</summary>
+    public static GameObject Sunburst(float size) => Area(
+        Icon(Glyph.Glow, size).Tint(Theme.Yellow.WithAlpha(0.55f)).At(TextAnchor.MiddleCenter),
+        Icon(Glyph.Rays, size * 0.97f).Tint(Theme.Cream.WithAlpha(0.5f)).At(TextAnchor.MiddleCenter).Spinning(seconds: 20));
+
     /// <summary>A bar; set <see cref="Image.FillAmount"/> on <paramref name="fill"/>.</summary>
     public static GameObject Gauge(Color color, out ExImage fill, float height = 28)
     {

@@ -62,10 +62,7 @@ public abstract partial class CelebrationLayerBase
         .Size(110, 90).At(side, -28 * direction, 4).RectTransform;
 
     private GameObject Emblem() => Area(
-        Area(
-            Icon(Glyph.Glow, 620).Tint(Theme.Yellow.WithAlpha(0.55f)).At(TextAnchor.MiddleCenter),
-            Icon(Glyph.Rays, 600).Tint(Theme.Cream.WithAlpha(0.5f)).At(TextAnchor.MiddleCenter).Spinning(seconds: 20))
-            .At(TextAnchor.MiddleCenter, y: -10).Add(out widEffect),
+        Sunburst(620).At(TextAnchor.MiddleCenter, y: -10).Add(out widEffect),
         Area(imgIcon = Thumb(200).At(TextAnchor.MiddleCenter).Pulsing()).At(TextAnchor.MiddleCenter).Add(out widIcon)).Height(220);
 
     private GameObject Ribbon() => Area(

@@ -1,0 +1,29 @@
+namespace App.UI.Layer;
+
+public sealed class ProfileEditNameLayer : ProfileEditLayerBase
+{
+    public const int MinNameLength = 3;
+    public const int MaxNameLength = 16;
+
+    private ExButton btnConfirm = null!;
+
+    protected override int MinLength => MinNameLength;
+
+    protected override int MaxLength => MaxNameLength;
+
+    protected override ExButton SubmitButton => btnConfirm;
+
+    public override void Setup(string text, ICollection<IDisposable> disposable)
+    {
+        inpName.SetValidateInput(InputFieldUtil.ValidateNameCharacter);
+        base.Setup(text, disposable);
+    }
+
+    protected override bool Accepts(string text) => InputFieldUtil.IsValidName(text);
+
+    [Template(SubLayerType.ProfileEditNameLayer)]
+    private GameObject Build() => Editor(
+        "profile.edit_name",
+        TextField("profile.edit_name.placeholder", leading: Icon(Icons.Avatar, 48)),
+        btnConfirm = Button(Theme.Primary, "common.button.confirm"));
+}
