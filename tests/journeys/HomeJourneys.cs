@@ -1,15 +1,89 @@
+using System.Drawing;
 using Server;
 
 namespace Journeys;
 
 public sealed partial class HomeJourneys
 {
+    private const string TwoClassBrumbit = "BR0003_30_001_brumbit";
+
     [Fact]
     public void TheHomeLivesAndItsMenusUnfold()
     {
         using var journey = new Journey();
-        var game = journey.LaunchAtHome(new ReadyPlayer { Level = 12 }).Run(1).Shot("home");
-        game.Tap("btnMainMove").Run(0.6).Shot("move").Tap("btnMenuExpand").Run(0.6).Shot("menu").Tap("btnMenuCollapse").Run(0.6);
-        game.Tap("widEnergyAmount").Run(0.6).Shot("energy");
+        string[] others = [TwoClassBrumbit, "BR0002_30_001_brumbit", "BR0016_30_001_brumbit", "BR0017_30_001_brumbit", "BR0051_30_001_brumbit"];
+        var game = journey.LaunchAtHome(new ReadyPlayer { Level = 12, Brumbits = others }).Run(0.5).Shot("home");
+        var (partner, wanderer) = (FeetOf(game, "Brumbit1"), FeetOf(game, "Brumbit2"));
+
+        game.Tap("200,815").Wait("widMoveTarget").Run(0.4).Shot("walking").WaitGone("widMoveTarget");
+        Assert.InRange(Distance(FeetOf(game, "MyAvatar"), new PointF(200, 815)), 0, 30);
+        game.Run(4);
+        Assert.InRange(Distance(FeetOf(game, "Brumbit1"), partner), 0, 15);
+        Assert.True(Distance(FeetOf(game, "Brumbit2"), wanderer) > 15);
+
+        game.Drag("Brumbit1", 150, 60).Run(0.5).Shot("carried");
+        Assert.InRange(FeetOf(game, "Brumbit1").X - partner.X, 110, 190);
+        Assert.Contains("LIGHT", game.ReadLog("haptics"), StringComparison.OrdinalIgnoreCase);
+
+        var before = FeetOf(game, "MyAvatar");
+        game.Drag("300,300", 160, 0).Run(0.3);
+        Assert.InRange(FeetOf(game, "MyAvatar").X - before.X, 100, 170);
+        var height = game.Find("MyAvatar")[0].Box.Height;
+        game.Do("wheel 300,300 -5").Run(0.5).Shot("zoomed-out");
+        Assert.True(game.Find("MyAvatar")[0].Box.Height < height * 0.9);
+
+        game.Tap("btnMainShop").WaitReady("btnSubGrab").Run(0.5).Shot("shop-menu");
+        game.Tap("btnMainMove").WaitReady("btnSubRandom").Run(0.5).Shot("move-menu");
+        Assert.False(game.Sees("btnSubGrab"));
+        game.Tap("btnSubVisitor").WaitText("There are no visitors").Back().WaitGone("DialogLayer");
+        game.Tap("btnMainBrumbit").WaitReady("btnSubCasting").Tap("btnMenuExpand").WaitReady("btnSetting").Run(0.5).Shot("menu");
+        Assert.False(game.Sees("btnSubCasting"));
+        game.Tap("btnMenuCollapse").WaitGone("widMenuContent");
     }
+
+    [Fact]
+    public void PettingEarnsALevelAndAHarvestAndEnergyCanBeBought()
+    {
+        using var journey = new Journey();
+        var account = journey.CreatePlayer(new ReadyPlayer { Brumbits = [TwoClassBrumbit], Rubies = 210 });
+        journey.OnServer((Brumbits brumbits) => brumbits.Cast(account.Mid, [brumbits.Of(account.Mid).Single(b => b.ItemId == TwoClassBrumbit).Seq]));
+        var game = journey.LaunchAtHome(account);
+
+        game.Tap("btnPetting").Wait("Hearts_SkeletonData").Run(0.8).Shot("petting");
+        Assert.Contains("90/100", game.TextOf("widEnergyAmount"));
+        CloseRewards(game, "petted");
+        Assert.False(game.Sees("btnPetting"));
+
+        game.Tap("widEnergyAmount/btnAdd").WaitText("+100").Run(0.5).Shot("energy").Tap("GetEnergyLayer/btnClaim").WaitGone("GetEnergyLayer");
+        game.WaitText("190/100").Tap("widEnergyAmount/btnAdd").WaitText("Your tank is full").Run(0.5).Back().WaitGone("GetEnergyLayer");
+
+        game.Do("skip 290").Tap("btnPetting");
+        CloseRewards(game);
+        game.Do("skip 290").Tap("btnPetting").WaitText("Level up");
+        CloseRewards(game, "level-up");
+        CloseRewards(game);
+        Assert.Equal("2", game.TextOf("HomeHeaderLayer/lblLevel"));
+
+        game.WaitReady("btnHarvest").Run(0.5).Shot("ripe").Tap("btnHarvest").Tap("SelectBoltLayer/CommonItemView#1").Run(0.4).Shot("which-bolt");
+        game.Tap("SelectBoltLayer/btnClaim").Wait("EffectBrumbitBolt").Run(0.8).Shot("harvest");
+        CloseRewards(game, "bolts");
+        game.WaitText("Gift claimed").Run(2.5);
+        Assert.False(game.Sees("btnHarvest"));
+    }
+
+    private static void CloseRewards(Game game, string? shot = null)
+    {
+        game.WaitReady("btnCloseCover");
+        if (shot != null)
+            game.Run(0.5).Shot(shot);
+        game.Tap("270,900").WaitGone("btnCloseCover").Run(0.5);
+    }
+
+    private static PointF FeetOf(Game game, string unit)
+    {
+        var box = game.Find(unit)[0].Box;
+        return new PointF(box.X + box.Width / 2, box.Bottom);
+    }
+
+    private static double Distance(PointF a, PointF b) => double.Hypot(a.X - b.X, a.Y - b.Y);
 }

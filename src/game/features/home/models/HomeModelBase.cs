@@ -7,6 +7,8 @@ namespace App;
 public abstract class HomeModelBase(MasterHandler masterHandler, UserModel userModel, CompositeDisposable disposable) : IDisposable
 {
     public const int PettingNotificationId = 9001;
+
+    private const double ClockSlackSeconds = 0.5;
     private const string PettingNotifTitle = "";
     private const string PettingNotifBody = "localpush.petting.message";
 
@@ -138,7 +140,8 @@ public abstract class HomeModelBase(MasterHandler masterHandler, UserModel userM
         StopCooldownMonitoring();
         if (GetNextCooldownSeconds() is { } seconds)
         {
-            cooldownTimerDisposable = Observable.Timer(TimeSpan.FromSeconds(seconds))
+            // A little late, because an answer that still says "resting" would leave nothing to wait for.
+            cooldownTimerDisposable = Observable.Timer(TimeSpan.FromSeconds(seconds + ClockSlackSeconds), ReactiveClock.Realtime)
                 .Subscribe(_ => HandleCooldownExpiredAsync().Forget())
                 .AddTo(disposable);
         }

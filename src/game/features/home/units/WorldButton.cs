@@ -86,7 +86,7 @@ public sealed class WorldButton : Behaviour
         var round = new BoxStyle(fill, Shape.Round) { Edge = Theme.Brown, EdgeWidth = 4 };
         uiButton = Tappable(Row(Gap.None, Icon(icon, 52).Pulsing(growth: 0.14f)).On(round).Size(80, 80)).Named(name);
         return Area(
-            Icon(Glyph.Tail, 26).At(TextAnchor.MiddleCenter, 0, -22),
-            uiButton.At(TextAnchor.MiddleCenter, 0, 22));
+            Icon(Glyph.Tail, 30).At(TextAnchor.MiddleCenter, 0, -8),
+            uiButton.At(TextAnchor.MiddleCenter, 0, 36));
     }
 }

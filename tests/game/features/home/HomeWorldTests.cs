@@ -1,0 +1,95 @@
+using System.Numerics;
+using App.Home;
+using App.Tests.Customize;
+using Engine;
+using Workbench;
+
+namespace App.Tests.Home;
+
+public sealed class HomeWorldTests : CharacterTest
+{
+    [Fact]
+    public void TheCameraWaitsOutItsThresholdAndStaysInsideTheRoom() => Play(async _ =>
+    {
+        Screen.Resize(750, 1334);
+        var view = Templates.Create<MyHomeView>();
+        await Wait.Seconds(0.2);
+
+        view.ScaleHome(new(isTouchMove: true, 20));
+        Assert.Equal(7.8f, view.CameraSize);
+        view.ScaleHome(new(isTouchMove: true, 20));
+        Assert.Equal(6.8f, view.CameraSize, 0.001);
+
+        view.CameraSize = 99;
+        view.MoveHomeToWorld(new Vector3(0, 99, 0), duration: 0);
+        Assert.Equal((10, new Vector3(0, 0, -10), true), (view.CameraSize, view.Camera.Transform.Position, view.IsViewMode.CurrentValue));
+
+        view.SaveCurrentCamera();
+        view.FocusToWorld(new Vector3(0, -99, 0), 3, 0.1f);
+        await Wait.Seconds(0.2);
+        Assert.Equal((3, -7, false), (view.Camera.OrthographicSize, view.Camera.Transform.Position.Y, view.IsTweening));
+        view.ResetSavedCamera(0);
+        Assert.Equal((10, 0), (view.Camera.OrthographicSize, view.Camera.Transform.Position.Y));
+    });
+
+    [Fact]
+    public void TheEditingCameraCanLiftTheFloorAboveItsPanel() => Play(async _ =>
+    {
+        Screen.Resize(750, 1334);
+        var view = Templates.Create<CustomizeHomeView>();
+        await view.InitializeAsync();
+        await Wait.Seconds(0.2);
+
+        view.SetCustomizeViewSize(1000);
+        view.SetCustomizePosition(true);
+        view.MoveHomeToLocal(new Vector3(0, -99, 0), duration: 0);
+        Assert.Equal(16, view.CameraSize);
+        Assert.Equal(-4, view.Camera.Transform.Position.Y, 0.05);
+        Assert.True(view.FocusOnCategory("rug"));
+        Assert.False(view.FocusOnCategory("ceiling"));
+
+        view.SetCustomizePosition(false);
+        Assert.Equal((7.8f, 10), (view.CameraSize, view.CameraMaxSize));
+    });
+
+    [Fact]
+    public void TheAvatarKeepsClearOfFurnitureRidesItsPartnerAndGetsOffAgain() => Play(async wardrobe =>
+    {
+        var view = Templates.Create<MyHomeView>();
+        view.UpdateMoveArea([ItemCategory.FloorObject1, ItemCategory.Wall]);
+        var (avatar, partner) = await PairAsync(wardrobe, view);
+
+        await avatar.Handler.MoveToWorldPositionAsync(new Vector3(-2.5f, -2.7f, 0));
+        Assert.Equal(-3.1f, avatar.Transform.Position.Y, 0.01);
+
+        var ride = new HomeRideModeHandler();
+        ride.Setup(avatar, partner, view.Camera, view.MoveArea);
+        ride.Mount(MountMode.WalkToMount);
+        Assert.True(ride.IsMounting && !view.WidMoveTarget.ActiveSelf);
+        await Wait.Until(() => ride.IsRiding);
+        await Wait.Seconds(1.6);
+        Assert.Equal("Ride_11_Move", partner.Character.body!.currentAnim);
+
+        var goal = partner.Transform.Position + new Vector3(6.75f, 0, 0);
+        Assert.Equal(2, ride.GetRidingMoveTime(goal), 0.01);
+        await ride.MoveRidingToWorldPositionAsync(goal);
+        ride.Dismount();
+        Assert.Equal(goal.X - 2, avatar.Transform.Position.X, 0.01);
+        Assert.Equal(0.25f, avatar.Transform.LossyScale.X, 0.001);
+    });
+
+    private static async Task<(HomeAvatar, HomeBrumbit)> PairAsync(Wardrobe wardrobe, MyHomeView view)
+    {
+        var rider = await wardrobe.AvatarAsync(Wardrobe.Stand(0, -5, 0.25f));
+        var pet = await wardrobe.BrumbitAsync(Wardrobe.Stand(-2, -6, 0.25f), wardrobe.Pet(CustomizeUtil.DefaultBrumbitId));
+        var walker = rider.customizeBase!.GameObject.AddComponent<AvatarHandler>();
+        walker.SetHandler(rider.customizeBase, view.Camera, view.MoveArea, HumanType.My);
+        var driver = pet.customizeBase!.GameObject.AddComponent<BrumbitHandler>();
+        driver.SetHandler(pet.customizeBase, view.Camera, view.MoveArea, BrumbitType.MyPartner);
+
+        var (avatar, partner) = (walker.GameObject.AddComponent<HomeAvatar>(), driver.GameObject.AddComponent<HomeBrumbit>());
+        avatar.Setup(rider, walker, moveMarker: view.WidMoveTarget);
+        partner.Setup(pet, driver);
+        return (avatar, partner);
+    }
+}
