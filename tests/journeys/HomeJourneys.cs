@@ -11,7 +11,8 @@ public sealed partial class HomeJourneys
     public void TheHomeLivesAndItsMenusUnfold()
     {
         using var journey = new Journey();
-        string[] others = [TwoClassBrumbit, "BR0002_30_001_brumbit", "BR0016_30_001_brumbit", "BR0017_30_001_brumbit", "BR0051_30_001_brumbit"];
+        string[] others =
+            [TwoClassBrumbit, "BR0002_30_001_brumbit", "BR0016_30_001_brumbit", "BR0017_30_001_brumbit", "BR0051_30_001_brumbit"];
         var game = journey.LaunchAtHome(new ReadyPlayer { Level = 12, Brumbits = others }).Run(0.5).Shot("home");
         var (partner, wanderer) = (FeetOf(game, "Brumbit1"), FeetOf(game, "Brumbit2"));
 
@@ -20,6 +21,9 @@ public sealed partial class HomeJourneys
         game.Run(4);
         Assert.InRange(Distance(FeetOf(game, "Brumbit1"), partner), 0, 15);
         Assert.True(Distance(FeetOf(game, "Brumbit2"), wanderer) > 15);
+
+        game.Tap("MyAvatar").Run(0.2);
+        Assert.False(game.Sees("widMoveTarget"));
 
         game.Drag("Brumbit1", 150, 60).Run(0.5).Shot("carried");
         Assert.InRange(FeetOf(game, "Brumbit1").X - partner.X, 110, 190);
@@ -46,7 +50,8 @@ public sealed partial class HomeJourneys
     {
         using var journey = new Journey();
         var account = journey.CreatePlayer(new ReadyPlayer { Brumbits = [TwoClassBrumbit], Rubies = 210 });
-        journey.OnServer((Brumbits brumbits) => brumbits.Cast(account.Mid, [brumbits.Of(account.Mid).Single(b => b.ItemId == TwoClassBrumbit).Seq]));
+        journey.OnServer((Brumbits brumbits) =>
+            brumbits.Cast(account.Mid, [brumbits.Of(account.Mid).Single(b => b.ItemId == TwoClassBrumbit).Seq]));
         var game = journey.LaunchAtHome(account);
 
         game.Tap("btnPetting").Wait("Hearts_SkeletonData").Run(0.8).Shot("petting");
@@ -54,8 +59,10 @@ public sealed partial class HomeJourneys
         CloseRewards(game, "petted");
         Assert.False(game.Sees("btnPetting"));
 
-        game.Tap("widEnergyAmount/btnAdd").WaitText("+100").Run(0.5).Shot("energy").Tap("GetEnergyLayer/btnClaim").WaitGone("GetEnergyLayer");
-        game.WaitText("190/100").Tap("widEnergyAmount/btnAdd").WaitText("Your tank is full").Run(0.5).Back().WaitGone("GetEnergyLayer");
+        game.Tap("widEnergyAmount/btnAdd").WaitText("+100").Run(0.5).Shot("energy");
+        game.Tap("GetEnergyLayer/btnClaim").WaitGone("GetEnergyLayer");
+        game.WaitText("190/100").Tap("widEnergyAmount/btnAdd").WaitText("Your tank is full").Run(0.5);
+        game.Back().WaitGone("GetEnergyLayer");
 
         game.Do("skip 290").Tap("btnPetting");
         CloseRewards(game);
@@ -64,7 +71,8 @@ public sealed partial class HomeJourneys
         CloseRewards(game);
         Assert.Equal("2", game.TextOf("HomeHeaderLayer/lblLevel"));
 
-        game.WaitReady("btnHarvest").Run(0.5).Shot("ripe").Tap("btnHarvest").Tap("SelectBoltLayer/CommonItemView#1").Run(0.4).Shot("which-bolt");
+        game.WaitReady("btnHarvest").Run(0.5).Shot("ripe").Tap("btnHarvest");
+        game.Tap("SelectBoltLayer/CommonItemView#1").Run(0.4).Shot("which-bolt");
         game.Tap("SelectBoltLayer/btnClaim").Wait("EffectBrumbitBolt").Run(0.8).Shot("harvest");
         CloseRewards(game, "bolts");
         game.WaitText("Gift claimed").Run(2.5);

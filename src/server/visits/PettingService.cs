@@ -8,7 +8,12 @@ public sealed class PettingService(
     public GetPettingStatusResponse GetPettingStatus(GetPettingStatusRequest request)
     {
         var owner = visits.Host(request.TargetMid).Mid;
-        return new() { PettingInfos = { pettings.InHomeOf(owner) }, TargetCooldown = pettings.CooldownOn(owner), IsMyBrumbit = call.IsBy(owner) };
+        return new()
+        {
+            PettingInfos = { pettings.InHomeOf(owner) },
+            TargetCooldown = pettings.CooldownOn(owner),
+            IsMyBrumbit = call.IsBy(owner),
+        };
     }
 
     /// <summary>A Brumbit that is ready for harvest is not petted, and the call costs nothing.</summary>

@@ -15,7 +15,8 @@ public sealed class Pettings(Call call, Db db, Catalog catalog, PettingRules rul
 
     public List<PettingInfo> InHomeOf(string owner) => brumbits.CastOf(owner).ConvertAll(Describe);
 
-    public bool HasSomethingToDo(string owner) => brumbits.CastOf(owner).Select(Describe).Any(info => info.CanPetting || info.CanHarvest);
+    public bool HasSomethingToDo(string owner) =>
+        brumbits.CastOf(owner).Select(Describe).Any(info => info.CanPetting || info.CanHarvest);
 
     public PettingInfo Describe(OwnedBrumbit brumbit)
     {
@@ -40,7 +41,13 @@ public sealed class Pettings(Call call, Db db, Catalog catalog, PettingRules rul
     public PettingTargetCooldown CooldownOn(string owner)
     {
         var wait = call.IsBy(owner) ? 0 : Math.Max(0, VisitorCooldownEnd(owner) - call.Now);
-        return new() { TargetMid = owner, CanPetting = wait == 0, CooldownEndAt = wait == 0 ? 0 : call.Now + wait, RemainingCooldownMillis = wait };
+        return new()
+        {
+            TargetMid = owner,
+            CanPetting = wait == 0,
+            CooldownEndAt = wait == 0 ? 0 : call.Now + wait,
+            RemainingCooldownMillis = wait,
+        };
     }
 
     public void Pet(OwnedBrumbit brumbit)

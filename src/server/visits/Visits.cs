@@ -2,7 +2,8 @@ namespace Server;
 
 /// <summary>Who has been to whose home.</summary>
 [PerCall]
-public sealed class Visits(Call call, Db db, Players players, Brumbits brumbits, Relations relations, RedDots redDots, GameEvents events)
+public sealed class Visits(
+    Call call, Db db, Players players, Brumbits brumbits, Relations relations, RedDots redDots, GameEvents events)
 {
     private const int RememberedVisitors = 50;
 
@@ -21,11 +22,13 @@ public sealed class Visits(Call call, Db db, Players players, Brumbits brumbits,
         db.First<string>($"SELECT host FROM visits WHERE visitor = {call.Mid} ORDER BY rowid DESC") == host;
 
     /// <summary>When the caller was last there; 0 for never.</summary>
-    public long LastVisitTo(string host) => db.First<long>($"SELECT visited_at FROM visits WHERE visitor = {call.Mid} AND host = {host}");
+    public long LastVisitTo(string host) =>
+        db.First<long>($"SELECT visited_at FROM visits WHERE visitor = {call.Mid} AND host = {host}");
 
     /// <summary>The caller's visitors, the latest first.</summary>
     public List<(string Mid, long At)> Visitors() =>
-        db.All<(string Mid, long At)>($"SELECT visitor, visited_at FROM visits WHERE host = {call.Mid} ORDER BY rowid DESC LIMIT {RememberedVisitors}")
+        db.All<(string Mid, long At)>(
+                $"SELECT visitor, visited_at FROM visits WHERE host = {call.Mid} ORDER BY rowid DESC LIMIT {RememberedVisitors}")
             .FindAll(visit => IsOpen(visit.Mid));
 
     // Replacing a row renumbers it, which keeps the rows in the order of the visits.

@@ -12,7 +12,8 @@ internal static class HomeBenchmarks
         var server = GameServer.StartAsync(new() { DataFolder = folder.FullName }).GetAwaiter().GetResult();
         try
         {
-            string[] others = ["BR0002_30_001_brumbit", "BR0003_30_001_brumbit", "BR0016_30_001_brumbit", "BR0017_30_001_brumbit", "BR0051_30_001_brumbit"];
+            string[] others =
+                ["BR0002_30_001_brumbit", "BR0003_30_001_brumbit", "BR0016_30_001_brumbit", "BR0017_30_001_brumbit", "BR0051_30_001_brumbit"];
             var account = server.CreatePlayerAsync(new ReadyPlayer { Level = 12, Brumbits = others }).GetAwaiter().GetResult();
 
             using var host = new HeadlessHost(options: new Dictionary<string, string> { ["server"] = server.Address });

@@ -15,6 +15,7 @@ public sealed class HomeWorldTests : CharacterTest
         var view = Templates.Create<MyHomeView>();
         await Wait.Seconds(0.2);
 
+        view.ScaleHome(new(isTouchMove: false, 0));
         view.ScaleHome(new(isTouchMove: true, 20));
         Assert.Equal(7.8f, view.CameraSize);
         view.ScaleHome(new(isTouchMove: true, 20));
@@ -22,7 +23,8 @@ public sealed class HomeWorldTests : CharacterTest
 
         view.CameraSize = 99;
         view.MoveHomeToWorld(new Vector3(0, 99, 0), duration: 0);
-        Assert.Equal((10, new Vector3(0, 0, -10), true), (view.CameraSize, view.Camera.Transform.Position, view.IsViewMode.CurrentValue));
+        Assert.Equal((10, new Vector3(0, 0, -10)), (view.CameraSize, view.Camera.Transform.Position));
+        Assert.True(view.IsViewMode.CurrentValue);
 
         view.SaveCurrentCamera();
         view.FocusToWorld(new Vector3(0, -99, 0), 3, 0.1f);
@@ -85,7 +87,7 @@ public sealed class HomeWorldTests : CharacterTest
         var walker = rider.customizeBase!.GameObject.AddComponent<AvatarHandler>();
         walker.SetHandler(rider.customizeBase, view.Camera, view.MoveArea, HumanType.My);
         var driver = pet.customizeBase!.GameObject.AddComponent<BrumbitHandler>();
-        driver.SetHandler(pet.customizeBase, view.Camera, view.MoveArea, BrumbitType.MyPartner);
+        driver.SetHandler(pet.customizeBase, view.Camera, view.MoveArea, App.Home.BrumbitType.MyPartner);
 
         var (avatar, partner) = (walker.GameObject.AddComponent<HomeAvatar>(), driver.GameObject.AddComponent<HomeBrumbit>());
         avatar.Setup(rider, walker, moveMarker: view.WidMoveTarget);

@@ -93,7 +93,8 @@ public partial class HomeView
         UpdateReactiveSignals();
     }
 
-    public void SaveCurrentCamera() => savedSetting = new CameraSettings { position = cameraPosition, orthographicSize = cameraTargetSize };
+    public void SaveCurrentCamera() =>
+        savedSetting = new CameraSettings { position = cameraPosition, orthographicSize = cameraTargetSize };
 
     public void ResetSavedCamera(float duration)
     {

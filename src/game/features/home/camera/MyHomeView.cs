@@ -34,6 +34,7 @@ public sealed partial class MyHomeView : HomeView
     public override async Task InitializeAsync()
     {
         await base.InitializeAsync();
+        ClearStage();
         worldButtonCanvas.GetComponent<CanvasScaler>()?.ReferenceResolution = ReferenceResolution;
     }
 
@@ -50,4 +51,15 @@ public sealed partial class MyHomeView : HomeView
     }
 
     protected override void OnUserInteraction() => StopFollowTask();
+
+    // A scene that is loaded again, as from one visit to the next, keeps its view.
+    private void ClearStage()
+    {
+        foreach (var character in GetComponentsInChildren<CustomizeBase>(includeInactive: true))
+            character.OrNull()?.Dispose();
+        WidMoveTarget.SetActive(false);
+        StopFollowing();
+        SetIgnoreDeadZone(false);
+        Apply(defaultSetting, duration: 0);
+    }
 }

@@ -6,16 +6,19 @@ public abstract partial class HomePresenter
 
     private async Task OpenEnergyPurchaseAsync()
     {
-        if (await layerHandler.AddFirstAsync<GetEnergyLayer>(LayerType.Middle, SubLayerType.GetEnergyLayer, disposable) is not { } dialog)
+        var dialog = await layerHandler.AddFirstAsync<GetEnergyLayer>(LayerType.Middle, SubLayerType.GetEnergyLayer, disposable);
+        if (dialog == null)
             return;
 
         var energy = userModel.epEntity;
-        dialog.Setup(new UserEpData(energy.CurrentEpValue, energy.MaxEpValue), masterHandler.Setting.Data?.EpCharge?.Cost ?? DefaultEnergyPrice);
+        var price = masterHandler.Setting.Data?.EpCharge?.Cost ?? DefaultEnergyPrice;
+        dialog.Setup(new UserEpData(energy.CurrentEpValue, energy.MaxEpValue), price);
         dialog.OnClickClose().Subscribe(_ => dialog.Close()).AddTo(dialog);
         dialog.OnClickClaim().SubscribeAwaitDrop(async (_, _) => await ChargeEnergyAsync(dialog)).AddTo(dialog);
 
         // A second header, since the home's own lies under the dim.
-        if (await layerHandler.AddOverlappingAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer) is not { } header)
+        var header = await layerHandler.AddOverlappingAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer);
+        if (header == null)
             return;
         await ShowCurrenciesAsync(header, CurrencyHeaderAnimMode.FadeIn);
         header.ToggleAllAddButtons(false);

@@ -4,7 +4,8 @@ public abstract partial class HomePresenter
 {
     private const float FocusZoom = 0.6f;
 
-    protected static Vector3 GetFocusOffset(UnitHandlerBase handler) => handler is AvatarHandler ? AvatarFocusOffset : BrumbitFocusOffset;
+    protected static Vector3 GetFocusOffset(UnitHandlerBase handler) =>
+        handler is AvatarHandler ? AvatarFocusOffset : BrumbitFocusOffset;
 
     protected virtual void OnSwipe(SwipeEventData data)
     {

@@ -29,7 +29,8 @@ public static class HomeMenuKit
         return Labelled(Row(Gap.None, picture).On(round).Size(88, 94), Label(Caption, key), dot).Width(116);
     }
 
-    public static ExBadgeButton SideButton(Icons icon, string key, RedDotKey dot = RedDotKey.None) => SideButton(Icon(icon, 58), key, dot);
+    public static ExBadgeButton SideButton(Icons icon, string key, RedDotKey dot = RedDotKey.None) =>
+        SideButton(Icon(icon, 58), key, dot);
 
     /// <summary>A side button that also shows how long its event still runs.</summary>
     public static ExBadgeButton EventButton(EngineObject picture, string key, RedDotKey dot = RedDotKey.None)

@@ -15,7 +15,8 @@ public sealed partial class MyHomeMenuLayer
 
     private RectTransform widSubShopNav = null!, widSubBrumbitNav = null!, widSubMoveNav = null!;
     private ExButton btnSubGatcha = null!, btnSubGrab = null!, btnSubCasting = null!, btnSubCustomize = null!;
-    private ExButton btnSubFriend = null!, btnSubFriendList = null!, btnSubVisitor = null!, btnSubVisitorList = null!, btnSubRandom = null!;
+    private ExButton btnSubFriend = null!, btnSubFriendList = null!, btnSubVisitor = null!;
+    private ExButton btnSubVisitorList = null!, btnSubRandom = null!;
 
     private ExButton btnZureder = null!, btnSideParkedPets = null!, btnSideGarage = null!;
     private ExBadgeButton btnTutorialMission = null!, btnLoginBonus = null!, btnRacingPass = null!;
@@ -31,7 +32,8 @@ public sealed partial class MyHomeMenuLayer
     private static ExButton SubItem(Icons icon, string key, float width, RedDotKey dot = RedDotKey.None)
     {
         var card = Column(2, Icon(icon, 84), Label(Theme.Small, key).Shrink()).On(Theme.Window with { Radius = 30, LipHeight = 8 });
-        return Tappable(card.Pad(8, 8, 14, 20).Size(width, 152).Add(out CanvasGroup _).With(dot == RedDotKey.None ? null : CornerDot(dot)));
+        card.Pad(8, 8, 14, 20).Size(width, 152).AddComponent<CanvasGroup>();
+        return Tappable(card.With(dot == RedDotKey.None ? null : CornerDot(dot)));
     }
 
     [Template(SubLayerType.MyHomeMenuLayer)]
@@ -65,7 +67,8 @@ public sealed partial class MyHomeMenuLayer
 
     private GameObject DailyOfferPicture()
     {
-        dailyOfferAnimation = SkeletonGraphic.Create(Resources.Require<SkeletonDataAsset>("Home/DailyOffer_SkeletonData"), animation: "Idle");
+        var present = Resources.Require<SkeletonDataAsset>("Home/DailyOffer_SkeletonData");
+        dailyOfferAnimation = SkeletonGraphic.Create(present, animation: "Idle");
         return Area(dailyOfferAnimation.At(TextAnchor.MiddleCenter)).Size(60, 60);
     }
 
@@ -82,7 +85,8 @@ public sealed partial class MyHomeMenuLayer
             btnSubFriendList = SubItem(Icons.Book, "home.menu.friend_list", 140),
             btnSubVisitor = SubItem(Icons.Paw, "home.menu.visitor", 140),
             btnSubVisitorList = SubItem(Icons.Mail, "home.menu.visitor_list", 140),
-            btnSubRandom = SubItem(Icons.Sparkle, "home.menu.random", 140)).At(TextAnchor.LowerCenter, 0, SubMenuBottom).RectTransform).Stretch();
+            btnSubRandom = SubItem(Icons.Sparkle, "home.menu.random", 140))
+            .At(TextAnchor.LowerCenter, 0, SubMenuBottom).RectTransform).Stretch();
 
     // The content keeps its size and is uncovered as the masked frame around it grows from the corner.
     private GameObject MenuPanel()
@@ -103,7 +107,8 @@ public sealed partial class MyHomeMenuLayer
                 btnSetting = NavButton(Icons.Gear, "home.menu.setting"))).Pad(28, 28, 22, 28);
 
         return Area(
-            btnMenuExpand = IconButton(Glyph.Menu, size: 88).With(CornerDot(RedDotKey.Menu, inset: 4)).At(TextAnchor.UpperRight, -10, -10),
+            btnMenuExpand = IconButton(Glyph.Menu, size: 88).With(CornerDot(RedDotKey.Menu, inset: 4))
+                .At(TextAnchor.UpperRight, -10, -10),
             widMenuBg = Box(Theme.Window).Set(box => box.RaycastTarget = true).RectTransform.Set(HangInCorner),
             widMenuContent = Area(content.Size(PanelWidth, PanelHeight).At(TextAnchor.UpperRight))
                 .Add(out RectMask2D _).RectTransform.Set(HangInCorner),

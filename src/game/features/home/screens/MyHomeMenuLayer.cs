@@ -58,7 +58,8 @@ public sealed partial class MyHomeMenuLayer : AbstractSubLayer
 
     public RectTransform[] GetBrumbitButtonsForTutorial() => [btnMainBrumbit.RectTransform, widSubBrumbitNav];
 
-    public RectTransform[] GetShopButtonsForTutorial() => [btnMainShop.RectTransform, btnSubGatcha.RectTransform, btnSubGrab.RectTransform];
+    public RectTransform[] GetShopButtonsForTutorial() =>
+        [btnMainShop.RectTransform, btnSubGatcha.RectTransform, btnSubGrab.RectTransform];
 
     public RectTransform GetAdoptionButtonForTutorial() => btnMainAdoption.RectTransform;
 

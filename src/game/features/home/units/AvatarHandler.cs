@@ -56,6 +56,9 @@ public sealed class AvatarHandler : UnitHandlerBase
         StopWalking();
     }
 
+    // The head is made of worn items, so the body alone would end at the chin.
+    protected override Rect TouchArea(Skeleton body) => new(-3.8f, 0, 7.6f, 12);
+
     protected override void OnDragEffectStart()
     {
         wasButtonVisibleBeforeDrag = homeAvatar?.IsButtonVisible == true;

@@ -18,7 +18,8 @@ public sealed class HomeAvatar : Behaviour
 
     public bool IsButtonVisible { get; private set; }
 
-    public Observable<HomeAvatar> OnCustomizeClicked => BtnCustomize?.OnClickAsObservable().Select(_ => this) ?? Observable.Empty<HomeAvatar>();
+    public Observable<HomeAvatar> OnCustomizeClicked =>
+        BtnCustomize?.OnClickAsObservable().Select(_ => this) ?? Observable.Empty<HomeAvatar>();
 
     public void Setup(
         AvatarCreator creator,

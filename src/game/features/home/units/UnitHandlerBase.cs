@@ -45,7 +45,7 @@ public class UnitHandlerBase : Behaviour
         if (bodyAnim == null)
             return;
 
-        var body = bodyAnim.Skeleton.GetBounds();
+        var body = TouchArea(bodyAnim.Skeleton);
         var hitBox = bodyAnim.GameObject.AddComponent<BoxCollider2D>();
         (hitBox.Size, hitBox.Offset) = (body.Size, body.Center);
     }
@@ -99,6 +99,8 @@ public class UnitHandlerBase : Behaviour
     public Vector2 GetPositionInMoveArea(Vector2 movePoint) => UnitMotion.GetPositionInMoveArea(moveArea, movePoint);
 
     protected Vector3 Destination(Vector3 world) => Transform.Destination(moveArea, world);
+
+    protected virtual Rect TouchArea(Skeleton body) => body.GetBounds();
 
     protected virtual void OnDragEffectStart()
     {
