@@ -22,13 +22,13 @@ public sealed partial class HomeJourneys
         Assert.InRange(Distance(FeetOf(game, "Brumbit1"), partner), 0, 15);
         Assert.True(Distance(FeetOf(game, "Brumbit2"), wanderer) > 15);
 
-        game.Tap("MyAvatar").Run(0.2);
-        Assert.False(game.Sees("widMoveTarget"));
-
         game.Drag("Brumbit1", 150, 60).Run(0.5).Shot("carried");
         Assert.InRange(FeetOf(game, "Brumbit1").X - partner.X, 110, 190);
         Assert.Contains("LIGHT", game.ReadLog("haptics"), StringComparison.OrdinalIgnoreCase);
 
+        game.Tap("MyAvatar").Run(0.2);
+        Assert.False(game.Sees("widMoveTarget"));
+        game.Run(0.3);
         var before = FeetOf(game, "MyAvatar");
         game.Drag("300,300", 160, 0).Run(0.3);
         Assert.InRange(FeetOf(game, "MyAvatar").X - before.X, 100, 170);
