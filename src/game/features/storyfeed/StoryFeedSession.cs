@@ -1,0 +1,39 @@
+namespace App.StoryFeed;
+
+/// <summary>What the feed's presenters share for as long as its scene is open.</summary>
+public sealed record StoryFeedSession(IServiceProvider Services, StoryFeedModel Model, CompositeDisposable Disposable, CancellationToken Token)
+{
+    public IItemDetailOpener ItemDetailOpener { get; } =
+        new ItemDetailOpener(Services.Layer, Disposable, ItemInteractionMode.Click, hideAmount: true, Services.UserModel);
+
+    public string OwnMid => Services.UserModel.Mid;
+
+    /// <summary>Null when such a screen is open already.</summary>
+    public Task<T?> AddAsync<T>(SubLayerType screen) where T : AbstractSubLayer => Services.Layer.AddFirstAsync<T>(LayerType.Middle, screen, Disposable);
+
+    public Task RemoveAsync(SubLayerType screen) => Services.Layer.RemoveAsync(LayerType.Middle, screen);
+
+    /// <summary>The friends who can be mentioned.</summary>
+    public Task<List<UserProfileData>> GetCachedFriendListAsync() => Task.FromResult<List<UserProfileData>>([]);
+
+    public void Toast(string key) => Services.Layer.OpenToast(key);
+
+    /// <summary>Asks with the texts below a key: its title, body, confirm and cancel.</summary>
+    public async Task<bool> ConfirmAsync(string key, string? cancelKey = null)
+    {
+        var dialog = await Services.Layer.AddDialog(LayerType.Front, Disposable);
+        return await dialog.Setup($"{key}.title", $"{key}.body", $"{key}.confirm", cancelKey ?? $"{key}.cancel").FirstAsync(Token);
+    }
+
+    /// <summary>True, after telling the player so, when the text holds a forbidden word.</summary>
+    public bool RefusesText(string? text)
+    {
+        var forbidden = !string.IsNullOrEmpty(text) && Services.Master.NgWord.ContainsInText(text);
+        if (forbidden)
+        {
+            Toast("error.forbiddenword");
+        }
+
+        return forbidden;
+    }
+}

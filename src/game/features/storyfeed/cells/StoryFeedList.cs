@@ -1,0 +1,89 @@
+namespace App.StoryFeed;
+
+/// <summary>What the taps on a post do; one that is left out does nothing.</summary>
+public sealed record StoryFeedPostActions(IItemDetailOpener? itemDetailOpener = null)
+{
+    public Action<StoryFeedPostData, StoryFeedPostCell>? onClickLike { get; init; }
+
+    public Action<StoryFeedPostData, StoryFeedPostCell>? onClickMenu { get; init; }
+
+    public Action<StoryFeedPostData>? onClickAvatar { get; init; }
+
+    public Action<StoryFeedPostData>? onClickContent { get; init; }
+
+    public Action<string>? onClickHashTag { get; init; }
+
+    public Action<string>? onClickMention { get; init; }
+
+    /// <summary>For as long as the cell shows its present post.</summary>
+    public void Bind(StoryFeedPostCell cell, StoryFeedPostData post, bool playAnimation)
+    {
+        cell.SetItemDetailOpener(itemDetailOpener);
+        cell.SetMenuVisible(onClickMenu != null);
+        Disposable.Combine(
+            cell.OnClickLike().Subscribe(_ => onClickLike?.Invoke(post, cell)),
+            cell.OnClickMenu().Subscribe(_ => onClickMenu?.Invoke(post, cell)),
+            cell.OnClickAvatar().Subscribe(_ => onClickAvatar?.Invoke(post)),
+            cell.OnClickContent().Subscribe(_ => onClickContent?.Invoke(post)),
+            cell.OnClickHashTag().Subscribe(tag => onClickHashTag?.Invoke(tag)),
+            cell.OnClickMention().Subscribe(mid => onClickMention?.Invoke(mid))).RegisterTo(cell.Setup(post, playAnimation));
+    }
+}
+
+/// <summary>A recycling list of posts that asks for the next page when its end comes into view.</summary>
+public sealed class StoryFeedList : Behaviour
+{
+    private readonly List<StoryFeedPostData> listData = [];
+    private readonly HashSet<int> displayedIndices = [];
+    private readonly Subject<Unit> onNextPageSubject = new();
+    private LoopListView listView = null!;
+    private GameObject widEmpty = null!;
+    private StoryFeedPostActions actions = new();
+    private bool hasNext;
+
+    public int DataCount => listData.Count;
+
+    public Observable<Unit> OnNextPageObservable() => onNextPageSubject.ThrottleFirst(TimeSpan.FromSeconds(0.5));
+
+    public Task SetupAsync(IEnumerable<StoryFeedPostData> dataSource, bool hasNext, StoryFeedPostActions actions)
+    {
+        this.actions = actions;
+        listData.Clear();
+        displayedIndices.Clear();
+        Show(dataSource, hasNext, fromTop: true);
+        return Wait.NextFrame();
+    }
+
+    public void AppendData(IEnumerable<StoryFeedPostData> additionalData, bool hasNext) => Show(additionalData, hasNext, fromTop: false);
+
+    public void RefreshList() => listView.RefreshAllShownItem();
+
+    private void Show(IEnumerable<StoryFeedPostData> posts, bool more, bool fromTop)
+    {
+        hasNext = more;
+        listData.AddRange(posts);
+        widEmpty.SetActive(listData.Count == 0);
+        listView.ShowRows(listData.Count + (hasNext ? 1 : 0), OnGetListItem, fromTop);
+    }
+
+    private LoopListViewItem? OnGetListItem(LoopListView view, int index)
+    {
+        if (index < 0 || index >= listData.Count)
+        {
+            if (hasNext && index >= 0)
+            {
+                onNextPageSubject.OnNext(Unit.Default);
+            }
+
+            return null;
+        }
+
+        var item = view.NewListViewItem();
+        actions.Bind(item.GetComponent<StoryFeedPostCell>()!, listData[index], playAnimation: displayedIndices.Add(index));
+        return item;
+    }
+
+    [Template]
+    private GameObject Build() => (listView = ListOf<StoryFeedPostCell>().Set(list => list.Padding = new RectOffset(20, 20, 8, 150)))
+        .OrEmpty(out widEmpty, Icons.Feed, "storyfeed.empty");
+}

@@ -1,0 +1,85 @@
+namespace App.StoryFeed;
+
+public sealed class StoryFeedPostCell : StoryFeedEntryCell<StoryFeedPostData>
+{
+    private const float ThumbnailFadeDuration = 0.2f;
+
+    private readonly Subject<Unit> onClickContent = new();
+    private ExButton btnAvatar = null!;
+    private ExRawImage sprProfileThumb = null!;
+    private ExRawImage sprBrumbitThumb = null!;
+    private GameObject objPinnedArea = null!;
+    private GameObject objBottomLine = null!;
+    private ExButton objCommentArea = null!;
+    private GameObject[] objCommentAuthors = null!;
+    private readonly ExRawImage[] sprCommentAuthors = new ExRawImage[3];
+    private ExTmpText lblCommentCount = null!;
+
+    public Observable<Unit> OnClickAvatar() => btnAvatar.OnClickAsObservable();
+
+    public Observable<Unit> OnClickContent() => onClickContent.Merge(objCommentArea.OnClickAsObservable());
+
+    /// <param name="data">The post.</param>
+    /// <param name="playAnimation">Fades the author's two pictures in.</param>
+    public CancellationToken Setup(StoryFeedPostData data, bool playAnimation)
+    {
+        var token = Setup(data);
+        LoadThumbAsync(sprProfileThumb, data.ProfileThumb, playAnimation, token).Forget();
+        LoadThumbAsync(sprBrumbitThumb, data.BrumbitThumb, playAnimation, token).Forget();
+        SetBottomLineVisible(false);
+        UpdateData(data);
+        return token;
+    }
+
+    public void SetBottomLineVisible(bool visible) => objBottomLine.SetActive(visible);
+
+    /// <summary>A player standing, with their partner at their feet.</summary>
+    internal static GameObject AuthorPicture(out ExRawImage avatar, out ExRawImage brumbit) => Stack(
+        Box(Theme.Sand, radius: 22),
+        avatar = WebPicture().Stretch(-16, -16, 2, 6),
+        brumbit = WebPicture().Size(76, 76).At(TextAnchor.LowerRight, 12, -22)).Size(112, 148);
+
+    protected override void OnClickBody() => onClickContent.OnNext(Unit.Default);
+
+    private static async Task LoadThumbAsync(ExRawImage picture, string url, bool fade, CancellationToken token)
+    {
+        picture.KillTweens();
+        picture.Color = Color.White.WithAlpha(fade ? 0 : 1);
+        await picture.ShowOrClearAsync(url);
+        if (fade && !token.IsCancellationRequested)
+        {
+            await picture.TweenFade(1, ThumbnailFadeDuration).SetEase(Ease.OutQuad).SetLink(picture.GameObject);
+        }
+    }
+
+    private void UpdateData(StoryFeedPostData post)
+    {
+        objPinnedArea.SetActive(post.IsPinned);
+        ShowEntry(post.IsDeletedUser ? StoryFeedEntryData.DeletedUserNickname : post.Nickname, post.Lv);
+        UpdateCommentAuthors(post);
+    }
+
+    private void UpdateCommentAuthors(StoryFeedPostData post)
+    {
+        objCommentArea.GameObject.SetActive(post.CommentCount > 0);
+        lblCommentCount.Text = $"{post.CommentCount} replies";
+        for (var i = 0; i < objCommentAuthors.Length; i++)
+        {
+            var author = post.RecentCommentAuthors.ElementAtOrDefault(i);
+            objCommentAuthors[i].SetActive(author != null);
+            sprCommentAuthors[i].ShowOrClearAsync(author?.ProfileFaceThumb).Forget();
+        }
+    }
+
+    [Template]
+    private GameObject Build() => Column(Gap.Normal,
+        Column(Gap.Tight,
+            objPinnedArea = Row(Gap.Tight, Icon(Glyph.Pin, 28).Tint(Theme.Orange), Label(Theme.Hint, "storyfeed.pinned")).Left(),
+            Row(Gap.Normal,
+                btnAvatar = Tappable(AuthorPicture(out sprProfileThumb, out sprBrumbitThumb)),
+                TextColumn(objCommentArea = ButtonOf(Theme.Bare,
+                    Row(-12, objCommentAuthors = Repeat(3, i => Portrait(out sprCommentAuthors[i], size: 48))),
+                    lblCommentCount = Label(Theme.Hint).OneLine()))).Align(TextAnchor.UpperLeft))
+            .On(Theme.Card with { Padding = new RectOffset(18, 12, 16, 0) }),
+        objBottomLine = Divider());
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Server;
+
+/// <summary>A post, or a comment on the post <paramref name="Parent"/>. The two lists are JSON arrays.</summary>
+public sealed record FeedEntry(
+    long Id, long? Parent, string? Author, string? Board, string Content, string Hashtags, string Items, string? Mention,
+    bool Pinned, long CreatedAt, long UpdatedAt)
+{
+    public string Key => Id.ToString(CultureInfo.InvariantCulture);
+
+    public string[] HashtagNames => JsonSerializer.Deserialize<string[]>(Hashtags)!;
+
+    public string[] ItemIds => JsonSerializer.Deserialize<string[]>(Items)!;
+}
+
+/// <summary>What a player wrote, once it has been checked.</summary>
+public sealed record FeedDraft(string Content, string[] Hashtags, string[] Items, string? Mention);
+
+/// <summary>Stores posts and comments, and shows the caller only those of players with no block between them.</summary>
+[PerCall]
+public sealed class FeedEntries(Call call, Db db, Catalog catalog, Players players, PlayerTexts texts, Relations relations, GameEvents events)
+{
+    public const int PostLength = 250;
+    public const int CommentLength = 100;
+    private const int MostItems = 8;
+    private const int MostHashtags = 5;
+
+    public static long IdOf(string key) => long.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : 0;
+
+    public bool IsVisible(string? mid) => mid == null || !relations.EitherBlocks(call.Mid, mid);
+
+    public bool IsVisible(FeedEntry entry) => IsVisible(entry.Author) && IsVisible(entry.Board);
+
+    public FeedEntry? Find(string key) => db.First<FeedEntry>($"SELECT * FROM feed_entries WHERE id = {IdOf(key)}");
+
+    public FeedEntry Post(string key) =>
+        Find(key) is { Parent: null } post && IsVisible(post) ? post : throw new Refusal("This post is no longer there.");
+
+    public FeedEntry Comment(string key) =>
+        Find(key) is { Parent: { } parent } comment && IsVisible(comment) && IsVisible(Find($"{parent}")!)
+            ? comment
+            : throw new Refusal("This comment is no longer there.");
+
+    /// <summary>Oldest first.</summary>
+    public List<FeedEntry> CommentsOn(FeedEntry post) =>
+        db.All<FeedEntry>($"SELECT * FROM feed_entries WHERE parent = {post.Id} ORDER BY id").FindAll(IsVisible);
+
+    /// <summary>The general feed, newest first, read from the store only as far as it is walked.</summary>
+    public IEnumerable<FeedEntry> General(long before = long.MaxValue, string? author = null)
+    {
+        while (db.All<FeedEntry>($"""
+            SELECT * FROM feed_entries WHERE parent IS NULL AND board IS NULL AND id < {before} AND ({author} IS NULL OR author = {author})
+            ORDER BY id DESC LIMIT 100
+            """) is [.., var last] batch)
+        {
+            foreach (var post in batch.Where(IsVisible))
+                yield return post;
+            before = last.Id;
+        }
+    }
+
+    /// <summary>Pinned posts first, then the newest.</summary>
+    public List<FeedEntry> Board(string owner) =>
+        db.All<FeedEntry>($"SELECT * FROM feed_entries WHERE parent IS NULL AND board = {owner} ORDER BY pinned DESC, id DESC").FindAll(IsVisible);
+
+    public FeedDraft Check(string content, int maxLength, IList<string> hashtags, IList<string> itemIds, IList<string> mentions)
+    {
+        Refusal.If(string.IsNullOrWhiteSpace(content), "Write a few words first.");
+        Refusal.If(hashtags.Count > MostHashtags, $"A post can have up to {MostHashtags} hashtags.");
+        Refusal.If(itemIds.Count > MostItems, $"You can attach up to {MostItems} items.");
+        Refusal.If(mentions.Count > 1, "You can mention only one player.");
+        Refusal.Unless(hashtags.All(name => catalog.Hashtags.Any(tag => tag.Name == name)), "That hashtag does not exist.");
+        var mention = mentions.Count == 0 ? null : players[mentions[0]].Mid;
+        Refusal.Unless(IsVisible(mention), "You cannot mention that player.");
+
+        // Line breaks are the one control character that belongs in a post.
+        texts.Check(content.Replace('\n', ' '), maxLength);
+        foreach (var itemId in itemIds)
+            _ = catalog[itemId];
+        return new FeedDraft(content.Trim(), [.. hashtags.Distinct()], [.. itemIds], mention);
+    }
+
+    public FeedEntry Add(string author, FeedDraft draft, long time, string? board = null, long? parent = null) => db.First<FeedEntry>($"""
+        INSERT INTO feed_entries (parent, author, board, content, hashtags, items, mention, created_at, updated_at)
+        VALUES ({parent}, {author}, {board}, {draft.Content}, {draft.Hashtags}, {draft.Items}, {draft.Mention}, {time}, {time}) RETURNING *
+        """)!;
+
+    public FeedEntry Rewrite(FeedEntry entry, FeedDraft draft)
+    {
+        Refusal.Unless(entry.Author == call.Mid, "You can edit only what you wrote.");
+        return db.First<FeedEntry>($"""
+            UPDATE feed_entries SET content = {draft.Content}, hashtags = {draft.Hashtags}, items = {draft.Items},
+              mention = {draft.Mention}, updated_at = {call.Now} WHERE id = {entry.Id} RETURNING *
+            """)!;
+    }
+
+    public void Delete(FeedEntry entry)
+    {
+        Refusal.Unless(entry.Author == call.Mid || entry.Board == call.Mid, "You can delete only what you wrote, or what is on your board.");
+        db.Run($"DELETE FROM feed_entries WHERE id = {entry.Id}");
+    }
+
+    public int LikeCount(FeedEntry entry) => db.First<int>($"SELECT count(*) FROM feed_likes WHERE entry = {entry.Id} AND liked");
+
+    public bool IsLiked(FeedEntry entry) => db.Any($"SELECT 1 FROM feed_likes WHERE entry = {entry.Id} AND mid = {call.Mid} AND liked");
+
+    public void ToggleLike(FeedEntry entry, GameEventKind kind)
+    {
+        if (db.Run($"INSERT OR IGNORE INTO feed_likes (entry, mid) VALUES ({entry.Id}, {call.Mid})") == 1)
+            events.Raise(call.Mid, kind, subject: $"{entry.Parent ?? entry.Id}", otherMid: entry.Author);
+        else
+            db.Run($"UPDATE feed_likes SET liked = NOT liked WHERE entry = {entry.Id} AND mid = {call.Mid}");
+    }
+}

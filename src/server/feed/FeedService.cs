@@ -1,0 +1,144 @@
+using FeedKind = App.Proto.FeedType.Types.Enum;
+using SearchKind = App.Proto.FeedSearchType.Types.Enum;
+
+namespace Server;
+
+[Serves(typeof(Feed))]
+public sealed class FeedService(
+    Call call, Db db, Catalog catalog, FeedEntries entries, FeedMessages messages, Players players, Profiles profiles,
+    Relations relations, PlayerSettings settings, GameEvents events)
+{
+    private const int PageSize = 20;
+    private const int MostSuggestions = 10;
+    private const int LongestKeyword = 60;
+
+    public GetFeedResponse GetFeed(GetFeedRequest request)
+    {
+        var author = request.FeedType == FeedKind.My ? Target(request.TargetMid) : null;
+        var (posts, next) = Page(Among(request.FeedType, entries.General(Cursor(request.ListParam), author)));
+        return new() { Posts = { posts }, NextListParam = next, TargetInfo = author == null ? null : profiles.UserInfo(author) };
+    }
+
+    public GetGarageTalkResponse GetGarageTalk(GetGarageTalkRequest request)
+    {
+        var owner = Target(request.TargetMid);
+        var before = Cursor(request.ListParam);
+        var board = entries.Board(owner);
+
+        // The pinned posts all come with the first page, so that the cursor need only follow the others.
+        var (posts, next) = Page(board.Where(post => !post.Pinned && post.Id < before));
+        return new()
+        {
+            Posts = { board.Where(post => post.Pinned && before == long.MaxValue).Select(messages.Post), posts },
+            NextListParam = next,
+            TargetInfo = profiles.UserInfo(owner),
+            AllowPostsByOthers = settings.AllowsPostsByOthers(owner),
+        };
+    }
+
+    public GetPostResponse GetPost(GetPostRequest request)
+    {
+        var post = entries.Post(request.PostId);
+        var comments = entries.CommentsOn(post);
+        return new()
+        {
+            Post = messages.Post(post),
+            Comments = { comments.Select(messages.Comment) },
+            MentionableUsers = { messages.Mentions(comments.Prepend(post).Select(entry => entry.Author).Where(mid => mid != call.Mid)) },
+        };
+    }
+
+    public CreatePostResponse CreatePost(CreatePostRequest request)
+    {
+        var draft = entries.Check(request.Content, FeedEntries.PostLength, request.Hashtags, request.ItemIds, request.MentionMids);
+        var board = request.FeedCategory == FeedCategory.Types.Enum.GarageTalk ? Target(request.TargetMid) : null;
+        Refusal.If(board != null && board != call.Mid && !settings.AllowsPostsByOthers(board), "This garage talk is closed to visitors.");
+        var post = entries.Add(call.Mid, draft, call.Now, board);
+        events.Raise(call.Mid, GameEventKind.PostWritten, subject: post.Key, otherMid: board);
+        return new() { Post = messages.Post(post) };
+    }
+
+    public UpdatePostResponse UpdatePost(UpdatePostRequest request)
+    {
+        var draft = entries.Check(request.Content, FeedEntries.PostLength, request.Hashtags, request.ItemIds, request.MentionMids);
+        return new() { Post = messages.Post(entries.Rewrite(entries.Post(request.PostId), draft)) };
+    }
+
+    public DeletePostResponse DeletePost(DeletePostRequest request)
+    {
+        entries.Delete(entries.Post(request.PostId));
+        return new();
+    }
+
+    public PinPostResponse PinPost(PinPostRequest request)
+    {
+        var post = entries.Post(request.PostId);
+        Refusal.Unless(post.Board == call.Mid, "You can pin only posts on your own garage talk.");
+        db.Run($"UPDATE feed_entries SET pinned = {request.IsPinned} WHERE id = {post.Id}");
+        return new() { Post = messages.Post(post with { Pinned = request.IsPinned }) };
+    }
+
+    public TogglePostLikeResponse TogglePostLike(TogglePostLikeRequest request)
+    {
+        var post = entries.Post(request.PostId);
+        entries.ToggleLike(post, GameEventKind.PostLiked);
+        return new() { IsLiked = entries.IsLiked(post), LikeCount = entries.LikeCount(post) };
+    }
+
+    public GetSearchKeywordsResponse GetSearchKeywords(GetSearchKeywordsRequest request)
+    {
+        var wanted = request.Keyword.Trim().TrimStart('#', '@');
+        Refusal.If(wanted.Length is 0 or > LongestKeyword, "Type a hashtag, a name or an item to look for.");
+        var posts = entries.General().ToList();
+        IEnumerable<SearchKeyword> Used(SearchKind kind, IEnumerable<string> names) =>
+            names.Where(name => name.Contains(wanted, StringComparison.OrdinalIgnoreCase)).CountBy(name => name)
+                .OrderByDescending(use => use.Value).Take(MostSuggestions)
+                .Select(use => new SearchKeyword { Type = kind, Keyword = use.Key, PostCount = use.Value });
+
+        var named = db.All<(string Mid, string Name)>($"SELECT mid, nickname FROM players WHERE instr(lower(nickname), lower({wanted})) ORDER BY nickname")
+            .Where(player => player.Mid != call.Mid && entries.IsVisible(player.Mid)).Take(MostSuggestions)
+            .Select(player => new SearchKeyword { Type = SearchKind.Mention, Keyword = player.Name, Mid = player.Mid });
+        return new()
+        {
+            Keywords = { Used(SearchKind.Hashtag, posts.SelectMany(p => p.HashtagNames)), named, Used(SearchKind.Item, posts.SelectMany(ItemNames)) },
+        };
+    }
+
+    public SearchPostsResponse SearchPosts(SearchPostsRequest request)
+    {
+        bool Is(string? name) => string.Equals(name, request.Keyword, StringComparison.OrdinalIgnoreCase);
+        bool Matches(FeedEntry post) => request.SearchType switch
+        {
+            SearchKind.Hashtag => post.HashtagNames.Any(Is),
+            SearchKind.Item => ItemNames(post).Any(Is),
+            SearchKind.Mention => post.Mention != null && Is(players[post.Mention].Nickname),
+            _ => post.Content.Contains(request.Keyword, StringComparison.OrdinalIgnoreCase),
+        };
+
+        var found = Among(request.FeedType, entries.General()).Where(Matches).ToList();
+        var (posts, next) = Page(found.Where(post => post.Id < Cursor(request.ListParam)));
+        return new() { Posts = { posts }, NextListParam = next, TotalCount = found.Count };
+    }
+
+    private static long Cursor(ListParam? page) => page is { CurrentLastId.Length: > 0 } ? FeedEntries.IdOf(page.CurrentLastId) : long.MaxValue;
+
+    private string Target(string mid)
+    {
+        var target = mid.Length == 0 ? call.Mid : players[mid].Mid;
+        Refusal.Unless(entries.IsVisible(target), "You cannot see this player's posts.");
+        return target;
+    }
+
+    private IEnumerable<string> ItemNames(FeedEntry post) =>
+        post.ItemIds.Select(catalog.Find).OfType<ItemRow>().Select(item => catalog.Text(item.Name)).Distinct();
+
+    private IEnumerable<FeedEntry> Among(FeedKind kind, IEnumerable<FeedEntry> posts) =>
+        kind == FeedKind.Friend ? posts.Where(post => post.Author != null && relations.AreFriends(call.Mid, post.Author)) : posts;
+
+    private (IEnumerable<Post> Posts, ListParam? Next) Page(IEnumerable<FeedEntry> posts)
+    {
+        var found = posts.Take(PageSize + 1).ToList();
+        var next = found.Count > PageSize ? new ListParam { Limit = PageSize, CurrentLastId = found[PageSize - 1].Key } : null;
+        return (found.Take(PageSize).Select(messages.Post), next);
+    }
+}
