@@ -32,7 +32,11 @@ public sealed class StoryFeedItemCell : Behaviour
         lblMoreCount.Text = $"+{count}";
     }
 
-    public void UpdateWish(bool isWished) => widItemView.SetWish(currentIsWished = isWished);
+    public void UpdateWish(bool isWished)
+    {
+        widItemView.SetWish(currentIsWished = isWished);
+        widItemView.ToggleWish(isWished);
+    }
 
     public Observable<Unit> OnClickMore() => btnMore.OnClickAsObservableThrottle();
 

@@ -30,14 +30,14 @@ public sealed partial class StoryFeedModel
     public Task<FeedResult> GetFeedAsync(FeedType feedType, string? targetMid = null) => FetchAsync(GetContext(feedType), targetMid, async cursor =>
     {
         var request = new GetFeedRequest { FeedType = feedType, TargetMid = targetMid ?? "", ListParam = cursor };
-        var page = await RpcCall.ResponseOf(network.Client.Feed.GetFeedAsync(request, Reading));
+        var page = await RpcCall.ResponseOf(network.Client?.Feed.GetFeedAsync(request, Reading));
         return page == null ? null : new Page(page.Posts, page.NextListParam, page.TargetInfo);
     });
 
     /// <inheritdoc cref="GetFeedAsync"/>
     public Task<FeedResult> GetGarageTalkAsync(string targetMid) => FetchAsync(ctxGarageTalk, targetMid, async cursor =>
     {
-        var page = await RpcCall.ResponseOf(network.Client.Feed.GetGarageTalkAsync(new() { TargetMid = targetMid, ListParam = cursor }, Reading));
+        var page = await RpcCall.ResponseOf(network.Client?.Feed.GetGarageTalkAsync(new() { TargetMid = targetMid, ListParam = cursor }, Reading));
         return page == null ? null : new Page(page.Posts, page.NextListParam, page.TargetInfo);
     });
 

@@ -14,7 +14,7 @@ public sealed partial class StoryFeedModel(INetwork network, IMasterHandler mast
         [.. masterHandler.ReportReason.GetActive().Select(row => new ReportReasonData(row.Id, row.Name, row.NeedText))];
 
     public async Task<GetPostResponse?> GetPostAsync(string postId, FeedCategory feedCategory) =>
-        await RpcCall.ResponseOf(network.Client.Feed.GetPostAsync(new() { PostId = postId, FeedCategory = feedCategory }, Reading))
+        await RpcCall.ResponseOf(network.Client?.Feed.GetPostAsync(new() { PostId = postId, FeedCategory = feedCategory }, Reading))
             is { Post: not null } response ? response : null;
 
     public async Task<Post?> CreatePostAsync(
@@ -30,7 +30,7 @@ public sealed partial class StoryFeedModel(INetwork network, IMasterHandler mast
             ItemIds = { itemIds },
             MentionMids = { mentionMids },
         };
-        return Written((await RpcCall.ResponseOf(network.Client.Feed.CreatePostAsync(request, Writing)))?.Post, feedCategory);
+        return Written((await RpcCall.ResponseOf(network.Client?.Feed.CreatePostAsync(request, Writing)))?.Post, feedCategory);
     }
 
     public async Task<Post?> UpdatePostAsync(
@@ -46,12 +46,12 @@ public sealed partial class StoryFeedModel(INetwork network, IMasterHandler mast
             ItemIds = { itemIds },
             FeedCategory = feedCategory,
         };
-        return Written((await RpcCall.ResponseOf(network.Client.Feed.UpdatePostAsync(request, Writing)))?.Post, feedCategory);
+        return Written((await RpcCall.ResponseOf(network.Client?.Feed.UpdatePostAsync(request, Writing)))?.Post, feedCategory);
     }
 
     public async Task<bool> DeletePostAsync(string postId, FeedCategory feedCategory)
     {
-        var done = await RpcCall.Succeeds(network.Client.Feed.DeletePostAsync(new() { PostId = postId, FeedCategory = feedCategory }, Writing));
+        var done = await RpcCall.Succeeds(network.Client?.Feed.DeletePostAsync(new() { PostId = postId, FeedCategory = feedCategory }, Writing));
         if (done)
         {
             RemovePostFromCache(postId, feedCategory);
@@ -63,7 +63,7 @@ public sealed partial class StoryFeedModel(INetwork network, IMasterHandler mast
     public async Task<bool> PinPostAsync(string postId, bool isPinned, FeedCategory feedCategory)
     {
         var request = new PinPostRequest { PostId = postId, IsPinned = isPinned, FeedCategory = feedCategory };
-        var done = await RpcCall.Succeeds(network.Client.Feed.PinPostAsync(request, Writing));
+        var done = await RpcCall.Succeeds(network.Client?.Feed.PinPostAsync(request, Writing));
         if (done)
         {
             UpdatePostPinStateInCache(postId, isPinned, feedCategory);
@@ -75,7 +75,7 @@ public sealed partial class StoryFeedModel(INetwork network, IMasterHandler mast
     public async Task<(bool IsLiked, int LikeCount)?> TogglePostLikeAsync(string postId, FeedType feedType, FeedCategory feedCategory)
     {
         var request = new TogglePostLikeRequest { PostId = postId, FeedCategory = feedCategory };
-        if (await RpcCall.ResponseOf(network.Client.Feed.TogglePostLikeAsync(request, Writing)) is not { } like)
+        if (await RpcCall.ResponseOf(network.Client?.Feed.TogglePostLikeAsync(request, Writing)) is not { } like)
         {
             return null;
         }
@@ -90,10 +90,10 @@ public sealed partial class StoryFeedModel(INetwork network, IMasterHandler mast
     }
 
     public async Task<IList<SearchKeyword>?> GetSearchKeywordsAsync(string searchText) =>
-        (await RpcCall.ResponseOf(network.Client.Feed.GetSearchKeywordsAsync(new() { Keyword = searchText }, Reading)))?.Keywords;
+        (await RpcCall.ResponseOf(network.Client?.Feed.GetSearchKeywordsAsync(new() { Keyword = searchText }, Reading)))?.Keywords;
 
     public Task<SearchPostsResponse?> SearchPostsAsync(string keyword, FeedSearchType searchType, FeedType feedType, ListParam? listParam) =>
-        RpcCall.ResponseOf(network.Client.Feed.SearchPostsAsync(
+        RpcCall.ResponseOf(network.Client?.Feed.SearchPostsAsync(
             new() { Keyword = keyword, SearchType = searchType, FeedType = feedType, ListParam = listParam }, Reading));
 
     public async Task<CommentInfo?> CreateCommentAsync(
@@ -107,14 +107,14 @@ public sealed partial class StoryFeedModel(INetwork network, IMasterHandler mast
             MentionMids = { mentionMids },
             ItemIds = { itemIds },
         };
-        return (await RpcCall.ResponseOf(network.Client.Comment.CreateCommentAsync(request, Writing)))?.Comment;
+        return (await RpcCall.ResponseOf(network.Client?.Comment.CreateCommentAsync(request, Writing)))?.Comment;
     }
 
     public Task<bool> DeleteCommentAsync(string commentId, FeedCategory feedCategory) =>
-        RpcCall.Succeeds(network.Client.Comment.DeleteCommentAsync(new() { CommentId = commentId, FeedCategory = feedCategory }, Writing));
+        RpcCall.Succeeds(network.Client?.Comment.DeleteCommentAsync(new() { CommentId = commentId, FeedCategory = feedCategory }, Writing));
 
     public async Task<(bool IsLiked, int LikeCount)?> ToggleCommentLikeAsync(string commentId, FeedCategory feedCategory) =>
-        await RpcCall.ResponseOf(network.Client.Comment.ToggleCommentLikeAsync(new() { CommentId = commentId, FeedCategory = feedCategory }, Writing))
+        await RpcCall.ResponseOf(network.Client?.Comment.ToggleCommentLikeAsync(new() { CommentId = commentId, FeedCategory = feedCategory }, Writing))
             is { } like ? (like.IsLiked, like.LikeCount) : null;
 
     public void Dispose() => Clear();

@@ -1,0 +1,66 @@
+using App.Proto;
+
+namespace Server.Tests;
+
+public sealed class FeedTests : ServerTest
+{
+    private const FeedCategory.Types.Enum GarageTalk = FeedCategory.Types.Enum.GarageTalk;
+
+    [Fact]
+    public async Task LimitsAndRightsAreEnforced()
+    {
+        var (author, stranger) = (await Join(), await Join());
+        var (mine, theirs) = (new Feed.FeedClient(author.Invoker), new Feed.FeedClient(stranger.Invoker));
+        var post = mine.CreatePost(new() { Content = "Hello\nthere" }).Post.PostId;
+        var comment = new Comment.CommentClient(author.Invoker).CreateComment(new() { PostId = post, Content = "Me again" }).Comment.CommentId;
+        Action[] refused =
+        [
+            () => mine.CreatePost(new() { Content = " " }),
+            () => mine.CreatePost(new() { Content = new string('a', 251) }),
+            () => mine.CreatePost(new() { Content = "idiot" }),
+            () => mine.CreatePost(new() { Content = "a", Hashtags = { "Unheard" } }),
+            () => mine.CreatePost(new() { Content = "a", ItemIds = { Enumerable.Repeat(Biscuit, 9) } }),
+            () => mine.CreatePost(new() { Content = "a", ItemIds = { "nothing" } }),
+            () => mine.CreatePost(new() { Content = "a", MentionMids = { author.Mid, stranger.Mid } }),
+            () => mine.PinPost(new() { PostId = post, IsPinned = true }),
+            () => theirs.UpdatePost(new() { PostId = post, Content = "Mine now" }),
+            () => theirs.DeletePost(new() { PostId = post }),
+            () => theirs.GetPost(new() { PostId = comment }),
+            () => new Comment.CommentClient(stranger.Invoker).DeleteComment(new() { CommentId = comment }),
+            () => new Comment.CommentClient(stranger.Invoker).CreateComment(new() { PostId = post, Content = new string('a', 101) }),
+        ];
+
+        foreach (var call in refused)
+            await Refused(call);
+    }
+
+    [Fact]
+    public async Task TheOwnerRulesTheirBoardAndABlockHidesBothWays()
+    {
+        var (owner, guest) = (await Join(), await Join());
+        var (owners, guests) = (new Feed.FeedClient(owner.Invoker), new Feed.FeedClient(guest.Invoker));
+        string Write(string text) => guests.CreatePost(new() { Content = text, FeedCategory = GarageTalk, TargetMid = owner.Mid }).Post.PostId;
+        IEnumerable<string> Board() => owners.GetGarageTalk(new() { TargetMid = owner.Mid }).Posts.Select(post => post.Content);
+        var (first, second, _) = (Write("first"), Write("second"), Write("third"));
+
+        owners.PinPost(new() { PostId = first, IsPinned = true });
+        owners.DeletePost(new() { PostId = second });
+        Assert.Equal(["first", "third"], Board());
+
+        await Server.RunAsync((Relations relations) => relations.Block(owner.Mid, guest.Mid));
+        Assert.Empty(Board());
+        await Refused(() => Write("let me in"));
+    }
+
+    [Fact]
+    public async Task PagesMeetWithoutAGapAndTheLastHasNoCursor()
+    {
+        var feed = new Feed.FeedClient((await Join()).Invoker);
+        var first = feed.GetFeed(new() { FeedType = FeedType.Types.Enum.All });
+        feed.CreatePost(new() { Content = "In between" });
+        var last = feed.GetFeed(new() { FeedType = FeedType.Types.Enum.All, ListParam = first.NextListParam });
+
+        Assert.Equal(25, first.Posts.Concat(last.Posts).Select(post => post.PostId).Distinct().Count());
+        Assert.Equal((20, 5, null), (first.Posts.Count, last.Posts.Count, last.NextListParam));
+    }
+}
