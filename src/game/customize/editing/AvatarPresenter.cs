@@ -8,9 +8,9 @@ public sealed class AvatarPresenter(
     AvatarCreator creator, CompositeDisposable? disposable = null, AssetSize size = AssetSize.None)
     : EditingPresenter<AvatarCreator>(layerHandler, refreshItemsAsync, creator, disposable, size)
 {
-    private const int MostAccessories = 8;
-    private const int MostOuterwear = 2;
-    private const int MostSocks = 3;
+    public const int MostAccessories = 8;
+    public const int MostOuterwear = 2;
+    public const int MostSocks = 3;
     private const string DefaultTop = AvatarItemDefine.DEFAULT_ITEM_TOP_ID;
     private const string DefaultBottom = AvatarItemDefine.DEFAULT_ITEM_BOTTOM_ID;
 

@@ -28,7 +28,12 @@ public class CategoryTabLayer : AbstractSubLayer
     /// <param name="inset">From that edge to the rows.</param>
     /// <param name="additionalTabs">Hand-made main tabs, which are numbered after the configured ones.</param>
     public static GameObject Create(RectTransform.Edge edge, float inset, params SwitchGroup[] additionalTabs) =>
-        Templates.Create<CategoryTabLayer>(layer => layer.Build(edge, inset, additionalTabs)).GameObject;
+        Create(rows => rows.Dock(edge, inset), additionalTabs);
+
+    /// <param name="place">Given the rows, it returns what the screen shows.</param>
+    /// <param name="additionalTabs">Hand-made main tabs, which are numbered after the configured ones.</param>
+    public static GameObject Create(Func<GameObject, GameObject> place, params SwitchGroup[] additionalTabs) =>
+        Templates.Create<CategoryTabLayer>(layer => layer.Overlay(place(layer.Rows(additionalTabs)))).GameObject;
 
     public Observable<int> OnClickMainCategory() => mainSwitcher.OnSelected();
 
@@ -90,11 +95,11 @@ public class CategoryTabLayer : AbstractSubLayer
     }
 
     [Template(SubLayerType.CategoryTabLayer)]
-    private GameObject Build() => Build(RectTransform.Edge.Top, Theme.HeaderHeight, []);
+    private GameObject Build() => Overlay(Rows([]).Dock(RectTransform.Edge.Top, Theme.HeaderHeight));
 
-    private GameObject Build(RectTransform.Edge edge, float inset, SwitchGroup[] additionalTabs) => Overlay(
+    private GameObject Rows(SwitchGroup[] additionalTabs) =>
         Column(Gap.None,
             mainSwitcher = CategoryBar(minor: false, additionalTabs),
             subSwitcherPrefab = CategoryBar(minor: true).Named("{Sub}Tabs").Hidden())
-        .On(new BoxStyle(Theme.Sand, 0, new RectOffset(0, 4))).Dock(edge, inset));
+        .On(new BoxStyle(Theme.Sand, 0, new RectOffset(0, 4)));
 }

@@ -1,0 +1,14 @@
+namespace App.Customize;
+
+public sealed class CustomizeAvatarScene : CustomizeScene
+{
+    protected override async Task<ICustomizeScreen> OpenScreenAsync()
+    {
+        var presenter = new CustomizeAvatarPresenter(Provider, customizeView, Disposable).AddTo(Disposable);
+        await presenter.OpenAsync();
+        return presenter;
+    }
+
+    [SceneTemplate("30_CustomizeAvatar")]
+    private GameObject BuildScene() => BuildStage();
+}

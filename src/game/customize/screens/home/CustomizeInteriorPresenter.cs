@@ -1,0 +1,101 @@
+namespace App.Customize;
+
+/// <summary>The room editor. The camera follows the tab, or the item that was tapped.</summary>
+public sealed partial class CustomizeInteriorPresenter : BookmarkingEditor<CustomizeInteriorData, InteriorItemCategory>
+{
+    private static readonly CustomizeEvents Events = new(
+        EventLogKey.CodiHomeStartEvent, EventLogKey.CodiHomeView, EventLogKey.CodiHomeEndEvent, EventLogKey.CodiHomeItemTouch,
+        EventLogKey.CodiHomeCatTouch, EventLogKey.CodiHomeSortAction, EventLogKey.CodiHomeSaveAction)
+    {
+        SubCategoryTouch = EventLogKey.CodiHomeSubcatTouch,
+        BookmarkSave = EventLogKey.CodiHomeBkmkSaveAction,
+        BookmarkLoad = EventLogKey.CodiHomeBkmkLoadAction,
+        BookmarkDelete = EventLogKey.CodiHomeBkmkDelAction,
+    };
+
+    private readonly CustomizeHomeView homeView;
+    private readonly InteriorPresenter customizePresenter;
+
+    public CustomizeInteriorPresenter(IServiceProvider provider, CustomizeHomeView homeView, CompositeDisposable disposable)
+        : base(provider, disposable, Events)
+    {
+        this.homeView = homeView;
+        Model = new CustomizeInteriorModel(provider.Master, provider.UserModel, provider.AwsFileUploader, provider.Network);
+        Creator = new InteriorCreator(provider.Asset);
+        customizePresenter = new InteriorPresenter(layerHandler, Model, RefreshItemsAsync, Creator, disposable);
+    }
+
+    public override CustomizeInteriorData? customizeData => Creator.ExportCustomizeData();
+
+    protected override CustomizeInteriorModel Model { get; }
+
+    protected override InteriorCreator Creator { get; }
+
+    protected override string SavedNotice => "custom.notice.outfit_saved.interior";
+
+    public async Task OpenAsync()
+    {
+        LogEvent(events.Start);
+        await Model.InitializeAsync();
+        await homeView.InitializeAsync();
+        homeView.SetCustomizePosition(true);
+        Creator.SetBgRenderer(homeView.BgRenderer);
+        await Creator.SetupAsync(homeView.HouseRoot, Saved);
+        await customizePresenter.InitializeAsync();
+
+        await OpenActionsAsync(customizePresenter, useBookmark: true, useHide: true);
+        await OpenTabsAsync(SubLayerType.CustomizeCategoryLayer, InteriorItemDefine.SubCategoryTypes, InteriorItemDefine.Prefix);
+        var isNew = NewItemTest("garage");
+        await OpenItemsAsync(isNew);
+        UpdateCategoryRedDots(category => Model.HasNewItemInCategory(category, isNew));
+        UpdateSubCategoryRedDots<WallDecoSubCategory>(InteriorItemCategory.WallDeco, isNew);
+        UpdateSubCategoryRedDots<FloorObjectSubCategory>(InteriorItemCategory.FloorObject, isNew);
+        await OpenBookmarksAsync(SubLayerType.CustomizeHomeBookmarkLayer);
+        homeView.SetCustomizeViewSize(layerHandler.SafeAreaSize.Top + CustomizeMenu.Height + CustomizeMenu.ActionHeight);
+        PrepareFolding();
+        FinishOpening();
+    }
+
+    protected override bool IsSelectedItem(ItemKey itemKey, ItemCategory category) => Model.IsSelectedItem(itemKey, category);
+
+    protected override async Task OnClickItemAsync(UseItemData item)
+    {
+        homeView.FocusOnCategory(item.Category);
+        if (!IsSelectedItem(item.Key, item.Category))
+            await customizePresenter.AddItemAsync(item);
+        else if (!await customizePresenter.RemoveItemAsync(item))
+            return;
+        await RefreshItemsAsync();
+    }
+
+    protected override async Task ClearAsync()
+    {
+        await customizePresenter.ResetKeepBase();
+        LogEvent(EventLogKey.CodiHomeClearAction);
+        LogEvent(EventLogKey.CodiHomeDelAction);
+    }
+
+    protected override Task UpdateCategoryAsync(CategoryTabLayer.ResetType resetType)
+    {
+        var isCategory = InteriorItemDefine.TryGetProtoCategory(Model.currMainCategoryIndex, Model.currSubCategoryIndex, out var category);
+        homeView.FocusOnCategory(isCategory ? category : ItemCategory.Wall);
+        return base.UpdateCategoryAsync(resetType);
+    }
+
+    protected override Task DoSaveCustomizeAsync() =>
+        SaveAsync(() => Model.SaveCustomizeDataAsync(customizeData!, Token), saved => saved.Clone());
+
+    protected override async Task SaveBookmarkAsync()
+    {
+        if (await ConfirmBookmarkAsync() && CanBookmark(customizePresenter.CanSave()))
+            await DoSaveBookmarkAsync(homeView.ThumbnailCapturer.TakeInteriorThumbnail());
+    }
+
+    protected override Task ApplyBookmarkAsync(CustomizeInteriorData bookmark) => customizePresenter.ApplyBookmark(bookmark);
+
+    private void UpdateSubCategoryRedDots<TSub>(InteriorItemCategory main, Func<UseItemData, bool> isNew) where TSub : struct, Enum
+    {
+        foreach (var (index, sub) in Enum.GetValues<TSub>().Index())
+            categoryTabLayer.SetSubTabRedDot(TabKeyOf(main), TabKeyOf(sub), Model.HasNewItemInSubCategory((int)main, index, isNew));
+    }
+}

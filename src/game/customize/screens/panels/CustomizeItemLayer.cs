@@ -1,0 +1,75 @@
+namespace App.Customize;
+
+/// <summary>The tiles of the selected category, under their count and the sort button.</summary>
+public class CustomizeItemLayer : AbstractSubLayer
+{
+    private static readonly (float Plain, float BelowSubTabs) contentPositionY = (88, 157);
+
+    private RectTransform widContent = null!;
+    private ExTmpText lblTotalItemCount = null!;
+    private ExButton btnSortOption = null!;
+    private ExTmpText lblSortOption = null!;
+    private ExImage sprSortOrder = null!;
+    private CustomizeItemList widItemList = null!;
+    private Func<ItemKey, ItemCategory, bool>? isSelected;
+    private Func<UseItemData, bool>? isNew;
+    private CustomizeItemEventBus? _eventBus;
+
+    public ICustomizeItemEventBusObservable eventBus => _eventBus!;
+
+    public virtual Task SetupAsync(
+        IReadOnlyList<UseItemData>? items, Func<ItemKey, ItemCategory, bool> isSelected, CompositeDisposable disposable,
+        Func<UseItemData, bool>? isNew = null)
+    {
+        SafeAreaExpansion(widContent, ExpansionDirection.Bottom);
+        (this.isSelected, this.isNew) = (isSelected, isNew);
+        _eventBus = new CustomizeItemEventBus();
+        btnSortOption.OnClickAsObservableThrottle().SubscribeUnit(_eventBus.PublishClickSortOption).AddTo(disposable);
+        widItemList.SetEventBus(_eventBus);
+        return ShowItemsAsync(items);
+    }
+
+    public async Task ShowItemsAsync(IReadOnlyList<UseItemData>? items)
+    {
+        lblTotalItemCount.Text = $"({items?.Count ?? 0})";
+        await widItemList.SetupAsync(items, isSelected, isNew);
+        await Wait.NextFrame();
+    }
+
+    public void SetContentPosition(bool hasSubCategory) =>
+        widContent.OffsetMax = widContent.OffsetMax with { Y = hasSubCategory ? -contentPositionY.BelowSubTabs : -contentPositionY.Plain };
+
+    public void SetSortOption(string text) => lblSortOption.Text = text;
+
+    public void SetSortOption(InventorySortType type) => ShowSortType(type.ToTextIds(), (int)type);
+
+    public void SetSortOption(BrumbitSortType type) => ShowSortType(type.ToTextIds(), (int)type);
+
+    public RectTransform GetSortOptionTransform() => btnSortOption.RectTransform;
+
+    public void Refresh() => widItemList.Refresh();
+
+    protected override void OnDestroy()
+    {
+        _eventBus?.Dispose();
+        base.OnDestroy();
+    }
+
+    private void ShowSortType(string[]? textIds, int value)
+    {
+        SetSortOption(textIds?[0].ToShownText() ?? "");
+        sprSortOrder.Transform.LocalScale = new Vector3(1, value % 2 == 1 ? -1 : 1, 1);
+    }
+
+    [Template(SubLayerType.CustomizeItemsLayer)]
+    private GameObject Build() => Overlay(CustomizeMenu.Drawer(
+        widContent = Column(Gap.None,
+            Row(Gap.Tight,
+                Label(Theme.Hint, "custom.label.items"),
+                lblTotalItemCount = Label(Theme.Hint),
+                Spacer(),
+                btnSortOption = ButtonOf(Theme.Bare, lblSortOption = Label(Theme.Small), sprSortOrder = Icon(Glyph.Up, 26)))
+            .Pad(28, 16, 0, 0),
+            widItemList = Widget<CustomizeItemList>().Tall())
+        .Stretch(0, 0, contentPositionY.Plain, 0).RectTransform));
+}
