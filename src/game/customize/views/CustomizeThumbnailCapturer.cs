@@ -10,7 +10,7 @@ public sealed class CustomizeThumbnailCapturer : Behaviour
     public CameraSettings brumbitThumbnailSetting = Setting(0, 13.2f, 12.6f, 142, 142) with { cropFitRatio = 0.8f, maxScale = 1 };
     public CameraSettings extraBrumbitThumbnailSetting = Setting(-30, 13.2f, 12.6f, 142, 142);
     public CameraSettings interiorThumbnailSetting =
-        Setting(0, 0, 10, 312, 184) with { useClearBg = false, renderWidth = 2400, renderHeight = 1400 };
+        Setting(0, -1, 7, 312, 184) with { useClearBg = false, renderWidth = 2400, renderHeight = 1400 };
 
     private Camera camera = null!;
 

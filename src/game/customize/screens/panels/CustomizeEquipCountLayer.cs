@@ -20,7 +20,7 @@ public sealed class CustomizeEquipCountLayer : AbstractSubLayer
     [Template(SubLayerType.CustomizeEquipCountLayer)]
     private GameObject Build()
     {
-        inTransitionType = outTransitionType = TransitionType.Fade;
+        inTransitionType = outTransitionType = UI.TransitionType.Fade;
         inTransitionDuration = outTransitionDuration = 0.15f;
         return Overlay(
             widCount = Row(Gap.Tight, lblCategory = Label(Theme.Small), lblCount = Label(Theme.Accent))

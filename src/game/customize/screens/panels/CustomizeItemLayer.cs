@@ -47,7 +47,7 @@ public class CustomizeItemLayer : AbstractSubLayer
 
     public RectTransform GetSortOptionTransform() => btnSortOption.RectTransform;
 
-    public void Refresh() => widItemList.Refresh();
+    public override void Refresh() => widItemList.Refresh();
 
     protected override void OnDestroy()
     {

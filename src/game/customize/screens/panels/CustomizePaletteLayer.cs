@@ -26,7 +26,7 @@ public sealed class CustomizePaletteLayer : AbstractSubLayer
     [Template(SubLayerType.CustomizePaletteLayer)]
     private GameObject Build()
     {
-        inTransitionType = outTransitionType = TransitionType.Fade;
+        inTransitionType = outTransitionType = UI.TransitionType.Fade;
         inTransitionDuration = outTransitionDuration = 0.15f;
         return Overlay(
             Stack(widColorList = Widget<CustomizePaletteList>()).On(Theme.Pill with { Padding = new RectOffset(16, 0) })

@@ -8,6 +8,7 @@ public class CustomizeItemListCell : ScrollViewItemBase<UseItemData>
     public virtual CancellationToken Setup(UseItemData data, bool isSelected, bool isNew, IItemLayerEventBus? eventBus)
     {
         var token = Setup(data);
+        GameObject.Name = data.Key.id;
         widItemView.TogglaAll(false);
         widItemView.SetThumb(data.Key.id, data.Type);
         widItemView.SetRarity(data.Rarity);
