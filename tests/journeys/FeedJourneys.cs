@@ -53,7 +53,7 @@ public sealed class FeedJourneys
         game.ScrollTo("listView", Game.Quote("Where it all began"));
 
         game.Tap("homeView/btnSearch").Run(0.6).Type("ro").Key("enter").WaitText("at least 3").Fill("inpSearch", "pud").Key("enter").WaitText("@Pudding");
-        game.Fill("inpSearch", "too").Key("enter").WaitText("Toadstool Cap").Shot("suggestions").Back().WaitText("Look for a hashtag").Run(0.5).Tap("StoryFeedSearchLayer/btnBack").WaitGone("StoryFeedSearchLayer");
+        game.Fill("inpSearch", "too").Key("enter").WaitText("Toadstool Cap").Shot("suggestions").Tap("StoryFeedSearchLayer/btnBack").WaitText("Look for a hashtag").Run(0.5).Tap("StoryFeedSearchLayer/btnBack").WaitGone("StoryFeedSearchLayer");
 
         journey.OnServer((FeedEntries feed) => feed.Add(author.Mid, new FeedDraft(wild, [], [], null), journey.Clock.GetUtcNow().ToUnixTimeMilliseconds()));
         game.TapText("Friends").WaitText("No posts here yet.").TapText("Everyone").WaitText(wild).Run(1).Shot("wild");
