@@ -15,6 +15,10 @@ public sealed partial class LayerHandler
         where T : AbstractSubLayer =>
         BringToFront<T>(layer, subLayer) ?? await AddAsync<T>(layer, subLayer, overlap: false, curtainColor, container);
 
+    /// <summary>As <c>AddAsync</c>, for a screen that the caller cannot do without.</summary>
+    public async Task<T> OpenAsync<T>(LayerType layer, SubLayerType subLayer, ICollection<IDisposable>? container = null)
+        where T : AbstractSubLayer => BuiltIn(await AddAsync<T>(layer, subLayer, container));
+
     /// <summary>Opens the screen, unless it is open already.</summary>
     public Task<T?> AddFirstAsync<T>(LayerType layer, SubLayerType subLayer, ICollection<IDisposable>? container = null)
         where T : AbstractSubLayer => AddFirstAsync<T>(layer, subLayer, handler.defaultCurtainColor, container);

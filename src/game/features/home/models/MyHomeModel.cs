@@ -134,15 +134,8 @@ public sealed class MyHomeModel(MasterHandler masterHandler, UserModel userModel
         long brumbitSeq, string itemId, CancellationToken token) =>
         userModel.userInteractionEntity.FeedBrumbitAsync(brumbitSeq, itemId, FeedSource.Garage, token);
 
-    public async Task<List<UseItemData>> GetFoodItemsAsync(CancellationToken token)
-    {
-        var foods = (await userModel.userItemEntity.GetFoodItemsAsync(token))?.FoodItems ?? [];
-        return [.. foods.Select(food => ToItem(food.ItemList)).Where(item => item.TotalCount > 0)];
-
-        UseItemData ToItem(UserItem owned) => masterHandler.Item.Find(owned.ItemId) is { } record
-            ? new UseItemData(record, owned)
-            : throw new InvalidOperationException($"Master item data not found for item: {owned.ItemId}");
-    }
+    public async Task<List<UseItemData>> GetFoodItemsAsync(CancellationToken token) =>
+        (await userModel.userItemEntity.GetFoodItemsAsync(token)).ToOwnedFoods(masterHandler.Item);
 
     private void UpdateEp(UserEpData? epData)
     {

@@ -36,6 +36,16 @@ public static partial class Kit
         return slider;
     }
 
+    /// <summary>A slider that only shows a value. Without a track it can be laid over another.</summary>
+    public static ExSlider Meter(Color color, float thickness = 28, bool track = true)
+    {
+        var fill = Box(color, Shape.Round).Stretch();
+        Box(track ? Theme.Pill with { Fill = Theme.Sand, EdgeWidth = 3 } : new BoxStyle(Color.Clear, 0)).Height(thickness).Wide()
+            .With(Area(fill).Stretch(4)).Add(out ExSlider meter);
+        (meter.FillRect, meter.Interactable, meter.Transition) = (fill.RectTransform, false, SelectableTransition.None);
+        return meter;
+    }
+
     /// <summary>A count between a minus and a plus; the screen does the counting.</summary>
     public static GameObject Stepper(out ExButton minus, out ExTmpText count, out ExButton plus) => Row(Gap.Normal,
         minus = IconButton(Glyph.Minus),

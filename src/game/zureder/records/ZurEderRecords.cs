@@ -1,0 +1,153 @@
+namespace App;
+
+public sealed class MysteryBoxKeysData(int earned = 0, int owned = 0)
+{
+    public int Earned { get; } = earned;
+
+    public int Owned { get; } = owned;
+
+    public int Total => Earned + Owned;
+}
+
+public sealed class ZurEderStageData
+{
+    public string ZoneId { get; init; } = "";
+
+    public string StageId { get; init; } = "";
+
+    public List<UseItemData> Rewards { get; init; } = [];
+
+    public int Order { get; init; }
+
+    public bool IsFirstStage { get; init; }
+
+    public bool IsLocked { get; init; }
+
+    public List<string> NextUnlockStageIds { get; init; } = [];
+
+    public bool IsLastStage { get; init; }
+
+    public int MysteryBoxRequiredKeys { get; init; }
+
+    public bool IsDefaultZone { get; init; }
+
+    public StageStatus Status { get; init; }
+
+    public bool IsFirstClear { get; init; } = true;
+
+    public long BestCoins { get; init; }
+
+    public int PlayCount { get; init; }
+
+    /// <summary>Its reward is the zone's box, not its list.</summary>
+    public bool IsMysteryBoxStage => IsLastStage && MysteryBoxRequiredKeys > 0;
+}
+
+public sealed class ZurEderZoneData
+{
+    public string ZoneId { get; init; } = "";
+
+    public string ZoneName { get; init; } = "";
+
+    public string Description { get; init; } = "";
+
+    public ZoneStatus Status { get; init; } = ZoneStatus.Locked;
+
+    public int UnlockedStageCount { get; init; }
+
+    public int ClearedStageCount { get; init; }
+
+    public MysteryBoxKeysData MysteryBoxKeys { get; init; } = new();
+
+    public string ThemeColor { get; init; } = "";
+
+    public string BackgroundImageUrl { get; init; } = "";
+
+    public List<ZurEderStageData> Stages { get; init; } = [];
+
+    public BrumbitClassType ClassType { get; init; }
+
+    /// <summary>The share of damage, from 0 to 1, that a Brumbit of the zone's class is spared.</summary>
+    public float ClassTypeDamageReduction { get; init; }
+
+    public bool IsLocked => Status == ZoneStatus.Locked;
+
+    /// <summary>The stage of that id, or else the first.</summary>
+    public ZurEderStageData? StageOrFirst(string? stageId) => Stages.Find(stage => stage.StageId == stageId) ?? Stages.FirstOrDefault();
+}
+
+public sealed class ZurEderStageStartData
+{
+    public string SessionId { get; init; } = "";
+
+    public string ZoneId { get; init; } = "";
+
+    public string StageId { get; init; } = "";
+
+    public string BrumbitItemId { get; init; } = "";
+
+    public long StartTime { get; init; }
+
+    public int InitialStamina { get; init; }
+
+    public int CurrentStamina { get; init; }
+
+    public long EarnedCoins { get; init; }
+
+    public int EarnedMysteryBoxKeys { get; init; }
+
+    public long StartTimestamp { get; init; }
+
+    public string SelectedMapId { get; init; } = "";
+
+    public StageStatus StageStatus { get; init; }
+
+    public bool IsFirstClear { get; init; } = true;
+
+    public long BestCoins { get; init; }
+
+    public int PlayCount { get; init; }
+
+    public long BrumbitSeq { get; init; }
+
+    public int BrumbitCount { get; init; }
+
+    public int BrumbitUseCount { get; init; }
+}
+
+/// <summary>The server's verdict on a finished run.</summary>
+public sealed class ZurEderStageResultData
+{
+    public WalletData? WalletData { get; set; }
+
+    public IReadOnlyList<UseItemData>? Rewards { get; set; }
+
+    public bool IsLeveledUp { get; set; }
+
+    public bool IsBrumbitLeveledUp { get; set; }
+
+    public bool IsNewRecord { get; set; }
+
+    public long PreviousBestCoins { get; set; }
+
+    public bool UnlockedNextStage { get; set; }
+
+    public bool UnlockedNextZone { get; set; }
+
+    public int EarnedKeys { get; set; }
+
+    public string? PlayedZoneId { get; set; }
+
+    public string? PlayedStageId { get; set; }
+
+    public IReadOnlyList<UseItemData>? MysteryBoxRewardItems { get; set; }
+}
+
+public sealed class ZurEderZoneProgressData(string currentZoneId, string currentStageId, int totalStagesCleared)
+{
+    public string CurrentZoneId { get; } = currentZoneId;
+
+    public string CurrentStageId { get; } = currentStageId;
+
+    public int TotalStagesCleared { get; } = totalStagesCleared;
+}

@@ -1,0 +1,50 @@
+namespace App.ZurEder;
+
+public sealed partial class ZurederResultLayer
+{
+    private GameObject widFinishContent = null!;
+    private GameObject widClear = null!;
+    private GameObject widFailed = null!;
+    private ExButton btnCover = null!;
+    private GameObject widRewardContent = null!;
+    private WidgetHeaderCoinAmount widgetHeaderCoinAmount = null!;
+    private ExTmpText sprClear = null!;
+    private ExTmpText sprFail = null!;
+    private GameObject widReward = null!;
+    private WidgetCollectedRewards widCollectedRewards = null!;
+    private ExRawImage sprAvatar = null!;
+    private GameObject widLevelup_Me = null!;
+    private ExRawImage sprBrumbit = null!;
+    private GameObject widLevelup_Brumbit = null!;
+    private ExButton btnNext = null!;
+
+    private static GameObject Banner(Icons icon, string key, EngineObject? glow = null) => Area(
+        glow,
+        Icon(icon, 190).At(TextAnchor.MiddleCenter, y: 90),
+        Label(Theme.Display with { Size = 96, OutlineWidth = 10 }, key).Size(900, 130).At(TextAnchor.MiddleCenter, y: -80))
+        .At(TextAnchor.MiddleCenter);
+
+    private static GameObject Rider(Icons standIn, out ExRawImage picture, out GameObject levelUp) => Box(Theme.Pill with { Fill = Theme.Sky })
+        .Size(164, 164).With(
+            Icon(standIn, 100).At(TextAnchor.MiddleCenter),
+            Portrait(out picture, 164).At(TextAnchor.MiddleCenter),
+            levelUp = Badge(Theme.Pink, Label(Theme.Light, "zureder.result.levelup").OneLine()).At(TextAnchor.LowerCenter, y: -12).Pulsing())
+        .GameObject;
+
+    [Template(SubLayerType.ZurederResultLayer)]
+    private GameObject Build() => Blocker(
+        Box(Theme.Ink.WithAlpha(0.5f)).Stretch().FullBleed(),
+        widFinishContent = Area(
+            widClear = Banner(Icons.Trophy, "zureder.result.clear", Sunburst(700).At(TextAnchor.MiddleCenter, y: 60)),
+            widFailed = Banner(Icons.Flag, "zureder.result.fail"),
+            btnCover = Cover()).Stretch(),
+        widRewardContent = Area(
+            Panel(Theme.Window, Column(Gap.Wide,
+                sprClear = Label(Theme.Title, "zureder.result.clear.title"),
+                sprFail = Label(Theme.Title, "zureder.result.fail.title"),
+                Row(Gap.Wide, Rider(Icons.Avatar, out sprAvatar, out widLevelup_Me), Rider(Icons.Brumbit, out sprBrumbit, out widLevelup_Brumbit))
+                    .Align(TextAnchor.MiddleCenter),
+                widReward = Panel(Theme.Well, widCollectedRewards = Widget<WidgetCollectedRewards>()),
+                btnNext = Button(Theme.Primary, "zureder.result.next"))).Width(600).At(TextAnchor.MiddleCenter),
+            widgetHeaderCoinAmount = Widget<WidgetHeaderCoinAmount>().At(TextAnchor.UpperRight, -32, -24)).Stretch());
+}
