@@ -28,7 +28,6 @@ public sealed class TitleJourneys
     public void AFirstRunLeadsThroughTheAgeGateToTheTutorialAndASecondKnowsThePlayer()
     {
         using var journey = new Journey();
-        journey.Expect("35_TutorialStep1");
         var game = journey.Launch().Wait("CommonMovieLayer").Run(2).Shot("movie").TapText("Skip");
         game.WaitScene("Login").Wait("BirthdayLayer").Run(0.5).Shot("birthday");
 
@@ -40,7 +39,7 @@ public sealed class TitleJourneys
         game.Do("wheel widYearScroll 12").Run(2).Shot("aged-12").Tap("btnContinue").WaitText("Not just yet").Run(0.5).Shot("too-young");
         game.TapText("Close").WaitReady("widYearScroll").Do("wheel widYearScroll 13").Run(2).Tap("btnContinue");
         game.WaitText("Stay in the loop?").Run(0.5).Shot("consent").TapText("Yes, please").Run(0.5).Shot("title").Tap("buttonGuest");
-        game.WaitLog("crashes", "[Scene] Login -> TutorialStep1").Quit();
+        game.WaitScene("TutorialStep1").Quit();
         Assert.Contains("yyyymmdd=20140310", game.ReadLog("analytics"));
         var mid = SignedInMids(game).Single();
 
@@ -107,6 +106,6 @@ public sealed class TitleJourneys
 
     private static string Centred(Game game, string wheel) => game.TextOf($"{wheel}/lblDate3");
 
-    private static string[] SignedInMids(Game game) =>
+    internal static string[] SignedInMids(Game game) =>
         [.. game.ReadLog("analytics").Split('\n').Where(line => line.Contains(" user ")).Select(line => line.Split(' ')[^1])];
 }

@@ -1,0 +1,121 @@
+namespace App.Tutorial;
+
+/// <summary>The player tries garages out, has one built, and is given its furniture.</summary>
+public sealed class GarageSelectionPhase(TutorialStep2View view) : ITutorialPhase
+{
+    public const string Id = "GarageSelection";
+
+    private const int RequiredPresetCount = 3;
+    private const string Tag = "[GarageSelectionPhase]";
+
+    private List<TutorialGaragePreset> serverPresets = [];
+
+    public string Name => Id;
+
+    /// <summary>Otherwise the built-in themes serve, and nothing is sent.</summary>
+    private bool UseServerPresets => serverPresets.Count >= RequiredPresetCount;
+
+    public async Task ExecuteAsync(TutorialContext ctx, CancellationToken ct)
+    {
+        await FetchGarageListAsync(ctx, ct);
+        int selectedIndex;
+        do
+        {
+            selectedIndex = await ChooseAsync(ctx, ct);
+        }
+        while (!await WaitForConfirmOrBackAsync(ctx, ct));
+
+        await new GarageBuildCutScene(view, ctx).PlayAsync(ct);
+        ctx.SelectedGarageThemeIndex = selectedIndex;
+        Log.Info($"{Tag} 확정: {selectedIndex}");
+        if (UseServerPresets)
+            await SaveChoiceAsync(ctx, serverPresets[selectedIndex].presetId, ct);
+        await ShowRewardLayerAsync(ctx, selectedIndex);
+    }
+
+    private static async Task<T> OpenAsync<T>(TutorialContext ctx, SubLayerType type) where T : AbstractSubLayer =>
+        await ctx.Layer.AddFirstAsync<T>(LayerType.Middle, type, ctx.Disposable)
+        ?? throw new InvalidOperationException($"{Tag} Failed to open {type}");
+
+    private static async Task<bool> WaitForConfirmOrBackAsync(TutorialContext ctx, CancellationToken ct)
+    {
+        using var preview = await OpenAsync<TutorialGaragePreviewLayer>(ctx, SubLayerType.TutorialGaragePreviewLayer);
+        return await preview.OnClickConfirm().Select(_ => true).Merge(preview.OnClickBack().Select(_ => false)).FirstAsync(ct);
+    }
+
+    /// <summary>A refusal does not stop the tutorial: the unchanged status brings the player back here at the next sign-in.</summary>
+    private static async Task SaveChoiceAsync(TutorialContext ctx, string interiorId, CancellationToken ct)
+    {
+        if (ctx.Network?.Client?.Tutorial is not { } tutorial)
+            return;
+
+        var result = await tutorial.SelectGarageAsync(new() { InteriorId = interiorId }, new RequestArgs(ct));
+        if (result is not { HasError: false, Result: { } response })
+        {
+            Log.Error($"{Tag} SelectGarage failed: {result.ErrorInfo}");
+            return;
+        }
+
+        Log.Info($"{Tag} SelectGarage success, interiorId={interiorId}, status={response.Status}");
+        AnalyticService.Instance.LogEvent(EventLogKey.TutoGarageAction);
+        ctx.UserModel.TutorialInfo?.Status = response.Status;
+    }
+
+    private async Task FetchGarageListAsync(TutorialContext ctx, CancellationToken ct)
+    {
+        if (ctx.Network?.Client?.Tutorial is not { } tutorial)
+        {
+            Log.Warning($"{Tag} Network is null - skip fetching Garage list");
+            return;
+        }
+
+        var result = await tutorial.GetGarageAsync(new(), new RequestArgs(ct));
+        if (result is not { HasError: false, Result: { } response })
+        {
+            Log.Error($"{Tag} GetGarage failed: {result.ErrorInfo}");
+            return;
+        }
+
+        serverPresets =
+        [
+            .. response.Interiors.Select(TutorialGaragePreset.FromInteriorInfo).OfType<TutorialGaragePreset>()
+                .OrderBy(preset => preset.presetId, StringComparer.Ordinal).Take(RequiredPresetCount),
+        ];
+    }
+
+    /// <summary>Waits for a choice, and puts that room on stage before the list closes.</summary>
+    private async Task<int> ChooseAsync(TutorialContext ctx, CancellationToken ct)
+    {
+        using var selectionLayer = await OpenAsync<TutorialGarageSelectionLayer>(ctx, SubLayerType.TutorialGarageSelectionLayer);
+        var choice = selectionLayer.OnSelectGarage().FirstAsync(ct);
+        if (UseServerPresets)
+        {
+            await selectionLayer.SetupAsync(serverPresets, ctx.Disposable);
+        }
+        else
+        {
+            Log.Warning($"{Tag} Using local fallback (server presets unavailable)");
+            selectionLayer.Setup(ctx.Disposable);
+        }
+
+        ctx.HideCharactersForPreview();
+        using var titleLayer = await TutorialSelectionTitleLayer.OpenAsync(ctx.Layer, LayerType.Front, TitleType.Garage, ctx.Disposable);
+        var index = await choice;
+        Log.Info($"{Tag} 선택한 테마: {index}");
+        using var connecting = ctx.Layer.ConnectingScope(0);
+        await (UseServerPresets ? view.SetInteriorThemeAsync(serverPresets[index]) : view.SetInteriorThemeAsync(index));
+        return index;
+    }
+
+    private async Task ShowRewardLayerAsync(TutorialContext ctx, int themeIndex)
+    {
+        var itemIds = UseServerPresets ? serverPresets[themeIndex].interiorItemIds : GarageThemeDefine.Themes[themeIndex].interiorItemIds;
+        using var studio = RenderStudio.Create(ctx.Asset);
+        studio.InitRenderTexture(new Vector2(1024));
+        if (view.CreateInteriorDataFromItemIds(itemIds) is { items.Count: > 0 } room)
+            await studio.SetupAsync(room);
+        studio.Aim(new Vector3(0, 10, -10), 20);
+        var rewards = PresetItems.ToRewards(ctx.Master.Item, itemIds);
+        await TutorialRewardLayer.ShowAsync(ctx.Layer, TutorialRewardLayer.GarageReward, rewards, studio, ctx.Disposable);
+    }
+}
