@@ -65,6 +65,7 @@ public abstract class ProfileEditLayerBase : AbstractSubLayer
             TitleBar($"{key}.title", out btnClose),
             Column(Gap.Tight,
                 inpName = field,
-                Row(Gap.Normal, Label(Theme.Hint, $"{key}.hint").Left().Wide(), lblLength = Label(Theme.Small).Rich().OneLine().Hug())),
+                Row(Gap.Normal, Label(Theme.Hint, $"{key}.hint").Left().Wide(), lblLength = Label(Theme.Small).Rich().OneLine()
+                    .Hug())),
             submit).RectTransform);
 }

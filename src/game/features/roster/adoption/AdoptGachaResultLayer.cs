@@ -37,5 +37,5 @@ public sealed class AdoptGachaResultLayer : AdoptResultLayerBase
 
     [Template(SubLayerType.AdoptGachaResultLayer)]
     private GameObject Build() => Presentation(
-        swBG = Box(Theme.Teal).Set(box => box.RaycastTarget = true).SwitchColors(Theme.Teal, Theme.Lilac, Theme.Pink).Switch());
+        swBG = Box(Color.White).Set(box => box.RaycastTarget = true).SwitchColors(Theme.Teal, Theme.Lilac, Theme.Pink).Switch());
 }

@@ -21,5 +21,6 @@ public sealed class AdoptGrabResultLayer : AdoptResultLayerBase
     [Template(SubLayerType.AdoptGrabResultLayer)]
     private GameObject Build() => Presentation(
         Box(Theme.Teal).Set(box => box.RaycastTarget = true),
-        animTitle = Stack(Label(Theme.Display with { Size = 64 }, "adopt.result.title")).Size(680, 170).At(TextAnchor.UpperCenter, y: -70));
+        animTitle = Stack(Label(Theme.Display with { Size = 64 }, "adopt.result.title")).Size(680, 170)
+            .At(TextAnchor.UpperCenter, y: -70));
 }

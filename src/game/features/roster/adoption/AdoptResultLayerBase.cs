@@ -39,6 +39,9 @@ public abstract class AdoptResultLayerBase : AbstractSubLayer
         var studio = renderStudio = RenderStudio.Create(assetService);
         await studio.SetupAsync(new CustomizeBrumbitData { brumbitItemData = new() { Data = new UseItemData(brumbitData) } });
         studio.Aim(new Vector3(0, 0, -10), 10);
+
+        // At full size, long ears would leave the picture.
+        studio.Brumbit?.Transform.LocalScale = new Vector3(0.8f);
         studio.InitRenderTexture(imgPreview.RectTransform.Rect.Size);
         imgPreview.BindRenderTexture(studio);
     }
@@ -119,7 +122,7 @@ public abstract class AdoptResultLayerBase : AbstractSubLayer
         animRay = Sunburst(1100).At(TextAnchor.MiddleCenter, y: 130),
         animConetnt = Area(
             Picture("Adoption/Podium").Size(600, 170).At(TextAnchor.MiddleCenter, y: -10),
-            imgPreview = WebPicture().Size(900, 900).At(TextAnchor.MiddleCenter).Hidden()).At(TextAnchor.MiddleCenter, y: -40),
+            imgPreview = WebPicture().Size(1080, 1080).At(TextAnchor.MiddleCenter).Hidden()).At(TextAnchor.MiddleCenter, y: -40),
         title,
         animRarity = Row(Gap.Normal, [sprRariry = Thumb(76), .. imgTypes = Repeat(2, _ => Thumb(76))])
             .At(TextAnchor.MiddleCenter, y: -200),

@@ -9,8 +9,8 @@ public sealed class TutorialAvatarSelectionLayer : AbstractSubLayer
     private const float BubbleStartScale = 0.3f;
     private const float BubbleOvershoot = 2.6f;
     private const float PulseSeconds = 0.6f;
-    private const float standShowY = 0;
-    private const float standHideY = -390;
+    private const float standShowY = 60;
+    private const float standHideY = -330;
 
     private readonly Subject<int> onSelectPresetSubject = new();
     private readonly List<TutorialPresetCell> presetCells = [];
@@ -141,8 +141,9 @@ public sealed class TutorialAvatarSelectionLayer : AbstractSubLayer
         Area(
             Picture("Tutorial/FittingRoom").Size(1000, 1100).At(TextAnchor.LowerCenter),
             sprGround = Icon(Glyph.Glow, 700).Tint(Color.White.WithAlpha(0.7f)).At(TextAnchor.LowerCenter, y: -30),
-            Area(sprStand = Picture("Adoption/Podium").Size(420, 119).At(TextAnchor.MiddleCenter)).Size(420, 119).At(TextAnchor.LowerCenter, y: 24),
-            sprPreview = WebPicture().Size(660, 660).At(TextAnchor.LowerCenter, y: 2).Hidden(),
+            Area(sprStand = Picture("Adoption/Podium").Size(420, 119).At(TextAnchor.MiddleCenter)).Size(420, 119)
+                .At(TextAnchor.LowerCenter, y: 24),
+            sprPreview = WebPicture().Size(660, 660).At(TextAnchor.LowerCenter, y: -4).Hidden(),
             widBubble = Row(Gap.None, Label(Theme.Body, "tutorial.avatar.bubble").OneLine())
                 .On(Theme.Pill with { Fill = Color.White, Padding = new RectOffset(22, 16) })
                 .At(TextAnchor.LowerCenter, 235, 470).Turned(-8).Add(out bubbleCanvasGroup).RectTransform,

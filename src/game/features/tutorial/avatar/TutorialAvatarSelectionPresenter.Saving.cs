@@ -87,7 +87,8 @@ public sealed partial class TutorialAvatarSelectionPresenter
 
         Log.Info($"{Tag} SelectAvatar success, status={response.Status}");
         AnalyticService.Instance.LogEvent(EventLogKey.TutoAvatarSelectAction);
-        userModel.UpdateTutorialUserItem(new() { FashionItemList = { response.FashionItemList }, FashionSkinColor = response.FashionSkinColor });
+        userModel.UpdateTutorialUserItem(
+            new() { FashionItemList = { response.FashionItemList }, FashionSkinColor = response.FashionSkinColor });
         userModel.TutorialInfo?.Status = response.Status;
         userModel.userProfileStorage.UpdateNickname(request.Name);
         return true;

@@ -93,7 +93,9 @@ public sealed partial class TutorialAvatarSelectionPresenter(
         var result = await tutorial.GetAvatarFashionAsync(new(), new RequestArgs(Token));
         if (result is not { HasError: false, Result: { AvatarSets.Count: > 0 } response })
         {
-            Log.Warning(result.HasError ? $"{Tag} GetAvatarFashion failed: {result.ErrorInfo}" : $"{Tag} GetAvatarFashion returned empty list");
+            Log.Warning(result.HasError
+                ? $"{Tag} GetAvatarFashion failed: {result.ErrorInfo}"
+                : $"{Tag} GetAvatarFashion returned empty list");
             return;
         }
 
@@ -102,7 +104,8 @@ public sealed partial class TutorialAvatarSelectionPresenter(
         foreach (var set in serverAvatarSets)
         {
             if (masterHandler.TutorialFashion.Find(set.Id) is { } look)
-                serverPresets.Add(new(set.Id, look.SkinColor, [.. look.UseFashionList.Select(item => (item.ItemId, item.Color))], set.Thumb));
+                serverPresets.Add(
+                    new(set.Id, look.SkinColor, [.. look.UseFashionList.Select(item => (item.ItemId, item.Color))], set.Thumb));
             else
                 Log.Warning($"{Tag} TutorialFashion master not found: {set.Id}");
         }
@@ -128,7 +131,8 @@ public sealed partial class TutorialAvatarSelectionPresenter(
 
     private async Task OnClickEditNameAsync()
     {
-        var editor = await layerHandler.AddFirstAsync<ProfileEditNameLayer>(LayerType.Middle, SubLayerType.ProfileEditNameLayer, disposable);
+        var editor =
+            await layerHandler.AddFirstAsync<ProfileEditNameLayer>(LayerType.Middle, SubLayerType.ProfileEditNameLayer, disposable);
         editor?.Setup(CurrentUserName, disposable);
         editor?.OnSubmit.Subscribe(name =>
         {
@@ -147,7 +151,8 @@ public sealed partial class TutorialAvatarSelectionPresenter(
     private async Task ShowConfirmDialogAsync()
     {
         var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
-        var answer = dialog.Setup("tutorial.avatar.confirm.title", "tutorial.avatar.confirm.text", "common.button.apply", "common.button.cancel");
+        var answer = dialog.Setup(
+            "tutorial.avatar.confirm.title", "tutorial.avatar.confirm.text", "common.button.apply", "common.button.cancel");
         if (await answer.FirstAsync(Token))
             await SaveAndCompleteAsync();
     }

@@ -99,7 +99,8 @@ public sealed class GarageSelectionPhase(TutorialStep2View view) : ITutorialPhas
         }
 
         ctx.HideCharactersForPreview();
-        using var titleLayer = await TutorialSelectionTitleLayer.OpenAsync(ctx.Layer, LayerType.Front, TitleType.Garage, ctx.Disposable);
+        using var titleLayer =
+            await TutorialSelectionTitleLayer.OpenAsync(ctx.Layer, LayerType.Front, TitleType.Garage, ctx.Disposable);
         var index = await choice;
         Log.Info($"{Tag} 선택한 테마: {index}");
         using var connecting = ctx.Layer.ConnectingScope(0);
@@ -109,7 +110,9 @@ public sealed class GarageSelectionPhase(TutorialStep2View view) : ITutorialPhas
 
     private async Task ShowRewardLayerAsync(TutorialContext ctx, int themeIndex)
     {
-        var itemIds = UseServerPresets ? serverPresets[themeIndex].interiorItemIds : GarageThemeDefine.Themes[themeIndex].interiorItemIds;
+        var itemIds = UseServerPresets
+            ? serverPresets[themeIndex].interiorItemIds
+            : GarageThemeDefine.Themes[themeIndex].interiorItemIds;
         using var studio = RenderStudio.Create(ctx.Asset);
         studio.InitRenderTexture(new Vector2(1024));
         if (view.CreateInteriorDataFromItemIds(itemIds) is { items.Count: > 0 } room)

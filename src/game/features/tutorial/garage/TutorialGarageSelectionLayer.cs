@@ -20,7 +20,8 @@ public sealed class TutorialGarageSelectionLayer : AbstractSubLayer
     {
         Setup(disposable);
         ShowImmediately(false);
-        await Task.WhenAll(presets.Zip([imgThumb0, imgThumb1, imgThumb2], (preset, image) => LoadThumbnailAsync(image, preset.thumbnailUrl)));
+        await Task.WhenAll(
+            presets.Zip([imgThumb0, imgThumb1, imgThumb2], (preset, image) => LoadThumbnailAsync(image, preset.thumbnailUrl)));
         ShowImmediately(true);
     }
 
@@ -57,7 +58,7 @@ public sealed class TutorialGarageSelectionLayer : AbstractSubLayer
             Area(
                 Box(tone, radius: 18).Stretch(),
                 Icon(Icons.Home, 120).At(TextAnchor.MiddleCenter),
-                picture = WebPicture().Stretch(6).Hidden()).Size(320, 240),
+                picture = WebPicture().Stretch(6).Hidden()).Size(250, 250),
             Label(Theme.Title, $"tutorial.garage.style_{index}").Shrink().Wide(),
             Icon(Glyph.Forward)).On(Theme.Window with { Padding = new RectOffset(18) }).Width(660));
 

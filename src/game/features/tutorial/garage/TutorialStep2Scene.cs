@@ -149,7 +149,8 @@ public sealed class TutorialStep2Scene : TutorialSceneBase
         var (look, name) = (TutorialAvatarHelper.GetAvatarData(sharedContext), sharedContext.PlayerNickname);
         var brumbitId = sharedContext.TutorialUserItem?.BrumbitItemList.FirstOrDefault()?.ItemId;
         return new TutorialFlow(sharedContext)
-            .AddPhase(IntroPhase, ctx => new TutorialSequence(ctx).Do(new ShowDialogAction(NpcDialogDefine.GetGarageIntroDialogs(look, name))))
+            .AddPhase(IntroPhase, ctx =>
+                new TutorialSequence(ctx).Do(new ShowDialogAction(NpcDialogDefine.GetGarageIntroDialogs(look, name))))
             .AddPhase(new GarageSelectionPhase(tutorialStep2View))
             .AddPhase(OutroPhase, ctx => new TutorialSequence(ctx)
                 .Do(new ShowDialogAction(NpcDialogDefine.GetGarageOutroDialogs(look, name, Master.Item, brumbitId))))

@@ -3,11 +3,11 @@ namespace App.Tutorial;
 /// <summary>The places of the garage scene. The room is drawn from y -10 to 10, and no shot looks beyond that.</summary>
 public sealed class TutorialStep2SceneConfig : TutorialSceneConfig
 {
-    public Vector3 brumbitPosition = new(-2.5f, -4.3f, 0);
+    public Vector3 brumbitPosition = new(-2.5f, -3.5f, 0);
 
     public TutorialStep2SceneConfig()
     {
-        myAvatarPosition = new(0.2f, -3.9f, 0);
+        myAvatarPosition = new(0.2f, -3.1f, 0);
         cameraShots =
         [
             new("initial", new(0, -1.4f, -10), orthoSize: 8.4f, duration: 0) { useLocalPosition = true },

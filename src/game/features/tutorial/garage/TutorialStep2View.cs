@@ -108,7 +108,7 @@ public sealed class TutorialStep2View : TutorialViewBase
     [Template]
     private GameObject Build()
     {
-        var root = BuildStage(managerPosition: new Vector3(2.8f, -3.6f, 0), CharacterOrder);
+        var root = BuildStage(managerPosition: new Vector3(2.8f, -2.8f, 0), CharacterOrder);
         Transform Child(string name) => new GameObject(name).Transform.Set(child => child.SetParent(root.Transform));
 
         InteriorRoot = Child("Interior");
@@ -125,7 +125,8 @@ public sealed class TutorialStep2View : TutorialViewBase
             Scenery(site, "Barrier", CharacterOrder + 1),
             Scenery(site, "PaintPots", CharacterOrder + 2),
         ];
-        UnderConstructionEffect = SkeletonAnimation.Create(Resources.Require<SkeletonDataAsset>("Effect/Garage_SkeletonData"), root.Transform).Hidden();
+        UnderConstructionEffect =
+            SkeletonAnimation.Create(Resources.Require<SkeletonDataAsset>("Effect/Garage_SkeletonData"), root.Transform).Hidden();
         UnderConstructionEffect.MeshRenderer.SortingOrder = CharacterOrder - 3;
         return root;
     }

@@ -23,7 +23,8 @@ public sealed class TutorialRewardLayer : AbstractSubLayer
     public static async Task ShowAsync(
         LayerHandler layers, int type, List<UseItemData> items, RenderStudio? studio, ICollection<IDisposable> disposable)
     {
-        if (await layers.AddFirstAsync<TutorialRewardLayer>(LayerType.Middle, SubLayerType.TutorialRewardLayer, disposable) is not { } layer)
+        if (await layers.AddFirstAsync<TutorialRewardLayer>(
+            LayerType.Middle, SubLayerType.TutorialRewardLayer, disposable) is not { } layer)
         {
             Log.Error("[TutorialRewardLayer] Failed to open TutorialRewardLayer");
             return;
@@ -84,7 +85,7 @@ public sealed class TutorialRewardLayer : AbstractSubLayer
         imgRenderGarage.UnbindRenderTexture();
     }
 
-    // The garage fills only the lower middle of its picture.
+    // The garage's picture has an empty strip at its foot, which the frame leaves out.
     [Template(SubLayerType.TutorialRewardLayer)]
     private GameObject Build()
     {
@@ -94,15 +95,16 @@ public sealed class TutorialRewardLayer : AbstractSubLayer
             Area(
                 Box(Theme.Teal).Stretch(),
                 Sunburst(1000).At(TextAnchor.MiddleCenter, y: -60),
-                imgRenderAvatar = WebPicture().Size(680, 680).At(TextAnchor.LowerCenter, y: -50).Hidden(),
-                imgRenderGarage = WebPicture().Size(1120, 1120).At(TextAnchor.LowerCenter).Hidden(),
+                imgRenderAvatar = WebPicture().Size(620, 620).At(TextAnchor.LowerCenter, y: -46).Hidden(),
+                imgRenderGarage = WebPicture().Size(520, 520).At(TextAnchor.LowerCenter, y: 16).Hidden()
+                    .With(Box(Theme.Selection with { Edge = Theme.Cream, EdgeWidth = 14 }).Stretch(-10, -10, -10, 32)),
                 widTitle = Stack(Label(Theme.Display).Shrink().SwitchKeys("tutorial.reward.fashion", "tutorial.reward.garage"))
                     .Size(680, 100).At(TextAnchor.UpperCenter, y: -36).Switch(),
                 Box(Theme.Brown).Height(5).Dock(RectTransform.Edge.Bottom)).Wide().Tall().Add(out RectMask2D _),
             Column(Gap.Wide,
                 lblMessageAvatar = Label(Theme.Body).Hidden(),
                 lblMessageGarage = Label(Theme.Body).Hidden(),
-                Stack(widItemList, widMoreBottom).Size(600, widItemList.HeightFor(8)),
+                Stack(widItemList, widMoreBottom).Size(600, widItemList.HeightFor(count: 12)),
                 btnClose = Button(Theme.Primary, "common.button.ok")).Pad(36));
     }
 }

@@ -32,7 +32,8 @@ public sealed class TutorialSelectionTitleLayer : AbstractSubLayer
     public static async Task<TutorialSelectionTitleLayer?> OpenAsync(
         LayerHandler layers, LayerType layerType, TitleType type, ICollection<IDisposable> disposable)
     {
-        var title = await layers.AddFirstAsync<TutorialSelectionTitleLayer>(layerType, SubLayerType.TutorialSelectionTitleLayer, disposable);
+        var title =
+            await layers.AddFirstAsync<TutorialSelectionTitleLayer>(layerType, SubLayerType.TutorialSelectionTitleLayer, disposable);
         title?.Setup(type, playAnimation: true);
         return title;
     }
@@ -86,7 +87,8 @@ public sealed class TutorialSelectionTitleLayer : AbstractSubLayer
 
     private static GameObject Title(Icons icon, string key) => Row(Gap.Normal,
             Icon(icon, 92),
-            Column(Gap.None, Label(Theme.Title with { Size = 44 }, key).Left().Shrink(), Label(Theme.Hint, $"{key}.hint").Left()).Wide())
+            Column(Gap.None, Label(Theme.Title with { Size = 44 }, key).Left().Shrink(), Label(Theme.Hint, $"{key}.hint").Left())
+                .Wide())
         .On(Theme.Window with { Padding = new RectOffset(28, 14) }).Hidden();
 
     [Template(SubLayerType.TutorialSelectionTitleLayer)]

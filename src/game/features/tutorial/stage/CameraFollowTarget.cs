@@ -29,7 +29,8 @@ public sealed class CameraFollowTarget : Behaviour
 
     public Vector3 GetMultiCenterPosition()
     {
-        var present = targets.Where(target => target.IsAlive()).Select(target => target!.Position).DefaultIfEmpty(Transform.Position).ToList();
+        var present = targets.Where(target => target.IsAlive()).Select(target => target!.Position)
+            .DefaultIfEmpty(Transform.Position).ToList();
         return present.Aggregate(Vector3.Add) / present.Count + Offset;
     }
 

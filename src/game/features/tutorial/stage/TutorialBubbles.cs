@@ -39,9 +39,11 @@ internal static class TutorialBubbles
 
     private static ExImage Burst(string word, Color fill, float tilt, float width = 300) =>
         Picture("Tutorial/Burst").Size(width, width * 0.72f).Tint(fill).With(
-            Label(Theme.Display with { Size = width / 5.5f }, $"tutorial.bubble.{word}").OneLine().At(TextAnchor.MiddleCenter).Turned(tilt));
+            Label(Theme.Display with { Size = width / 5.5f }, $"tutorial.bubble.{word}").OneLine().At(TextAnchor.MiddleCenter)
+                .Turned(tilt));
 
-    private static GameObject Plain(EngineObject look) => Area(look.At(TextAnchor.MiddleCenter)).At(TextAnchor.MiddleCenter).Add(out BubbleWidget _);
+    private static GameObject Plain(EngineObject look) =>
+        Area(look.At(TextAnchor.MiddleCenter)).At(TextAnchor.MiddleCenter).Add(out BubbleWidget _);
 
     private static GameObject Animated(ExImage picture, params string[] frames)
     {

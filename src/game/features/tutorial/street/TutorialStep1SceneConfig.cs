@@ -82,7 +82,8 @@ public sealed class TutorialStep1SceneConfig : TutorialSceneConfig
 
     private static Vector3 At(float x, float y) => new(x, y, 0);
 
-    private static BubbleSpawnPoint Over(string npcId, string bubble, BubbleAnimPreset preset, float delay = 0, float height = 3.8f) => new()
+    private static BubbleSpawnPoint Over(
+        string npcId, string bubble, BubbleAnimPreset preset, float delay = 0, float height = 3.8f) => new()
     {
         pointId = bubble,
         bubbleTemplate = TutorialBubbles.Template(bubble),
@@ -99,6 +100,6 @@ public sealed class TutorialStep1SceneConfig : TutorialSceneConfig
         pointId = bubble,
         bubbleTemplate = TutorialBubbles.Template(bubble),
         animPreset = BubbleAnimPreset.DialogBubble,
-        spritePositionOffset = new Vector2(350, -900),
+        spritePositionOffset = new Vector2(290, -190),
     };
 }

@@ -21,6 +21,7 @@ public sealed class LayerClosedTrigger(AbstractSubLayer? layer) : ITutorialTrigg
 public sealed class NpcNearPositionTrigger(string npcId, Vector3 targetPosition, float threshold) : ITutorialTrigger
 {
     public Observable<Unit> CheckAsObservable(TutorialContext ctx) => Observable.EveryUpdate().Prepend(Unit.Default)
-        .Where(_ => ctx.Npcs.GetValueOrDefault(npcId)?.Transform is { } npc && Vector3.Distance(npc.Position, targetPosition) < threshold)
+        .Where(_ => ctx.Npcs.GetValueOrDefault(npcId)?.Transform is { } npc
+            && Vector3.Distance(npc.Position, targetPosition) < threshold)
         .Take(1);
 }

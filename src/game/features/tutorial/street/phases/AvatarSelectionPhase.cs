@@ -10,7 +10,8 @@ public sealed class AvatarSelectionPhase(INetwork? network, AwsFileUploader awsF
     public async Task ExecuteAsync(TutorialContext ctx, CancellationToken ct)
     {
         var presenter = new TutorialAvatarSelectionPresenter(
-            ctx.Layer, ctx.UserModel, ctx.Master, ctx.Asset, awsFileUploader, network, ctx.ColorModel, ctx.Disposable).AddTo(ctx.Disposable);
+            ctx.Layer, ctx.UserModel, ctx.Master, ctx.Asset, awsFileUploader, network, ctx.ColorModel, ctx.Disposable)
+                .AddTo(ctx.Disposable);
         presenter.SetBeforeCloseCallback(token => PrepareMyAvatarBeforeCloseAsync(ctx, token));
         await presenter.OpenAsync();
         await presenter.OnCompleteAsObservable().FirstAsync(ct);
@@ -21,7 +22,8 @@ public sealed class AvatarSelectionPhase(INetwork? network, AwsFileUploader awsF
     {
         await new CleanupOldNpcsPhase().ExecuteAsync(ctx, ct);
         ctx.TutorialUserItem = ctx.UserModel.TutorialUserItem;
-        await ctx.RunAsync(new SpawnNpcAction(NpcDialogDefine.MyAvatar, view.MyAvatarPosition, TutorialAvatarHelper.GetAvatarData(ctx)), ct);
+        await ctx.RunAsync(
+            new SpawnNpcAction(NpcDialogDefine.MyAvatar, view.MyAvatarPosition, TutorialAvatarHelper.GetAvatarData(ctx)), ct);
         this.Report($"onBeforeClose 완료: MyAvatar 생성됨 at {view.MyAvatarPosition}");
     }
 }

@@ -60,19 +60,22 @@ public sealed class BrumbitSelectionPhase(TutorialStep1View view, TutorialBackgr
 
     private static async Task ShowResultLayerAsync(TutorialContext ctx, string brumbitId, CancellationToken ct)
     {
-        var layer = await ctx.Layer.AddFirstAsync<AdoptGrabResultLayer>(LayerType.Middle, SubLayerType.AdoptGrabResultLayer, ctx.Disposable);
+        var layer =
+            await ctx.Layer.AddFirstAsync<AdoptGrabResultLayer>(LayerType.Middle, SubLayerType.AdoptGrabResultLayer, ctx.Disposable);
         if (layer != null)
             await layer.SetupAndWaitCloseAsync(() => layer.SetupAsync(ctx.Asset, ctx.Master.Item.Find(brumbitId)), ct);
     }
 
     /// <summary>Yields the adopted Brumbit's id, or null when the line-up was closed without one.</summary>
     private async Task<string?> OpenGrabLayerAsync(
-        TutorialContext ctx, string tappedId, TutorialSelectionTitleLayer? titleLayer, CancellationTokenSource animCts, CancellationToken ct)
+        TutorialContext ctx, string tappedId, TutorialSelectionTitleLayer? titleLayer, CancellationTokenSource animCts,
+        CancellationToken ct)
     {
         // Pages and places are matched by id, since the line-up leaves out what the master lacks.
         var dataProvider = new TutorialBrumbitGrabDataProvider(ctx.Master, ctx.BrumbitIds);
         var page = Enumerable.Range(0, dataProvider.SlotCount).FirstOrDefault(slot => dataProvider.GetBrumbitId(slot) == tappedId);
-        if (await ctx.Layer.AddFirstAsync<AdoptGrabLayer>(LayerType.Middle, SubLayerType.AdoptGrabLayer, ctx.Disposable) is not { } grabLayer)
+        if (await ctx.Layer.AddFirstAsync<AdoptGrabLayer>(
+            LayerType.Middle, SubLayerType.AdoptGrabLayer, ctx.Disposable) is not { } grabLayer)
             return null;
 
         using var renderStudio = RenderStudio.Create(ctx.Asset);

@@ -48,7 +48,8 @@ public sealed class CrowdExitPhase(TutorialStep1View view) : ITutorialPhase
             var character = npc?.Avatar ?? ctx.GetCrowdBrumbitCustomize(member.Id);
             character?.SetDirection(isRight: true);
             character?.SetSortingMode(
-                SortingOverrideMode.CustomOrder, FirstSortingOrder + TutorialCrowdDefine.MaxNpcsPerLane * member.LaneIndex + member.Index);
+                SortingOverrideMode.CustomOrder,
+                FirstSortingOrder + TutorialCrowdDefine.MaxNpcsPerLane * member.LaneIndex + member.Index);
         }
     }
 
@@ -69,14 +70,16 @@ public sealed class CrowdExitPhase(TutorialStep1View view) : ITutorialPhase
         TutorialContext ctx, List<CrowdMember> crowd, CrowdExitTimings exitConfig, Dictionary<string, float> delayMap) =>
     [
         .. crowd.Where(member => ctx.Npcs.ContainsKey(member.Id)).Select(member =>
-            new MoveNpcsParallelAction.NpcMovement(member.Id, WayOut(member), Spread(exitConfig), delayMap.GetValueOrDefault(member.Id))),
+            new MoveNpcsParallelAction.NpcMovement(
+                member.Id, WayOut(member), Spread(exitConfig), delayMap.GetValueOrDefault(member.Id))),
     ];
 
     private static BrumbitMovement[] BuildBrumbitMovements(
         TutorialContext ctx, List<CrowdMember> crowd, CrowdExitTimings exitConfig, Dictionary<string, float> delayMap) =>
     [
         .. crowd.Where(member => ctx.CrowdBrumbits.GetValueOrDefault(member.Id).IsAlive()).Select(member =>
-            new BrumbitMovement(ctx.CrowdBrumbits[member.Id], WayOut(member), Spread(exitConfig), delayMap.GetValueOrDefault(member.Id))),
+            new BrumbitMovement(
+                ctx.CrowdBrumbits[member.Id], WayOut(member), Spread(exitConfig), delayMap.GetValueOrDefault(member.Id))),
     ];
 
     private static Vector3[] WayOut(CrowdMember member) => [member.Lane.funnelPosition, member.Lane.exitPosition];
@@ -104,7 +107,8 @@ public sealed class CrowdExitPhase(TutorialStep1View view) : ITutorialPhase
 
         // The first two trade their start times.
         var order = points is [var first, var second, .. var rest] ? [second, first, .. rest] : points;
-        var bubbles = order.Zip(points, (shown, timed) => new ShowBubbleAction(shown.pointId, 0, config.ScaleDuration(timed.delay))).ToList();
+        var bubbles =
+            order.Zip(points, (shown, timed) => new ShowBubbleAction(shown.pointId, 0, config.ScaleDuration(timed.delay))).ToList();
         if (config.buildingInterior is { questionBubbleId.Length: > 0 } question)
         {
             var delay = config.ScaleDuration(points.Max(point => point.delay) + question.questionBubbleDelay);

@@ -22,7 +22,8 @@ public sealed class CrowdScenePhase(TutorialStep1View view) : ITutorialPhase
         view.FocusToCameraShot(CameraShotId);
         await Wait.Seconds(ReactionStartDelaySec, ct);
         var reactions = view.GetBubbleSpawnPointsByPreset(BubbleAnimPreset.CrowdReaction).Select((point, index) =>
-            new ShowBubbleAction(point.pointId, ReactionBubbleDurationSec, ctx.Config.ScaleDuration(index * ReactionBubbleStaggerSec)));
+            new ShowBubbleAction(
+                point.pointId, ReactionBubbleDurationSec, ctx.Config.ScaleDuration(index * ReactionBubbleStaggerSec)));
         await new TutorialSequence(ctx)
             .Parallel([.. reactions])
             .Do(new ShowDialogAction(

@@ -16,7 +16,8 @@ public sealed class FinalDialogPhase(TutorialStep1View view, TutorialBackgroundB
         brumbitManager.SetAnimation(ctx.SelectedBrumbitIndex, BrumbitAnimType.ACT_HAPPY);
         var look = TutorialAvatarHelper.GetAvatarData(ctx);
         await ctx.RunAsync(
-            new ShowDialogAction(NpcDialogDefine.GetFinalDialogs(look, ctx.PlayerNickname, ctx.Master.Item, ctx.SelectedBrumbitId)), ct);
+            new ShowDialogAction(
+                NpcDialogDefine.GetFinalDialogs(look, ctx.PlayerNickname, ctx.Master.Item, ctx.SelectedBrumbitId)), ct);
         ctx.ManagerObject?.GetComponent<Npc>()?.PlayAnimation(NpcManagerAnimType.IDLE.ToName());
         ctx.Npcs.GetValueOrDefault(NpcDialogDefine.MyAvatar)?.StandStill();
     }

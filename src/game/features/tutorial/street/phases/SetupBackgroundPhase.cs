@@ -15,7 +15,8 @@ public sealed class SetupBackgroundPhase(TutorialStep1View view, TutorialBackgro
 
     public static bool TryParseCrowdId(string? npcId, out int laneIdx, out int npcIdx)
     {
-        if (npcId?.Split('_') is ["crowd", var lane, var index, ..] && int.TryParse(lane, out laneIdx) && int.TryParse(index, out npcIdx))
+        if (npcId?.Split('_') is ["crowd", var lane, var index, ..] && int.TryParse(lane, out laneIdx)
+            && int.TryParse(index, out npcIdx))
             return true;
 
         (laneIdx, npcIdx) = (0, 0);
@@ -41,7 +42,8 @@ public sealed class SetupBackgroundPhase(TutorialStep1View view, TutorialBackgro
     private static void Sort(CustomizeBase? character, string npcId)
     {
         if (TryParseCrowdId(npcId, out var lane, out var index))
-            character?.SetSortingMode(SortingOverrideMode.CustomOrder, FirstCrowdOrder + TutorialCrowdDefine.MaxNpcsPerLane * lane - index);
+            character?.SetSortingMode(
+                SortingOverrideMode.CustomOrder, FirstCrowdOrder + TutorialCrowdDefine.MaxNpcsPerLane * lane - index);
     }
 
     private async Task SetupBrumbitsAsync(TutorialContext ctx)
@@ -74,7 +76,8 @@ public sealed class SetupBackgroundPhase(TutorialStep1View view, TutorialBackgro
         this.Report($"군중 배치 완료 (Avatar: {ctx.Npcs.Count}, Brumbit: {ctx.CrowdBrumbits.Count})");
     }
 
-    private static async Task SpawnCrowdAvatarAsync(TutorialContext ctx, CrowdMember member, CustomizeAvatarData look, CancellationToken ct)
+    private static async Task SpawnCrowdAvatarAsync(
+        TutorialContext ctx, CrowdMember member, CustomizeAvatarData look, CancellationToken ct)
     {
         await ctx.RunAsync(new SpawnNpcAction(member.Id, member.Spawn.spawnPosition, look), ct);
         var npc = ctx.Npcs[member.Id];

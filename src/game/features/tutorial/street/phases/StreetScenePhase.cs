@@ -18,7 +18,8 @@ public sealed class StreetScenePhase(TutorialStep1View view) : ITutorialPhase
             return;
         }
 
-        await ctx.RunAsync(new SpawnNpcAction(Walker, path.GetSpawnPosition(), TutorialNpcDefine.CreatePreSelectionData(ctx.Master.Item)), ct);
+        await ctx.RunAsync(
+            new SpawnNpcAction(Walker, path.GetSpawnPosition(), TutorialNpcDefine.CreatePreSelectionData(ctx.Master.Item)), ct);
         ctx.Npcs[Walker].Avatar?.SetSortingMode(SortingOverrideMode.CustomOrder, MyAvatarSortingOrder);
         this.Report("기본 캐릭터 생성 완료");
         if (path.GetMovementWaypoints() is not [var door, ..])
