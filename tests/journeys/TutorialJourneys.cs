@@ -67,7 +67,7 @@ public sealed partial class TutorialJourneys
         for (var line = 1; line <= lines; line++)
         {
             var key = $"tutorial.dialog.{script}_{line:00},";
-            var text = table.Single(row => row.StartsWith(key, StringComparison.Ordinal))[key.Length..].Trim('"');
+            var text = table.Single(row => row.StartsWith(key, StringComparison.Ordinal))[key.Length..];
             game.WaitText(text.Replace("{0}", argument), 30).Wait("widNextArrow");
             if (pictured.Contains(line))
                 game.Shot($"{script}-{line}");

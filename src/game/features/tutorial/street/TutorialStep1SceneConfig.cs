@@ -84,15 +84,15 @@ public sealed class TutorialStep1SceneConfig : TutorialSceneConfig
 
     private static BubbleSpawnPoint Over(
         string npcId, string bubble, BubbleAnimPreset preset, float delay = 0, float height = 3.8f) => new()
-    {
-        pointId = bubble,
-        bubbleTemplate = TutorialBubbles.Template(bubble),
-        useNpcTracking = true,
-        npcId = npcId,
-        additionalOffset = At(0, height),
-        animPreset = preset,
-        delay = delay,
-    };
+        {
+            pointId = bubble,
+            bubbleTemplate = TutorialBubbles.Template(bubble),
+            useNpcTracking = true,
+            npcId = npcId,
+            additionalOffset = At(0, height),
+            animPreset = preset,
+            delay = delay,
+        };
 
     // The story anchors its bubbles far up and left of the portrait; the offset brings the picture back beside the speaker's head.
     private static BubbleSpawnPoint BesideSpeaker(string bubble) => new()
