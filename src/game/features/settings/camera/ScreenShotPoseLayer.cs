@@ -1,0 +1,29 @@
+namespace App.Settings;
+
+/// <summary>The avatar's five photo poses. The first is marked at the start, but only a change of the mark plays one.</summary>
+public sealed class ScreenShotPoseLayer : AbstractSubLayer
+{
+    private static readonly string[] PoseNames =
+    [
+        AvatarAnimType.POSE_01.ToName(), AvatarAnimType.POSE_02.ToName(), AvatarAnimType.POSE_03.ToName(),
+        AvatarAnimType.POSE_04.ToName(), AvatarAnimType.POSE_05.ToName(),
+    ];
+
+    private static readonly Icons[] PoseIcons = [Icons.Hand, Icons.Star, Icons.Heart, Icons.Sparkle, Icons.Crown];
+
+    private ExButton btnBack = null!;
+    private CategoryTabSwitcher poseSelector = null!;
+
+    public Observable<Unit> OnClickBack() => btnBack.OnClickAsObservableThrottle();
+
+    public Observable<string> OnSelectPose() => poseSelector.OnSelected().Select(index => PoseNames[index]);
+
+    public void Setup() => poseSelector.Setup(0);
+
+    [Template(SubLayerType.ScreenShotPoseLayer)]
+    private GameObject Build() => Hud(
+        btnBack = IconButton(Glyph.Back).At(TextAnchor.UpperLeft, 20, -20),
+        BottomPanel(
+            Label(Theme.Heading, "camera.pose.title"),
+            poseSelector = TabBar(Repeat(PoseNames.Length, i => IconTab(PoseIcons[i]).Named(PoseNames[i])))));
+}

@@ -1,0 +1,94 @@
+namespace App.Settings;
+
+public sealed partial class ScreenShotPresenter
+{
+    private const string Album = "Brumbit";
+    private const string SavedToast = "스크린샷이 저장되었습니다";
+    private const string SaveFailedToast = "스크린샷 저장에 실패했습니다";
+    private const string ShareFailedToast = "스크린샷 공유에 실패했습니다";
+
+    private ScreenShotShareLayer? shareLayer;
+    private Texture2D? capturedScreenshot;
+
+    private async Task HandleCaptureAsync()
+    {
+        capturedScreenshot = ScreenShotModel.CaptureScreenshot(View?.Camera);
+        if (capturedScreenshot != null)
+            await OpenScreenShotShareLayer(capturedScreenshot);
+    }
+
+    private async Task OpenScreenShotShareLayer(Texture2D picture)
+    {
+        if (await layerHandler.AddFirstAsync<ScreenShotShareLayer>(LayerType.Front, SubLayerType.ScreenShotShareLayer, Disposables) is not { } layer)
+        {
+            EngineObject.Destroy(picture);
+            return;
+        }
+
+        shareLayer = layer;
+        ShowViewfinder(false);
+        layer.Setup(picture);
+        LogEvent(EventLogKey.CameraShareView);
+        layer.OnClickBack().Merge(layer.OnCloseAsObservable()).SubscribeUnit(CloseScreenShotShareLayer).AddTo(Disposables);
+        layer.OnClickRetake().SubscribeAwaitDrop(async (_, _) => await HandleRetakeScreenshotAsync()).AddTo(Disposables);
+        layer.OnClickSave().Subscribe(_ => HandleSaveScreenshot().Forget()).AddTo(Disposables);
+        layer.OnClickShare().SubscribeUnit(HandleShareScreenshot).AddTo(Disposables);
+    }
+
+    private void CloseScreenShotShareLayer()
+    {
+        shareLayer.OrNull()?.Close();
+        shareLayer = null;
+        ShowViewfinder(true);
+    }
+
+    /// <summary>The picture is encoded before this returns, so it may be destroyed while the gallery is at work.</summary>
+    private async Task<bool> SaveToGalleryAsync()
+    {
+        var isSaved = capturedScreenshot.IsAlive()
+            && await Device.Get<IPhotoGallery>().SaveImageAsync(capturedScreenshot.EncodeToPng(), Album, ScreenShotModel.TimestampedName()) != null;
+        if (!isSaved)
+            layerHandler.OpenToast(SaveFailedToast);
+        return isSaved;
+    }
+
+    private async Task HandleSaveScreenshot()
+    {
+        var saving = SaveToGalleryAsync();
+        CloseScreenShotShareLayer();
+        if (!await saving)
+            return;
+        LogEvent(EventLogKey.CameraSaveAction);
+        layerHandler.OpenToast(SavedToast);
+    }
+
+    private void HandleShareScreenshot()
+    {
+        if (ScreenShotModel.SaveScreenshotToFile(capturedScreenshot) is not { } path)
+        {
+            layerHandler.OpenToast(ShareFailedToast);
+            return;
+        }
+
+        Device.Get<IShareSheet>().Share(path);
+        LogEvent(EventLogKey.CameraShareAction);
+        CloseScreenShotShareLayer();
+    }
+
+    private async Task HandleRetakeScreenshotAsync()
+    {
+        if (!await SaveToGalleryAsync() || shareLayer == null)
+            return;
+        LogEvent(EventLogKey.CameraRetakeAction);
+        var dialog = await layerHandler.AddDialog(LayerType.Front, Disposables);
+        if (await dialog.Setup(null, "camera.dialog.your_photo_has_been_saved", "camera.btn.share", "camera.btn.not_now").FirstAsync())
+        {
+            LogEvent(EventLogKey.CameraToastShareAction);
+            HandleShareScreenshot();
+            return;
+        }
+
+        LogEvent(EventLogKey.CameraNoAction);
+        LogEvent(EventLogKey.CameraToastCloseAction);
+    }
+}
