@@ -43,6 +43,9 @@ public sealed class GameLaunch : IDisposable
         Device.Register<IEngagementKit>(analytics);
         Device.Register<ICrashReporter>(new LocalCrashReporter());
         Device.Register<IIdentityService>(new LocalIdentityService());
+        var pictures = new PicturesFolder();
+        Device.Register<IPhotoGallery>(pictures);
+        Device.Register<IShareSheet>(pictures);
         SceneManager.LoadFirstScene(scene);
     }
 

@@ -7,6 +7,7 @@ global using App.Network;
 global using App.Proto;
 global using App.RedDots;
 global using App.Scenes;
+global using App.Settings;
 global using App.Storage;
 global using Engine;
 global using Engine.Animation;

@@ -24,6 +24,8 @@ public sealed partial class MyHomePresenter
         Bind(menu.OnClickSubFriend, EventLogKey.HomeVisitFriendTouch, OnClickSubFriendAsync);
         Bind(menu.OnClickSubVisitor, EventLogKey.HomeVisitVisitorTouch, OnClickSubVisitorAsync);
         Bind(menu.OnClickSubRandom, EventLogKey.HomeVisitRandomTouch, OnClickSubRandomAsync);
+        Bind(menu.OnClickCamera, EventLogKey.HomeCameraTouch, OnClickCameraAsync);
+        Bind(menu.OnClickSetting, EventLogKey.HomeSettingTouch, OnClickSettingAsync);
 
         Bind(menu.OnClickBrumbidexDisabled, touch: null, ShowBrumbidexLockedAsync);
     }

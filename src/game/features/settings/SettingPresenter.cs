@@ -124,8 +124,15 @@ public sealed partial class SettingPresenter : AbstractPresenter
         services.Scene.LoadScene(SceneType.Login, SceneLoadParam.DefaultLoadParam);
     }
 
-    private async Task<bool> AskAsync(string? title, string body, string confirm) =>
-        await (await layerHandler.AddDialog(LayerType.Front, disposable)).Setup(title, body, confirm, CancelButton).FirstAsync(Token);
+    private async Task<bool> AskAsync(string? title, string body, string confirm)
+    {
+        var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
+        var isConfirmed = await dialog.Setup(title, body, confirm, CancelButton).FirstAsync(Token);
+
+        // A dialog answers before it closes, and would take a follow-up message down with it.
+        await Wait.NextFrame(Token);
+        return isConfirmed;
+    }
 
     private async Task TellAsync(string body, string button = OkButton)
     {

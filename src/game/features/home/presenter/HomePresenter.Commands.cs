@@ -30,6 +30,16 @@ public abstract partial class HomePresenter
     protected Task OnClickSubRandomAsync() =>
         VisitNextAsync(myHomeModel.GetNextRandomVisitorMidAsync, VisitHomeMode.Random, "home.toast.visit.random_failed");
 
+    protected Task OnClickSettingAsync() => settingPresenter?.ShowSettingLayer() ?? Task.CompletedTask;
+
+    protected async Task OnClickCameraAsync()
+    {
+        SetScreenShotMode(true);
+        var presenter = new ScreenShotPresenter(layerHandler, this).AddTo(disposable);
+        await presenter.OpenAsync();
+        presenter.OnCloseAsObservable().Subscribe(_ => SetScreenShotMode(false)).AddTo(disposable);
+    }
+
     protected Task SwitchTo(SceneType scene, params (string Key, object Value)[] args)
     {
         sceneHandler.LoadScene(scene, args);

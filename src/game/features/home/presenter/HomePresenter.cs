@@ -40,6 +40,7 @@ public abstract partial class HomePresenter(Guid id, IServiceProvider services, 
     protected List<HomeBrumbit> myHomeBrumbits = [];
 
     protected bool isScreenShotMode;
+    protected SettingPresenter? settingPresenter;
 
     private InteriorCreator? interiorCreator;
 
@@ -60,6 +61,7 @@ public abstract partial class HomePresenter(Guid id, IServiceProvider services, 
             await myHomeModel.RefreshAsync();
 
         await OpenHeadersAsync();
+        settingPresenter = new SettingPresenter(services).AddTo(disposable);
         WatchLevelUps();
 
         interiorCreator?.Dispose();

@@ -9,7 +9,7 @@ public sealed class ScreenShotPoseLayer : AbstractSubLayer
         AvatarAnimType.POSE_04.ToName(), AvatarAnimType.POSE_05.ToName(),
     ];
 
-    private static readonly Icons[] PoseIcons = [Icons.Hand, Icons.Star, Icons.Heart, Icons.Sparkle, Icons.Crown];
+    private static readonly Icons[] PoseIcons = [Icons.Hand, Icons.Heart, Icons.Air, Icons.Crown, Icons.Sparkle];
 
     private ExButton btnBack = null!;
     private CategoryTabSwitcher poseSelector = null!;

@@ -24,7 +24,7 @@ public sealed class DeleteAccountLayer : AbstractSubLayer
             UpdateControls();
         }).AddTo(disposable);
         tabGroup.OnSelectedObservable().SubscribeUnit(UpdateControls).AddTo(disposable);
-        inpReason.OnValueChangedAsObservable().SubscribeUnit(UpdateControls).AddTo(disposable);
+        inpReason.OnTextChangedObservable.SubscribeUnit(UpdateControls).AddTo(disposable);
         UpdateControls();
     }
 

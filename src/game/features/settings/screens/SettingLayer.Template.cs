@@ -27,7 +27,7 @@ public sealed partial class SettingLayer
     private ExButton btnClearCacheData = null!, btnCurrency = null!, btnDeleteAccount = null!;
     private ExButton btnTermOfUse = null!, btnPrivacyPolicy = null!, btnLicense = null!, btnFAQ = null!, btnCustomSupport = null!;
 
-    private static GameObject Sheaf(params ReadOnlySpan<EngineObject?> sections) =>
+    private static GameObject TabPage(params ReadOnlySpan<EngineObject?> sections) =>
         Scroll(Column(Gap.Wide, sections).Pad(Gap.Wide, Gap.Wide, Gap.Tight, Gap.Wide)).GameObject;
 
     private static GameObject Section(string titleKey, params ReadOnlySpan<EngineObject?> rows) => Column(Gap.Tight,
@@ -64,7 +64,7 @@ public sealed partial class SettingLayer
             Stack(tabContents).Tall());
     }
 
-    private GameObject GameTab() => Sheaf(
+    private GameObject GameTab() => TabPage(
         Section("setting.sound",
             Volume(Glyph.Music, "setting.sound.music", out slBGMVolume),
             Volume(Glyph.Sound, "setting.sound.effects", out slSEVolume)),
@@ -76,7 +76,7 @@ public sealed partial class SettingLayer
     private GameObject AlertsTab()
     {
         tgPushNotiList = [.. PushRows.Select(row => new PushNotiButton(row.Group, OnOffSwitch().Named($"tg{row.Group}")))];
-        return Sheaf(Section("setting.push",
+        return TabPage(Section("setting.push",
         [
             Line(Icon(Icons.Bell), "setting.push.all", tgPushNotiAll = OnOffSwitch()),
             Divider(),
@@ -84,16 +84,16 @@ public sealed partial class SettingLayer
         ]));
     }
 
-    private GameObject AccountTab() => Sheaf(
+    private GameObject AccountTab() => TabPage(
         Section("setting.account.sign_in",
             Label(Theme.Hint, "setting.account.hint").Left(),
             Provider("setting.account.google", out btnGoogle, out btnGoogleUnlink),
             Provider("setting.account.apple", out btnApple, out btnAppleUnlink)),
         Section("setting.account.yours",
             btnCurrency = Link(Icons.Ruby, "setting.ruby.title"),
-            btnDeleteAccount = Link(Icons.Hand, "setting.delete.account.title")));
+            btnDeleteAccount = Link(Icons.Avatar, "setting.delete.account.title")));
 
-    private GameObject HelpTab() => Sheaf(
+    private GameObject HelpTab() => TabPage(
         Section("setting.help",
             btnFAQ = Link(Icons.Book, "setting.help.faq"),
             btnCustomSupport = Link(Icons.Wrench, "setting.help.support")),
