@@ -50,7 +50,8 @@ public sealed class SettingJourneys
         game.Tap("inpReason").Type("Moving to the moon").Run(0.3).Shot("delete");
         game.Tap("btnDelete").Tap("btnConfirm").WaitText("has been deleted").Tap("btnOk").WaitScene("Login");
         Assert.Equal("Moving to the moon", journey.OnServer((Db db) => db.First<string>($"SELECT detail FROM withdrawals")));
-        game.WaitReady("buttonLogin");
+        game.WaitReady("widYearScroll").Do("wheel widYearScroll 25").Run(2).Tap("btnContinue").TapText("Yes, please");
+        game.Tap("buttonGuest").WaitScene("TutorialStep1");
     }
 
     [Fact]
