@@ -25,7 +25,12 @@ public sealed class CustomizeJourneys
     public void AnAvatarIsDressedSavedAndBookmarked()
     {
         using var journey = new Journey();
-        var player = journey.CreatePlayer(new ReadyPlayer { Look = "avatar_set_2", Items = OneEach([Top, Dress, HairSet, .. HeadAccessories]) });
+        var player = journey.CreatePlayer(new ReadyPlayer
+        {
+            Look = "avatar_set_2",
+            Items = OneEach([Top, Dress, HairSet,
+            .. HeadAccessories])
+        });
         var game = journey.LaunchAt("CustomizeAvatar", player).Shot("avatar");
         game.Tap("btnSave").WaitText("Nothing has changed");
 
@@ -42,7 +47,8 @@ public sealed class CustomizeJourneys
         game.WaitText("can't wear any more").WaitText("8/8").Shot("ninth-accessory");
         for (var i = 0; i < 7; i++)
             game.Tap("btnUndo").Run(0.5);
-        game.WaitText("1/8").Tap("btnSortOption").Wait("RarityHighest").Run(0.2).Shot("sorting").Tap("RarityHighest").WaitGone("ItemSortingLayer");
+        game.WaitText("1/8").Tap("btnSortOption").Wait("RarityHighest").Run(0.2).Shot("sorting").Tap("RarityHighest")
+            .WaitGone("ItemSortingLayer");
 
         Pick(Tab(game, "hair"), HairSet).Wait($"{HairSet}/sprSelected");
         Tab(game, "makeup").Tap("CustomizePaletteListCell#6").Run(0.6).Shot("makeup");
@@ -65,7 +71,8 @@ public sealed class CustomizeJourneys
         }, player.Mid);
         game = journey.LaunchAt("CustomizeAvatar", player);
         Tab(game, "hair").Wait($"{HairSet}/sprSelected");
-        Tab(game, "bookmark").WaitText("(30 / 30)").Tap("btnBookmarkSave").WaitText("bookmarks are full").Run(0.5).Shot("bookmarks-full");
+        Tab(game, "bookmark").WaitText("(30 / 30)").Tap("btnBookmarkSave").WaitText("bookmarks are full").Run(0.5)
+            .Shot("bookmarks-full");
         game.Tap("btnDelete").TapText("Delete").WaitText("(29 / 30)");
     }
 
@@ -75,7 +82,8 @@ public sealed class CustomizeJourneys
         const string Rug = "BH0005_20_012_rug";
         using var journey = new Journey();
         var player = journey.CreatePlayer(new ReadyPlayer { Items = OneEach(Rug, "BH0005_20_005_wdeco2") });
-        List<string> Placed() => journey.OnServer((Wardrobe wardrobe) => wardrobe.On(player.Mid, Wardrobe.Room).ConvertAll(item => item.ItemId));
+        List<string> Placed() => journey.OnServer((Wardrobe wardrobe) =>
+            wardrobe.On(player.Mid, Wardrobe.Room).ConvertAll(item => item.ItemId));
         var furnished = Placed().Count;
         var game = journey.LaunchAt("CustomizeHome", player).Shot("room");
 
@@ -102,7 +110,12 @@ public sealed class CustomizeJourneys
     public void ABrumbitTakesItemsFromAnother()
     {
         using var journey = new Journey();
-        var player = journey.CreatePlayer(new ReadyPlayer { Brumbits = ["BR0006_30_001_brumbit"], Items = OneEach(Cap, StrawHat, Crown, Rainbow) });
+        var player = journey.CreatePlayer(new ReadyPlayer
+        {
+            Brumbits = ["BR0006_30_001_brumbit"],
+            Items = OneEach(Cap, StrawHat,
+            Crown, Rainbow)
+        });
         var otherSeq = journey.OnServer((Brumbits brumbits) =>
         {
             var second = brumbits.Of(player.Mid)[1];
@@ -140,7 +153,11 @@ public sealed class CustomizeJourneys
     /// <summary>An uploaded picture has a clear corner and something in its middle; a copy is left among the shots.</summary>
     private static void AssertCutOut(Journey journey, string path, string name)
     {
-        using var client = new HttpClient { DefaultRequestVersion = new Version(2, 0), DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact };
+        using var client = new HttpClient
+        {
+            DefaultRequestVersion = new Version(2, 0),
+            DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact
+        };
         var png = client.GetByteArrayAsync($"{journey.Server.Address}/{path}").GetAwaiter().GetResult();
         File.WriteAllBytes(journey.NextShot(name), png);
         using var picture = SKBitmap.Decode(png);

@@ -41,7 +41,8 @@ public sealed class SettingJourneys
         var game = OpenSettings(journey.LaunchAtHome()).Tap("account");
         game.Tap("btnCurrency").WaitText("Bought").Run(0.4).Shot("rubies").Tap("OwnedRuby/btnClose");
         game.Tap("btnGoogle").TapText("Kim").WaitReady("btnGoogleUnlink").Run(0.3).Shot("linked");
-        game.Tap("btnApple").TapText("Sam").Tap("btnAppleUnlink").Tap("btnConfirm").WaitText("Apple has been unlinked.").Wait("btnApple");
+        game.Tap("btnApple").TapText("Sam").Tap("btnAppleUnlink").Tap("btnConfirm").WaitText("Apple has been unlinked.")
+            .Wait("btnApple");
         game.Tap("btnGoogleUnlink").Tap("btnConfirm").WaitText("only way to sign in").Tap("btnOk").WaitReady("btnGoogleUnlink");
 
         game.Tap("btnDeleteAccount").TapText("Something else").Tap("btnAgree");

@@ -12,9 +12,11 @@ public sealed partial class SettingPresenter
 
     private Task RequestAppleLogin() => LinkAsync("apple", userModel.AppleLogIn);
 
-    private Task RequestGoogleLogOut() => UnlinkAsync("google", () => userModel.UnLinkGoogle(forceUnlink: false, notifyServer: true, Token));
+    private Task RequestGoogleLogOut() => UnlinkAsync("google", () =>
+        userModel.UnLinkGoogle(forceUnlink: false, notifyServer: true, Token));
 
-    private Task RequestAppleLogOut() => UnlinkAsync("apple", () => userModel.UnLinkApple(forceUnlink: false, notifyServer: true, Token));
+    private Task RequestAppleLogOut() => UnlinkAsync("apple", () =>
+        userModel.UnLinkApple(forceUnlink: false, notifyServer: true, Token));
 
     private async Task LinkAsync(string provider, Func<CancellationToken, Task<bool>> logIn)
     {
@@ -60,7 +62,8 @@ public sealed partial class SettingPresenter
 
     private async Task ShowDeleteAccountLayer()
     {
-        if (await layerHandler.AddAsync<DeleteAccountLayer>(LayerType.Middle, SubLayerType.DeleteAccountLayer, disposable) is not { } layer)
+        if (await layerHandler.AddAsync<DeleteAccountLayer>(LayerType.Middle, SubLayerType.DeleteAccountLayer,
+            disposable) is not { } layer)
             return;
         layer.Setup(disposable);
         layer.OnClickBack().Subscribe(_ => layer.Close()).AddTo(disposable);

@@ -90,7 +90,8 @@ public sealed partial class SettingPresenter : AbstractPresenter
     private Task<WebViewLayer?> OpenWebViewAsync() =>
         layerHandler.AddAsync<WebViewLayer>(LayerType.Middle, SubLayerType.WebViewLayer, disposable);
 
-    private async Task OpenWebUrlPage(string title, WebUrlPage page) => (await OpenWebViewAsync())?.SetupWebUrlPage(userModel.Mid, title, page);
+    private async Task OpenWebUrlPage(string title, WebUrlPage page) =>
+        (await OpenWebViewAsync())?.SetupWebUrlPage(userModel.Mid, title, page);
 
     private async Task OpenLicenseWebView() => (await OpenWebViewAsync())?.SetupLocalFile("License", userModel.Mid, "licenses.html");
 
@@ -113,7 +114,8 @@ public sealed partial class SettingPresenter : AbstractPresenter
         if (await services.Asset.ClearBundleCacheAsync(Token))
             await ReturnToTitleAsync("setting.delete.cache.dialog2");
         else
-            (await layerHandler.AddOverlappingDialog(LayerType.Front, disposable)).Setup(null, "setting.delete.cache.dialog3", OkButton);
+            (await layerHandler.AddOverlappingDialog(LayerType.Front, disposable))
+                .Setup(null, "setting.delete.cache.dialog3", OkButton);
     }
 
     /// <summary>Says why, and goes however that dialog is closed.</summary>

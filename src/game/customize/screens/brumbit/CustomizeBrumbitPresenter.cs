@@ -112,7 +112,8 @@ public sealed partial class CustomizeBrumbitPresenter : CustomizeEditor<Customiz
         if (isOnHats)
         {
             noticeLayer.ShowEquippedItemCount(
-                "category.brumbit.hat", customizePresenter.GetItemCount(ItemCategory.Hat), customizePresenter.GetItemLimit(ItemCategory.Hat));
+                "category.brumbit.hat", customizePresenter.GetItemCount(ItemCategory.Hat),
+                    customizePresenter.GetItemLimit(ItemCategory.Hat));
         }
 
         return noticeLayer.Show(isOnHats);

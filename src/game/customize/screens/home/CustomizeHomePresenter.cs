@@ -15,7 +15,8 @@ public sealed class CustomizeHomePresenter(
     {
         ScreenInput.PinchObservable.Subscribe(OnPinch).AddTo(disposable);
         ScreenInput.SwipeObservable.Subscribe(OnSwipe).AddTo(disposable);
-        topLayer = await provider.Layer.AddFirstAsync<CustomizeHomeTopLayer>(LayerType.Middle, SubLayerType.CustomizeHomeTopLayer, disposable);
+        topLayer = await provider.Layer.AddFirstAsync<CustomizeHomeTopLayer>(LayerType.Middle, SubLayerType.CustomizeHomeTopLayer,
+            disposable);
         topLayer?.OnClickBack.SubscribeAwaitDrop(async (_, _) => await OnClickBackAsync()).AddTo(disposable);
         await interiorPresenter.OpenAsync();
     }

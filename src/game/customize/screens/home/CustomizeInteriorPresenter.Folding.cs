@@ -18,7 +18,8 @@ public sealed partial class CustomizeInteriorPresenter
 
     private void PrepareFolding()
     {
-        foldingDataList = [.. new AbstractSubLayer[] { actionLayer, categoryTabLayer, itemLayer, bookmarkLayer }.Select(GetFoldingData)];
+        foldingDataList = [.. new AbstractSubLayer[] { actionLayer, categoryTabLayer, itemLayer,
+            bookmarkLayer }.Select(GetFoldingData)];
         foldingHeight = GetFoldingData(categoryTabLayer).Transform.Rect.Height + FoldMargin;
         actionLayer.OnClickHide().Subscribe(hide =>
         {

@@ -77,7 +77,8 @@ public sealed partial class CustomizeInteriorPresenter : BookmarkingEditor<Custo
 
     protected override Task UpdateCategoryAsync(CategoryTabLayer.ResetType resetType)
     {
-        var isCategory = InteriorItemDefine.TryGetProtoCategory(Model.currMainCategoryIndex, Model.currSubCategoryIndex, out var category);
+        var isCategory = InteriorItemDefine.TryGetProtoCategory(Model.currMainCategoryIndex, Model.currSubCategoryIndex,
+            out var category);
         homeView.FocusOnCategory(isCategory ? category : ItemCategory.Wall);
         return base.UpdateCategoryAsync(resetType);
     }

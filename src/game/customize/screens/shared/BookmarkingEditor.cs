@@ -76,7 +76,8 @@ public abstract class BookmarkingEditor<TData, TCategory>(
 
     private async Task DeleteBookmarkAsync(CustomizeBaseData bookmark)
     {
-        if (!await layerHandler.AskAsync(disposable, "custom.dialog.delete_this_bookmark", "common.button.delete", "common.button.close"))
+        if (!await layerHandler.AskAsync(disposable, "custom.dialog.delete_this_bookmark", "common.button.delete",
+            "common.button.close"))
             return;
         await Model.RemoveBookmarkDataAsync(bookmark.saveId);
         await OpenBookmarkAsync();

@@ -23,7 +23,8 @@ public sealed class ScreenShotModel
             return null;
         var name = string.IsNullOrEmpty(filename) ? TimestampedName() : filename;
         var path = Path.Combine(
-            Application.PersistentDataPath, "Screenshots", name.EndsWith(Extension, StringComparison.OrdinalIgnoreCase) ? name : name + Extension);
+            Application.PersistentDataPath, "Screenshots", name.EndsWith(Extension,
+                StringComparison.OrdinalIgnoreCase) ? name : name + Extension);
         try
         {
             AtomicFile.Write(path, screenshot.EncodeToPng());

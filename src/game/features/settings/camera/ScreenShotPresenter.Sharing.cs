@@ -19,7 +19,8 @@ public sealed partial class ScreenShotPresenter
 
     private async Task OpenScreenShotShareLayer(Texture2D picture)
     {
-        if (await layerHandler.AddFirstAsync<ScreenShotShareLayer>(LayerType.Front, SubLayerType.ScreenShotShareLayer, Disposables) is not { } layer)
+        if (await layerHandler.AddFirstAsync<ScreenShotShareLayer>(LayerType.Front, SubLayerType.ScreenShotShareLayer,
+            Disposables) is not { } layer)
         {
             EngineObject.Destroy(picture);
             return;
@@ -46,7 +47,8 @@ public sealed partial class ScreenShotPresenter
     private async Task<bool> SaveToGalleryAsync()
     {
         var isSaved = capturedScreenshot.IsAlive()
-            && await Device.Get<IPhotoGallery>().SaveImageAsync(capturedScreenshot.EncodeToPng(), Album, ScreenShotModel.TimestampedName()) != null;
+            && await Device.Get<IPhotoGallery>().SaveImageAsync(capturedScreenshot.EncodeToPng(), Album,
+                ScreenShotModel.TimestampedName()) != null;
         if (!isSaved)
             layerHandler.OpenToast(SaveFailedToast);
         return isSaved;

@@ -26,7 +26,8 @@ public sealed partial class ScreenShotPresenter(LayerHandler layerHandler, HomeP
         await Device.Get<IPhotoGallery>().RequestPermissionAsync();
         SaveCameraSettings();
         homePresenter.SetHomeMenuVisible(false);
-        screenShotLayer = await layerHandler.AddFirstAsync<ScreenShotLayer>(LayerType.Middle, SubLayerType.ScreenShotLayer, Disposables);
+        screenShotLayer = await layerHandler.AddFirstAsync<ScreenShotLayer>(LayerType.Middle, SubLayerType.ScreenShotLayer,
+            Disposables);
         if (screenShotLayer is { } layer)
         {
             LogEvent(EventLogKey.CameraView);
@@ -107,7 +108,8 @@ public sealed partial class ScreenShotPresenter(LayerHandler layerHandler, HomeP
 
     private async Task OpenScreenShotPoseLayer()
     {
-        if (await layerHandler.AddFirstAsync<ScreenShotPoseLayer>(LayerType.Front, SubLayerType.ScreenShotPoseLayer, Disposables) is not { } layer)
+        if (await layerHandler.AddFirstAsync<ScreenShotPoseLayer>(LayerType.Front, SubLayerType.ScreenShotPoseLayer,
+            Disposables) is not { } layer)
             return;
         poseLayer = layer;
         SaveCameraSettings();

@@ -49,7 +49,8 @@ public sealed class ScreenShotShareLayer : AbstractSubLayer
         var (room, aspect) = (widContent.Rect.Size, (float)texture.Width / texture.Height);
         var height = MathF.Min(room.X / aspect, room.Y - HeightMargin);
         var growth = new Vector2(height * aspect, height) - sprPreview.RectTransform.Rect.Size;
-        (RectTransform Rect, Vector2 Size)[] parts = [.. new[] { widArea, widMask, sprPreview.RectTransform }.Select(rect => (rect, rect.Rect.Size))];
+        (RectTransform Rect, Vector2 Size)[] parts = [.. new[] { widArea, widMask, sprPreview.RectTransform }.Select(rect => (rect,
+            rect.Rect.Size))];
         foreach (var (rect, size) in parts)
             SetRectSize(rect, size + growth);
     }
@@ -60,7 +61,8 @@ public sealed class ScreenShotShareLayer : AbstractSubLayer
         Area(widContent = Area(
             widArea = Box(Theme.Card).Size(400, 400).At(TextAnchor.MiddleCenter).Turned(-1.5f).With(
                 widMask = Box(Color.White, 12).Stretch(18, 18, 18, 23).Add(out Mask _).With(
-                    sprPreview = Node<ExRawImage>().Stretch()).RectTransform).RectTransform).Stretch(56, 56, 28, 16).RectTransform).Tall(),
+                    sprPreview = Node<ExRawImage>().Stretch()).RectTransform).RectTransform).Stretch(56, 56, 28, 16).RectTransform)
+                        .Tall(),
         Row(Gap.Normal,
             btnRetake = Button(Theme.Secondary, "camera.btn.retake"),
             btnShare = Button(Theme.Positive, "camera.btn.share"),

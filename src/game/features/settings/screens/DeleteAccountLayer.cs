@@ -61,7 +61,8 @@ public sealed class DeleteAccountLayer : AbstractSubLayer
                 tabGroup = OptionGroup(Column(Gap.None, Repeat(ReasonCount, i => RadioRow($"delaccount.reason.{i + 1}")))),
                 inpReason = TextArea("delaccount.reason.placeholder", MaxDetailLength, lines: 2)).Pad(Gap.Wide, Gap.Normal)),
             Column(Gap.Normal,
-                btnAgree = Tappable(Row(Gap.Normal, tickBox, Label(Theme.Body, "delaccount.agree").Left().Wide()).MinHeight(72).Add(out HitArea _)),
+                btnAgree = Tappable(Row(Gap.Normal, tickBox, Label(Theme.Body, "delaccount.agree").Left().Wide()).MinHeight(72)
+                    .Add(out HitArea _)),
                 btnDelete = Button(Theme.Danger, "delaccount.button.delete")).Pad(Gap.Wide, Gap.Wide, Gap.Tight, Gap.Wide));
     }
 }

@@ -69,8 +69,10 @@ public sealed partial class SettingLayer
             Volume(Glyph.Music, "setting.sound.music", out slBGMVolume),
             Volume(Glyph.Sound, "setting.sound.effects", out slSEVolume)),
         Section("setting.social",
-            Line(Icon(Icons.Gift), "setting.social.gifts", giftsSwitcher = TabBar("common.button.off", "common.button.on").Width(250).Hug()),
-            Line(Icon(Icons.Feed), "setting.social.posts", postSwitcher = TabBar("common.button.off", "common.button.on").Width(250).Hug())),
+            Line(Icon(Icons.Gift), "setting.social.gifts", giftsSwitcher = TabBar("common.button.off", "common.button.on")
+                .Width(250).Hug()),
+            Line(Icon(Icons.Feed), "setting.social.posts", postSwitcher = TabBar("common.button.off", "common.button.on")
+                .Width(250).Hug())),
         Section("setting.storage", btnClearCacheData = Link(Icons.Box, "setting.storage.clear")));
 
     private GameObject AlertsTab()

@@ -106,7 +106,8 @@ public sealed partial class SettingLayer : AbstractSubLayer
     private async Task ShowPostPermissionPopup(CompositeDisposable disposable)
     {
         var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
-        var answer = dialog.Setup("setting.post.off.info.title", "setting.post.off.info.body", "common.button.off", "common.button.cancel");
+        var answer = dialog.Setup("setting.post.off.info.title", "setting.post.off.info.body", "common.button.off",
+            "common.button.cancel");
         if (await answer.FirstAsync())
             postSwitcher.SwitchTo(PostsRefused, notify: false);
     }
