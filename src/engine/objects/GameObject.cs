@@ -83,6 +83,8 @@ public sealed partial class GameObject : EngineObject
 
     public static GameObject? FindWithTag(string tag) => AllActive().FirstOrDefault(candidate => candidate.Tag == tag);
 
+    public static List<GameObject> FindAllWithTag(string tag) => [.. AllActive().Where(candidate => candidate.Tag == tag)];
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool active)

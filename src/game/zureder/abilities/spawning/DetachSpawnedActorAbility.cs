@@ -1,0 +1,53 @@
+namespace App.ZurEder;
+
+public sealed record DetachSpawnedActorAbilityData : AbilityData
+{
+    /// <summary>Picks the spawn ability of the same object; empty takes the first.</summary>
+    [ActorReference("Spawned actor")] public string? actorId = "";
+
+    public bool maintainWorldPosition = true;
+    public ActorEventType triggerEventAfterDetach = ActorEventType.Activate;
+}
+
+/// <summary>Cuts loose what the actor has spawned, and tells each of them.</summary>
+public sealed class DetachSpawnedActorAbility : AbilityBehaviour<DetachSpawnedActorAbilityData>
+{
+    protected override string GetUniqueIdentifier() => Data.actorId ?? "";
+
+    protected override DetachSpawnedActorAbilityData ParseData(AbilityParameters parameters) => new()
+    {
+        actorId = parameters.Get("actorId", Data.actorId),
+        maintainWorldPosition = parameters.Get("maintainWorldPosition", Data.maintainWorldPosition),
+        triggerEventAfterDetach = parameters.Get("triggerEventAfterDetach", Data.triggerEventAfterDetach),
+    };
+
+    protected override void ExecuteInternal(DetachSpawnedActorAbilityData data)
+    {
+        if (FindTargetSpawnAbility(data.actorId ?? "") is not { } spawner)
+        {
+            return;
+        }
+
+        var spawned = spawner.GetSpawnedActors().ToList();
+        spawner.ClearSpawnedActors();
+        foreach (var actor in spawned.Where(actor => actor.IsAlive() && actor.ActiveInHierarchy))
+        {
+            DetachActor(actor, Transform.Parent, data.maintainWorldPosition, data.triggerEventAfterDetach);
+        }
+    }
+
+    private static void DetachActor(GameObject actor, Transform? newParent, bool maintainWorldPosition, ActorEventType triggerEvent)
+    {
+        actor.Transform.SetParent(newParent, maintainWorldPosition);
+        if (triggerEvent != ActorEventType.None)
+        {
+            actor.GetComponent<Actor>()?.TriggerEvent(triggerEvent);
+        }
+    }
+
+    private SpawnActorAbility? FindTargetSpawnAbility(string actorId)
+    {
+        var spawners = GetComponents<SpawnActorAbility>();
+        return Array.Find(spawners, spawner => spawner.ActorId == actorId) ?? (actorId.Length == 0 ? spawners.FirstOrDefault() : null);
+    }
+}

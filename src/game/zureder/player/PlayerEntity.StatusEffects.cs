@@ -1,0 +1,232 @@
+namespace App.ZurEder;
+
+public sealed partial class PlayerEntity
+{
+    private readonly Dictionary<int, float> speedModifierSources = [];
+    private readonly Dictionary<int, SinkSourceData> activeSinkSources = [];
+    private GameObject? rideEffectObject;
+    private GameObject? boostEffectObject;
+    private SpineEffectView? damageEffectView;
+    private Tween? flashBlinkSequence;
+    private Tween? damageSpeedRecoveryTween;
+
+    /// <summary>Null while invincibility, if there is any, has no set end.</summary>
+    private float? invincibleTimeLeft;
+
+    /// <summary>No damage and no stamina drain; speed modifiers and sinking are suspended.</summary>
+    public bool IsInvincible { get; private set; }
+
+    /// <summary>The product of the speed modifiers, or the boost's factor. For display only.</summary>
+    public float SpeedMultiplier { get; private set; } = 1;
+
+    public void SetSpeedMultiplier(float multiplier) => SpeedMultiplier = multiplier;
+
+    public void ApplyInvincible()
+    {
+        StartTimedInvincibility(Settings?.invincibleDuration ?? 1);
+        GameManager.Instance?.AnimationController?.PlayActionAnimation(ActionAnimationType.Damage);
+    }
+
+    public void ApplyPostBoostInvincible() => StartTimedInvincibility(Settings?.postBoostInvincibleDuration ?? 2);
+
+    public void EnableInvincibility() => IsInvincible = true;
+
+    public void DisableInvincibility() => IsInvincible = false;
+
+    public void EnableObstacleDestruction() => EnableInvincibility();
+
+    public void DisableObstacleDestruction() => DisableInvincibility();
+
+    public void ClearInvincibility()
+    {
+        invincibleTimeLeft = null;
+        IsInvincible = false;
+        if (flashBlinkSequence != null)
+        {
+            flashBlinkSequence.Rewind();
+            flashBlinkSequence.Pause();
+            GameManager.Instance?.AnimationController?.SetFlashAmount(0, Color.Clear);
+        }
+    }
+
+    public void PushSpeedModifier(int sourceId, float multiplier)
+    {
+        speedModifierSources[sourceId] = multiplier;
+        UpdateSpeedModifier();
+    }
+
+    public void PopSpeedModifier(int sourceId)
+    {
+        if (speedModifierSources.Remove(sourceId))
+        {
+            UpdateSpeedModifier();
+        }
+    }
+
+    public void ApplyDamageSpeedPenalty()
+    {
+        if (Settings is not { } settings)
+        {
+            return;
+        }
+
+        SetDamageSpeedPenalty(settings.damageSpeedMultiplier);
+        damageSpeedRecoveryTween ??= Tweens
+            .Value(settings.damageSpeedMultiplier, 1, settings.damageSpeedRecoveryDuration, SetDamageSpeedPenalty)
+            .SetUnscaled()
+            .SetAutoKill(false);
+        damageSpeedRecoveryTween.Restart();
+    }
+
+    public void SetDamageSpeedPenalty(float penalty) => Context?.DamageSpeedPenalty = penalty;
+
+    public void StartSink(int sourceId, float sinkSpeed, float delay, float jumpHeightMultiplier)
+    {
+        activeSinkSources[sourceId] = new SinkSourceData(sinkSpeed, delay, jumpHeightMultiplier);
+        UpdateSinkJumpMultiplier();
+    }
+
+    public void StopSink(int sourceId)
+    {
+        activeSinkSources.Remove(sourceId);
+        UpdateSinkJumpMultiplier();
+    }
+
+    public void PlayDamageEffect()
+    {
+        if (damageEffectView is { } view)
+        {
+            view.GameObject.SetActive(true);
+            view.Initialize(null, () => view.GameObject.SetActive(false));
+            view.Play();
+        }
+    }
+
+    private void ResetStatusEffects()
+    {
+        ClearInvincibility();
+        activeSinkSources.Clear();
+        speedModifierSources.Clear();
+        SpeedMultiplier = 1;
+        damageSpeedRecoveryTween?.Pause();
+        SetDamageSpeedPenalty(1);
+        rideEffectObject?.SetActive(false);
+        boostEffectObject?.SetActive(false);
+        damageEffectView?.GameObject.SetActive(false);
+    }
+
+    private void StartTimedInvincibility(float duration)
+    {
+        IsInvincible = true;
+        invincibleTimeLeft = duration;
+        UpdateSpeedModifier();
+        if (Settings is { } settings && GameManager.Instance?.AnimationController != null)
+        {
+            flashBlinkSequence ??= CreateBlink(settings);
+            flashBlinkSequence.Restart();
+        }
+    }
+
+    private void UpdateInvincibleTimer(float deltaTime)
+    {
+        if (IsInvincible && (invincibleTimeLeft -= deltaTime) <= 0)
+        {
+            ClearInvincibility();
+            UpdateSpeedModifier();
+        }
+    }
+
+    private static Sequence CreateBlink(GameplaySettingsSO settings)
+    {
+        var (peak, half) = (settings.invincibleFlashMaxIntensity, settings.invincibleBlinkInterval / 2);
+        return Tweens.Sequence()
+            .Append(Tweens.Value(0, peak, half, Flash).SetEase(Ease.OutQuad))
+            .Append(Tweens.Value(peak, 0, half, Flash).SetEase(Ease.InQuad))
+            .SetLoops(-1)
+            .SetUnscaled()
+            .SetAutoKill(false);
+
+        void Flash(float amount) => GameManager.Instance?.AnimationController?.SetFlashAmount(amount, settings.invincibleFlashColor);
+    }
+
+    private void UpdateSpeedModifier()
+    {
+        SpeedMultiplier = IsInvincible ? 1 : speedModifierSources.Values.Aggregate(1f, (product, factor) => product * factor);
+
+        // A player that has halted stays at 0, or the scenery would drift on without it.
+        if (CurrentState is not HaltedMovement)
+        {
+            Context?.SpeedMultiplier = SpeedMultiplier;
+        }
+    }
+
+    private void UpdateSinkEffects(float deltaTime)
+    {
+        if (IsInvincible || Context == null)
+        {
+            return;
+        }
+
+        foreach (var source in activeSinkSources.Values)
+        {
+            source.ElapsedTime += deltaTime;
+            if (source.IsActive)
+            {
+                Context.CurrentPosition = Transform.Position -= Vector3.UnitY * source.SinkSpeed * deltaTime;
+            }
+        }
+    }
+
+    private void UpdateSinkJumpMultiplier()
+    {
+        if (Context is not { } context)
+        {
+            return;
+        }
+
+        var weakest = 1f;
+        foreach (var source in activeSinkSources.Values)
+        {
+            weakest = MathF.Min(weakest, source.JumpHeightMultiplier);
+        }
+
+        context.IsSinking = !IsInvincible && activeSinkSources.Count > 0;
+        context.SinkJumpMultiplier = context.IsSinking ? weakest : 1;
+    }
+
+    private void OnMovementStateChanged(MovementStateChanged change)
+    {
+        if (change.NewState != MovementStateName.Landing)
+        {
+            rideEffectObject?.SetActive(change.NewState == MovementStateName.Running);
+        }
+
+        if (change.NewState == MovementStateName.Boosting)
+        {
+            PlayBoostEffect();
+        }
+        else if (change.PreviousState == MovementStateName.Boosting)
+        {
+            StopBoostEffect();
+        }
+    }
+
+    private void PlayBoostEffect()
+    {
+        GameManager.Instance?.CameraController.OrNull()?.TransitionToBoosting();
+        boostEffectObject?.SetActive(true);
+    }
+
+    private void StopBoostEffect()
+    {
+        GameManager.Instance?.CameraController.OrNull()?.TransitionFromBoosting();
+        boostEffectObject.OrNull()?.SetActive(false);
+    }
+
+    private sealed record SinkSourceData(float SinkSpeed, float DelayBeforeSink, float JumpHeightMultiplier)
+    {
+        public float ElapsedTime { get; set; }
+
+        public bool IsActive => ElapsedTime >= DelayBeforeSink;
+    }
+}

@@ -1,0 +1,24 @@
+namespace App.ZurEder;
+
+public sealed partial class PlayerEntity
+{
+    [Template]
+    private GameObject Build()
+    {
+        var root = new GameObject("Player") { Tag = ZurEderConstants.PlayerTag };
+        QuadDisplayScale = new Vector3(1.25f, 1.25f, 1);
+
+        // Smaller than the picture, so that a near miss is a miss.
+        ActorParts.AddBox(root, width: 0.7f, height: 0.85f);
+
+        // Stands in for the Brumbit; the game manager hides it when it has the real one.
+        ActorParts.AddSprite(root, "Player/Placeholder", ActorParts.ActorOrder);
+
+        rideEffectObject = ActorParts.AddSkeleton(root, "Player/Exhaust", ActorParts.ActorOrder).GameObject;
+        boostEffectObject = ActorParts.AddSkeleton(root, "Player/Boost", ActorParts.ActorOrder).GameObject;
+        var damageEffect = ActorParts.AddChild(root, "DamageEffect");
+        ActorParts.AddSkeleton(damageEffect, "Player/Crash", ActorParts.FrontOrder);
+        damageEffectView = damageEffect.AddComponent<SpineEffectView>();
+        return root;
+    }
+}

@@ -1,0 +1,8 @@
+namespace App.ZurEder;
+
+public enum LanePosition
+{
+    Bottom,
+    Middle,
+    Top,
+}
