@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Content.Movies;
 using Content.Sound;
+using Content.Stages;
 using Engine.Art;
 
 namespace Content;
@@ -24,6 +25,8 @@ internal sealed partial class AssetCompiler(BuildCache cache)
             ".svg" => Sprites(path),
             ".score" => One($"{name}.wav", Sound(path)),
             ".movie" => One($"{name}.mp4", Movie(path)),
+            ".stage" => One($"{name}.json", StageCompiler.Compile(path)),
+            ".cast" => new Cast(path).TemplateFiles(),
             ".json" => One($"{name}.json", Json(path)),
             _ => One(Path.GetFileName(path), File.ReadAllBytes(path)),
         };
