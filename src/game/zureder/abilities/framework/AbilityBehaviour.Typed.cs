@@ -29,7 +29,6 @@ public abstract class AbilityBehaviour<TData> : AbilityBehaviour where TData : A
     {
         base.OnAbilityReturnToPool();
         placementData = null;
-        AbilityId = "";
     }
 
     /// <summary>A new record with the ability's own keys read; an absent key usually keeps the value in force.</summary>

@@ -9,6 +9,7 @@ public abstract class AbilityBehaviour : Behaviour, IAbility
     private DelayCondition? delayConditionCache;
     private IDisposable? executionSubscription;
     private Actor? cachedActor;
+    private string? templateAbilityId;
 
     public string AbilityId { get; set; } = "";
 
@@ -91,11 +92,13 @@ public abstract class AbilityBehaviour : Behaviour, IAbility
         }
     }
 
-    public virtual void OnAbilitySpawnFromPool()
-    {
-    }
+    public virtual void OnAbilitySpawnFromPool() => templateAbilityId ??= AbilityId;
 
-    public virtual void OnAbilityReturnToPool() => CancelExecution();
+    public virtual void OnAbilityReturnToPool()
+    {
+        CancelExecution();
+        AbilityId = templateAbilityId ?? AbilityId;
+    }
 
     /// <summary>The identifier of an ability with several targets, as in a+2.</summary>
     protected static string DescribeTargets(IReadOnlyList<string> ids) => ids switch

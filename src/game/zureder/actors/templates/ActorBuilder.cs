@@ -49,6 +49,7 @@ internal sealed class ActorBuilder
         var ability = Root.AddComponent<TAbility>();
         ability.SetTemplateData(data);
         Actor.AddAbility(ability);
+        ability.RegenerateAbilityId(Actor);
         return ability;
     }
 

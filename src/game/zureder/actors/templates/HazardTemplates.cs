@@ -157,8 +157,8 @@ internal static class HazardTemplates
             Enter, new() { offset = new Vector3(11.5f, 3.4f, 0), approachDuration = 0.1f, followDuration = 4.2f, loop = false }).moveTarget = lead;
 
         actor.On<RepeatAbility, RepeatAbilityData>(Enter, new() { delay = 0.5f, interval = 1.3f, count = 3 });
-        actor.On<SpawnActorAbility, SpawnActorAbilityData>(Execute, new() { actorId = actor.Text("cargo"), spawnBoneName = "CLAWS" })
-            .SpawnParentTarget = bird.Transform;
+        actor.On<SpawnActorAbility, SpawnActorAbilityData>(Execute, new() { actorId = actor.Text("cargo"), spawnBoneName = "BODY" })
+            .SpawnParentTarget = ActorParts.AddChild(bird, "Claws").Transform;
         actor.On<DetachSpawnedActorAbility, DetachSpawnedActorAbilityData>(Execute, new() { delay = 0.5f });
         return actor.Root;
     }

@@ -65,7 +65,8 @@ public sealed class FallingMovement(MovementPhysicsEngine physics, GroundStateTr
 
     private static float GetInitialSpeed(MovementContext context, GameplaySettingsSO settings)
     {
-        if (context.ActiveJump is { } jump)
+        // A jump of no duration has no meaningful speed to hand on.
+        if (context.ActiveJump is { } jump && jump.GetProgress(settings.jumpDuration) > 0)
         {
             var speed = MathF.Abs(jump.CurrentYVelocity);
             return speed < ApexSpeed ? settings.gravity * settings.jumpDuration / 2 : speed;
