@@ -35,7 +35,8 @@ internal sealed partial class AssetCompiler(BuildCache cache)
     public byte[] Skeleton(string path) =>
         cache.Get("skeleton", Toolchain.Art, ArtCompiler.Dependencies(path), () => ArtCompiler.CompileSkeleton(path));
 
-    public IReadOnlyDictionary<string, byte[]> Sprites(string path) => cache.Get("sprites", Toolchain.Art, ArtCompiler.Dependencies(path),
+    public IReadOnlyDictionary<string, byte[]> Sprites(string path) =>
+        cache.Get("sprites", Toolchain.Art, ArtCompiler.Dependencies(path),
         () => ArtCompiler.CompileSprites(path).ToDictionary(sprite => $"{sprite.Name}.sprite", sprite => sprite.Bytes));
 
     private static Dictionary<string, byte[]> One(string name, byte[] bytes) => new() { [name] = bytes };
@@ -60,7 +61,8 @@ internal sealed partial class AssetCompiler(BuildCache cache)
     private byte[] Movie(string path)
     {
         var movie = MovieScript.Read(path);
-        var inputs = movie.Layers.SelectMany(layer => ArtCompiler.Dependencies(layer.Path)).Append(path).Append(movie.ScorePath ?? path);
+        var inputs =
+            movie.Layers.SelectMany(layer => ArtCompiler.Dependencies(layer.Path)).Append(path).Append(movie.ScorePath ?? path);
         return cache.Get("movie", Toolchain.Movies, inputs,
             () => MovieRenderer.Render(movie, Skeleton, movie.ScorePath == null ? null : Sound(movie.ScorePath)));
     }

@@ -31,7 +31,8 @@ internal sealed class Cast
         : text.Split(',') is [var x, var y] ? new JsonObject { ["x"] = ParseValue(x), ["y"] = ParseValue(y) }
         : (JsonNode)text;
 
-    public static JsonObject ParseValues(IEnumerable<string> words) => new(words.Select(word => word.Split('=', 2) is [var name, var value]
+    public static JsonObject ParseValues(IEnumerable<string> words) =>
+        new(words.Select(word => word.Split('=', 2) is [var name, var value]
         ? KeyValuePair.Create(name, (JsonNode?)ParseValue(value))
         : throw new FormatException($"'{word}' is not name=value")));
 
@@ -61,7 +62,8 @@ internal sealed class Cast
         }
     }
 
-    public Symbol Find(char symbol) => Symbols.GetValueOrDefault(symbol) ?? throw new FormatException($"there is no symbol '{symbol}'");
+    public Symbol Find(char symbol) =>
+        Symbols.GetValueOrDefault(symbol) ?? throw new FormatException($"there is no symbol '{symbol}'");
 
     private void Obey(string[] words)
     {
@@ -95,7 +97,8 @@ internal sealed class Cast
     {
         var values = ParseValues(words);
         if ((string?)values["cargo"] is { } cargo)
-            values["cargo"] = templates.ContainsKey($"{zone}/{cargo}") ? $"{zone}/{cargo}" : throw new FormatException($"{cargo} must come first");
+            values["cargo"] = templates.ContainsKey($"{zone}/{cargo}")
+                ? $"{zone}/{cargo}" : throw new FormatException($"{cargo} must come first");
         templates[$"{zone}/{name}"] = (builder, values);
         return $"{zone}/{name}";
     }

@@ -71,7 +71,8 @@ internal sealed class StageCompiler
             throw new FormatException($"a chunk has 1 to {MaxRows} rows, none longer than the last");
         foreach (var (row, line) in rows.Index())
         {
-            if (line.Where(symbol => symbol != Empty).Select(cast.Find).ToList().Any(symbol => symbol.IsTile) && row is not (0 or 2 or 4))
+            if (line.Where(symbol => symbol != Empty).Select(cast.Find).ToList().Any(symbol => symbol.IsTile)
+                && row is not (0 or 2 or 4))
                 throw new FormatException("tiles lie in the first, third and fifth row from the bottom");
         }
 
@@ -127,7 +128,8 @@ internal sealed class StageCompiler
     }
 
     /// <summary>Beyond its ends a row goes on as it began or ended, into the run-up and the run-out.</summary>
-    private bool IsTile(string row, int x) => row[Math.Clamp(x, 0, row.Length - 1)] is not Empty and var symbol && cast.Find(symbol).IsTile;
+    private bool IsTile(string row, int x) =>
+        row[Math.Clamp(x, 0, row.Length - 1)] is not Empty and var symbol && cast.Find(symbol).IsTile;
 
     private JsonArray Place(string[] rows, int start, int length)
     {
@@ -170,7 +172,8 @@ internal sealed class StageCompiler
                 continue;
             if (!groups.Contains(group))
                 throw new FormatException($"a switch has no '{group}' in its chunk");
-            parameters[key] = key == "targetIds" ? new JsonArray([.. groups[group].Select(id => (JsonNode)id)]) : groups[group].First();
+            parameters[key] =
+                key == "targetIds" ? new JsonArray([.. groups[group].Select(id => (JsonNode)id)]) : groups[group].First();
         }
 
         return new JsonObject { ["abilityId"] = ability, ["bindToEvent"] = ability.Split('#')[0], ["parameters"] = parameters };

@@ -58,7 +58,8 @@ public sealed partial class Actor : Behaviour, IPoolable, ITriggerHandler2D
     public void TriggerEvent(ActorEventType eventType, Collider2D? triggerCollider) =>
         TriggerEventInternal(eventType, triggerCollider?.GameObject, triggerCollider, null);
 
-    public AbilityBehaviour? GetAbilityByComponentId(string componentId) => abilities.Find(ability => ability.ComponentId == componentId);
+    public AbilityBehaviour? GetAbilityByComponentId(string componentId) =>
+        abilities.Find(ability => ability.ComponentId == componentId);
 
     public void RegenerateAllAbilityIds() => abilities.ForEach(ability => ability.RegenerateAbilityId(this));
 

@@ -30,10 +30,12 @@ public sealed partial class ActorFactory
         [AbilityType.MultiActive] = typeof(MultiActiveAbility),
     };
 
-    private static ActorEventType GetEventType(AbilityDefinition definition) => definition.bindToEvent ?? definition.type.GetDefaultEvent();
+    private static ActorEventType GetEventType(AbilityDefinition definition) =>
+        definition.bindToEvent ?? definition.type.GetDefaultEvent();
 
     private static AbilityBehaviour? FindAbilityByComponentId(Actor actor, AbilityDefinition definition) =>
-        definition.parameters?.GetValueOrDefault("componentId") is string { Length: > 0 } id ? actor.GetAbilityByComponentId(id) : null;
+        definition.parameters?.GetValueOrDefault("componentId") is string { Length: > 0 } id
+            ? actor.GetAbilityByComponentId(id) : null;
 
     private static AbilityBehaviour? FindAbilityByAbilityId(Actor actor, AbilityBehaviour[] components, AbilityDefinition definition) =>
         definition.abilityId.Length > 0 && AbilityClasses.TryGetValue(definition.type, out var type)

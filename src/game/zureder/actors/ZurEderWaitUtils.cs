@@ -16,7 +16,8 @@ public static class ZurEderWaitUtils
         }
     }
 
-    public static IEnumerable WaitForSecondsGamePausable(float duration) => WaitForSecondsPausable(duration, static () => IsGamePaused);
+    public static IEnumerable WaitForSecondsGamePausable(float duration) =>
+        WaitForSecondsPausable(duration, static () => IsGamePaused);
 
     /// <summary>Ends early when the player is gone.</summary>
     public static IEnumerable WaitForSecondsPlayerPausable(float duration, PlayerEntity player) =>

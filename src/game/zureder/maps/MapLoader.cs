@@ -14,7 +14,8 @@ public sealed class MapLoader(
         definitionRegistry ?? throw new ArgumentNullException(nameof(definitionRegistry));
 
     private readonly AssetService assetService = assetService ?? throw new ArgumentNullException(nameof(assetService));
-    private readonly GameplaySettingsSO gameplaySettings = gameplaySettings ?? throw new ArgumentNullException(nameof(gameplaySettings));
+    private readonly GameplaySettingsSO gameplaySettings =
+        gameplaySettings ?? throw new ArgumentNullException(nameof(gameplaySettings));
 
     public ActorFactory GetActorFactory() => actorFactory;
 

@@ -106,7 +106,8 @@ public sealed partial class PlayerEntity
         }
     }
 
-    private void DecreaseStamina(float deltaTime) => SetStamina(MathF.Max(0, CurrentStamina - cachedStaminaConsumptionRate * deltaTime));
+    private void DecreaseStamina(float deltaTime) =>
+        SetStamina(MathF.Max(0, CurrentStamina - cachedStaminaConsumptionRate * deltaTime));
 
     private void SetStamina(float value, bool alwaysPublish = false)
     {

@@ -10,7 +10,8 @@ public sealed class ZurEderAnimationController(CustomizeBase? avatarCustomize, C
     private static readonly Dictionary<MovementStateName, AnimationPair> AnimationMap = new()
     {
         [MovementStateName.Running] = new(AvatarAnimType.RIDE_IDLE, BrumbitAnimType.RIDE_MOVE),
-        [MovementStateName.Jumping] = new(AvatarAnimType.RIDE_JUMP_START, BrumbitAnimType.RIDE_JUMPSTART, BrumbitAnimType.RIDE_JUMPLOOP),
+        [MovementStateName.Jumping] =
+            new(AvatarAnimType.RIDE_JUMP_START, BrumbitAnimType.RIDE_JUMPSTART, BrumbitAnimType.RIDE_JUMPLOOP),
         [MovementStateName.Falling] = new(AvatarAnimType.RIDE_JUMP_LOOP, BrumbitAnimType.RIDE_JUMPLOOP),
         [MovementStateName.Landing] = new(AvatarAnimType.RIDE_JUMP_END, BrumbitAnimType.RIDE_JUMPEND),
         [MovementStateName.Boosting] = new(AvatarAnimType.RIDE_BOOSTER, BrumbitAnimType.RIDE_BOOSTER),
@@ -100,7 +101,8 @@ public sealed class ZurEderAnimationController(CustomizeBase? avatarCustomize, C
 
     private void OnStateChanged(MovementStateChanged change)
     {
-        CurrentStateName = change.NewState == MovementStateName.Victory && isLastStage ? MovementStateName.VictoryLastStage : change.NewState;
+        CurrentStateName =
+            change.NewState == MovementStateName.Victory && isLastStage ? MovementStateName.VictoryLastStage : change.NewState;
         if (HasRunEnded)
         {
             actionWait?.Kill();

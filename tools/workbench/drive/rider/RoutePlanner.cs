@@ -62,7 +62,8 @@ internal sealed class RoutePlanner(PlayerEntity player)
 
         return best[(step, lane)] = choice;
 
-        void Consider(float worth, InputCommand move) => choice = worth + MoveWorth > choice.Worth ? (worth + MoveWorth, move) : choice;
+        void Consider(float worth, InputCommand move) =>
+            choice = worth + MoveWorth > choice.Worth ? (worth + MoveWorth, move) : choice;
     }
 
     private float Run(int step, int lane)
@@ -82,7 +83,8 @@ internal sealed class RoutePlanner(PlayerEntity player)
         for (var step = takeOff + 1; y > Settings.VoidThresholdY; step++)
         {
             var (time, above) = ((step - takeOff) * StepSeconds, y);
-            y = startY + (time < airTime ? MathF.Sin(MathF.PI * time / airTime) * Settings.jumpHeight * height : (airTime - time) * FallSpeed);
+            y = startY + (time < airTime
+                ? MathF.Sin(MathF.PI * time / airTime) * Settings.jumpHeight * height : (airTime - time) * FallSpeed);
             for (var lane = Settings.lanePositions.Length - 1; lane >= 0; lane--)
             {
                 var laneY = Settings.lanePositions[lane];
@@ -106,7 +108,8 @@ internal sealed class RoutePlanner(PlayerEntity player)
         {
             var gap = bounds.Center.X + speedX * step * StepSeconds - XAt(step);
             var margin = worth < 0 ? Caution : -Caution;
-            if (MathF.Abs(gap) < bounds.Extents.X + HalfWidth + margin && y < bounds.Max.Y + margin && y + Height > bounds.Min.Y - margin)
+            if (MathF.Abs(gap) < bounds.Extents.X + HalfWidth + margin && y < bounds.Max.Y + margin
+                && y + Height > bounds.Min.Y - margin)
             {
                 total += worth < 0 || (gap >= 0 && gap < speed * StepSeconds) ? worth : 0;
                 spring ??= launch;

@@ -36,7 +36,8 @@ internal sealed class TrackView
             }
             else if (actor.GetComponentInChildren<Collider2D>(includeInactive: true) is { Enabled: true } collider)
             {
-                var speed = lastSeenAt.TryGetValue(collider, out var before) && MathF.Abs(x - before) < 1 ? (x - before) / (Time.Now - lastLook) : 0;
+                var speed = lastSeenAt.TryGetValue(collider, out var before)
+                    && MathF.Abs(x - before) < 1 ? (x - before) / (Time.Now - lastLook) : 0;
                 var worth = actor.Abilities.Sum(WorthOf);
                 var spring = worth < 0 ? null : actor.GetComponent<JumpModifierAbility>()?.Data;
                 Sightings.Add(new Sighting(collider.Bounds, speed, worth, spring));

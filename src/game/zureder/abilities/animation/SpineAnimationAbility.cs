@@ -71,7 +71,8 @@ public sealed class SpineAnimationAbility : AbilityBehaviour<SpineAnimationAbili
         }
     }
 
-    protected override void Awake() => initialAnimation = FindSkeletonAnimation() is { } skeleton ? (skeleton.AnimationName, skeleton.Loop) : null;
+    protected override void Awake() =>
+        initialAnimation = FindSkeletonAnimation() is { } skeleton ? (skeleton.AnimationName, skeleton.Loop) : null;
 
     protected override void OnEnable()
     {

@@ -73,7 +73,8 @@ public sealed class MultiActiveAbility : AbilityBehaviour<MultiActiveAbilityData
         data.searchStrategy switch
         {
             SearchStrategy.byActorId when factory?.FindByActorId(id) is { } actor => [actor.GameObject],
-            SearchStrategy.byPrefabId when factory != null => factory.WalkByPrefabId(id, data.triggerAll).Select(actor => actor.GameObject),
+            SearchStrategy.byPrefabId when factory != null =>
+                factory.WalkByPrefabId(id, data.triggerAll).Select(actor => actor.GameObject),
             SearchStrategy.byTag => GameObject.FindAllWithTag(id),
             _ => [],
         };

@@ -47,7 +47,8 @@ public sealed class CollectAbility : AbilityBehaviour<CollectAbilityData>
         game?.Session?.AddItem(data.itemType, amount);
         game?.NotifyItemCollected(data.itemType, amount);
 
-        ZurEderAudio.PlaySfx(data.itemType is CollectableItemType.Coin or CollectableItemType.Key ? ZurEderSfxType.Coin : ZurEderSfxType.Item);
+        ZurEderAudio.PlaySfx(data.itemType is CollectableItemType.Coin or CollectableItemType.Key
+            ? ZurEderSfxType.Coin : ZurEderSfxType.Item);
         if (Time.Now - lastVibrationTime > VibrationCooldown)
         {
             lastVibrationTime = Time.Now;

@@ -149,7 +149,8 @@ public abstract class AbilityBehaviour : Behaviour, IAbility
         conditionsCache.Clear();
         if (GetDelay() is > 0 and var delay)
         {
-            conditionsCache.Add(delayConditionCache = delayConditionCache?.Delay == delay ? delayConditionCache : new DelayCondition(delay));
+            conditionsCache.Add(delayConditionCache = delayConditionCache?.Delay == delay
+                ? delayConditionCache : new DelayCondition(delay));
         }
 
         if (RequiresPlayer)

@@ -48,6 +48,7 @@ public sealed class DetachSpawnedActorAbility : AbilityBehaviour<DetachSpawnedAc
     private SpawnActorAbility? FindTargetSpawnAbility(string actorId)
     {
         var spawners = GetComponents<SpawnActorAbility>();
-        return Array.Find(spawners, spawner => spawner.ActorId == actorId) ?? (actorId.Length == 0 ? spawners.FirstOrDefault() : null);
+        return Array.Find(spawners, spawner => spawner.ActorId == actorId) ?? (actorId.Length == 0
+            ? spawners.FirstOrDefault() : null);
     }
 }

@@ -69,7 +69,8 @@ public sealed class SpawnActorAbility : AbilityBehaviour<SpawnActorAbilityData>
 
     private static void ApplyBonePosition(GameObject spawnedActor, Transform? parent, string boneName)
     {
-        if (parent?.GetComponentInChildren<SkeletonAnimation>() is { IsValid: true } animation && animation.Skeleton.FindBone(boneName) is { } bone)
+        if (parent?.GetComponentInChildren<SkeletonAnimation>() is { IsValid: true } animation
+            && animation.Skeleton.FindBone(boneName) is { } bone)
         {
             spawnedActor.Transform.SetParentAlignedToBone(parent, bone, animation.Transform);
         }

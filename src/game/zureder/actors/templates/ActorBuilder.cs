@@ -60,5 +60,6 @@ internal sealed class ActorBuilder
         On<SpineAnimationAbility, SpineAnimationAbilityData>(eventType, new() { animationName = animation, loop = loop });
 
     /// <summary>From that event on, the actor's own trigger is off.</summary>
-    public void Disarms(ActorEventType eventType) => On<ColliderActiveAbility, ColliderActiveAbilityData>(eventType, new() { activate = false });
+    public void Disarms(ActorEventType eventType) =>
+        On<ColliderActiveAbility, ColliderActiveAbilityData>(eventType, new() { activate = false });
 }

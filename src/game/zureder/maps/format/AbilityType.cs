@@ -46,7 +46,8 @@ public static class AbilityTypeExtensions
         type => typeof(AbilityType).GetField(type.ToString())!.GetCustomAttribute<DefaultEventAttribute>()?.Event
             ?? ActorEventType.Start);
 
-    public static ActorEventType GetDefaultEvent(this AbilityType type) => DefaultEvents.GetValueOrDefault(type, ActorEventType.Start);
+    public static ActorEventType GetDefaultEvent(this AbilityType type) =>
+        DefaultEvents.GetValueOrDefault(type, ActorEventType.Start);
 
     public static IReadOnlyDictionary<AbilityType, ActorEventType> GetAllDefaultEvents() => DefaultEvents;
 }

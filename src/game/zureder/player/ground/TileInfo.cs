@@ -18,7 +18,8 @@ public sealed class TileInfo : Behaviour
     private Collider2D[] Colliders => cachedColliders ??= GetComponentsInChildren<Collider2D>(includeInactive: true);
 
     /// <summary>Only tiles that are switched on are found.</summary>
-    public static TileInfo? GetFromCollider(Collider2D? collider) => collider == null ? null : ColliderCache.GetValueOrDefault(collider);
+    public static TileInfo? GetFromCollider(Collider2D? collider) =>
+        collider == null ? null : ColliderCache.GetValueOrDefault(collider);
 
     public void SetLaneIndex(int index) => LaneIndex = index;
 

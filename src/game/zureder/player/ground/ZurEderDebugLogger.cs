@@ -27,7 +27,8 @@ public static class ZurEderDebugLogger
     public static void Log(string message, Category category = Category.General) => Write(Engine.Log.Info, message, category);
 
     [Conditional(Develop)]
-    public static void LogWarning(string message, Category category = Category.General) => Write(Engine.Log.Warning, message, category);
+    public static void LogWarning(string message, Category category = Category.General) =>
+        Write(Engine.Log.Warning, message, category);
 
     public static void LogError(string message, Category category = Category.General) => Write(Engine.Log.Error, message, category);
 

@@ -12,13 +12,15 @@ public sealed class MovementPhysicsEngine
         var duration = MathF.Max(MinFallDuration, settings.jumpDuration * jump.DurationMultiplier);
         var linear = Mathf.Clamp01(jump.Timer / duration);
         var progress = GetApexAdjustedProgress(linear, settings);
-        var slowing = settings.enableApexModifier ? GetApexModifierDerivative(linear, settings.apexThreshold, settings.apexTimeScale) : 1;
+        var slowing =
+            settings.enableApexModifier ? GetApexModifierDerivative(linear, settings.apexThreshold, settings.apexTimeScale) : 1;
         jump.CurrentYVelocity = slowing * CalculateParabolicVelocity(progress, jump.HeightMultiplier, settings.jumpHeight, duration);
         return CalculateParabolicY(jump.StartY, progress, jump.HeightMultiplier, settings.jumpHeight);
     }
 
     public float GetApexAdjustedProgress(float linearProgress, GameplaySettingsSO settings) =>
-        settings.enableApexModifier ? ApplyApexModifier(linearProgress, settings.apexThreshold, settings.apexTimeScale) : linearProgress;
+        settings.enableApexModifier
+            ? ApplyApexModifier(linearProgress, settings.apexThreshold, settings.apexTimeScale) : linearProgress;
 
     public float ApplyApexModifier(float linearProgress, float apexThreshold, float apexTimeScale) =>
         0.5f + (linearProgress - 0.5f) * GetApexModifierDerivative(linearProgress, apexThreshold, apexTimeScale);

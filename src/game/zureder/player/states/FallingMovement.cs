@@ -55,7 +55,8 @@ public sealed class FallingMovement(MovementPhysicsEngine physics, GroundStateTr
             return null;
         }
 
-        var lands = groundTracker.ShouldTriggerLanding(context, Time.DeltaTime, settings) && groundTracker.CanAcceptLanding(context, settings);
+        var lands = groundTracker.ShouldTriggerLanding(context, Time.DeltaTime, settings)
+            && groundTracker.CanAcceptLanding(context, settings);
         return lands ? landingMovement : null;
     }
 
@@ -72,6 +73,7 @@ public sealed class FallingMovement(MovementPhysicsEngine physics, GroundStateTr
             return speed < ApexSpeed ? settings.gravity * settings.jumpDuration / 2 : speed;
         }
 
-        return context.LaneMovement is { IsMoving: true, CurrentVelocity: > 0 } lane ? lane.CurrentVelocity : settings.initialFallSpeed;
+        return context.LaneMovement is { IsMoving: true, CurrentVelocity: > 0 } lane
+            ? lane.CurrentVelocity : settings.initialFallSpeed;
     }
 }
