@@ -1,0 +1,170 @@
+namespace App.ZurEder;
+
+public sealed partial class ZurEderLayerHandler
+{
+    private const int ContinueHoleEvent = 1;
+
+    private static readonly (ContinueResult, int) Declined = (ContinueResult.GiveUp, 0);
+
+    /// <summary>Carries a paid continue out. It yields the stamina granted, or less than 0 for a refusal.</summary>
+    public Func<CancellationToken, Task<int>>? onContinueRequested { get; set; }
+
+    /// <summary>The same for the player's first continue, which is free.</summary>
+    public Func<CancellationToken, Task<int>>? onTutorialContinueRequested { get; set; }
+
+    public async Task<GiveupResult> ShowGiveupPopupAsync(CancellationToken token)
+    {
+        if (!session.IsAlive() || await OpenAsync<ZurEderGiveupLayer>(token) is not { } popup)
+        {
+            return GiveupResult.Resume;
+        }
+
+        var answer = new TaskCompletionSource<GiveupResult>();
+        using var bindings = new CompositeDisposable(
+            token.Register(() => answer.TrySetResult(GiveupResult.Resume)),
+            popup.OnClickBack().Subscribe(_ => answer.TrySetResult(GiveupResult.Resume)),
+            popup.OnClickGiveUp().Subscribe(_ => answer.TrySetResult(GiveupResult.GiveUp)));
+        try
+        {
+            await popup.SetupAsync(session.CollectedItems);
+            return await answer.Task;
+        }
+        finally
+        {
+            layerFactory?.RemoveLayer(popup);
+        }
+    }
+
+    public async Task<(ContinueResult Result, int Stamina)> ShowContinuePopupAsync(CancellationToken token)
+    {
+        if (initializationData is not { } data || await OpenAsync<ZurEderContinueLayer>(token) is not { } popup)
+        {
+            return Declined;
+        }
+
+        using var bindings = new CompositeDisposable();
+        try
+        {
+            var isFree = userModel?.HasPendingTutorialStep(TutorialStepType.TutorialStepZurederContinue) == true;
+            if (isFree)
+            {
+                data = data.Clone();
+                data.ContinueCost = 0;
+                ShowTutorialContinueDialogAsync(popup, bindings).Forget();
+            }
+
+            var canContinue = await popup.SetupAsync(data, session?.CollectedItems, rubyObservable, bindings);
+            return await AwaitContinueAnswerAsync(popup, isFree, canContinue, bindings, token);
+        }
+        finally
+        {
+            layerFactory?.RemoveLayer(popup);
+        }
+    }
+
+    private Task<(ContinueResult, int)> AwaitContinueAnswerAsync(
+        ZurEderContinueLayer popup, bool isFree, bool canContinue, CompositeDisposable bindings, CancellationToken token)
+    {
+        var answer = new TaskCompletionSource<(ContinueResult, int)>();
+        var isRequesting = false;
+        bindings.Add(token.Register(() => answer.TrySetResult(Declined)));
+
+        // Leaving while the server is charging would take the rubies and end the run.
+        popup.OnClickBack().Where(_ => !isRequesting).Subscribe(_ => answer.TrySetResult(Declined)).AddTo(bindings);
+        popup.OnClickContinue().SubscribeAwait(async (_, clickToken) =>
+        {
+            if (!canContinue)
+            {
+                await OfferRubiesAsync(() => canContinue = true, bindings, clickToken);
+                return;
+            }
+
+            isRequesting = true;
+            try
+            {
+                if (await RequestContinueAsync(isFree, clickToken) is >= 0 and var stamina)
+                {
+                    answer.TrySetResult((ContinueResult.Continue, stamina));
+                }
+            }
+            finally
+            {
+                isRequesting = false;
+            }
+        }, AwaitOperation.Drop).AddTo(bindings);
+        return answer.Task;
+    }
+
+    private async Task<int> RequestContinueAsync(bool isFree, CancellationToken token)
+    {
+        var request = isFree ? onTutorialContinueRequested : onContinueRequested;
+        var stamina = request == null ? 0 : await request(token);
+        if (isFree && stamina >= 0)
+        {
+            userModel?.CompleteTutorialStep(TutorialStepType.TutorialStepZurederContinue);
+        }
+
+        return stamina;
+    }
+
+    private async Task OfferRubiesAsync(Action onPurchased, CompositeDisposable bindings, CancellationToken token)
+    {
+        if (layerFactory is not { } factory)
+        {
+            return;
+        }
+
+        var product = initializationData?.ContinueProduct;
+        var productNo = product?.productNo ?? 0;
+        var rubies = ResourceItemDefine.Ruby?.Clone();
+        rubies?.SetUnusedCount(Parse(product?.paidAmount) + Parse(product?.freeAmount));
+
+        var dialog = await factory.CreateNotEnoughLayerAsync(token);
+        var title = TextProvider.instance.Format("common.item.notenough", rubies?.Name);
+        var price = userModel?.GetProductPriceString(productNo) ?? "";
+        dialog.Setup([rubies], title, "common.item.purchase_more", price, "common.button.cancel")
+            .Where(confirmed => confirmed)
+            .SubscribeAwait(async (_, _) => await BuyAsync(), AwaitOperation.Drop);
+
+        async Task BuyAsync()
+        {
+            var store = new InAppStorePresenter(factory.UILayerHandler, userModel, Network).AddTo(bindings);
+            store.Initialize();
+            store.OnPurchaseCompleted.Subscribe(_ =>
+            {
+                onPurchased();
+                dialog.OrNull()?.Close();
+            }).AddTo(bindings);
+            await store.RequestBuy(productNo, OfferType.None, "");
+        }
+
+        static int Parse(string? amount) => int.TryParse(amount, out var value) ? value : 0;
+    }
+
+    private async Task ShowTutorialContinueDialogAsync(ZurEderContinueLayer popup, CompositeDisposable bindings)
+    {
+        if (layerFactory == null)
+        {
+            return;
+        }
+
+        // The manager's portrait is built in, so the dialogue needs none of the services for dressed characters.
+        var guide = new TutorialDialogPresenter(layerFactory.UILayerHandler, null!, null!, null!, bindings).AddTo(bindings);
+        guide.OnHoleClicked().Where(id => id == ContinueHoleEvent).Take(1).Subscribe(_ =>
+        {
+            guide.Close();
+            popup.InvokeContinueClick();
+        }).AddTo(bindings);
+        await guide.OpenAsync(
+            [
+                new() { dimOverride = DimOverride.HideDim, inputBlockDuration = 1.5f, autoAdvanceAfterInputBlock = true },
+                Line(1),
+                Line(2),
+                new() { highlightHoles = [HighlightHoleData.Create(ContinueHoleEvent, popup.GetContinueButtonForTutorial())] },
+            ],
+            new TutorialDialogOptions { SlideInCharacter = false, UseDim = true });
+
+        static TutorialDialogData Line(int number) =>
+            new() { characterName = "tutorial.npc.manager", message = $"zureder.tutorial.continue.dialog_{number}" };
+    }
+}

@@ -1,0 +1,46 @@
+namespace App.ZurEder;
+
+/// <summary>Offers a continue after a failure. Its back button declines.</summary>
+public sealed class ZurEderContinueLayer : ZurEderRunPopupBase
+{
+    private ExButton btnContinue = null!;
+    private ExTmpText lblNeedCount = null!;
+    private ExTmpText lblRubyFree = null!;
+    private ExTmpText lblOwnedCount = null!;
+
+    public Observable<Unit> OnClickContinue() =>
+        btnContinue.OnClickAsObservableThrottle().Do(_ => AnalyticService.Instance.LogEvent(EventLogKey.RideResultCtnTouch));
+
+    public RectTransform GetContinueButtonForTutorial() => btnContinue.GameObject.RectTransform;
+
+    public void InvokeContinueClick() => btnContinue.OnClick.Invoke();
+
+    /// <summary>True when the player can pay.</summary>
+    public async Task<bool> SetupAsync(
+        ZurEderInitializationData data, IReadOnlyDictionary<string, int>? collectedItems, Observable<long>? rubyObservable,
+        ICollection<IDisposable> disposable)
+    {
+        ShowCollected(collectedItems);
+        lblRubyFree.GameObject.SetActive(data.ContinueCost == 0);
+        lblNeedCount.GameObject.SetActive(data.ContinueCost != 0);
+        lblNeedCount.Text = $"x{data.ContinueCost}";
+
+        var balance = rubyObservable ?? Observable.Return(data.Wallet?.Ruby ?? 0);
+        balance.Subscribe(rubies => lblOwnedCount.Text = $"{rubies}").AddTo(disposable);
+        return await balance.FirstAsync(DestroyToken) >= data.ContinueCost;
+    }
+
+    [Template(SubLayerType.ZurEderContinueLayer)]
+    private GameObject Build() => RunDialog(Icons.Heart, "zureder.run.continue.title", "zureder.run.continue.body",
+        Row(Gap.Tight,
+            Label(Theme.Small, "zureder.run.continue.owned").OneLine(),
+            Icon(Icons.Ruby, 36),
+            lblOwnedCount = Label(Theme.Heading).OneLine()).Align(TextAnchor.MiddleCenter),
+        Row(Gap.Normal,
+            btnBack = Button(Theme.Secondary, "zureder.run.giveup"),
+            btnContinue = ButtonOf(Theme.Primary,
+                Label(Theme.Primary.Text, "zureder.run.continue").OneLine(),
+                Icon(Icons.Ruby, 40),
+                lblNeedCount = Label(Theme.Primary.Text).OneLine(),
+                lblRubyFree = Label(Theme.Primary.Text, "zureder.run.continue.free").OneLine()).Wide()));
+}

@@ -1,0 +1,22 @@
+namespace App.ZurEder;
+
+/// <summary>Explains what bolts are for.</summary>
+public sealed class ZurEderGuideBoltLayer : AbstractSubLayer
+{
+    private ExButton btnBack = null!;
+
+    public void Setup(ICollection<IDisposable> disposable) => btnBack.OnClickAsObservable().Subscribe(_ => Close()).AddTo(disposable);
+
+    private static GameObject Point(Icons icon, string key) =>
+        Row(Gap.Normal, Icon(icon, 72), Label(Theme.Body, key).Left().Wide()).On(Theme.Card);
+
+    [Template(SubLayerType.ZurEderGuideBoltLayer)]
+    private GameObject Build() => Dialog(
+        Label(Theme.Title, "zureder.guide.bolt.title"),
+        Row(Gap.Normal, [.. new[] { Icons.Fire, Icons.Water, Icons.Earth, Icons.Air, Icons.Electric, Icons.Dark }.Select(icon => Icon(icon, 72))])
+            .Align(TextAnchor.MiddleCenter),
+        Point(Icons.Bolt, "zureder.guide.bolt.cost"),
+        Point(Icons.Brumbit, "zureder.guide.bolt.choice"),
+        Point(Icons.Heart, "zureder.guide.bolt.zone"),
+        btnBack = Button(Theme.Primary, "common.button.ok"));
+}

@@ -1,0 +1,30 @@
+namespace App.ZurEder;
+
+/// <summary>The countdown before a run starts or resumes: a starting light that goes from red to green.</summary>
+public sealed class ZurEderStartingLayer : ZurEderSequenceLayerBase
+{
+    private static readonly Color[] Lights = [Theme.Red, Theme.Yellow, Theme.Green];
+
+    private GameObject[] startingItems = [];
+
+    protected override IReadOnlyList<GameObject> SequenceItems => startingItems;
+
+    private static Shape Lamp(Color color) => Box(Theme.Pill with { Fill = color, Edge = Theme.Ink, Gloss = 0.4f }).Size(64, 64);
+
+    [Template(SubLayerType.ZurEderStartingLayer)]
+    private GameObject Build() => Overlay(Area(startingItems = Repeat(Lights.Length, Count)).Stretch().TapsPassThrough());
+
+    private GameObject Count(int step)
+    {
+        var item = Area(
+            Row(Gap.Normal, Repeat(Lights.Length, lamp => Lamp(lamp == step ? Lights[lamp] : Theme.Muted)))
+                .On(Theme.Pill with { Fill = Theme.Brown, Edge = Theme.Ink }).Pad(18, 14).At(TextAnchor.MiddleCenter, y: 180),
+            Literal(Theme.Display with { Size = 190, Color = Lights[step], Outline = Theme.Ink, OutlineWidth = 12 }, $"{Lights.Length - step}")
+                .Size(300, 260).At(TextAnchor.MiddleCenter, y: 20).Named("Digit")).Stretch().Hidden();
+        var pop = new AnimationClip("pop")
+            .SetCurve("Digit", AnimatedProperty.Scale, (0, 0.2f), (0.15f, 1.2f), (0.28f, 1), (0.85f, 0.95f), (1, 0))
+            .AddEvent(1, "end");
+        item.AddComponent<Animator>().AddClip(pop, isDefault: true).EventReached += _ => OnComplete(item);
+        return item;
+    }
+}
