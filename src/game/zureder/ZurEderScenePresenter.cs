@@ -139,7 +139,7 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
 
     private static GameObject Prepare(CustomizeBase character)
     {
-        character.GameObject.SetLayerRecursive("Default");
+        character.GameObject.SetLayer("Default");
         character.Transform.ResetLocalTransform();
         return character.GameObject;
     }

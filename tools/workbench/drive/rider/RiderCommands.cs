@@ -1,3 +1,5 @@
+using App;
+using App.Scenes;
 using App.ZurEder;
 using Desktop;
 
@@ -7,11 +9,23 @@ internal static class RiderCommands
 {
     private const int FramesBetweenLooks = 2;
 
+    [DriveCommand("track ZONE STAGE: opens that ZurEder stage, locked or not. The server knows nothing of the run, so do not end it")]
+    private static void Track(Driver driver, int zone, int stage)
+    {
+        var services = SignInCommands.Services;
+        var loading = LoadRunAsync(services, zone, stage);
+        driver.Await(() => loading.IsCompleted ? null : "the lobby's data is still loading");
+
+        var previous = GameManager.Instance;
+        services.Scene.LoadScene(SceneType.ZurEder, (ZurEderScene.InitializationParamKey, loading.GetAwaiter().GetResult()));
+        driver.Await(() => GameManager.Instance is { Player.IsInitialized: true } game && game != previous ? null : "the stage is still loading");
+    }
+
     [DriveCommand("ride [SECONDS]: plays the ZurEder run by taps and swipes, for so long or to the goal; says what it collected")]
     private static void Ride(Driver driver, double seconds = 120)
     {
         driver.Await(() => GameManager.Instance is { IsGameStarted: true, IsPaused: false } ? null : "no run is under way");
-        var player = GameManager.Instance!.Player!;
+        var player = GameManager.Instance!.Player;
         var planner = new RoutePlanner(player);
         var gestures = new ArrowKeyGestures();
         for (var frame = 0; gestures.IsPlaying || (frame * HeadlessHost.FrameSeconds < seconds && !player.IsVictoryRunProtected); frame++)
@@ -31,5 +45,18 @@ internal static class RiderCommands
         }
 
         driver.Say($"coins={player.CollectedCoins} keys={player.CollectedKeys} stamina={player.CurrentStamina:0}");
+    }
+
+    private static async Task<ZurEderInitializationData> LoadRunAsync(IApplicationProvider services, int zone, int stage)
+    {
+        using var model = new ZurEderModel(services.Network, services.UserModel, services.Master, CancellationToken.None);
+        await model.InitializeAsync(forceRefresh: true);
+        return new ZurEderInitializationData
+        {
+            StageData = model.zones[zone - 1].Stages[stage - 1],
+            MapKey = $"zuredermap/zone{zone:00}/stage{stage:00}/z{zone}s{stage}",
+            AvatarCustomizeData = services.UserModel.FashionData,
+            BrumbitCustomizeData = (await model.GetBrumbitListAsync())[0],
+        };
     }
 }

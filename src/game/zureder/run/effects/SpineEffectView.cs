@@ -29,7 +29,7 @@ public sealed class SpineEffectView : Behaviour, IPoolable
 
     public void Play(string animationName)
     {
-        if (!skeletonAnimation.HasAnimation(animationName))
+        if (skeletonAnimation == null || !skeletonAnimation.HasAnimation(animationName))
         {
             Skip(skeletonAnimation == null ? "The skeleton is missing" : $"Animation '{animationName}' not found");
             return;
@@ -37,7 +37,7 @@ public sealed class SpineEffectView : Behaviour, IPoolable
 
         Detach();
         currentTrackEntry = skeletonAnimation.AnimationState.SetAnimation(0, animationName, loop: false);
-        currentTrackEntry.Complete += OnTrackComplete;
+        currentTrackEntry?.Complete += OnTrackComplete;
         skeletonAnimation.Update(0);
     }
 

@@ -75,7 +75,7 @@ public sealed partial class ZurEderLayerHandler
         {
             if (!canContinue)
             {
-                await OfferRubiesAsync(() => canContinue = true, bindings, clickToken);
+                TellRubiesAreShort();
                 return;
             }
 
@@ -107,39 +107,8 @@ public sealed partial class ZurEderLayerHandler
         return stamina;
     }
 
-    private async Task OfferRubiesAsync(Action onPurchased, CompositeDisposable bindings, CancellationToken token)
-    {
-        if (layerFactory is not { } factory)
-        {
-            return;
-        }
-
-        var product = initializationData?.ContinueProduct;
-        var productNo = product?.productNo ?? 0;
-        var rubies = ResourceItemDefine.Ruby?.Clone();
-        rubies?.SetUnusedCount(Parse(product?.paidAmount) + Parse(product?.freeAmount));
-
-        var dialog = await factory.CreateNotEnoughLayerAsync(token);
-        var title = TextProvider.instance.Format("common.item.notenough", rubies?.Name);
-        var price = userModel?.GetProductPriceString(productNo) ?? "";
-        dialog.Setup([rubies], title, "common.item.purchase_more", price, "common.button.cancel")
-            .Where(confirmed => confirmed)
-            .SubscribeAwait(async (_, _) => await BuyAsync(), AwaitOperation.Drop);
-
-        async Task BuyAsync()
-        {
-            var store = new InAppStorePresenter(factory.UILayerHandler, userModel, Network).AddTo(bindings);
-            store.Initialize();
-            store.OnPurchaseCompleted.Subscribe(_ =>
-            {
-                onPurchased();
-                dialog.OrNull()?.Close();
-            }).AddTo(bindings);
-            await store.RequestBuy(productNo, OfferType.None, "");
-        }
-
-        static int Parse(string? amount) => int.TryParse(amount, out var value) ? value : 0;
-    }
+    private void TellRubiesAreShort() =>
+        layerFactory?.UILayerHandler.OpenToast(TextProvider.instance.Format("common.item.notenough", ResourceItemDefine.Ruby?.Name));
 
     private async Task ShowTutorialContinueDialogAsync(ZurEderContinueLayer popup, CompositeDisposable bindings)
     {
