@@ -1,0 +1,149 @@
+namespace App.ZurEder;
+
+public sealed partial class ZurEderPresenter
+{
+    private const float AboveTheBrumbit = 640;
+
+    private readonly TutorialDialogOptions tutorialDialogOptions = new() { SlideInCharacter = false, UseDim = true };
+
+    /// <summary>What a run has earned, in turn: the box, the new stage or zone, and the guide's remarks on them.</summary>
+    public async Task ShowPopupAsync(bool showZoneUnlock, bool showStageUnlock, string? playedStageId, IReadOnlyList<UseItemData>? mysteryBoxRewardItems)
+    {
+        if (layer.IsAlive())
+            await layer.WaitForLayerOpenAsync(Token);
+        if (showZoneUnlock || showStageUnlock || mysteryBoxRewardItems is { Count: > 0 })
+            StartInputBlock();
+
+        try
+        {
+            if (mysteryBoxRewardItems is [var item, ..])
+                await ShowBoxOpenLayerAsync(item);
+            if (!layer.IsAlive())
+                return;
+
+            if (showStageUnlock)
+            {
+                await layer.PlayStageUnlockAnimationAsync(model.currentStageId, Token, () => ShowStageRewardAsync(playedStageId));
+            }
+            else if (showZoneUnlock)
+            {
+                await ShowZoneUnlockLayerAsync();
+                if (layer.IsAlive() && model.zones.ElementAtOrDefault(layer.currentZoneIndex + 1) is { } next)
+                {
+                    layer.MoveToNextZone();
+                    ZurEderModel.UpdateCachedZoneId(next.ZoneId);
+                }
+            }
+
+            if (layer.IsAlive())
+                await ShowStageClearTutorialIfNeededAsync();
+        }
+        finally
+        {
+            ReleaseInputBlock();
+        }
+    }
+
+    private static TutorialDialogData CreateTutorialDialogData(
+        string page, NpcManagerAnimType animType, RectTransform? highlight = null, TutorialDialogIconType iconType = TutorialDialogIconType.None) => new()
+        {
+            characterName = "tutorial.npc.manager",
+            message = $"zureder.tutorial.{page}",
+            speakerType = DialogSpeakerType.Npc,
+            animationName = $"{animType}",
+            tutorialDialogIcon = iconType,
+            highlightHoles = highlight is null ? null : [HighlightHoleData.Create(HighlightHoleData.NoEvent, highlight)],
+        };
+
+    private async Task ShowStageRewardAsync(string? playedStageId)
+    {
+        if (model.rewardItemsMap.GetValueOrDefault(playedStageId ?? "") is not { Count: > 0 } rewards)
+        {
+            ReleaseInputBlock();
+            return;
+        }
+
+        var screen = await layerHandler.OpenAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
+        ReleaseInputBlock();
+        await screen.SetupAndWaitCloseAsync(() => screen.SetupAsync(RewardLayerType.Reward, rewards, disposable, userModel), Token);
+        StartInputBlock();
+    }
+
+    private async Task ShowBoxOpenLayerAsync(UseItemData item)
+    {
+        LogEvent(EventLogKey.RideBoxOpenView);
+        var box = await layerHandler.OpenAsync<ZurederBoxOpenLayer>(LayerType.Middle, SubLayerType.ZurederBoxOpenLayer, disposable);
+        box.Setup(item);
+        await box.WaitForLayerOpenAsync(Token);
+        ReleaseInputBlock();
+        await box.PlayOpenAnimationAsync();
+        await box.OnClickCover().FirstAsync(Token);
+        box.Close();
+    }
+
+    private async Task ShowZoneUnlockLayerAsync()
+    {
+        LogEvent(EventLogKey.RideZoneUnlockView);
+        var unlock = await layerHandler.OpenAsync<ZurederZoneUnlockLayer>(LayerType.Middle, SubLayerType.ZurederZoneUnlockLayer, disposable);
+        await unlock.WaitForLayerOpenAsync(Token);
+        ReleaseInputBlock();
+        await unlock.SetupAndWaitCloseAsync(async () =>
+        {
+            if (model.zones.FindIndex(zone => zone.ZoneId == model.currentZoneId) is >= 0 and var index)
+            {
+                await unlock.SetupAsync(index + 1);
+                await unlock.OnClickOk().FirstAsync(Token);
+            }
+
+            unlock.Close();
+        }, Token);
+    }
+
+    private Task ShowTutorialDialogAsync()
+    {
+        return RunDialogAsync(
+            CreateTutorialDialogData("first.dialog_1", NpcManagerAnimType.SMILE),
+            CreateTutorialDialogData("first.dialog_2", NpcManagerAnimType.EXCITED),
+            Pointing("first.dialog_3", NpcManagerAnimType.WORRIED, layer.GetFeedButtonForTutorial(), TutorialDialogIconType.ZurederFeed),
+            Pointing("first.dialog_4", NpcManagerAnimType.IDLE, layer.GetSwitchButtonForTutorial(), TutorialDialogIconType.ZurederFeed),
+            Pointing("first.dialog_5", NpcManagerAnimType.SMILE, layer.GetStartButtonForTutorial(), TutorialDialogIconType.None));
+
+        static TutorialDialogData Pointing(string page, NpcManagerAnimType anim, RectTransform target, TutorialDialogIconType icon) =>
+            CreateTutorialDialogData(page, anim, target, icon).WithAnchorPosition(CustomAnchorPosition.Bottom, AboveTheBrumbit);
+    }
+
+    private async Task ShowStageClearTutorialIfNeededAsync()
+    {
+        var stages = model.zones.FirstOrDefault()?.Stages ?? [];
+        if (stages.Find(stage => stage.IsFirstStage)?.Status == StageStatus.Cleared && TakeStep(TutorialStepType.TutorialStepZurederStage1Clear))
+            await ShowTutorialClearFirstDialogAsync();
+        if (stages.Find(stage => stage.IsLastStage) is { Status: not StageStatus.Locked } && TakeStep(TutorialStepType.TutorialStepZurederStage8Clear))
+            await ShowTutorialClearSpecialDialogAsync();
+    }
+
+    private bool TakeStep(TutorialStepType step)
+    {
+        if (!userModel.HasPendingTutorialStep(step))
+            return false;
+
+        StartInputBlock();
+        userModel.CompleteTutorialStep(step);
+        return true;
+    }
+
+    private Task ShowTutorialClearFirstDialogAsync() =>
+        RunDialogAsync(CreateTutorialDialogData("clear1.dialog_1", NpcManagerAnimType.SMILE, layer.GetRewardAreaForTutorial()));
+
+    private Task ShowTutorialClearSpecialDialogAsync() => RunDialogAsync(
+        CreateTutorialDialogData("clear8.dialog_1", NpcManagerAnimType.WORRIED, layer.GetRewardAreaForTutorial()),
+        CreateTutorialDialogData("clear8.dialog_2", NpcManagerAnimType.EXCITED, layer.GetRewardAreaForTutorial()));
+
+    private async Task RunDialogAsync(params TutorialDialogData[] pages)
+    {
+        using var guide = new TutorialDialogPresenter(layerHandler, services.Asset, services.ColorModel, services.Master, disposable);
+        var completed = guide.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: Token);
+        await guide.OpenAsync(pages, tutorialDialogOptions);
+        ReleaseInputBlock();
+        await completed;
+    }
+}

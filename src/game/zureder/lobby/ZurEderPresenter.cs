@@ -1,0 +1,233 @@
+namespace App.ZurEder;
+
+/// <summary>The lobby, with the screens that open over it. The home makes one each time it opens ZurEder.</summary>
+public sealed partial class ZurEderPresenter(IServiceProvider services, CompositeDisposable disposable) : IDisposable
+{
+    private readonly LayerHandler layerHandler = services.Layer;
+    private readonly UserModel userModel = services.UserModel;
+    private readonly CancellationTokenSource cancellationTokenSource = new();
+    private ZurEderModel model = null!;
+    private CustomizeBrumbitData? selectedBrumbit;
+    private RenderStudio renderStudio = null!;
+    private GameObject? dustEffect;
+    private ZurEderLobbyLayer layer = null!;
+    private ZurEderSelectBrumbitPresenter? selectBrumbitPresenter;
+    private ZurEderSelectStagePresenter? selectStagePresenter;
+    private IDisposable? _inputBlock;
+
+    private CancellationToken Token => cancellationTokenSource.Token;
+
+    /// <param name="forceRefresh">False on the way back from a run, when the lobby reopens where it was left.</param>
+    public async Task OpenAsync(bool forceRefresh, ItemKey? initialBrumbitKey = null, bool showZoneUnlock = false, bool showStageUnlock = false)
+    {
+        BgmService.Push(BgmResourceType.ZurEderLobby);
+        LogEvent(EventLogKey.RideStartEvent);
+        var (prevZoneId, prevStageId) = forceRefresh ? (null, null) : (ZurEderModel.CachedCurrentZoneId, ZurEderModel.CachedCurrentStageId);
+        model = new ZurEderModel(services.Network, userModel, services.Master, Token).AddTo(disposable);
+        await model.InitializeAsync(forceRefresh);
+
+        var brumbits = await model.GetBrumbitListAsync();
+        var partnerKey = userModel.CastingBrumbitData?.brumbits.Find(cast => cast is { IsPartner: true })?.BrumbitKey;
+        selectedBrumbit = brumbits.Find(brumbit => brumbit.BrumbitKey == initialBrumbitKey)
+            ?? brumbits.Find(brumbit => brumbit.BrumbitKey == partnerKey) ?? brumbits.FirstOrDefault();
+        renderStudio = RenderStudio.Create(services.Asset).AddTo(disposable);
+        renderStudio.InitRenderTexture(new Vector2(512));
+        renderStudio.Aim(new Vector3(0, 3.2f, -10), 4);
+        await PoseAsync(selectedBrumbit);
+
+        var (zoneId, stageId) = OpeningPosition(prevZoneId, prevStageId, showZoneUnlock, showStageUnlock);
+        var isFirstVisit = userModel.HasPendingTutorialStep(TutorialStepType.TutorialStepZureder);
+        if (showZoneUnlock || showStageUnlock || isFirstVisit)
+            StartInputBlock();
+
+        layer = await layerHandler.OpenAsync<ZurEderLobbyLayer>(LayerType.Middle, SubLayerType.ZurEderLobbyLayer, disposable);
+        await layer.SetupAsync(renderStudio, model, disposable, zoneId, stageId);
+        layer.UpdateBrumbitInfo(selectedBrumbit);
+        renderStudio.AddTo(layer.GameObject);
+        LogEvent(EventLogKey.RideView);
+        BindButtons(layer.eventBus);
+
+        if (showStageUnlock)
+        {
+            layer.SetRewardGetState(false);
+            await layer.EnsureRewardThumbLoadedAsync();
+        }
+
+        if (showZoneUnlock)
+            await ShowZoneUnlockLayerAsync();
+        if (isFirstVisit)
+        {
+            userModel.CompleteTutorialStep(TutorialStepType.TutorialStepZureder);
+            ShowTutorialDialogAsync().Forget();
+        }
+
+        LogEvent(EventLogKey.RideEndEvent);
+    }
+
+    public Observable<Unit> OnCloseAsObservable() => layer.OnCloseAsObservable();
+
+    public Task WaitForCloseAsync() => layer.IsAlive() ? OnCloseAsObservable().FirstOrDefaultAsync(cancellationToken: Token) : Task.CompletedTask;
+
+    public void Close()
+    {
+        BgmService.Pop(BgmResourceType.ZurEderLobby);
+        layer.OrNull()?.Close();
+        selectBrumbitPresenter?.Close();
+        selectStagePresenter?.Close();
+    }
+
+    public void Dispose()
+    {
+        ReleaseInputBlock();
+        RemoveDustEffect();
+        cancellationTokenSource.Cancel();
+        selectBrumbitPresenter?.Dispose();
+        selectStagePresenter?.Dispose();
+        (selectBrumbitPresenter, selectStagePresenter) = (null, null);
+    }
+
+    public void OnSwapClick() => OpenSelectBrumbitAsync().Forget();
+
+    public void OnFoodClick() => OpenFoodAsync().Forget();
+
+    public void OnZonePrevClick() => layer.MoveToPrevZone();
+
+    public void OnZoneNextClick() => layer.MoveToNextZone();
+
+    public void OnDetailClick() => OpenSelectStageAsync().Forget();
+
+    public void OnBoltInfoClick() => OpenBoltInfoAsync().Forget();
+
+    public void OnStageSelected(int stageIndex) => OnStageSelectedAsync(stageIndex).Forget();
+
+    private static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);
+
+    private (string? ZoneId, string? StageId) OpeningPosition(string? prevZoneId, string? prevStageId, bool showZoneUnlock, bool showStageUnlock)
+    {
+        var stageId = showStageUnlock && !string.IsNullOrEmpty(prevStageId) ? prevStageId : null;
+        if (string.IsNullOrEmpty(prevZoneId))
+            return (null, stageId);
+        if (stageId is not null || prevZoneId == model.currentZoneId)
+            return (showZoneUnlock ? prevZoneId : null, stageId);
+
+        var zone = model.zones.Find(zone => zone.ZoneId == prevZoneId);
+        return (prevZoneId, zone?.Stages.FindLast(stage => stage.Status != StageStatus.Locked)?.StageId);
+    }
+
+    private void BindButtons(IZurEderLobbyEventBusObservable bus)
+    {
+        (Observable<Unit> Taps, EventLogKey? Touch, Action Handle)[] buttons =
+        [
+            (bus.OnClickBack, null, Close),
+            (bus.OnClickSwap, EventLogKey.RideBrSwapTouch, OnSwapClick),
+            (bus.OnClickFood, EventLogKey.RideFoodTouch, OnFoodClick),
+            (bus.OnClickZonePrev, EventLogKey.RideZonePrevTouch, OnZonePrevClick),
+            (bus.OnClickZoneNext, EventLogKey.RideZoneNextTouch, OnZoneNextClick),
+            (bus.OnClickBoltInfo, EventLogKey.RideBoltInfoTouch, OnBoltInfoClick),
+            (bus.OnClickStart, null, OnStartClick),
+            (bus.OnClickDetail, EventLogKey.RideDetailTouch, OnDetailClick),
+        ];
+        foreach (var (taps, touch, handle) in buttons)
+        {
+            taps.Subscribe(_ =>
+            {
+                if (touch is { } key)
+                    LogEvent(key);
+                handle();
+            }).AddTo(disposable);
+        }
+    }
+
+    private void StartInputBlock() => _inputBlock ??= layerHandler.InputBlockingScope();
+
+    private void ReleaseInputBlock()
+    {
+        _inputBlock?.Dispose();
+        _inputBlock = null;
+    }
+
+    private async Task PoseAsync(CustomizeBrumbitData? brumbit)
+    {
+        await renderStudio.SetupAsync(brumbit);
+        renderStudio.AdjustBrumbitToFitCamera(fitRatio: 0.8f, fallbackScale: 1, maxScale: 0.8f);
+        SpawnDustEffectIfDirty(brumbit);
+    }
+
+    private void SpawnDustEffectIfDirty(CustomizeBrumbitData? brumbit)
+    {
+        RemoveDustEffect();
+        if (brumbit is { IsDirty: true } && renderStudio.Brumbit is { } figure && Resources.Load<GameObject>("Effect/Dust_Bubble") is { } dust)
+            dustEffect = EngineObject.Instantiate(dust, figure.Transform);
+    }
+
+    private void RemoveDustEffect()
+    {
+        if (dustEffect.IsAlive())
+            EngineObject.Destroy(dustEffect);
+        dustEffect = null;
+    }
+
+    private async Task OpenSelectBrumbitAsync()
+    {
+        if (selectBrumbitPresenter is not null)
+            return;
+
+        var presenter = selectBrumbitPresenter = new(layerHandler, model, selectedBrumbit, disposable);
+        await presenter.OpenAsync();
+        presenter.OnSwap.Subscribe(brumbit => OnBrumbitSwappedAsync(brumbit).Forget()).AddTo(disposable);
+        presenter.OnCloseAsObservable().Subscribe(_ => selectBrumbitPresenter = null).AddTo(disposable);
+    }
+
+    private async Task OnBrumbitSwappedAsync(CustomizeBrumbitData brumbit)
+    {
+        await PoseAsync(selectedBrumbit = brumbit);
+        layer.UpdateBrumbitInfo(brumbit);
+    }
+
+    private async Task OpenFoodAsync()
+    {
+        if (selectedBrumbit is not { } brumbit)
+            return;
+
+        var food = new ZurEderCareFoodPresenter(services, model.GetFoodItemsAsync, model.RefreshFoodItemsAsync, model.FeedBrumbitAsync, disposable)
+            .AddTo(disposable);
+        food.OnBrumbitUpdated.Subscribe(_ => layer.UpdateBrumbitInfo(brumbit)).AddTo(disposable);
+        await food.OpenAsync(brumbit);
+        food.OnCloseAsObservable().Take(1).Subscribe(_ => food.Dispose()).AddTo(disposable);
+    }
+
+    private async Task OpenSelectStageAsync()
+    {
+        if (selectStagePresenter is not null || layer.GetCurrentZone() is not { } zone || layer.GetCurrentStage() is not { } stage)
+            return;
+
+        if (zone.IsLocked)
+        {
+            var gate = model.zones[Math.Max(0, layer.currentZoneIndex - 1)];
+            layerHandler.OpenToast(TextProvider.instance.CreateText("zureder.dialog.zonelock.message", gate.ZoneName));
+            return;
+        }
+
+        var presenter = selectStagePresenter = new(layerHandler, disposable);
+        await presenter.OpenAsync(zone, layer.currentZoneIndex, stage.StageId, model.rewardItemsMap);
+        presenter.OnStageSelected.Subscribe(OnStageSelected).AddTo(disposable);
+        presenter.OnCloseAsObservable().Subscribe(_ => selectStagePresenter = null).AddTo(disposable);
+    }
+
+    private async Task OnStageSelectedAsync(int stageIndex)
+    {
+        if (layer.GetCurrentZone()?.Stages.ElementAtOrDefault(stageIndex) is not { } stage)
+            return;
+
+        var listClosed = selectStagePresenter?.OnCloseAsObservable().FirstOrDefaultAsync(cancellationToken: Token);
+        layer.SetCurrentStage(stage.StageId, animated: false);
+        await (listClosed ?? Task.CompletedTask);
+        layer.RefreshRewardDisplay();
+    }
+
+    private async Task OpenBoltInfoAsync()
+    {
+        var guide = await layerHandler.OpenAsync<ZurEderGuideBoltLayer>(LayerType.Middle, SubLayerType.ZurEderGuideBoltLayer, disposable);
+        guide.Setup(disposable);
+    }
+}
