@@ -1,3 +1,5 @@
+using App.ZurEder;
+
 namespace App.Home;
 
 /// <summary>The player's own home.</summary>
@@ -6,6 +8,10 @@ public sealed partial class HomeScene : AbstractScene
     private MyHomeView myHomeView = null!;
     private MyHomePresenter? myHomePresenter;
     private bool visitFailed;
+    private bool fromZurEder;
+    private ZurEderStageResultData zurEderResult = new();
+
+    private bool showStageUnlock => zurEderResult is { UnlockedNextStage: true, UnlockedNextZone: false };
 
     public override Task PreOpenAsync()
     {
@@ -18,6 +24,13 @@ public sealed partial class HomeScene : AbstractScene
         await base.PostOpenAsync();
         if (visitFailed)
             Layer.OpenToast("home.toast.visit_failed");
+        if (fromZurEder)
+        {
+            await myHomePresenter!.ShowZurEderPopupAsync(
+                zurEderResult.UnlockedNextZone, showStageUnlock, zurEderResult.PlayedStageId, zurEderResult.MysteryBoxRewardItems);
+            await myHomePresenter.WaitForZurEderLobbyCloseAsync();
+        }
+
         await myHomePresenter!.CheckAndShowLevelUpAsync();
         Deeplink.SetReady(true);
     }
@@ -27,6 +40,7 @@ public sealed partial class HomeScene : AbstractScene
         await base.Load(args);
         myHomePresenter = new MyHomePresenter(SceneId, Provider, myHomeView, Disposable);
         await myHomePresenter.OpenAsync();
+        await ReturnFromZurEderAsync(myHomePresenter);
         UserModel.ClearLastVisitedMid();
         TryGetSceneLoadParameter("visitFailed", out visitFailed);
         return true;
@@ -45,6 +59,23 @@ public sealed partial class HomeScene : AbstractScene
         base.OnApplicationPause(pause);
         if (!pause)
             ResumeAsync().Forget();
+    }
+
+    private async Task ReturnFromZurEderAsync(MyHomePresenter presenter)
+    {
+        TryGetSceneLoadParameter("fromZurEder", out fromZurEder);
+        if (!fromZurEder)
+        {
+            ZurEderModel.ZoneMasterCache.Clear();
+            ZurEderModel.StageMasterCache.Clear();
+            ZurEderModel.ClearCachedProgress();
+            return;
+        }
+
+        await Layer.AddSceneTransitionIfNeededAsync(Provider.Scene, Disposable, Token);
+        TryGetSceneLoadParameter("zurEderBrumbitKey", out ItemKey? zurEderBrumbitKey);
+        zurEderResult = TryGetSceneLoadParameter("zurEderResult", out ZurEderStageResultData? result) ? result ?? new() : new();
+        await presenter.OpenZurEderAsync(forceRefresh: false, zurEderBrumbitKey, showStageUnlock);
     }
 
     private async Task ResumeAsync()

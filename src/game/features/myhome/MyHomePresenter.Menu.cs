@@ -17,6 +17,7 @@ public sealed partial class MyHomePresenter
     {
         Bind(menu.OnClickMainAdoption, EventLogKey.HomeAdoptTouch, OnClickMainAdoptionAsync);
         Bind(menu.OnClickMainFeed, EventLogKey.HomeFeedTouch, OnClickMainFeedAsync);
+        Bind(menu.OnClickZureder, EventLogKey.HomeZurederTouch, OnClickZurederAsync);
         Bind(menu.OnClickSubGatcha, EventLogKey.HomeGachaTouch, OnClickSubGatchaAsync);
         Bind(menu.OnClickSubGrab, EventLogKey.HomeGrabTouch, OnClickSubGrabAsync);
         Bind(menu.OnClickSubCasting, EventLogKey.HomeCastingTouch, OnClickSubCastingAsync);

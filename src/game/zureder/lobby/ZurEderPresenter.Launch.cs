@@ -60,7 +60,7 @@ public sealed partial class ZurEderPresenter
         {
             case []:
                 return null;
-            case not null when cost < 1:
+            case { Count: > 0 } when cost < 1:
                 Refuse("invalid_bolt_cost", $"{cost}", "sys.net_err");
                 return null;
             case [var only] when only.myAmount >= cost:

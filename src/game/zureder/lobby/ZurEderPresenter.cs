@@ -70,7 +70,7 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
 
     public void Close()
     {
-        BgmService.Pop(BgmResourceType.ZurEderLobby);
+        StopMusic();
         layer.OrNull()?.Close();
         selectBrumbitPresenter?.Close();
         selectStagePresenter?.Close();
@@ -78,6 +78,7 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
 
     public void Dispose()
     {
+        StopMusic();
         ReleaseInputBlock();
         RemoveDustEffect();
         cancellationTokenSource.Cancel();
@@ -137,6 +138,8 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
             }).AddTo(disposable);
         }
     }
+
+    private static void StopMusic() => BgmService.Pop(BgmResourceType.ZurEderLobby);
 
     private void StartInputBlock() => _inputBlock ??= layerHandler.InputBlockingScope();
 

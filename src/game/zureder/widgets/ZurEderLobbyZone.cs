@@ -6,6 +6,7 @@ public sealed class ZurEderLobbyZone : Behaviour
     private readonly SpriteNumberHolder spriteNumberHolder = new();
     private ExImage sprZoneThumb = null!;
     private ExImage sprZoneName = null!;
+    private ExTmpText lblTitle = null!;
     private ExTmpText lblZoneName = null!;
     private GameObject widStageInfo = null!;
     private CanvasGroup cgStageInfo = null!;
@@ -25,6 +26,7 @@ public sealed class ZurEderLobbyZone : Behaviour
 
         sprZoneThumb.LoadAsync(PictureKey(zoneIndex, "card")).Forget();
         sprZoneName.LoadAsync(PictureKey(zoneIndex, "name")).Forget();
+        lblTitle.Text = zoneData.ZoneName;
         lblZoneName.SetTextId("zureder.common.zonename", zoneIndex + 1);
         UpdateStageDisplay(currentStage);
         widLocked.SetActive(zoneData.IsLocked);
@@ -48,7 +50,8 @@ public sealed class ZurEderLobbyZone : Behaviour
         sprZoneThumb = Thumb(520).Stretch(),
         btnDetailFull = Cover(),
         Badge(Theme.Orange, lblZoneName = Label(Theme.Outlined).OneLine()).At(TextAnchor.UpperCenter, y: 14),
-        sprZoneName = Thumb(440).Size(440, 80).At(TextAnchor.UpperCenter, y: -30),
+        sprZoneName = Thumb(460).Size(460, 84).At(TextAnchor.UpperCenter, y: -28),
+        lblTitle = Label(Theme.Title).Shrink().Size(350, 56).At(TextAnchor.UpperCenter, y: -36),
         widStageInfo = Area(Row(Gap.Tight,
             widStageName = Label(Theme.Display with { Size = 46 }, "zureder.common.stage").OneLine()
                 .SwitchColors(Color.White, Theme.Yellow).Switch(),

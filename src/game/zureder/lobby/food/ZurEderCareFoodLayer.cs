@@ -70,7 +70,7 @@ public sealed class ZurEderCareFoodLayer : AbstractSubLayer
     private void Select(UseItemData? item)
     {
         (selectedItem, btnEat.Interactable) = (item, item is not null);
-        UpdateStaminaPreview(item?.FoodInfo?.staminaGain ?? 0);
+        UpdateStaminaPreview(item?.FoodInfo?.StaminaGain ?? 0);
         widFoodList.UpdateSelectedItem(item);
     }
 

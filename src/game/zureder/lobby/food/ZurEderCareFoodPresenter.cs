@@ -31,7 +31,6 @@ public sealed partial class ZurEderCareFoodPresenter(
         await layer.SetupAsync(brumbitData, foodItems, disposable);
         AnalyticService.Instance.LogEvent(EventLogKey.RideFoodView);
         layer.OnEat.SubscribeAwait(async (item, _) => await FeedAsync(brumbitData, item), AwaitOperation.Sequential).AddTo(disposable);
-        layer.OnAdd.SubscribeAwaitDrop(async (_, _) => await OpenShopAsync()).AddTo(disposable);
     }
 
     public Observable<Unit> OnCloseAsObservable() => layer?.OnCloseAsObservable() ?? Observable.Empty<Unit>();

@@ -195,7 +195,7 @@ public sealed partial class ZurEderLobbyLayer : AbstractSubLayer
                 if (slot - direction is not (>= 0 and <= 2 and var to))
                     continue;
 
-                slide.Insert(0, CardRect(card).TweenAnchoredPosition(initialPositions[to], twZoneSlideDuration).SetEase(twZoneSlideEase))
+                _ = slide.Insert(0, CardRect(card).TweenAnchoredPosition(initialPositions[to], twZoneSlideDuration).SetEase(twZoneSlideEase))
                     .Insert(0, card.Transform.TweenScale(ScaleOf(to), twZoneSlideDuration).SetEase(twZoneSlideEase));
             }
 

@@ -1,0 +1,25 @@
+using App.ZurEder;
+
+namespace App.Home;
+
+public sealed partial class MyHomePresenter
+{
+    private ZurEderPresenter? zurEderPresenter;
+
+    public Task OnClickZurederAsync() => OpenZurEderAsync(forceRefresh: true);
+
+    public Task OpenZurEderAsync(bool forceRefresh, ItemKey? initialBrumbitKey = null, bool showStageUnlock = false)
+    {
+        zurEderPresenter?.Close();
+        zurEderPresenter?.Dispose();
+        network.Client?.ZurEder.CheckCancel();
+        zurEderPresenter = new ZurEderPresenter(services, disposable).AddTo(disposable);
+        return zurEderPresenter.OpenAsync(forceRefresh, initialBrumbitKey, showZoneUnlock: false, showStageUnlock);
+    }
+
+    public Task ShowZurEderPopupAsync(
+        bool showZoneUnlock, bool showStageUnlock, string? playedStageId, IReadOnlyList<UseItemData>? mysteryBoxRewardItems) =>
+        zurEderPresenter?.ShowPopupAsync(showZoneUnlock, showStageUnlock, playedStageId, mysteryBoxRewardItems) ?? Task.CompletedTask;
+
+    public Task WaitForZurEderLobbyCloseAsync() => zurEderPresenter?.WaitForCloseAsync() ?? Task.CompletedTask;
+}
