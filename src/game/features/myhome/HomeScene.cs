@@ -72,7 +72,7 @@ public sealed partial class HomeScene : AbstractScene
             return;
         }
 
-        await Layer.AddSceneTransitionIfNeededAsync(Provider.Scene, Disposable, Token);
+        await Layer.AddSceneTransitionIfNeededAsync(Provider.Scene, Disposable, CancellationToken);
         TryGetSceneLoadParameter("zurEderBrumbitKey", out ItemKey? zurEderBrumbitKey);
         zurEderResult = TryGetSceneLoadParameter("zurEderResult", out ZurEderStageResultData? result) ? result ?? new() : new();
         await presenter.OpenZurEderAsync(forceRefresh: false, zurEderBrumbitKey, showStageUnlock);
