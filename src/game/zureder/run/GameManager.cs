@@ -184,8 +184,8 @@ public sealed partial class GameManager : Behaviour
         AnimationController?.Dispose();
         EffectManager?.Dispose();
         Destroy(Player.OrNull()?.GameObject);
-        Destroy(CameraController);
-        Destroy(AspectRatioHandler);
+        DestroyImmediate(CameraController);
+        DestroyImmediate(AspectRatioHandler);
         Instance = null;
     }
 }

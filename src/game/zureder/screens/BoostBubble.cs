@@ -99,7 +99,7 @@ public sealed class BoostBubble : Behaviour
     private GameObject Build() => Area(
         content = Area(
             Icon(Glyph.Tail, 34).Tint(Theme.Brown).At(TextAnchor.MiddleCenter, 40, -42),
-            Row(Gap.Tight, Icon(Icons.Electric, 40), Label(Theme.Heading, "zureder.run.boost.ready").OneLine())
+            Row(Gap.Tight, Icon(Icons.Energy, 40), Label(Theme.Heading, "zureder.run.boost.ready").OneLine())
                 .On(Theme.Pill).Pad(20, 12).At(TextAnchor.MiddleCenter)).At(TextAnchor.MiddleCenter))
         .Add(out group).Set(_ => group.Alpha = 0);
 }

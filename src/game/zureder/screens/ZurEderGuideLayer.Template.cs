@@ -26,7 +26,7 @@ public sealed partial class ZurEderGuideLayer
             ? hand.Transform.TweenScale(0.78f, 0.35f).SetLoops(-1, LoopType.Yoyo)
             : hand.RectTransform.TweenAnchoredPosition(rest + stroke / 2, 0.9f).SetEase(Ease.InOutCubic).SetLoops(-1), autoPlay: true);
         return Box(Theme.Well with { Fill = Theme.Sky }).Size(180, 180)
-            .With(Icon(stroke == Vector2.Zero ? Glyph.Rays : arrow, 130).At(TextAnchor.MiddleCenter, y: 8), hand);
+            .With(Icon(stroke == Vector2.Zero ? Glyph.Rays : arrow, 150).Tint(Color.White).At(TextAnchor.MiddleCenter, y: 8), hand);
     }
 
     [Template(SubLayerType.ZurEderGuideLayer)]

@@ -52,9 +52,9 @@ public sealed partial class ZurEderIngameLayer
         btnPause = IconButton(Glyph.Pause, size: 84).At(TextAnchor.UpperRight, -24, -18));
 
     private GameObject Gauges() => Area(
-        (barStamina = Bar(Theme.Green, 290, 40, sprStaminaHandle = Icon(Glyph.Sparkle, 26))).At(TextAnchor.UpperLeft, 50, -16),
+        (barStamina = Bar(Theme.Green, 290, 40, sprStaminaHandle = Icon(Glyph.Sparkle, 26).Tint(Color.White))).At(TextAnchor.UpperLeft, 50, -16),
         Icon(Icons.Heart, 72).At(TextAnchor.UpperLeft),
-        (barBooster = Bar(Color.Hex(0x4FA8F0), 220, 30, sprBoostHandle = Icon(Glyph.Sparkle, 20))).With(BoostNotches())
+        (barBooster = Bar(Color.Hex(0x4FA8F0), 220, 30, sprBoostHandle = Icon(Glyph.Sparkle, 20).Tint(Color.White))).With(BoostNotches())
             .At(TextAnchor.UpperLeft, 50, -82),
         sprGlow = Icon(Glyph.Glow, 120).Tint(Theme.Yellow).At(TextAnchor.UpperLeft, -24, -38).Hidden(),
         BoosterIcon().At(TextAnchor.UpperLeft, 6, -68),
@@ -62,8 +62,8 @@ public sealed partial class ZurEderIngameLayer
             .At(TextAnchor.UpperLeft, 284, -71).GameObject).Size(340, 130);
 
     private Shape BoosterIcon() => Box(Theme.Pill).Size(58, 58)
-        .SwitchStyles(Theme.Pill with { Fill = Theme.Sky }, Theme.Pill with { Fill = Theme.Yellow })
-        .With(Icon(Icons.Electric, 42).At(TextAnchor.MiddleCenter))
+        .SwitchStyles(Theme.Pill, Theme.Pill with { Fill = Theme.Yellow })
+        .With(Icon(Icons.Energy, 44).At(TextAnchor.MiddleCenter))
         .Set(icon => sprBoosterIcon = icon.GetComponent<ISwitchComponent>()!);
 
     private GameObject Course() => Area(

@@ -47,6 +47,20 @@ internal static class RiderCommands
         driver.Say($"coins={player.CollectedCoins} keys={player.CollectedKeys} stamina={player.CurrentStamina:0}");
     }
 
+    [DriveCommand("crash: lets the ZurEder run go on unsteered until an obstacle is hit; says the stamina that cost")]
+    private static void Crash(Driver driver)
+    {
+        driver.Await(() => GameManager.Instance is { IsGameStarted: true, Player.IsInvincible: false } ? null : "no run is under way");
+        var player = GameManager.Instance!.Player;
+        var before = player.CurrentStamina;
+        driver.Await(() =>
+        {
+            before = player.IsInvincible ? before : player.CurrentStamina;
+            return player.IsInvincible ? null : "nothing has been hit";
+        });
+        driver.Say($"{before - player.CurrentStamina:0}");
+    }
+
     private static async Task<ZurEderInitializationData> LoadRunAsync(IApplicationProvider services, int zone, int stage)
     {
         using var model = new ZurEderModel(services.Network, services.UserModel, services.Master, CancellationToken.None);

@@ -1,0 +1,99 @@
+using App;
+using App.ZurEder;
+
+namespace App.Tests;
+
+public sealed class RunTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void ASessionSumsAmountsCountsPickupsAndLeavesOutClosedPauses()
+    {
+        var session = new GameObject().AddComponent<SessionManager>();
+        session.StartSession(new GameSetupData { SessionId = "ride" });
+        session.AddItem(CollectableItemType.Coin, 10);
+        session.AddItem(CollectableItemType.Coin, 10);
+        session.UseContinue();
+        foreach (var step in new Action[] { session.Pause, session.Pause, session.Resume, session.Pause })
+        {
+            step();
+            host.Run(() => Wait.Seconds(1));
+        }
+
+        var result = session.GetResult(isCleared: false, finalStamina: 0, boostCount: 0, immediateExit: true);
+
+        Assert.Equal(20, result.CoinsCollected);
+        Assert.Equal(new Dictionary<string, int> { ["COIN"] = 2, ["CONTINUE_COUNT"] = 1 }, result.playData);
+        Assert.Equal(2, result.playTime, tolerance: 0.1);
+        Assert.False(session.CanUseContinue());
+    }
+
+    [Theory]
+    [InlineData(10, 4)]
+    [InlineData(60, 6)]
+    [InlineData(150, 8)]
+    public void TheSpeedRisesFromTheStartToTheGoal(float x, float speed)
+    {
+        var (progress, speeds) = (new GameProgressManager(), new SpeedProgressionSystem());
+        progress.Initialize(goalX: 100);
+        speeds.Initialize(4, 8, progress);
+        progress.Start(playerX: 20);
+        speeds.Start();
+
+        Assert.Equal(speed, speeds.CalculateSpeed(x));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1, InputCommand.Jump)]
+    [InlineData(0, 0, 30, InputCommand.Jump)]
+    [InlineData(0, 120, 1, InputCommand.Jump)]
+    [InlineData(-120, 0, 1, InputCommand.Jump)]
+    [InlineData(60, 0, 1, InputCommand.Jump)]
+    [InlineData(160, 20, 1, InputCommand.Boost)]
+    [InlineData(20, -120, 6, InputCommand.MoveDown)]
+    [InlineData(0, -120, 30, InputCommand.Jump)]
+    public void ATouchGivesExactlyOneCommand(float dx, float dy, int framesHeldStill, InputCommand expected)
+    {
+        new GameObject().AddComponent<ScreenInput>();
+        var input = new GameObject().AddComponent<InputManager>();
+        input.Initialize(Resources.Load<GameplaySettingsSO>(GameplaySettingsSO.ResourcePath)!);
+        var commands = new List<InputCommand>();
+        using var subscription = input.InputCommands.Subscribe(commands.Add);
+
+        var (start, stroke) = (new Vector2(300, 600), new Vector2(dx, dy));
+        InputFeed.PointerDown(start);
+        host.Run(() => Wait.Frames(framesHeldStill));
+        for (var step = 1; step <= 4; step++)
+        {
+            InputFeed.PointerMove(start + stroke * step / 4);
+            host.Step();
+        }
+
+        InputFeed.PointerUp(start + stroke);
+        host.Run(() => Wait.Frames(30));
+
+        Assert.Equal([expected], commands);
+    }
+
+    [Theory]
+    [InlineData(2340, 1080, AspectRatioLimitMode.Both, 2.1f, 0.9692f, 1)]
+    [InlineData(1024, 768, AspectRatioLimitMode.Both, 1.5f, 1, 0.8889f)]
+    [InlineData(1024, 768, AspectRatioLimitMode.MaxOnly, 1.3333f, 1, 1)]
+    public void AScreenOfAnOddShapeGetsBars(int width, int height, AspectRatioLimitMode mode, float aspect, float viewWidth, float viewHeight)
+    {
+        var camera = new GameObject().AddComponent<Camera>();
+        var handler = camera.GameObject.AddComponent<ZurEderAspectRatioHandler>();
+        handler.Initialize(new ManagerSettingsSO { aspectRatioLimitMode = mode });
+        handler.ApplyToCamera(camera);
+
+        Screen.Resize(width, height);
+        host.Run(() => Wait.Frames(2));
+
+        Assert.Equal(aspect, handler.EffectiveAspect, tolerance: 0.001);
+        Assert.Equal(viewWidth, camera.Rect.Width, tolerance: 0.001);
+        Assert.Equal(viewHeight, camera.Rect.Height, tolerance: 0.001);
+    }
+}
