@@ -6,6 +6,7 @@ global using App.Home;
 global using App.Network;
 global using App.Proto;
 global using App.RedDots;
+global using App.Roster;
 global using App.Scenes;
 global using App.Settings;
 global using App.Storage;

@@ -54,15 +54,20 @@ public abstract class BrumbitListLayerBase : AbstractSubLayer
 
     public RectTransform GetSortOptionTransform() => btnSortOption?.RectTransform ?? RectTransform;
 
-    protected GameObject ClassTabs()
+    /// <summary>A tab for each class, then the one for all, which is shown first, then the one for favourites.</summary>
+    public static StaticCategoryTabSwitcher ClassTabBar(bool withFavorites = false)
     {
         var classes = Enum.GetValues<BrumbitClassType>().Where(type => BitOperations.IsPow2((int)type))
             .OrderBy(type => type.ToIndex());
-        var all = WordTab("brumbitlist.all").Pad(8, 0);
-        widCategoryTabSwitcher = TabBar([.. classes.Select(type => IconTab(Enum.Parse<Icons>($"{type}"))), all]);
+        var all = WordTab("brumbitlist.all").Pad(8, 0).Named("tabAll");
+        SwitchGroup[] favorites = withFavorites ? [IconTab(Icons.Star).Named("tabFavorites")] : [];
+        var bar = TabBar([.. classes.Select(type => IconTab(Enum.Parse<Icons>($"{type}")).Named($"tab{type}")), all, .. favorites]);
         all.Transform.SetAsFirstSibling();
-        return Stack(widCategoryTabSwitcher).Pad(20, 20, Gap.Normal, 0);
+        return bar;
     }
+
+    protected GameObject ClassTabs(bool withFavorites = false) =>
+        Stack(widCategoryTabSwitcher = ClassTabBar(withFavorites)).Pad(20, 20, Gap.Normal, 0);
 
     /// <summary>The count on the left and the sort button on the right.</summary>
     protected GameObject SortBar() => Row(Gap.Tight,

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace App;
 
 /// <summary>One owned Brumbit; its items are the custom parts it wears.</summary>
-public sealed class CustomizeBrumbitData : CustomizeBaseData
+public class CustomizeBrumbitData : CustomizeBaseData
 {
     public required BaseItemData brumbitItemData;
 

@@ -1,0 +1,133 @@
+namespace App.CastingBrumbit;
+
+// A Brumbit is moved by two presses. Between them, everything that cannot be pressed next lies under a blocker.
+public sealed partial class CastingBrumbitPresenter
+{
+    private const int NoSlot = -1;
+
+    private void OnClickSlot(CustomizeBrumbitData? data, int slotId)
+    {
+        Analytics.LogEvent(EventLogKey.CastingSlotTouch, "slotIndex", slotId);
+        if (customizeModel.IsFirstSelection())
+            MarkChosenSlot(slotId - 1, data);
+        customizeModel.SelectSlot(slotId);
+        FinishMove();
+    }
+
+    private void OnClickSlotDelete(int slotId)
+    {
+        Analytics.LogEvent(EventLogKey.CastingSlotDelTouch);
+        if (customizeModel.RemoveSlot(slotId))
+            RefreshSlots();
+        ResetSelection();
+    }
+
+    private async Task OnClickItemAsync(CustomizeBrumbitData data)
+    {
+        Analytics.LogEvent(EventLogKey.CastingItemTouch, "itemId", $"{data.BrumbitKey}");
+        if (customizeModel.IsFirstSelection())
+            await OpenItemDetailAsync(data);
+        else
+            SelectItem(data);
+    }
+
+    private void SelectItem(CustomizeBrumbitData data)
+    {
+        if (customizeModel.IsFirstSelection())
+        {
+            itemLayer.ToggleExpand(false);
+            MarkChosenItem(data);
+        }
+
+        customizeModel.SelectItem(data.BrumbitKey);
+        FinishMove();
+    }
+
+    private void MarkChosenSlot(int index, CustomizeBrumbitData? occupant)
+    {
+        var isFilled = occupant != null;
+        actionLayer.SetSelect(index);
+        actionLayer.ToggleMark(isFilled, index);
+        actionLayer.SetSlotFocus(isFilled ? NoSlot : index, targetFocused: !isFilled);
+        actionLayer.ToggleDeleteButton(isFilled, index);
+        ToggleBlocker(isOn: true, isFromItem: false);
+        itemLayer.ToggleFocus(occupant);
+    }
+
+    private void MarkChosenItem(CustomizeBrumbitData data)
+    {
+        var ownSlot = GetSlotIndexByBrumbitKey(data.BrumbitKey);
+        actionLayer.ToggleMark(true, NoSlot);
+        actionLayer.SetSlotFocus(ownSlot, targetFocused: false);
+        if (ownSlot == NoSlot)
+            actionLayer.DimSlots(customizeModel.GetConflictSlotIndices(data));
+
+        ToggleBlocker(isOn: true, isFromItem: true);
+        itemLayer.ToggleFocus(data);
+        if (inventoryItems.Contains(data))
+            itemLayer.ShowFocusedCell(data, isCasted: ownSlot != NoSlot);
+    }
+
+    private void FinishMove()
+    {
+        if (!customizeModel.IsFinishSelection())
+            return;
+
+        if (customizeModel.CanSwap())
+        {
+            if (customizeModel.ValidateElementUniqueness())
+                SwapSelection();
+            else
+                layerHandler.OpenToast("casting.notice.duplicate_class");
+        }
+
+        ResetSelection();
+    }
+
+    private void SwapSelection()
+    {
+        customizeModel.SwapSelection();
+        RefreshSlots();
+    }
+
+    private void ResetSelection()
+    {
+        customizeModel.ClearSelection();
+        ClearMarks();
+    }
+
+    private void ClearMarks()
+    {
+        actionLayer.ToggleMark(false, NoSlot);
+        actionLayer.SetSelect(NoSlot);
+        actionLayer.ToggleDeleteButton(false);
+        actionLayer.ResetSlotCanvasOrder();
+        itemLayer.HideFocusedCell();
+        ToggleBlocker(isOn: false, isFromItem: false);
+    }
+
+    private void ToggleBlocker(bool isOn, bool isFromItem)
+    {
+        actionLayer.ToggleBlocker(isOn);
+        itemLayer.ToggleBlocker(isOn, isFromItem);
+        RefreshItems();
+    }
+
+    /// <summary>Takes the marks off for a popup. The model keeps the selection.</summary>
+    private SelectionData? SaveSelectionMode()
+    {
+        ClearMarks();
+        return customizeModel.GetSelectionData();
+    }
+
+    private void RestoreSelectionMode(SelectionData? selection)
+    {
+        if (selection == null || selection != customizeModel.GetSelectionData() || !itemLayer.IsAlive())
+            return;
+
+        if (selection.Type == SelectionType.Slot)
+            MarkChosenSlot(selection.SlotId - 1, customizeModel.GetEquippedItems()[selection.SlotId - 1]);
+        else
+            MarkChosenItem(customizeModel.GetInventoryItemDetail(selection.UseItemData!.Key)!);
+    }
+}

@@ -1,0 +1,33 @@
+namespace App.CastingBrumbit;
+
+/// <summary>Where the player chooses which Brumbits live in the home.</summary>
+public sealed class CastingBrumbitScene : AbstractScene, ISceneNotifier
+{
+    public override async Task PostOpenAsync()
+    {
+        await base.PostOpenAsync();
+        Deeplink.SetReady(true);
+    }
+
+    public Task ResetAsync()
+    {
+        Asset.Clear();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>This scene has no header or footer to show or hide.</summary>
+    public void UpdateDisplay(SceneMode mode, DisplayFlag flag)
+    {
+    }
+
+    protected override async Task<bool> Load(KeyValuePair<string, object>[]? args)
+    {
+        await base.Load(args);
+        var presenter = new CastingBrumbitPresenter(Provider, Disposable, CancellationToken).AddTo(Disposable);
+        presenter.OnCloseAsObservable().Subscribe(_ => Scene.LoadScene(SceneType.Home)).AddTo(Disposable);
+        return await presenter.OpenAsync();
+    }
+
+    [SceneTemplate("33_CastingBrumbit")]
+    private GameObject BuildScene() => new(nameof(CastingBrumbitScene));
+}
