@@ -11,7 +11,7 @@ public sealed class ZurEderLobbyJourneys
         using var journey = new Journey();
         var player = journey.CreatePlayer(new ReadyPlayer
         {
-            Brumbits = ["BR0001_30_001_brumbit", "BR0006_30_001_brumbit"],
+            Brumbits = ["BR0006_30_001_brumbit"],
             Items = [("FD0001_50_005_cake", 1)],
             PendingSteps = [TutorialStepType.TutorialStepZureder],
         });
@@ -21,19 +21,44 @@ public sealed class ZurEderLobbyJourneys
             brumbits.SetDirty(brumbits.Of(player.Mid)[1], true);
         });
 
-        var game = journey.LaunchAtHome(player).Tap("btnZureder").Wait("TutorialDialogLayer").TapUntil("\"Feed it here\"").Run(2).Shot("guide");
-        game.TapUntil("\"Tap Ride!\"").Run(3).Tap("270,300").WaitGone("TutorialDialogLayer").Run(1).Shot("lobby");
+        var game = journey.LaunchAtHome(player).Tap("btnZureder").WaitText("Welcome to ZurEder");
+        game.Run(3).Tap("270,300").Run(3).Tap("270,300").Run(3).WaitText("Feed it here").Shot("guide").TapUntil("btnStart", "270,20").Run(1).Shot("lobby");
 
         game.Tap("btnStart").TapText("Eat").Tap("FD0001_50_005_cake").Run(0.5).Shot("food").Tap("btnEat").WaitGone("FD0001_50_005_cake");
         var fed = game.TextOf("ZurEderCareFoodLayer/lblStaminaProgress");
         Assert.DoesNotContain("20/", fed);
         Assert.Equal(fed, game.Back().WaitGone("ZurEderCareFoodLayer").TextOf("lblStaminaProgress"));
 
-        game.Tap("zone1/btnDetail").Tap("btnStory").Run(1).Shot("stages").Tap("stage1/btnStage").WaitGone("ZurEderSelectStageLayer");
+        game.Tap("zone1/btnDetail").Tap("btnStory").Run(1).Shot("stages").Tap("stage1").WaitGone("ZurEderSelectStageLayer");
         game.Tap("btnZoneNext").Run(1).Tap("zone1/btnDetail").WaitText("Clear Clover Meadows").Run(0.5).Shot("locked").Tap("btnZonePrev").Run(1);
 
-        game.Tap("btnSwap").Wait("ZurEderSelectBrumbitLayer").Run(1).Tap("BrumbitListCellBase#0").Run(1).Shot("swap");
+        game.Tap("btnSwap").Wait("ZurEderSelectBrumbitLayer").Run(1).Tap("BrumbitListCellBase#1").Run(1).Shot("swap");
         game.Tap("ZurEderSelectBrumbitLayer/btnSwap").WaitGone("ZurEderSelectBrumbitLayer").Run(1).Shot("dirty");
         game.Tap("btnStart").WaitText("Too muddy").TapText("OK").WaitGone("DialogLayer").Back().WaitGone("ZurEderLobbyLayer");
+    }
+
+    [Fact]
+    public void TheLastStageWithEnoughKeysOpensTheBoxAndTheNextZone()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Brumbits = ["BR0032_30_001_brumbit"] });
+        journey.OnServer((Brumbits brumbits) => brumbits.Cast(player.Mid, [brumbits.Of(player.Mid)[1].Seq]));
+        var stages = journey.OnServer((ZurEderRules rules) => rules.Stages);
+        journey.OnServer((Riders riders) =>
+        {
+            foreach (var stage in stages.Take(7))
+                riders.Save(player.Mid, new(stage.Id, IsCleared: true, BestCoins: 10, PlayCount: 1));
+            riders.Unlock(player.Mid, stages[7]);
+            riders.SetKeys(player.Mid, stages[7].Zone, 5);
+        });
+
+        var game = journey.LaunchAtHome(player).Tap("btnZureder").Wait("widMysteryBox").Run(1).Shot("lobby");
+        game.Tap("zone1/btnDetail").Run(1).Shot("stages").Back().WaitGone("ZurEderSelectStageLayer");
+        game.Tap("btnStart").Tap("SelectBoltLayer/CommonItemView#1").Shot("bolts").Tap("btnClaim").WaitScene("ZurEder").Do("ride");
+        game.Wait("ZurederResultLayer").Run(1).Shot("clear").WaitReady("btnNext").Shot("result").Tap("btnNext");
+
+        game.Wait("ZurederBoxOpenLayer").Run(3.5).Shot("box").Tap("btnCover").Wait("ZurederZoneUnlockLayer").Run(4).Shot("unlock").Tap("btnOk");
+        game.Wait("zone1/\"Starlight Shore\"").WaitReady("btnStart").Run(1).Shot("next-zone");
+        Assert.Equal(9, journey.OnServer((Items items) => items.Count(player.Mid, "EB0001_40_002_air")));
     }
 }

@@ -14,7 +14,7 @@ public sealed partial class ZurederResultLayer
     private WidgetCollectedRewards widCollectedRewards = null!;
     private ExRawImage sprAvatar = null!;
     private GameObject widLevelup_Me = null!;
-    private ExRawImage sprBrumbit = null!;
+    private BrumbitThumbView sprBrumbit = null!;
     private GameObject widLevelup_Brumbit = null!;
     private ExButton btnNext = null!;
 
@@ -24,12 +24,10 @@ public sealed partial class ZurederResultLayer
         Label(Theme.Display with { Size = 96, OutlineWidth = 10 }, key).Size(900, 130).At(TextAnchor.MiddleCenter, y: -80))
         .At(TextAnchor.MiddleCenter);
 
-    private static GameObject Rider(Icons standIn, out ExRawImage picture, out GameObject levelUp) => Box(Theme.Pill with { Fill = Theme.Sky })
-        .Size(164, 164).With(
-            Icon(standIn, 100).At(TextAnchor.MiddleCenter),
-            Portrait(out picture, 164).At(TextAnchor.MiddleCenter),
-            levelUp = Badge(Theme.Pink, Label(Theme.Light, "zureder.result.levelup").OneLine()).At(TextAnchor.LowerCenter, y: -12).Pulsing())
-        .GameObject;
+    private static GameObject Rider(GameObject picture, out GameObject levelUp) => Area(
+        picture.At(TextAnchor.MiddleCenter),
+        levelUp = Badge(Theme.Pink, Label(Theme.Light, "zureder.result.levelup").OneLine()).At(TextAnchor.LowerCenter, y: -12).Pulsing())
+        .Size(190, 164);
 
     [Template(SubLayerType.ZurederResultLayer)]
     private GameObject Build() => Blocker(
@@ -42,8 +40,9 @@ public sealed partial class ZurederResultLayer
             Panel(Theme.Window, Column(Gap.Wide,
                 sprClear = Label(Theme.Title, "zureder.result.clear.title"),
                 sprFail = Label(Theme.Title, "zureder.result.fail.title"),
-                Row(Gap.Wide, Rider(Icons.Avatar, out sprAvatar, out widLevelup_Me), Rider(Icons.Brumbit, out sprBrumbit, out widLevelup_Brumbit))
-                    .Align(TextAnchor.MiddleCenter),
+                Row(Gap.Wide,
+                    Rider(Portrait(out sprAvatar, 156), out widLevelup_Me),
+                    Rider((sprBrumbit = Widget<BrumbitThumbView>()).GameObject, out widLevelup_Brumbit)).Align(TextAnchor.MiddleCenter),
                 widReward = Panel(Theme.Well, widCollectedRewards = Widget<WidgetCollectedRewards>()),
                 btnNext = Button(Theme.Primary, "zureder.result.next"))).Width(600).At(TextAnchor.MiddleCenter),
             widgetHeaderCoinAmount = Widget<WidgetHeaderCoinAmount>().At(TextAnchor.UpperRight, -32, -24)).Stretch());

@@ -33,8 +33,8 @@ public sealed partial class ZurederResultLayer : AbstractSubLayer
         widgetHeaderCoinAmount.Setup((_fullCoinAmount - (hasRewards ? data.CoinsCollected : 0)) ?? 0);
         widgetHeaderCoinAmount.ToggleAddButton(false);
 
-        ShowRider(sprAvatar, avatarThumbUrl);
-        ShowRider(sprBrumbit, brumbitThumbUrl);
+        sprAvatar.LoadAsync(avatarThumbUrl).Forget();
+        sprBrumbit.Show(brumbitThumbUrl, data.brumbitData?.BrumbitId ?? "");
         widLevelup_Me.SetActive(isUserLeveledUp);
         widLevelup_Brumbit.SetActive(isBrumbitLeveledUp);
         PlayFinish((data.isCleared ? widClear : widFailed).Transform);
@@ -65,12 +65,6 @@ public sealed partial class ZurederResultLayer : AbstractSubLayer
         await Wait.Seconds(coinCountUpDelay, DestroyToken);
         widgetHeaderCoinAmount.SetAmountWithRecovery(balance);
         await flight;
-    }
-
-    private static void ShowRider(ExRawImage picture, string? url)
-    {
-        if (!string.IsNullOrEmpty(url))
-            picture.LoadAsync(url).Forget();
     }
 
     private void PlayFinish(Transform banner)

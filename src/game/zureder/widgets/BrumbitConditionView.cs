@@ -50,12 +50,14 @@ public sealed class BrumbitThumbView : Behaviour
     private ExImage sprThumb = null!;
     private ExRawImage imgThumb = null!;
 
-    public void Show(CustomizeBrumbitData brumbit)
+    public void Show(CustomizeBrumbitData brumbit) => Show(brumbit.thumbnailUrl, brumbit.BrumbitKey.id);
+
+    public void Show(string? url, string itemId)
     {
-        var hasOwn = !string.IsNullOrEmpty(brumbit.thumbnailUrl);
+        var hasOwn = !string.IsNullOrEmpty(url);
         sprThumb.ToggleActive(!hasOwn);
         imgThumb.ToggleActive(hasOwn);
-        (hasOwn ? imgThumb.LoadAsync(brumbit.thumbnailUrl) : sprThumb.LoadAsync(ThumbType.Brumbit, brumbit.BrumbitKey.id)).Forget();
+        (hasOwn ? imgThumb.LoadAsync(url) : sprThumb.LoadAsync(ThumbType.Brumbit, itemId)).Forget();
     }
 
     [Template]

@@ -66,7 +66,7 @@ public sealed class ZurederBoxOpenLayer : AbstractSubLayer
 
     [Template(SubLayerType.ZurederBoxOpenLayer)]
     private GameObject Build() => Blocker(
-        Box(Theme.Ink.WithAlpha(0.82f)).Stretch().FullBleed(),
+        Box(Theme.Ink.WithAlpha(0.95f)).Stretch().FullBleed(),
         CommonRayEffect = Area(Sunburst(760).At(TextAnchor.MiddleCenter)).At(TextAnchor.MiddleCenter, y: 70),
         widBox = SkeletonGraphic.Create(Resources.Require<SkeletonDataAsset>("ZurEder/Box")).At(TextAnchor.MiddleCenter, y: -330),
         widItemView_1_27 = ItemSlot(240).At(TextAnchor.MiddleCenter, y: 70).Add(out itemCanvasGroup),

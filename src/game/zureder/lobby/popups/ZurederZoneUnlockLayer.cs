@@ -69,7 +69,7 @@ public sealed class ZurederZoneUnlockLayer : AbstractSubLayer
 
     [Template(SubLayerType.ZurederZoneUnlockLayer)]
     private GameObject Build() => Blocker(
-        Box(Theme.Ink.WithAlpha(0.82f)).Stretch().FullBleed(),
+        Box(Theme.Ink.WithAlpha(0.95f)).Stretch().FullBleed(),
         CommonRayEffect = Area(Sunburst(760).At(TextAnchor.MiddleCenter)).At(TextAnchor.MiddleCenter, y: 40),
         widUnlock = SkeletonGraphic.Create(Resources.Require<SkeletonDataAsset>("ZurEder/Lock")).At(TextAnchor.MiddleCenter, y: 40),
         sprNewzone = Label(Theme.Display, "zureder.zoneunlock.new").Size(600, 90).At(TextAnchor.MiddleCenter, y: 380),

@@ -69,7 +69,7 @@ public sealed class ZurEderSelectStageLayer : AbstractSubLayer
             Row(Gap.Tight, sprBoltType = Thumb(44), lblBoltType = Label(Theme.Body).OneLine().SwitchKeys(
                 "zureder.class.dark", "zureder.class.fire", "zureder.class.earth", "zureder.class.water", "zureder.class.electric",
                 "zureder.class.air")).On(Theme.Pill).At(TextAnchor.LowerLeft, 44, 30),
-            widStory = Panel(Theme.Shade with { Fill = Theme.Ink.WithAlpha(0.9f) }, lblStory = Label(Theme.Light).Left().Pad(8, 8))
+            widStory = Panel(Theme.Shade with { Fill = Theme.Ink }, lblStory = Label(Theme.Light).Left())
                 .Stretch(44, 200, 30, 30).Hidden(),
             btnStory = Button(Theme.Plain.Small, "zureder.btn.story").At(TextAnchor.LowerRight, -44, 28)).Height(280),
         scroll = Scroll(Stack(
