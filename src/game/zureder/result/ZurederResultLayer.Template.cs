@@ -31,7 +31,7 @@ public sealed partial class ZurederResultLayer
 
     [Template(SubLayerType.ZurederResultLayer)]
     private GameObject Build() => Blocker(
-        Box(Theme.Ink.WithAlpha(0.5f)).Stretch().FullBleed(),
+        Box(Theme.Ink.WithAlpha(0.72f)).Stretch().FullBleed(),
         widFinishContent = Area(
             widClear = Banner(Icons.Trophy, "zureder.result.clear", Sunburst(700).At(TextAnchor.MiddleCenter, y: 60)),
             widFailed = Banner(Icons.Flag, "zureder.result.fail"),

@@ -61,6 +61,12 @@ public sealed class ZurEderSelectStageLayer : AbstractSubLayer
         base.OnDestroy();
     }
 
+    private static void RunDownwards(ExSlider line)
+    {
+        line.FillRect!.Stretch();
+        line.Direction = SliderDirection.TopToBottom;
+    }
+
     [Template(SubLayerType.ZurEderSelectStageLayer)]
     private GameObject Build() => Page(
         Header(out btnBack, lblZoneName = Label(Theme.Title)),
@@ -73,7 +79,7 @@ public sealed class ZurEderSelectStageLayer : AbstractSubLayer
                 .Stretch(44, 200, 30, 30).Hidden(),
             btnStory = Button(Theme.Plain.Small, "zureder.btn.story").At(TextAnchor.LowerRight, -44, 28)).Height(280),
         scroll = Scroll(Stack(
-            Area(barProgress = Meter(Theme.Teal).Stretch().Set(line => line.Direction = SliderDirection.TopToBottom))
+            Area(barProgress = Meter(Theme.Teal).Stretch().Set(RunDownwards))
                 .Width(20).Dock(RectTransform.Edge.Left, 40),
             Column(ItemGap, [.. stages = Repeat(Rows, index => Widget<StageListCell>().Named($"stage{index + 1}"))])
                 .Pad(24, 24, TopMargin, BottomMargin))).Tall());
