@@ -1,0 +1,73 @@
+using App.Proto;
+using Server;
+
+namespace Journeys;
+
+public sealed partial class ZurEderJourneys
+{
+    private const string Sky = "480,200";
+
+    [Fact]
+    public void TheFirstRideTeachesTheMovesPaysItsCoinsAndOpensTheNextStage()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAtHome(new ReadyPlayer
+        {
+            Coins = 0,
+            PendingSteps = [TutorialStepType.TutorialStepZureder, TutorialStepType.TutorialStepZurederStage1Clear],
+        });
+
+        game.Tap("btnZureder").WaitText("Welcome to ZurEder").TapUntil("btnStart", "270,20").Shot("lobby");
+        game.Tap("btnStart").WaitScene("ZurEder").Shot("to-the-track");
+        Assert.True(game.Find("SceneTransitionLayer")[0].Box is { Width: 960, Height: 540 });
+
+        FollowTheGuide(game);
+        var coins = int.Parse(Assert.Single(game.Ask("ride")).Split('=', ' ')[1]);
+        Assert.InRange(coins, 30, 300);
+        game.Run(1.5).Shot("goal").WaitText("Clear!").Run(0.6).Shot("clear").Wait("btnNext").Run(0.6).Shot("coins-fly").Run(3);
+
+        // The first clear adds a hundred.
+        Assert.Equal($"{coins + 100}", game.TextOf("widgetHeaderCoinAmount/lblAmount"));
+        game.Shot("result").Tap("btnNext").WaitScene("Home").WaitText("Well ridden!").Run(2).Shot("stamped");
+        game.TapUntil("btnStart", "270,20").Shot("next-stage");
+        Assert.True(game.Find("ZurEderLobbyLayer")[0].Box is { Width: 540, Height: 960 });
+        game.Tap("btnStart").WaitScene("ZurEder").Wait("ZurEderIngameLayer/\"Stage 2\"");
+    }
+
+    [Fact]
+    public void AFailedRideContinuesOnceAndAPausedOneResumesOrIsGivenUp()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 25, PendingSteps = [TutorialStepType.TutorialStepZurederContinue] });
+        var stages = journey.OnServer((ZurEderRules rules) => rules.Stages);
+        journey.OnServer((Riders riders) =>
+        {
+            riders.Save(player.Mid, new(stages[0].Id, IsCleared: true, BestCoins: 10, PlayCount: 1));
+            riders.Unlock(player.Mid, stages[1]);
+        });
+
+        // Unsteered, the second stage is a pit, a cone and another pit.
+        var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder");
+        game.WaitText("even champions").Run(2).Shot("first-fall").Tap(Sky).WaitText("on me!").Run(2).Tap(Sky).Run(1).Shot("free-continue");
+        var button = game.Find("btnContinue")[0].Box;
+        game.Tap($"{button.X + button.Width / 2:0},{button.Y + button.Height / 2:0}").Wait("ZurEderStartingLayer").Run(0.5).Shot("back-on-the-road");
+        game.WaitGone("ZurEderStartingLayer").WaitText("Oh no!").Run(0.6).Shot("failed");
+        Assert.False(game.Sees("ZurEderContinueLayer"));
+        game.WaitReady("btnNext").Run(1).Shot("result").Tap("btnNext").WaitScene("Home");
+
+        game.Tap("btnStart").WaitScene("ZurEder").Do("ride 5.5");
+        Assert.InRange(int.Parse(Assert.Single(game.Ask("crash"))), 8, 10);
+        game.Run(0.1).Shot("crash").Back().WaitText("Pit stop").Run(0.5).Shot("paused");
+        game.Key("up").Run(0.5).TapText("Resume").Wait("ZurEderStartingLayer").WaitGone("ZurEderStartingLayer");
+        game.Tap("btnPause").WaitText("You can pause again").Shot("too-soon");
+
+        game.Wait("ZurEderContinueLayer").Run(0.5).Shot("paid-continue");
+        Assert.Equal(("x10", "25"), (game.TextOf("lblNeedCount"), game.TextOf("lblOwnedCount")));
+        game.Tap("btnContinue").Wait("ZurEderStartingLayer").WaitGone("ZurEderStartingLayer");
+        game.Key("backspace").Tap("btnGiveUp").WaitScene("Home").WaitReady("btnStart").Shot("given-up");
+
+        game.Tap("btnStart").WaitScene("ZurEder").Wait("ZurEderContinueLayer");
+        Assert.Equal("15", game.TextOf("lblOwnedCount"));
+        game.Run(0.5).Back().WaitText("Oh no!");
+    }
+}
