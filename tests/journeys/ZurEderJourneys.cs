@@ -28,7 +28,8 @@ public sealed partial class ZurEderJourneys
 
         // The first clear adds a hundred.
         Assert.Equal($"{coins + 100}", game.TextOf("widgetHeaderCoinAmount/lblAmount"));
-        game.Shot("result").Tap("btnNext").WaitScene("Home").WaitText("Well ridden!").Run(2).Shot("stamped");
+        game.Shot("result").Tap("btnNext").WaitScene("Home").WaitText("Rewards!").Run(1.5).Shot("prize");
+        game.Tap("btnCloseCover").WaitText("Well ridden!").Run(2).Shot("stamped");
         game.TapUntil("btnStart", "270,20").Shot("next-stage");
         Assert.True(game.Find("ZurEderLobbyLayer")[0].Box is { Width: 540, Height: 960 });
         game.Tap("btnStart").WaitScene("ZurEder").Wait("ZurEderIngameLayer/\"Stage 2\"");
@@ -55,7 +56,7 @@ public sealed partial class ZurEderJourneys
         Assert.False(game.Sees("ZurEderContinueLayer"));
         game.WaitReady("btnNext").Run(1).Shot("result").Tap("btnNext").WaitScene("Home");
 
-        game.Tap("btnStart").WaitScene("ZurEder").Do("ride 5.5");
+        game.Tap("btnStart").WaitScene("ZurEder").Do("ride 10.5");
         Assert.InRange(int.Parse(Assert.Single(game.Ask("crash"))), 8, 10);
         game.Run(0.1).Shot("crash").Back().WaitText("Pit stop").Run(0.5).Shot("paused");
         game.Key("up").Run(0.5).TapText("Resume").Wait("ZurEderStartingLayer").WaitGone("ZurEderStartingLayer");

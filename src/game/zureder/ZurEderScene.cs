@@ -7,6 +7,7 @@ public sealed class ZurEderScene : AbstractScene, IZurEderEventListener
 
     private const float ViewHalfHeight = 4.5f;
 
+    private Camera runCamera = null!;
     private ZurEderModel model = null!;
     private ZurEderScenePresenter? scenePresenter;
     private GameObject? zurEderGameManagerInstance;
@@ -55,6 +56,8 @@ public sealed class ZurEderScene : AbstractScene, IZurEderEventListener
         scenePresenter = new ZurEderScenePresenter(Provider, model, Disposable).AddTo(Disposable);
         try
         {
+            // The game takes the main camera, and the scene before may not have gone yet.
+            await Wait.Until(() => Camera.Main == runCamera, CancellationToken);
             zurEderGameManagerInstance =
                 await scenePresenter.InitializeAsync(data, Templates.Prototype<GameManager>().GameObject, this, CancellationToken);
         }
@@ -117,10 +120,10 @@ public sealed class ZurEderScene : AbstractScene, IZurEderEventListener
         eye.Tag = Camera.MainTag;
         eye.Transform.Position = new Vector3(0, 1, -10);
 
-        var camera = eye.AddComponent<Camera>();
-        camera.OrthographicSize = ViewHalfHeight;
-        camera.BackgroundColor = Theme.Sky;
-        camera.CullingMask = ~Layers.GetMask("UI", "UIRenderTexture");
+        runCamera = eye.AddComponent<Camera>();
+        runCamera.OrthographicSize = ViewHalfHeight;
+        runCamera.BackgroundColor = Theme.Sky;
+        runCamera.CullingMask = ~Layers.GetMask("UI", "UIRenderTexture");
         return root;
     }
 }

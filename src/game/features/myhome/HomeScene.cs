@@ -9,6 +9,7 @@ public sealed partial class HomeScene : AbstractScene
     private MyHomePresenter? myHomePresenter;
     private bool visitFailed;
     private bool fromZurEder;
+    private SceneTransitionLayer? returnTransition;
     private ZurEderStageResultData zurEderResult = new();
 
     private bool showStageUnlock => zurEderResult is { UnlockedNextStage: true, UnlockedNextZone: false };
@@ -26,6 +27,7 @@ public sealed partial class HomeScene : AbstractScene
             Layer.OpenToast("home.toast.visit_failed");
         if (fromZurEder)
         {
+            await Wait.While(() => returnTransition.IsAlive(), CancellationToken);
             await myHomePresenter!.ShowZurEderPopupAsync(
                 zurEderResult.UnlockedNextZone, showStageUnlock, zurEderResult.PlayedStageId, zurEderResult.MysteryBoxRewardItems);
             await myHomePresenter.WaitForZurEderLobbyCloseAsync();
@@ -72,7 +74,7 @@ public sealed partial class HomeScene : AbstractScene
             return;
         }
 
-        await Layer.AddSceneTransitionIfNeededAsync(Provider.Scene, Disposable, CancellationToken);
+        returnTransition = await Layer.AddSceneTransitionIfNeededAsync(Provider.Scene, Disposable, CancellationToken);
         TryGetSceneLoadParameter("zurEderBrumbitKey", out ItemKey? zurEderBrumbitKey);
         zurEderResult = TryGetSceneLoadParameter("zurEderResult", out ZurEderStageResultData? result) ? result ?? new() : new();
         await presenter.OpenZurEderAsync(forceRefresh: false, zurEderBrumbitKey, showStageUnlock);

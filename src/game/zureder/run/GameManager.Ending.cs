@@ -3,6 +3,9 @@ namespace App.ZurEder;
 // Pausing, and the three ways in which a run ends: at the goal, by failing and by giving up.
 public sealed partial class GameManager
 {
+    private const float PitDropDepth = 2.5f;
+
+    private Tween? pitDrop;
     private float victoryRunStartX;
     private bool hasReachedGoal;
     private bool isFailedRunning;
@@ -51,6 +54,8 @@ public sealed partial class GameManager
 
         if (immediate)
         {
+            // The player stops at the pit line, which is still in view; its picture falls on.
+            pitDrop = BrumbitObject?.Transform.TweenLocalMoveY(-PitDropDepth, 0.35f).SetEase(Ease.Linear);
             EndFailedAsync(delay: 0, DestroyToken).Forget();
         }
     }
@@ -154,6 +159,8 @@ public sealed partial class GameManager
         }
 
         Session.UseContinue();
+        pitDrop?.Kill();
+        BrumbitObject?.Transform.LocalPosition = Vector3.Zero;
         Player.RecoverFromFailed(stamina);
         CorrectPlayerToNearestTile();
         await screens.ShowResumeCountdownAsync(token);
@@ -168,6 +175,7 @@ public sealed partial class GameManager
         }
 
         (IsPaused, isGameEnded, Enabled) = (false, true, false);
+        IngameLayer?.Show(false).Forget();
         Player.ForceStopBoost();
         Player.SetGameEnded(true);
 

@@ -47,8 +47,8 @@ internal static class RiderCommands
         driver.Say($"coins={player.CollectedCoins} keys={player.CollectedKeys} stamina={player.CurrentStamina:0}");
     }
 
-    [DriveCommand("crash: lets the ZurEder run go on unsteered until an obstacle is hit; says the stamina that cost")]
-    private static void Crash(Driver driver)
+    [DriveCommand("crash [SECONDS]: lets the ZurEder run go on unsteered until an obstacle is hit; says the stamina that cost")]
+    private static void Crash(Driver driver, double seconds = 20)
     {
         driver.Await(() => GameManager.Instance is { IsGameStarted: true, Player.IsInvincible: false } ? null : "no run is under way");
         var player = GameManager.Instance!.Player;
@@ -57,7 +57,7 @@ internal static class RiderCommands
         {
             before = player.IsInvincible ? before : player.CurrentStamina;
             return player.IsInvincible ? null : "nothing has been hit";
-        });
+        }, seconds);
         driver.Say($"{before - player.CurrentStamina:0}");
     }
 
