@@ -46,12 +46,6 @@ public sealed partial class MyHomePresenter(Guid id, IServiceProvider provider, 
         progress: null,
         Token);
 
-    protected override Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products, bool alreadyHarvestable, int levelUpEp)>
-        PettingBrumbitAsync(long brumbitSeq) => myHomeModel.PettingBrumbitAsync(brumbitSeq);
-
-    protected override Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
-        HarvestBrumbitAsync(long brumbitSeq, string selectedBoltId) => myHomeModel.HarvestBrumbitAsync(brumbitSeq, selectedBoltId);
-
     private void CollapseMenu() => myHomeMenu.OrNull()?.CollapseAll(immediate: true).Forget();
 
     private Task SetupInteriorAsync() => CreateInteriorAsync(HomeData.InteriorData);

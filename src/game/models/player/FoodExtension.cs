@@ -15,4 +15,16 @@ public static class FoodExtension
                 : throw new InvalidOperationException($"Master item data not found for item: {owned.ItemId}");
         }
     }
+
+    /// <summary>Takes what a feeding used from the list, and a food that has run out with it. False when nothing changed.</summary>
+    public static bool Consume(this List<UseItemData> foods, string itemId, FeedResultData? result)
+    {
+        if (result is not { itemConsumed: > 0 } || foods.Find(food => food.Key.id == itemId) is not { } eaten)
+            return false;
+
+        eaten.SetUnusedCount(eaten.UnusedCount - result.itemConsumed);
+        if (eaten.UnusedCount < 1)
+            foods.Remove(eaten);
+        return true;
+    }
 }

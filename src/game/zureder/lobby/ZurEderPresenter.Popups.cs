@@ -4,8 +4,6 @@ public sealed partial class ZurEderPresenter
 {
     private const float AboveTheBrumbit = 640;
 
-    private readonly TutorialDialogOptions tutorialDialogOptions = new() { SlideInCharacter = false, UseDim = true };
-
     /// <summary>What a run has earned, in turn: the box, the new stage or zone, and the guide's remarks on them.</summary>
     public async Task ShowPopupAsync(bool showZoneUnlock, bool showStageUnlock, string? playedStageId, IReadOnlyList<UseItemData>? mysteryBoxRewardItems)
     {
@@ -45,15 +43,8 @@ public sealed partial class ZurEderPresenter
     }
 
     private static TutorialDialogData CreateTutorialDialogData(
-        string page, NpcManagerAnimType animType, RectTransform? highlight = null, TutorialDialogIconType iconType = TutorialDialogIconType.None) => new()
-        {
-            characterName = "tutorial.npc.manager",
-            message = $"zureder.tutorial.{page}",
-            speakerType = DialogSpeakerType.Npc,
-            animationName = $"{animType}",
-            tutorialDialogIcon = iconType,
-            highlightHoles = highlight is null ? null : [HighlightHoleData.Create(HighlightHoleData.NoEvent, highlight)],
-        };
+        string page, NpcManagerAnimType animType, RectTransform? highlight = null, TutorialDialogIconType iconType = TutorialDialogIconType.None) =>
+        ManagerGuide.Page($"zureder.tutorial.{page}", animType, highlight, iconType);
 
     private async Task ShowStageRewardAsync(string? playedStageId)
     {
@@ -138,12 +129,5 @@ public sealed partial class ZurEderPresenter
         CreateTutorialDialogData("clear8.dialog_1", NpcManagerAnimType.WORRIED, layer.GetRewardAreaForTutorial()),
         CreateTutorialDialogData("clear8.dialog_2", NpcManagerAnimType.EXCITED, layer.GetRewardAreaForTutorial()));
 
-    private async Task RunDialogAsync(params TutorialDialogData[] pages)
-    {
-        using var guide = new TutorialDialogPresenter(layerHandler, services.Asset, services.ColorModel, services.Master, disposable);
-        var completed = guide.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: Token);
-        await guide.OpenAsync(pages, tutorialDialogOptions);
-        ReleaseInputBlock();
-        await completed;
-    }
+    private Task RunDialogAsync(params TutorialDialogData[] pages) => ManagerGuide.RunAsync(services, disposable, pages, Token, ReleaseInputBlock);
 }

@@ -72,13 +72,8 @@ public sealed partial class ZurEderCareFoodPresenter(
                 layer.ClearSelection();
         }
 
-        if (result is { itemConsumed: > 0 } && foodItems.Find(food => food.Key.id == item.Key.id) is { } eaten)
-        {
-            eaten.SetUnusedCount(eaten.UnusedCount - result.itemConsumed);
-            if (eaten.UnusedCount < 1)
-                foodItems.Remove(eaten);
+        if (foodItems.Consume(item.Key.id, result))
             layer.RefreshFoodList(foodItems);
-        }
 
         AnalyticService.Instance.LogEvent(EventLogKey.RideFoodEatAction);
         onBrumbitUpdated.OnNext(brumbit.BrumbitKey.seq);

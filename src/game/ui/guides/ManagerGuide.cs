@@ -1,0 +1,29 @@
+namespace App.UI;
+
+/// <summary>The manager explains a screen, page by page, over a dimmed ground.</summary>
+public static class ManagerGuide
+{
+    public static TutorialDialogData Page(
+        string message, NpcManagerAnimType animType, RectTransform? highlight = null,
+        TutorialDialogIconType iconType = TutorialDialogIconType.None) => new()
+        {
+            characterName = "tutorial.npc.manager",
+            message = message,
+            speakerType = DialogSpeakerType.Npc,
+            animationName = $"{animType}",
+            tutorialDialogIcon = iconType,
+            highlightHoles = highlight is null ? null : [HighlightHoleData.Create(HighlightHoleData.NoEvent, highlight)],
+        };
+
+    /// <summary>Ends with the last page.</summary>
+    public static async Task RunAsync(
+        IServiceProvider services, ICollection<IDisposable> disposable, TutorialDialogData[] pages, CancellationToken token,
+        Action? onOpened = null)
+    {
+        using var guide = new TutorialDialogPresenter(services.Layer, services.Asset, services.ColorModel, services.Master, disposable);
+        var completed = guide.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: token);
+        await guide.OpenAsync(pages, new TutorialDialogOptions { UseDim = true });
+        onOpened?.Invoke();
+        await completed;
+    }
+}

@@ -1,0 +1,26 @@
+using App.Proto;
+using Server;
+
+namespace Journeys;
+
+public sealed class CareJourneys
+{
+    private const string Biscuit = "FD0001_50_001_biscuit", Cake = "FD0001_50_005_cake";
+
+    [Fact]
+    public void AMuddyHungryBrumbitIsFedAndWashed()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Items = [(Cake, 1)], PendingSteps = [TutorialStepType.TutorialStepPetCare] });
+        journey.OnServer((Brumbits brumbits) => brumbits.SetDirty(brumbits.SetStamina(brumbits.Of(player.Mid)[0], 40), true));
+
+        var game = journey.LaunchAtHome(player).Tap("Brumbit1").WaitText("A happy Brumbit").Run(3).Tap("270,300").Run(3).Shot("guide");
+        game.TapUntil("btnFood", "270,20").Tap("btnFood").Run(1).Shot("food").Tap($"{Biscuit}/btnInfo").Run(0.5).Shot("info").Tap("270,20");
+        game.Tap(Biscuit).WaitGone("\"40 / 100\"").Run(0.6).Shot("eating").Tap(Cake).WaitText("100 / 100").WaitGone(Cake);
+        game.Run(1).Tap(Biscuit).WaitText("Your Brumbit is full!");
+
+        game.Tap("btnClean").Run(0.6).Shot("washing").Run(4).TapUntil("btnBrInfo", "270,900").Tap("btnBrInfo").Wait("BrumbitDetailLayer");
+        Assert.False(journey.OnServer((Brumbits brumbits) => brumbits.IsDirty(brumbits.Of(player.Mid)[0])));
+        game.Run(1).Back().WaitGone("BrumbitDetailLayer").Back().WaitGone("BrumbitCareLayer").WaitReady("btnMainShop").Run(1).Shot("home");
+    }
+}
