@@ -45,7 +45,7 @@ public sealed partial class BrumbitCareLayer
                 Row(Gap.Normal, widFoodItem = Widget<FoodListCell>(),
                     Column(Gap.Tight, lblFoodName = Label(Theme.Heading).Left(), lblFoodDesc = Label(Theme.Hint).Left()).Wide()),
                 btnBuy = Button(Theme.Primary, "petcare.btn.buy"))).Width(660).At(TextAnchor.MiddleCenter)).Stretch().Hidden())
-        .Set(_ => ignoreBackReason = false);
+        .Set(_ => ignoreBackReason = default);
 
     private GameObject FoodPanel() => Area(
         Box(Theme.Window).Stretch(),

@@ -247,7 +247,7 @@ public sealed partial class BrumbitCarePresenter(IServiceProvider services, Comp
     private bool Logged(bool succeeded, EventLogKey action, params (string, object)[] details)
     {
         if (succeeded)
-            AnalyticService.Instance.LogEvent(action, [("brumbitId", brumbitSeq), .. details]);
+            AnalyticService.Instance.LogEvent(action, details.Prepend(("brumbitId", brumbitSeq)).ToDictionary());
         return succeeded;
     }
 }
