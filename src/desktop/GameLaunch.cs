@@ -1,4 +1,5 @@
 using App;
+using Tamsel.Billing;
 using GameServer = Server.GameServer;
 
 namespace Desktop;
@@ -46,6 +47,7 @@ public sealed class GameLaunch : IDisposable
         var pictures = new PicturesFolder();
         Device.Register<IPhotoGallery>(pictures);
         Device.Register<IShareSheet>(pictures);
+        Device.Register<IAppStore>(new LocalAppStore());
         SceneManager.LoadFirstScene(scene);
     }
 

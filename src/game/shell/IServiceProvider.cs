@@ -1,4 +1,5 @@
 using App.Repository;
+using Tamsel.Billing;
 
 namespace App;
 
@@ -29,6 +30,7 @@ public interface IServiceProvider
     WebUrlConfiguration WebUrlConfiguration { get; }
     ToastHandler ToastHandler { get; }
     DeeplinkManager Deeplink { get; }
+    BillingService Billing { get; }
 }
 
 /// <summary>The composition root as the scenes see it.</summary>

@@ -7,6 +7,8 @@ namespace Server;
 public sealed record StoreProducts(StoreProduct[] Rubies, StoreProduct[] Coins, StoreProduct[] Offers)
 {
     public IEnumerable<StoreProduct> SoldForMoney => Rubies.Concat(Offers);
+
+    public StoreProduct Offer(int productNo) => Offers.First(product => product.No == productNo);
 }
 
 /// <param name="Price">Dollars as text, or whole rubies for a coin pack.</param>

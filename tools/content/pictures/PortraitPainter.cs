@@ -43,6 +43,12 @@ internal sealed class PortraitPainter(
         yield return (tutorial, () => Entries(tutorial, "garages").ForEach(garage => PaintGarage(tutorial, garage.Theme)));
         yield return (
             neighbours, () => Entries(neighbours, "neighbours").ForEach(one => PaintAvatar(neighbours, one.Look, one.Theme)));
+
+        if (sources.PathOf("world/grab_shop.json") is var shop && File.Exists(shop))
+        {
+            yield return (shop, () => Entries(shop, "styles").Except(Entries(neighbours, "neighbours")).ToList()
+                .ForEach(style => PaintAvatar(shop, style.Look, style.Theme)));
+        }
     }
 
     private static List<Entry> Entries(string path, string list)

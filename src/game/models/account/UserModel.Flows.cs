@@ -49,6 +49,8 @@ public sealed partial class UserModel
         UpdateBanData(response.BanInfo);
         walletEntity.Setup(response.Wallet);
         OnSignInSuccess?.Invoke(response.Mid);
+        BillingService?.UpdateUserId(response.Mid);
+        await InitializeBillingProductsAsync();
         return true;
     }
 

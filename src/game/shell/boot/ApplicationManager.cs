@@ -31,6 +31,7 @@ public sealed class ApplicationManager : Behaviour
             appOperator = new ApplicationOperator(GameObject, canvasRoot, configuration);
             appOperator.ApplicationQuitObservable.Subscribe(_ => Application.Quit()).AddTo(this);
             appOperator.Scene.LoadScene(configuration.DefaultScene, new SceneLoadParam(Color.White, 0, 0, FadeType.None));
+            appOperator.Billing.Initialize();
         }
         catch (Exception e)
         {

@@ -1,5 +1,7 @@
 using System.Security;
+using App.InAppStore;
 using App.Repository;
+using Tamsel.Billing;
 
 namespace App;
 
@@ -71,6 +73,10 @@ public sealed partial class ApplicationOperator : IApplicationProvider, IDisposa
             configuration.Localize, server.LocalizeCsvServer, Asset.Localize, Asset.TextFile, Asset.Font.Font, Asset.IsValid));
         ExTmpText.SetProvider(new TextProvider(Localize));
 
+        var validator = new BillingValidator(Network);
+        Billing = new BillingService(Device.Get<IAppStore>(), validator, new BillingUserPrefs(LocalData), new TimeGetter());
+        UserModel.SetBillingService(Billing, validator);
+
         ScreenInput.SetReferenceResolution(configuration.UI.ReferenceResolution.X, configuration.UI.ReferenceResolution.Y);
         var tapEffect = new TapEffectHandler();
         Own(ScreenInput.TapRawObservable.Subscribe(tap => tapEffect.PlayTapEffect(tap.screenPosition, managerObject.DestroyToken).Forget()));
@@ -106,6 +112,7 @@ public sealed partial class ApplicationOperator : IApplicationProvider, IDisposa
     public WebUrlConfiguration WebUrlConfiguration { get; }
     public ToastHandler ToastHandler { get; }
     public DeeplinkManager Deeplink { get; }
+    public BillingService Billing { get; }
     public Observable<Unit> ApplicationQuitObservable => applicationQuitSubject;
 
     public void Dispose() => disposables.Dispose();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using App.Repository;
+using Tamsel.Billing;
 
 namespace App.Scenes;
 
@@ -35,6 +36,7 @@ public abstract partial class AbstractScene : Tamsel.SceneManagement.AbstractSce
     public WebUrlConfiguration WebUrlConfiguration => provider.WebUrlConfiguration;
     public FirebaseAuthService Auth => provider.Auth;
     public DeeplinkManager Deeplink => provider.Deeplink;
+    public BillingService Billing => provider.Billing;
 
     /// <summary>New with every load.</summary>
     public Guid SceneId { get; private set; }

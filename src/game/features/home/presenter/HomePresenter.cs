@@ -1,3 +1,5 @@
+using App.InAppStore;
+
 namespace App.Home;
 
 /// <summary>What one's own home and a visited one share. A derived presenter builds the room after this one has opened.</summary>
@@ -43,6 +45,7 @@ public abstract partial class HomePresenter(Guid id, IServiceProvider services, 
     protected SettingPresenter? settingPresenter;
 
     private InteriorCreator? interiorCreator;
+    private InAppStorePresenter? inAppStorePresenter;
 
     public Guid Id { get; } = id;
 
@@ -148,7 +151,12 @@ public abstract partial class HomePresenter(Guid id, IServiceProvider services, 
         currencyHeaderView = await OpenOnceAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer);
         await ShowCurrenciesAsync(currencyHeaderView, CurrencyHeaderAnimMode.HomeShow);
         Bind(currencyHeaderView.OnClickAddEnergy, EventLogKey.HomeEnergyTouch, OpenEnergyPurchaseAsync);
+        Bind(currencyHeaderView.OnClickCurrencyButton(), EventLogKey.HomeCurrencyTouch, OpenStoreAsync);
     }
+
+    protected Task OpenStoreAsync() =>
+        (inAppStorePresenter ??= new InAppStorePresenter(layerHandler, userModel, network).AddTo(disposable))
+        .ShowInAppStoreAsync(LayerType.Middle);
 
     private Task ShowCurrenciesAsync(CurrencyHeaderLayer header, CurrencyHeaderAnimMode mode) =>
         header.SetupAsync(CurrencyDisplayFlag.EnergyCoinRuby, userModel.walletEntity, userModel.epEntity, disposable, mode);

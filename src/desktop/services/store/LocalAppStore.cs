@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Text.Json;
+using Tamsel.Billing;
+
+namespace Desktop;
+
+/// <summary>An app store that moves no money. It remembers purchases until they are confirmed; a deferred one is paid by the next start.</summary>
+internal sealed class LocalAppStore : IAppStore, IStoreController
+{
+    private const string OrdersKey = "AppStoreOrders";
+
+    private static readonly Dictionary<string, (string Title, decimal Dollars)> Listings = new()
+    {
+        ["ruby_100"] = ("Pinch of Rubies", 0.99m),
+        ["ruby_500"] = ("Pouch of Rubies", 4.99m),
+        ["ruby_1000"] = ("Toolbox of Rubies", 9.99m),
+        ["ruby_2000"] = ("Barrow of Rubies", 19.99m),
+        ["ruby_5000"] = ("Bootful of Rubies", 49.99m),
+        ["ruby_10000"] = ("Lorry of Rubies", 99.99m),
+        ["daily_offer"] = ("Daily Offer", 1.99m),
+        ["mega_offer_1"] = ("Starter Toolbox", 14.99m),
+        ["mega_offer_2"] = ("Champion's Chest", 39.99m),
+        ["racing_pass_step"] = ("Racing Pass Step", 2.99m),
+    };
+
+    private IStoreListener listener = null!;
+    private StoreConfiguration configuration = null!;
+
+    public bool CanMakePayments => true;
+
+    private static Order[] Orders
+    {
+        get => JsonSerializer.Deserialize<Order[]>(Preferences.GetString(OrdersKey, "[]"))!;
+        set
+        {
+            Preferences.SetString(OrdersKey, JsonSerializer.Serialize(value));
+            Preferences.Save();
+        }
+    }
+
+    public Task InitializeServicesAsync() => Task.CompletedTask;
+
+    public void Initialize(IStoreListener listener, StoreConfiguration configuration)
+    {
+        (this.listener, this.configuration) = (listener, configuration);
+        ConnectAsync().Forget();
+    }
+
+    public StoreProduct? FindProduct(string productId) =>
+        configuration.ProductIds.Contains(productId) && Listings.TryGetValue(productId, out var listing)
+            ? new(productId, listing.Title, string.Create(CultureInfo.InvariantCulture, $"${listing.Dollars}"), "USD")
+            : null;
+
+    public void InitiatePurchase(string productId) => AskAsync(FindProduct(productId)!).Forget();
+
+    public void ConfirmPendingPurchase(StoreProduct product) =>
+        Orders = [.. Orders.Where(order => order.TransactionId != product.TransactionId)];
+
+    private async Task ConnectAsync()
+    {
+        await Wait.NextFrame();
+        listener.OnInitialized(this);
+        foreach (var order in Orders.Where(order => order.Account == configuration.ObfuscatedAccountId))
+        {
+            if (FindProduct(order.ProductId) is { } product)
+            {
+                Report(product, order);
+            }
+        }
+    }
+
+    private async Task AskAsync(StoreProduct product)
+    {
+        var choice = await PaymentSheet.ShowAsync(product);
+
+        // This answer stands in for an earlier "pay later" of the same product, which was never paid.
+        var order = new Order(configuration.ObfuscatedAccountId, product.Id, Guid.NewGuid().ToString("N"));
+        var others = Orders.Where(other => (other.Account, other.ProductId) != (order.Account, order.ProductId));
+        Orders = choice == PaymentChoice.Cancel ? [.. others] : [.. others, order];
+        switch (choice)
+        {
+            case PaymentChoice.Pay:
+                Report(product, order);
+                break;
+            case PaymentChoice.Defer:
+                configuration.OnDeferred(product);
+                break;
+            default:
+                listener.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled);
+                break;
+        }
+    }
+
+    private void Report(StoreProduct product, Order order)
+    {
+        var paid = product with { TransactionId = order.TransactionId, Receipt = $"{order.ProductId}:{order.TransactionId}" };
+        if (listener.ProcessPurchase(paid) == PurchaseProcessingResult.Complete)
+        {
+            ConfirmPendingPurchase(paid);
+        }
+    }
+
+    private sealed record Order(string Account, string ProductId, string TransactionId);
+}

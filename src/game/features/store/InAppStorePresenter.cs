@@ -1,0 +1,137 @@
+using App.Shop;
+
+namespace App.InAppStore;
+
+/// <summary>The currency store. For a purchase without its screen: <see cref="Initialize"/>, then <see cref="RequestBuy"/>.</summary>
+public sealed partial class InAppStorePresenter(LayerHandler layerHandler, UserModel userModel, INetwork network) : IDisposable
+{
+    private const float OverlayDelay = 0.25f;
+
+    private readonly Subject<WalletData> purchaseCompleted = new();
+    private CompositeDisposable disposable = [];
+    private CancellationToken token;
+    private InAppStoreModel model = null!;
+    private InAppStoreLayer? inAppStorelayer;
+
+    /// <summary>A purchase for money was charged. It fires before <see cref="RequestBuy"/> ends.</summary>
+    public Observable<WalletData> OnPurchaseCompleted => purchaseCompleted;
+
+    public void Initialize()
+    {
+        disposable.Dispose();
+        disposable = [];
+        token = new CancellationDisposable().AddTo(disposable).Token;
+        model = new InAppStoreModel(userModel, network);
+        if (userModel.BillingValidator is not { } validator)
+        {
+            return;
+        }
+
+        Bind(validator.ConnectionErrorObservable, _ => ShowBillingErrorAsync("Failed to connect to the server."));
+        Bind(validator.PaymentErrorObservable, _ => ShowBillingErrorAsync("An error occurred during payment processing."));
+        validator.BillingCompleteObservable.Subscribe(response =>
+        {
+            layerHandler.CloseConnecting();
+            userModel.walletEntity.Setup(response.Wallet);
+            purchaseCompleted.OnNext(response.Wallet.ToWalletData());
+        }).AddTo(disposable);
+    }
+
+    /// <summary>Ends once the screen is up, not when it closes.</summary>
+    public async Task ShowInAppStoreAsync(LayerType layerType)
+    {
+        LogEvent(EventLogKey.StoreStartEvent);
+        Initialize();
+        if (!await RequestGetCurrencyShopAsync())
+        {
+            return;
+        }
+
+        inAppStorelayer = await layerHandler.AddFirstAsync<InAppStoreLayer>(layerType, SubLayerType.InAppStoreLayer, disposable);
+        if (inAppStorelayer is { } layer)
+        {
+            layer.Setup(userModel, model);
+            LogEvent(EventLogKey.StoreView);
+            BindScreen(layer);
+            LogEvent(EventLogKey.StoreEndEvent);
+        }
+    }
+
+    public async Task<bool> RequestGetCurrencyShopAsync()
+    {
+        try
+        {
+            await model.RequestGetCurrencyShopAsync(token);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            await ShowPurchaseDialog("Failed to load shop data.");
+            return false;
+        }
+    }
+
+    public Task ShowPurchaseDialog(string message) =>
+        disposable.IsDisposed ? Task.CompletedTask : layerHandler.ShowMessageAsync(message, disposable, "common.button.confirm");
+
+    public void CloseInAppStore() => inAppStorelayer.OrNull()?.Close();
+
+    public void Dispose()
+    {
+        CloseInAppStore();
+        disposable.Dispose();
+    }
+
+    private static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);
+
+    private static void LogEvent(EventLogKey key, int productNo) => AnalyticService.Instance.LogEvent(key, "productId", productNo);
+
+    private void Bind<T>(Observable<T> source, Func<T, Task> handler, EventLogKey? touch = null) =>
+        source.SubscribeAwaitDrop(async (value, _) =>
+        {
+            if (touch is { } key)
+            {
+                LogEvent(key);
+            }
+
+            await handler(value);
+        }).AddTo(disposable);
+
+    private void BindScreen(InAppStoreLayer layer)
+    {
+        layer.OnClickBack.Subscribe(_ => CloseInAppStore()).AddTo(disposable);
+        layer.OnCloseAsObservable().Subscribe(_ => inAppStorelayer = null).AddTo(disposable);
+        Bind(layer.OnCickRubyPurchase, BuyRubiesAsync, EventLogKey.HomeCurrencyRubiesTouch);
+        Bind(layer.OnClickCoinPurchase, RequestChargePaidSecond, EventLogKey.HomeCurrencyCoinsTouch);
+        Bind(layer.OnClickMegaOfferPurchase, offer => RequestBuy(offer.ProductNo, offer.Type, offer.Id), EventLogKey.HomeCurrencyMegaoffersTouch);
+        Bind(layer.OnClickFreeBoltClaim, _ => RequestClaimFreeBolt(), EventLogKey.HomeCurrencyFreeboltTouch);
+        Bind(OnPurchaseCompleted, _ => RefreshScreenAsync());
+        layer.OnClickBanner.Where(link => link.Length > 0)
+            .Subscribe(link => DeeplinkManager.Instance?.TriggerDeeplink(link)).AddTo(disposable);
+    }
+
+    private Task BuyRubiesAsync(int productNo)
+    {
+        LogEvent(EventLogKey.StoreRubyBuyTouch, productNo);
+        return RequestBuy(productNo, OfferType.None, "");
+    }
+
+    private async Task RefreshScreenAsync()
+    {
+        if (inAppStorelayer is not null)
+        {
+            ShowBalances();
+            await RequestGetCurrencyShopAsync();
+            inAppStorelayer?.RefreshContent();
+        }
+    }
+
+    private void ShowBalances() =>
+        inAppStorelayer?.SetupCurrencyAmount(userModel.walletEntity.TotalCoinValue, userModel.walletEntity.TotalRubyValue);
+
+    private Task ShowBillingErrorAsync(string message)
+    {
+        layerHandler.CloseConnecting();
+        return ShowPurchaseDialog(message);
+    }
+}

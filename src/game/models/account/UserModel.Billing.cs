@@ -1,0 +1,47 @@
+using App.InAppStore;
+using Tamsel.Billing;
+
+namespace App;
+
+public sealed partial class UserModel
+{
+    public BillingService? BillingService { get; private set; }
+    public BillingValidator? BillingValidator { get; private set; }
+
+    /// <summary>What is sold for money, as the server lists it.</summary>
+    public IReadOnlyList<InAppProduct> ProductList { get; private set; } = [];
+
+    public void SetBillingService(BillingService service, BillingValidator validator) =>
+        (BillingService, BillingValidator) = (service, validator);
+
+    /// <summary>Empty for a product that the server does not list.</summary>
+    public string GetProductPriceString(int productNo) => StoreText(productNo, product => product.LocalizedPrice, "$0.00");
+
+    /// <inheritdoc cref="GetProductPriceString"/>
+    public string GetProductName(int productNo) => StoreText(productNo, product => product.LocalizedTitle, "No Product");
+
+    public async Task InitializeBillingProductsAsync()
+    {
+        if (BillingService is null
+            || await RpcCall.ResponseOf(getClient()?.InAppStore.GetProductListAsync(new() { CoinNo = BillingValidator.RubyCoinNo }))
+                is not { } response)
+        {
+            return;
+        }
+
+        ProductList = [.. response.ProductList];
+        BillingValidator?.ProductList = ProductList;
+        walletEntity.Setup(response.Wallet);
+        await BillingService.SetProducts(ProductList.Select(product => product.ProductId));
+    }
+
+    private string StoreText(int productNo, Func<StoreProduct, string> read, string fallback)
+    {
+        if (ProductList.FirstOrDefault(listed => listed.ProductNo == productNo) is not { } product)
+        {
+            return "";
+        }
+
+        return BillingService?.GetProductById(product.ProductId) is { } sold && read(sold) is { Length: > 0 } text ? text : fallback;
+    }
+}
