@@ -71,4 +71,18 @@ public sealed partial class ZurEderJourneys
         Assert.Equal("15", game.TextOf("lblOwnedCount"));
         game.Run(0.5).Back().WaitText("Oh no!");
     }
+
+    [Fact]
+    public void ARiderOutOfStaminaAndRubiesCannotSimplyGoOn()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0 });
+        journey.OnServer((Brumbits brumbits) => brumbits.SetStamina(brumbits.Of(player.Mid)[0], 31));
+
+        var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnBoltInfo").WaitText("About bolts").Run(0.5).Shot("bolts");
+        FollowTheGuide(game.TapText("OK").Tap("btnStart").WaitScene("ZurEder"));
+        game.Wait("ZurEderContinueLayer", seconds: 40).Run(0.5).Shot("worn-out");
+        game.Tap("btnContinue").WaitText("Not enough").Run(0.5).Shot("no-rubies");
+        Assert.False(game.Sees("ZurEderStartingLayer"));
+    }
 }
