@@ -55,5 +55,50 @@ public sealed class RosterJourneys
         Assert.Equal(2, journey.OnServer((Brumbits all) => all.Of(player.Mid).Count));
     }
 
+    [Fact]
+    public void ABrumbitIsAdoptedAndEntersTheBrumbidex()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Coins = 1500 });
+        var today = journey.OnServer((Call call) => call.Today);
+        journey.OnServer((Db db) => db.Run($"""
+            INSERT INTO adoption_places VALUES
+            ({player.Mid}, 1, {Clover}, {today}), ({player.Mid}, 2, {Dusk}, {today}), ({player.Mid}, 3, {Dotty}, {today})
+            """));
+        var game = journey.LaunchAt("Adopt", player).Shot("asleep").Run(3).Shot("awake");
+
+        game.Tap("Brumbit_1").Tap("btnAdopt").Wait("ZurEderGuideBoltLayer").Back().WaitGone("ZurEderGuideBoltLayer");
+        game.Tap("btnLeft").WaitText("Clover").Run(0.5).Shot("line-up").Tap("btnAdopt").Tap("btnConfirm");
+        game.Tap("btnOK").WaitText("A new discovery!").Run(3).Shot("walk").Tap("btnConfirm");
+        game.Wait("BrumbidexLayer").Run(0.5).Shot("brumbidex").Wait($"{Clover}/redDot/ExImage");
+        game.Tap(Clover).Tap("btnBrumbitTouch").Run(0.4).Shot("entry").Back().WaitGone($"{Clover}/redDot/ExImage");
+        game.Tap("tabWater").Tap("tabDark").WaitGone(Clover).Tap(Dusk).WaitText("???").Run(0.4).Shot("locked");
+        game.Back().WaitGone("BrumbidexDetailLayer").Back().WaitGone("BrumbidexLayer").WaitText("500").Run(6).Shot("arrived");
+
+        game.Tap("Brumbit_2").Tap("btnAdopt").Wait("NotEnoughLayer").Run(0.4).Shot("too-poor").Back().WaitGone("NotEnoughLayer");
+        game.Back().WaitGone("AdoptGrabLayer").Back().WaitScene("Home");
+        game.Tap("btnMenuExpand").Tap("btnBrumbidex").WaitText("2/28").Tap(Dusk).Tap("BrumbidexDetailLayer/btnGacha");
+        game.WaitScene("Adopt").Wait("AdoptGachaPlayLayer");
+    }
+
+    [Fact]
+    public void BoltsOfEveryClassBuyADraw()
+    {
+        using var journey = new Journey();
+        var bolts = journey.OnServer((Catalog catalog) => catalog.Items.Where(item => item.ItemId.StartsWith("EB0001")).ToList());
+        var player = journey.CreatePlayer(new ReadyPlayer { Items = [.. bolts.Select(bolt => (bolt.ItemId, 30))] });
+        var game = journey.LaunchAt("Adopt", player).Tap("btnGacha").Tap("btnViewRates").WaitText("25%").Run(0.5).Shot("rates");
+        game.Tap("AdoptGachaRateCell/itemView").Wait("ItemDetailLayer").Back().WaitGone("ItemDetailLayer");
+        game.Tap("btnClose").WaitGone("AdoptGachaRatesLayer").Shot("machine");
+        var before = game.TextOf("lblFire");
+
+        game.Tap("btnPlay").Wait("btnSkip").Back().Run(1.4).Shot("drawing").WaitReady("btnOK").Run(0.6).Shot("drawn").Tap("btnOK").Run(0.6);
+        if (game.Sees("DialogLayer"))
+            game.Tap("btnCancel");
+        game.Wait("AdoptGrabLayer").Run(0.5).Back().WaitGone("AdoptGrabLayer");
+        Assert.NotEqual(before, game.TextOf("lblFire"));
+        Assert.Equal(2, journey.OnServer((Brumbits all) => all.Of(player.Mid).Count));
+    }
+
     private static string Listed(string name) => $"BrumbitListBase/{Game.Quote(name)}/^CommonItemView";
 }

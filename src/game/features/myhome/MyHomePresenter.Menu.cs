@@ -28,6 +28,7 @@ public sealed partial class MyHomePresenter
         Bind(menu.OnClickCamera, EventLogKey.HomeCameraTouch, OnClickCameraAsync);
         Bind(menu.OnClickSetting, EventLogKey.HomeSettingTouch, OnClickSettingAsync);
 
+        Bind(menu.OnClickBrumbidex, EventLogKey.HomeBrumbidexTouch, OnClickBrumbidexAsync);
         Bind(menu.OnClickBrumbidexDisabled, touch: null, ShowBrumbidexLockedAsync);
     }
 

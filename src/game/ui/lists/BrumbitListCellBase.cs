@@ -19,8 +19,8 @@ public class BrumbitListCellBase : ScrollViewItemBase<CustomizeBrumbitData>
         widItemView.SetClass(data.BrumbitClasses);
         widItemView.SetLevel(data.Level);
         UpdateName();
-        UpdateState(isCasted);
         ToggleFocus(false);
+        UpdateState(isCasted);
         widRedDot?.SetManualActive(isNew);
         widItemView.OnClick().Subscribe(_ => eventBus?.PublishClickItem(Data)).RegisterTo(token);
         return token;

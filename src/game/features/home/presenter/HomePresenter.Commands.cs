@@ -21,6 +21,15 @@ public abstract partial class HomePresenter
 
     protected Task OnClickCustomizeAvatarAsync() => SwitchTo(SceneType.CustomizeAvatar);
 
+    protected async Task<BrumbidexPresenter> OnClickBrumbidexAsync()
+    {
+        var brumbidex = new BrumbidexPresenter(services).AddTo(disposable);
+        brumbidex.OnRequestZurEderAsObservable().SubscribeAwaitDrop(async (_, _) =>
+            await new ZurEder.ZurEderPresenter(services, disposable).AddTo(disposable).OpenAsync(forceRefresh: true)).AddTo(disposable);
+        await brumbidex.OpenAsync(Token);
+        return brumbidex;
+    }
+
     protected Task OnClickSubFriendAsync() =>
         VisitNextAsync(myHomeModel.GetNextFriendVisitorMidAsync, VisitHomeMode.Friend, "home.toast.visit.friend_failed");
 

@@ -4,7 +4,7 @@ namespace App.Adoption;
 public sealed class AdoptCenterView : HomeView
 {
     private static readonly Vector2[] SalePlaces =
-        [new(-2.6f, -3.2f), new(2.6f, -3.2f), new(-3, -6.4f), new(3, -6.4f), new(-6.6f, -4.6f), new(6.6f, -4.6f)];
+        [new(-2.6f, -0.9f), new(2.6f, -0.9f), new(-2.6f, -4.1f), new(2.6f, -4.1f), new(-5.5f, -2.4f), new(5.5f, -2.4f)];
 
     public Transform MyHuman { get; private set; } = null!;
 
@@ -23,10 +23,12 @@ public sealed class AdoptCenterView : HomeView
         var root = BuildRoom();
         Transform Place(string name, Vector2 position) => AddNode(name, root.Transform, position.ToVector3(0));
 
-        MyHuman = Place("MyAvatar", new(0, -5));
+        var backdrop = Place("Backdrop", Vector2.Zero).GameObject.AddComponent<SpriteRenderer>();
+        (backdrop.Sprite, backdrop.SortingOrder) = (Resources.Require<Sprite>("Adoption/Centre"), short.MinValue);
+        MyHuman = Place("MyAvatar", new(0, -2.6f));
         AdoptBrumbits = [.. SalePlaces.Select((position, index) => Place($"SaleSlot{index + 1}", position))];
-        NewBrumbitStart = Place("NewBrumbitStart", new(9, -7.6f));
-        NewBrumbitEnd = Place("NewBrumbitEnd", new(0.8f, -7.6f));
+        NewBrumbitStart = Place("NewBrumbitStart", new(9, -5.9f));
+        NewBrumbitEnd = Place("NewBrumbitEnd", new(0, -5.9f));
         PreviewCamera = Place("PreviewCamera", Vector2.Zero).GameObject.AddComponent<Camera>();
         PreviewCamera.Enabled = false;
         return root;

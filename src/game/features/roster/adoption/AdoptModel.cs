@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace App.Adoption;
+
+/// <summary>A call of the adoption centre that did not succeed; the message is for the player.</summary>
+public sealed class AdoptCallException(string message) : Exception(message);
+
+/// <summary>What the server has said during one visit to the adoption centre. A failed call throws and changes nothing.</summary>
+public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHandler masterHandler)
+{
+    private const string AdoptCenterLastVisitDateKey = "AdoptCenter_LastVisitDate";
+    private const string DateFormat = "yyyy-MM-dd";
+
+    public GrabLineup GrabLineup { get; private set; } = new();
+
+    public IReadOnlyList<UserItem> BoltItems { get; private set; } = [];
+
+    public IReadOnlyList<BoltCostInfo> BoltCostInfos { get; private set; } = [];
+
+    public IReadOnlyList<RarityRateGroup> RarityRateGroups { get; private set; } = [];
+
+    public WalletData Wallet { get; private set; } = new();
+
+    public HomeInfoUser? HomeInfoUser { get; private set; }
+
+    private AdoptCenterRpcClient Client => network.Client!.AdoptCenter;
+
+    public static DateOnly? GetSavedServerDate() =>
+        DateOnly.TryParse(Preferences.GetString(AdoptCenterLastVisitDateKey), CultureInfo.InvariantCulture, out var date) ? date : null;
+
+    public static void SaveCurrentServerDate()
+    {
+        Preferences.SetString(AdoptCenterLastVisitDateKey, TimeUtility.UtcNow.ToString(DateFormat, CultureInfo.InvariantCulture));
+        Preferences.Save();
+    }
+
+    /// <summary>Whether the last line-up that was seen is from before the server's today.</summary>
+    public static bool IsNewDay() => GetSavedServerDate() < DateOnly.FromDateTime(TimeUtility.UtcNow);
+
+    public async Task<GetAdoptCenterMainResponse> GetAdoptCenterMainAsync(CancellationToken token)
+    {
+        var response = Unwrap(await Client.GetAdoptCenterMainAsync(new(), new RequestArgs(token)));
+        (HomeInfoUser, BoltItems) = (response.UserInfo, response.BoltItems);
+        TakeWallet(response.Wallet);
+        TakeLineup(response.Lineup);
+        return response;
+    }
+
+    public async Task<PurchaseGrabBrumbitResponse> PurchaseGrabBrumbitAsync(int slotIndex, string brumbitItemId, CancellationToken token)
+    {
+        var request = new PurchaseGrabBrumbitRequest { SlotIndex = slotIndex, BrumbitItemId = brumbitItemId };
+        var response = Unwrap(await Client.PurchaseGrabBrumbitAsync(request, new RequestArgs(token)));
+        BoltItems = response.BoltItems;
+        TakeWallet(response.Wallet);
+        TakeLineup(response.NewLineup);
+        return response;
+    }
+
+    public async Task RefreshGrabLineupAsync(CancellationToken token) =>
+        TakeLineup(Unwrap(await Client.RefreshGrabLineupAsync(new(), new RequestArgs(token))).NewLineup);
+
+    public async Task GetAdoptCenterGachaInfoAsync(CancellationToken token)
+    {
+        var response = Unwrap(await Client.GetAdoptCenterGachaInfoAsync(new(), new RequestArgs(token)));
+        (BoltItems, BoltCostInfos, RarityRateGroups) = (response.BoltItems, response.BoltCostInfos, response.RarityGroups);
+    }
+
+    public async Task<DrawAdoptCenterGachaResponse> DrawAdoptCenterGachaAsync(CancellationToken token)
+    {
+        var response = Unwrap(await Client.DrawAdoptCenterGachaAsync(new(), new RequestArgs(token)));
+        BoltItems = response.BoltItems;
+        return response;
+    }
+
+    public long GetCoin() => userModel.walletEntity.TotalCoinValue;
+
+    /// <param name="boltType">The name of a class: "Fire", "Air" and so on.</param>
+    public int GetBoltCount(string boltType) => (int)(BoltItems.FirstOrDefault(bolt => $"{ClassOf(bolt.ItemId)}" == boltType)?.Count ?? 0);
+
+    public int GetBoltCountByClassType(BrumbitClassType classType) => GetBoltCount($"{classType}");
+
+    public int GetBoltCostByClassType(BrumbitClassType classType) =>
+        BoltCostInfos.FirstOrDefault(cost => ClassOf(cost.BoltItemId) == classType)?.BoltCost ?? 0;
+
+    public GrabPriceInfo? GetPriceInfo(ItemRarity rarity) => rarity == ItemRarity.Rare ? GrabLineup.RarePriceInfo : GrabLineup.CommonPriceInfo;
+
+    public string GetBrumbitId(int index) => GrabLineup.Slots.ElementAtOrDefault(index)?.BrumbitItemId ?? "";
+
+    public IItemMasterData? GetBrumbitData(int index) => GetBrumbitId(index) is { Length: > 0 } id ? masterHandler.Item.Find(id) : null;
+
+    public List<ItemCategory> GetBrumbitElements(int index) => GetBrumbitData(index).Elements();
+
+    private static T Unwrap<T>(RpcResult<T> result) where T : class => result.Result
+        ?? throw (result.IsCancelled ? result.Error! : new AdoptCallException(result.ErrorInfo?.ErrorDetail?.msg ?? "adopt.error.unreachable"));
+
+    private BrumbitClassType ClassOf(string boltItemId) => masterHandler.Item.GetItemCategory(boltItemId).ToBrumbitClassType();
+
+    private void TakeWallet(Wallet? wallet)
+    {
+        Wallet = wallet.ToWalletData();
+        userModel.walletEntity.Setup(wallet);
+    }
+
+    private void TakeLineup(GrabLineup? lineup)
+    {
+        GrabLineup = lineup ?? new();
+        SaveCurrentServerDate();
+    }
+}

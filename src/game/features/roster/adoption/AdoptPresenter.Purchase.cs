@@ -1,0 +1,95 @@
+namespace App.Adoption;
+
+// Buying from the line-up.
+public sealed partial class AdoptPresenter
+{
+    private AdoptGrabLayer? lineupLayer;
+
+    private async Task OnRaycastClick(ClickEventData click)
+    {
+        var name = click.target.OrNull()?.Transform.Parent?.Name;
+        if (name?.Split('_') is not ["Brumbit", var number, ..] || !int.TryParse(number, out var index))
+            return;
+
+        AnalyticService.Instance.LogEvent(EventLogKey.AdoptBrTouch, "brumbitId", name);
+        if (await OpenGrabLayerAsync() is not var (layer, studio))
+            return;
+
+        lineupLayer = layer;
+        await layer.SetupAsync(index, services.Asset, studio, new AdoptGrabDataProvider(adoptModel), services.Master);
+        ResetMovedBrumbit();
+        Bind(layer.OnAdoptAsObservable(), ShowAdoptGrabConfirm);
+    }
+
+    /// <summary>The studio lasts as long as the layer.</summary>
+    private async Task<(AdoptGrabLayer Layer, RenderStudio Studio)?> OpenGrabLayerAsync() =>
+        await OpenOnceAsync<AdoptGrabLayer>(SubLayerType.AdoptGrabLayer) is { } layer
+            ? (layer, RenderStudio.Create(services.Asset).AddTo(layer))
+            : null;
+
+    private async Task ShowAdoptGrabConfirm(int index)
+    {
+        if (adoptModel.GetBrumbitData(index) is not { } brumbit || adoptModel.GetPriceInfo(brumbit.Rarity) is not { } price)
+            return;
+
+        var isInCoins = price.CostType == CostType.Coin;
+        var isAffordable = isInCoins
+            ? adoptModel.GetCoin() >= price.CostAmount
+            : brumbit.Elements() is [var element, ..] && adoptModel.GetBoltCount($"{element}") >= price.CostAmount;
+        if (!isAffordable)
+        {
+            await (isInCoins ? ShowNotEnoughCoinLayer() : ShowNotEnoughBoltLayer());
+            return;
+        }
+
+        LogEvent(EventLogKey.AdoptGrabTouch);
+        var slot = adoptModel.GrabLineup.Slots[index];
+        var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
+        if (await dialog.Setup("adopt.confirm.title", "adopt.confirm.text", "adopt.button.adopt", "common.button.cancel").FirstAsync(token))
+            await TryAsync(() => RequestPurchaseGrabBrumbit(slot));
+    }
+
+    private async Task RequestPurchaseGrabBrumbit(GrabBrumbitSlot slot)
+    {
+        using var blocked = layerHandler.InputBlockingScope();
+        var response = await adoptModel.PurchaseGrabBrumbitAsync(slot.SlotIndex, slot.BrumbitItemId, token);
+        LogEvent(EventLogKey.AdoptGrabAction);
+        adoptedSlotNumber = slot.SlotIndex;
+        await SetSaleBrumbit(hiddenPlace: adoptedSlotNumber);
+        lineupLayer.OrNull()?.Close();
+        await ShowAdoptGrabResultLayer(response.PurchasedBrumbitItemId, response.IsNewRegistration);
+    }
+
+    private async Task ShowAdoptGrabResultLayer(string itemId, bool isNewRegistration)
+    {
+        if (await OpenOnceAsync<AdoptGrabResultLayer>(SubLayerType.AdoptGrabResultLayer) is not { } result)
+            return;
+
+        LogEvent(EventLogKey.AdoptResultView);
+        LogEvent(EventLogKey.AdoptGrabResultView);
+        AfterClosing(result, () =>
+        {
+            SetNewBrumbitMoveStartToEnd();
+            return isNewRegistration ? ShowBrumbidexRegistrationDialogAsync() : Task.CompletedTask;
+        });
+        await result.SetupAsync(services.Asset, services.Master.Item.Find(itemId));
+    }
+
+    /// <summary>Not when the layer goes because the scene does.</summary>
+    private void AfterClosing(AbstractSubLayer layer, Func<Task> next) =>
+        layer.OnCloseAsObservable().Where(_ => !token.IsCancellationRequested).Subscribe(_ => next().Forget()).AddTo(disposable);
+
+    private async Task ShowNotEnoughCoinLayer()
+    {
+        var coin = ResourceItemDefine.Coin;
+        var dialog = await layerHandler.AddNotEnoughDialog(LayerType.Front, disposable);
+        var title = "common.item.notenough".ToLocalizeSafe(coin?.Name);
+        dialog.Setup([coin], title, null, "common.button.close", null);
+    }
+
+    private Task ShowNotEnoughBoltLayer()
+    {
+        layerHandler.OpenToast("woffer.toast.not.enough.bolt");
+        return ShowBoltGuideAsync();
+    }
+}

@@ -1,0 +1,131 @@
+namespace App.Adoption;
+
+// The Brumbits on the floor. They arrive asleep, wake, and then change their mood every few seconds.
+public sealed partial class AdoptPresenter
+{
+    private const float FigureScale = 0.3f;
+    private const float MoodSeconds = 5;
+    private const int NoPlace = -1;
+
+    private static readonly BrumbitAnimType[] RandomAnims =
+    [
+        BrumbitAnimType.ACT_IDLE, BrumbitAnimType.ACT_HAPPY, BrumbitAnimType.ACT_SAD,
+        BrumbitAnimType.ACT_PLAYFUL, BrumbitAnimType.ACT_CELEBRATION,
+    ];
+
+    /// <summary>By place number, counted from 1.</summary>
+    private readonly Dictionary<int, (string ItemId, BrumbitCreator Creator)> slotBrumbits = [];
+
+    private int adoptedSlotNumber = NoPlace;
+    private int movedSlotNumber = NoPlace;
+    private CancellationTokenSource? brumbitAnimCts;
+    private Tween? walk;
+
+    private static void Stand(CustomizeBase figure, Transform place) =>
+        (figure.Transform.LocalPosition, figure.Transform.LocalScale) = (place.LocalPosition, new Vector3(FigureScale));
+
+    private static async Task RunSlotBrumbitAnimAsync(CustomizeBase brumbit, CancellationToken cancellation)
+    {
+        await Wait.Seconds(1 + 2 * Random.Shared.NextSingle(), cancellation);
+        brumbit.PlayAnim(BrumbitAnimType.ACT_IDLE.ToName());
+        await Wait.Seconds(MoodSeconds, cancellation);
+        await RunNewBrumbitAnimAsync(brumbit, cancellation);
+    }
+
+    private static async Task RunNewBrumbitAnimAsync(CustomizeBase brumbit, CancellationToken cancellation)
+    {
+        while (brumbit.IsAlive())
+        {
+            brumbit.PlayAnim(RandomAnims[Random.Shared.Next(RandomAnims.Length)].ToName());
+            await Wait.Seconds(MoodSeconds, cancellation);
+        }
+    }
+
+    private CustomizeBase? FigureAt(int place) => slotBrumbits.GetValueOrDefault(place).Creator?.customizeBase;
+
+    /// <summary>Rebuilds only the places whose Brumbit has changed.</summary>
+    /// <param name="hiddenPlace">Its Brumbit waits out of sight, to walk in later.</param>
+    private async Task SetSaleBrumbit(int hiddenPlace = NoPlace)
+    {
+        ResetMovedBrumbit();
+        StopBrumbitAnimations();
+        foreach (var (index, slot) in adoptModel.GrabLineup.Slots.Index())
+        {
+            var place = slot.SlotIndex;
+            if (place < 1 || place > adoptView.AdoptBrumbits.Count)
+                continue;
+
+            if (slotBrumbits.GetValueOrDefault(place).ItemId != slot.BrumbitItemId)
+                await PlaceBrumbitAsync(place, slot.BrumbitItemId);
+            FigureAt(place)?.Named($"Brumbit_{index}").ToggleActive(place != hiddenPlace);
+        }
+
+        StartBrumbitIdleAnimations(hiddenPlace);
+    }
+
+    private async Task PlaceBrumbitAsync(int place, string itemId)
+    {
+        slotBrumbits.GetValueOrDefault(place).Creator?.Dispose();
+        var creator = new BrumbitCreator(services.Asset);
+        slotBrumbits[place] = (itemId, creator);
+        await creator.SetupAsync(adoptView.AdoptBrumbits[place - 1].Parent, itemId);
+        if (creator.customizeBase is not { body: not null } brumbit)
+        {
+            creator.Dispose();
+            slotBrumbits.Remove(place);
+            return;
+        }
+
+        brumbit.GameObject.AddComponent<UnitHandlerBase>().SetHandler(brumbit, adoptView.Camera, moveArea: null);
+        PutToBed(brumbit, place);
+    }
+
+    private void PutToBed(CustomizeBase brumbit, int place)
+    {
+        Stand(brumbit, adoptView.AdoptBrumbits[place - 1]);
+        brumbit.SetDirection(isRight: true);
+        brumbit.PlayAnim(BrumbitAnimType.ACT_SLEEPING.ToName());
+    }
+
+    private void StartBrumbitIdleAnimations(int exceptPlace = NoPlace)
+    {
+        StopBrumbitAnimations();
+        brumbitAnimCts = new CancellationTokenSource();
+        foreach (var brumbit in slotBrumbits.Keys.Where(place => place != exceptPlace).Select(FigureAt).OfType<CustomizeBase>())
+            RunSlotBrumbitAnimAsync(brumbit, brumbitAnimCts.Token).Forget();
+    }
+
+    private void StopBrumbitAnimations()
+    {
+        brumbitAnimCts?.Cancel();
+        brumbitAnimCts?.Dispose();
+        brumbitAnimCts = null;
+    }
+
+    /// <summary>The Brumbit that takes the adopted one's place rolls in.</summary>
+    private void SetNewBrumbitMoveStartToEnd()
+    {
+        if (FigureAt(adoptedSlotNumber) is not { } brumbit)
+            return;
+
+        movedSlotNumber = adoptedSlotNumber;
+        brumbit.ToggleActive(true);
+        Stand(brumbit, adoptView.NewBrumbitStart);
+        brumbit.SetDirection(isRight: false);
+        brumbit.PlayAnim(BrumbitAnimType.ACT_MOVE.ToName());
+        adoptView.MoveHomeToWorld(Vector3.Zero, 0.5f);
+        walk = brumbit.Transform.TweenLocalMove(adoptView.NewBrumbitEnd.LocalPosition, 10).SetEase(Ease.OutQuad).SetLink(brumbit.GameObject)
+            .OnComplete(() => RunNewBrumbitAnimAsync(brumbit, brumbitAnimCts?.Token ?? token).Forget());
+    }
+
+    private void ResetMovedBrumbit()
+    {
+        if (FigureAt(movedSlotNumber) is not { } brumbit)
+            return;
+
+        walk?.Kill();
+        PutToBed(brumbit, movedSlotNumber);
+        movedSlotNumber = NoPlace;
+        StartBrumbitIdleAnimations();
+    }
+}

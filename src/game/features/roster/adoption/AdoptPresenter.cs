@@ -1,0 +1,136 @@
+using App.ZurEder;
+
+namespace App.Adoption;
+
+/// <summary>One visit to the adoption centre: a line-up of Brumbits for sale, and a draw.</summary>
+public sealed partial class AdoptPresenter(
+    IServiceProvider services, AdoptCenterView adoptView, CompositeDisposable disposable, CancellationToken token) : IDisposable
+{
+    private const string ArrivalToast = "adopt.newbrumbit.arrival";
+
+    private readonly LayerHandler layerHandler = services.Layer;
+    private readonly AdoptModel adoptModel = new(services.Network, services.UserModel, services.Master);
+    private readonly AvatarCreator humanCreator = new(services.Asset, services.ColorModel);
+
+    /// <summary>False when there is no line-up to show; the failed call has told the player why.</summary>
+    public async Task<bool> OpenAsync(bool openGacha)
+    {
+        LogEvent(EventLogKey.AdoptStartEvent);
+        adoptView.PreviewCamera.ToggleActive(false);
+        await services.UserModel.UpdateHomeInfo(token);
+        var isNewDay = AdoptModel.IsNewDay();
+        if (!await TryAsync(() => adoptModel.GetAdoptCenterMainAsync(token)))
+            return false;
+
+        if (services.UserModel.FashionData is { } look)
+        {
+            await humanCreator.SetupAsync(adoptView.MyHuman.Parent, look);
+            Stand(humanCreator.customizeBase!.Named(adoptView.MyHuman.Name), adoptView.MyHuman);
+        }
+
+        await SetSaleBrumbit();
+        await SetMenuLayer();
+        ScreenInput.SetRaycastCamera(adoptView.Camera);
+        ScreenInput.SwipeObservable.Subscribe(OnSwipe).AddTo(disposable);
+        Bind(ScreenInput.RaycastClickObservable, OnRaycastClick);
+        Bind(TimeUtility.GetSecondsUpdateObservable().Where(_ => AdoptModel.IsNewDay()), _ => RequestRefreshGrabLineupAsync());
+        Bind(services.Deeplink.DeeplinkHandledObservable.Where(link => link.ApiName == "adopt"), OnDeeplinkHandledAsync);
+
+        LogEvent(EventLogKey.AdoptView);
+        if (isNewDay)
+            layerHandler.OpenToast(ArrivalToast);
+        LogEvent(EventLogKey.AdoptEndEvent);
+        if (openGacha)
+            await RequestGetAdoptCenterGachaInfoAsync();
+        return true;
+    }
+
+    public void Dispose()
+    {
+        StopBrumbitAnimations();
+        humanCreator.Dispose();
+        foreach (var (_, creator) in slotBrumbits.Values)
+            creator.Dispose();
+    }
+
+    private static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);
+
+    private async Task SetMenuLayer()
+    {
+        var menu = await layerHandler.OpenAsync<AdoptMenuLayer>(LayerType.Middle, SubLayerType.AdoptMenuLayer, disposable);
+        await menu.SetupAsync();
+        menu.SetCoinAmount(adoptModel.Wallet);
+        services.UserModel.walletEntity.TotalCoin.Skip(1).Subscribe(menu.SetCoinAmount).AddTo(disposable);
+        menu.OnClickBack().Subscribe(_ => services.Scene.LoadScene(SceneType.Home)).AddTo(disposable);
+        Bind(menu.OnClickGacha(), EventLogKey.AdoptGachaTouch, RequestGetAdoptCenterGachaInfoAsync);
+    }
+
+    /// <summary>Events that arrive while one is being handled are dropped.</summary>
+    private void Bind<T>(Observable<T> events, Func<T, Task> handle) =>
+        events.SubscribeAwaitDrop(async (value, _) => await handle(value)).AddTo(disposable);
+
+    private void Bind(Observable<Unit> presses, EventLogKey touch, Func<Task> command) => Bind(presses, _ =>
+    {
+        LogEvent(touch);
+        return command();
+    });
+
+    private Task<T?> OpenOnceAsync<T>(SubLayerType type) where T : AbstractSubLayer =>
+        layerHandler.AddFirstAsync<T>(LayerType.Middle, type, disposable);
+
+    private void OnSwipe(SwipeEventData swipe) => adoptView.MoveHome(new(swipe.status == ScreenInputStatus.Running, swipe.delta));
+
+    private async Task OnDeeplinkHandledAsync(DeeplinkInfo info)
+    {
+        AnalyticService.Instance.LogEvent(EventLogKey.AdoptDeeplinkEvent, "apiName", info.ApiName);
+        if (info.GetParameter("action") == "gacha")
+            await RequestGetAdoptCenterGachaInfoAsync();
+    }
+
+    // It waits for the failure's dialog, so that the next tick does not pile another on top.
+    private async Task RequestRefreshGrabLineupAsync()
+    {
+        if (!await TryAsync(() => adoptModel.RefreshGrabLineupAsync(token), awaitAnswer: true))
+            return;
+
+        // A page that is open shows yesterday's Brumbit, whose place another has taken.
+        lineupLayer.OrNull()?.Close();
+        layerHandler.OpenToast(ArrivalToast);
+        await SetSaleBrumbit();
+    }
+
+    /// <summary>False, with the reason in a dialog, when the call fails.</summary>
+    private async Task<bool> TryAsync(Func<Task> call, bool awaitAnswer = false)
+    {
+        try
+        {
+            await call();
+            return true;
+        }
+        catch (AdoptCallException error)
+        {
+            var answer = (await layerHandler.AddDialog(LayerType.Front, disposable)).Setup(null, error.Message, "common.button.ok");
+            if (awaitAnswer)
+                await answer.FirstAsync(token);
+            return false;
+        }
+    }
+
+
+    private async Task ShowBoltGuideAsync() => (await OpenOnceAsync<ZurEderGuideBoltLayer>(SubLayerType.ZurEderGuideBoltLayer))?.Setup(disposable);
+
+    /// <summary>Ends when the player has declined, or has closed the Brumbidex again.</summary>
+    private async Task ShowBrumbidexRegistrationDialogAsync()
+    {
+        var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
+        var answer = dialog.Setup(
+            "brumbidex.dialog.new_registration.title", "brumbidex.dialog.new_registration.body",
+            "brumbidex.dialog.btn_go_to_brumbidex", "sys.close");
+        if (!await answer.FirstAsync(token))
+            return;
+
+        var brumbidex = new BrumbidexPresenter(services).AddTo(disposable);
+        await brumbidex.OpenAsync(token);
+        await brumbidex.OnCloseAsObservable().FirstOrDefaultAsync(cancellationToken: token);
+    }
+}

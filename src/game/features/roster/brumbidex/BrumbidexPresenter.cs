@@ -1,0 +1,126 @@
+namespace App.Roster;
+
+/// <summary>Runs the Brumbidex over whatever scene is open. It releases everything once its main screen has gone.</summary>
+public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
+{
+    private const float FitRatio = 0.50149256f;
+    private const float CameraHeight = 4.6f;
+
+    private static readonly BrumbitAnimType[] TouchAnimTypes =
+    [
+        BrumbitAnimType.ACT_HAPPY, BrumbitAnimType.ACT_SHOCKED, BrumbitAnimType.ACT_SAD,
+        BrumbitAnimType.ACT_SLEEPING, BrumbitAnimType.ACT_CELEBRATION, BrumbitAnimType.ACT_PLAYFUL,
+    ];
+
+    private readonly CompositeDisposable disposable = [];
+    private readonly BrumbidexModel brumbidexModel = new(services.Network, services.Master);
+    private readonly Subject<Unit> onRequestZurEder = new();
+    private BrumbidexLayer? mainLayer;
+    private RenderStudio? renderStudio;
+    private BrumbitAnimType? lastTouchAnim;
+
+    /// <summary>Opens nothing when the catalogue cannot be loaded, or when it is open already.</summary>
+    public async Task OpenAsync(CancellationToken token = default)
+    {
+        LogEvent(EventLogKey.BrumbidexStartEvent);
+        if (!await brumbidexModel.InitializeAsync(token)
+            || await services.Layer.AddFirstAsync<BrumbidexLayer>(LayerType.Middle, SubLayerType.BrumbidexLayer, disposable) is not { } layer)
+            return;
+
+        mainLayer = layer;
+        layer.OnCloseAsObservable().SubscribeUnit(Dispose).AddTo(disposable);
+        await layer.SetupAsync(await brumbidexModel.GetFilteredItemsAsync(), brumbidexModel.IsLocked, brumbidexModel.IsNew);
+        foreach (var (tab, type) in BrumbitLists.CategoryClassTypes.Index())
+            layer.SetCategoryRedDot(tab, brumbidexModel.HasNewItemInClass(type));
+        LogEvent(EventLogKey.BrumbidexView);
+
+        layer.OnClickBack().SubscribeUnit(Close).AddTo(disposable);
+        layer.OnCategorySelected().SubscribeAwaitDrop(async (_, _) => await OnClickCategoryAsync(layer)).AddTo(disposable);
+        layer.OnClickCell().SubscribeAwaitDrop(async (data, _) => await ShowDetailLayerAsync(data)).AddTo(disposable);
+        LogEvent(EventLogKey.BrumbidexEndEvent);
+    }
+
+    public Observable<Unit> OnCloseAsObservable() => mainLayer.OrNull()?.OnClickBack() ?? Observable.Empty<Unit>();
+
+    /// <summary>The player wants to look for a Brumbit in ZurEder. The Brumbidex has closed.</summary>
+    public Observable<Unit> OnRequestZurEderAsObservable() => onRequestZurEder;
+
+    /// <summary>The cell for a guide to point at.</summary>
+    public async Task<RectTransform?> EnsureFirstUnlockedItemAsync(CancellationToken token) =>
+        mainLayer.IsAlive() ? await mainLayer.EnsureFirstUnlockedItemAsync(token) : null;
+
+    public void Close() => Dispose();
+
+    public void Dispose()
+    {
+        disposable.Dispose();
+        renderStudio.OrNull()?.Dispose();
+        renderStudio = null;
+    }
+
+    private static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);
+
+    private async Task OnClickCategoryAsync(BrumbidexLayer layer)
+    {
+        LogEvent(EventLogKey.BrumbidexCatTouch);
+        brumbidexModel.GetFilterInfo().type = layer.GetSelectedCategoryIndices()
+            .Aggregate(BrumbitClassType.None, (mask, tab) => mask | BrumbitLists.CategoryClassTypes.ElementAtOrDefault(tab));
+        await layer.ShowItemsAsync(await brumbidexModel.GetFilteredItemsAsync());
+    }
+
+    private async Task ShowDetailLayerAsync(BrumbidexItemData data)
+    {
+        var studio = data.Unlocked ? await StageAsync(data) : null;
+        var detail = await services.Layer.AddFirstAsync<BrumbidexDetailLayer>(LayerType.Middle, SubLayerType.BrumbidexDetailLayer, disposable);
+        if (detail == null)
+            return;
+
+        lastTouchAnim = null;
+        detail.Setup(data, studio);
+        detail.OnClickBack().Subscribe(_ => detail.Close()).AddTo(detail);
+        LeaveOn(detail.OnClickGrab(), EventLogKey.BrumbidexGrabTouch, () => services.Scene.LoadScene(SceneType.Adopt));
+        LeaveOn(detail.OnClickGacha(), EventLogKey.BrumbidexGachaTouch, () => services.Scene.LoadScene(SceneType.Adopt, ("openGacha", true)));
+        LeaveOn(detail.OnClickZurEder(), EventLogKey.BrumbidexZurederTouch, () => onRequestZurEder.OnNext(Unit.Default));
+        if (studio?.Brumbit is { } brumbit)
+            detail.OnClickBrumbit().Subscribe(_ => PlayTouchAnim(brumbit)).AddTo(detail);
+
+        if (data.IsNew)
+        {
+            brumbidexModel.MarkSlotViewed(data.Key.id);
+            mainLayer?.RefreshCellData(data);
+        }
+
+        LogEvent(EventLogKey.BrumbidexDetailView);
+    }
+
+    private async Task<RenderStudio> StageAsync(BrumbidexItemData data)
+    {
+        var studio = renderStudio ??= RenderStudio.Create(services.Asset);
+        await studio.SetupAsync(new CustomizeBrumbitData { brumbitItemData = new() { Data = data } });
+        studio.AdjustBrumbitToFitCamera(FitRatio, fallbackScale: 1, maxScale: 1);
+        studio.RenderCamera.Transform.LocalPosition = studio.RenderCamera.Transform.LocalPosition with { Y = CameraHeight };
+        return studio;
+    }
+
+    private void LeaveOn(Observable<Unit> presses, EventLogKey touch, Action leave) => presses.Subscribe(_ =>
+    {
+        LogEvent(touch);
+        Close();
+        leave();
+    }).AddTo(disposable);
+
+    // Never the same reaction twice in a row.
+    private void PlayTouchAnim(CustomizeBase brumbit)
+    {
+        var candidates = Array.FindAll(TouchAnimTypes, type => type != lastTouchAnim);
+        var reaction = candidates[Random.Shared.Next(candidates.Length)];
+        lastTouchAnim = reaction;
+        brumbit.PlayAnimOnce(reaction.ToName());
+        var animations = brumbit.body?.anim.AnimationState;
+        animations?.GetCurrent(0)?.Complete += entry =>
+        {
+            if (animations.GetCurrent(0) == entry)
+                brumbit.PlayAnim(BrumbitAnimType.ACT_IDLE.ToName());
+        };
+    }
+}
