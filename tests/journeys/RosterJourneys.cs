@@ -75,7 +75,7 @@ public sealed class RosterJourneys
         game.Tap("tabWater").Tap("tabDark").WaitGone(Clover).Tap(Dusk).WaitText("???").Run(0.4).Shot("locked");
         game.Back().WaitGone("BrumbidexDetailLayer").Back().WaitGone("BrumbidexLayer").WaitText("500").Run(6).Shot("arrived");
 
-        game.Tap("Brumbit_2").Tap("btnAdopt").Wait("NotEnoughLayer").Run(0.4).Shot("too-poor").Back().WaitGone("NotEnoughLayer");
+        game.Tap("Brumbit_2").Tap("btnAdopt").Wait("NotEnoughLayer").Run(0.4).Shot("too-poor").Tap("btnCancel").WaitGone("NotEnoughLayer");
         game.Back().WaitGone("AdoptGrabLayer").Back().WaitScene("Home");
         game.Tap("btnMenuExpand").Tap("btnBrumbidex").WaitText("2/28").Tap(Dusk).Tap("BrumbidexDetailLayer/btnGacha");
         game.WaitScene("Adopt").Wait("AdoptGachaPlayLayer");
@@ -94,10 +94,25 @@ public sealed class RosterJourneys
 
         game.Tap("btnPlay").Wait("btnSkip").Back().Run(1.4).Shot("drawing").WaitReady("btnOK").Run(0.6).Shot("drawn").Tap("btnOK").Run(0.6);
         if (game.Sees("DialogLayer"))
-            game.Tap("btnCancel");
+            game.Tap("btnConfirm").Tap("BrumbidexLayer/btnBack");
         game.Wait("AdoptGrabLayer").Run(0.5).Back().WaitGone("AdoptGrabLayer");
         Assert.NotEqual(before, game.TextOf("lblFire"));
         Assert.Equal(2, journey.OnServer((Brumbits all) => all.Of(player.Mid).Count));
+    }
+
+    [Fact]
+    public void ThePickerHandsOverAlsoTheBrumbitsThatItsTabHides()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Items = [(Clover, 1), (Dusk, 1)] });
+        var game = journey.LaunchAt("StoryFeed", player).Tap("btnPost").Tap("btnFeed").Fill("inputContent", "Meet my two");
+        game.Tap("StoryFeedEditorLayer/btnAdd").Tap("StoryFeedContextMenuLayer/btnBrumbit");
+        foreach (var name in (string[])["Clover", "Ember", "Dusk"])
+            game.Tap(Listed(name)).Tap("BrumbitDetailLayer/btnAdd").WaitGone("BrumbitDetailLayer");
+        game.Tap(Listed("Ember")).Tap("btnRemove").WaitGone("BrumbitDetailLayer").Wait("BrumbitBagLayer/\"(2/8)\"").Shot("picker");
+        game.Tap("tabEarth").Tap("btnUpload").WaitGone("BrumbitBagLayer").Run(0.5).Shot("attached");
+        Assert.Equal(2, game.Find("StoryFeedAttachmentCell").Count);
+        game.Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer");
     }
 
     private static string Listed(string name) => $"BrumbitListBase/{Game.Quote(name)}/^CommonItemView";

@@ -4,7 +4,7 @@ namespace App.Adoption;
 public sealed class AdoptCenterView : HomeView
 {
     private static readonly Vector2[] SalePlaces =
-        [new(-2.6f, -0.9f), new(2.6f, -0.9f), new(-2.6f, -4.1f), new(2.6f, -4.1f), new(-5.5f, -2.4f), new(5.5f, -2.4f)];
+        [new(-3.1f, -0.7f), new(3.1f, -0.7f), new(-3.1f, -4.3f), new(3.1f, -4.3f), new(-6.7f, -2.5f), new(6.7f, -2.5f)];
 
     public Transform MyHuman { get; private set; } = null!;
 
@@ -20,6 +20,7 @@ public sealed class AdoptCenterView : HomeView
     [Template]
     private GameObject Build()
     {
+        defaultSetting = new() { position = new Vector3(0, -0.6f, -10), orthographicSize = 9.2f };
         var root = BuildRoom();
         Transform Place(string name, Vector2 position) => AddNode(name, root.Transform, position.ToVector3(0));
 
@@ -27,8 +28,8 @@ public sealed class AdoptCenterView : HomeView
         (backdrop.Sprite, backdrop.SortingOrder) = (Resources.Require<Sprite>("Adoption/Centre"), short.MinValue);
         MyHuman = Place("MyAvatar", new(0, -2.6f));
         AdoptBrumbits = [.. SalePlaces.Select((position, index) => Place($"SaleSlot{index + 1}", position))];
-        NewBrumbitStart = Place("NewBrumbitStart", new(9, -5.9f));
-        NewBrumbitEnd = Place("NewBrumbitEnd", new(0, -5.9f));
+        NewBrumbitStart = Place("NewBrumbitStart", new(9, -6.6f));
+        NewBrumbitEnd = Place("NewBrumbitEnd", new(0, -6.6f));
         PreviewCamera = Place("PreviewCamera", Vector2.Zero).GameObject.AddComponent<Camera>();
         PreviewCamera.Enabled = false;
         return root;

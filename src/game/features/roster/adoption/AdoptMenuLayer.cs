@@ -29,6 +29,6 @@ public sealed class AdoptMenuLayer : AbstractSubLayer
     [Template(SubLayerType.AdoptMenuLayer)]
     private GameObject Build() => Hud(
         btnBack = IconButton(Glyph.Back).At(TextAnchor.UpperLeft, 20, -20),
-        coinAmount = Widget<WidgetHeaderCoinAmount>().Set(coins => coins.ToggleAddButton(false)).At(TextAnchor.UpperRight, -20, -28),
+        coinAmount = Widget<WidgetHeaderCoinAmount>().At(TextAnchor.UpperRight, -20, -28),
         btnGacha = Button(Theme.Primary, Icon(Icons.Ticket), out _, "adopt.menu.draw").At(TextAnchor.LowerCenter, y: 56));
 }

@@ -84,7 +84,8 @@ public sealed partial class AdoptPresenter
         var coin = ResourceItemDefine.Coin;
         var dialog = await layerHandler.AddNotEnoughDialog(LayerType.Front, disposable);
         var title = "common.item.notenough".ToLocalizeSafe(coin?.Name);
-        dialog.Setup([coin], title, null, "common.button.close", null);
+        if (await dialog.Setup([coin], title, "common.item.purchase_more", "common.go.shop", "common.button.cancel").FirstAsync(token))
+            await ShowInAppStore();
     }
 
     private Task ShowNotEnoughBoltLayer()

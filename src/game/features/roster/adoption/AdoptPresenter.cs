@@ -1,3 +1,4 @@
+using App.InAppStore;
 using App.ZurEder;
 
 namespace App.Adoption;
@@ -11,6 +12,7 @@ public sealed partial class AdoptPresenter(
     private readonly LayerHandler layerHandler = services.Layer;
     private readonly AdoptModel adoptModel = new(services.Network, services.UserModel, services.Master);
     private readonly AvatarCreator humanCreator = new(services.Asset, services.ColorModel);
+    private InAppStorePresenter inAppStorePresenter = null!;
 
     /// <summary>False when there is no line-up to show; the failed call has told the player why.</summary>
     public async Task<bool> OpenAsync(bool openGacha)
@@ -61,8 +63,10 @@ public sealed partial class AdoptPresenter(
         await menu.SetupAsync();
         menu.SetCoinAmount(adoptModel.Wallet);
         services.UserModel.walletEntity.TotalCoin.Skip(1).Subscribe(menu.SetCoinAmount).AddTo(disposable);
+        inAppStorePresenter = new InAppStorePresenter(layerHandler, services.UserModel, services.Network).AddTo(disposable);
         menu.OnClickBack().Subscribe(_ => services.Scene.LoadScene(SceneType.Home)).AddTo(disposable);
         Bind(menu.OnClickGacha(), EventLogKey.AdoptGachaTouch, RequestGetAdoptCenterGachaInfoAsync);
+        Bind(menu.OnClickCurrencyButton(), EventLogKey.AdoptCurrencyTouch, ShowInAppStore);
     }
 
     /// <summary>Events that arrive while one is being handled are dropped.</summary>
@@ -116,6 +120,7 @@ public sealed partial class AdoptPresenter(
         }
     }
 
+    private Task ShowInAppStore() => inAppStorePresenter.ShowInAppStoreAsync(LayerType.Middle);
 
     private async Task ShowBoltGuideAsync() => (await OpenOnceAsync<ZurEderGuideBoltLayer>(SubLayerType.ZurEderGuideBoltLayer))?.Setup(disposable);
 

@@ -1,7 +1,12 @@
+using App.BrumbitBag;
+
 namespace App.StoryFeed;
 
 public sealed partial class StoryFeedEditorPresenter
 {
+    /// <summary>The attachments that came from the Brumbit picker, which are the only ones it may take away.</summary>
+    private readonly HashSet<ItemKey> brumbitAttachedKeys = [];
+
     private async Task OpenFriendSelectLayerAsync()
     {
         var candidates = await GetMentionCandidatesAsync();
@@ -19,6 +24,31 @@ public sealed partial class StoryFeedEditorPresenter
     {
         AnalyticService.Instance.LogEvent(EventLogKey.FeedAttachAddTouch);
         var options = new ContextMenuOptions(ShowBag: true, ShowBrumbit: true, ShowWishlist: true);
-        await session.ShowMenuAsync(options, (ContextMenuPivot.TopLeft, layer.GetAddCellWorldPosition()));
+        if (await session.ShowMenuAsync(options, (ContextMenuPivot.TopLeft, layer.GetAddCellWorldPosition())) == StoryFeedContextMenuAction.Brumbit)
+        {
+            await OpenBrumbitBagAsync();
+        }
+    }
+
+    private async Task OpenBrumbitBagAsync()
+    {
+        var attached = layer.GetAttachmentItems();
+        brumbitAttachedKeys.IntersectWith(attached.Select(item => item.Key));
+        var bag = new BrumbitBagPresenter(session.Services, session.Disposable).AddTo(layer);
+        await bag.OpenAsync(null, brumbitAttachedKeys, StoryFeedEditorLayer.MaxAttachmentCount, attached.Count);
+        bag.OnSelectAsObservable().Subscribe(brumbits =>
+        {
+            OnBrumbitBagItemsSelected(brumbits.ConvertAll(brumbit => brumbit.brumbitItemData.Data));
+            bag.Close();
+        }).AddTo(layer);
+    }
+
+    private void OnBrumbitBagItemsSelected(List<UseItemData> chosen)
+    {
+        var kept = layer.GetAttachmentItems().FindAll(item => !brumbitAttachedKeys.Contains(item.Key) || chosen.Contains(item));
+        var added = chosen.Where(item => !kept.Contains(item)).Take(StoryFeedEditorLayer.MaxAttachmentCount - kept.Count).ToList();
+        brumbitAttachedKeys.UnionWith(added.Select(item => item.Key));
+        layer.SetAttachmentItems([.. kept, .. added]);
+        UpdatePostingButtonState();
     }
 }
