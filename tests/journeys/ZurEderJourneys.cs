@@ -51,7 +51,8 @@ public sealed partial class ZurEderJourneys
         var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder");
         game.WaitText("even champions").Run(2).Shot("first-fall").Tap(Sky).WaitText("on me!").Run(2).Tap(Sky).Run(1).Shot("free-continue");
         var button = game.Find("btnContinue")[0].Box;
-        game.Tap($"{button.X + button.Width / 2:0},{button.Y + button.Height / 2:0}").Wait("ZurEderStartingLayer").Run(0.5).Shot("back-on-the-road");
+        game.Tap($"{button.X + button.Width / 2:0},{button.Y + button.Height / 2:0}");
+        game.Wait("ZurEderStartingLayer").Run(0.5).Shot("back-on-the-road");
         game.WaitGone("ZurEderStartingLayer").WaitText("Oh no!").Run(0.6).Shot("failed");
         Assert.False(game.Sees("ZurEderContinueLayer"));
         game.WaitReady("btnNext").Run(1).Shot("result").Tap("btnNext").WaitScene("Home");
@@ -73,7 +74,7 @@ public sealed partial class ZurEderJourneys
     }
 
     [Fact]
-    public void ARiderOutOfStaminaAndRubiesCannotSimplyGoOn()
+    public void ARiderOutOfStaminaAndRubiesBuysSomeAndGoesOn()
     {
         using var journey = new Journey();
         var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0 });
@@ -83,6 +84,8 @@ public sealed partial class ZurEderJourneys
         FollowTheGuide(game.TapText("OK").Tap("btnStart").WaitScene("ZurEder"));
         game.Wait("ZurEderContinueLayer", seconds: 40).Run(0.5).Shot("worn-out");
         game.Tap("btnContinue").WaitText("Not enough").Run(0.5).Shot("no-rubies");
-        Assert.False(game.Sees("ZurEderStartingLayer"));
+        game.Tap("NotEnoughLayer/btnConfirm").WaitText("Pay").Run(0.5).Shot("sheet").TapText("Pay");
+        game.Wait("ZurEderContinueLayer/\"100\"").Run(0.5).Shot("bought");
+        game.Tap("btnContinue").Wait("ZurEderStartingLayer");
     }
 }

@@ -82,7 +82,8 @@ public sealed class RunTests : IDisposable
     [InlineData(2340, 1080, AspectRatioLimitMode.Both, 2.1f, 0.9692f, 1)]
     [InlineData(1024, 768, AspectRatioLimitMode.Both, 1.5f, 1, 0.8889f)]
     [InlineData(1024, 768, AspectRatioLimitMode.MaxOnly, 1.3333f, 1, 1)]
-    public void AScreenOfAnOddShapeGetsBars(int width, int height, AspectRatioLimitMode mode, float aspect, float viewWidth, float viewHeight)
+    public void AScreenOfAnOddShapeGetsBars(
+        int width, int height, AspectRatioLimitMode mode, float aspect, float viewWidth, float viewHeight)
     {
         var camera = new GameObject().AddComponent<Camera>();
         var handler = camera.GameObject.AddComponent<ZurEderAspectRatioHandler>();

@@ -4,7 +4,8 @@ namespace App.ZurEder;
 internal static class RunKit
 {
     /// <summary>A tap on any part of this reaches the world below.</summary>
-    public static GameObject TapsPassThrough(this GameObject node) => node.Set(_ => node.GetOrAddComponent<CanvasGroup>().BlocksRaycasts = false);
+    public static GameObject TapsPassThrough(this GameObject node) =>
+        node.Set(_ => node.GetOrAddComponent<CanvasGroup>().BlocksRaycasts = false);
 
     public static GameObject KeyCap(Glyph glyph, float size = 52) =>
         Box(Theme.Plain.Box with { Radius = 12, LipHeight = 5 }).Size(size, size + 4)

@@ -3,6 +3,8 @@ namespace App.ZurEder;
 /// <summary>Explains what bolts are for.</summary>
 public sealed class ZurEderGuideBoltLayer : AbstractSubLayer
 {
+    private static readonly Icons[] Elements = [Icons.Fire, Icons.Water, Icons.Earth, Icons.Air, Icons.Electric, Icons.Dark];
+
     private ExButton btnBack = null!;
 
     public void Setup(ICollection<IDisposable> disposable) => btnBack.OnClickAsObservable().Subscribe(_ => Close()).AddTo(disposable);
@@ -13,8 +15,7 @@ public sealed class ZurEderGuideBoltLayer : AbstractSubLayer
     [Template(SubLayerType.ZurEderGuideBoltLayer)]
     private GameObject Build() => Dialog(
         Label(Theme.Title, "zureder.guide.bolt.title"),
-        Row(Gap.Normal, [.. new[] { Icons.Fire, Icons.Water, Icons.Earth, Icons.Air, Icons.Electric, Icons.Dark }.Select(icon => Icon(icon, 72))])
-            .Align(TextAnchor.MiddleCenter),
+        Row(Gap.Normal, [.. Elements.Select(icon => Icon(icon, 72))]).Align(TextAnchor.MiddleCenter),
         Point(Icons.Bolt, "zureder.guide.bolt.cost"),
         Point(Icons.Brumbit, "zureder.guide.bolt.choice"),
         Point(Icons.Heart, "zureder.guide.bolt.zone"),

@@ -32,7 +32,8 @@ public sealed partial class ZurEderIngameLayer
     {
         var settings = Resources.Load<GameplaySettingsSO>(GameplaySettingsSO.ResourcePath)!;
         var boosts = (int)(settings.maxBoostGauge / settings.boostCostPerUse);
-        return Row(Gap.None, [Spacer(), .. Repeat(boosts - 1, _ => Row(Gap.None, Box(Theme.Brown).Size(3, 22), Spacer()).Wide())]).Stretch(4);
+        var notches = Repeat(boosts - 1, _ => Row(Gap.None, Box(Theme.Brown).Size(3, 22), Spacer()).Wide());
+        return Row(Gap.None, [Spacer(), .. notches]).Stretch(4);
     }
 
     // Only the pause button takes taps: anywhere else a tap is a jump.
@@ -52,7 +53,8 @@ public sealed partial class ZurEderIngameLayer
         btnPause = IconButton(Glyph.Pause, size: 84).At(TextAnchor.UpperRight, -24, -18));
 
     private GameObject Gauges() => Area(
-        (barStamina = Bar(Theme.Green, 290, 40, sprStaminaHandle = Icon(Glyph.Sparkle, 26).Tint(Color.White))).At(TextAnchor.UpperLeft, 50, -16),
+        (barStamina = Bar(Theme.Green, 290, 40, sprStaminaHandle = Icon(Glyph.Sparkle, 26).Tint(Color.White)))
+            .At(TextAnchor.UpperLeft, 50, -16),
         Icon(Icons.Heart, 72).At(TextAnchor.UpperLeft),
         (barBooster = Bar(Color.Hex(0x4FA8F0), 220, 30, sprBoostHandle = Icon(Glyph.Sparkle, 20).Tint(Color.White))).With(BoostNotches())
             .At(TextAnchor.UpperLeft, 50, -82),

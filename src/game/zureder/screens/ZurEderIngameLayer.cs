@@ -129,7 +129,8 @@ public sealed partial class ZurEderIngameLayer : AbstractSubLayer
 
     private void ShowClassBadge()
     {
-        var shared = initializationData.BrumbitCustomizeData?.BrumbitClasses.Find(type => (type & initializationData.ZoneClassType) != 0) ?? 0;
+        var classes = initializationData.BrumbitCustomizeData?.BrumbitClasses ?? [];
+        var shared = classes.Find(type => (type & initializationData.ZoneClassType) != 0);
         widClassType.SetActive(shared != 0);
         if (shared != 0)
         {

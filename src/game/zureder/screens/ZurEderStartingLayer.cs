@@ -16,10 +16,11 @@ public sealed class ZurEderStartingLayer : ZurEderSequenceLayerBase
 
     private GameObject Count(int step)
     {
+        var digit = Theme.Display with { Size = 190, Color = Lights[step], Outline = Theme.Ink, OutlineWidth = 12 };
         var item = Area(
             Row(Gap.Normal, Repeat(Lights.Length, lamp => Lamp(lamp == step ? Lights[lamp] : Theme.Muted)))
                 .On(Theme.Pill with { Fill = Theme.Brown, Edge = Theme.Ink }).Pad(18, 14).At(TextAnchor.MiddleCenter, y: 180),
-            Literal(Theme.Display with { Size = 190, Color = Lights[step], Outline = Theme.Ink, OutlineWidth = 12 }, $"{Lights.Length - step}")
+            Literal(digit, $"{Lights.Length - step}")
                 .Size(300, 260).At(TextAnchor.MiddleCenter, y: 20).Named("Digit")).Stretch().Hidden();
         var pop = new AnimationClip("pop")
             .SetCurve("Digit", AnimatedProperty.Scale, (0, 0.2f), (0.15f, 1.2f), (0.28f, 1), (0.85f, 0.95f), (1, 0))

@@ -18,7 +18,8 @@ internal static class RiderCommands
 
         var previous = GameManager.Instance;
         services.Scene.LoadScene(SceneType.ZurEder, (ZurEderScene.InitializationParamKey, loading.GetAwaiter().GetResult()));
-        driver.Await(() => GameManager.Instance is { Player.IsInitialized: true } game && game != previous ? null : "the stage is still loading");
+        driver.Await(() =>
+            GameManager.Instance is { Player.IsInitialized: true } game && game != previous ? null : "the stage is still loading");
     }
 
     [DriveCommand("ride [SECONDS]: plays the ZurEder run by taps and swipes, for so long or to the goal; says what it collected")]

@@ -16,7 +16,8 @@ public enum GiveupResult
 public interface IZurEderLayerHandler : IDisposable
 {
     Task InitializeAsync(
-        ZurEderInitializationData data, PlayerEntity player, SessionManager session, GameProgressManager? progress, CancellationToken token);
+        ZurEderInitializationData data, PlayerEntity player, SessionManager session, GameProgressManager? progress,
+        CancellationToken token);
 
     /// <summary>True once the countdown is over and the game may start.</summary>
     Task<bool> RunGameStartSequenceAsync(CancellationToken token);

@@ -1,3 +1,5 @@
+using App.InAppStore;
+
 namespace App.ZurEder;
 
 public sealed partial class ZurEderLayerHandler
@@ -75,7 +77,7 @@ public sealed partial class ZurEderLayerHandler
         {
             if (!canContinue)
             {
-                TellRubiesAreShort();
+                await OfferRubiesAsync(() => canContinue = true, bindings, clickToken);
                 return;
             }
 
@@ -107,8 +109,40 @@ public sealed partial class ZurEderLayerHandler
         return stamina;
     }
 
-    private void TellRubiesAreShort() =>
-        layerFactory?.UILayerHandler.OpenToast(TextProvider.instance.Format("common.item.notenough", ResourceItemDefine.Ruby?.Name));
+    private async Task OfferRubiesAsync(Action onPurchased, CompositeDisposable bindings, CancellationToken token)
+    {
+        if (layerFactory is not { } factory || userModel is not { } user)
+        {
+            return;
+        }
+
+        var product = initializationData?.ContinueProduct;
+        var productNo = product?.ProductNo ?? 0;
+        var rubies = ResourceItemDefine.Ruby?.Clone();
+        rubies?.SetUnusedCount(Parse(product?.PaidAmount) + Parse(product?.FreeAmount));
+
+        var dialog = await factory.CreateNotEnoughLayerAsync(token);
+        var title = TextProvider.instance.Format("common.item.notenough", rubies?.Name);
+        var price = user.GetProductPriceString(productNo);
+        dialog.Setup([rubies], title, "common.item.purchase_more", price, "common.button.cancel")
+            .Where(confirmed => confirmed)
+            .SubscribeAwait(async (_, _) => await BuyAsync(), AwaitOperation.Drop);
+
+        async Task BuyAsync()
+        {
+            // Buying goes through the user model; only the store's own screen needs the network.
+            var store = new InAppStorePresenter(factory.UILayerHandler, user, Network!).AddTo(bindings);
+            store.Initialize();
+            store.OnPurchaseCompleted.Subscribe(_ =>
+            {
+                onPurchased();
+                dialog.OrNull()?.Close();
+            }).AddTo(bindings);
+            await store.RequestBuy(productNo, OfferType.None, "");
+        }
+
+        static int Parse(string? amount) => int.TryParse(amount, out var value) ? value : 0;
+    }
 
     private async Task ShowTutorialContinueDialogAsync(ZurEderContinueLayer popup, CompositeDisposable bindings)
     {

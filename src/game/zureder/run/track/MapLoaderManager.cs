@@ -56,7 +56,8 @@ public sealed partial class MapLoaderManager : Behaviour
 
     /// <summary>Without manager settings the whole map is spawned before the run.</summary>
     public Task InitializeAsync(
-        AssetService? assets, GameplaySettingsSO? gameplay, ManagerSettingsSO? managerSettings, Transform? poolRoot, CancellationToken token)
+        AssetService? assets, GameplaySettingsSO? gameplay, ManagerSettingsSO? managerSettings, Transform? poolRoot,
+        CancellationToken token)
     {
         if (IsInitialized || assets == null || gameplay == null)
         {

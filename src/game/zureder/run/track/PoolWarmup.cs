@@ -1,7 +1,8 @@
 namespace App.ZurEder;
 
 /// <summary>Loads every template of a map and fills its pool before the run, so that streaming never has to make anything.</summary>
-internal sealed class PoolWarmup(AddressableObjectPool pool, ZurEderLoader loader, ActorDefinitionRegistry registry, ManagerSettingsSO settings)
+internal sealed class PoolWarmup(
+    AddressableObjectPool pool, ZurEderLoader loader, ActorDefinitionRegistry registry, ManagerSettingsSO settings)
 {
     private readonly Dictionary<string, float> screenCheckTemplateLeftExtents = [];
 
@@ -64,7 +65,8 @@ internal sealed class PoolWarmup(AddressableObjectPool pool, ZurEderLoader loade
         {
             var template = await loader.LoadPrefabDirectAsync(key, token);
             pool.RegisterPrefab(key, template);
-            if (template?.GetComponent<Actor>() is { RequiresScreenCheck: true } && MeasureTemplateLeftExtent(template) is > 0 and var extent)
+            if (template?.GetComponent<Actor>() is { RequiresScreenCheck: true }
+                && MeasureTemplateLeftExtent(template) is > 0 and var extent)
             {
                 screenCheckTemplateLeftExtents[key] = extent;
             }
