@@ -60,11 +60,7 @@ public sealed class RosterJourneys
     {
         using var journey = new Journey();
         var player = journey.CreatePlayer(new ReadyPlayer { Coins = 1500 });
-        var today = journey.OnServer((Call call) => call.Today);
-        journey.OnServer((Db db) => db.Run($"""
-            INSERT INTO adoption_places VALUES
-            ({player.Mid}, 1, {Clover}, {today}), ({player.Mid}, 2, {Dusk}, {today}), ({player.Mid}, 3, {Dotty}, {today})
-            """));
+        Offer(journey, player, Clover, Dusk, Dotty);
         var game = journey.LaunchAt("Adopt", player).Shot("asleep").Run(3).Shot("awake");
 
         game.Tap("Brumbit_1").Tap("btnAdopt").Wait("ZurEderGuideBoltLayer").Back().WaitGone("ZurEderGuideBoltLayer");
@@ -113,6 +109,28 @@ public sealed class RosterJourneys
         game.Tap("tabEarth").Tap("btnUpload").WaitGone("BrumbitBagLayer").Run(0.5).Shot("attached");
         Assert.Equal(2, game.Find("StoryFeedAttachmentCell").Count);
         game.Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer");
+    }
+
+    [Fact]
+    public void MidnightBringsAWholeNewLineUpAlsoAfterAPurchase()
+    {
+        using var journey = new Journey();
+        journey.Clock.Advance(TimeSpan.FromDays(1) - journey.Clock.GetUtcNow().TimeOfDay - TimeSpan.FromSeconds(40));
+        var player = journey.CreatePlayer();
+        Offer(journey, player, Clover);
+        var game = journey.LaunchAt("Adopt", player).Tap("Brumbit_0").Tap("btnAdopt").Tap("btnConfirm").Tap("btnOK");
+        game.Tap("btnCancel").Tap("AdoptMenuLayer/btnAdd").Wait("InAppStoreLayer").Back().WaitGone("InAppStoreLayer");
+
+        journey.Clock.Advance(TimeSpan.FromMinutes(1));
+        game.WaitText("New Brumbits have arrived!", seconds: 60).Run(1).Shot("next-day").Tap("Brumbit_0").Wait("AdoptGrabLayer");
+    }
+
+    /// <summary>Puts these kinds on the first places of today's line-up.</summary>
+    private static void Offer(Journey journey, NewAccount player, params string[] kinds)
+    {
+        var today = journey.OnServer((Call call) => call.Today);
+        foreach (var (index, kind) in kinds.Index())
+            journey.OnServer((Db db) => db.Run($"INSERT INTO adoption_places VALUES ({player.Mid}, {index + 1}, {kind}, {today})"));
     }
 
     private static string Listed(string name) => $"BrumbitListBase/{Game.Quote(name)}/^CommonItemView";
