@@ -92,10 +92,6 @@ public sealed partial class MyHomePresenter
         SetHomeMenuAnimated(!enabled);
         SetAllBrumbitButtonsHidden(enabled);
         myHomeBrumbits.ForEach(brumbit => brumbit.Handler.SetPaused(enabled));
-        targetBrumbit.SetFocusSorting(enabled);
-        if (enabled)
-            FocusCameraOnBrumbit(targetBrumbit);
-        else
-            UnfocusCamera();
+        SetCloseUp(enabled, targetBrumbit);
     }
 }

@@ -17,6 +17,7 @@ public sealed partial class MyHomePresenter
     {
         Bind(menu.OnClickMainAdoption, EventLogKey.HomeAdoptTouch, OnClickMainAdoptionAsync);
         Bind(menu.OnClickMainFeed, EventLogKey.HomeFeedTouch, OnClickMainFeedAsync);
+        Bind(menu.OnClickSideGarage, EventLogKey.HomeGarageTouch, OnClickSideGarageAsync);
         Bind(menu.OnClickZureder, EventLogKey.HomeZurederTouch, OnClickZurederAsync);
         Bind(menu.OnClickSubGatcha, EventLogKey.HomeGachaTouch, OnClickSubGatchaAsync);
         Bind(menu.OnClickSubGrab, EventLogKey.HomeGrabTouch, OnClickSubGrabAsync);
@@ -31,6 +32,8 @@ public sealed partial class MyHomePresenter
         Bind(menu.OnClickBrumbidex, EventLogKey.HomeBrumbidexTouch, OnClickBrumbidexAsync);
         Bind(menu.OnClickBrumbidexDisabled, touch: null, ShowBrumbidexLockedAsync);
     }
+
+    private Task OnClickSideGarageAsync() => SwitchTo(SceneType.CustomizeHome);
 
     private async Task ShowBrumbidexLockedAsync()
     {

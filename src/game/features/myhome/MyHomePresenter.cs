@@ -62,18 +62,10 @@ public sealed partial class MyHomePresenter(Guid id, IServiceProvider provider, 
     {
         ClearCastingBrumbits(myHomeBrumbits);
         myHomeBrumbits = await CreateCastingBrumbitsAsync(HomeData.CastingBrumbits, myHomeModel.ParkedPets, isMyHome: true);
-        foreach (var brumbit in myHomeBrumbits)
-        {
-            Bind(brumbit.OnPettingClicked, touch: null, () => OnClickPettingAsync(brumbit));
-            Bind(brumbit.OnHarvestClicked, touch: null, () => OnClickHarvestAsync(brumbit));
-            Bind(brumbit.OnDragPetting.Where(_ => !isBrumbitCareInProgress && !isScreenShotMode), touch: null, () => OnDragPettingAsync(brumbit));
-        }
+        myHomeBrumbits.ForEach(BindPetting);
         myHomeModel.OnCooldownExpired.SubscribeUnit(UpdateAllBrumbitButtonStates).AddTo(disposable);
         myHomeModel.StartCooldownMonitoring();
     }
-
-    private Task OnDragPettingAsync(HomeBrumbit brumbit) =>
-        brumbit.ParkedPetData is { CanHarvest: true } ? OnClickHarvestAsync(brumbit) : OnClickPettingAsync(brumbit);
 
     private void UpdateAllBrumbitButtonStates() => myHomeBrumbits.ForEach(brumbit => brumbit.UpdateButtonState());
 }

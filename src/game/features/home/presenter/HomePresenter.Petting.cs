@@ -29,6 +29,31 @@ public abstract partial class HomePresenter
     protected abstract Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
         HarvestBrumbitAsync(long brumbitSeq, string selectedBoltId);
 
+    /// <summary>Lets the Brumbit's buttons, and a stroke over it, pet and harvest.</summary>
+    protected void BindPetting(HomeBrumbit brumbit)
+    {
+        Bind(brumbit.OnPettingClicked, touch: null, () => OnClickPettingAsync(brumbit));
+        Bind(brumbit.OnHarvestClicked, touch: null, () => OnClickHarvestAsync(brumbit));
+        var strokes = brumbit.OnDragPetting.Where(_ => !isBrumbitCareInProgress && !isScreenShotMode && !isVisitTransitioning);
+        Bind(strokes, touch: null, () => OnDragPettingAsync(brumbit));
+    }
+
+    protected Task OnDragPettingAsync(HomeBrumbit brumbit) => brumbit.ParkedPetData switch
+    {
+        { CanHarvest: true } => OnClickHarvestAsync(brumbit),
+        { CanPetting: true } => OnClickPettingAsync(brumbit),
+        _ => Task.CompletedTask,
+    };
+
+    protected void SetCloseUp(bool enabled, HomeBrumbit brumbit)
+    {
+        brumbit.SetFocusSorting(enabled);
+        if (enabled)
+            FocusCameraOnBrumbit(brumbit);
+        else
+            UnfocusCamera();
+    }
+
     protected async Task OnClickPettingAsync(HomeBrumbit brumbit)
     {
         if (!HasEnergyForCare() || brumbit.ParkedPetData is not { CanPetting: true } || isBrumbitCareInProgress)

@@ -43,8 +43,7 @@ public abstract partial class HomePresenter(Guid id, IServiceProvider services, 
 
     protected bool isScreenShotMode;
     protected SettingPresenter? settingPresenter;
-
-    private InteriorCreator? interiorCreator;
+    protected InteriorCreator? interiorCreator;
     private InAppStorePresenter? inAppStorePresenter;
 
     public Guid Id { get; } = id;

@@ -39,6 +39,15 @@ public sealed partial class BrumbitCareLayer : AbstractSubLayer
         widHarvestGauge.SetActive(visible && isMine);
     }
 
+    /// <summary>The gauge as it stands now, and the time until the next petting.</summary>
+    public void ShowPetting(ParkedPetData pet)
+    {
+        var petting = pet.PettingData ?? new(null);
+        ShowRemainTime(true);
+        StartRemainTimeCountdown(
+            () => petting.cooldownEndAt - TimeUtility.GetCurrentUnixTimestampMillis(), petting.gauge, petting.maxGauge, pet.CanHarvest);
+    }
+
     public void StartRemainTimeCountdown(Func<long> getRemainingTimeMs, int currentGaugeCount, int maxGaugeCount, bool canHarvest)
     {
         barRemain.Value = maxGaugeCount < 1 ? 0 : (float)currentGaugeCount / maxGaugeCount;

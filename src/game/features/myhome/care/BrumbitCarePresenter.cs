@@ -52,10 +52,7 @@ public sealed partial class BrumbitCarePresenter(IServiceProvider services, Comp
         layer.Setup(record, isMine: true);
         LogEvent(EventLogKey.CareView);
         layer.SetCleanButtonInteractable(isDirty);
-        layer.ShowRemainTime(true);
-        var petting = parked.PettingData ?? new(null);
-        layer.StartRemainTimeCountdown(
-            () => Math.Max(0, petting.cooldownEndAt - TimeUtility.GetCurrentUnixTimestampMillis()), petting.gauge, petting.maxGauge, parked.CanHarvest);
+        layer.ShowPetting(parked);
 
         foodItems = await myHomeModel.GetFoodItemsAsync(Token);
         Token.ThrowIfCancellationRequested();

@@ -1,0 +1,153 @@
+namespace App.Home;
+
+public sealed partial class VisitHomePresenter
+{
+    private CancellationTokenSource? coverReactionCts;
+    private bool isRaycastClickProcessing;
+
+    public override void SetHomeMenuVisible(bool visible)
+    {
+        base.SetHomeMenuVisible(visible);
+        visitHomeMenu.OrNull()?.ShowImmediately(visible);
+    }
+
+    public override void SetScreenShotMode(bool enabled)
+    {
+        base.SetScreenShotMode(enabled);
+        HoldHostBrumbits(enabled);
+        if (!enabled)
+            PoseHost(HomeAvatarAnimState.Idle);
+    }
+
+    protected override void SetAllBrumbitButtonsHidden(bool hidden)
+    {
+        base.SetAllBrumbitButtonsHidden(hidden);
+        otherHomeBrumbits.ForEach(brumbit => brumbit.SetButtonsForceHidden(hidden));
+    }
+
+    protected override void OnRaycastClick(ClickEventData data)
+    {
+        if (isRaycastClickProcessing)
+            return;
+
+        var tapped = data.target?.GetComponentInParent<HomeBrumbit>();
+        if (isScreenShotMode || isVisitTransitioning || isBrumbitCareInProgress || tapped is null || !otherHomeBrumbits.Contains(tapped))
+        {
+            base.OnRaycastClick(data);
+            return;
+        }
+
+        LogEvent(EventLogKey.VisitBrTouch);
+        myHomeAvatar?.HideButton();
+        OnClickHostBrumbitDetailGuardedAsync(tapped).Forget();
+    }
+
+    protected override async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products, bool alreadyHarvestable, int levelUpEp)>
+        PettingBrumbitAsync(long brumbitSeq)
+    {
+        var result = await visitHomeModel.PettingBrumbitAsync(brumbitSeq);
+        if (result.success)
+            LogEvent(EventLogKey.VisitPettingAction);
+
+        // A visitor has one cooldown for the whole home.
+        UpdateAllBrumbitButtonStates();
+        return result;
+    }
+
+    protected override async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
+        HarvestBrumbitAsync(long brumbitSeq, string selectedBoltId)
+    {
+        var result = await visitHomeModel.HarvestBrumbitAsync(brumbitSeq, selectedBoltId);
+        if (result.success)
+            LogEvent(EventLogKey.VisitHarvestAction);
+        return result;
+    }
+
+    private void BindMenu(IVisitHomeMenuEventBusObservable menu)
+    {
+        Bind(menu.OnClickFeed, EventLogKey.VisitFeedTouch, OnClickFeedAsync);
+        Bind(menu.OnClickCamera, EventLogKey.VisitCameraTouch, OnClickCameraAsync);
+        Bind(menu.OnClickMyHome, EventLogKey.VisitMyhomeTouch, OnClickMyHomeAsync);
+        Bind(menu.OnClickFriend, EventLogKey.VisitFriendsTouch, OnClickSubFriendAsync);
+        Bind(menu.OnClickVisitor, EventLogKey.VisitVisitorTouch, OnClickSubVisitorAsync);
+        Bind(menu.OnClickRandom, EventLogKey.VisitRandomTouch, OnClickSubRandomAsync);
+    }
+
+    private Task OnClickFeedAsync()
+    {
+        StoryFeedSceneHelper.OpenUserFeed(sceneHandler, visitHomeModel.Mid);
+        return Task.CompletedTask;
+    }
+
+    private async Task OnClickMyHomeAsync()
+    {
+        if (!isVisitTransitioning && myHomeBrumbits is [var partner, ..] && rideModeHandler is not null)
+            await DepartAsync(partner, rideModeHandler.PlayReturnDepartureAnimAsync, BalloonDialogLayer.MessageType.Return);
+        await SwitchTo(SceneType.Home);
+    }
+
+    private async Task OnClickHostBrumbitDetailGuardedAsync(HomeBrumbit brumbit)
+    {
+        isRaycastClickProcessing = true;
+        try
+        {
+            await OnClickHostBrumbitDetailAsync(brumbit);
+        }
+        finally
+        {
+            isRaycastClickProcessing = false;
+        }
+    }
+
+    private async Task OnClickHostBrumbitDetailAsync(HomeBrumbit brumbit)
+    {
+        if (brumbit.ParkedPetData is not { BrumbitData: { } data } parked
+            || await layerHandler.AddFirstAsync<BrumbitCareLayer>(LayerType.Middle, SubLayerType.BrumbitCareLayer, disposable) is not { } care)
+        {
+            return;
+        }
+
+        SetVisitCareMode(true, brumbit);
+        care.OnCloseAsObservable().Where(_ => !Token.IsCancellationRequested).Subscribe(_ => SetVisitCareMode(false, brumbit)).AddTo(disposable);
+        care.Setup(data, isMine: false);
+        care.ShowPetting(parked);
+        Bind(care.OnClickInfoAsObservable, touch: null, () => OpenDetailAsync(data));
+        Bind(care.OnClickCoverAsObservable, touch: null, () => PlayCoverReactionAsync(brumbit));
+        PlayCoverReactionAsync(brumbit).Forget();
+    }
+
+    private async Task OpenDetailAsync(CustomizeBrumbitData data)
+    {
+        if (await layerHandler.AddFirstAsync<BrumbitDetailLayer>(LayerType.Front, SubLayerType.BrumbitDetailLayer, disposable) is not { } detail)
+            return;
+
+        detail.OnSetWishItemAsync = myHomeModel.SetWishItemAsync;
+        detail.SetupForProfile(data, isMine: false, masterHandler.BrumbitLevel.GetMaxLevel(data.BrumbitRarity), disposable);
+    }
+
+    private void SetVisitCareMode(bool enabled, HomeBrumbit targetBrumbit)
+    {
+        SetHomeMenuAnimated(!enabled);
+        visitHomeMenu?.ShowImmediately(!enabled);
+        HoldHostBrumbits(enabled);
+        SetCloseUp(enabled, targetBrumbit);
+    }
+
+    private void HoldHostBrumbits(bool held)
+    {
+        foreach (var brumbit in otherHomeBrumbits)
+        {
+            brumbit.SetButtonsForceHidden(held);
+            brumbit.Handler.SetPaused(held);
+        }
+    }
+
+    private async Task PlayCoverReactionAsync(HomeBrumbit brumbit)
+    {
+        coverReactionCts?.Cancel();
+        var token = (coverReactionCts = new()).Token;
+        await brumbit.Handler.PlayAnimationAsync(HomeAnimationMap.GetRandomCoverReaction(), loop: false, token).IgnoreOperationCanceledAsync();
+        if (!token.IsCancellationRequested)
+            brumbit.Character.PlayAnim(HomeAnimationMap.GetBrumbitAnim(HomeBrumbitAnimState.Idle));
+    }
+}

@@ -1,0 +1,65 @@
+namespace App.Home;
+
+/// <summary>Another player's home. A visit that cannot be made leads back to one's own.</summary>
+public sealed partial class VisitHomeScene : AbstractScene
+{
+    private MyHomeView myHomeView = null!;
+    private VisitHomePresenter? presenter;
+    private bool hasArrived;
+
+    public override async Task PostOpenAsync()
+    {
+        await base.PostOpenAsync();
+        if (!hasArrived || presenter is not { } visit)
+            return;
+
+        await visit.PlayVisitRideInAsync();
+        await visit.CheckAndShowLevelUpAsync();
+        Deeplink.SetReady(true);
+    }
+
+    protected override async Task<bool> Load(KeyValuePair<string, object>[]? args)
+    {
+        await base.Load(args);
+        if (!TryGetSceneLoadParameter("mode", out VisitHomeMode mode))
+            throw new ArgumentException("A visit needs its mode.", nameof(args));
+
+        TryGetSceneLoadParameter("mid", out string? mid);
+        Log.Info($"[VisitHomeScene] Load:: mode={mode} / mid={mid}");
+        presenter = new VisitHomePresenter(SceneId, Provider, myHomeView, Disposable);
+        try
+        {
+            hasArrived = await presenter.OpenAsync(mode, mid);
+        }
+        catch (Exception e) when (e is VisitUserNotFoundException or NoFriendAvailableException)
+        {
+            hasArrived = false;
+        }
+
+        if (!hasArrived)
+            Provider.Scene.LoadScene(SceneType.Home, ("visitFailed", true));
+        return true;
+    }
+
+    protected override Task Unload()
+    {
+        presenter?.Cleanup();
+        presenter = null;
+        return base.Unload();
+    }
+
+    protected override void OnApplicationPause(bool pause)
+    {
+        base.OnApplicationPause(pause);
+        if (!pause && hasArrived)
+            presenter?.OnApplicationResume();
+    }
+
+    [SceneTemplate("21_VisitHome")]
+    private GameObject BuildScene()
+    {
+        var root = new GameObject(nameof(VisitHomeScene));
+        myHomeView = Templates.Create<MyHomeView>(root.Transform);
+        return root;
+    }
+}

@@ -1,0 +1,27 @@
+namespace Journeys;
+
+public sealed class VisitJourneys
+{
+    [Fact]
+    public void ThePlayerRidesToANeighbourPetsAndRidesHome()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAtHome().Tap("btnMainMove").Tap("btnSubRandom").Wait("BalloonDialogLayer").Run(1).Shot("leaving");
+        game.WaitScene("VisitHome").Run(0.8).Shot("riding-in").WaitReady("btnPetting").Run(1).Shot("arrived");
+
+        game.Tap("Brumbit1").Wait("BrumbitCareLayer").Run(1).Shot("close-up");
+        Assert.False(game.Sees("btnClean"));
+        game.Back().WaitGone("BrumbitCareLayer").Run(1).Tap("btnPetting").Run(5).Shot("petted").TapUntil("btnMyHome", "270,900");
+        Assert.False(game.Sees("btnPetting"));
+
+        game.Tap("btnRandom").WaitGone("VisitHomeMenuLayer").WaitReady("btnPetting").Run(1).Shot("next-door");
+        game.Tap("btnMyHome").WaitScene("Home").WaitReady("btnMainShop");
+    }
+
+    [Fact]
+    public void AnUnknownPlayerLeadsHome()
+    {
+        using var journey = new Journey();
+        journey.LaunchAt("VisitHome", args: "mode=VisitHomeMode.Friend mid=nobody").WaitText("That home can't be visited").WaitReady("btnMainShop");
+    }
+}
