@@ -23,4 +23,16 @@ public sealed class CareJourneys
         Assert.False(journey.OnServer((Brumbits brumbits) => brumbits.IsDirty(brumbits.Of(player.Mid)[0])));
         game.Run(1).Back().WaitGone("BrumbitDetailLayer").Back().WaitGone("BrumbitCareLayer").WaitReady("btnMainShop").Run(1).Shot("home");
     }
+
+    [Fact]
+    public void TheParkedListLeadsToFoodAndTheShopSellsMore()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer();
+        journey.OnServer((Brumbits brumbits) => brumbits.SetStamina(brumbits.Of(player.Mid)[0], 40));
+
+        var game = journey.LaunchAtHome(player).Tap("btnSideParkedPets").Run(1).Shot("parked").Tap("ParkedPetsListCell#0/btnFeed");
+        game.Tap("addFood").Wait("ShopFoodLayer").Run(1).Shot("shop").Back().WaitGone("ShopFoodLayer").WaitReady(Biscuit);
+        game.Back().WaitGone("BrumbitCareLayer").WaitReady("btnMainShop");
+    }
 }

@@ -22,6 +22,8 @@ public sealed class VisitJourneys
     public void AnUnknownPlayerLeadsHome()
     {
         using var journey = new Journey();
-        journey.LaunchAt("VisitHome", args: "mode=VisitHomeMode.Friend mid=nobody").WaitText("That home can't be visited").WaitReady("btnMainShop");
+        var game = journey.LaunchAtTitle(journey.CreatePlayer());
+        Assert.Contains("the scene is Home", game.TryDo("enter VisitHome \"mode=VisitHomeMode.Friend mid=nobody\""));
+        game.WaitText("That player can't be found.").TapText("OK").WaitReady("btnMainShop");
     }
 }

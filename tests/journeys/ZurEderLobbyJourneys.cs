@@ -13,7 +13,7 @@ public sealed class ZurEderLobbyJourneys
         {
             Brumbits = ["BR0006_30_001_brumbit"],
             Items = [("FD0001_50_005_cake", 1)],
-            PendingSteps = [TutorialStepType.TutorialStepZureder],
+            PendingSteps = [TutorialStepType.TutorialStepZurederOpen, TutorialStepType.TutorialStepZureder],
         });
         journey.OnServer((Brumbits brumbits) =>
         {
@@ -21,7 +21,10 @@ public sealed class ZurEderLobbyJourneys
             brumbits.SetDirty(brumbits.Of(player.Mid)[1], true);
         });
 
-        var game = journey.LaunchAtHome(player).Tap("btnZureder").WaitText("Welcome to ZurEder");
+        var game = journey.LaunchAtHome(player).Wait("ZurEderOpenLayer").Run(3).Shot("opened").Tap("270,900");
+        game.WaitText("What a darling garage").Run(2).Shot("adviser").TapText("Skip").Run(1.5).Shot("flag");
+        var flag = game.Find("btnZureder")[0].Box;
+        game.Tap($"{(int)(flag.X + flag.Width / 2)},{(int)(flag.Y + flag.Height / 2)}").WaitText("Welcome to ZurEder");
         game.Run(3).Tap("270,300").Run(3).Tap("270,300").Run(3).WaitText("Feed it here").Shot("guide").TapUntil("btnStart", "270,20").Run(1).Shot("lobby");
 
         game.Tap("btnStart").TapText("Eat").Tap("FD0001_50_005_cake").Run(0.5).Shot("food").Tap("btnEat").WaitGone("FD0001_50_005_cake");

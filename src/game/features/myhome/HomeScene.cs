@@ -25,16 +25,13 @@ public sealed partial class HomeScene : AbstractScene
         await base.PostOpenAsync();
         if (visitFailed)
             Layer.OpenToast("home.toast.visit_failed");
-        if (fromZurEder)
-        {
-            await Wait.While(() => returnTransition.IsAlive(), CancellationToken);
-            await myHomePresenter!.ShowZurEderPopupAsync(
-                zurEderResult.UnlockedNextZone, showStageUnlock, zurEderResult.PlayedStageId, zurEderResult.MysteryBoxRewardItems);
-            await myHomePresenter.WaitForZurEderLobbyCloseAsync();
-        }
+        await Wait.While(() => returnTransition.IsAlive(), CancellationToken);
+        if (myHomePresenter is not { } home || await home.CheckAndShowBanDialogAsync())
+            return;
 
-        await myHomePresenter!.CheckAndShowLevelUpAsync();
-        Deeplink.SetReady(true);
+        await PopupsOf(home).RunAsync(CancellationToken);
+        if (myHomePresenter == home)
+            Deeplink.SetReady(true);
     }
 
     protected override async Task<bool> Load(KeyValuePair<string, object>[]? args)
@@ -61,6 +58,26 @@ public sealed partial class HomeScene : AbstractScene
         base.OnApplicationPause(pause);
         if (!pause)
             ResumeAsync().Forget();
+    }
+
+    private PostOpenPopupRunner PopupsOf(MyHomePresenter home)
+    {
+        // After a run, whatever can wait does so until the lobby has been left.
+        var unhurried = fromZurEder ? PostOpenPhase.General : PostOpenPhase.Immediate;
+        var popups = new PostOpenPopupRunner();
+        popups.Add(unhurried, home.CheckAndShowLevelUpAsync);
+        popups.Add(PostOpenPhase.Immediate, home.CheckAndShowZurederOpenAsync, gateKey: "zurederOpen");
+        popups.Add(unhurried, home.CheckAndShowTutorialGiftingOpenAsync);
+        popups.Add(unhurried, home.CheckAndShowTutorialBrumbidexAsync);
+        popups.Add(PostOpenPhase.Context, ShowRunAsync, when: () => fromZurEder, barrier: home.WaitForZurEderLobbyCloseAsync);
+        return popups;
+
+        async Task<bool> ShowRunAsync()
+        {
+            await home.ShowZurEderPopupAsync(
+                zurEderResult.UnlockedNextZone, showStageUnlock, zurEderResult.PlayedStageId, zurEderResult.MysteryBoxRewardItems);
+            return false;
+        }
     }
 
     private async Task ReturnFromZurEderAsync(MyHomePresenter presenter)

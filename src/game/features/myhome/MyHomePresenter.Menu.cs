@@ -17,6 +17,7 @@ public sealed partial class MyHomePresenter
     {
         Bind(menu.OnClickMainAdoption, EventLogKey.HomeAdoptTouch, OnClickMainAdoptionAsync);
         Bind(menu.OnClickMainFeed, EventLogKey.HomeFeedTouch, OnClickMainFeedAsync);
+        Bind(menu.OnClickSideParkedPets, EventLogKey.HomeParkedpetsTouch, OnClickSideParkedPetsAsync);
         Bind(menu.OnClickSideGarage, EventLogKey.HomeGarageTouch, OnClickSideGarageAsync);
         Bind(menu.OnClickZureder, EventLogKey.HomeZurederTouch, OnClickZurederAsync);
         Bind(menu.OnClickSubGatcha, EventLogKey.HomeGachaTouch, OnClickSubGatchaAsync);
@@ -31,6 +32,15 @@ public sealed partial class MyHomePresenter
 
         Bind(menu.OnClickBrumbidex, EventLogKey.HomeBrumbidexTouch, OnClickBrumbidexAsync);
         Bind(menu.OnClickBrumbidexDisabled, touch: null, ShowBrumbidexLockedAsync);
+    }
+
+    private async Task OnClickSideParkedPetsAsync()
+    {
+        var parked = new ParkedPetsPresenter(sceneHandler, layerHandler, myHomeModel).AddTo(disposable);
+        parked.OnFocusBrumbit.Do(_ => LogEvent(EventLogKey.HomeParkedPetTouch)).Subscribe(FocusOnBrumbit).AddTo(disposable);
+        parked.OnFeedBrumbit.Do(_ => LogEvent(EventLogKey.HomeParkedFeedTouch)).Subscribe(FeedOnBrumbit).AddTo(disposable);
+        await parked.OpenAsync();
+        LogEvent(EventLogKey.HomeParkedView);
     }
 
     private Task OnClickSideGarageAsync() => SwitchTo(SceneType.CustomizeHome);

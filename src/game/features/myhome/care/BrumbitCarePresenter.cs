@@ -139,6 +139,7 @@ public sealed partial class BrumbitCarePresenter(IServiceProvider services, Comp
         Drop(layer.OnClickInfoAsObservable, EventLogKey.CareInfoTouch, _ => OnClickInfoAsync());
         Drop(layer.OnClickCleanAsObservable, touch: null, _ => CleanAsync());
         Drop(eventBus.OnClickFeed, touch: null, FeedAsync);
+        Drop(eventBus.OnClickAdd, touch: null, _ => OpenFoodShopAsync());
         Each(layer.OnClickFoodAsObservable, EventLogKey.CareFoodTouch, _ => OnClickFood());
         Each(layer.OnClickCustomizeAsObservable, EventLogKey.CareCodiTouch, _ => OnClickCustomize());
         Each(eventBus.OnClickInfo, EventLogKey.CareFoodInfoTouch, layer.ShowFoodInfo);
@@ -198,6 +199,10 @@ public sealed partial class BrumbitCarePresenter(IServiceProvider services, Comp
         onBrumbitUpdated.OnNext(brumbitSeq);
         PlayFeedEatAnimAsync().Forget();
     }
+
+    private Task OpenFoodShopAsync() => FoodShop.OpenAsync(
+        services, LayerType.Front, EventLogKey.CareFoodBuyAction, GrabSource.VodivMart,
+        async () => layer.RefreshFoodList(foodItems = await myHomeModel.GetFoodItemsAsync(Token)), disposable, Token);
 
     private async Task CleanAsync()
     {

@@ -1,3 +1,5 @@
+using App.StoryFeed;
+
 namespace App.Home;
 
 public sealed partial class VisitHomePresenter

@@ -54,7 +54,7 @@ public sealed partial class VisitHomePresenter(Guid id, IServiceProvider provide
         myHomeView.SetIgnoreDeadZone(false);
         myHomeView.FocusToWorld(MeetingPoint, VisitArrivalCameraSize, rideModeHandler.GetRidingMoveTime(arrival), Ease.InOutQuad);
         var ride = rideModeHandler.MoveRidingToWorldPositionAsync(arrival);
-        myHomeAvatar?.Character.PlayAnim(HomeAnimationMap.GetRideAnim(HomeRideAnimState.Departure).Avatar);
+        myHomeAvatar?.Character.PlayAnim(HomeAnimationMap.GetRideAnim(HomeRideAnimState.Departure).AvatarAnim);
         await ride;
         Token.ThrowIfCancellationRequested();
         await PlayAnimRepeatAsync(host.Character, HomeAnimationMap.GetAvatarAnim(HomeAvatarAnimState.VisitGreeting), VisitGreetingRepeatCount);

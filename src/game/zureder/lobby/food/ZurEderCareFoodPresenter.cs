@@ -31,6 +31,7 @@ public sealed partial class ZurEderCareFoodPresenter(
         await layer.SetupAsync(brumbitData, foodItems, disposable);
         AnalyticService.Instance.LogEvent(EventLogKey.RideFoodView);
         layer.OnEat.SubscribeAwait(async (item, _) => await FeedAsync(brumbitData, item), AwaitOperation.Sequential).AddTo(disposable);
+        layer.OnAdd.SubscribeAwaitDrop(async (_, _) => await OpenShopAsync()).AddTo(disposable);
     }
 
     public Observable<Unit> OnCloseAsObservable() => layer?.OnCloseAsObservable() ?? Observable.Empty<Unit>();
@@ -77,6 +78,12 @@ public sealed partial class ZurEderCareFoodPresenter(
 
         AnalyticService.Instance.LogEvent(EventLogKey.RideFoodEatAction);
         onBrumbitUpdated.OnNext(brumbit.BrumbitKey.seq);
+    }
+
+    private Task OpenShopAsync()
+    {
+        AnalyticService.Instance.LogEvent(EventLogKey.RideFoodAddTouch);
+        return FoodShop.OpenAsync(services, LayerType.Middle, EventLogKey.RideFoodBuyAction, GrabSource.Zureder, RefreshFoodAsync, disposable, cts.Token);
     }
 
     private async Task RefreshFoodAsync()

@@ -1,0 +1,125 @@
+namespace App.Home;
+
+public sealed partial class MyHomePresenter
+{
+    private const int ZurederHole = 0;
+
+    private readonly TutorialDialogOptions tutorialZurederOpenDialogOptions = new() { UseDim = true };
+
+    /// <summary>True when the account is closed, and the dialog leads back to the title.</summary>
+    public async Task<bool> CheckAndShowBanDialogAsync()
+    {
+        if (userModel.IsPermanentlyBanned)
+        {
+            var banned = await layerHandler.AddDialog(LayerType.Front, disposable);
+            banned.Setup("ban.dialog.banned.title", "ban.dialog.banned.message", "common.button.ok")
+                .Subscribe(_ => sceneHandler.LoadScene(SceneType.Login, args: null)).AddTo(banned);
+            return true;
+        }
+
+        if (!userModel.HasBanOrWarning || userModel.HasShownBanWarningPopup)
+            return false;
+
+        LogEvent(EventLogKey.HomeBanWarnEvent);
+        var key = userModel.IsGiftRestricted ? "ban.dialog.warning2" : "ban.dialog.warning1";
+        var warning = await layerHandler.AddDialog(LayerType.Front, disposable);
+        await warning.Setup($"{key}.title", $"{key}.message", "common.button.ok").FirstAsync(Token);
+        userModel.MarkBanWarningPopupShown();
+        return false;
+    }
+
+    public async Task<bool> CheckAndShowZurederOpenAsync()
+    {
+        if (!TakeStep(TutorialStepType.TutorialStepZurederOpen)
+            || await layerHandler.AddFirstAsync<ZurEderOpenLayer>(LayerType.Front, SubLayerType.ZurEderOpenLayer, disposable) is not { } layer)
+        {
+            return false;
+        }
+
+        LogEvent(EventLogKey.TutoZurederOpenView);
+        var closed = layer.OnCloseAsObservable().FirstOrDefaultAsync(cancellationToken: Token);
+        layer.Setup(disposable, myHomeMenu.GetZurederButtonForTutorial(), HighlightHoleData.DefaultPadding);
+        await closed;
+        await ShowTailorNpcAndZurederFocusAsync();
+        await WaitForZurEderLobbyCloseAsync();
+        return true;
+    }
+
+    public async Task<bool> CheckAndShowTutorialGiftingOpenAsync()
+    {
+        var isDue = userModel.CurrentUserProfile?.level >= myHomeModel.RequiredLevelForGifting && TakeStep(TutorialStepType.TutorialStepGiftingOpen);
+        if (isDue)
+            await ShowUnlockAsync(UnlockLayerType.Gift);
+        return isDue;
+    }
+
+    public async Task<bool> CheckAndShowTutorialBrumbidexAsync()
+    {
+        if (HomeData.IsBrumbidexOpen && TakeStep(TutorialStepType.TutorialStepBrumbidexOpen))
+            await ShowUnlockAsync(UnlockLayerType.Brumbidex);
+        return false;
+    }
+
+    private static TutorialDialogData CreateTailorNpcDialog(string message, NpcManagerAnimType animType)
+    {
+        var page = ManagerGuide.Page(message, animType);
+        (page.characterName, page.npcPrefabPath) = ("tutorial.npc.style_adviser", "Npc/UI_Manager_TailorShop");
+        return page;
+    }
+
+    private bool TakeStep(TutorialStepType step)
+    {
+        var isPending = userModel.HasPendingTutorialStep(step);
+        if (isPending)
+            userModel.CompleteTutorialStep(step);
+        return isPending;
+    }
+
+    private async Task ShowUnlockAsync(UnlockLayerType type)
+    {
+        if (await layerHandler.AddFirstAsync<UnlockLayer>(LayerType.Front, SubLayerType.UnlockLayer, disposable) is { } unlock)
+            await unlock.SetupAndWaitCloseAsync(() => unlock.SetupAsync(type, disposable), Token);
+    }
+
+    private async Task ShowTailorNpcAndZurederFocusAsync()
+    {
+        await ShowTailorNpcAsync();
+        using (var hole = new TutorialDialogPresenter(layerHandler, assetService, colorModel, masterHandler, disposable))
+        {
+            // A page that fails to show only completes, which must end the wait too.
+            var tapped = hole.OnHoleClicked().Where(id => id == ZurederHole).AsUnitObservable().Merge(hole.OnCompleteAsObservable())
+                .FirstOrDefaultAsync(cancellationToken: Token);
+            await hole.OpenAsync(
+                [new() { highlightHoles = [HighlightHoleData.Create(ZurederHole, myHomeMenu.GetZurederButtonForTutorial())] }],
+                tutorialZurederOpenDialogOptions);
+            await tapped;
+            hole.Close();
+        }
+
+        LogEvent(EventLogKey.TutoZurederOpenTouch);
+        await OnClickZurederAsync();
+    }
+
+    private async Task ShowTailorNpcAsync()
+    {
+        using var skipCts = CancellationTokenSource.CreateLinkedTokenSource(Token);
+        using var skipLayer = await layerHandler.AddFirstAsync<SkipButtonLayer>(LayerType.Front, SubLayerType.SkipButtonLayer, Color.Clear, disposable);
+        using var npc = new TutorialDialogPresenter(layerHandler, assetService, colorModel, masterHandler, disposable);
+        skipLayer?.Setup(skipCts.Cancel, disposable);
+        skipLayer?.SetVisible(true);
+        LogEvent(EventLogKey.TutoStep6StartEvent);
+        var completed = npc.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: skipCts.Token).IgnoreOperationCanceledAsync();
+        await npc.OpenAsync(
+            [
+                CreateTailorNpcDialog("zureder.open.dialog_1", NpcManagerAnimType.EXCITED),
+                CreateTailorNpcDialog("zureder.open.dialog_2", NpcManagerAnimType.SMILE),
+                CreateTailorNpcDialog("zureder.open.dialog_3", NpcManagerAnimType.IDLE),
+            ],
+            tutorialZurederOpenDialogOptions);
+        await completed;
+        Token.ThrowIfCancellationRequested();
+        LogEvent(skipCts.IsCancellationRequested ? EventLogKey.TutoStep6SkipTouch : EventLogKey.TutoStep6EndEvent);
+        npc.Close();
+        skipLayer?.SetVisible(false);
+    }
+}

@@ -1,0 +1,28 @@
+using App.Common;
+using App.InAppStore;
+using App.Shop;
+
+namespace App.UI;
+
+public static class FoodShop
+{
+    /// <summary>Opens the food shop under a header with the player's coins, which closes with it.</summary>
+    public static async Task OpenAsync(
+        IServiceProvider services, LayerType layer, EventLogKey buyEvent, GrabSource source, Func<Task> onPurchased,
+        CompositeDisposable disposable, CancellationToken token)
+    {
+        var (layers, user) = (services.Layer, services.UserModel);
+        var shopModel = new ShopModel(services.Master, user, services.Network);
+        await shopModel.RequestGetGrabItemListAsync(GrabType.BrumbitFood, "", token);
+        var store = new InAppStorePresenter(layers, user, services.Network).AddTo(disposable);
+        var shop = await new ShopFoodPresenter(layers, shopModel, disposable).AddTo(disposable)
+            .OpenAsync(layer, buyEvent, _ => onPurchased(), () => store.ShowInAppStoreAsync(layer), source, token);
+        if (shop is null || await layers.AddOverlappingAsync<CurrencyHeaderLayer>(layer, SubLayerType.CurrencyHeaderLayer, disposable) is not { } header)
+            return;
+
+        shop.OnCloseAsObservable().Subscribe(_ => header.Close()).AddTo(disposable);
+        await header.SetupAsync(CurrencyDisplayFlag.Coin, user.walletEntity, user.epEntity, disposable, CurrencyHeaderAnimMode.FadeIn);
+        header.SetTopOffset(CurrencyHeaderLayer.TopOffsetSub);
+        header.OnClickCurrencyButton().SubscribeAwaitDrop(async (_, _) => await store.ShowInAppStoreAsync(layer)).AddTo(disposable);
+    }
+}
