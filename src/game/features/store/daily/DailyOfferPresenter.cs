@@ -1,0 +1,64 @@
+using App.InAppStore;
+using App.Shop;
+
+namespace App.DailyOffer;
+
+public sealed class DailyOfferPresenter(LayerHandler layerHandler, UserModel userModel, INetwork network) : IDisposable
+{
+    private readonly CompositeDisposable disposable = [];
+    private DailyOfferLayer? layer;
+
+    public async Task OpenAsync()
+    {
+        disposable.Clear();
+        if (await RequestGetDailyOfferInfo(new CancellationDisposable().AddTo(disposable).Token) is not { } info)
+        {
+            return;
+        }
+
+        layer = await layerHandler.AddFirstAsync<DailyOfferLayer>(LayerType.Middle, SubLayerType.DailyOfferLayer, disposable);
+        if (layer is null)
+        {
+            return;
+        }
+
+        var offerItem = DailyOfferModel.ChooseEntry(info);
+        var product = offerItem.Product;
+        layer.Setup(offerItem, info.RemainingSeconds, product is null ? "" : userModel.GetProductPriceString(product.ProductNo));
+        AnalyticService.Instance.LogEvent(EventLogKey.DailyofferView);
+
+        var store = new InAppStorePresenter(layerHandler, userModel, network).AddTo(disposable);
+        store.Initialize();
+        layer.OnClickPurchase().Where(_ => product is not null)
+            .SubscribeAwaitDrop(async (_, _) => await store.RequestBuy(product!.ProductNo, OfferType.Daily, "")).AddTo(disposable);
+        store.OnPurchaseCompleted.Subscribe(_ => layer?.SetPurchased()).AddTo(disposable);
+        layer.OnClickClose().Subscribe(_ => Close()).AddTo(disposable);
+
+        // Its store presenter must not outlive the screen, or it would answer the errors of later purchases too.
+        layer.OnCloseAsObservable().Subscribe(_ =>
+        {
+            layer = null;
+            disposable.Clear();
+        }).AddTo(disposable);
+    }
+
+    public Observable<Unit> OnCloseAsObservable() => layer?.OnCloseAsObservable() ?? Observable.Empty<Unit>();
+
+    public void Close() => layer.OrNull()?.Close();
+
+    public void Dispose() => disposable.Dispose();
+
+    private async Task<GetDailyOfferInfoResponse?> RequestGetDailyOfferInfo(CancellationToken token)
+    {
+        try
+        {
+            return await new DailyOfferModel(network).RequestGetDailyOfferInfoAsync(token);
+        }
+        catch (InvalidOperationException error)
+        {
+            token.ThrowIfCancellationRequested();
+            await layerHandler.ShowMessageAsync(error.Message, disposable, "common.button.confirm");
+            return null;
+        }
+    }
+}
