@@ -24,7 +24,8 @@ public sealed partial class ShopGrabPresenter
                 () => shopModel.RequestBuyGrabItemAsync(item.ItemId, count, grabType, styleId, GrabSource.VodivMart, token));
             if (bought is not null)
             {
-                AnalyticService.Instance.LogEvent(EventLogKey.ShopGrabBuyAction, ("itemId", item.ItemId), ("count", count));
+                AnalyticService.Instance.LogEvent(
+                    EventLogKey.ShopGrabBuyAction, new Dictionary<string, object> { ["itemId"] = item.ItemId, ["count"] = count });
                 purchase.Close();
                 updateCell(item.CellIndex, bought.HasItemCount);
                 await ShowPurchaseResultLayer([item], count);
@@ -47,7 +48,7 @@ public sealed partial class ShopGrabPresenter
             {
                 LogEvent(EventLogKey.ShopGrabBuyAllAction);
                 purchase.Close();
-                shopGrabFashionLayer.OrNull()?.Refresh();
+                shopGrabFashionLayer.OrNull()?.RefreshStyles();
                 itemLayer.OrNull()?.UpdataAllData(response.ItemList);
                 await ShowPurchaseResultLayer(shopModel.ToItemData(response.ItemList), 1);
             }
@@ -76,7 +77,8 @@ public sealed partial class ShopGrabPresenter
         if (await userModel.userItemEntity.SetWishItem(new UseItemData(item, seq: 1), isWish, token))
         {
             item.IsWish = isWish;
-            AnalyticService.Instance.LogEvent(EventLogKey.ShopGrabWishAction, ("itemId", item.ItemId), ("isWish", isWish));
+            AnalyticService.Instance.LogEvent(
+                    EventLogKey.ShopGrabWishAction, new Dictionary<string, object> { ["itemId"] = item.ItemId, ["isWish"] = isWish });
             return;
         }
 

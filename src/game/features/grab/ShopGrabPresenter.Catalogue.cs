@@ -57,7 +57,7 @@ public sealed partial class ShopGrabPresenter
         KeepHeaderOver(layer, TopOffsetDefault, offsetAfter: TopOffsetSub);
         Bind(layer.OnCloseAsObservable(), _ =>
         {
-            shopGrabFashionLayer.OrNull()?.Refresh();
+            shopGrabFashionLayer.OrNull()?.RefreshStyles();
             return AfterTabAsync(previews.ResetPreviewFashionAsync);
         });
         Bind(layer.OnSelect(), item => ChangePreviewAsync(() => previews.ToggleAsync(item), layer.RefreshAllCells));
@@ -126,7 +126,7 @@ public sealed partial class ShopGrabPresenter
 
     private void KeepHeaderOver(AbstractSubLayer layer, float offset = TopOffsetSub, float offsetAfter = TopOffsetMain)
     {
-        currencyHeaderLayer.MoveToFront();
+        currencyHeaderLayer.MoveFront();
         currencyHeaderLayer.SetTopOffset(offset);
         layer.OnCloseAsObservable().Subscribe(_ => currencyHeaderLayer.OrNull()?.SetTopOffset(offsetAfter)).AddTo(disposable);
     }

@@ -8,7 +8,7 @@ public sealed partial class ShopGrabPresenter(
     IServiceProvider services, ShopGrabHomeView shopHomeView, CompositeDisposable disposable, CancellationToken token)
 {
     private const int FirstLowPage = 3;
-    private const float LowPageOffset = -522;
+    private const float LowPageOffset = -220;
 
     private readonly LayerHandler layerHandler = services.Layer;
     private readonly UserModel userModel = services.UserModel;
@@ -121,7 +121,7 @@ public sealed partial class ShopGrabPresenter(
     private async Task ShowTutorialDialogAsync(ShopGrabLayer top)
     {
         using var guide = new TutorialDialogPresenter(layerHandler, services.Asset, services.ColorModel, services.Master, disposable);
-        using var scrolling = guide.OnDialogEvent(EventState.BeforeStart).Where(page => page.Index == FirstLowPage)
+        using var scrolling = guide.OnDialogEvent(TutorialDialogEventState.BeforeStart).Where(page => page.Index == FirstLowPage)
             .Subscribe(_ => top.ScrollToBottom());
         TutorialDialogData[] pages =
         [

@@ -27,6 +27,8 @@ public sealed partial class MyHomePresenter
         Bind(menu.OnClickSubFriend, EventLogKey.HomeVisitFriendTouch, OnClickSubFriendAsync);
         Bind(menu.OnClickSubVisitor, EventLogKey.HomeVisitVisitorTouch, OnClickSubVisitorAsync);
         Bind(menu.OnClickSubRandom, EventLogKey.HomeVisitRandomTouch, OnClickSubRandomAsync);
+        Bind(menu.OnClickDailyOffer, EventLogKey.HomeDailyofferTouch, OnClickDailyOfferAsync);
+        Bind(menu.OnClickWeeklyOffer, EventLogKey.HomeWeeklyofferTouch, OnClickWeeklyOfferAsync);
         Bind(menu.OnClickCamera, EventLogKey.HomeCameraTouch, OnClickCameraAsync);
         Bind(menu.OnClickSetting, EventLogKey.HomeSettingTouch, OnClickSettingAsync);
 

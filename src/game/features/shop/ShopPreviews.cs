@@ -63,7 +63,7 @@ public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView ho
         }
 
         await ResetPreviewFashionAsync();
-        foreach (var item in look.items.Where(item => !previewFashionModel.IsSelectedItem(item.Data.ItemId, item.Category)))
+        foreach (var item in look.items.Where(item => !previewFashionModel.IsSelectedItem(item.Data.Key.id, item.Category)))
         {
             await previewFashionPresenter.AddItemAsync(item.Data);
         }

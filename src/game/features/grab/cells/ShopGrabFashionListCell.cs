@@ -31,7 +31,7 @@ public sealed class ShopGrabFashionListCell : GrabCell<GrabStyleInfo>
     private GameObject Build() => Column(Gap.Tight,
         btnFashion = Tappable(Column(Gap.Tight,
             Box(Theme.Well).Wide().Tall().With(
-                imgThumb = WebPicture().Size(240, 320).At(TextAnchor.MiddleCenter),
+                imgThumb = WebPicture().Size(300, 300).At(TextAnchor.MiddleCenter),
                 Badge(Theme.Muted, lblCount = Label(Theme.Light)).At(TextAnchor.UpperRight, -8, -8)),
             lblName = Label(Theme.Body).Shrink().Wide()).On(Theme.Card with { Padding = new RectOffset(12) })).Wide().Tall(),
         PriceButton());

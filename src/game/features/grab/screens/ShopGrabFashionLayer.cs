@@ -24,7 +24,7 @@ public sealed class ShopGrabFashionLayer : AbstractSubLayer
     }
 
     /// <summary>After a purchase, which changes the model's styles in place.</summary>
-    public void Refresh() => fashionGridView.RefreshAllShownItem();
+    public void RefreshStyles() => fashionGridView.RefreshAllShownItem();
 
     [Template(SubLayerType.ShopGrabFashionLayer)]
     private GameObject Build() => Page(

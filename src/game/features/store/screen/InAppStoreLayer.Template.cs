@@ -46,7 +46,7 @@ public sealed partial class InAppStoreLayer
                 Section(Icons.Ruby, "store.rubies", Packs(rubyCells)),
                 Section(Icons.Coin, "store.coins", Packs(coinCells))).Pad(24)).Wide().Tall())
             .With(Area(Box(Theme.Pill).Size(56, 56).With(Icon(Glyph.Down, 32).Tint(Theme.Brown).At(TextAnchor.MiddleCenter)).Pulsing()
-                .At(TextAnchor.LowerCenter, 0, 16).Add(out scrollArrow).Set(_ => scrollArrow.BlocksRaycasts = false)).Stretch());
+                .At(TextAnchor.LowerCenter, 119, 12).Add(out scrollArrow).Set(_ => scrollArrow.BlocksRaycasts = false)).Stretch());
     }
 
     private GameObject Banners() => Column(12,

@@ -22,7 +22,7 @@ public sealed class WeeklyOfferGachaLayer : AbstractSubLayer
     {
         await imgBolt.Transform.TweenLocalMoveY(SlotY, DropSeconds).SetEase(Ease.OutQuad);
         DestroyToken.ThrowIfCancellationRequested();
-        imgBolt.Transform.TweenScale(0, 0.3f);
+        _ = imgBolt.Transform.TweenScale(0, 0.3f);
         await PlaySpineBoltVezuAsync(rarity);
     }
 

@@ -43,7 +43,7 @@ public sealed class WeeklyOfferLayer : AbstractSubLayer
 
     private void UpdateEndTime()
     {
-        var left = TimeSpan.FromMilliseconds(model.WeeklyOfferInfo.EndTime - Time.UtcNow.ToUnixTimeMilliseconds());
+        var left = DateTime.UnixEpoch.AddMilliseconds(model.WeeklyOfferInfo.EndTime) - Time.UtcNow;
         lblTime.Text = left > TimeSpan.Zero ? left.ToShortDurationText() : "common.time.second".ToLocalizeSafe(0);
         btnBuy.Interactable &= left > TimeSpan.Zero;
     }

@@ -1,0 +1,11 @@
+using App.DailyOffer;
+using App.WeeklyOffer;
+
+namespace App.Home;
+
+public sealed partial class MyHomePresenter
+{
+    private Task OnClickDailyOfferAsync() => new DailyOfferPresenter(layerHandler, userModel, network).AddTo(disposable).OpenAsync();
+
+    private Task OnClickWeeklyOfferAsync() => new WeeklyOfferPresenter(services).AddTo(disposable).OpenAsync();
+}

@@ -1,0 +1,129 @@
+using App.Proto;
+using Server;
+
+namespace Journeys;
+
+public sealed class StoreJourneys
+{
+    private const string Biscuit = "FD0001_50_001_biscuit";
+
+    [Fact]
+    public void AStyleIsTriedOnAndBoughtAndFoodLeadsThroughTheStore()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 50, PendingSteps = [TutorialStepType.TutorialStepVodivMart] });
+        var style = journey.OnServer((GrabService shop) => shop.GetGrabStyleList().StyleList[0], player.Mid);
+        var piece = journey.OnServer(
+            (GrabService shop) => shop.GetGrabItemList(new() { GrabType = GrabType.Types.Enum.AvatarFashion, StyleId = style.StyleId }),
+            player.Mid).ItemList[0];
+        journey.OnServer((Wallets wallets) => wallets.Set(player.Mid, null, style.BuyAllPrice));
+
+        var game = journey.LaunchAtHome(player).Tap("btnMainShop").Tap("btnSubGrab").WaitScene("ShopGrab");
+        game.WaitText("Welcome to Vodiv Mart").Run(2).Shot("guide");
+        for (var taps = 0; taps < 20 && !game.Sees(Game.Quote("without food")); taps++)
+        {
+            game.Tap("270,820").Run(0.6);
+        }
+
+        game.Run(2).Shot("guide-food").TapUntil("btnFasion").Shot("mart");
+        game.Tap("btnFasion").WaitReady(style.StyleId).Run(0.5).Shot("styles");
+        game.Tap($"{style.StyleId}/btnFashion").WaitReady("btnBuyAll").Run(0.5).Shot("style-worn");
+        game.Tap($"{piece.ItemId}/btnItem").Run(0.6).Shot("piece-off").Tap($"{piece.ItemId}/btnItem");
+        game.Tap($"{piece.ItemId}/btnPurchase").WaitReady("btnWish").Tap("btnWish").Run(0.5).Shot("piece").Back();
+        Assert.True(journey.OnServer((Wishes wishes) => wishes.Has(player.Mid, piece.ItemId)));
+        game.Tap("btnBuyAll").WaitReady("btnBuy").Shot("whole-style").Tap("btnBuy");
+        CloseReward(game, "style-bought").WaitText($"Owned {style.ItemCount}/{style.ItemCount}");
+        Assert.Equal((50, 0), Balance(journey, player));
+        game.Tap("ShopGrabFashionItemLayer/btnBack").WaitGone("btnBuyAll").Tap("ShopGrabFashionLayer/btnBack");
+
+        game.Tap("btnInterior").WaitReady("btnUp");
+        game.Tap("ShopGrabItemCell#0/btnItem").Tap("ShopGrabItemCell#1/btnItem").Tap("ShopGrabItemCell#2/btnItem").Run(1).Shot("showroom");
+        game.Tap("btnUp").Run(0.3).Shot("shelf-raised").Back();
+        game.Tap("btnBrumbit").WaitReady("btnUp").Tap("ShopGrabItemCell#0/btnItem").Wait("sprSelected").Run(1).Shot("accessory").Back();
+
+        journey.OnServer((Wallets wallets) => wallets.AddCoins(player.Mid, 39));
+        var biscuits = Owned(journey, player, Biscuit);
+        game.Tap("btnBrumbitFood").WaitReady(Biscuit).Run(0.5).Shot("food").Tap($"{Biscuit}/btnItem").Tap("btnIncr").Shot("two-biscuits");
+        game.Tap("btnBuy").WaitReady("NotEnoughLayer/btnConfirm").Shot("one-coin-short").Tap("NotEnoughLayer/btnConfirm");
+        game.Wait("InAppStoreLayer").ScrollTo("InAppStoreLayer/scrollRect", "InAppStoreCoinCell/btnPurchase").Run(1).Shot("coin-packs");
+        game.Tap("InAppStoreCoinCell#0/btnPurchase").Tap("DialogLayer/btnConfirm").WaitText("1,039").Tap("InAppStoreLayer/btnBack");
+        CloseReward(game.Tap("btnBuy"), "food-bought").WaitText($"x{biscuits + 2}");
+        Assert.Equal((0, 999), Balance(journey, player));
+
+        game.Tap("ShopFoodLayer/btnBack").WaitGone("ShopFoodLayer").Back().WaitScene("Home");
+        game.Tap("btnMainShop").Tap("btnSubGrab").WaitScene("ShopGrab").Tap("btnFasion").WaitText($"{style.ItemCount}/{style.ItemCount}");
+    }
+
+    [Fact]
+    public void RubiesAreCreditedExactlyOnceWheneverTheGameIsKilled()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0, Coins = 0 });
+        var game = OpenStore(journey.LaunchAtHome(player)).Run(0.5).Shot("store");
+        CloseReward(game.Tap("btnFreeBolt"), "free-bolt").Wait("widFreeBoltTime");
+        BuyRubies(game, 0).Shot("payment-sheet").Tap("PaymentSheet/btnCancel").WaitText("Purchase has been canceled.").Tap("btnOk");
+        Assert.Equal((0, 0), Balance(journey, player));
+        BuyRubies(game, 0).Tap("btnPay").Wait("InAppStoreLayer/rubyAmount/\"100\"").Shot("paid");
+        BuyRubies(game, 1).Tap("btnDefer").WaitText("Purchase is pending.").Tap("btnOk");
+
+        // The store takes the money, but the charge never reaches the server.
+        BuyRubies(game, 2);
+        journey.StopServer();
+        game.Tap("btnPay").Wait("DialogLayer", 60).Kill();
+        var uncharged = Directory.GetFiles(game.DataFolder).ToDictionary(path => path, File.ReadAllBytes);
+        journey.StartServer();
+        Assert.Equal((100, 0), Balance(journey, player));
+        journey.Launch().StartAt("Home").WaitText("1,725").Kill();
+
+        // With its old files back, the game is as if killed after the server's charge and before the answer.
+        foreach (var (path, bytes) in uncharged)
+        {
+            File.WriteAllBytes(path, bytes);
+        }
+
+        game = OpenStore(journey.Launch().StartAt("Home"));
+        Assert.Equal((1725, 0), Balance(journey, player));
+        BuyRubies(game, 2).Tap("btnPay").WaitText("2,825");
+    }
+
+    [Fact]
+    public void TheDailyOfferFillsWalletAndGiftBoxAndTheWeeklyOnePlaysItsDraw()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0, Coins = 0 });
+        var bolt = journey.OnServer((WeeklyOfferService weekly) => weekly.GetWeeklyOfferInfo(), player.Mid).OfferInfo.CostInfos[0];
+        journey.OnServer((Items items) => items.Add(player.Mid, bolt.ProductId, bolt.Count));
+        var (bolts, brumbits) = (Owned(journey, player, bolt.ProductId), Brumbits(journey, player));
+
+        var game = journey.LaunchAtHome(player).Tap("btnDailyOffer").WaitReady("btnPurchase").Run(0.5).Shot("daily");
+        game.Tap("btnPurchase").Tap("btnPay").WaitText("Purchased").Shot("daily-bought").Tap("DailyOfferLayer/btnClose");
+        Assert.Equal((240, 1500), Balance(journey, player));
+
+        game.Tap("btnWeeklyOffer").WaitReady("btnBuy").Shot("weekly").Tap("btnViewRates").WaitText("12%").Run(0.5).Shot("rates").Back();
+        game.Tap("btnBuy").Wait("SelectBoltLayer").Run(0.5).Shot("bolt-choice").Tap("SelectBoltLayer/CommonItemView#0").Tap("btnClaim");
+        game.Wait("WeeklyOfferTicketLayer").Run(0.5).Shot("ticket").Wait("WeeklyOfferGachaLayer").Run(0.4).Shot("bolt-drops").Back();
+        game.Wait("btnSkip").Run(2.4).Shot("capsule").Wait("AdoptGachaResultLayer").Run(2).Shot("result");
+        game.Wait("AdoptGrabLayer").WaitGone("WeeklyOfferGachaLayer").Run(0.5).Shot("new-brumbit").Back().WaitText("Draws left this week: 2");
+        Assert.Equal((bolts - bolt.Count, brumbits + 1), (Owned(journey, player, bolt.ProductId), Brumbits(journey, player)));
+    }
+
+    private static Game OpenStore(Game game) => game.Tap("widRubyAmount/btnAdd").WaitReady("InAppStoreLayer/btnBack");
+
+    private static Game BuyRubies(Game game, int pack) => game.Run(0.5)
+        .ScrollTo("InAppStoreLayer/scrollRect", $"{Game.Quote(new[] { "$0.99", "$4.99", "$9.99" }[pack])}").Run(1)
+        .Tap($"InAppStoreRubyCell#{pack}/btnPurchase").WaitReady("btnPay");
+
+    private static Game CloseReward(Game game, string shot) =>
+        game.Wait("RewardCommonLayer").Run(1.5).Shot(shot).Back().WaitGone("RewardCommonLayer");
+
+    private static int Owned(Journey journey, NewAccount player, string itemId) =>
+        journey.OnServer((Items items) => items.Count(player.Mid, itemId));
+
+    private static int Brumbits(Journey journey, NewAccount player) => journey.OnServer((Brumbits owned) => owned.Of(player.Mid).Count);
+
+    private static (long Rubies, long Coins) Balance(Journey journey, NewAccount player)
+    {
+        var (paid, free, coins) = journey.OnServer((Wallets wallets) => wallets.Of(player.Mid));
+        return (paid + free, coins);
+    }
+}
