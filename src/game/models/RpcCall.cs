@@ -7,7 +7,7 @@ public static class RpcCall
     public static async Task<T?> ResponseOf<T>(Task<RpcResult<T>>? call) where T : class =>
         call is not null && await call is { HasError: false } result ? result.Result : null;
 
-    /// <summary>For callers that show the failure themselves: throws the prefix, followed by the server's message if there is one.</summary>
+    /// <summary>For callers that show the failure themselves: throws the prefix, and then the server's message.</summary>
     public static async Task<T> Require<T>(Task<RpcResult<T>>? call, string errorPrefix = "") where T : class
     {
         var result = call is null ? null : await call;

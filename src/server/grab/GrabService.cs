@@ -86,7 +86,10 @@ public sealed class GrabService(
         new Stylist(catalog.Items).Outfit(catalog.TutorialOutfits.First(preset => preset.Id == style.Look), style.Theme);
 
     private List<ItemRow> GoodsOf(GrabStyle style) =>
-        [.. LookOf(style).Items.Select(worn => catalog.OwnedAs(catalog[worn.ItemId])).Where(item => Catalog.HasTheme(item, style.Theme)).Distinct()];
+    [
+        .. LookOf(style).Items.Select(worn => catalog.OwnedAs(catalog[worn.ItemId]))
+            .Where(item => Catalog.HasTheme(item, style.Theme)).Distinct(),
+    ];
 
     private IEnumerable<ItemRow> GoodsOn(Shelf shelf, string styleId = "") => shelf switch
     {

@@ -37,7 +37,8 @@ public sealed partial class ShopGrabPresenter(
         Bind(top.OnClickInterior, EventLogKey.ShopGrabInteriorTouch, () => RequestGetGrabItemListAsync(GrabType.GarageInterior));
         Bind(top.OnClickShopGacha, EventLogKey.ShopGrabGachashopTouch, () => LeaveFor(SceneType.Shop));
 
-        currencyHeaderLayer = await layerHandler.OpenAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer, disposable);
+        currencyHeaderLayer =
+            await layerHandler.OpenAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer, disposable);
         await currencyHeaderLayer.SetupAsync(CurrencyDisplayFlag.Coin, userModel.walletEntity, userModel.epEntity, disposable);
         currencyHeaderLayer.SetTopOffset(CurrencyHeaderLayer.TopOffsetMain);
         Bind(currencyHeaderLayer.OnClickCurrencyButton(), EventLogKey.ShopGrabCurrencyTouch, OpenStoreAsync);
@@ -69,7 +70,8 @@ public sealed partial class ShopGrabPresenter(
         highlightHoles = [HighlightHoleData.Create(HighlightHoleData.NoEvent, target)],
     };
 
-    private Task<T?> AddAsync<T>(SubLayerType type) where T : AbstractSubLayer => layerHandler.AddFirstAsync<T>(LayerType.Middle, type, disposable);
+    private Task<T?> AddAsync<T>(SubLayerType type) where T : AbstractSubLayer =>
+        layerHandler.AddFirstAsync<T>(LayerType.Middle, type, disposable);
 
     private void Bind<T>(Observable<T> source, Func<T, Task> handler) =>
         source.SubscribeAwaitDrop(async (value, _) => await handler(value)).AddTo(disposable);

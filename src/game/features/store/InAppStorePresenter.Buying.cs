@@ -80,7 +80,8 @@ public sealed partial class InAppStorePresenter
             claim = await model.RequestClaimFreeBoltAsync(token);
             inAppStorelayer?.RefreshFreeBolt();
         });
-        if (claim is not { BoltItemId.Length: > 0, Amount: > 0 } || ResourceItemDefine.GetBoltItem(claim.BoltItemId)?.Clone() is not { } bolt)
+        if (claim is not { BoltItemId.Length: > 0, Amount: > 0 }
+            || ResourceItemDefine.GetBoltItem(claim.BoltItemId)?.Clone() is not { } bolt)
         {
             return;
         }

@@ -103,7 +103,8 @@ public sealed partial class InAppStorePresenter(LayerHandler layerHandler, UserM
         layer.OnCloseAsObservable().Subscribe(_ => inAppStorelayer = null).AddTo(disposable);
         Bind(layer.OnCickRubyPurchase, BuyRubiesAsync, EventLogKey.HomeCurrencyRubiesTouch);
         Bind(layer.OnClickCoinPurchase, RequestChargePaidSecond, EventLogKey.HomeCurrencyCoinsTouch);
-        Bind(layer.OnClickMegaOfferPurchase, offer => RequestBuy(offer.ProductNo, offer.Type, offer.Id), EventLogKey.HomeCurrencyMegaoffersTouch);
+        Bind(layer.OnClickMegaOfferPurchase, offer => RequestBuy(offer.ProductNo, offer.Type, offer.Id),
+            EventLogKey.HomeCurrencyMegaoffersTouch);
         Bind(layer.OnClickFreeBoltClaim, _ => RequestClaimFreeBolt(), EventLogKey.HomeCurrencyFreeboltTouch);
         Bind(OnPurchaseCompleted, _ => RefreshScreenAsync());
         layer.OnClickBanner.Where(link => link.Length > 0)

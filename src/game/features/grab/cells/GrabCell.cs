@@ -16,5 +16,6 @@ public abstract class GrabCell<T> : ScrollViewItemBase<T>
     /// <returns>A token that ends when the cell is used for something else.</returns>
     public abstract CancellationToken Setup(T data, int index);
 
-    protected ExButton PriceButton() => btnPurchase = Button(Theme.Positive.Small with { MinWidth = 0 }, Icon(Icons.Coin, 36), out txtPrice).Wide();
+    protected ExButton PriceButton() =>
+        btnPurchase = Button(Theme.Positive.Small with { MinWidth = 0 }, Icon(Icons.Coin, 36), out txtPrice).Wide();
 }

@@ -19,7 +19,8 @@ public sealed class WeeklyOfferModel(IMasterHandler masterHandler, UserModel use
     ];
 
     public async Task RequestWeeklyOfferInfoAsync(CancellationToken token) => WeeklyOfferInfo =
-        (await Require(network.Client?.WeeklyOffer.GetWeeklyOfferInfoAsync(new(), new(token)), "Failed RequestWeeklyOfferInfoAsync:")).OfferInfo;
+        (await Require(network.Client?.WeeklyOffer.GetWeeklyOfferInfoAsync(new(), new(token)), "Failed RequestWeeklyOfferInfoAsync:"))
+        .OfferInfo;
 
     public async Task RequestGetWeeklyOfferRatesAsync(CancellationToken token) => WeeklyOfferRates =
         (await Require(network.Client?.WeeklyOffer.GetWeeklyOfferRatesAsync(new(), new(token)), "Failed RequestGetWeeklyOfferRatesAsync:"))

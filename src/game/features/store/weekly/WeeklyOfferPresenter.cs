@@ -17,7 +17,8 @@ public sealed class WeeklyOfferPresenter(IServiceProvider services) : IDisposabl
     {
         disposable.Clear();
         token = new CancellationDisposable().AddTo(disposable).Token;
-        if (!await TryAsync(model.RequestWeeklyOfferInfoAsync) || await AddAsync<WeeklyOfferLayer>(SubLayerType.WeeklyOfferLayer) is not { } layer)
+        if (!await TryAsync(model.RequestWeeklyOfferInfoAsync)
+            || await AddAsync<WeeklyOfferLayer>(SubLayerType.WeeklyOfferLayer) is not { } layer)
         {
             return;
         }
@@ -55,7 +56,8 @@ public sealed class WeeklyOfferPresenter(IServiceProvider services) : IDisposabl
         AnalyticService.Instance.LogEvent(EventLogKey.WeeklyofferRatesTouch);
         if (await TryAsync(model.RequestGetWeeklyOfferRatesAsync))
         {
-            (await AddAsync<AdoptGachaRatesLayer>(SubLayerType.AdoptGachaRatesLayer))?.Setup(model.WeeklyOfferRates, services.Master, disposable);
+            var rates = await AddAsync<AdoptGachaRatesLayer>(SubLayerType.AdoptGachaRatesLayer);
+            rates?.Setup(model.WeeklyOfferRates, services.Master, disposable);
         }
     }
 
