@@ -102,6 +102,7 @@ public sealed class AwsFileUploader(INetwork network, Func<IDisposable>? loading
         limit.CancelAfter(timeout);
         try
         {
+            using var activity = IoActivity.Begin();
             using var response = await Http.SendAsync(request, limit.Token);
             return response.IsSuccessStatusCode;
         }

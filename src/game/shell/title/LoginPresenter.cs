@@ -76,6 +76,7 @@ public sealed partial class LoginPresenter(IServiceProvider provider, CompositeD
         };
         try
         {
+            using var activity = IoActivity.Begin();
             using var response = await http.SendAsync(request, timeout.Token);
             return response.IsSuccessStatusCode ? MaintenanceStatus.Valid : MaintenanceStatus.None;
         }
