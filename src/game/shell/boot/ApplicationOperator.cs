@@ -74,7 +74,8 @@ public sealed partial class ApplicationOperator : IApplicationProvider, IDisposa
         ExTmpText.SetProvider(new TextProvider(Localize));
 
         var validator = new BillingValidator(Network);
-        Billing = new BillingService(Device.Get<IAppStore>(), validator, new BillingUserPrefs(LocalData), new TimeGetter());
+        var store = Device.Find<IAppStore>() ?? new NoAppStore();
+        Billing = new BillingService(store, validator, new BillingUserPrefs(LocalData), new TimeGetter());
         UserModel.SetBillingService(Billing, validator);
 
         ScreenInput.SetReferenceResolution(configuration.UI.ReferenceResolution.X, configuration.UI.ReferenceResolution.Y);

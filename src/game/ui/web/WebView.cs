@@ -107,9 +107,13 @@ public sealed partial class WebView : Behaviour
     private static HttpClient ClientOn(HttpMessageHandler handler) =>
         new(handler) { Timeout = TimeSpan.FromSeconds(15), MaxResponseContentBufferSize = MaxBytes };
 
-    private static Task<byte[]> FetchAsync(Uri address, CancellationToken token) => address.IsFile
-        ? Wait.OnWorker(() => File.ReadAllBytes(address.LocalPath), token)
-        : (address.Scheme == "http" ? ContentHost : Web).GetByteArrayAsync(address, token);
+    private static async Task<byte[]> FetchAsync(Uri address, CancellationToken token)
+    {
+        using var activity = IoActivity.Begin();
+        return await (address.IsFile
+            ? File.ReadAllBytesAsync(address.LocalPath, token)
+            : (address.Scheme == "http" ? ContentHost : Web).GetByteArrayAsync(address, token));
+    }
 
     private static bool IsLoadFailure(Exception error) =>
         error is HttpRequestException or IOException or UnauthorizedAccessException or NotSupportedException
