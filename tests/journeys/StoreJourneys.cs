@@ -99,6 +99,10 @@ public sealed class StoreJourneys
         game.Tap("btnPurchase").Tap("btnPay").WaitText("Purchased").Shot("daily-bought").Tap("DailyOfferLayer/btnClose");
         Assert.Equal((240, 1500), Balance(journey, player));
 
+        OpenStore(game).Tap("btnNext").Run(1).Tap("bannerListView").WaitReady("WeeklyOfferLayer/btnClose").Back();
+        game.Tap(Game.Quote("$14.99")).Tap("btnPay").WaitGone(Game.Quote("Starter Toolbox")).Tap("InAppStoreLayer/btnBack");
+        Assert.Equal((2340, 9500), Balance(journey, player));
+
         game.Tap("btnWeeklyOffer").WaitReady("btnBuy").Shot("weekly").Tap("btnViewRates").WaitText("12%").Run(0.5).Shot("rates").Back();
         game.Tap("btnBuy").Wait("SelectBoltLayer").Run(0.5).Shot("bolt-choice").Tap("SelectBoltLayer/CommonItemView#0").Tap("btnClaim");
         game.Wait("WeeklyOfferTicketLayer").Run(0.5).Shot("ticket").Wait("WeeklyOfferGachaLayer").Run(0.4).Shot("bolt-drops").Back();

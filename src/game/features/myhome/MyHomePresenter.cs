@@ -19,6 +19,8 @@ public sealed partial class MyHomePresenter(Guid id, IServiceProvider provider, 
         await SetupBrumbitsAsync();
         if (myHomeBrumbits is [var partner, ..])
             SetupRideMode(partner);
+        deeplinkManager.DeeplinkHandledObservable.Where(info => info.ApiName == "home")
+            .SubscribeAwait(async (info, _) => await OnDeeplinkHandledAsync(info)).AddTo(disposable);
     }
 
     public override void SetHomeMenuVisible(bool visible)

@@ -1,0 +1,16 @@
+namespace App.Home;
+
+public sealed partial class MyHomePresenter
+{
+    private Task OnDeeplinkHandledAsync(DeeplinkInfo info)
+    {
+        AnalyticService.Instance.LogEvent(EventLogKey.HomeDeeplinkEvent, "apiName", info.ApiName);
+        return info.GetParameter("layer") switch
+        {
+            "in_app_store" => OpenStoreAsync(),
+            "daily_offer" => OnClickDailyOfferAsync(),
+            "weekly_offer" => OnClickWeeklyOfferAsync(),
+            _ => Task.CompletedTask,
+        };
+    }
+}
