@@ -23,11 +23,24 @@ public sealed partial class StoryFeedEditorPresenter
     private async Task ShowAttachmentMenuAsync()
     {
         AnalyticService.Instance.LogEvent(EventLogKey.FeedAttachAddTouch);
-        var options = new ContextMenuOptions(ShowBag: true, ShowBrumbit: true, ShowWishlist: true);
-        if (await session.ShowMenuAsync(options, (ContextMenuPivot.TopLeft, layer.GetAddCellWorldPosition())) == StoryFeedContextMenuAction.Brumbit)
+        var options = new ContextMenuOptions(ShowBag: true, ShowBrumbit: true);
+        var action = await session.ShowMenuAsync(options, (ContextMenuPivot.TopLeft, layer.GetAddCellWorldPosition()));
+        if (action == StoryFeedContextMenuAction.Bag)
+        {
+            await OpenInventoryAsync();
+        }
+        else if (action == StoryFeedContextMenuAction.Brumbit)
         {
             await OpenBrumbitBagAsync();
         }
+    }
+
+    private Task OpenInventoryAsync()
+    {
+        var bag = new InventoryPresenter(session.Services).AddTo(layer);
+        return bag.OpenAsync(
+            InventoryMode.SimpleSelect, layer.GetAttachmentItems().ConvertAll(item => new GiftItemData(item)),
+            StoryFeedEditorLayer.MaxAttachmentCount, chosen => MergeAttachments([.. chosen], bag.GetInitialVisibleSelectedKeys()));
     }
 
     private async Task OpenBrumbitBagAsync()
@@ -43,12 +56,16 @@ public sealed partial class StoryFeedEditorPresenter
         }).AddTo(layer);
     }
 
-    private void OnBrumbitBagItemsSelected(List<UseItemData> chosen)
+    private void OnBrumbitBagItemsSelected(List<UseItemData> chosen) =>
+        brumbitAttachedKeys.UnionWith(MergeAttachments(chosen, brumbitAttachedKeys).Select(item => item.Key));
+
+    /// <summary>Takes away the removable attachments that were not chosen, and returns the ones it added.</summary>
+    private List<UseItemData> MergeAttachments(List<UseItemData> chosen, HashSet<ItemKey> removable)
     {
-        var kept = layer.GetAttachmentItems().FindAll(item => !brumbitAttachedKeys.Contains(item.Key) || chosen.Contains(item));
+        var kept = layer.GetAttachmentItems().FindAll(item => !removable.Contains(item.Key) || chosen.Contains(item));
         var added = chosen.Where(item => !kept.Contains(item)).Take(StoryFeedEditorLayer.MaxAttachmentCount - kept.Count).ToList();
-        brumbitAttachedKeys.UnionWith(added.Select(item => item.Key));
         layer.SetAttachmentItems([.. kept, .. added]);
         UpdatePostingButtonState();
+        return added;
     }
 }

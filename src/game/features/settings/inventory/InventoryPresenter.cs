@@ -1,0 +1,62 @@
+using App.Customize;
+
+namespace App;
+
+/// <summary>One opening of the bag. Without the two optional services it leads neither to the shop nor to the wardrobe.</summary>
+public sealed class InventoryPresenter(
+    IServiceProvider services, DeeplinkManager? deeplinkManager = null, ISceneHandler? sceneHandler = null) : AbstractPresenter
+{
+    private readonly CompositeDisposable Disposables = [];
+    private readonly LayerHandler layerHandler = services.Layer;
+    private InventoryViewController? viewController;
+
+    public static CategoryTabConfig GetConfig(int tabIndex) => (InventoryTab)tabIndex switch
+    {
+        InventoryTab.Avatar => WithWearing(AvatarItemDefine.SubCategoryTypes, AvatarItemDefine.Prefix),
+        InventoryTab.Interior => WithWearing(InteriorItemDefine.SubCategoryTypes, InteriorItemDefine.Prefix),
+        InventoryTab.Brumbit => WithWearing(BrumbitItemDefine.SubCategoryTypes, BrumbitItemDefine.Prefix),
+        InventoryTab.Resources => CategoryTabUtil.GetConfig(ResourceItemDefine.SubCategoryTypes, ResourceItemDefine.Prefix),
+        _ => new CategoryTabConfig([]),
+    };
+
+    /// <param name="mode">Browsing or picking.</param>
+    /// <param name="selectedItems">What is picked at first; it may hold things that the bag does not show.</param>
+    /// <param name="selectLimit">0 is no limit.</param>
+    /// <param name="onSelectItems">Hears the confirmed selection, after which the bag closes.</param>
+    public async Task OpenAsync(
+        InventoryMode mode = InventoryMode.Normal, List<GiftItemData>? selectedItems = null, int selectLimit = 0,
+        Action<List<GiftItemData>>? onSelectItems = null)
+    {
+        var model = new InventoryModel(services.Master, services.UserModel);
+        await model.InitializeAsync();
+        viewController = new InventoryViewController(layerHandler, model, Disposables);
+        if (deeplinkManager != null)
+            viewController.OnBuyTheme = id => LeaveAsync(() => deeplinkManager.TriggerDeeplink($"tamsel-brumbit://shop?target={id}"));
+        await viewController.OpenAsync(GetConfig, mode, selectedItems, selectLimit);
+
+        viewController.InventoryLayer.OnCloseAsObservable().SubscribeUnit(OnDispose).AddTo(Disposables);
+        viewController.InventoryLayer.OnClickCustom()
+            .SubscribeAwaitDrop(async (_, _) => await LeaveAsync(() => sceneHandler?.LoadScene(SceneType.CustomizeAvatar)))
+            .AddTo(Disposables);
+        viewController.OnSelectAsObservable().Subscribe(items =>
+        {
+            onSelectItems?.Invoke(items);
+            OnDispose();
+        }).AddTo(Disposables);
+    }
+
+    /// <summary>Those of the items picked at first that the bag shows, and so may take away.</summary>
+    public HashSet<ItemKey> GetInitialVisibleSelectedKeys() => viewController?.GetInitialVisibleSelectedKeys() ?? [];
+
+    protected override void OnDispose() => Disposables.Dispose();
+
+    private static CategoryTabConfig WithWearing<T>(IReadOnlyDictionary<T, Type> subCategoryTypes, string prefix)
+        where T : struct, Enum =>
+        CategoryTabUtil.GetConfig(subCategoryTypes, prefix).InsertMainTab(InventoryModel.WearingIndex, prefix, "wearing").ClearSubTabs();
+
+    private async Task LeaveAsync(Action go)
+    {
+        await layerHandler.ClearAllLayers();
+        go();
+    }
+}

@@ -1,0 +1,9 @@
+namespace App;
+
+public enum InventoryTab
+{
+    Avatar,
+    Interior,
+    Brumbit,
+    Resources,
+}

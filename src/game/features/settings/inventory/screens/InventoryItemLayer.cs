@@ -1,0 +1,50 @@
+namespace App;
+
+/// <summary>The bag's tiles, under their count and the sort button.</summary>
+public sealed class InventoryItemLayer : AbstractSubLayer
+{
+    private readonly InventoryItemEventBus _eventBus = new();
+    private ExTmpText lblTotalItemCount = null!;
+    private ExButton btnSortOption = null!;
+    private ExTmpText lblSortOption = null!;
+    private ExImage sprSortOrder = null!;
+    private InventoryItemList widItemList = null!;
+
+    public IInventoryItemEventBusObservable eventBus => _eventBus;
+
+    public void Setup(InventoryMode mode, Func<ItemKey, bool> isSelected, Func<UseInventoryData, bool> isNew)
+    {
+        _eventBus.AddTo(this);
+        btnSortOption.OnClickAsObservableThrottle().SubscribeUnit(_eventBus.PublishClickSortOption).AddTo(this);
+        widItemList.Setup(mode, isSelected, isNew, _eventBus);
+    }
+
+    public void ShowItems(List<UseInventoryData> items)
+    {
+        lblTotalItemCount.Text = $"({items.Count})";
+        widItemList.Show(items);
+    }
+
+    public void SetSortOption(InventorySortType type)
+    {
+        lblSortOption.Text = type.ToTextIds()![0].ToShownText();
+        sprSortOrder.Transform.LocalScale = new Vector3(1, (int)type % 2 == 1 ? -1 : 1, 1);
+    }
+
+    public RectTransform GetSortOptionTransform() => btnSortOption.RectTransform;
+
+    public override void Refresh() => widItemList.Refresh();
+
+    [Template(SubLayerType.InventoryItemLayer)]
+    private GameObject Build() => Overlay(
+        Column(Gap.None,
+            Row(Gap.Tight,
+                Icon(Icons.Bag, 44),
+                Label(Theme.Body, "home.menu.bag"),
+                lblTotalItemCount = Label(Theme.Hint),
+                Spacer(),
+                btnSortOption = ButtonOf(Theme.Bare, lblSortOption = Label(Theme.Small), sprSortOrder = Icon(Glyph.Up, 26)))
+            .Pad(28, 16, 0, 0),
+            widItemList = Widget<InventoryItemList>().Tall())
+        .Stretch(0, 0, Theme.HeaderHeight + CategoryTabLayer.RowHeight + 16, InventoryLayer.BottomBarHeight));
+}

@@ -1,0 +1,41 @@
+namespace App;
+
+public sealed class InventoryItemList : ItemListBase
+{
+    private List<UseInventoryData> entries = [];
+    private InventoryMode mode;
+    private Func<ItemKey, bool> isSelected = null!;
+    private Func<UseInventoryData, bool> isNew = null!;
+    private InventoryItemEventBus eventBus = null!;
+
+    public void Setup(InventoryMode mode, Func<ItemKey, bool> isSelected, Func<UseInventoryData, bool> isNew, InventoryItemEventBus eventBus) =>
+        (this.mode, this.isSelected, this.isNew, this.eventBus) = (mode, isSelected, isNew, eventBus);
+
+    public void Show(List<UseInventoryData> entries)
+    {
+        this.entries = entries;
+        Fill(entries.Select(entry => entry.Item));
+    }
+
+    public override void Refresh()
+    {
+        foreach (var cell in ShownCells<InventoryItemListCell>())
+            cell.UpdateState(IsFramed(cell.Data));
+    }
+
+    protected override LoopGridViewItem? OnGetListItem(LoopGridView view, int index, int row, int column)
+    {
+        if (entries.ElementAtOrDefault(index) is not { } entry)
+            return null;
+        var item = view.NewListViewItem();
+        var useWish = mode == InventoryMode.Normal && entry.Item.Type != ItemType.Bolt;
+        item.GetComponent<InventoryItemListCell>()!.Setup(entry, useWish, IsFramed(entry), isNew(entry), eventBus);
+        return item;
+    }
+
+    private bool IsFramed(UseInventoryData entry) => mode == InventoryMode.Normal ? entry.Item.UseCount > 0 : isSelected(entry.Item.Key);
+
+    [Template]
+    private GameObject Build() =>
+        BuildGrid<InventoryItemListCell>(CommonItemView.DefaultSize, TileGap, CommonItemList.EmptyKey, cell => cell.Build());
+}

@@ -1,0 +1,34 @@
+namespace App;
+
+public sealed class InventoryItemListCell : ScrollViewItemBase<UseInventoryData>
+{
+    private CommonItemView widItemView = null!;
+    private RedDot widRedDot = null!;
+    private bool useWish;
+
+    public void Setup(UseInventoryData entry, bool useWish, bool isSelected, bool isNew, InventoryItemEventBus eventBus)
+    {
+        var token = Setup(entry);
+        var item = entry.Item;
+        this.useWish = useWish;
+        GameObject.Name = item.Key.id;
+        widItemView.TogglaAll(false);
+        widItemView.SetThumb(item.Key.id, item.Type);
+        if (item.Type is not (ItemType.Bolt or ItemType.Food))
+            widItemView.SetRarity(item.Rarity);
+        widItemView.SetAmount(item.TotalCount);
+        widItemView.OnClick().Subscribe(_ => eventBus.PublishClickItem(entry)).RegisterTo(token);
+        UpdateState(isSelected);
+        widRedDot.SetManualActive(isNew);
+    }
+
+    public void UpdateState(bool isSelected)
+    {
+        if (useWish)
+            widItemView.SetWish(Data.IsWish);
+        widItemView.ToggleSelected(isSelected);
+    }
+
+    internal GameObject Build() =>
+        Area(widItemView = FillingItemTile(), widRedDot = CornerDot()).Size(CommonItemView.DefaultSize, CommonItemView.DefaultSize);
+}

@@ -1,0 +1,47 @@
+using Server;
+
+namespace Journeys;
+
+public sealed class InventoryJourneys
+{
+    private const string Hat = "GA0002_10_004_headacc";
+    private const string Dress = "GA0002_10_008_onepiece";
+    private const string Cake = "FD0001_50_005_cake";
+
+    [Fact]
+    public void TheBagIsBrowsedAndAnItemWishedFor()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Items = [(Hat, 3), (Dress, 1), (Cake, 2)] });
+        var game = journey.LaunchAt("Home", player).Tap("btnMenuExpand").Tap("btnBag").Wait("InventoryBottomLayer").Run(0.5).Shot("bag");
+
+        game.Tap("InventoryBottomLayer/btnToggle").WaitGone(Dress).Tap(Hat).WaitText("Owned: 3");
+        game.Tap("ItemDetailLayer/btnWish").WaitText("Added to your wishlist").Shot("detail").Back().WaitGone("ItemDetailLayer");
+        Assert.Contains(Hat, journey.OnServer((Wishes wishes) => wishes.Of(player.Mid)));
+
+        game.Tap("InventoryBottomLayer/btnToggle").Wait(Dress).TapText("In use").WaitGone(Dress).Run(0.3).Shot("in-use");
+        game.Tap("btnSortOption").Tap("RarityHighest").WaitGone("ItemSortingLayer");
+        game.Tap("tabResources").Wait(Cake).Run(0.3).Shot("resources").Back().WaitGone("InventoryItemLayer");
+        game.Run(0.6);
+        if (game.Find("btnBag").Count == 0)
+            game.Tap("btnMenuExpand");
+        game.Tap("btnBag").Wait("InventoryBottomLayer").Tap("InventoryLayer/btnCustom").WaitScene("CustomizeAvatar");
+    }
+
+    [Fact]
+    public void ItemsAreAttachedToAPostAndTakenOffAgain()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Items = [(Hat, 1), (Dress, 1)] });
+        var game = journey.LaunchAt("StoryFeed", player).Tap("btnPost").Tap("btnFeed").Fill("inputContent", "My new things");
+        game.Tap("StoryFeedEditorLayer/btnAdd").Tap("StoryFeedContextMenuLayer/btnBag").Wait("InventorySelectLayer");
+        game.Tap(Hat).Tap(Dress).Wait("InventorySelectLayer/\"(2/8)\"").Shot("picker").Tap("InventorySelectLayer/btnConfirm");
+        game.WaitGone("InventoryLayer").Run(0.5);
+        Assert.Equal(2, game.Find("StoryFeedAttachmentCell").Count);
+
+        game.Tap("StoryFeedEditorLayer/btnAdd").Tap("StoryFeedContextMenuLayer/btnBag").Wait("InventorySelectLayer");
+        game.Tap($"InventoryItemLayer/{Hat}").Tap("InventorySelectLayer/btnConfirm").WaitGone("InventoryLayer").Run(0.5);
+        Assert.Single(game.Find("StoryFeedAttachmentCell"));
+        game.Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer");
+    }
+}
