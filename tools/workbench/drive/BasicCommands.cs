@@ -161,6 +161,15 @@ internal static class BasicCommands
         _ => throw new DriveException("the clock is held or free"),
     };
 
+    /// <summary>Says the live managed heap and the working set, in megabytes.</summary>
+    [DriveCommand("memory")]
+    private static void Memory(Driver driver)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        driver.Say($"{GC.GetTotalMemory(forceFullCollection: true) >> 20} {Environment.WorkingSet >> 20}");
+    }
+
     [DriveCommand("quit")]
     private static void Quit(Driver driver) => Application.Quit();
 
