@@ -8,6 +8,9 @@ public sealed partial class MyHomePresenter
         return info.GetParameter("layer") switch
         {
             "in_app_store" => OpenStoreAsync(),
+            "brumbidex" => OnClickBrumbidexAsync(),
+            "inventory" => OnClickBagAsync(),
+            "zureder" => OnClickZurederAsync(),
             "daily_offer" => OnClickDailyOfferAsync(),
             "weekly_offer" => OnClickWeeklyOfferAsync(),
             _ => Task.CompletedTask,

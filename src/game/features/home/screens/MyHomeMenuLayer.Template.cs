@@ -74,7 +74,7 @@ public sealed partial class MyHomeMenuLayer
 
     private GameObject SubMenus() => Area(
         widSubShopNav = Row(Gap.Normal,
-            btnSubGatcha = SubItem(Icons.Shirt, "home.menu.gacha", 190, RedDotKey.ShopTrendyTailor),
+            btnSubGatcha = SubItem(Icons.Shirt, "home.menu.gacha", 190, RedDotKey.ShopTrendyTailor).Hidden(),
             btnSubGrab = SubItem(Icons.Basket, "home.menu.grab", 190)).At(TextAnchor.LowerLeft, 16, SubMenuBottom).RectTransform,
         widSubBrumbitNav = Row(Gap.Normal,
             btnSubCasting = SubItem(Icons.Crown, "home.menu.casting", 190, RedDotKey.BrumbitCastingAll),
@@ -82,9 +82,9 @@ public sealed partial class MyHomeMenuLayer
             .At(TextAnchor.LowerCenter, 0, SubMenuBottom).RectTransform,
         widSubMoveNav = Row(6,
             btnSubFriend = SubItem(Icons.Friends, "home.menu.friend", 140, RedDotKey.VisitPetBuddy),
-            btnSubFriendList = SubItem(Icons.Book, "home.menu.friend_list", 140),
+            btnSubFriendList = SubItem(Icons.Book, "home.menu.friend_list", 140).Hidden(),
             btnSubVisitor = SubItem(Icons.Paw, "home.menu.visitor", 140),
-            btnSubVisitorList = SubItem(Icons.Mail, "home.menu.visitor_list", 140),
+            btnSubVisitorList = SubItem(Icons.Mail, "home.menu.visitor_list", 140).Hidden(),
             btnSubRandom = SubItem(Icons.Sparkle, "home.menu.random", 140))
             .At(TextAnchor.LowerCenter, 0, SubMenuBottom).RectTransform).Stretch();
 
@@ -96,14 +96,14 @@ public sealed partial class MyHomeMenuLayer
             Label(Theme.Title, "home.menu.title").Left().Height(76),
             Grid(3, new Vector2(152, 132), 4,
                 btnGift = NavButton(Icons.Gift, "home.menu.gift", RedDotKey.MenuGift),
-                btnMission = NavButton(Icons.Mission, "home.menu.mission", RedDotKey.MenuMission),
-                btnFriend = NavButton(Icons.Friends, "home.menu.friends", RedDotKey.MenuFriend),
+                btnMission = NavButton(Icons.Mission, "home.menu.mission", RedDotKey.MenuMission).Hidden(),
+                btnFriend = NavButton(Icons.Friends, "home.menu.friends", RedDotKey.MenuFriend).Hidden(),
                 btnBag = NavButton(Icons.Bag, "home.menu.bag", RedDotKey.MenuBag),
                 btnBrumbidex = NavButton(Icons.Book, "home.menu.brumbidex", RedDotKey.MenuKatalog),
                 btnBrumbidexDisabled,
-                btnAchievement = NavButton(Icons.Trophy, "home.menu.achievement", RedDotKey.MenuAchievement),
+                btnAchievement = NavButton(Icons.Trophy, "home.menu.achievement", RedDotKey.MenuAchievement).Hidden(),
                 btnCamera = NavButton(Icons.Camera, "home.menu.camera"),
-                btnNews = NavButton(Icons.News, "home.menu.news", RedDotKey.MenuNews),
+                btnNews = NavButton(Icons.News, "home.menu.news", RedDotKey.MenuNews).Hidden(),
                 btnSetting = NavButton(Icons.Gear, "home.menu.setting"))).Pad(28, 28, 22, 28);
 
         return Area(
