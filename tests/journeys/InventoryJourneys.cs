@@ -22,10 +22,8 @@ public sealed class InventoryJourneys
         game.Tap("InventoryBottomLayer/btnToggle").Wait(Dress).TapText("In use").WaitGone(Dress).Run(0.3).Shot("in-use");
         game.Tap("btnSortOption").Tap("RarityHighest").WaitGone("ItemSortingLayer");
         game.Tap("tabResources").Wait(Cake).Run(0.3).Shot("resources").Back().WaitGone("InventoryItemLayer");
-        game.Run(0.6);
-        if (game.Find("btnBag").Count == 0)
-            game.Tap("btnMenuExpand");
-        game.Tap("btnBag").Wait("InventoryBottomLayer").Tap("InventoryLayer/btnCustom").WaitScene("CustomizeAvatar");
+        OpenBag(game).Tap("InventoryLayer/btnCustom").WaitScene("CustomizeAvatar").Run(1).Back().WaitScene("Home");
+        OpenBag(game).Tap(Hat).TapText("To the shop").WaitScene("Shop");
     }
 
     [Fact]
@@ -43,5 +41,12 @@ public sealed class InventoryJourneys
         game.Tap($"InventoryItemLayer/{Hat}").Tap("InventorySelectLayer/btnConfirm").WaitGone("InventoryLayer").Run(0.5);
         Assert.Single(game.Find("StoryFeedAttachmentCell"));
         game.Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer");
+    }
+
+    private static Game OpenBag(Game game)
+    {
+        if (game.Run(1).Find("btnBag").Count == 0)
+            game.Tap("btnMenuExpand");
+        return game.Tap("btnBag").Wait("InventoryBottomLayer");
     }
 }

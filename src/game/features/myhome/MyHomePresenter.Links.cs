@@ -13,6 +13,8 @@ public sealed partial class MyHomePresenter
             "zureder" => OnClickZurederAsync(),
             "daily_offer" => OnClickDailyOfferAsync(),
             "weekly_offer" => OnClickWeeklyOfferAsync(),
+            "gift_box" => OnClickGiftAsync(),
+            "inventory" => OnClickBagAsync(),
             _ => Task.CompletedTask,
         };
     }

@@ -29,6 +29,7 @@ public sealed partial class MyHomePresenter
         Bind(menu.OnClickSubRandom, EventLogKey.HomeVisitRandomTouch, OnClickSubRandomAsync);
         Bind(menu.OnClickDailyOffer, EventLogKey.HomeDailyofferTouch, OnClickDailyOfferAsync);
         Bind(menu.OnClickWeeklyOffer, EventLogKey.HomeWeeklyofferTouch, OnClickWeeklyOfferAsync);
+        Bind(menu.OnClickGift, EventLogKey.HomeGiftTouch, OnClickGiftAsync);
         Bind(menu.OnClickBag, EventLogKey.HomeBagTouch, OnClickBagAsync);
         Bind(menu.OnClickCamera, EventLogKey.HomeCameraTouch, OnClickCameraAsync);
         Bind(menu.OnClickSetting, EventLogKey.HomeSettingTouch, OnClickSettingAsync);

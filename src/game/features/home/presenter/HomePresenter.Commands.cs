@@ -39,6 +39,8 @@ public abstract partial class HomePresenter
     protected Task OnClickSubRandomAsync() =>
         VisitNextAsync(myHomeModel.GetNextRandomVisitorMidAsync, VisitHomeMode.Random, "home.toast.visit.random_failed");
 
+    protected Task OnClickGiftAsync() => new Gifts.GiftBoxPresenter(services).AddTo(disposable).OpenAsync();
+
     protected Task OnClickBagAsync() => new InventoryPresenter(services, DeeplinkManager.Instance, sceneHandler).AddTo(disposable).OpenAsync();
 
     protected Task OnClickSettingAsync() => settingPresenter?.ShowSettingLayer() ?? Task.CompletedTask;

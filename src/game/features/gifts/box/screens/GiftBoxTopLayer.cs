@@ -1,0 +1,28 @@
+namespace App.Gifts;
+
+/// <summary>The frame of the gift box; the tabs' screens are laid over it.</summary>
+public sealed class GiftBoxTopLayer : AbstractSubLayer
+{
+    public const float Height = Theme.HeaderHeight + 104;
+
+    private ExButton btnClose = null!;
+    private CategoryTabSwitcher widCategoryTabSwitcher = null!;
+
+    public void Setup()
+    {
+        CloseOn(btnClose);
+        widCategoryTabSwitcher.Setup(0);
+    }
+
+    public Observable<int> OnClickTab() => widCategoryTabSwitcher.OnSelected();
+
+    [Template(SubLayerType.GiftBoxTopLayer)]
+    private GameObject Build() => Page(
+        Header(out btnClose, "giftbox.title"),
+        Row(Gap.None,
+            widCategoryTabSwitcher = TabBar(
+                IconTab(Icons.Gift, "giftbox.tab.gifts").Named("tabGifts"),
+                IconTab(Icons.Clock, "giftbox.tab.history").Named("tabHistory")).Wide())
+        .Pad(24, 8),
+        Spacer());
+}

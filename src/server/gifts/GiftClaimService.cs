@@ -1,0 +1,80 @@
+using GiftKind = App.Proto.GiftBoxType.Types.Enum;
+using GiftStatus = App.Proto.GiftBoxStatus.Types.Enum;
+
+namespace Server;
+
+[Serves(typeof(GiftBoxService))]
+public sealed class GiftClaimService(Call call, Db db, Players players, GiftBoxes giftBoxes, Rewards rewards, RedDots redDots)
+{
+    private const int PageSize = 20;
+    private const int HistorySize = 100;
+    private const string GameName = "Brumbit";
+
+    public GetGiftBoxListResponse GetGiftBoxList(GetGiftBoxListRequest request)
+    {
+        redDots.Seen("gift_gifts", GiftFlag.Gifts);
+        var waiting = Waiting();
+
+        // Despite its name, IsAsc asks for the newest first.
+        var rest = request.IsAsc
+            ? waiting.Where(gift => request.Offset == 0 || gift.Seq < request.Offset).Reverse()
+            : waiting.Where(gift => gift.Seq > request.Offset);
+        var limit = request.Limit > 0 ? (int)Math.Min(request.Limit, PageSize) : PageSize;
+        return new() { GiftBoxList = { rest.Take(limit).Select(Describe) }, TotalCount = waiting.Count, Limit = limit };
+    }
+
+    public ClaimGiftBoxResponse ClaimGiftBox(ClaimGiftBoxRequest request)
+    {
+        var gift = db.First<Gift>($"SELECT * FROM gifts WHERE seq = {request.GiftBoxSeq} AND mid = {call.Mid} AND claimed_at IS NULL");
+        Refusal.If(gift == null, "That gift is no longer in your gift box.");
+        Refusal.If(gift.EndAt <= call.Now, "That gift has expired.", ResultCode.ErrGiftBoxExpired);
+        return new() { GiftBox = Claim(gift) };
+    }
+
+    public ClaimAllGiftBoxesResponse ClaimAllGiftBoxes()
+    {
+        var claimed = Waiting().ConvertAll(Claim);
+        return new() { GiftBoxList = { claimed }, TotalCount = claimed.Count };
+    }
+
+    public GetGiftBoxHistoryResponse GetGiftBoxHistory()
+    {
+        var history = db.All<Gift>($"""
+            SELECT * FROM gifts WHERE (mid = {call.Mid} AND claimed_at IS NOT NULL) OR sender_mid = {call.Mid}
+            ORDER BY seq DESC LIMIT {HistorySize}
+            """);
+        return new() { GiftBoxList = { history.Select(Describe) } };
+    }
+
+    private List<Gift> Waiting() =>
+        db.All<Gift>($"SELECT * FROM gifts WHERE mid = {call.Mid} AND claimed_at IS NULL AND end_at > {call.Now} ORDER BY seq");
+
+    private GiftBox Claim(Gift gift)
+    {
+        db.Run($"UPDATE gifts SET claimed_at = {call.Now} WHERE seq = {gift.Seq}");
+        rewards.Grant(call.Mid, giftBoxes.Products(gift.Seq));
+        return Describe(gift with { ClaimedAt = call.Now });
+    }
+
+    // The "send" fields name the other party, which for a gift one has sent is its receiver.
+    private GiftBox Describe(Gift gift)
+    {
+        var other = players.Find(gift.Mid == call.Mid ? gift.SenderMid ?? "" : gift.Mid);
+        return new GiftBox
+        {
+            GiftBoxSeq = gift.Seq,
+            Mid = gift.Mid,
+            SendMid = other?.Mid ?? "",
+            SendNick = other?.Nickname ?? GameName,
+            SendThumb = other == null ? "" : call.Url(other.FaceThumb),
+            Type = (GiftKind)gift.Kind,
+            Status = gift.ClaimedAt != null ? GiftStatus.Claimed : gift.EndAt <= call.Now ? GiftStatus.Expired : GiftStatus.None,
+            Message = gift.Message,
+            ProductList = { giftBoxes.Products(gift.Seq) },
+            EndAt = gift.EndAt,
+            CreatedAt = gift.CreatedAt,
+        };
+    }
+
+    private sealed record Gift(long Seq, string Mid, string? SenderMid, int Kind, string Message, long CreatedAt, long EndAt, long? ClaimedAt);
+}
