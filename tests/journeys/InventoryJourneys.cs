@@ -22,8 +22,7 @@ public sealed class InventoryJourneys
         game.Tap("InventoryBottomLayer/btnToggle").Wait(Dress).TapText("In use").WaitGone(Dress).Run(0.3).Shot("in-use");
         game.Tap("btnSortOption").Tap("RarityHighest").WaitGone("ItemSortingLayer");
         game.Tap("tabResources").Wait(Cake).Run(0.3).Shot("resources").Back().WaitGone("InventoryItemLayer");
-        OpenBag(game).Tap("InventoryLayer/btnCustom").WaitScene("CustomizeAvatar").Run(1).Back().WaitScene("Home");
-        OpenBag(game).Tap(Hat).TapText("To the shop").WaitScene("Shop");
+        OpenBag(game).Tap("InventoryLayer/btnCustom").WaitScene("CustomizeAvatar");
     }
 
     [Fact]

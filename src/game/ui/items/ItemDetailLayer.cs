@@ -62,6 +62,8 @@ public sealed partial class ItemDetailLayer : AbstractSubLayer
 
     public void HideWish() => btnWish.ToggleActive(false);
 
+    public void HideBuy() => btnBuy.ToggleActive(false);
+
     public void HideAmount() => lblAmount.ToggleActive(false);
 
     public void CopyItemName(string name)

@@ -48,10 +48,10 @@ public sealed class GiftBoxGiftPresenter(IServiceProvider services, GiftBoxModel
     {
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxItemTouch, "giftId", gift.seq);
         var detail = await OpenDetailAsync(gift, isWaiting: true);
-        Bind(detail.OnClickClaim.Take(1), _ =>
+        Bind(detail.OnClickClaim.Take(1), async _ =>
         {
-            detail.Close();
-            return ClaimGiftAsync(gift);
+            await detail.CloseWait();
+            await ClaimGiftAsync(gift);
         });
     }
 

@@ -41,7 +41,7 @@ public abstract partial class HomePresenter
 
     protected Task OnClickGiftAsync() => new Gifts.GiftBoxPresenter(services).AddTo(disposable).OpenAsync();
 
-    protected Task OnClickBagAsync() => new InventoryPresenter(services, DeeplinkManager.Instance, sceneHandler).AddTo(disposable).OpenAsync();
+    protected Task OnClickBagAsync() => new InventoryPresenter(services, sceneHandler).AddTo(disposable).OpenAsync();
 
     protected Task OnClickSettingAsync() => settingPresenter?.ShowSettingLayer() ?? Task.CompletedTask;
 

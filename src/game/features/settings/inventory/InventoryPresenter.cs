@@ -2,9 +2,8 @@ using App.Customize;
 
 namespace App;
 
-/// <summary>One opening of the bag. Without the two optional services it leads neither to the shop nor to the wardrobe.</summary>
-public sealed class InventoryPresenter(
-    IServiceProvider services, DeeplinkManager? deeplinkManager = null, ISceneHandler? sceneHandler = null) : AbstractPresenter
+/// <summary>One opening of the bag. The scene handler takes a browsing player to the wardrobe.</summary>
+public sealed class InventoryPresenter(IServiceProvider services, ISceneHandler? sceneHandler = null) : AbstractPresenter
 {
     private readonly CompositeDisposable Disposables = [];
     private readonly LayerHandler layerHandler = services.Layer;
@@ -30,13 +29,11 @@ public sealed class InventoryPresenter(
         var model = new InventoryModel(services.Master, services.UserModel);
         await model.InitializeAsync();
         viewController = new InventoryViewController(layerHandler, model, Disposables);
-        if (deeplinkManager != null)
-            viewController.OnBuyTheme = id => LeaveAsync(() => deeplinkManager.TriggerDeeplink($"tamsel-brumbit://shop?target={id}"));
         await viewController.OpenAsync(GetConfig, mode, selectedItems, selectLimit);
 
         viewController.InventoryLayer.OnCloseAsObservable().SubscribeUnit(OnDispose).AddTo(Disposables);
         viewController.InventoryLayer.OnClickCustom()
-            .SubscribeAwaitDrop(async (_, _) => await LeaveAsync(() => sceneHandler?.LoadScene(SceneType.CustomizeAvatar)))
+            .SubscribeAwaitDrop(async (_, _) => await OpenWardrobeAsync())
             .AddTo(Disposables);
         viewController.OnSelectAsObservable().Subscribe(items =>
         {
@@ -54,9 +51,9 @@ public sealed class InventoryPresenter(
         where T : struct, Enum =>
         CategoryTabUtil.GetConfig(subCategoryTypes, prefix).InsertMainTab(InventoryModel.WearingIndex, prefix, "wearing").ClearSubTabs();
 
-    private async Task LeaveAsync(Action go)
+    private async Task OpenWardrobeAsync()
     {
         await layerHandler.ClearAllLayers();
-        go();
+        sceneHandler?.LoadScene(SceneType.CustomizeAvatar);
     }
 }

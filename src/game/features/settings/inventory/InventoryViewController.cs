@@ -13,7 +13,6 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
     private int selectLimit;
 
     public InventoryLayer InventoryLayer { get; private set; } = null!;
-    public Func<string, Task>? OnBuyTheme { get; set; }
 
     public async Task OpenAsync(
         Func<int, CategoryTabConfig> getTabConfig, InventoryMode mode, List<GiftItemData>? selectedItems, int selectLimit)
@@ -132,9 +131,8 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
         if (await layerHandler.AddFirstAsync<ItemDetailLayer>(LayerType.Front, SubLayerType.ItemDetailLayer, disposable) is not { } detail)
             return;
         await detail.SetupAsync(entry, model.GetThemeInfo(entry), disposable);
+        detail.HideBuy();
         detail.OnClickWish().SubscribeAwaitDrop(async (wish, token) => await SetWishAsync(detail, entry, wish, token)).AddTo(disposable);
-        if (OnBuyTheme is { } buy && detail.Theme is { } theme)
-            Bind(detail.OnClickBuy(), _ => buy($"{theme.ThemeId}"));
     }
 
     private async Task SetWishAsync(ItemDetailLayer detail, UseInventoryData entry, bool wish, CancellationToken token)

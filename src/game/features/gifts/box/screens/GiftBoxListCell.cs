@@ -42,6 +42,6 @@ public sealed class GiftBoxListCell : ScrollViewItemBase<GiftBoxData>
             items[0],
             items[1],
             lblMore = Label(Theme.Body).OneLine());
-        return Column(Gap.None, btnDetail = Tappable(card.On(Theme.Card).With(widRedDot = CornerDot())).Wide()).Pad(24, 8);
+        return Column(Gap.None, btnDetail = Tappable(card.On(Theme.Card).With(widRedDot = CornerDot())).Wide());
     }
 }
