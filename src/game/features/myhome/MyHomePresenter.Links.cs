@@ -14,7 +14,6 @@ public sealed partial class MyHomePresenter
             "daily_offer" => OnClickDailyOfferAsync(),
             "weekly_offer" => OnClickWeeklyOfferAsync(),
             "gift_box" => OnClickGiftAsync(),
-            "inventory" => OnClickBagAsync(),
             _ => Task.CompletedTask,
         };
     }
