@@ -14,6 +14,7 @@ public sealed class GiftBoxPresenter(IServiceProvider services) : AbstractPresen
         var topLayer = await services.Layer.OpenAsync<GiftBoxTopLayer>(LayerType.Middle, SubLayerType.GiftBoxTopLayer, disposable);
         topLayer.Setup();
         topLayer.OnCloseAsObservable().SubscribeUnit(OnDispose).AddTo(disposable);
+        await OpenCurrencyLayerAsync();
 
         var gifts = new GiftBoxGiftPresenter(services, model, disposable);
         var history = new GiftBoxHistoryPresenter(services.Layer, model, disposable);
@@ -33,5 +34,15 @@ public sealed class GiftBoxPresenter(IServiceProvider services) : AbstractPresen
     {
         cancellationTokenSource.Cancel();
         disposable.Dispose();
+    }
+
+    private async Task OpenCurrencyLayerAsync()
+    {
+        var user = services.UserModel;
+        var currencyLayer =
+            (await services.Layer.AddOverlappingAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer, disposable))!;
+        await currencyLayer.SetupAsync(
+            CurrencyDisplayFlag.EnergyCoinRuby, user.walletEntity, user.epEntity, disposable, CurrencyHeaderAnimMode.FadeIn);
+        currencyLayer.ToggleAllAddButtons(false);
     }
 }

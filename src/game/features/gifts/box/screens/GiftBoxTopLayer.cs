@@ -18,7 +18,7 @@ public sealed class GiftBoxTopLayer : AbstractSubLayer
 
     [Template(SubLayerType.GiftBoxTopLayer)]
     private GameObject Build() => Page(
-        Header(out btnClose, "giftbox.title"),
+        Header(out btnClose, Label(Theme.Title)),
         Row(Gap.None,
             widCategoryTabSwitcher = TabBar(
                 IconTab(Icons.Gift, "giftbox.tab.gifts").Named("tabGifts"),
