@@ -37,6 +37,16 @@ public sealed class FeedJourneys
     }
 
     [Fact]
+    public void APostIsReportedWithAReasonOfOnesOwn()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAt("StoryFeed").Tap("StoryFeedPostCell#0/btnMenu").TapText("Report").Wait("UserReportLayer").Run(0.6).Shot("reasons");
+        game.TapText("Something else").Fill("inpReason", "What an idiot").Tap("UserReportLayer/btnReport").WaitText("a word we can't allow");
+        game.Fill("inpReason", "It is upside down").Run(0.6).Shot("text").Tap("UserReportLayer/btnReport").WaitText("Your report has been sent");
+        Assert.Equal("It is upside down", journey.OnServer((Db db) => db.First<string>($"SELECT reason_text FROM reports")));
+    }
+
+    [Fact]
     public void LinksSearchAndPagingLeadAroundTheFeed()
     {
         using var journey = new Journey();

@@ -64,6 +64,9 @@ public abstract class StoryFeedPostPresenter(StoryFeedSession session, IStoryFee
     {
         switch (action)
         {
+            case StoryFeedContextMenuAction.Report:
+                await session.OpenReportLayerAsync(ReportType.Post, post.Mid, post.PostId);
+                break;
             case StoryFeedContextMenuAction.Edit:
                 navigation.OnEditClicked(post);
                 break;

@@ -21,9 +21,12 @@ public sealed partial class StoryFeedDetailPresenter
     {
         var comment = cell.Data;
         var own = comment.AuthorMid == Session.OwnMid;
-        var options = new ContextMenuOptions(ShowDelete: own, ShowReport: !own, ShowBlock: !own);
+        var options = new ContextMenuOptions(ShowDelete: own, ShowReport: !own);
         switch (await Session.ShowMenuAsync(options, StoryFeedContextMenuHelper.CalculateMenuPosition(cell)))
         {
+            case StoryFeedContextMenuAction.Report:
+                await Session.OpenReportLayerAsync(ReportType.Comment, comment.AuthorMid, comment.CommentId);
+                break;
             case StoryFeedContextMenuAction.Delete:
                 await ShowCommentDeleteConfirmDialogAsync(comment);
                 break;

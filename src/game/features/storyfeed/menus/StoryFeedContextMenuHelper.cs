@@ -13,7 +13,7 @@ public static class StoryFeedContextMenuHelper
         var ownBoard = feedCategory == FeedCategory.GarageTalk && targetMid == currentUserMid;
         return new ContextMenuOptions(
             ShowEdit: ownPost, ShowDelete: ownPost || (ownBoard && allowGarageTalkDelete), ShowPin: enablePin && ownBoard,
-            ShowBlock: !ownPost, ShowReport: !ownPost, IsPinned: isPinned);
+            ShowReport: !ownPost, IsPinned: isPinned);
     }
 
     /// <summary>None when it was dismissed, or another menu is open.</summary>
@@ -22,6 +22,30 @@ public static class StoryFeedContextMenuHelper
         await session.AddAsync<StoryFeedContextMenuLayer>(SubLayerType.StoryFeedContextMenuLayer) is { } menu
             ? await menu.Setup(options, place.Pivot, place.Position).FirstAsync(session.Token)
             : StoryFeedContextMenuAction.None;
+
+    /// <summary>Ends once the dialog is open. A forbidden word keeps it open, with the text.</summary>
+    public static async Task OpenReportLayerAsync(this StoryFeedSession session, ReportType type, string targetMid, string contentId)
+    {
+        if (await session.AddAsync<UserReportLayer>(SubLayerType.UserReportLayer) is not { } sheet)
+        {
+            return;
+        }
+
+        sheet.Setup(session.Model.GetReportReasons(), session.Disposable, "storyfeed.dialog.report.title", "storyfeed.dialog.report.body");
+        sheet.OnReport.Where(report => !session.RefusesText(report.ReasonText ?? "")).Take(1).Subscribe(report => SendAsync(report).Forget())
+            .AddTo(session.Disposable);
+
+        async Task SendAsync(ReportResult report)
+        {
+            sheet.Close();
+            var profiles = session.Services.UserModel.userProfileEntity;
+            if ((await profiles.ReportFeedAsync(type, targetMid, contentId, report.ReasonId, report.ReasonText ?? "")).success)
+            {
+                AnalyticService.Instance.LogEvent(type == ReportType.Post ? EventLogKey.FeedReportAction : EventLogKey.FeedCommentRptAction);
+                session.Toast("profile.notice.user_reported");
+            }
+        }
+    }
 
     /// <summary>True when the post is gone.</summary>
     public static async Task<bool> ShowDeleteConfirmDialogAsync(this StoryFeedSession session, StoryFeedPostData post)
