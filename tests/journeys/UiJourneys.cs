@@ -45,4 +45,36 @@ public sealed class UiJourneys
         Assert.NotEqual(coins, game.TextOf("widCoinAmount"));
         game.Wait("widEnergyAmount/\"90/100\"").Wait("widEnergyAmount/\"91/100\"", seconds: 90);
     }
+
+    [Fact]
+    public void TheSpinnerWaitsItsTurnAndTwoOfThreeToastsShow()
+    {
+        const string Spinner = "ConnectingLayer/ExTmpText";
+        using var journey = new Journey();
+        var game = journey.LaunchAtHome().Run(1);
+
+        Assert.False(game.Do("stall 1").Run(0.1).Sees(Spinner));
+        Assert.True(game.Run(0.4).Shot("spinner").Sees(Spinner));
+        Assert.False(game.WaitGone("ConnectingLayer").Do("stall 3 1.5").Run(1).Shot("loading").Sees(Spinner));
+        game.Wait(Spinner, seconds: 2).WaitGone("ConnectingLayer");
+
+        game.Do("toast One!").Do("toast Two!").Do("toast Three!").Run(1).Shot("toasts");
+        Assert.False(game.Sees("\"One!\""));
+        Assert.True(game.Find("\"Three!\"")[0].Box.Y < game.Find("\"Two!\"")[0].Box.Y);
+    }
+
+    [Fact]
+    public void FewRewardsStandInARowAndMoreInAGridAndATileOpensItsDetail()
+    {
+        const string Tile = "RewardCommonLayer/CommonItemView";
+        using var journey = new Journey();
+        var game = journey.LaunchAtHome();
+        int Rows() => game.Find(Tile).DistinctBy(tile => (int)tile.Box.Y / 20).Count();
+
+        game.Do("rewards 3").Run(4).Shot("row");
+        Assert.Equal(1, Rows());
+        game.Back().WaitGone("RewardCommonLayer").Do("rewards 7").Run(4).Shot("grid");
+        Assert.True(Rows() > 1);
+        game.Tap($"{Tile}#1").Wait("ItemDetailLayer").Run(1).Shot("detail");
+    }
 }
