@@ -22,6 +22,9 @@ public sealed record ReadyPlayer
     /// <summary>Further belongings of any kind.</summary>
     public (string ItemId, int Count)[] Items { get; init; } = [];
 
+    /// <summary>Whether the starter missions are running.</summary>
+    public bool HasChallenge { get; init; }
+
     /// <summary>The one-time guides that are still to be shown; all others count as done.</summary>
     public TutorialStepType[] PendingSteps { get; init; } = [];
 }
@@ -29,7 +32,7 @@ public sealed record ReadyPlayer
 [PerCall]
 public sealed class ReadyPlayers(
     Catalog catalog, TutorialRules rules, Accounts accounts, Tutorials tutorials, Levels levels, Wallets wallets, Rewards rewards,
-    Brumbits brumbits)
+    Brumbits brumbits, Challenges challenges)
 {
     public NewAccount Create(ReadyPlayer player)
     {
@@ -47,6 +50,8 @@ public sealed class ReadyPlayers(
         tutorials.Complete(mid);
         foreach (var step in Enum.GetValues<TutorialStepType>().Skip(1).Except(player.PendingSteps))
             tutorials.CompleteStep(mid, step);
+        if (player.HasChallenge)
+            challenges.Open(mid);
         return account;
     }
 }

@@ -2,7 +2,7 @@ namespace Server;
 
 [Serves(typeof(Tutorial))]
 public sealed class TutorialService(
-    Call call, Catalog catalog, TutorialRules rules, Dice dice, PlayerTexts texts, Tutorials tutorials, Players players,
+    Call call, Catalog catalog, TutorialRules rules, Dice dice, PlayerTexts texts, Tutorials tutorials, Challenges challenges, Players players,
     Profiles profiles, Outfits outfits, Rooms rooms, Brumbits brumbits)
 {
     public GetAvatarFashionResponse GetAvatarFashion() => new()
@@ -65,7 +65,7 @@ public sealed class TutorialService(
     public CompleteTutorialResponse CompleteTutorial()
     {
         tutorials.Complete(call.Mid);
-        return new() { Status = tutorials.StatusOf(call.Mid) };
+        return new() { Status = tutorials.StatusOf(call.Mid), ChallengeMissionsOpened = challenges.Open(call.Mid) ? 1 : 0 };
     }
 
     [EvenWhenBanned]

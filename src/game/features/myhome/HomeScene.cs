@@ -67,6 +67,7 @@ public sealed partial class HomeScene : AbstractScene
         var popups = new PostOpenPopupRunner();
         popups.Add(unhurried, home.CheckAndShowLevelUpAsync);
         popups.Add(PostOpenPhase.Immediate, home.CheckAndShowZurederOpenAsync, gateKey: "zurederOpen");
+        popups.Add(unhurried, home.CheckAndShowChallengeMissionOpenAsync, gateKey: "challengeOpen");
         popups.Add(unhurried, home.CheckAndShowTutorialGiftingOpenAsync);
         popups.Add(unhurried, home.CheckAndShowTutorialBrumbidexAsync);
         popups.Add(PostOpenPhase.Context, ShowRunAsync, when: () => fromZurEder, barrier: home.WaitForZurEderLobbyCloseAsync);

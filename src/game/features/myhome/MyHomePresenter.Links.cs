@@ -7,6 +7,11 @@ public sealed partial class MyHomePresenter
         AnalyticService.Instance.LogEvent(EventLogKey.HomeDeeplinkEvent, "apiName", info.ApiName);
         return info.GetParameter("layer") switch
         {
+            "main" => HandleMainLayerAsync(info.GetParameter("action")),
+            "tutorial_mission" => OnClickTutorialMissionAsync(),
+            "brumbidex" => OnClickBrumbidexAsync(),
+            "inventory" => OnClickBagAsync(),
+            "zureder" => OnClickZurederAsync(),
             "in_app_store" => OpenStoreAsync(),
             "brumbidex" => OnClickBrumbidexAsync(),
             "inventory" => OnClickBagAsync(),

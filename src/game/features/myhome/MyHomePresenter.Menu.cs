@@ -10,6 +10,7 @@ public sealed partial class MyHomePresenter
         LogEvent(EventLogKey.HomeView);
         myHomeMenu.SetBrumbidexButtonActive(HomeData.IsBrumbidexOpen);
         myHomeMenu.UpdateHomeIcons(HomeData.HomeIcons);
+        SetupTutorialMissionThumbAsync().Forget();
         BindMenu(myHomeMenu.eventBus);
     }
 
@@ -19,6 +20,7 @@ public sealed partial class MyHomePresenter
         Bind(menu.OnClickMainFeed, EventLogKey.HomeFeedTouch, OnClickMainFeedAsync);
         Bind(menu.OnClickSideParkedPets, EventLogKey.HomeParkedpetsTouch, OnClickSideParkedPetsAsync);
         Bind(menu.OnClickSideGarage, EventLogKey.HomeGarageTouch, OnClickSideGarageAsync);
+        Bind(menu.OnClickTutorialMission, EventLogKey.HomeTutomissionTouch, OnClickTutorialMissionAsync);
         Bind(menu.OnClickZureder, EventLogKey.HomeZurederTouch, OnClickZurederAsync);
         Bind(menu.OnClickSubGatcha, EventLogKey.HomeGachaTouch, OnClickSubGatchaAsync);
         Bind(menu.OnClickSubGrab, EventLogKey.HomeGrabTouch, OnClickSubGrabAsync);

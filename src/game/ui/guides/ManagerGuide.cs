@@ -18,11 +18,11 @@ public static class ManagerGuide
     /// <summary>Ends with the last page.</summary>
     public static async Task RunAsync(
         IServiceProvider services, ICollection<IDisposable> disposable, TutorialDialogData[] pages, CancellationToken token,
-        Action? onOpened = null)
+        Action? onOpened = null, TutorialDialogOptions? options = null)
     {
         using var guide = new TutorialDialogPresenter(services.Layer, services.Asset, services.ColorModel, services.Master, disposable);
         var completed = guide.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: token);
-        await guide.OpenAsync(pages, new TutorialDialogOptions { UseDim = true });
+        await guide.OpenAsync(pages, options ?? new TutorialDialogOptions { UseDim = true });
         onOpened?.Invoke();
         await completed;
     }

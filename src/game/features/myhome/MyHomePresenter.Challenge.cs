@@ -1,0 +1,129 @@
+using App.TutorialMission;
+
+namespace App.Home;
+
+public sealed partial class MyHomePresenter
+{
+    private const string MissionActionPrefix = "tutorial_mission_";
+    private const float MissionDialogRise = 444;
+    private const float AvatarFocusSeconds = 0.3f;
+
+    private readonly TutorialDialogOptions tutorialMissionDialogOptions = new() { SlideInCharacter = false, UseDim = true };
+
+    private bool HasChallenge => HomeData.HomeIcons?.FirstOrDefault(icon => icon.Type == HomeIconType.TutorialMission)?.IsActive == true;
+
+    public async Task<bool> CheckAndShowChallengeMissionOpenAsync()
+    {
+        if (userModel.HasPendingTutorialStep(TutorialStepType.TutorialStepZurederOpen)
+            || !HasChallenge
+            || !TakeStep(TutorialStepType.TutorialStepChallengeMissionOpen))
+        {
+            return false;
+        }
+
+        var layer = await layerHandler.AddFirstAsync<TutorialChallengeOpenLayer>(
+            LayerType.Front, SubLayerType.TutorialChallengeOpenLayer, disposable);
+        if (layer is null)
+            return false;
+
+        LogEvent(EventLogKey.EvnetChallengeOpenView);
+        var closed = layer.OnCloseAsObservable().FirstOrDefaultAsync(cancellationToken: Token);
+        layer.Setup(disposable, myHomeMenu.GetTutorialMissionButtonForTutorial(), HighlightHoleData.DefaultPadding);
+        await closed;
+        return true;
+    }
+
+    private Task OnClickTutorialMissionAsync()
+    {
+        var missions = new TutorialMissionPresenter(services, network, deeplinkManager).AddTo(disposable);
+        missions.OnCompleteAsObservable().SubscribeUnit(myHomeMenu.HideTutorialMission).AddTo(disposable);
+        return missions.OpenAsync();
+    }
+
+    private async Task SetupTutorialMissionThumbAsync()
+    {
+        var look = masterHandler.TutorialFashion.GetAll().MaxBy(row => int.TryParse(row.Id.Split('_')[^1], out var number) ? number : 0);
+        if (!HasChallenge || look is null)
+            return;
+
+        var worn = look.UseFashionList.OrderBy(item => item.Order)
+            .Select((item, order) => new UseFashion { ItemId = item.ItemId, Color = item.Color, Order = order });
+        var studio = RenderStudio.Create(assetService);
+        disposable.Add(studio);
+        studio.InitRenderTexture(new Vector2(256));
+        await studio.SetupAsync(worn.ToCustomizeAvatarData(masterHandler.Item, Math.Max(look.SkinColor, 1)), colorModel);
+        Token.ThrowIfCancellationRequested();
+        studio.Avatar?.SetDirection(true);
+        myHomeMenu.SetTutorialMissionThumb(studio);
+        studio.LoopPoses(AvatarAnimType.ACT_SMILE2, AvatarAnimType.POSE_03, AvatarAnimType.POSE_05, AvatarAnimType.ACT_EXCITED2)
+            .AddTo(disposable);
+    }
+
+    private Task HandleMainLayerAsync(string? action) => action switch
+    {
+        "open_tutorial_mission" => OnClickTutorialMissionAsync(),
+        _ when action?.StartsWith(MissionActionPrefix, StringComparison.Ordinal) == true
+            && int.TryParse(action[MissionActionPrefix.Length..], out var stageNo) => ShowTutorialMissionDialogAsync(stageNo),
+        _ => Task.CompletedTask,
+    };
+
+    /// <summary>The manager explains a mission, pointing at the control it is about.</summary>
+    private Task ShowTutorialMissionDialogAsync(int stageNo) => stageNo switch
+    {
+        1 => SayAsync(CreateTutorialMissionDialogData(stageNo, TutorialDialogIconType.Petting)),
+        2 or 3 => PointAtSubMenuAsync(stageNo, SubMenuType.Move, myHomeMenu.GetMoveButtonsForTutorial()),
+        4 => PointAtAsync(stageNo, myHomeMenu.GetZurederButtonForTutorial()),
+        5 => SayAsync(CreateTutorialMissionDialogData(stageNo)),
+        6 => PointAtAsync(stageNo, myHomeMenu.GetAdoptionButtonForTutorial()),
+        7 => PointAtSubMenuAsync(stageNo, SubMenuType.Brumbit, myHomeMenu.GetBrumbitButtonsForTutorial()),
+        8 => PointAtSubMenuAsync(stageNo, SubMenuType.Shop, myHomeMenu.GetShopButtonsForTutorial()),
+        9 => PointAtAvatarAsync(stageNo),
+        10 => PointAtAsync(stageNo, myHomeMenu.GetGarageButtonForTutorial()),
+        11 => PointAtAsync(stageNo, myHomeMenu.GetFeedButtonForTutorial()),
+        12 => SayAsync(CreateTutorialMissionDialogData(stageNo, TutorialDialogIconType.Bolt)),
+        _ => Task.CompletedTask,
+    };
+
+    private static TutorialDialogData CreateTutorialMissionDialogData(
+        int messageId, TutorialDialogIconType iconType = TutorialDialogIconType.None, HighlightHoleData? hole = null)
+    {
+        var page = ManagerGuide.Page($"tutorialmission.dialog.message_{messageId}", NpcManagerAnimType.SMILE, iconType: iconType);
+        page.highlightHoles = hole is null ? null : [hole];
+        return page;
+    }
+
+    private Task SayAsync(TutorialDialogData page) =>
+        ManagerGuide.RunAsync(services, disposable, [page], Token, options: tutorialMissionDialogOptions);
+
+    private Task PointAtAsync(int stageNo, params RectTransform[] controls) => SayAsync(
+        CreateTutorialMissionDialogData(stageNo, hole: HighlightHoleData.Create(HighlightHoleData.NoEvent, controls))
+            .WithAnchorPosition(CustomAnchorPosition.Bottom, MissionDialogRise));
+
+    private async Task PointAtSubMenuAsync(int stageNo, SubMenuType subMenu, RectTransform[] controls)
+    {
+        await myHomeMenu.CollapseAll(immediate: true);
+        await myHomeMenu.ToggleSubMenu(subMenu, immediate: true);
+        await PointAtAsync(stageNo, controls);
+        CollapseMenu();
+    }
+
+    private async Task PointAtAvatarAsync(int stageNo)
+    {
+        if (myHomeAvatar is not { } avatar)
+            return;
+
+        // The avatar and the button over its head, in world units.
+        var size = new Vector2(11, 19);
+        var centre = avatar.Transform.Position + new Vector3(0, size.Y / 2, 0);
+        myHomeView.StopFollowing();
+        myHomeView.FocusToWorld(
+            avatar.Transform.Position + AvatarFocusOffset, myHomeView.CameraMinSize * 0.8f, AvatarFocusSeconds, Ease.InOutQuad);
+        await Wait.Seconds(AvatarFocusSeconds, Token);
+        avatar.ShowButton(true);
+        var scale = Math.Abs(avatar.Transform.LossyScale.Y);
+        centre = Vector3.Lerp(avatar.Transform.Position, centre, scale);
+        await SayAsync(CreateTutorialMissionDialogData(
+            stageNo, hole: new(myHomeView.Camera, centre, size * scale, HighlightHoleData.DefaultPadding)));
+        avatar.HideButton();
+    }
+}

@@ -1,0 +1,160 @@
+using App.ZurEder;
+
+namespace App.TutorialMission;
+
+/// <summary>Runs the window of the starter missions, and the celebration after the last claim.</summary>
+public sealed class TutorialMissionPresenter : AbstractPresenter
+{
+    private readonly CompositeDisposable disposable = [];
+    private readonly CancellationTokenSource cancellationTokenSource = new();
+    private readonly Subject<Unit> closeSubject = new(), completeSubject = new();
+    private readonly IServiceProvider services;
+    private readonly DeeplinkManager deeplinkManager;
+    private readonly TutorialMissionModel missionModel;
+    private TutorialMissionLayer? missionLayer;
+    private RenderStudio? renderStudio;
+
+    public TutorialMissionPresenter(IServiceProvider services, INetwork network, DeeplinkManager deeplinkManager)
+    {
+        (this.services, this.deeplinkManager) = (services, deeplinkManager);
+        missionModel = new(network, services.Master, Token);
+    }
+
+    private CancellationToken Token => cancellationTokenSource.Token;
+
+    private bool IsAllStagesClaimed =>
+        missionModel.Stages.Count > 0 && missionModel.Stages.All(stage => stage.Status == TutorialChallengeStageStatus.Claimed);
+
+    public Observable<Unit> OnCloseAsObservable() => closeSubject;
+
+    public Observable<Unit> OnCompleteAsObservable() => completeSubject;
+
+    public async Task OpenAsync()
+    {
+        AnalyticService.Instance.LogEvent(EventLogKey.TutomissionStartEvent);
+        await missionModel.RequestGetTutorialMissionChallengeAsync();
+        await SetupRenderStudioAsync();
+        missionLayer = await services.Layer.AddFirstAsync<TutorialMissionLayer>(
+            LayerType.Middle, SubLayerType.TutorialMissionLayer, disposable);
+        if (missionLayer is null)
+        {
+            Close();
+            return;
+        }
+
+        RefreshView();
+        AnalyticService.Instance.LogEvent(EventLogKey.TutomissionView);
+        missionLayer.OnClickBack().SubscribeUnit(Close).AddTo(disposable);
+        missionLayer.OverrideBackObservable.Subscribe(_ => Close()).AddTo(disposable);
+        missionLayer.OnClickGo().Subscribe(Go).AddTo(disposable);
+        missionLayer.OnClickClaim().SubscribeAwaitDrop(async (stageNo, _) => await ClaimAsync(stageNo)).AddTo(disposable);
+        AnalyticService.Instance.LogEvent(EventLogKey.TutomissionEndEvent);
+    }
+
+    public void Close()
+    {
+        missionLayer.OrNull()?.Close();
+        DisposeStudio();
+        closeSubject.OnNext(Unit.Default);
+    }
+
+    public void ToggleVisible(bool isVisible) => missionLayer.OrNull()?.ToggleVisible(isVisible);
+
+    public async Task RefreshAsync()
+    {
+        await missionModel.RequestGetTutorialMissionChallengeAsync();
+        RefreshView();
+    }
+
+    protected override void OnDispose()
+    {
+        cancellationTokenSource.Cancel();
+        missionModel.Dispose();
+        DisposeStudio();
+        disposable.Dispose();
+        closeSubject.Dispose();
+        completeSubject.Dispose();
+    }
+
+    private async Task SetupRenderStudioAsync()
+    {
+        if (missionModel.ChallengeData?.FinalStageAvatarData is not { } prize)
+            return;
+
+        var studio = renderStudio = RenderStudio.Create(services.Asset);
+        studio.InitRenderTexture(new Vector2(512));
+        await studio.SetupAsync(prize, services.ColorModel);
+        Token.ThrowIfCancellationRequested();
+        studio.Avatar?.SetDirection(true);
+    }
+
+    private void DisposeStudio()
+    {
+        renderStudio.OrNull()?.Dispose();
+        renderStudio = null;
+    }
+
+    private void RefreshView()
+    {
+        if (missionModel.ChallengeData is { } challenge)
+            missionLayer.OrNull()?.Setup(challenge, renderStudio);
+    }
+
+    private void Go(int stageNo)
+    {
+        AnalyticService.Instance.LogEvent(EventLogKey.TutomissionGoTouch);
+        Close();
+        deeplinkManager.TriggerDeeplink($"{DeeplinkScheme.Base}://tutorial_mission?id={stageNo}");
+    }
+
+    private async Task ClaimAsync(int stageNo)
+    {
+        var response = await missionModel.RequestClaimTutorialChallengeRewardAsync(stageNo);
+        AnalyticService.Instance.LogEvent(EventLogKey.TutomissionClaimAction);
+        RefreshView();
+        await (missionLayer.OrNull()?.PlayClaimAnimation(stageNo) ?? Task.CompletedTask);
+        await ShowRewardLayerAsync(response.RewardItems);
+        if (!IsAllStagesClaimed)
+            return;
+
+        missionLayer.OrNull()?.Close();
+        completeSubject.OnNext(Unit.Default);
+        await ShowCompleteLayerAsync();
+        DisposeStudio();
+        closeSubject.OnNext(Unit.Default);
+    }
+
+    private async Task ShowRewardLayerAsync(IEnumerable<Product> rewards)
+    {
+        Token.ThrowIfCancellationRequested();
+        if (ZurEderExtension.ToUseItemDataList(rewards, services.Master.Item) is { } items
+            && await services.Layer.AddAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable) is { } layer)
+        {
+            await layer.SetupAndWaitCloseAsync(() => layer.SetupAsync(RewardLayerType.Reward, items, disposable, services.UserModel), Token);
+        }
+    }
+
+    private async Task ShowCompleteLayerAsync()
+    {
+        var layer = await services.Layer.AddAsync<TutorialMissionCompleteLayer>(
+            LayerType.Front, SubLayerType.TutorialMissionCompleteLayer, disposable);
+        if (layer is null)
+            return;
+
+        try
+        {
+            layer.Setup(renderStudio);
+            await layer.WaitForLayerOpenAsync(Token);
+            await layer.PlayOpenAnimationAsync();
+            await ShowCompleteTutorialDialogAsync();
+        }
+        finally
+        {
+            layer.OrNull()?.Close();
+        }
+    }
+
+    private Task ShowCompleteTutorialDialogAsync() => ManagerGuide.RunAsync(
+        services, disposable, [ManagerGuide.Page("tutorial.mission.complete.dialog_1", NpcManagerAnimType.EXCITED)], Token,
+        options: TutorialDialogOptions.Default);
+}

@@ -1,0 +1,53 @@
+using Server;
+
+namespace Journeys;
+
+public sealed class ChallengeJourneys
+{
+    [Fact]
+    public void TheStarterMissionsAreAnnouncedExplainedAndClaimed()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(
+            new ReadyPlayer { HasChallenge = true, PendingSteps = [App.Proto.TutorialStepType.TutorialStepChallengeMissionOpen] });
+        var game = journey.LaunchAtHome(player).Wait("TutorialChallengeOpenLayer").Run(1.5).Shot("announced");
+        game.Tap("270,700").WaitGone("TutorialChallengeOpenLayer");
+        game.Tap("btnTutorialMission").WaitReady("btnGo").Run(1).Shot("missions");
+        Explain("pet");
+
+        Finish(1, 1);
+        game.Tap("btnTutorialMission").WaitReady("btnClaim").Run(0.5).Shot("claimable").Tap("btnClaim");
+        game.WaitReady("btnCloseCover").Shot("reward").Tap("btnCloseCover").WaitGone("RewardCommonLayer");
+        Assert.False(game.Sees("btnClaim"));
+        Explain("visit");
+
+        Finish(2, 8);
+        Claim(2, 8);
+        game.Tap("btnTutorialMission").WaitReady("btnGo");
+        Explain("outfit");
+
+        Finish(9, 12);
+        Claim(9, 11);
+        game.Tap("btnTutorialMission").WaitReady("btnClaim").Run(0.5).Shot("last").Tap("btnClaim");
+        game.WaitReady("btnCloseCover").Shot("prize").Tap("btnCloseCover").Wait("TutorialDialogLayer").Run(4).Shot("complete");
+        game.Tap("270,800").WaitGone("TutorialMissionCompleteLayer");
+        Assert.False(game.Sees("btnTutorialMission"));
+
+        void Explain(string shot) =>
+            game.Tap("btnGo").Wait("TutorialDialogLayer").Run(4).Shot(shot).Tap("270,800").WaitGone("TutorialDialogLayer");
+
+        void Finish(int first, int last) => journey.OnServer((GameEvents events, ChallengeRules rules) =>
+        {
+            foreach (var stage in rules.Stages[(first - 1)..last])
+                events.Raise(player.Mid, stage.Events[0], otherMid: stage.Away ? player.Mid : null);
+        });
+
+        void Claim(int first, int last) => journey.OnServer((Challenges challenges) =>
+        {
+            for (var stageNo = first; stageNo <= last; stageNo++)
+                challenges.Claim(player.Mid, stageNo);
+            Assert.Throws<Refusal>(() => challenges.Claim(player.Mid, first));
+            Assert.Throws<Refusal>(() => challenges.Claim(player.Mid, 13));
+        });
+    }
+}
