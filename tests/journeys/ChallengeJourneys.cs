@@ -10,6 +10,7 @@ public sealed class ChallengeJourneys
         using var journey = new Journey();
         var player = journey.CreatePlayer(
             new ReadyPlayer { HasChallenge = true, PendingSteps = [App.Proto.TutorialStepType.TutorialStepChallengeMissionOpen] });
+        var rules = journey.OnServer((ChallengeRules loaded) => loaded);
         var game = journey.LaunchAtHome(player).Wait("TutorialChallengeOpenLayer").Run(1.5).Shot("announced");
         game.Tap("270,700").WaitGone("TutorialChallengeOpenLayer");
         game.Tap("btnTutorialMission").WaitReady("btnGo").Run(1).Shot("missions");
@@ -36,7 +37,7 @@ public sealed class ChallengeJourneys
         void Explain(string shot) =>
             game.Tap("btnGo").Wait("TutorialDialogLayer").Run(4).Shot(shot).Tap("270,800").WaitGone("TutorialDialogLayer");
 
-        void Finish(int first, int last) => journey.OnServer((GameEvents events, ChallengeRules rules) =>
+        void Finish(int first, int last) => journey.OnServer((GameEvents events) =>
         {
             foreach (var stage in rules.Stages[(first - 1)..last])
                 events.Raise(player.Mid, stage.Events[0], otherMid: stage.Away ? player.Mid : null);

@@ -113,17 +113,15 @@ public sealed partial class MyHomePresenter
             return;
 
         // The avatar and the button over its head, in world units.
-        var size = new Vector2(11, 19);
+        var size = new Vector2(11, 19) * Math.Abs(avatar.Transform.LossyScale.Y);
         var centre = avatar.Transform.Position + new Vector3(0, size.Y / 2, 0);
         myHomeView.StopFollowing();
         myHomeView.FocusToWorld(
             avatar.Transform.Position + AvatarFocusOffset, myHomeView.CameraMinSize * 0.8f, AvatarFocusSeconds, Ease.InOutQuad);
         await Wait.Seconds(AvatarFocusSeconds, Token);
         avatar.ShowButton(true);
-        var scale = Math.Abs(avatar.Transform.LossyScale.Y);
-        centre = Vector3.Lerp(avatar.Transform.Position, centre, scale);
         await SayAsync(CreateTutorialMissionDialogData(
-            stageNo, hole: new(myHomeView.Camera, centre, size * scale, HighlightHoleData.DefaultPadding)));
+            stageNo, hole: new(myHomeView.Camera, centre, size, HighlightHoleData.DefaultPadding)));
         avatar.HideButton();
     }
 }

@@ -84,9 +84,9 @@ public sealed class TutorialMissionLayer : AbstractSubLayer
     private GameObject Build()
     {
         missions = Repeat(MissionCount, _ => Widget<TutorialMissionListCell>());
-        var road = Area(Box(Theme.Tan).Stretch(), barProgress = Box(Theme.Orange).Stretch().RectTransform).RectTransform;
-        (road.AnchorMin, road.AnchorMax, road.OffsetMin, road.OffsetMax) = (Vector2.Zero, Vector2.UnitY, new(24, 0), new(36, 0));
-        var list = Column(Gap.Tight, [.. missions]).With(road);
+        var road = Area(Box(Theme.Tan).Stretch(), barProgress = Box(Theme.Orange).Stretch().RectTransform).Stretch().RectTransform;
+        (road.AnchorMin, road.AnchorMax, road.OffsetMin, road.OffsetMax) = (Vector2.Zero, Vector2.UnitY, new(44, 20), new(56, -20));
+        var list = Column(Gap.Tight, [.. missions]).Pad(20).With(road);
         road.SetAsFirstSibling();
         return Page(
             Header(out btnBack, "tutorial.open.challenge.title"),
@@ -95,7 +95,7 @@ public sealed class TutorialMissionLayer : AbstractSubLayer
                     Column(Gap.Normal,
                         Label(Theme.Heading, "tutorialmission.message"),
                         Row(Gap.Tight, Icon(Icons.Clock, 36), lblRemain = Label(Theme.Body).OneLine()).On(Theme.Pill).Hug()).Wide())
-                .On(Theme.Card with { Fill = Theme.Sky }),
+                .On(Theme.Card with { Fill = Theme.Sky, Radius = 0 }),
             widMission = Scroll(list));
     }
 }
