@@ -32,6 +32,9 @@ public sealed partial class MyHomePresenter
         Bind(menu.OnClickDailyOffer, EventLogKey.HomeDailyofferTouch, OnClickDailyOfferAsync);
         Bind(menu.OnClickWeeklyOffer, EventLogKey.HomeWeeklyofferTouch, OnClickWeeklyOfferAsync);
         Bind(menu.OnClickGift, EventLogKey.HomeGiftTouch, OnClickGiftAsync);
+        Bind(menu.OnClickFriend, EventLogKey.HomeFriendlistTouch, OnClickFriendListAsync);
+        Bind(menu.OnClickFriendList, EventLogKey.HomeFriendlistTouch, OnClickFriendListAsync);
+        Bind(menu.OnClickVisitorList, touch: null, OnClickVistorListAsync);
         Bind(menu.OnClickBag, EventLogKey.HomeBagTouch, OnClickBagAsync);
         Bind(menu.OnClickCamera, EventLogKey.HomeCameraTouch, OnClickCameraAsync);
         Bind(menu.OnClickSetting, EventLogKey.HomeSettingTouch, OnClickSettingAsync);

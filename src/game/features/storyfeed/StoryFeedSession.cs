@@ -3,6 +3,10 @@ namespace App.StoryFeed;
 /// <summary>What the feed's presenters share for as long as its scene is open.</summary>
 public sealed record StoryFeedSession(IServiceProvider Services, StoryFeedModel Model, CompositeDisposable Disposable, CancellationToken Token)
 {
+    private List<FriendProfileData>? friends;
+
+    public UserActions UserActions { get; } = new(Services, Disposable);
+
     public IItemDetailOpener ItemDetailOpener { get; } =
         new ItemDetailOpener(Services.Layer, Disposable, ItemInteractionMode.Click, hideAmount: true, Services.UserModel);
 
@@ -14,7 +18,10 @@ public sealed record StoryFeedSession(IServiceProvider Services, StoryFeedModel 
     public Task RemoveAsync(SubLayerType screen) => Services.Layer.RemoveAsync(LayerType.Middle, screen);
 
     /// <summary>The friends who can be mentioned.</summary>
-    public Task<List<UserProfileData>> GetCachedFriendListAsync() => Task.FromResult<List<UserProfileData>>([]);
+    public async Task<List<UserProfileData>> GetCachedFriendListAsync() =>
+        [.. (friends ??= await new FriendListModel(Services.Network).GetFriendListAsync()) ?? []];
+
+    public Task OpenProfileAsync(string mid) => new ProfilePresenter(Services).AddTo(Disposable).OpenAsync(mid);
 
     public void Toast(string key) => Services.Layer.OpenToast(key);
 

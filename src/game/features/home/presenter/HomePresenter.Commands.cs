@@ -43,6 +43,12 @@ public abstract partial class HomePresenter
 
     protected Task OnClickBagAsync() => new InventoryPresenter(services, sceneHandler).AddTo(disposable).OpenAsync();
 
+    protected Task OnClickFriendListAsync() => new FriendListPresenter(services).AddTo(disposable).OpenAsync();
+
+    protected Task OnClickVistorListAsync() => new FriendListPresenter(services).AddTo(disposable).OpenAsync(FriendListTab.Visitors);
+
+    private Task OnClickMyProfileAsync() => new ProfilePresenter(services).AddTo(disposable).OpenAsync(userModel.Mid);
+
     protected Task OnClickSettingAsync() => settingPresenter?.ShowSettingLayer() ?? Task.CompletedTask;
 
     protected async Task OnClickCameraAsync()

@@ -145,6 +145,7 @@ public abstract partial class HomePresenter(Guid id, IServiceProvider services, 
         headerView = await OpenOnceAsync<HomeHeaderLayer>(LayerType.Middle, SubLayerType.HomeHeaderLayer);
         await headerView.SetupAsync(myHomeModel.HomeData!);
         myHomeModel.UserProfileDataChanged.Subscribe(headerView.UpdateUserProfile).AddTo(disposable);
+        Bind(headerView.OnClickProfile, EventLogKey.HomeProfileTouch, OnClickMyProfileAsync);
 
         userModel.epEntity.StartRecoveryTimer();
         currencyHeaderView = await OpenOnceAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer);

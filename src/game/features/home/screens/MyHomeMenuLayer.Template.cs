@@ -82,9 +82,9 @@ public sealed partial class MyHomeMenuLayer
             .At(TextAnchor.LowerCenter, 0, SubMenuBottom).RectTransform,
         widSubMoveNav = Row(6,
             btnSubFriend = SubItem(Icons.Friends, "home.menu.friend", 140, RedDotKey.VisitPetBuddy),
-            btnSubFriendList = SubItem(Icons.Book, "home.menu.friend_list", 140).Hidden(),
+            btnSubFriendList = SubItem(Icons.Book, "home.menu.friend_list", 140),
             btnSubVisitor = SubItem(Icons.Paw, "home.menu.visitor", 140),
-            btnSubVisitorList = SubItem(Icons.Mail, "home.menu.visitor_list", 140).Hidden(),
+            btnSubVisitorList = SubItem(Icons.Mail, "home.menu.visitor_list", 140),
             btnSubRandom = SubItem(Icons.Sparkle, "home.menu.random", 140))
             .At(TextAnchor.LowerCenter, 0, SubMenuBottom).RectTransform).Stretch();
 
@@ -97,7 +97,7 @@ public sealed partial class MyHomeMenuLayer
             Grid(3, new Vector2(152, 132), 4,
                 btnGift = NavButton(Icons.Gift, "home.menu.gift", RedDotKey.MenuGift),
                 btnMission = NavButton(Icons.Mission, "home.menu.mission", RedDotKey.MenuMission).Hidden(),
-                btnFriend = NavButton(Icons.Friends, "home.menu.friends", RedDotKey.MenuFriend).Hidden(),
+                btnFriend = NavButton(Icons.Friends, "home.menu.friends", RedDotKey.MenuFriend),
                 btnBag = NavButton(Icons.Bag, "home.menu.bag", RedDotKey.MenuBag),
                 btnBrumbidex = NavButton(Icons.Book, "home.menu.brumbidex", RedDotKey.MenuKatalog),
                 btnBrumbidexDisabled,

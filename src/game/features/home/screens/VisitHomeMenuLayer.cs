@@ -75,6 +75,6 @@ public sealed class VisitHomeMenuLayer : AbstractSubLayer
                 btnFriend = NavButton(Icons.Friends, "home.menu.friend"),
                 btnVisitor = NavButton(Icons.Paw, "home.menu.visitor"),
                 btnRandom = NavButton(Icons.Map, "home.menu.random"),
-                btnList = NavButton(Icons.Book, "home.visit.list").Hidden()));
+                btnList = NavButton(Icons.Book, "home.visit.list")));
     }
 }

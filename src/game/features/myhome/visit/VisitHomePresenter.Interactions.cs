@@ -73,6 +73,42 @@ public sealed partial class VisitHomePresenter
         Bind(menu.OnClickFriend, EventLogKey.VisitFriendsTouch, OnClickSubFriendAsync);
         Bind(menu.OnClickVisitor, EventLogKey.VisitVisitorTouch, OnClickSubVisitorAsync);
         Bind(menu.OnClickRandom, EventLogKey.VisitRandomTouch, OnClickSubRandomAsync);
+        Bind(menu.OnClickList, touch: null, OnClickFriendListAsync);
+        Bind(menu.OnClickProfile, EventLogKey.VisitProfileTouch, OnClickProfileAsync);
+        Bind(menu.OnClickRequestSend, touch: null, OnClickRequestSendAsync);
+        Bind(menu.OnClickEnergySend, touch: null, OnClickEnergySendAsync);
+    }
+
+    private Task OnClickProfileAsync() => new ProfilePresenter(services).AddTo(disposable)
+        .OpenAsync(visitHomeModel.Mid, hideVisitButton: true, ShowFriendState);
+
+    private async Task OnClickRequestSendAsync()
+    {
+        if (visitHomeModel.HomeData?.FriendUserProfile is not { } host || !await new UserActions(services, disposable).RequestAsync(host))
+            return;
+
+        // A neighbour has accepted already.
+        LogEvent(EventLogKey.VisitFriendAction);
+        ShowFriendState(await userModel.userProfileEntity.GetUserProfileDataAsync(host.mid) ?? host);
+    }
+
+    private async Task OnClickEnergySendAsync()
+    {
+        if (visitHomeModel.HomeData?.FriendUserProfile is not { } host || !await new UserActions(services, disposable).SendEnergyAsync(host))
+            return;
+
+        LogEvent(EventLogKey.VisitEnergyAction);
+        ShowFriendState(host);
+    }
+
+    private void ShowFriendState(UserProfileData latest)
+    {
+        if (visitHomeModel.HomeData?.FriendUserProfile is not { } host)
+            return;
+
+        host.friendStatus = latest.friendStatus;
+        host.SetCanSendEnergy(host.isFriend);
+        visitHomeMenu.OrNull()?.UpdateFriendState(host);
     }
 
     private Task OnClickFeedAsync()

@@ -9,6 +9,12 @@ public sealed class StoryFeedMyPresenter(StoryFeedSession session, IStoryFeedNav
 
     protected override StoryFeedPostActions Actions => IsOnSecondSubTab ? base.Actions : base.Actions with { onClickAvatar = null };
 
+    public override void Initialize()
+    {
+        base.Initialize();
+        view.OnClickProfile().SubscribeAwaitDrop(async (_, _) => await Session.OpenProfileAsync(Session.OwnMid)).AddTo(view);
+    }
+
     public override Task ActivateAsync()
     {
         LogEvent(EventLogKey.FeedMyView);

@@ -23,6 +23,7 @@ public sealed class StoryFeedUserPresenter(StoryFeedSession session, IStoryFeedN
     public override void Initialize()
     {
         base.Initialize();
+        view.OnClickProfile().SubscribeAwaitDrop(async (_, _) => await Session.OpenProfileAsync(targetMid)).AddTo(view);
         view.OnClickGarageTalkPost().SubscribeAwaitDrop(async (_, _) => await OpenCreatePostAsync()).AddTo(view);
     }
 

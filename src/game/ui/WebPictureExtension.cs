@@ -1,4 +1,4 @@
-namespace App.StoryFeed;
+namespace App.UI;
 
 internal static class WebPictureExtension
 {
