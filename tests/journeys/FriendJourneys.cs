@@ -29,4 +29,13 @@ public sealed class FriendJourneys
         game.Tap("listView/btnVisit").WaitScene("VisitHome").WaitReady("btnPetting").Tap("btnHostProfile").Wait("ProfileLayer").Run(1).Shot("host");
         game.Back().WaitGone("ProfileLayer").Tap("btnList").WaitText("Friends 1 / 100");
     }
+
+    [Fact]
+    public void AVisitorBefriendsTheHostAndSendsEnergy()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAtHome().Tap("btnMainMove").Tap("btnSubRandom").WaitScene("VisitHome").WaitReady("btnPetting");
+        game.Tap("btnRequestSend").Tap("btnEnergySend").WaitText("You sent energy").Shot("befriended");
+        game.Tap("btnFeed").WaitScene("StoryFeed").TapText("Profile").Wait("ProfileLayer").Run(1).Shot("from-the-feed");
+    }
 }

@@ -54,7 +54,7 @@ public sealed class UserActions(IServiceProvider services, CompositeDisposable d
             ProfileUserAction.Remove => await ConfirmAsync("remove", "removed", user.nickname, () => Model.RemoveFriendAsync(user.mid)),
             ProfileUserAction.Block => await BlockAsync(user.mid, user.nickname),
             ProfileUserAction.Unblock => await UnblockAsync(user),
-            ProfileUserAction.Report => await ReportAsync(ReportType.Profile, user.mid),
+            ProfileUserAction.Report => await ReportAsync(user.mid),
             _ => false,
         };
     }
@@ -64,28 +64,6 @@ public sealed class UserActions(IServiceProvider services, CompositeDisposable d
     public Task<bool> UnblockAsync(UserProfileData user) =>
         ConfirmAsync("unblock", "unblocked", user.nickname, () => Model.UnblockUserAsync(user.mid));
 
-    /// <summary>The dialog stays, with what was typed, until the server has taken the report or the player gives up.</summary>
-    public async Task<bool> ReportAsync(ReportType type, string mid, string contentId = "")
-    {
-        if (await services.Layer.AddFirstAsync<UserReportLayer>(LayerType.Middle, SubLayerType.UserReportLayer, disposable) is not { } dialog)
-            return false;
-
-        var isReported = false;
-        var key = type == ReportType.Profile ? "profile.dialogue.report" : "storyfeed.dialog.report";
-        dialog.Setup(services.Master.ReportReason.GetActive(), $"{key}.title", $"{key}.body");
-        dialog.OnReport.SubscribeAwaitDrop(async (report, _) =>
-        {
-            if (RefusesText(report.Text) || !(await Model.ReportFeedAsync(type, mid, contentId, report.ReasonId, report.Text)).success)
-                return;
-
-            isReported = true;
-            Toast("profile.notice.user_reported");
-            dialog.Close();
-        }).AddTo(dialog);
-        await dialog.OnCloseAsObservable().FirstOrDefaultAsync();
-        return isReported;
-    }
-
     /// <summary>True, after telling the player so, when the text holds a forbidden word.</summary>
     public bool RefusesText(string text)
     {
@@ -93,6 +71,29 @@ public sealed class UserActions(IServiceProvider services, CompositeDisposable d
         if (isForbidden)
             Toast("error.forbiddenword");
         return isForbidden;
+    }
+
+    /// <summary>The dialog stays, with what was typed, until the server has taken the report or the player gives up.</summary>
+    private async Task<bool> ReportAsync(string mid)
+    {
+        if (await services.Layer.AddFirstAsync<UserReportLayer>(LayerType.Middle, SubLayerType.UserReportLayer, disposable) is not { } dialog)
+            return false;
+
+        var isReported = false;
+        var reasons = services.Master.ReportReason.GetActive().ConvertAll(row => new ReportReasonData(row.Id, row.Name, row.NeedText));
+        dialog.Setup(reasons, disposable, "profile.dialogue.report.title", "profile.dialogue.report.body");
+        dialog.OnReport.SubscribeAwaitDrop(async (report, _) =>
+        {
+            var text = report.ReasonText ?? "";
+            if (RefusesText(text) || !await Model.ReportUserAsync(ReportType.Profile, mid, report.ReasonId, text))
+                return;
+
+            isReported = true;
+            Toast("profile.notice.user_reported");
+            dialog.OrNull()?.Close();
+        }).AddTo(dialog);
+        await dialog.OnCloseAsObservable().FirstOrDefaultAsync();
+        return isReported;
     }
 
     private async Task<bool> ConfirmAsync(string verb, string notice, string nickname, Func<Task<bool>> act)

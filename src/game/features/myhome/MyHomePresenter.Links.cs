@@ -11,6 +11,12 @@ public sealed partial class MyHomePresenter
             "tutorial_mission" => OnClickTutorialMissionAsync(),
             "brumbidex" => OnClickBrumbidexAsync(),
             "inventory" => OnClickBagAsync(),
+            "friend_list" => new FriendListPresenter(services).AddTo(disposable).OpenAsync(info.GetParameter("action") switch
+            {
+                "requests" => FriendListTab.Requests,
+                "visitor" => FriendListTab.Visitors,
+                _ => FriendListTab.Friends,
+            }),
             "zureder" => OnClickZurederAsync(),
             "in_app_store" => OpenStoreAsync(),
             "daily_offer" => OnClickDailyOfferAsync(),

@@ -67,6 +67,10 @@ public abstract class StoryFeedPostPresenter(StoryFeedSession session, IStoryFee
             case StoryFeedContextMenuAction.Report:
                 await session.OpenReportLayerAsync(ReportType.Post, post.Mid, post.PostId);
                 break;
+            case StoryFeedContextMenuAction.Block when await session.UserActions.BlockAsync(post.Mid, post.Nickname):
+                LogEvent(EventLogKey.FeedBlockAction);
+                await OnDeletedAsync();
+                break;
             case StoryFeedContextMenuAction.Edit:
                 navigation.OnEditClicked(post);
                 break;

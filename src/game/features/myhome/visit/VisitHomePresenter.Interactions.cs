@@ -32,8 +32,17 @@ public sealed partial class VisitHomePresenter
         if (isRaycastClickProcessing)
             return;
 
+        var isBusy = isScreenShotMode || isVisitTransitioning || isBrumbitCareInProgress;
+        if (!isBusy && data.target?.GetComponentInParent<HomeAvatar>() is { } avatar && avatar == otherHomeAvatar)
+        {
+            LogEvent(EventLogKey.VisitProfileTouch);
+            myHomeAvatar?.HideButton();
+            GuardTapAsync(OnClickProfileAsync).Forget();
+            return;
+        }
+
         var tapped = data.target?.GetComponentInParent<HomeBrumbit>();
-        if (isScreenShotMode || isVisitTransitioning || isBrumbitCareInProgress || tapped is null || !otherHomeBrumbits.Contains(tapped))
+        if (isBusy || tapped is null || !otherHomeBrumbits.Contains(tapped))
         {
             base.OnRaycastClick(data);
             return;
@@ -41,7 +50,7 @@ public sealed partial class VisitHomePresenter
 
         LogEvent(EventLogKey.VisitBrTouch);
         myHomeAvatar?.HideButton();
-        OnClickHostBrumbitDetailGuardedAsync(tapped).Forget();
+        GuardTapAsync(() => OnClickHostBrumbitDetailAsync(tapped)).Forget();
     }
 
     protected override async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products, bool alreadyHarvestable, int levelUpEp)>
@@ -124,12 +133,12 @@ public sealed partial class VisitHomePresenter
         await SwitchTo(SceneType.Home);
     }
 
-    private async Task OnClickHostBrumbitDetailGuardedAsync(HomeBrumbit brumbit)
+    private async Task GuardTapAsync(Func<Task> open)
     {
         isRaycastClickProcessing = true;
         try
         {
-            await OnClickHostBrumbitDetailAsync(brumbit);
+            await open();
         }
         finally
         {

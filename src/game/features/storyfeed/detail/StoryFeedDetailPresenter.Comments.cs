@@ -21,11 +21,15 @@ public sealed partial class StoryFeedDetailPresenter
     {
         var comment = cell.Data;
         var own = comment.AuthorMid == Session.OwnMid;
-        var options = new ContextMenuOptions(ShowDelete: own, ShowReport: !own);
+        var options = new ContextMenuOptions(ShowDelete: own, ShowReport: !own, ShowBlock: !own);
         switch (await Session.ShowMenuAsync(options, StoryFeedContextMenuHelper.CalculateMenuPosition(cell)))
         {
             case StoryFeedContextMenuAction.Report:
                 await Session.OpenReportLayerAsync(ReportType.Comment, comment.AuthorMid, comment.CommentId);
+                break;
+            case StoryFeedContextMenuAction.Block when await Session.UserActions.BlockAsync(comment.AuthorMid, comment.AuthorNickname):
+                isDirty = true;
+                await (comment.AuthorMid == currentData.Mid ? OnDeletedAsync() : RefreshAsync());
                 break;
             case StoryFeedContextMenuAction.Delete:
                 await ShowCommentDeleteConfirmDialogAsync(comment);

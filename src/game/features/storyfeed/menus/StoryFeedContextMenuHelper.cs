@@ -13,7 +13,7 @@ public static class StoryFeedContextMenuHelper
         var ownBoard = feedCategory == FeedCategory.GarageTalk && targetMid == currentUserMid;
         return new ContextMenuOptions(
             ShowEdit: ownPost, ShowDelete: ownPost || (ownBoard && allowGarageTalkDelete), ShowPin: enablePin && ownBoard,
-            ShowReport: !ownPost, IsPinned: isPinned);
+            ShowBlock: !ownPost, ShowReport: !ownPost, IsPinned: isPinned);
     }
 
     /// <summary>None when it was dismissed, or another menu is open.</summary>
