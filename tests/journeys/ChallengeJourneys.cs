@@ -16,7 +16,7 @@ public sealed class ChallengeJourneys
         game.Tap("btnTutorialMission").WaitReady("btnGo").Run(1).Shot("missions");
         Explain("pet");
 
-        Finish(1, 1);
+        game.Tap("btnPetting").WaitText("Pet a Brumbit").Run(0.5).Shot("toast").Run(5);
         game.Tap("btnTutorialMission").WaitReady("btnClaim").Run(0.5).Shot("claimable").Tap("btnClaim");
         game.WaitReady("btnCloseCover").Shot("reward").Tap("btnCloseCover").WaitGone("RewardCommonLayer");
         Assert.False(game.Sees("btnClaim"));
@@ -50,5 +50,19 @@ public sealed class ChallengeJourneys
             Assert.Throws<Refusal>(() => challenges.Claim(player.Mid, first));
             Assert.Throws<Refusal>(() => challenges.Claim(player.Mid, 13));
         });
+    }
+
+    [Fact]
+    public void TheManagerOpensTheBrumbidexForACollector()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAtHome(new ReadyPlayer
+        {
+            Brumbits = ["BR0002_30_001_brumbit", "BR0003_30_001_brumbit", "BR0016_30_001_brumbit", "BR0017_30_001_brumbit"],
+            PendingSteps = [App.Proto.TutorialStepType.TutorialStepCatalog],
+        });
+        game.WaitText("Your collection is growing").Run(3).Shot("menu").Tap("270,800");
+        game.WaitText("Every kind of Brumbit").Run(3).Shot("opened").Tap("270,800");
+        game.WaitText("Tap an entry").Run(3).Shot("entry").Tap("270,800").WaitGone("TutorialDialogLayer");
     }
 }

@@ -57,7 +57,11 @@ public sealed partial class MyHomePresenter
     {
         if (HomeData.IsBrumbidexOpen && TakeStep(TutorialStepType.TutorialStepBrumbidexOpen))
             await ShowUnlockAsync(UnlockLayerType.Brumbidex);
-        return false;
+        if (!HomeData.IsBrumbidexOpen || !TakeStep(TutorialStepType.TutorialStepCatalog))
+            return false;
+
+        await ShowTutorialBrumbidexDialogAsync();
+        return true;
     }
 
     private static TutorialDialogData CreateTailorNpcDialog(string message, NpcManagerAnimType animType)
