@@ -16,7 +16,8 @@ public sealed class ChallengeJourneys
         game.Tap("btnTutorialMission").WaitReady("btnGo").Run(1).Shot("missions");
         Explain("pet");
 
-        game.Tap("btnPetting").WaitText("Pet a Brumbit").Run(0.5).Shot("toast").Run(5);
+        game.Tap("btnPetting").WaitText("Pet a Brumbit").Run(0.5).Shot("toast");
+        game.WaitReady("btnCloseCover").Tap("btnCloseCover").WaitGone("RewardCommonLayer").Run(3);
         game.Tap("btnTutorialMission").WaitReady("btnClaim").Run(0.5).Shot("claimable").Tap("btnClaim");
         game.WaitReady("btnCloseCover").Shot("reward").Tap("btnCloseCover").WaitGone("RewardCommonLayer");
         Assert.False(game.Sees("btnClaim"));
