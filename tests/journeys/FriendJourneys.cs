@@ -38,4 +38,14 @@ public sealed class FriendJourneys
         game.Tap("btnRequestSend").Tap("btnEnergySend").WaitText("You sent energy").Shot("befriended");
         game.Tap("btnFeed").WaitScene("StoryFeed").TapText("Profile").Wait("ProfileLayer").Run(1).Shot("from-the-feed");
     }
+
+    [Fact]
+    public void BlockingAnAuthorTakesTheirPostsOutOfTheFeed()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAt("StoryFeed");
+        var author = game.TextOf("lblNickname");
+        game.Tap("btnMenu").TapText("Block").Tap("btnConfirm").WaitText($"{author} is blocked").Run(1).Shot("blocked");
+        Assert.DoesNotContain(game.Find("lblNickname"), seen => seen.Text == author);
+    }
 }
