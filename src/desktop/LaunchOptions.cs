@@ -4,7 +4,7 @@ namespace Desktop;
 public sealed class LaunchOptions
 {
     private static readonly string[] Switches = ["software", "window"];
-    private static readonly string[] Valued = ["data", "server", "scene", "build", "clock", "seed", "steps", "faults"];
+    private static readonly string[] Valued = ["data", "server", "scene", "build", "test", "clock", "seed", "steps", "faults"];
 
     private readonly Dictionary<string, string> values = [];
 

@@ -50,7 +50,7 @@ public sealed partial class LoginPresenter
         loginLayer.SetBusy(true);
         if (await LoadAssets())
         {
-            var scene = await PrepareFirstSceneAsync();
+            var scene = Develop.TestScene.IsRequested(provider.Build) ? SceneType.Test : await PrepareFirstSceneAsync();
             token.ThrowIfCancellationRequested();
             provider.Scene.LoadScene(scene);
         }

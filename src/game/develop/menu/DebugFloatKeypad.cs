@@ -1,0 +1,21 @@
+using System.Globalization;
+
+namespace Tamsel.Develop;
+
+public sealed class DebugFloatKeypad : DebugKeypad, IContent<double>
+{
+    private double? Number => double.TryParse(input, CultureInfo.InvariantCulture, out var number) ? number : null;
+
+    public void Setup(Action<double>? onSelect) => SetupKeys(hasPoint: true, () =>
+    {
+        if (Number is { } number)
+        {
+            onSelect?.Invoke(number);
+        }
+    });
+
+    public double GetValue() => Number ?? 0;
+
+    [Template]
+    private GameObject Build() => BuildKeypad();
+}

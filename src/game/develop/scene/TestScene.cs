@@ -1,0 +1,196 @@
+using App.BrumbitBag;
+using App.CastingBrumbit;
+using App.Login;
+using App.ZurEder;
+
+namespace App.Develop;
+
+/// <summary>Opens one screen by itself. A development build comes here from the title when it is started with <c>--test</c>.</summary>
+public sealed partial class TestScene : AbstractScene
+{
+    private const string Option = "test";
+
+    private CustomizeView customizeView = null!;
+    private CustomizeHomeView customizeHomeView = null!;
+    private MyHomeView myHomeView = null!;
+    private GameObject canvasRoot = null!;
+    private TestMode testMode;
+    private PresenterType presenterType;
+    private LayerType layerType;
+
+    public enum TestMode
+    {
+        None,
+        Presenter,
+        Layer,
+    }
+
+    public enum PresenterType
+    {
+        None = 0,
+        DebugLogin = 1,
+        CustomizeAvatar = 2,
+        CustomizeBrumbit = 3,
+        CustomizeInterior = 4,
+        CastingBrumbit = 5,
+        Inventory = 9,
+        BrumbitBag = 11,
+        Title = 15,
+        Home = 16,
+        ZurEder = 20,
+        Brumbidex = 21,
+        ScreenShot = 23,
+        DebugAvatar = 24,
+        DebugBrumbit = 25,
+        DebugInterior = 26,
+    }
+
+    public enum LayerType
+    {
+        None = 0,
+        Reward1 = 1,
+        Reward2 = 2,
+        Reward3 = 3,
+        Reward4 = 4,
+        Reward5 = 5,
+        Reward13 = 6,
+        Birthday = 9,
+    }
+
+    public static bool IsRequested(BuildInformation build) =>
+        build.Key != ClientBuildKey.Production && Application.Options.ContainsKey(Option);
+
+    protected override async Task<bool> Load(KeyValuePair<string, object>[]? args)
+    {
+        if (!IsRequested(Build))
+        {
+            return false;
+        }
+
+        await base.Load(args);
+        Choose(TryGetSceneLoadParameter(Option, out string? choice) ? choice : Application.Options[Option]);
+        if (presenterType != PresenterType.DebugLogin)
+        {
+            Deeplink.SetReady(true);
+        }
+
+        Log.Info($"[TestScene] Load:: testMode={testMode}, presenterType={presenterType}, layerType={layerType}");
+        if (testMode == TestMode.Presenter)
+        {
+            await LoadPresenterAsync();
+        }
+        else if (testMode == TestMode.Layer)
+        {
+            await LoadLayerAsync();
+        }
+        else
+        {
+            ShowMenu();
+        }
+
+        return true;
+    }
+
+    protected override async Task Unload()
+    {
+        await base.Unload();
+        HideViews();
+    }
+
+    private static T Named<T>(string name) where T : struct, Enum =>
+        Enum.GetValues<T>().FirstOrDefault(value => value.ToString().Equals(name, StringComparison.OrdinalIgnoreCase));
+
+    private void Choose(string name)
+    {
+        (presenterType, layerType) = (Named<PresenterType>(name), Named<LayerType>(name));
+        testMode = presenterType != PresenterType.None ? TestMode.Presenter
+            : layerType != LayerType.None ? TestMode.Layer
+            : TestMode.None;
+    }
+
+    private Task LoadPresenterAsync()
+    {
+        Component view = presenterType switch
+        {
+            PresenterType.CustomizeAvatar or PresenterType.CustomizeBrumbit or PresenterType.CastingBrumbit
+                or PresenterType.DebugAvatar or PresenterType.DebugBrumbit => customizeView,
+            PresenterType.CustomizeInterior or PresenterType.DebugInterior => customizeHomeView,
+            _ => myHomeView,
+        };
+        view.GameObject.SetActive(true);
+        return presenterType switch
+        {
+            PresenterType.CustomizeAvatar => new CustomizeAvatarPresenter(Provider, customizeView, Disposable).AddTo(Disposable).OpenAsync(),
+            PresenterType.CustomizeBrumbit =>
+                new CustomizeBrumbitPresenter(Provider, customizeView, Disposable).AddTo(Disposable).OpenAsync(null),
+            PresenterType.CustomizeInterior =>
+                new CustomizeInteriorPresenter(Provider, customizeHomeView, Disposable).AddTo(Disposable).OpenAsync(),
+            PresenterType.CastingBrumbit => new CastingBrumbitPresenter(Provider, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
+            PresenterType.Inventory => new InventoryPresenter(Provider).AddTo(Disposable).OpenAsync(),
+            PresenterType.BrumbitBag => new BrumbitBagPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(),
+            PresenterType.Title => new LoginPresenter(Provider, Disposable, CancellationToken).Open(),
+            PresenterType.Home => OpenHomeAsync(),
+            PresenterType.ZurEder => new ZurEderPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(forceRefresh: true),
+            PresenterType.Brumbidex => new BrumbidexPresenter(Provider).AddTo(Disposable).OpenAsync(),
+            PresenterType.ScreenShot => OpenScreenShotAsync(),
+            _ => Task.CompletedTask,
+        };
+    }
+
+    private async Task<MyHomePresenter> OpenHomeAsync()
+    {
+        var home = new MyHomePresenter(SceneId, Provider, myHomeView, Disposable).AddTo(Disposable);
+        await home.OpenAsync();
+        return home;
+    }
+
+    private async Task OpenScreenShotAsync() => await new ScreenShotPresenter(Layer, await OpenHomeAsync()).AddTo(Disposable).OpenAsync();
+
+    private Task LoadLayerAsync()
+    {
+        myHomeView.GameObject.SetActive(true);
+        return layerType == LayerType.Birthday ? LoadBirthdayLayerAsync() : LoadRewardLayerAsync(layerType);
+    }
+
+    private async Task LoadRewardLayerAsync(LayerType type)
+    {
+        var count = type == LayerType.Reward13 ? 13 : (int)type;
+        await UserModel.UpdateHomeInfo();
+        var outfit = UserModel.FashionData?.items ?? [];
+        var items = outfit.Count > 0 ? Repeat(count, i => outfit[i % outfit.Count].Data) : [];
+        var layer = await Layer.OpenAsync<RewardCommonLayer>(App.LayerType.Front, SubLayerType.RewardCommonLayer, Disposable);
+        await layer.SetupAsync(RewardLayerType.Reward, items, Disposable, UserModel);
+    }
+
+    private async Task LoadBirthdayLayerAsync()
+    {
+        var layer = await Layer.OpenAsync<BirthdayLayer>(App.LayerType.Front, SubLayerType.BirthdayLayer, Disposable);
+        layer.Setup(Disposable);
+        layer.OnConfirm().Subscribe(birthDate =>
+        {
+            Log.Info($"[TestScene] BirthdayLayer:: birthDate={birthDate}, age={BirthdayLayer.CalculateAge(birthDate)}");
+            layer.Close();
+        }).AddTo(Disposable);
+    }
+
+    private void HideViews()
+    {
+        foreach (var view in (GameObject[])[canvasRoot, customizeView.GameObject, customizeHomeView.GameObject, myHomeView.GameObject])
+        {
+            view.SetActive(false);
+        }
+    }
+
+    [SceneTemplate("901_Test")]
+    private GameObject BuildScene()
+    {
+        var root = new GameObject(nameof(TestScene));
+        customizeView = Templates.Create<CustomizeView>(root.Transform);
+        customizeHomeView = Templates.Create<CustomizeHomeView>(root.Transform);
+        myHomeView = Templates.Create<MyHomeView>(root.Transform);
+        canvasRoot = BuildMenu();
+        canvasRoot.Transform.SetParent(root.Transform);
+        HideViews();
+        return root;
+    }
+}
