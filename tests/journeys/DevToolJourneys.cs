@@ -18,7 +18,7 @@ public sealed class DevToolJourneys
         string[] choices =
         [
             "Birthday", "CustomizeAvatar", "CustomizeBrumbit", "CustomizeInterior", "CastingBrumbit", "Inventory", "BrumbitBag",
-            "ZurEder", "Brumbidex", "Home", "ScreenShot", "Title",
+            "GiftBox", "ZurEder", "Brumbidex", "Home", "ScreenShot", "Title",
         ];
         game.Do("testscene None").Tap("presenter").Run(0.2).Shot("menu").TapText("CustomizeAvatar").Tap("presenterOpen");
         game.WaitGone("presenterOpen").WaitScene("Test");
@@ -44,6 +44,15 @@ public sealed class DevToolJourneys
         game.Fill("slider/inputField", "abc").Key("enter").WaitText("Heard 2");
         game.Drag("yearDropdown", 0, -390).Run(1).Shot("more-rows");
         Assert.True(game.Sees("pair/rightButton"));
+    }
+
+    [Fact]
+    public void AMapIsSpawnedWithoutARun()
+    {
+        using var journey = new Journey();
+        var game = Launch(journey, "menu").Tap("mapOpen").Do("mapactors 20");
+        game.Fill("distance/inputField", "40").Key("enter").Run(3).Shot("map");
+        game.TapText("Clear Actors").Do("mapactors 0").Tap("mapClose").Wait("mapOpen");
     }
 
     private static Game Launch(Journey journey, string choice) =>

@@ -1,5 +1,7 @@
 using System.Globalization;
 using App;
+using App.ZurEder;
+using App.ZurEder.Test;
 using Tamsel.Develop;
 
 namespace Workbench;
@@ -12,6 +14,13 @@ public static class DebugMenuCommands
         SignInCommands.Services.Scene.LoadScene(SceneType.Test, [new KeyValuePair<string, object>("test", choice)]);
         driver.Obey("arrive Test");
     }
+
+    [DriveCommand("mapactors COUNT: until the map test holds at least that many actors, or none for 0")]
+    private static void MapActors(Driver driver, int count) => driver.Await(() =>
+    {
+        var actors = EngineObject.FindObjectsByType<MapLoaderSeparatedTest>().Single().actorsParent!.GetComponentsInChildren<Actor>().Count();
+        return (count == 0 ? actors == 0 : actors >= count) ? null : $"there are {actors} actors";
+    });
 
     [DriveCommand("debugrows (on the list of the test scene): fills the panel with one row of each kind; the row \"heard\" shows what they report")]
     private static void DebugRows(Driver driver)

@@ -1,6 +1,8 @@
 using App.BrumbitBag;
 using App.CastingBrumbit;
+using App.Gifts;
 using App.Login;
+using App.TutorialMission;
 using App.ZurEder;
 
 namespace App.Develop;
@@ -33,10 +35,12 @@ public sealed partial class TestScene : AbstractScene
         CustomizeBrumbit = 3,
         CustomizeInterior = 4,
         CastingBrumbit = 5,
+        GiftBox = 7,
         Inventory = 9,
         BrumbitBag = 11,
         Title = 15,
         Home = 16,
+        TutorialMission = 19,
         ZurEder = 20,
         Brumbidex = 21,
         ScreenShot = 23,
@@ -126,10 +130,12 @@ public sealed partial class TestScene : AbstractScene
             PresenterType.CustomizeInterior =>
                 new CustomizeInteriorPresenter(Provider, customizeHomeView, Disposable).AddTo(Disposable).OpenAsync(),
             PresenterType.CastingBrumbit => new CastingBrumbitPresenter(Provider, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
+            PresenterType.GiftBox => new GiftBoxPresenter(Provider).AddTo(Disposable).OpenAsync(),
             PresenterType.Inventory => new InventoryPresenter(Provider).AddTo(Disposable).OpenAsync(),
             PresenterType.BrumbitBag => new BrumbitBagPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(),
             PresenterType.Title => new LoginPresenter(Provider, Disposable, CancellationToken).Open(),
             PresenterType.Home => OpenHomeAsync(),
+            PresenterType.TutorialMission => new TutorialMissionPresenter(Provider, Network, Deeplink).AddTo(Disposable).OpenAsync(),
             PresenterType.ZurEder => new ZurEderPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(forceRefresh: true),
             PresenterType.Brumbidex => new BrumbidexPresenter(Provider).AddTo(Disposable).OpenAsync(),
             PresenterType.ScreenShot => OpenScreenShotAsync(),
