@@ -140,7 +140,7 @@ public sealed class HeadlessHost : IDisposable
 
             if (Stopwatch.GetElapsedTime(started) > IoLimit)
             {
-                throw new TimeoutException($"I/O has been under way for {IoLimit.TotalSeconds} s.");
+                throw new TimeoutException($"I/O has been under way for {IoLimit.TotalSeconds} s: {IoActivity.Describe()}.");
             }
         }
     }

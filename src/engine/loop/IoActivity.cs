@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -8,9 +10,9 @@ public sealed class IoActivity : IDisposable
 {
     private static readonly HashSet<IoActivity> Open = [];
 
-    private IoActivity()
-    {
-    }
+    private readonly string owner;
+
+    private IoActivity(string owner) => this.owner = owner;
 
     public static bool IsBusy
     {
@@ -23,9 +25,9 @@ public sealed class IoActivity : IDisposable
         }
     }
 
-    public static IoActivity Begin()
+    public static IoActivity Begin([CallerFilePath] string file = "")
     {
-        var activity = new IoActivity();
+        var activity = new IoActivity(file);
         lock (Open)
         {
             Open.Add(activity);
@@ -39,6 +41,15 @@ public sealed class IoActivity : IDisposable
         lock (Open)
         {
             Open.Remove(this);
+        }
+    }
+
+    /// <summary>Who began the work that is still under way.</summary>
+    internal static string Describe()
+    {
+        lock (Open)
+        {
+            return string.Join(", ", Open.Select(activity => Path.GetFileNameWithoutExtension(activity.owner)));
         }
     }
 
