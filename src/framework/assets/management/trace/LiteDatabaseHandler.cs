@@ -7,9 +7,9 @@ public sealed class LiteDatabaseHandler<T>(ILiteDatabase db, string collectionNa
 {
     private ILiteCollection<T> Collection => db.GetCollection<T>(collectionName);
 
-    public T? Get(string id) => Collection.FindById(id);
+    public T? Get(string id) => Alone(() => Collection.FindById(id));
 
-    public IEnumerable<T> Find(Expression<Func<T, bool>> query) => Collection.Find(query).ToList();
+    public IEnumerable<T> Find(Expression<Func<T, bool>> query) => Alone(() => Collection.Find(query).ToList());
 
     public void Upsert(T record) => UseTransaction(collection => collection.Upsert(record));
 
@@ -17,7 +17,24 @@ public sealed class LiteDatabaseHandler<T>(ILiteDatabase db, string collectionNa
 
     public void DeleteAll() => UseTransaction(collection => collection.DeleteAll());
 
+    // Callers come from several threads, and writers that meet inside the database can wait on each other for a minute.
+    private TResult Alone<TResult>(Func<TResult> work)
+    {
+        lock (db)
+        {
+            return work();
+        }
+    }
+
     private void UseTransaction(Action<ILiteCollection<T>> write)
+    {
+        lock (db)
+        {
+            Commit(write);
+        }
+    }
+
+    private void Commit(Action<ILiteCollection<T>> write)
     {
         try
         {
