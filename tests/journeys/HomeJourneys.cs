@@ -46,6 +46,17 @@ public sealed partial class HomeJourneys
     }
 
     [Fact]
+    public void LinksOpenTheHomesScreens()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAtHome();
+        foreach (var (layer, screen) in new[] { ("profile", "ProfileLayer"), ("inventory", "InventoryLayer"), ("zureder", "ZurEderLobbyLayer") })
+        {
+            game.Run(3).Do($"link tamsel-brumbit://home?layer={layer}").Wait(screen).Run(1).Back().WaitGone(screen).WaitReady("btnMainShop");
+        }
+    }
+
+    [Fact]
     public void PettingEarnsALevelAndAHarvestAndEnergyCanBeBought()
     {
         using var journey = new Journey();

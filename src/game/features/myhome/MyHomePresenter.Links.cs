@@ -17,6 +17,8 @@ public sealed partial class MyHomePresenter
                 "visitor" => FriendListTab.Visitors,
                 _ => FriendListTab.Friends,
             }),
+            "profile" => new ProfilePresenter(services).AddTo(disposable)
+                .OpenAsync(info.GetParameter("target") is { Length: > 0 } mid ? mid : userModel.Mid),
             "zureder" => OnClickZurederAsync(),
             "in_app_store" => OpenStoreAsync(),
             "daily_offer" => OnClickDailyOfferAsync(),
