@@ -25,6 +25,9 @@ public sealed record ReadyPlayer
     /// <summary>Whether the starter missions are running.</summary>
     public bool HasChallenge { get; init; }
 
+    /// <summary>Whether login bonuses come from the first home on; left out, the player never receives one.</summary>
+    public bool HasLoginBonus { get; init; }
+
     /// <summary>The one-time guides that are still to be shown; all others count as done.</summary>
     public TutorialStepType[] PendingSteps { get; init; } = [];
 }
@@ -32,7 +35,7 @@ public sealed record ReadyPlayer
 [PerCall]
 public sealed class ReadyPlayers(
     Catalog catalog, TutorialRules rules, Accounts accounts, Tutorials tutorials, Levels levels, Wallets wallets, Rewards rewards,
-    Brumbits brumbits, Challenges challenges)
+    Brumbits brumbits, Challenges challenges, LoginBonuses loginBonuses)
 {
     public NewAccount Create(ReadyPlayer player)
     {
@@ -52,6 +55,10 @@ public sealed class ReadyPlayers(
             tutorials.CompleteStep(mid, step);
         if (player.HasChallenge)
             challenges.Open(mid);
+        if (player.HasLoginBonus)
+            loginBonuses.Join(mid, fromDay: 0);
+        else
+            loginBonuses.Leave(mid);
         return account;
     }
 }
