@@ -23,4 +23,7 @@ public sealed record ServerOptions
     /// Hears of the server's own faults and of calls it does not implement, on any thread. Refusals are not faults.
     /// </summary>
     public Action<string> ReportFault { get; init; } = Console.Error.WriteLine;
+
+    /// <summary>Loses and delays calls at random; for tests of a poor connection only.</summary>
+    public CallFaults? Faults { get; init; }
 }

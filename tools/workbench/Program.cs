@@ -9,6 +9,7 @@ internal static class Program
           drive [--data DIR] [--server URL] [--scene NAME] [--seed N] [--window]   obey lines on standard input; "help" lists them
           gallery [NAME...]   draw the contact sheets whose names start so into artifacts/gallery/
           bench [NAME...]     print the figures and compare them with their budgets
+          monkey [--seed N] [--steps N] [--faults RATE]   play at random from a new player's home; RATE of calls are lost
         """;
 
     private static int Main(string[] args)
@@ -20,6 +21,7 @@ internal static class Program
                 ["drive", .. var rest] => DriveSession.Run(LaunchOptions.Parse(rest)),
                 ["gallery", .. var names] => Gallery.Draw(names),
                 ["bench", .. var names] => Bench.Run(names),
+                ["monkey", .. var rest] => MonkeyRun.Run(LaunchOptions.Parse(rest)),
                 _ => throw new LaunchException(Usage),
             };
         }

@@ -28,6 +28,8 @@ public sealed class CallRunner(IServiceProvider root, ServerOptions options)
     internal async Task<object> ServeAsync(Rpc rpc, object request, ServerCallContext context)
     {
         var http = context.GetHttpContext();
+        if (options.Faults is { } faults)
+            await faults.BeforeAsync().ConfigureAwait(false);
         try
         {
             var (response, headers) = await RunAsync($"{http.Request.Scheme}://{http.Request.Host}", (call, services) =>
@@ -42,7 +44,13 @@ public sealed class CallRunner(IServiceProvider root, ServerOptions options)
 
             foreach (var (name, value) in headers)
                 http.Response.Headers[name] = value;
+            if (options.Faults is { } lost)
+                await lost.AfterAsync().ConfigureAwait(false);
             return response;
+        }
+        catch (RpcException e) when (e.Status.Detail == CallFaults.Detail)
+        {
+            throw;
         }
         catch (Refusal refusal)
         {

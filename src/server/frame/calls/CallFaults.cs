@@ -1,0 +1,60 @@
+using Grpc.Core;
+
+namespace Server;
+
+/// <summary>
+/// Loses calls and holds them up at random, to see how the game copes with a poor connection. A call lost before it runs
+/// changes nothing; one lost after it runs has been committed, as when an answer goes astray on the way back.
+/// </summary>
+public sealed class CallFaults(int seed, double lossRate = 0.08, double delayRate = 0.1, double longestDelaySeconds = 3)
+{
+    /// <summary>The detail of every lost call, so that a test can tell such failures from the game's own.</summary>
+    public const string Detail = "The connection was lost (a fault made on purpose).";
+
+    // Over a poor connection a failed screen is logged as it should be; these are never right, whatever was lost.
+    private static readonly string[] CodeFaults =
+    [
+        nameof(NullReferenceException), nameof(IndexOutOfRangeException), nameof(ArgumentOutOfRangeException), nameof(InvalidCastException),
+        nameof(KeyNotFoundException), nameof(ObjectDisposedException), nameof(NotImplementedException), nameof(NotSupportedException),
+        "[Missing]", "Text leaves its box", "does not implement",
+    ];
+
+    private readonly Random dice = new(seed);
+    private readonly Lock turn = new();
+
+    /// <summary>While off, calls go through untouched.</summary>
+    public bool Enabled { get; set; } = true;
+
+    public int Lost { get; private set; }
+
+    public int Delayed { get; private set; }
+
+    /// <summary>Whether a lost or late call can account for a problem that the game logged.</summary>
+    public static bool CanExplain(string problem) => !CodeFaults.Any(problem.Contains);
+
+    internal async Task BeforeAsync() => await DisturbAsync();
+
+    internal async Task AfterAsync() => await DisturbAsync();
+
+    private async Task DisturbAsync()
+    {
+        if (!Enabled)
+            return;
+
+        TimeSpan delay;
+        bool lose;
+        lock (turn)
+        {
+            // Half the loss before the call and half after it.
+            lose = dice.NextDouble() < lossRate / 2;
+            delay = dice.NextDouble() < delayRate / 2 ? TimeSpan.FromSeconds(dice.NextDouble() * longestDelaySeconds) : TimeSpan.Zero;
+            Lost += lose ? 1 : 0;
+            Delayed += delay > TimeSpan.Zero ? 1 : 0;
+        }
+
+        if (delay > TimeSpan.Zero)
+            await Task.Delay(delay).ConfigureAwait(false);
+        if (lose)
+            throw new RpcException(new Status(StatusCode.Unavailable, Detail));
+    }
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+using Desktop;
+using CallFaults = Server.CallFaults;
+using GameServer = Server.GameServer;
+using ServerOptions = Server.ServerOptions;
+
+namespace Workbench;
+
+/// <summary>
+/// A long random game from the home of a ready-made player, with a server of its own. With <c>--faults RATE</c> that share
+/// of calls is lost and as many are delayed. Exits with 1 on a fault of the code or a screen that cannot be left.
+/// </summary>
+internal static class MonkeyRun
+{
+    public static int Run(LaunchOptions options)
+    {
+        var seed = Number(options, "seed", 1);
+        var steps = Number(options, "steps", 5000);
+        var faultRate = double.Parse(options.Get("faults") ?? "0", CultureInfo.InvariantCulture);
+        var folder = Directory.CreateTempSubdirectory("brumbit-monkey-");
+        var problems = new List<string>();
+        var faults = faultRate > 0 ? new CallFaults(seed, faultRate, faultRate) { Enabled = false } : null;
+        try
+        {
+            var server = GameServer.StartAsync(new ServerOptions
+            {
+                DataFolder = Path.Combine(folder.FullName, "server"),
+                ContentFolder = ContentFolders.Root,
+                Development = true,
+                Random = new Random(seed),
+                Faults = faults,
+                ReportFault = problem => { lock (problems) problems.Add(problem); },
+            }).GetAwaiter().GetResult();
+            var account = server.CreatePlayerAsync().GetAwaiter().GetResult();
+            var monkey = Play(LaunchOptions.Parse(["--data", Path.Combine(folder.FullName, "game"), "--server", server.Address]), account.Uid, seed, steps, faults, problems);
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+
+            var counted = problems.Where(problem => faults == null || !CallFaults.CanExplain(problem)).Distinct().ToList();
+            Console.WriteLine($"seed {seed}: {monkey.Steps} steps, {faults?.Lost ?? 0} calls lost, {faults?.Delayed ?? 0} delayed, "
+                + $"{problems.Count} problems logged, {counted.Count} that count, {monkey.DeadEnds.Count} dead ends");
+            foreach (var line in counted.Concat(monkey.DeadEnds))
+            {
+                Console.WriteLine($"  {line.ReplaceLineEndings(" / ")}");
+            }
+
+            return counted.Count + monkey.DeadEnds.Count == 0 ? 0 : 1;
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static Monkey Play(LaunchOptions options, string uid, int seed, int steps, CallFaults? faults, List<string> problems)
+    {
+        using var launch = GameLaunch.Begin(options);
+        using var host = new HeadlessHost(launch.DataPath, launch.WaitForOptions(), null);
+        Screen.Resize(540, 960);
+        Dice.Seed(seed);
+        var driver = new Driver(host);
+        driver.ProblemFound += problem => { lock (problems) problems.Add(problem); };
+        GameLaunch.Boot();
+        driver.Obey($"account {uid}");
+        driver.Obey("tap buttonStart");
+        driver.Obey("arrive Home");
+        if (faults != null)
+        {
+            faults.Enabled = true;
+        }
+
+        var monkey = new Monkey(driver, seed);
+        monkey.Play(steps);
+        return monkey;
+    }
+
+    private static int Number(LaunchOptions options, string name, int fallback) =>
+        options.Get(name) is { } text ? int.TryParse(text, CultureInfo.InvariantCulture, out var value) && value > 0 ? value
+            : throw new LaunchException($"--{name} takes a whole number above 0.") : fallback;
+}
