@@ -20,6 +20,13 @@ public sealed class Tickets(Call call, Db db, Catalog catalog)
         db.All<Ticket>($"SELECT * FROM tickets WHERE mid = {mid} AND expires_at > {call.Now} ORDER BY expires_at")
             .FindAll(ticket => catalog.Find(ticket.ItemId)?.Rarity == rarity);
 
+    /// <summary>The one of that kind that expires first.</summary>
+    public void Spend(string mid, ItemRow kind)
+    {
+        var ticket = Of(mid, kind.Rarity).Find(ticket => ticket.ItemId == kind.ItemId) ?? throw new Refusal("You don't have that ticket.");
+        db.Run($"DELETE FROM tickets WHERE seq = {ticket.Seq}");
+    }
+
     public void Spend(string mid, Rarity rarity)
     {
         var ticket = Of(mid, rarity).FirstOrDefault() ?? throw new Refusal("You don't have that ticket.");
