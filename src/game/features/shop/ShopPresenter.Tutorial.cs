@@ -9,14 +9,14 @@ public sealed partial class ShopPresenter
 
     private static TutorialDialogData CreateTutorialDialogData(
         string message, NpcManagerAnimType animType, HighlightHoleData[]? highlightHoles) => new()
-    {
-        characterName = AdviserName,
-        message = message,
-        speakerType = DialogSpeakerType.Npc,
-        npcPrefabPath = AdviserModel,
-        animationName = animType.ToString(),
-        highlightHoles = highlightHoles,
-    };
+        {
+            characterName = AdviserName,
+            message = message,
+            speakerType = DialogSpeakerType.Npc,
+            npcPrefabPath = AdviserModel,
+            animationName = animType.ToString(),
+            highlightHoles = highlightHoles,
+        };
 
     private static HighlightHoleData[]? Holes(params RectTransform?[] targets) =>
         targets.Any(target => target.IsAlive()) ? [HighlightHoleData.Create(HighlightHoleData.NoEvent, targets)] : null;
