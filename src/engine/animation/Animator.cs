@@ -5,6 +5,8 @@ public sealed class Animator : Behaviour
 {
     private readonly Dictionary<string, AnimationClip> clips = [];
     private readonly Dictionary<Channel, (Transform Node, float RestValue)> bindings = [];
+    private readonly Dictionary<string, int> integers = [];
+    private readonly Dictionary<(string Parameter, int Value), string> integerClips = [];
     private float time;
     private int nextEvent;
     private int playCount;
@@ -23,12 +25,34 @@ public sealed class Animator : Behaviour
     public bool IsUnscaled { get; set; }
     public float NormalizedTime => CurrentClip is { Length: > 0 } clip ? time / clip.Length : 0;
 
-    public Animator AddClip(AnimationClip clip, bool isDefault = false)
+    /// <summary>The clips by the names they are played by.</summary>
+    public IReadOnlyDictionary<string, AnimationClip> Clips => clips;
+
+    public Animator AddClip(AnimationClip clip, bool isDefault = false) => AddClip(clip.Name, clip, isDefault);
+
+    /// <summary>Plays <paramref name="clip"/> by another name, which replaces the clip that had it.</summary>
+    public Animator AddClip(string clipName, AnimationClip clip, bool isDefault = false)
     {
-        clips[clip.Name] = clip;
+        clips[clipName] = clip;
         if (isDefault)
-            DefaultClip = clip.Name;
+            DefaultClip = clipName;
         return this;
+    }
+
+    /// <summary>Whenever <paramref name="parameter"/> is set to <paramref name="value"/>, the named clip plays.</summary>
+    public Animator PlayOnInteger(string parameter, int value, string clipName)
+    {
+        integerClips[(parameter, value)] = clipName;
+        return this;
+    }
+
+    public int GetInteger(string parameter) => integers.GetValueOrDefault(parameter);
+
+    public void SetInteger(string parameter, int value)
+    {
+        integers[parameter] = value;
+        if (integerClips.TryGetValue((parameter, value), out var clipName) && clips.ContainsKey(clipName))
+            Play(clipName);
     }
 
     public bool HasClip(string clipName) => clips.ContainsKey(clipName);
@@ -74,8 +98,11 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnCloned(Component source)
     {
-        foreach (AnimationClip clip in ((Animator)source).clips.Values)
-            AddClip(clip);
+        var original = (Animator)source;
+        foreach (var (clipName, clip) in original.clips)
+            AddClip(clipName, clip);
+        foreach (var (when, clipName) in original.integerClips)
+            integerClips[when] = clipName;
     }
 
     protected override void OnEnable()

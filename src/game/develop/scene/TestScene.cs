@@ -3,6 +3,7 @@ using App.CastingBrumbit;
 using App.Gifts;
 using App.Login;
 using App.TutorialMission;
+using App.Utility;
 using App.ZurEder;
 
 namespace App.Develop;
@@ -75,6 +76,7 @@ public sealed partial class TestScene : AbstractScene
         Choose(TryGetSceneLoadParameter(Option, out string? choice) ? choice : Application.Options[Option]);
         if (presenterType != PresenterType.DebugLogin)
         {
+            await PresenterUtil.CheckMasterDataState(UserModel, MasterModel, Master, Asset, CancellationToken.None, skipHomeInfo: true);
             Deeplink.SetReady(true);
         }
 
