@@ -4,7 +4,7 @@ namespace Server;
 
 /// <summary>The place for rewards and presents that the player collects later.</summary>
 [PerCall]
-public sealed class GiftBoxes(Call call, Db db, Catalog catalog, RedDots redDots)
+public sealed class GiftBoxes(Call call, Db db, Catalog catalog, RedDots redDots, GameEvents events)
 {
     private const long Keep = 30 * Call.Day;
 
@@ -19,6 +19,8 @@ public sealed class GiftBoxes(Call call, Db db, Catalog catalog, RedDots redDots
             db.Run($"INSERT INTO gift_products VALUES ({seq}, {product.ProductId}, {product.Count})");
 
         redDots.Set(mid, GiftFlag.Gifts, true);
+        if (senderMid != null)
+            events.Raise(senderMid, GameEventKind.GiftSent, subject: $"{seq}", otherMid: mid);
         return seq;
     }
 

@@ -14,11 +14,13 @@ public static class SignInCommands
     public static IApplicationProvider Services =>
         EngineObject.FindObjectsByType<ApplicationManager>().FirstOrDefault()?.Provider ?? throw new DriveException("the game has not started.");
 
-    [DriveCommand("account [UID]: as the first line; this device has seen the intro, passed the age gate and holds that account")]
-    private static void Account(Driver driver, string uid = "")
+    [DriveCommand("account [UID] [YYYY-MM-DD]: as the first line; this device has seen the intro, passed the age gate and holds that account; the news were hidden on that day")]
+    private static void Account(Driver driver, string uid = "", string newsHiddenOn = "")
     {
         using var prefs = new UserPrefs(Resources.Require<SecureKey>(BuildSettings.SecureKeyPath).Password);
         new UserProfileStorage(prefs).UpdateUid(uid);
+        if (newsHiddenOn.Length > 0)
+            prefs.SetString(LocalSaveData.AnnouncementNewsHideDate, newsHiddenOn);
         prefs.SetString(LocalSaveData.BirthDate, "20000101");
         prefs.SetString(LocalSaveData.MarketingPushConsent, "false");
         Preferences.SetInt(IntroPresenter.WatchedKey, 1);

@@ -1,3 +1,4 @@
+using App.Announcement;
 using App.BrumbitBag;
 using App.CastingBrumbit;
 using App.Gifts;
@@ -41,6 +42,7 @@ public sealed partial class TestScene : AbstractScene
         BrumbitBag = 11,
         Title = 15,
         Home = 16,
+        Announcement = 17,
         TutorialMission = 19,
         ZurEder = 20,
         Brumbidex = 21,
@@ -137,6 +139,7 @@ public sealed partial class TestScene : AbstractScene
             PresenterType.BrumbitBag => new BrumbitBagPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(),
             PresenterType.Title => new LoginPresenter(Provider, Disposable, CancellationToken).Open(),
             PresenterType.Home => OpenHomeAsync(),
+            PresenterType.Announcement => new AnnouncementPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(),
             PresenterType.TutorialMission => new TutorialMissionPresenter(Provider, Network, Deeplink).AddTo(Disposable).OpenAsync(),
             PresenterType.ZurEder => new ZurEderPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(forceRefresh: true),
             PresenterType.Brumbidex => new BrumbidexPresenter(Provider).AddTo(Disposable).OpenAsync(),

@@ -71,6 +71,7 @@ public sealed partial class HomeScene : AbstractScene
         popups.Add(unhurried, home.CheckAndShowTutorialGiftingOpenAsync);
         popups.Add(unhurried, home.CheckAndShowTutorialBrumbidexAsync);
         popups.Add(PostOpenPhase.Context, ShowRunAsync, when: () => fromZurEder, barrier: home.WaitForZurEderLobbyCloseAsync);
+        popups.Add(PostOpenPhase.General, home.CheckAndShowAnnouncementNewsAsync, skipIfShown: "challengeOpen");
         return popups;
 
         async Task<bool> ShowRunAsync()

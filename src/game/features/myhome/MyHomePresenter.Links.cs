@@ -24,6 +24,7 @@ public sealed partial class MyHomePresenter
             "daily_offer" => OnClickDailyOfferAsync(),
             "weekly_offer" => OnClickWeeklyOfferAsync(),
             "gift_box" => OnClickGiftAsync(),
+            "announcement" => OpenNewsFromLinkAsync(info.GetParameter("action")),
             _ => Task.CompletedTask,
         };
     }

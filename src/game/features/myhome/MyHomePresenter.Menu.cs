@@ -38,6 +38,7 @@ public sealed partial class MyHomePresenter
         Bind(menu.OnClickBag, EventLogKey.HomeBagTouch, OnClickBagAsync);
         Bind(menu.OnClickCamera, EventLogKey.HomeCameraTouch, OnClickCameraAsync);
         Bind(menu.OnClickSetting, EventLogKey.HomeSettingTouch, OnClickSettingAsync);
+        Bind(menu.OnClickNews, EventLogKey.HomeNewsTouch, OnClickNewsAsync);
 
         Bind(menu.OnClickBrumbidex, EventLogKey.HomeBrumbidexTouch, OnClickBrumbidexAsync);
         Bind(menu.OnClickBrumbidexDisabled, touch: null, ShowBrumbidexLockedAsync);

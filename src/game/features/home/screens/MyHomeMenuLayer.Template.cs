@@ -103,7 +103,7 @@ public sealed partial class MyHomeMenuLayer
                 btnBrumbidexDisabled,
                 btnAchievement = NavButton(Icons.Trophy, "home.menu.achievement", RedDotKey.MenuAchievement).Hidden(),
                 btnCamera = NavButton(Icons.Camera, "home.menu.camera"),
-                btnNews = NavButton(Icons.News, "home.menu.news", RedDotKey.MenuNews).Hidden(),
+                btnNews = NavButton(Icons.News, "home.menu.news", RedDotKey.MenuNews),
                 btnSetting = NavButton(Icons.Gear, "home.menu.setting"))).Pad(28, 28, 22, 28);
 
         return Area(

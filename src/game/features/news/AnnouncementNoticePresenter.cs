@@ -1,0 +1,19 @@
+namespace App.Announcement;
+
+/// <summary>The notices' tab. A notice unfolds by itself, so nothing on it is listened to.</summary>
+public sealed class AnnouncementNoticePresenter(IServiceProvider services, AnnouncementModel announcementModel, CompositeDisposable disposable)
+    : AnnouncementTabPresenter<AnnouncementNoticeLayer>(services, announcementModel, disposable)
+{
+    private List<AnnouncementData> items = [];
+
+    protected override SubLayerType SubLayer => SubLayerType.AnnouncementNoticeLayer;
+
+    protected override string CheckedTimeCategory => RedDotService.CheckedTimeCategory.NewsNotices;
+
+    protected override bool IsListDirty => announcementModel.IsDirty(AnnouncementType.Notices);
+
+    protected override async Task FetchAsync() => items = await announcementModel.GetAnnouncementListAsync(AnnouncementType.Notices);
+
+    protected override Task SetupLayerAsync(AnnouncementNoticeLayer layer, long lastCheckedTime) =>
+        layer.SetupAsync(items, disposable, lastCheckedTime);
+}

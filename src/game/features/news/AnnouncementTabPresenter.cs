@@ -1,0 +1,79 @@
+namespace App.Announcement;
+
+public interface IAnnouncementTabPresenter
+{
+    Task OpenAsync();
+
+    void ToggleVisible(bool isVisible);
+
+    Task SyncModelDataAsync();
+}
+
+/// <summary>What the three tabs share: a screen over the window's frame, fetched afresh only when its list has gone stale.</summary>
+public abstract class AnnouncementTabPresenter<TLayer>(IServiceProvider services, AnnouncementModel announcementModel, CompositeDisposable disposable)
+    : AbstractPresenter, IAnnouncementTabPresenter
+    where TLayer : AbstractSubLayer
+{
+    protected readonly IServiceProvider services = services;
+    protected readonly AnnouncementModel announcementModel = announcementModel;
+    protected readonly CompositeDisposable disposable = disposable;
+    protected CancellationTokenSource? cancellationTokenSource;
+    protected TLayer? layer;
+
+    protected abstract SubLayerType SubLayer { get; }
+
+    protected abstract string CheckedTimeCategory { get; }
+
+    protected abstract bool IsListDirty { get; }
+
+    public async Task OpenAsync()
+    {
+        cancellationTokenSource ??= new CancellationTokenSource();
+        await FetchAsync();
+
+        // Read after the list, whose answer carried the time of the look before this one.
+        var lastChecked = LastCheckedTime();
+        layer = await services.Layer.AddAsync<TLayer>(LayerType.Middle, SubLayer, disposable);
+        if (layer == null)
+            return;
+        await SetupLayerAsync(layer, lastChecked);
+        Subscribe(layer);
+    }
+
+    public void ToggleVisible(bool isVisible) => layer.OrNull()?.ToggleVisible(isVisible);
+
+    public async Task SyncModelDataAsync()
+    {
+        // A tab whose first opening failed has no screen to fill: it opens afresh.
+        if (!layer.IsAlive())
+        {
+            await OpenAsync();
+            return;
+        }
+
+        if (!IsListDirty)
+            return;
+        await FetchAsync();
+        await SetupLayerAsync(layer, LastCheckedTime());
+    }
+
+    protected abstract Task FetchAsync();
+
+    protected abstract Task SetupLayerAsync(TLayer layer, long lastCheckedTime);
+
+    protected virtual void Subscribe(TLayer layer)
+    {
+    }
+
+    protected void Bind<T>(Observable<T> events, Func<T, Task> handle) =>
+        events.SubscribeAwaitDrop(async (value, _) => await handle(value)).AddTo(disposable);
+
+    protected override void OnDispose()
+    {
+        cancellationTokenSource?.Cancel();
+        if (layer.IsAlive())
+            layer.Close();
+    }
+
+    private long LastCheckedTime() => RedDotService.Instance?.GetLastCheckedTime(CheckedTimeCategory) ?? long.MaxValue;
+}
