@@ -20,7 +20,7 @@ public sealed class FeedJourneys
         }
 
         Assert.Equal("(5/5)", game.TextOf("lblHashtagCount"));
-        game.Shot("editor").Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer").Wait("myView/\"My first post!\"").Run(1).Shot("mine");
+        game.Shot("editor").Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer").Wait("widMy/\"My first post!\"").Run(1).Shot("mine");
 
         var other = journey.LaunchAt("StoryFeed", noor, folder: "other");
         other.Tap("StoryFeedPostCell#0/btnLike");
@@ -62,7 +62,7 @@ public sealed class FeedJourneys
         TapFirstLink(game, "@Roxy").Wait("StoryFeedUserLayer/\"Friendly reminder\"").TapText("Garage talk").WaitText("The rattle is back").Run(1).Shot("page").Back();
         game.ScrollTo("listView", Game.Quote("Where it all began"));
 
-        game.Tap("homeView/btnSearch").Run(0.6).Type("ro").Key("enter").WaitText("at least 3").Fill("inpSearch", "pud").Key("enter").WaitText("@Pudding");
+        game.Tap("widHome/btnSearch").Run(0.6).Type("ro").Key("enter").WaitText("at least 3").Fill("inpSearch", "pud").Key("enter").WaitText("@Pudding");
         game.Fill("inpSearch", "too").Key("enter").WaitText("Toadstool Cap").Shot("suggestions").Tap("StoryFeedSearchLayer/btnBack").WaitText("Look for a hashtag").Run(0.5).Tap("StoryFeedSearchLayer/btnBack").WaitGone("StoryFeedSearchLayer");
 
         journey.OnServer((FeedEntries feed) => feed.Add(author.Mid, new FeedDraft(wild, [], [], null), journey.Clock.GetUtcNow().ToUnixTimeMilliseconds()));

@@ -102,7 +102,7 @@ public sealed class RosterJourneys
         using var journey = new Journey();
         var player = journey.CreatePlayer(new ReadyPlayer { Items = [(Clover, 1), (Dusk, 1)] });
         var game = journey.LaunchAt("StoryFeed", player).Tap("btnPost").Tap("btnFeed").Fill("inputContent", "Meet my two");
-        game.Tap("StoryFeedEditorLayer/btnAdd").Tap("StoryFeedContextMenuLayer/btnBrumbit");
+        game.Tap("StoryFeedEditorLayer/StoryFeedAttachmentAddCell").Tap("StoryFeedContextMenuLayer/btnBrumbit");
         foreach (var name in (string[])["Clover", "Ember", "Dusk"])
             game.Tap(Listed(name)).Tap("BrumbitDetailLayer/btnAdd").WaitGone("BrumbitDetailLayer");
         game.Tap(Listed("Ember")).Tap("btnRemove").WaitGone("BrumbitDetailLayer").Wait("BrumbitBagLayer/\"(2/8)\"").Shot("picker");

@@ -1,40 +1,60 @@
 using Tab = App.StoryFeed.StoryFeedLayer.StoryFeedTabType;
+using UserSubTab = App.StoryFeed.StoryFeedUserView.UserSubTabType;
 
 namespace App.StoryFeed;
 
+// Where the taps of the sub-presenters lead. The callbacks start their work and do not wait for it.
 public sealed partial class StoryFeedPresenter
 {
-    private StoryFeedUserLayer? userLayer;
-    private StoryFeedUserPresenter? userPresenter;
-
-    public void OnAvatarClicked(string mid)
+    private void OnAvatarClicked(string mid)
     {
         LogEvent(EventLogKey.FeedAvatarTouch);
-        if (mid != session.OwnMid)
+        if (string.IsNullOrEmpty(mid))
         {
-            (mid.Length == 0 ? ShowDeletedUserDialogAsync() : ShowUserProfileAsync(mid)).Forget();
+            ShowDeletedUserDialogAsync().Forget();
+        }
+        else if (mid != userModel.Mid)
+        {
+            ShowUserProfileAsync(mid).Forget();
         }
     }
 
-    public void OnContentClicked(StoryFeedPostData postData)
+    private void OnContentClicked(StoryFeedPostData postData)
     {
         AnalyticService.Instance.LogEvent(EventLogKey.FeedItemTouch, "feedId", postData.PostId);
-        detailPresenter.OpenAsync(postData).Forget();
+        OpenDetailAsync(postData).Forget();
     }
 
-    public void OnHashTagClicked(string tag)
+    private void OnHashTagClicked(string tag)
     {
         LogEvent(EventLogKey.FeedKeywordTouch);
-        searchPresenter.OpenWithKeywordAsync(tag, FeedSearchType.Hashtag).Forget();
+        OpenSearchWithHashTagAsync(tag).Forget();
     }
 
-    public void OnMentionClicked(string mid) => (mid == session.OwnMid ? SwitchTabAsync(Tab.My) : ShowUserProfileAsync(mid)).Forget();
+    private void OnMentionClicked(string mid) => (mid == userModel.Mid ? SwitchTabAsync(Tab.My) : ShowUserProfileAsync(mid)).Forget();
 
-    public void OnEditClicked(StoryFeedPostData postData) =>
-        OpenEditorAsync(postData.FeedCategory == FeedCategory.General ? StoryFeedPostType.Feed : StoryFeedPostType.GarageTalk, postData).Forget();
+    private void OnProfileClicked(string mid)
+    {
+        LogEvent(EventLogKey.FeedProfileTouch);
+        OpenProfileAsync(mid).Forget();
+    }
 
-    private static Vector3 CalculatePopupPosition(RectTransform button) =>
-        button.Position + Vector3.Up * button.LossyScale.Y * (20 + button.Rect.Height / 2);
+    private void OnEditClicked(StoryFeedPostData postData) => OpenEditPostAsync(postData).Forget();
+
+    private void OnDetailDirtyClose() => RefreshCurrentFeedAfterDetailCloseAsync().Forget();
+
+    private void OnUserBlocked(string blockedMid) => OnUserBlockedAsync(blockedMid).Forget();
+
+    private async Task OnUserBlockedAsync(string blockedMid)
+    {
+        if (userPresenter?.GetTargetMid() == blockedMid)
+        {
+            await CloseUserLayerAsync();
+        }
+    }
+
+    private void OnPostCreateCompleted(StoryFeedPostType postType) =>
+        (userLayer != null && userPresenter != null ? RefreshUserLayerAsync() : SwitchToMyTabAndRefreshAsync(postType)).Forget();
 
     private async Task ShowDeletedUserDialogAsync()
     {
@@ -42,99 +62,174 @@ public sealed partial class StoryFeedPresenter
         await dialog.Setup("storyfeed.dialog.deleted_user.title", "storyfeed.dialog.deleted_user.body", "common.button.close").FirstAsync(session.Token);
     }
 
-    private async Task ShowUserProfileAsync(string mid)
+    private async Task OpenPostDetailByIdAsync(string postId, FeedCategory feedCategory)
     {
-        if (userPresenter == null)
+        if (await model.GetPostAsync(postId, feedCategory) is { } response)
         {
-            await OpenUserLayerAsync(mid, onGarageTalk: false);
+            await OpenDetailAsync(response.Post.ToPostData(model.ItemMaster));
         }
-        else if (userPresenter.GetTargetMid() != mid)
-        {
-            await SwitchUserLayerTargetAsync(userPresenter, mid);
-        }
-
-        await detailPresenter.CloseAsync();
-        await searchPresenter.CloseAsync();
     }
 
-    private async Task OpenUserLayerAsync(string mid, bool onGarageTalk)
+    private async Task OpenDetailAsync(StoryFeedPostData postData)
     {
-        // A request that overlaps an earlier one gets no screen, and must leave that one's alone.
+        var detail = detailPresenter ??= new StoryFeedDetailPresenter(session);
+        detail.SetAvatarClickedCallback(OnAvatarClicked);
+        detail.SetEditClickedCallback(OnEditClicked);
+        detail.SetDirtyCloseCallback(OnDetailDirtyClose);
+        detail.SetUserBlockedCallback(OnUserBlocked);
+        detail.SetMentionClickedCallback(OnMentionClicked);
+        detail.SetHashTagClickedCallback(OnHashTagClicked);
+        await detail.OpenAsync(postData, await GetCachedFriendListAsync());
+    }
+
+    /// <summary>
+    /// Another player's page over the feed; one at a time, and retargeted for the next player. A request that overlaps one still
+    /// adding its screen gets none, and leaves that one alone.
+    /// </summary>
+    private async Task ShowUserProfileAsync(string mid)
+    {
+        if (userLayer != null && userPresenter?.GetTargetMid() == mid)
+        {
+            return;
+        }
+
+        if (userLayer != null && userPresenter != null)
+        {
+            await SwitchUserLayerTargetAsync(mid);
+            return;
+        }
+
         if (await session.AddAsync<StoryFeedUserLayer>(SubLayerType.StoryFeedUserLayer) is not { } screen)
         {
             return;
         }
 
-        (userLayer, userPresenter) = (screen, new StoryFeedUserPresenter(session, this, screen.GetUserView()));
-        userPresenter.SetTargetMid(mid);
-        userPresenter.Initialize();
-        screen.GetUserView().UpdateSubTabState(onGarageTalk);
-        On(screen.OnClickBack(), CloseUserLayerAsync);
-        await screen.FillHiddenAsync(userPresenter.ActivateAsync);
+        userLayer = screen;
+        screen.ShowImmediately(false);
+        try
+        {
+            var page = userPresenter = NewUserPresenter(screen.GetUserView(), mid, () => CloseUserLayerAsync().Forget());
+            await page.InitializeAsync();
+            await page.ActivateAsync();
+            screen.OnClickBack().SubscribeAwaitDrop(async (_, _) => await CloseUserLayerAsync()).AddTo(session.Disposable);
+        }
+        finally
+        {
+            if (screen.IsAlive())
+            {
+                screen.ShowImmediately(true);
+            }
+
+            await (detailPresenter is { IsOpen: true } detail ? detail.CloseAsync() : Task.CompletedTask);
+            await (searchPresenter is { IsOpen: true } search ? search.CloseAsync() : Task.CompletedTask);
+        }
     }
 
-    private Task SwitchUserLayerTargetAsync(StoryFeedUserPresenter page, string mid)
+    private async Task SwitchUserLayerTargetAsync(string mid)
     {
+        await (detailPresenter is { IsOpen: true } detail ? detail.CloseAsync() : Task.CompletedTask);
+        if (userPresenter is not { } page)
+        {
+            return;
+        }
+
         page.SetTargetMid(mid);
-        userLayer!.GetUserView().UpdateSubTabState(second: false);
-        return page.ActivateAsync();
+        userLayer?.GetUserView().UpdateSubTabState(UserSubTab.Feed);
+        await page.ActivateAsync();
     }
 
-    /// <summary>A page with no tabs below it is the whole scene.</summary>
+    /// <summary>With no tabs below it, the page is the whole scene, and its closing closes that.</summary>
     private async Task CloseUserLayerAsync()
     {
         if (layer == null)
         {
-            Close();
+            await CloseAsync();
             return;
         }
 
-        (userLayer, userPresenter) = (null, null);
-        await session.RemoveAsync(SubLayerType.StoryFeedUserLayer);
-    }
-
-    private async Task OpenPostDetailByIdAsync(string postId, FeedCategory feedCategory)
-    {
-        if (await session.Model.GetPostAsync(postId, feedCategory) is { } response)
+        userPresenter?.Dispose();
+        userPresenter = null;
+        if (userLayer != null)
         {
-            await detailPresenter.OpenAsync(response.Post.ToPostData(session.Model.ItemMaster));
+            userLayer = null;
+            await session.RemoveAsync(SubLayerType.StoryFeedUserLayer);
         }
     }
 
-    private Task OpenSearchAsync()
+    private StoryFeedSearchPresenter Search()
     {
-        LogEvent(EventLogKey.FeedSearchTouch);
-        return searchPresenter.OpenAsync(playSearchBarAnimation: true);
+        if (searchPresenter == null)
+        {
+            searchPresenter = new StoryFeedSearchPresenter(session);
+            searchPresenter.SetUserProfileRequestedCallback(ShowUserProfileAsync);
+            searchPresenter.SetContentClickedCallback(OnContentClicked);
+            searchPresenter.SetAvatarClickedCallback(OnAvatarClicked);
+        }
+
+        return searchPresenter;
     }
 
-    private async Task ShowPostSelectionPopupAsync()
+    private Task OpenSearchAsync() => Search().OpenAsync(playSearchBarAnimation: true);
+
+    private Task OpenSearchWithHashTagAsync(string tag) => Search().OpenWithKeywordAsync(tag, FeedSearchType.Hashtag);
+
+    private Task OpenProfileAsync(string mid) => new ProfilePresenter(session.Services).AddTo(session.Disposable).OpenAsync(mid);
+
+    private static Vector3 CalculatePopupPosition(RectTransform? postButtonTransform) => postButtonTransform == null
+        ? Vector3.Zero
+        : postButtonTransform.Position + (Vector3.Up * postButtonTransform.LossyScale.Y * (20 + (postButtonTransform.Rect.Height / 2)));
+
+    private async Task ShowPostSelectionPopupAsync(CancellationToken token)
     {
-        LogEvent(EventLogKey.FeedPostTouch);
-        if (await session.AddAsync<StoryFeedPostTypeLayer>(SubLayerType.StoryFeedPostTypeLayer) is { } popup
-            && await popup.Setup(CalculatePopupPosition(layer!.GetPostButtonTransform())).FirstAsync(session.Token) is var choice and not StoryFeedPostType.None)
+        if (await session.AddAsync<StoryFeedPostTypeLayer>(SubLayerType.StoryFeedPostTypeLayer) is not { } popup)
         {
-            await OpenEditorAsync(choice, existingPost: null);
+            return;
+        }
+
+        var choice = await popup.Setup(CalculatePopupPosition(layer?.GetPostButtonTransform()), session.Disposable).FirstAsync(token);
+        if (choice != StoryFeedPostType.None)
+        {
+            await OpenCreatePostAsync(choice);
         }
     }
 
-    private Task OpenEditorAsync(StoryFeedPostType postType, StoryFeedPostData? existingPost) =>
-        new StoryFeedEditorPresenter(session).OpenAsync(postType, targetMid: null, existingPost, OnPostCreateCompleted);
-
-    private Task OnPostCreateCompleted(StoryFeedPostType postType) => userPresenter != null ? RefreshUserLayerAsync(userPresenter) : SwitchToMyTabAndRefreshAsync(postType);
-
-    private async Task RefreshUserLayerAsync(StoryFeedUserPresenter page)
+    private StoryFeedEditorPresenter Editor()
     {
-        await page.RefreshAsync();
-        await detailPresenter.RefreshAsync();
+        if (postEditorPresenter == null)
+        {
+            postEditorPresenter = new StoryFeedEditorPresenter(session);
+            postEditorPresenter.SetCreateCompletedCallback(OnPostCreateCompleted);
+        }
+
+        return postEditorPresenter;
+    }
+
+    /// <summary>A post made here goes on the player's own board.</summary>
+    private async Task OpenCreatePostAsync(StoryFeedPostType postType) =>
+        await Editor().OpenAsync(postType, targetMid: null, existingPost: null, await GetCachedFriendListAsync());
+
+    private async Task OpenEditPostAsync(StoryFeedPostData postData)
+    {
+        var postType = postData.FeedCategory == FeedCategory.General ? StoryFeedPostType.Feed : StoryFeedPostType.GarageTalk;
+        await Editor().OpenAsync(postType, targetMid: null, postData, await GetCachedFriendListAsync());
     }
 
     private async Task SwitchToMyTabAndRefreshAsync(StoryFeedPostType postType)
     {
-        await SwitchTabAsync(Tab.My, onGarageTalk: postType != StoryFeedPostType.Feed);
-        await RefreshCurrentFeedAsync();
+        await SwitchTabAsync(Tab.My, postType == StoryFeedPostType.Feed ? StoryFeedMyView.MySubTabType.Feed : StoryFeedMyView.MySubTabType.GarageTalk);
+        await (myPresenter?.RefreshAsync() ?? Task.CompletedTask);
+        await (detailPresenter is { IsOpen: true } detail ? detail.RefreshAsync() : Task.CompletedTask);
     }
 
-    private Task RefreshCurrentFeedAfterDetailCloseAsync() => (userPresenter ?? ActiveTab)?.RefreshAsync() ?? Task.CompletedTask;
+    private async Task RefreshUserLayerAsync()
+    {
+        await (userPresenter?.RefreshAsync() ?? Task.CompletedTask);
+        await (detailPresenter is { IsOpen: true } detail ? detail.RefreshAsync() : Task.CompletedTask);
+    }
+
+    /// <summary>After a change in the detail: the player's page over the tabs, else the tab on show.</summary>
+    private Task RefreshCurrentFeedAfterDetailCloseAsync() =>
+        userLayer != null && userPresenter != null ? userPresenter.RefreshAsync() : RefreshActiveTabAsync();
 
     private Task OnDeeplinkHandledAsync(DeeplinkInfo info)
     {

@@ -1,101 +1,254 @@
+using MySubTab = App.StoryFeed.StoryFeedMyView.MySubTabType;
 using Tab = App.StoryFeed.StoryFeedLayer.StoryFeedTabType;
+using UserSubTab = App.StoryFeed.StoryFeedUserView.UserSubTabType;
 
 namespace App.StoryFeed;
 
-/// <summary>The root of the feed's scene: its two tabs, or one other player's page alone.</summary>
-public sealed partial class StoryFeedPresenter : IStoryFeedNavigation, IDisposable
+/// <summary>
+/// The root of the feed's scene: its two tabs, or one other player's page alone. It owns the model and every presenter of the
+/// feed, and does all the going between their screens.
+/// </summary>
+public sealed partial class StoryFeedPresenter : IDisposable
 {
     private readonly StoryFeedSession session;
-    private readonly StoryFeedDetailPresenter detailPresenter;
-    private readonly StoryFeedSearchPresenter searchPresenter;
     private readonly Subject<Unit> closeSubject = new();
+    private List<UserProfileData>? cachedFriendList;
     private StoryFeedLayer? layer;
     private StoryFeedHomePresenter? homePresenter;
     private StoryFeedMyPresenter? myPresenter;
-    private bool isClosing;
+    private StoryFeedSearchPresenter? searchPresenter;
+    private StoryFeedDetailPresenter? detailPresenter;
+    private StoryFeedEditorPresenter? postEditorPresenter;
+    private StoryFeedUserPresenter? userPresenter;
+    private StoryFeedHomeView? homeView;
+    private StoryFeedMyView? myView;
+    private StoryFeedUserLayer? userLayer;
+    private bool isClosed;
 
-    public StoryFeedPresenter(IServiceProvider services, CompositeDisposable disposable, CancellationToken token)
-    {
+    public StoryFeedPresenter(IServiceProvider services, CompositeDisposable disposable, CancellationToken token) =>
         session = new StoryFeedSession(services, new StoryFeedModel(services.Network, services.Master, token), disposable, token);
-        detailPresenter = new StoryFeedDetailPresenter(session, this, () => RefreshCurrentFeedAfterDetailCloseAsync().Forget());
-        searchPresenter = new StoryFeedSearchPresenter(session, this, ShowUserProfileAsync);
-    }
 
-    private StoryFeedTabPresenter? ActiveTab => layer?.GetCurrentActiveTab() == Tab.My ? myPresenter : homePresenter;
+    private StoryFeedModel model => session.Model;
+
+    private UserModel userModel => session.Services.UserModel;
 
     public Observable<Unit> OnCloseAsObservable() => closeSubject;
 
     public async Task OpenAsync(string? mid, string? postId, FeedCategory feedCategory)
     {
         LogEvent(EventLogKey.FeedStartEvent);
-        var onGarageTalk = feedCategory == FeedCategory.GarageTalk;
-        await (string.IsNullOrEmpty(mid) || mid == session.OwnMid
-            ? OpenNormalModeAsync(initialMyTab: mid == session.OwnMid, onGarageTalk)
-            : OpenUserLayerAsync(mid, onGarageTalk));
+        if (string.IsNullOrEmpty(mid))
+        {
+            await OpenNormalModeAsync(initialMyTab: false, ToMySubTab(feedCategory));
+        }
+        else if (mid == userModel.Mid)
+        {
+            await OpenNormalModeAsync(initialMyTab: true, ToMySubTab(feedCategory));
+        }
+        else
+        {
+            await OpenUserOnlyModeAsync(mid, ToUserSubTab(feedCategory));
+        }
+
         if (!string.IsNullOrEmpty(postId))
         {
             await OpenPostDetailByIdAsync(postId, feedCategory);
         }
     }
 
-    /// <summary>The screens stay until the scene's curtain has covered them, and go with the scene.</summary>
-    public void Close()
+    /// <summary>
+    /// Notifies once, however often it is asked, and also when asked during the opening: the scene listens from before. The
+    /// screens stay until the scene's curtain has covered them, and go with the scene.
+    /// </summary>
+    public Task CloseAsync()
     {
-        if (!isClosing)
+        if (!isClosed)
         {
-            isClosing = true;
+            isClosed = true;
+            CloseInternal();
             closeSubject.OnNext(Unit.Default);
         }
+
+        return Task.CompletedTask;
     }
+
+    public void Close() => CloseAsync().Forget();
 
     public async Task RefreshCurrentFeedAsync()
     {
-        await (ActiveTab?.RefreshAsync() ?? Task.CompletedTask);
-        await detailPresenter.RefreshAsync();
+        await RefreshActiveTabAsync();
+        if (detailPresenter is { IsOpen: true } detail)
+        {
+            await detail.RefreshAsync();
+        }
     }
 
-    public void Dispose() => session.Model.Dispose();
+    public void Dispose()
+    {
+        CloseInternal();
+        model.Dispose();
+    }
 
     private static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);
 
-    private async Task OpenNormalModeAsync(bool initialMyTab, bool onGarageTalk)
+    private static MySubTab? ToMySubTab(FeedCategory feedCategory) => feedCategory switch
     {
-        layer = await session.AddAsync<StoryFeedLayer>(SubLayerType.StoryFeedLayer) ?? throw new InvalidOperationException("The feed is open already.");
-        homePresenter = new StoryFeedHomePresenter(session, this, layer.GetHomeView());
-        myPresenter = new StoryFeedMyPresenter(session, this, layer.GetMyView());
-        homePresenter.Initialize();
-        myPresenter.Initialize();
-        myPresenter.Deactivate();
-        layer.UpdateTabState(Tab.Home);
+        FeedCategory.General => MySubTab.Feed,
+        FeedCategory.GarageTalk => MySubTab.GarageTalk,
+        _ => null,
+    };
 
-        layer.OnClickBack().Subscribe(_ => Close()).AddTo(layer);
-        On(layer.OnClickHome(), () => SwitchTabAsync(Tab.Home));
-        On(layer.OnClickMy(), () => SwitchTabAsync(Tab.My));
-        On(layer.OnClickPost(), ShowPostSelectionPopupAsync);
-        On(layer.GetHomeView().OnClickSearch(), OpenSearchAsync);
+    private static UserSubTab? ToUserSubTab(FeedCategory feedCategory) => feedCategory switch
+    {
+        FeedCategory.General => UserSubTab.Feed,
+        FeedCategory.GarageTalk => UserSubTab.GarageTalk,
+        _ => null,
+    };
 
-        await (initialMyTab ? SwitchTabAsync(Tab.My, onGarageTalk) : homePresenter.RefreshAsync());
+    private void On(Observable<Unit> taps, Func<Task> handle) => taps.SubscribeAwaitDrop(async (_, _) => await handle()).AddTo(session.Disposable);
+
+    private async Task OpenNormalModeAsync(bool initialMyTab, MySubTab? mySubTab)
+    {
+        if (await session.AddAsync<StoryFeedLayer>(SubLayerType.StoryFeedLayer) is not { } screen)
+        {
+            return;
+        }
+
+        layer = screen;
+        await screen.SetupAsync(session.Disposable);
+        screen.OnClickBack().Subscribe(_ => Close()).AddTo(session.Disposable);
+        (homeView, myView) = (screen.GetHomeView(), screen.GetMyView());
+
+        var home = homePresenter = new StoryFeedHomePresenter(session, homeView);
+        home.SetAvatarClickedCallback(OnAvatarClicked);
+        home.SetContentClickedCallback(OnContentClicked);
+        home.SetEditClickedCallback(OnEditClicked);
+        home.SetHashTagClickedCallback(OnHashTagClicked);
+        home.SetMentionClickedCallback(OnMentionClicked);
+        await home.InitializeAsync();
+        On(homeView.OnClickSearch(), () =>
+        {
+            LogEvent(EventLogKey.FeedSearchTouch);
+            return OpenSearchAsync();
+        });
+
+        var my = myPresenter = new StoryFeedMyPresenter(session, myView);
+        my.SetContentClickedCallback(OnContentClicked);
+        my.SetAvatarClickedCallback(OnAvatarClicked);
+        my.SetProfileClickedCallback(OnProfileClicked);
+        my.SetEditClickedCallback(OnEditClicked);
+        my.SetHashTagClickedCallback(OnHashTagClicked);
+        my.SetMentionClickedCallback(OnMentionClicked);
+        myView.SetActive(false);
+        await my.InitializeAsync();
+
+        On(screen.OnClickHome(), () => SwitchTabAsync(Tab.Home));
+        screen.OnClickPost().SubscribeAwaitDrop(async (_, token) =>
+        {
+            LogEvent(EventLogKey.FeedPostTouch);
+            await ShowPostSelectionPopupAsync(token);
+        }).AddTo(session.Disposable);
+        On(screen.OnClickMy(), () => SwitchTabAsync(Tab.My));
+
+        if (initialMyTab)
+        {
+            await SwitchTabAsync(Tab.My, mySubTab);
+        }
+        else
+        {
+            homeView.SetActive(true);
+            await home.LoadAndDisplayFeedAsync();
+        }
+
         session.Services.Deeplink.DeeplinkHandledObservable
             .SubscribeAwait(async (info, _) => await OnDeeplinkHandledAsync(info), AwaitOperation.Sequential).AddTo(session.Disposable);
         LogEvent(EventLogKey.FeedEndEvent);
     }
 
-    private void On(Observable<Unit> taps, Func<Task> handle) => taps.SubscribeAwaitDrop(async (_, _) => await handle()).AddTo(session.Disposable);
-
-    private async Task SwitchTabAsync(Tab tab, bool? onGarageTalk = null)
+    /// <summary>The page is filled out of sight, and shown also when filling it fails.</summary>
+    private async Task OpenUserOnlyModeAsync(string mid, UserSubTab? subTab)
     {
-        if (layer == null)
+        if (await session.AddAsync<StoryFeedUserLayer>(SubLayerType.StoryFeedUserLayer) is not { } screen)
         {
             return;
         }
 
-        ActiveTab!.Deactivate();
-        layer.UpdateTabState(tab);
-        if (onGarageTalk != null)
+        userLayer = screen;
+        screen.ShowImmediately(false);
+        try
         {
-            layer.GetMyView().UpdateSubTabState(onGarageTalk.Value);
-        }
+            var userView = screen.GetUserView();
+            var page = userPresenter = NewUserPresenter(userView, mid, Close);
+            await page.InitializeAsync();
+            if (subTab is { } chosen)
+            {
+                userView.UpdateSubTabState(chosen);
+            }
 
-        await ActiveTab.ActivateAsync();
+            await page.ActivateAsync();
+            screen.OnClickBack().Subscribe(_ => Close()).AddTo(session.Disposable);
+        }
+        finally
+        {
+            if (screen.IsAlive())
+            {
+                screen.ShowImmediately(true);
+            }
+        }
     }
+
+    private StoryFeedUserPresenter NewUserPresenter(StoryFeedUserView view, string mid, Action onCloseRequested)
+    {
+        var page = new StoryFeedUserPresenter(session, view);
+        page.SetTargetMid(mid);
+        page.SetContentClickedCallback(OnContentClicked);
+        page.SetAvatarClickedCallback(OnAvatarClicked);
+        page.SetProfileClickedCallback(OnProfileClicked);
+        page.SetEditClickedCallback(OnEditClicked);
+        page.SetCloseRequestedCallback(onCloseRequested);
+        return page;
+    }
+
+    /// <summary>The tab entered is shown and loaded before the one left is hidden; each switch loads from the first page.</summary>
+    private async Task SwitchTabAsync(Tab tab, MySubTab? subTab = null)
+    {
+        layer?.UpdateTabState(tab);
+        if (tab == Tab.Home)
+        {
+            await (homePresenter?.ActivateAsync() ?? Task.CompletedTask);
+            myPresenter?.Deactivate();
+        }
+        else if (tab == Tab.My)
+        {
+            if (subTab is { } chosen)
+            {
+                myView?.UpdateSubTabState(chosen);
+            }
+
+            await (myPresenter?.ActivateAsync() ?? Task.CompletedTask);
+            homePresenter?.Deactivate();
+        }
+    }
+
+    /// <summary>The friends, fetched once for the screen's life; a failure leaves none to mention.</summary>
+    private async Task<List<UserProfileData>> GetCachedFriendListAsync() => cachedFriendList ??= await session.FetchFriendListAsync();
+
+    private void CloseInternal()
+    {
+        homePresenter?.Dispose();
+        myPresenter?.Dispose();
+        searchPresenter?.Dispose();
+        detailPresenter?.Dispose();
+        postEditorPresenter?.Dispose();
+        userPresenter?.Dispose();
+        (homePresenter, myPresenter, searchPresenter, detailPresenter, postEditorPresenter, userPresenter) = (null, null, null, null, null, null);
+        cachedFriendList = null;
+    }
+
+    private Task RefreshActiveTabAsync() => (layer?.GetCurrentActiveTab() ?? Tab.Home) switch
+    {
+        Tab.My => myPresenter?.RefreshAsync() ?? Task.CompletedTask,
+        Tab.Home => homePresenter?.RefreshAsync() ?? Task.CompletedTask,
+        _ => Task.CompletedTask,
+    };
 }

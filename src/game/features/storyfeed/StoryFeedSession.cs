@@ -3,8 +3,6 @@ namespace App.StoryFeed;
 /// <summary>What the feed's presenters share for as long as its scene is open.</summary>
 public sealed record StoryFeedSession(IServiceProvider Services, StoryFeedModel Model, CompositeDisposable Disposable, CancellationToken Token)
 {
-    private List<FriendProfileData>? friends;
-
     public UserActions UserActions { get; } = new(Services, Disposable);
 
     public IItemDetailOpener ItemDetailOpener { get; } =
@@ -17,11 +15,8 @@ public sealed record StoryFeedSession(IServiceProvider Services, StoryFeedModel 
 
     public Task RemoveAsync(SubLayerType screen) => Services.Layer.RemoveAsync(LayerType.Middle, screen);
 
-    /// <summary>The friends who can be mentioned.</summary>
-    public async Task<List<UserProfileData>> GetCachedFriendListAsync() =>
-        [.. (friends ??= await new FriendListModel(Services.Network).GetFriendListAsync()) ?? []];
-
-    public Task OpenProfileAsync(string mid) => new ProfilePresenter(Services).AddTo(Disposable).OpenAsync(mid);
+    /// <summary>The player's friends, fetched afresh; none after a failure.</summary>
+    public async Task<List<UserProfileData>> FetchFriendListAsync() => [.. await new FriendListModel(Services.Network).GetFriendListAsync() ?? []];
 
     public void Toast(string key) => Services.Layer.OpenToast(key);
 

@@ -7,7 +7,8 @@ public abstract partial class StoryFeedEntryCell<T>
 
     /// <summary>
     /// Flips the heart at once, then shows the server's answer, or what it was before when there is none. The answer goes to the
-    /// record that was tapped, whatever this cell shows by then. False when it failed, or an earlier tap is still waiting.
+    /// record that was tapped, and to the cell only while it still shows that record. False when it failed, or when a tap on the
+    /// record is still waiting for its answer: that tap is dropped.
     /// </summary>
     public async Task<bool> ToggleLikeAsync(Func<Task<(bool IsLiked, int LikeCount)?>> send)
     {
@@ -59,7 +60,7 @@ public abstract partial class StoryFeedEntryCell<T>
             .SetDelay(delay).SetLink(ring.GameObject);
     }
 
-    private void ToggleLikeOptimistic()
+    public void ToggleLikeOptimistic()
     {
         SyncLikeState(!Data.IsLiked, Data.LikeCount + (Data.IsLiked ? -1 : 1));
         (Data.IsLiked ? (Action)PlayLikeRippleEffect : PlayUnlikeEffect)();

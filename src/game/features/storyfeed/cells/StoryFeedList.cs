@@ -3,6 +3,9 @@ namespace App.StoryFeed;
 /// <summary>What the taps on a post do; one that is left out does nothing.</summary>
 public sealed record StoryFeedPostActions(IItemDetailOpener? itemDetailOpener = null)
 {
+    /// <summary>Kept, and never called: a tap on a post's body is <see cref="onClickContent"/>.</summary>
+    public Action<StoryFeedPostData>? onClick { get; init; }
+
     public Action<StoryFeedPostData, StoryFeedPostCell>? onClickLike { get; init; }
 
     public Action<StoryFeedPostData, StoryFeedPostCell>? onClickMenu { get; init; }
@@ -43,7 +46,28 @@ public sealed class StoryFeedList : Behaviour
 
     public int DataCount => listData.Count;
 
+    /// <summary>The scrolling rows, without the empty state.</summary>
+    public GameObject ListObject => listView.GameObject;
+
+    public GameObject EmptyObject => widEmpty;
+
     public Observable<Unit> OnNextPageObservable() => onNextPageSubject.ThrottleFirst(TimeSpan.FromSeconds(0.5));
+
+    public Task SetupAsync(
+        IEnumerable<StoryFeedPostData>? dataSource, bool hasNext, Action<StoryFeedPostData>? onClick,
+        Action<StoryFeedPostData, StoryFeedPostCell>? onClickLike, Action<StoryFeedPostData, StoryFeedPostCell>? onClickMenu,
+        Action<StoryFeedPostData>? onClickAvatar, Action<StoryFeedPostData>? onClickContent, Action<string>? onClickHashTag,
+        Action<string>? onClickMention, IItemDetailOpener? itemDetailOpener) =>
+        SetupAsync(dataSource ?? [], hasNext, new StoryFeedPostActions(itemDetailOpener)
+        {
+            onClick = onClick,
+            onClickLike = onClickLike,
+            onClickMenu = onClickMenu,
+            onClickAvatar = onClickAvatar,
+            onClickContent = onClickContent,
+            onClickHashTag = onClickHashTag,
+            onClickMention = onClickMention,
+        });
 
     public Task SetupAsync(IEnumerable<StoryFeedPostData> dataSource, bool hasNext, StoryFeedPostActions actions)
     {

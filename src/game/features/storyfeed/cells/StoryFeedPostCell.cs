@@ -8,6 +8,8 @@ public sealed class StoryFeedPostCell : StoryFeedEntryCell<StoryFeedPostData>
     private ExButton btnAvatar = null!;
     private ExRawImage sprProfileThumb = null!;
     private ExRawImage sprBrumbitThumb = null!;
+    private GameObject defaultProfileThumb = null!;
+    private GameObject defaultBrumbitThumb = null!;
     private GameObject objPinnedArea = null!;
     private GameObject objBottomLine = null!;
     private ExButton objCommentArea = null!;
@@ -33,11 +35,19 @@ public sealed class StoryFeedPostCell : StoryFeedEntryCell<StoryFeedPostData>
 
     public void SetBottomLineVisible(bool visible) => objBottomLine.SetActive(visible);
 
-    /// <summary>A player standing, with their partner at their feet.</summary>
-    internal static GameObject AuthorPicture(out ExRawImage avatar, out ExRawImage brumbit) => Stack(
-        Box(Theme.Sand, radius: 22),
-        avatar = WebPicture().Stretch(-16, -16, 2, 6),
-        brumbit = WebPicture().Size(76, 76).At(TextAnchor.LowerRight, 12, -22)).Size(112, 148);
+    /// <summary>A player standing, with their partner at their feet. Until a picture has come, or without one, stand-ins show.</summary>
+    internal static GameObject AuthorPicture(out ExRawImage avatar, out ExRawImage brumbit, out GameObject avatarStandIn, out GameObject brumbitStandIn)
+    {
+        var picture = Stack(
+            Box(Theme.Sand, radius: 22),
+            avatarStandIn = Icon(Glyph.Person, 84).Tint(Theme.Tan).At(TextAnchor.MiddleCenter, 0, 10).Add(out StandIn avatarShown).GameObject,
+            avatar = WebPicture().Stretch(-16, -16, 2, 6),
+            Area(
+                brumbitStandIn = Icon(Icons.Brumbit, 60).At(TextAnchor.MiddleCenter).Add(out StandIn brumbitShown).GameObject,
+                brumbit = WebPicture().Stretch()).Size(76, 76).At(TextAnchor.LowerRight, 12, -22)).Size(112, 148);
+        (avatarShown.picture, brumbitShown.picture) = (avatar, brumbit);
+        return picture;
+    }
 
     protected override void OnClickBody() => onClickContent.OnNext(Unit.Default);
 
@@ -76,7 +86,7 @@ public sealed class StoryFeedPostCell : StoryFeedEntryCell<StoryFeedPostData>
         Column(Gap.Tight,
             objPinnedArea = Row(Gap.Tight, Icon(Glyph.Pin, 28).Tint(Theme.Orange), Label(Theme.Hint, "storyfeed.pinned")).Left(),
             Row(Gap.Normal,
-                btnAvatar = Tappable(AuthorPicture(out sprProfileThumb, out sprBrumbitThumb)),
+                btnAvatar = Tappable(AuthorPicture(out sprProfileThumb, out sprBrumbitThumb, out defaultProfileThumb, out defaultBrumbitThumb)),
                 TextColumn(objCommentArea = ButtonOf(Theme.Bare,
                     Row(-12, objCommentAuthors = Repeat(3, i => Portrait(out sprCommentAuthors[i], size: 48))),
                     lblCommentCount = Label(Theme.Hint).OneLine()))).Align(TextAnchor.UpperLeft))

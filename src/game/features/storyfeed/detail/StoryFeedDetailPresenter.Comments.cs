@@ -2,74 +2,116 @@ namespace App.StoryFeed;
 
 public sealed partial class StoryFeedDetailPresenter
 {
-    private IDisposable BindComment(StoryFeedCommentCell cell) => Disposable.Combine(
-        cell.OnClickLike().Subscribe(_ => HandleCommentLikeToggleAsync(cell).Forget()),
-        cell.OnClickMenu().Subscribe(_ => HandleCommentMenuClickAsync(cell).Forget()),
-        cell.OnClickProfile().Subscribe(_ => Navigation.OnAvatarClicked(cell.Data.AuthorMid)),
-        cell.OnClickMention().Subscribe(mid => HandleMentionClickAsync(mid).Forget()),
-        cell.OnClickHashTag().Subscribe(Navigation.OnHashTagClicked));
-
-    private async Task HandleCommentLikeToggleAsync(StoryFeedCommentCell cell)
+    /// <summary>A comment is told by its cell; the index that comes with it plays no part.</summary>
+    private async Task HandleCommentLikeToggleAsync(int commentIndex, StoryFeedCommentCell cell)
     {
-        if (await cell.ToggleLikeAsync(() => Model.ToggleCommentLikeAsync(cell.Data.CommentId, currentData.FeedCategory)))
+        if (!cell.IsAlive() || cell.Data is not { } comment || currentData is not { } post)
         {
-            isDirty = true;
+            return;
         }
+
+        isDirty |= await cell.ToggleLikeAsync(() => model.ToggleCommentLikeAsync(comment.CommentId, post.FeedCategory));
     }
 
-    private async Task HandleCommentMenuClickAsync(StoryFeedCommentCell cell)
+    private async Task HandleCommentMenuClickAsync(int commentIndex, StoryFeedCommentCell cell)
     {
-        var comment = cell.Data;
-        var own = comment.AuthorMid == Session.OwnMid;
-        var options = new ContextMenuOptions(ShowDelete: own, ShowReport: !own, ShowBlock: !own);
-        switch (await Session.ShowMenuAsync(options, StoryFeedContextMenuHelper.CalculateMenuPosition(cell)))
+        if (!cell.IsAlive() || cell.Data is not { } commentData)
         {
-            case StoryFeedContextMenuAction.Report:
-                await Session.OpenReportLayerAsync(ReportType.Comment, comment.AuthorMid, comment.CommentId);
+            return;
+        }
+
+        var own = commentData.AuthorMid == OwnMid;
+        var options = new ContextMenuOptions(ShowDelete: own, ShowReport: !own, ShowBlock: !own);
+        switch (await session.ShowMenuAsync(options, StoryFeedContextMenuHelper.CalculateMenuPosition(cell)))
+        {
+            case StoryFeedContextMenuAction.Block:
+                await BlockCommentAuthorAsync(commentData.AuthorMid, commentData.AuthorNickname);
                 break;
-            case StoryFeedContextMenuAction.Block when await Session.UserActions.BlockAsync(comment.AuthorMid, comment.AuthorNickname):
-                isDirty = true;
-                await (comment.AuthorMid == currentData.Mid ? OnDeletedAsync() : RefreshAsync());
+            case StoryFeedContextMenuAction.Report:
+                await OpenCommentReportLayerAsync(commentData);
                 break;
             case StoryFeedContextMenuAction.Delete:
-                await ShowCommentDeleteConfirmDialogAsync(comment);
+                await ShowCommentDeleteConfirmDialogAsync(commentData);
                 break;
         }
     }
 
-    private async Task ShowCommentDeleteConfirmDialogAsync(StoryFeedCommentData comment)
+    private async Task ShowCommentDeleteConfirmDialogAsync(StoryFeedCommentData commentData)
     {
-        if (await Session.ConfirmAsync("storyfeed.dialog.delete.comment") && await Model.DeleteCommentAsync(comment.CommentId, currentData.FeedCategory))
+        var dialog = await session.Services.Layer.AddDialog(LayerType.Front, layerDisposable ?? session.Disposable);
+        var confirmed = await dialog.Setup("storyfeed.dialog.delete.comment.title", "storyfeed.dialog.delete.comment.body",
+            "storyfeed.dialog.delete.comment.confirm", "storyfeed.dialog.delete.comment.cancel").FirstAsync(session.Token);
+        if (confirmed && currentData is { } post && await model.DeleteCommentAsync(commentData.CommentId, post.FeedCategory))
         {
             isDirty = true;
-            Session.Toast("storyfeed.toast.comment.delete");
-            await RefreshAsync();
+            session.Toast("storyfeed.toast.comment.delete");
+            await ReloadAfterCommentChangeAsync();
         }
     }
 
-    private Task OpenCommentEditorAsync() =>
-        new StoryFeedEditorPresenter(Session).OpenForCommentAsync(currentData, commentDraft, Participants(), OnCommentEditorClosed);
+    private Task OpenCommentReportLayerAsync(StoryFeedCommentData data) =>
+        StoryFeedContextMenuHelper.OpenReportLayerAsync(session, ReportType.Comment, data.AuthorMid, data.CommentId);
 
-    /// <summary>Those the server offers for a mention, or else whoever has written here.</summary>
-    private List<UserProfileData> Participants() => mentionableUsers.Count > 0
-        ? [.. mentionableUsers.Select(user => MentionData.FirstOf([user])!.ToProfile(user.BrumbitThumb))]
-        :
-        [
-            new MentionData(currentData.Mid, currentData.Nickname, currentData.Lv, currentData.ProfileFaceThumb).ToProfile(currentData.BrumbitThumb),
-            .. currentComments.Select(c => new MentionData(c.AuthorMid, c.AuthorNickname, c.AuthorLevel, c.AuthorThumbUrl).ToProfile()),
-        ];
-
-    private async Task OnCommentEditorClosed(CommentDraft? draft, bool isPosted)
+    /// <summary>Blocking the post's own author closes the screen; anyone else's comments just leave it.</summary>
+    private async Task BlockCommentAuthorAsync(string mid, string nickname)
     {
-        commentDraft = draft;
-        layer?.SetWriteIconVisible(draft != null);
+        if (mid == OwnMid || !await session.UserActions.BlockAsync(mid, nickname))
+        {
+            return;
+        }
+
+        isDirty = true;
+        onUserBlocked?.Invoke(mid);
+        await (mid == currentData?.Mid ? CloseAsync() : ReloadAfterCommentChangeAsync());
+    }
+
+    /// <summary>The mention candidates stay those of the last opening.</summary>
+    private async Task ReloadAfterCommentChangeAsync()
+    {
+        if (layer is not { } screen || currentData == null || await model.GetPostAsync(currentData.PostId, currentData.FeedCategory) is not { } response
+            || layer != screen)
+        {
+            return;
+        }
+
+        currentData = response.Post.ToPostData(model.ItemMaster);
+        await screen.SetupAsync(currentData, CommentsOf(response, model.ItemMaster));
+    }
+
+    private async Task OpenCommentEditorAsync()
+    {
+        if (currentData is not { } post)
+        {
+            return;
+        }
+
+        commentEditorPresenter ??= new StoryFeedEditorPresenter(session);
+        commentEditorPresenter.SetCommentCloseCallback(OnCommentEditorClosed);
+        await commentEditorPresenter.OpenForCommentAsync(
+            post.PostId, post.FeedCategory, commentDraft, post, currentComments, mentionableUsers, cachedFriendList);
+    }
+
+    private void OnCommentEditorClosed(CommentDraft? draft, bool isPosted)
+    {
         if (isPosted)
         {
+            commentDraft = null;
             isDirty = true;
-            LogEvent(EventLogKey.FeedCommentAction);
-            await RefreshAsync();
-            layer?.ScrollToLastComment();
-            layer?.HighlightLastComment();
+            AnalyticService.Instance.LogEvent(EventLogKey.FeedCommentAction);
+            ShowNewCommentAsync().Forget();
         }
+        else
+        {
+            commentDraft = draft is { HasContent: true } ? draft : null;
+        }
+
+        layer?.SetWriteIconVisible(commentDraft?.HasContent == true);
+    }
+
+    private async Task ShowNewCommentAsync()
+    {
+        await RefreshAsync();
+        layer?.ScrollToLastComment();
+        layer?.HighlightLastComment();
     }
 }

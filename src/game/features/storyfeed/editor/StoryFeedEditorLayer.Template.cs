@@ -4,46 +4,56 @@ public sealed partial class StoryFeedEditorLayer
 {
     private ExTmpText lblTitle = null!;
     private ExButton btnPosting = null!;
+    private GameObject btnPostingDisabled = null!;
     private ExTmpText lblBtnPosting = null!;
+    private ExTmpText lblBtnPostingDisabled = null!;
     private ExRawImage sprAvatarThumb = null!;
     private ExRawImage sprBrumbitThumb = null!;
+    private GameObject defaultAvatarThumb = null!;
+    private GameObject defaultBrumbitThumb = null!;
     private ExTmpInputField inputContent = null!;
     private ExTmpText lblContentCount = null!;
     private GameObject widHashtagSection = null!;
     private RectTransform hashtagContent = null!;
     private ExTmpText lblHashtagCount = null!;
+    private GameObject widAttachmentSection = null!;
     private RectTransform widGridView = null!;
-    private ExButton btnAdd = null!;
     private ExTmpText lblItemCount = null!;
+    private GameObject widFriendUnselect = null!;
     private ExButton btnSelectFriend = null!;
     private GameObject widFriendSelect = null!;
     private ExButton btnRemoveFriend = null!;
     private ExRawImage sprFriendProfile = null!;
+    private GameObject defaultFriendProfile = null!;
     private ExTmpText lblFriendName = null!;
     private ExTmpText lblFriendLevel = null!;
 
     private static GameObject Section(string key, out ExTmpText count, EngineObject body) =>
         Column(Gap.Tight, Row(Gap.Tight, Label(Theme.Heading, key), count = Label(Theme.Hint)).Left(), body);
 
+    private static GameObject StandInOf(GameObject portrait) => portrait.GetComponentInChildren<StandIn>(includeInactive: true)!.GameObject;
+
     [Template(SubLayerType.StoryFeedEditorLayer)]
     private GameObject Build() => Page(
         Header(out btnBack, lblTitle = Label(Theme.Title)),
         Scroll(Column(Gap.Normal,
             Row(Gap.Normal,
-                StoryFeedPostCell.AuthorPicture(out sprAvatarThumb, out sprBrumbitThumb),
+                StoryFeedPostCell.AuthorPicture(out sprAvatarThumb, out sprBrumbitThumb, out defaultAvatarThumb, out defaultBrumbitThumb),
                 inputContent = TextArea("storyfeed.editor.placeholder", lines: 5, footer: lblContentCount = Label(Theme.Hint).Right()).Wide())
                 .Align(TextAnchor.UpperLeft),
             widHashtagSection = Section("storyfeed.editor.hashtags", out lblHashtagCount,
                 hashtagContent = Grid(3, new Vector2(226, 72), Gap.Tight).Align(TextAnchor.UpperLeft).RectTransform),
-            Section("storyfeed.editor.items", out lblItemCount,
-                widGridView = Grid(5, new Vector2(StoryFeedItemCell.Size), Gap.Normal,
-                    btnAdd = Tappable(Row(Gap.None, Icon(Glyph.Plus, 52).Tint(Theme.Muted)).On(Theme.Well))).Align(TextAnchor.UpperLeft).RectTransform),
-            btnSelectFriend = Button(Theme.Plain, Icon(Glyph.At), out _, "storyfeed.editor.mention"),
+            widAttachmentSection = Section("storyfeed.editor.items", out lblItemCount,
+                widGridView = Grid(5, new Vector2(StoryFeedItemCell.Size), Gap.Normal).Align(TextAnchor.UpperLeft).RectTransform),
+            widFriendUnselect = Row(Gap.None, btnSelectFriend = Button(Theme.Plain, Icon(Glyph.At), out _, "storyfeed.editor.mention")),
             widFriendSelect = Row(Gap.Normal,
-                Portrait(out sprFriendProfile, size: 72),
+                Portrait(out sprFriendProfile, size: 72).Set(portrait => defaultFriendProfile = StandInOf(portrait)),
                 lblFriendName = Label(Theme.Heading).Clamp(1),
                 Badge(Theme.Teal, lblFriendLevel = Label(Theme.Light)),
                 Spacer(),
                 btnRemoveFriend = IconButton(Glyph.Close, size: 72)).On(Theme.Card with { Padding = new RectOffset(18, 8) })).Pad(Gap.Wide, 20)),
-        Row(Gap.None, btnPosting = Button(Theme.Primary, out lblBtnPosting).Wide()).On(new BoxStyle(Theme.Sand, 0, new RectOffset(120, 16))));
+        Row(Gap.None,
+                btnPosting = Button(Theme.Primary, out lblBtnPosting).Wide(),
+                btnPostingDisabled = Button(Theme.Primary, out lblBtnPostingDisabled).Set(look => look.Interactable = false).Wide().GameObject.Hidden())
+            .On(new BoxStyle(Theme.Sand, 0, new RectOffset(120, 16))));
 }

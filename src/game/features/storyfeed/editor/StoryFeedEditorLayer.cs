@@ -1,6 +1,15 @@
 namespace App.StoryFeed;
 
-/// <summary>Where a post or a comment is written. It holds what has been entered; the rules are its presenter's.</summary>
+public enum StoryFeedEditorMode
+{
+    Post,
+    Comment,
+}
+
+/// <summary>
+/// Where a post or a comment is written. It holds what has been entered and reports taps; every rule (what may be sent, how many
+/// hashtags, when posting is allowed) is its presenter's. Its captions are fixed English words.
+/// </summary>
 public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
 {
     public const int MaxPostContentLength = 250;
@@ -8,128 +17,298 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
     public const int MaxAttachmentCount = 8;
     public const int MaxHashtagCount = 5;
 
-    private readonly Subject<Unit> changed = new();
+    private readonly List<IHashtagMasterData> hashtagList = [];
+    private readonly HashSet<string> selectedHashtagIds = [];
     private readonly List<StoryFeedHashtagCell> hashtagCells = [];
     private readonly List<StoryFeedAttachmentCell> attachmentCells = [];
     private List<UseItemData> attachmentItems = [];
+    private StoryFeedPostType postType;
+    private StoryFeedEditorMode editorMode;
+    private string? targetPostId;
+    private FeedCategory commentFeedCategory = FeedCategory.General;
+    private bool isEditMode;
+    private string? editPostId;
+    private Action<string, bool>? onHashtagToggle;
+    private CompositeDisposable? hashtagDisposable;
+    private StoryFeedAttachmentAddCell? addCell;
+    private StoryFeedAttachmentCell? currentSelectedCell;
+    private Action? onClickAddAttachment;
+    private Action<int>? onRequestDeleteAttachment;
+    private CompositeDisposable? attachmentDisposable;
+    private UserProfileData? selectedFriend;
 
-    public int MaxContentLength => inputContent.MaxLength;
+    public StoryFeedPostType PostType => postType;
 
-    public UserProfileData? SelectedFriend { get; private set; }
+    public StoryFeedEditorMode EditorMode => editorMode;
 
-    public Observable<Unit> OnChanged => changed;
+    public string? TargetPostId => targetPostId;
 
-    public Observable<Unit> OnClickPosting => btnPosting.OnClickAsObservableThrottle();
+    public FeedCategory CommentFeedCategory => commentFeedCategory;
 
-    public Observable<Unit> OnClickSelectFriend => btnSelectFriend.OnClickAsObservableThrottle();
+    public bool IsEditMode => isEditMode;
 
-    public Observable<Unit> OnClickAddAttachment => btnAdd.OnClickAsObservableThrottle().Do(_ => OnAttachmentCellClick(null));
+    public string? EditPostId => editPostId;
 
-    public void Setup(StoryFeedPostType postType, bool isEditMode)
+    public UserProfileData? SelectedFriend => selectedFriend;
+
+    public int MaxContentLength => editorMode == StoryFeedEditorMode.Comment ? MaxCommentContentLength : MaxPostContentLength;
+
+    public bool HasSelectedFriend => selectedFriend != null;
+
+    public string? SelectedFriendMid => selectedFriend?.mid;
+
+    public Observable<Unit> OnClickPosting() => btnPosting.OnClickAsObservableThrottle();
+
+    public Observable<Unit> OnClickSelectFriend() => btnSelectFriend.OnClickAsObservableThrottle();
+
+    public Observable<Unit> OnClickRemoveFriend() => btnRemoveFriend.OnClickAsObservableThrottle();
+
+    public Observable<string> OnContentInputValueChanged() => inputContent.OnValueChanged.AsObservable(DestroyToken).Select(_ => inputContent.NativeText);
+
+    public Task SetupAsync(StoryFeedPostType postType, CompositeDisposable disposables)
     {
-        var onFeed = postType == StoryFeedPostType.Feed;
-        lblTitle.Text = isEditMode ? onFeed ? "Edit Post" : "Edit Garage talk" : onFeed ? "Create a Post" : "Write on Garage talk";
-        lblBtnPosting.Text = isEditMode ? "SAVE" : "POST";
-        Prepare(MaxPostContentLength);
+        this.postType = postType;
+        lblTitle.Text = postType == StoryFeedPostType.Feed ? "Create a Post" : "Write on Garage talk";
+        PrepareInput(MaxPostContentLength);
+        ClearSelectedFriend();
+        UpdatePostingButtonText();
+        return Task.CompletedTask;
     }
 
-    public void SetupForComment()
+    public Task SetupForCommentAsync(string postId, FeedCategory category, CompositeDisposable disposables)
     {
-        (lblTitle.Text, lblBtnPosting.Text) = ("Write a Comment", "POST");
-        widHashtagSection.SetActive(false);
-        Prepare(MaxCommentContentLength);
+        (editorMode, targetPostId, commentFeedCategory) = (StoryFeedEditorMode.Comment, postId, category);
+        lblTitle.Text = "Write a Comment";
+        PrepareInput(MaxCommentContentLength);
+        SetHashtagSectionVisible(false);
+        ClearSelectedFriend();
+        lblBtnPosting.Text = "POST";
+        return Task.CompletedTask;
     }
 
-    public void SetUserThumbnails(string avatarThumbUrl, string brumbitThumbUrl)
+    public void SetContentText(string? text) => inputContent.SetText(text ?? "", notifySubmit: false);
+
+    public string GetContentText() => inputContent.NativeText;
+
+    public void ClearContentInput() => inputContent.ClearText();
+
+    public void UpdateContentCount(int currentLength) => lblContentCount.Text = $"{currentLength}/{MaxContentLength}";
+
+    public void SetHashtagSectionVisible(bool visible) => widHashtagSection.SetActive(visible);
+
+    public void InitHashtagList(IEnumerable<IHashtagMasterData> hashtags, Action<string, bool> onToggle)
+    {
+        ClearHashtagCells();
+        hashtagList.Clear();
+        selectedHashtagIds.Clear();
+        hashtagList.AddRange(hashtags);
+        (onHashtagToggle, hashtagDisposable) = (onToggle, new CompositeDisposable());
+        foreach (var hashtag in hashtagList)
+        {
+            var cell = Templates.Create<StoryFeedHashtagCell>(hashtagContent);
+            cell.Setup(hashtag, selectedHashtagIds.Contains(hashtag.Id));
+            cell.OnToggle().Subscribe(toggle => onHashtagToggle?.Invoke(toggle.Id, toggle.Selected)).AddTo(hashtagDisposable);
+            hashtagCells.Add(cell);
+        }
+    }
+
+    public void ClearHashtagCells()
+    {
+        hashtagDisposable?.Dispose();
+        hashtagCells.ForEach(cell => DestroyImmediate(cell.GameObject));
+        hashtagCells.Clear();
+    }
+
+    public void UpdateHashtagSelection(string hashtagId, bool selected)
+    {
+        if (selected)
+        {
+            selectedHashtagIds.Add(hashtagId);
+        }
+        else
+        {
+            selectedHashtagIds.Remove(hashtagId);
+        }
+
+        hashtagCells.Find(cell => cell.Data?.Id == hashtagId)?.SetSelected(selected);
+    }
+
+    public void SetSelectedHashtagIds(IEnumerable<string>? hashtagIds)
+    {
+        selectedHashtagIds.Clear();
+        selectedHashtagIds.UnionWith(hashtagIds ?? []);
+        hashtagCells.ForEach(cell => cell.SetSelected(cell.Data != null && selectedHashtagIds.Contains(cell.Data.Id)));
+    }
+
+    public List<string> GetSelectedHashtags() => [.. selectedHashtagIds];
+
+    public void UpdateHashtagCount(int currentCount) => lblHashtagCount.Text = $"({currentCount}/{MaxHashtagCount})";
+
+    /// <summary>Without an address, or while it loads, the stand-ins show: never an empty square.</summary>
+    public void SetUserThumbnails(string? avatarThumbUrl, string? brumbitThumbUrl)
     {
         sprAvatarThumb.ShowOrClearAsync(avatarThumbUrl).Forget();
         sprBrumbitThumb.ShowOrClearAsync(brumbitThumbUrl).Forget();
     }
 
-    public void InitHashtagList(IEnumerable<IHashtagMasterData> hashtags)
+    public void SetEditMode(StoryFeedPostData? postData)
     {
-        foreach (var hashtag in hashtags)
+        if (postData == null)
         {
-            var cell = Templates.Create<StoryFeedHashtagCell>(hashtagContent);
-            cell.Setup(hashtag, selected: false);
-            cell.OnToggle().Subscribe(_ => OnHashtagToggle(cell)).AddTo(cell);
-            hashtagCells.Add(cell);
+            return;
+        }
+
+        (isEditMode, editPostId) = (true, postData.PostId);
+        SetContentText(postData.Content);
+        UpdateContentCount(postData.Content?.Length ?? 0);
+        lblTitle.Text = postType == StoryFeedPostType.Feed ? "Edit Post" : "Edit Garage talk";
+        UpdatePostingButtonText();
+    }
+
+    public void ResetToCreateMode()
+    {
+        (isEditMode, editPostId) = (false, null);
+        UpdatePostingButtonText();
+    }
+
+    public void UpdatePostingButtonText() => lblBtnPosting.Text = lblBtnPostingDisabled.Text = isEditMode ? "SAVE" : "POST";
+
+    /// <summary>Exactly one of the button and its greyed stand-in shows.</summary>
+    public void SetPostingButtonInteractable(bool interactable)
+    {
+        btnPosting.GameObject.SetActive(interactable);
+        btnPostingDisabled.SetActive(!interactable);
+    }
+
+    public void SetAttachmentSectionVisible(bool visible) => widAttachmentSection.SetActive(visible);
+
+    public void InitAttachmentGrid(Action onClickAdd, Action<int> onDeleteItem)
+    {
+        attachmentItems = [];
+        currentSelectedCell = null;
+        (onClickAddAttachment, onRequestDeleteAttachment) = (onClickAdd, onDeleteItem);
+        RefreshAttachmentGrid();
+    }
+
+    /// <summary>Keeping to eight is the caller's business.</summary>
+    public void SetAttachmentItems(IEnumerable<UseItemData>? items)
+    {
+        attachmentItems = [.. items ?? []];
+        RefreshAttachmentGrid();
+    }
+
+    public void AddAttachmentItem(UseItemData? item)
+    {
+        if (item != null && attachmentItems.Count < MaxAttachmentCount)
+        {
+            attachmentItems.Add(item);
+            RefreshAttachmentGrid();
         }
     }
 
-    public void Show(CommentDraft draft)
+    public void RemoveAttachmentItem(int index)
     {
-        inputContent.SetText(draft.Content, notifySubmit: false);
-        hashtagCells.ForEach(cell => cell.SetSelected(draft.HashtagIds.Contains(cell.Data.Id)));
-        SetAttachmentItems(draft.Items);
-        SetSelectedFriend(draft.SelectedFriend);
+        if (index >= 0 && index < attachmentItems.Count)
+        {
+            attachmentItems.RemoveAt(index);
+            currentSelectedCell = null;
+            RefreshAttachmentGrid();
+        }
     }
-
-    public CommentDraft CollectCurrentDraft() => new(inputContent.NativeText, SelectedFriend, GetAttachmentItems(), GetSelectedHashtags());
 
     public List<UseItemData> GetAttachmentItems() => [.. attachmentItems];
 
-    public void SetAttachmentItems(IEnumerable<UseItemData> items)
+    public int GetAttachmentCount() => attachmentItems.Count;
+
+    /// <summary>The add tile's lower left corner, where the source menu's upper left corner goes.</summary>
+    public Vector3 GetAddCellWorldPosition() => addCell is { } add
+        ? add.Transform.TransformPoint(add.RectTransform.Rect.Min.ToVector3())
+        : Vector3.Zero;
+
+    public void UpdateItemCount(int currentCount) => lblItemCount.Text = $"({currentCount}/{MaxAttachmentCount})";
+
+    /// <summary>Every change builds the grid anew: the add tile first while there is room, then the items in order.</summary>
+    public void RefreshAttachmentGrid()
     {
-        attachmentItems = [.. items];
-        attachmentCells.ForEach(cell => DestroyImmediate(cell.GameObject));
-        attachmentCells.Clear();
-        btnAdd.GameObject.SetActive(attachmentItems.Count < MaxAttachmentCount);
+        ClearAttachmentCells();
+        attachmentDisposable = new CompositeDisposable();
+        if (attachmentItems.Count < MaxAttachmentCount)
+        {
+            addCell = Templates.Create<StoryFeedAttachmentAddCell>(widGridView);
+            addCell.Transform.SetAsFirstSibling();
+            addCell.Setup();
+            addCell.OnClick().Subscribe(_ =>
+            {
+                currentSelectedCell?.HideDeleteButton();
+                currentSelectedCell = null;
+                onClickAddAttachment?.Invoke();
+            }).AddTo(attachmentDisposable);
+        }
+
         foreach (var (index, item) in attachmentItems.Index())
         {
             var cell = Templates.Create<StoryFeedAttachmentCell>(widGridView);
-            cell.Setup(item);
-            cell.OnClick().Subscribe(_ => OnAttachmentCellClick(cell)).AddTo(cell);
-            cell.OnRequestDelete().Subscribe(_ => RemoveAttachmentItem(index)).AddTo(cell);
+            cell.Setup(item, index);
+            cell.OnClick().Subscribe(_ => OnAttachmentCellClick(cell)).AddTo(attachmentDisposable);
+            cell.OnRequestDelete().Subscribe(at => onRequestDeleteAttachment?.Invoke(at)).AddTo(attachmentDisposable);
             attachmentCells.Add(cell);
         }
-
-        NoteChange();
     }
 
-    public Vector3 GetAddCellWorldPosition() => btnAdd.Transform.TransformPoint(btnAdd.RectTransform.Rect.Min.ToVector3());
+    public void ClearAttachmentCells()
+    {
+        attachmentDisposable?.Dispose();
+        if (addCell.IsAlive())
+        {
+            DestroyImmediate(addCell!.GameObject);
+        }
 
+        addCell = null;
+        attachmentCells.ForEach(cell => DestroyImmediate(cell.GameObject));
+        attachmentCells.Clear();
+    }
+
+    /// <summary>At most one delete button shows.</summary>
+    public void OnAttachmentCellClick(StoryFeedAttachmentCell clickedCell)
+    {
+        if (currentSelectedCell != null && currentSelectedCell != clickedCell)
+        {
+            currentSelectedCell.HideDeleteButton();
+        }
+
+        currentSelectedCell = clickedCell;
+    }
+
+    /// <summary>Without a face picture the stand-in shows.</summary>
     public void SetSelectedFriend(UserProfileData? data)
     {
-        SelectedFriend = data;
-        widFriendSelect.SetActive(data != null);
-        btnSelectFriend.GameObject.SetActive(data == null);
+        selectedFriend = data;
+        widFriendSelect.SetActive(true);
+        widFriendUnselect.SetActive(false);
         sprFriendProfile.ShowOrClearAsync(data?.avatarFaceThumbUrl).Forget();
-        (lblFriendName.Text, lblFriendLevel.Text) = (data?.nickname, $"Lv.{data?.level}");
-        NoteChange();
+        (lblFriendName.Text, lblFriendLevel.Text) = (data?.nickname ?? "", $"Lv.{data?.level ?? 0}");
     }
 
-    public void SetPostingButtonInteractable(bool interactable) => btnPosting.Interactable = interactable;
+    public void ClearSelectedFriend()
+    {
+        selectedFriend = null;
+        widFriendSelect.SetActive(false);
+        widFriendUnselect.SetActive(true);
+    }
 
-    private void Prepare(int maxLength)
+    protected override void OnDestroy()
+    {
+        ClearHashtagCells();
+        ClearAttachmentCells();
+        base.OnDestroy();
+    }
+
+    private void PrepareInput(int maxLength)
     {
         inputContent.Setup();
         inputContent.SetMaxLength(maxLength);
-        inputContent.OnValueChanged.AddListener(_ => NoteChange());
-        btnRemoveFriend.OnClickAsObservableThrottle().Subscribe(_ => SetSelectedFriend(null)).AddTo(this);
-    }
-
-    private List<string> GetSelectedHashtags() => [.. hashtagCells.Where(cell => cell.IsSelected).Select(cell => cell.Data.Id)];
-
-    private void OnHashtagToggle(StoryFeedHashtagCell cell)
-    {
-        cell.SetSelected(!cell.IsSelected && GetSelectedHashtags().Count < MaxHashtagCount);
-        NoteChange();
-    }
-
-    private void RemoveAttachmentItem(int index) => SetAttachmentItems(attachmentItems.Where((_, i) => i != index));
-
-    private void OnAttachmentCellClick(StoryFeedAttachmentCell? clickedCell)
-    {
-        attachmentCells.ForEach(cell => cell.HideDeleteButton());
-        clickedCell?.ShowDeleteButton();
-    }
-
-    private void NoteChange()
-    {
-        lblContentCount.Text = $"{inputContent.NativeText.Length}/{MaxContentLength}";
-        lblHashtagCount.Text = $"({GetSelectedHashtags().Count}/{MaxHashtagCount})";
-        lblItemCount.Text = $"({attachmentItems.Count}/{MaxAttachmentCount})";
-        changed.OnNext(Unit.Default);
+        UpdateContentCount(0);
+        UpdateHashtagCount(0);
+        UpdateItemCount(0);
     }
 }

@@ -2,70 +2,217 @@ using App.BrumbitBag;
 
 namespace App.StoryFeed;
 
+// The attachments and the mention. Each attachment remembers which picker added it, because a picker may take away only what
+// it shows: restored ones, and those that another picker added, are out of its reach.
 public sealed partial class StoryFeedEditorPresenter
 {
-    /// <summary>The attachments that came from the Brumbit picker, which are the only ones it may take away.</summary>
+    private readonly List<UseItemData> selectedAttachments = [];
+    private readonly HashSet<ItemKey> bagAttachedKeys = [];
     private readonly HashSet<ItemKey> brumbitAttachedKeys = [];
+    private readonly HashSet<ItemKey> wishlistAttachedKeys = [];
 
-    private async Task OpenFriendSelectLayerAsync()
+    private HashSet<ItemKey>[] SourceSets => [bagAttachedKeys, brumbitAttachedKeys, wishlistAttachedKeys];
+
+    private void InitAttachments()
     {
-        var candidates = await GetMentionCandidatesAsync();
-        if (await session.AddAsync<StoryFeedFriendSelectLayer>(SubLayerType.StoryFeedFriendSelectLayer) is { } picker
-            && await picker.Setup(candidates).FirstAsync(session.Token) is { } friend)
-        {
-            layer.SetSelectedFriend(friend);
-        }
+        selectedAttachments.Clear();
+        Array.ForEach(SourceSets, keys => keys.Clear());
+        layer?.InitAttachmentGrid(OnClickAddAttachment, OnDeleteAttachment);
     }
 
-    private async Task<List<UserProfileData>> GetMentionCandidatesAsync() =>
-        [.. (await session.GetCachedFriendListAsync()).Concat(participants).Where(user => user.mid.Length > 0 && user.mid != session.OwnMid).DistinctBy(user => user.mid)];
+    /// <summary>Restored attachments belong to no picker.</summary>
+    private void SetAttachments(StoryFeedEditorLayer screen, IEnumerable<UseItemData> items)
+    {
+        selectedAttachments.Clear();
+        selectedAttachments.AddRange(items);
+        screen.SetAttachmentItems(selectedAttachments);
+        screen.UpdateItemCount(selectedAttachments.Count);
+    }
+
+    private void OnClickAddAttachment()
+    {
+        AnalyticService.Instance.LogEvent(EventLogKey.FeedAttachAddTouch);
+        ShowAttachmentMenuAsync().Forget();
+    }
 
     private async Task ShowAttachmentMenuAsync()
     {
-        AnalyticService.Instance.LogEvent(EventLogKey.FeedAttachAddTouch);
-        var options = new ContextMenuOptions(ShowBag: true, ShowBrumbit: true);
-        var action = await session.ShowMenuAsync(options, (ContextMenuPivot.TopLeft, layer.GetAddCellWorldPosition()));
-        if (action == StoryFeedContextMenuAction.Bag)
+        if (layer is not { } screen)
         {
-            await OpenInventoryAsync();
+            return;
         }
-        else if (action == StoryFeedContextMenuAction.Brumbit)
-        {
-            await OpenBrumbitBagAsync();
-        }
+
+        var options = new ContextMenuOptions(ShowBag: true, ShowBrumbit: true, ShowWishlist: false);
+        await HandleAttachmentMenuAction(await session.ShowMenuAsync(options, (ContextMenuPivot.TopLeft, screen.GetAddCellWorldPosition())));
     }
 
-    private Task OpenInventoryAsync()
+    private Task HandleAttachmentMenuAction(StoryFeedContextMenuAction action) => action switch
     {
-        var bag = new InventoryPresenter(session.Services).AddTo(layer);
-        return bag.OpenAsync(
-            InventoryMode.SimpleSelect, layer.GetAttachmentItems().ConvertAll(item => new GiftItemData(item)),
-            StoryFeedEditorLayer.MaxAttachmentCount, chosen => MergeAttachments([.. chosen], bag.GetInitialVisibleSelectedKeys()));
+        StoryFeedContextMenuAction.Bag => OpenInventoryAsync(),
+        StoryFeedContextMenuAction.Brumbit => OpenBrumbitBagAsync(),
+        _ => Task.CompletedTask,
+    };
+
+    private async Task OpenInventoryAsync()
+    {
+        var bag = new InventoryPresenter(session.Services).AddTo(layerDisposable ?? session.Disposable);
+        HashSet<ItemKey>? initialVisibleInBag = null;
+        await bag.OpenAsync(
+            InventoryMode.SimpleSelect, selectedAttachments.ConvertAll(item => new GiftItemData(item)), MaxAttachmentCount,
+            chosen => OnInventoryItemsSelected([.. chosen], initialVisibleInBag));
+        initialVisibleInBag = bag.GetInitialVisibleSelectedKeys();
     }
 
     private async Task OpenBrumbitBagAsync()
     {
-        var attached = layer.GetAttachmentItems();
-        brumbitAttachedKeys.IntersectWith(attached.Select(item => item.Key));
-        var bag = new BrumbitBagPresenter(session.Services, session.Disposable).AddTo(layer);
-        await bag.OpenAsync(null, brumbitAttachedKeys, StoryFeedEditorLayer.MaxAttachmentCount, attached.Count);
+        var bag = new BrumbitBagPresenter(session.Services, layerDisposable ?? session.Disposable).AddTo(layerDisposable ?? session.Disposable);
+        await bag.OpenAsync(null, [.. brumbitAttachedKeys], MaxAttachmentCount, selectedAttachments.Count);
         bag.OnSelectAsObservable().Subscribe(brumbits =>
         {
-            OnBrumbitBagItemsSelected(brumbits.ConvertAll(brumbit => brumbit.brumbitItemData.Data));
+            OnBrumbitBagItemsSelected(brumbits);
             bag.Close();
-        }).AddTo(layer);
+        }).AddTo(layerDisposable ?? session.Disposable);
     }
 
-    private void OnBrumbitBagItemsSelected(List<UseItemData> chosen) =>
-        brumbitAttachedKeys.UnionWith(MergeAttachments(chosen, brumbitAttachedKeys).Select(item => item.Key));
+    private void OnInventoryItemsSelected(List<UseItemData>? items, HashSet<ItemKey>? initialVisibleInBag) =>
+        Merge(items ?? [], initialVisibleInBag ?? [], SourceSets, bagAttachedKeys);
 
-    /// <summary>Takes away the removable attachments that were not chosen, and returns the ones it added.</summary>
-    private List<UseItemData> MergeAttachments(List<UseItemData> chosen, HashSet<ItemKey> removable)
+    private void OnBrumbitBagItemsSelected(List<CustomizeBrumbitData>? brumbits) =>
+        Merge(brumbits?.ConvertAll(brumbit => brumbit.brumbitItemData.Data) ?? [], [.. brumbitAttachedKeys], [brumbitAttachedKeys], brumbitAttachedKeys);
+
+    /// <param name="removable">The keys the picker showed chosen at first; those it hands back no longer are taken away.</param>
+    /// <param name="leaves">The sets that a taken-away key leaves.</param>
+    /// <param name="addedTo">The set that records what this picker added.</param>
+    private void Merge(List<UseItemData> chosen, IEnumerable<ItemKey> removable, HashSet<ItemKey>[] leaves, HashSet<ItemKey> addedTo)
     {
-        var kept = layer.GetAttachmentItems().FindAll(item => !removable.Contains(item.Key) || chosen.Contains(item));
-        var added = chosen.Where(item => !kept.Contains(item)).Take(StoryFeedEditorLayer.MaxAttachmentCount - kept.Count).ToList();
-        layer.SetAttachmentItems([.. kept, .. added]);
-        UpdatePostingButtonState();
-        return added;
+        var chosenKeys = chosen.Select(item => item.Key).ToHashSet();
+        foreach (var key in removable.Where(key => !chosenKeys.Contains(key)).ToList())
+        {
+            if (selectedAttachments.FindIndex(item => item.Key.Equals(key)) is >= 0 and var index)
+            {
+                selectedAttachments.RemoveAt(index);
+            }
+
+            Array.ForEach(leaves, keys => keys.Remove(key));
+        }
+
+        var present = selectedAttachments.Select(item => item.Key).ToHashSet();
+        foreach (var item in chosen.Where(item => !present.Contains(item.Key)))
+        {
+            if (selectedAttachments.Count >= MaxAttachmentCount)
+            {
+                break;
+            }
+
+            selectedAttachments.Add(item);
+            present.Add(item.Key);
+            addedTo.Add(item.Key);
+        }
+
+        RefreshAttachments();
+    }
+
+    private void OnDeleteAttachment(int index)
+    {
+        if (index < 0 || index >= selectedAttachments.Count)
+        {
+            return;
+        }
+
+        var key = selectedAttachments[index].Key;
+        selectedAttachments.RemoveAt(index);
+        Array.ForEach(SourceSets, keys => keys.Remove(key));
+        layer?.RemoveAttachmentItem(index);
+        layer?.UpdateItemCount(selectedAttachments.Count);
+        UpdatePostingButtonState(null);
+    }
+
+    private void OnAttachmentSelected(UseItemData? item)
+    {
+        if (item == null || selectedAttachments.Count >= MaxAttachmentCount)
+        {
+            return;
+        }
+
+        selectedAttachments.Add(item);
+        layer?.AddAttachmentItem(item);
+        layer?.UpdateItemCount(selectedAttachments.Count);
+        UpdatePostingButtonState(null);
+    }
+
+    private void RefreshAttachments()
+    {
+        layer?.SetAttachmentItems(selectedAttachments);
+        layer?.UpdateItemCount(selectedAttachments.Count);
+        UpdatePostingButtonState(null);
+    }
+
+    private async Task OpenFriendSelectLayerAsync()
+    {
+        var candidates = await GetMentionCandidatesAsync();
+        if (layerDisposable is not { } opening
+            || await session.AddAsync<StoryFeedFriendSelectLayer>(SubLayerType.StoryFeedFriendSelectLayer) is not { } picker)
+        {
+            return;
+        }
+
+        await picker.SetupAsync(candidates, opening);
+        picker.OnFriendSelected().Subscribe(user => OnFriendSelected(user, picker)).AddTo(opening);
+        picker.OnClickClose().SubscribeAwaitDrop(async (_, _) => await CloseFriendSelectLayerAsync()).AddTo(opening);
+    }
+
+    /// <summary>Each player once, in the order first met, never the player: friends, then those taking part in the post.</summary>
+    private async Task<PageObject<UserProfileData>> GetMentionCandidatesAsync()
+    {
+        var own = session.Services.UserModel.Mid;
+        var candidates = new Dictionary<string, UserProfileData>();
+        void Add(UserProfileData user)
+        {
+            if (!string.IsNullOrEmpty(user.mid) && user.mid != own)
+            {
+                candidates.TryAdd(user.mid, user);
+            }
+        }
+
+        (cachedFriendList ?? await session.FetchFriendListAsync()).ForEach(Add);
+        if (editorMode == StoryFeedEditorMode.Comment)
+        {
+            if (mentionableUsers is { Count: > 0 } offered)
+            {
+                offered.ForEach(user => Add(MentionData.FirstOf([user])!.ToProfile(user.BrumbitThumb)));
+            }
+            else
+            {
+                if (targetPostData is { } post)
+                {
+                    Add(new MentionData(post.Mid, post.Nickname, post.Lv, post.ProfileFaceThumb).ToProfile(post.BrumbitThumb));
+                }
+
+                targetCommentList?.ForEach(c => Add(new MentionData(c.AuthorMid, c.AuthorNickname, c.AuthorLevel, c.AuthorThumbUrl).ToProfile()));
+            }
+        }
+
+        var list = candidates.Values.ToList();
+        return new PageObject<UserProfileData> { List = list, TotalCount = list.Count, CountPerPage = list.Count };
+    }
+
+    private void OnFriendSelected(UserProfileData? user, StoryFeedFriendSelectLayer selectLayer)
+    {
+        if (user == null || layer is not { } screen)
+        {
+            return;
+        }
+
+        screen.SetSelectedFriend(user);
+        CloseFriendSelectLayerAsync().Forget();
+        UpdatePostingButtonState(null);
+    }
+
+    private Task CloseFriendSelectLayerAsync() => session.RemoveAsync(SubLayerType.StoryFeedFriendSelectLayer);
+
+    private void ClearSelectedFriend()
+    {
+        layer?.ClearSelectedFriend();
+        UpdatePostingButtonState(null);
     }
 }

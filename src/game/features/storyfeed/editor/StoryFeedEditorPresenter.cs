@@ -1,138 +1,423 @@
 namespace App.StoryFeed;
 
-/// <summary>One opening of the editor, for a new post, an edited one or a comment. After a failed call it stays open.</summary>
-public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session)
+/// <summary>
+/// The editor in one of its uses: a new post, an edited post, or a comment. An owner keeps one and opens it again and again.
+/// After a refused or failed call it stays open with everything in it.
+/// </summary>
+public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) : IDisposable
 {
-    private readonly List<IHashtagMasterData> hashtagList = [.. session.Services.Master.Hashtag.GetActiveByType("FEED")];
-    private StoryFeedEditorLayer layer = null!;
+    private const int MaxHashtagCount = StoryFeedEditorLayer.MaxHashtagCount;
+    private const int MaxAttachmentCount = StoryFeedEditorLayer.MaxAttachmentCount;
+
+    private readonly List<IHashtagMasterData> hashtagList = [];
+    private readonly HashSet<string> selectedHashtagIds = [];
+    private StoryFeedEditorLayer? layer;
+    private CompositeDisposable? layerDisposable;
+    private StoryFeedPostType postType;
+    private string? targetMid;
     private StoryFeedPostData? editingPostData;
-    private CommentDraft initialState = CommentDraft.Empty;
-    private IReadOnlyList<UserProfileData> participants = [];
+    private StoryFeedEditorMode editorMode;
+    private string? commentTargetPostId;
+    private FeedCategory commentFeedCategory = FeedCategory.General;
+    private StoryFeedPostData? targetPostData;
+    private List<StoryFeedCommentData>? targetCommentList;
+    private List<Mention>? mentionableUsers;
+    private List<UserProfileData>? cachedFriendList;
+    private string initialContent = "";
+    private HashSet<string> initialHashtagIds = [];
+    private List<ItemKey> initialAttachmentKeys = [];
+    private string? initialMentionMid;
+    private Action<StoryFeedPostType>? onCreateCompleted;
+    private Action<CommentDraft?, bool>? onCommentClose;
 
-    private CommentDraft Draft => layer.CollectCurrentDraft();
+    public bool IsOpen => layer != null;
 
-    private bool IsDirty => !Draft.SaysTheSameAs(initialState);
+    private bool IsDirty =>
+        !string.Equals(layer?.GetContentText() ?? "", initialContent, StringComparison.Ordinal)
+        || !selectedHashtagIds.SetEquals(initialHashtagIds)
+        || !selectedAttachments.Select(item => item.Key).ToHashSet().SetEquals(initialAttachmentKeys)
+        || layer?.SelectedFriendMid != initialMentionMid;
 
-    /// <param name="postType">Where the post goes.</param>
-    /// <param name="targetMid">Whose garage talk; null is the player's own.</param>
-    /// <param name="existingPost">The post to edit, if it is not a new one.</param>
-    /// <param name="onCreateCompleted">Runs after a post was sent and the editor has closed.</param>
-    public Task OpenAsync(StoryFeedPostType postType, string? targetMid, StoryFeedPostData? existingPost, Func<StoryFeedPostType, Task> onCreateCompleted)
+    public void SetCreateCompletedCallback(Action<StoryFeedPostType> callback) => onCreateCompleted = callback;
+
+    public void SetCommentCloseCallback(Action<CommentDraft?, bool> callback) => onCommentClose = callback;
+
+    /// <param name="targetMid">Whose garage talk a new garage-talk post goes on; none is the player's own.</param>
+    /// <param name="existingPost">The post to edit, or none for a new one.</param>
+    /// <param name="friendList">Who may be mentioned; none fetches the friends when the picker opens.</param>
+    public async Task OpenAsync(StoryFeedPostType postType, string? targetMid, StoryFeedPostData? existingPost, List<UserProfileData>? friendList)
     {
-        editingPostData = existingPost;
-        return OpenLayerAsync(
-            screen => screen.Setup(postType, isEditMode: existingPost != null),
-            existingPost == null ? CommentDraft.Empty : RestoreExistingPostData(existingPost),
-            HandleBackAsync,
-            () => HandlePostingAsync(postType, targetMid, onCreateCompleted));
-    }
+        if (IsOpen)
+        {
+            return;
+        }
 
-    /// <param name="post">The post that is commented on.</param>
-    /// <param name="draft">What was left unsent before.</param>
-    /// <param name="mentionableUsers">Who may be mentioned besides friends.</param>
-    /// <param name="onCommentClose">Gets what is left unsent, and whether the comment was posted.</param>
-    public Task OpenForCommentAsync(
-        StoryFeedPostData post, CommentDraft? draft, IReadOnlyList<UserProfileData> mentionableUsers, Func<CommentDraft?, bool, Task> onCommentClose)
-    {
-        participants = mentionableUsers;
-        return OpenLayerAsync(
-            screen => screen.SetupForComment(),
-            draft ?? CommentDraft.Empty,
-            () => HandleCommentBackAsync(onCommentClose),
-            () => HandleCreateCommentAsync(post, onCommentClose));
-    }
-
-    private async Task OpenLayerAsync(Action<StoryFeedEditorLayer> setup, CommentDraft draft, Func<Task> back, Func<Task> send)
-    {
+        (this.targetMid, this.postType, editingPostData, cachedFriendList) = (targetMid, postType, existingPost, friendList);
+        editorMode = StoryFeedEditorMode.Post;
+        var opening = layerDisposable = new CompositeDisposable();
         if (await session.AddAsync<StoryFeedEditorLayer>(SubLayerType.StoryFeedEditorLayer) is not { } screen)
         {
             return;
         }
 
-        (layer, initialState) = (screen, draft);
-        setup(layer);
-        if (session.Services.UserModel.CurrentUserProfile is { } me)
+        layer = screen;
+        await FillHiddenAsync(screen, async () =>
         {
-            layer.SetUserThumbnails(me.avatarThumbUrl, me.brumbitThumbUrl);
-        }
-
-        layer.InitHashtagList(hashtagList);
-        layer.OnChanged.Subscribe(_ => UpdatePostingButtonState()).AddTo(layer);
-        layer.Show(draft);
-        On(layer.OnClickBack(), back);
-        On(layer.OnClickPosting, send);
-        On(layer.OnClickSelectFriend, OpenFriendSelectLayerAsync);
-        On(layer.OnClickAddAttachment, ShowAttachmentMenuAsync);
+            await screen.SetupAsync(postType, opening);
+            SetUserThumbnails(screen);
+            InitHashtags();
+            InitAttachments();
+            RestoreExistingPostData(existingPost);
+            SubscribeEvents(screen, opening);
+        });
     }
 
-    private void On(Observable<Unit> taps, Func<Task> handle) => taps.SubscribeAwaitDrop(async (_, _) => await handle()).AddTo(layer);
+    /// <param name="draft">What the player left unsent on this post or another.</param>
+    /// <param name="mentionableUsers">Whom the server offers for a mention; without them, the post's author and commenters.</param>
+    public async Task OpenForCommentAsync(
+        string postId, FeedCategory feedCategory, CommentDraft? draft, StoryFeedPostData postData, List<StoryFeedCommentData>? commentList,
+        List<Mention>? mentionableUsers, List<UserProfileData>? friendList)
+    {
+        if (IsOpen)
+        {
+            return;
+        }
 
-    private Task CloseAsync() => session.RemoveAsync(SubLayerType.StoryFeedEditorLayer);
+        (commentTargetPostId, editorMode, targetPostData, commentFeedCategory) = (postId, StoryFeedEditorMode.Comment, postData, feedCategory);
+        (targetCommentList, this.mentionableUsers, cachedFriendList) = (commentList, mentionableUsers, friendList);
+        var opening = layerDisposable = new CompositeDisposable();
+        if (await session.AddAsync<StoryFeedEditorLayer>(SubLayerType.StoryFeedEditorLayer) is not { } screen)
+        {
+            return;
+        }
 
-    private CommentDraft RestoreExistingPostData(StoryFeedPostData post) => new(
-        post.Content,
-        post.Mention?.ToProfile(),
-        [.. post.Items.Select(attached => attached.Item)],
-        [.. hashtagList.Where(tag => post.HashTags.Contains(tag.Name)).Select(tag => tag.Id)]);
+        layer = screen;
+        await FillHiddenAsync(screen, async () =>
+        {
+            await screen.SetupForCommentAsync(postId, feedCategory, opening);
+            SetUserThumbnails(screen);
+            InitHashtags();
+            InitAttachments();
+            RestoreDraft(screen, draft);
+            SubscribeCommentEvents(screen, opening);
+        });
+    }
 
-    private void UpdatePostingButtonState() =>
-        layer.SetPostingButtonInteractable(!string.IsNullOrWhiteSpace(Draft.Content) && (editingPostData == null || IsDirty));
+    public async Task CloseAsync()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
 
+        layer = null;
+        layerDisposable?.Dispose();
+        layerDisposable = null;
+        await session.RemoveAsync(SubLayerType.StoryFeedEditorLayer);
+    }
+
+    /// <summary>The owner's teardown: the screen goes with its scene.</summary>
+    public void Dispose()
+    {
+        layerDisposable?.Dispose();
+        (layerDisposable, layer) = (null, null);
+    }
+
+    private static void Toast(StoryFeedSession session, string key) => session.Toast(key);
+
+    /// <summary>The screen is shown even when filling it fails, and the snapshot is taken of what it then holds.</summary>
+    private async Task FillHiddenAsync(StoryFeedEditorLayer screen, Func<Task> fill)
+    {
+        screen.ShowImmediately(false);
+        try
+        {
+            await fill();
+            SaveInitialState();
+            UpdatePostingButtonState(null);
+        }
+        finally
+        {
+            if (screen.IsAlive())
+            {
+                screen.ShowImmediately(true);
+            }
+        }
+    }
+
+    private void SetUserThumbnails(StoryFeedEditorLayer screen)
+    {
+        if (session.Services.UserModel.CurrentUserProfile is { } me)
+        {
+            screen.SetUserThumbnails(me.avatarThumbUrl, me.brumbitThumbUrl);
+        }
+    }
+
+    private void SubscribeEvents(StoryFeedEditorLayer screen, CompositeDisposable opening)
+    {
+        screen.OnClickBack().SubscribeAwaitDrop(async (_, _) => await HandleBackAsync()).AddTo(opening);
+        screen.OnClickPosting().SubscribeAwaitDrop(async (_, _) => await HandlePostingAsync()).AddTo(opening);
+        SubscribeSharedEvents(screen, opening);
+    }
+
+    private void SubscribeCommentEvents(StoryFeedEditorLayer screen, CompositeDisposable opening)
+    {
+        screen.OnClickBack().SubscribeAwaitDrop(async (_, _) => await HandleCommentBackAsync()).AddTo(opening);
+        screen.OnClickPosting().SubscribeAwaitDrop(async (_, _) => await HandleCreateCommentAsync()).AddTo(opening);
+        SubscribeSharedEvents(screen, opening);
+    }
+
+    private void SubscribeSharedEvents(StoryFeedEditorLayer screen, CompositeDisposable opening)
+    {
+        screen.OnContentInputValueChanged().Subscribe(text =>
+        {
+            screen.UpdateContentCount(text?.Length ?? 0);
+            UpdatePostingButtonState(text);
+        }).AddTo(opening);
+        screen.OnClickSelectFriend().SubscribeAwaitDrop(async (_, _) => await OpenFriendSelectLayerAsync()).AddTo(opening);
+        screen.OnClickRemoveFriend().Subscribe(_ => ClearSelectedFriend()).AddTo(opening);
+    }
+
+    private void InitHashtags()
+    {
+        hashtagList.Clear();
+        selectedHashtagIds.Clear();
+        if (session.Services.Master.Hashtag is { } hashtags)
+        {
+            hashtagList.AddRange(hashtags.GetActiveByType("FEED"));
+        }
+
+        layer?.InitHashtagList(hashtagList, OnHashtagToggle);
+    }
+
+    /// <summary>A sixth hashtag only turns its cell back off.</summary>
+    private void OnHashtagToggle(string hashtagId, bool selected)
+    {
+        if (layer is not { } screen)
+        {
+            return;
+        }
+
+        if (selected && selectedHashtagIds.Count >= MaxHashtagCount)
+        {
+            screen.UpdateHashtagSelection(hashtagId, false);
+            return;
+        }
+
+        if (selected)
+        {
+            selectedHashtagIds.Add(hashtagId);
+        }
+        else
+        {
+            selectedHashtagIds.Remove(hashtagId);
+        }
+
+        screen.UpdateHashtagSelection(hashtagId, selected);
+        screen.UpdateHashtagCount(selectedHashtagIds.Count);
+        UpdatePostingButtonState(null);
+    }
+
+    /// <summary>In the order of the list, not of choosing; null when none is chosen.</summary>
+    private List<string>? SelectedHashtagNames() =>
+        selectedHashtagIds.Count == 0 ? null : [.. hashtagList.Where(tag => selectedHashtagIds.Contains(tag.Id)).Select(tag => tag.Name)];
+
+    /// <summary>Hashtags stored by name come back as the first active hashtag of that name; others are dropped.</summary>
+    private void RestoreExistingPostData(StoryFeedPostData? post)
+    {
+        if (post == null || layer is not { } screen)
+        {
+            return;
+        }
+
+        screen.SetEditMode(post);
+        if (post.HashTags.Count > 0)
+        {
+            var ids = post.HashTags.Select(name => hashtagList.Find(tag => tag.Name == name)?.Id).OfType<string>().ToList();
+            screen.SetSelectedHashtagIds(ids);
+            selectedHashtagIds.UnionWith(ids);
+            screen.UpdateHashtagCount(selectedHashtagIds.Count);
+        }
+
+        if (post.Items.Count > 0)
+        {
+            SetAttachments(screen, post.Items.Select(attached => attached.Item));
+        }
+
+        if (post.Mention is { } mention)
+        {
+            screen.SetSelectedFriend(new UserProfileData
+            {
+                mid = mention.Mid,
+                nickname = mention.Nickname,
+                leveData = new UserLevelData(mention.Level),
+                avatarFaceThumbUrl = mention.ProfileFaceThumb,
+            });
+        }
+    }
+
+    private void RestoreDraft(StoryFeedEditorLayer screen, CommentDraft? draft)
+    {
+        if (draft == null)
+        {
+            return;
+        }
+
+        if (!string.IsNullOrEmpty(draft.Content))
+        {
+            screen.SetContentText(draft.Content);
+            screen.UpdateContentCount(draft.Content.Length);
+        }
+
+        if (draft.SelectedFriend != null)
+        {
+            screen.SetSelectedFriend(draft.SelectedFriend);
+        }
+
+        if (draft.Items.Count > 0)
+        {
+            SetAttachments(screen, draft.Items);
+        }
+
+        if (draft.HashtagIds.Count > 0)
+        {
+            screen.SetSelectedHashtagIds(draft.HashtagIds);
+            selectedHashtagIds.UnionWith(draft.HashtagIds);
+            screen.UpdateHashtagCount(selectedHashtagIds.Count);
+        }
+    }
+
+    private void SaveInitialState()
+    {
+        initialContent = layer?.GetContentText() ?? "";
+        initialHashtagIds = [.. selectedHashtagIds];
+        initialAttachmentKeys = [.. selectedAttachments.Select(item => item.Key)];
+        initialMentionMid = layer?.SelectedFriendMid;
+    }
+
+    /// <param name="content">The text as it now is; none reads it from the screen.</param>
+    private void UpdatePostingButtonState(string? content)
+    {
+        if (layer is not { } screen)
+        {
+            return;
+        }
+
+        content ??= screen.GetContentText();
+        var hasText = !string.IsNullOrWhiteSpace(content);
+        screen.SetPostingButtonInteractable(editingPostData != null && editorMode == StoryFeedEditorMode.Post ? IsDirty && hasText : hasText);
+    }
+
+    private async Task<bool> ConfirmAsync(string title, string body, string confirm, string cancel)
+    {
+        var dialog = await session.Services.Layer.AddDialog(LayerType.Front, layerDisposable ?? session.Disposable);
+        return await dialog.Setup(title, body, confirm, cancel).FirstAsync(session.Token);
+    }
+
+    /// <summary>A new post with no words loses nothing worth asking about.</summary>
     private async Task HandleBackAsync()
     {
         var isNew = editingPostData == null;
-        var nothingToLose = !IsDirty || (isNew && string.IsNullOrWhiteSpace(Draft.Content));
-        if (nothingToLose || await session.ConfirmAsync(isNew ? "storyfeed.dialog.discard.create" : "storyfeed.dialog.discard.edit"))
+        if (!IsDirty || (isNew && string.IsNullOrWhiteSpace(layer?.GetContentText())))
+        {
+            await CloseAsync();
+            return;
+        }
+
+        var kind = isNew ? "create" : "edit";
+        if (await ConfirmAsync(
+            $"storyfeed.dialog.discard.{kind}.title", $"storyfeed.dialog.discard.{kind}.body", $"storyfeed.dialog.discard.{kind}.confirm",
+            $"storyfeed.dialog.discard.{kind}.cancel"))
         {
             await CloseAsync();
         }
     }
 
-    private async Task HandlePostingAsync(StoryFeedPostType postType, string? targetMid, Func<StoryFeedPostType, Task> onCreateCompleted)
+    private async Task HandleCommentBackAsync()
     {
-        var (draft, isNew) = (Draft, editingPostData == null);
-        if (!await session.ConfirmAsync(isNew ? "storyfeed.dialog.create" : "storyfeed.dialog.edit") || session.RefusesText(draft.Content))
+        var draft = CollectCurrentDraft();
+        await CloseAsync();
+        onCommentClose?.Invoke(draft is { HasContent: true } ? draft : null, false);
+    }
+
+    private CommentDraft? CollectCurrentDraft() => layer is { } screen
+        ? new CommentDraft(screen.GetContentText(), screen.SelectedFriend, screen.GetAttachmentItems(), screen.GetSelectedHashtags())
+        : null;
+
+    private async Task HandlePostingAsync()
+    {
+        var kind = editingPostData == null ? "create" : "edit";
+        if (await ConfirmAsync(
+            $"storyfeed.dialog.{kind}.title", $"storyfeed.dialog.{kind}.body", $"storyfeed.dialog.{kind}.confirm", $"storyfeed.dialog.{kind}.cancel"))
+        {
+            await (editingPostData == null ? HandleCreateAsync() : HandleUpdateAsync());
+        }
+    }
+
+    private FeedCategory PostCategory => postType == StoryFeedPostType.Feed ? FeedCategory.General : FeedCategory.GarageTalk;
+
+    private List<string>? ItemIds() => selectedAttachments.Count == 0 ? null : [.. selectedAttachments.Select(item => item.Key.id)];
+
+    private List<string>? MentionMids() => layer?.SelectedFriendMid is { } mid ? [mid] : null;
+
+    /// <summary>True, after telling the player, when the text holds a forbidden word.</summary>
+    private bool RefusesText(string text) => session.RefusesText(text);
+
+    private async Task HandleCreateAsync()
+    {
+        var content = layer?.GetContentText() ?? "";
+        if (RefusesText(content))
         {
             return;
         }
 
-        var hashtags = hashtagList.Where(tag => draft.HashtagIds.Contains(tag.Id)).Select(tag => tag.Name);
-        var (category, board) = postType == StoryFeedPostType.Feed ? (FeedCategory.General, null) : (FeedCategory.GarageTalk, targetMid ?? session.OwnMid);
-        var post = editingPostData == null
-            ? await session.Model.CreatePostAsync(draft.Content, hashtags, category, board, draft.ItemIds, draft.MentionMids)
-            : await session.Model.UpdatePostAsync(editingPostData.PostId, draft.Content, hashtags, draft.MentionMids, draft.ItemIds, category);
-        if (post != null)
+        var board = postType == StoryFeedPostType.GarageTalk ? targetMid ?? session.Services.UserModel.Mid : null;
+        if (await session.Model.CreatePostAsync(content, SelectedHashtagNames() ?? [], PostCategory, board, ItemIds() ?? [], MentionMids() ?? []) != null)
         {
-            AnalyticService.Instance.LogEvent(isNew ? EventLogKey.FeedPostCreateAction : EventLogKey.FeedPostEditAction);
-            session.Toast(isNew ? "storyfeed.toast.create" : "storyfeed.toast.edit");
+            AnalyticService.Instance.LogEvent(EventLogKey.FeedPostCreateAction);
+            Toast(session, "storyfeed.toast.create");
             await CloseAsync();
-            await onCreateCompleted(postType);
+            onCreateCompleted?.Invoke(postType);
         }
     }
 
-    private async Task HandleCommentBackAsync(Func<CommentDraft?, bool, Task> onCommentClose)
+    private async Task HandleUpdateAsync()
     {
-        var draft = Draft;
-        await CloseAsync();
-        await onCommentClose(draft.HasContent ? draft : null, false);
-    }
-
-    private async Task HandleCreateCommentAsync(StoryFeedPostData post, Func<CommentDraft?, bool, Task> onCommentClose)
-    {
-        var draft = Draft;
-        if (session.RefusesText(draft.Content))
+        var content = layer?.GetContentText() ?? "";
+        if (RefusesText(content) || editingPostData is not { } post)
         {
             return;
         }
 
-        if (await session.Model.CreateCommentAsync(post.PostId, draft.Content, post.FeedCategory, draft.MentionMids, draft.ItemIds) == null)
+        if (await session.Model.UpdatePostAsync(post.PostId, content, SelectedHashtagNames() ?? [], MentionMids() ?? [], ItemIds() ?? [], PostCategory) != null)
         {
-            session.Toast("storyfeed.toast.comment.failed");
+            AnalyticService.Instance.LogEvent(EventLogKey.FeedPostEditAction);
+            Toast(session, "storyfeed.toast.edit");
+            await CloseAsync();
+            onCreateCompleted?.Invoke(postType);
+        }
+    }
+
+    private async Task HandleCreateCommentAsync()
+    {
+        if (layer is not { } screen || screen.GetContentText() is var text && string.IsNullOrWhiteSpace(text))
+        {
             return;
         }
 
-        session.Toast("storyfeed.toast.comment.create");
+        if (RefusesText(text) || text.Length > screen.MaxContentLength || commentTargetPostId == null)
+        {
+            return;
+        }
+
+        var itemIds = screen.GetAttachmentItems().ConvertAll(item => item.Key.id);
+        if (await session.Model.CreateCommentAsync(commentTargetPostId, text, commentFeedCategory, MentionMids() ?? [], itemIds) == null)
+        {
+            Toast(session, "storyfeed.toast.comment.failed");
+            return;
+        }
+
+        Toast(session, "storyfeed.toast.comment.create");
         await CloseAsync();
-        await onCommentClose(null, true);
+        onCommentClose?.Invoke(null, true);
     }
 }

@@ -2,18 +2,27 @@ namespace App.StoryFeed;
 
 public sealed class StoryFeedFriendSelectCell : ScrollViewItemBase<UserProfileData>
 {
+    private readonly Subject<UserProfileData> onSelectSubject = new();
     private ExRawImage imgFace = null!;
     private ExTmpText lblName = null!;
     private ExTmpText lblLevel = null!;
     private ExButton btnSelect = null!;
 
-    public Observable<Unit> OnSelect() => btnSelect.OnClickAsObservableThrottle();
+    public Observable<UserProfileData> OnSelect() => onSelectSubject;
 
     public override CancellationToken Setup(UserProfileData data)
     {
+        var token = base.Setup(data);
         imgFace.ShowOrClearAsync(data.avatarFaceThumbUrl).Forget();
         (lblName.Text, lblLevel.Text) = (data.nickname, $"Lv. {data.level}");
-        return base.Setup(data);
+        btnSelect.OnClickAsObservableThrottle().Subscribe(_ => onSelectSubject.OnNext(data)).RegisterTo(token);
+        return token;
+    }
+
+    protected override void OnDestroy()
+    {
+        onSelectSubject.Dispose();
+        base.OnDestroy();
     }
 
     [Template]

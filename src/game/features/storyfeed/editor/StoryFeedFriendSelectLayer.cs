@@ -1,59 +1,64 @@
 namespace App.StoryFeed;
 
-/// <summary>Picks the one player that a post or a comment mentions. The filter runs on submit, not while typing.</summary>
+/// <summary>Picks the one player that a post or a comment mentions. The filter runs on submit or on the search button, not while typing.</summary>
 public sealed class StoryFeedFriendSelectLayer : AbstractSubLayer
 {
-    private readonly Subject<UserProfileData?> onSelectSubject = new();
     private ExButton btnClose = null!;
     private ExTmpInputField inpSearch = null!;
     private ExButton btnCancel = null!;
     private ExButton btnSearch = null!;
-    private LoopListView friendSelectList = null!;
+    private StoryFeedFriendSelectList friendSelectList = null!;
     private GameObject widEmpty = null!;
+    private CompositeDisposable layerDisposable = [];
     private List<UserProfileData> originalList = [];
-    private List<UserProfileData> listData = [];
 
-    /// <summary>Answers once: with the chosen player, or null.</summary>
-    public Observable<UserProfileData?> Setup(List<UserProfileData> candidates)
+    public Observable<Unit> OnClickClose() => btnClose.OnClickAsObservableThrottle();
+
+    public Observable<UserProfileData> OnFriendSelected() => friendSelectList.OnSelect();
+
+    public Task SetupAsync(PageObject<UserProfileData>? pageData, CompositeDisposable disposables)
     {
-        originalList = candidates;
-        CloseOn(btnClose);
+        layerDisposable = disposables;
+        originalList = [.. pageData?.List ?? []];
+        friendSelectList.Setup(pageData);
+        widEmpty.SetActive(originalList.Count == 0);
         inpSearch.Setup();
+        inpSearch.OnValueChanged.AsObservable(DestroyToken).Subscribe(_ => UpdateCancelButtonVisibility(inpSearch.NativeText)).AddTo(layerDisposable);
+        inpSearch.OnSubmit.AsObservable(DestroyToken).Subscribe(_ => ExecuteSearch()).AddTo(layerDisposable);
         inpSearch.SetValidateInput(InputFieldUtil.GetValidator(InputValidationType.Name));
-        inpSearch.OnValueChanged.AddListener(text => btnCancel.GameObject.SetActive(text.Length > 0));
-        inpSearch.OnSubmit.AddListener(FilterByNickname);
-        btnSearch.OnClickAsObservableThrottle().Subscribe(_ => FilterByNickname(inpSearch.NativeText)).AddTo(this);
-        btnCancel.OnClickAsObservableThrottle().Subscribe(_ => ClearSearch()).AddTo(this);
-        ClearSearch();
-        return AnswerOnce(onSelectSubject, out _);
+        inpSearch.ClearText();
+        btnSearch.OnClickAsObservableThrottle().Subscribe(_ => ExecuteSearch()).AddTo(layerDisposable);
+        btnCancel.GameObject.SetActive(false);
+        btnCancel.OnClickAsObservableThrottle().Subscribe(_ => ClearSearch()).AddTo(layerDisposable);
+        return Task.CompletedTask;
     }
 
-    private void ClearSearch()
+    public void RefreshList(PageObject<UserProfileData>? pageData)
+    {
+        originalList = [.. pageData?.List ?? []];
+        ExecuteSearch();
+    }
+
+    /// <summary>By nickname, in any case; a player without one never matches a keyword.</summary>
+    public void FilterByNickname(string? keyword)
+    {
+        var found = string.IsNullOrEmpty(keyword)
+            ? originalList
+            : originalList.FindAll(user => user.nickname?.Contains(keyword, StringComparison.OrdinalIgnoreCase) == true);
+        friendSelectList.Setup(new PageObject<UserProfileData> { List = found, CountPerPage = found.Count, TotalCount = found.Count });
+        widEmpty.SetActive(found.Count == 0);
+    }
+
+    public void ExecuteSearch() => FilterByNickname(inpSearch.NativeText);
+
+    public void ClearSearch()
     {
         inpSearch.ClearText();
-        btnCancel.GameObject.SetActive(false);
+        UpdateCancelButtonVisibility("");
         FilterByNickname("");
     }
 
-    private void FilterByNickname(string keyword)
-    {
-        listData = originalList.FindAll(user => user.nickname.Contains(keyword, StringComparison.OrdinalIgnoreCase));
-        widEmpty.SetActive(listData.Count == 0);
-        friendSelectList.ShowRows(listData.Count, GetRow);
-    }
-
-    private LoopListViewItem? GetRow(LoopListView view, int index)
-    {
-        if (listData.ElementAtOrDefault(index) is not { } user)
-        {
-            return null;
-        }
-
-        var item = view.NewListViewItem();
-        var cell = item.GetComponent<StoryFeedFriendSelectCell>()!;
-        cell.OnSelect().Subscribe(_ => onSelectSubject.OnNext(user)).RegisterTo(cell.Setup(user));
-        return item;
-    }
+    public void UpdateCancelButtonVisibility(string? text) => btnCancel.GameObject.SetActive(!string.IsNullOrEmpty(text));
 
     [Template(SubLayerType.StoryFeedFriendSelectLayer)]
     private GameObject Build() => Sheet(
@@ -61,6 +66,5 @@ public sealed class StoryFeedFriendSelectLayer : AbstractSubLayer
         Row(Gap.Tight,
             inpSearch = TextField("storyfeed.mention.search", trailing: btnCancel = IconButton(Glyph.Close, Theme.Bare, size: 56)).Wide(),
             btnSearch = IconButton(Glyph.Search)),
-        (friendSelectList = ListOf<StoryFeedFriendSelectCell>().Set(list => list.Padding = default))
-            .OrEmpty(out widEmpty, Icons.Friends, "storyfeed.mention.empty").Height(640));
+        (friendSelectList = Widget<StoryFeedFriendSelectList>()).OrEmpty(out widEmpty, Icons.Friends, "storyfeed.mention.empty").Height(640));
 }

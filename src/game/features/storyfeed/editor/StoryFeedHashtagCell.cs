@@ -1,28 +1,66 @@
 namespace App.StoryFeed;
 
+/// <summary>One hashtag to choose. A tap flips it at once and says so; the editor may turn it back off.</summary>
 public sealed class StoryFeedHashtagCell : Behaviour
 {
+    private readonly Subject<(string Id, bool Selected)> onToggle = new();
     private ExButton btnToggle = null!;
-    private ExTmpText lblName = null!;
+    private GameObject offState = null!;
+    private GameObject onState = null!;
+    private ExTmpText lblOffName = null!;
+    private ExTmpText lblOnName = null!;
+    private CancellationTokenSource? setupSource;
+    private IHashtagMasterData? data;
+    private bool isSelected;
 
-    public IHashtagMasterData Data { get; private set; } = null!;
+    public IHashtagMasterData? Data => data;
 
-    public bool IsSelected { get; private set; }
+    public bool IsSelected => isSelected;
 
-    public Observable<Unit> OnToggle() => btnToggle.OnClickAsObservableThrottle();
+    public Observable<(string Id, bool Selected)> OnToggle() => onToggle;
 
-    public void Setup(IHashtagMasterData data, bool selected)
+    public CancellationToken Setup(IHashtagMasterData? data, bool selected)
     {
-        (Data, lblName.Text) = (data, data.Name);
-        SetSelected(selected);
+        setupSource?.Cancel();
+        setupSource?.Dispose();
+        setupSource = new CancellationTokenSource();
+        (this.data, isSelected) = (data, selected);
+        RefreshLooks();
+        btnToggle.OnClickAsObservableThrottle().Subscribe(_ =>
+        {
+            isSelected = !isSelected;
+            RefreshLooks();
+            onToggle.OnNext((this.data?.Id ?? "", isSelected));
+        }).RegisterTo(setupSource.Token);
+        return setupSource.Token;
     }
 
     public void SetSelected(bool selected)
     {
-        IsSelected = selected;
-        btnToggle.GetComponent<ButtonSkin>()!.Style = selected ? Theme.Positive : Theme.Plain;
+        if (selected != isSelected)
+        {
+            isSelected = selected;
+            RefreshLooks();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        setupSource?.Cancel();
+        setupSource?.Dispose();
+        onToggle.Dispose();
+        base.OnDestroy();
+    }
+
+    private void RefreshLooks()
+    {
+        offState.SetActive(!isSelected);
+        onState.SetActive(isSelected);
+        lblOffName.Text = lblOnName.Text = data?.Name ?? "";
     }
 
     [Template]
-    private GameObject Build() => (btnToggle = Button(Theme.Plain.Small, out lblName)).GameObject;
+    private GameObject Build() => (btnToggle = Tappable(Area(
+        offState = Row(Gap.None, lblOffName = Label(Theme.Plain.Small.Text).Shrink()).On(Theme.Plain.Small.Box).Stretch(),
+        onState = Row(Gap.None, lblOnName = Label(Theme.Positive.Small.Text).Shrink()).On(Theme.Positive.Small.Box).Stretch()))).GameObject;
 }

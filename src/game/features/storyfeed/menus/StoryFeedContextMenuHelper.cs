@@ -24,7 +24,7 @@ public static class StoryFeedContextMenuHelper
             : StoryFeedContextMenuAction.None;
 
     /// <summary>Ends once the dialog is open. A forbidden word keeps it open, with the text.</summary>
-    public static async Task OpenReportLayerAsync(this StoryFeedSession session, ReportType type, string targetMid, string contentId)
+    public static async Task OpenReportLayerAsync(StoryFeedSession session, ReportType type, string targetMid, string contentId)
     {
         if (await session.AddAsync<UserReportLayer>(SubLayerType.UserReportLayer) is not { } sheet)
         {
@@ -47,28 +47,20 @@ public static class StoryFeedContextMenuHelper
         }
     }
 
-    /// <summary>True when the post is gone.</summary>
-    public static async Task<bool> ShowDeleteConfirmDialogAsync(this StoryFeedSession session, StoryFeedPostData post)
+    /// <summary>Ends once the dialog is open; <paramref name="onDeleteSuccess"/> runs after the server has deleted the post.</summary>
+    public static async Task ShowDeleteConfirmDialogAsync(
+        StoryFeedSession session, string postId, FeedCategory feedCategory, Func<Task>? onDeleteSuccess)
     {
-        var deleted = await session.ConfirmAsync("storyfeed.dialog.delete.post") && await session.Model.DeletePostAsync(post.PostId, post.FeedCategory);
-        if (deleted)
-        {
-            AnalyticService.Instance.LogEvent(EventLogKey.FeedPostDelAction);
-        }
-
-        return deleted;
-    }
-
-    /// <summary>True when the server took the change.</summary>
-    public static async Task<bool> PinAsync(this StoryFeedSession session, StoryFeedPostData post, bool isPinned)
-    {
-        var changed = await session.Model.PinPostAsync(post.PostId, isPinned, post.FeedCategory);
-        if (changed)
-        {
-            post.IsPinned = isPinned;
-            AnalyticService.Instance.LogEvent(EventLogKey.FeedPinAction);
-        }
-
-        return changed;
+        var dialog = await session.Services.Layer.AddDialog(LayerType.Front, session.Disposable);
+        dialog.Setup("storyfeed.dialog.delete.post.title", "storyfeed.dialog.delete.post.body", "storyfeed.dialog.delete.post.confirm",
+                "storyfeed.dialog.delete.post.cancel")
+            .SubscribeAwaitDrop(async (confirmed, _) =>
+            {
+                if (confirmed && await session.Model.DeletePostAsync(postId, feedCategory) && onDeleteSuccess != null)
+                {
+                    await onDeleteSuccess();
+                }
+            })
+            .AddTo(session.Disposable);
     }
 }

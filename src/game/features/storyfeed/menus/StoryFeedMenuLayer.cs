@@ -10,8 +10,7 @@ public abstract class StoryFeedMenuLayer<TChoice> : AbstractSubLayer where TChoi
 
     private readonly Dictionary<TChoice, ExButton> buttons = [];
     private RectTransform widContent = null!;
-
-    protected void SetVisible(TChoice choice, bool visible) => buttons[choice].GameObject.SetActive(visible);
+    private Sequence? showSequence;
 
     protected Observable<TChoice> Ask(Vector2 pivot, Vector3 worldPosition)
     {
@@ -34,9 +33,10 @@ public abstract class StoryFeedMenuLayer<TChoice> : AbstractSubLayer where TChoi
     {
         widContent.LocalScale = new Vector3(AnimStartScale);
         widContent.AnchoredPosition = targetAnchoredPosition + Vector2.Down * AnimMoveOffset;
-        Tweens.Sequence()
+        showSequence?.Kill();
+        showSequence = Tweens.Sequence()
             .Append(widContent.TweenScale(1, AnimDuration).SetEase(Ease.OutBack, AnimOvershoot))
-            .Join(widContent.TweenAnchoredPosition(targetAnchoredPosition, AnimDuration).SetEase(Ease.OutBack, AnimOvershoot))
-            .SetLink(GameObject);
+            .Join(widContent.TweenAnchoredPosition(targetAnchoredPosition, AnimDuration).SetEase(Ease.OutBack, AnimOvershoot));
+        showSequence.SetLink(GameObject);
     }
 }

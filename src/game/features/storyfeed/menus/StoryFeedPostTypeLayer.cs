@@ -9,11 +9,15 @@ public enum StoryFeedPostType
 
 public sealed class StoryFeedPostTypeLayer : StoryFeedMenuLayer<StoryFeedPostType>
 {
+    private ExButton btnFeed = null!;
+    private ExButton btnGarageTalk = null!;
+
     /// <param name="worldPosition">Where the middle of the panel's lower edge goes.</param>
-    public Observable<StoryFeedPostType> Setup(Vector3 worldPosition) => Ask(new Vector2(0.5f, 0), worldPosition);
+    /// <param name="disposables">Unused: the answer completes by itself.</param>
+    public Observable<StoryFeedPostType> Setup(Vector3 worldPosition, CompositeDisposable? disposables = null) => Ask(new Vector2(0.5f, 0), worldPosition);
 
     [Template(SubLayerType.StoryFeedPostTypeLayer)]
     private GameObject Build() => Menu(
-        Entry(StoryFeedPostType.Feed, Icon(Icons.Feed), "storyfeed.title"),
-        Entry(StoryFeedPostType.GarageTalk, Icon(Icons.Home), "storyfeed.tab.garagetalk"));
+        btnFeed = Entry(StoryFeedPostType.Feed, Icon(Icons.Feed), "storyfeed.title"),
+        btnGarageTalk = Entry(StoryFeedPostType.GarageTalk, Icon(Icons.Home), "storyfeed.tab.garagetalk"));
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace App.StoryFeed;
 
 public sealed class StoryFeedSearchContentCell : ScrollViewItemBase<SearchKeyword>
@@ -11,7 +13,8 @@ public sealed class StoryFeedSearchContentCell : ScrollViewItemBase<SearchKeywor
     public override CancellationToken Setup(SearchKeyword data)
     {
         lblKeyword.Text = data.Type switch { FeedSearchType.Hashtag => "#", FeedSearchType.Mention => "@", _ => "" } + data.Keyword;
-        lblCount.Text = data.Type == FeedSearchType.Mention ? "" : $"{data.PostCount:N0}";
+        lblCount.GameObject.SetActive(data.Type != FeedSearchType.Mention);
+        lblCount.Text = $"{data.PostCount.ToString("N0", CultureInfo.InvariantCulture)}";
         return base.Setup(data);
     }
 

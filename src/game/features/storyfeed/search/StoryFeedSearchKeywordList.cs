@@ -3,26 +3,31 @@ namespace App.StoryFeed;
 /// <summary>The suggestions for a search, in sections: hashtags, names, items.</summary>
 public sealed class StoryFeedSearchKeywordList : Behaviour
 {
-    private readonly Subject<SearchKeyword> onClickKeyword = new();
     private LoopListView listView = null!;
     private GameObject widEmpty = null!;
     private List<SearchKeywordListItem> listData = [];
+    private Action<SearchKeyword>? onClickKeyword;
 
-    public Observable<SearchKeyword> OnClickKeyword() => onClickKeyword;
+    public int DataCount => listData.Count;
 
-    public void Setup(IEnumerable<SearchKeyword> keywords)
+    /// <summary>Each type a section, in the server's order within it; completes a frame later.</summary>
+    public Task SetupAsync(IEnumerable<SearchKeyword>? keywords, Action<SearchKeyword>? onClickKeyword)
     {
+        this.onClickKeyword = onClickKeyword;
         listData =
         [
-            .. from section in keywords.GroupBy(keyword => keyword.Type).OrderBy(section => GetSectionOrder(section.Key))
+            .. from section in (keywords ?? []).GroupBy(keyword => keyword.Type).OrderBy(section => GetSectionOrder(section.Key))
                from keyword in section.Prepend(null)
-               select new SearchKeywordListItem(section.Key, keyword),
+               select new SearchKeywordListItem(keyword == null ? SearchKeywordItemType.Section : SearchKeywordItemType.Content, section.Key, keyword),
         ];
         widEmpty.SetActive(listData.Count == 0);
         listView.ShowRows(listData.Count, GetRow);
+        return Wait.NextFrame();
     }
 
-    private static int GetSectionOrder(FeedSearchType type) =>
+    public void RefreshList() => listView.RefreshAllShownItem();
+
+    public static int GetSectionOrder(FeedSearchType type) =>
         type switch { FeedSearchType.Hashtag => 0, FeedSearchType.Mention => 1, FeedSearchType.Item => 2, _ => 99 };
 
     private LoopListViewItem? GetRow(LoopListView view, int index)
@@ -32,11 +37,15 @@ public sealed class StoryFeedSearchKeywordList : Behaviour
             return null;
         }
 
-        var item = view.NewListViewItem(row.Keyword == null ? nameof(StoryFeedSearchSectionCell) : nameof(StoryFeedSearchContentCell));
+        var item = view.NewListViewItem(row.ItemType == SearchKeywordItemType.Section ? nameof(StoryFeedSearchSectionCell) : nameof(StoryFeedSearchContentCell));
         item.GetComponent<StoryFeedSearchSectionCell>()?.Setup(row.SectionType);
         if (item.GetComponent<StoryFeedSearchContentCell>() is { } cell)
         {
-            cell.OnClick().Subscribe(_ => onClickKeyword.OnNext(cell.Data)).RegisterTo(cell.Setup(row.Keyword!));
+            var binding = cell.Setup(row.Keyword!);
+            if (onClickKeyword is { } tapped)
+            {
+                cell.OnClick().Subscribe(_ => tapped(cell.Data)).RegisterTo(binding);
+            }
         }
 
         return item;
@@ -47,6 +56,6 @@ public sealed class StoryFeedSearchKeywordList : Behaviour
         (listView = ListOf<StoryFeedSearchContentCell>(Gap.Tight).Set(list => list.AddTemplate<StoryFeedSearchSectionCell>()))
             .OrEmpty(out widEmpty, Icons.Box, "storyfeed.search.empty");
 
-    /// <summary>Without a keyword it is the section's heading.</summary>
-    private sealed record SearchKeywordListItem(FeedSearchType SectionType, SearchKeyword? Keyword);
+    /// <summary>A section's heading, or one keyword in it.</summary>
+    private sealed record SearchKeywordListItem(SearchKeywordItemType ItemType, FeedSearchType SectionType, SearchKeyword? Keyword);
 }

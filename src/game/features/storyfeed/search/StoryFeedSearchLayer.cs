@@ -13,6 +13,12 @@ public enum FeedResultSubTabType
     Friend,
 }
 
+public enum SearchKeywordItemType
+{
+    Section,
+    Content,
+}
+
 public sealed class StoryFeedSearchLayer : StoryFeedScreen
 {
     private const float AnimDuration = 0.3f;
@@ -27,39 +33,64 @@ public sealed class StoryFeedSearchLayer : StoryFeedScreen
     private GameObject widSearchResult = null!;
     private ExTmpText lblSearchResultType = null!;
     private ExTmpText lblSearchResult = null!;
-    private StaticCategoryTabSwitcher widResultFeedTab = null!;
+    private GameObject widResultFeedTab = null!;
+    private ExButton btnFeedAll = null!;
+    private GameObject objFeedAllOff = null!;
+    private GameObject objFeedAllOn = null!;
+    private ExButton btnFeedFriend = null!;
+    private GameObject objFeedFriendOff = null!;
+    private GameObject objFeedFriendOn = null!;
+    private StoryFeedSearchKeywordList widResultKeywordList = null!;
+    private StoryFeedList widResultFeedList = null!;
     private GameObject widResults = null!;
+    private Sequence? showSequence;
+    private SearchState currentState;
+    private FeedResultSubTabType currentFeedSubTab;
 
-    public StoryFeedSearchKeywordList KeywordList { get; private set; } = null!;
+    public StoryFeedSearchKeywordList KeywordList => widResultKeywordList;
 
-    public StoryFeedList FeedList { get; private set; } = null!;
+    public StoryFeedList FeedList => widResultFeedList;
 
-    public SearchState CurrentState { get; private set; }
+    public SearchState CurrentState => currentState;
 
-    public FeedResultSubTabType CurrentFeedSubTab => (FeedResultSubTabType)widResultFeedTab.Selected;
+    public FeedResultSubTabType CurrentFeedSubTab => currentFeedSubTab;
 
-    /// <summary>The field's text, when it is submitted or the search button is tapped.</summary>
-    public Observable<string> OnSubmitSearch() =>
-        inpSearch.OnSubmit.AsObservable(DestroyToken).Merge(btnSearch.OnClickAsObservableThrottle().Select(_ => inpSearch.NativeText));
+    public Observable<Unit> OnClickSearch() => btnSearch.OnClickAsObservableThrottle();
 
-    public Observable<int> OnFeedSubTabChanged() => widResultFeedTab.OnSelected();
+    public Observable<Unit> OnClickCancel() => btnCancel.OnClickAsObservableThrottle();
 
-    public void Setup(bool playSearchBarAnimation)
+    public Observable<Unit> OnClickFeedAll() => btnFeedAll.OnClickAsObservableThrottle();
+
+    public Observable<Unit> OnClickFeedFriend() => btnFeedFriend.OnClickAsObservableThrottle();
+
+    /// <summary>The field's text, each time it is submitted.</summary>
+    public Observable<string> OnSubmitSearch() => inpSearch.OnSubmit.AsObservable(DestroyToken);
+
+    public Task SetupAsync(CompositeDisposable disposables, bool playSearchBarAnimation)
     {
         inpSearch.Setup();
+        inpSearch.ClearText();
         inpSearch.SetValidateInput(InputFieldUtil.ValidateNoKorean);
-        widResultFeedTab.Setup(0);
-        Reset();
-        btnCancel.OnClickAsObservableThrottle().Subscribe(_ => Reset()).AddTo(this);
-        inpSearch.isKeyboardOpen.Subscribe(_ => UpdateCancelButtonVisibility()).AddTo(this);
+        currentState = SearchState.FeedResults;
+        SetState(SearchState.Initial);
+        UpdateFeedSubTabState(FeedResultSubTabType.All);
         if (playSearchBarAnimation)
         {
             PlaySearchBarAnimation();
         }
+
+        OnClickCancel().Subscribe(_ => Reset()).AddTo(disposables);
+        inpSearch.isKeyboardOpen.Subscribe(_ => UpdateCancelButtonVisibility()).AddTo(disposables);
+        return Task.CompletedTask;
     }
+
+    public string GetSearchText() => inpSearch.NativeText;
+
+    public void SetSearchText(string text) => inpSearch.SetText(text, notifySubmit: false);
 
     public void FocusSearchInput() => inpSearch.ActivateInputField();
 
+    /// <summary>Empties the field and goes back to where a search starts.</summary>
     public void Reset()
     {
         inpSearch.ClearText();
@@ -68,10 +99,15 @@ public sealed class StoryFeedSearchLayer : StoryFeedScreen
 
     public void SetState(SearchState state)
     {
-        CurrentState = state;
+        if (state == currentState)
+        {
+            return;
+        }
+
+        currentState = state;
         searchBarRect.GameObject.SetActive(state != SearchState.FeedResults);
         widHint.SetActive(state == SearchState.Initial);
-        KeywordList.GameObject.SetActive(state == SearchState.KeywordResults);
+        widResultKeywordList.GameObject.SetActive(state == SearchState.KeywordResults);
         widSearchResult.SetActive(state == SearchState.FeedResults);
         widResults.SetActive(state == SearchState.FeedResults);
         UpdateCancelButtonVisibility();
@@ -79,19 +115,30 @@ public sealed class StoryFeedSearchLayer : StoryFeedScreen
 
     public void SetSearchResultDisplay(string type, string keyword) => (lblSearchResultType.Text, lblSearchResult.Text) = (type, keyword);
 
-    public void UpdateFeedSubTabState(FeedResultSubTabType subTab) => widResultFeedTab.SwitchTo((int)subTab, notify: false);
+    /// <summary>The chosen sub-tab cannot be tapped again.</summary>
+    public void UpdateFeedSubTabState(FeedResultSubTabType subTab)
+    {
+        currentFeedSubTab = subTab;
+        var onAll = subTab == FeedResultSubTabType.All;
+        (btnFeedAll.Interactable, btnFeedFriend.Interactable) = (!onAll, onAll);
+        objFeedAllOn.SetActive(onAll);
+        objFeedAllOff.SetActive(!onAll);
+        objFeedFriendOn.SetActive(!onAll);
+        objFeedFriendOff.SetActive(onAll);
+    }
 
-    private void UpdateCancelButtonVisibility() => btnCancel.GameObject.SetActive(CurrentState == SearchState.KeywordResults && !inpSearch.IsFocused);
+    public void UpdateCancelButtonVisibility() => btnCancel.GameObject.SetActive(currentState == SearchState.KeywordResults && !inpSearch.IsFocused);
 
     private void PlaySearchBarAnimation()
     {
         var (rest, field) = (searchBarRect.OffsetMin, inpSearch.GetOrAddComponent<CanvasGroup>());
         field.Alpha = 0;
         searchBarRect.OffsetMin = rest with { X = AnimStartLeft };
-        Tweens.Sequence()
+        showSequence?.Kill();
+        showSequence = Tweens.Sequence()
             .Append(Tweens.To(() => searchBarRect.OffsetMin, offset => searchBarRect.OffsetMin = offset, rest, AnimDuration).SetEase(Ease.OutBack, AnimOvershoot))
-            .Append(field.TweenFade(1, 0.1f))
-            .SetLink(GameObject);
+            .Append(field.TweenFade(1, 0.1f));
+        showSequence.SetLink(GameObject);
     }
 
     [Template(SubLayerType.StoryFeedSearchLayer)]
@@ -104,8 +151,10 @@ public sealed class StoryFeedSearchLayer : StoryFeedScreen
                 .Stretch(112, 20, 0, 0).Left()),
         Stack(
             widHint = EmptyState(Icons.Feed, "storyfeed.search.hint"),
-            KeywordList = Widget<StoryFeedSearchKeywordList>(),
+            widResultKeywordList = Widget<StoryFeedSearchKeywordList>(),
             widResults = Column(Gap.None,
-                Row(Gap.None, widResultFeedTab = TabBar("storyfeed.tab.all", "storyfeed.tab.friend").Wide()).Pad(20, 12),
-                FeedList = Widget<StoryFeedList>())).Tall());
+                widResultFeedTab = Row(Gap.None, StoryFeedTabView.SubTabBar(
+                    btnFeedAll = StoryFeedTabView.SubTab("storyfeed.tab.all", out objFeedAllOff, out objFeedAllOn),
+                    btnFeedFriend = StoryFeedTabView.SubTab("storyfeed.tab.friend", out objFeedFriendOff, out objFeedFriendOn)).Wide()).Pad(20, 12),
+                widResultFeedList = Widget<StoryFeedList>())).Tall());
 }

@@ -4,9 +4,70 @@ namespace App.StoryFeed;
 public sealed class StoryFeedHomeView : StoryFeedTabView
 {
     private ExButton btnSearch = null!;
+    private ExButton btnHomeAll = null!;
+    private GameObject btnHomeAllOff = null!;
+    private GameObject btnHomeAllOn = null!;
+    private ExButton btnHomeFriend = null!;
+    private GameObject btnHomeFriendOff = null!;
+    private GameObject btnHomeFriendOn = null!;
+    private StoryFeedList widHomeList = null!;
+    private GameObject widHomeEmpty = null!;
+    private GameObject widHomeLoading = null!;
+
+    public enum HomeSubTabType
+    {
+        All,
+        Friend,
+    }
 
     public Observable<Unit> OnClickSearch() => btnSearch.OnClickAsObservableThrottle();
 
+    public Observable<Unit> OnClickHomeAll() => SubTabClicks((int)HomeSubTabType.All);
+
+    public Observable<Unit> OnClickHomeFriend() => SubTabClicks((int)HomeSubTabType.Friend);
+
+    public HomeSubTabType GetCurrentSubTab() => (HomeSubTabType)CurrentSubTab;
+
+    public void UpdateSubTabState(HomeSubTabType subTab) => UpdateSubTabState((int)subTab);
+
+    public Task SetupFeedListAsync(
+        IEnumerable<StoryFeedPostData> feedData, bool hasNext, Action<StoryFeedPostData>? onClickItem,
+        Action<StoryFeedPostData, StoryFeedPostCell>? onClickLike, Action<StoryFeedPostData, StoryFeedPostCell>? onClickMenu,
+        Action<StoryFeedPostData>? onClickAvatar, Action<StoryFeedPostData>? onClickContent, Action<string>? onClickHashTag,
+        Action<string>? onClickMention, IItemDetailOpener? itemDetailOpener) =>
+        SetupListAsync(
+            feedData, hasNext, onClickItem, onClickLike, onClickMenu, onClickAvatar, onClickContent, onClickHashTag, onClickMention,
+            itemDetailOpener);
+
+    public void ShowLoadingState()
+    {
+        SetListShown(listShown: false, emptyShown: false);
+        widHomeLoading.SetActive(true);
+    }
+
+    public void ShowContentState()
+    {
+        widHomeLoading.SetActive(false);
+        widHomeList.ListObject.SetActive(true);
+    }
+
+    public void ShowEmptyState()
+    {
+        widHomeLoading.SetActive(false);
+        SetListShown(listShown: false, emptyShown: true);
+        widHomeEmpty.SetActive(true);
+    }
+
+    protected override void OnListUpdated() => widHomeLoading.SetActive(false);
+
     [Template]
-    private GameObject Build() => Layout(header: null, "storyfeed.tab.all", "storyfeed.tab.friend", btnSearch = IconButton(Glyph.Search));
+    private GameObject Build() => Stack(
+        Layout(
+            header: null,
+            (btnHomeAll = SubTab("storyfeed.tab.all", out btnHomeAllOff, out btnHomeAllOn), btnHomeAllOff, btnHomeAllOn),
+            (btnHomeFriend = SubTab("storyfeed.tab.friend", out btnHomeFriendOff, out btnHomeFriendOn), btnHomeFriendOff, btnHomeFriendOn),
+            out widHomeList,
+            out widHomeEmpty,
+            btnSearch = IconButton(Glyph.Search)),
+        widHomeLoading = Spinner().At(TextAnchor.MiddleCenter).Hidden());
 }

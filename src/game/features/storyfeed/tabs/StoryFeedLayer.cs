@@ -6,8 +6,12 @@ public sealed class StoryFeedLayer : StoryFeedScreen
     private ExButton btnHome = null!;
     private ExButton btnPost = null!;
     private ExButton btnMy = null!;
-    private StoryFeedHomeView homeView = null!;
-    private StoryFeedMyView myView = null!;
+    private Shape sprHomeBg = null!;
+    private Shape sprMyBg = null!;
+    private GameObject widHome = null!;
+    private GameObject widMy = null!;
+    private StoryFeedHomeView? homeView;
+    private StoryFeedMyView? myView;
     private StoryFeedTabType currentActiveTab;
 
     public enum StoryFeedTabType
@@ -17,34 +21,45 @@ public sealed class StoryFeedLayer : StoryFeedScreen
         My,
     }
 
+    public Task SetupAsync(CompositeDisposable disposable)
+    {
+        UpdateTabState(StoryFeedTabType.Home);
+        return Task.CompletedTask;
+    }
+
     public Observable<Unit> OnClickHome() => btnHome.OnClickAsObservableThrottle();
 
     public Observable<Unit> OnClickPost() => btnPost.OnClickAsObservableThrottle();
 
     public Observable<Unit> OnClickMy() => btnMy.OnClickAsObservableThrottle();
 
-    public StoryFeedHomeView GetHomeView() => homeView;
+    public StoryFeedHomeView GetHomeView() => homeView ??= widHome.GetComponent<StoryFeedHomeView>()!;
 
-    public StoryFeedMyView GetMyView() => myView;
+    public StoryFeedMyView GetMyView() => myView ??= widMy.GetComponent<StoryFeedMyView>()!;
 
     public RectTransform GetPostButtonTransform() => btnPost.RectTransform;
 
     public StoryFeedTabType GetCurrentActiveTab() => currentActiveTab;
 
+    /// <summary>The post button opens a popup, and is never the chosen tab.</summary>
     public void UpdateTabState(StoryFeedTabType tab)
     {
-        if (tab != StoryFeedTabType.Post)
+        if (tab == StoryFeedTabType.Post)
         {
-            currentActiveTab = tab;
-            Mark(btnHome, tab == StoryFeedTabType.Home);
-            Mark(btnMy, tab == StoryFeedTabType.My);
+            return;
         }
+
+        currentActiveTab = tab;
+        Log.Info($"[StoryFeedLayer] UpdateTabState: {tab}, sprHomeBg={sprHomeBg.IsAlive()}, sprMyBg={sprMyBg.IsAlive()}");
+        Mark(btnHome, sprHomeBg, tab == StoryFeedTabType.Home);
+        Mark(btnMy, sprMyBg, tab == StoryFeedTabType.My);
+        btnPost.Interactable = true;
     }
 
-    private static void Mark(ExButton tab, bool selected)
+    private static void Mark(ExButton tab, Shape background, bool selected)
     {
         tab.Interactable = !selected;
-        tab.GetComponent<Shape>()!.Fill = selected ? Theme.Cream : Color.Clear;
+        background.Fill = selected ? Theme.Cream : Color.Clear;
         tab.Transform.LocalScale = Vector3.One;
         if (selected)
         {
@@ -52,16 +67,19 @@ public sealed class StoryFeedLayer : StoryFeedScreen
         }
     }
 
-    private static ExButton Tab(Icons icon, string key) =>
-        Tappable(Row(Gap.Tight, Icon(icon), Label(Theme.Body, key).OneLine()).On(new BoxStyle(Color.Clear, 28)).Height(88))
-            .Set(tab => tab.useAnimation = false);
+    private static ExButton Tab(Icons icon, string key, out Shape background)
+    {
+        var face = Row(Gap.Tight, Icon(icon), Label(Theme.Body, key).OneLine()).On(new BoxStyle(Color.Clear, 28)).Height(88);
+        background = face.GetComponent<Shape>()!;
+        return Tappable(face).Set(tab => tab.useAnimation = false);
+    }
 
     [Template(SubLayerType.StoryFeedLayer)]
     private GameObject Build() => Page(
         Header(out btnBack, "storyfeed.title"),
-        Stack(homeView = Widget<StoryFeedHomeView>(), myView = Widget<StoryFeedMyView>()),
+        Stack(widHome = Widget<StoryFeedHomeView>().GameObject, widMy = Widget<StoryFeedMyView>().GameObject),
         Row(Gap.Normal,
-            btnHome = Tab(Icons.Feed, "storyfeed.tab.home"),
+            btnHome = Tab(Icons.Feed, "storyfeed.tab.home", out sprHomeBg),
             btnPost = Button(Theme.Primary, Icon(Glyph.Edit).Tint(Color.White), out _, "storyfeed.tab.post"),
-            btnMy = Tab(Icons.Avatar, "storyfeed.tab.my")).Even().On(new BoxStyle(Theme.Sand, 0, new RectOffset(20, 16))));
+            btnMy = Tab(Icons.Avatar, "storyfeed.tab.my", out sprMyBg)).Even().On(new BoxStyle(Theme.Sand, 0, new RectOffset(20, 16))));
 }

@@ -1,49 +1,139 @@
+using SubTab = App.StoryFeed.StoryFeedMyView.MySubTabType;
+
 namespace App.StoryFeed;
 
-public sealed class StoryFeedMyPresenter(StoryFeedSession session, IStoryFeedNavigation navigation, StoryFeedMyView view)
-    : StoryFeedTabPresenter(session, navigation, view)
+/// <summary>The My tab: a player's posts or garage talk, the player's own unless told otherwise, under the player's own header.</summary>
+public sealed class StoryFeedMyPresenter(StoryFeedSession session, StoryFeedMyView view) : StoryFeedTabPresenter(session)
 {
-    protected override FeedType LikedIn => FeedType.My;
+    private string targetMid = session.Services.UserModel.CurrentUserProfile?.mid ?? session.OwnMid;
+    private Action<string>? onProfileClicked;
+    private bool isLoadingNextPage;
+    private int latestLoad;
 
-    protected override bool HasNextPage => IsOnSecondSubTab ? Model.HasNextGarageTalk() : Model.HasNext(FeedType.My);
+    public bool IsViewingMyProfile => targetMid == userModel.Mid;
 
-    protected override StoryFeedPostActions Actions => IsOnSecondSubTab ? base.Actions : base.Actions with { onClickAvatar = null };
+    protected override FeedType LikeFeedType => FeedType.My;
 
-    public override void Initialize()
+    protected override bool AllowGarageTalkDelete => true;
+
+    protected override bool EnablePin => true;
+
+    /// <param name="mid">None is the player.</param>
+    public void SetTargetMid(string? mid) => targetMid = mid ?? userModel.Mid;
+
+    public string GetTargetMid() => targetMid;
+
+    public void SetProfileClickedCallback(Action<string> callback) => onProfileClicked = callback;
+
+    public override async Task InitializeAsync()
     {
-        base.Initialize();
-        view.OnClickProfile().SubscribeAwaitDrop(async (_, _) => await Session.OpenProfileAsync(Session.OwnMid)).AddTo(view);
-    }
-
-    public override Task ActivateAsync()
-    {
-        LogEvent(EventLogKey.FeedMyView);
-        return base.ActivateAsync();
-    }
-
-    protected override void OnSubTabTouched() => LogEvent(IsOnSecondSubTab ? EventLogKey.FeedMyTalkTouch : EventLogKey.FeedMyFeedTouch);
-
-    protected override IEnumerable<StoryFeedPostData> Arrange(List<StoryFeedPostData> firstPage) => firstPage.OrderByDescending(post => post.IsPinned);
-
-    protected override void ShowHeader(UserInfo? target)
-    {
-        if (Session.Services.UserModel.CurrentUserProfile is { } me)
+        await view.SetupAsync(disposable);
+        if (userModel.CurrentUserProfile is { } me)
         {
             view.SetupUserProfile(me.avatarFaceThumbUrl, me.brumbitThumbUrl, me.level, me.nickname);
         }
+
+        view.OnClickMyFeed().SubscribeAwaitDrop(async (_, _) =>
+        {
+            LogEvent(EventLogKey.FeedMyFeedTouch);
+            view.UpdateSubTabState(SubTab.Feed);
+            await LoadAndDisplayMyFeedAsync();
+        }).AddTo(disposable);
+        view.OnClickMyGarageTalk().SubscribeAwaitDrop(async (_, _) =>
+        {
+            LogEvent(EventLogKey.FeedMyTalkTouch);
+            view.UpdateSubTabState(SubTab.GarageTalk);
+            await LoadAndDisplayGarageTalkAsync();
+        }).AddTo(disposable);
+        view.OnClickProfile().Subscribe(_ => onProfileClicked?.Invoke(targetMid)).AddTo(disposable);
+        view.OnNextPageObservable().SubscribeAwaitDrop(async (_, _) => await LoadNextPageAsync()).AddTo(disposable);
     }
 
-    protected override Task<StoryFeedModel.FeedResult> FetchAsync(bool fromStart)
+    public override async Task ActivateAsync()
     {
-        if (fromStart && IsOnSecondSubTab)
+        view.SetActive(true);
+        LogEvent(EventLogKey.FeedMyView);
+        await RefreshAsync();
+    }
+
+    public override void Deactivate() => view.SetActive(false);
+
+    public override Task RefreshAsync() => view.GetCurrentSubTab() == SubTab.Feed ? LoadAndDisplayMyFeedAsync() : LoadAndDisplayGarageTalkAsync();
+
+    /// <summary>Avatars lead nowhere here: every post is the player's.</summary>
+    public async Task LoadAndDisplayMyFeedAsync()
+    {
+        var load = ++latestLoad;
+        model.ClearContext(FeedType.My);
+        var page = (await model.GetFeedAsync(FeedType.My, targetMid)).Posts;
+        if (load == latestLoad && view.GetCurrentSubTab() == SubTab.Feed)
         {
-            Model.ClearGarageTalkContext();
+            await ShowAsync(page.List, page.HasNext, onClickAvatar: null);
         }
-        else if (fromStart)
+    }
+
+    /// <summary>The pinned posts of the first page lead it.</summary>
+    public async Task LoadAndDisplayGarageTalkAsync()
+    {
+        var load = ++latestLoad;
+        model.ClearGarageTalkContext();
+        var page = (await model.GetGarageTalkAsync(targetMid)).Posts;
+        if (load == latestLoad && view.GetCurrentSubTab() == SubTab.GarageTalk)
         {
-            Model.ClearContext(FeedType.My);
+            await ShowAsync(page.List?.OrderByDescending(post => post.IsPinned), page.HasNext, OnClickAvatarInternal);
+        }
+    }
+
+    public async Task LoadNextPageAsync()
+    {
+        if (isLoadingNextPage)
+        {
+            return;
         }
 
-        return IsOnSecondSubTab ? Model.GetGarageTalkAsync(Session.OwnMid) : Model.GetFeedAsync(FeedType.My, Session.OwnMid);
+        isLoadingNextPage = true;
+        try
+        {
+            var (subTab, load, currentCount) = (view.GetCurrentSubTab(), latestLoad, view.FeedDataCount);
+            if (subTab == SubTab.GarageTalk ? !model.HasNextGarageTalk() : !model.HasNext(FeedType.My))
+            {
+                return;
+            }
+
+            var page = (subTab == SubTab.GarageTalk ? await model.GetGarageTalkAsync(targetMid) : await model.GetFeedAsync(FeedType.My, targetMid)).Posts;
+
+            // Appended posts keep the server's order: only the first page puts its pinned posts first.
+            if (load == latestLoad && view.GetCurrentSubTab() == subTab && page.List is { } list && currentCount < list.Count)
+            {
+                view.AppendFeedData(ConvertToStoryFeedPostData(list.Skip(currentCount)), page.HasNext);
+            }
+        }
+        finally
+        {
+            isLoadingNextPage = false;
+        }
+    }
+
+    protected override string BoardOwnerOf(StoryFeedPostData post) => targetMid;
+
+    /// <summary>The garage talk is loaded again, so that a pinned post moves to the front.</summary>
+    protected override async Task PinAsync(StoryFeedPostData post, bool isPinned)
+    {
+        await base.PinAsync(post, isPinned);
+        await LoadAndDisplayGarageTalkAsync();
+    }
+
+    private async Task ShowAsync(IEnumerable<Post>? posts, bool hasNext, Action<StoryFeedPostData>? onClickAvatar)
+    {
+        if (posts?.ToList() is { Count: > 0 } list)
+        {
+            await view.SetupFeedListAsync(
+                ConvertToStoryFeedPostData(list), hasNext, OnClickFeedItem, OnClickLike, OnClickMenu, onClickAvatar, OnClickContentInternal,
+                OnClickHashTagInternal, OnClickMentionInternal, itemDetailOpener);
+        }
+        else
+        {
+            await view.ClearFeedListAsync();
+        }
     }
 }

@@ -1,32 +1,53 @@
 namespace App.StoryFeed;
 
-/// <summary>A player's posts or garage talk, under their picture and name.</summary>
-public class StoryFeedMyView : StoryFeedTabView
+/// <summary>The player's own posts, or their garage talk.</summary>
+public sealed class StoryFeedMyView : StoryFeedProfileView
 {
-    private ExButton btnProfile = null!;
-    private ExRawImage avatarThumb = null!;
-    private ExRawImage brumbitThumb = null!;
-    private ExTmpText lblNickname = null!;
-    private ExTmpText lblLevel = null!;
-    private GameObject objLevelBadge = null!;
+    private ExButton btnMyFeed = null!;
+    private GameObject btnMyFeedOff = null!;
+    private GameObject btnMyFeedOn = null!;
+    private ExButton btnMyGarageTalk = null!;
+    private GameObject btnMyGarageTalkOff = null!;
+    private GameObject btnMyGarageTalkOn = null!;
+    private StoryFeedList widMyList = null!;
+    private GameObject widMyEmpty = null!;
 
-    public Observable<Unit> OnClickProfile() => btnProfile.OnClickAsObservableThrottle();
-
-    public void SetupUserProfile(string faceUrl, string brumbitUrl, int level, string nickname)
+    public enum MySubTabType
     {
-        avatarThumb.ShowOrClearAsync(faceUrl).Forget();
-        brumbitThumb.ShowOrClearAsync(brumbitUrl).Forget();
-        objLevelBadge.SetActive(level > 0);
-        (lblLevel.Text, lblNickname.Text) = ($"Lv. {level}", nickname);
+        Feed,
+        GarageTalk,
     }
 
+    public Observable<Unit> OnClickMyFeed() => SubTabClicks((int)MySubTabType.Feed);
+
+    public Observable<Unit> OnClickMyGarageTalk() => SubTabClicks((int)MySubTabType.GarageTalk);
+
+    public MySubTabType GetCurrentSubTab() => (MySubTabType)CurrentSubTab;
+
+    public void UpdateSubTabState(MySubTabType subTab) => UpdateSubTabState((int)subTab);
+
+    public override Task SetupAsync(CompositeDisposable disposable)
+    {
+        SetBackButtonVisible(false);
+        return base.SetupAsync(disposable);
+    }
+
+    public void SetBackButtonVisible(bool visible) => btnBack.GameObject.SetActive(visible);
+
+    public Task SetupFeedListAsync(
+        IEnumerable<StoryFeedPostData> feedData, bool hasNext, Action<StoryFeedPostData>? onClickItem,
+        Action<StoryFeedPostData, StoryFeedPostCell>? onClickLike, Action<StoryFeedPostData, StoryFeedPostCell>? onClickMenu,
+        Action<StoryFeedPostData>? onClickAvatar, Action<StoryFeedPostData>? onClickContent, Action<string>? onClickHashTag,
+        Action<string>? onClickMention, IItemDetailOpener? itemDetailOpener) =>
+        SetupListAsync(
+            feedData, hasNext, onClickItem, onClickLike, onClickMenu, onClickAvatar, onClickContent, onClickHashTag, onClickMention,
+            itemDetailOpener);
+
     [Template]
-    protected GameObject Build() => Layout(
-        Row(Gap.Wide,
-            Stack(Portrait(out avatarThumb, size: 128), brumbitThumb = WebPicture().Size(84, 84).At(TextAnchor.LowerRight, 28, -12)),
-            Column(Gap.Tight, lblNickname = Label(Theme.Title).Left().Clamp(1), objLevelBadge = Badge(Theme.Teal, lblLevel = Label(Theme.Light)))
-                .Left().Wide(),
-            btnProfile = Button(Theme.Plain.Small, "storyfeed.profile")).Pad(28, 24, 20, 12),
-        "storyfeed.tab.feed",
-        "storyfeed.tab.garagetalk");
+    private GameObject Build() => Layout(
+        Header(),
+        (btnMyFeed = SubTab("storyfeed.tab.feed", out btnMyFeedOff, out btnMyFeedOn), btnMyFeedOff, btnMyFeedOn),
+        (btnMyGarageTalk = SubTab("storyfeed.tab.garagetalk", out btnMyGarageTalkOff, out btnMyGarageTalkOn), btnMyGarageTalkOff, btnMyGarageTalkOn),
+        out widMyList,
+        out widMyEmpty);
 }

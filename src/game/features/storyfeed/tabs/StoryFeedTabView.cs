@@ -1,41 +1,156 @@
 namespace App.StoryFeed;
 
-/// <summary>Two sub-tabs over one list of posts.</summary>
+/// <summary>
+/// Two sub-tabs over one list of posts, and an empty state for a list with none. A view only shows and reports; its tab
+/// presenter loads and decides.
+/// </summary>
 public abstract class StoryFeedTabView : Behaviour
 {
-    private StaticCategoryTabSwitcher subTabs = null!;
+    private static readonly BoxStyle SubTabGround = new(Theme.Sand, Shape.Round, new RectOffset(4));
+    private static readonly BoxStyle SubTabOff = new(Color.Clear, Shape.Round, new RectOffset(24, 0));
+    private static readonly BoxStyle SubTabOn = SubTabOff with { Fill = Theme.Orange, Edge = Theme.Brown, EdgeWidth = 4 };
+
+    private readonly ExButton[] subTabButtons = new ExButton[2];
+    private readonly GameObject[] subTabOff = new GameObject[2];
+    private readonly GameObject[] subTabOn = new GameObject[2];
     private StoryFeedList list = null!;
+    private Action<StoryFeedPostData>? onClickItem;
+    private int currentSubTab;
 
     public int FeedDataCount => list.DataCount;
 
-    /// <summary>Whether the second sub-tab is chosen: the friends' posts, or the garage talk.</summary>
-    public bool IsOnSecondSubTab { get; private set; }
+    protected int CurrentSubTab => currentSubTab;
 
-    public Observable<Unit> OnSubTabChanged() => subTabs.OnSelected().Do(index => ShowSubTab(index == 1)).AsUnitObservable();
+    /// <summary>Selects the first sub-tab, and lets each sub-tab's taps select it before anyone else hears them.</summary>
+    public virtual Task SetupAsync(CompositeDisposable disposable)
+    {
+        UpdateSubTabState(0);
+        for (var i = 0; i < subTabButtons.Length; i++)
+        {
+            var index = i;
+            SubTabClicks(index).Subscribe(_ => UpdateSubTabState(index)).AddTo(disposable);
+        }
+
+        return Task.CompletedTask;
+    }
 
     public Observable<Unit> OnNextPageObservable() => list.OnNextPageObservable();
 
-    public void Setup() => subTabs.Setup(0);
-
-    public void UpdateSubTabState(bool second)
+    public void SetActive(bool active)
     {
-        subTabs.SwitchTo(second ? 1 : 0, notify: false);
-        ShowSubTab(second);
+        if (active)
+        {
+            ResetSubTabsToInteractable();
+            GameObject.SetActive(true);
+            UpdateSubTabState(currentSubTab);
+        }
+        else
+        {
+            GameObject.SetActive(false);
+        }
     }
 
-    public void SetActive(bool active) => GameObject.SetActive(active);
+    public bool IsActive() => GameObject.ActiveSelf;
 
-    public Task SetupFeedListAsync(IEnumerable<StoryFeedPostData> feedData, bool hasNext, StoryFeedPostActions actions) =>
-        list.SetupAsync(feedData, hasNext, actions);
+    public void ResetSubTabsToInteractable() => Array.ForEach(subTabButtons, button => button.Interactable = true);
 
-    public void AppendFeedData(IEnumerable<StoryFeedPostData> posts, bool hasNext) => list.AppendData(posts, hasNext);
+    public void AppendFeedData(IEnumerable<StoryFeedPostData> posts, bool hasNext)
+    {
+        list.AppendData(posts, hasNext);
+        UpdateEmptyState();
+    }
 
-    public void RefreshFeedList() => list.RefreshList();
+    public void RefreshFeedList()
+    {
+        list.RefreshList();
+        UpdateEmptyState();
+    }
 
-    protected virtual void ShowSubTab(bool second) => IsOnSecondSubTab = second;
+    public async Task ClearFeedListAsync()
+    {
+        await list.SetupAsync(null, false, OnClickFeedItem, null, null, null, null, null, null, null);
+        UpdateEmptyState();
+    }
 
-    protected GameObject Layout(EngineObject? header, string firstKey, string secondKey, EngineObject? trailing = null) => Column(Gap.None,
-        header,
-        Row(Gap.Normal, subTabs = TabBar(firstKey, secondKey).Wide(), trailing).Pad(20, 12),
-        list = Widget<StoryFeedList>());
+    /// <summary>The list shows whenever it holds posts, also after a first load that found none.</summary>
+    public void UpdateEmptyState()
+    {
+        var empty = list.DataCount == 0;
+        list.EmptyObject.SetActive(empty);
+        if (!empty)
+        {
+            list.ListObject.SetActive(true);
+        }
+
+        OnListUpdated();
+    }
+
+    public void OnClickFeedItem(StoryFeedPostData post) => onClickItem?.Invoke(post);
+
+    protected Observable<Unit> SubTabClicks(int index) => subTabButtons[index].OnClickAsObservableThrottle();
+
+    protected void UpdateSubTabState(int subTab)
+    {
+        currentSubTab = subTab;
+        for (var i = 0; i < subTabButtons.Length; i++)
+        {
+            subTabButtons[i].Interactable = i != subTab;
+            subTabOff[i].SetActive(i != subTab);
+            subTabOn[i].SetActive(i == subTab);
+        }
+
+        OnSubTabShown(subTab);
+    }
+
+    protected virtual void OnSubTabShown(int subTab)
+    {
+    }
+
+    protected virtual void OnListUpdated()
+    {
+    }
+
+    protected async Task SetupListAsync(
+        IEnumerable<StoryFeedPostData> feedData, bool hasNext, Action<StoryFeedPostData>? onClickItem,
+        Action<StoryFeedPostData, StoryFeedPostCell>? onClickLike, Action<StoryFeedPostData, StoryFeedPostCell>? onClickMenu,
+        Action<StoryFeedPostData>? onClickAvatar, Action<StoryFeedPostData>? onClickContent, Action<string>? onClickHashTag,
+        Action<string>? onClickMention, IItemDetailOpener? itemDetailOpener)
+    {
+        this.onClickItem = onClickItem;
+        await list.SetupAsync(
+            feedData, hasNext, OnClickFeedItem, onClickLike, onClickMenu, onClickAvatar, onClickContent, onClickHashTag, onClickMention,
+            itemDetailOpener);
+        UpdateEmptyState();
+    }
+
+    protected void SetListShown(bool listShown, bool emptyShown)
+    {
+        list.ListObject.SetActive(listShown);
+        list.EmptyObject.SetActive(emptyShown);
+    }
+
+    /// <summary>A sub-tab: its word on a plain ground while it is not chosen, on orange while it is.</summary>
+    internal static ExButton SubTab(string key, out GameObject off, out GameObject on)
+    {
+        off = Row(Gap.None, Label(Theme.Body with { Size = 26, Color = Theme.Muted }, key).Shrink()).On(SubTabOff).Height(72).Stretch();
+        on = Row(Gap.None, Label(Theme.Body with { Size = 26, Color = Color.White }, key).Shrink()).On(SubTabOn).Height(72).Stretch();
+        return Tappable(Area(off, on).Height(72)).Set(button => button.useAnimation = false).Named(key[(key.LastIndexOf('.') + 1)..]);
+    }
+
+    /// <summary>Two sub-tabs of equal width on one sunken pill.</summary>
+    internal static GameObject SubTabBar(ExButton first, ExButton second) => Row(Gap.None, first.Wide(), second.Wide()).On(SubTabGround).Even();
+
+    protected GameObject Layout(
+        EngineObject? header, (ExButton Button, GameObject Off, GameObject On) first, (ExButton Button, GameObject Off, GameObject On) second,
+        out StoryFeedList feedList, out GameObject empty, EngineObject? trailing = null)
+    {
+        (subTabButtons[0], subTabOff[0], subTabOn[0]) = first;
+        (subTabButtons[1], subTabOff[1], subTabOn[1]) = second;
+        var column = Column(Gap.None,
+            header,
+            Row(Gap.Normal, SubTabBar(first.Button, second.Button).Wide(), trailing).Pad(20, 12),
+            feedList = list = Widget<StoryFeedList>());
+        empty = list.EmptyObject;
+        return column;
+    }
 }

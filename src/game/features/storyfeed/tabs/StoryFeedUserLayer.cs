@@ -1,10 +1,17 @@
 namespace App.StoryFeed;
 
+/// <summary>Another player's page. Its back button, the back key and the view's own back all come out of one stream.</summary>
 public sealed class StoryFeedUserLayer : StoryFeedScreen
 {
     private StoryFeedUserView userView = null!;
 
     public StoryFeedUserView GetUserView() => userView;
+
+    public new Observable<Unit> OnClickBack() => base.OnClickBack().Merge(userView.OnClickBack());
+
+    public Observable<Unit> OnClickGarageTalkPost() => userView.OnClickGarageTalkPost();
+
+    protected override void OnBack(BackReason reason) => userView.ForceClickBack();
 
     [Template(SubLayerType.StoryFeedUserLayer)]
     private GameObject Build() => Page(Header(out btnBack, "storyfeed.title"), userView = Widget<StoryFeedUserView>());
