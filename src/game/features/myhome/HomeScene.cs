@@ -66,6 +66,7 @@ public sealed partial class HomeScene : AbstractScene
         var unhurried = fromZurEder ? PostOpenPhase.General : PostOpenPhase.Immediate;
         var popups = new PostOpenPopupRunner();
         popups.Add(unhurried, home.CheckAndShowLevelUpAsync);
+        popups.Add(PostOpenPhase.Immediate, home.CheckAndShowLoginBonusAsync);
         popups.Add(PostOpenPhase.Immediate, home.CheckAndShowZurederOpenAsync, gateKey: "zurederOpen");
         popups.Add(unhurried, home.CheckAndShowChallengeMissionOpenAsync, gateKey: "challengeOpen");
         popups.Add(unhurried, home.CheckAndShowTutorialGiftingOpenAsync);

@@ -25,6 +25,7 @@ public sealed partial class MyHomePresenter
             "weekly_offer" => OnClickWeeklyOfferAsync(),
             "gift_box" => OnClickGiftAsync(),
             "announcement" => OpenNewsFromLinkAsync(info.GetParameter("action")),
+            "racing_pass" => OnClickRacingPassAsync(),
             _ => Task.CompletedTask,
         };
     }

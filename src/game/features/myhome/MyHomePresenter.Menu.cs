@@ -22,6 +22,8 @@ public sealed partial class MyHomePresenter
         Bind(menu.OnClickSideGarage, EventLogKey.HomeGarageTouch, OnClickSideGarageAsync);
         Bind(menu.OnClickTutorialMission, EventLogKey.HomeTutomissionTouch, OnClickTutorialMissionAsync);
         Bind(menu.OnClickZureder, EventLogKey.HomeZurederTouch, OnClickZurederAsync);
+        Bind(menu.OnClickLoginBonus, EventLogKey.HomeLoginbonusTouch, OnClickLoginBonusAsync);
+        Bind(menu.OnClickRacingPass, EventLogKey.HomeRacingpassTouch, OnClickRacingPassAsync);
         Bind(menu.OnClickSubGatcha, EventLogKey.HomeGachaTouch, OnClickSubGatchaAsync);
         Bind(menu.OnClickSubGrab, EventLogKey.HomeGrabTouch, OnClickSubGrabAsync);
         Bind(menu.OnClickSubCasting, EventLogKey.HomeCastingTouch, OnClickSubCastingAsync);

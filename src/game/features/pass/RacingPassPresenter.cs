@@ -1,0 +1,234 @@
+using App.InAppStore;
+
+namespace App.RacingPass;
+
+/// <summary>
+/// Opens the pass and takes its current step: a free one by a claim, a paid one through the store. Then the rewards, the step
+/// animation and, after clothes, a fresh preview.
+/// </summary>
+public class RacingPassPresenter(IServiceProvider services, CompositeDisposable? disposable) : IDisposable
+{
+    private const int VisibleCount = 8;
+    private static readonly Vector2 PreviewTextureSize = new(512);
+
+    private readonly LayerHandler layerHandler = services.Layer;
+    private readonly UserModel userModel = services.UserModel;
+    private readonly Subject<Unit> onClose = new();
+    private CompositeDisposable disposable = disposable!;
+    private RacingPassModel model = null!;
+    private RacingPassLayer? layer;
+    private RenderStudio? renderStudio;
+    private InAppStorePresenter? inAppStorePresenter;
+
+    /// <summary>The screen, while it is open.</summary>
+    private RacingPassLayer? OpenLayer => layer is { Closed: false } open && open.IsAlive() ? open : null;
+
+    public Observable<Unit> OnCloseAsObservable() => onClose;
+
+    public async Task OpenAsync()
+    {
+        LogEvent(EventLogKey.RpassStartEvent);
+        disposable ??= [];
+        model = new RacingPassModel(services.Network, services.Master);
+        if (!await model.InitializeAsync())
+        {
+            return;
+        }
+
+        await SetupRenderStudioAsync();
+        layer = await layerHandler.AddFirstAsync<RacingPassLayer>(LayerType.Middle, SubLayerType.RacingPassLayer, disposable);
+        if (layer is null)
+        {
+            // A pass is open already; this preview has no screen to live on.
+            DisposeStudio();
+            return;
+        }
+
+        if (renderStudio is { } studio)
+        {
+            layer.OnCloseAsObservable().Subscribe(_ => DisposeStudio()).AddTo(disposable);
+        }
+
+        layer.SetTitle(model.PassInfo?.Title ?? "");
+        await layer.SetupAsync(model.PassInfo?.RemainingSeconds ?? 0, renderStudio, disposable);
+        if (model.IsAllComplete)
+        {
+            await layer.ShowCompletedStateAsync();
+            LogEvent(EventLogKey.RpassView);
+            BindEvents(layer);
+            return;
+        }
+
+        LogEvent(EventLogKey.RpassView);
+        BindEvents(layer);
+        RefreshCells(layer);
+        LogEvent(EventLogKey.RpassEndEvent);
+    }
+
+    public void Close()
+    {
+        OpenLayer?.Close(force: false);
+        onClose.OnNext(Unit.Default);
+    }
+
+    public virtual void Dispose()
+    {
+        DisposeStudio();
+        inAppStorePresenter?.Dispose();
+        inAppStorePresenter = null;
+        onClose.Dispose();
+    }
+
+    private static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);
+
+    private static void LogEvent(EventLogKey key, int index) => AnalyticService.Instance.LogEvent(key, "index", index);
+
+    private async Task SetupRenderStudioAsync()
+    {
+        if (model.BuildCurrentAvatarData() is not { } avatar)
+        {
+            return;
+        }
+
+        var studio = renderStudio = RenderStudio.Create(services.Asset);
+        studio.InitRenderTexture(PreviewTextureSize);
+        studio.RenderCamera.Enabled = false;
+        await studio.SetupAsync(avatar, services.ColorModel);
+        studio.Avatar?.SetDirection(true);
+        studio.RenderCamera.Enabled = true;
+    }
+
+    private void DisposeStudio()
+    {
+        renderStudio.OrNull()?.Dispose();
+        renderStudio = null;
+    }
+
+    private void BindEvents(RacingPassLayer screen)
+    {
+        screen.OnClickBack().Subscribe(_ => Close()).AddTo(disposable);
+        screen.OnClickBuyAtIndex().SubscribeAwaitDrop(async (index, _) => await OnBuyClickedAsync(index)).AddTo(disposable);
+    }
+
+    private void RefreshCells(RacingPassLayer screen) => screen.SetupCells(VisibleSteps(), model.RemainingCount);
+
+    /// <summary>The steps to show, each paid one priced by the store, also those that come into view after a step.</summary>
+    private List<RacingPassItemData> VisibleSteps()
+    {
+        var steps = model.GetVisibleItems(VisibleCount);
+        foreach (var product in steps.Select(step => step.InAppProduct).OfType<InAppProduct>())
+        {
+            if (userModel.GetProductPriceString(product.ProductNo) is { Length: > 0 } price)
+            {
+                product.Price = price;
+            }
+        }
+
+        return steps;
+    }
+
+    private async Task OnBuyClickedAsync(int cellIndex)
+    {
+        if (cellIndex != 0 || OpenLayer is not { IsAnimating: false } || model.GetVisibleItems(VisibleCount) is not [var target, ..])
+        {
+            return;
+        }
+
+        if (target.IsUnlockable)
+        {
+            await ClaimAsync(target, cellIndex);
+        }
+        else if (target.IsPayable)
+        {
+            await RequestPurchasePaidStepAsync(target);
+        }
+    }
+
+    private async Task ClaimAsync(RacingPassItemData target, int cellIndex)
+    {
+        if (await model.ClaimStepAsync(target.StepNumber) is not { } response)
+        {
+            LogEvent(EventLogKey.RpassBuyFailEvent, cellIndex);
+            return;
+        }
+
+        LogEvent(EventLogKey.RpassBuyAction, cellIndex);
+        userModel.walletEntity.Setup(response.Wallet);
+        await AfterStepAsync(target, response.Rewards);
+    }
+
+    private async Task RequestPurchasePaidStepAsync(RacingPassItemData targetItem)
+    {
+        var purchaseCompleted = false;
+        var productNo = targetItem.InAppProduct!.ProductNo;
+        var offerId = $"{model.PassInfo?.PassId}:{targetItem.StepNumber}";
+        inAppStorePresenter?.Dispose();
+        var store = inAppStorePresenter = new InAppStorePresenter(layerHandler, userModel, services.Network);
+        store.Initialize();
+        store.OnPurchaseCompleted.Subscribe(_ => purchaseCompleted = true).AddTo(disposable);
+        await store.RequestBuy(productNo, OfferType.RacingPass, offerId);
+        if (!purchaseCompleted)
+        {
+            LogEvent(EventLogKey.RpassBuyFailEvent, targetItem.StepNumber);
+            return;
+        }
+
+        LogEvent(EventLogKey.RpassBuyAction, targetItem.StepNumber);
+        model.UpdateStepState(targetItem.StepNumber);
+        await AfterStepAsync(targetItem, targetItem.Rewards);
+    }
+
+    // The rewards are shown even when the screen was closed meanwhile, since they are the player's now; the rest needs the screen.
+    private async Task AfterStepAsync(RacingPassItemData step, IEnumerable<Product> rewards)
+    {
+        if (step.IsFashionReward)
+        {
+            RebuildAvatarAsync().Forget();
+        }
+
+        await ShowRewardLayerAsync(rewards);
+        if (OpenLayer is { } screen)
+        {
+            await screen.PlayPurchaseAnimationAsync(VisibleSteps(), model.RemainingCount);
+        }
+    }
+
+    private async Task ShowRewardLayerAsync(IEnumerable<Product> rewards)
+    {
+        var items = model.ConvertRewardsToUseItemDataList(rewards);
+        if (items.Count == 0
+            || await layerHandler.AddFirstAsync<RewardCommonLayer>(LayerType.Middle, SubLayerType.RewardCommonLayer, disposable) is not { } reward)
+        {
+            return;
+        }
+
+        await reward.SetupAndWaitCloseAsync(() => reward.SetupAsync(RewardLayerType.Reward, items, disposable, userModel));
+    }
+
+    private async Task RebuildAvatarAsync()
+    {
+        if (renderStudio.OrNull() is not { } studio || model.BuildCurrentAvatarData() is not { } avatar)
+        {
+            return;
+        }
+
+        OpenLayer?.SetAvatarThumbVisible(false);
+        try
+        {
+            studio.RenderCamera.Enabled = false;
+            await studio.SetupAsync(avatar, services.ColorModel);
+            studio.Avatar?.SetDirection(true);
+            studio.RenderCamera.Enabled = true;
+            await Wait.NextFrame();
+        }
+        finally
+        {
+            if (studio.IsAlive())
+            {
+                studio.RenderCamera.Enabled = true;
+            }
+
+            OpenLayer?.SetAvatarThumbVisible(true);
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using Server;
+
+namespace Journeys;
+
+public sealed class BonusJourneys
+{
+    private const string Jacket = "GA0013_10_013_tops";
+    private const string Trousers = "GA0013_10_014_pants";
+
+    [Fact]
+    public void TheWeeksBonusIsStampedShownAndGrantedOnceThatDay()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { HasLoginBonus = true, Rubies = 0, Coins = 0 });
+        var game = journey.LaunchAtHome(player).WaitReady("btnCover").WaitText("Pit Stop Week").Run(0.5).Shot("bonus");
+        game.Tap("btnCover").Run(0.1).Shot("stamping").Run(0.4).Shot("stamped");
+        game.Tap("btnCover").Wait("RewardCommonLayer").Run(1.5).Shot("day-rewards").Back().WaitGone("RewardCommonLayer");
+        game.Tap("btnCover").Wait("RewardCommonLayer").WaitText("X1000").Run(1.5).Shot("welcome-gift").Back().WaitGone("RewardCommonLayer");
+        game.WaitGone("btnCover").Run(0.5).Shot("home");
+        Assert.Equal((30, 1300), Balance(journey, player));
+
+        // The button shows where the week stands; the back key walks through it as taps do, and nothing is granted again.
+        game.Tap("btnLoginBonus").WaitReady("btnCover").Back().Run(0.5).Shot("button").Back().Wait("RewardCommonLayer").Run(1.5).Back();
+        game.WaitGone("RewardCommonLayer").Back().Wait("RewardCommonLayer").Run(1.5).Back().WaitGone("RewardCommonLayer").WaitGone("btnCover").Kill();
+        game = journey.Launch().StartAt("Home").Run(2).Shot("again");
+        Assert.False(game.Sees("btnCover"));
+        Assert.Equal((30, 1300), Balance(journey, player));
+    }
+
+    [Fact]
+    public void APassStepIsClaimedAnotherBoughtAndThePreviewWearsThePrize()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0, Coins = 0 });
+        var game = journey.LaunchAtHome(player).Tap("btnRacingPass").WaitReady("itemCells_0/btnBuy").Run(1).Shot("pass");
+        game.Tap("itemCells_0/btnBuy").Wait("RewardCommonLayer").Run(1.5).Shot("free-step").Back().WaitGone("RewardCommonLayer");
+        game.Run(1.5).Shot("jacket-worn");
+        Assert.Equal((0, 200), Balance(journey, player));
+
+        game.WaitReady("itemCells_0/btnBuy").Tap("itemCells_0/btnBuy").WaitReady("btnPay").Shot("payment-sheet").Tap("btnPay");
+        game.Wait("RewardCommonLayer").Run(1.5).Shot("paid-step").Back().WaitGone("RewardCommonLayer").Run(1.5).Shot("trousers-worn");
+        Assert.Equal((1, 1), journey.OnServer((Items items) => (items.Count(player.Mid, Jacket), items.Count(player.Mid, Trousers))));
+        Assert.Equal((330, 200), Balance(journey, player));
+        game.Tap("RacingPassLayer/btnBack").WaitGone("itemCells_0");
+    }
+
+    private static (long Rubies, long Coins) Balance(Journey journey, NewAccount player)
+    {
+        var (paid, free, coins) = journey.OnServer((Wallets wallets) => wallets.Of(player.Mid));
+        return (paid + free, coins);
+    }
+}
