@@ -41,6 +41,10 @@ public sealed class NewsJourneys
         // A link can open the window on another tab; the bar then shows that tab, and the first can still be tapped.
         game.Do("link tamsel-brumbit://home?layer=announcement&action=notification").Wait("AnnouncementNotificationLayer").WaitText("Happy racing!");
         game.Run(0.5).Shot("linked").Tap("tabEvents").WaitReady("AnnouncementEventLayer").WaitText("The Garden Fair");
+
+        // An event's page can lead elsewhere in the game, which closes the window.
+        game.TapText("The Garden Fair").Wait("WebViewPopup").WaitText("What to do").Run(1).Shot("page");
+        game.TapText("Visit a friend").WaitGone("AnnouncementTopLayer").Wait("FriendListTopLayer").Run(0.5).Shot("moved");
     }
 
     [Fact]
