@@ -4,30 +4,71 @@ namespace Journeys;
 
 public sealed class FriendJourneys
 {
+    private const string FriendList = "FriendListTopLayer";
+
     [Fact]
-    public void ThePlayerMakesFriendsTradesEnergyReportsAndBlocks()
+    public void TwoPlayersBefriendTradeEnergyAndVisit()
+    {
+        using var journey = new Journey();
+        var (robyn, wren) = (journey.CreatePlayer(new ReadyPlayer { Nickname = "Robyn" }), journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }));
+        var mine = OpenFriendList(journey.LaunchAtHome(robyn, "robyn"));
+        mine.Tap("tabSearch").Fill("inpName", "wre").Key("enter").WaitText("Wren").Shot("search").Tap("btnRequestSend").WaitText("Friend request sent");
+
+        var theirs = OpenFriendList(journey.LaunchAtHome(wren, "wren")).Tap("tabRequests").WaitText("Robyn").Shot("requests");
+        theirs.Tap("btnRequestAccept").WaitText("You have a new friend").WaitText("No requests");
+        theirs.Tap("tabFriends").WaitText("Robyn").Tap("btnCoinSend").WaitText("You sent energy to Robyn").Run(0.5).Shot("sent");
+        Assert.True(journey.OnServer((Relations relations) => relations.AreFriends(robyn.Mid, wren.Mid)));
+
+        mine.Tap("tabFriends").WaitText("Wren").Run(0.5).Shot("energy-waiting").Tap("btnCoinRecv").WaitText("You got energy from Wren");
+        mine.Tap("btnCoinSend").WaitText("You sent energy to Wren");
+        mine.Tap("btnVisit").WaitScene("VisitHome").WaitReady("btnPetting").Run(1).Shot("visiting");
+
+        theirs.Back().WaitGone(FriendList);
+        OpenFriendList(theirs).Tap("tabVisitors").WaitText("Today").WaitText("Robyn").Run(0.5).Shot("visitors");
+        theirs.Tap("tabFriends").Wait("btnCoinRecv").Tap("btnCoinRecv").WaitText("You got energy from Robyn");
+    }
+
+    [Fact]
+    public void APlayerIsReportedBlockedFoundInTheBlockListAndUnblocked()
     {
         using var journey = new Journey();
         var (me, other) = (journey.CreatePlayer(), journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }));
-        journey.OnServer((Relations relations) => relations.Set(other.Mid, me.Mid, App.Proto.FriendStatus.Types.Enum.Sent));
-        var game = journey.LaunchAtHome(me).Tap("btnProfile").Tap("btnEditName").Fill("inpName", "Robyn").Tap("btnConfirm");
-        game.WaitGone("ProfileEditNameLayer").WaitText("Robyn").Shot("own-profile").Back().WaitGone("ProfileLayer");
+        journey.OnServer((Relations relations) => relations.Set(me.Mid, other.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+        var game = OpenFriendList(journey.LaunchAtHome(me)).WaitText("Wren");
 
-        game.Tap("btnMainMove").Tap("btnSubFriendList").WaitText("No friends yet");
-        game.TapText("Search").Fill("inpSearch", "marz").Key("enter").WaitText("Marzipan").Shot("search").Tap("btnRequest").WaitText("request sent");
-        game.Tap("widTabs/" + Game.Quote("Friends")).Tap("btnSend").Wait("btnReceive").Shot("energy").Tap("btnReceive").WaitText("You got energy");
-        game.TapText("Requests").WaitText("Wren").Shot("requests").Tap("btnAccept").WaitText("No requests");
-        Assert.True(journey.OnServer((Relations relations) => relations.AreFriends(other.Mid, me.Mid)));
-
-        game.TapText("Search").Fill("inpSearch", other.Mid).Key("enter").WaitText("Wren").Tap("listView/btnProfile");
+        game.Tap("btnProfile").Wait("ProfileLayer").Run(1).Shot("friend-profile");
         game.Tap("ProfileLayer/btnMenu").Tap("btnReport").TapText("Something else").Fill("inpReason", "Honks all night").Shot("report");
-        game.Tap("UserReportLayer/btnReport").WaitGone("UserReportLayer").Shot("profile");
-        game.Tap("ProfileLayer/btnMenu").Tap("btnBlock").Tap("btnConfirm").WaitText("Wren is blocked").WaitGone("DialogLayer").Back();
-        game.WaitGone("ProfileLayer").Tap("widTabs/" + Game.Quote("Friends")).Tap("btnBlockList").Wait("btnUnblock").Shot("blocked");
-        game.Tap("btnUnblock").Tap("btnConfirm").WaitText("haven't blocked").WaitGone("DialogLayer").Back();
+        game.Tap("UserReportLayer/btnReport").WaitGone("UserReportLayer").WaitText("Your report has been sent");
+        Assert.Equal("Honks all night", journey.OnServer((Db db) => db.First<string>($"SELECT reason_text FROM reports WHERE target_mid = {other.Mid}")));
+        game.Back().WaitGone("ProfileLayer");
 
-        game.Tap("listView/btnVisit").WaitScene("VisitHome").WaitReady("btnPetting").Tap("btnHostProfile").Wait("ProfileLayer").Run(1).Shot("host");
-        game.Back().WaitGone("ProfileLayer").Tap("btnList").WaitText("Friends 1 / 100");
+        game.Tap("listView/btnMenu").Wait("FriendListUserMenuLayer").Run(0.5).Shot("row-menu").Tap("FriendListUserMenuLayer/btnBlock");
+        game.Tap("btnConfirm").WaitText("Wren is blocked").WaitText("No friends yet");
+        Assert.True(journey.OnServer((Relations relations) => relations.HasBlocked(me.Mid, other.Mid)));
+
+        game.Tap("FriendListNormalLayer/btnBlockList").Wait("FriendListBlockLayer").WaitText("Wren").Run(0.5).Shot("block-list");
+        game.Tap("btnBlockCancel").Tap("btnConfirm").WaitText("haven't blocked").Shot("unblocked");
+        Assert.False(journey.OnServer((Relations relations) => relations.HasBlocked(me.Mid, other.Mid)));
+        game.Tap("FriendListBlockLayer/btnClose").WaitGone("FriendListBlockLayer").Back().WaitGone(FriendList);
+    }
+
+    [Fact]
+    public void AOwnNameAndIntroductionSurviveARestart()
+    {
+        using var journey = new Journey();
+        var me = journey.CreatePlayer();
+        var game = journey.LaunchAtHome(me).Tap("btnProfile").Wait("ProfileLayer").Run(1).Shot("own-profile");
+        game.Tap("btnEditName").Fill("inpName", "Ro").Run(0.5).Shot("too-short");
+        Assert.Contains("not interactable", game.TryDo("tap ProfileEditNameLayer/btnConfirm"));
+        game.Fill("inpName", "idiot").Tap("ProfileEditNameLayer/btnConfirm").WaitText("can't allow");
+        game.Fill("inpName", "Robyn").Tap("ProfileEditNameLayer/btnConfirm").WaitGone("ProfileEditNameLayer").WaitText("Robyn");
+        game.Tap("btnEditDesc").Fill("inpName", "I fix up old garages.").Tap("btnApply").WaitGone("ProfileEditDescLayer");
+        game.WaitText("I fix up old garages.").Shot("edited").Back().WaitGone("ProfileLayer");
+        Assert.Equal("Robyn", journey.OnServer((Players players) => players[me.Mid].Nickname));
+        game.Quit();
+
+        game = journey.LaunchAtHome(me).Tap("btnProfile").Wait("ProfileLayer").WaitText("Robyn").WaitText("I fix up old garages.");
+        game.Run(0.5).Shot("after-restart");
     }
 
     [Fact]
@@ -36,7 +77,8 @@ public sealed class FriendJourneys
         using var journey = new Journey();
         var game = journey.LaunchAtHome().Tap("btnMainMove").Tap("btnSubRandom").WaitScene("VisitHome").WaitReady("btnPetting");
         game.Tap("btnRequestSend").Tap("btnEnergySend").WaitText("You sent energy").Shot("befriended");
-        game.Tap("btnFeed").WaitScene("StoryFeed").TapText("Profile").Wait("ProfileLayer").Run(1).Shot("from-the-feed");
+        game.Tap("btnHostProfile").Wait("ProfileLayer").Run(1).Shot("host");
+        game.Back().WaitGone("ProfileLayer").Tap("btnFeed").WaitScene("StoryFeed").TapText("Profile").Wait("ProfileLayer").Run(1).Shot("from-the-feed");
     }
 
     [Fact]
@@ -45,7 +87,10 @@ public sealed class FriendJourneys
         using var journey = new Journey();
         var game = journey.LaunchAt("StoryFeed");
         var author = game.TextOf("lblNickname");
-        game.Tap("btnMenu").TapText("Block").Tap("btnConfirm").WaitText($"{author} is blocked").Run(1).Shot("blocked");
+        game.Tap("btnMenu").TapText("Block").Wait("UserBlockLayer").Run(0.5).Shot("asking").Tap("UserBlockLayer/btnBlock");
+        game.WaitText($"{author} is blocked").Run(1).Shot("blocked");
         Assert.DoesNotContain(game.Find("lblNickname"), seen => seen.Text == author);
     }
+
+    private static Game OpenFriendList(Game game) => game.Tap("btnMainMove").Tap("btnSubFriendList").Wait(FriendList).Run(0.5);
 }

@@ -3,7 +3,8 @@ namespace Server;
 [Serves(typeof(Friend))]
 public sealed class FriendService(
     Call call, Db db, FriendRules rules, Players players, Profiles profiles, Relations relations, Pettings pettings,
-    EnergyPresents presents, Energy energy, PlayerSettings settings, GameEvents events, RedDots redDots)
+    EnergyPresents presents, Energy energy, PlayerSettings settings, GameEvents events, RedDots redDots,
+    NeighbourFavours neighbourFavours, Bans bans)
 {
     private const int SearchPageSize = 20;
 
@@ -11,6 +12,7 @@ public sealed class FriendService(
 
     public GetFriendListResponse GetFriendList()
     {
+        neighbourFavours.Grant();
         redDots.Seen("friends", FriendFlag.Friends);
         return new()
         {
@@ -173,6 +175,8 @@ public sealed class FriendService(
             EpPresentSent = presents.HasSentTo(mid),
             ReceivedEpPresent = presents.Waiting().Contains(mid),
             GiftReceivable = settings.AcceptsGifts(mid),
+            IsInactive = bans.IsBanned(mid),
+            IsBlocked = relations.HasBlocked(call.Mid, mid),
         };
     }
 }

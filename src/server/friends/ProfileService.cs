@@ -25,6 +25,8 @@ public sealed class ProfileService(
                 Bio = player.Bio,
                 FriendStatus = relations.Between(call.Mid, player.Mid),
                 IsBlocked = relations.HasBlocked(call.Mid, player.Mid),
+                ItemWishOn = player.ShowsWishes,
+                ItemTradableOn = player.ShowsTradables,
                 GiftReceivable = settings.AcceptsGifts(player.Mid),
             },
             UseItem = profiles.UseItem(player),

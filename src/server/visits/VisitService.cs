@@ -9,7 +9,7 @@ public interface IVisitContributor
 [Serves(typeof(Visit))]
 public sealed class VisitService(
     Call call, Db db, Catalog catalog, Dice dice, Visits visits, Pettings pettings, Brumbits brumbits, Profiles profiles,
-    Relations relations, RedDots redDots, IEnumerable<IVisitContributor> contributors)
+    Relations relations, RedDots redDots, NeighbourFavours neighbourFavours, IEnumerable<IVisitContributor> contributors)
 {
     private const int RandomCandidates = 20;
 
@@ -47,6 +47,7 @@ public sealed class VisitService(
 
     public GetVisitHistoryResponse GetVisitHistory()
     {
+        neighbourFavours.Grant();
         redDots.Seen("visitors", FriendFlag.Visitor);
         return new() { HistoryInfos = { visits.Visitors().Select(visit => Describe(visit.Mid, visit.At)) } };
     }

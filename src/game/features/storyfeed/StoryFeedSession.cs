@@ -16,7 +16,7 @@ public sealed record StoryFeedSession(IServiceProvider Services, StoryFeedModel 
     public Task RemoveAsync(SubLayerType screen) => Services.Layer.RemoveAsync(LayerType.Middle, screen);
 
     /// <summary>The player's friends, fetched afresh; none after a failure.</summary>
-    public async Task<List<UserProfileData>> FetchFriendListAsync() => [.. await new FriendListModel(Services.Network).GetFriendListAsync() ?? []];
+    public async Task<List<UserProfileData>> FetchFriendListAsync() => [.. (await new FriendListModel(Services).GetFriendListAsync()).List];
 
     public void Toast(string key) => Services.Layer.OpenToast(key);
 

@@ -1,68 +1,166 @@
 namespace App.UI.Layer;
 
-public enum FriendRowAction
-{
-    Profile,
-    Receive,
-    Send,
-    Visit,
-    Request,
-    Accept,
-    Decline,
-    Cancel,
-    Unblock,
-    Menu,
-}
-
 /// <summary>A player in any of the friend lists, with the buttons that suit the list.</summary>
 public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
 {
-    private ExRawImage imgFace = null!;
-    private ExTmpText lblName = null!, lblDetail = null!;
-    private ExButton btnProfile = null!, btnReceive = null!, btnSend = null!, btnVisit = null!, btnRequest = null!;
-    private ExButton btnAccept = null!, btnDecline = null!, btnCancel = null!, btnUnblock = null!, btnMenu = null!;
+    private WidgetProfile widProfile = null!;
+    private ExButton btnProfile = null!;
+    private ExTmpText? lblLastAccess;
+    private ExButton btnMenu = null!, btnVisit = null!;
+    private GameObject widNotification = null!;
+    private GameObject sprCanPetting = null!, sprCanHarvest = null!;
+    private ExButton btnGiftSend = null!, btnCoinSend = null!, btnCoinRecv = null!;
+    private ExButton btnRequestAccept = null!, btnRequestDecline = null!, btnRequestCancel = null!, btnRequestSend = null!;
+    private ExButton btnFeed = null!, btnBlockCancel = null!;
 
-    public Observable<FriendRowAction> OnAction()
+    private IEnumerable<ExButton> AllButtons =>
+    [
+        btnProfile, btnMenu, btnVisit, btnGiftSend, btnCoinSend, btnCoinRecv, btnRequestAccept, btnRequestDecline,
+        btnRequestCancel, btnRequestSend, btnFeed, btnBlockCancel,
+    ];
+
+    public CancellationToken Setup(FriendProfileData data, FriendListType listType, IProfileEventBus eventBus)
     {
-        // In the order of FriendRowAction.
-        ExButton[] buttons = [btnProfile, btnReceive, btnSend, btnVisit, btnRequest, btnAccept, btnDecline, btnCancel, btnUnblock, btnMenu];
-        return buttons.Select((button, index) => button.OnClickAsObservableThrottle().Select(_ => (FriendRowAction)index)).Merge();
+        var token = Setup(data);
+        widProfile.Setup(data);
+        if (lblLastAccess != null)
+        {
+            var time = listType switch
+            {
+                FriendListType.Blocked => data.blockedTimestamp,
+                FriendListType.Visitor => data.visitedTimestamp,
+                _ => data.lastLoginTimestamp,
+            };
+            lblLastAccess.Text = time < 1 ? "" : time.ToTimeAgoText();
+        }
+
+        Connect(btnProfile, eventBus.PublishClickProfile, token);
+        if (eventBus is IVisitEventBus visit)
+            Connect(btnVisit, visit.PublishClickVisit, token);
+        if (eventBus is IFriendEventBus friend)
+        {
+            btnMenu.OnClickAsObservableThrottle().Subscribe(_ => friend.PublishClickMenu((Data, btnMenu.RectTransform))).RegisterTo(token);
+            Connect(btnGiftSend, friend.PublishClickGiftSend, token);
+            Connect(btnCoinSend, friend.PublishClickCoinSend, token);
+            Connect(btnCoinRecv, friend.PublishClickCoinRecv, token);
+        }
+
+        if (eventBus is IResponseEventBus response)
+        {
+            Connect(btnRequestAccept, response.PublishClickAccept, token);
+            Connect(btnRequestDecline, response.PublishClickDecline, token);
+        }
+
+        if (eventBus is IRequestEventBus request)
+            Connect(btnRequestCancel, request.PublishClickCancel, token);
+        if (eventBus is ISearchEventBus search)
+        {
+            Connect(btnFeed, search.PublishClickFeed, token);
+            Connect(btnRequestSend, search.PublishClickRequestSend, token);
+        }
+
+        if (eventBus is IBlockEventBus block)
+            Connect(btnBlockCancel, block.PublishClickUnblock, token);
+
+        UpdateState(listType);
+        return token;
     }
 
-    public CancellationToken Setup(FriendProfileData user, FriendListTab tab)
+    public void UpdateState(FriendListType listType)
     {
-        var (isFriends, isRequests) = (tab == FriendListTab.Friends, tab == FriendListTab.Requests);
-        var isBrowsing = tab is FriendListTab.Visitors or FriendListTab.Search;
-        var seenAt = tab == FriendListTab.Visitors ? user.visitedTimestamp : user.lastLoginTimestamp;
-        var level = "profile.level".ToLocalizeSafe(user.level);
-        imgFace.ShowOrClearAsync(user.avatarFaceThumbUrl).Forget();
-        lblName.Text = user.nickname;
-        lblDetail.Text = seenAt > 0 ? $"{level} · {seenAt.ToTimeAgoText()}" : level;
-        btnReceive.ToggleActive(isFriends && user.isReceivedEnergy);
-        btnSend.ToggleActive(isFriends && !user.isReceivedEnergy);
-        btnSend.Interactable = user is { canSendEnergy: true, isSentEnergy: false };
-        btnVisit.ToggleActive(isFriends || isBrowsing);
-        btnRequest.ToggleActive(isBrowsing && !user.isFriend);
-        btnRequest.Interactable = !user.isFriendRequestSent;
-        btnAccept.ToggleActive(isRequests && user.isFriendRequestReceived);
-        btnDecline.ToggleActive(isRequests && user.isFriendRequestReceived);
-        btnCancel.ToggleActive(isRequests && user.isFriendRequestSent);
-        btnUnblock.ToggleActive(tab == FriendListTab.Blocked);
-        btnMenu.ToggleActive(isFriends);
-        return Setup(user);
+        foreach (var button in AllButtons)
+            button.ToggleActive(button == btnProfile);
+
+        switch (listType)
+        {
+            case FriendListType.Normal:
+                foreach (var button in new[] { btnMenu, btnVisit, btnGiftSend, btnCoinSend, btnCoinRecv })
+                    button.ToggleActive(true);
+                UpdateNotification();
+                UpdateCoinState();
+                break;
+            case FriendListType.RequestsReceived:
+                btnRequestAccept.ToggleActive(true);
+                btnRequestDecline.ToggleActive(true);
+                break;
+            case FriendListType.RequestsSent:
+                btnRequestCancel.ToggleActive(true);
+                break;
+            case FriendListType.Visitor or FriendListType.Search:
+                btnVisit.ToggleActive(true);
+                var isFriend = Data.friendStatus == FriendStatus.Friend;
+                btnFeed.ToggleActive(isFriend);
+                btnRequestSend.ToggleActive(!isFriend);
+                btnRequestSend.Interactable = Data.friendStatus != FriendStatus.Sent;
+                UpdateNotification();
+                break;
+            case FriendListType.Blocked:
+                btnBlockCancel.ToggleActive(true);
+                break;
+            case FriendListType.Select:
+                btnProfile.ToggleActive(false);
+                break;
+        }
     }
+
+    public void UpdateNotification() => UpdateNotification(Data);
+
+    /// <summary>Harvest wins over petting.</summary>
+    public void UpdateNotification(FriendProfileData? data)
+    {
+        widNotification.SetActive(data is { canHarvest: true } or { canPetting: true });
+        if (data is null || !(data.canHarvest || data.canPetting))
+            return;
+        sprCanHarvest.SetActive(data.canHarvest);
+        sprCanPetting.SetActive(!data.canHarvest);
+    }
+
+    public void UpdateCoinState()
+    {
+        if (Data is not { } data)
+            return;
+        btnCoinSend.Interactable = data is { canSendEnergy: true, isSentEnergy: false };
+        btnCoinRecv.Interactable = data.isReceivedEnergy;
+    }
+
+    private void Connect(ExButton button, Action<UserProfileData> publish, CancellationToken token) =>
+        button.OnClickAsObservableThrottle().Subscribe(_ => publish(Data)).RegisterTo(token);
+
+    private static ExButton Small(Icons icon, ButtonStyle? style = null) => IconButton(icon, style, size: 76);
 
     [Template]
     private GameObject Build() => Row(Gap.Tight,
-        btnProfile = Tappable(Portrait(out imgFace, size: 92)),
-        Column(Gap.None, lblName = Label(Theme.Heading).Left().Shrink(), lblDetail = Label(Theme.Hint).Left().Shrink()).Wide(),
-        btnReceive = Button(Theme.Positive.Small, Icon(Icons.Energy, 36), out _, "friendlist.button.receive"),
-        btnSend = Button(Theme.Secondary.Small, Icon(Icons.Energy, 36), out _, "friendlist.button.send"),
-        btnRequest = IconButton(Glyph.PersonAdd, Theme.Positive),
-        btnVisit = IconButton(Icons.Home, size: Theme.TapSize),
-        btnAccept = Button(Theme.Positive.Small, "friendlist.button.accept"),
-        btnDecline = IconButton(Glyph.Close),
-        btnCancel = Button(Theme.Secondary.Small, "common.button.cancel"),
-        btnUnblock = Button(Theme.Secondary.Small, "common.button.unblock"),
-        btnMenu = IconButton(Glyph.More, Theme.Bare)).On(Theme.Card);
+        btnProfile = Tappable(Column(Gap.None,
+            widProfile = Widget<WidgetProfile>().Wide(),
+            Row(Gap.None, lblLastAccess = Label(Theme.Hint with { Size = 21 }).Left().OneLine().Shrink()).Pad(118, 0, 0, 0))).Wide(),
+        widNotification = Area(
+            sprCanHarvest = Icon(Icons.Basket, 44).At(TextAnchor.MiddleCenter).GameObject,
+            sprCanPetting = Icon(Icons.Hand, 44).At(TextAnchor.MiddleCenter).GameObject).Size(44, 44).Hidden(),
+        btnCoinRecv = Small(Icons.Energy, Theme.Positive).With(Icon(Glyph.Down, 26).Tint(Color.White).At(TextAnchor.LowerRight, -2, 6)),
+        btnCoinSend = Small(Icons.Energy).With(Icon(Glyph.Up, 26).At(TextAnchor.LowerRight, -2, 6)),
+        btnGiftSend = Small(Icons.Gift),
+        btnVisit = Small(Icons.Home),
+        btnFeed = Small(Icons.Feed),
+        btnRequestSend = IconButton(Glyph.PersonAdd, Theme.Positive, 76),
+        btnRequestAccept = Button(Theme.Positive.Small, "friendlist.button.accept"),
+        btnRequestDecline = IconButton(Glyph.Close, size: 76),
+        btnRequestCancel = Button(Theme.Secondary.Small, "common.button.cancel"),
+        btnBlockCancel = Button(Theme.Secondary.Small, "common.button.unblock"),
+        btnMenu = IconButton(Glyph.More, Theme.Bare)).On(Theme.Card with { Padding = new RectOffset(14) });
+}
+
+/// <summary>A day above the visitors of that day.</summary>
+public sealed class FriendListDateCell : ScrollViewItemBase<string>
+{
+    private ExTmpText lblDate = null!;
+
+    public override CancellationToken Setup(string text)
+    {
+        var token = base.Setup(text);
+        lblDate.Text = text;
+        return token;
+    }
+
+    [Template]
+    private GameObject Build() => Row(Gap.None, lblDate = Label(Theme.Heading with { Color = Theme.Muted }).Left().OneLine().Wide()).Pad(12, 8);
 }

@@ -1,67 +1,332 @@
-using static App.RpcCall;
-
 namespace App;
 
-/// <summary>The first four are the tabs, in their order.</summary>
-public enum FriendListTab
+/// <summary>
+/// Every list of one opening of the friend list, each cached in a context of its own, and the calls that change them.
+/// A fetch that fails gives a page without records, and the player has been told why.
+/// </summary>
+public class FriendListModel(IServiceProvider services, CompositeDisposable? disposable = null, CancellationToken token = default)
+    : IDisposable
 {
-    Friends,
-    Requests,
-    Visitors,
-    Search,
-    Blocked,
-}
+    private readonly CompositeDisposable disposable = disposable ?? [];
+    private readonly FriendFilterOperator filterOperator = new() { sortType = FriendSortType.FriendAddedLatest };
+    private readonly FriendListContext ctxFriends = new();
+    private readonly RequestListContext ctxRequests = new();
+    private readonly VisitorListContext ctxVisitor = new();
+    private readonly SearchListContext ctxSearch = new();
+    private readonly BlockListContext ctxBlocked = new();
+    private readonly FriendListContext ctxSelect = new();
 
-/// <summary>Fetches the lists of other players. A fetch that fails gives null, and the player has been told why.</summary>
-public sealed class FriendListModel(INetwork network)
-{
-    private readonly List<FriendProfileData> found = [];
-    private SearchUserRequest? nextSearch;
+    public SearchType searchType { get; set; } = SearchType.Nickname;
 
-    public int FriendCount { get; private set; }
-    public int FriendLimit { get; private set; }
-    public bool HasNext => nextSearch != null;
+    public int RequiredLevelForGifting => services.Master.Gifting.GetMinLevelSend();
 
-    public async Task<List<FriendProfileData>?> GetFriendListAsync()
+    private IGrpcClient? Client => services.Network.Client;
+
+    private RequestArgs Args => new(RequestFlag.Loading, ErrorNotifyRule.NotifyAll, token);
+
+    public BaseContext GetContext(FriendListType type) => type switch
     {
-        if (await ResponseOf(network.Client?.Friend.GetFriendListAsync(new())) is not { } list)
-            return null;
-
-        (FriendCount, FriendLimit) = (list.FriendNum, list.FriendMax);
-        return [.. list.FriendInfos.OrderByDescending(info => info.FriendCreatedTime).Select(info => new FriendProfileData(info))];
-    }
-
-    public async Task<List<FriendProfileData>?> GetAsync(FriendListTab tab) => tab switch
-    {
-        FriendListTab.Friends => await GetFriendListAsync(),
-        FriendListTab.Requests => await ResponseOf(network.Client?.Friend.GetFriendInviteListAsync(new())) is { } invites
-            ? [.. invites.InviteReceived.Concat(invites.InviteSent).Select(info => new FriendProfileData(info))]
-            : null,
-        FriendListTab.Visitors => (await ResponseOf(network.Client?.Visit.GetVisitHistoryAsync(new())))
-            ?.HistoryInfos.Select(info => new FriendProfileData(info)).ToList(),
-        FriendListTab.Blocked => (await ResponseOf(network.Client?.Block.GetBlockListAsync(new())))
-            ?.BlockedUsers.Select(info => new FriendProfileData(info) { IsBlocked = true }).ToList(),
-        _ => [.. found],
+        FriendListType.Normal => ctxFriends,
+        FriendListType.Requests or FriendListType.RequestsReceived or FriendListType.RequestsSent => ctxRequests,
+        FriendListType.Visitor => ctxVisitor,
+        FriendListType.Search => ctxSearch,
+        FriendListType.Blocked => ctxBlocked,
+        FriendListType.Select => ctxSelect,
+        _ => throw new ArgumentOutOfRangeException(nameof(type)),
     };
 
-    /// <summary>Looks for a name, and for an id when nobody has such a name.</summary>
-    public async Task SearchUserAsync(string input)
+    public bool IsDirty(FriendListType type) => GetContext(type).isDirty;
+
+    public bool HasNext(FriendListType type) => GetContext(type).hasNext;
+
+    public PageObject<FriendProfileData>? GetPageData(FriendListType type) => GetContext(type).pageData;
+
+    /// <summary>The gifting list for Select; the friends for every other type.</summary>
+    public Task<PageObject<FriendProfileData>> GetFriendsAsync(FriendListType type) =>
+        type == FriendListType.Select ? GetFriendsForGiftingAsync() : GetFriendListAsync();
+
+    public Task<PageObject<FriendProfileData>> GetFriendListAsync() => FetchAsync(ctxFriends, filtered: true,
+        () => Client?.Friend.GetFriendListAsync(new(), Args), response =>
+        {
+            (ctxFriends.friendTotal, ctxFriends.friendLimit) = (response.FriendNum, response.FriendMax);
+            (ctxFriends.sentEnergyTotal, ctxFriends.sendableEnergyTotal) = (response.SendEpPresentTotal, response.SendEpPresentLimitOrigin);
+            ctxFriends.receivableEnergyTotal = response.ReceivableEpPresentNum;
+            var rows = response.FriendInfos.ToFriendProfileDataList();
+            if (ctxFriends.sentEnergyTotal >= ctxFriends.sendableEnergyTotal)
+                rows.ForEach(row => row.SetCanSendEnergy(false));
+            return new() { List = rows, TotalCount = response.FriendNum };
+        });
+
+    public Task<PageObject<FriendProfileData>> GetFriendsForGiftingAsync() => FetchAsync(ctxSelect, filtered: true,
+        () => Client?.Gifting.GetFriendsForGiftingAsync(new(), Args), response =>
+        {
+            (ctxSelect.friendTotal, ctxSelect.friendLimit) = (response.FriendNum, response.FriendMax);
+            return new() { List = response.Friends.ToFriendProfileDataList(), TotalCount = response.FriendNum };
+        });
+
+    /// <summary>The sent requests, then the received ones.</summary>
+    public Task<PageObject<FriendProfileData>> GetFriendInviteListAsync() => FetchAsync(ctxRequests, filtered: false,
+        () => Client?.Friend.GetFriendInviteListAsync(new(), Args), response =>
+        {
+            (ctxFriends.friendTotal, ctxFriends.friendLimit) = (response.FriendNum, response.FriendMax);
+            List<FriendProfileData> rows = [.. response.InviteSent.ToFriendProfileDataList(), .. response.InviteReceived.ToFriendProfileDataList()];
+            return new() { List = rows, TotalCount = rows.Count };
+        });
+
+    public Task<PageObject<FriendProfileData>> GetVisitorListAsync() => FetchAsync(ctxVisitor, filtered: false,
+        () => Client?.Visit.GetVisitHistoryAsync(new(), Args), response =>
+        {
+            var rows = response.HistoryInfos.ToFriendProfileDataList();
+            return new() { List = rows, TotalCount = rows.Count };
+        });
+
+    public Task<PageObject<FriendProfileData>> GetBlockListAsync() => FetchAsync(ctxBlocked, filtered: true,
+        () => Client?.Block.GetBlockListAsync(new(), Args), response =>
+        {
+            var rows = response.BlockedUsers.ToFriendProfileDataList();
+            return new() { List = rows, TotalCount = rows.Count };
+        });
+
+    public Task<PageObject<FriendProfileData>> SearchUserAsync() => SearchUserAsync(ctxSearch.type, ctxSearch.input);
+
+    /// <summary>
+    /// The next page of a search is added to the pages before it, so the context always holds every row found so far.
+    /// A page that fails leaves those rows and the cursor as they were.
+    /// </summary>
+    public async Task<PageObject<FriendProfileData>> SearchUserAsync(SearchType type, string input)
     {
-        found.Clear();
-        nextSearch = null;
-        if (await SearchAsync(new() { SearchType = Proto.SearchType.Types.Enum.Nickname, SearchText = input }) && found.Count == 0)
-            await SearchAsync(new() { SearchType = Proto.SearchType.Types.Enum.Mycode, SearchText = input });
+        if (!ctxSearch.isDirty)
+            return ctxSearch.pageData!;
+
+        (ctxSearch.type, ctxSearch.input) = (type, input);
+        var request = new SearchUserRequest { SearchType = type, SearchText = input, ListParam = ctxSearch.listParam };
+        if (await CallAsync(() => Client?.Friend.SearchUserAsync(request, Args)) is not { } response)
+            return ctxSearch.pageData ?? new();
+
+        var found = response.FriendInfos.ToFriendProfileDataList();
+        List<FriendProfileData> rows = ctxSearch.listParam != null && ctxSearch.pageData is { } earlier ? [.. earlier.List, .. found] : found;
+        ctxSearch.listParam = response.NextListParam ?? ctxSearch.listParam;
+        ctxSearch.pageData = new() { List = rows, HasNext = response.NextListParam != null, TotalCount = rows.Count };
+        Load(ctxSearch);
+        ctxSearch.pageData.List = await ExecuteFilterAsync(rows);
+        return ctxSearch.pageData;
     }
 
-    public Task SearchMoreAsync() => nextSearch is null ? Task.CompletedTask : SearchAsync(nextSearch);
-
-    private async Task<bool> SearchAsync(SearchUserRequest request)
+    /// <summary>A sorted and filtered copy of the cached page; it shares the records and keeps the cursor's promise.</summary>
+    public async Task<PageObject<FriendProfileData>> GetFilteredPageDataAsync(FriendListType type)
     {
-        if (await ResponseOf(network.Client?.Friend.SearchUserAsync(request)) is not { } page)
-            return false;
+        var context = GetContext(type);
+        Load(context);
+        if (context.pageData is not { } page)
+            return new();
 
-        found.AddRange(page.FriendInfos.Select(info => new FriendProfileData(info)));
-        nextSearch = page.NextListParam is null ? null : new(request) { ListParam = page.NextListParam };
+        var rows = await ExecuteFilterAsync(page.List);
+        return new() { List = rows, HasNext = page.HasNext, CountPerPage = page.CountPerPage, TotalCount = rows.Count };
+    }
+
+    public async Task<List<FriendProfileData>> ExecuteFilterAsync(List<FriendProfileData> itemList) =>
+        await filterOperator.ExecuteAsync(itemList) is var kept && ReferenceEquals(kept, itemList) ? [.. kept] : kept;
+
+    public void SetItemFilterInfo(FriendListType type, FriendFilterInfo itemFilterInfo)
+    {
+        GetContext(type).filterInfo = itemFilterInfo;
+        filterOperator.SetItemFilterInfo(itemFilterInfo);
+    }
+
+    public void SetItemFilterType(FriendListType type, FriendFilterType filterType)
+    {
+        var context = GetContext(type);
+        context.filterInfo.type = filterType;
+        filterOperator.SetItemFilterInfo(context.filterInfo);
+    }
+
+    public void SetSortType(FriendListType type, FriendSortType sortType)
+    {
+        GetContext(type).sortType = sortType;
+        filterOperator.SetSortType(sortType);
+    }
+
+    public FriendSortType GetSortType() => filterOperator.sortType;
+
+    public string GetLastOffsetId(FriendListType type) => GetContext(type).pageData?.List.LastOrDefault()?.mid ?? "";
+
+    /// <summary>
+    /// The new friend shows at once; since a request's record knows nothing of energy, the friends are fetched again
+    /// the next time they are brought up to date. Accepted before the friends were ever fetched, nothing is added: that
+    /// fetch brings the new friend.
+    /// </summary>
+    public Task<bool> AcceptFriendInviteAsync(string mid) => AnswerInviteAsync(Invites.AcceptFriendInviteAsync, mid, () =>
+    {
+        if (ctxRequests.Find(mid) is { } record)
+        {
+            record.friendStatus = FriendStatus.Friend;
+            ctxFriends.Add(record);
+        }
+
+        ctxFriends.friendTotal++;
+        ctxFriends.Expire();
+    });
+
+    public Task<bool> RejectFriendInviteAsync(string mid) => AnswerInviteAsync(Invites.RejectFriendInviteAsync, mid, () => { });
+
+    public Task<bool> CancelFriendInviteAsync(string mid) => AnswerInviteAsync(Invites.CancelFriendInviteAsync, mid, () => { });
+
+    public async Task<bool> RemoveFriendAsync(string mid)
+    {
+        if (!await Invites.RemoveFriendAsync(mid))
+            return false;
+        ctxFriends.Remove(mid);
+        ctxFriends.friendTotal--;
+        return true;
+    }
+
+    public async Task<bool> BlockUserAsync(string mid)
+    {
+        if (!await Invites.BlockUserAsync(mid))
+            return false;
+        ctxFriends.Remove(mid);
+        ctxFriends.friendTotal--;
+        ctxBlocked.Clear();
+        return true;
+    }
+
+    public async Task<bool> UnblockUserAsync(string mid)
+    {
+        if (!await Invites.UnblockUserAsync(mid))
+            return false;
+        ctxFriends.Clear();
+        ctxBlocked.Remove(mid);
+        return true;
+    }
+
+    public async Task<SendEnergyResult> SendEnergyAsync(string targetMid)
+    {
+        var result = await Energy.SendEnergyAsync(targetMid, token);
+        if (!result.success)
+            return result;
+
+        ctxFriends.sentEnergyTotal = result.sentTotal;
+        ctxFriends.Find(targetMid)?.SetEnergySent(true);
+        if (result.sentTotal >= result.sendLimit && ctxFriends.hasData)
+            ctxFriends.pageData!.List.ForEach(friend => friend.SetCanSendEnergy(false));
+        return result;
+    }
+
+    public async Task<SendEnergyToAllResult> SendAllEnergyAsync()
+    {
+        var result = await Energy.SendAllEnergyAsync(token);
+        if (result.success)
+        {
+            ctxFriends.sentEnergyTotal = result.sentTotal;
+            ctxFriends.Clear();
+        }
+
+        return result;
+    }
+
+    public async Task<ReceiveEnergyResult> ReceiveEnergyAsync(string targetMid)
+    {
+        var result = await Energy.ReceiveEnergyAsync(targetMid, token);
+        if (!result.success)
+            return result;
+
+        ctxFriends.receivableEnergyTotal = result.remainingCount;
+        ctxFriends.Find(targetMid)?.SetEnergyReceived(false);
+        services.UserModel.epEntity.SetCurrentEp(result.currentEp);
+        return result;
+    }
+
+    public async Task<ReceiveAllEnergyResult> ReceiveAllEnergyAsync()
+    {
+        var result = await Energy.ReceiveAllEnergyAsync(token);
+        if (!result.success)
+            return result;
+
+        ctxFriends.receivableEnergyTotal = 0;
+        ctxFriends.Clear();
+        services.UserModel.epEntity.SetCurrentEp(result.currentEp);
+        return result;
+    }
+
+    public int GetFriendCount() => ctxFriends.friendTotal;
+
+    public int GetFriendLimit() => ctxFriends.friendLimit;
+
+    public int GetSentEnergyCount() => ctxFriends.sentEnergyTotal;
+
+    public int GetSendableEnergyCount() => ctxFriends.sendableEnergyTotal;
+
+    public long GetReceivableEnergyCount() => ctxFriends.receivableEnergyTotal;
+
+    public bool CanEnergySend() => ctxFriends.sentEnergyTotal < ctxFriends.sendableEnergyTotal;
+
+    public void Clear()
+    {
+        foreach (var context in new BaseContext[] { ctxFriends, ctxRequests, ctxVisitor, ctxSearch, ctxBlocked, ctxSelect })
+            context.Clear();
+    }
+
+    public virtual void Dispose()
+    {
+        disposable.Dispose();
+        Clear();
+        GC.SuppressFinalize(this);
+    }
+
+    private UserProfileModel Invites => services.UserModel.userProfileEntity;
+
+    private UserInteractionModel Energy => services.UserModel.userInteractionEntity;
+
+    private void Load(BaseContext context)
+    {
+        filterOperator.SetItemFilterInfo(context.filterInfo);
+        filterOperator.SetSortType(context.sortType);
+    }
+
+    /// <summary>A refused duplicate of a pending request counts as a failed call.</summary>
+    private static async Task<T?> CallAsync<T>(Func<Task<RpcResult<T>>?> call) where T : class
+    {
+        try
+        {
+            return await RpcCall.ResponseOf(call());
+        }
+        catch (HttpRequestException duplicate)
+        {
+            Log.Warning(duplicate.Message);
+            return null;
+        }
+    }
+
+    private async Task<PageObject<FriendProfileData>> FetchAsync<T>(
+        BaseContext context, bool filtered, Func<Task<RpcResult<T>>?> call, Func<T, PageObject<FriendProfileData>> toPage) where T : class
+    {
+        if (!context.isDirty)
+            return context.pageData!;
+        if (await CallAsync(call) is not { } response)
+            return new();
+
+        var page = context.pageData = toPage(response);
+        Load(context);
+        if (filtered)
+            page.List = await ExecuteFilterAsync(page.List);
+        return page;
+    }
+
+    private async Task<bool> AnswerInviteAsync(Func<string, Task<bool>> answer, string mid, Action onAnswered)
+    {
+        try
+        {
+            if (!await answer(mid))
+                return false;
+        }
+        catch (FriendRequestException)
+        {
+            ctxRequests.Remove(mid);
+            throw;
+        }
+
+        onAnswered();
+        ctxRequests.Remove(mid);
         return true;
     }
 }

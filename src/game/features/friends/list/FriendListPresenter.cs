@@ -2,120 +2,126 @@ using App.UI.Layer;
 
 namespace App;
 
-/// <summary>One opening of the friend list. The list on show is fetched again after whatever changes it.</summary>
+/// <summary>
+/// One opening of the friend list: its frame, its model, and a presenter for each tab, made the first time the tab shows
+/// and hidden, not closed, while another shows.
+/// </summary>
 public sealed class FriendListPresenter(IServiceProvider services) : AbstractPresenter
 {
     private readonly CompositeDisposable disposable = [];
-    private readonly FriendListModel model = new(services.Network);
-    private FriendListTopLayer topLayer = null!;
-    private UserActions actions = null!;
-    private FriendListTab tab;
+    private CancellationTokenSource? cancellationTokenSource;
+    private FriendListMode mode;
+    private Action<UserProfileData>? onSelectUser;
+    private FriendListModel friendListModel = null!;
+    private FriendListTopLayer? topLayer;
+    private FriendListFriendsPresenter? friendsPresenter;
+    private FriendListRequestsPresenter? requestsPresenter;
+    private FriendListVisitorPresenter? visitorPresenter;
+    private FriendListSearchPresenter? searchPresenter;
 
-    public async Task OpenAsync(FriendListTab initialTab = FriendListTab.Friends)
+    private IEnumerable<IFriendListTab?> Tabs => [friendsPresenter, requestsPresenter, visitorPresenter, searchPresenter];
+
+    public Task OpenAsync(FriendListTab initialTab) => OpenAsync(FriendListMode.Normal, null, (int)initialTab);
+
+    /// <summary>Ends once the first tab is shown. Select mode hands the chosen player to <paramref name="onSelectUser"/>.</summary>
+    public async Task OpenAsync(FriendListMode mode = FriendListMode.Normal, Action<UserProfileData>? onSelectUser = null, int initialTabIndex = 0)
     {
-        if (await model.GetAsync(tab = initialTab) is not { } rows
-            || await services.Layer.AddFirstAsync<FriendListTopLayer>(LayerType.Middle, SubLayerType.FriendListTopLayer, disposable)
-                is not { } layer)
+        cancellationTokenSource ??= new();
+        FriendListFlows.Log(EventLogKey.FriendStartEvent);
+        (this.onSelectUser, this.mode) = (onSelectUser, mode);
+        friendListModel = new FriendListModel(services, disposable, cancellationTokenSource.Token);
+        if (await services.Layer.AddFirstAsync<FriendListTopLayer>(LayerType.Middle, SubLayerType.FriendListTopLayer, disposable) is not { } layer)
+            return;
+
+        topLayer = layer;
+        layer.Setup(mode, disposable, initialTabIndex);
+        layer.OnClickBack().SubscribeUnit(Close).AddTo(disposable);
+        layer.OnCloseAsObservable().SubscribeUnit(Dispose).AddTo(disposable);
+        layer.OnClickTab().DistinctUntilChanged().SubscribeAwaitDrop(async (index, _) =>
         {
+            FriendListFlows.Log(EventLogKey.FriendTabTouch, "tabIndex", index);
+            await (ShowTab(index) ?? Task.CompletedTask);
+        }).AddTo(disposable);
+        await (ShowTab(initialTabIndex) ?? ShowTab(0)!);
+        FriendListFlows.Log(EventLogKey.FriendEndEvent);
+    }
+
+    /// <summary>Closes the frame and every tab that was opened.</summary>
+    public void Close()
+    {
+        topLayer.OrNull()?.Close();
+        foreach (var tab in Tabs)
+            tab?.Dispose();
+    }
+
+    public void OnSelectUser(UserProfileData user)
+    {
+        onSelectUser?.Invoke(user);
+        Close();
+    }
+
+    public Observable<Unit> OnCloseAsObservable() => topLayer?.OnCloseAsObservable() ?? Observable.Empty<Unit>();
+
+    protected override void OnDispose()
+    {
+        cancellationTokenSource?.Cancel();
+        disposable.Dispose();
+    }
+
+    /// <summary>Null for an index that names no tab in this mode.</summary>
+    private Task? ShowTab(int index) => (mode, index) switch
+    {
+        (FriendListMode.Normal, 0) or (FriendListMode.Select, 0) => OpenFriendsLayerAsync(),
+        (FriendListMode.Normal, 1) => OpenRequestsLayerAsync(),
+        (FriendListMode.Normal, 2) => OpenVisitorLayerAsync(),
+        (FriendListMode.Normal, 3) or (FriendListMode.Select, 1) => OpenSearchLayerAsync(),
+        _ => null,
+    };
+
+    private Task OpenFriendsLayerAsync() => ShowAsync(friendsPresenter, () =>
+    {
+        friendsPresenter = new(services, friendListModel, disposable, Close);
+        return friendsPresenter.OpenAsync(mode, OnSelectUser);
+    });
+
+    private Task OpenRequestsLayerAsync() => ShowAsync(requestsPresenter, () =>
+    {
+        requestsPresenter = new(services, friendListModel, disposable);
+        return requestsPresenter.OpenAsync();
+    });
+
+    private Task OpenVisitorLayerAsync() => ShowAsync(visitorPresenter, () =>
+    {
+        visitorPresenter = new(services, friendListModel, disposable, Close);
+        return visitorPresenter.OpenAsync();
+    });
+
+    private Task OpenSearchLayerAsync() => ShowAsync(searchPresenter, () =>
+    {
+        searchPresenter = new(services, friendListModel, disposable, Close);
+        return searchPresenter.OpenAsync(mode, OnSelectUser);
+    });
+
+    private async Task ShowAsync(IFriendListTab? shown, Func<Task> open)
+    {
+        foreach (var tab in Tabs.Where(tab => tab != null && tab != shown))
+            tab!.ToggleVisible(false);
+
+        if (shown == null)
+        {
+            await open();
             return;
         }
 
-        (topLayer, actions) = (layer, new UserActions(services, disposable));
-        layer.Setup(tab);
-        layer.Show(tab, rows, model);
-        layer.OnCloseAsObservable().SubscribeUnit(OnDispose).AddTo(disposable);
-        layer.OnClickTab.Subscribe(chosen => ShowAsync(chosen).Forget()).AddTo(disposable);
-        layer.LeftBlockList += () => ShowAsync(FriendListTab.Friends).Forget();
-        RefreshAfter(layer.OnSearch, model.SearchUserAsync);
-        RefreshAfter(layer.OnClickMore, _ => model.SearchMoreAsync());
-        RefreshAfter(layer.OnClickReceiveAll, _ => ReceiveAllEnergyAsync());
-        layer.OnRowAction.SubscribeAwaitDrop(async (row, _) =>
-        {
-            if (await ActAsync(row.Action, row.User))
-                await ShowAsync(tab);
-        }).AddTo(disposable);
+        shown.ToggleVisible(true);
+        await shown.SyncModelDataAsync();
     }
+}
 
-    protected override void OnDispose() => disposable.Dispose();
+/// <summary>What the friend list asks of each tab's presenter.</summary>
+public interface IFriendListTab : IDisposable
+{
+    void ToggleVisible(bool isVisible);
 
-    private void RefreshAfter<T>(Observable<T> events, Func<T, Task> command) => events.SubscribeAwaitDrop(async (value, _) =>
-    {
-        await command(value);
-        await ShowAsync(tab);
-    }).AddTo(disposable);
-
-    private async Task ShowAsync(FriendListTab chosen)
-    {
-        tab = chosen;
-        if (!disposable.IsDisposed && await model.GetAsync(chosen) is { } rows && tab == chosen)
-            topLayer.OrNull()?.Show(chosen, rows, model);
-    }
-
-    /// <summary>True when the list may have changed.</summary>
-    private async Task<bool> ActAsync(FriendRowAction action, FriendProfileData user)
-    {
-        var invites = services.UserModel.userProfileEntity;
-        switch (action)
-        {
-            case FriendRowAction.Profile:
-                await new ProfilePresenter(services).AddTo(disposable).OpenAsync(user.mid, onChanged: changed =>
-                {
-                    user.friendStatus = changed.friendStatus;
-                    ShowAsync(tab).Forget();
-                });
-                return false;
-            case FriendRowAction.Visit:
-                actions.Visit(user);
-                return false;
-            default:
-                return await (action switch
-                {
-                    FriendRowAction.Receive => ReceiveEnergyAsync(user),
-                    FriendRowAction.Send => actions.SendEnergyAsync(user),
-                    FriendRowAction.Request => actions.RequestAsync(user),
-                    FriendRowAction.Accept => AnswerAsync(invites.AcceptFriendInviteAsync, user, "friendlist.notice.request_accepted"),
-                    FriendRowAction.Decline => AnswerAsync(invites.RejectFriendInviteAsync, user, "friendlist.notice.request_declined"),
-                    FriendRowAction.Cancel => AnswerAsync(invites.CancelFriendInviteAsync, user, "friendlist.notice.request_canceled"),
-                    FriendRowAction.Unblock => actions.UnblockAsync(user),
-                    _ => actions.ShowMenuAsync(user),
-                });
-        }
-    }
-
-    private async Task<bool> AnswerAsync(Func<string, Task<bool>> answer, UserProfileData user, string notice)
-    {
-        try
-        {
-            if (!await answer(user.mid))
-                return false;
-            actions.Toast(notice, user.nickname);
-        }
-        catch (FriendRequestException gone)
-        {
-            services.Layer.OpenToast(gone.Message);
-        }
-
-        return true;
-    }
-
-    private async Task<bool> ReceiveEnergyAsync(UserProfileData user)
-    {
-        var result = await services.UserModel.userInteractionEntity.ReceiveEnergyAsync(user.mid);
-        if (result.success)
-        {
-            services.UserModel.epEntity.SetCurrentEp(result.currentEp);
-            actions.Toast("friendlist.notice.energy_received_from", user.nickname);
-        }
-
-        return result.success;
-    }
-
-    private async Task ReceiveAllEnergyAsync()
-    {
-        if (await services.UserModel.userInteractionEntity.ReceiveAllEnergyAsync() is { success: true } result)
-        {
-            services.UserModel.epEntity.SetCurrentEp(result.currentEp);
-            actions.Toast("friendlist.notice.energy_received_count", result.receivedCount);
-        }
-    }
+    Task SyncModelDataAsync();
 }

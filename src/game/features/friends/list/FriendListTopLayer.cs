@@ -1,91 +1,48 @@
 namespace App.UI.Layer;
 
-/// <summary>The friend list screen: four tabs and the block list, over one list of players.</summary>
+/// <summary>The frame of the friend list: the back button and the tab bar. The tabs' screens are laid over it.</summary>
 public sealed class FriendListTopLayer : AbstractSubLayer
 {
-    private readonly Subject<(FriendRowAction Action, FriendProfileData User)> rowActions = new();
-    private StaticCategoryTabSwitcher widTabs = null!;
-    private ExButton btnClose = null!, btnBlockList = null!, btnReceiveAll = null!, btnSearch = null!, btnMore = null!;
-    private ExTmpInputField inpSearch = null!;
-    private ExTmpText lblSummary = null!, lblEmpty = null!;
-    private GameObject widSearch = null!, widSummary = null!, widEmpty = null!;
-    private LoopListView listView = null!;
-    private List<FriendProfileData> users = [];
-    private FriendListTab shownTab;
+    public const float Height = Theme.HeaderHeight + 112;
 
-    public Observable<(FriendRowAction Action, FriendProfileData User)> OnRowAction => rowActions;
-    public Observable<Unit> OnClickReceiveAll => btnReceiveAll.OnClickAsObservableThrottle();
-    public Observable<Unit> OnClickMore => btnMore.OnClickAsObservableThrottle();
+    private CategoryTabSwitcher widNormalCategoryTabSwitcher = null!;
+    private RedDot sprNewRequest = null!, sprNewVisitor = null!;
+    private CategoryTabSwitcher widSelectCategoryTabSwitcher = null!;
+    private ExButton btnClose = null!;
+    private CategoryTabSwitcher widCategoryTabSwitcher = null!;
 
-    public Observable<FriendListTab> OnClickTab => widTabs.OnSelected().Select(index => (FriendListTab)index)
-        .Merge(btnBlockList.OnClickAsObservableThrottle().Select(_ => FriendListTab.Blocked));
-
-    public Observable<string> OnSearch => btnSearch.OnClickAsObservableThrottle().Select(_ => inpSearch.NativeText)
-        .Merge(inpSearch.OnInputTextObservable).Select(text => text.Trim()).Where(text => text.Length > 0);
-
-    /// <summary>The back button of the block list, which leads to the friends.</summary>
-    public event Action? LeftBlockList;
-
-    public void Setup(FriendListTab tab)
+    public void Setup(FriendListMode mode, ICollection<IDisposable> disposable, int initialTabIndex)
     {
-        btnClose.OnClickAsObservableThrottle().SubscribeUnit(GoBack).AddTo(this);
-        inpSearch.Setup();
-        widTabs.Setup((int)tab);
+        widNormalCategoryTabSwitcher.GameObject.SetActive(false);
+        widSelectCategoryTabSwitcher.GameObject.SetActive(false);
+        widCategoryTabSwitcher = mode == FriendListMode.Select ? widSelectCategoryTabSwitcher : widNormalCategoryTabSwitcher;
+        widCategoryTabSwitcher.GameObject.SetActive(true);
+        widCategoryTabSwitcher.Setup(initialTabIndex);
     }
 
-    public void Show(FriendListTab tab, List<FriendProfileData> rows, FriendListModel model)
-    {
-        var isNewTab = tab != shownTab;
-        var name = tab.ToString().ToLowerInvariant();
-        (shownTab, users) = (tab, rows);
-        widTabs.GameObject.SetActive(tab != FriendListTab.Blocked);
-        widSearch.SetActive(tab == FriendListTab.Search);
-        widSummary.SetActive(tab != FriendListTab.Search);
-        lblSummary.SetTextId($"friendlist.summary.{name}", rows.Count, model.FriendLimit);
-        btnBlockList.ToggleActive(tab == FriendListTab.Friends);
-        btnReceiveAll.ToggleActive(tab == FriendListTab.Friends && rows.Exists(user => user.isReceivedEnergy));
-        btnMore.ToggleActive(tab == FriendListTab.Search && model.HasNext);
-        lblEmpty.SetTextId($"friendlist.empty.{name}");
-        widEmpty.SetActive(rows.Count == 0);
-        listView.ShowRows(rows.Count, GetRow, fromTop: isNewTab);
-    }
+    public Observable<Unit> OnClickBack() => btnClose.OnClickAsObservableThrottle();
 
-    protected override void OnBack(BackReason reason) => GoBack();
+    public Observable<int> OnClickTab() => widCategoryTabSwitcher.OnSelected();
 
-    private void GoBack()
-    {
-        if (shownTab == FriendListTab.Blocked)
-            LeftBlockList?.Invoke();
-        else
-            Close();
-    }
+    public void SetNewRequestIndicator(bool isActive) => SetMark(sprNewRequest, isActive);
 
-    private LoopListViewItem? GetRow(LoopListView view, int index)
-    {
-        if (users.ElementAtOrDefault(index) is not { } user)
-            return null;
+    public void SetNewVisitorIndicator(bool isActive) => SetMark(sprNewVisitor, isActive);
 
-        var item = view.NewListViewItem();
-        var cell = item.GetComponent<FriendListCell>()!;
-        cell.OnAction().Subscribe(action => rowActions.OnNext((action, user))).RegisterTo(cell.Setup(user, shownTab));
-        return item;
-    }
+    protected override void OnBack(BackReason reason) => btnClose.OnClick.Invoke();
+
+    private static void SetMark(RedDot mark, bool isActive) => mark.SetManualActive(isActive);
 
     [Template(SubLayerType.FriendListTopLayer)]
     private GameObject Build() => Page(
-        Header(out btnClose, "friendlist.title", btnBlockList = IconButton(Glyph.Block)),
-        Column(Gap.Normal,
-            widTabs = TabBar(
-                IconTab(Icons.Friends, "friendlist.tab.friends"),
-                IconTab(Icons.Mail, "friendlist.tab.requests", RedDotKey.FriendRequests),
-                IconTab(Icons.Paw, "friendlist.tab.visitors", RedDotKey.FriendVisitor),
-                IconTab(Icons.Map, "friendlist.tab.search")),
-            widSearch = Row(Gap.Tight, inpSearch = TextField("friendlist.search.placeholder", 40).Wide(), btnSearch = IconButton(Glyph.Search)),
-            widSummary = Row(Gap.Normal,
-                lblSummary = Label(Theme.Heading).Left().Wide(),
-                btnReceiveAll = Button(Theme.Primary.Small, "friendlist.button.receive_all")).Height(Theme.TapSize),
-            Stack(
-                listView = ListOf<FriendListCell>().Set(list => list.Padding = default),
-                widEmpty = EmptyState(Icons.Friends, lblEmpty = Label(Theme.Body with { Color = Theme.Muted }))).Tall(),
-            btnMore = Button(Theme.Secondary, "friendlist.button.more")).Pad(20).Tall());
+        Header(out btnClose, "friendlist.title"),
+        Stack(
+            widNormalCategoryTabSwitcher = TabBar(
+                IconTab(Icons.Friends, "friendlist.tab.friends").Named("tabFriends"),
+                IconTab(Icons.Mail, "friendlist.tab.requests", RedDotKey.FriendRequests).Set(tab => sprNewRequest = tab.redDot!).Named("tabRequests"),
+                IconTab(Icons.Paw, "friendlist.tab.visitors", RedDotKey.FriendVisitor).Set(tab => sprNewVisitor = tab.redDot!).Named("tabVisitors"),
+                IconTab(Icons.Map, "friendlist.tab.search").Named("tabSearch")),
+            widSelectCategoryTabSwitcher = TabBar(
+                IconTab(Icons.Friends, "friendlist.tab.friends").Named("tabFriends"),
+                IconTab(Icons.Map, "friendlist.tab.search").Named("tabSearch"))).Pad(24, 8),
+        Spacer());
 }

@@ -7,7 +7,7 @@ public sealed class ProfileEditDescLayer : ProfileEditLayerBase
 
     protected override int MinLength => 0;
 
-    protected override int MaxLength => 150;
+    protected override int MaxLength => ProfileDefine.BIO_MAX_LENGTH;
 
     protected override ExButton SubmitButton => btnApply;
 

@@ -2,8 +2,8 @@ namespace App.UI.Layer;
 
 public sealed class ProfileEditNameLayer : ProfileEditLayerBase
 {
-    public const int MinNameLength = 3;
-    public const int MaxNameLength = 16;
+    public const int MinNameLength = ProfileDefine.NAME_MIN_LENGTH;
+    public const int MaxNameLength = ProfileDefine.NAME_MAX_LENGTH;
 
     private ExButton btnConfirm = null!;
 

@@ -1,103 +1,153 @@
 using App.StoryFeed;
 using App.UI.Layer;
-using static App.RpcCall;
+using static App.FriendListFlows;
 
 namespace App;
 
-/// <summary>One opening of a profile. Nothing opens when it cannot be loaded.</summary>
-public sealed class ProfilePresenter(IServiceProvider services) : AbstractPresenter
+/// <summary>One opening of a profile, the player's own or another's. Nothing opens when it cannot be loaded.</summary>
+public sealed partial class ProfilePresenter(IServiceProvider services) : AbstractPresenter
 {
-    private readonly CompositeDisposable disposable = [];
-    private ProfileLayer layer = null!;
-    private UserProfileData user = null!;
-    private UserActions actions = null!;
-    private bool hidesVisit;
+    private CancellationTokenSource? cancellationTokenSource;
+    private ProfileModel model = null!;
+    private Action? onFriendRequestSuccess;
+    private Action? onClose;
+    private bool hideVisitButton;
 
-    private UserProfileModel Model => services.UserModel.userProfileEntity;
+    public CompositeDisposable Disposables { get; } = [];
+    public ProfileLayer? ProfileLayer { get; private set; }
+    public string CurrentMid { get; private set; } = "";
 
-    /// <param name="mid">Whose profile.</param>
+    private ProfileLayer Layer => ProfileLayer!;
+
+    /// <param name="targetMid">Whose profile.</param>
+    /// <param name="onFriendRequestSuccess">Told after a friend request from this screen.</param>
     /// <param name="hideVisitButton">For a profile opened in its owner's home.</param>
-    /// <param name="onChanged">Hears the profile after a request, a removal or a block.</param>
-    public async Task OpenAsync(string mid, bool hideVisitButton = false, Action<UserProfileData>? onChanged = null)
+    /// <param name="onClose">Held with the screen, to close the list it was opened from.</param>
+    public async Task OpenAsync(string targetMid, Action? onFriendRequestSuccess = null, bool hideVisitButton = false, Action? onClose = null)
     {
-        if (await Model.GetProfileInfoAsync(mid) is not { } info || await AddAsync<ProfileLayer>(SubLayerType.ProfileLayer) is not { } opened)
-            return;
+        Log(EventLogKey.ProfileStartEvent);
+        cancellationTokenSource ??= new();
+        (this.onFriendRequestSuccess, this.onClose, this.hideVisitButton, CurrentMid) = (onFriendRequestSuccess, onClose, hideVisitButton, targetMid);
+        model = new ProfileModel(services.Master, services.UserModel, services.Network, Disposables);
+        await model.InitializeAsync(targetMid);
 
-        (layer, user, hidesVisit) = (opened, new UserProfileData(info.UserProfileInfo), hideVisitButton);
-        actions = new UserActions(services, disposable);
-        layer.Setup();
-        Show();
-        layer.OnCloseAsObservable().SubscribeUnit(OnDispose).AddTo(disposable);
-        layer.OnClickFeed.SubscribeUnit(() => StoryFeedSceneHelper.OpenUserFeed(services.Scene, mid)).AddTo(disposable);
-        layer.OnClickVisit.SubscribeUnit(() => actions.Visit(user)).AddTo(disposable);
-        layer.OnClickCopy.SubscribeUnit(CopyId).AddTo(disposable);
-        Bind(layer.OnClickEditName, () => EditAsync<ProfileEditNameLayer>(SubLayerType.ProfileEditNameLayer, user.nickname, SaveNameAsync));
-        Bind(layer.OnClickEditDesc, () => EditAsync<ProfileEditDescLayer>(SubLayerType.ProfileEditDescLayer, user.Bio, SaveBioAsync));
-        Bind(layer.OnClickMenu, () => ReloadAfterAsync(actions.ShowMenuAsync(user), onChanged));
-        Bind(layer.OnClickRequest, () => ReloadAfterAsync(actions.RequestAsync(user), onChanged));
-        Bind(layer.OnClickOwn, async () =>
-            (await AddAsync<ProfileOwnedLayer>(SubLayerType.ProfileOwnedLayer))?.Setup(new(info.ItemOwnedCount), disposable));
-    }
-
-    protected override void OnDispose() => disposable.Dispose();
-
-    private void Bind(Observable<Unit> presses, Func<Task> command) =>
-        presses.SubscribeAwaitDrop(async (_, _) => await command()).AddTo(disposable);
-
-    private Task<T?> AddAsync<T>(SubLayerType screen) where T : AbstractSubLayer =>
-        services.Layer.AddFirstAsync<T>(LayerType.Middle, screen, disposable);
-
-    private void Show() => layer.OrNull()?.Show(user, user.mid == services.UserModel.Mid, hidesVisit);
-
-    private void CopyId()
-    {
-        Application.Clipboard = user.mid;
-        actions.Toast("profile.toast.id_copied");
-    }
-
-    private async Task ReloadAfterAsync(Task<bool> action, Action<UserProfileData>? onChanged)
-    {
-        if (!await action)
-            return;
-
-        user = await Model.GetUserProfileDataAsync(user.mid) ?? user;
-        Show();
-        onChanged?.Invoke(user);
-    }
-
-    private async Task EditAsync<T>(SubLayerType screen, string text, Func<string, Task<bool>> save) where T : ProfileEditLayerBase
-    {
-        if (await AddAsync<T>(screen) is not { } editor)
-            return;
-
-        editor.Setup(text, disposable);
-        editor.OnSubmit.SubscribeAwaitDrop(async (typed, _) =>
+        // A profile that did not load opens no screen: there would be nothing to show and nothing to press.
+        if (model.UserProfileData is not { } user)
         {
-            if (typed.Length == 0 || actions.RefusesText(typed) || !await save(typed))
-                return;
+            Dispose();
+            return;
+        }
 
-            editor.OrNull()?.Close();
-            Show();
-        }).AddTo(disposable);
+        if (model.IsMyProfile)
+            services.UserModel.userProfileStorage.SetUserProfile(user);
+        if (await services.Layer.AddFirstAsync<ProfileLayer>(LayerType.Middle, SubLayerType.ProfileLayer, Disposables) is not { } layer)
+        {
+            Dispose();
+            return;
+        }
+
+        ProfileLayer = layer;
+        await layer.SetupAsync(model, Disposables);
+        if (hideVisitButton || (!model.IsMyProfile && user.mid == services.UserModel.LastVisitedMid))
+            layer.SetVisitButtonVisible(false);
+        Log(EventLogKey.ProfileView);
+        services.UserModel.userItemEntity.WishChanged.Subscribe(change => RelayWish(change.itemId, change.onWish)).AddTo(Disposables);
+        layer.OnCloseAsObservable().SubscribeUnit(Dispose).AddTo(Disposables);
+
+        var bus = layer.eventBus!;
+        bus.OnClickBack.SubscribeUnit(() => layer.OrNull()?.Close()).AddTo(Disposables);
+        Bind(bus.OnClickMenu, EventLogKey.ProfileMenuTouch, _ => OnClickMenuAsync());
+        Bind(bus.OnClickEditName, EventLogKey.ProfileEditNameTouch, _ => OnClickEditNameAsync());
+        Bind(bus.OnClickEditDesc, EventLogKey.ProfileEditDescTouch, _ => OnClickEditDescAsync());
+        Bind(bus.OnClickCastingItem, EventLogKey.ProfileCastingTouch, OnClickCastingItemAsync);
+        Bind(bus.OnClickWearingItem, EventLogKey.ProfileWearingTouch, OnClickWearingItemAsync);
+        Bind(bus.OnClickWishList, EventLogKey.ProfileWishlistTouch, _ => OpenWishlistAsync());
+        Bind(bus.OnClickFeed, EventLogKey.ProfileFeedTouch, _ => OpenFeedAsync());
+        Bind(bus.OnClickOwn, EventLogKey.ProfileOwnTouch, _ => OnClickOwnAsync());
+        Bind(bus.OnClickGift, EventLogKey.ProfileGiftTouch, _ => SendGiftAsync());
+        Bind(bus.OnClickVisit, null, _ => VisitAsync(services, user.mid, () => Log(EventLogKey.ProfileVisitTouch)));
+        Bind(bus.OnClickRequest, null, _ => OnClickRequestAsync());
+        Log(EventLogKey.ProfileEndEvent);
     }
 
-    private async Task<bool> SaveNameAsync(string name)
+    public async Task OnClickRequestAsync()
     {
-        if (await ResponseOf(services.Network.Client?.Profile.UpdateNicknameAsync(new() { Nickname = name })) is not { } saved)
-            return false;
+        if (model.IsFriendProfile || model.IsFriendRequestSent)
+        {
+            services.Layer.OpenToast("friendlist.notice.request_already_sent");
+            return;
+        }
 
-        services.UserModel.userProfileStorage.UpdateNickname(user.nickname = saved.Nickname);
-        actions.Toast("profile.toast.name_changed");
-        return true;
+        if (!await model.SendFriendInviteAsync())
+            return;
+
+        Log(EventLogKey.ProfileRequestAction, "mid", CurrentMid);
+        services.Layer.OpenToast("friendlist.notice.request_sent");
+        onFriendRequestSuccess?.Invoke();
+        Layer.UpdateFriendStatus(model.IsFriendRequestSent);
     }
 
-    private async Task<bool> SaveBioAsync(string bio)
+    public async Task OnClickOwnAsync()
     {
-        if (await ResponseOf(services.Network.Client?.Profile.UpdateBioAsync(new() { Bio = bio })) is not { } saved)
-            return false;
-
-        user.Bio = saved.Bio;
-        services.UserModel.CurrentUserProfile?.Bio = saved.Bio;
-        return true;
+        if (await services.Layer.AddFirstAsync<ProfileOwnedLayer>(LayerType.Middle, SubLayerType.ProfileOwnedLayer, Disposables) is { } owned)
+            owned.Setup(model.UserOwnedItemData, Disposables);
     }
+
+    protected override void OnDispose()
+    {
+        if (model is { IsMyProfile: true, UserProfileData: { } user })
+            services.UserModel.userProfileStorage.SetUserProfile(user);
+        cancellationTokenSource?.Cancel();
+        Disposables.Dispose();
+    }
+
+    /// <summary>The level comes before the receiver's wish, so a player too new to give is told that first.</summary>
+    private async Task SendGiftAsync()
+    {
+        if ((services.UserModel.CurrentUserProfile?.level ?? 0) < services.Master.Gifting.GetMinLevelSend())
+        {
+            await NoticeAsync(services, Disposables, "", "giftbox.notice.need_level");
+            return;
+        }
+
+        if (model.UserProfileData is not { GiftReceivable: true })
+        {
+            await NoticeAsync(services, Disposables, "", "giftbox.dialog.not_accepting_gifts");
+            return;
+        }
+
+        // The gifting screen opens here, with this player as the receiver.
+    }
+
+    private Task OpenWishlistAsync()
+    {
+        // The player's wishlist opens here, for CurrentMid.
+        return Task.CompletedTask;
+    }
+
+    private async Task OpenFeedAsync()
+    {
+        await services.Layer.ClearAllLayers();
+        StoryFeedSceneHelper.OpenUserFeed(services.Scene, CurrentMid, FeedCategory.Unknown);
+    }
+
+    private void RelayWish(string itemId, bool isWish)
+    {
+        if (model.CastingBrumbits.Count > 0)
+        {
+            foreach (var brumbit in model.CastingBrumbits.Where(brumbit => brumbit.BrumbitKey.id == itemId))
+                brumbit.IsWish = isWish;
+            Layer.RefreshCastingList();
+        }
+
+        Layer.UpdateWearingWishState(itemId, isWish);
+    }
+
+    private void Bind<T>(Observable<T> events, EventLogKey? touch, Func<T, Task> handle) =>
+        events.SubscribeAwaitDrop(async (value, _) =>
+        {
+            if (touch is { } key)
+                Log(key);
+            await handle(value);
+        }).AddTo(Disposables);
 }

@@ -89,7 +89,14 @@ public sealed partial class VisitHomePresenter
     }
 
     private Task OnClickProfileAsync() => new ProfilePresenter(services).AddTo(disposable)
-        .OpenAsync(visitHomeModel.Mid, hideVisitButton: true, ShowFriendState);
+        .OpenAsync(visitHomeModel.Mid, () => ShowRequestedAsync().Forget(), hideVisitButton: true);
+
+    /// <summary>A request made on the host's profile: a neighbour has accepted it already.</summary>
+    private async Task ShowRequestedAsync()
+    {
+        if (visitHomeModel.HomeData?.FriendUserProfile is { } host)
+            ShowFriendState(await userModel.userProfileEntity.GetUserProfileDataAsync(host.mid) ?? host);
+    }
 
     private async Task OnClickRequestSendAsync()
     {

@@ -1,0 +1,89 @@
+namespace App.UI.Layer;
+
+public interface IBlockEventBusObservable
+{
+    Observable<Unit> OnClickClose { get; }
+    Observable<Unit> OnNextPage { get; }
+    Observable<UserProfileData> OnClickProfile { get; }
+    Observable<UserProfileData> OnClickUnblock { get; }
+}
+
+/// <summary>The touches of the block list.</summary>
+public class BlockEventBus : IDisposable, IProfileEventBus, IBlockEventBus, IBlockEventBusObservable
+{
+    private readonly Subject<Unit> onClickCloseSubject = new();
+    private readonly Subject<Unit> onNextPageSubject = new();
+    private readonly Subject<UserProfileData> onClickProfileSubject = new();
+    private readonly Subject<UserProfileData> onClickUnblockSubject = new();
+
+    public virtual Observable<Unit> OnClickClose => onClickCloseSubject;
+    public virtual Observable<Unit> OnNextPage => onNextPageSubject;
+    public virtual Observable<UserProfileData> OnClickProfile => onClickProfileSubject;
+    public virtual Observable<UserProfileData> OnClickUnblock => onClickUnblockSubject;
+
+    public void PublishClickClose() => onClickCloseSubject.OnNext(Unit.Default);
+
+    public void PublishNextPage() => onNextPageSubject.OnNext(Unit.Default);
+
+    public virtual void PublishClickProfile(UserProfileData data) => onClickProfileSubject.OnNext(data);
+
+    public virtual void PublishClickUnblock(UserProfileData data) => onClickUnblockSubject.OnNext(data);
+
+    public virtual void Dispose()
+    {
+        onClickCloseSubject.Dispose();
+        onNextPageSubject.Dispose();
+        onClickProfileSubject.Dispose();
+        onClickUnblockSubject.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
+
+/// <summary>The players the player has blocked, each with an unblock button.</summary>
+public sealed class FriendListBlockLayer : AbstractSubLayer
+{
+    private ExButton btnClose = null!;
+    private FriendListBlock widFriendList = null!;
+    private BlockEventBus? _eventBus;
+
+    public IBlockEventBusObservable eventBus => _eventBus!;
+
+    public async Task SetupAsync(PageObject<FriendProfileData> page, ICollection<IDisposable> disposable)
+    {
+        var bus = _eventBus = new BlockEventBus();
+        widFriendList.SetEventBus(bus);
+        btnClose.OnClickAsObservableThrottle().SubscribeUnit(bus.PublishClickClose).AddTo(disposable);
+        widFriendList.OnNextPageObservable().SubscribeUnit(bus.PublishNextPage).AddTo(disposable);
+        await ShowItemsAsync(page, resetPos: true);
+    }
+
+    public Task ShowItemsAsync(PageObject<FriendProfileData> page, bool resetPos) =>
+        widFriendList.SetupAsync(page, FriendListType.Blocked, resetPos);
+
+    protected override void OnDestroy()
+    {
+        _eventBus?.Dispose();
+        base.OnDestroy();
+    }
+
+    [Template(SubLayerType.FriendListBlockLayer)]
+    private GameObject Build() => Page(
+        Header(out btnClose, "friendlist.block_list.title"),
+        widFriendList = Widget<FriendListBlock>().Wide().Tall());
+}
+
+public sealed class FriendListBlock : FriendListBase
+{
+    private BlockEventBus eventBus = null!;
+
+    public void SetEventBus(BlockEventBus bus) => eventBus = bus;
+
+    public override LoopListViewItem? OnGetListItem(LoopListView view, int index) => CellAt(index, eventBus);
+
+    public override void Refresh(FriendListType listType)
+    {
+    }
+
+    [Template]
+    private GameObject Build() => BuildList(Icons.Lock, "friendlist.empty.blocked");
+}

@@ -1,0 +1,270 @@
+using App.UI.Layer;
+using static App.FriendListFlows;
+
+namespace App;
+
+/// <summary>The friends tab: sorting, the block list, profiles, visits, gifts, energy presents and each friend's menu.</summary>
+public sealed class FriendListFriendsPresenter(
+    IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable, Action onClose)
+    : AbstractPresenter, IFriendListTab
+{
+    private readonly CompositeDisposable disposable = disposable ?? [];
+    private CancellationTokenSource? cancellationTokenSource;
+    private FriendListMode mode;
+    private Action<UserProfileData>? onSelectUser;
+    private FriendListNormalLayer? itemsLayer;
+
+    private FriendListType friendListType => mode == FriendListMode.Select ? FriendListType.Select : FriendListType.Normal;
+
+    private FriendListNormalLayer Layer => itemsLayer!;
+
+    public async Task OpenAsync(FriendListMode mode, Action<UserProfileData>? onSelectUser)
+    {
+        cancellationTokenSource ??= new();
+        (this.onSelectUser, this.mode) = (onSelectUser, mode);
+        var page = await friendListModel.GetFriendsAsync(friendListType);
+        if (await services.Layer.AddOverlappingAsync<FriendListNormalLayer>(LayerType.Middle, SubLayerType.FriendListNormalLayer, disposable)
+            is not { } layer)
+        {
+            return;
+        }
+
+        itemsLayer = layer;
+        await layer.SetupAsync(page, FriendListType.Normal, disposable, friendListModel.GetFriendLimit());
+        layer.SetSortOption(friendListModel.GetSortType());
+        var bus = layer.eventBus;
+        Bind(bus.OnNextPage, _ => OnNextPageAsync());
+        Bind(bus.OnClickSortOption, _ => OpenSortingLayerAsync());
+        Bind(bus.OnClickBlockList, _ => OpenBlockListLayerAsync());
+        Bind(bus.OnClickRecvAll, _ => RecvEnergyAllAsync());
+        Bind(bus.OnClickProfile, OpenProfileAsync);
+        Bind(bus.OnClickVisit, VisitAsync);
+        bus.OnClickSelect.Subscribe(OnClickSelect).AddTo(this.disposable);
+        Bind(bus.OnClickMenu, menu => OpenMenuLayerAsync(menu.user, menu.itemTransform));
+        Bind(bus.OnClickGiftSend, SendGiftAsync);
+        Bind(bus.OnClickCoinSend, SendEnergyAsync);
+        Bind(bus.OnClickCoinRecv, RecvEnergyAsync);
+        Log(EventLogKey.FriendView);
+        if (mode == FriendListMode.Select)
+        {
+            layer.SetSelectMode();
+            return;
+        }
+
+        layer.SetNormalMode();
+        UpdateEnergyStateUI();
+    }
+
+    public void ToggleVisible(bool isVisible) => itemsLayer.OrNull()?.ToggleVisible(isVisible);
+
+    public async Task SyncModelDataAsync()
+    {
+        if (friendListModel.IsDirty(friendListType))
+            await friendListModel.GetFriendsAsync(friendListType);
+        await ReloadItemsAsync(false);
+    }
+
+    public async Task OnNextPageAsync()
+    {
+        using var loading = services.Layer.LoadingScope(0.2f);
+        var page = await friendListModel.GetFriendsAsync(friendListType);
+        await Layer.ShowItemsAsync(page, FriendListType.Normal, true, friendListModel.GetFriendLimit());
+    }
+
+    /// <summary>Ends once the popup is open; a choice re-sorts the cached friends from the top.</summary>
+    public async Task OpenSortingLayerAsync()
+    {
+        var current = friendListModel.GetSortType();
+        var popup = await services.Layer.OpenAsync<ItemSortingLayer>(LayerType.Front, SubLayerType.FriendListSortingLayer, disposable);
+        popup.SetPosition(Layer.GetSortOptionTransform());
+        await popup.SetupAsync((int)current, disposable);
+        popup.OnClickClose().SubscribeUnit(() => popup.OrNull()?.Close()).AddTo(disposable);
+        Bind(popup.OnSelectedOption(), async index =>
+        {
+            var sortType = (FriendSortType)index;
+            Log(EventLogKey.FriendSortAction, "sortType", sortType.ToString());
+            friendListModel.SetSortType(friendListType, sortType);
+            await ReloadItemsAsync(true);
+            Layer.SetSortOption(sortType);
+            popup.OrNull()?.Close();
+        });
+    }
+
+    public Task OpenBlockListLayerAsync()
+    {
+        Log(EventLogKey.FriendBlocklistTouch);
+        return new FriendListBlockPresenter(services, friendListModel, disposable).AddTo(disposable).OpenAsync();
+    }
+
+    public Task OpenProfileAsync(UserProfileData user)
+    {
+        Log(EventLogKey.FriendProfileTouch, "mid", user.mid);
+        return new ProfilePresenter(services).OpenAsync(user.mid, onClose: onClose);
+    }
+
+    public Task VisitAsync(UserProfileData user) =>
+        FriendListFlows.VisitAsync(services, user.mid, () => Log(EventLogKey.FriendVisitTouch, "mid", user.mid));
+
+    public void OnClickSelect(UserProfileData user) => onSelectUser?.Invoke(user);
+
+    /// <summary>Ends once the menu is open; a second menu is not opened over it.</summary>
+    public async Task OpenMenuLayerAsync(UserProfileData data, RectTransform itemTransform)
+    {
+        Log(EventLogKey.FriendMenuTouch, "mid", data.mid);
+        if (await services.Layer.AddFirstAsync<FriendListUserMenuLayer>(LayerType.Middle, SubLayerType.FriendListUserMenuLayer, disposable)
+            is not { } menu)
+        {
+            return;
+        }
+
+        menu.Setup(itemTransform, disposable).SubscribeAwaitDrop(async (action, _) =>
+        {
+            if (action == FriendMenuAction.Remove)
+                await RemoveFriendAsync(data);
+            else if (action == FriendMenuAction.Block)
+                await BlockUserAsync(data);
+        });
+    }
+
+    public Task RemoveFriendAsync(UserProfileData data) => ConfirmAsync(services, disposable, "remove", data.nickname, async () =>
+    {
+        if (!await friendListModel.RemoveFriendAsync(data.mid))
+            return;
+        Log(EventLogKey.FriendMenuRemoveAction, "mid", data.mid);
+        var page = await friendListModel.GetFilteredPageDataAsync(friendListType);
+        await Layer.ShowItemsAsync(page, friendListType, true, friendListModel.GetFriendLimit());
+        services.Toast("friendlist.notice.removed", data.nickname);
+    });
+
+    public Task BlockUserAsync(UserProfileData data) => ConfirmAsync(services, disposable, "block", data.nickname, async () =>
+    {
+        if (!await friendListModel.BlockUserAsync(data.mid))
+            return;
+        Log(EventLogKey.FriendMenuBlockAction, "mid", data.mid);
+        services.Toast("friendlist.notice.blocked", data.nickname);
+        await ReloadItemsAsync(false);
+    });
+
+    /// <summary>Checks the player's level and the friend's wish for gifts before the gifting screen.</summary>
+    public async Task SendGiftAsync(UserProfileData user)
+    {
+        Log(EventLogKey.FriendGiftTouch, "mid", user.mid);
+        if (services.UserModel.IsGiftRestricted)
+        {
+            services.Layer.OpenToast("giftsend.dialog.gift_restricted");
+            return;
+        }
+
+        if ((services.UserModel.CurrentUserProfile?.level ?? 0) < friendListModel.RequiredLevelForGifting)
+        {
+            await NoticeAsync(services, disposable, "", "giftbox.notice.need_level");
+            return;
+        }
+
+        if (!user.GiftReceivable)
+        {
+            await NoticeAsync(services, disposable, "", "giftbox.dialog.not_accepting_gifts");
+            return;
+        }
+
+        // The gifting screen opens here, with the friend as the receiver.
+    }
+
+    public async Task SendEnergyAsync(UserProfileData user)
+    {
+        if (!friendListModel.CanEnergySend())
+        {
+            services.Layer.OpenToast("friendlist.notice.energy_send_limit_reached");
+            return;
+        }
+
+        var result = await friendListModel.SendEnergyAsync(user.mid);
+        if (!result.success)
+            return;
+
+        Log(EventLogKey.FriendEnergySendAction, "mid", user.mid);
+        UpdateEnergyStateUI();
+        services.Toast("friendlist.notice.energy_sent_to", user.nickname);
+        if (result.sentTotal < result.sendLimit)
+        {
+            Layer.UpdateCellCoinState(user.mid);
+            return;
+        }
+
+        Layer.UpdateAllCellCoinStates();
+        services.Layer.OpenToast("friendlist.notice.energy_send_all");
+    }
+
+    public async Task RecvEnergyAsync(UserProfileData user)
+    {
+        var result = await friendListModel.ReceiveEnergyAsync(user.mid);
+        if (!result.success)
+            return;
+
+        Log(EventLogKey.FriendEnergyRecvAction, "mid", user.mid);
+        Layer.UpdateCellCoinState(user.mid);
+        UpdateEnergyStateUI();
+        services.Toast("friendlist.notice.energy_received_from", user.nickname);
+    }
+
+    public async Task RecvEnergyAllAsync()
+    {
+        if (friendListModel.GetReceivableEnergyCount() < 1)
+        {
+            services.Layer.OpenToast("friendlist.notice.energy_nothing_to_receive");
+            return;
+        }
+
+        var result = await friendListModel.ReceiveAllEnergyAsync();
+        if (!result.success)
+            return;
+
+        Log(EventLogKey.FriendEnergyRecvallAction);
+        var page = await friendListModel.GetFriendsAsync(friendListType);
+        await Layer.ShowItemsAsync(page, friendListType, false, friendListModel.GetFriendLimit());
+        UpdateEnergyStateUI();
+        services.Toast("friendlist.notice.energy_received_count", result.receivedCount);
+    }
+
+    /// <summary>Not offered on the screen: its button stays hidden.</summary>
+    public async Task SendEnergyAllAsync()
+    {
+        if (!friendListModel.CanEnergySend())
+        {
+            services.Layer.OpenToast("friendlist.notice.energy_send_limit_reached");
+            return;
+        }
+
+        var result = await friendListModel.SendAllEnergyAsync();
+        if (!result.success)
+            return;
+
+        var page = await friendListModel.GetFriendsAsync(friendListType);
+        await Layer.ShowItemsAsync(page, friendListType, false, friendListModel.GetFriendLimit());
+        UpdateEnergyStateUI();
+        services.Toast("friendlist.notice.energy_sent_count", result.sentCount);
+        if (result.sentTotal >= result.sendLimit)
+            services.Layer.OpenToast("friendlist.notice.energy_send_all");
+    }
+
+    public async Task ReloadItemsAsync(bool resetPos)
+    {
+        var page = await friendListModel.GetFilteredPageDataAsync(friendListType);
+        await Layer.ShowItemsAsync(page, friendListType, resetPos, friendListModel.GetFriendLimit());
+    }
+
+    public void UpdateEnergyStateUI()
+    {
+        Layer.UpdateSendLeftCount(friendListModel.GetSentEnergyCount(), friendListModel.GetSendableEnergyCount());
+        Layer.UpdateRecvAllInteractable(friendListModel.GetReceivableEnergyCount() > 0);
+    }
+
+    protected override void OnDispose()
+    {
+        cancellationTokenSource?.Cancel();
+        itemsLayer.OrNull()?.Close();
+    }
+
+    private void Bind<T>(Observable<T> events, Func<T, Task> handle) =>
+        events.SubscribeAwaitDrop(async (value, _) => await handle(value)).AddTo(disposable);
+}

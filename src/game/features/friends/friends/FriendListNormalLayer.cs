@@ -1,0 +1,120 @@
+namespace App.UI.Layer;
+
+/// <summary>The friends, under their count and the sort button, above the block list and the energy presents.</summary>
+public sealed class FriendListNormalLayer : AbstractSubLayer
+{
+    private GameObject widInfo = null!;
+    private ExTmpText lblTotalFriendCount = null!;
+    private ExButton btnSortOption = null!;
+    private ExTmpText lblSortOption = null!;
+    private ExImage sprSortOrder = null!;
+    private FriendListNormal widFriendList = null!;
+    private GameObject widActions = null!;
+    private ExButton btnBlockList = null!;
+    private ExTmpText lblSendLeftCount = null!;
+    private ExButton btnSendAll = null!;
+    private ExButton btnRecvAll = null!;
+    private NormalEventBus? _eventBus;
+
+    public INormalEventBusObservable eventBus => _eventBus!;
+
+    public async Task SetupAsync(PageObject<FriendProfileData> pageData, FriendListType listType, ICollection<IDisposable> disposable, int friendLimit)
+    {
+        var bus = _eventBus = new NormalEventBus();
+        widFriendList.SetEventBus(bus);
+        widFriendList.OnNextPageObservable().SubscribeUnit(bus.PublishNextPage).AddTo(disposable);
+        btnSortOption.OnClickAsObservableThrottle().SubscribeUnit(bus.PublishClickSortOption).AddTo(disposable);
+        btnBlockList.OnClickAsObservableThrottle().SubscribeUnit(bus.PublishClickBlockList).AddTo(disposable);
+        btnRecvAll.OnClickAsObservableThrottle().SubscribeUnit(bus.PublishClickRecvAll).AddTo(disposable);
+        await ShowItemsAsync(pageData, listType, resetPos: true, friendLimit);
+    }
+
+    public async Task ShowItemsAsync(PageObject<FriendProfileData> pageData, FriendListType listType, bool resetPos, int friendLimit)
+    {
+        lblTotalFriendCount.Text = friendLimit < 1 ? $"({pageData.TotalCount})" : $"({pageData.TotalCount}/{friendLimit})";
+        await widFriendList.SetupAsync(pageData, listType, resetPos);
+    }
+
+    public void SetSortOption(FriendSortType type)
+    {
+        lblSortOption.SetTextId(type.ToTextIds()?[0] ?? "");
+        var scale = sprSortOrder.Transform.LocalScale;
+        sprSortOrder.Transform.LocalScale = scale with { Y = (int)type % 2 == 1 ? -1 : 1 };
+    }
+
+    public void SetNormalMode()
+    {
+        widInfo.SetActive(true);
+        widActions.SetActive(true);
+        widFriendList.Refresh(FriendListType.Normal);
+    }
+
+    public void SetSelectMode()
+    {
+        widInfo.SetActive(false);
+        widActions.SetActive(false);
+        widFriendList.Refresh(FriendListType.Select);
+    }
+
+    public void UpdateSendLeftCount(int sent, int limit) => lblSendLeftCount.Text = $"{Math.Max(limit - sent, 0)}/{limit}";
+
+    public void UpdateRecvAllInteractable(bool interactable) => btnRecvAll.Interactable = interactable;
+
+    public void UpdateCellCoinState(string mid) => widFriendList.UpdateCellCoinState(mid);
+
+    public void UpdateAllCellCoinStates() => widFriendList.UpdateAllCellCoinStates();
+
+    public RectTransform GetSortOptionTransform() => btnSortOption.RectTransform;
+
+    protected override void OnDestroy()
+    {
+        _eventBus?.Dispose();
+        base.OnDestroy();
+    }
+
+    [Template(SubLayerType.FriendListNormalLayer)]
+    private GameObject Build() => Overlay(
+        Column(Gap.Tight,
+            widInfo = Row(Gap.Tight,
+                Label(Theme.Heading, "friendlist.tab.friends").OneLine().Hug(),
+                lblTotalFriendCount = Label(Theme.Hint).OneLine().Hug(),
+                Spacer(),
+                btnSortOption = ButtonOf(Theme.Bare, lblSortOption = Label(Theme.Small).OneLine().Hug(), sprSortOrder = Icon(Glyph.Up, 26)))
+                .Pad(28, 0).Height(Theme.TapSize),
+            widFriendList = Widget<FriendListNormal>().Wide().Tall(),
+            widActions = Row(Gap.Normal,
+                btnBlockList = Button(Theme.Plain.Small, Icon(Glyph.Block, 32), out _, "friendlist.button.block_list"),
+                Spacer(),
+                Row(Gap.None, Icon(Icons.Energy, 44), Icon(Glyph.Up, 26), lblSendLeftCount = Label(Theme.Heading).OneLine().Hug()).Hug(),
+                btnSendAll = Button(Theme.Secondary.Small, "friendlist.button.send_all").Hidden(),
+                btnRecvAll = Button(Theme.Primary.Small, "friendlist.button.receive_all")).Pad(24, 12).On(Theme.Well with { Radius = 0 }))
+        .Stretch(0, 0, FriendListTopLayer.Height, 0));
+}
+
+/// <summary>The friends' rows, with their energy buttons.</summary>
+public sealed class FriendListNormal : FriendListBase
+{
+    private NormalEventBus eventBus = null!;
+
+    public void SetEventBus(NormalEventBus bus) => eventBus = bus;
+
+    public override LoopListViewItem? OnGetListItem(LoopListView view, int index) => CellAt(index, eventBus);
+
+    public override void Refresh(FriendListType listType)
+    {
+        this.listType = listType;
+        foreach (var cell in ShownCells())
+            cell.UpdateState(listType);
+    }
+
+    public void UpdateCellCoinState(string mid) => ShownCells().FirstOrDefault(cell => cell.Data.mid == mid)?.UpdateCoinState();
+
+    public void UpdateAllCellCoinStates()
+    {
+        foreach (var cell in ShownCells())
+            cell.UpdateCoinState();
+    }
+
+    [Template]
+    private GameObject Build() => BuildList(Icons.Friends, "friendlist.empty.friends");
+}

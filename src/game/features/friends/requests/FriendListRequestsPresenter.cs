@@ -1,0 +1,130 @@
+using App.UI.Layer;
+using static App.FriendListFlows;
+
+namespace App;
+
+/// <summary>The requests tab: the received ones to accept or decline, the sent ones to withdraw.</summary>
+public sealed class FriendListRequestsPresenter(IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable)
+    : AbstractPresenter, IFriendListTab
+{
+    private readonly CompositeDisposable disposable = disposable ?? [];
+    private CancellationTokenSource? cancellationTokenSource;
+    private FriendListRequestsLayer? itemsLayer;
+
+    private FriendListRequestsLayer Layer => itemsLayer!;
+
+    public async Task OpenAsync()
+    {
+        cancellationTokenSource ??= new();
+        await friendListModel.GetFriendInviteListAsync();
+        if (await services.Layer.AddAsync<FriendListRequestsLayer>(LayerType.Middle, SubLayerType.FriendListRequestsLayer, disposable)
+            is not { } layer)
+        {
+            return;
+        }
+
+        itemsLayer = layer;
+        await layer.SetupAsync(disposable);
+        var bus = layer.eventBus;
+        Bind(bus.OnNextPage, _ => OnNextPageAsync());
+        Log(EventLogKey.FriendReqView);
+        Bind(bus.OnClickTab.DistinctUntilChanged(), index =>
+        {
+            Log(EventLogKey.FriendReqTabTouch);
+            return index switch
+            {
+                0 => OnClickCateRecvAsync(),
+                1 => OnClickCateSendAsync(),
+                _ => Task.CompletedTask,
+            };
+        });
+        Bind(bus.OnClickProfile, OnClickProfileAsync);
+        Bind(bus.OnClickAccept, OnClickAcceptAsync);
+        Bind(bus.OnClickDecline, OnClickDeclineAsync);
+        Bind(bus.OnClickCancel, OnClickCancelAsync);
+        await OnClickCateRecvAsync();
+    }
+
+    public void ToggleVisible(bool isVisible) => itemsLayer.OrNull()?.ToggleVisible(isVisible);
+
+    public async Task SyncModelDataAsync()
+    {
+        if (friendListModel.IsDirty(FriendListType.Requests))
+            await friendListModel.GetFriendInviteListAsync();
+        await ReloadItemsAsync(false);
+    }
+
+    public async Task OnNextPageAsync()
+    {
+        using var loading = services.Layer.LoadingScope(0.2f);
+        await friendListModel.GetFriendInviteListAsync();
+        await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Requests), true);
+    }
+
+    public Task OnClickCateRecvAsync() => ShowFilteredAsync(FriendFilterType.Recv, FriendListType.RequestsReceived);
+
+    public Task OnClickCateSendAsync() => ShowFilteredAsync(FriendFilterType.Send, FriendListType.RequestsSent);
+
+    public Task OnClickProfileAsync(UserProfileData data)
+    {
+        Log(EventLogKey.FriendReqProfileTouch);
+        return new ProfilePresenter(services).OpenAsync(data.mid);
+    }
+
+    /// <summary>A full friend list is said so, and nothing is sent.</summary>
+    public async Task OnClickAcceptAsync(UserProfileData data)
+    {
+        if (friendListModel.GetFriendCount() >= friendListModel.GetFriendLimit())
+        {
+            await NoticeAsync(services, disposable, "friendlist.dialog.friend_list_full",
+                "friendlist.dialog.unable_to_add_any_friends_at_this_moment");
+            return;
+        }
+
+        await AnswerAsync(friendListModel.AcceptFriendInviteAsync, data, EventLogKey.FriendReqAcceptAction, "friendlist.notice.request_accepted");
+    }
+
+    public Task OnClickDeclineAsync(UserProfileData data) =>
+        AnswerAsync(friendListModel.RejectFriendInviteAsync, data, EventLogKey.FriendReqDeclineAction, "friendlist.notice.request_declined");
+
+    public Task OnClickCancelAsync(UserProfileData data) =>
+        AnswerAsync(friendListModel.CancelFriendInviteAsync, data, EventLogKey.FriendReqCancelAction, "friendlist.notice.request_canceled");
+
+    public async Task ReloadItemsAsync(bool resetPos) =>
+        await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Requests), resetPos);
+
+    protected override void OnDispose()
+    {
+        cancellationTokenSource?.Cancel();
+        itemsLayer.OrNull()?.Close();
+    }
+
+    private async Task ShowFilteredAsync(FriendFilterType filter, FriendListType shown)
+    {
+        friendListModel.SetItemFilterType(FriendListType.Requests, filter);
+        await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Requests), shown, true);
+    }
+
+    /// <summary>A request withdrawn meanwhile is said so by the server, and leaves the list.</summary>
+    private async Task AnswerAsync(Func<string, Task<bool>> answer, UserProfileData data, EventLogKey logKey, string notice)
+    {
+        try
+        {
+            if (!await answer(data.mid))
+                return;
+        }
+        catch (FriendRequestException gone)
+        {
+            services.Layer.OpenToast(gone.Message);
+            await ReloadItemsAsync(false);
+            return;
+        }
+
+        Log(logKey, "mid", data.mid);
+        services.Layer.OpenToast(notice);
+        await ReloadItemsAsync(false);
+    }
+
+    private void Bind<T>(Observable<T> events, Func<T, Task> handle) =>
+        events.SubscribeAwaitDrop(async (value, _) => await handle(value)).AddTo(disposable);
+}

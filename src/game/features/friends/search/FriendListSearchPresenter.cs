@@ -1,0 +1,115 @@
+using App.StoryFeed;
+using App.UI.Layer;
+using static App.FriendListFlows;
+
+namespace App;
+
+/// <summary>The search tab. Each new search starts from the top; further pages are added below the rows found.</summary>
+public sealed class FriendListSearchPresenter(
+    IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable, Action onClose)
+    : AbstractPresenter, IFriendListTab
+{
+    private readonly CompositeDisposable disposable = disposable ?? [];
+    private CancellationTokenSource? cancellationTokenSource;
+    private FriendListMode mode;
+    private Action<UserProfileData>? onSelectUser;
+    private FriendListSearchLayer? itemsLayer;
+
+    private FriendListSearchLayer Layer => itemsLayer!;
+
+    public async Task OpenAsync(FriendListMode mode, Action<UserProfileData>? onSelectUser)
+    {
+        cancellationTokenSource ??= new();
+        (this.mode, this.onSelectUser) = (mode, onSelectUser);
+        if (await services.Layer.AddAsync<FriendListSearchLayer>(LayerType.Middle, SubLayerType.FriendListSearchLayer, disposable)
+            is not { } layer)
+        {
+            return;
+        }
+
+        itemsLayer = layer;
+        await layer.SetupAsync(mode, disposable);
+        var bus = layer.eventBus;
+        Bind(bus.OnNextPage, _ => OnNextPageAsync());
+        bus.OnClickTab.DistinctUntilChanged().Subscribe(index =>
+        {
+            Log(EventLogKey.FriendSrchTabTouch, "tabIndex", index);
+            friendListModel.searchType = index switch
+            {
+                0 => SearchType.Nickname,
+                1 => SearchType.Mycode,
+                _ => (SearchType)index,
+            };
+        }).AddTo(disposable);
+        Bind(bus.OnSubmit, OnSubmitAsync);
+        Bind(bus.OnClickProfile, OpenProfileAsync);
+        Bind(bus.OnClickVisit, VisitAsync);
+        bus.OnClickSelect.Subscribe(user => onSelectUser?.Invoke(user)).AddTo(disposable);
+        Bind(bus.OnClickRequestSend, SendRequestFriendAsync);
+        Bind(bus.OnClickFeed, OpenFeedAsync);
+    }
+
+    public void ToggleVisible(bool isVisible) => itemsLayer.OrNull()?.ToggleVisible(isVisible);
+
+    public Task SyncModelDataAsync()
+    {
+        friendListModel.GetContext(FriendListType.Search).Clear();
+        return Layer.ShowItemsAsync(null, mode, true);
+    }
+
+    public async Task OnSubmitAsync(string text)
+    {
+        Log(EventLogKey.FriendSrchAction);
+        friendListModel.GetContext(FriendListType.Search).Clear();
+        var page = await friendListModel.SearchUserAsync(friendListModel.searchType, text);
+        await Layer.ShowItemsAsync(page, mode, true);
+    }
+
+    /// <summary>The rows found so far stay, also when the page fails.</summary>
+    public async Task OnNextPageAsync()
+    {
+        using var loading = services.Layer.LoadingScope(0.2f);
+        var page = await friendListModel.SearchUserAsync();
+        await Layer.ShowItemsAsync(page, mode, false);
+    }
+
+    public async Task SendRequestFriendAsync(UserProfileData user)
+    {
+        if (!await SendRequestAsync(services, user))
+            return;
+
+        Log(EventLogKey.FriendSrchReqAction, "mid", user.mid);
+        friendListModel.GetContext(FriendListType.Requests).Clear();
+        user.friendStatus = FriendStatus.Sent;
+        await ReloadItemsAsync(false);
+    }
+
+    public async Task ReloadItemsAsync(bool resetPos) =>
+        await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Search), mode, resetPos);
+
+    public Task VisitAsync(UserProfileData user) =>
+        FriendListFlows.VisitAsync(services, user.mid, () => Log(EventLogKey.FriendSrchVisitTouch));
+
+    public Task OpenFeedAsync(UserProfileData user)
+    {
+        Log(EventLogKey.FriendSrchFeedTouch, "mid", user.mid);
+        StoryFeedSceneHelper.OpenUserFeed(services.Scene, user.mid, FeedCategory.Unknown);
+        return Task.CompletedTask;
+    }
+
+    public Task OpenProfileAsync(UserProfileData user)
+    {
+        Log(EventLogKey.FriendSrchProfileTouch);
+        return new ProfilePresenter(services).OpenAsync(
+            user.mid, () => friendListModel.GetContext(FriendListType.Requests).Clear(), onClose: onClose);
+    }
+
+    protected override void OnDispose()
+    {
+        cancellationTokenSource?.Cancel();
+        itemsLayer.OrNull()?.Close();
+    }
+
+    private void Bind<T>(Observable<T> events, Func<T, Task> handle) =>
+        events.SubscribeAwaitDrop(async (value, _) => await handle(value)).AddTo(disposable);
+}

@@ -1,0 +1,175 @@
+using System.Globalization;
+
+namespace App.UI.Layer;
+
+public interface IVisitorEventBusObservable
+{
+    Observable<Unit> OnNextPage { get; }
+    Observable<UserProfileData> OnClickProfile { get; }
+    Observable<UserProfileData> OnClickVisit { get; }
+    Observable<UserProfileData> OnClickFeed { get; }
+    Observable<UserProfileData> OnClickRequestSend { get; }
+}
+
+/// <summary>The touches of the visitor tab.</summary>
+public class VisitorEventBus : IDisposable, IProfileEventBus, IVisitEventBus, ISearchEventBus, IVisitorEventBusObservable
+{
+    public const string NextPage = nameof(NextPage);
+    public const string ClickProfile = nameof(ClickProfile);
+    public const string ClickVisit = nameof(ClickVisit);
+    public const string ClickFeed = nameof(ClickFeed);
+    public const string ClickRequestSend = nameof(ClickRequestSend);
+
+    private readonly Subject<Unit> onNextPageSubject = new();
+    private readonly Subject<UserProfileData> onClickProfileSubject = new();
+    private readonly Subject<UserProfileData> onClickVisitSubject = new();
+    private readonly Subject<UserProfileData> onClickFeedSubject = new();
+    private readonly Subject<UserProfileData> onClickRequestSendSubject = new();
+
+    public virtual Observable<Unit> OnNextPage => onNextPageSubject;
+    public virtual Observable<UserProfileData> OnClickProfile => onClickProfileSubject;
+    public virtual Observable<UserProfileData> OnClickVisit => onClickVisitSubject;
+    public virtual Observable<UserProfileData> OnClickFeed => onClickFeedSubject;
+    public virtual Observable<UserProfileData> OnClickRequestSend => onClickRequestSendSubject;
+
+    public void PublishNextPage() => onNextPageSubject.OnNext(Unit.Default);
+
+    public virtual void PublishClickProfile(UserProfileData data) => onClickProfileSubject.OnNext(data);
+
+    public virtual void PublishClickVisit(UserProfileData data) => onClickVisitSubject.OnNext(data);
+
+    public virtual void PublishClickFeed(UserProfileData data) => onClickFeedSubject.OnNext(data);
+
+    public virtual void PublishClickRequestSend(UserProfileData data) => onClickRequestSendSubject.OnNext(data);
+
+    public virtual void Dispose()
+    {
+        onNextPageSubject.Dispose();
+        onClickProfileSubject.Dispose();
+        onClickVisitSubject.Dispose();
+        onClickFeedSubject.Dispose();
+        onClickRequestSendSubject.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
+
+/// <summary>Who came to the player's home, newest first.</summary>
+public sealed class FriendListVisitorLayer : AbstractSubLayer
+{
+    private FriendListVisitor widFriendList = null!;
+    private VisitorEventBus? _eventBus;
+
+    public IVisitorEventBusObservable eventBus => _eventBus!;
+
+    public async Task SetupAsync(PageObject<FriendProfileData> page, ICollection<IDisposable> disposable)
+    {
+        var bus = _eventBus = new VisitorEventBus();
+        widFriendList.SetEventBus(bus);
+        widFriendList.OnNextPageObservable().SubscribeUnit(bus.PublishNextPage).AddTo(disposable);
+        await ShowItemsAsync(page, resetPos: true);
+    }
+
+    public Task ShowItemsAsync(PageObject<FriendProfileData> page, bool resetPos) =>
+        widFriendList.SetupAsync(page, FriendListType.Visitor, resetPos);
+
+    public override void Refresh() => widFriendList.Refresh(FriendListType.Visitor);
+
+    protected override void OnDestroy()
+    {
+        _eventBus?.Dispose();
+        base.OnDestroy();
+    }
+
+    [Template(SubLayerType.FriendListVisitorLayer)]
+    private GameObject Build() => Overlay(
+        Column(Gap.None, widFriendList = Widget<FriendListVisitor>().Wide().Tall()).Stretch(0, 0, FriendListTopLayer.Height, 0));
+}
+
+/// <summary>The visitors under a heading for each day: today, yesterday, or the date.</summary>
+public sealed class FriendListVisitor : FriendListBase
+{
+    private readonly List<VisitData> visitListData = [];
+    private VisitorEventBus eventBus = null!;
+    private string dateTemplateName = "";
+
+    public void SetEventBus(VisitorEventBus bus) => eventBus = bus;
+
+    public override Task SetupAsync(PageObject<FriendProfileData>? pageData, FriendListType listType, bool resetPos)
+    {
+        ToggleVisible(true);
+        listData.Clear();
+        hasNext = pageData?.HasNext ?? false;
+        if (pageData?.List is { Count: > 0 } rows)
+            listData.AddRange(rows);
+        visitListData.Clear();
+        visitListData.AddRange(ToRows(listData, TimeUtility.UtcNow));
+        this.listType = listType;
+        if (!isInitialized)
+            dateTemplateName = listView.ItemPrefabDataList[1].Name;
+        ShowRows(visitListData.Count + (hasNext ? 1 : 0), resetPos);
+        widEmpty?.SetActive(visitListData.Count == 0);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Both days are the device's own, so a visit late last night is yesterday wherever the player is.</summary>
+    public static List<VisitData> ToRows(IEnumerable<FriendProfileData> visitors, DateTime utcNow)
+    {
+        var today = utcNow.ToLocalTime().Date;
+        var format = "common.datetime.yyyymmmmdd".ToLocalizeSafe() is { Length: > 0 } found ? found : "common.datetime.yyyymmmmdd";
+        List<VisitData> rows = [];
+        string? previous = null;
+        foreach (var visitor in visitors.OrderByDescending(visitor => visitor.visitedTimestamp))
+        {
+            var visited = TimeUtility.UnixTimeToDate(visitor.visitedTimestamp);
+            var label = (today - visited.Date).Days switch
+            {
+                0 => "friendlist.day.today".ToLocalizeSafe(),
+                1 => "friendlist.day.yesterday".ToLocalizeSafe(),
+                _ => visited.ToString(format, CultureInfo.InvariantCulture).ToUpperInvariant(),
+            };
+            if (label != previous)
+                rows.Add(new VisitData(label, null));
+            previous = label;
+            rows.Add(new VisitData("", visitor));
+        }
+
+        return rows;
+    }
+
+    public override LoopListViewItem? OnGetListItem(LoopListView view, int index)
+    {
+        if (index < 0)
+            return null;
+        if (index >= visitListData.Count)
+        {
+            if (hasNext)
+                onNextPageSubject.OnNext(Unit.Default);
+            return null;
+        }
+
+        var row = visitListData[index];
+        if (row.isDate)
+        {
+            var heading = view.NewListViewItem(dateTemplateName);
+            heading.GetComponent<FriendListDateCell>()!.Setup(row.date);
+            return heading;
+        }
+
+        var item = view.NewListViewItem(itemTemplateName);
+        item.GetComponent<FriendListCell>()!.Setup(row.profile!, FriendListType.Visitor, eventBus);
+        return item;
+    }
+
+    public override void Refresh(FriendListType listType)
+    {
+    }
+
+    [Template]
+    private GameObject Build() => BuildList(Icons.Paw, "friendlist.empty.visitors", list => list.AddTemplate<FriendListDateCell>());
+
+    /// <param name="date">A day's heading; empty for a visitor's row.</param>
+    public sealed record VisitData(string date, FriendProfileData? profile)
+    {
+        public bool isDate => date.Length > 0;
+    }
+}
