@@ -131,11 +131,11 @@ public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
     [Template]
     private GameObject Build() => Row(Gap.Tight,
         btnProfile = Tappable(Column(Gap.None,
-            widProfile = Widget<WidgetProfile>().Wide(),
-            Row(Gap.None, lblLastAccess = Label(Theme.Hint with { Size = 21 }).Left().OneLine().Shrink()).Pad(118, 0, 0, 0))).Wide(),
-        widNotification = Area(
-            sprCanHarvest = Icon(Icons.Basket, 44).At(TextAnchor.MiddleCenter).GameObject,
-            sprCanPetting = Icon(Icons.Hand, 44).At(TextAnchor.MiddleCenter).GameObject).Size(44, 44).Hidden(),
+                widProfile = Widget<WidgetProfile>().Wide(),
+                Row(Gap.None, lblLastAccess = Label(Theme.Hint with { Size = 21 }).Left().OneLine().Shrink().Wide()).Pad(118, 0, 0, 0)))
+            .With(widNotification = Box(Theme.Pill with { Fill = Color.White, EdgeWidth = 3 }).Size(46, 46).At(TextAnchor.UpperLeft, 66, 4).With(
+                sprCanHarvest = Icon(Icons.Basket, 32).At(TextAnchor.MiddleCenter).GameObject,
+                sprCanPetting = Icon(Icons.Hand, 32).At(TextAnchor.MiddleCenter).GameObject).Hidden().GameObject).Wide(),
         btnCoinRecv = Small(Icons.Energy, Theme.Positive).With(Icon(Glyph.Down, 26).Tint(Color.White).At(TextAnchor.LowerRight, -2, 6)),
         btnCoinSend = Small(Icons.Energy).With(Icon(Glyph.Up, 26).At(TextAnchor.LowerRight, -2, 6)),
         btnGiftSend = Small(Icons.Gift),

@@ -37,12 +37,12 @@ public sealed class FriendListTopLayer : AbstractSubLayer
         Header(out btnClose, "friendlist.title"),
         Stack(
             widNormalCategoryTabSwitcher = TabBar(
-                IconTab(Icons.Friends, "friendlist.tab.friends").Named("tabFriends"),
-                IconTab(Icons.Mail, "friendlist.tab.requests", RedDotKey.FriendRequests).Set(tab => sprNewRequest = tab.redDot!).Named("tabRequests"),
-                IconTab(Icons.Paw, "friendlist.tab.visitors", RedDotKey.FriendVisitor).Set(tab => sprNewVisitor = tab.redDot!).Named("tabVisitors"),
-                IconTab(Icons.Map, "friendlist.tab.search").Named("tabSearch")),
+                WordTab("friendlist.tab.friends").Named("tabFriends"),
+                WordTab("friendlist.tab.requests", RedDotKey.FriendRequests).Set(tab => sprNewRequest = tab.redDot!).Named("tabRequests"),
+                WordTab("friendlist.tab.visitors", RedDotKey.FriendVisitor).Set(tab => sprNewVisitor = tab.redDot!).Named("tabVisitors"),
+                WordTab("friendlist.tab.search").Named("tabSearch")),
             widSelectCategoryTabSwitcher = TabBar(
-                IconTab(Icons.Friends, "friendlist.tab.friends").Named("tabFriends"),
-                IconTab(Icons.Map, "friendlist.tab.search").Named("tabSearch"))).Pad(24, 8),
+                WordTab("friendlist.tab.friends").Named("tabFriends"),
+                WordTab("friendlist.tab.search").Named("tabSearch"))).Pad(24, 8),
         Spacer());
 }
