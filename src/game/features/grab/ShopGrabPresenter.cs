@@ -35,6 +35,7 @@ public sealed partial class ShopGrabPresenter(
         Bind(top.OnClickBrumbit, EventLogKey.ShopGrabBraccTouch, () => RequestGetGrabItemListAsync(GrabType.BrumbitFashion));
         Bind(top.OnClickBrumbitFood, EventLogKey.ShopGrabBrfoodTouch, () => RequestGetGrabItemListAsync(GrabType.BrumbitFood));
         Bind(top.OnClickInterior, EventLogKey.ShopGrabInteriorTouch, () => RequestGetGrabItemListAsync(GrabType.GarageInterior));
+        Bind(top.OnClickShopGacha, EventLogKey.ShopGrabGachashopTouch, () => LeaveFor(SceneType.Shop));
 
         currencyHeaderLayer =
             await layerHandler.OpenAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer, disposable);

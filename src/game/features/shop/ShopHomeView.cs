@@ -35,8 +35,8 @@ public sealed class ShopHomeView : CustomizeHomeView
     private GameObject Build()
     {
         var root = BuildCustomizeRoom();
-        previewAvartar = AddNode("PreviewAvartar", root.Transform, new Vector3(-3.2f, -21.5f, 0));
-        previewBrumbit = AddNode("PreviewBrumbit", root.Transform, new Vector3(4.2f, -21.8f, 0));
+        previewAvartar = AddNode("PreviewAvartar", root.Transform, new Vector3(-3.5f, -9f, 0));
+        previewBrumbit = AddNode("PreviewBrumbit", root.Transform, new Vector3(3.8f, -9.4f, 0));
         return root;
     }
 }

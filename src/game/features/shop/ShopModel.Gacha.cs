@@ -59,6 +59,8 @@ public sealed partial class ShopModel : IDisposable
         {
             if (masterHandler.Language.Find(theme.ThemeName) is { } text)
                 theme.ThemeName = text.Value;
+            else if (theme.ThemeName.ToLocalizeSafe() is { Length: > 0 } localised)
+                theme.ThemeName = localised;
         }
 
         UpdateWallet(response.Wallet);

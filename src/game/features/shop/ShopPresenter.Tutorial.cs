@@ -21,6 +21,29 @@ public sealed partial class ShopPresenter
     private static HighlightHoleData[]? Holes(params RectTransform?[] targets) =>
         targets.Any(target => target.IsAlive()) ? [HighlightHoleData.Create(HighlightHoleData.NoEvent, targets)] : null;
 
+    private Task ShowTutorialMainDialogAsync()
+    {
+        const string key = "shop.tutorial.tailor1.dialog_{0}";
+        var top = gachaShopLayer!;
+        return ShowTutorialDialogAsync(
+        [
+            CreateTutorialDialogData(string.Format(key, 1), NpcManagerAnimType.SMILE, Holes(top.GetTitleForTutorial())),
+            CreateTutorialDialogData(string.Format(key, 2), NpcManagerAnimType.EXCITED, Holes(top.GetBannerRectForTutorial())),
+            CreateTutorialDialogData(string.Format(key, 3), NpcManagerAnimType.SMILE, Holes(top.GetGachaItemRectsForTutorial()))
+                .WithAnchorPosition(CustomAnchorPosition.Top, LowPageOffset),
+        ]);
+    }
+
+    private Task ShowTutorialDrawDialogAsync()
+    {
+        const string key = "shop.tutorial.tailor2.dialog_{0}";
+        return ShowTutorialDialogAsync(
+        [
+            CreateTutorialDialogData(string.Format(key, 1), NpcManagerAnimType.EXCITED, null),
+            CreateTutorialDialogData(string.Format(key, 2), NpcManagerAnimType.SMILE, Holes(gachaDrawLayer?.GetDrawButtonForTutorial())),
+        ]);
+    }
+
     /// <summary>The guide's last word, when a first result has been closed.</summary>
     public Task ShowTutorialResultDialogAsync() =>
         ShowTutorialDialogAsync([CreateTutorialDialogData("shop.tutorial.tailor3.dialog_1", NpcManagerAnimType.EXCITED, null)]);

@@ -69,5 +69,5 @@ public sealed class ShopGrabLayer : AbstractSubLayer
                 btnInterior = Section("Interior", "shop.grab.interior", Color.Hex(0xDDF3FC), out imgInteriorTag),
                 btnBrumbit = Section("Accessories", "shop.grab.accessories", Color.Hex(0xEDE3FF), out imgBrumbitTag),
                 btnBrumbitFood = Section("Food", "shop.grab.food", Color.Hex(0xFFF0BF), out _)),
-            btnShopGacha = Button(Theme.Plain, Icon(Icons.Ticket), out _, "shop.grab.gacha").Hidden()).Pad(24)).Wide().Tall());
+            btnShopGacha = Button(Theme.Plain, Icon(Icons.Ticket), out _, "shop.grab.gacha")).Pad(24)).Wide().Tall());
 }

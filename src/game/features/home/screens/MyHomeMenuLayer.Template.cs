@@ -74,7 +74,7 @@ public sealed partial class MyHomeMenuLayer
 
     private GameObject SubMenus() => Area(
         widSubShopNav = Row(Gap.Normal,
-            btnSubGatcha = SubItem(Icons.Shirt, "home.menu.gacha", 190, RedDotKey.ShopTrendyTailor).Hidden(),
+            btnSubGatcha = SubItem(Icons.Shirt, "home.menu.gacha", 190, RedDotKey.ShopTrendyTailor),
             btnSubGrab = SubItem(Icons.Basket, "home.menu.grab", 190)).At(TextAnchor.LowerLeft, 16, SubMenuBottom).RectTransform,
         widSubBrumbitNav = Row(Gap.Normal,
             btnSubCasting = SubItem(Icons.Crown, "home.menu.casting", 190, RedDotKey.BrumbitCastingAll),
