@@ -22,7 +22,7 @@ public partial class GachaResultTests : ScreenTest
 
     [Theory]
     [MemberData(nameof(Draws))]
-    public void The_bags_enter_and_the_items_show_at_the_times_of_the_best_rarity_music(
+    public void The_bags_enter_and_the_items_show_at_the_times_of_the_best_rarity_music_through_stray_taps(
         string ids, double firstBag, double lastBag, double reveal, string music) => Play(async stage =>
     {
         var (player, sync) = (Music(), Sync());
@@ -31,7 +31,10 @@ public partial class GachaResultTests : ScreenTest
         await Wait.Seconds(1);
         Assert.Equal(music, player.PlayingBgmName);
 
-        await Wait.UnscaledSeconds(reveal + 1.2);
+        await Wait.UnscaledSeconds(8.8);
+        await ScreenStage.TapAsync(new Vector2(30, 30), rest: 0);
+        await Wait.UnscaledSeconds(reveal + 1.2 - 9.8);
+        Assert.False(layer.Closed);
         var bags = sync.Where(line => line.Step == "BagEntrance").ToList();
         Assert.Equal(items.Count, bags.Count);
         Assert.Equal((firstBag, lastBag), (bags.Min(line => line.Target), bags.Max(line => line.Target)));

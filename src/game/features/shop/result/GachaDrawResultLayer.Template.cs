@@ -16,7 +16,8 @@ public sealed partial class GachaDrawResultLayer
     [Template(SubLayerType.GachaDrawResultLayer)]
     private GameObject Build()
     {
-        useCurtain = true;
+        // A stray tap on the stage must not close the screen halfway through.
+        (useCurtain, ignoreCurtainBack) = (true, true);
         resultItems1 = GachaResultItem.Create(SingleTile);
         resultBags1 = GachaResultBag.Create(GachaResultItem.SizeFor(SingleTile).X * 2);
         resultItems10 = [.. MultiPlaces.Select(place => GachaResultItem.Create(MultiTile).At(TextAnchor.MiddleCenter, place.X, place.Y))];

@@ -23,7 +23,10 @@ public sealed partial class GachaResultItem
         return Area(
             widBag = Area(looks).Size(bagSize.X, bagSize.Y).At(TextAnchor.MiddleCenter, y: -6),
             widTag = Area(
-                widEpicRay = Sunburst(size.X * 2.4f).At(TextAnchor.MiddleCenter),
+                widEpicRay = Area(
+                    Icon(Glyph.Glow, size.X * 2.2f).Tint(Color.White.WithAlpha(0.7f)).At(TextAnchor.MiddleCenter),
+                    Icon(Glyph.Rays, size.X * 2.6f).Tint(Color.White.WithAlpha(0.6f)).At(TextAnchor.MiddleCenter).Spinning(seconds: 12))
+                    .At(TextAnchor.MiddleCenter),
                 Area().Stretch().SwitchChildren(tags).Set(group => swTag = group.GetComponent<SwitchGameObject>()!),
                 CommonItemView = ItemTile(tile, named: true).At(TextAnchor.MiddleCenter, y: -14))
                 .Stretch().Add(out cgTag).Hidden()).Size(size.X, size.Y);
