@@ -45,6 +45,14 @@ public sealed class NewsJourneys
         // An event's page can lead elsewhere in the game, which closes the window.
         game.TapText("The Garden Fair").Wait("WebViewPopup").WaitText("What to do").Run(1).Shot("page");
         game.TapText("Visit a friend").WaitGone("AnnouncementTopLayer").Wait("FriendListTopLayer").Run(0.5).Shot("moved");
+        game.Back().WaitGone("FriendListTopLayer");
+
+        // A like of one of the player's posts leads to that post.
+        var now = journey.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var post = journey.OnServer((FeedEntries entries) => entries.Add(player.Mid, new("A sunny day in the garage", [], [], null), now));
+        journey.OnServer((FeedEntries entries) => entries.ToggleLike(post, GameEventKind.PostLiked), asMid: sender.Mid);
+        game.Tap("btnMenuExpand").Tap("btnNews").Wait("AnnouncementEventLayer").Tap("tabNotifications").WaitText("A sunny day in the garage");
+        game.TapText("A sunny day in the garage").WaitScene("StoryFeed").Run(1).Shot("post");
     }
 
     [Fact]

@@ -42,18 +42,30 @@ public sealed partial class MyHomePresenter
         return false;
     }
 
-    private Task OnClickNewsAsync() => new AnnouncementPresenter(services, deeplinkManager: deeplinkManager).AddTo(disposable).OpenAsync();
+    private Task OnClickNewsAsync() => OpenNewsAsync();
 
     /// <summary>A link may name the tab; the window opens on the first, then moves.</summary>
     private async Task OpenNewsFromLinkAsync(string? action)
     {
-        var news = new AnnouncementPresenter(services, deeplinkManager: deeplinkManager).AddTo(disposable);
-        await news.OpenAsync();
+        var news = await OpenNewsAsync();
         await (action switch
         {
             "notice" => news.OpenNoticeLayerAsync(),
             "notification" => news.OpenNotificationLayerAsync(),
             _ => Task.CompletedTask,
         });
+    }
+
+    /// <summary>Each opening has a presenter of its own, let go when its window has closed.</summary>
+    private async Task<AnnouncementPresenter> OpenNewsAsync()
+    {
+        var news = new AnnouncementPresenter(services, deeplinkManager: deeplinkManager).AddTo(disposable);
+        await news.OpenAsync();
+        news.OnCloseAsObservable().Subscribe(_ =>
+        {
+            news.Dispose();
+            disposable.Remove(news);
+        }).AddTo(disposable);
+        return news;
     }
 }

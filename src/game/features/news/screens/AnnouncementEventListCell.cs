@@ -18,6 +18,8 @@ public sealed class AnnouncementEventListCell : ScrollViewItemBase<AnnouncementD
         var token = base.Setup(announcement);
         if (announcement.BannerUrl.Length > 0)
             sprBanner.LoadAsync(announcement.BannerUrl, controlGameObjectActivation: true).Forget();
+        else
+            sprBanner.ToggleActive(false);
         sprIcon.Sprite = TagIcons[announcement.Tag];
         lblDate?.Text = announcement.StartTime.ToDateText(AnnouncementDates.DateKey);
         lblTitle.Text = announcement.Title;

@@ -21,8 +21,11 @@ public sealed class AnnouncementNotificationListCell : ScrollViewItemBase<Notifi
         UpdateReadState(data.IsRead);
         widNotificationType.Sprite = TypeIcons[data.Type];
         lblDate.Text = data.CreateTime.ToDateText();
+        // A row that is used again must not keep the face of the sender before.
         if (data.Sender is { ProfileFaceThumb.Length: > 0 } sender)
             sprAvatar.LoadAsync(sender.ProfileFaceThumb, controlGameObjectActivation: true).Forget();
+        else
+            sprAvatar.Dispose();
         var name = data.Sender?.Nickname ?? "";
         var (key, oneLine) = TextOf(data.Type);
         lblTitle1.ToggleActive(!oneLine);
