@@ -1,0 +1,303 @@
+using AchievementState = App.Proto.AchievementStatus.Types.Enum;
+using GaugeState = App.Proto.GaugeStatus.Types.Enum;
+using ProgressState = App.Proto.MissionProgressState.Types.Enum;
+using ProgressType = App.Proto.MissionProgressType.Types.Enum;
+using State = App.Proto.MissionStatus.Types.Enum;
+
+namespace Server;
+
+/// <summary>
+/// Daily, weekly and main missions and the achievements: counted from what players do, and claimed once each. A day turns at
+/// midnight UTC and a week on Monday, by the server's clock.
+/// </summary>
+[PerCall]
+public sealed class Missions(Call call, Db db, MissionRules rules, Rewards rewards, ResponseHeaders headers)
+    : IGameEventListener, IRedDotSource
+{
+    public const string Daily = "daily";
+    public const string Weekly = "weekly";
+    public const string Main = "main";
+    public const string Achievement = "achievement";
+
+    private const string GaugeSuffix = "_gauge";
+    private const string SecretName = "Secret";
+    private const string SecretText = "Keep playing to find out what wins this one.";
+
+    /// <summary>The list name by which the game marks achievements won since the player last looked.</summary>
+    public const string AchievementList = "achievement";
+
+    public void On(GameEvent e)
+    {
+        if (Neighbours.IsNeighbour(e.Mid) || e.Count < 1)
+            return;
+
+        foreach (var goal in rules.Daily.Missions.Where(goal => goal.Events.Contains(e.Kind)))
+        {
+            if (Advance(e, Daily, call.Today, goal) is var (count, done))
+                Report(e.Mid, ProgressType.DailyMission, done, goal.Text, count, goal.Target, goal.Rewards);
+        }
+
+        foreach (var goal in rules.Weekly.Missions.Where(goal => goal.Events.Contains(e.Kind)))
+        {
+            if (Advance(e, Weekly, call.ThisWeek, goal) is (var count, true))
+                Report(e.Mid, ProgressType.WeeklyMission, true, goal.Text, count, goal.Target, goal.Rewards);
+        }
+
+        foreach (var goal in rules.Achievements.Where(goal => goal.Events.Contains(e.Kind)))
+        {
+            if (Advance(e, Achievement, 0, goal) is (var count, true))
+                Report(e.Mid, ProgressType.Achievement, true, goal.Name, count, goal.Target, goal.Rewards);
+        }
+
+        foreach (var chain in rules.Main.Where(chain => chain.Events.Contains(e.Kind)))
+            AdvanceChain(e, chain);
+    }
+
+    public IEnumerable<Enum> LitDots()
+    {
+        var progress = Load(call.Mid);
+        var (daily, dailyGauge, _) = DescribePeriod(progress, Daily);
+        var (weekly, weeklyGauge, _) = DescribePeriod(progress, Weekly);
+        List<Enum> lit = [];
+        if (daily.Any(mission => mission.Status == State.Complete))
+            lit.AddRange([MissionFlag.DailyIndividualClaim, MissionFlag.DailyClaimAll]);
+        if (dailyGauge.Any(step => step.Status == GaugeState.Unlocked))
+            lit.Add(MissionFlag.DailyAchievement);
+        if (weekly.Any(mission => mission.Status == State.Complete))
+            lit.AddRange([MissionFlag.WeeklyIndividualClaim, MissionFlag.WeeklyClaimAll]);
+        if (weeklyGauge.Any(step => step.Status == GaugeState.Unlocked))
+            lit.Add(MissionFlag.WeeklyAchievement);
+        if (DescribeMain(progress).Any(chain => chain.Status == State.Complete))
+            lit.AddRange([MissionFlag.MainAchievement, MissionFlag.MainIndividualClaim, MissionFlag.MainClaimAll]);
+        if (DescribeAchievements(progress).Any(achievement => achievement.Status == AchievementState.Unlocked))
+            lit.Add(AchievementFlag.Active);
+        return lit;
+    }
+
+    /// <summary>The missions of today or of this week with their gauge, and how many of the missions have been claimed.</summary>
+    public (List<MissionInfo> Missions, List<GaugeRewardInfo> Gauge, int Claimed) DescribePeriod(string scope) =>
+        DescribePeriod(Load(call.Mid), scope);
+
+    public List<MainMissionInfo> DescribeMain() => DescribeMain(Load(call.Mid));
+
+    public List<AchievementInfo> DescribeAchievements() => DescribeAchievements(Load(call.Mid));
+
+    /// <summary>Claims one complete mission of the day or the week, or all of them, and grants their rewards.</summary>
+    public (List<Product> Rewards, List<string> Claimed) ClaimMissions(string scope, bool all, string missionId)
+    {
+        var (missions, _, _) = DescribePeriod(scope);
+        var due = missions.Where(mission => mission.Status == State.Complete && (all || mission.MissionId == missionId)).ToList();
+        Refusal.If(due.Count == 0, all ? "There is nothing to claim yet." : "That mission has no reward to claim.");
+        foreach (var mission in due)
+            Record(scope, mission.MissionId, PeriodOf(scope), step: 0);
+        return Grant(due.SelectMany(mission => mission.Rewards), [.. due.Select(mission => mission.MissionId)]);
+    }
+
+    /// <summary>Claims a step of the day's or the week's gauge, once enough missions have been claimed.</summary>
+    public (List<Product> Rewards, GaugeRewardInfo Step) ClaimGauge(string scope, int stepIndex)
+    {
+        var step = DescribePeriod(scope).Gauge.FirstOrDefault(step => step.StepIndex == stepIndex);
+        Refusal.Unless(step?.Status == GaugeState.Unlocked, "That step of the gauge is not open yet.");
+        Record(scope + GaugeSuffix, "", PeriodOf(scope), stepIndex);
+        var (granted, _) = Grant(step.Rewards, []);
+        return (granted, DescribePeriod(scope).Gauge.First(after => after.StepIndex == stepIndex));
+    }
+
+    /// <summary>Claims the reached step of one chain, or every reached step of all of them.</summary>
+    public (List<Product> Rewards, List<string> Claimed) ClaimMain(bool all, string category)
+    {
+        Refusal.Unless(all || rules.Main.Any(chain => chain.Category == category), "There is no such mission.");
+        List<Product> due = [];
+        List<string> claimed = [];
+        for (var chains = DueChains(); chains.Count > 0; chains = all ? DueChains() : [])
+        {
+            foreach (var chain in chains)
+            {
+                Record(Main, chain.MissionCategory, 0, chain.CurrentStep);
+                due.AddRange(chain.Steps[chain.CurrentStep].Rewards);
+                if (!claimed.Contains(chain.MissionCategory))
+                    claimed.Add(chain.MissionCategory);
+            }
+        }
+
+        Refusal.If(claimed.Count == 0, all ? "There is nothing to claim yet." : "That mission has no reward to claim.");
+        return Grant(due, claimed);
+
+        List<MainMissionInfo> DueChains() =>
+            [.. DescribeMain().Where(chain => chain.Status == State.Complete && (all || chain.MissionCategory == category))];
+    }
+
+    public (List<Product> Rewards, AchievementInfo Achievement) ClaimAchievement(string achievementId)
+    {
+        var achievement = DescribeAchievements().FirstOrDefault(achievement => achievement.AchievementId == achievementId);
+        Refusal.Unless(achievement is { Status: AchievementState.Unlocked }, "That achievement has no reward to claim.");
+        Record(Achievement, achievementId, 0, step: 0);
+        var (granted, _) = Grant(achievement.Rewards, []);
+        return (granted, DescribeAchievements().First(after => after.AchievementId == achievementId));
+    }
+
+    private long PeriodOf(string scope) => scope switch
+    {
+        Daily => call.Today,
+        Weekly => call.ThisWeek,
+        _ => 0,
+    };
+
+    private MissionRules.Period RulesOf(string scope) => scope == Daily ? rules.Daily : rules.Weekly;
+
+    /// <returns>The new count and whether it has just reached the target; none when it had reached it before.</returns>
+    private (int Count, bool Done)? Advance(GameEvent e, string scope, long period, MissionRules.Goal goal)
+    {
+        var before = db.First<long>(
+            $"SELECT count FROM mission_counts WHERE mid = {e.Mid} AND scope = {scope} AND id = {goal.Id} AND period = {period}");
+        if (before >= goal.Target)
+            return null;
+
+        var after = (int)Math.Min(goal.Target, before + e.Count);
+        var doneAt = after >= goal.Target ? call.Now : 0;
+        Store(e.Mid, scope, goal.Id, period, after, doneAt);
+        return (after, doneAt > 0);
+    }
+
+    private void AdvanceChain(GameEvent e, MissionRules.Chain chain)
+    {
+        var last = chain.Steps[^1].Threshold;
+        var before = db.First<long>(
+            $"SELECT count FROM mission_counts WHERE mid = {e.Mid} AND scope = {Main} AND id = {chain.Category} AND period = 0");
+        if (before >= last)
+            return;
+
+        var after = (int)Math.Min(last, before + e.Count);
+        Store(e.Mid, Main, chain.Category, 0, after, after >= last ? call.Now : 0);
+        if (chain.Steps.LastOrDefault(step => before < step.Threshold && step.Threshold <= after) is { } reached)
+            Report(e.Mid, ProgressType.MainMission, true, chain.Text, after, reached.Threshold, reached.Rewards);
+    }
+
+    private void Store(string mid, string scope, string id, long period, int count, long doneAt) => db.Run($"""
+        INSERT INTO mission_counts VALUES ({mid}, {scope}, {id}, {period}, {count}, {doneAt})
+        ON CONFLICT (mid, scope, id, period) DO UPDATE SET count = excluded.count, done_at = excluded.done_at
+        """);
+
+    private void Report(string mid, ProgressType type, bool done, string title, int count, int target, Product[] prizes) =>
+        headers.ShowProgress(mid, new()
+        {
+            Type = type,
+            State = done ? ProgressState.Completed : ProgressState.InProgress,
+            Title = title,
+            CurrentValue = count,
+            TargetValue = target,
+            RewardCount = prizes.Sum(prize => prize.Count),
+        });
+
+    // The key makes a second claim of the same reward impossible, even by two calls at once.
+    private void Record(string scope, string id, long period, int step)
+    {
+        var isFirst = db.Run($"INSERT OR IGNORE INTO mission_claims VALUES ({call.Mid}, {scope}, {id}, {period}, {step}, {call.Now})") == 1;
+        Refusal.Unless(isFirst, "That reward has been claimed already.");
+    }
+
+    private (List<Product>, List<string>) Grant(IEnumerable<Product> products, List<string> claimed)
+    {
+        var merged = Rewards.Merge(products);
+        rewards.Grant(call.Mid, merged);
+        return (merged, claimed);
+    }
+
+    private Progress Load(string mid)
+    {
+        var (today, week) = (call.Today, call.ThisWeek);
+        var counts = db.All<(string, string, long, long)>($"""
+            SELECT scope, id, count, done_at FROM mission_counts WHERE mid = {mid}
+            AND ((scope = {Daily} AND period = {today}) OR (scope = {Weekly} AND period = {week}) OR period = 0)
+            """);
+        var claims = db.All<(string, string, long)>($"""
+            SELECT scope, id, step FROM mission_claims WHERE mid = {mid}
+            AND ((scope IN ({Daily}, {Daily + GaugeSuffix}) AND period = {today})
+              OR (scope IN ({Weekly}, {Weekly + GaugeSuffix}) AND period = {week}) OR period = 0)
+            """);
+        return new(
+            counts.ToDictionary(row => (row.Item1, row.Item2), row => (Count: (int)row.Item3, DoneAt: row.Item4)),
+            [.. claims.Select(row => (row.Item1, row.Item2, (int)row.Item3))]);
+    }
+
+    private (List<MissionInfo>, List<GaugeRewardInfo>, int) DescribePeriod(Progress progress, string scope)
+    {
+        var period = RulesOf(scope);
+        var missions = period.Missions.Select((goal, index) =>
+        {
+            var count = Math.Min(goal.Target, progress.CountOf(scope, goal.Id));
+            return new MissionInfo
+            {
+                MissionId = goal.Id,
+                Name = goal.Text,
+                Description = goal.Text,
+                TargetValue = goal.Target,
+                CurrentValue = count,
+                Status = progress.Claimed(scope, goal.Id, 0) ? State.Claimed : count >= goal.Target ? State.Complete : State.InProgress,
+                Rewards = { goal.Rewards },
+                Order = index + 1,
+            };
+        }).ToList();
+        var claimed = missions.Count(mission => mission.Status == State.Claimed);
+        var gauge = period.Gauge.OrderBy(step => step.Required).Select((step, index) => new GaugeRewardInfo
+        {
+            StepIndex = index + 1,
+            RequiredCount = step.Required,
+            Rewards = { step.Rewards },
+            Status = progress.Claimed(scope + GaugeSuffix, "", index + 1) ? GaugeState.Claimed
+                : claimed >= step.Required ? GaugeState.Unlocked
+                : GaugeState.Locked,
+        }).ToList();
+        return (missions, gauge, claimed);
+    }
+
+    private List<MainMissionInfo> DescribeMain(Progress progress) => [.. rules.Main.Select(chain =>
+    {
+        var count = progress.CountOf(Main, chain.Category);
+        var step = Enumerable.Range(0, chain.Steps.Length).FirstOrDefault(index => !progress.Claimed(Main, chain.Category, index), -1);
+        var current = step < 0 ? null : chain.Steps[step];
+        return new MainMissionInfo
+        {
+            MissionCategory = chain.Category,
+            Description = chain.Text,
+            CurrentCount = count,
+            CurrentStep = step < 0 ? chain.Steps.Length : step,
+            NextThreshold = current?.Threshold ?? 0,
+            Status = current == null ? State.Claimed : count >= current.Threshold ? State.Complete : State.InProgress,
+            Steps =
+            {
+                chain.Steps.Select((each, index) => new MainMissionStepInfo { StepIndex = index, Threshold = each.Threshold, Rewards = { each.Rewards } }),
+            },
+        };
+    })];
+
+    private List<AchievementInfo> DescribeAchievements(Progress progress) => [.. rules.Achievements.Select(goal =>
+    {
+        var doneAt = progress.DoneAt(Achievement, goal.Id);
+        var isSecret = goal.Hidden && doneAt == 0;
+        return new AchievementInfo
+        {
+            AchievementId = goal.Id,
+            Name = isSecret ? SecretName : goal.Name,
+            Description = isSecret ? SecretText : goal.Text,
+            Status = progress.Claimed(Achievement, goal.Id, 0) ? AchievementState.Claimed
+                : doneAt > 0 ? AchievementState.Unlocked
+                : AchievementState.Locked,
+            AchievedAt = doneAt,
+            Rewards = { goal.Rewards },
+            IsHidden = goal.Hidden,
+            Seq = goal.Seq,
+            UiOrder = goal.Order,
+        };
+    })];
+
+    private sealed record Progress(
+        Dictionary<(string Scope, string Id), (int Count, long DoneAt)> Counts, HashSet<(string Scope, string Id, int Step)> Claims)
+    {
+        public int CountOf(string scope, string id) => Counts.GetValueOrDefault((scope, id)).Count;
+
+        public long DoneAt(string scope, string id) => Counts.GetValueOrDefault((scope, id)).DoneAt;
+
+        public bool Claimed(string scope, string id, int step) => Claims.Contains((scope, id, step));
+    }
+}
