@@ -26,7 +26,20 @@ public sealed partial class MyHomePresenter
             "gift_box" => OnClickGiftAsync(),
             "announcement" => OpenNewsFromLinkAsync(info.GetParameter("action")),
             "racing_pass" => OnClickRacingPassAsync(),
+            "mission" => OpenMissionTabAsync(info.GetParameter("action")),
+            "achievement" => OnClickAchievementAsync(),
             _ => Task.CompletedTask,
         };
+    }
+
+    private async Task OpenMissionTabAsync(string? action)
+    {
+        var missions = await OnClickMissionAsync();
+        await (action switch
+        {
+            "weekly" => missions.OpenWeeklyLayerAsync(),
+            "main" => missions.OpenMainLayerAsync(),
+            _ => Task.CompletedTask,
+        });
     }
 }

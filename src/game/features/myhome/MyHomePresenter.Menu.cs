@@ -34,6 +34,8 @@ public sealed partial class MyHomePresenter
         Bind(menu.OnClickDailyOffer, EventLogKey.HomeDailyofferTouch, OnClickDailyOfferAsync);
         Bind(menu.OnClickWeeklyOffer, EventLogKey.HomeWeeklyofferTouch, OnClickWeeklyOfferAsync);
         Bind(menu.OnClickGift, EventLogKey.HomeGiftTouch, OnClickGiftAsync);
+        Bind(menu.OnClickMission, EventLogKey.HomeMissionTouch, OnClickMissionAsync);
+        Bind(menu.OnClickAchievement, EventLogKey.HomeAchieveTouch, OnClickAchievementAsync);
         Bind(menu.OnClickFriend, EventLogKey.HomeFriendlistTouch, OnClickFriendListAsync);
         Bind(menu.OnClickFriendList, EventLogKey.HomeFriendlistTouch, OnClickFriendListAsync);
         Bind(menu.OnClickVisitorList, touch: null, OnClickVistorListAsync);

@@ -41,6 +41,22 @@ public abstract partial class HomePresenter
 
     protected Task OnClickGiftAsync() => new Gifts.GiftBoxPresenter(services).AddTo(disposable).OpenAsync();
 
+    /// <summary>The window disposes itself when it closes.</summary>
+    protected async Task<Missions.MissionPresenter> OnClickMissionAsync()
+    {
+        var missions = new Missions.MissionPresenter(services);
+        await missions.OpenAsync();
+        missions.OnCloseAsObservable().Take(1).Subscribe(_ => missions.Dispose());
+        return missions;
+    }
+
+    protected async Task OnClickAchievementAsync()
+    {
+        var achievements = new Missions.AchievementPresenter(services);
+        await achievements.OpenAsync();
+        achievements.OnCloseAsObservable().Take(1).Subscribe(_ => achievements.Dispose());
+    }
+
     protected Task OnClickBagAsync() => new InventoryPresenter(services, sceneHandler).AddTo(disposable).OpenAsync();
 
     protected Task OnClickFriendListAsync() => new FriendListPresenter(services).AddTo(disposable).OpenAsync();

@@ -5,7 +5,7 @@ public sealed class BrumbidexDetailLayer : AbstractSubLayer
 {
     private readonly BrumbitClassTypeIconHolder classIcons = new();
     private ExButton btnBack = null!, btnBrumbitTouch = null!;
-    private ExButton btnGrab = null!, btnGacha = null!, btnZurEder = null!;
+    private ExButton btnMission = null!, btnGrab = null!, btnGacha = null!, btnZurEder = null!;
     private SwitchComponent widBg = null!, sprRarity = null!;
     private ExRawImage imgBrumbit = null!;
     private ExImage sprThumb = null!;
@@ -39,6 +39,9 @@ public sealed class BrumbidexDetailLayer : AbstractSubLayer
     }
 
     public Observable<Unit> OnClickBack() => btnBack.OnClickAsObservableThrottle();
+
+    /// <summary>The mission source's button, which no entry shows.</summary>
+    public Observable<Unit> OnClickMission() => btnMission.OnClickAsObservableThrottle();
 
     public Observable<Unit> OnClickGrab() => btnGrab.OnClickAsObservableThrottle();
 
@@ -116,6 +119,7 @@ public sealed class BrumbidexDetailLayer : AbstractSubLayer
             Stack(lblStory = Label(Theme.Body).Clamp(lines: 3)).On(Theme.Card).Height(150),
             Label(Theme.Hint, "brumbidex.sources"),
             Row(Gap.Normal,
+                btnMission = Source(Icons.Mission, "mission").Hidden(),
                 btnGrab = Source(Icons.Heart, "grab"),
                 btnGacha = Source(Icons.Ticket, "gacha"),
                 btnZurEder = Source(Icons.Flag, "zureder"))).Pad(36, 36, 24, 36));

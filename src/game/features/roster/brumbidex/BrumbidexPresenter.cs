@@ -78,6 +78,12 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
         lastTouchAnim = null;
         detail.Setup(data, studio);
         detail.OnClickBack().Subscribe(_ => detail.Close()).AddTo(detail);
+        detail.OnClickMission().SubscribeAwaitDrop(async (_, _) =>
+        {
+            var missions = new Missions.MissionPresenter(services);
+            await missions.OpenAsync();
+            missions.OnCloseAsObservable().Take(1).Subscribe(_ => missions.Dispose());
+        }).AddTo(detail);
         LeaveOn(detail.OnClickGrab(), EventLogKey.BrumbidexGrabTouch, () => services.Scene.LoadScene(SceneType.Adopt));
         LeaveOn(detail.OnClickGacha(), EventLogKey.BrumbidexGachaTouch, () => services.Scene.LoadScene(SceneType.Adopt, ("openGacha", true)));
         LeaveOn(detail.OnClickZurEder(), EventLogKey.BrumbidexZurederTouch, () => onRequestZurEder.OnNext(Unit.Default));

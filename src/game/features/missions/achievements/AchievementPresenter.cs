@@ -1,0 +1,94 @@
+namespace App.Missions;
+
+/// <summary>The achievement window: a tap on a badge that has won a reward claims it, then shows the badge's detail.</summary>
+public sealed class AchievementPresenter(IServiceProvider services, CompositeDisposable? disposable = null) : IDisposable
+{
+    private readonly CompositeDisposable disposable = disposable ?? [];
+    private readonly CancellationTokenSource cancellationTokenSource = new();
+    private AchievementModel achievementModel = null!;
+    private AchievementLayer? mainLayer;
+
+    public Observable<Unit> OnCloseAsObservable() => mainLayer?.OnCloseAsObservable() ?? Observable.Empty<Unit>();
+
+    /// <summary>Fails, and opens nothing, when the list cannot be fetched. Does nothing more while an achievement list is open.</summary>
+    public async Task OpenAsync()
+    {
+        AnalyticService.Instance.LogEvent(EventLogKey.AchieveStartEvent);
+        achievementModel = new AchievementModel(services.Network, services.UserModel, disposable, cancellationTokenSource.Token);
+        await achievementModel.RequestGetAchievementsAsync();
+
+        // The list's answer carried the time of the look before this one.
+        var lastChecked = RedDotService.Instance?.GetLastCheckedTime(RedDotService.CheckedTimeCategory.Achievement) ?? long.MaxValue;
+        bool IsNew(AchievementData achievement)
+        {
+            var isNew = achievement.AchievedAt > lastChecked;
+            Log.Info($"[RedDot:IsNew] category=achievement, timestamp={achievement.AchievedAt}, lastChecked={lastChecked}, isNew={isNew}");
+            return isNew;
+        }
+
+        mainLayer = await services.Layer.AddFirstAsync<AchievementLayer>(LayerType.Middle, SubLayerType.AchievementLayer, disposable);
+        if (mainLayer == null)
+            return;
+
+        await mainLayer.SetupAsync(achievementModel.Achievements, disposable, IsNew);
+        AnalyticService.Instance.LogEvent(EventLogKey.AchieveView);
+        mainLayer.OnClickBack().Subscribe(_ => Close()).AddTo(disposable);
+        mainLayer.OnClickCell().SubscribeAwaitDrop(async (data, _) => await ShowDetailLayerAsync(data)).AddTo(disposable);
+        AnalyticService.Instance.LogEvent(EventLogKey.AchieveEndEvent);
+    }
+
+    public async Task ShowDetailLayerAsync(AchievementData data)
+    {
+        AnalyticService.Instance.LogEvent(EventLogKey.AchieveItemTouch, "achievementId", data.AchievementId);
+        var shown = data;
+        if (data is { IsClaimable: true, Rewards.Count: > 0 } && await ClaimAsync(data.AchievementId) is { } items)
+        {
+            shown = achievementModel.GetAchievement(data.AchievementId) ?? data;
+            if (items.Count > 0)
+            {
+                var reward = await services.Layer.OpenAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
+                await reward.SetupAndWaitCloseAsync(
+                    () => reward.SetupAsync(RewardLayerType.Reward, items, disposable, services.UserModel), CancellationToken.None);
+            }
+        }
+
+        AnalyticService.Instance.LogEvent(EventLogKey.AchieveRewardView);
+        var detail = await services.Layer.AddAsync<AchievementDetailLayer>(LayerType.Middle, SubLayerType.AchievementDetailLayer, disposable);
+        if (detail == null)
+            return;
+        detail.Setup(shown);
+        detail.OnClickClose().Subscribe(_ => detail.Close(false)).AddTo(disposable);
+    }
+
+    /// <returns>The rewards as items, or null when the claim failed; the failure is logged, and the error shown by the call.</returns>
+    public async Task<List<UseItemData>?> ClaimAsync(string achievementId)
+    {
+        try
+        {
+            var response = await achievementModel.RequestClaimRewardAsync(achievementId);
+            AnalyticService.Instance.LogEvent(EventLogKey.AchieveClaimAction, "achievementId", achievementId);
+            if (mainLayer.IsAlive())
+                await mainLayer.RefreshAsync(achievementModel.Achievements);
+            return [.. response.Rewards.Select(product => product.ToProductData(services.Master.Item)?.Data
+                ?? throw new InvalidOperationException($"Master item data not found for item: {product.ProductId}"))];
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"ClaimAsync error: {e.Message}");
+            return null;
+        }
+    }
+
+    public void Close()
+    {
+        if (mainLayer.IsAlive())
+            mainLayer.Close(false);
+    }
+
+    public void Dispose()
+    {
+        cancellationTokenSource.Cancel();
+        achievementModel?.Dispose();
+        disposable.Dispose();
+    }
+}

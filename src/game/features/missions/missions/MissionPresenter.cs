@@ -1,0 +1,119 @@
+namespace App.Missions;
+
+/// <summary>The mission window: the top screen with its tabs, the wallet, and a presenter for each tab once it is shown.</summary>
+public sealed class MissionPresenter(IServiceProvider services, CompositeDisposable? disposable = null) : IDisposable
+{
+    public const int DailyTab = 0;
+    public const int WeeklyTab = 1;
+    public const int MainTab = 2;
+
+    private readonly CompositeDisposable disposable = disposable ?? [];
+    private readonly CancellationTokenSource cancellationTokenSource = new();
+    private MissionModel missionModel = null!;
+    private MissionTopLayer? topLayer;
+    private CurrencyHeaderLayer? currencyLayer;
+    private MissionDailyPresenter? dailyPresenter;
+    private MissionWeeklyPresenter? weeklyPresenter;
+    private MissionMainPresenter? mainPresenter;
+    private int lastTab = DailyTab;
+
+    /// <summary>Fires when the top screen is gone; never, when no window was opened.</summary>
+    public Observable<Unit> OnCloseAsObservable() => topLayer?.OnCloseAsObservable() ?? Observable.Never<Unit>();
+
+    /// <summary>Completes when the top screen, the wallet and the daily tab are open. Does nothing while a mission window is open.</summary>
+    public async Task OpenAsync()
+    {
+        AnalyticService.Instance.LogEvent(EventLogKey.MissionStartEvent);
+        missionModel = new MissionModel(services.Network, services.UserModel, disposable, cancellationTokenSource.Token);
+        topLayer = await services.Layer.AddFirstAsync<MissionTopLayer>(LayerType.Middle, SubLayerType.MissionTopLayer, disposable);
+        if (topLayer == null)
+            return;
+
+        topLayer.Setup(disposable);
+        topLayer.OnClickBack().Subscribe(_ => Close()).AddTo(disposable);
+        topLayer.OnClickTab().Where(index => index != lastTab).Do(index => lastTab = index).SubscribeAwaitDrop(async (index, _) =>
+        {
+            AnalyticService.Instance.LogEvent(EventLogKey.MissionTabTouch, "tabIndex", index);
+            await (index switch
+            {
+                DailyTab => OpenDailyLayerAsync(),
+                WeeklyTab => OpenWeeklyLayerAsync(),
+                MainTab => OpenMainLayerAsync(),
+                _ => Task.CompletedTask,
+            });
+        }).AddTo(disposable);
+
+        currencyLayer = await services.Layer.AddOverlappingAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer);
+        if (currencyLayer != null)
+        {
+            await currencyLayer.SetupAsync(CurrencyDisplayFlag.EnergyCoinRuby, services.UserModel.walletEntity,
+                services.UserModel.epEntity, disposable, CurrencyHeaderAnimMode.FadeIn);
+            currencyLayer.ToggleAllAddButtons(false);
+        }
+
+        await OpenDailyLayerAsync();
+        AnalyticService.Instance.LogEvent(EventLogKey.MissionView);
+        AnalyticService.Instance.LogEvent(EventLogKey.MissionEndEvent);
+    }
+
+    public Task OpenDailyLayerAsync() => ShowTab(DailyTab, ref dailyPresenter, () => new MissionDailyPresenter(services, missionModel, disposable));
+
+    public Task OpenWeeklyLayerAsync() =>
+        ShowTab(WeeklyTab, ref weeklyPresenter, () => new MissionWeeklyPresenter(services, missionModel, disposable));
+
+    public Task OpenMainLayerAsync() => ShowTab(MainTab, ref mainPresenter, () => new MissionMainPresenter(services, missionModel, disposable));
+
+    public void Close()
+    {
+        if (topLayer.IsAlive())
+            topLayer.Close(false);
+        if (currencyLayer.IsAlive())
+            currencyLayer.Close(false);
+        dailyPresenter?.Dispose();
+        weeklyPresenter?.Dispose();
+        mainPresenter?.Dispose();
+    }
+
+    public void Dispose()
+    {
+        cancellationTokenSource.Cancel();
+        disposable.Dispose();
+    }
+
+    // A tab whose first fetch failed has no screen: it is opened afresh. A tab opened from elsewhere, as by a link, also moves the bar.
+    private Task ShowTab<TPresenter>(int tab, ref TPresenter? presenter, Func<TPresenter> create)
+        where TPresenter : AbstractPresenter, ITabPresenter
+    {
+        if (tab != DailyTab)
+            dailyPresenter?.ToggleVisible(false);
+        if (tab != WeeklyTab)
+            weeklyPresenter?.ToggleVisible(false);
+        if (tab != MainTab)
+            mainPresenter?.ToggleVisible(false);
+        if (topLayer.IsAlive() && tab != lastTab)
+            topLayer.SelectTab(tab);
+        lastTab = tab;
+
+        if (presenter is { HasScreen: true } shown)
+        {
+            shown.ToggleVisible(true);
+            return shown.RefreshAsync();
+        }
+
+        presenter?.Dispose();
+        presenter = create();
+        return presenter.OpenAsync();
+    }
+}
+
+/// <summary>The part of a tab's presenter that the window uses.</summary>
+public interface ITabPresenter
+{
+    bool HasScreen { get; }
+
+    Task OpenAsync();
+
+    Task RefreshAsync();
+
+    void ToggleVisible(bool isVisible);
+}

@@ -1,0 +1,151 @@
+namespace App.Missions;
+
+/// <summary>What the three tabs share: a screen that is fetched for, redrawn after each claim, and a reward screen.</summary>
+public abstract class MissionTabPresenter<TLayer>(IServiceProvider services, MissionModel missionModel, CompositeDisposable disposable)
+    : AbstractPresenter, ITabPresenter
+    where TLayer : AbstractSubLayer
+{
+    private readonly CancellationTokenSource cancellationTokenSource = new();
+
+    protected TLayer? Layer { get; private set; }
+
+    protected MissionModel Model => missionModel;
+
+    /// <summary>False while the first fetch has not given the tab a screen, for instance when it failed.</summary>
+    public bool HasScreen => Layer.IsAlive();
+
+    public async Task OpenAsync()
+    {
+        await FetchAsync();
+        Layer = await services.Layer.AddAsync<TLayer>(LayerType.Middle, LayerTypeOf, disposable);
+        if (Layer == null)
+            return;
+        await RefreshViewAsync();
+        BindScreen(Layer);
+    }
+
+    public async Task RefreshAsync()
+    {
+        await FetchAsync();
+        await RefreshViewAsync();
+    }
+
+    public Task RefreshViewAsync() => Layer.IsAlive() ? SetupScreenAsync(Layer, disposable) : Task.CompletedTask;
+
+    public virtual void ToggleVisible(bool isVisible)
+    {
+        if (Layer.IsAlive())
+            Layer.ToggleVisible(isVisible);
+    }
+
+    /// <summary>Completes when the player has closed the reward screen; opens none when no reward is an item.</summary>
+    public async Task ShowRewardLayerAsync(IEnumerable<Product> rewards)
+    {
+        List<UseItemData> items = [.. rewards.Select(product => product.ToProductData(services.Master.Item)?.Data).OfType<UseItemData>()];
+        if (items.Count == 0)
+            return;
+
+        var reward = await services.Layer.OpenAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
+        await reward.SetupAndWaitCloseAsync(
+            () => reward.SetupAsync(RewardLayerType.Reward, items, disposable, services.UserModel), CancellationToken.None);
+    }
+
+    protected abstract SubLayerType LayerTypeOf { get; }
+
+    protected abstract Task FetchAsync();
+
+    protected abstract Task SetupScreenAsync(TLayer layer, CompositeDisposable disposables);
+
+    protected abstract void BindScreen(TLayer layer);
+
+    /// <summary>A claim redraws the tab from the answer, without a further fetch, and then shows what it gave.</summary>
+    protected void BindClaim<T, TResponse>(
+        Observable<T> taps, Func<T, Task<TResponse>> claim, Func<TResponse, IEnumerable<Product>> rewardsOf,
+        EventLogKey logKey, Func<T, object?>? parameter = null)
+    {
+        taps.SubscribeAwaitDrop(async (value, _) =>
+        {
+            var response = await claim(value);
+            if (parameter?.Invoke(value) is { } logged)
+                AnalyticService.Instance.LogEvent(logKey, "missionId", logged);
+            else
+                AnalyticService.Instance.LogEvent(logKey);
+            await RefreshViewAsync();
+            await ShowRewardLayerAsync(rewardsOf(response));
+        }).AddTo(disposable);
+    }
+
+    protected override void OnDispose()
+    {
+        cancellationTokenSource.Cancel();
+        if (Layer.IsAlive())
+            Layer.Close(false);
+    }
+}
+
+public sealed class MissionDailyPresenter(IServiceProvider services, MissionModel missionModel, CompositeDisposable disposable)
+    : MissionTabPresenter<MissionDailyLayer>(services, missionModel, disposable)
+{
+    protected override SubLayerType LayerTypeOf => SubLayerType.MissionDailyLayer;
+
+    public override void ToggleVisible(bool isVisible)
+    {
+        if (Layer.IsAlive())
+            Layer.CloseRewardPreview();
+        base.ToggleVisible(isVisible);
+    }
+
+    protected override Task FetchAsync() => Model.RequestGetDailyMissionsAsync();
+
+    protected override Task SetupScreenAsync(MissionDailyLayer layer, CompositeDisposable disposables) =>
+        layer.SetupAsync([.. Model.DailyMissions], [.. Model.DailyGaugeRewards], disposables);
+
+    protected override void BindScreen(MissionDailyLayer layer)
+    {
+        BindClaim(layer.OnClickClaimAll(), _ => Model.RequestClaimAllDailyRewardsAsync(), r => r.Rewards, EventLogKey.MissionDailyAllAction);
+        BindClaim(layer.OnClickClaimMission(), Model.RequestClaimDailyRewardAsync, r => r.Rewards, EventLogKey.MissionDailyClaimAction, id => id);
+        BindClaim(layer.OnClickClaimGauge(), Model.RequestClaimDailyGaugeRewardAsync, r => r.Rewards, EventLogKey.MissionDailyGaugeAction);
+    }
+}
+
+public sealed class MissionWeeklyPresenter(IServiceProvider services, MissionModel missionModel, CompositeDisposable disposable)
+    : MissionTabPresenter<MissionWeeklyLayer>(services, missionModel, disposable)
+{
+    protected override SubLayerType LayerTypeOf => SubLayerType.MissionWeeklyLayer;
+
+    public override void ToggleVisible(bool isVisible)
+    {
+        if (Layer.IsAlive())
+            Layer.CloseRewardPreview();
+        base.ToggleVisible(isVisible);
+    }
+
+    protected override Task FetchAsync() => Model.RequestGetWeeklyMissionsAsync();
+
+    protected override Task SetupScreenAsync(MissionWeeklyLayer layer, CompositeDisposable disposables) =>
+        layer.SetupAsync([.. Model.WeeklyMissions], [.. Model.WeeklyGaugeRewards], disposables);
+
+    protected override void BindScreen(MissionWeeklyLayer layer)
+    {
+        BindClaim(layer.OnClickClaimAll(), _ => Model.RequestClaimAllWeeklyRewardsAsync(), r => r.Rewards, EventLogKey.MissionWeeklyAllAction);
+        BindClaim(layer.OnClickClaimMission(), Model.RequestClaimWeeklyRewardAsync, r => r.Rewards, EventLogKey.MissionWeeklyClaimAction, id => id);
+        BindClaim(layer.OnClickClaimGauge(), Model.RequestClaimWeeklyGaugeRewardAsync, r => r.Rewards, EventLogKey.MissionWeeklyGaugeAction);
+    }
+}
+
+public sealed class MissionMainPresenter(IServiceProvider services, MissionModel missionModel, CompositeDisposable disposable)
+    : MissionTabPresenter<MissionMainLayer>(services, missionModel, disposable)
+{
+    protected override SubLayerType LayerTypeOf => SubLayerType.MissionMainLayer;
+
+    protected override Task FetchAsync() => Model.RequestGetMainMissionsAsync();
+
+    protected override Task SetupScreenAsync(MissionMainLayer layer, CompositeDisposable disposables) =>
+        layer.SetupAsync([.. Model.MainMissions], disposables);
+
+    protected override void BindScreen(MissionMainLayer layer)
+    {
+        BindClaim(layer.OnClickClaimAll(), _ => Model.RequestClaimAllMainRewardsAsync(), r => r.Rewards, EventLogKey.MissionMainAllAction);
+        BindClaim(layer.OnClickClaimMission(), Model.RequestClaimMainRewardAsync, r => r.Rewards, EventLogKey.MissionMainClaimAction, id => id);
+    }
+}
