@@ -95,9 +95,9 @@ public abstract class MissionGaugeLayer : AbstractSubLayer
     protected GameObject BuildGaugeTab(int steps)
     {
         btnRewards = Repeat(steps, _ => Widget<GaugeRewardItem>());
-        widChecks = Repeat(steps, _ => Icon(Glyph.Check, 30).Tint(Color.White).On(Theme.Tag with { Fill = Theme.Teal }).GameObject);
+        widChecks = Repeat(steps, _ => Box(Theme.Teal, Shape.Round).With(Icon(Glyph.Check, 28).Tint(Color.White).At(TextAnchor.MiddleCenter)).GameObject);
         widRewards = Repeat(3, _ => ItemSlot(104));
-        var gauge = Area(
+        var gauge = Box(Theme.Card).With(
             barProgress = Meter(Theme.Orange, 28).Width(GaugeWidth).At(TextAnchor.LowerLeft, GaugeLeft, 30));
         foreach (var (slot, item) in btnRewards.Index())
         {
@@ -110,7 +110,7 @@ public abstract class MissionGaugeLayer : AbstractSubLayer
 
         return Overlay(
             Column(Gap.Normal,
-                gauge.Height(230).Wide().On(Theme.Card),
+                gauge.Height(230).Wide(),
                 widMissionList = Templates.Create<MissionList>(list => list.Build()).Wide().Tall(),
                 btnClaimAll = Button(Theme.Primary, "mission.claim_all").Width(420))
             .Pad(24, 24, 8, 28).Stretch(0, 0, MissionTopLayer.Height, 0),

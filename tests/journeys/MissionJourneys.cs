@@ -1,0 +1,88 @@
+namespace Journeys;
+
+public sealed class MissionJourneys
+{
+    private const string Pat = "\"Give a Brumbit a pat\"";
+
+    [Fact]
+    public void APetIsClaimedFromTheDailyListAndTheNextDayStartsAfresh()
+    {
+        using var journey = new Journey();
+        journey.Clock.Advance(TimeSpan.FromDays(1) - journey.Clock.GetUtcNow().TimeOfDay - TimeSpan.FromMinutes(20));
+        var game = journey.LaunchAtHome();
+        Assert.False(Dot(game, "btnMenuExpand"));
+
+        game.Tap("btnPetting").WaitText("Pet Brumbits 5 times").Run(0.3).Shot("progress");
+        CloseRewards(game);
+        Assert.True(Dot(game, "btnMenuExpand"), string.Join("\n", game.Ask("tree btnMenuExpand")));
+        game.Tap("btnMenuExpand").WaitReady("btnMission").Run(0.5).Shot("menu");
+        Assert.True(Dot(game, "btnMission"));
+
+        game.Tap("btnMission").WaitReady($"{Pat}/^MissionListCell/btnClaim").Run(0.5).Shot("daily");
+        var coins = Coins(game);
+        Assert.True(Top(game, Pat) < Top(game, "\"Feed a Brumbit\""));
+        game.Tap($"{Pat}/^MissionListCell/btnClaim");
+        CloseRewards(game, "reward");
+        Assert.Equal(coins + 100, Coins(game));
+        game.ScrollTo("MissionDailyLayer/widMissionList", Pat).WaitText("Claimed").Run(0.5).Shot("claimed");
+        Assert.True(Top(game, Pat) > Top(game, "\"Clear a stage on the road\""));
+        Assert.True(game.Sees("widCheck1"));
+
+        game.Tap("btnReward2").WaitReady("widRewardPreview").Run(0.3).Shot("preview");
+        game.Tap("btnReward1");
+        CloseRewards(game, "gauge");
+        Assert.False(Dot(game, "tabDaily"));
+        game.Tap("tabWeekly").WaitText("Pet Brumbits 30 times").Run(0.5).Shot("weekly");
+        game.Tap("tabMain").WaitText("Pet Brumbits").Run(0.5).Shot("main");
+        game.Back().WaitGone("MissionTopLayer").Tap("btnMenuExpand").WaitReady("btnMission").Run(0.5).Shot("cleared");
+        Assert.False(Dot(game, "btnMission"));
+        Assert.True(Dot(game, "btnAchievement"));
+
+        var midnight = TimeSpan.FromDays(1) - journey.Clock.GetUtcNow().TimeOfDay;
+        game.Do(FormattableString.Invariant($"skip {midnight.TotalSeconds + 60:0}")).Tap("btnMission").WaitReady("MissionDailyLayer").Run(0.5).Shot("next-day");
+        Assert.False(game.Sees("MissionDailyLayer/btnClaim"));
+        Assert.Contains("0/1", game.TextOf($"{Pat}/^MissionListCell/lblProgress"));
+
+        game.Back().WaitGone("MissionTopLayer").Do("link tamsel-brumbit://home?layer=mission&action=weekly");
+        game.WaitText("Pet Brumbits 30 times").Run(0.5).Shot("linked");
+        game.Tap("tabDaily").WaitText("Feed a Brumbit").Run(0.5).Shot("daily-again");
+    }
+
+    [Fact]
+    public void TrophiesTurnByPagesAndAWonOneIsClaimedOnTap()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAtHome();
+        game.Tap("btnPetting").WaitText("Achievement unlocked").Run(0.3).Shot("won");
+        CloseRewards(game);
+        game.Tap("btnMenuExpand").WaitReady("btnAchievement").Tap("btnAchievement").WaitReady("widPage1/widBadge1").Run(0.8).Shot("page-1");
+        Assert.True(Dot(game, "widPage1/widBadge1"));
+
+        game.Swipe("widPage1/widBadge5", -300, 0).Run(0.6).WaitReady("widPage2/widBadge1").Shot("page-2");
+        Assert.False(game.Sees("widPage1"));
+        Assert.False(game.Sees("widPage2/widBadge4"));
+        game.Tap("widPage2/widBadge3").WaitText("Secret").Run(0.5).Shot("secret").Tap("AchievementDetailLayer/btnClose");
+        game.WaitGone("AchievementDetailLayer").Tap("btnPrev").Run(0.6).WaitReady("widPage1/widBadge1");
+
+        game.Tap("widPage1/widBadge1");
+        CloseRewards(game, "claimed");
+        game.WaitText("Won on").Run(0.5).Shot("detail");
+        game.Tap("AchievementDetailLayer/btnClose").WaitGone("AchievementDetailLayer");
+        game.Back().WaitGone("AchievementLayer");
+        Assert.False(Dot(game, "btnAchievement"));
+    }
+
+    private static bool Dot(Game game, string target) => game.Sees($"{target}/RedDot/icon");
+
+    private static int Coins(Game game) => int.Parse(game.TextOf("CurrencyHeaderLayer/widCoinAmount").Replace(",", ""));
+
+    private static float Top(Game game, string text) => game.Find($"{text}/^MissionListCell")[0].Box.Top;
+
+    private static void CloseRewards(Game game, string? shot = null)
+    {
+        game.WaitReady("btnCloseCover");
+        if (shot != null)
+            game.Run(0.5).Shot(shot);
+        game.Tap("270,900").WaitGone("btnCloseCover").Run(0.5);
+    }
+}
