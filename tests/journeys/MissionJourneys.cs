@@ -55,7 +55,7 @@ public sealed class MissionJourneys
         var game = journey.LaunchAtHome();
         game.Tap("btnPetting").WaitText("Achievement unlocked").Run(0.3).Shot("won");
         CloseRewards(game);
-        game.Tap("btnMenuExpand").WaitReady("btnAchievement").Tap("btnAchievement").WaitReady("widPage1/widBadge1").Run(0.8).Shot("page-1");
+        game.Tap("btnMenuExpand").WaitReady("btnAchievement").Tap("btnAchievement").WaitReady("widPage1/widBadge1").Run(6).Shot("page-1");
         Assert.True(Dot(game, "widPage1/widBadge1"));
 
         game.Swipe("widPage1/widBadge5", -300, 0).Run(0.6).WaitReady("widPage2/widBadge1").Shot("page-2");

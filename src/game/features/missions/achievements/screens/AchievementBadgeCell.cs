@@ -45,7 +45,7 @@ public sealed class AchievementBadgeCell : Behaviour
 
     [Template]
     private GameObject Build() => (btnClick = Tappable(Column(Gap.Tight,
-            Picture(out sprIcon, out widLocked, 132),
+            Picture(out sprIcon, out widLocked, 160),
             lblName = Label(Theme.Small).Clamp(2))
-        .Pad(10, 14).On(Theme.Card).With(CornerDot(inset: 6)))).GameObject;
+        .Pad(10, 18).On(Theme.Card).With(CornerDot(inset: 6)))).GameObject;
 }

@@ -15,6 +15,6 @@ public sealed class AchievementBadgePage : Behaviour
     private GameObject Build()
     {
         widBadgeList = Repeat(AchievementLayer.ItemsPerPage, index => Widget<AchievementBadgeCell>().Named($"widBadge{index + 1}"));
-        return Grid(3, new Vector2(212, 250), 12, [.. widBadgeList]);
+        return Grid(3, new Vector2(216, 286), 12, [.. widBadgeList]);
     }
 }

@@ -44,8 +44,8 @@ public sealed class AchievementDetailLayer : AbstractSubLayer
         lblInfo = Label(Theme.Body).Clamp(3),
         widReward = Row(Gap.Normal,
             Label(Theme.Body, "achievement.reward").OneLine(),
-            Area(widItemView = ItemSlot(112),
-                widClaimed = Badge(Theme.Teal, Label(Theme.Light, "achievement.claimed")).At(TextAnchor.LowerCenter, 0, -14)))
+            widItemView = ItemSlot(112),
+            widClaimed = Badge(Theme.Teal, Label(Theme.Light, "achievement.claimed")))
             .Align(TextAnchor.MiddleCenter),
         widStatusLocked = Row(Gap.Tight,
             Icon(Glyph.Lock, 32),

@@ -193,11 +193,12 @@ public sealed class AchievementLayer : AbstractSubLayer
     [Template(SubLayerType.AchievementLayer)]
     private GameObject Build() => Page(
         Header(out btnClose, "achievement.title"),
-        Label(Theme.Hint, "achievement.hint").Pad(28, 4),
-        Area(widContent = Area(Node<HitArea>().Stretch()).Stretch().Add(out RectMask2D _).Add(out widDrag)).Height(800).Wide(),
+        Row(Gap.None, Label(Theme.Hint, "achievement.hint")).Pad(28, 4),
+        Area(widContent = Area(Node<HitArea>().Stretch()).Stretch().Add(out RectMask2D _).Add(out widDrag)).Height(900).Wide(),
         Row(Gap.Normal,
-            btnPrev = IconButton(Glyph.Back),
+            Area(btnPrev = IconButton(Glyph.Back).At(TextAnchor.MiddleCenter)).Size(Theme.TapSize, Theme.TapSize),
             widIndicator = Row(Gap.Tight).Hug(),
-            btnNext = IconButton(Glyph.Back).Turned(180)).Align(TextAnchor.MiddleCenter).Pad(24, 8),
+            Area(btnNext = IconButton(Glyph.Back).Turned(180).At(TextAnchor.MiddleCenter)).Size(Theme.TapSize, Theme.TapSize))
+            .Align(TextAnchor.MiddleCenter).Pad(24, 8),
         Spacer());
 }
