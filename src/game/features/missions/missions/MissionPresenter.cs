@@ -43,7 +43,8 @@ public sealed class MissionPresenter(IServiceProvider services, CompositeDisposa
             });
         }).AddTo(disposable);
 
-        currencyLayer = await services.Layer.AddOverlappingAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer);
+        // Bound to the window's collection too, so that a window disposed without closing takes its header with it.
+        currencyLayer = await services.Layer.AddOverlappingAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer, disposable);
         if (currencyLayer != null)
         {
             await currencyLayer.SetupAsync(CurrencyDisplayFlag.EnergyCoinRuby, services.UserModel.walletEntity,
