@@ -4,13 +4,19 @@ namespace Journeys;
 
 public sealed class FeedJourneys
 {
+    private const string Hat = "GA0002_10_004_headacc";
+    private const string Dress = "GA0002_10_008_onepiece";
+    private const string Dusk = "BR0002_30_001_brumbit";
+    private const string Clover = "BR0016_30_001_brumbit";
     private static readonly string[] SixHashtags = ["MyBrumbit", "NewFriend", "OutfitOfTheDay", "GarageTour", "ZurEder", "RoadTrip"];
 
     [Fact]
     public void APostIsWrittenThenLikedAndAnsweredByAnother()
     {
         using var journey = new Journey();
-        var (mika, noor) = (journey.CreatePlayer(new ReadyPlayer { Nickname = "Mika" }), journey.CreatePlayer(new ReadyPlayer { Nickname = "Noor" }));
+        var mika = journey.CreatePlayer(new ReadyPlayer { Nickname = "Mika", Items = [(Hat, 1), (Dress, 1), (Clover, 1), (Dusk, 1)] });
+        var noor = journey.CreatePlayer(new ReadyPlayer { Nickname = "Noor" });
+        journey.OnServer((Relations relations) => relations.Set(mika.Mid, noor.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
         var game = journey.LaunchAtHome(mika).Tap("btnMainFeed").WaitScene("StoryFeed");
         game.Tap("btnPost").Shot("kinds").Tap("btnFeed").Fill("inputContent", "What an idiot").Tap("btnPosting").Tap("btnConfirm");
         game.WaitGone("DialogLayer").Wait("StoryFeedEditorLayer").Fill("inputContent", "My first post!");
@@ -20,17 +26,33 @@ public sealed class FeedJourneys
         }
 
         Assert.Equal("(5/5)", game.TextOf("lblHashtagCount"));
-        game.Shot("editor").Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer").Wait("widMy/\"My first post!\"").Run(1).Shot("mine");
+        game.Tap("StoryFeedAttachmentAddCell").Tap("StoryFeedContextMenuLayer/btnBag").Wait("InventorySelectLayer");
+        game.Tap(Hat).Tap(Dress).Tap("InventorySelectLayer/btnConfirm").WaitGone("InventoryLayer").Run(0.5);
+        game.Tap("StoryFeedAttachmentAddCell").Tap("StoryFeedContextMenuLayer/btnBrumbit");
+        foreach (var name in (string[])["Clover", "Ember", "Dusk"])
+        {
+            game.Tap(Listed(name)).Tap("BrumbitDetailLayer/btnAdd").WaitGone("BrumbitDetailLayer");
+        }
+
+        game.Tap("btnUpload").WaitGone("BrumbitBagLayer").Run(0.5);
+        Assert.Equal("(5/8)", game.TextOf("lblItemCount"));
+        game.Tap("btnSelectFriend").Wait("StoryFeedFriendSelectLayer").Run(0.5).Shot("friends").Tap("StoryFeedFriendSelectCell/btnSelect");
+        game.WaitGone("StoryFeedFriendSelectLayer").Wait("widFriendSelect/\"Noor\"").Shot("editor");
+        game.Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer").Wait("widMy/\"My first post!\"").Run(1).Shot("mine");
+        Assert.Equal(4, game.Find("widMy/StoryFeedPostCell#0/StoryFeedItemCell").Count);
+        Assert.Equal("+1", game.TextOf("widMy/StoryFeedPostCell#0/lblMoreCount"));
 
         var other = journey.LaunchAt("StoryFeed", noor, folder: "other");
-        other.Tap("StoryFeedPostCell#0/btnLike");
+        other.Wait("\"@Noor #MyBrumbit #NewFriend #OutfitOfTheDay #GarageTour #ZurEder\"").Tap("StoryFeedPostCell#0/btnLike");
         Assert.Equal("1", other.TextOf("StoryFeedPostCell#0/lblLikeCount"));
         other.TapText("My first post!").Tap("btnWriteComment").Fill("inputContent", "Welcome!").Tap("StoryFeedEditorLayer/btnBack").WaitGone("StoryFeedEditorLayer");
         other.Tap("btnWriteComment").WaitText("Welcome!").Tap("btnPosting").Wait("StoryFeedCommentCell/\"Welcome!\"").Run(1).Shot("commented");
 
-        // The post is deleted under the reader, so that the server refuses what follows.
-        game.Tap("StoryFeedPostCell#0/btnMenu").Shot("own-menu").Tap("btnDelete").Tap("btnConfirm").WaitText("No posts here yet.");
+        // The post goes from the server while both have it open, so that the server refuses what follows.
+        game.Tap("widMy/StoryFeedPostCell#0/btnMenu").Shot("own-menu").Tap("btnEdit").Wait("StoryFeedEditorLayer").Fill("inputContent", "Edited, twice over");
+        journey.OnServer((Db db) => db.Run($"DELETE FROM feed_entries WHERE content = {"My first post!"}"));
         journey.Expect("no longer there");
+        game.Tap("btnPosting").Tap("btnConfirm").TapText("OK").Wait("StoryFeedEditorLayer/\"Edited, twice over\"").Shot("refused-edit");
         other.Tap("StoryFeedPostCell/btnLike").TapText("OK");
         Assert.Equal("1", other.TextOf("StoryFeedDetailLayer/StoryFeedPostCell/lblLikeCount"));
         other.Tap("btnWriteComment").Fill("inputContent", "Too late").Tap("btnPosting").TapText("OK").Wait("StoryFeedEditorLayer/\"Too late\"");
@@ -50,8 +72,7 @@ public sealed class FeedJourneys
     public void LinksSearchAndPagingLeadAroundTheFeed()
     {
         using var journey = new Journey();
-        var wild = "<b>bold</b><color=#ff0000>🚗💨" + new string('W', 215);
-        var author = journey.CreatePlayer(new ReadyPlayer { Nickname = "Mika" });
+        journey.CreatePlayer(new ReadyPlayer { Nickname = "Dayton" });
         var game = journey.LaunchAt("StoryFeed").Run(1).Shot("everyone");
         Assert.Equal(4, game.Find("StoryFeedPostCell#1/StoryFeedItemCell").Count);
         game.TapText("+1").Run(0.5);
@@ -60,15 +81,61 @@ public sealed class FeedJourneys
         TapFirstLink(game, "#SayHello").WaitText("HASHTAG").WaitText("First bolt ever!").Run(1).Shot("hashtag").Back().WaitGone("StoryFeedSearchLayer");
         game.ScrollTo("listView", Game.Quote("@Roxy #ZurEder")).Do("wheel listView -2");
         TapFirstLink(game, "@Roxy").Wait("StoryFeedUserLayer/\"Friendly reminder\"").TapText("Garage talk").WaitText("The rattle is back").Run(1).Shot("page").Back();
-        game.ScrollTo("listView", Game.Quote("Where it all began"));
+        game.WaitGone("StoryFeedUserLayer").ScrollTo("listView", Game.Quote("Where it all began"));
 
         game.Tap("widHome/btnSearch").Run(0.6).Type("ro").Key("enter").WaitText("at least 3").Fill("inpSearch", "pud").Key("enter").WaitText("@Pudding");
-        game.Fill("inpSearch", "too").Key("enter").WaitText("Toadstool Cap").Shot("suggestions").Tap("StoryFeedSearchLayer/btnBack").WaitText("Look for a hashtag").Run(0.5).Tap("StoryFeedSearchLayer/btnBack").WaitGone("StoryFeedSearchLayer");
-
-        journey.OnServer((FeedEntries feed) => feed.Add(author.Mid, new FeedDraft(wild, [], [], null), journey.Clock.GetUtcNow().ToUnixTimeMilliseconds()));
-        game.TapText("Friends").WaitText("No posts here yet.").TapText("Everyone").WaitText(wild).Run(1).Shot("wild");
-        game.Back().WaitScene("Home");
+        game.Fill("inpSearch", "day").Key("enter").WaitText("HASHTAG").WaitText("NAME").WaitText("ITEM").Run(0.5).Shot("suggestions");
+        Assert.True(game.Sees(Game.Quote("#OutfitOfTheDay")) && game.Sees(Game.Quote("@Dayton")) && game.Sees(Game.Quote("Holiday Bay")));
+        game.Tap("StoryFeedSearchLayer/btnBack").WaitText("Look for a hashtag").Run(0.5).Tap("StoryFeedSearchLayer/btnBack").WaitGone("StoryFeedSearchLayer");
+        game.TapText("Friends").WaitText("No posts here yet.").TapText("Everyone").Back().WaitScene("Home");
     }
+
+    [Fact]
+    public void APostOfMarkupEmojiAndOneLongWordShowsAsTyped()
+    {
+        using var journey = new Journey();
+        var wild = "<b>bold</b><color=#ff0000>🚗💨" + new string('W', 220);
+        Assert.Equal(250, wild.Length);
+        var game = journey.LaunchAt("StoryFeed").Tap("btnPost").Tap("btnFeed").Fill("inputContent", wild);
+        Assert.Equal("250/250", game.TextOf("lblContentCount"));
+        game.Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer").Wait($"widMy/{Game.Quote(wild)}").Run(1).Shot("wild");
+    }
+
+    [Fact]
+    public void AnothersPostOnOnesOwnBoardIsPinnedDeletedBlockedAndReported()
+    {
+        using var journey = new Journey();
+        var owner = journey.CreatePlayer(new ReadyPlayer { Nickname = "Mika" });
+        var guests = (string[])["Otto", "Pia", "Quinn"];
+        foreach (var (index, guest) in guests.Index())
+        {
+            var mid = journey.CreatePlayer(new ReadyPlayer { Nickname = guest }).Mid;
+            var draft = new FeedDraft($"Hello from {guest}", [], [], null);
+            journey.OnServer((FeedEntries feed) => feed.Add(mid, draft, journey.Clock.GetUtcNow().ToUnixTimeMilliseconds() + index, owner.Mid));
+        }
+
+        var game = journey.LaunchAt("StoryFeed", owner).Tap("btnMy").TapText("Garage talk").WaitText("Hello from Otto").Run(1).Shot("board");
+        game.Tap("widMy/StoryFeedPostCell#2/btnMenu").Shot("menu").Tap("btnPin").Wait("widMy/StoryFeedPostCell#0/\"Hello from Otto\"");
+        Assert.True(game.Sees("widMy/StoryFeedPostCell#0/objPinnedArea"));
+        game.Run(1).Shot("pinned").Tap("widMy/StoryFeedPostCell#1/btnMenu").Tap("btnDelete").Tap("btnConfirm").WaitGone("\"Hello from Quinn\"");
+        game.Tap("widMy/StoryFeedPostCell#1/btnMenu").Tap("btnBlock").Tap("btnConfirm").WaitText("Pia is blocked").WaitGone("\"Hello from Pia\"");
+        game.Tap("widMy/StoryFeedPostCell#0/btnMenu").Tap("btnReport").Wait("UserReportLayer").Run(0.6).TapText("Spam or advertising");
+        game.Tap("UserReportLayer/btnReport").WaitText("Your report has been sent").Run(1).Shot("reported");
+        Assert.Equal(2, journey.OnServer((Db db) => db.First<int>($"SELECT count(*) FROM feed_entries WHERE board = {owner.Mid}")));
+    }
+
+    [Fact]
+    public void AFeedOpenedFromAVisitReturnsToThatVisit()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAtHome().Tap("btnMainMove").Tap("btnSubRandom").WaitScene("VisitHome").WaitReady("btnPetting");
+        var host = game.TextOf("VisitHomeMenuLayer/lblName");
+        game.Tap("VisitHomeMenuLayer/btnFeed").WaitScene("StoryFeed").Wait($"StoryFeedUserLayer/{Game.Quote(host)}").Run(1).Shot("their-page");
+        game.Back().WaitScene("VisitHome").WaitReady("btnPetting");
+        Assert.Equal(host, game.TextOf("VisitHomeMenuLayer/lblName"));
+    }
+
+    private static string Listed(string name) => $"BrumbitListBase/{Game.Quote(name)}/^CommonItemView";
 
     private static Game TapFirstLink(Game game, string text)
     {

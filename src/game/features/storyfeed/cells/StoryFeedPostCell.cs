@@ -72,7 +72,7 @@ public sealed class StoryFeedPostCell : StoryFeedEntryCell<StoryFeedPostData>
     private void UpdateCommentAuthors(StoryFeedPostData post)
     {
         objCommentArea.GameObject.SetActive(post.CommentCount > 0);
-        lblCommentCount.Text = $"{post.CommentCount} replies";
+        lblCommentCount.Text = post.CommentCount == 1 ? "1 reply" : $"{post.CommentCount} replies";
         for (var i = 0; i < objCommentAuthors.Length; i++)
         {
             var author = post.RecentCommentAuthors.ElementAtOrDefault(i);
