@@ -21,6 +21,9 @@ public sealed class Monkey(Driver driver, int seed)
 
     public int Steps { get; private set; }
 
+    /// <summary>Each scene and set of screens met, with how many steps began there.</summary>
+    public Dictionary<string, int> Seen { get; } = [];
+
     /// <summary>Plays so many steps; the steps spent waiting out a busy screen count too.</summary>
     public void Play(int steps)
     {
@@ -41,6 +44,7 @@ public sealed class Monkey(Driver driver, int seed)
             }
 
             lastLook = look;
+            Seen[look] = Seen.GetValueOrDefault(look) + 1;
             Act(targets);
         }
     }

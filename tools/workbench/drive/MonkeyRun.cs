@@ -37,7 +37,8 @@ internal static class MonkeyRun
 
             var counted = problems.Where(problem => faults == null || !CallFaults.CanExplain(problem)).Distinct().ToList();
             Console.WriteLine($"seed {seed}: {monkey.Steps} steps, {faults?.Lost ?? 0} calls lost, {faults?.Delayed ?? 0} delayed, "
-                + $"{problems.Count} problems logged, {counted.Count} that count, {monkey.DeadEnds.Count} dead ends");
+                + $"{problems.Count} problems logged, {counted.Count} that count, {monkey.DeadEnds.Count} dead ends; "
+                + $"{monkey.Seen.Count} places, in scenes {string.Join(" ", monkey.Seen.Keys.Select(look => look.Split(' ')[0]).Distinct().Order())}");
             foreach (var line in counted.Concat(monkey.DeadEnds))
             {
                 Console.WriteLine($"  {line.ReplaceLineEndings(" / ")}");
