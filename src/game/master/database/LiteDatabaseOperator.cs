@@ -1,4 +1,5 @@
 using LiteDB;
+using Tamsel.AssetManagement;
 
 namespace App.Repository;
 
@@ -52,7 +53,7 @@ public sealed class LiteDatabaseOperator : IDatabaseOperator, IDisposable
     }
 
     private static LiteDatabase Open(string name) =>
-        new(new ConnectionString { Filename = PathOf(name), Password = DatabasePasswords.ItemMaster });
+        CacheDatabase.Open(new ConnectionString { Filename = PathOf(name), Password = DatabasePasswords.ItemMaster });
 
     private static string PathOf(string name) =>
         name.AsSpan().ContainsAny('/', '\\', ';') || Path.GetFileNameWithoutExtension(name).Contains("..")

@@ -12,15 +12,7 @@ public sealed class LiteDatabaseOperator : IDisposable
     {
         Directory.CreateDirectory(folder);
         var connection = new ConnectionString { Filename = AssetPath.Join(folder, name), Password = password.ToPlainText() };
-        try
-        {
-            db = new LiteDatabase(connection);
-        }
-        catch (LiteException e) when (e.ErrorCode == LiteException.INVALID_PASSWORD)
-        {
-            CacheFiles.Delete(connection.Filename);
-            db = new LiteDatabase(connection);
-        }
+        db = CacheDatabase.Open(connection);
 
         TextureFileAccessTrace = new LiteDatabaseHandler<FileAccessTrace>(db, nameof(CollectionNames.TextureAssets));
     }
