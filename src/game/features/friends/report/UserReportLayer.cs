@@ -6,59 +6,47 @@ public readonly record struct ReportResult(string ReasonId, string? ReasonText);
 /// <summary>Asks why someone or something is reported. Whoever opened it sends the report, and closes it.</summary>
 public sealed class UserReportLayer : AbstractSubLayer
 {
-    private const int MaxReasons = 8;
-    private const int MaxLength = 200;
+    private const float KeyboardMargin = 20;
 
     private readonly Subject<ReportResult> onReportSubject = new();
+    private RectTransform widContent = null!;
     private ExTmpText btnTitle = null!, btnDesc = null!;
-    private CustomizeTabGroup widReasonList = null!;
-    private ExTmpInputField inpReason = null!;
+    private ReasonList widReasonList = null!;
     private ExButton btnBack = null!, btnReport = null!;
     private List<ReportReasonData> listData = [];
     private int selectedIndex = -1;
 
     public Observable<ReportResult> OnReport => onReportSubject;
 
-    private ReportReasonData? Reason => listData.ElementAtOrDefault(selectedIndex);
-
-    private string ReasonText => inpReason.NativeText.Replace("\u200B", "").Trim();
+    private ReportReasonData? Reason => selectedIndex >= 0 ? listData.ElementAtOrDefault(selectedIndex) : null;
 
     public void Setup(List<ReportReasonData> listData, ICollection<IDisposable> disposable, string titleKey, string descKey)
     {
-        this.listData = listData;
-        btnTitle.SetTextId(titleKey);
-        btnDesc.SetTextId(descKey);
-        widReasonList.Initialize();
-        widReasonList.SetText(listData.Select(reason => reason.Name));
-        foreach (var unused in widReasonList.tabs.Skip(listData.Count))
-            unused.ToggleActive(false);
-
+        (this.listData, selectedIndex) = (listData, -1);
+        if (titleKey.Length > 0)
+            btnTitle.SetTextId(titleKey);
+        if (descKey.Length > 0)
+            btnDesc.SetTextId(descKey);
         CloseOn(btnBack);
-        widReasonList.OnSelectedObservable().Subscribe(OnSelectReason).AddTo(disposable);
         btnReport.OnClickAsObservableThrottle().SubscribeUnit(OnClickReport).AddTo(disposable);
-        widReasonList.Selected(-1);
-        OnSelectReason(-1);
+        btnReport.Interactable = false;
+        widReasonList.SetupAsync(listData, OnSelectReason, _ => UpdateReportButton()).Forget();
+        widContent.BindKeyboardHeight(RectTransform, widReasonList.inputHeight, disposable, KeyboardMargin);
     }
 
     public void OnSelectReason(int index)
     {
         selectedIndex = index;
-        inpReason.ToggleActive(Reason is { NeedText: true });
         UpdateReportButton();
     }
 
-    public void UpdateReportButton() => btnReport.Interactable = Reason is { } reason && (!reason.NeedText || ReasonText.Length > 0);
+    public void UpdateReportButton() =>
+        btnReport.Interactable = Reason is { } reason && (!reason.NeedText || !string.IsNullOrWhiteSpace(widReasonList.GetInputText()));
 
     public void OnClickReport()
     {
         if (Reason is { } reason)
-            onReportSubject.OnNext(new(reason.Id, reason.NeedText ? ReasonText : null));
-    }
-
-    protected override void LateUpdate()
-    {
-        if (Reason is { NeedText: true })
-            UpdateReportButton();
+            onReportSubject.OnNext(new(reason.Id, reason.NeedText ? widReasonList.GetInputText() : null));
     }
 
     protected override void OnDestroy()
@@ -68,10 +56,182 @@ public sealed class UserReportLayer : AbstractSubLayer
     }
 
     [Template(SubLayerType.UserReportLayer)]
-    private GameObject Build() => Dialog(
-        TitleBar(btnTitle = Label(Theme.Title), out btnBack),
-        btnDesc = Label(Theme.Body),
-        widReasonList = OptionGroup(Column(Gap.None, [.. Repeat(MaxReasons, _ => RadioRow())])),
-        inpReason = TextArea("report.reason.placeholder", MaxLength, lines: 3),
-        btnReport = Button(Theme.Danger, "report.button.send"));
+    private GameObject Build() => Popup(
+        widContent = DialogWindow(
+            TitleBar(btnTitle = Label(Theme.Title), out btnBack),
+            btnDesc = Label(Theme.Body),
+            widReasonList = Widget<ReasonList>().Height(640),
+            btnReport = Button(Theme.Danger, "report.button.send")).RectTransform);
+}
+
+/// <summary>
+/// The reasons, one a row; a reason that needs words has a field under it. What was typed is kept here, not in the row,
+/// so it stays when the row scrolls out of view and is recycled.
+/// </summary>
+public class ReasonList : Behaviour
+{
+    public readonly ReactiveProperty<int> inputHeight = new(0);
+
+    private readonly List<ReportReasonData> listData = [];
+    private readonly Dictionary<string, string> inputTexts = [];
+    private LoopListView listView = null!;
+    private Action<int>? onClick;
+    private Action<string>? onInputTextChanged;
+    private bool isInitialized;
+    private string selectItemTemplateName = "", inputItemTemplateName = "";
+
+    public int selectedIndex { get; private set; } = -1;
+
+    public virtual Task SetupAsync(IEnumerable<ReportReasonData>? dataSource, Action<int> onClick, Action<string>? onInputTextChanged)
+    {
+        (this.onClick, this.onInputTextChanged) = (onClick, onInputTextChanged);
+        listData.Clear();
+        listData.AddRange(dataSource ?? []);
+        inputTexts.Clear();
+        selectedIndex = -1;
+        if (!isInitialized)
+        {
+            isInitialized = true;
+            (selectItemTemplateName, inputItemTemplateName) = (listView.ItemPrefabDataList[0].Name, listView.ItemPrefabDataList[1].Name);
+            listView.InitListView(listData.Count, OnGetListItem);
+            return Task.CompletedTask;
+        }
+
+        listView.SetListItemCount(listData.Count, resetPos: true);
+        listView.RefreshAllShownItem();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>The trimmed words for the chosen reason, when it needs some; null otherwise.</summary>
+    public string? GetInputText() =>
+        listData.ElementAtOrDefault(selectedIndex) is { NeedText: true } reason ? inputTexts.GetValueOrDefault(reason.Id, "").Trim() : null;
+
+    private LoopListViewItem? OnGetListItem(LoopListView view, int index)
+    {
+        if (index < 0 || index >= listData.Count)
+            return null;
+
+        var reason = listData[index];
+        var item = view.NewListViewItem(reason.NeedText ? inputItemTemplateName : selectItemTemplateName);
+        var cell = item.GetComponent<ReasonListCellBase>()!;
+        var token = cell.Setup(reason);
+        cell.OnClickAsObservable().Subscribe(_ => OnClickRow(index)).RegisterTo(token);
+        if (cell is ReasonListCellInput input)
+        {
+            input.SetText(inputTexts.GetValueOrDefault(reason.Id, ""));
+            input.InputHeight.Subscribe(height => inputHeight.Value = height).RegisterTo(token);
+            input.OnTextChangedAsObservable().Subscribe(text =>
+            {
+                inputTexts[reason.Id] = text.Replace("\u200B", "");
+                onInputTextChanged?.Invoke(text);
+            }).RegisterTo(token);
+        }
+
+        cell.SetSelected(index == selectedIndex);
+        return item;
+    }
+
+    private void OnClickRow(int index)
+    {
+        selectedIndex = index;
+        listView.RefreshAllShownItem();
+        onClick?.Invoke(index);
+    }
+
+    [Template]
+    private GameObject Build()
+    {
+        listView = ListOf<ReasonListCellSelect>(Gap.None);
+        listView.AddTemplate<ReasonListCellInput>();
+        listView.Padding = default;
+        return listView.GameObject;
+    }
+}
+
+public abstract class ReasonListCellBase : ScrollViewItemBase<ReportReasonData>
+{
+    protected ExButton btnSelect = null!;
+    protected TextTab tabItem = null!;
+    protected ExTmpText lblReason = null!;
+
+    public Observable<Unit> OnClickAsObservable() => btnSelect.OnClickAsObservableThrottle();
+
+    public override CancellationToken Setup(ReportReasonData data)
+    {
+        var token = base.Setup(data);
+        lblReason.Text = data.Name;
+        SetSelected(false);
+        return token;
+    }
+
+    public virtual void SetSelected(bool on) => tabItem.Selected(on);
+
+    /// <summary>Fits the row to its text at once.</summary>
+    public void RecalculateHeight()
+    {
+        Canvas.ForceUpdateCanvases();
+        LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransform);
+    }
+
+    protected TextTab Reason()
+    {
+        tabItem = RadioRow();
+        (btnSelect, lblReason) = ((ExButton)tabItem.button, (ExTmpText)tabItem.label);
+        return tabItem;
+    }
+}
+
+public sealed class ReasonListCellSelect : ReasonListCellBase
+{
+    public override CancellationToken Setup(ReportReasonData data)
+    {
+        var token = base.Setup(data);
+        RecalculateHeight();
+        return token;
+    }
+
+    [Template]
+    private GameObject Build() => Column(Gap.None, Reason()).Pad(8, 0);
+}
+
+/// <summary>A reason with a field for the player's own words, which takes typing only while the reason is chosen.</summary>
+public sealed class ReasonListCellInput : ReasonListCellBase
+{
+    private const int MaxLength = 200;
+
+    private ExTmpInputField inpReason = null!;
+    private bool isInputInitialized;
+
+    public ReactiveProperty<int> InputHeight => inpReason.inputHeight;
+
+    public Observable<string> OnTextChanged => inpReason.OnTextChangedObservable;
+
+    public string ReasonText => inpReason.NativeText.Trim();
+
+    public Observable<string> OnTextChangedAsObservable() => OnTextChanged;
+
+    public override CancellationToken Setup(ReportReasonData data)
+    {
+        var token = base.Setup(data);
+        if (!isInputInitialized)
+        {
+            isInputInitialized = true;
+            inpReason.Setup();
+        }
+
+        return token;
+    }
+
+    public void SetText(string text) => inpReason.SetText(text, notifySubmit: false);
+
+    public override void SetSelected(bool on)
+    {
+        base.SetSelected(on);
+        inpReason.SetInteractable(on);
+        if (on)
+            inpReason.ActivateField(inpReason.Text);
+    }
+
+    [Template]
+    private GameObject Build() => Column(Gap.Tight, Reason(), inpReason = TextArea("report.reason.placeholder", MaxLength, lines: 3)).Pad(8, 8);
 }
