@@ -23,4 +23,45 @@ public sealed class FriendTests : ServerTest
         Assert.Empty(mine.SearchUser(new() { SearchText = "wren" }).FriendInfos);
         Assert.Contains("can't send", await Refused(() => mine.SendFriendInvite(new() { TargetMid = you.Mid })));
     }
+
+    [Fact]
+    public async Task ANeighbourAcceptsAtOnceThenSendsEnergyAndCallsOnceADay()
+    {
+        var me = await Join(new ReadyPlayer());
+        var (friends, visits) = (new Friend.FriendClient(me.Invoker), new Visit.VisitClient(me.Invoker));
+        var neighbour = friends.SearchUser(new() { SearchText = "a" }).FriendInfos.First(info => Neighbours.IsNeighbour(info.UserInfo.Mid)).UserInfo;
+        friends.SendFriendInvite(new() { TargetMid = neighbour.Mid });
+
+        var list = friends.GetFriendList(new());
+        Assert.Equal([neighbour.Mid], list.FriendInfos.Select(info => info.UserInfo.Mid));
+        Assert.True(list.FriendInfos[0].ReceivedEpPresent);
+        Assert.Equal(1, friends.ReceiveAllEPPresents(new()).ReceivedCount);
+        Assert.Equal([neighbour.Mid], visits.GetVisitHistory(new()).HistoryInfos.Select(info => info.VisitorUserInfo.Mid));
+
+        // Not twice in a day, however often the player looks.
+        Assert.Equal(0, friends.GetFriendList(new()).ReceivableEpPresentNum);
+        Assert.Single(visits.GetVisitHistory(new()).HistoryInfos);
+
+        Pass(TimeSpan.FromDays(1), me);
+        Assert.Equal(1, friends.GetFriendList(new()).ReceivableEpPresentNum);
+    }
+
+    [Fact]
+    public async Task ABlockHoldsBothWaysAndTheProfileCarriesItsParts()
+    {
+        var (me, you) = (await Join(new ReadyPlayer()), await Join(new ReadyPlayer { Nickname = "Wren" }));
+        var (mine, yours) = (new Profile.ProfileClient(me.Invoker), new Profile.ProfileClient(you.Invoker));
+        var shown = mine.GetProfileInfo(new() { TargetMid = you.Mid });
+        Assert.NotEmpty(shown.UseItem.BrumbitItemList);
+        Assert.NotEmpty(shown.UseItem.FashionItemList);
+        Assert.True(shown.UserProfileInfo.UserLevelInfo.NextLevel.Exp > 0);
+
+        new Block.BlockClient(me.Invoker).BlockUser(new() { TargetMid = you.Mid });
+        Assert.True(mine.GetProfileInfo(new() { TargetMid = you.Mid }).UserProfileInfo.IsBlocked);
+        Assert.Contains("can't be shown", await Refused(() => yours.GetProfileInfo(new() { TargetMid = me.Mid })));
+        Assert.Empty(new Friend.FriendClient(you.Invoker).SearchUser(new() { SearchText = "robin" }).FriendInfos);
+        Assert.Contains("can't send", await Refused(() => new Friend.FriendClient(you.Invoker).SendFriendInvite(new() { TargetMid = me.Mid })));
+        Assert.False(new UserStatus.UserStatusClient(you.Invoker).GetUserStatus(new() { TargetMid = me.Mid }).IsBlockedByMe);
+        Assert.True(new UserStatus.UserStatusClient(me.Invoker).GetUserStatus(new() { TargetMid = you.Mid }).IsBlockedByMe);
+    }
 }

@@ -1,0 +1,130 @@
+using System.Globalization;
+using App.UI.Layer;
+
+namespace App.Tests.Friends;
+
+public sealed class FriendListTests : IDisposable
+{
+    private static readonly DateTime Start = new(2027, 3, 10, 10, 0, 0, DateTimeKind.Utc);
+
+    public FriendListTests()
+    {
+        SetClock(Start);
+        ExTmpText.SetProvider(new TextProvider(new Texts()));
+    }
+
+    public void Dispose() => TimeUtility.Reset();
+
+    [Theory]
+    [InlineData(29_900, false)]
+    [InlineData(30_100, true)]
+    public void AFetchedPageIsReusedForHalfAMinute(int elapsedMillis, bool isDirty)
+    {
+        var friends = new FriendListContext { pageData = Page(Friend("a", FriendStatus.Friend)) };
+        SetClock(Start.AddMilliseconds(elapsedMillis));
+        Assert.Equal(isDirty, friends.isDirty);
+    }
+
+    [Fact]
+    public void AnEmptiedOrEmptyPageIsFetchedAgainAndKeepsItsTotalsTrue()
+    {
+        var requests = new RequestListContext { pageData = Page() };
+        Assert.True(requests.isDirty);
+
+        requests.pageData = Page(Friend("a", FriendStatus.Received), Friend("b", FriendStatus.Sent), Friend("a", FriendStatus.Received));
+        Assert.False(requests.isDirty);
+        requests.Remove("a");
+        Assert.Equal((1, 1L), (requests.pageData!.List.Count, requests.totalCount));
+        requests.Add(Friend("c", FriendStatus.Sent));
+        Assert.Equal(2, requests.totalCount);
+
+        var page = requests.pageData;
+        requests.Clear();
+        Assert.Same(page, requests.pageData);
+        Assert.True(requests.isDirty);
+        Assert.Equal(0, requests.totalCount);
+
+        // Nothing to add to before the first fetch: that fetch brings the record.
+        var never = new FriendListContext();
+        never.Add(Friend("d", FriendStatus.Friend));
+        Assert.Null(never.pageData);
+
+        var search = new SearchListContext { listParam = new ListParam { CurrentLastId = "b" } };
+        search.Clear();
+        Assert.Null(search.listParam);
+    }
+
+    [Fact]
+    public async Task TheRequestsAreFilteredAndFriendsSortedWithoutAFetch()
+    {
+        var model = new FriendListModel(null!);
+        model.GetContext(FriendListType.Requests).pageData =
+            Page(Friend("sent", FriendStatus.Sent), Friend("got", FriendStatus.Received), Friend("got2", FriendStatus.Received));
+        model.SetItemFilterType(FriendListType.Requests, FriendFilterType.Recv);
+        var received = await model.GetFilteredPageDataAsync(FriendListType.RequestsReceived);
+        Assert.Equal(["got", "got2"], received.List.Select(user => user.mid));
+        Assert.Equal(2, received.TotalCount);
+        Assert.Equal(3, model.GetPageData(FriendListType.Requests)!.List.Count);
+
+        model.GetContext(FriendListType.Normal).pageData = Page(Friend("low", level: 2), Friend("high", level: 9), Friend("mid", level: 5));
+        model.SetSortType(FriendListType.Normal, FriendSortType.PlayerLevelHighest);
+        Assert.Equal(["high", "mid", "low"], (await model.GetFilteredPageDataAsync(FriendListType.Normal)).List.Select(user => user.mid));
+        Assert.Equal(FriendSortType.PlayerLevelHighest, model.GetSortType());
+        Assert.Equal("mid", model.GetLastOffsetId(FriendListType.Normal));
+        Assert.Throws<ArgumentOutOfRangeException>(() => model.GetContext((FriendListType)8));
+    }
+
+    [Fact]
+    public void VisitorsComeUnderTheirDayNewestFirst()
+    {
+        var today = Start.ToLocalTime().Date;
+        var visits = new[]
+        {
+            Visitor("yesterday-morning", today.AddDays(-1).AddHours(9)),
+            Visitor("today", today.AddHours(10)),
+            Visitor("yesterday-night", today.AddDays(-1).AddHours(23)),
+            Visitor("old-a", today.AddDays(-5).AddHours(8)),
+            Visitor("old-b", today.AddDays(-5).AddHours(7)),
+        };
+
+        var rows = FriendListVisitor.ToRows(visits, Start);
+        var oldDay = today.AddDays(-5).ToString("d MMM yyyy", CultureInfo.InvariantCulture).ToUpperInvariant();
+        Assert.Equal(
+            ["Today", "today", "Yesterday", "yesterday-night", "yesterday-morning", oldDay, "old-a", "old-b"],
+            rows.Select(row => row.isDate ? row.date : row.profile!.mid));
+    }
+
+    private static void SetClock(DateTime utc) => TimeUtility.UpdateServerTime(new DateTimeOffset(utc).ToUnixTimeMilliseconds());
+
+    private static PageObject<FriendProfileData> Page(params FriendProfileData[] rows) => new() { List = [.. rows], TotalCount = rows.Length };
+
+    private static FriendProfileData Friend(string mid, FriendStatus status = FriendStatus.Friend, int level = 1) =>
+        new(new FriendInfo { UserInfo = new() { Mid = mid, UserLevelInfo = new() { CurrentLevel = level } }, FriendStatus = status });
+
+    private static FriendProfileData Visitor(string mid, DateTime local) => new(new VisitHistoryInfo
+    {
+        VisitorUserInfo = new() { Mid = mid },
+        VisitedAt = new DateTimeOffset(DateTime.SpecifyKind(local, DateTimeKind.Local)).ToUnixTimeMilliseconds(),
+    });
+
+    private sealed class Texts : ILocalizeProvider
+    {
+        public Observable<FontAsset?> RefreshFontObservable => Observable.Never<FontAsset?>();
+
+        public string Get(string? key) => key switch
+        {
+            "friendlist.day.today" => "Today",
+            "friendlist.day.yesterday" => "Yesterday",
+            "common.datetime.yyyymmmmdd" => "d MMM yyyy",
+            _ => "",
+        };
+
+        public string GetOptional(string? key) => Get(key);
+
+        public string GetLocaleCode() => "en";
+
+        public CultureInfo? GetCulture() => CultureInfo.InvariantCulture;
+
+        public FontAsset? GetTmpFontAsset() => null;
+    }
+}
