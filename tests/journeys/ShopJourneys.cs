@@ -47,4 +47,27 @@ public sealed class ShopJourneys
         game.Tap("btn10Draw").WaitReady("NotEnoughLayer/btnConfirm").Shot("too-few-rubies").Tap("NotEnoughLayer/btnConfirm");
         game.Wait("InAppStoreLayer").Run(1).Shot("store");
     }
+
+    [Fact]
+    public void AtTheCeilingTheBonusDrawsAndALinkSwapsTheOpenTheme()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0 });
+        var theme = journey.OnServer((GachaService shop) => shop.ThemeList(), player.Mid).BottomBannerList[0];
+        var gacha = journey.OnServer((GachaService shop) => shop.ThemeDetail(new() { ThemeId = theme.ThemeId }), player.Mid).GachaInfoLst[0];
+        journey.OnServer((Db db) => db.Run(
+            $"INSERT INTO gacha_counts (mid, gacha_id, total_draws, toward_ceiling) VALUES ({player.Mid}, {gacha.GachaId}, 50, 50)"));
+
+        var game = journey.LaunchAtHome(player).Tap("btnMainShop").Tap("btnSubGatcha").WaitScene("Shop");
+        game.Tap("GachaShopListCell#0/btnGacha").WaitReady("btnDraw").Tap("btnDraw").WaitReady("btnEpicDraw").Shot("ceiling-full");
+        game.Tap("btnEpicDraw").WaitText("0/50").Shot("bonus-drawn");
+        Assert.Equal(1, journey.OnServer((GachaService shop) => shop.ThemeDetail(new() { ThemeId = theme.ThemeId }), player.Mid)
+            .GachaInfoLst[0].GachaItemList.Sum(item => item.HasItemCount) - gacha.GachaItemList.Sum(item => item.HasItemCount));
+
+        // A link to another theme while the panel is open closes both, and opens that theme's own tabs.
+        game.Do("link tamsel-brumbit://shop?target=woodland").WaitGone("GachaDrawPurchaseLayer").WaitText("Brumbit").Run(1);
+        game.Tap("tab2").Run(0.5).Tap("GachaItemListCell#0/commonItemView").Run(1).Shot("brumbit-tried-on");
+        game.Tap("btnHide").Run(1).Shot("panel-folded").Tap("btnHide").Run(0.5);
+        game.Tap("GachaDrawLayer/btnBack").WaitGone("GachaDrawLayer").WaitReady("GachaShopListCell#0/btnGacha").Shot("back-to-list");
+    }
 }

@@ -3,6 +3,7 @@ using App.BrumbitBag;
 using App.CastingBrumbit;
 using App.Gifts;
 using App.Login;
+using App.Shop;
 using App.TutorialMission;
 using App.Utility;
 using App.ZurEder;
@@ -17,6 +18,7 @@ public sealed partial class TestScene : AbstractScene
     private CustomizeView customizeView = null!;
     private CustomizeHomeView customizeHomeView = null!;
     private MyHomeView myHomeView = null!;
+    private ShopHomeView shopHomeView = null!;
     private GameObject canvasRoot = null!;
     private TestMode testMode;
     private PresenterType presenterType;
@@ -40,6 +42,7 @@ public sealed partial class TestScene : AbstractScene
         GiftBox = 7,
         Inventory = 9,
         BrumbitBag = 11,
+        Shop = 12,
         Title = 15,
         Home = 16,
         Announcement = 17,
@@ -125,6 +128,7 @@ public sealed partial class TestScene : AbstractScene
             PresenterType.CustomizeAvatar or PresenterType.CustomizeBrumbit or PresenterType.CastingBrumbit
                 or PresenterType.DebugAvatar or PresenterType.DebugBrumbit => customizeView,
             PresenterType.CustomizeInterior or PresenterType.DebugInterior => customizeHomeView,
+            PresenterType.Shop => shopHomeView,
             _ => myHomeView,
         };
         view.GameObject.SetActive(true);
@@ -138,6 +142,7 @@ public sealed partial class TestScene : AbstractScene
             PresenterType.CastingBrumbit => new CastingBrumbitPresenter(Provider, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
             PresenterType.GiftBox => new GiftBoxPresenter(Provider).AddTo(Disposable).OpenAsync(),
             PresenterType.Inventory => new InventoryPresenter(Provider).AddTo(Disposable).OpenAsync(),
+            PresenterType.Shop => new ShopPresenter(Provider, shopHomeView, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
             PresenterType.BrumbitBag => new BrumbitBagPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(),
             PresenterType.Title => new LoginPresenter(Provider, Disposable, CancellationToken).Open(),
             PresenterType.Home => OpenHomeAsync(),
@@ -190,7 +195,7 @@ public sealed partial class TestScene : AbstractScene
 
     private void HideViews()
     {
-        foreach (var view in (GameObject[])[canvasRoot, customizeView.GameObject, customizeHomeView.GameObject, myHomeView.GameObject])
+        foreach (var view in (GameObject[])[canvasRoot, customizeView.GameObject, customizeHomeView.GameObject, myHomeView.GameObject, shopHomeView.GameObject])
         {
             view.SetActive(false);
         }
@@ -203,6 +208,7 @@ public sealed partial class TestScene : AbstractScene
         customizeView = Templates.Create<CustomizeView>(root.Transform);
         customizeHomeView = Templates.Create<CustomizeHomeView>(root.Transform);
         myHomeView = Templates.Create<MyHomeView>(root.Transform);
+        shopHomeView = Templates.Create<ShopHomeView>(root.Transform);
         canvasRoot = BuildMenu();
         canvasRoot.Transform.SetParent(root.Transform);
         HideViews();

@@ -34,9 +34,10 @@ public sealed class ShopHomeView : CustomizeHomeView
     [Template]
     private GameObject Build()
     {
+        defaultSetting = defaultSetting with { position = new Vector3(0, -2.4f, -10), orthographicSize = 9 };
         var root = BuildCustomizeRoom();
         previewAvartar = AddNode("PreviewAvartar", root.Transform, new Vector3(-3.5f, -9f, 0));
-        previewBrumbit = AddNode("PreviewBrumbit", root.Transform, new Vector3(3.8f, -9.4f, 0));
+        previewBrumbit = AddNode("PreviewBrumbit", root.Transform, new Vector3(3.1f, -9.4f, 0));
         return root;
     }
 }

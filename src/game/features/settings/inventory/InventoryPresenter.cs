@@ -29,6 +29,8 @@ public sealed class InventoryPresenter(IServiceProvider services, ISceneHandler?
         var model = new InventoryModel(services.Master, services.UserModel);
         await model.InitializeAsync();
         viewController = new InventoryViewController(layerHandler, model, Disposables);
+        if (sceneHandler is not null)
+            viewController.OnBuyTheme = BuyThemeAsync;
         await viewController.OpenAsync(GetConfig, mode, selectedItems, selectLimit);
 
         viewController.InventoryLayer.OnCloseAsObservable().SubscribeUnit(OnDispose).AddTo(Disposables);
@@ -50,6 +52,13 @@ public sealed class InventoryPresenter(IServiceProvider services, ISceneHandler?
     private static CategoryTabConfig WithWearing<T>(IReadOnlyDictionary<T, Type> subCategoryTypes, string prefix)
         where T : struct, Enum =>
         CategoryTabUtil.GetConfig(subCategoryTypes, prefix).InsertMainTab(InventoryModel.WearingIndex, prefix, "wearing").ClearSubTabs();
+
+    // The gacha shop opens on the theme of the item in the detail.
+    private async Task BuyThemeAsync(string themeId)
+    {
+        await layerHandler.ClearAllLayers();
+        services.Deeplink.TriggerDeeplink($"tamsel-brumbit://shop?target={Uri.EscapeDataString(themeId)}");
+    }
 
     private async Task OpenWardrobeAsync()
     {

@@ -14,6 +14,9 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
 
     public InventoryLayer InventoryLayer { get; private set; } = null!;
 
+    /// <summary>Where the detail's buy button leads, with the item's theme; without it the button is hidden.</summary>
+    public Func<string, Task>? OnBuyTheme { get; set; }
+
     public async Task OpenAsync(
         Func<int, CategoryTabConfig> getTabConfig, InventoryMode mode, List<GiftItemData>? selectedItems, int selectLimit)
     {
@@ -131,7 +134,10 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
         if (await layerHandler.AddFirstAsync<ItemDetailLayer>(LayerType.Front, SubLayerType.ItemDetailLayer, disposable) is not { } detail)
             return;
         await detail.SetupAsync(entry, model.GetThemeInfo(entry), disposable);
-        detail.HideBuy();
+        if (OnBuyTheme is { } buy && detail.Theme is { } theme)
+            detail.OnClickBuy().SubscribeAwaitDrop(async (_, _) => await buy(theme.ThemeId)).AddTo(disposable);
+        else
+            detail.HideBuy();
         detail.OnClickWish().SubscribeAwaitDrop(async (wish, token) => await SetWishAsync(detail, entry, wish, token)).AddTo(disposable);
     }
 

@@ -56,8 +56,8 @@ public sealed partial class GachaDrawLayer
                     imgTag = Picture(sprite: null).Size(150, 70).At(TextAnchor.MiddleRight, -12, 20).Set(tag => tag.PreserveAspect = true))
                     .Wide().Height(110))
                 .On(Theme.Window with { Corners = Corners.Top, LipHeight = 0, Padding = new RectOffset(20, 16) })
+                .With(btnHide = IconButton(Glyph.Down, Theme.Plain, 72).At(TextAnchor.UpperRight, -24, 64))
                 .Stretch(-5, -5, -1, -5).Dock(RectTransform.Edge.Bottom).Height(PanelHeight).RectTransform,
-            btnHide = IconButton(Glyph.Down, Theme.Plain, 72).At(TextAnchor.LowerRight, -24, PanelHeight - 20),
             Row(Gap.Tight,
                 btnBack = IconButton(Glyph.Back),
                 Spacer(),
