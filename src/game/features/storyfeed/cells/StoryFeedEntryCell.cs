@@ -11,6 +11,9 @@ public abstract partial class StoryFeedEntryCell<T> : ScrollViewItemBase<T>, IPo
     private readonly List<StoryFeedItemCell> itemCells = [];
     private readonly SerialDisposable wishChanges = new();
     private IItemDetailOpener? itemDetailOpener;
+
+    // The record's own list, so that a wish changed here reaches the record.
+    private List<(UseItemData Item, bool IsWished)> currentItems = [];
     private bool isDetailMode;
     private bool isExpanded;
 
@@ -48,11 +51,11 @@ public abstract partial class StoryFeedEntryCell<T> : ScrollViewItemBase<T>, IPo
 
     public void UpdateItemWishData(string itemId, bool isWish)
     {
-        for (var i = 0; i < (Data?.Items.Count ?? 0); i++)
+        for (var i = 0; i < currentItems.Count; i++)
         {
-            if (Data!.Items[i].Item.MainId == itemId)
+            if (currentItems[i].Item.MainId == itemId)
             {
-                Data.Items[i] = (Data.Items[i].Item, isWish);
+                currentItems[i] = (currentItems[i].Item, isWish);
                 itemCells.ElementAtOrDefault(i)?.UpdateWish(isWish);
             }
         }
@@ -81,7 +84,7 @@ public abstract partial class StoryFeedEntryCell<T> : ScrollViewItemBase<T>, IPo
 
     protected void ShowEntry(string nickname, int level)
     {
-        isExpanded = isDetailMode;
+        (isExpanded, currentItems) = (isDetailMode, Data.Items);
         (lblNickname.Text, lblLevel.Text, lblContent.Text) = (nickname, $"Lv. {level}", Data.Content);
         objLevelBadge.SetActive(level > 0);
         lblCreateTime.Text = Data.CreatedTime.ToRelativeDateText();
@@ -111,8 +114,8 @@ public abstract partial class StoryFeedEntryCell<T> : ScrollViewItemBase<T>, IPo
     {
         itemListContainer.ClearChildren();
         itemCells.Clear();
-        itemListContainer.GameObject.SetActive(Data.Items.Count > 0);
-        foreach (var (item, isWished) in Data.Items.Take(isExpanded ? int.MaxValue : MaxVisibleItems))
+        itemListContainer.GameObject.SetActive(currentItems.Count > 0);
+        foreach (var (item, isWished) in currentItems.Take(isExpanded ? int.MaxValue : MaxVisibleItems))
         {
             var tile = Templates.Create<StoryFeedItemCell>(itemListContainer);
             tile.Setup(item, isWished);
@@ -125,9 +128,9 @@ public abstract partial class StoryFeedEntryCell<T> : ScrollViewItemBase<T>, IPo
             }
         }
 
-        if (Data.Items.Count > itemCells.Count)
+        if (currentItems.Count > itemCells.Count)
         {
-            itemCells[^1].SetMoreCount(Data.Items.Count - itemCells.Count);
+            itemCells[^1].SetMoreCount(currentItems.Count - itemCells.Count);
             itemCells[^1].OnClickMore().Subscribe(_ => ExpandItemList()).AddTo(itemCells[^1]);
         }
     }

@@ -8,13 +8,15 @@ public sealed class StoryFeedPostCell : StoryFeedEntryCell<StoryFeedPostData>
     private ExButton btnAvatar = null!;
     private ExRawImage sprProfileThumb = null!;
     private ExRawImage sprBrumbitThumb = null!;
-    private GameObject defaultProfileThumb = null!;
-    private GameObject defaultBrumbitThumb = null!;
     private GameObject objPinnedArea = null!;
     private GameObject objBottomLine = null!;
     private ExButton objCommentArea = null!;
-    private GameObject[] objCommentAuthors = null!;
-    private readonly ExRawImage[] sprCommentAuthors = new ExRawImage[3];
+    private GameObject objCommentAuthor01 = null!;
+    private GameObject objCommentAuthor02 = null!;
+    private GameObject objCommentAuthor03 = null!;
+    private ExRawImage sprCommentAuthor01 = null!;
+    private ExRawImage sprCommentAuthor02 = null!;
+    private ExRawImage sprCommentAuthor03 = null!;
     private ExTmpText lblCommentCount = null!;
 
     public Observable<Unit> OnClickAvatar() => btnAvatar.OnClickAsObservable();
@@ -36,14 +38,14 @@ public sealed class StoryFeedPostCell : StoryFeedEntryCell<StoryFeedPostData>
     public void SetBottomLineVisible(bool visible) => objBottomLine.SetActive(visible);
 
     /// <summary>A player standing, with their partner at their feet. Until a picture has come, or without one, stand-ins show.</summary>
-    internal static GameObject AuthorPicture(out ExRawImage avatar, out ExRawImage brumbit, out GameObject avatarStandIn, out GameObject brumbitStandIn)
+    internal static GameObject AuthorPicture(out ExRawImage avatar, out ExRawImage brumbit)
     {
         var picture = Stack(
             Box(Theme.Sand, radius: 22),
-            avatarStandIn = Icon(Glyph.Person, 84).Tint(Theme.Tan).At(TextAnchor.MiddleCenter, 0, 10).Add(out StandIn avatarShown).GameObject,
+            Icon(Glyph.Person, 84).Tint(Theme.Tan).At(TextAnchor.MiddleCenter, 0, 10).Add(out StandIn avatarShown).GameObject,
             avatar = WebPicture().Stretch(-16, -16, 2, 6),
             Area(
-                brumbitStandIn = Icon(Icons.Brumbit, 60).At(TextAnchor.MiddleCenter).Add(out StandIn brumbitShown).GameObject,
+                Icon(Icons.Brumbit, 60).At(TextAnchor.MiddleCenter).Add(out StandIn brumbitShown).GameObject,
                 brumbit = WebPicture().Stretch()).Size(76, 76).At(TextAnchor.LowerRight, 12, -22)).Size(112, 148);
         (avatarShown.picture, brumbitShown.picture) = (avatar, brumbit);
         return picture;
@@ -73,11 +75,13 @@ public sealed class StoryFeedPostCell : StoryFeedEntryCell<StoryFeedPostData>
     {
         objCommentArea.GameObject.SetActive(post.CommentCount > 0);
         lblCommentCount.Text = post.CommentCount == 1 ? "1 reply" : $"{post.CommentCount} replies";
-        for (var i = 0; i < objCommentAuthors.Length; i++)
+        (GameObject Slot, ExRawImage Face)[] slots =
+            [(objCommentAuthor01, sprCommentAuthor01), (objCommentAuthor02, sprCommentAuthor02), (objCommentAuthor03, sprCommentAuthor03)];
+        foreach (var (index, (slot, face)) in slots.Index())
         {
-            var author = post.RecentCommentAuthors.ElementAtOrDefault(i);
-            objCommentAuthors[i].SetActive(author != null);
-            sprCommentAuthors[i].ShowOrClearAsync(author?.ProfileFaceThumb).Forget();
+            var author = post.RecentCommentAuthors.ElementAtOrDefault(index);
+            slot.SetActive(author != null);
+            face.ShowOrClearAsync(author?.ProfileFaceThumb).Forget();
         }
     }
 
@@ -86,9 +90,12 @@ public sealed class StoryFeedPostCell : StoryFeedEntryCell<StoryFeedPostData>
         Column(Gap.Tight,
             objPinnedArea = Row(Gap.Tight, Icon(Glyph.Pin, 28).Tint(Theme.Orange), Label(Theme.Hint, "storyfeed.pinned")).Left(),
             Row(Gap.Normal,
-                btnAvatar = Tappable(AuthorPicture(out sprProfileThumb, out sprBrumbitThumb, out defaultProfileThumb, out defaultBrumbitThumb)),
+                btnAvatar = Tappable(AuthorPicture(out sprProfileThumb, out sprBrumbitThumb)),
                 TextColumn(objCommentArea = ButtonOf(Theme.Bare,
-                    Row(-12, objCommentAuthors = Repeat(3, i => Portrait(out sprCommentAuthors[i], size: 48))),
+                    Row(-12,
+                        objCommentAuthor01 = Portrait(out sprCommentAuthor01, size: 48),
+                        objCommentAuthor02 = Portrait(out sprCommentAuthor02, size: 48),
+                        objCommentAuthor03 = Portrait(out sprCommentAuthor03, size: 48)),
                     lblCommentCount = Label(Theme.Hint).OneLine()))).Align(TextAnchor.UpperLeft))
             .On(Theme.Card with { Padding = new RectOffset(18, 12, 16, 0) }),
         objBottomLine = Divider());

@@ -9,8 +9,6 @@ public sealed partial class StoryFeedEditorLayer
     private ExTmpText lblBtnPostingDisabled = null!;
     private ExRawImage sprAvatarThumb = null!;
     private ExRawImage sprBrumbitThumb = null!;
-    private GameObject defaultAvatarThumb = null!;
-    private GameObject defaultBrumbitThumb = null!;
     private ExTmpInputField inputContent = null!;
     private ExTmpText lblContentCount = null!;
     private GameObject widHashtagSection = null!;
@@ -24,21 +22,18 @@ public sealed partial class StoryFeedEditorLayer
     private GameObject widFriendSelect = null!;
     private ExButton btnRemoveFriend = null!;
     private ExRawImage sprFriendProfile = null!;
-    private GameObject defaultFriendProfile = null!;
     private ExTmpText lblFriendName = null!;
     private ExTmpText lblFriendLevel = null!;
 
     private static GameObject Section(string key, out ExTmpText count, EngineObject body) =>
         Column(Gap.Tight, Row(Gap.Tight, Label(Theme.Heading, key), count = Label(Theme.Hint)).Left(), body);
 
-    private static GameObject StandInOf(GameObject portrait) => portrait.GetComponentInChildren<StandIn>(includeInactive: true)!.GameObject;
-
     [Template(SubLayerType.StoryFeedEditorLayer)]
     private GameObject Build() => Page(
         Header(out btnBack, lblTitle = Label(Theme.Title)),
         Scroll(Column(Gap.Normal,
             Row(Gap.Normal,
-                StoryFeedPostCell.AuthorPicture(out sprAvatarThumb, out sprBrumbitThumb, out defaultAvatarThumb, out defaultBrumbitThumb),
+                StoryFeedPostCell.AuthorPicture(out sprAvatarThumb, out sprBrumbitThumb),
                 inputContent = TextArea("storyfeed.editor.placeholder", lines: 5, footer: lblContentCount = Label(Theme.Hint).Right()).Wide())
                 .Align(TextAnchor.UpperLeft),
             widHashtagSection = Section("storyfeed.editor.hashtags", out lblHashtagCount,
@@ -47,7 +42,7 @@ public sealed partial class StoryFeedEditorLayer
                 widGridView = Grid(5, new Vector2(StoryFeedItemCell.Size), Gap.Normal).Align(TextAnchor.UpperLeft).RectTransform),
             widFriendUnselect = Row(Gap.None, btnSelectFriend = Button(Theme.Plain, Icon(Glyph.At), out _, "storyfeed.editor.mention")),
             widFriendSelect = Row(Gap.Normal,
-                Portrait(out sprFriendProfile, size: 72).Set(portrait => defaultFriendProfile = StandInOf(portrait)),
+                Portrait(out sprFriendProfile, size: 72),
                 lblFriendName = Label(Theme.Heading).Clamp(1),
                 Badge(Theme.Teal, lblFriendLevel = Label(Theme.Light)),
                 Spacer(),

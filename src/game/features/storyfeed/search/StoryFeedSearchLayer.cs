@@ -110,6 +110,7 @@ public sealed class StoryFeedSearchLayer : StoryFeedScreen
         widResultKeywordList.GameObject.SetActive(state == SearchState.KeywordResults);
         widSearchResult.SetActive(state == SearchState.FeedResults);
         widResults.SetActive(state == SearchState.FeedResults);
+        widResultFeedTab.SetActive(state == SearchState.FeedResults);
         UpdateCancelButtonVisibility();
     }
 

@@ -60,6 +60,10 @@ public sealed class StoryFeedHomeView : StoryFeedTabView
 
     protected override void OnListUpdated() => widHomeLoading.SetActive(false);
 
+    protected override StoryFeedList FeedList => widHomeList;
+
+    protected override GameObject EmptyState => widHomeEmpty;
+
     [Template]
     private GameObject Build() => Stack(
         Layout(

@@ -43,6 +43,10 @@ public sealed class StoryFeedMyView : StoryFeedProfileView
             feedData, hasNext, onClickItem, onClickLike, onClickMenu, onClickAvatar, onClickContent, onClickHashTag, onClickMention,
             itemDetailOpener);
 
+    protected override StoryFeedList FeedList => widMyList;
+
+    protected override GameObject EmptyState => widMyEmpty;
+
     [Template]
     private GameObject Build() => Layout(
         Header(),

@@ -11,8 +11,6 @@ public abstract class StoryFeedProfileView : StoryFeedTabView
     private ExTmpText lblNickname = null!;
     private ExTmpText lblLevel = null!;
     private GameObject objLevelBadge = null!;
-    private GameObject defaultAvatarThumb = null!;
-    private GameObject defaultBrumbitThumb = null!;
 
     public Observable<Unit> OnClickBack() => btnBack.OnClickAsObservableThrottle();
 
@@ -35,9 +33,9 @@ public abstract class StoryFeedProfileView : StoryFeedTabView
     protected GameObject Header(EngineObject? trailing = null) => Row(Gap.Wide,
         btnBack = IconButton(Glyph.Back).Hidden(),
         Stack(
-            Portrait(out avatarThumb, size: 128).Set(portrait => defaultAvatarThumb = portrait.GetComponentInChildren<StandIn>(includeInactive: true)!.GameObject),
+            Portrait(out avatarThumb, size: 128),
             Stack(
-                defaultBrumbitThumb = Icon(Icons.Brumbit, 72).At(TextAnchor.MiddleCenter).Add(out StandIn brumbitStandIn).GameObject,
+                Icon(Icons.Brumbit, 72).At(TextAnchor.MiddleCenter).Add(out StandIn brumbitStandIn).GameObject,
                 brumbitThumb = WebPicture().Stretch()).Size(84, 84).At(TextAnchor.LowerRight, 28, -12)
                 .Set(_ => brumbitStandIn.picture = brumbitThumb)),
         Column(Gap.Tight, lblNickname = Label(Theme.Title).Left().Clamp(1), objLevelBadge = Badge(Theme.Teal, lblLevel = Label(Theme.Light)))

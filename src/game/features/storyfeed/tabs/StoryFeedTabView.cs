@@ -13,11 +13,15 @@ public abstract class StoryFeedTabView : Behaviour
     private readonly ExButton[] subTabButtons = new ExButton[2];
     private readonly GameObject[] subTabOff = new GameObject[2];
     private readonly GameObject[] subTabOn = new GameObject[2];
-    private StoryFeedList list = null!;
     private Action<StoryFeedPostData>? onClickItem;
     private int currentSubTab;
 
-    public int FeedDataCount => list.DataCount;
+    public int FeedDataCount => FeedList.DataCount;
+
+    /// <summary>The view's list of posts, and the empty state shown in its place.</summary>
+    protected abstract StoryFeedList FeedList { get; }
+
+    protected abstract GameObject EmptyState { get; }
 
     protected int CurrentSubTab => currentSubTab;
 
@@ -34,7 +38,7 @@ public abstract class StoryFeedTabView : Behaviour
         return Task.CompletedTask;
     }
 
-    public Observable<Unit> OnNextPageObservable() => list.OnNextPageObservable();
+    public Observable<Unit> OnNextPageObservable() => FeedList.OnNextPageObservable();
 
     public void SetActive(bool active)
     {
@@ -56,30 +60,30 @@ public abstract class StoryFeedTabView : Behaviour
 
     public void AppendFeedData(IEnumerable<StoryFeedPostData> posts, bool hasNext)
     {
-        list.AppendData(posts, hasNext);
+        FeedList.AppendData(posts, hasNext);
         UpdateEmptyState();
     }
 
     public void RefreshFeedList()
     {
-        list.RefreshList();
+        FeedList.RefreshList();
         UpdateEmptyState();
     }
 
     public async Task ClearFeedListAsync()
     {
-        await list.SetupAsync(null, false, OnClickFeedItem, null, null, null, null, null, null, null);
+        await FeedList.SetupAsync(null, false, OnClickFeedItem, null, null, null, null, null, null, null);
         UpdateEmptyState();
     }
 
     /// <summary>The list shows whenever it holds posts, also after a first load that found none.</summary>
     public void UpdateEmptyState()
     {
-        var empty = list.DataCount == 0;
-        list.EmptyObject.SetActive(empty);
-        if (!empty)
+        var isEmpty = FeedList.DataCount == 0;
+        EmptyState.SetActive(isEmpty);
+        if (!isEmpty)
         {
-            list.ListObject.SetActive(true);
+            FeedList.ListObject.SetActive(true);
         }
 
         OnListUpdated();
@@ -117,7 +121,7 @@ public abstract class StoryFeedTabView : Behaviour
         Action<string>? onClickMention, IItemDetailOpener? itemDetailOpener)
     {
         this.onClickItem = onClickItem;
-        await list.SetupAsync(
+        await FeedList.SetupAsync(
             feedData, hasNext, OnClickFeedItem, onClickLike, onClickMenu, onClickAvatar, onClickContent, onClickHashTag, onClickMention,
             itemDetailOpener);
         UpdateEmptyState();
@@ -125,8 +129,8 @@ public abstract class StoryFeedTabView : Behaviour
 
     protected void SetListShown(bool listShown, bool emptyShown)
     {
-        list.ListObject.SetActive(listShown);
-        list.EmptyObject.SetActive(emptyShown);
+        FeedList.ListObject.SetActive(listShown);
+        EmptyState.SetActive(emptyShown);
     }
 
     /// <summary>A sub-tab: its word on a plain ground while it is not chosen, on orange while it is.</summary>
@@ -142,15 +146,15 @@ public abstract class StoryFeedTabView : Behaviour
 
     protected GameObject Layout(
         EngineObject? header, (ExButton Button, GameObject Off, GameObject On) first, (ExButton Button, GameObject Off, GameObject On) second,
-        out StoryFeedList feedList, out GameObject empty, EngineObject? trailing = null)
+        out StoryFeedList feedList, out GameObject emptyState, EngineObject? trailing = null)
     {
         (subTabButtons[0], subTabOff[0], subTabOn[0]) = first;
         (subTabButtons[1], subTabOff[1], subTabOn[1]) = second;
         var column = Column(Gap.None,
             header,
             Row(Gap.Normal, SubTabBar(first.Button, second.Button).Wide(), trailing).Pad(20, 12),
-            feedList = list = Widget<StoryFeedList>());
-        empty = list.EmptyObject;
+            feedList = Widget<StoryFeedList>());
+        emptyState = feedList.EmptyObject;
         return column;
     }
 }

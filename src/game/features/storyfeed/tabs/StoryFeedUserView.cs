@@ -10,7 +10,6 @@ public sealed class StoryFeedUserView : StoryFeedProfileView
     private GameObject btnGarageTalkOff = null!;
     private GameObject btnGarageTalkOn = null!;
     private ExButton btnGarageTalkPost = null!;
-    private RectTransform rectBtnGarageTalkPost = null!;
     private StoryFeedList widUserList = null!;
     private GameObject widUserEmpty = null!;
 
@@ -50,6 +49,10 @@ public sealed class StoryFeedUserView : StoryFeedProfileView
         }
     }
 
+    protected override StoryFeedList FeedList => widUserList;
+
+    protected override GameObject EmptyState => widUserEmpty;
+
     [Template]
     private GameObject Build() => Stack(
         Layout(
@@ -58,6 +61,5 @@ public sealed class StoryFeedUserView : StoryFeedProfileView
             (btnGarageTalk = SubTab("storyfeed.tab.garagetalk", out btnGarageTalkOff, out btnGarageTalkOn), btnGarageTalkOff, btnGarageTalkOn),
             out widUserList,
             out widUserEmpty),
-        btnGarageTalkPost = WriteButton.Create(Icon(Glyph.Edit).Tint(Color.White), "storyfeed.write.garagetalk").Hidden()
-            .Set(button => rectBtnGarageTalkPost = button.RectTransform));
+        btnGarageTalkPost = WriteButton.Create(Icon(Glyph.Edit).Tint(Color.White), "storyfeed.write.garagetalk").Hidden());
 }
