@@ -44,6 +44,21 @@ public sealed class BonusJourneys
         game.Tap("RacingPassLayer/btnBack").WaitGone("itemCells_0");
     }
 
+    [Fact]
+    public void TheTestSceneShowsTheMonthAndAShortTermScreenWithoutDays()
+    {
+        using var journey = new Journey();
+        var game = Launch(journey, "MonthlyBonus").WaitText("January 2026").Run(1).Shot("month");
+        game.Back().WaitGone(Game.Quote("January 2026")).Kill();
+
+        // Without an event's status no day is laid out, and both the back button and the back key close.
+        game = Launch(journey, "ShortTermBonus").WaitReady("btnCover").Run(0.5).Shot("no-days");
+        game.Tap("btnCover").Run(0.5).Tap("btnBack").WaitGone("btnCover");
+    }
+
+    private static Game Launch(Journey journey, string choice) =>
+        journey.LaunchAtTitle(journey.CreatePlayer(), "player", "--build", "Develop", "--test", choice).StartAt("Test");
+
     private static (long Rubies, long Coins) Balance(Journey journey, NewAccount player)
     {
         var (paid, free, coins) = journey.OnServer((Wallets wallets) => wallets.Of(player.Mid));

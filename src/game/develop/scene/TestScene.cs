@@ -3,6 +3,7 @@ using App.BrumbitBag;
 using App.CastingBrumbit;
 using App.Gifts;
 using App.Login;
+using App.LoginBonus;
 using App.Shop;
 using App.TutorialMission;
 using App.Utility;
@@ -66,6 +67,8 @@ public sealed partial class TestScene : AbstractScene
         Reward4 = 4,
         Reward5 = 5,
         Reward13 = 6,
+        MonthlyBonus = 7,
+        ShortTermBonus = 8,
         Birthday = 9,
     }
 
@@ -169,7 +172,13 @@ public sealed partial class TestScene : AbstractScene
     private Task LoadLayerAsync()
     {
         myHomeView.GameObject.SetActive(true);
-        return layerType == LayerType.Birthday ? LoadBirthdayLayerAsync() : LoadRewardLayerAsync(layerType);
+        return layerType switch
+        {
+            LayerType.Birthday => LoadBirthdayLayerAsync(),
+            LayerType.MonthlyBonus => LoadMonthlyBonusAsync(),
+            LayerType.ShortTermBonus => LoadShortTermBonusAsync(),
+            _ => LoadRewardLayerAsync(layerType),
+        };
     }
 
     private async Task LoadRewardLayerAsync(LayerType type)
@@ -180,6 +189,42 @@ public sealed partial class TestScene : AbstractScene
         var items = outfit.Count > 0 ? Repeat(count, i => outfit[i % outfit.Count].Data) : [];
         var layer = await Layer.OpenAsync<RewardCommonLayer>(App.LayerType.Front, SubLayerType.RewardCommonLayer, Disposable);
         await layer.SetupAsync(RewardLayerType.Reward, items, Disposable, UserModel);
+    }
+
+    /// <summary>Ten days into a month of the avatar's first garment.</summary>
+    private async Task LoadMonthlyBonusAsync()
+    {
+        if ((await Layer.GetOrCreateExternalAsync<LoginBonusMonthlyLayer>(App.LayerType.Front, "loginbonus/monthly/monthly_202601")).Layer
+            is not { } layer)
+        {
+            return;
+        }
+
+        await UserModel.UpdateHomeInfo();
+        List<LoginBonusMonthlyEntryData> days = [];
+        if (UserModel.FashionData?.items is [{ Data: { } item }, ..])
+        {
+            days.AddRange(Enumerable.Range(1, 28).Select(day => new LoginBonusMonthlyEntryData
+            {
+                Item = item,
+                Day = day,
+                Status = day < 10 ? LoginBonusEntryStatus.PastReceived
+                    : day == 10 ? LoginBonusEntryStatus.TodayAvailable
+                    : LoginBonusEntryStatus.Future,
+            }));
+        }
+
+        await layer.SetupAsync(new LoginBonusMonthlyData { EntryDatas = days }, new CompositeDisposable());
+    }
+
+    /// <summary>With no event's status, the screen lays out no day.</summary>
+    private async Task LoadShortTermBonusAsync()
+    {
+        if ((await Layer.GetOrCreateExternalAsync<LoginBonusShortTermLayer>(App.LayerType.Front, "loginbonus/shortterm/shortterm_202601_sample")).Layer
+            is { } layer)
+        {
+            await layer.SetupAsync(new LoginBonusClaimData(), new CompositeDisposable());
+        }
     }
 
     private async Task LoadBirthdayLayerAsync()

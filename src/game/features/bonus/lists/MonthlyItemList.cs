@@ -32,6 +32,7 @@ public class MonthlyItemList : Behaviour
             listView.InitGridView(listData.Count, OnGetItem);
         }
 
+        widEmpty?.SetActive(listData.Count == 0);
         return Task.CompletedTask;
     }
 

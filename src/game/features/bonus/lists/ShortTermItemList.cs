@@ -30,6 +30,7 @@ public class ShortTermItemList : Behaviour
             listView.InitListView(listData.Count, OnGetItem);
         }
 
+        widEmpty?.SetActive(listData.Count == 0);
         return Task.CompletedTask;
     }
 

@@ -112,10 +112,10 @@ public class LoginBonusItem : Behaviour
                 Box(Theme.Card).Stretch(),
                 lblDay = Label(Theme.Small).OneLine().Size(width - 16, 32).At(TextAnchor.UpperCenter, 0, -6),
                 content,
-                sprSelected_Frame = Box(Theme.Selection).Stretch(),
+                sprSelected_Frame = Box(Theme.Selection).Stretch().Hidden(),
                 widComplete = Area(
                     sprDim = Box(new Color(0.29f, 0.16f, 0.17f, 0.45f), radius: 18).Stretch(4),
-                    sprComplete_Stamp = Icon(Glyph.Check, 84).Tint(Theme.Red).At(TextAnchor.MiddleCenter)).Stretch())
+                    sprComplete_Stamp = Icon(Glyph.Check, 84).Tint(Theme.Red).At(TextAnchor.MiddleCenter)).Stretch().Hidden())
             .Size(width, height);
     }
 
@@ -125,7 +125,7 @@ public class LoginBonusItem : Behaviour
         var tile = ItemTile(TileSize).Size(TileSize, TileSize);
         commonClearItem = tile;
         return Frame(TileSize + 40, TileSize + 70,
-            widSingleItem = Area(tile.At(TextAnchor.MiddleCenter)).Stretch(),
+            widSingleItem = Area(tile.At(TextAnchor.MiddleCenter)).Stretch().Hidden(),
             sprThumb = WebPicture().At(TextAnchor.MiddleCenter).Hidden());
     }
 }

@@ -66,8 +66,8 @@ public sealed class LoginBonusSpecialItem : LoginBonusItem
         baseClearItem = ItemTile(TileSize).Size(TileSize, TileSize);
         return Frame(620, TileSize + 80,
             widDeco = Sunburst(260).At(TextAnchor.MiddleCenter).Hidden(),
-            widSingleItem = Area(single.At(TextAnchor.MiddleCenter)).Stretch(),
-            widMultiItem = Row(Gap.Normal, baseClearItem).Align(TextAnchor.MiddleCenter).Stretch(),
+            widSingleItem = Area(single.At(TextAnchor.MiddleCenter)).Stretch().Hidden(),
+            widMultiItem = Row(Gap.Normal, baseClearItem).Align(TextAnchor.MiddleCenter).Stretch().Hidden(),
             sprThumb = WebPicture().Stretch().Hidden());
     }
 }
