@@ -19,6 +19,12 @@ public sealed class RacingPassModel(INetwork network, IMasterHandler masterHandl
             return false;
         }
 
+        Load(response);
+        return true;
+    }
+
+    internal void Load(RacingPassMainResponse response)
+    {
         (PassInfo, baseFashionSet) = (response.PassInfo, response.BaseFashionSet);
         allItems.Clear();
         foreach (var step in response.Steps)
@@ -27,8 +33,6 @@ public sealed class RacingPassModel(INetwork network, IMasterHandler masterHandl
             item.Rarities.AddRange(step.Reward.Select(reward => masterHandler.Item.Find(reward.ProductId)?.Rarity ?? ItemRarity.None));
             allItems.Add(item);
         }
-
-        return true;
     }
 
     /// <summary>The first steps still to take, the one to take now first.</summary>
