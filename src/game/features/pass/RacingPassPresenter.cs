@@ -44,7 +44,7 @@ public class RacingPassPresenter(IServiceProvider services, CompositeDisposable?
             return;
         }
 
-        if (renderStudio is { } studio)
+        if (renderStudio is not null)
         {
             layer.OnCloseAsObservable().Subscribe(_ => DisposeStudio()).AddTo(disposable);
         }

@@ -28,6 +28,8 @@ public sealed partial class LoginBonusShortTermLayer : AbstractSubLayer
     private LoginBonusSpecialItem? widItemSlot_Special;
     private ExTmpText? lblReward_Info;
     private readonly List<LoginBonusItem> dynamicSlots1st = [], dynamicSlots2nd = [];
+    private bool backWired;
+    private IDisposable? coverSubscription;
 
     public Observable<List<UseItemData>> OnShowRewardRequested() => _showRewardSubject;
 
@@ -84,8 +86,6 @@ public sealed partial class LoginBonusShortTermLayer : AbstractSubLayer
         _showRewardSubject.Dispose();
         base.OnDestroy();
     }
-
-    private bool backWired;
 
     private void WireBackButton(ICollection<IDisposable> disposable)
     {
@@ -151,7 +151,11 @@ public sealed partial class LoginBonusShortTermLayer : AbstractSubLayer
         _claimableItem = candidates.FirstOrDefault(slot => slot.Status == RewardStatus.Claimable);
         _coverState = _claimableItem is null ? AfterStamp() : CoverTouchState.ReadyToAnimate;
         _claimableItem?.SetOnAnimationComplete(() => _coverState = AfterStamp());
-        disposable.Add(OnClickCover().Subscribe(_ => HandleCoverClick()));
+
+        // A screen that is set up again must not answer a tap twice.
+        coverSubscription?.Dispose();
+        coverSubscription = OnClickCover().Subscribe(_ => HandleCoverClick());
+        disposable.Add(coverSubscription);
     }
 
     private CoverTouchState AfterStamp() => HasClaimedItems() ? CoverTouchState.ReadyToShowReward : CoverTouchState.ReadyToClose;
