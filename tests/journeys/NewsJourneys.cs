@@ -73,5 +73,6 @@ public sealed class NewsJourneys
         journey.Clock.Advance(TimeSpan.FromDays(1));
         game = journey.Launch().StartAt("Home").Wait("AnnouncementNewsPopup").Run(1.5).Shot("next-day");
         game.Tap("AnnouncementNewsPopup/btnBack").WaitGone("AnnouncementNewsPopup").WaitReady("btnMenuExpand");
+        game.Tap("btnMenuExpand").Tap("btnNews").Wait("AnnouncementEventLayer").Tap("tabNotifications").WaitText("Nothing new yet").Run(0.5).Shot("none");
     }
 }
