@@ -4,7 +4,9 @@ using GiftStatus = App.Proto.GiftBoxStatus.Types.Enum;
 namespace Server;
 
 [Serves(typeof(GiftBoxService))]
-public sealed class GiftClaimService(Call call, Db db, Players players, GiftBoxes giftBoxes, Rewards rewards, RedDots redDots)
+public sealed class GiftClaimService(
+    Call call, Db db, Players players, GiftBoxes giftBoxes, Rewards rewards, Brumbits brumbits, RedDots redDots,
+    ResponseHeaders headers)
 {
     private const int PageSize = 20;
     private const int HistorySize = 100;
@@ -23,8 +25,10 @@ public sealed class GiftClaimService(Call call, Db db, Players players, GiftBoxe
         return new() { GiftBoxList = { rest.Take(limit).Select(Describe) }, TotalCount = waiting.Count, Limit = limit };
     }
 
+    /// <summary>The game adds a claim's rubies and coins to its wallet itself, so the wallet does not go with the answer.</summary>
     public ClaimGiftBoxResponse ClaimGiftBox(ClaimGiftBoxRequest request)
     {
+        headers.SendWallet = false;
         var gift = db.First<Gift>($"SELECT * FROM gifts WHERE seq = {request.GiftBoxSeq} AND mid = {call.Mid} AND claimed_at IS NULL");
         Refusal.If(gift == null, "That gift is no longer in your gift box.");
         Refusal.If(gift.EndAt <= call.Now, "That gift has expired.", ResultCode.ErrGiftBoxExpired);
@@ -33,6 +37,7 @@ public sealed class GiftClaimService(Call call, Db db, Players players, GiftBoxe
 
     public ClaimAllGiftBoxesResponse ClaimAllGiftBoxes()
     {
+        headers.SendWallet = false;
         var claimed = Waiting().ConvertAll(Claim);
         return new() { GiftBoxList = { claimed }, TotalCount = claimed.Count };
     }
@@ -52,7 +57,18 @@ public sealed class GiftClaimService(Call call, Db db, Players players, GiftBoxe
     private GiftBox Claim(Gift gift)
     {
         db.Run($"UPDATE gifts SET claimed_at = {call.Now} WHERE seq = {gift.Seq}");
-        rewards.Grant(call.Mid, giftBoxes.Products(gift.Seq));
+        var sent = db.All<(string ItemId, string Name, int Level)>(
+            $"SELECT item_id, name, level FROM gift_brumbits WHERE gift_seq = {gift.Seq} ORDER BY rowid");
+        foreach (var product in giftBoxes.Products(gift.Seq))
+        {
+            // A Brumbit that a player gave arrives as it left them; the rest of its kind are new.
+            var given = sent.FindAll(brumbit => brumbit.ItemId == product.ProductId);
+            foreach (var brumbit in given.Take(product.Count))
+                brumbits.Rename(brumbits.Add(call.Mid, brumbit.ItemId, brumbit.Level), brumbit.Name);
+            if (product.Count > given.Count)
+                rewards.Grant(call.Mid, new Product(product) { Count = product.Count - given.Count });
+        }
+
         return Describe(gift with { ClaimedAt = call.Now });
     }
 

@@ -7,6 +7,7 @@ using App.LoginBonus;
 using App.Shop;
 using App.TutorialMission;
 using App.Utility;
+using App.Wishlist;
 using App.ZurEder;
 
 namespace App.Develop;
@@ -41,7 +42,9 @@ public sealed partial class TestScene : AbstractScene
         CustomizeInterior = 4,
         CastingBrumbit = 5,
         GiftBox = 7,
+        Gifting = 8,
         Inventory = 9,
+        WishList = 10,
         BrumbitBag = 11,
         Shop = 12,
         Title = 15,
@@ -144,6 +147,8 @@ public sealed partial class TestScene : AbstractScene
                 new CustomizeInteriorPresenter(Provider, customizeHomeView, Disposable).AddTo(Disposable).OpenAsync(),
             PresenterType.CastingBrumbit => new CastingBrumbitPresenter(Provider, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
             PresenterType.GiftBox => new GiftBoxPresenter(Provider).AddTo(Disposable).OpenAsync(),
+            PresenterType.Gifting => new GiftingPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(null),
+            PresenterType.WishList => new WishlistPresenter(Provider).AddTo(Disposable).OpenAsync(null),
             PresenterType.Inventory => new InventoryPresenter(Provider).AddTo(Disposable).OpenAsync(),
             PresenterType.Shop => new ShopPresenter(Provider, shopHomeView, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
             PresenterType.BrumbitBag => new BrumbitBagPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(),

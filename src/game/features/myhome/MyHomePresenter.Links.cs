@@ -23,11 +23,13 @@ public sealed partial class MyHomePresenter
             "in_app_store" => OpenStoreAsync(),
             "daily_offer" => OnClickDailyOfferAsync(),
             "weekly_offer" => OnClickWeeklyOfferAsync(),
-            "gift_box" => OnClickGiftAsync(),
+            "gift_box" => OpenGiftBoxAsync(info.GetParameter("action")),
+            "wishlist" => new Wishlist.WishlistPresenter(services).AddTo(disposable).OpenAsync(null),
             "announcement" => OpenNewsFromLinkAsync(info.GetParameter("action")),
             "racing_pass" => OnClickRacingPassAsync(),
             "mission" => OpenMissionTabAsync(info.GetParameter("action")),
             "achievement" => OnClickAchievementAsync(),
+            "gifting" => Gifts.GiftingOpener.OpenAsync(services, info.GetParameter("target"), [], checkRestriction: false),
             _ => Task.CompletedTask,
         };
     }
@@ -41,5 +43,13 @@ public sealed partial class MyHomePresenter
             "main" => missions.OpenMainLayerAsync(),
             _ => Task.CompletedTask,
         });
+    }
+
+    private async Task OpenGiftBoxAsync(string? action)
+    {
+        var giftBox = new Gifts.GiftBoxPresenter(services).AddTo(disposable);
+        await giftBox.OpenAsync();
+        if (action == "history")
+            await giftBox.OpenHistoryLayerAsync();
     }
 }

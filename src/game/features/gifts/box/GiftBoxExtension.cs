@@ -17,6 +17,9 @@ public static class GiftBoxExtension
         isRecv = gift.Mid == ownMid,
     };
 
+    public static List<GiftBoxData>? ToGiftBoxDataList(this IEnumerable<Proto.GiftBox>? gifts, IItemMaster itemMaster, string? ownMid) =>
+        gifts?.Select(gift => gift.ToGiftBoxData(itemMaster, ownMid)).ToList();
+
     public static string MessageText(this GiftBoxData gift) =>
         gift.message.Length > 0 ? gift.message : "giftbox.default_message".ToLocalizeSafe(gift.sendNick);
 

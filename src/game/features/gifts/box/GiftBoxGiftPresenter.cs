@@ -1,89 +1,162 @@
 namespace App.Gifts;
 
-/// <summary>The tab of the gifts that wait to be claimed.</summary>
+/// <summary>The tab of the gifts that wait: claims one or all, and answers a player's gift with one of one's own.</summary>
 public sealed class GiftBoxGiftPresenter(IServiceProvider services, GiftBoxModel giftBoxModel, CompositeDisposable disposable)
-    : GiftBoxTabPresenter<GiftBoxItemsLayer>(services.Layer, disposable)
+    : AbstractPresenter
 {
     private const int InboxCapacity = 500;
 
+    private readonly LayerHandler layerHandler = services.Layer;
+    private readonly CancellationTokenSource cancellationTokenSource = new();
+    private GiftBoxItemsLayer? itemsLayer;
+
     public async Task OpenAsync()
     {
-        itemsLayer = await Layers.OpenAsync<GiftBoxItemsLayer>(LayerType.Middle, SubLayerType.GiftBoxItemsLayer, Disposables);
-        itemsLayer.List.lastChecked = RedDotService.Instance?.GetLastCheckedTime(RedDotService.CheckedTimeCategory.GiftGifts) ?? long.MaxValue;
-        itemsLayer.SetSortOption(giftBoxModel.GiftSort);
-        ShowGifts(resetPos: true);
-        Bind(itemsLayer.List.OnNextPageObservable(), _ => FetchAsync(resetPos: false));
-        Bind(itemsLayer.List.OnClickDetail, OnClickItemDetailAsync);
-        Bind(itemsLayer.OnClickClaimAll, _ => ClaimAllGiftAsync());
-        Bind(itemsLayer.OnClickSortOption, _ => OpenSortingLayerAsync(giftBoxModel.GiftSort, EventLogKey.GiftboxSortAction, SortAsync));
+        var page = await giftBoxModel.GetGiftsAsync();
+        var lastChecked = RedDotService.Instance?.GetLastCheckedTime(RedDotService.CheckedTimeCategory.GiftGifts) ?? long.MaxValue;
+        itemsLayer = await layerHandler.OpenAsync<GiftBoxItemsLayer>(LayerType.Middle, SubLayerType.GiftBoxItemsLayer, disposable);
+        await itemsLayer.SetupAsync(page, disposable, lastChecked);
+        itemsLayer.SetSortOption(giftBoxModel.GetSortType());
+        UpdateClaimAllButton();
+
+        var bus = itemsLayer.eventBus;
+        Bind(bus.OnNextPage, _ => OnNextPageAsync());
+        Bind(bus.OnClickSortOption, _ => OpenSortingLayerAsync());
+        Bind(bus.OnClickDetail, OnClickItemDetailAsync);
+        Bind(bus.OnClickClaimAll, _ => ClaimAllGiftAsync());
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxView);
-        if (giftBoxModel.Gifts.TotalCount > InboxCapacity)
+        if (page.TotalCount > InboxCapacity)
         {
-            var dialog = await Layers.AddDialog(LayerType.Front, Disposables);
-            dialog.Setup("giftbox.gift_inbox_full", "giftbox.please_claim_your_gifts_to_receive_new_ones", "common.button.close");
+            var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
+            dialog.Setup("giftbox.gift_inbox_full", "giftbox.please_claim_your_gifts_to_receive_new_ones", "common.button.back");
         }
     }
 
-    private void ShowGifts(bool resetPos)
+    public void ToggleVisible(bool isVisible) => itemsLayer.OrNull()?.ToggleVisible(isVisible);
+
+    public async Task SyncModelDataAsync()
     {
-        if (!itemsLayer.IsAlive())
-            return;
-        itemsLayer.ShowItems(giftBoxModel.Gifts, resetPos);
-        itemsLayer.SetClaimAllInteractable(giftBoxModel.Gifts.TotalCount > 0);
+        if (giftBoxModel.IsDirty(GiftBoxType.Gifts))
+            await giftBoxModel.GetGiftsAsync();
+        await ReloadItemsAsync();
     }
 
-    private async Task FetchAsync(bool resetPos)
+    public async Task OnNextPageAsync()
     {
-        await giftBoxModel.GetGiftsAsync();
-        ShowGifts(resetPos);
+        Log.Info("OnNextPageAsync");
+        var page = await giftBoxModel.GetGiftsAsync();
+        await ShowAsync(page, resetPos: false);
     }
 
-    private Task SortAsync(GiftSortType sortType)
+    public async Task ReloadItemsAsync()
     {
-        giftBoxModel.SetGiftSort(sortType);
-        return FetchAsync(resetPos: true);
+        await ShowAsync(await giftBoxModel.GetFilteredPageDataAsync(GiftBoxType.Gifts), resetPos: false);
+        await Wait.NextFrame();
     }
 
-    private async Task OnClickItemDetailAsync(GiftBoxData gift)
+    public async Task OpenSortingLayerAsync()
     {
-        AnalyticService.Instance.LogEvent(EventLogKey.GiftboxItemTouch, "giftId", gift.seq);
-        var detail = await OpenDetailAsync(gift, isWaiting: true);
-        Bind(detail.OnClickClaim.Take(1), async _ =>
+        var current = giftBoxModel.GetSortType();
+        var popup = await layerHandler.OpenAsync<ItemSortingLayer>(LayerType.Front, SubLayerType.GiftBoxSortingLayer, disposable);
+        popup.SetPosition(itemsLayer!.GetSortOptionTransform());
+        await popup.SetupAsync((int)current, disposable);
+        popup.OnClickClose().Subscribe(_ => popup.Close()).AddTo(disposable);
+        Bind(popup.OnSelectedOption(), async index =>
         {
-            await detail.CloseWait();
-            await ClaimGiftAsync(gift);
+            var sortType = (GiftSortType)index;
+            AnalyticService.Instance.LogEvent(EventLogKey.GiftboxSortAction);
+            giftBoxModel.SetSortType(GiftBoxType.Gifts, sortType);
+
+            // A list that was only partly fetched starts again from the top in the new order.
+            if (giftBoxModel.GetPageData(GiftBoxType.Gifts) == null)
+                await giftBoxModel.GetGiftsAsync();
+            await ReloadItemsAsync();
+            itemsLayer.OrNull()?.SetSortOption(sortType);
+            popup.Close();
         });
     }
 
-    private async Task ClaimGiftAsync(GiftBoxData gift)
+    public async Task OnClickItemDetailAsync(GiftBoxData gift)
     {
-        var (isClaimed, isExpired) = await giftBoxModel.Claim(gift.seq);
-        ShowGifts(resetPos: false);
-        if (isExpired)
-            Layers.OpenToast("giftbox.toast.gift_expired");
-        if (!isClaimed)
+        AnalyticService.Instance.LogEvent(EventLogKey.GiftboxItemTouch, "giftId", gift.seq);
+        var detail = await layerHandler.OpenAsync<GiftBoxDetailLayer>(LayerType.Front, SubLayerType.GiftBoxDetailLayer, disposable);
+        detail.Setup(gift, GiftBoxDetailAction.Send | GiftBoxDetailAction.Claim, disposable, showRemain: true)
+            .SubscribeAwaitDrop(async (action, _) =>
+            {
+                if (action == GiftBoxDetailAction.Send)
+                    await SendGiftAsync(gift.sendMid);
+                else if (action == GiftBoxDetailAction.Claim)
+                    await ClaimGiftAsync(gift, detail);
+            }).AddTo(disposable);
+    }
+
+    public async Task ClaimGiftAsync(GiftBoxData gift, GiftBoxDetailLayer detailLayer)
+    {
+        var (products, error) = await giftBoxModel.Claim(gift.seq);
+        if (error != null)
+        {
+            if (error.ErrorDetail?.res == ResultType.ErrGiftBoxExpired)
+            {
+                detailLayer.OrNull()?.Close();
+                giftBoxModel.RemoveGift(gift.seq);
+                layerHandler.OpenToast("giftbox.toast.gift_expired");
+                await ShowCachedAsync();
+                UpdateClaimAllButton();
+            }
+
+            return;
+        }
+
+        // A claim that brought no answer has not been made, and shows no rewards.
+        if (products == null)
             return;
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxClaimAction, "giftId", gift.seq);
-        await OpenRewardAsync([gift]);
+        await OpenRewardAsync([.. products.Select(product => product.Data).OfType<UseItemData>()]);
+        await ShowCachedAsync();
+        UpdateClaimAllButton();
     }
 
-    private async Task ClaimAllGiftAsync()
+    public async Task ClaimAllGiftAsync()
     {
-        if (await giftBoxModel.ClaimAll() is not { } claimed)
+        var (claimed, error) = await giftBoxModel.ClaimAll();
+        if (error != null)
             return;
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxClaimallAction);
-        ShowGifts(resetPos: true);
-        if (claimed.Count == 0)
-            Layers.OpenToast("giftbox.toast.claim_all_failed");
+        var items = (claimed ?? []).SelectMany(gift => gift.products).Select(product => product.Data).OfType<UseItemData>().ToList();
+        if (items.Count == 0)
+            layerHandler.OpenToast("giftbox.toast.claim_all_failed");
         else
-            await OpenRewardAsync(claimed);
+            await OpenRewardAsync(items);
+        await ShowAsync(giftBoxModel.GetPageData(GiftBoxType.Gifts) ?? new(), resetPos: true);
+        UpdateClaimAllButton();
     }
 
-    private async Task OpenRewardAsync(List<GiftBoxData> gifts)
+    public async Task OpenRewardAsync(List<UseItemData> items)
     {
-        var reward = await Layers.OpenAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, Disposables);
-        reward.OnCloseAsObservable().Subscribe(_ => Layers.OpenToast("giftbox.gift_claimed")).AddTo(Disposables);
-        var items = gifts.SelectMany(gift => gift.products).Select(product => product.Data);
-        await reward.SetupAsync(RewardLayerType.Gift, items, Disposables, services.UserModel);
+        var reward = await layerHandler.OpenAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
+        reward.OnCloseAsObservable().Subscribe(_ => layerHandler.OpenToast("giftbox.gift_claimed")).AddTo(disposable);
+        await reward.SetupAsync(RewardLayerType.Gift, items, disposable, services.UserModel);
     }
+
+    public Task SendGiftAsync(string mid)
+    {
+        AnalyticService.Instance.LogEvent(EventLogKey.GiftboxSendTouch);
+        return GiftingOpener.OpenAsync(services, mid, disposable);
+    }
+
+    public void UpdateClaimAllButton() =>
+        itemsLayer.OrNull()?.SetClaimAllInteractable(giftBoxModel.GetPageData(GiftBoxType.Gifts)?.List is { Count: > 0 });
+
+    protected override void OnDispose()
+    {
+        cancellationTokenSource.Cancel();
+        itemsLayer.OrNull()?.Close();
+    }
+
+    private Task ShowCachedAsync() => ShowAsync(giftBoxModel.GetPageData(GiftBoxType.Gifts) ?? new(), resetPos: false);
+
+    private Task ShowAsync(PageObject<GiftBoxData> page, bool resetPos) => itemsLayer.OrNull()?.ShowItemsAsync(page, resetPos) ?? Task.CompletedTask;
+
+    private void Bind<T>(Observable<T> events, Func<T, Task> handle) =>
+        events.SubscribeAwaitDrop(async (value, _) => await handle(value)).AddTo(disposable);
 }

@@ -1,48 +1,89 @@
 namespace App.Gifts;
 
-/// <summary>The tab of the gifts that were claimed or sent.</summary>
-public sealed class GiftBoxHistoryPresenter(LayerHandler layerHandler, GiftBoxModel giftBoxModel, CompositeDisposable disposable)
-    : GiftBoxTabPresenter<GiftBoxHistoryLayer>(layerHandler, disposable)
+/// <summary>The tab of the gifts claimed and sent; a player's gift can be answered from here too.</summary>
+public sealed class GiftBoxHistoryPresenter(IServiceProvider services, GiftBoxModel giftBoxModel, CompositeDisposable disposable)
+    : AbstractPresenter
 {
-    /// <summary>Opens the tab the first time, and afterwards brings it up to date.</summary>
+    private readonly LayerHandler layerHandler = services.Layer;
+    private readonly CancellationTokenSource cancellationTokenSource = new();
+    private GiftBoxHistoryLayer? itemsLayer;
+
     public async Task OpenAsync()
     {
-        if (itemsLayer == null)
-        {
-            itemsLayer = await Layers.OpenAsync<GiftBoxHistoryLayer>(LayerType.Middle, SubLayerType.GiftBoxHistoryLayer, Disposables);
-            itemsLayer.Setup();
-            itemsLayer.SetSortOption(giftBoxModel.HistorySort);
-            Bind(itemsLayer.OnSelectedFilter, OnChangeFilterAsync);
-            Bind(itemsLayer.List.OnClickDetail, OnClickItemDetailAsync);
-            Bind(itemsLayer.OnClickSortOption, _ => OpenSortingLayerAsync(giftBoxModel.HistorySort, EventLogKey.GiftboxHistSortAction, SortAsync));
-            AnalyticService.Instance.LogEvent(EventLogKey.GiftboxHistView);
-        }
+        var page = await giftBoxModel.GetHistoryAsync();
+        itemsLayer = await layerHandler.OpenAsync<GiftBoxHistoryLayer>(LayerType.Middle, SubLayerType.GiftBoxHistoryLayer, disposable);
+        await itemsLayer.SetupAsync(page, disposable);
+        itemsLayer.SetSortOption(giftBoxModel.GetSortType());
+        AnalyticService.Instance.LogEvent(EventLogKey.GiftboxHistView);
+        var bus = itemsLayer.eventBus;
+        Bind(bus.OnSelectedFilter, OnChangeFilterAsync);
+        Bind(bus.OnClickSortOption, _ => OpenSortingLayerAsync());
+        Bind(bus.OnClickDetail, OnClickItemDetailAsync);
+    }
 
+    public void ToggleVisible(bool isVisible) => itemsLayer.OrNull()?.ToggleVisible(isVisible);
+
+    public async Task SyncModelDataAsync()
+    {
+        if (giftBoxModel.IsDirty(GiftBoxType.History))
+            await giftBoxModel.GetHistoryAsync();
         await ReloadItemsAsync();
     }
 
-    private Task OnChangeFilterAsync(int filterIndex)
+    public Task OnChangeFilterAsync(int filterIndex)
     {
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxHistFilterAction);
-        giftBoxModel.SetItemFilterType((GiftFilterType)filterIndex);
+        giftBoxModel.SetItemFilterType(GiftBoxType.History, (GiftFilterType)filterIndex);
         return ReloadItemsAsync();
     }
 
-    private Task SortAsync(GiftSortType sortType)
+    public async Task OpenSortingLayerAsync()
     {
-        giftBoxModel.HistorySort = sortType;
-        return ReloadItemsAsync();
+        var current = giftBoxModel.GetSortType();
+        var popup = await layerHandler.OpenAsync<ItemSortingLayer>(LayerType.Front, SubLayerType.GiftBoxSortingLayer, disposable);
+        popup.SetPosition(itemsLayer!.GetSortOptionTransform());
+        await popup.SetupAsync((int)current, disposable);
+        popup.OnClickClose().Subscribe(_ => popup.Close()).AddTo(disposable);
+        Bind(popup.OnSelectedOption(), async index =>
+        {
+            AnalyticService.Instance.LogEvent(EventLogKey.GiftboxHistSortAction);
+            giftBoxModel.SetSortType(GiftBoxType.History, (GiftSortType)index);
+            await ReloadItemsAsync();
+            itemsLayer.OrNull()?.SetSortOption((GiftSortType)index);
+            popup.Close();
+        });
     }
 
-    private Task OnClickItemDetailAsync(GiftBoxData gift)
+    public async Task OnClickItemDetailAsync(GiftBoxData itemData)
     {
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxHistItemTouch);
-        return OpenDetailAsync(gift, isWaiting: false);
+        var detail = await layerHandler.OpenAsync<GiftBoxDetailLayer>(LayerType.Front, SubLayerType.GiftBoxDetailLayer, disposable);
+        detail.Setup(itemData, GiftBoxDetailAction.Send, disposable, showRemain: false).SubscribeAwaitDrop(async (action, _) =>
+        {
+            if (action == GiftBoxDetailAction.Send)
+                await SendGiftAsync(itemData.sendMid);
+        }).AddTo(disposable);
     }
 
-    private async Task ReloadItemsAsync()
+    public Task SendGiftAsync(string mid)
     {
-        var page = await giftBoxModel.GetHistoryAsync();
-        itemsLayer.OrNull()?.ShowItems(page, resetPos: true);
+        AnalyticService.Instance.LogEvent(EventLogKey.GiftboxHistSendTouch);
+        return GiftingOpener.OpenAsync(services, mid, disposable);
     }
+
+    public async Task ReloadItemsAsync()
+    {
+        if (itemsLayer.OrNull() is { } layer)
+            await layer.ShowItemsAsync(await giftBoxModel.GetFilteredPageDataAsync(GiftBoxType.History), resetPos: false);
+        await Wait.NextFrame();
+    }
+
+    protected override void OnDispose()
+    {
+        cancellationTokenSource.Cancel();
+        itemsLayer.OrNull()?.Close();
+    }
+
+    private void Bind<T>(Observable<T> events, Func<T, Task> handle) =>
+        events.SubscribeAwaitDrop(async (value, _) => await handle(value)).AddTo(disposable);
 }

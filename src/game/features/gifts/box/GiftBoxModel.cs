@@ -1,76 +1,284 @@
 namespace App.Gifts;
 
-/// <summary>The waiting gifts, fetched a page at a time, and the history. A claim's currencies arrive with the server's answer.</summary>
-public sealed class GiftBoxModel(IServiceProvider services, CancellationToken token)
+/// <summary>Which list of the gift box: not the kind of a gift, which the protocol names alike.</summary>
+public enum GiftBoxType
 {
-    private readonly GiftFilterOperator historyOperator = new();
-    private List<GiftBoxData>? history;
+    Gifts = 0,
+    History = 1,
+}
 
-    public PageObject<GiftBoxData> Gifts { get; private set; } = new();
-    public GiftSortType GiftSort { get; private set; } = GiftSortType.Latest;
+/// <summary>
+/// The gifts that wait, fetched a page at a time and kept for 30 s, and the history, fetched whole when a claim has changed
+/// it. A claim's rubies and coins are added to the wallet here, since the server does not send it with the claim.
+/// </summary>
+public sealed class GiftBoxModel(
+    IMasterHandler masterHandler, MasterModel masterModel, UserModel userModel, INetwork network, CompositeDisposable disposable,
+    CancellationToken token) : IDisposable
+{
+    private readonly GiftFilterOperator filterOperator = new();
+    private readonly GiftBoxContext ctxGifts = new();
+    private readonly HistoryContext ctxHistory = new();
 
-    public GiftSortType HistorySort
+    public MasterModel MasterModel => masterModel;
+
+    /// <summary>The level needed to send a gift; 10 without a gifting master.</summary>
+    public int RequiredLevelForGifting => masterHandler.Gifting.GetMinLevelSend();
+
+    private GiftBoxServiceRpcClient? Client => network.Client?.GiftBoxService;
+
+    private RequestArgs Args => new(RequestFlag.Loading, ErrorNotifyRule.NotifyAll, token);
+
+    public BaseContext GetContext(GiftBoxType type) => type == GiftBoxType.Gifts ? ctxGifts : ctxHistory;
+
+    public bool IsDirty(GiftBoxType type) => GetContext(type).isDirty;
+
+    public PageObject<GiftBoxData>? GetPageData(GiftBoxType type) => GetContext(type).pageData;
+
+    public long GetLastOffsetId(GiftBoxType type) => GetPageData(type)?.List.LastOrDefault()?.seq ?? 0;
+
+    public async Task<PageObject<GiftBoxData>> GetGiftsAsync()
     {
-        get => historyOperator.sortType;
-        set => historyOperator.sortType = value;
-    }
+        if (!ctxGifts.isDirty)
+            return ctxGifts.pageData!;
 
-    private GiftBoxServiceRpcClient Client => services.Network.Client!.GiftBoxService;
-
-    public void SetItemFilterType(GiftFilterType type) => historyOperator.itemFilterInfo.type = type;
-
-    /// <summary>Starts the list again, because a page is continued from its last entry in the server's order.</summary>
-    public void SetGiftSort(GiftSortType sortType) => (GiftSort, Gifts) = (sortType, new());
-
-    /// <summary>Fetches the first page, or the next one.</summary>
-    public async Task GetGiftsAsync()
-    {
-        var page = Gifts;
         var request = new Proto.GetGiftBoxListRequest
         {
-            IsAsc = GiftSort == GiftSortType.Latest,
-            Offset = page.List.LastOrDefault()?.seq ?? 0,
-            Limit = page.CountPerPage,
+            IsAsc = ctxGifts.sortType == GiftSortType.Latest,
+            Offset = GetLastOffsetId(GiftBoxType.Gifts),
+            Limit = ctxGifts.countPerPage >= 1 ? ctxGifts.countPerPage : 0,
         };
-        if ((await Client.GetGiftBoxListAsync(request, new RequestArgs(token))).Result is not { } response)
-            return;
-        page.List.AddRange(Convert(response.GiftBoxList).ExceptBy(page.List.ConvertAll(gift => gift.seq), gift => gift.seq));
-        (page.TotalCount, page.CountPerPage) = (response.TotalCount, response.Limit);
-        page.HasNext = response.GiftBoxList.Count > 0 && page.List.Count < page.TotalCount;
+        var result = Client == null ? null : await Client.GetGiftBoxListAsync(request, Args);
+        if (result is not { HasError: false, Result: { } response })
+            return ctxGifts.pageData ?? new PageObject<GiftBoxData>();
+
+        // A gift that has already come in a page is not listed twice.
+        var known = ctxGifts.pageData?.List.Select(gift => gift.seq).ToHashSet() ?? [];
+        var received = Convert(response.GiftBoxList).FindAll(gift => known.Add(gift.seq));
+        var cached = ctxGifts.pageData?.List.Count ?? 0;
+        var page = new PageObject<GiftBoxData>
+        {
+            List = received,
+            HasNext = response.GiftBoxList.Count > 0 && cached + received.Count < response.TotalCount,
+            CountPerPage = response.Limit,
+            TotalCount = response.TotalCount,
+        };
+        if (ctxGifts.pageData is { } existing)
+        {
+            existing.List.AddRange(page.List);
+            (existing.HasNext, existing.CountPerPage, existing.TotalCount) = (page.HasNext, page.CountPerPage, page.TotalCount);
+        }
+        else
+        {
+            ctxGifts.pageData = page;
+        }
+
+        ApplyTo(ctxGifts);
+        ctxGifts.pageData!.List = await filterOperator.ExecuteAsync(ctxGifts.pageData.List);
+        return ctxGifts.pageData;
     }
 
     public async Task<PageObject<GiftBoxData>> GetHistoryAsync()
     {
-        if (history == null && (await Client.GetGiftBoxHistoryAsync(new(), new RequestArgs(token))).Result is { } response)
-            history = Convert(response.GiftBoxList);
-        var shown = await historyOperator.ExecuteAsync([.. history ?? []]);
-        return new() { List = shown, TotalCount = shown.Count };
+        Log.Info($"ctx.isDirty = {ctxHistory.isDirty}");
+        if (!ctxHistory.isDirty)
+            return ctxHistory.pageData!;
+
+        var result = Client == null ? null : await Client.GetGiftBoxHistoryAsync(new(), Args);
+        if (result is not { HasError: false, Result: { } response })
+            return ctxHistory.pageData ?? new PageObject<GiftBoxData>();
+
+        var list = Convert(response.GiftBoxList);
+        ctxHistory.pageData = new PageObject<GiftBoxData> { List = list, TotalCount = list.Count };
+        return await GetFilteredPageDataAsync(GiftBoxType.History);
     }
 
-    /// <summary>A gift that was claimed, or has expired meanwhile, leaves the list.</summary>
-    public async Task<(bool IsClaimed, bool IsExpired)> Claim(long seq)
+    /// <summary>
+    /// The cached list filtered and sorted again. The page keeps the cache's next-page flag, so that the gifts not yet
+    /// fetched can still be reached after a sort or a return to the tab.
+    /// </summary>
+    public async Task<PageObject<GiftBoxData>> GetFilteredPageDataAsync(GiftBoxType type)
     {
-        var result = await Client.ClaimGiftBoxAsync(new() { GiftBoxSeq = seq }, new RequestArgs(token));
-        var (isClaimed, isExpired) = (result.Result != null, result.ErrorInfo?.ErrorDetail?.res == ResultType.ErrGiftBoxExpired);
-        if (isClaimed || isExpired)
+        var context = GetContext(type);
+        if (context.pageData is not { } cached)
+            return new PageObject<GiftBoxData>();
+        ApplyTo(context);
+        var shown = await filterOperator.ExecuteAsync(cached.List);
+        return new PageObject<GiftBoxData>
         {
-            history = null;
-            Gifts.TotalCount -= Gifts.List.RemoveAll(gift => gift.seq == seq);
+            List = shown,
+            HasNext = type == GiftBoxType.Gifts && cached.HasNext,
+            CountPerPage = cached.CountPerPage,
+            TotalCount = type == GiftBoxType.Gifts ? cached.TotalCount : shown.Count,
+        };
+    }
+
+    /// <returns>The gift's products when it was claimed; else none, and the error when the server refused.</returns>
+    public async Task<(List<ProductData>? Products, GrpcErrorInfo? Error)> Claim(long seq)
+    {
+        if (ctxGifts.pageData?.List is not { Count: > 0 })
+            return (null, null);
+        var result = Client == null ? null : await Client.ClaimGiftBoxAsync(new() { GiftBoxSeq = seq }, Args);
+        if (result is { HasError: true })
+            return (null, result.ErrorInfo);
+        if (result?.Result is not { } response)
+            return (null, null);
+
+        ctxHistory.SetDirty();
+        var claimed = response.GiftBox?.ToGiftBoxData(masterHandler.Item, userModel.Mid);
+        UpdateWalletFromProducts(claimed?.products);
+        RemoveGift(seq);
+        return (claimed?.products ?? [], null);
+    }
+
+    public async Task<(List<GiftBoxData>? Claimed, GrpcErrorInfo? Error)> ClaimAll()
+    {
+        if (ctxGifts.pageData?.List is not { Count: > 0 })
+            return (null, null);
+        var result = Client == null ? null : await Client.ClaimAllGiftBoxesAsync(new(), Args);
+        if (result is { HasError: true })
+            return (null, result.ErrorInfo);
+        if (result?.Result is not { } response)
+            return (null, null);
+
+        ctxHistory.SetDirty();
+        var claimed = Convert(response.GiftBoxList);
+        UpdateWalletFromProducts([.. claimed.SelectMany(gift => gift.products)]);
+        ApplyTo(ctxGifts);
+        var left = await filterOperator.ExecuteAsync(Convert(response.FailedGiftBoxList));
+        ctxGifts.pageData = new PageObject<GiftBoxData> { List = left, TotalCount = left.Count };
+        return (claimed, null);
+    }
+
+    /// <summary>The count falls with the list, so that the screen's "(n)" follows what is left.</summary>
+    public void RemoveGift(long seq)
+    {
+        if (ctxGifts.pageData is { } page)
+            page.TotalCount = Math.Max(0, page.TotalCount - page.List.RemoveAll(gift => gift.seq == seq));
+    }
+
+    public void SetItemFilterInfo(GiftBoxType type, GiftFilterInfo info)
+    {
+        GetContext(type).filterInfo = info;
+        filterOperator.SetItemFilterInfo(info);
+    }
+
+    public void SetItemFilterType(GiftBoxType type, GiftFilterType filterType)
+    {
+        var context = GetContext(type);
+        context.filterInfo.type = filterType;
+        filterOperator.SetItemFilterInfo(context.filterInfo);
+    }
+
+    /// <summary>
+    /// A page is continued from its last gift in the server's order, so a list that is only partly fetched starts again
+    /// from the top in the new order.
+    /// </summary>
+    public void SetSortType(GiftBoxType type, GiftSortType sortType)
+    {
+        var context = GetContext(type);
+        if (type == GiftBoxType.Gifts && context.sortType != sortType && context.pageData is { HasNext: true })
+            context.pageData = null;
+        context.sortType = sortType;
+        filterOperator.SetSortType(sortType);
+    }
+
+    public GiftSortType GetSortType() => filterOperator.sortType;
+
+    public Task<List<GiftBoxData>> ExecuteFilterAsync(List<GiftBoxData> list) => filterOperator.ExecuteAsync(list);
+
+    /// <summary>Adds a claim's rubies and coins to the balances at once.</summary>
+    public void UpdateWalletFromProducts(List<ProductData>? products)
+    {
+        if (products is not { Count: > 0 })
+            return;
+        long rubies = 0, coins = 0;
+        foreach (var product in products)
+        {
+            if (product.itemId == ResourceItemDefine.RUBY_ITEM_ID)
+                rubies += product.count;
+            else if (product.itemId == ResourceItemDefine.COIN_ITEM_ID)
+                coins += product.count;
         }
 
-        return (isClaimed, isExpired);
+        if (rubies <= 0 && coins <= 0)
+            return;
+        var wallet = userModel.walletEntity;
+        wallet.Setup(new WalletData(wallet.TotalRubyValue + rubies, wallet.TotalCoinValue + coins));
     }
 
-    /// <returns>The claimed gifts, or null when the call failed.</returns>
-    public async Task<List<GiftBoxData>?> ClaimAll()
+    public void Clear()
     {
-        if ((await Client.ClaimAllGiftBoxesAsync(new(), new RequestArgs(token))).Result is not { } response)
-            return null;
-        history = null;
-        Gifts = new() { List = Convert(response.FailedGiftBoxList), TotalCount = response.FailedGiftBoxList.Count };
-        return Convert(response.GiftBoxList);
+        ctxGifts.Clear();
+        ctxHistory.Clear();
+    }
+
+    public void Dispose() => disposable.Dispose();
+
+    private void ApplyTo(BaseContext context)
+    {
+        filterOperator.SetItemFilterInfo(context.filterInfo);
+        filterOperator.SetSortType(context.sortType);
     }
 
     private List<GiftBoxData> Convert(IEnumerable<Proto.GiftBox> gifts) =>
-        [.. gifts.Select(gift => gift.ToGiftBoxData(services.Master.Item, services.UserModel.Mid))];
+        [.. gifts.Select(gift => gift.ToGiftBoxData(masterHandler.Item, userModel.Mid))];
+
+    public class BaseContext
+    {
+        private PageObject<GiftBoxData>? _pageData;
+
+        public GiftSortType sortType { get; set; } = GiftSortType.Latest;
+        public GiftFilterInfo filterInfo { get; set; } = new() { type = GiftFilterType.All };
+
+        public virtual PageObject<GiftBoxData>? pageData
+        {
+            get => _pageData;
+            set => _pageData = value;
+        }
+
+        public virtual bool isDirty => !hasData;
+
+        public bool hasData => _pageData?.List is { Count: > 0 };
+
+        public long countPerPage => hasData ? _pageData!.CountPerPage : 0;
+
+        public void Clear()
+        {
+            if (_pageData is { } page)
+                (page.HasNext, page.CountPerPage, page.TotalCount) = (false, 0, 0);
+            _pageData?.List.Clear();
+        }
+    }
+
+    /// <summary>Fresh for 30 s after its first page, while no further page waits.</summary>
+    public sealed class GiftBoxContext : BaseContext
+    {
+        private const long cacheTtlSeconds = 30;
+        private long lastFetchMillis = -1;
+
+        public override PageObject<GiftBoxData>? pageData
+        {
+            get => base.pageData;
+            set => (base.pageData, lastFetchMillis) = (value, TimeUtility.GetCurrentUnixTimestampMillis());
+        }
+
+        public override bool isDirty =>
+            !hasData || pageData!.HasNext || lastFetchMillis + (cacheTtlSeconds * 1000) < TimeUtility.GetCurrentUnixTimestampMillis();
+    }
+
+    /// <summary>Fetched again only after a claim.</summary>
+    public sealed class HistoryContext : BaseContext
+    {
+        private bool _isDirty = true;
+
+        public override PageObject<GiftBoxData>? pageData
+        {
+            get => base.pageData;
+            set => (base.pageData, _isDirty) = (value, false);
+        }
+
+        public override bool isDirty => _isDirty;
+
+        public void SetDirty() => _isDirty = true;
+    }
 }

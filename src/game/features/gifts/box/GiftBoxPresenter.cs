@@ -1,48 +1,100 @@
 namespace App.Gifts;
 
-/// <summary>The gift box window, with its two tabs.</summary>
-public sealed class GiftBoxPresenter(IServiceProvider services) : AbstractPresenter
+/// <summary>The gift box window: its frame and the two tabs, which share one model and are made the first time they show.</summary>
+public sealed class GiftBoxPresenter(IServiceProvider services, CompositeDisposable? disposable = null) : IDisposable
 {
-    private readonly CompositeDisposable disposable = [];
-    private readonly CancellationTokenSource cancellationTokenSource = new();
+    private CompositeDisposable? disposable = disposable;
+    private CancellationTokenSource? cancellationTokenSource;
+    private GiftBoxModel? giftBoxModel;
+    private GiftBoxTopLayer? topLayer;
+    private CurrencyHeaderLayer? currencyLayer;
+    private GiftBoxGiftPresenter? giftPresenter;
+    private GiftBoxHistoryPresenter? historyPresenter;
 
     public async Task OpenAsync()
     {
+        disposable ??= [];
+        cancellationTokenSource ??= new CancellationTokenSource();
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxStartEvent);
-        var model = new GiftBoxModel(services, cancellationTokenSource.Token);
-        await model.GetGiftsAsync();
-        var topLayer = await services.Layer.OpenAsync<GiftBoxTopLayer>(LayerType.Middle, SubLayerType.GiftBoxTopLayer, disposable);
-        topLayer.Setup();
-        topLayer.OnCloseAsObservable().SubscribeUnit(OnDispose).AddTo(disposable);
-        await OpenCurrencyLayerAsync();
+        giftBoxModel = new GiftBoxModel(
+            services.Master, services.MasterModel, services.UserModel, services.Network, disposable, cancellationTokenSource.Token);
 
-        var gifts = new GiftBoxGiftPresenter(services, model, disposable);
-        var history = new GiftBoxHistoryPresenter(services.Layer, model, disposable);
-        await gifts.OpenAsync();
-        topLayer.OnClickTab().SubscribeAwait(async (index, _) =>
+        // A gift box that is open already stays as it is.
+        topLayer = await services.Layer.AddFirstAsync<GiftBoxTopLayer>(LayerType.Middle, SubLayerType.GiftBoxTopLayer, disposable);
+        if (topLayer == null)
+            return;
+        topLayer.Setup(disposable);
+        topLayer.OnClickBack().Subscribe(_ => Close()).AddTo(disposable);
+        topLayer.OnClickTab().DistinctUntilChanged().SubscribeAwaitDrop(async (index, _) =>
         {
             AnalyticService.Instance.LogEvent(EventLogKey.GiftboxTabTouch);
-            if (index == 1)
-                await history.OpenAsync();
-            gifts.ToggleVisible(index == 0);
-            history.ToggleVisible(index == 1);
+            if (index == 0)
+                await OpenGiftLayerAsync();
+            else if (index == 1)
+                await OpenHistoryLayerAsync();
         }).AddTo(disposable);
+
+        var user = services.UserModel;
+        currencyLayer = await services.Layer.AddOverlappingAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer);
+        if (currencyLayer != null)
+        {
+            await currencyLayer.SetupAsync(
+                CurrencyDisplayFlag.EnergyCoinRuby, user.walletEntity, user.epEntity, disposable, CurrencyHeaderAnimMode.FadeIn);
+            currencyLayer.ToggleAllAddButtons(false);
+        }
+
+        await OpenGiftLayerAsync();
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxEndEvent);
     }
 
-    protected override void OnDispose()
+    public async Task OpenGiftLayerAsync()
     {
-        cancellationTokenSource.Cancel();
-        disposable.Dispose();
+        if (giftBoxModel == null)
+            return;
+        historyPresenter?.ToggleVisible(false);
+        if (giftPresenter == null)
+        {
+            giftPresenter = new GiftBoxGiftPresenter(services, giftBoxModel, disposable!);
+            await giftPresenter.OpenAsync();
+        }
+        else
+        {
+            giftPresenter.ToggleVisible(true);
+            await giftPresenter.SyncModelDataAsync();
+        }
     }
 
-    private async Task OpenCurrencyLayerAsync()
+    /// <summary>Shows the history; the tab bar keeps the tab it marks.</summary>
+    public async Task OpenHistoryLayerAsync()
     {
-        var user = services.UserModel;
-        var currencyLayer =
-            (await services.Layer.AddOverlappingAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer, disposable))!;
-        await currencyLayer.SetupAsync(
-            CurrencyDisplayFlag.EnergyCoinRuby, user.walletEntity, user.epEntity, disposable, CurrencyHeaderAnimMode.FadeIn);
-        currencyLayer.ToggleAllAddButtons(false);
+        if (giftBoxModel == null)
+            return;
+        giftPresenter?.ToggleVisible(false);
+        if (historyPresenter == null)
+        {
+            historyPresenter = new GiftBoxHistoryPresenter(services, giftBoxModel, disposable!);
+            await historyPresenter.OpenAsync();
+        }
+        else
+        {
+            historyPresenter.ToggleVisible(true);
+            await historyPresenter.SyncModelDataAsync();
+        }
+    }
+
+    public Observable<Unit> OnCloseAsObservable() => topLayer?.OnCloseAsObservable() ?? Observable.Empty<Unit>();
+
+    public void Close()
+    {
+        topLayer.OrNull()?.Close();
+        currencyLayer.OrNull()?.Close();
+        giftPresenter?.Dispose();
+        historyPresenter?.Dispose();
+    }
+
+    public void Dispose()
+    {
+        cancellationTokenSource?.Cancel();
+        disposable?.Dispose();
     }
 }

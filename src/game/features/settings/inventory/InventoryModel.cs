@@ -34,11 +34,25 @@ public sealed class InventoryModel(MasterHandler masterHandler, UserModel userMo
         TabItemDataDictionary[InventoryTab.Resources] = LoadOwnedItems(owned.UserEtcItemList);
     }
 
+    /// <summary>Fills the tabs from a list the caller already has; hair sets are not taken apart.</summary>
+    public void Initialize(IEnumerable<UseInventoryData> items)
+    {
+        TabItemDataDictionary.Clear();
+        var all = items.ToList();
+        TabItemDataDictionary[InventoryTab.Avatar] = all.FindAll(entry => entry.Item.Type == ItemType.Fashion);
+        TabItemDataDictionary[InventoryTab.Interior] = all.FindAll(entry => entry.Item.Type == ItemType.Interior);
+        TabItemDataDictionary[InventoryTab.Brumbit] = all.FindAll(entry => entry.Item.Type == ItemType.BrumbitCustom);
+        TabItemDataDictionary[InventoryTab.Resources] =
+            all.FindAll(entry => entry.Item.Type is not (ItemType.Fashion or ItemType.Interior or ItemType.BrumbitCustom));
+    }
+
     public Task<List<UseInventoryData>> GetItemDataListAsync() => ExecuteFilterAsync(InCategory(TabIndex, currMainCategoryIndex));
 
     public List<UseInventoryData> GetOriginalItems(int tabIndex) => TabItemDataDictionary.GetValueOrDefault((InventoryTab)tabIndex) ?? [];
 
     public void SetItemFilterType(InventoryFilterType type) => filterOperator.itemFilterInfo.type = type;
+
+    public InventoryFilterType GetItemFilterType() => filterOperator.itemFilterInfo.type;
 
     public InventorySortType GetSortType() => filterOperator.sortType;
 

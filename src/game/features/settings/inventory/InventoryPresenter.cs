@@ -22,21 +22,27 @@ public sealed class InventoryPresenter(IServiceProvider services, ISceneHandler?
     /// <param name="selectedItems">What is picked at first; it may hold things that the bag does not show.</param>
     /// <param name="selectLimit">0 is no limit.</param>
     /// <param name="onSelectItems">Hears the confirmed selection, after which the bag closes.</param>
+    /// <param name="items">What to offer; null loads everything the player owns.</param>
+    /// <param name="totalSelected">What counts against the limit at first; when negative, the size of the selection.</param>
     public async Task OpenAsync(
         InventoryMode mode = InventoryMode.Normal, List<GiftItemData>? selectedItems = null, int selectLimit = 0,
-        Action<List<GiftItemData>>? onSelectItems = null)
+        Action<List<GiftItemData>>? onSelectItems = null, List<UseInventoryData>? items = null, int totalSelected = -1)
     {
         var model = new InventoryModel(services.Master, services.UserModel);
-        await model.InitializeAsync();
+        if (items != null)
+            model.Initialize(items);
+        else
+            await model.InitializeAsync();
         viewController = new InventoryViewController(layerHandler, model, Disposables);
         if (sceneHandler is not null)
             viewController.OnBuyTheme = BuyThemeAsync;
-        await viewController.OpenAsync(GetConfig, mode, selectedItems, selectLimit);
+        await viewController.OpenAsync(GetConfig, mode, selectedItems, selectLimit, totalSelected);
 
         viewController.InventoryLayer.OnCloseAsObservable().SubscribeUnit(OnDispose).AddTo(Disposables);
-        viewController.InventoryLayer.OnClickCustom()
-            .SubscribeAwaitDrop(async (_, _) => await OpenWardrobeAsync())
-            .AddTo(Disposables);
+        if (sceneHandler != null && mode == InventoryMode.Normal)
+            viewController.InventoryLayer.OnClickCustom()
+                .SubscribeAwaitDrop(async (_, _) => await OpenWardrobeAsync())
+                .AddTo(Disposables);
         viewController.OnSelectAsObservable().Subscribe(items =>
         {
             onSelectItems?.Invoke(items);

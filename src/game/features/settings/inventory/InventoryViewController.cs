@@ -11,17 +11,22 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
     private List<GiftItemData> selectedItems = [];
     private HashSet<ItemKey> initialSelectedKeys = [];
     private int selectLimit;
+    private int totalSelected = -1;
 
     public InventoryLayer InventoryLayer { get; private set; } = null!;
 
     /// <summary>Where the detail's buy button leads, with the item's theme; without it the button is hidden.</summary>
     public Func<string, Task>? OnBuyTheme { get; set; }
 
+    /// <param name="selectedItems">Changed in place as the player picks.</param>
+    /// <param name="totalSelected">What counts against the limit at first; when negative, the size of the selection.</param>
     public async Task OpenAsync(
-        Func<int, CategoryTabConfig> getTabConfig, InventoryMode mode, List<GiftItemData>? selectedItems, int selectLimit)
+        Func<int, CategoryTabConfig> getTabConfig, InventoryMode mode, List<GiftItemData>? selectedItems, int selectLimit,
+        int totalSelected = -1)
     {
         LogEvent(EventLogKey.BagStartEvent);
-        (this.mode, this.selectedItems, this.selectLimit) = (mode, selectedItems ?? [], selectLimit);
+        (this.mode, this.selectedItems, this.selectLimit) = (mode, selectedItems is { Count: > 0 } ? selectedItems : [], selectLimit);
+        this.totalSelected = totalSelected >= 0 ? totalSelected : this.selectedItems.Count;
         initialSelectedKeys = [.. this.selectedItems.Select(item => item.Key)];
         var lastChecked = RedDotService.Instance?.GetLastCheckedTime(RedDotService.CheckedTimeCategory.MenuBag) ?? long.MaxValue;
         bool IsNew(UseInventoryData entry) => lastChecked < entry.Item.createdTimestamp;
@@ -33,7 +38,7 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
             await OpenCategoryLayerAsync((int)tab, getTabConfig((int)tab), IsNew);
 
         ItemLayer = await layerHandler.OpenAsync<InventoryItemLayer>(LayerType.Middle, SubLayerType.InventoryItemLayer, disposable);
-        ItemLayer.Setup(mode, IsSelectedItem, IsNew);
+        ItemLayer.Setup(mode, IsSelectedItem, IsNew, mode == InventoryMode.Select ? GetSelectedQuantity : null);
         ItemLayer.SetSortOption(model.GetSortType());
         await ReloadItemsAsync();
         LogEvent(EventLogKey.BagView);
@@ -55,6 +60,10 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
         events.SubscribeAwaitDrop(async (value, _) => await handle(value)).AddTo(disposable);
 
     private bool IsSelectedItem(ItemKey key) => selectedItems.Exists(item => item.Key == key);
+
+    private int GetSelectedQuantity(ItemKey key) => selectedItems.Find(item => item.Key == key)?.Quantity ?? 0;
+
+    private bool IsConfirmEnabled() => mode == InventoryMode.SimpleSelect ? HasSelectionChanged() : selectedItems.Count > 0;
 
     private bool HasSelectionChanged() => !initialSelectedKeys.SetEquals(selectedItems.Select(item => item.Key));
 
@@ -79,23 +88,43 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
     private async Task OpenSelectLayerAsync()
     {
         SelectLayer = await layerHandler.OpenAsync<InventorySelectLayer>(LayerType.Middle, SubLayerType.InventorySelectLayer, disposable);
-        SelectLayer.UpdateAmount(selectedItems.Count, selectLimit, hasChanged: false);
+        UpdateSelectBar();
         SelectLayer.OnClickConfirm.Subscribe(_ => onSelectSubject.OnNext(selectedItems)).AddTo(disposable);
-        Bind(SelectLayer.OnClickToggle, FilterAsync);
+        if (mode == InventoryMode.Select)
+        {
+            // The caller's list holds only what may be given, so the switch stays on.
+            SelectLayer.SetToggleWithoutNotify(true);
+            SelectLayer.OnClickToggle.Subscribe(_ =>
+            {
+                SelectLayer.SetToggleWithoutNotify(true);
+                layerHandler.OpenToast("giftbox.toast.only_duplicate");
+            }).AddTo(disposable);
+        }
+        else
+        {
+            Bind(SelectLayer.OnClickToggle, FilterAsync);
+        }
     }
+
+    private void UpdateSelectBar() => SelectLayer.OrNull()?.UpdateAmount(totalSelected, selectLimit, IsConfirmEnabled());
 
     private Task OnClickTabAsync(int index)
     {
         LogEvent(EventLogKey.BagTabTouch);
+        if (index == model.TabIndex)
+            return Task.CompletedTask;
         model.TabIndex = index;
         foreach (var (tab, bar) in categoryLayers.Index())
             bar.ShowImmediately(tab == index);
+        model.currMainCategoryIndex = 0;
         categoryLayers[index].SetCategory(0, 0, CategoryTabLayer.ResetType.All);
-        return OnClickMainCategoryAsync(0);
+        return ReloadItemsAsync();
     }
 
     private Task OnClickMainCategoryAsync(int index)
     {
+        if (index == model.currMainCategoryIndex)
+            return Task.CompletedTask;
         model.currMainCategoryIndex = index;
         return ReloadItemsAsync();
     }
@@ -113,20 +142,77 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
         AnalyticService.Instance.LogEvent(EventLogKey.BagItemTouch, "itemId", entry.Item.Key.id);
         if (mode == InventoryMode.Normal)
             await OpenDetailLayerAsync(entry);
+        else if (mode == InventoryMode.Select)
+            await OpenItemAddLayerAsync(entry);
         else
             ToggleSimpleSelect(entry);
+    }
+
+    private async Task OpenItemAddLayerAsync(UseInventoryData entry)
+    {
+        var key = entry.Item.Key;
+        var isSelected = IsSelectedItem(key);
+        if (selectLimit > 0 && totalSelected >= selectLimit && !isSelected)
+        {
+            layerHandler.OpenToast("rehome.noti.reached_max");
+            return;
+        }
+
+        if (await layerHandler.AddFirstAsync<Gifts.GiftingItemAddLayer>(LayerType.Front, SubLayerType.GiftingItemAddLayer, disposable) is not { } sheet)
+            return;
+        sheet.Setup(entry, isSelected, disposable, isSelected ? GetSelectedQuantity(key) : 1);
+        sheet.OnClickRemove().Subscribe(_ =>
+        {
+            if (selectedItems.RemoveAll(item => item.Key == key) > 0)
+            {
+                totalSelected--;
+                ItemLayer.OrNull()?.Refresh();
+            }
+
+            UpdateSelectBar();
+        }).AddTo(disposable);
+        sheet.OnClickDone().Subscribe(chosen =>
+        {
+            var index = selectedItems.FindIndex(item => item.Key == key);
+            if (index >= 0)
+            {
+                selectedItems[index] = chosen;
+            }
+            else if (selectLimit < 1 || totalSelected < selectLimit)
+            {
+                selectedItems.Add(chosen);
+                totalSelected++;
+            }
+            else
+            {
+                layerHandler.OpenToast("rehome.noti.reached_max");
+            }
+
+            ItemLayer.OrNull()?.Refresh();
+            UpdateSelectBar();
+        }).AddTo(disposable);
     }
 
     private void ToggleSimpleSelect(UseInventoryData entry)
     {
         if (IsSelectedItem(entry.Item.Key))
+        {
             selectedItems.RemoveAll(item => item.Key == entry.Item.Key);
-        else if (selectLimit > 0 && selectedItems.Count >= selectLimit)
+            totalSelected--;
+        }
+        else if (selectLimit > 0 && totalSelected >= selectLimit)
+        {
             layerHandler.OpenToast("rehome.noti.reached_max");
+            return;
+        }
         else
+        {
             selectedItems.Add(new GiftItemData(entry.Item));
+            totalSelected++;
+        }
+
         ItemLayer.Refresh();
-        SelectLayer!.UpdateAmount(selectedItems.Count, selectLimit, HasSelectionChanged());
+        UpdateSelectBar();
     }
 
     private async Task OpenDetailLayerAsync(UseInventoryData entry)

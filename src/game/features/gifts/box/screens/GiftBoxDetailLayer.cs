@@ -1,44 +1,50 @@
 namespace App.Gifts;
 
-/// <summary>One gift: who it is from and for, its message and what is in it.</summary>
+/// <summary>One gift: who it is from and for, its message and what is in it; it may be claimed or answered with a gift.</summary>
 public sealed class GiftBoxDetailLayer : AbstractSubLayer
 {
-    private ExButton btnClose = null!, btnClaim = null!;
+    private ExButton btnClose = null!, btnSend = null!, btnClaim = null!;
     private ExRawImage sprThumb = null!;
-    private GameObject widPortrait = null!, widGift = null!;
     private ExTmpText lblFromName = null!, lblToName = null!, lblRemain = null!, lblDate = null!, lblMessage = null!;
-    private CommonItemList widGiftBundleList = null!;
+    private GiftItemList widGiftBundleList = null!;
 
-    public Observable<Unit> OnClickClaim => btnClaim.OnClickAsObservableThrottle();
-
-    public Task SetupAsync(GiftBoxData gift, bool isWaiting)
+    /// <param name="actionType">The actions offered, as bits of <see cref="GiftBoxDetailAction"/>.</param>
+    /// <returns>One action; <see cref="GiftBoxDetailAction.None"/> when the detail closes otherwise.</returns>
+    public Observable<GiftBoxDetailAction> Setup(GiftBoxData data, GiftBoxDetailAction actionType, CompositeDisposable disposable, bool showRemain)
     {
-        var hasPortrait = gift.sendThumb.Length > 0;
-        widPortrait.SetActive(hasPortrait);
-        widGift.SetActive(!hasPortrait);
-        if (hasPortrait)
-            sprThumb.LoadAsync(gift.sendThumb).Forget();
+        sprThumb.LoadAsync(data.sendThumb, controlGameObjectActivation: true).Forget();
         var me = "giftbox.me".ToShownText();
-        (lblFromName.Text, lblToName.Text) = gift.isRecv ? (gift.sendNick, me) : (me, gift.sendNick);
-        (lblDate.Text, lblMessage.Text, lblRemain.Text) = (gift.DateText(), gift.MessageText(), gift.expireTimestamp.ToTimeLeftText());
-        lblRemain.ToggleActive(isWaiting);
-        btnClaim.ToggleActive(isWaiting);
-        CloseOn(btnClose);
-        return widGiftBundleList.SetupAsync(gift.products.Select(product => product.Data));
+        (lblFromName.Text, lblToName.Text) = data.isRecv ? (data.sendNick, me) : (me, data.sendNick);
+        lblDate.Text = data.DateText();
+        lblRemain.ToggleActive(showRemain);
+        lblRemain.Text = showRemain ? data.expireTimestamp.ToTimeLeftText() : "";
+        lblMessage.Text = data.MessageText();
+        widGiftBundleList.SetupAsync(data.products).Forget();
+        btnSend.ToggleActive(data.type == Proto.GiftBoxType.Types.Enum.Present && data.isRecv && actionType.HasFlag(GiftBoxDetailAction.Send));
+        btnClaim.ToggleActive(actionType.HasFlag(GiftBoxDetailAction.Claim));
+        var choices = Observable.Merge(
+            btnClose.OnClickAsObservableThrottle().Select(_ => GiftBoxDetailAction.None),
+            btnSend.OnClickAsObservableThrottle().Select(_ => GiftBoxDetailAction.Send),
+            btnClaim.OnClickAsObservableThrottle().Select(_ => GiftBoxDetailAction.Claim));
+        var answer = AnswerOnce(choices, out var binding);
+        disposable.Add(binding);
+        return answer;
     }
 
-    private static GameObject NameRow(string key, ExTmpText name) => Row(Gap.Tight, Label(Theme.Hint, key).Left().Width(70), name.Left().Clamp(1).Wide());
+    private static GameObject NameRow(string key, ExTmpText name) =>
+        Row(Gap.Tight, Label(Theme.Hint, key).Left().Width(70), name.Left().Clamp(1).Wide());
 
     [Template(SubLayerType.GiftBoxDetailLayer)]
     private GameObject Build() => Dialog(
         TitleBar("giftbox.detail.title", out btnClose),
         Row(Gap.Normal,
-            widPortrait = Portrait(out sprThumb),
-            widGift = Icon(Icons.Gift, 104).GameObject,
+            Stack(Icon(Icons.Gift, 104), sprThumb = WebPicture().Size(104, 104)).Size(104, 104),
             Column(Gap.None, NameRow("giftbox.from", lblFromName = Label(Theme.Body)), NameRow("giftbox.to", lblToName = Label(Theme.Body))).Wide(),
             lblDate = Label(Theme.Hint).OneLine()),
         Panel(Theme.Well, lblMessage = Label(Theme.Body).Clamp(5)),
-        widGiftBundleList = ItemGrid(124).Height(250),
+        widGiftBundleList = Widget<GiftItemList>().Height(250),
         lblRemain = Label(Theme.Hint with { Color = Theme.Orange }),
-        btnClaim = Button(Theme.Primary, "giftbox.claim"));
+        Row(Gap.Wide,
+            btnSend = Button(Theme.Secondary, Icon(Icons.Gift, 40), out _, "giftbox.send_back").Wide(),
+            btnClaim = Button(Theme.Primary, "giftbox.claim").Wide()));
 }

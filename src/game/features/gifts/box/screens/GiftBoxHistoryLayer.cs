@@ -1,15 +1,19 @@
 namespace App.Gifts;
 
+/// <summary>The gifts claimed and sent, filtered by their direction.</summary>
 public sealed class GiftBoxHistoryLayer : GiftBoxListLayer
 {
     private CustomizeTabGroup widFilter = null!;
 
-    public Observable<int> OnSelectedFilter => widFilter.OnSelectedObservable();
+    protected override GiftBoxType Mode => GiftBoxType.History;
 
-    public void Setup()
+    public Task SetupAsync(PageObject<GiftBoxData> pageData, CompositeDisposable disposable)
     {
+        var bus = CreateEventBus(disposable);
+        widFilter.OnSelectedObservable().Subscribe(bus.PublishSelectedFilter).AddTo(disposable);
         widFilter.Initialize();
         widFilter.Selected((int)GiftFilterType.All);
+        return ShowItemsAsync(pageData, resetPos: true);
     }
 
     [Template(SubLayerType.GiftBoxHistoryLayer)]

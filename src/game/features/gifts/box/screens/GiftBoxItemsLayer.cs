@@ -1,10 +1,23 @@
 namespace App.Gifts;
 
+/// <summary>The gifts that wait to be claimed.</summary>
 public sealed class GiftBoxItemsLayer : GiftBoxListLayer
 {
     private ExButton btnClaim = null!;
+    private long lastChecked = long.MaxValue;
 
-    public Observable<Unit> OnClickClaimAll => btnClaim.OnClickAsObservableThrottle();
+    protected override GiftBoxType Mode => GiftBoxType.Gifts;
+
+    protected override long LastChecked => lastChecked;
+
+    /// <param name="lastChecked">Gifts that came after it are marked as new.</param>
+    public Task SetupAsync(PageObject<GiftBoxData> pageData, CompositeDisposable disposable, long lastChecked)
+    {
+        this.lastChecked = lastChecked;
+        var bus = CreateEventBus(disposable);
+        btnClaim.OnClickAsObservableThrottle().Subscribe(_ => bus.PublishClickClaimAll()).AddTo(disposable);
+        return ShowItemsAsync(pageData, resetPos: true);
+    }
 
     public void SetClaimAllInteractable(bool interactable) => btnClaim.Interactable = interactable;
 

@@ -1,51 +1,73 @@
 namespace App.Gifts;
 
-/// <summary>A recycling list of gifts, which asks for more when its end comes into view.</summary>
+/// <summary>A recycling list of gifts. Its last place is kept free, and asks for the next page when it comes into view.</summary>
 public sealed class GiftBoxList : Behaviour
 {
-    /// <summary>A gift that came after this time is marked as new.</summary>
-    public long lastChecked = long.MaxValue;
-
     private readonly Subject<Unit> onNextPageSubject = new();
-    private readonly Subject<GiftBoxData> onClickDetailSubject = new();
+    private readonly List<GiftBoxData> listData = [];
     private LoopListView listView = null!;
-    private GameObject widEmpty = null!;
-    private List<GiftBoxData> listData = [];
+    private GameObject? widEmpty;
     private bool hasNext;
-    private bool isHistory;
+    private IGiftListCellEventBus? eventBus;
+    private GiftBoxType type;
+    private long lastChecked = long.MaxValue;
+    private bool isInitialized;
 
-    public Observable<GiftBoxData> OnClickDetail => onClickDetailSubject;
+    public Observable<Unit> OnNextPageObservable() => onNextPageSubject.ThrottleFirst(TimeSpan.FromSeconds(0.5));
 
-    public Observable<Unit> OnNextPageObservable() => onNextPageSubject;
+    public void SetEventBus(IGiftListCellEventBus bus) => eventBus = bus;
 
-    public void Show(PageObject<GiftBoxData> page, bool resetPos)
+    public void ToggleVisible(bool isVisible)
     {
-        (listData, hasNext) = ([.. page.List], page.HasNext);
-        widEmpty.SetActive(page.TotalCount == 0);
-        listView.ShowRows(listData.Count + (hasNext ? 1 : 0), OnGetListItem, resetPos);
+        listView.ToggleActive(isVisible);
     }
 
-    internal GameObject Build(bool isHistory)
+    public Task SetupAsync(PageObject<GiftBoxData> pageData, GiftBoxType type, bool resetPos, long lastChecked)
     {
-        this.isHistory = isHistory;
-        return (listView = ListOf<GiftBoxListCell>()).OrEmpty(out widEmpty, Icons.Gift, isHistory ? "giftbox.no_history" : "giftbox.empty");
-    }
-
-    private LoopListViewItem? OnGetListItem(LoopListView view, int index)
-    {
-        if (listData.ElementAtOrDefault(index) is not { } gift)
+        (this.type, this.lastChecked) = (type, lastChecked);
+        ToggleVisible(true);
+        hasNext = pageData.HasNext;
+        listData.Clear();
+        listData.AddRange(pageData.List);
+        if (isInitialized)
         {
-            if (hasNext && index == listData.Count)
-            {
-                hasNext = false;
-                onNextPageSubject.OnNext(Unit.Default);
-            }
+            listView.SetListItemCount(listData.Count + 1, resetPos);
+            listView.RefreshAllShownItem();
+        }
+        else
+        {
+            isInitialized = true;
+            listView.InitListView(listData.Count + 1, OnGetListItem);
+        }
 
+        widEmpty?.SetActive(listData.Count == 0);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>The rows show what they were set up with; nothing on them changes by itself.</summary>
+    public void Refresh()
+    {
+    }
+
+    public LoopListViewItem? OnGetListItem(LoopListView view, int index)
+    {
+        if (index < 0)
+            return null;
+        if (index >= listData.Count)
+        {
+            if (hasNext)
+                onNextPageSubject.OnNext(Unit.Default);
             return null;
         }
 
+        if (listData[index] is not { } gift)
+            return null;
         var item = view.NewListViewItem(nameof(GiftBoxListCell));
-        item.GetComponent<GiftBoxListCell>()!.Setup(gift, isHistory, lastChecked < gift.createdTimestamp, onClickDetailSubject.OnNext);
+        var isNew = type == GiftBoxType.Gifts && lastChecked < gift.createdTimestamp;
+        item.GetComponent<GiftBoxListCell>()!.Setup(gift, type, eventBus, isNew);
         return item;
     }
+
+    internal GameObject Build(bool isHistory) =>
+        (listView = ListOf<GiftBoxListCell>()).OrEmpty(out widEmpty, Icons.Gift, isHistory ? "giftbox.no_history" : "giftbox.empty");
 }

@@ -1,37 +1,51 @@
 namespace App.Gifts;
 
+/// <summary>One gift in a list: who it is from or for, its message, dates, and the first of its things.</summary>
 public sealed class GiftBoxListCell : ScrollViewItemBase<GiftBoxData>
 {
     private ExButton btnDetail = null!;
     private ExImage widIcon = null!;
-    private ExTmpText lblDate = null!, lblRemain = null!, lblFrom = null!, lblName = null!, lblMessage = null!, lblMore = null!;
-    private CommonItemListCell[] items = [];
-    private RedDot widRedDot = null!;
+    private ExTmpText lblDate = null!, lblRemain = null!, lblFrom = null!, lblName = null!, lblMessage = null!;
+    private GiftItemListCell[] items = [];
+    private RedDot? widRedDot;
 
-    public void Setup(GiftBoxData gift, bool isHistory, bool isNew, Action<GiftBoxData> onClick)
+    public CancellationToken Setup(GiftBoxData data, GiftBoxType type, IGiftListCellEventBus? eventBus, bool isNew)
     {
-        var token = Setup(gift);
-        widIcon.Sprite = SpriteOf(!isHistory ? Icons.Gift : gift.isRecv ? Icons.Box : Icons.Mail);
-        lblFrom.Text = (gift.isRecv ? "giftbox.from" : "giftbox.to").ToShownText();
-        (lblName.Text, lblMessage.Text, lblDate.Text) = (gift.sendNick, gift.MessageText(), gift.DateText());
-        lblRemain.Text = isHistory ? "" : gift.expireTimestamp.ToTimeLeftText();
-        foreach (var (index, slot) in items.Index())
+        var token = Setup(data);
+        if (type == GiftBoxType.Gifts)
         {
-            slot.ToggleActive(index < gift.products.Count);
-            if (gift.products.ElementAtOrDefault(index)?.Data is { } item)
-                slot.SetupSimple(item.Key.id, item.Type, item.TotalCount);
+            widIcon.Sprite = SpriteOf(Icons.Gift);
+            lblRemain.ToggleActive(true);
+            lblRemain.Text = data.expireTimestamp.ToTimeLeftText();
+        }
+        else
+        {
+            widIcon.Sprite = SpriteOf(data.isRecv ? Icons.Box : Icons.Mail);
+            lblRemain.ToggleActive(false);
         }
 
-        lblMore.Text = $"+{gift.products.Count - items.Length}";
-        lblMore.ToggleActive(gift.products.Count > items.Length);
-        widRedDot.SetManualActive(isNew);
-        btnDetail.OnClickAsObservableThrottle().Subscribe(_ => onClick(gift)).RegisterTo(token);
+        lblDate.Text = data.DateText();
+        lblFrom.Text = (data.isRecv ? "giftbox.from" : "giftbox.to").ToShownText();
+        lblName.Text = data.sendNick;
+        lblMessage.Text = data.MessageText();
+
+        var (slots, count) = (items.Length, data.products.Count);
+        foreach (var (index, slot) in items.Index())
+        {
+            slot.ToggleActive(index < count);
+            if (index < count)
+                slot.Setup(data.products[index], index == slots - 1 ? count - slots : 0);
+        }
+
+        btnDetail.OnClickAsObservableThrottle().Subscribe(_ => eventBus?.PublishClickDetail(Data)).RegisterTo(token);
+        widRedDot?.SetManualActive(isNew);
+        return token;
     }
 
     [Template]
     private GameObject Build()
     {
-        items = [ItemSlot(104), ItemSlot(104)];
+        items = [Templates.Create<GiftItemListCell>(cell => cell.Build(104)), Templates.Create<GiftItemListCell>(cell => cell.Build(104))];
         var card = Row(Gap.Tight,
             widIcon = Icon(Icons.Gift, 72),
             Column(Gap.None,
@@ -40,8 +54,7 @@ public sealed class GiftBoxListCell : ScrollViewItemBase<GiftBoxData>
                 Row(Gap.Tight, lblDate = Label(Theme.Hint).OneLine(), lblRemain = Label(Theme.Hint with { Color = Theme.Orange }).Left().Clamp(1).Wide()))
             .Wide(),
             items[0],
-            items[1],
-            lblMore = Label(Theme.Body).OneLine());
+            items[1]);
         return Column(Gap.None, btnDetail = Tappable(card.On(Theme.Card).With(widRedDot = CornerDot())).Wide());
     }
 }

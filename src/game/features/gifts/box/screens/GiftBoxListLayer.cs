@@ -1,25 +1,55 @@
 namespace App.Gifts;
 
-/// <summary>A list of gifts under their count and the sort button.</summary>
+/// <summary>What the two list screens of the gift box share: a count, a sort button and a list of gifts.</summary>
 public abstract class GiftBoxListLayer : AbstractSubLayer
 {
     private ExTmpText lblTotalItemCount = null!;
     private ExButton btnSortOption = null!;
+    private ExTmpText lblSortOption = null!;
     private ExImage sprSortOrder = null!;
+    private GiftListEventBus? _eventBus;
 
-    public GiftBoxList List { get; private set; } = null!;
-    public Observable<Unit> OnClickSortOption => btnSortOption.OnClickAsObservableThrottle();
+    public IGiftListEventBusObservable eventBus => _eventBus!;
 
-    public void ShowItems(PageObject<GiftBoxData> page, bool resetPos)
+    protected GiftBoxList List { get; private set; } = null!;
+
+    protected abstract GiftBoxType Mode { get; }
+
+    protected virtual long LastChecked => long.MaxValue;
+
+    public async Task ShowItemsAsync(PageObject<GiftBoxData> pageData, bool resetPos)
     {
-        lblTotalItemCount.Text = $"({page.TotalCount})";
-        List.Show(page, resetPos);
+        await Wait.NextFrame();
+        if (!this.IsAlive())
+            return;
+        lblTotalItemCount.Text = $"({pageData.TotalCount})";
+        await List.SetupAsync(pageData, Mode, resetPos, LastChecked);
     }
 
-    public void SetSortOption(GiftSortType type) =>
-        sprSortOrder.Transform.LocalScale = new Vector3(1, type == GiftSortType.Latest ? -1 : 1, 1);
+    public void SetSortOption(GiftSortType type)
+    {
+        lblSortOption.Text = type.ToTextIds()![0].ToShownText();
+        sprSortOrder.Transform.LocalScale = sprSortOrder.Transform.LocalScale with { Y = (int)type % 2 == 1 ? -1 : 1 };
+    }
 
     public RectTransform GetSortOptionTransform() => btnSortOption.RectTransform;
+
+    public override void Refresh() => List.Refresh();
+
+    protected GiftListEventBus CreateEventBus(CompositeDisposable disposable)
+    {
+        _eventBus = new GiftListEventBus();
+        List.SetEventBus(_eventBus);
+        List.OnNextPageObservable().Subscribe(_ => _eventBus.PublishNextPage()).AddTo(disposable);
+        btnSortOption.OnClickAsObservableThrottle().Subscribe(_ => _eventBus.PublishClickSortOption()).AddTo(disposable);
+        return _eventBus;
+    }
+
+    protected override void OnDestroy()
+    {
+        _eventBus?.Dispose();
+        base.OnDestroy();
+    }
 
     protected GameObject ListPage(bool isHistory, EngineObject leading, EngineObject? footer = null) => Overlay(
         Column(Gap.Tight,
@@ -27,7 +57,7 @@ public abstract class GiftBoxListLayer : AbstractSubLayer
                 leading,
                 lblTotalItemCount = Label(Theme.Hint),
                 Spacer(),
-                btnSortOption = ButtonOf(Theme.Bare, Label(Theme.Small, "sort.type.date"), sprSortOrder = Icon(Glyph.Up, 26)))
+                btnSortOption = ButtonOf(Theme.Bare, lblSortOption = Label(Theme.Small, "sort.type.date"), sprSortOrder = Icon(Glyph.Up, 26)))
             .Pad(28, 16, 0, 0),
             List = Templates.Create<GiftBoxList>(list => list.Build(isHistory)).Wide().Tall(),
             footer)

@@ -8,13 +8,14 @@ public sealed class GiftBoxTopLayer : AbstractSubLayer
     private ExButton btnClose = null!;
     private CategoryTabSwitcher widCategoryTabSwitcher = null!;
 
-    public void Setup()
-    {
-        CloseOn(btnClose);
-        widCategoryTabSwitcher.Setup(0);
-    }
+    /// <summary>Selects the first tab without reporting it.</summary>
+    public void Setup(CompositeDisposable disposable) => widCategoryTabSwitcher.Setup(0);
+
+    public Observable<Unit> OnClickBack() => btnClose.OnClickAsObservableThrottle();
 
     public Observable<int> OnClickTab() => widCategoryTabSwitcher.OnSelected();
+
+    protected override void OnBack(BackReason reason) => btnClose.OnClick.Invoke();
 
     [Template(SubLayerType.GiftBoxTopLayer)]
     private GameObject Build() => Page(

@@ -12,11 +12,12 @@ public sealed class InventoryItemLayer : AbstractSubLayer
 
     public IInventoryItemEventBusObservable eventBus => _eventBus;
 
-    public void Setup(InventoryMode mode, Func<ItemKey, bool> isSelected, Func<UseInventoryData, bool> isNew)
+    public void Setup(
+        InventoryMode mode, Func<ItemKey, bool> isSelected, Func<UseInventoryData, bool> isNew, Func<ItemKey, int>? getSelectedQuantity = null)
     {
         _eventBus.AddTo(this);
         btnSortOption.OnClickAsObservableThrottle().SubscribeUnit(_eventBus.PublishClickSortOption).AddTo(this);
-        widItemList.Setup(mode, isSelected, isNew, _eventBus);
+        widItemList.Setup(mode, isSelected, isNew, _eventBus, getSelectedQuantity);
     }
 
     public void ShowItems(List<UseInventoryData> items)

@@ -7,9 +7,12 @@ public sealed class InventoryItemList : ItemListBase
     private Func<ItemKey, bool> isSelected = null!;
     private Func<UseInventoryData, bool> isNew = null!;
     private InventoryItemEventBus eventBus = null!;
+    private Func<ItemKey, int>? getSelectedQuantity;
 
-    public void Setup(InventoryMode mode, Func<ItemKey, bool> isSelected, Func<UseInventoryData, bool> isNew, InventoryItemEventBus eventBus) =>
-        (this.mode, this.isSelected, this.isNew, this.eventBus) = (mode, isSelected, isNew, eventBus);
+    public void Setup(
+        InventoryMode mode, Func<ItemKey, bool> isSelected, Func<UseInventoryData, bool> isNew, InventoryItemEventBus eventBus,
+        Func<ItemKey, int>? getSelectedQuantity = null) =>
+        (this.mode, this.isSelected, this.isNew, this.eventBus, this.getSelectedQuantity) = (mode, isSelected, isNew, eventBus, getSelectedQuantity);
 
     public void Show(List<UseInventoryData> entries)
     {
@@ -20,7 +23,11 @@ public sealed class InventoryItemList : ItemListBase
     public override void Refresh()
     {
         foreach (var cell in ShownCells<InventoryItemListCell>())
+        {
             cell.UpdateState(IsFramed(cell.Data));
+            if (getSelectedQuantity != null)
+                cell.SetAmountForSelect(getSelectedQuantity(cell.Data.Item.Key));
+        }
     }
 
     protected override LoopGridViewItem? OnGetListItem(LoopGridView view, int index, int row, int column)
@@ -29,7 +36,10 @@ public sealed class InventoryItemList : ItemListBase
             return null;
         var item = view.NewListViewItem();
         var useWish = mode == InventoryMode.Normal && entry.Item.Type != ItemType.Bolt;
-        item.GetComponent<InventoryItemListCell>()!.Setup(entry, useWish, IsFramed(entry), isNew(entry), eventBus);
+        var cell = item.GetComponent<InventoryItemListCell>()!;
+        cell.Setup(entry, useWish, IsFramed(entry), isNew(entry), eventBus);
+        if (getSelectedQuantity != null)
+            cell.SetAmountForSelect(getSelectedQuantity(entry.Item.Key));
         return item;
     }
 

@@ -29,6 +29,10 @@ public sealed class InventoryItemListCell : ScrollViewItemBase<UseInventoryData>
         widItemView.ToggleSelected(isSelected);
     }
 
+    public void UpdateAmount(bool showTotal) => widItemView.SetAmount(showTotal ? Data.Item.TotalCount : Data.Item.UnusedCount);
+
+    public void SetAmountForSelect(int quantity) => widItemView.SetAmount($"{quantity}/{Data.Item.UnusedCount}");
+
     internal GameObject Build() =>
         Area(widItemView = FillingItemTile(), widRedDot = CornerDot()).Size(CommonItemView.DefaultSize, CommonItemView.DefaultSize);
 }

@@ -10,6 +10,10 @@ public sealed class InventorySelectLayer : AbstractSubLayer
     public Observable<Unit> OnClickConfirm => btnConfirm.OnClickAsObservableThrottle();
     public Observable<bool> OnClickToggle => btnToggle.OnValueChangedAsObservable;
 
+    public void SetToggle(bool value) => btnToggle.IsOn = value;
+
+    public void SetToggleWithoutNotify(bool value) => btnToggle.SetIsOnWithoutNotify(value);
+
     public void UpdateAmount(int selected, int limit, bool hasChanged)
     {
         lblLimit.Text = $"({selected}/{limit})";

@@ -1,0 +1,45 @@
+namespace App.Gifts;
+
+/// <summary>The tiles of the gift, ending in the add tile while there is room for more. Rebuilt whole on every change.</summary>
+public sealed class GiftAddList : Behaviour
+{
+    private readonly List<GiftItemData?> listData = [];
+    private readonly List<GiftAddListCell> cells = [];
+    private RectTransform container = null!;
+
+    public Task SetupAsync(IEnumerable<GiftItemData>? entries, IGiftAddListCellEventBus? bus)
+    {
+        listData.Clear();
+        listData.AddRange(entries ?? []);
+        if (listData.Count < GiftingDefine.MAX_GIFT_COUNT)
+            listData.Add(null);
+
+        foreach (var cell in cells.Where(cell => cell.IsAlive()))
+            Destroy(cell.GameObject);
+        cells.Clear();
+        foreach (var entry in listData)
+        {
+            var cell = Templates.Create<GiftAddListCell>(tile => tile.Build());
+            cell.Transform.SetParent(container, worldPositionStays: false);
+            cell.GameObject.SetActive(true);
+            cell.Setup(entry, bus);
+            cells.Add(cell);
+        }
+
+        return Task.CompletedTask;
+    }
+
+    public void Refresh()
+    {
+        foreach (var cell in cells.Where(cell => cell.IsAlive()))
+            cell.UpdateState();
+    }
+
+    [Template]
+    private GameObject Build()
+    {
+        var grid = Grid(4, new Vector2(GiftAddListCell.Size), Gap.Normal);
+        container = grid.RectTransform;
+        return Row(Gap.None, Spacer(), grid, Spacer());
+    }
+}

@@ -1,0 +1,8 @@
+namespace App.Wishlist;
+
+public enum WishlistTab
+{
+    Avatar = 0,
+    Interior = 1,
+    Brumbit = 2,
+}

@@ -1,0 +1,73 @@
+namespace App.Wishlist;
+
+/// <summary>The grid of a wishlist, under its count and the sort button.</summary>
+public sealed class WishlistItemLayer : AbstractSubLayer
+{
+    private readonly float[] contentPositionY = [WishlistMainLayer.TopHeight + CategoryTabLayer.RowHeight + 12, WishlistMainLayer.TopHeight + (2 * CategoryTabLayer.RowHeight) + 12];
+    private RectTransform widContent = null!;
+    private ExTmpText lblTotalItemCount = null!;
+    private ExButton btnSortOption = null!;
+    private ExTmpText lblSortOption = null!;
+    private ExImage sprSortOrder = null!;
+    private WishlistItemList widItemList = null!;
+    private WishlistItemEventBus? _eventBus;
+    private int maxWishCount;
+
+    public IWishlistItemEventBusObservable eventBus => _eventBus!;
+
+    public Task SetupAsync(
+        IEnumerable<UseInventoryData>? items, WishlistMode mode, int maxWishCount, WishlistLayerMode layerMode,
+        Func<ItemKey, bool>? isSelected, CompositeDisposable subscriptions)
+    {
+        this.maxWishCount = maxWishCount;
+        _eventBus = new WishlistItemEventBus();
+        btnSortOption.OnClickAsObservableThrottle().SubscribeUnit(_eventBus.PublishClickSortOption).AddTo(subscriptions);
+        widItemList.SetEventBus(_eventBus);
+        return ShowItemsAsync(items, mode, layerMode, isSelected);
+    }
+
+    public async Task ShowItemsAsync(IEnumerable<UseInventoryData>? items, WishlistMode mode, WishlistLayerMode layerMode, Func<ItemKey, bool>? isSelected)
+    {
+        var list = items?.ToList() ?? [];
+        lblTotalItemCount.Text = mode == WishlistMode.Wish ? $"({list.Count}/{maxWishCount})" : $"({list.Count})";
+        widItemList.SetupAsync(list, mode, layerMode, isSelected);
+        await Wait.NextFrame();
+    }
+
+    public void SetContentPosition(bool hasSubCategory) =>
+        widContent.OffsetMax = widContent.OffsetMax with { Y = -contentPositionY[hasSubCategory ? 1 : 0] };
+
+    public void SetSortOption(InventorySortType type)
+    {
+        lblSortOption.Text = type.ToTextIds()![0].ToShownText();
+        sprSortOrder.Transform.LocalScale = sprSortOrder.Transform.LocalScale with { Y = (int)type % 2 == 1 ? -1 : 1 };
+    }
+
+    public void Refresh(WishlistMode mode, WishlistLayerMode layerMode, Func<ItemKey, bool>? isSelected) =>
+        widItemList.Refresh(mode, layerMode, isSelected);
+
+    public RectTransform GetSortOptionTransform() => btnSortOption.RectTransform;
+
+    protected override void OnDestroy()
+    {
+        _eventBus?.Dispose();
+        base.OnDestroy();
+    }
+
+
+    [Template(SubLayerType.WishlistItemLayer)]
+    private GameObject Build()
+    {
+        var content = Column(Gap.None,
+            Row(Gap.Tight,
+                Icon(Icons.Heart, 40),
+                lblTotalItemCount = Label(Theme.Hint),
+                Spacer(),
+                btnSortOption = ButtonOf(Theme.Bare, lblSortOption = Label(Theme.Small), sprSortOrder = Icon(Glyph.Up, 26)))
+            .Pad(28, 8, 0, 0),
+            widItemList = Widget<WishlistItemList>().Tall())
+        .Stretch(0, 0, contentPositionY[0], WishlistMainLayer.BottomBarHeight);
+        widContent = content.RectTransform;
+        return Overlay(content);
+    }
+}

@@ -1,0 +1,52 @@
+namespace App.Wishlist;
+
+/// <summary>The wishlist's grid: Brumbits have a tile of their own.</summary>
+public sealed class WishlistItemList : ItemListBase
+{
+    private readonly List<UseInventoryData> entries = [];
+    private WishlistItemEventBus? eventBus;
+    private WishlistMode mode;
+    private WishlistLayerMode layerMode;
+    private Func<ItemKey, bool>? isSelectedFunc;
+
+    public void SetEventBus(WishlistItemEventBus bus) => eventBus = bus;
+
+    public void SetupAsync(IEnumerable<UseInventoryData>? items, WishlistMode mode, WishlistLayerMode layerMode, Func<ItemKey, bool>? isSelected)
+    {
+        (isSelectedFunc, this.mode, this.layerMode) = (isSelected, mode, layerMode);
+        entries.Clear();
+        entries.AddRange(items ?? []);
+        Fill(entries.Select(entry => entry.Item));
+    }
+
+    public void Refresh(WishlistMode mode, WishlistLayerMode layerMode, Func<ItemKey, bool>? isSelected)
+    {
+        (this.mode, this.layerMode, isSelectedFunc) = (mode, layerMode, isSelected);
+        Refresh();
+    }
+
+    public override void Refresh()
+    {
+        foreach (var cell in ShownCells<WishlistItemListCell>())
+            cell.Refresh(layerMode, isSelectedFunc, mode);
+    }
+
+    protected override LoopGridViewItem? OnGetListItem(LoopGridView view, int index, int row, int column)
+    {
+        if (index < 0 || index >= entries.Count)
+            return null;
+        var entry = entries[index];
+        var isBrumbit = entry.Item.Type == ItemType.Brumbit;
+        var item = view.NewListViewItem(isBrumbit ? nameof(WishlistBrumbitListCell) : nameof(WishlistItemListCell));
+        item.GetComponent<WishlistItemListCell>()!.Setup(entry, mode, eventBus, layerMode, isSelectedFunc);
+        return item;
+    }
+
+    [Template]
+    private GameObject Build()
+    {
+        var grid = BuildGrid<WishlistItemListCell>(CommonItemView.DefaultSize, TileGap, "wishlist.empty", cell => cell.Build());
+        listView.AddTemplate(nameof(WishlistBrumbitListCell), () => Templates.Create<WishlistBrumbitListCell>(cell => cell.Build()).GameObject);
+        return grid;
+    }
+}
