@@ -6,8 +6,11 @@ namespace Journeys;
 public sealed class GiftJourneys
 {
     private const string Coin = "CCY01_80_002_coin";
+    private const string Ruby = "CCY01_80_001_jem";
     private const string Hat = "GA0002_10_004_headacc";
+    private const string Dress = "GA0002_10_008_onepiece";
     private const string Cake = "FD0001_50_005_cake";
+    private const string Dusk = "BR0002_30_001_brumbit";
 
     [Fact]
     public void GiftsAreClaimedSinglyAndAllAtOnceAndStayInTheHistory()
@@ -23,13 +26,111 @@ public sealed class GiftJourneys
 
         var game = journey.LaunchAt("Home", player).Tap("btnMenuExpand").Tap("btnGift").WaitText("(23)").Run(0.5).Shot("gifts");
         game.TapText("Enjoy these!").Wait("GiftBoxDetailLayer").Run(0.5).Shot("detail").Tap("GiftBoxDetailLayer/btnClaim");
-        game.Wait("RewardCommonLayer").Run(3).Shot("reward").Back().WaitGone("RewardCommonLayer").WaitText("(22)");
-        for (var i = 0; i < 5; i++)
-            game.Drag("375,700", 0, -500).Run(1);
+        game.Wait("RewardCommonLayer").Run(3).Shot("reward").Back().WaitGone("RewardCommonLayer").WaitText("(22)").WaitText("110");
+        ScrollUntil(game, "The very first");
         game.WaitText("The very first").Tap("btnSortOption").Tap("Oldest").WaitGone("ItemSortingLayer").WaitText("The very first");
 
         game.Tap("GiftBoxItemsLayer/btnClaim").Wait("RewardCommonLayer").Run(4).Back().WaitText("No gifts are waiting").Run(0.5).Shot("empty");
         game.Tap("tabHistory").WaitText("(23)").Run(3).Shot("history").TapText("Sent").WaitText("No gifts here yet");
         game.Back().WaitGone("GiftBoxHistoryLayer").WaitText("330");
+        Assert.Equal(330, journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins));
     }
+
+    [Fact]
+    public void AGiftOfItemsAndABrumbitGoesFromOneFriendToTheOther()
+    {
+        using var journey = new Journey();
+        var sender = journey.CreatePlayer(new ReadyPlayer { Level = 10, Rubies = 600, Items = [(Hat, 3), (Dress, 1), (Dusk, 1)] });
+        var receiver = journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" });
+        journey.OnServer((Relations relations) => relations.Set(sender.Mid, receiver.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+        var dusk = journey.OnServer((Brumbits brumbits) => brumbits.Of(sender.Mid).Single(brumbit => brumbit.ItemId == Dusk));
+        journey.OnServer((Brumbits brumbits) => brumbits.Rename(dusk, "Pebble"));
+
+        var game = journey.LaunchAtHome(sender).Run(2).Do($"link tamsel-brumbit://home?layer=gifting&target={receiver.Mid}");
+        game.Wait("GiftingLayer").WaitText("Wren").Run(0.5).Shot("gifting").Tap("giftAdd").Tap("GiftingAddOptionLayer/btnBag");
+        game.Wait("InventorySelectLayer").Tap($"InventoryItemLayer/{Hat}").Wait("GiftingItemAddLayer").Tap("btnIncr").Tap("btnIncr");
+        game.Wait("GiftingItemAddLayer/\"3 / 3\"").Shot("quantity").Tap("GiftingItemAddLayer/btnDone").WaitGone("GiftingItemAddLayer");
+        game.Tap($"InventoryItemLayer/{Dress}").Tap("GiftingItemAddLayer/btnDone").WaitGone("GiftingItemAddLayer");
+        game.Wait("InventorySelectLayer/\"(2/8)\"").Shot("bag").Tap("InventorySelectLayer/btnConfirm").WaitGone("InventoryLayer");
+
+        game.Tap("giftAdd").Tap("GiftingAddOptionLayer/btnBrumbit").Wait("BrumbitBagLayer").Tap(Listed("Pebble"));
+        game.Tap("BrumbitDetailLayer/btnAdd").WaitGone("BrumbitDetailLayer").Tap("BrumbitBagLayer/btnUpload").WaitGone("BrumbitBagLayer");
+        game.Wait("GiftingLayer/\"(3/8)\"").WaitText("500").Fill("inpMessage", "For your garage").Run(0.5).Shot("composed");
+        game.Tap("GiftingLayer/btnSend").Wait("GiftingConfirmLayer").Shot("confirm").Tap("GiftingConfirmLayer/btnConfirm");
+        game.WaitText("Your gift is on its way!").Shot("sent").Tap("DialogLayer/btnOk").WaitGone("GiftingLayer");
+
+        Assert.Equal(100, journey.OnServer((Wallets wallets) => wallets.Of(sender.Mid)).FreeRubies);
+        Assert.Equal(0, journey.OnServer((Items items) => items.Count(sender.Mid, Hat)));
+        Assert.DoesNotContain(journey.OnServer((Brumbits brumbits) => brumbits.Of(sender.Mid)), brumbit => brumbit.ItemId == Dusk);
+        game.Do($"link tamsel-brumbit://home?layer=gift_box&action=history").WaitText("For your garage").Run(1).Shot("sender-history");
+        game.Quit();
+
+        var other = journey.LaunchAtHome(receiver, "wren").Tap("btnMenuExpand").Tap("btnGift").WaitText("For your garage").Shot("arrived");
+        other.TapText("For your garage").Wait("GiftBoxDetailLayer").Run(0.5).Shot("detail").Tap("GiftBoxDetailLayer/btnClaim");
+        other.Wait("RewardCommonLayer").Run(3).Back().WaitGone("RewardCommonLayer").Tap("tabHistory").WaitText("For your garage");
+        other.Run(0.5).Shot("receiver-history").TapText("For your garage").Wait("GiftBoxDetailLayer/btnSend").Shot("send-back");
+
+        Assert.Equal(3, journey.OnServer((Items items) => items.Count(receiver.Mid, Hat)));
+        Assert.Equal(1, journey.OnServer((Items items) => items.Count(receiver.Mid, Dress)));
+        var arrived = journey.OnServer((Brumbits brumbits) => brumbits.Of(receiver.Mid).Single(brumbit => brumbit.ItemId == Dusk));
+        Assert.Equal(("Pebble", dusk.Level), (arrived.Name, arrived.Level));
+        Assert.Single(journey.OnServer((Db db) => db.All<long>($"SELECT seq FROM gifts WHERE sender_mid = {sender.Mid}")));
+    }
+
+    [Fact]
+    public void FortyFiveGiftsComeInThreePagesAndAClaimAddsItsRubiesOnce()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 100 });
+        var (rubies, coins) = journey.OnServer((Catalog catalog) => (catalog.Product(Ruby, 50), catalog.Product(Coin, 5)));
+        for (var i = 1; i <= 43; i++)
+            journey.OnServer((GiftBoxes boxes) => boxes.Put(player.Mid, GiftKind.OperatorBonus, [coins], $"Gift {i:00}"));
+        journey.OnServer((GiftBoxes boxes) => boxes.Put(player.Mid, GiftKind.OperatorBonus, [rubies], "Fifty rubies"));
+        var late = journey.OnServer((GiftBoxes boxes) => boxes.Put(player.Mid, GiftKind.OperatorBonus, [coins], "Too late"));
+
+        var game = journey.LaunchAt("Home", player).Tap("btnMenuExpand").Tap("btnGift").WaitText("(45)").Run(0.5).Shot("first-page");
+        ScrollUntil(game, "Gift 01");
+        game.WaitText("Gift 01").Run(0.5).Shot("last-page");
+        Assert.Single(game.Find(Game.Quote("Gift 01")));
+
+        game.Tap("tabHistory").WaitText("No gifts here yet").Tap("tabGifts").WaitText("(45)");
+        game.Tap("btnSortOption").Tap("Latest").WaitGone("ItemSortingLayer").WaitText("Too late").WaitText("Fifty rubies");
+        journey.OnServer((Db db) => db.Run($"UPDATE gifts SET end_at = 1 WHERE seq = {late}"));
+        game.TapText("Too late").Tap("GiftBoxDetailLayer/btnClaim").WaitText("That gift has expired.").WaitGone("GiftBoxDetailLayer");
+        game.WaitText("(44)").Shot("expired").TapText("Fifty rubies").Tap("GiftBoxDetailLayer/btnClaim").Wait("RewardCommonLayer").Run(3);
+        game.Back().WaitGone("RewardCommonLayer").WaitText("(43)").WaitText("150").Run(2).Shot("claimed");
+        Assert.Empty(game.Find(Game.Quote("200")));
+        Assert.Equal(150, journey.OnServer((Wallets wallets) => wallets.Of(player.Mid)).FreeRubies);
+    }
+
+    [Fact]
+    public void AWishIsListedUntilTheListIsMadePrivate()
+    {
+        using var journey = new Journey();
+        var owner = journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren", Items = [(Hat, 2)] });
+        var visitor = journey.CreatePlayer();
+        journey.OnServer((Relations relations) => relations.Set(owner.Mid, visitor.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+        List<string> SeenByVisitor() => journey.OnServer(
+            (WishListService lists) => lists.GetWishList(new() { TargetMid = owner.Mid }).UserWishItemList.Select(wish => wish.ItemList.ItemId).ToList(),
+            visitor.Mid);
+
+        var game = journey.LaunchAtHome(owner, "wren").Run(2).Do("link tamsel-brumbit://home?layer=wishlist").Wait("WishlistItemLayer");
+        game.WaitText("Nothing on this list yet.").Run(0.5).Shot("empty").Tap("tabTradable").Wait($"WishlistItemLayer/{Hat}").Shot("tradable");
+        game.Tap($"WishlistItemLayer/{Hat}").Tap("ItemDetailLayer/btnWish").WaitText("Added to your wishlist.").Back().WaitGone("ItemDetailLayer");
+        game.Tap("tabWish").Wait($"WishlistItemLayer/{Hat}").Wait("WishlistItemLayer/\"(1/30)\"").Run(0.5).Shot("wished");
+        Assert.Equal([Hat], SeenByVisitor());
+
+        game.Tap("WishlistMainLayer/btnPrivate").WaitText("Your wishlist is now private.").Run(0.5).Shot("private");
+        Assert.Empty(SeenByVisitor());
+        game.Back().WaitGone("WishlistMainLayer").Do("link tamsel-brumbit://home?layer=wishlist").Wait($"WishlistItemLayer/{Hat}");
+        Assert.True(game.Find("WishlistMainLayer/btnPrivate").Count > 0);
+    }
+
+    private static void ScrollUntil(Game game, string text)
+    {
+        for (var i = 0; i < 15 && game.Find(Game.Quote(text)).Count == 0; i++)
+            game.Drag("375,700", 0, -600).Run(1);
+    }
+
+    private static string Listed(string name) => $"BrumbitListBase/{Game.Quote(name)}/^CommonItemView";
 }
