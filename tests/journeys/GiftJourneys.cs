@@ -28,7 +28,9 @@ public sealed class GiftJourneys
         game.TapText("Enjoy these!").Wait("GiftBoxDetailLayer").Run(0.5).Shot("detail").Tap("GiftBoxDetailLayer/btnClaim");
         game.Wait("RewardCommonLayer").Run(3).Shot("reward").Back().WaitGone("RewardCommonLayer").WaitText("(22)").WaitText("110");
         ScrollUntil(game, "The very first");
-        game.WaitText("The very first").Tap("btnSortOption").Tap("Oldest").WaitGone("ItemSortingLayer").WaitText("The very first");
+        game.WaitText("The very first").Tap("btnSortOption").Tap("Oldest").WaitGone("ItemSortingLayer");
+        ScrollUntil(game, "The very first", up: true);
+        game.WaitText("The very first").Run(0.5).Shot("oldest");
 
         game.Tap("GiftBoxItemsLayer/btnClaim").Wait("RewardCommonLayer").Run(4).Back().WaitText("No gifts are waiting").Run(0.5).Shot("empty");
         game.Tap("tabHistory").WaitText("(23)").Run(3).Shot("history").TapText("Sent").WaitText("No gifts here yet");
@@ -94,10 +96,13 @@ public sealed class GiftJourneys
         Assert.Single(game.Find(Game.Quote("Gift 01")));
 
         game.Tap("tabHistory").WaitText("No gifts here yet").Tap("tabGifts").WaitText("(45)");
-        game.Tap("btnSortOption").Tap("Latest").WaitGone("ItemSortingLayer").WaitText("Too late").WaitText("Fifty rubies");
+        game.Tap("btnSortOption").Tap("Oldest").WaitGone("ItemSortingLayer").Tap("btnSortOption").Tap("Latest").WaitGone("ItemSortingLayer");
+        ScrollUntil(game, "Too late", up: true);
+        game.WaitText("Too late").WaitText("Fifty rubies");
         journey.OnServer((Db db) => db.Run($"UPDATE gifts SET end_at = 1 WHERE seq = {late}"));
         game.TapText("Too late").Tap("GiftBoxDetailLayer/btnClaim").WaitText("That gift has expired.").WaitGone("GiftBoxDetailLayer");
-        game.WaitText("(44)").Shot("expired").TapText("Fifty rubies").Tap("GiftBoxDetailLayer/btnClaim").Wait("RewardCommonLayer").Run(3);
+        game.Run(0.5).Shot("expired-dialog").Tap("DialogLayer/btnOk").WaitGone("DialogLayer");
+        game.WaitText("(44)").Run(1).Shot("expired").TapText("Fifty rubies").Tap("GiftBoxDetailLayer/btnClaim").Wait("RewardCommonLayer").Run(3);
         game.Back().WaitGone("RewardCommonLayer").WaitText("(43)").WaitText("150").Run(2).Shot("claimed");
         Assert.Empty(game.Find(Game.Quote("200")));
         Assert.Equal(150, journey.OnServer((Wallets wallets) => wallets.Of(player.Mid)).FreeRubies);
@@ -126,10 +131,10 @@ public sealed class GiftJourneys
         Assert.True(game.Find("WishlistMainLayer/btnPrivate").Count > 0);
     }
 
-    private static void ScrollUntil(Game game, string text)
+    private static void ScrollUntil(Game game, string text, bool up = false)
     {
-        for (var i = 0; i < 15 && game.Find(Game.Quote(text)).Count == 0; i++)
-            game.Drag("375,700", 0, -600).Run(1);
+        for (var i = 0; i < 15 && !game.Find(Game.Quote(text)).Any(seen => seen.Box.Y is > 200 and < 860); i++)
+            game.Drag("375,700", 0, up ? 600 : -600).Run(1);
     }
 
     private static string Listed(string name) => $"BrumbitListBase/{Game.Quote(name)}/^CommonItemView";
