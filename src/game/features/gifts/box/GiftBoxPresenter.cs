@@ -92,8 +92,10 @@ public sealed class GiftBoxPresenter(IServiceProvider services, CompositeDisposa
         historyPresenter?.Dispose();
     }
 
+    /// <summary>Also takes away the currency header, which belongs to no container.</summary>
     public void Dispose()
     {
+        currencyLayer.OrNull()?.Close();
         cancellationTokenSource?.Cancel();
         disposable?.Dispose();
     }

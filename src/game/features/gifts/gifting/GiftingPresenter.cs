@@ -215,6 +215,7 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
 
     protected override void OnDispose()
     {
+        currencyLayer.OrNull()?.Close();
         cancellationTokenSource?.Cancel();
         disposable?.Dispose();
     }
