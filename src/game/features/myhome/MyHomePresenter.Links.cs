@@ -24,7 +24,7 @@ public sealed partial class MyHomePresenter
             "daily_offer" => OnClickDailyOfferAsync(),
             "weekly_offer" => OnClickWeeklyOfferAsync(),
             "gift_box" => OpenGiftBoxAsync(info.GetParameter("action")),
-            "wishlist" => new Wishlist.WishlistPresenter(services).AddTo(disposable).OpenAsync(null),
+            "wishlist" => new Wishlist.WishlistPresenter(services, services.Deeplink).AddTo(disposable).OpenAsync(null),
             "announcement" => OpenNewsFromLinkAsync(info.GetParameter("action")),
             "racing_pass" => OnClickRacingPassAsync(),
             "mission" => OpenMissionTabAsync(info.GetParameter("action")),
