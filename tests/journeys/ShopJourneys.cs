@@ -45,7 +45,17 @@ public sealed class ShopJourneys
         Assert.Empty(journey.OnServer((Tickets tickets) => tickets.Of(player.Mid, ItemRarity.Types.Enum.Rare)));
         game.Run(1).Shot("ticket-drawn");
         game.Tap("btn10Draw").WaitReady("NotEnoughLayer/btnConfirm").Shot("too-few-rubies").Tap("NotEnoughLayer/btnConfirm");
-        game.Wait("InAppStoreLayer").Run(1).Shot("store");
+        game.Wait("InAppStoreLayer").Run(1).Shot("store").Tap("InAppStoreLayer/btnBack").WaitGone("InAppStoreLayer");
+
+        game.Tap("GachaDrawPurchaseLayer/btnClose").WaitGone("GachaDrawPurchaseLayer").Tap("btnItemList").WaitReady("GachaItemInfoListCell#0")
+            .Run(0.5).Shot("rates");
+        game.Tap("GachaItemInfoListCell#0/itemView").WaitReady("btnWish").Tap("btnWish").Run(0.5).Shot("wished");
+        Assert.Single(journey.OnServer((Wishes wishes) => wishes.Of(player.Mid)));
+        game.Back().WaitGone("ItemDetailLayer").Tap("GachaItemInfoLayer/btnBack").WaitGone("GachaItemInfoLayer");
+        game.Tap("GachaDrawLayer/ticketAmount/btnAdd").WaitReady("GachaTicketListLayer/btnClose").Run(0.5).Shot("ticket-list")
+            .Tap("GachaTicketListLayer/btnClose").WaitGone("GachaTicketListLayer");
+        game.Tap("GachaDrawLayer/btnBack").WaitGone("GachaDrawLayer").Tap("btnSort").WaitText("Soonest first").Shot("sort")
+            .Tap(Game.Quote("Soonest first")).WaitGone("GachaSortingLayer").Run(0.5).Shot("sorted");
     }
 
     [Fact]

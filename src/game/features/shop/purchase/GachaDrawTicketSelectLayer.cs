@@ -16,15 +16,24 @@ public sealed class GachaDrawTicketSelectLayer : AbstractSubLayer
 
     public Observable<ItemRarity> OnSelectTicket() => onSelectTicket;
 
+    public Observable<Unit> OnClickTicketCommon() => btnTicketCommon.OnClickAsObservableThrottle();
+
+    public Observable<Unit> OnClickTicketRare() => btnTicketRare.OnClickAsObservableThrottle();
+
+    public Observable<Unit> OnClickTicketEpic() => btnTicketEpic.OnClickAsObservableThrottle();
+
     public static string FormatTicketCount(int count) => count < 1 ? $"<color=#FF2F00>x{count}</color>" : $"x{count}";
 
     public void Setup(LayerHandler handler, ShopModel model, ICollection<IDisposable> disposable)
     {
         shopModel = model;
         UpdateTicketCount();
-        foreach (var (button, rarity) in new[] { (btnTicketCommon, ItemRarity.Common), (btnTicketRare, ItemRarity.Rare), (btnTicketEpic, ItemRarity.Epic) })
+        foreach (var (clicks, rarity) in new[]
         {
-            button.OnClickAsObservableThrottle().SubscribeAwaitDrop(async (_, _) =>
+            (OnClickTicketCommon(), ItemRarity.Common), (OnClickTicketRare(), ItemRarity.Rare), (OnClickTicketEpic(), ItemRarity.Epic),
+        })
+        {
+            clicks.SubscribeAwaitDrop(async (_, _) =>
             {
                 if (CountOf(rarity) > 0)
                     onSelectTicket.OnNext(rarity);
@@ -54,7 +63,7 @@ public sealed class GachaDrawTicketSelectLayer : AbstractSubLayer
 
     public async Task ShowTicketUnablePopup() => (await layerHandler.AddDialog(LayerType.Front)).Setup(null, "shop.gacha.ticket.empty", "common.button.ok");
 
-    private int CountOf(ItemRarity rarity) => GachaTicketListLayer.TicketsOf(shopModel, rarity)?.Count ?? 0;
+    private int CountOf(ItemRarity rarity) => GachaTicketListLayer.GetTicketListByRarity(shopModel, rarity)?.Count ?? 0;
 
     private static ExButton Ticket(Icons icon, string key, out ExTmpText count) => Tappable(Column(Gap.Tight,
         Icon(icon, 96),

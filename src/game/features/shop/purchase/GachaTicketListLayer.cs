@@ -17,7 +17,7 @@ public sealed class GachaTicketListLayer : AbstractSubLayer
     private IReadOnlyList<GachaTicketInfo>? currentTicketList;
 
     /// <summary>Null without ticket information, or for another rarity.</summary>
-    public static IReadOnlyList<GachaTicketInfo>? TicketsOf(ShopModel model, ItemRarity rarity) => rarity switch
+    public static IReadOnlyList<GachaTicketInfo>? GetTicketListByRarity(ShopModel model, ItemRarity rarity) => rarity switch
     {
         ItemRarity.Common => model.GachaTicketDetailInfo?.CommonTicketList,
         ItemRarity.Rare => model.GachaTicketDetailInfo?.RareTicketList,
@@ -38,7 +38,7 @@ public sealed class GachaTicketListLayer : AbstractSubLayer
         tabSwitcher.Setup(0);
         for (var i = 0; i < Rarities.Length; i++)
         {
-            var amount = TicketsOf(model, Rarities[i])?.Count ?? 0;
+            var amount = GetTicketListByRarity(model, Rarities[i])?.Count ?? 0;
             lblAmounts[i].Text = amount == 0 ? "0" : $"x{amount}";
         }
 
@@ -54,7 +54,7 @@ public sealed class GachaTicketListLayer : AbstractSubLayer
             return;
 
         selectedRarity = Rarities[index];
-        currentTicketList = TicketsOf(shopModel, selectedRarity);
+        currentTicketList = GetTicketListByRarity(shopModel, selectedRarity);
         var count = currentTicketList?.Count ?? 0;
         sprIcon.SetActive(count == 0);
         ticketListView.SetListItemCount(count);

@@ -16,6 +16,8 @@ public sealed class GachaItemInfoLayer : AbstractSubLayer
     private ExTmpText lblTab1On = null!;
     private ExTmpText lblTab2On = null!;
     private GachaItemType currentItemType = GachaItemType.None;
+    private ShopModel shopModel = null!;
+    private ICollection<IDisposable> disposable = [];
 
     /// <summary>A group's share of the whole weight, to one decimal, midpoints to even.</summary>
     public static string Percentage(int groupWeight, int totalWeight)
@@ -24,8 +26,11 @@ public sealed class GachaItemInfoLayer : AbstractSubLayer
         return $"{(float)Math.Round((double)share, 1, MidpointRounding.ToEven)}%";
     }
 
+    public Observable<Unit> OnClickBack() => btnBack.OnClickAsObservableThrottle();
+
     public Task SetupAsync(LayerHandler handler, ShopModel model, ICollection<IDisposable> disposable)
     {
+        (shopModel, this.disposable) = (model, disposable);
         foreach (var gacha in model.GachaInfos)
         {
             var type = gacha.ToGachaItemType();
@@ -60,7 +65,7 @@ public sealed class GachaItemInfoLayer : AbstractSubLayer
         itemListView.InitListView(0, OnGetListItem);
         itemTabSwitcher.OnSelected().Subscribe(SetTabIndex).AddTo(this);
         SetTabIndex(0);
-        CloseOn(btnBack);
+        OnClickBack().Subscribe(_ => Close()).AddTo(this);
         return Task.CompletedTask;
     }
 
@@ -89,9 +94,35 @@ public sealed class GachaItemInfoLayer : AbstractSubLayer
 
         var item = list.NewListViewItem(nameof(GachaItemInfoListCell));
         var isLast = index == rows.Count - 1 || rows[index + 1].Grade is not null;
-        item.GetComponent<GachaItemInfoListCell>()!.Setup(data!, index, !isLast);
+        var cell = item.GetComponent<GachaItemInfoListCell>()!;
+        cell.OnSelect().SubscribeAwaitDrop(async (selected, _) => await ShowItemDetailPopup(selected)).RegisterTo(cell.Setup(data!, index, !isLast));
         return item;
     }
+
+    /// <summary>The item's detail, where it can be wished for; a refused wish puts the toggle back.</summary>
+    public async Task ShowItemDetailPopup(GachaItemData item)
+    {
+        if (await layerHandler.AddFirstAsync<ItemDetailLayer>(LayerType.Front, SubLayerType.ItemDetailLayer, disposable) is not { } detail)
+            return;
+
+        var record = new UseItemData(item, seq: 0, unusedCount: 0, useCount: item.GachaData.HasItemCount, 0, 0);
+        await detail.SetupAsync(record, theme: null, item.GachaData.Wish, disposable);
+        detail.HideBuy();
+        detail.OnClickWish().SubscribeAwaitDrop(async (wish, token) =>
+        {
+            if (await shopModel.UserModel.userItemEntity.SetWishItem(record, wish, token))
+            {
+                LogEvent(EventLogKey.ShopGachaItemlistWishTouch);
+                item.GachaData.Wish = wish;
+            }
+            else
+            {
+                detail.SetWish(!wish);
+            }
+        }).AddTo(disposable);
+    }
+
+    private static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);
 
     [Template(SubLayerType.GachaItemInfoLayer)]
     private GameObject Build()
@@ -132,10 +163,13 @@ public sealed class GachaItemInfoGradeCell : ScrollViewItemBase<GachaItemGrade>
 
 public sealed class GachaItemInfoListCell : ScrollViewItemBase<GachaItemData>
 {
+    private readonly Subject<GachaItemData> onSelect = new();
     private CommonItemView itemView = null!;
     private ExTmpText lblItemName = null!;
     private ExTmpText lblItemCategory = null!;
     private GameObject widDivider = null!;
+
+    public Observable<GachaItemData> OnSelect() => onSelect;
 
     public CancellationToken Setup(GachaItemData item, int index, bool lineVisible)
     {
@@ -147,6 +181,7 @@ public sealed class GachaItemInfoListCell : ScrollViewItemBase<GachaItemData>
         lblItemName.Text = item.Name;
         lblItemCategory.Text = $"{item.Category}";
         widDivider.SetActive(lineVisible);
+        itemView.OnClick().Subscribe(_ => onSelect.OnNext(item)).RegisterTo(token);
         return token;
     }
 
