@@ -50,6 +50,8 @@ public sealed class MissionTests : ServerTest
         Assert.All(tomorrow.GaugeRewards, step => Assert.Equal(GaugeStatus.Types.Enum.Locked, step.Status));
         var week = missions.GetWeeklyMissions(new());
         Assert.Equal(1, week.Missions.Single(mission => mission.MissionId == "weekly_pet").CurrentValue);
+        Pass(TimeSpan.FromDays(5), me);
+        Assert.All(missions.GetWeeklyMissions(new()).Missions, mission => Assert.Equal(0, mission.CurrentValue));
     }
 
     [Fact]

@@ -32,7 +32,8 @@ public static class RedDotKeyMap
             (8, RedDotKey.BagResourceAll)),
         ["RDC_FRIEND"] = Bits((1, RedDotKey.FriendFriends), (2, RedDotKey.FriendRequests), (4, RedDotKey.FriendVisitor)),
         ["RDC_GIFT"] = Bits((1, RedDotKey.GiftGifts)),
-        ["RDC_KATALOG"] = Bits((1, RedDotKey.KatalogAll)),
+        // The protocol names this category after the Brumbidex; the key keeps its older name.
+        ["RDC_BRUMBIDEX"] = Bits((1, RedDotKey.KatalogAll)),
         ["RDC_MISSION"] = Bits(
             (1, RedDotKey.MissionDailyAchievement), (2, RedDotKey.MissionDailyIndividualClaim), (4, RedDotKey.MissionDailyClaimAll),
             (8, RedDotKey.MissionWeeklyAchievement),

@@ -73,6 +73,8 @@ public abstract class MissionGaugeLayer : AbstractSubLayer
 
         var bar = barProgress.RectTransform;
         var width = bar.Rect.Width;
+        if (width <= 0)
+            return logicalProgress;
         var (prevPos, prevT) = (0f, 0f);
         for (var slot = 0; slot < Math.Min(gauge.Count, gaugeRewardItems.Length); slot++)
         {
@@ -103,9 +105,8 @@ public abstract class MissionGaugeLayer : AbstractSubLayer
         {
             var x = GaugeLeft + GaugeWidth * (slot + 1f) / steps;
             gauge.With(
-                widChecks[slot].Size(40, 40).At(TextAnchor.LowerLeft, x - 20, 24),
+                widChecks[slot].Named($"widCheck{slot + 1}").Size(40, 40).At(TextAnchor.LowerLeft, x - 20, 24),
                 item.Named($"btnReward{slot + 1}").At(TextAnchor.LowerLeft, x - GaugeRewardItem.Size / 2, 66));
-            widChecks[slot].Name = $"widCheck{slot + 1}";
         }
 
         return Overlay(
@@ -182,6 +183,7 @@ public abstract class MissionGaugeLayer : AbstractSubLayer
             return;
 
         var maxCount = gauge.Max(step => step.RequiredCount);
+        Canvas.ForceUpdateCanvases();
         barProgress.Value = maxCount < 1 ? 0 : RemapProgress(gauge, (float)claimedCount / maxCount, maxCount);
     }
 
