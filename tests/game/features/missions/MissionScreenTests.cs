@@ -41,6 +41,33 @@ public sealed class MissionScreenTests : ScreenTest
     });
 
     [Fact]
+    public void AChainShowsTheRewardOfItsStepAndNoneForAStepBeforeTheFirst() => Play(async stage =>
+    {
+        var layer = await stage.OpenAsync<MissionMainLayer>(SubLayerType.MissionMainLayer);
+        List<MainMissionStepData> steps = [.. new[] { 10, 20, 30 }.Select((coins, index) => new MainMissionStepData
+        {
+            StepIndex = index, Threshold = coins, Rewards = [new("CCY01_80_002_coin", ItemType.Currency, coins)],
+        })];
+        MainMissionData[] chains =
+        [
+            new() { MissionCategory = "before", CurrentStep = -1, CurrentCount = 3, NextThreshold = 10, Status = MissionStatus.InProgress, Steps = steps },
+            new() { MissionCategory = "past", CurrentStep = 5, CurrentCount = 12, NextThreshold = 0, Status = MissionStatus.Claimed, Steps = steps },
+            new() { MissionCategory = "second", CurrentStep = 1, CurrentCount = 12, NextThreshold = 20, Status = MissionStatus.InProgress, Steps = steps },
+        ];
+        await layer.SetupAsync(chains, stage.Disposables);
+        await Wait.Frames(2);
+
+        string[] TextsOf(string category) =>
+        [
+            .. stage.All<MissionListCell>().Single(cell => ((MainMissionData)cell.Data).MissionCategory == category)
+                .GetComponentsInChildren<ExTmpText>().Select(label => label.Text).Where(text => text.Contains('X') || text.Contains('/')),
+        ];
+        Assert.Equal(["3/10"], TextsOf("before"));
+        Assert.Equal(["X30", "12/12"], TextsOf("past"));
+        Assert.Equal(["X20", "12/20"], TextsOf("second"));
+    });
+
+    [Fact]
     public void EveryBadgeCategoryThatTheServerNamesHasItsKeys()
     {
         var names = typeof(Proto.RedDotCategory).GetFields(BindingFlags.Public | BindingFlags.Static)
