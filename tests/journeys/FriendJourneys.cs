@@ -13,6 +13,7 @@ public sealed class FriendJourneys
         var (robyn, wren) = (journey.CreatePlayer(new ReadyPlayer { Nickname = "Robyn" }), journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }));
         var mine = OpenFriendList(journey.LaunchAtHome(robyn, "robyn"));
         mine.Tap("tabSearch").Fill("inpName", "wre").Key("enter").WaitText("Wren").Shot("search").Tap("btnRequestSend").WaitText("Friend request sent");
+        mine.Tap("tabRequests").Tap("sent").Wait("btnRequestCancel").Run(0.5).Shot("sent-request");
 
         var theirs = OpenFriendList(journey.LaunchAtHome(wren, "wren")).Tap("tabRequests").WaitText("Robyn").Shot("requests");
         theirs.Tap("btnRequestAccept").WaitText("You have a new friend").WaitText("No requests");
@@ -35,6 +36,8 @@ public sealed class FriendJourneys
         var (me, other) = (journey.CreatePlayer(), journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }));
         journey.OnServer((Relations relations) => relations.Set(me.Mid, other.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
         var game = OpenFriendList(journey.LaunchAtHome(me)).WaitText("Wren");
+        game.Tap("btnSortOption").Wait("ItemSortingLayer").Run(0.5).Shot("sorting").Tap("PlayerLevelHighest");
+        game.WaitGone("ItemSortingLayer").WaitText("Level");
 
         game.Tap("btnProfile").Wait("ProfileLayer").Run(1).Shot("friend-profile");
         game.Tap("ProfileLayer/btnMenu").Tap("btnReport").TapText("Something else").Fill("inpReason", "Honks all night").Shot("report");

@@ -6,30 +6,20 @@ namespace App;
 /// <summary>The friends tab: sorting, the block list, profiles, visits, gifts, energy presents and each friend's menu.</summary>
 public sealed class FriendListFriendsPresenter(
     IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable, Action onClose)
-    : AbstractPresenter, IFriendListTab
+    : FriendListTabPresenter<FriendListNormalLayer>(services, friendListModel, disposable)
 {
-    private readonly CompositeDisposable disposable = disposable ?? [];
-    private CancellationTokenSource? cancellationTokenSource;
     private FriendListMode mode;
     private Action<UserProfileData>? onSelectUser;
-    private FriendListNormalLayer? itemsLayer;
 
     private FriendListType friendListType => mode == FriendListMode.Select ? FriendListType.Select : FriendListType.Normal;
 
-    private FriendListNormalLayer Layer => itemsLayer!;
-
     public async Task OpenAsync(FriendListMode mode, Action<UserProfileData>? onSelectUser)
     {
-        cancellationTokenSource ??= new();
         (this.onSelectUser, this.mode) = (onSelectUser, mode);
         var page = await friendListModel.GetFriendsAsync(friendListType);
-        if (await services.Layer.AddOverlappingAsync<FriendListNormalLayer>(LayerType.Middle, SubLayerType.FriendListNormalLayer, disposable)
-            is not { } layer)
-        {
+        if (await OpenLayerAsync(SubLayerType.FriendListNormalLayer, overlapping: true) is not { } layer)
             return;
-        }
 
-        itemsLayer = layer;
         await layer.SetupAsync(page, FriendListType.Normal, disposable, friendListModel.GetFriendLimit());
         layer.SetSortOption(friendListModel.GetSortType());
         var bus = layer.eventBus;
@@ -55,9 +45,7 @@ public sealed class FriendListFriendsPresenter(
         UpdateEnergyStateUI();
     }
 
-    public void ToggleVisible(bool isVisible) => itemsLayer.OrNull()?.ToggleVisible(isVisible);
-
-    public async Task SyncModelDataAsync()
+    public override async Task SyncModelDataAsync()
     {
         if (friendListModel.IsDirty(friendListType))
             await friendListModel.GetFriendsAsync(friendListType);
@@ -258,13 +246,4 @@ public sealed class FriendListFriendsPresenter(
         Layer.UpdateSendLeftCount(friendListModel.GetSentEnergyCount(), friendListModel.GetSendableEnergyCount());
         Layer.UpdateRecvAllInteractable(friendListModel.GetReceivableEnergyCount() > 0);
     }
-
-    protected override void OnDispose()
-    {
-        cancellationTokenSource?.Cancel();
-        itemsLayer.OrNull()?.Close();
-    }
-
-    private void Bind<T>(Observable<T> events, Func<T, Task> handle) =>
-        events.SubscribeAwaitDrop(async (value, _) => await handle(value)).AddTo(disposable);
 }

@@ -117,11 +117,3 @@ public sealed class FriendListPresenter(IServiceProvider services) : AbstractPre
         await shown.SyncModelDataAsync();
     }
 }
-
-/// <summary>What the friend list asks of each tab's presenter.</summary>
-public interface IFriendListTab : IDisposable
-{
-    void ToggleVisible(bool isVisible);
-
-    Task SyncModelDataAsync();
-}

@@ -5,25 +5,14 @@ namespace App;
 
 /// <summary>The requests tab: the received ones to accept or decline, the sent ones to withdraw.</summary>
 public sealed class FriendListRequestsPresenter(IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable)
-    : AbstractPresenter, IFriendListTab
+    : FriendListTabPresenter<FriendListRequestsLayer>(services, friendListModel, disposable)
 {
-    private readonly CompositeDisposable disposable = disposable ?? [];
-    private CancellationTokenSource? cancellationTokenSource;
-    private FriendListRequestsLayer? itemsLayer;
-
-    private FriendListRequestsLayer Layer => itemsLayer!;
-
     public async Task OpenAsync()
     {
-        cancellationTokenSource ??= new();
         await friendListModel.GetFriendInviteListAsync();
-        if (await services.Layer.AddAsync<FriendListRequestsLayer>(LayerType.Middle, SubLayerType.FriendListRequestsLayer, disposable)
-            is not { } layer)
-        {
+        if (await OpenLayerAsync(SubLayerType.FriendListRequestsLayer) is not { } layer)
             return;
-        }
 
-        itemsLayer = layer;
         await layer.SetupAsync(disposable);
         var bus = layer.eventBus;
         Bind(bus.OnNextPage, _ => OnNextPageAsync());
@@ -45,9 +34,7 @@ public sealed class FriendListRequestsPresenter(IServiceProvider services, Frien
         await OnClickCateRecvAsync();
     }
 
-    public void ToggleVisible(bool isVisible) => itemsLayer.OrNull()?.ToggleVisible(isVisible);
-
-    public async Task SyncModelDataAsync()
+    public override async Task SyncModelDataAsync()
     {
         if (friendListModel.IsDirty(FriendListType.Requests))
             await friendListModel.GetFriendInviteListAsync();
@@ -93,12 +80,6 @@ public sealed class FriendListRequestsPresenter(IServiceProvider services, Frien
     public async Task ReloadItemsAsync(bool resetPos) =>
         await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Requests), resetPos);
 
-    protected override void OnDispose()
-    {
-        cancellationTokenSource?.Cancel();
-        itemsLayer.OrNull()?.Close();
-    }
-
     private async Task ShowFilteredAsync(FriendFilterType filter, FriendListType shown)
     {
         friendListModel.SetItemFilterType(FriendListType.Requests, filter);
@@ -124,7 +105,4 @@ public sealed class FriendListRequestsPresenter(IServiceProvider services, Frien
         services.Layer.OpenToast(notice);
         await ReloadItemsAsync(false);
     }
-
-    private void Bind<T>(Observable<T> events, Func<T, Task> handle) =>
-        events.SubscribeAwaitDrop(async (value, _) => await handle(value)).AddTo(disposable);
 }

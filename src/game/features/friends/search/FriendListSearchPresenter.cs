@@ -7,27 +7,17 @@ namespace App;
 /// <summary>The search tab. Each new search starts from the top; further pages are added below the rows found.</summary>
 public sealed class FriendListSearchPresenter(
     IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable, Action onClose)
-    : AbstractPresenter, IFriendListTab
+    : FriendListTabPresenter<FriendListSearchLayer>(services, friendListModel, disposable)
 {
-    private readonly CompositeDisposable disposable = disposable ?? [];
-    private CancellationTokenSource? cancellationTokenSource;
     private FriendListMode mode;
     private Action<UserProfileData>? onSelectUser;
-    private FriendListSearchLayer? itemsLayer;
-
-    private FriendListSearchLayer Layer => itemsLayer!;
 
     public async Task OpenAsync(FriendListMode mode, Action<UserProfileData>? onSelectUser)
     {
-        cancellationTokenSource ??= new();
         (this.mode, this.onSelectUser) = (mode, onSelectUser);
-        if (await services.Layer.AddAsync<FriendListSearchLayer>(LayerType.Middle, SubLayerType.FriendListSearchLayer, disposable)
-            is not { } layer)
-        {
+        if (await OpenLayerAsync(SubLayerType.FriendListSearchLayer) is not { } layer)
             return;
-        }
 
-        itemsLayer = layer;
         await layer.SetupAsync(mode, disposable);
         var bus = layer.eventBus;
         Bind(bus.OnNextPage, _ => OnNextPageAsync());
@@ -49,9 +39,7 @@ public sealed class FriendListSearchPresenter(
         Bind(bus.OnClickFeed, OpenFeedAsync);
     }
 
-    public void ToggleVisible(bool isVisible) => itemsLayer.OrNull()?.ToggleVisible(isVisible);
-
-    public Task SyncModelDataAsync()
+    public override Task SyncModelDataAsync()
     {
         friendListModel.GetContext(FriendListType.Search).Clear();
         return Layer.ShowItemsAsync(null, mode, true);
@@ -103,13 +91,4 @@ public sealed class FriendListSearchPresenter(
         return new ProfilePresenter(services).OpenAsync(
             user.mid, () => friendListModel.GetContext(FriendListType.Requests).Clear(), onClose: onClose);
     }
-
-    protected override void OnDispose()
-    {
-        cancellationTokenSource?.Cancel();
-        itemsLayer.OrNull()?.Close();
-    }
-
-    private void Bind<T>(Observable<T> events, Func<T, Task> handle) =>
-        events.SubscribeAwaitDrop(async (value, _) => await handle(value)).AddTo(disposable);
 }

@@ -7,25 +7,14 @@ namespace App;
 /// <summary>The visitor tab: the visitors' profiles, homes and feeds, and requests to them.</summary>
 public sealed class FriendListVisitorPresenter(
     IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable, Action onClose)
-    : AbstractPresenter, IFriendListTab
+    : FriendListTabPresenter<FriendListVisitorLayer>(services, friendListModel, disposable)
 {
-    private readonly CompositeDisposable disposable = disposable ?? [];
-    private CancellationTokenSource? cancellationTokenSource;
-    private FriendListVisitorLayer? itemsLayer;
-
-    private FriendListVisitorLayer Layer => itemsLayer!;
-
     public async Task OpenAsync()
     {
-        cancellationTokenSource ??= new();
         var page = await friendListModel.GetVisitorListAsync();
-        if (await services.Layer.AddAsync<FriendListVisitorLayer>(LayerType.Middle, SubLayerType.FriendListVisitorLayer, disposable)
-            is not { } layer)
-        {
+        if (await OpenLayerAsync(SubLayerType.FriendListVisitorLayer) is not { } layer)
             return;
-        }
 
-        itemsLayer = layer;
         await layer.SetupAsync(page, disposable);
         Log(EventLogKey.FriendVstrView);
         var bus = layer.eventBus;
@@ -36,9 +25,7 @@ public sealed class FriendListVisitorPresenter(
         Bind(bus.OnClickFeed, OpenFeedAsync);
     }
 
-    public void ToggleVisible(bool isVisible) => itemsLayer.OrNull()?.ToggleVisible(isVisible);
-
-    public async Task SyncModelDataAsync()
+    public override async Task SyncModelDataAsync()
     {
         if (friendListModel.IsDirty(FriendListType.Visitor))
             await friendListModel.GetVisitorListAsync();
@@ -80,13 +67,4 @@ public sealed class FriendListVisitorPresenter(
         user.friendStatus = FriendStatus.Sent;
         await ReloadItemsAsync(false);
     }
-
-    protected override void OnDispose()
-    {
-        cancellationTokenSource?.Cancel();
-        itemsLayer.OrNull()?.Close();
-    }
-
-    private void Bind<T>(Observable<T> events, Func<T, Task> handle) =>
-        events.SubscribeAwaitDrop(async (value, _) => await handle(value)).AddTo(disposable);
 }
