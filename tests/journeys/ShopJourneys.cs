@@ -3,7 +3,7 @@ using Server;
 
 namespace Journeys;
 
-public sealed class ShopJourneys
+public sealed partial class ShopJourneys
 {
     private static readonly TutorialStepType[] ShopSteps =
     [
@@ -30,7 +30,10 @@ public sealed class ShopJourneys
         game.Tap("tab2").Run(1).Shot("second-tab");
 
         game.Tap("btnDraw").WaitReady("btn10DrawFree").Shot("free-draw");
-        game.Tap("btn10DrawFree").WaitReady("btn10Draw").Shot("paid-draw-after-free");
+        game.Tap("btn10DrawFree").SkipDrawResult().WaitText("Look at all that!").Run(1).Shot("adviser-after-result");
+        for (var taps = 0; taps < 4 && game.Sees("TutorialDialogLayer"); taps++)
+            game.Tap("270,820").Run(0.8);
+        game.WaitReady("btn10Draw").Shot("paid-draw-after-free");
         Assert.False(journey.OnServer((Tutorials tutorials) => tutorials.CompleteStep(player.Mid, TutorialStepType.TutorialStepFreeDraw10)));
     }
 
@@ -41,7 +44,8 @@ public sealed class ShopJourneys
         var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 10, Items = [("GT0001_71_001_tailor", 1)] });
         var game = journey.LaunchAtHome(player).Tap("btnMainShop").Tap("btnSubGatcha").WaitScene("Shop");
         game.Tap("GachaShopListCell#0/btnGacha").WaitReady("btnDraw").Tap("btnDraw").WaitReady("btn1Draw").Shot("panel");
-        game.Tap("btnUseTicket").WaitReady("btnTicketRare").Shot("tickets").Tap("btnTicketRare").WaitGone("GachaDrawTicketSelectLayer");
+        game.Tap("btnUseTicket").WaitReady("btnTicketRare").Shot("tickets").Tap("btnTicketRare").WaitGone("GachaDrawTicketSelectLayer")
+            .SkipDrawResult();
         Assert.Empty(journey.OnServer((Tickets tickets) => tickets.Of(player.Mid, ItemRarity.Types.Enum.Rare)));
         game.Run(1).Shot("ticket-drawn");
         game.Tap("btn10Draw").WaitReady("NotEnoughLayer/btnConfirm").Shot("too-few-rubies").Tap("NotEnoughLayer/btnConfirm");
@@ -70,7 +74,7 @@ public sealed class ShopJourneys
 
         var game = journey.LaunchAtHome(player).Tap("btnMainShop").Tap("btnSubGatcha").WaitScene("Shop");
         game.Tap("GachaShopListCell#0/btnGacha").WaitReady("btnDraw").Tap("btnDraw").WaitReady("btnEpicDraw").Shot("ceiling-full");
-        game.Tap("btnEpicDraw").WaitText("0/50").Shot("bonus-drawn");
+        game.Tap("btnEpicDraw").SkipDrawResult().WaitText("0/50").Shot("bonus-drawn");
         Assert.Equal(1, journey.OnServer((GachaService shop) => shop.ThemeDetail(new() { ThemeId = theme.ThemeId }), player.Mid)
             .GachaInfoLst[0].GachaItemList.Sum(item => item.HasItemCount) - gacha.GachaItemList.Sum(item => item.HasItemCount));
 

@@ -103,6 +103,7 @@ public sealed partial class ShopPresenter
             UpdateHeaderInfo();
             gachaDrawLayer?.UpdateItemOwnedInfo();
             gachaDrawPurchaseLayer?.UpdatePurchaseInfo();
+            await ShowGachaResult();
         }
         catch (Exception error) when (error is not OperationCanceledException)
         {

@@ -80,6 +80,7 @@ public sealed partial class GachaDrawResultLayer : AbstractSubLayer
         await Task.WhenAll(
             PrepareVideoAsync(videoPlayer, moviePathA, videoCts.Token), PrepareVideoAsync(videoPlayer2, moviePathB, videoCts.Token));
         btnBack.ToggleActive(false);
+        btnSkip.ToggleActive(false);
     }
 
     /// <summary>Plays everything; closing the screen ends it where it stands.</summary>
@@ -90,6 +91,7 @@ public sealed partial class GachaDrawResultLayer : AbstractSubLayer
             return;
 
         var ct = source.Token;
+        btnSkip.ToggleActive(true);
         btnSkip.OnClickAsObservableThrottle().Subscribe(_ => SkipToResult()).RegisterTo(ct);
         bgmStartTime = Time.RealtimeSinceStartup;
         BgmService.Push(gachaBgmType, crossFadeDuration: 0, loop: false);
