@@ -17,17 +17,17 @@ public sealed partial class RacingPassLayer
         sprFullArrow = Picture(sprite: null).Tint(Theme.Orange);
         (sprFullArrow.Type, sprFullArrow.FillMethod, sprFullArrow.FillOrigin) = (ImageType.Filled, FillMethod.Vertical, FillOrigin.Top);
         sprFullArrow.DrawsWithoutSprite = true;
-        var arrow = Area(
+        widArrow = Area(
                 Box(Theme.Pill with { Fill = Theme.Sand, EdgeWidth = 3 }).Stretch(),
                 sprFullArrow.Stretch(4),
                 Icon(Glyph.Down, 44).Tint(Theme.Brown).At(TextAnchor.LowerCenter, 0, -30))
             .Size(28, ladderHeight - 110).At(TextAnchor.UpperLeft, 10, -RacingPassItemCell.Height / 2);
-        ladder.With(arrow);
+        ladder.With(widArrow);
 
         return Page(
             Header(out btnBack, "racingpass.title"),
             Area(
-                Area(Sunburst(ThumbSize + 40).At(TextAnchor.MiddleCenter)).Size(ThumbSize, ThumbSize).At(TextAnchor.UpperCenter, -180, -16),
+                widGlow = Area(Sunburst(ThumbSize + 40).At(TextAnchor.MiddleCenter)).Size(ThumbSize, ThumbSize).At(TextAnchor.UpperCenter, -180, -16),
                 widTargetPosThumb = Area().Size(ThumbSize, ThumbSize).At(TextAnchor.UpperCenter, 0, -330),
                 sprThumb = WebPicture().Size(ThumbSize, ThumbSize).At(TextAnchor.UpperCenter, -180, -16).Hidden(),
                 widTargetPosTitle = Area().Size(380, 90).At(TextAnchor.UpperCenter, 0, -150),

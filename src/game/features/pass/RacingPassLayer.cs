@@ -27,6 +27,7 @@ public sealed partial class RacingPassLayer : AbstractSubLayer
     private ExTmpText lblTitle = null!;
     private ExTmpText lblInfo = null!;
     private ExImage sprFullArrow = null!;
+    private GameObject widArrow = null!, widGlow = null!;
     private ExRawImage sprThumb = null!;
     private GameObject widTargetPosTitle = null!, widTargetPosThumb = null!;
     private RacingPassItemCell[] itemCells = [];
@@ -103,6 +104,7 @@ public sealed partial class RacingPassLayer : AbstractSubLayer
 
     public void UpdateArrowFillAmount(int remainingCount)
     {
+        widArrow.SetActive(remainingCount >= 2);
         sprFullArrow.ToggleActive(remainingCount >= 2);
         if (remainingCount >= 2)
         {
@@ -187,6 +189,7 @@ public sealed partial class RacingPassLayer : AbstractSubLayer
         }
 
         sprFullArrow.ToggleActive(false);
+        widArrow.SetActive(false);
         isAnimating = true;
         try
         {
@@ -277,14 +280,14 @@ public sealed partial class RacingPassLayer : AbstractSubLayer
 
     private async Task PlayCompletionSequenceAsync(bool instant)
     {
-        var (title, thumb) = ((RectTransform)widTitle.Transform, sprThumb.RectTransform);
+        var (title, thumb, glow) = ((RectTransform)widTitle.Transform, sprThumb.RectTransform, (RectTransform)widGlow.Transform);
         var (titleTarget, thumbTarget) = (((RectTransform)widTargetPosTitle.Transform).AnchoredPosition,
             ((RectTransform)widTargetPosThumb.Transform).AnchoredPosition);
         if (instant)
         {
             lblInfo.Color = lblInfo.Color.WithAlpha(0);
             widTimeFade.Alpha = 0;
-            (title.AnchoredPosition, thumb.AnchoredPosition) = (titleTarget, thumbTarget);
+            (title.AnchoredPosition, thumb.AnchoredPosition, glow.AnchoredPosition) = (titleTarget, thumbTarget, thumbTarget);
         }
         else
         {
@@ -293,7 +296,8 @@ public sealed partial class RacingPassLayer : AbstractSubLayer
                 .Append(lblInfo.TweenFade(0, CompletionFadeOutDuration).SetEase(Ease.OutQuad))
                 .Join(widTimeFade.TweenFade(0, CompletionFadeOutDuration).SetEase(Ease.OutQuad))
                 .Append(title.TweenAnchoredPosition(titleTarget, MoveToCenterDuration).SetEase(Ease.OutQuad))
-                .Join(thumb.TweenAnchoredPosition(thumbTarget, MoveToCenterDuration).SetEase(Ease.OutQuad));
+                .Join(thumb.TweenAnchoredPosition(thumbTarget, MoveToCenterDuration).SetEase(Ease.OutQuad))
+                .Join(glow.TweenAnchoredPosition(thumbTarget, MoveToCenterDuration).SetEase(Ease.OutQuad));
             await currentSequence.WaitAsync();
         }
 

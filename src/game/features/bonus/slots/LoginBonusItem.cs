@@ -104,12 +104,15 @@ public class LoginBonusItem : Behaviour
     }
 
     /// <summary>The picture or tile in the middle, the day above, and the frame and the stamp over all.</summary>
-    protected GameObject Frame(float width, float height, params ReadOnlySpan<EngineObject?> reward)
+    protected GameObject Frame(float width, float height, params ReadOnlySpan<EngineObject?> reward) =>
+        Frame(Theme.Card, width, height, reward);
+
+    protected GameObject Frame(BoxStyle card, float width, float height, params ReadOnlySpan<EngineObject?> reward)
     {
         var content = Area(reward).Stretch();
         ((RectTransform)content.Transform).SetOffsets(new Vector2(8, 8), new Vector2(-8, -38));
         return Area(
-                Box(Theme.Card).Stretch(),
+                Box(card).Stretch(),
                 lblDay = Label(Theme.Small).OneLine().Size(width - 16, 32).At(TextAnchor.UpperCenter, 0, -6),
                 content,
                 sprSelected_Frame = Box(Theme.Selection).Stretch().Hidden(),

@@ -64,7 +64,7 @@ public sealed class LoginBonusSpecialItem : LoginBonusItem
         var single = ItemTile(TileSize).Size(TileSize, TileSize);
         commonClearItem = single;
         baseClearItem = ItemTile(TileSize).Size(TileSize, TileSize);
-        return Frame(620, TileSize + 80,
+        return Frame(Theme.Card with { Fill = Theme.Cream, Edge = Theme.Yellow, EdgeWidth = 5 }, 620, TileSize + 80,
             widDeco = Sunburst(260).At(TextAnchor.MiddleCenter).Hidden(),
             widSingleItem = Area(single.At(TextAnchor.MiddleCenter)).Stretch().Hidden(),
             widMultiItem = Row(Gap.Normal, baseClearItem).Align(TextAnchor.MiddleCenter).Stretch().Hidden(),
