@@ -68,15 +68,24 @@ public abstract partial class StoryFeedEntryCell<T> : ScrollViewItemBase<T>, IPo
         {
             OnClickBody();
         }
-        else if (link.StartsWith(MentionLink, StringComparison.Ordinal))
+        else if (ReadLink(link) is (true, var mid))
         {
-            onClickMention.OnNext(Uri.UnescapeDataString(link[MentionLink.Length..]));
+            onClickMention.OnNext(mid);
         }
         else
         {
-            onClickHashTag.OnNext(Uri.UnescapeDataString(link));
+            onClickHashTag.OnNext(ReadLink(link).Target);
         }
     }
+
+    /// <summary>The links of a mention and of hashtags, joined by spaces: a mention reads "@nickname", a hashtag "#tag".</summary>
+    internal static string FormatLinks(MentionData? mention, List<string> tags) =>
+        string.Join(' ', FormatMentionWithLink(mention).Concat(FormatHashTagsWithLinks(tags)));
+
+    /// <summary>What a link of <see cref="FormatLinks"/> points at: a player's id, or a hashtag.</summary>
+    internal static (bool IsMention, string Target) ReadLink(string link) => link.StartsWith(MentionLink, StringComparison.Ordinal)
+        ? (true, Uri.UnescapeDataString(link[MentionLink.Length..]))
+        : (false, Uri.UnescapeDataString(link));
 
     protected virtual void OnClickBody()
     {
@@ -88,7 +97,7 @@ public abstract partial class StoryFeedEntryCell<T> : ScrollViewItemBase<T>, IPo
         (lblNickname.Text, lblLevel.Text, lblContent.Text) = (nickname, $"Lv. {level}", Data.Content);
         objLevelBadge.SetActive(level > 0);
         lblCreateTime.Text = Data.CreatedTime.ToRelativeDateText();
-        lblHashTags.Text = string.Join(' ', FormatMentionWithLink(Data.Mention).Concat(FormatHashTagsWithLinks(Data.HashTags)));
+        lblHashTags.Text = FormatLinks(Data.Mention, Data.HashTags);
         lblHashTags.GameObject.SetActive(lblHashTags.Text.Length > 0);
         UpdateItemList();
         UpdateHeartIcon();
