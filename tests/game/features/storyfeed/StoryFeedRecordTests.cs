@@ -12,7 +12,12 @@ public sealed class StoryFeedRecordTests
     {
         var gone = new StoryFeedPostData(new Post
         {
-            PostId = "1", AuthorMid = "m", IsDeletedUser = true, AuthorInfo = new UserInfo { Nickname = "Old" }, Content = "Hi", LikeCount = 3,
+            PostId = "1",
+            AuthorMid = "m",
+            IsDeletedUser = true,
+            AuthorInfo = new UserInfo { Nickname = "Old" },
+            Content = "Hi",
+            LikeCount = 3,
             RecentCommentAuthors = { new CommentAuthorProfile { Mid = "c", IsDeletedUser = true } },
         });
         Assert.Equal(("", "", 0, "Hi", 3, "c"), (gone.Mid, gone.Nickname, gone.Lv, gone.Content, gone.LikeCount, gone.RecentCommentAuthors[0].Mid));
