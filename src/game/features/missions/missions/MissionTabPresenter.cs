@@ -83,54 +83,55 @@ public abstract class MissionTabPresenter<TLayer>(IServiceProvider services, Mis
     }
 }
 
+/// <summary>A tab of the day's or the week's missions, whose gauge steps are claimed as well.</summary>
+public abstract class MissionPeriodPresenter<TLayer>(
+    IServiceProvider services, MissionModel missionModel, CompositeDisposable disposable, MissionPeriodPresenter<TLayer>.Period period)
+    : MissionTabPresenter<TLayer>(services, missionModel, disposable)
+    where TLayer : MissionGaugeLayer
+{
+    public override void ToggleVisible(bool isVisible)
+    {
+        if (Layer.IsAlive())
+            Layer.CloseRewardPreview();
+        base.ToggleVisible(isVisible);
+    }
+
+    protected override Task SetupScreenAsync(TLayer layer, CompositeDisposable disposables) =>
+        layer.SetupAsync([.. period.Missions(Model)], [.. period.Gauge(Model)], disposables);
+
+    protected override void BindScreen(TLayer layer)
+    {
+        BindClaim(layer.OnClickClaimAll(), _ => Model.RequestClaimMissionRewardAsync(period.Type, true, ""), r => r.Rewards, period.AllKey);
+        BindClaim(layer.OnClickClaimMission(), id => Model.RequestClaimMissionRewardAsync(period.Type, false, id), r => r.Rewards,
+            period.ClaimKey, id => id);
+        BindClaim(layer.OnClickClaimGauge(), step => Model.RequestClaimGaugeRewardAsync(period.GaugeType, step),
+            r => r.Rewards, period.GaugeKey);
+    }
+
+    /// <summary>Which lists of the model a tab shows and claims, and what its claims log.</summary>
+    public sealed record Period(
+        MissionType Type, GaugeType GaugeType, Func<MissionModel, IEnumerable<MissionData>> Missions,
+        Func<MissionModel, IEnumerable<GaugeRewardData>> Gauge, EventLogKey AllKey, EventLogKey ClaimKey, EventLogKey GaugeKey);
+}
+
 public sealed class MissionDailyPresenter(IServiceProvider services, MissionModel missionModel, CompositeDisposable disposable)
-    : MissionTabPresenter<MissionDailyLayer>(services, missionModel, disposable)
+    : MissionPeriodPresenter<MissionDailyLayer>(services, missionModel, disposable, new(
+        MissionType.Daily, GaugeType.Daily, model => model.DailyMissions, model => model.DailyGaugeRewards,
+        EventLogKey.MissionDailyAllAction, EventLogKey.MissionDailyClaimAction, EventLogKey.MissionDailyGaugeAction))
 {
     protected override SubLayerType LayerTypeOf => SubLayerType.MissionDailyLayer;
 
-    public override void ToggleVisible(bool isVisible)
-    {
-        if (Layer.IsAlive())
-            Layer.CloseRewardPreview();
-        base.ToggleVisible(isVisible);
-    }
-
     protected override Task FetchAsync() => Model.RequestGetDailyMissionsAsync();
-
-    protected override Task SetupScreenAsync(MissionDailyLayer layer, CompositeDisposable disposables) =>
-        layer.SetupAsync([.. Model.DailyMissions], [.. Model.DailyGaugeRewards], disposables);
-
-    protected override void BindScreen(MissionDailyLayer layer)
-    {
-        BindClaim(layer.OnClickClaimAll(), _ => Model.RequestClaimAllDailyRewardsAsync(), r => r.Rewards, EventLogKey.MissionDailyAllAction);
-        BindClaim(layer.OnClickClaimMission(), Model.RequestClaimDailyRewardAsync, r => r.Rewards, EventLogKey.MissionDailyClaimAction, id => id);
-        BindClaim(layer.OnClickClaimGauge(), Model.RequestClaimDailyGaugeRewardAsync, r => r.Rewards, EventLogKey.MissionDailyGaugeAction);
-    }
 }
 
 public sealed class MissionWeeklyPresenter(IServiceProvider services, MissionModel missionModel, CompositeDisposable disposable)
-    : MissionTabPresenter<MissionWeeklyLayer>(services, missionModel, disposable)
+    : MissionPeriodPresenter<MissionWeeklyLayer>(services, missionModel, disposable, new(
+        MissionType.Weekly, GaugeType.Weekly, model => model.WeeklyMissions, model => model.WeeklyGaugeRewards,
+        EventLogKey.MissionWeeklyAllAction, EventLogKey.MissionWeeklyClaimAction, EventLogKey.MissionWeeklyGaugeAction))
 {
     protected override SubLayerType LayerTypeOf => SubLayerType.MissionWeeklyLayer;
 
-    public override void ToggleVisible(bool isVisible)
-    {
-        if (Layer.IsAlive())
-            Layer.CloseRewardPreview();
-        base.ToggleVisible(isVisible);
-    }
-
     protected override Task FetchAsync() => Model.RequestGetWeeklyMissionsAsync();
-
-    protected override Task SetupScreenAsync(MissionWeeklyLayer layer, CompositeDisposable disposables) =>
-        layer.SetupAsync([.. Model.WeeklyMissions], [.. Model.WeeklyGaugeRewards], disposables);
-
-    protected override void BindScreen(MissionWeeklyLayer layer)
-    {
-        BindClaim(layer.OnClickClaimAll(), _ => Model.RequestClaimAllWeeklyRewardsAsync(), r => r.Rewards, EventLogKey.MissionWeeklyAllAction);
-        BindClaim(layer.OnClickClaimMission(), Model.RequestClaimWeeklyRewardAsync, r => r.Rewards, EventLogKey.MissionWeeklyClaimAction, id => id);
-        BindClaim(layer.OnClickClaimGauge(), Model.RequestClaimWeeklyGaugeRewardAsync, r => r.Rewards, EventLogKey.MissionWeeklyGaugeAction);
-    }
 }
 
 public sealed class MissionMainPresenter(IServiceProvider services, MissionModel missionModel, CompositeDisposable disposable)
