@@ -19,6 +19,7 @@ public abstract class MissionGaugeLayer : AbstractSubLayer
     private GameObject widRewardPreview = null!;
     private CommonItemListCell[] widRewards = [];
     private ExButton btnClaimAll = null!;
+    private ExTmpText lblClaimedCount = null!;
     private IReadOnlyList<GaugeRewardData> gaugeRewards = [];
     private GaugeRewardItem[] gaugeRewardItems = [];
     private GameObject[] checkPoints = [];
@@ -42,6 +43,7 @@ public abstract class MissionGaugeLayer : AbstractSubLayer
 
         (gaugeRewardItems, checkPoints) = (btnRewards, widChecks);
         var claimedCount = missions.Count(mission => mission.Status == MissionStatus.Claimed);
+        lblClaimedCount.SetTextId("mission.gauge.claimed", claimedCount);
         SetupGaugeRewards(claimedCount);
         await Wait.EndOfFrame(DestroyToken);
         UpdateProgressBar(gaugeRewards, claimedCount);
@@ -100,6 +102,8 @@ public abstract class MissionGaugeLayer : AbstractSubLayer
         widChecks = Repeat(steps, _ => Box(Theme.Teal, Shape.Round).With(Icon(Glyph.Check, 28).Tint(Color.White).At(TextAnchor.MiddleCenter)).GameObject);
         widRewards = Repeat(3, _ => ItemSlot(104));
         var gauge = Box(Theme.Card).With(
+            Column(Gap.None, Icon(Icons.Mission, 64), lblClaimedCount = Label(Theme.Small).OneLine())
+                .Width(130).At(TextAnchor.LowerLeft, 22, 70),
             barProgress = Meter(Theme.Orange, 28).Width(GaugeWidth).At(TextAnchor.LowerLeft, GaugeLeft, 30));
         foreach (var (slot, item) in btnRewards.Index())
         {
