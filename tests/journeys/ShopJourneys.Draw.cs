@@ -19,7 +19,7 @@ public sealed partial class ShopJourneys
         game.Run(4).Shot("movie-b");
         game.Run(3.3).Shot("stage");
         game.Run(1.2).Shot("bags");
-        game.Run(1.1).Shot("glow");
+        game.Run(1.1).Shot("reveal");
         game.WaitReady("GachaDrawResultLayer/btnBack").Run(0.2).Shot("items");
         Assert.Equal(10, game.Find("GachaResultItem/widTag").Count);
         game.Tap("GachaDrawResultLayer/btnBack").WaitGone("GachaDrawResultLayer").WaitText("10/50").Shot("after-one");
@@ -29,6 +29,7 @@ public sealed partial class ShopJourneys
         Assert.Equal(game.TextOf("GachaDrawLayer/rubyAmount/lblAmount"), $"{2000 - price:N0}");
         Assert.Equal(10, Owned(after) - Owned(before));
         Assert.Equal((10, 10), (after.TotalDrawCount, after.CeilingInfo.CurrentCount));
+        Assert.StartsWith($"{after.GachaItemList.Count(item => item.HasItemCount > 0)}/", game.TextOf("GachaDrawLayer/lblOwned"));
 
         // The second is skipped during its first movie: the items pop in at once, without their bags.
         game.Tap("btn10Draw").WaitReady("GachaDrawResultLayer/btnSkip").Run(1).Tap("GachaDrawResultLayer/btnSkip").Run(0.4)
