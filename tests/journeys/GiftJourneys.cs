@@ -125,10 +125,30 @@ public sealed class GiftJourneys
         game.Tap("tabWish").Wait($"WishlistItemLayer/{Hat}").Wait("WishlistItemLayer/\"(1/30)\"").Run(0.5).Shot("wished");
         Assert.Equal([Hat], SeenByVisitor());
 
+        var other = journey.LaunchAtHome(visitor, "visitor").Run(2).Do($"link tamsel-brumbit://home?layer=profile&target={owner.Mid}");
+        other.Wait("ProfileLayer").Tap("ProfileLayer/btnWishlist").WaitText("Wren's wishlist").Wait($"WishlistItemLayer/{Hat}").Run(0.5).Shot("seen");
+        other.Back().WaitGone("WishlistMainLayer");
+
         game.Tap("WishlistMainLayer/btnPrivate").WaitText("Your wishlist is now private.").Run(0.5).Shot("private");
         Assert.Empty(SeenByVisitor());
+        other.Tap("ProfileLayer/btnWishlist").WaitText("Nothing on this list yet.").Run(0.5).Shot("hidden");
+        Assert.Empty(other.Find("WishlistMainLayer/btnPrivate"));
         game.Back().WaitGone("WishlistMainLayer").Do("link tamsel-brumbit://home?layer=wishlist").Wait($"WishlistItemLayer/{Hat}");
         Assert.True(game.Find("WishlistMainLayer/btnPrivate").Count > 0);
+    }
+
+    [Fact]
+    public void PicksFromBothListsOfTheWishlistAreAttachedTogether()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Items = [(Hat, 2), (Dress, 2)] });
+        journey.OnServer((Wishes wishes) => wishes.Set(player.Mid, Hat, true));
+        var game = journey.LaunchAt("StoryFeed", player).Tap("btnPost").Tap("btnFeed").Fill("inputContent", "Wish me luck");
+        game.Tap("StoryFeedEditorLayer/StoryFeedAttachmentAddCell").Tap("StoryFeedContextMenuLayer/btnWishlist").Wait($"WishlistItemLayer/{Hat}");
+        game.Tap($"WishlistItemLayer/{Hat}").Tap("tabTradable").Wait($"WishlistItemLayer/{Dress}").Tap($"WishlistItemLayer/{Dress}");
+        game.Wait("WishlistMainLayer/\"(2/8)\"").Run(0.5).Shot("picker").Tap("tabWish").Wait($"WishlistItemLayer/{Hat}");
+        game.Tap("WishlistMainLayer/btnAdd").WaitGone("WishlistMainLayer").Run(0.5).Shot("attached");
+        Assert.Equal(2, game.Find("StoryFeedAttachmentCell").Count);
     }
 
     private static void ScrollUntil(Game game, string text, bool up = false)

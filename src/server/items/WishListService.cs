@@ -40,7 +40,7 @@ public sealed class WishListService(
         if (!MaySee(owner, owner.ShowsTradables))
             return new();
 
-        var tradable = items.Of(owner.Mid).Where(owned => catalog[owned.ItemId] is { CanPresent: true, IsInitItem: false });
+        var tradable = items.Of(owner.Mid).Where(items.CanGive);
         return new()
         {
             UserTradableItemList = { tradable.Select(owned => Entry(owned.ToUserItem())), brumbits.Of(owner.Mid).Select(Entry) },

@@ -50,6 +50,6 @@ public sealed partial class MyHomePresenter
         var giftBox = new Gifts.GiftBoxPresenter(services).AddTo(disposable);
         await giftBox.OpenAsync();
         if (action == "history")
-            await giftBox.OpenHistoryLayerAsync();
+            await giftBox.OpenHistoryLayerAsync(markTab: true);
     }
 }

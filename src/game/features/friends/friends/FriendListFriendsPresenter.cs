@@ -155,7 +155,7 @@ public sealed class FriendListFriendsPresenter(
             return;
         }
 
-        // The gifting screen opens here, with the friend as the receiver.
+        await new Gifts.GiftingPresenter(services).AddTo(disposable).OpenAsync(user);
     }
 
     public async Task SendEnergyAsync(UserProfileData user)

@@ -110,20 +110,16 @@ public sealed partial class ProfilePresenter(IServiceProvider services) : Abstra
             return;
         }
 
-        if (model.UserProfileData is not { GiftReceivable: true })
+        if (model.UserProfileData is not { GiftReceivable: true } receiver)
         {
             await NoticeAsync(services, Disposables, "", "giftbox.dialog.not_accepting_gifts");
             return;
         }
 
-        // The gifting screen opens here, with this player as the receiver.
+        await new Gifts.GiftingPresenter(services).AddTo(Disposables).OpenAsync(receiver);
     }
 
-    private Task OpenWishlistAsync()
-    {
-        // The player's wishlist opens here, for CurrentMid.
-        return Task.CompletedTask;
-    }
+    private Task OpenWishlistAsync() => new Wishlist.WishlistPresenter(services).AddTo(Disposables).OpenAsync(CurrentMid);
 
     private async Task OpenFeedAsync()
     {

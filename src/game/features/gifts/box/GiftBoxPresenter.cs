@@ -64,11 +64,13 @@ public sealed class GiftBoxPresenter(IServiceProvider services, CompositeDisposa
         }
     }
 
-    /// <summary>Shows the history; the tab bar keeps the tab it marks.</summary>
-    public async Task OpenHistoryLayerAsync()
+    /// <summary>Shows the history; the tab bar keeps the tab it marks unless <paramref name="markTab"/>.</summary>
+    public async Task OpenHistoryLayerAsync(bool markTab = false)
     {
         if (giftBoxModel == null)
             return;
+        if (markTab)
+            topLayer.OrNull()?.MarkTab(1);
         giftPresenter?.ToggleVisible(false);
         if (historyPresenter == null)
         {

@@ -42,7 +42,7 @@ public sealed partial class StoryFeedEditorPresenter
             return;
         }
 
-        var options = new ContextMenuOptions(ShowBag: true, ShowBrumbit: true, ShowWishlist: false);
+        var options = new ContextMenuOptions(ShowBag: true, ShowBrumbit: true, ShowWishlist: selectedAttachments.Count < MaxAttachmentCount);
         await HandleAttachmentMenuAction(await session.ShowMenuAsync(options, (ContextMenuPivot.TopLeft, screen.GetAddCellWorldPosition())));
     }
 
@@ -50,8 +50,21 @@ public sealed partial class StoryFeedEditorPresenter
     {
         StoryFeedContextMenuAction.Bag => OpenInventoryAsync(),
         StoryFeedContextMenuAction.Brumbit => OpenBrumbitBagAsync(),
+        StoryFeedContextMenuAction.Wishlist => OpenWishlistAsync(),
         _ => Task.CompletedTask,
     };
+
+    /// <summary>The wishlist may take away only those attachments that it showed when it opened.</summary>
+    private async Task OpenWishlistAsync()
+    {
+        var owner = layerDisposable ?? session.Disposable;
+        var wishlist = new Wishlist.WishlistPresenter(session.Services).AddTo(owner);
+        await wishlist.OpenAsync(
+            null, Wishlist.WishlistLayerMode.Attachment, selectedAttachments.Select(item => item.Key), MaxAttachmentCount,
+            selectedAttachments.Count);
+        var shown = wishlist.GetInitialVisibleSelectedKeys() ?? [];
+        wishlist.OnSelectAsObservable().Subscribe(chosen => Merge(chosen, shown, SourceSets, wishlistAttachedKeys)).AddTo(owner);
+    }
 
     private async Task OpenInventoryAsync()
     {

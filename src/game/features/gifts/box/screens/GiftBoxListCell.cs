@@ -51,7 +51,7 @@ public sealed class GiftBoxListCell : ScrollViewItemBase<GiftBoxData>
             Column(Gap.None,
                 Row(Gap.Tight, lblFrom = Label(Theme.Hint).OneLine(), lblName = Label(Theme.Body).Left().Clamp(1).Wide()),
                 lblMessage = Label(Theme.Small).Left().Clamp(1),
-                Row(Gap.Tight, lblDate = Label(Theme.Hint).OneLine(), lblRemain = Label(Theme.Hint with { Color = Theme.Orange }).Left().Clamp(1).Wide()))
+                Row(Gap.Tight, lblDate = Label(Theme.Hint).OneLine(), lblRemain = Label(Theme.Hint with { Color = Theme.Orange }).Left().Clamp(1), Spacer()))
             .Wide(),
             items[0],
             items[1]);

@@ -11,6 +11,9 @@ public sealed class GiftBoxTopLayer : AbstractSubLayer
     /// <summary>Selects the first tab without reporting it.</summary>
     public void Setup(CompositeDisposable disposable) => widCategoryTabSwitcher.Setup(0);
 
+    /// <summary>Marks a tab without reporting it.</summary>
+    public void MarkTab(int index) => widCategoryTabSwitcher.SwitchTo(index, notify: false);
+
     public Observable<Unit> OnClickBack() => btnClose.OnClickAsObservableThrottle();
 
     public Observable<int> OnClickTab() => widCategoryTabSwitcher.OnSelected();

@@ -10,6 +10,7 @@ public sealed class WishlistMainLayer : AbstractSubLayer
     private ExTmpText lblTitle = null!;
     private CategoryTabSwitcher tabMode = null!;
     private CategoryTabSwitcher tabCategory = null!;
+    private GameObject widBottom = null!;
     private GameObject widPrivate = null!;
     private CustomToggle btnPrivate = null!;
     private ExTmpText lblPrivate = null!;
@@ -31,7 +32,12 @@ public sealed class WishlistMainLayer : AbstractSubLayer
         return Task.CompletedTask;
     }
 
-    public void SetIsMine(bool isMine) => widPrivate.SetActive(isMine);
+    /// <summary>Another player's wishlist has no bar at the bottom.</summary>
+    public void SetIsMine(bool isMine)
+    {
+        widPrivate.SetActive(isMine);
+        widBottom.SetActive(isMine || btnAdd.GameObject.ActiveSelf);
+    }
 
     public void SetTitle(string title) => lblTitle.Text = title;
 
@@ -49,6 +55,7 @@ public sealed class WishlistMainLayer : AbstractSubLayer
     public void SetAttachmentMode(bool isAttachment)
     {
         btnAdd.ToggleActive(isAttachment);
+        widBottom.SetActive(isAttachment || widPrivate.ActiveSelf);
         lblLimit.ToggleActive(isAttachment);
         btnPrivate.ToggleActive(!isAttachment);
         lblPrivate.ToggleActive(!isAttachment);
@@ -77,7 +84,7 @@ public sealed class WishlistMainLayer : AbstractSubLayer
                 IconTab(Icons.Brumbit).Named("tabBrumbit")))
         .Pad(24, 6),
         Spacer(),
-        Row(Gap.Tight,
+        widBottom = Row(Gap.Tight,
             widPrivate = Row(Gap.Tight, btnPrivate = OnOffSwitch(), lblPrivate = Label(Theme.Small, "wishlist.private")),
             Spacer(),
             lblLimit = Label(Theme.Body),
