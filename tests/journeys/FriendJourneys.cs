@@ -71,7 +71,9 @@ public sealed class FriendJourneys
         game.Quit();
 
         game = journey.LaunchAtHome(me).Tap("btnProfile").Wait("ProfileLayer").WaitText("Robyn").WaitText("I fix up old garages.");
-        game.Run(0.5).Shot("after-restart");
+        game.Run(0.5).Shot("after-restart").Tap("CastingListCell#0").Wait("BrumbitDetailLayer").Run(1).Shot("cast-brumbit");
+        game.Back().WaitGone("BrumbitDetailLayer").Tap("WearingListCell#0").Wait("ItemDetailLayer").Run(1).Shot("worn-item");
+        game.Back().WaitGone("ItemDetailLayer").Back().WaitGone("ProfileLayer");
     }
 
     [Fact]
