@@ -14,11 +14,14 @@ public sealed record LoginBonusRules(LoginBonusRules.Event[] Events, LoginBonusR
         public long FirstDay => Calendar.DayOf(From);
 
         /// <summary>The run that <paramref name="today"/> lies in; -1 before the first.</summary>
-        public long RunOf(long today) => today < FirstDay ? -1 : (today - FirstDay) / Every;
+        public long RunOf(long today) => today < FirstDay ? -1 : (today - FirstDay) / Length;
 
-        public long StartOf(long run) => (FirstDay + run * Every) * Call.Day;
+        public long StartOf(long run) => (FirstDay + run * Length) * Call.Day;
 
         public long EndOf(long run) => StartOf(run + 1);
+
+        // A run is never shorter than its days.
+        private int Length => Math.Max(Every, Days.Length);
     }
 
     /// <param name="Thumb">A picture of the content host that stands for the products; left out, their tiles.</param>

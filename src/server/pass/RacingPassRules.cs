@@ -14,11 +14,13 @@ public sealed record RacingPassRules(
         public bool IsPaid => ProductNo != 0;
     }
 
-    public long SeasonOf(long today) => today < Calendar.DayOf(From) ? -1 : (today - Calendar.DayOf(From)) / Every;
+    public long SeasonOf(long today) => today < Calendar.DayOf(From) ? -1 : (today - Calendar.DayOf(From)) / Length;
 
     public string PassIdOf(long season) => $"{Id}_{season + 1}";
 
-    public long StartOf(long season) => (Calendar.DayOf(From) + season * Every) * Call.Day;
+    public long StartOf(long season) => (Calendar.DayOf(From) + season * Length) * Call.Day;
 
     public long EndOf(long season) => StartOf(season + 1);
+
+    private int Length => Math.Max(1, Every);
 }
