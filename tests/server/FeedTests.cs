@@ -63,4 +63,23 @@ public sealed class FeedTests : ServerTest
         Assert.Equal(25, first.Posts.Concat(last.Posts).Select(post => post.PostId).Distinct().Count());
         Assert.Equal((20, 5, null), (first.Posts.Count, last.Posts.Count, last.NextListParam));
     }
+
+    [Fact]
+    public async Task APostComesWithAllItsCommentsByIdAloneAndOutlivesItsAuthor()
+    {
+        var (author, reader) = (await Join(), await Join());
+        var post = new Feed.FeedClient(author.Invoker).CreatePost(new() { Content = "Ask me anything" }).Post.PostId;
+        var comments = new Comment.CommentClient(reader.Invoker);
+        for (var i = 0; i < 25; i++)
+            comments.CreateComment(new() { PostId = post, Content = $"Question {i}" });
+        new Comment.CommentClient(author.Invoker).CreateComment(new() { PostId = post, Content = "Answers tomorrow" });
+
+        new Auth.AuthClient(author.Invoker).DeleteAccount(new() { ReasonDetail = "" });
+        var shown = new Feed.FeedClient(reader.Invoker).GetPost(new() { PostId = post, FeedCategory = FeedCategory.Types.Enum.Unknown });
+
+        Assert.Equal(26, shown.Comments.Count);
+        Assert.Equal((true, "", null), (shown.Post.IsDeletedUser, shown.Post.AuthorMid, shown.Post.AuthorInfo));
+        Assert.Equal((true, ""), (shown.Comments[^1].IsDeletedUser, shown.Comments[^1].AuthorMid));
+        Assert.DoesNotContain(shown.MentionableUsers, user => user.Mid == reader.Mid);
+    }
 }
