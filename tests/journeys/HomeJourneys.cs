@@ -50,7 +50,12 @@ public sealed partial class HomeJourneys
     {
         using var journey = new Journey();
         var game = journey.LaunchAtHome();
-        foreach (var (layer, screen) in new[] { ("profile", "ProfileLayer"), ("inventory", "InventoryLayer"), ("zureder", "ZurEderLobbyLayer") })
+        (string, string)[] links =
+        [
+            ("profile", "ProfileLayer"), ("inventory", "InventoryLayer"), ("zureder", "ZurEderLobbyLayer"),
+            ("achievement", "AchievementLayer"), ("mission&action=main", "MissionMainLayer"),
+        ];
+        foreach (var (layer, screen) in links)
         {
             game.Run(3).Do($"link tamsel-brumbit://home?layer={layer}").Wait(screen).Run(1).Back().WaitGone(screen).WaitReady("btnMainShop");
         }

@@ -37,6 +37,8 @@ public sealed partial class MyHomePresenter
     private async Task OpenMissionTabAsync(string? action)
     {
         var missions = await OnClickMissionAsync();
+        if (!missions.IsOpen)
+            return;
         await (action switch
         {
             "weekly" => missions.OpenWeeklyLayerAsync(),

@@ -8,7 +8,8 @@ public sealed class AchievementPresenter(IServiceProvider services, CompositeDis
     private AchievementModel achievementModel = null!;
     private AchievementLayer? mainLayer;
 
-    public Observable<Unit> OnCloseAsObservable() => mainLayer?.OnCloseAsObservable() ?? Observable.Empty<Unit>();
+    /// <summary>Fires when the list is gone, at once when none was opened.</summary>
+    public Observable<Unit> OnCloseAsObservable() => mainLayer.IsAlive() ? mainLayer.OnCloseAsObservable() : Observable.Return(Unit.Default);
 
     /// <summary>Fails, and opens nothing, when the list cannot be fetched. Does nothing more while an achievement list is open.</summary>
     public async Task OpenAsync()

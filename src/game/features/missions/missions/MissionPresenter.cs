@@ -17,8 +17,10 @@ public sealed class MissionPresenter(IServiceProvider services, CompositeDisposa
     private MissionMainPresenter? mainPresenter;
     private int lastTab = DailyTab;
 
-    /// <summary>Fires when the top screen is gone; never, when no window was opened.</summary>
-    public Observable<Unit> OnCloseAsObservable() => topLayer?.OnCloseAsObservable() ?? Observable.Never<Unit>();
+    public bool IsOpen => topLayer.IsAlive();
+
+    /// <summary>Fires when the top screen is gone, at once when no window was opened.</summary>
+    public Observable<Unit> OnCloseAsObservable() => topLayer.IsAlive() ? topLayer.OnCloseAsObservable() : Observable.Return(Unit.Default);
 
     /// <summary>Completes when the top screen, the wallet and the daily tab are open. Does nothing while a mission window is open.</summary>
     public async Task OpenAsync()
