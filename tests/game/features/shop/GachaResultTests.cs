@@ -4,6 +4,7 @@ using App.Asset;
 using App.Shop;
 using App.Tests.UI;
 using Engine.Audio;
+using Engine.Video;
 using Workbench;
 
 namespace App.Tests.Shop;
@@ -62,6 +63,23 @@ public partial class GachaResultTests : ScreenTest
         await stage.TapAsync("btnBack");
         Assert.True(stage.Layers.OnBack());
         Assert.Equal(2, backs.Count);
+    });
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_movie_that_cannot_play_is_passed_over(int movie) => Play(async stage =>
+    {
+        var sync = Sync();
+        var (layer, _) = await OpenAsync(stage, GachaDraws.Commons.Split(' ')[0]);
+        var player = stage.All<VideoPlayer>()[movie];
+        player.Clip = null;
+        player.Stop();
+        layer.StartPresentation().Forget();
+        await Wait.UnscaledSeconds(12);
+
+        Assert.Equal(["BagEntrance", "ItemReveal"], sync.Select(line => line.Step));
+        Assert.NotNull(stage.Find("btnBack"));
     });
 
     [Fact]
