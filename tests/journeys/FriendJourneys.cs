@@ -56,6 +56,28 @@ public sealed class FriendJourneys
     }
 
     [Fact]
+    public void ALonePlayersNeighbourGivesEnergyAndRequestsAreDeclinedWithdrawnAndEnded()
+    {
+        using var journey = new Journey();
+        var (me, asker, asked) = (journey.CreatePlayer(), journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }),
+            journey.CreatePlayer(new ReadyPlayer { Nickname = "Pip" }));
+        journey.OnServer((Relations relations) => relations.Set(asker.Mid, me.Mid, App.Proto.FriendStatus.Types.Enum.Sent));
+        var game = OpenFriendList(journey.LaunchAtHome(me));
+
+        game.Tap("tabSearch").Fill("inpName", "marz").Key("enter").WaitText("Marzipan").Tap("btnRequestSend").WaitText("Friend request sent");
+        game.Tap("by_id").Fill("inpName", asked.Mid).Key("enter").WaitText("Pip").Tap("btnRequestSend").WaitText("Friend request sent");
+
+        game.Tap("tabRequests").WaitText("Wren").Tap("btnRequestDecline").WaitText("Request declined").WaitText("No requests");
+        game.Tap("sent").WaitText("Pip").Tap("btnRequestCancel").WaitText("Request withdrawn").WaitText("No requests");
+        Assert.False(journey.OnServer((Relations relations) => relations.Between(me.Mid, asked.Mid) == App.Proto.FriendStatus.Types.Enum.Sent));
+
+        // The neighbour said yes at once, and has sent a present of energy.
+        game.Tap("tabFriends").WaitText("Marzipan").Tap("btnCoinRecv").WaitText("You got energy from Marzipan").Run(0.5).Shot("neighbour");
+        game.Tap("listView/btnMenu").Tap("FriendListUserMenuLayer/btnRemove").Tap("btnConfirm").WaitText("no longer your friend");
+        game.WaitText("No friends yet").Shot("removed");
+    }
+
+    [Fact]
     public void AOwnNameAndIntroductionSurviveARestart()
     {
         using var journey = new Journey();
