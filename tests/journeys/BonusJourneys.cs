@@ -43,10 +43,10 @@ public sealed class BonusJourneys
         Assert.Equal((330, 200), Balance(journey, player));
         game.Tap("RacingPassLayer/btnBack").WaitGone("itemCells_0");
 
-        // With one step left there is no arrow, and taking it turns the screen to its completed layout.
+        // From a link, with one step left: no arrow, and taking the step turns the screen to its completed layout.
         var passId = journey.OnServer((RacingPassService pass) => pass.RacingPassMain(), player.Mid).PassInfo.PassId;
         journey.OnServer((Db db) => db.Run($"INSERT INTO racing_pass_steps SELECT {player.Mid}, {passId}, value, 0 FROM json_each('[3,4,5,6,7,8,9]')"));
-        game.Tap("btnRacingPass").WaitReady("itemCells_0/btnBuy").Run(0.5).Shot("last-step").Tap("itemCells_0/btnBuy");
+        game.Run(1).Do("link tamsel-brumbit://home?layer=racing_pass").WaitReady("itemCells_0/btnBuy").Run(0.5).Shot("last-step").Tap("itemCells_0/btnBuy");
         game.Wait("RewardCommonLayer").Run(1.5).Back().WaitGone("RewardCommonLayer").Wait("widComplete").Run(1).Shot("completed");
         Assert.False(game.Sees("sprFullArrow"));
     }
