@@ -8,6 +8,7 @@ public sealed class FeedJourneys
     private const string Dress = "GA0002_10_008_onepiece";
     private const string Dusk = "BR0002_30_001_brumbit";
     private const string Clover = "BR0016_30_001_brumbit";
+    private const string ConeHat = "GA0013_10_018_headacc";
     private static readonly string[] SixHashtags = ["MyBrumbit", "NewFriend", "OutfitOfTheDay", "GarageTour", "ZurEder", "RoadTrip"];
 
     [Fact]
@@ -17,6 +18,7 @@ public sealed class FeedJourneys
         var mika = journey.CreatePlayer(new ReadyPlayer { Nickname = "Mika", Items = [(Hat, 1), (Dress, 1), (Clover, 1), (Dusk, 1)] });
         var noor = journey.CreatePlayer(new ReadyPlayer { Nickname = "Noor" });
         journey.OnServer((Relations relations) => relations.Set(mika.Mid, noor.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+        journey.OnServer((Wishes wishes) => wishes.Set(mika.Mid, ConeHat, true));
         var game = journey.LaunchAtHome(mika).Tap("btnMainFeed").WaitScene("StoryFeed");
         game.Tap("btnPost").Shot("kinds").Tap("btnFeed").Fill("inputContent", "What an idiot").Tap("btnPosting").Tap("btnConfirm");
         game.WaitGone("DialogLayer").Wait("StoryFeedEditorLayer").Fill("inputContent", "My first post!");
@@ -29,12 +31,14 @@ public sealed class FeedJourneys
         game.Tap("StoryFeedAttachmentAddCell").Tap("StoryFeedContextMenuLayer/btnBag").Wait("InventorySelectLayer");
         game.Tap(Hat).Tap(Dress).Tap("InventorySelectLayer/btnConfirm").WaitGone("InventoryLayer").Run(0.5);
         game.Tap("StoryFeedAttachmentAddCell").Tap("StoryFeedContextMenuLayer/btnBrumbit");
-        foreach (var name in (string[])["Clover", "Ember", "Dusk"])
+        foreach (var name in (string[])["Clover", "Dusk"])
         {
             game.Tap(Listed(name)).Tap("BrumbitDetailLayer/btnAdd").WaitGone("BrumbitDetailLayer");
         }
 
         game.Tap("btnUpload").WaitGone("BrumbitBagLayer").Run(0.5);
+        game.Tap("StoryFeedAttachmentAddCell").Tap("StoryFeedContextMenuLayer/btnWishlist").Wait($"WishlistItemLayer/{ConeHat}");
+        game.Tap($"WishlistItemLayer/{ConeHat}").Tap("WishlistMainLayer/btnAdd").WaitGone("WishlistMainLayer").Run(0.5);
         Assert.Equal("(5/8)", game.TextOf("lblItemCount"));
         game.Tap("btnSelectFriend").Wait("StoryFeedFriendSelectLayer").Run(0.5).Shot("friends").Tap("StoryFeedFriendSelectCell/btnSelect");
         game.WaitGone("StoryFeedFriendSelectLayer").Wait("widFriendSelect/\"Noor\"").Shot("editor");

@@ -42,7 +42,7 @@ public sealed partial class StoryFeedEditorPresenter
             return;
         }
 
-        var options = new ContextMenuOptions(ShowBag: true, ShowBrumbit: true, ShowWishlist: selectedAttachments.Count < MaxAttachmentCount);
+        var options = new ContextMenuOptions(ShowBag: true, ShowBrumbit: true, ShowWishlist: true);
         await HandleAttachmentMenuAction(await session.ShowMenuAsync(options, (ContextMenuPivot.TopLeft, screen.GetAddCellWorldPosition())));
     }
 
@@ -54,17 +54,25 @@ public sealed partial class StoryFeedEditorPresenter
         _ => Task.CompletedTask,
     };
 
-    /// <summary>The wishlist may take away only those attachments that it showed when it opened.</summary>
+    /// <summary>The wishlist may take away only those attachments that it showed when it opened. With no room left it does not open.</summary>
     private async Task OpenWishlistAsync()
     {
+        if (selectedAttachments.Count >= MaxAttachmentCount)
+        {
+            return;
+        }
+
         var owner = layerDisposable ?? session.Disposable;
         var wishlist = new Wishlist.WishlistPresenter(session.Services).AddTo(owner);
         await wishlist.OpenAsync(
             null, Wishlist.WishlistLayerMode.Attachment, selectedAttachments.Select(item => item.Key), MaxAttachmentCount,
             selectedAttachments.Count);
-        var shown = wishlist.GetInitialVisibleSelectedKeys() ?? [];
-        wishlist.OnSelectAsObservable().Subscribe(chosen => Merge(chosen, shown, SourceSets, wishlistAttachedKeys)).AddTo(owner);
+        var initialVisibleInWishlist = wishlist.GetInitialVisibleSelectedKeys();
+        wishlist.OnSelectAsObservable().Subscribe(chosen => OnWishlistItemsSelected(chosen, initialVisibleInWishlist)).AddTo(owner);
     }
+
+    private void OnWishlistItemsSelected(List<UseItemData>? items, HashSet<ItemKey>? initialVisibleInWishlist) =>
+        Merge(items ?? [], initialVisibleInWishlist ?? [], SourceSets, wishlistAttachedKeys);
 
     private async Task OpenInventoryAsync()
     {
