@@ -7,13 +7,19 @@ public sealed class InventoryJourneys
     private const string Hat = "GA0002_10_004_headacc";
     private const string Dress = "GA0002_10_008_onepiece";
     private const string Cake = "FD0001_50_005_cake";
+    private const string HairSet = "GA0002_10_001_hair";
 
     [Fact]
     public void TheBagIsBrowsedAndAnItemWishedFor()
     {
         using var journey = new Journey();
-        var player = journey.CreatePlayer(new ReadyPlayer { Items = [(Hat, 3), (Dress, 1), (Cake, 2)] });
+        var player = journey.CreatePlayer(new ReadyPlayer { Items = [(Hat, 3), (Dress, 1), (Cake, 2), (HairSet, 1)] });
         var game = journey.LaunchAt("Home", player).Tap("btnMenuExpand").Tap("btnBag").Wait("InventoryBottomLayer").Run(0.5).Shot("bag");
+
+        // A hairstyle is one tile: its two halves are not listed beside it.
+        game.Wait($"InventoryItemLayer/{HairSet}");
+        Assert.Empty(game.Find("InventoryItemLayer/GA0002_10_002_fronthair"));
+        Assert.Empty(game.Find("InventoryItemLayer/GA0002_10_003_backhair"));
 
         game.Tap("InventoryBottomLayer/btnToggle").WaitGone(Dress).Tap(Hat).WaitText("Owned: 3");
         game.Tap("ItemDetailLayer/btnWish").WaitText("Added to your wishlist").Shot("detail").Back().WaitGone("ItemDetailLayer");

@@ -7,6 +7,7 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
     private readonly Subject<List<GiftItemData>> onSelectSubject = new();
     private InventoryItemLayer ItemLayer = null!;
     private InventorySelectLayer? SelectLayer;
+    private InventoryBottomLayer? BottomLayer;
     private InventoryMode mode;
     private List<GiftItemData> selectedItems = [];
     private HashSet<ItemKey> initialSelectedKeys = [];
@@ -33,7 +34,7 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
 
         InventoryLayer = await layerHandler.OpenAsync<InventoryLayer>(LayerType.Middle, SubLayerType.InventoryLayer, disposable);
         InventoryLayer.Setup(mode);
-        Bind(InventoryLayer.OnClickTab, OnClickTabAsync);
+        Bind(InventoryLayer.eventBus.OnClickTab, OnClickTabAsync);
         foreach (var tab in Enum.GetValues<InventoryTab>())
             await OpenCategoryLayerAsync((int)tab, getTabConfig((int)tab), IsNew);
 
@@ -44,6 +45,7 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
         LogEvent(EventLogKey.BagView);
         Bind(ItemLayer.eventBus.OnClickSortOption, _ => OpenSortingLayerAsync());
         Bind(ItemLayer.eventBus.OnClickItem, OnClickItemAsync);
+        Bind(ItemLayer.eventBus.OnClickWish, OnClickWishAsync);
 
         await (mode == InventoryMode.Normal ? OpenBottomLayerAsync() : OpenSelectLayerAsync());
         LogEvent(EventLogKey.BagEndEvent);
@@ -81,8 +83,8 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
 
     private async Task OpenBottomLayerAsync()
     {
-        var bar = await layerHandler.OpenAsync<InventoryBottomLayer>(LayerType.Middle, SubLayerType.InventoryBottomLayer, disposable);
-        Bind(bar.OnClickToggle().Do(_ => LogEvent(EventLogKey.BagFilterAction)), FilterAsync);
+        BottomLayer = await layerHandler.OpenAsync<InventoryBottomLayer>(LayerType.Middle, SubLayerType.InventoryBottomLayer, disposable);
+        Bind(BottomLayer.OnClickToggle().Do(_ => LogEvent(EventLogKey.BagFilterAction)), FilterAsync);
     }
 
     private async Task OpenSelectLayerAsync()
@@ -241,6 +243,22 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
         }
 
         detail.OrNull()?.SetWish(entry.IsWish);
+    }
+
+    /// <summary>For a tile that offers its own wish mark; the bag's tiles do not.</summary>
+    private async Task OnClickWishAsync(UseInventoryData entry)
+    {
+        var next = !entry.IsWish;
+        if (await model.SetWishItem(entry, next, CancellationToken.None))
+        {
+            LogEvent(EventLogKey.BagWishAction);
+            layerHandler.OpenToast(next ? "wishlist.toast.added" : "wishlist.toast.removed");
+            ItemLayer.OrNull()?.Refresh();
+        }
+        else if (next)
+        {
+            layerHandler.OpenToast("wishlist.toast.add_failed");
+        }
     }
 
     private async Task OpenSortingLayerAsync()

@@ -5,6 +5,8 @@ public sealed class GiftBoxHistoryLayer : GiftBoxListLayer
 {
     private CustomizeTabGroup widFilter = null!;
 
+    public GiftBoxList widHistory => List;
+
     protected override GiftBoxType Mode => GiftBoxType.History;
 
     public Task SetupAsync(PageObject<GiftBoxData> pageData, CompositeDisposable disposable)

@@ -6,6 +6,8 @@ public sealed class GiftBoxItemsLayer : GiftBoxListLayer
     private ExButton btnClaim = null!;
     private long lastChecked = long.MaxValue;
 
+    public GiftBoxList widGiftList => List;
+
     protected override GiftBoxType Mode => GiftBoxType.Gifts;
 
     protected override long LastChecked => lastChecked;

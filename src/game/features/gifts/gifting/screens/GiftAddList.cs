@@ -6,6 +6,7 @@ public sealed class GiftAddList : Behaviour
     private readonly List<GiftItemData?> listData = [];
     private readonly List<GiftAddListCell> cells = [];
     private RectTransform container = null!;
+    private GiftAddListCell cellTemplate = null!;
 
     public Task SetupAsync(IEnumerable<GiftItemData>? entries, IGiftAddListCellEventBus? bus)
     {
@@ -19,8 +20,7 @@ public sealed class GiftAddList : Behaviour
         cells.Clear();
         foreach (var entry in listData)
         {
-            var cell = Templates.Create<GiftAddListCell>(tile => tile.Build());
-            cell.Transform.SetParent(container, worldPositionStays: false);
+            var cell = Instantiate(cellTemplate, container);
             cell.GameObject.SetActive(true);
             cell.Setup(entry, bus);
             cells.Add(cell);
@@ -40,6 +40,7 @@ public sealed class GiftAddList : Behaviour
     {
         var grid = Grid(4, new Vector2(GiftAddListCell.Size), Gap.Normal);
         container = grid.RectTransform;
-        return Row(Gap.None, Spacer(), grid, Spacer());
+        cellTemplate = Templates.Create<GiftAddListCell>(tile => tile.Build()).Hidden();
+        return Row(Gap.None, Spacer(), Stack(grid, cellTemplate), Spacer());
     }
 }

@@ -3,12 +3,9 @@ namespace App;
 /// <summary>The text keys of a sort type: what it sorts by, then which way. Null for a value that names none.</summary>
 public static class SortTypeExtension
 {
-    private static readonly string[] ByTime = ["oldest", "latest"];
-    private static readonly string[] ByRank = ["lowest", "highest"];
+    internal static readonly string[] ByTime = ["oldest", "latest"];
+    internal static readonly string[] ByRank = ["lowest", "highest"];
     private static readonly string[] ByLetter = ["az", "za"];
-
-    public static string[]? ToTextIds(this InventorySortType sortType) =>
-        Keys((int)sortType, ("acquisition", ByTime), ("release", ByTime), ("rarity", ByRank), ("quantity", ByRank));
 
     public static string[]? ToTextIds(this FriendSortType sortType) =>
         Keys((int)sortType, ("date_added", ByTime), ("login_time", ByTime), ("player_level", ByRank));
@@ -19,7 +16,7 @@ public static class SortTypeExtension
 
     public static string[]? ToTextIds(this GiftSortType sortType) => Enum.IsDefined(sortType) ? ["sort.type.date"] : null;
 
-    private static string[]? Keys(int value, params ReadOnlySpan<(string Type, string[] Orders)> pairs) =>
+    internal static string[]? Keys(int value, params ReadOnlySpan<(string Type, string[] Orders)> pairs) =>
         value >= 0 && value / 2 < pairs.Length
             ? [$"sort.type.{pairs[value / 2].Type}", $"sort.order.{pairs[value / 2].Orders[value % 2]}"]
             : null;

@@ -8,13 +8,16 @@ public sealed class InventoryLayer : AbstractSubLayer
     private ExButton buttonClose = null!;
     private ExButton btnCustom = null!;
     private CategoryTabSwitcher tabSwitcher = null!;
+    private InventoryTabEventBus? _eventBus;
 
-    public Observable<int> OnClickTab => tabSwitcher.OnSelected();
+    public IInventoryTabEventBusObservable eventBus => _eventBus!;
 
     public Observable<Unit> OnClickCustom() => btnCustom.OnClickAsObservableThrottle();
 
     public void Setup(InventoryMode mode)
     {
+        _eventBus = new InventoryTabEventBus().AddTo(this);
+        tabSwitcher.OnSelected().Subscribe(_eventBus.PublishClickTab).AddTo(this);
         CloseOn(buttonClose);
         btnCustom.ToggleActive(mode == InventoryMode.Normal);
         tabSwitcher.Setup(0);
