@@ -65,6 +65,7 @@ public sealed partial class RacingPassLayer : AbstractSubLayer
         }
 
         var endTime = TimeUtility.LocalNow.AddSeconds(remainingSeconds);
+        var shownMinutes = -1L;
         timerDisposable?.Dispose();
         timerDisposable = Observable.EveryUpdate().Subscribe(_ =>
         {
@@ -76,10 +77,11 @@ public sealed partial class RacingPassLayer : AbstractSubLayer
                 return;
             }
 
-            var text = left.ToShortDurationText(useSeconds: false);
-            if (text != lblTime.Text)
+            // The text shows whole minutes at most, so it is made again only when they change.
+            if ((long)left.TotalMinutes != shownMinutes)
             {
-                lblTime.Text = text;
+                shownMinutes = (long)left.TotalMinutes;
+                lblTime.Text = left.ToShortDurationText(useSeconds: false);
             }
         });
         disposable.Add(timerDisposable);
