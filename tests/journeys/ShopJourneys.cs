@@ -20,7 +20,7 @@ public sealed partial class ShopJourneys
         game.WaitText("Welcome to the Trendy Tailor").Run(1).Shot("adviser-1");
         for (var taps = 0; taps < 12 && game.Sees("TutorialDialogLayer"); taps++)
             game.Tap("270,820").Run(0.8);
-        game.Run(6).Shot("theme-list-carousel-turned");
+        game.Run(1).Shot("theme-list").Wait("GachaShopBanner/pit_lane").Run(2).Shot("carousel-turned");
 
         game.Tap("GachaShopListCell#0/btnGacha").Wait("btnDraw").Run(1).Shot("draw-screen-adviser");
         for (var taps = 0; taps < 8 && game.Sees("TutorialDialogLayer"); taps++)

@@ -9,9 +9,7 @@ public sealed partial class GachaDrawLayer
     private RectTransform widContent = null!;
     private GameObject widItemArea = null!;
     private ExButton btnBack = null!;
-    private WidgetHeaderTicketAmount ticketAmount = null!;
-    private WidgetHeaderCoinAmount coinAmount = null!;
-    private WidgetHeaderRubyAmount rubyAmount = null!;
+    private GachaHeader header = null!;
     private ExButton btnClear = null!;
     private ExButton btnAll = null!;
     private ExButton btnHide = null!;
@@ -61,9 +59,7 @@ public sealed partial class GachaDrawLayer
             Row(Gap.Tight,
                 btnBack = IconButton(Glyph.Back),
                 Spacer(),
-                ticketAmount = Widget<WidgetHeaderTicketAmount>(),
-                coinAmount = Widget<WidgetHeaderCoinAmount>(),
-                rubyAmount = Widget<WidgetHeaderRubyAmount>()).Pad(16, 8).Dock(RectTransform.Edge.Top).Height(Theme.HeaderHeight))
+                header = Widget<GachaHeader>()).Pad(16, 8).Dock(RectTransform.Edge.Top).Height(Theme.HeaderHeight))
             .Stretch());
     }
 }

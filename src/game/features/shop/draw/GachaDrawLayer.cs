@@ -126,24 +126,14 @@ public sealed partial class GachaDrawLayer : AbstractSubLayer
         }).AddTo(this);
         gachaTabSwitcher.OnSelected().Subscribe(SetTabIndex).AddTo(this);
         OnClickHide().Subscribe(_ => SetFolding(!hideItemList)).AddTo(this);
-        rubyAmount.OnClickAdd().Merge(coinAmount.OnClickAdd()).Subscribe(onClickCurrencyButton.OnNext).AddTo(this);
-        ticketAmount.OnClickAdd().Subscribe(onClickTicketButton.OnNext).AddTo(this);
+        header.OnClickCurrencyButton().Subscribe(onClickCurrencyButton.OnNext).AddTo(this);
+        header.OnClickTicketButton().Subscribe(onClickTicketButton.OnNext).AddTo(this);
         return Task.CompletedTask;
     }
 
-    public void SetCurrencyAmount(long? ruby, long? coin)
-    {
-        if (ruby is { } rubies)
-            rubyAmount.SetAmount(rubies);
-        if (coin is { } coins)
-            coinAmount.SetAmount(coins);
-    }
+    public void SetCurrencyAmount(long? ruby, long? coin) => header.SetCurrencyAmount(ruby, coin);
 
-    public void SetTicketAmount(GachaTicketDetailInfo? ticket)
-    {
-        if (ticket is not null)
-            ticketAmount.Setup(ticket.ToGachaTicketData());
-    }
+    public void SetTicketAmount(GachaTicketDetailInfo? ticket) => header.SetTicketAmount(ticket);
 
     /// <summary>The marks follow what the current tab's preview now shows.</summary>
     public void RefreshSelectedTypeCells()
@@ -273,10 +263,11 @@ public sealed partial class GachaDrawLayer : AbstractSubLayer
         return base.OnClose(force);
     }
 
-    // The first marks: what the avatar already wears of a fashion gacha, and the sample room of an interior gacha.
+    // The first marks: what the avatar already wears of a fashion gacha, and the sample room of an interior gacha. A gacha
+    // that got no tab is passed over, or it would mark the items of the tab of its type.
     private void MarkSampleItems()
     {
-        foreach (var gacha in gachaInfos)
+        foreach (var gacha in gachaInfos.Where(gachInfoList.ContainsValue))
         {
             if (gacha.UseItem is not { } sample)
                 break;

@@ -14,9 +14,7 @@ public sealed class GachaShopLayer : AbstractSubLayer
     private ExButton btnBack = null!;
     private ExButton btnSort = null!;
     private ExButton btnGrabShop = null!;
-    private WidgetHeaderTicketAmount ticketAmount = null!;
-    private WidgetHeaderCoinAmount coinAmount = null!;
-    private WidgetHeaderRubyAmount rubyAmount = null!;
+    private GachaHeader header = null!;
     private GameObject imgTitle = null!;
     private GameObject widEmpty = null!;
     private ICollection<IDisposable> disposable = [];
@@ -45,25 +43,15 @@ public sealed class GachaShopLayer : AbstractSubLayer
         widEmpty.SetActive(cellData.Count == 0);
         gachaListView.InitListView(cellData.Count, OnGetListItem);
         gachaListView.ScrollRect.OnValueChangedAsObservable().Subscribe(_ => ClampTop()).AddTo(this);
-        rubyAmount.OnClickAdd().Merge(coinAmount.OnClickAdd()).Subscribe(onClickCurrencyButton.OnNext).AddTo(this);
-        ticketAmount.OnClickAdd().Subscribe(onClickTicketButton.OnNext).AddTo(this);
+        header.OnClickCurrencyButton().Subscribe(onClickCurrencyButton.OnNext).AddTo(this);
+        header.OnClickTicketButton().Subscribe(onClickTicketButton.OnNext).AddTo(this);
         OnClickSort().SubscribeAwaitDrop(async (_, _) => await ShowGachaSortingLayer(currentSortIndex)).AddTo(this);
         return Task.CompletedTask;
     }
 
-    public void SetCurrencyAmount(long? ruby, long? coin)
-    {
-        if (ruby is { } rubies)
-            rubyAmount.SetAmount(rubies);
-        if (coin is { } coins)
-            coinAmount.SetAmount(coins);
-    }
+    public void SetCurrencyAmount(long? ruby, long? coin) => header.SetCurrencyAmount(ruby, coin);
 
-    public void SetTicketAmount(GachaTicketDetailInfo? ticket)
-    {
-        if (ticket is not null)
-            ticketAmount.Setup(ticket.ToGachaTicketData());
-    }
+    public void SetTicketAmount(GachaTicketDetailInfo? ticket) => header.SetTicketAmount(ticket);
 
     /// <summary>0 and 1 order by the end, latest or earliest first; 2 and 3 by the start. The banners stay on top.</summary>
     public void SortingList(int sortType)
@@ -115,6 +103,14 @@ public sealed class GachaShopLayer : AbstractSubLayer
 
     protected override void OnBack(BackReason reason) => btnBack.OnClick.Invoke();
 
+    // Hidden rows end their set-up, and with it the carousel's turning and the forwarding of taps: set them up again.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (gachaListView.IsAlive() && gachaListView.IsInitialized)
+            gachaListView.RefreshAllShownItem();
+    }
+
     private LoopListViewItem? OnGetListItem(LoopListView list, int index)
     {
         if (cellData.ElementAtOrDefault(index) is not { } row)
@@ -157,10 +153,7 @@ public sealed class GachaShopLayer : AbstractSubLayer
                 btnBack = IconButton(Glyph.Back),
                 imgTitle = Row(Gap.Tight, Icon(Icons.Shirt, 52), Label(Theme.Title, "shop.gacha.title").Shrink()).Wide(),
                 btnSort = IconButton(Glyph.Sort)),
-            Row(Gap.Tight,
-                ticketAmount = Widget<WidgetHeaderTicketAmount>(),
-                coinAmount = Widget<WidgetHeaderCoinAmount>(),
-                rubyAmount = Widget<WidgetHeaderRubyAmount>()).Right().Wide())
+            (header = Widget<GachaHeader>()).Right())
             .On(new BoxStyle(Theme.Sand, 0, new RectOffset(20, 10))).Wide(),
         Area(
             gachaListView = ListOf<GachaShopListCell>(Gap.Normal).Set(list => list.AddTemplate<GachaShopBanner>(Gap.Normal)).Stretch(),
