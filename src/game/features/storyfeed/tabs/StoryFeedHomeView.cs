@@ -30,15 +30,6 @@ public sealed class StoryFeedHomeView : StoryFeedTabView
 
     public void UpdateSubTabState(HomeSubTabType subTab) => UpdateSubTabState((int)subTab);
 
-    public Task SetupFeedListAsync(
-        IEnumerable<StoryFeedPostData> feedData, bool hasNext, Action<StoryFeedPostData>? onClickItem,
-        Action<StoryFeedPostData, StoryFeedPostCell>? onClickLike, Action<StoryFeedPostData, StoryFeedPostCell>? onClickMenu,
-        Action<StoryFeedPostData>? onClickAvatar, Action<StoryFeedPostData>? onClickContent, Action<string>? onClickHashTag,
-        Action<string>? onClickMention, IItemDetailOpener? itemDetailOpener) =>
-        SetupListAsync(
-            feedData, hasNext, onClickItem, onClickLike, onClickMenu, onClickAvatar, onClickContent, onClickHashTag, onClickMention,
-            itemDetailOpener);
-
     public void ShowLoadingState()
     {
         SetListShown(listShown: false, emptyShown: false);

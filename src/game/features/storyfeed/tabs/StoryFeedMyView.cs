@@ -34,15 +34,6 @@ public sealed class StoryFeedMyView : StoryFeedProfileView
 
     public void SetBackButtonVisible(bool visible) => btnBack.GameObject.SetActive(visible);
 
-    public Task SetupFeedListAsync(
-        IEnumerable<StoryFeedPostData> feedData, bool hasNext, Action<StoryFeedPostData>? onClickItem,
-        Action<StoryFeedPostData, StoryFeedPostCell>? onClickLike, Action<StoryFeedPostData, StoryFeedPostCell>? onClickMenu,
-        Action<StoryFeedPostData>? onClickAvatar, Action<StoryFeedPostData>? onClickContent, Action<string>? onClickHashTag,
-        Action<string>? onClickMention, IItemDetailOpener? itemDetailOpener) =>
-        SetupListAsync(
-            feedData, hasNext, onClickItem, onClickLike, onClickMenu, onClickAvatar, onClickContent, onClickHashTag, onClickMention,
-            itemDetailOpener);
-
     protected override StoryFeedList FeedList => widMyList;
 
     protected override GameObject EmptyState => widMyEmpty;

@@ -114,7 +114,7 @@ public abstract class StoryFeedTabView : Behaviour
     {
     }
 
-    protected async Task SetupListAsync(
+    public async Task SetupFeedListAsync(
         IEnumerable<StoryFeedPostData> feedData, bool hasNext, Action<StoryFeedPostData>? onClickItem,
         Action<StoryFeedPostData, StoryFeedPostCell>? onClickLike, Action<StoryFeedPostData, StoryFeedPostCell>? onClickMenu,
         Action<StoryFeedPostData>? onClickAvatar, Action<StoryFeedPostData>? onClickContent, Action<string>? onClickHashTag,

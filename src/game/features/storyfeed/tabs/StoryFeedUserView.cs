@@ -37,7 +37,7 @@ public sealed class StoryFeedUserView : StoryFeedProfileView
         IEnumerable<StoryFeedPostData> feedData, Action<StoryFeedPostData>? onClickItem, Action<StoryFeedPostData, StoryFeedPostCell>? onClickLike,
         Action<StoryFeedPostData, StoryFeedPostCell>? onClickMenu, Action<StoryFeedPostData>? onClickAvatar,
         Action<StoryFeedPostData>? onClickContent, IItemDetailOpener? itemDetailOpener) =>
-        SetupListAsync(feedData, false, onClickItem, onClickLike, onClickMenu, onClickAvatar, onClickContent, null, null, itemDetailOpener);
+        SetupFeedListAsync(feedData, false, onClickItem, onClickLike, onClickMenu, onClickAvatar, onClickContent, null, null, itemDetailOpener);
 
     protected override void OnSubTabShown(int subTab)
     {
