@@ -6,12 +6,14 @@ public sealed class GiftingAddOptionLayer : AbstractSubLayer
     private RectTransform widContent = null!;
     private ExButton btnBag = null!;
     private ExButton btnBrumbit = null!;
+    private ExButton btnOutside = null!;
     private Vector3 offset = new(70, -152, 0);
 
     /// <returns>One choice; <see cref="GiftingInventoryAction.None"/> when the sheet closes otherwise.</returns>
     public Observable<GiftingInventoryAction> Setup(RectTransform itemTransform, CompositeDisposable disposables)
     {
         Place(itemTransform);
+        CloseOn(btnOutside);
         var choices = Observable.Merge(
             btnBag.OnClickAsObservableThrottle().Select(_ => GiftingInventoryAction.OpenItemBag),
             btnBrumbit.OnClickAsObservableThrottle().Select(_ => GiftingInventoryAction.OpenBrumbitBag));
@@ -33,7 +35,7 @@ public sealed class GiftingAddOptionLayer : AbstractSubLayer
 
     [Template(SubLayerType.GiftingAddOptionLayer)]
     private GameObject Build() => Overlay(
-        Cover(),
+        btnOutside = Cover(),
         Column(Gap.Tight,
             btnBag = Button(Theme.Plain, Icon(Icons.Bag, 48), out _, "gifting.add.items").Named("btnBag"),
             btnBrumbit = Button(Theme.Plain, Icon(Icons.Brumbit, 48), out _, "gifting.add.brumbits").Named("btnBrumbit"))

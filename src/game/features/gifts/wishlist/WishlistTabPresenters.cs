@@ -1,0 +1,34 @@
+namespace App.Wishlist;
+
+/// <summary>A tab of the wishlist with a presenter of its own. The wishlist's controller runs its tabs itself, so these hold only their parts.</summary>
+public abstract class WishlistTabPresenter(
+    LayerHandler layerHandler, UserModel userModel, MasterModel masterModel, MasterHandler masterHandler, AssetService assetService,
+    INetwork network, WishlistModel model, CompositeDisposable? disposable) : IDisposable
+{
+    protected LayerHandler LayerHandler { get; } = layerHandler;
+    protected UserModel UserModel { get; } = userModel;
+    protected MasterModel MasterModel { get; } = masterModel;
+    protected MasterHandler MasterHandler { get; } = masterHandler;
+    protected AssetService AssetService { get; } = assetService;
+    protected INetwork Network { get; } = network;
+    protected WishlistModel Model { get; } = model;
+    protected CompositeDisposable? Disposables { get; private set; } = disposable;
+    protected CancellationTokenSource? CancellationTokenSource { get; private set; }
+
+    public Task OpenAsync()
+    {
+        Disposables ??= [];
+        CancellationTokenSource ??= new CancellationTokenSource();
+        return Task.CompletedTask;
+    }
+
+    public void Close()
+    {
+    }
+
+    public virtual void Dispose() => Disposables?.Dispose();
+
+    public virtual void ToggleVisible(bool isVisible)
+    {
+    }
+}
