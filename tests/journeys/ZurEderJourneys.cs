@@ -21,7 +21,7 @@ public sealed partial class ZurEderJourneys
         game.Tap("btnStart").WaitScene("ZurEder").Shot("to-the-track");
         Assert.True(game.Find("SceneTransitionLayer")[0].Box is { Width: 960, Height: 540 });
 
-        FollowTheGuide(game);
+        game.FollowTheRideGuide();
         var coins = int.Parse(Assert.Single(game.Ask("ride")).Split('=', ' ')[1]);
         Assert.InRange(coins, 30, 300);
         game.Run(1.5).Shot("goal").WaitText("Clear!").Run(0.6).Shot("clear").Wait("btnNext").Run(0.6).Shot("coins-fly").Run(3);
@@ -81,7 +81,7 @@ public sealed partial class ZurEderJourneys
         journey.OnServer((Brumbits brumbits) => brumbits.SetStamina(brumbits.Of(player.Mid)[0], 31));
 
         var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnBoltInfo").WaitText("About bolts").Run(0.5).Shot("bolts");
-        FollowTheGuide(game.TapText("OK").Tap("btnStart").WaitScene("ZurEder"));
+        game.TapText("OK").Tap("btnStart").WaitScene("ZurEder").FollowTheRideGuide();
         game.Wait("ZurEderContinueLayer", seconds: 40).Run(0.5).Shot("worn-out");
         game.Tap("btnContinue").WaitText("Not enough").Run(0.5).Shot("no-rubies");
         game.Tap("NotEnoughLayer/btnConfirm").WaitText("Pay").Run(0.5).Shot("sheet").TapText("Pay");
