@@ -317,9 +317,5 @@ public sealed partial class GachaDrawResultLayer : AbstractSubLayer
     private void LogSync(string step, float target) => Log.Info(string.Format(
         CultureInfo.InvariantCulture, "[GachaSync] {0}: {1:F2}s (target={2:F2}s)", step, Time.RealtimeSinceStartup - bgmStartTime, target));
 
-    private async Task PlayAsync(Tween tween, CancellationToken ct)
-    {
-        await tween.SetLink(GameObject).WaitAsync(ct);
-        ct.ThrowIfCancellationRequested();
-    }
+    private Task PlayAsync(Tween tween, CancellationToken ct) => GachaResultItem.PlayAsync(tween, GameObject, ct);
 }

@@ -130,11 +130,13 @@ public sealed partial class GachaResultItem : Behaviour
     }
 
     /// <summary>Ends with the cancellation when <paramref name="ct"/> fires, which kills the tween where it stands.</summary>
-    private async Task PlayAsync(Tween tween, CancellationToken ct)
+    internal static async Task PlayAsync(Tween tween, GameObject owner, CancellationToken ct)
     {
-        await tween.SetLink(GameObject).WaitAsync(ct);
+        await tween.SetLink(owner).WaitAsync(ct);
         ct.ThrowIfCancellationRequested();
     }
+
+    private Task PlayAsync(Tween tween, CancellationToken ct) => PlayAsync(tween, GameObject, ct);
 
     private void HideBagShowTag()
     {
