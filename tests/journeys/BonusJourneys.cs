@@ -37,7 +37,10 @@ public sealed class BonusJourneys
         game.Run(1.5).Shot("jacket-worn");
         Assert.Equal((0, 200), Balance(journey, player));
 
-        game.WaitReady("itemCells_0/btnBuy").Tap("itemCells_0/btnBuy").WaitReady("btnPay").Shot("payment-sheet").Tap("btnPay");
+        // A purchase cancelled in the store leaves the step where it was.
+        game.WaitReady("itemCells_0/btnBuy").Tap("itemCells_0/btnBuy").WaitReady("btnPay").Tap("PaymentSheet/btnCancel");
+        game.WaitText("Purchase has been canceled.").Tap("btnOk").WaitReady("itemCells_0/btnBuy").Wait("itemCells_0/\"$2.99\"");
+        game.Tap("itemCells_0/btnBuy").WaitReady("btnPay").Shot("payment-sheet").Tap("btnPay");
         game.Wait("RewardCommonLayer").Run(1.5).Shot("paid-step").Back().WaitGone("RewardCommonLayer").Run(1.5).Shot("trousers-worn");
         Assert.Equal((1, 1), journey.OnServer((Items items) => (items.Count(player.Mid, Jacket), items.Count(player.Mid, Trousers))));
         Assert.Equal((330, 200), Balance(journey, player));
@@ -49,6 +52,9 @@ public sealed class BonusJourneys
         game.Run(1).Do("link tamsel-brumbit://home?layer=racing_pass").WaitReady("itemCells_0/btnBuy").Run(0.5).Shot("last-step").Tap("itemCells_0/btnBuy");
         game.Wait("RewardCommonLayer").Run(1.5).Back().WaitGone("RewardCommonLayer").Wait("widComplete").Run(1).Shot("completed");
         Assert.False(game.Sees("sprFullArrow"));
+        game.Tap("RacingPassLayer/btnBack").WaitGone("widComplete").Run(1).Do("link tamsel-brumbit://home?layer=racing_pass");
+        game.Wait("widComplete").Run(0.5).Shot("complete-at-opening");
+        Assert.False(game.Sees("itemCells_0"));
     }
 
     [Fact]
