@@ -27,7 +27,10 @@ public sealed partial class ShopJourneys
             game.Tap("270,820").Run(0.8);
         game.Tap("GachaItemListCell#0/commonItemView").Run(1).Shot("tried-on");
         game.Tap("GachaItemListCell#1/commonItemView").Run(1).Shot("tried-on-two");
-        game.Tap("tab2").Run(1).Shot("second-tab");
+        // Each tab counts its own gacha's items as owned.
+        var first = journey.OnServer((GachaService shop) => shop.ThemeList(), player.Mid).BottomBannerList[0].ThemeId;
+        var garage = journey.OnServer((GachaService shop) => shop.ThemeDetail(new() { ThemeId = first }), player.Mid).GachaInfoLst[1];
+        game.Tap("tab2").WaitText($"{garage.GachaItemList.Count(item => item.HasItemCount > 0)}/{garage.GachaItemList.Count}").Shot("second-tab");
 
         game.Tap("btnDraw").WaitReady("btn10DrawFree").Shot("free-draw");
         game.Tap("btn10DrawFree").SkipDrawResult().WaitText("Look at all that!").Run(1).Shot("adviser-after-result");
