@@ -54,16 +54,10 @@ public sealed class GiftBoxGiftPresenter(IServiceProvider services, GiftBoxModel
         await Wait.NextFrame();
     }
 
-    public async Task OpenSortingLayerAsync()
-    {
-        var current = giftBoxModel.GetSortType();
-        var popup = await layerHandler.OpenAsync<ItemSortingLayer>(LayerType.Front, SubLayerType.GiftBoxSortingLayer, disposable);
-        popup.SetPosition(itemsLayer!.GetSortOptionTransform());
-        await popup.SetupAsync((int)current, disposable);
-        popup.OnClickClose().Subscribe(_ => popup.Close()).AddTo(disposable);
-        Bind(popup.OnSelectedOption(), async index =>
+    public Task OpenSortingLayerAsync() => SortPopup.OpenAsync(
+        layerHandler, SubLayerType.GiftBoxSortingLayer, itemsLayer!.GetSortOptionTransform(), giftBoxModel.GetSortType(), disposable,
+        async sortType =>
         {
-            var sortType = (GiftSortType)index;
             AnalyticService.Instance.LogEvent(EventLogKey.GiftboxSortAction);
             giftBoxModel.SetSortType(GiftBoxType.Gifts, sortType);
 
@@ -71,10 +65,8 @@ public sealed class GiftBoxGiftPresenter(IServiceProvider services, GiftBoxModel
             if (giftBoxModel.GetPageData(GiftBoxType.Gifts) == null)
                 await giftBoxModel.GetGiftsAsync();
             await ReloadItemsAsync();
-            itemsLayer.OrNull()?.SetSortOption(sortType);
-            popup.Close();
-        });
-    }
+        },
+        sortType => itemsLayer.OrNull()?.SetSortOption(sortType));
 
     public async Task OnClickItemDetailAsync(GiftBoxData gift)
     {

@@ -37,22 +37,15 @@ public sealed class GiftBoxHistoryPresenter(IServiceProvider services, GiftBoxMo
         return ReloadItemsAsync();
     }
 
-    public async Task OpenSortingLayerAsync()
-    {
-        var current = giftBoxModel.GetSortType();
-        var popup = await layerHandler.OpenAsync<ItemSortingLayer>(LayerType.Front, SubLayerType.GiftBoxSortingLayer, disposable);
-        popup.SetPosition(itemsLayer!.GetSortOptionTransform());
-        await popup.SetupAsync((int)current, disposable);
-        popup.OnClickClose().Subscribe(_ => popup.Close()).AddTo(disposable);
-        Bind(popup.OnSelectedOption(), async index =>
+    public Task OpenSortingLayerAsync() => SortPopup.OpenAsync(
+        layerHandler, SubLayerType.GiftBoxSortingLayer, itemsLayer!.GetSortOptionTransform(), giftBoxModel.GetSortType(), disposable,
+        sortType =>
         {
             AnalyticService.Instance.LogEvent(EventLogKey.GiftboxHistSortAction);
-            giftBoxModel.SetSortType(GiftBoxType.History, (GiftSortType)index);
-            await ReloadItemsAsync();
-            itemsLayer.OrNull()?.SetSortOption((GiftSortType)index);
-            popup.Close();
-        });
-    }
+            giftBoxModel.SetSortType(GiftBoxType.History, sortType);
+            return ReloadItemsAsync();
+        },
+        sortType => itemsLayer.OrNull()?.SetSortOption(sortType));
 
     public async Task OnClickItemDetailAsync(GiftBoxData itemData)
     {

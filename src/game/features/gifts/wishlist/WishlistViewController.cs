@@ -156,22 +156,15 @@ public class WishlistViewController : IDisposable
 
     public Task<List<UseInventoryData>> GetItems() => model.GetItemDataListAsync(Token);
 
-    public async Task OpenSortingLayerAsync()
-    {
-        var current = model.GetSortType();
-        var popup = await layerHandler.OpenAsync<ItemSortingLayer>(LayerType.Front, SubLayerType.InventorySortingLayer, disposable);
-        popup.SetPosition(ItemLayer!.GetSortOptionTransform());
-        await popup.SetupAsync((int)current, disposable);
-        popup.OnClickClose().Subscribe(_ => popup.Close()).AddTo(disposable);
-        Bind(popup.OnSelectedOption(), async index =>
+    public Task OpenSortingLayerAsync() => SortPopup.OpenAsync(
+        layerHandler, SubLayerType.InventorySortingLayer, ItemLayer!.GetSortOptionTransform(), model.GetSortType(), disposable,
+        sortType =>
         {
-            AnalyticService.Instance.LogEvent(EventLogKey.WishlistSortAction, "sortType", index);
-            model.SetSortType((InventorySortType)index);
-            await ReloadItemsAsync();
-            ItemLayer.OrNull()?.SetSortOption((InventorySortType)index);
-            popup.Close();
-        });
-    }
+            AnalyticService.Instance.LogEvent(EventLogKey.WishlistSortAction, "sortType", (int)sortType);
+            model.SetSortType(sortType);
+            return ReloadItemsAsync();
+        },
+        sortType => ItemLayer.OrNull()?.SetSortOption(sortType));
 
     public Task OnClickItemAsync(UseInventoryData entry)
     {

@@ -261,18 +261,13 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
         }
     }
 
-    private async Task OpenSortingLayerAsync()
-    {
-        var popup = await layerHandler.OpenAsync<ItemSortingLayer>(LayerType.Front, SubLayerType.InventorySortingLayer, disposable);
-        popup.SetPosition(ItemLayer.GetSortOptionTransform());
-        await popup.SetupAsync((int)model.GetSortType(), disposable);
-        Bind(popup.OnSelectedOption(), async index =>
+    private Task OpenSortingLayerAsync() => SortPopup.OpenAsync(
+        layerHandler, SubLayerType.InventorySortingLayer, ItemLayer.GetSortOptionTransform(), model.GetSortType(), disposable,
+        sortType =>
         {
-            AnalyticService.Instance.LogEvent(EventLogKey.BagSortAction, "sortType", index);
-            model.SetSortType((InventorySortType)index);
-            await ReloadItemsAsync();
-            ItemLayer.SetSortOption(model.GetSortType());
-            popup.Close();
-        });
-    }
+            AnalyticService.Instance.LogEvent(EventLogKey.BagSortAction, "sortType", (int)sortType);
+            model.SetSortType(sortType);
+            return ReloadItemsAsync();
+        },
+        sortType => ItemLayer.OrNull()?.SetSortOption(sortType));
 }
