@@ -129,6 +129,17 @@ public sealed class FeedJourneys
     }
 
     [Fact]
+    public void AListThatStartedEmptyShowsThePostsOfALaterLoad()
+    {
+        using var journey = new Journey();
+        var author = journey.CreatePlayer(new ReadyPlayer { Nickname = "Otto" });
+        journey.OnServer((Db db) => db.Run($"DELETE FROM feed_entries"));
+        var game = journey.LaunchAt("StoryFeed").WaitText("No posts here yet.").Run(0.5).Shot("empty");
+        journey.OnServer((FeedEntries feed) => feed.Add(author.Mid, new FeedDraft("Anyone there?", [], [], null), journey.Clock.GetUtcNow().ToUnixTimeMilliseconds()));
+        game.TapText("Friends").TapText("Everyone").WaitText("Anyone there?").Run(0.5).Shot("filled");
+    }
+
+    [Fact]
     public void AFeedOpenedFromAVisitReturnsToThatVisit()
     {
         using var journey = new Journey();
