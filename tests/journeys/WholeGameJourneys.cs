@@ -142,6 +142,59 @@ public sealed class WholeGameJourneys
         }
     }
 
+    [Fact]
+    public void EveryLinkLeadsWhereItSays()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { HasChallenge = true });
+        var other = journey.CreatePlayer(new ReadyPlayer { Nickname = "Noor" });
+        var game = journey.LaunchAtHome(player).Run(2);
+        (string Link, string Opens)[] links =
+        [
+            ("home?layer=friend_list&action=requests", "FriendListRequestsLayer"),
+            ("home?layer=friend_list&action=visitor", "FriendListVisitorLayer"),
+            ("home?layer=friend_list", "FriendListNormalLayer"),
+            ("home?layer=brumbidex", "BrumbidexLayer"),
+            ("home?layer=in_app_store", "InAppStoreLayer"),
+            ("home?layer=achievement", "AchievementLayer"),
+            ("home?layer=tutorial_mission", "TutorialMissionLayer"),
+            ("home?layer=main&action=open_tutorial_mission", "TutorialMissionLayer"),
+            ("home?layer=main&action=tutorial_mission_7", "TutorialDialogLayer"),
+            ("tutorial_mission?id=4", "TutorialDialogLayer"),
+            ("home?layer=daily_offer", "DailyOfferLayer"),
+            ("home?layer=weekly_offer", "WeeklyOfferLayer"),
+            ("home?layer=gift_box", "GiftBoxTopLayer"),
+            ("home?layer=mission&action=main", "MissionMainLayer"),
+            ("home?layer=announcement&action=notice", "AnnouncementNoticeLayer"),
+            ("shop_grab?action=brumbit_food", "ShopFoodLayer"),
+            ("adopt?action=gacha", "AdoptGachaPlayLayer"),
+            ("storyfeed?action=my", "widMy"),
+            ($"storyfeed?layer=user&target={other.Mid}", "\"Noor\""),
+            ("casting_brumbit", "Slot1"),
+            ("customize_avatar", "btnSave"),
+            ("customize_brumbit", "btnSave"),
+            ("customize_home", "btnSave"),
+            ($"visit_home?target={other.Mid}", "btnMyHome"),
+        ];
+        foreach (var (link, opens) in links)
+        {
+            game.Do($"link tamsel-brumbit://{link}").Wait(opens).Run(opens == "TutorialDialogLayer" ? 3 : 1).Shot($"{link.Split('?')[0]}-{opens.Trim('"')}");
+
+            // Back, as often as it takes, to a home that can be played.
+            for (var presses = 0; presses < 6 && game.TryDo("ready btnMainShop 2") != null; presses++)
+            {
+                if (game.Sees("TutorialDialogLayer"))
+                    game.Tap("270,800");
+                else if (game.Sees("btnMyHome"))
+                    game.Tap("btnMyHome");
+                else
+                    game.Back();
+            }
+
+            game.WaitScene("Home").WaitReady("btnMainShop").Run(1);
+        }
+    }
+
     /// <summary>Enough coins for another adoption, energy for a pat, a partner fit to ride and a stage still to clear.</summary>
     private static void AssertCanPlayOn(Journey journey, string mid)
     {
