@@ -104,4 +104,19 @@ public sealed class GachaTests : ServerTest
             Assert.InRange(seen, shown - 0.04, shown + 0.04);
         }
     }
+
+    [Fact]
+    public async Task TheShopIsMarkedWhenANewThemeComesOut()
+    {
+        var me = await Join();
+        var shop = new Shop.ShopClient(me.Invoker);
+        shop.ThemeList(new());
+        Assert.Equal(0, me.Dots.CategoryFlags["RDC_SHOP"] & (long)ShopFlag.TrendyTailor);
+
+        Pass(TimeSpan.FromDays(7), me);
+        new Home.HomeClient(me.Invoker).GetHomeInfo(new());
+        Assert.Equal((long)ShopFlag.TrendyTailor, me.Dots.CategoryFlags["RDC_SHOP"] & (long)ShopFlag.TrendyTailor);
+        shop.ThemeList(new());
+        Assert.Equal(0, me.Dots.CategoryFlags["RDC_SHOP"] & (long)ShopFlag.TrendyTailor);
+    }
 }

@@ -16,6 +16,11 @@ public sealed record GachaRules(
     Dictionary<Rarity, string> Tickets, GachaTheme[] Themes)
 {
     public int OnSale => Math.Min(Themes.Length, (SaleDays + TurnDays - 1) / TurnDays);
+
+    public long TurnLength => TurnDays * Call.Day;
+
+    /// <summary>The turn of the calendar at a time in ms, counted from the epoch; the newest theme started at its start.</summary>
+    public long TurnOf(long now) => Math.DivRem(now, TurnLength, out var into) - (into < 0 ? 1 : 0);
 }
 
 /// <param name="Id">A theme of the item master: its items are the prizes.</param>

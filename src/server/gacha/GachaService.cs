@@ -5,7 +5,7 @@ namespace Server;
 [Serves(typeof(Shop))]
 public sealed class GachaService(
     Call call, Db db, Dice dice, Catalog catalog, GachaRules rules, Items items, Wishes wishes, Wallets wallets, Tickets tickets,
-    Tutorials tutorials, GameEvents events)
+    Tutorials tutorials, GameEvents events, RedDots redDots)
 {
     private sealed record Counts(int TotalDraws, int TowardCeiling);
 
@@ -18,6 +18,7 @@ public sealed class GachaService(
     public ThemeInfoListResponse ThemeList()
     {
         var onSale = OnSale().ToList();
+        redDots.Seen(GachaDots.ThemeList, ShopFlag.TrendyTailor);
         return new()
         {
             TopBannerList = { onSale.Take(rules.Banners).Select(Describe) },
@@ -119,9 +120,9 @@ public sealed class GachaService(
 
     private long SaleLength => rules.SaleDays * Call.Day;
 
-    private long TurnLength => rules.TurnDays * Call.Day;
+    private long TurnLength => rules.TurnLength;
 
-    private long ThisTurn => Math.DivRem(call.Now, TurnLength, out var into) - (into < 0 ? 1 : 0);
+    private long ThisTurn => rules.TurnOf(call.Now);
 
     /// <summary>The themes on sale now, the newest first.</summary>
     private IEnumerable<(GachaTheme Theme, long StartsAt)> OnSale()
