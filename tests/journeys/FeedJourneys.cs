@@ -126,6 +126,13 @@ public sealed class FeedJourneys
         game.Tap("widMy/StoryFeedPostCell#0/btnMenu").Tap("btnReport").Wait("UserReportLayer").Run(0.6).TapText("Spam or advertising");
         game.Tap("UserReportLayer/btnReport").WaitText("Your report has been sent").Run(1).Shot("reported");
         Assert.Equal(2, journey.OnServer((Db db) => db.First<int>($"SELECT count(*) FROM feed_entries WHERE board = {owner.Mid}")));
+
+        // An unpin that the server refuses leaves the post pinned on screen.
+        game.TapText("Hello from Otto").Wait("StoryFeedDetailLayer").Run(0.5);
+        journey.OnServer((Db db) => db.Run($"DELETE FROM feed_entries WHERE content = {"Hello from Otto"}"));
+        journey.Expect("no longer there");
+        game.Tap("StoryFeedDetailLayer/StoryFeedPostCell/btnMenu").Tap("btnUnpin").TapText("OK").Run(0.5).Shot("refused-unpin");
+        Assert.True(game.Sees("StoryFeedDetailLayer/StoryFeedPostCell/objPinnedArea"));
     }
 
     [Fact]

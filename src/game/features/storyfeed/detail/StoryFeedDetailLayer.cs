@@ -21,6 +21,7 @@ public sealed class StoryFeedDetailLayer : StoryFeedScreen
     private ExButton btnWriteComment = null!;
     private RectTransform rectBtnWriteComment = null!;
     private ExImage imgWriteIcon = null!;
+    private GameObject widNoComments = null!;
     private StoryFeedPostData? currentPostData;
     private List<StoryFeedCommentData> commentDataList = [];
     private IItemDetailOpener? itemDetailOpener;
@@ -59,6 +60,7 @@ public sealed class StoryFeedDetailLayer : StoryFeedScreen
         ReadRestingPositions();
         (currentPostData, lblTitle.Text) = (postData, "Post");
         commentDataList = comments ?? [];
+        widNoComments.SetActive(commentDataList.Count == 0);
         detailList.ShowRows(commentDataList.Count + 1, GetRow);
         return Task.CompletedTask;
     }
@@ -205,7 +207,10 @@ public sealed class StoryFeedDetailLayer : StoryFeedScreen
         var pencil = Area(imgWriteIcon = Icon(Glyph.Edit).Tint(Color.White)).Size(40, 40);
         return Page(
             Header(out btnBack, lblTitle = Literal(Theme.Title, "Post")),
-            Stack(detailList, btnWriteComment = WriteButton.Create(pencil, "storyfeed.write.comment")
+            Stack(
+                detailList,
+                widNoComments = Label(Theme.Hint, "storyfeed.detail.nocomments").At(TextAnchor.LowerCenter, 0, 190).Hidden().GameObject,
+                btnWriteComment = WriteButton.Create(pencil, "storyfeed.write.comment")
                 .Set(button => rectBtnWriteComment = button.RectTransform)));
     }
 }
