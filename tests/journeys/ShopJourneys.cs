@@ -87,4 +87,15 @@ public sealed partial class ShopJourneys
         game.Tap("btnHide").Run(1).Shot("panel-folded").Tap("btnHide").Run(0.5);
         game.Tap("GachaDrawLayer/btnBack").WaitGone("GachaDrawLayer").WaitReady("GachaShopListCell#0/btnGacha").Shot("back-to-list");
     }
+
+    [Fact]
+    public void TheBagLeadsFromAnItemToItsThemesGachas()
+    {
+        const string dress = "GA0002_10_008_onepiece";
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Items = [(dress, 1)] });
+        var game = journey.LaunchAt("Home", player).Tap("btnMenuExpand").Tap("btnBag").Wait("InventoryBottomLayer").Run(0.5);
+        game.Tap(dress).Wait("ItemDetailLayer/btnBuy").Shot("detail-with-buy");
+        game.Tap("ItemDetailLayer/btnBuy").WaitScene("Shop").WaitReady("btnDraw").Run(1).Shot("theme-of-the-item");
+    }
 }
