@@ -81,6 +81,24 @@ public sealed class GiftJourneys
     }
 
     [Fact]
+    public void AGiftThatThePlayerCannotPayForLeadsToTheStore()
+    {
+        using var journey = new Journey();
+        var sender = journey.CreatePlayer(new ReadyPlayer { Level = 10, Rubies = 50, Items = [(Hat, 2)] });
+        var receiver = journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" });
+        journey.OnServer((Relations relations) => relations.Set(sender.Mid, receiver.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+
+        var game = journey.LaunchAtHome(sender).Run(2).Do($"link tamsel-brumbit://home?layer=gifting&target={receiver.Mid}");
+        game.Wait("GiftingLayer").Tap("giftAdd").Tap("GiftingAddOptionLayer/btnBag").Wait("InventorySelectLayer");
+        game.Tap($"InventoryItemLayer/{Hat}").Tap("GiftingItemAddLayer/btnDone").WaitGone("GiftingItemAddLayer");
+        game.Tap("InventorySelectLayer/btnConfirm").WaitGone("InventoryLayer").Tap($"GiftingLayer/gift_{Hat}").Wait("GiftingLayer/\"(0/8)\"");
+        game.Tap("giftAdd").Tap("GiftingAddOptionLayer/btnBag").Tap($"InventoryItemLayer/{Hat}").Tap("GiftingItemAddLayer/btnDone");
+        game.WaitGone("GiftingItemAddLayer").Tap("InventorySelectLayer/btnConfirm").WaitGone("InventoryLayer").Tap("GiftingLayer/btnSend");
+        game.WaitText("Not enough rubies").Run(0.5).Shot("need-rubies").Tap("DialogLayer/btnConfirm").Wait("InAppStoreLayer").Run(1).Shot("store");
+        Assert.Equal(2, journey.OnServer((Items items) => items.Count(sender.Mid, Hat)));
+    }
+
+    [Fact]
     public void FortyFiveGiftsComeInThreePagesAndAClaimAddsItsRubiesOnce()
     {
         using var journey = new Journey();
