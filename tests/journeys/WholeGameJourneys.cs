@@ -41,7 +41,11 @@ public sealed class WholeGameJourneys
             game.WaitText("Clear!").Wait("btnNext").Run(3).Shot("cleared").Tap("btnNext").WaitScene("Home").WaitText("Rewards!");
             game.Tap("btnCloseCover").WaitText("Well ridden!").TapUntil("btnStart", "270,20").Back().WaitGone("ZurEderLobbyLayer");
         });
-        Mission(5, () => game.Tap("btnSideParkedPets").Tap("ParkedPetsListCell#0/btnFeed").TapUntil(Biscuit, "270,20").Tap(Biscuit).Run(1).Shot("fed").Back().Back());
+        Mission(5, () =>
+        {
+            game.Tap("btnSideParkedPets").Tap("ParkedPetsListCell#0/btnFeed").TapUntil(Biscuit, "270,20").Tap(Biscuit).Run(1).Shot("fed");
+            game.Back().Back().WaitGone("BrumbitCareLayer");
+        });
         Mission(6, () =>
         {
             game.Tap("btnMainAdoption").WaitScene("Adopt").TapUntil("Brumbit_0", "270,20").Run(3).Shot("adoption").Tap("Brumbit_0");
@@ -92,7 +96,11 @@ public sealed class WholeGameJourneys
             game.Run(1).Shot("complete").Tap("270,800");
         game.WaitGone("TutorialMissionCompleteLayer").WaitReady("btnMainShop").Run(1).Shot("done");
         Assert.False(game.Sees("btnTutorialMission"));
-        AssertCanPlayOn(journey, TitleJourneys.SignedInMids(game).First());
+        var mid = TitleJourneys.SignedInMids(game).First();
+        var missions = journey.OnServer((Challenges challenges) => challenges.Describe(mid));
+        Assert.Equal(App.Proto.TutorialMissionChallengeStatus.Types.Enum.Completed, missions.Status);
+        Assert.All(missions.Stages, stage => Assert.Equal(App.Proto.TutorialChallengeStageStatus.Types.Enum.Claimed, stage.Status));
+        AssertCanPlayOn(journey, mid);
         game.Quit();
 
         // The next morning the home has the day's bonus and news.
@@ -103,7 +111,7 @@ public sealed class WholeGameJourneys
         game.Tap("btnCover").Wait("RewardCommonLayer").Run(1.5).Shot("welcome-gift").Back().WaitGone("RewardCommonLayer").WaitGone("btnCover");
         game.Wait("AnnouncementNewsPopup").Run(1).Tap("AnnouncementNewsPopup/btnBack").WaitGone("AnnouncementNewsPopup");
         game.WaitReady("btnMainShop").Run(1).Shot("next-day");
-        AssertCanPlayOn(journey, TitleJourneys.SignedInMids(game).First());
+        AssertCanPlayOn(journey, mid);
 
         // Go, hear what to do, do it, and claim it from the window.
         void Mission(int stageNo, Action play)
