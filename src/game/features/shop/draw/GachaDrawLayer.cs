@@ -73,6 +73,7 @@ public sealed partial class GachaDrawLayer : AbstractSubLayer
         (this.homeView, this.shopModel) = (homeView, shopModel);
         (this.previewFashionModel, this.previewBrumbitModel, this.previewInteriorModel) =
             (previewFashionModel, previewBrumbitModel, previewInteriorModel);
+        SafeAreaExpansion(widContent, ExpansionDirection.Bottom);
         originItemListPosition = widContent.LocalPosition;
         hideHeight = widContent.Rect.Height - layerHandler.SafeAreaSize.Bottom;
         gachaInfos.AddRange(shopModel.GachaInfos);
