@@ -33,9 +33,14 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
         }
         catch (Exception error) when (error is not OperationCanceledException)
         {
+            // A refusal of the server has had its dialog from the central error handling already.
             Log.Warning($"The gifting screen could not open: {error.Message}");
-            var dialog = await layerHandler.AddDialog(LayerType.Front, Disposables);
-            dialog.Setup("", error.Message, "common.button.ok");
+            if (error.InnerException == null)
+            {
+                var dialog = await layerHandler.AddDialog(LayerType.Front, Disposables);
+                dialog.Setup("", error.Message, "common.button.ok");
+            }
+
             return;
         }
 
