@@ -18,7 +18,7 @@ public sealed class DevToolJourneys
         string[] choices =
         [
             "Birthday", "CustomizeAvatar", "CustomizeBrumbit", "CustomizeInterior", "CastingBrumbit", "Inventory", "BrumbitBag",
-            "GiftBox", "WishList", "Mission", "Achievement", "ZurEder", "Brumbidex", "Home", "ScreenShot", "Title",
+            "GiftBox", "WishList", "FriendList", "ProfileMe", "Mission", "Achievement", "ZurEder", "Brumbidex", "Home", "ScreenShot", "Title",
         ];
         game.Do("testscene None").Tap("presenter").Run(0.2).Shot("menu").TapText("CustomizeAvatar").Tap("presenterOpen");
         game.WaitGone("presenterOpen").WaitScene("Test");
