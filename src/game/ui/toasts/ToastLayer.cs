@@ -152,7 +152,10 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
         }
     }
 
-    /// <summary>Sends away as many of the oldest bundles as urgent ones are waiting.</summary>
+    /// <summary>
+    /// Sends away as many of the oldest bundles as urgent ones are waiting, but never the newest one, which would go
+    /// before anybody could read it.
+    /// </summary>
     private void CheckFastFadeOutWhenActivatedCellBundlesIsFull()
     {
         var urgent = _queuedModelBundles
@@ -163,7 +166,7 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
             return;
         }
 
-        foreach (var cell in _activeCellBundles.TakeLast(urgent).SelectMany(cells => cells))
+        foreach (var cell in _activeCellBundles.Skip(1).TakeLast(urgent).SelectMany(cells => cells))
         {
             cell.SetFastFadeOut(true);
         }

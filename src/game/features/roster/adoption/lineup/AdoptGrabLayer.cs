@@ -80,7 +80,7 @@ public sealed partial class AdoptGrabLayer : AbstractSubLayer
         sprRarity.ShowRarity(brumbitData, itemRarityNameHolder);
         sprType.ShowClasses(brumbitData, brumbitClassTypeIconHolder);
         lblLevel.Text = $"{masterHandler.BrumbitLevel.GetMaxLevel(brumbitData.Rarity)}";
-        lblStamina.Text = $"{brumbitData.BrumbitInfo?.Stamina ?? 0}(Lv.1)";
+        lblStamina.Text = "brumbidex.status.stamina_value".ToLocalizeSafe(brumbitData.BrumbitInfo?.Stamina ?? 0);
     }
 
     public void UpdatePriceUI(ItemRarity rarity, IReadOnlyList<ItemCategory> elements)
