@@ -91,7 +91,7 @@ public sealed partial class ItemDetailLayer : AbstractSubLayer
         if (theme != null)
         {
             var format = "common.date.ymd".ToLocalizeSafe();
-            (lblTheme.Text, lblPeriod.Text) = (theme.Name, $"{theme.GetStartedDate(format)} ~ {theme.GetEndedDate(format)}");
+            (lblTheme.Text, lblPeriod.Text) = (theme.Name, theme.GetPeriod(format));
             btnBuy.Interactable = theme.IsActive;
         }
     }
