@@ -14,7 +14,7 @@ public static class ShopDialogs
     {
         var coin = ResourceItemDefine.Coin;
         var dialog = await layers.AddNotEnoughDialog(LayerType.Front, disposable);
-        var title = "common.item.notenough".ToLocalizeSafe(coin?.Name);
+        var title = ResourceItemDefine.NotEnoughTitle(coin);
         dialog.Setup([coin], title, "common.item.purchase_more", "common.go.shop", "common.button.cancel")
             .Where(confirmed => confirmed && openStore is not null)
             .SubscribeAwaitDrop(async (_, _) => await openStore!())

@@ -31,7 +31,7 @@ public abstract partial class HomePresenter
         {
             LogEvent(EventLogKey.HomeEnergyFailEvent);
             var ruby = ResourceItemDefine.Ruby;
-            var title = TextProvider.instance.Format("common.item.notenough", ruby?.Name);
+            var title = ResourceItemDefine.NotEnoughTitle(ruby);
             var notice = await layerHandler.AddNotEnoughDialog(LayerType.Front, disposable);
             notice.Setup([ruby], title, "common.item.purchase_more", "common.go.shop", "common.button.cancel");
         }

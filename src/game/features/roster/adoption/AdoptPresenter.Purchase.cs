@@ -83,7 +83,7 @@ public sealed partial class AdoptPresenter
     {
         var coin = ResourceItemDefine.Coin;
         var dialog = await layerHandler.AddNotEnoughDialog(LayerType.Front, disposable);
-        var title = "common.item.notenough".ToLocalizeSafe(coin?.Name);
+        var title = ResourceItemDefine.NotEnoughTitle(coin);
         if (await dialog.Setup([coin], title, "common.item.purchase_more", "common.go.shop", "common.button.cancel").FirstAsync(token))
             await ShowInAppStore();
     }

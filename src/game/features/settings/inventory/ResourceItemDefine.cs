@@ -30,6 +30,14 @@ public sealed class ResourceItemDefine : AbstractItemDefine<ResourceItemCategory
 
     public static UseItemData? GetBoltItem(string id) => GetCachedItem(id);
 
+    /// <summary>The title of the dialog that says what the player lacks: "Not enough rubies".</summary>
+    public static string NotEnoughTitle(UseItemData? item) => item?.MainId switch
+    {
+        RUBY_ITEM_ID => "common.item.notenough.rubies".ToLocalizeSafe(),
+        COIN_ITEM_ID => "common.item.notenough.coins".ToLocalizeSafe(),
+        _ => "common.item.notenough".ToLocalizeSafe(item?.Name),
+    };
+
     public static void InitializeCache(IItemMaster? itemMaster) => InitializeCacheInternal(
         itemMaster,
         [

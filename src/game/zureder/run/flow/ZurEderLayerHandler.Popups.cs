@@ -122,7 +122,7 @@ public sealed partial class ZurEderLayerHandler
         rubies?.SetUnusedCount(Parse(product?.PaidAmount) + Parse(product?.FreeAmount));
 
         var dialog = await factory.CreateNotEnoughLayerAsync(token);
-        var title = TextProvider.instance.Format("common.item.notenough", rubies?.Name);
+        var title = ResourceItemDefine.NotEnoughTitle(rubies);
         var price = user.GetProductPriceString(productNo);
         dialog.Setup([rubies], title, "common.item.purchase_more", price, "common.button.cancel")
             .Where(confirmed => confirmed)
