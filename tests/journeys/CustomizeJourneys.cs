@@ -60,6 +60,9 @@ public sealed class CustomizeJourneys
 
         Tab(game, "bookmark").WaitText("(0 / 30)").Shot("no-bookmarks");
         game.Tap("btnBookmarkSave").Tap("btnConfirm").WaitText("(1 / 30)");
+
+        // The trophy and the mission that the saved look has won are shown alone, and send a plain toast away.
+        game.Wait("ToastAchievementCell").Run(8);
         game.Tap("btnClear").Run(0.5).Tap("BookmarkItemListCell/btnSelect").Run(0.5).Tap("btnSave").WaitText("Nothing has changed");
         game.Back().WaitScene("Home").Quit();
 
