@@ -115,8 +115,7 @@ public sealed partial class ShopPresenter
     {
         var ruby = ResourceItemDefine.Ruby;
         var dialog = await layerHandler.AddNotEnoughDialog(LayerType.Front, disposable);
-        var title = "common.item.notenough".ToLocalizeSafe(ruby?.Name) is { Length: > 0 } text ? text : "common.item.notenough";
-        dialog.Setup([ruby], title, "common.item.purchase_more", "common.go.shop", "common.button.cancel")
+        dialog.Setup([ruby], ResourceItemDefine.NotEnoughTitle(ruby), "common.item.purchase_more", "common.go.shop", "common.button.cancel")
             .SubscribeAwaitDrop(async (confirmed, _) =>
             {
                 if (confirmed)
