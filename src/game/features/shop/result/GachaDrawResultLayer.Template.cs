@@ -8,9 +8,9 @@ public sealed partial class GachaDrawResultLayer
     /// <summary>Where the ten slots of a multi result lie: rows of three, four and three, on the middle of the screen.</summary>
     private static readonly Vector2[] MultiPlaces =
     [
-        new(-182, 250), new(0, 250), new(182, 250),
+        new(-182, 266), new(0, 266), new(182, 266),
         new(-273, 0), new(-91, 0), new(91, 0), new(273, 0),
-        new(-182, -250), new(0, -250), new(182, -250),
+        new(-182, -266), new(0, -266), new(182, -266),
     ];
 
     [Template(SubLayerType.GachaDrawResultLayer)]

@@ -9,7 +9,7 @@ public sealed partial class GachaResultItem
     public static readonly Color[] PaperColors = [Color.Hex(0x9FD8C8), Color.Hex(0x5AA9EE), Color.Hex(0xFFC83D)];
 
     /// <summary>The slot's size for an item tile of <paramref name="tile"/>.</summary>
-    public static Vector2 SizeFor(float tile) => new(tile + 24, tile + CommonItemView.NameHeight + 46);
+    public static Vector2 SizeFor(float tile) => new(tile + 24, tile + CommonItemView.WrappedNameHeight + 46);
 
     /// <param name="tile">The width of the item tile inside the tag.</param>
     public static GachaResultItem Create(float tile) => Templates.Create<GachaResultItem>(slot => slot.Build(tile));
@@ -28,7 +28,8 @@ public sealed partial class GachaResultItem
                     Icon(Glyph.Rays, size.X * 2.6f).Tint(Color.White.WithAlpha(0.6f)).At(TextAnchor.MiddleCenter).Spinning(seconds: 12))
                     .At(TextAnchor.MiddleCenter),
                 Area().Stretch().SwitchChildren(tags).Set(group => swTag = group.GetComponent<SwitchGameObject>()!),
-                CommonItemView = ItemTile(tile, named: true).At(TextAnchor.MiddleCenter, y: -14))
+                CommonItemView = ItemTile(tile).Size(tile, tile + CommonItemView.WrappedNameHeight).Set(view => view.WrapName())
+                    .At(TextAnchor.MiddleCenter, y: -14))
                 .Stretch().Add(out cgTag).Hidden()).Size(size.X, size.Y);
 
         GameObject BagLook(int i)

@@ -7,6 +7,11 @@ public partial class CommonItemView
     /// <summary>What a tile that shows a name should be taller by.</summary>
     public const float NameHeight = 40;
 
+    /// <summary>What a tile whose name may take two lines should be taller by.</summary>
+    public const float WrappedNameHeight = 60;
+
+    private float nameHeight = NameHeight;
+
     private const float Margin = 9;
 
     /// <summary>The pastel behind an item of that rarity.</summary>

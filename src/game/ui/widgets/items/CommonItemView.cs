@@ -62,7 +62,17 @@ public partial class CommonItemView : Behaviour
     public void ToggleName(bool isActive)
     {
         lblName.ToggleActive(isActive);
-        ground.RectTransform.OffsetMin = new Vector2(Margin, Margin + Theme.Card.LipHeight + (isActive ? NameHeight - 6 : 0));
+        ground.RectTransform.OffsetMin = new Vector2(Margin, Margin + Theme.Card.LipHeight + (isActive ? nameHeight - 6 : 0));
+    }
+
+    /// <summary>Lets the name take two lines, for tiles too narrow for most names; such a tile is
+    /// <see cref="WrappedNameHeight"/> taller than its width, not <see cref="NameHeight"/>.</summary>
+    public void WrapName()
+    {
+        nameHeight = WrappedNameHeight;
+        (lblName.WordWrap, lblName.MaxLines) = (true, 2);
+        lblName.RectTransform.SetOffsets(new Vector2(Margin, 8), new Vector2(-Margin, 8 + nameHeight));
+        ToggleName(lblName.GameObject.ActiveSelf);
     }
 
     /// <summary>A kind of item that has no thumbnails shows an icon.</summary>
