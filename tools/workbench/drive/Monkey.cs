@@ -61,12 +61,19 @@ public sealed class Monkey(Driver driver, int seed)
             InputFeed.Text(Words[dice.Next(Words.Length)]);
             driver.Step(3);
         }
-        else if (roll < 0.18 && Scrollable() is { Count: > 0 } lists)
+        else if (roll < 0.15 && Scrollable() is { Count: > 0 } lists)
         {
             var (list, point) = lists[dice.Next(lists.Count)];
             var vertical = list.GetComponent<ScrollRect>()?.Vertical ?? true;
             var distance = (float)(dice.NextDouble() * 600 - 300);
             driver.Drag(point, point + (vertical ? new Vector2(0, distance) : new Vector2(distance, 0)), 0.15, fling: true);
+        }
+        else if (roll < 0.18)
+        {
+            // A swipe anywhere, as a ride or a guide may ask for one.
+            var from = new Vector2((float)dice.NextDouble() * Screen.Width, (float)dice.NextDouble() * Screen.Height);
+            var way = dice.Next(4) switch { 0 => Vector2.UnitX, 1 => -Vector2.UnitX, 2 => Vector2.UnitY, _ => -Vector2.UnitY };
+            driver.Drag(from, from + (way * 220), 0.12, fling: true);
         }
         else if (roll < 0.21)
         {

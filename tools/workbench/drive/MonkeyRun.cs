@@ -39,6 +39,7 @@ internal static class MonkeyRun
             Console.WriteLine($"seed {seed}: {monkey.Steps} steps, {faults?.Lost ?? 0} calls lost, {faults?.Delayed ?? 0} delayed, "
                 + $"{problems.Count} problems logged, {counted.Count} that count, {monkey.DeadEnds.Count} dead ends; "
                 + $"{monkey.Seen.Count} places, in scenes {string.Join(" ", monkey.Seen.Keys.Select(look => look.Split(' ')[0]).Distinct().Order())}");
+            Console.WriteLine($"  most steps began at: {string.Join("; ", monkey.Seen.OrderByDescending(place => place.Value).Take(4).Select(place => $"{place.Key} ({place.Value})"))}");
             foreach (var line in counted.Concat(monkey.DeadEnds))
             {
                 Console.WriteLine($"  {line.ReplaceLineEndings(" / ")}");
