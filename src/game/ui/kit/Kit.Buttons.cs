@@ -23,6 +23,14 @@ public static partial class Kit
         return Tappable(row);
     }
 
+    /// <summary>A list's sort button: the sort's name, then an arrow that <see cref="ShowSortOrder"/> turns.</summary>
+    public static ExButton SortButton(out ExTmpText label, out ExImage arrow, string key = "") =>
+        ButtonOf(Theme.Bare, label = Label(Theme.Small, key), arrow = Icon(Glyph.Up, 26));
+
+    /// <summary>Points a sort arrow up for an ascending sort and down for a descending one, whose values are odd.</summary>
+    public static void ShowSortOrder(this ExImage arrow, int sortValue) =>
+        arrow.Transform.LocalScale = arrow.Transform.LocalScale with { Y = int.IsOddInteger(sortValue) ? -1 : 1 };
+
     /// <summary>A round button; <see cref="Theme.Plain"/> unless a style is given.</summary>
     public static ExButton IconButton(Glyph glyph, ButtonStyle? style = null, float size = Theme.TapSize) =>
         RoundButton(Icon(glyph, size * 0.5f).Tint((style ?? Theme.Plain).Text.Color), style, size);

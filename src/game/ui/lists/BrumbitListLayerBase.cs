@@ -41,7 +41,7 @@ public abstract class BrumbitListLayerBase : AbstractSubLayer
     public virtual void SetSortOption(BrumbitSortType type)
     {
         lblSortOption?.SetTextId(type.ToTextIds()?[0]);
-        sprSortOrder?.Transform.LocalScale = sprSortOrder.Transform.LocalScale with { Y = int.IsOddInteger((int)type) ? -1 : 1 };
+        sprSortOrder?.ShowSortOrder((int)type);
     }
 
     public override void Refresh() => widItemList.Refresh();

@@ -58,7 +58,7 @@ public class CustomizeItemLayer : AbstractSubLayer
     private void ShowSortType(string[]? textIds, int value)
     {
         SetSortOption(textIds?[0].ToShownText() ?? "");
-        sprSortOrder.Transform.LocalScale = new Vector3(1, value % 2 == 1 ? -1 : 1, 1);
+        sprSortOrder.ShowSortOrder(value);
     }
 
     [Template(SubLayerType.CustomizeItemsLayer)]
@@ -68,7 +68,7 @@ public class CustomizeItemLayer : AbstractSubLayer
                 Label(Theme.Hint, "custom.label.items"),
                 lblTotalItemCount = Label(Theme.Hint),
                 Spacer(),
-                btnSortOption = ButtonOf(Theme.Bare, lblSortOption = Label(Theme.Small), sprSortOrder = Icon(Glyph.Up, 26)))
+                btnSortOption = SortButton(out lblSortOption, out sprSortOrder))
             .Pad(28, 16, 0, 0),
             widItemList = Widget<CustomizeItemList>().Tall())
         .Stretch(0, 0, contentPositionY.Plain, 0).RectTransform));

@@ -38,8 +38,7 @@ public sealed class FriendListNormalLayer : AbstractSubLayer
     public void SetSortOption(FriendSortType type)
     {
         lblSortOption.SetTextId(type.ToTextIds()?[0] ?? "");
-        var scale = sprSortOrder.Transform.LocalScale;
-        sprSortOrder.Transform.LocalScale = scale with { Y = (int)type % 2 == 1 ? -1 : 1 };
+        sprSortOrder.ShowSortOrder((int)type);
     }
 
     public void SetNormalMode()

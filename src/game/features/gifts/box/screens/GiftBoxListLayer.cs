@@ -29,7 +29,7 @@ public abstract class GiftBoxListLayer : AbstractSubLayer
     public void SetSortOption(GiftSortType type)
     {
         lblSortOption.Text = type.ToTextIds()![0].ToShownText();
-        sprSortOrder.Transform.LocalScale = sprSortOrder.Transform.LocalScale with { Y = (int)type % 2 == 1 ? -1 : 1 };
+        sprSortOrder.ShowSortOrder((int)type);
     }
 
     public RectTransform GetSortOptionTransform() => btnSortOption.RectTransform;
@@ -57,7 +57,7 @@ public abstract class GiftBoxListLayer : AbstractSubLayer
                 leading,
                 lblTotalItemCount = Label(Theme.Hint),
                 Spacer(),
-                btnSortOption = ButtonOf(Theme.Bare, lblSortOption = Label(Theme.Small, "sort.type.date"), sprSortOrder = Icon(Glyph.Up, 26)))
+                btnSortOption = SortButton(out lblSortOption, out sprSortOrder, "sort.type.date"))
             .Pad(28, 16, 0, 0),
             List = Templates.Create<GiftBoxList>(list => list.Build(isHistory)).Wide().Tall(),
             footer)

@@ -40,7 +40,7 @@ public sealed class WishlistItemLayer : AbstractSubLayer
     public void SetSortOption(InventorySortType type)
     {
         lblSortOption.Text = type.ToTextIds()![0].ToShownText();
-        sprSortOrder.Transform.LocalScale = sprSortOrder.Transform.LocalScale with { Y = (int)type % 2 == 1 ? -1 : 1 };
+        sprSortOrder.ShowSortOrder((int)type);
     }
 
     public void Refresh(WishlistMode mode, WishlistLayerMode layerMode, Func<ItemKey, bool>? isSelected) =>
@@ -63,7 +63,7 @@ public sealed class WishlistItemLayer : AbstractSubLayer
                 Icon(Icons.Heart, 40),
                 lblTotalItemCount = Label(Theme.Hint),
                 Spacer(),
-                btnSortOption = ButtonOf(Theme.Bare, lblSortOption = Label(Theme.Small), sprSortOrder = Icon(Glyph.Up, 26)))
+                btnSortOption = SortButton(out lblSortOption, out sprSortOrder))
             .Pad(28, 8, 0, 0),
             widItemList = Widget<WishlistItemList>().Tall())
         .Stretch(0, 0, contentPositionY[0], WishlistMainLayer.BottomBarHeight);

@@ -29,7 +29,7 @@ public sealed class InventoryItemLayer : AbstractSubLayer
     public void SetSortOption(InventorySortType type)
     {
         lblSortOption.Text = type.ToTextIds()![0].ToShownText();
-        sprSortOrder.Transform.LocalScale = new Vector3(1, (int)type % 2 == 1 ? -1 : 1, 1);
+        sprSortOrder.ShowSortOrder((int)type);
     }
 
     public RectTransform GetSortOptionTransform() => btnSortOption.RectTransform;
@@ -44,7 +44,7 @@ public sealed class InventoryItemLayer : AbstractSubLayer
                 Label(Theme.Body, "home.menu.bag"),
                 lblTotalItemCount = Label(Theme.Hint),
                 Spacer(),
-                btnSortOption = ButtonOf(Theme.Bare, lblSortOption = Label(Theme.Small), sprSortOrder = Icon(Glyph.Up, 26)))
+                btnSortOption = SortButton(out lblSortOption, out sprSortOrder))
             .Pad(28, 16, 0, 0),
             widItemList = Widget<InventoryItemList>().Tall())
         .Stretch(0, 0, Theme.HeaderHeight + CategoryTabLayer.RowHeight + 16, InventoryLayer.BottomBarHeight));
