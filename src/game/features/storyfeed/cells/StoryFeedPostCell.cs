@@ -42,7 +42,7 @@ public sealed class StoryFeedPostCell : StoryFeedEntryCell<StoryFeedPostData>
     {
         var picture = Stack(
             Box(Theme.Sand, radius: 22),
-            Icon(Glyph.Person, 84).Tint(Theme.Tan).At(TextAnchor.MiddleCenter, 0, 10).Add(out StandIn avatarShown).GameObject,
+            Icon(Icons.Avatar, 88).At(TextAnchor.MiddleCenter, 0, 10).Add(out StandIn avatarShown).GameObject,
             avatar = WebPicture().Stretch(-16, -16, 2, 6),
             Area(
                 Icon(Icons.Brumbit, 60).At(TextAnchor.MiddleCenter).Add(out StandIn brumbitShown).GameObject,

@@ -82,7 +82,7 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         PrepareInput(MaxCommentContentLength);
         SetHashtagSectionVisible(false);
         ClearSelectedFriend();
-        lblBtnPosting.Text = "POST";
+        lblBtnPosting.Text = "Post";
         return Task.CompletedTask;
     }
 
@@ -171,7 +171,7 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         UpdatePostingButtonText();
     }
 
-    public void UpdatePostingButtonText() => lblBtnPosting.Text = lblBtnPostingDisabled.Text = isEditMode ? "SAVE" : "POST";
+    public void UpdatePostingButtonText() => lblBtnPosting.Text = lblBtnPostingDisabled.Text = isEditMode ? "Save" : "Post";
 
     /// <summary>Exactly one of the button and its greyed stand-in shows.</summary>
     public void SetPostingButtonInteractable(bool interactable)

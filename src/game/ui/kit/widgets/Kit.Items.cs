@@ -40,12 +40,12 @@ public static partial class Kit
         Picture(new BrumbitClassTypeIconHolder()[type]).Size(size, size);
 
     /// <summary>
-    /// A round picture of a player, with a stand-in face behind it until one is loaded into <paramref name="picture"/>.
+    /// A round picture of a player, with the game's face behind it until one is loaded into <paramref name="picture"/>.
     /// </summary>
     public static GameObject Portrait(out ExRawImage picture, float size = 104)
     {
         var window = Box(Theme.Sky, Shape.Round).Stretch(2).Add(out Mask _).With(
-            Icon(Glyph.Person, size * 0.62f).Tint(Theme.Cream).At(TextAnchor.MiddleCenter).Add(out StandIn standIn),
+            Icon(Icons.Avatar, size * 0.8f).At(TextAnchor.MiddleCenter).Add(out StandIn standIn),
             picture = WebPicture().Stretch());
         standIn.picture = picture;
         var ring = new BoxStyle(Color.Clear, Shape.Round) { Edge = Theme.Brown, EdgeWidth = size < 80 ? 3 : 4 };
