@@ -72,18 +72,8 @@ public sealed class FriendListBlockLayer : AbstractSubLayer
         widFriendList = Widget<FriendListBlock>().Wide().Tall());
 }
 
-public sealed class FriendListBlock : FriendListBase
+public sealed class FriendListBlock : FriendListBase<BlockEventBus>
 {
-    private BlockEventBus eventBus = null!;
-
-    public void SetEventBus(BlockEventBus bus) => eventBus = bus;
-
-    public override LoopListViewItem? OnGetListItem(LoopListView view, int index) => CellAt(index, eventBus);
-
-    public override void Refresh(FriendListType listType)
-    {
-    }
-
     [Template]
     private GameObject Build() => BuildList(Icons.Lock, "friendlist.empty.blocked");
 }

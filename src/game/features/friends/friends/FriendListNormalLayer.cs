@@ -91,14 +91,8 @@ public sealed class FriendListNormalLayer : AbstractSubLayer
 }
 
 /// <summary>The friends' rows, with their energy buttons.</summary>
-public sealed class FriendListNormal : FriendListBase
+public sealed class FriendListNormal : FriendListBase<NormalEventBus>
 {
-    private NormalEventBus eventBus = null!;
-
-    public void SetEventBus(NormalEventBus bus) => eventBus = bus;
-
-    public override LoopListViewItem? OnGetListItem(LoopListView view, int index) => CellAt(index, eventBus);
-
     public override void Refresh(FriendListType listType)
     {
         this.listType = listType;

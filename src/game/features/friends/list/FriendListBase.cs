@@ -90,3 +90,18 @@ public abstract class FriendListBase : Behaviour
         base.OnDestroy();
     }
 }
+
+/// <summary>A tab's list whose rows report their touches to the tab's bus.</summary>
+public abstract class FriendListBase<TBus> : FriendListBase where TBus : class, IProfileEventBus
+{
+    protected TBus eventBus = null!;
+
+    public void SetEventBus(TBus bus) => eventBus = bus;
+
+    public override LoopListViewItem? OnGetListItem(LoopListView view, int index) => CellAt(index, eventBus);
+
+    /// <summary>Most tabs' rows do not change with the list's type.</summary>
+    public override void Refresh(FriendListType listType)
+    {
+    }
+}

@@ -95,18 +95,8 @@ public sealed class FriendListRequestsLayer : AbstractSubLayer
         .Stretch(0, 0, FriendListTopLayer.Height, 0));
 }
 
-public sealed class FriendListRequests : FriendListBase
+public sealed class FriendListRequests : FriendListBase<RequestsEventBus>
 {
-    private RequestsEventBus eventBus = null!;
-
-    public void SetEventBus(RequestsEventBus bus) => eventBus = bus;
-
-    public override LoopListViewItem? OnGetListItem(LoopListView view, int index) => CellAt(index, eventBus);
-
-    public override void Refresh(FriendListType listType)
-    {
-    }
-
     [Template]
     private GameObject Build() => BuildList(Icons.Mail, "friendlist.empty.requests");
 }

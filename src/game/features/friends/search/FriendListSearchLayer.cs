@@ -120,18 +120,8 @@ public sealed class FriendListSearchLayer : AbstractSubLayer
         .Stretch(0, 0, FriendListTopLayer.Height, 0));
 }
 
-public sealed class FriendListSearch : FriendListBase
+public sealed class FriendListSearch : FriendListBase<SearchEventBus>
 {
-    private SearchEventBus eventBus = null!;
-
-    public void SetEventBus(SearchEventBus bus) => eventBus = bus;
-
-    public override LoopListViewItem? OnGetListItem(LoopListView view, int index) => CellAt(index, eventBus);
-
-    public override void Refresh(FriendListType listType)
-    {
-    }
-
     [Template]
     private GameObject Build() => BuildList(Icons.Map, "friendlist.empty.search");
 }

@@ -86,13 +86,10 @@ public sealed class FriendListVisitorLayer : AbstractSubLayer
 }
 
 /// <summary>The visitors under a heading for each day: today, yesterday, or the date.</summary>
-public sealed class FriendListVisitor : FriendListBase
+public sealed class FriendListVisitor : FriendListBase<VisitorEventBus>
 {
     private readonly List<VisitData> visitListData = [];
-    private VisitorEventBus eventBus = null!;
     private string dateTemplateName = "";
-
-    public void SetEventBus(VisitorEventBus bus) => eventBus = bus;
 
     public override Task SetupAsync(PageObject<FriendProfileData>? pageData, FriendListType listType, bool resetPos)
     {
@@ -158,10 +155,6 @@ public sealed class FriendListVisitor : FriendListBase
         var item = view.NewListViewItem(itemTemplateName);
         item.GetComponent<FriendListCell>()!.Setup(row.profile!, FriendListType.Visitor, eventBus);
         return item;
-    }
-
-    public override void Refresh(FriendListType listType)
-    {
     }
 
     [Template]
