@@ -17,14 +17,15 @@ public sealed partial class LoginBonusShortTermLayer
         var icon = values.TryGetProperty("icon", out var named) && Enum.TryParse<Icons>(named.GetString(), out var parsed) ? parsed : Icons.Calendar;
         var effect = Theme.Display with { Color = band, Outline = Theme.Brown };
         var window = DialogWindow(
-            Stack(
+            widBand = Stack(
                     Box(new BoxStyle(band, 24)).Stretch(),
                     Icon(icon, 96).At(TextAnchor.MiddleLeft, 18, 0),
                     lblEvent_Concept_Effect = Label(effect).OneLine().Shrink().At(TextAnchor.MiddleCenter, 3, -4).Size(440, 80),
                     lblEvent_Concept = Label(Theme.Display).OneLine().Shrink().At(TextAnchor.MiddleCenter).Size(440, 80))
                 .Wide().Height(130),
-            Row(Gap.Tight, Icon(Icons.Clock, 36), lblDate = Label(Theme.Body).OneLine()).On(Theme.Pill).Hug(),
-            Column(Gap.Normal,
+            widDate = Row(Gap.Tight, Icon(Icons.Clock, 36), lblDate = Label(Theme.Body).OneLine()).On(Theme.Pill).Hug(),
+            widNoDays = EmptyState(Icons.Calendar, "loginbonus.empty").Hidden(),
+            widDays = Column(Gap.Normal,
                     Row(Gap.Normal, widItemSlot_1st = Widget<LoginBonusItem>()).Align(TextAnchor.MiddleCenter).Hug(),
                     Row(Gap.Normal, widItemSlot_2nd = Widget<LoginBonusItem>()).Align(TextAnchor.MiddleCenter).Hug(),
                     widItemSlot_Special = Widget<LoginBonusSpecialItem>())

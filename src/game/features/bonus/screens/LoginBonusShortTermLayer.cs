@@ -27,6 +27,7 @@ public sealed partial class LoginBonusShortTermLayer : AbstractSubLayer
     private LoginBonusItem? widItemSlot_1st, widItemSlot_2nd;
     private LoginBonusSpecialItem? widItemSlot_Special;
     private ExTmpText? lblReward_Info;
+    private GameObject? widBand, widDays, widNoDays, widDate;
     private readonly List<LoginBonusItem> dynamicSlots1st = [], dynamicSlots2nd = [];
     private bool backWired;
     private IDisposable? coverSubscription;
@@ -46,6 +47,7 @@ public sealed partial class LoginBonusShortTermLayer : AbstractSubLayer
         // Wired first, so that without day data the back button closes as the back key does.
         WireBackButton(disposable);
         CleanupDynamicSlots();
+        ShowDays(false, hasStatus: false);
         if (claimData is null)
         {
             return;
@@ -63,8 +65,11 @@ public sealed partial class LoginBonusShortTermLayer : AbstractSubLayer
         lblDate?.Text = status.EndTime.ToTimeLeftText(useSeconds: false);
         if (status.DayRewards is not { Count: > 0 } days)
         {
+            ShowDays(false, hasStatus: true);
             return;
         }
+
+        ShowDays(true, hasStatus: true);
 
         var normal = days.Take(Math.Max(0, status.TotalDays - 1)).ToList();
         var half = (normal.Count + 1) / 2;
@@ -85,6 +90,15 @@ public sealed partial class LoginBonusShortTermLayer : AbstractSubLayer
         _showRewardSubject.OnCompleted();
         _showRewardSubject.Dispose();
         base.OnDestroy();
+    }
+
+    /// <summary>Without days the tiles would stand empty, so the screen says there is nothing to show.</summary>
+    private void ShowDays(bool shown, bool hasStatus)
+    {
+        widDays?.SetActive(shown);
+        widNoDays?.SetActive(!shown);
+        widBand?.SetActive(hasStatus);
+        widDate?.SetActive(hasStatus);
     }
 
     private void WireBackButton(ICollection<IDisposable> disposable)
