@@ -1,26 +1,9 @@
 namespace App.Customize;
 
 /// <summary>The scene of one customize screen. Wherever the player came from, closing the screen leads home.</summary>
-public abstract class CustomizeScene : AbstractScene, ISceneNotifier
+public abstract class CustomizeScene : BareScene
 {
     protected CustomizeView customizeView = null!;
-
-    public override async Task PostOpenAsync()
-    {
-        await base.PostOpenAsync();
-        Deeplink.SetReady(true);
-    }
-
-    public Task ResetAsync()
-    {
-        Asset.Clear();
-        return Task.CompletedTask;
-    }
-
-    /// <summary>These scenes have no header or footer to show or hide.</summary>
-    public void UpdateDisplay(SceneMode mode, DisplayFlag flag)
-    {
-    }
 
     /// <summary>Makes the screen, adds it to the scene's disposables and opens it.</summary>
     protected abstract Task<ICustomizeScreen> OpenScreenAsync();

@@ -1,25 +1,8 @@
 namespace App.CastingBrumbit;
 
 /// <summary>Where the player chooses which Brumbits live in the home.</summary>
-public sealed class CastingBrumbitScene : AbstractScene, ISceneNotifier
+public sealed class CastingBrumbitScene : BareScene
 {
-    public override async Task PostOpenAsync()
-    {
-        await base.PostOpenAsync();
-        Deeplink.SetReady(true);
-    }
-
-    public Task ResetAsync()
-    {
-        Asset.Clear();
-        return Task.CompletedTask;
-    }
-
-    /// <summary>This scene has no header or footer to show or hide.</summary>
-    public void UpdateDisplay(SceneMode mode, DisplayFlag flag)
-    {
-    }
-
     protected override async Task<bool> Load(KeyValuePair<string, object>[]? args)
     {
         await base.Load(args);

@@ -1,0 +1,25 @@
+namespace App.Scenes;
+
+/// <summary>
+/// A main scene without a header or a footer. Links may open once it has opened, and a reset clears the assets it
+/// loaded.
+/// </summary>
+public abstract class BareScene : AbstractScene, ISceneNotifier
+{
+    public override async Task PostOpenAsync()
+    {
+        await base.PostOpenAsync();
+        Deeplink.SetReady(true);
+    }
+
+    public Task ResetAsync()
+    {
+        Asset.Clear();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>There is no header or footer to show or hide.</summary>
+    public void UpdateDisplay(SceneMode mode, DisplayFlag flag)
+    {
+    }
+}
