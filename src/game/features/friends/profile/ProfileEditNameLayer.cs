@@ -24,6 +24,6 @@ public sealed class ProfileEditNameLayer : ProfileEditLayerBase
     [Template(SubLayerType.ProfileEditNameLayer)]
     private GameObject Build() => Editor(
         "profile.edit_name",
-        TextField("profile.edit_name.placeholder", leading: Icon(Icons.Avatar, 48)),
+        TextField("profile.edit_name.placeholder", leading: Icon(Glyph.Edit, 40).Tint(Theme.Muted)),
         btnConfirm = Button(Theme.Primary, "common.button.confirm"));
 }
