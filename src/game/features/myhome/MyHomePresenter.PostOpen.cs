@@ -110,6 +110,7 @@ public sealed partial class MyHomePresenter
         using var skipLayer = await layerHandler.AddFirstAsync<SkipButtonLayer>(LayerType.Front, SubLayerType.SkipButtonLayer, Color.Clear, disposable);
         using var npc = new TutorialDialogPresenter(layerHandler, assetService, colorModel, masterHandler, disposable);
         skipLayer?.Setup(skipCts.Cancel, disposable);
+        skipLayer?.PlaceUnderHeader();
         skipLayer?.SetVisible(true);
         LogEvent(EventLogKey.TutoStep6StartEvent);
         var completed = npc.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: skipCts.Token).IgnoreOperationCanceledAsync();
