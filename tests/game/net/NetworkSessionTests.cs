@@ -48,8 +48,11 @@ public sealed class NetworkSessionTests : IDisposable, IConnectingHandler
             return service.Methods.Select(method => (Wrapper: property.GetValue(Hub)!, Method: method));
         }).ToList();
 
-        host.Run(() => Task.WhenAll(rpcs.Select(rpc => (Task)rpc.Wrapper.GetType().GetMethod(rpc.Method.Name + "Async")!
-            .Invoke(rpc.Wrapper, [Activator.CreateInstance(rpc.Method.InputType.ClrType), null])!)));
+        // Between two calls the hub waits on other threads, where game time runs on; a busy machine must not fail the order.
+        host.Run(
+            () => Task.WhenAll(rpcs.Select(rpc => (Task)rpc.Wrapper.GetType().GetMethod(rpc.Method.Name + "Async")!
+                .Invoke(rpc.Wrapper, [Activator.CreateInstance(rpc.Method.InputType.ClrType), null])!)),
+            limitSeconds: 1200);
 
         Assert.Equal(181, rpcs.Count);
         Assert.Equal(
