@@ -15,7 +15,7 @@ public sealed class CallFaults(int seed, double lossRate = 0.08, double delayRat
     private static readonly string[] CodeFaults =
     [
         nameof(NullReferenceException), nameof(IndexOutOfRangeException), nameof(ArgumentOutOfRangeException), nameof(InvalidCastException),
-        nameof(KeyNotFoundException), nameof(ObjectDisposedException), nameof(NotImplementedException), nameof(NotSupportedException),
+        nameof(KeyNotFoundException), nameof(ObjectDisposedException), "NotImplemented", nameof(NotSupportedException),
         "[Missing]", "Text leaves its box", "does not implement",
     ];
 
