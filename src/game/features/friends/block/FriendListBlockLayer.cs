@@ -9,7 +9,7 @@ public interface IBlockEventBusObservable
 }
 
 /// <summary>The touches of the block list.</summary>
-public class BlockEventBus : IDisposable, IProfileEventBus, IBlockEventBus, IBlockEventBusObservable
+public class BlockEventBus : IPageEventBus, IProfileEventBus, IBlockEventBus, IBlockEventBusObservable
 {
     private readonly Subject<Unit> onClickCloseSubject = new();
     private readonly Subject<Unit> onNextPageSubject = new();
@@ -40,31 +40,22 @@ public class BlockEventBus : IDisposable, IProfileEventBus, IBlockEventBus, IBlo
 }
 
 /// <summary>The players the player has blocked, each with an unblock button.</summary>
-public sealed class FriendListBlockLayer : AbstractSubLayer
+public sealed class FriendListBlockLayer : FriendListTabLayer<BlockEventBus>
 {
     private ExButton btnClose = null!;
     private FriendListBlock widFriendList = null!;
-    private BlockEventBus? _eventBus;
 
     public IBlockEventBusObservable eventBus => _eventBus!;
 
     public async Task SetupAsync(PageObject<FriendProfileData> page, ICollection<IDisposable> disposable)
     {
-        var bus = _eventBus = new BlockEventBus();
-        widFriendList.SetEventBus(bus);
+        var bus = CreateEventBus(widFriendList, disposable);
         btnClose.OnClickAsObservableThrottle().SubscribeUnit(bus.PublishClickClose).AddTo(disposable);
-        widFriendList.OnNextPageObservable().SubscribeUnit(bus.PublishNextPage).AddTo(disposable);
         await ShowItemsAsync(page, resetPos: true);
     }
 
     public Task ShowItemsAsync(PageObject<FriendProfileData> page, bool resetPos) =>
         widFriendList.SetupAsync(page, FriendListType.Blocked, resetPos);
-
-    protected override void OnDestroy()
-    {
-        _eventBus?.Dispose();
-        base.OnDestroy();
-    }
 
     [Template(SubLayerType.FriendListBlockLayer)]
     private GameObject Build() => Page(

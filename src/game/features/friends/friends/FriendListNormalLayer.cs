@@ -1,7 +1,7 @@
 namespace App.UI.Layer;
 
 /// <summary>The friends, under their count and the sort button, above the block list and the energy presents.</summary>
-public sealed class FriendListNormalLayer : AbstractSubLayer
+public sealed class FriendListNormalLayer : FriendListTabLayer<NormalEventBus>
 {
     private GameObject widInfo = null!;
     private ExTmpText lblTotalFriendCount = null!;
@@ -14,15 +14,12 @@ public sealed class FriendListNormalLayer : AbstractSubLayer
     private ExTmpText lblSendLeftCount = null!;
     private ExButton btnSendAll = null!;
     private ExButton btnRecvAll = null!;
-    private NormalEventBus? _eventBus;
 
     public INormalEventBusObservable eventBus => _eventBus!;
 
     public async Task SetupAsync(PageObject<FriendProfileData> pageData, FriendListType listType, ICollection<IDisposable> disposable, int friendLimit)
     {
-        var bus = _eventBus = new NormalEventBus();
-        widFriendList.SetEventBus(bus);
-        widFriendList.OnNextPageObservable().SubscribeUnit(bus.PublishNextPage).AddTo(disposable);
+        var bus = CreateEventBus(widFriendList, disposable);
         btnSortOption.OnClickAsObservableThrottle().SubscribeUnit(bus.PublishClickSortOption).AddTo(disposable);
         btnBlockList.OnClickAsObservableThrottle().SubscribeUnit(bus.PublishClickBlockList).AddTo(disposable);
         btnRecvAll.OnClickAsObservableThrottle().SubscribeUnit(bus.PublishClickRecvAll).AddTo(disposable);
@@ -64,12 +61,6 @@ public sealed class FriendListNormalLayer : AbstractSubLayer
     public void UpdateAllCellCoinStates() => widFriendList.UpdateAllCellCoinStates();
 
     public RectTransform GetSortOptionTransform() => btnSortOption.RectTransform;
-
-    protected override void OnDestroy()
-    {
-        _eventBus?.Dispose();
-        base.OnDestroy();
-    }
 
     [Template(SubLayerType.FriendListNormalLayer)]
     private GameObject Build() => Overlay(

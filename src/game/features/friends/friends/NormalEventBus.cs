@@ -17,7 +17,7 @@ public interface INormalEventBusObservable
 }
 
 /// <summary>The touches of the friends tab, from its screen and its rows to its presenter.</summary>
-public class NormalEventBus : IDisposable, IProfileEventBus, IVisitEventBus, ISelectEventBus, IFriendEventBus, INormalEventBusObservable
+public class NormalEventBus : IPageEventBus, IProfileEventBus, IVisitEventBus, ISelectEventBus, IFriendEventBus, INormalEventBusObservable
 {
     public const string NextPage = nameof(NextPage);
     public const string ClickSortOption = nameof(ClickSortOption);

@@ -2,6 +2,12 @@ namespace App.UI.Layer;
 
 // What the rows of the friend lists publish. A row wires only the buttons whose interface its tab's bus has.
 
+/// <summary>A tab's bus, through which its list asks for the next page.</summary>
+public interface IPageEventBus : IDisposable
+{
+    void PublishNextPage();
+}
+
 public interface IProfileEventBus
 {
     void PublishClickProfile(UserProfileData data);

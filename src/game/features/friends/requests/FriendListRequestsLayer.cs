@@ -11,7 +11,7 @@ public interface IRequestsEventBusObservable
 }
 
 /// <summary>The touches of the requests tab.</summary>
-public class RequestsEventBus : IDisposable, IProfileEventBus, IResponseEventBus, IRequestEventBus, IRequestsEventBusObservable
+public class RequestsEventBus : IPageEventBus, IProfileEventBus, IResponseEventBus, IRequestEventBus, IRequestsEventBusObservable
 {
     private readonly Subject<Unit> onNextPageSubject = new();
     private readonly Subject<int> onClickTabSubject = new();
@@ -52,20 +52,17 @@ public class RequestsEventBus : IDisposable, IProfileEventBus, IResponseEventBus
 }
 
 /// <summary>The requests the player has received, and those the player has sent, behind two tabs.</summary>
-public sealed class FriendListRequestsLayer : AbstractSubLayer
+public sealed class FriendListRequestsLayer : FriendListTabLayer<RequestsEventBus>
 {
     private CategoryTabSwitcher widCategoryTabSwitcher = null!;
     private FriendListRequests widFriendList = null!;
-    private RequestsEventBus? _eventBus;
     private FriendListType listType = FriendListType.RequestsReceived;
 
     public IRequestsEventBusObservable eventBus => _eventBus!;
 
     public Task SetupAsync(ICollection<IDisposable> disposable)
     {
-        var bus = _eventBus = new RequestsEventBus();
-        widFriendList.SetEventBus(bus);
-        widFriendList.OnNextPageObservable().SubscribeUnit(bus.PublishNextPage).AddTo(disposable);
+        var bus = CreateEventBus(widFriendList, disposable);
         widCategoryTabSwitcher.OnSelected().Subscribe(bus.PublishClickTab).AddTo(disposable);
         widCategoryTabSwitcher.Setup(0);
         return Task.CompletedTask;
@@ -78,12 +75,6 @@ public sealed class FriendListRequestsLayer : AbstractSubLayer
     }
 
     public Task ShowItemsAsync(PageObject<FriendProfileData> pageData, bool resetPos) => ShowItemsAsync(pageData, listType, resetPos);
-
-    protected override void OnDestroy()
-    {
-        _eventBus?.Dispose();
-        base.OnDestroy();
-    }
 
     [Template(SubLayerType.FriendListRequestsLayer)]
     private GameObject Build() => Overlay(

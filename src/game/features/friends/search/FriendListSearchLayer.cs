@@ -13,7 +13,7 @@ public interface ISearchEventBusObservable
 }
 
 /// <summary>The touches of the search tab.</summary>
-public class SearchEventBus : IDisposable, IProfileEventBus, IVisitEventBus, ISelectEventBus, ISearchEventBus, ISearchEventBusObservable
+public class SearchEventBus : IPageEventBus, IProfileEventBus, IVisitEventBus, ISelectEventBus, ISearchEventBus, ISearchEventBusObservable
 {
     private readonly Subject<Unit> onNextPageSubject = new();
     private readonly Subject<int> onClickTabSubject = new();
@@ -64,22 +64,19 @@ public class SearchEventBus : IDisposable, IProfileEventBus, IVisitEventBus, ISe
 }
 
 /// <summary>Finds players by nickname or by id, a page at a time.</summary>
-public sealed class FriendListSearchLayer : AbstractSubLayer
+public sealed class FriendListSearchLayer : FriendListTabLayer<SearchEventBus>
 {
     private CategoryTabSwitcher widSearchType = null!;
     private ExButton btnSubmit = null!;
     private ExTmpInputField inpName = null!;
     private FriendListSearch widFriendList = null!;
-    private SearchEventBus? _eventBus;
     private string lastSubmitText = "";
 
     public ISearchEventBusObservable eventBus => _eventBus!;
 
     public async Task SetupAsync(FriendListMode mode, ICollection<IDisposable> disposable)
     {
-        var bus = _eventBus = new SearchEventBus();
-        widFriendList.SetEventBus(bus);
-        widFriendList.OnNextPageObservable().SubscribeUnit(bus.PublishNextPage).AddTo(disposable);
+        var bus = CreateEventBus(widFriendList, disposable);
         widSearchType.OnSelected().Subscribe(index =>
         {
             lastSubmitText = "";
@@ -104,12 +101,6 @@ public sealed class FriendListSearchLayer : AbstractSubLayer
 
     public Task ShowItemsAsync(PageObject<FriendProfileData>? page, FriendListMode mode, bool resetPos) =>
         widFriendList.SetupAsync(page, mode == FriendListMode.Select ? FriendListType.Select : FriendListType.Search, resetPos);
-
-    protected override void OnDestroy()
-    {
-        _eventBus?.Dispose();
-        base.OnDestroy();
-    }
 
     [Template(SubLayerType.FriendListSearchLayer)]
     private GameObject Build() => Overlay(

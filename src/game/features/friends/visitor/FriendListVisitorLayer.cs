@@ -12,7 +12,7 @@ public interface IVisitorEventBusObservable
 }
 
 /// <summary>The touches of the visitor tab.</summary>
-public class VisitorEventBus : IDisposable, IProfileEventBus, IVisitEventBus, ISearchEventBus, IVisitorEventBusObservable
+public class VisitorEventBus : IPageEventBus, IProfileEventBus, IVisitEventBus, ISearchEventBus, IVisitorEventBusObservable
 {
     public const string NextPage = nameof(NextPage);
     public const string ClickProfile = nameof(ClickProfile);
@@ -54,18 +54,15 @@ public class VisitorEventBus : IDisposable, IProfileEventBus, IVisitEventBus, IS
 }
 
 /// <summary>Who came to the player's home, newest first.</summary>
-public sealed class FriendListVisitorLayer : AbstractSubLayer
+public sealed class FriendListVisitorLayer : FriendListTabLayer<VisitorEventBus>
 {
     private FriendListVisitor widFriendList = null!;
-    private VisitorEventBus? _eventBus;
 
     public IVisitorEventBusObservable eventBus => _eventBus!;
 
     public async Task SetupAsync(PageObject<FriendProfileData> page, ICollection<IDisposable> disposable)
     {
-        var bus = _eventBus = new VisitorEventBus();
-        widFriendList.SetEventBus(bus);
-        widFriendList.OnNextPageObservable().SubscribeUnit(bus.PublishNextPage).AddTo(disposable);
+        var bus = CreateEventBus(widFriendList, disposable);
         await ShowItemsAsync(page, resetPos: true);
     }
 
@@ -73,12 +70,6 @@ public sealed class FriendListVisitorLayer : AbstractSubLayer
         widFriendList.SetupAsync(page, FriendListType.Visitor, resetPos);
 
     public override void Refresh() => widFriendList.Refresh(FriendListType.Visitor);
-
-    protected override void OnDestroy()
-    {
-        _eventBus?.Dispose();
-        base.OnDestroy();
-    }
 
     [Template(SubLayerType.FriendListVisitorLayer)]
     private GameObject Build() => Overlay(

@@ -16,5 +16,5 @@ public static class AchievementExtension
     };
 
     public static List<AchievementData> ToAchievementDataList(this IEnumerable<AchievementInfo?>? infos) =>
-        infos?.Select(ToAchievementData).OfType<AchievementData>().ToList() ?? [];
+        MissionExtension.Convert(infos, ToAchievementData);
 }

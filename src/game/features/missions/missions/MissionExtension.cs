@@ -58,7 +58,7 @@ public static partial class MissionExtension
 
     public static List<ProductData> ToProductDataList(this IEnumerable<Product?>? products) => Convert(products, ToProductDataSimple);
 
-    private static List<TRecord> Convert<TMessage, TRecord>(IEnumerable<TMessage?>? messages, Func<TMessage?, TRecord?> convert)
+    internal static List<TRecord> Convert<TMessage, TRecord>(IEnumerable<TMessage?>? messages, Func<TMessage?, TRecord?> convert)
         where TRecord : class =>
         messages?.Select(convert).OfType<TRecord>().ToList() ?? [];
 }

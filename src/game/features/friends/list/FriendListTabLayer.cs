@@ -1,0 +1,22 @@
+namespace App.UI.Layer;
+
+/// <summary>A friend-list screen around one list, whose event bus lives as long as the screen.</summary>
+public abstract class FriendListTabLayer<TBus> : AbstractSubLayer where TBus : class, IProfileEventBus, IPageEventBus, new()
+{
+    protected TBus? _eventBus;
+
+    /// <summary>A new bus for the list, which asks through it for the next page.</summary>
+    protected TBus CreateEventBus(FriendListBase<TBus> list, ICollection<IDisposable> disposable)
+    {
+        var bus = _eventBus = new TBus();
+        list.SetEventBus(bus);
+        list.OnNextPageObservable().SubscribeUnit(bus.PublishNextPage).AddTo(disposable);
+        return bus;
+    }
+
+    protected override void OnDestroy()
+    {
+        _eventBus?.Dispose();
+        base.OnDestroy();
+    }
+}
