@@ -73,6 +73,8 @@ public sealed class RosterJourneys
 
         game.Tap("Brumbit_2").Tap("btnAdopt").Wait("NotEnoughLayer").Run(0.4).Shot("too-poor").Tap("btnCancel").WaitGone("NotEnoughLayer");
         game.Back().WaitGone("AdoptGrabLayer").Back().WaitScene("Home");
+        game.Tap("btnMenuExpand").Tap("btnBrumbidex").WaitText("2/28").Tap(Dusk).Tap("BrumbidexDetailLayer/btnGift");
+        game.Wait("GiftBoxTopLayer").WaitGone("BrumbidexLayer").Run(0.5).Shot("gift-box").Back().WaitGone("GiftBoxTopLayer");
         game.Tap("btnMenuExpand").Tap("btnBrumbidex").WaitText("2/28").Tap(Dusk).Tap("BrumbidexDetailLayer/btnGacha");
         game.WaitScene("Adopt").Wait("AdoptGachaPlayLayer");
     }

@@ -32,6 +32,9 @@ public sealed class BrumbidexService(Call call, Db db, Catalog catalog, RedDots 
         {
             new ObtainSource { SourceType = SourceType.Adopt, IsAvailable = kind.Rarity != Rarity.Epic },
             new ObtainSource { SourceType = SourceType.Draw, IsAvailable = true },
+
+            // Any Brumbit outside a line-up can be given to a friend.
+            new ObtainSource { SourceType = SourceType.Gift, IsAvailable = true },
         },
     };
 

@@ -5,7 +5,7 @@ public sealed class BrumbidexDetailLayer : AbstractSubLayer
 {
     private readonly BrumbitClassTypeIconHolder classIcons = new();
     private ExButton btnBack = null!, btnBrumbitTouch = null!;
-    private ExButton btnMission = null!, btnGrab = null!, btnGacha = null!, btnZurEder = null!;
+    private ExButton btnMission = null!, btnGrab = null!, btnGacha = null!, btnZurEder = null!, btnGift = null!;
     private SwitchComponent widBg = null!, sprRarity = null!;
     private ExRawImage imgBrumbit = null!;
     private ExImage sprThumb = null!;
@@ -34,7 +34,7 @@ public sealed class BrumbidexDetailLayer : AbstractSubLayer
         lblStamina.Text = Known("brumbidex.status.stamina_value".ToLocalizeSafe(data.Stamina));
         lblPersonality.Text = Known(data.Personality.ToShownText());
         lblStory.Text = Known(data.Story);
-        sprClasses.ShowClasses(data.BrumbitClasses, classIcons);
+        SetClassIcons(data);
         SetAcquisitionSources(data.ObtainSources);
     }
 
@@ -48,6 +48,9 @@ public sealed class BrumbidexDetailLayer : AbstractSubLayer
     public Observable<Unit> OnClickGacha() => btnGacha.OnClickAsObservableThrottle();
 
     public Observable<Unit> OnClickZurEder() => btnZurEder.OnClickAsObservableThrottle();
+
+    /// <summary>A friend can give this Brumbit: the gift box is where it arrives.</summary>
+    public Observable<Unit> OnClickGift() => btnGift.OnClickAsObservableThrottle();
 
     public Observable<Unit> OnClickBrumbit() => btnBrumbitTouch.OnClickAsObservableThrottle();
 
@@ -87,12 +90,15 @@ public sealed class BrumbidexDetailLayer : AbstractSubLayer
         imgBrumbit.RectTransform.AnchoredPosition = new Vector2(0.5f - centre.X, 0.5f - centre.Y) * imgBrumbit.RectTransform.Rect.Size;
     }
 
+    private void SetClassIcons(BrumbidexItemData data) => sprClasses.ShowClasses(data.BrumbitClasses, classIcons);
+
     private void SetAcquisitionSources(List<BrumbidexObtainSource> sources)
     {
         bool Offers(ObtainSourceType type) => sources.Any(source => source.Type == type && source.IsAvailable);
         btnGrab.ToggleActive(Offers(ObtainSourceType.Adopt));
         btnGacha.ToggleActive(Offers(ObtainSourceType.Draw));
         btnZurEder.ToggleActive(Offers(ObtainSourceType.Zureder));
+        btnGift.ToggleActive(Offers(ObtainSourceType.Gift));
     }
 
     [Template(SubLayerType.BrumbidexDetailLayer)]
@@ -122,5 +128,6 @@ public sealed class BrumbidexDetailLayer : AbstractSubLayer
                 btnMission = Source(Icons.Mission, "mission").Hidden(),
                 btnGrab = Source(Icons.Heart, "grab"),
                 btnGacha = Source(Icons.Ticket, "gacha"),
-                btnZurEder = Source(Icons.Flag, "zureder"))).Pad(36, 36, 24, 36));
+                btnZurEder = Source(Icons.Flag, "zureder"),
+                btnGift = Source(Icons.Gift, "gift"))).Pad(36, 36, 24, 36));
 }

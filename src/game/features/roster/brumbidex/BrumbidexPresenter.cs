@@ -18,6 +18,8 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
     private BrumbidexLayer? mainLayer;
     private RenderStudio? renderStudio;
     private BrumbitAnimType? lastTouchAnim;
+    private CancellationTokenSource? touchAnimCts;
+    private IDisposable? touchAnimSubscription;
 
     /// <summary>Opens nothing when the catalogue cannot be loaded, or when it is open already.</summary>
     public async Task OpenAsync(CancellationToken token = default)
@@ -53,6 +55,8 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
 
     public void Dispose()
     {
+        touchAnimSubscription?.Dispose();
+        StopTouchAnim();
         disposable.Dispose();
         renderStudio.OrNull()?.Dispose();
         renderStudio = null;
@@ -75,6 +79,7 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
         if (detail == null)
             return;
 
+        StopTouchAnim();
         lastTouchAnim = null;
         detail.Setup(data, studio);
         detail.OnClickBack().Subscribe(_ => detail.Close()).AddTo(detail);
@@ -87,8 +92,9 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
         LeaveOn(detail.OnClickGrab(), EventLogKey.BrumbidexGrabTouch, () => services.Scene.LoadScene(SceneType.Adopt));
         LeaveOn(detail.OnClickGacha(), EventLogKey.BrumbidexGachaTouch, () => services.Scene.LoadScene(SceneType.Adopt, ("openGacha", true)));
         LeaveOn(detail.OnClickZurEder(), EventLogKey.BrumbidexZurederTouch, () => onRequestZurEder.OnNext(Unit.Default));
-        if (studio?.Brumbit is { } brumbit)
-            detail.OnClickBrumbit().Subscribe(_ => PlayTouchAnim(brumbit)).AddTo(detail);
+        LeaveOn(detail.OnClickGift(), EventLogKey.BrumbidexGiftTouch, () => OnClickGiftAsync().Forget());
+        touchAnimSubscription?.Dispose();
+        touchAnimSubscription = studio == null ? null : detail.OnClickBrumbit().Subscribe(_ => PlayTouchAnimAsync().Forget());
 
         if (data.IsNew)
         {
@@ -115,18 +121,41 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
         leave();
     }).AddTo(disposable);
 
-    // Never the same reaction twice in a row.
-    private void PlayTouchAnim(CustomizeBase brumbit)
+    private async Task OnClickGiftAsync()
     {
+        var giftBox = new Gifts.GiftBoxPresenter(services, []);
+        await giftBox.OpenAsync();
+        giftBox.OnCloseAsObservable().Take(1).Subscribe(_ => giftBox.Dispose());
+    }
+
+    /// <summary>Never the same reaction twice in a row; the Brumbit idles again once it is over, unless another touch came first.</summary>
+    private async Task PlayTouchAnimAsync()
+    {
+        if (renderStudio?.Brumbit is not { body.anim: { } body } brumbit)
+            return;
+
+        StopTouchAnim();
+        touchAnimCts = new CancellationTokenSource();
         var candidates = Array.FindAll(TouchAnimTypes, type => type != lastTouchAnim);
         var reaction = candidates[Random.Shared.Next(candidates.Length)];
         lastTouchAnim = reaction;
-        brumbit.PlayAnimOnce(reaction.ToName());
-        var animations = brumbit.body?.anim.AnimationState;
-        animations?.GetCurrent(0)?.Complete += entry =>
+        try
         {
-            if (animations.GetCurrent(0) == entry)
-                brumbit.PlayAnim(BrumbitAnimType.ACT_IDLE.ToName());
-        };
+            await SpineAnimLoopUtil.PlayOnceAsync(brumbit, body, reaction.ToName(), touchAnimCts.Token, mixDuration: 0);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        if (brumbit.IsAlive())
+            brumbit.PlayAnim(BrumbitAnimType.ACT_IDLE.ToName());
+    }
+
+    private void StopTouchAnim()
+    {
+        touchAnimCts?.Cancel();
+        touchAnimCts?.Dispose();
+        touchAnimCts = null;
     }
 }
