@@ -39,11 +39,19 @@ public abstract partial class CelebrationLayerBase : AbstractSubLayer
             await showContent();
         }
 
-        if (!Closed)
+        if (Closed)
         {
-            await PlayMessageTweenAsync();
+            return;
         }
 
+        if (skipRequested)
+        {
+            ShowMessageImmediate();
+            ShowCloseButtonImmediate();
+            return;
+        }
+
+        await PlayMessageTweenAsync();
         if (!Closed)
         {
             PlayCloseButtonTween();
@@ -87,7 +95,7 @@ public abstract partial class CelebrationLayerBase : AbstractSubLayer
 
     private async Task PlayIntroAsync(SeType sound)
     {
-        introSequence?.Kill(complete: true);
+        KillIntro();
         (isIntroPlaying, Interactable) = (true, false);
         widBanner.ToggleActive(true);
         var timeline = introSequence = Timeline();
@@ -103,31 +111,35 @@ public abstract partial class CelebrationLayerBase : AbstractSubLayer
         (isIntroPlaying, Interactable) = (false, true);
     }
 
+    // A running intro is finished first, so that every piece is back at its place before the next one measures it.
+    private void KillIntro()
+    {
+        introSequence?.Kill(complete: true);
+        introSequence = null;
+    }
+
     private Task PlayMessageTweenAsync()
     {
         var timeline = Timeline();
         twMessage.Insert(timeline, widMessage.TweenFade(1, twMessage.Duration));
-        return PlayOrSkip(timeline).WaitAsync();
+        return timeline.WaitAsync();
     }
 
     private void PlayCloseButtonTween()
     {
         var timeline = Timeline().InsertCallback(twCloseButton.Start, () => btnCloseCover.ToggleActive(true));
         Pop(timeline, twCloseButton, lblCloseMessage);
-        PlayOrSkip(timeline);
+    }
+
+    private void ShowMessageImmediate() => widMessage.Alpha = 1;
+
+    private void ShowCloseButtonImmediate()
+    {
+        btnCloseCover.ToggleActive(true);
+        (lblCloseMessage.Alpha, lblCloseMessage.Transform.LocalScale) = (1, Vector3.One);
     }
 
     private Sequence Timeline() => Tweens.Sequence().SetUnscaled().SetLink(GameObject);
-
-    private Sequence PlayOrSkip(Sequence timeline)
-    {
-        if (skipRequested)
-        {
-            timeline.Complete();
-        }
-
-        return timeline;
-    }
 
     /// <summary>One step of a timeline, in seconds from its start.</summary>
     private readonly record struct Beat(float Start, float Duration, Ease Ease = Ease.OutQuad)

@@ -12,36 +12,41 @@ public sealed partial class ToastLayer
     /// <summary>Where the top toast comes to rest: clear of a screen's header.</summary>
     private const float FirstToastY = -(Theme.HeaderHeight + Gap.Normal);
 
-    private readonly List<ToastCell> idleCells = [];
+    private readonly Stack<ToastCell> _systemCellPool = new();
+    private readonly Stack<ToastCell> _highlightCellPool = new();
+    private readonly Stack<ToastCell> _highlightDetailCellPool = new();
+    private readonly Stack<ToastCell> _achievementCellPool = new();
+    private readonly Stack<ToastCell> _itemGetCellPool = new();
+    private readonly Stack<ToastCell> _missionProgressCellPool = new();
+    private readonly Stack<ToastCell> _tutorialMissionCellPool = new();
+    private readonly Stack<ToastCell> _notificationCellPool = new();
     private GameObject content = null!;
 
     private ToastCell GetContentsUpdatedToastCell(ToastModel model)
     {
         var cell = model switch
         {
-            ToastHighlightModel => RentToastCell<ToastHighlightCell>(),
-            ToastHighlightDetailModel => RentToastCell<ToastHighlightDetailCell>(),
-            ToastItemAcquiredModel => RentToastCell<ToastItemGetCell>(),
-            ToastAchievementModel => RentToastCell<ToastAchievementCell>(),
-            ToastMissionProgressModel => RentToastCell<ToastMissionProgressCell>(),
-            ToastTutorialMissionModel => RentToastCell<ToastTutorialMissionCell>(),
-            ToastNotificationModel => RentToastCell<ToastNotificationCell>(),
-            _ => RentToastCell<ToastCell>(),
+            ToastHighlightModel => RentToastCell<ToastHighlightCell>(_highlightCellPool),
+            ToastHighlightDetailModel => RentToastCell<ToastHighlightDetailCell>(_highlightDetailCellPool),
+            ToastItemAcquiredModel => RentToastCell<ToastItemGetCell>(_itemGetCellPool),
+            ToastAchievementModel => RentToastCell<ToastAchievementCell>(_achievementCellPool),
+            ToastMissionProgressModel => RentToastCell<ToastMissionProgressCell>(_missionProgressCellPool),
+            ToastTutorialMissionModel => RentToastCell<ToastTutorialMissionCell>(_tutorialMissionCellPool),
+            ToastNotificationModel => RentToastCell<ToastNotificationCell>(_notificationCellPool),
+            _ => RentToastCell<ToastCell>(_systemCellPool),
         };
         cell.UpdateContents(model);
         return cell;
     }
 
-    private ToastCell RentToastCell<T>() where T : ToastCell
+    private ToastCell RentToastCell<T>(Stack<ToastCell> pool) where T : ToastCell
     {
-        var cell = idleCells.Find(idle => idle.GetType() == typeof(T));
-        if (cell == null)
+        if (!pool.TryPop(out var cell))
         {
             cell = Templates.Create<T>(content.Transform);
             cell.OnFadeOutCompleted += OnFadeOutCompleted;
         }
 
-        idleCells.Remove(cell);
         cell.TemplateAnchoredY = FirstToastY;
         cell.UpdateSettings(fadeInDuration, fadeOutDuration, moveInDuration, intervalBetweenFadeInAndOut, fastFadeOutRatio);
         cell.SetAlpha(0);
@@ -54,9 +59,22 @@ public sealed partial class ToastLayer
     {
         if (cell.IsAlive())
         {
-            idleCells.Add(cell.Hidden());
+            PoolOf(cell).Push(cell.Hidden());
         }
     }
+
+    /// <summary>The pool of the cell's exact kind; a plain cell is a system one.</summary>
+    private Stack<ToastCell> PoolOf(ToastCell cell) => cell switch
+    {
+        ToastHighlightCell => _highlightCellPool,
+        ToastHighlightDetailCell => _highlightDetailCellPool,
+        ToastItemGetCell => _itemGetCellPool,
+        ToastAchievementCell => _achievementCellPool,
+        ToastMissionProgressCell => _missionProgressCellPool,
+        ToastTutorialMissionCell => _tutorialMissionCellPool,
+        ToastNotificationCell => _notificationCellPool,
+        _ => _systemCellPool,
+    };
 
     [Template(SubLayerType.ToastLayer)]
     private GameObject Build() => Overlay(content = Area().Add(out CanvasGroup taps).Set(_ => taps.BlocksRaycasts = false));

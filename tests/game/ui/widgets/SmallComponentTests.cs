@@ -100,5 +100,29 @@ public class SmallComponentTests
         Assert.Equal(["Moss"], (await filter.ExecuteAsync(pets)).Select(pet => pet.Name));
     }
 
+    [Fact]
+    public void Tap_effects_show_for_a_second_each_and_come_back_to_their_pool()
+    {
+        using var stage = new Stage();
+        var canvas = EngineObject.Instantiate(Resources.Require<GameObject>(TapEffectCanvas.ResourcePath));
+        var effect = canvas.GetComponent<TapEffectCanvas>()!;
+        int Shown() => canvas.GetComponentsInChildren<TweenAnimation>().Length;
+        int Made() => canvas.GetComponentsInChildren<TweenAnimation>(includeInactive: true).Length;
+
+        for (var i = 0; i < 3; i++)
+        {
+            effect.PlayTapEffect(new Vector2(100 * i, 100), CancellationToken.None).Forget();
+        }
+
+        stage.Host.StepSeconds(0.5);
+        Assert.Equal(3, Shown());
+        stage.Host.StepSeconds(0.6);
+        Assert.Equal(0, Shown());
+
+        effect.PlayTapEffect(new Vector2(200, 200), CancellationToken.None).Forget();
+        stage.Host.Step();
+        Assert.Equal((1, 4), (Shown(), Made()));
+    }
+
     private sealed class Blank : UseItemData;
 }

@@ -9,6 +9,7 @@ public sealed class TapEffectCanvas : Behaviour
     private const int Sparkles = 5;
 
     private readonly Stack<GameObject> tapEffectPool = new(10);
+    private GameObject tapEffectTemplate = null!;
     private Transform effectRoot = null!;
 
     /// <param name="position">In screen pixels.</param>
@@ -22,6 +23,16 @@ public sealed class TapEffectCanvas : Behaviour
         {
             OnReleaseTapEffect(effect);
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        while (tapEffectPool.TryPop(out var kept))
+        {
+            OnDestroyTapEffect(kept);
+        }
+
+        base.OnDestroy();
     }
 
     private static void OnGetTapEffect(GameObject effect)
@@ -42,14 +53,23 @@ public sealed class TapEffectCanvas : Behaviour
             .At(TextAnchor.MiddleCenter, sin * 58, cos * 58);
     }
 
-    private GameObject CreateTapEffect()
+    private static GameObject TapEffect()
     {
         var ring = Box(new BoxStyle(Color.White.WithAlpha(0.25f), Shape.Round) { Edge = Color.White, EdgeWidth = 5 });
         var effect = Area([ring.Size(76, 76).At(TextAnchor.MiddleCenter), .. Repeat(Sparkles, Sparkle)]).Add(out CanvasGroup _);
-        effectRoot.With(effect);
         TweenAnimation.Add(effect, Burst);
-        return effect;
+        return effect.Hidden();
     }
+
+    private static void OnDestroyTapEffect(GameObject effect)
+    {
+        if (effect.IsAlive())
+        {
+            Destroy(effect);
+        }
+    }
+
+    private GameObject CreateTapEffect() => Instantiate(tapEffectTemplate, effectRoot);
 
     private void OnReleaseTapEffect(GameObject effect)
     {
@@ -59,14 +79,15 @@ public sealed class TapEffectCanvas : Behaviour
         }
         else
         {
-            Destroy(effect);
+            OnDestroyTapEffect(effect);
         }
     }
 
     [Template(ResourcePath)]
     private GameObject Build()
     {
-        var root = Area(effectRoot = Area().Stretch().Transform).Add(out Canvas canvas).Add(out CanvasScaler scaler);
+        var root = Area(tapEffectTemplate = TapEffect(), effectRoot = Area().Stretch().Transform)
+            .Add(out Canvas canvas).Add(out CanvasScaler scaler);
         canvas.SortingOrder = short.MaxValue;
 
         // A square, so that the effect keeps its size when the screen turns.

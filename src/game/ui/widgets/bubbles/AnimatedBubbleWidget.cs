@@ -7,6 +7,7 @@ public class AnimatedBubbleWidget : BubbleWidget
     public Sprite[] frames = [];
     public float frameRate = 8;
 
+    [NonSerialized] private int currentFrame;
     [NonSerialized] private Tween? frameTween;
 
     public override Vector2 EnterPositionOffset => new(-70, 90);
@@ -25,7 +26,8 @@ public class AnimatedBubbleWidget : BubbleWidget
         OnHide();
         if (frames.Length > 0)
         {
-            ShowFrame(0);
+            currentFrame = 0;
+            imgSprite?.Sprite = frames[0];
             frameTween = Tweens.Value(0, frames.Length, frames.Length / frameRate, ShowFrame)
                 .SetEase(Ease.Linear).SetLoops(-1).SetLink(GameObject);
         }
@@ -33,7 +35,16 @@ public class AnimatedBubbleWidget : BubbleWidget
 
     public override void OnHide() => frameTween?.Kill();
 
-    private void ShowFrame(float frame) => imgSprite?.Sprite = frames[(int)frame % frames.Length];
+    // Only a change of frame reaches the image.
+    private void ShowFrame(float progress)
+    {
+        var frame = (int)progress % frames.Length;
+        if (frame != currentFrame)
+        {
+            currentFrame = frame;
+            imgSprite?.Sprite = frames[frame];
+        }
+    }
 
     [Template]
     private GameObject Build() => Balloon(imgSprite = Thumb(100));

@@ -16,13 +16,15 @@ public class BurstEffect : Behaviour
 
     private static Action<string>? playSe;
 
+    private int burstAmount = -1;
+
     // Null while no sounds are wanted.
     private int? heardCount;
 
     static BurstEffect() => GameLoop.Resetting += () => playSe = null;
 
     /// <summary>The particles of the last play; -1 before the first.</summary>
-    public int amount { get; private set; } = -1;
+    public int amount => burstAmount;
 
     public static void SetPlaySeMethod(Action<string>? playSe) => BurstEffect.playSe = playSe ?? BurstEffect.playSe;
 
@@ -46,10 +48,10 @@ public class BurstEffect : Behaviour
             onFinish += () => Destroy(GameObject);
         }
 
-        this.amount = burstAmountMin >= 1 && amount <= burstAmountMin
+        burstAmount = burstAmountMin >= 1 && amount <= burstAmountMin
             ? amount
             : burstAmountAdd + Mathf.RoundToInt(burstAmountScale * amount);
-        PlayInternal(this.amount < 1 ? burstAmountMin : this.amount, onStep, onProgress, onFinish);
+        PlayInternal(burstAmount < 1 ? burstAmountMin : burstAmount, onStep, onProgress, onFinish);
     }
 
     public void Stop()

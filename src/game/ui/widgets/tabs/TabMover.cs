@@ -12,11 +12,12 @@ public class TabMover : Behaviour
     {
         content = Transform.Parent as RectTransform;
         var screenWidth = GetComponentInParent<ScrollRect>()?.RectTransform.Rect.Width ?? float.MaxValue;
-        isOn = content?.Rect.Width >= screenWidth;
+        var contentWidth = content?.Rect.Width ?? 0;
+        isOn = contentWidth >= screenWidth;
         if (isOn)
         {
             var center = Transform.LocalPosition.X + RectTransform.Rect.Center.X - content!.Rect.XMin;
-            tabPosition.X = Math.Clamp(screenWidth / 2 - center, screenWidth - content.Rect.Width, 0);
+            tabPosition.X = Math.Clamp(screenWidth / 2 - center, screenWidth - contentWidth, 0);
         }
     }
 
