@@ -4,6 +4,8 @@ namespace App.DailyOffer;
 
 public sealed class DailyOfferLayer : AbstractSubLayer
 {
+    private const float PopSeconds = 0.4f;
+
     /// <summary>From Monday; the weekend shares the last.</summary>
     private static readonly (BrumbitClassType Bolt, Color Ground)[] Weekdays =
     [
@@ -16,8 +18,8 @@ public sealed class DailyOfferLayer : AbstractSubLayer
     ];
 
     private readonly BoltTypeIconHolder boltHolder = new();
-    private Shape sprGround = null!;
-    private ExImage sprBolt = null!;
+    private SwitchComponent switchBG = null!;
+    private SwitchComponent switchBolt = null!;
     private ExTmpText lblPrice = null!;
     private ExTmpText lblTime = null!;
     private ExTmpText lblRubyQuantity = null!;
@@ -25,6 +27,10 @@ public sealed class DailyOfferLayer : AbstractSubLayer
     private ExTmpText lblBoltQuantity = null!;
     private ExButton btnPurchase = null!;
     private ExButton btnClose = null!;
+    private TweenAnimation animTagValue = null!;
+    private TweenAnimation animTagBonus = null!;
+    private TweenAnimation animBolt = null!;
+    private CancellationTokenSource? timerCts;
     private long remainingSeconds;
 
     public Observable<Unit> OnClickPurchase() => btnPurchase.OnClickAsObservableThrottle();
@@ -33,8 +39,9 @@ public sealed class DailyOfferLayer : AbstractSubLayer
 
     public void Setup(DailyOfferItem data, long remain, string priceText)
     {
-        var (bolt, ground) = Weekdays[Math.Clamp(data.DayOfWeek - 1, 0, Weekdays.Length - 1)];
-        (sprBolt.Sprite, sprGround.Fill) = (boltHolder[bolt], ground);
+        var weekday = Math.Clamp(data.DayOfWeek - 1, 0, Weekdays.Length - 1);
+        switchBG.SetSelected(weekday);
+        switchBolt.SetSelected(weekday);
         lblRubyQuantity.Text = $"{data.Product?.Total() ?? 0}";
         lblCoinQuantity.Text = $"{data.AddFreeCoins.Sum(coins => coins.Count)}";
         lblBoltQuantity.Text = $"{data.GiftBox.Sum(bolts => bolts.Count)}";
@@ -45,7 +52,9 @@ public sealed class DailyOfferLayer : AbstractSubLayer
         }
 
         remainingSeconds = remain;
-        TickTimerAsync(DestroyToken).Forget();
+        UpdateTimeLabel();
+        StartTimer();
+        StartAnimations();
     }
 
     public void SetPurchased()
@@ -59,30 +68,76 @@ public sealed class DailyOfferLayer : AbstractSubLayer
 
     private void UpdateTimeLabel() => lblTime.Text = TimeSpan.FromSeconds(remainingSeconds).ToShortDurationText();
 
+    /// <summary>A new count replaces the one under way.</summary>
+    private void StartTimer()
+    {
+        StopTimer();
+        timerCts = CancellationTokenSource.CreateLinkedTokenSource(DestroyToken);
+        TickTimerAsync(timerCts.Token).Forget();
+    }
+
+    private void StopTimer()
+    {
+        timerCts?.Cancel();
+        timerCts?.Dispose();
+        timerCts = null;
+    }
+
     private async Task TickTimerAsync(CancellationToken token)
     {
-        for (UpdateTimeLabel(); remainingSeconds > 0; UpdateTimeLabel())
+        while (remainingSeconds > 0)
         {
             await Wait.Seconds(1, token);
             remainingSeconds--;
+            UpdateTimeLabel();
         }
 
         btnPurchase.Interactable = false;
     }
 
+    // The tags pop in once the offer is filled, then keep breathing; the day's bolt rocks.
+    private void StartAnimations()
+    {
+        animTagValue.Restart();
+        animTagBonus.Restart();
+        animBolt.Restart();
+    }
+
+    protected override void OnDestroy()
+    {
+        StopTimer();
+        base.OnDestroy();
+    }
+
+    private static TweenAnimation PopIn(GameObject tag, float delay) => TweenAnimation.Add(tag, owner =>
+        owner.Transform.TweenScale(1, PopSeconds).From(new Vector3(0, 0, 1)).SetEase(Ease.OutBack).SetDelay(delay)
+            .OnComplete(() => owner.Transform.TweenScale(1.06f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(owner)));
+
+    private static TweenAnimation Rocking(GameObject bolt) => TweenAnimation.Add(bolt, owner =>
+        owner.Transform.TweenLocalRotate(new Vector3(0, 0, 8), 0.8f).From(new Vector3(0, 0, -8)).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
+
     [Template(SubLayerType.DailyOfferLayer)]
-    private GameObject Build() => Dialog(
-        TitleBar("doffer.title", out btnClose),
-        sprGround = Box(Theme.Well).Wide().Height(300).Add(out RectMask2D _).With(
-            Sunburst(420).At(TextAnchor.MiddleCenter),
-            Picture("Store/Mega").Size(320, 240).At(TextAnchor.MiddleCenter),
-            Badge(Theme.Red, Label(Theme.Light, "doffer.value")).Pulsing().At(TextAnchor.UpperLeft, 16, -16),
-            Row(Gap.Tight, Icon(Icons.Clock, 32), lblTime = Label(Theme.Small)).On(Theme.Pill).At(TextAnchor.UpperRight, -12, -12)),
-        Row(Gap.Normal,
-            Share(Icon(Icons.Ruby, 96), out lblRubyQuantity),
-            Share(Icon(Icons.Coin, 96), out lblCoinQuantity),
-            Share(sprBolt = Icon(Icons.Bolt, 96).Pulsing(), out lblBoltQuantity)
-                .With(Badge(Theme.Pink, Label(Theme.Light, "doffer.bonus")).Pulsing().At(TextAnchor.UpperCenter, 0, 18))).Even().Wide(),
-        Label(Theme.Hint, "doffer.info"),
-        btnPurchase = Button(Theme.Primary, out lblPrice).MinWidth(320));
+    private GameObject Build()
+    {
+        var valueTag = Badge(Theme.Red, Label(Theme.Light, "doffer.value")).At(TextAnchor.UpperLeft, 16, -16);
+        var bonusTag = Badge(Theme.Pink, Label(Theme.Light, "doffer.bonus")).At(TextAnchor.UpperCenter, 0, 18);
+        var bolt = Icon(Icons.Bolt, 96).SwitchSprites([.. Weekdays.Select(day => boltHolder[day.Bolt])]);
+        (animTagValue, animTagBonus, animBolt) = (PopIn(valueTag, 0), PopIn(bonusTag, PopSeconds / 2), Rocking(bolt.GameObject));
+        switchBolt = bolt.Switch();
+        var ground = Box(Theme.Well).SwitchStyles([.. Weekdays.Select(day => Theme.Well with { Fill = day.Ground })]);
+        switchBG = ground.Switch();
+        return Dialog(
+            TitleBar("doffer.title", out btnClose),
+            ground.Wide().Height(300).Add(out RectMask2D _).With(
+                Sunburst(420).At(TextAnchor.MiddleCenter),
+                Picture("Store/Mega").Size(320, 240).At(TextAnchor.MiddleCenter),
+                valueTag,
+                Row(Gap.Tight, Icon(Icons.Clock, 32), lblTime = Label(Theme.Small)).On(Theme.Pill).At(TextAnchor.UpperRight, -12, -12)),
+            Row(Gap.Normal,
+                Share(Icon(Icons.Ruby, 96), out lblRubyQuantity),
+                Share(Icon(Icons.Coin, 96), out lblCoinQuantity),
+                Share(bolt, out lblBoltQuantity).With(bonusTag)).Even().Wide(),
+            Label(Theme.Hint, "doffer.info"),
+            btnPurchase = Button(Theme.Primary, out lblPrice).MinWidth(320));
+    }
 }

@@ -34,12 +34,7 @@ public sealed class DailyOfferPresenter(LayerHandler layerHandler, UserModel use
         store.OnPurchaseCompleted.Subscribe(_ => layer?.SetPurchased()).AddTo(disposable);
         layer.OnClickClose().Subscribe(_ => Close()).AddTo(disposable);
 
-        // Its store presenter must not outlive the screen, or it would answer the errors of later purchases too.
-        layer.OnCloseAsObservable().Subscribe(_ =>
-        {
-            layer = null;
-            disposable.Clear();
-        }).AddTo(disposable);
+        layer.OnCloseAsObservable().Subscribe(_ => OnLayerClosing()).AddTo(disposable);
     }
 
     public Observable<Unit> OnCloseAsObservable() => layer?.OnCloseAsObservable() ?? Observable.Empty<Unit>();
@@ -47,6 +42,13 @@ public sealed class DailyOfferPresenter(LayerHandler layerHandler, UserModel use
     public void Close() => layer.OrNull()?.Close();
 
     public void Dispose() => disposable.Dispose();
+
+    // Its store presenter must not outlive the screen, or it would answer the errors of later purchases too.
+    private void OnLayerClosing()
+    {
+        layer = null;
+        disposable.Clear();
+    }
 
     private async Task<GetDailyOfferInfoResponse?> RequestGetDailyOfferInfo(CancellationToken token)
     {
