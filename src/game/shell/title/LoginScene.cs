@@ -15,6 +15,10 @@ public sealed class LoginScene : AbstractScene
     public override async Task PostOpenAsync()
     {
         await base.PostOpenAsync();
+
+        // The curtain has lifted on a title whose buttons answer: what a launch is timed to, by the log or by a stopwatch.
+        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Info(FormattableString.Invariant($"[Title] Ready {sinceStart.TotalSeconds:0.00} s after the program started"));
         if (!Presenter.IsUnderMaintenance)
         {
             await Presenter.EnsureBirthDateAsync();

@@ -1,0 +1,203 @@
+using System.Diagnostics;
+using System.Globalization;
+using Server;
+
+namespace Workbench;
+
+/// <summary>
+/// The real program's start in a window beside the bench's, its server inside it as play.sh starts it; and the memory of the
+/// whole game, server included, over scene changes.
+/// </summary>
+internal static class LaunchBenchmarks
+{
+    // What the title logs once its curtain has lifted on buttons that answer.
+    private const string TitleReady = "[Title] Ready";
+    private const int TimedStarts = 3;
+    private const int SceneChanges = 50;
+
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
+
+    [Benchmark("launch")]
+    private static void Launch(Bench bench)
+    {
+        var folder = Directory.CreateTempSubdirectory("brumbit-bench-");
+        try
+        {
+            MakeReturningPlayer(folder.FullName);
+
+            // The first start fills the caches that every later one reads.
+            bench.Report("launch to title, first start (caches empty)", TimeToTitle(folder.FullName), 10, "s");
+            var later = Enumerable.Range(0, TimedStarts).Select(_ => TimeToTitle(folder.FullName)).Order().ToList();
+            bench.Report(
+                $"launch to title, second start (median of {TimedStarts}: {string.Join(", ", later.Select(s => $"{s:0.00}"))})",
+                later[TimedStarts / 2], 2, "s");
+            MeasureMemory(bench, folder.FullName);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>An account on the server in that folder, and a device that has seen the intro and passed the age gate.</summary>
+    private static void MakeReturningPlayer(string folder)
+    {
+        var server = GameServer.StartAsync(new() { DataFolder = Path.Combine(folder, "server") }).GetAwaiter().GetResult();
+        NewAccount account;
+        try
+        {
+            account = server.CreatePlayerAsync(new ReadyPlayer()).GetAwaiter().GetResult();
+        }
+        finally
+        {
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+
+        using var host = new HeadlessHost(folder);
+        new Driver(host).Obey($"account \"{account.Uid}\" {DateTime.Now:yyyy-MM-dd}");
+    }
+
+    /// <summary>Seconds from starting the program to its title, read as the title logs it.</summary>
+    private static double TimeToTitle(string folder)
+    {
+        var log = Path.Combine(folder, "logs", "game.log");
+        var seen = CountReady(log);
+        var started = Stopwatch.GetTimestamp();
+        using var game = Process.Start(Program("Brumbit.Desktop", "--data", folder))!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            while (CountReady(log) == seen)
+            {
+                if (game.HasExited || Stopwatch.GetElapsedTime(started) > StartLimit)
+                {
+                    throw new InvalidOperationException(
+                        $"The game did not reach its title (exit code {(game.HasExited ? game.ExitCode : "none")}); see {log}.");
+                }
+
+                Thread.Sleep(5);
+            }
+
+            return Stopwatch.GetElapsedTime(started).TotalSeconds;
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+    }
+
+    private static int CountReady(string log)
+    {
+        try
+        {
+            using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            var count = 0;
+            while (reader.ReadLine() is { } line)
+            {
+                count += line.Contains(TitleReady, StringComparison.Ordinal) ? 1 : 0;
+            }
+
+            return count;
+        }
+        catch (FileNotFoundException)
+        {
+            return 0;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>The working set of the game in a window with its server inside it, by the drive verb <c>memory</c>.</summary>
+    private static void MeasureMemory(Bench bench, string folder)
+    {
+        using var drive = new DriveProcess(Program("Brumbit.Workbench", "drive", "--window", "--data", folder));
+        drive.Obey("enter Home");
+        drive.Obey("run 3");
+        var atHome = drive.Memory();
+        for (var i = 0; i < SceneChanges / 2; i++)
+        {
+            drive.Obey("tap btnMainFeed");
+            drive.Obey("arrive StoryFeed");
+            drive.Obey("key escape");
+            drive.Obey("arrive Home");
+        }
+
+        drive.Obey("run 3");
+        var after = drive.Memory();
+        drive.Obey("quit");
+        bench.Report($"memory, server included: working set at the home (heap {atHome.Heap} MB)", atHome.WorkingSet, 500, "MB");
+        bench.Report($"memory: working set after {SceneChanges} scene changes (heap {after.Heap} MB)", after.WorkingSet, 500, "MB");
+        bench.Report($"memory: growth over {SceneChanges} scene changes", 100.0 * (after.WorkingSet - atHome.WorkingSet) / atHome.WorkingSet, 5, "%");
+    }
+
+    /// <summary>A program built beside this one, with its standard streams redirected.</summary>
+    private static ProcessStartInfo Program(string project, params string[] arguments)
+    {
+        var output = new DirectoryInfo(AppContext.BaseDirectory);
+        var dll = Path.Combine(output.Parent!.Parent!.FullName, project, output.Name, project + ".dll");
+        return new ProcessStartInfo("dotnet", [dll, .. arguments])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+    }
+
+    /// <summary>A <c>drive</c> process: each line is answered with "ok" or "error: why", after "| " lines that it says.</summary>
+    private sealed class DriveProcess : IDisposable
+    {
+        private readonly Process process;
+
+        public DriveProcess(ProcessStartInfo start)
+        {
+            process = Process.Start(start)!;
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+        }
+
+        public List<string> Obey(string line)
+        {
+            process.StandardInput.WriteLine(line);
+            var said = new List<string>();
+            while (process.StandardOutput.ReadLine() is { } reply)
+            {
+                switch (reply)
+                {
+                    case "ok":
+                        return said;
+                    case ['|', ' ', .. var text]:
+                        said.Add(text);
+                        break;
+                    case ['!' or '@', ..]:
+                        break;
+                    default:
+                        throw new InvalidOperationException($"drive answered \"{line}\" with {reply}");
+                }
+            }
+
+            throw new InvalidOperationException($"drive ended on \"{line}\"");
+        }
+
+        /// <summary>In megabytes.</summary>
+        public (long Heap, long WorkingSet) Memory() => Obey("memory") is [var figures] && figures.Split(' ') is [var heap, var set]
+            ? (long.Parse(heap, CultureInfo.InvariantCulture), long.Parse(set, CultureInfo.InvariantCulture))
+            : throw new InvalidOperationException("drive's memory said something else");
+
+        public void Dispose()
+        {
+            if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+            }
+
+            process.Dispose();
+        }
+    }
+}
