@@ -27,19 +27,30 @@ public sealed class ServerConfiguration
     /// <summary>The addresses of one game server and its content host.</summary>
     public sealed class Server(Param param)
     {
-        public string Name => param.name;
-        public string ApiServer => param.api;
-        public string StreamingApiServer => param.streamingApi;
-        public bool UseSecure => param.secure;
-        public string CDNBaseUrl => param.cdnBaseUrl;
-        public string AssetServer => param.asset;
-        public string MasterDataBaseUrl => param.masterDataBaseUrl;
-        public string LocalizeCsvServer => param.localize;
+        private readonly string name = param.name;
+        private readonly string api = param.api;
+        private readonly string streamingApi = param.streamingApi;
+        private readonly bool secure = param.secure;
+        private readonly string cdnBaseUrl = param.cdnBaseUrl;
+        private readonly string asset = param.asset;
+        private readonly string masterDataBaseUrl = param.masterDataBaseUrl;
+        private readonly string localizeCsv = param.localize;
+        private readonly string maintenanceAndroidUrl = param.maintenanceAndroid;
+        private readonly string maintenanceIosUrl = param.maintenanceIos;
+
+        public string Name => name;
+        public string ApiServer => api;
+        public string StreamingApiServer => streamingApi;
+        public bool UseSecure => secure;
+        public string CDNBaseUrl => cdnBaseUrl;
+        public string AssetServer => asset;
+        public string MasterDataBaseUrl => masterDataBaseUrl;
+        public string LocalizeCsvServer => localizeCsv;
 
         public string MaintenanceUrl => Application.Platform switch
         {
-            RuntimePlatform.Android => param.maintenanceAndroid,
-            RuntimePlatform.IPhonePlayer => param.maintenanceIos,
+            RuntimePlatform.Android => maintenanceAndroidUrl,
+            RuntimePlatform.IPhonePlayer => maintenanceIosUrl,
             _ => "",
         };
     }

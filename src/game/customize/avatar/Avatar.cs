@@ -57,8 +57,11 @@ public sealed class Avatar : CustomizeBase
     private void HideCoveredItems()
     {
         ToggleHairBack();
-        ToggleHandAcc(AvatarDefine.CanKeepHandItem(body?.currentAnim));
+        if (HasHandAcc())
+            ToggleHandAcc(AvatarDefine.CanKeepHandItem(body?.currentAnim));
     }
+
+    private bool HasHandAcc() => items.Exists(item => item.category.IsCategoryHandAcc());
 
     private bool HasHideHairBack() => items.Exists(item => item.Data.FashionInfo?.HideHairBack == 1);
 

@@ -24,15 +24,30 @@ public static partial class SpineUtil
             yield return string.Join('_', pieces, 0, count);
     }
 
-    public static bool IsBodyColorSlot(string slotName) => HasSuffix(slotName, "_bc");
+    [GeneratedRegex("_bc$", RegexOptions.IgnoreCase)]
+    private static partial Regex PTRN_BODY_COLOT_SLOT { get; }
 
-    public static bool IsBodyBColotSlot(string slotName) => HasSuffix(slotName, "_c");
+    [GeneratedRegex("_cc$", RegexOptions.IgnoreCase)]
+    private static partial Regex PTRN_CUSTOM_COLOT_SLOT { get; }
 
-    public static bool IsBodySColotSlot(string slotName) => HasSuffix(slotName, "_b");
+    [GeneratedRegex("_c$", RegexOptions.IgnoreCase)]
+    private static partial Regex PTRN_BODY_B_COLOT_SLOT { get; }
 
-    public static bool IsBodyLColotSlot(string slotName) => HasSuffix(slotName, "_a");
+    [GeneratedRegex("_b$", RegexOptions.IgnoreCase)]
+    private static partial Regex PTRN_BODY_S_COLOT_SLOT { get; }
 
-    public static bool IsCustomColorSlot(string slotName) => HasSuffix(slotName, "_cc");
+    [GeneratedRegex("_a$", RegexOptions.IgnoreCase)]
+    private static partial Regex PTRN_BODY_L_COLOT_SLOT { get; }
+
+    public static bool IsBodyColorSlot(string slotName) => PTRN_BODY_COLOT_SLOT.IsMatch(slotName);
+
+    public static bool IsBodyBColotSlot(string slotName) => PTRN_BODY_B_COLOT_SLOT.IsMatch(slotName);
+
+    public static bool IsBodySColotSlot(string slotName) => PTRN_BODY_S_COLOT_SLOT.IsMatch(slotName);
+
+    public static bool IsBodyLColotSlot(string slotName) => PTRN_BODY_L_COLOT_SLOT.IsMatch(slotName);
+
+    public static bool IsCustomColorSlot(string slotName) => PTRN_CUSTOM_COLOT_SLOT.IsMatch(slotName);
 
     public static SkeletonDataAsset? LoadHumanBody(AssetSize size) => Load("Avatar/Avatar" + size.ToSuffix());
 
@@ -42,5 +57,4 @@ public static partial class SpineUtil
 
     private static SkeletonDataAsset? Load(string path) => Resources.Load<SkeletonDataAsset>(path + "_SkeletonData");
 
-    private static bool HasSuffix(string slotName, string suffix) => slotName.EndsWith(suffix, StringComparison.OrdinalIgnoreCase);
 }

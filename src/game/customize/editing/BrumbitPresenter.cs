@@ -38,7 +38,7 @@ public sealed class BrumbitPresenter(
         await RefreshItemsAsync();
     }
 
-    public override bool CanSave() => Count(ItemCategory.Hat) <= MostHats && Count(ItemCategory.EffectP) <= 1;
+    public override bool CanSave() => IsValidHat() && IsValidEffect();
 
     public int GetItemCount(ItemCategory category) => Count(category);
 
@@ -54,4 +54,8 @@ public sealed class BrumbitPresenter(
         customizeModel.localCustomizeData = customizeCreator.ExportCustomizeData();
         customizeModel.SyncItemCounts();
     }
+
+    private bool IsValidHat() => Count(ItemCategory.Hat) <= MostHats;
+
+    private bool IsValidEffect() => Count(ItemCategory.EffectP) <= 1;
 }

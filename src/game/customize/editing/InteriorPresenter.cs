@@ -58,13 +58,22 @@ public sealed class InteriorPresenter(
     }
 
     public override bool CanSave() =>
-        KeepCategories.All(category => category == Bg ? customizeCreator.HasBg() : Count(category) == 1)
-        && IsValidWallDeco()
+        IsValidWall() && IsValidBg() && IsValidDoor() && IsValidWindow() && IsValidFloor() && IsValidWallDeco()
         && !customizeCreator.IsMultipleItemPerCategory();
 
     protected override void UpdateModel() => customizeModel.localCustomizeData = customizeCreator.ExportCustomizeData();
 
     private bool CanRemoveItem(ItemCategory category) => !KeepCategories.Contains(category) || Count(category) > 1;
+
+    private bool IsValidWall() => Count(Wall) == 1;
+
+    private bool IsValidBg() => customizeCreator.HasBg();
+
+    private bool IsValidDoor() => Count(Door) == 1;
+
+    private bool IsValidWindow() => Count(Window) == 1;
+
+    private bool IsValidFloor() => Count(Floor) == 1;
 
     private bool IsValidWallDeco()
     {

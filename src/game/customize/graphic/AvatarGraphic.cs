@@ -35,17 +35,8 @@ public sealed class AvatarGraphic : Behaviour, IDisposable
         CleanupExisting();
         var baseMaterial = Resources.Require<Material>(GraphicStudioDefine.DefaultMaterialPath);
         var body = SetupBody(size, baseMaterial);
-
-        var worn = data.items.OrderBy(item => item.Data.DrawOrder).ToList();
-        var skeletons = await Task.WhenAll(worn.Select(item =>
-            assetService.CustomizeCache.LoadSkeletonDataAsset(item.Type, item.Data.Key.id, CacheBucketType.Default, size)));
-        if (bodyGraphic != body)
-            throw new OperationCanceledException("The avatar was replaced while it was loading.");
-        foreach (var (item, skeleton) in worn.Zip(skeletons))
-        {
-            if (skeleton != null)
-                AddItem(item, skeleton, baseMaterial, body.Skeleton);
-        }
+        if (data.items.Count > 0)
+            await SetupItemsAsync(data.items, assetService, size, baseMaterial, body);
 
         var (colorId, colors) = colorModel.GetBodyColor(data.bodyColorId);
         SetBodyColor(colorId, colors);
@@ -115,6 +106,22 @@ public sealed class AvatarGraphic : Behaviour, IDisposable
         bodyGraphic.Material = bodyMaterialInstance = new Material(baseMaterial);
         bodyGraphic.Enabled = false;
         return bodyGraphic;
+    }
+
+    /// <summary>Loads every item's skeleton at once, then adds those that loaded in their draw order.</summary>
+    private async Task SetupItemsAsync(
+        List<BaseItemData> itemList, AssetService assetService, AssetSize size, Material baseMaterial, SkeletonGraphic body)
+    {
+        var worn = itemList.OrderBy(item => item.Data.DrawOrder).ToList();
+        var skeletons = await Task.WhenAll(worn.Select(item =>
+            assetService.CustomizeCache.LoadSkeletonDataAsset(item.Type, item.Data.Key.id, CacheBucketType.Default, size)));
+        if (bodyGraphic != body)
+            throw new OperationCanceledException("The avatar was replaced while it was loading.");
+        foreach (var (item, skeleton) in worn.Zip(skeletons))
+        {
+            if (skeleton != null)
+                AddItem(item, skeleton, baseMaterial, body.Skeleton);
+        }
     }
 
     private SkeletonGraphic CreateGraphic(string name, SkeletonDataAsset skeleton, string? animation)
