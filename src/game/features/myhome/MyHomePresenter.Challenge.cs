@@ -48,14 +48,14 @@ public sealed partial class MyHomePresenter
 
         var worn = look.UseFashionList.OrderBy(item => item.Order)
             .Select((item, order) => new UseFashion { ItemId = item.ItemId, Color = item.Color, Order = order });
-        var studio = RenderStudio.Create(assetService);
-        disposable.Add(studio);
-        studio.InitRenderTexture(new Vector2(256));
-        await studio.SetupAsync(worn.ToCustomizeAvatarData(masterHandler.Item, Math.Max(look.SkinColor, 1)), colorModel);
+        var tutorialMissionThumbStudio = RenderStudio.Create(assetService);
+        disposable.Add(tutorialMissionThumbStudio);
+        tutorialMissionThumbStudio.InitRenderTexture(new Vector2(256));
+        await tutorialMissionThumbStudio.SetupAsync(worn.ToCustomizeAvatarData(masterHandler.Item, Math.Max(look.SkinColor, 1)), colorModel);
         Token.ThrowIfCancellationRequested();
-        studio.Avatar?.SetDirection(true);
-        myHomeMenu.SetTutorialMissionThumb(studio);
-        studio.LoopPoses(AvatarAnimType.ACT_SMILE2, AvatarAnimType.POSE_03, AvatarAnimType.POSE_05, AvatarAnimType.ACT_EXCITED2)
+        tutorialMissionThumbStudio.Avatar?.SetDirection(true);
+        myHomeMenu.SetTutorialMissionThumb(tutorialMissionThumbStudio);
+        tutorialMissionThumbStudio.LoopPoses(AvatarAnimType.ACT_SMILE2, AvatarAnimType.POSE_03, AvatarAnimType.POSE_05, AvatarAnimType.ACT_EXCITED2)
             .AddTo(disposable);
     }
 

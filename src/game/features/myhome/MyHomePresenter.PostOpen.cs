@@ -93,9 +93,9 @@ public sealed partial class MyHomePresenter
             // A page that fails to show only completes, which must end the wait too.
             var tapped = hole.OnHoleClicked().Where(id => id == ZurederHole).AsUnitObservable().Merge(hole.OnCompleteAsObservable())
                 .FirstOrDefaultAsync(cancellationToken: Token);
-            await hole.OpenAsync(
-                [new() { highlightHoles = [HighlightHoleData.Create(ZurederHole, myHomeMenu.GetZurederButtonForTutorial())] }],
-                tutorialZurederOpenDialogOptions);
+            TutorialDialogData[] zurederHoleDialog =
+                [new() { highlightHoles = [HighlightHoleData.Create(ZurederHole, myHomeMenu.GetZurederButtonForTutorial())] }];
+            await hole.OpenAsync(zurederHoleDialog, tutorialZurederOpenDialogOptions);
             await tapped;
             hole.Close();
         }
@@ -114,13 +114,13 @@ public sealed partial class MyHomePresenter
         skipLayer?.SetVisible(true);
         LogEvent(EventLogKey.TutoStep6StartEvent);
         var completed = npc.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: skipCts.Token).IgnoreOperationCanceledAsync();
-        await npc.OpenAsync(
-            [
-                CreateTailorNpcDialog("zureder.open.dialog_1", NpcManagerAnimType.EXCITED),
-                CreateTailorNpcDialog("zureder.open.dialog_2", NpcManagerAnimType.SMILE),
-                CreateTailorNpcDialog("zureder.open.dialog_3", NpcManagerAnimType.IDLE),
-            ],
-            tutorialZurederOpenDialogOptions);
+        TutorialDialogData[] npcDialogs =
+        [
+            CreateTailorNpcDialog("zureder.open.dialog_1", NpcManagerAnimType.EXCITED),
+            CreateTailorNpcDialog("zureder.open.dialog_2", NpcManagerAnimType.SMILE),
+            CreateTailorNpcDialog("zureder.open.dialog_3", NpcManagerAnimType.IDLE),
+        ];
+        await npc.OpenAsync(npcDialogs, tutorialZurederOpenDialogOptions);
         await completed;
         Token.ThrowIfCancellationRequested();
         LogEvent(skipCts.IsCancellationRequested ? EventLogKey.TutoStep6SkipTouch : EventLogKey.TutoStep6EndEvent);

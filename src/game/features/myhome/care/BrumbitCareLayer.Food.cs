@@ -5,6 +5,7 @@ public sealed partial class BrumbitCareLayer
     private const int FoodPageSize = 3;
     private const float twFoodShowOffset = 100, twFoodShowDuration = 0.3f;
     private const float twFoodOffset = FoodPageSize * FoodPitch, twFoodSlideDuration = 0.4f;
+    private const Ease twFoodShowEase = Ease.OutCubic, twFoodHideEase = Ease.InCubic, twFoodSlideEase = Ease.OutCubic;
 
     private CareFoodEventBus? eventBus;
     private IReadOnlyList<UseItemData> allFoodItems = [];
@@ -94,7 +95,7 @@ public sealed partial class BrumbitCareLayer
         foreach (var (index, cell) in foodListCells.Index())
         {
             var place = PlaceOf(index, index < FoodPageSize ? -twFoodOffset * direction : 0);
-            slide.Insert(0, cell.RectTransform.TweenAnchoredPosition(place, twFoodSlideDuration).SetEase(Ease.OutCubic));
+            slide.Insert(0, cell.RectTransform.TweenAnchoredPosition(place, twFoodSlideDuration).SetEase(twFoodSlideEase));
         }
 
         slide.OnComplete(() =>
@@ -110,7 +111,7 @@ public sealed partial class BrumbitCareLayer
         if (visible == isFoodVisible)
             return;
 
-        var (panel, ease) = (widFood.RectTransform, visible ? Ease.OutCubic : Ease.InCubic);
+        var (panel, ease) = (widFood.RectTransform, visible ? twFoodShowEase : twFoodHideEase);
         var sunk = new Vector2(0, FoodHeight - twFoodShowOffset);
         foodShowHideSeq?.Kill();
         if (isFoodVisible = visible)

@@ -17,13 +17,15 @@ public sealed class BirthdayLayer : AbstractSubLayer
     private LoopListView widDayScroll = null!;
     private LoopListView widYearScroll = null!;
     private ExButton btnContinue = null!;
-    private DateTime initialDate;
+    private int initialYear;
+    private int initialMonth;
+    private int initialDay;
     private int selectedYear;
     private int selectedMonth;
     private int selectedDay;
     private int currentDayCount;
 
-    private int LastYearRow => YearRow(initialDate.Year);
+    private int LastYearRow => YearRow(initialYear);
 
     /// <summary>Whole years until today; -1 for a text that is not a date of eight digits.</summary>
     public static int CalculateAge(string? birthDateStr)
@@ -47,8 +49,8 @@ public sealed class BirthdayLayer : AbstractSubLayer
 
     public void Setup(CompositeDisposable disposable)
     {
-        initialDate = Time.LocalNow.Date;
-        (selectedYear, selectedMonth, selectedDay) = initialDate;
+        (initialYear, initialMonth, initialDay) = Time.LocalNow.Date;
+        (selectedYear, selectedMonth, selectedDay) = (initialYear, initialMonth, initialDay);
         currentDayCount = DateTime.DaysInMonth(selectedYear, selectedMonth);
         var monthNames = Repeat(MonthCount, month => TextProvider.instance.Format($"commom.date.month.{month + 1}"));
 
@@ -174,5 +176,5 @@ public sealed class BirthdayLayer : AbstractSubLayer
     }
 
     private void TryEnableContinue() =>
-        btnContinue.Interactable |= (selectedYear, selectedMonth, selectedDay) != (initialDate.Year, initialDate.Month, initialDate.Day);
+        btnContinue.Interactable |= (selectedYear, selectedMonth, selectedDay) != (initialYear, initialMonth, initialDay);
 }
