@@ -5,28 +5,11 @@ namespace Engine.Animation;
 /// <summary>A number on an object that a clip can drive.</summary>
 public sealed class AnimatedProperty(Func<Transform, float> get, Action<Transform, float> set)
 {
-    public static AnimatedProperty LocalX { get; } = new(
-        node => node.LocalPosition.X, (node, value) => node.LocalPosition = node.LocalPosition with { X = value });
-
     public static AnimatedProperty LocalY { get; } = new(
         node => node.LocalPosition.Y, (node, value) => node.LocalPosition = node.LocalPosition with { Y = value });
 
-    public static AnimatedProperty AnchoredX { get; } = new(
-        node => Rect(node).AnchoredPosition.X,
-        (node, value) => Rect(node).AnchoredPosition = Rect(node).AnchoredPosition with { X = value });
-
-    public static AnimatedProperty AnchoredY { get; } = new(
-        node => Rect(node).AnchoredPosition.Y,
-        (node, value) => Rect(node).AnchoredPosition = Rect(node).AnchoredPosition with { Y = value });
-
     public static AnimatedProperty Scale { get; } = new(
         node => node.LocalScale.X, (node, value) => node.LocalScale = node.LocalScale with { X = value, Y = value });
-
-    public static AnimatedProperty ScaleX { get; } = new(
-        node => node.LocalScale.X, (node, value) => node.LocalScale = node.LocalScale with { X = value });
-
-    public static AnimatedProperty ScaleY { get; } = new(
-        node => node.LocalScale.Y, (node, value) => node.LocalScale = node.LocalScale with { Y = value });
 
     /// <summary>Degrees, anticlockwise.</summary>
     public static AnimatedProperty Rotation { get; } = new(
@@ -42,8 +25,6 @@ public sealed class AnimatedProperty(Func<Transform, float> get, Action<Transfor
     internal float Get(Transform node) => get(node);
 
     internal void Set(Transform node, float value) => set(node, value);
-
-    private static RectTransform Rect(Transform node) => (RectTransform)node;
 
     private static CanvasGroup Group(Transform node) => node.GetComponent<CanvasGroup>() ?? node.GameObject.AddComponent<CanvasGroup>();
 }

@@ -23,8 +23,6 @@ public sealed class Animator : Behaviour
     public bool IsPlaying { get; private set; }
     public float Speed { get; set; } = 1;
     public bool IsUnscaled { get; set; }
-    public float NormalizedTime => CurrentClip is { Length: > 0 } clip ? time / clip.Length : 0;
-
     /// <summary>The clips by the names they are played by.</summary>
     public IReadOnlyDictionary<string, AnimationClip> Clips => clips;
 
@@ -54,8 +52,6 @@ public sealed class Animator : Behaviour
         if (integerClips.TryGetValue((parameter, value), out var clipName) && clips.ContainsKey(clipName))
             Play(clipName);
     }
-
-    public bool HasClip(string clipName) => clips.ContainsKey(clipName);
 
     /// <summary>Shows the clip's pose at once. Events before the starting point are skipped.</summary>
     public void Play(string clipName, float normalizedTime = 0)

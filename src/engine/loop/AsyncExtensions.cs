@@ -37,9 +37,6 @@ public static class AsyncExtensions
     public static T AddTo<T>(this T resource, Component owner) where T : IDisposable =>
         DisposeOn(resource, owner is Behaviour behaviour ? behaviour.DestroyToken : owner.GameObject.DestroyToken);
 
-    /// <summary>Delivers each event in the next update step.</summary>
-    public static Observable<T> ObserveOnMainThread<T>(this Observable<T> source) => source.ObserveOn(ReactiveClock.Frames);
-
     internal static void CancelAndLog(this CancellationTokenSource source)
     {
         try

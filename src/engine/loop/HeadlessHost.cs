@@ -94,8 +94,6 @@ public sealed class HeadlessHost : IDisposable
         return result;
     }
 
-    public void ClearLogs() => logs.Clear();
-
     public void Dispose()
     {
         GameLoop.Enter();

@@ -20,6 +20,4 @@ public record struct Bounds(Vector3 Center, Vector3 Size)
     public void Encapsulate(Bounds other) => this = FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
     public readonly bool Contains(Vector3 point) => Vector3.Clamp(point, Min, Max) == point;
-
-    public readonly bool Intersects(Bounds other) => Vector3.LessThanOrEqualAll(Min, other.Max) && Vector3.LessThanOrEqualAll(other.Min, Max);
 }

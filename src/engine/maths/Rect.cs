@@ -31,8 +31,6 @@ public record struct Rect(float X, float Y, float Width, float Height)
 
     public readonly bool Contains(Vector2 point) => point.X >= X && point.X < XMax && point.Y >= Y && point.Y < YMax;
 
-    public readonly bool Overlaps(Rect other) => other.XMax > X && other.X < XMax && other.YMax > Y && other.Y < YMax;
-
     /// <summary>Of no size when the two do not meet.</summary>
     public readonly Rect Intersect(Rect other)
     {
@@ -41,15 +39,6 @@ public record struct Rect(float X, float Y, float Width, float Height)
     }
 
     public readonly Rect Union(Rect other) => FromCorners(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
-
-    /// <summary>The upright box around this rectangle after the matrix.</summary>
-    public readonly Rect Transformed(in Matrix3x2 m)
-    {
-        var size = new Vector2(
-            MathF.Abs(m.M11 * Width) + MathF.Abs(m.M21 * Height),
-            MathF.Abs(m.M12 * Width) + MathF.Abs(m.M22 * Height));
-        return new Rect(Vector2.Transform(Center, m) - size / 2, size);
-    }
 
     public override readonly string ToString() => FormattableString.Invariant($"({X:0.##}, {Y:0.##}, {Width:0.##} x {Height:0.##})");
 }

@@ -16,9 +16,6 @@ public static class VectorExtensions
         /// <summary>Zero for a zero vector.</summary>
         public Vector2 Normalized => v.LengthSquared() > 1e-10f ? Vector2.Normalize(v) : Vector2.Zero;
 
-        public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxStep) =>
-            Vector2.Distance(current, target) <= maxStep ? target : current + (target - current).Normalized * maxStep;
-
         public Vector3 ToVector3(float z = 0) => new(v, z);
     }
 }
@@ -43,11 +40,6 @@ public static class SpaceExtensions
 
         public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxStep) =>
             Vector3.Distance(current, target) <= maxStep ? target : current + (target - current).Normalized * maxStep;
-
-        public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime) => new(
-            Mathf.SmoothDamp(current.X, target.X, ref velocity.X, smoothTime, deltaTime),
-            Mathf.SmoothDamp(current.Y, target.Y, ref velocity.Y, smoothTime, deltaTime),
-            Mathf.SmoothDamp(current.Z, target.Z, ref velocity.Z, smoothTime, deltaTime));
 
         public Vector2 ToVector2() => new(v.X, v.Y);
     }

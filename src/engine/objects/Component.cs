@@ -31,8 +31,6 @@ public abstract class Component : EngineObject
 
     public T[] GetComponents<T>() where T : class => GameObject.GetComponents<T>();
 
-    public void GetComponents<T>(List<T> results) where T : class => GameObject.GetComponents(results);
-
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);

@@ -11,7 +11,6 @@ public partial class Transform : Component
     private float shear;
     private Matrix4x4 world;
     private bool worldStale = true;
-    private int version;
 
     internal Transform()
     {
@@ -84,12 +83,6 @@ public partial class Transform : Component
         set => LocalRotation = parent?.ToChildRotation(value) ?? value;
     }
 
-    public Vector3 EulerAngles
-    {
-        get => Rotation.EulerAngles;
-        set => Rotation = Quaternion.Euler(value);
-    }
-
     /// <summary>The world scale, exact unless something above is both turned and unevenly scaled.</summary>
     public Vector3 LossyScale
     {
@@ -151,26 +144,6 @@ public partial class Transform : Component
         }
     }
 
-    /// <summary>The world matrix seen along z.</summary>
-    public Matrix3x2 LocalToWorld2D
-    {
-        get
-        {
-            ref readonly var m = ref LocalToWorldMatrix;
-            return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
-        }
-    }
-
-    /// <summary>Changes whenever the world matrix may have: compare it to keep something derived from the placement.</summary>
-    public int Version
-    {
-        get
-        {
-            _ = LocalToWorldMatrix;
-            return version;
-        }
-    }
-
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
@@ -184,9 +157,6 @@ public partial class Transform : Component
     public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, LocalToWorldMatrix);
 
     public Vector3 InverseTransformVector(Vector3 vector) => Vector3.TransformNormal(vector, WorldToLocalMatrix);
-
-    /// <summary>Turns the object so that its +z points at the target.</summary>
-    public void LookAt(Vector3 target) => Rotation = Quaternion.LookRotation(target - Position);
 
     private protected void MoveTo(Vector3 position)
     {
@@ -221,7 +191,6 @@ public partial class Transform : Component
         }
 
         worldStale = true;
-        version++;
         foreach (var child in this)
         {
             child.Invalidate();

@@ -41,8 +41,6 @@ public static class Physics2D
         return [.. Colliders.Where(collider => filter.Accepts(collider) && circle.Overlaps(collider.Outline)).OrderBy(c => c.InstanceId)];
     }
 
-    public static List<Collider2D> OverlapPointAll(Vector2 point, int layerMask = AllLayers) => OverlapCircleAll(point, 0, layerMask);
-
     internal static Outline ProbeAt(Vector2 point, float radius = 0) => Probe.Set([point], Matrix3x2.Identity, radius);
 
     private static int Cast(

@@ -42,7 +42,7 @@ public sealed class Sequence : Tween
 
     private protected override void Apply(float time, bool notify)
     {
-        if (time > 0 && time < Duration && (Ease != Ease.Linear || EaseCurve is not null))
+        if (time > 0 && time < Duration && Ease != Ease.Linear)
             time = Math.Clamp(Eased(time / Duration), 0, 1) * Duration;
 
         float previous = shownTime;

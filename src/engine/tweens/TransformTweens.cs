@@ -9,20 +9,12 @@ public static class TransformTweens
         Tweens.To(() => target.Position, value => target.Position = value, end, duration)
             .SetTarget(target);
 
-    public static ValueTween<float> TweenMoveX(this Transform target, float end, float duration) =>
-        Tweens.To(() => target.Position.X, value => target.Position = target.Position with { X = value }, end, duration)
-            .SetTarget(target);
-
     public static ValueTween<float> TweenMoveY(this Transform target, float end, float duration) =>
         Tweens.To(() => target.Position.Y, value => target.Position = target.Position with { Y = value }, end, duration)
             .SetTarget(target);
 
     public static ValueTween<Vector3> TweenLocalMove(this Transform target, Vector3 end, float duration) =>
         Tweens.To(() => target.LocalPosition, value => target.LocalPosition = value, end, duration)
-            .SetTarget(target);
-
-    public static ValueTween<float> TweenLocalMoveX(this Transform target, float end, float duration) =>
-        Tweens.To(() => target.LocalPosition.X, value => target.LocalPosition = target.LocalPosition with { X = value }, end, duration)
             .SetTarget(target);
 
     public static ValueTween<float> TweenLocalMoveY(this Transform target, float end, float duration) =>
@@ -36,47 +28,14 @@ public static class TransformTweens
     public static ValueTween<Vector3> TweenScale(this Transform target, float end, float duration) =>
         target.TweenScale(new Vector3(end), duration);
 
-    public static ValueTween<float> TweenScaleX(this Transform target, float end, float duration) =>
-        Tweens.To(() => target.LocalScale.X, value => target.LocalScale = target.LocalScale with { X = value }, end, duration)
-            .SetTarget(target);
-
-    public static ValueTween<float> TweenScaleY(this Transform target, float end, float duration) =>
-        Tweens.To(() => target.LocalScale.Y, value => target.LocalScale = target.LocalScale with { Y = value }, end, duration)
-            .SetTarget(target);
-
     /// <summary>To Euler angles in degrees, the short way round unless <paramref name="beyond360"/> is set.</summary>
     public static ValueTween<Vector3> TweenLocalRotate(this Transform target, Vector3 end, float duration, bool beyond360 = false) =>
         Tweens.To(() => target.LocalEulerAngles, value => target.LocalEulerAngles = value, end, duration,
             beyond360 ? Vector3.Lerp : LerpAngles).SetTarget(target);
 
-    public static Tween TweenPunchPosition(
-        this Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1) =>
-        Tweens.Punch(() => target.LocalPosition, value => target.LocalPosition = value, punch, duration, vibrato, elasticity)
-            .SetTarget(target);
-
-    public static Tween TweenShakePosition(
-        this Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90) =>
-        Tweens.Shake(() => target.LocalPosition, value => target.LocalPosition = value, duration, strength, vibrato, randomness)
-            .SetTarget(target);
-
     public static Tween TweenPunchScale(
         this Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1) =>
         Tweens.Punch(() => target.LocalScale, value => target.LocalScale = value, punch, duration, vibrato, elasticity)
-            .SetTarget(target);
-
-    public static Tween TweenShakeScale(
-        this Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90) =>
-        Tweens.Shake(() => target.LocalScale, value => target.LocalScale = value, duration, strength, vibrato, randomness)
-            .SetTarget(target);
-
-    public static Tween TweenPunchRotation(
-        this Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1) =>
-        Tweens.Punch(() => target.LocalEulerAngles, value => target.LocalEulerAngles = value, punch, duration, vibrato, elasticity)
-            .SetTarget(target);
-
-    public static Tween TweenShakeRotation(
-        this Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90) =>
-        Tweens.Shake(() => target.LocalEulerAngles, value => target.LocalEulerAngles = value, duration, strength, vibrato, randomness)
             .SetTarget(target);
 
     public static ValueTween<Vector2> TweenAnchoredPosition(this RectTransform target, Vector2 end, float duration) =>

@@ -46,16 +46,13 @@ public abstract class Tween
     internal Ease Ease { get; set; }
     internal float? EaseStrength { get; set; }
     internal float EasePeriod { get; set; }
-    internal AnimationCurve? EaseCurve { get; set; }
     internal bool IsUnscaled { get; set; }
     internal bool AutoKill { get; set; } = true;
     internal GameObject? Link { get; set; }
     internal bool IsNested { get; set; }
-    internal Action? Started { get; set; }
     internal Action? Updated { get; set; }
     internal Action? StepCompleted { get; set; }
     internal Action? Completed { get; set; }
-    internal Action? Rewound { get; set; }
     internal Action? Killed { get; set; }
 
     private bool IsOrphaned => (Link is not null && !Link.IsAlive()) || (Target is EngineObject owner && !owner.IsAlive());
@@ -149,7 +146,6 @@ public abstract class Tween
         else
         {
             Rewind();
-            Tweens.Invoke(Rewound);
             EndWait();
         }
     }
@@ -178,7 +174,6 @@ public abstract class Tween
         {
             hasStarted = true;
             OnStarting();
-            Notify(Started, notify);
         }
         ApplyLoops(notify);
         Notify(Updated, notify);
@@ -197,8 +192,7 @@ public abstract class Tween
     private protected float Progress(float time) => time < 0 ? 0 : time >= Duration ? 1 : time / Duration;
 
     private protected float Eased(float progress) =>
-        EaseCurve?.Evaluate(progress * EaseCurve.EndTime)
-        ?? Ease.Evaluate(progress, EaseStrength, Duration > 0 ? EasePeriod / Duration : 0);
+        Ease.Evaluate(progress, EaseStrength, Duration > 0 ? EasePeriod / Duration : 0);
 
     private void ApplyLoops(bool notify)
     {

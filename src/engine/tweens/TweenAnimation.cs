@@ -33,13 +33,7 @@ public sealed class TweenAnimation : Behaviour
 
     public void Pause() => Tween.Pause();
 
-    public void PlayForward() => Tween.PlayForward();
-
-    public void PlayBackwards() => Tween.PlayBackwards();
-
     public void Restart() => Tween.Restart();
-
-    public void Rewind() => Tween.Rewind();
 
     public void Complete() => Tween.Complete();
 

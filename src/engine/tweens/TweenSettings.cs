@@ -8,7 +8,6 @@ public static class TweenSettings
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {
         tween.Ease = ease;
-        tween.EaseCurve = null;
         return tween;
     }
 
@@ -18,12 +17,6 @@ public static class TweenSettings
         tween.EaseStrength = overshootOrAmplitude;
         tween.EasePeriod = period;
         return tween.SetEase(ease);
-    }
-
-    public static T SetEase<T>(this T tween, AnimationCurve curve) where T : Tween
-    {
-        tween.EaseCurve = curve;
-        return tween;
     }
 
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
@@ -79,12 +72,6 @@ public static class TweenSettings
         return tween;
     }
 
-    public static T OnStart<T>(this T tween, Action? callback) where T : Tween
-    {
-        tween.Started = callback;
-        return tween;
-    }
-
     public static T OnUpdate<T>(this T tween, Action? callback) where T : Tween
     {
         tween.Updated = callback;
@@ -101,13 +88,6 @@ public static class TweenSettings
     public static T OnComplete<T>(this T tween, Action? callback) where T : Tween
     {
         tween.Completed = callback;
-        return tween;
-    }
-
-    /// <summary>When playing backwards arrives at the start.</summary>
-    public static T OnRewind<T>(this T tween, Action? callback) where T : Tween
-    {
-        tween.Rewound = callback;
         return tween;
     }
 

@@ -78,8 +78,6 @@ public static class Tweens
 
     public static void PlayBackwards(object idOrTarget) => ForEach(idOrTarget, static tween => tween.PlayBackwards());
 
-    public static void Rewind(object idOrTarget) => ForEach(idOrTarget, static tween => tween.Rewind());
-
     public static void Restart(object idOrTarget) => ForEach(idOrTarget, static tween => tween.Restart());
 
     public static bool IsTweening(object idOrTarget) => Running.Exists(tween => tween.IsPlaying && Matches(tween, idOrTarget));

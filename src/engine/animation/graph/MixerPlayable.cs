@@ -19,8 +19,6 @@ public class MixerPlayable : Playable
     /// <summary>Replaces whatever fed that input; its weight stays.</summary>
     public void ConnectInput(int index, Playable source) => inputs[index] = source;
 
-    public void DisconnectInput(int index) => inputs[index] = null;
-
     public float GetInputWeight(int index) => weights[index];
 
     public void SetInputWeight(int index, float weight) => weights[index] = weight;

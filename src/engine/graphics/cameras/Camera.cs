@@ -72,10 +72,6 @@ public sealed class Camera : Behaviour
         }
     }
 
-    public int PixelWidth => (int)MathF.Round(PixelRect.Width);
-
-    public int PixelHeight => (int)MathF.Round(PixelRect.Height);
-
     public float Aspect => PixelRect.Width / MathF.Max(PixelRect.Height, 1);
 
     public Matrix4x4 WorldToCameraMatrix =>

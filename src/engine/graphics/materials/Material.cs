@@ -88,11 +88,7 @@ public sealed class Material : EngineObject
 
     public void SetTexture(ShaderKey property, Texture? value) => Properties.SetTexture(property, value);
 
-    public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
-
     public void EnableKeyword(string keyword) => keywordVersion += keywords.Add(keyword) ? 1 : 0;
-
-    public void DisableKeyword(string keyword) => keywordVersion += keywords.Remove(keyword) ? 1 : 0;
 
     /// <summary>
     /// Runs the shader's program, which it must have, over <paramref name="main"/>. Other textures are sampled in their

@@ -48,8 +48,6 @@ public sealed partial class Shader : EngineObject
 
     public static void SetGlobalFloat(ShaderKey property, float value) => Globals.SetFloat(property, value);
 
-    public static float GetGlobalFloat(ShaderKey property) => Globals.GetFloat(property);
-
     internal SKRuntimeEffect Compile(HashSet<string> enabled)
     {
         var mask = 0ul;

@@ -91,8 +91,6 @@ public sealed class Texture2D : Texture
         bytes.CopyTo(Pixels.GetPixelSpan()[Offset(x, y)..]);
     }
 
-    public Color[] GetPixels() => [.. Enumerable.Range(0, Width * Height).Select(i => GetPixel(i % Width, i / Width))];
-
     public void SetPixels(ReadOnlySpan<Color> colors)
     {
         ArgumentOutOfRangeException.ThrowIfNotEqual(colors.Length, Width * Height);
@@ -127,8 +125,6 @@ public sealed class Texture2D : Texture
     }
 
     public byte[] EncodeToPng() => Encode(SKEncodedImageFormat.Png, 100);
-
-    public byte[] EncodeToJpg(int quality = 75) => Encode(SKEncodedImageFormat.Jpeg, quality);
 
     internal static Texture2D From(SKSurface surface, int width, int height, TextureFormat format)
     {

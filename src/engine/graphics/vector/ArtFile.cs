@@ -55,6 +55,4 @@ internal static class ArtFile
         writer.Write(value.X);
         writer.Write(value.Y);
     }
-
-    public static string? ReadOptional(this BinaryReader reader) => reader.ReadString() is { Length: > 0 } text ? text : null;
 }

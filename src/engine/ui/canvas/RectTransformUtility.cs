@@ -16,14 +16,6 @@ public static class RectTransformUtility
         return invertible;
     }
 
-    public static bool ScreenPointToWorldPointInRectangle(
-        RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector3 worldPoint)
-    {
-        var found = ScreenPointToLocalPointInRectangle(rect, screenPoint, camera, out var local);
-        worldPoint = rect.TransformPoint(new Vector3(local, 0));
-        return found;
-    }
-
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? camera = null) =>
         ScreenPointToLocalPointInRectangle(rect, screenPoint, camera, out var local) && rect.Rect.Contains(local);
 
@@ -39,14 +31,6 @@ public static class RectTransformUtility
 
     /// <summary>The box around a rectangle in the local space of another object.</summary>
     public static Rect RectIn(RectTransform rect, Transform space) => Map(rect, space.WorldToLocalMatrix);
-
-    /// <summary>The box around an object and its active descendants, in the local space of <paramref name="root"/>.</summary>
-    public static Bounds CalculateRelativeRectTransformBounds(Transform root, Transform child)
-    {
-        var boxes = child.GetComponentsInChildren<RectTransform>().Select(rect => RectIn(rect, root)).DefaultIfEmpty();
-        var all = boxes.Aggregate((a, b) => a.Union(b));
-        return new Bounds(new Vector3(all.Center, 0), new Vector3(all.Size, 0));
-    }
 
     internal static SKRect ToSkia(this Rect rect) => SKRect.Create(rect.X, rect.Y, rect.Width, rect.Height);
 

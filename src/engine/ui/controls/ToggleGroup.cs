@@ -10,10 +10,6 @@ public class ToggleGroup : Behaviour
 
     public IEnumerable<Toggle> ActiveToggles() => Members.Where(toggle => toggle.IsOn);
 
-    public bool AnyTogglesOn() => ActiveToggles().Any();
-
-    public void SetAllTogglesOff(bool sendCallback = true) => SwitchOffAllBut(null, sendCallback);
-
     internal void SwitchOffAllBut(Toggle? kept, bool notify)
     {
         foreach (var toggle in Members.Where(toggle => toggle != kept).ToArray())

@@ -11,8 +11,6 @@ public class UIEvent<T>
 
     public void RemoveListener(Action<T> listener) => listeners -= listener;
 
-    public void RemoveAllListeners() => listeners = null;
-
     public void Invoke(T value) => listeners?.Invoke(value);
 
     /// <summary>The stream completes when <paramref name="until"/> is cancelled.</summary>

@@ -57,10 +57,6 @@ public sealed class EventSystem : EngineObject
     /// <summary>What a tap at this screen position would hit.</summary>
     public RaycastResult Raycast(Vector2 position) => Frontmost(new PointerEventData(this) { Position = position });
 
-    /// <summary>Whether something takes pointers under a finger; with none given, under the mouse.</summary>
-    public bool IsPointerOverGameObject(int pointerId = -1) =>
-        pointerId < 0 ? Raycast(Input.PointerPosition).IsValid : Find(pointerId)?.PointerCurrentRaycast.IsValid ?? false;
-
     internal static void Reset() => Current = new EventSystem();
 
     /// <summary>Drops the selection of an object that is going away, without telling it.</summary>

@@ -27,7 +27,5 @@ public class PointerEventData(EventSystem eventSystem) : BaseEventData(eventSyst
     public bool UseDragThreshold { get; set; } = true;
 
     public Camera? PressEventCamera => PointerPressRaycast.Camera;
-    public Camera? EnterEventCamera => PointerCurrentRaycast.Camera;
-
     internal List<GameObject> Hovered { get; } = [];
 }

@@ -82,8 +82,6 @@ public abstract class Graphic : Behaviour
 
     public virtual void SetMaterialDirty() => modifiedMaterial = null;
 
-    public Rect GetPixelAdjustedRect() => RectTransform.Rect;
-
     public virtual bool Raycast(Vector2 screenPoint, Camera? eventCamera) =>
         RectTransformUtility.ScreenPointToLocalPointInRectangle(RectTransform, screenPoint, eventCamera, out var local)
         && RaycastPadding.Shrink(RectTransform.Rect).Contains(local);

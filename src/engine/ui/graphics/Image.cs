@@ -68,15 +68,6 @@ public class Image : Graphic, ILayoutElement
     private bool NeedsMesh =>
         MaterialForRendering.Shader.HasProgram || Transform.FirstEnabled<BaseMeshEffect>() != null || HasCustomMesh();
 
-    public virtual void SetNativeSize()
-    {
-        if (ActiveSprite is { } sprite)
-        {
-            RectTransform.AnchorMax = RectTransform.AnchorMin;
-            RectTransform.SizeDelta = sprite.Size * UnitsPerPixel(sprite);
-        }
-    }
-
     internal override bool TryClip(SKCanvas canvas, SKClipOperation operation)
     {
         var isRectangle = ActiveSprite == null && Type != ImageType.Filled && !NeedsMesh;

@@ -18,8 +18,6 @@ public sealed class VertexHelper
         Indices.Clear();
     }
 
-    public void AddVert(UIVertex vertex) => Points.Add(vertex);
-
     public void AddVert(Vector3 position, Color color, Vector2 uv) => Points.Add(new UIVertex(position, color, uv));
 
     public void AddTriangle(int a, int b, int c) => Indices.AddRange(checked((ushort)a), checked((ushort)b), checked((ushort)c));
@@ -34,25 +32,6 @@ public sealed class VertexHelper
         AddVert(new Vector3(area.XMax, area.YMin, 0), color, new Vector2(uv.XMax, uv.YMin));
         AddTriangle(first, first + 1, first + 2);
         AddTriangle(first + 2, first + 3, first);
-    }
-
-    /// <summary>Replaces the list's contents with three vertices for each triangle.</summary>
-    public void GetUIVertexStream(List<UIVertex> stream)
-    {
-        stream.Clear();
-        foreach (var index in Indices)
-        {
-            stream.Add(Points[index]);
-        }
-    }
-
-    public void AddUIVertexTriangleStream(List<UIVertex> stream)
-    {
-        foreach (var vertex in stream)
-        {
-            Indices.Add(checked((ushort)Points.Count));
-            Points.Add(vertex);
-        }
     }
 
     internal bool IsUprightQuad(out Rect area, out Rect uv, out Color color)

@@ -6,17 +6,9 @@ public readonly record struct LayoutSize(float Min, float Preferred, float Flexi
 /// <summary>Asks the layout elements of an object for its size. Axis 0 is horizontal, axis 1 vertical.</summary>
 public static class LayoutUtility
 {
-    public static float GetMinWidth(RectTransform rect) => Measure(rect, 0).Min;
-
     public static float GetPreferredWidth(RectTransform rect) => Measure(rect, 0).Preferred;
 
-    public static float GetFlexibleWidth(RectTransform rect) => Measure(rect, 0).Flexible;
-
-    public static float GetMinHeight(RectTransform rect) => Measure(rect, 1).Min;
-
     public static float GetPreferredHeight(RectTransform rect) => Measure(rect, 1).Preferred;
-
-    public static float GetFlexibleHeight(RectTransform rect) => Measure(rect, 1).Flexible;
 
     public static LayoutSize Measure(RectTransform rect, int axis)
     {

@@ -28,7 +28,6 @@ public class LoopGridView : LoopView<LoopGridViewItem>
 
     public override bool IsInitialized => provider != null;
     public int ColumnCount => IsHorizontal ? LineCount : PerLine;
-    public int RowCount => IsHorizontal ? PerLine : LineCount;
     public IEnumerable<LoopGridViewItem> ShownItems => shown.Values.OfType<LoopGridViewItem>().OrderBy(item => item.ItemIndex);
 
     private protected override int Axis => IsHorizontal ? 0 : 1;

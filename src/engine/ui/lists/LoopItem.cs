@@ -9,8 +9,6 @@ public abstract class LoopItem : Behaviour
     /// <summary>Changes every time the cell is handed out.</summary>
     public int ItemId { get; internal set; }
 
-    public string ItemPrefabName => Template.Name;
-
     /// <summary>For the provider to set, once it has done what a cell needs only once.</summary>
     public bool IsInitHandlerCalled { get; set; }
 

@@ -47,11 +47,3 @@ public abstract class GradientSynchronizer : ValueSynchronizer<Gradient>
 {
     protected override Palette<Gradient> Palette => Palettes.Gradients;
 }
-
-/// <summary>Gives the graphic on the same object a palette colour.</summary>
-public sealed class GraphicColorSynchronizer : ColorSynchronizer
-{
-    public override Color GetValue() => GetComponent<Graphic>()?.Color ?? Color.White;
-
-    public override void SetValue(Color value) => GetComponent<Graphic>()?.Color = value;
-}
