@@ -9,9 +9,12 @@ public sealed partial class PlayerEntity
     private SpineEffectView? damageEffectView;
     private Tween? flashBlinkSequence;
     private Tween? damageSpeedRecoveryTween;
+    private Action? cachedDamageEffectCompleteCallback;
 
-    /// <summary>Null while invincibility, if there is any, has no set end.</summary>
-    private float? invincibleTimeLeft;
+    // A boost is invincible without the timer; the timer runs only after a hit, a boost or a continue.
+    private float invincibleElapsedTime;
+    private float invincibleTargetDuration;
+    private bool isInvincibleTimerActive;
 
     /// <summary>No damage and no stamina drain; speed modifiers and sinking are suspended.</summary>
     public bool IsInvincible { get; private set; }
@@ -39,7 +42,7 @@ public sealed partial class PlayerEntity
 
     public void ClearInvincibility()
     {
-        invincibleTimeLeft = null;
+        isInvincibleTimerActive = false;
         IsInvincible = false;
         if (flashBlinkSequence != null)
         {
@@ -97,7 +100,7 @@ public sealed partial class PlayerEntity
         if (damageEffectView is { } view)
         {
             view.GameObject.SetActive(true);
-            view.Initialize(null, () => view.GameObject.SetActive(false));
+            view.Initialize(null, cachedDamageEffectCompleteCallback ??= () => view.GameObject.SetActive(false));
             view.Play();
         }
     }
@@ -117,8 +120,8 @@ public sealed partial class PlayerEntity
 
     private void StartTimedInvincibility(float duration)
     {
-        IsInvincible = true;
-        invincibleTimeLeft = duration;
+        (IsInvincible, isInvincibleTimerActive) = (true, true);
+        (invincibleElapsedTime, invincibleTargetDuration) = (0, duration);
         UpdateSpeedModifier();
         if (Settings is { } settings && GameManager.Instance?.AnimationController != null)
         {
@@ -129,7 +132,7 @@ public sealed partial class PlayerEntity
 
     private void UpdateInvincibleTimer(float deltaTime)
     {
-        if (IsInvincible && (invincibleTimeLeft -= deltaTime) <= 0)
+        if (isInvincibleTimerActive && IsInvincible && (invincibleElapsedTime += deltaTime) >= invincibleTargetDuration)
         {
             ClearInvincibility();
             UpdateSpeedModifier();

@@ -17,7 +17,8 @@ public sealed partial class ZurEderIngameLayer : AbstractSubLayer
         UpdateProgress(0);
         SetCoinAmount(0);
         lblStage.Text = $"Stage {data.StageData?.Order}";
-        lblStage.GetComponent<ISwitchComponent>()?.Selected = IsMysteryBoxStage ? 1 : 0;
+        var lblStageSwitchComponent = lblStage.GetComponent<ISwitchComponent>();
+        lblStageSwitchComponent?.Selected = IsMysteryBoxStage ? 1 : 0;
         imgKeyIcon.GameObject.SetActive(IsMysteryBoxStage);
         SetRewardThumb();
         SetBrumbitThumb(data.BrumbitCustomizeData);

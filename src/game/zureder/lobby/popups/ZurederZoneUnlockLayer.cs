@@ -41,7 +41,7 @@ public sealed class ZurederZoneUnlockLayer : AbstractSubLayer
     {
         widUnlock.AnimationState.SetAnimation(0, "Lock_start", false)?.Complete += OnLockStartComplete;
         widUnlock.AnimationState.Event += OnSpineEvent;
-        newzoneAnim.Play(sprNewzone.Transform);
+        PlayNewzoneAnimation();
         return openAnimationTcs.Task.WaitAsync(DestroyToken);
     }
 
@@ -49,13 +49,12 @@ public sealed class ZurederZoneUnlockLayer : AbstractSubLayer
     {
         if (e.Name == "back_ray")
         {
-            rayAnim.Play(CommonRayEffect.Transform);
+            PlayRayEffectAnimation();
         }
         else if (e.Name == "text_unlocked")
         {
             widUnlock.AnimationState.Event -= OnSpineEvent;
-            sprUnlocked.ToggleActive(true);
-            unlockedAnim.Play(sprUnlocked.Transform).OnComplete(() => openAnimationTcs.TrySetResult());
+            PlayUnlockedAnimation();
         }
     }
 
@@ -63,9 +62,24 @@ public sealed class ZurederZoneUnlockLayer : AbstractSubLayer
     {
         trackEntry.Complete -= OnLockStartComplete;
         widUnlock.AnimationState.SetAnimation(0, "Lock_Loop", true);
-        lblUnlockedFadeAnim.Play(unlockedFade);
-        tapToCloseAnim.Play(lblTapToClose, tapToCloseDelay);
+        PlayLblUnlockedFadeAnimation();
+        PlayTapToCloseAnimationDelayed();
     }
+
+    private void PlayNewzoneAnimation() => newzoneAnim.Play(sprNewzone.Transform);
+
+    private void PlayRayEffectAnimation() => rayAnim.Play(CommonRayEffect.Transform);
+
+    /// <summary>The open animation is over once the stamp has landed.</summary>
+    private void PlayUnlockedAnimation()
+    {
+        sprUnlocked.ToggleActive(true);
+        unlockedAnim.Play(sprUnlocked.Transform).OnComplete(() => openAnimationTcs.TrySetResult());
+    }
+
+    private void PlayLblUnlockedFadeAnimation() => lblUnlockedFadeAnim.Play(unlockedFade);
+
+    private void PlayTapToCloseAnimationDelayed() => tapToCloseAnim.Play(lblTapToClose, tapToCloseDelay);
 
     [Template(SubLayerType.ZurederZoneUnlockLayer)]
     private GameObject Build() => Blocker(

@@ -14,6 +14,9 @@ public sealed class GameEffectManager : IDisposable
 
     private readonly Dictionary<GameEffectType, string> poolKeys = [];
     private readonly HashSet<GameObject> activeEffects = [];
+
+    /// <summary>Pooled effects come back again and again; their view is looked up once.</summary>
+    private readonly Dictionary<GameObject, SpineEffectView> _effectViewCache = [];
     private readonly CancellationTokenSource lifetime = new();
     private AddressableObjectPool? objectPool;
     private GameObject? effectContainer;
@@ -80,14 +83,25 @@ public sealed class GameEffectManager : IDisposable
         activeEffects.Clear();
         EngineObject.Destroy(effectContainer);
         poolKeys.Clear();
+        _effectViewCache.Clear();
     }
 
     private static void Warn(string message) => Log.Warning($"[GameEffectManager] {message}");
 
+    private SpineEffectView? FindEffectView(GameObject instance)
+    {
+        if (!_effectViewCache.TryGetValue(instance, out SpineEffectView? view) && instance.GetComponent<SpineEffectView>() is { } found)
+        {
+            _effectViewCache[instance] = view = found;
+        }
+
+        return view;
+    }
+
     private async Task SpawnEffectAsync(AddressableObjectPool pool, string key, string animationName, Vector3 position)
     {
         var instance = (await pool.GetFromPoolAsync(key)).Instance;
-        if (instance?.GetComponent<SpineEffectView>() is not { } view)
+        if (instance == null || FindEffectView(instance) is not { } view)
         {
             Warn(instance == null ? "Failed to get effect from pool" : "SpineEffectView component not found");
             pool.ReturnToPool(key, instance);

@@ -16,7 +16,7 @@ public sealed partial class ZurEderLayerHandler
 
     public async Task<GiveupResult> ShowGiveupPopupAsync(CancellationToken token)
     {
-        if (!session.IsAlive() || await OpenAsync<ZurEderGiveupLayer>(token) is not { } popup)
+        if (!session.IsAlive() || await OpenAsync<ZurEderGiveupLayer>(token) is not { } giveupLayer)
         {
             return GiveupResult.Resume;
         }
@@ -24,22 +24,22 @@ public sealed partial class ZurEderLayerHandler
         var answer = new TaskCompletionSource<GiveupResult>();
         using var bindings = new CompositeDisposable(
             token.Register(() => answer.TrySetResult(GiveupResult.Resume)),
-            popup.OnClickBack().Subscribe(_ => answer.TrySetResult(GiveupResult.Resume)),
-            popup.OnClickGiveUp().Subscribe(_ => answer.TrySetResult(GiveupResult.GiveUp)));
+            giveupLayer.OnClickBack().Subscribe(_ => answer.TrySetResult(GiveupResult.Resume)),
+            giveupLayer.OnClickGiveUp().Subscribe(_ => answer.TrySetResult(GiveupResult.GiveUp)));
         try
         {
-            await popup.SetupAsync(session.CollectedItems);
+            await giveupLayer.SetupAsync(session.CollectedItems);
             return await answer.Task;
         }
         finally
         {
-            layerFactory?.RemoveLayer(popup);
+            layerFactory?.RemoveLayer(giveupLayer);
         }
     }
 
     public async Task<(ContinueResult Result, int Stamina)> ShowContinuePopupAsync(CancellationToken token)
     {
-        if (initializationData is not { } data || await OpenAsync<ZurEderContinueLayer>(token) is not { } popup)
+        if (initializationData is not { } data || await OpenAsync<ZurEderContinueLayer>(token) is not { } continueLayer)
         {
             return Declined;
         }
@@ -47,33 +47,33 @@ public sealed partial class ZurEderLayerHandler
         using var bindings = new CompositeDisposable();
         try
         {
-            var isFree = userModel?.HasPendingTutorialStep(TutorialStepType.TutorialStepZurederContinue) == true;
-            if (isFree)
+            var isTutorialContinue = userModel?.HasPendingTutorialStep(TutorialStepType.TutorialStepZurederContinue) == true;
+            if (isTutorialContinue)
             {
                 data = data.Clone();
                 data.ContinueCost = 0;
-                ShowTutorialContinueDialogAsync(popup, bindings).Forget();
+                ShowTutorialContinueDialogAsync(continueLayer, bindings).Forget();
             }
 
-            var canContinue = await popup.SetupAsync(data, session?.CollectedItems, rubyObservable, bindings);
-            return await AwaitContinueAnswerAsync(popup, isFree, canContinue, bindings, token);
+            var canContinue = await continueLayer.SetupAsync(data, session?.CollectedItems, rubyObservable, bindings);
+            return await AwaitContinueAnswerAsync(continueLayer, isTutorialContinue, canContinue, bindings, token);
         }
         finally
         {
-            layerFactory?.RemoveLayer(popup);
+            layerFactory?.RemoveLayer(continueLayer);
         }
     }
 
     private Task<(ContinueResult, int)> AwaitContinueAnswerAsync(
-        ZurEderContinueLayer popup, bool isFree, bool canContinue, CompositeDisposable bindings, CancellationToken token)
+        ZurEderContinueLayer continueLayer, bool isTutorialContinue, bool canContinue, CompositeDisposable bindings, CancellationToken token)
     {
         var answer = new TaskCompletionSource<(ContinueResult, int)>();
         var isRequesting = false;
         bindings.Add(token.Register(() => answer.TrySetResult(Declined)));
 
         // Leaving while the server is charging would take the rubies and end the run.
-        popup.OnClickBack().Where(_ => !isRequesting).Subscribe(_ => answer.TrySetResult(Declined)).AddTo(bindings);
-        popup.OnClickContinue().SubscribeAwait(async (_, clickToken) =>
+        continueLayer.OnClickBack().Where(_ => !isRequesting).Subscribe(_ => answer.TrySetResult(Declined)).AddTo(bindings);
+        continueLayer.OnClickContinue().SubscribeAwait(async (_, clickToken) =>
         {
             if (!canContinue)
             {
@@ -84,7 +84,7 @@ public sealed partial class ZurEderLayerHandler
             isRequesting = true;
             try
             {
-                if (await RequestContinueAsync(isFree, clickToken) is >= 0 and var stamina)
+                if (await RequestContinueAsync(isTutorialContinue, clickToken) is >= 0 and var stamina)
                 {
                     answer.TrySetResult((ContinueResult.Continue, stamina));
                 }
@@ -97,11 +97,11 @@ public sealed partial class ZurEderLayerHandler
         return answer.Task;
     }
 
-    private async Task<int> RequestContinueAsync(bool isFree, CancellationToken token)
+    private async Task<int> RequestContinueAsync(bool isTutorialContinue, CancellationToken token)
     {
-        var request = isFree ? onTutorialContinueRequested : onContinueRequested;
+        var request = isTutorialContinue ? onTutorialContinueRequested : onContinueRequested;
         var stamina = request == null ? 0 : await request(token);
-        if (isFree && stamina >= 0)
+        if (isTutorialContinue && stamina >= 0)
         {
             userModel?.CompleteTutorialStep(TutorialStepType.TutorialStepZurederContinue);
         }
@@ -144,7 +144,7 @@ public sealed partial class ZurEderLayerHandler
         static int Parse(string? amount) => int.TryParse(amount, out var value) ? value : 0;
     }
 
-    private async Task ShowTutorialContinueDialogAsync(ZurEderContinueLayer popup, CompositeDisposable bindings)
+    private async Task ShowTutorialContinueDialogAsync(ZurEderContinueLayer continueLayer, CompositeDisposable bindings)
     {
         if (layerFactory == null)
         {
@@ -156,14 +156,14 @@ public sealed partial class ZurEderLayerHandler
         guide.OnHoleClicked().Where(id => id == ContinueHoleEvent).Take(1).Subscribe(_ =>
         {
             guide.Close();
-            popup.InvokeContinueClick();
+            continueLayer.InvokeContinueClick();
         }).AddTo(bindings);
         await guide.OpenAsync(
             [
                 new() { dimOverride = DimOverride.HideDim, inputBlockDuration = 1.5f, autoAdvanceAfterInputBlock = true },
                 Line(1),
                 Line(2),
-                new() { highlightHoles = [HighlightHoleData.Create(ContinueHoleEvent, popup.GetContinueButtonForTutorial())] },
+                new() { highlightHoles = [HighlightHoleData.Create(ContinueHoleEvent, continueLayer.GetContinueButtonForTutorial())] },
             ],
             new TutorialDialogOptions { SlideInCharacter = false, UseDim = true });
 

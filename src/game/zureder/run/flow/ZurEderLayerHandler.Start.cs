@@ -4,8 +4,17 @@ public sealed partial class ZurEderLayerHandler
 {
     private const float CountdownInterval = 1;
 
+    private const int TutorialStepJump = 0;
+    private const int TutorialStepDescent = 1;
+    private const int TutorialStepBoost = 2;
+
     /// <summary>What each step of the guide waits for.</summary>
-    private static readonly InputCommand[] TutorialInputCommands = [InputCommand.Jump, InputCommand.MoveDown, InputCommand.Boost];
+    private static readonly Dictionary<int, InputCommand> TutorialInputCommands = new()
+    {
+        [TutorialStepJump] = InputCommand.Jump,
+        [TutorialStepDescent] = InputCommand.MoveDown,
+        [TutorialStepBoost] = InputCommand.Boost,
+    };
 
     public async Task<bool> RunGameStartSequenceAsync(CancellationToken token)
     {
@@ -37,28 +46,27 @@ public sealed partial class ZurEderLayerHandler
 
     private async Task RunTutorialAsync(GameManager game, CancellationToken token)
     {
-        if (await OpenAsync<ZurEderGuideLayer>(token) is not { } guide)
+        if (await OpenAsync<ZurEderGuideLayer>(token) is not { } guideLayer)
         {
             return;
         }
 
         game.SetTutorialMode(true);
         ShowIngameLayer();
-        await guide.SetupTutorialAsync((step, stepToken) => WaitForTutorialInputAsync(game, step, stepToken), token);
+        await guideLayer.SetupTutorialAsync((step, stepToken) => WaitForTutorialInputAsync(game, step, stepToken), token);
         game.SetTutorialMode(false);
-        layerFactory?.RemoveLayer(guide);
+        layerFactory?.RemoveLayer(guideLayer);
     }
 
     /// <summary>It only listens; the player carries the command out as usual.</summary>
     private async Task WaitForTutorialInputAsync(GameManager game, int stepIndex, CancellationToken token)
     {
-        if (stepIndex >= TutorialInputCommands.Length)
+        if (!TutorialInputCommands.TryGetValue(stepIndex, out var expected))
         {
             return;
         }
 
-        var expected = TutorialInputCommands[stepIndex];
-        if (expected == InputCommand.Boost)
+        if (stepIndex == TutorialStepBoost)
         {
             player?.AddBoostCharge(player.MaxBoostGauge);
         }
@@ -70,20 +78,20 @@ public sealed partial class ZurEderLayerHandler
 
     private async Task ShowCountdownAsync(CancellationToken token)
     {
-        var countdown = await OpenAsync<ZurEderStartingLayer>(token);
+        var startingLayer = await OpenAsync<ZurEderStartingLayer>(token);
         try
         {
-            if (countdown != null)
+            if (startingLayer != null)
             {
-                var completed = countdown.OnCompletedAsObservable().FirstAsync(token);
-                await Task.WhenAll(countdown.SetupAsync(CountdownInterval, token), completed);
+                var completed = startingLayer.OnCompletedAsObservable().FirstAsync(token);
+                await Task.WhenAll(startingLayer.SetupAsync(CountdownInterval, token), completed);
             }
 
             token.ThrowIfCancellationRequested();
         }
         finally
         {
-            layerFactory?.RemoveLayer(countdown);
+            layerFactory?.RemoveLayer(startingLayer);
         }
     }
 }

@@ -61,7 +61,7 @@ public sealed partial class ZurEderLayerHandler : IZurEderLayerHandler, ILayerCo
         player.OnCoinChanged.ThrottleLastForUI().Subscribe(hud.SetCoinAmount).AddTo(disposables);
         player.OnKeyChanged.ThrottleLastForUI().Subscribe(hud.SetKeyProgress).AddTo(disposables);
         progress?.OnProgressChanged.ThrottleLastForUI().Subscribe(hud.UpdateProgress).AddTo(disposables);
-        hud.OnClickPause().Subscribe(_ => OnPauseClicked(hud)).AddTo(disposables);
+        SubscribePauseButton(hud);
     }
 
     public void OnGameStarted() => ShowIngameLayer();
@@ -118,6 +118,9 @@ public sealed partial class ZurEderLayerHandler : IZurEderLayerHandler, ILayerCo
             IngameLayer?.SetBoosterRatio(player.BoostGaugeRatio);
         }
     }
+
+    /// <summary>During the cooldown after a resume, a tap only says that pausing is not allowed yet.</summary>
+    private void SubscribePauseButton(ZurEderIngameLayer hud) => hud.OnClickPause().Subscribe(_ => OnPauseClicked(hud)).AddTo(disposables);
 
     private void OnPauseClicked(ZurEderIngameLayer hud)
     {

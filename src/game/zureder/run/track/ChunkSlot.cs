@@ -12,8 +12,6 @@ internal sealed class ChunkSlot(ChunkData? data, float overhang)
 
     public ChunkState State { get; set; }
 
-    public bool IsSpawning { get; set; }
-
     public GameObject? Object { get; set; }
 
     public float StartX { get; private set; }

@@ -5,9 +5,21 @@ public sealed partial class MapLoaderManager
     private const float ScreenCheckMargin = 5;
     private const float UnloadDelayBuffer = 5;
     private const float BackwardViewMargin = 3;
+    private const float UnloadDistanceCacheInterval = 0.25f;
 
     private readonly List<Actor> detachedScreenCheckActors = [];
-    private CancellationTokenSource? streaming;
+    private readonly HashSet<ChunkSlot> loadingChunks = [];
+    private readonly Queue<ChunkSlot> chunkLoadQueue = new();
+    private readonly List<ChunkSlot> reusableChunksToLoad = new(8);
+    private readonly List<ChunkSlot> reusableChunksToUnload = new(8);
+    private CancellationTokenSource? streamingCts;
+    private bool isStreamingActive;
+
+    /// <summary>One flag for every streamed spawn and unload: while any runs, passes wait, so no frame carries two.</summary>
+    private bool isChunkOperationInProgress;
+
+    private float cachedDynamicUnloadDistance;
+    private float lastUnloadDistanceCalculationTime = float.NegativeInfinity;
 
     public bool ChunksActive { get; private set; }
 
@@ -20,18 +32,39 @@ public sealed partial class MapLoaderManager
         }
 
         ChunksActive = true;
-        chunks.FindAll(chunk => chunk.State == ChunkState.Ready).ForEach(Present);
+        foreach (var chunk in chunks)
+        {
+            if (chunk.State == ChunkState.Ready)
+            {
+                Present(chunk);
+            }
+        }
+
         StartStreamingUpdate(CancellationToken.None);
         DefaultTileManager?.SetChunksActive(true);
     }
 
     public void StartStreamingUpdate(CancellationToken token)
     {
-        if (streaming == null)
+        if (isStreamingActive)
         {
-            streaming = CancellationTokenSource.CreateLinkedTokenSource(token);
-            UpdateStreamingLoop(streaming.Token).Forget();
+            return;
         }
+
+        isStreamingActive = true;
+        streamingCts = CancellationTokenSource.CreateLinkedTokenSource(token);
+        UpdateStreamingLoop(streamingCts.Token).Forget();
+    }
+
+    private void StopStreaming()
+    {
+        streamingCts?.Cancel();
+        streamingCts?.Dispose();
+        streamingCts = null;
+        isStreamingActive = false;
+        (isChunkOperationInProgress, lastUnloadDistanceCalculationTime) = (false, float.NegativeInfinity);
+        loadingChunks.Clear();
+        chunkLoadQueue.Clear();
     }
 
     private static void ReturnActor(Actor actor) => actor.OrNull()?.Factory?.ReturnToPool(actor.GameObject);
@@ -48,75 +81,145 @@ public sealed partial class MapLoaderManager
         return maxX > centre - reach && minX < centre + reach;
     }
 
+    /// <summary>A pass that fails ends the streaming of the stage; the chunks stay as they are.</summary>
     private async Task UpdateStreamingLoop(CancellationToken token)
     {
-        while (true)
+        try
         {
-            UpdateStreaming();
-            await Wait.Seconds(ZurEderConstants.StreamingUpdateInterval, token);
+            while (!token.IsCancellationRequested && isStreamingActive)
+            {
+                UpdateStreaming();
+                await Wait.Seconds(ZurEderConstants.StreamingUpdateInterval, token);
+            }
+        }
+        finally
+        {
+            // After a clear, a new loop may already own the flag.
+            if (streamingCts?.Token == token)
+            {
+                isStreamingActive = false;
+            }
         }
     }
 
-    // A chunk that finds no free slot is still in the window on the next pass. Spawning goes before unloading.
+    // Spawning goes before unloading; chunks beyond the spawn slots wait their turn in the queue.
     private void UpdateStreaming()
     {
-        if (settings.loadFullMapInEditor || GameManager.Instance is not { Player: { } player } game)
+        if (settings.loadFullMapInEditor || isChunkOperationInProgress || GameManager.Instance is not { Player: { } player } game)
         {
             return;
         }
 
         var playerX = player.Transform.Position.X;
-        var windowStart = playerX - CalculateDynamicUnloadDistance(game);
-        var loading = CountLoadingChunks();
+        var behind = CalculateDynamicUnloadDistance(game);
+        reusableChunksToLoad.Clear();
+        reusableChunksToUnload.Clear();
         foreach (var chunk in chunks)
         {
-            var isInWindow = chunk.VisualStartX < playerX + settings.preloadDistance && chunk.EndX > windowStart;
-            if (isInWindow && chunk.State == ChunkState.Unloaded && loading++ < ZurEderConstants.MaxConcurrentChunkLoads)
+            var isLoadCandidate = chunk.VisualStartX < playerX + settings.preloadDistance && chunk.EndX > playerX - behind
+                && chunk.State == ChunkState.Unloaded;
+            if (isLoadCandidate)
             {
-                LoadChunkAsync(chunk).Forget();
+                if (!loadingChunks.Contains(chunk) && !chunkLoadQueue.Contains(chunk))
+                {
+                    reusableChunksToLoad.Add(chunk);
+                }
+            }
+            else if (chunk.EndX < playerX - (behind + UnloadDelayBuffer) && chunk.State == ChunkState.Active && !player.IsVictoryRunProtected)
+            {
+                reusableChunksToUnload.Add(chunk);
             }
         }
 
-        if (loading == 0 && !player.IsVictoryRunProtected)
+        foreach (var chunk in reusableChunksToLoad)
         {
-            foreach (var chunk in chunks)
+            if (loadingChunks.Count < ZurEderConstants.MaxConcurrentChunkLoads)
             {
-                if (chunk.State == ChunkState.Active && chunk.EndX < windowStart - UnloadDelayBuffer)
-                {
-                    UnloadChunkAsync(chunk).Forget();
-                }
+                LoadChunkWithStateAsync(chunk).Forget();
+            }
+            else
+            {
+                chunkLoadQueue.Enqueue(chunk);
+            }
+        }
+
+        if (reusableChunksToLoad.Count == 0)
+        {
+            reusableChunksToUnload.ForEach(chunk => UnloadChunkAsync(chunk).Forget());
+        }
+
+        while (chunkLoadQueue.Count > 0 && loadingChunks.Count < ZurEderConstants.MaxConcurrentChunkLoads && !isChunkOperationInProgress)
+        {
+            var next = chunkLoadQueue.Dequeue();
+            if (next.State == ChunkState.Unloaded && !loadingChunks.Contains(next))
+            {
+                LoadChunkWithStateAsync(next).Forget();
             }
         }
 
         CleanupDetachedActors();
     }
 
-    private int CountLoadingChunks() => chunks.Count(static chunk => chunk.IsSpawning);
+    /// <summary>How far behind the player chunks are kept: at least what the camera sees behind it. Worked out four times a second.</summary>
+    private float CalculateDynamicUnloadDistance(GameManager game)
+    {
+        if (Time.Now - lastUnloadDistanceCalculationTime < UnloadDistanceCacheInterval)
+        {
+            return cachedDynamicUnloadDistance;
+        }
 
-    private float CalculateDynamicUnloadDistance(GameManager game) =>
-        MathF.Max(settings.chunkUnloadDistance, game.CameraController?.GetBackwardVisibleDistance() + BackwardViewMargin ?? 0);
+        cachedDynamicUnloadDistance =
+            MathF.Max(settings.chunkUnloadDistance, game.CameraController?.GetBackwardVisibleDistance() + BackwardViewMargin ?? 0);
+        lastUnloadDistanceCalculationTime = Time.Now;
+        return cachedDynamicUnloadDistance;
+    }
 
     /// <summary>A chunk that yields no object stays <see cref="ChunkState.Loading"/>, and so is never tried again.</summary>
+    private async Task LoadChunkWithStateAsync(ChunkSlot chunk)
+    {
+        (isChunkOperationInProgress, chunk.State) = (true, ChunkState.Loading);
+        try
+        {
+            await LoadChunkAsync(chunk);
+            if (chunk.Object != null)
+            {
+                Present(chunk);
+            }
+        }
+        finally
+        {
+            isChunkOperationInProgress = false;
+        }
+    }
+
+    /// <summary>Spawns one chunk, unless it has its object or is under way; then hands a free slot to the next in the queue.</summary>
     private async Task LoadChunkAsync(ChunkSlot chunk)
     {
-        (chunk.State, chunk.IsSpawning) = (ChunkState.Loading, true);
+        if (chunk.Object != null || !loadingChunks.Add(chunk))
+        {
+            return;
+        }
+
         try
         {
             chunk.Object = await mapLoader!.SpawnChunkAsync(chunk.Data, null, chunk.StartX, 0);
         }
         finally
         {
-            chunk.IsSpawning = false;
+            loadingChunks.Remove(chunk);
+            if (chunks.Contains(chunk) && chunkLoadQueue.Count > 0 && loadingChunks.Count < ZurEderConstants.MaxConcurrentChunkLoads)
+            {
+                // Its state is left to the next pass, which finds it spawned.
+                var next = chunkLoadQueue.Dequeue();
+                LoadChunkAsync(next).Forget();
+            }
         }
 
         if (!chunks.Contains(chunk))
         {
             // The map was cleared meanwhile.
             Destroy(chunk.Object);
-        }
-        else if (chunk.Object != null)
-        {
-            Present(chunk);
+            chunk.Object = null;
         }
     }
 
@@ -128,7 +231,24 @@ public sealed partial class MapLoaderManager
 
     private async Task UnloadChunkAsync(ChunkSlot chunk)
     {
-        chunk.State = ChunkState.Unloading;
+        if (chunk.Object == null)
+        {
+            return;
+        }
+
+        (isChunkOperationInProgress, chunk.State) = (true, ChunkState.Unloading);
+        try
+        {
+            await GiveBackActorsAsync(chunk);
+        }
+        finally
+        {
+            isChunkOperationInProgress = false;
+        }
+    }
+
+    private async Task GiveBackActorsAsync(ChunkSlot chunk)
+    {
         var root = chunk.Object.OrNull()?.Transform;
         var handled = 0;
 

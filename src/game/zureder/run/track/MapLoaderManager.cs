@@ -96,8 +96,13 @@ public sealed partial class MapLoaderManager : Behaviour
         RepositionChunksAt(0);
         foreach (var chunk in chunks.Take(settings.loadFullMapInEditor ? chunks.Count : settings.initialChunkCount).ToList())
         {
+            chunk.State = ChunkState.Loading;
             await LoadChunkAsync(chunk);
             token.ThrowIfCancellationRequested();
+            if (chunk.Object != null)
+            {
+                Present(chunk);
+            }
         }
 
         await InitializeDefaultTileManagerAsync(map, objectPool, gameplaySettings);
@@ -119,8 +124,7 @@ public sealed partial class MapLoaderManager : Behaviour
 
     public void ClearMap()
     {
-        streaming?.Cancel();
-        streaming = null;
+        StopStreaming();
         chunks.ForEach(chunk => Destroy(chunk.Object));
         chunks.Clear();
         detachedScreenCheckActors.ForEach(ReturnActor);

@@ -1,23 +1,23 @@
 namespace App.ZurEder;
 
 /// <summary>A row of pooled copies of one tile, ordered from left to right. A tile's position is its centre.</summary>
-internal sealed class TileRow(AddressableObjectPool pool, string key, float width, Transform parent, LanePosition lane, float y)
+internal sealed class TileRow(AddressableObjectPool pool, string key, float tileWidth, Transform tilesParent, LanePosition lane, float y)
 {
     private readonly List<GameObject> tiles = [];
 
     public bool IsEmpty => tiles.Count == 0;
 
-    public float EndX => IsEmpty ? 0 : LastX + width / 2;
+    public float EndX => IsEmpty ? 0 : LastX + tileWidth / 2;
 
     private float LastX => tiles[^1].Transform.Position.X;
 
     /// <summary>Where a row anchored at 0 would have its last tile at or before x.</summary>
-    public float GridX(float x) => MathF.Floor(x / width) * width;
+    public float GridX(float x) => MathF.Floor(x / tileWidth) * tileWidth;
 
     /// <summary>Lays tiles up to endX: after the last one, or from startX when there is none.</summary>
     public async Task ExtendAsync(float startX, float endX)
     {
-        for (var x = IsEmpty ? startX : LastX + width; x < endX; x += width)
+        for (var x = IsEmpty ? startX : LastX + tileWidth; x < endX; x += tileWidth)
         {
             if ((await pool.GetFromPoolAsync(key)).Instance is not { } tile)
             {
@@ -35,9 +35,9 @@ internal sealed class TileRow(AddressableObjectPool pool, string key, float widt
         for (var i = tiles.Count - 1; i >= 0; i--)
         {
             var x = tiles[i].Transform.Position.X;
-            if (viewLeft > x + width / 2 || x < minX || x >= maxX)
+            if (viewLeft > x + tileWidth / 2 || x < minX || x >= maxX)
             {
-                pool.ReturnToPool(key, tiles[i]);
+                ReturnTileToPool(tiles[i]);
                 tiles.RemoveAt(i);
             }
         }
@@ -45,17 +45,16 @@ internal sealed class TileRow(AddressableObjectPool pool, string key, float widt
 
     public void Clear()
     {
-        foreach (var tile in tiles)
-        {
-            pool.ReturnToPool(key, tile);
-        }
+        tiles.ForEach(ReturnTileToPool);
 
         tiles.Clear();
     }
 
+    private void ReturnTileToPool(GameObject tile) => pool.ReturnToPool(key, tile);
+
     private void ConfigureTile(GameObject tile, float x)
     {
-        tile.Transform.SetParent(parent, worldPositionStays: false);
+        tile.Transform.SetParent(tilesParent, worldPositionStays: false);
         tile.Transform.ResetLocalTransform();
         tile.Transform.Position = new Vector3(x, y, 0);
 
