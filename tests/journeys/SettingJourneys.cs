@@ -21,7 +21,8 @@ public sealed class SettingJourneys
         game.WaitText("37").Shot("game");
         game.Tap("postSwitcher/off").WaitText("Turn posts off?").Tap("btnConfirm").WaitGone("DialogLayer");
         game.Tap("alerts").Tap("tgPushNotiAll").Run(0.6).Tap("tgGiftReceived").Run(0.5).Shot("alerts");
-        game.Tap("help").Run(0.3).Shot("help").Tap("btnLicense").WaitText("Made with").Run(0.5).Back().WaitGone("WebViewLayer");
+        game.Tap("help").Run(0.3).Shot("help").Tap("btnLicense").WaitText("Made with").Run(0.5).Shot("license")
+            .Back().WaitGone("WebViewLayer");
         Assert.Equal(before, Stored());
         game.Back().WaitGone("SettingLayer").Run(1).Quit();
 

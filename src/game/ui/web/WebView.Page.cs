@@ -4,14 +4,30 @@ namespace App.UI;
 
 public sealed partial class WebView : IPointerClickHandler
 {
+    private const float ScrollBarWidth = 8;
+    private const float ScrollBarInset = 6;
+    private const float ShortestScrollHandle = 48;
+
     private readonly List<Texture2D> textures = [];
     private ScrollRect scroll = null!;
     private GameObject body = null!;
     private HtmlPage? shown;
+    private RectTransform scrollBar = null!;
+    private RectTransform scrollHandle = null!;
+    private bool showScrollBar = true;
+
+    // The page's height, the view's and how far the page is scrolled, as the bar last showed them.
+    private Vector3 scrollBarMeasure = new(-1);
 
     public bool Bounces
     {
         set => scroll.MovementType = value ? MovementType.Elastic : MovementType.Clamped;
+    }
+
+    /// <summary>A thin bar at the right edge that shows how much of the page is in view, while the page is longer than the view.</summary>
+    public bool VerticalScrollBar
+    {
+        set => (showScrollBar, scrollBarMeasure) = (value, new Vector3(-1));
     }
 
     public void OnPointerClick(PointerEventData eventData)
@@ -23,6 +39,8 @@ public sealed partial class WebView : IPointerClickHandler
             Follow(link);
         }
     }
+
+    protected override void LateUpdate() => UpdateScrollBar();
 
     private static ExTmpText Paragraph(TextStyle style, string markup) =>
         Literal(style, markup).Rich().Align(TextAnchor.UpperLeft).Set(label => label.RaycastTarget = true);
@@ -91,6 +109,37 @@ public sealed partial class WebView : IPointerClickHandler
         }
     }
 
+    private void UpdateScrollBar()
+    {
+        var (page, view) = (body.RectTransform.Rect.Height, scroll.Viewport.Rect.Height);
+        var measure = new Vector3(page, view, Math.Clamp(body.RectTransform.AnchoredPosition.Y, 0, MathF.Max(page - view, 0)));
+        if (measure == scrollBarMeasure)
+        {
+            return;
+        }
+
+        scrollBarMeasure = measure;
+        var needed = showScrollBar && page > view + 0.5f;
+        scrollBar.ToggleActive(needed);
+        if (needed)
+        {
+            var track = view - 2 * ScrollBarInset;
+            var handle = MathF.Min(MathF.Max(track * view / page, ShortestScrollHandle), track);
+            scrollHandle.SizeDelta = new Vector2(0, handle);
+            scrollHandle.AnchoredPosition = new Vector2(0, -(track - handle) * measure.Z / (page - view));
+        }
+    }
+
     [Template]
-    private GameObject Build() => (scroll = Scroll(body = Column(Gap.Normal).Pad(Gap.Wide))).GameObject;
+    private GameObject Build()
+    {
+        scroll = Scroll(body = Column(Gap.Normal).Pad(Gap.Wide));
+        scrollHandle = Box(Theme.Muted.WithAlpha(0.6f), radius: ScrollBarWidth / 2).RectTransform;
+        (scrollHandle.AnchorMin, scrollHandle.AnchorMax, scrollHandle.Pivot) = (new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1));
+        scrollBar = Area(scrollHandle).Named("ScrollBar").Hidden().RectTransform;
+        (scrollBar.AnchorMin, scrollBar.AnchorMax, scrollBar.Pivot) = (new Vector2(1, 0), Vector2.One, new Vector2(1, 0.5f));
+        (scrollBar.SizeDelta, scrollBar.AnchoredPosition) = (new Vector2(ScrollBarWidth, -2 * ScrollBarInset), new Vector2(-ScrollBarInset, 0));
+        scroll.GameObject.With(scrollBar);
+        return scroll.GameObject;
+    }
 }

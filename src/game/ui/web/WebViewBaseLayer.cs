@@ -10,6 +10,8 @@ public abstract class WebViewBaseLayer : AbstractSubLayer
 
     private GameObject loadingImage = null!;
 
+    protected virtual bool IsEnableVerticalScrollBar => true;
+
     protected virtual bool IsEnableBounces => true;
 
     /// <summary>Adds the id to the address's query; without an id the address stays as it is.</summary>
@@ -46,7 +48,7 @@ public abstract class WebViewBaseLayer : AbstractSubLayer
     protected override Task OnOpen()
     {
         CloseOn(closeButton);
-        webView.Bounces = IsEnableBounces;
+        (webView.VerticalScrollBar, webView.Bounces) = (IsEnableVerticalScrollBar, IsEnableBounces);
         webView.OnPageStarted += OnPageStarted;
         webView.OnPageCommitted += OnPageCommitted;
         webView.OnPageFinished += OnPageFinished;

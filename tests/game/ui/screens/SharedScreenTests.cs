@@ -122,4 +122,30 @@ public class SharedScreenTests : ScreenTest
 
         Assert.True(browser.Closed);
     });
+
+    [Fact]
+    public void A_long_page_has_a_scroll_bar_that_follows_it_and_a_short_one_has_none() => Play(async stage =>
+    {
+        var folder = Directory.CreateDirectory(Application.PersistentDataPath).FullName;
+        var (longPage, shortPage) = (Path.Combine(folder, "long.html"), Path.Combine(folder, "short.html"));
+        File.WriteAllText(longPage, string.Concat(Enumerable.Repeat("<p>A line of the page that is long enough to need room.</p>", 60)));
+        File.WriteAllText(shortPage, "<p>Short.</p>");
+        var browser = await stage.OpenAsync<WebViewLayer>(SubLayerType.WebViewLayer);
+        var view = stage.All<WebView>()[0];
+        var bar = (RectTransform)view.Transform.Find("ScrollBar")!;
+        var handle = (RectTransform)bar.GetChild(0);
+        browser.Setup(mid: null, new Uri(longPage).AbsoluteUri);
+        await Wait.Seconds(0.5);
+
+        Assert.True(bar.GameObject.ActiveSelf);
+        Assert.InRange(handle.Rect.Height, 48, bar.Rect.Height / 2);
+        Assert.Equal(0, handle.AnchoredPosition.Y, precision: 1);
+        view.GetComponent<ScrollRect>()!.VerticalNormalizedPosition = 0;
+        await Wait.NextFrame();
+        Assert.Equal(-(bar.Rect.Height - handle.Rect.Height), handle.AnchoredPosition.Y, precision: 1);
+
+        browser.Setup(mid: null, new Uri(shortPage).AbsoluteUri);
+        await Wait.Seconds(0.5);
+        Assert.False(bar.GameObject.ActiveSelf);
+    });
 }
