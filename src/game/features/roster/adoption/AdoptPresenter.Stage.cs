@@ -6,6 +6,10 @@ public sealed partial class AdoptPresenter
     private const float FigureScale = 0.3f;
     private const float MoodSeconds = 5;
     private const int NoPlace = -1;
+    private const string SleepingMarkName = "Sleeping_Z";
+
+    /// <summary>Just ahead of the head of a Brumbit at rest, in its own units.</summary>
+    private static readonly Vector3 SleepingMarkPlace = new(-3.4f, 8.2f, 0);
 
     private static readonly BrumbitAnimType[] RandomAnims =
     [
@@ -27,6 +31,7 @@ public sealed partial class AdoptPresenter
     private static async Task RunSlotBrumbitAnimAsync(CustomizeBase brumbit, CancellationToken cancellation)
     {
         await Wait.Seconds(1 + 2 * Random.Shared.NextSingle(), cancellation);
+        SetSleepZzz(brumbit, on: false);
         brumbit.PlayAnim(BrumbitAnimType.ACT_IDLE.ToName());
         await Wait.Seconds(MoodSeconds, cancellation);
         await RunNewBrumbitAnimAsync(brumbit, cancellation);
@@ -85,6 +90,28 @@ public sealed partial class AdoptPresenter
         Stand(brumbit, adoptView.AdoptBrumbits[place - 1]);
         brumbit.SetDirection(isRight: true);
         brumbit.PlayAnim(BrumbitAnimType.ACT_SLEEPING.ToName());
+        SetSleepZzz(brumbit, on: true);
+    }
+
+    /// <summary>The mark is made the first time its Brumbit falls asleep, and reads the right way round whichever way it faces.</summary>
+    private static void SetSleepZzz(CustomizeBase brumbit, bool on)
+    {
+        var mark = brumbit.Transform.Children.FirstOrDefault(child => child.Name == SleepingMarkName)?.GameObject;
+        if (mark == null && on && Resources.Load<SkeletonDataAsset>("Adoption/Sleeping_Z_SkeletonData") is { } data)
+        {
+            var effect = SkeletonAnimation.Create(data, brumbit.Transform, "Idle");
+            mark = effect.GameObject;
+            mark.Name = SleepingMarkName;
+            mark.AddComponent<SortingGroup>().SortingOrder = (brumbit.body?.refSlotToSortingOrder.Values.DefaultIfEmpty().Max() ?? 0) + 1;
+        }
+
+        if (mark == null)
+            return;
+
+        var facing = MathF.Sign(brumbit.Transform.LocalScale.X);
+        (mark.Transform.LocalPosition, mark.Transform.LocalScale) = (SleepingMarkPlace, new Vector3(facing, 1, 1));
+        if (mark.ActiveSelf != on)
+            mark.SetActive(on);
     }
 
     private void StartBrumbitIdleAnimations(int exceptPlace = NoPlace)
@@ -112,10 +139,18 @@ public sealed partial class AdoptPresenter
         brumbit.ToggleActive(true);
         Stand(brumbit, adoptView.NewBrumbitStart);
         brumbit.SetDirection(isRight: false);
+        SetSleepZzz(brumbit, on: false);
         brumbit.PlayAnim(BrumbitAnimType.ACT_MOVE.ToName());
         adoptView.MoveHomeToWorld(Vector3.Zero, 0.5f);
         walk = brumbit.Transform.TweenLocalMove(adoptView.NewBrumbitEnd.LocalPosition, 10).SetEase(Ease.OutQuad).SetLink(brumbit.GameObject)
-            .OnComplete(() => RunNewBrumbitAnimAsync(brumbit, brumbitAnimCts?.Token ?? token).Forget());
+            .OnComplete(() => StartNewBrumbitRandomAnim(brumbit));
+    }
+
+    /// <summary>Its moods stop with the others' at the next re-layout.</summary>
+    private void StartNewBrumbitRandomAnim(CustomizeBase brumbit)
+    {
+        if (brumbitAnimCts != null)
+            RunNewBrumbitAnimAsync(brumbit, brumbitAnimCts.Token).Forget();
     }
 
     private void ResetMovedBrumbit()

@@ -35,7 +35,7 @@ public sealed partial class AdoptPresenter(
         ScreenInput.SetRaycastCamera(adoptView.Camera);
         ScreenInput.SwipeObservable.Subscribe(OnSwipe).AddTo(disposable);
         Bind(ScreenInput.RaycastClickObservable, OnRaycastClick);
-        Bind(TimeUtility.GetSecondsUpdateObservable().Where(_ => AdoptModel.IsNewDay()), _ => RequestRefreshGrabLineupAsync());
+        Bind(TimeUtility.GetSecondsUpdateObservable(), OnSecondsUpdate);
         Bind(services.Deeplink.DeeplinkHandledObservable.Where(link => link.ApiName == "adopt"), OnDeeplinkHandledAsync);
 
         LogEvent(EventLogKey.AdoptView);
@@ -90,6 +90,9 @@ public sealed partial class AdoptPresenter(
         if (info.GetParameter("action") == "gacha")
             await RequestGetAdoptCenterGachaInfoAsync();
     }
+
+    /// <summary>Midnight on the server brings a new line-up.</summary>
+    private Task OnSecondsUpdate(DateTime serverTime) => AdoptModel.IsNewDay() ? RequestRefreshGrabLineupAsync() : Task.CompletedTask;
 
     // It waits for the failure's dialog, so that the next tick does not pile another on top.
     private async Task RequestRefreshGrabLineupAsync()
