@@ -40,11 +40,16 @@ public sealed class BonusTests : ServerTest
         Assert.Equal([RewardStatus.Claimed, RewardStatus.Claimable], second.StatusInfo.DayRewards.Take(2).Select(day => day.Status));
         Assert.Empty(status.GetLoginBonusStatus(new()).OneTimeResults);
 
-        // The run of this week ends on Monday, and the next one starts from its first day.
+        // The player came on a Wednesday: their run lasts a whole week from then, so the seventh day stays within reach,
+        // a missed day is only a day later, and the next run starts from its first day.
+        Assert.Equal(7 * Call.Day, claim.StatusInfo.EndTime - claim.StatusInfo.StartTime);
+        Assert.Equal(DayOfWeek.Wednesday, DateTimeOffset.FromUnixTimeMilliseconds(claim.StatusInfo.StartTime).DayOfWeek);
         Pass(TimeSpan.FromDays(4), me, other);
         var monday = home.GetHomeInfo(new()).LoginBonus;
-        Assert.Equal(1, Assert.Single(monday.Results).ClaimedDay);
+        Assert.Equal((3, claim.StatusInfo.EndTime), (Assert.Single(monday.Results).ClaimedDay, monday.Results[0].StatusInfo.EndTime));
         Assert.Empty(monday.OneTimeResults);
+        Pass(TimeSpan.FromDays(2), me, other);
+        Assert.Equal(1, Assert.Single(home.GetHomeInfo(new()).LoginBonus.Results).ClaimedDay);
 
         // A ready-made player is kept out of them unless asked for.
         Assert.Empty(new Home.HomeClient(other.Invoker).GetHomeInfo(new()).LoginBonus.Results);

@@ -13,12 +13,18 @@ public sealed record LoginBonusRules(LoginBonusRules.Event[] Events, LoginBonusR
     {
         public long FirstDay => Calendar.DayOf(From);
 
-        /// <summary>The run that <paramref name="today"/> lies in; -1 before the first.</summary>
-        public long RunOf(long today) => today < FirstDay ? -1 : (today - FirstDay) / Length;
+        /// <summary>
+        /// The run that <paramref name="today"/> lies in for a player who joined on <paramref name="joined"/>; -1 before the
+        /// first. A player's runs count from the later of the two first days, so one who joins midway still has a whole run,
+        /// and its last day, before them.
+        /// </summary>
+        public long RunOf(long today, long joined) => today < FirstFor(joined) ? -1 : (today - FirstFor(joined)) / Length;
 
-        public long StartOf(long run) => (FirstDay + run * Length) * Call.Day;
+        public long StartOf(long run, long joined) => (FirstFor(joined) + run * Length) * Call.Day;
 
-        public long EndOf(long run) => StartOf(run + 1);
+        public long EndOf(long run, long joined) => StartOf(run + 1, joined);
+
+        private long FirstFor(long joined) => Math.Max(FirstDay, joined);
 
         // A run is never shorter than its days.
         private int Length => Math.Max(Every, Days.Length);

@@ -10,7 +10,9 @@ namespace Server;
 [PerCall]
 public sealed class LoginBonuses(Call call, Db db, LoginBonusRules rules, Rewards rewards) : IHomeContributor, IGameEventListener
 {
-    public void Join(string mid, long fromDay) => db.Run($"REPLACE INTO login_bonus_players VALUES ({mid}, {fromDay})");
+    /// <summary>From <paramref name="fromDay"/> on, today if left out, the player takes bonuses, and their runs start then.</summary>
+    public void Join(string mid, long? fromDay = null) =>
+        db.Run($"REPLACE INTO login_bonus_players VALUES ({mid}, {fromDay ?? call.Today})");
 
     public void Leave(string mid) => db.Run($"DELETE FROM login_bonus_players WHERE mid = {mid}");
 
@@ -27,8 +29,9 @@ public sealed class LoginBonuses(Call call, Db db, LoginBonusRules rules, Reward
 
         foreach (var (bonus, run) in Running())
         {
+            // Once a day for the event, whichever run the day was taken in.
             var taken = TakenIn(bonus, run);
-            if (taken.Count >= bonus.Days.Length || taken.Any(day => day.TakenOn == call.Today))
+            if (taken.Count >= bonus.Days.Length || TookToday(bonus))
                 continue;
 
             var day = taken.Count + 1;
@@ -47,7 +50,7 @@ public sealed class LoginBonuses(Call call, Db db, LoginBonusRules rules, Reward
         }
 
         if (Running().Any())
-            home.HomeIcons.Add(new HomeIconInfo { Type = HomeIconType.Bonus, IsActive = true, EndTime = Running().Min(e => e.Bonus.EndOf(e.Run)) });
+            home.HomeIcons.Add(new HomeIconInfo { Type = HomeIconType.Bonus, IsActive = true, EndTime = Running().Min(e => e.Bonus.EndOf(e.Run, Joined())) });
     }
 
     /// <summary>What was taken today, and where every running event stands. It grants nothing.</summary>
@@ -70,8 +73,16 @@ public sealed class LoginBonuses(Call call, Db db, LoginBonusRules rules, Reward
 
     private bool Takes(string mid) => db.Any($"SELECT 1 FROM login_bonus_players WHERE mid = {mid} AND from_day <= {call.Today}");
 
-    private IEnumerable<(LoginBonusRules.Event Bonus, long Run)> Running() =>
-        rules.Events.Select(bonus => (bonus, bonus.RunOf(call.Today))).Where(e => e.Item2 >= 0);
+    private long Joined() => db.All<long>($"SELECT from_day FROM login_bonus_players WHERE mid = {call.Mid}").FirstOrDefault();
+
+    private IEnumerable<(LoginBonusRules.Event Bonus, long Run)> Running()
+    {
+        var joined = Joined();
+        return rules.Events.Select(bonus => (bonus, bonus.RunOf(call.Today, joined))).Where(e => e.Item2 >= 0).ToList();
+    }
+
+    private bool TookToday(LoginBonusRules.Event bonus) =>
+        db.Any($"SELECT 1 FROM login_bonus_days WHERE mid = {call.Mid} AND bonus_id = {bonus.Id} AND taken_on = {call.Today}");
 
     private bool IsDue(LoginBonusRules.Gift gift) =>
         Calendar.DayOf(gift.From) <= call.Today && call.Today <= Calendar.DayOf(gift.Until);
@@ -92,8 +103,8 @@ public sealed class LoginBonuses(Call call, Db db, LoginBonusRules rules, Reward
                 EventType = EventType.ShortTerm,
                 EventName = bonus.Name,
                 EventDesc = bonus.Desc,
-                StartTime = bonus.StartOf(run),
-                EndTime = bonus.EndOf(run),
+                StartTime = bonus.StartOf(run, Joined()),
+                EndTime = bonus.EndOf(run, Joined()),
                 TotalDays = bonus.Days.Length,
                 CurrentDay = taken.Count,
                 AssetId = bonus.Asset,

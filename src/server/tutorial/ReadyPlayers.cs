@@ -56,7 +56,7 @@ public sealed class ReadyPlayers(
         if (player.HasChallenge)
             challenges.Open(mid);
         if (player.HasLoginBonus)
-            loginBonuses.Join(mid, fromDay: 0);
+            loginBonuses.Join(mid);
         else
             loginBonuses.Leave(mid);
         return account;
