@@ -72,6 +72,30 @@ public class ItemAndCurrencyTests
         Assert.Contains(energy.GetComponentsInChildren<Text>(), label => label.Text == "02:05");
     }
 
+    [Theory]
+    [InlineData(610, "610")]
+    [InlineData(9_999, "9,999")]
+    [InlineData(10_000, "10K")]
+    [InlineData(12_345, "12.3K")]
+    [InlineData(99_999, "99.9K")]
+    [InlineData(999_999, "999K")]
+    [InlineData(1_050_000, "1M")]
+    [InlineData(7_890_000, "7.8M")]
+    [InlineData(long.MaxValue, "9223372036B")]
+    [InlineData(-12_345, "-12.3K")]
+    public void Large_amounts_are_shortened_rounding_down_and_stay_readable_on_the_smallest_pill(long amount, string shown)
+    {
+        Assert.Equal(shown, WidgetHeaderAmountBase.Short(amount));
+
+        using var stage = new Stage();
+        var rubies = stage.Show(Widget<WidgetHeaderRubyAmount>);
+        rubies.SetAmount(Math.Min(amount, 99_999_999));
+        stage.Host.Step();
+        var label = rubies.LblAmount;
+        Assert.False(label.IsOverflowing, rubies.LblAmount.Text);
+        Assert.InRange(label.Layout.FontSize, 21, 25);
+    }
+
     [Fact]
     public void Flying_coins_are_capped_and_put_away_even_when_cancelled()
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace App.UI;
 
 /// <summary>An amount with an add button. It counts up when the amount rises; its screen tells it the values.</summary>
@@ -25,7 +27,28 @@ public abstract class WidgetHeaderAmountBase : Behaviour
     {
         countUpTween?.Kill();
         (cachedAmount, isInitialized) = (amount, true);
-        lblAmount.Text = $"{amount:N0}";
+        lblAmount.Text = Short(amount);
+    }
+
+    /// <summary>
+    /// An amount as short as the pill needs: whole up to 9,999, then in thousands, millions or billions with one decimal
+    /// below a hundred of them (12.3K, 456K, 7.8M). It rounds down, so it never shows more than there is.
+    /// </summary>
+    public static string Short(long amount)
+    {
+        if (amount is > -10_000 and < 10_000)
+            return amount.ToString("N0", CultureInfo.InvariantCulture);
+
+        var (unit, mark) = Math.Abs(amount) switch
+        {
+            < 1_000_000 => (1_000L, "K"),
+            < 1_000_000_000 => (1_000_000L, "M"),
+            _ => (1_000_000_000L, "B"),
+        };
+        var tenths = amount / (unit / 10);
+        return Math.Abs(tenths) < 1_000
+            ? $"{(tenths / 10).ToString(CultureInfo.InvariantCulture)}.{Math.Abs(tenths % 10)}{mark}".Replace(".0" + mark, mark)
+            : $"{(tenths / 10).ToString(CultureInfo.InvariantCulture)}{mark}";
     }
 
     public void SetAmountWithRecovery(long newAmount)
@@ -55,7 +78,7 @@ public abstract class WidgetHeaderAmountBase : Behaviour
             .SetEase(Ease.Linear).SetLink(GameObject).OnComplete(PlayPunchEffect);
     }
 
-    protected virtual void OnCountUpUpdate(long currentValue, long targetValue) => lblAmount.Text = $"{currentValue:N0}";
+    protected virtual void OnCountUpUpdate(long currentValue, long targetValue) => lblAmount.Text = Short(currentValue);
 
     protected virtual void PlayPunchEffect()
     {
@@ -68,7 +91,7 @@ public abstract class WidgetHeaderAmountBase : Behaviour
         Box(Theme.Pill).Set(pill => pill.RaycastTarget = true).Stretch(22, 0, 10, 10).With(ground),
         Row(2,
             Icon(icon, 54),
-            lblAmount = Literal(Theme.Body with { Size = 25 }, "0").Shrink().Wide().Set(label => label.MinFontSize = 16),
+            lblAmount = Literal(Theme.Body with { Size = 25 }, "0").Shrink().Wide().Set(label => label.MinFontSize = 21),
             btnAdd = Tappable(Node<HitArea>().Size(38, 72).Set(area => area.RaycastPadding = new RectOffset(-18, 0))).With(
                 Box(Theme.Teal, Shape.Round).Size(36, 36).At(TextAnchor.MiddleCenter),
                 Icon(Glyph.Plus, 24).Tint(Color.White).At(TextAnchor.MiddleCenter))).Pad(0, 8, 0, 0))
