@@ -72,7 +72,8 @@ public sealed class TutorialGarageSelectionLayer : AbstractSubLayer
     private GameObject Build() => Blocker(
         Box(Theme.Ink.WithAlpha(0.45f)).FullBleed(),
         Column(Gap.Wide,
-            lblTitle = Label(Theme.Display with { Size = 44 }).OneLine(),
+            // The band above the list names the choice, as on the other two choices, so the list's heading stays out of view.
+            lblTitle = Label(Theme.Display with { Size = 44 }).OneLine().Hidden(),
             btnGarage0 = Choice(0, Theme.Yellow, out imgThumb0),
             btnGarage1 = Choice(1, Theme.Sky, out imgThumb1),
             btnGarage2 = Choice(2, Theme.Green, out imgThumb2)).Width(660).At(TextAnchor.MiddleCenter, y: -70));
