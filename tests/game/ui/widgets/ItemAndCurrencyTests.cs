@@ -96,6 +96,21 @@ public class ItemAndCurrencyTests
         Assert.InRange(label.Layout.FontSize, 21, 25);
     }
 
+    [Theory]
+    [InlineData(100, 100)]
+    [InlineData(155, 155)]
+    [InlineData(310, 155)]
+    public void Energy_beyond_its_maximum_stays_whole_and_readable(long current, long max)
+    {
+        using var stage = new Stage();
+        var energy = stage.Show(Widget<WidgetHeaderEnergyAmount>);
+        energy.UpdateEpData(new UserEpData(current, max));
+        stage.Host.Step();
+        Assert.Equal($"{current}/{max}", energy.LblAmount.Text);
+        Assert.False(energy.LblAmount.IsOverflowing);
+        Assert.InRange(energy.LblAmount.Layout.FontSize, 21, 25);
+    }
+
     [Fact]
     public void Flying_coins_are_capped_and_put_away_even_when_cancelled()
     {

@@ -110,7 +110,7 @@ public class WidgetHeaderEnergyAmount : WidgetHeaderAmountBase
         Area(fill).Stretch(Theme.Pill.EdgeWidth).Add(out barProgress);
         (barProgress.FillRect, barProgress.Interactable, barProgress.Transition) =
             (fill.RectTransform, false, SelectableTransition.None);
-        return BuildPill(Icons.Energy, width: 176, barProgress)
+        return BuildPill(Icons.Energy, width: 196, barProgress)
             .With(lblTime = Label(Theme.Outlined with { Size = 21 }).OneLine().At(TextAnchor.LowerCenter, 8, -14));
     }
 }

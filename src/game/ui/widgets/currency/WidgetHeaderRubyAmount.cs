@@ -10,5 +10,5 @@ public class WidgetHeaderRubyAmount : WidgetHeaderAmountBase
         CurrencyFlyEffectHandler.Instance.PlayRubyFlyAsync(source, RectTransform, ct, count);
 
     [Template]
-    private GameObject Build() => BuildPill(Icons.Ruby, width: 172);
+    private GameObject Build() => BuildPill(Icons.Ruby, width: 168);
 }
