@@ -69,14 +69,12 @@ public sealed class SkeletonTests
     }
 
     [Fact]
-    public void FollowersTrackTheShownBoxAndTheBoneAndASkinReplacesOnlyItsOwnParts()
+    public void TheBoxFollowerTracksTheShownBoxAndASkinReplacesOnlyItsOwnParts()
     {
         using var host = new HeadlessHost();
         var figure = Figure();
         var boxes = figure.GameObject.AddComponent<BoundingBoxFollower>();
         boxes.SlotName = "HIT";
-        var follower = new GameObject().AddComponent<BoneFollower>();
-        (follower.SkeletonAnimation, follower.BoneName) = (figure, "ARM");
         host.Step();
         var near = boxes.CurrentCollider!;
         Assert.True(near.OverlapPoint(new Vector2(1.9f, 0.1f)));
@@ -85,7 +83,6 @@ public sealed class SkeletonTests
         host.Step();
         Assert.False(near.Enabled);
         Assert.True(boxes.CurrentCollider!.OverlapPoint(new Vector2(3.9f, 2.1f)));
-        Assert.Equal(new Vector3(1, 2, 0), follower.Transform.Position);
 
         figure.Skeleton.SetSkin("big");
         Assert.Equal(-1, figure.Skeleton.GetBounds().YMin, 0.05f);

@@ -8,8 +8,6 @@ public class ToggleGroup : Behaviour
 
     internal List<Toggle> Members { get; } = [];
 
-    public IEnumerable<Toggle> ActiveToggles() => Members.Where(toggle => toggle.IsOn);
-
     internal void SwitchOffAllBut(Toggle? kept, bool notify)
     {
         foreach (var toggle in Members.Where(toggle => toggle != kept).ToArray())

@@ -36,9 +36,6 @@ public static partial class Kit
     public static ExImage RarityIcon(ItemRarity rarity, float size = 48) =>
         Picture(new ItemRarityIconHolder()[rarity]).Size(size, size);
 
-    public static ExImage ClassIcon(BrumbitClassType type, float size = 48) =>
-        Picture(new BrumbitClassTypeIconHolder()[type]).Size(size, size);
-
     /// <summary>
     /// A round picture of a player, with the game's face behind it until one is loaded into <paramref name="picture"/>.
     /// </summary>

@@ -14,10 +14,6 @@ public static partial class Kit
     public static StaticCategoryTabSwitcher TabBar(params SwitchGroup[] tabs) =>
         TabRow(tabs).AddComponent<StaticCategoryTabSwitcher>().Set(bar => bar.additionalTabs = [.. tabs]);
 
-    /// <summary>The same, for a bar class of a feature's own.</summary>
-    public static TBar TabBar<TBar>(params SwitchGroup[] tabs) where TBar : GenericTabSwitcher<SwitchGroup> =>
-        TabRow(tabs).AddComponent<TBar>().Set(bar => bar.tabItems = [.. tabs]);
-
     /// <summary>For more tabs than fit; a clicked one scrolls to the middle.</summary>
     public static StaticCategoryTabSwitcher ScrollingTabBar(params SwitchGroup[] tabs) =>
         TabScroller(tabs).AddComponent<StaticCategoryTabSwitcher>().Set(bar => bar.additionalTabs = [.. tabs]);
