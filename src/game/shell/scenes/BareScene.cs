@@ -1,15 +1,18 @@
 namespace App.Scenes;
 
 /// <summary>
-/// A main scene without a header or a footer. Links may open once it has opened, and a reset clears the assets it
-/// loaded.
+/// A main scene without a header or a footer. Links may open once it has opened, unless it says otherwise, and a reset
+/// clears the assets it loaded.
 /// </summary>
 public abstract class BareScene : AbstractScene, ISceneNotifier
 {
+    protected virtual bool OpensLinks => true;
+
     public override async Task PostOpenAsync()
     {
         await base.PostOpenAsync();
-        Deeplink.SetReady(true);
+        if (OpensLinks)
+            Deeplink.SetReady(true);
     }
 
     public Task ResetAsync()

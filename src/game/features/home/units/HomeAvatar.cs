@@ -18,8 +18,7 @@ public sealed class HomeAvatar : Behaviour
 
     public bool IsButtonVisible { get; private set; }
 
-    public Observable<HomeAvatar> OnCustomizeClicked =>
-        BtnCustomize?.OnClickAsObservable().Select(_ => this) ?? Observable.Empty<HomeAvatar>();
+    public Observable<HomeAvatar> OnCustomizeClicked => WorldButton.ClicksOf(BtnCustomize, this);
 
     public void Setup(
         AvatarCreator creator,
@@ -33,8 +32,9 @@ public sealed class HomeAvatar : Behaviour
         Creator = creator;
         Handler = handler;
         this.moveMarker = moveMarker;
-        BtnCustomize = WorldButton.CreateHidden(customizeButtonTemplate, canvasParent, WorldButton.ButtonType.AvatarCustomize);
-        BtnCustomize?.SetTracking(Transform, camera, ButtonWorldOffset, refOrthoSize);
+        BtnCustomize = WorldButton.CreateTracking(
+            customizeButtonTemplate, canvasParent, WorldButton.ButtonType.AvatarCustomize,
+            Transform, camera, ButtonWorldOffset, refOrthoSize);
         HideButton();
         HideMarker();
         handler.OnMoveStarted += ShowMarkerAt;

@@ -29,9 +29,9 @@ public sealed class HomeBrumbit : Behaviour
 
     public long BrumbitSeq => ParkedPetData?.BrumbitSeq ?? 0;
 
-    public Observable<HomeBrumbit> OnPettingClicked => ClicksOf(BtnPetting);
+    public Observable<HomeBrumbit> OnPettingClicked => WorldButton.ClicksOf(BtnPetting, this);
 
-    public Observable<HomeBrumbit> OnHarvestClicked => ClicksOf(BtnHarvest);
+    public Observable<HomeBrumbit> OnHarvestClicked => WorldButton.ClicksOf(BtnHarvest, this);
 
     /// <summary>It was lifted and put down on the same spot while it could be petted or harvested.</summary>
     public Observable<HomeBrumbit> OnDragPetting => onDragPetting;
@@ -49,10 +49,12 @@ public sealed class HomeBrumbit : Behaviour
         Creator = creator;
         Handler = handler;
         ParkedPetData = data;
-        BtnPetting = WorldButton.CreateHidden(pettingButtonTemplate, canvasParent, WorldButton.ButtonType.BrumbitPetting);
-        BtnPetting?.SetTracking(Transform, camera, ButtonWorldOffset, refOrthoSize);
-        BtnHarvest = WorldButton.CreateHidden(harvestButtonTemplate, canvasParent, WorldButton.ButtonType.BrumbitHarvest);
-        BtnHarvest?.SetTracking(Transform, camera, ButtonWorldOffset, refOrthoSize);
+        BtnPetting = WorldButton.CreateTracking(
+            pettingButtonTemplate, canvasParent, WorldButton.ButtonType.BrumbitPetting,
+            Transform, camera, ButtonWorldOffset, refOrthoSize);
+        BtnHarvest = WorldButton.CreateTracking(
+            harvestButtonTemplate, canvasParent, WorldButton.ButtonType.BrumbitHarvest,
+            Transform, camera, ButtonWorldOffset, refOrthoSize);
         UpdateButtonState();
         if (data?.BrumbitData?.IsDirty == true)
             SpawnDustEffect();
@@ -111,9 +113,6 @@ public sealed class HomeBrumbit : Behaviour
         Destroy(BtnPetting?.GameObject);
         Destroy(BtnHarvest?.GameObject);
     }
-
-    private Observable<HomeBrumbit> ClicksOf(WorldButton? button) =>
-        button?.OnClickAsObservable().Select(_ => this) ?? Observable.Empty<HomeBrumbit>();
 
     private void ShowButtons(bool petting, bool harvest)
     {

@@ -24,16 +24,23 @@ public sealed class WorldButton : Behaviour
 
     public static WorldButton Prototype(ButtonType type) => Templates.Prototype(type)!.GetComponent<WorldButton>()!;
 
-    /// <summary>Null without a template or a canvas.</summary>
-    public static WorldButton? CreateHidden(WorldButton? template, Transform? canvasParent, ButtonType type)
+    /// <summary>A hidden button that follows the target (<see cref="SetTracking"/>); null without a template or canvas.</summary>
+    public static WorldButton? CreateTracking(
+        WorldButton? template, Transform? canvasParent, ButtonType type, Transform target, Camera? camera, Vector3 localOffset,
+        float refOrthoSize)
     {
         if (template == null || canvasParent == null)
             return null;
         var button = Instantiate(template, canvasParent);
         button.SetButtonType(type);
+        button.SetTracking(target, camera, localOffset, refOrthoSize);
         button.SetActive(false);
         return button;
     }
+
+    /// <summary>The button's clicks, each as its owner; none without a button.</summary>
+    public static Observable<T> ClicksOf<T>(WorldButton? button, T owner) =>
+        button?.OnClickAsObservable().Select(_ => owner) ?? Observable.Empty<T>();
 
     public Observable<WorldButton> OnClickAsObservable() => onClick;
 

@@ -1,7 +1,10 @@
 namespace App.Tutorial;
 
-/// <summary>What the two tutorial scenes share: their music, the skip button, and a flow that runs on after the load.</summary>
-public abstract class TutorialSceneBase : AbstractScene, ISceneNotifier
+/// <summary>
+/// What the two tutorial scenes share: their music, the skip button, and a flow that runs on after the load. No link opens
+/// in them.
+/// </summary>
+public abstract class TutorialSceneBase : BareScene
 {
     protected TutorialContext sharedContext = null!;
     protected TutorialFlow? flow;
@@ -12,21 +15,12 @@ public abstract class TutorialSceneBase : AbstractScene, ISceneNotifier
 
     protected abstract string LogTag { get; }
 
+    protected override bool OpensLinks => false;
+
     public override Task PreOpenAsync()
     {
         BgmService.Push(BgmResourceType.TutorialPhase);
         return base.PreOpenAsync();
-    }
-
-    public Task ResetAsync()
-    {
-        Asset.Clear();
-        return Task.CompletedTask;
-    }
-
-    // The tutorial has no header or footer to show or hide.
-    public void UpdateDisplay(SceneMode mode, DisplayFlag flag)
-    {
     }
 
     protected static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);
