@@ -81,7 +81,7 @@ public class BurstEffect : Behaviour
     private void PlayInternal(int count, Action<int>? onStep, Action<float>? onProgress, Action? onFinish)
     {
         this.ToggleActive(true);
-        heardCount = psVacuum.ParticleCount;
+        heardCount = burstSound.Length + arriveSound.Length > 0 ? psVacuum.ParticleCount : null;
         psEmission?.SetBurstAmount(Math.Min(count, psVacuum.MaxParticles));
         psEmission?.Play(onStep, onProgress, onFinish);
         (psVacuum.RateOverTime, psVacuum.Bursts) = (0, [new ParticleBurst(0, count)]);
