@@ -10,16 +10,23 @@ public sealed class RehomeConfirmLayer : AbstractSubLayer
     private GameObject widHori = null!, widGrid = null!;
     private ExButton btnCancel = null!, btnConfirm = null!;
 
+    /// <summary>The tiles of the last set-up, so that another set-up starts from none.</summary>
+    private readonly List<CommonItemView> createdCells = [];
+
     /// <summary>Emits the answer once, and closes.</summary>
     public Observable<bool> Setup(IReadOnlyList<CustomizeBrumbitData> items, int points)
     {
         lblTitle.SetTextId(items.Count > 1 ? "rehome.rehome_confirm.title.many" : "rehome.rehome_confirm.title.one", items.Count);
         lblPoints.SetTextId("rehome.rehome_complete.point", points);
+        createdCells.ForEach(cell => Destroy(cell.GameObject));
+        createdCells.Clear();
+        widGrid.SetActive(items.Count > Columns);
+        widHori.SetActive(items.Count <= Columns);
         var container = items.Count > Columns ? widGrid : widHori;
-        container.SetActive(true);
         foreach (var brumbit in items)
         {
             var tile = ItemTile(TileSize, named: true);
+            createdCells.Add(tile);
             container.With(tile);
             tile.TogglaAll(false);
             tile.SetBrumbitThumb(brumbit);
