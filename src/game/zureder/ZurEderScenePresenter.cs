@@ -17,7 +17,7 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
 
     /// <summary>Yields the game manager's object, or null with <see cref="LastErrorToastKey"/> set.</summary>
     public async Task<GameObject?> InitializeAsync(
-        ZurEderInitializationData data, GameObject? gameManagerTemplate, IZurEderEventListener eventListener, CancellationToken token)
+        ZurEderInitializationData data, GameObject? zurEderGameManagerTemplate, IZurEderEventListener eventListener, CancellationToken token)
     {
         (LastErrorToastKey, initializationData) = (null, data);
         model.SetSessionId(data.SessionId);
@@ -29,19 +29,33 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
             return null;
         }
 
-        await Wait.AfterLateUpdate(token);
+        await SetupDirectModelAsync(token);
         transitionLayer = await provider.Layer.AddSceneTransitionManualAsync(SceneType.ZurEder, SceneType.Home, disposables);
         token.ThrowIfCancellationRequested();
         context.SetTransitionLayer(transitionLayer);
-        if (gameManagerTemplate == null)
+        if (InstantiateGameManager(zurEderGameManagerTemplate) is not { } gameManager)
         {
             Fail("gamemanager_null", "", "zureder.error.game_init");
             return null;
         }
 
-        var gameManager = EngineObject.Instantiate(gameManagerTemplate);
-        gameManager.Name = gameManagerTemplate.Name;
         AnalyticService.Instance.LogEvent(EventLogKey.RideGameStartEvent);
+        return gameManager;
+    }
+
+    /// <summary>The characters were built this frame; their first pose is drawn before the game takes them.</summary>
+    private static Task SetupDirectModelAsync(CancellationToken token) => Wait.AfterLateUpdate(token);
+
+    /// <summary>The game manager takes the bootstrap context while it is created.</summary>
+    private static GameObject? InstantiateGameManager(GameObject? template)
+    {
+        if (template == null)
+        {
+            return null;
+        }
+
+        var gameManager = EngineObject.Instantiate(template);
+        gameManager.Name = template.Name;
         return gameManager;
     }
 

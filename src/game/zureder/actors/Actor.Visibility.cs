@@ -19,7 +19,8 @@ public sealed partial class Actor
     private Camera? cachedMainCamera;
     private SkeletonAnimation[]? cachedSkeletonAnimations;
     private SpriteRenderer[]? cachedSpriteRenderers;
-    private (float Min, float Max)? cachedVisibilityOffsets;
+    private float? cachedVisibilityMinOffsetX;
+    private float? cachedVisibilityMaxOffsetX;
     private Action<bool>? onVisibilityChanged;
     private int visibilityFrameCounter;
 
@@ -41,8 +42,14 @@ public sealed partial class Actor
     public void GetVisibilityBoundsX(out float minX, out float maxX)
     {
         var x = Transform.Position.X;
-        var offsets = cachedVisibilityOffsets ??= MeasureBounds() is { } bounds ? (bounds.Min.X - x, bounds.Max.X - x) : (0, 0);
-        (minX, maxX) = (x + offsets.Min, x + offsets.Max);
+        if (cachedVisibilityMinOffsetX is not { } minOffset || cachedVisibilityMaxOffsetX is not { } maxOffset)
+        {
+            var bounds = MeasureBounds();
+            cachedVisibilityMinOffsetX = minOffset = bounds is { } measured ? measured.Min.X - x : 0;
+            cachedVisibilityMaxOffsetX = maxOffset = bounds is { } other ? other.Max.X - x : 0;
+        }
+
+        (minX, maxX) = (x + minOffset, x + maxOffset);
     }
 
     public bool IsRightOfCamera() => MainCamera is { } camera && DistanceRightOfView(camera) > 0;
@@ -146,7 +153,7 @@ public sealed partial class Actor
 
     private void ResetVisibility()
     {
-        cachedVisibilityOffsets = null;
+        cachedVisibilityMinOffsetX = cachedVisibilityMaxOffsetX = null;
         IsCurrentlyVisible = true;
         HasEverBeenVisible = false;
         visibilityFrameCounter = 0;

@@ -23,9 +23,18 @@ public sealed record SpineAnimationAbilityData : AbilityData
 public sealed class SpineAnimationAbility : AbilityBehaviour<SpineAnimationAbilityData>
 {
     private SkeletonAnimation? cachedSkeletonAnimation;
-    private (string? Name, bool Loop)? initialAnimation;
-    private (string Name, int TrackIndex)? lastLoop;
-    private (AnimationState State, string Name, ActorEventType EventType)? watchedEvent;
+    private string? initialAnimationName;
+    private bool initialLoop;
+    private bool isInitialStateCached;
+
+    // The loop that a one-shot interrupted, to go back to.
+    private string? lastLoopAnimationName;
+    private bool lastLoopAnimLoop;
+    private int lastLoopAnimTrackIndex = -1;
+
+    private SkeletonAnimation? currentSkeletonAnimation;
+    private string? watchingEventName;
+    private ActorEventType targetEventType = ActorEventType.AnimationEvent;
 
     protected override SpineAnimationAbilityData ParseData(AbilityParameters parameters) => new()
     {
@@ -56,13 +65,14 @@ public sealed class SpineAnimationAbility : AbilityBehaviour<SpineAnimationAbili
 
         if (current is { Loop: true })
         {
-            lastLoop = (current.Animation.Name, data.trackIndex);
+            (lastLoopAnimationName, lastLoopAnimLoop, lastLoopAnimTrackIndex) = (current.Animation.Name, true, data.trackIndex);
         }
 
         var entry = Play(skeleton, data);
         if (data.triggerOnEvent && !string.IsNullOrEmpty(data.customEventName))
         {
-            RegisterCustomEventListener(skeleton.AnimationState, data.customEventName, data.targetEventType);
+            targetEventType = data.targetEventType;
+            RegisterCustomEventListener(skeleton, data.customEventName);
         }
 
         if (data is { triggerOnComplete: true, loop: false, completeEventType: not ActorEventType.None })
@@ -71,27 +81,54 @@ public sealed class SpineAnimationAbility : AbilityBehaviour<SpineAnimationAbili
         }
     }
 
-    protected override void Awake() =>
-        initialAnimation = FindSkeletonAnimation() is { } skeleton ? (skeleton.AnimationName, skeleton.Loop) : null;
+    protected override void Awake() => CacheInitialState();
 
     protected override void OnEnable()
     {
-        if (initialAnimation is { } initial && FindSkeletonAnimation() is { } skeleton)
-        {
-            skeleton.AnimationState.ClearTracks();
-            skeleton.AnimationState.SetAnimation(0, initial.Name, initial.Loop);
-            skeleton.Skeleton.SetToSetupPose();
-            skeleton.Update(0);
-        }
+        cachedSkeletonAnimation = null;
+        ResetToInitialState();
     }
 
     protected override void OnDisable()
     {
         UnregisterCustomEventListener();
-        cachedSkeletonAnimation.OrNull()?.AnimationState.ClearTracks();
-        lastLoop = null;
+        StopAnimationForPool();
         base.OnDisable();
     }
+
+    private void CacheInitialState()
+    {
+        if (!isInitialStateCached && FindSkeletonAnimation() is { } skeleton)
+        {
+            (initialAnimationName, initialLoop, isInitialStateCached) = (skeleton.AnimationName, skeleton.Loop, true);
+        }
+    }
+
+    /// <summary>A copy from the pool starts as the template did.</summary>
+    private void ResetToInitialState()
+    {
+        if (isInitialStateCached && FindSkeletonAnimation() is { } skeleton)
+        {
+            skeleton.AnimationState.ClearTracks();
+            if (skeleton.HasAnimation(initialAnimationName))
+            {
+                skeleton.AnimationState.SetAnimation(0, initialAnimationName, initialLoop);
+            }
+
+            skeleton.Skeleton.SetToSetupPose();
+            skeleton.Update(0);
+        }
+
+        ForgetLastLoop();
+    }
+
+    private void StopAnimationForPool()
+    {
+        cachedSkeletonAnimation.OrNull()?.AnimationState.ClearTracks();
+        ForgetLastLoop();
+    }
+
+    private void ForgetLastLoop() => (lastLoopAnimationName, lastLoopAnimLoop, lastLoopAnimTrackIndex) = (null, false, -1);
 
     private SkeletonAnimation? FindSkeletonAnimation() => cachedSkeletonAnimation = cachedSkeletonAnimation.OrNull()
         ?? ((GetComponentInChildren<SkeletonAnimation>() ?? GetComponentInParent<SkeletonAnimation>()) is { IsValid: true } found ? found : null);
@@ -105,9 +142,11 @@ public sealed class SpineAnimationAbility : AbilityBehaviour<SpineAnimationAbili
         }
 
         var entry = state.SetAnimation(data.trackIndex, data.animationName, data.loop);
-        if (!data.loop && lastLoop is { } back && back.TrackIndex == data.trackIndex && entry is { Animation.Duration: > 0 })
+        var hasReturn = lastLoopAnimTrackIndex == data.trackIndex && !string.IsNullOrEmpty(lastLoopAnimationName);
+        if (!data.loop && hasReturn && entry is { Animation.Duration: > 0 })
         {
-            entry.Complete += _ => state.SetAnimation(back.TrackIndex, back.Name, loop: true);
+            var (name, loop, track) = (lastLoopAnimationName!, lastLoopAnimLoop, lastLoopAnimTrackIndex);
+            entry.Complete += _ => state.SetAnimation(track, name, loop);
             skeleton.Skeleton.SetSlotsToSetupPose();
             skeleton.Update(0);
         }
@@ -116,28 +155,24 @@ public sealed class SpineAnimationAbility : AbilityBehaviour<SpineAnimationAbili
     }
 
     // The listener outlasts the animation that set it up.
-    private void RegisterCustomEventListener(AnimationState state, string eventName, ActorEventType eventType)
+    private void RegisterCustomEventListener(SkeletonAnimation skeleton, string eventName)
     {
         UnregisterCustomEventListener();
-        watchedEvent = (state, eventName, eventType);
-        state.Event += OnSpineEvent;
+        (currentSkeletonAnimation, watchingEventName) = (skeleton, eventName);
+        skeleton.AnimationState.Event += OnSpineEvent;
     }
 
     private void UnregisterCustomEventListener()
     {
-        if (watchedEvent is { State: var state })
-        {
-            state.Event -= OnSpineEvent;
-        }
-
-        watchedEvent = null;
+        currentSkeletonAnimation.OrNull()?.AnimationState.Event -= OnSpineEvent;
+        (currentSkeletonAnimation, watchingEventName) = (null, null);
     }
 
     private void OnSpineEvent(TrackEntry entry, SkeletonEvent raised)
     {
-        if (watchedEvent is { } watched && watched.Name == raised.Name)
+        if (!string.IsNullOrEmpty(watchingEventName) && watchingEventName == raised.Name)
         {
-            CachedActor?.TriggerEvent(watched.EventType);
+            CachedActor?.TriggerEvent(targetEventType);
         }
     }
 }

@@ -18,7 +18,8 @@ public sealed class PlayerMovementSystem : IDisposable
     {
         var physics = new MovementPhysicsEngine();
         runningState = new RunningMovement(physics);
-        fallingState = new FallingMovement(physics, groundTracker, new LandingMovement(physics, runningState));
+        var landingState = new LandingMovement(physics, runningState);
+        fallingState = new FallingMovement(physics, groundTracker, landingState);
         jumpingState = new JumpingMovement(physics, fallingState);
         boostingState = new BoostingMovement(runningState);
         this.groundSensor = groundSensor;
