@@ -100,8 +100,9 @@ public sealed class FeedJourneys
         using var journey = new Journey();
         var wild = "<b>bold</b><color=#ff0000>🚗💨" + new string('W', 220);
         Assert.Equal(250, wild.Length);
-        var game = journey.LaunchAt("StoryFeed").Tap("btnPost").Tap("btnFeed").Fill("inputContent", wild);
+        var game = journey.LaunchAt("StoryFeed").Tap("btnPost").Tap("btnFeed").WaitGone("inputScrollbar").Fill("inputContent", wild);
         Assert.Equal("250/250", game.TextOf("lblContentCount"));
+        game.Wait("inputScrollbar").Shot("scrollbar");
         game.Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer").Wait($"widMy/{Game.Quote(wild)}").Run(1).Shot("wild");
     }
 

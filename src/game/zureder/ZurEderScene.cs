@@ -10,7 +10,7 @@ public sealed class ZurEderScene : AbstractScene, IZurEderEventListener
     private Camera runCamera = null!;
     private ZurEderModel model = null!;
     private ZurEderScenePresenter? scenePresenter;
-    private GameObject? gameManagerInstance;
+    private GameObject? zurEderGameManagerInstance;
 
     protected override ScreenOrientationPolicy OrientationPolicy => ScreenOrientationPolicy.LandscapeLeftLocked;
 
@@ -58,7 +58,7 @@ public sealed class ZurEderScene : AbstractScene, IZurEderEventListener
         {
             // The game takes the main camera, and the scene before may not have gone yet.
             await Wait.Until(() => Camera.Main == runCamera, CancellationToken);
-            gameManagerInstance =
+            zurEderGameManagerInstance =
                 await scenePresenter.InitializeAsync(data, Templates.Prototype<GameManager>().GameObject, this, CancellationToken);
         }
         catch (OperationCanceledException)
@@ -71,19 +71,19 @@ public sealed class ZurEderScene : AbstractScene, IZurEderEventListener
             return false;
         }
 
-        if (gameManagerInstance == null)
+        if (zurEderGameManagerInstance == null)
         {
             var toastKey = scenePresenter.LastErrorToastKey ?? "zureder.error.unknown";
             ReportFailure("gm_null_after_init", toastKey, toastKey);
         }
 
-        return gameManagerInstance != null;
+        return zurEderGameManagerInstance != null;
     }
 
     protected override Task Unload()
     {
-        DestroyImmediate(gameManagerInstance);
-        gameManagerInstance = null;
+        DestroyImmediate(zurEderGameManagerInstance);
+        zurEderGameManagerInstance = null;
         return base.Unload();
     }
 

@@ -54,9 +54,9 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
             return null;
         }
 
-        var gameManager = EngineObject.Instantiate(template);
-        gameManager.Name = template.Name;
-        return gameManager;
+        var gameManagerInstance = EngineObject.Instantiate(template);
+        gameManagerInstance.Name = template.Name;
+        return gameManagerInstance;
     }
 
     public async Task ProcessGameEndedAsync(SessionResultData result)

@@ -10,6 +10,9 @@ public sealed partial class PlayerEntity
     private Tween? flashBlinkSequence;
     private Tween? damageSpeedRecoveryTween;
     private Action? cachedDamageEffectCompleteCallback;
+    private Color cachedFlashColor;
+    private float cachedFlashMaxIntensity;
+    private float flashBlinkValue;
 
     // A boost is invincible without the timer; the timer runs only after a hit, a boost or a continue.
     private float invincibleElapsedTime;
@@ -48,6 +51,7 @@ public sealed partial class PlayerEntity
         {
             flashBlinkSequence.Rewind();
             flashBlinkSequence.Pause();
+            flashBlinkValue = 0;
             GameManager.Instance?.AnimationController?.SetFlashAmount(0, Color.Clear);
         }
     }
@@ -125,7 +129,8 @@ public sealed partial class PlayerEntity
         UpdateSpeedModifier();
         if (Settings is { } settings && GameManager.Instance?.AnimationController != null)
         {
-            flashBlinkSequence ??= CreateBlink(settings);
+            (cachedFlashColor, cachedFlashMaxIntensity, flashBlinkValue) = (settings.invincibleFlashColor, settings.invincibleFlashMaxIntensity, 0);
+            flashBlinkSequence ??= CreateBlink(settings.invincibleBlinkInterval / 2);
             flashBlinkSequence.Restart();
         }
     }
@@ -139,17 +144,17 @@ public sealed partial class PlayerEntity
         }
     }
 
-    private static Sequence CreateBlink(GameplaySettingsSO settings)
-    {
-        var (peak, half) = (settings.invincibleFlashMaxIntensity, settings.invincibleBlinkInterval / 2);
-        return Tweens.Sequence()
-            .Append(Tweens.Value(0, peak, half, Flash).SetEase(Ease.OutQuad))
-            .Append(Tweens.Value(peak, 0, half, Flash).SetEase(Ease.InQuad))
-            .SetLoops(-1)
-            .SetUnscaled()
-            .SetAutoKill(false);
+    private Sequence CreateBlink(float halfInterval) => Tweens.Sequence()
+        .Append(Tweens.Value(0, cachedFlashMaxIntensity, halfInterval, ApplyFlash).SetEase(Ease.OutQuad))
+        .Append(Tweens.Value(cachedFlashMaxIntensity, 0, halfInterval, ApplyFlash).SetEase(Ease.InQuad))
+        .SetLoops(-1)
+        .SetUnscaled()
+        .SetAutoKill(false);
 
-        void Flash(float amount) => GameManager.Instance?.AnimationController?.SetFlashAmount(amount, settings.invincibleFlashColor);
+    private void ApplyFlash(float amount)
+    {
+        flashBlinkValue = amount;
+        GameManager.Instance?.AnimationController?.SetFlashAmount(flashBlinkValue, cachedFlashColor);
     }
 
     private void UpdateSpeedModifier()

@@ -30,6 +30,7 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
     private string? editPostId;
     private Action<string, bool>? onHashtagToggle;
     private CompositeDisposable? hashtagDisposable;
+    private float shownScrollY = float.NaN;
     private StoryFeedAttachmentAddCell? addCell;
     private StoryFeedAttachmentCell? currentSelectedCell;
     private Action? onClickAddAttachment;
@@ -70,6 +71,8 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         this.postType = postType;
         lblTitle.Text = postType == StoryFeedPostType.Feed ? "Create a Post" : "Write on Garage talk";
         PrepareInput(MaxPostContentLength);
+        HideScrollbar();
+        SubscribeScrollbarVisibility(disposables);
         ClearSelectedFriend();
         UpdatePostingButtonText();
         return Task.CompletedTask;
@@ -80,6 +83,8 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         (editorMode, targetPostId, commentFeedCategory) = (StoryFeedEditorMode.Comment, postId, category);
         lblTitle.Text = "Write a Comment";
         PrepareInput(MaxCommentContentLength);
+        HideScrollbar();
+        SubscribeScrollbarVisibility(disposables);
         SetHashtagSectionVisible(false);
         ClearSelectedFriend();
         lblBtnPosting.Text = "Post";
@@ -296,11 +301,45 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         widFriendUnselect.SetActive(true);
     }
 
+    // The text also scrolls with the caret and the wheel, without changing.
+    protected override void LateUpdate()
+    {
+        if (inputScrollbar.IsAlive() && inputContent.TextComponent?.RectTransform.AnchoredPosition.Y is { } scroll && scroll != shownScrollY)
+        {
+            UpdateScrollbarVisibility();
+        }
+    }
+
     protected override void OnDestroy()
     {
         ClearHashtagCells();
         ClearAttachmentCells();
         base.OnDestroy();
+    }
+
+    private void HideScrollbar() => inputScrollbar.SetActive(false);
+
+    private void SubscribeScrollbarVisibility(CompositeDisposable disposables) =>
+        inputContent.OnValueChanged.AsObservable(DestroyToken).Subscribe(_ => UpdateScrollbarVisibility()).AddTo(disposables);
+
+    /// <summary>Shown only while the text is taller than its box; the handle is the share of it in view.</summary>
+    private void UpdateScrollbarVisibility()
+    {
+        if (inputContent.TextComponent is not { Lines.Count: > 0 } text)
+        {
+            return;
+        }
+
+        var (visible, preferred) = (text.RectTransform.Rect.Height, text.Layout.Size.Y);
+        shownScrollY = text.RectTransform.AnchoredPosition.Y;
+        inputScrollbar.SetActive(preferred > visible);
+        if (preferred > visible)
+        {
+            var size = visible / preferred;
+            var value = Math.Clamp((shownScrollY - text.Lines[0].Top) / (preferred - visible), 0, 1);
+            var bottom = (1 - size) * (1 - value);
+            (inputScrollbarHandle.AnchorMin, inputScrollbarHandle.AnchorMax) = (new Vector2(0, bottom), new Vector2(1, bottom + size));
+        }
     }
 
     private void PrepareInput(int maxLength)
