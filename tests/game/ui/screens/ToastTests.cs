@@ -60,6 +60,24 @@ public class ToastTests : ScreenTest
         return Task.CompletedTask;
     });
 
+    [Fact]
+    public void A_toast_that_has_gone_lends_its_cell_to_the_next_of_its_kind_only() => Play(async stage =>
+    {
+        var layer = stage.All<ToastLayer>()[0];
+        int Made() => layer.GetComponentsInChildren<ToastCell>(includeInactive: true).Length;
+        stage.Layers.OpenToast("First");
+        await Wait.Seconds(4.5);
+        stage.Toasts.AddHighlightToast("Bright").Publish();
+        await Wait.Seconds(4.5);
+        Assert.Equal(2, Made());
+
+        stage.Layers.OpenToast("Second");
+        stage.Toasts.AddHighlightToast("Brighter").Publish();
+        await Wait.Seconds(1);
+        Assert.Equal(["Brighter", "Second"], Shown(stage));
+        Assert.Equal(2, Made());
+    });
+
     private static IEnumerable<string> Shown(ScreenStage stage) =>
         stage.All<ToastCell>().OrderByDescending(cell => cell.WidMessageAnchoredY)
             .Select(cell => cell.GetComponentsInChildren<ExTmpText>()[0].Text);
