@@ -6,5 +6,10 @@ root=$(cd "$(dirname "$0")" && pwd)
 # Without these the game still runs, in plainer letters.
 "$root/tools/packages.sh" libfontconfig1 fonts-quicksand fonts-noto-color-emoji fonts-nanum || true
 
-dotnet build "$root/src/desktop" -c Release -v quiet --nologo -clp:NoSummary
+echo "Building Brumbit (the first time takes a minute or two)..."
+# Quiet unless it fails, when the whole build log is shown.
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+dotnet build "$root/src/desktop" -c Release -v quiet --nologo >"$log" 2>&1 || { cat "$log"; exit 1; }
+rm -f "$log"
 exec dotnet "$root/artifacts/bin/Brumbit.Desktop/release/Brumbit.Desktop.dll" "$@"

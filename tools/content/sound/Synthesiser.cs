@@ -7,6 +7,11 @@ internal static class Synthesiser
     private const int SampleRate = 32000;
     private const double ReverbSeconds = 1.6;
 
+    // Every loop is brought to one loudness (root mean square, of full scale), so that moving between screens never
+    // jumps in volume; its peak still stays below the ceiling. Effects and jingles keep their score's peak.
+    private const float MusicLoudness = 0.11f;
+    private const float MusicCeiling = 0.9f;
+
     private static readonly int[] EchoDelays = [1123, 1279, 1427, 1613];
     private static readonly int[] DiffusionDelays = [401, 163];
 
@@ -33,7 +38,7 @@ internal static class Synthesiser
                 sides[side] = Fold(sides[side], ToFrames(score.LoopSeconds));
         }
 
-        var samplesOut = Interleave(sides, score.Peak);
+        var samplesOut = Interleave(sides, score.LoopSeconds > 0 ? MusicGain(sides) : score.Peak / Peak(sides));
         return new WaveFile(SampleRate, 2, score.LoopSeconds > 0 ? samplesOut : WithoutSilentEnd(samplesOut));
     }
 
@@ -106,9 +111,17 @@ internal static class Synthesiser
         return loop;
     }
 
-    private static short[] Interleave(float[][] sides, float peak)
+    private static float Peak(float[][] sides) => sides.Max(side => side.Max(Math.Abs));
+
+    private static float MusicGain(float[][] sides)
     {
-        var scale = peak * short.MaxValue / sides.Max(side => side.Max(Math.Abs));
+        var power = sides.Average(side => side.Average(sample => (double)sample * sample));
+        return Math.Min(MusicLoudness / (float)Math.Sqrt(power), MusicCeiling / Peak(sides));
+    }
+
+    private static short[] Interleave(float[][] sides, float gain)
+    {
+        var scale = gain * short.MaxValue;
         var samples = new short[sides[0].Length * 2];
         for (var i = 0; i < samples.Length; i++)
             samples[i] = (short)(sides[i % 2][i / 2] * scale);
