@@ -6,7 +6,7 @@ public sealed class DebugFloatKeypad : DebugKeypad, IContent<double>
 {
     private double? Number => double.TryParse(input, CultureInfo.InvariantCulture, out var number) ? number : null;
 
-    public void Setup(Action<double>? onSelect) => SetupKeys(hasPoint: true, () =>
+    public void Setup(Action<double>? onSelect) => SetupFloat(() =>
     {
         if (Number is { } number)
         {

@@ -6,7 +6,7 @@ public sealed class DebugIntegerKeypad : DebugKeypad, IContent<long>
 {
     private long? Number => long.TryParse(input, CultureInfo.InvariantCulture, out var number) ? number : null;
 
-    public void Setup(Action<long>? onSelect) => SetupKeys(hasPoint: false, () =>
+    public void Setup(Action<long>? onSelect) => SetupInteger(() =>
     {
         if (Number is { } number)
         {

@@ -15,7 +15,12 @@ public abstract class DebugKeypad : Component
 
     public void UpdateText(string text) => inputText.Text = text;
 
-    protected void SetupKeys(bool hasPoint, Action onRun)
+    /// <summary>Takes a point as well as digits.</summary>
+    protected void SetupFloat(Action onRun) => SetupKeys(hasPoint: true, onRun);
+
+    protected void SetupInteger(Action onRun) => SetupKeys(hasPoint: false, onRun);
+
+    private void SetupKeys(bool hasPoint, Action onRun)
     {
         (pointButton.Interactable, this.onRun) = (hasPoint, onRun);
         SetInput("");

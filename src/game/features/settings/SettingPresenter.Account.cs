@@ -31,6 +31,11 @@ public sealed partial class SettingPresenter
         layerHandler.OpenToast($"login.{provider}.{(isLinked ? "success" : "fail")}");
     }
 
+    private Task ShowGoogleLogOutPopup() => ShowLogOutPopup(RequestGoogleLogOut);
+
+    private Task ShowAppleLogOutPopup() => ShowLogOutPopup(RequestAppleLogOut);
+
+    // Both providers ask the same question.
     private async Task ShowLogOutPopup(Func<Task> logOut)
     {
         if (await AskAsync("setting.logout.info.title", "setting.logout.info.body", "common.button.unlink"))

@@ -59,9 +59,9 @@ public sealed partial class SettingPresenter : AbstractPresenter
         events.OnClickBack.Subscribe(_ => layer.Close()).AddTo(disposable);
         Bind(events.OnClickClearCacheData, OnClickClearCacheData);
         Bind(events.OnClickGoogle, RequestGoogleLogin);
-        Bind(events.OnClickGoogleUnlink, () => ShowLogOutPopup(RequestGoogleLogOut));
+        Bind(events.OnClickGoogleUnlink, ShowGoogleLogOutPopup);
         Bind(events.OnClickApple, RequestAppleLogin);
-        Bind(events.OnClickAppleUnlink, () => ShowLogOutPopup(RequestAppleLogOut));
+        Bind(events.OnClickAppleUnlink, ShowAppleLogOutPopup);
         Bind(events.OnClickCurrency, ShowOwnedRubyLayer);
         Bind(events.OnClickDeleteAccount, ShowDeleteAccountLayer);
         Bind(events.OnClickLicense, OpenLicenseWebView);

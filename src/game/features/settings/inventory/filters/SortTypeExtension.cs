@@ -5,16 +5,7 @@ public static class SortTypeExtension
 {
     internal static readonly string[] ByTime = ["oldest", "latest"];
     internal static readonly string[] ByRank = ["lowest", "highest"];
-    private static readonly string[] ByLetter = ["az", "za"];
-
-    public static string[]? ToTextIds(this FriendSortType sortType) =>
-        Keys((int)sortType, ("date_added", ByTime), ("login_time", ByTime), ("player_level", ByRank));
-
-    public static string[]? ToTextIds(this BrumbitSortType sortType) =>
-        Keys((int)sortType, ("alphabetic", ByLetter), ("acquisition", ByTime), ("brumbit", ByRank),
-            ("rarity", ByRank), ("level", ByRank));
-
-    public static string[]? ToTextIds(this GiftSortType sortType) => Enum.IsDefined(sortType) ? ["sort.type.date"] : null;
+    internal static readonly string[] ByLetter = ["az", "za"];
 
     internal static string[]? Keys(int value, params ReadOnlySpan<(string Type, string[] Orders)> pairs) =>
         value >= 0 && value / 2 < pairs.Length
