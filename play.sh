@@ -7,9 +7,9 @@ root=$(cd "$(dirname "$0")" && pwd)
 "$root/tools/packages.sh" libfontconfig1 fonts-quicksand fonts-noto-color-emoji fonts-nanum || true
 
 echo "Building Brumbit (the first time takes a minute or two)..."
-# Quiet unless it fails, when the whole build log is shown.
+# Quiet unless it fails, when the whole build log is shown. Published precompiled (see src/desktop), it starts a second sooner.
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
-dotnet build "$root/src/desktop" -c Release -v quiet --nologo >"$log" 2>&1 || { cat "$log"; exit 1; }
+dotnet publish "$root/src/desktop" -c Release -v quiet --nologo >"$log" 2>&1 || { cat "$log"; exit 1; }
 rm -f "$log"
-exec dotnet "$root/artifacts/bin/Brumbit.Desktop/release/Brumbit.Desktop.dll" "$@"
+exec dotnet "$root/artifacts/play/Brumbit.Desktop.dll" "$@"

@@ -17,6 +17,9 @@ public sealed class GameLaunch : IDisposable
     {
         this.options = options;
         folder = DataFolder.Claim(options.Get("data"));
+
+        // Finding the scenes and templates reads every type of the game: done here, it overlaps the window and the server.
+        Task.Run(() => SceneManager.CanLoad(BootScene)).Forget();
         if (!options.Has("server"))
         {
             // It starts on other threads while this one opens the window.

@@ -5,8 +5,8 @@ using Server;
 namespace Workbench;
 
 /// <summary>
-/// The real program's start in a window beside the bench's, its server inside it as play.sh starts it; and the memory of the
-/// whole game, server included, over scene changes.
+/// The real program's start in a window beside the bench's, published and started as play.sh does, its server inside it; and
+/// the memory of the whole game, server included, over scene changes.
 /// </summary>
 internal static class LaunchBenchmarks
 {
@@ -20,6 +20,7 @@ internal static class LaunchBenchmarks
     [Benchmark("launch")]
     private static void Launch(Bench bench)
     {
+        Publish();
         var folder = Directory.CreateTempSubdirectory("brumbit-bench-");
         try
         {
@@ -36,6 +37,19 @@ internal static class LaunchBenchmarks
         finally
         {
             folder.Delete(recursive: true);
+        }
+    }
+
+    private static DirectoryInfo Artifacts => new DirectoryInfo(AppContext.BaseDirectory).Parent!.Parent!.Parent!;
+
+    private static void Publish()
+    {
+        var project = Path.Combine(Artifacts.Parent!.FullName, "src", "desktop");
+        using var publish = Process.Start("dotnet", ["publish", project, "-c", "Release", "-v", "quiet", "--nologo"])!;
+        publish.WaitForExit();
+        if (publish.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"The program was not published (exit code {publish.ExitCode}).");
         }
     }
 
@@ -63,7 +77,12 @@ internal static class LaunchBenchmarks
         var log = Path.Combine(folder, "logs", "game.log");
         var seen = CountReady(log);
         var started = Stopwatch.GetTimestamp();
-        using var game = Process.Start(Program("Brumbit.Desktop", "--data", folder))!;
+        var program = new ProcessStartInfo("dotnet", [Path.Combine(Artifacts.FullName, "play", "Brumbit.Desktop.dll"), "--data", folder])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var game = Process.Start(program)!;
         game.OutputDataReceived += (_, _) => { };
         game.ErrorDataReceived += (_, _) => { };
         game.BeginOutputReadLine();
@@ -116,7 +135,13 @@ internal static class LaunchBenchmarks
     /// <summary>The working set of the game in a window with its server inside it, by the drive verb <c>memory</c>.</summary>
     private static void MeasureMemory(Bench bench, string folder)
     {
-        using var drive = new DriveProcess(Program("Brumbit.Workbench", "drive", "--window", "--data", folder));
+        var workbench = new ProcessStartInfo("dotnet", [typeof(LaunchBenchmarks).Assembly.Location, "drive", "--window", "--data", folder])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var drive = new DriveProcess(workbench);
         drive.Obey("enter Home");
         drive.Obey("run 3");
         var atHome = drive.Memory();
@@ -134,19 +159,6 @@ internal static class LaunchBenchmarks
         bench.Report($"memory, server included: working set at the home (heap {atHome.Heap} MB)", atHome.WorkingSet, 500, "MB");
         bench.Report($"memory: working set after {SceneChanges} scene changes (heap {after.Heap} MB)", after.WorkingSet, 500, "MB");
         bench.Report($"memory: growth over {SceneChanges} scene changes", 100.0 * (after.WorkingSet - atHome.WorkingSet) / atHome.WorkingSet, 5, "%");
-    }
-
-    /// <summary>A program built beside this one, with its standard streams redirected.</summary>
-    private static ProcessStartInfo Program(string project, params string[] arguments)
-    {
-        var output = new DirectoryInfo(AppContext.BaseDirectory);
-        var dll = Path.Combine(output.Parent!.Parent!.FullName, project, output.Name, project + ".dll");
-        return new ProcessStartInfo("dotnet", [dll, .. arguments])
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
     }
 
     /// <summary>A <c>drive</c> process: each line is answered with "ok" or "error: why", after "| " lines that it says.</summary>
