@@ -54,4 +54,12 @@ public enum Icons
     Common,
     Rare,
     Epic,
+
+    // Faces of players who have no picture of their own; StandIn picks one for each player.
+    AvatarBun,
+    AvatarPigtails,
+    AvatarSpiky,
+    AvatarCurly,
+    AvatarGlasses,
+    AvatarBow,
 }

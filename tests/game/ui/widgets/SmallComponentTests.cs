@@ -3,6 +3,24 @@ namespace App.Tests.Widgets;
 public class SmallComponentTests
 {
     [Fact]
+    public void Players_without_a_picture_each_keep_a_face_of_their_own()
+    {
+        using var stage = new Stage();
+        Sprite? FaceShownFor(string? mid)
+        {
+            ExRawImage picture = null!;
+            var portrait = stage.Show(() => Portrait(out picture));
+            StandIn.ShowFaceOf(picture, mid);
+            return portrait.GetComponentInChildren<StandIn>()!.GetComponent<ExImage>()!.Sprite;
+        }
+
+        var faces = Enumerable.Range(1, 40).Select(i => FaceShownFor($"M{i:D6}")).ToList();
+        Assert.InRange(faces.Distinct().Count(), 6, 7);
+        Assert.Equal(FaceShownFor("M000007"), faces[6]);
+        Assert.Equal((SpriteOf(StandIn.FaceOf("M000007")), SpriteOf(Icons.Avatar)), (faces[6], FaceShownFor(null)));
+    }
+
+    [Fact]
     public void A_getter_follows_paths_and_prefers_its_own_components()
     {
         using var stage = new Stage();

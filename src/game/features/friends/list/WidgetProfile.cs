@@ -25,6 +25,7 @@ public sealed class WidgetProfileThumb : Behaviour
 
     public void Setup(UserProfileData data)
     {
+        StandIn.ShowFaceOf(sprAvatar, data.mid);
         if (data.avatarFaceThumbUrl.Length == 0)
             sprAvatar.Dispose();
         else

@@ -29,6 +29,7 @@ public sealed class StoryFeedPostCell : StoryFeedEntryCell<StoryFeedPostData>
     {
         var token = Setup(data);
         LoadThumbAsync(sprProfileThumb, data.ProfileThumb, playAnimation, token).Forget();
+        StandIn.ShowFaceOf(sprProfileThumb, data.Mid);
         LoadThumbAsync(sprBrumbitThumb, data.BrumbitThumb, playAnimation, token).Forget();
         SetBottomLineVisible(false);
         UpdateData(data);

@@ -150,9 +150,10 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
     public void UpdateHashtagCount(int currentCount) => lblHashtagCount.Text = $"({currentCount}/{MaxHashtagCount})";
 
     /// <summary>Without an address, or while it loads, the stand-ins show: never an empty square.</summary>
-    public void SetUserThumbnails(string? avatarThumbUrl, string? brumbitThumbUrl)
+    public void SetUserThumbnails(string? avatarThumbUrl, string? brumbitThumbUrl, string? mid = null)
     {
         sprAvatarThumb.ShowOrClearAsync(avatarThumbUrl).Forget();
+        StandIn.ShowFaceOf(sprAvatarThumb, mid);
         sprBrumbitThumb.ShowOrClearAsync(brumbitThumbUrl).Forget();
     }
 
@@ -291,6 +292,7 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         widFriendSelect.SetActive(true);
         widFriendUnselect.SetActive(false);
         sprFriendProfile.ShowOrClearAsync(data?.avatarFaceThumbUrl).Forget();
+        StandIn.ShowFaceOf(sprFriendProfile, data?.mid);
         (lblFriendName.Text, lblFriendLevel.Text) = (data?.nickname ?? "", $"Lv.{data?.level ?? 0}");
     }
 

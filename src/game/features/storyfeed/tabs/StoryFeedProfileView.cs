@@ -17,9 +17,10 @@ public abstract class StoryFeedProfileView : StoryFeedTabView
     public Observable<Unit> OnClickProfile() => btnProfile.OnClickAsObservableThrottle();
 
     /// <summary>Without a picture the stand-ins show. The level reads only above 0.</summary>
-    public void SetupUserProfile(string faceUrl, string brumbitUrl, int level, string nickname)
+    public void SetupUserProfile(string faceUrl, string brumbitUrl, int level, string nickname, string? mid = null)
     {
         avatarThumb.ShowOrClearAsync(faceUrl).Forget();
+        StandIn.ShowFaceOf(avatarThumb, mid);
         brumbitThumb.ShowOrClearAsync(brumbitUrl).Forget();
         objLevelBadge.SetActive(level > 0);
         if (level > 0)

@@ -117,7 +117,7 @@ public sealed class StoryFeedUserPresenter(StoryFeedSession session, StoryFeedUs
 
         if (result.TargetUserInfo is { } target)
         {
-            view.SetupUserProfile(target.ProfileFaceThumb, target.BrumbitThumb, target.UserLevelInfo?.CurrentLevel ?? 0, target.Nickname);
+            view.SetupUserProfile(target.ProfileFaceThumb, target.BrumbitThumb, target.UserLevelInfo?.CurrentLevel ?? 0, target.Nickname, target.Mid);
         }
 
         if (result.Posts.List is { Count: > 0 } posts)

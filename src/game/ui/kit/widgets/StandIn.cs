@@ -3,9 +3,36 @@ namespace App.UI;
 /// <summary>Shows the graphic on its object only while a picture has nothing to show.</summary>
 public sealed class StandIn : Behaviour
 {
+    private static readonly Icons[] Faces =
+        [Icons.Avatar, Icons.AvatarBun, Icons.AvatarPigtails, Icons.AvatarSpiky, Icons.AvatarCurly, Icons.AvatarGlasses, Icons.AvatarBow];
+
     public RawImage picture = null!;
 
     private Graphic graphic = null!;
+
+    /// <summary>One of the stand-in faces, the same for a player on every screen and at every start.</summary>
+    public static Icons FaceOf(string? player)
+    {
+        if (string.IsNullOrEmpty(player))
+            return Faces[0];
+
+        // FNV-1a, as string hashes change from one start to the next.
+        var hash = 2166136261u;
+        foreach (var letter in player)
+            hash = (hash ^ letter) * 16777619u;
+        return Faces[hash % (uint)Faces.Length];
+    }
+
+    /// <summary>Lets the face behind <paramref name="picture"/>, if it has one, be that of <paramref name="player"/>.</summary>
+    public static void ShowFaceOf(RawImage picture, string? player)
+    {
+        var holder = picture.Transform.Parent?.Parent ?? picture.Transform.Parent;
+        foreach (var standIn in holder?.GameObject.GetComponentsInChildren<StandIn>(true) ?? [])
+        {
+            if (standIn.picture == picture && standIn.GetComponent<ExImage>() is { } face)
+                face.Sprite = SpriteOf(FaceOf(player));
+        }
+    }
 
     protected override void Awake() => graphic = GetComponent<Graphic>()!;
 
