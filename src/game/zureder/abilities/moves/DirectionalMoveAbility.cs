@@ -46,18 +46,18 @@ public sealed class DirectionalMoveAbility : BaseMoveAbility<DirectionalMoveAbil
 
     protected override IEnumerable GetMoveRoutine(DirectionalMoveAbilityData data)
     {
-        var direction = data.direction.ToVector3();
-        var onlyFalls = data.followTerrain && direction.X == 0;
+        var directionVector = data.direction.ToVector3();
+        var onlyFalls = data.followTerrain && directionVector.X == 0;
         var remaining = data.maxDistance < 0 ? float.PositiveInfinity : data.maxDistance;
         var wasGrounded = false;
         verticalVelocity = 0;
-        initialLaneIndex = onlyFalls ? DetectInitialLane(data) : -1;
+        initialLaneIndex = onlyFalls && TryDetectInitialLane(data, out var laneIndex) ? laneIndex : -1;
         while (remaining > 0)
         {
             if (!IsGamePaused && (onlyFalls || !IsRightOfCamera()))
             {
                 var step = onlyFalls ? 0 : MathF.Min(data.speed * Time.DeltaTime, remaining);
-                MoveTransform.LocalPosition += direction * step;
+                MoveTransform.LocalPosition += directionVector * step;
                 remaining -= step;
 
                 var isGrounded = data.followTerrain && FollowTerrain(data);
@@ -71,7 +71,7 @@ public sealed class DirectionalMoveAbility : BaseMoveAbility<DirectionalMoveAbil
                 }
 
                 wasGrounded = isGrounded;
-                UpdateFlip(direction.X);
+                UpdateFlip(directionVector.X);
                 ReturnToPoolIfGone();
             }
 
@@ -121,18 +121,21 @@ public sealed class DirectionalMoveAbility : BaseMoveAbility<DirectionalMoveAbil
         return nearest.Collider != null && !(initialLaneIndex > 0 && tile?.LaneIndex == initialLaneIndex);
     }
 
-    private int DetectInitialLane(DirectionalMoveAbilityData data)
+    /// <summary>The lane of the tile just below, from the first short ray that meets one.</summary>
+    private bool TryDetectInitialLane(DirectionalMoveAbilityData data, out int laneIndex)
     {
         for (var i = 0; i < data.groundCheckRayCount; i++)
         {
             var collider = CastRay(data, i, LaneProbeDistance).Collider;
             if (TileInfo.GetFromCollider(collider) is { HasLaneIndex: true } tile && collider!.CompareTag(ZurEderConstants.TileTag))
             {
-                return tile.LaneIndex;
+                laneIndex = tile.LaneIndex;
+                return true;
             }
         }
 
-        return -1;
+        laneIndex = -1;
+        return false;
     }
 
     private RaycastHit2D CastRay(DirectionalMoveAbilityData data, int index, float distance)

@@ -12,6 +12,9 @@ public sealed record DetachSpawnedActorAbilityData : AbilityData
 /// <summary>Cuts loose what the actor has spawned, and tells each of them.</summary>
 public sealed class DetachSpawnedActorAbility : AbilityBehaviour<DetachSpawnedActorAbilityData>
 {
+    private SpawnActorAbility? targetSpawnAbility;
+    private SpawnActorAbility[]? cachedSpawnAbilities;
+
     protected override string GetUniqueIdentifier() => Data.actorId ?? "";
 
     protected override DetachSpawnedActorAbilityData ParseData(AbilityParameters parameters) => new()
@@ -45,10 +48,28 @@ public sealed class DetachSpawnedActorAbility : AbilityBehaviour<DetachSpawnedAc
         }
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        cachedSpawnAbilities = null;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        (targetSpawnAbility, cachedSpawnAbilities) = (null, null);
+    }
+
+    /// <summary>The one named by the id, else, for an empty id, the first; the last match is kept for the next time.</summary>
     private SpawnActorAbility? FindTargetSpawnAbility(string actorId)
     {
-        var spawners = GetComponents<SpawnActorAbility>();
-        return Array.Find(spawners, spawner => spawner.ActorId == actorId) ?? (actorId.Length == 0
-            ? spawners.FirstOrDefault() : null);
+        if (targetSpawnAbility.IsAlive() && targetSpawnAbility.ActorId == actorId)
+        {
+            return targetSpawnAbility;
+        }
+
+        var spawners = cachedSpawnAbilities ??= GetComponents<SpawnActorAbility>();
+        var match = Array.Find(spawners, spawner => spawner.ActorId == actorId) ?? (actorId.Length == 0 ? spawners.FirstOrDefault() : null);
+        return match == null ? null : targetSpawnAbility = match;
     }
 }

@@ -17,6 +17,7 @@ public sealed record SpawnActorAbilityData : AbilityData
 public sealed class SpawnActorAbility : AbilityBehaviour<SpawnActorAbilityData>
 {
     private readonly List<GameObject> spawnedActors = [];
+    private Rigidbody2D? cachedParentRigidbody;
 
     /// <summary>When set, the parent of whatever is spawned.</summary>
     public Transform? SpawnParentTarget { get; set; }
@@ -33,6 +34,12 @@ public sealed class SpawnActorAbility : AbilityBehaviour<SpawnActorAbilityData>
 
     public void ClearSpawnedActors() => spawnedActors.Clear();
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        cachedParentRigidbody = null;
+    }
+
     public override void OnAbilityReturnToPool()
     {
         base.OnAbilityReturnToPool();
@@ -42,7 +49,7 @@ public sealed class SpawnActorAbility : AbilityBehaviour<SpawnActorAbilityData>
         }
 
         ClearSpawnedActors();
-        TotalSpawned = 0;
+        (TotalSpawned, cachedParentRigidbody) = (0, null);
     }
 
     protected override string GetUniqueIdentifier() => ActorId;
@@ -102,7 +109,7 @@ public sealed class SpawnActorAbility : AbilityBehaviour<SpawnActorAbilityData>
 
     private void InheritVelocity(GameObject spawnedActor)
     {
-        if (GetComponent<Rigidbody2D>() is { } own)
+        if ((cachedParentRigidbody ??= GetComponent<Rigidbody2D>()) is { } own)
         {
             spawnedActor.GetComponentInChildren<Rigidbody2D>()?.LinearVelocity = own.LinearVelocity;
         }
