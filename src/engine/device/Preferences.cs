@@ -30,12 +30,6 @@ public static class Preferences
 
     public static void DeleteKey(string key) => changed |= values.Remove(key);
 
-    public static void DeleteAll()
-    {
-        changed |= values.Count > 0;
-        values.Clear();
-    }
-
     public static void Save()
     {
         if (!changed || file == null)

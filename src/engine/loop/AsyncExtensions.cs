@@ -13,9 +13,6 @@ public static class AsyncExtensions
         }
     }
 
-    /// <inheritdoc cref="Forget(Task)"/>
-    public static void Forget(this ValueTask task) => task.AsTask().Forget();
-
     /// <summary>Ends with true when the task was cancelled, instead of throwing.</summary>
     public static async Task<bool> SuppressCancellationThrow(this Task task)
     {

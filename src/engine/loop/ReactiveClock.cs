@@ -11,8 +11,6 @@ public static class ReactiveClock
 
     public static TimeProvider Scaled { get; } = new EngineTime(static () => Time.TimeAsDouble);
 
-    public static TimeProvider Unscaled { get; } = new EngineTime(static () => Time.UnscaledTimeAsDouble);
-
     public static TimeProvider Realtime { get; } = new EngineTime(static () => Time.RealtimeSinceStartupAsDouble);
 
     internal static void Install()

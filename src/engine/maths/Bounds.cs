@@ -18,6 +18,4 @@ public record struct Bounds(Vector3 Center, Vector3 Size)
     public void Encapsulate(Vector3 point) => this = FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
 
     public void Encapsulate(Bounds other) => this = FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
-
-    public readonly bool Contains(Vector3 point) => Vector3.Clamp(point, Min, Max) == point;
 }

@@ -35,8 +35,6 @@ public record struct Color(float R, float G, float B, float A = 1)
     /// <summary>From 0xRRGGBB.</summary>
     public static Color Hex(uint rgb, float alpha = 1) => FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb) with { A = alpha };
 
-    public static Color Parse(string html) => TryParse(html, out var color) ? color : throw new FormatException($"\"{html}\" is no colour.");
-
     /// <summary>Reads #RGB, #RGBA, #RRGGBB and #RRGGBBAA.</summary>
     public static bool TryParse(ReadOnlySpan<char> html, out Color color)
     {

@@ -17,12 +17,6 @@ public abstract class Component : EngineObject
         set => GameObject.Name = value;
     }
 
-    public string Tag
-    {
-        get => GameObject.Tag;
-        set => GameObject.Tag = value;
-    }
-
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -34,13 +34,6 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : EngineObject =>
         Cloner.Instantiate(original, copy => copy.SetParent(parent, worldPositionStays));
 
-    public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : EngineObject =>
-        Cloner.Instantiate(original, copy =>
-        {
-            copy.SetParent(parent, worldPositionStays: false);
-            copy.SetPositionAndRotation(position, rotation);
-        });
-
     /// <summary>Lets the hierarchy that holds the object outlive every scene.</summary>
     public static void DontDestroyOnLoad(GameObject target) =>
         SceneManager.MoveToScene(target.Transform.Root.GameObject, SceneManager.Persistent);

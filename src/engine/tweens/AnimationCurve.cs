@@ -22,10 +22,6 @@ public sealed class AnimationCurve(params Keyframe[] keys)
     public static AnimationCurve Smooth(params (float Time, float Value)[] points) =>
         new([.. points.Select(point => new Keyframe(point.Time, point.Value))]);
 
-    /// <summary>Holds each value until the next point.</summary>
-    public static AnimationCurve Steps(params (float Time, float Value)[] points) =>
-        new([.. points.Select(point => new Keyframe(point.Time, point.Value, 0, float.PositiveInfinity))]);
-
     public float Evaluate(float time)
     {
         if (keys.Length == 0)

@@ -50,7 +50,6 @@ public abstract class Tween
     internal bool AutoKill { get; set; } = true;
     internal GameObject? Link { get; set; }
     internal bool IsNested { get; set; }
-    internal Action? Updated { get; set; }
     internal Action? StepCompleted { get; set; }
     internal Action? Completed { get; set; }
     internal Action? Killed { get; set; }
@@ -176,7 +175,6 @@ public abstract class Tween
             OnStarting();
         }
         ApplyLoops(notify);
-        Notify(Updated, notify);
         if (IsActive && IsComplete && !wasComplete)
             Finish(notify);
     }

@@ -29,13 +29,9 @@ public sealed class TweenAnimation : Behaviour
         return animation;
     }
 
-    public void Play() => Tween.Play();
-
     public void Pause() => Tween.Pause();
 
     public void Restart() => Tween.Restart();
-
-    public void Complete() => Tween.Complete();
 
     protected internal override void OnCloned(Component source) => create = ((TweenAnimation)source).create;
 

@@ -72,12 +72,6 @@ public static class TweenSettings
         return tween;
     }
 
-    public static T OnUpdate<T>(this T tween, Action? callback) where T : Tween
-    {
-        tween.Updated = callback;
-        return tween;
-    }
-
     /// <summary>At the end of every loop.</summary>
     public static T OnStepComplete<T>(this T tween, Action? callback) where T : Tween
     {

@@ -22,12 +22,6 @@ public static class Tweens
     public static ValueTween<float> To(Func<float> get, Action<float> set, float end, float duration) =>
         new(get, set, end, duration, float.Lerp);
 
-    public static ValueTween<int> To(Func<int> get, Action<int> set, int end, float duration) =>
-        new(get, set, end, duration, static (a, b, t) => (int)Math.Round(double.Lerp(a, b, t)));
-
-    public static ValueTween<long> To(Func<long> get, Action<long> set, long end, float duration) =>
-        new(get, set, end, duration, static (a, b, t) => (long)Math.Round(double.Lerp(a, b, t)));
-
     public static ValueTween<Vector2> To(Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration) =>
         new(get, set, end, duration, Vector2.Lerp);
 
@@ -52,27 +46,10 @@ public static class Tweens
         return new WobbleTween(get, set, offsets, duration);
     }
 
-    /// <summary>Jitters to and fro and fades out; each swing strays up to <paramref name="randomness"/> degrees.</summary>
-    public static Tween Shake(
-        Func<Vector3> get, Action<Vector3> set, float duration, Vector3 strength, int vibrato = 10, float randomness = 90)
-    {
-        float angle = Random.Shared.NextSingle() * MathF.Tau;
-        Vector3[] offsets = WobbleTween.Swings(duration, vibrato, (swing, fade) =>
-        {
-            angle += MathF.PI + float.DegreesToRadians(randomness) * (Random.Shared.NextSingle() * 2 - 1);
-            return strength * fade * new Vector3(MathF.Cos(angle), MathF.Sin(angle), swing % 2 == 0 ? 1 : -1);
-        });
-        return new WobbleTween(get, set, offsets, duration);
-    }
-
     public static void Kill(object idOrTarget, bool complete = false) =>
         ForEach(idOrTarget, complete ? static tween => tween.Kill(complete: true) : static tween => tween.Kill());
 
     public static void Complete(object idOrTarget) => ForEach(idOrTarget, static tween => tween.Complete());
-
-    public static void Play(object idOrTarget) => ForEach(idOrTarget, static tween => tween.Play());
-
-    public static void Pause(object idOrTarget) => ForEach(idOrTarget, static tween => tween.Pause());
 
     public static void PlayForward(object idOrTarget) => ForEach(idOrTarget, static tween => tween.PlayForward());
 

@@ -70,8 +70,6 @@ public sealed class Material : EngineObject
 
     public float GetFloat(ShaderKey property) => Properties.GetFloat(property);
 
-    public int GetInt(ShaderKey property) => Properties.GetInt(property);
-
     public Color GetColor(ShaderKey property) => Properties.GetColor(property);
 
     public Vector4 GetVector(ShaderKey property) => Properties.GetVector(property);

@@ -6,8 +6,6 @@ public sealed class MaterialPropertyBlock
     private readonly Dictionary<int, Vector4> numbers = [];
     private readonly Dictionary<int, Texture?> textures = [];
 
-    public bool IsEmpty => numbers.Count == 0 && textures.Count == 0;
-
     /// <summary>Goes up with every change, for whoever keeps something derived from the values.</summary>
     public int Version { get; private set; }
 

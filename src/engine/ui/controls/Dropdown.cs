@@ -27,9 +27,6 @@ public class Dropdown : Selectable, IPointerClickHandler
     public bool IsExpanded => list.IsAlive();
     public UIEvent<int> OnValueChanged { get; } = new();
 
-    /// <summary>Starts with the current value.</summary>
-    public Observable<int> OnValueChangedAsObservable() => OnValueChanged.AsObservable(() => selected, DestroyToken);
-
     public void SetValueWithoutNotify(int value) => Set(value, notify: false);
 
     public void AddOptions(IEnumerable<string> options)

@@ -27,7 +27,6 @@ public class LoopGridView : LoopView<LoopGridViewItem>
     public int FixedRowOrColumnCount { get; set; }
 
     public override bool IsInitialized => provider != null;
-    public int ColumnCount => IsHorizontal ? LineCount : PerLine;
     public IEnumerable<LoopGridViewItem> ShownItems => shown.Values.OfType<LoopGridViewItem>().OrderBy(item => item.ItemIndex);
 
     private protected override int Axis => IsHorizontal ? 0 : 1;
