@@ -39,8 +39,8 @@ public sealed class GarageSelectionPhase(TutorialStep2View view) : ITutorialPhas
 
     private static async Task<bool> WaitForConfirmOrBackAsync(TutorialContext ctx, CancellationToken ct)
     {
-        using var preview = await OpenAsync<TutorialGaragePreviewLayer>(ctx, SubLayerType.TutorialGaragePreviewLayer);
-        return await preview.OnClickConfirm().Select(_ => true).Merge(preview.OnClickBack().Select(_ => false)).FirstAsync(ct);
+        using var previewLayer = await OpenAsync<TutorialGaragePreviewLayer>(ctx, SubLayerType.TutorialGaragePreviewLayer);
+        return await previewLayer.OnClickConfirm().Select(_ => true).Merge(previewLayer.OnClickBack().Select(_ => false)).FirstAsync(ct);
     }
 
     /// <summary>A refusal does not stop the tutorial: the unchanged status brings the player back here at the next sign-in.</summary>
