@@ -17,8 +17,6 @@ public sealed class MaterialPropertyBlock
 
     public float GetFloat(ShaderKey property) => GetVector(property).X;
 
-    public int GetInt(ShaderKey property) => (int)GetFloat(property);
-
     public Color GetColor(ShaderKey property) => ToColor(GetVector(property));
 
     public Texture? GetTexture(ShaderKey property) => textures.GetValueOrDefault(property);
