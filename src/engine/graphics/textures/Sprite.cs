@@ -88,16 +88,19 @@ public sealed class Sprite : EngineObject
     }
 
     /// <summary>The sprite's image for a size on screen, in device pixels. It is borrowed: use it within the frame.</summary>
-    public SKImage? GetImage(Vector2 pixelSize, out SKRect source)
+    public SKImage? GetImage(Vector2 pixelSize, out SKRect source) => GetImage(pixelSize, out source, shared: false);
+
+    /// <param name="shared">The caller draws only <paramref name="source"/>, so the image may be a page of many.</param>
+    internal SKImage? GetImage(Vector2 pixelSize, out SKRect source, bool shared)
     {
         if (art == null)
         {
             source = SKRect.Create(Rect.X, Texture.Height - Rect.Y - Rect.Height, Rect.Width, Rect.Height);
             return Texture.Image;
         }
-        var image = RasterCache.Get(art, Vector2.Abs(pixelSize) / Size, default).Image;
-        source = SKRect.Create(image.Width, image.Height);
-        return image;
+        var raster = RasterCache.Get(art, Vector2.Abs(pixelSize) / Size, default, shared);
+        source = raster.Source;
+        return raster.Image;
     }
 
     /// <summary>Stretches the sprite over an area of a canvas whose y points up.</summary>
@@ -110,10 +113,13 @@ public sealed class Sprite : EngineObject
                 canvas, area, new Rect(Rect.X / size.X, Rect.Y / size.Y, Rect.Width / size.X, Rect.Height / size.Y), paint);
             return;
         }
-        var image = GetImage(canvas.PixelScale() * new Vector2(area.Width, area.Height), out _);
+        var image = GetImage(canvas.PixelScale() * new Vector2(area.Width, area.Height), out var source, shared: true);
+        var to = SKRect.Create(area.X, -area.Y - area.Height, area.Width, area.Height);
         canvas.Scale(1, -1);
-        canvas.DrawImage(
-            image, SKRect.Create(area.X, -area.Y - area.Height, area.Width, area.Height), Engine.Texture.Smooth, paint);
+        if (source.Width == image!.Width && source.Height == image.Height)
+            canvas.DrawImage(image, to, Engine.Texture.Smooth, paint);
+        else
+            canvas.DrawImage(image, source, to, Engine.Texture.Smooth, paint);
         canvas.Scale(1, -1);
     }
 
@@ -129,7 +135,7 @@ public sealed class Sprite : EngineObject
         if (area.Width <= 0 || area.Height <= 0)
             return;
         var scale = MathF.Min(borderScale, MathF.Min(area.Width / (Border.X + Border.Z), area.Height / (Border.Y + Border.W)));
-        if (GetImage(canvas.PixelScale() * Size * scale, out var source) is not { } image)
+        if (GetImage(canvas.PixelScale() * Size * scale, out var source, shared: true) is not { } image)
             return;
 
         var (kx, ky) = (source.Width / Rect.Width, source.Height / Rect.Height);

@@ -19,14 +19,20 @@ internal static class RasterCache
     static RasterCache() => GameLoop.Resetting += () => Trim(0, int.MaxValue);
 
     /// <param name="scale">Device pixels to one pixel of the art, on each axis.</param>
-    public static Entry Get(VectorArt art, Vector2 scale, in ColorSwap swap)
+    /// <param name="shared">
+    /// Whether the caller draws the entry's <see cref="Entry.Source"/> alone, so that a small raster may share a page of the
+    /// atlas with others.
+    /// </param>
+    public static Entry Get(VectorArt art, Vector2 scale, in ColorSwap swap, bool shared = false)
     {
+        if (RasterAtlas.IsStale)
+            Trim(0, int.MaxValue);
         var wanted = Limit(new Vector2(art.Bounds.Width, art.Bounds.Height) * scale);
         Entry? best = null;
         var growing = false;
         foreach (var entry in art.Rasters)
         {
-            if (entry.Swap != swap)
+            if (entry.Swap != swap || (entry.Slot != null && !shared))
                 continue;
             var ratio = entry.Size / wanted;
             if (MathF.Min(ratio.X, ratio.Y) < Coarsest)
@@ -34,7 +40,7 @@ internal static class RasterCache
             else if (MathF.Max(ratio.X, ratio.Y) <= Finest && (best == null || entry.Size.X < best.Size.X))
                 best = entry;
         }
-        best ??= Add(art, growing ? Limit(wanted * GrowthHeadroom) : wanted, swap);
+        best ??= Add(art, growing ? Limit(wanted * GrowthHeadroom) : wanted, swap, shared);
         best.LastUsed = Time.FrameCount;
         return best;
     }
@@ -45,7 +51,7 @@ internal static class RasterCache
         return Vector2.Max(Vector2.Round(size), new Vector2(2));
     }
 
-    private static Entry Add(VectorArt art, Vector2 size, in ColorSwap swap)
+    private static Entry Add(VectorArt art, Vector2 size, in ColorSwap swap, bool shared)
     {
         if (totalBytes > Budget)
             Trim(Budget * 3 / 4, Time.FrameCount - 1);
@@ -55,7 +61,14 @@ internal static class RasterCache
         surface.Canvas.Translate(-art.Bounds.Left, -art.Bounds.Top);
         art.Replay(surface.Canvas, swap);
 
-        var entry = new Entry(art, surface.Snapshot(), size, swap);
+        var image = surface.Snapshot();
+        var slot = shared && RasterAtlas.Fits(size) ? RasterAtlas.Add(image) : null;
+        if (slot != null)
+        {
+            image.Dispose();
+            image = null;
+        }
+        var entry = new Entry(art, image, slot, size, swap);
         art.Rasters.Add(entry);
         entries.Add(entry);
         totalBytes += entry.Bytes;
@@ -69,26 +82,41 @@ internal static class RasterCache
         {
             entries.RemoveAt(entries.Count - 1);
             oldest.Art.Rasters.Remove(oldest);
-            oldest.Image.Dispose();
+            oldest.Release();
             totalBytes -= oldest.Bytes;
         }
+        if (entries.Count == 0)
+            RasterAtlas.Clear();
     }
 
-    internal sealed class Entry(VectorArt art, SKImage image, Vector2 size, ColorSwap swap)
+    /// <summary>A raster, in an image of its own or in a page of the atlas.</summary>
+    internal sealed class Entry(VectorArt art, SKImage? image, RasterAtlas.Slot? slot, Vector2 size, ColorSwap swap)
     {
         public VectorArt Art => art;
-        public SKImage Image => image;
+
+        /// <summary>Borrowed: use it within the frame, and only its <see cref="Source"/>.</summary>
+        public SKImage Image => image ?? slot!.Image;
+
+        public SKRect Source => slot?.Source ?? SKRect.Create(size.X, size.Y);
+
+        public RasterAtlas.Slot? Slot => slot;
         public Vector2 Size => size;
         public ColorSwap Swap => swap;
-        public long Bytes => (long)size.X * (long)size.Y * 4;
+        public long Bytes => slot?.Bytes ?? (long)size.X * (long)size.Y * 4;
         public int LastUsed { get; set; }
 
-        /// <summary>Null for a raster too small to be worth cutting up.</summary>
-        public RasterPatches? Patches => field ??= size.X * size.Y < RasterPatches.SmallestArea ? null : Cut();
+        /// <summary>Null for a raster too small to be worth cutting up, or one in the atlas.</summary>
+        public RasterPatches? Patches => field ??= image == null || size.X * size.Y < RasterPatches.SmallestArea ? null : Cut();
+
+        public void Release()
+        {
+            image?.Dispose();
+            slot?.Free();
+        }
 
         private RasterPatches Cut()
         {
-            using var pixels = image.PeekPixels();
+            using var pixels = image!.PeekPixels();
             return new RasterPatches(pixels);
         }
     }

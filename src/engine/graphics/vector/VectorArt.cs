@@ -26,8 +26,10 @@ public sealed class VectorArt(byte[] recording, SKRect bounds)
     /// <summary>Draws a cached raster over <see cref="Bounds"/>, as sharp as the canvas's matrix calls for.</summary>
     internal void Draw(SKCanvas canvas, in ColorSwap swap, SKPaint paint)
     {
-        var raster = RasterCache.Get(this, canvas.PixelScale(), swap);
-        if (canvas.TotalMatrix is { SkewX: 0, SkewY: 0 } && raster.Patches is { } patches)
+        var raster = RasterCache.Get(this, canvas.PixelScale(), swap, shared: true);
+        if (raster.Slot != null)
+            canvas.DrawImage(raster.Image, raster.Source, bounds, Texture.Smooth, paint);
+        else if (canvas.TotalMatrix is { SkewX: 0, SkewY: 0 } && raster.Patches is { } patches)
             patches.Draw(canvas, raster.Image, bounds, paint);
         else
             canvas.DrawImage(raster.Image, bounds, Texture.Smooth, paint);

@@ -1,0 +1,90 @@
+using SkiaSharp;
+
+namespace Engine.Tests;
+
+public sealed class RasterAtlasTests
+{
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.7f)]
+    [InlineData(1.45f)]
+    public void ArtInAPageDrawsAsItDoesFromAnImageOfItsOwn(float zoom)
+    {
+        using var host = new HeadlessHost();
+
+        // Opaque to its edges, where filtering would otherwise read its neighbours in the page.
+        var neighbour = Art(30, 30, SKColors.Blue);
+        var art = Art(40, 24, SKColors.Red, new SKColor(0xFF00C000));
+        RasterCache.Get(neighbour, Vector2.One, default, shared: true);
+        var shared = RasterCache.Get(art, Vector2.One, default, shared: true);
+        var alone = RasterCache.Get(art, Vector2.One, default);
+        Assert.NotNull(shared.Slot);
+        Assert.Null(alone.Slot);
+        Assert.Equal(alone.Size, new Vector2(shared.Source.Width, shared.Source.Height));
+
+        byte[] Draw(RasterCache.Entry entry)
+        {
+            using var surface = SKSurface.Create(new SKImageInfo(80, 60));
+            surface.Canvas.Translate(3.3f, 2.6f);
+            surface.Canvas.Scale(zoom);
+            surface.Canvas.DrawImage(entry.Image, entry.Source, art.Bounds, Texture.Smooth);
+            using var image = surface.Snapshot();
+            return image.PeekPixels().GetPixelSpan().ToArray();
+        }
+
+        // Filtering at other texture coordinates may put a sharp edge a hair's breadth elsewhere, but never a neighbour's colour.
+        var (expected, actual) = (Draw(alone), Draw(shared));
+        Assert.Equal(expected.Length, actual.Length);
+        var worst = expected.Zip(actual, (a, b) => Math.Abs(a - b)).Max();
+        Assert.True(worst <= 16, $"a channel differs by {worst}");
+    }
+
+    [Fact]
+    public void PagesHoldManyRastersApartAndGiveWayWhenFull()
+    {
+        using var host = new HeadlessHost();
+        var slots = Enumerable.Range(0, 200).Select(i => RasterCache.Get(Art(20 + i % 37, 10 + i % 23, SKColors.Red), Vector2.One, default, shared: true))
+            .ToList();
+        Assert.All(slots, entry => Assert.NotNull(entry.Slot));
+        var areas = slots.Select(entry => (entry.Image, Area: SKRect.Inflate(entry.Source, 2, 2))).ToList();
+        for (var i = 0; i < areas.Count; i++)
+        {
+            for (var j = i + 1; j < areas.Count; j++)
+                Assert.False(areas[i].Image == areas[j].Image && areas[i].Area.IntersectsWith(areas[j].Area), $"{i} overlaps {j}");
+        }
+
+        // Too big for a page, or more than the pages hold: an image of its own.
+        Assert.Null(RasterCache.Get(Art(300, 20, SKColors.Red), Vector2.One, default, shared: true).Slot);
+        var large = Enumerable.Range(0, 140).Select(_ => RasterCache.Get(Art(250, 250, SKColors.Red), Vector2.One, default, shared: true)).ToList();
+        Assert.Contains(large, entry => entry.Slot == null);
+        Assert.Contains(large, entry => entry.Slot != null);
+    }
+
+    [Fact]
+    public void AShelfJoinsTheSpansThatAreGivenBack()
+    {
+        var shelf = new RasterAtlas.Shelf(0, 16);
+        var (a, b, c) = (shelf.Take(100), shelf.Take(200), shelf.Take(300));
+        Assert.Equal((0, 100, 300), (a, b, c));
+        Assert.False(shelf.Fits(RasterAtlas.PageSize - 500));
+        shelf.Free(b, 200);
+        shelf.Free(a, 100);
+        Assert.Equal(0, shelf.Take(300));
+        shelf.Free(0, 300);
+        shelf.Free(c, 300);
+        Assert.True(shelf.IsEmpty);
+    }
+
+    private static VectorArt Art(float width, float height, SKColor fill, SKColor edge = default)
+    {
+        var bounds = SKRect.Create(width, height);
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(bounds);
+        canvas.DrawRect(bounds, new SKPaint { Color = fill });
+        if (edge != default)
+            canvas.DrawRect(SKRect.Create(width - 3, 0, 3, height), new SKPaint { Color = edge });
+        using var picture = recorder.EndRecording();
+        using var data = picture.Serialize();
+        return new VectorArt(data.ToArray(), bounds);
+    }
+}
