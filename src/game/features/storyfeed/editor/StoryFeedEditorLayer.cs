@@ -30,7 +30,7 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
     private string? editPostId;
     private Action<string, bool>? onHashtagToggle;
     private CompositeDisposable? hashtagDisposable;
-    private float shownScrollY = float.NaN;
+    private (float Y, float Height) shownScroll = (float.NaN, 0);
     private StoryFeedAttachmentAddCell? addCell;
     private StoryFeedAttachmentCell? currentSelectedCell;
     private Action? onClickAddAttachment;
@@ -303,10 +303,11 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         widFriendUnselect.SetActive(true);
     }
 
-    // The text also scrolls with the caret and the wheel, without changing.
+    // The text also scrolls with the caret and the wheel, and is filled without a change when a post is edited.
     protected override void LateUpdate()
     {
-        if (inputScrollbar.IsAlive() && inputContent.TextComponent?.RectTransform.AnchoredPosition.Y is { } scroll && scroll != shownScrollY)
+        if (inputScrollbar.IsAlive() && inputContent.TextComponent is { } text
+            && (text.RectTransform.AnchoredPosition.Y, text.Layout.Size.Y) != shownScroll)
         {
             UpdateScrollbarVisibility();
         }
@@ -327,18 +328,18 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
     /// <summary>Shown only while the text is taller than its box; the handle is the share of it in view.</summary>
     private void UpdateScrollbarVisibility()
     {
-        if (inputContent.TextComponent is not { Lines.Count: > 0 } text)
+        if (inputContent.TextComponent is not { } text)
         {
             return;
         }
 
         var (visible, preferred) = (text.RectTransform.Rect.Height, text.Layout.Size.Y);
-        shownScrollY = text.RectTransform.AnchoredPosition.Y;
-        inputScrollbar.SetActive(preferred > visible);
-        if (preferred > visible)
+        shownScroll = (text.RectTransform.AnchoredPosition.Y, preferred);
+        inputScrollbar.SetActive(preferred > visible && text.Lines.Count > 0);
+        if (inputScrollbar.ActiveSelf)
         {
             var size = visible / preferred;
-            var value = Math.Clamp((shownScrollY - text.Lines[0].Top) / (preferred - visible), 0, 1);
+            var value = Math.Clamp((shownScroll.Y - text.Lines[0].Top) / (preferred - visible), 0, 1);
             var bottom = (1 - size) * (1 - value);
             (inputScrollbarHandle.AnchorMin, inputScrollbarHandle.AnchorMax) = (new Vector2(0, bottom), new Vector2(1, bottom + size));
         }
