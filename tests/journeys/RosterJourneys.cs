@@ -49,7 +49,10 @@ public sealed class RosterJourneys
             game.Tap($"RehomeLayer/BrumbitListCellBase#{i}");
         game.WaitText("(12/12)").Tap("RehomeLayer/tabFire").Tap(Listed("Dotty")).WaitText("can't choose any more");
 
-        game.Tap("RehomeLayer/btnRehome").WaitText("these 12 Brumbits").Run(0.5).Shot("confirm").Tap("btnConfirm");
+        game.Tap("RehomeLayer/btnRehome").WaitText("these 12 Brumbits").Run(0.5).Shot("confirm");
+        var toast = game.Find("\"can't choose any more\"/..")[0].Box;
+        Assert.True(toast.Bottom < game.Find("RehomeConfirmLayer/lblTitle/..")[0].Box.Top, "The toast covers the panel.");
+        game.Tap("btnConfirm");
         game.Wait("RehomePointLayer/\"+120 points\"").Run(0.5).Shot("points").Tap("btnClose").WaitText("(0/12)");
         game.Back().WaitGone("RehomeLayer").Wait(Listed("Dotty")).WaitGone(Listed("Clover"));
         Assert.Equal(2, journey.OnServer((Brumbits all) => all.Of(player.Mid).Count));

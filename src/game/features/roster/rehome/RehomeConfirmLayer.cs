@@ -6,6 +6,9 @@ public sealed class RehomeConfirmLayer : AbstractSubLayer
     private const int Columns = 4;
     private const float TileSize = 136;
 
+    /// <summary>Three rows of these leave the panel short enough to stay clear of a toast below the header.</summary>
+    private const float GridTileSize = 112;
+
     private ExTmpText lblTitle = null!, lblPoints = null!;
     private GameObject widHori = null!, widGrid = null!;
     private ExButton btnCancel = null!, btnConfirm = null!;
@@ -25,7 +28,7 @@ public sealed class RehomeConfirmLayer : AbstractSubLayer
         var container = items.Count > Columns ? widGrid : widHori;
         foreach (var brumbit in items)
         {
-            var tile = ItemTile(TileSize, named: true);
+            var tile = ItemTile(items.Count > Columns ? GridTileSize : TileSize, named: true);
             createdCells.Add(tile);
             container.With(tile);
             tile.TogglaAll(false);
@@ -44,7 +47,7 @@ public sealed class RehomeConfirmLayer : AbstractSubLayer
     private GameObject Build() => Dialog(
         lblTitle = Label(Theme.Title),
         widHori = Row(Gap.Tight).Hidden(),
-        widGrid = Grid(Columns, new Vector2(TileSize, TileSize + CommonItemView.NameHeight), Gap.Tight).Hidden(),
+        widGrid = Grid(Columns, new Vector2(GridTileSize, GridTileSize + CommonItemView.NameHeight), Gap.Tight).Hidden(),
         Row(Gap.Tight, Icon(Icons.Paw, 48), lblPoints = Label(Theme.Heading).OneLine()),
         Label(Theme.Hint, "rehome.rehome_confirm.warning"),
         Row(Gap.Wide, btnCancel = Button(Theme.Secondary, "common.button.cancel"), btnConfirm = Button(Theme.Primary, "rehome.title")).Even());
