@@ -50,8 +50,11 @@ public sealed class DefaultTileManager : Behaviour
 
     public void SetChunksActive(bool active)
     {
-        chunksActive = active;
-        TrimLeftRegion(float.MinValue);
+        if (chunksActive != active)
+        {
+            chunksActive = active;
+            TrimLeftRegion(float.MinValue);
+        }
     }
 
     /// <summary>Where the run-up ends at present, or 0 when there is none.</summary>
