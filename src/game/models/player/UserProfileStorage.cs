@@ -76,6 +76,7 @@ public sealed class UserProfileStorage(UserPrefs localData) : IClearable
         profile.avatarFaceThumbUrl = Newer(incoming.avatarFaceThumbUrl, profile.avatarFaceThumbUrl);
         profile.avatarThumbUrl = Newer(incoming.avatarThumbUrl, profile.avatarThumbUrl);
         profile.brumbitThumbUrl = Newer(incoming.brumbitThumbUrl, profile.brumbitThumbUrl);
+        profile.partnerBrumbitId = Newer(incoming.partnerBrumbitId ?? "", profile.partnerBrumbitId ?? "");
         profile.Bio = Newer(incoming.Bio, profile.Bio);
         profile.leveData = incoming.leveData ?? profile.leveData;
         profile.IsPublicWish = incoming.IsPublicWish;

@@ -150,11 +150,13 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
     public void UpdateHashtagCount(int currentCount) => lblHashtagCount.Text = $"({currentCount}/{MaxHashtagCount})";
 
     /// <summary>Without an address, or while it loads, the stand-ins show: never an empty square.</summary>
-    public void SetUserThumbnails(string? avatarThumbUrl, string? brumbitThumbUrl, string? mid = null)
+    public void SetUserThumbnails(string? avatarThumbUrl, string? brumbitThumbUrl, string? mid = null, string? partnerBrumbitId = null)
     {
         sprAvatarThumb.ShowOrClearAsync(avatarThumbUrl).Forget();
         StandIn.ShowFaceOf(sprAvatarThumb, mid);
         sprBrumbitThumb.ShowOrClearAsync(brumbitThumbUrl).Forget();
+        if (string.IsNullOrEmpty(brumbitThumbUrl))
+            StandIn.ShowKindOf(sprBrumbitThumb, partnerBrumbitId);
     }
 
     public void SetEditMode(StoryFeedPostData? postData)

@@ -148,7 +148,7 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
     {
         if (session.Services.UserModel.CurrentUserProfile is { } me)
         {
-            screen.SetUserThumbnails(me.avatarThumbUrl, me.brumbitThumbUrl, me.mid);
+            screen.SetUserThumbnails(me.avatarThumbUrl, me.brumbitThumbUrl, me.mid, me.partnerBrumbitId);
         }
     }
 

@@ -30,7 +30,7 @@ public sealed class StoryFeedMyPresenter(StoryFeedSession session, StoryFeedMyVi
         await view.SetupAsync(disposable);
         if (userModel.CurrentUserProfile is { } me)
         {
-            view.SetupUserProfile(me.avatarFaceThumbUrl, me.brumbitThumbUrl, me.level, me.nickname, me.mid);
+            view.SetupUserProfile(me.avatarFaceThumbUrl, me.brumbitThumbUrl, me.level, me.nickname, me.mid, me.partnerBrumbitId);
         }
 
         view.OnClickMyFeed().SubscribeAwaitDrop(async (_, _) =>

@@ -16,12 +16,18 @@ public abstract class StoryFeedProfileView : StoryFeedTabView
 
     public Observable<Unit> OnClickProfile() => btnProfile.OnClickAsObservableThrottle();
 
-    /// <summary>Without a picture the stand-ins show. The level reads only above 0.</summary>
-    public void SetupUserProfile(string faceUrl, string brumbitUrl, int level, string nickname, string? mid = null)
+    /// <summary>
+    /// Without a picture the stand-ins show: the player's own face, and the partner's kind when it is known. The level
+    /// reads only above 0.
+    /// </summary>
+    public void SetupUserProfile(
+        string faceUrl, string brumbitUrl, int level, string nickname, string? mid = null, string? partnerBrumbitId = null)
     {
         avatarThumb.ShowOrClearAsync(faceUrl).Forget();
         StandIn.ShowFaceOf(avatarThumb, mid);
         brumbitThumb.ShowOrClearAsync(brumbitUrl).Forget();
+        if (brumbitUrl.Length == 0)
+            StandIn.ShowKindOf(brumbitThumb, partnerBrumbitId);
         objLevelBadge.SetActive(level > 0);
         if (level > 0)
         {

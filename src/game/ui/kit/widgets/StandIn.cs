@@ -26,12 +26,22 @@ public sealed class StandIn : Behaviour
     /// <summary>Lets the face behind <paramref name="picture"/>, if it has one, be that of <paramref name="player"/>.</summary>
     public static void ShowFaceOf(RawImage picture, string? player)
     {
+        if (Behind(picture) is { } face)
+            face.Sprite = SpriteOf(FaceOf(player));
+    }
+
+    /// <summary>Lets the Brumbit behind <paramref name="picture"/> be the picture of its kind, while it has none of its own.</summary>
+    public static void ShowKindOf(RawImage picture, string? brumbitItemId)
+    {
+        if (!string.IsNullOrEmpty(brumbitItemId) && Behind(picture) is { } kind)
+            kind.LoadAsync(ThumbType.Brumbit, brumbitItemId, controlGameObjectActivation: false).Forget();
+    }
+
+    private static ExImage? Behind(RawImage picture)
+    {
         var holder = picture.Transform.Parent?.Parent ?? picture.Transform.Parent;
-        foreach (var standIn in holder?.GameObject.GetComponentsInChildren<StandIn>(true) ?? [])
-        {
-            if (standIn.picture == picture && standIn.GetComponent<ExImage>() is { } face)
-                face.Sprite = SpriteOf(FaceOf(player));
-        }
+        return holder?.GameObject.GetComponentsInChildren<StandIn>(true).FirstOrDefault(standIn => standIn.picture == picture)
+            ?.GetComponent<ExImage>();
     }
 
     protected override void Awake() => graphic = GetComponent<Graphic>()!;
