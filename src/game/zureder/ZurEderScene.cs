@@ -16,11 +16,7 @@ public sealed class ZurEderScene : AbstractScene, IZurEderEventListener
 
     protected override bool SwapReferenceResolution => true;
 
-    public override async Task PostOpenAsync()
-    {
-        await base.PostOpenAsync();
-        Deeplink.SetReady(true);
-    }
+    protected override bool OpensLinks => true;
 
     public void OnGameEnded(SessionResultData result) => scenePresenter?.ProcessGameEndedAsync(result).Forget();
 

@@ -6,29 +6,15 @@ public sealed class ShopGrabScene : AbstractScene
 {
     private ShopGrabHomeView shopgrabHomeView = null!;
 
-    public override Task PreOpenAsync()
-    {
-        BgmService.Push(BgmResourceType.VodivMart);
-        return base.PreOpenAsync();
-    }
+    protected override BgmResourceType? Music => BgmResourceType.VodivMart;
 
-    public override async Task PostOpenAsync()
-    {
-        await base.PostOpenAsync();
-        Deeplink.SetReady(true);
-    }
+    protected override bool OpensLinks => true;
 
     protected override async Task<bool> Load(KeyValuePair<string, object>[]? args)
     {
         await base.Load(args);
         await new ShopGrabPresenter(Provider, shopgrabHomeView, Disposable, CancellationToken).OpenAsync();
         return true;
-    }
-
-    protected override Task Unload()
-    {
-        BgmService.Pop(BgmResourceType.VodivMart);
-        return base.Unload();
     }
 
     [SceneTemplate("25_ShopGrab")]

@@ -14,11 +14,7 @@ public sealed partial class HomeScene : AbstractScene
 
     private bool showStageUnlock => zurEderResult is { UnlockedNextStage: true, UnlockedNextZone: false };
 
-    public override Task PreOpenAsync()
-    {
-        BgmService.Push(BgmResourceType.MyHome);
-        return base.PreOpenAsync();
-    }
+    protected override BgmResourceType? Music => BgmResourceType.MyHome;
 
     public override async Task PostOpenAsync()
     {
@@ -49,7 +45,6 @@ public sealed partial class HomeScene : AbstractScene
     {
         myHomePresenter?.Dispose();
         myHomePresenter = null;
-        BgmService.Pop(BgmResourceType.MyHome);
         return base.Unload();
     }
 

@@ -2,11 +2,7 @@ namespace App.StoryFeed;
 
 public sealed class StoryFeedScene : AbstractScene
 {
-    public override async Task PostOpenAsync()
-    {
-        await base.PostOpenAsync();
-        Deeplink.SetReady(true);
-    }
+    protected override bool OpensLinks => true;
 
     protected override async Task<bool> Load(KeyValuePair<string, object>[]? args)
     {

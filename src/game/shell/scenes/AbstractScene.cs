@@ -47,11 +47,27 @@ public abstract partial class AbstractScene : Tamsel.SceneManagement.AbstractSce
     /// <summary>Cleared at unload.</summary>
     public CompositeDisposable Disposable { get; } = [];
 
-    /// <summary>After the scene has opened, before the curtain lifts.</summary>
-    public virtual Task PreOpenAsync() => EnterPhase("PreOpen");
+    /// <summary>The music pushed at pre-open and popped at unload; none leaves the music as it is.</summary>
+    protected virtual BgmResourceType? Music => null;
 
-    /// <summary>After the curtain has lifted. A main scene ends this with <c>Deeplink.SetReady(true)</c>.</summary>
-    public virtual Task PostOpenAsync() => EnterPhase("PostOpen");
+    /// <summary>Whether deep links may run once the post-open step has ended. A scene that lets them later says false and sets it itself.</summary>
+    protected virtual bool OpensLinks => false;
+
+    /// <summary>After the scene has opened, before the curtain lifts. Starts the scene's music.</summary>
+    public virtual Task PreOpenAsync()
+    {
+        if (Music is { } music)
+            BgmService.Push(music);
+        return EnterPhase("PreOpen");
+    }
+
+    /// <summary>After the curtain has lifted. A scene that opens links marks the deep links ready at its end.</summary>
+    public virtual async Task PostOpenAsync()
+    {
+        await EnterPhase("PostOpen");
+        if (OpensLinks)
+            Deeplink.SetReady(true);
+    }
 
     /// <summary>False when the first argument of that key is missing, null or of another type.</summary>
     public bool TryGetSceneLoadParameter<T>(string key, [NotNullWhen(true)] out T? value)
@@ -85,6 +101,8 @@ public abstract partial class AbstractScene : Tamsel.SceneManagement.AbstractSce
 
     protected override Task Unload()
     {
+        if (Music is { } music)
+            BgmService.Pop(music);
         cancellationTokenSource.Cancel();
         Scene.EnqueueCurtainCoveredAction(RestoreOrientation);
         Scene.EnqueueCurtainCoveredAction(RestoreReferenceResolution);

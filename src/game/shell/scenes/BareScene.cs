@@ -6,14 +6,7 @@ namespace App.Scenes;
 /// </summary>
 public abstract class BareScene : AbstractScene, ISceneNotifier
 {
-    protected virtual bool OpensLinks => true;
-
-    public override async Task PostOpenAsync()
-    {
-        await base.PostOpenAsync();
-        if (OpensLinks)
-            Deeplink.SetReady(true);
-    }
+    protected override bool OpensLinks => true;
 
     public Task ResetAsync()
     {

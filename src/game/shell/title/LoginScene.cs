@@ -6,11 +6,7 @@ public sealed class LoginScene : AbstractScene
     /// <summary>A new one with every load.</summary>
     public LoginPresenter Presenter { get; private set; } = null!;
 
-    public override Task PreOpenAsync()
-    {
-        BgmService.Push(BgmResourceType.Title);
-        return base.PreOpenAsync();
-    }
+    protected override BgmResourceType? Music => BgmResourceType.Title;
 
     public override async Task PostOpenAsync()
     {
@@ -33,12 +29,6 @@ public sealed class LoginScene : AbstractScene
         Presenter = new LoginPresenter(Provider, Disposable, CancellationToken);
         await Presenter.Open();
         return true;
-    }
-
-    protected override Task Unload()
-    {
-        BgmService.Pop(BgmResourceType.Title);
-        return base.Unload();
     }
 
     [SceneTemplate("10_Login")]

@@ -5,23 +5,14 @@ public sealed class AdoptScene : AbstractScene
 {
     private AdoptCenterView adoptView = null!;
 
-    public override Task PreOpenAsync()
-    {
-        BgmService.Push(BgmResourceType.Adoption);
-        return Task.CompletedTask;
-    }
+    protected override BgmResourceType? Music => BgmResourceType.Adoption;
 
-    public override async Task PostOpenAsync()
-    {
-        await base.PostOpenAsync();
-        Deeplink.SetReady(true);
-    }
+    protected override bool OpensLinks => true;
 
     protected override async Task<bool> Load(KeyValuePair<string, object>[]? args)
     {
         await base.Load(args);
         TryGetSceneLoadParameter("openGacha", out bool openGacha);
-        R3.Disposable.Create(() => BgmService.Pop(BgmResourceType.Adoption)).AddTo(Disposable);
         return await new AdoptPresenter(Provider, adoptView, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(openGacha);
     }
 

@@ -17,19 +17,9 @@ public abstract class TutorialSceneBase : BareScene
 
     protected override bool OpensLinks => false;
 
-    public override Task PreOpenAsync()
-    {
-        BgmService.Push(BgmResourceType.TutorialPhase);
-        return base.PreOpenAsync();
-    }
+    protected override BgmResourceType? Music => BgmResourceType.TutorialPhase;
 
     protected static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);
-
-    protected override Task Unload()
-    {
-        BgmService.Pop(BgmResourceType.TutorialPhase);
-        return base.Unload();
-    }
 
     protected async Task OpenSkipButtonAsync()
     {
