@@ -18,8 +18,10 @@ public sealed class GameLaunch : IDisposable
         this.options = options;
         folder = DataFolder.Claim(options.Get("data"));
 
-        // Finding the scenes and templates reads every type of the game: done here, it overlaps the window and the server.
+        // Finding the scenes and templates reads every type of the game, and finding the fonts asks the system: done here,
+        // both overlap the window and the server.
         Task.Run(() => SceneManager.CanLoad(BootScene)).Forget();
+        Task.Run(Engine.UI.SystemFonts.Prepare).Forget();
         if (!options.Has("server"))
         {
             // It starts on other threads while this one opens the window.

@@ -75,7 +75,7 @@ internal static class Program
             GameLoop.Step(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             memory.Check();
             last = now;
-            window.Rest(TimeSpan.FromSeconds(1.0 / Math.Max(1, Application.TargetFrameRate)) - Stopwatch.GetElapsedTime(now));
+            GameLoop.Rest(TimeSpan.FromSeconds(1.0 / Math.Max(1, Application.TargetFrameRate)) - Stopwatch.GetElapsedTime(now));
         }
     }
 

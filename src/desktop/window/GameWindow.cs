@@ -80,15 +80,6 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
         buffer.Present();
     }
 
-    /// <summary>Sleeps away what is left of a frame.</summary>
-    public void Rest(TimeSpan span)
-    {
-        if (span > TimeSpan.FromMilliseconds(1))
-        {
-            SDL_DelayNS((ulong)span.TotalNanoseconds);
-        }
-    }
-
     public void Dispose()
     {
         buffer.Dispose();

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Engine;
 
 /// <summary>Runs frames. A host calls <see cref="Start"/>, then <see cref="Step"/> for each frame, then <see cref="Stop"/>.</summary>
@@ -38,6 +40,20 @@ public static class GameLoop
         Time.Reset(settings.SteppedClockStart);
         ReactiveClock.Install();
         Application.Configure(settings);
+    }
+
+    /// <summary>
+    /// Waits out what is left of a frame, running work posted to the main thread as it arrives: a chain of awaited calls
+    /// then moves on between frames instead of one step a frame.
+    /// </summary>
+    public static void Rest(TimeSpan span)
+    {
+        var until = Stopwatch.GetTimestamp() + (long)(span.TotalSeconds * Stopwatch.Frequency);
+        for (var left = span; left > TimeSpan.FromMilliseconds(1); left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), until))
+        {
+            Context.WaitForWork((int)left.TotalMilliseconds);
+            Context.Drain();
+        }
     }
 
     /// <param name="elapsed">Real seconds since the last frame.</param>

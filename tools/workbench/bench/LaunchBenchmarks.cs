@@ -14,6 +14,7 @@ internal static class LaunchBenchmarks
     private const string TitleReady = "[Title] Ready";
     private const int TimedStarts = 3;
     private const int SceneChanges = 50;
+    private const int WarmUpRoundTrips = 10;
 
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
 
@@ -132,7 +133,11 @@ internal static class LaunchBenchmarks
         }
     }
 
-    /// <summary>The working set of the game in a window with its server inside it, by the drive verb <c>memory</c>.</summary>
+    /// <summary>
+    /// The working set of the game in a window with its server inside it, by the drive verb <c>memory</c>. Growth is counted
+    /// from the home after a few visits of the feed: the first ones load code and pictures for good and fill the caches and the
+    /// native heap, which keeps freed memory for the next frames, so the working set rises at first and then levels off.
+    /// </summary>
     private static void MeasureMemory(Bench bench, string folder)
     {
         var workbench = new ProcessStartInfo("dotnet", [typeof(LaunchBenchmarks).Assembly.Location, "drive", "--window", "--data", folder])
@@ -145,7 +150,22 @@ internal static class LaunchBenchmarks
         drive.Obey("enter Home");
         drive.Obey("run 3");
         var atHome = drive.Memory();
-        for (var i = 0; i < SceneChanges / 2; i++)
+        RoundTrips(drive, WarmUpRoundTrips);
+        var warm = drive.Memory();
+        RoundTrips(drive, SceneChanges / 2);
+        var after = drive.Memory();
+        drive.Obey("quit");
+        bench.Report($"memory, server included: working set at the home (heap {atHome.Heap} MB)", atHome.WorkingSet, 500, "MB");
+        bench.Report(
+            $"memory: after {SceneChanges} more scene changes (heap {after.Heap} MB; {warm.WorkingSet} MB after the first {2 * WarmUpRoundTrips})",
+            after.WorkingSet, 500, "MB");
+        bench.Report($"memory: growth over {SceneChanges} scene changes", 100.0 * (after.WorkingSet - warm.WorkingSet) / warm.WorkingSet, 5, "%");
+    }
+
+    /// <summary>From the home to the story feed and back, each a scene change.</summary>
+    private static void RoundTrips(DriveProcess drive, int count)
+    {
+        for (var i = 0; i < count; i++)
         {
             drive.Obey("tap btnMainFeed");
             drive.Obey("arrive StoryFeed");
@@ -154,11 +174,6 @@ internal static class LaunchBenchmarks
         }
 
         drive.Obey("run 3");
-        var after = drive.Memory();
-        drive.Obey("quit");
-        bench.Report($"memory, server included: working set at the home (heap {atHome.Heap} MB)", atHome.WorkingSet, 500, "MB");
-        bench.Report($"memory: working set after {SceneChanges} scene changes (heap {after.Heap} MB)", after.WorkingSet, 500, "MB");
-        bench.Report($"memory: growth over {SceneChanges} scene changes", 100.0 * (after.WorkingSet - atHome.WorkingSet) / atHome.WorkingSet, 5, "%");
     }
 
     /// <summary>A <c>drive</c> process: each line is answered with "ok" or "error: why", after "| " lines that it says.</summary>

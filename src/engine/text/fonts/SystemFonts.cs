@@ -24,6 +24,12 @@ public static class SystemFonts
 
     public static IReadOnlyList<string> GetPaths() => Paths.Value;
 
+    /// <summary>Finds and opens the fonts that every text needs, so that a worker can do it before the first text.</summary>
+    public static void Prepare()
+    {
+        _ = (TextFace.Value, EmojiFace.Value, RoundedFallback.Value, Paths.Value);
+    }
+
     internal static FontFace? Match(int codePoint)
     {
         if (RoundedFallback.Value is { } rounded && rounded.Contains(codePoint))
