@@ -75,7 +75,10 @@ public sealed class FriendListNormalLayer : FriendListTabLayer<NormalEventBus>
             widActions = Row(Gap.Normal,
                 btnBlockList = Button(Theme.Plain.Small, Icon(Glyph.Block, 32), out _, "friendlist.button.block_list"),
                 Spacer(),
-                Row(Gap.None, Icon(Icons.Energy, 44), Icon(Glyph.Up, 26), lblSendLeftCount = Label(Theme.Heading).OneLine().Hug()).Hug(),
+                // A send mark on the bolt: the sends left today.
+                Row(Gap.Tight, Icon(Icons.Energy, 48).With(Box(Theme.Teal, Shape.Round).Size(28, 28).At(TextAnchor.LowerRight, 6, -2).With(
+                        Icon(Glyph.Up, 20).Tint(Color.White).At(TextAnchor.MiddleCenter))),
+                    lblSendLeftCount = Label(Theme.Heading).OneLine().Hug()).Hug(),
                 btnSendAll = Button(Theme.Secondary.Small, "friendlist.button.send_all").Hidden(),
                 btnRecvAll = Button(Theme.Primary.Small, "friendlist.button.receive_all")).Pad(24, 12).On(Theme.Well with { Radius = 0 }))
         .Stretch(0, 0, FriendListTopLayer.Height, 0));
