@@ -40,9 +40,6 @@ public sealed class AudioPlayer : IDisposable
     /// <summary>The name of the music that is playing and not fading to a pause; else empty.</summary>
     public string PlayingBgmName => bgmSource.IsPause ? "" : bgmSource.PlayingClipName;
 
-    /// <summary>The names of music clips as a cross-fade replaces them.</summary>
-    public Observable<string> StopBgmObservable => stopBgmSubject;
-
     public void Play(AudioGroup group, string key, bool loop, float delay = 0) => Play(group, key, 0, loop, delay);
 
     /// <summary>Plays a downloaded sound once it has arrived and <paramref name="delay"/> seconds have passed.</summary>

@@ -20,13 +20,6 @@ public sealed record StoryFeedSession(IServiceProvider Services, StoryFeedModel 
 
     public void Toast(string key) => Services.Layer.OpenToast(key);
 
-    /// <summary>Asks with the texts below a key: its title, body, confirm and cancel.</summary>
-    public async Task<bool> ConfirmAsync(string key, string? cancelKey = null)
-    {
-        var dialog = await Services.Layer.AddDialog(LayerType.Front, Disposable);
-        return await dialog.Setup($"{key}.title", $"{key}.body", $"{key}.confirm", cancelKey ?? $"{key}.cancel").FirstAsync(Token);
-    }
-
     /// <summary>True, after telling the player so, when the text holds a forbidden word.</summary>
     public bool RefusesText(string? text)
     {

@@ -6,15 +6,6 @@ namespace App;
 public static class FriendListExtension
 {
     [return: NotNullIfNotNull(nameof(data))]
-    public static FriendProfileData? ToFriendProfileData(this FriendInfo? data) => data == null ? null : new(data);
-
-    [return: NotNullIfNotNull(nameof(data))]
-    public static FriendProfileData? ToFriendProfileData(this VisitHistoryInfo? data) => data == null ? null : new(data);
-
-    [return: NotNullIfNotNull(nameof(data))]
-    public static FriendProfileData? ToFriendProfileData(this BlockedUserInfo? data) => data == null ? null : new(data);
-
-    [return: NotNullIfNotNull(nameof(data))]
     public static List<FriendProfileData>? ToFriendProfileDataList(this IEnumerable<FriendInfo>? data) =>
         data?.Select(info => new FriendProfileData(info)).ToList();
 

@@ -10,9 +10,4 @@ public sealed record CommentDraft(string Content, UserProfileData? SelectedFrien
     public IEnumerable<string> ItemIds => Items.Select(item => item.Key.id);
 
     public IEnumerable<string> MentionMids => SelectedFriend == null ? [] : [SelectedFriend.mid];
-
-    /// <summary>The order of items and hashtags does not count.</summary>
-    public bool SaysTheSameAs(CommentDraft other) =>
-        Content == other.Content && SelectedFriend?.mid == other.SelectedFriend?.mid && HashtagIds.ToHashSet().SetEquals(other.HashtagIds)
-        && Items.Select(item => item.Key).ToHashSet().SetEquals(other.Items.Select(item => item.Key));
 }

@@ -7,19 +7,5 @@ public abstract class StoryFeedScreen : AbstractSubLayer
 
     public Observable<Unit> OnClickBack() => btnBack.OnClickAsObservableThrottle();
 
-    /// <summary>Keeps the screen out of sight until it is filled, and shows it even when filling fails.</summary>
-    public async Task FillHiddenAsync(Func<Task> fill)
-    {
-        ShowImmediately(false);
-        try
-        {
-            await fill();
-        }
-        finally
-        {
-            ShowImmediately(true);
-        }
-    }
-
     protected override void OnBack(BackReason reason) => btnBack.OnClick.Invoke();
 }

@@ -26,8 +26,6 @@ public sealed class AchievementLayer : AbstractSubLayer
 
     public Observable<AchievementData> OnClickCell() => onClickCell;
 
-    public int CurrentPage => currentPageIndex;
-
     public async Task SetupAsync(IReadOnlyList<AchievementData> achievements, ICollection<IDisposable> disposables, Func<AchievementData, bool>? isNewTest)
     {
         isNew = isNewTest;
