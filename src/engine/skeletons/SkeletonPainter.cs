@@ -32,6 +32,17 @@ public static class SkeletonPainter
             DrawCached(canvas, skeleton.DrawOrder[i], appearance, tint);
     }
 
+    /// <summary>Gathers the device pixels that drawing it from cached rasters covers with opaque paint.</summary>
+    internal static void AddOccluders(in SKMatrix toDevice, Skeleton skeleton, Appearance appearance)
+    {
+        for (var i = 0; i < skeleton.DrawOrder.Count; i++)
+        {
+            var slot = skeleton.DrawOrder[i];
+            if (slot.VisibleRegion is { } region && (slot.Color * slot.Skeleton.Color * appearance.Tint).A >= 1)
+                region.Art.AddOccluders(toDevice.PreConcat((region.ArtToBone * slot.Placement).ToSkia()), appearance.Swap);
+        }
+    }
+
     internal static void DrawCached(SKCanvas canvas, Slot slot, Appearance appearance, Color tint)
     {
         tint *= slot.Color * slot.Skeleton.Color * appearance.Tint;

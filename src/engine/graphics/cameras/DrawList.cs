@@ -12,6 +12,10 @@ internal sealed class DrawList
 
     // The groups met in this pass, each with the index of its first member once the items are sorted.
     private readonly Dictionary<int, int> groupStarts = [];
+
+    // The renderers in the order they are drawn, and, last first, how many opaque areas lie over each.
+    private readonly List<Renderer> ordered = [];
+    private readonly List<int> coveredBy = [];
     private Matrix4x4 view;
 
     public void Draw(Camera camera, SKCanvas canvas)
@@ -21,9 +25,33 @@ internal sealed class DrawList
         for (var i = items.Count - 1; i >= 0; i--)
             groupStarts[items[i].Parent] = i;
         if (items.Count > 0)
-            DrawGroup(TopLevel, canvas, camera.WorldToScreenMatrix);
-        items.Clear();
-        groupStarts.Clear();
+            Order(TopLevel);
+
+        // Last first, each learns which opaque areas will be drawn over it, and then leaves them out as it is drawn.
+        var worldToScreen = camera.WorldToScreenMatrix;
+        var outer = Occlusion.Begin(canvas);
+        try
+        {
+            var canvasMatrix = canvas.TotalMatrix;
+            for (var i = ordered.Count - 1; i >= 0; i--)
+            {
+                coveredBy.Add(Occlusion.Count);
+                ordered[i].AddOccluders(canvasMatrix, worldToScreen);
+            }
+            for (var i = 0; i < ordered.Count; i++)
+            {
+                Occlusion.Use(coveredBy[ordered.Count - 1 - i]);
+                ordered[i].Draw(canvas, worldToScreen);
+            }
+        }
+        finally
+        {
+            Occlusion.End(outer);
+            items.Clear();
+            groupStarts.Clear();
+            ordered.Clear();
+            coveredBy.Clear();
+        }
     }
 
     private void Collect(Camera camera)
@@ -62,14 +90,14 @@ internal sealed class DrawList
         items.Add(new Item(parent?.InstanceId ?? TopLevel, order, MathF.Round(position.Z, 3), height, source));
     }
 
-    private void DrawGroup(int group, SKCanvas canvas, in Matrix4x4 worldToScreen)
+    private void Order(int group)
     {
         for (var i = groupStarts[group]; i < items.Count && items[i].Parent == group; i++)
         {
             if (items[i].Source is Renderer renderer)
-                renderer.Draw(canvas, worldToScreen);
+                ordered.Add(renderer);
             else
-                DrawGroup(items[i].Source.InstanceId, canvas, worldToScreen);
+                Order(items[i].Source.InstanceId);
         }
     }
 

@@ -8,4 +8,9 @@ internal interface IRenderSource
     bool TryGetArea(out Rect area);
 
     void Draw(SKCanvas canvas, Appearance appearance);
+
+    /// <summary>Gathers the device pixels that <see cref="Draw"/> will cover with opaque paint; none by default.</summary>
+    void AddOccluders(in SKMatrix toDevice, Appearance appearance)
+    {
+    }
 }

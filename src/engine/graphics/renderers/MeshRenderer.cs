@@ -26,6 +26,9 @@ public sealed class MeshRenderer : Renderer
             DrawMesh(canvas, mesh, appearance);
     }
 
+    internal override void AddLocalOccluders(in SKMatrix toDevice, Appearance appearance) =>
+        Source?.AddOccluders(toDevice, appearance);
+
     private void DrawMesh(SKCanvas canvas, Mesh mesh, Appearance appearance)
     {
         var material = SharedMaterial;

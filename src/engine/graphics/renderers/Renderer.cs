@@ -64,8 +64,23 @@ public abstract class Renderer : Behaviour
         appearance.Refresh(SharedMaterial, overrides);
         canvas.Save();
         canvas.Concat((Transform.LocalToWorldMatrix * worldToPixels).Flatten());
-        DrawLocal(canvas, appearance);
+        if (!TryGetLocalArea(out var area) || !Occlusion.Hides(canvas, SKRect.Create(area.X, area.Y, area.Width, area.Height)))
+            DrawLocal(canvas, appearance);
         canvas.Restore();
+    }
+
+    /// <summary>Gathers the device pixels that <see cref="Draw"/> will cover with opaque paint.</summary>
+    /// <param name="canvasMatrix">The matrix of the canvas that it will be drawn on.</param>
+    internal void AddOccluders(in SKMatrix canvasMatrix, in Matrix4x4 worldToPixels)
+    {
+        appearance.Refresh(SharedMaterial, overrides);
+        if (appearance.Tint.A >= 1)
+            AddLocalOccluders(SKMatrix.Concat(canvasMatrix, (Transform.LocalToWorldMatrix * worldToPixels).Flatten()), appearance);
+    }
+
+    /// <param name="toDevice">From local units to device pixels.</param>
+    internal virtual void AddLocalOccluders(in SKMatrix toDevice, Appearance appearance)
+    {
     }
 
     /// <summary>The box around what it draws, in local units. False when it draws nothing.</summary>

@@ -57,6 +57,15 @@ public sealed class SpriteRenderer : Renderer
             Sprite.Draw(canvas, area, paint);
     }
 
+    internal override void AddLocalOccluders(in SKMatrix toDevice, Appearance appearance)
+    {
+        var tint = Color * appearance.Tint;
+        if (!Sprite.IsAlive() || tint.A < 1 || DrawMode != SpriteDrawMode.Simple || SharedMaterial.MainTextureOffset != Vector2.Zero)
+            return;
+        var flipped = FlipX || FlipY ? toDevice.PreConcat(SKMatrix.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1)) : toDevice;
+        Sprite.AddOccluders(flipped, Area(Sprite));
+    }
+
     private Rect Area(Sprite sprite)
     {
         var drawn = DrawMode == SpriteDrawMode.Simple ? NaturalSize : Size;

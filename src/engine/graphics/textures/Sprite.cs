@@ -113,14 +113,29 @@ public sealed class Sprite : EngineObject
                 canvas, area, new Rect(Rect.X / size.X, Rect.Y / size.Y, Rect.Width / size.X, Rect.Height / size.Y), paint);
             return;
         }
-        var image = GetImage(canvas.PixelScale() * new Vector2(area.Width, area.Height), out var source, shared: true);
+        var raster = RasterCache.Get(art, Vector2.Abs(canvas.PixelScale() * new Vector2(area.Width, area.Height)) / Size, default, shared: true);
         var to = SKRect.Create(area.X, -area.Y - area.Height, area.Width, area.Height);
         canvas.Scale(1, -1);
-        if (source.Width == image!.Width && source.Height == image.Height)
-            canvas.DrawImage(image, to, Engine.Texture.Smooth, paint);
+        if (raster.Slot != null)
+            canvas.DrawImage(raster.Image, raster.Source, to, Engine.Texture.Smooth, paint);
+        else if (paint != null && canvas.TotalMatrix is { SkewX: 0, SkewY: 0 } && raster.Patches is { } patches)
+            patches.Draw(canvas, raster.Image, to, paint);
         else
-            canvas.DrawImage(image, source, to, Engine.Texture.Smooth, paint);
+            canvas.DrawImage(raster.Image, to, Engine.Texture.Smooth, paint);
         canvas.Scale(1, -1);
+    }
+
+    /// <summary>Gathers the device pixels that <see cref="Draw"/> will cover with opaque paint over an area.</summary>
+    internal void AddOccluders(in SKMatrix toDevice, Rect area)
+    {
+        if (art == null)
+            return;
+        var raster = RasterCache.Get(art, Vector2.Abs(toDevice.PixelScale() * new Vector2(area.Width, area.Height)) / Size, default, shared: true);
+        if (raster.Slot == null && raster.Patches is { } patches)
+        {
+            var to = SKRect.Create(area.X, -area.Y - area.Height, area.Width, area.Height);
+            patches.AddOccluders(toDevice.PreConcat(SKMatrix.CreateScale(1, -1)), raster.Image, to);
+        }
     }
 
     /// <summary>Draws it with unstretched corners, which shrink together only when the area is too small for them.</summary>

@@ -13,6 +13,8 @@ internal sealed class RasterPatches
 
     private const int CellSize = 16;
 
+    private const int MostOpaque = 4;
+
     private readonly List<SKRectI> solid = [];
     private readonly List<SKRectI> blended = [];
 
@@ -39,6 +41,20 @@ internal sealed class RasterPatches
             }
             Add(runKind, run);
         }
+        Opaque = [.. solid.OrderByDescending(patch => patch.Width * patch.Height).Take(MostOpaque)];
+    }
+
+    /// <summary>The largest of the areas, in the image's pixels, that are opaque with all that filtering reads around them.</summary>
+    public SKRectI[] Opaque { get; }
+
+    /// <summary>Gathers the opaque areas as they would be drawn over <paramref name="area"/> by a canvas with this matrix.</summary>
+    public void AddOccluders(in SKMatrix matrix, SKImage image, SKRect area)
+    {
+        if (matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 })
+            return;
+        var toArea = SKMatrix.CreateScaleTranslation(area.Width / image.Width, area.Height / image.Height, area.Left, area.Top);
+        foreach (var patch in Opaque)
+            Occlusion.Add(matrix.MapRect(toArea.MapRect(patch)));
     }
 
     /// <summary>Draws the image over an area, on a canvas that is not turned: turned patches would not meet exactly.</summary>
@@ -47,10 +63,16 @@ internal sealed class RasterPatches
         var toArea = SKMatrix.CreateScaleTranslation(area.Width / image.Width, area.Height / image.Height, area.Left, area.Top);
         paint.BlendMode = paint.Color.Alpha == byte.MaxValue ? SKBlendMode.Src : SKBlendMode.SrcOver;
         foreach (var patch in solid)
-            canvas.DrawImage(image, patch, toArea.MapRect(patch), Texture.Smooth, paint);
+            Draw(canvas, image, patch, toArea.MapRect(patch), paint);
         paint.BlendMode = SKBlendMode.SrcOver;
         foreach (var patch in blended)
-            canvas.DrawImage(image, patch, toArea.MapRect(patch), Texture.Smooth, paint);
+            Draw(canvas, image, patch, toArea.MapRect(patch), paint);
+    }
+
+    private static void Draw(SKCanvas canvas, SKImage image, SKRect from, SKRect to, SKPaint paint)
+    {
+        foreach (var (part, area) in Occlusion.Visible(canvas, from, to))
+            canvas.DrawImage(image, part, area, Texture.Smooth, paint);
     }
 
     private static void Add(List<SKRectI>? patches, SKRectI run)

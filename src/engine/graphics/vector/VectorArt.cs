@@ -35,6 +35,14 @@ public sealed class VectorArt(byte[] recording, SKRect bounds)
             canvas.DrawImage(raster.Image, bounds, Texture.Smooth, paint);
     }
 
+    /// <summary>Gathers the device pixels that <see cref="Draw"/> covers with opaque paint under this matrix.</summary>
+    internal void AddOccluders(in SKMatrix toDevice, in ColorSwap swap)
+    {
+        var raster = RasterCache.Get(this, toDevice.PixelScale(), swap, shared: true);
+        if (raster.Slot == null && raster.Patches is { } patches)
+            patches.AddOccluders(toDevice, raster.Image, bounds);
+    }
+
     internal void Write(BinaryWriter writer)
     {
         writer.Write(bounds.Left);

@@ -94,6 +94,12 @@ public sealed class SkeletonAnimation : Behaviour, ISkeletonPlayer, IRenderSourc
             SkeletonPainter.DrawCached(canvas, skeleton, appearance, Color.White);
     }
 
+    void IRenderSource.AddOccluders(in SKMatrix toDevice, Appearance appearance)
+    {
+        if (skeleton != null && !IsSeparated)
+            SkeletonPainter.AddOccluders(toDevice, skeleton, appearance);
+    }
+
     protected internal override void OnCloned(Component source) => Initialize();
 
     protected override void OnEnable() => SkeletonClock.Add(this);
