@@ -18,10 +18,5 @@ public sealed class ShopGrabScene : AbstractScene
     }
 
     [SceneTemplate("25_ShopGrab")]
-    private GameObject BuildScene()
-    {
-        var root = new GameObject(nameof(ShopGrabScene));
-        shopgrabHomeView = Templates.Create<ShopGrabHomeView>(root.Transform);
-        return root;
-    }
+    private GameObject BuildScene() => RootWith(out shopgrabHomeView);
 }

@@ -102,10 +102,5 @@ public sealed partial class HomeScene : AbstractScene
     }
 
     [SceneTemplate("20_Home")]
-    private GameObject BuildScene()
-    {
-        var root = new GameObject(nameof(HomeScene));
-        myHomeView = Templates.Create<MyHomeView>(root.Transform);
-        return root;
-    }
+    private GameObject BuildScene() => RootWith(out myHomeView);
 }

@@ -19,10 +19,5 @@ public sealed class ShopScene : AbstractScene
     }
 
     [SceneTemplate("24_Shop")]
-    private GameObject BuildScene()
-    {
-        var root = new GameObject(nameof(ShopScene));
-        shopHomeView = Templates.Create<ShopHomeView>(root.Transform);
-        return root;
-    }
+    private GameObject BuildScene() => RootWith(out shopHomeView);
 }

@@ -114,6 +114,14 @@ public abstract partial class AbstractScene : Tamsel.SceneManagement.AbstractSce
 
     protected Task LoadLocalize() => Localize.LoadAsync(CancellationToken);
 
+    /// <summary>For a scene template: a root named after the scene, holding one view made from its template.</summary>
+    protected GameObject RootWith<TView>(out TView view) where TView : Component
+    {
+        var root = new GameObject(GetType().Name);
+        view = Templates.Create<TView>(root.Transform);
+        return root;
+    }
+
     private Task EnterPhase(string phase)
     {
         CrashlyticsDebug.SetParam("scene.phase", $"{phase}:{GetType().Name}");

@@ -16,10 +16,5 @@ public abstract class CustomizeScene : BareScene
         return true;
     }
 
-    protected GameObject BuildStage()
-    {
-        var root = new GameObject(GetType().Name);
-        customizeView = Templates.Create<CustomizeView>(root.Transform);
-        return root;
-    }
+    protected GameObject BuildStage() => RootWith(out customizeView);
 }

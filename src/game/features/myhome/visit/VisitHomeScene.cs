@@ -56,10 +56,5 @@ public sealed partial class VisitHomeScene : AbstractScene
     }
 
     [SceneTemplate("21_VisitHome")]
-    private GameObject BuildScene()
-    {
-        var root = new GameObject(nameof(VisitHomeScene));
-        myHomeView = Templates.Create<MyHomeView>(root.Transform);
-        return root;
-    }
+    private GameObject BuildScene() => RootWith(out myHomeView);
 }

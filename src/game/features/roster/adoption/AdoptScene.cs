@@ -17,10 +17,5 @@ public sealed class AdoptScene : AbstractScene
     }
 
     [SceneTemplate("28_Adopt")]
-    private GameObject BuildScene()
-    {
-        var root = new GameObject(nameof(AdoptScene));
-        adoptView = Templates.Create<AdoptCenterView>(root.Transform);
-        return root;
-    }
+    private GameObject BuildScene() => RootWith(out adoptView);
 }

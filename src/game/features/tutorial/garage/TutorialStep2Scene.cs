@@ -158,10 +158,5 @@ public sealed class TutorialStep2Scene : TutorialSceneBase
     }
 
     [SceneTemplate("36_TutorialStep2")]
-    private GameObject BuildScene()
-    {
-        var root = new GameObject(nameof(TutorialStep2Scene));
-        tutorialStep2View = Templates.Create<TutorialStep2View>(root.Transform);
-        return root;
-    }
+    private GameObject BuildScene() => RootWith(out tutorialStep2View);
 }

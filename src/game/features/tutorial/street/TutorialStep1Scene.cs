@@ -173,10 +173,5 @@ public sealed partial class TutorialStep1Scene : TutorialSceneBase
     }
 
     [SceneTemplate("35_TutorialStep1")]
-    private GameObject BuildScene()
-    {
-        var root = new GameObject(nameof(TutorialStep1Scene));
-        tutorialView = Templates.Create<TutorialStep1View>(root.Transform);
-        return root;
-    }
+    private GameObject BuildScene() => RootWith(out tutorialView);
 }
