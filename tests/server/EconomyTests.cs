@@ -46,7 +46,7 @@ public sealed class EconomyTests : ServerTest
         var me = await Join(new ReadyPlayer { Rubies = 30 });
         var ticket = Catalog.In(Category.GachaTicket).First();
         await Give(me, ticket.ItemId, 2);
-        await Server.RunAsync((Tickets tickets) => tickets.Spend(me.Mid, ticket.Rarity));
+        await Server.RunAsync((Tickets tickets) => tickets.Spend(me.Mid, ticket));
         await Server.RunAsync((Wallets wallets) =>
         {
             wallets.AddRubies(me.Mid, 100, paid: true);

@@ -26,10 +26,4 @@ public sealed class Tickets(Call call, Db db, Catalog catalog)
         var ticket = Of(mid, kind.Rarity).Find(ticket => ticket.ItemId == kind.ItemId) ?? throw new Refusal("You don't have that ticket.");
         db.Run($"DELETE FROM tickets WHERE seq = {ticket.Seq}");
     }
-
-    public void Spend(string mid, Rarity rarity)
-    {
-        var ticket = Of(mid, rarity).FirstOrDefault() ?? throw new Refusal("You don't have that ticket.");
-        db.Run($"DELETE FROM tickets WHERE seq = {ticket.Seq}");
-    }
 }
