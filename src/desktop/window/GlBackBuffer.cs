@@ -8,6 +8,22 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
 {
     public const int StencilBits = 8;
 
+    // Textures live in the program's own memory under software OpenGL, so the GPU's cache counts fully towards the working
+    // set. The home draws from about 50 MB of them; a busy scene from a little more.
+    private const long CacheLimit = 96 << 20;
+
+    // What no frame has drawn for so long belongs to a screen that has closed.
+    private const long UnusedMilliseconds = 15_000;
+    private const long PurgeIntervalMilliseconds = 5_000;
+
+    // Once a new scene has drawn for a moment, what only the last one drew is let go, and the native heap hands back the
+    // pages that the two left free.
+    private const long SettleMilliseconds = 3_000;
+
+    private long nextPurge;
+    private Scene? shownScene;
+    private long sceneSettles;
+
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* glContext;
     private GRBackendRenderTarget? target;
@@ -39,6 +55,7 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
         }
 
         SDL_GL_SetSwapInterval(1);
+        context.SetResourceCacheLimit(CacheLimit);
         NativeHeap.KeepFrameMemory();
         return new GlBackBuffer(window, glContext, context);
     }
@@ -60,6 +77,24 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
     {
         Context.Flush();
         SDL_GL_SwapWindow(window);
+        var now = Environment.TickCount64;
+        if (SceneManager.ActiveScene != shownScene)
+        {
+            shownScene = SceneManager.ActiveScene;
+            sceneSettles = now + SettleMilliseconds;
+        }
+
+        if (sceneSettles != 0 && now >= sceneSettles)
+        {
+            sceneSettles = 0;
+            Context.PurgeUnusedResources(SettleMilliseconds - 500);
+            NativeHeap.ReturnFreePages();
+        }
+        else if (now >= nextPurge)
+        {
+            nextPurge = now + PurgeIntervalMilliseconds;
+            Context.PurgeUnusedResources(UnusedMilliseconds);
+        }
     }
 
     public void Dispose()

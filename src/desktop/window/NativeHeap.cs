@@ -22,4 +22,16 @@ internal static class NativeHeap
         mallopt(TrimThreshold, 48 << 20);
         mallopt(MmapThreshold, 4 << 20);
     }
+
+    /// <summary>
+    /// Gives the system back the free pages of every arena. The frames keep what they reuse: only what lies free after a
+    /// change of scene goes, and the next frames fault in the little they need again.
+    /// </summary>
+    public static unsafe void ReturnFreePages()
+    {
+        if (NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "malloc_trim", out var address))
+        {
+            ((delegate* unmanaged<nuint, int>)address)(0);
+        }
+    }
 }

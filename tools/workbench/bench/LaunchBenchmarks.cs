@@ -14,7 +14,6 @@ internal static class LaunchBenchmarks
     private const string TitleReady = "[Title] Ready";
     private const int TimedStarts = 3;
     private const int SceneChanges = 50;
-    private const int WarmUpRoundTrips = 10;
 
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
 
@@ -33,6 +32,20 @@ internal static class LaunchBenchmarks
             bench.Report(
                 $"launch to title, second start (median of {TimedStarts}: {string.Join(", ", later.Select(s => $"{s:0.00}"))})",
                 later[TimedStarts / 2], 2, "s");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Benchmark("memory")]
+    private static void Memory(Bench bench)
+    {
+        var folder = Directory.CreateTempSubdirectory("brumbit-bench-");
+        try
+        {
+            MakeReturningPlayer(folder.FullName);
             MeasureMemory(bench, folder.FullName);
         }
         finally
@@ -134,9 +147,9 @@ internal static class LaunchBenchmarks
     }
 
     /// <summary>
-    /// The working set of the game in a window with its server inside it, by the drive verb <c>memory</c>. Growth is counted
-    /// from the home after a few visits of the feed: the first ones load code and pictures for good and fill the caches and the
-    /// native heap, which keeps freed memory for the next frames, so the working set rises at first and then levels off.
+    /// The working set of the game in a window with its server inside it, by the drive verb <c>memory</c>, over a walk through
+    /// the scenes a session visits. Growth is counted from the first arrival at the home after one visit of each scene: that
+    /// first round loads code, fonts and pictures for good and fills the caches to their bounds.
     /// </summary>
     private static void MeasureMemory(Bench bench, string folder)
     {
@@ -150,31 +163,57 @@ internal static class LaunchBenchmarks
         drive.Obey("enter Home");
         drive.Obey("run 3");
         var atHome = drive.Memory();
-        RoundTrips(drive, WarmUpRoundTrips);
+        var changes = Walk(drive, Trips.Length);
         var warm = drive.Memory();
-        RoundTrips(drive, SceneChanges / 2);
+        while (changes < WarmedChanges + SceneChanges)
+        {
+            changes += Walk(drive, Math.Min(Trips.Length, (WarmedChanges + SceneChanges - changes + 1) / 2));
+            Console.WriteLine($"  after {changes} scene changes:");
+            drive.Memory();
+        }
+
         var after = drive.Memory();
         drive.Obey("quit");
         bench.Report($"memory, server included: working set at the home (heap {atHome.Heap} MB)", atHome.WorkingSet, 500, "MB");
-        bench.Report(
-            $"memory: after {SceneChanges} more scene changes (heap {after.Heap} MB; {warm.WorkingSet} MB after the first {2 * WarmUpRoundTrips})",
-            after.WorkingSet, 500, "MB");
-        bench.Report($"memory: growth over {SceneChanges} scene changes", 100.0 * (after.WorkingSet - warm.WorkingSet) / warm.WorkingSet, 5, "%");
+        bench.Report($"memory: after a visit of each scene ({WarmedChanges} changes; heap {warm.Heap} MB)", warm.WorkingSet, 500, "MB");
+        bench.Report($"memory: after {changes - WarmedChanges} more scene changes (heap {after.Heap} MB)", after.WorkingSet, 500, "MB");
+        bench.Report($"memory: growth over those {changes - WarmedChanges} scene changes", 100.0 * (after.WorkingSet - warm.WorkingSet) / warm.WorkingSet, 5, "%");
+        bench.Report("memory: growth from the first arrival at the home", 100.0 * (after.WorkingSet - atHome.WorkingSet) / atHome.WorkingSet, 100, "%");
     }
 
-    /// <summary>From the home to the story feed and back, each a scene change.</summary>
-    private static void RoundTrips(DriveProcess drive, int count)
+    private static int WarmedChanges => Trips.Sum(trip => trip.Changes);
+
+    /// <summary>Goes on each of the first <paramref name="count"/> trips from the home and back; says the scene changes made.</summary>
+    private static int Walk(DriveProcess drive, int count)
     {
-        for (var i = 0; i < count; i++)
+        var changes = 0;
+        foreach (var trip in Trips.Take(count))
         {
-            drive.Obey("tap btnMainFeed");
-            drive.Obey("arrive StoryFeed");
-            drive.Obey("key escape");
+            foreach (var line in trip.Lines)
+            {
+                drive.Obey(line);
+            }
+
             drive.Obey("arrive Home");
+            drive.Obey("run 1");
+            changes += trip.Changes;
         }
 
-        drive.Obey("run 3");
+        return changes;
     }
+
+    /// <summary>From the home to another scene, a look around, and back: each leg a scene change.</summary>
+    private sealed record Trip(int Changes, params string[] Lines);
+
+    private static readonly Trip[] Trips =
+    [
+        new(2, "tap btnMainFeed", "arrive StoryFeed", "run 2", "swipe StoryFeedLayer 0 -600", "run 2", "key escape"),
+        new(2, "tap btnMainShop", "tap btnSubGatcha", "arrive Shop", "run 2", "key escape"),
+        new(2, "tap btnSideGarage", "arrive CustomizeHome", "run 2", "key escape"),
+        new(2, "tap btnMainShop", "tap btnSubGrab", "arrive ShopGrab", "run 2", "key escape"),
+        new(2, "tap MyAvatar", "tap btnCustomize", "arrive CustomizeAvatar", "run 2", "key escape"),
+        new(2, "tap btnMainMove", "tap btnSubRandom", "arrive VisitHome", "run 2", "key escape"),
+    ];
 
     /// <summary>A <c>drive</c> process: each line is answered with "ok" or "error: why", after "| " lines that it says.</summary>
     private sealed class DriveProcess : IDisposable
@@ -212,9 +251,14 @@ internal static class LaunchBenchmarks
         }
 
         /// <summary>In megabytes.</summary>
-        public (long Heap, long WorkingSet) Memory() => Obey("memory") is [var figures] && figures.Split(' ') is [var heap, var set]
-            ? (long.Parse(heap, CultureInfo.InvariantCulture), long.Parse(set, CultureInfo.InvariantCulture))
-            : throw new InvalidOperationException("drive's memory said something else");
+        public (long Heap, long WorkingSet) Memory()
+        {
+            var said = Obey("memory");
+            Console.WriteLine($"  memory: {string.Join("; ", said)}");
+            return said is [var figures, ..] && figures.Split(' ') is [var heap, var set]
+                ? (long.Parse(heap, CultureInfo.InvariantCulture), long.Parse(set, CultureInfo.InvariantCulture))
+                : throw new InvalidOperationException("drive's memory said something else");
+        }
 
         public void Dispose()
         {

@@ -161,13 +161,25 @@ internal static class BasicCommands
         _ => throw new DriveException("the clock is held or free"),
     };
 
-    /// <summary>Says the live managed heap and the working set, in megabytes.</summary>
+    /// <summary>
+    /// Says the live managed heap and the working set, in megabytes; then what holds the rest: the GPU's cache, the loaded
+    /// bundles and the resident memory by kind.
+    /// </summary>
     [DriveCommand("memory")]
     private static void Memory(Driver driver)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         driver.Say($"{GC.GetTotalMemory(forceFullCollection: true) >> 20} {Environment.WorkingSet >> 20}");
+        var gpu = 0L;
+        var resources = 0;
+        FrameRenderer.Context?.GetResourceCacheUsage(out resources, out gpu);
+        var resident = File.Exists("/proc/self/status")
+            ? string.Join(", ", File.ReadLines("/proc/self/status").Where(line => line.StartsWith("Rss", StringComparison.Ordinal)).Select(line => string.Join(' ', line.Split((char[])[' ', '\t'], StringSplitOptions.RemoveEmptyEntries))))
+            : "";
+        driver.Say(
+            $"GPU cache {gpu >> 20} MB in {resources}; bundles {Engine.Bundles.AssetBundle.GetAllLoadedAssetBundles().Count}; " +
+            $"GC committed {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB; {resident}");
     }
 
     [DriveCommand("quit")]
