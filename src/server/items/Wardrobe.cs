@@ -5,7 +5,7 @@ public sealed record WornItem(string ItemId, long Seq = 0, int Color = 0);
 
 /// <summary>What the avatar, the room and each Brumbit wear. A wearer's set is always replaced whole.</summary>
 [PerCall]
-public sealed class Wardrobe(Db db, Catalog catalog, Items items)
+public sealed class Wardrobe(Db db, Catalog catalog)
 {
     public const long Avatar = 0;
     public const long Room = -1;
@@ -26,29 +26,50 @@ public sealed class Wardrobe(Db db, Catalog catalog, Items items)
     {
         Refusal.If(set.Count > MaxItems, "That is too many items at once.");
         Refusal.If(set.DistinctBy(worn => worn.ItemId).Count() < set.Count, "An item can be used only once.");
+        var owned = Owned(mid, set);
         foreach (var worn in set)
         {
             var item = catalog[worn.ItemId];
             Refusal.If(item.Type != kind || item.Category == Category.Hair, "That item cannot be used here.");
-            Refusal.Unless(MayWear(mid, worn), $"You don't own this: {catalog.Text(item.Name)}.");
+            Refusal.Unless(MayWear(worn, owned), $"You don't own this: {catalog.Text(item.Name)}.");
         }
     }
 
-    public bool MayWear(string mid, WornItem worn) =>
-        catalog.Find(worn.ItemId) is { } item
-        && (items.Find(mid, catalog.OwnedAs(item).ItemId) is { } owned
-            ? worn.Seq == 0 || worn.Seq == owned.Seq
-            : worn.Seq == 0 && Catalog.IsFacePart(item));
+    public bool MayWear(string mid, WornItem worn) => MayWear(worn, Owned(mid, [worn]));
 
     public void Replace(string mid, long wearer, ItemKind kind, IReadOnlyList<WornItem> set)
     {
         Check(mid, kind, set);
         db.Run($"DELETE FROM worn WHERE mid = {mid} AND wearer = {wearer}");
+        var ownedIds = new List<string>(set.Count);
         foreach (var (position, worn) in set.Index())
         {
             var ownedId = catalog.OwnedAs(catalog[worn.ItemId]).ItemId;
             db.Run($"INSERT INTO worn VALUES ({mid}, {wearer}, {position}, {worn.ItemId}, {ownedId}, {worn.Color})");
-            Refusal.If(items.Find(mid, ownedId)?.Free < 0, "Every copy of that item is in use.");
+            ownedIds.Add(ownedId);
         }
+
+        Refusal.If(
+            db.Any($"""
+                SELECT 1 FROM owned_items
+                WHERE mid = {mid} AND item_id IN (SELECT value FROM json_each({ownedIds})) AND total < in_use
+                """),
+            "Every copy of that item is in use.");
+    }
+
+    private bool MayWear(WornItem worn, Dictionary<string, OwnedItem> owned) =>
+        catalog.Find(worn.ItemId) is { } item
+        && (owned.GetValueOrDefault(catalog.OwnedAs(item).ItemId) is { } copy
+            ? worn.Seq == 0 || worn.Seq == copy.Seq
+            : worn.Seq == 0 && Catalog.IsFacePart(item));
+
+    /// <summary>The player's rows of the items that a set uses, in one query.</summary>
+    private Dictionary<string, OwnedItem> Owned(string mid, IEnumerable<WornItem> set)
+    {
+        var ids = set.Select(worn => catalog.Find(worn.ItemId)).OfType<ItemRow>().Select(item => catalog.OwnedAs(item).ItemId)
+            .Distinct().ToList();
+        return db.All<OwnedItem>($"""
+            SELECT * FROM owned_items WHERE mid = {mid} AND item_id IN (SELECT value FROM json_each({ids}))
+            """).ToDictionary(copy => copy.ItemId);
     }
 }

@@ -55,21 +55,20 @@ public sealed class Missions(Call call, Db db, MissionRules rules, Rewards rewar
 
     public IEnumerable<Enum> LitDots()
     {
+        // Asked after every call: the states alone, without the messages that the lists are made of.
         var progress = Load(call.Mid);
-        var (daily, dailyGauge, _) = DescribePeriod(progress, Daily);
-        var (weekly, weeklyGauge, _) = DescribePeriod(progress, Weekly);
         List<Enum> lit = [];
-        if (daily.Any(mission => mission.Status == State.Complete))
+        if (rules.Daily.Missions.Any(goal => StatusOf(progress, Daily, goal) == State.Complete))
             lit.AddRange([MissionFlag.DailyIndividualClaim, MissionFlag.DailyClaimAll]);
-        if (dailyGauge.Any(step => step.Status == GaugeState.Unlocked))
+        if (GaugeOf(progress, Daily).Any(step => step.Status == GaugeState.Unlocked))
             lit.Add(MissionFlag.DailyAchievement);
-        if (weekly.Any(mission => mission.Status == State.Complete))
+        if (rules.Weekly.Missions.Any(goal => StatusOf(progress, Weekly, goal) == State.Complete))
             lit.AddRange([MissionFlag.WeeklyIndividualClaim, MissionFlag.WeeklyClaimAll]);
-        if (weeklyGauge.Any(step => step.Status == GaugeState.Unlocked))
+        if (GaugeOf(progress, Weekly).Any(step => step.Status == GaugeState.Unlocked))
             lit.Add(MissionFlag.WeeklyAchievement);
-        if (DescribeMain(progress).Any(chain => chain.Status == State.Complete))
+        if (rules.Main.Any(chain => StepOf(progress, chain).Status == State.Complete))
             lit.AddRange([MissionFlag.MainAchievement, MissionFlag.MainIndividualClaim, MissionFlag.MainClaimAll]);
-        if (DescribeAchievements(progress).Any(achievement => achievement.Status == AchievementState.Unlocked))
+        if (rules.Achievements.Any(goal => StatusOf(progress, goal) == AchievementState.Unlocked))
             lit.Add(AchievementFlag.Active);
         return lit;
     }
@@ -222,48 +221,64 @@ public sealed class Missions(Call call, Db db, MissionRules rules, Rewards rewar
 
     private (List<MissionInfo>, List<GaugeRewardInfo>, int) DescribePeriod(Progress progress, string scope)
     {
-        var period = RulesOf(scope);
-        var missions = period.Missions.Select((goal, index) =>
+        var missions = RulesOf(scope).Missions.Select((goal, index) => new MissionInfo
         {
-            var count = Math.Min(goal.Target, progress.CountOf(scope, goal.Id));
-            return new MissionInfo
-            {
-                MissionId = goal.Id,
-                Name = goal.Text,
-                Description = goal.Text,
-                TargetValue = goal.Target,
-                CurrentValue = count,
-                Status = progress.Claimed(scope, goal.Id, 0) ? State.Claimed : count >= goal.Target ? State.Complete : State.InProgress,
-                Rewards = { goal.Rewards },
-                Order = index + 1,
-            };
+            MissionId = goal.Id,
+            Name = goal.Text,
+            Description = goal.Text,
+            TargetValue = goal.Target,
+            CurrentValue = Math.Min(goal.Target, progress.CountOf(scope, goal.Id)),
+            Status = StatusOf(progress, scope, goal),
+            Rewards = { goal.Rewards },
+            Order = index + 1,
         }).ToList();
-        var claimed = missions.Count(mission => mission.Status == State.Claimed);
-        var gauge = period.Gauge.OrderBy(step => step.Required).Select((step, index) => new GaugeRewardInfo
+        var gauge = GaugeOf(progress, scope).Select((each, index) => new GaugeRewardInfo
         {
             StepIndex = index + 1,
-            RequiredCount = step.Required,
-            Rewards = { step.Rewards },
-            Status = progress.Claimed(scope + GaugeSuffix, "", index + 1) ? GaugeState.Claimed
-                : claimed >= step.Required ? GaugeState.Unlocked
-                : GaugeState.Locked,
+            RequiredCount = each.Step.Required,
+            Rewards = { each.Step.Rewards },
+            Status = each.Status,
         }).ToList();
-        return (missions, gauge, claimed);
+        return (missions, gauge, ClaimedIn(progress, scope));
+    }
+
+    private static State StatusOf(Progress progress, string scope, MissionRules.Goal goal) =>
+        progress.Claimed(scope, goal.Id, 0) ? State.Claimed
+        : progress.CountOf(scope, goal.Id) >= goal.Target ? State.Complete
+        : State.InProgress;
+
+    private int ClaimedIn(Progress progress, string scope) =>
+        RulesOf(scope).Missions.Count(goal => progress.Claimed(scope, goal.Id, 0));
+
+    /// <summary>The gauge's steps from the lowest, each unlocked by as many claimed missions as it requires.</summary>
+    private IEnumerable<(MissionRules.GaugeStep Step, GaugeState Status)> GaugeOf(Progress progress, string scope)
+    {
+        var claimed = ClaimedIn(progress, scope);
+        return RulesOf(scope).Gauge.OrderBy(step => step.Required).Select((step, index) => (step,
+            progress.Claimed(scope + GaugeSuffix, "", index + 1) ? GaugeState.Claimed
+            : claimed >= step.Required ? GaugeState.Unlocked
+            : GaugeState.Locked));
+    }
+
+    /// <summary>The first step of a chain that has not been claimed; none when all have.</summary>
+    private static (int Index, State Status) StepOf(Progress progress, MissionRules.Chain chain)
+    {
+        var step = Enumerable.Range(0, chain.Steps.Length).FirstOrDefault(index => !progress.Claimed(Main, chain.Category, index), -1);
+        return step < 0 ? (chain.Steps.Length, State.Claimed)
+            : (step, progress.CountOf(Main, chain.Category) >= chain.Steps[step].Threshold ? State.Complete : State.InProgress);
     }
 
     private List<MainMissionInfo> DescribeMain(Progress progress) => [.. rules.Main.Select(chain =>
     {
-        var count = progress.CountOf(Main, chain.Category);
-        var step = Enumerable.Range(0, chain.Steps.Length).FirstOrDefault(index => !progress.Claimed(Main, chain.Category, index), -1);
-        var current = step < 0 ? null : chain.Steps[step];
+        var (step, status) = StepOf(progress, chain);
         return new MainMissionInfo
         {
             MissionCategory = chain.Category,
             Description = chain.Text,
-            CurrentCount = count,
-            CurrentStep = step < 0 ? chain.Steps.Length : step,
-            NextThreshold = current?.Threshold ?? 0,
-            Status = current == null ? State.Claimed : count >= current.Threshold ? State.Complete : State.InProgress,
+            CurrentCount = progress.CountOf(Main, chain.Category),
+            CurrentStep = step,
+            NextThreshold = step < chain.Steps.Length ? chain.Steps[step].Threshold : 0,
+            Status = status,
             Steps =
             {
                 chain.Steps.Select((each, index) => new MainMissionStepInfo { StepIndex = index, Threshold = each.Threshold, Rewards = { each.Rewards } }),
@@ -280,9 +295,7 @@ public sealed class Missions(Call call, Db db, MissionRules rules, Rewards rewar
             AchievementId = goal.Id,
             Name = isSecret ? SecretName : goal.Name,
             Description = isSecret ? SecretText : goal.Text,
-            Status = progress.Claimed(Achievement, goal.Id, 0) ? AchievementState.Claimed
-                : doneAt > 0 ? AchievementState.Unlocked
-                : AchievementState.Locked,
+            Status = StatusOf(progress, goal),
             AchievedAt = doneAt,
             Rewards = { goal.Rewards },
             IsHidden = goal.Hidden,
@@ -290,6 +303,11 @@ public sealed class Missions(Call call, Db db, MissionRules rules, Rewards rewar
             UiOrder = goal.Order,
         };
     })];
+
+    private static AchievementState StatusOf(Progress progress, MissionRules.Goal goal) =>
+        progress.Claimed(Achievement, goal.Id, 0) ? AchievementState.Claimed
+        : progress.DoneAt(Achievement, goal.Id) > 0 ? AchievementState.Unlocked
+        : AchievementState.Locked;
 
     private sealed record Progress(
         Dictionary<(string Scope, string Id), (int Count, long DoneAt)> Counts, HashSet<(string Scope, string Id, int Step)> Claims)

@@ -41,6 +41,9 @@ public sealed class RedDots(Call call, Db db, IServiceProvider services)
 
     private readonly Dictionary<string, long> checkedBefore = [];
 
+    // Several sources ask after every call; the lists are read once and kept up to date by this call's own marks.
+    private readonly Dictionary<string, (long JoinedAt, Dictionary<string, long> Lists)> checkedLists = [];
+
     /// <summary>Lights or clears a stored dot: <c>Set(mid, GiftFlag.Gifts, true)</c>.</summary>
     public void Set(string mid, Enum flag, bool lit)
     {
@@ -51,10 +54,11 @@ public sealed class RedDots(Call call, Db db, IServiceProvider services)
     }
 
     /// <summary>When the player was last served a list; at first, when they joined.</summary>
-    public long LastChecked(string mid, string list) => db.First<long>($"""
-        SELECT coalesce((SELECT checked_at FROM checked_lists WHERE mid = {mid} AND list = {list}), created_at)
-        FROM players WHERE mid = {mid}
-        """);
+    public long LastChecked(string mid, string list)
+    {
+        var (joinedAt, lists) = CheckedLists(mid);
+        return lists.GetValueOrDefault(list, joinedAt);
+    }
 
     /// <summary>
     /// Call when serving a list ("gift_gifts"): its dots clear, and this answer alone carries the time of the look before, by which
@@ -69,6 +73,8 @@ public sealed class RedDots(Call call, Db db, IServiceProvider services)
     internal void MarkChecked(string mid, string list, params Enum[] flags)
     {
         db.Run($"REPLACE INTO checked_lists VALUES ({mid}, {list}, {call.Now})");
+        if (checkedLists.TryGetValue(mid, out var known))
+            known.Lists[list] = call.Now;
         foreach (var flag in flags)
             Set(mid, flag, false);
     }
@@ -89,6 +95,22 @@ public sealed class RedDots(Call call, Db db, IServiceProvider services)
         foreach (var category in Categories.Where(category => state.CategoryFlags[category.Name] != 0))
             Light(state, category.Parent);
         return state;
+    }
+
+    private (long JoinedAt, Dictionary<string, long> Lists) CheckedLists(string mid)
+    {
+        if (!checkedLists.TryGetValue(mid, out var known))
+        {
+            var rows = db.All<(string?, long)>($"""
+                SELECT list, checked_at FROM checked_lists WHERE mid = {mid}
+                UNION ALL SELECT NULL, created_at FROM players WHERE mid = {mid}
+                """);
+            known = checkedLists[mid] = (
+                rows.Find(row => row.Item1 == null).Item2,
+                rows.Where(row => row.Item1 != null).ToDictionary(row => row.Item1!, row => row.Item2));
+        }
+
+        return known;
     }
 
     private static void Light(RedDotState state, Enum flag)

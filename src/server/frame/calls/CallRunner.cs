@@ -5,7 +5,7 @@ namespace Server;
 
 /// <summary>Runs calls one at a time, each in one transaction that is committed before the answer leaves.</summary>
 [Singleton]
-public sealed class CallRunner(IServiceProvider root, ServerOptions options)
+public sealed class CallRunner(IServiceProvider root, ServerOptions options, Catalog catalog)
 {
     private readonly SemaphoreSlim turn = new(1);
 
@@ -42,7 +42,7 @@ public sealed class CallRunner(IServiceProvider root, ServerOptions options)
                 return (answer, call.IsIdentified ? services.GetRequiredService<ResponseHeaders>().Collect() : []);
             });
 
-            foreach (var (name, value) in headers)
+            foreach (var (name, value) in ResponseHeaders.Format(catalog, headers))
                 http.Response.Headers[name] = value;
             if (options.Faults is { } lost)
                 await lost.AfterAsync().ConfigureAwait(false);

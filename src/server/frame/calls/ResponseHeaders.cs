@@ -5,7 +5,7 @@ namespace Server;
 
 /// <summary>The state that travels with the answer to a signed-in player's call.</summary>
 [PerCall]
-public sealed class ResponseHeaders(Call call, Catalog catalog, Wallets wallets, RedDots redDots)
+public sealed class ResponseHeaders(Call call, Wallets wallets, RedDots redDots)
 {
     private readonly MissionProgressHeader progress = new();
 
@@ -19,15 +19,19 @@ public sealed class ResponseHeaders(Call call, Catalog catalog, Wallets wallets,
             progress.Items.Add(item);
     }
 
-    internal List<(string Name, string Value)> Collect()
+    /// <summary>The headers' contents, in the call; <see cref="Format"/> writes them out after it, away from the database.</summary>
+    internal List<(string Name, IMessage Value)> Collect()
     {
-        List<(string, string)> headers = [("master-checksum", catalog.Hash), ("x-reddot-state", AsciiJson(redDots.Describe()))];
+        List<(string, IMessage)> headers = [("x-reddot-state", redDots.Describe())];
         if (SendWallet ?? wallets.ChangedForCaller)
-            headers.Add(("x-wallet", AsciiJson(wallets.Describe(call.Mid))));
+            headers.Add(("x-wallet", wallets.Describe(call.Mid)));
         if (progress.Items.Count > 0)
-            headers.Add(("x-mission-progress", AsciiJson(progress)));
+            headers.Add(("x-mission-progress", progress));
         return headers;
     }
+
+    internal static IEnumerable<(string Name, string Value)> Format(Catalog catalog, List<(string Name, IMessage Value)> collected) =>
+        collected.Count == 0 ? [] : [("master-checksum", catalog.Hash), .. collected.Select(header => (header.Name, AsciiJson(header.Value)))];
 
     private static string AsciiJson(IMessage message)
     {

@@ -24,8 +24,13 @@ public sealed class Db : IDisposable
     {
         using var reader = Prepare(sql).ExecuteReader();
         var rows = new List<T>();
-        while (reader.Read())
-            rows.Add(RowReader<T>.Read(sql.Format, reader));
+        if (!reader.Read())
+            return rows;
+
+        var read = RowReader<T>.For(sql.Format, reader);
+        do
+            rows.Add(read(reader));
+        while (reader.Read());
         return rows;
     }
 
@@ -33,7 +38,7 @@ public sealed class Db : IDisposable
     public T? First<T>(FormattableString sql)
     {
         using var reader = Prepare(sql).ExecuteReader();
-        return reader.Read() ? RowReader<T>.Read(sql.Format, reader) : default;
+        return reader.Read() ? RowReader<T>.For(sql.Format, reader)(reader) : default;
     }
 
     public bool Any(FormattableString sql)

@@ -9,14 +9,15 @@ namespace Server;
 /// <summary>Turns a row into a <typeparamref name="T"/>; the way is worked out once for each statement.</summary>
 internal static class RowReader<T>
 {
-    private static readonly ConcurrentDictionary<string, Func<SqliteDataReader, object?>> Plans = new();
+    private static readonly ConcurrentDictionary<string, Func<SqliteDataReader, T>> Plans = new();
 
-    public static T Read(string sql, SqliteDataReader row) => Plans.GetOrAdd(sql, Plan, row)(row) is T value ? value : default!;
+    /// <summary>Reads the rows of a statement, of which <paramref name="first"/> is the first.</summary>
+    public static Func<SqliteDataReader, T> For(string sql, SqliteDataReader first) => Plans.GetOrAdd(sql, Plan, first);
 
-    private static Func<SqliteDataReader, object?> Plan(string sql, SqliteDataReader first)
+    private static Func<SqliteDataReader, T> Plan(string sql, SqliteDataReader first)
     {
         if (Cell(typeof(T), 0) is { } single)
-            return single;
+            return row => single(row) is T value ? value : default!;
 
         var constructor = typeof(T).GetConstructors().Single();
         var columns = Enumerable.Range(0, first.FieldCount).Select(index => first.GetName(index).Replace("_", "")).ToList();
@@ -29,7 +30,13 @@ internal static class RowReader<T>
                 ?? throw new InvalidOperationException($"No column fills {typeof(T).Name}.{parameter.Name} in: {sql}");
         });
         var create = ConstructorInvoker.Create(constructor);
-        return row => create.Invoke(Array.ConvertAll(cells, cell => cell(row)).AsSpan());
+        return row =>
+        {
+            var values = new object?[cells.Length];
+            for (var i = 0; i < cells.Length; i++)
+                values[i] = cells[i](row);
+            return (T)create.Invoke(values.AsSpan());
+        };
     }
 
     private static Func<SqliteDataReader, object?>? Cell(Type declared, int column)
