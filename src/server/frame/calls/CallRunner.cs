@@ -1,28 +1,54 @@
+using System.Collections.Concurrent;
 using Grpc.Core;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Server;
 
 /// <summary>Runs calls one at a time, each in one transaction that is committed before the answer leaves.</summary>
+/// <remarks>
+/// The calls take turns on a thread of their own, which goes from one to the next at once; handing the turn from one pool thread to
+/// another cost more than most calls under load.
+/// </remarks>
 [Singleton]
-public sealed class CallRunner(IServiceProvider root, ServerOptions options, Catalog catalog)
+public sealed class CallRunner : IDisposable
 {
-    private readonly SemaphoreSlim turn = new(1);
+    private readonly IServiceProvider root;
+    private readonly ServerOptions options;
+    private readonly Catalog catalog;
+    private readonly BlockingCollection<Action> waiting = [];
 
-    internal async Task<T> RunAsync<T>(string address, Func<Call, IServiceProvider, T> work)
+    public CallRunner(IServiceProvider root, ServerOptions options, Catalog catalog)
     {
-        await turn.WaitAsync().ConfigureAwait(false);
-        try
+        (this.root, this.options, this.catalog) = (root, options, catalog);
+        new Thread(RunInTurn) { IsBackground = true, Name = "calls" }.Start();
+    }
+
+    public void Dispose() => waiting.CompleteAdding();
+
+    internal Task<T> RunAsync<T>(string address, Func<Call, IServiceProvider, T> work)
+    {
+        var answer = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        waiting.Add(() =>
         {
-            using var scope = root.CreateScope();
-            var call = scope.ServiceProvider.GetRequiredService<Call>();
-            call.Address = address;
-            return root.GetRequiredService<Db>().InTransaction(() => work(call, scope.ServiceProvider));
-        }
-        finally
-        {
-            turn.Release();
-        }
+            try
+            {
+                using var scope = root.CreateScope();
+                var call = scope.ServiceProvider.GetRequiredService<Call>();
+                call.Address = address;
+                answer.SetResult(root.GetRequiredService<Db>().InTransaction(() => work(call, scope.ServiceProvider)));
+            }
+            catch (Exception e)
+            {
+                answer.SetException(e);
+            }
+        });
+        return answer.Task;
+    }
+
+    private void RunInTurn()
+    {
+        foreach (var next in waiting.GetConsumingEnumerable())
+            next();
     }
 
     internal async Task<object> ServeAsync(Rpc rpc, object request, ServerCallContext context)
