@@ -86,7 +86,9 @@ public sealed class CustomizeTests : ServerTest
         var cast = me.Home().UseItem.BrumbitItemList;
 
         custom.WearUserBrumbitCustomItems(new() { BrumbitSeq = cast[0].Seq, ItemUseList = { hat } });
-        await Refused(() => custom.WearUserBrumbitCustomItems(new() { BrumbitSeq = cast[1].Seq, ItemUseList = { hat } }));
+        Assert.Equal(
+            "Every copy of that item is in use.",
+            await Refused(() => custom.WearUserBrumbitCustomItems(new() { BrumbitSeq = cast[1].Seq, ItemUseList = { hat } })));
         custom.WearTransferredBrumbitCustomItems(
             new() { BrumbitSeq = cast[1].Seq, ItemUseList = { hat }, TransferredBrumbitItems = { new UseBrumbit { Seq = cast[0].Seq } } });
 

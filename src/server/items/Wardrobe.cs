@@ -41,13 +41,13 @@ public sealed class Wardrobe(Db db, Catalog catalog)
     {
         Check(mid, kind, set);
         db.Run($"DELETE FROM worn WHERE mid = {mid} AND wearer = {wearer}");
-        var ownedIds = new List<string>(set.Count);
-        foreach (var (position, worn) in set.Index())
-        {
-            var ownedId = catalog.OwnedAs(catalog[worn.ItemId]).ItemId;
-            db.Run($"INSERT INTO worn VALUES ({mid}, {wearer}, {position}, {worn.ItemId}, {ownedId}, {worn.Color})");
-            ownedIds.Add(ownedId);
-        }
+        var ownedIds = set.Select(worn => catalog.OwnedAs(catalog[worn.ItemId]).ItemId).ToList();
+
+        // One statement for the whole set; the key of each row is its position.
+        var rows = set.Select((worn, index) => (object[])[worn.ItemId, ownedIds[index], worn.Color]).ToList();
+        db.Run($"""
+            INSERT INTO worn SELECT {mid}, {wearer}, key, value ->> 0, value ->> 1, value ->> 2 FROM json_each({rows})
+            """);
 
         Refusal.If(
             db.Any($"""

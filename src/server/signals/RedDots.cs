@@ -75,8 +75,8 @@ public sealed class RedDots(Call call, Db db, IServiceProvider services)
         db.Run($"REPLACE INTO checked_lists VALUES ({mid}, {list}, {call.Now})");
         if (checkedLists.TryGetValue(mid, out var known))
             known.Lists[list] = call.Now;
-        foreach (var flag in flags)
-            Set(mid, flag, false);
+        foreach (var category in flags.GroupBy(CategoryOf))
+            Clear(mid, category.Key, category.Aggregate(0L, (all, flag) => all | Convert.ToInt64(flag)));
     }
 
     internal void Clear(string mid, string category, long flags) =>
