@@ -38,6 +38,7 @@ internal static class Program
 
     private static void Play(GameLaunch launch, GameWindow window)
     {
+        window.Show(WarmUpFrame.Draw);
         GameLoop.Start(new HostSettings(launch.DataPath, ContentFolders.Packaged) { Options = launch.WaitForOptions() });
         Log.Received += Record;
         try
