@@ -18,11 +18,12 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
 
     // Once a new scene has drawn for a moment, what only the last one drew is let go, and the native heap hands back the
     // pages that the two left free.
-    private const long SettleMilliseconds = 3_000;
+    private const int SettleFrames = 120;
 
     private long nextPurge;
     private Scene? shownScene;
-    private long sceneSettles;
+    private long sceneShownAt;
+    private int sceneSettlesAt;
 
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* glContext;
@@ -81,13 +82,14 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
         if (SceneManager.ActiveScene != shownScene)
         {
             shownScene = SceneManager.ActiveScene;
-            sceneSettles = now + SettleMilliseconds;
+            (sceneShownAt, sceneSettlesAt) = (now, Time.FrameCount + SettleFrames);
         }
 
-        if (sceneSettles != 0 && now >= sceneSettles)
+        if (sceneSettlesAt != 0 && Time.FrameCount >= sceneSettlesAt)
         {
-            sceneSettles = 0;
-            Context.PurgeUnusedResources(SettleMilliseconds - 500);
+            // Every frame since the change has drawn what the new scene needs; the rest was last drawn before it.
+            sceneSettlesAt = 0;
+            Context.PurgeUnusedResources((now - sceneShownAt) * 3 / 4);
             NativeHeap.ReturnFreePages();
         }
         else if (now >= nextPurge)

@@ -161,7 +161,6 @@ internal static class LaunchBenchmarks
         };
         using var drive = new DriveProcess(workbench);
         drive.Obey("enter Home");
-        drive.Obey("run 3");
         var atHome = drive.Memory();
         var changes = Walk(drive, Trips.Length);
         var warm = drive.Memory();
@@ -250,9 +249,10 @@ internal static class LaunchBenchmarks
             throw new InvalidOperationException($"drive ended on \"{line}\"");
         }
 
-        /// <summary>In megabytes.</summary>
+        /// <summary>In megabytes, after a few seconds where the game stands, as a player would stay on a screen.</summary>
         public (long Heap, long WorkingSet) Memory()
         {
+            Obey("run 3");
             var said = Obey("memory");
             Console.WriteLine($"  memory: {string.Join("; ", said)}");
             return said is [var figures, ..] && figures.Split(' ') is [var heap, var set]

@@ -13,10 +13,21 @@ internal static class RasterCache
     private const float Finest = 1.6f;
     private const float GrowthHeadroom = 1.3f;
 
+    // A while after a change of scene, rasters that no frame has drawn lately belong to what has closed and go, so that the
+    // budget bounds one scene's art rather than everything seen since the start.
+    private const int SettleFrames = 120;
+    private const int RecentFrames = 60;
+
     private static readonly List<Entry> entries = [];
     private static long totalBytes;
+    private static Scene? scene;
+    private static int settlesAt;
 
-    static RasterCache() => GameLoop.Resetting += () => Trim(0, int.MaxValue);
+    static RasterCache() => GameLoop.Resetting += () =>
+    {
+        Trim(0, int.MaxValue);
+        (scene, settlesAt) = (null, 0);
+    };
 
     /// <param name="scale">Device pixels to one pixel of the art, on each axis.</param>
     /// <param name="shared">
@@ -27,6 +38,7 @@ internal static class RasterCache
     {
         if (RasterAtlas.IsStale)
             Trim(0, int.MaxValue);
+        ReleaseClosed();
         var wanted = Limit(new Vector2(art.Bounds.Width, art.Bounds.Height) * scale);
         Entry? best = null;
         var growing = false;
@@ -43,6 +55,20 @@ internal static class RasterCache
         best ??= Add(art, growing ? Limit(wanted * GrowthHeadroom) : wanted, swap, shared);
         best.LastUsed = Time.FrameCount;
         return best;
+    }
+
+    private static void ReleaseClosed()
+    {
+        if (SceneManager.ActiveScene != scene)
+        {
+            scene = SceneManager.ActiveScene;
+            settlesAt = Time.FrameCount + SettleFrames;
+        }
+        else if (settlesAt != 0 && Time.FrameCount >= settlesAt)
+        {
+            settlesAt = 0;
+            Trim(0, Time.FrameCount - RecentFrames);
+        }
     }
 
     private static Vector2 Limit(Vector2 size)
