@@ -16,6 +16,7 @@ internal static class LaunchBenchmarks
     private const int SceneChanges = 50;
 
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(3);
 
     [Benchmark("launch")]
     private static void Launch(Bench bench)
@@ -114,7 +115,12 @@ internal static class LaunchBenchmarks
                 Thread.Sleep(5);
             }
 
-            return Stopwatch.GetElapsedTime(started).TotalSeconds;
+            var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+
+            // A player who closes the game on the title lets it finish what it writes after the start; a kill in the middle of
+            // that would leave the next start a cache to mend.
+            Thread.Sleep(Settle);
+            return seconds;
         }
         finally
         {
