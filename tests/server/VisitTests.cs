@@ -32,6 +32,28 @@ public sealed class VisitTests : ServerTest
     }
 
     [Fact]
+    public async Task TheBuddyDotShowsWhileAFriendsBrumbitMayBePetted()
+    {
+        var (me, host) = (await Join(), await Join(new ReadyPlayer { Brumbits = ["BR0002_30_001_brumbit"] }));
+        await Server.RunAsync((Relations relations) => relations.Set(me.Mid, host.Mid, Relation.Friend));
+        var visit = new Visit.VisitClient(me.Invoker);
+        bool Lit()
+        {
+            me.Home();
+            return (me.Dots.CategoryFlags["RDC_VISIT"] & (long)VisitFlag.PetBuddy) != 0;
+        }
+
+        Assert.True(Lit());
+        visit.GetVisitorHome(new() { Mid = host.Mid, IsSceneTransition = true });
+        visit.PettingBrumbit(new() { TargetMid = host.Mid, BrumbitSeq = host.Home().PettingInfos[0].BrumbitSeq });
+        Assert.False(Lit());
+        Pass(TimeSpan.FromMinutes(30), me, host);
+        Assert.True(Lit());
+        await Server.RunAsync((Relations relations) => relations.Set(me.Mid, host.Mid, Relation.None));
+        Assert.False(Lit());
+    }
+
+    [Fact]
     public async Task AVisitorPaysForTheRideRestsPerOwnerAndHarvestsOnlyAtAFriends()
     {
         var (me, host) = (await Join(), await Join(new ReadyPlayer { Level = 12, Brumbits = ["BR0002_30_001_brumbit"] }));

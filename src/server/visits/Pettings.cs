@@ -10,8 +10,20 @@ public sealed class Pettings(Call call, Db db, Catalog catalog, PettingRules rul
 {
     public void Contribute(GetHomeInfoResponse home) => home.PettingInfos.Add(InHomeOf(call.Mid));
 
-    public IEnumerable<Enum> LitDots() =>
-        relations.With(call.Mid, Relation.Friend).Exists(friend => HasSomethingToDo(friend.Mid)) ? [VisitFlag.PetBuddy] : [];
+    /// <summary>
+    /// Lit while a friend's cast Brumbit may be petted (the caller's rest at that home is over) or harvested (its gauge is full).
+    /// Asked after every call, so it is one query over all the friends.
+    /// </summary>
+    public IEnumerable<Enum> LitDots() => db.Any($"""
+        SELECT 1 FROM relations
+        JOIN brumbits ON brumbits.mid = other_mid AND cast_order > 0
+        LEFT JOIN pettings ON pettings.mid = {call.Mid} AND brumbit_seq = brumbits.seq
+        WHERE relations.mid = {call.Mid} AND status = {Relation.Friend}
+        AND (coalesce(gauge, 0) >= {rules.PettingsToHarvest} OR coalesce((
+            SELECT max(rest.cooldown_end_at) FROM pettings AS rest JOIN brumbits AS theirs ON theirs.seq = rest.brumbit_seq
+            WHERE rest.mid = {call.Mid} AND theirs.mid = other_mid), 0) <= {call.Now})
+        LIMIT 1
+        """) ? [VisitFlag.PetBuddy] : [];
 
     public List<PettingInfo> InHomeOf(string owner) => brumbits.CastOf(owner).ConvertAll(Describe);
 
