@@ -163,7 +163,7 @@ internal static class BasicCommands
 
     /// <summary>
     /// Says the live managed heap and the working set, in megabytes; then what holds the rest: the GPU's cache, the loaded
-    /// bundles and the resident memory by kind.
+    /// bundles, the objects alive in scenes and the resident memory by kind.
     /// </summary>
     [DriveCommand("memory")]
     private static void Memory(Driver driver)
@@ -179,7 +179,8 @@ internal static class BasicCommands
             : "";
         driver.Say(
             $"GPU cache {gpu >> 20} MB in {resources}; bundles {Engine.Bundles.AssetBundle.GetAllLoadedAssetBundles().Count}; " +
-            $"GC committed {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB; {resident}");
+            $"GC committed {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB; " +
+            $"objects in scenes {SceneManager.AllRoots.Sum(root => root.GetComponentsInChildren<Transform>(includeInactive: true).Length)}; {resident}");
     }
 
     [DriveCommand("quit")]
