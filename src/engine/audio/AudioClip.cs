@@ -21,11 +21,19 @@ public sealed class AudioClip : EngineObject
 
     public static AudioClip Create(string name, WaveFile wave) => new(name, () => wave);
 
+    /// <summary>
+    /// The samples are the file's data, so the clip keeps them rather than the file: a loaded clip holds one copy of its sound,
+    /// not two, and an unloaded one no more than the file's size.
+    /// </summary>
     [AssetFormat(".wav")]
-    public static AudioClip Read(string name, byte[] bytes) => new(name, () => WaveFile.Parse(bytes));
+    public static AudioClip Read(string name, byte[] bytes)
+    {
+        var samples = WaveFile.Parse(bytes);
+        return new(name, () => samples);
+    }
 
     public void LoadAudioData() => wave ??= decode();
 
-    /// <summary>Drops the decoded samples. Sources that are playing them go on; the next play decodes them again.</summary>
+    /// <summary>Lets go of the samples where the clip can make them again. Sources that are playing them go on.</summary>
     public void UnloadAudioData() => wave = null;
 }
