@@ -34,7 +34,10 @@ public sealed partial class HomeJourneys
         Assert.InRange(FeetOf(game, "MyAvatar").X - before.X, 100, 170);
         var height = game.Find("MyAvatar")[0].Box.Height;
         game.Do("wheel 300,300 -5").Run(0.5).Shot("zoomed-out");
-        Assert.True(game.Find("MyAvatar")[0].Box.Height < height * 0.9);
+        var zoomedOut = game.Find("MyAvatar")[0].Box.Height;
+        Assert.True(zoomedOut < height * 0.9);
+        game.Do("wheel MyAvatar 3").Run(0.5);
+        Assert.True(game.Find("MyAvatar")[0].Box.Height > zoomedOut * 1.1);
 
         game.Tap("btnMainShop").WaitReady("btnSubGrab").Run(0.5).Shot("shop-menu");
         game.Tap("btnMainMove").WaitReady("btnSubRandom").Run(0.5).Shot("move-menu");

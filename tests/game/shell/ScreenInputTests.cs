@@ -62,4 +62,29 @@ public sealed class ScreenInputTests
 
         Assert.Equal(["click front", "Begin front", "Running front", "End front"], seen.Distinct());
     }
+
+    [Fact]
+    public void OverAWorldColliderTheWheelZoomsWhileAClickStillPicksItAndNotTheFloor()
+    {
+        using var host = new HeadlessHost();
+        Screen.Resize(750, 1334);
+        new GameObject("input").AddComponent<ScreenInput>();
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.GameObject.AddComponent<Physics2DRaycaster>();
+        ScreenInput.SetRaycastCamera(camera);
+        new GameObject("brumbit", typeof(CircleCollider2D));
+        List<string> seen = [];
+        using var pinches = ScreenInput.PinchObservable.Subscribe(e => seen.Add($"pinch {e.status}"));
+        using var clicks = ScreenInput.ClickObservable.Subscribe(_ => seen.Add("floor"));
+        using var picks = ScreenInput.RaycastClickObservable.Subscribe(e => seen.Add($"pick {e.target!.Name}"));
+
+        InputFeed.PointerMove(Middle);
+        InputFeed.Wheel(new Vector2(0, 1));
+        host.Step(4);
+        InputFeed.PointerDown(Middle);
+        host.Step();
+        InputFeed.PointerUp(Middle);
+        host.Step(4);
+        Assert.Equal(["pinch Begin", "pinch Running", "pinch End", "pick brumbit"], seen);
+    }
 }

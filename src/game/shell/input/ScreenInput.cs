@@ -2,7 +2,8 @@ namespace App;
 
 /// <summary>
 /// The app-wide gesture streams. One instance, in the boot scene, drives them, and a gesture is only looked for while somebody
-/// listens. The plain streams leave out what happens over UI; the raw ones do not.
+/// listens. The plain streams leave out what happens over UI; the raw ones do not. A pinch is left out over the canvas only: over
+/// a character of the world, which a camera lets the event system hit, it zooms as it does over the empty floor.
 /// </summary>
 public sealed class ScreenInput : Behaviour
 {
@@ -15,8 +16,8 @@ public sealed class ScreenInput : Behaviour
     private static readonly CounterSubject<ClickEventData> raycastClickSubject = new();
     private static readonly CounterSubject<SwipeEventData> raycastSwipeSubject = new();
 
-    private static bool isValid;
-    private static float checkTime;
+    private static readonly UiCheck anyUi = new(Fingers.UiAt);
+    private static readonly UiCheck canvasUi = new(Fingers.CanvasUiAt);
     private static TapProcessor? tap;
     private static SwipeProcessor? swipe;
     private static PinchProcessor? pinch;
@@ -25,7 +26,7 @@ public sealed class ScreenInput : Behaviour
     public static Observable<TapEventData> TapObservable => Deliver(tapSubject, _ => IsValid(ScreenInputStatus.Begin));
     public static Observable<ClickEventData> ClickObservable => Deliver(clickSubject, _ => IsValid(ScreenInputStatus.Begin));
     public static Observable<SwipeEventData> SwipeObservable => Deliver(swipeSubject, e => IsValid(e.status));
-    public static Observable<PinchEventData> PinchObservable => Deliver(pinchSubject, e => IsValid(e.status));
+    public static Observable<PinchEventData> PinchObservable => Deliver(pinchSubject, e => canvasUi.IsClear(e.status));
     public static Observable<ClickEventData> RaycastClickObservable => Deliver(raycastClickSubject, e => e.target.IsAlive());
     public static Observable<SwipeEventData> RaycastSwipeObservable => Deliver(raycastSwipeSubject, e => e.target.IsAlive());
     public static Observable<TapEventData> TapRawObservable => Deliver(tapSubject, _ => true);
@@ -45,20 +46,12 @@ public sealed class ScreenInput : Behaviour
     public static void CancelSwipe() => swipe?.Cancel();
 
     /// <summary>Whether the finger is clear of UI. A gesture that has met UI stays invalid until the next one begins.</summary>
-    public static bool IsValid(ScreenInputStatus status)
-    {
-        if (Time.UnscaledTime - checkTime >= UiCheckInterval && (isValid || status is ScreenInputStatus.Begin or ScreenInputStatus.Abort))
-        {
-            isValid = Fingers.UiAt(Input.PointerPosition) is null;
-            checkTime = Time.UnscaledTime;
-        }
-
-        return isValid;
-    }
+    public static bool IsValid(ScreenInputStatus status) => anyUi.IsClear(status);
 
     protected override void Awake()
     {
-        (isValid, checkTime) = (true, float.NegativeInfinity);
+        anyUi.Reset();
+        canvasUi.Reset();
         swipe = new SwipeProcessor(clickSubject, swipeSubject);
         pinch = new PinchProcessor(pinchSubject);
         tap = new TapProcessor(tapSubject);
@@ -101,4 +94,23 @@ public sealed class ScreenInput : Behaviour
 
     private static Observable<T> Deliver<T>(CounterSubject<T> subject, Func<T, bool> filter) =>
         subject.Observable.Where(filter).ObserveOn(ObservableSystem.DefaultFrameProvider);
+
+    private sealed class UiCheck(Func<Vector2, GameObject?> uiAt)
+    {
+        private bool isValid;
+        private float checkTime;
+
+        public bool IsClear(ScreenInputStatus status)
+        {
+            if (Time.UnscaledTime - checkTime >= UiCheckInterval && (isValid || status is ScreenInputStatus.Begin or ScreenInputStatus.Abort))
+            {
+                isValid = uiAt(Input.PointerPosition) is null;
+                checkTime = Time.UnscaledTime;
+            }
+
+            return isValid;
+        }
+
+        public void Reset() => (isValid, checkTime) = (true, float.NegativeInfinity);
+    }
 }
