@@ -45,6 +45,9 @@ public sealed class GiftJourneys
         var sender = journey.CreatePlayer(new ReadyPlayer { Level = 10, Rubies = 600, Items = [(Hat, 3), (Dress, 1), (Dusk, 1)] });
         var receiver = journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" });
         journey.OnServer((Relations relations) => relations.Set(sender.Mid, receiver.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+        (int, int) Owned() =>
+            journey.OnServer((Items items) => (items.Count(receiver.Mid, Hat), items.Count(receiver.Mid, Dress)));
+        var (hats, dresses) = Owned();
         var dusk = journey.OnServer((Brumbits brumbits) => brumbits.Of(sender.Mid).Single(brumbit => brumbit.ItemId == Dusk));
         journey.OnServer((Brumbits brumbits) => brumbits.Rename(dusk, "Pebble"));
 
@@ -73,8 +76,7 @@ public sealed class GiftJourneys
         other.Run(0.5).Shot("receiver-history").TapText("For your garage").Wait("GiftBoxDetailLayer/btnSend").Shot("send-back");
         other.Tap("GiftBoxDetailLayer/btnSend").WaitText("Reach a higher level to send gifts.").Run(0.5).Shot("too-new");
 
-        Assert.Equal(3, journey.OnServer((Items items) => items.Count(receiver.Mid, Hat)));
-        Assert.Equal(1, journey.OnServer((Items items) => items.Count(receiver.Mid, Dress)));
+        Assert.Equal((hats + 3, dresses + 1), Owned());
         var arrived = journey.OnServer((Brumbits brumbits) => brumbits.Of(receiver.Mid).Single(brumbit => brumbit.ItemId == Dusk));
         Assert.Equal(("Pebble", dusk.Level), (arrived.Name, arrived.Level));
         Assert.Single(journey.OnServer((Db db) => db.All<long>($"SELECT seq FROM gifts WHERE sender_mid = {sender.Mid}")));

@@ -5,7 +5,10 @@ public sealed record ReadyPlayer
 {
     public string Nickname { get; init; } = "Robin";
 
-    /// <summary>A tutorial outfit's id; left out, the first.</summary>
+    /// <summary>
+    /// A tutorial outfit's id, worn as it is. Left out, the nickname chooses among those outfits and the neighbours' styles, so that
+    /// ready players look like different people, and one name always like the same one.
+    /// </summary>
     public string? Look { get; init; }
 
     public int Level { get; init; } = 1;
@@ -34,15 +37,23 @@ public sealed record ReadyPlayer
 
 [PerCall]
 public sealed class ReadyPlayers(
-    Catalog catalog, TutorialRules rules, Accounts accounts, Tutorials tutorials, Levels levels, Wallets wallets, Rewards rewards,
-    Brumbits brumbits, Challenges challenges, LoginBonuses loginBonuses)
+    Catalog catalog, TutorialRules rules, NeighbourRules neighbourRules, Accounts accounts, Tutorials tutorials, Players players,
+    Outfits outfits, Levels levels, Wallets wallets, Rewards rewards, Brumbits brumbits, Challenges challenges,
+    LoginBonuses loginBonuses)
 {
     public NewAccount Create(ReadyPlayer player)
     {
         var account = accounts.Create(deviceId: null);
         var mid = account.Mid;
         tutorials.Start(mid);
-        tutorials.SelectAvatar(mid, player.Look ?? catalog.TutorialOutfits[0].Id, player.Nickname);
+        var (look, theme) = player.Look is { } chosen ? (chosen, "") : StyleOf(player.Nickname);
+        tutorials.SelectAvatar(mid, look, player.Nickname);
+        if (theme.Length > 0)
+        {
+            outfits.Give(mid, new Stylist(catalog.Items).Outfit(catalog.TutorialOutfits.First(preset => preset.Id == look), theme));
+            players.SetThumbs(mid, Portraits.Body(look, theme), Portraits.Face(look, theme));
+        }
+
         tutorials.SelectBrumbit(mid, rules.Brumbits[0]);
         tutorials.SelectGarage(mid, rules.Garages[0].Id);
 
@@ -60,5 +71,24 @@ public sealed class ReadyPlayers(
         else
             loginBonuses.Leave(mid);
         return account;
+    }
+
+    // Only pairs whose pictures the content builder paints.
+    private (string Look, string Theme) StyleOf(string nickname)
+    {
+        List<(string Look, string Theme)> styles =
+        [
+            .. catalog.TutorialOutfits.Select(preset => (preset.Id, "")),
+            .. neighbourRules.Neighbours.Select(neighbour => (neighbour.Look, neighbour.Theme)).Distinct(),
+        ];
+        return styles[(int)(Mix(nickname.Aggregate(2166136261u, (sum, letter) => (sum ^ letter) * 16777619u)) % (uint)styles.Count)];
+    }
+
+    // Spreads names that differ in a letter or two over the whole list.
+    private static uint Mix(uint hash)
+    {
+        hash = (hash ^ (hash >> 16)) * 0x85ebca6bu;
+        hash = (hash ^ (hash >> 13)) * 0xc2b2ae35u;
+        return hash ^ (hash >> 16);
     }
 }
