@@ -63,7 +63,7 @@ public sealed class SettingJourneys
         var game = journey.LaunchAtHome().Tap("btnMenuExpand").Tap("btnCamera").WaitReady("btnCapture");
         game.Tap("btnPose").Tap("Photo_05").Run(1).Shot("pose").Back().WaitReady("btnCapture").Run(0.6);
         var shutter = game.Tap("btnZoomIn").Run(0.3).Shot("viewfinder").Find("btnCapture")[0].Box;
-        game.Tap("btnCapture").WaitReady("btnSave").Run(0.3).Shot("preview").Tap("btnSave").WaitText("저장되었습니다");
+        game.Tap("btnCapture").WaitReady("btnSave").Run(0.3).Shot("preview").Tap("btnSave").WaitText("Photo saved");
 
         var album = Path.Combine(game.DataFolder, "pictures", "Brumbit");
         var file = Assert.Single(Directory.GetFiles(album));

@@ -33,7 +33,9 @@ internal static class DeviceSheet
                 buildPanel(answer => choice.TrySetResult(answer)));
             root.Named(name).Add(out CanvasScaler scaler).Add(out GraphicRaycaster _);
             canvas.SortingOrder = short.MaxValue;
-            scaler.ReferenceResolution = new UIConfiguration().ReferenceResolution;
+            // A square of the canvas's width fits the short side, so a turned screen draws the sheet at the same size.
+            var width = new UIConfiguration().ReferenceResolution.X;
+            scaler.ReferenceResolution = new Vector2(width, width);
             return root;
         }
 

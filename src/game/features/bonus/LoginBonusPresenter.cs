@@ -4,7 +4,7 @@ namespace App.LoginBonus;
 public sealed class LoginBonusPresenter(LayerHandler layerHandler, INetwork network, IMasterHandler masterHandler, CompositeDisposable disposable)
     : IDisposable
 {
-    private const string NothingToShow = "확인 가능한 데이터가 없습니다";
+    private const string NothingToShow = "loginbonus.toast.nothing";
 
     private LoginBonusModel? model = new(network, masterHandler);
 

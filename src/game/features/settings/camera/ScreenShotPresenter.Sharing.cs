@@ -3,9 +3,9 @@ namespace App.Settings;
 public sealed partial class ScreenShotPresenter
 {
     private const string Album = "Brumbit";
-    private const string SavedToast = "스크린샷이 저장되었습니다";
-    private const string SaveFailedToast = "스크린샷 저장에 실패했습니다";
-    private const string ShareFailedToast = "스크린샷 공유에 실패했습니다";
+    private const string SavedToast = "camera.toast.saved";
+    private const string SaveFailedToast = "camera.toast.save_failed";
+    private const string ShareFailedToast = "camera.toast.share_failed";
 
     private ScreenShotShareLayer? shareLayer;
     private Texture2D? capturedScreenshot;

@@ -34,7 +34,9 @@ public sealed class MissionList : Behaviour
         _ => 3,
     };
 
-    internal GameObject Build() => root = (listView = ListOf<MissionListCell>(Gap.Tight)).OrEmpty(out widEmpty, Icons.Mission, "mission.empty");
+    // The tab already insets its column, so the rows line up with the gauge card above them.
+    internal GameObject Build() => root = (listView = ListOf<MissionListCell>(Gap.Tight).Set(list => list.Padding = new RectOffset(0, Gap.Normal)))
+        .OrEmpty(out widEmpty, Icons.Mission, "mission.empty");
 
     private async Task Fill<T>(
         List<T> shown, IReadOnlyList<T>? items, Func<T, MissionStatus> statusOf, bool isMain, Subject<string> claims, bool resetPos)
