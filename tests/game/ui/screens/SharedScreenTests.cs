@@ -23,6 +23,59 @@ public class SharedScreenTests : ScreenTest
         Assert.True(layer.Closed);
     });
 
+    [Theory]
+    [InlineData(false, false, "highlightButton", "yes")]
+    [InlineData(false, true, "normalButton", "no, unchecked")]
+    [InlineData(true, true, "normalButton", "yes, checked")]
+    [InlineData(false, false, "", "")]
+    public void A_popup_answers_once_by_its_button_and_the_box_counts_only_with_a_yes(
+        bool oneButton, bool withBox, string tapped, string answer) => Play(async stage =>
+    {
+        var popup = (await stage.Layers.AddExternalAsync(
+            LayerType.Front, SubLayerType.None, Templates.Prototype<PopupLayer>(), overlap: true))!;
+        if (oneButton)
+            popup.Setup("Saved.", "OK");
+        else
+            popup.SetupYesNo("Keep it?", tapped.Length > 0 ? "No" : "", tapped.Length > 0 ? "Yes" : "");
+        if (withBox)
+            popup.AddCheckBox("Not again", selected: true);
+        var answers = new List<string>();
+        popup.ButtonObservable.Subscribe(yes => answers.Add(yes ? "yes" : "no"));
+        popup.CheckObservable.Subscribe(pair => answers.Add($"{(pair.Positive ? "yes" : "no")}, {(pair.Checked ? "" : "un")}checked"));
+        await Wait.Seconds(0.3);
+
+        if (tapped.Length > 0)
+            await stage.TapAsync(tapped);
+        else
+            stage.Layers.OnBack();
+        await Wait.Seconds(0.3);
+        Assert.Equal(answer, string.Join("; ", answers));
+        Assert.True(popup.Closed);
+    });
+
+    [Fact]
+    public void A_progress_bar_grows_with_what_is_reported_and_starts_empty_when_opened_again() => Play(async stage =>
+    {
+        var template = Templates.Prototype<ProgressView>();
+        var view = (await stage.Layers.AddExternalAsync(LayerType.Front, SubLayerType.None, template, overlap: true))!;
+        var bar = stage.Find("progressBar")!;
+        var full = template.GetComponentsInChildren<RectTransform>().Single(node => node.Name == "progressBar").SizeDelta;
+        Assert.Equal(0, bar.SizeDelta.X);
+
+        var first = view.Progress!;
+        first.Report(0.25);
+        await Wait.Frames(2);
+        Assert.Equal(full with { X = full.X / 4 }, bar.SizeDelta);
+        view.Dispose();
+        await Wait.Seconds(0.3);
+
+        var again = (await stage.Layers.AddExternalAsync(LayerType.Front, SubLayerType.None, template, overlap: true))!;
+        Assert.Equal(0, stage.Find("progressBar")!.SizeDelta.X);
+        again.Progress!.Report(1);
+        await Wait.Frames(2);
+        Assert.Equal(full, stage.Find("progressBar")!.SizeDelta);
+    });
+
     [Fact]
     public void The_header_counts_a_rise_up_and_shows_only_what_it_is_asked_for() => Play(async stage =>
     {
