@@ -173,6 +173,19 @@ public sealed class BundleTests : ContentTest
     }
 
     [Fact]
+    public void ALoadAskedForAsTheGameQuitsEndsAsCancelledWithoutAnError()
+    {
+        StartWithNote();
+        var started = Asset.LoadAsync<TextAsset>("note", default);
+        Asset.Dispose();
+        var asked = Asset.LoadAsync<TextAsset>("note", default);
+
+        Assert.IsAssignableFrom<OperationCanceledException>(Engine.Run(() => started).InnerException);
+        Assert.IsAssignableFrom<OperationCanceledException>(Engine.Run(() => asked).InnerException);
+        Assert.DoesNotContain(Engine.Logs, entry => entry.Level >= LogLevel.Error);
+    }
+
+    [Fact]
     public void AnUnknownAddressIsReportedAsMissing()
     {
         StartWithNote();

@@ -125,9 +125,9 @@ public sealed class AddressableService : IAddressableLoader, IDisposable
         try
         {
             address = address.ToLowerInvariant();
-            RequireKnown(address);
             using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, loadCancellation.Token);
             linked.Token.ThrowIfCancellationRequested();
+            RequireKnown(address);
             handle = Addressables.LoadAssetAsync<T>(address);
             await handle.WaitUntilDoneAsync(linked.Token);
             if (handle.Result is { } asset && (asset is not EngineObject engineObject || engineObject.IsAlive()))
@@ -169,8 +169,10 @@ public sealed class AddressableService : IAddressableLoader, IDisposable
         Context.WebRequest.Cancel();
     }
 
+    /// <summary>Loads still under way, or asked for by what is being torn down with the service, end as cancelled.</summary>
     public void Dispose()
     {
+        loadCancellation.Cancel();
         resourceManager.OperationFailed -= ExceptionCallBack;
         catalog.Dispose();
         Context.Dispose();
