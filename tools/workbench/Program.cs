@@ -9,7 +9,8 @@ internal static class Program
           drive [--data DIR] [--server URL] [--scene NAME] [--seed N] [--window]   obey lines on standard input; "help" lists them
           gallery [NAME...]   draw the contact sheets whose names start so into artifacts/gallery/
           bench [NAME...]     print the figures and compare them with their budgets
-          monkey [--seed N] [--steps N] [--faults RATE]   play at random from a new player's home; RATE of calls are lost
+          monkey [--seed N] [--steps N] [--faults RATE] [--data DIR]   play at random from a new player's home; RATE of calls
+                              are lost; the folders are kept in DIR
         """;
 
     private static int Main(string[] args)

@@ -8,7 +8,8 @@ namespace Workbench;
 
 /// <summary>
 /// A long random game from the home of a ready-made player, with a server of its own. With <c>--faults RATE</c> that share
-/// of calls is lost and as many are delayed. Exits with 1 on a fault of the code or a screen that cannot be left.
+/// of calls is lost and as many are delayed. Exits with 1 on a fault of the code or a screen that cannot be left. With
+/// <c>--data DIR</c> the server's and the game's folders, logs included, are made there and kept.
 /// </summary>
 internal static class MonkeyRun
 {
@@ -17,7 +18,8 @@ internal static class MonkeyRun
         var seed = Number(options, "seed", 1);
         var steps = Number(options, "steps", 5000);
         var faultRate = double.Parse(options.Get("faults") ?? "0", CultureInfo.InvariantCulture);
-        var folder = Directory.CreateTempSubdirectory("brumbit-monkey-");
+        var kept = options.Get("data");
+        var folder = kept != null ? Directory.CreateDirectory(kept) : Directory.CreateTempSubdirectory("brumbit-monkey-");
         var problems = new List<string>();
         var faults = faultRate > 0 ? new CallFaults(seed, faultRate, faultRate) { Enabled = false } : null;
         try
@@ -49,7 +51,10 @@ internal static class MonkeyRun
         }
         finally
         {
-            folder.Delete(recursive: true);
+            if (kept == null)
+            {
+                folder.Delete(recursive: true);
+            }
         }
     }
 
