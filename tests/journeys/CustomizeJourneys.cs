@@ -147,9 +147,9 @@ public sealed class CustomizeJourneys
 
     private static (string, int)[] OneEach(params string[] itemIds) => [.. itemIds.Select(id => (id, 1))];
 
-    private static Game Tab(Game game, string key) => Reach(game, "mainSwitcher", $"mainSwitcher/{key}").Run(0.5);
+    internal static Game Tab(Game game, string key) => Reach(game, "mainSwitcher", $"mainSwitcher/{key}").Run(0.5);
 
-    private static Game Pick(Game game, string itemId) => Reach(game, "widItemList", itemId).Run(0.5);
+    internal static Game Pick(Game game, string itemId) => Reach(game, "widItemList", itemId).Run(0.5);
 
     private static Game Reach(Game game, string list, string target) => game.Do($"wheel {list} 30").ScrollTo(list, target).Tap(target);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Server;
 
 namespace Journeys;
@@ -5,6 +6,12 @@ namespace Journeys;
 /// <summary>A crash, or a damaged file on the device, never stops the next start, and the server's word stands.</summary>
 public sealed class ResilienceJourneys
 {
+    private const string Rug = "BH0005_20_012_rug";
+    private const string Biscuit = "FD0001_50_001_biscuit";
+
+    // How long the server may hold a call back, before it runs it and again before it answers.
+    private const double HeldSeconds = 2;
+
     [Theory]
     [InlineData("caches.db")]
     [InlineData("caches-log.db")]
@@ -13,6 +20,8 @@ public sealed class ResilienceJourneys
     [InlineData("aa/fashion")]
     [InlineData("aa/interior")]
     [InlineData("raw")]
+    [InlineData("lc/master")]
+    [InlineData("aa/brumbit")]
     public void ADamagedCacheFileNeverStopsTheNextStart(string place)
     {
         using var journey = new Journey($"{nameof(ADamagedCacheFileNeverStopsTheNextStart)}.{place.Replace('/', '-')}");
@@ -51,6 +60,33 @@ public sealed class ResilienceJourneys
         journey.LaunchAtTitle(account).StartAt("Home").WaitText("4,321").Run(1).Shot("home");
     }
 
+    [Theory]
+    [InlineData("purchase")]
+    [InlineData("post")]
+    [InlineData("room")]
+    [InlineData("ride")]
+    public void AGameKilledBeforeTheAnswerComesShowsWhatTheServerDidOnItsNextStart(string what)
+    {
+        using var journey = new Journey($"{nameof(AGameKilledBeforeTheAnswerComesShowsWhatTheServerDidOnItsNextStart)}.{what}")
+        {
+            Faults = new CallFaults(1, lossRate: 0, delayRate: 2, longestDelaySeconds: HeldSeconds) { Enabled = false },
+        };
+        var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321, Items = [(Rug, 1)] });
+        var (game, line, check) = what switch
+        {
+            "purchase" => Purchase(journey, player),
+            "post" => Post(journey, player),
+            "room" => RoomSave(journey, player),
+            _ => Ride(journey, player),
+        };
+
+        KillBeforeTheAnswer(journey, game, line);
+        var again = journey.Launch().StartAt("Home");
+        var coins = journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins);
+        again.WaitText(coins.ToString("N0", CultureInfo.InvariantCulture)).Run(1).Shot("home-again");
+        check(again);
+    }
+
     [Fact]
     public void ADamagedPreferenceFileLeavesAGuestToStartAnewAndALinkedPlayerToSignInAgain()
     {
@@ -73,6 +109,78 @@ public sealed class ResilienceJourneys
         back.Shot("linked-back").Quit();
         Assert.Equal(mid, TitleJourneys.SignedInMids(back)[^1]);
     }
+
+    // Biscuits are bought for coins: the coins are spent and the biscuit is there.
+    private static (Game, string, Action<Game>) Purchase(Journey journey, NewAccount player)
+    {
+        var before = Stock(journey, player);
+        var game = journey.LaunchAtHome(player).Tap("btnMainShop").Tap("btnSubGrab").WaitScene("ShopGrab");
+        game.Tap("btnBrumbitFood").WaitReady(Biscuit).Tap($"{Biscuit}/btnItem");
+        return (game, "tap btnBuy", _ =>
+        {
+            var after = Stock(journey, player);
+            Assert.True(after.Coins < before.Coins && after.Biscuits == before.Biscuits + 1, $"{before} became {after}.");
+        });
+    }
+
+    private static (Game, string, Action<Game>) Post(Journey journey, NewAccount player)
+    {
+        const string Words = "Killed while posting";
+        var game = journey.LaunchAtHome(player).Tap("btnMainFeed").WaitScene("StoryFeed");
+        game.Tap("btnPost").Tap("btnFeed").Fill("inputContent", Words).Tap("btnPosting");
+        return (game, "tap btnConfirm", again =>
+        {
+            var posts = journey.OnServer((FeedEntries feed) => feed.General(author: player.Mid).Count(post => post.Content == Words), player.Mid);
+            Assert.Equal(1, posts);
+            again.Tap("btnMainFeed").WaitScene("StoryFeed").WaitText(Words).Run(1).Shot("feed-again");
+            Assert.Single(again.Find(Game.Quote(Words)));
+        });
+    }
+
+    // The rug is laid and the room saved; the room shown on the next start is the one the server holds.
+    private static (Game, string, Action<Game>) RoomSave(Journey journey, NewAccount player)
+    {
+        var game = journey.LaunchAt("CustomizeHome", player);
+        CustomizeJourneys.Pick(CustomizeJourneys.Tab(game, "rug"), Rug).Wait($"{Rug}/sprSelected");
+        return (game, "tap btnSave", again =>
+        {
+            var laid = journey.OnServer((Wardrobe wardrobe) => wardrobe.On(player.Mid, Wardrobe.Room)).Exists(item => item.ItemId == Rug);
+            again.Tap("btnSideGarage").WaitScene("CustomizeHome");
+            CustomizeJourneys.Tab(again, "rug").Wait(Rug).Run(0.5).Shot("room-again");
+            Assert.True(laid && again.Sees($"{Rug}/sprSelected"), $"The rug is {(laid ? "" : "not ")}laid on the server.");
+        });
+    }
+
+    // A ride's result pays its coins and clears the stage together.
+    private static (Game, string, Action<Game>) Ride(Journey journey, NewAccount player)
+    {
+        var stage = journey.OnServer((ZurEderRules rules) => rules.Stages[0]);
+        var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder").FollowTheRideGuide();
+        game.Do("ride");
+        return (game, "run 5", _ =>
+        {
+            var cleared = journey.OnServer((Riders riders) => riders.RecordOf(player.Mid, stage)?.IsCleared ?? false);
+            Assert.True(cleared && journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins) > 4321, "The ride's result was not kept.");
+        });
+    }
+
+    // Sends the line and ends the game once the server has run the first call that it made, and holds back the answer.
+    private static void KillBeforeTheAnswer(Journey journey, Game game, string line)
+    {
+        var faults = journey.Faults!;
+        faults.Enabled = true;
+        var answer = Task.Run(() => game.TryDo(line));
+        Assert.True(SpinWait.SpinUntil(() => faults.Delayed >= 2 || answer.IsCompleted, TimeSpan.FromSeconds(30)), "No call was made.");
+        game.Kill();
+        Assert.NotNull(answer.Result);
+        faults.Enabled = false;
+
+        // The call that the server holds still answers, to nobody.
+        Thread.Sleep(TimeSpan.FromSeconds(HeldSeconds));
+    }
+
+    private static (long Coins, int Biscuits) Stock(Journey journey, NewAccount player) =>
+        (journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins), journey.OnServer((Items items) => items.Count(player.Mid, Biscuit)));
 
     // A device that has forgotten everything shows the intro and asks for the player's age again.
     private static Game PassTheAgeGate(Game game)
