@@ -116,11 +116,13 @@ public sealed class ResilienceJourneys
         var before = Stock(journey, player);
         var game = journey.LaunchAtHome(player).Tap("btnMainShop").Tap("btnSubGrab").WaitScene("ShopGrab");
         game.Tap("btnBrumbitFood").WaitReady(Biscuit).Tap($"{Biscuit}/btnItem");
-        return (game, "tap btnBuy", _ =>
+        return (game, "tap btnBuy", Check);
+
+        void Check(Game _)
         {
             var after = Stock(journey, player);
             Assert.True(after.Coins < before.Coins && after.Biscuits == before.Biscuits + 1, $"{before} became {after}.");
-        });
+        }
     }
 
     private static (Game, string, Action<Game>) Post(Journey journey, NewAccount player)
@@ -128,13 +130,15 @@ public sealed class ResilienceJourneys
         const string Words = "Killed while posting";
         var game = journey.LaunchAtHome(player).Tap("btnMainFeed").WaitScene("StoryFeed");
         game.Tap("btnPost").Tap("btnFeed").Fill("inputContent", Words).Tap("btnPosting");
-        return (game, "tap btnConfirm", again =>
+        return (game, "tap btnConfirm", Check);
+
+        void Check(Game again)
         {
             var posts = journey.OnServer((FeedEntries feed) => feed.General(author: player.Mid).Count(post => post.Content == Words), player.Mid);
             Assert.Equal(1, posts);
             again.Tap("btnMainFeed").WaitScene("StoryFeed").WaitText(Words).Run(1).Shot("feed-again");
             Assert.Single(again.Find(Game.Quote(Words)));
-        });
+        }
     }
 
     // The rug is laid and the room saved; the room shown on the next start is the one the server holds.
@@ -142,13 +146,15 @@ public sealed class ResilienceJourneys
     {
         var game = journey.LaunchAt("CustomizeHome", player);
         CustomizeJourneys.Pick(CustomizeJourneys.Tab(game, "rug"), Rug).Wait($"{Rug}/sprSelected");
-        return (game, "tap btnSave", again =>
+        return (game, "tap btnSave", Check);
+
+        void Check(Game again)
         {
             var laid = journey.OnServer((Wardrobe wardrobe) => wardrobe.On(player.Mid, Wardrobe.Room)).Exists(item => item.ItemId == Rug);
             again.Tap("btnSideGarage").WaitScene("CustomizeHome");
             CustomizeJourneys.Tab(again, "rug").Wait(Rug).Run(0.5).Shot("room-again");
             Assert.True(laid && again.Sees($"{Rug}/sprSelected"), $"The rug is {(laid ? "" : "not ")}laid on the server.");
-        });
+        }
     }
 
     // A ride's result pays its coins and clears the stage together.
@@ -157,11 +163,13 @@ public sealed class ResilienceJourneys
         var stage = journey.OnServer((ZurEderRules rules) => rules.Stages[0]);
         var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder").FollowTheRideGuide();
         game.Do("ride");
-        return (game, "run 5", _ =>
+        return (game, "run 5", Check);
+
+        void Check(Game _)
         {
             var cleared = journey.OnServer((Riders riders) => riders.RecordOf(player.Mid, stage)?.IsCleared ?? false);
             Assert.True(cleared && journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins) > 4321, "The ride's result was not kept.");
-        });
+        }
     }
 
     // Sends the line and ends the game once the server has run the first call that it made, and holds back the answer.
