@@ -1,6 +1,7 @@
 using App;
 using Tamsel.Billing;
 using GameServer = Server.GameServer;
+using StartingServer = Server.StartingServer;
 
 namespace Desktop;
 
@@ -11,7 +12,7 @@ public sealed class GameLaunch : IDisposable
 
     private readonly LaunchOptions options;
     private readonly DataFolder folder;
-    private readonly Task<GameServer>? ownServer;
+    private readonly StartingServer? ownServer;
 
     private GameLaunch(LaunchOptions options)
     {
@@ -24,8 +25,8 @@ public sealed class GameLaunch : IDisposable
         Task.Run(Engine.UI.SystemFonts.Prepare).Forget();
         if (!options.Has("server"))
         {
-            // It starts on other threads while this one opens the window.
-            ownServer = GameServer.StartAsync(
+            // It starts on other threads while this one opens the window and starts the game.
+            ownServer = GameServer.Begin(
                 new() { DataFolder = Path.Combine(folder.Path, "server"), ContentFolder = ContentFolders.Root });
         }
     }
@@ -56,7 +57,15 @@ public sealed class GameLaunch : IDisposable
         SceneManager.LoadFirstScene(scene);
     }
 
-    /// <summary>The options as the game sees them, in <see cref="Application.Options"/>.</summary>
+    /// <summary>
+    /// The options as the game sees them, in <see cref="Application.Options"/>, without waiting for its own server when its
+    /// address is known: the game's first calls then wait for it. <see cref="ThrowIfServerFailed"/> tells of a failed start.
+    /// </summary>
+    public IReadOnlyDictionary<string, string> Options => ownServer is { Address: { } address }
+        ? new Dictionary<string, string>(options.Values) { ["server"] = address }
+        : WaitForOptions();
+
+    /// <summary>The options as the game sees them, once its own server is up.</summary>
     public IReadOnlyDictionary<string, string> WaitForOptions()
     {
         if (ownServer == null)
@@ -66,7 +75,7 @@ public sealed class GameLaunch : IDisposable
 
         try
         {
-            return new Dictionary<string, string>(options.Values) { ["server"] = ownServer.GetAwaiter().GetResult().Address };
+            return new Dictionary<string, string>(options.Values) { ["server"] = ownServer.Started.GetAwaiter().GetResult().Address };
         }
         catch (Exception e) when (GameServer.IsStartFailure(e))
         {
@@ -74,11 +83,20 @@ public sealed class GameLaunch : IDisposable
         }
     }
 
+    /// <summary>Cheap enough for every frame.</summary>
+    public void ThrowIfServerFailed()
+    {
+        if (ownServer is { Started.IsFaulted: true })
+        {
+            WaitForOptions();
+        }
+    }
+
     public void Dispose()
     {
-        if (ownServer is { IsCompletedSuccessfully: true })
+        if (ownServer is { Started.IsCompletedSuccessfully: true })
         {
-            ownServer.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
+            ownServer.Started.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
 
         folder.Dispose();

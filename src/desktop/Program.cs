@@ -39,7 +39,7 @@ internal static class Program
     private static void Play(GameLaunch launch, GameWindow window)
     {
         window.Show(WarmUpFrame.Draw);
-        GameLoop.Start(new HostSettings(launch.DataPath, ContentFolders.Packaged) { Options = launch.WaitForOptions() });
+        GameLoop.Start(new HostSettings(launch.DataPath, ContentFolders.Packaged) { Options = launch.Options });
         Log.Received += Record;
         try
         {
@@ -50,7 +50,7 @@ internal static class Program
             }
 
             GameLaunch.Boot();
-            RunFrames(window);
+            RunFrames(launch, window);
         }
         finally
         {
@@ -59,12 +59,13 @@ internal static class Program
         }
     }
 
-    private static void RunFrames(GameWindow window)
+    private static void RunFrames(GameLaunch launch, GameWindow window)
     {
         var memory = new MemoryWatch();
         var last = Stopwatch.GetTimestamp();
         while (!Application.QuitRequested)
         {
+            launch.ThrowIfServerFailed();
             window.PollEvents();
             if (Application.IsPaused)
             {

@@ -1,7 +1,10 @@
 using System.Data.Common;
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
@@ -11,6 +14,7 @@ namespace Server;
 public sealed class GameServer : IAsyncDisposable
 {
     private const int MaxRequestBytes = 256 * 1024;
+    private const int ListenBacklog = 512;
 
     private readonly WebApplication app;
 
@@ -30,23 +34,46 @@ public sealed class GameServer : IAsyncDisposable
         set => app.Services.GetRequiredService<ContentHost>().MaintenanceNotice = value;
     }
 
-    public static Task<GameServer> StartAsync(ServerOptions options) => Task.Run(async () =>
+    public static Task<GameServer> StartAsync(ServerOptions options) => Begin(options).Started;
+
+    /// <summary>
+    /// Starts the server on other threads. On a loopback address with port 0 the port is taken at once, so that its address
+    /// is known before the server is up: a call made meanwhile waits for it instead of being refused.
+    /// </summary>
+    public static StartingServer Begin(ServerOptions options)
     {
-        // Reading the catalogue, opening the database and building the web host take about as long as each other.
-        var catalog = Task.Run(() => Catalog.Load(options.ContentFolder));
-        var db = Task.Run(() => Db.Open(options.DataFolder));
-        var app = Build(options, () => catalog.GetAwaiter().GetResult(), () => db.GetAwaiter().GetResult());
-        try
+        var reserved = ReserveLoopbackPort(options.Url);
+        var started = Task.Run(async () =>
         {
-            await Task.WhenAll(SeedAsync(app.Services), app.StartAsync());
-            return new GameServer(app);
-        }
-        catch
-        {
-            await app.DisposeAsync();
-            throw;
-        }
-    });
+            // Reading the catalogue, opening the database and building the web host take about as long as each other.
+            var catalog = Task.Run(() => Catalog.Load(options.ContentFolder));
+            var db = Task.Run(() => Db.Open(options.DataFolder));
+            var seeded = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            WebApplication app;
+            try
+            {
+                app = Build(options, reserved, seeded.Task, () => catalog.GetAwaiter().GetResult(), () => db.GetAwaiter().GetResult());
+            }
+            catch
+            {
+                reserved?.Dispose();
+                throw;
+            }
+
+            try
+            {
+                await Task.WhenAll(SeedAsync(app.Services, seeded), app.StartAsync());
+                return new GameServer(app);
+            }
+            catch
+            {
+                await app.DisposeAsync();
+                reserved?.Dispose();
+                throw;
+            }
+        });
+        return new StartingServer(reserved is { LocalEndPoint: IPEndPoint { Port: var port } } ? $"http://127.0.0.1:{port}" : null, started);
+    }
 
     /// <summary>A failure that the user can mend: a taken port, a bad address, missing content or a damaged database.</summary>
     public static bool IsStartFailure(Exception e) =>
@@ -80,13 +107,42 @@ public sealed class GameServer : IAsyncDisposable
         await app.DisposeAsync();
     }));
 
-    private static WebApplication Build(ServerOptions options, Func<Catalog> catalog, Func<Db> db)
+    /// <summary>A socket already listening on a free loopback port, for the one address that asks for one; else null.</summary>
+    private static Socket? ReserveLoopbackPort(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri is not { Port: 0, Host: "127.0.0.1" })
+        {
+            return null;
+        }
+
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            socket.Listen(ListenBacklog);
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
+
+    private static WebApplication Build(ServerOptions options, Socket? reserved, Task seeded, Func<Catalog> catalog, Func<Db> db)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost
             .UseKestrelCore()
             .ConfigureKestrel(kestrel => kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Protocols = HttpProtocols.Http2))
-            .UseUrls(options.Url.Split(';'));
+            .UseUrls(reserved is { LocalEndPoint: IPEndPoint { Port: var port } } ? [$"http://127.0.0.1:{port}"] : options.Url.Split(';'));
+        if (reserved is not null)
+        {
+            // Kestrel listens on the socket taken for it rather than binding the port a second time.
+            builder.Services.Configure<SocketTransportOptions>(sockets => sockets.CreateBoundListenSocket = endpoint =>
+                endpoint.Equals(reserved.LocalEndPoint) ? reserved : SocketTransportOptions.CreateDefaultBoundListenSocket(endpoint));
+        }
+
         builder.Services
             .AddSingleton<IHostLifetime, OwnedLifetime>()
             .Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1))
@@ -101,6 +157,13 @@ public sealed class GameServer : IAsyncDisposable
             });
 
         var app = builder.Build();
+
+        // A call that came before the seeding had ended waits for it.
+        app.Use(async (context, next) =>
+        {
+            await seeded;
+            await next(context);
+        });
         app.UseRouting();
         app.MapGrpcService<RpcBinder>();
         app.UseEndpoints(_ => { });
@@ -108,13 +171,24 @@ public sealed class GameServer : IAsyncDisposable
         return app;
     }
 
-    private static Task SeedAsync(IServiceProvider root) => Task.Run(() =>
-        root.GetRequiredService<CallRunner>().RunAsync("", (_, services) =>
+    private static async Task SeedAsync(IServiceProvider root, TaskCompletionSource seeded)
+    {
+        try
         {
-            foreach (var seeder in services.GetServices<ISeeder>().OrderBy(seeder => seeder.Order))
-                seeder.Seed();
-            return true;
-        }));
+            await Task.Run(() => root.GetRequiredService<CallRunner>().RunAsync("", (_, services) =>
+            {
+                foreach (var seeder in services.GetServices<ISeeder>().OrderBy(seeder => seeder.Order))
+                    seeder.Seed();
+                return true;
+            }));
+            seeded.SetResult();
+        }
+        catch (Exception e)
+        {
+            seeded.SetException(e);
+            throw;
+        }
+    }
 
     /// <summary>Leaves signals to the program that started the server.</summary>
     private sealed class OwnedLifetime : IHostLifetime
