@@ -11,6 +11,8 @@ public sealed partial class UserModel
     /// <summary>What is sold for money, as the server lists it.</summary>
     public IReadOnlyList<InAppProduct> ProductList { get; private set; } = [];
 
+    private Task productsLoading = Task.CompletedTask;
+
     public void SetBillingService(BillingService service, BillingValidator validator) =>
         (BillingService, BillingValidator) = (service, validator);
 
@@ -20,11 +22,15 @@ public sealed partial class UserModel
     /// <inheritdoc cref="GetProductPriceString"/>
     public string GetProductName(int productNo) => StoreText(productNo, product => product.LocalizedTitle, "No Product");
 
-    public async Task InitializeBillingProductsAsync()
+    /// <summary>The product list that the last sign-in asked for, once it has come.</summary>
+    public Task WaitForProductsAsync() => productsLoading;
+
+    /// <param name="flag">None fetches it behind whatever is on screen, without the connecting overlay.</param>
+    public async Task InitializeBillingProductsAsync(RequestFlag flag = RequestFlag.Default)
     {
         if (BillingService is null
-            || await RpcCall.ResponseOf(getClient()?.InAppStore.GetProductListAsync(new() { CoinNo = BillingValidator.RubyCoinNo }))
-                is not { } response)
+            || await RpcCall.ResponseOf(getClient()?.InAppStore.GetProductListAsync(
+                new() { CoinNo = BillingValidator.RubyCoinNo }, new RequestArgs(flag))) is not { } response)
         {
             return;
         }

@@ -50,7 +50,10 @@ public sealed partial class UserModel
         walletEntity.Setup(response.Wallet);
         OnSignInSuccess?.Invoke(response.Mid);
         BillingService?.UpdateUserId(response.Mid);
-        await InitializeBillingProductsAsync();
+
+        // Nothing on the title sells, so the list is not waited for here: entering the game waits for it instead.
+        productsLoading = InitializeBillingProductsAsync(RequestFlag.None);
+        productsLoading.Forget();
         return true;
     }
 

@@ -48,6 +48,7 @@ public sealed partial class LoginPresenter
         }
 
         loginLayer.SetBusy(true);
+        await userModel.WaitForProductsAsync();
         if (await LoadAssets())
         {
             var scene = Develop.TestScene.IsRequested(provider.Build) ? SceneType.Test : await PrepareFirstSceneAsync();
