@@ -3,9 +3,17 @@ using LiteDB;
 
 namespace Tamsel.AssetManagement;
 
-public sealed class LiteDatabaseHandler<T>(ILiteDatabase db, string collectionName) : IDataRepository<T> where T : class
+public sealed class LiteDatabaseHandler<T>(Func<ILiteDatabase> connect, string collectionName) : IDataRepository<T> where T : class
 {
-    private ILiteCollection<T> Collection => db.GetCollection<T>(collectionName);
+    public LiteDatabaseHandler(ILiteDatabase db, string collectionName)
+        : this(() => db, collectionName)
+    {
+    }
+
+    /// <summary>Asked at each use, so that the database may still be opening when this is made.</summary>
+    private ILiteDatabase Db => connect();
+
+    private ILiteCollection<T> Collection => Db.GetCollection<T>(collectionName);
 
     public T? Get(string id) => Alone(() => Collection.FindById(id));
 
@@ -20,7 +28,7 @@ public sealed class LiteDatabaseHandler<T>(ILiteDatabase db, string collectionNa
     // Callers come from several threads, and writers that meet inside the database can wait on each other for a minute.
     private TResult Alone<TResult>(Func<TResult> work)
     {
-        lock (db)
+        lock (Db)
         {
             return work();
         }
@@ -28,7 +36,7 @@ public sealed class LiteDatabaseHandler<T>(ILiteDatabase db, string collectionNa
 
     private void UseTransaction(Action<ILiteCollection<T>> write)
     {
-        lock (db)
+        lock (Db)
         {
             Commit(write);
         }
@@ -36,6 +44,7 @@ public sealed class LiteDatabaseHandler<T>(ILiteDatabase db, string collectionNa
 
     private void Commit(Action<ILiteCollection<T>> write)
     {
+        var db = Db;
         try
         {
             db.BeginTrans();
