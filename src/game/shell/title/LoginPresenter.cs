@@ -34,6 +34,9 @@ public sealed partial class LoginPresenter(IServiceProvider provider, CompositeD
             userModel.ClearLook();
         }
 
+        // Both calls go out first, so that the server answers them while the layers are built and drawn for the first time.
+        var maintenance = CheckMaintenanceAsync();
+        var signIn = SignInUnlessMaintenanceAsync(maintenance);
         loginLayer = (await layerHandler.AddAsync<LoginLayer>(LayerType.Back, SubLayerType.LoginLayer, disposable))!;
         loginSelect = (await layerHandler.AddAsync<LoginSelect>(LayerType.Back, SubLayerType.LoginSelect, disposable))!;
         loginSelect.ToggleActive(false);
@@ -41,17 +44,15 @@ public sealed partial class LoginPresenter(IServiceProvider provider, CompositeD
         OnClick(loginLayer.ButtonLogin, EventLogKey.AppSnsTouch, ShowLoginSelect);
         OnClick(loginLayer.ButtonSettings, EventLogKey.AppStartSettingTouch, ShowSettingLayer);
 
-        IsUnderMaintenance = await CheckMaintenanceAsync() == MaintenanceStatus.Valid;
+        IsUnderMaintenance = await maintenance == MaintenanceStatus.Valid;
         if (IsUnderMaintenance)
         {
             LogEvent(EventLogKey.AppMaintEvent);
             var dialog = await layerHandler.AddDialog(LayerType.Front);
             dialog.Setup("sys.maint", "sys.maint_full", CloseButton).Subscribe(_ => Application.Quit());
         }
-        else if (!userModel.LoggedIn && userModel.HasAccount)
-        {
-            await userModel.SignIn(token);
-        }
+
+        await signIn;
 
         SetupLoginLayer();
         OnClick(loginLayer.ButtonGuest, EventLogKey.AppNewTouch, () => WhileBusyAsync(loginLayer.ButtonGuest, OnClickGuest));
@@ -83,6 +84,15 @@ public sealed partial class LoginPresenter(IServiceProvider provider, CompositeD
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException)
         {
             return MaintenanceStatus.Error;
+        }
+    }
+
+    /// <summary>The automatic sign-in, for a device that holds an account, once the notice has said there is no maintenance.</summary>
+    private async Task SignInUnlessMaintenanceAsync(Task<MaintenanceStatus> maintenance)
+    {
+        if (await maintenance != MaintenanceStatus.Valid && !userModel.LoggedIn && userModel.HasAccount)
+        {
+            await userModel.SignIn(token);
         }
     }
 
