@@ -22,6 +22,7 @@ public sealed partial class LocalizeService(
     private string currentLanguageCode = "";
     private string? loadedLanguageCode;
     private bool useLocal;
+    private (string Code, bool Local, Task<bool> Load)? pending;
 
     public Observable<FontAsset?> RefreshFontObservable => refreshSubject;
 
@@ -67,9 +68,30 @@ public sealed partial class LocalizeService(
 
     public Task<bool> LoadLocalAsync(CancellationToken token) => LoadAsync(currentLanguageCode, true, token);
 
-    /// <summary>Loads a language once. False when its table or fonts did not load; the next call then tries again.</summary>
+    /// <summary>
+    /// Loads a language once. False when its table or fonts did not load; the next call then tries again. A call while the
+    /// same load is under way shares it.
+    /// </summary>
     /// <param name="local">Read the built-in table instead of the remote one.</param>
-    public async Task<bool> LoadAsync(string code, bool local, CancellationToken token)
+    public Task<bool> LoadAsync(string code, bool local, CancellationToken token)
+    {
+        if (pending is { Load.IsCompleted: false } same && same.Code == code && same.Local == local)
+        {
+            return same.Load;
+        }
+
+        var load = LoadOnceAsync(code, local, token);
+        pending = (code, local, load);
+        return load;
+    }
+
+    public void Dispose()
+    {
+        dictionary = null;
+        fontManager.Dispose();
+    }
+
+    private async Task<bool> LoadOnceAsync(string code, bool local, CancellationToken token)
     {
         if (config.Find(code) is not { } locale)
         {
@@ -98,12 +120,6 @@ public sealed partial class LocalizeService(
         useLocal = local;
         refreshSubject.OnNext(fontManager.BaseFont);
         return wasRead;
-    }
-
-    public void Dispose()
-    {
-        dictionary = null;
-        fontManager.Dispose();
     }
 
     private async Task<bool> LoadSourceAsync(string code, bool local)

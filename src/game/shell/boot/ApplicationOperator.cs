@@ -73,6 +73,10 @@ public sealed partial class ApplicationOperator : IApplicationProvider, IDisposa
             configuration.Localize, server.LocalizeCsvServer, Asset.Localize, Asset.TextFile, Asset.Font.Font, Asset.IsValid));
         ExTmpText.SetProvider(new TextProvider(Localize));
 
+        // The text table comes from the content host: asked for now, it arrives while the first scene is being made.
+        Localize.UpdateLanguageCode(UserModel.GetLanguageCode());
+        Localize.LoadAsync(CancellationToken.None).Forget();
+
         var validator = new BillingValidator(Network);
         var store = Device.Find<IAppStore>() ?? new NoAppStore();
         Billing = new BillingService(store, validator, new BillingUserPrefs(LocalData), new TimeGetter());
