@@ -117,7 +117,7 @@ public class LoginBonusItem : Behaviour
                 content,
                 sprSelected_Frame = Box(Theme.Selection).Stretch().Hidden(),
                 widComplete = Area(
-                    sprDim = Box(new Color(0.29f, 0.16f, 0.17f, 0.45f), radius: 18).Stretch(4),
+                    sprDim = Box(DayMarks.ReceivedVeil, radius: 18).Stretch(4),
                     sprComplete_Stamp = Icon(Glyph.Check, 84).Tint(Theme.Red).At(TextAnchor.MiddleCenter)).Stretch().Hidden())
             .Size(width, height);
     }
