@@ -5,6 +5,10 @@ namespace App.LoginBonus;
 
 public sealed partial class LoginBonusShortTermLayer
 {
+    private const float CloseInset = 16;
+
+    private RectTransform? windowFrame;
+
     /// <summary>
     /// The builder that an event's downloaded screen names. Its values: <c>band</c> and <c>ground</c>, colours as hex; <c>icon</c>,
     /// a member of <see cref="Icons"/>.
@@ -32,10 +36,22 @@ public sealed partial class LoginBonusShortTermLayer
                 .Pad(16).On(new BoxStyle(ground, 24)).Hug(),
             lblReward_Info = Label(Theme.Body).Clamp(2),
             Label(Theme.Hint, "loginbonus.tap"));
+        windowFrame = window.RectTransform;
         return Popup(
             window,
             btnCover = Cover(),
-            btnBack = IconButton(Glyph.Close).At(TextAnchor.UpperRight, -36, -112));
+            btnBack = IconButton(Glyph.Close).At(TextAnchor.MiddleCenter));
+    }
+
+    // The close button lies above the cover, so it cannot be the window's child; it follows the window's corner instead,
+    // which moves with the number of days and the height of the screen.
+    protected override void LateUpdate()
+    {
+        if (btnBack is { } close && windowFrame is { } frame
+            && frame.Rect.Size / 2 - new Vector2(CloseInset) is var corner && close.RectTransform.AnchoredPosition != corner)
+        {
+            close.RectTransform.AnchoredPosition = corner;
+        }
     }
 
     private static Color ColorOf(JsonElement values, string name, Color fallback) =>
