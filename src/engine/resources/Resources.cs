@@ -1,3 +1,6 @@
+using Engine.Audio;
+using Engine.Video;
+
 namespace Engine;
 
 /// <summary>The built-in resources by path: templates, <see cref="ResourceAttribute"/> methods and packaged files.</summary>
@@ -8,15 +11,18 @@ public static class Resources
     /// <summary>The one shared instance, or null. A component type yields that component of the template's prototype.</summary>
     public static T? Load<T>(string path) where T : class
     {
-        if (Loaded.TryGetValue((path, typeof(T)), out var known) && known is not EngineObject { IsDestroyed: true })
+        if (Loaded.TryGetValue((path, typeof(T)), out var known) && (known is WeakReference weak ? weak.Target : known) is { } alive
+            && alive is not EngineObject { IsDestroyed: true })
         {
-            return (T)known;
+            return (T)alive;
         }
 
         var found = FromTemplate<T>(path) ?? FromMethod<T>(path) ?? FromFile<T>(path);
         if (found != null)
         {
-            Loaded[(path, typeof(T))] = found;
+            // Sounds and movies are megabytes each and wanted now and then: they are shared while something holds them, and a
+            // later load reads the file again.
+            Loaded[(path, typeof(T))] = found is AudioClip or VideoClip ? new WeakReference(found) : found;
         }
 
         return found;

@@ -1,5 +1,6 @@
 using App.Asset;
 using App.Storage;
+using System.Runtime.CompilerServices;
 using Engine.Audio;
 
 namespace App.Tests.Assets;
@@ -57,6 +58,23 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
+    public void MusicThatAnotherHasReplacedIsLetGoAndReadAgainWhenItComesBack()
+    {
+        var title = Pushed(BgmResourceType.Title);
+        host.StepSeconds(1.1);
+        var home = Pushed(BgmResourceType.MyHome);
+        host.StepSeconds(1.1);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(title.IsAlive);
+        Assert.True(home.IsAlive);
+
+        BgmService.Pop();
+        host.StepSeconds(1.1);
+        Assert.Equal("01_bgm_main", Assert.Single(Playing).Clip!.Name);
+    }
+
+    [Fact]
     public void MusicStaysBetweenItsLoopPoints()
     {
         player.PlayForBgmAsset(new BgmAsset(Silence("run"), new TextAsset("""{"Start":1,"End":2}""")));
@@ -91,6 +109,14 @@ public sealed class SoundTests : IDisposable
         mixer.GetFloat("Se", out var effects);
         Assert.Equal(-80, music);
         Assert.Equal(-6.0206, effects, 3);
+    }
+
+    // Apart, so that no local of the test holds the clip.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference Pushed(BgmResourceType music)
+    {
+        BgmService.Push(music);
+        return new WeakReference(Resources.Load<AudioClip>(music.ToResourcePath()));
     }
 
     [Resource("Audio/BGM/01_bgm_main"), Resource("Audio/BGM/02_bgm_garage_default")]

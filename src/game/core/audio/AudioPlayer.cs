@@ -14,7 +14,6 @@ public sealed class AudioPlayer : IDisposable
     private readonly BgmSource bgmSource;
     private readonly JingleSource jingleSource;
     private readonly SeSource seSource;
-    private readonly Subject<string> stopBgmSubject = new();
     private readonly Dictionary<string, AudioClip> sfxCache = [];
     private readonly Dictionary<string, AudioClip> bgmCache = [];
 
@@ -29,7 +28,7 @@ public sealed class AudioPlayer : IDisposable
         this.repository = repository;
         var music = mixer?.FindMatchingGroups("Master/Bgm").First();
         var effects = mixer?.FindMatchingGroups("Master/Se").First();
-        bgmSource = new BgmSource(managerObject, music, stopBgmSubject.OnNext);
+        bgmSource = new BgmSource(managerObject, music, LetGoOfMusic);
         jingleSource = new JingleSource(managerObject, music);
         seSource = new SeSource(managerObject, effects, SimultaneousEffects);
         disposables = new CompositeDisposable(bgmSource, jingleSource, seSource);
@@ -141,6 +140,19 @@ public sealed class AudioPlayer : IDisposable
 
         Log.Warning($"{Log.MissingPrefix}sound {path}");
         return null;
+    }
+
+    /// <summary>
+    /// A piece of music is a few megabytes of samples, so only the music that plays stays loaded; a piece that comes back
+    /// is read again.
+    /// </summary>
+    private void LetGoOfMusic(string name)
+    {
+        var playing = bgmSource.CurrentSource?.Clip;
+        foreach (var (path, _) in bgmCache.Where(entry => entry.Value.Name == name && entry.Value != playing).ToList())
+        {
+            bgmCache.Remove(path);
+        }
     }
 
     private void PlayWhenDue<T>(Observable<T> load, float delay, Action<T> play)
