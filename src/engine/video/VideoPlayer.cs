@@ -16,6 +16,10 @@ public sealed class VideoPlayer : Behaviour
     private double seconds;
     private int shownFrame = -1;
 
+    // Frames are decoded into pixels of the player's own. A frame drawn from its encoded form would leave its decoded planes in
+    // Skia's shared cache, which a movie would fill with pictures that are never drawn again.
+    private SKBitmap? framePixels;
+
     /// <summary>The movie has reached its end; a looping one raises this on every round.</summary>
     public event Action<VideoPlayer>? LoopPointReached;
 
@@ -75,6 +79,8 @@ public sealed class VideoPlayer : Behaviour
     {
         AudioDevice.Stop(voice);
         (movie, preparing, wantsToPlay) = (null, null, false);
+        framePixels?.Dispose();
+        framePixels = null;
     }
 
     protected override void OnEnable()
@@ -139,15 +145,28 @@ public sealed class VideoPlayer : Behaviour
             return;
 
         using var data = SKData.CreateCopy(prepared.Frames[frame].Span);
-        using var picture = SKImage.FromEncodedData(data);
-        if (picture == null)
+        using var codec = SKCodec.Create(data);
+        if (codec == null || !Decode(codec))
         {
             Fail($"Frame {frame} is damaged.");
             return;
         }
 
+        using var picture = SKImage.FromPixels(framePixels!.PeekPixels());
         TargetTexture.BeginDraw().DrawImage(picture, SKRect.Create(TargetTexture.Width, TargetTexture.Height), Texture.Smooth);
         shownFrame = frame;
+    }
+
+    private bool Decode(SKCodec codec)
+    {
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        if (framePixels?.Info != info)
+        {
+            framePixels?.Dispose();
+            framePixels = new SKBitmap(info);
+        }
+
+        return codec.GetPixels(info, framePixels.GetPixels()) == SKCodecResult.Success;
     }
 
     private void Fail(string reason)
