@@ -23,6 +23,9 @@ internal static class RasterCache
     private static Scene? scene;
     private static int settlesAt;
 
+    // The GPU that the entries' images were moved to, if any.
+    private static GRContext? imagesContext;
+
     static RasterCache() => GameLoop.Resetting += () =>
     {
         Trim(0, int.MaxValue);
@@ -36,7 +39,7 @@ internal static class RasterCache
     /// </param>
     public static Entry Get(VectorArt art, Vector2 scale, in ColorSwap swap, bool shared = false)
     {
-        if (RasterAtlas.IsStale)
+        if (RasterAtlas.IsStale || (entries.Count > 0 && imagesContext != FrameRenderer.Context))
             Trim(0, int.MaxValue);
         ReleaseClosed();
         var wanted = Limit(new Vector2(art.Bounds.Width, art.Bounds.Height) * scale);
@@ -89,16 +92,41 @@ internal static class RasterCache
 
         var image = surface.Snapshot();
         var slot = shared && RasterAtlas.Fits(size) ? RasterAtlas.Add(image) : null;
+        RasterPatches? patches = null;
         if (slot != null)
         {
             image.Dispose();
             image = null;
         }
-        var entry = new Entry(art, image, slot, size, swap);
+        else
+        {
+            patches = Cut(image, size);
+            image = OnGpu(image);
+        }
+        var entry = new Entry(art, image, slot, size, swap, patches);
         art.Rasters.Add(entry);
         entries.Add(entry);
         totalBytes += entry.Bytes;
         return entry;
+    }
+
+    private static RasterPatches? Cut(SKImage image, Vector2 size)
+    {
+        if (size.X * size.Y < RasterPatches.SmallestArea)
+            return null;
+        using var pixels = image.PeekPixels();
+        return new RasterPatches(pixels);
+    }
+
+    // Drawn on a GPU, a raster in memory is copied into a texture that the GPU keeps beside it; under software OpenGL both
+    // are the program's memory. Moved to the GPU once, it is held once.
+    private static SKImage OnGpu(SKImage raster)
+    {
+        imagesContext = FrameRenderer.Context;
+        if (imagesContext == null || raster.ToTextureImage(imagesContext) is not { } texture)
+            return raster;
+        raster.Dispose();
+        return texture;
     }
 
     private static void Trim(long targetBytes, int unusedSinceFrame)
@@ -116,7 +144,8 @@ internal static class RasterCache
     }
 
     /// <summary>A raster, in an image of its own or in a page of the atlas.</summary>
-    internal sealed class Entry(VectorArt art, SKImage? image, RasterAtlas.Slot? slot, Vector2 size, ColorSwap swap)
+    internal sealed class Entry(
+        VectorArt art, SKImage? image, RasterAtlas.Slot? slot, Vector2 size, ColorSwap swap, RasterPatches? patches)
     {
         public VectorArt Art => art;
 
@@ -132,18 +161,12 @@ internal static class RasterCache
         public int LastUsed { get; set; }
 
         /// <summary>Null for a raster too small to be worth cutting up, or one in the atlas.</summary>
-        public RasterPatches? Patches => field ??= image == null || size.X * size.Y < RasterPatches.SmallestArea ? null : Cut();
+        public RasterPatches? Patches => patches;
 
         public void Release()
         {
             image?.Dispose();
             slot?.Free();
-        }
-
-        private RasterPatches Cut()
-        {
-            using var pixels = image!.PeekPixels();
-            return new RasterPatches(pixels);
         }
     }
 }
