@@ -14,6 +14,8 @@ internal static class LaunchBenchmarks
     private const string TitleReady = "[Title] Ready";
     private const int TimedStarts = 3;
     private const int SceneChanges = 50;
+    private const int WalkRuns = 6;
+    private const int WalkSteps = 500;
 
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(3);
@@ -48,6 +50,36 @@ internal static class LaunchBenchmarks
         {
             MakeReturningPlayer(folder.FullName);
             MeasureMemory(bench, folder.FullName);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// A longer and wider session than <c>memory</c>'s: runs of the monkey in a window from the home, through whatever it
+    /// reaches (ZurEder, adoption, the shops, the feed, visits), with the working set said after each run.
+    /// </summary>
+    [Benchmark("walk")]
+    private static void LongWalk(Bench bench)
+    {
+        var folder = Directory.CreateTempSubdirectory("brumbit-bench-");
+        try
+        {
+            MakeReturningPlayer(folder.FullName);
+            using var drive = new DriveProcess(DriveInWindow(folder.FullName));
+            drive.Obey("enter Home");
+            var sets = new List<long> { drive.Memory().WorkingSet };
+            for (var seed = 1; seed <= WalkRuns; seed++)
+            {
+                // A run that meets a dead end says so and is followed by the next; the monkey's own runs look for those.
+                Console.WriteLine($"  monkey {seed} {WalkSteps}: {string.Join("; ", drive.TryObey($"monkey {seed} {WalkSteps}"))}");
+                sets.Add(drive.Memory().WorkingSet);
+            }
+
+            drive.Obey("quit");
+            bench.Report($"memory over {WalkRuns} runs of the monkey of {WalkSteps} steps ({string.Join(", ", sets)}): most", sets.Max(), 500, "MB");
         }
         finally
         {
@@ -159,13 +191,7 @@ internal static class LaunchBenchmarks
     /// </summary>
     private static void MeasureMemory(Bench bench, string folder)
     {
-        var workbench = new ProcessStartInfo("dotnet", [typeof(LaunchBenchmarks).Assembly.Location, "drive", "--window", "--data", folder])
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using var drive = new DriveProcess(workbench);
+        using var drive = new DriveProcess(DriveInWindow(folder));
         drive.Obey("enter Home");
         var atHome = drive.Memory();
         var changes = Walk(drive, Trips.Length);
@@ -185,6 +211,14 @@ internal static class LaunchBenchmarks
         bench.Report($"memory: growth over those {changes - WarmedChanges} scene changes", 100.0 * (after.WorkingSet - warm.WorkingSet) / warm.WorkingSet, 5, "%");
         bench.Report("memory: growth from the first arrival at the home", 100.0 * (after.WorkingSet - atHome.WorkingSet) / atHome.WorkingSet, 100, "%");
     }
+
+    private static ProcessStartInfo DriveInWindow(string folder) =>
+        new("dotnet", [typeof(LaunchBenchmarks).Assembly.Location, "drive", "--window", "--data", folder])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
 
     private static int WarmedChanges => Trips.Sum(trip => trip.Changes);
 
@@ -220,6 +254,11 @@ internal static class LaunchBenchmarks
         new(2, "tap btnMainMove", "tap btnSubRandom", "arrive VisitHome", "run 2", "key escape"),
     ];
 
+    private sealed class DriveRefusal(string reply, List<string> said) : InvalidOperationException($"drive answered with {reply}")
+    {
+        public List<string> Said => said;
+    }
+
     /// <summary>A <c>drive</c> process: each line is answered with "ok" or "error: why", after "| " lines that it says.</summary>
     private sealed class DriveProcess : IDisposable
     {
@@ -230,6 +269,19 @@ internal static class LaunchBenchmarks
             process = Process.Start(start)!;
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
+        }
+
+        /// <summary>What it said, and its refusal if it refused.</summary>
+        public List<string> TryObey(string line)
+        {
+            try
+            {
+                return Obey(line);
+            }
+            catch (DriveRefusal refusal)
+            {
+                return [.. refusal.Said, refusal.Message];
+            }
         }
 
         public List<string> Obey(string line)
@@ -247,6 +299,8 @@ internal static class LaunchBenchmarks
                         break;
                     case ['!' or '@', ..]:
                         break;
+                    case ['e', 'r', 'r', 'o', 'r', ':', ..]:
+                        throw new DriveRefusal(reply, said);
                     default:
                         throw new InvalidOperationException($"drive answered \"{line}\" with {reply}");
                 }
