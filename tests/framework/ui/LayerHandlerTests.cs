@@ -109,6 +109,35 @@ public sealed class LayerHandlerTests : IDisposable, ICurtainButtonDecorator<But
         Assert.Equal((new Vector2(0, -37.5f), new Vector2(0, 75)), (rect.OffsetMin, rect.OffsetMax));
     }
 
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void AFitterReachesOutOfTheSafeAreaOnlyInALayerThatKeepsToItAndWhenItHasADirection(
+        bool safeLayer, bool hasDirection, bool reaches)
+    {
+        Screen.SafeArea = new Rect(0, 50, 750, 1234);
+        var inset = new LayerHandler<Level, Page, Button>(new Vector2(750, 1334), new GameObject("Inset").Transform, Color.Black, this);
+        inset.AddScreenSpaceOverlayLayer(Level.Front, 20, safeArea: true);
+        inset.AddScreenSpaceOverlayLayer(Level.Back, 10, safeArea: false);
+        var template = Templates.Define(() =>
+        {
+            var screen = GameObject.CreateUI().AddComponent<TestScreen>().Set(false, 0, 0);
+            screen.RectTransform.Stretch();
+            var banner = GameObject.CreateUI("banner", screen.Transform).RectTransform;
+            banner.Stretch();
+            banner.GameObject.AddComponent<Fitter>().direction = hasDirection ? ExpansionDirection.All : ExpansionDirection.None;
+            return screen;
+        });
+        var level = safeLayer ? Level.Front : Level.Back;
+        var shown = inset.Add(level, Page.A, template.GetComponent<TestScreen>(), false, inset.defaultCurtainColor);
+        host.Step(2);
+
+        var banner = (RectTransform)shown.Transform.Find("banner")!;
+        var expected = safeLayer && !reaches ? new Rect(0, 50, 750, 1234) : new Rect(0, 0, 750, 1334);
+        Assert.Equal(expected.ToString(), RectTransformUtility.ScreenRect(banner).ToString());
+    }
+
     private string Siblings(Level level) => string.Join(' ', handler.GetContentTransform(level)!.Children.Select(child => child.Name));
 
     private TestScreen Open(Level level, Page page, bool dialog = false, double opening = 0, double closing = 0)
@@ -118,6 +147,8 @@ public sealed class LayerHandlerTests : IDisposable, ICurtainButtonDecorator<But
         screen.Name = page.ToString();
         return screen;
     }
+
+    private sealed class Fitter : AbstractSafeAreaFitter<Level, Page>;
 
     private sealed class TestScreen : AbstractSubLayer<Level, Page>
     {
