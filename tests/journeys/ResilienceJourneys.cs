@@ -110,6 +110,29 @@ public sealed class ResilienceJourneys
         Assert.Equal(mid, TitleJourneys.SignedInMids(back)[^1]);
     }
 
+    [Fact]
+    public void ADamagedDeviceIdLeavesAGuestToStartAnewAndALinkedPlayerAsBefore()
+    {
+        using var journey = new Journey();
+        var linked = journey.LaunchAsNewcomer("linked").Tap("buttonLogin").Tap("buttonGoogle").TapText("Kim").WaitReady("buttonStart");
+        linked.Quit();
+        var mid = TitleJourneys.SignedInMids(linked).Single();
+        var guest = journey.LaunchAtHome(folder: "guest");
+        guest.Kill();
+        foreach (var game in new[] { linked, guest })
+        {
+            Damage(Path.Combine(game.DataFolder, "device-id"));
+        }
+
+        // The device has forgotten the account with what it knew of its player, who is asked for their age again.
+        var anew = AnswerTheAgeGate(journey.Launch("guest").WaitText("No guest account was found for this device.").Run(0.5).Shot("guest-unknown"));
+        anew.WaitReady("buttonGuest").Shot("guest-anew").Tap("buttonGuest").WaitScene("TutorialStep1").Run(1).Shot("tutorial");
+
+        var back = journey.Launch("linked").WaitReady("buttonStart").Shot("linked-back");
+        back.Quit();
+        Assert.Equal(mid, TitleJourneys.SignedInMids(back)[^1]);
+    }
+
     // Biscuits are bought for coins: the coins are spent and the biscuit is there.
     private static (Game, string, Action<Game>) Purchase(Journey journey, NewAccount player)
     {
@@ -191,11 +214,13 @@ public sealed class ResilienceJourneys
         (journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins), journey.OnServer((Items items) => items.Count(player.Mid, Biscuit)));
 
     // A device that has forgotten everything shows the intro and asks for the player's age again.
-    private static Game PassTheAgeGate(Game game)
+    private static Game PassTheAgeGate(Game game) =>
+        AnswerTheAgeGate(game.Wait("CommonMovieLayer").Run(1).TapText("Skip").WaitScene("Login")).WaitReady("buttonLogin");
+
+    private static Game AnswerTheAgeGate(Game game)
     {
-        game.Wait("CommonMovieLayer").Run(1).TapText("Skip").WaitScene("Login").Wait("BirthdayLayer").Run(0.5);
-        game.Drag("widYearScroll", 0, -110).Run(1).Do("wheel widYearScroll 13").Run(2).Tap("btnContinue");
-        return game.WaitText("Stay in the loop?").Run(0.5).TapText("Yes, please").WaitReady("buttonLogin");
+        game.Wait("BirthdayLayer").Run(0.5).Drag("widYearScroll", 0, -110).Run(1).Do("wheel widYearScroll 13").Run(2).Tap("btnContinue");
+        return game.WaitText("Stay in the loop?").Run(0.5).TapText("Yes, please");
     }
 
     private static List<string> CacheFiles(Game game, string place)

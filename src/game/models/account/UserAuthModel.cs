@@ -68,7 +68,7 @@ public sealed class UserAuthModel(
             IdaasToken = idToken,
             SignInType = idToken.Length == 0 ? SignInType.Guest : SignInType.Social,
         };
-        if (await CallDirectAsync(client.Auth.Client.SignInAsync(request)) is not { } response || ct.IsCancellationRequested)
+        if (await CallDirectAsync(client.Auth.Client.SignInAsync(request), ForgetAnUnknownGuest) is not { } response || ct.IsCancellationRequested)
         {
             return null;
         }
@@ -197,7 +197,7 @@ public sealed class UserAuthModel(
         return token;
     }
 
-    private async Task<T?> CallDirectAsync<T>(AsyncUnaryCall<T> call) where T : class
+    private async Task<T?> CallDirectAsync<T>(AsyncUnaryCall<T> call, Action<RpcException>? refused = null) where T : class
     {
         using (call)
         {
@@ -208,8 +208,20 @@ public sealed class UserAuthModel(
             catch (RpcException e)
             {
                 HandleRpcError(e);
+                refused?.Invoke(e);
                 return null;
             }
+        }
+    }
+
+    // A guest account is found by its id and the device's. When the server knows no such guest (the device's id was lost
+    // with a damaged file), nothing can bring it back: the device forgets it, so that the title offers a new start.
+    private void ForgetAnUnknownGuest(RpcException e)
+    {
+        if (new Network.GrpcErrorInfo(e).ErrorDetail is { res: ResultType.ErrGuestLoginUserNotFound })
+        {
+            Log.Info("[Login] The server knows no guest of this device; the device forgets its account.");
+            userModel.ClearAccount();
         }
     }
 

@@ -162,6 +162,11 @@ public sealed partial class LoginPresenter(IServiceProvider provider, CompositeD
         {
             await InitializeAfterLogin();
         }
+        else
+        {
+            // A failed sign-in may have forgotten an account that the server does not know.
+            SetupLoginLayer();
+        }
     }
 
     private Task OnGoogleLogIn() =>
