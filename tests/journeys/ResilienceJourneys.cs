@@ -87,49 +87,32 @@ public sealed class ResilienceJourneys
         check(again);
     }
 
-    [Fact]
-    public void ADamagedPreferenceFileLeavesAGuestToStartAnewAndALinkedPlayerToSignInAgain()
+    [Theory]
+    [InlineData("game/preferences.json")]
+    [InlineData("device-id")]
+    public void ADamagedDeviceFileLeavesAGuestToStartAnewAndALinkedPlayerToComeBack(string file)
     {
-        using var journey = new Journey();
-        var linked = journey.LaunchAsNewcomer("linked").Tap("buttonLogin").Tap("buttonGoogle").TapText("Kim").WaitReady("buttonStart");
+        using var journey = new Journey($"{nameof(ADamagedDeviceFileLeavesAGuestToStartAnewAndALinkedPlayerToComeBack)}.{Path.GetFileName(file)}");
+        var linked = SignInAsKim(journey.LaunchAsNewcomer("linked")).WaitReady("buttonStart");
         linked.Quit();
         var mid = TitleJourneys.SignedInMids(linked).Single();
         var guest = journey.LaunchAtHome(folder: "guest");
         guest.Kill();
         foreach (var game in new[] { linked, guest })
         {
-            Damage(Path.Combine(game.DataFolder, "game", "preferences.json"));
+            Damage(Path.Combine(game.DataFolder, file));
         }
 
-        var anew = PassTheAgeGate(journey.Launch("guest")).Shot("guest-anew");
-        Assert.True(anew.Sees("buttonGuest"));
-        anew.Tap("buttonGuest").WaitScene("TutorialStep1").Run(1).Shot("tutorial");
-
-        var back = PassTheAgeGate(journey.Launch("linked")).Tap("buttonLogin").Tap("buttonGoogle").TapText("Kim").WaitReady("buttonStart");
-        back.Shot("linked-back").Quit();
-        Assert.Equal(mid, TitleJourneys.SignedInMids(back)[^1]);
-    }
-
-    [Fact]
-    public void ADamagedDeviceIdLeavesAGuestToStartAnewAndALinkedPlayerAsBefore()
-    {
-        using var journey = new Journey();
-        var linked = journey.LaunchAsNewcomer("linked").Tap("buttonLogin").Tap("buttonGoogle").TapText("Kim").WaitReady("buttonStart");
-        linked.Quit();
-        var mid = TitleJourneys.SignedInMids(linked).Single();
-        var guest = journey.LaunchAtHome(folder: "guest");
-        guest.Kill();
-        foreach (var game in new[] { linked, guest })
-        {
-            Damage(Path.Combine(game.DataFolder, "device-id"));
-        }
-
-        // The device has forgotten the account with what it knew of its player, who is asked for their age again.
-        var anew = AnswerTheAgeGate(journey.Launch("guest").WaitText("No guest account was found for this device.").Run(0.5).Shot("guest-unknown"));
+        // Without the device's id the server knows the guest no more, and the device forgets the account with what it knew.
+        var deviceId = file == "device-id";
+        var anew = deviceId
+            ? AnswerTheAgeGate(journey.Launch("guest").WaitText("No guest account was found for this device.").Run(0.5).Shot("guest-unknown"))
+            : PassTheAgeGate(journey.Launch("guest"));
         anew.WaitReady("buttonGuest").Shot("guest-anew").Tap("buttonGuest").WaitScene("TutorialStep1").Run(1).Shot("tutorial");
 
-        var back = journey.Launch("linked").WaitReady("buttonStart").Shot("linked-back");
-        back.Quit();
+        // A linked player is known by their identity, which a new device id leaves as it was.
+        var back = deviceId ? journey.Launch("linked") : SignInAsKim(PassTheAgeGate(journey.Launch("linked")));
+        back.WaitReady("buttonStart").Shot("linked-back").Quit();
         Assert.Equal(mid, TitleJourneys.SignedInMids(back)[^1]);
     }
 
@@ -212,6 +195,8 @@ public sealed class ResilienceJourneys
 
     private static (long Coins, int Biscuits) Stock(Journey journey, NewAccount player) =>
         (journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins), journey.OnServer((Items items) => items.Count(player.Mid, Biscuit)));
+
+    private static Game SignInAsKim(Game game) => game.Tap("buttonLogin").Tap("buttonGoogle").TapText("Kim");
 
     // A device that has forgotten everything shows the intro and asks for the player's age again.
     private static Game PassTheAgeGate(Game game) =>
