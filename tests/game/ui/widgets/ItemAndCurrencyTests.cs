@@ -97,6 +97,25 @@ public class ItemAndCurrencyTests
     }
 
     [Theory]
+    [InlineData("Squirrel Smile", true)]
+    [InlineData("Woodcutter's Beard", false)]
+    [InlineData("Constellation Gown", false)]
+    public void A_name_on_two_lines_of_a_narrow_tile_breaks_between_words_only(string name, bool fullSize)
+    {
+        using var stage = new Stage();
+        var tile = stage.Show(() => Area(ItemTile(140).Size(140, 140 + CommonItemView.WrappedNameHeight).Set(view => view.WrapName()))
+            .Size(140, 200)).GetComponentInChildren<CommonItemView>()!;
+        tile.SetName(name);
+        stage.Host.Step();
+
+        var label = tile.GetComponentsInChildren<ExTmpText>().Single(l => l.Text == name);
+        var text = label.ParsedText;
+        Assert.False(label.IsOverflowing);
+        Assert.All(label.Lines.SkipLast(1), line => Assert.True(char.IsWhiteSpace(text[line.End - 1]) || char.IsWhiteSpace(text[line.End])));
+        Assert.Equal(fullSize, label.Layout.FontSize == Theme.Small.Size);
+    }
+
+    [Theory]
     [InlineData(100, 100)]
     [InlineData(155, 155)]
     [InlineData(310, 155)]

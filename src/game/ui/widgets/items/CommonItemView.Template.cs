@@ -10,6 +10,9 @@ public partial class CommonItemView
     /// <summary>What a tile whose name may take two lines should be taller by.</summary>
     public const float WrappedNameHeight = 60;
 
+    /// <summary>Small enough for the longest word of any item's name in the narrowest tile that wraps its name.</summary>
+    public const float WrappedNameMinSize = 15;
+
     private float nameHeight = NameHeight;
 
     private const float Margin = 9;

@@ -66,11 +66,12 @@ public partial class CommonItemView : Behaviour
     }
 
     /// <summary>Lets the name take two lines, for tiles too narrow for most names; such a tile is
-    /// <see cref="WrappedNameHeight"/> taller than its width, not <see cref="NameHeight"/>.</summary>
+    /// <see cref="WrappedNameHeight"/> taller than its width, not <see cref="NameHeight"/>. A word too long for a line
+    /// makes the letters smaller rather than being split.</summary>
     public void WrapName()
     {
         nameHeight = WrappedNameHeight;
-        (lblName.WordWrap, lblName.MaxLines) = (true, 2);
+        (lblName.WordWrap, lblName.MaxLines, lblName.AutoSize, lblName.MinFontSize) = (true, 2, true, WrappedNameMinSize);
         lblName.RectTransform.SetOffsets(new Vector2(Margin, 8), new Vector2(-Margin, 8 + nameHeight));
         ToggleName(lblName.GameObject.ActiveSelf);
     }
