@@ -28,14 +28,22 @@ internal static class DeviceSheet
 
         GameObject Build(Canvas canvas)
         {
-            var root = Area(
-                Box(Theme.Ink.WithAlpha(0.9f)).With(Cover().Stretch()).Stretch(),
-                buildPanel(answer => choice.TrySetResult(answer)));
+            var panel = buildPanel(answer => choice.TrySetResult(answer));
+            var root = Area(Box(Theme.Ink.WithAlpha(0.9f)).With(Cover().Stretch()).Stretch(), panel);
             root.Named(name).Add(out CanvasScaler scaler).Add(out GraphicRaycaster _);
             canvas.SortingOrder = short.MaxValue;
-            // A square of the canvas's width fits the short side, so a turned screen draws the sheet at the same size.
+
+            // A square of the canvas's width fits the short side, so a turned screen draws the sheet at the same size, and
+            // the sheet keeps its upright width in the middle, as a phone's own does.
             var width = new UIConfiguration().ReferenceResolution.X;
             scaler.ReferenceResolution = new Vector2(width, width);
+            var frame = panel.RectTransform;
+            if (frame.AnchorMin.X == 0 && frame.AnchorMax.X == 1)
+            {
+                (frame.AnchorMin, frame.AnchorMax) = (frame.AnchorMin with { X = 0.5f }, frame.AnchorMax with { X = 0.5f });
+                frame.SizeDelta = frame.SizeDelta with { X = width + frame.SizeDelta.X };
+            }
+
             return root;
         }
 
