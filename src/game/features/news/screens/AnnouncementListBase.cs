@@ -48,7 +48,9 @@ public abstract class AnnouncementListBase<TCell> : Behaviour
 
     protected GameObject Frame(Icons emptyIcon, string emptyKey)
     {
-        root = (listView = ListOf<TCell>()).OrEmpty(out var empty, emptyIcon, emptyKey);
+        // Each cell keeps its own margin for its corner dot, so the list adds none and the cards line up with the tabs.
+        root = (listView = ListOf<TCell>().Set(list => list.Padding = new RectOffset(0, Gap.Normal)))
+            .OrEmpty(out var empty, emptyIcon, emptyKey);
         widEmpty = empty;
         return root;
     }

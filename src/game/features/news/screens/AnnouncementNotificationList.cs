@@ -68,7 +68,8 @@ public sealed class AnnouncementNotificationList : Behaviour
     [Template]
     private GameObject Build()
     {
-        root = (listView = ListOf<AnnouncementNotificationListCell>()).OrEmpty(out var empty, Icons.Bell, "news.empty.notifications");
+        root = (listView = ListOf<AnnouncementNotificationListCell>().Set(list => list.Padding = new RectOffset(0, Gap.Normal)))
+            .OrEmpty(out var empty, Icons.Bell, "news.empty.notifications");
         widEmpty = empty;
         return root;
     }
