@@ -33,7 +33,7 @@ public sealed class WidgetHeaderUserInfo : Behaviour
     private GameObject Build()
     {
         btnProfile = HomeMenuKit.NamePlate(out sprThumb, Width,
-            lblName = Label(Theme.Small).Left().OneLine().Clamp(lines: 1),
+            lblName = Label(Theme.Small).Left().Shrink().Set(label => label.MinFontSize = 15),
             Gauge(Theme.Orange, out widProgress, height: 18));
         var medal = new BoxStyle(Theme.Teal, Shape.Round, new RectOffset(7, 0)) { Edge = Theme.Brown, EdgeWidth = 3 };
         btnProfile.With(Row(Gap.None, lblLevel = Label(Theme.Light with { Size = 21 }).OneLine())
