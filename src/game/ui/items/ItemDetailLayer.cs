@@ -29,7 +29,7 @@ public sealed partial class ItemDetailLayer : AbstractSubLayer
         bool isInventory = false)
     {
         var isResource = data.Type.IsResourceItem();
-        sprThumb.LoadAsync(data.Type.ToThumbType(), data.Key.id).Forget();
+        CommonItemView.ShowThumb(sprThumb, data.Key.id, data.Type, ThumbSize.None);
         sprGround.Fill = isResource ? UI.Theme.Sand : CommonItemView.GroundOf(data.Rarity);
         sprRarity.Sprite = isResource ? null : new ItemRarityIconHolder()[data.Rarity];
         sprRarity.ToggleActive(sprRarity.Sprite != null);

@@ -24,6 +24,16 @@ public class SharedScreenTests : ScreenTest
     });
 
     [Theory]
+    [InlineData(ItemType.Energy, Icons.Energy)]
+    [InlineData(ItemType.Exp, Icons.Exp)]
+    public void An_item_without_thumbnails_shows_its_icon_in_the_detail(ItemType type, Icons icon) => Play(async stage =>
+    {
+        var layer = await stage.OpenAsync<ItemDetailLayer>(SubLayerType.ItemDetailLayer);
+        await layer.SetupAsync(new Resource(type), theme: null, isWish: null, stage.Disposables);
+        Assert.Same(Kit.SpriteOf(icon), stage.All<ExImage>().Single(image => image.Name == "sprThumb").Sprite);
+    });
+
+    [Theory]
     [InlineData(false, false, "highlightButton", "yes")]
     [InlineData(false, true, "normalButton", "no, unchecked")]
     [InlineData(true, true, "normalButton", "yes, checked")]
@@ -201,4 +211,9 @@ public class SharedScreenTests : ScreenTest
         await Wait.Seconds(0.5);
         Assert.False(bar.GameObject.ActiveSelf);
     });
+
+    private sealed class Resource : UseItemData
+    {
+        public Resource(ItemType type) => (Key, Type) = (new ItemKey("EN0001_72_001_gummy", 0), type);
+    }
 }

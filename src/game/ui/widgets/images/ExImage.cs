@@ -68,7 +68,10 @@ public class ExImage : Image, IDisposable
                 if (!token.IsCancellationRequested && e is not OperationCanceledException)
                 {
                     Sprite = null;
-                    Log.Warning($"[ExImage] {wanted}: {e.Message}");
+
+                    // A picture may fail to arrive; asking for one of a kind that has none is the caller's fault.
+                    var report = e is ArgumentException ? (Action<string>)Log.Error : Log.Warning;
+                    report($"[ExImage] {wanted}: {e.Message}");
                 }
 
                 return;

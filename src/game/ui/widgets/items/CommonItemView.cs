@@ -83,20 +83,26 @@ public partial class CommonItemView : Behaviour
 
         // A picture still on its way for the previous item would show itself on arrival.
         imgThumb.Dispose();
+        ShowThumb(sprThumb, id, type, ThumbSize.S);
+    }
+
+    /// <summary>An item's thumbnail, or the icon of a kind of item that has none (energy, experience).</summary>
+    public static void ShowThumb(ExImage image, string id, ItemType type, ThumbSize size)
+    {
         if (type.ToThumbType() != ThumbType.None)
         {
-            sprThumb.LoadAsync(type.ToThumbType(), id, ThumbSize.S).Forget();
+            image.LoadAsync(type.ToThumbType(), id, size).Forget();
             return;
         }
 
-        sprThumb.Dispose();
-        sprThumb.Sprite = SpriteOf(type switch
+        image.Dispose();
+        image.Sprite = SpriteOf(type switch
         {
             ItemType.Energy => Icons.Energy,
             ItemType.Exp => Icons.Exp,
             _ => Icons.Box,
         });
-        sprThumb.ToggleActive(true);
+        image.ToggleActive(true);
     }
 
     public void SetImage(string? url)
