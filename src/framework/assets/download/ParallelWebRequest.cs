@@ -22,6 +22,9 @@ public abstract class ParallelWebRequest<T>(HttpClient httpClient, string baseUr
 
         waitingList.Insert(insertTop ? 0 : waitingList.Count, downloader);
         StartUpdate();
+
+        // Sent at once rather than at the next update: asked for while a long frame is being made, it is under way meanwhile.
+        SendWaiting();
     }
 
     public void UpdateHttpClient(HttpClient client) => httpClient = client;
@@ -67,6 +70,12 @@ public abstract class ParallelWebRequest<T>(HttpClient httpClient, string baseUr
             }
         }
 
+        SendWaiting();
+        waitFrame = loadParam.UpdateWaitFrame;
+    }
+
+    private void SendWaiting()
+    {
         while (waitingList.Count > 0 && (loadParam.ParallelLimit <= 0 || downloadList.Count < loadParam.ParallelLimit))
         {
             var next = waitingList[0];
@@ -74,8 +83,6 @@ public abstract class ParallelWebRequest<T>(HttpClient httpClient, string baseUr
             downloadList.Insert(0, next);
             next.Send(httpClient, baseUrl, CancellationToken.None);
         }
-
-        waitFrame = loadParam.UpdateWaitFrame;
     }
 
     private void Examine(IDownloader<T> entry)
