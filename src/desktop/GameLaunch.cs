@@ -12,7 +12,7 @@ public sealed class GameLaunch : IDisposable
 
     private readonly LaunchOptions options;
     private readonly DataFolder folder;
-    private readonly StartingServer? ownServer;
+    private readonly Task<StartingServer>? ownServer;
 
     private GameLaunch(LaunchOptions options)
     {
@@ -25,9 +25,10 @@ public sealed class GameLaunch : IDisposable
         Task.Run(Engine.UI.SystemFonts.Prepare).Forget();
         if (!options.Has("server"))
         {
-            // It starts on other threads while this one opens the window and starts the game.
-            ownServer = GameServer.Begin(
-                new() { DataFolder = Path.Combine(folder.Path, "server"), ContentFolder = ContentFolders.Root });
+            // It starts on other threads while this one opens the window and starts the game. Even taking its port loads
+            // enough code to be worth a worker.
+            var server = new Server.ServerOptions { DataFolder = Path.Combine(folder.Path, "server"), ContentFolder = ContentFolders.Root };
+            ownServer = Task.Run(() => GameServer.Begin(server));
         }
     }
 
@@ -61,9 +62,25 @@ public sealed class GameLaunch : IDisposable
     /// The options as the game sees them, in <see cref="Application.Options"/>, without waiting for its own server when its
     /// address is known: the game's first calls then wait for it. <see cref="ThrowIfServerFailed"/> tells of a failed start.
     /// </summary>
-    public IReadOnlyDictionary<string, string> Options => ownServer is { Address: { } address }
+    public IReadOnlyDictionary<string, string> Options => OwnServer is { Address: { } address }
         ? new Dictionary<string, string>(options.Values) { ["server"] = address }
         : WaitForOptions();
+
+    /// <summary>Taking the port waits for neither the server's start nor its failure.</summary>
+    private StartingServer? OwnServer
+    {
+        get
+        {
+            try
+            {
+                return ownServer?.GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (GameServer.IsStartFailure(e))
+            {
+                throw new LaunchException($"its server did not start. {e.Message}");
+            }
+        }
+    }
 
     /// <summary>The options as the game sees them, once its own server is up.</summary>
     public IReadOnlyDictionary<string, string> WaitForOptions()
@@ -75,7 +92,7 @@ public sealed class GameLaunch : IDisposable
 
         try
         {
-            return new Dictionary<string, string>(options.Values) { ["server"] = ownServer.Started.GetAwaiter().GetResult().Address };
+            return new Dictionary<string, string>(options.Values) { ["server"] = OwnServer!.Started.GetAwaiter().GetResult().Address };
         }
         catch (Exception e) when (GameServer.IsStartFailure(e))
         {
@@ -86,7 +103,7 @@ public sealed class GameLaunch : IDisposable
     /// <summary>Cheap enough for every frame.</summary>
     public void ThrowIfServerFailed()
     {
-        if (ownServer is { Started.IsFaulted: true })
+        if (ownServer is { IsCompleted: true } && (ownServer.IsFaulted || OwnServer is { Started.IsFaulted: true }))
         {
             WaitForOptions();
         }
@@ -94,9 +111,9 @@ public sealed class GameLaunch : IDisposable
 
     public void Dispose()
     {
-        if (ownServer is { Started.IsCompletedSuccessfully: true })
+        if (ownServer is { IsCompletedSuccessfully: true } && OwnServer is { Started.IsCompletedSuccessfully: true } starting)
         {
-            ownServer.Started.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
+            starting.Started.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
 
         folder.Dispose();

@@ -122,10 +122,10 @@ public sealed class GameServer : IAsyncDisposable
             socket.Listen(ListenBacklog);
             return socket;
         }
-        catch
+        catch (SocketException e)
         {
             socket.Dispose();
-            throw;
+            throw new IOException($"No port was free on {url}: {e.Message}", e);
         }
     }
 

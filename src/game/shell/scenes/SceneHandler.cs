@@ -194,8 +194,10 @@ public sealed class SceneHandler(IApplicationProvider provider, SceneHandler<IAp
 
     private void SwitchingTask(SceneType target)
     {
+        // The first switch leaves only the boot scene, which stays: there is nothing to let go, and the start goes on sooner.
+        var leavesAScene = CurrentType != SceneType.Unknown;
         CurrentType = target;
-        if (target is not (SceneType.Unknown or SceneType.Start) && nextSceneTransition is null)
+        if (leavesAScene && target is not (SceneType.Unknown or SceneType.Start) && nextSceneTransition is null)
         {
             // The old scene's assets go with their last reference, and the curtain hides the pause.
             GC.Collect();
