@@ -40,7 +40,7 @@ public static class Preferences
         changed = false;
         try
         {
-            AtomicFile.Write(file, JsonSerializer.SerializeToUtf8Bytes(values));
+            AtomicFile.Write(file, JsonSerializer.SerializeToUtf8Bytes(values, PreferencesJson.Default.DictionaryStringString));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -53,7 +53,7 @@ public static class Preferences
         (file, values, changed) = (path, [], false);
         try
         {
-            values = File.Exists(path) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path)) ?? [] : [];
+            values = File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllBytes(path), PreferencesJson.Default.DictionaryStringString) ?? [] : [];
         }
         catch (JsonException e)
         {
