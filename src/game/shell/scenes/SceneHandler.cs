@@ -194,10 +194,11 @@ public sealed class SceneHandler(IApplicationProvider provider, SceneHandler<IAp
 
     private void SwitchingTask(SceneType target)
     {
-        // The first switch leaves only the boot scene, which stays: there is nothing to let go, and the start goes on sooner.
-        var leavesAScene = CurrentType != SceneType.Unknown;
+        // On the way to the title there is nothing to let go: the first switch leaves only the boot scene, which stays, and the
+        // intro holds nothing but its movie, whose frames the next collection takes. The start goes on sooner without.
+        var leavesAssets = CurrentType is not (SceneType.Unknown or SceneType.Intro);
         CurrentType = target;
-        if (leavesAScene && target is not (SceneType.Unknown or SceneType.Start) && nextSceneTransition is null)
+        if (leavesAssets && target is not (SceneType.Unknown or SceneType.Start) && nextSceneTransition is null)
         {
             // The old scene's assets go with their last reference, and the curtain hides the pause.
             GC.Collect();
