@@ -43,6 +43,24 @@ public static class SkeletonPainter
         }
     }
 
+    /// <summary>Writes what decides the pixels that <see cref="DrawCached(SKCanvas, Skeleton, Appearance, Color)"/> draws.</summary>
+    internal static void WriteState(DrawState state, Skeleton skeleton)
+    {
+        state.Add(skeleton.DrawOrder.Count);
+        for (var i = 0; i < skeleton.DrawOrder.Count; i++)
+            WriteState(state, skeleton.DrawOrder[i]);
+    }
+
+    internal static void WriteState(DrawState state, Slot slot)
+    {
+        var region = slot.VisibleRegion;
+        state.Add(region);
+        if (region == null)
+            return;
+        state.Add(slot.Placement);
+        state.Add(slot.Color * slot.Skeleton.Color);
+    }
+
     internal static void DrawCached(SKCanvas canvas, Slot slot, Appearance appearance, Color tint)
     {
         tint *= slot.Color * slot.Skeleton.Color * appearance.Tint;

@@ -22,7 +22,12 @@ public sealed class Camera : Behaviour
     private readonly DrawList drawList = new();
     private int renderedFrame = -1;
 
-    static Camera() => GameLoop.Resetting += active.Clear;
+    static Camera() => GameLoop.Resetting += () =>
+    {
+        foreach (var camera in active)
+            camera.drawList.Dispose();
+        active.Clear();
+    };
 
     /// <summary>The first enabled camera whose object is tagged <see cref="MainTag"/>.</summary>
     public static Camera? Main => active.Find(camera => camera.GameObject.Tag == MainTag);
@@ -121,6 +126,9 @@ public sealed class Camera : Behaviour
 
     public Vector3 ScreenToWorldPoint(Vector2 point) => ScreenToWorldPoint(new Vector3(point, 0));
 
+    /// <summary>How many of the renderers that it drew last were copied rather than drawn, because they had not changed.</summary>
+    internal int DrawnFromBackdrop => drawList.FromBackdrop;
+
     /// <summary>Draws into the target texture now.</summary>
     public void Render()
     {
@@ -174,7 +182,13 @@ public sealed class Camera : Behaviour
 
     protected override void OnEnable() => active.Add(this);
 
-    protected override void OnDisable() => active.Remove(this);
+    protected override void OnDisable()
+    {
+        active.Remove(this);
+
+        // What it kept of the last frame may live on the GPU, which only the main thread may touch.
+        drawList.Dispose();
+    }
 
     private void Draw(SKCanvas canvas)
     {

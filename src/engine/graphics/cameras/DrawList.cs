@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Engine;
 
 /// <summary>Finds what a camera sees, puts it in order and draws it. A sorting group takes one place among its siblings.</summary>
-internal sealed class DrawList
+internal sealed class DrawList : IDisposable
 {
     private const int TopLevel = 0;
 
@@ -16,6 +16,7 @@ internal sealed class DrawList
     // The renderers in the order they are drawn, and, last first, how many opaque areas lie over each.
     private readonly List<Renderer> ordered = [];
     private readonly List<int> coveredBy = [];
+    private readonly Backdrop backdrop = new();
     private Matrix4x4 view;
 
     public void Draw(Camera camera, SKCanvas canvas)
@@ -38,7 +39,7 @@ internal sealed class DrawList
                 coveredBy.Add(Occlusion.Count);
                 ordered[i].AddOccluders(canvasMatrix, worldToScreen);
             }
-            for (var i = 0; i < ordered.Count; i++)
+            for (var i = backdrop.Draw(camera, canvas, ordered, coveredBy, worldToScreen); i < ordered.Count; i++)
             {
                 Occlusion.Use(coveredBy[ordered.Count - 1 - i]);
                 ordered[i].Draw(canvas, worldToScreen);
@@ -53,6 +54,11 @@ internal sealed class DrawList
             coveredBy.Clear();
         }
     }
+
+    /// <summary>How many renderers the last pass took from its copy of them.</summary>
+    public int FromBackdrop => backdrop.Copied;
+
+    public void Dispose() => backdrop.Dispose();
 
     private void Collect(Camera camera)
     {

@@ -19,15 +19,27 @@ public static class FrameRenderer
     /// <summary>The surface of the frame being drawn, for effects that read what lies beneath them.</summary>
     public static SKSurface? CurrentSurface { get; private set; }
 
+    /// <summary>Whether the frame being drawn is for the screen, and not a picture of it in a texture.</summary>
+    internal static bool IsDrawingScreen { get; private set; }
+
     /// <summary>
     /// Draws the frame on a surface whose canvas is in screen pixels with y down. The caller flushes and presents it.
     /// </summary>
-    public static void Draw(SKSurface surface)
+    public static void Draw(SKSurface surface) => Draw(surface, screen: true);
+
+    /// <summary>Draws the frame over the whole of a texture, whatever its size.</summary>
+    public static void Draw(RenderTexture target)
+    {
+        target.BeginDraw().Scale((float)target.Width / Screen.Width, (float)target.Height / Screen.Height);
+        Draw(target.Surface, screen: false);
+    }
+
+    private static void Draw(SKSurface surface, bool screen)
     {
         var canvas = surface.Canvas;
-        var outer = CurrentSurface;
+        var (outer, outerScreen) = (CurrentSurface, IsDrawingScreen);
         var saved = canvas.Save();
-        CurrentSurface = surface;
+        (CurrentSurface, IsDrawingScreen) = (surface, screen);
         try
         {
             canvas.Clear(SKColors.Black);
@@ -38,16 +50,9 @@ public static class FrameRenderer
         }
         finally
         {
-            CurrentSurface = outer;
+            (CurrentSurface, IsDrawingScreen) = (outer, outerScreen);
             canvas.RestoreToCount(saved);
         }
-    }
-
-    /// <summary>Draws the frame over the whole of a texture, whatever its size.</summary>
-    public static void Draw(RenderTexture target)
-    {
-        target.BeginDraw().Scale((float)target.Width / Screen.Width, (float)target.Height / Screen.Height);
-        Draw(target.Surface);
     }
 
     /// <summary>A new picture of what the screen shows now.</summary>

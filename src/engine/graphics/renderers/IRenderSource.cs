@@ -9,6 +9,9 @@ internal interface IRenderSource
 
     void Draw(SKCanvas canvas, Appearance appearance);
 
+    /// <summary>Writes all that decides what <see cref="Draw"/> draws; false when that cannot be told.</summary>
+    bool WriteState(DrawState state) => false;
+
     /// <summary>Gathers the device pixels that <see cref="Draw"/> will cover with opaque paint; none by default.</summary>
     void AddOccluders(in SKMatrix toDevice, Appearance appearance)
     {

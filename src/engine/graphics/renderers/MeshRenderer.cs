@@ -26,6 +26,9 @@ public sealed class MeshRenderer : Renderer
             DrawMesh(canvas, mesh, appearance);
     }
 
+    // A mesh may be rebuilt in place, so only what a source draws can be told.
+    internal override bool WriteLocalState(DrawState state) => Source?.WriteState(state) ?? false;
+
     internal override void AddLocalOccluders(in SKMatrix toDevice, Appearance appearance) =>
         Source?.AddOccluders(toDevice, appearance);
 

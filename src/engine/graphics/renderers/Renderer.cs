@@ -69,6 +69,29 @@ public abstract class Renderer : Behaviour
         canvas.Restore();
     }
 
+    /// <summary>
+    /// Writes all that decides what <see cref="Draw"/> puts on a canvas whose matrix is known. False when that cannot be told
+    /// from outside, as for a mesh or particles, which must then be drawn every frame.
+    /// </summary>
+    /// <param name="pixelArea">How many pixels the box around it covers.</param>
+    internal bool WriteDrawState(DrawState state, in Matrix4x4 worldToPixels, out float pixelArea)
+    {
+        appearance.Refresh(SharedMaterial, overrides);
+        var matrix = (Transform.LocalToWorldMatrix * worldToPixels).Flatten();
+        pixelArea = TryGetLocalArea(out var area)
+            ? MathF.Abs(matrix.ScaleX * matrix.ScaleY - matrix.SkewX * matrix.SkewY) * area.Width * area.Height
+            : 0;
+        state.Add(this);
+        state.Add(matrix);
+        state.Add(appearance.Tint);
+        state.Add(appearance.Flash);
+        state.Add(appearance.Swap);
+        return WriteLocalState(state);
+    }
+
+    /// <summary>What besides its matrix and appearance decides what <see cref="DrawLocal"/> draws; see <see cref="WriteDrawState"/>.</summary>
+    internal virtual bool WriteLocalState(DrawState state) => false;
+
     /// <summary>Gathers the device pixels that <see cref="Draw"/> will cover with opaque paint.</summary>
     /// <param name="canvasMatrix">The matrix of the canvas that it will be drawn on.</param>
     internal void AddOccluders(in SKMatrix canvasMatrix, in Matrix4x4 worldToPixels)

@@ -57,6 +57,20 @@ public sealed class SpriteRenderer : Renderer
             Sprite.Draw(canvas, area, paint);
     }
 
+    internal override bool WriteLocalState(DrawState state)
+    {
+        var sprite = Sprite.IsAlive() ? Sprite : null;
+        state.Add(sprite);
+        state.Add(Color);
+        state.Add(FlipX);
+        state.Add(FlipY);
+        state.Add((int)DrawMode);
+        state.Add(Size);
+        state.Add(SharedMaterial.MainTextureOffset);
+        sprite?.WriteState(state);
+        return true;
+    }
+
     internal override void AddLocalOccluders(in SKMatrix toDevice, Appearance appearance)
     {
         var tint = Color * appearance.Tint;

@@ -125,6 +125,16 @@ public sealed class Sprite : EngineObject
         canvas.Scale(1, -1);
     }
 
+    /// <summary>Writes what decides its pixels besides itself: vector art never changes, a texture's picture may.</summary>
+    internal void WriteState(DrawState state)
+    {
+        if (art != null)
+            return;
+        state.Add(Texture.Image);
+        state.Add((int)Texture.FilterMode);
+        state.Add((int)Texture.WrapMode);
+    }
+
     /// <summary>Gathers the device pixels that <see cref="Draw"/> will cover with opaque paint over an area.</summary>
     internal void AddOccluders(in SKMatrix toDevice, Rect area)
     {

@@ -94,6 +94,13 @@ public sealed class SkeletonAnimation : Behaviour, ISkeletonPlayer, IRenderSourc
             SkeletonPainter.DrawCached(canvas, skeleton, appearance, Color.White);
     }
 
+    bool IRenderSource.WriteState(DrawState state)
+    {
+        if (skeleton != null && !IsSeparated)
+            SkeletonPainter.WriteState(state, skeleton);
+        return true;
+    }
+
     void IRenderSource.AddOccluders(in SKMatrix toDevice, Appearance appearance)
     {
         if (skeleton != null && !IsSeparated)

@@ -23,5 +23,12 @@ public sealed class SkeletonPartsRenderer : Component, IRenderSource
             SkeletonPainter.DrawCached(canvas, Slot, appearance, Color.White);
     }
 
+    bool IRenderSource.WriteState(DrawState state)
+    {
+        if (Slot != null)
+            SkeletonPainter.WriteState(state, Slot);
+        return true;
+    }
+
     internal void Bind(Slot? slot) => (Slot, MeshRenderer.Source) = (slot, this);
 }

@@ -1,0 +1,97 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Engine;
+
+/// <summary>
+/// All that decides the pixels of a run of draws, written value by value and object by object, so that what two frames
+/// draw can be compared exactly, with no hash that could match by chance.
+/// </summary>
+internal sealed class DrawState
+{
+    private readonly List<uint> values = [];
+    private readonly List<object?> objects = [];
+
+    /// <summary>How much has been written, to mark where one draw's part ends.</summary>
+    public (int Values, int Objects) End => (values.Count, objects.Count);
+
+    public void Clear()
+    {
+        values.Clear();
+        objects.Clear();
+    }
+
+    public void Add(uint value) => values.Add(value);
+
+    public void Add(int value) => values.Add((uint)value);
+
+    public void Add(bool value) => values.Add(value ? 1u : 0u);
+
+    public void Add(float value) => values.Add(BitConverter.SingleToUInt32Bits(value));
+
+    public void Add(Vector2 value)
+    {
+        Add(value.X);
+        Add(value.Y);
+    }
+
+    public void Add(Color color)
+    {
+        Add(color.R);
+        Add(color.G);
+        Add(color.B);
+        Add(color.A);
+    }
+
+    public void Add(in ColorSwap swap)
+    {
+        ReadOnlySpan<SKColor> colors = [swap.From1, swap.To1, swap.From2, swap.To2, swap.From3, swap.To3];
+        foreach (var color in colors)
+            values.Add((uint)color);
+    }
+
+    public void Add(in SKMatrix m)
+    {
+        ReadOnlySpan<float> cells = [m.ScaleX, m.SkewX, m.TransX, m.SkewY, m.ScaleY, m.TransY, m.Persp0, m.Persp1, m.Persp2];
+        foreach (var cell in cells)
+            Add(cell);
+    }
+
+    public void Add(in Matrix3x2 m)
+    {
+        ReadOnlySpan<float> cells = [m.M11, m.M12, m.M21, m.M22, m.M31, m.M32];
+        foreach (var cell in cells)
+            Add(cell);
+    }
+
+    public void Add(SKRectI rect)
+    {
+        Add(rect.Left);
+        Add(rect.Top);
+        Add(rect.Right);
+        Add(rect.Bottom);
+    }
+
+    /// <summary>An object that is compared by identity: art, a sprite, an image, the one who draws.</summary>
+    public void Add(object? value) => objects.Add(value);
+
+    /// <summary>Whether the first part of both, up to <paramref name="end"/>, is the same.</summary>
+    public bool StartsLike(DrawState other, (int Values, int Objects) end) =>
+        end.Values <= values.Count && end.Objects <= objects.Count && end.Values <= other.values.Count
+        && end.Objects <= other.objects.Count
+        && CollectionsMarshal.AsSpan(values)[..end.Values].SequenceEqual(CollectionsMarshal.AsSpan(other.values)[..end.Values])
+        && CollectionsMarshal.AsSpan(objects)[..end.Objects]
+            .CommonPrefixLength(CollectionsMarshal.AsSpan(other.objects)[..end.Objects], ReferenceEqualityComparer.Instance) == end.Objects;
+
+    /// <summary>How much of the two is the same from the start, on each list.</summary>
+    public (int Values, int Objects) CommonStart(DrawState other) => (
+        CollectionsMarshal.AsSpan(values).CommonPrefixLength(CollectionsMarshal.AsSpan(other.values)),
+        CollectionsMarshal.AsSpan(objects).CommonPrefixLength(CollectionsMarshal.AsSpan(other.objects), ReferenceEqualityComparer.Instance));
+
+    public void CopyFrom(DrawState other, (int Values, int Objects) end)
+    {
+        Clear();
+        values.AddRange(CollectionsMarshal.AsSpan(other.values)[..end.Values]);
+        objects.AddRange(CollectionsMarshal.AsSpan(other.objects)[..end.Objects]);
+    }
+}

@@ -1,0 +1,71 @@
+using SkiaSharp;
+
+namespace Engine.Tests;
+
+public sealed class BackdropTests
+{
+    private const int Width = 300;
+    private const int Height = 400;
+
+    [Fact]
+    public void AStillRoomIsCopiedAndLooksAsIfDrawnWhateverMovesOverIt()
+    {
+        using var host = new HeadlessHost();
+        Screen.Resize(Width, Height);
+        var camera = new GameObject().AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        (camera.OrthographicSize, camera.BackgroundColor) = (Height / 200f, Color.Hex(0x203040));
+
+        // A striped wall with a window, a floor, then a walker and an opaque box in front that moves.
+        var wall = Layer(Width + 20, Height, 0, canvas =>
+        {
+            canvas.DrawColor(SKColors.Pink);
+            using var stripe = new SKPaint { Color = SKColors.Purple, IsAntialias = true };
+            for (var x = 0; x < Width; x += 23)
+                canvas.DrawCircle(x, x * 1.3f, 9.5f, stripe);
+            canvas.DrawRect(SKRect.Create(60, 50, 90, 70), new SKPaint { BlendMode = SKBlendMode.Clear });
+        });
+        var floor = Layer(Width, 250, 1, canvas => canvas.DrawColor(new SKColor(0xC0E0A070)));
+        floor.Transform.Position = new Vector3(0.2f, -1.3f, 0);
+        var walker = Layer(40, 60, 2, canvas => canvas.DrawOval(SKRect.Create(40, 60), new SKPaint { Color = SKColors.Orange }));
+        var box = Layer(280, 260, 3, canvas => canvas.DrawColor(SKColors.Teal));
+
+        void Move(int frame)
+        {
+            walker.Transform.Position = new Vector3(-1 + frame * 0.137f, -0.5f, 0);
+            box.Transform.Position = new Vector3(frame < 6 ? 0.3f : -1.9f, frame < 6 ? 0.1f : 1.6f, 0);
+        }
+
+        // A picture of the screen in a texture is drawn whole, beside the screen's own frames.
+        var whole = RenderTexture.GetTemporary(Width, Height);
+        using var screen = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var copied = new List<int>();
+        for (var frame = 0; frame < 12; frame++)
+        {
+            Move(frame);
+            if (frame == 9)
+                floor.Color = Color.White.WithAlpha(0.5f);
+            FrameRenderer.Draw(screen);
+            copied.Add(camera.DrawnFromBackdrop);
+            FrameRenderer.Draw(whole);
+            Assert.Equal(Pixels(whole.Surface), Pixels(screen));
+        }
+
+        // Three frames alike are copied from the next on; what changes is drawn again until it holds still.
+        Assert.Equal([0, 0, 0, 2, 2, 2, 2, 2, 2, 0, 0, 0], copied);
+    }
+
+    private static byte[] Pixels(SKSurface surface)
+    {
+        using var image = surface.Snapshot();
+        using var pixels = image.PeekPixels();
+        return pixels.GetPixelSpan().ToArray();
+    }
+
+    private static SpriteRenderer Layer(int width, int height, int order, Action<SKCanvas> draw)
+    {
+        var layer = new GameObject().AddComponent<SpriteRenderer>();
+        (layer.Sprite, layer.SortingOrder) = (Sprite.Create(width, height, draw), order);
+        return layer;
+    }
+}
