@@ -3,7 +3,8 @@ namespace App.Shop;
 /// <summary>The draw panel of one gacha: one draw, a multiple draw, a ticket, and the bonus once the ceiling is full.</summary>
 public sealed class GachaDrawPurchaseLayer : AbstractSubLayer
 {
-    private const string FullCountFormat = "<#FFFF00>{0}<#FFFFFF>/{1}";
+    // The full count stands out in the accent orange and the rest is in the panel's brown, so that both read on cream.
+    private const string FullCountFormat = "<#D9621C>{0}<#7D3C1D>/{1}";
 
     private ExButton btnClose = null!;
     private ExTmpText lblTitle = null!;
