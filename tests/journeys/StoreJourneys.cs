@@ -45,7 +45,7 @@ public sealed class StoreJourneys
         var biscuits = Owned(journey, player, Biscuit);
         game.Tap("btnBrumbitFood").WaitReady(Biscuit).Run(0.5).Shot("food").Tap($"{Biscuit}/btnItem").Tap("btnIncr").Shot("two-biscuits");
         game.Tap("btnBuy").WaitReady("NotEnoughLayer/btnConfirm").Shot("one-coin-short").Tap("NotEnoughLayer/btnConfirm");
-        game.Wait("InAppStoreLayer").ScrollTo("InAppStoreLayer/scrollRect", "InAppStoreCoinCell/btnPurchase").Run(1).Shot("coin-packs");
+        game.Wait("InAppStoreLayer").Run(1).Shot("coin-packs");
         game.Tap("InAppStoreCoinCell#0/btnPurchase").Tap("DialogLayer/btnConfirm").WaitText("1,039").Tap("InAppStoreLayer/btnBack");
         CloseReward(game.Tap("btnBuy"), "food-bought").WaitText($"x{biscuits + 2}");
         Assert.Equal((0, 999), Balance(journey, player));

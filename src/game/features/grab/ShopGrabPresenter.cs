@@ -88,7 +88,7 @@ public sealed partial class ShopGrabPresenter(
         return Task.CompletedTask;
     }
 
-    private Task OpenStoreAsync() => inAppStorePresenter.ShowInAppStoreAsync(LayerType.Middle);
+    private Task OpenStoreAsync() => inAppStorePresenter.ShowInAppStoreAsync(LayerType.Middle, atCoins: true);
 
     /// <summary>False when the work failed, and the player has been told why.</summary>
     private async Task<bool> TryAsync(Func<Task> work, Func<Task>? afterDialog = null)

@@ -38,7 +38,8 @@ public sealed partial class InAppStorePresenter(LayerHandler layerHandler, UserM
     }
 
     /// <summary>Ends once the screen is up, not when it closes.</summary>
-    public async Task ShowInAppStoreAsync(LayerType layerType)
+    /// <param name="atCoins">Opens at the coins, for a player who came short of coins.</param>
+    public async Task ShowInAppStoreAsync(LayerType layerType, bool atCoins = false)
     {
         LogEvent(EventLogKey.StoreStartEvent);
         Initialize();
@@ -51,6 +52,11 @@ public sealed partial class InAppStorePresenter(LayerHandler layerHandler, UserM
         if (inAppStorelayer is { } layer)
         {
             layer.Setup(userModel, model);
+            if (atCoins)
+            {
+                layer.ShowCoins();
+            }
+
             LogEvent(EventLogKey.StoreView);
             BindScreen(layer);
             LogEvent(EventLogKey.StoreEndEvent);

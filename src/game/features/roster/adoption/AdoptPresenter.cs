@@ -123,7 +123,7 @@ public sealed partial class AdoptPresenter(
         }
     }
 
-    private Task ShowInAppStore() => inAppStorePresenter.ShowInAppStoreAsync(LayerType.Middle);
+    private Task ShowInAppStore() => inAppStorePresenter.ShowInAppStoreAsync(LayerType.Middle, atCoins: true);
 
     private async Task ShowBoltGuideAsync() => (await OpenOnceAsync<ZurEderGuideBoltLayer>(SubLayerType.ZurEderGuideBoltLayer))?.Setup(disposable);
 

@@ -42,6 +42,13 @@ public sealed partial class InAppStoreLayer : AbstractSubLayer
         RefreshFreeBolt();
     }
 
+    /// <summary>Scrolls to the coins, which come last.</summary>
+    public void ShowCoins()
+    {
+        Canvas.ForceUpdateCanvases();
+        scrollRect.VerticalNormalizedPosition = 0;
+    }
+
     public void SetupCurrencyAmount(long coin, long ruby)
     {
         coinAmount.SetAmount(coin);
