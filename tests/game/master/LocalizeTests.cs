@@ -39,6 +39,18 @@ public sealed class LocalizeTests : ContentTest
     }
 
     [Fact]
+    public void LoadsThatMeetShareOneFetchAndOneRefresh()
+    {
+        Host.Put("en.csv", Table);
+        var refreshes = 0;
+        using var counting = service.RefreshFontObservable.Subscribe(_ => refreshes++);
+
+        Assert.Equal([true, true], Engine.Run(() => Task.WhenAll(service.LoadAsync(default), service.LoadAsync(default))));
+        Assert.Equal(["200 en.csv"], Host.TakeRequests());
+        Assert.Equal(1, refreshes);
+    }
+
+    [Fact]
     public void TextsAreFormattedAndOnlyAKeyThatShouldExistIsReported()
     {
         Host.Put("en.csv", Table);
