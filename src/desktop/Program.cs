@@ -13,8 +13,13 @@ internal static class Program
           LINK           a tamsel-brumbit:// link to follow once the game is ready
         """;
 
+    // The start to the title allocates about 44 MB, which would otherwise take three or four collections (40 to 60 ms on
+    // the main thread). The runtime ends the region by itself, with an ordinary collection, once this much is used.
+    private const long StartWithoutCollections = 64 << 20;
+
     private static int Main(string[] args)
     {
+        GC.TryStartNoGCRegion(StartWithoutCollections);
         if (args is ["--help" or "-h"])
         {
             Console.WriteLine(Usage);
