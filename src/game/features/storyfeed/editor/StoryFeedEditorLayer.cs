@@ -83,6 +83,7 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         (editorMode, targetPostId, commentFeedCategory) = (StoryFeedEditorMode.Comment, postId, category);
         lblTitle.Text = "Write a Comment";
         PrepareInput(MaxCommentContentLength);
+        inputContent.placeholderText?.SetTextId("storyfeed.editor.comment_placeholder");
         HideScrollbar();
         SubscribeScrollbarVisibility(disposables);
         SetHashtagSectionVisible(false);
