@@ -1,3 +1,5 @@
+using Server;
+
 namespace Journeys;
 
 public sealed class MissionJourneys
@@ -49,6 +51,21 @@ public sealed class MissionJourneys
     }
 
     [Fact]
+    public void EnergyFromAClaimedMissionShowsAtOnce()
+    {
+        const string visit = "\"Drop in on another garage\"";
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer());
+        journey.OnServer((GameEvents events) => events.Raise(player.Mid, GameEventKind.HomeVisited, otherMid: player.Mid));
+        var game = journey.LaunchAtHome(player).Tap("btnMenuExpand").WaitReady("btnMission").Tap("btnMission");
+        game.WaitReady($"{visit}/^MissionListCell/btnClaim");
+        var energy = Energy(game);
+        game.Tap($"{visit}/^MissionListCell/btnClaim");
+        CloseRewards(game, "energy");
+        Assert.Equal(energy + 10, Energy(game));
+    }
+
+    [Fact]
     public void TrophiesTurnByPagesAndAWonOneIsClaimedOnTap()
     {
         using var journey = new Journey();
@@ -73,6 +90,8 @@ public sealed class MissionJourneys
     }
 
     private static bool Dot(Game game, string target) => game.Sees($"{target}/RedDot/icon");
+
+    private static int Energy(Game game) => int.Parse(game.TextOf("CurrencyHeaderLayer/widEnergyAmount").Split('/')[0]);
 
     private static int Coins(Game game) => int.Parse(game.TextOf("CurrencyHeaderLayer/widCoinAmount").Replace(",", ""));
 

@@ -196,6 +196,7 @@ public class RacingPassPresenter(IServiceProvider services, CompositeDisposable?
     private async Task ShowRewardLayerAsync(IEnumerable<Product> rewards)
     {
         var items = model.ConvertRewardsToUseItemDataList(rewards);
+        userModel.epEntity.AddGranted(items);
         if (items.Count == 0
             || await layerHandler.AddFirstAsync<RewardCommonLayer>(LayerType.Middle, SubLayerType.RewardCommonLayer, disposable) is not { } reward)
         {

@@ -49,6 +49,16 @@ public sealed class UserEpModel(Func<GrpcClient?> getClient, WalletModel walletM
         RestartRecoveryTimer();
     }
 
+    /// <summary>Counts in the energy among rewards that the server has granted, for answers that carry no energy of their own.</summary>
+    public void AddGranted(IEnumerable<UseItemData> rewards)
+    {
+        var energy = rewards.Where(item => item.Type == ItemType.Energy).Sum(item => (long)item.UnusedCount);
+        if (energy > 0)
+        {
+            SetCurrentEp(currentEp.Value + energy);
+        }
+    }
+
     /// <summary>Refills the energy for rubies.</summary>
     public async Task<(bool success, UserEpData? epData, WalletData? wallet)> ChargeEpAsync(CancellationToken token = default)
     {

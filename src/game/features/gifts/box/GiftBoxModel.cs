@@ -186,11 +186,12 @@ public sealed class GiftBoxModel(
 
     public Task<List<GiftBoxData>> ExecuteFilterAsync(List<GiftBoxData> list) => filterOperator.ExecuteAsync(list);
 
-    /// <summary>Adds a claim's rubies and coins to the balances at once.</summary>
+    /// <summary>Adds a claim's rubies, coins and energy to the balances at once.</summary>
     public void UpdateWalletFromProducts(List<ProductData>? products)
     {
         if (products is not { Count: > 0 })
             return;
+        userModel.epEntity.AddGranted(products.Select(product => product.Data).OfType<UseItemData>());
         long rubies = 0, coins = 0;
         foreach (var product in products)
         {

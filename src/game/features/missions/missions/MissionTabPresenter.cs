@@ -45,6 +45,7 @@ public abstract class MissionTabPresenter<TLayer>(IServiceProvider services, Mis
         if (items.Count == 0)
             return;
 
+        services.UserModel.epEntity.AddGranted(items);
         var reward = await services.Layer.OpenAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
         await reward.SetupAndWaitCloseAsync(
             () => reward.SetupAsync(RewardLayerType.Reward, items, disposable, services.UserModel), CancellationToken.None);
