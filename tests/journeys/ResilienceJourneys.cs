@@ -103,10 +103,10 @@ public sealed class ResilienceJourneys
             Damage(Path.Combine(game.DataFolder, file));
         }
 
-        // Without the device's id the server knows the guest no more, and the device forgets the account with what it knew.
+        // Without the device's id the server knows the guest no more, and the device forgets the account.
         var deviceId = file == "device-id";
         var anew = deviceId
-            ? AnswerTheAgeGate(journey.Launch("guest").WaitText("No guest account was found for this device.").Run(0.5).Shot("guest-unknown"))
+            ? journey.Launch("guest").WaitText("No guest account was found for this device.").Run(0.5).Shot("guest-unknown").TapText("OK")
             : PassTheAgeGate(journey.Launch("guest"));
         anew.WaitReady("buttonGuest").Shot("guest-anew").Tap("buttonGuest").WaitScene("TutorialStep1").Run(1).Shot("tutorial");
 
@@ -199,13 +199,11 @@ public sealed class ResilienceJourneys
     private static Game SignInAsKim(Game game) => game.Tap("buttonLogin").Tap("buttonGoogle").TapText("Kim");
 
     // A device that has forgotten everything shows the intro and asks for the player's age again.
-    private static Game PassTheAgeGate(Game game) =>
-        AnswerTheAgeGate(game.Wait("CommonMovieLayer").Run(1).TapText("Skip").WaitScene("Login")).WaitReady("buttonLogin");
-
-    private static Game AnswerTheAgeGate(Game game)
+    private static Game PassTheAgeGate(Game game)
     {
-        game.Wait("BirthdayLayer").Run(0.5).Drag("widYearScroll", 0, -110).Run(1).Do("wheel widYearScroll 13").Run(2).Tap("btnContinue");
-        return game.WaitText("Stay in the loop?").Run(0.5).TapText("Yes, please");
+        game.Wait("CommonMovieLayer").Run(1).TapText("Skip").WaitScene("Login").Wait("BirthdayLayer").Run(0.5);
+        game.Drag("widYearScroll", 0, -110).Run(1).Do("wheel widYearScroll 13").Run(2).Tap("btnContinue");
+        return game.WaitText("Stay in the loop?").Run(0.5).TapText("Yes, please").WaitReady("buttonLogin");
     }
 
     private static List<string> CacheFiles(Game game, string place)

@@ -215,14 +215,28 @@ public sealed class UserAuthModel(
     }
 
     // A guest account is found by its id and the device's. When the server knows no such guest (the device's id was lost
-    // with a damaged file), nothing can bring it back: the device forgets it, so that the title offers a new start.
+    // with a damaged file), nothing can bring it back: the device forgets it, so that the title offers a new start. The
+    // player at the device is the same, and is not asked for their age and their consent again.
     private void ForgetAnUnknownGuest(RpcException e)
     {
-        if (new Network.GrpcErrorInfo(e).ErrorDetail is { res: ResultType.ErrGuestLoginUserNotFound })
+        if (new Network.GrpcErrorInfo(e).ErrorDetail is not { res: ResultType.ErrGuestLoginUserNotFound })
         {
-            Log.Info("[Login] The server knows no guest of this device; the device forgets its account.");
-            userModel.ClearAccount();
+            return;
         }
+
+        Log.Info("[Login] The server knows no guest of this device; the device forgets its account.");
+        LocalSaveData[] kept = [LocalSaveData.BirthDate, LocalSaveData.MarketingPushConsent];
+        var answers = Array.ConvertAll(kept, key => userPrefs.GetString(key));
+        userModel.ClearAccount();
+        for (var i = 0; i < kept.Length; i++)
+        {
+            if (answers[i].Length > 0)
+            {
+                userPrefs.SetString(kept[i], answers[i]);
+            }
+        }
+
+        userPrefs.Save();
     }
 
     private void HandleRpcError(RpcException e) => getClient()?.NotifyDirectCallError(e);
