@@ -14,12 +14,21 @@ internal static class Program
         """;
 
     // The start to the title allocates about 44 MB, which would otherwise take three or four collections (40 to 60 ms on
-    // the main thread). The runtime ends the region by itself, with an ordinary collection, once this much is used.
+    // the main thread). The runtime ends the region by itself, with an ordinary collection, once this much is used; a runtime
+    // whose heap is held smaller refuses it, and the start merely collects as usual.
     private const long StartWithoutCollections = 64 << 20;
 
     private static int Main(string[] args)
     {
-        GC.TryStartNoGCRegion(StartWithoutCollections);
+        try
+        {
+            GC.TryStartNoGCRegion(StartWithoutCollections);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // Refused: this start collects as usual.
+        }
+
         if (args is ["--help" or "-h"])
         {
             Console.WriteLine(Usage);
