@@ -66,8 +66,6 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
     {
         FrameRenderer.Context = buffer.Context;
         Device.Register<IDesktopShell>(this);
-        if (buffer.Copies is { } copies)
-            Device.Register(copies);
         Screen.OrientationChanged += Turn;
         GameLoop.Add(LoopPhase.Render, DrawFrame, order: int.MaxValue);
         GameLoop.Resetting += Detach;

@@ -30,19 +30,14 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
 
-    private readonly GlScreenCopies copies;
-
     private GlBackBuffer(SDL_Window* window, SDL_GLContextState* glContext, GRContext context)
     {
         this.window = window;
         this.glContext = glContext;
         Context = context;
-        copies = new GlScreenCopies(context, name => SDL_GL_GetProcAddress(name));
     }
 
     public GRContext Context { get; }
-
-    public IScreenCopies Copies => copies;
 
     public static GlBackBuffer? TryCreate(SDL_Window* window)
     {
@@ -74,7 +69,6 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
             var format = new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat());
             target = new GRBackendRenderTarget(width, height, sampleCount: 0, StencilBits, format);
             surface = SKSurface.Create(Context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
-            copies.Screen = (surface, height);
         }
 
         return surface;
@@ -108,7 +102,6 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
     public void Dispose()
     {
         ReleaseSurface();
-        copies.IsLost = true;
 
         // Finalisers free what is left from another thread, where there is no GL context to call.
         Context.AbandonContext(releaseResources: true);
@@ -117,7 +110,6 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
 
     private void ReleaseSurface()
     {
-        copies.Screen = (null, 0);
         surface?.Dispose();
         target?.Dispose();
     }

@@ -8,9 +8,6 @@ internal interface IBackBuffer : IDisposable
     /// <summary>Null when drawing in memory.</summary>
     GRContext? Context { get; }
 
-    /// <summary>Null when areas of the frame can only be copied by drawing them.</summary>
-    IScreenCopies? Copies { get; }
-
     SKSurface Acquire(int width, int height);
 
     void Present();

@@ -11,8 +11,6 @@ internal sealed unsafe class SoftwareBackBuffer(SDL_Window* window) : IBackBuffe
 
     public GRContext? Context => null;
 
-    public IScreenCopies? Copies => null;
-
     public SKSurface Acquire(int width, int height)
     {
         if (surface == null || pixels->w != width || pixels->h != height)

@@ -33,8 +33,7 @@ internal sealed class Backdrop : IDisposable
     private List<(int Values, int Objects)> ends = [];
     private List<(int Values, int Objects)> lastEnds = [];
 
-    // The copy: kept by the device, or else as an image, of the area the first renderers drew.
-    private IScreenCopy? screenCopy;
+    // The copy of the area that the first renderers drew.
     private SKImage? image;
     private SKRectI area;
     private (int Values, int Objects) keptEnd;
@@ -66,9 +65,11 @@ internal sealed class Backdrop : IDisposable
 
         Write(camera, canvas, ordered, worldToScreen);
         var count = Steady();
-        if (kept != 0 && kept <= ends.Count && ends[kept - 1] == keptEnd && now.StartsLike(copied, keptEnd) && count <= kept
-            && PutBack(canvas, surface))
+        if (kept != 0 && kept <= ends.Count && ends[kept - 1] == keptEnd && now.StartsLike(copied, keptEnd) && count <= kept)
+        {
+            PutBack(canvas);
             return Copied = kept;
+        }
 
         Release();
         if (count == 0 || !IsWorthCopying(count, canvas.DeviceClipBounds))
@@ -138,9 +139,6 @@ internal sealed class Backdrop : IDisposable
     private bool Keep(SKSurface surface, SKRectI view)
     {
         area = view;
-        screenCopy = Device.Find<IScreenCopies>()?.TryKeep(surface, area);
-        if (screenCopy != null)
-            return true;
         image = surface.Snapshot(area);
         if (image != null && image.Width == area.Width && image.Height == area.Height)
             return true;
@@ -148,22 +146,20 @@ internal sealed class Backdrop : IDisposable
         return false;
     }
 
-    private bool PutBack(SKCanvas canvas, SKSurface surface)
+    // Drawn as an image, the copy is filled in by the rasteriser's threads with the rest of the frame. (Copied back by the
+    // framebuffer, it cost more: the copy waited for what came before it, on the main thread.)
+    private void PutBack(SKCanvas canvas)
     {
-        if (screenCopy != null)
-            return screenCopy.TryPutBack(surface);
         canvas.Save();
         canvas.ResetMatrix();
         canvas.DrawImage(image!, area.Left, area.Top, SKSamplingOptions.Default, Copy);
         canvas.Restore();
-        return true;
     }
 
     private void Release()
     {
-        screenCopy?.Dispose();
         image?.Dispose();
-        (screenCopy, image, kept) = (null, null, 0);
+        (image, kept) = (null, 0);
     }
 
     private void Forget()
