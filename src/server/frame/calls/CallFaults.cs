@@ -17,6 +17,7 @@ public sealed class CallFaults(int seed, double lossRate = 0.08, double delayRat
         nameof(NullReferenceException), nameof(IndexOutOfRangeException), nameof(ArgumentOutOfRangeException), nameof(InvalidCastException),
         nameof(KeyNotFoundException), nameof(ObjectDisposedException), "NotImplemented", nameof(NotSupportedException),
         "[Missing]", "Text leaves its box", "does not implement",
+        "Object reference not set", "outside the bounds of the array", "out of the range of valid values", "Unable to cast object",
     ];
 
     private readonly Random dice = new(seed);
