@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
 using System.Runtime.CompilerServices;
 
 namespace Engine;
@@ -46,13 +48,50 @@ public static class Builders
         [
             .. from assembly in assemblies
                where assembly == engine || assembly.GetReferencedAssemblies().Any(name => name.Name == engine.GetName().Name)
-               from type in assembly.GetTypes()
-               where !type.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false)
-               from method in type.GetMethods(Declared)
-               where !method.IsSpecialName && method.IsDefined(typeof(BuilderAttribute), inherit: false)
+               from method in MarkedMethods(assembly)
+               where !method.IsSpecialName && !method.DeclaringType!.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false)
                from mark in method.GetCustomAttributes<BuilderAttribute>(inherit: false)
                select (mark, method),
         ];
+    }
+
+    /// <summary>
+    /// The methods that carry some builder mark, in the order of their definitions. The assembly's table of attributes is read
+    /// for them, which is much quicker at start than making every method of every type and asking each.
+    /// </summary>
+    private static unsafe IEnumerable<MethodInfo> MarkedMethods(Assembly assembly)
+    {
+        if (!assembly.TryGetRawMetadata(out var blob, out var length))
+        {
+            return assembly.GetTypes().SelectMany(type => type.GetMethods(Declared)).Where(m => m.IsDefined(typeof(BuilderAttribute), inherit: false));
+        }
+
+        var reader = new MetadataReader(blob, length);
+        var module = assembly.ManifestModule;
+        var isMark = new Dictionary<EntityHandle, bool>();
+        var methods = new List<MethodInfo>();
+        foreach (var handle in reader.CustomAttributes)
+        {
+            var attribute = reader.GetCustomAttribute(handle);
+            if (attribute.Parent.Kind != HandleKind.MethodDefinition)
+            {
+                continue;
+            }
+
+            if (!isMark.TryGetValue(attribute.Constructor, out var marks))
+            {
+                var constructor = module.ResolveMethod(MetadataTokens.GetToken(attribute.Constructor));
+                isMark[attribute.Constructor] = marks = constructor?.DeclaringType?.IsSubclassOf(typeof(BuilderAttribute)) == true;
+            }
+
+            // The table is sorted by what each attribute is on, so a method with two marks comes twice in a row.
+            if (marks && module.ResolveMethod(MetadataTokens.GetToken(attribute.Parent)) is MethodInfo method && (methods.Count == 0 || methods[^1] != method))
+            {
+                methods.Add(method);
+            }
+        }
+
+        return methods;
     }
 
     private static bool IsOwn(AssemblyName name) => name.Name?.StartsWith(OwnAssemblies, StringComparison.OrdinalIgnoreCase) == true;
