@@ -25,6 +25,30 @@ public sealed class AssetKitTests : IDisposable
         Assert.Equal(expected, InternalCaching.FileNameToCachePath(fileName, "3fa9c1"));
 
     [Fact]
+    public void ThePicturesCacheForgetsTheLeastRecentlyUsedBeyondItsCountOrBytes()
+    {
+        // Room for three 16 by 16 pictures by count, and for two by bytes once a 32 by 32 one is among them.
+        var cache = new TextureMemoryCache(capacity: 3, mostBytes: 4096 + 2 * 1024);
+        foreach (var key in "abc")
+        {
+            cache.AddOrUpdate($"{key}", new Texture2D(16, 16));
+        }
+
+        Assert.True(cache.TryGet("a", out _));
+        cache.AddOrUpdate("d", new Texture2D(16, 16));
+        Assert.Equal((3, false), (cache.Count, cache.TryGet("b", out _)));
+
+        cache.AddOrUpdate("big", new Texture2D(32, 32));
+        Assert.Equal((3, 6144L), (cache.Count, cache.Bytes));
+        Assert.False(cache.TryGet("c", out _));
+        Assert.True(cache.TryGet("a", out _) && cache.TryGet("d", out _) && cache.TryGet("big", out _));
+
+        // One larger than the whole budget is still kept, alone, since something is about to show it.
+        cache.AddOrUpdate("huge", new Texture2D(64, 64));
+        Assert.Equal((1, true), (cache.Count, cache.TryGet("huge", out _)));
+    }
+
+    [Fact]
     public void AnEncipheredBundleIsDecipheredAsItIsOpened()
     {
         var (record, bytes) = BundleFile.Pack("note", new Dictionary<string, byte[]> { ["note.txt"] = "hello"u8.ToArray() });

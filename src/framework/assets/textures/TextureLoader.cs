@@ -1,6 +1,4 @@
 using System.Net.Sockets;
-using BitFaster.Caching;
-using BitFaster.Caching.Lru;
 using Tamsel.AssetManagement;
 using Tamsel.Zephyne.AssetManagement.Caches;
 using Tamsel.Zephyne.AssetManagement.Downloaders;
@@ -14,13 +12,16 @@ public sealed class TextureLoader : ITextureLoader
     private const int MaxRetries = 3;
     private const int RetryDelayMilliseconds = 500;
 
+    // Pictures are decoded in full; a few screens' worth of them is kept, and one seen again after that is read from the disk.
+    private const long MostMemoryBytes = 16 << 20;
+
     private static readonly TimeSpan DiskExpiration = TimeSpan.FromDays(14);
     private static bool isCleanupPerformed;
 
     private readonly IHttpFileDownloader downloader;
     private readonly LoadSlots slots;
     private readonly IFileDiskCache diskCache;
-    private readonly ICache<string, Texture2D> memoryCache;
+    private readonly TextureMemoryCache memoryCache;
     private readonly Func<string, string> memoryCacheKeyGenerator;
     private double networkUnreachableReceiveTime;
     private bool disposed;
@@ -31,7 +32,7 @@ public sealed class TextureLoader : ITextureLoader
             new HttpFileDownloader(httpClient),
             maxConcurrent,
             new FileDiskCache(diskCachePath, traces),
-            new ClassicLru<string, Texture2D>(1, memoryCacheCapacity, StringComparer.Ordinal),
+            new TextureMemoryCache(memoryCacheCapacity, MostMemoryBytes),
             CacheKeyGenerator.GetKeyByUrl)
     {
     }
@@ -40,7 +41,7 @@ public sealed class TextureLoader : ITextureLoader
         IHttpFileDownloader downloader,
         int maxConcurrent,
         IFileDiskCache diskCache,
-        ICache<string, Texture2D> memoryCache,
+        TextureMemoryCache memoryCache,
         Func<string, string> memoryCacheKeyGenerator)
     {
         this.downloader = downloader ?? throw new ArgumentNullException(nameof(downloader));
