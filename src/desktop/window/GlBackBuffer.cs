@@ -20,7 +20,15 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
     // pages that the two left free.
     private const int SettleFrames = 120;
 
+    // Pictures, recordings and text that were let go without being disposed free their native memory only in their finalisers,
+    // and the managed heap, which does not see that memory, may not collect for a long while. When the working set has grown
+    // by this much since its lowest after the last collection, one runs in the background, and the native heap hands back what
+    // it freed at the next purge.
+    private const long CollectAfterGrowth = 32 << 20;
+
     private long nextPurge;
+    private long lowestSet = Environment.WorkingSet;
+    private bool collecting;
     private Scene? shownScene;
     private long sceneShownAt;
     private int sceneSettlesAt;
@@ -38,6 +46,15 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
     }
 
     public GRContext Context { get; }
+
+    private long CacheBytes
+    {
+        get
+        {
+            Context.GetResourceCacheUsage(out _, out var bytes);
+            return bytes;
+        }
+    }
 
     public static GlBackBuffer? TryCreate(SDL_Window* window)
     {
@@ -95,7 +112,7 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
         else if (now >= nextPurge)
         {
             nextPurge = now + PurgeIntervalMilliseconds;
-            Context.PurgeUnusedResources(UnusedMilliseconds);
+            PurgeAndCollect();
         }
     }
 
@@ -112,5 +129,30 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
     {
         surface?.Dispose();
         target?.Dispose();
+    }
+
+    /// <summary>
+    /// Drops what no frame has drawn for a while. What that or a collection freed goes back to the system; the frames' own
+    /// memory, which nothing freed, stays.
+    /// </summary>
+    private void PurgeAndCollect()
+    {
+        var held = CacheBytes;
+        Context.PurgeUnusedResources(UnusedMilliseconds);
+        if (collecting || CacheBytes < held)
+        {
+            NativeHeap.ReturnFreePages();
+        }
+
+        var set = Environment.WorkingSet;
+        if (collecting)
+        {
+            (collecting, lowestSet) = (false, set);
+        }
+        else if (set - (lowestSet = Math.Min(lowestSet, set)) > CollectAfterGrowth)
+        {
+            collecting = true;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        }
     }
 }
