@@ -1,4 +1,5 @@
 using Desktop;
+using SkiaSharp;
 
 namespace Workbench;
 
@@ -178,8 +179,8 @@ internal static class BasicCommands
             ? string.Join(", ", File.ReadLines("/proc/self/status").Where(line => line.StartsWith("Rss", StringComparison.Ordinal)).Select(line => string.Join(' ', line.Split((char[])[' ', '\t'], StringSplitOptions.RemoveEmptyEntries))))
             : "";
         driver.Say(
-            $"GPU cache {gpu >> 20} MB in {resources}; bundles {Engine.Bundles.AssetBundle.GetAllLoadedAssetBundles().Count}; " +
-            $"GC committed {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB; " +
+            $"GPU cache {gpu >> 20} MB in {resources}; Skia's caches {SKGraphics.GetResourceCacheTotalBytesUsed() >> 20} MB, fonts {SKGraphics.GetFontCacheUsed() >> 20} MB; bundles {Engine.Bundles.AssetBundle.GetAllLoadedAssetBundles().Count}; " +
+            $"GC committed {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB, large objects {GC.GetGCMemoryInfo().GenerationInfo[3].SizeAfterBytes >> 20} MB ({GC.GetGCMemoryInfo().GenerationInfo[3].FragmentationAfterBytes >> 20} MB free); " +
             $"objects in scenes {SceneManager.AllRoots.Sum(root => root.GetComponentsInChildren<Transform>(includeInactive: true).Length)}; {resident}");
     }
 

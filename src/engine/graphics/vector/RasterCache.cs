@@ -123,7 +123,7 @@ internal static class RasterCache
     private static SKImage OnGpu(SKImage raster)
     {
         imagesContext = FrameRenderer.Context;
-        if (imagesContext == null || raster.ToTextureImage(imagesContext) is not { } texture)
+        if (imagesContext == null || raster.ToTextureImage(imagesContext, false, true) is not { } texture)
             return raster;
         raster.Dispose();
         return texture;
