@@ -61,6 +61,21 @@ public sealed class RasterAtlasTests
     }
 
     [Fact]
+    public void ARasterThatNoFrameDrawsForAWhileIsLetGoWithinAScene()
+    {
+        using var host = new HeadlessHost();
+        var (closed, open) = (Art(300, 300, SKColors.Red), Art(300, 300, SKColors.Blue));
+        RasterCache.Get(closed, Vector2.One, default);
+        for (var frame = 0; frame < 1000; frame++)
+        {
+            RasterCache.Get(open, Vector2.One, default);
+            host.Step();
+        }
+
+        Assert.Equal((0, 1), (closed.Rasters.Count, open.Rasters.Count));
+    }
+
+    [Fact]
     public void AShelfJoinsTheSpansThatAreGivenBack()
     {
         var shelf = new RasterAtlas.Shelf(0, 16);

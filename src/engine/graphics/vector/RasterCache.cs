@@ -18,10 +18,16 @@ internal static class RasterCache
     private const int SettleFrames = 120;
     private const int RecentFrames = 60;
 
+    // Within a scene, what no frame has drawn for about ten seconds belongs to a screen that has closed. Under a GPU the rasters
+    // are textures that only this cache can let go of.
+    private const int UnusedFrames = 600;
+    private const int AgeCheckFrames = 300;
+
     private static readonly List<Entry> entries = [];
     private static long totalBytes;
     private static Scene? scene;
     private static int settlesAt;
+    private static int nextAgeCheck;
 
     // The GPU that the entries' images were moved to, if any.
     private static GRContext? imagesContext;
@@ -29,7 +35,7 @@ internal static class RasterCache
     static RasterCache() => GameLoop.Resetting += () =>
     {
         Trim(0, int.MaxValue);
-        (scene, settlesAt) = (null, 0);
+        (scene, settlesAt, nextAgeCheck) = (null, 0, 0);
     };
 
     /// <param name="scale">Device pixels to one pixel of the art, on each axis.</param>
@@ -71,6 +77,11 @@ internal static class RasterCache
         {
             settlesAt = 0;
             Trim(0, Time.FrameCount - RecentFrames);
+        }
+        else if (Time.FrameCount >= nextAgeCheck && entries.Count > 0)
+        {
+            nextAgeCheck = Time.FrameCount + AgeCheckFrames;
+            Trim(0, Time.FrameCount - UnusedFrames);
         }
     }
 
