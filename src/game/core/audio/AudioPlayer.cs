@@ -1,3 +1,4 @@
+using System.Runtime;
 using Engine.Audio;
 using Tamsel.Audio;
 
@@ -144,7 +145,7 @@ public sealed class AudioPlayer : IDisposable
 
     /// <summary>
     /// A piece of music is a few megabytes of samples, so only the music that plays stays loaded; a piece that comes back
-    /// is read again.
+    /// is read again. The samples leave a gap among the large objects, which the next full collection closes.
     /// </summary>
     private void LetGoOfMusic(string name)
     {
@@ -152,6 +153,7 @@ public sealed class AudioPlayer : IDisposable
         foreach (var (path, _) in bgmCache.Where(entry => entry.Value.Name == name && entry.Value != playing).ToList())
         {
             bgmCache.Remove(path);
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         }
     }
 
