@@ -114,9 +114,27 @@ internal sealed partial class MasterTables
         {
             ItemId = items.Named(entry[0], row).Id,
             Order = index + 1,
-            Color = entry.Length > 1 ? row.ToNumber(entry[1]) : 1,
+            Color = ColorOf(items.Named(entry[0], row), entry.Length > 1 ? row.ToNumber(entry[1]) : null, row),
         });
         return new() { Id = id, Name = row["name"], SkinColor = row.Number("skin"), UseFashionList = { worn } };
+    }
+
+    // Eyebrows and cheeks are painted from their own colours; without one named, the first of them. Other items keep their own.
+    private int ColorOf(Item item, int? named, Row row)
+    {
+        var category = item.Category switch
+        {
+            ItemCategory.Types.Enum.EyeBrow => "EYE_BROW",
+            ItemCategory.Types.Enum.Cheek => "CHEEK",
+            _ => null,
+        };
+        if (category is null)
+            return named is null ? 1 : throw row.Problem($"{item.Id} takes no colour");
+
+        var ids = Colors.DataList.Where(color => color.Category == category).Select(color => color.ColorId).Order().ToList();
+        if (named is { } wanted && !ids.Contains(wanted))
+            throw row.Problem($"there is no {category} colour {wanted} for {item.Id}");
+        return named ?? (ids.Count > 0 ? ids[0] : throw row.Problem($"there are no {category} colours for {item.Id}"));
     }
 
     private SettingMaster Settings()

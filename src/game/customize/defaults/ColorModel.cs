@@ -1,10 +1,14 @@
 namespace App.Customize;
 
 /// <summary>
-/// The skin, eyebrow and cheek colours by id. A lookup gives the id it really used: the lowest, for an unknown one.
+/// The skin, eyebrow and cheek colours by id. A lookup gives the id it really used: the lowest, for an unknown one, and
+/// without a warning for 0, which names no colour.
 /// </summary>
 public sealed class ColorModel : IDisposable
 {
+    /// <summary>Asks for the first colour of a kind.</summary>
+    public const int NoColorId = 0;
+
     private const int HiddenBodyColorId = 1;
 
     private readonly IMasterHandler masterHandler;
@@ -64,7 +68,8 @@ public sealed class ColorModel : IDisposable
     {
         if (table.TryGetValue(colorId, out var found))
             return (colorId, found);
-        Log.Warning($"Invalid {kind} colorId: {colorId}, using default");
+        if (colorId != NoColorId)
+            Log.Warning($"Invalid {kind} colorId: {colorId}, using default");
         return table.Count == 0 ? (colorId, whenEmpty) : (table.Keys.First(), table.Values.First());
     }
 }

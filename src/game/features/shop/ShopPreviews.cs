@@ -66,6 +66,8 @@ public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView ho
         foreach (var item in look.items.Where(item => !previewFashionModel.IsSelectedItem(item.Data.Key.id, item.Category)))
         {
             await previewFashionPresenter.AddItemAsync(item.Data);
+            if (item.Category is ItemCategory.Cheek or ItemCategory.EyeBrow)
+                previewFashionPresenter.SetItemColor(item.Data.Key, item.colorId);
         }
 
         previewFashionPresenter.SetBodyColor(look.bodyColorId);
