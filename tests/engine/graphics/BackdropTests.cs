@@ -32,7 +32,7 @@ public sealed class BackdropTests
 
         void Move(int frame)
         {
-            walker.Transform.Position = new Vector3(-1 + frame * 0.137f, -0.5f, 0);
+            walker.Transform.Position = frame < 14 ? new Vector3(-1 + frame * 0.137f, -0.5f, 0) : new Vector3(-1.5f + frame * 0.01f, 1, 0);
             box.Transform.Position = new Vector3(frame < 6 ? 0.3f : -1.9f, frame < 6 ? 0.1f : 1.6f, 0);
         }
 
@@ -40,7 +40,7 @@ public sealed class BackdropTests
         var whole = RenderTexture.GetTemporary(Width, Height);
         using var screen = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var copied = new List<int>();
-        for (var frame = 0; frame < 12; frame++)
+        for (var frame = 0; frame < 17; frame++)
         {
             Move(frame);
             if (frame == 9)
@@ -51,8 +51,10 @@ public sealed class BackdropTests
             Assert.Equal(Pixels(whole.Surface), Pixels(screen));
         }
 
-        // Three frames alike are copied from the next on; what changes is drawn again until it holds still.
-        Assert.Equal([0, 0, 0, 2, 2, 2, 2, 2, 2, 0, 0, 0], copied);
+        // What has drawn alike for three frames after the first is copied on the fifth and put back from the sixth, the box
+        // only once the walker no longer passes under it. A change, or the walker moving under the copied box, has it drawn
+        // again until it holds still; once more holds still, a larger copy is made.
+        Assert.Equal([0, 0, 0, 0, 0, 2, 2, 2, 2, 0, 0, 2, 0, 3, 0, 0, 2], copied);
     }
 
     private static byte[] Pixels(SKSurface surface)

@@ -3,41 +3,48 @@ using SkiaSharp;
 namespace Engine;
 
 /// <summary>
-/// A copy of what a camera's first draws left on the screen while they stay the same, as the wall, floor and fixtures of a
-/// room do. Without a GPU every pixel of every layer costs the same, and one copy a frame costs less than the layers.
+/// A copy of what a camera's still renderers left on the screen, as the wall, floor and fixtures of a room, put back in
+/// place of drawing them while they stay the same. Without a GPU every pixel of every layer costs the same, and one copy a
+/// frame costs less than the layers.
 /// </summary>
 /// <remarks>
-/// The leading draws are compared with the last frame's, value by value (see <see cref="DrawState"/>). Once they have stayed
-/// the same for a few frames they are drawn once more, on a clear background and hidden only by one another, and what they
-/// left is copied; from then on the copy stands in for them until one of them changes. What comes later is drawn over the
-/// copy as it was drawn over them, so the picture is the same.
+/// Each frame, what decides each renderer's pixels is written down value by value (see <see cref="DrawState"/>) and
+/// compared with the last frame's. A renderer that has drawn the same for a few frames, and that nothing drawn before it
+/// and left out of the copy overlaps, may be drawn first: it commutes with all that it skips. Those are drawn once on the
+/// cleared view and copied; from then on the copy stands in for them while each draws the same and nothing moves under one
+/// of them. The rest is drawn over it as it was, so the picture is the same.
 /// </remarks>
 internal sealed class Backdrop : IDisposable
 {
-    // A run must have been the same for so many frames before it is copied, so that art that moves every other frame does
-    // not cost a copy each time.
+    // A renderer must have drawn the same for so many frames before it is copied, and the set copied must be the one of the
+    // frame before, so that art that moves every other frame does not cost a copy each time.
     private const int SteadyFrames = 2;
 
-    // The copy is put back over the whole view, so the run must cover more than that to be worth it.
+    // The copy is put back over the whole view, so what it holds must cover more than that to be worth it.
     private const float LeastCover = 1.5f;
+
+    // A copy is made anew when more has held still than it holds, by so much of the view.
+    private const float LeastGrowth = 0.5f;
+
+    // Filtering and antialiasing reach a little past the box around what a renderer draws.
+    private const float Fringe = 2;
 
     private static readonly SKPaint Copy = new() { BlendMode = SKBlendMode.Src };
 
-    private readonly List<float> covers = [];
+    private readonly List<bool> drawn = [];
+    private readonly List<SKRect> others = [];
+    private readonly List<int> candidates = [];
+    private readonly List<Renderer> lastCandidates = [];
+    private readonly List<Renderer> members = [];
     private readonly DrawState copied = new();
-    private readonly int[] steadyCounts = new int[SteadyFrames];
-    private DrawState now = new();
-    private DrawState last = new();
-
-    // Where each renderer's part of the state ends, this frame and the last.
-    private List<(int Values, int Objects)> ends = [];
-    private List<(int Values, int Objects)> lastEnds = [];
-
-    // The copy of the area that the first renderers drew.
+    private readonly List<(int Values, int Objects)> copiedEnds = [];
+    private Frame now = new();
+    private Frame last = new();
+    private int candidateFrames;
+    private float candidateCover;
+    private float keptCover;
     private SKImage? image;
     private SKRectI area;
-    private (int Values, int Objects) keptEnd;
-    private int kept;
 
     /// <summary>How many renderers the last frame took from the copy.</summary>
     public int Copied { get; private set; }
@@ -45,96 +52,179 @@ internal sealed class Backdrop : IDisposable
     /// <summary>Off, every draw is made every frame; for comparing the two.</summary>
     public static bool IsEnabled { get; set; } = true;
 
-    /// <summary>
-    /// Draws the leading renderers from the copy, or draws them and copies what they leave, and returns how many it drew.
-    /// <paramref name="coveredBy"/> holds, last first, how many occluders lie over each.
-    /// </summary>
-    public int Draw(Camera camera, SKCanvas canvas, List<Renderer> ordered, List<int> coveredBy, in Matrix4x4 worldToScreen)
+    /// <summary>Whether the renderer at this place in the order was drawn, or put back, by the backdrop this frame.</summary>
+    public bool Drew(int index) => index < drawn.Count && drawn[index];
+
+    /// <summary>Puts back the copy, or draws the renderers that it will hold and copies them, or leaves all to the caller.</summary>
+    public void Draw(Camera camera, SKCanvas canvas, List<Renderer> ordered, in Matrix4x4 worldToScreen)
     {
         Copied = 0;
+        drawn.Clear();
         if (!IsEnabled)
         {
             Forget();
-            return 0;
+            return;
         }
 
         // A picture of the screen in a texture, or a camera's own texture, is drawn whole and leaves the screen's copy be.
         if (FrameRenderer.CurrentSurface is not { } surface || surface.Canvas != canvas || !FrameRenderer.IsDrawingScreen
             || camera.ClearFlags != CameraClearFlags.SolidColor)
-            return 0;
+            return;
 
-        Write(camera, canvas, ordered, worldToScreen);
-        var count = Steady();
-        if (kept != 0 && kept <= ends.Count && ends[kept - 1] == keptEnd && now.StartsLike(copied, keptEnd) && count <= kept)
+        if (!Write(camera, canvas, ordered, worldToScreen))
+        {
+            // The camera moved, or the view changed: nothing can have held still.
+            Release();
+            (candidateFrames, candidateCover) = (0, 0);
+            lastCandidates.Clear();
+            return;
+        }
+
+        var view = canvas.DeviceClipBounds;
+        var viewArea = (float)view.Width * view.Height;
+        var holds = image != null && StillHolds(ordered);
+        FindCandidates(ordered);
+        var ready = candidateFrames > 0;
+        if (holds && !(ready && candidateCover >= keptCover + LeastGrowth * viewArea))
         {
             PutBack(canvas);
-            return Copied = kept;
+            Mark(ordered, members);
+            Copied = members.Count;
+            return;
         }
 
         Release();
-        if (count == 0 || !IsWorthCopying(count, canvas.DeviceClipBounds))
-            return 0;
+        if (!ready || candidateCover < LeastCover * viewArea)
+            return;
 
-        // Drawn afresh, they are hidden only by one another: what lies over them later may move.
-        var (first, total) = (coveredBy[ordered.Count - count], ordered.Count);
-        for (var i = 0; i < count; i++)
+        // Drawn afresh and whole: what is drawn over them later may move.
+        Occlusion.Use(0);
+        foreach (var index in candidates)
+            ordered[index].Draw(canvas, worldToScreen);
+        Mark(ordered, lastCandidates);
+        if (Keep(surface, view))
         {
-            Occlusion.Use(first, coveredBy[total - 1 - i]);
-            ordered[i].Draw(canvas, worldToScreen);
+            members.AddRange(lastCandidates);
+            keptCover = candidateCover;
+            copied.Clear();
+            copiedEnds.Clear();
+            copied.Append(now.State, now.Header);
+            copiedEnds.Add(copied.End);
+            foreach (var index in candidates)
+            {
+                copied.Append(now.State, now.Start(index), now.Ends[index]);
+                copiedEnds.Add(copied.End);
+            }
         }
-        if (Keep(surface, canvas.DeviceClipBounds))
-        {
-            (kept, keptEnd) = (count, ends[count - 1]);
-            copied.CopyFrom(now, keptEnd);
-        }
-        return count;
     }
 
     public void Dispose() => Forget();
 
-    private void Write(Camera camera, SKCanvas canvas, List<Renderer> ordered, in Matrix4x4 worldToScreen)
+    /// <summary>Writes down what each renderer draws; false, having written only how the pass starts, when that differs from the last frame.</summary>
+    private bool Write(Camera camera, SKCanvas canvas, List<Renderer> ordered, in Matrix4x4 worldToScreen)
     {
         (now, last) = (last, now);
-        (ends, lastEnds) = (lastEnds, ends);
         now.Clear();
-        ends.Clear();
-        covers.Clear();
 
         // What the pass starts from: the cleared view, on a surface of the same kind.
-        now.Add(FrameRenderer.Context);
-        now.Add(canvas.TotalMatrix);
-        now.Add(canvas.DeviceClipBounds);
-        now.Add(camera.BackgroundColor);
-        now.Add(Occlusion.IsEnabled);
-        var cover = 0f;
-        foreach (var renderer in ordered)
+        var state = now.State;
+        state.Add(FrameRenderer.Context);
+        state.Add(canvas.TotalMatrix);
+        state.Add(canvas.DeviceClipBounds);
+        state.Add(camera.BackgroundColor);
+        state.Add(Occlusion.IsEnabled);
+        now.Header = state.End;
+        if (last.Header == default || !state.SliceEquals(last.State, default, now.Header, default, last.Header))
+            return false;
+        for (var i = 0; i < ordered.Count; i++)
         {
-            if (!renderer.WriteDrawState(now, worldToScreen, out var area))
-                break;
-            ends.Add(now.End);
-            covers.Add(cover += area);
+            var renderer = ordered[i];
+            var known = renderer.WriteDrawState(state, worldToScreen, out var box);
+            now.Ends.Add(state.End);
+            now.Boxes.Add(SKRect.Inflate(box, Fringe, Fringe));
+            now.Index[renderer] = i;
+            var streak = -1;
+            if (known)
+            {
+                streak = 0;
+                if (last.Index.TryGetValue(renderer, out var before) && last.Streaks[before] >= 0
+                    && state.SliceEquals(last.State, now.Start(i), now.Ends[i], last.Start(before), last.Ends[before]))
+                    streak = last.Streaks[before] + 1;
+            }
+            now.Streaks.Add(streak);
         }
+        return true;
     }
 
-    /// <summary>How many leading renderers have drawn the same for the last few frames.</summary>
-    private int Steady()
+    /// <summary>Whether each renderer in the copy is there and draws the same, in order, with nothing left out under it.</summary>
+    private bool StillHolds(List<Renderer> ordered)
     {
-        var (values, objects) = now.CommonStart(last);
-        var count = 0;
-
-        // The ends of the two frames must agree too, or one renderer's values could pass for another's.
-        while (count < ends.Count && count < lastEnds.Count && ends[count] == lastEnds[count] && ends[count].Values <= values
-            && ends[count].Objects <= objects)
-            count++;
-
-        var steady = count;
-        for (var i = steadyCounts.Length - 1; i > 0; i--)
-            steady = Math.Min(steady, steadyCounts[i] = steadyCounts[i - 1]);
-        steadyCounts[0] = count;
-        return steady;
+        if (!now.State.SliceEquals(copied, default, now.Header, default, copiedEnds[0]))
+            return false;
+        others.Clear();
+        var next = 0;
+        for (var i = 0; i < ordered.Count; i++)
+        {
+            if (next < members.Count && ordered[i] == members[next])
+            {
+                if (now.Streaks[i] < 0 || Overlaps(now.Boxes[i])
+                    || !now.State.SliceEquals(copied, now.Start(i), now.Ends[i], copiedEnds[next], copiedEnds[next + 1]))
+                    return false;
+                next++;
+            }
+            else
+            {
+                others.Add(now.Boxes[i]);
+            }
+        }
+        return next == members.Count;
     }
 
-    private bool IsWorthCopying(int count, SKRectI view) => count > 0 && covers[count - 1] >= LeastCover * view.Width * view.Height;
+    /// <summary>The renderers that have held still and may be drawn first, and for how many frames they have been the same.</summary>
+    private void FindCandidates(List<Renderer> ordered)
+    {
+        others.Clear();
+        candidates.Clear();
+        candidateCover = 0;
+        var same = true;
+        for (var i = 0; i < ordered.Count; i++)
+        {
+            var box = now.Boxes[i];
+            if (now.Streaks[i] >= SteadyFrames && !Overlaps(box))
+            {
+                same &= candidates.Count < lastCandidates.Count && lastCandidates[candidates.Count] == ordered[i];
+                candidates.Add(i);
+                candidateCover += box.Width * box.Height;
+            }
+            else
+            {
+                others.Add(box);
+            }
+        }
+        same &= candidates.Count == lastCandidates.Count && candidates.Count > 0;
+        candidateFrames = same ? candidateFrames + 1 : 0;
+        lastCandidates.Clear();
+        foreach (var index in candidates)
+            lastCandidates.Add(ordered[index]);
+    }
+
+    private bool Overlaps(SKRect box)
+    {
+        foreach (var other in others)
+        {
+            if (other.IntersectsWith(box))
+                return true;
+        }
+        return false;
+    }
+
+    private void Mark(List<Renderer> ordered, List<Renderer> drawnFirst)
+    {
+        for (var i = 0; i < ordered.Count; i++)
+            drawn.Add(false);
+        foreach (var renderer in drawnFirst)
+            drawn[now.Index[renderer]] = true;
+    }
 
     private bool Keep(SKSurface surface, SKRectI view)
     {
@@ -159,7 +249,8 @@ internal sealed class Backdrop : IDisposable
     private void Release()
     {
         image?.Dispose();
-        (image, kept) = (null, 0);
+        image = null;
+        members.Clear();
     }
 
     private void Forget()
@@ -168,8 +259,37 @@ internal sealed class Backdrop : IDisposable
         Copied = 0;
         now.Clear();
         last.Clear();
-        ends.Clear();
-        lastEnds.Clear();
-        Array.Clear(steadyCounts);
+        lastCandidates.Clear();
+        candidateFrames = 0;
+    }
+
+    /// <summary>What one frame's renderers drew: all of it, where each one's part ends, its box, and how long it has held.</summary>
+    private sealed class Frame
+    {
+        public DrawState State { get; } = new();
+
+        public (int Values, int Objects) Header { get; set; }
+
+        public List<(int Values, int Objects)> Ends { get; } = [];
+
+        /// <summary>In screen pixels, with a margin.</summary>
+        public List<SKRect> Boxes { get; } = [];
+
+        /// <summary>For how many frames before this one each renderer has drawn the same; -1 when that cannot be told.</summary>
+        public List<int> Streaks { get; } = [];
+
+        public Dictionary<Renderer, int> Index { get; } = [];
+
+        public (int Values, int Objects) Start(int index) => index == 0 ? Header : Ends[index - 1];
+
+        public void Clear()
+        {
+            State.Clear();
+            Header = default;
+            Ends.Clear();
+            Boxes.Clear();
+            Streaks.Clear();
+            Index.Clear();
+        }
     }
 }

@@ -39,8 +39,11 @@ internal sealed class DrawList : IDisposable
                 coveredBy.Add(Occlusion.Count);
                 ordered[i].AddOccluders(canvasMatrix, worldToScreen);
             }
-            for (var i = backdrop.Draw(camera, canvas, ordered, coveredBy, worldToScreen); i < ordered.Count; i++)
+            backdrop.Draw(camera, canvas, ordered, worldToScreen);
+            for (var i = 0; i < ordered.Count; i++)
             {
+                if (backdrop.Drew(i))
+                    continue;
                 Occlusion.Use(coveredBy[ordered.Count - 1 - i]);
                 ordered[i].Draw(canvas, worldToScreen);
             }

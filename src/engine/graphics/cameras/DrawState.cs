@@ -21,8 +21,6 @@ internal sealed class DrawState
         objects.Clear();
     }
 
-    public void Add(uint value) => values.Add(value);
-
     public void Add(int value) => values.Add((uint)value);
 
     public void Add(bool value) => values.Add(value ? 1u : 0u);
@@ -75,23 +73,30 @@ internal sealed class DrawState
     /// <summary>An object that is compared by identity: art, a sprite, an image, the one who draws.</summary>
     public void Add(object? value) => objects.Add(value);
 
-    /// <summary>Whether the first part of both, up to <paramref name="end"/>, is the same.</summary>
-    public bool StartsLike(DrawState other, (int Values, int Objects) end) =>
-        end.Values <= values.Count && end.Objects <= objects.Count && end.Values <= other.values.Count
-        && end.Objects <= other.objects.Count
-        && CollectionsMarshal.AsSpan(values)[..end.Values].SequenceEqual(CollectionsMarshal.AsSpan(other.values)[..end.Values])
-        && CollectionsMarshal.AsSpan(objects)[..end.Objects]
-            .CommonPrefixLength(CollectionsMarshal.AsSpan(other.objects)[..end.Objects], ReferenceEqualityComparer.Instance) == end.Objects;
-
-    /// <summary>How much of the two is the same from the start, on each list.</summary>
-    public (int Values, int Objects) CommonStart(DrawState other) => (
-        CollectionsMarshal.AsSpan(values).CommonPrefixLength(CollectionsMarshal.AsSpan(other.values)),
-        CollectionsMarshal.AsSpan(objects).CommonPrefixLength(CollectionsMarshal.AsSpan(other.objects), ReferenceEqualityComparer.Instance));
-
-    public void CopyFrom(DrawState other, (int Values, int Objects) end)
+    /// <summary>Whether a part of this, from one end to another, holds the same as a part of <paramref name="other"/>.</summary>
+    public bool SliceEquals(
+        DrawState other, (int Values, int Objects) from, (int Values, int Objects) to, (int Values, int Objects) otherFrom,
+        (int Values, int Objects) otherTo)
     {
-        Clear();
-        values.AddRange(CollectionsMarshal.AsSpan(other.values)[..end.Values]);
-        objects.AddRange(CollectionsMarshal.AsSpan(other.objects)[..end.Objects]);
+        if (to.Values - from.Values != otherTo.Values - otherFrom.Values || to.Objects - from.Objects != otherTo.Objects - otherFrom.Objects)
+            return false;
+        var theirs = CollectionsMarshal.AsSpan(other.objects).Slice(otherFrom.Objects, to.Objects - from.Objects);
+        var mine = CollectionsMarshal.AsSpan(objects)[from.Objects..to.Objects];
+        for (var i = 0; i < mine.Length; i++)
+        {
+            if (!ReferenceEquals(mine[i], theirs[i]))
+                return false;
+        }
+        return CollectionsMarshal.AsSpan(values)[from.Values..to.Values]
+            .SequenceEqual(CollectionsMarshal.AsSpan(other.values).Slice(otherFrom.Values, to.Values - from.Values));
+    }
+
+    /// <summary>Adds a part of <paramref name="other"/>, from its start or from one end to another.</summary>
+    public void Append(DrawState other, (int Values, int Objects) to) => Append(other, default, to);
+
+    public void Append(DrawState other, (int Values, int Objects) from, (int Values, int Objects) to)
+    {
+        values.AddRange(CollectionsMarshal.AsSpan(other.values)[from.Values..to.Values]);
+        objects.AddRange(CollectionsMarshal.AsSpan(other.objects)[from.Objects..to.Objects]);
     }
 }

@@ -73,14 +73,14 @@ public abstract class Renderer : Behaviour
     /// Writes all that decides what <see cref="Draw"/> puts on a canvas whose matrix is known. False when that cannot be told
     /// from outside, as for a mesh or particles, which must then be drawn every frame.
     /// </summary>
-    /// <param name="pixelArea">How many pixels the box around it covers.</param>
-    internal bool WriteDrawState(DrawState state, in Matrix4x4 worldToPixels, out float pixelArea)
+    /// <param name="box">The box around what it draws, in the pixels of <paramref name="worldToPixels"/>.</param>
+    internal bool WriteDrawState(DrawState state, in Matrix4x4 worldToPixels, out SKRect box)
     {
         appearance.Refresh(SharedMaterial, overrides);
         var matrix = (Transform.LocalToWorldMatrix * worldToPixels).Flatten();
-        pixelArea = TryGetLocalArea(out var area)
-            ? MathF.Abs(matrix.ScaleX * matrix.ScaleY - matrix.SkewX * matrix.SkewY) * area.Width * area.Height
-            : 0;
+        box = !TryGetLocalArea(out var area) ? SKRect.Empty
+            : matrix is { Persp0: 0, Persp1: 0 } ? matrix.MapRect(SKRect.Create(area.X, area.Y, area.Width, area.Height))
+            : new SKRect(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
         state.Add(this);
         state.Add(matrix);
         state.Add(appearance.Tint);

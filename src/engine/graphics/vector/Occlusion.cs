@@ -16,9 +16,8 @@ internal static class Occlusion
     private static readonly List<SKRect> pieces = [];
     private static readonly List<(SKRect From, SKRect To)> parts = [];
 
-    // The pass under way: its canvas, where its areas start in the list, and the ones among them that what is drawn now
-    // lies under.
-    private static (SKCanvas? Canvas, int Start, int First, int Active) pass;
+    // The pass under way: its canvas, where its areas start in the list, and how many of them what is drawn now lies under.
+    private static (SKCanvas? Canvas, int Start, int Active) pass;
 
     /// <summary>Off, every layer is drawn whole; for comparing the two.</summary>
     public static bool IsEnabled { get; set; } = true;
@@ -27,24 +26,21 @@ internal static class Occlusion
     public static int Count => occluders.Count;
 
     /// <summary>Starts a pass on <paramref name="target"/>, which may lie inside another. Returns what to give <see cref="End"/>.</summary>
-    public static (SKCanvas? Canvas, int Start, int First, int Active) Begin(SKCanvas target)
+    public static (SKCanvas? Canvas, int Start, int Active) Begin(SKCanvas target)
     {
         var outer = pass;
-        pass = (target, occluders.Count, occluders.Count, occluders.Count);
+        pass = (target, occluders.Count, occluders.Count);
         return outer;
     }
 
-    public static void End((SKCanvas? Canvas, int Start, int First, int Active) outer)
+    public static void End((SKCanvas? Canvas, int Start, int Active) outer)
     {
         occluders.RemoveRange(pass.Start, occluders.Count - pass.Start);
         pass = outer;
     }
 
     /// <summary>Leaves out the first <paramref name="count"/> areas gathered, the ones drawn over what is drawn next.</summary>
-    public static void Use(int count) => (pass.First, pass.Active) = (pass.Start, count);
-
-    /// <summary>Leaves out the areas gathered from the <paramref name="first"/> up to the <paramref name="count"/>th.</summary>
-    public static void Use(int first, int count) => (pass.First, pass.Active) = (Math.Max(first, pass.Start), count);
+    public static void Use(int count) => pass.Active = count;
 
     /// <summary>Gathers an area in device pixels that will be covered with opaque paint.</summary>
     public static void Add(SKRect device)
@@ -58,10 +54,10 @@ internal static class Occlusion
     /// <summary>Whether an area of the canvas, in its local units, lies wholly under what is drawn later.</summary>
     public static bool Hides(SKCanvas target, SKRect local)
     {
-        if (pass.Canvas != target || pass.Active <= pass.First)
+        if (pass.Canvas != target || pass.Active <= pass.Start)
             return false;
         var device = target.TotalMatrix.MapRect(local);
-        for (var i = pass.First; i < pass.Active; i++)
+        for (var i = pass.Start; i < pass.Active; i++)
         {
             if (Contains(occluders[i], device))
                 return true;
@@ -77,7 +73,7 @@ internal static class Occlusion
     {
         parts.Clear();
         var matrix = target.TotalMatrix;
-        if (pass.Canvas != target || pass.Active <= pass.First || matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 }
+        if (pass.Canvas != target || pass.Active <= pass.Start || matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 }
             || !matrix.TryInvert(out var toLocal))
         {
             parts.Add((from, to));
@@ -85,7 +81,7 @@ internal static class Occlusion
         }
         pieces.Clear();
         pieces.Add(matrix.MapRect(to));
-        for (var i = pass.First; i < pass.Active && pieces.Count > 0; i++)
+        for (var i = pass.Start; i < pass.Active && pieces.Count > 0; i++)
         {
             var occluder = (SKRect)occluders[i];
             for (var p = pieces.Count - 1; p >= 0; p--)
