@@ -56,12 +56,18 @@ public sealed class BrumbitTests : ServerTest
     [Fact]
     public async Task EveryNeighbourHasAnOutfitAHomeAPartnerAndPictures()
     {
+        // The hair and eyes, by which a new player would know their own chosen look on someone else.
+        string Face(IEnumerable<string> ids) =>
+            string.Join(' ', ids.Where(id => Catalog[id].Category is Category.FrontHair or Category.Eyes).Order());
+        var starters = Catalog.TutorialOutfits.Select(preset => Face(preset.UseFashionList.Select(item => item.ItemId))).ToList();
+
         foreach (var neighbour in await Server.RunAsync((Players players) => players.Neighbours()))
         {
             var (info, use) = await Server.RunAsync(
                 (Profiles profiles) => (profiles.UserInfo(neighbour), profiles.UseItem(neighbour)));
             var worn = use.FashionItemList.Select(item => Catalog[item.ItemId].Category).ToList();
 
+            Assert.DoesNotContain(Face(use.FashionItemList.Select(item => item.ItemId)), starters);
             Assert.Equal(worn.Distinct(), worn);
             Assert.True(worn.Contains(Category.Onepiece) != worn.Contains(Category.Tops), neighbour.Nickname);
             Assert.InRange(use.InteriorItemList.Count, 10, 20);

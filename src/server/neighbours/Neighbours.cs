@@ -20,6 +20,9 @@ public sealed class Neighbours(
 
     public int Order => -1;
 
+    // The catalogue's, and how its looks are put together.
+    private string DressedFor => catalog.Hash + "/own-looks";
+
     public static bool IsNeighbour(string mid) => mid.StartsWith(MidPrefix, StringComparison.Ordinal);
 
     public void Seed()
@@ -31,7 +34,7 @@ public sealed class Neighbours(
                 MoveIn(mid, index, neighbour);
 
             // Their pictures are painted from the current catalogue, so their clothes follow it too.
-            if (db.First<string>($"SELECT dressed_for FROM neighbours WHERE mid = {mid}") != catalog.Hash)
+            if (db.First<string>($"SELECT dressed_for FROM neighbours WHERE mid = {mid}") != DressedFor)
                 Dress(mid, index, neighbour);
             db.Run($"UPDATE players SET last_login_at = {call.Now - (index * index * 7 + 3) * Call.Minute} WHERE mid = {mid}");
         }
@@ -66,9 +69,11 @@ public sealed class Neighbours(
     private void Dress(string mid, int index, NeighbourRules.Neighbour neighbour)
     {
         var stylist = new Stylist(catalog.Items);
-        outfits.Give(mid, stylist.Outfit(catalog.TutorialOutfits.First(preset => preset.Id == neighbour.Look), neighbour.Theme));
+        var preset = catalog.TutorialOutfits.First(preset => preset.Id == neighbour.Look);
+        outfits.Give(mid, stylist.NeighbourOutfit(preset, neighbour.Theme, catalog.TutorialOutfits));
         rooms.Give(mid, stylist.FullRoom(neighbour.Theme, index / catalog.Themes.Count + index));
-        players.SetThumbs(mid, Portraits.Body(neighbour.Look, neighbour.Theme), Portraits.Face(neighbour.Look, neighbour.Theme));
-        db.Run($"REPLACE INTO neighbours VALUES ({mid}, {catalog.Hash})");
+        players.SetThumbs(
+            mid, Portraits.NeighbourBody(neighbour.Look, neighbour.Theme), Portraits.NeighbourFace(neighbour.Look, neighbour.Theme));
+        db.Run($"REPLACE INTO neighbours VALUES ({mid}, {DressedFor})");
     }
 }

@@ -21,7 +21,7 @@ public sealed class Stylist(IReadOnlyList<Item> items)
     /// </summary>
     public Look Outfit(Preset preset, string theme = "")
     {
-        var variant = int.TryParse(preset.Id.Split('_')[^1], out var number) ? number : 0;
+        var variant = VariantOf(preset);
         var worn = preset.UseFashionList.OrderBy(item => item.Order).Select(item => (item.ItemId, item.Color)).ToList();
 
         bool Wear(Place[] choices, params Place[] displaced)
@@ -50,6 +50,46 @@ public sealed class Stylist(IReadOnlyList<Item> items)
         return new Look(preset.SkinColor, worn);
     }
 
+    /// <summary>
+    /// A neighbour's look: the preset in the theme's clothes, with hair other than the preset's, eyes that no starter wears
+    /// with that hair, and without the preset's outerwear, so that no neighbour looks like a new player in the look they chose.
+    /// The theme's own hair and eyes come first; among the rest, the preset's number and the theme decide.
+    /// </summary>
+    public Look NeighbourOutfit(Preset preset, string theme, IEnumerable<Preset> starters)
+    {
+        var look = Outfit(preset, theme);
+        var worn = look.Items.ToList();
+        var pick = VariantOf(preset) + theme.Sum(letter => letter);
+        var own = preset.UseFashionList.Select(item => item.ItemId).ToHashSet();
+
+        Item? Choose(Place place, Func<Item, bool> isOwn)
+        {
+            var others = items.Where(item => item.Category == place && !isOwn(item)).ToList();
+            var themed = others.Where(item => item.ThemeInfos.Any(info => info.ThemeId == theme)).ToList();
+            return themed.Count > 0 ? themed[pick % themed.Count] : others.Count > 0 ? others[pick % others.Count] : null;
+        }
+
+        void Replace(Place[] places, IEnumerable<string> ids)
+        {
+            worn.RemoveAll(entry => places.Contains(CategoryOf(entry.ItemId)));
+            worn.AddRange(ids.Select(id => (id, 1)));
+        }
+
+        if (worn.Where(entry => CategoryOf(entry.ItemId) == FrontHair).All(entry => own.Contains(entry.ItemId))
+            && Choose(Hair, hair => hair.SetItemId.Split(',').Any(own.Contains)) is { } hairdo)
+            Replace([FrontHair, BackHair], hairdo.SetItemId.Split(','));
+        var hair = worn.Where(entry => CategoryOf(entry.ItemId) == FrontHair).Select(entry => entry.ItemId).ToList();
+        var taken = starters.Select(starter => starter.UseFashionList.Select(item => item.ItemId).ToList())
+            .Where(ids => ids.Intersect(hair).Any())
+            .SelectMany(ids => ids)
+            .Concat(own)
+            .ToHashSet();
+        if (Choose(Eyes, eyes => taken.Contains(eyes.ItemId)) is { } eyes)
+            Replace([Eyes], [eyes.ItemId]);
+        worn.RemoveAll(entry => CategoryOf(entry.ItemId) == Outerwear && own.Contains(entry.ItemId));
+        return look with { Items = worn };
+    }
+
     /// <summary>A theme's plain furnishing, without its epics, before the background that every player owns.</summary>
     public List<string> StarterRoom(string theme) =>
         [.. Furnish(theme, Basics).Where(item => item.Rarity < App.Proto.ItemRarity.Types.Enum.Epic).Append(Default(Bg)!).Select(Id)];
@@ -59,6 +99,10 @@ public sealed class Stylist(IReadOnlyList<Item> items)
         [.. Furnish(theme, [.. Basics, Bg, .. Extras.Where((_, index) => index % 3 != variant % 3)]).Select(Id)];
 
     private static string Id(Item item) => item.ItemId;
+
+    private static int VariantOf(Preset preset) => int.TryParse(preset.Id.Split('_')[^1], out var number) ? number : 0;
+
+    private Place CategoryOf(string itemId) => items.First(row => row.ItemId == itemId).Category;
 
     private IEnumerable<Item> Furnish(string theme, Place[] places) =>
         places.Select(place => Of(theme, place).FirstOrDefault() ?? Default(place)).OfType<Item>();
@@ -75,6 +119,12 @@ public static class Portraits
     public static string Face(string presetId, string theme = "") => $"web/portraits/{Name(presetId, theme)}_face.png";
 
     public static string Body(string presetId, string theme = "") => $"web/portraits/{Name(presetId, theme)}_body.png";
+
+    /// <summary>Of a <see cref="Stylist.NeighbourOutfit"/>.</summary>
+    public static string NeighbourFace(string presetId, string theme) => $"web/portraits/neighbour_{Name(presetId, theme)}_face.png";
+
+    /// <inheritdoc cref="NeighbourFace"/>
+    public static string NeighbourBody(string presetId, string theme) => $"web/portraits/neighbour_{Name(presetId, theme)}_body.png";
 
     public static string Brumbit(string itemId) => $"web/portraits/{itemId}.png";
 

@@ -50,8 +50,9 @@ public sealed class ReadyPlayers(
         tutorials.SelectAvatar(mid, look, player.Nickname);
         if (theme.Length > 0)
         {
-            outfits.Give(mid, new Stylist(catalog.Items).Outfit(catalog.TutorialOutfits.First(preset => preset.Id == look), theme));
-            players.SetThumbs(mid, Portraits.Body(look, theme), Portraits.Face(look, theme));
+            var preset = catalog.TutorialOutfits.First(preset => preset.Id == look);
+            outfits.Give(mid, new Stylist(catalog.Items).NeighbourOutfit(preset, theme, catalog.TutorialOutfits));
+            players.SetThumbs(mid, Portraits.NeighbourBody(look, theme), Portraits.NeighbourFace(look, theme));
         }
 
         tutorials.SelectBrumbit(mid, rules.Brumbits[0]);

@@ -35,19 +35,19 @@ internal sealed class PortraitPainter(
             yield break;
 
         foreach (var preset in presets)
-            yield return (tutorial, () => PaintAvatar(tutorial, preset.Id, ""));
+            yield return (tutorial, () => PaintAvatar(tutorial, preset.Id, "", isNeighbour: false));
         foreach (var brumbit in items.All.Where(item => item.Category == Category.Brumbit))
             yield return (
                 brumbit.Row.Path, () => Write(Portraits.Brumbit(brumbit.Id), art.SkeletonThumbnails(brumbit), brumbit.Row.Path));
 
         yield return (tutorial, () => Entries(tutorial, "garages").ForEach(garage => PaintGarage(tutorial, garage.Theme)));
         yield return (
-            neighbours, () => Entries(neighbours, "neighbours").ForEach(one => PaintAvatar(neighbours, one.Look, one.Theme)));
+            neighbours,
+            () => Entries(neighbours, "neighbours").ForEach(one => PaintAvatar(neighbours, one.Look, one.Theme, isNeighbour: true)));
 
         if (sources.PathOf("world/grab_shop.json") is var shop && File.Exists(shop))
         {
-            yield return (shop, () => Entries(shop, "styles").Except(Entries(neighbours, "neighbours")).ToList()
-                .ForEach(style => PaintAvatar(shop, style.Look, style.Theme)));
+            yield return (shop, () => Entries(shop, "styles").ForEach(style => PaintAvatar(shop, style.Look, style.Theme, isNeighbour: false)));
         }
     }
 
@@ -58,11 +58,11 @@ internal sealed class PortraitPainter(
         return [.. document.RootElement.GetProperty(list).Deserialize<Entry[]>(JsonSerializerOptions.Web)!.Distinct()];
     }
 
-    private void PaintAvatar(string source, string presetId, string theme)
+    private void PaintAvatar(string source, string presetId, string theme, bool isNeighbour)
     {
         var preset = presets.Find(preset => preset.Id == presetId)
             ?? throw new ContentException(source, $"there is no outfit {presetId}");
-        var look = Stylist.Outfit(preset, theme);
+        var look = isNeighbour ? Stylist.NeighbourOutfit(preset, theme, presets) : Stylist.Outfit(preset, theme);
         var worn = look.Items.Select(entry => (Item: Named(entry.ItemId), entry.Color)).ToList();
         if (worn.Any(entry => RowOf(entry.Item).FashionInfo?.HideHairBack == 1))
             worn.RemoveAll(entry => entry.Item.Category == Category.BackHair);
@@ -94,8 +94,12 @@ internal sealed class PortraitPainter(
 
         var recipe = $"{skin} {string.Join(' ', layers.Select(layer => layer.Own))}";
         var paths = layers.ConvertAll(layer => layer.Path);
-        Write(Portraits.Face(presetId, theme), Paint(recipe, paths, FaceBox, Slots), source);
-        Write(Portraits.Body(presetId, theme), Paint(recipe, paths, BodyBox, Slots), source);
+        Write(
+            isNeighbour ? Portraits.NeighbourFace(presetId, theme) : Portraits.Face(presetId, theme),
+            Paint(recipe, paths, FaceBox, Slots), source);
+        Write(
+            isNeighbour ? Portraits.NeighbourBody(presetId, theme) : Portraits.Body(presetId, theme),
+            Paint(recipe, paths, BodyBox, Slots), source);
     }
 
     private void PaintGarage(string source, string theme)
