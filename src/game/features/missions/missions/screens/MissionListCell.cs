@@ -7,7 +7,7 @@ public sealed class MissionListCell : ScrollViewItemBase<object>
 
     private SwitchComponent widLook = null!;
     private CommonItemListCell widItemView = null!;
-    private ExTmpText lblTitle = null!, lblProgress = null!, lblClaimProgress = null!;
+    private ExTmpText lblTitle = null!, lblProgress = null!, lblClaimProgress = null!, lblAmount = null!;
     private ExSlider barProgress = null!;
     private GameObject widProgress = null!;
     private ExButton btnClaim = null!;
@@ -64,11 +64,16 @@ public sealed class MissionListCell : ScrollViewItemBase<object>
         widProgress.ToggleActive(!claimVisible);
     }
 
+    // The amount stands under the tile, as in the starter missions' rows, where it hides nothing of a coin or a ruby.
     private void ShowReward(ProductData? reward)
     {
         widItemView.widItemView.TogglaAll(false);
-        if (reward != null)
-            widItemView.SetupSimple(reward.itemId, reward.type, reward.count);
+        lblAmount.ToggleActive(reward != null);
+        if (reward == null)
+            return;
+
+        widItemView.SetupSimple(reward.itemId, reward.type, count: 0);
+        lblAmount.SetTextId("mission.reward_amount", reward.count);
     }
 
     private void BindClaim(Subject<string> onClickClaim, CancellationToken token) => btnClaim.OnClickAsObservableThrottle()
@@ -78,7 +83,7 @@ public sealed class MissionListCell : ScrollViewItemBase<object>
 
     [Template]
     private GameObject Build() => (widLook = Row(Gap.Normal,
-            widItemView = ItemSlot(104),
+            Column(Gap.None, widItemView = ItemSlot(84), lblAmount = Label(Theme.Small).OneLine()).Width(104),
             Column(Gap.Tight,
                 lblTitle = Label(Theme.Body).SwitchColors(Theme.Brown, Theme.Brown, Theme.Muted).Left().Clamp(2),
                 widProgress = Row(Gap.Tight,
