@@ -1,5 +1,6 @@
 using App;
 using App.UI;
+using App.UI.Layer;
 using Engine.UI;
 using static App.UI.Kit;
 
@@ -13,6 +14,7 @@ internal static class DeviceSheet
     public static async Task<T?> AskAsync<T>(string name, Func<Action<T?>, GameObject> buildPanel)
     {
         var choice = new TaskCompletionSource<T?>();
+        using var covering = DeviceSheets.Open();
         var sheet = Templates.Create<Canvas>(Build).GameObject;
         EngineObject.DontDestroyOnLoad(sheet);
         GameLoop.Add(LoopPhase.Input, CancelOnBackKey, order: int.MaxValue);

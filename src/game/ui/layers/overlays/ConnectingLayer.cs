@@ -1,9 +1,11 @@
 namespace App.UI.Layer;
 
-/// <summary>The spinner of a slow call. It blocks input from the start, and stays on top of its layer.</summary>
+/// <summary>
+/// The spinner of a slow call. It blocks input from the start, and stays on top of its layer; the device's own sheets cover it.
+/// </summary>
 public sealed class ConnectingLayer : AbstractSubLayer
 {
-    private GameObject widContent = null!;
+    private GameObject widContent = null!, widUncovered = null!;
     private IDisposable? delaySubscription;
 
     /// <param name="openDelay">Seconds of real time before the spinner shows.</param>
@@ -51,9 +53,14 @@ public sealed class ConnectingLayer : AbstractSubLayer
     private GameObject Build()
     {
         notHideNativeText = true;
+        Observable.EveryUpdate()
+            .Where(_ => widUncovered.ActiveSelf == DeviceSheets.AnyOpen)
+            .Subscribe(_ => widUncovered.SetActive(!DeviceSheets.AnyOpen))
+            .AddTo(this);
         return Blocker(
-            widContent = Column(Gap.Tight, Spinner(), Label(Theme.Small, "common.connecting").OneLine())
-                .On(Theme.Window with { Radius = 32, Padding = new RectOffset(30, 24) })
-                .At(TextAnchor.MiddleCenter));
+            widUncovered = Area(
+                widContent = Column(Gap.Tight, Spinner(), Label(Theme.Small, "common.connecting").OneLine())
+                    .On(Theme.Window with { Radius = 32, Padding = new RectOffset(30, 24) })
+                    .At(TextAnchor.MiddleCenter)).Stretch());
     }
 }
