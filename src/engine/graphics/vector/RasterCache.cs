@@ -101,6 +101,9 @@ internal static class RasterCache
         surface.Canvas.Translate(-art.Bounds.Left, -art.Bounds.Top);
         art.Replay(surface.Canvas, swap);
 
+        // Every entry belongs to the GPU that frames are drawn on now, also one in the atlas's pages: were only the others
+        // to say so, a cache of small rasters alone would seem to belong to no GPU and be emptied at every call.
+        imagesContext = FrameRenderer.Context;
         var image = surface.Snapshot();
         var slot = shared && RasterAtlas.Fits(size) ? RasterAtlas.Add(image) : null;
         RasterPatches? patches = null;
