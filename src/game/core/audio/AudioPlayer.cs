@@ -15,6 +15,7 @@ public sealed class AudioPlayer : IDisposable
     private readonly BgmSource bgmSource;
     private readonly JingleSource jingleSource;
     private readonly SeSource seSource;
+    private readonly Subject<string> stopBgmSubject = new();
     private readonly Dictionary<string, AudioClip> sfxCache = [];
     private readonly Dictionary<string, AudioClip> bgmCache = [];
 
@@ -29,10 +30,10 @@ public sealed class AudioPlayer : IDisposable
         this.repository = repository;
         var music = mixer?.FindMatchingGroups("Master/Bgm").First();
         var effects = mixer?.FindMatchingGroups("Master/Se").First();
-        bgmSource = new BgmSource(managerObject, music, LetGoOfMusic);
+        bgmSource = new BgmSource(managerObject, music, stopBgmSubject.OnNext);
         jingleSource = new JingleSource(managerObject, music);
         seSource = new SeSource(managerObject, effects, SimultaneousEffects);
-        disposables = new CompositeDisposable(bgmSource, jingleSource, seSource);
+        disposables = new CompositeDisposable(bgmSource, jingleSource, seSource, stopBgmSubject.Subscribe(LetGoOfMusic), stopBgmSubject);
     }
 
     public bool Initiated => managerObject.IsAlive();
