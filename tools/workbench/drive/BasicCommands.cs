@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Desktop;
 using SkiaSharp;
 
@@ -181,7 +182,36 @@ internal static class BasicCommands
         driver.Say(
             $"GPU cache {gpu >> 20} MB in {resources}; Skia's caches {SKGraphics.GetResourceCacheTotalBytesUsed() >> 20} MB, fonts {SKGraphics.GetFontCacheUsed() >> 20} MB; bundles {Engine.Bundles.AssetBundle.GetAllLoadedAssetBundles().Count}; " +
             $"GC committed {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB, large objects {GC.GetGCMemoryInfo().GenerationInfo[3].SizeAfterBytes >> 20} MB ({GC.GetGCMemoryInfo().GenerationInfo[3].FragmentationAfterBytes >> 20} MB free); " +
-            $"objects in scenes {SceneManager.AllRoots.Sum(root => root.GetComponentsInChildren<Transform>(includeInactive: true).Length)}; {resident}");
+            $"objects in scenes {SceneManager.AllRoots.Sum(root => root.GetComponentsInChildren<Transform>(includeInactive: true).Length)}; {resident}{NativeHeapUse()}");
+    }
+
+    /// <summary>What the C allocator holds, over all its arenas: in use, in its own mappings, and free but kept.</summary>
+    private static string NativeHeapUse()
+    {
+        if (!NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "mallinfo2", out var address))
+        {
+            return "";
+        }
+
+        var info = Marshal.GetDelegateForFunctionPointer<ReadMallocInfo>(address)();
+        return $"; native heap {(info.InUse + info.MappedBytes) >> 20} MB in use ({info.MappedBytes >> 20} MB mapped apart), {info.Free >> 20} MB free in {info.FreePieces} pieces";
+    }
+
+    private delegate MallocInfo ReadMallocInfo();
+
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct MallocInfo
+    {
+        public readonly nuint Arena;
+        public readonly nuint FreePieces;
+        public readonly nuint FastPieces;
+        public readonly nuint Mappings;
+        public readonly nuint MappedBytes;
+        public readonly nuint Unused;
+        public readonly nuint FastFree;
+        public readonly nuint InUse;
+        public readonly nuint Free;
+        public readonly nuint TopFree;
     }
 
     [DriveCommand("quit")]
