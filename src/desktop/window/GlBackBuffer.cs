@@ -13,8 +13,8 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
     private const long CacheLimit = 96 << 20;
 
     // What no frame has drawn for so long belongs to a screen that has closed.
-    private const long UnusedMilliseconds = 8_000;
-    private const long PurgeIntervalMilliseconds = 5_000;
+    private const long UnusedMilliseconds = 4_000;
+    private const long PurgeIntervalMilliseconds = 2_000;
 
     // Once a new scene has drawn for a moment, what only the last one drew is let go, and the native heap hands back the
     // pages that the two left free.

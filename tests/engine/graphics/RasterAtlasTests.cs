@@ -76,6 +76,34 @@ public sealed class RasterAtlasTests
     }
 
     [Fact]
+    public void ARasterThatANewSizeReplacesGoesOnceNoFrameDrawsItButTwoSizesDrawnTogetherStay()
+    {
+        using var host = new HeadlessHost();
+        var (zoomed, twice) = (Art(400, 300, SKColors.Red), Art(200, 200, SKColors.Blue));
+        var close = RasterCache.Get(zoomed, Vector2.One, default);
+        host.Step();
+        var far = RasterCache.Get(zoomed, new Vector2(0.4f), default);
+        Assert.Equal(2, zoomed.Rasters.Count);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            host.Step();
+            Assert.Same(far, RasterCache.Get(zoomed, new Vector2(0.4f), default));
+        }
+
+        Assert.Equal([far], zoomed.Rasters);
+        Assert.True(close.IsReleased);
+
+        // A thumbnail and the whole: both are drawn every frame, and neither is made again.
+        var sizes = new[] { Vector2.One, new Vector2(0.3f) };
+        var first = sizes.Select(size => RasterCache.Get(twice, size, default)).ToList();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            host.Step();
+            Assert.Equal(first, sizes.Select(size => RasterCache.Get(twice, size, default)));
+        }
+    }
+
+    [Fact]
     public void AShelfJoinsTheSpansThatAreGivenBack()
     {
         var shelf = new RasterAtlas.Shelf(0, 16);

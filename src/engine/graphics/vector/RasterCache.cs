@@ -20,10 +20,15 @@ internal static class RasterCache
 
     // Within a scene, what no frame has drawn for about ten seconds belongs to a screen that has closed. Under a GPU the rasters
     // are textures that only this cache can let go of.
-    private const int UnusedFrames = 600;
-    private const int AgeCheckFrames = 300;
+    private const int UnusedFrames = 300;
+    private const int AgeCheckFrames = 120;
 
     private static readonly List<Entry> entries = [];
+
+    // Rasters of an art that has since been rasterised anew at another size: once no frame draws them they go, rather than
+    // wait for the budget or their age. A zoom that starts close leaves the largest rasters of all behind.
+    private static readonly List<Entry> superseded = [];
+    private static int supersededCheckedAt;
     private static long totalBytes;
     private static Scene? scene;
     private static int settlesAt;
@@ -35,7 +40,8 @@ internal static class RasterCache
     static RasterCache() => GameLoop.Resetting += () =>
     {
         Trim(0, int.MaxValue);
-        (scene, settlesAt, nextAgeCheck) = (null, 0, 0);
+        superseded.Clear();
+        (scene, settlesAt, nextAgeCheck, supersededCheckedAt) = (null, 0, 0, 0);
     };
 
     /// <param name="scale">Device pixels to one pixel of the art, on each axis.</param>
@@ -68,6 +74,7 @@ internal static class RasterCache
 
     private static void ReleaseClosed()
     {
+        ReleaseSuperseded();
         if (SceneManager.ActiveScene != scene)
         {
             scene = SceneManager.ActiveScene;
@@ -82,6 +89,26 @@ internal static class RasterCache
         {
             nextAgeCheck = Time.FrameCount + AgeCheckFrames;
             Trim(0, Time.FrameCount - UnusedFrames);
+        }
+    }
+
+    private static void ReleaseSuperseded()
+    {
+        if (superseded.Count == 0 || supersededCheckedAt == Time.FrameCount)
+            return;
+        supersededCheckedAt = Time.FrameCount;
+        for (var i = superseded.Count - 1; i >= 0; i--)
+        {
+            var entry = superseded[i];
+            if (entry.IsReleased)
+            {
+                superseded.RemoveAt(i);
+            }
+            else if (entry.LastUsed < Time.FrameCount - 1)
+            {
+                superseded.RemoveAt(i);
+                Remove(entry);
+            }
         }
     }
 
@@ -118,6 +145,11 @@ internal static class RasterCache
             image = OnGpu(image);
         }
         var entry = new Entry(art, image, slot, size, swap, patches);
+        foreach (var other in art.Rasters)
+        {
+            if (other.Swap == swap && !superseded.Contains(other))
+                superseded.Add(other);
+        }
         art.Rasters.Add(entry);
         entries.Add(entry);
         totalBytes += entry.Bytes;
@@ -149,12 +181,25 @@ internal static class RasterCache
         while (totalBytes > targetBytes && entries[^1] is var oldest && oldest.LastUsed < unusedSinceFrame)
         {
             entries.RemoveAt(entries.Count - 1);
-            oldest.Art.Rasters.Remove(oldest);
-            oldest.Release();
-            totalBytes -= oldest.Bytes;
+            Forget(oldest);
         }
         if (entries.Count == 0)
             RasterAtlas.Clear();
+    }
+
+    private static void Remove(Entry entry)
+    {
+        entries.Remove(entry);
+        Forget(entry);
+        if (entries.Count == 0)
+            RasterAtlas.Clear();
+    }
+
+    private static void Forget(Entry entry)
+    {
+        entry.Art.Rasters.Remove(entry);
+        entry.Release();
+        totalBytes -= entry.Bytes;
     }
 
     /// <summary>A raster, in an image of its own or in a page of the atlas.</summary>
@@ -174,11 +219,14 @@ internal static class RasterCache
         public long Bytes => slot?.Bytes ?? (long)size.X * (long)size.Y * 4;
         public int LastUsed { get; set; }
 
+        public bool IsReleased { get; private set; }
+
         /// <summary>Null for a raster too small to be worth cutting up, or one in the atlas.</summary>
         public RasterPatches? Patches => patches;
 
         public void Release()
         {
+            IsReleased = true;
             image?.Dispose();
             slot?.Free();
         }
