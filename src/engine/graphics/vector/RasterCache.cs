@@ -29,6 +29,11 @@ internal static class RasterCache
     // wait for the budget or their age. A zoom that starts close leaves the largest rasters of all behind.
     private static readonly List<Entry> superseded = [];
     private static int supersededCheckedAt;
+
+    // A texture let go of goes back to the GPU's cache, which keeps it for reuse while it has room. One the size of a large
+    // raster is seldom asked for again, so the GPU's cache lets go of it at once.
+    private const long LargeBytes = 1 << 20;
+    private static bool releasedLarge;
     private static long totalBytes;
     private static Scene? scene;
     private static int settlesAt;
@@ -41,6 +46,7 @@ internal static class RasterCache
     {
         Trim(0, int.MaxValue);
         superseded.Clear();
+        releasedLarge = false;
         (scene, settlesAt, nextAgeCheck, supersededCheckedAt) = (null, 0, 0, 0);
     };
 
@@ -75,6 +81,12 @@ internal static class RasterCache
     private static void ReleaseClosed()
     {
         ReleaseSuperseded();
+        if (releasedLarge)
+        {
+            releasedLarge = false;
+            if (imagesContext != null && imagesContext == FrameRenderer.Context)
+                imagesContext.PurgeUnlockedResources(scratchResourcesOnly: true);
+        }
         if (SceneManager.ActiveScene != scene)
         {
             scene = SceneManager.ActiveScene;
@@ -197,6 +209,7 @@ internal static class RasterCache
 
     private static void Forget(Entry entry)
     {
+        releasedLarge |= entry.Slot == null && entry.Bytes >= LargeBytes;
         entry.Art.Rasters.Remove(entry);
         entry.Release();
         totalBytes -= entry.Bytes;
