@@ -79,7 +79,7 @@ public sealed class RasterAtlasTests
     public void ARasterThatANewSizeReplacesGoesOnceNoFrameDrawsItButTwoSizesDrawnTogetherStay()
     {
         using var host = new HeadlessHost();
-        var (zoomed, twice) = (Art(400, 300, SKColors.Red), Art(200, 200, SKColors.Blue));
+        var (zoomed, twice) = (Art(800, 600, SKColors.Red), Art(700, 700, SKColors.Blue));
         var close = RasterCache.Get(zoomed, Vector2.One, default);
         host.Step();
         var far = RasterCache.Get(zoomed, new Vector2(0.4f), default);

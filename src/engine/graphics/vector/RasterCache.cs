@@ -20,13 +20,14 @@ internal static class RasterCache
 
     // Within a scene, what no frame has drawn for about ten seconds belongs to a screen that has closed. Under a GPU the rasters
     // are textures that only this cache can let go of.
-    private const int UnusedFrames = 300;
-    private const int AgeCheckFrames = 120;
+    private const int UnusedFrames = 600;
+    private const int AgeCheckFrames = 300;
 
     private static readonly List<Entry> entries = [];
 
-    // Rasters of an art that has since been rasterised anew at another size: once no frame draws them they go, rather than
-    // wait for the budget or their age. A zoom that starts close leaves the largest rasters of all behind.
+    // Large rasters of an art that has since been rasterised anew at another size: once no frame draws them they go, rather
+    // than wait for the budget or their age. A zoom that starts close leaves the largest rasters of all behind. Small ones
+    // stay, for the next figure of the same kind to come nearer, as along a track.
     private static readonly List<Entry> superseded = [];
     private static int supersededCheckedAt;
 
@@ -159,7 +160,7 @@ internal static class RasterCache
         var entry = new Entry(art, image, slot, size, swap, patches);
         foreach (var other in art.Rasters)
         {
-            if (other.Swap == swap && !superseded.Contains(other))
+            if (other.Swap == swap && other.Slot == null && other.Bytes >= LargeBytes && !superseded.Contains(other))
                 superseded.Add(other);
         }
         art.Rasters.Add(entry);
