@@ -27,7 +27,7 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
     private const long CollectAfterGrowth = 32 << 20;
 
     private long nextPurge;
-    private long lowestSet = Environment.WorkingSet;
+    private long lowestSet = NativeHeap.WorkingSet;
     private bool collecting;
     private Scene? shownScene;
     private long sceneShownAt;
@@ -144,7 +144,7 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
             NativeHeap.ReturnFreePages();
         }
 
-        var set = Environment.WorkingSet;
+        var set = NativeHeap.WorkingSet;
         if (collecting)
         {
             (collecting, lowestSet) = (false, set);

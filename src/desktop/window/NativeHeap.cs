@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Desktop;
 
@@ -21,6 +22,50 @@ internal static class NativeHeap
         var mallopt = (delegate* unmanaged<int, int, int>)address;
         mallopt(TrimThreshold, 48 << 20);
         mallopt(MmapThreshold, 4 << 20);
+    }
+
+    private static readonly SafeFileHandle? statm = OpenStatm();
+
+    /// <summary>
+    /// The working set, read without allocating where the system lists it in a file, as the frames' upkeep asks for it every
+    /// few seconds.
+    /// </summary>
+    public static long WorkingSet
+    {
+        get
+        {
+            Span<byte> text = stackalloc byte[128];
+            var length = statm == null ? 0 : RandomAccess.Read(statm, text, 0);
+
+            // Pages in all, then pages resident.
+            var fields = text[..length];
+            var space = fields.IndexOf((byte)' ');
+            if (space < 0 || !long.TryParse(fields[(space + 1)..SpaceOrEnd(fields, space + 1)], out var pages))
+            {
+                return Environment.WorkingSet;
+            }
+
+            return pages * Environment.SystemPageSize;
+        }
+    }
+
+    private static int SpaceOrEnd(ReadOnlySpan<byte> fields, int from) =>
+        fields[from..].IndexOf((byte)' ') is var at and >= 0 ? from + at : fields.Length;
+
+    private static SafeFileHandle? OpenStatm()
+    {
+        try
+        {
+            return OperatingSystem.IsLinux() ? File.OpenHandle("/proc/self/statm") : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>
