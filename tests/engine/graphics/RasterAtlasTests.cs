@@ -104,6 +104,39 @@ public sealed class RasterAtlasTests
     }
 
     [Fact]
+    public void ALargeRasterIsMadeAnewAtTheSizeAZoomSettlesAtAndGoesSoonOnceNothingDrawsIt()
+    {
+        using var host = new HeadlessHost();
+        var (room, small) = (Art(800, 600, SKColors.Red), Art(300, 300, SKColors.Blue));
+        var close = RasterCache.Get(room, Vector2.One, default);
+
+        // Drawn at three quarters for a moment, the close raster still serves; held there, one of that size takes its place.
+        var settled = close;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            host.Step();
+            settled = RasterCache.Get(room, new Vector2(0.75f), default);
+            if (frame < 10)
+                Assert.Same(close, settled);
+        }
+
+        Assert.Equal(new Vector2(600, 450), settled.Size);
+        Assert.Equal([settled], room.Rasters);
+
+        // Hidden for two seconds, the large raster goes; a small one waits for its ten.
+        for (var frame = 0; frame < 60; frame++)
+        {
+            host.Step();
+            RasterCache.Get(room, new Vector2(0.75f), default);
+            RasterCache.Get(small, Vector2.One, default);
+        }
+        for (var frame = 0; frame < 200; frame++)
+            host.Step();
+        RasterCache.Get(Art(10, 10, SKColors.Red), Vector2.One, default);
+        Assert.Equal((0, 1), (room.Rasters.Count, small.Rasters.Count));
+    }
+
+    [Fact]
     public void AShelfJoinsTheSpansThatAreGivenBack()
     {
         var shelf = new RasterAtlas.Shelf(0, 16);

@@ -185,6 +185,23 @@ internal static class BasicCommands
             $"objects in scenes {SceneManager.AllRoots.Sum(root => root.GetComponentsInChildren<Transform>(includeInactive: true).Length)}; {resident}{NativeHeapUse()}");
     }
 
+    /// <summary>The GPU cache's largest resources, in kilobytes.</summary>
+    [DriveCommand("textures [COUNT]: the GPU cache's largest resources, what made them and whether they can be purged")]
+    private static void Textures(Driver driver, int count = 20)
+    {
+        if (FrameRenderer.Context is not { } context)
+        {
+            throw new DriveException("frames are not drawn on a GPU");
+        }
+
+        using var dump = new ResourceDump();
+        context.DumpMemoryStatistics(dump);
+        foreach (var (name, values) in dump.Resources.OrderByDescending(resource => resource.Value.Size).Take(count))
+        {
+            driver.Say($"{values.Size >> 10} KB {name}: {string.Join(", ", values.Texts.Select(text => $"{text.Key} {text.Value}"))}{(values.Purgeable > 0 ? ", purgeable" : "")}");
+        }
+    }
+
     /// <summary>What the C allocator holds, over all its arenas: in use, in its own mappings, and free but kept.</summary>
     private static string NativeHeapUse()
     {
@@ -195,6 +212,27 @@ internal static class BasicCommands
 
         var info = Marshal.GetDelegateForFunctionPointer<ReadMallocInfo>(address)();
         return $"; native heap {(info.InUse + info.MappedBytes) >> 20} MB in use ({info.MappedBytes >> 20} MB mapped apart), {info.Free >> 20} MB free in {info.FreePieces} pieces";
+    }
+
+    private sealed class ResourceDump() : SKTraceMemoryDump(detailedDump: true, dumpWrappedObjects: true)
+    {
+        public Dictionary<string, (ulong Size, ulong Purgeable, Dictionary<string, string> Texts)> Resources { get; } = [];
+
+        protected override void OnDumpNumericValue(string dumpName, string valueName, string units, ulong value)
+        {
+            var resource = Of(dumpName);
+            Resources[dumpName] = valueName switch
+            {
+                "size" => resource with { Size = value },
+                "purgeable_size" => resource with { Purgeable = value },
+                _ => resource,
+            };
+        }
+
+        protected override void OnDumpStringValue(string dumpName, string valueName, string value) => Of(dumpName).Texts[valueName] = value;
+
+        private (ulong Size, ulong Purgeable, Dictionary<string, string> Texts) Of(string name) =>
+            Resources.TryGetValue(name, out var resource) ? resource : Resources[name] = (0, 0, []);
     }
 
     private delegate MallocInfo ReadMallocInfo();

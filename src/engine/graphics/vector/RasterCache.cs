@@ -35,6 +35,16 @@ internal static class RasterCache
     // raster is seldom asked for again, so the GPU's cache lets go of it at once.
     private const long LargeBytes = 1 << 20;
     private static bool releasedLarge;
+
+    // A large raster costs more to keep than to make again: one that no frame has drawn for two seconds goes, as the room's
+    // background does once a zoom hides it. One that a zoom left much larger than it is drawn is made anew at its size once
+    // the zoom has held for a moment, one a frame.
+    private const int LargeUnusedFrames = 120;
+    private const int LargeCheckFrames = 30;
+    private const float SettledFinest = 1.2f;
+    private const int OversizedCalls = 60;
+    private static int nextLargeCheck;
+    private static int resizedAt = -1;
     private static long totalBytes;
     private static Scene? scene;
     private static int settlesAt;
@@ -48,7 +58,7 @@ internal static class RasterCache
         Trim(0, int.MaxValue);
         superseded.Clear();
         releasedLarge = false;
-        (scene, settlesAt, nextAgeCheck, supersededCheckedAt) = (null, 0, 0, 0);
+        (scene, settlesAt, nextAgeCheck, supersededCheckedAt, nextLargeCheck, resizedAt) = (null, 0, 0, 0, 0, -1);
     };
 
     /// <param name="scale">Device pixels to one pixel of the art, on each axis.</param>
@@ -74,6 +84,16 @@ internal static class RasterCache
             else if (MathF.Max(ratio.X, ratio.Y) <= Finest && (best == null || entry.Size.X < best.Size.X))
                 best = entry;
         }
+        if (best != null && best.Slot == null && best.Bytes >= LargeBytes)
+        {
+            var ratio = best.Size / wanted;
+            best.OversizedCalls = MathF.Max(ratio.X, ratio.Y) > SettledFinest ? best.OversizedCalls + 1 : 0;
+            if (best.OversizedCalls >= OversizedCalls && resizedAt != Time.FrameCount)
+            {
+                resizedAt = Time.FrameCount;
+                best = Add(art, wanted, swap, shared);
+            }
+        }
         best ??= Add(art, growing ? Limit(wanted * GrowthHeadroom) : wanted, swap, shared);
         best.LastUsed = Time.FrameCount;
         return best;
@@ -87,6 +107,11 @@ internal static class RasterCache
             releasedLarge = false;
             if (imagesContext != null && imagesContext == FrameRenderer.Context)
                 imagesContext.PurgeUnlockedResources(scratchResourcesOnly: true);
+        }
+        if (Time.FrameCount >= nextLargeCheck)
+        {
+            nextLargeCheck = Time.FrameCount + LargeCheckFrames;
+            ReleaseUnusedLarge();
         }
         if (SceneManager.ActiveScene != scene)
         {
@@ -103,6 +128,21 @@ internal static class RasterCache
             nextAgeCheck = Time.FrameCount + AgeCheckFrames;
             Trim(0, Time.FrameCount - UnusedFrames);
         }
+    }
+
+    private static void ReleaseUnusedLarge()
+    {
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            var entry = entries[i];
+            if (entry.Slot == null && entry.Bytes >= LargeBytes && entry.LastUsed < Time.FrameCount - LargeUnusedFrames)
+            {
+                entries.RemoveAt(i);
+                Forget(entry);
+            }
+        }
+        if (entries.Count == 0)
+            RasterAtlas.Clear();
     }
 
     private static void ReleaseSuperseded()
@@ -234,6 +274,9 @@ internal static class RasterCache
         public int LastUsed { get; set; }
 
         public bool IsReleased { get; private set; }
+
+        /// <summary>Calls in a row that found this raster much larger than wanted.</summary>
+        public int OversizedCalls { get; set; }
 
         /// <summary>Null for a raster too small to be worth cutting up, or one in the atlas.</summary>
         public RasterPatches? Patches => patches;
