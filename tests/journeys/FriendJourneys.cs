@@ -111,6 +111,23 @@ public sealed class FriendJourneys
     }
 
     [Fact]
+    public void WhatAPlayerTypedShowsAsTyped()
+    {
+        using var journey = new Journey();
+        var me = journey.CreatePlayer();
+
+        // Written before names had rules, or by a client of its own.
+        const string Name = @"<b>Mo\nBean", Bio = @"Tabs\tand <i>tags</i>, <link=""x"">links</link> and \n stay";
+        journey.OnServer((Players players) =>
+        {
+            players.SetNickname(me.Mid, Name);
+            players.SetBio(me.Mid, Bio);
+        });
+        var game = journey.LaunchAtHome(me).Tap("btnProfile").Wait("ProfileLayer").Run(1).Shot("as-typed");
+        Assert.Equal((Name, Bio), (game.TextOf("ProfileLayer/lblName"), game.TextOf("ProfileLayer/lblDesc")));
+    }
+
+    [Fact]
     public void AVisitorBefriendsTheHostAndSendsEnergy()
     {
         using var journey = new Journey();

@@ -64,4 +64,21 @@ public sealed class FriendTests : ServerTest
         Assert.False(new UserStatus.UserStatusClient(you.Invoker).GetUserStatus(new() { TargetMid = me.Mid }).IsBlockedByMe);
         Assert.True(new UserStatus.UserStatusClient(me.Invoker).GetUserStatus(new() { TargetMid = you.Mid }).IsBlockedByMe);
     }
+
+    [Theory]
+    [InlineData("\u200B\u200B\u200B\u200B", "cannot be used")]
+    [InlineData("Mika\u202Eevil", "cannot be used")]
+    [InlineData("Mi\u2066ka", "cannot be used")]
+    [InlineData("\u3164\u3164\u3164", "cannot be used")]
+    [InlineData("\u0301\u0301\u0301", "can be seen")]
+    [InlineData("  ab  ", "3 to 16")]
+    [InlineData("Mo<b>", "cannot be used")]
+    public async Task ANameThatCannotBeSeenAsWrittenIsRefusedAndTheOldOneStays(string name, string refusal)
+    {
+        var me = await Join(new ReadyPlayer { Nickname = "Wren" });
+        var profile = new Profile.ProfileClient(me.Invoker);
+        Assert.Contains(refusal, await Refused(() => profile.UpdateNickname(new() { Nickname = name })));
+        Assert.Equal("Wren", profile.GetProfileInfo(new() { TargetMid = me.Mid }).UserProfileInfo.Nickname);
+        Assert.Equal("Mo\\nBean", profile.UpdateNickname(new() { Nickname = " Mo\\nBean " }).Nickname);
+    }
 }

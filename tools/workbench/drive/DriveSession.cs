@@ -38,5 +38,6 @@ internal static class DriveSession
         return 0;
     }
 
-    private static string OneLine(string text) => text.ReplaceLineEndings("\\n");
+    /// <summary>A backslash is doubled, so that a typed backslash and n stay apart from a line break.</summary>
+    private static string OneLine(string text) => text.Replace("\\", "\\\\").ReplaceLineEndings("\\n");
 }

@@ -2,14 +2,26 @@ namespace App.Tests.Widgets;
 
 public class LabelAndFieldTests
 {
-    [Fact]
-    public void Markup_shows_as_written_unless_the_label_is_rich()
+    [Theory]
+    [InlineData(@"<b>Mika</b></noparse><size=90>!")]
+    [InlineData(@"Mo\nBean")]
+    [InlineData(@"\\n\")]
+    [InlineData(@"<link=""x"">tap</link><color=red>")]
+    [InlineData(@"<noparse>\n</noparse>")]
+    [InlineData(@"<style=""Title"">#1<#f00>")]
+    public void What_a_player_typed_shows_as_typed_in_plain_and_in_rich_labels(string typed)
     {
         using var stage = new Stage();
-        const string Typed = "<b>Mika</b></noparse><size=90>!";
-        var label = stage.Show(() => Literal(Theme.Body, Typed));
-        Assert.Equal(Typed, label.ParsedText);
-        Assert.Equal("Mika", stage.Show(() => Label(Theme.Body).Rich().Set(rich => rich.Text = "<b>Mika</b>")).ParsedText);
+        Assert.Equal(typed, stage.Show(() => Literal(Theme.Body, typed)).ParsedText);
+        var rich = stage.Show(() => Label(Theme.Body).Rich().Set(label => label.Text = $"<b>{typed.EscapeMarkup()}</b>"));
+        Assert.Equal(typed, rich.ParsedText);
+    }
+
+    [Fact]
+    public void A_rich_label_reads_the_markup_of_its_own_making()
+    {
+        using var stage = new Stage();
+        Assert.Equal("Mika\nRox", stage.Show(() => Label(Theme.Body).Rich().Set(rich => rich.Text = "<b>Mika</b>\\nRox")).ParsedText);
     }
 
     [Fact]

@@ -117,7 +117,7 @@ public abstract partial class StoryFeedEntryCell<T> : ScrollViewItemBase<T>, IPo
 
     // Ids and names come from other players: neither may be read as markup.
     private static string Link(string kind, string id, string shown) =>
-        $"<link=\"{kind}{Uri.EscapeDataString(id)}\">{shown.Replace("<", "<noparse><</noparse>")}</link>";
+        $"<link=\"{kind}{Uri.EscapeDataString(id)}\">{shown.EscapeMarkup()}</link>";
 
     private void UpdateItemList()
     {
