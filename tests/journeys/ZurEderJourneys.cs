@@ -36,6 +36,24 @@ public sealed partial class ZurEderJourneys
     }
 
     [Fact]
+    public void ARideTheServerCannotBelieveEndsWithoutAReward()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer();
+        var coins = journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins);
+        var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder");
+
+        // As though the Brumbit had set out with no stamina at all: the honest rider's stamina at the goal cannot be.
+        journey.OnServer((Db db) => db.Run($"UPDATE zureder_runs SET initial_stamina = 0 WHERE mid = {player.Mid}"));
+        game.FollowTheRideGuide();
+        Assert.Single(game.Ask("ride"));
+        game.WaitText("can't be right").Run(0.5).Shot("refused").TapText("OK");
+        game.WaitReady("btnNext").Run(1).Shot("no-reward").Tap("btnNext").WaitScene("Home").Run(1).Shot("home");
+        Assert.Equal(coins, journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins));
+        Assert.False(journey.OnServer((Db db) => db.Any($"SELECT 1 FROM zureder_runs WHERE mid = {player.Mid}")));
+    }
+
+    [Fact]
     public void AFailedRideContinuesOnceAndAPausedOneResumesOrIsGivenUp()
     {
         using var journey = new Journey();

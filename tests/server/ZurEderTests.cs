@@ -1,4 +1,5 @@
 using App.Proto;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Server.Tests;
 
@@ -7,15 +8,15 @@ public sealed class ZurEderTests : ServerTest
     [Fact]
     public async Task ClearsOpenTheNextStageAndTheLastOpensTheBoxAndTheNextZone()
     {
-        var rider = new Rider(await Join());
+        var rider = new Rider(await Join(), Clock);
         var zones = rider.Calls.ZurEderMaster(new()).Zones;
         await Refused(() => rider.Start(zones[0].Stages[1]));
 
         var coins = long.Parse(rider.Lobby.Wallet.SecondaryCoin);
-        var first = rider.Clear(zones[0].Stages[0], coins: 100_000);
+        var first = rider.Clear(zones[0].Stages[0], coins: 68);
         Assert.True(first.Reward.UnlockedNextStage);
-        Assert.Equal(300, first.Reward.Coins);
-        Assert.Equal(coins + 400, long.Parse(first.UpdatedWallet.SecondaryCoin));
+        Assert.Equal(68, first.Reward.Coins);
+        Assert.Equal(coins + 168, long.Parse(first.UpdatedWallet.SecondaryCoin));
         Assert.Equal(zones[0].Stages[1].StageId, rider.Lobby.Progress.CurrentStageId);
 
         var again = rider.Clear(zones[0].Stages[0]);
@@ -30,7 +31,7 @@ public sealed class ZurEderTests : ServerTest
     [Fact]
     public async Task ARunCostsABoltContinuesOnceAndEndsOnce()
     {
-        var rider = new Rider(await Join(new ReadyPlayer { Rubies = 15 }));
+        var rider = new Rider(await Join(new ReadyPlayer { Rubies = 15 }), Clock);
         var stage = rider.Calls.ZurEderMaster(new()).Zones[0].Stages[0];
         var bolts = rider.Lobby.BoltItems.Sum(bolt => bolt.Count);
         ContinueStageRequest Run() => new() { SessionId = rider.Start(stage) };
@@ -50,7 +51,58 @@ public sealed class ZurEderTests : ServerTest
         Assert.Equal(bolts - 2, rider.Lobby.BoltItems.Sum(bolt => bolt.Count));
     }
 
-    private sealed class Rider(TestPlayer player)
+    [Fact]
+    public async Task AResultThatTheMapCouldNotGiveIsRefusedAndItsRunEndsWithNothingCredited()
+    {
+        var me = await Join(new ReadyPlayer { Rubies = 0 });
+        var rider = new Rider(me, Clock);
+        var stage = rider.Calls.ZurEderMaster(new()).Zones[0].Stages[0];
+        await Server.RunAsync((Brumbits brumbits) => brumbits.SetStamina(brumbits.Of(me.Mid)[0], 40));
+        await Give(me, rider.BoltId, 20);
+        async Task<(string, int, bool, long)> Belongings() => (
+            rider.Lobby.Wallet.ToString(),
+            await Server.RunAsync((Brumbits brumbits) => brumbits.Of(me.Mid)[0].Stamina),
+            rider.Lobby.UserZones[0].Stages[0].Status == StageStatus.Types.Enum.Cleared,
+            rider.Lobby.UserZones[0].Stages[0].BestCoins);
+        var before = await Belongings();
+
+        // The first stage's map holds 68 coins, 1 key and 1 berry of 6 stamina, and its goal lies 172.5 units away.
+        static PlayInfo Counted(string key, int count) => new() { Data = { new PlayDataEntry { Key = key, Value = count } } };
+        List<(TimeSpan Ridden, Func<string, object> End)> cheats =
+        [
+            (TimeSpan.Zero, run => rider.Calls.CompleteStage(new() { SessionId = run, EarnedCoins = 400, FinalStamina = int.MaxValue })),
+            (TimeSpan.FromSeconds(10), run => rider.Calls.CompleteStage(new() { SessionId = run, EarnedCoins = 10, FinalStamina = 30 })),
+            (TimeSpan.FromMinutes(1), run => rider.Calls.CompleteStage(new() { SessionId = run, EarnedCoins = 69, FinalStamina = 30 })),
+            (TimeSpan.FromMinutes(1), run => rider.Calls.CompleteStage(new() { SessionId = run, EarnedCoins = -1, FinalStamina = 30 })),
+            (TimeSpan.FromMinutes(1), run => rider.Calls.CompleteStage(new() { SessionId = run, EarnedMysteryBoxKeys = 2, FinalStamina = 30 })),
+            (TimeSpan.FromMinutes(1), run => rider.Calls.CompleteStage(new() { SessionId = run, PlayInfo = Counted("KEY", 3) })),
+            (TimeSpan.FromMinutes(1), run => rider.Calls.CompleteStage(new() { SessionId = run, PlayInfo = Counted("BOOST", 1) })),
+            (TimeSpan.FromMinutes(1), run => rider.Calls.CompleteStage(new() { SessionId = run, FinalStamina = 47 })),
+            (TimeSpan.FromMinutes(1), run => rider.Calls.FailStage(new() { SessionId = run, FinalStamina = 100 })),
+            (TimeSpan.FromMinutes(1), run => rider.Calls.GiveUpStage(new() { SessionId = run, PlayInfo = Counted("CONTINUE_COUNT", 1) })),
+            (TimeSpan.FromMinutes(1), run =>
+            {
+                Assert.Contains("enough rubies", RefusalOf(() => rider.Calls.ContinueStage(new() { SessionId = run })).Message);
+                return rider.Calls.CompleteStage(new() { SessionId = run, FinalStamina = 100, PlayInfo = new() { UsedContinue = true } });
+            }),
+        ];
+        foreach (var (ridden, end) in cheats)
+        {
+            var run = rider.Start(stage);
+            Clock.Advance(ridden);
+            // The one row that changes is the run's, which is over.
+            Assert.Equal(RideJudge.Unbelievable, RefusalOf(() => end(run)).Message);
+            Assert.Contains("run is over", await Refused(() => rider.Calls.CompleteStage(new() { SessionId = run, FinalStamina = 30 })));
+            Assert.Equal(before, await Belongings());
+        }
+
+        var honest = rider.Start(stage);
+        Clock.Advance(TimeSpan.FromSeconds(40));
+        var cleared = rider.Calls.CompleteStage(new() { SessionId = honest, EarnedCoins = 68, EarnedMysteryBoxKeys = 1, FinalStamina = 46 });
+        Assert.Equal((68, 46), (cleared.Reward.Coins, cleared.UsedBrumbit.BrumbitLevel.Stamina));
+    }
+
+    private sealed class Rider(TestPlayer player, FakeTimeProvider clock)
     {
         public ZurEder.ZurEderClient Calls { get; } = new(player.Invoker);
 
@@ -65,11 +117,18 @@ public sealed class ZurEderTests : ServerTest
                 StageId = stage.StageId,
                 BrumbitItemId = brumbit.ItemId,
                 BrumbitSeq = brumbit.Seq,
-                BoltItemId = Catalog.In(Catalog[brumbit.ItemId].BrumbitInfo.Elements[0]).First().ItemId,
+                BoltItemId = BoltId,
             }).Session.SessionId;
         }
 
-        public CompleteStageResponse Clear(StageMasterInfo stage, long coins = 10) =>
-            Calls.CompleteStage(new() { SessionId = Start(stage), EarnedCoins = coins, EarnedMysteryBoxKeys = 1, FinalStamina = 60 });
+        public string BoltId => Catalog.In(Catalog[Lobby.UserBrumbitItemList[0].ItemId].BrumbitInfo.Elements[0]).First().ItemId;
+
+        /// <summary>Rides for a minute, longer than the longest stage takes at the fastest.</summary>
+        public CompleteStageResponse Clear(StageMasterInfo stage, long coins = 10)
+        {
+            var run = Start(stage);
+            clock.Advance(TimeSpan.FromMinutes(1));
+            return Calls.CompleteStage(new() { SessionId = run, EarnedCoins = coins, EarnedMysteryBoxKeys = 1, FinalStamina = 30 });
+        }
     }
 }

@@ -25,7 +25,7 @@ internal sealed partial class AssetCompiler(BuildCache cache)
             ".svg" => Sprites(path),
             ".score" => One($"{name}.wav", Sound(path)),
             ".movie" => One($"{name}.mp4", Movie(path)),
-            ".stage" => One($"{name}.json", StageCompiler.Compile(path)),
+            ".stage" => StageCompiler.Compile(path),
             ".cast" => new Cast(path).TemplateFiles(),
             ".json" => One($"{name}.json", Json(path)),
             _ => One(Path.GetFileName(path), File.ReadAllBytes(path)),

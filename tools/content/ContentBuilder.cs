@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Text;
 using Content.Items;
 using Content.Pictures;
+using Content.Stages;
 using Content.Tables;
 using Engine.Bundles;
 
@@ -51,7 +52,7 @@ internal sealed class ContentBuilder
             .. Jobs("art", WriteResources),
             .. Jobs("rigs", WriteResources),
             .. Jobs("remote", (source, files) => AddBundle(source.Path, source.Stem, files)),
-            .. Jobs("maps", (source, files) => AddBundle(source.Path, $"zuredermap/{source.Stem}", Below("zuredermap/", files))),
+            .. Jobs("maps", AddMap),
             .. Jobs("web", (source, files) => WriteAll(source, "host/web/", files)),
             .. Jobs("world", (source, files) => WriteAll(source, "world/", files)),
             .. items.All.Select(item => (item.ArtPath ?? item.Row.Path, (Action)(() => AddItem(item, itemArt)))),
@@ -70,6 +71,15 @@ internal sealed class ContentBuilder
         output.Write(StampFile, Encoding.UTF8.GetBytes(stamp), stampPath);
         cache.DeleteOldEntries();
         return [];
+    }
+
+    /// <summary>The game downloads a map; the server reads what it knows of the map from its world.</summary>
+    private void AddMap(Source source, IReadOnlyDictionary<string, byte[]> files)
+    {
+        var isFacts = files.Keys.ToLookup(name => name.EndsWith(StageCompiler.FactsSuffix, StringComparison.Ordinal));
+        foreach (var name in isFacts[true])
+            output.Write($"world/stages/{Path.GetFileName(name).Replace(StageCompiler.FactsSuffix, ".json")}", files[name], source.Path);
+        AddBundle(source.Path, $"zuredermap/{source.Stem}", Below("zuredermap/", isFacts[false].ToDictionary(name => name, name => files[name])));
     }
 
     private static Dictionary<string, byte[]> Below(string folder, IReadOnlyDictionary<string, byte[]> files) =>

@@ -3,7 +3,7 @@ namespace Server;
 [Serves(typeof(ZurEder))]
 public sealed class ZurEderRunService(
     Call call, Db db, ZurEderRules rules, Riders riders, Catalog catalog, Dice dice, Items items, Wallets wallets, Rewards rewards,
-    Levels levels, Brumbits brumbits, GameEvents events)
+    Levels levels, Brumbits brumbits, GameEvents events, RideJudge judge)
 {
     public StartStageResponse StartStage(StartStageRequest request)
     {
@@ -19,8 +19,10 @@ public sealed class ZurEderRunService(
         Refusal.Unless(RunsOn(brumbit, request.BoltItemId), "Your Brumbit doesn't run on those bolts.");
         items.Take(call.Mid, request.BoltItemId, rules.BoltCost);
 
-        var run = new Run(Guid.NewGuid().ToString("N"), stage.Id, brumbit.Seq, call.Now, stamina, 0);
-        db.Run($"INSERT OR REPLACE INTO zureder_runs VALUES ({call.Mid}, {run.SessionId}, {stage.Id}, {brumbit.Seq}, {call.Now}, {stamina}, 0)");
+        var run = new StageRun(Guid.NewGuid().ToString("N"), stage.Id, brumbit.Seq, call.Now, stamina, 0, mapId);
+        db.Run($"""
+            INSERT OR REPLACE INTO zureder_runs VALUES ({call.Mid}, {run.SessionId}, {stage.Id}, {brumbit.Seq}, {call.Now}, {stamina}, 0, {mapId})
+            """);
         riders.Save(call.Mid, record = record with { PlayCount = record.PlayCount + 1 });
         riders.MoveTo(call.Mid, stage);
         events.Raise(call.Mid, GameEventKind.StagePlayed, 1, stage.Id);
@@ -50,8 +52,7 @@ public sealed class ZurEderRunService(
 
     public CompleteStageResponse CompleteStage(CompleteStageRequest request)
     {
-        Refusal.If(request.EarnedCoins < 0 || request.EarnedMysteryBoxKeys < 0, "That result can't be right.");
-        var (stage, brumbit) = End(request.SessionId, request.FinalStamina);
+        var (stage, brumbit) = End(request.SessionId, request.FinalStamina, request.PlayInfo, (request.EarnedCoins, request.EarnedMysteryBoxKeys));
         var before = riders.RecordOf(call.Mid, stage)!;
         var coins = Math.Min(request.EarnedCoins, rules.MaxCoins);
         riders.Save(call.Mid, before with { IsCleared = true, BestCoins = Math.Max(coins, before.BestCoins) });
@@ -86,7 +87,7 @@ public sealed class ZurEderRunService(
 
     public FailStageResponse FailStage(FailStageRequest request)
     {
-        var (_, brumbit) = End(request.SessionId, request.FinalStamina);
+        var (_, brumbit) = End(request.SessionId, request.FinalStamina, request.PlayInfo, cleared: null);
         return new()
         {
             LevelUpInfo = levels.AddExp(call.Mid, rules.FailureExp).Info,
@@ -97,7 +98,7 @@ public sealed class ZurEderRunService(
 
     public GiveUpStageResponse GiveUpStage(GiveUpStageRequest request) => new()
     {
-        UsedBrumbit = brumbits.ToUseBrumbit(End(request.SessionId, request.FinalStamina).Brumbit),
+        UsedBrumbit = brumbits.ToUseBrumbit(End(request.SessionId, request.FinalStamina, request.PlayInfo, cleared: null).Brumbit),
         Wallet = wallets.Describe(call.Mid),
     };
 
@@ -108,7 +109,7 @@ public sealed class ZurEderRunService(
         var run = Find(sessionId);
         Refusal.If(run.Continues > 0, "A run can be continued only once.");
         db.Run($"UPDATE zureder_runs SET continues = 1 WHERE mid = {call.Mid}");
-        var stamina = Math.Max(1, brumbits.MaxStamina(brumbits.Get(call.Mid, run.BrumbitSeq)) * rules.ContinueStaminaPercent / 100);
+        var stamina = rules.ContinueStamina(brumbits.MaxStamina(brumbits.Get(call.Mid, run.BrumbitSeq)));
         return new()
         {
             Success = true,
@@ -119,17 +120,20 @@ public sealed class ZurEderRunService(
         };
     }
 
-    private (Stage Stage, OwnedBrumbit Brumbit) End(string sessionId, int finalStamina)
+    /// <summary>Closes the run first, so that a result which is refused leaves it over and changes nothing else.</summary>
+    private (Stage Stage, OwnedBrumbit Brumbit) End(string sessionId, int finalStamina, PlayInfo? play, (long, int)? cleared)
     {
         var run = Find(sessionId);
         db.Run($"DELETE FROM zureder_runs WHERE mid = {call.Mid}");
-        return (rules[run.StageId], brumbits.SetStamina(brumbits.Get(call.Mid, run.BrumbitSeq), finalStamina));
+        var (stage, brumbit) = (rules[run.StageId], brumbits.Get(call.Mid, run.BrumbitSeq));
+        judge.Judge(run, stage, brumbits.MaxStamina(brumbit), finalStamina, play, cleared);
+        return (stage, brumbits.SetStamina(brumbit, finalStamina));
     }
 
-    private Run Find(string sessionId) =>
-        db.First<Run>($"SELECT * FROM zureder_runs WHERE mid = {call.Mid} AND session_id = {sessionId}") ?? throw new Refusal("That run is over.");
+    private StageRun Find(string sessionId) =>
+        db.First<StageRun>($"SELECT * FROM zureder_runs WHERE mid = {call.Mid} AND session_id = {sessionId}") ?? throw new Refusal("That run is over.");
 
-    private StageSession Describe(Run run, int stamina) => new()
+    private StageSession Describe(StageRun run, int stamina) => new()
     {
         SessionId = run.SessionId,
         ZoneId = rules[run.StageId].Zone.Id,
@@ -139,6 +143,4 @@ public sealed class ZurEderRunService(
         InitialStamina = run.InitialStamina,
         CurrentStamina = stamina,
     };
-
-    private sealed record Run(string SessionId, string StageId, long BrumbitSeq, long StartedAt, int InitialStamina, int Continues);
 }

@@ -41,6 +41,9 @@ internal sealed class Cast
     /// <summary>The actor that this one spawns, if any.</summary>
     public string? CargoOf(string id) => (string?)templates[id].Values["cargo"];
 
+    /// <summary>The kind of pickup that this actor is ("Coin", "Key"), if it is one.</summary>
+    public string? ItemOf(string id) => templates[id] is ("Pickup", var values) ? (string?)values["item"] : null;
+
     /// <summary>One template file for each actor, by its path below the zone.</summary>
     public Dictionary<string, byte[]> TemplateFiles() => templates.ToDictionary(
         template => $"{template.Key[(zone.Length + 1)..]}.template",

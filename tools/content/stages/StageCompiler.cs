@@ -23,14 +23,23 @@ internal sealed class StageCompiler
 
     private StageCompiler(Cast cast) => this.cast = cast;
 
-    /// <summary>The cast is that of the zone, two folders up.</summary>
-    public static byte[] Compile(string path)
+    /// <summary>The file name that ends what the server knows of a map.</summary>
+    public const string FactsSuffix = ".facts.json";
+
+    /// <summary>The map that the game plays, and what the server knows of it. The cast is that of the zone, two folders up.</summary>
+    public static Dictionary<string, byte[]> Compile(string path)
     {
         var stage = new StageCompiler(new Cast(Path.GetFullPath(Path.Combine(path, "..", "..", Cast.FileName))));
         Script.Run(path, stage.Obey);
+        var name = Path.GetFileNameWithoutExtension(path);
         try
         {
-            return JsonSerializer.SerializeToUtf8Bytes(stage.Expand(Path.GetFileNameWithoutExtension(path)));
+            var map = stage.Expand(name);
+            return new()
+            {
+                [$"{name}.json"] = JsonSerializer.SerializeToUtf8Bytes(map),
+                [name + FactsSuffix] = JsonSerializer.SerializeToUtf8Bytes(stage.Facts()),
+            };
         }
         catch (FormatException error)
         {
@@ -105,6 +114,29 @@ internal sealed class StageCompiler
                 new JsonObject { ["layerIndex"] = index, ["prefabId"] = layer.Id, ["scrollSpeed"] = layer.ScrollSpeed })]),
             ["chunks"] = new JsonArray([.. placed.Select((placements, index) =>
                 new JsonObject { ["chunkId"] = $"{index}", ["length"] = chunks[index][0].Length, ["placements"] = placements })]),
+        };
+    }
+
+    /// <summary>
+    /// What a run of this map can bring home, for the server to judge a result by: where the goal stands, the speed at the
+    /// goal, each kind of pickup that the map holds (also as cargo), and the values that the map's balance gives a kind.
+    /// </summary>
+    private JsonObject Facts()
+    {
+        string[] rows = [.. Enumerable.Range(0, MaxRows).Select(row => string.Concat(chunks.Select(chunk => chunk[row])))];
+        var cells = rows.SelectMany(row => row.Index()).Where(cell => cell.Item != Empty).Select(cell => (cell.Index, cast.Find(cell.Item).Id));
+        var pickups = cells.SelectMany(cell => new[] { cell.Id, cast.CargoOf(cell.Id) }).Select(id => id is null ? null : cast.ItemOf(id))
+            .OfType<string>().CountBy(kind => kind);
+        var balance = (JsonObject)metadata["balanceSettings"]!;
+        return new JsonObject
+        {
+            ["goal"] = cells.First(cell => cell.Id.Contains("/Goal")).Index + 0.5f,
+            ["topSpeed"] = metadata["maxSpeed"]!.DeepClone(),
+            ["pickups"] = new JsonObject(pickups.Select(kind => KeyValuePair.Create(kind.Key, (JsonNode?)kind.Value))),
+            ["values"] = new JsonObject(from kind in pickups
+                                        let value = balance[$"{char.ToLowerInvariant(kind.Key[0])}{kind.Key[1..]}Value"]
+                                        where value != null
+                                        select KeyValuePair.Create(kind.Key, (JsonNode?)value.DeepClone())),
         };
     }
 

@@ -9,6 +9,9 @@ public sealed class Refusal(string message, ResultCode result = ResultCode.ErrVa
 {
     public ResultCode Result => result;
 
+    /// <summary>Keeps what the call wrote before it refused: a run that it refuses to believe stays over.</summary>
+    public bool KeepsChanges { get; init; }
+
     public static void Unless([DoesNotReturnIf(false)] bool condition, string message, ResultCode result = ResultCode.ErrValidation)
     {
         if (!condition)

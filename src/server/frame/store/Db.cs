@@ -76,6 +76,11 @@ public sealed class Db : IDisposable
             Run($"COMMIT");
             return result;
         }
+        catch (Refusal refusal) when (refusal.KeepsChanges)
+        {
+            Run($"COMMIT");
+            throw;
+        }
         finally
         {
             if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0)
