@@ -12,6 +12,9 @@ internal static class TrackTemplates
     private const float PickupHeight = 0.55f;
     private const float PatchWidth = 2.2f;
 
+    /// <summary>How much faster a dash strip makes the rider. The server judges a run's time by it too.</summary>
+    public const float DashSpeedMultiplier = 1.45f;
+
     [Template("ZurEder/Background")]
     private static GameObject Background(JsonElement values)
     {
@@ -60,7 +63,7 @@ internal static class TrackTemplates
         var actor = new ActorBuilder(values, ActorType.Gimmick);
         actor.Skeleton(ActorParts.PropOrder);
         actor.Box(PatchWidth, 0.4f);
-        actor.On<SpeedModifierAbility, SpeedModifierAbilityData>(Enter, new() { speedMultiplier = 1.45f });
+        actor.On<SpeedModifierAbility, SpeedModifierAbilityData>(Enter, new() { speedMultiplier = DashSpeedMultiplier });
         actor.On<SpeedModifierAbility, SpeedModifierAbilityData>(Exit, new() { delay = 0.9f });
         return actor.Root;
     }
