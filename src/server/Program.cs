@@ -4,10 +4,30 @@ namespace Server;
 
 internal static class Program
 {
-    private const string Usage = "usage: --data DIR [--urls URL] [--content DIR] [--development]";
+    private const string Usage = "usage: --data DIR [--urls URL] [--content DIR] [--no-store] [--development]";
+
+    private const string Help = $"""
+        {Usage}
+
+        Runs the Brumbit server, with its content host and the stand-ins for the sign-in providers and the app store.
+
+          --data DIR      where the database and the stand-ins' keys lie; made when missing
+          --urls URL      where to listen, default http://127.0.0.1:5080; for players on other computers, for example
+                          http://0.0.0.0:5080
+          --content DIR   the built content, with its "host" and "world" folders
+          --no-store      runs no stand-in app store, whose receipts cost nothing: the server then takes no payments.
+                          Use it on a server that several players share.
+          --development   opens the calls that hand out items for testing
+        """;
 
     private static async Task<int> Main(string[] args)
     {
+        if (args is ["--help" or "-h"])
+        {
+            Console.WriteLine(Help);
+            return 0;
+        }
+
         if (Parse(new ServerOptions { DataFolder = "", Url = "http://127.0.0.1:5080" }, args) is not { DataFolder: not "" } options)
         {
             Console.Error.WriteLine(Usage);
@@ -43,6 +63,7 @@ internal static class Program
         ["--data", var folder, .. var rest] => Parse(options with { DataFolder = folder }, rest),
         ["--urls", var url, .. var rest] => Parse(options with { Url = url }, rest),
         ["--content", var folder, .. var rest] => Parse(options with { ContentFolder = folder }, rest),
+        ["--no-store", .. var rest] => Parse(options with { SimulatedStore = false }, rest),
         ["--development", .. var rest] => Parse(options with { Development = true }, rest),
         _ => null,
     };

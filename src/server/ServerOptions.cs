@@ -16,6 +16,12 @@ public sealed record ServerOptions
     /// <summary>Decides draws and drops. Tokens and keys never come from it.</summary>
     public Random Random { get; init; } = new();
 
+    /// <summary>
+    /// Runs the stand-in app store beside the server, which hands out receipts without taking money. Off, the server takes
+    /// no payments: that is the way to share it among players.
+    /// </summary>
+    public bool SimulatedStore { get; init; } = true;
+
     /// <summary>Opens the calls that hand out items for testing.</summary>
     public bool Development { get; init; }
 

@@ -1,3 +1,7 @@
+using System.Buffers.Text;
+using System.Security.Cryptography;
+using Microsoft.IdentityModel.JsonWebTokens;
+using Microsoft.IdentityModel.Tokens;
 using Progress = App.Proto.TutorialStatus.Types.Enum;
 using Provider = App.Proto.ProviderType.Types.Enum;
 
@@ -5,7 +9,7 @@ namespace Server.Tests;
 
 public sealed class AccountTests : ServerTest
 {
-    private static readonly string Google = IdentityToken.Create((Provider.Google, "0123456789abcdef"));
+    private const string Secret = "0123456789abcdef0123456789abcdef";
 
     [Fact]
     public async Task AMissingForgedOrExpiredTokenIsRefused()
@@ -28,21 +32,70 @@ public sealed class AccountTests : ServerTest
     }
 
     [Fact]
-    public void AGuestIsBoundToItsDeviceAndAnIdentityBringsTheAccountAnywhere()
+    public async Task AGuestIsBoundToItsDeviceAndAnIdentityBringsTheAccountAnywhere()
     {
+        var google = await IdentityToken(("Google", Secret));
         var me = SignUp();
         var elsewhere = new TestPlayer(Channel);
         Assert.Equal(ResultCode.ErrGuestLoginUserNotFound, RefusalOf(() => me.SignIn(device: "other")).Result);
-        Assert.Equal(ResultCode.ErrSnsLoginUserNotFound, RefusalOf(() => elsewhere.SignIn(Google)).Result);
-        Assert.True(elsewhere.Auth.CheckedLinkProviders(new() { IdaasToken = Google }).IsLinkable);
+        Assert.Equal(ResultCode.ErrSnsLoginUserNotFound, RefusalOf(() => elsewhere.SignIn(google)).Result);
+        Assert.True(elsewhere.Auth.CheckedLinkProviders(new() { IdaasToken = google }).IsLinkable);
 
-        me.Auth.Link(new() { IdaasToken = Google });
-        Assert.Equal(me.Mid, elsewhere.SignIn(Google, "other").Mid);
-        Assert.Equal(ResultCode.ErrAccountAlreadyLinked, RefusalOf(() => SignUp(Google)).Result);
-        Assert.Equal(ResultCode.ErrAccountLinkFailed, RefusalOf(() => me.Auth.Link(new() { IdaasToken = "Google:short" })).Result);
+        me.Auth.Link(new() { IdaasToken = google });
+        Assert.Equal(me.Mid, elsewhere.SignIn(google, "other").Mid);
+        Assert.Equal(me.Mid, elsewhere.SignIn(await IdentityToken(("Apple", Secret), ("Google", Secret)), "other").Mid);
+        Assert.Equal(ResultCode.ErrAccountAlreadyLinked, RefusalOf(() => SignUp(google)).Result);
 
         me.Auth.Unlink(new() { ProviderType = Provider.Google });
         Assert.Empty(me.Auth.GetLinkProviders(new Empty()).Providers);
+    }
+
+    [Fact]
+    public async Task OnlyAFreshTokenThatTheProviderSignedForThisGameLinksOrSignsIn()
+    {
+        var (me, elsewhere) = (SignUp(), new TestPlayer(Channel));
+        var genuine = await IdentityToken(("Google", Secret));
+        using var key = ECDsa.Create();
+        key.ImportFromPem(await File.ReadAllTextAsync(Path.Combine(DataFolder, "sign-in-key.pem")));
+        using var otherKey = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        var parts = genuine.Split('.');
+        var unsigned = $"{Base64Url.EncodeToString("""{"alg":"none","typ":"JWT"}"""u8)}.{parts[1]}.";
+        string[] forged =
+        [
+            "Google:0123456789abcdef0123456789abcdef",
+            unsigned,
+            $"{parts[0]}.{parts[1]}.{parts[2][..^4]}AAAA",
+            Forge(otherKey),
+            Forge(key, issuer: "someone-else"),
+            Forge(key, audience: "another-game"),
+            Forge(key, age: TimeSpan.FromHours(1)),
+        ];
+        foreach (var token in forged)
+        {
+            Assert.Equal("That sign-in could not be confirmed.", await Refused(() => me.Auth.Link(new() { IdaasToken = token })));
+            Assert.Equal(ResultCode.ErrAccountLinkFailed, RefusalOf(() => SignUp(token)).Result);
+        }
+
+        Assert.Empty(me.Auth.GetLinkProviders(new Empty()).Providers);
+        me.Auth.Link(new() { IdaasToken = Forge(key) });
+        Assert.Equal(me.Mid, elsewhere.SignIn(genuine, "other").Mid);
+        Clock.Advance(TimeSpan.FromHours(1));
+        Assert.Equal(ResultCode.ErrAccountLinkFailed, RefusalOf(() => elsewhere.SignIn(genuine, "other")).Result);
+
+        string Forge(ECDsa signer, string issuer = SignInProvider.Issuer, string audience = SignInProvider.Audience, TimeSpan age = default)
+        {
+            var issued = Clock.GetUtcNow().UtcDateTime - age;
+            return new JsonWebTokenHandler().CreateToken(new SecurityTokenDescriptor
+            {
+                Issuer = issuer,
+                Audience = audience,
+                IssuedAt = issued,
+                NotBefore = issued,
+                Expires = issued + TimeSpan.FromHours(1),
+                Claims = new Dictionary<string, object> { [SignInProvider.IdentitiesClaim] = new[] { $"Google:{SignInProvider.SubjectOf(Secret)}" } },
+                SigningCredentials = new SigningCredentials(new ECDsaSecurityKey(signer), SecurityAlgorithms.EcdsaSha256),
+            });
+        }
     }
 
     [Fact]

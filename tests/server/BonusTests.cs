@@ -90,11 +90,11 @@ public sealed class BonusTests : ServerTest
         }
 
         var bolts = await Server.RunAsync((Items owned) => owned.Count(me.Mid, "EB0001_40_004_fire"));
-        var charge = new ChargeRequest { ChargeNo = store.GetChargeNo(buyStep2).ChargeNo, ProductNo = 401, PurchaseToken = "racing_pass_step:1" };
+        var charge = new ChargeRequest { ChargeNo = store.GetChargeNo(buyStep2).ChargeNo, ProductNo = 401, PurchaseToken = await Receipt(me, "racing_pass_step", "2.99") };
         var late = store.GetChargeNo(buyStep2).ChargeNo;
         store.Charge(charge);
         store.Charge(charge);
-        store.Charge(new(charge) { ChargeNo = late, PurchaseToken = "racing_pass_step:2" });
+        store.Charge(new(charge) { ChargeNo = late, PurchaseToken = await Receipt(me, "racing_pass_step", "2.99") });
         Assert.Equal(State.Complete, pass.PurchasePaidStep(new() { StepNumber = 2 }).UpdatedStep.State);
         Assert.Equal([State.Complete, State.Complete, State.Unlockable], pass.RacingPassMain(new()).Steps.Take(3).Select(step => step.State));
         var items = await Server.RunAsync((Items owned) => (owned.Count(me.Mid, Jacket), owned.Count(me.Mid, Trousers)));

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Http.Json;
 using System.Text.Json;
 using Grpc.Net.Client;
 using Microsoft.Data.Sqlite;
@@ -113,6 +114,22 @@ public abstract class ServerTest : IAsyncLifetime
         var urls = Presign(player);
         (await Http.PutAsync(urls.PresignedUrl, new ByteArrayContent(Png))).EnsureSuccessStatusCode();
         return urls.DisplayUrl;
+    }
+
+    /// <summary>A receipt from the store beside the server, as the payment sheet asks for one for what the buyer paid.</summary>
+    protected async Task<string> Receipt(TestPlayer buyer, string productId, string price) =>
+        (await Post<ReceiptAnswer>(StandIns.ReceiptsPath, new ReceiptRequest(productId, price, "USD", Receipts.BuyerOf(buyer.Mid)))).Receipt;
+
+    /// <summary>An identity token from the sign-in provider beside the server, as the device asks for one.</summary>
+    protected async Task<string> IdentityToken(params (string Provider, string Secret)[] accounts) =>
+        (await Post<IdentityTokenAnswer>(StandIns.IdentityTokensPath, new IdentityTokenRequest(
+            "user", [.. accounts.Select(account => new IdentityProof(account.Provider, account.Secret))]))).Token;
+
+    protected async Task<T> Post<T>(string path, object body)
+    {
+        using var response = await Http.PostAsJsonAsync($"{Server.Address}/{path}", body, Json.Options);
+        response.EnsureSuccessStatusCode();
+        return (await response.Content.ReadFromJsonAsync<T>(Json.Options))!;
     }
 
     protected async Task Stop()

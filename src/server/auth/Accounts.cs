@@ -9,7 +9,7 @@ public sealed record NewAccount(string Uid, string Mid);
 
 /// <summary>The ways into a player's account: the guest's uid on its device, and linked identities.</summary>
 [PerCall]
-public sealed class Accounts(Db db, Players players)
+public sealed class Accounts(Db db, Players players, SignInProvider signIn)
 {
     // No 0, 1, I or O: the code is read out and typed in.
     private const string MidAlphabet = "23456789ABCDEFGHJKLMNPQRSTUVWXYZ";
@@ -47,20 +47,21 @@ public sealed class Accounts(Db db, Players players)
                 Providers(mid).Contains(identity.Provider),
                 $"Another {identity.Provider} account is already linked.",
                 ResultCode.ErrAccountLinkFailed);
-            db.Run($"INSERT INTO identities VALUES ({Secrets.Hash(identity.Secret)}, {identity.Provider}, {mid})");
+            db.Run($"INSERT INTO identities VALUES ({identity.Subject}, {identity.Provider}, {mid})");
         }
     }
 
     public void Unlink(string mid, Provider provider) =>
         db.Run($"DELETE FROM identities WHERE mid = {mid} AND provider = {provider}");
 
-    private static List<(Provider Provider, string Secret)> Identities(string token) =>
-        IdentityToken.Parse(token) is { Count: > 0 } identities
+    private List<(Provider Provider, string Subject)> Identities(string token) =>
+        signIn.Read(token) is { Count: > 0 } identities
             ? identities
             : throw new Refusal("That sign-in could not be confirmed.", ResultCode.ErrAccountLinkFailed);
 
-    private string? Owner((Provider Provider, string Secret) identity) =>
+    // The table's secret_hash is the provider's subject, which is the digest of the account's secret.
+    private string? Owner((Provider Provider, string Subject) identity) =>
         db.First<string>($"""
-            SELECT mid FROM identities WHERE secret_hash = {Secrets.Hash(identity.Secret)} AND provider = {identity.Provider}
+            SELECT mid FROM identities WHERE secret_hash = {identity.Subject} AND provider = {identity.Provider}
             """);
 }

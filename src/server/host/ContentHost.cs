@@ -4,9 +4,12 @@ using Microsoft.Net.Http.Headers;
 
 namespace Server;
 
-/// <summary>Answers whatever is not an rpc: the built files, the players' pictures and their uploads.</summary>
+/// <summary>
+/// Answers whatever is not an rpc: the built files, the players' pictures and their uploads, and the stand-ins for the app
+/// store and the sign-in providers.
+/// </summary>
 [Singleton]
-public sealed class ContentHost(ServerOptions options, PictureHost pictures)
+public sealed class ContentHost(ServerOptions options, PictureHost pictures, SimulatedStore store, SignInProvider signIn)
 {
     private readonly string root = Path.GetFullPath(Path.Combine(options.ContentFolder, "host")) + Path.DirectorySeparatorChar;
     private readonly FileExtensionContentTypeProvider contentTypes = new();
@@ -21,6 +24,8 @@ public sealed class ContentHost(ServerOptions options, PictureHost pictures)
         {
             ("PUT", [Pictures.Folder, _]) => await pictures.ReceiveAsync(path, request),
             ("GET" or "HEAD", [Pictures.Folder, _]) => await pictures.ServeAsync(path),
+            ("POST", _) when path == StandIns.ReceiptsPath => await store.SellAsync(request),
+            ("POST", _) when path == StandIns.IdentityTokensPath => await signIn.IssueAsync(request),
             ("GET" or "HEAD", ["maintenance", ..]) => MaintenanceNotice is { } notice ? Results.Text(notice) : Results.NotFound(),
             ("GET" or "HEAD", _) => ServeFile(path),
             ("POST", _) when request.ContentType == "application/grpc" => Unimplemented(path),

@@ -1,7 +1,7 @@
 namespace Server;
 
 [Serves(typeof(InAppStore))]
-public sealed class ChargeService(Call call, StoreProducts products, Charges charges, Wallets wallets, IEnumerable<IPaidOffer> offers)
+public sealed class ChargeService(Call call, StoreProducts products, Charges charges, Receipts receipts, Wallets wallets, IEnumerable<IPaidOffer> offers)
 {
     private const int ForMoney = 1;
     private const int ForRubies = 2;
@@ -26,10 +26,10 @@ public sealed class ChargeService(Call call, StoreProducts products, Charges cha
     {
         var charge = charges.Get(request.ChargeNo, request.ProductNo);
         var product = Find(ForMoney, charge.ProductNo);
-        Refusal.Unless(request.PurchaseToken.StartsWith($"{product.Id}:", StringComparison.Ordinal), "That receipt isn't valid.");
+        var receipt = receipts.Check(request.PurchaseToken, product, call.Mid);
         if (charge.ChargedAt is null)
         {
-            charges.Settle(charge, request.PurchaseToken);
+            charges.Settle(charge, receipt.Transaction);
             wallets.AddRubies(call.Mid, product.Paid, paid: true);
             wallets.AddRubies(call.Mid, product.Free);
             if ((OfferType)charge.OfferType is not OfferType.None and var type)

@@ -1,6 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
-
 namespace Server;
 
 /// <summary>Something sold for money beside the product's own rubies. Implement it in a <c>[PerCall]</c> class.</summary>
@@ -25,7 +22,10 @@ public sealed class Charges(Call call, Db db)
     public string Open(int productNo, OfferType offerType, string offerId)
     {
         var chargeNo = Guid.NewGuid().ToString("N");
-        db.Run($"INSERT INTO charges VALUES ({chargeNo}, {call.Mid}, {productNo}, {(int)offerType}, {offerId}, NULL, NULL)");
+        db.Run($"""
+            INSERT INTO charges (charge_no, mid, product_no, offer_type, offer_id)
+            VALUES ({chargeNo}, {call.Mid}, {productNo}, {(int)offerType}, {offerId})
+            """);
         return chargeNo;
     }
 
@@ -34,12 +34,11 @@ public sealed class Charges(Call call, Db db)
         WHERE charge_no = {chargeNo} AND mid = {call.Mid} AND product_no = {productNo}
         """) ?? throw new Refusal("There is no such purchase.");
 
-    /// <param name="receipt">Null for what is paid in rubies.</param>
-    public void Settle(Charge charge, string? receipt = null)
+    /// <param name="transaction">The store's, for what is paid with money; null for what is paid in rubies.</param>
+    public void Settle(Charge charge, string? transaction = null)
     {
-        var hash = receipt is null ? null : Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(receipt)));
-        Refusal.If(db.Any($"SELECT 1 FROM charges WHERE receipt_hash = {hash}"), "That receipt has been used already.");
-        db.Run($"UPDATE charges SET receipt_hash = {hash}, charged_at = {call.Now} WHERE charge_no = {charge.ChargeNo}");
+        Refusal.If(db.Any($"SELECT 1 FROM charges WHERE transaction_id = {transaction}"), "That receipt has been used already.");
+        db.Run($"UPDATE charges SET transaction_id = {transaction}, charged_at = {call.Now} WHERE charge_no = {charge.ChargeNo}");
     }
 
     public bool HasBought(OfferType offerType, string offerId) => db.Any($"""

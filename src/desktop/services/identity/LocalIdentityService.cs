@@ -39,8 +39,16 @@ internal sealed class LocalIdentityService : IIdentityService, IIdentityUser
 
     public void SignOut() => UserId = "";
 
-    public Task<string> GetIdTokenAsync(bool forceRefresh) => Task.FromResult(IdentityToken.Create(
-        Identities.Select(account => (account.ProviderId == IdentityProviders.Google ? Provider.Google : Provider.Apple, account.Secret))));
+    /// <summary>The provider beside the server signs the token, once each account is proved to it with its secret.</summary>
+    public async Task<string> GetIdTokenAsync(bool forceRefresh)
+    {
+        IdentityProof[] proofs = [.. Identities.Select(account => new IdentityProof(
+            account.ProviderId == IdentityProviders.Google ? nameof(Provider.Google) : nameof(Provider.Apple), account.Secret))];
+        return proofs.Length == 0
+            ? ""
+            : (await StandInClient.PostAsync<IdentityTokenRequest, IdentityTokenAnswer>(
+                StandIns.IdentityTokensPath, new(UserId, proofs))).Token;
+    }
 
     public Task<IIdentityUser?> LinkAsync(IdentityCredential credential)
     {

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using App.Proto;
+using Engine;
 using Tamsel.Billing;
 
 namespace Desktop;
@@ -62,9 +64,9 @@ internal sealed class LocalAppStore : IAppStore, IStoreController
         listener.OnInitialized(this);
         foreach (var order in Orders.Where(order => order.Account == configuration.ObfuscatedAccountId))
         {
-            if (FindProduct(order.ProductId) is { } product)
+            if (FindProduct(order.ProductId) is { } product && await PaidAsync(product, order) is { } paid)
             {
-                Report(product, order);
+                Report(product, paid);
             }
         }
     }
@@ -79,8 +81,12 @@ internal sealed class LocalAppStore : IAppStore, IStoreController
         Orders = choice == PaymentChoice.Cancel ? [.. others] : [.. others, order];
         switch (choice)
         {
+            case PaymentChoice.Pay when await PaidAsync(product, order) is { } paid:
+                Report(product, paid);
+                break;
             case PaymentChoice.Pay:
-                Report(product, order);
+                Orders = [.. Orders.Where(other => other != order)];
+                listener.OnPurchaseFailed(product, PurchaseFailureReason.PurchasingUnavailable);
                 break;
             case PaymentChoice.Defer:
                 configuration.OnDeferred(product);
@@ -91,14 +97,43 @@ internal sealed class LocalAppStore : IAppStore, IStoreController
         }
     }
 
+    /// <summary>
+    /// The order with the store's receipt, which it keeps from then on; null while the store cannot be reached, and the
+    /// order stays unpaid.
+    /// </summary>
+    private static async Task<Order?> PaidAsync(StoreProduct product, Order order)
+    {
+        if (order.Receipt is not null)
+        {
+            return order;
+        }
+
+        try
+        {
+            var price = Listings[product.Id].Dollars.ToString(CultureInfo.InvariantCulture);
+            var receipt = await StandInClient.PostAsync<ReceiptRequest, ReceiptAnswer>(
+                StandIns.ReceiptsPath, new(product.Id, price, product.IsoCurrencyCode, order.Account));
+            var paid = order with { TransactionId = receipt.Transaction, Receipt = receipt.Receipt };
+            Orders = [.. Orders.Where(other => other.TransactionId != order.TransactionId), paid];
+            return paid;
+        }
+        catch (HttpRequestException e)
+        {
+            Log.Warning($"[AppStore] The store gave no receipt for {product.Id}: {e.Message}");
+            return null;
+        }
+    }
+
     private void Report(StoreProduct product, Order order)
     {
-        var paid = product with { TransactionId = order.TransactionId, Receipt = $"{order.ProductId}:{order.TransactionId}" };
+        var paid = product with { TransactionId = order.TransactionId, Receipt = order.Receipt! };
         if (listener.ProcessPurchase(paid) == PurchaseProcessingResult.Complete)
         {
             ConfirmPendingPurchase(paid);
         }
     }
 
-    private sealed record Order(string Account, string ProductId, string TransactionId);
+    /// <param name="TransactionId">The store's once it is paid, before then the order's own.</param>
+    /// <param name="Receipt">The store's, once it is paid.</param>
+    private sealed record Order(string Account, string ProductId, string TransactionId, string? Receipt = null);
 }

@@ -3,7 +3,7 @@ using System.Net;
 namespace App.Asset;
 
 /// <summary>Sends every request as HTTP/2, also without TLS, where there is no other way to agree on it.</summary>
-internal sealed class Http2OnlyHandler() : DelegatingHandler(CreateTransport())
+public sealed class Http2OnlyHandler() : DelegatingHandler(CreateTransport())
 {
     protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {

@@ -9,9 +9,12 @@ public static class BuildSettings
 
     private const string DefaultServer = "http://127.0.0.1:5000";
 
+    /// <summary>As "http://127.0.0.1:5000", without a closing slash.</summary>
+    public static string ServerHost => Application.Options.GetValueOrDefault("server", DefaultServer).TrimEnd('/');
+
     public static ApplicationConfiguration CreateConfiguration()
     {
-        var host = Application.Options.GetValueOrDefault("server", DefaultServer).TrimEnd('/');
+        var host = ServerHost;
         return new ApplicationConfiguration
         {
             BuildNo = Application.Version,
