@@ -13,10 +13,11 @@ public static class StandIns
     public const string IdentityTokensPath = "sign-in/tokens";
 }
 
-/// <summary>A payment the player made, to be written out as a receipt.</summary>
+/// <summary>A payment the player made, to be written out as a receipt: asked again, the same order gets the same transaction.</summary>
+/// <param name="Order">The device's own id of the payment.</param>
 /// <param name="Price">As a plain number in the currency, like "0.99".</param>
 /// <param name="Buyer">The account id that the game attached to the purchase.</param>
-public sealed record ReceiptRequest(string Product, string Price, string Currency, string Buyer);
+public sealed record ReceiptRequest(string Order, string Product, string Price, string Currency, string Buyer);
 
 /// <param name="Receipt">What the game server is shown: signed by the store, opaque to the game.</param>
 public sealed record ReceiptAnswer(string Transaction, string Receipt);

@@ -117,8 +117,10 @@ public abstract class ServerTest : IAsyncLifetime
     }
 
     /// <summary>A receipt from the store beside the server, as the payment sheet asks for one for what the buyer paid.</summary>
-    protected async Task<string> Receipt(TestPlayer buyer, string productId, string price) =>
-        (await Post<ReceiptAnswer>(StandIns.ReceiptsPath, new ReceiptRequest(productId, price, "USD", Receipts.BuyerOf(buyer.Mid)))).Receipt;
+    /// <param name="order">The payment's own id; a new one by default.</param>
+    protected async Task<string> Receipt(TestPlayer buyer, string productId, string price, string? order = null) =>
+        (await Post<ReceiptAnswer>(StandIns.ReceiptsPath, new ReceiptRequest(
+            order ?? Guid.NewGuid().ToString("N"), productId, price, "USD", Receipts.BuyerOf(buyer.Mid)))).Receipt;
 
     /// <summary>An identity token from the sign-in provider beside the server, as the device asks for one.</summary>
     protected async Task<string> IdentityToken(params (string Provider, string Secret)[] accounts) =>

@@ -56,7 +56,7 @@ public sealed class StoreTests : ServerTest
     {
         var (me, other) = (await Join(new ReadyPlayer { Rubies = 0, Coins = 0 }), await Join(new ReadyPlayer { Rubies = 0, Coins = 0 }));
         var store = new InAppStore.InAppStoreClient(me.Invoker);
-        var paid = await Receipt(me, "ruby_100", "0.99");
+        var paid = await Receipt(me, "ruby_100", "0.99", order: "first");
         var othersParts = (await Receipt(other, "ruby_100", "0.99")).Split('.');
         var madeOutToMe = Base64Url.EncodeToString(Encoding.UTF8.GetBytes(
             Encoding.UTF8.GetString(Base64Url.DecodeFromChars(othersParts[0])).Replace(Receipts.BuyerOf(other.Mid), Receipts.BuyerOf(me.Mid))));
@@ -83,6 +83,8 @@ public sealed class StoreTests : ServerTest
         Assert.Equal("100", store.Charge(first).Wallet.PrimaryCoin);
         var replay = new ChargeRequest(first) { ChargeNo = store.GetChargeNo(new() { CoinNo = 1, ProductNo = 1 }).ChargeNo };
         Assert.Equal(used, await Refused(() => store.Charge(replay)));
+        var askedAgain = await Receipt(me, "ruby_100", "0.99", order: "first");
+        Assert.Equal(used, await Refused(() => store.Charge(new(replay) { PurchaseToken = askedAgain })));
         Assert.Equal((100, 0, 0), await Server.RunAsync((Wallets wallets) => wallets.Of(me.Mid)));
         Assert.Equal((0, 0, 0), await Server.RunAsync((Wallets wallets) => wallets.Of(other.Mid)));
     }
@@ -103,7 +105,7 @@ public sealed class StoreTests : ServerTest
         var store = new InAppStore.InAppStoreClient(me.Invoker);
         var paidElsewhere = await Receipt(me, "ruby_100", "0.99");
 
-        var sale = await Http.PostAsJsonAsync($"{shared.Address}/{StandIns.ReceiptsPath}", new ReceiptRequest("ruby_100", "0.99", "USD", "me"));
+        var sale = await Http.PostAsJsonAsync($"{shared.Address}/{StandIns.ReceiptsPath}", new ReceiptRequest("order", "ruby_100", "0.99", "USD", "me"));
         Assert.Equal(HttpStatusCode.NotFound, sale.StatusCode);
         var charge = store.GetChargeNo(new() { CoinNo = 1, ProductNo = 1 }).ChargeNo;
         var refusal = RefusalOf(() => store.Charge(new() { ChargeNo = charge, ProductNo = 1, PurchaseToken = paidElsewhere }));

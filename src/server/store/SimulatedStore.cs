@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
 
@@ -27,11 +28,13 @@ public sealed class SimulatedStore(ServerOptions options)
             return Results.NotFound();
 
         if (await Json.ReadAsync<ReceiptRequest>(request, MaxRequestBytes) is not { } sale
-            || new[] { sale.Product, sale.Price, sale.Currency, sale.Buyer }.Any(field => field is not { Length: > 0 and <= MaxFieldLength }))
-            return Results.BadRequest("A sale needs its product, price, currency and buyer.");
+            || new[] { sale.Order, sale.Product, sale.Price, sale.Currency, sale.Buyer }.Any(field => field is not { Length: > 0 and <= MaxFieldLength }))
+            return Results.BadRequest("A sale needs its order, product, price, currency and buyer.");
 
+        // One payment is one transaction however often its receipt is asked for; no buyer can take up another's.
+        var transaction = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes($"{sale.Buyer}\n{sale.Order}")))[..32];
         var receipt = new StoreReceipt(
-            Guid.NewGuid().ToString("N"), sale.Product, sale.Price, sale.Currency, sale.Buyer, options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
+            transaction, sale.Product, sale.Price, sale.Currency, sale.Buyer, options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
         return Results.Json(new ReceiptAnswer(receipt.Transaction, receipt.Sign(key.Value)), Json.Options);
     }
 }

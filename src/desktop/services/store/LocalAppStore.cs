@@ -84,10 +84,9 @@ internal sealed class LocalAppStore : IAppStore, IStoreController
             case PaymentChoice.Pay when await PaidAsync(product, order) is { } paid:
                 Report(product, paid);
                 break;
+
+            // Paid, but the store has not confirmed it yet: it is pending until a later start reaches the store.
             case PaymentChoice.Pay:
-                Orders = [.. Orders.Where(other => other != order)];
-                listener.OnPurchaseFailed(product, PurchaseFailureReason.PurchasingUnavailable);
-                break;
             case PaymentChoice.Defer:
                 configuration.OnDeferred(product);
                 break;
@@ -97,10 +96,7 @@ internal sealed class LocalAppStore : IAppStore, IStoreController
         }
     }
 
-    /// <summary>
-    /// The order with the store's receipt, which it keeps from then on; null while the store cannot be reached, and the
-    /// order stays unpaid.
-    /// </summary>
+    /// <summary>The order with the store's receipt, which it keeps from then on; null while the store cannot be reached.</summary>
     private static async Task<Order?> PaidAsync(StoreProduct product, Order order)
     {
         if (order.Receipt is not null)
@@ -112,12 +108,12 @@ internal sealed class LocalAppStore : IAppStore, IStoreController
         {
             var price = Listings[product.Id].Dollars.ToString(CultureInfo.InvariantCulture);
             var receipt = await StandInClient.PostAsync<ReceiptRequest, ReceiptAnswer>(
-                StandIns.ReceiptsPath, new(product.Id, price, product.IsoCurrencyCode, order.Account));
-            var paid = order with { TransactionId = receipt.Transaction, Receipt = receipt.Receipt };
+                StandIns.ReceiptsPath, new(order.TransactionId, product.Id, price, product.IsoCurrencyCode, order.Account));
+            var paid = order with { Receipt = receipt.Receipt };
             Orders = [.. Orders.Where(other => other.TransactionId != order.TransactionId), paid];
             return paid;
         }
-        catch (HttpRequestException e)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException)
         {
             Log.Warning($"[AppStore] The store gave no receipt for {product.Id}: {e.Message}");
             return null;
@@ -133,7 +129,7 @@ internal sealed class LocalAppStore : IAppStore, IStoreController
         }
     }
 
-    /// <param name="TransactionId">The store's once it is paid, before then the order's own.</param>
-    /// <param name="Receipt">The store's, once it is paid.</param>
+    /// <param name="TransactionId">The order's own id, which the store's receipt is asked for by.</param>
+    /// <param name="Receipt">The store's, once it has confirmed the payment.</param>
     private sealed record Order(string Account, string ProductId, string TransactionId, string? Receipt = null);
 }
