@@ -7,10 +7,10 @@ namespace App.Proto;
 public static class StandIns
 {
     /// <summary>Takes a <see cref="ReceiptRequest"/>, answers a <see cref="ReceiptAnswer"/>; missing while the store is off.</summary>
-    public const string ReceiptsPath = "store/receipts";
+    public const string ReceiptsPath = "stand-ins/store/receipts";
 
     /// <summary>Takes an <see cref="IdentityTokenRequest"/>, answers an <see cref="IdentityTokenAnswer"/>.</summary>
-    public const string IdentityTokensPath = "sign-in/tokens";
+    public const string IdentityTokensPath = "stand-ins/sign-in/tokens";
 }
 
 /// <summary>A payment the player made, to be written out as a receipt: asked again, the same order gets the same transaction.</summary>

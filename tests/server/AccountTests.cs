@@ -82,7 +82,8 @@ public sealed class AccountTests : ServerTest
         Clock.Advance(TimeSpan.FromHours(1));
         Assert.Equal(ResultCode.ErrAccountLinkFailed, RefusalOf(() => elsewhere.SignIn(genuine, "other")).Result);
 
-        string Forge(ECDsa signer, string issuer = SignInProvider.Issuer, string audience = SignInProvider.Audience, TimeSpan age = default)
+        string Forge(
+            ECDsa signer, string issuer = SignInProvider.Issuer, string audience = SignInProvider.Audience, TimeSpan age = default)
         {
             var issued = Clock.GetUtcNow().UtcDateTime - age;
             return new JsonWebTokenHandler().CreateToken(new SecurityTokenDescriptor
@@ -92,7 +93,10 @@ public sealed class AccountTests : ServerTest
                 IssuedAt = issued,
                 NotBefore = issued,
                 Expires = issued + TimeSpan.FromHours(1),
-                Claims = new Dictionary<string, object> { [SignInProvider.IdentitiesClaim] = new[] { $"Google:{SignInProvider.SubjectOf(Secret)}" } },
+                Claims = new Dictionary<string, object>
+                {
+                    [SignInProvider.IdentitiesClaim] = new[] { $"Google:{SignInProvider.SubjectOf(Secret)}" },
+                },
                 SigningCredentials = new SigningCredentials(new ECDsaSecurityKey(signer), SecurityAlgorithms.EcdsaSha256),
             });
         }

@@ -54,12 +54,14 @@ public sealed class StoreTests : ServerTest
     [Fact]
     public async Task OnlyTheStoresReceiptOfThisPurchaseForTheBuyerCreditsAndOnlyOnce()
     {
-        var (me, other) = (await Join(new ReadyPlayer { Rubies = 0, Coins = 0 }), await Join(new ReadyPlayer { Rubies = 0, Coins = 0 }));
+        var broke = new ReadyPlayer { Rubies = 0, Coins = 0 };
+        var (me, other) = (await Join(broke), await Join(broke));
         var store = new InAppStore.InAppStoreClient(me.Invoker);
         var paid = await Receipt(me, "ruby_100", "0.99", order: "first");
         var othersParts = (await Receipt(other, "ruby_100", "0.99")).Split('.');
-        var madeOutToMe = Base64Url.EncodeToString(Encoding.UTF8.GetBytes(
-            Encoding.UTF8.GetString(Base64Url.DecodeFromChars(othersParts[0])).Replace(Receipts.BuyerOf(other.Mid), Receipts.BuyerOf(me.Mid))));
+        var othersPayload = Encoding.UTF8.GetString(Base64Url.DecodeFromChars(othersParts[0]));
+        var madeOutToMe = Base64Url.EncodeToString(
+            Encoding.UTF8.GetBytes(othersPayload.Replace(Receipts.BuyerOf(other.Mid), Receipts.BuyerOf(me.Mid))));
         using var otherKey = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         var (invalid, used) = ("That receipt isn't valid.", "That receipt has been used already.");
         (string Receipt, string Refusal)[] cases =
@@ -75,10 +77,16 @@ public sealed class StoreTests : ServerTest
         foreach (var (receipt, refusal) in cases)
         {
             var charge = store.GetChargeNo(new() { CoinNo = 1, ProductNo = 1 }).ChargeNo;
-            Assert.Equal(refusal, await Refused(() => store.Charge(new() { ChargeNo = charge, ProductNo = 1, PurchaseToken = receipt })));
+            var paying = new ChargeRequest { ChargeNo = charge, ProductNo = 1, PurchaseToken = receipt };
+            Assert.Equal(refusal, await Refused(() => store.Charge(paying)));
         }
 
-        var first = new ChargeRequest { ChargeNo = store.GetChargeNo(new() { CoinNo = 1, ProductNo = 1 }).ChargeNo, ProductNo = 1, PurchaseToken = paid };
+        var first = new ChargeRequest
+        {
+            ChargeNo = store.GetChargeNo(new() { CoinNo = 1, ProductNo = 1 }).ChargeNo,
+            ProductNo = 1,
+            PurchaseToken = paid,
+        };
         Assert.Equal("100", store.Charge(first).Wallet.PrimaryCoin);
         Assert.Equal("100", store.Charge(first).Wallet.PrimaryCoin);
         var replay = new ChargeRequest(first) { ChargeNo = store.GetChargeNo(new() { CoinNo = 1, ProductNo = 1 }).ChargeNo };
@@ -105,7 +113,8 @@ public sealed class StoreTests : ServerTest
         var store = new InAppStore.InAppStoreClient(me.Invoker);
         var paidElsewhere = await Receipt(me, "ruby_100", "0.99");
 
-        var sale = await Http.PostAsJsonAsync($"{shared.Address}/{StandIns.ReceiptsPath}", new ReceiptRequest("order", "ruby_100", "0.99", "USD", "me"));
+        var sale = await Http.PostAsJsonAsync(
+            $"{shared.Address}/{StandIns.ReceiptsPath}", new ReceiptRequest("order", "ruby_100", "0.99", "USD", "me"));
         Assert.Equal(HttpStatusCode.NotFound, sale.StatusCode);
         var charge = store.GetChargeNo(new() { CoinNo = 1, ProductNo = 1 }).ChargeNo;
         var refusal = RefusalOf(() => store.Charge(new() { ChargeNo = charge, ProductNo = 1, PurchaseToken = paidElsewhere }));

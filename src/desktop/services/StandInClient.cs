@@ -14,6 +14,7 @@ internal static class StandInClient
     /// <exception cref="HttpRequestException">The stand-in is not there, or refused.</exception>
     public static async Task<TAnswer> PostAsync<TRequest, TAnswer>(string path, TRequest request)
     {
+        using var activity = IoActivity.Begin();
         using var response = await Http.PostAsJsonAsync($"{BuildSettings.ServerHost}/{path}", request, Json);
         response.EnsureSuccessStatusCode();
         return await response.Content.ReadFromJsonAsync<TAnswer>(Json)

@@ -35,10 +35,12 @@ public sealed class SignInProvider(ServerOptions options)
 
     internal async Task<IResult> IssueAsync(HttpRequest request)
     {
-        if (await Json.ReadAsync<IdentityTokenRequest>(request, MaxRequestBytes) is not { User.Length: > 0 and <= MaxUserLength } proof
+        var proof = await Json.ReadAsync<IdentityTokenRequest>(request, MaxRequestBytes);
+        if (proof is not { User.Length: > 0 and <= MaxUserLength }
             || proof.Identities is not { Length: > 0 } identities
             || identities.DistinctBy(identity => identity.Provider).Count() != identities.Length
-            || identities.Any(identity => identity is not { Provider: "Google" or "Apple", Secret.Length: >= MinSecretLength and <= MaxSecretLength }))
+            || identities.Any(identity =>
+                identity is not { Provider: "Google" or "Apple", Secret.Length: >= MinSecretLength and <= MaxSecretLength }))
         {
             return Results.BadRequest("Each account needs its provider, Google or Apple, and its secret; each provider once.");
         }

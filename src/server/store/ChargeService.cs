@@ -1,7 +1,8 @@
 namespace Server;
 
 [Serves(typeof(InAppStore))]
-public sealed class ChargeService(Call call, StoreProducts products, Charges charges, Receipts receipts, Wallets wallets, IEnumerable<IPaidOffer> offers)
+public sealed class ChargeService(
+    Call call, StoreProducts products, Charges charges, Receipts receipts, Wallets wallets, IEnumerable<IPaidOffer> offers)
 {
     private const int ForMoney = 1;
     private const int ForRubies = 2;

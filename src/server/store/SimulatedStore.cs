@@ -20,7 +20,8 @@ public sealed class SimulatedStore(ServerOptions options)
         : null;
 
     /// <summary>What checks its receipts; null when this server runs no store.</summary>
-    public ECDsa? ReceiptKey => key is null ? null : field ??= ECDsa.Create(key.Value.ExportParameters(includePrivateParameters: false));
+    public ECDsa? ReceiptKey =>
+        key is null ? null : field ??= ECDsa.Create(key.Value.ExportParameters(includePrivateParameters: false));
 
     internal async Task<IResult> SellAsync(HttpRequest request)
     {
@@ -28,7 +29,8 @@ public sealed class SimulatedStore(ServerOptions options)
             return Results.NotFound();
 
         if (await Json.ReadAsync<ReceiptRequest>(request, MaxRequestBytes) is not { } sale
-            || new[] { sale.Order, sale.Product, sale.Price, sale.Currency, sale.Buyer }.Any(field => field is not { Length: > 0 and <= MaxFieldLength }))
+            || new[] { sale.Order, sale.Product, sale.Price, sale.Currency, sale.Buyer }
+                .Any(field => field is not { Length: > 0 and <= MaxFieldLength }))
             return Results.BadRequest("A sale needs its order, product, price, currency and buyer.");
 
         // One payment is one transaction however often its receipt is asked for; no buyer can take up another's.
@@ -39,7 +41,9 @@ public sealed class SimulatedStore(ServerOptions options)
     }
 }
 
-/// <summary>What a store says was paid, signed by it: the payload's JSON and its signature, each in base64url, with a dot between.</summary>
+/// <summary>
+/// What a store says was paid, signed by it: the payload's JSON and its signature, each in base64url, with a dot between.
+/// </summary>
 /// <param name="Buyer">The account id that the game attached to the purchase.</param>
 public sealed record StoreReceipt(string Transaction, string Product, string Price, string Currency, string Buyer, long PaidAt)
 {

@@ -96,7 +96,7 @@ internal sealed class LocalAppStore : IAppStore, IStoreController
         }
     }
 
-    /// <summary>The order with the store's receipt, which it keeps from then on; null while the store cannot be reached.</summary>
+    /// <summary>The order with the store's receipt, kept with it from then on; null while the store cannot be reached.</summary>
     private static async Task<Order?> PaidAsync(StoreProduct product, Order order)
     {
         if (order.Receipt is not null)
