@@ -87,6 +87,16 @@ public sealed class StoreJourneys
     }
 
     [Fact]
+    public void AServerThatTakesNoPaymentsTurnsThePaymentDownAndCreditsNothing()
+    {
+        using var journey = new Journey { WithoutStore = true };
+        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0, Coins = 0 });
+        var game = OpenStore(journey.LaunchAtHome(player));
+        BuyRubies(game, 0).Tap("btnPay").Wait("DialogLayer").Run(0.5).Shot("refused");
+        Assert.Equal((0, 0), Balance(journey, player));
+    }
+
+    [Fact]
     public void TheDailyOfferFillsWalletAndGiftBoxAndTheWeeklyOnePlaysItsDraw()
     {
         using var journey = new Journey();

@@ -64,7 +64,7 @@ internal sealed class LocalAppStore : IAppStore, IStoreController
         listener.OnInitialized(this);
         foreach (var order in Orders.Where(order => order.Account == configuration.ObfuscatedAccountId))
         {
-            if (FindProduct(order.ProductId) is { } product && await PaidAsync(product, order) is { } paid)
+            if (FindProduct(order.ProductId) is { } product && await PaidAsync(product, order) is { Receipt: not null } paid)
             {
                 Report(product, paid);
             }
@@ -79,24 +79,33 @@ internal sealed class LocalAppStore : IAppStore, IStoreController
         var order = new Order(configuration.ObfuscatedAccountId, product.Id, Guid.NewGuid().ToString("N"));
         var others = Orders.Where(other => (other.Account, other.ProductId) != (order.Account, order.ProductId));
         Orders = choice == PaymentChoice.Cancel ? [.. others] : [.. others, order];
-        switch (choice)
+        if (choice == PaymentChoice.Cancel)
         {
-            case PaymentChoice.Pay when await PaidAsync(product, order) is { } paid:
-                Report(product, paid);
-                break;
-
+            listener.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled);
+        }
+        else if (choice == PaymentChoice.Defer)
+        {
+            configuration.OnDeferred(product);
+        }
+        else if (await PaidAsync(product, order) is not { } paid)
+        {
+            listener.OnPurchaseFailed(product, PurchaseFailureReason.PurchasingUnavailable);
+        }
+        else if (paid.Receipt is null)
+        {
             // Paid, but the store has not confirmed it yet: it is pending until a later start reaches the store.
-            case PaymentChoice.Pay:
-            case PaymentChoice.Defer:
-                configuration.OnDeferred(product);
-                break;
-            default:
-                listener.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled);
-                break;
+            configuration.OnDeferred(product);
+        }
+        else
+        {
+            Report(product, paid);
         }
     }
 
-    /// <summary>The order with the store's receipt, kept with it from then on; null while the store cannot be reached.</summary>
+    /// <summary>
+    /// The order with the store's receipt, kept with it from then on; without one while the store cannot be reached; null,
+    /// and the order forgotten, when the store refuses it, as a server that takes no payments does.
+    /// </summary>
     private static async Task<Order?> PaidAsync(StoreProduct product, Order order)
     {
         if (order.Receipt is not null)
@@ -113,10 +122,16 @@ internal sealed class LocalAppStore : IAppStore, IStoreController
             Orders = [.. Orders.Where(other => other.TransactionId != order.TransactionId), paid];
             return paid;
         }
+        catch (HttpRequestException e) when (e.StatusCode is not null)
+        {
+            Log.Warning($"[AppStore] The store refused {product.Id}: {e.Message}");
+            Orders = [.. Orders.Where(other => other.TransactionId != order.TransactionId)];
+            return null;
+        }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException)
         {
             Log.Warning($"[AppStore] The store gave no receipt for {product.Id}: {e.Message}");
-            return null;
+            return order;
         }
     }
 
