@@ -3,8 +3,6 @@ namespace App.UI.Layer;
 // What a template starts from. Each frame builds the root and sets how the screen behaves in the stack; see docs/screens.md.
 public abstract partial class AbstractSubLayer
 {
-    private const float SheetTravel = 720;
-
     /// <summary>A window that pops up over a dim. The back key and a tap on the dim close it.</summary>
     protected GameObject Dialog(params ReadOnlySpan<EngineObject?> children) => Popup(DialogWindow(children));
 
@@ -20,7 +18,7 @@ public abstract partial class AbstractSubLayer
     /// <summary>A panel that slides up from the bottom edge over a dim.</summary>
     protected GameObject Sheet(params ReadOnlySpan<EngineObject?> children)
     {
-        (isParts, useCurtain, transitionMoveOffset) = (true, true, SheetTravel);
+        (isParts, useCurtain) = (true, true);
         (inTransitionType, inTransitionDuration, inTransitionEase) = (TransitionType.Bottom, 0.28f, Ease.OutCubic);
         (outTransitionType, outTransitionDuration, outTransitionEase) = (TransitionType.Bottom, 0.16f, Ease.InQuad);
         return ScreenRoot(BottomPanel(children));

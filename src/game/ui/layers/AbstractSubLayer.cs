@@ -14,9 +14,6 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
     protected float outTransitionDuration = 0.3f;
     protected Ease outTransitionEase = Ease.InBack;
 
-    /// <summary>How far a slide goes, when not the app's usual distance.</summary>
-    protected float? transitionMoveOffset;
-
     /// <summary>Set once the opening has begun: it is there for a set-up, but not yet for <see cref="OnOpen"/>.</summary>
     protected LayerHandler layerHandler = null!;
 
@@ -33,10 +30,7 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
 
     public SubLayerTransitionRunner TransitionRunner => field ??= new SubLayerTransitionRunner(
         RectTransform, GetComponent<CanvasGroup>()!, new(inTransitionDuration, inTransitionEase),
-            new(outTransitionDuration, outTransitionEase))
-    {
-        MoveOffset = transitionMoveOffset,
-    };
+            new(outTransitionDuration, outTransitionEase));
 
     public CurtainType GetCurtainType() => curtainType;
 

@@ -13,9 +13,9 @@ public abstract partial class CelebrationLayerBase : AbstractSubLayer
     private static readonly Beat twBg = new(0.1f, 0.6f);
     private static readonly Beat twHeaderBar = new(0.4f, 0.3f);
     private static readonly Beat twHeaderPtrn = new(0.5f, 0.3f);
-    private static readonly Beat twIconEffect = new(0.5f, 0.3f, Ease.OutBack);
-    private static readonly Beat twRewardText = new(0.7f, 0.3f, Ease.OutBack);
-    private static readonly Beat twMessage = new(0.15f, 0.2f);
+    private static readonly Beat twIconEffect = new(0.5f, 0.3f);
+    private static readonly Beat twRewardText = new(0.7f, 0.3f);
+    private static readonly Beat twMessage = new(0.9f, 0.2f);
     private static readonly Beat twCloseButton = new(0.1f, 0.2f);
 
     private Sequence? introSequence;

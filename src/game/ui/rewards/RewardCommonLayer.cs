@@ -28,7 +28,7 @@ public sealed class RewardCommonLayer : CelebrationLayerBase
         SetVariant(tone, icon, $"{key}.title", $"{key}.message");
 
         var isLevelUp = headerType == RewardLayerType.LevelUp;
-        widEpReward.SetActive(isLevelUp && epReward > 0);
+        widEpReward.SetActive(isLevelUp);
         lblEpReward.SetTextId("reward.energy", epReward);
 
         // The banner has its full height from the start, though the tiles come after the intro.

@@ -23,6 +23,32 @@ public class SharedScreenTests : ScreenTest
         Assert.True(layer.Closed);
     });
 
+    [Fact]
+    public void A_reward_rises_for_a_second_pauses_before_its_message_and_shows_the_cover_last() => Play(async stage =>
+    {
+        var layer = await stage.OpenAsync<RewardCommonLayer>(SubLayerType.RewardCommonLayer);
+        var start = Time.UnscaledTimeAsDouble;
+        var presenting = layer.SetupAsync(RewardLayerType.LevelUp, stage.Rewards(2), stage.Disposables, epReward: 0);
+        var message = stage.Find("widMessage")!.GetComponent<CanvasGroup>()!;
+        var cover = layer.GetComponentsInChildren<ExButton>(includeInactive: true).Single(button => button.Name == "btnCloseCover").GameObject;
+        var list = layer.GetComponentsInChildren<CommonRewardItemList>(includeInactive: true).Single().GameObject;
+        Assert.True(stage.Find("widEpReward")!.GameObject.ActiveSelf);
+
+        await Wait.Until(() => list.ActiveSelf);
+        var introEnd = Time.UnscaledTimeAsDouble;
+        await Wait.Until(() => message.Alpha > 0);
+        var messageStart = Time.UnscaledTimeAsDouble;
+        await presenting;
+        var messageEnd = Time.UnscaledTimeAsDouble;
+        Assert.False(cover.ActiveSelf);
+        await Wait.Until(() => cover.ActiveSelf);
+
+        Assert.Equal(1.0, introEnd - start, 0.05);
+        Assert.InRange(messageStart - introEnd, 0.9, 1.5);
+        Assert.Equal(0.2, messageEnd - messageStart, 0.05);
+        Assert.Equal(0.1, Time.UnscaledTimeAsDouble - messageEnd, 0.05);
+    });
+
     [Theory]
     [InlineData(ItemType.Energy, Icons.Energy)]
     [InlineData(ItemType.Exp, Icons.Exp)]

@@ -16,9 +16,6 @@ public sealed class SubLayerTransitionRunner(
     private readonly Vector3 defaultScale = rootObject.LocalScale;
     private Sequence? sequence;
 
-    /// <summary>How far this screen slides, in place of the app's distance.</summary>
-    public float? MoveOffset { get; init; }
-
     /// <summary>The direction of the animation started last.</summary>
     public bool WillShow { get; set; }
 
@@ -80,7 +77,7 @@ public sealed class SubLayerTransitionRunner(
         {
             var direction = new Vector2(Has(TransitionType.Right) - Has(TransitionType.Left),
                 Has(TransitionType.Top) - Has(TransitionType.Bottom));
-            var away = defaultPosition + direction * (MoveOffset ?? s_moveOffset);
+            var away = defaultPosition + direction * s_moveOffset;
             rootObject.AnchoredPosition = show ? away : defaultPosition;
             steps.Insert(0, rootObject.TweenAnchoredPosition(show ? defaultPosition : away, duration).SetEase(ease));
         }
