@@ -27,6 +27,8 @@ public sealed class ChallengeJourneys
         Claim(2, 8);
         game.Tap("btnTutorialMission").WaitReady("btnGo");
         Explain("outfit");
+        game.WaitReady("btnMainShop").Run(0.5).Shot("after-outfit");
+        Assert.False(game.Sees("btnCustomize"));
 
         Finish(9, 12);
         Claim(9, 11);

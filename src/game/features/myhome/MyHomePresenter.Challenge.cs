@@ -99,9 +99,9 @@ public sealed partial class MyHomePresenter
         CreateTutorialMissionDialogData(stageNo, hole: HighlightHoleData.Create(HighlightHoleData.NoEvent, controls))
             .WithAnchorPosition(CustomAnchorPosition.Bottom, MissionDialogRise));
 
+    // A toggle: a sub-menu that is open already closes, and the page points at the same controls.
     private async Task PointAtSubMenuAsync(int stageNo, SubMenuType subMenu, RectTransform[] controls)
     {
-        await myHomeMenu.CollapseAll(immediate: true);
         await myHomeMenu.ToggleSubMenu(subMenu, immediate: true);
         await PointAtAsync(stageNo, controls);
         CollapseMenu();
@@ -112,16 +112,61 @@ public sealed partial class MyHomePresenter
         if (myHomeAvatar is not { } avatar)
             return;
 
-        // The avatar and the button over its head, in world units.
-        var size = new Vector2(11, 19) * Math.Abs(avatar.Transform.LossyScale.Y);
-        var centre = avatar.Transform.Position + new Vector3(0, size.Y / 2, 0);
-        myHomeView.StopFollowing();
-        myHomeView.FocusToWorld(
-            avatar.Transform.Position + AvatarFocusOffset, myHomeView.CameraMinSize * 0.8f, AvatarFocusSeconds, Ease.InOutQuad);
-        await Wait.Seconds(AvatarFocusSeconds, Token);
-        avatar.ShowButton(true);
-        await SayAsync(CreateTutorialMissionDialogData(
-            stageNo, hole: new(myHomeView.Camera, centre, size, HighlightHoleData.DefaultPadding)));
-        avatar.HideButton();
+        SetHomeMenuVisible(false);
+        PauseBrumbits(true);
+        try
+        {
+            myHomeView.StopFollowing();
+            myHomeView.FocusToWorld(
+                avatar.Handler.Transform.Position + AvatarFocusOffset, myHomeView.CameraMinSize * 0.8f, AvatarFocusSeconds,
+                Ease.InOutQuad);
+            await Wait.Seconds(AvatarFocusSeconds, Token);
+            avatar.ShowButton(true);
+            await Wait.AfterLateUpdate(Token);
+            var hole = AvatarHole(myHomeView.Camera, avatar.Character.GetComponentsInChildren<Renderer>(), avatar.BtnCustomize?.Image);
+            await SayAsync(CreateTutorialMissionDialogData(stageNo, hole: hole));
+            avatar.HideButton();
+        }
+        finally
+        {
+            // The home is left as it was found, so that its menu and its Brumbits can be played on.
+            PauseBrumbits(false);
+            SetHomeMenuVisible(true);
+        }
+    }
+
+    private void PauseBrumbits(bool paused)
+    {
+        foreach (var brumbit in myHomeBrumbits.Where(brumbit => brumbit.IsAlive()))
+        {
+            brumbit.SetButtonsForceHidden(paused);
+            brumbit.Handler.OrNull()?.SetPaused(paused);
+        }
+    }
+
+    /// <summary>A box of the world around the character's renderers and the button's picture, as the camera shows them.</summary>
+    internal static HighlightHoleData AvatarHole(Camera camera, IReadOnlyList<Renderer> renderers, RectTransform? button)
+    {
+        if (renderers.Count == 0)
+            throw new InvalidOperationException("The avatar has nothing drawn to point at.");
+        var bounds = renderers[0].Bounds;
+        foreach (var renderer in renderers.Skip(1))
+            bounds.Encapsulate(renderer.Bounds);
+
+        var min = camera.WorldToScreenPoint(bounds.Center - bounds.Extents with { Z = 0 });
+        var max = camera.WorldToScreenPoint(bounds.Center + bounds.Extents with { Z = 0 });
+        if (button.IsAlive())
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            button.GetWorldCorners(corners);
+            (min.X, min.Y) = (MathF.Min(min.X, corners[0].X), MathF.Min(min.Y, corners[0].Y));
+            (max.X, max.Y) = (MathF.Max(max.X, corners[2].X), MathF.Max(max.Y, corners[2].Y));
+        }
+
+        var depth = camera.WorldToScreenPoint(bounds.Center).Z;
+        var worldMin = camera.ScreenToWorldPoint(min with { Z = depth });
+        var worldMax = camera.ScreenToWorldPoint(max with { Z = depth });
+        return new HighlightHoleData(
+            camera, (worldMin + worldMax) / 2, (worldMax - worldMin).ToVector2(), HighlightHoleData.DefaultPadding);
     }
 }

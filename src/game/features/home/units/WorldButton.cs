@@ -16,6 +16,9 @@ public sealed class WorldButton : Behaviour
 
     public ButtonType Type { get; private set; }
 
+    /// <summary>The button's own picture, without the tail under it.</summary>
+    public RectTransform Image => uiButton.RectTransform;
+
     public bool Interactable
     {
         get => uiButton.Interactable;
