@@ -83,6 +83,23 @@ public sealed class RosterJourneys
     }
 
     [Fact]
+    public void AnAdoptionThatTheServerRefusesSaysWhyAndTakesNothing()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Coins = 1500 });
+        Offer(journey, player, Clover);
+        var game = journey.LaunchAt("Adopt", player).Run(1);
+        journey.OnServer((Wallets wallets) => wallets.Set(player.Mid, rubies: null, coins: 10));
+
+        game.Tap("Brumbit_0").Tap("btnAdopt").Tap("btnConfirm");
+        game.WaitText("You don't have enough coins.").Run(0.4).Shot("reason").Tap("btnOk");
+        game.WaitText("Failed PurchaseGrabBrumbitAsync: You don't have enough coins.").Run(0.4).Shot("refused").Tap("btnOk");
+        game.WaitGone("DialogLayer").Wait("AdoptGrabLayer/btnAdopt");
+        Assert.Equal(1, journey.OnServer((Brumbits all) => all.Of(player.Mid).Count));
+        Assert.Equal(10, journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins));
+    }
+
+    [Fact]
     public void BoltsOfEveryClassBuyADraw()
     {
         using var journey = new Journey();

@@ -39,7 +39,7 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
 
     public async Task<GetAdoptCenterMainResponse> GetAdoptCenterMainAsync(CancellationToken token)
     {
-        var response = Unwrap(await Client.GetAdoptCenterMainAsync(new(), new RequestArgs(token)));
+        var response = Unwrap(await Client.GetAdoptCenterMainAsync(new(), new RequestArgs(token)), "Failed GetAdoptCenterMainAsync: ");
         (HomeInfoUser, BoltItems) = (response.UserInfo, response.BoltItems);
         TakeWallet(response.Wallet);
         TakeLineup(response.Lineup);
@@ -49,7 +49,7 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
     public async Task<PurchaseGrabBrumbitResponse> PurchaseGrabBrumbitAsync(int slotIndex, string brumbitItemId, CancellationToken token)
     {
         var request = new PurchaseGrabBrumbitRequest { SlotIndex = slotIndex, BrumbitItemId = brumbitItemId };
-        var response = Unwrap(await Client.PurchaseGrabBrumbitAsync(request, new RequestArgs(token)));
+        var response = Unwrap(await Client.PurchaseGrabBrumbitAsync(request, new RequestArgs(token)), "Failed PurchaseGrabBrumbitAsync: ");
         BoltItems = response.BoltItems;
         TakeWallet(response.Wallet);
         TakeLineup(response.NewLineup);
@@ -57,17 +57,17 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
     }
 
     public async Task RefreshGrabLineupAsync(CancellationToken token) =>
-        TakeLineup(Unwrap(await Client.RefreshGrabLineupAsync(new(), new RequestArgs(token))).NewLineup);
+        TakeLineup(Unwrap(await Client.RefreshGrabLineupAsync(new(), new RequestArgs(token)), "Failed RefreshGrabLineupAsync: ").NewLineup);
 
     public async Task GetAdoptCenterGachaInfoAsync(CancellationToken token)
     {
-        var response = Unwrap(await Client.GetAdoptCenterGachaInfoAsync(new(), new RequestArgs(token)));
+        var response = Unwrap(await Client.GetAdoptCenterGachaInfoAsync(new(), new RequestArgs(token)), "Failed GetAdoptCenterGachaInfoAsync: ");
         (BoltItems, BoltCostInfos, RarityRateGroups) = (response.BoltItems, response.BoltCostInfos, response.RarityGroups);
     }
 
     public async Task<DrawAdoptCenterGachaResponse> DrawAdoptCenterGachaAsync(CancellationToken token)
     {
-        var response = Unwrap(await Client.DrawAdoptCenterGachaAsync(new(), new RequestArgs(token)));
+        var response = Unwrap(await Client.DrawAdoptCenterGachaAsync(new(), new RequestArgs(token)), "Failed DrawAdoptCenterGachaAsync: ");
         BoltItems = response.BoltItems;
         return response;
     }
@@ -75,12 +75,13 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
     public long GetCoin() => userModel.walletEntity.TotalCoinValue;
 
     /// <param name="boltType">The name of a class: "Fire", "Air" and so on.</param>
-    public int GetBoltCount(string boltType) => (int)(BoltItems.FirstOrDefault(bolt => $"{ClassOf(bolt.ItemId)}" == boltType)?.Count ?? 0);
+    public int GetBoltCount(string boltType) =>
+        (int)(BoltItems.FirstOrDefault(bolt => ClassOf(bolt.ItemId) is { } type && $"{type}" == boltType)?.Count ?? 0);
 
     public int GetBoltCountByClassType(BrumbitClassType classType) => GetBoltCount($"{classType}");
 
     public int GetBoltCostByClassType(BrumbitClassType classType) =>
-        BoltCostInfos.FirstOrDefault(cost => ClassOf(cost.BoltItemId) == classType)?.BoltCost ?? 0;
+        BoltCostInfos.FirstOrDefault(cost => ClassOf(cost.BoltItemId) is { } type && type == classType)?.BoltCost ?? 0;
 
     public GrabPriceInfo? GetPriceInfo(ItemRarity rarity) => rarity == ItemRarity.Rare ? GrabLineup.RarePriceInfo : GrabLineup.CommonPriceInfo;
 
@@ -90,10 +91,14 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
 
     public List<ItemCategory> GetBrumbitElements(int index) => GetBrumbitData(index).Elements();
 
-    private static T Unwrap<T>(RpcResult<T> result) where T : class => result.Result
-        ?? throw (result.IsCancelled ? result.Error! : new AdoptCallException(result.ErrorInfo?.ErrorDetail?.msg ?? "adopt.error.unreachable"));
+    // The message is the call's name and the server's reason; a call that reached no server says so in the player's words.
+    private static T Unwrap<T>(RpcResult<T> result, string failure) where T : class => result.Result
+        ?? throw (result.IsCancelled ? result.Error!
+            : new AdoptCallException(result.ErrorInfo?.ErrorDetail?.msg is { } reason ? failure + reason : "adopt.error.unreachable"));
 
-    private BrumbitClassType ClassOf(string boltItemId) => masterHandler.Item.GetItemCategory(boltItemId).ToBrumbitClassType();
+    /// <summary>None for an item that the master does not know.</summary>
+    private BrumbitClassType? ClassOf(string boltItemId) =>
+        masterHandler.Item.GetItemCategory(boltItemId) is var category && category != ItemCategory.None ? category.ToBrumbitClassType() : null;
 
     private void TakeWallet(Wallet? wallet)
     {

@@ -14,7 +14,7 @@ public sealed partial class AdoptPresenter
         if (await OpenOnceAsync<AdoptGachaPlayLayer>(SubLayerType.AdoptGachaPlayLayer) is not { } machine)
             return;
 
-        machine.Setup(adoptModel);
+        await machine.SetupAsync(adoptModel, disposable);
         BgmService.Push(BgmResourceType.AdoptionGacha);
         Disposable.Create(() =>
         {
@@ -34,10 +34,15 @@ public sealed partial class AdoptPresenter
         BgmService.Push(BgmResourceType.AdoptionGachaResult);
         machine.SetPlayButtonPressed(true);
         machine.SetHitEnable(false);
-        await TryAsync(() => RequestDrawAdoptCenterGacha(machine));
+        if (await RequestDrawAdoptCenterGacha() is var (itemId, isNewRegistration))
+        {
+            await machine.SetBoltIconGoDownAsync();
+            await machine.PlayArcadeAnimationAsync(services.Master.Item.Find(itemId)?.Rarity ?? ItemRarity.Common);
+            await ShowAdoptGachaResultLayer(itemId, isNewRegistration);
+            machine.SetBoltIcons();
+        }
 
         BgmService.Pop(BgmResourceType.AdoptionGachaResult);
-        machine.SetBoltIcons();
         machine.ResetBoltIconPosition();
         machine.SetBoltIconFloating();
         machine.SetPlayButtonPressed(false);
@@ -45,20 +50,22 @@ public sealed partial class AdoptPresenter
         machine.ResetArcadeAnimation();
     }
 
-    private async Task RequestDrawAdoptCenterGacha(AdoptGachaPlayLayer machine)
+    /// <summary>None when the draw failed, after its dialog.</summary>
+    private async Task<(string ItemId, bool IsNewRegistration)?> RequestDrawAdoptCenterGacha()
     {
-        var response = await adoptModel.DrawAdoptCenterGachaAsync(token);
+        DrawAdoptCenterGachaResponse? response = null;
+        if (!await TryAsync(async () => response = await adoptModel.DrawAdoptCenterGachaAsync(token)) || response is null)
+            return null;
+
         LogEvent(EventLogKey.AdoptGachaAction);
-        var brumbit = services.Master.Item.Find(response.DrawnBrumbitItemId);
-        await machine.SetBoltIconGoDownAsync();
-        await machine.PlayArcadeAnimationAsync(brumbit?.Rarity ?? ItemRarity.Common);
-        if (brumbit != null)
-            await ShowAdoptGachaResultLayer(brumbit, response.IsNewRegistration);
+        return (response.DrawnBrumbitItemId, response.IsNewRegistration);
     }
 
-    private async Task ShowAdoptGachaResultLayer(IItemMasterData brumbit, bool isNewRegistration)
+    // A Brumbit that the master does not know has nothing to show in a popup.
+    private async Task ShowAdoptGachaResultLayer(string itemId, bool isNewRegistration)
     {
-        if (await OpenOnceAsync<AdoptGachaResultLayer>(SubLayerType.AdoptGachaResultLayer) is not { } result)
+        if (services.Master.Item.Find(itemId) is not { } brumbit
+            || await OpenOnceAsync<AdoptGachaResultLayer>(SubLayerType.AdoptGachaResultLayer) is not { } result)
             return;
 
         LogEvent(EventLogKey.AdoptResultView);

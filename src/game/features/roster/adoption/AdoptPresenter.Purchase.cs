@@ -3,11 +3,23 @@ namespace App.Adoption;
 // Buying from the line-up.
 public sealed partial class AdoptPresenter
 {
+    private const string GoneMessage = "adopt.error.gone";
+
     private AdoptGrabLayer? lineupLayer;
+    private int selectIndex = NoPlace;
 
     private async Task OnRaycastClick(ClickEventData click)
     {
-        var name = click.target.OrNull()?.Transform.Parent?.Name;
+        if (!adoptView.IsAlive())
+            return;
+        if (click.target.OrNull() is not { } hit)
+        {
+            Log.Info("No target hit");
+            return;
+        }
+
+        Log.Info($"Picked: {hit.Name}");
+        var name = hit.Transform.Parent?.Name;
         if (name?.Split('_') is not ["Brumbit", var number, ..] || !int.TryParse(number, out var index))
             return;
 
@@ -29,13 +41,15 @@ public sealed partial class AdoptPresenter
 
     private async Task ShowAdoptGrabConfirm(int index)
     {
+        selectIndex = index;
         if (adoptModel.GetBrumbitData(index) is not { } brumbit || adoptModel.GetPriceInfo(brumbit.Rarity) is not { } price)
             return;
 
+        // Bolts are of the Brumbit's first class, though it has two.
         var isInCoins = price.CostType == CostType.Coin;
         var isAffordable = isInCoins
             ? adoptModel.GetCoin() >= price.CostAmount
-            : brumbit.Elements() is [var element, ..] && adoptModel.GetBoltCount($"{element}") >= price.CostAmount;
+            : adoptModel.GetBrumbitElements(selectIndex) is [var element, ..] && adoptModel.GetBoltCount($"{element}") >= price.CostAmount;
         if (!isAffordable)
         {
             await (isInCoins ? ShowNotEnoughCoinLayer() : ShowNotEnoughBoltLayer());
@@ -43,20 +57,23 @@ public sealed partial class AdoptPresenter
         }
 
         LogEvent(EventLogKey.AdoptGrabTouch);
-        var slot = adoptModel.GrabLineup.Slots[index];
         var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
         if (await dialog.Setup("adopt.confirm.title", "adopt.confirm.text", "adopt.button.adopt", "common.button.cancel").FirstAsync(token))
-            await TryAsync(() => RequestPurchaseGrabBrumbit(slot));
+            await TryAsync(RequestPurchaseGrabBrumbit);
     }
 
-    private async Task RequestPurchaseGrabBrumbit(GrabBrumbitSlot slot)
+    private async Task RequestPurchaseGrabBrumbit()
     {
         using var blocked = layerHandler.InputBlockingScope();
+        var slot = adoptModel.GrabLineup.Slots.ElementAtOrDefault(selectIndex) ?? throw new AdoptCallException(GoneMessage);
+
+        // The place stays the bought one for the rest of the visit, whatever the server answers.
+        adoptedSlotNumber = slot.SlotIndex;
         var response = await adoptModel.PurchaseGrabBrumbitAsync(slot.SlotIndex, slot.BrumbitItemId, token);
         LogEvent(EventLogKey.AdoptGrabAction);
-        adoptedSlotNumber = slot.SlotIndex;
-        await SetSaleBrumbit(hiddenPlace: adoptedSlotNumber);
         lineupLayer.OrNull()?.Close();
+        adoptMenuLayer.OrNull()?.SetCoinAmount(adoptModel.Wallet);
+        await SetSaleBrumbit(hiddenPlace: adoptedSlotNumber);
         await ShowAdoptGrabResultLayer(response.PurchasedBrumbitItemId, response.IsNewRegistration);
     }
 

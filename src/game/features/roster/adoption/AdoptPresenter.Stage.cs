@@ -60,15 +60,33 @@ public sealed partial class AdoptPresenter
             if (place < 1 || place > adoptView.AdoptBrumbits.Count)
                 continue;
 
-            if (slotBrumbits.GetValueOrDefault(place).ItemId != slot.BrumbitItemId)
-                await PlaceBrumbitAsync(place, slot.BrumbitItemId);
-            FigureAt(place)?.Named($"Brumbit_{index}").ToggleActive(place != hiddenPlace);
+            // One that stays is left as it is, awake or on its way in; only its name follows its place in the line-up.
+            if (slotBrumbits.GetValueOrDefault(place).ItemId != slot.BrumbitItemId
+                && await PlaceBrumbitAsync(place, slot.BrumbitItemId) is { } placed)
+                placed.ToggleActive(place != hiddenPlace);
+            FigureAt(place)?.Named($"Brumbit_{index}");
         }
 
-        StartBrumbitIdleAnimations(hiddenPlace);
+        StartBrumbitIdleAnimations();
     }
 
-    private async Task PlaceBrumbitAsync(int place, string itemId)
+    /// <summary>Null, and the place left empty, when the Brumbit cannot be built.</summary>
+    private async Task<CustomizeBase?> PlaceBrumbitAsync(int place, string itemId)
+    {
+        try
+        {
+            return await BuildBrumbitAsync(place, itemId);
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            Log.Warning($"[Adopt] The Brumbit {itemId} could not be placed: {error.Message}");
+            slotBrumbits.GetValueOrDefault(place).Creator?.Dispose();
+            slotBrumbits.Remove(place);
+            return null;
+        }
+    }
+
+    private async Task<CustomizeBase?> BuildBrumbitAsync(int place, string itemId)
     {
         slotBrumbits.GetValueOrDefault(place).Creator?.Dispose();
         var creator = new BrumbitCreator(services.Asset);
@@ -78,11 +96,12 @@ public sealed partial class AdoptPresenter
         {
             creator.Dispose();
             slotBrumbits.Remove(place);
-            return;
+            return null;
         }
 
         brumbit.GameObject.AddComponent<UnitHandlerBase>().SetHandler(brumbit, adoptView.Camera, moveArea: null);
         PutToBed(brumbit, place);
+        return brumbit;
     }
 
     private void PutToBed(CustomizeBase brumbit, int place)
@@ -114,11 +133,12 @@ public sealed partial class AdoptPresenter
             mark.SetActive(on);
     }
 
-    private void StartBrumbitIdleAnimations(int exceptPlace = NoPlace)
+    // The Brumbit at the bought place keeps out of the loops for the rest of the visit.
+    private void StartBrumbitIdleAnimations()
     {
         StopBrumbitAnimations();
         brumbitAnimCts = new CancellationTokenSource();
-        foreach (var brumbit in slotBrumbits.Keys.Where(place => place != exceptPlace).Select(FigureAt).OfType<CustomizeBase>())
+        foreach (var brumbit in slotBrumbits.Keys.Where(place => place != adoptedSlotNumber).Select(FigureAt).OfType<CustomizeBase>())
             RunSlotBrumbitAnimAsync(brumbit, brumbitAnimCts.Token).Forget();
     }
 
@@ -155,12 +175,18 @@ public sealed partial class AdoptPresenter
 
     private void ResetMovedBrumbit()
     {
-        if (FigureAt(movedSlotNumber) is not { } brumbit)
+        if (movedSlotNumber < 1 || movedSlotNumber > adoptView.AdoptBrumbits.Count)
             return;
 
-        walk?.Kill();
-        PutToBed(brumbit, movedSlotNumber);
+        if (FigureAt(movedSlotNumber) is { } brumbit)
+        {
+            walk?.Kill();
+            PutToBed(brumbit, movedSlotNumber);
+
+            // Its moods after the walk would wake it again.
+            StartBrumbitIdleAnimations();
+        }
+
         movedSlotNumber = NoPlace;
-        StartBrumbitIdleAnimations();
     }
 }

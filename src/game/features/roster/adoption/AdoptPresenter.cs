@@ -13,6 +13,7 @@ public sealed partial class AdoptPresenter(
     private readonly AdoptModel adoptModel = new(services.Network, services.UserModel, services.Master);
     private readonly AvatarCreator humanCreator = new(services.Asset, services.ColorModel);
     private InAppStorePresenter inAppStorePresenter = null!;
+    private AdoptMenuLayer? adoptMenuLayer;
 
     /// <summary>False when there is no line-up to show; the failed call has told the player why.</summary>
     public async Task<bool> OpenAsync(bool openGacha)
@@ -30,17 +31,16 @@ public sealed partial class AdoptPresenter(
             Stand(humanCreator.customizeBase!.Named(adoptView.MyHuman.Name), adoptView.MyHuman);
         }
 
+        ScreenInput.SwipeObservable.Subscribe(OnSwipe).AddTo(disposable);
+        InOrder(ScreenInput.RaycastClickObservable, OnRaycastClick);
+        ScreenInput.SetRaycastCamera(adoptView.Camera);
+        Bind(TimeUtility.GetSecondsUpdateObservable(), OnSecondsUpdate);
         await SetSaleBrumbit();
         await SetMenuLayer();
-        ScreenInput.SetRaycastCamera(adoptView.Camera);
-        ScreenInput.SwipeObservable.Subscribe(OnSwipe).AddTo(disposable);
-        Bind(ScreenInput.RaycastClickObservable, OnRaycastClick);
-        Bind(TimeUtility.GetSecondsUpdateObservable(), OnSecondsUpdate);
-        Bind(services.Deeplink.DeeplinkHandledObservable.Where(link => link.ApiName == "adopt"), OnDeeplinkHandledAsync);
-
         LogEvent(EventLogKey.AdoptView);
         if (isNewDay)
             layerHandler.OpenToast(ArrivalToast);
+        InOrder(services.Deeplink.DeeplinkHandledObservable.Where(link => link.ApiName == "adopt"), OnDeeplinkHandledAsync);
         LogEvent(EventLogKey.AdoptEndEvent);
         if (openGacha)
             await RequestGetAdoptCenterGachaInfoAsync();
@@ -59,7 +59,7 @@ public sealed partial class AdoptPresenter(
 
     private async Task SetMenuLayer()
     {
-        var menu = await layerHandler.OpenAsync<AdoptMenuLayer>(LayerType.Middle, SubLayerType.AdoptMenuLayer, disposable);
+        var menu = adoptMenuLayer = await layerHandler.OpenAsync<AdoptMenuLayer>(LayerType.Middle, SubLayerType.AdoptMenuLayer, disposable);
         await menu.SetupAsync();
         menu.SetCoinAmount(adoptModel.Wallet);
         services.UserModel.walletEntity.TotalCoin.Skip(1).Subscribe(menu.SetCoinAmount).AddTo(disposable);
@@ -72,6 +72,10 @@ public sealed partial class AdoptPresenter(
     /// <summary>Events that arrive while one is being handled are dropped.</summary>
     private void Bind<T>(Observable<T> events, Func<T, Task> handle) =>
         events.SubscribeAwaitDrop(async (value, _) => await handle(value)).AddTo(disposable);
+
+    /// <summary>Each event waits until the one before it has been handled.</summary>
+    private void InOrder<T>(Observable<T> events, Func<T, Task> handle) =>
+        events.SubscribeAwait(async (value, _) => await handle(value), AwaitOperation.Sequential).AddTo(disposable);
 
     private void Bind(Observable<Unit> presses, EventLogKey touch, Func<Task> command) => Bind(presses, _ =>
     {
@@ -114,8 +118,13 @@ public sealed partial class AdoptPresenter(
             await call();
             return true;
         }
-        catch (AdoptCallException error)
+        catch (Exception error) when (error is not OperationCanceledException)
         {
+            if (error is not AdoptCallException)
+                Log.Error($"[Adopt] {error}");
+            // After the dialog in which the app may have given the server's reason, and in one of its own.
+            await Wait.NextFrame(token);
+            await Wait.Until(() => !layerHandler.Exists(LayerType.Front, SubLayerType.DialogLayer), token);
             var answer = (await layerHandler.AddDialog(LayerType.Front, disposable)).Setup(null, error.Message, "common.button.ok");
             if (awaitAnswer)
                 await answer.FirstAsync(token);

@@ -16,13 +16,17 @@ public sealed class AdoptGachaPlayLayer : AbstractSubLayer
     private SkeletonGraphic arcadeSkeleton = null!;
     private AdoptModel adoptModel = null!;
 
-    public void Setup(AdoptModel adoptModel)
+    /// <summary>Runs at once; the layer's own subscriptions end with it.</summary>
+    public Task SetupAsync(AdoptModel adoptModel, ICollection<IDisposable> disposables)
     {
         this.adoptModel = adoptModel;
         SetBoltIcons();
         SetBoltIconFloating();
         CloseOn(btnBack);
+        return Task.CompletedTask;
     }
+
+    public Observable<Unit> OnClickBack() => btnBack.OnClickAsObservableThrottle();
 
     public Observable<Unit> OnClickViewRates() => btnViewRates.OnClickAsObservableThrottle();
 
@@ -47,14 +51,15 @@ public sealed class AdoptGachaPlayLayer : AbstractSubLayer
         btnPlay.Interactable = canPay;
     }
 
-    public void SetBoltIconFloating() =>
-        MoveBolts(bolt => bolt.TweenLocalMoveY(BoltRestY + 10, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
+    public void SetBoltIconFloating() => MoveBolts(bolt =>
+        bolt.TweenLocalMoveY(bolt.LocalPosition.Y + 10, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
 
+    /// <summary>Ends when every bolt has landed, or its drop was cut short.</summary>
     public Task SetBoltIconGoDownAsync()
     {
-        fadingControls.ForEach(group => group.TweenFade(0, 0.1f).SetLink(GameObject));
+        fadingControls.ForEach(group => group.TweenFade(0, 0.1f).SetLink(group.GameObject));
         MoveBolts(bolt => bolt.TweenLocalMoveY(BoltDroppedY, 1).SetEase(Ease.OutQuad));
-        return Wait.Seconds(1, DestroyToken);
+        return Task.WhenAll(boltTweens.Select(tween => tween.WaitAsync()));
     }
 
     public void ResetBoltIconPosition()
@@ -91,8 +96,8 @@ public sealed class AdoptGachaPlayLayer : AbstractSubLayer
 
     public void ResetArcadeAnimation() => arcadeSkeleton.AnimationState.SetAnimation(0, IdleAnimation, loop: true);
 
-    /// <summary>Leaves the skip button alone.</summary>
-    public new void SetHitEnable(bool enable) => btnPlay.Enabled = btnBack.Enabled = btnViewRates.Enabled = btnBoltInfo.Enabled = enable;
+    /// <summary>Only the play, back and rates buttons.</summary>
+    public new void SetHitEnable(bool enable) => btnPlay.Enabled = btnBack.Enabled = btnViewRates.Enabled = enable;
 
     // Leaving in the middle of a draw would hide what the bolts have bought.
     protected override void OnBack(BackReason reason)
@@ -104,7 +109,7 @@ public sealed class AdoptGachaPlayLayer : AbstractSubLayer
     private void MoveBolts(Func<Transform, Tween> move)
     {
         StopBolts();
-        boltTweens.AddRange(boltIcons.Select(entry => move(entry.Icon.Transform).SetLink(GameObject)));
+        boltTweens.AddRange(boltIcons.Select(entry => move(entry.Icon.Transform).SetLink(entry.Icon.GameObject)));
     }
 
     private void StopBolts()
