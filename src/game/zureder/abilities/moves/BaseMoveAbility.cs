@@ -19,6 +19,9 @@ public abstract class BaseMoveAbility<TData> : RoutineAbility<TData> where TData
 
     public float flipThreshold = 0.01f;
 
+    /// <summary>The facing last applied, +1 or -1; a template stands at +1.</summary>
+    private float lastFlipDirection = 1;
+
     private (Vector3 Position, Vector3 Scale)? restingPlace;
 
     public override bool SupportsInstanceOverride => true;
@@ -39,6 +42,7 @@ public abstract class BaseMoveAbility<TData> : RoutineAbility<TData> where TData
         }
 
         restingPlace = null;
+        lastFlipDirection = 1;
     }
 
     protected static Vector3 GetVector3Parameter(AbilityParameters parameters, string key, Vector3 fallback) =>
@@ -75,12 +79,27 @@ public abstract class BaseMoveAbility<TData> : RoutineAbility<TData> where TData
         }
     }
 
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        lastFlipDirection = 1;
+    }
+
+    /// <summary>
+    /// Faces the way of the motion: moving right gives a negative x scale, left a positive one. The facing is remembered,
+    /// not read from the scale, so a target that starts out to the right keeps its template's scale until it has turned once.
+    /// </summary>
     protected void UpdateFlip(float horizontalDirection)
     {
+        if (!enableFlip || MathF.Abs(horizontalDirection) < flipThreshold)
+            return;
+
+        var facing = horizontalDirection < 0 ? -1 : 1;
+        if (facing == lastFlipDirection)
+            return;
+
+        lastFlipDirection = facing;
         var scale = MoveTransform.LocalScale;
-        if (enableFlip && MathF.Abs(horizontalDirection) >= flipThreshold && scale.X * horizontalDirection > 0)
-        {
-            MoveTransform.LocalScale = scale with { X = -scale.X };
-        }
+        MoveTransform.LocalScale = scale with { X = -(facing * MathF.Abs(scale.X)) };
     }
 }
