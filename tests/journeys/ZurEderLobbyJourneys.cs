@@ -55,10 +55,13 @@ public sealed class ZurEderLobbyJourneys
             riders.SetKeys(player.Mid, stages[7].Zone, 5);
         });
 
+        // Ten short of the second level, which the ride's experience passes.
+        journey.OnServer((Levels levels) => levels.AddExp(player.Mid, 30));
+
         var game = journey.LaunchAtHome(player).Tap("btnZureder").Wait("widMysteryBox").Run(1).Shot("lobby");
         game.Tap("zone1/btnDetail").Run(1).Shot("stages").Back().WaitGone("ZurEderSelectStageLayer");
         game.Tap("btnStart").Tap("SelectBoltLayer/CommonItemView#1").Shot("bolts").Tap("btnClaim").WaitScene("ZurEder").Do("ride");
-        game.Wait("ZurederResultLayer").Run(1).Shot("clear").WaitReady("btnNext").Shot("result").Tap("btnNext");
+        game.Wait("ZurederResultLayer").Run(1).Shot("clear").WaitReady("btnNext").Run(3).Shot("result").Tap("btnNext");
 
         game.Wait("ZurederBoxOpenLayer").Run(3.5).Shot("box").Tap("btnCover").Wait("ZurederZoneUnlockLayer").Run(4).Shot("unlock").Tap("btnOk");
         game.Wait("zone1/\"Starlight Shore\"").WaitReady("btnStart").Run(1).Shot("next-zone");

@@ -13,8 +13,10 @@ public sealed partial class ZurederResultLayer
     private GameObject widReward = null!;
     private WidgetCollectedRewards widCollectedRewards = null!;
     private ExRawImage sprAvatar = null!;
+    private GameObject widExp_Me = null!;
     private GameObject widLevelup_Me = null!;
     private BrumbitThumbView sprBrumbit = null!;
+    private GameObject widExp_Brumbit = null!;
     private GameObject widLevelup_Brumbit = null!;
     private ExButton btnNext = null!;
 
@@ -24,10 +26,13 @@ public sealed partial class ZurederResultLayer
         Label(Theme.Display with { Size = 96, OutlineWidth = 10 }, key).Size(900, 130).At(TextAnchor.MiddleCenter, y: -80))
         .At(TextAnchor.MiddleCenter);
 
-    private static GameObject Rider(GameObject picture, out GameObject levelUp) => Area(
-        picture.At(TextAnchor.MiddleCenter),
-        levelUp = Badge(Theme.Pink, Label(Theme.Light, "zureder.result.levelup").OneLine()).At(TextAnchor.LowerCenter, y: -12).Pulsing())
-        .Size(190, 164);
+    // Every ride, cleared or not, earns both of them experience; a level-up is told over the picture.
+    private static GameObject Rider(GameObject picture, out GameObject experience, out GameObject levelUp) => Area(
+        picture.At(TextAnchor.MiddleCenter, y: 18),
+        experience = Row(Gap.Tight, Icon(Icons.Exp, 34), Label(Theme.Heading, "zureder.result.exp").OneLine())
+            .On(Theme.Pill with { Padding = new RectOffset(12, 4) }).Hug().At(TextAnchor.LowerCenter),
+        levelUp = Badge(Theme.Pink, Label(Theme.Light, "zureder.result.levelup").OneLine()).At(TextAnchor.UpperRight, 14, 4).Pulsing())
+        .Size(190, 200);
 
     [Template(SubLayerType.ZurederResultLayer)]
     private GameObject Build() => Blocker(
@@ -41,8 +46,9 @@ public sealed partial class ZurederResultLayer
                 sprClear = Label(Theme.Title, "zureder.result.clear.title"),
                 sprFail = Label(Theme.Title, "zureder.result.fail.title"),
                 Row(Gap.Wide,
-                    Rider(Portrait(out sprAvatar, 156), out widLevelup_Me),
-                    Rider((sprBrumbit = Widget<BrumbitThumbView>()).GameObject, out widLevelup_Brumbit)).Align(TextAnchor.MiddleCenter),
+                    Rider(Portrait(out sprAvatar, 156), out widExp_Me, out widLevelup_Me),
+                    Rider((sprBrumbit = Widget<BrumbitThumbView>()).GameObject, out widExp_Brumbit, out widLevelup_Brumbit))
+                    .Align(TextAnchor.MiddleCenter),
                 widReward = Panel(Theme.Well, widCollectedRewards = Widget<WidgetCollectedRewards>()),
                 btnNext = Button(Theme.Primary, "zureder.result.next"))).Width(600).At(TextAnchor.MiddleCenter),
             widgetHeaderCoinAmount = Widget<WidgetHeaderCoinAmount>().At(TextAnchor.UpperRight, -32, -24)).Stretch());
