@@ -6,12 +6,27 @@ public sealed class MoreIndicator : Behaviour
     private LoopGridView grid = null!;
     private GameObject arrow = null!;
     private bool isTop;
+    private bool isWatching = true;
 
     public static MoreIndicator Above(LoopGridView grid) => Templates.Create<MoreIndicator>(more => more.Build(grid, top: true));
 
     public static MoreIndicator Below(LoopGridView grid) => Templates.Create<MoreIndicator>(more => more.Build(grid, top: false));
 
-    protected override void LateUpdate() => arrow.SetActive(grid.IsActiveAndEnabled && grid.IsInitialized && HasMore());
+    /// <summary>A list that is known to fit needs no watching: its arrow stays hidden.</summary>
+    public void Watch(bool watching)
+    {
+        isWatching = watching;
+        Refresh();
+    }
+
+    protected override void LateUpdate() => Refresh();
+
+    private void Refresh()
+    {
+        var shown = isWatching && grid.IsActiveAndEnabled && grid.IsInitialized && HasMore();
+        if (arrow.ActiveSelf != shown)
+            arrow.SetActive(shown);
+    }
 
     private bool HasMore()
     {

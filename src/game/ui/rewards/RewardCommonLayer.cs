@@ -7,6 +7,7 @@ public sealed class RewardCommonLayer : CelebrationLayerBase
     private ExTmpText lblEpReward = null!;
     private GameObject widItems = null!;
     private CommonRewardItemList widItemList = null!;
+    private MoreIndicator widMoreBottom = null!;
 
     public Observable<UseItemData> OnClickItem() => widItemList.OnClickItem();
 
@@ -35,10 +36,12 @@ public sealed class RewardCommonLayer : CelebrationLayerBase
         List<UseItemData> rewards = [.. items?.OfType<UseItemData>() ?? []];
         widItems.Height(widItemList.HeightFor(rewards.Count)).SetActive(rewards.Count > 0);
         BindItemDetail(disposable, userModel);
-        return PresentAsync(isLevelUp ? SeType.LevelUp : SeType.NewItem, () =>
+        widMoreBottom.Watch(false);
+        return PresentAsync(isLevelUp ? SeType.LevelUp : SeType.NewItem, async () =>
         {
             widItemList.ToggleActive(true);
-            return widItemList.SetupAsync(rewards);
+            await widItemList.SetupAsync(rewards);
+            widMoreBottom.Watch(!widItemList.IsHorizontalMode && rewards.Count > CommonRewardItemList.FittingItemCount);
         });
     }
 
@@ -56,7 +59,7 @@ public sealed class RewardCommonLayer : CelebrationLayerBase
     {
         widItemList = Widget<CommonRewardItemList>().Hidden();
         return Celebration(
-            widItems = Stack(widItemList, MoreIndicator.Below(widItemList.listView)).Width(600),
+            widItems = Stack(widItemList, widMoreBottom = MoreIndicator.Below(widItemList.listView)).Width(600),
             widEpReward = Row(Gap.Tight, Icon(Icons.Energy, 48), lblEpReward = Label(Theme.Heading).OneLine()).Hug());
     }
 }

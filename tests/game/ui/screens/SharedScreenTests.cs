@@ -23,6 +23,22 @@ public class SharedScreenTests : ScreenTest
         Assert.True(layer.Closed);
     });
 
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(14, true)]
+    public void A_reward_points_below_once_its_tiles_are_laid_out_and_more_lie_there(int count, bool pointed) => Play(async stage =>
+    {
+        var layer = await stage.OpenAsync<RewardCommonLayer>(SubLayerType.RewardCommonLayer);
+        var arrow = layer.GetComponentsInChildren<MoreIndicator>(includeInactive: true).Single().Transform.GetChild(0).GameObject;
+        var presenting = layer.SetupAsync(RewardLayerType.Reward, stage.Rewards(count), stage.Disposables);
+        await Wait.Seconds(0.2);
+        Assert.False(arrow.ActiveSelf);
+        stage.Layers.OnBack();
+        await presenting;
+        await Wait.Frames(2);
+        Assert.Equal(pointed, arrow.ActiveSelf);
+    });
+
     [Fact]
     public void A_reward_rises_for_a_second_pauses_before_its_message_and_shows_the_cover_last() => Play(async stage =>
     {

@@ -26,6 +26,12 @@ public sealed class TutorialAvatarSelectionLayer : AbstractSubLayer
     private Sequence? groundPulseSequence;
     private Sequence? bubbleEnterSequence;
     private int currentSelectedIndex;
+    private RenderStudio? renderStudio;
+    private AssetService? assetService;
+    private IItemMaster? itemMaster;
+    private ColorModel? colorModel;
+    private IReadOnlyList<TutorialAvatarPreset> cachedPresets = [];
+    private AssetSize assetSize;
 
     public string CurrentName { get; private set; } = "";
 
@@ -36,8 +42,12 @@ public sealed class TutorialAvatarSelectionLayer : AbstractSubLayer
     public Observable<Unit> OnClickConfirm() => btnConfirm.OnClickAsObservableThrottle();
 
     /// <summary>The screen stays hidden until the looks' pictures have loaded.</summary>
-    public async Task SetupAsync(RenderStudio? renderStudio, IReadOnlyList<TutorialAvatarPreset> presets)
+    public async Task SetupAsync(
+        RenderStudio? renderStudio, IReadOnlyList<TutorialAvatarPreset> presets, AssetService assetService, IItemMaster itemMaster,
+        ColorModel colorModel, ICollection<IDisposable> disposable, AssetSize size)
     {
+        (this.renderStudio, cachedPresets, this.assetService, this.itemMaster, this.colorModel, assetSize) =
+            (renderStudio, presets, assetService, itemMaster, colorModel, size);
         ShowImmediately(false);
         SetBubbleHiddenState();
         sprPreview.BindRenderTexture(renderStudio);
@@ -124,7 +134,7 @@ public sealed class TutorialAvatarSelectionLayer : AbstractSubLayer
         presetCells.Clear();
         presetCells.AddRange(presets.Take(MaxPresetCount).Select(_ => Templates.Create<TutorialPresetCell>(presetGridRoot.Transform)));
         return Task.WhenAll(presetCells.Select((cell, index) =>
-            cell.SetupAsync(index, presets[index].thumbnailAddress, index == currentSelectedIndex, OnPresetCellClicked)));
+            cell.SetupAsync(index, presets[index].thumbnailAddress, index == currentSelectedIndex, OnPresetCellClicked, assetSize)));
     }
 
     private void OnPresetCellClicked(int index)

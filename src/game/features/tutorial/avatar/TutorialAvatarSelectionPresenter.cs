@@ -49,7 +49,7 @@ public sealed partial class TutorialAvatarSelectionPresenter(
         layer = await layerHandler.AddFirstAsync<TutorialAvatarSelectionLayer>(
                 LayerType.Middle, SubLayerType.TutorialAvatarSelectionLayer, disposable)
             ?? throw new InvalidOperationException("The avatar selection is open already.");
-        await layer.SetupAsync(renderStudio, ActivePresets);
+        await layer.SetupAsync(renderStudio, ActivePresets, assetService, masterHandler.Item, colorModel, disposable, AssetSize.S);
         layer.SetUserName(CurrentUserName);
         layer.OnSelectPreset().Subscribe(index => (applying = ApplyPresetAsync(index)).Forget()).AddTo(disposable);
         layer.OnClickEditName().SubscribeAwaitDrop(async (_, _) => await OnClickEditNameAsync()).AddTo(disposable);

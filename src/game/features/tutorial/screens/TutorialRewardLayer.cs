@@ -67,11 +67,13 @@ public sealed class TutorialRewardLayer : AbstractSubLayer
         try
         {
             widTitle.SetSelected(type);
-            var message = type == FashionReward ? lblMessageAvatar : lblMessageGarage;
-            message.ToggleActive(true);
-            message.SetTextId(MessageKeys[type], items.Count);
+            lblMessageAvatar.ToggleActive(type == FashionReward);
+            lblMessageGarage.ToggleActive(type == GarageReward);
+            (type == FashionReward ? lblMessageAvatar : lblMessageGarage).SetTextId(MessageKeys[type == FashionReward ? 0 : 1], items.Count);
             btnClose.OnClickAsObservableThrottle().Subscribe(_ => Close()).AddTo(disposable);
+            widMoreBottom.Watch(false);
             await widItemList.SetupAsync(items);
+            widMoreBottom.Watch(!widItemList.IsHorizontalMode && items.Count > CommonRewardItemList.FittingItemCount);
         }
         finally
         {

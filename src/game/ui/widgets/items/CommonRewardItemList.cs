@@ -8,6 +8,9 @@ public class CommonRewardItemList : CommonItemList
     private const float RowTileSize = 172;
     private const float GridGap = 10;
 
+    /// <summary>Up to this many tiles never need the arrow that says there are more below.</summary>
+    public const int FittingItemCount = 8;
+
     public int maxItemsForHorizontal = 3;
     public int itemsPerRow = 4;
     public int maxVisibleRows = 3;
