@@ -40,9 +40,11 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
     public async Task<GetAdoptCenterMainResponse> GetAdoptCenterMainAsync(CancellationToken token)
     {
         var response = Unwrap(await Client.GetAdoptCenterMainAsync(new(), new RequestArgs(token)), "Failed GetAdoptCenterMainAsync: ");
-        (HomeInfoUser, BoltItems) = (response.UserInfo, response.BoltItems);
-        TakeWallet(response.Wallet);
         TakeLineup(response.Lineup);
+        TakeWallet(response.Wallet);
+        HomeInfoUser = response.UserInfo;
+        UpdateBoltItems(response.BoltItems);
+        SaveCurrentServerDate();
         return response;
     }
 
@@ -50,27 +52,43 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
     {
         var request = new PurchaseGrabBrumbitRequest { SlotIndex = slotIndex, BrumbitItemId = brumbitItemId };
         var response = Unwrap(await Client.PurchaseGrabBrumbitAsync(request, new RequestArgs(token)), "Failed PurchaseGrabBrumbitAsync: ");
-        BoltItems = response.BoltItems;
-        TakeWallet(response.Wallet);
         TakeLineup(response.NewLineup);
+        TakeWallet(response.Wallet);
+        UpdateBoltItems(response.BoltItems);
+        SaveCurrentServerDate();
         return response;
     }
 
-    public async Task RefreshGrabLineupAsync(CancellationToken token) =>
+    public async Task RefreshGrabLineupAsync(CancellationToken token)
+    {
         TakeLineup(Unwrap(await Client.RefreshGrabLineupAsync(new(), new RequestArgs(token)), "Failed RefreshGrabLineupAsync: ").NewLineup);
+        SaveCurrentServerDate();
+    }
 
     public async Task GetAdoptCenterGachaInfoAsync(CancellationToken token)
     {
         var response = Unwrap(await Client.GetAdoptCenterGachaInfoAsync(new(), new RequestArgs(token)), "Failed GetAdoptCenterGachaInfoAsync: ");
-        (BoltItems, BoltCostInfos, RarityRateGroups) = (response.BoltItems, response.BoltCostInfos, response.RarityGroups);
+        UpdateBoltItems(response.BoltItems);
+        UpdateBoltCostInfos(response.BoltCostInfos);
+        UpdateRarityRateGroups(response.RarityGroups);
     }
 
     public async Task<DrawAdoptCenterGachaResponse> DrawAdoptCenterGachaAsync(CancellationToken token)
     {
         var response = Unwrap(await Client.DrawAdoptCenterGachaAsync(new(), new RequestArgs(token)), "Failed DrawAdoptCenterGachaAsync: ");
-        BoltItems = response.BoltItems;
+        UpdateBoltItems(response.BoltItems);
         return response;
     }
+
+    /// <summary>Without a list, nothing changes.</summary>
+    public void UpdateBoltItems(IEnumerable<UserItem>? items) => BoltItems = items is null ? BoltItems : [.. items];
+
+    /// <inheritdoc cref="UpdateBoltItems"/>
+    public void UpdateBoltCostInfos(IEnumerable<BoltCostInfo>? infos) => BoltCostInfos = infos is null ? BoltCostInfos : [.. infos];
+
+    /// <inheritdoc cref="UpdateBoltItems"/>
+    public void UpdateRarityRateGroups(IEnumerable<RarityRateGroup>? groups) =>
+        RarityRateGroups = groups is null ? RarityRateGroups : [.. groups];
 
     public long GetCoin() => userModel.walletEntity.TotalCoinValue;
 
@@ -106,9 +124,6 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
         userModel.walletEntity.Setup(wallet);
     }
 
-    private void TakeLineup(GrabLineup? lineup)
-    {
-        GrabLineup = lineup ?? new();
-        SaveCurrentServerDate();
-    }
+    // A response without a line-up leaves none to sell from.
+    private void TakeLineup(GrabLineup? lineup) => GrabLineup = lineup ?? new();
 }

@@ -22,7 +22,7 @@ public sealed partial class AdoptPresenter(
         adoptView.PreviewCamera.ToggleActive(false);
         await services.UserModel.UpdateHomeInfo(token);
         var isNewDay = AdoptModel.IsNewDay();
-        if (!await TryAsync(() => adoptModel.GetAdoptCenterMainAsync(token)))
+        if (!await RequestGetAdoptCenterMain())
             return false;
 
         if (services.UserModel.FashionData is { } look)
@@ -109,6 +109,8 @@ public sealed partial class AdoptPresenter(
         layerHandler.OpenToast(ArrivalToast);
         await SetSaleBrumbit();
     }
+
+    private Task<bool> RequestGetAdoptCenterMain() => TryAsync(() => adoptModel.GetAdoptCenterMainAsync(token));
 
     /// <summary>False, with the reason in a dialog, when the call fails.</summary>
     private async Task<bool> TryAsync(Func<Task> call, bool awaitAnswer = false)

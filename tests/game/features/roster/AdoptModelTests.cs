@@ -1,0 +1,39 @@
+using App.Adoption;
+using App.Tests.Customize;
+
+namespace App.Tests.Roster;
+
+public sealed class AdoptModelTests : CharacterTest
+{
+    // Owned: 3 Fire, then 9 more Fire, then 4 of an item that is no bolt; costs: 2 Fire, 5 Air.
+    [Theory]
+    [InlineData("Fire", 3)]
+    [InlineData("fire", 0)]
+    [InlineData("Air", 0)]
+    [InlineData("None", 0)]
+    public void Bolts_are_counted_by_the_exact_name_of_their_class_and_the_first_item_of_a_class(string boltType, int count) =>
+        Play(wardrobe =>
+        {
+            var model = new AdoptModel(null!, null!, wardrobe.Master);
+            model.UpdateBoltItems([Owned("EB0001_40_004_fire", 3), Owned("EB0001_40_004_fire", 9), Owned("no_such_item", 4)]);
+            Assert.Equal(count, model.GetBoltCount(boltType));
+            return Task.CompletedTask;
+        });
+
+    [Fact]
+    public void A_cost_is_the_first_of_its_class_and_none_when_unlisted_and_an_absent_list_changes_nothing() => Play(wardrobe =>
+    {
+        var model = new AdoptModel(null!, null!, wardrobe.Master);
+        model.UpdateBoltCostInfos([Cost("EB0001_40_004_fire", 2), Cost("EB0001_40_002_air", 5), Cost("EB0001_40_004_fire", 7)]);
+        model.UpdateBoltCostInfos(null);
+        Assert.Equal((2, 5, 0), (model.GetBoltCostByClassType(BrumbitClassType.Fire), model.GetBoltCostByClassType(BrumbitClassType.Air),
+            model.GetBoltCostByClassType(BrumbitClassType.Dark)));
+        Assert.Equal(("", null), (model.GetBrumbitId(-1), model.GetBrumbitData(-1)));
+        Assert.Empty(model.GetBrumbitElements(0));
+        return Task.CompletedTask;
+    });
+
+    private static UserItem Owned(string itemId, int count) => new() { ItemId = itemId, Count = count };
+
+    private static BoltCostInfo Cost(string itemId, int cost) => new() { BoltItemId = itemId, BoltCost = cost };
+}
