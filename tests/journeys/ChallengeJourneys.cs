@@ -62,8 +62,12 @@ public sealed class ChallengeJourneys
         var game = journey.LaunchAtHome(new ReadyPlayer
         {
             Brumbits = ["BR0002_30_001_brumbit", "BR0003_30_001_brumbit", "BR0016_30_001_brumbit", "BR0017_30_001_brumbit"],
-            PendingSteps = [App.Proto.TutorialStepType.TutorialStepCatalog],
+            PendingSteps = [App.Proto.TutorialStepType.TutorialStepBrumbidexOpen, App.Proto.TutorialStepType.TutorialStepCatalog],
         });
+
+        // The banner has risen after a second; its message follows nine tenths of a second later.
+        game.Wait("UnlockLayer").Run(1.5).Shot("unlocked").Run(1).Shot("unlock-message").WaitReady("btnCloseCover");
+        game.Tap("btnCloseCover").WaitGone("UnlockLayer");
         game.WaitText("Your collection is growing").Run(3).Shot("menu").Tap("270,800");
         game.WaitText("Every kind of Brumbit").Run(3).Shot("opened").Tap("270,800");
         game.WaitText("Tap an entry").Run(3).Shot("entry").Tap("270,800").WaitGone("TutorialDialogLayer");

@@ -14,7 +14,11 @@ public sealed class UnlockLayer : CelebrationLayerBase
         SetVariant(Theme.Teal, Icons.Key, "unlock.title", $"{key}.message");
         sprItemIcon.Sprite = SpriteOf(icon);
         lblItemName.SetTextId(key);
-        return PresentAsync(SeType.NewItem, () => widItem.TweenFade(1, 0.2f).SetUnscaled().WaitAsync());
+        return PresentAsync(SeType.NewItem, () =>
+        {
+            widItem.Alpha = 1;
+            return Task.CompletedTask;
+        });
     }
 
     [Template(SubLayerType.UnlockLayer)]
