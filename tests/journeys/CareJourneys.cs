@@ -16,7 +16,9 @@ public sealed class CareJourneys
 
         var game = journey.LaunchAtHome(player).Tap("Brumbit1").WaitText("A happy Brumbit").Run(3).Tap("270,300").Run(3).Shot("guide");
         game.TapUntil("btnFood", "270,20").Tap("btnFood").Run(1).Shot("food").Tap($"{Biscuit}/btnInfo").Run(0.5).Shot("info").Tap("270,20");
-        game.Tap(Biscuit).WaitGone("\"40 / 100\"").Run(0.6).Shot("eating").Tap(Cake).WaitText("100 / 100").WaitGone(Cake);
+        game.Drag(Biscuit, 160, 0).WaitReady(Biscuit).Run(0.3);
+        Assert.True(game.Sees("\"40 / 100\""), "a food let go of beside the Brumbit is not eaten");
+        game.Drag(Biscuit, 0, -380).WaitGone("\"40 / 100\"").Run(0.6).Shot("eating").Tap(Cake).WaitText("100 / 100").WaitGone(Cake);
         game.Run(1).Tap(Biscuit).WaitText("Your Brumbit is full!");
 
         game.Tap("btnClean").Run(0.6).Shot("washing").Run(4).TapUntil("btnBrInfo", "270,900").Tap("btnBrInfo").Wait("BrumbitDetailLayer");

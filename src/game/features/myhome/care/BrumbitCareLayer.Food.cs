@@ -124,6 +124,10 @@ public sealed partial class BrumbitCareLayer
         foodShowHideSeq = Tweens.Sequence().SetLink(GameObject)
             .Insert(0, panel.TweenAnchoredPosition(visible ? new Vector2(0, FoodHeight) : sunk, twFoodShowDuration).SetEase(ease))
             .Insert(0, cgFood.TweenFade(visible ? 1 : 0, twFoodShowDuration).SetEase(ease))
-            .OnComplete(() => widFood.SetActive(visible));
+            .OnComplete(() =>
+            {
+                widFood.SetActive(visible);
+                panel.AnchoredPosition = new Vector2(0, FoodHeight);
+            });
     }
 }

@@ -26,6 +26,10 @@ public sealed partial class BrumbitCareLayer : AbstractSubLayer
         widActions.SetActive(isMine);
     }
 
+    /// <summary>Whether a point of the screen, in pixels, lies over the Brumbit in the close-up.</summary>
+    public bool IsOverBrumbit(Vector2 screenPosition) =>
+        RectTransformUtility.RectangleContainsScreenPoint(btnCover.RectTransform, screenPosition, btnCover.GetComponentInParent<Canvas>()?.EventCamera);
+
     public void SetCleanButtonInteractable(bool interactable) => btnClean.Interactable = interactable;
 
     public void UpdateName(string name) => lblName.Text = name;

@@ -139,6 +139,7 @@ public sealed partial class BrumbitCarePresenter(IServiceProvider services, Comp
         Drop(layer.OnClickInfoAsObservable, EventLogKey.CareInfoTouch, _ => OnClickInfoAsync());
         Drop(layer.OnClickCleanAsObservable, touch: null, _ => CleanAsync());
         Drop(eventBus.OnClickFeed, touch: null, FeedAsync);
+        Drop(eventBus.OnDropFood, touch: null, drop => layer.IsOverBrumbit(drop.ScreenPosition) ? FeedAsync(drop.Food) : Task.CompletedTask);
         Drop(eventBus.OnClickAdd, touch: null, _ => OpenFoodShopAsync());
         Each(layer.OnClickFoodAsObservable, EventLogKey.CareFoodTouch, _ => OnClickFood());
         Each(layer.OnClickCustomizeAsObservable, EventLogKey.CareCodiTouch, _ => OnClickCustomize());

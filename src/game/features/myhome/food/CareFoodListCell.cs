@@ -1,14 +1,19 @@
 namespace App.UI;
 
-/// <summary>A food that a tap feeds or, without a food, the way to the food shop.</summary>
-public sealed class CareFoodListCell : ScrollViewItemBase<UseItemData?>
+/// <summary>A food that a tap feeds, or that can be carried off and dropped; without a food, the way to the food shop.</summary>
+public sealed class CareFoodListCell : ScrollViewItemBase<UseItemData?>, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private ExButton btnSelect = null!, btnInfo = null!, btnAdd = null!;
     private ExImage sprThumb = null!;
     private ExTmpText lblAmount = null!;
+    private UseItemData? food;
+    private CareFoodEventBus? eventBus;
+    private bool isCarried;
 
     public void Setup(UseItemData? food, CareFoodEventBus? eventBus)
     {
+        PutBack();
+        (this.food, this.eventBus) = (food, eventBus);
         var token = Setup(food);
         GameObject.Name = food?.Key.id ?? "addFood";
         btnAdd.OnClickAsObservableThrottle().Subscribe(_ => eventBus?.PublishClickAdd()).RegisterTo(token);
@@ -31,6 +36,47 @@ public sealed class CareFoodListCell : ScrollViewItemBase<UseItemData?>
 
         sprThumb.LoadAsync(food.Type.ToThumbType(), food.Key.id, ThumbSize.S).Forget();
         lblAmount.Text = $"X{food.TotalCount}";
+    }
+
+    // The picture leaves the food panel, whose mask would clip it, and follows the finger over the whole screen.
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (food is null || GetComponentInParent<Canvas>()?.RootCanvas is not { } canvas)
+            return;
+
+        isCarried = true;
+        sprThumb.Transform.SetParent(canvas.Transform, worldPositionStays: true);
+        OnDrag(eventData);
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (isCarried && sprThumb.Transform.Parent is RectTransform parent
+            && RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, eventData.Position, parent.GetComponentInParent<Canvas>()?.EventCamera, out var local))
+        {
+            sprThumb.RectTransform.LocalPosition = new Vector3(local, 0);
+        }
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        if (!isCarried)
+            return;
+
+        PutBack();
+        if (food is not null)
+            eventBus?.PublishDropFood(new FoodDrop(food, eventData.Position));
+    }
+
+    private void PutBack()
+    {
+        if (!isCarried)
+            return;
+
+        isCarried = false;
+        sprThumb.Transform.SetParent(btnSelect.Transform, worldPositionStays: false);
+        sprThumb.Transform.SetSiblingIndex(0);
+        sprThumb.RectTransform.AnchoredPosition = new Vector2(0, 4);
     }
 
     [Template]
