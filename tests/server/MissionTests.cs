@@ -1,3 +1,4 @@
+using StageState = App.Proto.TutorialChallengeStageStatus.Types.Enum;
 using Kind = App.Proto.MissionType.Types.Enum;
 using State = App.Proto.MissionStatus.Types.Enum;
 
@@ -88,5 +89,33 @@ public sealed class MissionTests : ServerTest
         Assert.Equal(0, me.Dots.CategoryFlags["RDC_ACHIEVEMENT"]);
         missions.GetAchievements(new());
         Assert.True(me.Dots.LastCheckedTimes["achievement"] > joined);
+    }
+
+    [Fact]
+    public async Task StarterStagesCountWhatWasDoneBeforeTheyOpenedAndAheadOfTheirTurn()
+    {
+        var (me, host) = (await Join(), await Join(new ReadyPlayer { Brumbits = ["BR0002_30_001_brumbit"] }));
+        var (tutorial, visit) = (new Tutorial.TutorialClient(me.Invoker), new Visit.VisitClient(me.Invoker));
+        Pass(TimeSpan.FromHours(2), me, host);
+        var home = me.Home();
+        new BrumbitCare.BrumbitCareClient(me.Invoker).FeedBrumbit(new() { BrumbitSeq = home.UseItem.BrumbitItemList[0].Seq, ItemId = Biscuit, Count = 1 });
+        visit.PettingBrumbit(new() { TargetMid = me.Mid, BrumbitSeq = home.PettingInfos[0].BrumbitSeq });
+        Assert.DoesNotContain(me.Header<MissionProgressHeader>("x-mission-progress")!.Items, item => item.Type == MissionProgressType.Types.Enum.TutorialChallenge);
+
+        Assert.Equal(1, tutorial.CompleteTutorial(new()).ChallengeMissionsOpened);
+        Assert.Equal([StageState.Completed, StageState.Active, StageState.Locked, StageState.Completed], Statuses(1, 2, 4, 5));
+
+        // A petting at a friend's after the visit: the visit and the petting each complete their stage, and the first stage
+        // that petting also counts for is not done twice.
+        visit.GetVisitorHome(new() { Mid = host.Mid, IsSceneTransition = true });
+        visit.PettingBrumbit(new() { TargetMid = host.Mid, BrumbitSeq = host.Home().PettingInfos[0].BrumbitSeq });
+        Assert.Equal("Pet a Brumbit on a visit", me.Header<MissionProgressHeader>("x-mission-progress")!.Items
+            .Single(item => item.Type == MissionProgressType.Types.Enum.TutorialChallenge).Title);
+        Assert.Equal([StageState.Completed, StageState.Completed, StageState.Active, StageState.Completed], Statuses(2, 3, 4, 5));
+        tutorial.ClaimTutorialChallengeReward(new() { StageNo = 5 });
+        await Refused(() => tutorial.ClaimTutorialChallengeReward(new() { StageNo = 4 }));
+
+        StageState[] Statuses(params int[] stages) =>
+            [.. stages.Select(no => tutorial.GetTutorialMissionChallenge(new()).Stages.Single(stage => stage.StageNo == no).Status)];
     }
 }

@@ -87,9 +87,10 @@ public sealed class VisitTests : ServerTest
         await Server.RunAsync((Relations relations) => relations.Set(me.Mid, host.Mid, Relation.Friend));
         Assert.Equal(host.Mid, visit.GetNextFriendVisitorMid(new()).Mid);
         visit.HarvestBrumbit(harvest);
-        Assert.True(visit.GetNextFriendVisitorMid(new()).NoMoreVisit);
+        Assert.Equal(host.Mid, visit.GetNextFriendVisitorMid(new()).Mid);
 
         await Server.RunAsync((Relations relations) => relations.Block(host.Mid, me.Mid));
         Assert.Equal(ResultCode.ErrVisitUserNotFound, RefusalOf(() => visit.GetVisitorHome(arrive)).Result);
+        Assert.True(visit.GetNextFriendVisitorMid(new()).NoMoreVisit);
     }
 }

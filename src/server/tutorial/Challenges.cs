@@ -13,7 +13,10 @@ public sealed record ChallengeRules(int Days, string Look, string Theme, Challen
     public sealed record Stage(string Text, GameEventKind[] Events, string Thumb, Product? Reward = null, bool Away = false);
 }
 
-/// <summary>The starter missions: stages done one after another before a deadline, and claimed in any order.</summary>
+/// <summary>
+/// The starter missions: stages completed by what the player does before a deadline, also ahead of their turn or before the stages
+/// open, and claimed in any order. The current stage is the first that is not complete.
+/// </summary>
 [PerCall]
 public sealed class Challenges(Call call, Db db, Catalog catalog, ChallengeRules rules, ResponseHeaders headers)
     : IGameEventListener, IHomeContributor
@@ -26,6 +29,7 @@ public sealed class Challenges(Call call, Db db, Catalog catalog, ChallengeRules
     public GetTutorialMissionChallengeResponse Describe(string mid)
     {
         var (expiresAt, done, prize) = (ExpiryOf(mid), DoneBy(mid), Prize);
+        var current = Enumerable.Range(0, rules.Stages.Length).FirstOrDefault(index => !done.ContainsKey(index + 1), -1);
         Refusal.If(expiresAt == 0, "The starter missions open after the tutorial.");
         var status = done.Count >= rules.Stages.Length ? ChallengeStatus.Completed
             : call.Now < expiresAt ? ChallengeStatus.Active
@@ -41,7 +45,7 @@ public sealed class Challenges(Call call, Db db, Catalog catalog, ChallengeRules
 
         TutorialChallengeStage DescribeStage(ChallengeRules.Stage stage, int index)
         {
-            var (completedAt, claimedAt) = done.ElementAtOrDefault(index);
+            var (completedAt, claimedAt) = done.GetValueOrDefault(index + 1);
             return new()
             {
                 StageNo = index + 1,
@@ -51,8 +55,8 @@ public sealed class Challenges(Call call, Db db, Catalog catalog, ChallengeRules
                 CompletedTime = completedAt,
                 ClaimedTime = claimedAt,
                 Status = claimedAt > 0 ? StageStatus.Claimed
-                    : index < done.Count ? StageStatus.Completed
-                    : index == done.Count && status == ChallengeStatus.Active ? StageStatus.Active
+                    : completedAt > 0 ? StageStatus.Completed
+                    : index == current && status == ChallengeStatus.Active ? StageStatus.Active
                     : StageStatus.Locked,
             };
         }
@@ -69,24 +73,28 @@ public sealed class Challenges(Call call, Db db, Catalog catalog, ChallengeRules
 
     public void On(GameEvent e)
     {
-        if (!rules.Stages.Any(Counts) || call.Now >= ExpiryOf(e.Mid))
+        var expiresAt = ExpiryOf(e.Mid);
+        if (expiresAt > 0 && call.Now >= expiresAt)
             return;
 
-        var index = DoneBy(e.Mid).Count;
-        if (rules.Stages.ElementAtOrDefault(index) is not { } current || !Counts(current))
-            return;
-
-        db.Run($"INSERT INTO challenge_stages (mid, stage_no, completed_at) VALUES ({e.Mid}, {index + 1}, {call.Now})");
-        headers.ShowProgress(e.Mid, new()
+        var done = DoneBy(e.Mid);
+        foreach (var (index, stage) in rules.Stages.Index().Where(stage => Counts(stage.Item) && !done.ContainsKey(stage.Index + 1)))
         {
-            Type = MissionProgressType.Types.Enum.TutorialChallenge,
-            State = MissionProgressState.Types.Enum.Completed,
-            CurrentValue = 1,
-            TargetValue = 1,
-            Title = current.Text,
-            RewardCount = RewardCount(current),
-            Thumbnail = call.Url(current.Thumb),
-        });
+            db.Run($"INSERT INTO challenge_stages (mid, stage_no, completed_at) VALUES ({e.Mid}, {index + 1}, {call.Now})");
+            if (expiresAt == 0)
+                continue;
+
+            headers.ShowProgress(e.Mid, new()
+            {
+                Type = MissionProgressType.Types.Enum.TutorialChallenge,
+                State = MissionProgressState.Types.Enum.Completed,
+                CurrentValue = 1,
+                TargetValue = 1,
+                Title = stage.Text,
+                RewardCount = RewardCount(stage),
+                Thumbnail = call.Url(stage.Thumb),
+            });
+        }
 
         bool Counts(ChallengeRules.Stage stage) => stage.Events.Contains(e.Kind) && (!stage.Away || e.OtherMid is not null);
     }
@@ -94,14 +102,16 @@ public sealed class Challenges(Call call, Db db, Catalog catalog, ChallengeRules
     public void Contribute(GetHomeInfoResponse home)
     {
         var expiresAt = ExpiryOf(call.Mid);
-        if (call.Now < expiresAt && DoneBy(call.Mid).Count(stage => stage.ClaimedAt > 0) < rules.Stages.Length)
+        if (call.Now < expiresAt && DoneBy(call.Mid).Values.Count(stage => stage.ClaimedAt > 0) < rules.Stages.Length)
             home.HomeIcons.Add(new HomeIconInfo { Type = HomeIconType.TutorialMission, IsActive = true, EndTime = expiresAt });
     }
 
     private long ExpiryOf(string mid) => db.First<long>($"SELECT expires_at FROM challenges WHERE mid = {mid}");
 
-    private List<(long CompletedAt, long ClaimedAt)> DoneBy(string mid) =>
-        [.. db.All<(long, long)>($"SELECT completed_at, claimed_at FROM challenge_stages WHERE mid = {mid} ORDER BY stage_no")];
+    /// <summary>The completed stages by their number.</summary>
+    private Dictionary<int, (long CompletedAt, long ClaimedAt)> DoneBy(string mid) => db
+        .All<(long, long, long)>($"SELECT stage_no, completed_at, claimed_at FROM challenge_stages WHERE mid = {mid}")
+        .ToDictionary(row => (int)row.Item1, row => (row.Item2, row.Item3));
 
     private int RewardCount(ChallengeRules.Stage stage) => RewardsOf(stage).Sum(product => (int)product.Count);
 

@@ -72,11 +72,12 @@ public sealed class VisitService(
         return candidates.Count > 0 ? new() { Mid = dice.Pick(candidates) } : new() { NoMoreVisit = true };
     }
 
-    /// <summary>Of the friends with a Brumbit to pet or harvest, the one not seen for longest.</summary>
-    private string? NextFriend() => relations.With(call.Mid, Relation.Friend)
-        .Select(friend => friend.Mid)
-        .OrderBy(visits.LastVisitTo)
-        .FirstOrDefault(mid => visits.IsOpen(mid) && pettings.HasSomethingToDo(mid));
+    /// <summary>Of the friends with a Brumbit to pet or harvest, the one not seen for longest; else the friend not seen for longest.</summary>
+    private string? NextFriend()
+    {
+        var friends = relations.With(call.Mid, Relation.Friend).Select(friend => friend.Mid).Where(visits.IsOpen).OrderBy(visits.LastVisitTo).ToList();
+        return friends.Find(pettings.HasSomethingToDo) ?? friends.FirstOrDefault();
+    }
 
     private VisitHistoryInfo Describe(string visitor, long visitedAt)
     {
