@@ -56,6 +56,21 @@ public sealed class ChallengeJourneys
     }
 
     [Fact]
+    public void AMissionDoneAheadOfItsTurnIsClaimedAtOnce()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { HasChallenge = true });
+        journey.OnServer((Brumbits brumbits) => brumbits.SetStamina(brumbits.Of(player.Mid)[0], 40));
+        var game = journey.LaunchAtHome(player).Tap("Brumbit1").WaitReady("btnFood").Tap("btnFood").WaitReady("FD0001_50_001_biscuit");
+        game.Tap("FD0001_50_001_biscuit").WaitGone("\"40 / 100\"").Run(3).Back().WaitGone("BrumbitCareLayer").WaitReady("btnMainShop");
+
+        game.Tap("btnTutorialMission").WaitReady("btnClaim").Run(1).Shot("fed-ahead");
+        Assert.True(game.Sees("btnGo"));
+        game.Tap("btnClaim").WaitReady("btnCloseCover").Shot("reward").Tap("btnCloseCover").WaitGone("RewardCommonLayer");
+        Assert.False(game.Sees("btnClaim"));
+    }
+
+    [Fact]
     public void TheManagerOpensTheBrumbidexForACollector()
     {
         using var journey = new Journey();
