@@ -33,7 +33,8 @@ public sealed class ZurEderLobbyJourneys
         Assert.Equal(fed, game.Back().WaitGone("ZurEderCareFoodLayer").TextOf("lblStaminaProgress"));
 
         game.Tap("zone1/btnDetail").Tap("btnStory").Run(1).Shot("stages").Tap("stage1").WaitGone("ZurEderSelectStageLayer");
-        game.Tap("btnZoneNext").Run(1).Tap("zone1/btnDetail").WaitText("Clear Clover Meadows").Run(0.5).Shot("locked").Tap("btnZonePrev").Run(1);
+        game.Tap("btnZoneNext").Run(1).Tap("btnStartLocked").WaitText("Clear Clover Meadows").Run(0.5).Shot("locked");
+        game.WaitGone("\"Clear Clover Meadows to open this zone.\"").Tap("zone1/btnDetail").WaitText("Clear Clover Meadows").Tap("btnZonePrev").Run(1);
 
         game.Tap("btnSwap").Wait("ZurEderSelectBrumbitLayer").Run(1).Tap("BrumbitListCellBase#1").Run(1).Shot("swap");
         game.Tap("ZurEderSelectBrumbitLayer/btnSwap").WaitGone("ZurEderSelectBrumbitLayer").Run(1).Shot("dirty");

@@ -126,6 +126,7 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
             (bus.OnClickZoneNext, EventLogKey.RideZoneNextTouch, OnZoneNextClick),
             (bus.OnClickBoltInfo, EventLogKey.RideBoltInfoTouch, OnBoltInfoClick),
             (bus.OnClickStart, null, OnStartClick),
+            (bus.OnClickStartLocked, null, ShowLockReason),
             (bus.OnClickDetail, EventLogKey.RideDetailTouch, OnDetailClick),
         ];
         foreach (var (taps, touch, handle) in buttons)
@@ -206,8 +207,7 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
 
         if (zone.IsLocked)
         {
-            var gate = model.zones[Math.Max(0, layer.currentZoneIndex - 1)];
-            layerHandler.OpenToast(TextProvider.instance.CreateText("zureder.dialog.zonelock.message", gate.ZoneName));
+            ShowLockReason();
             return;
         }
 
@@ -215,6 +215,18 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
         await presenter.OpenAsync(zone, layer.currentZoneIndex, stage.StageId, model.rewardItemsMap);
         presenter.OnStageSelected.Subscribe(OnStageSelected).AddTo(disposable);
         presenter.OnCloseAsObservable().Subscribe(_ => selectStagePresenter = null).AddTo(disposable);
+    }
+
+    // The start button of a locked zone or stage cannot be pressed; a tap on it says what opens it.
+    private void ShowLockReason()
+    {
+        if (layer.GetCurrentZone() is not { } zone)
+            return;
+
+        var gate = model.zones[Math.Max(0, layer.currentZoneIndex - 1)];
+        layerHandler.OpenToast(zone.IsLocked
+            ? TextProvider.instance.CreateText("zureder.dialog.zonelock.message", gate.ZoneName)
+            : "zureder.dialog.stagelock.message");
     }
 
     private async Task OnStageSelectedAsync(int stageIndex)

@@ -9,6 +9,7 @@ public sealed partial class ZurEderLobbyEventBus
     [EventBusEvent(typeof(Unit))] private const string ClickZonePrev = "";
     [EventBusEvent(typeof(Unit))] private const string ClickZoneNext = "";
     [EventBusEvent(typeof(Unit))] private const string ClickStart = "";
+    [EventBusEvent(typeof(Unit))] private const string ClickStartLocked = "";
     [EventBusEvent(typeof(Unit))] private const string ClickBoltInfo = "";
     [EventBusEvent(typeof(Unit))] private const string ZoneChanged = "";
     [EventBusEvent(typeof(Unit))] private const string ClickDetail = "";

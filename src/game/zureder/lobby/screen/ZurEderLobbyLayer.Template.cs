@@ -3,7 +3,7 @@ namespace App.ZurEder;
 public sealed partial class ZurEderLobbyLayer
 {
     private ExButton btnBack = null!, btnSwap = null!, btnFood = null!, btnZonePrev = null!, btnZoneNext = null!;
-    private ExButton btnBoltInfo = null!, btnStart = null!;
+    private ExButton btnBoltInfo = null!, btnStart = null!, btnStartLocked = null!;
     private ZurEderLobbyZone[] widZoneItems = [];
     private GameObject widGlowPrev = null!, widGlowNext = null!;
     private WidgetStageReward widStageReward = null!;
@@ -64,5 +64,6 @@ public sealed partial class ZurEderLobbyLayer
             widEpicBolt = Area(
                 sprEpicBoltType1 = Thumb(60).At(TextAnchor.MiddleCenter, -16),
                 sprEpicBoltType2 = Thumb(60).At(TextAnchor.MiddleCenter, 28)).Stretch()).Size(80, 80).At(TextAnchor.MiddleLeft, 34, 4).RectTransform,
-        widLocked = Icon(Icons.Lock, 64).At(TextAnchor.MiddleLeft, 44, 4)).Size(460, 112).Set(area => widStartArea = area.RectTransform);
+        widLocked = Icon(Icons.Lock, 64).At(TextAnchor.MiddleLeft, 44, 4),
+        btnStartLocked = Cover()).Size(460, 112).Set(area => widStartArea = area.RectTransform);
 }

@@ -48,6 +48,7 @@ public sealed partial class ZurEderLobbyLayer : AbstractSubLayer
             (btnZoneNext.OnClickAsObservable(), bus.PublishClickZoneNext),
             (btnBoltInfo.OnClickAsObservable(), bus.PublishClickBoltInfo),
             (btnStart.OnClickAsObservable(), bus.PublishClickStart),
+            (btnStartLocked.OnClickAsObservableThrottle(), bus.PublishClickStartLocked),
             (widZoneItems[Centre].OnClickDetail().Merge(widStageReward.OnClickSelect()), bus.PublishClickDetail),
         ];
         foreach (var (taps, publish) in routes)
@@ -166,6 +167,7 @@ public sealed partial class ZurEderLobbyLayer : AbstractSubLayer
 
         var isLocked = current.IsLocked || GetCurrentStage()?.Status == StageStatus.Locked;
         widLocked.ToggleActive(isLocked);
+        btnStartLocked.ToggleActive(isLocked);
         widUseBolt.ToggleActive(btnStart.Interactable = !isLocked);
         UpdateDamageReductionDisplay();
     }
