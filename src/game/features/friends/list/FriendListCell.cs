@@ -132,8 +132,8 @@ public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
     private GameObject Build() => Row(Gap.Tight,
         btnProfile = Tappable(Column(Gap.None,
                 widProfile = Widget<WidgetProfile>().Wide(),
-                Row(Gap.None, lblLastAccess = Label(Theme.Hint with { Size = 21 }).Left().OneLine().Shrink().Wide()).Pad(118, 0, 0, 0)))
-            .With(widNotification = Box(Theme.Pill with { Fill = Color.White, EdgeWidth = 3 }).Size(46, 46).At(TextAnchor.UpperLeft, 66, 4).With(
+                Row(Gap.None, lblLastAccess = Label(Theme.Hint with { Size = 21 }).Left().OneLine().Shrink().Wide()).Pad(WidgetProfileThumb.BadgedWidth + Gap.Tight, 0, 0, 0)))
+            .With(widNotification = Box(Theme.Pill with { Fill = Color.White, EdgeWidth = 3 }).Size(46, 46).At(TextAnchor.UpperLeft, 60, 4).With(
                 sprCanHarvest = Icon(Icons.Basket, 32).At(TextAnchor.MiddleCenter).GameObject,
                 sprCanPetting = Icon(Icons.Hand, 32).At(TextAnchor.MiddleCenter).GameObject).Hidden().GameObject).Wide(),
         btnCoinRecv = Small(Icons.Energy, Theme.Positive).With(Icon(Glyph.Down, 26).Tint(Color.White).At(TextAnchor.LowerRight, -2, 6)),

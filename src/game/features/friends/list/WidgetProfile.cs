@@ -21,6 +21,9 @@ public sealed class WidgetProfileThumb : Behaviour
 {
     private const float Size = 96;
 
+    /// <summary>The face and the badge that stands out from its corner, which stays clear of what follows.</summary>
+    public const float BadgedWidth = Size + 18;
+
     private ExRawImage sprAvatar = null!, sprBrumbit = null!;
 
     public void Setup(UserProfileData data)
@@ -43,10 +46,10 @@ public sealed class WidgetProfileThumb : Behaviour
 
     [Template]
     private GameObject Build() => Area(
-        Portrait(out sprAvatar, Size),
-        Box(Theme.Pill with { Fill = Theme.Cream, Edge = Theme.Brown, EdgeWidth = 3 }).Size(54, 54).At(TextAnchor.LowerRight, 12, -6).With(
+        Portrait(out sprAvatar, Size).At(TextAnchor.MiddleLeft),
+        Box(Theme.Pill with { Fill = Theme.Cream, Edge = Theme.Brown, EdgeWidth = 3 }).Size(54, 54).At(TextAnchor.LowerRight, 0, -6).With(
             Icon(Icons.Brumbit, 36).At(TextAnchor.MiddleCenter),
-            (sprBrumbit = WebPicture()).Stretch(4))).Size(Size + 12, Size);
+            (sprBrumbit = WebPicture()).Stretch(4))).Size(BadgedWidth, Size);
 }
 
 /// <summary>The level above the name.</summary>
