@@ -11,15 +11,19 @@ public sealed partial class ZurEderJourneys
     public void TheFirstRideTeachesTheMovesPaysItsCoinsAndOpensTheNextStage()
     {
         using var journey = new Journey();
-        var game = journey.LaunchAtHome(new ReadyPlayer
+        var player = journey.CreatePlayer(new ReadyPlayer
         {
             Coins = 0,
+            Brumbits = ["BR0002_30_001_brumbit"],
             PendingSteps = [TutorialStepType.TutorialStepZureder, TutorialStepType.TutorialStepZurederStage1Clear],
         });
+        journey.OnServer((Brumbits brumbits) => brumbits.Cast(player.Mid, [.. brumbits.Of(player.Mid).OrderByDescending(b => b.ItemId).Select(b => b.Seq)]));
+        var game = journey.LaunchAtHome(player);
 
         game.Tap("btnZureder").WaitText("Welcome to ZurEder").TapUntil("btnStart", "270,20").Shot("lobby");
         game.Tap("btnStart").WaitScene("ZurEder").Shot("to-the-track");
         Assert.True(game.Find("SceneTransitionLayer")[0].Box is { Width: 960, Height: 540 });
+        Assert.True(game.Sees("SceneTransitionLayer/rider"), "the loading picture drives the Brumbit that rides");
 
         game.FollowTheRideGuide();
         var coins = int.Parse(Assert.Single(game.Ask("ride")).Split('=', ' ')[1]);

@@ -5,6 +5,7 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
 {
     private const float BrumbitScale = 0.25f * 0.45f;
     private const string Saddle = "CENTER";
+    private const float RiderViewSize = 4;
 
     private AvatarCreator? avatarCreator;
     private BrumbitCreator? brumbitCreator;
@@ -32,6 +33,7 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
         await SetupDirectModelAsync(token);
         transitionLayer = await provider.Layer.AddSceneTransitionManualAsync(SceneType.ZurEder, SceneType.Home, disposables);
         token.ThrowIfCancellationRequested();
+        await ShowRiderAsync(data.BrumbitCustomizeData, token);
         context.SetTransitionLayer(transitionLayer);
         if (InstantiateGameManager(zurEderGameManagerTemplate) is not { } gameManager)
         {
@@ -41,6 +43,25 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
 
         AnalyticService.Instance.LogEvent(EventLogKey.RideGameStartEvent);
         return gameManager;
+    }
+
+    // The loading picture drives the Brumbit that is about to ride, for as long as the picture stays.
+    private async Task ShowRiderAsync(CustomizeBrumbitData? brumbit, CancellationToken token)
+    {
+        if (transitionLayer is not { } layer || brumbit is null)
+            return;
+
+        var studio = RenderStudio.Create(provider.Asset).AddTo(disposables);
+        studio.InitRenderTexture(new Vector2(RoadTrip.RiderSize));
+        studio.Aim(new Vector3(0, (0.5f - RoadTrip.RiderFeet) * 2 * RiderViewSize, -10), RiderViewSize);
+        layer.OnCloseAsObservable().Take(1).Subscribe(_ => studio.Dispose()).AddTo(disposables);
+        await studio.SetupAsync(brumbit);
+        token.ThrowIfCancellationRequested();
+        studio.AdjustBrumbitToFitCamera(fitRatio: 0.8f, fallbackScale: 1, maxScale: 0.8f);
+        studio.Brumbit?.SetDirection(isRight: true);
+        studio.Brumbit?.PlayAnim(BrumbitAnimType.ACT_MOVE.ToName());
+        if (studio.GetRenderTexture() is { } picture)
+            layer.SetRider(picture);
     }
 
     /// <summary>The characters were built this frame; their first pose is drawn before the game takes them.</summary>

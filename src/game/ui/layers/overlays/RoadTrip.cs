@@ -15,6 +15,9 @@ public sealed class RoadTrip : Graphic
     /// <summary>The height of the road's middle, as a share of the screen's.</summary>
     private const float RoadLevel = 0.4f;
 
+    /// <summary>The side of the square picture of a riding Brumbit, and the share of it below the Brumbit's wheels.</summary>
+    public const float RiderSize = 420, RiderFeet = 0.1f;
+
     private const float Speed = 420;
     private const float RoadHalf = 62;
 
@@ -23,10 +26,21 @@ public sealed class RoadTrip : Graphic
     private readonly List<(RectTransform Rect, float Phase, float Pace)> drifting = [];
     private Scenery scenery = Meadow;
     private Transform body = null!;
+    private GameObject drawnCar = null!;
+    private ExRawImage rider = null!;
 
     private static float Travelled => (float)(Time.UnscaledTimeAsDouble % 3600) * Speed;
 
     public static RoadTrip Create(Scenery scenery) => Templates.Create<RoadTrip>(trip => trip.Build(scenery));
+
+    /// <summary>Drives a live picture of the Brumbit that rides, facing right and standing on its wheels, instead of the drawn car.</summary>
+    public void SetRider(Texture picture)
+    {
+        rider.Texture = picture;
+        rider.GameObject.SetActive(true);
+        drawnCar.SetActive(false);
+        body = rider.Transform;
+    }
 
     /// <summary>A headline in the sky.</summary>
     public static ExTmpText Caption(string key) =>
@@ -123,7 +137,9 @@ public sealed class RoadTrip : Graphic
                 Area(
                     Box(Theme.Ink.WithAlpha(0.2f), Shape.Round).Size(270, 26).At(TextAnchor.MiddleCenter, 10, -128),
                     Picture("RoadTrip/Puffs").Size(130, 70).At(TextAnchor.MiddleCenter, -200, -96).Pulsing(0.25f),
-                    car, Wheel(-48), Wheel(82)).Size(380, 300).At(TextAnchor.MiddleCenter, y: 104),
+                    drawnCar = Area(car, Wheel(-48), Wheel(82)).Stretch(),
+                    rider = WebPicture().Size(RiderSize, RiderSize).At(TextAnchor.LowerCenter, 10, -RiderSize * RiderFeet + 22).Hidden())
+                    .Size(380, 300).At(TextAnchor.MiddleCenter, y: 104),
                 0.5f, RoadLevel)).FullBleed();
     }
 

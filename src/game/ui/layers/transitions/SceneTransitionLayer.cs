@@ -24,6 +24,13 @@ public sealed class SceneTransitionLayer : AbstractSubLayer
         return Task.CompletedTask;
     }
 
+    /// <summary>The car of every picture becomes this live picture of the Brumbit that rides.</summary>
+    public void SetRider(Texture picture)
+    {
+        foreach (var trip in GetComponentsInChildren<RoadTrip>(includeInactive: true))
+            trip.SetRider(picture);
+    }
+
     /// <summary>False when there is no picture for the scene.</summary>
     public bool ShowForScene(SceneType targetScene, SceneType fromScene)
     {
