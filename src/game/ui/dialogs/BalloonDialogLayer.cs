@@ -8,6 +8,9 @@ public sealed class BalloonDialogLayer : AbstractSubLayer
     private const float AppearDuration = 0.7f;
     private const float DisappearDuration = 0.5f;
 
+    /// <summary>How far, in canvas units, the balloon floats above the point it follows, so that it speaks over a head, not across a face.</summary>
+    private const float Lift = 150;
+
     private RectTransform widDialog = null!;
     private ExTmpText lblMessage = null!;
     private Transform? targetTransform;
@@ -75,11 +78,11 @@ public sealed class BalloonDialogLayer : AbstractSubLayer
     {
         var edge = Theme.Pill with { Fill = Color.White, Radius = 30, Padding = new RectOffset(24, 16) };
         var sprBalloon = Column(Gap.None, lblMessage = Label(Theme.Body with { Size = 25 })).On(edge).Width(280)
-            .At(TextAnchor.LowerCenter, y: 16);
+            .At(TextAnchor.LowerCenter, y: Lift + 16);
         widDialog = Area(
-            Box(edge with { Radius = 5 }).Size(30, 30).At(TextAnchor.MiddleCenter, y: 20).Turned(45),
+            Box(edge with { Radius = 5 }).Size(30, 30).At(TextAnchor.MiddleCenter, y: Lift + 20).Turned(45),
             sprBalloon,
-            Box(Color.White, 2).Size(22, 22).At(TextAnchor.MiddleCenter, y: 20).Turned(45)).Size(0, 0).At(TextAnchor.MiddleCenter)
+            Box(Color.White, 2).Size(22, 22).At(TextAnchor.MiddleCenter, y: Lift + 20).Turned(45)).Size(0, 0).At(TextAnchor.MiddleCenter)
                 .RectTransform;
         widDialog.LocalScale = Vector3.Zero;
         return Overlay(widDialog.Add(out CanvasGroup taps).Set(_ => taps.BlocksRaycasts = false));

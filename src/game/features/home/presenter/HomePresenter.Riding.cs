@@ -9,9 +9,6 @@ public abstract partial class HomePresenter
     protected static readonly Vector3 BalloonDialogOffset = new(0.5f, 3, 0);
     protected static readonly Vector3 BalloonDialogRidingOffset = new(0.5f, 2, 0);
 
-    /// <summary>Keeps the balloon off the rider's face.</summary>
-    private static readonly Vector3 AboveRider = new(0, 1.5f, 0);
-
     protected HomeRideModeHandler? rideModeHandler;
     protected float preRideCameraSize;
 
@@ -121,7 +118,7 @@ public abstract partial class HomePresenter
     {
         using var balloon = await layerHandler.AddFirstAsync<BalloonDialogLayer>(LayerType.Back, SubLayerType.BalloonDialogLayer);
         if (IsRiding && myHomeBrumbits is [var partner, ..])
-            balloon?.Setup(partner.Transform, myHomeView.Camera, BalloonDialogRidingOffset + AboveRider);
+            balloon?.Setup(partner.Transform, myHomeView.Camera, BalloonDialogRidingOffset);
         else
             balloon?.Setup(myHomeAvatar!.Transform, myHomeView.Camera, BalloonDialogOffset);
         balloon?.SetRandomMessage(messageType);
