@@ -37,7 +37,7 @@ public sealed partial class MyHomeView
         Transform Spawn(string name, float x, float y) => AddNode(name, units, new Vector3(x, y, 0));
 
         MyHomeHuman = Spawn("MyAvatar", 0.2f, -5.5f);
-        MyHomeBrumbit = Spawn("MyBrumbit", -2.6f, -6.3f);
+        MyHomeBrumbit = Spawn("MyBrumbit", -2.1f, -6.2f);
         VisitHomeMyHumanStart = Spawn("Entrance", 8.5f, -6.4f);
         VisitHomeMyHuman = Spawn("Visitor", 0.7f, -6.9f);
         VisitHomeMyBrumbit = Spawn("VisitorBrumbit", 8.5f, -6.4f);
@@ -45,8 +45,8 @@ public sealed partial class MyHomeView
         VisitHomeOtherBrumbit = Spawn("HostBrumbit", -2.9f, -6.4f);
         CastingBrumbit =
         [
-            Spawn("Brumbit1", -2.6f, -6.3f),
-            Spawn("Brumbit2", 3.9f, -6.8f),
+            Spawn("Brumbit1", -2.1f, -6.2f),
+            Spawn("Brumbit2", 3.3f, -6.6f),
             Spawn("Brumbit3", -2.2f, -3.4f),
             Spawn("Brumbit4", 2.2f, -3.4f),
             Spawn("Brumbit5", -7, -6.5f),
