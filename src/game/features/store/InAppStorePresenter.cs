@@ -51,7 +51,7 @@ public sealed partial class InAppStorePresenter(LayerHandler layerHandler, UserM
         inAppStorelayer = await layerHandler.AddFirstAsync<InAppStoreLayer>(layerType, SubLayerType.InAppStoreLayer, disposable);
         if (inAppStorelayer is { } layer)
         {
-            layer.Setup(userModel, model);
+            layer.Setup(userModel, model, disposable);
             if (atCoins)
             {
                 layer.ShowCoins();
