@@ -66,8 +66,10 @@ public sealed class RosterJourneys
         Offer(journey, player, Clover, Dusk, Dotty);
         var game = journey.LaunchAt("Adopt", player).Shot("asleep").Run(3).Shot("awake");
 
-        game.Tap("Brumbit_1").Tap("btnAdopt").Wait("ZurEderGuideBoltLayer").Back().WaitGone("ZurEderGuideBoltLayer");
-        game.Tap("btnLeft").WaitText("Clover").Run(0.5).Shot("line-up").Tap("btnAdopt").Tap("btnConfirm");
+        game.Tap("Brumbit_1").Tap("btnAdopt").Wait("ZurEderGuideBoltLayer").WaitText("Bolts come from your Brumbits").Run(0.5)
+            .Shot("bolt-guide").Back().WaitGone("ZurEderGuideBoltLayer");
+        game.Tap("btnLeft").WaitText("Clover").Run(0.5).Shot("line-up").Tap("btnAdopt").WaitText("For 1,000 coins, it will be yours")
+            .Run(0.5).Shot("confirm-with-price").Tap("btnConfirm");
         game.Tap("btnOK").WaitText("A new discovery!").Run(3).Shot("walk").Tap("btnConfirm");
         game.Wait("BrumbidexLayer").Run(0.5).Shot("brumbidex").Wait($"{Clover}/redDot/ExImage");
         game.Tap(Clover).Tap("btnBrumbitTouch").Run(0.4).Shot("entry").Back().WaitGone($"{Clover}/redDot/ExImage");
@@ -116,6 +118,21 @@ public sealed class RosterJourneys
         game.Wait("AdoptGrabLayer").Run(0.5).Back().WaitGone("AdoptGrabLayer");
         Assert.NotEqual(before, game.TextOf("lblFire"));
         Assert.Equal(2, journey.OnServer((Brumbits all) => all.Of(player.Mid).Count));
+    }
+
+    [Fact]
+    public void ADrawShortOfBoltsSaysWhyAndWhereBoltsComeFrom()
+    {
+        using var journey = new Journey();
+        const string Air = "EB0001_40_002_air";
+        var player = journey.CreatePlayer();
+        journey.OnServer((Items items) => items.Take(player.Mid, Air, items.Count(player.Mid, Air)));
+        var game = journey.LaunchAt("Adopt", player).Tap("btnGacha").WaitReady("btnBoltInfo").Run(1).Shot("short-of-bolts");
+        // The button is greyed out, and a player taps it anyway.
+        var draw = game.Find("btnPlay")[0].Box;
+        game.Tap($"{(int)(draw.X + draw.Width / 2)},{(int)(draw.Y + draw.Height / 2)}").WaitText("Not enough bolts yet").Run(0.5).Shot("greyed-draw-says-why");
+        game.Tap("btnBoltInfo").WaitText("Bolts come from your Brumbits").Run(0.5).Shot("where-bolts-come-from");
+        Assert.Single(journey.OnServer((Brumbits all) => all.Of(player.Mid)));
     }
 
     [Fact]

@@ -32,11 +32,12 @@ public sealed partial class ShopJourneys
         var garage = journey.OnServer((GachaService shop) => shop.ThemeDetail(new() { ThemeId = first }), player.Mid).GachaInfoLst[1];
         game.Tap("tab2").WaitText($"{garage.GachaItemList.Count(item => item.HasItemCount > 0)}/{garage.GachaItemList.Count}").Shot("second-tab");
 
-        game.Tap("btnDraw").WaitReady("btn10DrawFree").Shot("free-draw");
+        // The free ten draw strikes out the price above it beside the word free.
+        game.Tap("btnDraw").WaitReady("btn10DrawFree").Wait("widFree10").Wait("sprStrike10").Shot("free-draw");
         game.Tap("btn10DrawFree").SkipDrawResult().WaitText("Look at all that!").Run(1).Shot("adviser-after-result");
         for (var taps = 0; taps < 4 && game.Sees("TutorialDialogLayer"); taps++)
             game.Tap("270,820").Run(0.8);
-        game.WaitReady("btn10Draw").Shot("paid-draw-after-free");
+        game.WaitReady("btn10Draw").WaitGone("widFree10").WaitGone("sprStrike10").Shot("paid-draw-after-free");
         Assert.False(journey.OnServer((Tutorials tutorials) => tutorials.CompleteStep(player.Mid, TutorialStepType.TutorialStepFreeDraw10)));
     }
 

@@ -32,12 +32,15 @@ public sealed class StoreJourneys
         game.Tap($"{piece.ItemId}/btnPurchase").WaitReady("btnWish").Tap("btnWish").Run(0.5).Shot("piece").Back();
         Assert.True(journey.OnServer((Wishes wishes) => wishes.Has(player.Mid, piece.ItemId)));
         game.Tap("btnBuyAll").WaitReady("btnBuy").Shot("whole-style").Tap("btnBuy");
-        CloseReward(game, "style-bought").WaitText($"Owned {style.ItemCount}/{style.ItemCount}");
+        CloseReward(game, "style-bought").WaitText("waiting in your bag").Shot("then-where-it-went")
+            .WaitText($"Owned {style.ItemCount}/{style.ItemCount}");
         Assert.Equal((50, 0), Balance(journey, player));
         game.Tap("ShopGrabFashionItemLayer/btnBack").WaitGone("btnBuyAll").Tap("ShopGrabFashionLayer/btnBack");
 
         game.Tap("btnInterior").WaitReady("btnUp");
-        game.Tap("ShopGrabItemCell#0/btnItem").Tap("ShopGrabItemCell#1/btnItem").Tap("ShopGrabItemCell#2/btnItem").Run(1).Shot("showroom");
+        // Tried on alone, a wall decoration hangs on the showroom's own wall.
+        game.Tap("ShopGrabItemCell#2/btnItem").Run(1).Shot("lone-decoration");
+        game.Tap("ShopGrabItemCell#0/btnItem").Tap("ShopGrabItemCell#1/btnItem").Run(1).Shot("showroom");
         game.Tap("btnUp").Run(0.3).Shot("shelf-raised").Back();
         game.Tap("btnBrumbit").WaitReady("btnUp").Tap("ShopGrabItemCell#0/btnItem").Wait("sprSelected").Run(1).Shot("accessory").Back();
 

@@ -7,6 +7,12 @@ public sealed class ShopGrabHomeView : CustomizeHomeView
     private GameObject Build()
     {
         defaultSetting = defaultSetting with { position = new Vector3(0, -0.5f, -10), orthographicSize = 9 };
-        return BuildCustomizeRoom();
+        var root = BuildCustomizeRoom();
+
+        // A plain wall and floor between the background and the room, which a wall or floor tried on covers.
+        var shell = AddNode("Showroom", houseRoot).GameObject.AddComponent<SpriteRenderer>();
+        shell.Sprite = Resources.Require<Sprite>("Showroom/Shell");
+        shell.SortingOrder = (InteriorItemDefine.GetDrawOrder(ItemCategory.Bg) + InteriorItemDefine.GetDrawOrder(ItemCategory.Wall)) / 2;
+        return root;
     }
 }

@@ -93,8 +93,8 @@ public sealed partial class ShopGrabPresenter
     {
         if (items.Count > 0)
         {
-            var result = await layerHandler.ShowPurchaseResultAsync(LayerType.Middle, items, purchaseCount, disposable, userModel);
-            result?.OnCloseAsObservable().Subscribe(_ => layerHandler.ShowHighlightToast("shop.grab.purchase.complete")).AddTo(disposable);
+            await layerHandler.ShowPurchaseResultAsync(LayerType.Middle, items, purchaseCount, disposable, userModel,
+                closed: () => layerHandler.ShowHighlightToast("shop.grab.purchase.complete"));
         }
     }
 }

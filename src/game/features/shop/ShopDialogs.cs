@@ -22,13 +22,19 @@ public static class ShopDialogs
     }
 
     /// <param name="count">How many of each item were bought.</param>
+    /// <param name="closed">Runs when the card closes, also when it is closed before its reveal has ended.</param>
     public static async Task<RewardCommonLayer?> ShowPurchaseResultAsync(
         this LayerHandler layers, LayerType layerType, IEnumerable<IItemMasterData> items, int count,
-        ICollection<IDisposable> disposable, UserModel? userModel = null)
+        ICollection<IDisposable> disposable, UserModel? userModel = null, Action? closed = null)
     {
         var layer = await layers.AddFirstAsync<RewardCommonLayer>(layerType, SubLayerType.RewardCommonLayer, disposable);
         if (layer is not null)
         {
+            if (closed is not null)
+            {
+                layer.OnCloseAsObservable().Subscribe(_ => closed()).AddTo(disposable);
+            }
+
             var bought = items.Select(item => new UseItemData(item, seq: 1, unusedCount: 0, useCount: count, 0, 0));
             await layer.SetupAsync(RewardLayerType.Purchase, bought, disposable, userModel);
         }

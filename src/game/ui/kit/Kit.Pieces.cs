@@ -47,6 +47,14 @@ public static partial class Kit
     /// <summary>A word or a number on a small coloured ground.</summary>
     public static GameObject Badge(Color fill, ExTmpText label) => Row(Gap.None, label.OneLine()).On(Theme.Tag with { Fill = fill }).Hug();
 
+    /// <summary>A line through the middle of its parent, for a price that no longer holds.</summary>
+    public static GameObject StrikeThrough(Color color) => Box(color, radius: 2).Set(line =>
+    {
+        var rect = line.RectTransform;
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f));
+        (rect.AnchoredPosition, rect.SizeDelta) = (Vector2.Zero, new Vector2(8, 4));
+    }).GameObject;
+
     public static GameObject Divider() => Box(Theme.Sand, radius: 2).Height(4).GameObject;
 
     public static GameObject Spinner(float size = 72) => Icon(Glyph.Spinner, size).Tint(Theme.Orange).Spinning(seconds: 0.9f).GameObject;

@@ -1,6 +1,6 @@
 namespace App.ZurEder;
 
-/// <summary>Explains what bolts are for.</summary>
+/// <summary>Explains where bolts come from and what they are for.</summary>
 public sealed class ZurEderGuideBoltLayer : AbstractSubLayer
 {
     private static readonly Icons[] Elements = [Icons.Fire, Icons.Water, Icons.Earth, Icons.Air, Icons.Electric, Icons.Dark];
@@ -16,6 +16,7 @@ public sealed class ZurEderGuideBoltLayer : AbstractSubLayer
     private GameObject Build() => Dialog(
         Label(Theme.Title, "zureder.guide.bolt.title"),
         Row(Gap.Normal, [.. Elements.Select(icon => Icon(icon, 72))]).Align(TextAnchor.MiddleCenter),
+        Point(Icons.Paw, "zureder.guide.bolt.source"),
         Point(Icons.Bolt, "zureder.guide.bolt.cost"),
         Point(Icons.Brumbit, "zureder.guide.bolt.choice"),
         Point(Icons.Heart, "zureder.guide.bolt.zone"),

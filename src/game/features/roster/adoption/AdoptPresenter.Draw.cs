@@ -24,6 +24,7 @@ public sealed partial class AdoptPresenter
         Bind(machine.OnClickViewRates(), EventLogKey.AdoptGachaRatesTouch, ShowRatesAsync);
         Bind(machine.OnClickBoltInfo(), _ => ShowBoltGuideAsync());
         Bind(machine.OnClickPlay(), EventLogKey.AdoptGachaPlayTouch, () => PlayAsync(machine));
+        machine.OnClickPlayLacking().Subscribe(_ => layerHandler.OpenToast("adopt.gacha.lacking")).AddTo(machine);
     }
 
     private async Task ShowRatesAsync() => (await OpenOnceAsync<AdoptGachaRatesLayer>(SubLayerType.AdoptGachaRatesLayer))

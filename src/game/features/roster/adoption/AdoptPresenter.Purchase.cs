@@ -56,9 +56,15 @@ public sealed partial class AdoptPresenter
             return;
         }
 
+        // The question repeats the price, so that nobody pays without seeing it.
+        var cost = isInCoins
+            ? "adopt.confirm.price.coin".ToLocalizeSafe($"{price.CostAmount:N0}")
+            : "adopt.confirm.price.bolt".ToLocalizeSafe(
+                price.CostAmount, $"zureder.class.{adoptModel.GetBrumbitElements(selectIndex)[0]}".ToLowerInvariant().ToLocalizeSafe());
+
         LogEvent(EventLogKey.AdoptGrabTouch);
         var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
-        if (await dialog.Setup("adopt.confirm.title", "adopt.confirm.text", "adopt.button.adopt", "common.button.cancel").FirstAsync(token))
+        if (await dialog.Setup("adopt.confirm.title", "adopt.confirm.text".ToLocalizeSafe(cost), "adopt.button.adopt", "common.button.cancel").FirstAsync(token))
             await TryAsync(RequestPurchaseGrabBrumbit);
     }
 

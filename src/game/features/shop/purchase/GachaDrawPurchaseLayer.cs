@@ -20,6 +20,8 @@ public sealed class GachaDrawPurchaseLayer : AbstractSubLayer
     private GameObject sprSale10 = null!;
     private ExTmpText lblPrice10 = null!;
     private ExTmpText lblSalePrice10 = null!;
+    private GameObject sprStrike10 = null!;
+    private GameObject widFree10 = null!;
     private ExTmpText lblCount = null!;
     private ExButton btnEpicDraw = null!;
     private GachaInfo? gachaInfo;
@@ -82,13 +84,17 @@ public sealed class GachaDrawPurchaseLayer : AbstractSubLayer
         var isFree = shopModel.UserModel.HasPendingTutorialStep(TutorialStepType.TutorialStepFreeDraw10);
         btn10Draw.ToggleActive(!isFree);
         btn10DrawFree.ToggleActive(isFree);
+
+        // The free draw does not charge the price above it, so the price is struck out beside the word free.
+        sprStrike10.SetActive(isFree);
+        widFree10.SetActive(isFree);
     }
 
     // The crossed-out price and its mark sit inside the sale group, so that hiding the group hides both.
     private static GameObject Price(out GameObject sale, out GameObject mark, out ExTmpText origin, out ExTmpText price) => Row(Gap.Tight,
         sale = Row(Gap.Tight,
             mark = Badge(Theme.Red, Label(Theme.Light, "shop.gacha.sale")).Hidden(),
-            origin = Label(Theme.Hint).OneLine()).Hug(),
+            origin = Label(Theme.Hint).OneLine().With(StrikeThrough(Theme.Brown))).Hug(),
         Icon(Icons.Ruby, 40),
         price = Label(Theme.Heading).OneLine()).Hug();
 
@@ -100,7 +106,11 @@ public sealed class GachaDrawPurchaseLayer : AbstractSubLayer
         TitleBar(lblTitle = Label(Theme.Title, "shop.gacha.draw"), out btnClose),
         Choice("shop.gacha.draw_1", Price(out widRubiesSale1, out sprSale1, out lblPrice1, out lblSalePrice1),
             btn1Draw = Button(Theme.Positive, "shop.gacha.draw_1.button").Wide()),
-        Choice("shop.gacha.draw_10", Price(out widRubiesSale10, out sprSale10, out lblPrice10, out lblSalePrice10),
+        Choice("shop.gacha.draw_10",
+            Row(Gap.Tight,
+                Price(out widRubiesSale10, out sprSale10, out lblPrice10, out lblSalePrice10),
+                widFree10 = Badge(Theme.Green, Label(Theme.Light, "shop.gacha.free")).Hidden()).Hug()
+                .Set(_ => lblSalePrice10.With(sprStrike10 = StrikeThrough(Theme.Red).Hidden())),
             btn10Draw = Button(Theme.Primary, "shop.gacha.draw_10.button").Wide(),
             btn10DrawFree = Button(Theme.Primary, Icon(Icons.Gift, 40), out _, "shop.gacha.draw_10.free").Wide().Hidden()),
         Row(Gap.Normal,

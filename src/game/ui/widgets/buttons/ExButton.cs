@@ -17,6 +17,7 @@ public partial class ExButton : Button
     private readonly ButtonDoubleClickEvent doubleClick = new();
     private readonly ButtonHoldEvent hold = new();
     private readonly ButtonHoldEvent holdEnd = new();
+    private readonly ButtonDisabledClickEvent disabledClick = new();
     private readonly float[] clickTimeQueue = new float[2];
     [NonSerialized] private Routine? singleClickWait;
     [NonSerialized] private Routine? holdWait;
@@ -34,6 +35,9 @@ public partial class ExButton : Button
     public ButtonHoldEvent onHold => hold;
 
     public ButtonHoldEvent onHoldEnd => holdEnd;
+
+    /// <summary>A tap on the button while it is greyed out, for a screen that says why it cannot be used now.</summary>
+    public ButtonDisabledClickEvent onDisabledClick => disabledClick;
 
     public static void SetPlaySeMethod(Action<string, float>? playSe) => ExButton.playSe = playSe ?? ExButton.playSe;
 
@@ -54,6 +58,16 @@ public partial class ExButton : Button
 
     public override void OnPointerClick(PointerEventData eventData)
     {
+        if (!Interactable)
+        {
+            if (IsActiveAndEnabled)
+            {
+                disabledClick.Invoke();
+            }
+
+            return;
+        }
+
         if (activateDoubleClick)
         {
             (clickTimeQueue[0], clickTimeQueue[1]) = (clickTimeQueue[1], Time.Now);
@@ -168,4 +182,6 @@ public partial class ExButton : Button
     public sealed class ButtonDoubleClickEvent : UIEvent;
 
     public sealed class ButtonHoldEvent : UIEvent;
+
+    public sealed class ButtonDisabledClickEvent : UIEvent;
 }

@@ -32,6 +32,9 @@ public sealed class AdoptGachaPlayLayer : AbstractSubLayer
 
     public Observable<Unit> OnClickPlay() => btnPlay.OnClickAsObservableThrottle();
 
+    /// <summary>Taps on the play button while some class lacks bolts.</summary>
+    public Observable<Unit> OnClickPlayLacking() => btnPlay.OnDisabledClickAsObservableThrottle();
+
     public Observable<Unit> OnClickBoltInfo() => btnBoltInfo.OnClickAsObservableThrottle();
 
     public Observable<Unit> OnClickSkip() => btnSkip.OnClickAsObservableThrottle();
