@@ -23,6 +23,8 @@ public sealed class SettingJourneys
         game.Tap("alerts").Tap("tgPushNotiAll").Run(0.6).Tap("tgGiftReceived").Run(0.5).Shot("alerts");
         game.Tap("help").Run(0.3).Shot("help").Tap("btnLicense").WaitText("Made with").Run(0.5).Shot("license")
             .Back().WaitGone("WebViewLayer");
+        game.Tap("btnFAQ").WaitText("Can I play with friends?").ScrollTo("WebViewLayer/webView", Game.Quote("share one world"))
+            .Run(0.5).Shot("faq-friends").Back().WaitGone("WebViewLayer");
         Assert.Equal(before, Stored());
         game.Back().WaitGone("SettingLayer").Run(1).Quit();
 
@@ -63,9 +65,10 @@ public sealed class SettingJourneys
         var game = journey.LaunchAtHome().Tap("btnMenuExpand").Tap("btnCamera").WaitReady("btnCapture");
         game.Tap("btnPose").Tap("Photo_05").Run(1).Shot("pose").Back().WaitReady("btnCapture").Run(0.6);
         var shutter = game.Tap("btnZoomIn").Run(0.3).Shot("viewfinder").Find("btnCapture")[0].Box;
-        game.Tap("btnCapture").WaitReady("btnSave").Run(0.3).Shot("preview").Tap("btnSave").WaitText("Photo saved");
-
         var album = Path.Combine(game.DataFolder, "pictures", "Brumbit");
+        game.Tap("btnCapture").WaitReady("btnSave").Run(0.3).Shot("preview").Tap("btnSave").WaitText($"Photo saved in {Shown(album)}.")
+            .Run(0.3).Shot("saved-where");
+
         var file = Assert.Single(Directory.GetFiles(album));
         File.Copy(file, journey.NextShot("photo"));
         using var photo = SKBitmap.Decode(file);
@@ -79,4 +82,7 @@ public sealed class SettingJourneys
     }
 
     private static Game OpenSettings(Game game) => game.Tap("btnMenuExpand").Tap("btnSetting").WaitReady("slBGMVolume").Run(0.3);
+
+    private static string Shown(string folder) =>
+        folder.Replace(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "~", StringComparison.Ordinal);
 }

@@ -44,24 +44,33 @@ public sealed partial class ScreenShotPresenter
     }
 
     /// <summary>The picture is encoded before this returns, so it may be destroyed while the gallery is at work.</summary>
-    private async Task<bool> SaveToGalleryAsync()
+    /// <returns>Where the picture lies; null when it could not be saved.</returns>
+    private async Task<string?> SaveToGalleryAsync()
     {
-        var isSaved = capturedScreenshot.IsAlive()
-            && await Device.Get<IPhotoGallery>().SaveImageAsync(capturedScreenshot.EncodeToPng(), Album,
-                ScreenShotModel.TimestampedName()) != null;
-        if (!isSaved)
+        var path = capturedScreenshot.IsAlive()
+            ? await Device.Get<IPhotoGallery>().SaveImageAsync(capturedScreenshot.EncodeToPng(), Album, ScreenShotModel.TimestampedName())
+            : null;
+        if (path == null)
             layerHandler.OpenToast(SaveFailedToast);
-        return isSaved;
+        return path;
     }
 
     private async Task HandleSaveScreenshot()
     {
         var saving = SaveToGalleryAsync();
         CloseScreenShotShareLayer();
-        if (!await saving)
+        if (await saving is not { } path)
             return;
         LogEvent(EventLogKey.CameraSaveAction);
-        layerHandler.OpenToast(SavedToast);
+        layerHandler.OpenToast(SavedToast.ToLocalizeSafe(FolderShown(path)));
+    }
+
+    // A desktop has no one gallery, so the toast names the folder, with the home folder as the usual ~.
+    private static string FolderShown(string path)
+    {
+        var folder = Path.GetDirectoryName(path) ?? path;
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return home.Length > 0 && folder.StartsWith(home, StringComparison.Ordinal) ? "~" + folder[home.Length..] : folder;
     }
 
     private void HandleShareScreenshot()
@@ -79,7 +88,7 @@ public sealed partial class ScreenShotPresenter
 
     private async Task HandleRetakeScreenshotAsync()
     {
-        if (!await SaveToGalleryAsync() || shareLayer == null)
+        if (await SaveToGalleryAsync() == null || shareLayer == null)
             return;
         LogEvent(EventLogKey.CameraRetakeAction);
         var dialog = await layerHandler.AddDialog(LayerType.Front, Disposables);
