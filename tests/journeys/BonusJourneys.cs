@@ -41,7 +41,8 @@ public sealed class BonusJourneys
         game.WaitReady("itemCells_0/btnBuy").Tap("itemCells_0/btnBuy").WaitReady("btnPay").Tap("PaymentSheet/btnCancel");
         game.WaitText("Purchase has been canceled.").Tap("btnOk").WaitReady("itemCells_0/btnBuy").Wait("itemCells_0/\"$2.99\"");
         game.Tap("itemCells_0/btnBuy").WaitReady("btnPay").Shot("payment-sheet").Tap("btnPay");
-        game.Wait("RewardCommonLayer").Run(1.5).Shot("paid-step").Back().WaitGone("RewardCommonLayer").Run(1.5).Shot("trousers-worn");
+        // The card shows the rubies that the step's product brought, beside the step's own rewards.
+        game.Wait("RewardCommonLayer").Wait("RewardCommonLayer/\"X330\"").Run(1.5).Shot("paid-step").Back().WaitGone("RewardCommonLayer").Run(1.5).Shot("trousers-worn");
         Assert.Equal((1, 1), journey.OnServer((Items items) => (items.Count(player.Mid, Jacket), items.Count(player.Mid, Trousers))));
         Assert.Equal((330, 200), Balance(journey, player));
         game.Tap("RacingPassLayer/btnBack").WaitGone("itemCells_0");

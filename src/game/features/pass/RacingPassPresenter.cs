@@ -175,8 +175,14 @@ public class RacingPassPresenter(IServiceProvider services, CompositeDisposable?
 
         LogEvent(EventLogKey.RpassBuyAction, targetItem.StepNumber);
         model.UpdateStepState(targetItem.StepNumber);
-        await AfterStepAsync(targetItem, targetItem.Rewards);
+        await AfterStepAsync(targetItem, [.. RubiesOf(targetItem.InAppProduct), .. targetItem.Rewards]);
     }
+
+    // A paid step's product brings its rubies with it, and the card that announces the step shows them too.
+    private static IEnumerable<Product> RubiesOf(InAppProduct? product) =>
+        product?.Total() is > 0 and var rubies
+            ? [new Product { ProductId = ResourceItemDefine.RUBY_ITEM_ID, ProductType = ItemType.Currency, Count = (int)rubies }]
+            : [];
 
     // The rewards are shown even when the screen was closed meanwhile, since they are the player's now; the rest needs the screen.
     private async Task AfterStepAsync(RacingPassItemData step, IEnumerable<Product> rewards)
