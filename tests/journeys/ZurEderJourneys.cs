@@ -26,6 +26,10 @@ public sealed partial class ZurEderJourneys
         Assert.True(game.Sees("SceneTransitionLayer/rider"), "the loading picture drives the Brumbit that rides");
 
         game.FollowTheRideGuide();
+
+        // A toast during the ride rests below the gauges along the top.
+        game.Do("toast \"Keep it up!\"").WaitText("Keep it up!").Run(0.4).Shot("toast-in-ride");
+        Assert.True(game.Find("\"Keep it up!\"/..")[0].Box.Top > game.Find("barStamina")[0].Box.Bottom, "The toast covers the stamina bar.");
         var coins = int.Parse(Assert.Single(game.Ask("ride")).Split('=', ' ')[1]);
         Assert.InRange(coins, 30, 300);
         game.Run(1.5).Shot("goal").WaitText("Clear!").Run(0.6).Shot("clear").Wait("btnNext").Run(0.6).Shot("coins-fly").Run(3);

@@ -3,6 +3,7 @@ namespace App.UI;
 /// <summary>Owns the one toast screen: <c>toast.Bundler?.AddToast("home.toast.saved").Publish()</c>.</summary>
 public sealed class ToastHandler
 {
+    private readonly List<float> clearances = [];
     private ToastLayer? layer;
 
     /// <summary>Null while there is no toast screen.</summary>
@@ -15,8 +16,26 @@ public sealed class ToastHandler
         if (!IsReadyLayer())
         {
             layer = await layerHandler.AddAsync<ToastLayer>(LayerType.System, SubLayerType.ToastLayer);
+            ApplyClearance();
         }
     }
+
+    /// <summary>
+    /// While the result lives, toasts come to rest this far below the top of the screen, in reference pixels: for a screen
+    /// whose own controls stand higher up than a header. The latest such screen decides.
+    /// </summary>
+    public IDisposable KeepClearOfTop(float height)
+    {
+        clearances.Add(height);
+        ApplyClearance();
+        return Disposable.Create(() =>
+        {
+            clearances.Remove(height);
+            ApplyClearance();
+        });
+    }
+
+    private void ApplyClearance() => layer.OrNull()?.SetTopClearance(clearances.Count > 0 ? clearances[^1] : null);
 
     /// <summary>Forgets the screen without closing it.</summary>
     public void InvalidateLayer() => layer = null;

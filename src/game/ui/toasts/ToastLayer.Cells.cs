@@ -9,8 +9,8 @@ public sealed partial class ToastLayer
     private const float intervalBetweenFadeInAndOut = 3;
     private const float fastFadeOutRatio = 0.3f;
 
-    /// <summary>Where the top toast comes to rest: clear of a screen's header.</summary>
-    private const float FirstToastY = -(Theme.HeaderHeight + Gap.Normal);
+    /// <summary>Where the top toast comes to rest: clear of a screen's header, unless a screen keeps more room.</summary>
+    private float firstToastY = FirstToastY(null);
 
     private readonly Stack<ToastCell> _systemCellPool = new();
     private readonly Stack<ToastCell> _highlightCellPool = new();
@@ -47,13 +47,18 @@ public sealed partial class ToastLayer
             cell.OnFadeOutCompleted += OnFadeOutCompleted;
         }
 
-        cell.TemplateAnchoredY = FirstToastY;
+        cell.TemplateAnchoredY = firstToastY;
         cell.UpdateSettings(fadeInDuration, fadeOutDuration, moveInDuration, intervalBetweenFadeInAndOut, fastFadeOutRatio);
         cell.SetAlpha(0);
         cell.SetAnchoredPosition(0);
         cell.ToggleActive(true);
         return cell;
     }
+
+    /// <param name="height">Reference pixels from the top that a screen keeps for its own controls; none, a header's.</param>
+    public void SetTopClearance(float? height) => firstToastY = FirstToastY(height);
+
+    private static float FirstToastY(float? height) => -((height ?? Theme.HeaderHeight) + Gap.Normal);
 
     private void ReturnToastCell(ToastCell cell)
     {

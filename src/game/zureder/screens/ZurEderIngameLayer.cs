@@ -3,6 +3,9 @@ namespace App.ZurEder;
 /// <summary>The display over a run. It never reads the game; values are pushed into it.</summary>
 public sealed partial class ZurEderIngameLayer : AbstractSubLayer
 {
+    /// <summary>The gauges, the course and the coins along the top, in reference pixels.</summary>
+    private const float TopBandHeight = 150;
+
     private readonly BrumbitClassTypeIconHolder brumbitClassTypeIconHolder = new();
     private ZurEderInitializationData initializationData = null!;
     private bool wasBoosterReady;
@@ -23,6 +26,9 @@ public sealed partial class ZurEderIngameLayer : AbstractSubLayer
         SetRewardThumb();
         SetBrumbitThumb(data.BrumbitCustomizeData);
         ShowClassBadge();
+
+        // A toast during the ride rests below the gauges, not over the stamina bar.
+        layerHandler?.Toast?.KeepClearOfTop(TopBandHeight).AddTo(this);
         return Task.CompletedTask;
     }
 
