@@ -1,4 +1,5 @@
 using Server;
+using SkiaSharp;
 
 namespace Journeys;
 
@@ -125,6 +126,19 @@ public sealed class FriendJourneys
         });
         var game = journey.LaunchAtHome(me).Tap("btnProfile").Wait("ProfileLayer").Run(1).Shot("as-typed");
         Assert.Equal((Name, Bio), (game.TextOf("ProfileLayer/lblName"), game.TextOf("ProfileLayer/lblDesc")));
+    }
+
+    [Fact]
+    public void WornThingsAreShownInTheWearersSkin()
+    {
+        using var journey = new Journey();
+        var me = journey.CreatePlayer(new ReadyPlayer { Look = "avatar_set_8" });
+        var game = journey.LaunchAtHome(me).Tap("btnProfile").Wait("ProfileLayer").Run(1);
+        var path = journey.NextShot("dark-skinned-wearer");
+        var face = game.Do($"shot {Game.Quote(path)}").Find("WearingListCell#0")[0].Box;
+        using var shot = SKBitmap.Decode(path);
+        var skin = shot.GetPixel((int)(face.X + face.Width / 2), (int)(face.Y + face.Height * 0.62f));
+        Assert.True(skin.Red < 0xB0, $"The face in the first worn tile is painted {skin}, not in the wearer's dark skin.");
     }
 
     [Fact]

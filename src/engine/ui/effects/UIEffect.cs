@@ -28,7 +28,40 @@ public class UIEffect : Behaviour
             new(-1, 0), new(1, 0), [SKColors.White.WithAlpha(0), SKColors.White, SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp),
     };
 
+    // Each pixel near the way from the old line colour to a key colour moves to the same place on the way from the new line
+    // colour to the new key colour, so that the outline's soft edge follows; other colours stay as they are.
+    private const string RampSource = """
+        uniform half3 fromLine; uniform half3 toLine;
+        uniform half3 fromFill; uniform half3 toFill;
+        uniform half3 fromShade; uniform half3 toShade;
+
+        half3 along(half3 p, half3 key, half3 newKey, inout half nearest, half3 moved) {
+            half3 way = key - fromLine;
+            half t = clamp(dot(p - fromLine, way) / max(dot(way, way), 0.0001), 0, 1);
+            half3 on = fromLine + t * way;
+            half d = distance(p, on);
+            if (t > 0.2 && d < nearest) {
+                nearest = d;
+                return p - on + toLine + t * (newKey - toLine);
+            }
+            return moved;
+        }
+
+        half4 main(half4 c) {
+            if (c.a <= 0) { return c; }
+            half3 p = c.rgb / c.a;
+            half nearest = 1;
+            half3 moved = along(p, fromFill, toFill, nearest, p);
+            moved = along(p, fromShade, toShade, nearest, moved);
+            return half4(mix(p, saturate(moved), 1 - smoothstep(0.02, 0.06, nearest)) * c.a, c.a);
+        }
+        """;
+
+    private static readonly Lazy<SKRuntimeEffect> RampEffect = new(() =>
+        SKRuntimeEffect.CreateColorFilter(RampSource, out var errors) ?? throw new InvalidOperationException(errors));
+
     [NonSerialized] private SKColorFilter? filter;
+    private (Color Line, Color Fill, Color Shade, Color NewLine, Color NewFill, Color NewShade)? ramps;
     [NonSerialized] private SKShader? gradation;
     private (float, ColorFilter, Color, float) filterOf;
     private (Color, Color) gradationOf;
@@ -61,10 +94,21 @@ public class UIEffect : Behaviour
 
     internal bool HasEffect => Recolors || HasGradation || ShineRate is > 0 and < 1;
 
-    private bool Recolors => Grayscale > 0 || (ColorFilter != ColorFilter.None && ColorIntensity > 0);
+    private bool Recolors => Grayscale > 0 || (ColorFilter != ColorFilter.None && ColorIntensity > 0) || ramps != null;
     private bool HasGradation => GradationColor1 != Color.White || GradationColor2 != Color.White;
     private float ShineRate =>
         TransitionAutoPlaySpeed == 0 ? TransitionRate : Mathf.Repeat(TransitionRate + Time.UnscaledTime * TransitionAutoPlaySpeed, 1);
+
+    /// <summary>
+    /// Repaints a picture drawn in one skin or paint, of a line, a fill and a shade colour, in another; null leaves it as
+    /// drawn. It comes before the other recolourings.
+    /// </summary>
+    public void SetRamps((Color Line, Color Fill, Color Shade)? from, (Color Line, Color Fill, Color Shade) to)
+    {
+        ramps = from is { } old ? (old.Line, old.Fill, old.Shade, to.Line, to.Fill, to.Shade) : null;
+        filter?.Dispose();
+        filter = null;
+    }
 
     /// <summary>Takes the settings of the <see cref="UIEffectPreset"/> resource "UIEffectPresets/" + name.</summary>
     public void LoadPreset(string name)
@@ -142,6 +186,32 @@ public class UIEffect : Behaviour
     }
 
     private SKColorFilter CreateFilter()
+    {
+        var matrix = CreateMatrixFilter();
+        if (ramps is not { } swap)
+        {
+            return matrix;
+        }
+
+        using var uniforms = new SKRuntimeEffectUniforms(RampEffect.Value)
+        {
+            ["fromLine"] = Rgb(swap.Line),
+            ["toLine"] = Rgb(swap.NewLine),
+            ["fromFill"] = Rgb(swap.Fill),
+            ["toFill"] = Rgb(swap.NewFill),
+            ["fromShade"] = Rgb(swap.Shade),
+            ["toShade"] = Rgb(swap.NewShade),
+        };
+        using var ramp = RampEffect.Value.ToColorFilter(uniforms);
+        using (matrix)
+        {
+            return SKColorFilter.CreateCompose(matrix, ramp);
+        }
+
+        static float[] Rgb(Color color) => [color.R, color.G, color.B];
+    }
+
+    private SKColorFilter CreateMatrixFilter()
     {
         var color = new Vector3(Color.R, Color.G, Color.B);
         var amount = ColorIntensity * Color.A;

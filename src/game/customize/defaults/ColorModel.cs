@@ -40,6 +40,10 @@ public sealed class ColorModel : IDisposable
         cheekColorPalette = [.. cheekColors.Values];
     }
 
+    /// <summary>How to show pictures of worn things, painted in the thumbnails' skin, on this body colour.</summary>
+    public ItemSkin SkinOf(int bodyColorId) =>
+        new(GetBodyColor(HiddenBodyColorId).colorData, GetBodyColor(bodyColorId).colorData);
+
     public (int colorId, ColorSet colorData) GetBodyColor(int colorId) =>
         Find(bodyColors, colorId, "BODY", CustomizeDefine.BASE_COLORS);
 

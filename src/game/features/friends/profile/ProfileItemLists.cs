@@ -57,7 +57,12 @@ public abstract class ProfileItemList<TData, TCell> : Behaviour where TCell : Sc
         var item = view.NewListViewItem(itemTemplateName);
         var cell = item.GetComponent<TCell>()!;
         cell.OnClickAsObservable().Subscribe(_ => onClick?.Invoke(cell.Data)).RegisterTo(cell.Setup(listData[index]));
+        OnCellSetUp(cell);
         return item;
+    }
+
+    protected virtual void OnCellSetUp(TCell cell)
+    {
     }
 }
 
@@ -74,12 +79,17 @@ public sealed class CastingList : ProfileItemList<CustomizeBrumbitData, CastingL
 
 public sealed class WearingList : ProfileItemList<UseInventoryData, WearingListCell>
 {
+    /// <summary>The wearer's skin, which the worn items' thumbnails are shown in.</summary>
+    public ItemSkin? WearerSkin { get; set; }
+
     /// <summary>Marks every worn entry of the item, also those that share it as their parent. Nothing is redrawn.</summary>
     public void UpdateWishState(string itemId, bool isWish)
     {
         foreach (var entry in listData.Where(entry => entry.Item.MainId == itemId))
             entry.IsWish = isWish;
     }
+
+    protected override void OnCellSetUp(WearingListCell cell) => cell.ShowOnSkin(WearerSkin);
 
     [Template]
     private GameObject Build() => BuildList("profile.wearing.empty");
@@ -128,6 +138,8 @@ public sealed class WearingListCell : ScrollViewItemBase<UseInventoryData>, IPro
         widItemView.SetRarity(data.Item.Rarity);
         return token;
     }
+
+    public void ShowOnSkin(ItemSkin? skin) => widItemView.ShowOnSkin(Data?.Item.Type == ItemType.Fashion ? skin : null);
 
     [Template]
     private GameObject Build() => Area(widItemView = FillingItemTile(ProfileItemList<UseInventoryData, WearingListCell>.TileSize))

@@ -25,8 +25,10 @@ public sealed class ProfileLayer : AbstractSubLayer
     public IProfileEventBusObservable? eventBus => _eventBus;
 
     /// <summary>A model without a profile fills nothing, and makes no event bus.</summary>
-    public async Task SetupAsync(ProfileModel model, ICollection<IDisposable> disposable)
+    /// <param name="wearerSkin">The player's skin, which the worn items are shown in.</param>
+    public async Task SetupAsync(ProfileModel model, ICollection<IDisposable> disposable, ItemSkin? wearerSkin = null)
     {
+        widWearingList.WearerSkin = wearerSkin;
         if (model.UserProfileData is not { } user)
             return;
 

@@ -47,7 +47,7 @@ public sealed partial class ProfilePresenter(IServiceProvider services) : Abstra
         }
 
         ProfileLayer = layer;
-        await layer.SetupAsync(model, Disposables);
+        await layer.SetupAsync(model, Disposables, services.ColorModel.SkinOf(model.AvatarData.bodyColorId));
         if (hideVisitButton || (!model.IsMyProfile && user.mid == services.UserModel.LastVisitedMid))
             layer.SetVisitButtonVisible(false);
         Log(EventLogKey.ProfileView);

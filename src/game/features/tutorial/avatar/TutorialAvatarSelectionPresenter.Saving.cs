@@ -57,7 +57,8 @@ public sealed partial class TutorialAvatarSelectionPresenter
             CloseScreens();
             renderStudio?.Aim(new Vector3(0, 6, -10), 8);
             var rewards = PresetItems.ToRewards(masterHandler.Item, preset.itemIds);
-            await TutorialRewardLayer.ShowAsync(layerHandler, TutorialRewardLayer.FashionReward, rewards, renderStudio, disposable);
+            await TutorialRewardLayer.ShowAsync(
+                layerHandler, TutorialRewardLayer.FashionReward, rewards, renderStudio, disposable, colorModel.SkinOf(preset.bodyColorId));
         }
         catch (Exception e) when (!Token.IsCancellationRequested)
         {

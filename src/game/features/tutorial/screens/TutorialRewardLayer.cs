@@ -20,8 +20,10 @@ public sealed class TutorialRewardLayer : AbstractSubLayer
     private bool isSetupInProgress;
 
     /// <summary>Opens the screen and waits until the player has closed it.</summary>
+    /// <param name="wearerSkin">The skin of the player, which new clothes are shown in.</param>
     public static async Task ShowAsync(
-        LayerHandler layers, int type, List<UseItemData> items, RenderStudio? studio, ICollection<IDisposable> disposable)
+        LayerHandler layers, int type, List<UseItemData> items, RenderStudio? studio, ICollection<IDisposable> disposable,
+        ItemSkin? wearerSkin = null)
     {
         if (await layers.AddFirstAsync<TutorialRewardLayer>(
             LayerType.Middle, SubLayerType.TutorialRewardLayer, disposable) is not { } layer)
@@ -30,6 +32,7 @@ public sealed class TutorialRewardLayer : AbstractSubLayer
             return;
         }
 
+        layer.widItemList.WearerSkin = wearerSkin;
         var closed = layer.OnClose().FirstAsync();
         await layer.SetupAsync(type, items, studio, disposable).IgnoreOperationCanceledAsync();
         await closed;

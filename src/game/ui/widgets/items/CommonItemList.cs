@@ -41,9 +41,13 @@ public class CommonItemList : ItemListBase
         return item;
     }
 
+    /// <summary>The skin of the one who wears these items, for the thumbnails of the worn ones; null shows them as painted.</summary>
+    public ItemSkin? WearerSkin { get; set; }
+
     protected void Bind(CommonItemListCell cell, UseItemData data)
     {
         var token = cell.Setup(data, IsSelected(data));
+        cell.widItemView.ShowOnSkin(data.Type == ItemType.Fashion ? WearerSkin : null);
         cell.OnClick().Subscribe(onClickItemSubject.OnNext).RegisterTo(token);
     }
 

@@ -86,6 +86,22 @@ public partial class CommonItemView : Behaviour
         ShowThumb(sprThumb, id, type, ThumbSize.S);
     }
 
+    /// <summary>Shows the thumbnail in the wearer's skin; null, in the skin it was painted in.</summary>
+    public void ShowOnSkin(ItemSkin? skin)
+    {
+        var effect = sprThumb.GetComponent<UIEffect>();
+        if (skin == null)
+        {
+            effect?.SetRamps(null, default);
+            effect?.Enabled = false;
+            return;
+        }
+
+        effect ??= sprThumb.GameObject.AddComponent<UIEffect>();
+        effect.SetRamps(ItemSkin.Ramp(skin.Painted), ItemSkin.Ramp(skin.Worn));
+        effect.Enabled = true;
+    }
+
     /// <summary>An item's thumbnail, or the icon of a kind of item that has none (energy, experience).</summary>
     public static void ShowThumb(ExImage image, string id, ItemType type, ThumbSize size)
     {
