@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace App.InAppStore;
 
 /// <summary>A pack of rubies or of coins.</summary>
@@ -17,12 +19,13 @@ public abstract class InAppStorePackCell : Behaviour
 
     public void SetPicture(string path) => sprPack.Sprite = Resources.Require<Sprite>(path);
 
-    protected void Show(InAppProduct product, string price, string bonusColor, bool isFirstPurchase = false)
+    /// <param name="detailFormat">The paid amount as {0} and the free one as {1}, the latter in the currency's colour.</param>
+    protected void Show(InAppProduct product, string price, string detailFormat, bool isFirstPurchase = false)
     {
         productNo = product.ProductNo;
         lblQuantity.Text = $"{product.Total()}";
         lblQuantityDetail.ToggleActive(product.Free() > 0);
-        lblQuantityDetail.Text = $"{product.Paid()}<{bonusColor}>+{product.Free()}";
+        lblQuantityDetail.Text = string.Format(CultureInfo.InvariantCulture, detailFormat, product.Paid(), product.Free());
         lblPrice.Text = price;
         widFirstPurchase.SetActive(isFirstPurchase);
         bonusTag.SetActive(!isFirstPurchase && product.BonusRate > 0);
@@ -45,7 +48,7 @@ public sealed class InAppStoreRubyCell : InAppStorePackCell
     private const int FirstPurchasePremiumNo = 10;
 
     public void Setup(InAppProduct product, string strPrice) =>
-        Show(product, strPrice, "#EB0AAF", product.PremiumNo == FirstPurchasePremiumNo);
+        Show(product, strPrice, "{0}<#EB0AAF>+{1}", product.PremiumNo == FirstPurchasePremiumNo);
 
     [Template]
     private GameObject Build() => Pack(currency: null);
@@ -53,7 +56,7 @@ public sealed class InAppStoreRubyCell : InAppStorePackCell
 
 public sealed class InAppStoreCoinCell : InAppStorePackCell
 {
-    public void Setup(InAppProduct product) => Show(product, product.Price, "#BB7600");
+    public void Setup(InAppProduct product) => Show(product, product.Price, "{0}<#BB7600>+{1}");
 
     [Template]
     private GameObject Build() => Pack(Icon(Icons.Ruby, 36));
