@@ -105,4 +105,14 @@ public sealed class StorageTests
     [InlineData("[a=b]", "[a", "b]")]
     public void IniLinesAreReadIntoTheirSection(string line, string key, string value) =>
         Assert.Equal(value, new IniFile(["[ sound ]", line]).GetValue("sound", key));
+
+    [Theory]
+    [InlineData("", "d41d8cd98f00b204e9800998ecf8427e")]
+    [InlineData("\u00e9", "66ddcd97cfdeabb2f6fb8a999b4bc76f")]
+    [InlineData("The quick brown fox jumps over the lazy dog", "9e107d9d372bb6826bd81d3542a419d6")]
+    public void KeysHashTheUtf8BytesOfTheirText(string input, string hash)
+    {
+        Assert.Equal(hash, HashCreator.ComputeMD5Hash(input));
+        Assert.Equal(hash, HashCreator.ComputeMD5Hash(input));
+    }
 }

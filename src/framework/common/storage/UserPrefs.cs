@@ -125,12 +125,14 @@ public class UserPrefs<TKey> : IDisposable where TKey : struct, Enum
     /// <summary>Deletes a user's values. Those with a second key part, such as the sound volumes, stay.</summary>
     public void DeleteUser(string userKey)
     {
-        foreach (var key in EnumExtension.ToEnumerable<TKey>())
+        foreach (var storeKey in EnumExtension.ToEnumerable<TKey>().Select(key => GetKey(userKey, key)))
         {
-            Preferences.DeleteKey(GetKey(userKey, key));
+            if (Preferences.HasKey(storeKey))
+            {
+                Preferences.DeleteKey(storeKey);
+                Save();
+            }
         }
-
-        Save();
     }
 
     /// <summary>Forgets every expiry time, so values that had expired read as present again.</summary>
@@ -173,6 +175,11 @@ public class UserPrefs<TKey> : IDisposable where TKey : struct, Enum
     private void Write<T>(string storeKey, T value, double expiredSec)
     {
         var text = serializer.SerializeToString(value);
+        if (text.Length == 0)
+        {
+            return;
+        }
+
         try
         {
             Preferences.SetString(storeKey, Encrypt(text));
