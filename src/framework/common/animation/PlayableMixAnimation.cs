@@ -31,8 +31,8 @@ public sealed class PlayableMixAnimation(PlayableGraph graph, Subject<AnimationE
         AnimationClipPlayableWrapper slot = playables[currentIndex];
         ClipPlayable node = graph.CreateClip(clip);
         Mixer.ConnectInput(currentIndex, node);
-        playables[oldIndex].Stop();
         slot.ResetPlayable(node);
+        playables[oldIndex].Stop();
         return slot;
     }
 

@@ -3,8 +3,8 @@ namespace Tamsel.Tween;
 /// <summary>Easing curves over a progress from 0 to 1. None of them clamps its input.</summary>
 public static class Tweener
 {
-    private const float C1 = 1.70158f;
-    private const float C2 = C1 * 1.525f;
+    private const double C1 = 1.70158;
+    private const double C2 = C1 * 1.525;
     private const double C4 = 2 * Math.PI / 3;
     private const double C5 = 2 * Math.PI / 4.5;
     private const float BounceSpan = 2.75f;
@@ -80,9 +80,9 @@ public static class Tweener
 
     public static float EaseInOutExpo(float t) => t < 0.5f ? EaseInExpo(2 * t) / 2 : 1 - EaseInExpo(2 - 2 * t) / 2;
 
-    public static float EaseInCirc(float t) => 1 - MathF.Sqrt(1 - t * t);
+    public static float EaseInCirc(float t) => (float)(1 - Math.Sqrt(1 - Math.Pow(t, 2)));
 
-    public static float EaseOutCirc(float t) => MathF.Sqrt(1 - Pow(t - 1, 2));
+    public static float EaseOutCirc(float t) => (float)Math.Sqrt(1 - Math.Pow(t - 1, 2));
 
     public static float EaseInOutCirc(float t) => t < 0.5f ? EaseInCirc(2 * t) / 2 : 1 - EaseInCirc(2 - 2 * t) / 2;
 
@@ -124,7 +124,7 @@ public static class Tweener
 
     private static float InOutPower(float t, int power) => t < 0.5f ? Pow(2 * t, power) / 2 : 1 - Pow(2 - 2 * t, power) / 2;
 
-    private static float Back(float t, float overshoot) => t * t * ((overshoot + 1) * t - overshoot);
+    private static float Back(float t, double overshoot) => (float)(Math.Pow(t, 2) * ((overshoot + 1) * t - overshoot));
 
     private static float Arc(float t, float centre, float floor) => 7.5625f * Pow(t - centre / BounceSpan, 2) + floor;
 }
