@@ -19,6 +19,7 @@ public sealed class SeekableAesStream : ForwardingStream
     private readonly byte[] nonce = new byte[BlockBytes];
     private ICryptoTransform encryptor;
     private long blockNumber;
+    private bool disposed;
 
     public SeekableAesStream(Stream baseStream, string password, byte[] salt, int encryptionLength = int.MaxValue)
         : base(baseStream)
@@ -61,12 +62,13 @@ public sealed class SeekableAesStream : ForwardingStream
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing)
+        if (!disposed && disposing)
         {
             encryptor.Dispose();
             aes.Dispose();
         }
 
+        disposed = true;
         base.Dispose(disposing);
     }
 
