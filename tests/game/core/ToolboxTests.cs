@@ -4,13 +4,13 @@ namespace App.Tests;
 internal sealed partial class ShelfEventBus
 {
     [EventBusEvent(typeof(Unit))] private const string ClickBack = "";
-    [EventBusEvent(typeof((int, string)), "IShelfCellEventBus")] private const string ClickItem = "";
+    [EventBusEvent(typeof((int, string)), "IShelfCellEventBus", ElementNames = ["id", "name"])] private const string ClickItem = "";
 }
 
 [GenerateEventBus]
 internal sealed partial class BasketEventBus
 {
-    [EventBusEvent(typeof((int, string)), "App.Tests.IShelfCellEventBus")] private const string ClickItem = "";
+    [EventBusEvent(typeof((int, string)), "App.Tests.IShelfCellEventBus", ElementNames = ["id", "name"])] private const string ClickItem = "";
 }
 
 public sealed class ToolboxTests : IDisposable
@@ -24,7 +24,7 @@ public sealed class ToolboxTests : IDisposable
     {
         var (shelf, basket, seen) = (new ShelfEventBus(), new BasketEventBus(), new List<string>());
         shelf.OnClickBack.SubscribeUnit(() => seen.Add("back"));
-        basket.OnClickItem.Subscribe(item => seen.Add(item.Item2));
+        basket.OnClickItem.Subscribe(item => seen.Add(item.name));
         ((IShelfCellEventBus[])[shelf, basket]).ForEach(bus => bus.PublishClickItem((1, "hat")));
         shelf.PublishClickBack();
         shelf.Dispose();

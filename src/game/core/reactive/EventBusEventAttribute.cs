@@ -14,4 +14,7 @@ public sealed class EventBusEventAttribute(Type eventDataType, string? interface
     public Type EventDataType { get; } = eventDataType;
 
     public string? InterfaceName { get; } = interfaceName;
+
+    /// <summary>The names of a tuple payload's elements, in order, which a <see cref="Type"/> cannot carry.</summary>
+    public string[]? ElementNames { get; init; }
 }
