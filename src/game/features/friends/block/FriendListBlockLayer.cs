@@ -1,42 +1,13 @@
 namespace App.UI.Layer;
 
-public interface IBlockEventBusObservable
-{
-    Observable<Unit> OnClickClose { get; }
-    Observable<Unit> OnNextPage { get; }
-    Observable<UserProfileData> OnClickProfile { get; }
-    Observable<UserProfileData> OnClickUnblock { get; }
-}
-
 /// <summary>The touches of the block list.</summary>
-public class BlockEventBus : IPageEventBus, IProfileEventBus, IBlockEventBus, IBlockEventBusObservable
+[GenerateEventBus]
+public sealed partial class BlockEventBus
 {
-    private readonly Subject<Unit> onClickCloseSubject = new();
-    private readonly Subject<Unit> onNextPageSubject = new();
-    private readonly Subject<UserProfileData> onClickProfileSubject = new();
-    private readonly Subject<UserProfileData> onClickUnblockSubject = new();
-
-    public virtual Observable<Unit> OnClickClose => onClickCloseSubject;
-    public virtual Observable<Unit> OnNextPage => onNextPageSubject;
-    public virtual Observable<UserProfileData> OnClickProfile => onClickProfileSubject;
-    public virtual Observable<UserProfileData> OnClickUnblock => onClickUnblockSubject;
-
-    public void PublishClickClose() => onClickCloseSubject.OnNext(Unit.Default);
-
-    public void PublishNextPage() => onNextPageSubject.OnNext(Unit.Default);
-
-    public virtual void PublishClickProfile(UserProfileData data) => onClickProfileSubject.OnNext(data);
-
-    public virtual void PublishClickUnblock(UserProfileData data) => onClickUnblockSubject.OnNext(data);
-
-    public virtual void Dispose()
-    {
-        onClickCloseSubject.Dispose();
-        onNextPageSubject.Dispose();
-        onClickProfileSubject.Dispose();
-        onClickUnblockSubject.Dispose();
-        GC.SuppressFinalize(this);
-    }
+    [EventBusEvent(typeof(Unit))] private const string ClickClose = "";
+    [EventBusEvent(typeof(Unit), "IPageEventBus")] private const string NextPage = "";
+    [EventBusEvent(typeof(UserProfileData), "IProfileEventBus")] private const string ClickProfile = "";
+    [EventBusEvent(typeof(UserProfileData), "IBlockEventBus")] private const string ClickUnblock = "";
 }
 
 /// <summary>The players the player has blocked, each with an unblock button.</summary>

@@ -34,6 +34,7 @@ public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
             lblLastAccess.Text = time < 1 ? "" : time.ToTimeAgoText();
         }
 
+        // A row wires only the buttons whose publish interface its tab's bus has.
         Connect(btnProfile, eventBus.PublishClickProfile, token);
         if (eventBus is IVisitEventBus visit)
             Connect(btnVisit, visit.PublishClickVisit, token);

@@ -1,54 +1,15 @@
 namespace App.UI.Layer;
 
-public interface IRequestsEventBusObservable
-{
-    Observable<Unit> OnNextPage { get; }
-    Observable<int> OnClickTab { get; }
-    Observable<UserProfileData> OnClickProfile { get; }
-    Observable<UserProfileData> OnClickAccept { get; }
-    Observable<UserProfileData> OnClickDecline { get; }
-    Observable<UserProfileData> OnClickCancel { get; }
-}
-
 /// <summary>The touches of the requests tab.</summary>
-public class RequestsEventBus : IPageEventBus, IProfileEventBus, IResponseEventBus, IRequestEventBus, IRequestsEventBusObservable
+[GenerateEventBus]
+public sealed partial class RequestsEventBus
 {
-    private readonly Subject<Unit> onNextPageSubject = new();
-    private readonly Subject<int> onClickTabSubject = new();
-    private readonly Subject<UserProfileData> onClickProfileSubject = new();
-    private readonly Subject<UserProfileData> onClickAcceptSubject = new();
-    private readonly Subject<UserProfileData> onClickDeclineSubject = new();
-    private readonly Subject<UserProfileData> onClickCancelSubject = new();
-
-    public virtual Observable<Unit> OnNextPage => onNextPageSubject;
-    public virtual Observable<int> OnClickTab => onClickTabSubject;
-    public virtual Observable<UserProfileData> OnClickProfile => onClickProfileSubject;
-    public virtual Observable<UserProfileData> OnClickAccept => onClickAcceptSubject;
-    public virtual Observable<UserProfileData> OnClickDecline => onClickDeclineSubject;
-    public virtual Observable<UserProfileData> OnClickCancel => onClickCancelSubject;
-
-    public void PublishNextPage() => onNextPageSubject.OnNext(Unit.Default);
-
-    public void PublishClickTab(int data) => onClickTabSubject.OnNext(data);
-
-    public virtual void PublishClickProfile(UserProfileData data) => onClickProfileSubject.OnNext(data);
-
-    public virtual void PublishClickAccept(UserProfileData data) => onClickAcceptSubject.OnNext(data);
-
-    public virtual void PublishClickDecline(UserProfileData data) => onClickDeclineSubject.OnNext(data);
-
-    public virtual void PublishClickCancel(UserProfileData data) => onClickCancelSubject.OnNext(data);
-
-    public virtual void Dispose()
-    {
-        onNextPageSubject.Dispose();
-        onClickTabSubject.Dispose();
-        onClickProfileSubject.Dispose();
-        onClickAcceptSubject.Dispose();
-        onClickDeclineSubject.Dispose();
-        onClickCancelSubject.Dispose();
-        GC.SuppressFinalize(this);
-    }
+    [EventBusEvent(typeof(Unit), "IPageEventBus")] private const string NextPage = "";
+    [EventBusEvent(typeof(int))] private const string ClickTab = "";
+    [EventBusEvent(typeof(UserProfileData), "IProfileEventBus")] private const string ClickProfile = "";
+    [EventBusEvent(typeof(UserProfileData), "IResponseEventBus")] private const string ClickAccept = "";
+    [EventBusEvent(typeof(UserProfileData), "IResponseEventBus")] private const string ClickDecline = "";
+    [EventBusEvent(typeof(UserProfileData), "IRequestEventBus")] private const string ClickCancel = "";
 }
 
 /// <summary>The requests the player has received, and those the player has sent, behind two tabs.</summary>

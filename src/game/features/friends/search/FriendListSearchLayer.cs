@@ -1,66 +1,17 @@
 namespace App.UI.Layer;
 
-public interface ISearchEventBusObservable
-{
-    Observable<Unit> OnNextPage { get; }
-    Observable<int> OnClickTab { get; }
-    Observable<string> OnSubmit { get; }
-    Observable<UserProfileData> OnClickProfile { get; }
-    Observable<UserProfileData> OnClickVisit { get; }
-    Observable<UserProfileData> OnClickSelect { get; }
-    Observable<UserProfileData> OnClickFeed { get; }
-    Observable<UserProfileData> OnClickRequestSend { get; }
-}
-
 /// <summary>The touches of the search tab.</summary>
-public class SearchEventBus : IPageEventBus, IProfileEventBus, IVisitEventBus, ISelectEventBus, ISearchEventBus, ISearchEventBusObservable
+[GenerateEventBus]
+public sealed partial class SearchEventBus
 {
-    private readonly Subject<Unit> onNextPageSubject = new();
-    private readonly Subject<int> onClickTabSubject = new();
-    private readonly Subject<string> onSubmitSubject = new();
-    private readonly Subject<UserProfileData> onClickProfileSubject = new();
-    private readonly Subject<UserProfileData> onClickVisitSubject = new();
-    private readonly Subject<UserProfileData> onClickSelectSubject = new();
-    private readonly Subject<UserProfileData> onClickFeedSubject = new();
-    private readonly Subject<UserProfileData> onClickRequestSendSubject = new();
-
-    public virtual Observable<Unit> OnNextPage => onNextPageSubject;
-    public virtual Observable<int> OnClickTab => onClickTabSubject;
-    public virtual Observable<string> OnSubmit => onSubmitSubject;
-    public virtual Observable<UserProfileData> OnClickProfile => onClickProfileSubject;
-    public virtual Observable<UserProfileData> OnClickVisit => onClickVisitSubject;
-    public virtual Observable<UserProfileData> OnClickSelect => onClickSelectSubject;
-    public virtual Observable<UserProfileData> OnClickFeed => onClickFeedSubject;
-    public virtual Observable<UserProfileData> OnClickRequestSend => onClickRequestSendSubject;
-
-    public void PublishNextPage() => onNextPageSubject.OnNext(Unit.Default);
-
-    public void PublishClickTab(int index) => onClickTabSubject.OnNext(index);
-
-    public void PublishSubmit(string text) => onSubmitSubject.OnNext(text);
-
-    public virtual void PublishClickProfile(UserProfileData data) => onClickProfileSubject.OnNext(data);
-
-    public virtual void PublishClickVisit(UserProfileData data) => onClickVisitSubject.OnNext(data);
-
-    public virtual void PublishClickSelect(UserProfileData data) => onClickSelectSubject.OnNext(data);
-
-    public virtual void PublishClickFeed(UserProfileData data) => onClickFeedSubject.OnNext(data);
-
-    public virtual void PublishClickRequestSend(UserProfileData data) => onClickRequestSendSubject.OnNext(data);
-
-    public virtual void Dispose()
-    {
-        onNextPageSubject.Dispose();
-        onClickTabSubject.Dispose();
-        onSubmitSubject.Dispose();
-        onClickProfileSubject.Dispose();
-        onClickVisitSubject.Dispose();
-        onClickSelectSubject.Dispose();
-        onClickFeedSubject.Dispose();
-        onClickRequestSendSubject.Dispose();
-        GC.SuppressFinalize(this);
-    }
+    [EventBusEvent(typeof(Unit), "IPageEventBus")] private const string NextPage = "";
+    [EventBusEvent(typeof(int))] private const string ClickTab = "";
+    [EventBusEvent(typeof(string))] private const string Submit = "";
+    [EventBusEvent(typeof(UserProfileData), "IProfileEventBus")] private const string ClickProfile = "";
+    [EventBusEvent(typeof(UserProfileData), "IVisitEventBus")] private const string ClickVisit = "";
+    [EventBusEvent(typeof(UserProfileData), "ISelectEventBus")] private const string ClickSelect = "";
+    [EventBusEvent(typeof(UserProfileData), "ISearchEventBus")] private const string ClickFeed = "";
+    [EventBusEvent(typeof(UserProfileData), "ISearchEventBus")] private const string ClickRequestSend = "";
 }
 
 /// <summary>Finds players by nickname or by id, a page at a time.</summary>

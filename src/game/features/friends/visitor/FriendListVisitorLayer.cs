@@ -2,55 +2,15 @@ using System.Globalization;
 
 namespace App.UI.Layer;
 
-public interface IVisitorEventBusObservable
-{
-    Observable<Unit> OnNextPage { get; }
-    Observable<UserProfileData> OnClickProfile { get; }
-    Observable<UserProfileData> OnClickVisit { get; }
-    Observable<UserProfileData> OnClickFeed { get; }
-    Observable<UserProfileData> OnClickRequestSend { get; }
-}
-
 /// <summary>The touches of the visitor tab.</summary>
-public class VisitorEventBus : IPageEventBus, IProfileEventBus, IVisitEventBus, ISearchEventBus, IVisitorEventBusObservable
+[GenerateEventBus]
+public sealed partial class VisitorEventBus
 {
-    public const string NextPage = nameof(NextPage);
-    public const string ClickProfile = nameof(ClickProfile);
-    public const string ClickVisit = nameof(ClickVisit);
-    public const string ClickFeed = nameof(ClickFeed);
-    public const string ClickRequestSend = nameof(ClickRequestSend);
-
-    private readonly Subject<Unit> onNextPageSubject = new();
-    private readonly Subject<UserProfileData> onClickProfileSubject = new();
-    private readonly Subject<UserProfileData> onClickVisitSubject = new();
-    private readonly Subject<UserProfileData> onClickFeedSubject = new();
-    private readonly Subject<UserProfileData> onClickRequestSendSubject = new();
-
-    public virtual Observable<Unit> OnNextPage => onNextPageSubject;
-    public virtual Observable<UserProfileData> OnClickProfile => onClickProfileSubject;
-    public virtual Observable<UserProfileData> OnClickVisit => onClickVisitSubject;
-    public virtual Observable<UserProfileData> OnClickFeed => onClickFeedSubject;
-    public virtual Observable<UserProfileData> OnClickRequestSend => onClickRequestSendSubject;
-
-    public void PublishNextPage() => onNextPageSubject.OnNext(Unit.Default);
-
-    public virtual void PublishClickProfile(UserProfileData data) => onClickProfileSubject.OnNext(data);
-
-    public virtual void PublishClickVisit(UserProfileData data) => onClickVisitSubject.OnNext(data);
-
-    public virtual void PublishClickFeed(UserProfileData data) => onClickFeedSubject.OnNext(data);
-
-    public virtual void PublishClickRequestSend(UserProfileData data) => onClickRequestSendSubject.OnNext(data);
-
-    public virtual void Dispose()
-    {
-        onNextPageSubject.Dispose();
-        onClickProfileSubject.Dispose();
-        onClickVisitSubject.Dispose();
-        onClickFeedSubject.Dispose();
-        onClickRequestSendSubject.Dispose();
-        GC.SuppressFinalize(this);
-    }
+    [EventBusEvent(typeof(Unit), "IPageEventBus")] private const string NextPage = "";
+    [EventBusEvent(typeof(UserProfileData), "IProfileEventBus")] private const string ClickProfile = "";
+    [EventBusEvent(typeof(UserProfileData), "IVisitEventBus")] private const string ClickVisit = "";
+    [EventBusEvent(typeof(UserProfileData), "ISearchEventBus")] private const string ClickFeed = "";
+    [EventBusEvent(typeof(UserProfileData), "ISearchEventBus")] private const string ClickRequestSend = "";
 }
 
 /// <summary>Who came to the player's home, newest first.</summary>
