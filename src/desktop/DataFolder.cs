@@ -13,6 +13,9 @@ internal sealed class DataFolder : IDisposable
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         Application.ProductName);
 
+    /// <summary>The folder that <see cref="Claim"/> would take for the option given.</summary>
+    public static string PathFor(string? path) => System.IO.Path.GetFullPath(path ?? Default);
+
     public static DataFolder Claim(string? path)
     {
         path ??= Default;

@@ -13,11 +13,13 @@ public sealed class GameLaunch : IDisposable
     private readonly LaunchOptions options;
     private readonly DataFolder folder;
     private readonly Task<StartingServer>? ownServer;
+    private readonly LinkDoor? door;
 
     private GameLaunch(LaunchOptions options)
     {
         this.options = options;
         folder = DataFolder.Claim(options.Get("data"));
+        door = LinkDoor.Open(folder.Path);
 
         // Finding the scenes and templates reads every type of the game, and finding the fonts asks the system: done here,
         // both overlap the window and the server.
@@ -57,6 +59,20 @@ public sealed class GameLaunch : IDisposable
         Device.Register<IAppStore>(new LocalAppStore());
         SceneManager.LoadFirstScene(scene);
     }
+
+    /// <summary>
+    /// With the engine running: a link that a later start hands over is followed as one that the system activated the game
+    /// with, after <paramref name="bringForward"/>, which is told of it at once, on a worker thread.
+    /// </summary>
+    public void FollowHandedLinks(Action? bringForward = null) => door?.Deliver(link =>
+    {
+        bringForward?.Invoke();
+        GameLoop.Post(() =>
+        {
+            Log.Info($"[GameLaunch] A later start handed over {link}");
+            Application.NotifyDeepLink(link);
+        });
+    });
 
     /// <summary>
     /// The options as the game sees them, in <see cref="Application.Options"/>, without waiting for its own server when its
@@ -116,6 +132,7 @@ public sealed class GameLaunch : IDisposable
             starting.Started.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
 
+        door?.Dispose();
         folder.Dispose();
     }
 }

@@ -10,7 +10,8 @@ internal static class Program
           --data DIR     keep saves and caches in DIR instead of the application-data folder
           --server URL   join that game server instead of starting one
           --software     draw without OpenGL
-          LINK           a tamsel-brumbit:// link to follow once the game is ready
+          LINK           a tamsel-brumbit:// link to follow once the game is ready; while the game runs on
+                         the same data folder, it is handed to that game and this start ends
         """;
 
     // The start to the title allocates about 44 MB, which would otherwise take three or four collections (40 to 60 ms on
@@ -38,6 +39,11 @@ internal static class Program
         try
         {
             var options = LaunchOptions.Parse(args);
+            if (options.Get("link") is { } link && HandOver(options, link) is { } answer)
+            {
+                return answer;
+            }
+
             using var launch = GameLaunch.Begin(options);
             using var window = GameWindow.Open(useOpenGl: !options.Has("software"));
             Play(launch, window);
@@ -64,12 +70,33 @@ internal static class Program
             }
 
             GameLaunch.Boot();
+            launch.FollowHandedLinks(window.BringForward);
             RunFrames(launch, window);
         }
         finally
         {
             AudioDevice.Close();
             GameLoop.Stop();
+        }
+    }
+
+    /// <summary>Gives the link to the game already running on this data folder: the exit code, or null when none runs.</summary>
+    private static int? HandOver(LaunchOptions options, string link)
+    {
+        if (LinkDoor.Refusal(System.Text.Encoding.UTF8.GetBytes(link)) is { } wrong)
+        {
+            throw new LaunchException($"{wrong} A link looks like tamsel-brumbit://shop?target=1.");
+        }
+
+        switch (LinkDoor.HandOver(DataFolder.PathFor(options.Get("data")), link))
+        {
+            case null:
+                return null;
+            case "":
+                Console.WriteLine("Brumbit is already running: the link was handed to it.");
+                return 0;
+            case var refusal:
+                throw new LaunchException($"the running game refused the link: {refusal}");
         }
     }
 

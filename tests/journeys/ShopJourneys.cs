@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using App.Proto;
 using Server;
 
@@ -87,6 +88,27 @@ public sealed partial class ShopJourneys
         game.Tap("tab2").Run(0.5).Tap("GachaItemListCell#0/commonItemView").Run(1).Shot("brumbit-tried-on");
         game.Tap("btnHide").Run(1).Shot("panel-folded").Tap("btnHide").Run(0.5);
         game.Tap("GachaDrawLayer/btnBack").WaitGone("GachaDrawLayer").WaitReady("GachaShopListCell#0/btnGacha").Shot("back-to-list");
+    }
+
+    [Fact]
+    public async Task ALinkGivenToALaterStartOpensTheShopInTheRunningGame()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAtHome().Run(1).Shot("home");
+
+        // As a tapped link on a phone: the later start hands it to the open game and ends; a broken link is refused by both.
+        Assert.Equal((0, "Brumbit is already running: the link was handed to it."), await StartLater(game, "tamsel-brumbit://shop?target=woodland"));
+        game.WaitScene("Shop").WaitText("Brumbit").Run(1).Shot("shop-from-link");
+        Assert.Equal((1, ""), await StartLater(game, "tamsel-brumbit://shop?target=\u0007"));
+        Assert.Contains("handed over tamsel-brumbit://shop?target=woodland", game.ReadLog("game"));
+    }
+
+    private static async Task<(int, string)> StartLater(Game running, string link)
+    {
+        using var later = Process.Start(Programs.StartInfo("Brumbit.Desktop", ["--data", running.DataFolder, link]))!;
+        var said = await later.StandardOutput.ReadToEndAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        await later.WaitForExitAsync();
+        return (later.ExitCode, said.Trim());
     }
 
     [Fact]

@@ -20,6 +20,13 @@ public sealed unsafe partial class GameWindow
 
     public void WaitForEvent() => SDL_WaitEvent(null);
 
+    /// <summary>Restores and raises the window, as a phone brings forward the app that a link opens; safe from any thread.</summary>
+    public void BringForward()
+    {
+        var e = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_USER };
+        SDL_PushEvent(&e);
+    }
+
     private static Key ToKey(SDL_Keycode code) => code switch
     {
         SDL_Keycode.SDLK_ESCAPE => Key.Escape,
@@ -60,6 +67,10 @@ public sealed unsafe partial class GameWindow
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                 SetPaused(false);
+                break;
+            case SDL_EventType.SDL_EVENT_USER:
+                SDL_RestoreWindow(window);
+                SDL_RaiseWindow(window);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
                 InputFeed.PointerDown(ToScreen(e.button.x, e.button.y));

@@ -30,6 +30,7 @@ internal static class DriveSession
         driver.ProblemFound += problem => output.WriteLine($"! {OneLine(problem)}");
         driver.ClockMoved += seconds => output.WriteLine(FormattableString.Invariant($"@ {seconds:0.###}"));
         GameLaunch.Boot();
+        launch.FollowHandedLinks();
         while (!Application.QuitRequested && input.ReadLine() is { } line)
         {
             output.WriteLine(driver.TryObey(line) is { } why ? $"error: {OneLine(why)}" : "ok");

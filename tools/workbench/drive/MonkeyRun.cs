@@ -67,6 +67,7 @@ internal static class MonkeyRun
         var driver = new Driver(host);
         driver.ProblemFound += problem => { lock (problems) problems.Add(problem); };
         GameLaunch.Boot();
+        launch.FollowHandedLinks();
         driver.Obey($"account {uid}");
         driver.Obey("tap buttonStart");
         driver.Obey("arrive Home");
