@@ -13,7 +13,7 @@ public sealed class WindowJourneys : IDisposable
     [Theory]
     [InlineData]
     [InlineData("--software")]
-    public async Task ARealClickSkipsTheMovieAndASecondInstanceIsTurnedAway(params string[] options)
+    public async Task ARealClickSkipsTheMovieAndASecondInstanceIsTurnedAwayOrHandsOverItsLink(params string[] options)
     {
         var screen = Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1100x24") { RedirectStandardOutput = true });
         var display = ":" + await screen.StandardOutput.ReadLineAsync();
@@ -29,6 +29,9 @@ public sealed class WindowJourneys : IDisposable
         await WaitForEventAsync(game, "br_app_brth_view");
 
         await AssertRefusedAsync(StartGame(display), "is in use by another instance");
+        var later = StartGame(display, "tamsel-brumbit://shop?target=1");
+        Assert.Contains("the link was handed to it", await later.StandardOutput.ReadToEndAsync().WaitAsync(Patience));
+        await WaitForEventAsync(game, "handed over tamsel-brumbit://shop?target=1", channel: "game");
         Assert.DoesNotMatch("Error: |Exception: ", File.ReadAllText(LogPath("game")));
     }
 
@@ -72,10 +75,10 @@ public sealed class WindowJourneys : IDisposable
         return Start(info);
     }
 
-    private async Task WaitForEventAsync(Process game, string name, Action? meanwhile = null)
+    private async Task WaitForEventAsync(Process game, string name, Action? meanwhile = null, string channel = "analytics")
     {
         var waited = Stopwatch.StartNew();
-        while (!File.Exists(LogPath("analytics")) || !File.ReadAllText(LogPath("analytics")).Contains(name))
+        while (!File.Exists(LogPath(channel)) || !File.ReadAllText(LogPath(channel)).Contains(name))
         {
             Assert.False(game.HasExited, game.HasExited ? await game.StandardError.ReadToEndAsync() : null);
             Assert.True(waited.Elapsed < Patience, $"{name} was never logged.");
