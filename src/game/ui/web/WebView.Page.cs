@@ -36,7 +36,17 @@ public sealed partial class WebView : IPointerClickHandler
             .FirstOrDefault(link => link != null);
         if (int.TryParse(id, out var index) && shown?.Links.ElementAtOrDefault(index) is { } link)
         {
-            Follow(link);
+            // The page's scripts see the tap first, and may cancel it or send it elsewhere.
+            if (script == null)
+            {
+                Follow(link);
+            }
+            else if (script.Click(index) is { } allowed)
+            {
+                Follow(allowed);
+            }
+
+            ActOnScript();
         }
     }
 
@@ -44,6 +54,14 @@ public sealed partial class WebView : IPointerClickHandler
 
     private static ExTmpText Paragraph(TextStyle style, string markup) =>
         Literal(style, markup).Rich().Align(TextAnchor.UpperLeft).Set(label => label.RaycastTarget = true);
+
+    /// <summary>The page again, as its scripts changed it, where it was scrolled to.</summary>
+    private void Redraw(HtmlPage page, Uri address)
+    {
+        var scrolled = body.RectTransform.AnchoredPosition;
+        ShowPage(page, address, loading?.Token ?? CancellationToken.None).Forget();
+        body.RectTransform.AnchoredPosition = scrolled;
+    }
 
     /// <returns>Ends when the page's pictures have arrived or failed.</returns>
     private Task ShowPage(HtmlPage page, Uri address, CancellationToken token)

@@ -3,7 +3,10 @@ using System.Text;
 
 namespace App.UI;
 
-/// <summary>A small viewer of web pages, with a history. It runs no script, and a page from the web cannot reach local files.</summary>
+/// <summary>
+/// A small viewer of web pages, with a history. A page's scripts run confined to it (see <see cref="PageScript"/>), and a page
+/// from the web cannot reach local files.
+/// </summary>
 public sealed partial class WebView : Behaviour
 {
     /// <summary>Links of this scheme are always messages; the path "close" asks for the view to be closed.</summary>
@@ -17,9 +20,10 @@ public sealed partial class WebView : Behaviour
 
     private readonly HashSet<string> messageSchemes = new(StringComparer.OrdinalIgnoreCase) { MessageScheme };
     private readonly List<Uri> history = [];
-    private readonly Dictionary<Uri, HtmlPage> cache = [];
+    private readonly Dictionary<Uri, string> cache = [];
     private int position = -1;
     private CancellationTokenSource? loading;
+    private PageScript? script;
 
     public event Action<WebView, string>? OnPageStarted;
 
@@ -34,9 +38,6 @@ public sealed partial class WebView : Behaviour
     public event Action<WebView, int, string, string>? OnLoadingErrorReceived;
 
     public event Func<WebView, bool>? OnShouldClose;
-
-    /// <summary>May replace the address of a tapped link.</summary>
-    public Func<Uri, Uri>? RewriteLink { get; set; }
 
     public Uri? Url => position < 0 ? null : history[position];
 
@@ -75,7 +76,14 @@ public sealed partial class WebView : Behaviour
 
     public void AddUrlScheme(string scheme) => messageSchemes.Add(scheme);
 
-    /// <summary>Does what a tap on a link of the current page does.</summary>
+    /// <summary>Runs a script in the page that is shown, after its own; what it returns is not looked at.</summary>
+    public void EvaluateJS(string source)
+    {
+        script?.Run(source);
+        ActOnScript();
+    }
+
+    /// <summary>Goes where a link of the current page leads, as a tap on it does once the page's scripts have let it.</summary>
     public void Follow(string link)
     {
         if (Url == null || link.StartsWith('#') || !Uri.TryCreate(Url, link, out var address))
@@ -83,7 +91,6 @@ public sealed partial class WebView : Behaviour
             return;
         }
 
-        address = RewriteLink?.Invoke(address) ?? address;
         if (address is { Scheme: MessageScheme, Host: "close" })
         {
             OnShouldClose?.Invoke(this);
@@ -98,10 +105,45 @@ public sealed partial class WebView : Behaviour
         }
     }
 
+    protected override void Update()
+    {
+        if (script != null)
+        {
+            script.Tick();
+            ActOnScript();
+        }
+    }
+
     protected override void OnDestroy()
     {
         Stop();
         ClearPage();
+        script = null;
+    }
+
+    /// <summary>Shows what the page's scripts changed, and goes or closes where they asked to.</summary>
+    private void ActOnScript()
+    {
+        if (script == null)
+        {
+            return;
+        }
+
+        var (running, navigation, close) = (script, script.Navigation, script.CloseRequested);
+        running.ClearRequests();
+        if (running.TakeChangedHtml() is { } changed && Url != null)
+        {
+            Redraw(new HtmlPage(changed), Url);
+        }
+
+        if (close)
+        {
+            OnShouldClose?.Invoke(this);
+        }
+        else if (navigation != null)
+        {
+            Follow(navigation);
+        }
     }
 
     private static HttpClient ClientOn(HttpMessageHandler handler) =>
@@ -145,15 +187,22 @@ public sealed partial class WebView : Behaviour
         OnPageStarted?.Invoke(this, url);
         try
         {
-            if (!cache.TryGetValue(address, out var page))
+            if (!cache.TryGetValue(address, out var html))
             {
-                page = cache[address] = new HtmlPage(Encoding.UTF8.GetString(await FetchAsync(address, token)));
+                html = cache[address] = Encoding.UTF8.GetString(await FetchAsync(address, token));
             }
 
             token.ThrowIfCancellationRequested();
-            var pictures = ShowPage(page, address, token);
+            script = new PageScript(html, address);
+            script.Start();
+            var running = script;
+            var pictures = ShowPage(new HtmlPage(running.TakeChangedHtml() ?? html), address, token);
             OnPageCommitted?.Invoke(this, url);
+            ActOnScript();
             await pictures;
+            token.ThrowIfCancellationRequested();
+            running.Loaded();
+            ActOnScript();
             OnPageFinished?.Invoke(this, (int)HttpStatusCode.OK, url);
         }
         catch (Exception error) when (IsLoadFailure(error))
@@ -165,6 +214,7 @@ public sealed partial class WebView : Behaviour
 
     private void Fail(string url, int status, string reason)
     {
+        script = null;
         OnLoadingErrorReceived?.Invoke(this, status, reason, url);
         ClearPage();
         body.With(EmptyState(Icons.Map, "webview.error"));

@@ -9,6 +9,7 @@ public abstract class WebViewBaseLayer : AbstractSubLayer
     protected ExButton closeButton = null!;
 
     private GameObject loadingImage = null!;
+    private string? setFormValue;
 
     protected virtual bool IsEnableVerticalScrollBar => true;
 
@@ -27,8 +28,10 @@ public abstract class WebViewBaseLayer : AbstractSubLayer
     }
 
     /// <param name="scheme">Links of this scheme arrive as messages instead of being loaded.</param>
-    public void Setup(string? mid, string url, bool cleanCache = false, string? scheme = null)
+    /// <param name="setFormValue">A script run in every page once it has finished loading.</param>
+    public void Setup(string? mid, string url, bool cleanCache = false, string? scheme = null, string? setFormValue = null)
     {
+        this.setFormValue = setFormValue;
         if (cleanCache)
         {
             webView.CleanCache();
@@ -82,7 +85,14 @@ public abstract class WebViewBaseLayer : AbstractSubLayer
     {
     }
 
-    protected virtual void OnPageFinished(WebView view, int statusCode, string url) => loadingImage.SetActive(false);
+    protected virtual void OnPageFinished(WebView view, int statusCode, string url)
+    {
+        loadingImage.SetActive(false);
+        if (!string.IsNullOrEmpty(setFormValue))
+        {
+            view.EvaluateJS(setFormValue);
+        }
+    }
 
     protected virtual void OnMessageReceived(WebView view, WebViewMessage message)
     {

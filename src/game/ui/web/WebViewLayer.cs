@@ -1,12 +1,27 @@
 using System.Net;
-using System.Web;
 
 namespace App.UI.Layer;
 
 /// <summary>The full-screen browser of the title and the settings.</summary>
 public sealed class WebViewLayer : WebViewBaseLayer
 {
-    private const string OpenExternalMark = "openInNewBrowser";
+    /// <summary>
+    /// Run in every page as it is shown: a tap on a link whose query holds "openInNewBrowser" is kept from the view and becomes
+    /// the message that opens the link in the system's browser.
+    /// </summary>
+    private const string CheckOpenExternalJs = $$"""
+        document.addEventListener('click', function (event) {
+          var link = event.target;
+          while (link && !(link.tagName === 'A' && link.hasAttribute('href'))) link = link.parentNode;
+          if (!link) return;
+          var query = link.href.split('#')[0].split('?')[1] || '';
+          var marked = query.split('&').some(function (parameter) { return parameter.split('=')[0] === 'openInNewBrowser'; });
+          if (!marked) return;
+          event.preventDefault();
+          var address = link.href;
+          setTimeout(function () { location.href = '{{WebView.MessageScheme}}://open?url=' + encodeURIComponent(address); }, 0);
+        }, true);
+        """;
 
     private ExTmpText title = null!;
     private ExButton backButton = null!;
@@ -48,7 +63,6 @@ public sealed class WebViewLayer : WebViewBaseLayer
         backButton.OnClickAsObservableThrottle().Subscribe(_ => webView.GoBack()).AddTo(this);
         forwardButton.OnClickAsObservableThrottle().Subscribe(_ => webView.GoForward()).AddTo(this);
         reloadButton.OnClickAsObservableThrottle().Subscribe(_ => webView.Reload()).AddTo(this);
-        webView.RewriteLink = CheckOpenExternal;
         SwitchNavigationButton(webView);
         return base.OnOpen();
     }
@@ -65,7 +79,13 @@ public sealed class WebViewLayer : WebViewBaseLayer
         }
     }
 
-    protected override void OnPageStarted(WebView view, string url) => SwitchNavigationButton(view);
+    protected override void OnPageFinished(WebView view, int statusCode, string url)
+    {
+        base.OnPageFinished(view, statusCode, url);
+        SwitchNavigationButton(view);
+    }
+
+    protected override void OnPageCommitted(WebView view, string url) => view.EvaluateJS(CheckOpenExternalJs);
 
     // Any page can send this, so nothing but a web address is handed to the system.
     protected override void OnMessageReceived(WebView view, WebViewMessage message)
@@ -77,12 +97,6 @@ public sealed class WebViewLayer : WebViewBaseLayer
             ExternalUrl.OpenURL(address.AbsoluteUri);
         }
     }
-
-    /// <summary>Turns a link that is marked for the outside browser into a message.</summary>
-    private static Uri CheckOpenExternal(Uri link) =>
-        link.Query.TrimStart('?').Split('&').Any(parameter => parameter.Split('=')[0] == OpenExternalMark)
-            ? new Uri($"{WebView.MessageScheme}://open?url={HttpUtility.UrlEncode(link.AbsoluteUri)}")
-            : link;
 
     private static GameObject Bar(out RectTransform ground, params ReadOnlySpan<EngineObject?> children) =>
         Stack(ground = Box(Theme.Sand).Stretch().RectTransform, Row(Gap.Wide, children).Pad(20, 0)).Height(Theme.HeaderHeight);

@@ -254,6 +254,54 @@ public class SharedScreenTests : ScreenTest
         Assert.False(bar.GameObject.ActiveSelf);
     });
 
+    [Fact]
+    public void A_pages_script_and_the_screens_own_one_run_and_a_link_marked_for_the_browser_opens_outside() => Play(async stage =>
+    {
+        var page = Path.Combine(Directory.CreateDirectory(Application.PersistentDataPath).FullName, "scripted.html");
+        File.WriteAllText(page, """
+            <h1 id=greeting>Loading</h1><p id=who>Nobody</p><p><a href="https://shop.test/a?openInNewBrowser=1">Outside</a>
+            <script>document.getElementById('greeting').textContent = 'Hello from the page';</script>
+            """);
+        var shell = new OpeningShell();
+        Device.Register<IDesktopShell>(shell);
+        try
+        {
+            var browser = await stage.OpenAsync<WebViewLayer>(SubLayerType.WebViewLayer);
+            var view = stage.All<WebView>()[0];
+            browser.Setup(mid: null, new Uri(page).AbsoluteUri, setFormValue: "document.getElementById('who').textContent = 'Filled in'");
+            await Wait.Seconds(0.5);
+
+            var labels = view.GetComponentsInChildren<ExTmpText>();
+            Assert.Equal(["Hello from the page", "Filled in"], labels[..2].Select(label => label.Text));
+            var link = RectTransformUtility.ScreenRect(labels[2].RectTransform);
+            await ScreenStage.TapAsync(link.Center with { X = link.XMin + 20 });
+            await Wait.Seconds(0.2);
+            Assert.Equal([new Uri("https://shop.test/a?openInNewBrowser=1")], shell.Opened);
+            Assert.Equal(new Uri(page), view.Url);
+        }
+        finally
+        {
+            Device.Register<IDesktopShell>(null!);
+        }
+    });
+
+    private sealed class OpeningShell : IDesktopShell
+    {
+        public List<Uri> Opened { get; } = [];
+
+        public string Clipboard { get; set; } = "";
+
+        public void Open(Uri address) => Opened.Add(address);
+
+        public void StartTextInput(Rect area)
+        {
+        }
+
+        public void StopTextInput()
+        {
+        }
+    }
+
     private sealed class Resource : UseItemData
     {
         public Resource(ItemType type) => (Key, Type) = (new ItemKey("EN0001_72_001_gummy", 0), type);
