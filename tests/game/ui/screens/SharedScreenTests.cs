@@ -285,6 +285,28 @@ public class SharedScreenTests : ScreenTest
         }
     });
 
+    [Fact]
+    public void The_transparent_loading_cover_blocks_taps_and_shows_its_spinner_and_ground_only_when_not_transparent() => Play(async stage =>
+    {
+        var taps = 0;
+        var below = (await stage.Layers.AddExternalAsync(LayerType.Front, SubLayerType.None, Templates.Prototype<PopupLayer>(), overlap: true))!;
+        below.Setup("Under the cover.", "OK");
+        below.ButtonObservable.Subscribe(_ => taps++);
+        var cover = (await stage.Layers.AddExternalAsync(
+            LayerType.System, SubLayerType.None, Templates.Prototype<TransparentLoadingLayer>(), overlap: true))!;
+        var spinner = cover.GetComponentsInChildren<ExImage>().Single(image => image.Sprite != null);
+        var ground = cover.GetComponentsInChildren<ExImage>().Single(image => image.Sprite == null);
+
+        foreach (var transparent in new[] { true, false })
+        {
+            cover.Setup(transparent);
+            await Wait.Seconds(0.3);
+            Assert.Equal((!transparent, transparent ? 0 : 1), (spinner.GameObject.ActiveInHierarchy, ground.Color.A));
+            await stage.TapAsync("normalButton");
+            Assert.Equal(0, taps);
+        }
+    });
+
     private sealed class OpeningShell : IDesktopShell
     {
         public List<Uri> Opened { get; } = [];
