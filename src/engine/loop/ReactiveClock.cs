@@ -17,7 +17,7 @@ public static class ReactiveClock
     {
         ObservableSystem.DefaultFrameProvider = Frames;
         ObservableSystem.DefaultTimeProvider = Scaled;
-        ObservableSystem.RegisterUnhandledExceptionHandler(Log.Exception);
+        ObservableSystem.RegisterUnhandledExceptionHandler(SubscriberFailures.Report);
     }
 
     internal static void Tick() => FrameRunner.Run();

@@ -176,9 +176,16 @@ public sealed partial class GrpcClient : IGrpcClient
         if (IsShutDown || headers is not { Count: > 0 })
             return;
 
+        // A consumer that fails fails the call: its caller is answered with the failure, which is logged as unhandled.
         CurrentRpcName = rpcName;
-        receiveMetaData.OnNext(headers);
-        CurrentRpcName = null;
+        try
+        {
+            SubscriberFailures.Rethrow(() => receiveMetaData.OnNext(headers));
+        }
+        finally
+        {
+            CurrentRpcName = null;
+        }
     }
 
     private void SetLoading(bool loading)

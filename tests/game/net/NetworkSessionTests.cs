@@ -104,6 +104,22 @@ public sealed class NetworkSessionTests : IDisposable, IConnectingHandler
     }
 
     [Fact]
+    public void AConsumerOfTheHeadersThatFailsFailsTheCallAndTheQueueGoesOn()
+    {
+        network.HeaderReceiverEntity.WalletObservable.Subscribe(_ => throw new FormatException("no wallet today"));
+        server.AnswerWith(("x-wallet", """{"primaryCoin":"120"}"""));
+
+        var failed = host.Run(() => Ask());
+        Assert.Equal(("no wallet today", null), (Assert.IsType<FormatException>(failed.Error).Message, failed.ErrorInfo));
+        Assert.Null(GrpcClient.CurrentRpcName);
+        Assert.Contains(host.Errors, error => error.ToString().Contains("no wallet today"));
+
+        server.AnswerWith();
+        Assert.False(host.Run(() => Ask()).HasError);
+        Assert.Empty(seen);
+    }
+
+    [Fact]
     public void EachResponseReplacesAllCookies()
     {
         server.AnswerWith(("set-cookie", "a=1"), ("set-cookie", "b=2"));
