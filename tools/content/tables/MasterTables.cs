@@ -26,25 +26,30 @@ internal sealed partial class MasterTables
         var gifting = Read("gifting", ["id", "min_level", "max_quantity", "fee_currency", "fee"], Gifting);
         var outfits = Read("tutorial_fashion", ["id", "name", "skin", "items"], Outfit);
         var words = Read("ng_words", ["word"], row => new NgWordMaster.Types.Data { Word = row.Required("word") });
+        // The item table comes in one file a kind of item, as a table that grows does: a change to one kind is fetched alone,
+        // and a change to several as the table's whole document.
+        var itemFiles = ItemTable().DataList.GroupBy(row => row.Type).Select(kind =>
+            (Key: "ItemMaster", Part: kind.Key.ToString().ToLowerInvariant(), Data: new MasterData { Item = new() { DataList = { kind } } }));
         All =
         [
-            ("ItemMaster", new() { Item = ItemTable() }),
-            ("ColorMaster", new() { ItemColor = Colors }),
-            ("BrumbitLevelMaster", new() { BrumbitLevel = new() { DataList = { levels } } }),
-            ("ThemeMaster", new() { Theme = themes }),
-            ("LanguageMaster", new() { Language = language }),
-            ("HashtagMaster", new() { Hashtag = new() { DataList = { hashtags } } }),
-            ("ReportReasonMaster", new() { ReportReason = new() { DataList = { reasons } } }),
-            ("GiftingMaster", new() { Gifting = new() { DataList = { gifting } } }),
-            ("SettingMaster", new() { Setting = Settings() }),
-            ("TutorialFashionMaster", new() { TutorialFashion = new() { DataList = { outfits } } }),
-            ("NgWordMaster", new() { NgWord = new() { DataList = { words } } }),
+            .. itemFiles,
+            ("ColorMaster", "all", new() { ItemColor = Colors }),
+            ("BrumbitLevelMaster", "all", new() { BrumbitLevel = new() { DataList = { levels } } }),
+            ("ThemeMaster", "all", new() { Theme = themes }),
+            ("LanguageMaster", "all", new() { Language = language }),
+            ("HashtagMaster", "all", new() { Hashtag = new() { DataList = { hashtags } } }),
+            ("ReportReasonMaster", "all", new() { ReportReason = new() { DataList = { reasons } } }),
+            ("GiftingMaster", "all", new() { Gifting = new() { DataList = { gifting } } }),
+            ("SettingMaster", "all", new() { Setting = Settings() }),
+            ("TutorialFashionMaster", "all", new() { TutorialFashion = new() { DataList = { outfits } } }),
+            ("NgWordMaster", "all", new() { NgWord = new() { DataList = { words } } }),
         ];
     }
 
     public ItemColorMaster Colors { get; }
 
-    public (string Key, MasterData Data)[] All { get; }
+    /// <summary>The files of the tables: the table's key, the file's part of it, and its rows.</summary>
+    public (string Key, string Part, MasterData Data)[] All { get; }
 
     private static ItemColorMaster.Types.Data Color(Row row)
     {
