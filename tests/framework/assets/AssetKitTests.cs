@@ -48,6 +48,19 @@ public sealed class AssetKitTests : IDisposable
         Assert.Equal((1, true), (cache.Count, cache.TryGet("huge", out _)));
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void ABundleIsSavedOnlyFromAResponseThatDeclaresItsLength(bool declared, bool saved)
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("brumbit-save").FullName, "b", "x.bundle");
+        using var response = new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StreamContent(new Unseekable([1, 2, 3])) };
+        response.Content.Headers.ContentLength = declared ? 3 : null;
+
+        Assert.Equal(System.Net.HttpStatusCode.OK, host.Run(() => response.SaveAsync(path, progress: null, CancellationToken.None)));
+        Assert.Equal(saved, File.Exists(path));
+    }
+
     [Fact]
     public void AnEncipheredBundleIsDecipheredAsItIsOpened()
     {
@@ -117,4 +130,9 @@ public sealed class AssetKitTests : IDisposable
 
     private static LiteDatabaseOperator OpenTraces(string password) =>
         new("caches.db", Application.PersistentDataPath, new SecureString().Set(password));
+
+    private sealed class Unseekable(byte[] bytes) : MemoryStream(bytes)
+    {
+        public override bool CanSeek => false;
+    }
 }

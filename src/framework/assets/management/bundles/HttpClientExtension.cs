@@ -19,18 +19,20 @@ public static class HttpClientExtension
         });
     }
 
-    /// <summary>Saves the body of a successful response. The file appears only when it is whole.</summary>
+    /// <summary>
+    /// Saves the body of a successful response that declares its length. The file appears only when it is whole; without a
+    /// declared length nothing is written, and the status is returned all the same.
+    /// </summary>
     public static async Task<HttpStatusCode> SaveAsync(
         this HttpResponseMessage response, string savePath, IProgress<double>? progress, CancellationToken token)
     {
-        if (!response.StatusCode.IsSuccessCode())
+        if (!response.StatusCode.IsSuccessCode() || response.Content.Headers.ContentLength is not { } length)
         {
             return response.StatusCode;
         }
 
-        var length = response.Content.Headers.ContentLength;
         await using var body = await response.Content.ReadAsStreamAsync(token);
-        await using var source = progress is not null && length > 0 ? new ProgressStream(body, progress, length.Value) : body;
+        await using var source = progress is not null && length > 0 ? new ProgressStream(body, progress, length) : body;
         progress?.Report(0);
         await AtomicFile.WriteAsync(savePath, async file =>
         {
