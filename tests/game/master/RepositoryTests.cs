@@ -63,13 +63,18 @@ public sealed class RepositoryTests : IDisposable
     }
 
     [Theory]
-    [InlineData("so RUSTY here", true)]
-    [InlineData("ru st", false)]
-    [InlineData("", false)]
-    public void ForbiddenWordsAreFoundInAnyCaseAndAnEmptyOneIsSkipped(string text, bool refused)
+    [InlineData("'rust'", "so RUSTY here", true)]
+    [InlineData("'rust'", "ru st", false)]
+    [InlineData("'rust'", "", false)]
+    [InlineData("'', 'rust'", "anything at all", true)]
+    [InlineData("'', 'rust'", "", false)]
+    [InlineData("", "so RUSTY here", false)]
+    public void ForbiddenWordsAreFoundInAnyCaseAndAnEmptyOneIsInEveryText(string listed, string text, bool refused)
     {
         var words = new NgWordRepository();
-        words.Update(File("a", "1", "ngWord", "{'word':''},{'word':'rust'}"));
+        Assert.False(words.ContainsInText(text));
+        var rows = string.Join(',', listed.Split(", ", StringSplitOptions.RemoveEmptyEntries).Select(word => $"{{'word':{word}}}"));
+        words.Update(File("a", "1", "ngWord", rows));
         Assert.Equal(refused, words.ContainsInText(text));
     }
 

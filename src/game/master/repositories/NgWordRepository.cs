@@ -6,7 +6,7 @@ public interface INgWordMaster
     /// <summary>Whether exactly this word is listed.</summary>
     bool Contains(string? word);
 
-    /// <summary>Whether a listed word occurs anywhere in the text, in any letter case.</summary>
+    /// <summary>Whether a listed word occurs anywhere in the text, in any letter case. An empty word occurs in every text but the empty one.</summary>
     bool ContainsInText(string? text);
 
     IEnumerable<INgWordMasterData> GetAll();
@@ -21,7 +21,7 @@ public sealed class NgWordRepository : DataRepository, INgWordMaster
     public bool Contains(string? word) => GetAll().Any(row => row.Word == word);
 
     public bool ContainsInText(string? text) =>
-        text is not null && GetAll().Any(row => row.Word.Length > 0 && text.Contains(row.Word, StringComparison.OrdinalIgnoreCase));
+        !string.IsNullOrEmpty(text) && GetAll().Any(row => text.Contains(row.Word, StringComparison.OrdinalIgnoreCase));
 
     public IEnumerable<INgWordMasterData> GetAll() => MasterData?.NgWord?.DataList ?? [];
 }
