@@ -15,7 +15,7 @@ public sealed class ResilienceJourneys
     [Theory]
     [InlineData("caches.db")]
     [InlineData("caches-log.db")]
-    [InlineData("lc/master/ItemMaster_all")]
+    [InlineData("lc/master/ItemMaster_fashion")]
     [InlineData("lc/master/LanguageMaster_all_en")]
     [InlineData("aa/fashion")]
     [InlineData("aa/interior")]
