@@ -34,31 +34,43 @@ public sealed partial class LoginPresenter(IServiceProvider provider, CompositeD
             userModel.ClearLook();
         }
 
-        // Both calls go out first, so that the server answers them while the layers are built and drawn for the first time.
-        var maintenance = CheckMaintenanceAsync();
-        var signIn = SignInUnlessMaintenanceAsync(maintenance);
-        loginLayer = (await layerHandler.AddAsync<LoginLayer>(LayerType.Back, SubLayerType.LoginLayer, disposable))!;
-        loginSelect = (await layerHandler.AddAsync<LoginSelect>(LayerType.Back, SubLayerType.LoginSelect, disposable))!;
-        loginSelect.ToggleActive(false);
+        if (await layerHandler.AddFirstAsync<LoginLayer>(LayerType.Back, SubLayerType.LoginLayer, disposable) is { } title)
+        {
+            loginLayer = title;
+        }
+
+        if (await layerHandler.AddFirstAsync<LoginSelect>(LayerType.Back, SubLayerType.LoginSelect, disposable) is { } choice)
+        {
+            loginSelect = choice;
+            loginSelect.ToggleActive(false);
+        }
+
         LogEvent(EventLogKey.AppLoginView);
         OnClick(loginLayer.ButtonLogin, EventLogKey.AppSnsTouch, ShowLoginSelect);
         OnClick(loginLayer.ButtonSettings, EventLogKey.AppStartSettingTouch, ShowSettingLayer);
 
-        IsUnderMaintenance = await maintenance == MaintenanceStatus.Valid;
+        // Under maintenance the dialog's closing quits the game, and there is no sign-in; else a device that holds an
+        // account signs in by itself.
+        IsUnderMaintenance = await CheckMaintenanceAsync() == MaintenanceStatus.Valid;
         if (IsUnderMaintenance)
         {
             LogEvent(EventLogKey.AppMaintEvent);
             var dialog = await layerHandler.AddDialog(LayerType.Front);
             dialog.Setup("sys.maint", "sys.maint_full", CloseButton).Subscribe(_ => Application.Quit());
         }
-
-        await signIn;
+        else if (!userModel.LoggedIn && userModel.HasAccount)
+        {
+            await userModel.SignIn(token);
+        }
 
         SetupLoginLayer();
         OnClick(loginLayer.ButtonGuest, EventLogKey.AppNewTouch, () => WhileBusyAsync(loginLayer.ButtonGuest, OnClickGuest));
         OnClick(loginLayer.ButtonStart, EventLogKey.AppStartTouch, () => WhileBusyAsync(loginLayer.ButtonStart, OnClickStart));
-        OnClick(loginSelect.ButtonGoogle, EventLogKey.AppSnsGoogleTouch, OnGoogleLogIn);
-        OnClick(loginSelect.ButtonApple, EventLogKey.AppSnsAppleTouch, OnAppleLogIn);
+        if (loginSelect.IsAlive())
+        {
+            OnClick(loginSelect.ButtonGoogle, EventLogKey.AppSnsGoogleTouch, OnGoogleLogIn);
+            OnClick(loginSelect.ButtonApple, EventLogKey.AppSnsAppleTouch, OnAppleLogIn);
+        }
     }
 
     /// <summary>The notice's being there is what counts; it is not read.</summary>
@@ -84,15 +96,6 @@ public sealed partial class LoginPresenter(IServiceProvider provider, CompositeD
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException)
         {
             return MaintenanceStatus.Error;
-        }
-    }
-
-    /// <summary>The automatic sign-in, for a device that holds an account, once the notice has said there is no maintenance.</summary>
-    private async Task SignInUnlessMaintenanceAsync(Task<MaintenanceStatus> maintenance)
-    {
-        if (await maintenance != MaintenanceStatus.Valid && !userModel.LoggedIn && userModel.HasAccount)
-        {
-            await userModel.SignIn(token);
         }
     }
 
