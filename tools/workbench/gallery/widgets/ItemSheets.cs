@@ -1,4 +1,5 @@
 using App;
+using App.Holder;
 using App.RedDots;
 using App.UI;
 using static App.UI.Kit;

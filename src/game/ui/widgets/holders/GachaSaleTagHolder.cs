@@ -1,4 +1,4 @@
-namespace App.UI;
+namespace App.Holder;
 
 public sealed class GachaSaleTagHolder() : SpriteLookup<GachaSaleTagHolder.SaleType>(
     (SaleType.Percent30, Lettering.Draw("-30%", Theme.Red)),

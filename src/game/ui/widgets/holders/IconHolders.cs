@@ -1,4 +1,4 @@
-namespace App.UI;
+namespace App.Holder;
 
 public sealed class ItemRarityIconHolder() : SpriteLookup<ItemRarity>(
     (ItemRarity.Common, SpriteOf(Icons.Common)),

@@ -1,4 +1,4 @@
-namespace App.UI;
+namespace App.Holder;
 
 public interface ISpriteHolder
 {

@@ -1,4 +1,4 @@
-namespace App.UI;
+namespace App.Holder;
 
 /// <summary>The numbers from 0 to 99, drawn when they are first asked for.</summary>
 public sealed class SpriteNumberHolder : ISpriteHolder
