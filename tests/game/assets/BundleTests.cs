@@ -69,7 +69,7 @@ public sealed class BundleTests : ContentTest
     [Theory]
     [InlineData("cut off", null)]
     [InlineData("cut off, no length", null)]
-    [InlineData("no length", "hello")]
+    [InlineData("no length", null)]
     [InlineData("refused", null)]
     [InlineData("busy once", "hello")]
     public void OnlyAWholeDownloadIsCached(string mishap, string? expected)
