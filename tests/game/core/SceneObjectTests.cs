@@ -26,6 +26,20 @@ public sealed class SceneObjectTests : IDisposable
     }
 
     [Fact]
+    public void AnObjectDestroyedWhileOutIsForgottenWhenAnotherComesBack()
+    {
+        var (lost, kept, back) = (Take(), Take(), Take());
+        EngineObject.Destroy(lost);
+        host.Step();
+        Assert.Equal([kept, back], pool.GetUnreturnedObjects("tile"));
+
+        pool.ReturnToPool(back);
+        Assert.Equal([kept], pool.GetUnreturnedObjects("tile"));
+        Assert.Same(back, Take());
+        Assert.Equal([kept, back], pool.GetUnreturnedObjects("tile"));
+    }
+
+    [Fact]
     public void AnOwnerTakesBackOnlyItsOwnLoan()
     {
         var (owner, tile) = (new GameObject(), Take());

@@ -9,6 +9,9 @@ public sealed class AddressableObjectPool(Transform poolRoot, Func<string, Task<
 {
     private const int WarmupsPerFrame = 10;
 
+    // Trackers are recycled through one stack that all pools share, rather than made anew for every object handed out.
+    private static readonly Stack<PooledObjectTracker> TrackerPool = new(64);
+
     private readonly Dictionary<string, Pool> pools = [];
     private readonly Dictionary<GameObject, IPoolable> poolableCache = new(128);
     private Func<string, Task<GameObject?>>? loadPrefabFunc = loadPrefabFunc;
@@ -21,7 +24,7 @@ public sealed class AddressableObjectPool(Transform poolRoot, Func<string, Task<
     {
         if (!isDisposed && !string.IsNullOrEmpty(addressableKey) && prefab.IsAlive())
         {
-            pools.TryAdd(addressableKey, new Pool(prefab, releaseAction));
+            pools.TryAdd(addressableKey, new Pool(addressableKey, prefab, releaseAction));
         }
     }
 
@@ -102,6 +105,7 @@ public sealed class AddressableObjectPool(Transform poolRoot, Func<string, Task<
             Discard(obj);
         }
 
+        pool.Out.ForEach(tracker => Recycle(tracker));
         pool.Out.Clear();
     }
 
@@ -146,7 +150,7 @@ public sealed class AddressableObjectPool(Transform poolRoot, Func<string, Task<
     public PoolStatus GetPoolStatus(string addressableKey) => Find(addressableKey) is { } pool ? new(true, pool.Parked.Count) : default;
 
     public List<GameObject> GetUnreturnedObjects(string addressableKey) =>
-        [.. Find(addressableKey)?.Out.Select(tracker => tracker.Reference).Where(obj => obj.IsAlive()) ?? []];
+        [.. Find(addressableKey)?.Out.Select(tracker => tracker.Target).OfType<GameObject>() ?? []];
 
     public Dictionary<string, List<GameObject>> GetAllUnreturnedObjects() =>
         pools.Keys.Select(key => (key, objects: GetUnreturnedObjects(key))).Where(entry => entry.objects.Count > 0).ToDictionary();
@@ -156,7 +160,7 @@ public sealed class AddressableObjectPool(Transform poolRoot, Func<string, Task<
     {
         foreach (var (key, pool) in pools)
         {
-            pool.Out.RemoveAll(tracker => !tracker.Reference.IsAlive());
+            pool.Out.RemoveAll(tracker => tracker.Target == null && Recycle(tracker));
             var overdue = pool.Out.Count(tracker => Time.RealtimeSinceStartup - tracker.SpawnTime > warningTime);
             if (overdue > 0)
             {
@@ -217,7 +221,9 @@ public sealed class AddressableObjectPool(Transform poolRoot, Func<string, Task<
         if (obj != null)
         {
             GetOrCachePoolable(obj)?.OnSpawnFromPool();
-            pool.Out.Add(new PooledObjectTracker(obj, Time.RealtimeSinceStartup));
+            var tracker = TrackerPool.TryPop(out var recycled) ? recycled : new PooledObjectTracker();
+            tracker.Setup(obj, Time.RealtimeSinceStartup, pool.Key);
+            pool.Out.Add(tracker);
         }
 
         return obj;
@@ -244,8 +250,9 @@ public sealed class AddressableObjectPool(Transform poolRoot, Func<string, Task<
         GetOrCachePoolable(obj)?.OnReturnToPool();
         for (var i = pool.Out.Count - 1; i >= 0; i--)
         {
-            if (pool.Out[i].Reference == obj || !pool.Out[i].Reference.IsAlive())
+            if (pool.Out[i].Target is not { } held || held == obj)
             {
+                Recycle(pool.Out[i]);
                 pool.Out.RemoveAt(i);
             }
         }
@@ -277,10 +284,50 @@ public sealed class AddressableObjectPool(Transform poolRoot, Func<string, Task<
         return poolable;
     }
 
-    private readonly record struct PooledObjectTracker(GameObject Reference, float SpawnTime);
-
-    private sealed class Pool(GameObject prefab, Action? releaseAction)
+    /// <summary>Takes a tracker back onto the shared stack; true, so that it can stand in a condition.</summary>
+    private static bool Recycle(PooledObjectTracker tracker)
     {
+        tracker.Reset();
+        TrackerPool.Push(tracker);
+        return true;
+    }
+
+    /// <summary>An object that is out of its pool. It does not keep the object alive: one collected or destroyed is simply gone.</summary>
+    private sealed class PooledObjectTracker
+    {
+        public WeakReference<GameObject?>? Reference { get; private set; }
+
+        public float SpawnTime { get; private set; }
+
+        public string? AddressableKey { get; private set; }
+
+        /// <summary>The object while it is alive; else null.</summary>
+        public GameObject? Target => Reference != null && Reference.TryGetTarget(out var obj) && obj.IsAlive() ? obj : null;
+
+        public void Reset()
+        {
+            Reference?.SetTarget(null);
+            (SpawnTime, AddressableKey) = (0, null);
+        }
+
+        public void Setup(GameObject target, float spawnTime, string addressableKey)
+        {
+            if (Reference == null)
+            {
+                Reference = new WeakReference<GameObject?>(target);
+            }
+            else
+            {
+                Reference.SetTarget(target);
+            }
+
+            (SpawnTime, AddressableKey) = (spawnTime, addressableKey);
+        }
+    }
+
+    private sealed class Pool(string key, GameObject prefab, Action? releaseAction)
+    {
+        public string Key { get; } = key;
         public GameObject Prefab { get; } = prefab;
         public Action? ReleaseAction { get; } = releaseAction;
         public Queue<GameObject> Parked { get; } = [];
