@@ -10,6 +10,7 @@ public abstract class WebViewBaseLayer : AbstractSubLayer
 
     private GameObject loadingImage = null!;
     private string? setFormValue;
+    private bool loadFinish;
 
     protected virtual bool IsEnableVerticalScrollBar => true;
 
@@ -42,8 +43,9 @@ public abstract class WebViewBaseLayer : AbstractSubLayer
             webView.AddUrlScheme(scheme);
         }
 
-        loadingImage.SetActive(true);
+        loadFinish = false;
         webView.Load(WithMemberTag(url, mid));
+        loadingImage.SetActive(!loadFinish);
     }
 
     public void SetActiveCloseButton(bool isActive) => closeButton.ToggleActive(isActive);
@@ -87,6 +89,7 @@ public abstract class WebViewBaseLayer : AbstractSubLayer
 
     protected virtual void OnPageFinished(WebView view, int statusCode, string url)
     {
+        loadFinish = true;
         loadingImage.SetActive(false);
         if (!string.IsNullOrEmpty(setFormValue))
         {

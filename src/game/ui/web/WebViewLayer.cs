@@ -26,6 +26,8 @@ public sealed class WebViewLayer : WebViewBaseLayer
     private ExTmpText title = null!;
     private ExButton backButton = null!;
     private ExButton forwardButton = null!;
+    private SwitchColor backButtonSwitch = null!;
+    private SwitchColor forwardButtonSwitch = null!;
     private ExButton reloadButton = null!;
     private RectTransform headerTransform = null!;
     private RectTransform footerTransform = null!;
@@ -53,8 +55,18 @@ public sealed class WebViewLayer : WebViewBaseLayer
         return this;
     }
 
-    public void SwitchNavigationButton(WebView view) =>
-        (backButton.Interactable, forwardButton.Interactable) = (view.CanGoBack, view.CanGoForward);
+    /// <summary>A button and its colour: the first colour while it can be tapped, the second while it cannot.</summary>
+    public static void SetButtonState(ExButton button, SwitchColor switchColor, bool interactable)
+    {
+        button.Interactable = interactable;
+        switchColor.SetSelected(interactable ? 0 : 1);
+    }
+
+    public void SwitchNavigationButton(WebView view)
+    {
+        SetButtonState(backButton, backButtonSwitch, view.CanGoBack);
+        SetButtonState(forwardButton, forwardButtonSwitch, view.CanGoForward);
+    }
 
     protected override Task OnOpen()
     {
@@ -63,7 +75,8 @@ public sealed class WebViewLayer : WebViewBaseLayer
         backButton.OnClickAsObservableThrottle().Subscribe(_ => webView.GoBack()).AddTo(this);
         forwardButton.OnClickAsObservableThrottle().Subscribe(_ => webView.GoForward()).AddTo(this);
         reloadButton.OnClickAsObservableThrottle().Subscribe(_ => webView.Reload()).AddTo(this);
-        SwitchNavigationButton(webView);
+        SetButtonState(backButton, backButtonSwitch, false);
+        SetButtonState(forwardButton, forwardButtonSwitch, false);
         return base.OnOpen();
     }
 
@@ -98,6 +111,15 @@ public sealed class WebViewLayer : WebViewBaseLayer
         }
     }
 
+    private static ExButton NavigationButton(Glyph glyph, out SwitchColor look)
+    {
+        var button = IconButton(glyph);
+        var icon = button.GetComponentsInChildren<ExImage>().Last();
+        icon.SwitchColors(icon.Color, Theme.Muted.WithAlpha(0.5f));
+        look = icon.GetComponent<SwitchColor>()!;
+        return button;
+    }
+
     private static GameObject Bar(out RectTransform ground, params ReadOnlySpan<EngineObject?> children) =>
         Stack(ground = Box(Theme.Sand).Stretch().RectTransform, Row(Gap.Wide, children).Pad(20, 0)).Height(Theme.HeaderHeight);
 
@@ -107,8 +129,8 @@ public sealed class WebViewLayer : WebViewBaseLayer
             .Wide(), closeButton = IconButton(Glyph.Close)),
         Viewer(),
         Bar(out footerTransform,
-            backButton = IconButton(Glyph.Back),
-            forwardButton = IconButton(Glyph.Forward),
+            backButton = NavigationButton(Glyph.Back, out backButtonSwitch),
+            forwardButton = NavigationButton(Glyph.Forward, out forwardButtonSwitch),
             Spacer(),
             reloadButton = IconButton(Glyph.Refresh)));
 }
