@@ -13,7 +13,8 @@ namespace App.UI;
 /// </summary>
 public sealed partial class PageScript
 {
-    public static readonly TimeSpan LongestRun = TimeSpan.FromMilliseconds(250);
+    // Long enough for a page's first script on a busy machine, while the interpreter is still being compiled.
+    public static readonly TimeSpan LongestRun = TimeSpan.FromSeconds(1);
 
     // Building the document of a large page, the first time after the start, can take longer than a script may.
     private static readonly TimeSpan LongestBuild = TimeSpan.FromSeconds(2);
