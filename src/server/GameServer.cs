@@ -47,12 +47,12 @@ public sealed class GameServer : IAsyncDisposable
         {
             // Reading the catalogue, opening the database and building the web host take about as long as each other.
             var catalog = Task.Run(() => Catalog.Load(options.ContentFolder));
-            var db = Task.Run(() => Db.Open(options.DataFolder));
+            var store = Task.Run(() => Store.Open(options.DataFolder));
             var seeded = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             WebApplication app;
             try
             {
-                app = Build(options, reserved, seeded.Task, () => catalog.GetAwaiter().GetResult(), () => db.GetAwaiter().GetResult());
+                app = Build(options, reserved, seeded.Task, () => catalog.GetAwaiter().GetResult(), () => store.GetAwaiter().GetResult());
             }
             catch
             {
@@ -129,7 +129,7 @@ public sealed class GameServer : IAsyncDisposable
         }
     }
 
-    private static WebApplication Build(ServerOptions options, Socket? reserved, Task seeded, Func<Catalog> catalog, Func<Db> db)
+    private static WebApplication Build(ServerOptions options, Socket? reserved, Task seeded, Func<Catalog> catalog, Func<Store> store)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost
@@ -148,7 +148,7 @@ public sealed class GameServer : IAsyncDisposable
             .Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1))
             .AddSingleton(options)
             .AddSingleton(_ => catalog())
-            .AddSingleton(_ => db())
+            .AddSingleton(_ => store())
             .AddFeatures()
             .AddGrpc(grpc =>
             {

@@ -1,10 +1,15 @@
 namespace Server;
 
-[Singleton]
-public sealed class Dice(ServerOptions options)
+[PerCall]
+public sealed class Dice(ServerOptions options, Call call)
 {
     /// <summary>From <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
-    public int Roll(int min, int max) => options.Random.Next(min, max + 1);
+    public int Roll(int min, int max) => call.Take.Roll(min, max, () =>
+    {
+        // Calls that read run at once, and a Random is not safe to share.
+        lock (options.Random)
+            return options.Random.Next(min, max + 1);
+    });
 
     public bool Chance(int percent) => Roll(1, 100) <= percent;
 

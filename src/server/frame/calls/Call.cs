@@ -10,12 +10,13 @@ public sealed class Call(ServerOptions options)
     public const long Day = 24 * Hour;
 
     private string? mid;
+    private Take? take;
 
     /// <summary>The caller's member id.</summary>
     public string Mid => mid ?? throw new InvalidOperationException("This call has no signed-in player.");
 
     /// <summary>One reading of the clock, for the whole call.</summary>
-    public long Now { get; } = options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+    public long Now => Take.Now;
 
     /// <summary>Days since 1970 in UTC, where the game's day turns.</summary>
     public long Today => Now / Day;
@@ -30,6 +31,13 @@ public sealed class Call(ServerOptions options)
     internal bool IsIdentified => mid != null;
 
     internal string Address { get; set; } = "";
+
+    /// <summary>What the call has read of the clock and the dice; a call that is run again reads the same.</summary>
+    internal Take Take
+    {
+        get => take ??= new Take(options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
+        set => take = value.Again();
+    }
 
     public bool IsBy(string player) => player == mid;
 

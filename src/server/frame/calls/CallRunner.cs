@@ -4,10 +4,14 @@ using Microsoft.Extensions.DependencyInjection;
 
 namespace Server;
 
-/// <summary>Runs calls one at a time, each in one transaction that is committed before the answer leaves.</summary>
+/// <summary>
+/// Runs each call in one transaction that is committed before the answer leaves. Calls that write take turns; calls that only
+/// read run at once, each on a connection of its own.
+/// </summary>
 /// <remarks>
-/// The calls take turns on a thread of their own, which goes from one to the next at once; handing the turn from one pool thread to
-/// another cost more than most calls under load.
+/// An rpc is taken for a reader until it first writes: that call is undone and run again as a writer, and so is the rpc from then
+/// on. The writers take turns on a thread of their own, which goes from one to the next at once; handing the turn from one pool
+/// thread to another cost more than most calls under load.
 /// </remarks>
 [Singleton]
 public sealed class CallRunner : IDisposable
@@ -15,27 +19,51 @@ public sealed class CallRunner : IDisposable
     private readonly IServiceProvider root;
     private readonly ServerOptions options;
     private readonly Catalog catalog;
+    private readonly Store store;
     private readonly BlockingCollection<Action> waiting = [];
 
-    public CallRunner(IServiceProvider root, ServerOptions options, Catalog catalog)
+    public CallRunner(IServiceProvider root, ServerOptions options, Catalog catalog, Store store)
     {
-        (this.root, this.options, this.catalog) = (root, options, catalog);
+        (this.root, this.options, this.catalog, this.store) = (root, options, catalog, store);
         new Thread(RunInTurn) { IsBackground = true, Name = "calls" }.Start();
     }
 
     public void Dispose() => waiting.CompleteAdding();
 
-    internal Task<T> RunAsync<T>(string address, Func<Call, IServiceProvider, T> work)
+    /// <summary>Work of no rpc is taken for a writer.</summary>
+    internal Task<T> RunAsync<T>(string address, Func<Call, IServiceProvider, T> work, Rpc? rpc = null)
+    {
+        if (rpc is not { MayOnlyRead: true })
+            return WriteAsync(address, work, take: null);
+
+        return Task.Run(() =>
+        {
+            var reader = store.BorrowReader();
+            var take = new Take(options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
+            try
+            {
+                return Task.FromResult(Attempt(reader, address, work, take));
+            }
+            catch (WriteNeeded)
+            {
+                rpc.MayOnlyRead = false;
+                return WriteAsync(address, work, take);
+            }
+            finally
+            {
+                store.Return(reader);
+            }
+        });
+    }
+
+    private Task<T> WriteAsync<T>(string address, Func<Call, IServiceProvider, T> work, Take? take)
     {
         var answer = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         waiting.Add(() =>
         {
             try
             {
-                using var scope = root.CreateScope();
-                var call = scope.ServiceProvider.GetRequiredService<Call>();
-                call.Address = address;
-                answer.SetResult(root.GetRequiredService<Db>().InTransaction(() => work(call, scope.ServiceProvider)));
+                answer.SetResult(Attempt(store.Writer, address, work, take));
             }
             catch (Exception e)
             {
@@ -43,6 +71,17 @@ public sealed class CallRunner : IDisposable
             }
         });
         return answer.Task;
+    }
+
+    private T Attempt<T>(StoreConnection connection, string address, Func<Call, IServiceProvider, T> work, Take? take)
+    {
+        using var scope = root.CreateScope();
+        var call = scope.ServiceProvider.GetRequiredService<Call>();
+        call.Address = address;
+        if (take != null)
+            call.Take = take;
+        scope.ServiceProvider.GetRequiredService<Db>().Use(connection);
+        return connection.InTransaction(() => work(call, scope.ServiceProvider));
     }
 
     private void RunInTurn()
@@ -66,7 +105,7 @@ public sealed class CallRunner : IDisposable
 
                 var answer = rpc.Invoke(services, request);
                 return (answer, call.IsIdentified ? services.GetRequiredService<ResponseHeaders>().Collect() : []);
-            });
+            }, rpc);
 
             foreach (var (name, value) in ResponseHeaders.Format(catalog, headers))
                 http.Response.Headers[name] = value;
