@@ -13,7 +13,6 @@ namespace Server;
 /// <summary>The game server and its content host, on one port that speaks cleartext HTTP/2.</summary>
 public sealed class GameServer : IAsyncDisposable
 {
-    private const int MaxRequestBytes = 256 * 1024;
     private const int ListenBacklog = 512;
 
     private readonly WebApplication app;
@@ -152,7 +151,7 @@ public sealed class GameServer : IAsyncDisposable
             .AddFeatures()
             .AddGrpc(grpc =>
             {
-                grpc.MaxReceiveMessageSize = MaxRequestBytes;
+                grpc.MaxReceiveMessageSize = RequestGate.MaxMessageBytes;
                 grpc.IgnoreUnknownServices = true;
             });
 
@@ -164,6 +163,7 @@ public sealed class GameServer : IAsyncDisposable
             await seeded;
             await next(context);
         });
+        app.Use(app.Services.GetRequiredService<RequestGate>().CheckFrameAsync);
         app.UseRouting();
         app.MapGrpcService<RpcBinder>();
         app.UseEndpoints(_ => { });

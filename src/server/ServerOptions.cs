@@ -30,6 +30,12 @@ public sealed record ServerOptions
     /// </summary>
     public Action<string> ReportFault { get; init; } = Console.Error.WriteLine;
 
+    /// <summary>
+    /// Hears, on any thread, of each request refused before a call could read it (malformed or oversized), and of a player whose
+    /// calls came faster than their share.
+    /// </summary>
+    public Action<string> ReportRefused { get; init; } = Console.Error.WriteLine;
+
     /// <summary>Loses and delays calls at random; for tests of a poor connection only.</summary>
     public CallFaults? Faults { get; init; }
 }

@@ -29,6 +29,9 @@ public abstract class ServerTest : IAsyncLifetime
 
     protected ConcurrentQueue<string> Faults { get; } = [];
 
+    /// <summary>The log's lines of requests refused before a call could read them.</summary>
+    protected ConcurrentQueue<string> RefusedRequests { get; } = [];
+
     protected GameServer Server { get; private set; } = null!;
 
     protected GrpcChannel Channel { get; private set; } = null!;
@@ -44,7 +47,14 @@ public abstract class ServerTest : IAsyncLifetime
     public async Task InitializeAsync()
     {
         Server = await GameServer.StartAsync(
-            new ServerOptions { DataFolder = DataFolder, Clock = Clock, Random = new Random(1), ReportFault = Faults.Enqueue });
+            new ServerOptions
+            {
+                DataFolder = DataFolder,
+                Clock = Clock,
+                Random = new Random(1),
+                ReportFault = Faults.Enqueue,
+                ReportRefused = RefusedRequests.Enqueue,
+            });
         Channel = Connect(Server.Address);
     }
 

@@ -21,7 +21,10 @@ public sealed class Refusal(string message, ResultCode result = ResultCode.ErrVa
     public static void If([DoesNotReturnIf(true)] bool condition, string message, ResultCode result = ResultCode.ErrValidation) =>
         Unless(!condition, message, result);
 
-    internal RpcException ToRpcException()
+    internal RpcException ToRpcException() => new(ToStatus());
+
+    /// <summary>The status of the refusal, unless <paramref name="code"/> overrides its code; the detail is the same JSON.</summary>
+    internal Status ToStatus(StatusCode? code = null)
     {
         var (status, transition) = result switch
         {
@@ -29,7 +32,6 @@ public sealed class Refusal(string message, ResultCode result = ResultCode.ErrVa
             ResultCode.ErrSystem => (StatusCode.Internal, TransitionType.Types.Enum.None),
             _ => (StatusCode.InvalidArgument, TransitionType.Types.Enum.None),
         };
-        return new RpcException(
-            new Status(status, JsonSerializer.Serialize(new { msg = Message, res = result, trans = transition })));
+        return new Status(code ?? status, JsonSerializer.Serialize(new { msg = Message, res = result, trans = transition }));
     }
 }
