@@ -149,6 +149,7 @@ public sealed class GameServer : IAsyncDisposable
             .AddSingleton(_ => catalog())
             .AddSingleton(_ => store())
             .AddFeatures()
+            .AddRateLimiter(limiter => FairShare.Configure(limiter, options))
             .AddGrpc(grpc =>
             {
                 grpc.MaxReceiveMessageSize = RequestGate.MaxMessageBytes;
@@ -163,6 +164,7 @@ public sealed class GameServer : IAsyncDisposable
             await seeded;
             await next(context);
         });
+        app.UseRateLimiter();
         app.Use(app.Services.GetRequiredService<RequestGate>().CheckFrameAsync);
         app.UseRouting();
         app.MapGrpcService<RpcBinder>();

@@ -78,6 +78,35 @@ public sealed class HostileClientTests : ServerTest
         Assert.Equal(2, RefusedRequests.Count);
     }
 
+    [Fact]
+    public async Task APlayerWhoFloodsIsRefusedPastTheirShareWhileAnotherPlayerIsAnswered()
+    {
+        var (flooder, quiet) = (await Join(), await Join());
+        var feed = new Feed.FeedClient(flooder.Invoker);
+        var flood = Enumerable.Range(0, 400)
+            .Select(_ => feed.SearchPostsAsync(new() { Keyword = "cosy", SearchType = FeedSearchType.Types.Enum.Hashtag }).ResponseAsync)
+            .ToList();
+
+        var answered = await new Home.HomeClient(quiet.Invoker).GetHomeInfoAsync(new());
+        var outcomes = await Task.WhenAll(flood.Select(async call =>
+        {
+            try
+            {
+                await call;
+                return StatusCode.OK;
+            }
+            catch (RpcException e)
+            {
+                return e.StatusCode;
+            }
+        }));
+
+        Assert.NotNull(answered.UseItem);
+        Assert.InRange(outcomes.Count(code => code == StatusCode.OK), FairShare.AtOnce + FairShare.Waiting, flood.Count - 1);
+        Assert.All(outcomes, code => Assert.Contains(code, (StatusCode[])[StatusCode.OK, StatusCode.ResourceExhausted]));
+        Assert.Contains("faster than its share", Assert.Single(RefusedRequests));
+    }
+
     private static byte[] Frame(byte[] message)
     {
         var frame = new byte[5 + message.Length];

@@ -104,7 +104,7 @@ public sealed class RequestGate(ServerOptions options)
     }
 
     /// <summary>Answers with a status alone, as a gRPC server does when it fails a call before its first message.</summary>
-    private static Task RefuseAsync(HttpContext context, StatusCode code, string message)
+    internal static Task RefuseAsync(HttpContext context, StatusCode code, string message)
     {
         var status = new Refusal(message).ToStatus(code);
         var response = context.Response;
