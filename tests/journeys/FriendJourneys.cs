@@ -83,8 +83,9 @@ public sealed class FriendJourneys
     {
         using var journey = new Journey();
         var me = journey.CreatePlayer();
+        // The results come in the order in which the players joined.
         var found = Enumerable.Range(1, 22).Select(n => (Name: $"Pal{n:00}", journey.CreatePlayer(new ReadyPlayer { Nickname = $"Pal{n:00}" }).Mid))
-            .OrderBy(player => player.Mid, StringComparer.Ordinal).ToList();
+            .ToList();
         var game = OpenFriendList(journey.LaunchAtHome(me)).Tap("tabSearch").Fill("inpName", "pal").Key("enter").WaitText(found[0].Name);
         game.ScrollTo("FriendListSearchLayer/listView", Game.Quote(found[^1].Name)).Run(0.5).Shot("second-page");
         game.Do("wheel FriendListSearchLayer/listView 60").WaitText(found[0].Name);

@@ -82,4 +82,50 @@ public sealed class FeedTests : ServerTest
         Assert.Equal((true, ""), (shown.Comments[^1].IsDeletedUser, shown.Comments[^1].AuthorMid));
         Assert.DoesNotContain(shown.MentionableUsers, user => user.Mid == reader.Mid);
     }
+
+    [Fact]
+    public async Task SearchFindsByHashtagItemMentionAndTextThroughTheIndexAndPages()
+    {
+        var (author, friend, blocked, reader) =
+            (await Join(), await Join(new ReadyPlayer { Nickname = "Wrenna" }), await Join(), await Join());
+        await Server.RunAsync((Relations relations) =>
+        {
+            relations.Set(reader.Mid, friend.Mid, Relation.Friend);
+            relations.Block(reader.Mid, blocked.Mid);
+        });
+        var biscuit = Catalog.Text(Catalog[Biscuit].Name);
+        var feed = new Feed.FeedClient(reader.Invoker);
+        SearchPostsResponse Search(FeedSearchType.Types.Enum type, string keyword, FeedType.Types.Enum among = FeedType.Types.Enum.All,
+            ListParam? page = null) => feed.SearchPosts(new() { SearchType = type, Keyword = keyword, FeedType = among, ListParam = page });
+        var neighbours = Search(FeedSearchType.Types.Enum.Hashtag, "MyBrumbit").TotalCount;
+        for (var i = 0; i < 22; i++)
+            new Feed.FeedClient(author.Invoker).CreatePost(new() { Content = $"Day {i}", Hashtags = { "MyBrumbit" } });
+        var friends = new Feed.FeedClient(friend.Invoker);
+        var edited = friends.CreatePost(new() { Content = "Snack time", Hashtags = { "MyBrumbit" }, ItemIds = { Biscuit } }).Post.PostId;
+        friends.CreatePost(new() { Content = "Cosy garage tonight", MentionMids = { author.Mid } });
+        new Feed.FeedClient(blocked.Invoker).CreatePost(new() { Content = "Cosy garage too", Hashtags = { "MyBrumbit" } });
+
+        var first = Search(FeedSearchType.Types.Enum.Hashtag, "mybrumbit");
+        var second = Search(FeedSearchType.Types.Enum.Hashtag, "mybrumbit", page: first.NextListParam);
+        Assert.Equal((20, neighbours + 3, neighbours + 23, null), (first.Posts.Count, second.Posts.Count, first.TotalCount, second.NextListParam));
+        Assert.Equal("Snack time", first.Posts[0].Content);
+        Assert.Equal(["Snack time"], Search(FeedSearchType.Types.Enum.Hashtag, "MyBrumbit", FeedType.Types.Enum.Friend).Posts.Select(post => post.Content));
+        var withBiscuit = Search(FeedSearchType.Types.Enum.Item, biscuit);
+        Assert.Equal("Snack time", withBiscuit.Posts[0].Content);
+        Assert.Equal(["Cosy garage tonight"], Search(FeedSearchType.Types.Enum.Mention, author.Home().UserInfo.Nickname).Posts.Select(post => post.Content));
+        Assert.Equal(["Cosy garage tonight"], Search(FeedSearchType.Types.Enum.None, "osy gar").Posts.Select(post => post.Content));
+        Assert.Empty(Search(FeedSearchType.Types.Enum.Hashtag, "MyBrum").Posts);
+
+        var suggested = feed.GetSearchKeywords(new() { Keyword = "  #brumb " }).Keywords;
+        Assert.Contains(suggested, keyword => keyword is { Type: FeedSearchType.Types.Enum.Hashtag, Keyword: "MyBrumbit", PostCount: var count } && count == neighbours + 23);
+        Assert.Contains(feed.GetSearchKeywords(new() { Keyword = "renn" }).Keywords, keyword => keyword.Mid == friend.Mid);
+
+        friends.UpdatePost(new() { PostId = edited, Content = "Snack time", ItemIds = { Biscuit } });
+        Assert.Equal(neighbours + 22, Search(FeedSearchType.Types.Enum.Hashtag, "MyBrumbit").TotalCount);
+        friends.DeletePost(new() { PostId = edited });
+        Assert.Equal(withBiscuit.TotalCount - 1, Search(FeedSearchType.Types.Enum.Item, biscuit).TotalCount);
+
+        await Refused(() => feed.SearchPosts(new() { SearchType = FeedSearchType.Types.Enum.Hashtag, Keyword = new string('a', 61) }));
+        await Refused(() => new Friend.FriendClient(reader.Invoker).SearchUser(new() { SearchText = new string('a', 41) }));
+    }
 }

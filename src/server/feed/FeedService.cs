@@ -6,11 +6,14 @@ namespace Server;
 [Serves(typeof(Feed))]
 public sealed class FeedService(
     Call call, Db db, Catalog catalog, FeedEntries entries, FeedMessages messages, Players players, Profiles profiles,
-    Relations relations, PlayerSettings settings, GameEvents events)
+    Relations relations, PlayerSettings settings, GameEvents events, FeedSearch search, PlayerNames names)
 {
     private const int PageSize = 20;
     private const int MostSuggestions = 10;
     private const int LongestKeyword = 60;
+
+    // Of the names that hold the text, those whose posts are counted for suggestions.
+    private const int MostCandidates = 50;
 
     public GetFeedResponse GetFeed(GetFeedRequest request)
     {
@@ -89,35 +92,40 @@ public sealed class FeedService(
     {
         var wanted = request.Keyword.Trim().TrimStart('#', '@');
         Refusal.If(wanted.Length is 0 or > LongestKeyword, "Type a hashtag, a name or an item to look for.");
-        var posts = entries.General().ToList();
-        IEnumerable<SearchKeyword> Used(SearchKind kind, IEnumerable<string> names) =>
-            names.Where(name => name.Contains(wanted, StringComparison.OrdinalIgnoreCase)).CountBy(name => name)
-                .OrderByDescending(use => use.Value).Take(MostSuggestions)
-                .Select(use => new SearchKeyword { Type = kind, Keyword = use.Key, PostCount = use.Value });
+        bool Holds(string name) => name.Contains(wanted, StringComparison.OrdinalIgnoreCase);
+        IEnumerable<SearchKeyword> Used(SearchKind kind, IEnumerable<(string Name, string? Query)> names) =>
+            names.Take(MostCandidates).Select(name => (name.Name, Posts: name.Query == null ? 0 : search.Count(name.Query)))
+                .Where(use => use.Posts > 0).OrderByDescending(use => use.Posts).Take(MostSuggestions)
+                .Select(use => new SearchKeyword { Type = kind, Keyword = use.Name, PostCount = use.Posts });
 
-        var named = db.All<(string Mid, string Name)>($"SELECT mid, nickname FROM players WHERE instr(lower(nickname), lower({wanted})) ORDER BY nickname")
-            .Where(player => player.Mid != call.Mid && entries.IsVisible(player.Mid)).Take(MostSuggestions)
-            .Select(player => new SearchKeyword { Type = SearchKind.Mention, Keyword = player.Name, Mid = player.Mid });
-        return new()
-        {
-            Keywords = { Used(SearchKind.Hashtag, posts.SelectMany(p => p.HashtagNames)), named, Used(SearchKind.Item, posts.SelectMany(ItemNames)) },
-        };
+        var hashtags = catalog.Hashtags.Select(tag => tag.Name).Where(Holds).Distinct()
+            .Select(name => (name, FeedSearch.Terms('h', [name])));
+        var items = catalog.Items.GroupBy(item => catalog.Text(item.Name)).Where(named => Holds(named.Key))
+            .Select(named => (named.Key, FeedSearch.Terms('i', named.Select(item => item.ItemId))));
+        var named = names.Containing(wanted, after: 0, MostSuggestions).Mids
+            .Select(mid => players[mid]).OrderBy(player => player.Nickname, StringComparer.OrdinalIgnoreCase)
+            .Select(player => new SearchKeyword { Type = SearchKind.Mention, Keyword = player.Nickname, Mid = player.Mid });
+        return new() { Keywords = { Used(SearchKind.Hashtag, hashtags), named, Used(SearchKind.Item, items) } };
     }
 
     public SearchPostsResponse SearchPosts(SearchPostsRequest request)
     {
-        bool Is(string? name) => string.Equals(name, request.Keyword, StringComparison.OrdinalIgnoreCase);
-        bool Matches(FeedEntry post) => request.SearchType switch
+        var keyword = request.Keyword;
+        Refusal.If(keyword.Length > LongestKeyword, "Type a hashtag, a name or an item to look for.");
+        var query = request.SearchType switch
         {
-            SearchKind.Hashtag => post.HashtagNames.Any(Is),
-            SearchKind.Item => ItemNames(post).Any(Is),
-            SearchKind.Mention => post.Mention != null && Is(players[post.Mention].Nickname),
-            _ => post.Content.Contains(request.Keyword, StringComparison.OrdinalIgnoreCase),
+            SearchKind.Hashtag => FeedSearch.Terms('h', [keyword]),
+            SearchKind.Item => FeedSearch.Terms('i', catalog.Items
+                .Where(item => string.Equals(catalog.Text(item.Name), keyword, StringComparison.OrdinalIgnoreCase)).Select(item => item.ItemId)),
+            SearchKind.Mention => FeedSearch.Terms('m', names.Named(keyword)),
+            _ => FeedSearch.Text(keyword),
         };
+        if (query == null)
+            return new();
 
-        var found = Among(request.FeedType, entries.General()).Where(Matches).ToList();
-        var (posts, next) = Page(found.Where(post => post.Id < Cursor(request.ListParam)));
-        return new() { Posts = { posts }, NextListParam = next, TotalCount = found.Count };
+        var friendsOnly = request.FeedType == FeedKind.Friend;
+        var (posts, next) = Page(search.Found(query, friendsOnly, Cursor(request.ListParam), PageSize + 1));
+        return new() { Posts = { posts }, NextListParam = next, TotalCount = search.Count(query, friendsOnly) };
     }
 
     private static long Cursor(ListParam? page) => page is { CurrentLastId.Length: > 0 } ? FeedEntries.IdOf(page.CurrentLastId) : long.MaxValue;
@@ -128,9 +136,6 @@ public sealed class FeedService(
         Refusal.Unless(entries.IsVisible(target), "You cannot see this player's posts.");
         return target;
     }
-
-    private IEnumerable<string> ItemNames(FeedEntry post) =>
-        post.ItemIds.Select(catalog.Find).OfType<ItemRow>().Select(item => catalog.Text(item.Name)).Distinct();
 
     private IEnumerable<FeedEntry> Among(FeedKind kind, IEnumerable<FeedEntry> posts) =>
         kind == FeedKind.Friend ? posts.Where(post => post.Author != null && relations.AreFriends(call.Mid, post.Author)) : posts;

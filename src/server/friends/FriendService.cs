@@ -2,11 +2,14 @@ namespace Server;
 
 [Serves(typeof(Friend))]
 public sealed class FriendService(
-    Call call, Db db, FriendRules rules, Players players, Profiles profiles, Relations relations, Pettings pettings,
+    Call call, FriendRules rules, Players players, Profiles profiles, Relations relations, Pettings pettings,
     EnergyPresents presents, Energy energy, PlayerSettings settings, GameEvents events, RedDots redDots,
-    NeighbourFavours neighbourFavours, Bans bans)
+    NeighbourFavours neighbourFavours, Bans bans, PlayerNames names)
 {
     private const int SearchPageSize = 20;
+
+    /// <summary>As the search field allows.</summary>
+    private const int LongestSearch = 40;
 
     private int CurrentEnergy => (int)energy.Describe(call.Mid).CurrentEp;
 
@@ -95,20 +98,17 @@ public sealed class FriendService(
     {
         var text = request.SearchText.Trim();
         Refusal.If(text == "", "Type something to search for.");
-        var byCode = request.SearchType == SearchType.Types.Enum.Mycode;
-        var found = db.All<string>($"""
-            SELECT mid FROM players
-            WHERE mid <> {call.Mid} AND nickname <> '' AND mid > {request.ListParam?.CurrentLastId ?? ""}
-              AND iif({byCode}, lower(mid) = lower({text}), instr(lower(nickname), lower({text})) > 0)
-              AND mid NOT IN (SELECT blocked_mid FROM blocks WHERE blocks.mid = {call.Mid})
-              AND mid NOT IN (SELECT blocks.mid FROM blocks WHERE blocked_mid = {call.Mid})
-            ORDER BY mid LIMIT {SearchPageSize + 1}
-            """);
-        return new()
+        Refusal.If(text.Length > LongestSearch, $"Type at most {LongestSearch} characters.");
+        if (request.SearchType == SearchType.Types.Enum.Mycode)
         {
-            FriendInfos = { found.Take(SearchPageSize).Select(mid => Describe(mid, since: 0)) },
-            NextListParam = found.Count > SearchPageSize ? new() { CurrentLastId = found[SearchPageSize - 1] } : null,
-        };
+            // Ids are made of capitals and digits.
+            var code = text.ToUpperInvariant();
+            var isFound = code != call.Mid && players.Find(code) is { Nickname.Length: > 0 } && !relations.EitherBlocks(call.Mid, code);
+            return new() { FriendInfos = { isFound ? [Describe(code, since: 0)] : [] } };
+        }
+
+        var (found, next) = names.Containing(text, PlayerNames.KeyOf(request.ListParam), SearchPageSize);
+        return new() { FriendInfos = { found.Select(mid => Describe(mid, since: 0)) }, NextListParam = next };
     }
 
     public SendEPToFriendResponse SendEPToFriend(SendEPToFriendRequest request)
