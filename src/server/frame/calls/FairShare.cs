@@ -18,6 +18,9 @@ public static class FairShare
     /// <summary>Calls of one share that wait for one of those to end; any more are refused.</summary>
     public const int Waiting = 64;
 
+    /// <summary>An address, before sign-in, may stand for many players behind one router, all starting the game at once.</summary>
+    public const int PlayersAtAnAddress = 8;
+
     /// <summary>
     /// Far above the game's own pace of a few calls a second; what the rate stops is a client that makes calls in a loop as fast
     /// as they answer.
@@ -25,6 +28,9 @@ public static class FairShare
     public const int CallsPerSecond = 200;
 
     public const int Burst = 1000;
+
+    // No bearer token starts so.
+    private const string AddressShare = "address ";
 
     private const string TooFast = "You are going too fast. Please wait a moment and try again.";
 
@@ -35,8 +41,8 @@ public static class FairShare
             PartitionedRateLimiter.Create<HttpContext, string>(context => Share(context) is { } share
                 ? RateLimitPartition.GetTokenBucketLimiter(share, _ => new TokenBucketRateLimiterOptions
                 {
-                    TokenLimit = Burst,
-                    TokensPerPeriod = CallsPerSecond / 10,
+                    TokenLimit = Burst * Players(share),
+                    TokensPerPeriod = CallsPerSecond * Players(share) / 10,
                     ReplenishmentPeriod = TimeSpan.FromSeconds(0.1),
                     QueueLimit = 0,
                 })
@@ -44,8 +50,8 @@ public static class FairShare
             PartitionedRateLimiter.Create<HttpContext, string>(context => Share(context) is { } share
                 ? RateLimitPartition.GetConcurrencyLimiter(share, _ => new ConcurrencyLimiterOptions
                 {
-                    PermitLimit = AtOnce,
-                    QueueLimit = Waiting,
+                    PermitLimit = AtOnce * Players(share),
+                    QueueLimit = Waiting * Players(share),
                     QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
                 })
                 : RateLimitPartition.GetNoLimiter("")));
@@ -75,7 +81,9 @@ public static class FairShare
     private static string? Share(HttpContext context) =>
         context.Request.ContentType?.StartsWith("application/grpc", StringComparison.Ordinal) != true ? null
         : context.Request.Headers.Authorization.ToString() is { Length: > 0 } authorization ? authorization
-        : $"address {context.Connection.RemoteIpAddress}";
+        : $"{AddressShare}{context.Connection.RemoteIpAddress}";
+
+    private static int Players(string share) => share.StartsWith(AddressShare, StringComparison.Ordinal) ? PlayersAtAnAddress : 1;
 
     /// <summary>For the log, which never holds a token.</summary>
     private static string Describe(HttpContext context) => context.Request.Headers.Authorization.Count > 0
