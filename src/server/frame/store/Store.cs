@@ -8,6 +8,8 @@ namespace Server;
 /// </summary>
 public sealed class Store : IDisposable
 {
+    private static readonly int MostIdleReaders = 2 * Environment.ProcessorCount;
+
     private readonly string path;
     private readonly ConcurrentBag<StoreConnection> readers = [];
 
@@ -44,5 +46,12 @@ public sealed class Store : IDisposable
 
     internal StoreConnection BorrowReader() => readers.TryTake(out var reader) ? reader : StoreConnection.Open(path, readsOnly: true);
 
-    internal void Return(StoreConnection reader) => readers.Add(reader);
+    /// <summary>Keeps as many idle readers as calls can run at once; a burst's others are closed.</summary>
+    internal void Return(StoreConnection reader)
+    {
+        if (readers.Count < MostIdleReaders)
+            readers.Add(reader);
+        else
+            reader.Dispose();
+    }
 }
