@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using App.Proto;
 using Engine;
@@ -11,18 +10,16 @@ internal sealed class LocalAppStore : IAppStore, IStoreController
 {
     private const string OrdersKey = "AppStoreOrders";
 
-    private static readonly Dictionary<string, (string Title, decimal Dollars)> Listings = new()
+    // What is sold for money, as the built content lists it for the server.
+    private static readonly Lazy<Dictionary<string, Server.StoreProduct>> Listings = new(() =>
+        JsonSerializer.Deserialize<Server.StoreProducts>(
+                File.ReadAllBytes(Path.Combine(ContentFolders.Root, "world", "store_products.json")), ContentJson)!
+            .SoldForMoney.ToDictionary(product => product.Id));
+
+    private static readonly JsonSerializerOptions ContentJson = new(JsonSerializerDefaults.Web)
     {
-        ["ruby_100"] = ("Pinch of Rubies", 0.99m),
-        ["ruby_500"] = ("Pouch of Rubies", 4.99m),
-        ["ruby_1000"] = ("Toolbox of Rubies", 9.99m),
-        ["ruby_2000"] = ("Barrow of Rubies", 19.99m),
-        ["ruby_5000"] = ("Bootful of Rubies", 49.99m),
-        ["ruby_10000"] = ("Lorry of Rubies", 99.99m),
-        ["daily_offer"] = ("Daily Offer", 1.99m),
-        ["mega_offer_1"] = ("Starter Toolbox", 14.99m),
-        ["mega_offer_2"] = ("Champion's Chest", 39.99m),
-        ["racing_pass_step"] = ("Racing Pass Step", 2.99m),
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
     };
 
     private IStoreListener listener = null!;
@@ -49,8 +46,8 @@ internal sealed class LocalAppStore : IAppStore, IStoreController
     }
 
     public StoreProduct? FindProduct(string productId) =>
-        configuration.ProductIds.Contains(productId) && Listings.TryGetValue(productId, out var listing)
-            ? new(productId, listing.Title, string.Create(CultureInfo.InvariantCulture, $"${listing.Dollars}"), "USD")
+        configuration.ProductIds.Contains(productId) && Listings.Value.TryGetValue(productId, out var listing)
+            ? new(productId, listing.Name, $"${listing.Price}", "USD")
             : null;
 
     public void InitiatePurchase(string productId) => AskAsync(FindProduct(productId)!).Forget();
@@ -115,7 +112,7 @@ internal sealed class LocalAppStore : IAppStore, IStoreController
 
         try
         {
-            var price = Listings[product.Id].Dollars.ToString(CultureInfo.InvariantCulture);
+            var price = Listings.Value[product.Id].Price;
             var receipt = await StandInClient.PostAsync<ReceiptRequest, ReceiptAnswer>(
                 StandIns.ReceiptsPath, new(order.TransactionId, product.Id, price, product.IsoCurrencyCode, order.Account));
             var paid = order with { Receipt = receipt.Receipt };
