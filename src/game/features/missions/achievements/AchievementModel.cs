@@ -4,12 +4,14 @@ namespace App.Missions;
 public sealed class AchievementModel(INetwork network, UserModel userModel, CompositeDisposable disposable, CancellationToken token)
     : IDisposable
 {
+    private readonly AchievementList list = new(network, token);
     private List<AchievementData> achievements = [];
 
+    /// <summary>The list's achievements as records, by their place in the list.</summary>
     public IReadOnlyList<AchievementData> Achievements => achievements;
 
-    /// <summary>Whether an achievement waits to be claimed.</summary>
-    public bool HasRedDot { get; private set; }
+    /// <inheritdoc cref="AchievementList.HasRedDot"/>
+    public bool HasRedDot => list.HasRedDot;
 
     public WalletData? Wallet { get; private set; }
 
@@ -18,31 +20,16 @@ public sealed class AchievementModel(INetwork network, UserModel userModel, Comp
 
     public async Task<GetAchievementsResponse> RequestGetAchievementsAsync()
     {
-        var response = await RpcCall.Require(network.Client?.Mission.GetAchievementsAsync(new(), Args));
-        achievements = [.. response.Achievements.ToAchievementDataList().OrderBy(achievement => achievement.UiOrder)];
-        HasRedDot = response.HasRedDot;
+        var response = await list.LoadAsync();
+        Read();
         UpdateWallet(response.Wallet);
         return response;
     }
 
-    /// <summary>The claimed record replaces the held one, keeping its picture and place when the answer leaves them out.</summary>
     public async Task<ClaimAchievementRewardResponse> RequestClaimRewardAsync(string achievementId)
     {
-        var response = await RpcCall.Require(
-            network.Client?.Mission.ClaimAchievementRewardAsync(new() { AchievementId = achievementId }, Args));
-        if (response.Achievement.ToAchievementData() is { } claimed)
-        {
-            var index = achievements.FindIndex(held => held.AchievementId == claimed.AchievementId);
-            if (index >= 0)
-            {
-                var held = achievements[index];
-                claimed.Seq = claimed.Seq == 0 ? held.Seq : claimed.Seq;
-                claimed.UiOrder = claimed.UiOrder == 0 ? held.UiOrder : claimed.UiOrder;
-                achievements[index] = claimed;
-            }
-        }
-
-        HasRedDot = achievements.Any(achievement => achievement.Status == AchievementStatus.Unlocked);
+        var response = await list.ClaimAsync(achievementId);
+        Read();
         UpdateWallet(response.Wallet);
         return response;
     }
@@ -63,7 +50,11 @@ public sealed class AchievementModel(INetwork network, UserModel userModel, Comp
         userModel.walletEntity.Setup(newWallet);
     }
 
-    public void Dispose() => achievements = [];
+    public void Dispose()
+    {
+        list.Clear();
+        achievements = [];
+    }
 
-    private RequestArgs Args => new(RequestFlag.Loading, token);
+    private void Read() => achievements = [.. list.Achievements.ToAchievementDataList().OrderBy(achievement => achievement.UiOrder)];
 }

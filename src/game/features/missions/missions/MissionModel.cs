@@ -10,7 +10,7 @@ public sealed class MissionModel(INetwork network, UserModel userModel, Composit
     private List<MissionData> dailyMissions = [], weeklyMissions = [];
     private List<GaugeRewardData> dailyGaugeRewards = [], weeklyGaugeRewards = [];
     private List<MainMissionData> mainMissions = [];
-    private List<AchievementInfo> achievements = [];
+    private readonly AchievementList achievements = new(network, token);
 
     public IReadOnlyList<MissionData> DailyMissions => dailyMissions;
     public IReadOnlyList<GaugeRewardData> DailyGaugeRewards => dailyGaugeRewards;
@@ -21,8 +21,8 @@ public sealed class MissionModel(INetwork network, UserModel userModel, Composit
     public int WeeklyCompletedCount { get; private set; }
     public int WeeklyCurrentGaugeIndex { get; private set; }
     public IReadOnlyList<MainMissionData> MainMissions => mainMissions;
-    public IReadOnlyList<AchievementInfo> Achievements => achievements;
-    public bool AchievementHasRedDot { get; private set; }
+    public IReadOnlyList<AchievementInfo> Achievements => achievements.Achievements;
+    public bool AchievementHasRedDot => achievements.HasRedDot;
     public WalletData? Wallet { get; private set; }
 
     /// <summary>The screen's collection; nothing of the model is put in it.</summary>
@@ -91,22 +91,14 @@ public sealed class MissionModel(INetwork network, UserModel userModel, Composit
 
     public async Task<GetAchievementsResponse> RequestGetAchievementsAsync()
     {
-        var response = await Send(client => client.Mission.GetAchievementsAsync(new(), Args));
-        (achievements, AchievementHasRedDot) = ([.. response.Achievements], response.HasRedDot);
+        var response = await achievements.LoadAsync();
         UpdateWallet(response.Wallet);
         return response;
     }
 
     public async Task<ClaimAchievementRewardResponse> RequestClaimAchievementRewardAsync(string achievementId)
     {
-        var response = await Send(client =>
-            client.Mission.ClaimAchievementRewardAsync(new() { AchievementId = achievementId }, Args));
-        if (response.Achievement is { } claimed)
-        {
-            ReplaceFirst(achievements, claimed, held => held.AchievementId == claimed.AchievementId);
-            AchievementHasRedDot = achievements.Any(held => held.Status == AchievementStatus.Unlocked);
-        }
-
+        var response = await achievements.ClaimAsync(achievementId);
         UpdateWallet(response.Wallet);
         return response;
     }
@@ -164,7 +156,7 @@ public sealed class MissionModel(INetwork network, UserModel userModel, Composit
         weeklyMissions = [];
         weeklyGaugeRewards = [];
         mainMissions = [];
-        achievements = [];
+        achievements.Clear();
     }
 
     private RequestArgs Args => new(RequestFlag.Loading, token);
