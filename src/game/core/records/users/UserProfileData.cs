@@ -8,40 +8,25 @@ public class UserProfileData
     }
 
     public UserProfileData(UserInfo data, string? partnerBrumbitId = null)
+        : this(data.Mid, data.Nickname, data.ProfileThumb, data.ProfileFaceThumb, data.UserLevelInfo, partnerBrumbitId)
     {
-        mid = data.Mid;
-        nickname = data.Nickname;
-        avatarThumbUrl = data.ProfileThumb;
-        avatarFaceThumbUrl = data.ProfileFaceThumb;
         brumbitThumbUrl = data.BrumbitThumb;
-        this.partnerBrumbitId = partnerBrumbitId;
-        leveData = new UserLevelData(data.UserLevelInfo);
         epData = new UserEpData(data.UserEp);
         lastLoginTimestamp = data.LastLoginTime;
     }
 
     public UserProfileData(HomeInfoUser data, string? partnerBrumbitId = null)
+        : this(data.Mid, data.Nickname, data.ProfileImageUrl, data.ProfileFaceThumb, data.UserLevelInfo, partnerBrumbitId)
     {
-        mid = data.Mid;
-        nickname = data.Nickname;
-        avatarThumbUrl = data.ProfileImageUrl;
-        avatarFaceThumbUrl = data.ProfileFaceThumb;
-        this.partnerBrumbitId = partnerBrumbitId;
-        leveData = new UserLevelData(data.UserLevelInfo);
         epData = new UserEpData(data.UserEp);
         Bio = data.Bio;
         friendStatus = data.FriendStatus;
     }
 
     public UserProfileData(UserProfileInfo data, string? partnerBrumbitId = null)
+        : this(data.Mid, data.Nickname, data.ProfileThumb, data.ProfileFaceThumb, data.UserLevelInfo, partnerBrumbitId)
     {
-        mid = data.Mid;
-        nickname = data.Nickname;
-        avatarThumbUrl = data.ProfileThumb;
-        avatarFaceThumbUrl = data.ProfileFaceThumb;
         brumbitThumbUrl = data.BrumbitThumb;
-        this.partnerBrumbitId = partnerBrumbitId;
-        leveData = new UserLevelData(data.UserLevelInfo);
         Bio = data.Bio;
         friendStatus = data.FriendStatus;
         IsBlocked = data.IsBlocked;
@@ -59,6 +44,15 @@ public class UserProfileData
         this.userType = userType;
         leveData = new UserLevelData(level);
         avatarThumbUrl = avatarFaceThumbUrl = thumbUrl;
+    }
+
+    // What every user message carries; the level record is new also when the message has no level.
+    private UserProfileData(
+        string mid, string nickname, string avatarThumbUrl, string avatarFaceThumbUrl, UserLevel? level, string? partnerBrumbitId)
+    {
+        (this.mid, this.nickname, this.avatarThumbUrl, this.avatarFaceThumbUrl) = (mid, nickname, avatarThumbUrl, avatarFaceThumbUrl);
+        this.partnerBrumbitId = partnerBrumbitId;
+        leveData = new UserLevelData(level);
     }
 
     /// <summary>The member id, which names the user in every call.</summary>

@@ -245,13 +245,7 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
 
         if (post.Mention is { } mention)
         {
-            screen.SetSelectedFriend(new UserProfileData
-            {
-                mid = mention.Mid,
-                nickname = mention.Nickname,
-                leveData = new UserLevelData(mention.Level),
-                avatarFaceThumbUrl = mention.ProfileFaceThumb,
-            });
+            screen.SetSelectedFriend(mention.ToProfile());
         }
     }
 
