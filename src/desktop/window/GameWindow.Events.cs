@@ -48,7 +48,9 @@ public sealed unsafe partial class GameWindow
         SDL_Keycode.SDLK_C => Key.C,
         SDL_Keycode.SDLK_V => Key.V,
         SDL_Keycode.SDLK_X => Key.X,
+        SDL_Keycode.SDLK_Y => Key.Y,
         SDL_Keycode.SDLK_Z => Key.Z,
+        SDL_Keycode.SDLK_INSERT => Key.Insert,
         _ => Key.None,
     };
 

@@ -90,7 +90,7 @@ public static class Input
                     PressedKeys.Add(e.Key);
                 }
 
-                Strokes.Add(new KeyStroke(e.Key, "", GetKey(Key.Shift), GetKey(Key.Control)));
+                Strokes.Add(new KeyStroke(e.Key, "", GetKey(Key.Shift), GetKey(Key.Control), GetKey(Key.LeftAlt)));
                 return true;
             case InputEventKind.KeyUp:
                 HeldKeys.Remove(e.Key);

@@ -23,8 +23,10 @@ public enum Key
     C,
     V,
     X,
+    Y,
     Z,
+    Insert,
 }
 
 /// <summary>A key going down or repeating, or a run of typed text (then <see cref="Key"/> is None).</summary>
-public readonly record struct KeyStroke(Key Key, string Text = "", bool Shift = false, bool Control = false);
+public readonly record struct KeyStroke(Key Key, string Text = "", bool Shift = false, bool Control = false, bool Alt = false);

@@ -85,6 +85,12 @@ public partial class InputField : Selectable
         set => Keyboard?.Select(value, value);
     }
 
+    /// <summary>The caret to the start; with <paramref name="shift"/> the selection reaches there from where it began.</summary>
+    public void MoveTextStart(bool shift) => Keyboard?.Select(shift ? Keyboard.Anchor : 0, 0);
+
+    /// <summary>The caret to the end; with <paramref name="shift"/> the selection reaches there from where it began.</summary>
+    public void MoveTextEnd(bool shift) => Keyboard?.Select(shift ? Keyboard.Anchor : text.Length, text.Length);
+
     public void SetTextWithoutNotify(string? value)
     {
         text = (value ?? "").ReplaceLineEndings(MultiLine ? "\n" : " ");
@@ -164,6 +170,7 @@ public partial class InputField : Selectable
         if (Keyboard is not { } keyboard)
             return;
 
+        StepDragBeyondText();
         if (!keyboard.IsActive || !IsInteractable())
             DeactivateInputField();
         else if (shown != (keyboard.Text, keyboard.Anchor, keyboard.Caret, Input.Composition))

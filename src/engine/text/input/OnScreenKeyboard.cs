@@ -11,8 +11,16 @@ public sealed class OnScreenKeyboard
 {
     private static OnScreenKeyboard? open;
 
+    private const int HistoryLength = 100;
+
     private readonly bool multiline;
+    private readonly List<(string Text, int Anchor, int Caret)> done = [];
+    private readonly List<(string Text, int Anchor, int Caret)> undone = [];
     private string text;
+    private Edit lastEdit;
+    private int lastCaret = -1;
+
+    private enum Edit { None, Typing, Deleting, Cutting, Pasting }
 
     static OnScreenKeyboard()
     {
@@ -89,6 +97,29 @@ public sealed class OnScreenKeyboard
         Caret = Math.Clamp(caret, 0, text.Length);
     }
 
+    /// <summary>Selects the word around the index, or the letter there when it stands between words.</summary>
+    public void SelectWordAt(int index)
+    {
+        index = Math.Clamp(index, 0, text.Length);
+        int start = index, end = index;
+        while (start > 0 && !IsWordSeparator(text[start - 1]))
+            start--;
+        while (end < text.Length && !IsWordSeparator(text[end]))
+            end++;
+        if (start == end && index < text.Length)
+            end = index + StringInfo.GetNextTextElementLength(text, index);
+        Select(start, end);
+    }
+
+    /// <summary>Moves the caret one letter or one line, as an arrow key does; with <paramref name="extend"/> as with Shift.</summary>
+    public void MoveCaret(Key arrow, bool extend)
+    {
+        if (Destination(new KeyStroke(arrow, Shift: extend)) is { } caret)
+            Select(extend ? Anchor : caret, caret);
+    }
+
+    private static bool IsWordSeparator(char character) => character is ' ' or '.' or ',' or '\t' or '\r' or '\n';
+
     internal void CommitComposition()
     {
         if (IsActive)
@@ -121,6 +152,7 @@ public sealed class OnScreenKeyboard
     private void Press(KeyStroke stroke)
     {
         (int start, int length) = Selection;
+        bool command = stroke is { Control: true, Shift: false, Alt: false };
         switch (stroke.Key)
         {
             case Key.Escape:
@@ -133,20 +165,32 @@ public sealed class OnScreenKeyboard
                 End(KeyboardStatus.Done);
                 break;
             case Key.Backspace or Key.Delete:
+                Remember(length == 0 ? Edit.Deleting : Edit.Cutting);
                 if (length == 0)
                     Caret = Step(stroke.Key == Key.Delete ? 1 : -1, byWord: stroke.Control);
                 DeleteSelection();
                 break;
-            case Key.A when stroke.Control:
+            case Key.A when command:
                 Select(0, text.Length);
                 break;
-            case Key.C or Key.X when stroke.Control && length > 0 && !IsSecure:
+            case Key.C or Key.X or Key.Insert when command && length > 0 && !IsSecure:
                 Application.Clipboard = text.Substring(start, length);
                 if (stroke.Key == Key.X)
+                {
+                    Remember(Edit.Cutting);
                     DeleteSelection();
+                }
                 break;
-            case Key.V when stroke.Control:
-                Insert(Application.Clipboard);
+            case Key.V when command:
+            case Key.Insert when stroke is { Shift: true, Control: false, Alt: false }:
+                Remember(Edit.Pasting);
+                Insert(Application.Clipboard, remember: false);
+                break;
+            case Key.Z when stroke is { Control: true, Alt: false }:
+                Restore(stroke.Shift ? undone : done, stroke.Shift ? done : undone);
+                break;
+            case Key.Y when command:
+                Restore(undone, done);
                 break;
             default:
                 if (Destination(stroke) is { } caret)
@@ -172,18 +216,46 @@ public sealed class OnScreenKeyboard
     private int Step(int direction, bool byWord)
     {
         IEnumerable<int> stops = StringInfo.ParseCombiningCharacters(text)
-            .Where(index => !byWord || index == 0 || (char.IsWhiteSpace(text[index - 1]) && !char.IsWhiteSpace(text[index])));
+            .Where(index => !byWord || index == 0 || (IsWordSeparator(text[index - 1]) && !IsWordSeparator(text[index])));
         return direction < 0 ? stops.LastOrDefault(index => index < Caret) : stops.FirstOrDefault(index => index > Caret, text.Length);
+    }
+
+    /// <summary>
+    /// Keeps the text and selection from before an edit, so that Ctrl+Z brings them back. A run of typing or of deleting
+    /// is one step, up to the end of a word.
+    /// </summary>
+    private void Remember(Edit edit, bool startsStep = false)
+    {
+        bool continues = !startsStep && edit is Edit.Typing or Edit.Deleting && edit == lastEdit && Anchor == Caret && Caret == lastCaret;
+        if (!continues)
+        {
+            if (done.Count == HistoryLength)
+                done.RemoveAt(0);
+            done.Add((text, Anchor, Caret));
+            undone.Clear();
+        }
+        lastEdit = edit;
+    }
+
+    private void Restore(List<(string Text, int Anchor, int Caret)> from, List<(string Text, int Anchor, int Caret)> to)
+    {
+        if (from.Count == 0)
+            return;
+
+        to.Add((text, Anchor, Caret));
+        (text, Anchor, Caret) = from[^1];
+        from.RemoveAt(from.Count - 1);
+        lastEdit = Edit.None;
     }
 
     private void DeleteSelection()
     {
         (int start, int length) = Selection;
         text = text.Remove(start, length);
-        Anchor = Caret = start;
+        Anchor = Caret = lastCaret = start;
     }
 
-    private void Insert(string typed)
+    private void Insert(string typed, bool remember = true)
     {
         TextElementEnumerator elements = StringInfo.GetTextElementEnumerator(typed.ReplaceLineEndings(multiline ? "\n" : " "));
         while (elements.MoveNext())
@@ -196,8 +268,10 @@ public sealed class OnScreenKeyboard
             if (CharacterLimit > 0 && rest.Length + element.Length > CharacterLimit)
                 return;
 
+            if (remember)
+                Remember(Edit.Typing, startsStep: length > 0 || (start > 0 && IsWordSeparator(text[start - 1])));
             text = rest.Insert(start, element);
-            Anchor = Caret = start + element.Length;
+            Anchor = Caret = lastCaret = start + element.Length;
         }
     }
 
