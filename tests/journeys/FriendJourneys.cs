@@ -92,6 +92,29 @@ public sealed class FriendJourneys
     }
 
     [Fact]
+    public void ANameIsEditedWithTheMouseAndTheKeys()
+    {
+        using var journey = new Journey();
+        var me = journey.CreatePlayer();
+        var game = journey.LaunchAtHome(me).Tap("btnProfile").Wait("ProfileLayer").Tap("btnEditName").Fill("inpName", "Lucky.Star");
+        game.Run(0.5).Shot("typed").Key("home").Key("right").Key("right").Shot("caret");
+        game.Key("right shift").Key("right shift").Key("right shift").Shot("selected").Key("x control");
+        Assert.Equal("Lu.Star", game.TextOf("inpName"));
+        game.Key("end").Key("v control").Shot("pasted");
+        Assert.Equal("Lu.Starcky", game.TextOf("inpName"));
+
+        game.Key("z control").Key("z control").Shot("undone");
+        Assert.Equal("Lucky.Star", game.TextOf("inpName"));
+        game.Click(game.Letter("inpName", 7), count: 2).Shot("word").Type("Bolt").Click(game.Letter("inpName", 1)).Type("i");
+        game.Run(0.5).Shot("clicked");
+        Assert.Equal("Liucky.Bolt", game.TextOf("inpName"));
+
+        game.Click(game.Letter("inpName", 2), count: 3).Key("c control").Key("end").Key("v control").Shot("whole");
+        Assert.Equal("Liucky.BoltLiuck", game.TextOf("inpName"));
+        game.Tap("ProfileEditNameLayer/btnConfirm").WaitGone("ProfileEditNameLayer").WaitText("Liucky.BoltLiuck");
+    }
+
+    [Fact]
     public void AOwnNameAndIntroductionSurviveARestart()
     {
         using var journey = new Journey();

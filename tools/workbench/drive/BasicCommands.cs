@@ -20,6 +20,21 @@ internal static class BasicCommands
     [DriveCommand("tap TARGET [SECONDS]: waits so long for it to be within reach")]
     private static void Tap(Driver driver, Target target, double seconds = Driver.PatienceSeconds) => driver.Tap(driver.Aim(target, seconds));
 
+    [DriveCommand("click TARGET COUNT: presses so many times in quick succession, as a double or triple click")]
+    private static void Click(Driver driver, Target target, int count)
+    {
+        var point = driver.Aim(target);
+        for (var i = 0; i < count; i++)
+        {
+            InputFeed.PointerDown(point);
+            driver.Step(2);
+            InputFeed.PointerUp(point);
+            driver.Step(3);
+        }
+
+        driver.Run(0.3);
+    }
+
     [DriveCommand("hold TARGET SECONDS")]
     private static void Hold(Driver driver, Target target, double seconds) => driver.Tap(driver.Aim(target), seconds);
 
@@ -71,12 +86,12 @@ internal static class BasicCommands
         driver.Step(3);
     }
 
-    [DriveCommand("key NAME [HELD]: as in \"key escape\" or \"key a control\"")]
-    private static void Press(Driver driver, Key key, Key held = Key.None)
+    [DriveCommand("key NAME [HELD] [HELD]: as in \"key escape\", \"key a control\" or \"key z control shift\"")]
+    private static void Press(Driver driver, Key key, Key held = Key.None, Key alsoHeld = Key.None)
     {
-        if (held != Key.None)
+        foreach (var down in new[] { held, alsoHeld }.Where(down => down != Key.None))
         {
-            InputFeed.KeyDown(held);
+            InputFeed.KeyDown(down);
         }
 
         InputFeed.KeyDown(key);
@@ -90,6 +105,7 @@ internal static class BasicCommands
 
         InputFeed.KeyUp(key);
         InputFeed.KeyUp(held);
+        InputFeed.KeyUp(alsoHeld);
         driver.Run(key == Key.Escape ? 0.3 : 0.02);
     }
 
@@ -115,6 +131,25 @@ internal static class BasicCommands
             var texts = Sight.ActiveNodesBelow(node).Prepend(node).Where(Sight.IsVisible).Select(Sight.TextOf).Where(t => !string.IsNullOrEmpty(t));
             driver.Say($"{Sight.Describe(Sight.ScreenRect(node))} {string.Join(" | ", texts)}");
         }
+    }
+
+    [DriveCommand("letter FIELD INDEX: x,y in the picture's pixels of the caret before that letter of the field's text")]
+    private static void Letter(Driver driver, Target target, int index)
+    {
+        var label = target.FindAll().Select(node => node.GetComponentInChildren<InputField>()?.TextComponent).FirstOrDefault(label => label != null)
+            ?? throw new DriveException($"{target} is no text field");
+        var layout = label.Layout;
+        if (index < 0 || index > layout.CharacterCount)
+        {
+            throw new DriveException($"its text has {layout.CharacterCount} letters");
+        }
+
+        var line = layout.Lines[layout.LineOf(index)];
+        var box = RectTransformUtility.ScreenRect(label.RectTransform);
+        var scale = box.Width / label.RectTransform.Rect.Width;
+        var x = box.XMin + layout.CaretX(index, line) * scale;
+        var y = box.YMax - (line.Top + line.Height / 2) * scale;
+        driver.Say(FormattableString.Invariant($"{x:0},{Screen.Height - y:0}"));
     }
 
     [DriveCommand("tree [TARGET]: what is visible, with texts and rectangles")]
