@@ -1,3 +1,4 @@
+using System.Globalization;
 using Server;
 
 namespace Journeys;
@@ -102,7 +103,10 @@ public sealed class FeedJourneys
         Assert.Equal(250, wild.Length);
         var game = journey.LaunchAt("StoryFeed").Tap("btnPost").Tap("btnFeed").WaitGone("inputScrollbar").Fill("inputContent", wild);
         Assert.Equal("250/250", game.TextOf("lblContentCount"));
-        game.Wait("inputScrollbar").Shot("scrollbar");
+        float TextTop() => float.Parse(game.Letter("inputContent", 0).Split(',')[1], CultureInfo.InvariantCulture);
+        var scrolled = TextTop();
+        game.Wait("inputScrollbar").Shot("scrollbar").Key("escape").Drag("inputScrollbar", 0, -120).Shot("scrolled-up");
+        Assert.True(TextTop() > scrolled + 20, "dragging the bar up showed the text's top");
         game.Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer").Wait($"widMy/{Game.Quote(wild)}").Run(1).Shot("wild");
     }
 

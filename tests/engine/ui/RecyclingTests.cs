@@ -118,6 +118,37 @@ public class RecyclingTests : CanvasFixture
         Assert.Equal(4, asked);
     }
 
+    [Fact]
+    public void AListsBarShowsTheShareInViewAndScrollsWhenItsHandleIsDragged()
+    {
+        var list = AddList(2, _ => 100);
+        var handle = GameObject.CreateUI("Handle").AddComponent<Shape>();
+        var bar = GameObject.CreateUI("Bar").AddComponent<Shape>().GameObject.AddComponent<Scrollbar>();
+        handle.Transform.SetParent(bar.Transform, worldPositionStays: false);
+        (handle.RectTransform.AnchorMin, handle.RectTransform.AnchorMax) = (Vector2.Zero, Vector2.One);
+        bar.RectTransform.SizeDelta = new Vector2(20);
+        (bar.HandleRect, list.Padding, list.ScrollBar, list.SupportScrollBar) = (handle.RectTransform, new RectOffset(40, 0), bar, true);
+        Host.Step(2);
+        Assert.False(bar.GameObject.ActiveSelf);
+
+        (list.SupportScrollBar, list.Padding) = (true, new RectOffset(40, 0));
+        list.SetListItemCount(20);
+        Host.Step(2);
+        Assert.True(bar.GameObject.ActiveSelf);
+        Assert.Equal(new Rect(220, -250, 20, 500), RectTransformUtility.RectIn(bar.RectTransform, list.Transform));
+        Assert.Equal((0.25f, 1f), (bar.Size, bar.Value));
+
+        var top = RectTransformUtility.ScreenRect(handle.RectTransform);
+        Drag(top.Center, new Vector2(0, (top.Center.Y > Centre(list).Y ? -1 : 1) * 375));
+        Host.Step();
+        Assert.Equal(0, bar.Value, 0.01f);
+        Assert.Equal(250, Box(list, 19).YMin * -1, 0.5f);
+
+        list.SupportScrollBar = false;
+        Host.Step(2);
+        Assert.False(bar.GameObject.ActiveSelf);
+    }
+
     private static Rect Box(LoopListView list, int index) =>
         RectTransformUtility.RectIn(list.GetShownItemByItemIndex(index)!.RectTransform, list.Transform);
 

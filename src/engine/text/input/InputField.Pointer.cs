@@ -76,6 +76,16 @@ public partial class InputField : IPointerClickHandler, IBeginDragHandler, IDrag
         return MultiLine ? local.Y < box.YMin || local.Y > box.YMax : local.X < box.XMin || local.X > box.XMax;
     }
 
+    /// <summary>Scrolls a text of several lines so that this share of what does not fit lies above the box: 0 is the top.</summary>
+    public void ScrollTextTo(float share)
+    {
+        if (MultiLine && TextComponent is { } label && label.Lines.Count > 0)
+        {
+            float hidden = label.Layout.Size.Y - label.RectTransform.Rect.Height;
+            ScrollTo(label, new Vector2(0, label.Lines[0].Top + Math.Clamp(share, 0, 1) * Math.Max(0, hidden)));
+        }
+    }
+
     private int? CaretUnder(PointerEventData eventData) =>
         TextComponent?.ScreenToLayout(eventData.Position, eventData.PressEventCamera) is { } point
             ? TextComponent.Layout.CaretAt(point)

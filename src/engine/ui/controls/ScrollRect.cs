@@ -23,6 +23,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private Vector2 dragContentStart;
     private Vector2 lastPosition;
     private (Vector2 Position, Vector2 Content, Vector2 View) reported;
+    private readonly Scrollbar?[] bars = new Scrollbar?[2];
 
     public RectTransform Content { get; set; } = null!;
 
@@ -43,6 +44,12 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     /// <summary>Canvas units for a notch of the wheel.</summary>
     public float ScrollSensitivity { get; set; } = 90;
+
+    /// <summary>Shown only while the content is longer than the view; dragging it scrolls.</summary>
+    public Scrollbar? VerticalScrollbar { get => bars[1]; set => Attach(1, value); }
+
+    /// <summary>Shown only while the content is wider than the view; dragging it scrolls.</summary>
+    public Scrollbar? HorizontalScrollbar { get => bars[0]; set => Attach(0, value); }
 
     public Vector2 Velocity { get => velocity; set => velocity = value; }
     public bool IsDragging { get; private set; }
@@ -157,7 +164,47 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (state != reported)
         {
             reported = state;
+            UpdateScrollbars();
             OnValueChanged.Invoke(NormalizedPosition);
+        }
+    }
+
+    private void Attach(int axis, Scrollbar? bar)
+    {
+        if (bars[axis] is { } old && old.IsAlive())
+        {
+            old.OnValueChanged.RemoveListener(axis == 0 ? ScrollAcrossTo : ScrollDownTo);
+        }
+
+        bars[axis] = bar;
+        bar?.OnValueChanged.AddListener(axis == 0 ? ScrollAcrossTo : ScrollDownTo);
+        reported = default;
+    }
+
+    private void ScrollAcrossTo(float value) => (HorizontalNormalizedPosition, reported) = (value, default);
+
+    private void ScrollDownTo(float value) => (VerticalNormalizedPosition, reported) = (value, default);
+
+    private void UpdateScrollbars()
+    {
+        for (var axis = 0; axis < 2; axis++)
+        {
+            if (bars[axis] is not { } bar || !bar.IsAlive())
+            {
+                continue;
+            }
+
+            var view = Viewport.Rect.Size[axis];
+            var length = Content.Rect.Size[axis] * MathF.Abs(Content.LocalScale[axis]);
+            var scrolls = Scrolls(axis) && length > view + 0.5f;
+            bar.GameObject.SetActive(scrolls);
+            if (scrolls)
+            {
+                // Pulled past an end, the handle shrinks rather than leave the track.
+                var beyond = MathF.Abs(Overshoot(axis, Content.AnchoredPosition[axis]));
+                bar.Size = (view - beyond) / length;
+                bar.SetValueWithoutNotify(GetNormalized(axis));
+            }
         }
     }
 

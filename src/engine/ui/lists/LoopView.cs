@@ -16,6 +16,8 @@ public abstract class LoopView<TItem> : Behaviour, IBeginDragHandler, IDragHandl
     /// <summary>The size of a rectangle that nobody has sized.</summary>
     private protected static Vector2 UnsetSize => new(100);
 
+    private float scrollBarThickness;
+
     public List<ItemPrefabConfData> ItemPrefabDataList { get; private set; } = [];
 
     /// <summary>Room around the cells, which scrolls with them.</summary>
@@ -26,6 +28,32 @@ public abstract class LoopView<TItem> : Behaviour, IBeginDragHandler, IDragHandl
     public Action? OnBeginDragAction { get; set; }
     public Action? OnDragingAction { get; set; }
     public Action? OnEndDragAction { get; set; }
+
+    /// <summary>The bar that a template gives the list, along its axis; <see cref="SupportScrollBar"/> shows it.</summary>
+    public Scrollbar? ScrollBar
+    {
+        get;
+        set
+        {
+            field = value;
+            scrollBarThickness = value == null ? 0 : MathF.Min(value.RectTransform.SizeDelta.X, value.RectTransform.SizeDelta.Y);
+            AttachScrollBar();
+        }
+    }
+
+    /// <summary>
+    /// The content is always as long as all the cells, those out of view taken at the average length, so the bar tells
+    /// where in the whole list the view is.
+    /// </summary>
+    public bool SupportScrollBar
+    {
+        get;
+        set
+        {
+            field = value;
+            AttachScrollBar();
+        }
+    }
 
     public ScrollRect ScrollRect => field ??= PrepareScrollRect();
     public RectTransform ContainerTrans => ScrollRect.Content;
@@ -178,12 +206,54 @@ public abstract class LoopView<TItem> : Behaviour, IBeginDragHandler, IDragHandl
     private protected void PrepareContent()
     {
         (ScrollRect.Horizontal, ScrollRect.Vertical) = (Axis == 0, Axis == 1);
+        AttachScrollBar();
         Vector2 min = Vector2.Zero, max = Vector2.One, pivot = new(0.5f);
         min[Axis] = max[Axis] = pivot[Axis] = Direction > 0 ? 0 : 1;
         var content = ContainerTrans;
         (content.AnchorMin, content.AnchorMax, content.Pivot) = (min, max, pivot);
         content.SizeDelta = content.AnchoredPosition = Vector2.Zero;
         ScrollRect.StopMovement();
+    }
+
+    private void AttachScrollBar()
+    {
+        var shown = SupportScrollBar ? ScrollBar : null;
+        (ScrollRect.HorizontalScrollbar, ScrollRect.VerticalScrollbar) = (Axis == 0 ? shown : null, Axis == 1 ? shown : null);
+        if (shown == null)
+        {
+            ScrollBar?.GameObject.SetActive(false);
+        }
+        else
+        {
+            shown.Direction = Axis == 0 ? SliderDirection.LeftToRight : SliderDirection.BottomToTop;
+            PlaceScrollBar(shown.RectTransform);
+        }
+    }
+
+    /// <summary>
+    /// Lays the bar along the list's far side, above the cells, in the middle of the padding there. Its thickness is the
+    /// smaller side of the size it came with.
+    /// </summary>
+    private void PlaceScrollBar(RectTransform bar)
+    {
+        var across = 1 - Axis;
+        var thickness = scrollBarThickness;
+        var side = Axis == 1 ? Padding.Right : Padding.Bottom;
+        var (start, end) = Axis == 1 ? (Padding.Bottom, Padding.Top) : (Padding.Left, Padding.Right);
+        Vector2 min = Vector2.Zero, max = Vector2.One, size = Vector2.Zero, position = Vector2.Zero;
+        min[across] = max[across] = Axis == 1 ? 1 : 0;
+        size[across] = thickness;
+        size[Axis] = -(start + end);
+        position[across] = (Axis == 1 ? -1 : 1) * MathF.Max(0, side - thickness) / 2;
+        position[Axis] = (start - end) / 2;
+        (bar.AnchorMin, bar.AnchorMax, bar.Pivot, bar.SizeDelta, bar.AnchoredPosition) =
+            (min, max, new Vector2(Axis == 1 ? 1 : 0.5f, Axis == 1 ? 0.5f : 0), size, position);
+        if (bar.Parent != Transform)
+        {
+            bar.SetParent(Transform, worldPositionStays: false);
+        }
+
+        bar.SetAsLastSibling();
     }
 
     private void OnFrame()

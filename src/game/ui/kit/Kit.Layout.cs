@@ -64,6 +64,7 @@ public static partial class Kit
         var list = Node<LoopListView>().Wide().Tall();
         list.Padding = new RectOffset(Gap.Wide, Gap.Normal);
         list.AddTemplate<TCell>(gap);
+        (list.ScrollBar, list.SupportScrollBar) = (ScrollBar(SliderDirection.BottomToTop), true);
         return list;
     }
 
@@ -73,6 +74,7 @@ public static partial class Kit
         var grid = Node<LoopGridView>().Wide().Tall();
         (grid.ItemSize, grid.ItemPadding, grid.Padding) = (new Vector2(cellWidth, cellHeight), new Vector2(gap), new RectOffset(Gap.Normal));
         grid.AddTemplate<TCell>();
+        (grid.ScrollBar, grid.SupportScrollBar) = (ScrollBar(SliderDirection.BottomToTop), true);
         return grid;
     }
 

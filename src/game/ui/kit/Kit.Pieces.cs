@@ -2,6 +2,8 @@ namespace App.UI;
 
 public static partial class Kit
 {
+    private const float ScrollBarThickness = 10;
+
     /// <summary>Centred and wrapping. With a key it shows that text; else code fills it.</summary>
     public static ExTmpText Label(TextStyle style, string key = "")
     {
@@ -54,6 +56,20 @@ public static partial class Kit
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f));
         (rect.AnchoredPosition, rect.SizeDelta) = (Vector2.Zero, new Vector2(8, 4));
     }).GameObject;
+
+    /// <summary>
+    /// A sand track with a brown handle, <paramref name="thickness"/> square until it is laid out. A scroll view or a list
+    /// drives it and shows it only while there is more than fits; dragging the handle scrolls.
+    /// </summary>
+    public static Scrollbar ScrollBar(SliderDirection direction, float thickness = ScrollBarThickness)
+    {
+        var handle = Box(Theme.Brown.WithAlpha(0.6f), Shape.Round).Stretch();
+        var track = Box(Theme.Sand, Shape.Round).Set(shape => shape.RaycastTarget = true).With(handle);
+        var bar = track.GameObject.AddComponent<Scrollbar>();
+        (bar.HandleRect, bar.Direction, bar.Transition) = (handle.RectTransform, direction, SelectableTransition.None);
+        track.RectTransform.SizeDelta = new Vector2(thickness);
+        return bar;
+    }
 
     public static GameObject Divider() => Box(Theme.Sand, radius: 2).Height(4).GameObject;
 

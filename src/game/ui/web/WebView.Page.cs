@@ -12,12 +12,7 @@ public sealed partial class WebView : IPointerClickHandler
     private ScrollRect scroll = null!;
     private GameObject body = null!;
     private HtmlPage? shown;
-    private RectTransform scrollBar = null!;
-    private RectTransform scrollHandle = null!;
-    private bool showScrollBar = true;
-
-    // The page's height, the view's and how far the page is scrolled, as the bar last showed them.
-    private Vector3 scrollBarMeasure = new(-1);
+    private Scrollbar scrollBar = null!;
 
     public bool Bounces
     {
@@ -27,7 +22,11 @@ public sealed partial class WebView : IPointerClickHandler
     /// <summary>A thin bar at the right edge that shows how much of the page is in view, while the page is longer than the view.</summary>
     public bool VerticalScrollBar
     {
-        set => (showScrollBar, scrollBarMeasure) = (value, new Vector3(-1));
+        set
+        {
+            scroll.VerticalScrollbar = value ? scrollBar : null;
+            scrollBar.GameObject.SetActive(value && scrollBar.GameObject.ActiveSelf);
+        }
     }
 
     public void OnPointerClick(PointerEventData eventData)
@@ -49,8 +48,6 @@ public sealed partial class WebView : IPointerClickHandler
             ActOnScript();
         }
     }
-
-    protected override void LateUpdate() => UpdateScrollBar();
 
     private static ExTmpText Paragraph(TextStyle style, string markup) =>
         Literal(style, markup).Rich().Align(TextAnchor.UpperLeft).Set(label => label.RaycastTarget = true);
@@ -127,37 +124,17 @@ public sealed partial class WebView : IPointerClickHandler
         }
     }
 
-    private void UpdateScrollBar()
-    {
-        var (page, view) = (body.RectTransform.Rect.Height, scroll.Viewport.Rect.Height);
-        var measure = new Vector3(page, view, Math.Clamp(body.RectTransform.AnchoredPosition.Y, 0, MathF.Max(page - view, 0)));
-        if (measure == scrollBarMeasure)
-        {
-            return;
-        }
-
-        scrollBarMeasure = measure;
-        var needed = showScrollBar && page > view + 0.5f;
-        scrollBar.ToggleActive(needed);
-        if (needed)
-        {
-            var track = view - 2 * ScrollBarInset;
-            var handle = MathF.Min(MathF.Max(track * view / page, ShortestScrollHandle), track);
-            scrollHandle.SizeDelta = new Vector2(0, handle);
-            scrollHandle.AnchoredPosition = new Vector2(0, -(track - handle) * measure.Z / (page - view));
-        }
-    }
-
     [Template]
     private GameObject Build()
     {
         scroll = Scroll(body = Column(Gap.Normal).Pad(Gap.Wide));
-        scrollHandle = Box(Theme.Muted.WithAlpha(0.6f), radius: ScrollBarWidth / 2).RectTransform;
-        (scrollHandle.AnchorMin, scrollHandle.AnchorMax, scrollHandle.Pivot) = (new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1));
-        scrollBar = Area(scrollHandle).Named("ScrollBar").Hidden().RectTransform;
-        (scrollBar.AnchorMin, scrollBar.AnchorMax, scrollBar.Pivot) = (new Vector2(1, 0), Vector2.One, new Vector2(1, 0.5f));
-        (scrollBar.SizeDelta, scrollBar.AnchoredPosition) = (new Vector2(ScrollBarWidth, -2 * ScrollBarInset), new Vector2(-ScrollBarInset, 0));
+        scrollBar = ScrollBar(SliderDirection.BottomToTop, ScrollBarWidth).Named("ScrollBar");
+        scrollBar.ShortestHandle = ShortestScrollHandle;
+        var bar = scrollBar.RectTransform;
+        (bar.AnchorMin, bar.AnchorMax, bar.Pivot) = (new Vector2(1, 0), Vector2.One, new Vector2(1, 0.5f));
+        (bar.SizeDelta, bar.AnchoredPosition) = (new Vector2(ScrollBarWidth, -2 * ScrollBarInset), new Vector2(-ScrollBarInset, 0));
         scroll.GameObject.With(scrollBar);
+        scroll.VerticalScrollbar = scrollBar;
         return scroll.GameObject;
     }
 }

@@ -244,10 +244,10 @@ public class SharedScreenTests : ScreenTest
 
         Assert.True(bar.GameObject.ActiveSelf);
         Assert.InRange(handle.Rect.Height, 48, bar.Rect.Height / 2);
-        Assert.Equal(0, handle.AnchoredPosition.Y, precision: 1);
+        Assert.Equal(bar.Rect.YMax, RectTransformUtility.RectIn(handle, bar).YMax, precision: 1);
         view.GetComponent<ScrollRect>()!.VerticalNormalizedPosition = 0;
         await Wait.NextFrame();
-        Assert.Equal(-(bar.Rect.Height - handle.Rect.Height), handle.AnchoredPosition.Y, precision: 1);
+        Assert.Equal(bar.Rect.YMin, RectTransformUtility.RectIn(handle, bar).YMin, precision: 1);
 
         browser.Setup(mid: null, new Uri(shortPage).AbsoluteUri);
         await Wait.Seconds(0.5);

@@ -11,8 +11,7 @@ public sealed partial class StoryFeedEditorLayer
     private ExRawImage sprBrumbitThumb = null!;
     private ExTmpInputField inputContent = null!;
     private ExTmpText lblContentCount = null!;
-    private GameObject inputScrollbar = null!;
-    private RectTransform inputScrollbarHandle = null!;
+    private Scrollbar inputScrollbar = null!;
     private GameObject widHashtagSection = null!;
     private RectTransform hashtagContent = null!;
     private ExTmpText lblHashtagCount = null!;
@@ -31,9 +30,7 @@ public sealed partial class StoryFeedEditorLayer
         Column(Gap.Tight, Row(Gap.Tight, Label(Theme.Heading, key), count = Label(Theme.Hint)).Left(), body);
 
     // Beside the text: a track the height of its five lines, with a handle for the part in view.
-    private static GameObject ContentScrollbar(out RectTransform handle) =>
-        Box(Theme.Sand, Shape.Round).Size(12, 175).With(
-            (handle = Box(Theme.Brown.WithAlpha(0.6f), Shape.Round).Stretch().RectTransform).GameObject).GameObject;
+    private static Scrollbar ContentScrollbar() => ScrollBar(SliderDirection.TopToBottom).Size(12, 175);
 
     [Template(SubLayerType.StoryFeedEditorLayer)]
     private GameObject Build() => Page(
@@ -42,7 +39,7 @@ public sealed partial class StoryFeedEditorLayer
             Row(Gap.Normal,
                 StoryFeedPostCell.AuthorPicture(out sprAvatarThumb, out sprBrumbitThumb),
                 inputContent = TextArea("storyfeed.editor.placeholder", lines: 5, footer: lblContentCount = Label(Theme.Hint).Right()).Wide(),
-                inputScrollbar = ContentScrollbar(out inputScrollbarHandle))
+                inputScrollbar = ContentScrollbar())
                 .Align(TextAnchor.UpperLeft),
             widHashtagSection = Section("storyfeed.editor.hashtags", out lblHashtagCount,
                 hashtagContent = Grid(3, new Vector2(226, 72), Gap.Tight).Align(TextAnchor.UpperLeft).RectTransform),

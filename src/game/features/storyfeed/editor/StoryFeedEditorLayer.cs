@@ -323,10 +323,14 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         base.OnDestroy();
     }
 
-    private void HideScrollbar() => inputScrollbar.SetActive(false);
+    private void HideScrollbar() => inputScrollbar.GameObject.SetActive(false);
 
-    private void SubscribeScrollbarVisibility(CompositeDisposable disposables) =>
+    // Dragging the handle scrolls the text.
+    private void SubscribeScrollbarVisibility(CompositeDisposable disposables)
+    {
         inputContent.OnValueChanged.AsObservable(DestroyToken).Subscribe(_ => UpdateScrollbarVisibility()).AddTo(disposables);
+        inputScrollbar.OnValueChanged.AsObservable(DestroyToken).Subscribe(inputContent.ScrollTextTo).AddTo(disposables);
+    }
 
     /// <summary>Shown only while the text is taller than its box; the handle is the share of it in view.</summary>
     private void UpdateScrollbarVisibility()
@@ -338,13 +342,12 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
 
         var (visible, preferred) = (text.RectTransform.Rect.Height, text.Layout.Size.Y);
         shownScroll = (text.RectTransform.AnchoredPosition.Y, preferred);
-        inputScrollbar.SetActive(preferred > visible && text.Lines.Count > 0);
-        if (inputScrollbar.ActiveSelf)
+        inputScrollbar.GameObject.SetActive(preferred > visible && text.Lines.Count > 0);
+        if (inputScrollbar.GameObject.ActiveSelf)
         {
-            var size = visible / preferred;
-            var value = Math.Clamp((shownScroll.Y - text.Lines[0].Top) / (preferred - visible), 0, 1);
-            var bottom = (1 - size) * (1 - value);
-            (inputScrollbarHandle.AnchorMin, inputScrollbarHandle.AnchorMax) = (new Vector2(0, bottom), new Vector2(1, bottom + size));
+            // The text's scroll starts at its first line's top, which lies a little below the box's.
+            inputScrollbar.Size = visible / preferred;
+            inputScrollbar.SetValueWithoutNotify((shownScroll.Y - text.Lines[0].Top) / (preferred - visible));
         }
     }
 

@@ -17,6 +17,7 @@ public partial class LoopListViewEx
     public float ViewPortHeight => ListView.ViewPortHeight;
     public ListItemArrangeType ArrangeType => ListView.ArrangeType;
     public bool ItemSnapEnable { get => ListView.ItemSnapEnable; set => ListView.ItemSnapEnable = value; }
+    public bool SupportScrollBar { get => ListView.SupportScrollBar; set => ListView.SupportScrollBar = value; }
     public float SnapMoveDefaultMaxAbsVec { get => ListView.SnapMoveDefaultMaxAbsVec; set => ListView.SnapMoveDefaultMaxAbsVec = value; }
 
     public void SetActive(bool value) => ListView.ToggleActive(value);
