@@ -91,7 +91,7 @@ public sealed class NativeTextTests : IDisposable
     [Theory]
     [InlineData(false, Key.Enter, "True|ab|submit ab|end ab|False")]
     [InlineData(false, Key.Escape, "True|ab|a|end a|False")]
-    [InlineData(true, Key.Enter, "True|ab|submit ab|end ab")]
+    [InlineData(true, Key.Enter, "True|b|bc|submit bc|end bc")]
     public void EditingReportsInOrderAndCancelRestores(bool inPlace, Key key, string expected)
     {
         OnScreenKeyboard.IsInPlaceEditingAllowed = inPlace;
@@ -111,6 +111,52 @@ public sealed class NativeTextTests : IDisposable
         Tick(2);
 
         Assert.Equal(expected, string.Join('|', heard));
+    }
+
+    [Theory]
+    [InlineData(true, "abcd; home; right; type X", "aXbcd", 2)]
+    [InlineData(true, "abcd; caret 1; type X", "aXbcd", 2)]
+    [InlineData(true, "abcd; MoveTextStart; shift+right; shift+right; control+x; MoveTextEnd; control+v", "cdab", 4)]
+    [InlineData(true, "ab cd; control+left; shift+end; type xy", "ab xy", 5)]
+    [InlineData(true, "ab; control+a; control+c; end; control+v", "abab", 4)]
+    [InlineData(true, "ab; shift+left; control+insert; home; shift+insert", "bab", 1)]
+    [InlineData(true, "abc; home; delete; end; backspace", "b", 1)]
+    [InlineData(true, "abc; backspace; control+z", "abc", 3)]
+    [InlineData(true, "abc; backspace; control+z; control+y", "ab", 2)]
+    [InlineData(true, "abcdef; home; type x", "abcdef", 0)]
+    [InlineData(true, "abcdef; shift+home; type x", "x", 1)]
+    [InlineData(true, "ab\ncd; up; type X", "abX\ncd", 3)]
+    [InlineData(true, "ab\ncd; home; down; end; up; type X", "abX\ncd", 3)]
+    [InlineData(false, "a🚗b; left; backspace", "ab", 1)]
+    [InlineData(false, "abc; MoveTextStart; type 🚗", "🚗abc", 2)]
+    public void KeysEditAroundTheCaret(bool inPlace, string steps, string text, int caret)
+    {
+        OnScreenKeyboard.IsInPlaceEditingAllowed = inPlace;
+        NativeInputField input = Field();
+        (input.lineType, input.characterLimit) = (NativeInputField.LineType.MultiLineNewline, 6);
+        input.Select();
+        Tick();
+        string[] all = steps.Replace("\\n", "\n").Split("; ");
+        InputFeed.Text(all[0]);
+        Tick();
+        foreach (string[] words in all.Skip(1).Select(step => step.Split(' ', 2)))
+        {
+            if (words[0] == "type")
+                InputFeed.Text(words[1]);
+            else if (words[0] == "caret")
+                input.caretPosition = int.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture);
+            else if (words[0] == "MoveTextStart")
+                input.MoveTextStart(shift: false);
+            else if (words[0] == "MoveTextEnd")
+                input.MoveTextEnd(shift: false);
+            else
+                Array.ForEach([.. words[0].Split('+').Select(key => Enum.Parse<Key>(key, ignoreCase: true))], InputFeed.KeyDown);
+            Tick();
+            Array.ForEach(Enum.GetValues<Key>(), InputFeed.KeyUp);
+        }
+        Tick();
+
+        Assert.Equal((text.Replace("\\n", "\n"), caret), (input.text, input.caretPosition));
     }
 
     private static Texture TextureOf(NativeText label) => Assert.IsType<Texture2D>(label.GetComponentInChildren<RawImage>()?.Texture);

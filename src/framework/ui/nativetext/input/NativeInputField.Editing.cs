@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.UI;
 
 namespace Tamsel.UI;
@@ -8,9 +9,17 @@ public partial class NativeInputField : IPointerClickHandler, IDragHandler
     private const char EndOfText = '\u0003';
     private const char DeleteCharacter = '\u007F';
 
+    private const int HistoryLength = 100;
+
+    private readonly List<(string Text, int Anchor, int Caret)> done = [];
+    private readonly List<(string Text, int Anchor, int Caret)> undone = [];
     private bool shouldActivate;
     private bool editsInPlace;
     private string m_OriginalText = "";
+
+    // While the field edits in place, the ends of the selection; a keyboard keeps its own.
+    private int caret;
+    private int anchor;
 
     public enum EditState { Continue, Finish }
 
@@ -36,6 +45,7 @@ public partial class NativeInputField : IPointerClickHandler, IDragHandler
         isFocused = false;
         touchScreenKeyboard?.Close();
         touchScreenKeyboard = null;
+        (caret, anchor) = (0, 0);
         if (editsInPlace)
             Input.StopTextInput();
         UpdateLabel();
@@ -53,16 +63,36 @@ public partial class NativeInputField : IPointerClickHandler, IDragHandler
             Append(character);
     }
 
+    /// <summary>Replaces the selection with the character, if it is valid there and the text has room.</summary>
     public void Append(char input)
     {
-        if (readOnly || !CanEditInPlace || char.IsSurrogate(input) || m_Text.Length >= (TypingLimit > 0 ? TypingLimit : LongestText))
+        if (readOnly || !CanEditInPlace || char.IsSurrogate(input) || m_Text.Length >= LongestText)
             return;
-        Edit(AppendValidated(m_Text, input));
+
+        (int start, int length) = Selection;
+        string rest = m_Text.Remove(start, length);
+        char accepted = (onValidateInput ?? Validate)(rest, start, input);
+        if (accepted != Refused)
+        {
+            Remember();
+            if (m_CharacterLimit > 0 && rest.Length >= TypingLimit)
+                (m_Text, caret, anchor) = (rest, start, start);
+            else
+                Edit(rest.Insert(start, accepted.ToString()), start + 1);
+        }
     }
 
-    /// <summary>Handles a key of a hardware keyboard. Keys that move the caret or need a selection have no effect.</summary>
+    /// <summary>The caret to the start; with <paramref name="shift"/> the selection reaches there from where it began.</summary>
+    public void MoveTextStart(bool shift) => Place(shift ? Anchor : 0, 0);
+
+    /// <summary>The caret to the end; with <paramref name="shift"/> the selection reaches there from where it began.</summary>
+    public void MoveTextEnd(bool shift) => Place(shift ? Anchor : m_Text.Length, m_Text.Length);
+
+    /// <summary>Handles a key of a hardware keyboard, as a field that edits in place does.</summary>
     public EditState ProcessEvent(KeyStroke stroke)
     {
+        (int start, int length) = Selection;
+        bool command = stroke is { Control: true, Shift: false, Alt: false };
         switch (stroke.Key)
         {
             case Key.Escape:
@@ -73,16 +103,43 @@ public partial class NativeInputField : IPointerClickHandler, IDragHandler
             case Key.Enter:
                 Append('\n');
                 break;
-            case Key.Backspace when !readOnly && m_Text.Length > 0:
-                Edit(m_Text[..^(m_Text.Length > 1 && char.IsLowSurrogate(m_Text[^1]) ? 2 : 1)]);
+            case Key.Backspace or Key.Delete when !readOnly && (length > 0 || Step(stroke.Key == Key.Delete ? 1 : -1, false) != caret):
+                Remember();
+                if (length == 0)
+                    caret = Step(stroke.Key == Key.Delete ? 1 : -1, byWord: stroke.Control);
+                (start, length) = Selection;
+                Edit(m_Text.Remove(start, length), start);
                 break;
-            case Key.V when stroke is { Control: true, Shift: false }:
+            case Key.A when command:
+                Place(0, m_Text.Length);
+                break;
+            case Key.C or Key.Insert or Key.X when command && length > 0 && m_InputType != InputType.Password:
+                Application.Clipboard = m_Text.Substring(start, length);
+                if (stroke.Key == Key.X && !readOnly)
+                {
+                    Remember();
+                    Edit(m_Text.Remove(start, length), start);
+                }
+                break;
+            case Key.V when command:
+            case Key.Insert when stroke is { Shift: true, Control: false, Alt: false }:
                 Type(Application.Clipboard);
+                break;
+            case Key.Z when stroke is { Control: true, Alt: false } && !readOnly:
+                Restore(stroke.Shift ? undone : done, stroke.Shift ? done : undone);
+                break;
+            case Key.Y when command && !readOnly:
+                Restore(undone, done);
                 break;
             case Key.None:
                 Type(stroke.Text);
                 break;
+            default:
+                if (Destination(stroke) is { } moved)
+                    Place(stroke.Shift ? Anchor : moved, moved);
+                break;
         }
+        UpdateLabel();
         return EditState.Continue;
     }
 
@@ -140,6 +197,88 @@ public partial class NativeInputField : IPointerClickHandler, IDragHandler
 
     private static char ToLineFeed(char character) => character is '\r' or EndOfText ? '\n' : character;
 
+    private static bool IsWordSeparator(char character) => character is ' ' or '.' or ',' or '\t' or '\r' or '\n';
+
+    private int? Destination(KeyStroke stroke) => stroke.Key switch
+    {
+        Key.Left when anchor != caret && !stroke.Shift => Math.Min(anchor, caret),
+        Key.Right when anchor != caret && !stroke.Shift => Math.Max(anchor, caret),
+        Key.Left => Step(-1, byWord: stroke.Control),
+        Key.Right => Step(1, byWord: stroke.Control),
+        Key.Up => multiLine ? LineStep(-1) : 0,
+        Key.Down => multiLine ? LineStep(1) : m_Text.Length,
+        Key.Home => 0,
+        Key.End => m_Text.Length,
+        _ => null,
+    };
+
+    /// <summary>The next start of a text element, or of a word, on one side of the caret.</summary>
+    private int Step(int direction, bool byWord)
+    {
+        IEnumerable<int> stops = StringInfo.ParseCombiningCharacters(m_Text)
+            .Where(index => !byWord || index == 0 || (IsWordSeparator(m_Text[index - 1]) && !IsWordSeparator(m_Text[index])));
+        return direction < 0 ? stops.LastOrDefault(index => index < caret) : stops.FirstOrDefault(index => index > caret, m_Text.Length);
+    }
+
+    /// <summary>The same column of the line above or below, counting lines by their line feeds; the native side wraps unseen.</summary>
+    private int LineStep(int direction)
+    {
+        int lineStart = m_Text.LastIndexOf('\n', Math.Max(0, caret - 1)) + 1;
+        if (caret == 0)
+            lineStart = 0;
+        int column = caret - lineStart;
+        if (direction < 0)
+        {
+            if (lineStart == 0)
+                return 0;
+            int above = lineStart - 1 == 0 ? 0 : m_Text.LastIndexOf('\n', lineStart - 2) + 1;
+            return Math.Min(above + column, lineStart - 1);
+        }
+
+        int next = m_Text.IndexOf('\n', caret);
+        if (next < 0)
+            return m_Text.Length;
+        int end = m_Text.IndexOf('\n', next + 1) is >= 0 and var found ? found : m_Text.Length;
+        return Math.Min(next + 1 + column, end);
+    }
+
+    private (int Start, int Length) Selection => (Math.Min(anchor, caret), Math.Abs(anchor - caret));
+
+    private int Caret => touchScreenKeyboard?.Caret ?? caret;
+
+    private int Anchor => touchScreenKeyboard?.Anchor ?? anchor;
+
+    private void Place(int newAnchor, int newCaret)
+    {
+        (newAnchor, newCaret) = (Math.Clamp(newAnchor, 0, m_Text.Length), Math.Clamp(newCaret, 0, m_Text.Length));
+        if (touchScreenKeyboard is { } keyboard)
+            keyboard.Select(newAnchor, newCaret);
+        else
+            (anchor, caret) = (newAnchor, newCaret);
+        UpdateLabel();
+    }
+
+    /// <summary>Keeps the text and selection from before an edit, for Ctrl+Z.</summary>
+    private void Remember()
+    {
+        if (done.Count == HistoryLength)
+            done.RemoveAt(0);
+        done.Add((m_Text, anchor, caret));
+        undone.Clear();
+    }
+
+    private void Restore(List<(string Text, int Anchor, int Caret)> from, List<(string Text, int Anchor, int Caret)> to)
+    {
+        if (from.Count == 0)
+            return;
+
+        to.Add((m_Text, anchor, caret));
+        (string restored, int restoredAnchor, int restoredCaret) = from[^1];
+        from.RemoveAt(from.Count - 1);
+        Edit(restored, restoredCaret);
+        anchor = restoredAnchor;
+    }
+
     private void BeginEditing()
     {
         isFocused = true;
@@ -152,6 +291,9 @@ public partial class NativeInputField : IPointerClickHandler, IDragHandler
         if (editsInPlace)
         {
             Input.StartTextInput(area);
+            (anchor, caret) = (0, m_Text.Length);
+            done.Clear();
+            undone.Clear();
         }
         else
         {
@@ -194,7 +336,7 @@ public partial class NativeInputField : IPointerClickHandler, IDragHandler
             keyboard.Text = typed;
             keyboard.Selection = currentSelection;
         }
-        Edit(typed);
+        Edit(typed, typed.Length);
         if (submitAt >= 0)
             EndEditing(submit: true);
     }
@@ -218,8 +360,9 @@ public partial class NativeInputField : IPointerClickHandler, IDragHandler
         }
     }
 
-    private void Edit(string edited)
+    private void Edit(string edited, int newCaret)
     {
+        (caret, anchor) = (newCaret, newCaret);
         if (edited == m_Text)
             return;
 

@@ -52,7 +52,7 @@ public partial class NativeInputField
         _ => char.IsAsciiLetterOrDigit(ch) || EmailSymbols.Contains(ch),
     };
 
-    // The caret is always at the end and nothing is ever selected, so the position alone decides about the sign.
+    // The text is the one without the selection, so the position alone decides about the sign.
     private bool FitsNumber(string text, int pos, char ch) => !(pos == 0 && text.StartsWith('-')) && ch switch
     {
         '-' => pos == 0,

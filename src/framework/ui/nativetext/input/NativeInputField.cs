@@ -4,7 +4,10 @@ using Engine.UI;
 
 namespace Tamsel.UI;
 
-/// <summary>An input field whose text is a real-time <see cref="NativeText"/>. Its caret stays at the end and is not drawn.</summary>
+/// <summary>
+/// An input field whose text is a real-time <see cref="NativeText"/>. The caret and the selection move with the keys, but the
+/// field draws neither: the native side shows the text.
+/// </summary>
 public partial class NativeInputField : Selectable, ILayoutElement
 {
     private string m_Text = "";
@@ -21,9 +24,24 @@ public partial class NativeInputField : Selectable, ILayoutElement
     [AllowNull]
     public string text { get => m_Text; set => SetText(value, sendCallback: true); }
 
-    public int caretPosition => m_Text.Length + Input.Composition.Length;
-    public int selectionAnchorPosition => caretPosition;
-    public int selectionFocusPosition => caretPosition;
+    /// <summary>Set, it moves both ends of the selection. Read, it counts what the input method is composing.</summary>
+    public int caretPosition
+    {
+        get => Caret + Input.Composition.Length;
+        set => Place(value, value);
+    }
+
+    public int selectionAnchorPosition
+    {
+        get => Anchor + Input.Composition.Length;
+        set => Place(value, Caret);
+    }
+
+    public int selectionFocusPosition
+    {
+        get => caretPosition;
+        set => Place(Anchor, value);
+    }
 
     public float MinWidth => 5;
     public float MinHeight => 0;
@@ -50,8 +68,9 @@ public partial class NativeInputField : Selectable, ILayoutElement
         }
         if (m_CharacterLimit > 0 && value.Length >= limit)
             value = value[..(StartOfElementAt(value, limit) ?? value.Length)];
-        if (touchScreenKeyboard?.Selection.Start is { } caret)
-            currentSelection = (Math.Min(StartOfElementAt(value, caret) ?? caret, value.Length), 0);
+        (caret, anchor) = (Math.Clamp(caret, 0, value.Length), Math.Clamp(anchor, 0, value.Length));
+        if (touchScreenKeyboard?.Selection.Start is { } typedAt)
+            currentSelection = (Math.Min(StartOfElementAt(value, typedAt) ?? typedAt, value.Length), 0);
         return value;
     }
 
@@ -81,9 +100,15 @@ public partial class NativeInputField : Selectable, ILayoutElement
         string cleaned =
             string.Concat((value ?? "").Where(character => character != '\0' && (multiLine || character is not ('\n' or '\t'))));
         bool validates = onValidateInput is not null || m_CharacterValidation != CharacterValidation.None;
+        if (validates)
+            (caret, anchor) = (cleaned.Length, cleaned.Length);
         m_Text =
             validates ? cleaned.Take(TypingLimit > 0 ? TypingLimit : cleaned.Length).Aggregate("", AppendValidated) : TrimText(cleaned);
         touchScreenKeyboard?.Text = m_Text;
+        if (m_Text.Length < caret)
+            (caret, anchor) = (m_Text.Length, m_Text.Length);
+        else if (m_Text.Length < anchor)
+            anchor = m_Text.Length;
         if (sendCallback)
             ReportChange();
         UpdateLabel();
@@ -102,15 +127,16 @@ public partial class NativeInputField : Selectable, ILayoutElement
 
         m_Placeholder?.Enabled = m_Text.Length == 0;
         string shown = m_InputType == InputType.Password ? new string(m_AsteriskChar, m_Text.Length) : m_Text;
-        label.Text = isFocused && !multiLine ? EndThatFits(label, shown) : shown;
+        label.Text = isFocused && !multiLine ? WindowAroundCaret(label, shown, Math.Min(Caret, shown.Length)) : shown;
         LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
     }
 
-    private static string EndThatFits(NativeText label, string shown)
+    /// <summary>The text from as far before the caret as fits in the box; the native side cuts off what follows.</summary>
+    private static string WindowAroundCaret(NativeText label, string shown, int caret)
     {
         float width = label.RectTransform.Rect.Width;
-        int start = StringInfo.ParseCombiningCharacters(shown)
-            .FirstOrDefault(index => NativeTextService.GetDisplaySize(label, shown[index..], new Vector2(float.MaxValue)).X <= width);
+        int start = StringInfo.ParseCombiningCharacters(shown[..caret]).Append(caret)
+            .First(index => NativeTextService.GetDisplaySize(label, shown[index..caret], new Vector2(float.MaxValue)).X <= width);
         return shown[start..];
     }
 
