@@ -159,6 +159,30 @@ public sealed class NativeTextTests : IDisposable
         Assert.Equal((text.Replace("\\n", "\n"), caret), (input.text, input.caretPosition));
     }
 
+    [Fact]
+    public void APressInAFieldBeingEditedPutsTheCaretAtTheNearestLetter()
+    {
+        OnScreenKeyboard.IsInPlaceEditingAllowed = true;
+        NativeInputField input = Field();
+        input.textComponent!.RectTransform.SizeDelta = input.RectTransform.SizeDelta = new Vector2(300, 60);
+        input.textComponent.Transform.SetParent(input.Transform, worldPositionStays: false);
+        canvas.GameObject.AddComponent<GraphicRaycaster>();
+        input.Select();
+        Tick();
+        InputFeed.Text("abc");
+        Tick();
+        Rect box = RectTransformUtility.ScreenRect(input.textComponent.RectTransform);
+        float afterA = NativeTextService.GetDisplaySize(input.textComponent, "a", new Vector2(float.MaxValue)).X;
+
+        InputFeed.PointerDown(new Vector2(box.XMin + afterA + 1, box.Center.Y));
+        InputFeed.PointerUp(new Vector2(box.XMin + afterA + 1, box.Center.Y));
+        Tick(2);
+        InputFeed.Text("X");
+        Tick();
+
+        Assert.Equal(("aXbc", 2), (input.text, input.caretPosition));
+    }
+
     private static Texture TextureOf(NativeText label) => Assert.IsType<Texture2D>(label.GetComponentInChildren<RawImage>()?.Texture);
 
     private NativeText Label(RenderType type, string text)

@@ -102,9 +102,9 @@ public sealed class OnScreenKeyboard
     {
         index = Math.Clamp(index, 0, text.Length);
         int start = index, end = index;
-        while (start > 0 && !IsWordSeparator(text[start - 1]))
+        while (start > 0 && !TextSteps.IsWordSeparator(text[start - 1]))
             start--;
-        while (end < text.Length && !IsWordSeparator(text[end]))
+        while (end < text.Length && !TextSteps.IsWordSeparator(text[end]))
             end++;
         if (start == end && index < text.Length)
             end = index + StringInfo.GetNextTextElementLength(text, index);
@@ -118,7 +118,6 @@ public sealed class OnScreenKeyboard
             Select(extend ? Anchor : caret, caret);
     }
 
-    private static bool IsWordSeparator(char character) => character is ' ' or '.' or ',' or '\t' or '\r' or '\n';
 
     internal void CommitComposition()
     {
@@ -212,13 +211,7 @@ public sealed class OnScreenKeyboard
         _ => null,
     };
 
-    /// <summary>The next start of a text element, or of a word, on one side of the caret.</summary>
-    private int Step(int direction, bool byWord)
-    {
-        IEnumerable<int> stops = StringInfo.ParseCombiningCharacters(text)
-            .Where(index => !byWord || index == 0 || (IsWordSeparator(text[index - 1]) && !IsWordSeparator(text[index])));
-        return direction < 0 ? stops.LastOrDefault(index => index < Caret) : stops.FirstOrDefault(index => index > Caret, text.Length);
-    }
+    private int Step(int direction, bool byWord) => TextSteps.Step(text, Caret, direction, byWord);
 
     /// <summary>
     /// Keeps the text and selection from before an edit, so that Ctrl+Z brings them back. A run of typing or of deleting
@@ -269,7 +262,7 @@ public sealed class OnScreenKeyboard
                 return;
 
             if (remember)
-                Remember(Edit.Typing, startsStep: length > 0 || (start > 0 && IsWordSeparator(text[start - 1])));
+                Remember(Edit.Typing, startsStep: length > 0 || (start > 0 && TextSteps.IsWordSeparator(text[start - 1])));
             text = rest.Insert(start, element);
             Anchor = Caret = lastCaret = start + element.Length;
         }

@@ -83,6 +83,7 @@ public static class ControlSheets
             TextField().Set(input => input.SetText("Not to be changed")).Set(input => input.SetInteractable(false)),
             many = TextArea(lines: 3, footer: Literal(Theme.Hint, "96/200").Right()),
             Row(Gap.Normal, Repeat(3, i => SliderBar().Set(slider => slider.Value = i / 2f))),
+            Row(Gap.Normal, Repeat(3, i => ScrollBar(SliderDirection.LeftToRight).Size(200, 10).Set(bar => (bar.Size, bar.Value) = (0.3f, i / 2f)))),
             stepped = Widget<CustomSlider>(),
             titled = Widget<CustomizeSlider>(),
             Stepper(out _, out _, out _));

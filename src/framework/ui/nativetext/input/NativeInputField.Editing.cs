@@ -159,10 +159,24 @@ public partial class NativeInputField : IPointerClickHandler, IDragHandler
         onSelected.Invoke(false);
     }
 
+    /// <summary>In a field that was already being edited, the caret goes to the letter under the press.</summary>
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        bool wasFocused = isFocused;
+        base.OnPointerDown(eventData);
+        if (wasFocused && CharacterUnder(eventData) is { } index)
+            Place(index, index);
+    }
+
     public void OnPointerClick(PointerEventData eventData) => ActivateInputField();
 
-    /// <summary>Keeps the drag from the list around the field.</summary>
-    public void OnDrag(PointerEventData eventData) => UpdateLabel();
+    /// <summary>Takes the drag from the list around the field: it moves the selection's end.</summary>
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (isFocused && CharacterUnder(eventData) is { } index)
+            Place(Anchor, index);
+        UpdateLabel();
+    }
 
     protected override void OnDisable()
     {
@@ -197,8 +211,6 @@ public partial class NativeInputField : IPointerClickHandler, IDragHandler
 
     private static char ToLineFeed(char character) => character is '\r' or EndOfText ? '\n' : character;
 
-    private static bool IsWordSeparator(char character) => character is ' ' or '.' or ',' or '\t' or '\r' or '\n';
-
     private int? Destination(KeyStroke stroke) => stroke.Key switch
     {
         Key.Left when anchor != caret && !stroke.Shift => Math.Min(anchor, caret),
@@ -212,13 +224,7 @@ public partial class NativeInputField : IPointerClickHandler, IDragHandler
         _ => null,
     };
 
-    /// <summary>The next start of a text element, or of a word, on one side of the caret.</summary>
-    private int Step(int direction, bool byWord)
-    {
-        IEnumerable<int> stops = StringInfo.ParseCombiningCharacters(m_Text)
-            .Where(index => !byWord || index == 0 || (IsWordSeparator(m_Text[index - 1]) && !IsWordSeparator(m_Text[index])));
-        return direction < 0 ? stops.LastOrDefault(index => index < caret) : stops.FirstOrDefault(index => index > caret, m_Text.Length);
-    }
+    private int Step(int direction, bool byWord) => TextSteps.Step(m_Text, caret, direction, byWord);
 
     /// <summary>The same column of the line above or below, counting lines by their line feeds; the native side wraps unseen.</summary>
     private int LineStep(int direction)
@@ -240,6 +246,24 @@ public partial class NativeInputField : IPointerClickHandler, IDragHandler
             return m_Text.Length;
         int end = m_Text.IndexOf('\n', next + 1) is >= 0 and var found ? found : m_Text.Length;
         return Math.Min(next + 1 + column, end);
+    }
+
+    /// <summary>
+    /// The nearest start of a letter to the pointer, in the part of a single line that the label shows. The native side
+    /// knows where a wrapped line breaks, so a field of several lines leaves its caret where it is.
+    /// </summary>
+    private int? CharacterUnder(PointerEventData eventData)
+    {
+        if (multiLine || m_TextComponent is not { } label
+            || !RectTransformUtility.ScreenPointToLocalPointInRectangle(
+                label.RectTransform, eventData.Position, eventData.PressEventCamera, out Vector2 local))
+            return null;
+
+        string window = label.Text ?? "";
+        int start = Math.Max(0, m_Text.Length - window.Length);
+        float x = local.X - label.RectTransform.Rect.XMin;
+        return start + StringInfo.ParseCombiningCharacters(window).Append(window.Length)
+            .MinBy(index => Math.Abs(NativeTextService.GetDisplaySize(label, window[..index], new Vector2(float.MaxValue)).X - x));
     }
 
     private (int Start, int Length) Selection => (Math.Min(anchor, caret), Math.Abs(anchor - caret));
