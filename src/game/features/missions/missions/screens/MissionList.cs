@@ -34,8 +34,10 @@ public sealed class MissionList : Behaviour
         _ => 3,
     };
 
-    // The tab already insets its column, so the rows line up with the gauge card above them.
-    internal GameObject Build() => root = (listView = ListOf<MissionListCell>(Gap.Tight).Set(list => list.Padding = new RectOffset(0, Gap.Normal)))
+    // The tab already insets its column, so the rows line up with the gauge card above them. They run to both edges,
+    // where a scroll bar would cover them.
+    internal GameObject Build() => root = (listView = ListOf<MissionListCell>(Gap.Tight)
+            .Set(list => (list.Padding, list.SupportScrollBar) = (new RectOffset(0, Gap.Normal), false)))
         .OrEmpty(out widEmpty, Icons.Mission, "mission.empty");
 
     private async Task Fill<T>(
