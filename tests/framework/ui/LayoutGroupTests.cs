@@ -67,6 +67,12 @@ public sealed class LayoutGroupTests : IDisposable
         scroller.Index = 5;
         host.StepSeconds(0.3);
         Assert.Equal((400, MovementType.Elastic), (list.RectTransform.AnchoredPosition.Y, scroller.ScrollRect.MovementType));
+
+        scroller.Index = 2;
+        host.StepSeconds(0.05);
+        scroller.Index = 7;
+        host.StepSeconds(0.3);
+        Assert.Equal((620, false, 7), (list.RectTransform.AnchoredPosition.Y, scroller.Moving, scroller.Index));
     }
 
     private void ScrollTo(Component group, float y)

@@ -20,7 +20,7 @@ public class LayoutGroupScrollRect : Behaviour, IBeginDragHandler, IEndDragHandl
     private bool notice;
     private Vector2 oldPosition;
     private int currentIndex;
-    private Glide? glide;
+    private CancellationTokenSource? cancellationTokenSource;
 
     /// <summary>The element last snapped to. Setting it glides there.</summary>
     public int Index
@@ -46,22 +46,7 @@ public class LayoutGroupScrollRect : Behaviour, IBeginDragHandler, IEndDragHandl
     public void SnapMove(int index, float duration)
     {
         currentIndex = index;
-        EndGlide();
-        ScrollRect.StopMovement();
-
-        var element = LayoutGroup.GetLocalPosition(index);
-        var inset = (ScrollRect.Viewport.Rect.Size - element.Size)[Axis] / 2;
-        var start = ScrollRect.Content.AnchoredPosition;
-        var target = start;
-        target[Axis] = (ScrollRect.Vertical == LayoutGroup.Reverse ? inset : -inset) - element.Position[Axis];
-        if (duration > 0)
-        {
-            glide = new Glide(start, target, Time.TimeAsDouble, duration, UnrestrictedScrollScope());
-        }
-        else
-        {
-            ScrollRect.Content.AnchoredPosition = target;
-        }
+        SnapAsync(LayoutGroup.GetLocalPosition(index), duration).Forget();
     }
 
     public void UnrestrictedScroll(bool enable) => ScrollRect.MovementType = enable ? MovementType.Unrestricted : MovementType.Elastic;
@@ -83,9 +68,10 @@ public class LayoutGroupScrollRect : Behaviour, IBeginDragHandler, IEndDragHandl
 
     public void ResetScrollPosition() => ScrollRect.NormalizedPosition = Vector2.One;
 
+    // A drag also stops a snap, which would otherwise pull the content out from under the finger.
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
-        EndGlide();
+        cancellationTokenSource?.Cancel();
         Moving = true;
     }
 
@@ -114,24 +100,12 @@ public class LayoutGroupScrollRect : Behaviour, IBeginDragHandler, IEndDragHandl
         }
     }
 
-    protected override void Update()
+    protected override void OnDestroy()
     {
-        if (glide == null)
-        {
-            return;
-        }
-
-        var t = (float)(Time.TimeAsDouble - glide.StartTime) / glide.Duration;
-        ScrollRect.StopMovement();
-        ScrollRect.Content.AnchoredPosition = Vector2.Lerp(glide.From, glide.To, Tweener.EaseOutCubic(MathF.Min(t, 1)));
-        if (t >= 1)
-        {
-            EndGlide();
-            Moving = false;
-        }
+        cancellationTokenSource?.Cancel();
+        cancellationTokenSource = null;
+        reloadSubject.Dispose();
     }
-
-    protected override void OnDestroy() => reloadSubject.Dispose();
 
     private async Task CentreWhenReadyAsync()
     {
@@ -139,10 +113,49 @@ public class LayoutGroupScrollRect : Behaviour, IBeginDragHandler, IEndDragHandl
         SnapMove(currentIndex, 0);
     }
 
-    private void EndGlide()
+    /// <summary>
+    /// Glides the content until the rectangle, in the content's space, lies at the viewport's centre, along an out-cubic
+    /// curve; with a duration of 0 at once. A later snap cancels this one, which then stops where it stands.
+    /// </summary>
+    private async Task SnapAsync(Rect targetRect, float duration)
     {
-        glide?.Unrestricted.Dispose();
-        glide = null;
+        var inset = (ScrollRect.Viewport.Rect.Size - targetRect.Size)[Axis] / 2;
+        var startTime = Time.TimeAsDouble;
+        var start = ScrollRect.Content.AnchoredPosition;
+        var target = start;
+        target[Axis] = (ScrollRect.Vertical == LayoutGroup.Reverse ? inset : -inset) - targetRect.Position[Axis];
+        using var unrestricted = UnrestrictedScrollScope();
+        ScrollRect.StopMovement();
+        if (duration <= 0)
+        {
+            ScrollRect.Content.AnchoredPosition = target;
+            return;
+        }
+
+        cancellationTokenSource?.Cancel();
+        var source = cancellationTokenSource = new CancellationTokenSource();
+        while (true)
+        {
+            if (source.IsCancellationRequested)
+            {
+                Moving = ScrollRect.IsDragging;
+                return;
+            }
+
+            await Wait.NextFrame();
+            if (!this.IsAlive() || source.IsCancellationRequested)
+            {
+                continue;
+            }
+
+            var t = (float)(Time.TimeAsDouble - startTime) / duration;
+            ScrollRect.Content.AnchoredPosition = Vector2.Lerp(start, target, Math.Clamp(Tweener.EaseOutCubic(t), 0, 1));
+            if (t >= 1)
+            {
+                Moving = false;
+                return;
+            }
+        }
     }
 
     private void OnScrollChanged(Vector2 normalize)
@@ -173,6 +186,4 @@ public class LayoutGroupScrollRect : Behaviour, IBeginDragHandler, IEndDragHandl
             reloadSubject.OnNext(direction);
         }
     }
-
-    private sealed record Glide(Vector2 From, Vector2 To, double StartTime, float Duration, IDisposable Unrestricted);
 }
