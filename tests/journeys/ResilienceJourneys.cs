@@ -184,9 +184,12 @@ public sealed class ResilienceJourneys
         var faults = journey.Faults!;
         faults.Enabled = true;
         var answer = Task.Run(() => game.TryDo(line));
-        Assert.True(SpinWait.SpinUntil(() => faults.Delayed >= 2 || answer.IsCompleted, TimeSpan.FromSeconds(30)), "No call was made.");
+
+        // Held before it ran and again after, the call has been run and its answer is on its way. On a busy machine the tap
+        // can be obeyed before the call leaves, so it is the held call, not the tap's answer, that is waited for.
+        Assert.True(SpinWait.SpinUntil(() => faults.Delayed >= 2, TimeSpan.FromSeconds(30)), "No call was made.");
         game.Kill();
-        Assert.NotNull(answer.Result);
+        answer.Wait();
         faults.Enabled = false;
 
         // The call that the server holds still answers, to nobody.
