@@ -110,12 +110,36 @@ public class SmallComponentTests
             Pet("ash", BrumbitClassType.Fire | BrumbitClassType.Water),
             Pet("Zap", BrumbitClassType.Water),
             Pet("Moss", BrumbitClassType.Earth, favorite: true),
+            Pet("\u00c9lan", BrumbitClassType.Water),
         ];
         var filter = new BrumbitFilterOperator { itemFilterInfo = { type = BrumbitClassType.Water } };
 
-        Assert.Equal(["Zap", "ash"], (await filter.ExecuteAsync(pets)).Select(pet => pet.Name));
+        Assert.Equal(["Zap", "ash", "\u00c9lan"], (await filter.ExecuteAsync(pets)).Select(pet => pet.Name));
+        filter.SetSortType(BrumbitSortType.AlphabeticDesc);
+        Assert.Equal(["\u00c9lan", "ash", "Zap"], (await filter.ExecuteAsync(pets)).Select(pet => pet.Name));
+        filter.itemFilterInfo.type = BrumbitClassType.Dark | BrumbitClassType.Air;
+        Assert.Empty(await filter.ExecuteAsync(pets));
         filter.itemFilterInfo.favoriteOnly = true;
         Assert.Equal(["Moss"], (await filter.ExecuteAsync(pets)).Select(pet => pet.Name));
+    }
+
+    [Fact]
+    public async Task Gifts_filter_by_direction_and_sort_by_date_alone()
+    {
+        static GiftBoxData Gift(long seq, long created, bool received) =>
+            new(seq) { createdTimestamp = created, isRecv = received };
+        List<GiftBoxData> gifts = [Gift(1, 20, true), Gift(2, 10, false), Gift(3, 20, false), Gift(4, 30, true)];
+        var filter = new GiftFilterOperator();
+
+        Assert.Same(gifts, await filter.ExecuteAsync(gifts));
+        Assert.Equal([4, 1, 3, 2], gifts.Select(gift => gift.seq));
+        filter.itemFilterInfo.type = GiftFilterType.Recv;
+        Assert.Equal([4, 1], (await filter.ExecuteAsync(gifts)).Select(gift => gift.seq));
+        filter.SetItemFilterInfo(new GiftFilterInfo { type = GiftFilterType.Send });
+        filter.SetSortType(GiftSortType.Oldest);
+        Assert.Equal([2, 3], (await filter.ExecuteAsync(gifts)).Select(gift => gift.seq));
+        Assert.Equal(["sort.type.date"], GiftSortType.Latest.ToTextIds()!);
+        Assert.Null(((GiftSortType)2).ToTextIds());
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace App;
 
 /// <summary>Says which records of a list to keep.</summary>
@@ -50,21 +52,49 @@ public abstract class BaseFilterOperator<TFilterInfo, TSortType, TData>
         mask == BrumbitClassType.None || (mask & classes) != 0;
 
     /// <summary>
-    /// Sorts by the key of the current pair of sort types. Equal records keep their order, so tiles do not jump about.
+    /// Sorts in place by the comparison of the current sort type; a value with none leaves the list as it came, or
+    /// sorts it by <paramref name="otherwise"/> when given. Equal records keep their order, so tiles do not jump about.
     /// </summary>
-    protected void SortByPair(List<TData> items, params Func<TData, IComparable?>[] keyOfPair)
+    protected void SortBy(List<TData> items, Comparison<TData>[] orders, Comparison<TData>? otherwise = null)
     {
-        var value = Convert.ToInt32(sortType);
-        if (value < 0 || value / 2 >= keyOfPair.Length)
+        var current = sortType;
+        var value = Unsafe.BitCast<TSortType, int>(current);
+        var order = value >= 0 && value < orders.Length ? orders[value] : otherwise;
+        if (order is null)
         {
             return;
         }
 
-        var order = Comparer<IComparable?>.Create(static (a, b) =>
-            a is string || b is string ? string.CompareOrdinal(a as string, b as string) : Comparer<object>.Default.Compare(a, b));
-        var key = keyOfPair[value / 2];
-        List<TData> sorted = [.. value % 2 == 0 ? items.OrderBy(key, order) : items.OrderByDescending(key, order)];
-        items.Clear();
-        items.AddRange(sorted);
+        for (var i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            for (; j >= 0 && order(items[j], item) > 0; j--)
+            {
+                items[j + 1] = items[j];
+            }
+
+            items[j + 1] = item;
+        }
     }
+
+    /// <summary>The comparisons of a run of sort-type pairs: each key ascending, then the same key descending.</summary>
+    protected static Comparison<TData>[] Pairs(params Comparison<TData>[] ascending)
+    {
+        var orders = new Comparison<TData>[ascending.Length * 2];
+        for (var i = 0; i < ascending.Length; i++)
+        {
+            var up = ascending[i];
+            (orders[2 * i], orders[2 * i + 1]) = (up, (a, b) => up(b, a));
+        }
+
+        return orders;
+    }
+
+    protected static Comparison<TData> By<TKey>(Func<TData, TKey> key) =>
+        (a, b) => Comparer<TKey>.Default.Compare(key(a), key(b));
+
+    /// <summary>Ordinal, by UTF-16 code unit; a missing name comes first.</summary>
+    protected static Comparison<TData> ByName(Func<TData, string?> name) =>
+        (a, b) => string.CompareOrdinal(name(a), name(b));
 }

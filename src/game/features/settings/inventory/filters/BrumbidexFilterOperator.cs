@@ -11,11 +11,10 @@ public class BrumbidexFilterOperator : BaseFilterOperator<BrumbidexFilterInfo, B
 {
     public override BrumbidexSortType sortType { get; set; }
 
-    public override void SortExecute(List<BrumbidexItemData> items)
-    {
-        items.Sort(static (a, b) => a.SlotId.CompareTo(b.SlotId));
-        SortByPair(items, entry => entry.SlotId, entry => entry.Rarity);
-    }
+    private static readonly Comparison<BrumbidexItemData>[] Orders = Pairs(By(entry => entry.SlotId), By(entry => entry.Rarity));
+
+    /// <summary>A value that names no order sorts by slot.</summary>
+    public override void SortExecute(List<BrumbidexItemData> items) => SortBy(items, Orders, Orders[0]);
 
     public override bool IsTarget(BrumbidexItemData item) => IsClassType(item);
 

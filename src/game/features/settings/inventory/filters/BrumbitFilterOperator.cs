@@ -15,13 +15,14 @@ public class BrumbitFilterOperator : BaseFilterOperator<BrumbitFilterInfo, Brumb
 {
     public override BrumbitSortType sortType { get; set; }
 
-    public override void SortExecute(List<CustomizeBrumbitData> items) => SortByPair(
-        items,
-        brumbit => brumbit.Name,
-        brumbit => brumbit.brumbitItemData.Data.updatedTimestamp,
-        brumbit => brumbit.brumbitItemData.Data.BrumbitInfo?.Order,
-        brumbit => brumbit.BrumbitRarity,
-        brumbit => brumbit.Level);
+    private static readonly Comparison<CustomizeBrumbitData>[] Orders = Pairs(
+        ByName(brumbit => brumbit.Name),
+        By(brumbit => brumbit.brumbitItemData.Data.updatedTimestamp),
+        By(brumbit => brumbit.brumbitItemData.Data.BrumbitInfo?.Order),
+        By(brumbit => brumbit.BrumbitRarity),
+        By(brumbit => brumbit.Level));
+
+    public override void SortExecute(List<CustomizeBrumbitData> items) => SortBy(items, Orders);
 
     public override bool IsTarget(CustomizeBrumbitData item) => IsRarity(item) && IsClassTypeOrFavorite(item);
 

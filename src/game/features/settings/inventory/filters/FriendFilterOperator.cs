@@ -18,8 +18,10 @@ public class FriendFilterOperator : BaseFilterOperator<FriendFilterInfo, FriendS
 {
     public override FriendSortType sortType { get; set; } = FriendSortType.FriendAddedLatest;
 
-    public override void SortExecute(List<FriendProfileData> items) =>
-        SortByPair(items, friend => friend.friendCreatedTimestamp, friend => friend.lastLoginTimestamp, friend => friend.level);
+    private static readonly Comparison<FriendProfileData>[] Orders = Pairs(
+        By(friend => friend.friendCreatedTimestamp), By(friend => friend.lastLoginTimestamp), By(friend => friend.level));
+
+    public override void SortExecute(List<FriendProfileData> items) => SortBy(items, Orders);
 
     public override bool IsTarget(FriendProfileData item) => itemFilterInfo.type switch
     {

@@ -18,7 +18,9 @@ public class GiftFilterOperator : BaseFilterOperator<GiftFilterInfo, GiftSortTyp
 {
     public override GiftSortType sortType { get; set; } = GiftSortType.Latest;
 
-    public override void SortExecute(List<GiftBoxData> items) => SortByPair(items, gift => (gift.createdTimestamp, gift.seq));
+    private static readonly Comparison<GiftBoxData>[] Orders = Pairs(By(gift => gift.createdTimestamp));
+
+    public override void SortExecute(List<GiftBoxData> items) => SortBy(items, Orders);
 
     public override bool IsTarget(GiftBoxData item) =>
         !itemFilterInfo.IsFiltering() || itemFilterInfo.type == (item.isRecv ? GiftFilterType.Recv : GiftFilterType.Send);

@@ -6,6 +6,8 @@ public abstract class UseItemFilterOperator<TFilterInfo> : BaseFilterOperator<TF
 {
     public override InventorySortType sortType { get; set; } = InventorySortType.AcquisitionLatest;
 
-    public override void SortExecute(List<UseItemData> items) =>
-        SortByPair(items, item => item.updatedTimestamp, item => item.StartedTime, item => item.Rarity, item => item.TotalCount);
+    private static readonly Comparison<UseItemData>[] Orders = Pairs(
+        By(item => item.updatedTimestamp), By(item => item.StartedTime), By(item => item.Rarity), By(item => item.TotalCount));
+
+    public override void SortExecute(List<UseItemData> items) => SortBy(items, Orders);
 }
