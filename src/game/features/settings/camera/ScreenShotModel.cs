@@ -1,10 +1,11 @@
 namespace App.Settings;
 
 /// <summary>Takes and stores the camera mode's pictures, and remembers how the home was framed.</summary>
-public sealed class ScreenShotModel
+public sealed class ScreenShotModel(CompositeDisposable? disposable) : IDisposable
 {
     private const string Extension = ".png";
 
+    private CancellationTokenSource? cancellationTokenSource;
     private Vector3 savedCameraPosition;
     private float savedCameraOrthoSize;
     private bool hasSavedSettings;
@@ -12,25 +13,31 @@ public sealed class ScreenShotModel
     public static string TimestampedName() => FormattableString.Invariant($"Brumbit_{DateTime.Now:yyyyMMdd_HHmmss}{Extension}");
 
     /// <summary>What that one camera sees, at the size of the screen. The caller destroys it.</summary>
-    public static Texture2D? CaptureScreenshot(Camera? camera) => camera.IsAlive()
+    public async Task InitializeAsync()
+    {
+        cancellationTokenSource ??= new CancellationTokenSource();
+        await Wait.NextFrame();
+    }
+
+    public Texture2D? CaptureScreenshot(Camera? camera) => camera.IsAlive()
         ? FrameCapture.Capture(camera, Screen.Width, Screen.Height, originScale: 1, useClearBg: false, TextureFormat.Rgb24)
         : null;
 
     /// <returns>The path of the file in the game's own storage; null when it could not be written.</returns>
-    public static string? SaveScreenshotToFile(Texture2D? screenshot, string? filename = null)
+    /// <remarks>Every failure, whatever its kind, answers null: the caller tells the player.</remarks>
+    public string? SaveScreenshotToFile(Texture2D? screenshot, string? filename = null)
     {
         if (!screenshot.IsAlive())
             return null;
         var name = string.IsNullOrEmpty(filename) ? TimestampedName() : filename;
-        var path = Path.Combine(
-            Application.PersistentDataPath, "Screenshots", name.EndsWith(Extension,
-                StringComparison.OrdinalIgnoreCase) ? name : name + Extension);
         try
         {
+            var folder = Directory.CreateDirectory(Path.Combine(Application.PersistentDataPath, "Screenshots")).FullName;
+            var path = Path.Combine(folder, name.EndsWith(Extension, StringComparison.OrdinalIgnoreCase) ? name : name + Extension);
             AtomicFile.Write(path, screenshot.EncodeToPng());
             return path;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception)
         {
             return null;
         }
@@ -43,4 +50,16 @@ public sealed class ScreenShotModel
         (savedCameraPosition, savedCameraOrthoSize, hasSavedSettings);
 
     public void ClearSavedSettings() => hasSavedSettings = false;
+
+    public void Dispose()
+    {
+        if (cancellationTokenSource is { } source)
+        {
+            source.Cancel();
+            source.Dispose();
+            cancellationTokenSource = null;
+        }
+
+        disposable?.Dispose();
+    }
 }

@@ -12,7 +12,7 @@ public sealed partial class ScreenShotPresenter
 
     private async Task HandleCaptureAsync()
     {
-        capturedScreenshot = ScreenShotModel.CaptureScreenshot(View?.Camera);
+        capturedScreenshot = model?.CaptureScreenshot(View?.Camera);
         if (capturedScreenshot != null)
             await OpenScreenShotShareLayer(capturedScreenshot);
     }
@@ -75,7 +75,7 @@ public sealed partial class ScreenShotPresenter
 
     private void HandleShareScreenshot()
     {
-        if (ScreenShotModel.SaveScreenshotToFile(capturedScreenshot) is not { } path)
+        if (model?.SaveScreenshotToFile(capturedScreenshot) is not { } path)
         {
             layerHandler.OpenToast(ShareFailedToast);
             return;

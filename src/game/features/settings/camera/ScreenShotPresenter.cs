@@ -7,7 +7,7 @@ public sealed partial class ScreenShotPresenter(LayerHandler layerHandler, HomeP
     private const float PoseZoom = 0.6f;
     private const float ZoomStep = 0.25f;
 
-    private readonly ScreenShotModel model = new();
+    private ScreenShotModel? model;
     private ScreenShotLayer? screenShotLayer;
     private ScreenShotPoseLayer? poseLayer;
 
@@ -24,6 +24,8 @@ public sealed partial class ScreenShotPresenter(LayerHandler layerHandler, HomeP
 
         // A refusal shows only later, as a save that fails.
         await Device.Get<IPhotoGallery>().RequestPermissionAsync();
+        model = new ScreenShotModel(Disposables);
+        await model.InitializeAsync();
         SaveCameraSettings();
         homePresenter.SetHomeMenuVisible(false);
         screenShotLayer = await layerHandler.AddFirstAsync<ScreenShotLayer>(LayerType.Middle, SubLayerType.ScreenShotLayer,
@@ -55,6 +57,8 @@ public sealed partial class ScreenShotPresenter(LayerHandler layerHandler, HomeP
         homePresenter.SetHomeMenuVisible(true);
         if (capturedScreenshot.IsAlive())
             EngineObject.Destroy(capturedScreenshot);
+        capturedScreenshot = null;
+        model?.Dispose();
     }
 
     private static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);
@@ -67,12 +71,12 @@ public sealed partial class ScreenShotPresenter(LayerHandler layerHandler, HomeP
     private void SaveCameraSettings()
     {
         if (View?.Camera is { } camera)
-            model.SaveCameraSettings(camera.Transform.Position, camera.OrthographicSize);
+            model?.SaveCameraSettings(camera.Transform.Position, camera.OrthographicSize);
     }
 
     private void RestoreCameraSettings(float seconds)
     {
-        if (model.GetSavedCameraSettings() is not (var position, var size, true))
+        if (model?.GetSavedCameraSettings() is not (var position, var size, true))
             return;
         View?.ScaleHomeTo(size, seconds);
         View?.MoveHomeToWorld(position, seconds);
