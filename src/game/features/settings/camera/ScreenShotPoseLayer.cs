@@ -13,12 +13,25 @@ public sealed class ScreenShotPoseLayer : AbstractSubLayer
 
     private ExButton btnBack = null!;
     private CategoryTabSwitcher poseSelector = null!;
+    private readonly Subject<string> poseSelectedSubject = new();
 
     public Observable<Unit> OnClickBack() => btnBack.OnClickAsObservableThrottle();
 
-    public Observable<string> OnSelectPose() => poseSelector.OnSelected().Select(index => PoseNames[index]);
+    public Observable<string> OnSelectPose() => poseSelectedSubject;
 
-    public void Setup() => poseSelector.Setup(0);
+    /// <summary>A tab that names no pose is ignored.</summary>
+    public void Setup(CompositeDisposable disposables)
+    {
+        poseSelector.OnSelected().Where(index => index >= 0 && index < PoseNames.Length)
+            .Subscribe(index => poseSelectedSubject.OnNext(PoseNames[index])).AddTo(disposables);
+        poseSelector.Setup(0);
+    }
+
+    protected override void OnDestroy()
+    {
+        poseSelectedSubject.Dispose();
+        base.OnDestroy();
+    }
 
     [Template(SubLayerType.ScreenShotPoseLayer)]
     private GameObject Build() => Hud(

@@ -112,14 +112,16 @@ public sealed partial class ScreenShotPresenter(LayerHandler layerHandler, HomeP
 
     private async Task OpenScreenShotPoseLayer()
     {
+        if (View?.Camera is null)
+            return;
+        SaveCameraSettings();
+        FocusCameraOnAvatar();
+        ShowViewfinder(false);
         if (await layerHandler.AddFirstAsync<ScreenShotPoseLayer>(LayerType.Front, SubLayerType.ScreenShotPoseLayer,
             Disposables) is not { } layer)
             return;
         poseLayer = layer;
-        SaveCameraSettings();
-        FocusCameraOnAvatar();
-        ShowViewfinder(false);
-        layer.Setup();
+        layer.Setup(Disposables);
         layer.OnClickBack().Merge(layer.OnCloseAsObservable()).Take(1).SubscribeUnit(CloseScreenShotPoseLayer).AddTo(Disposables);
         layer.OnSelectPose().Subscribe(HandlePoseSelected).AddTo(Disposables);
     }

@@ -10,6 +10,9 @@ public sealed class ScreenShotShareLayer : AbstractSubLayer
     private RectTransform widArea = null!;
     private RectTransform widMask = null!;
     private ExRawImage sprPreview = null!;
+
+    /// <summary>Whether the picture takes the frame's whole width, or keeps the preview's own.</summary>
+    private bool fitToContent = true;
     private ExButton btnRetake = null!;
     private ExButton btnSave = null!;
     private ExButton btnShare = null!;
@@ -47,7 +50,8 @@ public sealed class ScreenShotShareLayer : AbstractSubLayer
     {
         Canvas.ForceUpdateCanvases();
         var (room, aspect) = (widContent.Rect.Size, (float)texture.Width / texture.Height);
-        var height = MathF.Min(room.X / aspect, room.Y - HeightMargin);
+        var width = fitToContent ? room.X : sprPreview.RectTransform.Rect.Width;
+        var height = MathF.Min(width / aspect, room.Y - HeightMargin);
         var growth = new Vector2(height * aspect, height) - sprPreview.RectTransform.Rect.Size;
         (RectTransform Rect, Vector2 Size)[] parts = [.. new[] { widArea, widMask, sprPreview.RectTransform }.Select(rect => (rect,
             rect.Rect.Size))];
