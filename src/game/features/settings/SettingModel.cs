@@ -28,11 +28,13 @@ public sealed class SettingModel(INetwork network, CancellationToken token)
     }
 
     /// <summary>A part that either side lacks counts as unchanged.</summary>
-    public bool HasChanges(UpdateSettingsRequest request) =>
+    public bool HasChanges(UpdateSettingsRequest request) => HasChanges(userSettings, request);
+
+    internal static bool HasChanges(UserSettings? userSettings, UpdateSettingsRequest request) =>
         userSettings is null
-        || Differ(request.Sound, Sound)
-        || Differ(request.SocialPermission, SocialPermission)
-        || (request.PushSetting is { } wanted && PushNotification is { } held && PushDiffers(wanted, held));
+        || Differ(request.Sound, userSettings.Sound)
+        || Differ(request.SocialPermission, userSettings.SocialPermission)
+        || (request.PushSetting is { } wanted && userSettings.PushNotification is { } held && PushDiffers(wanted, held));
 
     private static bool Differ<T>(T? wanted, T? held) where T : class =>
         wanted is not null && held is not null && !wanted.Equals(held);

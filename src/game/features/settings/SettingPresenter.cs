@@ -55,7 +55,11 @@ public sealed partial class SettingPresenter : AbstractPresenter
     private void BindEvents(SettingLayer layer)
     {
         var events = layer.EventBus;
-        Bind(layer.OnCloseAsObservable(), () => RequestUpdateSettingAsync(layer.GetUpdateSettings()));
+        Bind(layer.OnCloseAsObservable(), async () =>
+        {
+            await RequestUpdateSettingAsync(layer.GetUpdateSettings());
+            settingLayer = null;
+        });
         events.OnClickBack.Subscribe(_ => layer.Close()).AddTo(disposable);
         Bind(events.OnClickClearCacheData, OnClickClearCacheData);
         Bind(events.OnClickGoogle, RequestGoogleLogin);
