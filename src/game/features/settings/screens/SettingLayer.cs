@@ -94,10 +94,13 @@ public sealed partial class SettingLayer : AbstractSubLayer
     // The master switch sets every row; a row only ever turns the master on.
     private void SetupPushInAppNotification(PushSetting? push, CompositeDisposable disposable)
     {
-        tgPushNotiAll.Setup(push?.GlobalPushSetting?.IsOn == true);
+        // What the record does not hold stays as the screen was made.
+        if (push is not null)
+            tgPushNotiAll.Setup(push.GlobalPushSetting?.IsOn == true);
         foreach (var (pushType, toggle) in tgPushNotiList)
         {
-            toggle.Setup(push?.GroupSettings.FirstOrDefault(setting => setting.Group == pushType)?.IsOn == true);
+            if (push?.GroupSettings.FirstOrDefault(setting => setting.Group == pushType) is { } saved)
+                toggle.Setup(saved.IsOn);
             tgPushNotiAll.OnValueChangedAsObservable.Subscribe(isOn => toggle.IsOn = isOn).AddTo(disposable);
             toggle.OnValueChangedAsObservable.Where(isOn => isOn).Subscribe(tgPushNotiAll.SetIsOnWithoutNotify).AddTo(disposable);
         }
