@@ -1,3 +1,5 @@
+using Google.Protobuf;
+
 namespace App.Tests;
 
 public sealed class RecordTests
@@ -50,51 +52,24 @@ public sealed class RecordTests
     [Fact]
     public void EachUserMessageGivesItsOwnFieldsAndNoOthers()
     {
-        var level = new UserLevel { CurrentLevel = 6 };
-        var energy = new UserEP { CurrentEp = 40 };
         string Summary(UserProfileData profile) =>
             $"{profile.mid} {profile.nickname} {profile.avatarThumbUrl} {profile.avatarFaceThumbUrl} {profile.brumbitThumbUrl}"
             + $" {profile.partnerBrumbitId} {profile.level} {profile.epData?.currentEp} {profile.Bio} {profile.friendStatus}"
             + $" {profile.lastLoginTimestamp} {profile.IsBlocked} {profile.IsPublicWish} {profile.IsPublicTradable} {profile.GiftReceivable}";
 
-        var user = new UserInfo
-        {
-            Mid = "m",
-            Nickname = "n",
-            ProfileThumb = "t",
-            ProfileFaceThumb = "f",
-            BrumbitThumb = "b",
-            UserLevelInfo = level,
-            UserEp = energy,
-            LastLoginTime = 9,
-        };
+        // Every user message names its own fields after the fields that all of them have.
+        static T Message<T>(string own) where T : IMessage<T>, new() =>
+            JsonParser.Default.Parse<T>($$"""{"mid": "m", "nickname": "n", "profileFaceThumb": "f", {{own}}}""");
+        const string Level = """ "userLevelInfo": {"currentLevel": 6}, "userEp": {"currentEp": 40} """;
+
+        var user = Message<UserInfo>($$"""{{Level}}, "profileThumb": "t", "brumbitThumb": "b", "lastLoginTime": 9""");
         Assert.Equal("m n t f b p 6 40  None 9 False False False False", Summary(user.ToUserProfileData("p")));
-        var home = new HomeInfoUser
-        {
-            Mid = "m",
-            Nickname = "n",
-            ProfileImageUrl = "i",
-            ProfileFaceThumb = "f",
-            UserLevelInfo = level,
-            UserEp = energy,
-            Bio = "hi",
-            FriendStatus = FriendStatus.Friend,
-        };
+        var home = Message<HomeInfoUser>($$"""{{Level}}, "profileImageUrl": "i", "bio": "hi", "friendStatus": "FRIEND" """);
         Assert.Equal("m n i f  p 6 40 hi Friend 0 False False False False", Summary(home.ToUserProfileData("p")));
-        var seen = new UserProfileInfo
-        {
-            Mid = "m",
-            Nickname = "n",
-            ProfileThumb = "t",
-            ProfileFaceThumb = "f",
-            BrumbitThumb = "b",
-            Bio = "hi",
-            FriendStatus = FriendStatus.Sent,
-            IsBlocked = true,
-            ItemWishOn = true,
-            ItemTradableOn = true,
-            GiftReceivable = true,
-        };
+        var seen = Message<UserProfileInfo>("""
+            "profileThumb": "t", "brumbitThumb": "b", "bio": "hi", "friendStatus": "SENT", "isBlocked": true,
+            "itemWishOn": true, "itemTradableOn": true, "giftReceivable": true
+            """);
         Assert.Equal("m n t f b  1  hi Sent 0 True True True True", Summary(seen.ToUserProfileData()));
     }
 
