@@ -83,8 +83,8 @@ public sealed class BirthdayLayer : AbstractSubLayer
 
     private static LoopListView Wheel(float width) => ListOf<DateListCell>(Gap.None).Wide(0).Width(width).Set(wheel =>
     {
-        wheel.Padding = default;
-        wheel.ItemSnapEnable = true;
+        // A wheel shows where it stands by its centred row: a scroll bar would only cut into the highlight.
+        (wheel.Padding, wheel.ItemSnapEnable, wheel.SupportScrollBar) = (default, true, false);
     });
 
     private static void Centre(LoopListView wheel, int row)
