@@ -78,6 +78,27 @@ public sealed class StudioTests : CharacterTest
         viewer.CullingMask = 1 << Layers.UI;
         var picture = viewer.TargetTexture!.ReadBack();
         Assert.Equal((Color.FromBytes(255, 0, 0, 128), Color.Clear), (picture.GetPixel(50, 60), picture.GetPixel(50, 40)));
+
+        studio.QuadDisplay.SizeMode = SizeControlMode.ScaleControl;
+        var material = studio.DisplayObject.GetComponent<MeshRenderer>()!.Material;
+        material.MainTexture = new RenderTexture(8, 8);
+        host.Step();
+        Assert.Same(studio.GetRenderTexture(), material.MainTexture);
+    }
+
+    [Fact]
+    public void AFittedStudioWithoutATextureHeightAtFirstTakesItsPixelsPerUnitLater()
+    {
+        using var host = new HeadlessHost();
+        var studio = Templates.Create<AutoFitRenderStudio>(made =>
+        {
+            (made.RenderCamera, made.defaultTextureSize) = (NewCamera(2.56f, new RenderTexture(8, 8)), Vector2.Zero);
+            return new GameObject();
+        });
+        TopHalfRed(300, 200, studio.Transform);
+        studio.defaultTextureSize = new Vector2(512);
+        Assert.True(studio.TryUpdateRenderTarget());
+        Assert.Equal((2f, 512), (studio.RenderCamera.OrthographicSize, studio.GetRenderTexture()!.Width));
     }
 
     [Fact]

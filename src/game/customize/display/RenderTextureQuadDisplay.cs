@@ -106,12 +106,17 @@ public sealed class RenderTextureQuadDisplay : Behaviour
             meshRenderer.Enabled = false;
             return;
         }
-        if (SizeMode != SizeControlMode.AutoUpdate)
-            return;
-        if (autoAdjustOnTransformChange && ParentScale != lastParentScale)
-            AdjustQuadSizeToParent();
-        if (autoUpdateSize && (RenderTexture.Width, RenderTexture.Height) != lastTextureSize)
-            UpdateQuad();
+        if (SizeMode == SizeControlMode.AutoUpdate)
+        {
+            if (autoAdjustOnTransformChange && ParentScale != lastParentScale)
+                AdjustQuadSizeToParent();
+            if (autoUpdateSize && (RenderTexture.Width, RenderTexture.Height) != lastTextureSize)
+                UpdateQuad();
+        }
+
+        // In either mode the quad shows the texture it is given, also one set on its material by someone else.
+        if (meshRenderer.Material is { } material && material.MainTexture != RenderTexture)
+            material.MainTexture = RenderTexture;
     }
 
     private static void Set<T>(ref T setting, T value, Action apply)

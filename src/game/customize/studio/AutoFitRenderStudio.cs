@@ -13,6 +13,7 @@ public class AutoFitRenderStudio : RenderStudio
 
     private readonly List<Renderer> rendererCache = new(32);
     private float basePixelsPerUnit;
+    private float initialOrthographicSize;
     private bool baselineCached;
 
     public static float CalculatePixelsPerUnit(float orthographicSize, float referenceHeight) =>
@@ -23,11 +24,13 @@ public class AutoFitRenderStudio : RenderStudio
     public void CacheBaseline()
     {
         baselineCached = RenderCamera.IsAlive();
-        if (baselineCached)
-            basePixelsPerUnit =
-                CalculatePixelsPerUnit(MathF.Max(RenderCamera.OrthographicSize, minOrthographicSize), defaultTextureSize.Y);
-        else
+        if (!baselineCached)
+        {
             Log.Warning("[AutoFitRenderStudio] RenderCamera를 찾지 못했습니다.");
+            return;
+        }
+        initialOrthographicSize = MathF.Max(RenderCamera.OrthographicSize, minOrthographicSize);
+        basePixelsPerUnit = CalculatePixelsPerUnit(initialOrthographicSize, defaultTextureSize.Y);
     }
 
     public bool EnsureBaseline()
@@ -54,6 +57,9 @@ public class AutoFitRenderStudio : RenderStudio
         RenderCamera.Transform.Position = new Vector3(content.Center, RenderCamera.Transform.Position.Z);
         RenderCamera.OrthographicSize = MathF.Max(minOrthographicSize, MathF.Max(extents.Y, extents.X / aspect));
 
+        // A texture height set to nothing after the baseline was taken is read again.
+        if (basePixelsPerUnit <= 0)
+            basePixelsPerUnit = CalculatePixelsPerUnit(initialOrthographicSize, defaultTextureSize.Y);
         var size = Vector2.Round(new Vector2(aspect, 1) * 2 * RenderCamera.OrthographicSize * basePixelsPerUnit);
         size = Vector2.Min(Vector2.Max(size, minTextureSize), maxTextureSize);
         if (snapTextureToPowerOfTwo)
