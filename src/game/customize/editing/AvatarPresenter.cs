@@ -110,7 +110,9 @@ public sealed class AvatarPresenter(
         var addCommand = await customizeCreator.AddNormalItemAsync(item, size);
         var rule = AvatarItemExclusiveRule.Evaluate(item.Category, customizeCreator.HasItem, () => Bottoms > 0);
         var displaced = FindExclusiveItems(rule.categoriesToRemove);
-        var defaults = await AddDefaultsAsync(displaced.Count == 0 ? [] : DefaultIds(rule.needDefaultTop, rule.needDefaultBottom));
+        var defaults = displaced.Count == 0
+            ? []
+            : await AddDefaultsAsync(DefaultIds(rule.needDefaultTop, rule.needDefaultBottom), except: item.Category);
         Execute([.. Remove(displaced), .. defaults, addCommand]);
     }
 
@@ -139,15 +141,14 @@ public sealed class AvatarPresenter(
     private static List<string> DefaultIds(bool top, bool bottom) =>
         [.. new[] { top ? DefaultTop : null, bottom ? DefaultBottom : null }.OfType<string>()];
 
-    private async Task<List<ICommand>> AddDefaultsAsync(List<string> itemIds)
+    /// <param name="except">A default of the category being put on gives way to the item itself.</param>
+    private async Task<List<ICommand>> AddDefaultsAsync(List<string> itemIds, ItemCategory? except = null)
     {
         var commands = new List<ICommand>();
-        foreach (var id in itemIds)
-        {
-            var item = customizeModel.GetInventoryItemDetail(id)
-                ?? throw new InvalidOperationException($"The default item {id} is not owned.");
+        var items = itemIds.ConvertAll(id => customizeModel.GetInventoryItemDetail(id)
+            ?? throw new InvalidOperationException($"The default item {id} is not owned."));
+        foreach (var item in items.Where(item => item.Category != except))
             commands.Add(await CreateAddCommandAsync(item));
-        }
         return commands;
     }
 }

@@ -62,12 +62,15 @@ public abstract class EditingPresenter<TCreator>(
         new AddItemCommand(new ItemAssetData(item, await customizeCreator.RequireSkeletonAsync(item, size), colorId, colorData,
             size));
 
-    /// <summary>Runs the commands as one undo step, unless the screen closed while their skeletons were loading.</summary>
+    /// <summary>
+    /// Runs the commands as one undo step, a lone one as itself, unless the screen closed while their skeletons were loading.
+    /// </summary>
     protected void Execute(params IEnumerable<ICommand> commands)
     {
         if (cancellationTokenSource.IsCancellationRequested || !customizeCreator.customizeBase.IsAlive())
             throw new OperationCanceledException("The editor was closed.");
-        customizeCreator.ExecuteCommand(new MacroCommand(commands));
+        var list = commands.ToList();
+        customizeCreator.ExecuteCommand(list is [var only] ? only : new MacroCommand(list));
     }
 
     protected Task RefreshItemsAsync() => refreshItemsAsync();

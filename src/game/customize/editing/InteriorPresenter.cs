@@ -77,6 +77,8 @@ public sealed class InteriorPresenter(
 
     private bool IsValidWallDeco()
     {
+        if (!Worn.Any())
+            return true;
         var (d3, d4, df) = (Count(WallDeco3), Count(WallDeco4), Count(WallDecoFull));
         Log.Info($"d3 = {d3}, d4 = {d4}, df = {df}");
         return df == 0 || (df, d3, d4) is (1, 0, 0);
