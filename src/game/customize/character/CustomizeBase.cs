@@ -103,12 +103,15 @@ public abstract partial class CustomizeBase : Behaviour
 
     private void Play(Action<CustomizeBody> playBody, Action<CustomizeBaseItem> playItem)
     {
-        if (body == null || !this.IsAlive())
+        if (!this.IsAlive())
             return;
-        playBody(body);
-        items.ForEach(item => RefreshSortingCache(item, body));
+        if (body != null)
+        {
+            playBody(body);
+            items.ForEach(item => RefreshSortingCache(item, body));
+        }
         ReorderItems(force: true);
         items.ForEach(playItem);
-        body.UpdateTrackedSlots();
+        body?.UpdateTrackedSlots();
     }
 }
