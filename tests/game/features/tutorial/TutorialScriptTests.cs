@@ -62,6 +62,35 @@ public sealed class TutorialScriptTests
     }
 
     [Fact]
+    public void TheCrowdLeavesOneAfterAnotherWhateverTheTimeScale()
+    {
+        CrowdNpcSpawnData?[] front = [Spawn("Dorrin"), Spawn("Kelto's Brumbit"), Spawn("Nibbet's Brumbit"), Spawn("Purra")];
+        CrowdLaneData[] lanes = [Lane(Spawn("Kelto")), Lane(Spawn("Nibbet")), Lane(front)];
+        var timings = new CrowdExitTimings();
+        timings.exitEntries = [new("Stranger", 0.1f), .. timings.exitEntries];
+        var delays = CrowdExitPhase.BuildDelayMap(CrowdMember.Of(lanes), timings);
+        Assert.Equal(
+            ["Stranger 0.1", "crowd_0_0 0.1", "crowd_1_0 0.4", "crowd_2_0 0.7", "crowd_2_1 1", "crowd_2_2 1.3", "crowd_2_3 1.6"],
+            delays.Select(entry => $"{entry.Key} {MathF.Round(entry.Value, 3)}"));
+
+        static CrowdNpcSpawnData Spawn(string name) => new(name, Vector3.Zero);
+        static CrowdLaneData Lane(params CrowdNpcSpawnData?[] spawns) => new("lane", spawns, Vector3.Zero, Vector3.Zero);
+    }
+
+    [Theory]
+    [InlineData(1, "B 0.2, A 0.8, Question 1.8")]
+    [InlineData(2, "B 0.1, A 0.4, Question 0.9")]
+    [InlineData(0, "B 0.2, A 0.8, Question 1.8")]
+    public void TheFirstTwoExitBubblesTradeTheirStartsAndTheQuestionFollowsTheLast(float scale, string expected)
+    {
+        BubbleSpawnPoint[] points = [new() { pointId = "A", delay = 0.2f }, new() { pointId = "B", delay = 0.8f }];
+        var config = new TutorialTimingConfig { globalTimeScale = scale };
+        Assert.Equal(
+            expected,
+            string.Join(", ", CrowdExitPhase.ExitBubbleSchedule(points, config).Select(bubble => $"{bubble.Id} {MathF.Round(bubble.Delay, 3)}")));
+    }
+
+    [Fact]
     public void LooksAreOrderedByTheNumberThatEndsTheirId() => Assert.Equal(
         ["set_1", "set_2", "set_10", "7", "set_x"],
         new[] { "7", "set_2", "set_x", "set_10", "set_1" }.OrderBy(TutorialAvatarSelectionPresenter.ParseIdSuffix));

@@ -10,7 +10,9 @@ internal sealed class GarageBuildCutScene(TutorialStep2View view, TutorialContex
         view.SetCameraToShotImmediate("garage_default");
         view.PrepareGarageTransition();
         ctx.ShowCharactersAfterPreview(BrumbitAnimType.ACT_SAD);
-        await Task.WhenAll(ExecuteAssetTimelineAsync(ct), ExecuteCameraTimelineAsync(ct));
+        var bubbleLayer = await ctx.OpenBubbleLayerAsync();
+        bubbleLayer?.SetWorldCamera(view.CameraController.Camera);
+        await Task.WhenAll(ExecuteAssetTimelineAsync(bubbleLayer, ct), ExecuteCameraTimelineAsync(ct));
         await view.PlayCameraShotAsync("reveal", ct);
     }
 
@@ -29,18 +31,18 @@ internal sealed class GarageBuildCutScene(TutorialStep2View view, TutorialContex
         await view.PlayCameraShotAsync("zoom_out", ct);
     }
 
-    private async Task ExecuteAssetTimelineAsync(CancellationToken ct)
+    private async Task ExecuteAssetTimelineAsync(TutorialBubbleLayer? bubbleLayer, CancellationToken ct)
     {
         (double Second, Action Play)[] cues =
         [
             (0, () => view.FadeInUnderConstructionItemsAsync(fadeDuration: 0.5f, interval: 0.265f, ct).Forget()),
             (0.8, () => RaiseDust(ct)),
-            (1.25, () => FireBubble("Click", ct)),
-            (1.5, () => FireBubble("Clank", ct)),
+            (1.25, () => FireBubble(bubbleLayer, "Click", ct)),
+            (1.5, () => FireBubble(bubbleLayer, "Clank", ct)),
             (1.75, SwapRooms),
-            (2.04, () => FireBubble("Poof", ct)),
+            (2.04, () => FireBubble(bubbleLayer, "Poof", ct)),
             (3.4, () => view.FadeOutUnderConstructionItemsAsync(fadeDuration: 0.25f, ct).Forget()),
-            (3.6, () => FireBubble("Tada", ct)),
+            (3.6, () => FireBubble(bubbleLayer, "Tada", ct)),
         ];
         var startTime = Time.Now;
         foreach (var (second, play) in cues)
@@ -54,7 +56,9 @@ internal sealed class GarageBuildCutScene(TutorialStep2View view, TutorialContex
 
     private void RaiseDust(CancellationToken ct)
     {
-        var effect = view.UnderConstructionEffect;
+        if (view.UnderConstructionEffect.OrNull() is not { } effect)
+            return;
+
         effect.ToggleActive(true);
         var track = effect.AnimationState.SetAnimation(0, EffectAnimation, loop: false);
         AutoCleanupSpineEffect(effect, track?.Animation.Duration ?? 0, ct).Forget();
@@ -66,5 +70,18 @@ internal sealed class GarageBuildCutScene(TutorialStep2View view, TutorialContex
         ctx.ShowCharactersAfterPreview();
     }
 
-    private void FireBubble(string pointId, CancellationToken ct) => ctx.RunAsync(new ShowBubbleAction(pointId), ct).Forget();
+    /// <summary>A sound word at its point, with the point's own timing, drawn at its plain size.</summary>
+    private void FireBubble(TutorialBubbleLayer? layer, string pointId, CancellationToken ct)
+    {
+        if (view.GetBubbleSpawnPoint(pointId) is not { bubbleTemplate: { } template } point)
+        {
+            Log.Warning($"[GarageSelectionPhase] BubbleSpawnPoint not found: {pointId}");
+            return;
+        }
+
+        var (enter, exit, idle, enterEase, exitEase) = BubbleTiming.Calculate(point, point.duration);
+        layer?.ShowBubbleAsync(
+            pointId, template, point.worldPosition, idle, delay: 0, point.enterStyle, enter, exit, enterEase, exitEase,
+            spriteOffset: Vector2.Zero, spriteScale: 1, ct).Forget();
+    }
 }

@@ -19,11 +19,19 @@ public sealed class GarageSelectionPhase(TutorialStep2View view) : ITutorialPhas
     {
         await FetchGarageListAsync(ctx, ct);
         int selectedIndex;
-        do
+        while (true)
         {
-            selectedIndex = await ChooseAsync(ctx, ct);
+            if (await ChooseAsync(ctx, ct) is not { } chosen)
+                return;
+
+            selectedIndex = chosen;
+            if (await WaitForConfirmOrBackAsync(ctx, ct) is not { } confirmed)
+                return;
+            if (confirmed)
+                break;
+
+            Log.Info($"{Tag} 취소 → 다시 선택");
         }
-        while (!await WaitForConfirmOrBackAsync(ctx, ct));
 
         await new GarageBuildCutScene(view, ctx).PlayAsync(ct);
         ctx.SelectedGarageThemeIndex = selectedIndex;
@@ -33,13 +41,22 @@ public sealed class GarageSelectionPhase(TutorialStep2View view) : ITutorialPhas
         await ShowRewardLayerAsync(ctx, selectedIndex);
     }
 
-    private static async Task<T> OpenAsync<T>(TutorialContext ctx, SubLayerType type) where T : AbstractSubLayer =>
-        await ctx.Layer.AddFirstAsync<T>(LayerType.Middle, type, ctx.Disposable)
-        ?? throw new InvalidOperationException($"{Tag} Failed to open {type}");
+    /// <summary>A screen that cannot open ends the phase where it stands, and the tutorial goes on.</summary>
+    private static async Task<T?> OpenAsync<T>(TutorialContext ctx, SubLayerType type) where T : AbstractSubLayer
+    {
+        var layer = await ctx.Layer.AddFirstAsync<T>(LayerType.Middle, type, ctx.Disposable);
+        if (layer == null)
+            Log.Error($"{Tag} Failed to open {type}");
+        return layer;
+    }
 
-    private static async Task<bool> WaitForConfirmOrBackAsync(TutorialContext ctx, CancellationToken ct)
+    /// <summary>Null when the preview cannot open.</summary>
+    private static async Task<bool?> WaitForConfirmOrBackAsync(TutorialContext ctx, CancellationToken ct)
     {
         using var previewLayer = await OpenAsync<TutorialGaragePreviewLayer>(ctx, SubLayerType.TutorialGaragePreviewLayer);
+        if (previewLayer == null)
+            return null;
+
         return await previewLayer.OnClickConfirm().Select(_ => true).Merge(previewLayer.OnClickBack().Select(_ => false)).FirstAsync(ct);
     }
 
@@ -76,17 +93,26 @@ public sealed class GarageSelectionPhase(TutorialStep2View view) : ITutorialPhas
             return;
         }
 
+        Log.Info($"{Tag} Available Interiors ({response.Interiors.Count}):");
         serverPresets =
         [
             .. response.Interiors.Select(TutorialGaragePreset.FromInteriorInfo).OfType<TutorialGaragePreset>()
                 .OrderBy(preset => preset.presetId, StringComparer.Ordinal).Take(RequiredPresetCount),
         ];
+        foreach (var preset in serverPresets)
+        {
+            var thumb = string.IsNullOrEmpty(preset.thumbnailUrl) ? "(none)" : preset.thumbnailUrl;
+            Log.Info($"  - Id: {preset.presetId}, Thumb: {thumb}, Items: {preset.interiorItemIds.Count}");
+        }
     }
 
-    /// <summary>Waits for a choice, and puts that room on stage before the list closes.</summary>
-    private async Task<int> ChooseAsync(TutorialContext ctx, CancellationToken ct)
+    /// <summary>Waits for a choice, and puts that room on stage before the list closes; null when the list cannot open.</summary>
+    private async Task<int?> ChooseAsync(TutorialContext ctx, CancellationToken ct)
     {
         using var selectionLayer = await OpenAsync<TutorialGarageSelectionLayer>(ctx, SubLayerType.TutorialGarageSelectionLayer);
+        if (selectionLayer == null)
+            return null;
+
         var choice = selectionLayer.OnSelectGarage().FirstAsync(ct);
         if (UseServerPresets)
         {
@@ -110,9 +136,22 @@ public sealed class GarageSelectionPhase(TutorialStep2View view) : ITutorialPhas
 
     private async Task ShowRewardLayerAsync(TutorialContext ctx, int themeIndex)
     {
-        var itemIds = UseServerPresets
-            ? serverPresets[themeIndex].interiorItemIds
-            : GarageThemeDefine.Themes[themeIndex].interiorItemIds;
+        List<string> itemIds;
+        if (UseServerPresets)
+        {
+            itemIds = serverPresets[themeIndex].interiorItemIds;
+            Log.Info($"{Tag} Using server preset items: {serverPresets[themeIndex].presetId}, count={itemIds.Count}");
+        }
+        else if (GarageThemeDefine.GetTheme(themeIndex) is { } theme)
+        {
+            itemIds = theme.interiorItemIds;
+            Log.Info($"{Tag} Using local theme items: {theme.themeId}, count={itemIds.Count}");
+        }
+        else
+        {
+            return;
+        }
+
         using var studio = RenderStudio.Create(ctx.Asset);
         studio.InitRenderTexture(new Vector2(1024));
         if (view.CreateInteriorDataFromItemIds(itemIds) is { items.Count: > 0 } room)

@@ -5,8 +5,8 @@ public sealed class ShowBubbleAction(string pointId, float duration = 0, float d
 {
     public async Task ExecuteAsync(TutorialContext context, CancellationToken ct)
     {
-        var view = (TutorialViewBase?)context.TutorialView ?? context.TutorialStep2View;
-        if (view?.GetBubbleSpawnPoint(pointId) is not { } point)
+        var point = context.TutorialView?.GetBubbleSpawnPoint(pointId) ?? context.TutorialStep2View?.GetBubbleSpawnPoint(pointId);
+        if (point is null)
         {
             Log.Warning($"[ShowBubbleAction] SpawnPoint not found: {pointId}");
             return;
@@ -21,7 +21,9 @@ public sealed class ShowBubbleAction(string pointId, float duration = 0, float d
         if (await context.OpenBubbleLayerAsync() is not { } layer)
             return;
 
-        layer.SetWorldCamera(view.CameraController.Camera);
+        var camera = context.TutorialView?.CameraController.Camera ?? context.TutorialStep2View?.CameraController.Camera;
+        if (camera is not null)
+            layer.SetWorldCamera(camera);
         var (enter, exit, idle, enterEase, exitEase) = BubbleTiming.Calculate(point, duration > 0 ? duration : point.duration);
         if (!point.useNpcTracking)
         {

@@ -20,7 +20,8 @@ public sealed class AvatarSelectionPhase(INetwork? network, AwsFileUploader awsF
 
     private async Task PrepareMyAvatarBeforeCloseAsync(TutorialContext ctx, CancellationToken ct)
     {
-        await new CleanupOldNpcsPhase().ExecuteAsync(ctx, ct);
+        this.Report("onBeforeClose: NPC 정리 및 MyAvatar 생성 시작");
+        CleanupOldNpcsPhase.CleanupOldNpcs(this, ctx);
         ctx.TutorialUserItem = ctx.UserModel.TutorialUserItem;
         await ctx.RunAsync(
             new SpawnNpcAction(NpcDialogDefine.MyAvatar, view.MyAvatarPosition, TutorialAvatarHelper.GetAvatarData(ctx)), ct);

@@ -30,6 +30,6 @@ public sealed class BrumbitExplorePhase(TutorialStep1View view) : ITutorialPhase
         }
 
         await Wait.Milliseconds(PauseMilliseconds, ct);
-        return ctx.BrumbitIds[0];
+        return ctx.BrumbitIds.FirstOrDefault();
     }
 }

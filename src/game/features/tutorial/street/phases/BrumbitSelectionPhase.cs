@@ -96,6 +96,12 @@ public sealed class BrumbitSelectionPhase(TutorialStep1View view, TutorialBackgr
         return selectedId;
     }
 
-    private void PlaceSelectedBrumbitOnScreen(TutorialContext ctx) =>
-        ctx.BrumbitTransforms.ElementAtOrDefault(ctx.SelectedBrumbitIndex).OrNull()?.Position = view.MyBrumbitPosition;
+    private void PlaceSelectedBrumbitOnScreen(TutorialContext ctx)
+    {
+        if (ctx.BrumbitTransforms.ElementAtOrDefault(ctx.SelectedBrumbitIndex).OrNull() is not { } brumbit)
+            return;
+
+        brumbit.Position = view.MyBrumbitPosition;
+        Log.Info($"[BrumbitSelectionPhase] 브럼빗 {ctx.SelectedBrumbitIndex} 최종 위치로 이동 완료");
+    }
 }

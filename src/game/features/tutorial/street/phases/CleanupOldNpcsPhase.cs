@@ -9,12 +9,17 @@ public sealed class CleanupOldNpcsPhase : ITutorialPhase
 
     public Task ExecuteAsync(TutorialContext ctx, CancellationToken ct)
     {
+        CleanupOldNpcs(this, ctx);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Each removal is logged under the phase that asked for it.</summary>
+    internal static void CleanupOldNpcs(ITutorialPhase phase, TutorialContext ctx)
+    {
         foreach (var id in NpcIdsToRemove)
         {
             if (ctx.RemoveNpc(id))
-                this.Report($"NPC 삭제: {id}");
+                phase.Report($"NPC 삭제: {id}");
         }
-
-        return Task.CompletedTask;
     }
 }

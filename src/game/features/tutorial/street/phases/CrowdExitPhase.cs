@@ -13,6 +13,7 @@ public sealed class CrowdExitPhase(TutorialStep1View view) : ITutorialPhase
 
     public async Task ExecuteAsync(TutorialContext ctx, CancellationToken ct)
     {
+        this.Report($"Starting with {ctx.Npcs.Keys.Count(TutorialCrowdDefine.IsCrowdId)} of the crowd and {ctx.CrowdBrumbits.Count} Brumbits");
         if (view.GetCrowdLanes() is not { Length: > 0 } lanes)
         {
             this.Warn("CrowdLanes가 설정되지 않음");
@@ -21,6 +22,7 @@ public sealed class CrowdExitPhase(TutorialStep1View view) : ITutorialPhase
 
         var (crowd, exitConfig) = (CrowdMember.Of(lanes), ctx.Config.crowdExit);
         view.SetDoorOpen(true);
+        this.Report("The door is open");
         SetExitDirectionAndAnim(ctx, crowd);
         var delayMap = BuildDelayMap(crowd, exitConfig);
         var avatars = BuildCrowdMovements(ctx, crowd, exitConfig, delayMap);
@@ -33,10 +35,12 @@ public sealed class CrowdExitPhase(TutorialStep1View view) : ITutorialPhase
                 MoveBrumbitsAsync(brumbits, exitConfig, ct),
                 ShowExitBubblesAsync(ctx, ctx.Config, ct),
                 ZoomOutCameraAsync(ctx.Config, ct));
+            this.Report("The crowd has left and the camera has pulled back");
         }
 
         ctx.RemoveCrowdNpcs();
         ctx.RemoveCrowdBrumbits();
+        this.Report("The crowd is removed");
     }
 
     private static void SetExitDirectionAndAnim(TutorialContext ctx, List<CrowdMember> crowd)
@@ -54,13 +58,13 @@ public sealed class CrowdExitPhase(TutorialStep1View view) : ITutorialPhase
     }
 
     /// <summary>When each member starts, in seconds from the first.</summary>
-    private static Dictionary<string, float> BuildDelayMap(List<CrowdMember> crowd, CrowdExitTimings exitConfig)
+    internal static Dictionary<string, float> BuildDelayMap(List<CrowdMember> crowd, CrowdExitTimings exitConfig)
     {
         var (delays, total) = (new Dictionary<string, float>(), 0f);
         foreach (var entry in exitConfig.exitEntries)
         {
             total += entry.delay;
-            delays[crowd.FindLast(member => member.Spawn.npcId == entry.npcId)?.Id ?? entry.npcId] = total;
+            delays[crowd.FindLast(member => member.Spawn.npcId is { Length: > 0 } name && name == entry.npcId)?.Id ?? entry.npcId] = total;
         }
 
         return delays;
@@ -105,17 +109,26 @@ public sealed class CrowdExitPhase(TutorialStep1View view) : ITutorialPhase
         if (points.Length == 0)
             return Task.CompletedTask;
 
-        // The first two trade their start times.
+        ITutorialAction[] bubbles =
+            [.. ExitBubbleSchedule(points, config).Select(bubble => new ShowBubbleAction(bubble.Id, 0, bubble.Delay))];
+        return new TutorialSequence(ctx).Parallel(bubbles).RunAsync(ct);
+    }
+
+    /// <summary>
+    /// Each point's bubble after the scaled delay of the point in its place, the first two trading places; then the question
+    /// after the last of them.
+    /// </summary>
+    internal static List<(string Id, float Delay)> ExitBubbleSchedule(BubbleSpawnPoint[] points, TutorialTimingConfig config)
+    {
         var order = points is [var first, var second, .. var rest] ? [second, first, .. rest] : points;
-        var bubbles =
-            order.Zip(points, (shown, timed) => new ShowBubbleAction(shown.pointId, 0, config.ScaleDuration(timed.delay))).ToList();
+        var bubbles = order.Zip(points, (shown, timed) => (shown.pointId, config.ScaleDuration(timed.delay))).ToList();
         if (config.buildingInterior is { questionBubbleId.Length: > 0 } question)
         {
-            var delay = config.ScaleDuration(points.Max(point => point.delay) + question.questionBubbleDelay);
-            bubbles.Add(new ShowBubbleAction(question.questionBubbleId, 0, delay));
+            var latest = bubbles.Aggregate(0f, (max, bubble) => Math.Max(max, bubble.Item2));
+            bubbles.Add((question.questionBubbleId, latest + config.ScaleDuration(question.questionBubbleDelay)));
         }
 
-        return new TutorialSequence(ctx).Parallel([.. bubbles]).RunAsync(ct);
+        return bubbles;
     }
 
     private async Task ZoomOutCameraAsync(TutorialTimingConfig config, CancellationToken ct)

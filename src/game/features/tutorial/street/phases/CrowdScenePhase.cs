@@ -19,13 +19,23 @@ public sealed class CrowdScenePhase(TutorialStep1View view) : ITutorialPhase
 
     public async Task ExecuteAsync(TutorialContext ctx, CancellationToken ct)
     {
+        this.Report($"Starting with {ctx.Npcs.Keys.Count(TutorialCrowdDefine.IsCrowdId)} of the crowd");
         view.FocusToCameraShot(CameraShotId);
         await Wait.Seconds(ReactionStartDelaySec, ct);
-        var reactions = view.GetBubbleSpawnPointsByPreset(BubbleAnimPreset.CrowdReaction).Select((point, index) =>
-            new ShowBubbleAction(
-                point.pointId, ReactionBubbleDurationSec, ctx.Config.ScaleDuration(index * ReactionBubbleStaggerSec)));
+        ITutorialAction[] reactions =
+        [
+            .. view.GetBubbleSpawnPointsByPreset(BubbleAnimPreset.CrowdReaction).Select((point, index) =>
+                new ShowBubbleAction(
+                    point.pointId, ReactionBubbleDurationSec, ctx.Config.ScaleDuration(index * ReactionBubbleStaggerSec))),
+        ];
+        if (reactions.Length > 0)
+        {
+            this.Report("The crowd reacts while the camera zooms in");
+            await new TutorialSequence(ctx).Parallel(reactions).RunAsync(ct);
+            this.Report("The crowd's reactions have ended");
+        }
+
         await new TutorialSequence(ctx)
-            .Parallel([.. reactions])
             .Do(new ShowDialogAction(
                 NpcDialogDefine.GetCrowdStoryDialogs(ctx.Master.Item),
                 new TutorialDialogOptions { SlideInCharacter = true },

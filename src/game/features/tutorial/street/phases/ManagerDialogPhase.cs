@@ -6,6 +6,10 @@ public sealed class ManagerDialogPhase : ITutorialPhase
 
     public string Name => Id;
 
-    public Task ExecuteAsync(TutorialContext ctx, CancellationToken ct) =>
-        ctx.RunAsync(new ShowDialogAction(NpcDialogDefine.ManagerGreetDialogs, new() { SlideInCharacter = true }), ct);
+    public async Task ExecuteAsync(TutorialContext ctx, CancellationToken ct)
+    {
+        this.Report("The manager greets the newcomer");
+        await ctx.RunAsync(new ShowDialogAction(NpcDialogDefine.ManagerGreetDialogs, new() { SlideInCharacter = true }), ct);
+        this.Report("The greeting has ended");
+    }
 }
