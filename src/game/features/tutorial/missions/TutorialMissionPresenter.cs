@@ -1,3 +1,4 @@
+using App.Tutorial;
 using App.ZurEder;
 
 namespace App.TutorialMission;
@@ -154,7 +155,9 @@ public sealed class TutorialMissionPresenter : AbstractPresenter
         }
     }
 
+    /// <summary>One line of the manager, in the page's own default pose.</summary>
     private Task ShowCompleteTutorialDialogAsync() => ManagerGuide.RunAsync(
-        services, disposable, [ManagerGuide.Page("tutorial.mission.complete.dialog_1", NpcManagerAnimType.EXCITED)], Token,
-        options: TutorialDialogOptions.Default);
+        services, disposable,
+        [new TutorialDialogData { characterName = NpcDialogDefine.ManagerDisplayName, message = "tutorial.mission.complete.dialog_1" }],
+        Token, options: TutorialDialogOptions.Default);
 }
