@@ -84,15 +84,23 @@ public sealed class TutorialStep2Scene : TutorialSceneBase
     private async Task SetupMyAvatarAsync(UserUseItem? userItem)
     {
         var look = TutorialAvatarHelper.GetAvatarData(userItem, UserModel, Master.Item);
-        await myAvatarController.SetupAsync(tutorialStep2View.GetMyAvatarPosition(), look, Asset, ColorModel, AssetSize.S);
+        var position = tutorialStep2View.GetMyAvatarPosition();
+        await myAvatarController.SetupAsync(position, look, Asset, ColorModel, AssetSize.S);
         myAvatarController.Avatar?.SetSortingMode(SortingOverrideMode.CustomOrder, SortingOrderInLayer);
+        Log.Info($"[TutorialStep2] 내 아바타 생성 완료: {position}");
     }
 
     private async Task SetupBrumbitAsync(UserUseItem? userItem)
     {
-        if (userItem?.BrumbitItemList.FirstOrDefault().ToDisplayBrumbitData(Master.Item) is not { } data)
+        if (userItem?.BrumbitItemList.FirstOrDefault() is not { } entry)
         {
-            Log.Warning("[TutorialStep2] There is no Brumbit to show");
+            Log.Warning("[TutorialStep2] No Brumbit was chosen, so none is shown");
+            return;
+        }
+
+        if (entry.ToDisplayBrumbitData(Master.Item) is not { } data)
+        {
+            Log.Warning($"[TutorialStep2] The chosen Brumbit {entry.ItemId} could not be converted, so none is shown");
             return;
         }
 
@@ -104,6 +112,7 @@ public sealed class TutorialStep2Scene : TutorialSceneBase
         brumbit.Transform.LocalScale = BrumbitScale;
         brumbit.PlayAnim(BrumbitAnimType.ACT_SAD.ToName());
         brumbit.SetSortingMode(SortingOverrideMode.CustomOrder, SortingOrderInLayer);
+        Log.Info($"[TutorialStep2] The Brumbit is made at {brumbitHolder.Transform.Position}");
     }
 
     private TutorialContext CreateContext()

@@ -51,14 +51,34 @@ public sealed partial class TutorialStep1Scene
             await bubbles.HideAllBubblesAsync();
     }
 
-    private Task PlacePreSelectionAvatarAtEndAsync() =>
-        new SetupNpcsAtEndPhase(tutorialView).ExecuteAsync(sharedContext, CancellationToken);
+    /// <summary>The newcomer stands where the skipped walk would have left them.</summary>
+    private async Task PlacePreSelectionAvatarAtEndAsync()
+    {
+        const string walker = NpcDialogDefine.PreSelectionAvatar;
+        if (sharedContext?.Master?.Item is not { } items || tutorialView.GetAvatarPath(walker)?.GetAllWaypoints() is not [.., var end])
+            return;
+
+        if (sharedContext.Npcs.GetValueOrDefault(walker) is not { } npc)
+        {
+            await sharedContext.RunAsync(new SpawnNpcAction(walker, end, TutorialNpcDefine.CreatePreSelectionData(items)), CancellationToken);
+            npc = sharedContext.Npcs.GetValueOrDefault(walker);
+        }
+        else
+        {
+            npc.Transform?.Position = end;
+        }
+
+        npc?.PlayAnim(AvatarAnimType.ACT_IDLE.ToName());
+        Log.Info($"[Tutorial] Skip: pre_selection_avatar를 마지막 위치({end})에 배치");
+    }
 
     private async Task MoveCameraToBrumbitViewAsync(TutorialFlow running)
     {
         HideSkipButton();
         tutorialView.SetCameraToShotImmediate(TutorialStep1SceneConfig.InteriorShot);
-        await tutorialView.PanToBrumbitsAsync(CancellationToken);
+        var pan = tutorialView.PanToBrumbitsAsync(CancellationToken);
+        Log.Info($"[Tutorial] Skip: 카메라 패닝 시작 (x={tutorialView.CameraPanLeftX}, duration={tutorialView.CameraPanDuration}s)");
+        await pan;
 
         // The flow may have got there by itself meanwhile, and a jump would then start the choice a second time.
         if (running.CurrentPhaseName != BrumbitSelectionPhase.Id)

@@ -117,11 +117,13 @@ public sealed partial class TutorialStep1Scene : TutorialSceneBase
         BrumbitServerIdMap = brumbitServerIdMap,
     };
 
-    private Task SetupMyAvatarBeforeDisplayAsync(TutorialContext ctx, CancellationToken ct)
+    private async Task SetupMyAvatarBeforeDisplayAsync(TutorialContext ctx, CancellationToken ct)
     {
+        Log.Info("[Tutorial] SetupMyAvatarBeforeDisplay 시작");
         (ctx.TutorialUserItem, ctx.PlayerNickname) = (UserModel.TutorialUserItem, UserModel.TutorialNickname);
-        return ctx.RunAsync(
-            new SpawnNpcAction(NpcDialogDefine.MyAvatar, tutorialView.MyAvatarPosition, TutorialAvatarHelper.GetAvatarData(ctx)), ct);
+        var position = tutorialView.MyAvatarPosition;
+        await ctx.RunAsync(new SpawnNpcAction(NpcDialogDefine.MyAvatar, position, TutorialAvatarHelper.GetAvatarData(ctx)), ct);
+        Log.Info($"[Tutorial] SetupMyAvatarBeforeDisplay 완료: MyAvatar at {position}");
     }
 
     private async Task RunTutorialFlowAsync()
