@@ -32,7 +32,11 @@ public sealed class TutorialStep2View : TutorialViewBase
     public void Setup(AssetService assetService, IItemMaster itemMaster)
     {
         (this.assetService, this.itemMaster) = (assetService, itemMaster);
-        SetCameraToShotImmediate("initial");
+        if (GetCameraShot("initial") != null)
+            SetCameraToShotImmediate("initial");
+        else
+            cameraController.SetImmediate(cameraController.CurrentPosition, 10);
+        Log.Info("[TutorialStep2View] 초기화 완료");
     }
 
     public void SetInteriorTheme(int themeIndex) => SetInteriorThemeAsync(themeIndex).Forget();
@@ -40,13 +44,20 @@ public sealed class TutorialStep2View : TutorialViewBase
     public Task SetInteriorThemeAsync(int themeIndex)
     {
         if (GarageThemeDefine.GetTheme(themeIndex) is { } theme)
-            return ShowInteriorAsync(CreateInteriorDataFromItemIds(theme.interiorItemIds));
+            return ShowInteriorAsync(CreateInteriorDataFromItemIds(theme.interiorItemIds), $"테마 변경 완료: {theme.displayName}");
 
         Log.Warning($"[TutorialStep2View] Invalid theme index: {themeIndex}");
         return Task.CompletedTask;
     }
 
-    public Task SetInteriorThemeAsync(TutorialGaragePreset preset) => ShowInteriorAsync(preset.ToCustomizeInteriorData(itemMaster));
+    public Task SetInteriorThemeAsync(TutorialGaragePreset? preset)
+    {
+        if (preset != null)
+            return ShowInteriorAsync(preset.ToCustomizeInteriorData(itemMaster), $"프리셋 기반 테마 변경 완료: {preset.presetId}");
+
+        Log.Warning("[TutorialStep2View] preset is null");
+        return Task.CompletedTask;
+    }
 
     public CustomizeInteriorData CreateInteriorDataFromItemIds(IEnumerable<string> itemIds) =>
         new() { items = PresetItems.ToWear(itemMaster, itemIds) };
@@ -80,6 +91,9 @@ public sealed class TutorialStep2View : TutorialViewBase
 
     public async Task FadeOutUnderConstructionItemsAsync(float fadeDuration, CancellationToken ct)
     {
+        if (underConstructionItems.Length == 0)
+            return;
+
         foreach (var item in underConstructionItems)
             Fade(item, 0, fadeDuration);
         await Wait.Seconds(fadeDuration, ct);
@@ -97,12 +111,13 @@ public sealed class TutorialStep2View : TutorialViewBase
         item.TweenFade(alpha, seconds).SetEase(Ease.OutQuad).SetLink(item.GameObject);
 
     // What is on stage stays there until the new room has loaded.
-    private async Task ShowInteriorAsync(CustomizeInteriorData data)
+    private async Task ShowInteriorAsync(CustomizeInteriorData data, string done)
     {
         using var previous = interiorCreator;
         interiorCreator = new InteriorCreator(assetService);
         await interiorCreator.SetupAsync(InteriorRoot, data);
         tutorialGarage.SetActive(false);
+        Log.Info($"[TutorialStep2View] {done}");
     }
 
     [Template]

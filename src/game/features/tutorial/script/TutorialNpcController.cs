@@ -15,11 +15,19 @@ public sealed class TutorialNpcController : IDisposable
     public async Task SetupAsync(
         Vector3 position, CustomizeAvatarData avatarData, AssetService asset, ColorModel colorModel, AssetSize size)
     {
+        Log.Info($"[TutorialNpcController] SetupAsync 시작 - pos={position}, avatarData={avatarData is not null}, size={size}");
         positionHolder = new GameObject("NpcPositionHolder");
         positionHolder.Transform.Position = position;
         creator = new AvatarCreator(asset, colorModel);
-        await creator.SetupAsync(positionHolder.Transform, avatarData, size);
-        Transform?.LocalScale = new Vector3(TutorialNpcDefine.NpcScale);
+        await creator.SetupAsync(positionHolder.Transform, avatarData!, size);
+        if (Transform is not { } character)
+        {
+            Log.Warning("[TutorialNpcController] Avatar가 null - 스케일 적용 스킵");
+            return;
+        }
+
+        character.LocalScale = new Vector3(TutorialNpcDefine.NpcScale);
+        Log.Info($"[TutorialNpcController] scale={character.LocalScale}, pos={character.Position}");
     }
 
     public Task MoveAlongPathAsync(Vector3[]? waypoints, float speed, CancellationToken ct) =>

@@ -48,7 +48,19 @@ public sealed class SetupBackgroundPhase(TutorialStep1View view, TutorialBackgro
 
     private async Task SetupBrumbitsAsync(TutorialContext ctx)
     {
-        await brumbitManager.SetupAsync(ctx.Asset, ctx.BrumbitIds, view.BrumbitPositions, view.CameraController.Camera);
+        if (view.BrumbitPositions.Length == 0)
+        {
+            this.Warn("BrumbitPositions가 설정되지 않음");
+            return;
+        }
+
+        if (view.CameraController.Camera is not { } camera)
+        {
+            this.Warn("Camera가 null");
+            return;
+        }
+
+        await brumbitManager.SetupAsync(ctx.Asset, ctx.BrumbitIds, view.BrumbitPositions, camera);
         ctx.BrumbitTransforms = brumbitManager.BrumbitTransforms;
         if (view.RayEffectTemplate is { } template)
         {
@@ -65,6 +77,12 @@ public sealed class SetupBackgroundPhase(TutorialStep1View view, TutorialBackgro
 
     private async Task SetupCrowdNpcsAsync(TutorialContext ctx, CancellationToken ct)
     {
+        if (view.GetCrowdLanes() is not { Length: > 0 })
+        {
+            this.Warn("CrowdLanes가 설정되지 않음 - 군중 NPC 생성 스킵");
+            return;
+        }
+
         foreach (var member in CrowdMember.Of(view.GetCrowdLanes()))
         {
             if (member.Preset.ToCustomizeAvatarData(ctx.Master.Item) is { } look)
