@@ -75,7 +75,7 @@ public sealed class AchievementPresenter(IServiceProvider services, CompositeDis
         }
         catch (Exception e)
         {
-            Log.Warning($"ClaimAsync error: {e.Message}");
+            Log.Error($"ClaimAsync error: {e.Message}");
             return null;
         }
     }
