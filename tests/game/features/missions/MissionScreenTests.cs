@@ -60,11 +60,11 @@ public sealed class MissionScreenTests : ScreenTest
         string[] TextsOf(string category) =>
         [
             .. stage.All<MissionListCell>().Single(cell => ((MainMissionData)cell.Data).MissionCategory == category)
-                .GetComponentsInChildren<ExTmpText>().Select(label => label.Text).Where(text => text.StartsWith('x') || text.Contains('/')),
+                .GetComponentsInChildren<ExTmpText>().Select(label => label.Text).Where(text => text.StartsWith('X') || text.Contains('/')),
         ];
         Assert.Equal(["3/10"], TextsOf("before"));
-        Assert.Equal(["x30", "12/12"], TextsOf("past"));
-        Assert.Equal(["x20", "12/20"], TextsOf("second"));
+        Assert.Equal(["X30", "12/12"], TextsOf("past"));
+        Assert.Equal(["X20", "12/20"], TextsOf("second"));
     });
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class AnnouncementEventListCell : ScrollViewItemBase<AnnouncementD
         else
             sprBanner.ToggleActive(false);
         sprIcon.Sprite = TagIcons[announcement.Tag];
-        lblDate?.Text = announcement.StartTime.ToDateText(AnnouncementDates.DateKey);
+        lblDate?.Text = announcement.StartTime.ToDateText();
         lblTitle.Text = announcement.Title;
         widRedDot?.SetManualActive(isNew);
         return token;
