@@ -23,6 +23,7 @@ public sealed class TutorialGarageSelectionLayer : AbstractSubLayer
         await Task.WhenAll(
             presets.Zip([imgThumb0, imgThumb1, imgThumb2], (preset, image) => LoadThumbnailAsync(image, preset.thumbnailUrl)));
         ShowImmediately(true);
+        await Wait.EndOfFrame(DestroyToken);
     }
 
     public void Setup(ICollection<IDisposable> disposable)
