@@ -127,7 +127,7 @@ public sealed class FeedJourneys
         game.Tap("widMy/StoryFeedPostCell#2/btnMenu").Shot("menu").Tap("btnPin").Wait("widMy/StoryFeedPostCell#0/\"Hello from Otto\"");
         Assert.True(game.Sees("widMy/StoryFeedPostCell#0/objPinnedArea"));
         game.Run(1).Shot("pinned").Tap("widMy/StoryFeedPostCell#1/btnMenu").Tap("btnDelete").Tap("btnConfirm").WaitGone("\"Hello from Quinn\"");
-        game.Tap("widMy/StoryFeedPostCell#1/btnMenu").Tap("btnBlock").TapText("Block").WaitText("Pia is blocked").WaitGone("\"Hello from Pia\"");
+        game.Tap("widMy/StoryFeedPostCell#1/btnMenu").Tap("btnBlock").TapText("Block").WaitText("Blocked. You won't see").Shot("blocked").WaitGone("\"Hello from Pia\"");
         game.Tap("widMy/StoryFeedPostCell#0/btnMenu").Tap("btnReport").Wait("UserReportLayer").Run(0.6).TapText("Spam or advertising");
         game.Tap("UserReportLayer/btnReport").WaitText("Your report has been sent").Run(1).Shot("reported");
         Assert.Equal(2, journey.OnServer((Db db) => db.First<int>($"SELECT count(*) FROM feed_entries WHERE board = {owner.Mid}")));

@@ -182,7 +182,7 @@ public sealed class FriendJourneys
         var game = journey.LaunchAt("StoryFeed");
         var author = game.TextOf("lblNickname");
         game.Tap("btnMenu").TapText("Block").Wait("UserBlockLayer").Run(0.5).Shot("asking").Tap("UserBlockLayer/btnBlock");
-        game.WaitText($"{author} is blocked").Run(1).Shot("blocked");
+        game.WaitText("Blocked. You won't see").Run(1).Shot("blocked");
         Assert.DoesNotContain(game.Find("lblNickname"), seen => seen.Text == author);
     }
 

@@ -31,7 +31,7 @@ public sealed class UserActions(IServiceProvider services, CompositeDisposable d
         return true;
     }
 
-    /// <summary>Asks first, in the block dialog; true once the player is blocked.</summary>
+    /// <summary>Asks first, in the block dialog; true once the player is blocked, which a toast says.</summary>
     public async Task<bool> BlockAsync(string mid, string nickname)
     {
         if (await services.Layer.AddFirstAsync<UserBlockLayer>(LayerType.Middle, SubLayerType.UserBlockLayer, disposable) is not { } dialog)
@@ -41,7 +41,7 @@ public sealed class UserActions(IServiceProvider services, CompositeDisposable d
         if (!await dialog.OnBlock.FirstOrDefaultAsync() || !await Model.BlockUserAsync(mid))
             return false;
 
-        Toast("friendlist.notice.blocked", nickname);
+        Toast("profile.notice.user_blocked");
         return true;
     }
 }
