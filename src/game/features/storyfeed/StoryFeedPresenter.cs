@@ -57,19 +57,38 @@ public sealed partial class StoryFeedPresenter : IDisposable
     }
 
     /// <summary>
-    /// Notifies once, however often it is asked, and also when asked during the opening: the scene listens from before. The
-    /// screens stay until the scene's curtain has covered them, and go with the scene.
+    /// Covers the screens with a curtain, takes them away and notifies, once however often it is asked, and also when asked during
+    /// the opening: the scene listens from before. The scene it then loads finds the curtain drawn and fades it out.
     /// </summary>
-    public Task CloseAsync()
+    public async Task CloseAsync()
     {
-        if (!isClosed)
+        if (isClosed)
         {
-            isClosed = true;
-            CloseInternal();
-            closeSubject.OnNext(Unit.Default);
+            return;
         }
 
-        return Task.CompletedTask;
+        isClosed = true;
+        var layers = session.Services.Layer;
+        if (!layers.ExistsCurtain(LayerType.Curtain) && await layers.AddCurtainAsync(LayerType.Curtain) is { } curtain)
+        {
+            curtain.SetHorizontal(SceneType.StoryFeed, SceneType.Unknown, Screen.Orientation == ScreenOrientation.Landscape);
+            await curtain.FadeIn(IFadeLayer.Type.In, SceneLoadParam.DefaultDuration);
+        }
+
+        CloseInternal();
+        if (userLayer != null)
+        {
+            userLayer = null;
+            await session.RemoveAsync(SubLayerType.StoryFeedUserLayer);
+        }
+
+        if (layer != null)
+        {
+            layer = null;
+            await session.RemoveAsync(SubLayerType.StoryFeedLayer);
+        }
+
+        closeSubject.OnNext(Unit.Default);
     }
 
     public void Close() => CloseAsync().Forget();
