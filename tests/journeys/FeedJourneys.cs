@@ -50,7 +50,7 @@ public sealed class FeedJourneys
         var other = journey.LaunchAt("StoryFeed", noor, folder: "other");
         other.Wait("\"@Noor #MyBrumbit #NewFriend #OutfitOfTheDay #GarageTour #ZurEder\"").Tap("StoryFeedPostCell#0/btnLike");
         Assert.Equal("1", other.TextOf("StoryFeedPostCell#0/lblLikeCount"));
-        other.TapText("My first post!").Tap("btnWriteComment").Wait("btnPostingDisabled/\"Post\"").Wait("inputContent/\"Say something nice!\"").Fill("inputContent", "Welcome!").Tap("StoryFeedEditorLayer/btnBack").WaitGone("StoryFeedEditorLayer");
+        other.TapText("My first post!").Tap("btnWriteComment").Wait("btnPostingDisabled/\"POST\"").Wait("inputContent/\"Say something nice!\"").Fill("inputContent", "Welcome!").Tap("StoryFeedEditorLayer/btnBack").WaitGone("StoryFeedEditorLayer");
         other.Tap("btnWriteComment").WaitText("Welcome!").Tap("btnPosting").Wait("StoryFeedCommentCell/\"Welcome!\"").Run(1).Shot("commented");
 
         // The post goes from the server while both have it open, so that the server refuses what follows.

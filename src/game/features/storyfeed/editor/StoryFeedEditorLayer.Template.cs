@@ -54,6 +54,10 @@ public sealed partial class StoryFeedEditorLayer
                 btnRemoveFriend = IconButton(Glyph.Close, size: 72)).On(Theme.Card with { Padding = new RectOffset(18, 8) })).Pad(Gap.Wide, 20)),
         Row(Gap.None,
                 btnPosting = Button(Theme.Primary, out lblBtnPosting).Wide(),
-                btnPostingDisabled = Button(Theme.Primary, out lblBtnPostingDisabled, "storyfeed.tab.post").Set(look => look.Interactable = false).Wide().GameObject.Hidden())
+                btnPostingDisabled = Button(Theme.Primary, out lblBtnPostingDisabled).Set(look =>
+                {
+                    look.Interactable = false;
+                    lblBtnPostingDisabled.Text = "POST";
+                }).Wide().GameObject.Hidden())
             .On(new BoxStyle(Theme.Sand, 0, new RectOffset(120, 16))));
 }

@@ -88,7 +88,7 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         SubscribeScrollbarVisibility(disposables);
         SetHashtagSectionVisible(false);
         ClearSelectedFriend();
-        lblBtnPosting.Text = "Post";
+        lblBtnPosting.Text = "POST";
         return Task.CompletedTask;
     }
 
@@ -180,7 +180,7 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         UpdatePostingButtonText();
     }
 
-    public void UpdatePostingButtonText() => lblBtnPosting.Text = lblBtnPostingDisabled.Text = isEditMode ? "Save" : "Post";
+    public void UpdatePostingButtonText() => lblBtnPosting.Text = lblBtnPostingDisabled.Text = isEditMode ? "SAVE" : "POST";
 
     /// <summary>Exactly one of the button and its greyed stand-in shows.</summary>
     public void SetPostingButtonInteractable(bool interactable)
