@@ -138,6 +138,7 @@ public sealed class FeedJourneys
         journey.Expect("no longer there");
         game.Tap("StoryFeedDetailLayer/StoryFeedPostCell/btnMenu").Tap("btnUnpin").TapText("OK").Run(0.5).Shot("refused-unpin");
         Assert.True(game.Sees("StoryFeedDetailLayer/StoryFeedPostCell/objPinnedArea"));
+        Assert.Equal(2, game.ReadLog("analytics").Split('\n').Count(line => line.Contains("br_feed_pin_action")));
     }
 
     [Fact]

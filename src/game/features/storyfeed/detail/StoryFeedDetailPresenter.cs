@@ -217,16 +217,17 @@ public sealed partial class StoryFeedDetailPresenter(StoryFeedSession session) :
         }
     }
 
-    /// <summary>The post shows pinned only once the server has taken it.</summary>
+    /// <summary>The post shows pinned only once the server has taken it; the tap is counted either way.</summary>
     private async Task PinAsync(StoryFeedPostData post, bool isPinned)
     {
         if (await model.PinPostAsync(post.PostId, isPinned, post.FeedCategory))
         {
             post.IsPinned = isPinned;
             isDirty = true;
-            AnalyticService.Instance.LogEvent(EventLogKey.FeedPinAction);
             layer?.RefreshPost();
         }
+
+        AnalyticService.Instance.LogEvent(EventLogKey.FeedPinAction);
     }
 
     private async Task BlockUserAsync(string mid, string nickname)

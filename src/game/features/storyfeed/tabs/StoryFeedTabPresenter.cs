@@ -140,13 +140,14 @@ public abstract class StoryFeedTabPresenter(StoryFeedSession session) : IDisposa
 
     protected virtual Task AfterBlockAsync(string mid) => RefreshAsync();
 
-    /// <summary>The menu shows the post pinned only once the server has taken it.</summary>
+    /// <summary>The menu shows the post pinned only once the server has taken it; the tap is counted either way.</summary>
     protected virtual async Task PinAsync(StoryFeedPostData post, bool isPinned)
     {
         if (await model.PinPostAsync(post.PostId, isPinned, post.FeedCategory))
         {
             post.IsPinned = isPinned;
-            LogEvent(EventLogKey.FeedPinAction);
         }
+
+        LogEvent(EventLogKey.FeedPinAction);
     }
 }
