@@ -45,11 +45,11 @@ public abstract partial class StoryFeedEntryCell<T>
         UpdateHeartIcon();
     }
 
-    private static void Punch(GameObject heart, float size, float seconds, float elasticity)
+    private static void Punch(GameObject heart, float size, float seconds, float elasticity, Ease ease)
     {
         heart.Transform.KillTweens();
         heart.Transform.LocalScale = Vector3.One;
-        heart.Transform.TweenPunchScale(new Vector3(size), seconds, vibrato: 1, elasticity).SetLink(heart);
+        heart.Transform.TweenPunchScale(new Vector3(size), seconds, vibrato: 1, elasticity).SetEase(ease).SetLink(heart);
     }
 
     private static void PlaySingleRipple(Graphic ring, float delay)
@@ -70,10 +70,10 @@ public abstract partial class StoryFeedEntryCell<T>
     {
         PlaySingleRipple(sprHeartRipple1, delay: 0);
         PlaySingleRipple(sprHeartRipple2, delay: 0.1f);
-        Punch(objHeartIconOn, 0.45f, seconds: 0.32f, elasticity: 0.5f);
+        Punch(objHeartIconOn, 0.45f, seconds: 0.32f, elasticity: 0.5f, Ease.OutBack);
     }
 
-    private void PlayUnlikeEffect() => Punch(objHeartIconOff, 0.2f, seconds: 0.2f, elasticity: 0.3f);
+    private void PlayUnlikeEffect() => Punch(objHeartIconOff, 0.2f, seconds: 0.2f, elasticity: 0.3f, Ease.OutQuad);
 
     private void UpdateHeartIcon()
     {

@@ -63,7 +63,7 @@ public sealed class StoryFeedLayer : StoryFeedScreen
         tab.Transform.LocalScale = Vector3.One;
         if (selected)
         {
-            tab.Transform.TweenPunchScale(new Vector3(0.2f), 0.27f, vibrato: 1, elasticity: 0.45f).SetLink(tab.GameObject);
+            tab.Transform.TweenPunchScale(new Vector3(0.2f), 0.27f, vibrato: 1, elasticity: 0.45f).SetEase(Ease.OutBack).SetLink(tab.GameObject);
         }
     }
 
