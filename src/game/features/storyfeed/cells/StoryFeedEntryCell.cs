@@ -94,8 +94,13 @@ public abstract partial class StoryFeedEntryCell<T> : ScrollViewItemBase<T>, IPo
     protected void ShowEntry(string nickname, int level)
     {
         (isExpanded, currentItems) = (isDetailMode, Data.Items);
-        (lblNickname.Text, lblLevel.Text, lblContent.Text) = (nickname, $"Lv. {level}", Data.Content);
+        (lblNickname.Text, lblContent.Text) = (nickname, Data.Content);
         objLevelBadge.SetActive(level > 0);
+        if (level > 0)
+        {
+            lblLevel.Text = $"Lv. {level}";
+        }
+
         lblCreateTime.Text = Data.CreatedTime.ToRelativeDateText();
         lblHashTags.Text = FormatLinks(Data.Mention, Data.HashTags);
         lblHashTags.GameObject.SetActive(lblHashTags.Text.Length > 0);
