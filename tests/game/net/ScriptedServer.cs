@@ -41,6 +41,9 @@ internal sealed class ScriptedServer : IDisposable
         return Task.CompletedTask;
     };
 
+    /// <summary>The payload of the answer to a call, from its path and its request's payload; none fails the call with status 13.</summary>
+    public Func<string, byte[], byte[]?> Reply { get; set; } = (_, _) => [];
+
     public void FailWith(int status, string detail) =>
         AnswerWith(("grpc-status", $"{status}"), ("grpc-message", Uri.EscapeDataString(detail)));
 
@@ -50,15 +53,23 @@ internal sealed class ScriptedServer : IDisposable
     {
         SawOverlap |= Interlocked.Increment(ref inFlight) > 1;
         Calls.Enqueue((http.Request.Path, http.Request.Headers.Authorization.ToString(), http.Request.Headers.Cookie.ToString()));
-        await http.Request.Body.CopyToAsync(Stream.Null);
+        using var request = new MemoryStream();
+        await http.Request.Body.CopyToAsync(request);
         await Before(http);
+        var reply = Reply(http.Request.Path, request.ToArray()[Math.Min(5, (int)request.Length)..]);
         Interlocked.Decrement(ref inFlight);
 
         http.Response.ContentType = "application/grpc";
+        if (reply == null)
+            http.Response.Headers.Append("grpc-status", "13");
         if (http.Response.Headers.ContainsKey("grpc-status"))
             return;
 
-        await http.Response.Body.WriteAsync(new byte[5]);
+        // A frame: no compression, the length in four bytes, most significant first, then the message.
+        var frame = new byte[5 + reply!.Length];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(frame.AsSpan(1), reply.Length);
+        reply.CopyTo(frame, 5);
+        await http.Response.Body.WriteAsync(frame);
         http.Response.AppendTrailer("grpc-status", "0");
     }
 }
