@@ -15,7 +15,7 @@ namespace App.Develop;
 /// <summary>Opens one screen by itself. A development build comes here from the title when it is started with <c>--test</c>.</summary>
 public sealed partial class TestScene : AbstractScene
 {
-    private const string Option = "test";
+    private const string Option = TestSceneOption.Name;
 
     private CustomizeView customizeView = null!;
     private CustomizeHomeView customizeHomeView = null!;
@@ -78,12 +78,9 @@ public sealed partial class TestScene : AbstractScene
         Birthday = 9,
     }
 
-    public static bool IsRequested(BuildInformation build) =>
-        build.Key != ClientBuildKey.Production && Application.Options.ContainsKey(Option);
-
     protected override async Task<bool> Load(KeyValuePair<string, object>[]? args)
     {
-        if (!IsRequested(Build))
+        if (!TestSceneOption.IsGiven(Build))
         {
             return false;
         }

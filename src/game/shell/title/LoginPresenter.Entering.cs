@@ -51,7 +51,7 @@ public sealed partial class LoginPresenter
         await userModel.WaitForProductsAsync();
         if (await LoadAssets())
         {
-            var scene = Develop.TestScene.IsRequested(provider.Build) ? SceneType.Test : await PrepareFirstSceneAsync();
+            var scene = TestSceneOption.IsGiven(provider.Build) ? SceneType.Test : await PrepareFirstSceneAsync();
             token.ThrowIfCancellationRequested();
             provider.Scene.LoadScene(scene);
         }
