@@ -37,8 +37,11 @@ public sealed partial class TutorialDialogLayer
             .With(frame.Pulsing(MathF.Min(0.06f, 12 / MathF.Max(size.X, size.Y))), hand);
     }
 
+    internal static readonly Framing AvatarFraming = new(CameraY: 0, OrthographicSize: 14);
+    internal static readonly Framing BrumbitFraming = new(CameraY: -2, OrthographicSize: 11);
+
     /// <summary>The studio's square picture, placed so that the figure's feet are at a point of the box.</summary>
-    private static ExRawImage StudioPicture(TutorialDialogPresenter.Framing framing, float pixelsPerUnit, Vector2 feet)
+    private static ExRawImage StudioPicture(Framing framing, float pixelsPerUnit, Vector2 feet)
     {
         var side = 2 * framing.OrthographicSize * pixelsPerUnit;
         return WebPicture().Size(side, side)
@@ -55,8 +58,8 @@ public sealed partial class TutorialDialogLayer
             btnBackground = Cover().Hidden()).Stretch(),
         widDialog = Area(
             widNpc = Area().Size(300, 450).At(TextAnchor.LowerCenter, Feet.X, Feet.Y).RectTransform,
-            imgAvatar = StudioPicture(TutorialDialogPresenter.AvatarFraming, NpcGraphic.PixelsPerUnit, Feet),
-            imgBrumbit = StudioPicture(TutorialDialogPresenter.BrumbitFraming, pixelsPerUnit: 31,
+            imgAvatar = StudioPicture(AvatarFraming, NpcGraphic.PixelsPerUnit, Feet),
+            imgBrumbit = StudioPicture(BrumbitFraming, pixelsPerUnit: 31,
                 new Vector2(130, PanelHeight - 12)),
             Box(Theme.Window).Size(BoxWidth, PanelHeight).At(TextAnchor.LowerCenter).With(
                 widMessageWindow = MessageWindow().At(TextAnchor.UpperLeft, 36, -44).RectTransform,
@@ -79,5 +82,12 @@ public sealed partial class TutorialDialogLayer
         var icon = Thumb(96).SwitchFrom(new TutorialDialogIconTypeHolder());
         imgSmallDialogIcon = icon.GetComponent<SwitchHolderSprite>()!;
         return Stack(icon).On(Theme.Window with { Fill = Color.White, Padding = default, LipHeight = 8 }).Size(140, 148).Pulsing();
+    }
+
+    /// <summary>How the studio's camera looks at a figure, whose feet are at 0.</summary>
+    internal sealed record Framing(float CameraY, float OrthographicSize)
+    {
+        public void ApplyTo(Camera camera) =>
+            (camera.Transform.LocalPosition, camera.OrthographicSize) = (new Vector3(0, CameraY, -10), OrthographicSize);
     }
 }

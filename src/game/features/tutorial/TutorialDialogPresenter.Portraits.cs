@@ -3,9 +3,6 @@ namespace App.UI;
 // Avatars and Brumbits speak from one studio, which is set up again only when the figure changes.
 public sealed partial class TutorialDialogPresenter
 {
-    internal static readonly Framing AvatarFraming = new(CameraY: 0, OrthographicSize: 14);
-    internal static readonly Framing BrumbitFraming = new(CameraY: -2, OrthographicSize: 11);
-
     private RenderStudio? renderStudio;
     private DialogSpeakerType? previousSpeakerType;
     private CustomizeAvatarData? previousAvatarData;
@@ -72,7 +69,7 @@ public sealed partial class TutorialDialogPresenter
         {
             studio.Brumbit?.ToggleActive(false);
             await studio.SetupAsync(previousAvatarData = AvatarOf(data), colorModel);
-            AvatarFraming.ApplyTo(studio.RenderCamera);
+            TutorialDialogLayer.AvatarFraming.ApplyTo(studio.RenderCamera);
         }
         else
         {
@@ -80,7 +77,7 @@ public sealed partial class TutorialDialogPresenter
             if (BrumbitOf(data) is { } brumbit)
             {
                 await studio.SetupAsync(brumbit);
-                BrumbitFraming.ApplyTo(studio.RenderCamera);
+                TutorialDialogLayer.BrumbitFraming.ApplyTo(studio.RenderCamera);
                 (previousBrumbitData, previousBrumbitItemId) = (brumbit, data.brumbitItemId);
             }
         }
@@ -104,12 +101,5 @@ public sealed partial class TutorialDialogPresenter
         var item = masterHandler.Item.Find(brumbitItemId)
             ?? throw new InvalidOperationException($"Master item data not found for item: {brumbitItemId}");
         return new CustomizeBrumbitData { brumbitItemData = new BaseItemData { Data = new UseItemData(item) } };
-    }
-
-    /// <summary>How the studio's camera looks at a figure, whose feet are at 0.</summary>
-    internal sealed record Framing(float CameraY, float OrthographicSize)
-    {
-        public void ApplyTo(Camera camera) =>
-            (camera.Transform.LocalPosition, camera.OrthographicSize) = (new Vector3(0, CameraY, -10), OrthographicSize);
     }
 }
