@@ -9,7 +9,6 @@ global using App.Proto;
 global using App.RedDots;
 global using App.Roster;
 global using App.Scenes;
-global using App.Settings;
 global using App.Storage;
 global using Engine;
 global using Engine.Animation;

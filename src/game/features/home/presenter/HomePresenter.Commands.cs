@@ -1,3 +1,5 @@
+using App.Settings;
+
 namespace App.Home;
 
 // The commands behind the menu buttons. Each ends when its screen has opened, or its scene has been asked for.

@@ -1,4 +1,5 @@
 using App.InAppStore;
+using App.Settings;
 
 namespace App.Home;
 
