@@ -7,7 +7,6 @@ global using App.Home;
 global using App.Network;
 global using App.Proto;
 global using App.RedDots;
-global using App.Roster;
 global using App.Scenes;
 global using App.Storage;
 global using Engine;

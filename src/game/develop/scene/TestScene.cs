@@ -4,6 +4,7 @@ using App.CastingBrumbit;
 using App.Gifts;
 using App.Login;
 using App.LoginBonus;
+using App.Roster;
 using App.Settings;
 using App.Shop;
 using App.TutorialMission;

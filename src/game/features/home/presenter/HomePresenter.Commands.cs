@@ -1,3 +1,4 @@
+using App.Roster;
 using App.Settings;
 
 namespace App.Home;

@@ -1,4 +1,5 @@
 using App.InAppStore;
+using App.Roster;
 using App.ZurEder;
 
 namespace App.Adoption;

@@ -1,3 +1,5 @@
+using App.Roster;
+
 namespace App.BrumbitBag;
 
 /// <summary>The Brumbits that the bag offers: the player's own, or a list of its opener's.</summary>

@@ -1,3 +1,5 @@
+using App.Roster;
+
 namespace App.BrumbitBag;
 
 /// <summary>A picker of Brumbits, for a gift or a post. Its opener takes the confirmed selection and closes it.</summary>

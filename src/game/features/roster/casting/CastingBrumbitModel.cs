@@ -1,3 +1,5 @@
+using App.Roster;
+
 namespace App.CastingBrumbit;
 
 /// <summary>The home's six slots as saved and as edited, and the Brumbits that could fill them.</summary>

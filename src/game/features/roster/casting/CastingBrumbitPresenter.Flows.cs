@@ -1,3 +1,5 @@
+using App.Roster;
+
 namespace App.CastingBrumbit;
 
 // Leaving, saving, and the screens that open over the casting.

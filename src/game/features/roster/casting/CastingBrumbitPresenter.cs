@@ -1,3 +1,5 @@
+using App.Roster;
+
 namespace App.CastingBrumbit;
 
 /// <summary>The casting screen: the home's six slots above the list of the player's Brumbits.</summary>

@@ -1,3 +1,5 @@
+using App.Roster;
+
 namespace App.UI.Layer;
 
 /// <summary>One Brumbit in full. It changes nothing itself: its opener's callbacks do, and say whether they succeeded.</summary>

@@ -1,3 +1,5 @@
+using App.Roster;
+
 namespace App.CastingBrumbit;
 
 /// <summary>Gives Brumbits away for points.</summary>

@@ -1,4 +1,5 @@
 using App.Adoption;
+using App.Roster;
 
 namespace App.Tutorial;
 

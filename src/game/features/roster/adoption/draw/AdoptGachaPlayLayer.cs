@@ -1,3 +1,5 @@
+using App.Roster;
+
 namespace App.Adoption;
 
 /// <summary>The draw machine, under a bolt of each class with the player's count against its cost.</summary>

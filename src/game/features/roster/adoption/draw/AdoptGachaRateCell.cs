@@ -1,3 +1,5 @@
+using App.Roster;
+
 namespace App.Adoption;
 
 public sealed class AdoptGachaRateCell : ScrollViewItemBase<AdoptGachaRateData>

@@ -1,3 +1,5 @@
+using App.Roster;
+
 namespace App.Adoption;
 
 /// <summary>A pager over the Brumbits on offer, or a look at just one. It reports the wanted slot and decides nothing.</summary>

@@ -1,3 +1,5 @@
+using App.Roster;
+
 namespace App.Adoption;
 
 /// <summary>Presents a Brumbit just received. Its parts pop in one after another; the back key first skips that.</summary>

@@ -1,3 +1,5 @@
+using App.Roster;
+
 namespace App.CastingBrumbit;
 
 /// <summary>One of the home's six slots: a plate, and whoever stands on it.</summary>
