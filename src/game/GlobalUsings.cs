@@ -3,7 +3,6 @@ global using App.Asset;
 global using App.Customize;
 global using App.Domain.Models;
 global using App.Holder;
-global using App.Home;
 global using App.Network;
 global using App.Proto;
 global using App.RedDots;

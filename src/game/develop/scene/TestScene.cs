@@ -2,6 +2,7 @@ using App.Announcement;
 using App.BrumbitBag;
 using App.CastingBrumbit;
 using App.Gifts;
+using App.Home;
 using App.Login;
 using App.LoginBonus;
 using App.Roster;

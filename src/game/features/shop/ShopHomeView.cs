@@ -1,3 +1,5 @@
+using App.Home;
+
 namespace App.Shop;
 
 /// <summary>The tailor's fitting room: a garage with places where the try-on avatar and Brumbit stand.</summary>

@@ -1,3 +1,5 @@
+using App.Home;
+
 namespace App.Shop;
 
 /// <summary>The shops' fitting rooms: an avatar and a Brumbit in studios of their own, and a room in the scene. Nothing is saved.</summary>

@@ -1,3 +1,5 @@
+using App.Home;
+
 namespace App.UI.Layer;
 
 /// <summary>The bar of tickets, energy, coins and rubies at the top right. Tickets are bound to no model: the opener sets them.</summary>

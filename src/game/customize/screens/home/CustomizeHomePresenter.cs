@@ -1,3 +1,5 @@
+using App.Home;
+
 namespace App.Customize;
 
 /// <summary>The screen around the room editor: the back button, and the gestures that move the camera.</summary>

@@ -1,3 +1,5 @@
+using App.Home;
+
 namespace App.Customize;
 
 public sealed class CustomizeHomeScene : CustomizeScene

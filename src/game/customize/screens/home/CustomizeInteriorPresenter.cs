@@ -1,3 +1,5 @@
+using App.Home;
+
 namespace App.Customize;
 
 /// <summary>The room editor. The camera follows the tab, or the item that was tapped.</summary>

@@ -1,3 +1,5 @@
+using App.Home;
+
 namespace App.Adoption;
 
 /// <summary>The adoption centre's camera and the places where everyone stands.</summary>

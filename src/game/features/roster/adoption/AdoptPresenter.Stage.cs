@@ -1,3 +1,5 @@
+using App.Home;
+
 namespace App.Adoption;
 
 // The Brumbits on the floor. They arrive asleep, wake, and then change their mood every few seconds.

@@ -1,3 +1,5 @@
+using App.Home;
+
 namespace App.Settings;
 
 /// <summary>The viewfinder over the home. Zoom runs from 0, the widest, to 1.</summary>

@@ -1,3 +1,5 @@
+using App.Home;
+
 namespace App.Settings;
 
 /// <summary>The camera mode of a home: framing and posing here, what becomes of a picture in the other half.</summary>

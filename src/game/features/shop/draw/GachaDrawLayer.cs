@@ -1,3 +1,5 @@
+using App.Home;
+
 namespace App.Shop;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using App.Home;
+
 namespace App.Tutorial;
 
 /// <summary>The Brumbits on offer, asleep in the nursery until the player comes to choose.</summary>
