@@ -34,6 +34,8 @@ public sealed class LayerTests
 
         var wrong = upward.Where(pair => !Exceptions.ContainsKey(pair.Key)).Select(pair => $"{pair.Key} (in {pair.First().File})")
             .Concat(Exceptions.Keys.Except(upward.Select(pair => pair.Key)).Select(pair => $"{pair} is excepted, but not named"))
+            .Concat(Directory.GetDirectories(Path.Combine(Root, "src", "game")).Select(Path.GetFileName).OfType<string>()
+                .Where(folder => !Layers.ContainsKey(folder)).Select(folder => $"src/game/{folder} is in no layer"))
             .ToList();
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
