@@ -13,7 +13,9 @@ public sealed partial class HomeJourneys
         using var journey = new Journey();
         string[] others =
             [TwoClassBrumbit, "BR0002_30_001_brumbit", "BR0016_30_001_brumbit", "BR0017_30_001_brumbit", "BR0051_30_001_brumbit"];
-        var game = journey.LaunchAtHome(new ReadyPlayer { Level = 12, Brumbits = others }).Run(0.5).Shot("home");
+        var game = journey.LaunchAtHome(new ReadyPlayer { Nickname = "Bartholomew Finch", Level = 12, Brumbits = others })
+            .Run(0.5).Shot("home");
+        Assert.Matches(@"^Bart\w*\.\.\.$", game.TextOf("lblName"));
         var (partner, wanderer) = (FeetOf(game, "Brumbit1"), FeetOf(game, "Brumbit2"));
 
         game.Tap("200,815").Wait("widMoveTarget").Run(0.4).Shot("walking").WaitGone("widMoveTarget");

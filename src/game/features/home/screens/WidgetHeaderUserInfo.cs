@@ -9,6 +9,7 @@ public sealed class WidgetHeaderUserInfo : Behaviour
     private ExTmpText lblName = null!;
     private ExTmpText lblLevel = null!;
     private ExImage widProgress = null!;
+    private string nickname = "";
 
     public Observable<Unit> OnClickProfile() => btnProfile.OnClickAsObservableThrottle();
 
@@ -19,7 +20,8 @@ public sealed class WidgetHeaderUserInfo : Behaviour
         UpdateLevelData(data.leveData);
     }
 
-    public void UpdateNickname(string nickname) => lblName.Text = nickname;
+    /// <summary>A name too long for the plate is cut and ends in "...".</summary>
+    public void UpdateNickname(string nickname) => lblName.OrNull()?.FitText(this.nickname = nickname);
 
     public void UpdateLevelData(UserLevelData? levelData)
     {
@@ -29,11 +31,14 @@ public sealed class WidgetHeaderUserInfo : Behaviour
         widProgress.FillAmount = levelData.expProgress;
     }
 
+    // The name can come before layout has given the label its width.
+    protected override void Awake() => lblName.GetOrAddComponent<RectTransformDimensionWatcher>().DimensionChanged += _ => lblName.FitText(nickname);
+
     [Template]
     private GameObject Build()
     {
         btnProfile = HomeMenuKit.NamePlate(out sprThumb, Width,
-            lblName = Label(Theme.Small).Left().Shrink().Set(label => label.MinFontSize = 15),
+            lblName = Label(Theme.Small).Left().OneLine(),
             Gauge(Theme.Orange, out widProgress, height: 18));
         var medal = new BoxStyle(Theme.Teal, Shape.Round, new RectOffset(7, 0)) { Edge = Theme.Brown, EdgeWidth = 3 };
         btnProfile.With(Row(Gap.None, lblLevel = Label(Theme.Light with { Size = 21 }).OneLine())
