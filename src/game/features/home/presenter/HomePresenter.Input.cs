@@ -63,7 +63,8 @@ public abstract partial class HomePresenter
             return;
 
         var handler = data.target?.GetComponentInParent<UnitHandlerBase>();
-        if (IsRiding && (handler is not BrumbitHandler || handler == rideModeHandler.RidingBrumbitHandler))
+        // While riding, only another of the player's own Brumbits can be lifted; any other drag taps the rider.
+        if (IsRiding && (handler is not BrumbitHandler { IsMine: true } || handler == rideModeHandler.RidingBrumbitHandler))
         {
             if (data.status == ScreenInputStatus.Begin)
                 myHomeAvatar?.ToggleButton();
