@@ -78,7 +78,8 @@ public sealed class BrumbitHandler : UnitHandlerBase
     public async Task PlayDropReactionAsync()
     {
         CancelDropReaction();
-        var token = (liftReactionCts = new CancellationTokenSource()).Token;
+        var source = liftReactionCts = new CancellationTokenSource();
+        var token = source.Token;
         try
         {
             await PlayAnimationAsync(HomeAnimationMap.GetBrumbitAnim(HomeBrumbitAnimState.DropReaction), loop: false, token);
@@ -86,6 +87,15 @@ public sealed class BrumbitHandler : UnitHandlerBase
         catch (OperationCanceledException)
         {
             return;
+        }
+        finally
+        {
+            // A newer reaction has a source of its own, and a cancelled one was disposed by whoever cancelled it.
+            if (liftReactionCts == source)
+            {
+                source.Dispose();
+                liftReactionCts = null;
+            }
         }
 
         // Whoever has paused it is playing something of their own, and resuming brings it back to idle.
