@@ -80,6 +80,17 @@ public sealed class HomeWorldTests : CharacterTest
         Assert.Equal(0.25f, avatar.Transform.LossyScale.X, 0.001);
     });
 
+    [Theory]
+    [InlineData(0, "Action_02_Happy")]
+    [InlineData(2, "Action_02_Happy")]
+    [InlineData(3, "Action_04_Shocked")]
+    [InlineData(4, "Action_05_Angry")]
+    [InlineData(5, "Action_08_Celebration")]
+    [InlineData(10, "Action_09_Playful")]
+    [InlineData(11, "Action_09_Playful")]
+    public void ACoverReactionIsDrawnByItsWeight(int roll, string reaction) =>
+        Assert.Equal(reaction, HomeAnimationMap.GetCoverReaction(roll));
+
     private static async Task<(HomeAvatar, HomeBrumbit)> PairAsync(Wardrobe wardrobe, MyHomeView view)
     {
         var rider = await wardrobe.AvatarAsync(Wardrobe.Stand(0, -5, 0.25f));

@@ -59,11 +59,12 @@ public static class HomeAnimationMap
         RideAnimations.GetValueOrDefault(state, RideAnimations[HomeRideAnimState.RideIdle]);
 
     /// <summary>How a Brumbit takes being touched.</summary>
-    public static string GetRandomCoverReaction()
-    {
-        var roll = Dice.Range(0, CoverReactionAnimations.Sum(reaction => reaction.Weight));
-        return CoverReactionAnimations.First(reaction => (roll -= reaction.Weight) < 0).AnimName;
-    }
+    public static string GetRandomCoverReaction() =>
+        GetCoverReaction(Dice.Range(0, CoverReactionAnimations.Sum(reaction => reaction.Weight)));
+
+    /// <summary>The reaction that a roll from 0 up to the sum of the weights stands for; past the sum, the last one.</summary>
+    internal static string GetCoverReaction(int roll) =>
+        CoverReactionAnimations.FirstOrDefault(reaction => (roll -= reaction.Weight) < 0, CoverReactionAnimations[^1]).AnimName;
 
     private static HomeAnimationPair Pair(AvatarAnimType avatar, BrumbitAnimType brumbit) => new(avatar.ToName(), brumbit.ToName());
 }
