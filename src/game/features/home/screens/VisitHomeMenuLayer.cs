@@ -5,7 +5,7 @@ namespace App.Home;
 /// <summary>The menu in another player's home: who lives there, and the ways on and back.</summary>
 public sealed class VisitHomeMenuLayer : AbstractSubLayer
 {
-    private readonly VisitHomeMenuEventBus _eventBus = new();
+    private VisitHomeMenuEventBus _eventBus = new();
     private ExRawImage sprThumb = null!;
     private ExTmpText lblLevel = null!, lblName = null!;
     private ExButton btnProfile = null!, btnRequestSend = null!, btnEnergySend = null!, btnFeed = null!, btnCamera = null!;
@@ -13,8 +13,11 @@ public sealed class VisitHomeMenuLayer : AbstractSubLayer
 
     public IVisitHomeMenuEventBusObservable eventBus => _eventBus;
 
+    /// <summary>Each set-up has a bus of its own: streams taken from <see cref="eventBus"/> before it hear nothing more.</summary>
     public Task SetupAsync(FriendProfileData profileData, ICollection<IDisposable> disposable)
     {
+        _eventBus.Dispose();
+        _eventBus = new VisitHomeMenuEventBus();
         sprThumb.LoadAsync(profileData.avatarFaceThumbUrl).Forget();
         lblLevel.SetTextId("profile.level", profileData.level);
         lblName.Text = profileData.nickname;
