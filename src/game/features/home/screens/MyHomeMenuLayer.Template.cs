@@ -8,7 +8,8 @@ public sealed partial class MyHomeMenuLayer
     private const float PanelWidth = 520;
     private const float PanelHeight = 560;
 
-    private ExButton btnMainShop = null!, btnMainAdoption = null!, btnMainBrumbit = null!, btnMainMove = null!, btnMainFeed = null!;
+    private ExBadgeButton btnMainShop = null!, btnMainMove = null!, btnMainFeed = null!;
+    private ExButton btnMainAdoption = null!, btnMainBrumbit = null!;
     private GameObject widMainNavCancel = null!;
     private ExButton btnMainNavCancel = null!;
     private Shape imgMainNavCover = null!;
@@ -18,7 +19,8 @@ public sealed partial class MyHomeMenuLayer
     private ExButton btnSubFriend = null!, btnSubFriendList = null!, btnSubVisitor = null!;
     private ExButton btnSubVisitorList = null!, btnSubRandom = null!;
 
-    private ExButton btnZureder = null!, btnSideParkedPets = null!, btnSideGarage = null!;
+    private ExButton btnZureder = null!, btnSideGarage = null!;
+    private ExBadgeButton btnSideParkedPets = null!;
     private ExBadgeButton btnTutorialMission = null!, btnLoginBonus = null!, btnRacingPass = null!;
     private ExBadgeButton btnDailyOffer = null!, btnWeeklyOffer = null!;
     private ExRawImage imgTutorialMissionThumb = null!;
@@ -26,8 +28,9 @@ public sealed partial class MyHomeMenuLayer
 
     private RectTransform widMenuBg = null!, widMenuContent = null!;
     private ExButton btnMenuExpand = null!, btnMenuCollapse = null!, btnMenuCancel = null!;
-    private ExButton btnGift = null!, btnMission = null!, btnFriend = null!, btnBag = null!, btnBrumbidex = null!;
-    private ExButton btnBrumbidexDisabled = null!, btnAchievement = null!, btnCamera = null!, btnNews = null!, btnSetting = null!;
+    private ExBadgeButton btnGift = null!, btnMission = null!, btnFriend = null!, btnBag = null!, btnBrumbidex = null!;
+    private ExBadgeButton btnAchievement = null!, btnNews = null!;
+    private ExButton btnBrumbidexDisabled = null!, btnCamera = null!, btnSetting = null!;
 
     private static ExButton SubItem(Icons icon, string key, float width, RedDotKey dot = RedDotKey.None)
     {

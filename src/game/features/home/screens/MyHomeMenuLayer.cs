@@ -20,6 +20,15 @@ public sealed partial class MyHomeMenuLayer : AbstractSubLayer
         await CollapseAll(immediate: true);
         WireFolding(disposable);
         WireEvents(disposable);
+
+        // What is new is told by the red dots, which the template binds by key; the menu button is a plain one and has no mark.
+        ExBadgeButton[] marked =
+        [
+            btnMainMove, btnSideParkedPets, btnTutorialMission, btnLoginBonus, btnRacingPass, btnDailyOffer, btnWeeklyOffer,
+            btnGift, btnMission, btnFriend, btnBag, btnBrumbidex, btnAchievement, btnNews,
+        ];
+        foreach (var button in marked)
+            button.ToggleNewBadge(false);
         foreach (var type in Enum.GetValues<HomeIconType>())
             ButtonFor(type)?.ToggleActive(false);
     }
