@@ -18,12 +18,6 @@ public sealed partial class MyHomePresenter
     {
         Bind(menu.OnClickMainAdoption, EventLogKey.HomeAdoptTouch, OnClickMainAdoptionAsync);
         Bind(menu.OnClickMainFeed, EventLogKey.HomeFeedTouch, OnClickMainFeedAsync);
-        Bind(menu.OnClickSideParkedPets, EventLogKey.HomeParkedpetsTouch, OnClickSideParkedPetsAsync);
-        Bind(menu.OnClickSideGarage, EventLogKey.HomeGarageTouch, OnClickSideGarageAsync);
-        Bind(menu.OnClickTutorialMission, EventLogKey.HomeTutomissionTouch, OnClickTutorialMissionAsync);
-        Bind(menu.OnClickZureder, EventLogKey.HomeZurederTouch, OnClickZurederAsync);
-        Bind(menu.OnClickLoginBonus, EventLogKey.HomeLoginbonusTouch, OnClickLoginBonusAsync);
-        Bind(menu.OnClickRacingPass, EventLogKey.HomeRacingpassTouch, OnClickRacingPassAsync);
         Bind(menu.OnClickSubGatcha, EventLogKey.HomeGachaTouch, OnClickSubGatchaAsync);
         Bind(menu.OnClickSubGrab, EventLogKey.HomeGrabTouch, OnClickSubGrabAsync);
         Bind(menu.OnClickSubCasting, EventLogKey.HomeCastingTouch, OnClickSubCastingAsync);
@@ -31,21 +25,28 @@ public sealed partial class MyHomePresenter
         Bind(menu.OnClickSubFriend, EventLogKey.HomeVisitFriendTouch, OnClickSubFriendAsync);
         Bind(menu.OnClickSubVisitor, EventLogKey.HomeVisitVisitorTouch, OnClickSubVisitorAsync);
         Bind(menu.OnClickSubRandom, EventLogKey.HomeVisitRandomTouch, OnClickSubRandomAsync);
+        Bind(menu.OnClickFriendList, EventLogKey.HomeFriendlistTouch, OnClickFriendListAsync);
+        Bind(menu.OnClickVisitorList, touch: null, OnClickVistorListAsync);
+        Bind(menu.OnClickZureder, EventLogKey.HomeZurederTouch, OnClickZurederAsync);
+        Bind(menu.OnClickSideParkedPets, EventLogKey.HomeParkedpetsTouch, OnClickSideParkedPetsAsync);
+        Bind(menu.OnClickSideGarage, EventLogKey.HomeGarageTouch, OnClickSideGarageAsync);
+        Bind(menu.OnClickTutorialMission, EventLogKey.HomeTutomissionTouch, OnClickTutorialMissionAsync);
+        Bind(menu.OnClickLoginBonus, EventLogKey.HomeLoginbonusTouch, OnClickLoginBonusAsync);
+        Bind(menu.OnClickRacingPass, EventLogKey.HomeRacingpassTouch, OnClickRacingPassAsync);
         Bind(menu.OnClickDailyOffer, EventLogKey.HomeDailyofferTouch, OnClickDailyOfferAsync);
         Bind(menu.OnClickWeeklyOffer, EventLogKey.HomeWeeklyofferTouch, OnClickWeeklyOfferAsync);
         Bind(menu.OnClickGift, EventLogKey.HomeGiftTouch, OnClickGiftAsync);
         Bind(menu.OnClickMission, EventLogKey.HomeMissionTouch, OnClickMissionAsync);
-        Bind(menu.OnClickAchievement, EventLogKey.HomeAchieveTouch, OnClickAchievementAsync);
-        Bind(menu.OnClickFriend, EventLogKey.HomeFriendlistTouch, OnClickFriendListAsync);
-        Bind(menu.OnClickFriendList, EventLogKey.HomeFriendlistTouch, OnClickFriendListAsync);
-        Bind(menu.OnClickVisitorList, touch: null, OnClickVistorListAsync);
-        Bind(menu.OnClickBag, EventLogKey.HomeBagTouch, OnClickBagAsync);
-        Bind(menu.OnClickCamera, EventLogKey.HomeCameraTouch, OnClickCameraAsync);
-        Bind(menu.OnClickSetting, EventLogKey.HomeSettingTouch, OnClickSettingAsync);
-        Bind(menu.OnClickNews, EventLogKey.HomeNewsTouch, OnClickNewsAsync);
 
+        // The panel's friends button is counted by nothing of its own.
+        Bind(menu.OnClickFriend, touch: null, OnClickFriendListAsync);
+        Bind(menu.OnClickBag, EventLogKey.HomeBagTouch, OnClickBagAsync);
         Bind(menu.OnClickBrumbidex, EventLogKey.HomeBrumbidexTouch, OnClickBrumbidexAsync);
         Bind(menu.OnClickBrumbidexDisabled, touch: null, ShowBrumbidexLockedAsync);
+        Bind(menu.OnClickAchievement, EventLogKey.HomeAchieveTouch, OnClickAchievementAsync);
+        Bind(menu.OnClickCamera, EventLogKey.HomeCameraTouch, OnClickCameraAsync);
+        Bind(menu.OnClickNews, EventLogKey.HomeNewsTouch, OnClickNewsAsync);
+        Bind(menu.OnClickSetting, EventLogKey.HomeSettingTouch, OnClickSettingAsync);
     }
 
     private async Task OnClickSideParkedPetsAsync()
