@@ -1,3 +1,4 @@
+using System.Globalization;
 using App.TutorialMission;
 
 namespace App.Home;
@@ -42,7 +43,7 @@ public sealed partial class MyHomePresenter
 
     private async Task SetupTutorialMissionThumbAsync()
     {
-        var look = masterHandler.TutorialFashion.GetAll().MaxBy(row => int.TryParse(row.Id.Split('_')[^1], out var number) ? number : 0);
+        var look = masterHandler.TutorialFashion.GetAll().MaxBy(row => OutfitNumberOf(row.Id));
         if (!HasChallenge || look is null)
             return;
 
@@ -59,13 +60,20 @@ public sealed partial class MyHomePresenter
             .AddTo(disposable);
     }
 
-    private Task HandleMainLayerAsync(string? action) => action switch
-    {
-        "open_tutorial_mission" => OnClickTutorialMissionAsync(),
-        _ when action?.StartsWith(MissionActionPrefix, StringComparison.Ordinal) == true
-            && int.TryParse(action[MissionActionPrefix.Length..], out var stageNo) => ShowTutorialMissionDialogAsync(stageNo),
-        _ => Task.CompletedTask,
-    };
+    /// <summary>The number after an outfit id's last underscore; 0 without one, or when what follows is no number.</summary>
+    internal static int OutfitNumberOf(string id) =>
+        id.LastIndexOf('_') is >= 0 and var underscore
+        && int.TryParse(id.AsSpan(underscore + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : 0;
+
+    /// <summary>The mission that a link's action names, as "tutorial_mission_1" to "tutorial_mission_12" exactly.</summary>
+    internal static int? TutorialMissionOf(string? action) =>
+        Enumerable.Range(1, 12).Select(stageNo => (int?)stageNo).FirstOrDefault(stageNo => action == $"{MissionActionPrefix}{stageNo}");
+
+    private Task HandleMainLayerAsync(string? action) => action == "open_tutorial_mission"
+        ? OnClickTutorialMissionAsync()
+        : TutorialMissionOf(action) is { } stageNo ? ShowTutorialMissionDialogAsync(stageNo) : Task.CompletedTask;
 
     /// <summary>The manager explains a mission, pointing at the control it is about.</summary>
     private Task ShowTutorialMissionDialogAsync(int stageNo) => stageNo switch
