@@ -104,10 +104,24 @@ public sealed partial class MyHomePresenter
         await OnClickZurederAsync();
     }
 
+    /// <summary>The guide can be followed to its end without the skip button, so one that fails to load is done without.</summary>
+    private async Task<SkipButtonLayer?> OpenSkipLayerAsync()
+    {
+        try
+        {
+            return await layerHandler.AddFirstAsync<SkipButtonLayer>(LayerType.Front, SubLayerType.SkipButtonLayer, Color.Clear, disposable);
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            Log.Warning($"[ZurederOpen] SkipButtonLayer 로드 실패: {error.Message}");
+            return null;
+        }
+    }
+
     private async Task ShowTailorNpcAsync()
     {
         using var skipCts = CancellationTokenSource.CreateLinkedTokenSource(Token);
-        using var skipLayer = await layerHandler.AddFirstAsync<SkipButtonLayer>(LayerType.Front, SubLayerType.SkipButtonLayer, Color.Clear, disposable);
+        using var skipLayer = await OpenSkipLayerAsync();
         using var npc = new TutorialDialogPresenter(layerHandler, assetService, colorModel, masterHandler, disposable);
         skipLayer?.Setup(skipCts.Cancel, disposable);
         skipLayer?.PlaceUnderHeader();
