@@ -14,14 +14,17 @@ public sealed class ParkedPetsLayer : AbstractSubLayer
 {
     private const int Slots = 6;
 
-    private readonly ParkedPetsEventBus _eventBus = new();
+    private ParkedPetsEventBus _eventBus = new();
     private ExButton btnClose = null!;
     private ParkedPetsListCell[] cells = [];
 
     public IParkedPetsEventBusObservable eventBus => _eventBus;
 
+    /// <summary>Each set-up has a bus of its own: streams taken from <see cref="eventBus"/> before it hear nothing more.</summary>
     public Task SetupAsync(IReadOnlyList<ParkedPetData>? parkedPets, ICollection<IDisposable> disposable)
     {
+        _eventBus.Dispose();
+        _eventBus = new ParkedPetsEventBus();
         btnClose.OnClickAsObservableThrottle().SubscribeUnit(_eventBus.PublishClickClose).AddTo(disposable);
         return RefreshAsync(parkedPets);
     }
