@@ -26,6 +26,9 @@ public sealed partial class VisitHomeScene : AbstractScene
 
         TryGetSceneLoadParameter("mid", out string? mid);
         Log.Info($"[VisitHomeScene] Load:: mode={mode} / mid={mid}");
+        var before = Provider.Scene;
+        Log.Info($"[SceneNav] VisitHomeScene - BeforeType={before.BeforeType}, "
+            + $"BeforeArgs=[{string.Join(", ", before.BeforeArgs.Select(arg => $"{arg.Key}={arg.Value}"))}]");
         presenter = new VisitHomePresenter(SceneId, Provider, myHomeView, Disposable);
         try
         {
