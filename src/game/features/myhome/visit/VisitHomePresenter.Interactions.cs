@@ -76,16 +76,16 @@ public sealed partial class VisitHomePresenter
 
     private void BindMenu(IVisitHomeMenuEventBusObservable menu)
     {
+        Bind(menu.OnClickProfile, EventLogKey.VisitProfileTouch, OnClickProfileAsync);
+        Bind(menu.OnClickRequestSend, touch: null, OnClickRequestSendAsync);
+        Bind(menu.OnClickEnergySend, EventLogKey.VisitEnergyTouch, OnClickEnergySendAsync);
         Bind(menu.OnClickFeed, EventLogKey.VisitFeedTouch, OnClickFeedAsync);
         Bind(menu.OnClickCamera, EventLogKey.VisitCameraTouch, OnClickCameraAsync);
         Bind(menu.OnClickMyHome, EventLogKey.VisitMyhomeTouch, OnClickMyHomeAsync);
         Bind(menu.OnClickFriend, EventLogKey.VisitFriendsTouch, OnClickSubFriendAsync);
         Bind(menu.OnClickVisitor, EventLogKey.VisitVisitorTouch, OnClickSubVisitorAsync);
         Bind(menu.OnClickRandom, EventLogKey.VisitRandomTouch, OnClickSubRandomAsync);
-        Bind(menu.OnClickList, touch: null, OnClickFriendListAsync);
-        Bind(menu.OnClickProfile, EventLogKey.VisitProfileTouch, OnClickProfileAsync);
-        Bind(menu.OnClickRequestSend, touch: null, OnClickRequestSendAsync);
-        Bind(menu.OnClickEnergySend, touch: null, OnClickEnergySendAsync);
+        Bind(menu.OnClickList, EventLogKey.VisitListTouch, OnClickFriendListAsync);
     }
 
     private Task OnClickProfileAsync() => new ProfilePresenter(services).AddTo(disposable)
@@ -104,17 +104,32 @@ public sealed partial class VisitHomePresenter
             return;
 
         // A neighbour has accepted already.
-        LogEvent(EventLogKey.VisitFriendAction);
+        AnalyticService.Instance.LogEvent(EventLogKey.VisitFriendAction, "mid", host.mid);
         ShowFriendState(await userModel.userProfileEntity.GetUserProfileDataAsync(host.mid) ?? host);
     }
 
     private async Task OnClickEnergySendAsync()
     {
-        if (visitHomeModel.HomeData?.FriendUserProfile is not { } host || !await new UserActions(services, disposable).SendEnergyAsync(host))
+        if (visitHomeModel.HomeData?.FriendUserProfile is not { } host)
             return;
+        if (host.isSentEnergy)
+        {
+            services.Toast("friendlist.notice.energy_already_sent");
+            return;
+        }
+
+        var result = await visitHomeModel.SendEnergyAsync();
+        if (!result.success)
+        {
+            services.Toast("friendlist.notice.energy_send_failed");
+            return;
+        }
 
         LogEvent(EventLogKey.VisitEnergyAction);
         ShowFriendState(host);
+        services.Toast("friendlist.notice.energy_sent_to", host.nickname);
+        if (result.sentTotal >= result.sendLimit)
+            services.Toast("friendlist.notice.energy_send_all");
     }
 
     private void ShowFriendState(UserProfileData latest)
@@ -198,7 +213,10 @@ public sealed partial class VisitHomePresenter
 
     private async Task PlayCoverReactionAsync(HomeBrumbit brumbit)
     {
+        if (!brumbit.IsAlive() || !brumbit.Handler.IsAlive())
+            return;
         coverReactionCts?.Cancel();
+        coverReactionCts?.Dispose();
         var token = (coverReactionCts = new()).Token;
         await brumbit.Handler.PlayAnimationAsync(HomeAnimationMap.GetRandomCoverReaction(), loop: false, token).IgnoreOperationCanceledAsync();
         if (!token.IsCancellationRequested)

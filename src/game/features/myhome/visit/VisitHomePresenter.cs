@@ -65,6 +65,7 @@ public sealed partial class VisitHomePresenter(Guid id, IServiceProvider provide
     public void Cleanup()
     {
         coverReactionCts?.Cancel();
+        coverReactionCts?.Dispose();
         Dispose();
         ClearHomeAvatar(ref otherHomeAvatar);
         ClearHomeAvatar(ref myHomeAvatar);
