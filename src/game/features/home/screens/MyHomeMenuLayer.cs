@@ -6,15 +6,18 @@ public sealed partial class MyHomeMenuLayer : AbstractSubLayer
     private static readonly string[] WeekdayAnimations =
         ["01_Monday-Earth", "02_Tuesday-Water", "03_Wednesday-Air", "04_Thursday-Electric", "05_Friday-Fire", "06_Saturday-Dark"];
 
-    private readonly MyHomeMenuEventBus _eventBus = new();
+    private MyHomeMenuEventBus _eventBus = new();
 
     public IMyHomeMenuEventBusObservable eventBus => _eventBus;
 
     /// <summary>Called whenever a sub menu or the panel is about to change.</summary>
     public Action? OnAnyButtonClicked { get; set; }
 
+    /// <summary>Each set-up has a bus of its own: streams taken from <see cref="eventBus"/> before it hear nothing more.</summary>
     public async Task SetupAsync(ICollection<IDisposable> disposable)
     {
+        _eventBus.Dispose();
+        _eventBus = new MyHomeMenuEventBus();
         (menuBgOriginalSize, menuContentOriginalSize) = (widMenuBg.SizeDelta, widMenuContent.SizeDelta);
         imgTutorialMissionThumb.ToggleActive(false);
         await CollapseAll(immediate: true);
