@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace App.Home;
 
 /// <summary>The room camera of the editing and preview screens, which can show the room above a panel.</summary>
@@ -60,8 +62,9 @@ public class CustomizeHomeView : HomeView
             return;
         }
 
-        TMSDebug.Logger.Log($"CustomizeHomeView: FocusOnCategory {category} to {preset.localPosition} "
-            + $"(useOrthoSize={preset.useOrthoSize}, orthoSize={preset.orthoSize})");
+        TMSDebug.Logger.Log(string.Format(
+            CultureInfo.InvariantCulture, "CustomizeHomeView: FocusOnCategory {0} to {1} (useOrthoSize={2}, orthoSize={3})",
+            category, preset.localPosition, preset.useOrthoSize, preset.orthoSize));
         if (preset.useOrthoSize)
             ScaleHomeTo(preset.orthoSize, ZoomDuration);
         MoveHomeToLocal(new Vector3(preset.localPosition.X, preset.localPosition.Y - customizeCamSize / 2, 0), duration);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace App.Home;
 
 /// <summary>Another player's home. A visit that cannot be made leads back to one's own.</summary>
@@ -27,8 +29,8 @@ public sealed partial class VisitHomeScene : AbstractScene
         TryGetSceneLoadParameter("mid", out string? mid);
         Log.Info($"[VisitHomeScene] Load:: mode={mode} / mid={mid}");
         var before = Provider.Scene;
-        Log.Info($"[SceneNav] VisitHomeScene - BeforeType={before.BeforeType}, "
-            + $"BeforeArgs=[{string.Join(", ", before.BeforeArgs.Select(arg => $"{arg.Key}={arg.Value}"))}]");
+        var beforeArgs = string.Join(", ", before.BeforeArgs.Select(arg => $"{arg.Key}={arg.Value}"));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[SceneNav] VisitHomeScene - BeforeType={0}, BeforeArgs=[{1}]", before.BeforeType, beforeArgs));
         presenter = new VisitHomePresenter(SceneId, Provider, myHomeView, Disposable);
         try
         {
