@@ -10,19 +10,20 @@ public abstract partial class HomePresenter
         if (dialog == null)
             return;
 
-        var energy = userModel.epEntity;
         var price = masterHandler.Setting.Data?.EpCharge?.Cost ?? DefaultEnergyPrice;
+
+        // A second header, since the home's own lies under the dim.
+        if (await layerHandler.AddOverlappingAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer) is { } header)
+        {
+            header.AddTo(dialog);
+            await ShowCurrenciesAsync(header, CurrencyHeaderAnimMode.FadeIn);
+            header.ToggleAllAddButtons(false);
+        }
+
+        var energy = userModel.epEntity;
         dialog.Setup(new UserEpData(energy.CurrentEpValue, energy.MaxEpValue), price);
         dialog.OnClickClose().Subscribe(_ => dialog.Close()).AddTo(dialog);
         dialog.OnClickClaim().SubscribeAwaitDrop(async (_, _) => await ChargeEnergyAsync(dialog)).AddTo(dialog);
-
-        // A second header, since the home's own lies under the dim.
-        var header = await layerHandler.AddOverlappingAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer);
-        if (header == null)
-            return;
-        await ShowCurrenciesAsync(header, CurrencyHeaderAnimMode.FadeIn);
-        header.ToggleAllAddButtons(false);
-        header.AddTo(dialog);
     }
 
     private async Task ChargeEnergyAsync(GetEnergyLayer dialog)

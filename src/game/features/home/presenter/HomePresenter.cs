@@ -63,9 +63,8 @@ public abstract partial class HomePresenter(Guid id, IServiceProvider services, 
         if (!myHomeModel.IsInitialized)
             await myHomeModel.RefreshAsync();
 
-        await OpenHeadersAsync();
         settingPresenter = new SettingPresenter(services).AddTo(disposable);
-        WatchLevelUps();
+        await OpenHeadersAsync();
 
         interiorCreator?.Dispose();
         interiorCreator = new InteriorCreator(assetService);
@@ -145,14 +144,16 @@ public abstract partial class HomePresenter(Guid id, IServiceProvider services, 
     {
         headerView = await OpenOnceAsync<HomeHeaderLayer>(LayerType.Middle, SubLayerType.HomeHeaderLayer);
         await headerView.SetupAsync(myHomeModel.HomeData!);
-        myHomeModel.UserProfileDataChanged.Subscribe(headerView.UpdateUserProfile).AddTo(disposable);
-        Bind(headerView.OnClickProfile, EventLogKey.HomeProfileTouch, OnClickMyProfileAsync);
-
         userModel.epEntity.StartRecoveryTimer();
         currencyHeaderView = await OpenOnceAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer);
         await ShowCurrenciesAsync(currencyHeaderView, CurrencyHeaderAnimMode.HomeShow);
-        Bind(currencyHeaderView.OnClickAddEnergy, EventLogKey.HomeEnergyTouch, OpenEnergyPurchaseAsync);
+
+        myHomeModel.UserProfileDataChanged.Subscribe(headerView.UpdateUserProfile).AddTo(disposable);
+        WatchLevelUps();
+        Bind(headerView.OnClickProfile, EventLogKey.HomeProfileTouch, OnClickMyProfileAsync);
+        inAppStorePresenter = new InAppStorePresenter(layerHandler, userModel, network).AddTo(disposable);
         Bind(currencyHeaderView.OnClickCurrencyButton(), EventLogKey.HomeCurrencyTouch, OpenStoreAsync);
+        Bind(currencyHeaderView.OnClickAddEnergy, EventLogKey.HomeEnergyTouch, OpenEnergyPurchaseAsync);
     }
 
     protected Task OpenStoreAsync() =>
