@@ -112,6 +112,8 @@ public class UnitHandlerBase : Behaviour
 
     protected override void OnDestroy()
     {
+        foreach (var part in VisualParts())
+            part.KillTweens();
         Tweens.Kill(this);
         clickSubject.Dispose();
     }
