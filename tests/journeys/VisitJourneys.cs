@@ -14,7 +14,10 @@ public sealed class VisitJourneys
         game.Back().WaitGone("BrumbitCareLayer").Run(1).Tap("btnPetting").Run(5).Shot("petted").TapUntil("btnMyHome", "270,900");
         Assert.False(game.Sees("btnPetting"));
 
-        game.Tap("btnRandom").WaitGone("VisitHomeMenuLayer").WaitReady("btnPetting").Run(1).Shot("next-door");
+        // The Brumbits' buttons are hidden from the farewell until the next home has been ridden into; the menu can be gone for
+        // too short a while to be seen.
+        game.Tap("btnRandom").Wait("BalloonDialogLayer").WaitGone("BalloonDialogLayer").WaitReady("btnPetting").Run(1).Shot("next-door");
+        Assert.Single(game.Find("VisitHomeMenuLayer"));
         game.Tap("btnMyHome").WaitScene("Home").WaitReady("btnMainShop");
     }
 
