@@ -69,6 +69,40 @@ public sealed class MovementTests
         Assert.Equal(0.4f, player.Context.SpeedMultiplier, 0.001f);
     }
 
+    [Fact]
+    public void OnlySinksPastTheirDelayLowerTheRiderButTheWeakestOfAllTakesTheJump()
+    {
+        using var host = new HeadlessHost();
+        Lay(new string('#', 20), LanePosition.Bottom);
+        var player = Rider();
+        host.Step(6);
+        var startY = player.Transform.Position.Y;
+        player.StartSink(1, sinkSpeed: 1, delay: 0, jumpHeightMultiplier: 0.5f);
+        player.StartSink(2, sinkSpeed: 3, delay: 100, jumpHeightMultiplier: 0.2f);
+        host.Step(30);
+
+        Assert.Equal(0.5f, startY - player.Transform.Position.Y, 0.05f);
+        Assert.Equal(0.2f, player.Context!.SinkJumpMultiplier);
+
+        player.StartSink(3, sinkSpeed: 0, delay: 0, jumpHeightMultiplier: 0);
+        Assert.False(player.CanJump);
+        foreach (var source in (int[])[1, 2, 3])
+        {
+            player.StopSink(source);
+        }
+
+        Assert.Equal((false, 1f), (player.Context.IsSinking, player.Context.SinkJumpMultiplier));
+    }
+
+    [Theory]
+    [InlineData(1, 1.0000001f, true)]
+    [InlineData(1, 1.00001f, false)]
+    [InlineData(1e6f, 1e6f + 0.5f, true)]
+    [InlineData(0, 1e-45f, true)]
+    [InlineData(0, 1e-40f, false)]
+    public void ValuesCountAsUnchangedWithinAMillionthOfTheLarger(float a, float b, bool equal) =>
+        Assert.Equal(equal, PlayerEntity.ApproximatelyEqual(a, b));
+
     private static PlayerEntity Rider()
     {
         var player = new GameObject().AddComponent<PlayerEntity>();

@@ -89,8 +89,9 @@ public sealed partial class Actor
         HasEverBeenVisible |= visible;
         if (visible != IsCurrentlyVisible)
         {
-            SetVisible(visible);
+            IsCurrentlyVisible = visible;
             onVisibilityChanged?.Invoke(visible);
+            SetVisible(visible);
         }
     }
 

@@ -72,8 +72,19 @@ public sealed partial class Actor : Behaviour, IPoolable, ITriggerHandler2D
 
     public void SetOverrideAbilityData(string componentId, AbilityData? overrideData)
     {
-        overrideAbilityDatas.RemoveAll(entry => entry.componentId == componentId);
-        if (overrideData != null)
+        var index = overrideAbilityDatas.FindIndex(entry => entry.componentId == componentId);
+        if (overrideData == null)
+        {
+            if (index >= 0)
+            {
+                overrideAbilityDatas.RemoveAt(index);
+            }
+        }
+        else if (index >= 0)
+        {
+            overrideAbilityDatas[index] = new AbilityDataOverride(componentId, overrideData);
+        }
+        else
         {
             overrideAbilityDatas.Add(new AbilityDataOverride(componentId, overrideData));
         }

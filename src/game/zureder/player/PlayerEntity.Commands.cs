@@ -149,10 +149,10 @@ public sealed partial class PlayerEntity
 
         Record(PlayDataKey.BoostAction);
         ConsumeBoostGauge();
-        IncrementBoostUsage();
         ResetJumpCount();
-        CacheJumpCount();
         EnableInvincibility();
+        CacheJumpCount();
+        IncrementBoostUsage();
         SetSpeedMultiplier(Settings.boostMultiplier);
         Context.PendingBoostJumpCount = RemainingJumps;
         MovementSystem.TransitionToBoost();

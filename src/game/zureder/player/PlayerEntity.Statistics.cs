@@ -9,6 +9,7 @@ public sealed partial class PlayerEntity
     private readonly Subject<int> coinChanged = new();
     private readonly Subject<int> keyChanged = new();
     private float cachedStaminaConsumptionRate = 1;
+    private float previousBoostGaugeRatio;
 
     public Observable<float> OnStaminaRatioChanged => staminaRatioChanged;
     public Observable<float> OnBoostGaugeRatioChanged => boostGaugeRatioChanged;
@@ -102,7 +103,26 @@ public sealed partial class PlayerEntity
 
         if (!isGameEnded)
         {
-            AddBoost(Settings.boostChargeRate * deltaTime);
+            ChargeBoostGauge(Settings.boostChargeRate * deltaTime);
+        }
+    }
+
+    /// <summary>The two differ by less than a millionth of the larger, or by next to nothing near zero.</summary>
+    public static bool ApproximatelyEqual(float a, float b) =>
+        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8);
+
+    /// <summary>The ratio is published when it differs from the one the charge last published.</summary>
+    private void ChargeBoostGauge(float amount)
+    {
+        if (CurrentBoostGauge >= MaxBoostGauge)
+        {
+            return;
+        }
+
+        CurrentBoostGauge = MathF.Min(MaxBoostGauge, CurrentBoostGauge + amount);
+        if (!ApproximatelyEqual(BoostGaugeRatio, previousBoostGaugeRatio))
+        {
+            boostGaugeRatioChanged.OnNext(previousBoostGaugeRatio = BoostGaugeRatio);
         }
     }
 
@@ -111,7 +131,7 @@ public sealed partial class PlayerEntity
 
     private void SetStamina(float value, bool alwaysPublish = false)
     {
-        var changed = !Mathf.Approximately(CurrentStamina, value);
+        var changed = !ApproximatelyEqual(CurrentStamina, value);
         CurrentStamina = value;
         if (changed || alwaysPublish)
         {
@@ -123,7 +143,7 @@ public sealed partial class PlayerEntity
     {
         var previous = CurrentBoostGauge;
         CurrentBoostGauge = MathF.Min(MaxBoostGauge, value);
-        if (alwaysPublish || !Mathf.Approximately(previous, CurrentBoostGauge))
+        if (alwaysPublish || !ApproximatelyEqual(previous, CurrentBoostGauge))
         {
             boostGaugeRatioChanged.OnNext(BoostGaugeRatio);
         }

@@ -49,8 +49,8 @@ public sealed partial class PlayerEntity
         IsInvincible = false;
         if (flashBlinkSequence != null)
         {
-            flashBlinkSequence.Rewind();
             flashBlinkSequence.Pause();
+            flashBlinkSequence.Rewind();
             flashBlinkValue = 0;
             GameManager.Instance?.AnimationController?.SetFlashAmount(0, Color.Clear);
         }
@@ -80,8 +80,10 @@ public sealed partial class PlayerEntity
         SetDamageSpeedPenalty(settings.damageSpeedMultiplier);
         damageSpeedRecoveryTween ??= Tweens
             .Value(settings.damageSpeedMultiplier, 1, settings.damageSpeedRecoveryDuration, SetDamageSpeedPenalty)
+            .SetEase(Ease.OutQuad)
             .SetUnscaled()
-            .SetAutoKill(false);
+            .SetAutoKill(false)
+            .OnComplete(() => SetDamageSpeedPenalty(1));
         damageSpeedRecoveryTween.Restart();
     }
 
@@ -95,8 +97,10 @@ public sealed partial class PlayerEntity
 
     public void StopSink(int sourceId)
     {
-        activeSinkSources.Remove(sourceId);
-        UpdateSinkJumpMultiplier();
+        if (activeSinkSources.Remove(sourceId))
+        {
+            UpdateSinkJumpMultiplier();
+        }
     }
 
     public void PlayDamageEffect()
@@ -116,6 +120,7 @@ public sealed partial class PlayerEntity
         speedModifierSources.Clear();
         SpeedMultiplier = 1;
         damageSpeedRecoveryTween?.Pause();
+        damageSpeedRecoveryTween?.Rewind();
         SetDamageSpeedPenalty(1);
         rideEffectObject?.SetActive(false);
         boostEffectObject?.SetActive(false);
@@ -170,18 +175,21 @@ public sealed partial class PlayerEntity
 
     private void UpdateSinkEffects(float deltaTime)
     {
-        if (IsInvincible || Context == null)
+        if (IsInvincible || Context == null || activeSinkSources.Count == 0)
         {
             return;
         }
 
+        var sinkSpeed = 0f;
         foreach (var source in activeSinkSources.Values)
         {
             source.ElapsedTime += deltaTime;
-            if (source.IsActive)
-            {
-                Context.CurrentPosition = Transform.Position -= Vector3.UnitY * source.SinkSpeed * deltaTime;
-            }
+            sinkSpeed += source.IsActive ? source.SinkSpeed : 0;
+        }
+
+        if (sinkSpeed > 0)
+        {
+            Context.CurrentPosition = Transform.Position -= Vector3.UnitY * sinkSpeed * deltaTime;
         }
     }
 
@@ -204,16 +212,22 @@ public sealed partial class PlayerEntity
 
     private void OnMovementStateChanged(MovementStateChanged change)
     {
-        if (change.NewState != MovementStateName.Landing)
+        // Landing, a victory and a failure leave the ride effect as it was.
+        switch (change.NewState)
         {
-            rideEffectObject?.SetActive(change.NewState == MovementStateName.Running);
+            case MovementStateName.Jumping or MovementStateName.Falling:
+                rideEffectObject?.SetActive(false);
+                break;
+            case MovementStateName.Boosting:
+                rideEffectObject?.SetActive(false);
+                PlayBoostEffect();
+                return;
+            case MovementStateName.Running:
+                rideEffectObject?.SetActive(true);
+                break;
         }
 
-        if (change.NewState == MovementStateName.Boosting)
-        {
-            PlayBoostEffect();
-        }
-        else if (change.PreviousState == MovementStateName.Boosting)
+        if (change.PreviousState == MovementStateName.Boosting)
         {
             StopBoostEffect();
         }
@@ -221,6 +235,11 @@ public sealed partial class PlayerEntity
 
     private void PlayBoostEffect()
     {
+        if (boostEffectObject is { ActiveSelf: true })
+        {
+            return;
+        }
+
         GameManager.Instance?.CameraController.OrNull()?.TransitionToBoosting();
         boostEffectObject?.SetActive(true);
     }
