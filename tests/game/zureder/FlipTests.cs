@@ -26,7 +26,8 @@ public sealed class FlipTests
             var way = thing.Transform.LocalPosition.X - x;
             x = thing.Transform.LocalPosition.X;
             var entry = $"{(way > 0 ? "right" : "left")} {thing.Transform.LocalScale.X}";
-            if (way != 0 && (legs.Count == 0 || legs[^1] != entry))
+            // The last bit before a point is a snap, in the frame that already faces the next point.
+            if (MathF.Abs(way) > 0.1f && (legs.Count == 0 || legs[^1] != entry))
                 legs.Add(entry);
         }
 

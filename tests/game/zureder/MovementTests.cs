@@ -95,6 +95,21 @@ public sealed class MovementTests
     }
 
     [Theory]
+    [InlineData(new[] { -1f, 1f }, -1f)]
+    [InlineData(new[] { -1f, 0f, 2f }, 2f)]
+    public void AWinnerWithNothingBelowComesDownOnItsLaneOrElseOnTheBottomOne(float[] lanes, float restingY)
+    {
+        using var host = new HeadlessHost();
+        var player = new GameObject().AddComponent<PlayerEntity>();
+        player.Initialize(new GameplaySettingsSO { lanePositions = lanes }, null);
+        player.Reset(new Vector3(0, 3, 0), LanePosition.Top, 4);
+        player.EnterVictoryState();
+        host.Step(120);
+
+        Assert.Equal(restingY, player.Transform.Position.Y);
+    }
+
+    [Theory]
     [InlineData(1, 1.0000001f, true)]
     [InlineData(1, 1.00001f, false)]
     [InlineData(1e6f, 1e6f + 0.5f, true)]

@@ -51,8 +51,14 @@ public sealed class RepeatAbility : RoutineAbility<RepeatAbilityData>
                 yield return step;
             }
 
+            // The loop ends with its actor.
+            if (CachedActor is not { } actor)
+            {
+                yield break;
+            }
+
             CurrentExecutionCount++;
-            CachedActor?.TriggerEvent(data.targetEventType);
+            actor.TriggerEvent(data.targetEventType);
         }
     }
 }

@@ -55,8 +55,12 @@ public sealed class CollectAbility : AbilityBehaviour<CollectAbilityData>
             VibrationControl.Vibrate(VibrationStyle.LIGHT);
         }
 
-        cachedRenderer = GetComponentInChildren<Renderer>();
-        game?.EffectManager?.SpawnGetItemEffect((cachedRenderer?.Transform ?? Transform).Position);
+        if (game?.EffectManager is { } effects)
+        {
+            cachedRenderer ??= GetComponentInChildren<Renderer>();
+            effects.SpawnGetItemEffect((cachedRenderer?.Transform ?? Transform).Position);
+        }
+
         if (data.destroyOnCollect)
         {
             cachedRenderer?.Enabled = false;

@@ -31,6 +31,7 @@ public abstract class ZoneAbility<TData> : AbilityBehaviour<TData> where TData :
         else
         {
             Lift(player, GameObject.InstanceId);
+            affectedPlayer = null;
         }
     }
 

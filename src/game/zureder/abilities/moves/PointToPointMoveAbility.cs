@@ -30,16 +30,24 @@ public sealed class PointToPointMoveAbility : BaseMoveAbility<PointToPointMoveAb
             yield return null;
         }
 
+        // The facing follows the point now aimed at, so it turns in the very frame a point is reached.
         for (var leg = 0; data.loop || leg < 2;)
         {
-            if (!IsGamePaused && StepTowards(BasePosition + (leg % 2 == 0 ? data.point1 : data.point2), data.speed))
+            if (!IsGamePaused)
             {
-                leg++;
+                if (StepTowards(PointOf(leg, data), data.speed))
+                {
+                    leg++;
+                }
+
+                UpdateFlip(PointOf(leg, data).X - MoveTransform.LocalPosition.X);
             }
 
             yield return null;
         }
     }
+
+    private Vector3 PointOf(int leg, PointToPointMoveAbilityData data) => BasePosition + (leg % 2 == 0 ? data.point1 : data.point2);
 
     /// <summary>True on arrival.</summary>
     private bool StepTowards(Vector3 point, float speed)
@@ -53,7 +61,6 @@ public sealed class PointToPointMoveAbility : BaseMoveAbility<PointToPointMoveAb
         }
 
         MoveTransform.LocalPosition += way / distance * MathF.Min(distance, speed * Time.DeltaTime);
-        UpdateFlip(way.X);
         return false;
     }
 }

@@ -23,7 +23,7 @@ public abstract class HaltedMovement : IMovementState
         {
             currentFallSpeed = MathF.Min(currentFallSpeed + settings.gravity * deltaTime, settings.maxFallSpeed);
             position.Y -= currentFallSpeed * deltaTime;
-            var groundY = context.GroundProbe.HasHit ? context.GroundProbe.EffectiveSurfaceY : settings.GetLaneY(context.CurrentLane);
+            var groundY = GetLandingY(context, settings, position.Y);
             if (groundY >= position.Y)
             {
                 position.Y = groundY;
@@ -46,6 +46,15 @@ public abstract class HaltedMovement : IMovementState
         HasLanded ? 0 : settings.groundCheckDistance;
 
     protected void Land() => (HasLanded, currentFallSpeed) = (true, 0);
+
+    /// <summary>What the probe found, else the lane's height, else the bottom lane's; with no lanes at all, where it is.</summary>
+    private static float GetLandingY(MovementContext context, GameplaySettingsSO settings, float y) => context.GroundProbe switch
+    {
+        { HasHit: true } probe => probe.EffectiveSurfaceY,
+        _ when (int)context.CurrentLane < settings.lanePositions.Length => settings.lanePositions[(int)context.CurrentLane],
+        _ when settings.lanePositions.Length > 0 => settings.lanePositions[0],
+        _ => y,
+    };
 }
 
 public sealed class VictoryMovement : HaltedMovement
