@@ -141,14 +141,26 @@ public sealed class SpineAnimationAbility : AbilityBehaviour<SpineAnimationAbili
             state.ClearTrack(data.trackIndex);
         }
 
-        var entry = state.SetAnimation(data.trackIndex, data.animationName, data.loop);
         var hasReturn = lastLoopAnimTrackIndex == data.trackIndex && !string.IsNullOrEmpty(lastLoopAnimationName);
-        if (!data.loop && hasReturn && entry is { Animation.Duration: > 0 })
+        if (data.loop || !hasReturn)
+        {
+            return state.SetAnimation(data.trackIndex, data.animationName, data.loop);
+        }
+
+        // A one-shot with a loop to go back to shows its first frame at once, from the setup pose.
+        skeleton.Skeleton.SetSlotsToSetupPose();
+        var entry = state.SetAnimation(data.trackIndex, data.animationName, false);
+        skeleton.Update(0);
+        if (entry is { Animation.Duration: > 0 })
         {
             var (name, loop, track) = (lastLoopAnimationName!, lastLoopAnimLoop, lastLoopAnimTrackIndex);
-            entry.Complete += _ => state.SetAnimation(track, name, loop);
-            skeleton.Skeleton.SetSlotsToSetupPose();
-            skeleton.Update(0);
+            entry.Complete += _ =>
+            {
+                if (skeleton.IsAlive())
+                {
+                    skeleton.AnimationState.SetAnimation(track, name, loop);
+                }
+            };
         }
 
         return entry;

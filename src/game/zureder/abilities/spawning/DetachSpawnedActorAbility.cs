@@ -31,12 +31,12 @@ public sealed class DetachSpawnedActorAbility : AbilityBehaviour<DetachSpawnedAc
             return;
         }
 
-        var spawned = spawner.GetSpawnedActors().ToList();
-        spawner.ClearSpawnedActors();
-        foreach (var actor in spawned.Where(actor => actor.IsAlive() && actor.ActiveInHierarchy))
+        foreach (var actor in spawner.GetSpawnedActors().Where(actor => actor.IsAlive() && actor.ActiveInHierarchy).ToList())
         {
             DetachActor(actor, Transform.Parent, data.maintainWorldPosition, data.triggerEventAfterDetach);
         }
+
+        spawner.ClearSpawnedActors();
     }
 
     private static void DetachActor(GameObject actor, Transform? newParent, bool maintainWorldPosition, ActorEventType triggerEvent)
