@@ -116,7 +116,7 @@ public sealed class MovementTests
     [InlineData(0, 1e-45f, true)]
     [InlineData(0, 1e-40f, false)]
     public void ValuesCountAsUnchangedWithinAMillionthOfTheLarger(float a, float b, bool equal) =>
-        Assert.Equal(equal, PlayerEntity.ApproximatelyEqual(a, b));
+        Assert.Equal(equal, ZurEderMath.ApproximatelyEqual(a, b));
 
     private static PlayerEntity Rider()
     {

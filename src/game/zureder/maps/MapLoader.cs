@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace App.ZurEder;
 
 /// <summary>Turns stage documents into actor definitions, and chunks into objects that carry their actors.</summary>
@@ -21,41 +19,38 @@ public sealed class MapLoader(
 
     public ActorDefinitionRegistry GetDefinitionRegistry() => definitionRegistry;
 
-    public async Task<MapDefinitions?> LoadDefinitionsAsync(string addressableKey, CancellationToken cancellationToken)
-    {
-        var document = await LoadAsync<MapDefinitions>(addressableKey, cancellationToken);
-        if (document?.abilityDefinitions is { } abilities)
+    public Task<MapDefinitions?> LoadDefinitionsAsync(string addressableKey, CancellationToken cancellationToken) =>
+        LoadAsync<MapDefinitions>(addressableKey, cancellationToken, document =>
         {
-            definitionRegistry.SetAbilityDefinitionsRaw(abilities);
-        }
-
-        if (document?.actorDefinitions is { Count: > 0 } actors)
-        {
-            foreach (var (id, definition) in actors.Where(entry => entry.Value != null))
+            if (document.abilityDefinitions is { } abilities)
             {
-                Complete(id, definition);
+                definitionRegistry.SetAbilityDefinitionsRaw(abilities);
             }
 
-            definitionRegistry.actorDefinitions = actors;
-        }
+            // A document that names its actors replaces the whole set, even with none.
+            if (document.actorDefinitions is { } actors)
+            {
+                foreach (var (id, definition) in actors.Where(entry => entry.Value != null))
+                {
+                    Complete(id, definition);
+                }
 
-        return document;
-    }
+                definitionRegistry.actorDefinitions = actors;
+            }
+        });
 
     public Task<ChunkData?> LoadChunkAsync(string addressableKey, CancellationToken cancellationToken) =>
-        LoadAsync<ChunkData>(addressableKey, cancellationToken);
+        LoadAsync<ChunkData>(addressableKey, cancellationToken, _ => { });
 
-    public async Task<MapChunks?> LoadMapChunksAsync(string addressableKey, CancellationToken cancellationToken)
-    {
-        var document = await LoadAsync<MapChunks>(addressableKey, cancellationToken);
-        foreach (var (id, raw) in document?.actorDefinitions ?? [])
+    public Task<MapChunks?> LoadMapChunksAsync(string addressableKey, CancellationToken cancellationToken) =>
+        LoadAsync<MapChunks>(addressableKey, cancellationToken, document =>
         {
-            var key = string.IsNullOrEmpty(raw?.key) ? id : raw.key;
-            definitionRegistry.actorDefinitions[id] = new ActorDefinition(ActorFactory.GetActorTypeFromKey(id), key);
-        }
-
-        return document;
-    }
+            foreach (var (id, raw) in document.actorDefinitions ?? [])
+            {
+                var key = string.IsNullOrEmpty(raw?.key) ? id : raw.key;
+                definitionRegistry.actorDefinitions[id] = new ActorDefinition(ActorFactory.GetActorTypeFromKey(id), key);
+            }
+        });
 
     /// <summary>Creates a few actors a frame, and starts them only once they all exist, so that they can address each other.</summary>
     public async Task<GameObject?> SpawnChunkAsync(ChunkData? chunk, Transform? parent, float chunkStartX, float chunkStartY)
@@ -74,14 +69,22 @@ public sealed class MapLoader(
         var actors = new List<Actor>(placements.Count);
         for (var i = 0; i < placements.Count && chunkObject.IsAlive(); i++)
         {
-            if (placements[i] is { prefabId: not null } placement)
+            // One placement that cannot be made costs only its own actor.
+            try
             {
-                (placement.chunkStartX, placement.chunkStartY) = (chunkStartX, chunkStartY);
-                placement.lane = GetLaneFromY(placement.y);
-                if (await actorFactory.CreateActorComponentAsync(placement, chunkObject.Transform, autoStart: false) is { } actor)
+                if (placements[i] is { prefabId: not null } placement)
                 {
-                    actors.Add(actor);
+                    (placement.chunkStartX, placement.chunkStartY) = (chunkStartX, chunkStartY);
+                    placement.lane = GetLaneFromY(placement.y);
+                    if (await actorFactory.CreateActorComponentAsync(placement, chunkObject.Transform, autoStart: false) is { } actor)
+                    {
+                        actors.Add(actor);
+                    }
                 }
+            }
+            catch (Exception e) when (e is not OperationCanceledException)
+            {
+                Log.Warning($"[MapLoader] A placement of {chunkObject.Name} was left out: {e.Message}");
             }
 
             if ((i + 1) % ZurEderConstants.ActorsPerFrame == 0)
@@ -136,14 +139,21 @@ public sealed class MapLoader(
         return lane;
     }
 
-    private async Task<T?> LoadAsync<T>(string key, CancellationToken token) where T : class
+    /// <summary>Null for a document that cannot be had, read or applied; what was applied before the failure stays.</summary>
+    private async Task<T?> LoadAsync<T>(string key, CancellationToken token, Action<T> apply) where T : class
     {
-        var text = await assetService.ZurEder.LoadMapDataDirectAsync(key, token);
         try
         {
-            return string.IsNullOrEmpty(text) ? null : MapJson.Parse<T>(text);
+            var text = await assetService.ZurEder.LoadMapDataDirectAsync(key, token);
+            if (string.IsNullOrEmpty(text) || MapJson.Parse<T>(text) is not { } document)
+            {
+                return null;
+            }
+
+            apply(document);
+            return document;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is not OperationCanceledException)
         {
             Log.Warning($"[MapLoader] {key} cannot be read: {e.Message}");
             return null;

@@ -107,10 +107,6 @@ public sealed partial class PlayerEntity
         }
     }
 
-    /// <summary>The two differ by less than a millionth of the larger, or by next to nothing near zero.</summary>
-    public static bool ApproximatelyEqual(float a, float b) =>
-        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8);
-
     /// <summary>The ratio is published when it differs from the one the charge last published.</summary>
     private void ChargeBoostGauge(float amount)
     {
@@ -120,7 +116,7 @@ public sealed partial class PlayerEntity
         }
 
         CurrentBoostGauge = MathF.Min(MaxBoostGauge, CurrentBoostGauge + amount);
-        if (!ApproximatelyEqual(BoostGaugeRatio, previousBoostGaugeRatio))
+        if (!ZurEderMath.ApproximatelyEqual(BoostGaugeRatio, previousBoostGaugeRatio))
         {
             boostGaugeRatioChanged.OnNext(previousBoostGaugeRatio = BoostGaugeRatio);
         }
@@ -131,7 +127,7 @@ public sealed partial class PlayerEntity
 
     private void SetStamina(float value, bool alwaysPublish = false)
     {
-        var changed = !ApproximatelyEqual(CurrentStamina, value);
+        var changed = !ZurEderMath.ApproximatelyEqual(CurrentStamina, value);
         CurrentStamina = value;
         if (changed || alwaysPublish)
         {
@@ -143,7 +139,7 @@ public sealed partial class PlayerEntity
     {
         var previous = CurrentBoostGauge;
         CurrentBoostGauge = MathF.Min(MaxBoostGauge, value);
-        if (alwaysPublish || !ApproximatelyEqual(previous, CurrentBoostGauge))
+        if (alwaysPublish || !ZurEderMath.ApproximatelyEqual(previous, CurrentBoostGauge))
         {
             boostGaugeRatioChanged.OnNext(BoostGaugeRatio);
         }

@@ -145,6 +145,11 @@ public sealed partial class GameManager
     private async Task EndFailedAsync(float delay, CancellationToken token)
     {
         isDelayedEndGameStarted = true;
+        if (isGameEnded)
+        {
+            return;
+        }
+
         await Wait.Seconds(delay, token);
         HandlePauseRequest(true);
 

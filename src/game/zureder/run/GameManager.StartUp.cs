@@ -201,8 +201,15 @@ public sealed partial class GameManager
         EffectManager.Initialize(pool);
         EffectManager.RegisterEffect(GameEffectType.Jump, jumpEffectTemplate);
         EffectManager.RegisterEffect(GameEffectType.GetItem, getItemEffectTemplate);
-        pool.WarmupPoolAsync(GameEffectManager.GetPoolKey(GameEffectType.GetItem), 5).Forget();
-        pool.WarmupPoolAsync(GameEffectManager.GetPoolKey(GameEffectType.Jump), 2).Forget();
+        if (getItemEffectTemplate != null)
+        {
+            pool.WarmupPoolAsync(GameEffectManager.GetPoolKey(GameEffectType.GetItem), 5).Forget();
+        }
+
+        if (jumpEffectTemplate != null)
+        {
+            pool.WarmupPoolAsync(GameEffectManager.GetPoolKey(GameEffectType.Jump), 2).Forget();
+        }
     }
 
     private void SpawnJumpEffect(MovementStateChanged change)

@@ -23,9 +23,9 @@ public sealed partial class ZurEderLayerHandler
 
         var answer = new TaskCompletionSource<GiveupResult>();
         using var bindings = new CompositeDisposable(
-            token.Register(() => answer.TrySetResult(GiveupResult.Resume)),
-            giveupLayer.OnClickBack().Subscribe(_ => answer.TrySetResult(GiveupResult.Resume)),
-            giveupLayer.OnClickGiveUp().Subscribe(_ => answer.TrySetResult(GiveupResult.GiveUp)));
+            token.Register(() => Answer(giveupLayer, answer, GiveupResult.Resume)),
+            giveupLayer.OnClickBack().Subscribe(_ => Answer(giveupLayer, answer, GiveupResult.Resume)),
+            giveupLayer.OnClickGiveUp().Subscribe(_ => Answer(giveupLayer, answer, GiveupResult.GiveUp)));
         try
         {
             await giveupLayer.SetupAsync(session.CollectedItems);
@@ -52,10 +52,16 @@ public sealed partial class ZurEderLayerHandler
             {
                 data = data.Clone();
                 data.ContinueCost = 0;
+            }
+
+            // The tutorial's continue is free whatever the balance, and its guide points at the button once it is laid out.
+            var canContinue = await continueLayer.SetupAsync(data, session?.CollectedItems, rubyObservable, bindings);
+            if (isTutorialContinue)
+            {
+                canContinue = true;
                 ShowTutorialContinueDialogAsync(continueLayer, bindings).Forget();
             }
 
-            var canContinue = await continueLayer.SetupAsync(data, session?.CollectedItems, rubyObservable, bindings);
             return await AwaitContinueAnswerAsync(continueLayer, isTutorialContinue, canContinue, bindings, token);
         }
         finally
@@ -64,15 +70,22 @@ public sealed partial class ZurEderLayerHandler
         }
     }
 
+    /// <summary>The first answer wins; the popup closes with it.</summary>
+    private static void Answer<T>(AbstractSubLayer popup, TaskCompletionSource<T> answer, T value)
+    {
+        popup.OrNull()?.Close();
+        answer.TrySetResult(value);
+    }
+
     private Task<(ContinueResult, int)> AwaitContinueAnswerAsync(
         ZurEderContinueLayer continueLayer, bool isTutorialContinue, bool canContinue, CompositeDisposable bindings, CancellationToken token)
     {
         var answer = new TaskCompletionSource<(ContinueResult, int)>();
         var isRequesting = false;
-        bindings.Add(token.Register(() => answer.TrySetResult(Declined)));
+        bindings.Add(token.Register(() => Answer(continueLayer, answer, Declined)));
 
         // Leaving while the server is charging would take the rubies and end the run.
-        continueLayer.OnClickBack().Where(_ => !isRequesting).Subscribe(_ => answer.TrySetResult(Declined)).AddTo(bindings);
+        continueLayer.OnClickBack().Where(_ => !isRequesting).Subscribe(_ => Answer(continueLayer, answer, Declined)).AddTo(bindings);
         continueLayer.OnClickContinue().SubscribeAwait(async (_, clickToken) =>
         {
             if (!canContinue)
@@ -86,7 +99,7 @@ public sealed partial class ZurEderLayerHandler
             {
                 if (await RequestContinueAsync(isTutorialContinue, clickToken) is >= 0 and var stamina)
                 {
-                    answer.TrySetResult((ContinueResult.Continue, stamina));
+                    Answer(continueLayer, answer, (ContinueResult.Continue, stamina));
                 }
             }
             finally
@@ -99,8 +112,13 @@ public sealed partial class ZurEderLayerHandler
 
     private async Task<int> RequestContinueAsync(bool isTutorialContinue, CancellationToken token)
     {
-        var request = isTutorialContinue ? onTutorialContinueRequested : onContinueRequested;
-        var stamina = request == null ? 0 : await request(token);
+        // Without anyone to carry it out, the continue goes ahead with no stamina, and the tutorial step stays open.
+        if ((isTutorialContinue ? onTutorialContinueRequested : onContinueRequested) is not { } request)
+        {
+            return 0;
+        }
+
+        var stamina = await request(token);
         if (isTutorialContinue && stamina >= 0)
         {
             userModel?.CompleteTutorialStep(TutorialStepType.TutorialStepZurederContinue);

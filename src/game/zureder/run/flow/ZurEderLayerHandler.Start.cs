@@ -46,15 +46,17 @@ public sealed partial class ZurEderLayerHandler
 
     private async Task RunTutorialAsync(GameManager game, CancellationToken token)
     {
+        game.SetTutorialMode(true);
         if (await OpenAsync<ZurEderGuideLayer>(token) is not { } guideLayer)
         {
+            game.SetTutorialMode(false);
             return;
         }
 
-        game.SetTutorialMode(true);
         ShowIngameLayer();
         await guideLayer.SetupTutorialAsync((step, stepToken) => WaitForTutorialInputAsync(game, step, stepToken), token);
         game.SetTutorialMode(false);
+        guideLayer.Close();
         layerFactory?.RemoveLayer(guideLayer);
     }
 
@@ -76,6 +78,12 @@ public sealed partial class ZurEderLayerHandler
 
     private Task WaitForBoostEndAsync(CancellationToken token) => Wait.While(() => player?.Context is { IsBoosting: true }, token);
 
+    private static async Task CloseWhenCompletedAsync(ZurEderStartingLayer startingLayer, CancellationToken token)
+    {
+        await startingLayer.OnCompletedAsObservable().FirstAsync(token);
+        startingLayer.Close();
+    }
+
     private async Task ShowCountdownAsync(CancellationToken token)
     {
         var startingLayer = await OpenAsync<ZurEderStartingLayer>(token);
@@ -83,8 +91,7 @@ public sealed partial class ZurEderLayerHandler
         {
             if (startingLayer != null)
             {
-                var completed = startingLayer.OnCompletedAsObservable().FirstAsync(token);
-                await Task.WhenAll(startingLayer.SetupAsync(CountdownInterval, token), completed);
+                await Task.WhenAll(startingLayer.SetupAsync(CountdownInterval, token), CloseWhenCompletedAsync(startingLayer, token));
             }
 
             token.ThrowIfCancellationRequested();

@@ -69,7 +69,7 @@ public sealed class GameProgressManager
         }
 
         var progress = Mathf.Clamp01((currentX - StartPositionX) / TotalDistance);
-        if (!Mathf.Approximately(progress, lastEmittedProgress))
+        if (!ZurEderMath.ApproximatelyEqual(progress, lastEmittedProgress))
         {
             progressChanged.OnNext(lastEmittedProgress = progress);
         }

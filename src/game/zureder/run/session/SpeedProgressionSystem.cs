@@ -20,7 +20,7 @@ public sealed class SpeedProgressionSystem
 
     public float CalculateSpeed(float positionX) => Mathf.Lerp(MinSpeed, MaxSpeed, GetProgress(positionX));
 
-    public float GetProgress(float positionX) => IsStarted ? ProgressManager?.GetProgress(positionX) ?? 0 : 0;
+    public float GetProgress(float positionX) => IsInitialized && IsStarted ? ProgressManager?.GetProgress(positionX) ?? 0 : 0;
 
     public void Reset() => (MinSpeed, MaxSpeed, ProgressManager, IsInitialized, IsStarted) = (0, 0, null, false, false);
 }

@@ -7,6 +7,7 @@ public sealed class DefaultTileManager : Behaviour
 {
     private const float SpawnMargin = 5;
     private const float CameraMovementThreshold = 0.01f;
+    private const float DefaultGroundY = -1.75f;
 
     private TileRow? leftTiles;
     private TileRow? leftMiddleLaneTiles;
@@ -43,7 +44,7 @@ public sealed class DefaultTileManager : Behaviour
         string? KeyOf(string? id) => definitionRegistry.actorDefinitions.GetValueOrDefault(id ?? "")?.addressableKey;
 
         async Task<TileRow> CreateRowAsync(string key, LanePosition lane) =>
-            new(objectPool, key, await CalculateTileWidthAsync(objectPool, key), Transform, lane, gameplaySettings.GetLaneY(lane));
+            new(objectPool, key, await CalculateTileWidthAsync(objectPool, key), Transform, lane, RowY(gameplaySettings, lane));
     }
 
     public void SetChunkBoundary(float startX, float endX) => (chunkStartX, chunkEndX) = (startX, endX);
@@ -90,6 +91,13 @@ public sealed class DefaultTileManager : Behaviour
     }
 
     protected override void OnDestroy() => Cleanup();
+
+    /// <summary>The ground lies on the first lane, -1.75 without lanes; the tutorial's second row on the second, 0 without one.</summary>
+    private static float RowY(GameplaySettingsSO? settings, LanePosition lane)
+    {
+        var lanes = settings?.lanePositions ?? [];
+        return lane == LanePosition.Bottom ? lanes is [var bottom, ..] ? bottom : DefaultGroundY : lanes is [_, var middle, ..] ? middle : 0;
+    }
 
     private static async Task<float> CalculateTileWidthAsync(AddressableObjectPool pool, string key)
     {

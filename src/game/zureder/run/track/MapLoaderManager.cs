@@ -119,7 +119,10 @@ public sealed partial class MapLoaderManager : Behaviour
             TotalChunkLength = chunk.EndX;
         }
 
-        DefaultTileManager?.SetChunkBoundary(startX, TotalChunkLength);
+        if (chunks.Count > 0)
+        {
+            DefaultTileManager?.SetChunkBoundary(startX, TotalChunkLength);
+        }
     }
 
     public void ClearMap()

@@ -11,10 +11,15 @@ internal sealed class PoolWarmup(
         var keys = registry.actorDefinitions.Values.Select(definition => definition.addressableKey ?? "")
             .Where(key => !string.IsNullOrWhiteSpace(key) && !pool.GetPoolStatus(key).IsInitialized)
             .Distinct();
-        foreach (var batch in keys.Chunk(ZurEderConstants.MaxConcurrentAddressableLoads))
+        // A frame between two batches, none after the last.
+        foreach (var (index, batch) in keys.Chunk(ZurEderConstants.MaxConcurrentAddressableLoads).Index())
         {
+            if (index > 0)
+            {
+                await Wait.NextFrame(token);
+            }
+
             await Task.WhenAll(batch.Select(key => PreloadTemplateAsync(key, token)));
-            await Wait.NextFrame(token);
         }
 
         await pool.WarmupPoolsAsync(CalculateWarmupCounts(map));
