@@ -76,7 +76,13 @@ public sealed class ZurEderCameraController : Behaviour
         Transform.Position = position;
     }
 
-    public void TransitionToBoosting() => Glide(ZurEderCameraState.Boosting, boostingPeakRatio, toBoostTransitionSpeed);
+    public void TransitionToBoosting()
+    {
+        if (CurrentState != ZurEderCameraState.Boosting)
+        {
+            Glide(ZurEderCameraState.Boosting, boostingPeakRatio, toBoostTransitionSpeed);
+        }
+    }
 
     public void TransitionFromBoosting()
     {

@@ -77,13 +77,19 @@ public sealed class GameEffectManager : IDisposable
 
     public void Dispose()
     {
-        objectPool = null;
+        if (lifetime.IsCancellationRequested)
+        {
+            return;
+        }
+
         lifetime.Cancel();
+        lifetime.Dispose();
         activeEffects.ToList().ForEach(effect => EngineObject.Destroy(effect));
         activeEffects.Clear();
         EngineObject.Destroy(effectContainer);
         poolKeys.Clear();
         _effectViewCache.Clear();
+        objectPool = null;
     }
 
     private static void Warn(string message) => Log.Warning($"[GameEffectManager] {message}");
@@ -98,7 +104,20 @@ public sealed class GameEffectManager : IDisposable
         return view;
     }
 
+    /// <summary>A spawn that fails, or is cut short by the end of the stage, is only reported.</summary>
     private async Task SpawnEffectAsync(AddressableObjectPool pool, string key, string animationName, Vector3 position)
+    {
+        try
+        {
+            await PlayEffectAsync(pool, key, animationName, position);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[GameEffectManager] Error spawning effect: {e.Message}");
+        }
+    }
+
+    private async Task PlayEffectAsync(AddressableObjectPool pool, string key, string animationName, Vector3 position)
     {
         var instance = (await pool.GetFromPoolAsync(key)).Instance;
         if (instance == null || FindEffectView(instance) is not { } view)

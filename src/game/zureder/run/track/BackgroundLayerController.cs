@@ -5,6 +5,7 @@ public sealed class BackgroundLayerController : Behaviour
 {
     private const float DefaultWidth = 20;
     private const float MaxWidth = 1000;
+    private const float MinMovementThreshold = 0.001f;
 
     private readonly List<Transform> activeInstances = [];
     private AddressableObjectPool? objectPool;
@@ -37,9 +38,14 @@ public sealed class BackgroundLayerController : Behaviour
         }
     }
 
+    /// <summary>A movement too small to see is not made; the copies still follow the camera.</summary>
     public void UpdateScroll(float movement, float cameraX)
     {
-        Transform.LocalPosition -= Vector3.UnitX * movement;
+        if (MathF.Abs(movement) >= MinMovementThreshold)
+        {
+            Transform.LocalPosition -= Vector3.UnitX * movement;
+        }
+
         UpdatePooling(cameraX);
     }
 
