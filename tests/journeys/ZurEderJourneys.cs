@@ -65,19 +65,7 @@ public sealed partial class ZurEderJourneys
     public void AFailedRideContinuesOnceAndAPausedOneResumesOrIsGivenUp()
     {
         using var journey = new Journey();
-        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 25, PendingSteps = [TutorialStepType.TutorialStepZurederContinue] });
-        var stages = journey.OnServer((ZurEderRules rules) => rules.Stages);
-        journey.OnServer((Riders riders) =>
-        {
-            riders.Save(player.Mid, new(stages[0].Id, IsCleared: true, BestCoins: 10, PlayCount: 1));
-            riders.Unlock(player.Mid, stages[1]);
-        });
-
-        // Unsteered, the second stage is a pit, a cone and another pit.
-        var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder");
-        game.WaitText("even champions").Run(2).Shot("first-fall").Tap(Sky).WaitText("on me!").Run(2).Tap(Sky).Run(1).Shot("free-continue");
-        var button = game.Find("btnContinue")[0].Box;
-        game.Tap($"{button.X + button.Width / 2:0},{button.Y + button.Height / 2:0}");
+        var game = FallOnTheSecondStageForTheFirstTime(journey, rubies: 25, out _);
         game.Wait("ZurEderStartingLayer").Run(0.5).Shot("back-on-the-road");
         game.WaitGone("ZurEderStartingLayer").WaitText("Oh no!").Run(0.6).Shot("failed");
         Assert.False(game.Sees("ZurEderContinueLayer"));
@@ -100,6 +88,17 @@ public sealed partial class ZurEderJourneys
     }
 
     [Fact]
+    public void TheFirstContinueIsFreeEvenWithNoRubiesAtAll()
+    {
+        using var journey = new Journey();
+        var game = FallOnTheSecondStageForTheFirstTime(journey, rubies: 0, out var player);
+        game.Wait("ZurEderStartingLayer").Run(0.5).Shot("back-on-the-road");
+        Assert.False(game.Sees("NotEnoughLayer"));
+        var wallet = journey.OnServer((Wallets wallets) => wallets.Of(player.Mid));
+        Assert.Equal((0L, 0L), (wallet.PaidRubies, wallet.FreeRubies));
+    }
+
+    [Fact]
     public void ARiderOutOfStaminaAndRubiesBuysSomeAndGoesOn()
     {
         using var journey = new Journey();
@@ -113,5 +112,22 @@ public sealed partial class ZurEderJourneys
         game.Tap("NotEnoughLayer/btnConfirm").WaitText("Pay").Run(0.5).Shot("sheet").TapText("Pay");
         game.Wait("ZurEderContinueLayer/\"100\"").Run(0.5).Shot("bought");
         game.Tap("btnContinue").Wait("ZurEderStartingLayer");
+    }
+
+    /// <summary>Unsteered, the second stage is a pit, a cone and another pit; the guide of the free continue leads to its button.</summary>
+    private static Game FallOnTheSecondStageForTheFirstTime(Journey journey, int rubies, out NewAccount player)
+    {
+        var account = player = journey.CreatePlayer(new ReadyPlayer { Rubies = rubies, PendingSteps = [TutorialStepType.TutorialStepZurederContinue] });
+        var stages = journey.OnServer((ZurEderRules rules) => rules.Stages);
+        journey.OnServer((Riders riders) =>
+        {
+            riders.Save(account.Mid, new(stages[0].Id, IsCleared: true, BestCoins: 10, PlayCount: 1));
+            riders.Unlock(account.Mid, stages[1]);
+        });
+
+        var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder");
+        game.WaitText("even champions").Run(2).Shot("first-fall").Tap(Sky).WaitText("on me!").Run(2).Tap(Sky).Run(1).Shot("free-continue");
+        var button = game.Find("btnContinue")[0].Box;
+        return game.Tap($"{button.X + button.Width / 2:0},{button.Y + button.Height / 2:0}");
     }
 }
