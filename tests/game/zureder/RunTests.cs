@@ -41,6 +41,17 @@ public sealed class RunTests : IDisposable
     }
 
     [Theory]
+    [InlineData("key", CollectableItemType.Key)]
+    [InlineData("BOOST", CollectableItemType.Boost)]
+    [InlineData("1", CollectableItemType.Berry)]
+    [InlineData("", null)]
+    [InlineData("Pony", null)]
+    [InlineData("Coin,Key", null)]
+    [InlineData(" Coin", null)]
+    public void AnItemKeyIsAKindsNameInAnyCaseOrItsNumber(string key, CollectableItemType? kind) =>
+        Assert.Equal(kind, CollectableItemTypeExtensions.TryParseFromKey(key, out var parsed) ? parsed : null);
+
+    [Theory]
     [InlineData(10, 4)]
     [InlineData(60, 6)]
     [InlineData(150, 8)]

@@ -28,5 +28,12 @@ public static class CollectableItemTypeExtensions
         _ => type.ToString().ToUpperInvariant(),
     };
 
-    public static bool TryParseFromKey(string? key, out CollectableItemType type) => Enum.TryParse(key, ignoreCase: true, out type);
+    /// <summary>A kind's name in any case, which takes in the statistics keys too, or its number in digits.</summary>
+    public static bool TryParseFromKey(string? key, out CollectableItemType type)
+    {
+        var isWord = key is { Length: > 0 } && (key.All(char.IsAsciiDigit)
+            || Enum.GetNames<CollectableItemType>().Contains(key, StringComparer.OrdinalIgnoreCase));
+        type = default;
+        return isWord && Enum.TryParse(key, ignoreCase: true, out type);
+    }
 }
