@@ -7,8 +7,10 @@ public static class LoopGridViewExtension
         IndexOfReference(data, target) is >= 0 and var index ? grid?.GetShownItemByItemIndex(index) : null;
 
     /// <summary>Scrolls to the item if it has no cell; null when none has appeared after so many frames.</summary>
+    /// <param name="frameTiming">The moment of the frame at which to look again; the very end of the frame by default.</param>
     public static async Task<LoopGridViewItem?> EnsureItemByReferenceAsync<T>(
-        this LoopGridView? grid, IReadOnlyList<T>? data, T target, CancellationToken token = default, int maxWaitFrames = 10)
+        this LoopGridView? grid, IReadOnlyList<T>? data, T target, CancellationToken token = default, int maxWaitFrames = 10,
+        Func<CancellationToken, Task>? frameTiming = null)
     {
         var index = IndexOfReference(data, target);
         if (!grid.IsAlive() || index < 0)
@@ -16,20 +18,26 @@ public static class LoopGridViewExtension
             return null;
         }
 
-        var item = grid.GetShownItemByItemIndex(index);
-        if (item == null)
+        if (grid.GetShownItemByItemIndex(index) is { } shown)
         {
-            grid.MovePanelToItemByIndex(index);
+            return shown;
         }
 
-        for (var frame = 0; item == null && frame < maxWaitFrames; frame++)
+        grid.MovePanelToItemByIndex(index);
+        grid.ForceToCheckContentPos();
+        for (var frame = 0; frame < maxWaitFrames; frame++)
         {
+            token.ThrowIfCancellationRequested();
+            await (frameTiming ?? Wait.EndOfFrame)(token);
+            if (grid.GetShownItemByItemIndex(index) is { } item)
+            {
+                return item;
+            }
+
             grid.ForceToCheckContentPos();
-            await Wait.EndOfFrame(token);
-            item = grid.GetShownItemByItemIndex(index);
         }
 
-        return item;
+        return null;
     }
 
     private static int IndexOfReference<T>(IReadOnlyList<T>? data, T target) =>

@@ -49,6 +49,12 @@ public class ItemAndCurrencyTests
 
         Assert.Same(items[150], Assert.Single(clicked));
         Assert.Single(list.GetComponentsInChildren<CommonItemView>(), tile => tile.IsSelected());
+
+        // Scrolled to at once, with no frame to show it in; and a wait that is called off is not a miss.
+        Assert.Null(stage.Host.Run(() => list.listView.EnsureItemByReferenceAsync(items, items[2], maxWaitFrames: 0)));
+        Assert.Null(list.listView.FindItemByReference(items, items[150]));
+        Assert.ThrowsAny<OperationCanceledException>(() =>
+            stage.Host.Run(() => list.listView.EnsureItemByReferenceAsync(items, items[150], new CancellationToken(canceled: true))));
     }
 
     [Fact]
