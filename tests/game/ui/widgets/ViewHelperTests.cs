@@ -117,4 +117,23 @@ public class ViewHelperTests
         stage.Host.Step();
         Assert.False(top.Enabled);
     }
+
+    [Fact]
+    public void A_colour_pair_is_named_by_its_number_and_a_flash_of_no_colour_is_white()
+    {
+        using var stage = new Stage();
+        var renderer = new GameObject("Body").AddComponent<SpriteRenderer>();
+        var block = new MaterialPropertyBlock();
+
+        ShaderUtil.SetColor(renderer, Color.Red, Color.Blue, 4);
+        ShaderUtil.SetFlashEnabled(renderer, true, new Color(0, 0, 1e-6f, 0));
+        renderer.GetPropertyBlock(block);
+        Assert.Equal((1f, Color.Red, Color.Blue), (block.GetFloat("_TrsActive"), block.GetColor("_SrcColor4"), block.GetColor("_DstColor4")));
+        Assert.Equal((Color.White, 1f), (block.GetColor("_FlashColor"), block.GetFloat("_FlashAmount")));
+
+        ShaderUtil.SetFlashEnabled(renderer, true, Color.Red);
+        ShaderUtil.SetFlashEnabled(null, true);
+        renderer.GetPropertyBlock(block);
+        Assert.Equal(Color.Red, block.GetColor("_FlashColor"));
+    }
 }

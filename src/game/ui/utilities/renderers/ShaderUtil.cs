@@ -6,25 +6,24 @@ public static class ShaderUtil
     private static readonly ShaderKey TrsActive = "_TrsActive";
     private static readonly ShaderKey FlashColor = "_FlashColor";
     private static readonly ShaderKey FlashAmount = "_FlashAmount";
-    private static readonly ShaderKey[] Sources = ["_SrcColor1", "_SrcColor2", "_SrcColor3"];
-    private static readonly ShaderKey[] Targets = ["_DstColor1", "_DstColor2", "_DstColor3"];
+    private const int PairCount = 3;
     private static readonly MaterialPropertyBlock Block = new();
 
     public static void SetColor(Renderer? renderer, Color[] srcColors, Color[] dstColors)
     {
-        for (var i = 0; i < Sources.Length; i++)
-            SetColor(renderer, srcColors[i], dstColors[i], i + 1);
+        for (var pair = 1; pair <= PairCount; pair++)
+            SetColor(renderer, srcColors[pair - 1], dstColors[pair - 1], pair);
     }
 
-    /// <param name="index">The pair to set, 1 to 3.</param>
-    public static void SetColor(Renderer? renderer, Color srcColor, Color dstColor, int index = 3)
+    /// <param name="index">The pair to set: its number ends the names of the two colours.</param>
+    public static void SetColor(Renderer? renderer, Color srcColor, Color dstColor, int index = PairCount)
     {
         if (!renderer.IsAlive())
             return;
         renderer.GetPropertyBlock(Block);
         Block.SetInt(TrsActive, 1);
-        Block.SetColor(Sources[index - 1], srcColor);
-        Block.SetColor(Targets[index - 1], dstColor);
+        Block.SetColor($"_SrcColor{index}", srcColor);
+        Block.SetColor($"_DstColor{index}", dstColor);
         renderer.SetPropertyBlock(Block);
     }
 
@@ -38,14 +37,17 @@ public static class ShaderUtil
         renderer.SetPropertyBlock(Block);
     }
 
-    /// <param name="color">Left out, white.</param>
+    /// <param name="color">Left out (or all but zero), white.</param>
     public static void SetFlashEnabled(Renderer? renderer, bool enabled, Color color = default)
     {
         if (enabled)
-            SetFlash(renderer, color == default ? Color.White : color, 1);
+            SetFlash(renderer, IsNone(color) ? Color.White : color, 1);
         else
             ClearFlash(renderer);
     }
 
     public static void ClearFlash(Renderer? renderer) => SetFlash(renderer, Color.Clear, 0);
+
+    private static bool IsNone(Color color) =>
+        (color.R * color.R) + (color.G * color.G) + (color.B * color.B) + (color.A * color.A) < 1e-10f;
 }
