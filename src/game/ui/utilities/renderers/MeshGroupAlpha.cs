@@ -106,15 +106,33 @@ public sealed class MeshGroupAlpha : Behaviour
         if (!renderer.IsAlive() || !propertyBlocks.TryGetValue(renderer, out var block))
             return;
 
-        // Every material has "_Color", so that is always the source.
+        // The colour comes from the first of the properties that the material has, and goes to all of them.
         var material = renderer.SharedMaterial;
-        var color = material.Color.WithAlpha(alpha);
-        renderer.GetPropertyBlock(block);
-        foreach (var id in (ReadOnlySpan<int>)[.. DefaultColorPropertyIds, .. additionalColorPropertyIds])
+        ReadOnlySpan<int> properties = [.. DefaultColorPropertyIds, .. additionalColorPropertyIds];
+        var source = ShaderKey.Color;
+        foreach (var id in properties)
         {
             if (material.HasProperty(id))
-                block.SetColor(id, color);
+            {
+                source = id;
+                break;
+            }
         }
+
+        var color = material.GetColor(source).WithAlpha(alpha);
+        var written = false;
+        renderer.GetPropertyBlock(block);
+        foreach (var id in properties)
+        {
+            if (material.HasProperty(id))
+            {
+                block.SetColor(id, color);
+                written = true;
+            }
+        }
+
+        if (!written)
+            block.SetColor(ShaderKey.Color, color);
         renderer.SetPropertyBlock(block);
     }
 }
