@@ -19,12 +19,13 @@ public abstract class SwitchBase : Behaviour, ISwitchComponent
     protected abstract void Show(int index);
 
     /// <summary>Whether there is a look for the index; one beyond those that there are is worth a warning.</summary>
-    protected bool HasLook(Array looks, int index, string warning)
+    /// <param name="withPath">Whether the warning ends with where the switch sits.</param>
+    protected bool HasLook(Array looks, int index, string warning, bool withPath = false)
     {
         var found = index >= 0 && index < looks.Length;
         if (!found && looks.Length > 0)
         {
-            Log.Warning($"{warning}: {Transform.Path}");
+            Log.Warning(withPath ? $"{warning}: {Transform.Path}" : warning);
         }
 
         return found;

@@ -8,7 +8,7 @@ public class SwitchColor : SwitchBase
     protected override void Show(int index)
     {
         graphic ??= GetComponent<Graphic>();
-        if (graphic != null && HasLook(colors, index, "[SwitchColor] Color index out of range"))
+        if (graphic != null && HasLook(colors, index, "[SwitchColor] Color index out of range", withPath: true))
         {
             graphic.Color = colors[index];
         }
