@@ -6,6 +6,8 @@ public class AnimatedBubbleWidget : BubbleWidget
     public Image? imgSprite;
     public Sprite[] frames = [];
     public float frameRate = 8;
+    public Vector2 spritePositionOffset;
+    public float spriteScale = 1;
 
     [NonSerialized] private int currentFrame;
     [NonSerialized] private Tween? frameTween;
@@ -17,8 +19,9 @@ public class AnimatedBubbleWidget : BubbleWidget
 
     public void SetSpriteCorrection(Vector2 offset, float scale)
     {
-        imgSprite?.RectTransform.AnchoredPosition = offset;
-        imgSprite?.Transform.LocalScale = new Vector3(scale);
+        (spritePositionOffset, spriteScale) = (offset, scale);
+        imgSprite?.RectTransform.AnchoredPosition = spritePositionOffset;
+        imgSprite?.Transform.LocalScale = new Vector3(spriteScale);
     }
 
     public override void OnShow()
@@ -33,7 +36,11 @@ public class AnimatedBubbleWidget : BubbleWidget
         }
     }
 
-    public override void OnHide() => frameTween?.Kill();
+    public override void OnHide()
+    {
+        frameTween?.Kill();
+        frameTween = null;
+    }
 
     // Only a change of frame reaches the image.
     private void ShowFrame(float progress)

@@ -42,6 +42,9 @@ public class SpriteEdgeExtender : EdgeExtenderBase
             Sprite.Create(texture, new Rect(0, 0, 1, texture.Height), new Vector2(0.5f, pivotY), source.Sprite!.PixelsPerUnit)
                 .Named($"{child.Name}_Sprite"));
         (target.SortingLayerName, target.SortingOrder) = (source.SortingLayerName, source.SortingOrder + orderOffset);
-        (target.SharedMaterial, target.Enabled) = (source.SharedMaterial, texture != null);
+        (target.SharedMaterial, target.Color, target.Enabled) = (source.SharedMaterial, Color.White, texture != null);
+
+        // Only the mirror across is copied: turned upside down, a band would hang from its edge into the picture.
+        target.FlipX = source.FlipX;
     }
 }

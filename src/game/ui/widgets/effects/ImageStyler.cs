@@ -82,6 +82,12 @@ public partial class ImageStyler : Behaviour, IMaterialModifier
 
     protected override void OnRectSizeChanged() => SetDirty();
 
+    protected override void OnParentChanged()
+    {
+        base.OnParentChanged();
+        SetDirty();
+    }
+
     protected override void OnDestroy() => Destroy(materialCache);
 
     private string CheckMaterialKeyword()

@@ -12,8 +12,8 @@ public class LongPressTrigger : Behaviour, IPointerDownHandler, IPointerUpHandle
     public void OnPointerDown(PointerEventData eventData)
     {
         disposable?.Dispose();
-        disposable = Observable.Interval(TimeSpan.FromSeconds(interval)).SubscribeUnit(OnNotify.Invoke);
         OnNotify.Invoke();
+        disposable = Observable.Interval(TimeSpan.FromSeconds(interval)).SubscribeUnit(OnNotify.Invoke);
     }
 
     public void OnPointerUp(PointerEventData eventData) => disposable?.Dispose();

@@ -62,7 +62,12 @@ public class LayoutElementAutoSizer : Behaviour
 
     private void Fit(LayoutElement element, RectTransform followed)
     {
-        LayoutRebuilder.ForceRebuildLayoutImmediate(followed);
+        // Its current size is known already; only a preferred size or a bound needs it laid out first.
+        if (usePreferredSize || (fitWidth && (maxWidth >= 0 || element.MinWidth >= 0)) || (fitHeight && (maxHeight >= 0 || element.MinHeight >= 0)))
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(followed);
+        }
+
         var size = followed.Rect.Size;
         if (usePreferredSize)
         {

@@ -12,11 +12,14 @@ public abstract class ScrollViewItemBase<T> : Behaviour, IDisposable
     /// <summary>Already cancelled while no set-up is live.</summary>
     public CancellationToken Token => cts?.Token ?? new CancellationToken(canceled: true);
 
+    /// <summary>Ends the live set-up. A source cancelled from elsewhere is kept until the next set-up.</summary>
     public virtual void Dispose()
     {
-        var ended = cts;
-        cts = null;
-        ended?.Cancel();
+        if (cts is { IsCancellationRequested: false } live)
+        {
+            cts = null;
+            live.Cancel();
+        }
     }
 
     public virtual CancellationToken Setup(T data)
