@@ -136,4 +136,23 @@ public class ViewHelperTests
         renderer.GetPropertyBlock(block);
         Assert.Equal(Color.Red, block.GetColor("_FlashColor"));
     }
+
+    [Fact]
+    public void A_gradient_keeps_the_mask_of_the_material_it_replaces()
+    {
+        using var stage = new Stage();
+        var gradient = stage.Show(() => Picture(sprite: null).Add(out ColorOverrideGradient _)).GetComponent<ColorOverrideGradient>()!;
+        var masked = new Material(Material.Default);
+        masked.SetFloat("_Stencil", 3);
+
+        gradient.SetGradient(Color.Red, Color.Blue, ColorOverrideGradient.GradientDirection.Horizontal);
+        var drawn = gradient.GetModifiedMaterial(masked);
+        Assert.Equal((3f, 1f, Color.Red), (drawn.GetFloat("_Stencil"), drawn.GetFloat("_GradientDirection"), drawn.GetColor("_ColorTop")));
+        Assert.False(drawn.HasProperty("_StencilComp"));
+
+        gradient.Enabled = false;
+        Assert.Same(masked, gradient.GetModifiedMaterial(masked));
+        gradient.Enabled = true;
+        Assert.Same(drawn, gradient.GetModifiedMaterial(masked));
+    }
 }

@@ -73,7 +73,7 @@ public class CurrencyFlyEffect : Behaviour
         {
             if (delay > 0)
             {
-                await Wait.Seconds(delay, ct);
+                await Wait.Milliseconds((int)(delay * 1000), ct);
             }
 
             if (icon.IsAlive())

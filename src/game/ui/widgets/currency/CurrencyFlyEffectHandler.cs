@@ -30,10 +30,10 @@ public sealed class CurrencyFlyEffectHandler : IDisposable
     }
 
     public Task PlayCoinFlyAsync(RectTransform source, RectTransform target, CancellationToken ct = default, int? count = null) =>
-        PlayAsync(coinPrefab ??= Load(COIN_PREFAB), source, target, ct, count);
+        PlayAsync(() => coinPrefab ??= Load(COIN_PREFAB), source, target, ct, count);
 
     public Task PlayRubyFlyAsync(RectTransform source, RectTransform target, CancellationToken ct = default, int? count = null) =>
-        PlayAsync(rubyPrefab ??= Load(RUBY_PREFAB), source, target, ct, count);
+        PlayAsync(() => rubyPrefab ??= Load(RUBY_PREFAB), source, target, ct, count);
 
     private static GameObject? Load(string path)
     {
@@ -55,7 +55,8 @@ public sealed class CurrencyFlyEffectHandler : IDisposable
     [Template(RUBY_PREFAB)]
     private static GameObject BuildRuby() => Icon(Icons.Ruby).GameObject;
 
-    private Task PlayAsync(GameObject? icon, RectTransform source, RectTransform target, CancellationToken ct, int? count)
+    // The overlay comes first: without it the icon is not even looked for.
+    private Task PlayAsync(Func<GameObject?> icon, RectTransform source, RectTransform target, CancellationToken ct, int? count)
     {
         if (!effect.IsAlive() && Load(CANVAS_PREFAB) is { } overlay)
         {
@@ -63,6 +64,6 @@ public sealed class CurrencyFlyEffectHandler : IDisposable
             EngineObject.DontDestroyOnLoad(effect.GameObject);
         }
 
-        return icon != null && effect.IsAlive() ? effect.PlayAsync(icon, source, target, ct, count) : Task.CompletedTask;
+        return effect.IsAlive() && icon() is { } template ? effect.PlayAsync(template, source, target, ct, count) : Task.CompletedTask;
     }
 }

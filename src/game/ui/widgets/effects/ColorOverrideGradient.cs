@@ -19,6 +19,11 @@ public class ColorOverrideGradient : Behaviour, IMaterialModifier
         }
         """;
 
+    private static readonly ShaderKey[] StencilProperties =
+        ["_Stencil", "_StencilComp", "_StencilOp", "_StencilReadMask", "_StencilWriteMask", "_ColorMask"];
+
+    private static Shader? shaderCache;
+
     private Color colorTop = Color.White;
     private Color colorBottom = Color.White;
     private GradientDirection direction;
@@ -29,6 +34,10 @@ public class ColorOverrideGradient : Behaviour, IMaterialModifier
         Vertical,
         Horizontal,
     }
+
+    static ColorOverrideGradient() => GameLoop.Resetting += () => shaderCache = null;
+
+    private static Shader GradientShader => shaderCache ??= Shader.Find(ShaderName)!;
 
     public Color ColorTop
     {
@@ -63,8 +72,22 @@ public class ColorOverrideGradient : Behaviour, IMaterialModifier
             return baseMat;
         }
 
-        materialInstance ??= new Material(Shader.Find(ShaderName)!) { Name = $"{ShaderName} (Instance)" };
-        UpdateMaterial();
+        if (materialInstance == null)
+        {
+            var source = baseMat.Shader == GradientShader ? baseMat : new Material(GradientShader) { Name = ShaderName };
+            materialInstance = new Material(source) { Name = $"{source.Name} (Instance)" };
+            UpdateMaterial();
+        }
+
+        // So that a mask around the graphic still cuts it.
+        foreach (var property in StencilProperties)
+        {
+            if (baseMat.HasProperty(property))
+            {
+                materialInstance.SetFloat(property, baseMat.GetFloat(property));
+            }
+        }
+
         return materialInstance;
     }
 

@@ -36,9 +36,14 @@ public class CustomizePlayable : Behaviour, IDisposable
     /// <returns>Whether there is such a layer.</returns>
     public bool SetTime(string id, float value)
     {
-        var known = TryGetValue(id, out var node);
-        node?.Time = node.Clip.Length * value;
-        return known;
+        if (!TryGetValue(id, out var node) || node == null)
+        {
+            return false;
+        }
+
+        node.Time = node.Clip.Length * value;
+        node.Pause();
+        return true;
     }
 
     public bool ContainsKey(string id) => clipPlayables.ContainsKey(id);
