@@ -113,9 +113,32 @@ public class ViewHelperTests
         Assert.Equal(picture.Bounds.Max.Y, top.Bounds.Min.Y, precision: 4);
         Assert.Equal(picture.Bounds.Size.X, top.Bounds.Size.X, precision: 4);
 
+        var made = top.Sprite.Texture;
+        picture.Sprite = Sprite.Create(texture);
+        stage.Host.Step();
+        Assert.Same(made, top.Sprite!.Texture);
+
         picture.Sprite = null;
         stage.Host.Step();
         Assert.False(top.Enabled);
+    }
+
+    [Fact]
+    public void An_image_is_continued_from_its_edge_with_a_band_of_at_least_two_rows()
+    {
+        using var stage = new Stage();
+        var texture = new Texture2D(2, 2);
+        texture.SetPixels([Color.Red, Color.Red, Color.Blue, Color.Blue]);
+        texture.Apply();
+        var picture = stage.Show(() => Picture(Sprite.Create(texture)).Size(100, 100));
+        var extender = picture.GameObject.AddComponent<ImageEdgeExtender>();
+        (extender.useGradient, extender.gradientHeight) = (true, 1);
+        extender.Refresh();
+
+        var band = picture.Transform.Find("_BottomGradient")!.GetComponent<RawImage>()!;
+        var block = band.Transform.Find("_BottomSolid")!.GetComponent<RawImage>()!;
+        Assert.Equal((2, Color.Red), (band.Texture!.Height, ((Texture2D)block.Texture!).GetPixel(0, 0)));
+        Assert.Equal((0f, 1f), (band.RectTransform.Pivot.Y, block.RectTransform.Pivot.Y));
     }
 
     [Fact]
