@@ -16,6 +16,22 @@ public class ItemAndCurrencyTests
     }
 
     [Theory]
+    [InlineData(7, 2)]
+    [InlineData(6, 0)]
+    [InlineData(0, 0)]
+    public void A_reward_grid_fills_its_last_row_with_blanks(int count, int blanks)
+    {
+        using var stage = new Stage();
+        var list = stage.Show(() => Widget<RewardItemList>().Height(900));
+
+        stage.Host.Run(() => list.SetupAsync(Items(count)));
+        stage.Host.Step(2);
+
+        var cells = list.listView.ShownItems;
+        Assert.Equal((count, blanks), (cells.Count(cell => cell.GetComponent<CommonItemListCell>() != null), cells.Count() - count));
+    }
+
+    [Theory]
     [InlineData(3, true)]
     [InlineData(20, false)]
     public void Rewards_fade_in_and_take_taps_also_after_being_hidden(int count, bool inRow)

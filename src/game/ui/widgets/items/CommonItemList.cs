@@ -35,7 +35,7 @@ public class CommonItemList : ItemListBase
             return null;
         }
 
-        var item = view.NewListViewItem();
+        var item = view.NewListViewItem(itemPrefabNames.FirstOrDefault());
         item.IsInitHandlerCalled = true;
         Bind(item.GetComponent<CommonItemListCell>()!, data);
         return item;

@@ -32,7 +32,7 @@ public class CustomizeItemList : ItemListBase
             return null;
         }
 
-        var item = view.NewListViewItem();
+        var item = view.NewListViewItem(itemPrefabNames.FirstOrDefault());
         item.IsInitHandlerCalled = true;
         item.GetComponent<CustomizeItemListCell>()!.Setup(data, IsSelected(data), isNew?.Invoke(data) ?? false, eventBus);
         return item;

@@ -13,6 +13,9 @@ public abstract class ItemListBase : Behaviour
     /// <summary>A null entry is a place without an item.</summary>
     protected readonly List<UseItemData?> listData = [];
 
+    /// <summary>The grid's cell templates, in its order, as the first set-up found them; the first is the default.</summary>
+    protected readonly List<string> itemPrefabNames = [];
+
     public void ToggleVisible(bool isVisible)
     {
         root?.ToggleActive(isVisible);
@@ -47,6 +50,8 @@ public abstract class ItemListBase : Behaviour
         }
         else
         {
+            itemPrefabNames.Clear();
+            itemPrefabNames.AddRange(listView.ItemPrefabDataList.Select(template => template.Name));
             listView.InitGridView(listData.Count, OnGetListItem);
         }
 

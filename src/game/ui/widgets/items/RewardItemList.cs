@@ -17,9 +17,10 @@ public class RewardItemList : CommonItemList
         return base.SetupAsync(padded, isSelected);
     }
 
+    // A blank comes from the last template; without a name for it there is no cell.
     protected override LoopGridViewItem? OnGetListItem(LoopGridView view, int index, int row, int column) =>
         index >= 0 && index < listData.Count && listData[index] is null
-            ? view.NewListViewItem(view.ItemPrefabDataList[^1].Name)
+            ? itemPrefabNames.LastOrDefault() is { Length: > 0 } blank ? view.NewListViewItem(blank) : null
             : base.OnGetListItem(view, index, row, column);
 
     [Template]
