@@ -98,6 +98,28 @@ public class ViewHelperTests
     }
 
     [Fact]
+    public void A_burst_sounds_as_it_bursts_and_as_it_arrives_until_it_is_stopped()
+    {
+        using var stage = new Stage();
+        var effect = Widget<BurstEffect>();
+        List<string> sounds = [];
+        BurstEffect.SetPlaySeMethod(sounds.Add);
+        (effect.burstSound, effect.arriveSound) = ("pop", "ding");
+        var finished = false;
+
+        effect.Play(new GameObject("Purse").Transform, 3, onFinish: () => finished = true);
+        Assert.True(stage.Host.StepUntil(() => finished, limitSeconds: 3));
+        stage.Host.Step(3);
+        Assert.Equal(["pop", "ding"], sounds);
+
+        effect.Play(new GameObject("Purse").Transform, 3);
+        stage.Host.Step(2);
+        effect.Stop();
+        stage.Host.StepSeconds(2);
+        Assert.Equal(["pop", "ding", "pop"], sounds);
+    }
+
+    [Fact]
     public void A_sprite_is_continued_in_the_colours_of_its_edges()
     {
         using var stage = new Stage();

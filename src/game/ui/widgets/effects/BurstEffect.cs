@@ -17,9 +17,7 @@ public class BurstEffect : Behaviour
     private static Action<string>? playSe;
 
     private int burstAmount = -1;
-
-    // Null while no sounds are wanted.
-    private int? heardCount;
+    private CancellationTokenSource? soundCts;
 
     static BurstEffect() => GameLoop.Resetting += () => playSe = null;
 
@@ -56,9 +54,10 @@ public class BurstEffect : Behaviour
 
     public void Stop()
     {
-        heardCount = null;
+        StopSoundWatch();
+        psVacuum.Stop();
         psEmission?.Clear();
-        psVacuum.Stop(clear: true);
+        psVacuum.Clear();
     }
 
     public void SetSortingOrder(Transform orderTarget, int offset) => SetSortingOrder(
@@ -66,26 +65,53 @@ public class BurstEffect : Behaviour
 
     public void SetSortingOrder(int order) => this.GetOrAddComponent<SortingGroup>().SortingOrder = order;
 
-    protected override void Update()
+    protected override void OnDestroy() => StopSoundWatch();
+
+    private static void PlaySe(string sound)
     {
-        if (heardCount is { } before && before != psVacuum.ParticleCount)
+        if (sound.Length > 0)
         {
-            heardCount = psVacuum.ParticleCount;
-            if ((heardCount > before ? burstSound : arriveSound) is { Length: > 0 } sound)
-            {
-                playSe?.Invoke(sound);
-            }
+            playSe?.Invoke(sound);
         }
     }
 
     private void PlayInternal(int count, Action<int>? onStep, Action<float>? onProgress, Action? onFinish)
     {
         this.ToggleActive(true);
-        heardCount = burstSound.Length + arriveSound.Length > 0 ? psVacuum.ParticleCount : null;
-        psEmission?.SetBurstAmount(Math.Min(count, psVacuum.MaxParticles));
-        psEmission?.Play(onStep, onProgress, onFinish);
         (psVacuum.RateOverTime, psVacuum.Bursts) = (0, [new ParticleBurst(0, count)]);
         psVacuum.Play();
+        StartSoundWatch();
+        psEmission?.SetBurstAmount(Math.Min(count, psVacuum.MaxParticles));
+        psEmission?.Play(onStep, onProgress, onFinish);
+    }
+
+    // A rise in the number of particles is a burst, a fall an arrival.
+    private void StartSoundWatch()
+    {
+        if (burstSound.Length == 0 && arriveSound.Length == 0)
+        {
+            return;
+        }
+
+        StopSoundWatch();
+        soundCts = new CancellationTokenSource();
+        var heard = psVacuum.ParticleCount;
+        Observable.EveryUpdate(soundCts.Token).Subscribe(_ =>
+        {
+            var now = psVacuum.ParticleCount;
+            if (now != heard)
+            {
+                PlaySe(now > heard ? burstSound : arriveSound);
+                heard = now;
+            }
+        });
+    }
+
+    private void StopSoundWatch()
+    {
+        soundCts?.Cancel();
+        soundCts?.Dispose();
+        soundCts = null;
     }
 
     /// <summary>Sparkles, in world units. One system both bursts and is steered.</summary>

@@ -33,7 +33,8 @@ public class ParticleEmitter : Behaviour
     private Action? onFinish;
     private int totalParticles;
     private int finishedParticles;
-    private bool isRunning;
+    private bool isFinished;
+    private bool isInited;
 
     public bool isAutoPlay => autoPlay;
 
@@ -48,11 +49,14 @@ public class ParticleEmitter : Behaviour
 
     public void Play(Action<int>? onStep, Action<float>? onProgress, Action? onFinish)
     {
-        Transform.Position = targetPos?.Position ?? Transform.Position;
+        if (!isInited)
+        {
+            Initialize();
+        }
+
         SetCallbacks(onStep, onProgress, onFinish);
-        ps.SimulationSpace = ParticleSimulationSpace.Local;
         ShapeSystem();
-        (finishedParticles, isRunning, Enabled) = (0, true, true);
+        (finishedParticles, isFinished, Enabled) = (0, false, true);
     }
 
     public void Stop() => Enabled = false;
@@ -63,17 +67,28 @@ public class ParticleEmitter : Behaviour
         ps.Stop(clear: true);
     }
 
+    /// <summary>Unless it plays by itself, it waits, doing nothing each frame, to be played; played already, it goes on.</summary>
     protected override void Start()
     {
-        if (autoPlay && !isRunning)
+        if (isInited)
+        {
+            return;
+        }
+
+        Initialize();
+        if (autoPlay)
         {
             Play(onStep, onProgress, onFinish);
+        }
+        else
+        {
+            Enabled = false;
         }
     }
 
     protected override void LateUpdate()
     {
-        if (!isRunning)
+        if (isFinished)
         {
             return;
         }
@@ -88,9 +103,16 @@ public class ParticleEmitter : Behaviour
 
         if (totalParticles >= 1 && finishedParticles >= totalParticles)
         {
-            isRunning = false;
+            isFinished = true;
             onFinish?.Invoke();
         }
+    }
+
+    private void Initialize()
+    {
+        Transform.Position = targetPos?.Position ?? Transform.Position;
+        ps.SimulationSpace = ParticleSimulationSpace.Local;
+        isInited = true;
     }
 
     private void ShapeSystem()
