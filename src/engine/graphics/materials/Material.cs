@@ -88,6 +88,10 @@ public sealed class Material : EngineObject
 
     public void EnableKeyword(string keyword) => keywordVersion += keywords.Add(keyword) ? 1 : 0;
 
+    public void DisableKeyword(string keyword) => keywordVersion += keywords.Remove(keyword) ? 1 : 0;
+
+    public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
+
     /// <summary>
     /// Runs the shader's program, which it must have, over <paramref name="main"/>. Other textures are sampled in their
     /// pixels; a missing one is white. The caller owns the result, which holds the values of this moment.

@@ -200,4 +200,36 @@ public class ViewHelperTests
         gradient.Enabled = true;
         Assert.Same(drawn, gradient.GetModifiedMaterial(masked));
     }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, null)]
+    [InlineData(1, 0, 0, 0, "ELLIPSE")]
+    [InlineData(0, 0, 0, 0.2f, "RECTANGLE")]
+    [InlineData(0, 0, 3, 0, "OUTLINE")]
+    [InlineData(2, 0.05f, 3, 0, "SUPER_ELLIPSE_OUTLINE")]
+    [InlineData(7, 1, 3, 0, null)]
+    public void A_styled_image_draws_the_shape_that_its_settings_name(int drawMode, float radius, float outline, float clip, string? keyword)
+    {
+        using var stage = new Stage();
+        var image = stage.Show(() => Picture(sprite: null).Size(200, 100));
+        var styler = image.GameObject.AddComponent<ImageStyler>();
+        (styler.drawMode, styler.cornerRadii, styler.outlineThickness, styler.innerClip) = (drawMode, new Vector4(radius), outline, clip);
+        styler.OutlineColor = Color.Red;
+
+        var drawn = image.MaterialForRendering;
+        Assert.Equal(keyword == null, drawn == Material.Default);
+        if (keyword != null)
+        {
+            Assert.True(drawn.IsKeywordEnabled(keyword));
+            Assert.Equal(outline > 0 ? Color.Red : default, drawn.GetColor("_OutlineColor"));
+            Assert.Equal(drawMode == 2 ? new Vector4(0.1f, 0.2f, 0, 0) : new Vector4(radius), drawn.GetVector("_Roundness"));
+        }
+
+        styler.drawMode = 1;
+        styler.SetDirty();
+        Assert.True(image.MaterialForRendering.IsKeywordEnabled(outline > 0 ? "ELLIPSE_OUTLINE" : "ELLIPSE"));
+        Assert.Single((string[])["RECTANGLE", "SUPER_ELLIPSE_OUTLINE", "OUTLINE", "ELLIPSE", "ELLIPSE_OUTLINE"], image.MaterialForRendering.IsKeywordEnabled);
+        EngineObject.DestroyImmediate(styler);
+        Assert.Same(Material.Default, image.Material);
+    }
 }

@@ -32,8 +32,15 @@ public partial class ImageStyler : Behaviour, IMaterialModifier
     /// <summary>What the image's colour tints: 0 body and outline, 1 the body, 2 the outline, 3 neither.</summary>
     public int multiplyVertexColorMode;
 
+    private static Shader? shaderCache;
+
+    [NonSerialized] private Graphic? imageCache;
     [NonSerialized] private Material? materialCache;
     private string materialKeyword = NoShape;
+    private string preMaterialKeyword = "";
+    private int materialId;
+
+    static ImageStyler() => GameLoop.Resetting += () => shaderCache = null;
 
     public Color OutlineColor
     {
@@ -45,6 +52,8 @@ public partial class ImageStyler : Behaviour, IMaterialModifier
         }
     }
 
+    private Graphic? Image => imageCache ??= GetComponent<Graphic>();
+
     private bool HasCorners => cornerRadii.LengthSquared() >= Negligible;
 
     private bool IsOutlined => outlineThickness > 0 || outerBlur > 0 || innerBlur > 0;
@@ -54,31 +63,36 @@ public partial class ImageStyler : Behaviour, IMaterialModifier
     /// <summary>Call it after changing a setting.</summary>
     public void SetDirty()
     {
-        var keyword = CheckMaterialKeyword();
-        if (keyword != materialKeyword || materialCache == null)
-        {
-            Destroy(materialCache);
-            materialKeyword = keyword;
-            materialCache = keyword == NoShape ? null : new Material(Shader.Find(ShaderName)!);
-            materialCache?.EnableKeyword(keyword);
-        }
-
-        GetComponent<Graphic>()?.SetMaterialDirty();
+        CheckMaterialKeyword();
+        materialId = 0;
+        Image?.SetMaterialDirty();
     }
 
+    /// <summary>The image hands in its own material, which is the styler's while it draws a shape.</summary>
     public Material GetModifiedMaterial(Material baseMaterial)
     {
-        if (materialCache != null)
+        if (baseMaterial.InstanceId == materialId || materialKeyword == NoShape)
         {
-            UpdateMaterialValue(materialCache);
+            return baseMaterial;
         }
 
-        return materialCache ?? baseMaterial;
+        if (materialKeyword != preMaterialKeyword && preMaterialKeyword.Length > 0)
+        {
+            baseMaterial.DisableKeyword(preMaterialKeyword);
+        }
+
+        baseMaterial.EnableKeyword(preMaterialKeyword = materialKeyword);
+        UpdateMaterialValue(baseMaterial);
+        UpdateSize(baseMaterial);
+        materialId = baseMaterial.InstanceId;
+        return baseMaterial;
     }
 
-    protected override void OnEnable() => SetDirty();
-
-    protected override void OnDisable() => GetComponent<Graphic>()?.SetMaterialDirty();
+    protected override void OnEnable()
+    {
+        imageCache = null;
+        SetDirty();
+    }
 
     protected override void OnRectSizeChanged() => SetDirty();
 
@@ -88,19 +102,46 @@ public partial class ImageStyler : Behaviour, IMaterialModifier
         SetDirty();
     }
 
-    protected override void OnDestroy() => Destroy(materialCache);
+    protected override void OnDestroy()
+    {
+        DestroyImmediate(materialCache);
+        materialCache = null;
+        Image?.Material = null!;
+        imageCache = null;
+    }
 
-    private string CheckMaterialKeyword()
+    private void CheckMaterialKeyword()
     {
         var outline = IsOutlined ? "_OUTLINE" : "";
-        return drawMode switch
+        var keyword = drawMode switch
         {
             1 => "ELLIPSE" + outline,
             0 when HasCorners => "RECTANGLE" + outline,
             2 when HasCorners => "SUPER_ELLIPSE" + outline,
             0 or 2 when IsOutlined => "OUTLINE",
-            _ => innerClip > 0 ? "RECTANGLE" : NoShape,
+            _ => NoShape,
         };
+        materialKeyword = keyword == NoShape && innerClip > 0 ? "RECTANGLE" : keyword;
+        if (materialKeyword == NoShape)
+        {
+            DestroyImmediate(materialCache);
+            materialCache = null;
+            preMaterialKeyword = "";
+            Image?.Material = null!;
+        }
+        else if (materialCache == null)
+        {
+            materialCache = new Material(shaderCache ??= Shader.Find(ShaderName)!);
+            preMaterialKeyword = "";
+            Image?.Material = materialCache;
+        }
+    }
+
+    private void UpdateSize(Material material)
+    {
+        var size = RectTransform.Rect.Size;
+        material.SetFloat("_SizeX", size.X);
+        material.SetFloat("_SizeY", size.Y);
     }
 
     private void UpdateMaterialValue(Material material)
@@ -110,8 +151,6 @@ public partial class ImageStyler : Behaviour, IMaterialModifier
         var power = 2 / Math.Max(0.01f, cornerRadii.X);
         float Depth(float value) => IsSuperEllipse ? Mathf.Clamp01(1 - MathF.Pow(1 - Mathf.Clamp01(value), power)) : value;
 
-        material.SetFloat("_SizeX", size.X);
-        material.SetFloat("_SizeY", size.Y);
         material.SetFloat("_DrawOffsetX", drawOffset.X);
         material.SetFloat("_DrawOffsetY", drawOffset.Y);
         material.SetVector(
@@ -129,6 +168,6 @@ public partial class ImageStyler : Behaviour, IMaterialModifier
         material.SetFloat("_InnerErase", innerErase ? 1 : 0);
         material.SetFloat("_InnerClip", innerErase ? 0 : Mathf.Clamp01(IsSuperEllipse ? MathF.Pow(innerClip, power) : innerClip));
         material.SetFloat("_InnerClipBlur", innerErase ? 0 : Mathf.Clamp01(innerClipBlur));
-        material.SetColor("_VertexColor", GetComponent<Graphic>()?.Color ?? Color.White);
+        material.SetColor("_VertexColor", Image?.Color ?? Color.White);
     }
 }
