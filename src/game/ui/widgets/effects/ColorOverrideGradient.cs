@@ -19,8 +19,22 @@ public class ColorOverrideGradient : Behaviour, IMaterialModifier
         }
         """;
 
+    private static readonly ShaderKey ColorTopProperty = "_ColorTop";
+    private static readonly ShaderKey ColorBottomProperty = "_ColorBottom";
+    private static readonly ShaderKey GradientDirectionProperty = "_GradientDirection";
+    private static readonly ShaderKey StencilProperty = "_Stencil";
+    private static readonly ShaderKey StencilCompProperty = "_StencilComp";
+    private static readonly ShaderKey StencilOpProperty = "_StencilOp";
+    private static readonly ShaderKey StencilReadMaskProperty = "_StencilReadMask";
+    private static readonly ShaderKey StencilWriteMaskProperty = "_StencilWriteMask";
+    private static readonly ShaderKey ColorMaskProperty = "_ColorMask";
+
+    // What a mask sets on the material that it cuts.
     private static readonly ShaderKey[] StencilProperties =
-        ["_Stencil", "_StencilComp", "_StencilOp", "_StencilReadMask", "_StencilWriteMask", "_ColorMask"];
+    [
+        StencilProperty, StencilCompProperty, StencilOpProperty, StencilReadMaskProperty, StencilWriteMaskProperty,
+        ColorMaskProperty,
+    ];
 
     private static Shader? shaderCache;
 
@@ -79,7 +93,6 @@ public class ColorOverrideGradient : Behaviour, IMaterialModifier
             UpdateMaterial();
         }
 
-        // So that a mask around the graphic still cuts it.
         foreach (var property in StencilProperties)
         {
             if (baseMat.HasProperty(property))
@@ -102,8 +115,8 @@ public class ColorOverrideGradient : Behaviour, IMaterialModifier
 
     private void UpdateMaterial()
     {
-        materialInstance?.SetColor("_ColorTop", colorTop);
-        materialInstance?.SetColor("_ColorBottom", colorBottom);
-        materialInstance?.SetFloat("_GradientDirection", (float)direction);
+        materialInstance?.SetColor(ColorTopProperty, colorTop);
+        materialInstance?.SetColor(ColorBottomProperty, colorBottom);
+        materialInstance?.SetFloat(GradientDirectionProperty, (float)direction);
     }
 }
