@@ -123,9 +123,7 @@ public class ViewHelperTests
     public void A_sprite_is_continued_in_the_colours_of_its_edges()
     {
         using var stage = new Stage();
-        var texture = new Texture2D(2, 2);
-        texture.SetPixels([Color.Red, Color.Red, Color.Blue, Color.Blue]);
-        texture.Apply();
+        var texture = RedUnderBlue();
         var picture = new GameObject("Picture").AddComponent<SpriteRenderer>()
             .Set(renderer => renderer.Sprite = Sprite.Create(texture));
         picture.AddComponent<SpriteEdgeExtender>();
@@ -149,10 +147,7 @@ public class ViewHelperTests
     public void An_image_is_continued_from_its_edge_with_a_band_of_at_least_two_rows()
     {
         using var stage = new Stage();
-        var texture = new Texture2D(2, 2);
-        texture.SetPixels([Color.Red, Color.Red, Color.Blue, Color.Blue]);
-        texture.Apply();
-        var picture = stage.Show(() => Picture(Sprite.Create(texture)).Size(100, 100));
+        var picture = stage.Show(() => Picture(Sprite.Create(RedUnderBlue())).Size(100, 100));
         var extender = picture.GameObject.AddComponent<ImageEdgeExtender>();
         (extender.useGradient, extender.gradientHeight) = (true, 1);
         extender.Refresh();
@@ -231,5 +226,14 @@ public class ViewHelperTests
         Assert.Single((string[])["RECTANGLE", "SUPER_ELLIPSE_OUTLINE", "OUTLINE", "ELLIPSE", "ELLIPSE_OUTLINE"], image.MaterialForRendering.IsKeywordEnabled);
         EngineObject.DestroyImmediate(styler);
         Assert.Same(Material.Default, image.Material);
+    }
+
+    // Two pixels wide: a red bottom row and a blue top row.
+    private static Texture2D RedUnderBlue()
+    {
+        var texture = new Texture2D(2, 2);
+        texture.SetPixels([Color.Red, Color.Red, Color.Blue, Color.Blue]);
+        texture.Apply();
+        return texture;
     }
 }
