@@ -15,6 +15,14 @@ public class PreferredSizeAspectRatioFitter : AspectRatioFitter
         base.SetLayoutVertical();
     }
 
+    protected override void Start() => UpdateAspect();
+
+    protected override void OnRectSizeChanged()
+    {
+        UpdateAspect();
+        base.OnRectSizeChanged();
+    }
+
     private void UpdateAspect()
     {
         // The fitter's own answer follows from the ratio, so it is left out.
