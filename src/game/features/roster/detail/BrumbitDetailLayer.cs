@@ -7,6 +7,7 @@ public sealed partial class BrumbitDetailLayer : AbstractSubLayer
 {
     private readonly ItemRarityIconHolder itemRarityIconHolder = new();
     private readonly BrumbitClassTypeIconHolder brumbitClassTypeIconHolder = new();
+    private string lastName = "";
     private CustomizeBrumbitData data = null!;
 
     public delegate Task<bool> Change<in T>(CustomizeBrumbitData data, T value, CancellationToken token);
@@ -79,7 +80,7 @@ public sealed partial class BrumbitDetailLayer : AbstractSubLayer
         sprRarity.ShowOrHide(itemRarityIconHolder[data.BrumbitRarity]);
         sprPartner.SetActive(isPartner);
         sprClasses.ShowClasses(data.BrumbitClasses, brumbitClassTypeIconHolder);
-        lblName.Text = data.Name;
+        lblName.Text = lastName = data.Name;
         lblLevel.Text = $"{data.Level}";
         if (data.LevelData is { } level)
             ShowProgress(level, maxLevel);
@@ -133,12 +134,12 @@ public sealed partial class BrumbitDetailLayer : AbstractSubLayer
         if (editor == null)
             return;
 
-        editor.Setup(data.Name, data.brumbitItemData.Data.Name, disposable);
+        editor.Setup(lastName, data.brumbitItemData.Data.Name, disposable);
         editor.OnSubmit.SubscribeAwaitDrop(async (name, _) =>
         {
             editor.Close();
-            if (name != data.Name && await TryAsync(OnSetBrumbitNameAsync, name))
-                lblName.Text = data.Name;
+            if (name != lastName && await TryAsync(OnSetBrumbitNameAsync, name))
+                lblName.Text = lastName = data.Name;
         }).AddTo(this);
     }
 }
