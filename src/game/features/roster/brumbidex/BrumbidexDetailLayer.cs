@@ -70,6 +70,7 @@ public sealed class BrumbidexDetailLayer : AbstractSubLayer
         if (studio == null)
         {
             imgBrumbit.UnbindRenderTexture();
+            imgBrumbit.RectTransform.AnchoredPosition = Vector2.Zero;
             sprThumb.LoadAsync(data.Type.ToThumbType(), data.Key.id).Forget();
             return;
         }

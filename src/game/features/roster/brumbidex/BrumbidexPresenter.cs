@@ -74,11 +74,11 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
 
     private async Task ShowDetailLayerAsync(BrumbidexItemData data)
     {
-        var studio = data.Unlocked ? await StageAsync(data) : null;
         var detail = await services.Layer.AddFirstAsync<BrumbidexDetailLayer>(LayerType.Middle, SubLayerType.BrumbidexDetailLayer, disposable);
         if (detail == null)
             return;
 
+        var studio = data.Unlocked ? await StageAsync(data) : null;
         StopTouchAnim();
         lastTouchAnim = null;
         detail.Setup(data, studio);
@@ -93,6 +93,7 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
         LeaveOn(detail.OnClickGacha(), EventLogKey.BrumbidexGachaTouch, () => services.Scene.LoadScene(SceneType.Adopt, ("openGacha", true)));
         LeaveOn(detail.OnClickZurEder(), EventLogKey.BrumbidexZurederTouch, () => onRequestZurEder.OnNext(Unit.Default));
         LeaveOn(detail.OnClickGift(), EventLogKey.BrumbidexGiftTouch, () => OnClickGiftAsync().Forget());
+        await Wait.EndOfFrame();
         touchAnimSubscription?.Dispose();
         touchAnimSubscription = studio == null ? null : detail.OnClickBrumbit().Subscribe(_ => PlayTouchAnimAsync().Forget());
 
