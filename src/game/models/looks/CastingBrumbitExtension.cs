@@ -6,7 +6,8 @@ namespace App;
 /// <summary>Converts between the protocol's cast and owned Brumbits and the client's records.</summary>
 public static class CastingBrumbitExtension
 {
-    private const int SlotCount = 6;
+    /// <summary>The home's slots, however few Brumbits are cast.</summary>
+    public const int SlotCount = 6;
 
     /// <summary>The home's slots in order, filled up to six with empty ones.</summary>
     [return: NotNullIfNotNull(nameof(items))]

@@ -28,6 +28,7 @@ public sealed partial class CastingBrumbitModel(IMasterHandler masterHandler, Us
     {
         savedCustomizeData = cast.ToCastingBrumbitData(masterHandler.Item);
         localCustomizeData = savedCustomizeData.Clone();
+        Log.Info($"LoadCustomizeData:: localCustomizeData={localCustomizeData}");
     }
 
     public void LoadOwnedItems(IEnumerable<UserBrumbitItem> items) => Owned = items.ToCustomizeBrumbitDataList(masterHandler.Item);
@@ -39,7 +40,11 @@ public sealed partial class CastingBrumbitModel(IMasterHandler masterHandler, Us
     }
 
     /// <summary>The edited slots themselves, not a copy.</summary>
-    public List<CustomizeBrumbitData?> GetEquippedItems() => Slots;
+    public List<CustomizeBrumbitData?> GetEquippedItems()
+    {
+        Log.Info($"[CastingBrumbitModel] GetEquippedItems:: {localCustomizeData}");
+        return Slots;
+    }
 
     /// <summary>From 0; -1 for a Brumbit that is not cast.</summary>
     public int IndexOf(ItemKey key) => Slots.FindIndex(brumbit => brumbit?.BrumbitKey == key);
@@ -65,7 +70,11 @@ public sealed partial class CastingBrumbitModel(IMasterHandler masterHandler, Us
 
     public Task<List<CustomizeBrumbitData>> ExecuteFilterAsync(List<CustomizeBrumbitData> items) => filterOperator.ExecuteAsync(items);
 
-    public Task<List<CustomizeBrumbitData>> GetItemDataListAsync() => ExecuteFilterAsync([.. Owned]);
+    public Task<List<CustomizeBrumbitData>> GetItemDataListAsync()
+    {
+        Log.Info($"[CastingBrumbitModel] GetItemListAsync:: customizeData={localCustomizeData}");
+        return ExecuteFilterAsync([.. Owned]);
+    }
 
     public bool RemoveSlot(int slotId)
     {
@@ -76,8 +85,16 @@ public sealed partial class CastingBrumbitModel(IMasterHandler masterHandler, Us
         return true;
     }
 
-    /// <summary>Closes the gaps, so that the first Brumbit becomes the partner.</summary>
-    public void ReorderSlots() => localCustomizeData?.brumbits = [.. Slots.OrderBy(brumbit => brumbit == null)];
+    /// <summary>Closes the gaps, so that the first Brumbit becomes the partner, and leaves six slots or the cast, whichever is more.</summary>
+    public void ReorderSlots()
+    {
+        if (localCustomizeData == null)
+            return;
+
+        List<CustomizeBrumbitData?> cast = [.. Slots.Where(brumbit => brumbit != null)];
+        cast.AddRange(new CustomizeBrumbitData?[Math.Max(CastingBrumbitExtension.SlotCount - cast.Count, 0)]);
+        localCustomizeData.brumbits = cast;
+    }
 
     /// <summary>The slots hold records of their own, which must follow a rename in the list.</summary>
     public void SyncSlotName(CustomizeBrumbitData renamed)
@@ -89,7 +106,9 @@ public sealed partial class CastingBrumbitModel(IMasterHandler masterHandler, Us
     /// <exception cref="ValidationException">The server refuses this cast.</exception>
     public async Task<CastingBrumbitData> SaveCustomizeDataAsync(CastingBrumbitData data, CancellationToken token)
     {
-        var result = await network.Client!.Brumbit.CastingBrumbitsAsync(data.ToCastingBrumbitsRequest(), new RequestArgs(token));
+        var request = data.ToCastingBrumbitsRequest();
+        Log.Info($"[CastingBrumbitModel] SaveCustomizeDataAsync:: {request}");
+        var result = await network.Client!.Brumbit.CastingBrumbitsAsync(request, new RequestArgs(token));
         if (result.Result is { } response)
             return savedCustomizeData = response.ItemUseList.ToCastingBrumbitData(masterHandler.Item);
 
