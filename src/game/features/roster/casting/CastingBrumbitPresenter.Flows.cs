@@ -90,8 +90,13 @@ public sealed partial class CastingBrumbitPresenter
             customizeModel.SetBrumbitNameAsync(brumbit, name, cancellation), EventLogKey.CastingNameAction, brumbit);
 
         var maxLevel = services.Master.BrumbitLevel.GetMaxLevel(data.BrumbitRarity);
-        detail.Setup(data, IsPartnerItem(data.BrumbitKey), maxLevel, disposable)
-            .Where(wantsCasting => wantsCasting).Subscribe(_ => SelectItem(data)).AddTo(disposable);
+        detail.Setup(data, IsPartnerItem(data.BrumbitKey), maxLevel, disposable).Subscribe(wantsCasting =>
+        {
+            if (wantsCasting)
+                SelectItem(data);
+            else if (!IsCastedItem(data.BrumbitKey))
+                itemLayer.ToggleFocus(null);
+        }).AddTo(disposable);
     }
 
     /// <summary>Logs and shows a change to a Brumbit, if the server accepts it.</summary>

@@ -17,8 +17,13 @@ public sealed partial class CastingBrumbitPresenter
     private void OnClickSlotDelete(int slotId)
     {
         Analytics.LogEvent(EventLogKey.CastingSlotDelTouch);
+        Log.Info($"OnClickSlotDelete:: {slotId}");
         if (customizeModel.RemoveSlot(slotId))
+        {
             RefreshSlots();
+            RefreshItems();
+        }
+
         ResetSelection();
     }
 
@@ -28,20 +33,23 @@ public sealed partial class CastingBrumbitPresenter
         if (customizeModel.IsFirstSelection())
             await OpenItemDetailAsync(data);
         else
+        {
+            itemLayer.ToggleFocus(data);
             SelectItem(data);
+        }
     }
 
+    /// <summary>A first choice comes from the casting button of the Brumbit's sheet; a second one finishes the move.</summary>
     private void SelectItem(CustomizeBrumbitData data)
     {
         if (customizeModel.IsFirstSelection())
-        {
-            itemLayer.ToggleExpand(false);
-            MarkChosenItem(data);
-        }
+            MarkChosenItem(data, isRestored: false);
 
         customizeModel.SelectItem(data.BrumbitKey);
         FinishMove();
     }
+
+    private void ExpandItemLayer(bool isExpanded) => itemLayer.ToggleExpand(isExpanded);
 
     private void MarkChosenSlot(int index, CustomizeBrumbitData? occupant)
     {
@@ -54,17 +62,24 @@ public sealed partial class CastingBrumbitPresenter
         itemLayer.ToggleFocus(occupant);
     }
 
-    private void MarkChosenItem(CustomizeBrumbitData data)
+    /// <param name="isRestored">Marks a choice again after a popup: the list keeps its height, and only a Brumbit that it shows is picked out.</param>
+    private void MarkChosenItem(CustomizeBrumbitData data, bool isRestored)
     {
         var ownSlot = GetSlotIndexByBrumbitKey(data.BrumbitKey);
+        var isListed = !isRestored || inventoryItems.Contains(data);
         actionLayer.ToggleMark(true, NoSlot);
         actionLayer.SetSlotFocus(ownSlot, targetFocused: false);
-        if (ownSlot == NoSlot)
+        if (ownSlot == NoSlot && isListed)
             actionLayer.DimSlots(customizeModel.GetConflictSlotIndices(data));
 
         ToggleBlocker(isOn: true, isFromItem: true);
-        itemLayer.ToggleFocus(data);
-        if (inventoryItems.Contains(data))
+        if (!isRestored)
+        {
+            ExpandItemLayer(false);
+            itemLayer.ToggleFocus(data);
+        }
+
+        if (isListed)
             itemLayer.ShowFocusedCell(data, isCasted: ownSlot != NoSlot);
     }
 
@@ -128,6 +143,6 @@ public sealed partial class CastingBrumbitPresenter
         if (selection.Type == SelectionType.Slot)
             MarkChosenSlot(selection.SlotId - 1, customizeModel.GetEquippedItems()[selection.SlotId - 1]);
         else
-            MarkChosenItem(customizeModel.GetInventoryItemDetail(selection.UseItemData!.Key)!);
+            MarkChosenItem(customizeModel.GetInventoryItemDetail(selection.UseItemData!.Key)!, isRestored: true);
     }
 }

@@ -66,8 +66,12 @@ public sealed partial class CastingBrumbitPresenter(IServiceProvider services, C
     public bool IsCastedItem(ItemKey key) => GetSlotIndexByBrumbitKey(key) >= 0;
 
     /// <summary>Whether this is the partner as last saved, wherever it now stands.</summary>
-    public bool IsPartnerItem(ItemKey key) =>
-        customizeModel.GetEquippedItems().Find(brumbit => brumbit?.BrumbitKey == key)?.IsPartner ?? false;
+    public bool IsPartnerItem(ItemKey key)
+    {
+        var isPartner = customizeModel.GetEquippedItems().Find(brumbit => brumbit?.BrumbitKey == key)?.IsPartner ?? false;
+        Log.Info($"brumbit={key} / partner={isPartner}");
+        return isPartner;
+    }
 
     public int GetSlotIndexByBrumbitKey(ItemKey key) => customizeModel.IndexOf(key);
 
