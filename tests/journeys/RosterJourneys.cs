@@ -54,6 +54,9 @@ public sealed class RosterJourneys
         Assert.True(toast.Bottom < game.Find("RehomeConfirmLayer/lblTitle/..")[0].Box.Top, "The toast covers the panel.");
         game.Tap("btnConfirm");
         game.Wait("RehomePointLayer/\"+120 points\"").Run(0.5).Shot("points").Tap("btnClose").WaitText("(0/12)");
+
+        // The tabs are back on every class, and so is what a new order lists.
+        game.Tap("RehomeLayer/btnSortOption").Tap("RarityHighest").WaitGone("ItemSortingLayer").Wait($"RehomeLayer/{Listed("Dotty")}").Run(0.5).Shot("resorted");
         game.Back().WaitGone("RehomeLayer").Wait(Listed("Dotty")).WaitGone(Listed("Clover"));
         Assert.Equal(2, journey.OnServer((Brumbits all) => all.Of(player.Mid).Count));
     }

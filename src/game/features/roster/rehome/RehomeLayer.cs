@@ -35,7 +35,11 @@ public sealed class RehomeLayer : BrumbitListLayerBase
 
     public Observable<Unit> OnClickRehome() => btnRehome.OnClickAsObservableThrottle();
 
-    public bool IsSelectedItem(ItemKey key) => selectedSeqs.Contains(key.seq);
+    public bool IsSelectedItem(ItemKey key) => IsSelected(key.seq);
+
+    public bool IsSelected(long seq) => selectedSeqs.Contains(seq);
+
+    public int GetSelectedCount() => selectedSeqs.Count;
 
     /// <summary>False when the Brumbit would be one too many.</summary>
     public bool ToggleSelection(long seq)
@@ -67,8 +71,8 @@ public sealed class RehomeLayer : BrumbitListLayerBase
 
     private void UpdateCount()
     {
-        lblRehomeCount.Text = $"({selectedSeqs.Count}/{RehomeModel.MaxSelectionCount})";
-        btnRehome.Interactable = selectedSeqs.Count > 0;
+        lblRehomeCount.Text = $"({GetSelectedCount()}/{RehomeModel.MaxSelectionCount})";
+        btnRehome.Interactable = GetSelectedCount() > 0;
     }
 
     [Template(SubLayerType.RehomeLayer)]
