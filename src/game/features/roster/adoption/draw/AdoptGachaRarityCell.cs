@@ -1,20 +1,22 @@
 using App.Roster;
+using App.Shop;
 
 namespace App.Adoption;
 
-public sealed class AdoptGachaRarityCell : ScrollViewItemBase<AdoptGachaRateData>
+public sealed class AdoptGachaRarityCell : ScrollViewItemBase<GachaItemGrade>
 {
     private readonly ItemRarityIconHolder itemRarityNameHolder = new();
     private ExImage imgRarity = null!;
     private ExTmpText txtName = null!;
     private ExTmpText txtPercent = null!;
 
-    public override CancellationToken Setup(AdoptGachaRateData data)
+    public override CancellationToken Setup(GachaItemGrade data)
     {
-        imgRarity.ShowOrHide(itemRarityNameHolder[data.Rarity]);
-        txtName.SetTextId($"adopt.rates.{data.Rarity}".ToLowerInvariant());
-        txtPercent.Text = data.Rate;
-        return base.Setup(data);
+        var token = base.Setup(data);
+        txtName.SetTextId($"adopt.rates.{data.rarity}".ToLowerInvariant());
+        txtPercent.Text = data.percentage;
+        imgRarity.ShowOrHide(itemRarityNameHolder[data.rarity]);
+        return token;
     }
 
     [Template]

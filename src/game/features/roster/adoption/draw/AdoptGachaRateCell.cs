@@ -2,26 +2,29 @@ using App.Roster;
 
 namespace App.Adoption;
 
-public sealed class AdoptGachaRateCell : ScrollViewItemBase<AdoptGachaRateData>
+public sealed class AdoptGachaRateCell : ScrollViewItemBase<AdoptGachaBrumbitData>
 {
+    private readonly Subject<AdoptGachaBrumbitData> onSelect = new();
     private readonly BrumbitClassTypeIconHolder typeHolder = new();
     private CommonItemView itemView = null!;
     private ExTmpText txtName = null!;
     private ExTmpText txtPercent = null!;
     private ExImage[] imgType = [];
 
-    public override CancellationToken Setup(AdoptGachaRateData data)
+    public override CancellationToken Setup(AdoptGachaBrumbitData data)
     {
-        var brumbit = data.Brumbit!;
+        var token = base.Setup(data);
+        txtName.Text = data.Name;
+        txtPercent.Text = data.BrumbitRate.Rate;
         itemView.TogglaAll(false);
-        itemView.SetThumb(brumbit.ItemId, brumbit.Type);
-        txtName.Text = brumbit.Name;
-        txtPercent.Text = data.Rate;
-        imgType.ShowClasses(brumbit, typeHolder);
-        return base.Setup(data);
+        itemView.SetThumb(data.ItemId, data.Type);
+        itemView.OnClick().Subscribe(_ => onSelect.OnNext(Data)).RegisterTo(token);
+        imgType.ShowClasses(data, typeHolder);
+        return token;
     }
 
-    public Observable<Unit> OnSelect() => itemView.OnClick();
+    /// <summary>The Brumbit that the cell shows at the tap.</summary>
+    public Observable<AdoptGachaBrumbitData> OnSelect() => onSelect;
 
     [Template]
     private GameObject Build() => Row(Gap.Normal,

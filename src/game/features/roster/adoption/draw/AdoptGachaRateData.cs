@@ -1,4 +1,6 @@
+using App.Shop;
+
 namespace App.Adoption;
 
-/// <summary>A row of the rates: one Brumbit's chance, or without one, that of its whole rarity.</summary>
-public sealed record AdoptGachaRateData(ItemRarity Rarity, string Rate, IItemMasterData? Brumbit);
+/// <summary>A row of the rates: one Brumbit's chance, or a rarity's share of every draw.</summary>
+public sealed record AdoptGachaRateData(AdoptGachaBrumbitData? Data, GachaItemGrade? Grade);

@@ -1,3 +1,5 @@
+using App.Shop;
+
 namespace App.Adoption;
 
 /// <summary>The odds of a Brumbit draw, rarest first, in the server's own words.</summary>
@@ -7,41 +9,61 @@ public sealed class AdoptGachaRatesLayer : AbstractSubLayer
 
     private ExButton btnClose = null!;
     private LoopListView listView = null!;
+    private MasterHandler masterHandler = null!;
     private ICollection<IDisposable> disposable = null!;
-    private List<AdoptGachaRateData> gachaInfoData = [];
+    private readonly List<AdoptGachaRateData> gachaInfoData = [];
+    private string rarityTemplateName = "";
+    private string rateTemplateName = "";
+    private IReadOnlyList<RarityRateGroup> rarityRateGroups = [];
 
     public void Setup(IReadOnlyList<RarityRateGroup> rateGroups, MasterHandler masterHandler, ICollection<IDisposable> disposable)
     {
-        this.disposable = disposable;
-        gachaInfoData =
-        [
-            .. ShownRarities.Select(rarity => rateGroups.FirstOrDefault(group => group.Rarity == rarity)).OfType<RarityRateGroup>()
-                .SelectMany(group => RowsOf(group, masterHandler.Item)),
-        ];
+        (this.masterHandler, rarityRateGroups, this.disposable) = (masterHandler, rateGroups, disposable);
+        SetGachaInfoData();
+        (rarityTemplateName, rateTemplateName) = (listView.ItemPrefabDataList[0].Name, listView.ItemPrefabDataList[1].Name);
         listView.InitListView(gachaInfoData.Count, OnGetListAdoptGachaItem);
         CloseOn(btnClose);
     }
 
-    private static IEnumerable<AdoptGachaRateData> RowsOf(RarityRateGroup group, IItemMaster itemMaster) =>
-        group.Items.Select(item => new AdoptGachaRateData(group.Rarity, item.Rate, itemMaster.Find(item.ItemId)))
-            .Where(row => row.Brumbit != null)
-            .Prepend(new(group.Rarity, group.GroupRate, Brumbit: null));
+    public Observable<Unit> OnClickClose() => btnClose.OnClickAsObservableThrottle();
+
+    /// <summary>The first group of each shown rarity, rarest first: its share, then the Brumbits that the item master knows.</summary>
+    public void SetGachaInfoData()
+    {
+        gachaInfoData.Clear();
+        foreach (var group in ShownRarities.Select(rarity => rarityRateGroups.FirstOrDefault(group => group.Rarity == rarity)).OfType<RarityRateGroup>())
+        {
+            gachaInfoData.Add(new(Data: null, new GachaItemGrade(group.Rarity, group.GroupRate)));
+            foreach (var rate in group.Items)
+            {
+                if (masterHandler.Item.Find(rate.ItemId) is { } master)
+                    gachaInfoData.Add(new(new AdoptGachaBrumbitData(master, rate), Grade: null));
+            }
+        }
+    }
 
     private LoopListViewItem? OnGetListAdoptGachaItem(LoopListView list, int index)
     {
         if (gachaInfoData.ElementAtOrDefault(index) is not { } row)
             return null;
 
-        if (row.Brumbit is not { } brumbit)
-            return list.NewListViewItem(nameof(AdoptGachaRarityCell)).Set(item => item.GetComponent<AdoptGachaRarityCell>()!.Setup(row));
+        if (row.Grade is { } grade)
+            return list.NewListViewItem(rarityTemplateName).Set(item => item.GetComponent<AdoptGachaRarityCell>()?.Setup(grade));
 
-        var item = list.NewListViewItem(nameof(AdoptGachaRateCell));
-        var cell = item.GetComponent<AdoptGachaRateCell>()!;
-        var token = cell.Setup(row);
-        cell.OnSelect().SubscribeAwaitDrop(async (_, _) =>
-            await ItemDetailLayer.OpenAsync(layerHandler, new UseItemData(brumbit), isWish: null, disposable, hideAmount: true)).RegisterTo(token);
+        if (row.Data is not { } brumbit)
+            return null;
+
+        var item = list.NewListViewItem(rateTemplateName);
+        if (item.GetComponent<AdoptGachaRateCell>() is not { } cell)
+            return item;
+
+        var token = cell.Setup(brumbit);
+        cell.OnSelect().SubscribeAwaitDrop(async (selected, _) => await ShowItemDetailPopup(selected)).RegisterTo(token);
         return item;
     }
+
+    private Task ShowItemDetailPopup(AdoptGachaBrumbitData brumbitData) =>
+        ItemDetailLayer.OpenAsync(layerHandler, new UseItemData(brumbitData), isWish: null, disposable, hideAmount: true);
 
     [Template(SubLayerType.AdoptGachaRatesLayer)]
     private GameObject Build() => Dialog(
