@@ -29,6 +29,8 @@ public abstract class BookmarkingCustomizeModel<TData, TCategory>(
     {
         var bookmark = CopyOfLocal();
         bookmark.thumbnailUrl = await UploadAsync(thumbnail, BookmarkUploadType);
+        Log.Info($"{LogTag}SaveBookmarkDataAsync:: {bookmark.thumbnailUrl}");
+        Log.Info($"{LogTag}SaveBookmarkDataAsync:: {bookmark}");
         bookmark.saveId = await SendBookmarkAsync(bookmark);
         bookmarkDataList.Add(bookmark);
     }
@@ -36,7 +38,8 @@ public abstract class BookmarkingCustomizeModel<TData, TCategory>(
     public async Task RemoveBookmarkDataAsync(long saveId)
     {
         await DeleteBookmarkAsync(saveId);
-        bookmarkDataList.RemoveAll(bookmark => bookmark.saveId == saveId);
+        if (bookmarkDataList.FindIndex(bookmark => bookmark.saveId == saveId) is >= 0 and var index)
+            bookmarkDataList.RemoveAt(index);
     }
 
     protected abstract TData CopyOfLocal();

@@ -30,10 +30,10 @@ public sealed class CustomizeAvatarModel(
             await LoadBookmarkDataListAsync();
     }
 
-    /// <summary>The parts of an owned hair set count as owned too.</summary>
+    /// <summary>The parts of an owned hair set count as owned too. The wardrobe marks nothing new, so no creation time is kept.</summary>
     public override void LoadOwnedItems(IEnumerable<UserItem> items)
     {
-        base.LoadOwnedItems(items);
+        itemDataList = [.. items.Select(item => new UseItemData(RequireRow(item.ItemId), item.Seq, item.Count, item.UseCount, item.UpdatedAt, 0))];
         foreach (var set in itemDataList.FindAll(item => item.Category == ItemCategory.Hair))
         {
             itemDataList.AddRange(set.ChildItemIds.Select(id =>
@@ -56,6 +56,7 @@ public sealed class CustomizeAvatarModel(
                 unusedCount: 1, useCount: 0, updatedTimestamp: 0));
         }
         localCustomizeData = savedCustomizeData.Clone();
+        Log.Info($"LoadCustomizeData:: localCustomizeData={localCustomizeData}");
     }
 
     public CustomizeAvatarData GetDefaultCustomizeData() => CustomizeUtil.GetDefaultAvatarData(ItemMaster, GetSeqFromItemId);
@@ -81,6 +82,8 @@ public sealed class CustomizeAvatarModel(
             await Uploader.UploadPngsAsync([profile, thumbnail], UploadType.UserThumb, true, default) is [var face, var body]
                 ? (face, body)
                 : throw new IOException("The pictures could not be uploaded.");
+        Log.Info("[CustomizeAvatarModel] SaveCustomizeDataAsync:: profile = " + request.ThumbFaceUrl);
+        Log.Info("[CustomizeAvatarModel] SaveCustomizeDataAsync:: thumb = " + request.ThumbUrl);
         var response = AnswerOf(await Client.Fashion.WearUserFashionItemsAsync(request, new RequestArgs(token)));
         return savedCustomizeData = response.ItemUseList.ToCustomizeAvatarData(ItemMaster, response.SkinColor);
     }

@@ -27,6 +27,7 @@ public sealed class CustomizeInteriorModel(
             ? room
             : GetDefaultCustomizeData();
         localCustomizeData = savedCustomizeData.Clone();
+        Log.Info($"[CustomizeInteriorModel] LoadCustomizeData:: localCustomizeData={localCustomizeData}");
     }
 
     public CustomizeInteriorData GetDefaultCustomizeData() => CustomizeUtil.GetDefaultInteriorData(ItemMaster, GetSeqFromItemId);

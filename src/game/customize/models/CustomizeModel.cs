@@ -36,6 +36,9 @@ public abstract class CustomizeModel<TData, TCategory>(
 
     protected IItemMaster ItemMaster => masterHandler.Item;
 
+    /// <summary>The bracketed class name that begins the model's log lines, with a space after it.</summary>
+    protected string LogTag => $"[{GetType().Name}] ";
+
     protected UserItemModel UserItems => userModel.userItemEntity;
 
     protected IGrpcClient Client => network.Client ?? throw new InvalidOperationException("There is no session with the server.");
@@ -45,8 +48,11 @@ public abstract class CustomizeModel<TData, TCategory>(
     protected TData Local => localCustomizeData ?? throw new InvalidOperationException("Nothing has been loaded to edit.");
 
     /// <summary>The edited set's items, as the owned entries where there are any.</summary>
-    public List<UseItemData> GetEquippedItems() =>
-        [.. (localCustomizeData?.items ?? []).Select(item => GetInventoryItemDetail(item.Data.Key) ?? item.Data)];
+    public List<UseItemData> GetEquippedItems()
+    {
+        Log.Info($"{LogTag}GetEquippedItems:: {localCustomizeData}");
+        return [.. (localCustomizeData?.items ?? []).Select(item => GetInventoryItemDetail(item.Data.Key) ?? item.Data)];
+    }
 
     public long GetSeqFromItemId(string itemId, long defaultSeq) => GetInventoryItemDetail(itemId)?.Key.seq ?? defaultSeq;
 
@@ -59,8 +65,11 @@ public abstract class CustomizeModel<TData, TCategory>(
 
     public Task<List<UseItemData>> GetItemDataListAsync() => GetItemDataListAsync(currMainCategoryIndex, currSubCategoryIndex);
 
-    public Task<List<UseItemData>> GetItemDataListAsync(int mainCategoryIndex, int subCategoryIndex) =>
-        ExecuteFilterAsync(itemDataList.FindAll(item => IsInTab(item, mainCategoryIndex, subCategoryIndex)));
+    public Task<List<UseItemData>> GetItemDataListAsync(int mainCategoryIndex, int subCategoryIndex)
+    {
+        Log.Info($"{LogTag}GetItemListAsync:: customizeData={localCustomizeData}");
+        return ExecuteFilterAsync(itemDataList.FindAll(item => IsInTab(item, mainCategoryIndex, subCategoryIndex)));
+    }
 
     public Task<List<UseItemData>> ExecuteFilterAsync(List<UseItemData> itemList) => filterOperator.ExecuteAsync(itemList);
 
