@@ -35,6 +35,34 @@ public sealed class CustomizeModelTests
         Assert.Equal(99, Assert.Single(room.itemDataList).createdTimestamp);
     }
 
+    [Fact]
+    public void AUnitIsFreeOnlyWhileNoBrumbitWearsIt()
+    {
+        var (dressing, cap) = Dressing(count: 1, useCount: 2, worn: true);
+        dressing.localCustomizeData!.items.Clear();
+        dressing.NotifyItemTakenFromOther("cap");
+        dressing.SyncItemCounts();
+        Assert.Equal(3, cap.UnusedCount);
+
+        // Put on and saved, the only unit is worn, and no longer free.
+        (dressing, cap) = Dressing(count: 1, useCount: 0, worn: false);
+        dressing.localCustomizeData!.items.Add(new BaseItemData { Data = cap });
+        dressing.savedCustomizeData = dressing.localCustomizeData.Clone();
+        dressing.SyncItemCounts();
+        Assert.Equal(0, cap.UnusedCount);
+    }
+
+    private static (CustomizeBrumbitModel Model, UseItemData Cap) Dressing(int count, int useCount, bool worn)
+    {
+        var dressing = new CustomizeBrumbitModel(Master(), null!, null, null!);
+        dressing.LoadOwnedItems([new UserItem { ItemId = "cap", Seq = 5, Count = count, UseCount = useCount }]);
+        var brumbit = new UseBrumbit { ItemId = "car", Seq = 1 };
+        if (worn)
+            brumbit.BrumbitCustomList.Add(new UseBrumbitCustom { ItemId = "cap", Seq = 5 });
+        dressing.LoadCustomizeData(brumbit);
+        return (dressing, Assert.Single(dressing.itemDataList));
+    }
+
     private static MasterHandler Master()
     {
         var master = new MasterHandler(null!, null!, "", null!);
@@ -45,7 +73,9 @@ public sealed class CustomizeModelTests
             "{'itemId':'hat','type':'FASHION','category':'HEAD_ACC'}",
             "{'itemId':'BAF001_10_001_eyes','type':'FASHION','category':'EYES'}",
             "{'itemId':'scarf','type':'FASHION','category':'BODY_ACC'}",
-            "{'itemId':'lamp','type':'INTERIOR','category':'FLOOR_OBJECT_1'}")));
+            "{'itemId':'lamp','type':'INTERIOR','category':'FLOOR_OBJECT_1'}",
+            "{'itemId':'car','type':'BRUMBIT','category':'BRUMBIT'}",
+            "{'itemId':'cap','type':'BRUMBIT_CUSTOM','category':'HAT'}")));
         return master;
     }
 }

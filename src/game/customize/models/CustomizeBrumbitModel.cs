@@ -10,7 +10,7 @@ public sealed class CustomizeBrumbitModel(
 {
     // All by item id. Saving changes none of them: a unit stays this Brumbit's to use whether it is worn or free.
     private readonly Dictionary<string, int> takenFromOtherCounts = [];
-    private Dictionary<string, int> loadedFreeCounts = [];
+    private Dictionary<string, int>? originalTotalCounts;
     private Dictionary<string, int> loadedWornCounts = [];
 
     /// <summary>When the call fails, the model stays empty.</summary>
@@ -24,8 +24,10 @@ public sealed class CustomizeBrumbitModel(
 
     public override void LoadOwnedItems(IEnumerable<UserItem> items)
     {
-        base.LoadOwnedItems(items);
-        loadedFreeCounts = itemDataList.ToDictionary(item => item.Key.id, item => item.UnusedCount);
+        List<UserItem> owned = [.. items];
+        owned.ForEach(item => Log.Info($"{LogTag}LoadOwnedItems:: {item.ItemId}"));
+        base.LoadOwnedItems(owned);
+        originalTotalCounts = itemDataList.ToDictionary(item => item.Key.id, item => item.TotalCount);
     }
 
     public void LoadCustomizeData(UseBrumbit brumbit)
@@ -33,6 +35,7 @@ public sealed class CustomizeBrumbitModel(
         savedCustomizeData = brumbit.ToCustomizeBrumbitData(ItemMaster);
         localCustomizeData = savedCustomizeData.Clone();
         loadedWornCounts = CountsOf(savedCustomizeData);
+        Log.Info($"LoadCustomizeData:: localCustomizeData={localCustomizeData}");
     }
 
     /// <summary>The same Brumbit with nothing on.</summary>
@@ -46,7 +49,11 @@ public sealed class CustomizeBrumbitModel(
     public void NotifyItemTakenFromOther(string itemId) =>
         takenFromOtherCounts[itemId] = takenFromOtherCounts.GetValueOrDefault(itemId) + 1;
 
-    /// <summary>Recounts, in the owned records themselves, the units that the edited Brumbit leaves free.</summary>
+    /// <summary>
+    /// Recounts, in the owned records themselves, the units that the edited Brumbit leaves free: those free at loading,
+    /// those it wore then and those taken from others, less those it wears now. What it wore at loading counts, not what
+    /// was saved since, for a save turns no free unit into a worn one twice.
+    /// </summary>
     public void SyncItemCounts()
     {
         if (localCustomizeData == null)
@@ -55,9 +62,9 @@ public sealed class CustomizeBrumbitModel(
         foreach (var item in itemDataList)
         {
             var id = item.Key.id;
-            var available =
-                loadedFreeCounts[id] + loadedWornCounts.GetValueOrDefault(id) + takenFromOtherCounts.GetValueOrDefault(id);
-            item.SetUnusedCount(available - worn.GetValueOrDefault(id));
+            var loadedTotal = originalTotalCounts?.GetValueOrDefault(id, item.TotalCount) ?? item.TotalCount;
+            var available = loadedWornCounts.GetValueOrDefault(id) + takenFromOtherCounts.GetValueOrDefault(id) + loadedTotal;
+            item.SetUnusedCount(available - worn.GetValueOrDefault(id) - item.UseCount);
         }
     }
 
@@ -67,6 +74,7 @@ public sealed class CustomizeBrumbitModel(
     {
         var request = data.ToWearUserBrumbitCustomItemsRequest();
         request.Thumb = thumbnail is { Length: > 0 } ? await UploadAsync(thumbnail, UploadType.BrumbitThumb) : "";
+        Log.Info("[CustomizeBrumbitModel] SaveCustomizeDataAsync:: thumb = " + request.Thumb);
         AnswerOf(await Client.BrumbitCustom.WearUserBrumbitCustomItemsAsync(request, new RequestArgs(token)));
         return savedCustomizeData = data;
     }
@@ -77,6 +85,8 @@ public sealed class CustomizeBrumbitModel(
             new() { ItemId = itemKey.id }, new RequestArgs(token));
         return AnswerOf(result).EquippedBrumbits.ToCustomizeBrumbitDataList(ItemMaster);
     }
+
+    protected override string EquippedItemsLogName => "GetEquippedItemsAsync";
 
     protected override bool IsInTab(UseItemData item, int mainCategoryIndex, int subCategoryIndex) =>
         item.Type == ItemType.BrumbitCustom && BrumbitItemDefine.IsTargetCategory(mainCategoryIndex, item.Category);

@@ -39,6 +39,8 @@ public abstract class CustomizeModel<TData, TCategory>(
     /// <summary>The bracketed class name that begins the model's log lines, with a space after it.</summary>
     protected string LogTag => $"[{GetType().Name}] ";
 
+    protected virtual string EquippedItemsLogName => "GetEquippedItems";
+
     protected UserItemModel UserItems => userModel.userItemEntity;
 
     protected IGrpcClient Client => network.Client ?? throw new InvalidOperationException("There is no session with the server.");
@@ -50,7 +52,7 @@ public abstract class CustomizeModel<TData, TCategory>(
     /// <summary>The edited set's items, as the owned entries where there are any.</summary>
     public List<UseItemData> GetEquippedItems()
     {
-        Log.Info($"{LogTag}GetEquippedItems:: {localCustomizeData}");
+        Log.Info($"{LogTag}{EquippedItemsLogName}:: {localCustomizeData}");
         return [.. (localCustomizeData?.items ?? []).Select(item => GetInventoryItemDetail(item.Data.Key) ?? item.Data)];
     }
 

@@ -47,22 +47,27 @@ public static class CustomizeBrumbitExtension
 
     private static CustomizeBrumbitData? Convert(UseBrumbit? data, IItemMaster itemMaster, Action<string> onUnknown)
     {
-        BaseItemData? Find(string id, long seq)
+        BaseItemData? Known(BaseItemData? entry, string id)
         {
-            var entry = ItemRecords.Find(itemMaster, id, seq);
             if (entry == null)
                 onUnknown(id);
             return entry;
         }
 
-        if (data == null || Find(data.ItemId, data.Seq) is not { } brumbit)
+        // A part is looked up under the Brumbit's name, so that a crash report names the Brumbit that wore it.
+        BaseItemData? Part(UseBrumbitCustom part)
+        {
+            Log.Info($"item = {part}");
+            return Known(itemMaster.Find(part.ItemId) is { } row ? new BaseItemData { Data = new UseItemData(row, part.Seq) } : null, part.ItemId);
+        }
+
+        if (data == null || Known(ItemRecords.Find(itemMaster, data.ItemId, data.Seq), data.ItemId) is not { } brumbit)
             return null;
         var (flags, types) = brumbit.Data.BrumbitInfo.ToBrumbitClassTypes();
         return new CustomizeBrumbitData
         {
             brumbitItemData = brumbit,
-            items = [.. data.BrumbitCustomList.Where(part => part.ItemId != "").Select(part => Find(part.ItemId, part.Seq))
-                .OfType<BaseItemData>()],
+            items = [.. data.BrumbitCustomList.Where(part => part.ItemId != "").Select(Part).OfType<BaseItemData>()],
             order = data.Order,
             BrumbitClass = flags,
             BrumbitClasses = types,
