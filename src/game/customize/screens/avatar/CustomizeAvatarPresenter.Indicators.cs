@@ -3,8 +3,11 @@ namespace App.Customize;
 // The count badge and the colour palette, which some tabs show beside their items.
 public sealed partial class CustomizeAvatarPresenter
 {
-    // Together, because a tab that is tapped while they fade would be dropped.
-    protected override Task RefreshIndicatorsAsync() => Task.WhenAll(ShowEquippedItemCountAsync(), ShowPaletteAsync());
+    protected override async Task RefreshIndicatorsAsync()
+    {
+        await ShowEquippedItemCountAsync();
+        await ShowPaletteAsync();
+    }
 
     private Task ShowEquippedItemCountAsync()
     {

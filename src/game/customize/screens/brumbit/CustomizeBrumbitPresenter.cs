@@ -70,7 +70,9 @@ public sealed partial class CustomizeBrumbitPresenter : CustomizeEditor<Customiz
 
     protected override async Task OnClickItemAsync(UseItemData item)
     {
-        var changed = IsSelectedItem(item.Key, item.Category)
+        var isSelected = IsSelectedItem(item.Key, item.Category);
+        Log.Info($"OnClickItemAsync:: {item.Key} / isSelected={isSelected}");
+        var changed = isSelected
             ? await customizePresenter.RemoveItemAsync(item)
             : (item.UnusedCount >= 1 || await TakeFromOtherAsync(item)) && await customizePresenter.AddItemAsync(item);
         if (changed)

@@ -6,6 +6,7 @@ public sealed class CustomizeBrumbitScene : CustomizeScene
     protected override async Task<ICustomizeScreen> OpenScreenAsync()
     {
         TryGetSceneLoadParameter("brumbitId", out ItemKey? brumbitKey);
+        Log.Info($"[CustomizeBrumbitScene] Load:: brumbitId={brumbitKey}");
         var presenter = new CustomizeBrumbitPresenter(Provider, customizeView, Disposable).AddTo(Disposable);
         await presenter.OpenAsync(brumbitKey);
         return presenter;

@@ -62,8 +62,10 @@ public sealed partial class CustomizeInteriorPresenter : BookmarkingEditor<Custo
 
     protected override async Task OnClickItemAsync(UseItemData item)
     {
+        var isSelected = IsSelectedItem(item.Key, item.Category);
+        Log.Info($"OnClickItemAsync:: {item.Key} / isSelected={isSelected}");
         homeView.FocusOnCategory(item.Category);
-        if (!IsSelectedItem(item.Key, item.Category))
+        if (!isSelected)
             await customizePresenter.AddItemAsync(item);
         else if (!await customizePresenter.RemoveItemAsync(item))
             return;

@@ -53,7 +53,12 @@ public abstract class CustomizeEditor<TData, TCategory>(
     protected static Func<UseItemData, bool> NewItemTest(string redDotCategory)
     {
         var lastChecked = RedDotService.Instance?.GetLastCheckedTime(redDotCategory) ?? long.MaxValue;
-        return item => item.createdTimestamp > lastChecked;
+        return item =>
+        {
+            var isNew = item.createdTimestamp > lastChecked;
+            Log.Info($"[RedDot:IsNew] category={redDotCategory}, timestamp={item.createdTimestamp}, lastChecked={lastChecked}, isNew={isNew}");
+            return isNew;
+        };
     }
 
     /// <summary>The PNG of a capture, which is released.</summary>
