@@ -62,6 +62,23 @@ public sealed class RosterJourneys
     }
 
     [Fact]
+    public void NoBrumbitIsRehomedWhileTheCastThatHoldsItIsUnsaved()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Items = [(Clover, 1), (Dotty, 1)] });
+        var game = journey.LaunchAt("CastingBrumbit", player);
+        game.Tap("Slot2").Tap(Listed("Clover")).Wait("Slot2/\"Clover\"");
+        journey.OnServer((Brumbits all) => all.Remove(all.Of(player.Mid).First(brumbit => brumbit.ItemId == Clover)));
+
+        game.Tap("btnRehome").WaitText("Save your changes").Tap("DialogLayer/btnConfirm");
+        game.WaitText("That Brumbit could not be found.").Run(0.5).Shot("cast-not-saved");
+        while (game.Sees("DialogLayer"))
+            game.Tap("DialogLayer/btnOk").Run(0.5);
+        Assert.False(game.Sees("RehomeLayer"));
+        game.Wait("Slot2/\"Clover\"").Shot("still-casting");
+    }
+
+    [Fact]
     public void ABrumbitIsAdoptedAndEntersTheBrumbidex()
     {
         using var journey = new Journey();
