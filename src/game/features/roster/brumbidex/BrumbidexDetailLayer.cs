@@ -12,6 +12,7 @@ public sealed class BrumbidexDetailLayer : AbstractSubLayer
     private ExImage[] sprClasses = [];
     private ColorOverrideGradient widColorOverride = null!;
     private GameObject widLocked = null!;
+    private GameObject widMission = null!, widGrab = null!, widGacha = null!, widZurEder = null!, widGift = null!;
     private ExTmpText lblName = null!, lblLevel = null!, lblStamina = null!, lblPersonality = null!, lblStory = null!;
 
     public static int GetRarityIndex(ItemRarity rarity) => rarity switch
@@ -96,10 +97,11 @@ public sealed class BrumbidexDetailLayer : AbstractSubLayer
     private void SetAcquisitionSources(List<BrumbidexObtainSource> sources)
     {
         bool Offers(ObtainSourceType type) => sources.Any(source => source.Type == type && source.IsAvailable);
-        btnGrab.ToggleActive(Offers(ObtainSourceType.Adopt));
-        btnGacha.ToggleActive(Offers(ObtainSourceType.Draw));
-        btnZurEder.ToggleActive(Offers(ObtainSourceType.Zureder));
-        btnGift.ToggleActive(Offers(ObtainSourceType.Gift));
+        widMission.SetActive(false);
+        widGrab.SetActive(Offers(ObtainSourceType.Adopt));
+        widGacha.SetActive(Offers(ObtainSourceType.Draw));
+        widZurEder.SetActive(Offers(ObtainSourceType.Zureder));
+        widGift.SetActive(Offers(ObtainSourceType.Gift));
     }
 
     [Template(SubLayerType.BrumbidexDetailLayer)]
@@ -126,9 +128,9 @@ public sealed class BrumbidexDetailLayer : AbstractSubLayer
             Stack(lblStory = Label(Theme.Body).Clamp(lines: 3)).On(Theme.Card).Height(150),
             Label(Theme.Hint, "brumbidex.sources"),
             Row(Gap.Normal,
-                btnMission = Source(Icons.Mission, "mission").Hidden(),
-                btnGrab = Source(Icons.Heart, "grab"),
-                btnGacha = Source(Icons.Ticket, "gacha"),
-                btnZurEder = Source(Icons.Flag, "zureder"),
-                btnGift = Source(Icons.Gift, "gift"))).Pad(36, 36, 24, 36));
+                widMission = Stack(btnMission = Source(Icons.Mission, "mission")).Hidden(),
+                widGrab = Stack(btnGrab = Source(Icons.Heart, "grab")),
+                widGacha = Stack(btnGacha = Source(Icons.Ticket, "gacha")),
+                widZurEder = Stack(btnZurEder = Source(Icons.Flag, "zureder")),
+                widGift = Stack(btnGift = Source(Icons.Gift, "gift")))).Pad(36, 36, 24, 36));
 }
