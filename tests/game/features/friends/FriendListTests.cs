@@ -72,6 +72,13 @@ public sealed class FriendListTests : IDisposable
         Assert.Equal(FriendSortType.PlayerLevelHighest, model.GetSortType());
         Assert.Equal("mid", model.GetLastOffsetId(FriendListType.Normal));
         Assert.Throws<ArgumentOutOfRangeException>(() => model.GetContext((FriendListType)8));
+
+        // A filtered read never promises a further page, so a list shown from it has no load-more slot.
+        var found = Page(Friend("x", FriendStatus.None));
+        found.HasNext = true;
+        model.GetContext(FriendListType.Search).pageData = found;
+        Assert.False((await model.GetFilteredPageDataAsync(FriendListType.Search)).HasNext);
+        Assert.True(model.HasNext(FriendListType.Search));
     }
 
     [Fact]

@@ -25,8 +25,11 @@ public sealed class FriendListBlockLayer : FriendListTabLayer<BlockEventBus>
         await ShowItemsAsync(page, resetPos: true);
     }
 
-    public Task ShowItemsAsync(PageObject<FriendProfileData> page, bool resetPos) =>
-        widFriendList.SetupAsync(page, FriendListType.Blocked, resetPos);
+    public async Task ShowItemsAsync(PageObject<FriendProfileData> page, bool resetPos)
+    {
+        await Wait.EndOfFrame(DestroyToken);
+        await widFriendList.SetupAsync(page, FriendListType.Blocked, resetPos);
+    }
 
     [Template(SubLayerType.FriendListBlockLayer)]
     private GameObject Build() => Page(

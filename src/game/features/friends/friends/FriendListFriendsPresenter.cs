@@ -192,7 +192,7 @@ public sealed class FriendListFriendsPresenter(
         Log(EventLogKey.FriendEnergyRecvAction, "mid", user.mid);
         Layer.UpdateCellCoinState(user.mid);
         UpdateEnergyStateUI();
-        services.Toast("friendlist.notice.energy_received_from", user.nickname);
+        services.Toast("friendlist.notice.energy_received_from", user.nickname, result.receivedAmount);
     }
 
     public async Task RecvEnergyAllAsync()
@@ -211,7 +211,7 @@ public sealed class FriendListFriendsPresenter(
         var page = await friendListModel.GetFriendsAsync(friendListType);
         await Layer.ShowItemsAsync(page, friendListType, false, friendListModel.GetFriendLimit());
         UpdateEnergyStateUI();
-        services.Toast("friendlist.notice.energy_received_count", result.receivedCount);
+        services.Toast("friendlist.notice.energy_received_count", result.receivedCount, result.receivedAmount);
     }
 
     /// <summary>Not offered on the screen: its button stays hidden.</summary>

@@ -28,6 +28,7 @@ public sealed class FriendListNormalLayer : FriendListTabLayer<NormalEventBus>
 
     public async Task ShowItemsAsync(PageObject<FriendProfileData> pageData, FriendListType listType, bool resetPos, int friendLimit)
     {
+        await Wait.EndOfFrame(DestroyToken);
         lblTotalFriendCount.Text = friendLimit < 1 ? $"({pageData.TotalCount})" : $"({pageData.TotalCount}/{friendLimit})";
         await widFriendList.SetupAsync(pageData, listType, resetPos);
     }

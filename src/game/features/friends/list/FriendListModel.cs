@@ -112,7 +112,7 @@ public class FriendListModel(IServiceProvider services, CompositeDisposable? dis
         return ctxSearch.pageData;
     }
 
-    /// <summary>A sorted and filtered copy of the cached page; it shares the records and keeps the cursor's promise.</summary>
+    /// <summary>A sorted and filtered copy of the cached page, with no further page; it shares the records.</summary>
     public async Task<PageObject<FriendProfileData>> GetFilteredPageDataAsync(FriendListType type)
     {
         var context = GetContext(type);
@@ -121,7 +121,7 @@ public class FriendListModel(IServiceProvider services, CompositeDisposable? dis
             return new();
 
         var rows = await ExecuteFilterAsync(page.List);
-        return new() { List = rows, HasNext = page.HasNext, CountPerPage = page.CountPerPage, TotalCount = rows.Count };
+        return new() { List = rows, CountPerPage = page.CountPerPage, TotalCount = rows.Count };
     }
 
     public async Task<List<FriendProfileData>> ExecuteFilterAsync(List<FriendProfileData> itemList) =>
@@ -151,20 +151,14 @@ public class FriendListModel(IServiceProvider services, CompositeDisposable? dis
     public string GetLastOffsetId(FriendListType type) => GetContext(type).pageData?.List.LastOrDefault()?.mid ?? "";
 
     /// <summary>
-    /// The new friend shows at once; since a request's record knows nothing of energy, the friends are fetched again
-    /// the next time they are brought up to date. Accepted before the friends were ever fetched, nothing is added: that
-    /// fetch brings the new friend.
+    /// The request's record joins the friends as it stands, and the count rises by one whether or not it was there.
+    /// Accepted before the friends were ever fetched, nothing is added: that fetch brings the new friend.
     /// </summary>
     public Task<bool> AcceptFriendInviteAsync(string mid) => AnswerInviteAsync(Invites.AcceptFriendInviteAsync, mid, () =>
     {
         if (ctxRequests.Find(mid) is { } record)
-        {
-            record.friendStatus = FriendStatus.Friend;
             ctxFriends.Add(record);
-        }
-
         ctxFriends.friendTotal++;
-        ctxFriends.Expire();
     });
 
     public Task<bool> RejectFriendInviteAsync(string mid) => AnswerInviteAsync(Invites.RejectFriendInviteAsync, mid, () => { });

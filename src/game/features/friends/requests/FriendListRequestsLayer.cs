@@ -29,10 +29,11 @@ public sealed class FriendListRequestsLayer : FriendListTabLayer<RequestsEventBu
         return Task.CompletedTask;
     }
 
-    public Task ShowItemsAsync(PageObject<FriendProfileData> pageData, FriendListType listType, bool resetPos)
+    public async Task ShowItemsAsync(PageObject<FriendProfileData> pageData, FriendListType listType, bool resetPos)
     {
+        await Wait.EndOfFrame(DestroyToken);
         this.listType = listType;
-        return widFriendList.SetupAsync(pageData, listType, resetPos);
+        await widFriendList.SetupAsync(pageData, listType, resetPos);
     }
 
     public Task ShowItemsAsync(PageObject<FriendProfileData> pageData, bool resetPos) => ShowItemsAsync(pageData, listType, resetPos);

@@ -50,8 +50,11 @@ public sealed class FriendListSearchLayer : FriendListTabLayer<SearchEventBus>
         _eventBus?.PublishSubmit(text);
     }
 
-    public Task ShowItemsAsync(PageObject<FriendProfileData>? page, FriendListMode mode, bool resetPos) =>
-        widFriendList.SetupAsync(page, mode == FriendListMode.Select ? FriendListType.Select : FriendListType.Search, resetPos);
+    public async Task ShowItemsAsync(PageObject<FriendProfileData>? page, FriendListMode mode, bool resetPos)
+    {
+        await Wait.EndOfFrame(DestroyToken);
+        await widFriendList.SetupAsync(page, mode == FriendListMode.Select ? FriendListType.Select : FriendListType.Search, resetPos);
+    }
 
     [Template(SubLayerType.FriendListSearchLayer)]
     private GameObject Build() => Overlay(

@@ -26,8 +26,11 @@ public sealed class FriendListVisitorLayer : FriendListTabLayer<VisitorEventBus>
         await ShowItemsAsync(page, resetPos: true);
     }
 
-    public Task ShowItemsAsync(PageObject<FriendProfileData> page, bool resetPos) =>
-        widFriendList.SetupAsync(page, FriendListType.Visitor, resetPos);
+    public async Task ShowItemsAsync(PageObject<FriendProfileData> page, bool resetPos)
+    {
+        await Wait.EndOfFrame(DestroyToken);
+        await widFriendList.SetupAsync(page, FriendListType.Visitor, resetPos);
+    }
 
     public override void Refresh() => widFriendList.Refresh(FriendListType.Visitor);
 
