@@ -68,6 +68,9 @@ public abstract class TimedContext : BaseContext
             lastFetchMillis = TimeUtility.GetCurrentUnixTimestampMillis();
         }
     }
+
+    /// <summary>Keeps the page, but has the next read that may fetch fetch it again.</summary>
+    public void Expire() => lastFetchMillis = -1;
 }
 
 public sealed class FriendListContext : TimedContext

@@ -152,13 +152,15 @@ public class FriendListModel(IServiceProvider services, CompositeDisposable? dis
 
     /// <summary>
     /// The request's record joins the friends as it stands, and the count rises by one whether or not it was there.
-    /// Accepted before the friends were ever fetched, nothing is added: that fetch brings the new friend.
+    /// Since a request's record knows nothing of energy, the friends are fetched again the next time they are brought up
+    /// to date. Accepted before the friends were ever fetched, nothing is added: that fetch brings the new friend.
     /// </summary>
     public Task<bool> AcceptFriendInviteAsync(string mid) => AnswerInviteAsync(Invites.AcceptFriendInviteAsync, mid, () =>
     {
         if (ctxRequests.Find(mid) is { } record)
             ctxFriends.Add(record);
         ctxFriends.friendTotal++;
+        ctxFriends.Expire();
     });
 
     public Task<bool> RejectFriendInviteAsync(string mid) => AnswerInviteAsync(Invites.RejectFriendInviteAsync, mid, () => { });

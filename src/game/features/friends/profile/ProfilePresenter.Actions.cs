@@ -54,25 +54,15 @@ public sealed partial class ProfilePresenter
         }).AddTo(Disposables);
     }
 
-    public Task OnClickEditNameAsync() => EditAsync<ProfileEditNameLayer>(SubLayerType.ProfileEditNameLayer, Nickname, async name =>
-    {
-        if (!await model.SetNicknameAsync(name))
-            return false;
-        Log(EventLogKey.ProfileEditNameAction);
-        Layer.UpdateName(model.UserProfileData!);
-        services.Layer.OpenToast("profile.toast.name_changed");
-        return true;
-    });
-
-    public Task OnClickEditDescAsync() =>
-        EditAsync<ProfileEditDescLayer>(SubLayerType.ProfileEditDescLayer, model.UserProfileData?.Bio ?? "", async bio =>
+    public Task OnClickEditNameAsync() => EditAsync<ProfileEditNameLayer>(SubLayerType.ProfileEditNameLayer, Nickname,
+        model.SetNicknameAsync, EventLogKey.ProfileEditNameAction, () =>
         {
-            if (!await model.SetBioAsync(bio))
-                return false;
-            Log(EventLogKey.ProfileEditDescAction);
-            Layer.UpdateBio(model.UserProfileData!);
-            return true;
+            Layer.UpdateName(model.UserProfileData!);
+            services.Layer.OpenToast("profile.toast.name_changed");
         });
+
+    public Task OnClickEditDescAsync() => EditAsync<ProfileEditDescLayer>(SubLayerType.ProfileEditDescLayer, model.UserProfileData?.Bio ?? "",
+        model.SetBioAsync, EventLogKey.ProfileEditDescAction, () => Layer.UpdateBio(model.UserProfileData!));
 
     public async Task OnClickWearingItemAsync(UseInventoryData data)
     {
@@ -166,8 +156,12 @@ public sealed partial class ProfilePresenter
             Layer.UpdateFriendStatus(requestSent());
         });
 
-    /// <summary>The editor stays open, with what was typed, until the text is saved.</summary>
-    private async Task EditAsync<T>(SubLayerType screen, string lastInput, Func<string, Task<bool>> save) where T : ProfileEditLayerBase
+    /// <summary>
+    /// The editor stays open, with what was typed, until the text is saved; then it is told so and closes, and only then
+    /// does the profile show the new text.
+    /// </summary>
+    private async Task EditAsync<T>(SubLayerType screen, string lastInput, Func<string, Task<bool>> save, EventLogKey logKey, Action onSaved)
+        where T : ProfileEditLayerBase
     {
         if (await services.Layer.AddFirstAsync<T>(LayerType.Middle, screen, Disposables) is not { } editor)
             return;
@@ -177,9 +171,11 @@ public sealed partial class ProfilePresenter
         {
             if (typed.Length == 0 || typed == lastInput || RefusesText(typed) || !await save(typed))
                 return;
+            Log(logKey);
             editor.NotifySubmitSuccess(typed);
             lastInput = typed;
             editor.OrNull()?.Close();
+            onSaved();
         }).AddTo(Disposables);
     }
 }
