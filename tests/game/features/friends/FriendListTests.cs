@@ -55,6 +55,29 @@ public sealed class FriendListTests : IDisposable
     }
 
     [Fact]
+    public void APageOfResultsComesBelowTheOnesBeforeAndAFailedOneAsksForNoMore()
+    {
+        var search = new SearchListContext();
+        Assert.Empty(search.ShownAfterFailure().List);
+
+        var cursor = new ListParam { CurrentLastId = "b" };
+        search.AddPage([Friend("a", FriendStatus.None), Friend("b", FriendStatus.None)], cursor);
+        Assert.True(search.isDirty);
+        var page = search.AddPage([Friend("c", FriendStatus.Friend)], null);
+        Assert.Equal(["a", "b", "c"], page.List.Select(user => user.mid));
+        Assert.Equal((3L, false), (page.TotalCount, page.HasNext));
+        Assert.Same(cursor, search.listParam);
+        Assert.False(search.isDirty);
+
+        search.Clear();
+        search.AddPage([Friend("d", FriendStatus.None)], cursor);
+        var failed = search.ShownAfterFailure();
+        Assert.Equal(["d"], failed.List.Select(user => user.mid));
+        Assert.False(failed.HasNext);
+        Assert.True(search.hasNext);
+    }
+
+    [Fact]
     public async Task TheRequestsAreFilteredAndFriendsSortedWithoutAFetch()
     {
         var model = new FriendListModel(null!);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using App.UI.Layer;
 using static App.FriendListFlows;
 
@@ -54,6 +55,7 @@ public sealed class FriendListFriendsPresenter(
 
     public async Task OnNextPageAsync()
     {
+        Engine.Log.Info("OnNextPageAsync");
         using var loading = services.Layer.LoadingScope(0.2f);
         var page = await friendListModel.GetFriendsAsync(friendListType);
         await Layer.ShowItemsAsync(page, FriendListType.Normal, true, friendListModel.GetFriendLimit());
@@ -99,6 +101,7 @@ public sealed class FriendListFriendsPresenter(
     public async Task OpenMenuLayerAsync(UserProfileData data, RectTransform itemTransform)
     {
         Log(EventLogKey.FriendMenuTouch, "mid", data.mid);
+        Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "OpenMenuLayerAsync:: {0} / {1}", data, itemTransform));
         if (await services.Layer.AddFirstAsync<FriendListUserMenuLayer>(LayerType.Middle, SubLayerType.FriendListUserMenuLayer, disposable)
             is not { } menu)
         {

@@ -20,6 +20,7 @@ public abstract class FriendListBase : Behaviour
 
     public virtual Task SetupAsync(PageObject<FriendProfileData>? pageData, FriendListType listType, bool resetPos)
     {
+        Log.Info("SetupAsync");
         ToggleVisible(true);
         listData.Clear();
         hasNext = pageData?.HasNext ?? false;

@@ -100,4 +100,16 @@ public sealed class SearchListContext : BaseContext
         listParam = null;
         base.Clear();
     }
+
+    /// <summary>Adds a page of results below those of the same search, and keeps the cursor of the page after it.</summary>
+    public PageObject<FriendProfileData> AddPage(List<FriendProfileData> found, ListParam? next)
+    {
+        List<FriendProfileData> rows = listParam != null && pageData is { } earlier ? [.. earlier.List, .. found] : found;
+        listParam = next ?? listParam;
+        return pageData = new() { List = rows, HasNext = next != null, TotalCount = rows.Count };
+    }
+
+    /// <summary>The rows found so far, without the promise of more, so that a failed page is not asked for again and again.</summary>
+    public PageObject<FriendProfileData> ShownAfterFailure() =>
+        pageData is { } page ? new() { List = [.. page.List], TotalCount = page.TotalCount } : new();
 }

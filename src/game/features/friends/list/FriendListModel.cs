@@ -91,7 +91,7 @@ public class FriendListModel(IServiceProvider services, CompositeDisposable? dis
 
     /// <summary>
     /// The next page of a search is added to the pages before it, so the context always holds every row found so far.
-    /// A page that fails leaves those rows and the cursor as they were.
+    /// A page that fails leaves those rows and the cursor as they were, and shows them without asking for more.
     /// </summary>
     public async Task<PageObject<FriendProfileData>> SearchUserAsync(SearchType type, string input)
     {
@@ -101,15 +101,12 @@ public class FriendListModel(IServiceProvider services, CompositeDisposable? dis
         (ctxSearch.type, ctxSearch.input) = (type, input);
         var request = new SearchUserRequest { SearchType = type, SearchText = input, ListParam = ctxSearch.listParam };
         if (await CallAsync(() => Client?.Friend.SearchUserAsync(request, Args)) is not { } response)
-            return ctxSearch.pageData ?? new();
+            return ctxSearch.ShownAfterFailure();
 
-        var found = response.FriendInfos.ToFriendProfileDataList();
-        List<FriendProfileData> rows = ctxSearch.listParam != null && ctxSearch.pageData is { } earlier ? [.. earlier.List, .. found] : found;
-        ctxSearch.listParam = response.NextListParam ?? ctxSearch.listParam;
-        ctxSearch.pageData = new() { List = rows, HasNext = response.NextListParam != null, TotalCount = rows.Count };
+        var page = ctxSearch.AddPage(response.FriendInfos.ToFriendProfileDataList(), response.NextListParam);
         Load(ctxSearch);
-        ctxSearch.pageData.List = await ExecuteFilterAsync(rows);
-        return ctxSearch.pageData;
+        page.List = await ExecuteFilterAsync(page.List);
+        return page;
     }
 
     /// <summary>A sorted and filtered copy of the cached page, with no further page; it shares the records.</summary>

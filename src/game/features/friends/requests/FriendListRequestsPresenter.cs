@@ -43,6 +43,7 @@ public sealed class FriendListRequestsPresenter(IServiceProvider services, Frien
 
     public async Task OnNextPageAsync()
     {
+        Engine.Log.Info("OnNextPageAsync");
         using var loading = services.Layer.LoadingScope(0.2f);
         await friendListModel.GetFriendInviteListAsync();
         await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Requests), true);

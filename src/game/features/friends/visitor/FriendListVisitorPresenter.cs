@@ -27,6 +27,7 @@ public sealed class FriendListVisitorPresenter(
 
     public override async Task SyncModelDataAsync()
     {
+        Engine.Log.Info("SyncModelDataAsync");
         if (friendListModel.IsDirty(FriendListType.Visitor))
             await friendListModel.GetVisitorListAsync();
         await ReloadItemsAsync(false);
@@ -34,12 +35,16 @@ public sealed class FriendListVisitorPresenter(
 
     public async Task OnNextPageAsync()
     {
+        Engine.Log.Info("OnNextPageAsync");
         using var loading = services.Layer.LoadingScope(0.2f);
         await Layer.ShowItemsAsync(await friendListModel.GetVisitorListAsync(), true);
     }
 
-    public async Task ReloadItemsAsync(bool resetPos) =>
+    public async Task ReloadItemsAsync(bool resetPos)
+    {
+        Engine.Log.Info("ReloadItemsAsync");
         await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Visitor), resetPos);
+    }
 
     public Task OpenProfileAsync(UserProfileData user)
     {
