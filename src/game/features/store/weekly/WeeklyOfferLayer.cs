@@ -28,14 +28,24 @@ public sealed class WeeklyOfferLayer : AbstractSubLayer
 
     public void UpdateWeeklyOfferInfo()
     {
-        var (offer, options) = (model.WeeklyOfferInfo, model.BoltOptions);
+        var offer = model.WeeklyOfferInfo;
         lblPurchaseLimit.SetTextId("woffer.limit", offer.RemainingCount);
         lblCoinAmont.Text = offer.Rewards.Count > 0 ? "woffer.rewards".ToLocalizeSafe(offer.Rewards.Count) : "";
+
+        // Without a cost at its place, a widget stays as it is laid out, with no bolt in it.
         foreach (var (index, (widget, bolt, quantity)) in costs.Index())
         {
-            var option = options.ElementAtOrDefault(index);
-            widget.SetActive(option.type != BrumbitClassType.None);
-            (bolt.Sprite, quantity.Text) = (boltHolder[option.type], $"{option.needAmount}");
+            bolt.ToggleActive(false);
+            if (model.CostClass(index) is { } type)
+            {
+                widget.SetActive(type != BrumbitClassType.None);
+                if (type != BrumbitClassType.None)
+                {
+                    bolt.Sprite = boltHolder[type];
+                    bolt.ToggleActive(true);
+                    quantity.Text = $"{offer.CostInfos[index].Count}";
+                }
+            }
         }
 
         btnBuy.Interactable &= offer.RemainingCount > 0;
@@ -49,7 +59,8 @@ public sealed class WeeklyOfferLayer : AbstractSubLayer
     }
 
     private GameObject Cost(int index) => costs[index].Widget =
-        Row(Gap.Tight, costs[index].Bolt = Icon(Icons.Bolt, 72), costs[index].Quantity = Label(Theme.Title)).On(Theme.Card).MinWidth(190);
+        Row(Gap.Tight, costs[index].Bolt = Icon(Icons.Bolt, 72).Named($"sprBolt{index + 1}"), costs[index].Quantity = Label(Theme.Title))
+            .On(Theme.Card).MinWidth(190).Named($"widBolt{index + 1}");
 
     [Template(SubLayerType.WeeklyOfferLayer)]
     private GameObject Build() => Dialog(

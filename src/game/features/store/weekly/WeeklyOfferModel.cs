@@ -5,7 +5,7 @@ namespace App.WeeklyOffer;
 /// <summary>A request that fails throws, with a text for a dialog, and changes nothing.</summary>
 public sealed class WeeklyOfferModel(IMasterHandler masterHandler, UserModel userModel, INetwork network)
 {
-    public WeeklyOfferInfo WeeklyOfferInfo { get; private set; } = new();
+    public WeeklyOfferInfo WeeklyOfferInfo { get; internal set; } = new();
     public PurchaseResult PurchaseResult { get; private set; } = new();
     public IReadOnlyList<RarityRateGroup> WeeklyOfferRates { get; private set; } = [];
 
@@ -17,6 +17,11 @@ public sealed class WeeklyOfferModel(IMasterHandler masterHandler, UserModel use
            where bolt is not null
            select new BoltSelectionInfo(bolt.Category.ToBrumbitClassType(), cost.ProductId, cost.Count, Held(cost.ProductId)?.Count ?? 0),
     ];
+
+    /// <summary>The class of the bolt the cost at the index asks for: none without such a cost, None for a bolt of no class.</summary>
+    public BrumbitClassType? CostClass(int index) => WeeklyOfferInfo.CostInfos.ElementAtOrDefault(index) is { } cost
+        ? masterHandler.Item.Find(cost.ProductId)?.Category.ToBrumbitClassType() ?? BrumbitClassType.None
+        : null;
 
     public async Task RequestWeeklyOfferInfoAsync(CancellationToken token) => WeeklyOfferInfo =
         (await Require(network.Client?.WeeklyOffer.GetWeeklyOfferInfoAsync(new(), new(token)), "Failed RequestWeeklyOfferInfoAsync:"))
