@@ -46,12 +46,12 @@ public sealed partial class ShopJourneys
     public void ATicketDrawsAndTooFewRubiesLeadToTheStore()
     {
         using var journey = new Journey();
-        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 10, Items = [("GT0001_71_001_tailor", 1)] });
+        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 10, Items = [("GT0001_71_001_tailor", 2)] });
         var game = journey.LaunchAtHome(player).Tap("btnMainShop").Tap("btnSubGatcha").WaitScene("Shop");
         game.Tap("GachaShopListCell#0/btnGacha").WaitReady("btnDraw").Tap("btnDraw").WaitReady("btn1Draw").Shot("panel");
         game.Tap("btnUseTicket").WaitReady("btnTicketRare").Shot("tickets").Tap("btnTicketRare").WaitGone("GachaDrawTicketSelectLayer")
             .SkipDrawResult();
-        Assert.Empty(journey.OnServer((Tickets tickets) => tickets.Of(player.Mid, ItemRarity.Types.Enum.Rare)));
+        Assert.Single(journey.OnServer((Tickets tickets) => tickets.Of(player.Mid, ItemRarity.Types.Enum.Rare)));
         game.Run(1).Shot("ticket-drawn");
         game.Tap("btn10Draw").WaitReady("NotEnoughLayer/btnConfirm").Shot("too-few-rubies").Tap("NotEnoughLayer/btnConfirm");
         game.Wait("InAppStoreLayer").Run(1).Shot("store").Tap("InAppStoreLayer/btnBack").WaitGone("InAppStoreLayer");
@@ -62,6 +62,7 @@ public sealed partial class ShopJourneys
         Assert.Single(journey.OnServer((Wishes wishes) => wishes.Of(player.Mid)));
         game.Back().WaitGone("ItemDetailLayer").Tap("GachaItemInfoLayer/btnBack").WaitGone("GachaItemInfoLayer");
         game.Tap("GachaDrawLayer/ticketAmount/btnAdd").WaitReady("GachaTicketListLayer/btnClose").Run(0.5).Shot("ticket-list")
+            .Tap("GachaTicketListLayer/amount#1").Wait("GachaTicketListCell").Run(0.5).Shot("rare-ticket-left")
             .Tap("GachaTicketListLayer/btnClose").WaitGone("GachaTicketListLayer");
         game.Tap("GachaDrawLayer/btnBack").WaitGone("GachaDrawLayer").Tap("btnSort").WaitText("Soonest first").Shot("sort")
             .Tap(Game.Quote("Soonest first")).WaitGone("GachaSortingLayer").Run(0.5).Shot("sorted");
