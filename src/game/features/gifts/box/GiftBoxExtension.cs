@@ -23,6 +23,10 @@ public static class GiftBoxExtension
     public static string MessageText(this GiftBoxData gift) =>
         gift.message.Length > 0 ? gift.message : "giftbox.default_message".ToLocalizeSafe(gift.sendNick);
 
+    /// <summary>The time left to claim it, in its two largest units; empty once it has run out.</summary>
+    public static string RemainText(this GiftBoxData gift) =>
+        gift.expireTimestamp.ToShortDurationText().Length > 0 ? gift.expireTimestamp.ToTimeLeftText() : "";
+
     public static string DateText(this GiftBoxData gift) =>
         TimeUtility.UnixTimeToDateFormat(gift.createdTimestamp, "common.datetime.yyyymmmdd".ToLocalizeSafe());
 }

@@ -70,7 +70,7 @@ public sealed class GiftingModel(
     public async Task<List<FriendProfileData>> GetFriendsForGiftingAsync()
     {
         var response = await RpcCall.Require(Client?.GetFriendsForGiftingAsync(new(), new RequestArgs(token)));
-        return [.. response.Friends.Select(friend => new FriendProfileData(friend))];
+        return response.Friends.ToFriendProfileDataList();
     }
 
     /// <summary>The counts left afterwards come from the server; the postage reaches the wallet with its answer.</summary>

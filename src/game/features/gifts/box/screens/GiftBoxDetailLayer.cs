@@ -17,7 +17,7 @@ public sealed class GiftBoxDetailLayer : AbstractSubLayer
         (lblFromName.Text, lblToName.Text) = data.isRecv ? (data.sendNick, me) : (me, data.sendNick);
         lblDate.Text = data.DateText();
         lblRemain.ToggleActive(showRemain);
-        lblRemain.Text = showRemain ? data.expireTimestamp.ToTimeLeftText() : "";
+        lblRemain.Text = showRemain ? data.RemainText() : "";
         lblMessage.Text = data.MessageText();
         widGiftBundleList.SetupAsync(data.products).Forget();
         btnSend.ToggleActive(data.type == Proto.GiftBoxType.Types.Enum.Present && data.isRecv && actionType.HasFlag(GiftBoxDetailAction.Send));

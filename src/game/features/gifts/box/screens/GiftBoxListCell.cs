@@ -16,7 +16,7 @@ public sealed class GiftBoxListCell : ScrollViewItemBase<GiftBoxData>
         {
             widIcon.Sprite = SpriteOf(Icons.Gift);
             lblRemain.ToggleActive(true);
-            lblRemain.Text = data.expireTimestamp.ToTimeLeftText();
+            lblRemain.Text = data.RemainText();
         }
         else
         {
