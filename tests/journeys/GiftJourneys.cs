@@ -101,6 +101,24 @@ public sealed class GiftJourneys
     }
 
     [Fact]
+    public void AGiftThatRunsOutWhileTheBoxIsOpenLosesItsTimeLeftAndCannotBeClaimed()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer());
+        var coins = journey.OnServer((Catalog catalog) => catalog.Product(Coin, 5));
+        journey.OnServer((GiftBoxes boxes) => boxes.Put(player.Mid, GiftKind.OperatorBonus, [coins], "Still here"));
+        var late = journey.OnServer((GiftBoxes boxes) => boxes.Put(player.Mid, GiftKind.OperatorBonus, [coins], "Nearly gone"));
+        var soon = journey.Clock.GetUtcNow().AddMinutes(3).ToUnixTimeMilliseconds();
+        journey.OnServer((Db db) => db.Run($"UPDATE gifts SET end_at = {soon} WHERE seq = {late}"));
+
+        var game = journey.LaunchAt("Home", player).Tap("btnMenuExpand").Tap("btnGift").WaitText("(2)").Run(0.5).Shot("running-out");
+        game.Run(200).Tap("tabHistory").WaitText("No gifts here yet").Tap("tabGifts").WaitText("Nearly gone").Run(0.5).Shot("run-out");
+        game.TapText("Nearly gone").Wait("GiftBoxDetailLayer").Run(0.5).Shot("run-out-detail").Tap("GiftBoxDetailLayer/btnClaim");
+        game.WaitText("That gift has expired.").WaitGone("GiftBoxDetailLayer").Tap("DialogLayer/btnOk").WaitGone("DialogLayer");
+        game.WaitGone(Game.Quote("Nearly gone")).WaitText("(1)").Run(1).Shot("removed");
+    }
+
+    [Fact]
     public void FortyFiveGiftsComeInThreePagesAndAClaimAddsItsRubiesOnce()
     {
         using var journey = new Journey();

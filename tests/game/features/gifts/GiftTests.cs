@@ -51,6 +51,19 @@ public sealed class GiftTests : IDisposable
     }
 
     [Theory]
+    [InlineData(45, 44)]
+    [InlineData(2, 1)]
+    [InlineData(1, 1)]
+    public void ARemovedGiftLowersTheCountButNeverBelowTheGiftsStillListed(long total, long expected)
+    {
+        var model = new GiftBoxModel(null!, null!, null!, null!, [], default);
+        model.GetContext(App.Gifts.GiftBoxType.Gifts).pageData = new() { List = [new GiftBoxData(1), new GiftBoxData(2)], TotalCount = total };
+        model.RemoveGift(1);
+        var page = model.GetPageData(App.Gifts.GiftBoxType.Gifts)!;
+        Assert.Equal((1, expected), (page.List.Count, page.TotalCount));
+    }
+
+    [Theory]
     [InlineData(-1, "")]
     [InlineData(0, "")]
     [InlineData(90 * 60_000, "left(hour_minute(1,30))")]

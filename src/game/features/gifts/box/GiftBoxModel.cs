@@ -149,11 +149,16 @@ public sealed class GiftBoxModel(
         return (claimed, null);
     }
 
-    /// <summary>The count falls with the list, so that the screen's "(n)" follows what is left.</summary>
+    /// <summary>
+    /// The count falls with the list, so that the screen's "(n)" follows what is left; it never falls below the gifts still
+    /// listed, since a gift that ran out may already be missing from the server's count.
+    /// </summary>
     public void RemoveGift(long seq)
     {
-        if (ctxGifts.pageData is { } page)
-            page.TotalCount = Math.Max(0, page.TotalCount - page.List.RemoveAll(gift => gift.seq == seq));
+        if (ctxGifts.pageData is not { } page)
+            return;
+        var removed = page.List.RemoveAll(gift => gift.seq == seq);
+        page.TotalCount = Math.Max(page.List.Count, page.TotalCount - removed);
     }
 
     public void SetItemFilterInfo(GiftBoxType type, GiftFilterInfo info)
