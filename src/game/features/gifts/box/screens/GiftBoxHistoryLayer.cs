@@ -11,6 +11,7 @@ public sealed class GiftBoxHistoryLayer : GiftBoxListLayer
 
     public Task SetupAsync(PageObject<GiftBoxData> pageData, CompositeDisposable disposable)
     {
+        SafeAreaExpansion(this, ExpansionDirection.Bottom);
         var bus = CreateEventBus(disposable);
         widFilter.OnSelectedObservable().Subscribe(bus.PublishSelectedFilter).AddTo(disposable);
         widFilter.Initialize();
