@@ -31,6 +31,7 @@ public static class HttpClientExtension
             return response.StatusCode;
         }
 
+        using var activity = IoActivity.Begin();
         await using var body = await response.Content.ReadAsStreamAsync(token);
         await using var source = progress is not null && length > 0 ? new ProgressStream(body, progress, length) : body;
         progress?.Report(0);
