@@ -85,9 +85,9 @@ public sealed partial class HomeJourneys
         game.WaitText("190/100").Tap("widEnergyAmount/btnAdd").WaitText("Your tank is full").Run(0.5);
         game.Back().WaitGone("GetEnergyLayer");
 
-        game.Do("skip 290").Tap("btnPetting");
+        game.Do("skip 290").WaitReadyInRoom("btnPetting").Tap("btnPetting");
         CloseRewards(game);
-        game.Do("skip 290").Tap("btnPetting").WaitText("Level up");
+        game.Do("skip 290").WaitReadyInRoom("btnPetting").Tap("btnPetting").WaitText("Level up");
         CloseRewards(game, "level-up");
         CloseRewards(game);
         Assert.Equal("2", game.TextOf("HomeHeaderLayer/lblLevel"));

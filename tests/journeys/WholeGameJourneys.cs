@@ -86,7 +86,7 @@ public sealed class WholeGameJourneys
             // A Brumbit can be petted again after a few minutes; each pat fills its gauge.
             for (var pats = 0; pats < 12 && game.TryDo("ready btnHarvest 0.5") != null; pats++)
             {
-                game.Do("skip 300").WaitReady("btnPetting").Tap("btnPetting");
+                game.Do("skip 300").WaitReadyInRoom("btnPetting").Tap("btnPetting");
                 Settle();
             }
 
