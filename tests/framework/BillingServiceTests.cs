@@ -1,4 +1,3 @@
-using Engine;
 using Tamsel.Billing;
 using Tamsel.Billing.Samples;
 

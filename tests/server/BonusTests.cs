@@ -1,6 +1,5 @@
 // The paid-step call is kept, deprecated, for what it can still confirm.
 #pragma warning disable CS0612
-using App.Proto;
 using RewardStatus = App.Proto.RewardStatus.Types.Enum;
 using State = App.Proto.StepState.Types.Enum;
 

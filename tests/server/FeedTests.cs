@@ -1,5 +1,3 @@
-using App.Proto;
-
 namespace Server.Tests;
 
 public sealed class FeedTests : ServerTest

@@ -1,4 +1,3 @@
-using App.Proto;
 using Draw = App.Proto.DrawType.Types.Enum;
 
 namespace Server.Tests;

@@ -1,4 +1,3 @@
-using App.Proto;
 using GiftKind = App.Proto.GiftBoxType.Types.Enum;
 
 namespace Server.Tests;

@@ -1,4 +1,3 @@
-using App.Proto;
 using GiftKind = App.Proto.GiftBoxType.Types.Enum;
 using Kind = App.Proto.NotificationType.Types.Enum;
 using Period = Server.NewsRules.Period;

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Grpc.Core;
 
 namespace Server.Tests;
 

@@ -3,7 +3,6 @@ using System.Net;
 using System.Net.Http.Json;
 using System.Security.Cryptography;
 using System.Text;
-using App.Proto;
 using GiftKind = App.Proto.GiftBoxType.Types.Enum;
 using Shelf = App.Proto.GrabType.Types.Enum;
 

@@ -1,4 +1,3 @@
-using App.Proto;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Server.Tests;

@@ -1,6 +1,3 @@
-using Engine;
-using R3;
-
 namespace Tamsel.Billing;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Tamsel.Billing;
 
 public sealed class StoreListener(IAppStore store, IBillingHandler handler) : IStoreListener

@@ -1,4 +1,3 @@
-using App.Asset;
 using Grpc.Net.Client;
 
 namespace App.Network;

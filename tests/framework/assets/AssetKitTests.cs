@@ -1,8 +1,6 @@
 using System.Security;
 using System.Text;
-using Engine;
 using Engine.Bundles;
-using R3;
 using Tamsel.Asset;
 using Tamsel.AssetManagement;
 using Tamsel.IO;

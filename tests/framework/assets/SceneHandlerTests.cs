@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Engine;
 using Tamsel.SceneManagement;
 
 namespace Tamsel.Tests;

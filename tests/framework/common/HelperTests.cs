@@ -1,4 +1,3 @@
-using R3;
 using Tamsel.Tween;
 
 namespace Tamsel.Tests;

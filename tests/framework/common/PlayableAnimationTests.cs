@@ -1,6 +1,4 @@
-using Engine;
 using Engine.Animation;
-using R3;
 using Tamsel.Tween;
 
 namespace Tamsel.Tests;

@@ -1,7 +1,6 @@
 using System.Runtime.Serialization;
 using System.Security.Cryptography;
 using System.Text;
-using Engine;
 using Tamsel.IO;
 
 namespace Tamsel.Tests;

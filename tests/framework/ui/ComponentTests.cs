@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Engine.UI;
 using Tamsel.Figma;
 using Tamsel.UI;

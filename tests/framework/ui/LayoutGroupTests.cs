@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.UI;
-using R3;
 using Tamsel.UI.Layouts;
 
 namespace Tamsel.Tests;

@@ -1,7 +1,5 @@
 using System.Text.Json;
-using Engine;
 using Engine.UI;
-using R3;
 using Tamsel.UI;
 using static Tamsel.UI.NativeInputField;
 

@@ -1,5 +1,4 @@
 using System.Text;
-using App.Asset;
 using Engine.Bundles;
 
 namespace App.Tests.Assets;

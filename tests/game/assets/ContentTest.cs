@@ -1,6 +1,4 @@
 using System.Security;
-using App.Asset;
-using Tamsel;
 
 namespace App.Tests.Assets;
 

@@ -1,5 +1,3 @@
-using App.Asset;
-using App.Storage;
 using System.Runtime.CompilerServices;
 using Engine.Audio;
 

@@ -1,7 +1,6 @@
 using App.Develop;
 using App.Test;
 using App.Utility;
-using Engine.Animation;
 
 namespace App.Tests;
 

@@ -1,4 +1,3 @@
-using App.Proto;
 using App.Tests.Assets;
 using Google.Protobuf;
 

@@ -1,4 +1,3 @@
-using App.Proto;
 using App.Repository;
 
 namespace App.Tests.Master;

@@ -1,8 +1,3 @@
-using App.Proto;
-using App.Storage;
-using Engine;
-using R3;
-
 namespace App.Tests;
 
 public sealed class PlayerModelTests

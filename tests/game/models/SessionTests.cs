@@ -1,6 +1,5 @@
 using App.Intro;
 using App.Login;
-using Engine;
 using Server;
 
 namespace App.Tests;

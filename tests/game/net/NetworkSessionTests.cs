@@ -1,5 +1,3 @@
-using App.Network;
-using App.Proto;
 using Google.Protobuf.Reflection;
 
 namespace App.Tests;

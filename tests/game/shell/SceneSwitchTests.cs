@@ -1,6 +1,4 @@
 using App.Intro;
-using App.Scenes;
-using Engine;
 
 namespace App.Tests;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Physics;
-using R3;
-
 namespace App.Tests;
 
 public sealed class ScreenInputTests

@@ -1,4 +1,3 @@
-using App;
 using App.ZurEder;
 
 namespace App.Tests;

@@ -1,6 +1,5 @@
 using App;
 using App.UI.Layer;
-using Desktop;
 
 namespace Workbench;
 

@@ -1,7 +1,6 @@
 using App;
 using App.Intro;
 using App.Login;
-using App.Scenes;
 using App.Storage;
 using Tamsel;
 

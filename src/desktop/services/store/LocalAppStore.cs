@@ -1,6 +1,5 @@
 using System.Text.Json;
 using App.Proto;
-using Engine;
 using Tamsel.Billing;
 
 namespace Desktop;

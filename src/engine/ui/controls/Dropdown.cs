@@ -1,5 +1,3 @@
-using R3;
-
 namespace Engine.UI;
 
 /// <summary>A label that a control writes into.</summary>

@@ -1,6 +1,3 @@
-using Engine;
-using R3;
-
 namespace Tamsel.Billing.Samples;
 
 /// <summary>Accepts every purchase without a server, a frame after each step is asked for.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Tamsel.Billing;
 
 /// <summary>The steps of a server charge, each recorded in the history.</summary>

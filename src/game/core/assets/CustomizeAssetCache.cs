@@ -1,5 +1,3 @@
-using Engine.Skeletons;
-
 namespace App.Asset;
 
 /// <summary>A group of cached assets that can be dropped together.</summary>

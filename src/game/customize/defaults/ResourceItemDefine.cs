@@ -1,5 +1,3 @@
-using App.Customize;
-
 namespace App;
 
 public enum ResourceItemCategory

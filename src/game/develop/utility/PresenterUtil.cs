@@ -1,5 +1,3 @@
-using App.Asset;
-
 namespace App.Utility;
 
 public static class PresenterUtil

@@ -1,5 +1,3 @@
-using Tamsel;
-
 namespace App.Test;
 
 /// <summary>Frames the avatar of a development scene for a full-body or a head shot, to try camera framings by hand.</summary>

@@ -1,5 +1,3 @@
-using App.Home;
-
 namespace App.LoginBonus;
 
 /// <summary>What the server granted: the claims of the short-term events and the one-time bonuses. It never claims anything.</summary>

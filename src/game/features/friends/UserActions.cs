@@ -1,5 +1,3 @@
-using App.UI.Layer;
-
 namespace App;
 
 /// <summary>What other screens do about a player: ask them to be friends, send them energy, block them.</summary>

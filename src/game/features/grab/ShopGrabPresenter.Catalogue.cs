@@ -1,5 +1,4 @@
 using App.Common;
-using App.Shop;
 using static App.UI.Layer.CurrencyHeaderLayer;
 
 namespace App.ShopGrab;

@@ -1,5 +1,3 @@
-using App.Customize;
-
 namespace App.RacingPass;
 
 public static class RacingPassExtension

@@ -18,7 +18,9 @@ public sealed partial class RacingPassLayer : AbstractSubLayer
 
     private readonly List<Vector2> originalPositions = [];
     private readonly Subject<int> onClickBuyAtIndex = new();
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private GameObject widTime = null!;
+#pragma warning restore IDE0052
     private CanvasGroup widTimeFade = null!;
     private ExTmpText lblTime = null!;
     private ExButton btnBack = null!;

@@ -13,10 +13,14 @@ public sealed partial class ZurederResultLayer
     private GameObject widReward = null!;
     private WidgetCollectedRewards widCollectedRewards = null!;
     private ExRawImage sprAvatar = null!;
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private GameObject widExp_Me = null!;
+#pragma warning restore IDE0052
     private GameObject widLevelup_Me = null!;
     private BrumbitThumbView sprBrumbit = null!;
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private GameObject widExp_Brumbit = null!;
+#pragma warning restore IDE0052
     private GameObject widLevelup_Brumbit = null!;
     private ExButton btnNext = null!;
 

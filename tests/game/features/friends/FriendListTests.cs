@@ -1,5 +1,4 @@
 using System.Globalization;
-using App.UI.Layer;
 
 namespace App.Tests.Friends;
 

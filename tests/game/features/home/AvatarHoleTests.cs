@@ -1,6 +1,4 @@
-using System.Numerics;
 using App.Home;
-using Engine;
 
 namespace App.Tests.Home;
 

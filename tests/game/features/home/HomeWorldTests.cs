@@ -1,7 +1,5 @@
-using System.Numerics;
 using App.Home;
 using App.Tests.Customize;
-using Engine;
 using Workbench;
 
 namespace App.Tests.Home;

@@ -1,7 +1,6 @@
 using App.Announcement;
 using App.Intro;
 using App.Login;
-using Engine;
 using Server;
 using Kind = App.Proto.NotificationType.Types.Enum;
 

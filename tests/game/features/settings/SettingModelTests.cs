@@ -1,4 +1,3 @@
-using App.Proto;
 using Group = App.Proto.PushSettingGroup.Types.Enum;
 
 namespace App.Tests.Settings;

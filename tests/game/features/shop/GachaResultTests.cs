@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using App.Asset;
 using App.Shop;
 using App.Tests.UI;
 using Engine.Audio;

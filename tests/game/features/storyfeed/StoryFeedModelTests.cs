@@ -1,4 +1,3 @@
-using App.Network;
 using App.StoryFeed;
 using Google.Protobuf;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using App.Tutorial;
-using Engine;
 
 namespace App.Tests.Tutorial;
 

@@ -1,5 +1,4 @@
 using App.Repository;
-using Workbench;
 
 namespace App.Tests.UI;
 

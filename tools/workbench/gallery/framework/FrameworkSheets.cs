@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
 using SkiaSharp;
 using Tamsel;
 using Tamsel.Figma;

@@ -1,4 +1,3 @@
-using Engine.UI;
 using Tamsel;
 using Tamsel.UI;
 

@@ -1,4 +1,3 @@
-using Engine.Animation;
 using Tamsel.AssetManagement;
 
 namespace App.Asset;

@@ -1,4 +1,3 @@
-using Engine.Skeletons;
 using Tamsel.AssetManagement;
 
 namespace App.Asset;

@@ -3,7 +3,9 @@ namespace App.LoginBonus;
 public sealed class RewardItemListCell : ScrollViewItemBase<UseItemData>
 {
     private CommonItemView widItemView = null!;
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private GameObject widPast = null!, widClaimed = null!;
+#pragma warning restore IDE0052
 
     public override CancellationToken Setup(UseItemData item)
     {

@@ -5,7 +5,9 @@ namespace App.LoginBonus;
 /// <summary>A month of days in a grid. Its month texts come with the downloaded screen.</summary>
 public sealed class LoginBonusMonthlyLayer : AbstractSubLayer
 {
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private ExTmpText lblMonth = null!, lblMonthName = null!;
+#pragma warning restore IDE0052
     private MonthlyItemList widItemList = null!;
     private ExButton btnClose = null!;
 

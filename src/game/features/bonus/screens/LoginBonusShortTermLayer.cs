@@ -1,4 +1,3 @@
-using System.Text.Json;
 using App.LoginBonus.Components;
 
 namespace App.LoginBonus;

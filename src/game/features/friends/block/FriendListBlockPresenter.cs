@@ -1,4 +1,3 @@
-using App.UI.Layer;
 using static App.FriendListFlows;
 
 namespace App;

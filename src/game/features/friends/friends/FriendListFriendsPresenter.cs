@@ -1,5 +1,4 @@
 using System.Globalization;
-using App.UI.Layer;
 using static App.FriendListFlows;
 
 namespace App;

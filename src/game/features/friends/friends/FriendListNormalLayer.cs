@@ -12,7 +12,9 @@ public sealed class FriendListNormalLayer : FriendListTabLayer<NormalEventBus>
     private GameObject widActions = null!;
     private ExButton btnBlockList = null!;
     private ExTmpText lblSendLeftCount = null!;
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private ExButton btnSendAll = null!;
+#pragma warning restore IDE0052
     private ExButton btnRecvAll = null!;
 
     public INormalEventBusObservable eventBus => _eventBus!;

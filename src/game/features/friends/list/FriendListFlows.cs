@@ -1,5 +1,3 @@
-using App.UI.Layer;
-
 namespace App;
 
 /// <summary>What the friend list's tabs and the profile do alike: visiting a player, asking one to be friends.</summary>

@@ -1,5 +1,3 @@
-using App.UI.Layer;
-
 namespace App;
 
 /// <summary>

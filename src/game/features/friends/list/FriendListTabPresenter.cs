@@ -1,5 +1,3 @@
-using App.UI.Layer;
-
 namespace App;
 
 /// <summary>What the friend list asks of each tab's presenter.</summary>

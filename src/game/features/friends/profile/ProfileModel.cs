@@ -1,7 +1,3 @@
-using App.Customize;
-using App.Home;
-using App.UI.Layer;
-
 namespace App;
 
 /// <summary>The limits of the nickname and introduction editors.</summary>

@@ -1,5 +1,4 @@
 using App.StoryFeed;
-using App.UI.Layer;
 using static App.FriendListFlows;
 
 namespace App;
@@ -10,8 +9,10 @@ public sealed partial class ProfilePresenter(IServiceProvider services) : Abstra
     private CancellationTokenSource? cancellationTokenSource;
     private ProfileModel model = null!;
     private Action? onFriendRequestSuccess;
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private Action? onClose;
     private bool hideVisitButton;
+#pragma warning restore IDE0052
 
     public CompositeDisposable Disposables { get; } = [];
     public ProfileLayer? ProfileLayer { get; private set; }

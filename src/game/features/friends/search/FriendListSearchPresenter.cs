@@ -1,5 +1,4 @@
 using App.StoryFeed;
-using App.UI.Layer;
 using static App.FriendListFlows;
 
 namespace App;
@@ -10,7 +9,9 @@ public sealed class FriendListSearchPresenter(
     : FriendListTabPresenter<FriendListSearchLayer>(services, friendListModel, disposable)
 {
     private FriendListMode mode;
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private Action<UserProfileData>? onSelectUser;
+#pragma warning restore IDE0052
 
     public async Task OpenAsync(FriendListMode mode, Action<UserProfileData>? onSelectUser)
     {

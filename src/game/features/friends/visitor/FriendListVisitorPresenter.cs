@@ -1,5 +1,4 @@
 using App.StoryFeed;
-using App.UI.Layer;
 using static App.FriendListFlows;
 
 namespace App;

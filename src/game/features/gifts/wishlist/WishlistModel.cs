@@ -1,4 +1,3 @@
-using App.Customize;
 using static App.RpcCall;
 
 namespace App.Wishlist;

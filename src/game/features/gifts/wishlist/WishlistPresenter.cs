@@ -1,5 +1,3 @@
-using App.Customize;
-
 namespace App.Wishlist;
 
 /// <summary>

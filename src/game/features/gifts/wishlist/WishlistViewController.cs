@@ -1,5 +1,3 @@
-using App.BrumbitBag;
-
 namespace App.Wishlist;
 
 /// <summary>Runs the screens of one open wishlist; as a picker it also keeps what is picked.</summary>

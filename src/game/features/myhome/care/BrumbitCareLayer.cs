@@ -3,7 +3,9 @@ namespace App.Home;
 /// <summary>Lies over the close-up of a Brumbit: its name and condition above, and what can be done for it below.</summary>
 public sealed partial class BrumbitCareLayer : AbstractSubLayer
 {
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private CustomizeBrumbitData data = null!;
+#pragma warning restore IDE0052
     private bool isMine;
     private IDisposable? countdownDisposable;
 

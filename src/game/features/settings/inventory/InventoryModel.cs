@@ -1,5 +1,3 @@
-using App.Customize;
-
 namespace App;
 
 /// <summary>The owned items of one open bag, by tab, with the chosen category, filter and order.</summary>

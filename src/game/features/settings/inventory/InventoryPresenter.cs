@@ -1,5 +1,3 @@
-using App.Customize;
-
 namespace App;
 
 /// <summary>One opening of the bag. The scene handler takes a browsing player to the wardrobe.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace App.Shop;
 
 /// <summary>The rates and the items of a theme's gachas, a tab a gacha, grouped by rarity with each group's share.</summary>

@@ -148,6 +148,7 @@ public sealed partial class StoryFeedEditorPresenter
         UpdatePostingButtonState(null);
     }
 
+#pragma warning disable IDE0051 // the editor offers this single add, though no picker calls it yet
     private void OnAttachmentSelected(UseItemData? item)
     {
         if (item == null || selectedAttachments.Count >= MaxAttachmentCount)
@@ -160,6 +161,7 @@ public sealed partial class StoryFeedEditorPresenter
         layer?.UpdateItemCount(selectedAttachments.Count);
         UpdatePostingButtonState(null);
     }
+#pragma warning restore IDE0051
 
     private void RefreshAttachments()
     {

@@ -9,8 +9,10 @@ public enum StoryFeedPostType
 
 public sealed class StoryFeedPostTypeLayer : StoryFeedMenuLayer<StoryFeedPostType>
 {
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private ExButton btnFeed = null!;
     private ExButton btnGarageTalk = null!;
+#pragma warning restore IDE0052
 
     /// <param name="worldPosition">Where the middle of the panel's lower edge goes.</param>
     /// <param name="disposables">Unused: the answer completes by itself.</param>

@@ -4,10 +4,14 @@ namespace App.StoryFeed;
 public sealed class StoryFeedHomeView : StoryFeedTabView
 {
     private ExButton btnSearch = null!;
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private ExButton btnHomeAll = null!;
+#pragma warning restore IDE0052
     private GameObject btnHomeAllOff = null!;
     private GameObject btnHomeAllOn = null!;
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private ExButton btnHomeFriend = null!;
+#pragma warning restore IDE0052
     private GameObject btnHomeFriendOff = null!;
     private GameObject btnHomeFriendOn = null!;
     private StoryFeedList widHomeList = null!;

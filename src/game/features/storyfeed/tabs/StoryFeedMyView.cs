@@ -3,10 +3,14 @@ namespace App.StoryFeed;
 /// <summary>The player's own posts, or their garage talk.</summary>
 public sealed class StoryFeedMyView : StoryFeedProfileView
 {
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private ExButton btnMyFeed = null!;
+#pragma warning restore IDE0052
     private GameObject btnMyFeedOff = null!;
     private GameObject btnMyFeedOn = null!;
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private ExButton btnMyGarageTalk = null!;
+#pragma warning restore IDE0052
     private GameObject btnMyGarageTalkOff = null!;
     private GameObject btnMyGarageTalkOn = null!;
     private StoryFeedList widMyList = null!;

@@ -3,10 +3,14 @@ namespace App.StoryFeed;
 /// <summary>Another player's page: their first page of posts or garage talk, and a button to write on the latter.</summary>
 public sealed class StoryFeedUserView : StoryFeedProfileView
 {
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private ExButton btnFeed = null!;
+#pragma warning restore IDE0052
     private GameObject btnFeedOff = null!;
     private GameObject btnFeedOn = null!;
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private ExButton btnGarageTalk = null!;
+#pragma warning restore IDE0052
     private GameObject btnGarageTalkOff = null!;
     private GameObject btnGarageTalkOn = null!;
     private ExButton btnGarageTalkPost = null!;

@@ -26,11 +26,13 @@ public sealed class TutorialAvatarSelectionLayer : AbstractSubLayer
     private Sequence? groundPulseSequence;
     private Sequence? bubbleEnterSequence;
     private int currentSelectedIndex;
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private RenderStudio? renderStudio;
     private AssetService? assetService;
     private IItemMaster? itemMaster;
     private ColorModel? colorModel;
     private IReadOnlyList<TutorialAvatarPreset> cachedPresets = [];
+#pragma warning restore IDE0052
     private AssetSize assetSize;
 
     public string CurrentName { get; private set; } = "";

@@ -18,7 +18,9 @@ public sealed class TutorialPresetCell : Behaviour
     private ExButton btnSelect = null!;
     private ExRawImage sprThumbnail = null!;
     private RectTransform avatarRoot = null!;
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private RectTransform avatarContainer = null!;
+#pragma warning restore IDE0052
     private GameObject selectedIndicator = null!;
     private Shape sprCellBg = null!;
     private ExImage sprCellGradient = null!;
@@ -28,7 +30,9 @@ public sealed class TutorialPresetCell : Behaviour
     private Action<int>? onClickCallback;
     private IDisposable? clickSubscription;
     private bool useAvatarGraphic;
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private AssetSize assetSize;
+#pragma warning restore IDE0052
 
     public static Color Hex(string text) => text.TryParseColor(out var color) ? color : Color.White;
 

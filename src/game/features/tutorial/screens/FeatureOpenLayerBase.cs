@@ -10,7 +10,9 @@ public abstract class FeatureOpenLayerBase : AbstractSubLayer
     private ExButton btnClose = null!;
     private Transform imgText = null!;
     private GameObject commonRayEffectMore = null!;
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private GameObject widMaskedBtn = null!;
+#pragma warning restore IDE0052
     private RectTransform widHoles = null!;
     private TutorialHole? activeHole;
 

@@ -1,5 +1,3 @@
-using AnimationState = Engine.Skeletons.AnimationState;
-
 namespace App.ZurEder;
 
 public sealed record SpineAnimationAbilityData : AbilityData
