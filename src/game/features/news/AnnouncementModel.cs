@@ -28,8 +28,8 @@ public class AnnouncementModel(INetwork network, CompositeDisposable disposable,
         if (!forceRefresh && !context.isDirty)
             return context.List!;
 
-        var result = await Call(Announcements?.GetAnnouncementListAsync(new() { AnnouncementType = type }, Args()));
-        if (result?.Result is not { } response)
+        var response = await RpcCall.ResponseOf(Announcements?.GetAnnouncementListAsync(new() { AnnouncementType = type }, Args()));
+        if (response is null)
             return context.List ?? [];
         return context.List = response.Announcements.ToAnnouncementDataList()!;
     }
@@ -39,8 +39,8 @@ public class AnnouncementModel(INetwork network, CompositeDisposable disposable,
         if (!forceRefresh && detailCache.TryGetValue(announcementId, out var cached))
             return cached;
 
-        var result = await Call(Announcements?.GetAnnouncementDetailAsync(new() { AnnouncementId = announcementId }, Args()));
-        if (result?.Result?.Announcement.ToAnnouncementData() is not { } data)
+        var response = await RpcCall.ResponseOf(Announcements?.GetAnnouncementDetailAsync(new() { AnnouncementId = announcementId }, Args()));
+        if (response?.Announcement.ToAnnouncementData() is not { } data)
             return null;
         return detailCache[announcementId] = data;
     }
@@ -57,8 +57,8 @@ public class AnnouncementModel(INetwork network, CompositeDisposable disposable,
         if (!forceRefresh && !ctxNotification.isDirty)
             return ctxNotification.List;
 
-        var result = await Call(Notifications?.GetNotificationListAsync(new() { Limit = limit, Cursor = "" }, Args()));
-        if (result?.Result is not { } response)
+        var response = await RpcCall.ResponseOf(Notifications?.GetNotificationListAsync(new() { Limit = limit, Cursor = "" }, Args()));
+        if (response is null)
             return ctxNotification.List;
         ctxNotification.SetList(response.Notifications.ToNotificationDataList());
         (ctxNotification.NextCursor, ctxNotification.HasMore) = (response.NextCursor, response.HasMore);
@@ -71,8 +71,8 @@ public class AnnouncementModel(INetwork network, CompositeDisposable disposable,
         if (!ctxNotification.HasMore)
             return [];
 
-        var result = await Call(Notifications?.GetNotificationListAsync(new() { Limit = limit, Cursor = ctxNotification.NextCursor }, Args()));
-        if (result?.Result is not { } response)
+        var response = await RpcCall.ResponseOf(Notifications?.GetNotificationListAsync(new() { Limit = limit, Cursor = ctxNotification.NextCursor }, Args()));
+        if (response is null)
             return [];
         var page = response.Notifications.ToNotificationDataList()!;
         ctxNotification.AppendList(page);
@@ -85,8 +85,7 @@ public class AnnouncementModel(INetwork network, CompositeDisposable disposable,
         if (notificationIds is not { Length: > 0 })
             return false;
 
-        var result = await Call(Notifications?.MarkNotificationReadAsync(new() { NotificationIds = { notificationIds } }, Args()));
-        if (result?.Result == null)
+        if (!await RpcCall.Succeeds(Notifications?.MarkNotificationReadAsync(new() { NotificationIds = { notificationIds } }, Args())))
             return false;
         foreach (var id in notificationIds)
         {
@@ -99,7 +98,7 @@ public class AnnouncementModel(INetwork network, CompositeDisposable disposable,
 
     public async Task<bool> MarkAllNotificationsReadAsync()
     {
-        if ((await Call(Notifications?.MarkAllNotificationsReadAsync(new(), Args())))?.Result == null)
+        if (!await RpcCall.Succeeds(Notifications?.MarkAllNotificationsReadAsync(new(), Args())))
             return false;
         ctxNotification.List.ForEach(data => data.IsRead = true);
         return true;
@@ -120,9 +119,6 @@ public class AnnouncementModel(INetwork network, CompositeDisposable disposable,
         disposable.Dispose();
         Clear();
     }
-
-    private static async Task<RpcResult<T>?> Call<T>(Task<RpcResult<T>>? call)
-        where T : class => call == null ? null : await call;
 
     private RequestArgs Args() => new(RequestFlag.Loading, ErrorNotifyRule.NotifyAll, token);
 

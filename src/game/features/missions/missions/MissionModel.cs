@@ -30,7 +30,7 @@ public sealed class MissionModel(INetwork network, UserModel userModel, Composit
 
     public async Task<GetDailyMissionsResponse> RequestGetDailyMissionsAsync()
     {
-        var response = await Send(client => client.Mission.GetDailyMissionsAsync(new(), Args));
+        var response = await RpcCall.Require(network.Client?.Mission.GetDailyMissionsAsync(new(), Args));
         (dailyMissions, dailyGaugeRewards) = (response.Missions.ToMissionDataList(), response.GaugeRewards.ToGaugeRewardDataList());
         (DailyCompletedCount, DailyCurrentGaugeIndex) = (response.CompletedCount, response.CurrentGaugeIndex);
         UpdateWallet(response.Wallet);
@@ -39,7 +39,7 @@ public sealed class MissionModel(INetwork network, UserModel userModel, Composit
 
     public async Task<GetWeeklyMissionsResponse> RequestGetWeeklyMissionsAsync()
     {
-        var response = await Send(client => client.Mission.GetWeeklyMissionsAsync(new(), Args));
+        var response = await RpcCall.Require(network.Client?.Mission.GetWeeklyMissionsAsync(new(), Args));
         (weeklyMissions, weeklyGaugeRewards) = (response.Missions.ToMissionDataList(), response.GaugeRewards.ToGaugeRewardDataList());
         (WeeklyCompletedCount, WeeklyCurrentGaugeIndex) = (response.CompletedCount, response.CurrentGaugeIndex);
         UpdateWallet(response.Wallet);
@@ -48,7 +48,7 @@ public sealed class MissionModel(INetwork network, UserModel userModel, Composit
 
     public async Task<GetMainMissionsResponse> RequestGetMainMissionsAsync()
     {
-        var response = await Send(client => client.Mission.GetMainMissionsAsync(new(), Args));
+        var response = await RpcCall.Require(network.Client?.Mission.GetMainMissionsAsync(new(), Args));
         mainMissions = response.Missions.ToMainMissionDataList();
         UpdateWallet(response.Wallet);
         return response;
@@ -58,7 +58,7 @@ public sealed class MissionModel(INetwork network, UserModel userModel, Composit
     public async Task<ClaimMissionRewardResponse> RequestClaimMissionRewardAsync(MissionType missionType, bool isAll, string missionId)
     {
         var request = new ClaimMissionRewardRequest { MissionType = missionType, IsAll = isAll, MissionId = missionId };
-        var response = await Send(client => client.Mission.ClaimMissionRewardAsync(request, Args));
+        var response = await RpcCall.Require(network.Client?.Mission.ClaimMissionRewardAsync(request, Args));
         switch (missionType)
         {
             case MissionType.Daily:
@@ -82,7 +82,7 @@ public sealed class MissionModel(INetwork network, UserModel userModel, Composit
     public async Task<ClaimGaugeRewardResponse> RequestClaimGaugeRewardAsync(GaugeType gaugeType, int stepIndex)
     {
         var request = new ClaimGaugeRewardRequest { GaugeType = gaugeType, StepIndex = stepIndex };
-        var response = await Send(client => client.Mission.ClaimGaugeRewardAsync(request, Args));
+        var response = await RpcCall.Require(network.Client?.Mission.ClaimGaugeRewardAsync(request, Args));
         if (response.GaugeReward.ToGaugeRewardData() is { } step)
             ReplaceFirst(gaugeType == GaugeType.Daily ? dailyGaugeRewards : weeklyGaugeRewards, step, held => held.StepIndex == step.StepIndex);
         UpdateWallet(response.Wallet);
@@ -160,10 +160,6 @@ public sealed class MissionModel(INetwork network, UserModel userModel, Composit
     }
 
     private RequestArgs Args => new(RequestFlag.Loading, token);
-
-    private Task<T> Send<T>(Func<IGrpcClient, Task<RpcResult<T>>> call)
-        where T : class =>
-        RpcCall.Require(network.Client is { } client ? call(client) : null);
 
     // A record that the list does not hold is not added.
     private static void ReplaceFirst<T>(List<T> list, T replacement, Predicate<T> same)
