@@ -39,7 +39,8 @@ public sealed class GiftingModel(
 
     public async Task GiftingMainAsync(UserProfileData? user)
     {
-        var result = await Call(client => client.GiftingMainAsync(new() { ReceiverMid = user?.mid ?? "" }, new RequestArgs(token)));
+        var result = await (Client?.GiftingMainAsync(new() { ReceiverMid = user?.mid ?? "" }, new RequestArgs(token))
+            ?? throw new InvalidOperationException("There is no connection to the server."));
         if (result.HasError)
         {
             throw result.ErrorInfo?.ErrorDetail?.res == ResultType.ErrGiftPermissionDenied
@@ -106,7 +107,4 @@ public sealed class GiftingModel(
         targetItems = null;
         disposable.Dispose();
     }
-
-    private async Task<RpcResult<T>> Call<T>(Func<GiftingRpcClient, Task<RpcResult<T>>> call) where T : class =>
-        Client is { } client ? await call(client) : throw new InvalidOperationException("There is no connection to the server.");
 }
