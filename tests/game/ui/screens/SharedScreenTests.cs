@@ -207,7 +207,8 @@ public class SharedScreenTests : ScreenTest
         var statuses = new List<int>();
         view.OnPageFinished += (_, status, _) => statuses.Add(status);
         browser.Setup(mid: null, start);
-        await Wait.Seconds(0.5);
+        await Wait.Until(() => statuses.Count == 1);
+        await Wait.Seconds(0.2);
 
         var link = RectTransformUtility.ScreenRect(view.GetComponentsInChildren<ExTmpText>()[0].RectTransform);
         await ScreenStage.TapAsync(link.Center with { X = link.XMin + 20 });
