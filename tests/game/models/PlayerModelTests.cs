@@ -39,17 +39,28 @@ public sealed class PlayerModelTests
     }
 
     [Fact]
-    public void TheWalletPublishesOnlyRealChangesAndIgnoresWhatIsNoAmount()
+    public void TheWalletPublishesOnlyRealChangesAndStopsAtTheFirstTotalThatIsNoAmount()
     {
         var wallet = new WalletModel();
         List<long> rubies = [];
         wallet.TotalRuby.Subscribe(rubies.Add);
 
-        foreach (var amount in new[] { "5000000000", "5000000000", "lots", "7" })
-        {
-            wallet.Setup(new Wallet { PrimaryCoin = amount, SecondaryCoin = "1" });
-        }
+        wallet.Setup(new Wallet { PrimaryCoin = "5000000000", SecondaryCoin = "1" });
+        wallet.Setup(new Wallet { PrimaryCoin = "5000000000", SecondaryCoin = "1" });
+        Assert.Equal([0, 5_000_000_000], rubies);
 
-        Assert.Equal([0, 5_000_000_000, 7], rubies);
+        // Rubies are applied first: a bad ruby total leaves the coins too, a bad coin total only the coins.
+        Assert.Throws<FormatException>(() => wallet.Setup(new Wallet { PrimaryCoin = "", SecondaryCoin = "9" }));
+        Assert.Equal((5_000_000_000, 1), (wallet.TotalRubyValue, wallet.TotalCoinValue));
+        Assert.Throws<FormatException>(() => wallet.Setup(new Wallet { PrimaryCoin = "7", SecondaryCoin = "lots" }));
+        Assert.Equal((7, 1), (wallet.TotalRubyValue, wallet.TotalCoinValue));
+        Assert.Throws<OverflowException>(() => wallet.Setup(new Wallet { PrimaryCoin = "9223372036854775808", SecondaryCoin = "2" }));
+
+        // From the headers the same totals are dropped without an error.
+        wallet.SetupQuietly(new Wallet { PrimaryCoin = "", SecondaryCoin = "9" });
+        wallet.SetupQuietly(new Wallet { PrimaryCoin = "9223372036854775807", SecondaryCoin = "3000" });
+        Assert.Equal((long.MaxValue, 3000), (wallet.TotalRubyValue, wallet.TotalCoinValue));
+        Assert.Equal((0, 3000), (wallet.FreeCoinValue, wallet.PaidCoinValue));
+        Assert.Equal([0, 5_000_000_000, 7, long.MaxValue], rubies);
     }
 }

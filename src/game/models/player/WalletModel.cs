@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tamsel.AssetManagement;
 
 namespace App;
@@ -33,8 +32,24 @@ public sealed class WalletModel : IClearable
     public long PaidCoinValue => paidCoin.Value;
     public long TotalCoinValue => totalCoin.Value;
 
+    /// <exception cref="FormatException">A total is no whole number. Rubies go first, so a bad ruby total changes neither currency.</exception>
+    /// <exception cref="OverflowException">A total is beyond a 64-bit amount; applied in the same order.</exception>
     public void Setup(Wallet? wallet) => Setup(wallet?.ToWalletData());
 
+    /// <summary>For the balances that come along in a response's headers: ones that are no amount are dropped without a word.</summary>
+    public void SetupQuietly(Wallet wallet)
+    {
+        try
+        {
+            Setup(wallet);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            // The header comes again with the next call.
+        }
+    }
+
+    /// <inheritdoc cref="Setup(Wallet)"/>
     public void Setup(WalletData? wallet)
     {
         if (wallet is not null)
@@ -53,13 +68,11 @@ public sealed class WalletModel : IClearable
     {
     }
 
-    /// <summary>An amount that is no number leaves the balance as it was.</summary>
+    /// <summary>The whole total counts as paid. An amount that is no number throws before anything changes.</summary>
     private static void SetBalance(ReactiveProperty<long> free, ReactiveProperty<long> paid, string total)
     {
-        if (long.TryParse(total, CultureInfo.InvariantCulture, out var amount))
-        {
-            free.Value = 0;
-            paid.Value = amount;
-        }
+        var amount = WalletData.Parse(total);
+        free.Value = 0;
+        paid.Value = amount;
     }
 }

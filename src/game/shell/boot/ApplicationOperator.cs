@@ -166,7 +166,7 @@ public sealed partial class ApplicationOperator : IApplicationProvider, IDisposa
         Own(headers.UpdateMasterChecksumObservable.Subscribe(Master.UpdateChecksum));
         Own(headers.MissionProgressObservable.Subscribe(ShowMissionProgressToast));
         Own(headers.RedDotStateObservable.Subscribe(redDots.UpdateFromHeader));
-        Own(headers.WalletObservable.Subscribe(UserModel.walletEntity.Setup));
+        Own(headers.WalletObservable.Subscribe(UserModel.walletEntity.SetupQuietly));
     }
 
     private AudioPlayer CreateAudio(GameObject managerObject, ApplicationConfiguration configuration)
