@@ -11,7 +11,7 @@ public sealed partial class MyHomePresenter
 
     private readonly TutorialDialogOptions tutorialMissionDialogOptions = new() { SlideInCharacter = false, UseDim = true };
 
-    private bool HasChallenge => HomeData.HomeIcons?.FirstOrDefault(icon => icon.Type == HomeIconType.TutorialMission)?.IsActive == true;
+    private bool HasChallenge => HasActiveChallenge(HomeData.HomeIcons);
 
     public async Task<bool> CheckAndShowChallengeMissionOpenAsync()
     {
@@ -61,6 +61,10 @@ public sealed partial class MyHomePresenter
     }
 
     /// <summary>The number after an outfit id's last underscore; 0 without one, or when what follows is no number.</summary>
+    /// <summary>Any active icon of the challenge missions counts, wherever it stands among the icons of its kind.</summary>
+    internal static bool HasActiveChallenge(IEnumerable<HomeIconData>? icons) =>
+        icons?.Any(icon => icon is { Type: HomeIconType.TutorialMission, IsActive: true }) == true;
+
     internal static int OutfitNumberOf(string id) =>
         id.LastIndexOf('_') is >= 0 and var underscore
         && int.TryParse(id.AsSpan(underscore + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)

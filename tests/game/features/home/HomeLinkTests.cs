@@ -26,4 +26,17 @@ public sealed class HomeLinkTests
     [InlineData("tutorial_fashion_-3", -3)]
     public void TheChallengeButtonWearsTheOutfitWithTheHighestNumber(string id, int number) =>
         Assert.Equal(number, MyHomePresenter.OutfitNumberOf(id));
+
+    [Fact]
+    public void AnyActiveChallengeIconOpensTheChallengeWhereverItStands()
+    {
+        HomeIconData Icon(HomeIconType type, bool active) => new(new HomeIconInfo { Type = type, IsActive = active });
+
+        Assert.True(MyHomePresenter.HasActiveChallenge(
+            [Icon(HomeIconType.TutorialMission, active: false), Icon(HomeIconType.TutorialMission, active: true)]));
+        Assert.False(MyHomePresenter.HasActiveChallenge(
+            [Icon(HomeIconType.TutorialMission, active: false), Icon(HomeIconType.Daily, active: true)]));
+        Assert.False(MyHomePresenter.HasActiveChallenge([]));
+        Assert.False(MyHomePresenter.HasActiveChallenge(null));
+    }
 }
