@@ -195,7 +195,12 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
 
         var food = new ZurEderCareFoodPresenter(services, model.GetFoodItemsAsync, model.RefreshFoodItemsAsync, model.FeedBrumbitAsync, disposable)
             .AddTo(disposable);
-        food.OnBrumbitUpdated.Subscribe(_ => layer.UpdateBrumbitInfo(brumbit)).AddTo(disposable);
+        food.OnBrumbitUpdated.Subscribe(_ =>
+        {
+            // A feeding changes the selected Brumbit's level data in place.
+            if (selectedBrumbit?.LevelData is { } levelData)
+                layer.UpdateStamina(levelData);
+        }).AddTo(disposable);
         await food.OpenAsync(brumbit);
         food.OnCloseAsObservable().Take(1).Subscribe(_ => food.Dispose()).AddTo(disposable);
     }
