@@ -104,7 +104,7 @@ public sealed partial class ZurEderPresenter
 
     private string? BuildMapKey(ZurEderZoneData zone, ZurEderStageData stage) => string.IsNullOrEmpty(model.SelectedMapId)
         ? null
-        : $"zuredermap/zone{model.zones.IndexOf(zone) + 1:00}/stage{stage.Order:00}/{model.SelectedMapId}";
+        : $"zuredermap/zone{model.zones.FindIndex(entry => entry.ZoneId == zone.ZoneId) + 1:00}/stage{stage.Order:00}/{model.SelectedMapId}";
 
     private ZurEderInitializationData CreateZurEderInitializationData(CustomizeBrumbitData brumbit, ZurEderZoneData zone, ZurEderStageData stage) => new()
     {
