@@ -49,7 +49,8 @@ public sealed partial class ZurEderLobbyLayer : AbstractSubLayer
             (btnBoltInfo.OnClickAsObservable(), bus.PublishClickBoltInfo),
             (btnStart.OnClickAsObservable(), bus.PublishClickStart),
             (btnStartLocked.OnClickAsObservableThrottle(), bus.PublishClickStartLocked),
-            (widZoneItems[Centre].OnClickDetail().Merge(widStageReward.OnClickSelect()), bus.PublishClickDetail),
+            (widZoneItems[Centre].OnClickDetail(), bus.PublishClickDetail),
+            (widStageReward.OnClickSelect().Do(_ => Log.Info("[ZurEderLobbyLayer] widStageReward.OnClickSelect clicked")), bus.PublishClickDetail),
         ];
         foreach (var (taps, publish) in routes)
             taps.Subscribe(_ => publish()).AddTo(disposable);
