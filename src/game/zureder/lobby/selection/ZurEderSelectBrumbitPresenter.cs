@@ -22,8 +22,11 @@ public sealed class ZurEderSelectBrumbitPresenter(
 
         layer.OnSwap.Subscribe(index =>
         {
-            AnalyticService.Instance.LogEvent(EventLogKey.RideBrSelectAction, "brumbitSeq", brumbitList[index].BrumbitKey.seq);
-            swapSubject.OnNext(brumbitList[index]);
+            if (brumbitList.ElementAtOrDefault(index) is not { } brumbit)
+                return;
+
+            AnalyticService.Instance.LogEvent(EventLogKey.RideBrSelectAction, "brumbitSeq", brumbit.BrumbitKey.seq);
+            swapSubject.OnNext(brumbit);
         }).AddTo(disposable);
         layer.eventBus.OnClickCategory.SubscribeAwaitDrop(async (category, _) => await OnClickCategoryAsync(category)).AddTo(disposable);
         layer.eventBus.OnClickSortOption.SubscribeAwaitDrop(async (_, _) => await OnClickSortOptionAsync()).AddTo(disposable);

@@ -16,7 +16,8 @@ public sealed class ZurEderSelectStagePresenter(LayerHandler layerHandler, IColl
         await layer.SetupAsync(zoneData, zoneIndex, currentStageIndex, rewardItemsMap, disposable);
         layer.OnStageSelected.Subscribe(index =>
         {
-            AnalyticService.Instance.LogEvent(EventLogKey.RideStageSelAction, "stageId", zoneData.Stages[index].StageId);
+            if (zoneData.Stages.ElementAtOrDefault(index) is { } stage)
+                AnalyticService.Instance.LogEvent(EventLogKey.RideStageSelAction, "stageId", stage.StageId);
             stageSelected.OnNext(index);
             Close();
         }).AddTo(disposable);
