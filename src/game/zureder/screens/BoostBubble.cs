@@ -12,7 +12,7 @@ public sealed class BoostBubble : Behaviour
     private readonly float speechBubbleBlinkMinAlpha = 0.8f;
     private readonly float speechBubbleBlinkInterval = 0.4f;
     private readonly float speechBubbleMinScale = 0.5f;
-    private readonly float speechBubblePulseMinScale = 0.88f;
+    private readonly float speechBubblePulseMinScale = 0.7f;
     private readonly float speechBubbleZRotationMin = -7;
     private readonly float speechBubbleZRotationMax = 7;
     private readonly float speechBubbleZRotationDuration = 0.3f;
