@@ -29,9 +29,10 @@ public sealed class ZurEderScene : AbstractScene, IZurEderEventListener
     {
     }
 
-    public Task<int> OnContinueRequested(CancellationToken token) => ContinueAsync(model.RequestContinueStageAsync);
+    public Task<int> OnContinueRequested(CancellationToken token) => ContinueAsync(model.RequestContinueStageAsync, "continue_failed");
 
-    public Task<int> OnTutorialContinueRequested(CancellationToken token) => ContinueAsync(model.RequestTutorialContinueStageAsync);
+    // A failed tutorial continue leaves no trace in a crash report.
+    public Task<int> OnTutorialContinueRequested(CancellationToken token) => ContinueAsync(model.RequestTutorialContinueStageAsync, null);
 
     public void OnGameInitializationFailed(string reason)
     {
@@ -83,7 +84,7 @@ public sealed class ZurEderScene : AbstractScene, IZurEderEventListener
         return base.Unload();
     }
 
-    private async Task<int> ContinueAsync(Func<string, Task<ContinueStageResponse?>> request)
+    private async Task<int> ContinueAsync(Func<string, Task<ContinueStageResponse?>> request, string? failureCode)
     {
         try
         {
@@ -97,7 +98,10 @@ public sealed class ZurEderScene : AbstractScene, IZurEderEventListener
         }
         catch (Exception e)
         {
-            ZurEderScenePresenter.RecordFailure("continue_failed", e.Message);
+            if (failureCode is not null)
+                ZurEderScenePresenter.RecordFailure(failureCode, e.Message);
+            else
+                Log.Warning($"[ZurEder] The tutorial continue failed: {e.Message}");
             return -1;
         }
     }

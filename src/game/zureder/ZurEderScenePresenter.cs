@@ -30,8 +30,9 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
             return null;
         }
 
-        await SetupDirectModelAsync(token);
-        transitionLayer = await provider.Layer.AddSceneTransitionManualAsync(SceneType.ZurEder, SceneType.Home, disposables);
+        // Neither the first pose nor the loading picture is needed to play: the game starts without them.
+        await IgnoreFailureAsync(SetupDirectModelAsync(token));
+        transitionLayer = await IgnoreFailureAsync(provider.Layer.AddSceneTransitionManualAsync(SceneType.ZurEder, SceneType.Home, disposables));
         token.ThrowIfCancellationRequested();
         await ShowRiderAsync(data.BrumbitCustomizeData, token);
         context.SetTransitionLayer(transitionLayer);
@@ -40,6 +41,9 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
             Fail("gamemanager_null", "", "zureder.error.game_init");
             return null;
         }
+
+        // The game manager takes the context while it is created; one it left goes with it.
+        bootstrapContext.OrNull()?.Transform.SetParent(gameManager.Transform, worldPositionStays: false);
 
         AnalyticService.Instance.LogEvent(EventLogKey.RideGameStartEvent);
         return gameManager;
@@ -228,6 +232,24 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
         context.SetAvatarObject(Prepare(creator.customizeBase!));
         (creator.customizeBase as Customize.Avatar)?.ToggleRiding(
             true, brumbit.GetBone(Saddle), brumbit.body?.refSlotToSortingOrder.GetValueOrDefault(Saddle) ?? 0);
+    }
+
+    private static async Task<T?> IgnoreFailureAsync<T>(Task<T?> step) where T : class
+    {
+        await IgnoreFailureAsync((Task)step);
+        return step.IsCompletedSuccessfully ? await step : null;
+    }
+
+    private static async Task IgnoreFailureAsync(Task step)
+    {
+        try
+        {
+            await step;
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Log.Warning($"[ZurEder] Going on without it: {e.Message}");
+        }
     }
 
     private async Task<bool> TryAsync(Task step, string name)
