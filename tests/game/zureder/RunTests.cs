@@ -17,6 +17,14 @@ public sealed class RunTests : IDisposable
         Assert.True(ride.boostMultiplier * TrackTemplates.DashSpeedMultiplier <= rules.RootElement.GetProperty("fastestPace").GetSingle());
     }
 
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 0, true)]
+    [InlineData(2, 3, false)]
+    [InlineData(3, 3, true)]
+    public void AContinueIsPaidForOnlyFromAtLeastOneRubyAndItsCost(long balance, int cost, bool canPay) =>
+        Assert.Equal(canPay, ZurEderContinueLayer.CanPay(balance, cost));
+
     [Fact]
     public void ASessionSumsAmountsCountsPickupsAndLeavesOutClosedPauses()
     {

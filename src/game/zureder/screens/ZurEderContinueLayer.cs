@@ -27,8 +27,11 @@ public sealed class ZurEderContinueLayer : ZurEderRunPopupBase
 
         var balance = rubyObservable ?? Observable.Return(data.Wallet?.Ruby ?? 0);
         balance.Subscribe(rubies => lblOwnedCount.Text = $"{rubies}").AddTo(disposable);
-        return await balance.FirstAsync(DestroyToken) >= data.ContinueCost;
+        return CanPay(await balance.FirstAsync(DestroyToken), data.ContinueCost);
     }
+
+    /// <summary>A player without a single ruby cannot continue, not even when it costs nothing.</summary>
+    public static bool CanPay(long balance, int cost) => balance >= 1 && balance >= cost;
 
     [Template(SubLayerType.ZurEderContinueLayer)]
     private GameObject Build() => RunDialog(Icons.Heart, "zureder.run.continue.title", "zureder.run.continue.body",
