@@ -7,6 +7,7 @@ public sealed partial class ZurEderGuideLayer
     private GameObject[] guideItems = [];
     private ExButton btnTouchCover = null!;
 
+    // Each card fades as it goes.
     private static GameObject Card(int step, string move, Glyph key, Vector2 stroke) => Panel(Theme.Window, Row(Gap.Wide,
         Gesture(key, stroke),
         Column(Gap.Tight,
@@ -15,7 +16,7 @@ public sealed partial class ZurEderGuideLayer
                 Literal(Theme.Hint, $"{step} / {StepCount}").OneLine()),
             Label(Theme.Body, $"zureder.run.guide.{move}").Left(),
             Row(Gap.Tight, Label(Theme.Body, "zureder.run.guide.key").OneLine(), RunKit.KeyCap(key), Spacer())).Wide()))
-        .Width(700).At(TextAnchor.UpperRight, -150, -140).Hidden();
+        .Width(700).At(TextAnchor.UpperRight, -150, -140).Add(out CanvasGroup _).Hidden();
 
     /// <summary>A hand that taps, or that swipes along the stroke, over and over.</summary>
     private static Shape Gesture(Glyph arrow, Vector2 stroke)

@@ -3,7 +3,7 @@ namespace App.ZurEder;
 /// <summary>The tutorial stage's cards, one for each move.</summary>
 public sealed partial class ZurEderGuideLayer : ZurEderSequenceLayerBase
 {
-    private const float FadeOutDuration = 0.2f;
+    private const float FadeOutDuration = 0.1f;
 
     private TaskCompletionSource? skipSignal;
 
@@ -21,7 +21,18 @@ public sealed partial class ZurEderGuideLayer : ZurEderSequenceLayerBase
     {
         btnTouchCover.GameObject.SetActive(true);
         using var taps = btnTouchCover.OnClickAsObservableThrottle().Subscribe(_ => SkipToNext());
-        await ShowItemsAsync(async _ => await await Task.WhenAny(Wait.Seconds(interval, token), (skipSignal = new()).Task), token);
+        await ShowItemsAsync(async step =>
+        {
+            try
+            {
+                await await Task.WhenAny(Wait.Seconds(interval, token), (skipSignal = new()).Task);
+            }
+            catch (OperationCanceledException)
+            {
+                guideItems[step].OrNull()?.SetActive(false);
+                throw;
+            }
+        }, token);
     }
 
     public void SkipToNext() => skipSignal?.TrySetResult();
@@ -39,10 +50,19 @@ public sealed partial class ZurEderGuideLayer : ZurEderSequenceLayerBase
             animation.Pause();
         }
 
-        var group = item.GetOrAddComponent<CanvasGroup>();
-        await group.TweenFade(0, FadeOutDuration).SetEase(Ease.Linear).WaitAsync(token);
-        item.OrNull()?.SetActive(false);
-        group.OrNull()?.Alpha = 1;
+        // A card without a canvas group goes at once. Whatever happens, it ends hidden and opaque, ready to be shown again.
+        var group = item.GetComponent<CanvasGroup>();
+        try
+        {
+            if (group is not null)
+                await group.TweenFade(0, FadeOutDuration).SetEase(Ease.Linear).WaitAsync(token);
+        }
+        finally
+        {
+            item.OrNull()?.SetActive(false);
+            group.OrNull()?.Alpha = 1;
+        }
+
         token.ThrowIfCancellationRequested();
     }
 
