@@ -61,13 +61,16 @@ public sealed class InventoryModel(MasterHandler masterHandler, UserModel userMo
     public bool HasNewItemInTab(int tabIndex, int mainCategoryIndex, Func<UseInventoryData, bool> isNew) =>
         InCategory(tabIndex, mainCategoryIndex).Any(isNew);
 
-    /// <summary>A hair set and its parts are wished for together.</summary>
+    /// <summary>A part is wished for through its set, when the set is listed, and the set's parts follow it.</summary>
     public async Task<bool> SetWishItem(UseInventoryData entry, bool onWish, CancellationToken token)
     {
-        var family = GetOriginalItems(TabIndex).FindAll(other => other.Item.MainId == entry.Item.MainId);
-        if (!await userModel.userItemEntity.SetWishItem(entry.Item, onWish, token))
+        var listed = GetOriginalItems(TabIndex);
+        var target = entry.Item.HasParent ? listed.Find(other => other.Item.Key.id == entry.Item.ParentId) ?? entry : entry;
+        if (!await userModel.userItemEntity.SetWishItem(target.Item, onWish, token))
             return false;
-        family.ForEach(member => member.IsWish = onWish);
+
+        target.IsWish = onWish;
+        listed.FindAll(other => other.Item.ParentId == target.Item.Key.id).ForEach(part => part.IsWish = target.IsWish);
         return true;
     }
 
