@@ -76,9 +76,18 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
         bar.ShowImmediately(tab == model.TabIndex);
         Bind(bar.OnClickMainCategory(), OnClickMainCategoryAsync);
         categoryLayers.Add(bar);
-        foreach (var (index, info) in config.MainTabs.Index().Where(main => main.Item.Key != "wearing"))
-            bar.SetMainTabRedDot(info.Key, model.HasNewItemInTab(tab, index, isNew));
-        InventoryLayer.SetTabRedDot(tab, model.HasNewItemInTab(tab, 0, isNew));
+
+        // "All" and the tab are marked when one of the own categories is; what is in use is never marked.
+        var any = false;
+        foreach (var (index, info) in config.MainTabs.Index().Where(main => main.Item.Key is not ("all" or "wearing")))
+        {
+            var active = model.HasNewItemInTab(tab, index, isNew);
+            bar.SetMainTabRedDot(info.Key, active);
+            any |= active;
+        }
+
+        bar.SetMainTabRedDot("all", any);
+        InventoryLayer.SetTabRedDot(tab, any);
     }
 
     private async Task OpenBottomLayerAsync()
@@ -128,6 +137,7 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
         if (index == model.currMainCategoryIndex)
             return Task.CompletedTask;
         model.currMainCategoryIndex = index;
+        categoryLayers[model.TabIndex].SetCategory(index, 0, CategoryTabLayer.ResetType.Sub);
         return ReloadItemsAsync();
     }
 
