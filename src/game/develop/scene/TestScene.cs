@@ -194,7 +194,15 @@ public sealed partial class TestScene : AbstractScene
 
     private async Task LoadRewardLayerAsync(LayerType type)
     {
-        var count = type == LayerType.Reward13 ? 13 : (int)type;
+        var count = type switch
+        {
+            LayerType.Reward2 => 2,
+            LayerType.Reward3 => 3,
+            LayerType.Reward4 => 4,
+            LayerType.Reward5 => 5,
+            LayerType.Reward13 => 13,
+            _ => 1,
+        };
         await UserModel.UpdateHomeInfo();
         var outfit = UserModel.FashionData?.items ?? [];
         var items = outfit.Count > 0 ? Repeat(count, i => outfit[i % outfit.Count].Data) : [];
