@@ -95,6 +95,27 @@ public sealed class LayerHandlerTests : IDisposable, ICurtainButtonDecorator<But
     }
 
     [Fact]
+    public void TheCurtainLiesBelowItsOwnerAndAPartWithoutOneIsDrawnOverIt()
+    {
+        var bottom = Open(Level.Front, Page.A);
+        var owner = Open(Level.Front, Page.B, dialog: true);
+        var top = Open(Level.Front, Page.C, part: true);
+        host.StepSeconds(0.2);
+        Assert.Equal("A curtain B C", Siblings(Level.Front));
+        Assert.Equal((2, 1, 0), (bottom.Index, owner.Index, top.Index));
+    }
+
+    [Fact]
+    public void ALayerIsRefusedForATakenKeyOrOrderAndAMissingOneIsReported()
+    {
+        var taken = Assert.Throws<ArgumentException>(() => handler.AddScreenSpaceOverlayLayer(Level.Back, 30, safeArea: true));
+        Assert.Equal("[LayerHandler] same key already exists. key => Back", taken.Message);
+        Assert.Throws<ArgumentException>(() => handler.AddScreenSpaceOverlayLayer((Level)7, 10, safeArea: false));
+        Assert.Throws<KeyNotFoundException>(() => handler.Exists((Level)7, Page.A));
+        Assert.Null(handler.GetCanvasTransform((Level)7));
+    }
+
+    [Fact]
     public void AnElementExpandedFromTheSafeAreaReachesTheScreenEdges()
     {
         var safeArea = new SafeAreaHandler(new Vector2(750, 1334), new Vector2(1000, 2000), new Rect(0, 50, 1000, 1850));
@@ -120,7 +141,7 @@ public sealed class LayerHandlerTests : IDisposable, ICurtainButtonDecorator<But
         inset.AddScreenSpaceOverlayLayer(Level.Back, 10, safeArea: false);
         var template = Templates.Define(() =>
         {
-            var screen = GameObject.CreateUI().AddComponent<TestScreen>().Set(false, 0, 0);
+            var screen = GameObject.CreateUI().AddComponent<TestScreen>().Set(false, 0, 0, false);
             screen.RectTransform.Stretch();
             var banner = GameObject.CreateUI("banner", screen.Transform).RectTransform;
             banner.Stretch();
@@ -138,9 +159,10 @@ public sealed class LayerHandlerTests : IDisposable, ICurtainButtonDecorator<But
 
     private string Siblings(Level level) => string.Join(' ', handler.GetContentTransform(level)!.Children.Select(child => child.Name));
 
-    private TestScreen Open(Level level, Page page, bool dialog = false, double opening = 0, double closing = 0)
+    private TestScreen Open(Level level, Page page, bool dialog = false, double opening = 0, double closing = 0, bool part = false)
     {
-        var template = Templates.Define(() => GameObject.CreateUI().AddComponent<TestScreen>().Set(dialog, opening, closing));
+        var template = Templates.Define(
+            () => GameObject.CreateUI().AddComponent<TestScreen>().Set(dialog, opening, closing, dialog || part));
         var screen = handler.Add(level, page, template.GetComponent<TestScreen>(), false, handler.defaultCurtainColor);
         screen.Name = page.ToString();
         return screen;
@@ -153,11 +175,15 @@ public sealed class LayerHandlerTests : IDisposable, ICurtainButtonDecorator<But
         private double opening;
         private double closing;
 
-        public GameObject Set(bool dialog, double openingSeconds, double closingSeconds)
+        public int Index { get; private set; }
+
+        public GameObject Set(bool dialog, double openingSeconds, double closingSeconds, bool part)
         {
-            (useCurtain, isParts, opening, closing) = (dialog, dialog, openingSeconds, closingSeconds);
+            (useCurtain, isParts, opening, closing) = (dialog, part, openingSeconds, closingSeconds);
             return GameObject;
         }
+
+        protected override void OnChangeSiblingIndex(int index, bool hideText) => Index = index;
 
         protected override Task OnOpen() => opening > 0 ? Wait.Seconds(opening) : Task.CompletedTask;
 

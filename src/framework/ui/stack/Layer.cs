@@ -11,18 +11,29 @@ internal sealed class Layer<TLayerKey, TSubKey> : IDisposable where TLayerKey : 
     {
         CanvasRoot = GameObject.CreateUI(layer.ToString(), canvasRoot);
         var canvas = CanvasRoot.AddComponent<Canvas>();
+        ContentRoot = GameObject.CreateUI("ContentsArea", CanvasRoot.Transform).RectTransform;
+        ContentRoot.Stretch();
         canvas.RenderMode = renderMode;
         canvas.SortingOrder = sortingOrder;
-        canvas.PlaneDistance = planeDistance;
-        canvas.WorldCamera = camera;
 
+        // The scaler always scales with the screen, at a fixed hundred reference pixels to the unit.
         var scaler = CanvasRoot.AddComponent<CanvasScaler>();
         scaler.ScreenMatchMode = ScreenMatchMode.Expand;
         scaler.ReferenceResolution = referenceResolution;
+        canvas.PlaneDistance = planeDistance;
         CanvasRoot.AddComponent<GraphicRaycaster>();
 
-        ContentRoot = GameObject.CreateUI("ContentsArea", CanvasRoot.Transform).RectTransform;
-        ContentRoot.Stretch();
+        // Our canvas has no pixel-perfect switch; a camera canvas takes only its camera.
+        switch (renderMode)
+        {
+            case RenderMode.ScreenSpaceOverlay:
+                break;
+            case RenderMode.ScreenSpaceCamera or RenderMode.WorldSpace:
+                canvas.WorldCamera = camera;
+                break;
+            default:
+                throw new ArgumentException(null, nameof(renderMode));
+        }
     }
 
     public GameObject CanvasRoot { get; }

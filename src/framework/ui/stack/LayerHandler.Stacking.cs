@@ -17,31 +17,31 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton>
 
     private void ResetSiblingIndex(bool noticeCanBeHidden)
     {
+        var playing = HasViewPlaying();
         var stack = FromTop();
         stack.ForEach(subLayer => subLayer.ClearCurtain());
         var owner = stack.Find(subLayer => subLayer.UseCurtainInternal);
         owner?.SetCurtain(curtain = curtain.OrNull() ?? CreateCurtain());
 
         // Going from the top down, moving each to the back leaves the siblings in list order.
-        foreach (var subLayer in stack)
+        var covered = false;
+        var hideText = false;
+        foreach (var subLayer in stack.Where(subLayer => !subLayer.Closed))
         {
             subLayer.Transform.SetAsFirstSibling();
             if (subLayer == owner)
             {
                 curtain?.Transform.SetAsFirstSibling();
             }
-        }
 
-        if (noticeCanBeHidden)
-        {
-            NoticeCanBeHidden();
-        }
+            if (noticeCanBeHidden && !playing)
+            {
+                subLayer.OnNoticeCanBeHiddenInternal(covered);
+            }
 
-        var hideText = false;
-        foreach (var subLayer in stack.Where(subLayer => !subLayer.Closed))
-        {
             subLayer.OnChangeSiblingIndexInternal(layers[subLayer.Key].List.FindIndex(subLayer), hideText);
             hideText |= subLayer.HideNativeText;
+            covered |= !subLayer.IsParts;
         }
     }
 
@@ -54,7 +54,7 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton>
         }
 
         var covered = false;
-        foreach (var subLayer in FromTop().Where(subLayer => !subLayer.Closed))
+        foreach (var subLayer in FromTop())
         {
             subLayer.OnNoticeCanBeHiddenInternal(covered);
             covered |= !subLayer.IsParts;
@@ -65,8 +65,10 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton>
     private Fader CreateCurtain()
     {
         var panel = GameObject.CreateUI("curtain", layers.GetAt(0).Value.CanvasRoot.Transform);
-        panel.RectTransform.Stretch();
         var image = panel.AddComponent<Image>();
+        var fader = panel.AddComponent<Fader>();
+        panel.RectTransform.Stretch();
+        panel.Transform.SetAsFirstSibling();
         image.RaycastTarget = true;
         image.Color = Color.Clear;
 
@@ -74,7 +76,7 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton>
         decorator.Decorate(button);
         button.Transition = SelectableTransition.None;
         button.OnClick.AddListener(OnBackFromCurtain);
-        return panel.AddComponent<Fader>();
+        return fader;
     }
 
     private void OnBackFromCurtain() => OfferBack(curtainTrigger: true);

@@ -143,18 +143,30 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton> : IDisposa
 
     private void AddLayer(TLayerKey key, RenderMode renderMode, int sortingOrder, bool safeArea, Camera? camera, int planeDistance)
     {
+        if (safeArea)
+        {
+            safeAreaLayers.Add(key);
+        }
+
         if (layers.ContainsKey(key))
         {
             throw new ArgumentException($"[LayerHandler] same key already exists. key => {key}");
         }
 
-        layerOrder.Add(sortingOrder, key);
-        layers[key] = new(defaultParent, key, sortingOrder, DefaultResolution, renderMode, camera, planeDistance);
+        // A sorting order that is taken already is refused before a canvas is made, so no layer is left out of the order.
+        if (layerOrder.ContainsKey(sortingOrder))
+        {
+            throw new ArgumentException($"[LayerHandler] same sorting order already exists. order => {sortingOrder}");
+        }
+
+        var layer = new Layer<TLayerKey, TSubKey>(defaultParent, key, sortingOrder, DefaultResolution, renderMode, camera, planeDistance);
         if (safeArea)
         {
-            safeAreaLayers.Add(key);
-            safeAreaHandler.Reduction(layers[key].ContentRoot);
+            safeAreaHandler.Reduction(layer.ContentRoot);
         }
+
+        layers[key] = layer;
+        layerOrder.Add(sortingOrder, key);
     }
 
     private Layer<TLayerKey, TSubKey> GetLayer(TLayerKey layerType) =>
