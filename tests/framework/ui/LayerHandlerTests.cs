@@ -116,6 +116,23 @@ public sealed class LayerHandlerTests : IDisposable, ICurtainButtonDecorator<But
     }
 
     [Fact]
+    public void AFadeFollowsTheClockAndTakesNoTimeToAColourItHasAlmostReached()
+    {
+        var fader = GameObject.CreateUI("fade").AddComponent<Fader>();
+        fader.Image.Color = Color.Clear;
+        fader.Run(new Color(0, 0, 0, 0.5f), 0.1f, destroy: false);
+        Assert.Equal(0, fader.Image.Color.A);
+        host.StepSeconds(0.05);
+        Assert.InRange(fader.Image.Color.A, 0.2f, 0.3f);
+        host.StepSeconds(0.1);
+        Assert.Equal(0.5f, fader.Image.Color.A);
+
+        fader.Run(new Color(0, 0, 0, 0.500001f), 1, destroy: true);
+        host.Step();
+        Assert.False(fader.IsAlive());
+    }
+
+    [Fact]
     public void AnElementExpandedFromTheSafeAreaReachesTheScreenEdges()
     {
         var safeArea = new SafeAreaHandler(new Vector2(750, 1334), new Vector2(1000, 2000), new Rect(0, 50, 1000, 1850));

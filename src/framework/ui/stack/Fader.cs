@@ -22,11 +22,13 @@ public sealed class Fader : Behaviour
         FadeAsync(start, end, duration, destroy, cancellationTokenSource.Token).Forget();
     }
 
+    protected override void OnDestroy() => cancellationTokenSource?.Cancel();
+
     // Not an Update hook: a fade must still reach its end when its object is switched off on the way.
     private async Task FadeAsync(Color start, Color end, float duration, bool destroy, CancellationToken token)
     {
         var startTime = Time.TimeAsDouble;
-        var animate = duration > 0 && Image.Color != end;
+        var animate = duration > 0 && !IsNear(Image.Color, end);
         while (animate && GameObject.ActiveSelf && Time.TimeAsDouble <= startTime + duration)
         {
             Image.Color = Color.Lerp(start, end, (float)(Time.TimeAsDouble - startTime) / duration);
@@ -42,5 +44,11 @@ public sealed class Fader : Behaviour
         {
             Destroy(GameObject);
         }
+    }
+
+    private static bool IsNear(Color a, Color b)
+    {
+        var d = a - b;
+        return (d.R * d.R) + (d.G * d.G) + (d.B * d.B) + (d.A * d.A) < 1e-10f;
     }
 }
