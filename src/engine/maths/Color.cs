@@ -63,6 +63,13 @@ public record struct Color(float R, float G, float B, float A = 1)
 
     public readonly Color WithAlpha(float alpha) => this with { A = alpha };
 
+    /// <summary>Equal but for rounding: the squared distance of the four channels is below 1e-10.</summary>
+    public readonly bool IsNear(Color other)
+    {
+        var d = this - other;
+        return (d.R * d.R) + (d.G * d.G) + (d.B * d.B) + (d.A * d.A) < 1e-10f;
+    }
+
     /// <summary>RRGGBB, without a "#".</summary>
     public readonly string ToHtmlRgb() => $"{Byte(R):X2}{Byte(G):X2}{Byte(B):X2}";
 

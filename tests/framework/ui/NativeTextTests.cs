@@ -44,6 +44,9 @@ public sealed class NativeTextTests : IDisposable
         Tick(5);
         Assert.Equal(1, native.Renderings);
         Assert.Same(TextureOf(labels[0]), TextureOf(labels[1]));
+        labels[0].Color = labels[0].Color with { R = labels[0].Color.R - 1e-6f };
+        Assert.False(labels[0].IsTextDirty);
+        Assert.Same(TextureOf(labels[0]), TextureOf(labels[1]));
 
         labels[1].Color = Color.Red;
         Tick(5);

@@ -227,6 +227,7 @@ public sealed partial class NativeText : Text
             return;
 
         initialized = true;
+        (lastColor, lastAlignment) = (Color, Alignment);
         parentRect.OrNull()?.Create();
         NativeTextService.AddText(this, GetComponentInParent<ISubLayer>(includeInactive: true)?.GetId() ?? 0);
         parentFitter = Transform.Parent?.GetComponent<ContentSizeFitter>();
@@ -256,7 +257,7 @@ public sealed partial class NativeText : Text
     /// <summary>Every change of colour or alignment passes here, so no check each frame is needed.</summary>
     private void CheckLook()
     {
-        isTextDirty |= Color != lastColor || Alignment != lastAlignment;
+        isTextDirty |= !Color.IsNear(lastColor) || Alignment != lastAlignment;
         (lastColor, lastAlignment) = (Color, Alignment);
         if (isTextDirty)
             DestroyRawImage();

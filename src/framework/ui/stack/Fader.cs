@@ -28,7 +28,7 @@ public sealed class Fader : Behaviour
     private async Task FadeAsync(Color start, Color end, float duration, bool destroy, CancellationToken token)
     {
         var startTime = Time.TimeAsDouble;
-        var animate = duration > 0 && !IsNear(Image.Color, end);
+        var animate = duration > 0 && !Image.Color.IsNear(end);
         while (animate && GameObject.ActiveSelf && Time.TimeAsDouble <= startTime + duration)
         {
             Image.Color = Color.Lerp(start, end, (float)(Time.TimeAsDouble - startTime) / duration);
@@ -44,11 +44,5 @@ public sealed class Fader : Behaviour
         {
             Destroy(GameObject);
         }
-    }
-
-    private static bool IsNear(Color a, Color b)
-    {
-        var d = a - b;
-        return (d.R * d.R) + (d.G * d.G) + (d.B * d.B) + (d.A * d.A) < 1e-10f;
     }
 }
