@@ -54,6 +54,22 @@ public sealed class NativeTextTests : IDisposable
     }
 
     [Fact]
+    public void TheBridgeScalesFontsByTheScreenAndCapsBoundsAndQuality()
+    {
+        using var bridge = new NativeWrapper(new Vector2(1080, 1920), new Vector2(750, 1334));
+        Assert.Equal(43.2f, bridge.GetNativeFontSize(30, unscale: true), 4);
+        Assert.Equal(30.0024f, bridge.GetNativeFontSize(30, unscale: false), 4);
+
+        bridge.GetNativeSizeJson("{}", new Vector2(float.MaxValue));
+        Assert.Equal((4320f, 7680f), native.LastBounds);
+
+        bridge.CreateImageBytes(Label(RenderType.Jpeg, "hi").GetTextJson(unscale: false), new Vector2(20), RenderType.Jpeg, 10);
+        Assert.Equal(100, native.LastQuality);
+        bridge.CreateImageBytes(Label(RenderType.Png, "hi").GetTextJson(unscale: false), new Vector2(20), RenderType.Png, 10);
+        Assert.Equal(-1, native.LastQuality);
+    }
+
+    [Fact]
     public void FullCacheIsTrimmedButKeepsWhatIsShown()
     {
         NativeText label = Label(RenderType.Png, "hi");
@@ -216,6 +232,8 @@ public sealed class NativeTextTests : IDisposable
         public List<(int Removals, int Layouts, int Texts)> Calls { get; } = [];
         public string? LastText { get; private set; }
         public int Renderings { get; private set; }
+        public (float Width, float Height) LastBounds { get; private set; }
+        public int LastQuality { get; private set; }
 
         public void Init() => real.Init();
 
@@ -228,11 +246,15 @@ public sealed class NativeTextTests : IDisposable
             real.Update(removals, layouts, texts);
         }
 
-        public string GetDisplaySize(string text, float maxWidth, float maxHeight) => real.GetDisplaySize(text, maxWidth, maxHeight);
+        public string GetDisplaySize(string text, float maxWidth, float maxHeight)
+        {
+            LastBounds = (maxWidth, maxHeight);
+            return real.GetDisplaySize(text, maxWidth, maxHeight);
+        }
 
         public byte[]? CreateViewImage(string text, float width, float height, int quality)
         {
-            Renderings++;
+            (Renderings, LastQuality) = (Renderings + 1, quality);
             return real.CreateViewImage(text, width, height, quality);
         }
 
