@@ -133,7 +133,7 @@ public sealed class LayerHandlerTests : IDisposable, ICurtainButtonDecorator<But
     }
 
     [Fact]
-    public void AnElementExpandedFromTheSafeAreaReachesTheScreenEdges()
+    public void AnElementExpandedFromTheSafeAreaReachesTheScreenEdgesWhateverItsScale()
     {
         var safeArea = new SafeAreaHandler(new Vector2(750, 1334), new Vector2(1000, 2000), new Rect(0, 50, 1000, 1850));
         var rect = GameObject.CreateUI().RectTransform;
@@ -142,6 +142,19 @@ public sealed class LayerHandlerTests : IDisposable, ICurtainButtonDecorator<But
         safeArea.Expansion(rect, ExpansionDirection.All);
         Assert.Equal((new Vector2(0, 0.025f), new Vector2(1, 0.95f)), (rect.AnchorMin, rect.AnchorMax));
         Assert.Equal((new Vector2(0, -37.5f), new Vector2(0, 75)), (rect.OffsetMin, rect.OffsetMax));
+
+        rect.SetOffsets(Vector2.Zero, Vector2.Zero);
+        rect.LocalScale = new Vector3(2, 0, 1);
+        safeArea.Expansion(rect, ExpansionDirection.Top);
+        safeArea.Expansion(rect, ExpansionDirection.None);
+        Assert.Equal(new Vector2(0, 75), rect.OffsetMax);
+        rect.LocalScale = new Vector3(2, 2, 1);
+        safeArea.Expansion(rect, ExpansionDirection.Top);
+        Assert.Equal(new Vector2(0, 112.5f), rect.OffsetMax);
+
+        rect.Stretch();
+        new SafeAreaHandler(new Vector2(750, 1334), new Vector2(1000, 2000), new Rect(1e-4f, 0, 0, 0)).Reduction(rect);
+        Assert.Equal((Vector2.Zero, Vector2.One), (rect.AnchorMin, rect.AnchorMax));
     }
 
     [Theory]

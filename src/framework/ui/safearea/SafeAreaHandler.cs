@@ -12,18 +12,19 @@ public sealed class SafeAreaHandler
         anchorMin = safeArea.Min / screenSize;
         anchorMax = safeArea.Max / screenSize;
 
+        // Measured from the anchors, so that the insets agree with the area that the anchors cut out.
         var unitsPerPixel = MathF.Max(canvasSize.X / screenSize.X, canvasSize.Y / screenSize.Y);
-        var below = safeArea.Min * unitsPerPixel;
-        var above = (screenSize - safeArea.Max) * unitsPerPixel;
+        var below = screenSize * anchorMin * unitsPerPixel;
+        var above = (screenSize - screenSize * anchorMax) * unitsPerPixel;
         SafeAreaSize = new SafeAreaSize(Top: above.Y, Bottom: below.Y, Right: above.X, Left: below.X);
     }
 
     public SafeAreaSize SafeAreaSize { get; }
 
-    /// <summary>Clamps the target's anchors into the safe area, unless the platform reported an empty one.</summary>
+    /// <summary>Clamps the target's anchors into the safe area, unless the platform reported an empty one at the origin.</summary>
     public void Reduction(RectTransform target)
     {
-        if (anchorMin != Vector2.Zero || anchorMax != Vector2.Zero)
+        if (anchorMin.LengthSquared() >= 1e-10f || anchorMax.LengthSquared() >= 1e-10f)
         {
             target.AnchorMin = Vector2.Clamp(target.AnchorMin, anchorMin, anchorMax);
             target.AnchorMax = Vector2.Clamp(target.AnchorMax, anchorMin, anchorMax);
