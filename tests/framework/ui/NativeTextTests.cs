@@ -35,6 +35,10 @@ public sealed class NativeTextTests : IDisposable
         NativeTextService.DestroyGroup(0);
         Tick();
         Assert.Equal((1, 0, 0), native.Calls[^1]);
+
+        Label(RenderType.RealTime, "a \"cat\" <ねこ>");
+        Tick();
+        Assert.Contains("""\"text\":\"a \\\"cat\\\" <ねこ>\",""", native.LastTextList);
     }
 
     [Fact]
@@ -231,6 +235,7 @@ public sealed class NativeTextTests : IDisposable
 
         public List<(int Removals, int Layouts, int Texts)> Calls { get; } = [];
         public string? LastText { get; private set; }
+        public string? LastTextList { get; private set; }
         public int Renderings { get; private set; }
         public (float Width, float Height) LastBounds { get; private set; }
         public int LastQuality { get; private set; }
@@ -242,7 +247,7 @@ public sealed class NativeTextTests : IDisposable
         public void Update(string removals, string layouts, string texts)
         {
             Calls.Add((Records(removals).Length, Records(layouts).Length, Records(texts).Length));
-            LastText = Records(texts).LastOrDefault();
+            (LastText, LastTextList) = (Records(texts).LastOrDefault(), texts);
             real.Update(removals, layouts, texts);
         }
 

@@ -20,7 +20,7 @@ public sealed class NativeLayout
     public string GetLayoutJson(int type, int id, int parentId, RectTransform target, Canvas? canvas, bool fit)
     {
         UpdateAndroidParam(layoutParam, type, id, parentId, fit, NativeTextService.GetNativeRect(target, canvas?.EventCamera));
-        return JsonSerializer.Serialize(layoutParam);
+        return JsonSerializer.Serialize(layoutParam, NativeTextService.RecordJson);
     }
 
     internal static bool IsAt(RectTransform rect, Vector3 position, Vector2 size) =>

@@ -32,7 +32,7 @@ public sealed partial class NativeText
         textParam.truncate_height = TruncatesImage;
         if (!IsRealTime)
             textParam.backgroundColor = renderType == RenderType.Jpeg ? ToIntArgb(backgroundColor) : 0;
-        return JsonSerializer.Serialize(textParam);
+        return JsonSerializer.Serialize(textParam, NativeTextService.RecordJson);
     }
 
     /// <summary>Fills the form of the text record that an iOS native side takes.</summary>

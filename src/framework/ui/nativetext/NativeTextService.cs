@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Engine.UI;
 
@@ -21,6 +22,9 @@ public static partial class NativeTextService
     private static readonly RequestList<string> TextParams = new();
     private static readonly Vector3[] Corners = new Vector3[4];
     private static NativeWrapper? wrapper;
+
+    /// <summary>Records as the native side reads them: only quotes, backslashes and control characters are escaped.</summary>
+    internal static JsonSerializerOptions RecordJson { get; } = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     static NativeTextService() => GameLoop.Resetting += Reset;
 
@@ -50,7 +54,7 @@ public static partial class NativeTextService
         LayoutParams.Clear();
         TextParams.Clear();
         while (RemoveRequests.TryDequeue(out RemoveRequest? request))
-            RemoveParams.Add(JsonSerializer.Serialize(request));
+            RemoveParams.Add(JsonSerializer.Serialize(request, RecordJson));
         if (UpdateTextureQueue.Count > 0)
             StartCreateUpdate();
 
@@ -190,6 +194,6 @@ public static partial class NativeTextService
 
         public bool Any() => list.Count > 0;
 
-        public string ToJson() => JsonSerializer.Serialize(list);
+        public string ToJson() => JsonSerializer.Serialize(list, RecordJson);
     }
 }
