@@ -9,14 +9,15 @@ public sealed partial class MasterHandler
     private async Task LoadCacheAsync(string lang, CancellationToken cancellation)
     {
         var folder = Path.Combine(localCache.SavePath, CacheKey);
-        if (!Directory.Exists(folder))
+        // A first start has nothing to read and nothing to translate.
+        if (!Directory.Exists(folder) || Directory.GetFiles(folder, "*", SearchOption.AllDirectories) is not { Length: > 0 } paths)
         {
             return;
         }
 
         try
         {
-            var reads = Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
+            var reads = paths
                 .Select(path => Path.GetFileNameWithoutExtension(path))
                 .Where(name => MasterNames.ServesLanguage(name, lang))
                 .Order(StringComparer.Ordinal)

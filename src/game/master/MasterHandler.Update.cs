@@ -19,7 +19,9 @@ public sealed partial class MasterHandler
         CrashlyticsDebug.SetParam("masterModified", modified);
         CrashlyticsDebug.SetParam("masterUpdate", "updated");
 
-        var applied = await Task.WhenAll(keys.Select(key => ApplyRemoteDataAsync(lang, key, [.. changed[key]], cancellation)));
+        var applied = await Task.WhenAll(keys.Select(key => changed[key].ToArray() is [var only]
+            ? ApplyRemoteDataAsync(only, cancellation)
+            : ApplyFullRemoteDataAsync(lang, key, cancellation)));
         if (applied.Contains(false))
         {
             return false;
@@ -30,11 +32,20 @@ public sealed partial class MasterHandler
         return true;
     }
 
-    private async Task<bool> ApplyRemoteDataAsync(string lang, string key, MasterFile[] changed, CancellationToken cancellation)
+    /// <summary>One changed file of a table, fetched on its own.</summary>
+    private async Task<bool> ApplyRemoteDataAsync(MasterFile file, CancellationToken cancellation)
     {
-        var files = changed is [var only]
-            ? await FetchJsonDataAsync(only, cancellation)
-            : await FetchFullJsonDataAsync(lang, key, cancellation);
+        var key = MasterNames.ParseMasterName(MasterNames.FilePartOf(file));
+        return await TakeAsync(key, await FetchJsonDataAsync(file, cancellation), cancellation);
+    }
+
+    /// <summary>Two or more changed files of a table, fetched as the whole table.</summary>
+    private async Task<bool> ApplyFullRemoteDataAsync(string lang, string key, CancellationToken cancellation) =>
+        await TakeAsync(key, await FetchFullJsonDataAsync(lang, key, cancellation), cancellation);
+
+    /// <summary>Hands the files to their table and stores each one it takes. False when nothing arrived.</summary>
+    private async Task<bool> TakeAsync(string key, IReadOnlyList<MasterData>? files, CancellationToken cancellation)
+    {
         if (files is not { Count: > 0 })
         {
             return false;

@@ -1,10 +1,14 @@
+using System.Text.RegularExpressions;
+
 namespace App;
 
 /// <summary>The naming rules of master files: "folder/TableKey_suffix", where a language file's suffix ends in its code.</summary>
 internal static class MasterNames
 {
-    /// <summary>The table key of a file part: its text up to the first "_".</summary>
-    public static string ParseMasterName(string filePart) => filePart.Split('_')[0];
+    private const string MasterKeyPattern = "^[^_]+";
+
+    /// <summary>The table key of a file part: its text up to the first "_", empty when it begins with one.</summary>
+    public static string ParseMasterName(string filePart) => Regex.Match(filePart, MasterKeyPattern).Value;
 
     public static string FilePartOf(MasterFile file) =>
         file.Name.Split('/') is [_, var filePart, ..]

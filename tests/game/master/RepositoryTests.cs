@@ -32,6 +32,11 @@ public sealed class RepositoryTests : IDisposable
         Assert.Equal("bolt", items.GetBoltItemId(items.GetItemCategory("bolt")));
         host.StepSeconds(1.1);
         Assert.NotNull(items.Find("bolt"));
+
+        // Clearing drops the rows; the kinds answer from what the last accepted file said.
+        items.Clear();
+        Assert.Null(items.Find("bolt"));
+        Assert.Equal((ItemType.Bolt, "bolt"), (items.GetItemType("bolt"), items.GetBoltItemId(ItemCategory.Fire)));
     }
 
     [Fact]

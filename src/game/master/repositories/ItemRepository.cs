@@ -21,6 +21,8 @@ public sealed class ItemRepository : PatchRepository<ItemMasterData>, IItemMaste
 {
     public const string MASTER_NAME = "ItemMaster";
 
+    private readonly Dictionary<string, ItemType> refItemIdToType = [];
+    private readonly Dictionary<string, ItemCategory> refItemIdToCategory = [];
     private readonly Dictionary<string, SetItemMasterData> refSetItemCache = [];
     private readonly Dictionary<ItemCategory, string> refBoltItemIdByCategory = [];
 
@@ -30,10 +32,10 @@ public sealed class ItemRepository : PatchRepository<ItemMasterData>, IItemMaste
 
     public IEnumerable<IItemMasterData> GetAll() => ItemDic.Values;
 
-    public ItemType GetItemType(string? itemId) => ItemDic.GetValueOrDefault(itemId ?? "")?.Type ?? ItemType.None;
+    public ItemType GetItemType(string? itemId) => refItemIdToType.GetValueOrDefault(itemId ?? "", ItemType.None);
 
     public ItemCategory GetItemCategory(string? itemId) =>
-        ItemDic.GetValueOrDefault(itemId ?? "")?.Category ?? ItemCategory.None;
+        refItemIdToCategory.GetValueOrDefault(itemId ?? "", ItemCategory.None);
 
     public string? GetBoltItemId(ItemCategory category) => refBoltItemIdByCategory.GetValueOrDefault(category);
 
@@ -44,14 +46,20 @@ public sealed class ItemRepository : PatchRepository<ItemMasterData>, IItemMaste
 
     protected override bool CanBeFound(ItemMasterData record) => MasterUtility.CheckRelease(record.StartedTime);
 
-    protected override void OnClear() => OnUpdateComplete();
-
+    // Clearing leaves the lookup maps and hair sets as they are: the next accepted file rebuilds them.
     protected override void OnUpdateComplete()
     {
+        refItemIdToType.Clear();
+        refItemIdToCategory.Clear();
         refBoltItemIdByCategory.Clear();
-        foreach (var bolt in ItemDic.Values.Where(item => item.Type == ItemType.Bolt))
+        foreach (var item in ItemDic.Values)
         {
-            refBoltItemIdByCategory[bolt.Category] = bolt.ItemId;
+            refItemIdToType[item.ItemId] = item.Type;
+            refItemIdToCategory[item.ItemId] = item.Category;
+            if (item.Type == ItemType.Bolt)
+            {
+                refBoltItemIdByCategory[item.Category] = item.ItemId;
+            }
         }
 
         refSetItemCache.Clear();
