@@ -48,6 +48,15 @@ public sealed partial class UserModel
             return "";
         }
 
-        return BillingService?.GetProductById(product.ProductId) is { } sold && read(sold) is { Length: > 0 } text ? text : fallback;
+        try
+        {
+            return BillingService?.GetProductById(product.ProductId) is { } sold && read(sold) is { Length: > 0 } text ? text : fallback;
+        }
+        catch (Exception e)
+        {
+            // A store that cannot answer leaves the product with the texts of one it does not sell.
+            Log.Warning($"[Billing] No store texts for {product.ProductId}: {e.Message}");
+            return fallback;
+        }
     }
 }
