@@ -186,7 +186,11 @@ public sealed partial class UserModel
     {
         if (await CheckedLinkProviders(idToken, token) is { } check)
         {
-            Log.Info($"--------::{provider} Sign-In {(check.IsLinkable ? "New Account" : "Rstore Account")}");
+            if (provider == ProviderType.Google)
+            {
+                Log.Info($"--------::Google Sign-In {(check.IsLinkable ? "New Account" : "Rstore Account")}");
+            }
+
             if ((!check.IsLinkable || await SignUp(token)) && await SignIn(token))
             {
                 return true;
