@@ -32,9 +32,10 @@ public sealed class AssetService : IDisposable
         CDNBaseUrl = cdnBaseUrl;
 
         var imageFolder = Path.Combine(folder, "raw");
-        var traces = new FileAccessTraceService(databaseOperator.TextureFileAccessTrace);
-        RawTexture = new TextureLoader(httpClient, MaxConcurrent, TextureCacheCapacity, imageFolder, traces);
-        WebTexture = new WebTextureLoader(httpClient, MaxConcurrent, TextureCacheCapacity, imageFolder, traces);
+        RawTexture = new TextureLoader(httpClient, MaxConcurrent, TextureCacheCapacity, imageFolder,
+            new FileAccessTraceService(databaseOperator.TextureFileAccessTrace));
+        WebTexture = new WebTextureLoader(httpClient, MaxConcurrent, TextureCacheCapacity, imageFolder,
+            new FileAccessTraceService(databaseOperator.TextureFileAccessTrace));
 
         CustomizeCache = new CustomizeAssetCache(this);
         clearableList =

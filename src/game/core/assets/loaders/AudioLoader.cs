@@ -3,9 +3,15 @@ using Tamsel.AssetManagement;
 
 namespace App.Asset;
 
-public sealed class AudioLoader(IAddressableLoader addressableLoader) : LoaderGroup(addressableLoader)
+public sealed class AudioLoader : LoaderGroup
 {
-    public IAssetLoader<AudioClip> Audio => field ??= CreateLoader<AudioClip>("audio");
+    public AudioLoader(IAddressableLoader addressableLoader)
+        : base(addressableLoader)
+    {
+        Audio = CreateLoader<AudioClip>("audio");
+    }
+
+    public IAssetLoader<AudioClip> Audio { get; }
 
     public Task<AudioClip?> LoadAsync(string clipName, CancellationToken token) => Audio.LoadAssetAsync(clipName, token);
 }

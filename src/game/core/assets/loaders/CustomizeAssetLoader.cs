@@ -2,13 +2,23 @@ using Tamsel.AssetManagement;
 
 namespace App.Asset;
 
-public sealed class CustomizeAssetLoader(IAddressableLoader addressableLoader) : LoaderGroup(addressableLoader)
+public sealed class CustomizeAssetLoader : LoaderGroup
 {
-    public IAssetLoader<SkeletonDataAsset> SpineFashion => field ??= CreateLoader<SkeletonDataAsset>("fashion");
-    public IAssetLoader<SkeletonDataAsset> SpineBrumbit => field ??= CreateLoader<SkeletonDataAsset>("brumbit");
-    public IAssetLoader<SkeletonDataAsset> SpineBrumbitCustom => field ??= CreateLoader<SkeletonDataAsset>("brumbit_custom");
-    public IAssetLoader<SkeletonDataAsset> SpineInterior => field ??= CreateLoader<SkeletonDataAsset>("interior");
-    public IAssetLoader<Sprite> SpriteInterior => field ??= CreateLoader<Sprite>("interior");
+    public CustomizeAssetLoader(IAddressableLoader addressableLoader)
+        : base(addressableLoader)
+    {
+        SpineFashion = CreateLoader<SkeletonDataAsset>("fashion");
+        SpineBrumbit = CreateLoader<SkeletonDataAsset>("brumbit");
+        SpineBrumbitCustom = CreateLoader<SkeletonDataAsset>("brumbit_custom");
+        SpineInterior = CreateLoader<SkeletonDataAsset>("interior");
+        SpriteInterior = CreateLoader<Sprite>("interior");
+    }
+
+    public IAssetLoader<SkeletonDataAsset> SpineFashion { get; }
+    public IAssetLoader<SkeletonDataAsset> SpineBrumbit { get; }
+    public IAssetLoader<SkeletonDataAsset> SpineBrumbitCustom { get; }
+    public IAssetLoader<SkeletonDataAsset> SpineInterior { get; }
+    public IAssetLoader<Sprite> SpriteInterior { get; }
 
     public IMasterHandler? Handler { get; private set; }
 

@@ -2,9 +2,15 @@ using Tamsel.AssetManagement;
 
 namespace App.Asset;
 
-public sealed class FontLoader(IAddressableLoader addressableLoader) : LoaderGroup(addressableLoader)
+public sealed class FontLoader : LoaderGroup
 {
-    public IAssetLoader<FontAsset> Font => field ??= CreateLoader<FontAsset>("font");
+    public FontLoader(IAddressableLoader addressableLoader)
+        : base(addressableLoader)
+    {
+        Font = CreateLoader<FontAsset>("font");
+    }
+
+    public IAssetLoader<FontAsset> Font { get; }
 
     public Task<FontAsset?> LoadAsync(string localeKey, CancellationToken token) => Font.LoadAssetAsync(localeKey, token);
 }

@@ -11,13 +11,23 @@ public enum PrefabType
     HomeAnimation,
 }
 
-public sealed class PrefabLoader(IAddressableLoader addressableLoader) : LoaderGroup(addressableLoader)
+public sealed class PrefabLoader : LoaderGroup
 {
-    public IAssetLoader<GameObject> Avatar => field ??= CreateLoader<GameObject>("avatar");
-    public IAssetLoader<GameObject> Fashion => field ??= CreateLoader<GameObject>("fashion");
-    public IAssetLoader<GameObject> Stage => field ??= CreateLoader<GameObject>("stage");
-    public IAssetLoader<GameObject> Room => field ??= CreateLoader<GameObject>("room");
-    public IAssetLoader<GameObject> HomeAnimation => field ??= CreateLoader<GameObject>("homeAnimationItem");
+    public PrefabLoader(IAddressableLoader addressableLoader)
+        : base(addressableLoader)
+    {
+        Avatar = CreateLoader<GameObject>("avatar");
+        Fashion = CreateLoader<GameObject>("fashion");
+        Stage = CreateLoader<GameObject>("stage");
+        Room = CreateLoader<GameObject>("room");
+        HomeAnimation = CreateLoader<GameObject>("homeAnimationItem");
+    }
+
+    public IAssetLoader<GameObject> Avatar { get; }
+    public IAssetLoader<GameObject> Fashion { get; }
+    public IAssetLoader<GameObject> Stage { get; }
+    public IAssetLoader<GameObject> Room { get; }
+    public IAssetLoader<GameObject> HomeAnimation { get; }
 
     public async Task<GameObject?> LoadAsync(PrefabType type, string itemId, CancellationToken token)
     {

@@ -7,17 +7,31 @@ public interface IThumbLoader
     Task<Sprite?> LoadAsync(ThumbType type, string itemId, CancellationToken token, ThumbSize size = ThumbSize.None);
 }
 
-public sealed class ThumbLoader(IAddressableLoader addressableLoader) : LoaderGroup(addressableLoader), IThumbLoader
+public sealed class ThumbLoader : LoaderGroup, IThumbLoader
 {
-    public IAssetLoader<Sprite> System => field ??= CreateLoader<Sprite>("thumb/system");
-    public IAssetLoader<Sprite> Fashion => field ??= CreateLoader<Sprite>("thumb/fashion");
-    public IAssetLoader<Sprite> Brumbit => field ??= CreateLoader<Sprite>("thumb/brumbit");
-    public IAssetLoader<Sprite> BrumbitCustom => field ??= CreateLoader<Sprite>("thumb/brumbit_custom");
-    public IAssetLoader<Sprite> Interior => field ??= CreateLoader<Sprite>("thumb/interior");
-    public IAssetLoader<Sprite> Currency => field ??= CreateLoader<Sprite>("thumb/currency");
-    public IAssetLoader<Sprite> Bolt => field ??= CreateLoader<Sprite>("thumb/bolt");
-    public IAssetLoader<Sprite> Food => field ??= CreateLoader<Sprite>("thumb/food");
-    public IAssetLoader<Sprite> Ticket => field ??= CreateLoader<Sprite>("thumb/gacha_ticket");
+    public ThumbLoader(IAddressableLoader addressableLoader)
+        : base(addressableLoader)
+    {
+        System = CreateLoader<Sprite>("thumb/system");
+        Fashion = CreateLoader<Sprite>("thumb/fashion");
+        Brumbit = CreateLoader<Sprite>("thumb/brumbit");
+        BrumbitCustom = CreateLoader<Sprite>("thumb/brumbit_custom");
+        Interior = CreateLoader<Sprite>("thumb/interior");
+        Currency = CreateLoader<Sprite>("thumb/currency");
+        Bolt = CreateLoader<Sprite>("thumb/bolt");
+        Food = CreateLoader<Sprite>("thumb/food");
+        Ticket = CreateLoader<Sprite>("thumb/gacha_ticket");
+    }
+
+    public IAssetLoader<Sprite> System { get; }
+    public IAssetLoader<Sprite> Fashion { get; }
+    public IAssetLoader<Sprite> Brumbit { get; }
+    public IAssetLoader<Sprite> BrumbitCustom { get; }
+    public IAssetLoader<Sprite> Interior { get; }
+    public IAssetLoader<Sprite> Currency { get; }
+    public IAssetLoader<Sprite> Bolt { get; }
+    public IAssetLoader<Sprite> Food { get; }
+    public IAssetLoader<Sprite> Ticket { get; }
 
     public IMasterHandler? Handler { get; private set; }
 
@@ -43,11 +57,20 @@ public sealed class ThumbLoader(IAddressableLoader addressableLoader) : LoaderGr
 
     /// <param name="type">The name of a <see cref="ThumbType"/>, in its exact case.</param>
     public Task<Sprite?> LoadAsync(string type, string itemId, CancellationToken token, ThumbSize size = ThumbSize.None) =>
-        Enum.TryParse<ThumbType>(type, out var parsed)
-            ? LoadAsync(parsed, itemId, token, size)
+        Enum.GetNames<ThumbType>().Contains(type)
+            ? LoadAsync(Enum.Parse<ThumbType>(type), itemId, token, size)
             : throw new ArgumentOutOfRangeException(nameof(type), type, null);
 
     /// <summary>A sprite by its full address. It stays loaded: clearing this loader does not release it.</summary>
-    public async Task<Sprite?> LoadDirectAsync(string address, CancellationToken token) =>
-        (await AddressableLoader.LoadAsync<Sprite>(address, token)).Asset;
+    public async Task<Sprite?> LoadDirectAsync(string address, CancellationToken token)
+    {
+        var handle = await AddressableLoader.LoadAsync<Sprite>(address, token);
+        if (handle.InnerException is null)
+        {
+            return handle.Asset;
+        }
+
+        handle.Dispose();
+        return null;
+    }
 }
