@@ -15,9 +15,9 @@ public sealed class CustomizeAssetCache(AssetService assetService) : IDisposable
 {
     private static readonly int BucketCount = Enum.GetValues<CacheBucketType>().Length;
 
-    private readonly MultiDictionary<string, SkeletonDataAsset> spineItemCache = new(BucketCount);
-    private readonly MultiDictionary<string, Sprite> spriteItemCache = new(BucketCount);
-    private readonly MultiDictionary<string, GameObject> monoItemCache = new(BucketCount);
+    private readonly MultiDictionary<string, SkeletonDataAsset?> spineItemCache = new(BucketCount);
+    private readonly MultiDictionary<string, Sprite?> spriteItemCache = new(BucketCount);
+    private readonly MultiDictionary<string, GameObject?> monoItemCache = new(BucketCount);
     private readonly CancellationTokenSource cancellationTokenSource = new();
 
     private delegate Task<T?> Load<T>(string key, CancellationToken token);
@@ -60,10 +60,12 @@ public sealed class CustomizeAssetCache(AssetService assetService) : IDisposable
     public void Dispose()
     {
         cancellationTokenSource.Cancel();
+        cancellationTokenSource.Dispose();
         ClearAllCache();
     }
 
-    private async Task<T?> LoadAsync<T>(MultiDictionary<string, T> cache, string key, CacheBucketType bucket, Load<T>? load)
+    /// <summary>An empty result is kept too: it is not live, so the next request loads again.</summary>
+    private async Task<T?> LoadAsync<T>(MultiDictionary<string, T?> cache, string key, CacheBucketType bucket, Load<T>? load)
         where T : EngineObject
     {
         if (cache.TryGetValue(key, out var known) && known.IsAlive())
@@ -71,12 +73,13 @@ public sealed class CustomizeAssetCache(AssetService assetService) : IDisposable
             return known;
         }
 
-        var asset = load is null ? null : await load(key, cancellationTokenSource.Token);
-        if (asset is not null)
+        if (load is null)
         {
-            cache.Add(key, asset, (int)bucket);
+            return null;
         }
 
+        var asset = await load(key, cancellationTokenSource.Token);
+        cache.Add(key, asset, (int)bucket);
         return asset;
     }
 }
