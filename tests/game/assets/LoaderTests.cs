@@ -47,9 +47,63 @@ public sealed class LoaderTests
         Assert.Equal(["homeAnimationItem/dance_a"], addressables.Addresses);
     }
 
+    [Theory]
+    [InlineData("a Connection was reset", false, true)]
+    [InlineData("NETWORK down", false, true)]
+    [InlineData("bad data", true, true)]
+    [InlineData("bad data", false, false)]
+    public void AFailureIsRetriedWhenItOrOneBeneathItLooksLikeTheNetwork(string message, bool innerTimeout, bool retryable)
+    {
+        var failure = new InvalidOperationException(message, innerTimeout ? new TimeoutException() : null);
+        Assert.Equal(retryable, ZurEderLoader.IsRetryableException(failure));
+        Assert.False(ZurEderLoader.IsRetryableException(null));
+    }
+
+    [Fact]
+    public async Task AMapCheckedOnceIsServedToTheNextLoadOfItsAddressOnly()
+    {
+        addressables.Asset = new TextAsset("""{"mapId":"m1","chunks":[{}]}""");
+        var loader = new ZurEderLoader(addressables);
+        Assert.True((await loader.CheckMapDataAsync("map/One", default)).IsOk);
+        Assert.NotNull(await loader.LoadMapDataDirectAsync("map/One", default));
+        Assert.Single(addressables.Addresses);
+        Assert.NotNull(await loader.LoadMapDataDirectAsync("map/One", default));
+        Assert.Equal(2, addressables.Addresses.Count);
+    }
+
+    [Theory]
+    [InlineData("""{"mapId":"","chunks":[{}]}""", MapDataCheckStatus.InvalidData, "mapId is missing or empty")]
+    [InlineData("""{"mapId":"m","chunks":{}}""", MapDataCheckStatus.InvalidData, "chunks is missing or empty")]
+    [InlineData("""{"mapId":"m","chunks":[]}""", MapDataCheckStatus.InvalidData, "chunks is missing or empty")]
+    [InlineData("[1]", MapDataCheckStatus.ParseFailed, null)]
+    [InlineData("", MapDataCheckStatus.LoadFailed, "Empty or null response: map/One")]
+    public async Task AMapWithoutAnIdOrChunksFailsItsCheck(string json, MapDataCheckStatus status, string? message)
+    {
+        addressables.Asset = new TextAsset(json);
+        var result = await new ZurEderLoader(addressables).CheckMapDataAsync("map/One", default);
+        Assert.Equal(status, result.Status);
+        Assert.Equal(message ?? result.Message, result.Message);
+        Assert.NotEmpty(result.Message);
+    }
+
+    [Fact]
+    public async Task WithoutALoaderOrWithAFailureThatIsNotTheNetworkAMapLoadEndsAtOnce()
+    {
+        Assert.Equal(new MapDataCheckResult(MapDataCheckStatus.LoadFailed, "AddressableLoader is not initialized"),
+            await new ZurEderLoader(null).CheckMapDataAsync("map/One", default));
+        Assert.Null(await new ZurEderLoader(null).LoadPrefabDirectAsync("map/One", default));
+
+        addressables.Failure = new InvalidOperationException("bad data");
+        Assert.Null(await new ZurEderLoader(addressables).LoadMapDataDirectAsync("map/One", default));
+        Assert.Single(addressables.Addresses);
+        Assert.Equal(1, addressables.Released);
+    }
+
     private sealed class FakeAddressables : IAddressableLoader
     {
         public List<string> Addresses { get; } = [];
+
+        public object? Asset { get; set; }
 
         public Exception? Failure { get; set; }
 
@@ -58,7 +112,7 @@ public sealed class LoaderTests
         public Task<IDisposableAsset<T>> LoadAsync<T>(string address, CancellationToken token) where T : class
         {
             Addresses.Add(address);
-            return Task.FromResult<IDisposableAsset<T>>(new DisposableAsset<T>(null, () => Released++, Failure));
+            return Task.FromResult<IDisposableAsset<T>>(new DisposableAsset<T>(Failure is null ? Asset as T : null, () => Released++, Failure));
         }
 
         public bool IsExist(string address) => true;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net.Sockets;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -9,7 +10,7 @@ namespace App.Asset;
 /// Loads ZurEder's maps and templates by full address, retrying network failures. A failed load logs why and yields
 /// null.
 /// </summary>
-public sealed class ZurEderLoader(IAddressableLoader addressableLoader) : IClearable
+public sealed class ZurEderLoader : IClearable
 {
     private const string Tag = "[ZurEderLoader]";
     private const int MaxRetries = 3;
@@ -17,8 +18,20 @@ public sealed class ZurEderLoader(IAddressableLoader addressableLoader) : IClear
 
     private static readonly string[] RetryableWords = ["timeout", "network", "connection"];
 
+    private readonly IAddressableLoader? addressableLoader;
+
     // The map that was last checked, kept for the load that follows the check.
     private (string Key, string Json)? cachedMapData;
+
+    public ZurEderLoader(IAddressableLoader? addressableLoader)
+    {
+        if (addressableLoader is null)
+        {
+            Log.Error($"{Tag} AddressableLoader is null");
+        }
+
+        this.addressableLoader = addressableLoader;
+    }
 
     public static bool IsRetryableException(Exception? e) =>
         e is not null
@@ -35,17 +48,23 @@ public sealed class ZurEderLoader(IAddressableLoader addressableLoader) : IClear
             return cached.Json;
         }
 
-        if (string.IsNullOrEmpty(key))
+        if (Refuses(key))
         {
-            return RefuseEmptyKey<string>();
+            return null;
         }
 
         CrashlyticsDebug.SetParam("zureder.mapData", key);
         CrashlyticsDebug.Log("[ZurEder] LoadMapData: " + key);
         using var handle = await LoadAsync<TextAsset>("map data", key, token);
-        switch (handle?.Asset?.Text)
+        if (handle is null)
+        {
+            return null;
+        }
+
+        switch (handle.Asset?.Text)
         {
             case null:
+                Log.Error($"{Tag} Loaded asset has null {nameof(TextAsset)}: {key}");
                 return null;
             case "":
                 Log.Error($"{Tag} Loaded map data is empty: {key}");
@@ -59,18 +78,25 @@ public sealed class ZurEderLoader(IAddressableLoader addressableLoader) : IClear
     /// <summary>The template stays loaded for the rest of the run.</summary>
     public async Task<GameObject?> LoadPrefabDirectAsync(string? key, CancellationToken token)
     {
-        if (string.IsNullOrEmpty(key))
+        if (Refuses(key))
         {
-            return RefuseEmptyKey<GameObject>();
+            return null;
         }
 
         CrashlyticsDebug.SetParam("zureder.prefab", key);
-        var prefab = (await LoadAsync<GameObject>("prefab", key, token))?.Asset;
-        if (prefab is not null)
+        if (await LoadAsync<GameObject>("prefab", key, token) is not { } handle)
         {
-            Log.Info($"{Tag} Prefab loaded directly: {key}");
+            return null;
         }
 
+        if (handle.Asset is not { } prefab)
+        {
+            Log.Error($"{Tag} Loaded asset has null {nameof(GameObject)}: {key}");
+            handle.Dispose();
+            return null;
+        }
+
+        Log.Info($"{Tag} Prefab loaded directly: {key}");
         return prefab;
     }
 
@@ -81,6 +107,12 @@ public sealed class ZurEderLoader(IAddressableLoader addressableLoader) : IClear
         {
             Log.Warning($"{Tag} CheckMapData: addressableKey is null or empty");
             return MapDataCheckResult.NotFound("addressableKey is null or empty");
+        }
+
+        if (addressableLoader is null)
+        {
+            Log.Error($"{Tag} CheckMapData: AddressableLoader is not initialized");
+            return MapDataCheckResult.LoadFailed("AddressableLoader is not initialized");
         }
 
         if (!addressableLoader.IsExist(key))
@@ -111,10 +143,21 @@ public sealed class ZurEderLoader(IAddressableLoader addressableLoader) : IClear
         Log.Info($"{Tag} Cache cleared");
     }
 
-    private static T? RefuseEmptyKey<T>() where T : class
+    private bool Refuses([NotNullWhen(false)] string? key)
     {
-        Log.Error($"{Tag} AddressableKey is null or empty");
-        return null;
+        if (string.IsNullOrEmpty(key))
+        {
+            Log.Error($"{Tag} AddressableKey is null or empty");
+            return true;
+        }
+
+        if (addressableLoader is null)
+        {
+            Log.Error($"{Tag} AddressableLoader is not initialized");
+            return true;
+        }
+
+        return false;
     }
 
     private MapDataCheckResult Validate(string key, string json)
@@ -142,21 +185,39 @@ public sealed class ZurEderLoader(IAddressableLoader addressableLoader) : IClear
         Log.Info($"{Tag} Loading {what} directly: {key}");
         for (var attempt = 1; ; attempt++)
         {
-            var handle = await addressableLoader.LoadAsync<T>(key, token);
-            if (handle.InnerException is not { } failure)
+            Exception failure;
+            try
             {
-                return handle;
-            }
+                var handle = await addressableLoader!.LoadAsync<T>(key, token);
+                if (handle.InnerException is null)
+                {
+                    return handle;
+                }
 
-            handle.Dispose();
-            if (failure is OperationCanceledException)
+                failure = handle.InnerException;
+                handle.Dispose();
+                if (failure is OperationCanceledException)
+                {
+                    break;
+                }
+
+                if (attempt == MaxRetries || !IsRetryableException(failure))
+                {
+                    Log.Error($"{Tag} Error loading {what} directly: {key} - {failure.Message}");
+                    return null;
+                }
+            }
+            catch (OperationCanceledException)
             {
                 break;
             }
-
-            if (attempt == MaxRetries || !IsRetryableException(failure))
+            catch (Exception e) when (attempt < MaxRetries && IsRetryableException(e))
             {
-                Log.Error($"{Tag} Error loading {what} directly: {key} - {failure.Message}");
+                failure = e;
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{Tag} Error loading {what} directly: {key} - {e.Message}\n{e.StackTrace}");
                 return null;
             }
 
