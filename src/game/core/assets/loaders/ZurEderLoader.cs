@@ -21,7 +21,8 @@ public sealed class ZurEderLoader : IClearable
     private readonly IAddressableLoader? addressableLoader;
 
     // The map that was last checked, kept for the load that follows the check.
-    private (string Key, string Json)? cachedMapData;
+    private string? cachedMapDataKey;
+    private string? cachedMapDataJson;
 
     public ZurEderLoader(IAddressableLoader? addressableLoader)
     {
@@ -41,11 +42,11 @@ public sealed class ZurEderLoader : IClearable
 
     public async Task<string?> LoadMapDataDirectAsync(string? key, CancellationToken token)
     {
-        if (cachedMapData is { } cached && cached.Key == key)
+        if (cachedMapDataJson is { } cached && cachedMapDataKey == key)
         {
-            cachedMapData = null;
-            Log.Info($"{Tag} Map data served from check cache: {key} ({cached.Json.Length} characters)");
-            return cached.Json;
+            (cachedMapDataKey, cachedMapDataJson) = (null, null);
+            Log.Info($"{Tag} Map data served from check cache: {key} ({cached.Length} characters)");
+            return cached;
         }
 
         if (Refuses(key))
@@ -139,7 +140,7 @@ public sealed class ZurEderLoader : IClearable
 
     public void Clear()
     {
-        cachedMapData = null;
+        (cachedMapDataKey, cachedMapDataJson) = (null, null);
         Log.Info($"{Tag} Cache cleared");
     }
 
@@ -173,7 +174,7 @@ public sealed class ZurEderLoader : IClearable
             return MapDataCheckResult.InvalidData("chunks is missing or empty");
         }
 
-        cachedMapData = (key, json);
+        (cachedMapDataKey, cachedMapDataJson) = (key, json);
         Log.Info($"{Tag} CheckMapData: OK - {key} (mapId={mapId}, chunks={chunks.Count})");
         return MapDataCheckResult.Ok();
     }
