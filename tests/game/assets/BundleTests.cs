@@ -154,6 +154,18 @@ public sealed class BundleTests : ContentTest
     }
 
     [Fact]
+    public void AnAddressTheCatalogLacksIsReportedMissingBeforeACancelledTokenIsHeeded()
+    {
+        StartWithNote();
+        using var cancelled = new CancellationTokenSource();
+        cancelled.Cancel();
+        using var missing = Engine.Run(() => Asset.LoadAsync<TextAsset>("UI/Icon", cancelled.Token));
+        Assert.Equal("Not found address. ui/icon", Assert.IsType<KeyNotFoundException>(missing.InnerException).Message);
+        using var known = Engine.Run(() => Asset.LoadAsync<TextAsset>("note", cancelled.Token));
+        Assert.IsAssignableFrom<OperationCanceledException>(known.InnerException);
+    }
+
+    [Fact]
     public void ACancelledLoadLeavesNoBundleOpenAndSparesOthersWhoWantIt()
     {
         StartWithNote();

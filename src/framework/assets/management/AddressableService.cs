@@ -66,8 +66,13 @@ public sealed class AddressableService : IAddressableLoader, IDisposable
 
             Initialized = catalog.IsValid && !token.IsCancellationRequested;
         }
+        catch (OperationCanceledException)
+        {
+            Initialized = false;
+        }
         catch (Exception e)
         {
+            Initialized = false;
             Log.Error($"AddressableService Initialize failed. {e}");
         }
 
@@ -126,8 +131,9 @@ public sealed class AddressableService : IAddressableLoader, IDisposable
         {
             address = address.ToLowerInvariant();
             using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, loadCancellation.Token);
-            linked.Token.ThrowIfCancellationRequested();
+            loadCancellation.Token.ThrowIfCancellationRequested();
             RequireKnown(address);
+            linked.Token.ThrowIfCancellationRequested();
             handle = Addressables.LoadAssetAsync<T>(address);
             await handle.WaitUntilDoneAsync(linked.Token);
             if (handle.Result is { } asset && (asset is not EngineObject engineObject || engineObject.IsAlive()))
