@@ -5,6 +5,9 @@ public static class InternalCaching
 {
     private const string Extension = ".bundle";
 
+    // The characters that mark a file name as a path of its own.
+    private static readonly char[] PathSeparators = ['/'];
+
     /// <summary>The root of the bundle cache; it ends with "/" unless it is empty.</summary>
     public static string? CachePath
     {
@@ -15,7 +18,7 @@ public static class InternalCaching
     /// <summary>A bundle's path below the root. Both arguments come from the catalog, so callers confine the result.</summary>
     public static string FileNameToCachePath(string fileName, string hash)
     {
-        if (fileName.Contains('/'))
+        if (fileName.IndexOfAny(PathSeparators) >= 0)
         {
             return fileName.CustomEndsWith(hash + Extension) ? fileName : AssetPath.Join(fileName, hash);
         }
