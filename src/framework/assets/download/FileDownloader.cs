@@ -34,7 +34,7 @@ public sealed class FileDownloader(string key, string filePath) : IDownloader<st
         using var activity = IoActivity.Begin();
         try
         {
-            var url = string.IsNullOrEmpty(baseUrl) || FilePath.StartsWith("http", StringComparison.Ordinal)
+            var url = string.IsNullOrEmpty(baseUrl) || FilePath.CustomStartsWith("http")
                 ? FilePath
                 : AssetPath.Join(baseUrl, FilePath);
             using var response = await client.GetAsync(url, token);

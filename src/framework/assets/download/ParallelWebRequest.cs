@@ -22,9 +22,6 @@ public abstract class ParallelWebRequest<T>(HttpClient httpClient, string baseUr
 
         waitingList.Insert(insertTop ? 0 : waitingList.Count, downloader);
         StartUpdate();
-
-        // Sent at once rather than at the next update: asked for while a long frame is being made, it is under way meanwhile.
-        SendWaiting();
     }
 
     public void UpdateHttpClient(HttpClient client) => httpClient = client;
