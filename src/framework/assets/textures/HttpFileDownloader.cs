@@ -36,6 +36,7 @@ public sealed class HttpFileDownloader(HttpClient httpClient) : IHttpFileDownloa
             throw new HttpDownloadException($"Response status code does not indicate success: {(int)status} ({status})", status);
         }
 
-        return (await response.Content.ReadAsByteArrayAsync(cancellationToken), response.Headers.ETag?.Tag, false);
+        // Once the headers are in, the picture is read whole, also for a caller that has since left.
+        return (await response.Content.ReadAsByteArrayAsync(CancellationToken.None), response.Headers.ETag?.Tag, false);
     }
 }

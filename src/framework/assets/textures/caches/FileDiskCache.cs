@@ -120,8 +120,8 @@ public sealed class FileDiskCache(string cachePath, FileAccessTraceService acces
 
     private bool Write(byte[] data, string key, string tag, string path)
     {
-        AtomicFile.Write(path, data);
         RemoveIfStale(key, tag);
+        AtomicFile.Write(path, data);
         accessTraceService.UpdateAccessTrace(key, tag);
         return true;
     }
