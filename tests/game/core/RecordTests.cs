@@ -100,6 +100,25 @@ public sealed class RecordTests
     public void ProductsThatTheMasterDoesNotKnowAreSkipped() =>
         Assert.Empty(new[] { new Product { ProductId = "unknown" }, null }.ToProductDataList(new ItemRepository()));
 
+    [Fact]
+    public void SetLinksTravelFromRecordToRecordButNotIntoANewMasterCopy()
+    {
+        var set = new ItemMasterData(new ItemMaster.Types.Data { ItemId = "set", SetItemId = "a,b" }) { ChildItemIds = { "a", "b" } };
+        var part = new ItemMasterData(new ItemMaster.Types.Data { ItemId = "a" }) { ParentId = "set" };
+        var copy = new ItemMasterData(set);
+        Assert.Equal((null, 0, "a,b"), (copy.ParentId, copy.ChildItemIds.Count, copy.SetItemId));
+
+        var item = new UseItemData(part);
+        Assert.Equal(("set", true), (item.MainId, item.HasParent));
+        var whole = new UseItemData(set);
+        var clone = whole.Clone();
+        clone.ChildItemIds.Add("c");
+        var gift = new GiftItemData(whole);
+        gift.ChildItemIds.Add("d");
+        Assert.Equal(["a", "b", "d"], whole.ChildItemIds);
+        Assert.Empty(new UseItemData(new ItemMaster.Types.Data { ItemId = "set", SetItemId = "a,b" }).ChildItemIds);
+    }
+
     private static BaseItemData Item(string id) => new()
     {
         Data = new UseItemData(

@@ -20,8 +20,8 @@ public sealed partial class ShopPresenter
         layer.OnCloseAsObservable().Subscribe(_ => gachaResultLayer = gachaResultLayer == layer ? null : gachaResultLayer).AddTo(layer);
         try
         {
-            var items = model.GachaItemResults.Select(result => new UseItemData(new ItemMasterData(
-                masterHandler.Item.Find(result.ItemId) ?? throw new InvalidDataException($"The draw gave an unknown item {result.ItemId}."))))
+            var items = model.GachaItemResults.Select(result => new UseItemData(
+                masterHandler.Item.Find(result.ItemId) ?? throw new InvalidDataException($"The draw gave an unknown item {result.ItemId}.")))
                 .ToList();
             await PreloadResultThumbsAsync(items);
             await layer.SetupAsync(items);

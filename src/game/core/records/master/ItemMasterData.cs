@@ -26,6 +26,6 @@ public class ItemMasterData(IItemMasterData that) : IItemMasterData
     public Master.BrumbitInfo? BrumbitInfo { get; } = that.BrumbitInfo;
     public Master.GachaTicketInfo? GachaTicketInfo { get; } = that.GachaTicketInfo;
     public Master.FoodInfo? FoodInfo { get; } = that.FoodInfo;
-    public string? ParentId { get; set; } = (that as ItemMasterData)?.ParentId;
-    public List<string> ChildItemIds { get; } = [.. (that as ItemMasterData)?.ChildItemIds ?? []];
+    public string? ParentId { get; set; }
+    public List<string> ChildItemIds { get; } = [];
 }
