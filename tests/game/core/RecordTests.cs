@@ -119,6 +119,16 @@ public sealed class RecordTests
         Assert.Empty(new UseItemData(new ItemMaster.Types.Data { ItemId = "set", SetItemId = "a,b" }).ChildItemIds);
     }
 
+    [Theory]
+    [InlineData(1751241600000, true)]
+    [InlineData(4102358400000, false)]
+    public void OnlyASaleThatRunsPastTheCenturyReadsAsLasting(long shopEnd, bool dated)
+    {
+        using var stage = new Widgets.Stage();
+        var theme = new ThemeData(new ThemeMaster.Types.Data { ShopInfo = new() { StartedTime = 1735689600000, EndedTime = shopEnd } });
+        Assert.Equal(dated ? "2025 ~ 2025" : "lasting", theme.GetPeriod("yyyy"));
+    }
+
     private static BaseItemData Item(string id) => new()
     {
         Data = new UseItemData(

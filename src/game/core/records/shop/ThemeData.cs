@@ -4,7 +4,7 @@ namespace App;
 public sealed class ThemeData(IThemeMasterData that) : ThemeMasterData(that)
 {
     /// <summary>From 2099 on, a sale is taken to last for good.</summary>
-    private const long LastingFrom = 4070908800;
+    private const long LastingFrom = 4070908800000;
 
     public bool IsActive => TimeUtility.IsInTerm(ShopStartedTime, ShopEndedTime);
 
