@@ -95,6 +95,19 @@ public sealed class ToolboxTests : IDisposable
     }
 
     [Fact]
+    public void CompressedDataRoundTripsAndACutStreamFails()
+    {
+        var packed = DataCompressor.CompressFromString("Grüße, Brumbit ✓ " + new string('x', 500));
+        Assert.Equal("Grüße, Brumbit ✓ " + new string('x', 500), DataCompressor.DecompressToString(packed));
+        Assert.Empty(DataCompressor.Decompress(DataCompressor.Compress([])));
+        var noise = new byte[200_000];
+        new Random(5).NextBytes(noise);
+        Assert.Equal(noise, DataCompressor.Decompress(DataCompressor.Compress(noise)));
+        Assert.Throws<InvalidDataException>(() => DataCompressor.Decompress(packed[..^2]));
+        Assert.Throws<InvalidDataException>(() => DataCompressor.Decompress([]));
+    }
+
+    [Fact]
     public void AMissingPackagedFileLeavesNothingBehind()
     {
         Assert.Null(StreamingAssetUtil.ReadAllBytes("movies/none.mp4"));

@@ -14,15 +14,24 @@ public static class DataCompressor
             new MemoryStream(src).CopyTo(deflate);
         }
 
-        return output.ToArray();
+        // The deflater writes nothing at all for no input; a stream still needs its one final block, empty.
+        return output.ToArray() is { Length: > 0 } packed ? packed : [0x03, 0x00];
     }
 
     public static byte[] Decompress(byte[] buffer)
     {
-        using var inflate = new DeflateStream(new MemoryStream(buffer), CompressionMode.Decompress);
+        var input = new InputWatch(buffer);
+        using var inflate = new DeflateStream(input, CompressionMode.Decompress);
         using var output = new MemoryStream();
-        inflate.CopyTo(output);
-        return output.ToArray();
+        var chunk = new byte[16384];
+        for (int read; (read = inflate.Read(chunk)) > 0;)
+        {
+            output.Write(chunk, 0, read);
+        }
+
+        // Read rather than copied, since the inflater then asks for more only while its last block is open:
+        // running dry means the data was cut short.
+        return input.RanDry ? throw new InvalidDataException("The compressed data ends before its last block.") : output.ToArray();
     }
 
     public static byte[] CompressFromString(string message) => Compress(Encoding.UTF8.GetBytes(message));
@@ -36,4 +45,20 @@ public static class DataCompressor
     public static Task<byte[]> DecompressAsync(byte[] src) => Wait.OnWorker(() => Decompress(src));
 
     public static Task<string> DecompressToStringAsync(byte[] src) => Wait.OnWorker(() => DecompressToString(src));
+
+    /// <summary>The compressed bytes, noting whether a read found nothing left.</summary>
+    private sealed class InputWatch(byte[] buffer) : MemoryStream(buffer, writable: false)
+    {
+        public bool RanDry { get; private set; }
+
+        public override int Read(byte[] buffer, int offset, int count) => Noted(base.Read(buffer, offset, count));
+
+        public override int Read(Span<byte> buffer) => Noted(base.Read(buffer));
+
+        private int Noted(int read)
+        {
+            RanDry |= read == 0;
+            return read;
+        }
+    }
 }
