@@ -97,6 +97,7 @@ public sealed class SceneCamera : IDisposable
     /// <summary>Zooms; a camera that rested on a limit stays on it.</summary>
     public void AddSize(float size)
     {
+        mainCamera.KillTweens();
         var y = transform.Position.Y;
         var wasLowest = Mathf.Approximately(y, minPositionY);
         mainCamera.OrthographicSize = Math.Clamp(mainCamera.OrthographicSize + size, MinOrthographicSize, MaxOrthographicSize);
@@ -150,7 +151,8 @@ public sealed class SceneCamera : IDisposable
 
     public void ResetRotate(float duration)
     {
-        StopAnimations();
+        positionTween?.Kill();
+        rotateTween?.Kill();
         rotateY = 0;
         positionTween = transform.TweenLocalMove(Centred(WithinLimits(transform.LocalPosition.Y)), duration).SetEase(Ease.InQuad);
         rotateTween = transform.TweenLocalRotate(defaultRotation.EulerAngles, duration).SetEase(Ease.InQuad);
