@@ -122,6 +122,10 @@ public sealed class ToolboxTests : IDisposable
         Assert.False(LocalPushService.WasNotificationShown(9002));
         host.Skip(TimeSpan.FromHours(2));
         Assert.Equal((false, true), (LocalPushService.WasNotificationShown(9001), LocalPushService.WasNotificationShown(9002)));
+        LocalPushService.Schedule(9002, "", "again", Time.LocalNow.AddHours(1));
+        LocalPushService.Schedule(9002, "", "later", Time.LocalNow.AddHours(3));
+        host.Skip(TimeSpan.FromHours(2));
+        Assert.False(LocalPushService.WasNotificationShown(9002));
     }
 
     [Fact]

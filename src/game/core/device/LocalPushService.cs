@@ -22,6 +22,7 @@ public static class LocalPushService
     {
         if (fireTime > Time.LocalNow)
         {
+            Cancel(id);
             var shownTitle = string.IsNullOrEmpty(title) ? "" : Localize(title);
             Notifications.Schedule(AndroidChannelId, id, shownTitle, Localize(body), fireTime);
         }
