@@ -44,7 +44,17 @@ public sealed class AppErrorProcessor(
         if (entry.Level == LogLevel.Exception)
         {
             var trace = entry.Exception?.StackTrace ?? "";
-            Record($"Exception: {entry.Message}", ("stackTrace", StackTraceUtil.ParseStackTraceToString(trace)), ("stackTraceRaw", trace));
+            crashlyticsService.Log($"Exception: {entry.Message}");
+            try
+            {
+                crashlyticsService.SetCustomKey("stackTrace", StackTraceUtil.ParseStackTraceToString(trace));
+            }
+            catch (Exception)
+            {
+                // A trace that cannot be reformatted still goes out raw below.
+            }
+
+            Record(null, ("stackTraceRaw", trace));
             OnLogException().Forget();
         }
     }
@@ -103,7 +113,10 @@ public sealed class AppErrorProcessor(
 
         if (status != StatusCode.Cancelled)
         {
-            await ShowAsync(status == StatusCode.Unavailable ? "sys.net_err" : "sys.unknown_err", ReturnToTitleButton, GotoTitle);
+            // Not owned: each failed call keeps its own dialog, however many come in a row.
+            var dialog = await layerHandler.AddDialog(LayerType.Front);
+            dialog.Setup(null, status == StatusCode.Unavailable ? "sys.net_err" : "sys.unknown_err", ReturnToTitleButton)
+                .SubscribeAwaitDrop(async (_, _) => await GotoTitle());
         }
     }
 
@@ -127,14 +140,18 @@ public sealed class AppErrorProcessor(
         dialog.Setup(null, body, button).Take(1).Where(_ => !disposable.IsDisposed).Subscribe(_ => onAnswer?.Invoke().Forget());
     }
 
-    private void Record(string line, params ReadOnlySpan<(string Key, string Value)> keys)
+    private void Record(string? line, params ReadOnlySpan<(string Key, string Value)> keys)
     {
+        if (line is not null)
+        {
+            crashlyticsService.Log(line);
+        }
+
         foreach (var (key, value) in keys)
         {
             crashlyticsService.SetCustomKey(key, value);
         }
 
         crashlyticsService.SetCustomKey("scene", SceneManager.ActiveScene.Name);
-        crashlyticsService.Log(line);
     }
 }

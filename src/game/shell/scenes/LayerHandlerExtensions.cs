@@ -8,7 +8,11 @@ public static class LayerHandlerExtensions
         this LayerHandler handler, ISceneHandler sceneHandler, CompositeDisposable disposable, CancellationToken ct)
     {
         var layer = await handler.AddSceneTransitionManualAsync(sceneHandler, disposable);
-        layer?.WaitFadeOutAndCloseAsync(ct).IgnoreOperationCanceledAsync().Forget();
+        if (layer is not null)
+        {
+            CloseQuietlyAsync(layer, ct).Forget();
+        }
+
         return layer;
     }
 
@@ -33,5 +37,18 @@ public static class LayerHandlerExtensions
 
         await handler.RemoveAsync(LayerType.Front, SubLayerType.SceneTransitionLayer);
         return null;
+    }
+
+    /// <summary>The screen only covers the scene while it gets ready: however its closing ends, the scene goes on.</summary>
+    private static async Task CloseQuietlyAsync(SceneTransitionLayer layer, CancellationToken ct)
+    {
+        try
+        {
+            await layer.WaitFadeOutAndCloseAsync(ct);
+        }
+        catch (Exception)
+        {
+            // Nothing waits for it, and a screen that failed to fade is gone with the next scene.
+        }
     }
 }

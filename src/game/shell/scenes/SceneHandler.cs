@@ -4,7 +4,7 @@ using SceneArgs = System.Collections.Generic.KeyValuePair<string, object>[];
 namespace App.Scenes;
 
 /// <summary>The only way the app changes scenes: one switch at a time, behind the curtain, going back when a scene fails.</summary>
-public sealed class SceneHandler(IApplicationProvider provider, SceneHandler<IApplicationProvider> handler, ICurtainHandler curtainHandler)
+public sealed class SceneHandler(IApplicationProvider provider, SceneHandler<IApplicationProvider> handler, ICurtainHandler loadingHandler)
     : ISceneHandler
 {
     /// <summary>The argument that tells a scene it was gone back to; its value is the <see cref="SceneType"/> that failed.</summary>
@@ -154,8 +154,8 @@ public sealed class SceneHandler(IApplicationProvider provider, SceneHandler<IAp
 
     private async Task<IFadeLayer> CoverAsync(SceneType target, SceneLoadParam param)
     {
-        var wasCovered = curtainHandler.ExistsCurtain(LayerType.Curtain);
-        var curtain = await curtainHandler.AddCurtainAsync(LayerType.Curtain)
+        var wasCovered = loadingHandler.ExistsCurtain(LayerType.Curtain);
+        var curtain = await loadingHandler.AddCurtainAsync(LayerType.Curtain)
             ?? throw new InvalidOperationException("No curtain opened.");
         bool? turnsTo = target.IsLandscape() == CurrentType.IsLandscape() ? null : target.IsLandscape();
         curtain.SetHorizontal(CurrentType, target, Screen.Orientation == ScreenOrientation.Landscape, turnsTo);
