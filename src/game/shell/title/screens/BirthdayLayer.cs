@@ -44,8 +44,13 @@ public sealed class BirthdayLayer : AbstractSubLayer
     public Observable<string> OnConfirm() => confirmSubject;
 
     /// <summary>Empty while the wheels show no real date.</summary>
-    public string GetBirthDateString() =>
-        selectedDay <= DateTime.DaysInMonth(selectedYear, selectedMonth) ? $"{selectedYear:D4}{selectedMonth:D2}{selectedDay:D2}" : "";
+    public string GetBirthDateString() => FormatBirthDate(selectedYear, selectedMonth, selectedDay, Time.LocalNow.Year);
+
+    /// <summary>Any day of a year from the first offered to this one, a later day of this year included.</summary>
+    public static string FormatBirthDate(int year, int month, int day, int thisYear) =>
+        year >= FirstYear && year <= thisYear && month is >= 1 and <= MonthCount && day >= 1 && day <= DateTime.DaysInMonth(year, month)
+            ? string.Format(CultureInfo.InvariantCulture, "{0:D4}{1:D2}{2:D2}", year, month, day)
+            : "";
 
     public void Setup(CompositeDisposable disposable)
     {

@@ -6,6 +6,7 @@ public sealed class LoginLayer : AbstractSubLayer
     private const float BlinkDelay = 1;
     private const float BlinkFadeValue = 0.3f;
     private const float BlinkFadeOutDuration = 0.5f;
+    private const float BlinkInterval = 0;
     private const float BlinkFadeInDuration = 0.5f;
     private const float BlinkScaleValue = 1.05f;
     private const float ClickFadeOutDuration = 0.5f;
@@ -59,17 +60,18 @@ public sealed class LoginLayer : AbstractSubLayer
         .Size(ButtonWidth + 100, 210));
 
     private void StartBlinkAnimation() =>
-        Play(BlinkDelay, BlinkFadeValue, BlinkFadeOutDuration, BlinkFadeInDuration).SetLoops(-1);
+        Play(BlinkDelay, BlinkFadeValue, BlinkFadeOutDuration, BlinkInterval, BlinkFadeInDuration).SetLoops(-1);
 
-    private void OnClickStart() => Play(0, 0, ClickFadeOutDuration, ClickFadeInDuration);
+    private void OnClickStart() => Play(0, 0, ClickFadeOutDuration, 0, ClickFadeInDuration);
 
-    private Sequence Play(float delay, float dimAlpha, float outDuration, float inDuration)
+    private Sequence Play(float delay, float dimAlpha, float outDuration, float dimHold, float inDuration)
     {
         blinkSequence?.Kill();
         return blinkSequence = Tweens.Sequence()
             .AppendInterval(delay)
             .Append(imgStart.TweenFade(dimAlpha, outDuration).SetEase(FadeEase))
             .Join(imgStart.Transform.TweenScale(BlinkScaleValue, outDuration).SetEase(FadeEase))
+            .AppendInterval(dimHold)
             .Append(imgStart.TweenFade(1, inDuration).SetEase(FadeEase))
             .Join(imgStart.Transform.TweenScale(1, inDuration).SetEase(FadeEase))
             .SetLink(GameObject);
