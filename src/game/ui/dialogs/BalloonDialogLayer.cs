@@ -44,16 +44,22 @@ public sealed class BalloonDialogLayer : AbstractSubLayer
     /// <summary>Grows, holds for whatever is left of the time, and shrinks.</summary>
     public async Task PlayAsync(float totalDuration)
     {
-        await ScaleTo(1, AppearDuration, Ease.OutBack);
-        var hold = totalDuration - AppearDuration - DisappearDuration;
-        if (hold > 0)
+        try
         {
-            await Wait.Seconds(hold);
-        }
+            await ScaleTo(1, AppearDuration, Ease.OutBack);
+            var hold = totalDuration - AppearDuration - DisappearDuration;
+            if (hold > 0)
+            {
+                await Wait.Seconds(hold);
+            }
 
-        await ScaleTo(0, DisappearDuration, Ease.InBack);
-        isTracking = false;
-        widDialog.OrNull()?.LocalScale = Vector3.Zero;
+            await ScaleTo(0, DisappearDuration, Ease.InBack);
+            widDialog.OrNull()?.LocalScale = Vector3.Zero;
+        }
+        finally
+        {
+            isTracking = false;
+        }
     }
 
     protected override void LateUpdate()
@@ -64,6 +70,14 @@ public sealed class BalloonDialogLayer : AbstractSubLayer
             widDialog.Position = worldCamera.WorldToScreenPoint(targetTransform.Position + offset * mirror) with { Z = 0 };
             (widDialog.LocalScale, lblMessage.Transform.LocalScale) = (mirror * animationScale, mirror);
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        scaleTween?.Kill();
+        scaleTween = null;
+        isTracking = false;
+        base.OnDestroy();
     }
 
     private Tween ScaleTo(float scale, float duration, Ease ease)
