@@ -11,7 +11,12 @@ public sealed class Npc : NpcFigure
 
     public void SetSortingOrder(int sortingOrder) => sortingGroup.SortingOrder = sortingOrder;
 
-    protected override void AfterEveryUpdate(Action action) => SkeletonAnimation.UpdateComplete += _ => action();
+    protected override IDisposable AfterEveryUpdate(Action action)
+    {
+        var (skeleton, handler) = (SkeletonAnimation, new Action<SkeletonAnimation>(_ => action()));
+        skeleton.UpdateComplete += handler;
+        return Disposable.Create(() => skeleton.UpdateComplete -= handler);
+    }
 
     [Template("Npc/Manager")]
     private GameObject Build(string path)

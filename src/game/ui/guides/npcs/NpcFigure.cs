@@ -10,6 +10,7 @@ public abstract class NpcFigure : Behaviour
     private bool isFlipped;
     private string? currentAnimation;
     private bool currentLoop;
+    private IDisposable? updateSubscription;
 
     public bool IsInitialized { get; private set; }
 
@@ -26,7 +27,7 @@ public abstract class NpcFigure : Behaviour
         var skeleton = Player.Skeleton;
         flipSlots = [.. skeleton.Slots.Where(slot => slot.Name.EndsWith(FlipSuffix))];
         normalSlots = [.. flipSlots.Select(slot => skeleton.FindSlot(slot.Name[..^FlipSuffix.Length])).OfType<Slot>()];
-        AfterEveryUpdate(ApplySlotPairs);
+        updateSubscription = AfterEveryUpdate(ApplySlotPairs);
         SetFlip(false);
     }
 
@@ -56,7 +57,15 @@ public abstract class NpcFigure : Behaviour
 
     public void SetScale(float scale) => Transform.LocalScale = new Vector3(scale);
 
-    protected abstract void AfterEveryUpdate(Action action);
+    /// <summary>Runs the action after each update of the skeleton, until the result is disposed.</summary>
+    protected abstract IDisposable AfterEveryUpdate(Action action);
+
+    protected override void OnDestroy()
+    {
+        updateSubscription?.Dispose();
+        updateSubscription = null;
+        base.OnDestroy();
+    }
 
     private void ApplySlotPairs()
     {

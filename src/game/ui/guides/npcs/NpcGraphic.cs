@@ -9,7 +9,12 @@ public sealed class NpcGraphic : NpcFigure
 
     protected override ISkeletonPlayer Player => SkeletonGraphic;
 
-    protected override void AfterEveryUpdate(Action action) => SkeletonGraphic.UpdateComplete += _ => action();
+    protected override IDisposable AfterEveryUpdate(Action action)
+    {
+        var (skeleton, handler) = (SkeletonGraphic, new Action<SkeletonGraphic>(_ => action()));
+        skeleton.UpdateComplete += handler;
+        return Disposable.Create(() => skeleton.UpdateComplete -= handler);
+    }
 
     [Template("Npc/UI_Manager")]
     [Template("Npc/UI_Manager_TailorShop")]
