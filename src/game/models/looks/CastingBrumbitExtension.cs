@@ -42,20 +42,7 @@ public static class CastingBrumbitExtension
             let partEntry = itemMaster.Find(part.ItemId)
             where partEntry != null
             select new BaseItemData { Data = new UseItemData(partEntry, part.Seq) };
-        var (flags, classes) = entry.BrumbitInfo.ToBrumbitClassTypes();
-        return new CustomizeBrumbitData
-        {
-            brumbitItemData = new BaseItemData { Data = new UseItemData(entry, data.Seq, 0, 0, data.UpdatedAt, data.CreatedAt) },
-            items = [.. parts],
-            BrumbitClass = flags,
-            BrumbitClasses = classes,
-            thumbnailUrl = data.Thumb,
-            LevelData = new BrumbitLevelData(data.BrumbitLevel),
-            BrumbitName = data.Name,
-            IsFav = data.IsFavorite,
-            IsWish = data.IsWish,
-            IsDirty = data.IsDirty,
-        };
+        return data.ToRecord(new BaseItemData { Data = new UseItemData(entry, data.Seq, 0, 0, data.UpdatedAt, data.CreatedAt) }, parts);
     }
 
     [return: NotNullIfNotNull(nameof(items))]

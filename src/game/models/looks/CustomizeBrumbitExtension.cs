@@ -63,12 +63,19 @@ public static class CustomizeBrumbitExtension
 
         if (data == null || Known(ItemRecords.Find(itemMaster, data.ItemId, data.Seq), data.ItemId) is not { } brumbit)
             return null;
+        var record = data.ToRecord(brumbit, data.BrumbitCustomList.Where(part => part.ItemId != "").Select(Part).OfType<BaseItemData>());
+        (record.order, record.IsSleeping) = (data.Order, data.IsSleeping);
+        return record;
+    }
+
+    /// <summary>A record of what every Brumbit message says; the caller adds what only its own message holds.</summary>
+    internal static CustomizeBrumbitData ToRecord(this IBrumbitMessage data, BaseItemData brumbit, IEnumerable<BaseItemData> parts)
+    {
         var (flags, types) = brumbit.Data.BrumbitInfo.ToBrumbitClassTypes();
         return new CustomizeBrumbitData
         {
             brumbitItemData = brumbit,
-            items = [.. data.BrumbitCustomList.Where(part => part.ItemId != "").Select(Part).OfType<BaseItemData>()],
-            order = data.Order,
+            items = [.. parts],
             BrumbitClass = flags,
             BrumbitClasses = types,
             thumbnailUrl = data.Thumb,
@@ -77,7 +84,6 @@ public static class CustomizeBrumbitExtension
             IsFav = data.IsFavorite,
             IsWish = data.IsWish,
             IsDirty = data.IsDirty,
-            IsSleeping = data.IsSleeping,
         };
     }
 }
