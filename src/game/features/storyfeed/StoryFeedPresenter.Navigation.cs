@@ -31,7 +31,8 @@ public sealed partial class StoryFeedPresenter
         OpenSearchWithHashTagAsync(tag).Forget();
     }
 
-    private void OnMentionClicked(string mid) => (mid == userModel.Mid ? SwitchTabAsync(Tab.My) : ShowUserProfileAsync(mid)).Forget();
+    private void OnMentionClicked(string mid) =>
+        (mid == userModel.Mid ? SwitchTabAsync(Tab.My) : ShowUserProfileAsync(mid)).Forget();
 
     private void OnProfileClicked(string mid)
     {
@@ -59,7 +60,8 @@ public sealed partial class StoryFeedPresenter
     private async Task ShowDeletedUserDialogAsync()
     {
         var dialog = await session.Services.Layer.AddDialog(LayerType.Front, session.Disposable);
-        await dialog.Setup("storyfeed.dialog.deleted_user.title", "storyfeed.dialog.deleted_user.body", "common.button.close").FirstAsync(session.Token);
+        await dialog.Setup("storyfeed.dialog.deleted_user.title", "storyfeed.dialog.deleted_user.body", "common.button.close")
+            .FirstAsync(session.Token);
     }
 
     private async Task OpenPostDetailByIdAsync(string postId, FeedCategory feedCategory)
@@ -177,7 +179,8 @@ public sealed partial class StoryFeedPresenter
 
     private static Vector3 CalculatePopupPosition(RectTransform? postButtonTransform) => postButtonTransform == null
         ? Vector3.Zero
-        : postButtonTransform.Position + (Vector3.Up * postButtonTransform.LossyScale.Y * (20 + (postButtonTransform.Rect.Height / 2)));
+        : postButtonTransform.Position
+            + (Vector3.Up * postButtonTransform.LossyScale.Y * (20 + (postButtonTransform.Rect.Height / 2)));
 
     private async Task ShowPostSelectionPopupAsync(CancellationToken token)
     {
@@ -186,7 +189,8 @@ public sealed partial class StoryFeedPresenter
             return;
         }
 
-        var choice = await popup.Setup(CalculatePopupPosition(layer?.GetPostButtonTransform()), session.Disposable).FirstAsync(token);
+        var choice = await popup.Setup(CalculatePopupPosition(layer?.GetPostButtonTransform()), session.Disposable)
+            .FirstAsync(token);
         if (choice != StoryFeedPostType.None)
         {
             await OpenCreatePostAsync(choice);
@@ -216,7 +220,9 @@ public sealed partial class StoryFeedPresenter
 
     private async Task SwitchToMyTabAndRefreshAsync(StoryFeedPostType postType)
     {
-        await SwitchTabAsync(Tab.My, postType == StoryFeedPostType.Feed ? StoryFeedMyView.MySubTabType.Feed : StoryFeedMyView.MySubTabType.GarageTalk);
+        await SwitchTabAsync(Tab.My, postType == StoryFeedPostType.Feed
+            ? StoryFeedMyView.MySubTabType.Feed
+            : StoryFeedMyView.MySubTabType.GarageTalk);
         await (myPresenter?.RefreshAsync() ?? Task.CompletedTask);
         await (detailPresenter is { IsOpen: true } detail ? detail.RefreshAsync() : Task.CompletedTask);
     }

@@ -57,8 +57,8 @@ public sealed partial class StoryFeedPresenter : IDisposable
     }
 
     /// <summary>
-    /// Covers the screens with a curtain, takes them away and notifies, once however often it is asked, and also when asked during
-    /// the opening: the scene listens from before. The scene it then loads finds the curtain drawn and fades it out.
+    /// Covers the screens with a curtain, takes them away and notifies, once however often it is asked, and also when asked
+    /// during the opening: the scene listens from before. The scene it then loads finds the curtain drawn and fades it out.
     /// </summary>
     public async Task CloseAsync()
     {
@@ -124,7 +124,8 @@ public sealed partial class StoryFeedPresenter : IDisposable
         _ => null,
     };
 
-    private void On(Observable<Unit> taps, Func<Task> handle) => taps.SubscribeAwaitDrop(async (_, _) => await handle()).AddTo(session.Disposable);
+    private void On(Observable<Unit> taps, Func<Task> handle) =>
+        taps.SubscribeAwaitDrop(async (_, _) => await handle()).AddTo(session.Disposable);
 
     private async Task OpenNormalModeAsync(bool initialMyTab, MySubTab? mySubTab)
     {
@@ -180,7 +181,8 @@ public sealed partial class StoryFeedPresenter : IDisposable
         }
 
         session.Services.Deeplink.DeeplinkHandledObservable
-            .SubscribeAwait(async (info, _) => await OnDeeplinkHandledAsync(info), AwaitOperation.Sequential).AddTo(session.Disposable);
+            .SubscribeAwait(async (info, _) => await OnDeeplinkHandledAsync(info), AwaitOperation.Sequential)
+            .AddTo(session.Disposable);
         LogEvent(EventLogKey.FeedEndEvent);
     }
 
@@ -228,7 +230,9 @@ public sealed partial class StoryFeedPresenter : IDisposable
         return page;
     }
 
-    /// <summary>The tab entered is shown and loaded before the one left is hidden; each switch loads from the first page.</summary>
+    /// <summary>
+    /// The tab entered is shown and loaded before the one left is hidden; each switch loads from the first page.
+    /// </summary>
     private async Task SwitchTabAsync(Tab tab, MySubTab? subTab = null)
     {
         layer?.UpdateTabState(tab);
@@ -250,7 +254,8 @@ public sealed partial class StoryFeedPresenter : IDisposable
     }
 
     /// <summary>The friends, fetched once for the screen's life; a failure leaves none to mention.</summary>
-    private async Task<List<UserProfileData>> GetCachedFriendListAsync() => cachedFriendList ??= await session.FetchFriendListAsync();
+    private async Task<List<UserProfileData>> GetCachedFriendListAsync() =>
+        cachedFriendList ??= await session.FetchFriendListAsync();
 
     private void CloseInternal()
     {
@@ -260,7 +265,8 @@ public sealed partial class StoryFeedPresenter : IDisposable
         detailPresenter?.Dispose();
         postEditorPresenter?.Dispose();
         userPresenter?.Dispose();
-        (homePresenter, myPresenter, searchPresenter, detailPresenter, postEditorPresenter, userPresenter) = (null, null, null, null, null, null);
+        (homePresenter, myPresenter, searchPresenter, detailPresenter, postEditorPresenter, userPresenter) =
+            (null, null, null, null, null, null);
         cachedFriendList = null;
     }
 

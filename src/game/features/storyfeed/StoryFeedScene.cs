@@ -11,7 +11,9 @@ public sealed class StoryFeedScene : AbstractScene
         TryGetSceneLoadParameter("postId", out string? postId);
         TryGetSceneLoadParameter("feedCategory", out FeedCategory feedCategory);
 
-        var returnTo = Scene.BeforeType is SceneType.Unknown or SceneType.StoryFeed or SceneType.Login ? SceneType.Home : Scene.BeforeType;
+        var returnTo = Scene.BeforeType is SceneType.Unknown or SceneType.StoryFeed or SceneType.Login
+            ? SceneType.Home
+            : Scene.BeforeType;
         var returnArgs = returnTo == SceneType.Home ? [] : Scene.BeforeArgs;
         Log.Info($"[SceneNav] StoryFeedScene - BeforeType={Scene.BeforeType}, "
             + $"BeforeArgs=[{string.Join(", ", Scene.BeforeArgs.Select(arg => $"{arg.Key}={arg.Value}"))}]");

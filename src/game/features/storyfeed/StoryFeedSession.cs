@@ -1,7 +1,8 @@
 namespace App.StoryFeed;
 
 /// <summary>What the feed's presenters share for as long as its scene is open.</summary>
-public sealed record StoryFeedSession(IServiceProvider Services, StoryFeedModel Model, CompositeDisposable Disposable, CancellationToken Token)
+public sealed record StoryFeedSession(
+    IServiceProvider Services, StoryFeedModel Model, CompositeDisposable Disposable, CancellationToken Token)
 {
     public UserActions UserActions { get; } = new(Services, Disposable);
 
@@ -11,12 +12,14 @@ public sealed record StoryFeedSession(IServiceProvider Services, StoryFeedModel 
     public string OwnMid => Services.UserModel.Mid;
 
     /// <summary>Null when such a screen is open already.</summary>
-    public Task<T?> AddAsync<T>(SubLayerType screen) where T : AbstractSubLayer => Services.Layer.AddFirstAsync<T>(LayerType.Middle, screen, Disposable);
+    public Task<T?> AddAsync<T>(SubLayerType screen) where T : AbstractSubLayer =>
+        Services.Layer.AddFirstAsync<T>(LayerType.Middle, screen, Disposable);
 
     public Task RemoveAsync(SubLayerType screen) => Services.Layer.RemoveAsync(LayerType.Middle, screen);
 
     /// <summary>The player's friends, fetched afresh; none after a failure.</summary>
-    public async Task<List<UserProfileData>> FetchFriendListAsync() => [.. (await new FriendListModel(Services).GetFriendListAsync()).List];
+    public async Task<List<UserProfileData>> FetchFriendListAsync() =>
+        [.. (await new FriendListModel(Services).GetFriendListAsync()).List];
 
     public void Toast(string key) => Services.Layer.OpenToast(key);
 

@@ -56,7 +56,9 @@ public abstract partial class StoryFeedEntryCell<T>
     {
         ring.Transform.LocalScale = Vector3.One;
         ring.Color = HeartRippleColor.WithAlpha(0.6f);
-        Tweens.Sequence().Append(ring.Transform.TweenScale(2.2f, 0.42f).SetEase(Ease.OutQuad)).Join(ring.TweenFade(0, 0.42f).SetEase(Ease.OutQuad))
+        Tweens.Sequence()
+            .Append(ring.Transform.TweenScale(2.2f, 0.42f).SetEase(Ease.OutQuad))
+            .Join(ring.TweenFade(0, 0.42f).SetEase(Ease.OutQuad))
             .SetDelay(delay).SetLink(ring.GameObject);
     }
 

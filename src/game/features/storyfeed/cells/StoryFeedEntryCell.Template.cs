@@ -22,12 +22,15 @@ public abstract partial class StoryFeedEntryCell<T>
     protected GameObject TextColumn(EngineObject? footer = null) => Column(Gap.Tight,
         Row(Gap.Tight,
             Column(Gap.None,
-                Row(Gap.Tight, lblNickname = Label(Theme.Heading).Clamp(1), objLevelBadge = Badge(Theme.Teal, lblLevel = Label(Theme.Light))).Left(),
+                Row(Gap.Tight,
+                    lblNickname = Label(Theme.Heading).Clamp(1),
+                    objLevelBadge = Badge(Theme.Teal, lblLevel = Label(Theme.Light))).Left(),
                 lblCreateTime = Label(Theme.Hint).Left()).Wide(),
             btnMenu = IconButton(Glyph.More, Theme.Bare, size: 72)),
         lblContent = Label(Theme.Body with { Color = Theme.Ink }).Left(),
         lblHashTags = Label(Theme.Accent).Left().Rich(),
-        itemListContainer = Grid(MaxVisibleItems, new Vector2(StoryFeedItemCell.Size), Gap.Tight).Align(TextAnchor.UpperLeft).RectTransform,
+        itemListContainer = Grid(MaxVisibleItems, new Vector2(StoryFeedItemCell.Size), Gap.Tight)
+            .Align(TextAnchor.UpperLeft).RectTransform,
         Row(Gap.Tight,
             btnLike = ButtonOf(Theme.Bare,
                 Stack(

@@ -39,7 +39,8 @@ public abstract partial class StoryFeedEntryCell<T> : ScrollViewItemBase<T>, IPo
         }
     }
 
-    public bool IsMenuButtonAboveScreenHalf() => RectTransformUtility.ScreenRect(btnMenu.RectTransform).Center.Y > Screen.Height / 2f;
+    public bool IsMenuButtonAboveScreenHalf() =>
+        RectTransformUtility.ScreenRect(btnMenu.RectTransform).Center.Y > Screen.Height / 2f;
 
     public Vector3 GetMenuButtonWorldPosition() => btnMenu.Transform.Position;
 
@@ -63,7 +64,9 @@ public abstract partial class StoryFeedEntryCell<T> : ScrollViewItemBase<T>, IPo
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        var link = lblHashTags.IsActiveAndEnabled ? lblHashTags.FindLinkAt(eventData.Position, lblHashTags.Canvas?.EventCamera) : null;
+        var link = lblHashTags.IsActiveAndEnabled
+            ? lblHashTags.FindLinkAt(eventData.Position, lblHashTags.Canvas?.EventCamera)
+            : null;
         if (string.IsNullOrEmpty(link))
         {
             OnClickBody();
@@ -78,12 +81,15 @@ public abstract partial class StoryFeedEntryCell<T> : ScrollViewItemBase<T>, IPo
         }
     }
 
-    /// <summary>The links of a mention and of hashtags, joined by spaces: a mention reads "@nickname", a hashtag "#tag".</summary>
+    /// <summary>
+    /// The links of a mention and of hashtags, joined by spaces: a mention reads "@nickname", a hashtag "#tag".
+    /// </summary>
     internal static string FormatLinks(MentionData? mention, List<string> tags) =>
         string.Join(' ', FormatMentionWithLink(mention).Concat(FormatHashTagsWithLinks(tags)));
 
     /// <summary>What a link of <see cref="FormatLinks"/> points at: a player's id, or a hashtag.</summary>
-    internal static (bool IsMention, string Target) ReadLink(string link) => link.StartsWith(MentionLink, StringComparison.Ordinal)
+    internal static (bool IsMention, string Target) ReadLink(string link) =>
+        link.StartsWith(MentionLink, StringComparison.Ordinal)
         ? (true, Uri.UnescapeDataString(link[MentionLink.Length..]))
         : (false, Uri.UnescapeDataString(link));
 
@@ -138,7 +144,8 @@ public abstract partial class StoryFeedEntryCell<T> : ScrollViewItemBase<T>, IPo
             if (itemDetailOpener is { } opener)
             {
                 (opener.InteractionMode == ItemInteractionMode.Click ? tile.OnItemClick() : tile.OnItemLongPress())
-                    .SubscribeAwaitDrop(async (tapped, _) => await opener.OpenItemDetailAsync(tapped.Item, tapped.IsWished)).AddTo(tile);
+                    .SubscribeAwaitDrop(async (tapped, _) => await opener.OpenItemDetailAsync(tapped.Item, tapped.IsWished))
+                    .AddTo(tile);
             }
         }
 

@@ -40,13 +40,16 @@ public sealed class StoryFeedItemCell : Behaviour
 
     public Observable<Unit> OnClickMore() => btnMore.OnClickAsObservableThrottle();
 
-    public Observable<(UseItemData Item, bool IsWished)> OnItemClick() => widItemView.OnClick().Select(_ => (currentItemData, currentIsWished));
+    public Observable<(UseItemData Item, bool IsWished)> OnItemClick() =>
+        widItemView.OnClick().Select(_ => (currentItemData, currentIsWished));
 
     public Observable<(UseItemData Item, bool IsWished)> OnItemLongPress() =>
-        widItemView.GetOrAddComponent<LongPressObservableTrigger>().OnLongPointerDownAsObservable().Select(_ => (currentItemData, currentIsWished));
+        widItemView.GetOrAddComponent<LongPressObservableTrigger>().OnLongPointerDownAsObservable()
+            .Select(_ => (currentItemData, currentIsWished));
 
     [Template]
     private GameObject Build() => Stack(
         widItemView = ItemTile(Size),
-        moreOverlay = Stack(btnMore = Tappable(Row(Gap.None, lblMoreCount = Label(Theme.Title with { Color = Color.White })).On(Theme.Shade))));
+        moreOverlay = Stack(btnMore = Tappable(
+            Row(Gap.None, lblMoreCount = Label(Theme.Title with { Color = Color.White })).On(Theme.Shade))));
 }

@@ -78,7 +78,8 @@ public sealed class StoryFeedList : Behaviour
         return Wait.NextFrame();
     }
 
-    public void AppendData(IEnumerable<StoryFeedPostData> additionalData, bool hasNext) => Show(additionalData, hasNext, fromTop: false);
+    public void AppendData(IEnumerable<StoryFeedPostData> additionalData, bool hasNext) =>
+        Show(additionalData, hasNext, fromTop: false);
 
     public void RefreshList() => listView.RefreshAllShownItem();
 
@@ -108,6 +109,7 @@ public sealed class StoryFeedList : Behaviour
     }
 
     [Template]
-    private GameObject Build() => (listView = ListOf<StoryFeedPostCell>().Set(list => list.Padding = new RectOffset(20, 20, 8, 150)))
-        .OrEmpty(out widEmpty, Icons.Feed, "storyfeed.empty");
+    private GameObject Build() =>
+        (listView = ListOf<StoryFeedPostCell>().Set(list => list.Padding = new RectOffset(20, 20, 8, 150)))
+            .OrEmpty(out widEmpty, Icons.Feed, "storyfeed.empty");
 }

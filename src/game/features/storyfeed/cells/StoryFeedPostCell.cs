@@ -38,7 +38,9 @@ public sealed class StoryFeedPostCell : StoryFeedEntryCell<StoryFeedPostData>
 
     public void SetBottomLineVisible(bool visible) => objBottomLine.SetActive(visible);
 
-    /// <summary>A player standing, with their partner at their feet. Until a picture has come, or without one, stand-ins show.</summary>
+    /// <summary>
+    /// A player standing, with their partner at their feet. Until a picture has come, or without one, stand-ins show.
+    /// </summary>
     internal static GameObject AuthorPicture(out ExRawImage avatar, out ExRawImage brumbit)
     {
         var picture = Stack(
@@ -77,7 +79,11 @@ public sealed class StoryFeedPostCell : StoryFeedEntryCell<StoryFeedPostData>
         objCommentArea.GameObject.SetActive(post.CommentCount > 0);
         lblCommentCount.Text = post.CommentCount == 1 ? "1 reply" : $"{post.CommentCount} replies";
         (GameObject Slot, ExRawImage Face)[] slots =
-            [(objCommentAuthor01, sprCommentAuthor01), (objCommentAuthor02, sprCommentAuthor02), (objCommentAuthor03, sprCommentAuthor03)];
+        [
+            (objCommentAuthor01, sprCommentAuthor01),
+            (objCommentAuthor02, sprCommentAuthor02),
+            (objCommentAuthor03, sprCommentAuthor03)
+        ];
         foreach (var (index, (slot, face)) in slots.Index())
         {
             var author = post.RecentCommentAuthors.ElementAtOrDefault(index);

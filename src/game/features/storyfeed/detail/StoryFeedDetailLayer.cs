@@ -104,7 +104,8 @@ public sealed class StoryFeedDetailLayer : StoryFeedScreen
     {
         if (commentDataList.Count > 0)
         {
-            detailList.GetShownItemByItemIndex(commentDataList.Count)?.GetComponent<StoryFeedCommentCell>()?.PlayNewCommentHighlight();
+            detailList.GetShownItemByItemIndex(commentDataList.Count)?.GetComponent<StoryFeedCommentCell>()
+                ?.PlayNewCommentHighlight();
         }
     }
 
@@ -170,7 +171,8 @@ public sealed class StoryFeedDetailLayer : StoryFeedScreen
             post.SetBottomLineVisible(true);
             Disposable.Combine(
                 post.OnClickLike().Subscribe(_ => onClickLike.OnNext(Unit.Default)),
-                post.OnClickMenu().Subscribe(_ => onClickMenu.OnNext((post.GetMenuButtonWorldPosition(), post.IsMenuButtonAboveScreenHalf()))),
+                post.OnClickMenu().Subscribe(_ =>
+                    onClickMenu.OnNext((post.GetMenuButtonWorldPosition(), post.IsMenuButtonAboveScreenHalf()))),
                 post.OnClickAvatar().Subscribe(_ => onClickAvatar.OnNext(Unit.Default)),
                 post.OnClickMention().Subscribe(onPostMention.OnNext),
                 post.OnClickHashTag().Subscribe(onPostHashTag.OnNext)).RegisterTo(binding);
@@ -209,7 +211,8 @@ public sealed class StoryFeedDetailLayer : StoryFeedScreen
             Header(out btnBack, lblTitle = Literal(Theme.Title, "Post")),
             Stack(
                 detailList,
-                widNoComments = Label(Theme.Hint, "storyfeed.detail.nocomments").At(TextAnchor.LowerCenter, 0, 190).Hidden().GameObject,
+                widNoComments = Label(Theme.Hint, "storyfeed.detail.nocomments")
+                    .At(TextAnchor.LowerCenter, 0, 190).Hidden().GameObject,
                 btnWriteComment = WriteButton.Create(pencil, "storyfeed.write.comment")
                 .Set(button => rectBtnWriteComment = button.RectTransform)));
     }

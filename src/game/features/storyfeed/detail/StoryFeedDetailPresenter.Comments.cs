@@ -68,7 +68,9 @@ public sealed partial class StoryFeedDetailPresenter
     /// <summary>The mention candidates stay those of the last opening.</summary>
     private async Task ReloadAfterCommentChangeAsync()
     {
-        if (layer is not { } screen || currentData == null || await model.GetPostAsync(currentData.PostId, currentData.FeedCategory) is not { } response
+        if (layer is not { } screen
+            || currentData == null
+            || await model.GetPostAsync(currentData.PostId, currentData.FeedCategory) is not { } response
             || layer != screen)
         {
             return;

@@ -86,7 +86,9 @@ public sealed partial class StoryFeedDetailPresenter(StoryFeedSession session) :
 
     public async Task RefreshAsync()
     {
-        if (layer is not { } screen || currentData == null || await model.GetPostAsync(currentData.PostId, currentData.FeedCategory) is not { } response
+        if (layer is not { } screen
+            || currentData == null
+            || await model.GetPostAsync(currentData.PostId, currentData.FeedCategory) is not { } response
             || layer != screen)
         {
             return;
@@ -124,7 +126,11 @@ public sealed partial class StoryFeedDetailPresenter(StoryFeedSession session) :
     }
 
     private static List<StoryFeedCommentData> CommentsOf(GetPostResponse response, IItemMaster itemMaster) =>
-        [.. response.Comments.Select(comment => new StoryFeedCommentData(comment, itemMaster)).OrderBy(comment => comment.CreatedTime)];
+        [
+            .. response.Comments
+                .Select(comment => new StoryFeedCommentData(comment, itemMaster))
+                .OrderBy(comment => comment.CreatedTime)
+        ];
 
     private void BuildFromResponse(GetPostResponse response)
     {
@@ -137,10 +143,16 @@ public sealed partial class StoryFeedDetailPresenter(StoryFeedSession session) :
     {
         screen.OnClickBack().SubscribeAwaitDrop(async (_, _) => await HandleBackAsync()).AddTo(opening);
         screen.OnClickLike().SubscribeAwaitDrop(async (_, _) => await HandlePostLikeAsync()).AddTo(opening);
-        screen.OnClickMenu().SubscribeAwaitDrop(async (menu, _) => await HandlePostMenuAsync(menu.WorldPosition, menu.AboveHalf)).AddTo(opening);
+        screen.OnClickMenu()
+            .SubscribeAwaitDrop(async (menu, _) => await HandlePostMenuAsync(menu.WorldPosition, menu.AboveHalf))
+            .AddTo(opening);
         screen.OnClickAvatar().Subscribe(_ => onAvatarClicked?.Invoke(currentData?.Mid ?? "")).AddTo(opening);
-        screen.OnCommentLike().SubscribeAwaitDrop(async (tap, _) => await HandleCommentLikeToggleAsync(tap.Index, tap.Cell)).AddTo(opening);
-        screen.OnCommentMenu().SubscribeAwaitDrop(async (tap, _) => await HandleCommentMenuClickAsync(tap.Index, tap.Cell)).AddTo(opening);
+        screen.OnCommentLike()
+            .SubscribeAwaitDrop(async (tap, _) => await HandleCommentLikeToggleAsync(tap.Index, tap.Cell))
+            .AddTo(opening);
+        screen.OnCommentMenu()
+            .SubscribeAwaitDrop(async (tap, _) => await HandleCommentMenuClickAsync(tap.Index, tap.Cell))
+            .AddTo(opening);
         screen.OnCommentProfile().Subscribe(tap => onAvatarClicked?.Invoke(tap.Mid)).AddTo(opening);
         screen.OnClickWriteComment().SubscribeAwaitDrop(async (_, _) => await OpenCommentEditorAsync()).AddTo(opening);
         screen.OnPostMention().SubscribeAwaitDrop(async (mid, _) => await HandleMentionClickAsync(mid)).AddTo(opening);

@@ -28,5 +28,7 @@ public sealed class StoryFeedAttachmentAddCell : Behaviour
 
     [Template]
     private GameObject Build() =>
-        (btnAdd = Tappable(Row(Gap.None, Icon(Glyph.Plus, 52).Tint(Theme.Muted)).On(Theme.Well).Size(StoryFeedItemCell.Size, StoryFeedItemCell.Size))).GameObject;
+        (btnAdd = Tappable(Row(Gap.None, Icon(Glyph.Plus, 52).Tint(Theme.Muted))
+            .On(Theme.Well)
+            .Size(StoryFeedItemCell.Size, StoryFeedItemCell.Size))).GameObject;
 }

@@ -59,5 +59,7 @@ public sealed class StoryFeedAttachmentCell : Behaviour
     }
 
     [Template]
-    private GameObject Build() => Stack(widItemView = Widget<StoryFeedItemCell>(), btnDelete = IconButton(Glyph.Trash, Theme.Danger).Hidden());
+    private GameObject Build() => Stack(
+        widItemView = Widget<StoryFeedItemCell>(),
+        btnDelete = IconButton(Glyph.Trash, Theme.Danger).Hidden());
 }

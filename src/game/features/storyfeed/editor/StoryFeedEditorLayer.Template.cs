@@ -38,20 +38,23 @@ public sealed partial class StoryFeedEditorLayer
         Scroll(Column(Gap.Normal,
             Row(Gap.Normal,
                 StoryFeedPostCell.AuthorPicture(out sprAvatarThumb, out sprBrumbitThumb),
-                inputContent = TextArea("storyfeed.editor.placeholder", lines: 5, footer: lblContentCount = Label(Theme.Hint).Right()).Wide(),
+                inputContent = TextArea(
+                    "storyfeed.editor.placeholder", lines: 5, footer: lblContentCount = Label(Theme.Hint).Right()).Wide(),
                 inputScrollbar = ContentScrollbar())
                 .Align(TextAnchor.UpperLeft),
             widHashtagSection = Section("storyfeed.editor.hashtags", out lblHashtagCount,
                 hashtagContent = Grid(3, new Vector2(226, 72), Gap.Tight).Align(TextAnchor.UpperLeft).RectTransform),
             widAttachmentSection = Section("storyfeed.editor.items", out lblItemCount,
                 widGridView = Grid(5, new Vector2(StoryFeedItemCell.Size), Gap.Normal).Align(TextAnchor.UpperLeft).RectTransform),
-            widFriendUnselect = Row(Gap.None, btnSelectFriend = Button(Theme.Plain, Icon(Glyph.At), out _, "storyfeed.editor.mention")),
+            widFriendUnselect = Row(Gap.None,
+                btnSelectFriend = Button(Theme.Plain, Icon(Glyph.At), out _, "storyfeed.editor.mention")),
             widFriendSelect = Row(Gap.Normal,
                 Portrait(out sprFriendProfile, size: 72),
                 lblFriendName = Label(Theme.Heading).Clamp(1),
                 Badge(Theme.Teal, lblFriendLevel = Label(Theme.Light)),
                 Spacer(),
-                btnRemoveFriend = IconButton(Glyph.Close, size: 72)).On(Theme.Card with { Padding = new RectOffset(18, 8) })).Pad(Gap.Wide, 20)),
+                btnRemoveFriend = IconButton(Glyph.Close, size: 72))
+                .On(Theme.Card with { Padding = new RectOffset(18, 8) })).Pad(Gap.Wide, 20)),
         Row(Gap.None,
                 btnPosting = Button(Theme.Primary, out lblBtnPosting).Wide(),
                 btnPostingDisabled = Button(Theme.Primary, out lblBtnPostingDisabled).Set(look =>

@@ -64,7 +64,8 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
 
     public Observable<Unit> OnClickRemoveFriend() => btnRemoveFriend.OnClickAsObservableThrottle();
 
-    public Observable<string> OnContentInputValueChanged() => inputContent.OnValueChanged.AsObservable(DestroyToken).Select(_ => inputContent.NativeText);
+    public Observable<string> OnContentInputValueChanged() =>
+        inputContent.OnValueChanged.AsObservable(DestroyToken).Select(_ => inputContent.NativeText);
 
     public Task SetupAsync(StoryFeedPostType postType, CompositeDisposable disposables)
     {
@@ -151,7 +152,8 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
     public void UpdateHashtagCount(int currentCount) => lblHashtagCount.Text = $"({currentCount}/{MaxHashtagCount})";
 
     /// <summary>Without an address, or while it loads, the stand-ins show: never an empty square.</summary>
-    public void SetUserThumbnails(string? avatarThumbUrl, string? brumbitThumbUrl, string? mid = null, string? partnerBrumbitId = null)
+    public void SetUserThumbnails(
+        string? avatarThumbUrl, string? brumbitThumbUrl, string? mid = null, string? partnerBrumbitId = null)
     {
         sprAvatarThumb.ShowOrClearAsync(avatarThumbUrl).Forget();
         StandIn.ShowFaceOf(sprAvatarThumb, mid);

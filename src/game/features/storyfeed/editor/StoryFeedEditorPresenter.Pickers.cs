@@ -43,7 +43,8 @@ public sealed partial class StoryFeedEditorPresenter
         }
 
         var options = new ContextMenuOptions(ShowBag: true, ShowBrumbit: true, ShowWishlist: true);
-        await HandleAttachmentMenuAction(await session.ShowMenuAsync(options, (ContextMenuPivot.TopLeft, screen.GetAddCellWorldPosition())));
+        await HandleAttachmentMenuAction(
+            await session.ShowMenuAsync(options, (ContextMenuPivot.TopLeft, screen.GetAddCellWorldPosition())));
     }
 
     private Task HandleAttachmentMenuAction(StoryFeedContextMenuAction action) => action switch
@@ -54,7 +55,9 @@ public sealed partial class StoryFeedEditorPresenter
         _ => Task.CompletedTask,
     };
 
-    /// <summary>The wishlist may take away only those attachments that it showed when it opened. With no room left it does not open.</summary>
+    /// <summary>
+    /// The wishlist may take away only those attachments that it showed when it opened. With no room left it does not open.
+    /// </summary>
     private async Task OpenWishlistAsync()
     {
         if (selectedAttachments.Count >= MaxAttachmentCount)
@@ -68,7 +71,9 @@ public sealed partial class StoryFeedEditorPresenter
             null, Wishlist.WishlistLayerMode.Attachment, selectedAttachments.Select(item => item.Key), MaxAttachmentCount,
             selectedAttachments.Count);
         var initialVisibleInWishlist = wishlist.GetInitialVisibleSelectedKeys();
-        wishlist.OnSelectAsObservable().Subscribe(chosen => OnWishlistItemsSelected(chosen, initialVisibleInWishlist)).AddTo(owner);
+        wishlist.OnSelectAsObservable()
+            .Subscribe(chosen => OnWishlistItemsSelected(chosen, initialVisibleInWishlist))
+            .AddTo(owner);
     }
 
     private void OnWishlistItemsSelected(List<UseItemData>? items, HashSet<ItemKey>? initialVisibleInWishlist) =>
@@ -86,7 +91,8 @@ public sealed partial class StoryFeedEditorPresenter
 
     private async Task OpenBrumbitBagAsync()
     {
-        var bag = new BrumbitBagPresenter(session.Services, layerDisposable ?? session.Disposable).AddTo(layerDisposable ?? session.Disposable);
+        var bag = new BrumbitBagPresenter(session.Services, layerDisposable ?? session.Disposable)
+            .AddTo(layerDisposable ?? session.Disposable);
         await bag.OpenAsync(null, [.. brumbitAttachedKeys], MaxAttachmentCount, selectedAttachments.Count);
         bag.OnSelectAsObservable().Subscribe(brumbits =>
         {
@@ -99,12 +105,17 @@ public sealed partial class StoryFeedEditorPresenter
         Merge(items ?? [], initialVisibleInBag ?? [], SourceSets, bagAttachedKeys);
 
     private void OnBrumbitBagItemsSelected(List<CustomizeBrumbitData>? brumbits) =>
-        Merge(brumbits?.ConvertAll(brumbit => brumbit.brumbitItemData.Data) ?? [], [.. brumbitAttachedKeys], [brumbitAttachedKeys], brumbitAttachedKeys);
+        Merge(
+            brumbits?.ConvertAll(brumbit => brumbit.brumbitItemData.Data) ?? [],
+            [.. brumbitAttachedKeys],
+            [brumbitAttachedKeys],
+            brumbitAttachedKeys);
 
     /// <param name="removable">The keys the picker showed chosen at first; those it hands back no longer are taken away.</param>
     /// <param name="leaves">The sets that a taken-away key leaves.</param>
     /// <param name="addedTo">The set that records what this picker added.</param>
-    private void Merge(List<UseItemData> chosen, IEnumerable<ItemKey> removable, HashSet<ItemKey>[] leaves, HashSet<ItemKey> addedTo)
+    private void Merge(
+        List<UseItemData> chosen, IEnumerable<ItemKey> removable, HashSet<ItemKey>[] leaves, HashSet<ItemKey> addedTo)
     {
         var chosenKeys = chosen.Select(item => item.Key).ToHashSet();
         foreach (var key in removable.Where(key => !chosenKeys.Contains(key)).ToList())
@@ -184,7 +195,9 @@ public sealed partial class StoryFeedEditorPresenter
         picker.OnClickClose().SubscribeAwaitDrop(async (_, _) => await CloseFriendSelectLayerAsync()).AddTo(opening);
     }
 
-    /// <summary>Each player once, in the order first met, never the player: friends, then those taking part in the post.</summary>
+    /// <summary>
+    /// Each player once, in the order first met, never the player: friends, then those taking part in the post.
+    /// </summary>
     private async Task<PageObject<UserProfileData>> GetMentionCandidatesAsync()
     {
         var own = session.Services.UserModel.Mid;
@@ -211,7 +224,8 @@ public sealed partial class StoryFeedEditorPresenter
                     Add(new MentionData(post.Mid, post.Nickname, post.Lv, post.ProfileFaceThumb).ToProfile(post.BrumbitThumb));
                 }
 
-                targetCommentList?.ForEach(c => Add(new MentionData(c.AuthorMid, c.AuthorNickname, c.AuthorLevel, c.AuthorThumbUrl).ToProfile()));
+                targetCommentList?.ForEach(c =>
+                    Add(new MentionData(c.AuthorMid, c.AuthorNickname, c.AuthorLevel, c.AuthorThumbUrl).ToProfile()));
             }
         }
 

@@ -45,7 +45,8 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
     /// <param name="targetMid">Whose garage talk a new garage-talk post goes on; none is the player's own.</param>
     /// <param name="existingPost">The post to edit, or none for a new one.</param>
     /// <param name="friendList">Who may be mentioned; none fetches the friends when the picker opens.</param>
-    public async Task OpenAsync(StoryFeedPostType postType, string? targetMid, StoryFeedPostData? existingPost, List<UserProfileData>? friendList)
+    public async Task OpenAsync(
+        StoryFeedPostType postType, string? targetMid, StoryFeedPostData? existingPost, List<UserProfileData>? friendList)
     {
         if (IsOpen)
         {
@@ -73,17 +74,20 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
     }
 
     /// <param name="draft">What the player left unsent on this post or another.</param>
-    /// <param name="mentionableUsers">Whom the server offers for a mention; without them, the post's author and commenters.</param>
+    /// <param name="mentionableUsers">
+    /// Whom the server offers for a mention; without them, the post's author and commenters.
+    /// </param>
     public async Task OpenForCommentAsync(
-        string postId, FeedCategory feedCategory, CommentDraft? draft, StoryFeedPostData postData, List<StoryFeedCommentData>? commentList,
-        List<Mention>? mentionableUsers, List<UserProfileData>? friendList)
+        string postId, FeedCategory feedCategory, CommentDraft? draft, StoryFeedPostData postData,
+        List<StoryFeedCommentData>? commentList, List<Mention>? mentionableUsers, List<UserProfileData>? friendList)
     {
         if (IsOpen)
         {
             return;
         }
 
-        (commentTargetPostId, editorMode, targetPostData, commentFeedCategory) = (postId, StoryFeedEditorMode.Comment, postData, feedCategory);
+        (commentTargetPostId, editorMode, targetPostData, commentFeedCategory) =
+            (postId, StoryFeedEditorMode.Comment, postData, feedCategory);
         (targetCommentList, this.mentionableUsers, cachedFriendList) = (commentList, mentionableUsers, friendList);
         var opening = layerDisposable = new CompositeDisposable();
         if (await session.AddAsync<StoryFeedEditorLayer>(SubLayerType.StoryFeedEditorLayer) is not { } screen)
@@ -219,7 +223,9 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
 
     /// <summary>In the order of the list, not of choosing; null when none is chosen.</summary>
     private List<string>? SelectedHashtagNames() =>
-        selectedHashtagIds.Count == 0 ? null : [.. hashtagList.Where(tag => selectedHashtagIds.Contains(tag.Id)).Select(tag => tag.Name)];
+        selectedHashtagIds.Count == 0
+            ? null
+            : [.. hashtagList.Where(tag => selectedHashtagIds.Contains(tag.Id)).Select(tag => tag.Name)];
 
     /// <summary>Hashtags stored by name come back as the first active hashtag of that name; others are dropped.</summary>
     private void RestoreExistingPostData(StoryFeedPostData? post)
@@ -298,7 +304,8 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
 
         content ??= screen.GetContentText();
         var hasText = !string.IsNullOrWhiteSpace(content);
-        screen.SetPostingButtonInteractable(editingPostData != null && editorMode == StoryFeedEditorMode.Post ? IsDirty && hasText : hasText);
+        screen.SetPostingButtonInteractable(
+            editingPostData != null && editorMode == StoryFeedEditorMode.Post ? IsDirty && hasText : hasText);
     }
 
     private async Task<bool> ConfirmAsync(string title, string body, string confirm, string cancel)
@@ -319,7 +326,9 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
 
         var kind = isNew ? "create" : "edit";
         if (await ConfirmAsync(
-            $"storyfeed.dialog.discard.{kind}.title", $"storyfeed.dialog.discard.{kind}.body", $"storyfeed.dialog.discard.{kind}.confirm",
+            $"storyfeed.dialog.discard.{kind}.title",
+            $"storyfeed.dialog.discard.{kind}.body",
+            $"storyfeed.dialog.discard.{kind}.confirm",
             $"storyfeed.dialog.discard.{kind}.cancel"))
         {
             await CloseAsync();
@@ -334,14 +343,18 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
     }
 
     private CommentDraft? CollectCurrentDraft() => layer is { } screen
-        ? new CommentDraft(screen.GetContentText(), screen.SelectedFriend, screen.GetAttachmentItems(), screen.GetSelectedHashtags())
+        ? new CommentDraft(
+            screen.GetContentText(), screen.SelectedFriend, screen.GetAttachmentItems(), screen.GetSelectedHashtags())
         : null;
 
     private async Task HandlePostingAsync()
     {
         var kind = editingPostData == null ? "create" : "edit";
         if (await ConfirmAsync(
-            $"storyfeed.dialog.{kind}.title", $"storyfeed.dialog.{kind}.body", $"storyfeed.dialog.{kind}.confirm", $"storyfeed.dialog.{kind}.cancel"))
+            $"storyfeed.dialog.{kind}.title",
+            $"storyfeed.dialog.{kind}.body",
+            $"storyfeed.dialog.{kind}.confirm",
+            $"storyfeed.dialog.{kind}.cancel"))
         {
             await (editingPostData == null ? HandleCreateAsync() : HandleUpdateAsync());
         }
@@ -349,7 +362,8 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
 
     private FeedCategory PostCategory => postType == StoryFeedPostType.Feed ? FeedCategory.General : FeedCategory.GarageTalk;
 
-    private List<string>? ItemIds() => selectedAttachments.Count == 0 ? null : [.. selectedAttachments.Select(item => item.Key.id)];
+    private List<string>? ItemIds() =>
+        selectedAttachments.Count == 0 ? null : [.. selectedAttachments.Select(item => item.Key.id)];
 
     private List<string>? MentionMids() => layer?.SelectedFriendMid is { } mid ? [mid] : null;
 
@@ -365,7 +379,8 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
         }
 
         var board = postType == StoryFeedPostType.GarageTalk ? targetMid ?? session.Services.UserModel.Mid : null;
-        if (await session.Model.CreatePostAsync(content, SelectedHashtagNames() ?? [], PostCategory, board, ItemIds() ?? [], MentionMids() ?? []) != null)
+        if (await session.Model.CreatePostAsync(
+            content, SelectedHashtagNames() ?? [], PostCategory, board, ItemIds() ?? [], MentionMids() ?? []) != null)
         {
             AnalyticService.Instance.LogEvent(EventLogKey.FeedPostCreateAction);
             Toast(session, "storyfeed.toast.create");
@@ -382,7 +397,8 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
             return;
         }
 
-        if (await session.Model.UpdatePostAsync(post.PostId, content, SelectedHashtagNames() ?? [], MentionMids() ?? [], ItemIds() ?? [], PostCategory) != null)
+        if (await session.Model.UpdatePostAsync(
+            post.PostId, content, SelectedHashtagNames() ?? [], MentionMids() ?? [], ItemIds() ?? [], PostCategory) != null)
         {
             AnalyticService.Instance.LogEvent(EventLogKey.FeedPostEditAction);
             Toast(session, "storyfeed.toast.edit");
@@ -404,7 +420,8 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
         }
 
         var itemIds = screen.GetAttachmentItems().ConvertAll(item => item.Key.id);
-        if (await session.Model.CreateCommentAsync(commentTargetPostId, text, commentFeedCategory, MentionMids() ?? [], itemIds) == null)
+        if (await session.Model.CreateCommentAsync(
+            commentTargetPostId, text, commentFeedCategory, MentionMids() ?? [], itemIds) == null)
         {
             Toast(session, "storyfeed.toast.comment.failed");
             return;

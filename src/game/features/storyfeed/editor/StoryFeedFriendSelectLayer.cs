@@ -1,6 +1,8 @@
 namespace App.StoryFeed;
 
-/// <summary>Picks the one player that a post or a comment mentions. The filter runs on submit or on the search button, not while typing.</summary>
+/// <summary>
+/// Picks the one player that a post or a comment mentions. The filter runs on submit or on the search button, not while typing.
+/// </summary>
 public sealed class StoryFeedFriendSelectLayer : AbstractSubLayer
 {
     private ExButton btnClose = null!;
@@ -23,7 +25,9 @@ public sealed class StoryFeedFriendSelectLayer : AbstractSubLayer
         friendSelectList.Setup(pageData);
         widEmpty.SetActive(originalList.Count == 0);
         inpSearch.Setup();
-        inpSearch.OnValueChanged.AsObservable(DestroyToken).Subscribe(_ => UpdateCancelButtonVisibility(inpSearch.NativeText)).AddTo(layerDisposable);
+        inpSearch.OnValueChanged.AsObservable(DestroyToken)
+            .Subscribe(_ => UpdateCancelButtonVisibility(inpSearch.NativeText))
+            .AddTo(layerDisposable);
         inpSearch.OnSubmit.AsObservable(DestroyToken).Subscribe(_ => ExecuteSearch()).AddTo(layerDisposable);
         inpSearch.SetValidateInput(InputFieldUtil.GetValidator(InputValidationType.Name));
         inpSearch.ClearText();
@@ -45,7 +49,8 @@ public sealed class StoryFeedFriendSelectLayer : AbstractSubLayer
         var found = string.IsNullOrEmpty(keyword)
             ? originalList
             : originalList.FindAll(user => user.nickname?.Contains(keyword, StringComparison.OrdinalIgnoreCase) == true);
-        friendSelectList.Setup(new PageObject<UserProfileData> { List = found, CountPerPage = found.Count, TotalCount = found.Count });
+        friendSelectList.Setup(
+            new PageObject<UserProfileData> { List = found, CountPerPage = found.Count, TotalCount = found.Count });
         widEmpty.SetActive(found.Count == 0);
     }
 
@@ -64,7 +69,9 @@ public sealed class StoryFeedFriendSelectLayer : AbstractSubLayer
     private GameObject Build() => Sheet(
         TitleBar("storyfeed.editor.mention", out btnClose),
         Row(Gap.Tight,
-            inpSearch = TextField("storyfeed.mention.search", trailing: btnCancel = IconButton(Glyph.Close, Theme.Bare, size: 56)).Wide(),
+            inpSearch = TextField(
+                "storyfeed.mention.search", trailing: btnCancel = IconButton(Glyph.Close, Theme.Bare, size: 56)).Wide(),
             btnSearch = IconButton(Glyph.Search)),
-        (friendSelectList = Widget<StoryFeedFriendSelectList>()).OrEmpty(out widEmpty, Icons.Friends, "storyfeed.mention.empty").Height(640));
+        (friendSelectList = Widget<StoryFeedFriendSelectList>())
+            .OrEmpty(out widEmpty, Icons.Friends, "storyfeed.mention.empty").Height(640));
 }

@@ -61,6 +61,8 @@ public sealed class StoryFeedHashtagCell : Behaviour
 
     [Template]
     private GameObject Build() => (btnToggle = Tappable(Area(
-        offState = Row(Gap.None, lblOffName = Label(Theme.Plain.Small.Text).Shrink()).On(Theme.Plain.Small.Box).Stretch(),
-        onState = Row(Gap.None, lblOnName = Label(Theme.Positive.Small.Text).Shrink()).On(Theme.Positive.Small.Box).Stretch()))).GameObject;
+        offState = Row(Gap.None, lblOffName = Label(Theme.Plain.Small.Text).Shrink())
+            .On(Theme.Plain.Small.Box).Stretch(),
+        onState = Row(Gap.None, lblOnName = Label(Theme.Positive.Small.Text).Shrink())
+            .On(Theme.Positive.Small.Box).Stretch()))).GameObject;
 }

@@ -3,11 +3,14 @@ namespace App.StoryFeed;
 /// <summary>What every screen with posts shares about their menu.</summary>
 public static class StoryFeedContextMenuHelper
 {
-    public static (ContextMenuPivot Pivot, Vector3 Position) CalculateMenuPosition<T>(StoryFeedEntryCell<T> cell) where T : StoryFeedEntryData =>
-        (cell.IsMenuButtonAboveScreenHalf() ? ContextMenuPivot.TopRight : ContextMenuPivot.BottomRight, cell.GetMenuButtonWorldPosition());
+    public static (ContextMenuPivot Pivot, Vector3 Position) CalculateMenuPosition<T>(StoryFeedEntryCell<T> cell)
+        where T : StoryFeedEntryData =>
+        (cell.IsMenuButtonAboveScreenHalf() ? ContextMenuPivot.TopRight : ContextMenuPivot.BottomRight,
+            cell.GetMenuButtonWorldPosition());
 
     public static ContextMenuOptions BuildPostMenuOptions(
-        string postMid, string currentUserMid, FeedCategory feedCategory, string targetMid, bool isPinned, bool allowGarageTalkDelete, bool enablePin)
+        string postMid, string currentUserMid, FeedCategory feedCategory, string targetMid, bool isPinned,
+        bool allowGarageTalkDelete, bool enablePin)
     {
         var ownPost = postMid == currentUserMid;
         var ownBoard = feedCategory == FeedCategory.GarageTalk && targetMid == currentUserMid;
@@ -31,8 +34,10 @@ public static class StoryFeedContextMenuHelper
             return;
         }
 
-        sheet.Setup(session.Model.GetReportReasons(), session.Disposable, "storyfeed.dialog.report.title", "storyfeed.dialog.report.body");
-        sheet.OnReport.Where(report => !session.RefusesText(report.ReasonText ?? "")).Take(1).Subscribe(report => SendAsync(report).Forget())
+        sheet.Setup(session.Model.GetReportReasons(), session.Disposable,
+            "storyfeed.dialog.report.title", "storyfeed.dialog.report.body");
+        sheet.OnReport.Where(report => !session.RefusesText(report.ReasonText ?? "")).Take(1)
+            .Subscribe(report => SendAsync(report).Forget())
             .AddTo(session.Disposable);
 
         async Task SendAsync(ReportResult report)
@@ -41,18 +46,24 @@ public static class StoryFeedContextMenuHelper
             var profiles = session.Services.UserModel.userProfileEntity;
             if ((await profiles.ReportFeedAsync(type, targetMid, contentId, report.ReasonId, report.ReasonText ?? "")).success)
             {
-                AnalyticService.Instance.LogEvent(type == ReportType.Post ? EventLogKey.FeedReportAction : EventLogKey.FeedCommentRptAction);
+                AnalyticService.Instance.LogEvent(
+                    type == ReportType.Post ? EventLogKey.FeedReportAction : EventLogKey.FeedCommentRptAction);
                 session.Toast("profile.notice.user_reported");
             }
         }
     }
 
-    /// <summary>Ends once the dialog is open; <paramref name="onDeleteSuccess"/> runs after the server has deleted the post.</summary>
+    /// <summary>
+    /// Ends once the dialog is open; <paramref name="onDeleteSuccess"/> runs after the server has deleted the post.
+    /// </summary>
     public static async Task ShowDeleteConfirmDialogAsync(
         StoryFeedSession session, string postId, FeedCategory feedCategory, Func<Task>? onDeleteSuccess)
     {
         var dialog = await session.Services.Layer.AddDialog(LayerType.Front, session.Disposable);
-        dialog.Setup("storyfeed.dialog.delete.post.title", "storyfeed.dialog.delete.post.body", "storyfeed.dialog.delete.post.confirm",
+        dialog.Setup(
+                "storyfeed.dialog.delete.post.title",
+                "storyfeed.dialog.delete.post.body",
+                "storyfeed.dialog.delete.post.confirm",
                 "storyfeed.dialog.delete.post.cancel")
             .SubscribeAwaitDrop(async (confirmed, _) =>
             {

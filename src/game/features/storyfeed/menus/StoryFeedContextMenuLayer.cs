@@ -16,7 +16,8 @@ public sealed class StoryFeedContextMenuLayer : StoryFeedMenuLayer<Choice>
     private ExButton btnWishlist = null!;
 
     /// <param name="disposables">Unused: the answer completes by itself, and the screen's taps end with it.</param>
-    public Observable<Choice> Setup(ContextMenuOptions options, ContextMenuPivot pivot, Vector3 worldPosition, CompositeDisposable? disposables = null)
+    public Observable<Choice> Setup(
+        ContextMenuOptions options, ContextMenuPivot pivot, Vector3 worldPosition, CompositeDisposable? disposables = null)
     {
         SetButtonVisibility(options);
         return Ask(GetPivotVector(pivot), worldPosition);

@@ -16,11 +16,13 @@ public abstract class StoryFeedMenuLayer<TChoice> : AbstractSubLayer where TChoi
     {
         (widContent.Pivot, widContent.Position) = (pivot, worldPosition);
         PlayShowAnimation(widContent.AnchoredPosition);
-        return AnswerOnce(buttons.Select(entry => entry.Value.OnClickAsObservableThrottle().Select(_ => entry.Key)).Merge(), out _);
+        return AnswerOnce(
+            buttons.Select(entry => entry.Value.OnClickAsObservableThrottle().Select(_ => entry.Key)).Merge(), out _);
     }
 
     protected ExButton Entry(TChoice choice, EngineObject icon, string key) =>
-        buttons[choice] = ButtonOf(Theme.Bare, icon, Space(Gap.Tight), Label(Theme.Heading, key).OneLine()).Left().Named($"btn{choice}");
+        buttons[choice] = ButtonOf(Theme.Bare, icon, Space(Gap.Tight), Label(Theme.Heading, key).OneLine())
+            .Left().Named($"btn{choice}");
 
     protected GameObject Menu(params ReadOnlySpan<EngineObject?> entries)
     {

@@ -16,7 +16,8 @@ public sealed class StoryFeedPostTypeLayer : StoryFeedMenuLayer<StoryFeedPostTyp
 
     /// <param name="worldPosition">Where the middle of the panel's lower edge goes.</param>
     /// <param name="disposables">Unused: the answer completes by itself.</param>
-    public Observable<StoryFeedPostType> Setup(Vector3 worldPosition, CompositeDisposable? disposables = null) => Ask(new Vector2(0.5f, 0), worldPosition);
+    public Observable<StoryFeedPostType> Setup(Vector3 worldPosition, CompositeDisposable? disposables = null) =>
+        Ask(new Vector2(0.5f, 0), worldPosition);
 
     [Template(SubLayerType.StoryFeedPostTypeLayer)]
     private GameObject Build() => Menu(

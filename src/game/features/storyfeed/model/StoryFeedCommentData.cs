@@ -10,7 +10,8 @@ public sealed class StoryFeedCommentData : StoryFeedEntryData
         (CommentId, AuthorMid) = (commentInfo.CommentId, isGone ? "" : commentInfo.AuthorMid);
         AuthorNickname = isGone ? DeletedUserNickname : author.Nickname;
         (AuthorLevel, AuthorThumbUrl) = (author.UserLevelInfo?.CurrentLevel ?? 0, author.ProfileFaceThumb);
-        (Content, CreatedTime, IsLiked, LikeCount) = (commentInfo.Content, commentInfo.CreatedTime, commentInfo.IsLiked, commentInfo.LikeCount);
+        (Content, CreatedTime, IsLiked, LikeCount) =
+            (commentInfo.Content, commentInfo.CreatedTime, commentInfo.IsLiked, commentInfo.LikeCount);
         if (itemMaster != null)
         {
             (Mention, Items) = (MentionData.FirstOf(commentInfo.Mentions), commentInfo.Items.ToUseItemDataList(itemMaster));

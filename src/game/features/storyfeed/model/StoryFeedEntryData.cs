@@ -31,7 +31,14 @@ public sealed record MentionData(string Mid, string Nickname, int Level, string 
         : null;
 
     public UserProfileData ToProfile(string brumbitThumb = "") =>
-        new() { mid = Mid, nickname = Nickname, leveData = new UserLevelData(Level), avatarFaceThumbUrl = ProfileFaceThumb, brumbitThumbUrl = brumbitThumb };
+        new()
+        {
+            mid = Mid,
+            nickname = Nickname,
+            leveData = new UserLevelData(Level),
+            avatarFaceThumbUrl = ProfileFaceThumb,
+            brumbitThumbUrl = brumbitThumb
+        };
 }
 
 public sealed record CommentAuthorData(string Mid, string ProfileFaceThumb);

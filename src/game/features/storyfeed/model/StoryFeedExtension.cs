@@ -3,7 +3,8 @@ namespace App.StoryFeed;
 public static class StoryFeedExtension
 {
     /// <summary>Items that the master does not know are left out.</summary>
-    public static List<(UseItemData Item, bool IsWished)> ToUseItemDataList(this IEnumerable<AttachedItem>? items, IItemMaster itemMaster)
+    public static List<(UseItemData Item, bool IsWished)> ToUseItemDataList(
+        this IEnumerable<AttachedItem>? items, IItemMaster itemMaster)
     {
         List<(UseItemData, bool)> known = [];
         foreach (var item in items ?? [])

@@ -27,21 +27,24 @@ public sealed partial class StoryFeedModel
     }
 
     /// <summary>Fetches the next page, if there is one, and yields all that is cached.</summary>
-    public Task<FeedResult> GetFeedAsync(FeedType feedType, string? targetMid = null) => FetchAsync(GetContext(feedType), targetMid, async cursor =>
-    {
-        var request = new GetFeedRequest { FeedType = feedType, TargetMid = targetMid ?? "", ListParam = cursor };
-        var page = await RpcCall.ResponseOf(network.Client?.Feed.GetFeedAsync(request, Reading));
-        return page == null ? null : new Page(page.Posts, page.NextListParam, page.TargetInfo);
-    });
+    public Task<FeedResult> GetFeedAsync(FeedType feedType, string? targetMid = null) =>
+        FetchAsync(GetContext(feedType), targetMid, async cursor =>
+        {
+            var request = new GetFeedRequest { FeedType = feedType, TargetMid = targetMid ?? "", ListParam = cursor };
+            var page = await RpcCall.ResponseOf(network.Client?.Feed.GetFeedAsync(request, Reading));
+            return page == null ? null : new Page(page.Posts, page.NextListParam, page.TargetInfo);
+        });
 
     /// <inheritdoc cref="GetFeedAsync"/>
     public Task<FeedResult> GetGarageTalkAsync(string targetMid) => FetchAsync(ctxGarageTalk, targetMid, async cursor =>
     {
-        var page = await RpcCall.ResponseOf(network.Client?.Feed.GetGarageTalkAsync(new() { TargetMid = targetMid, ListParam = cursor }, Reading));
+        var page = await RpcCall.ResponseOf(
+            network.Client?.Feed.GetGarageTalkAsync(new() { TargetMid = targetMid, ListParam = cursor }, Reading));
         return page == null ? null : new Page(page.Posts, page.NextListParam, page.TargetInfo);
     });
 
-    public void InvalidateCacheByCategory(FeedCategory feedCategory) => Array.ForEach(ContextsOf(feedCategory), context => context.Clear());
+    public void InvalidateCacheByCategory(FeedCategory feedCategory) =>
+        Array.ForEach(ContextsOf(feedCategory), context => context.Clear());
 
     public void RemovePostFromCache(string postId, FeedCategory feedCategory) =>
         Array.ForEach(ContextsOf(feedCategory), context => context.pageData.List.RemoveAll(post => post.PostId == postId));

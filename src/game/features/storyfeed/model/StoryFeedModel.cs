@@ -14,7 +14,8 @@ public sealed partial class StoryFeedModel(INetwork network, IMasterHandler mast
         [.. masterHandler.ReportReason.GetActive().Select(row => new ReportReasonData(row.Id, row.Name, row.NeedText))];
 
     public async Task<GetPostResponse?> GetPostAsync(string postId, FeedCategory feedCategory) =>
-        await RpcCall.ResponseOf(network.Client?.Feed.GetPostAsync(new() { PostId = postId, FeedCategory = feedCategory }, Reading))
+        await RpcCall.ResponseOf(
+                network.Client?.Feed.GetPostAsync(new() { PostId = postId, FeedCategory = feedCategory }, Reading))
             is { Post: not null } response ? response : null;
 
     public async Task<Post?> CreatePostAsync(
@@ -51,7 +52,8 @@ public sealed partial class StoryFeedModel(INetwork network, IMasterHandler mast
 
     public async Task<bool> DeletePostAsync(string postId, FeedCategory feedCategory)
     {
-        var done = await RpcCall.Succeeds(network.Client?.Feed.DeletePostAsync(new() { PostId = postId, FeedCategory = feedCategory }, Writing));
+        var done = await RpcCall.Succeeds(
+            network.Client?.Feed.DeletePostAsync(new() { PostId = postId, FeedCategory = feedCategory }, Writing));
         if (done)
         {
             RemovePostFromCache(postId, feedCategory);
@@ -72,7 +74,8 @@ public sealed partial class StoryFeedModel(INetwork network, IMasterHandler mast
         return done;
     }
 
-    public async Task<(bool IsLiked, int LikeCount)?> TogglePostLikeAsync(string postId, FeedType feedType, FeedCategory feedCategory)
+    public async Task<(bool IsLiked, int LikeCount)?> TogglePostLikeAsync(
+        string postId, FeedType feedType, FeedCategory feedCategory)
     {
         var request = new TogglePostLikeRequest { PostId = postId, FeedCategory = feedCategory };
         if (await RpcCall.ResponseOf(network.Client?.Feed.TogglePostLikeAsync(request, Writing)) is not { } like)
@@ -81,7 +84,8 @@ public sealed partial class StoryFeedModel(INetwork network, IMasterHandler mast
         }
 
         // Another player's page is shown again from the cache, so its copies must follow as well.
-        foreach (var post in ContextsOf(feedCategory).Append(GetContext(feedType)).Select(context => context.Find(postId)).OfType<Post>())
+        foreach (var post in ContextsOf(feedCategory).Append(GetContext(feedType))
+            .Select(context => context.Find(postId)).OfType<Post>())
         {
             (post.IsLiked, post.LikeCount) = (like.IsLiked, like.LikeCount);
         }
@@ -90,9 +94,11 @@ public sealed partial class StoryFeedModel(INetwork network, IMasterHandler mast
     }
 
     public async Task<IList<SearchKeyword>?> GetSearchKeywordsAsync(string searchText) =>
-        (await RpcCall.ResponseOf(network.Client?.Feed.GetSearchKeywordsAsync(new() { Keyword = searchText }, Reading)))?.Keywords;
+        (await RpcCall.ResponseOf(
+            network.Client?.Feed.GetSearchKeywordsAsync(new() { Keyword = searchText }, Reading)))?.Keywords;
 
-    public Task<SearchPostsResponse?> SearchPostsAsync(string keyword, FeedSearchType searchType, FeedType feedType, ListParam? listParam) =>
+    public Task<SearchPostsResponse?> SearchPostsAsync(
+        string keyword, FeedSearchType searchType, FeedType feedType, ListParam? listParam) =>
         RpcCall.ResponseOf(network.Client?.Feed.SearchPostsAsync(
             new() { Keyword = keyword, SearchType = searchType, FeedType = feedType, ListParam = listParam }, Reading));
 
@@ -111,10 +117,12 @@ public sealed partial class StoryFeedModel(INetwork network, IMasterHandler mast
     }
 
     public Task<bool> DeleteCommentAsync(string commentId, FeedCategory feedCategory) =>
-        RpcCall.Succeeds(network.Client?.Comment.DeleteCommentAsync(new() { CommentId = commentId, FeedCategory = feedCategory }, Writing));
+        RpcCall.Succeeds(
+            network.Client?.Comment.DeleteCommentAsync(new() { CommentId = commentId, FeedCategory = feedCategory }, Writing));
 
     public async Task<(bool IsLiked, int LikeCount)?> ToggleCommentLikeAsync(string commentId, FeedCategory feedCategory) =>
-        await RpcCall.ResponseOf(network.Client?.Comment.ToggleCommentLikeAsync(new() { CommentId = commentId, FeedCategory = feedCategory }, Writing))
+        await RpcCall.ResponseOf(network.Client?.Comment.ToggleCommentLikeAsync(
+                new() { CommentId = commentId, FeedCategory = feedCategory }, Writing))
             is { } like ? (like.IsLiked, like.LikeCount) : null;
 
     public void Dispose() => Clear();

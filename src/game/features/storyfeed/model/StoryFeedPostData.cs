@@ -11,9 +11,11 @@ public sealed class StoryFeedPostData : StoryFeedEntryData
         (ProfileThumb, ProfileFaceThumb, BrumbitThumb) = (author.ProfileThumb, author.ProfileFaceThumb, author.BrumbitThumb);
         (Content, HashTags, Mention) = (post.Content, [.. post.Hashtags], MentionData.FirstOf(post.Mentions));
         (LikeCount, IsLiked, IsPinned) = (post.LikeCount, post.IsLiked, post.IsPinned);
-        (CreatedTime, UpdatedTime, FeedCategory, TargetMid) = (post.CreatedTime, post.UpdatedTime, post.FeedCategory, post.TargetMid);
+        (CreatedTime, UpdatedTime, FeedCategory, TargetMid) =
+            (post.CreatedTime, post.UpdatedTime, post.FeedCategory, post.TargetMid);
         CommentCount = post.CommentCount;
-        RecentCommentAuthors = [.. post.RecentCommentAuthors.Select(face => new CommentAuthorData(face.Mid, face.ProfileFaceThumb))];
+        RecentCommentAuthors =
+            [.. post.RecentCommentAuthors.Select(face => new CommentAuthorData(face.Mid, face.ProfileFaceThumb))];
     }
 
     public string PostId { get; }

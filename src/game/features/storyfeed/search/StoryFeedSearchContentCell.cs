@@ -12,7 +12,8 @@ public sealed class StoryFeedSearchContentCell : ScrollViewItemBase<SearchKeywor
 
     public override CancellationToken Setup(SearchKeyword data)
     {
-        lblKeyword.Text = data.Type switch { FeedSearchType.Hashtag => "#", FeedSearchType.Mention => "@", _ => "" } + data.Keyword;
+        lblKeyword.Text =
+            data.Type switch { FeedSearchType.Hashtag => "#", FeedSearchType.Mention => "@", _ => "" } + data.Keyword;
         lblCount.GameObject.SetActive(data.Type != FeedSearchType.Mention);
         lblCount.Text = $"{data.PostCount.ToString("N0", CultureInfo.InvariantCulture)}";
         return base.Setup(data);
@@ -20,6 +21,9 @@ public sealed class StoryFeedSearchContentCell : ScrollViewItemBase<SearchKeywor
 
     [Template]
     private GameObject Build() => (btnCell = Tappable(
-        Row(Gap.Normal, lblKeyword = Label(Theme.Heading).Left().Clamp(1).Wide(), lblCount = Label(Theme.Hint).OneLine(), Icon(Glyph.Forward, 28))
+        Row(Gap.Normal,
+                lblKeyword = Label(Theme.Heading).Left().Clamp(1).Wide(),
+                lblCount = Label(Theme.Hint).OneLine(),
+                Icon(Glyph.Forward, 28))
             .On(Theme.Card).Height(92))).GameObject;
 }

@@ -18,7 +18,8 @@ public sealed class StoryFeedSearchKeywordList : Behaviour
         [
             .. from section in (keywords ?? []).GroupBy(keyword => keyword.Type).OrderBy(section => GetSectionOrder(section.Key))
                from keyword in section.Prepend(null)
-               select new SearchKeywordListItem(keyword == null ? SearchKeywordItemType.Section : SearchKeywordItemType.Content, section.Key, keyword),
+               select new SearchKeywordListItem(
+                   keyword == null ? SearchKeywordItemType.Section : SearchKeywordItemType.Content, section.Key, keyword),
         ];
         widEmpty.SetActive(listData.Count == 0);
         listView.ShowRows(listData.Count, GetRow);
@@ -37,7 +38,9 @@ public sealed class StoryFeedSearchKeywordList : Behaviour
             return null;
         }
 
-        var item = view.NewListViewItem(row.ItemType == SearchKeywordItemType.Section ? nameof(StoryFeedSearchSectionCell) : nameof(StoryFeedSearchContentCell));
+        var item = view.NewListViewItem(row.ItemType == SearchKeywordItemType.Section
+            ? nameof(StoryFeedSearchSectionCell)
+            : nameof(StoryFeedSearchContentCell));
         item.GetComponent<StoryFeedSearchSectionCell>()?.Setup(row.SectionType);
         if (item.GetComponent<StoryFeedSearchContentCell>() is { } cell)
         {
@@ -57,5 +60,6 @@ public sealed class StoryFeedSearchKeywordList : Behaviour
             .OrEmpty(out widEmpty, Icons.Box, "storyfeed.search.empty");
 
     /// <summary>A section's heading, or one keyword in it.</summary>
-    private sealed record SearchKeywordListItem(SearchKeywordItemType ItemType, FeedSearchType SectionType, SearchKeyword? Keyword);
+    private sealed record SearchKeywordListItem(
+        SearchKeywordItemType ItemType, FeedSearchType SectionType, SearchKeyword? Keyword);
 }

@@ -114,7 +114,8 @@ public sealed class StoryFeedSearchLayer : StoryFeedScreen
         UpdateCancelButtonVisibility();
     }
 
-    public void SetSearchResultDisplay(string type, string keyword) => (lblSearchResultType.Text, lblSearchResult.Text) = (type, keyword);
+    public void SetSearchResultDisplay(string type, string keyword) =>
+        (lblSearchResultType.Text, lblSearchResult.Text) = (type, keyword);
 
     /// <summary>The chosen sub-tab cannot be tapped again.</summary>
     public void UpdateFeedSubTabState(FeedResultSubTabType subTab)
@@ -128,7 +129,8 @@ public sealed class StoryFeedSearchLayer : StoryFeedScreen
         objFeedFriendOff.SetActive(onAll);
     }
 
-    public void UpdateCancelButtonVisibility() => btnCancel.GameObject.SetActive(currentState == SearchState.KeywordResults && !inpSearch.IsFocused);
+    public void UpdateCancelButtonVisibility() =>
+        btnCancel.GameObject.SetActive(currentState == SearchState.KeywordResults && !inpSearch.IsFocused);
 
     private void PlaySearchBarAnimation()
     {
@@ -137,7 +139,8 @@ public sealed class StoryFeedSearchLayer : StoryFeedScreen
         searchBarRect.OffsetMin = rest with { X = AnimStartLeft };
         showSequence?.Kill();
         showSequence = Tweens.Sequence()
-            .Append(Tweens.To(() => searchBarRect.OffsetMin, offset => searchBarRect.OffsetMin = offset, rest, AnimDuration).SetEase(Ease.OutBack, AnimOvershoot))
+            .Append(Tweens.To(() => searchBarRect.OffsetMin, offset => searchBarRect.OffsetMin = offset, rest, AnimDuration)
+                .SetEase(Ease.OutBack, AnimOvershoot))
             .Append(field.TweenFade(1, 0.1f));
         showSequence.SetLink(GameObject);
     }
@@ -146,9 +149,12 @@ public sealed class StoryFeedSearchLayer : StoryFeedScreen
     private GameObject Build() => Page(
         Header(out btnBack, Label(Theme.Title)).With(
             searchBarRect = Row(Gap.Tight,
-                inpSearch = TextField("storyfeed.search.placeholder", 60, trailing: btnCancel = IconButton(Glyph.Close, Theme.Bare, size: 56)).Wide(),
+                inpSearch = TextField("storyfeed.search.placeholder", 60,
+                    trailing: btnCancel = IconButton(Glyph.Close, Theme.Bare, size: 56)).Wide(),
                 btnSearch = IconButton(Glyph.Search, Theme.Primary)).Stretch(112, 20, 0, 0).RectTransform,
-            widSearchResult = Row(Gap.Normal, Badge(Theme.Teal, lblSearchResultType = Label(Theme.Light)), lblSearchResult = Label(Theme.Title).Shrink())
+            widSearchResult = Row(Gap.Normal,
+                    Badge(Theme.Teal, lblSearchResultType = Label(Theme.Light)),
+                    lblSearchResult = Label(Theme.Title).Shrink())
                 .Stretch(112, 20, 0, 0).Left()),
         Stack(
             widHint = EmptyState(Icons.Feed, "storyfeed.search.hint"),
@@ -156,6 +162,7 @@ public sealed class StoryFeedSearchLayer : StoryFeedScreen
             widResults = Column(Gap.None,
                 widResultFeedTab = Row(Gap.None, StoryFeedTabView.SubTabBar(
                     btnFeedAll = StoryFeedTabView.SubTab("storyfeed.tab.all", out objFeedAllOff, out objFeedAllOn),
-                    btnFeedFriend = StoryFeedTabView.SubTab("storyfeed.tab.friend", out objFeedFriendOff, out objFeedFriendOn)).Wide()).Pad(20, 12),
+                    btnFeedFriend = StoryFeedTabView.SubTab("storyfeed.tab.friend", out objFeedFriendOff, out objFeedFriendOn))
+                    .Wide()).Pad(20, 12),
                 widResultFeedList = Widget<StoryFeedList>())).Tall());
 }

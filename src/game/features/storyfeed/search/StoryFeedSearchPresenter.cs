@@ -56,7 +56,9 @@ public sealed class StoryFeedSearchPresenter(StoryFeedSession session) : IDispos
         }
 
         screen.OnClickBack().SubscribeAwaitDrop(async (_, _) => await HandleBackButtonAsync()).AddTo(opening);
-        screen.OnClickSearch().SubscribeAwaitDrop(async (_, _) => await ExecuteKeywordSearchAsync(screen.GetSearchText())).AddTo(opening);
+        screen.OnClickSearch()
+            .SubscribeAwaitDrop(async (_, _) => await ExecuteKeywordSearchAsync(screen.GetSearchText()))
+            .AddTo(opening);
         screen.OnSubmitSearch().Subscribe(text => ExecuteKeywordSearchAsync(text).Forget()).AddTo(opening);
         screen.OnClickFeedAll().SubscribeAwaitDrop(async (_, _) =>
         {
@@ -194,7 +196,9 @@ public sealed class StoryFeedSearchPresenter(StoryFeedSession session) : IDispos
             return;
         }
 
-        var cache = new SearchFeedCache(page is { Posts.Count: > 0 } ? ConvertToStoryFeedPostData(page.Posts) : [], page?.Posts.Count > 0 ? page.NextListParam : null);
+        var cache = new SearchFeedCache(
+            page is { Posts.Count: > 0 } ? ConvertToStoryFeedPostData(page.Posts) : [],
+            page?.Posts.Count > 0 ? page.NextListParam : null);
         if (feedType == FeedType.All)
         {
             cachedAllFeed = cache;
@@ -206,7 +210,8 @@ public sealed class StoryFeedSearchPresenter(StoryFeedSession session) : IDispos
 
         if (layer is { } screen && ShownFeedType(screen) == feedType)
         {
-            await screen.FeedList.SetupAsync(cache.Data, cache.HasNext, cache.Data.Count > 0 ? CellActions(feedType) : new StoryFeedPostActions());
+            await screen.FeedList.SetupAsync(
+                cache.Data, cache.HasNext, cache.Data.Count > 0 ? CellActions(feedType) : new StoryFeedPostActions());
         }
     }
 
@@ -226,7 +231,8 @@ public sealed class StoryFeedSearchPresenter(StoryFeedSession session) : IDispos
                 return;
             }
 
-            if (await model.SearchPostsAsync(keyword.Keyword, keyword.Type, feedType, cursor) is { Posts.Count: > 0 } page && keyword == currentSearchKeyword)
+            if (await model.SearchPostsAsync(keyword.Keyword, keyword.Type, feedType, cursor) is { Posts.Count: > 0 } page
+                && keyword == currentSearchKeyword)
             {
                 var posts = ConvertToStoryFeedPostData(page.Posts);
                 var shown = layer == screen && ShownFeedType(screen) == feedType && screen.FeedList.DataCount == cache.Data.Count;
@@ -247,7 +253,8 @@ public sealed class StoryFeedSearchPresenter(StoryFeedSession session) : IDispos
     private static FeedType ShownFeedType(StoryFeedSearchLayer screen) =>
         screen.CurrentFeedSubTab == FeedResultSubTabType.Friend ? FeedType.Friend : FeedType.All;
 
-    private List<StoryFeedPostData> ConvertToStoryFeedPostData(IEnumerable<Post> posts) => posts.ConvertToStoryFeedPostData(model.ItemMaster);
+    private List<StoryFeedPostData> ConvertToStoryFeedPostData(IEnumerable<Post> posts) =>
+        posts.ConvertToStoryFeedPostData(model.ItemMaster);
 
     /// <summary>Links in the results lead nowhere; the menu button is not shown.</summary>
     private StoryFeedPostActions CellActions(FeedType feedType) => new(session.ItemDetailOpener)
@@ -265,7 +272,8 @@ public sealed class StoryFeedSearchPresenter(StoryFeedSession session) : IDispos
         onContentClicked?.Invoke(post);
     }
 
-    private static Task HandleLikeToggleAsync(StoryFeedPostData post, StoryFeedPostCell cell, FeedType feedType, StoryFeedModel model) =>
+    private static Task HandleLikeToggleAsync(
+        StoryFeedPostData post, StoryFeedPostCell cell, FeedType feedType, StoryFeedModel model) =>
         cell.ToggleLikeAsync(() => model.TogglePostLikeAsync(post.PostId, feedType, post.FeedCategory));
 
     private async Task HandleBackButtonAsync()

@@ -63,7 +63,8 @@ public sealed class StoryFeedHomePresenter(StoryFeedSession session, StoryFeedHo
 
     public override void Deactivate() => view.SetActive(false);
 
-    public override Task RefreshAsync() => view.GetCurrentSubTab() == SubTab.All ? LoadAndDisplayAllFeedAsync() : LoadAndDisplayFriendFeedAsync();
+    public override Task RefreshAsync() =>
+        view.GetCurrentSubTab() == SubTab.All ? LoadAndDisplayAllFeedAsync() : LoadAndDisplayFriendFeedAsync();
 
     public Task LoadAndDisplayAllFeedAsync() => LoadAndDisplaySubTabAsync(SubTab.All);
 
@@ -90,7 +91,10 @@ public sealed class StoryFeedHomePresenter(StoryFeedSession session, StoryFeedHo
             var page = (await model.GetFeedAsync(feedType)).Posts;
 
             // A page that comes after the sub-tab changed, or the list was loaded again, belongs to no list shown.
-            if (view.GetCurrentSubTab() == subTab && view.FeedDataCount == currentCount && page.List is { } list && currentCount < list.Count)
+            if (view.GetCurrentSubTab() == subTab
+                && view.FeedDataCount == currentCount
+                && page.List is { } list
+                && currentCount < list.Count)
             {
                 view.AppendFeedData(ConvertToStoryFeedPostData(list.Skip(currentCount)), page.HasNext);
             }
@@ -132,6 +136,6 @@ public sealed class StoryFeedHomePresenter(StoryFeedSession session, StoryFeedHo
     }
 
     private Task ShowAsync(IEnumerable<Post> posts, bool hasNext) => view.SetupFeedListAsync(
-        ConvertToStoryFeedPostData(posts), hasNext, OnClickFeedItem, OnClickLike, OnClickMenu, OnClickAvatarInternal, OnClickContentInternal,
-        OnClickHashTagInternal, OnClickMentionInternal, itemDetailOpener);
+        ConvertToStoryFeedPostData(posts), hasNext, OnClickFeedItem, OnClickLike, OnClickMenu, OnClickAvatarInternal,
+        OnClickContentInternal, OnClickHashTagInternal, OnClickMentionInternal, itemDetailOpener);
 }

@@ -64,7 +64,8 @@ public sealed class StoryFeedHomeView : StoryFeedTabView
         Layout(
             header: null,
             (btnHomeAll = SubTab("storyfeed.tab.all", out btnHomeAllOff, out btnHomeAllOn), btnHomeAllOff, btnHomeAllOn),
-            (btnHomeFriend = SubTab("storyfeed.tab.friend", out btnHomeFriendOff, out btnHomeFriendOn), btnHomeFriendOff, btnHomeFriendOn),
+            (btnHomeFriend = SubTab("storyfeed.tab.friend", out btnHomeFriendOff, out btnHomeFriendOn),
+                btnHomeFriendOff, btnHomeFriendOn),
             out widHomeList,
             out widHomeEmpty,
             btnSearch = IconButton(Glyph.Search)),

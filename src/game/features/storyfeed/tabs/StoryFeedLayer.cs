@@ -63,7 +63,8 @@ public sealed class StoryFeedLayer : StoryFeedScreen
         tab.Transform.LocalScale = Vector3.One;
         if (selected)
         {
-            tab.Transform.TweenPunchScale(new Vector3(0.2f), 0.27f, vibrato: 1, elasticity: 0.45f).SetEase(Ease.OutBack).SetLink(tab.GameObject);
+            tab.Transform.TweenPunchScale(new Vector3(0.2f), 0.27f, vibrato: 1, elasticity: 0.45f)
+                .SetEase(Ease.OutBack).SetLink(tab.GameObject);
         }
     }
 
@@ -81,5 +82,6 @@ public sealed class StoryFeedLayer : StoryFeedScreen
         Row(Gap.Normal,
             btnHome = Tab(Icons.Feed, "storyfeed.tab.home", out sprHomeBg),
             btnPost = Button(Theme.Primary, Icon(Glyph.Edit).Tint(Color.White), out _, "storyfeed.tab.post"),
-            btnMy = Tab(Icons.Avatar, "storyfeed.tab.my", out sprMyBg)).Even().On(new BoxStyle(Theme.Sand, 0, new RectOffset(20, 16))));
+            btnMy = Tab(Icons.Avatar, "storyfeed.tab.my", out sprMyBg))
+            .Even().On(new BoxStyle(Theme.Sand, 0, new RectOffset(20, 16))));
 }

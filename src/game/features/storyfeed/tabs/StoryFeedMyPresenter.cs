@@ -2,7 +2,9 @@ using SubTab = App.StoryFeed.StoryFeedMyView.MySubTabType;
 
 namespace App.StoryFeed;
 
-/// <summary>The My tab: a player's posts or garage talk, the player's own unless told otherwise, under the player's own header.</summary>
+/// <summary>
+/// The My tab: a player's posts or garage talk, the player's own unless told otherwise, under the player's own header.
+/// </summary>
 public sealed class StoryFeedMyPresenter(StoryFeedSession session, StoryFeedMyView view) : StoryFeedTabPresenter(session)
 {
     private string targetMid = session.Services.UserModel.CurrentUserProfile?.mid ?? session.OwnMid;
@@ -58,7 +60,8 @@ public sealed class StoryFeedMyPresenter(StoryFeedSession session, StoryFeedMyVi
 
     public override void Deactivate() => view.SetActive(false);
 
-    public override Task RefreshAsync() => view.GetCurrentSubTab() == SubTab.Feed ? LoadAndDisplayMyFeedAsync() : LoadAndDisplayGarageTalkAsync();
+    public override Task RefreshAsync() =>
+        view.GetCurrentSubTab() == SubTab.Feed ? LoadAndDisplayMyFeedAsync() : LoadAndDisplayGarageTalkAsync();
 
     /// <summary>Avatars lead nowhere here: every post is the player's.</summary>
     public async Task LoadAndDisplayMyFeedAsync()
@@ -100,7 +103,9 @@ public sealed class StoryFeedMyPresenter(StoryFeedSession session, StoryFeedMyVi
                 return;
             }
 
-            var page = (subTab == SubTab.GarageTalk ? await model.GetGarageTalkAsync(targetMid) : await model.GetFeedAsync(FeedType.My, targetMid)).Posts;
+            var page = (subTab == SubTab.GarageTalk
+                ? await model.GetGarageTalkAsync(targetMid)
+                : await model.GetFeedAsync(FeedType.My, targetMid)).Posts;
 
             // Appended posts keep the server's order: only the first page puts its pinned posts first.
             if (load == latestLoad && view.GetCurrentSubTab() == subTab && page.List is { } list && currentCount < list.Count)
@@ -128,8 +133,8 @@ public sealed class StoryFeedMyPresenter(StoryFeedSession session, StoryFeedMyVi
         if (posts?.ToList() is { Count: > 0 } list)
         {
             await view.SetupFeedListAsync(
-                ConvertToStoryFeedPostData(list), hasNext, OnClickFeedItem, OnClickLike, OnClickMenu, onClickAvatar, OnClickContentInternal,
-                OnClickHashTagInternal, OnClickMentionInternal, itemDetailOpener);
+                ConvertToStoryFeedPostData(list), hasNext, OnClickFeedItem, OnClickLike, OnClickMenu, onClickAvatar,
+                OnClickContentInternal, OnClickHashTagInternal, OnClickMentionInternal, itemDetailOpener);
         }
         else
         {

@@ -46,7 +46,8 @@ public sealed class StoryFeedMyView : StoryFeedProfileView
     private GameObject Build() => Layout(
         Header(),
         (btnMyFeed = SubTab("storyfeed.tab.feed", out btnMyFeedOff, out btnMyFeedOn), btnMyFeedOff, btnMyFeedOn),
-        (btnMyGarageTalk = SubTab("storyfeed.tab.garagetalk", out btnMyGarageTalkOff, out btnMyGarageTalkOn), btnMyGarageTalkOff, btnMyGarageTalkOn),
+        (btnMyGarageTalk = SubTab("storyfeed.tab.garagetalk", out btnMyGarageTalkOff, out btnMyGarageTalkOn),
+            btnMyGarageTalkOff, btnMyGarageTalkOn),
         out widMyList,
         out widMyEmpty);
 }

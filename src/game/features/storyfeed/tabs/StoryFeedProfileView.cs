@@ -45,7 +45,9 @@ public abstract class StoryFeedProfileView : StoryFeedTabView
                 Icon(Icons.Brumbit, 72).At(TextAnchor.MiddleCenter).Add(out StandIn brumbitStandIn).GameObject,
                 brumbitThumb = WebPicture().Stretch()).Size(84, 84).At(TextAnchor.LowerRight, 28, -12)
                 .Set(_ => brumbitStandIn.picture = brumbitThumb)),
-        Column(Gap.Tight, lblNickname = Label(Theme.Title).Left().Clamp(1), objLevelBadge = Badge(Theme.Teal, lblLevel = Label(Theme.Light)))
+        Column(Gap.Tight,
+                lblNickname = Label(Theme.Title).Left().Clamp(1),
+                objLevelBadge = Badge(Theme.Teal, lblLevel = Label(Theme.Light)))
             .Left().Wide(),
         btnProfile = Button(Theme.Plain.Small, "storyfeed.profile"),
         trailing).Pad(28, 24, 20, 12);

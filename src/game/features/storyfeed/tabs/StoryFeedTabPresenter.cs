@@ -52,7 +52,8 @@ public abstract class StoryFeedTabPresenter(StoryFeedSession session) : IDisposa
     {
     }
 
-    public List<StoryFeedPostData> ConvertToStoryFeedPostData(IEnumerable<Post> posts) => posts.ConvertToStoryFeedPostData(model.ItemMaster);
+    public List<StoryFeedPostData> ConvertToStoryFeedPostData(IEnumerable<Post> posts) =>
+        posts.ConvertToStoryFeedPostData(model.ItemMaster);
 
     public void OnClickFeedItem(StoryFeedPostData post) =>
         Log.Info($"[{GetType().Name}] Feed item clicked: {post.Nickname} - {post.Content} (Mid: {post.Mid})");
@@ -89,7 +90,8 @@ public abstract class StoryFeedTabPresenter(StoryFeedSession session) : IDisposa
     {
         var options = StoryFeedContextMenuHelper.BuildPostMenuOptions(
             post.Mid, userModel.Mid, post.FeedCategory, BoardOwnerOf(post), post.IsPinned, AllowGarageTalkDelete, EnablePin);
-        await HandleContextMenuAction(await session.ShowMenuAsync(options, StoryFeedContextMenuHelper.CalculateMenuPosition(cell)), post);
+        await HandleContextMenuAction(
+            await session.ShowMenuAsync(options, StoryFeedContextMenuHelper.CalculateMenuPosition(cell)), post);
     }
 
     public virtual async Task HandleContextMenuAction(StoryFeedContextMenuAction action, StoryFeedPostData post)

@@ -122,8 +122,8 @@ public abstract class StoryFeedTabView : Behaviour
     {
         this.onClickItem = onClickItem;
         await FeedList.SetupAsync(
-            feedData, hasNext, OnClickFeedItem, onClickLike, onClickMenu, onClickAvatar, onClickContent, onClickHashTag, onClickMention,
-            itemDetailOpener);
+            feedData, hasNext, OnClickFeedItem, onClickLike, onClickMenu, onClickAvatar, onClickContent, onClickHashTag,
+            onClickMention, itemDetailOpener);
         UpdateEmptyState();
     }
 
@@ -136,16 +136,23 @@ public abstract class StoryFeedTabView : Behaviour
     /// <summary>A sub-tab: its word on a plain ground while it is not chosen, on orange while it is.</summary>
     internal static ExButton SubTab(string key, out GameObject off, out GameObject on)
     {
-        off = Row(Gap.None, Label(Theme.Body with { Size = 26, Color = Theme.Muted }, key).Shrink()).On(SubTabOff).Height(72).Stretch();
-        on = Row(Gap.None, Label(Theme.Body with { Size = 26, Color = Color.White }, key).Shrink()).On(SubTabOn).Height(72).Stretch();
-        return Tappable(Area(off, on).Height(72)).Set(button => button.useAnimation = false).Named(key[(key.LastIndexOf('.') + 1)..]);
+        off = Row(Gap.None, Label(Theme.Body with { Size = 26, Color = Theme.Muted }, key).Shrink())
+            .On(SubTabOff).Height(72).Stretch();
+        on = Row(Gap.None, Label(Theme.Body with { Size = 26, Color = Color.White }, key).Shrink())
+            .On(SubTabOn).Height(72).Stretch();
+        return Tappable(Area(off, on).Height(72))
+            .Set(button => button.useAnimation = false)
+            .Named(key[(key.LastIndexOf('.') + 1)..]);
     }
 
     /// <summary>Two sub-tabs of equal width on one sunken pill.</summary>
-    internal static GameObject SubTabBar(ExButton first, ExButton second) => Row(Gap.None, first.Wide(), second.Wide()).On(SubTabGround).Even();
+    internal static GameObject SubTabBar(ExButton first, ExButton second) =>
+        Row(Gap.None, first.Wide(), second.Wide()).On(SubTabGround).Even();
 
     protected GameObject Layout(
-        EngineObject? header, (ExButton Button, GameObject Off, GameObject On) first, (ExButton Button, GameObject Off, GameObject On) second,
+        EngineObject? header,
+        (ExButton Button, GameObject Off, GameObject On) first,
+        (ExButton Button, GameObject Off, GameObject On) second,
         out StoryFeedList feedList, out GameObject emptyState, EngineObject? trailing = null)
     {
         (subTabButtons[0], subTabOff[0], subTabOn[0]) = first;

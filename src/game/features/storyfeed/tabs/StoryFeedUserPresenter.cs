@@ -60,11 +60,13 @@ public sealed class StoryFeedUserPresenter(StoryFeedSession session, StoryFeedUs
 
     public override Task RefreshAsync() => RefreshCurrentFeedAsync();
 
-    public Task RefreshCurrentFeedAsync() => view.GetCurrentSubTab() == SubTab.Feed ? LoadAndDisplayFeedAsync() : LoadAndDisplayGarageTalkAsync();
+    public Task RefreshCurrentFeedAsync() =>
+        view.GetCurrentSubTab() == SubTab.Feed ? LoadAndDisplayFeedAsync() : LoadAndDisplayGarageTalkAsync();
 
     public Task LoadAndDisplayFeedAsync() => LoadAndDisplayAsync(SubTab.Feed, () => model.GetFeedAsync(FeedType.My, targetMid));
 
-    public Task LoadAndDisplayGarageTalkAsync() => LoadAndDisplayAsync(SubTab.GarageTalk, () => model.GetGarageTalkAsync(targetMid));
+    public Task LoadAndDisplayGarageTalkAsync() =>
+        LoadAndDisplayAsync(SubTab.GarageTalk, () => model.GetGarageTalkAsync(targetMid));
 
     public async Task OpenCreatePostAsync()
     {
@@ -88,7 +90,9 @@ public sealed class StoryFeedUserPresenter(StoryFeedSession session, StoryFeedUs
     }
 
     public Task HandleContextMenuAction(StoryFeedContextMenuAction action, StoryFeedPostData post, bool isTargetsOwn) =>
-        action == StoryFeedContextMenuAction.Block ? BlockUserAsync(post.Mid, post.Nickname, isTargetsOwn) : HandleContextMenuAction(action, post);
+        action == StoryFeedContextMenuAction.Block
+            ? BlockUserAsync(post.Mid, post.Nickname, isTargetsOwn)
+            : HandleContextMenuAction(action, post);
 
     public async Task BlockUserAsync(string mid, string nickname, bool isTargetsOwn)
     {
@@ -117,13 +121,15 @@ public sealed class StoryFeedUserPresenter(StoryFeedSession session, StoryFeedUs
 
         if (result.TargetUserInfo is { } target)
         {
-            view.SetupUserProfile(target.ProfileFaceThumb, target.BrumbitThumb, target.UserLevelInfo?.CurrentLevel ?? 0, target.Nickname, target.Mid);
+            view.SetupUserProfile(target.ProfileFaceThumb, target.BrumbitThumb, target.UserLevelInfo?.CurrentLevel ?? 0,
+                target.Nickname, target.Mid);
         }
 
         if (result.Posts.List is { Count: > 0 } posts)
         {
             await view.SetupFeedListAsync(
-                ConvertToStoryFeedPostData(posts), OnClickFeedItem, OnClickLike, OnClickMenu, OnClickAvatar, OnClickContentInternal, itemDetailOpener);
+                ConvertToStoryFeedPostData(posts), OnClickFeedItem, OnClickLike, OnClickMenu, OnClickAvatar,
+                OnClickContentInternal, itemDetailOpener);
         }
         else
         {

@@ -38,10 +38,12 @@ public sealed class StoryFeedUserView : StoryFeedProfileView
     public void PlayButtonEntranceAnimation() => btnGarageTalkPost.PlayButtonEntranceAnimation();
 
     public Task SetupFeedListAsync(
-        IEnumerable<StoryFeedPostData> feedData, Action<StoryFeedPostData>? onClickItem, Action<StoryFeedPostData, StoryFeedPostCell>? onClickLike,
-        Action<StoryFeedPostData, StoryFeedPostCell>? onClickMenu, Action<StoryFeedPostData>? onClickAvatar,
+        IEnumerable<StoryFeedPostData> feedData, Action<StoryFeedPostData>? onClickItem,
+        Action<StoryFeedPostData, StoryFeedPostCell>? onClickLike, Action<StoryFeedPostData, StoryFeedPostCell>? onClickMenu,
+        Action<StoryFeedPostData>? onClickAvatar,
         Action<StoryFeedPostData>? onClickContent, IItemDetailOpener? itemDetailOpener) =>
-        SetupFeedListAsync(feedData, false, onClickItem, onClickLike, onClickMenu, onClickAvatar, onClickContent, null, null, itemDetailOpener);
+        SetupFeedListAsync(
+            feedData, false, onClickItem, onClickLike, onClickMenu, onClickAvatar, onClickContent, null, null, itemDetailOpener);
 
     protected override void OnSubTabShown(int subTab)
     {
@@ -62,7 +64,8 @@ public sealed class StoryFeedUserView : StoryFeedProfileView
         Layout(
             Header(),
             (btnFeed = SubTab("storyfeed.tab.feed", out btnFeedOff, out btnFeedOn), btnFeedOff, btnFeedOn),
-            (btnGarageTalk = SubTab("storyfeed.tab.garagetalk", out btnGarageTalkOff, out btnGarageTalkOn), btnGarageTalkOff, btnGarageTalkOn),
+            (btnGarageTalk = SubTab("storyfeed.tab.garagetalk", out btnGarageTalkOff, out btnGarageTalkOn),
+                btnGarageTalkOff, btnGarageTalkOn),
             out widUserList,
             out widUserEmpty),
         btnGarageTalkPost = WriteButton.Create(Icon(Glyph.Edit).Tint(Color.White), "storyfeed.write.garagetalk").Hidden());

@@ -5,7 +5,8 @@ internal static class WriteButton
 {
     private const float RestingHeight = 36;
 
-    public static ExButton Create(EngineObject icon, string key) => Button(Theme.Primary, icon, out _, key).At(TextAnchor.LowerCenter, 0, RestingHeight);
+    public static ExButton Create(EngineObject icon, string key) =>
+        Button(Theme.Primary, icon, out _, key).At(TextAnchor.LowerCenter, 0, RestingHeight);
 
     public static void PlayButtonEntranceAnimation(this ExButton button)
     {
