@@ -8,10 +8,12 @@ internal static class BrumbitBadges
     public static void ShowRarity(this Image icon, IItemMasterData brumbit, ItemRarityIconHolder sprites) =>
         icon.ShowOrHide(sprites[brumbit.Rarity]);
 
-    public static void ShowClasses(this IReadOnlyList<Image> icons, IItemMasterData brumbit, BrumbitClassTypeIconHolder sprites) =>
+    public static void ShowClasses(
+        this IReadOnlyList<Image> icons, IItemMasterData brumbit, BrumbitClassTypeIconHolder sprites) =>
         icons.ShowClasses(brumbit.Elements().ConvertAll(element => element.ToBrumbitClassType()), sprites);
 
-    public static void ShowClasses(this IReadOnlyList<Image> icons, List<BrumbitClassType> classes, BrumbitClassTypeIconHolder sprites)
+    public static void ShowClasses(
+        this IReadOnlyList<Image> icons, List<BrumbitClassType> classes, BrumbitClassTypeIconHolder sprites)
     {
         foreach (var (index, icon) in icons.Index())
             icon.ShowOrHide(index < classes.Count ? sprites[classes[index]] : null);

@@ -20,7 +20,8 @@ public static class BrumbitLists
         this LayerHandler layerHandler, BrumbitListLayerBase list, BrumbitSortType current, CompositeDisposable disposable,
         Func<BrumbitSortType, Task> apply)
     {
-        var popup = await layerHandler.AddAsync<ItemSortingLayer>(LayerType.Front, SubLayerType.CastingBrumbitSortingLayer, disposable);
+        var popup = await layerHandler.AddAsync<ItemSortingLayer>(
+            LayerType.Front, SubLayerType.CastingBrumbitSortingLayer, disposable);
         if (popup == null)
             return null;
 

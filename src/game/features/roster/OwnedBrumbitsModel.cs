@@ -1,6 +1,8 @@
 namespace App.Roster;
 
-/// <summary>The player's Brumbits behind a filter and a sort. A change is made on the record itself, once the server has it.</summary>
+/// <summary>
+/// The player's Brumbits behind a filter and a sort. A change is made on the record itself, once the server has it.
+/// </summary>
 public abstract class OwnedBrumbitsModel(UserModel userModel)
 {
     protected readonly BrumbitFilterOperator filterOperator = new();

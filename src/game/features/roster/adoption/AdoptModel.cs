@@ -27,7 +27,9 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
     private AdoptCenterRpcClient Client => network.Client!.AdoptCenter;
 
     public static DateOnly? GetSavedServerDate() =>
-        DateOnly.TryParse(Preferences.GetString(AdoptCenterLastVisitDateKey), CultureInfo.InvariantCulture, out var date) ? date : null;
+        DateOnly.TryParse(Preferences.GetString(AdoptCenterLastVisitDateKey), CultureInfo.InvariantCulture, out var date)
+            ? date
+            : null;
 
     public static void SaveCurrentServerDate()
     {
@@ -40,7 +42,8 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
 
     public async Task<GetAdoptCenterMainResponse> GetAdoptCenterMainAsync(CancellationToken token)
     {
-        var response = Unwrap(await Client.GetAdoptCenterMainAsync(new(), new RequestArgs(token)), "Failed GetAdoptCenterMainAsync: ");
+        var response = Unwrap(
+            await Client.GetAdoptCenterMainAsync(new(), new RequestArgs(token)), "Failed GetAdoptCenterMainAsync: ");
         TakeLineup(response.Lineup);
         TakeWallet(response.Wallet);
         HomeInfoUser = response.UserInfo;
@@ -49,10 +52,12 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
         return response;
     }
 
-    public async Task<PurchaseGrabBrumbitResponse> PurchaseGrabBrumbitAsync(int slotIndex, string brumbitItemId, CancellationToken token)
+    public async Task<PurchaseGrabBrumbitResponse> PurchaseGrabBrumbitAsync(
+        int slotIndex, string brumbitItemId, CancellationToken token)
     {
         var request = new PurchaseGrabBrumbitRequest { SlotIndex = slotIndex, BrumbitItemId = brumbitItemId };
-        var response = Unwrap(await Client.PurchaseGrabBrumbitAsync(request, new RequestArgs(token)), "Failed PurchaseGrabBrumbitAsync: ");
+        var response = Unwrap(
+            await Client.PurchaseGrabBrumbitAsync(request, new RequestArgs(token)), "Failed PurchaseGrabBrumbitAsync: ");
         TakeLineup(response.NewLineup);
         TakeWallet(response.Wallet);
         UpdateBoltItems(response.BoltItems);
@@ -62,13 +67,15 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
 
     public async Task RefreshGrabLineupAsync(CancellationToken token)
     {
-        TakeLineup(Unwrap(await Client.RefreshGrabLineupAsync(new(), new RequestArgs(token)), "Failed RefreshGrabLineupAsync: ").NewLineup);
+        TakeLineup(Unwrap(
+            await Client.RefreshGrabLineupAsync(new(), new RequestArgs(token)), "Failed RefreshGrabLineupAsync: ").NewLineup);
         SaveCurrentServerDate();
     }
 
     public async Task GetAdoptCenterGachaInfoAsync(CancellationToken token)
     {
-        var response = Unwrap(await Client.GetAdoptCenterGachaInfoAsync(new(), new RequestArgs(token)), "Failed GetAdoptCenterGachaInfoAsync: ");
+        var response = Unwrap(
+            await Client.GetAdoptCenterGachaInfoAsync(new(), new RequestArgs(token)), "Failed GetAdoptCenterGachaInfoAsync: ");
         UpdateBoltItems(response.BoltItems);
         UpdateBoltCostInfos(response.BoltCostInfos);
         UpdateRarityRateGroups(response.RarityGroups);
@@ -76,7 +83,8 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
 
     public async Task<DrawAdoptCenterGachaResponse> DrawAdoptCenterGachaAsync(CancellationToken token)
     {
-        var response = Unwrap(await Client.DrawAdoptCenterGachaAsync(new(), new RequestArgs(token)), "Failed DrawAdoptCenterGachaAsync: ");
+        var response = Unwrap(
+            await Client.DrawAdoptCenterGachaAsync(new(), new RequestArgs(token)), "Failed DrawAdoptCenterGachaAsync: ");
         UpdateBoltItems(response.BoltItems);
         return response;
     }
@@ -85,7 +93,8 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
     public void UpdateBoltItems(IEnumerable<UserItem>? items) => BoltItems = items is null ? BoltItems : [.. items];
 
     /// <inheritdoc cref="UpdateBoltItems"/>
-    public void UpdateBoltCostInfos(IEnumerable<BoltCostInfo>? infos) => BoltCostInfos = infos is null ? BoltCostInfos : [.. infos];
+    public void UpdateBoltCostInfos(IEnumerable<BoltCostInfo>? infos) =>
+        BoltCostInfos = infos is null ? BoltCostInfos : [.. infos];
 
     /// <inheritdoc cref="UpdateBoltItems"/>
     public void UpdateRarityRateGroups(IEnumerable<RarityRateGroup>? groups) =>
@@ -102,22 +111,27 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
     public int GetBoltCostByClassType(BrumbitClassType classType) =>
         BoltCostInfos.FirstOrDefault(cost => ClassOf(cost.BoltItemId) is { } type && type == classType)?.BoltCost ?? 0;
 
-    public GrabPriceInfo? GetPriceInfo(ItemRarity rarity) => rarity == ItemRarity.Rare ? GrabLineup.RarePriceInfo : GrabLineup.CommonPriceInfo;
+    public GrabPriceInfo? GetPriceInfo(ItemRarity rarity) =>
+        rarity == ItemRarity.Rare ? GrabLineup.RarePriceInfo : GrabLineup.CommonPriceInfo;
 
     public string GetBrumbitId(int index) => GrabLineup.Slots.ElementAtOrDefault(index)?.BrumbitItemId ?? "";
 
-    public IItemMasterData? GetBrumbitData(int index) => GetBrumbitId(index) is { Length: > 0 } id ? masterHandler.Item.Find(id) : null;
+    public IItemMasterData? GetBrumbitData(int index) =>
+        GetBrumbitId(index) is { Length: > 0 } id ? masterHandler.Item.Find(id) : null;
 
     public List<ItemCategory> GetBrumbitElements(int index) => GetBrumbitData(index).Elements();
 
     // The message is the call's name and the server's reason; a call that reached no server says so in the player's words.
     private static T Unwrap<T>(RpcResult<T> result, string failure) where T : class => result.Result
         ?? throw (result.IsCancelled ? result.Error!
-            : new AdoptCallException(result.ErrorInfo?.ErrorDetail?.msg is { } reason ? failure + reason : "adopt.error.unreachable"));
+            : new AdoptCallException(
+                result.ErrorInfo?.ErrorDetail?.msg is { } reason ? failure + reason : "adopt.error.unreachable"));
 
     /// <summary>None for an item that the master does not know.</summary>
     private BrumbitClassType? ClassOf(string boltItemId) =>
-        masterHandler.Item.GetItemCategory(boltItemId) is var category && category != ItemCategory.None ? category.ToBrumbitClassType() : null;
+        masterHandler.Item.GetItemCategory(boltItemId) is var category && category != ItemCategory.None
+            ? category.ToBrumbitClassType()
+            : null;
 
     private void TakeWallet(Wallet? wallet)
     {

@@ -49,7 +49,8 @@ public sealed partial class AdoptPresenter
         var isInCoins = price.CostType == CostType.Coin;
         var isAffordable = isInCoins
             ? adoptModel.GetCoin() >= price.CostAmount
-            : adoptModel.GetBrumbitElements(selectIndex) is [var element, ..] && adoptModel.GetBoltCount($"{element}") >= price.CostAmount;
+            : adoptModel.GetBrumbitElements(selectIndex) is [var element, ..]
+                && adoptModel.GetBoltCount($"{element}") >= price.CostAmount;
         if (!isAffordable)
         {
             await (isInCoins ? ShowNotEnoughCoinLayer() : ShowNotEnoughBoltLayer());
@@ -60,11 +61,14 @@ public sealed partial class AdoptPresenter
         var cost = isInCoins
             ? "adopt.confirm.price.coin".ToLocalizeSafe($"{price.CostAmount:N0}")
             : "adopt.confirm.price.bolt".ToLocalizeSafe(
-                price.CostAmount, $"zureder.class.{adoptModel.GetBrumbitElements(selectIndex)[0]}".ToLowerInvariant().ToLocalizeSafe());
+                price.CostAmount,
+                $"zureder.class.{adoptModel.GetBrumbitElements(selectIndex)[0]}".ToLowerInvariant().ToLocalizeSafe());
 
         LogEvent(EventLogKey.AdoptGrabTouch);
         var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
-        if (await dialog.Setup("adopt.confirm.title", "adopt.confirm.text".ToLocalizeSafe(cost), "adopt.button.adopt", "common.button.cancel").FirstAsync(token))
+        if (await dialog.Setup(
+                "adopt.confirm.title", "adopt.confirm.text".ToLocalizeSafe(cost), "adopt.button.adopt", "common.button.cancel")
+            .FirstAsync(token))
             await TryAsync(RequestPurchaseGrabBrumbit);
     }
 
@@ -107,7 +111,8 @@ public sealed partial class AdoptPresenter
         var coin = ResourceItemDefine.Coin;
         var dialog = await layerHandler.AddNotEnoughDialog(LayerType.Front, disposable);
         var title = ResourceItemDefine.NotEnoughTitle(coin);
-        if (await dialog.Setup([coin], title, "common.item.purchase_more", "common.go.shop", "common.button.cancel").FirstAsync(token))
+        if (await dialog.Setup([coin], title, "common.item.purchase_more", "common.go.shop", "common.button.cancel")
+            .FirstAsync(token))
             await ShowInAppStore();
     }
 

@@ -114,7 +114,9 @@ public sealed partial class AdoptPresenter
         SetSleepZzz(brumbit, on: true);
     }
 
-    /// <summary>The mark is made the first time its Brumbit falls asleep, and reads the right way round whichever way it faces.</summary>
+    /// <summary>
+    /// The mark is made the first time its Brumbit falls asleep, and reads the right way round whichever way it faces.
+    /// </summary>
     private static void SetSleepZzz(CustomizeBase brumbit, bool on)
     {
         var mark = brumbit.Transform.Children.FirstOrDefault(child => child.Name == SleepingMarkName)?.GameObject;
@@ -123,7 +125,8 @@ public sealed partial class AdoptPresenter
             var effect = SkeletonAnimation.Create(data, brumbit.Transform, "Idle");
             mark = effect.GameObject;
             mark.Name = SleepingMarkName;
-            mark.AddComponent<SortingGroup>().SortingOrder = (brumbit.body?.refSlotToSortingOrder.Values.DefaultIfEmpty().Max() ?? 0) + 1;
+            mark.AddComponent<SortingGroup>().SortingOrder =
+                (brumbit.body?.refSlotToSortingOrder.Values.DefaultIfEmpty().Max() ?? 0) + 1;
         }
 
         if (mark == null)
@@ -140,7 +143,8 @@ public sealed partial class AdoptPresenter
     {
         StopBrumbitAnimations();
         brumbitAnimCts = new CancellationTokenSource();
-        foreach (var brumbit in slotBrumbits.Keys.Where(place => place != adoptedSlotNumber).Select(FigureAt).OfType<CustomizeBase>())
+        foreach (var brumbit in slotBrumbits.Keys
+            .Where(place => place != adoptedSlotNumber).Select(FigureAt).OfType<CustomizeBase>())
             RunSlotBrumbitAnimAsync(brumbit, brumbitAnimCts.Token).Forget();
     }
 
@@ -164,7 +168,8 @@ public sealed partial class AdoptPresenter
         SetSleepZzz(brumbit, on: false);
         brumbit.PlayAnim(BrumbitAnimType.ACT_MOVE.ToName());
         adoptView.MoveHomeToWorld(Vector3.Zero, 0.5f);
-        walk = brumbit.Transform.TweenLocalMove(adoptView.NewBrumbitEnd.LocalPosition, 10).SetEase(Ease.OutQuad).SetLink(brumbit.GameObject)
+        walk = brumbit.Transform.TweenLocalMove(adoptView.NewBrumbitEnd.LocalPosition, 10)
+            .SetEase(Ease.OutQuad).SetLink(brumbit.GameObject)
             .OnComplete(() => StartNewBrumbitRandomAnim(brumbit));
     }
 

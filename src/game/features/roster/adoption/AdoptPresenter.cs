@@ -60,7 +60,8 @@ public sealed partial class AdoptPresenter(
 
     private async Task SetMenuLayer()
     {
-        var menu = adoptMenuLayer = await layerHandler.OpenAsync<AdoptMenuLayer>(LayerType.Middle, SubLayerType.AdoptMenuLayer, disposable);
+        var menu = adoptMenuLayer =
+            await layerHandler.OpenAsync<AdoptMenuLayer>(LayerType.Middle, SubLayerType.AdoptMenuLayer, disposable);
         await menu.SetupAsync();
         menu.SetCoinAmount(adoptModel.Wallet);
         services.UserModel.walletEntity.TotalCoin.Skip(1).Subscribe(menu.SetCoinAmount).AddTo(disposable);
@@ -97,7 +98,8 @@ public sealed partial class AdoptPresenter(
     }
 
     /// <summary>Midnight on the server brings a new line-up.</summary>
-    private Task OnSecondsUpdate(DateTime serverTime) => AdoptModel.IsNewDay() ? RequestRefreshGrabLineupAsync() : Task.CompletedTask;
+    private Task OnSecondsUpdate(DateTime serverTime) =>
+        AdoptModel.IsNewDay() ? RequestRefreshGrabLineupAsync() : Task.CompletedTask;
 
     // It waits for the failure's dialog, so that the next tick does not pile another on top.
     private async Task RequestRefreshGrabLineupAsync()
@@ -128,7 +130,8 @@ public sealed partial class AdoptPresenter(
             // After the dialog in which the app may have given the server's reason, and in one of its own.
             await Wait.NextFrame(token);
             await Wait.Until(() => !layerHandler.Exists(LayerType.Front, SubLayerType.DialogLayer), token);
-            var answer = (await layerHandler.AddDialog(LayerType.Front, disposable)).Setup(null, error.Message, "common.button.ok");
+            var answer = (await layerHandler.AddDialog(LayerType.Front, disposable))
+                .Setup(null, error.Message, "common.button.ok");
             if (awaitAnswer)
                 await answer.FirstAsync(token);
             return false;
@@ -137,7 +140,8 @@ public sealed partial class AdoptPresenter(
 
     private Task ShowInAppStore() => inAppStorePresenter.ShowInAppStoreAsync(LayerType.Middle, atCoins: true);
 
-    private async Task ShowBoltGuideAsync() => (await OpenOnceAsync<ZurEderGuideBoltLayer>(SubLayerType.ZurEderGuideBoltLayer))?.Setup(disposable);
+    private async Task ShowBoltGuideAsync() =>
+        (await OpenOnceAsync<ZurEderGuideBoltLayer>(SubLayerType.ZurEderGuideBoltLayer))?.Setup(disposable);
 
     /// <summary>Ends when the player has declined, or has closed the Brumbidex again.</summary>
     private async Task ShowBrumbidexRegistrationDialogAsync()

@@ -13,7 +13,8 @@ public sealed class AdoptScene : AbstractScene
     {
         await base.Load(args);
         TryGetSceneLoadParameter("openGacha", out bool openGacha);
-        return await new AdoptPresenter(Provider, adoptView, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(openGacha);
+        return await new AdoptPresenter(Provider, adoptView, Disposable, CancellationToken)
+            .AddTo(Disposable).OpenAsync(openGacha);
     }
 
     [SceneTemplate("28_Adopt")]

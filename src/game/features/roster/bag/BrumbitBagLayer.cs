@@ -37,6 +37,9 @@ public sealed class BrumbitBagLayer : BrumbitListLayerBase
         ClassTabs(withFavorites: true),
         SortBar(),
         BrumbitGrid<BrumbitBagListCell>(),
-        Row(Gap.Normal, Spacer(), lblLimit = Label(Theme.Heading).OneLine(), btnUpload = Button(Theme.Primary, "common.button.confirm"))
+        Row(Gap.Normal,
+                Spacer(),
+                lblLimit = Label(Theme.Heading).OneLine(),
+                btnUpload = Button(Theme.Primary, "common.button.confirm"))
             .On(new BoxStyle(Theme.Sand, 0, new RectOffset(24, 18))));
 }

@@ -3,7 +3,8 @@ using App.Roster;
 namespace App.BrumbitBag;
 
 /// <summary>The Brumbits that the bag offers: the player's own, or a list of its opener's.</summary>
-public sealed class BrumbitBagModel(INetwork network, UserModel userModel, IMasterHandler masterHandler) : OwnedBrumbitsModel(userModel)
+public sealed class BrumbitBagModel(INetwork network, UserModel userModel, IMasterHandler masterHandler)
+    : OwnedBrumbitsModel(userModel)
 {
     public async Task InitializeAsync()
     {
@@ -32,7 +33,8 @@ public sealed class BrumbitBagModel(INetwork network, UserModel userModel, IMast
     public async Task<bool> ClearOutfitAsync(CustomizeBrumbitData data, CancellationToken token)
     {
         var request = new WearUserBrumbitCustomItemsRequest { BrumbitSeq = data.BrumbitKey.seq, Thumb = "" };
-        if (!await RpcCall.Succeeds(network.Client?.BrumbitCustom.WearUserBrumbitCustomItemsAsync(request, new RequestArgs(token))))
+        if (!await RpcCall.Succeeds(
+            network.Client?.BrumbitCustom.WearUserBrumbitCustomItemsAsync(request, new RequestArgs(token))))
             return false;
 
         data.items.Clear();

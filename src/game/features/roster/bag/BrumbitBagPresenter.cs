@@ -31,7 +31,8 @@ public sealed class BrumbitBagPresenter(IServiceProvider services, CompositeDisp
         (this.selectLimit, this.totalSelected) = (selectLimit, totalSelected < 0 ? this.selectedItems.Count : totalSelected);
 
         layer = await layerHandler.OpenAsync<BrumbitBagLayer>(LayerType.Middle, SubLayerType.BrumbitBagLayer, disposable);
-        await layer.SetupAsync(this.totalSelected, selectLimit, false, await model.GetBrumbitListAsync(), IsSelectedItem, disposable);
+        await layer.SetupAsync(
+            this.totalSelected, selectLimit, false, await model.GetBrumbitListAsync(), IsSelectedItem, disposable);
         layer.SetSortOption(model.GetBrumbitSortType());
 
         var bus = layer.eventBus;
@@ -69,21 +70,24 @@ public sealed class BrumbitBagPresenter(IServiceProvider services, CompositeDisp
 
     private async Task OpenDetailAsync(CustomizeBrumbitData data)
     {
-        var sheet = await layerHandler.OpenAsync<BrumbitDetailLayer>(LayerType.Front, SubLayerType.BrumbitDetailLayer, disposable);
+        var sheet = await layerHandler.OpenAsync<BrumbitDetailLayer>(
+            LayerType.Front, SubLayerType.BrumbitDetailLayer, disposable);
         sheet.OnSetWishItemAsync = model.SetWishItemAsync;
         sheet.OnSetFavItemAsync = model.SetFavItemAsync;
         sheet.OnSetBrumbitNameAsync = model.SetBrumbitNameAsync;
         var maxLevel = services.Master.BrumbitLevel.GetMaxLevel(data.BrumbitRarity);
-        sheet.SetupForBag(data, IsSelectedItem(data.BrumbitKey), maxLevel, disposable).SubscribeAwaitDrop(async (isWanted, token) =>
-        {
-            if (isWanted == true && await TrySelectAsync(data, token))
-                sheet.Close();
-            else if (isWanted == false && selectedItems.Remove(data.BrumbitKey))
-                totalSelected--;
+        sheet.SetupForBag(data, IsSelectedItem(data.BrumbitKey), maxLevel, disposable)
+            .SubscribeAwaitDrop(async (isWanted, token) =>
+            {
+                if (isWanted == true && await TrySelectAsync(data, token))
+                    sheet.Close();
+                else if (isWanted == false && selectedItems.Remove(data.BrumbitKey))
+                    totalSelected--;
 
-            layer.Refresh();
-            layer.UpdateAmount(totalSelected, selectLimit, hasChanged: !selectedItems.SetEquals(initialSelectedItems));
-        }).AddTo(layer);
+                layer.Refresh();
+                layer.UpdateAmount(totalSelected, selectLimit, hasChanged: !selectedItems.SetEquals(initialSelectedItems));
+            })
+            .AddTo(layer);
     }
 
     private async Task<bool> TrySelectAsync(CustomizeBrumbitData data, CancellationToken token)
@@ -98,7 +102,10 @@ public sealed class BrumbitBagPresenter(IServiceProvider services, CompositeDisp
         {
             var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
             var answer = dialog.Setup(
-                "giftsend.dialog.outfit_remove.title", "giftsend.dialog.outfit_remove.message", "common.button.continue", "common.button.cancel");
+                "giftsend.dialog.outfit_remove.title",
+                "giftsend.dialog.outfit_remove.message",
+                "common.button.continue",
+                "common.button.cancel");
             if (!await answer.FirstAsync(token) || !await model.ClearOutfitAsync(data, token))
                 return false;
 

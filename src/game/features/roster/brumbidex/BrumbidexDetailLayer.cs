@@ -58,9 +58,11 @@ public sealed class BrumbidexDetailLayer : AbstractSubLayer
     protected override void OnBack(BackReason reason) => btnBack.OnClick.Invoke();
 
     private static GameObject Stat(string key, out ExTmpText value) =>
-        Column(Gap.None, Label(Theme.Hint, key).Shrink(), value = Label(Theme.Body).Shrink()).On(Theme.Well with { Padding = new(10, 14) });
+        Column(Gap.None, Label(Theme.Hint, key).Shrink(), value = Label(Theme.Body).Shrink())
+            .On(Theme.Well with { Padding = new(10, 14) });
 
-    private static ExButton Source(Icons icon, string name) => Button(Theme.Positive.Small, Icon(icon, 44), out _, $"brumbidex.source.{name}");
+    private static ExButton Source(Icons icon, string name) =>
+        Button(Theme.Positive.Small, Icon(icon, 44), out _, $"brumbidex.source.{name}");
 
     private void ShowPicture(BrumbidexItemData data, RenderStudio? studio)
     {
@@ -88,8 +90,10 @@ public sealed class BrumbidexDetailLayer : AbstractSubLayer
             || SpineBoundsUtil.CalculateVisibleBounds(body) is not { Size: { X: >= 0.01f, Y: >= 0.01f } } visible)
             return;
 
-        var centre = studio.RenderCamera.WorldToViewportPoint(visible.Center with { X = SpineBoundsUtil.CalculateVisualWeightedBounds(body).Center.X });
-        imgBrumbit.RectTransform.AnchoredPosition = new Vector2(0.5f - centre.X, 0.5f - centre.Y) * imgBrumbit.RectTransform.Rect.Size;
+        var centre = studio.RenderCamera.WorldToViewportPoint(
+            visible.Center with { X = SpineBoundsUtil.CalculateVisualWeightedBounds(body).Center.X });
+        imgBrumbit.RectTransform.AnchoredPosition =
+            new Vector2(0.5f - centre.X, 0.5f - centre.Y) * imgBrumbit.RectTransform.Rect.Size;
     }
 
     private void SetClassIcons(BrumbidexItemData data) => sprClasses.ShowClasses(data.BrumbitClasses, classIcons);

@@ -4,10 +4,15 @@ public static class BrumbidexExtension
 {
     public static List<BrumbidexItemData> ToBrumbidexItemDataList(
         this IEnumerable<BrumbidexSlot> slots, IItemMaster itemMaster, IBrumbitLevelMaster brumbitLevelMaster) =>
-        [.. slots.OrderBy(slot => slot.SlotId).Select(slot => slot.ToBrumbidexItemData(itemMaster, brumbitLevelMaster)).OfType<BrumbidexItemData>()];
+        [
+            .. slots.OrderBy(slot => slot.SlotId)
+                .Select(slot => slot.ToBrumbidexItemData(itemMaster, brumbitLevelMaster))
+                .OfType<BrumbidexItemData>()
+        ];
 
     /// <summary>Null for a Brumbit that the item master does not know.</summary>
-    public static BrumbidexItemData? ToBrumbidexItemData(this BrumbidexSlot slot, IItemMaster itemMaster, IBrumbitLevelMaster brumbitLevelMaster)
+    public static BrumbidexItemData? ToBrumbidexItemData(
+        this BrumbidexSlot slot, IItemMaster itemMaster, IBrumbitLevelMaster brumbitLevelMaster)
     {
         CrashlyticsDebug.SetParam("masterLookup", slot.ItemId);
         if (itemMaster.Find(slot.ItemId) is not { } entry)
@@ -35,5 +40,7 @@ public static class BrumbidexExtension
         [.. sources.Select(ToObtainSource).OfType<BrumbidexObtainSource>()];
 
     public static BrumbidexObtainSource? ToObtainSource(this ObtainSource source) =>
-        source.SourceType == ObtainSourceType.Unspecified ? null : new(source.SourceType, source.TargetId, source.IsAvailable, source.ZoneName);
+        source.SourceType == ObtainSourceType.Unspecified
+            ? null
+            : new(source.SourceType, source.TargetId, source.IsAvailable, source.ZoneName);
 }

@@ -37,13 +37,15 @@ public sealed class BrumbidexLayer : AbstractSubLayer
 
     public Observable<Unit> OnClickBack() => btnBack.OnClickAsObservableThrottle();
 
-    public Task<RectTransform?> EnsureFirstUnlockedItemAsync(CancellationToken token) => widItemList.EnsureFirstUnlockedItemAsync(token);
+    public Task<RectTransform?> EnsureFirstUnlockedItemAsync(CancellationToken token) =>
+        widItemList.EnsureFirstUnlockedItemAsync(token);
 
     protected override void OnBack(BackReason reason) => btnBack.OnClick.Invoke();
 
     [Template(SubLayerType.BrumbidexLayer)]
     private GameObject Build() => Page(
-        Header(out btnBack, "brumbidex.title", Row(Gap.Tight, Icon(Icons.Book, 40), lblProgress = Label(Theme.Body).OneLine()).On(Theme.Pill)),
+        Header(out btnBack, "brumbidex.title",
+            Row(Gap.Tight, Icon(Icons.Book, 40), lblProgress = Label(Theme.Body).OneLine()).On(Theme.Pill)),
         Stack(widCategoryTabSwitcher = BrumbitListLayerBase.ClassTabBar()).Pad(20, 20, Gap.Normal, Gap.Tight),
         widItemList = Widget<BrumbidexList>());
 }

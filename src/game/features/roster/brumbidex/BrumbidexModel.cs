@@ -9,7 +9,8 @@ public sealed class BrumbidexModel(INetwork network, IMasterHandler masterHandle
     /// <summary>False when the call failed, which has told the player why.</summary>
     public async Task<bool> InitializeAsync(CancellationToken token)
     {
-        if (await RpcCall.ResponseOf(network.Client?.Brumbidex.GetBrumbidexListAsync(new(), new RequestArgs(token))) is not { } response)
+        if (await RpcCall.ResponseOf(
+            network.Client?.Brumbidex.GetBrumbidexListAsync(new(), new RequestArgs(token))) is not { } response)
             return false;
 
         brumbidexList = response.Slots.ToBrumbidexItemDataList(masterHandler.Item, masterHandler.BrumbitLevel);

@@ -26,7 +26,8 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
     {
         LogEvent(EventLogKey.BrumbidexStartEvent);
         if (!await brumbidexModel.InitializeAsync(token)
-            || await services.Layer.AddFirstAsync<BrumbidexLayer>(LayerType.Middle, SubLayerType.BrumbidexLayer, disposable) is not { } layer)
+            || await services.Layer.AddFirstAsync<BrumbidexLayer>(
+                LayerType.Middle, SubLayerType.BrumbidexLayer, disposable) is not { } layer)
             return;
 
         mainLayer = layer;
@@ -74,7 +75,8 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
 
     private async Task ShowDetailLayerAsync(BrumbidexItemData data)
     {
-        var detail = await services.Layer.AddFirstAsync<BrumbidexDetailLayer>(LayerType.Middle, SubLayerType.BrumbidexDetailLayer, disposable);
+        var detail = await services.Layer.AddFirstAsync<BrumbidexDetailLayer>(
+            LayerType.Middle, SubLayerType.BrumbidexDetailLayer, disposable);
         if (detail == null)
             return;
 
@@ -90,7 +92,8 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
             missions.OnCloseAsObservable().Take(1).Subscribe(_ => missions.Dispose());
         }).AddTo(detail);
         LeaveOn(detail.OnClickGrab(), EventLogKey.BrumbidexGrabTouch, () => services.Scene.LoadScene(SceneType.Adopt));
-        LeaveOn(detail.OnClickGacha(), EventLogKey.BrumbidexGachaTouch, () => services.Scene.LoadScene(SceneType.Adopt, ("openGacha", true)));
+        LeaveOn(detail.OnClickGacha(), EventLogKey.BrumbidexGachaTouch,
+            () => services.Scene.LoadScene(SceneType.Adopt, ("openGacha", true)));
         LeaveOn(detail.OnClickZurEder(), EventLogKey.BrumbidexZurederTouch, () => onRequestZurEder.OnNext(Unit.Default));
         LeaveOn(detail.OnClickGift(), EventLogKey.BrumbidexGiftTouch, () => OnClickGiftAsync().Forget());
         await Wait.EndOfFrame();
@@ -129,7 +132,9 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
         giftBox.OnCloseAsObservable().Take(1).Subscribe(_ => giftBox.Dispose());
     }
 
-    /// <summary>Never the same reaction twice in a row; the Brumbit idles again once it is over, unless another touch came first.</summary>
+    /// <summary>
+    /// Never the same reaction twice in a row; the Brumbit idles again once it is over, unless another touch came first.
+    /// </summary>
     private async Task PlayTouchAnimAsync()
     {
         if (renderStudio?.Brumbit is not { body.anim: { } body } brumbit)

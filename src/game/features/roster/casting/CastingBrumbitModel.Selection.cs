@@ -15,7 +15,9 @@ public sealed partial class CastingBrumbitModel
             if (srcSelection == null || dstSelection == null || srcSelection.Type == dstSelection.Type)
                 return null;
 
-            var (item, slot) = srcSelection.Type == SelectionType.Item ? (srcSelection, dstSelection) : (dstSelection, srcSelection);
+            var (item, slot) = srcSelection.Type == SelectionType.Item
+                ? (srcSelection, dstSelection)
+                : (dstSelection, srcSelection);
             return GetInventoryItemDetail(item.UseItemData!.Key) is { } brumbit ? (brumbit, slot.SlotId - 1) : null;
         }
     }

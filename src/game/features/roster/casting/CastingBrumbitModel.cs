@@ -10,7 +10,8 @@ public sealed partial class CastingBrumbitModel(IMasterHandler masterHandler, Us
 
     public CastingBrumbitData? savedCustomizeData { get; private set; }
 
-    public bool HasChanges => localCustomizeData != null && savedCustomizeData != null && !localCustomizeData.Compare(savedCustomizeData);
+    public bool HasChanges =>
+        localCustomizeData != null && savedCustomizeData != null && !localCustomizeData.Compare(savedCustomizeData);
 
     private List<CustomizeBrumbitData?> Slots => localCustomizeData?.brumbits ?? [];
 
@@ -31,7 +32,8 @@ public sealed partial class CastingBrumbitModel(IMasterHandler masterHandler, Us
         Log.Info($"LoadCustomizeData:: localCustomizeData={localCustomizeData}");
     }
 
-    public void LoadOwnedItems(IEnumerable<UserBrumbitItem> items) => Owned = items.ToCustomizeBrumbitDataList(masterHandler.Item);
+    public void LoadOwnedItems(IEnumerable<UserBrumbitItem> items) =>
+        Owned = items.ToCustomizeBrumbitDataList(masterHandler.Item);
 
     public async Task RefreshOwnedItemsAsync()
     {
@@ -68,7 +70,8 @@ public sealed partial class CastingBrumbitModel(IMasterHandler masterHandler, Us
 
     public void SetSortType(BrumbitSortType type) => filterOperator.SetSortType(type);
 
-    public Task<List<CustomizeBrumbitData>> ExecuteFilterAsync(List<CustomizeBrumbitData> items) => filterOperator.ExecuteAsync(items);
+    public Task<List<CustomizeBrumbitData>> ExecuteFilterAsync(List<CustomizeBrumbitData> items) =>
+        filterOperator.ExecuteAsync(items);
 
     public Task<List<CustomizeBrumbitData>> GetItemDataListAsync()
     {
@@ -85,7 +88,9 @@ public sealed partial class CastingBrumbitModel(IMasterHandler masterHandler, Us
         return true;
     }
 
-    /// <summary>Closes the gaps, so that the first Brumbit becomes the partner, and leaves six slots or the cast, whichever is more.</summary>
+    /// <summary>
+    /// Closes the gaps, so that the first Brumbit becomes the partner, and leaves six slots or the cast, whichever is more.
+    /// </summary>
     public void ReorderSlots()
     {
         if (localCustomizeData == null)
@@ -99,7 +104,8 @@ public sealed partial class CastingBrumbitModel(IMasterHandler masterHandler, Us
     /// <summary>The slots hold records of their own, which must follow a rename in the list.</summary>
     public void SyncSlotName(CustomizeBrumbitData renamed)
     {
-        foreach (var brumbit in Slots.Concat(savedCustomizeData?.brumbits ?? []).Where(slot => slot?.BrumbitKey == renamed.BrumbitKey))
+        foreach (var brumbit in Slots.Concat(savedCustomizeData?.brumbits ?? [])
+            .Where(slot => slot?.BrumbitKey == renamed.BrumbitKey))
             brumbit!.BrumbitName = renamed.BrumbitName;
     }
 

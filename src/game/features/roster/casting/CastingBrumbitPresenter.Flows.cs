@@ -19,7 +19,8 @@ public sealed partial class CastingBrumbitPresenter
         if (!customizeModel.CanSave())
         {
             Analytics.LogEvent(EventLogKey.CastingNoticeAction);
-            (await layerHandler.AddDialog(LayerType.Front, disposable)).Setup(null, "casting.dialog.must_partner", "common.button.close");
+            (await layerHandler.AddDialog(LayerType.Front, disposable))
+                .Setup(null, "casting.dialog.must_partner", "common.button.close");
         }
         else if (await layerHandler.AskAsync(disposable, SaveQuestion, "common.button.yes", "common.button.no"))
         {
@@ -31,7 +32,8 @@ public sealed partial class CastingBrumbitPresenter
 
     private async Task<bool> DoSaveCustomizeAsync()
     {
-        if (!await layerHandler.TrySaveAsync(disposable, () => customizeModel.SaveCustomizeDataAsync(customizeModel.localCustomizeData!, token)))
+        if (!await layerHandler.TrySaveAsync(
+            disposable, () => customizeModel.SaveCustomizeDataAsync(customizeModel.localCustomizeData!, token)))
             return false;
 
         customizeModel.localCustomizeData = customizeModel.savedCustomizeData!.Clone();
@@ -79,13 +81,16 @@ public sealed partial class CastingBrumbitPresenter
     private async Task OpenItemDetailAsync(CustomizeBrumbitData data)
     {
         Analytics.LogEvent(EventLogKey.CastingBrInfoTouch);
-        if (await layerHandler.AddAsync<BrumbitDetailLayer>(LayerType.Front, SubLayerType.BrumbitDetailLayer, disposable) is not { } detail)
+        if (await layerHandler.AddAsync<BrumbitDetailLayer>(
+            LayerType.Front, SubLayerType.BrumbitDetailLayer, disposable) is not { } detail)
             return;
 
         detail.OnSetWishItemAsync = (brumbit, onWish, cancellation) => ReportAsync(
-            customizeModel.SetWishItemAsync(brumbit, onWish, cancellation), EventLogKey.CastingWishAction, brumbit, ("onWish", onWish));
+            customizeModel.SetWishItemAsync(brumbit, onWish, cancellation), EventLogKey.CastingWishAction, brumbit,
+            ("onWish", onWish));
         detail.OnSetFavItemAsync = (brumbit, onFav, cancellation) => ReportAsync(
-            customizeModel.SetFavItemAsync(brumbit, onFav, cancellation), EventLogKey.CastingFavAction, brumbit, ("onFav", onFav));
+            customizeModel.SetFavItemAsync(brumbit, onFav, cancellation), EventLogKey.CastingFavAction, brumbit,
+            ("onFav", onFav));
         detail.OnSetBrumbitNameAsync = (brumbit, name, cancellation) => ReportAsync(
             customizeModel.SetBrumbitNameAsync(brumbit, name, cancellation), EventLogKey.CastingNameAction, brumbit);
 

@@ -62,7 +62,9 @@ public sealed partial class CastingBrumbitPresenter
         itemLayer.ToggleFocus(occupant);
     }
 
-    /// <param name="isRestored">Marks a choice again after a popup: the list keeps its height, and only a Brumbit that it shows is picked out.</param>
+    /// <param name="isRestored">
+    /// Marks a choice again after a popup: the list keeps its height, and only a Brumbit that it shows is picked out.
+    /// </param>
     private void MarkChosenItem(CustomizeBrumbitData data, bool isRestored)
     {
         var ownSlot = GetSlotIndexByBrumbitKey(data.BrumbitKey);

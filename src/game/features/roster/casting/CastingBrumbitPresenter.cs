@@ -3,7 +3,8 @@ using App.Roster;
 namespace App.CastingBrumbit;
 
 /// <summary>The casting screen: the home's six slots above the list of the player's Brumbits.</summary>
-public sealed partial class CastingBrumbitPresenter(IServiceProvider services, CompositeDisposable disposable, CancellationToken token)
+public sealed partial class CastingBrumbitPresenter(
+    IServiceProvider services, CompositeDisposable disposable, CancellationToken token)
     : IDisposable
 {
     private readonly LayerHandler layerHandler = services.Layer;
@@ -30,7 +31,8 @@ public sealed partial class CastingBrumbitPresenter(IServiceProvider services, C
             LayerType.Middle, SubLayerType.CastingBrumbitActionLayer, disposable))!;
         await actionLayer.SetupAsync(customizeModel.GetEquippedItems(), disposable);
 
-        var checkedAt = RedDotService.Instance?.GetLastCheckedTime(RedDotService.CheckedTimeCategory.BrumbitCasting) ?? long.MaxValue;
+        var checkedAt = RedDotService.Instance?.GetLastCheckedTime(RedDotService.CheckedTimeCategory.BrumbitCasting)
+            ?? long.MaxValue;
         bool IsNew(CustomizeBrumbitData brumbit) => brumbit.brumbitItemData.Data.createdTimestamp > checkedAt;
         inventoryItems = await customizeModel.GetItemDataListAsync();
         itemLayer = (await layerHandler.AddAsync<CastingBrumbitItemLayer>(

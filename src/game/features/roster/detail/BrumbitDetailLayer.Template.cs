@@ -10,12 +10,14 @@ public sealed partial class BrumbitDetailLayer
     private ExRawImage imgThumb = null!;
     private ExTmpText lblName = null!, lblLevel = null!, lblLevelProgress = null!, lblStaminaProgress = null!;
     private ExTmpText lblPersonality = null!, lblStory = null!;
-    private GameObject sprPartner = null!, widContent = null!, widExtraInfo = null!, widActionCasting = null!, widActionBag = null!;
+    private GameObject sprPartner = null!, widContent = null!, widExtraInfo = null!, widActionCasting = null!,
+        widActionBag = null!;
 
-    private static GameObject Meter(Icons icon, EngineObject caption, Color color, out ExImage bar, out ExTmpText amount) => Row(Gap.Normal,
-        Icon(icon, 48),
-        caption.Width(130),
-        Gauge(color, out bar, height: 38).With(amount = Label(Theme.Small).OneLine().Stretch()));
+    private static GameObject Meter(Icons icon, EngineObject caption, Color color, out ExImage bar, out ExTmpText amount) =>
+        Row(Gap.Normal,
+            Icon(icon, 48),
+            caption.Width(130),
+            Gauge(color, out bar, height: 38).With(amount = Label(Theme.Small).OneLine().Stretch()));
 
     [Template(SubLayerType.BrumbitDetailLayer)]
     private GameObject Build() => Sheet(
@@ -30,7 +32,8 @@ public sealed partial class BrumbitDetailLayer
             Meter(
                 Icons.Exp, Row(Gap.Tight, Label(Theme.Body, "brumbit.detail.level"), lblLevel = Label(Theme.Heading)).Left(),
                 Theme.Yellow, out barLevelProgress, out lblLevelProgress),
-            Meter(Icons.Heart, Label(Theme.Body, "brumbit.detail.stamina").Left(), Theme.Green, out barStamina, out lblStaminaProgress)),
+            Meter(Icons.Heart, Label(Theme.Body, "brumbit.detail.stamina").Left(),
+                Theme.Green, out barStamina, out lblStaminaProgress)),
         widExtraInfo = Panel(Theme.Well,
             Row(Gap.Normal, Label(Theme.Hint, "brumbit.detail.personality"), lblPersonality = Label(Theme.Accent)).Left(),
             lblStory = Label(Theme.Body).Left()),

@@ -33,7 +33,8 @@ public sealed partial class BrumbitDetailLayer : AbstractSubLayer
     }
 
     /// <summary>True asks to add the Brumbit and leaves the sheet open; false removes it; null is leaving.</summary>
-    public Observable<bool?> SetupForBag(CustomizeBrumbitData data, bool isSelected, int maxLevel, ICollection<IDisposable> disposable)
+    public Observable<bool?> SetupForBag(
+        CustomizeBrumbitData data, bool isSelected, int maxLevel, ICollection<IDisposable> disposable)
     {
         SetBaseInfo(data, data.IsPartner, maxLevel, disposable);
         SetActionMode(isBagMode: true);
@@ -107,7 +108,8 @@ public sealed partial class BrumbitDetailLayer : AbstractSubLayer
         lblStaminaProgress.Text = $"{level.stamina}/{level.maxStamina}";
     }
 
-    private async Task<bool> TryAsync<T>(Change<T>? change, T value) => change != null && await change(data, value, CancellationToken.None);
+    private async Task<bool> TryAsync<T>(Change<T>? change, T value) =>
+        change != null && await change(data, value, CancellationToken.None);
 
     private async Task ChangeWishAsync(bool isWish)
     {
@@ -130,7 +132,8 @@ public sealed partial class BrumbitDetailLayer : AbstractSubLayer
 
     private async Task OpenRenameAsync(ICollection<IDisposable> disposable)
     {
-        var editor = await layerHandler.AddFirstAsync<BrumbitEditNameLayer>(LayerType.Front, SubLayerType.BrumbitEditNameLayer, disposable);
+        var editor = await layerHandler.AddFirstAsync<BrumbitEditNameLayer>(
+            LayerType.Front, SubLayerType.BrumbitEditNameLayer, disposable);
         if (editor == null)
             return;
 

@@ -33,7 +33,9 @@ public sealed class BrumbitEditNameLayer : AbstractSubLayer
 
     private void UpdateCounter(string text)
     {
-        lblLength.Text = text.Length < MaxLength ? $"{text.Length} / {MaxLength}" : $"<color=#ED803D>{text.Length}</color> / {MaxLength}";
+        lblLength.Text = text.Length < MaxLength
+            ? $"{text.Length} / {MaxLength}"
+            : $"<color=#ED803D>{text.Length}</color> / {MaxLength}";
         btnConfirm.Interactable = text != lastInputText && text.Length is 0 or >= MinLength;
     }
 

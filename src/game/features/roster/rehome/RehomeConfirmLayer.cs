@@ -50,5 +50,7 @@ public sealed class RehomeConfirmLayer : AbstractSubLayer
         widGrid = Grid(Columns, new Vector2(GridTileSize, GridTileSize + CommonItemView.NameHeight), Gap.Tight).Hidden(),
         Row(Gap.Tight, Icon(Icons.Paw, 48), lblPoints = Label(Theme.Heading).OneLine()),
         Label(Theme.Hint, "rehome.rehome_confirm.warning"),
-        Row(Gap.Wide, btnCancel = Button(Theme.Secondary, "common.button.cancel"), btnConfirm = Button(Theme.Primary, "rehome.title")).Even());
+        Row(Gap.Wide,
+            btnCancel = Button(Theme.Secondary, "common.button.cancel"),
+            btnConfirm = Button(Theme.Primary, "rehome.title")).Even());
 }

@@ -2,7 +2,8 @@ namespace App.CastingBrumbit;
 
 public static class RehomeExtension
 {
-    public static List<RehomableBrumbitData> ToRehomableBrumbitDataList(this IEnumerable<RehomableBrumbit>? brumbits, IItemMaster itemMaster) =>
+    public static List<RehomableBrumbitData> ToRehomableBrumbitDataList(
+        this IEnumerable<RehomableBrumbit>? brumbits, IItemMaster itemMaster) =>
         [.. (brumbits ?? []).Select(brumbit => brumbit.ToRehomableBrumbitData(itemMaster)).OfType<RehomableBrumbitData>()];
 
     /// <summary>Null for a Brumbit that the item master does not know.</summary>

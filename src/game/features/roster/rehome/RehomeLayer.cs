@@ -83,7 +83,10 @@ public sealed class RehomeLayer : BrumbitListLayerBase
         BrumbitGrid<BrumbitListCellBase>(),
         Row(Gap.Normal,
             btnGuidePoint = ButtonOf(
-                Theme.Plain.Small, Icon(Icons.Paw, 44), lblRehomePointsCount = Label(Theme.Heading).OneLine(), Icon(Glyph.Info, 30)),
+                Theme.Plain.Small,
+                Icon(Icons.Paw, 44),
+                lblRehomePointsCount = Label(Theme.Heading).OneLine(),
+                Icon(Glyph.Info, 30)),
             Spacer(),
             lblRehomeCount = Label(Theme.Heading).OneLine(),
             btnRehome = Button(Theme.Primary, "rehome.title")).On(new BoxStyle(Theme.Sand, 0, new RectOffset(24, 18))));

@@ -16,7 +16,9 @@ public sealed class RehomeModel(INetwork network, IItemMaster itemMaster)
 
     public async Task InitializeAsync(CancellationToken token)
     {
-        if (await Answer(network.Client?.BrumbitCare.GetRehomableBrumbitsAsync(new(), new RequestArgs(token)), "GetRehomableBrumbits") is not { } response)
+        if (await Answer(
+                network.Client?.BrumbitCare.GetRehomableBrumbitsAsync(new(), new RequestArgs(token)), "GetRehomableBrumbits")
+            is not { } response)
             return;
 
         items = response.Brumbits.ToRehomableBrumbitDataList(itemMaster);
@@ -33,11 +35,13 @@ public sealed class RehomeModel(INetwork network, IItemMaster itemMaster)
 
     public void SetSortType(BrumbitSortType type) => filterOperator.SetSortType(type);
 
-    public async Task<(bool Success, int Acquired, int Total)> RehomeAsync(IReadOnlyCollection<long> brumbitSeqs, CancellationToken token)
+    public async Task<(bool Success, int Acquired, int Total)> RehomeAsync(
+        IReadOnlyCollection<long> brumbitSeqs, CancellationToken token)
     {
         var request = new RehomeBrumbitRequest { BrumbitSeqs = { brumbitSeqs } };
         if (brumbitSeqs.Count == 0
-            || await Answer(network.Client?.BrumbitCare.RehomeBrumbitAsync(request, new RequestArgs(token)), "RehomeBrumbit") is not { } response)
+            || await Answer(network.Client?.BrumbitCare.RehomeBrumbitAsync(request, new RequestArgs(token)), "RehomeBrumbit")
+                is not { } response)
             return (false, 0, CurrentPoint);
 
         items.RemoveAll(brumbit => brumbitSeqs.Contains(brumbit.BrumbitKey.seq));

@@ -3,7 +3,8 @@ using App.Roster;
 namespace App.CastingBrumbit;
 
 /// <summary>Gives Brumbits away for points.</summary>
-public sealed class RehomePresenter(LayerHandler layerHandler, INetwork network, IItemMaster itemMaster, CompositeDisposable disposable)
+public sealed class RehomePresenter(
+    LayerHandler layerHandler, INetwork network, IItemMaster itemMaster, CompositeDisposable disposable)
 {
     private readonly RehomeModel rehomeModel = new(network, itemMaster);
     private RehomeLayer rehomeLayer = null!;
@@ -19,7 +20,8 @@ public sealed class RehomePresenter(LayerHandler layerHandler, INetwork network,
     {
         this.token = token;
         await rehomeModel.InitializeAsync(token);
-        if (await layerHandler.AddFirstAsync<RehomeLayer>(LayerType.Middle, SubLayerType.RehomeLayer, disposable) is not { } layer)
+        if (await layerHandler.AddFirstAsync<RehomeLayer>(
+            LayerType.Middle, SubLayerType.RehomeLayer, disposable) is not { } layer)
             return false;
 
         rehomeLayer = layer;
@@ -27,11 +29,14 @@ public sealed class RehomePresenter(LayerHandler layerHandler, INetwork network,
         layer.SetSortOption(rehomeModel.GetSortType());
         layer.OnClickBack().SubscribeUnit(Close).AddTo(layer);
         layer.eventBus.OnClickItem.Subscribe(Toggle).AddTo(layer);
-        Bind(layer.OnClickGuideRehome(), _ => OpenGuideAsync(SubLayerType.RehomeGuideRehomeLayer, EventLogKey.CastingRehomeGuideTouch));
-        Bind(layer.OnClickGuidePoint(), _ => OpenGuideAsync(SubLayerType.RehomeGuidePointLayer, EventLogKey.CastingRehomeTipTouch));
+        Bind(layer.OnClickGuideRehome(),
+            _ => OpenGuideAsync(SubLayerType.RehomeGuideRehomeLayer, EventLogKey.CastingRehomeGuideTouch));
+        Bind(layer.OnClickGuidePoint(),
+            _ => OpenGuideAsync(SubLayerType.RehomeGuidePointLayer, EventLogKey.CastingRehomeTipTouch));
         Bind(layer.OnClickRehome(), _ => ConfirmAsync());
         Bind(layer.eventBus.OnClickCategory, FilterAsync);
-        Bind(layer.eventBus.OnClickSortOption, _ => layerHandler.OpenSortPopupAsync(layer, rehomeModel.GetSortType(), disposable, SortAsync));
+        Bind(layer.eventBus.OnClickSortOption,
+            _ => layerHandler.OpenSortPopupAsync(layer, rehomeModel.GetSortType(), disposable, SortAsync));
         Analytics.LogEvent(EventLogKey.CastingRehomeView);
         return true;
     }
@@ -72,7 +77,8 @@ public sealed class RehomePresenter(LayerHandler layerHandler, INetwork network,
     {
         var seqs = rehomeLayer.GetSelectedSeqs();
         var popup = await layerHandler.AddAsync<RehomeConfirmLayer>(LayerType.Front, SubLayerType.RehomeConfirmLayer, disposable);
-        if (popup != null && await popup.Setup(rehomeLayer.GetSelectedItems(), rehomeLayer.GetTotalRehomePoint()).FirstAsync(token))
+        if (popup != null
+            && await popup.Setup(rehomeLayer.GetSelectedItems(), rehomeLayer.GetTotalRehomePoint()).FirstAsync(token))
             await DoRehomeAsync(seqs);
     }
 
@@ -87,7 +93,8 @@ public sealed class RehomePresenter(LayerHandler layerHandler, INetwork network,
 
         HasChanges = true;
         Analytics.LogEvent(EventLogKey.CastingRehomeAction);
-        (await layerHandler.AddAsync<RehomePointLayer>(LayerType.Front, SubLayerType.RehomePointLayer, disposable))?.Setup(acquired);
+        (await layerHandler.AddAsync<RehomePointLayer>(LayerType.Front, SubLayerType.RehomePointLayer, disposable))
+            ?.Setup(acquired);
 
         // The set-up returns the tabs to All, and the filter must agree with them.
         rehomeModel.GetFilterInfo().SetCategory(BrumbitListLayerBase.AllClassesTab);

@@ -123,7 +123,8 @@ public sealed class AdoptGachaPlayLayer : AbstractSubLayer
         boltTweens.Clear();
     }
 
-    private T Fading<T>(T control) where T : EngineObject => control.Add(out CanvasGroup group).Set(_ => fadingControls.Add(group));
+    private T Fading<T>(T control) where T : EngineObject =>
+        control.Add(out CanvasGroup group).Set(_ => fadingControls.Add(group));
 
     [Template(SubLayerType.AdoptGachaPlayLayer)]
     private GameObject Build()
@@ -132,13 +133,16 @@ public sealed class AdoptGachaPlayLayer : AbstractSubLayer
         foreach (var (index, type) in BrumbitLists.CategoryClassTypes.Index())
         {
             var x = (index - 2.5f) * BoltSpacing;
-            var entry = new BoltIconData(type, Picture(sprites[type]).Size(80, 80), Label(Theme.Small).Shrink().Named($"lbl{type}"));
+            var entry = new BoltIconData(
+                type, Picture(sprites[type]).Size(80, 80), Label(Theme.Small).Shrink().Named($"lbl{type}"));
             bolts.With(entry.Icon.At(TextAnchor.MiddleCenter, x, BoltRestY));
-            counts.With(Stack(entry.Count).On(Theme.Pill with { Padding = new RectOffset(6, 0) }).Size(98, 46).At(TextAnchor.MiddleCenter, x));
+            counts.With(Stack(entry.Count).On(Theme.Pill with { Padding = new RectOffset(6, 0) })
+                .Size(98, 46).At(TextAnchor.MiddleCenter, x));
             boltIcons.Add(entry);
         }
 
-        arcadeSkeleton = SkeletonGraphic.Create(Resources.Require<SkeletonDataAsset>("Adoption/Arcade_SkeletonData"), null, IdleAnimation);
+        arcadeSkeleton = SkeletonGraphic.Create(
+            Resources.Require<SkeletonDataAsset>("Adoption/Arcade_SkeletonData"), null, IdleAnimation);
         return Hud(
             Box(Theme.Lilac).Set(box => box.RaycastTarget = true).FullBleed(),
             Sunburst(1300).At(TextAnchor.MiddleCenter, y: -80),
@@ -149,7 +153,8 @@ public sealed class AdoptGachaPlayLayer : AbstractSubLayer
             btnBack = Fading(IconButton(Glyph.Back)).At(TextAnchor.UpperLeft, 20, -20),
             Fading(Row(Gap.Normal,
                 btnBoltInfo = Button(Theme.Plain.Small, Icon(Icons.Bolt, 38), out _, "adopt.gacha.bolts"),
-                btnViewRates = Button(Theme.Plain.Small, Icon(Glyph.Info, 30), out _, "adopt.gacha.rates"))).At(TextAnchor.UpperRight, -20, -20),
+                btnViewRates = Button(Theme.Plain.Small, Icon(Glyph.Info, 30), out _, "adopt.gacha.rates")))
+                .At(TextAnchor.UpperRight, -20, -20),
             btnPlay = Button(Theme.Primary, "adopt.gacha.play").Width(300).At(TextAnchor.LowerCenter, y: 80),
             widBtnPreess = Stack(Spinner(56)).On(Theme.Pill).Size(300, 92).At(TextAnchor.LowerCenter, y: 80).Hidden(),
             btnSkip = SkipButtonLayer.SkipButton().At(TextAnchor.LowerRight, -20, 88).Hidden());

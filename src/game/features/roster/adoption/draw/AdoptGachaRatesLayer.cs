@@ -27,11 +27,14 @@ public sealed class AdoptGachaRatesLayer : AbstractSubLayer
 
     public Observable<Unit> OnClickClose() => btnClose.OnClickAsObservableThrottle();
 
-    /// <summary>The first group of each shown rarity, rarest first: its share, then the Brumbits that the item master knows.</summary>
+    /// <summary>
+    /// The first group of each shown rarity, rarest first: its share, then the Brumbits that the item master knows.
+    /// </summary>
     public void SetGachaInfoData()
     {
         gachaInfoData.Clear();
-        foreach (var group in ShownRarities.Select(rarity => rarityRateGroups.FirstOrDefault(group => group.Rarity == rarity)).OfType<RarityRateGroup>())
+        foreach (var group in ShownRarities
+            .Select(rarity => rarityRateGroups.FirstOrDefault(group => group.Rarity == rarity)).OfType<RarityRateGroup>())
         {
             gachaInfoData.Add(new(Data: null, new GachaItemGrade(group.Rarity, group.GroupRate)));
             foreach (var rate in group.Items)

@@ -48,7 +48,8 @@ public sealed partial class AdoptGrabLayer
     private GameObject Showroom() => Area(
         Box(Theme.Sky).Stretch(),
         Sunburst(1000).At(TextAnchor.LowerCenter, y: 340),
-        Box(new BoxStyle(Color.Hex(0x9FD8C8), 0) { Lip = Theme.Brown, LipHeight = 5 }).Height(190).Dock(RectTransform.Edge.Bottom),
+        Box(new BoxStyle(Color.Hex(0x9FD8C8), 0) { Lip = Theme.Brown, LipHeight = 5 })
+            .Height(190).Dock(RectTransform.Edge.Bottom),
         Picture("Adoption/Podium").Size(600, 170).At(TextAnchor.LowerCenter, y: 36),
         sprPreview = WebPicture().Size(680, 680).At(TextAnchor.LowerCenter, y: -44).Hidden(),
         btnLeft = IconButton(Glyph.Back).At(TextAnchor.MiddleLeft, 20),

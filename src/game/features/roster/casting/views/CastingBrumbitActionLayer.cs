@@ -27,7 +27,8 @@ public sealed class CastingBrumbitActionLayer : AbstractSubLayer
 
     public void ToggleDeleteButton(bool isOn) => Each((slot, _) => slot.ToggleDeleteButton(isOn));
 
-    public void ToggleDeleteButton(bool isOn, int slotIndex) => Each((slot, index) => slot.ToggleDeleteButton(isOn && index == slotIndex));
+    public void ToggleDeleteButton(bool isOn, int slotIndex) =>
+        Each((slot, index) => slot.ToggleDeleteButton(isOn && index == slotIndex));
 
     public void ToggleMark(bool isOn, int exceptIndex) => Each((slot, index) => slot.ToggleMark(isOn && index != exceptIndex));
 
@@ -60,7 +61,8 @@ public sealed class CastingBrumbitActionLayer : AbstractSubLayer
 
     [Template(SubLayerType.CastingBrumbitActionLayer)]
     private GameObject Build() => Overlay(Area(
-        Grid(3, new Vector2(228, 232), Gap.Tight, castingItems = Repeat(6, index => Widget<CastingItem>().Named($"Slot{index + 1}")))
+        Grid(3, new Vector2(228, 232), Gap.Tight,
+                castingItems = Repeat(6, index => Widget<CastingItem>().Named($"Slot{index + 1}")))
             .At(TextAnchor.UpperCenter, y: -Theme.HeaderHeight - 24),
         btnSave = Button(Theme.Primary, Icon(Glyph.Check, 34).Tint(Color.White), out _, "common.button.save")
             .At(TextAnchor.LowerRight, -20, 10),

@@ -44,7 +44,10 @@ public sealed class CastingBrumbitItemLayer : BrumbitListLayerBase
     public void SetContentPosition(bool hasSubCategory)
     {
         widSortBar.SetActive(hasSubCategory);
-        widContent.OffsetMax = widContent.OffsetMax with { Y = -(hasSubCategory ? contentPositionY.Expanded : contentPositionY.Collapsed) };
+        widContent.OffsetMax = widContent.OffsetMax with
+        {
+            Y = -(hasSubCategory ? contentPositionY.Expanded : contentPositionY.Collapsed)
+        };
     }
 
     /// <summary>Lays a copy of the Brumbit's cell over the blocker.</summary>
@@ -74,7 +77,8 @@ public sealed class CastingBrumbitItemLayer : BrumbitListLayerBase
             ClassTabs(withFavorites: true).Dock(RectTransform.Edge.Top, -Gap.Normal),
             widContent = Stack(BrumbitGrid<BrumbitItemListCell>()).Stretch().RectTransform,
             widSortBar = SortBar().Dock(RectTransform.Edge.Top, contentPositionY.Collapsed - Gap.Normal)).Stretch(0, 0, 20, 0),
-        btnToggle = Button(Theme.Plain.Small, sprToggleArrow = Icon(Glyph.Up, 26), out _, "casting.list.sort").At(TextAnchor.UpperLeft, 20, 88),
+        btnToggle = Button(Theme.Plain.Small, sprToggleArrow = Icon(Glyph.Up, 26), out _, "casting.list.sort")
+            .At(TextAnchor.UpperLeft, 20, 88),
         btnCancel = Button(Theme.Secondary.Small, "common.button.cancel").At(TextAnchor.UpperCenter, y: 88)
             .SortedAt(CastingLayout.RaisedOrder).Hidden(),
         btnCancelFull = CastingLayout.Blocker().Stretch(),

@@ -17,6 +17,7 @@ public sealed class CastingBrumbitTopLayer : AbstractSubLayer
     [Template(SubLayerType.CastingBrumbitTopLayer)]
     private GameObject Build() => Page(
         Header(out btnBack, "casting.title", btnRehome = Button(Theme.Plain.Small, Icon(Icons.Home, 38), out _, "rehome.title")),
-        Picture("Roster/Garage").Set(garage => garage.PreserveAspect = false).Wide().Height(CastingLayout.StageHeight - Theme.HeaderHeight),
+        Picture("Roster/Garage").Set(garage => garage.PreserveAspect = false)
+            .Wide().Height(CastingLayout.StageHeight - Theme.HeaderHeight),
         Spacer());
 }

@@ -28,7 +28,9 @@ public sealed class CastingItem : Behaviour
     {
         this.slotId = slotId;
         btnSelect.OnClickAsObservableThrottle().Subscribe(_ => eventBus.PublishClickSlot(new(this.data, slotId))).AddTo(this);
-        btnDelete.OnClickAsObservableThrottle().Subscribe(_ => eventBus.PublishClickSlotDelete(new(this.data, slotId))).AddTo(this);
+        btnDelete.OnClickAsObservableThrottle()
+            .Subscribe(_ => eventBus.PublishClickSlotDelete(new(this.data, slotId)))
+            .AddTo(this);
         widPartner.SetActive(isPartner);
         sprPartnerPlate.ToggleActive(isPartner);
         sprOtherPlate.ToggleActive(!isPartner);
@@ -68,7 +70,8 @@ public sealed class CastingItem : Behaviour
             sprEmpty = Icon(Glyph.Plus, 40).Tint(Theme.Muted).At(TextAnchor.LowerCenter, y: 46),
             sprThumb = Thumb(186).At(TextAnchor.LowerCenter, y: 42),
             imgThumb = WebPicture().Size(186, 186).At(TextAnchor.LowerCenter, y: 42),
-            widPartner = Area(Icon(Icons.Crown, 56).Turned(18).At(TextAnchor.MiddleCenter)).Size(56, 56).At(TextAnchor.UpperLeft, 4, -8),
+            widPartner = Area(Icon(Icons.Crown, 56).Turned(18).At(TextAnchor.MiddleCenter))
+                .Size(56, 56).At(TextAnchor.UpperLeft, 4, -8),
             widName = Stack(lblName = Label(Theme.Small).OneLine().Clamp(lines: 1))
                 .On(Theme.Pill with { EdgeWidth = 3, Padding = new RectOffset(12, 0) }).Size(180, 40).At(TextAnchor.LowerCenter),
             sprMark = Box(Theme.Pill with { Fill = Theme.Yellow }).Size(52, 52).At(TextAnchor.UpperCenter).Pulsing(0.14f)

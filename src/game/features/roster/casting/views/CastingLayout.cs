@@ -1,6 +1,8 @@
 namespace App.CastingBrumbit;
 
-/// <summary>What the casting screen's three layers must agree on. While a move is being chosen, they sort among each other.</summary>
+/// <summary>
+/// What the casting screen's three layers must agree on. While a move is being chosen, they sort among each other.
+/// </summary>
 internal static class CastingLayout
 {
     /// <summary>From the top of the screen to the list.</summary>
@@ -14,5 +16,6 @@ internal static class CastingLayout
     public static ExButton Blocker() => Cover().With(Box(Theme.Ink.WithAlpha(0.55f)).Stretch()).SortedAt(BlockerOrder).Hidden();
 
     public static T SortedAt<T>(this T node, int order) where T : EngineObject =>
-        node.Add(out Canvas canvas).Add(out GraphicRaycaster _).Set(_ => (canvas.OverrideSorting, canvas.SortingOrder) = (true, order));
+        node.Add(out Canvas canvas).Add(out GraphicRaycaster _)
+            .Set(_ => (canvas.OverrideSorting, canvas.SortingOrder) = (true, order));
 }
