@@ -8,9 +8,11 @@ public static class ShopDialogs
         this LayerHandler layers, string message, ICollection<IDisposable> disposable, string button = "common.button.ok") =>
         (await layers.AddDialog(LayerType.Front, disposable)).Setup(null, message, button);
 
-    public static void ShowHighlightToast(this LayerHandler layers, string key) => layers.Toast?.Bundler?.AddHighlightToast(key).Publish();
+    public static void ShowHighlightToast(this LayerHandler layers, string key) =>
+        layers.Toast?.Bundler?.AddHighlightToast(key).Publish();
 
-    public static async Task ShowNotEnoughCoinAsync(this LayerHandler layers, Func<Task>? openStore, ICollection<IDisposable> disposable)
+    public static async Task ShowNotEnoughCoinAsync(
+        this LayerHandler layers, Func<Task>? openStore, ICollection<IDisposable> disposable)
     {
         var coin = ResourceItemDefine.Coin;
         var dialog = await layers.AddNotEnoughDialog(LayerType.Front, disposable);

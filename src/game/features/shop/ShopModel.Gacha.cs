@@ -111,7 +111,8 @@ public sealed partial class ShopModel : IDisposable
     public async Task<GachaBonusDrawResult?> RequestClaimGachaBonusDraw(string gachaid, CancellationToken token)
     {
         var response = await Require(
-            network.Client?.Shop.ClaimGachaBonusDrawAsync(new() { GachaId = gachaid }, new(token)), "Failed ClaimGachaBonusDrawAsync:");
+            network.Client?.Shop.ClaimGachaBonusDrawAsync(new() { GachaId = gachaid }, new(token)),
+            "Failed ClaimGachaBonusDrawAsync:");
         if (response.BonusResult is not { } bonus)
             return null;
 

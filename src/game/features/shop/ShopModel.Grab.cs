@@ -2,7 +2,9 @@ using static App.RpcCall;
 
 namespace App.Shop;
 
-/// <summary>What the Shop service last said, and every request to it. A request that fails throws, with a text for a dialog.</summary>
+/// <summary>
+/// What the Shop service last said, and every request to it. A request that fails throws, with a text for a dialog.
+/// </summary>
 public sealed partial class ShopModel(IMasterHandler masterHandler, UserModel userModel, INetwork network)
 {
     public UserModel UserModel => userModel;
@@ -26,7 +28,11 @@ public sealed partial class ShopModel(IMasterHandler masterHandler, UserModel us
 
     /// <summary>Leaves out what the item master does not know.</summary>
     public List<GrabItemData> ToItemData(IEnumerable<GrabItem> items) =>
-        [.. items.Select(item => GetItemData(item.ItemId) is { } master ? new GrabItemData(master, item) : null).OfType<GrabItemData>()];
+        [
+            .. items
+                .Select(item => GetItemData(item.ItemId) is { } master ? new GrabItemData(master, item) : null)
+                .OfType<GrabItemData>()
+        ];
 
     public bool IsGrabItemInUseFashionList(GrabItem? grabItem) => UseFashionList.Any(worn => worn.ItemId == grabItem?.ItemId);
 
@@ -34,13 +40,15 @@ public sealed partial class ShopModel(IMasterHandler masterHandler, UserModel us
 
     public async Task RequestGetGrabSectionListAsync(CancellationToken token)
     {
-        var response = await Require(network.Client?.Shop.GetGrabSectionListAsync(new(), new(token)), "Failed GetGrabSectionListAsync:");
+        var response = await Require(
+            network.Client?.Shop.GetGrabSectionListAsync(new(), new(token)), "Failed GetGrabSectionListAsync:");
         GrabSectionList = response.SectionList;
     }
 
     public async Task RequestGetGrabStyleListAsync(CancellationToken token)
     {
-        var response = await Require(network.Client?.Shop.GetGrabStyleListAsync(new(), new(token)), "Failed GetGrabStyleListAsync:");
+        var response = await Require(
+            network.Client?.Shop.GetGrabStyleListAsync(new(), new(token)), "Failed GetGrabStyleListAsync:");
         GrabStyleInfoList = response.StyleList;
         UpdateWallet(response.Wallet);
     }
@@ -62,7 +70,14 @@ public sealed partial class ShopModel(IMasterHandler masterHandler, UserModel us
     public async Task<GrabItem?> RequestBuyGrabItemAsync(
         string itemId, int count, GrabType grabType, string styleId, GrabSource source, CancellationToken token)
     {
-        var request = new BuyGrabItemRequest { ItemId = itemId, Count = count, GrabType = grabType, StyleId = styleId, Source = source };
+        var request = new BuyGrabItemRequest
+        {
+            ItemId = itemId,
+            Count = count,
+            GrabType = grabType,
+            StyleId = styleId,
+            Source = source
+        };
         var response = await Require(network.Client?.Shop.BuyGrabItemAsync(request, new(token)), "Failed BuyGrabItemAsync:");
         UpdateWallet(response.Wallet);
         var listed = grabType switch

@@ -1,6 +1,8 @@
 namespace App.Shop;
 
-/// <summary>A theme's draw screen and the fitting room behind it: the avatar, the garage and a Brumbit try its items on.</summary>
+/// <summary>
+/// A theme's draw screen and the fitting room behind it: the avatar, the garage and a Brumbit try its items on.
+/// </summary>
 public sealed partial class ShopPresenter
 {
     private const string DefaultBackgroundId = "BHB001_20_009_bg";
@@ -46,7 +48,8 @@ public sealed partial class ShopPresenter
         await previewFashionCreator.SetupAsync(shopHomeView.PreviewAvartar, previewFashionModel.GetDefaultCustomizeData());
         shopHomeView.PreviewAvartar.LocalScale = PreviewScale;
         previewFashionPresenter = new AvatarPresenter(
-            layerHandler, previewFashionModel, services.ColorModel, RefreshFashionItemsAsync, previewFashionCreator).AddTo(disposable);
+            layerHandler, previewFashionModel, services.ColorModel, RefreshFashionItemsAsync, previewFashionCreator)
+            .AddTo(disposable);
         await previewFashionPresenter.InitializeAsync();
     }
 
@@ -104,10 +107,12 @@ public sealed partial class ShopPresenter
         previewInteriorData = room;
 
         IItemMasterData Master(string itemId) =>
-            masterHandler.Item.Find(itemId) ?? throw new InvalidOperationException($"The sample room has an unknown item {itemId}.");
+            masterHandler.Item.Find(itemId)
+                ?? throw new InvalidOperationException($"The sample room has an unknown item {itemId}.");
     }
 
-    private Task EquipUseInteriorListAsync() => previewInteriorPresenter.ResetToDefault(previewInteriorData ?? userModel.InteriorData);
+    private Task EquipUseInteriorListAsync() =>
+        previewInteriorPresenter.ResetToDefault(previewInteriorData ?? userModel.InteriorData);
 
     private async Task EquipUseFashionListAsync()
     {
@@ -123,7 +128,8 @@ public sealed partial class ShopPresenter
         previewFashionPresenter.SetBodyColor(look.bodyColorId);
     }
 
-    private Task ResetPreviewFashionAsync() => previewFashionPresenter.ResetToDefault(previewFashionModel.GetDefaultCustomizeData());
+    private Task ResetPreviewFashionAsync() =>
+        previewFashionPresenter.ResetToDefault(previewFashionModel.GetDefaultCustomizeData());
 
     /// <summary>Closes a draw screen that is open, with the panels over it, and waits until its previews are undressed.</summary>
     private async Task CloseDrawScreensAsync()
@@ -173,7 +179,8 @@ public sealed partial class ShopPresenter
             try
             {
                 await screen.SetupAsync(
-                    shopHomeView, model, masterHandler, layerHandler, previewFashionModel, previewBrumbitModel, previewInteriorModel, disposable);
+                    shopHomeView, model, masterHandler, layerHandler, previewFashionModel, previewBrumbitModel,
+                    previewInteriorModel, disposable);
             }
             catch
             {
@@ -186,8 +193,10 @@ public sealed partial class ShopPresenter
             if (!shopHomeView.GameObject.ActiveSelf)
                 shopHomeView.GameObject.SetActive(true);
             screen.ShowImmediately(true);
-            userModel.walletEntity.TotalCoin.Skip(1).Subscribe(coin => gachaDrawLayer?.SetCurrencyAmount(null, coin)).AddTo(screen);
-            userModel.walletEntity.TotalRuby.Skip(1).Subscribe(ruby => gachaDrawLayer?.SetCurrencyAmount(ruby, null)).AddTo(screen);
+            userModel.walletEntity.TotalCoin.Skip(1)
+                .Subscribe(coin => gachaDrawLayer?.SetCurrencyAmount(null, coin)).AddTo(screen);
+            userModel.walletEntity.TotalRuby.Skip(1)
+                .Subscribe(ruby => gachaDrawLayer?.SetCurrencyAmount(ruby, null)).AddTo(screen);
             LogEvent(EventLogKey.ShopGachaDrawView, "themeId", themeid);
         }
         finally

@@ -1,6 +1,8 @@
 namespace App.Shop;
 
-/// <summary>The purchase panel of a gacha: draws by rubies, by ticket, the ceiling's bonus and the free draw, and the tickets.</summary>
+/// <summary>
+/// The purchase panel of a gacha: draws by rubies, by ticket, the ceiling's bonus and the free draw, and the tickets.
+/// </summary>
 public sealed partial class ShopPresenter
 {
     private GachaDrawPurchaseLayer? gachaDrawPurchaseLayer;
@@ -8,7 +10,8 @@ public sealed partial class ShopPresenter
 
     private async Task ShowGachaDrawPurchaseLayer(string gachaId)
     {
-        if (await layerHandler.AddFirstAsync<GachaDrawPurchaseLayer>(LayerType.Middle, SubLayerType.GachaDrawPurchaseLayer, disposable)
+        if (await layerHandler.AddFirstAsync<GachaDrawPurchaseLayer>(
+                LayerType.Middle, SubLayerType.GachaDrawPurchaseLayer, disposable)
             is not { } panel)
             return;
 
@@ -115,7 +118,8 @@ public sealed partial class ShopPresenter
     {
         var ruby = ResourceItemDefine.Ruby;
         var dialog = await layerHandler.AddNotEnoughDialog(LayerType.Front, disposable);
-        dialog.Setup([ruby], ResourceItemDefine.NotEnoughTitle(ruby), "common.item.purchase_more", "common.go.shop", "common.button.cancel")
+        dialog.Setup([ruby], ResourceItemDefine.NotEnoughTitle(ruby),
+                "common.item.purchase_more", "common.go.shop", "common.button.cancel")
             .SubscribeAwaitDrop(async (confirmed, _) =>
             {
                 if (confirmed)
@@ -125,14 +129,16 @@ public sealed partial class ShopPresenter
 
     private async Task ShowGachaTicketListLayer()
     {
-        if (await layerHandler.AddFirstAsync<GachaTicketListLayer>(LayerType.Middle, SubLayerType.GachaTicketListLayer, disposable)
+        if (await layerHandler.AddFirstAsync<GachaTicketListLayer>(
+                LayerType.Middle, SubLayerType.GachaTicketListLayer, disposable)
             is { } list)
             list.Setup(model, disposable);
     }
 
     private async Task ShowGachaItemInfoLayer()
     {
-        if (await layerHandler.AddFirstAsync<GachaItemInfoLayer>(LayerType.Middle, SubLayerType.GachaItemInfoLayer, disposable) is { } info)
+        if (await layerHandler.AddFirstAsync<GachaItemInfoLayer>(
+            LayerType.Middle, SubLayerType.GachaItemInfoLayer, disposable) is { } info)
             await info.SetupAsync(layerHandler, model, disposable);
     }
 }

@@ -5,7 +5,9 @@ public sealed partial class ShopPresenter
 {
     private GachaDrawResultLayer? gachaResultLayer;
 
-    /// <summary>Ends once the presentation has started. A screen that cannot be set up is closed, and the failure passed on.</summary>
+    /// <summary>
+    /// Ends once the presentation has started. A screen that cannot be set up is closed, and the failure passed on.
+    /// </summary>
     public async Task ShowGachaResult()
     {
         if (model.GachaItemResults.Count == 0)
@@ -17,11 +19,14 @@ public sealed partial class ShopPresenter
             return;
 
         gachaResultLayer = layer;
-        layer.OnCloseAsObservable().Subscribe(_ => gachaResultLayer = gachaResultLayer == layer ? null : gachaResultLayer).AddTo(layer);
+        layer.OnCloseAsObservable()
+            .Subscribe(_ => gachaResultLayer = gachaResultLayer == layer ? null : gachaResultLayer)
+            .AddTo(layer);
         try
         {
             var items = model.GachaItemResults.Select(result => new UseItemData(
-                masterHandler.Item.Find(result.ItemId) ?? throw new InvalidDataException($"The draw gave an unknown item {result.ItemId}.")))
+                masterHandler.Item.Find(result.ItemId)
+                    ?? throw new InvalidDataException($"The draw gave an unknown item {result.ItemId}.")))
                 .ToList();
             await PreloadResultThumbsAsync(items);
             await layer.SetupAsync(items);

@@ -40,7 +40,8 @@ public sealed partial class ShopPresenter
         return ShowTutorialDialogAsync(
         [
             CreateTutorialDialogData(string.Format(key, 1), NpcManagerAnimType.EXCITED, null),
-            CreateTutorialDialogData(string.Format(key, 2), NpcManagerAnimType.SMILE, Holes(gachaDrawLayer?.GetDrawButtonForTutorial())),
+            CreateTutorialDialogData(
+                string.Format(key, 2), NpcManagerAnimType.SMILE, Holes(gachaDrawLayer?.GetDrawButtonForTutorial())),
         ]);
     }
 
@@ -60,7 +61,8 @@ public sealed partial class ShopPresenter
 
     private async Task ShowTutorialDialogAsync(TutorialDialogData[] pages)
     {
-        using var guide = new TutorialDialogPresenter(layerHandler, services.Asset, services.ColorModel, masterHandler, disposable);
+        using var guide = new TutorialDialogPresenter(
+            layerHandler, services.Asset, services.ColorModel, masterHandler, disposable);
         await guide.OpenAsync(pages, tutorialDialogOptions);
         await guide.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: Token);
     }

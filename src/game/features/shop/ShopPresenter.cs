@@ -7,7 +7,8 @@ namespace App.Shop;
 /// Everything it opens ends with the scene's disposables.
 /// </summary>
 public sealed partial class ShopPresenter(
-    IServiceProvider services, ShopHomeView shopHomeView, CompositeDisposable disposable, CancellationToken sceneToken) : IDisposable
+    IServiceProvider services, ShopHomeView shopHomeView, CompositeDisposable disposable, CancellationToken sceneToken)
+    : IDisposable
 {
     private static readonly Vector2 FocusOffsetFashion = new(0, -0.5f);
     private static readonly Vector2 FocusOffsetBrumbit = Vector2.Zero;
@@ -15,7 +16,8 @@ public sealed partial class ShopPresenter(
     private readonly LayerHandler layerHandler = services.Layer;
     private readonly UserModel userModel = services.UserModel;
     private readonly IMasterHandler masterHandler = services.Master;
-    private readonly CancellationTokenSource cancellationTokenSource = CancellationTokenSource.CreateLinkedTokenSource(sceneToken);
+    private readonly CancellationTokenSource cancellationTokenSource =
+        CancellationTokenSource.CreateLinkedTokenSource(sceneToken);
     private readonly TutorialDialogOptions tutorialDialogOptions = new() { SlideInCharacter = false, UseDim = true };
 
     private ShopModel model = null!;
@@ -35,7 +37,8 @@ public sealed partial class ShopPresenter(
         LogEvent(EventLogKey.ShopGachaStartEvent);
         model = new ShopModel(masterHandler, userModel, services.Network).AddTo(disposable);
         await RequestThemeListAsync();
-        if (await layerHandler.AddFirstAsync<GachaShopLayer>(LayerType.Middle, SubLayerType.GachaShopLayer, disposable) is not { } top)
+        if (await layerHandler.AddFirstAsync<GachaShopLayer>(
+            LayerType.Middle, SubLayerType.GachaShopLayer, disposable) is not { } top)
             return;
 
         gachaShopLayer = top;
@@ -48,8 +51,10 @@ public sealed partial class ShopPresenter(
             await LeaveForAsync(SceneType.ShopGrab);
         });
         UpdateHeaderInfo();
-        userModel.walletEntity.TotalCoin.Skip(1).Subscribe(coin => gachaShopLayer?.SetCurrencyAmount(null, coin)).AddTo(disposable);
-        userModel.walletEntity.TotalRuby.Skip(1).Subscribe(ruby => gachaShopLayer?.SetCurrencyAmount(ruby, null)).AddTo(disposable);
+        userModel.walletEntity.TotalCoin.Skip(1)
+            .Subscribe(coin => gachaShopLayer?.SetCurrencyAmount(null, coin)).AddTo(disposable);
+        userModel.walletEntity.TotalRuby.Skip(1)
+            .Subscribe(ruby => gachaShopLayer?.SetCurrencyAmount(ruby, null)).AddTo(disposable);
 
         await InitPreviewFashion();
         await InitPreviewInterior();

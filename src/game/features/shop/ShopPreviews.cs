@@ -2,7 +2,9 @@ using App.Home;
 
 namespace App.Shop;
 
-/// <summary>The shops' fitting rooms: an avatar and a Brumbit in studios of their own, and a room in the scene. Nothing is saved.</summary>
+/// <summary>
+/// The shops' fitting rooms: an avatar and a Brumbit in studios of their own, and a room in the scene. Nothing is saved.
+/// </summary>
 public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView homeView, CompositeDisposable disposable)
 {
     private const string ShowroomBackgroundId = "BHB001_20_009_bg";
@@ -42,8 +44,12 @@ public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView ho
         Log.Info($"OnClickItemAsync:: {used.Key} / isSelected={isSelected}");
         return item.Type switch
         {
-            ItemType.Fashion => isSelected ? previewFashionPresenter.RemoveItemAsync(used) : previewFashionPresenter.AddItemAsync(used),
-            ItemType.Interior => isSelected ? previewInteriorPresenter.RemoveItemAsync(used) : previewInteriorPresenter.AddItemAsync(used),
+            ItemType.Fashion => isSelected
+                ? previewFashionPresenter.RemoveItemAsync(used)
+                : previewFashionPresenter.AddItemAsync(used),
+            ItemType.Interior => isSelected
+                ? previewInteriorPresenter.RemoveItemAsync(used)
+                : previewInteriorPresenter.AddItemAsync(used),
             _ when previewBrumbitPresenter is null => Task.CompletedTask,
             _ => isSelected ? previewBrumbitPresenter.RemoveItemAsync(used) : previewBrumbitPresenter.AddItemAsync(used),
         };
@@ -60,7 +66,8 @@ public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView ho
     {
         if (previewFashionData is not { } look)
         {
-            await previewFashionPresenter.ResetToDefault(services.UserModel.FashionData ?? previewFashionModel.GetDefaultCustomizeData());
+            await previewFashionPresenter.ResetToDefault(
+                services.UserModel.FashionData ?? previewFashionModel.GetDefaultCustomizeData());
             return;
         }
 
@@ -75,7 +82,8 @@ public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView ho
         previewFashionPresenter.SetBodyColor(look.bodyColorId);
     }
 
-    public Task ResetPreviewFashionAsync() => previewFashionPresenter.ResetToDefault(previewFashionModel.GetDefaultCustomizeData());
+    public Task ResetPreviewFashionAsync() =>
+        previewFashionPresenter.ResetToDefault(previewFashionModel.GetDefaultCustomizeData());
 
     public Task ResetPreviewBrumbitAsync() => previewBrumbitPresenter?.ResetToDefault() ?? Task.CompletedTask;
 
@@ -88,7 +96,8 @@ public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView ho
 
     private async Task InitFashionPreviewStudio()
     {
-        previewFashionModel = new CustomizeAvatarModel(services.Master, services.UserModel, null, services.Network).AddTo(disposable);
+        previewFashionModel = new CustomizeAvatarModel(services.Master, services.UserModel, null, services.Network)
+            .AddTo(disposable);
         await previewFashionModel.InitializeAsync(loadBookmark: false);
         FashionStudio = RenderStudio.Create(services.Asset).AddTo(disposable);
         await FashionStudio.SetupAsync(previewFashionModel.GetDefaultCustomizeData(), services.ColorModel);
@@ -103,11 +112,13 @@ public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView ho
         BrumbitStudio = RenderStudio.Create(services.Asset).AddTo(disposable);
         if (services.UserModel.CastingBrumbitData?.brumbits.FirstOrDefault() is { } partner)
         {
-            previewBrumbitModel = new CustomizeBrumbitModel(services.Master, services.UserModel, null, services.Network).AddTo(disposable);
+            previewBrumbitModel = new CustomizeBrumbitModel(services.Master, services.UserModel, null, services.Network)
+                .AddTo(disposable);
             await previewBrumbitModel.InitializeAsync(partner.BrumbitKey);
             await BrumbitStudio.SetupAsync(previewBrumbitModel.GetDefaultCustomizeData());
             previewBrumbitPresenter =
-                new BrumbitPresenter(services.Layer, previewBrumbitModel, NoRefresh, BrumbitStudio.BrumbitCreator!).AddTo(disposable);
+                new BrumbitPresenter(services.Layer, previewBrumbitModel, NoRefresh, BrumbitStudio.BrumbitCreator!)
+                    .AddTo(disposable);
             await previewBrumbitPresenter.InitializeAsync();
         }
 
@@ -116,13 +127,16 @@ public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView ho
 
     private async Task InitInteriorPreview()
     {
-        previewInteriorModel = new CustomizeInteriorModel(services.Master, services.UserModel, null, services.Network).AddTo(disposable);
+        previewInteriorModel = new CustomizeInteriorModel(services.Master, services.UserModel, null, services.Network)
+            .AddTo(disposable);
         await previewInteriorModel.InitializeAsync();
-        previewInteriorDefaultData = new() { items = [new() { Data = AsUsed(services.Master.Item.Find(ShowroomBackgroundId)!) }] };
+        previewInteriorDefaultData =
+            new() { items = [new() { Data = AsUsed(services.Master.Item.Find(ShowroomBackgroundId)!) }] };
         var creator = new InteriorCreator(services.Asset).AddTo(disposable);
         creator.SetBgRenderer(homeView.BgRenderer);
         await creator.SetupAsync(homeView.HouseRoot, previewInteriorDefaultData);
-        previewInteriorPresenter = new InteriorPresenter(services.Layer, previewInteriorModel, NoRefresh, creator).AddTo(disposable);
+        previewInteriorPresenter = new InteriorPresenter(services.Layer, previewInteriorModel, NoRefresh, creator)
+            .AddTo(disposable);
         await previewInteriorPresenter.InitializeAsync();
     }
 }

@@ -29,7 +29,8 @@ public sealed partial class GachaDrawLayer
         return tab;
     }
 
-    private static LoopGridView ItemGrid() => GridOf<GachaItemListCell>(GachaItemListCell.Size, GachaItemListCell.Size, Gap.Tight);
+    private static LoopGridView ItemGrid() =>
+        GridOf<GachaItemListCell>(GachaItemListCell.Size, GachaItemListCell.Size, Gap.Tight);
 
     // Nothing above the panel takes taps, so that swipes reach the fitting room.
     [Template(SubLayerType.GachaDrawLayer)]
@@ -50,8 +51,10 @@ public sealed partial class GachaDrawLayer
                         btnItemList = Button(Theme.Plain.Small, Icon(Icons.Book, 36), out _, "shop.gacha.rates")).Wide(),
                     Area(itemGridViewList[0].Stretch(), itemGridViewList[1].Stretch()).Wide().Tall()).Wide().Tall(),
                 Area(
-                    btnDraw = Button(Theme.Primary, Icon(Icons.Ticket), out _, "shop.gacha.draw").Width(420).At(TextAnchor.MiddleCenter),
-                    imgTag = Picture(sprite: null).Size(150, 70).At(TextAnchor.MiddleRight, -12, 20).Set(tag => tag.PreserveAspect = true))
+                    btnDraw = Button(Theme.Primary, Icon(Icons.Ticket), out _, "shop.gacha.draw")
+                        .Width(420).At(TextAnchor.MiddleCenter),
+                    imgTag = Picture(sprite: null).Size(150, 70).At(TextAnchor.MiddleRight, -12, 20)
+                        .Set(tag => tag.PreserveAspect = true))
                     .Wide().Height(110))
                 .On(Theme.Window with { Corners = Corners.Top, LipHeight = 0, Padding = new RectOffset(20, 16) })
                 .With(btnHide = IconButton(Glyph.Down, Theme.Plain, 72).At(TextAnchor.UpperRight, -24, 64))

@@ -69,7 +69,8 @@ public sealed partial class GachaDrawLayer : AbstractSubLayer
     /// <summary>Fails for a theme without gachas, which has no first tab.</summary>
     public Task SetupAsync(
         CustomizeHomeView homeView, ShopModel shopModel, IMasterHandler masterHandler, LayerHandler layerHandler,
-        CustomizeAvatarModel previewFashionModel, CustomizeBrumbitModel? previewBrumbitModel, CustomizeInteriorModel previewInteriorModel,
+        CustomizeAvatarModel previewFashionModel, CustomizeBrumbitModel? previewBrumbitModel,
+        CustomizeInteriorModel previewInteriorModel,
         ICollection<IDisposable> disposable)
     {
         (this.homeView, this.shopModel) = (homeView, shopModel);
@@ -249,7 +250,8 @@ public sealed partial class GachaDrawLayer : AbstractSubLayer
         if (!isHide)
             widItemArea.ToggleActive(true);
         var target = isHide ? originItemListPosition.Y - hideHeight : originItemListPosition.Y;
-        hideSequence = Tweens.Sequence().SetLink(GameObject).Append(widContent.TweenLocalMoveY(target, FoldDuration).SetEase(Ease.OutExpo));
+        hideSequence = Tweens.Sequence().SetLink(GameObject)
+            .Append(widContent.TweenLocalMoveY(target, FoldDuration).SetEase(Ease.OutExpo));
         if (isHide)
             hideSequence.AppendCallback(() => widItemArea.ToggleActive(false));
         if (btnHide.Transform.ChildCount > 0)

@@ -12,7 +12,8 @@ public sealed class GachaShopBannerCell : GachaShopListCell
     {
         var token = base.Setup(theme);
         var now = TimeUtility.UtcNow;
-        var (start, end) = (TimeUtility.ServerTimeToUtcDateTime(theme.StartTime), TimeUtility.ServerTimeToUtcDateTime(theme.EndTime));
+        var (start, end) =
+            (TimeUtility.ServerTimeToUtcDateTime(theme.StartTime), TimeUtility.ServerTimeToUtcDateTime(theme.EndTime));
         var endingSoon = end.AddDays(-3) <= now && now < end;
         imgEndingSoon.SetActive(endingSoon);
         imgNew.SetActive(now < start.AddDays(7) && !endingSoon);

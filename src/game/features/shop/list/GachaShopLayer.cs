@@ -74,7 +74,8 @@ public sealed class GachaShopLayer : AbstractSubLayer
 
     public async Task<GachaSortingLayer?> ShowGachaSortingLayer(int currentIndex)
     {
-        if (await layerHandler.AddFirstAsync<GachaSortingLayer>(LayerType.Front, SubLayerType.GachaSortingLayer, disposable) is not { } popup)
+        if (await layerHandler.AddFirstAsync<GachaSortingLayer>(
+            LayerType.Front, SubLayerType.GachaSortingLayer, disposable) is not { } popup)
             return null;
 
         popup.SetPosition(btnSort.RectTransform);
@@ -156,8 +157,10 @@ public sealed class GachaShopLayer : AbstractSubLayer
             (header = Widget<GachaHeader>()).Right())
             .On(new BoxStyle(Theme.Sand, 0, new RectOffset(20, 10))).Wide(),
         Area(
-            gachaListView = ListOf<GachaShopListCell>(Gap.Normal).Set(list => list.AddTemplate<GachaShopBanner>(Gap.Normal)).Stretch(),
-            widEmpty = Column(Gap.Normal, Icon(Icons.Shirt, 120), Label(Theme.Hint, "shop.gacha.empty")).At(TextAnchor.MiddleCenter).Hidden())
+            gachaListView = ListOf<GachaShopListCell>(Gap.Normal)
+                .Set(list => list.AddTemplate<GachaShopBanner>(Gap.Normal)).Stretch(),
+            widEmpty = Column(Gap.Normal, Icon(Icons.Shirt, 120), Label(Theme.Hint, "shop.gacha.empty"))
+                .At(TextAnchor.MiddleCenter).Hidden())
             .Wide().Tall(),
         btnGrabShop = Button(Theme.Plain, Icon(Icons.Basket), out _, "shop.gacha.grab_shop").Pad(0, 12));
 }

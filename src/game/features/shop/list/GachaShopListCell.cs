@@ -25,8 +25,14 @@ public class GachaShopListCell : ScrollViewItemBase<ThemeInfo>
     public Observable<ThemeInfo> OnGachaSubject() => onGachaSubject;
 
     public static string FormatUntilTime(DateTime utc) =>
-        string.Format(CultureInfo.InvariantCulture, "Until {0} (UTC) {1} {2}{3}, {4}", utc.ToString("HH:mm", CultureInfo.CurrentCulture),
-            utc.ToString("MMMM", CultureInfo.InvariantCulture), utc.Day, GetDaySuffix(utc.Day), utc.Year);
+        string.Format(
+            CultureInfo.InvariantCulture,
+            "Until {0} (UTC) {1} {2}{3}, {4}",
+            utc.ToString("HH:mm", CultureInfo.CurrentCulture),
+            utc.ToString("MMMM", CultureInfo.InvariantCulture),
+            utc.Day,
+            GetDaySuffix(utc.Day),
+            utc.Year);
 
     public static string GetDaySuffix(int day) => day is >= 11 and <= 13 ? "th" : (day % 10) switch
     {
@@ -85,6 +91,8 @@ public class GachaShopListCell : ScrollViewItemBase<ThemeInfo>
     private void UpdateCountdown()
     {
         var left = data.EndTime.ToShortDurationText(useSeconds: true);
-        lblLeft.Text = left.Length > 0 ? left : "common.time.end".ToLocalizeSafe() is { Length: > 0 } ended ? ended : "common.time.end";
+        lblLeft.Text = left.Length > 0
+            ? left
+            : "common.time.end".ToLocalizeSafe() is { Length: > 0 } ended ? ended : "common.time.end";
     }
 }

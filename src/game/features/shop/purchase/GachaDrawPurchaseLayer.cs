@@ -65,7 +65,8 @@ public sealed class GachaDrawPurchaseLayer : AbstractSubLayer
         if (gachaInfo.PriceInfo is not { } price)
             return;
 
-        btnUseTicket.Interactable = shopModel.GachaTicketDetailInfo is { } tickets && tickets.ToGachaTicketData().TotalTicketCount > 0;
+        btnUseTicket.Interactable =
+            shopModel.GachaTicketDetailInfo is { } tickets && tickets.ToGachaTicketData().TotalTicketCount > 0;
         lblPrice1.Text = $"{price.OriginPrice}";
         lblSalePrice1.Text = $"{price.Price}";
         lblPrice10.Text = $"{price.OriginPrice * price.MultipleDrawCount}";
@@ -91,15 +92,16 @@ public sealed class GachaDrawPurchaseLayer : AbstractSubLayer
     }
 
     // The crossed-out price and its mark sit inside the sale group, so that hiding the group hides both.
-    private static GameObject Price(out GameObject sale, out GameObject mark, out ExTmpText origin, out ExTmpText price) => Row(Gap.Tight,
-        sale = Row(Gap.Tight,
-            mark = Badge(Theme.Red, Label(Theme.Light, "shop.gacha.sale")).Hidden(),
-            origin = Label(Theme.Hint).OneLine().With(StrikeThrough(Theme.Brown))).Hug(),
-        Icon(Icons.Ruby, 40),
-        price = Label(Theme.Heading).OneLine()).Hug();
+    private static GameObject Price(out GameObject sale, out GameObject mark, out ExTmpText origin, out ExTmpText price) =>
+        Row(Gap.Tight,
+            sale = Row(Gap.Tight,
+                mark = Badge(Theme.Red, Label(Theme.Light, "shop.gacha.sale")).Hidden(),
+                origin = Label(Theme.Hint).OneLine().With(StrikeThrough(Theme.Brown))).Hug(),
+            Icon(Icons.Ruby, 40),
+            price = Label(Theme.Heading).OneLine()).Hug();
 
-    private static GameObject Choice(string titleKey, GameObject price, params ReadOnlySpan<EngineObject?> buttons) => Column(Gap.Tight,
-        [Label(Theme.Heading, titleKey), price, .. buttons]).On(Theme.Card).Wide();
+    private static GameObject Choice(string titleKey, GameObject price, params ReadOnlySpan<EngineObject?> buttons) =>
+        Column(Gap.Tight, [Label(Theme.Heading, titleKey), price, .. buttons]).On(Theme.Card).Wide();
 
     [Template(SubLayerType.GachaDrawPurchaseLayer)]
     private GameObject Build() => Dialog(Column(Gap.Normal,

@@ -30,7 +30,9 @@ public sealed class GachaDrawTicketSelectLayer : AbstractSubLayer
         UpdateTicketCount();
         foreach (var (clicks, rarity) in new[]
         {
-            (OnClickTicketCommon(), ItemRarity.Common), (OnClickTicketRare(), ItemRarity.Rare), (OnClickTicketEpic(), ItemRarity.Epic),
+            (OnClickTicketCommon(), ItemRarity.Common),
+            (OnClickTicketRare(), ItemRarity.Rare),
+            (OnClickTicketEpic(), ItemRarity.Epic),
         })
         {
             clicks.SubscribeAwaitDrop(async (_, _) =>
@@ -61,7 +63,8 @@ public sealed class GachaDrawTicketSelectLayer : AbstractSubLayer
         }
     }
 
-    public async Task ShowTicketUnablePopup() => (await layerHandler.AddDialog(LayerType.Front)).Setup(null, "shop.gacha.ticket.empty", "common.button.ok");
+    public async Task ShowTicketUnablePopup() =>
+        (await layerHandler.AddDialog(LayerType.Front)).Setup(null, "shop.gacha.ticket.empty", "common.button.ok");
 
     private int CountOf(ItemRarity rarity) => GachaTicketListLayer.GetTicketListByRarity(shopModel, rarity)?.Count ?? 0;
 

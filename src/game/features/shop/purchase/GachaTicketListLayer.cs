@@ -86,10 +86,14 @@ public sealed class GachaTicketListLayer : AbstractSubLayer
         lblAmounts = new ExTmpText[3];
         return Dialog(Column(Gap.Normal,
             TitleBar("shop.gacha.ticket.list", out btnClose),
-            tabSwitcher = TabBar(Tab(Icons.Common, out lblAmounts[0]), Tab(Icons.Rare, out lblAmounts[1]), Tab(Icons.Epic, out lblAmounts[2])).Wide(),
+            tabSwitcher = TabBar(
+                Tab(Icons.Common, out lblAmounts[0]),
+                Tab(Icons.Rare, out lblAmounts[1]),
+                Tab(Icons.Epic, out lblAmounts[2])).Wide(),
             Area(
                 ticketListView = ListOf<GachaTicketListCell>(Gap.None).Stretch(),
-                sprIcon = Column(Gap.Normal, Icon(Icons.Ticket, 110), Label(Theme.Hint, "shop.gacha.ticket.none")).At(TextAnchor.MiddleCenter))
+                sprIcon = Column(Gap.Normal, Icon(Icons.Ticket, 110), Label(Theme.Hint, "shop.gacha.ticket.none"))
+                    .At(TextAnchor.MiddleCenter))
                 .Wide().Height(520)));
     }
 }

@@ -41,7 +41,9 @@ public sealed class GachaItemInfoLayer : AbstractSubLayer
             foreach (var rarity in Order)
             {
                 var group = gacha.GachaItemList
-                    .Select(item => model.GetItemData(item.ItemId) is { } master && master.Rarity == rarity ? new GachaItemData(master, item) : null)
+                    .Select(item => model.GetItemData(item.ItemId) is { } master && master.Rarity == rarity
+                        ? new GachaItemData(master, item)
+                        : null)
                     .OfType<GachaItemData>().ToList();
                 if (group.Count == 0)
                     continue;
@@ -93,14 +95,17 @@ public sealed class GachaItemInfoLayer : AbstractSubLayer
         var item = list.NewListViewItem(nameof(GachaItemInfoListCell));
         var isLast = index == rows.Count - 1 || rows[index + 1].Grade is not null;
         var cell = item.GetComponent<GachaItemInfoListCell>()!;
-        cell.OnSelect().SubscribeAwaitDrop(async (selected, _) => await ShowItemDetailPopup(selected)).RegisterTo(cell.Setup(data!, index, !isLast));
+        cell.OnSelect()
+            .SubscribeAwaitDrop(async (selected, _) => await ShowItemDetailPopup(selected))
+            .RegisterTo(cell.Setup(data!, index, !isLast));
         return item;
     }
 
     /// <summary>The item's detail, where it can be wished for; a refused wish puts the toggle back.</summary>
     public async Task ShowItemDetailPopup(GachaItemData item)
     {
-        if (await layerHandler.AddFirstAsync<ItemDetailLayer>(LayerType.Front, SubLayerType.ItemDetailLayer, disposable) is not { } detail)
+        if (await layerHandler.AddFirstAsync<ItemDetailLayer>(
+            LayerType.Front, SubLayerType.ItemDetailLayer, disposable) is not { } detail)
             return;
 
         var record = new UseItemData(item, seq: 0, unusedCount: 0, useCount: item.GachaData.HasItemCount, 0, 0);
@@ -132,7 +137,8 @@ public sealed class GachaItemInfoLayer : AbstractSubLayer
             Header(out btnBack, "shop.gacha.rates.title"),
             Column(Gap.Normal,
                 itemTabSwitcher = TabBar(tab1, tab2).Wide(),
-                itemListView = ListOf<GachaItemInfoGradeCell>(Gap.Tight).Set(list => list.AddTemplate<GachaItemInfoListCell>(Gap.None)))
+                itemListView = ListOf<GachaItemInfoGradeCell>(Gap.Tight)
+                    .Set(list => list.AddTemplate<GachaItemInfoListCell>(Gap.None)))
                 .Pad(20, 12).Wide().Tall());
     }
 }

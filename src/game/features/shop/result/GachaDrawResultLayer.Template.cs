@@ -20,7 +20,8 @@ public sealed partial class GachaDrawResultLayer
         (useCurtain, ignoreCurtainBack) = (true, true);
         resultItems1 = GachaResultItem.Create(SingleTile);
         resultBags1 = GachaResultBag.Create(GachaResultItem.SizeFor(SingleTile).X * 2);
-        resultItems10 = [.. MultiPlaces.Select(place => GachaResultItem.Create(MultiTile).At(TextAnchor.MiddleCenter, place.X, place.Y))];
+        resultItems10 =
+            [.. MultiPlaces.Select(place => GachaResultItem.Create(MultiTile).At(TextAnchor.MiddleCenter, place.X, place.Y))];
         resultBags10 = [.. MultiPlaces.Select(place => GachaResultBag.Create(300).At(TextAnchor.MiddleCenter, place.X, place.Y))];
         var lights = new[] { Light(GachaResultItem.PaperColors[0], 0.45f), Light(Theme.Sky, 0.55f), Light(Theme.Yellow, 0.6f) };
         return ScreenRoot(
@@ -33,7 +34,8 @@ public sealed partial class GachaDrawResultLayer
                 Groups(resultBags1, resultBags10).Set(node => swBagGroup = node.GetComponent<SwitchGameObject>()!),
                 Groups(resultItems1, resultItems10).Set(node => swItemGroup = node.GetComponent<SwitchGameObject>()!),
                 Label(Theme.Display, "shop.gacha.result.title").Shrink().Width(680).At(TextAnchor.UpperCenter, y: -110),
-                btnBack = Button(Theme.Primary, Icon(Glyph.Check, 36).Tint(Color.White), out _, "shop.gacha.result.back").Size(340, 96)
+                btnBack = Button(Theme.Primary, Icon(Glyph.Check, 36).Tint(Color.White), out _, "shop.gacha.result.back")
+                    .Size(340, 96)
                     .At(TextAnchor.LowerCenter, y: 90).Hidden()).Stretch().Hidden(),
             imgOverlay = Box(Color.Black).Set(overlay => overlay.RaycastTarget = true).FullBleed(),
             sprScreen = WebPicture().FullBleed().Hidden(),
@@ -44,7 +46,8 @@ public sealed partial class GachaDrawResultLayer
         // The stage's light, in the colour of the best rarity: a glow and slowly turning rays.
         static GameObject Light(Color color, float strength) => Area(
             Icon(Glyph.Glow, 1100).Tint(color.WithAlpha(strength)).At(TextAnchor.MiddleCenter, y: -10),
-            Icon(Glyph.Rays, 1600).Tint(color.WithAlpha(strength * 0.35f)).At(TextAnchor.MiddleCenter, y: -10).Spinning(seconds: 40))
+            Icon(Glyph.Rays, 1600).Tint(color.WithAlpha(strength * 0.35f))
+                .At(TextAnchor.MiddleCenter, y: -10).Spinning(seconds: 40))
             .FullBleed();
 
         static GameObject Groups(Component single, IEnumerable<Component> multi) =>

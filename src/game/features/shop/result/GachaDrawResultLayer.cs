@@ -37,10 +37,22 @@ public sealed partial class GachaDrawResultLayer : AbstractSubLayer
     /// <summary>The rows that the result music was written to.</summary>
     private List<BgmSyncTiming> bgmSyncTimings =
     [
-        new() { bgmType = BgmResourceType.GachaCommon1, bagEntranceStart = 9.2f, bagEntranceEnd = 9.2f, itemRevealTime = 10.67f },
-        new() { bgmType = BgmResourceType.GachaCommon10, bagEntranceStart = 8.6f, bagEntranceEnd = 10.03f, itemRevealTime = 10.67f },
-        new() { bgmType = BgmResourceType.GachaRareEpic1, bagEntranceStart = 9.8f, bagEntranceEnd = 9.8f, itemRevealTime = 11.27f },
-        new() { bgmType = BgmResourceType.GachaRareEpic10, bagEntranceStart = 9.2f, bagEntranceEnd = 10.63f, itemRevealTime = 11.27f },
+        new()
+        {
+            bgmType = BgmResourceType.GachaCommon1, bagEntranceStart = 9.2f, bagEntranceEnd = 9.2f, itemRevealTime = 10.67f
+        },
+        new()
+        {
+            bgmType = BgmResourceType.GachaCommon10, bagEntranceStart = 8.6f, bagEntranceEnd = 10.03f, itemRevealTime = 10.67f
+        },
+        new()
+        {
+            bgmType = BgmResourceType.GachaRareEpic1, bagEntranceStart = 9.8f, bagEntranceEnd = 9.8f, itemRevealTime = 11.27f
+        },
+        new()
+        {
+            bgmType = BgmResourceType.GachaRareEpic10, bagEntranceStart = 9.2f, bagEntranceEnd = 10.63f, itemRevealTime = 11.27f
+        },
     ];
 
     private bool isTenDraw;
@@ -78,7 +90,8 @@ public sealed partial class GachaDrawResultLayer : AbstractSubLayer
         videoCts = new CancellationTokenSource();
         PreloadBgm();
         await Task.WhenAll(
-            PrepareVideoAsync(videoPlayer, moviePathA, videoCts.Token), PrepareVideoAsync(videoPlayer2, moviePathB, videoCts.Token));
+            PrepareVideoAsync(videoPlayer, moviePathA, videoCts.Token),
+            PrepareVideoAsync(videoPlayer2, moviePathB, videoCts.Token));
         btnBack.ToggleActive(false);
         btnSkip.ToggleActive(false);
     }
@@ -216,7 +229,9 @@ public sealed partial class GachaDrawResultLayer : AbstractSubLayer
     {
         var timing = GetBgmSyncTiming();
         await Task.WhenAll(
-            PlayBgFadeIn(ct), PlayBlurCurtain(ct), isTenDraw ? PlayMultiDraw(items, timing, ct) : PlaySingleDraw(items, timing, ct));
+            PlayBgFadeIn(ct),
+            PlayBlurCurtain(ct),
+            isTenDraw ? PlayMultiDraw(items, timing, ct) : PlaySingleDraw(items, timing, ct));
     }
 
     private void SetResultBGAndBags()
@@ -315,7 +330,11 @@ public sealed partial class GachaDrawResultLayer : AbstractSubLayer
     }
 
     private void LogSync(string step, float target) => Log.Info(string.Format(
-        CultureInfo.InvariantCulture, "[GachaSync] {0}: {1:F2}s (target={2:F2}s)", step, Time.RealtimeSinceStartup - bgmStartTime, target));
+        CultureInfo.InvariantCulture,
+        "[GachaSync] {0}: {1:F2}s (target={2:F2}s)",
+        step,
+        Time.RealtimeSinceStartup - bgmStartTime,
+        target));
 
     private Task PlayAsync(Tween tween, CancellationToken ct) => GachaResultItem.PlayAsync(tween, GameObject, ct);
 }

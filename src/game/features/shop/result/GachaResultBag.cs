@@ -1,6 +1,8 @@
 namespace App.Shop;
 
-/// <summary>A bag on the background of the draw's result, behind one slot. It only takes the look of that slot's rarity.</summary>
+/// <summary>
+/// A bag on the background of the draw's result, behind one slot. It only takes the look of that slot's rarity.
+/// </summary>
 public sealed class GachaResultBag : Behaviour
 {
     public SwitchGameObject swRarity = null!;
@@ -22,8 +24,9 @@ public sealed class GachaResultBag : Behaviour
     {
         GameObject Look(Color glow, int sparkles) => Area(
             [Icon(Glyph.Glow, size).Tint(glow).At(TextAnchor.MiddleCenter),
-            .. Repeat(sparkles, i => Icon(Icons.Sparkle, size * 0.16f).At(TextAnchor.MiddleCenter, size * (i % 2 == 0 ? -0.36f : 0.38f),
-                size * (i < 2 ? 0.3f : -0.26f)).Pulsing(0.2f))]).Stretch();
+            .. Repeat(sparkles, i => Icon(Icons.Sparkle, size * 0.16f)
+                .At(TextAnchor.MiddleCenter, size * (i % 2 == 0 ? -0.36f : 0.38f), size * (i < 2 ? 0.3f : -0.26f))
+                .Pulsing(0.2f))]).Stretch();
 
         var looks = new[]
         {

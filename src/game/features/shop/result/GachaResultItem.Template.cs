@@ -25,7 +25,8 @@ public sealed partial class GachaResultItem
             widTag = Area(
                 widEpicRay = Area(
                     Icon(Glyph.Glow, size.X * 2.2f).Tint(Color.White.WithAlpha(0.7f)).At(TextAnchor.MiddleCenter),
-                    Icon(Glyph.Rays, size.X * 2.6f).Tint(Color.White.WithAlpha(0.6f)).At(TextAnchor.MiddleCenter).Spinning(seconds: 12))
+                    Icon(Glyph.Rays, size.X * 2.6f).Tint(Color.White.WithAlpha(0.6f))
+                        .At(TextAnchor.MiddleCenter).Spinning(seconds: 12))
                     .At(TextAnchor.MiddleCenter),
                 Area().Stretch().SwitchChildren(tags).Set(group => swTag = group.GetComponent<SwitchGameObject>()!),
                 CommonItemView = ItemTile(tile).Size(tile, tile + CommonItemView.WrappedNameHeight).Set(view => view.WrapName())
@@ -35,7 +36,8 @@ public sealed partial class GachaResultItem
         GameObject BagLook(int i)
         {
             var sprite = $"Shop/GachaBag{i}";
-            var glow = Picture(sprite).Stretch().Add(out UIEffect glowEffect).Set(_ => glowEffect.ColorIntensity = GlowIntensities[i]);
+            var glow = Picture(sprite).Stretch().Add(out UIEffect glowEffect)
+                .Set(_ => glowEffect.ColorIntensity = GlowIntensities[i]);
             var bag = Picture(sprite).Stretch().Add(out UIEffect shine).With(glow).Set(_ => shine.TransitionWidth = 0.45f);
             bagEffects1.Add(shine);
             bagEffects2.Add(glowEffect);
@@ -45,7 +47,8 @@ public sealed partial class GachaResultItem
 
     /// <summary>A price tag in the paper's colour, with its hole at the top.</summary>
     private static GameObject PriceTag(Color paper) =>
-        Box(new BoxStyle(paper, 26) { Edge = Theme.Brown, EdgeWidth = 5, Lip = Theme.Ink.WithAlpha(0.25f), LipHeight = 8 }).Stretch()
+        Box(new BoxStyle(paper, 26) { Edge = Theme.Brown, EdgeWidth = 5, Lip = Theme.Ink.WithAlpha(0.25f), LipHeight = 8 })
+            .Stretch()
             .With(Box(new BoxStyle(Theme.Cream, Shape.Round) { Edge = Theme.Brown, EdgeWidth = 4 }).Size(22, 22)
                 .At(TextAnchor.UpperCenter, y: -12)).GameObject;
 }
