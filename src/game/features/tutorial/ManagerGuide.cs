@@ -20,7 +20,8 @@ public static class ManagerGuide
         IServiceProvider services, ICollection<IDisposable> disposable, TutorialDialogData[] pages, CancellationToken token,
         Action? onOpened = null, TutorialDialogOptions? options = null)
     {
-        using var guide = new TutorialDialogPresenter(services.Layer, services.Asset, services.ColorModel, services.Master, disposable);
+        using var guide = new TutorialDialogPresenter(
+            services.Layer, services.Asset, services.ColorModel, services.Master, disposable);
         var completed = guide.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: token);
         await guide.OpenAsync(pages, options ?? new TutorialDialogOptions { UseDim = true });
         onOpened?.Invoke();

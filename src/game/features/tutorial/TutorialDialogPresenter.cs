@@ -3,8 +3,9 @@ using EventState = App.UI.TutorialDialogEventState;
 namespace App.UI;
 
 /// <summary>
-/// Runs one dialogue of a guide over whatever is open. Subscribe, await <see cref="OpenAsync(TutorialDialogData[], TutorialDialogOptions)"/>,
-/// await the completion or a tap on a hole, then <see cref="Close"/> and <see cref="Dispose"/>.
+/// Runs one dialogue of a guide over whatever is open. Subscribe, await
+/// <see cref="OpenAsync(TutorialDialogData[], TutorialDialogOptions)"/>, await the completion or a tap on a hole, then
+/// <see cref="Close"/> and <see cref="Dispose"/>.
 /// </summary>
 public sealed partial class TutorialDialogPresenter(
     LayerHandler layerHandler, AssetService assetService, ColorModel colorModel, IMasterHandler masterHandler,
@@ -38,14 +39,18 @@ public sealed partial class TutorialDialogPresenter(
         private set;
     }
 
-    private bool WaitsForHole => dialogs.ElementAtOrDefault(currentIndex)?.highlightHoles?.Any(hole => hole.HasClickEvent) == true;
+    private bool WaitsForHole =>
+        dialogs.ElementAtOrDefault(currentIndex)?.highlightHoles?.Any(hole => hole.HasClickEvent) == true;
 
-    /// <summary>Emits a frame after the last page, or at once when nothing could be shown; not after <see cref="Close"/>.</summary>
+    /// <summary>
+    /// Emits a frame after the last page, or at once when nothing could be shown; not after <see cref="Close"/>.
+    /// </summary>
     public Observable<Unit> OnCompleteAsObservable() => onCompleteSubject;
 
     public Observable<TutorialDialogEventData> OnDialogEvent() => onDialogEventSubject;
 
-    public Observable<TutorialDialogEventData> OnDialogEvent(EventState state) => onDialogEventSubject.Where(e => e.State == state);
+    public Observable<TutorialDialogEventData> OnDialogEvent(EventState state) =>
+        onDialogEventSubject.Where(e => e.State == state);
 
     /// <summary>The event ids of tapped holes. The dialogue itself does not advance.</summary>
     public Observable<int> OnHoleClicked() => onHoleClickedSubject;
@@ -88,7 +93,9 @@ public sealed partial class TutorialDialogPresenter(
         ShowCurrentDialogAsync().Forget();
     }
 
-    /// <summary>Goes on after a page with <see cref="TutorialDialogData.pauseAfter"/>; the later pages may have been changed.</summary>
+    /// <summary>
+    /// Goes on after a page with <see cref="TutorialDialogData.pauseAfter"/>; the later pages may have been changed.
+    /// </summary>
     public void ResumeDialog()
     {
         if (isPaused)
@@ -221,7 +228,8 @@ public sealed partial class TutorialDialogPresenter(
 
         var (from, total) = (layer.GetTypingProgress(), layer.GetTotalCharacters());
         isTyping = true;
-        typingTween = Tweens.Value(from, total, (total - from) * secondsPerCharacter, typed => layer.SetTypingProgress((int)typed))
+        typingTween = Tweens.Value(
+                from, total, (total - from) * secondsPerCharacter, typed => layer.SetTypingProgress((int)typed))
             .SetEase(Ease.Linear)
             .SetLink(layer.GameObject)
             .OnComplete(OnTypingComplete);

@@ -45,8 +45,8 @@ public sealed class TutorialAvatarSelectionLayer : AbstractSubLayer
 
     /// <summary>The screen stays hidden until the looks' pictures have loaded.</summary>
     public async Task SetupAsync(
-        RenderStudio? renderStudio, IReadOnlyList<TutorialAvatarPreset> presets, AssetService assetService, IItemMaster itemMaster,
-        ColorModel colorModel, ICollection<IDisposable> disposable, AssetSize size)
+        RenderStudio? renderStudio, IReadOnlyList<TutorialAvatarPreset> presets, AssetService assetService,
+        IItemMaster itemMaster, ColorModel colorModel, ICollection<IDisposable> disposable, AssetSize size)
     {
         (this.renderStudio, cachedPresets, this.assetService, this.itemMaster, this.colorModel, assetSize) =
             (renderStudio, presets, assetService, itemMaster, colorModel, size);
@@ -134,9 +134,11 @@ public sealed class TutorialAvatarSelectionLayer : AbstractSubLayer
     {
         presetGridRoot.DestroyChildren();
         presetCells.Clear();
-        presetCells.AddRange(presets.Take(MaxPresetCount).Select(_ => Templates.Create<TutorialPresetCell>(presetGridRoot.Transform)));
+        presetCells.AddRange(presets.Take(MaxPresetCount)
+            .Select(_ => Templates.Create<TutorialPresetCell>(presetGridRoot.Transform)));
         return Task.WhenAll(presetCells.Select((cell, index) =>
-            cell.SetupAsync(index, presets[index].thumbnailAddress, index == currentSelectedIndex, OnPresetCellClicked, assetSize)));
+            cell.SetupAsync(
+                index, presets[index].thumbnailAddress, index == currentSelectedIndex, OnPresetCellClicked, assetSize)));
     }
 
     private void OnPresetCellClicked(int index)

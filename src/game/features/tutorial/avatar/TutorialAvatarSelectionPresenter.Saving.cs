@@ -8,7 +8,8 @@ public sealed partial class TutorialAvatarSelectionPresenter
         try
         {
             byte[][] pictures = [Capture(height: 13.6f, size: 7.2f, 128, 128), Capture(height: 9, size: 8.2f, 142, 222)];
-            if (await awsFileUploader.UploadPngsAsync(pictures, UploadType.UserThumb, useCache: true, ct) is not [var face, var body])
+            if (await awsFileUploader.UploadPngsAsync(pictures, UploadType.UserThumb, useCache: true, ct)
+                is not [var face, var body])
             {
                 Log.Warning($"{Tag} Thumbnail upload failed - urls is null");
                 return;
@@ -58,7 +59,8 @@ public sealed partial class TutorialAvatarSelectionPresenter
             renderStudio?.Aim(new Vector3(0, 6, -10), 8);
             var rewards = PresetItems.ToRewards(masterHandler.Item, preset.itemIds);
             await TutorialRewardLayer.ShowAsync(
-                layerHandler, TutorialRewardLayer.FashionReward, rewards, renderStudio, disposable, colorModel.SkinOf(preset.bodyColorId));
+                layerHandler, TutorialRewardLayer.FashionReward, rewards, renderStudio, disposable,
+                colorModel.SkinOf(preset.bodyColorId));
         }
         catch (Exception e) when (!Token.IsCancellationRequested)
         {
@@ -82,7 +84,8 @@ public sealed partial class TutorialAvatarSelectionPresenter
         {
             Log.Error($"{Tag} SelectAvatar failed: {result.ErrorInfo}");
             var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
-            await dialog.Setup(null, result.ErrorInfo?.ErrorDetail?.msg ?? "Unknown error", "common.button.confirm").FirstAsync(Token);
+            await dialog.Setup(null, result.ErrorInfo?.ErrorDetail?.msg ?? "Unknown error", "common.button.confirm")
+                .FirstAsync(Token);
             return false;
         }
 

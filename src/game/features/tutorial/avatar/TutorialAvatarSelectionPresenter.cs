@@ -24,7 +24,8 @@ public sealed partial class TutorialAvatarSelectionPresenter(
 
     public string CurrentUserName { get; private set; } = "";
 
-    private List<TutorialAvatarPreset> ActivePresets => serverPresets.Count > 0 ? serverPresets : TutorialAvatarPresetDefine.Presets;
+    private List<TutorialAvatarPreset> ActivePresets =>
+        serverPresets.Count > 0 ? serverPresets : TutorialAvatarPresetDefine.Presets;
 
     private CancellationToken Token => cancellationTokenSource.Token;
 
@@ -49,7 +50,8 @@ public sealed partial class TutorialAvatarSelectionPresenter(
         layer = await layerHandler.AddFirstAsync<TutorialAvatarSelectionLayer>(
                 LayerType.Middle, SubLayerType.TutorialAvatarSelectionLayer, disposable)
             ?? throw new InvalidOperationException("The avatar selection is open already.");
-        await layer.SetupAsync(renderStudio, ActivePresets, assetService, masterHandler.Item, colorModel, disposable, AssetSize.S);
+        await layer.SetupAsync(
+            renderStudio, ActivePresets, assetService, masterHandler.Item, colorModel, disposable, AssetSize.S);
         layer.SetUserName(CurrentUserName);
         layer.OnSelectPreset().Subscribe(index => (applying = ApplyPresetAsync(index)).Forget()).AddTo(disposable);
         layer.OnClickEditName().SubscribeAwaitDrop(async (_, _) => await OnClickEditNameAsync()).AddTo(disposable);
@@ -131,8 +133,8 @@ public sealed partial class TutorialAvatarSelectionPresenter(
 
     private async Task OnClickEditNameAsync()
     {
-        var editor =
-            await layerHandler.AddFirstAsync<ProfileEditNameLayer>(LayerType.Middle, SubLayerType.ProfileEditNameLayer, disposable);
+        var editor = await layerHandler.AddFirstAsync<ProfileEditNameLayer>(
+            LayerType.Middle, SubLayerType.ProfileEditNameLayer, disposable);
         editor?.Setup(CurrentUserName, disposable);
         editor?.OnSubmit.Subscribe(name =>
         {

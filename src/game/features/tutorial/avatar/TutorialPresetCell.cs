@@ -40,7 +40,9 @@ public sealed class TutorialPresetCell : Behaviour
     public Task SetupAsync(int index, string? thumbnailAddress, bool selected, Action<int> onClickCallback, AssetSize size) =>
         SetupAsync(index, thumbnailAddress, selected, onClickCallback, useAvatarGraphic: true, size);
 
-    /// <summary>As <see cref="SetupAsync(int, string?, bool, Action{int}, AssetSize)"/>, without waiting for the thumbnail.</summary>
+    /// <summary>
+    /// As <see cref="SetupAsync(int, string?, bool, Action{int}, AssetSize)"/>, without waiting for the thumbnail.
+    /// </summary>
     public void Setup(int index, string? thumbnailAddress, bool selected, Action<int> onClickCallback) =>
         SetupAsync(index, thumbnailAddress, selected, onClickCallback, useAvatarGraphic: false, AssetSize.None).Forget();
 
@@ -52,8 +54,11 @@ public sealed class TutorialPresetCell : Behaviour
         (sprCellBg.Fill, sprCellGradient.Color, sprCellDeco.Color) = (Hex(background), Hex(gradient), Hex(decoration));
     }
 
-    /// <summary>Dresses the cell's live avatar, which idles in a loop. A cell without one, or set up for thumbnails, stays as it is.</summary>
-    public async Task UpdateAvatarAsync(AssetService assetService, CustomizeAvatarData avatarData, ColorModel colorModel, AssetSize size)
+    /// <summary>
+    /// Dresses the cell's live avatar, which idles in a loop. A cell without one, or set up for thumbnails, stays as it is.
+    /// </summary>
+    public async Task UpdateAvatarAsync(
+        AssetService assetService, CustomizeAvatarData avatarData, ColorModel colorModel, AssetSize size)
     {
         if (!useAvatarGraphic || !avatarGraphic.IsAlive())
             return;
@@ -94,8 +99,10 @@ public sealed class TutorialPresetCell : Behaviour
             sprCellGradient = Icon(Glyph.Glow, Side).At(TextAnchor.MiddleCenter),
             sprCellDeco = Icon(Glyph.Sparkle, 28).At(TextAnchor.UpperLeft, 10, -10),
             sprThumbnail = WebPicture().Stretch(8).Hidden(),
-            (avatarRoot = Area(avatarContainer = Area(Node<AvatarGraphic>().Set(graphic => avatarGraphic = graphic)
-                .At(TextAnchor.LowerCenter, y: 8)).Stretch().RectTransform).Stretch(4).Add(out RectMask2D _).RectTransform).Hidden(),
+            (avatarRoot = Area(
+                    avatarContainer = Area(Node<AvatarGraphic>().Set(graphic => avatarGraphic = graphic)
+                        .At(TextAnchor.LowerCenter, y: 8)).Stretch().RectTransform)
+                .Stretch(4).Add(out RectMask2D _).RectTransform).Hidden(),
             selectedIndicator = Box(Theme.Selection).Stretch(-3).With(
                 Box(Theme.Orange, Shape.Round).Size(44, 44).At(TextAnchor.UpperRight, 6, 6)
                     .With(Icon(Glyph.Check, 28).Tint(Color.White).At(TextAnchor.MiddleCenter))).GameObject)).Stretch());

@@ -119,7 +119,13 @@ public static class NpcDialogDefine
 
     private static TutorialDialogData Line(string key, string id, string name, DialogSpeakerType type, string? animation)
     {
-        var line = new TutorialDialogData { characterId = id, characterName = name, message = KeyPrefix + key, speakerType = type };
+        var line = new TutorialDialogData
+        {
+            characterId = id,
+            characterName = name,
+            message = KeyPrefix + key,
+            speakerType = type
+        };
         line.animationName = animation ?? line.animationName;
         return line;
     }

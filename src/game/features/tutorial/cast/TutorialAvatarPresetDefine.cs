@@ -3,7 +3,8 @@ namespace App.Tutorial;
 /// <summary>The looks on offer when the server sends none: two outfits in turn, on eight skin colours.</summary>
 public static class TutorialAvatarPresetDefine
 {
-    private static readonly string[] Face = ["BAH002_10_001_face", "BAF001_10_001_eyes", "BAF001_10_042_lip", "BAF001_10_029_nose"];
+    private static readonly string[] Face =
+        ["BAH002_10_001_face", "BAF001_10_001_eyes", "BAF001_10_042_lip", "BAF001_10_029_nose"];
 
     private static readonly string[][] Outfits =
     [

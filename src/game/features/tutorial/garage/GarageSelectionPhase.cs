@@ -57,10 +57,14 @@ public sealed class GarageSelectionPhase(TutorialStep2View view) : ITutorialPhas
         if (previewLayer == null)
             return null;
 
-        return await previewLayer.OnClickConfirm().Select(_ => true).Merge(previewLayer.OnClickBack().Select(_ => false)).FirstAsync(ct);
+        return await previewLayer.OnClickConfirm().Select(_ => true)
+            .Merge(previewLayer.OnClickBack().Select(_ => false))
+            .FirstAsync(ct);
     }
 
-    /// <summary>A refusal does not stop the tutorial: the unchanged status brings the player back here at the next sign-in.</summary>
+    /// <summary>
+    /// A refusal does not stop the tutorial: the unchanged status brings the player back here at the next sign-in.
+    /// </summary>
     private static async Task SaveChoiceAsync(TutorialContext ctx, string interiorId, CancellationToken ct)
     {
         if (ctx.Network?.Client?.Tutorial is not { } tutorial)

@@ -44,7 +44,8 @@ public sealed class TutorialStep2View : TutorialViewBase
     public Task SetInteriorThemeAsync(int themeIndex)
     {
         if (GarageThemeDefine.GetTheme(themeIndex) is { } theme)
-            return ShowInteriorAsync(CreateInteriorDataFromItemIds(theme.interiorItemIds), $"테마 변경 완료: {theme.displayName}");
+            return ShowInteriorAsync(
+                CreateInteriorDataFromItemIds(theme.interiorItemIds), $"테마 변경 완료: {theme.displayName}");
 
         Log.Warning($"[TutorialStep2View] Invalid theme index: {themeIndex}");
         return Task.CompletedTask;
@@ -53,7 +54,8 @@ public sealed class TutorialStep2View : TutorialViewBase
     public Task SetInteriorThemeAsync(TutorialGaragePreset? preset)
     {
         if (preset != null)
-            return ShowInteriorAsync(preset.ToCustomizeInteriorData(itemMaster), $"프리셋 기반 테마 변경 완료: {preset.presetId}");
+            return ShowInteriorAsync(
+                preset.ToCustomizeInteriorData(itemMaster), $"프리셋 기반 테마 변경 완료: {preset.presetId}");
 
         Log.Warning("[TutorialStep2View] preset is null");
         return Task.CompletedTask;

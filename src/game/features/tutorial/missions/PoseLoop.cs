@@ -9,7 +9,8 @@ public static class PoseLoop
         if (studio.Avatar is { body: { } body } avatar)
         {
             SpineAnimLoopUtil.RunAsync(
-                avatar, body.anim, [.. poses.Select(pose => pose.ToName())], AvatarAnimType.ACT_IDLE.ToName(), loop.Token).Forget();
+                avatar, body.anim, [.. poses.Select(pose => pose.ToName())], AvatarAnimType.ACT_IDLE.ToName(), loop.Token)
+                .Forget();
         }
 
         return loop;

@@ -47,7 +47,8 @@ public sealed class TutorialMissionCompleteLayer : AbstractSubLayer
         Box(Theme.Ink.WithAlpha(0.85f)).FullBleed(),
         CommonRayEffect = Sunburst(720).At(TextAnchor.MiddleCenter, y: 130).Transform,
         sprThumb = WebPicture().Size(520, 520).At(TextAnchor.MiddleCenter, y: 130),
-        sprChallenge = Label(Theme.Display, "tutorial.open.challenge.title").OneLine().At(TextAnchor.MiddleCenter, y: 530).Transform,
+        sprChallenge = Label(Theme.Display, "tutorial.open.challenge.title").OneLine()
+            .At(TextAnchor.MiddleCenter, y: 530).Transform,
         widComplete = Area(
             sprComplete = Label(Theme.Display with { Size = 76, Color = Theme.Yellow }, "tutorialmission.complete")
                 .OneLine().At(TextAnchor.MiddleCenter, y: 445).Transform).Stretch());

@@ -41,7 +41,8 @@ public sealed class TutorialMissionLayer : AbstractSubLayer
 
         TutorialChallengeStageStatus[] reached =
             [TutorialChallengeStageStatus.Active, TutorialChallengeStageStatus.Completed, TutorialChallengeStageStatus.Claimed];
-        var progress = reached.Select(status => stages.FindLastIndex(stage => stage.Status == status) + 1).FirstOrDefault(at => at > 0);
+        var progress = reached.Select(status => stages.FindLastIndex(stage => stage.Status == status) + 1)
+            .FirstOrDefault(at => at > 0);
         var firstOpen = stages.FindIndex(stage => stage.Status != TutorialChallengeStageStatus.Claimed);
         UpdateProgressBar(progress, stages.Count, allCleared: firstOpen < 0);
         ScrollOnceTo(firstOpen, stages.Count);
@@ -60,7 +61,8 @@ public sealed class TutorialMissionLayer : AbstractSubLayer
         barProgress.AnchorMin = new Vector2(0, 1 - value);
     }
 
-    public Task PlayClaimAnimation(int stageNo) => missions.ElementAtOrDefault(stageNo - 1)?.PlayClaimAnimation() ?? Task.CompletedTask;
+    public Task PlayClaimAnimation(int stageNo) =>
+        missions.ElementAtOrDefault(stageNo - 1)?.PlayClaimAnimation() ?? Task.CompletedTask;
 
     protected override void OnDestroy()
     {
@@ -84,8 +86,10 @@ public sealed class TutorialMissionLayer : AbstractSubLayer
     private GameObject Build()
     {
         missions = Repeat(MissionCount, _ => Widget<TutorialMissionListCell>());
-        var road = Area(Box(Theme.Tan).Stretch(), barProgress = Box(Theme.Orange).Stretch().RectTransform).Stretch().RectTransform;
-        (road.AnchorMin, road.AnchorMax, road.OffsetMin, road.OffsetMax) = (Vector2.Zero, Vector2.UnitY, new(44, 20), new(56, -20));
+        var road = Area(Box(Theme.Tan).Stretch(), barProgress = Box(Theme.Orange).Stretch().RectTransform)
+            .Stretch().RectTransform;
+        (road.AnchorMin, road.AnchorMax, road.OffsetMin, road.OffsetMax) =
+            (Vector2.Zero, Vector2.UnitY, new(44, 20), new(56, -20));
         var list = Column(Gap.Tight, [.. missions]).Pad(20).With(road);
         road.SetAsFirstSibling();
         return Page(
@@ -94,7 +98,8 @@ public sealed class TutorialMissionLayer : AbstractSubLayer
                     Area(Sunburst(280).At(TextAnchor.MiddleCenter), sprThumb = WebPicture().Stretch()).Size(280, 280),
                     Column(Gap.Normal,
                         Label(Theme.Heading, "tutorialmission.message"),
-                        Row(Gap.Tight, Icon(Icons.Clock, 36), lblRemain = Label(Theme.Body).OneLine()).On(Theme.Pill).Hug()).Wide())
+                        Row(Gap.Tight, Icon(Icons.Clock, 36), lblRemain = Label(Theme.Body).OneLine())
+                            .On(Theme.Pill).Hug()).Wide())
                 .On(Theme.Card with { Fill = Theme.Sky, Radius = 0 }),
             widMission = Scroll(list));
     }

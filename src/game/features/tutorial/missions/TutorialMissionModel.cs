@@ -18,7 +18,8 @@ public sealed class TutorialMissionModel(INetwork network, IMasterHandler master
     public async Task<ClaimTutorialChallengeRewardResponse> RequestClaimTutorialChallengeRewardAsync(int stageNo)
     {
         var response = await RpcCall.Require(
-            network.Client?.Tutorial.ClaimTutorialChallengeRewardAsync(new() { StageNo = stageNo }, new(RequestFlag.Loading, token)));
+            network.Client?.Tutorial.ClaimTutorialChallengeRewardAsync(
+                new() { StageNo = stageNo }, new(RequestFlag.Loading, token)));
         GetStage(stageNo)?.Status = TutorialChallengeStageStatus.Claimed;
         return response;
     }
@@ -31,7 +32,8 @@ public sealed class TutorialMissionModel(INetwork network, IMasterHandler master
 
     public bool IsAllStagesCompleted() => ChallengeData?.Status == TutorialMissionChallengeStatus.Completed;
 
-    public int GetCurrentStageNo() => Stages.FirstOrDefault(stage => stage.Status == TutorialChallengeStageStatus.Active)?.StageNo ?? 0;
+    public int GetCurrentStageNo() =>
+        Stages.FirstOrDefault(stage => stage.Status == TutorialChallengeStageStatus.Active)?.StageNo ?? 0;
 
     public TutorialChallengeStageData? GetStage(int stageNo) => Stages.FirstOrDefault(stage => stage.StageNo == stageNo);
 

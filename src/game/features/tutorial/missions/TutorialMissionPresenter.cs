@@ -129,9 +129,11 @@ public sealed class TutorialMissionPresenter : AbstractPresenter
     {
         Token.ThrowIfCancellationRequested();
         if (ZurEderExtension.ToUseItemDataList(rewards, services.Master.Item) is { } items
-            && await services.Layer.AddAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable) is { } layer)
+            && await services.Layer.AddAsync<RewardCommonLayer>(
+                LayerType.Front, SubLayerType.RewardCommonLayer, disposable) is { } layer)
         {
-            await layer.SetupAndWaitCloseAsync(() => layer.SetupAsync(RewardLayerType.Reward, items, disposable, services.UserModel), Token);
+            await layer.SetupAndWaitCloseAsync(
+                () => layer.SetupAsync(RewardLayerType.Reward, items, disposable, services.UserModel), Token);
         }
     }
 
@@ -158,6 +160,12 @@ public sealed class TutorialMissionPresenter : AbstractPresenter
     /// <summary>One line of the manager, in the page's own default pose.</summary>
     private Task ShowCompleteTutorialDialogAsync() => ManagerGuide.RunAsync(
         services, disposable,
-        [new TutorialDialogData { characterName = NpcDialogDefine.ManagerDisplayName, message = "tutorial.mission.complete.dialog_1" }],
+        [
+            new TutorialDialogData
+            {
+                characterName = NpcDialogDefine.ManagerDisplayName,
+                message = "tutorial.mission.complete.dialog_1"
+            }
+        ],
         Token, options: TutorialDialogOptions.Default);
 }

@@ -72,7 +72,8 @@ public sealed class TutorialRewardLayer : AbstractSubLayer
             widTitle.SetSelected(type);
             lblMessageAvatar.ToggleActive(type == FashionReward);
             lblMessageGarage.ToggleActive(type == GarageReward);
-            (type == FashionReward ? lblMessageAvatar : lblMessageGarage).SetTextId(MessageKeys[type == FashionReward ? 0 : 1], items.Count);
+            (type == FashionReward ? lblMessageAvatar : lblMessageGarage)
+                .SetTextId(MessageKeys[type == FashionReward ? 0 : 1], items.Count);
             btnClose.OnClickAsObservableThrottle().Subscribe(_ => Close()).AddTo(disposable);
             widMoreBottom.Watch(false);
             await widItemList.SetupAsync(items);

@@ -32,8 +32,8 @@ public sealed class TutorialSelectionTitleLayer : AbstractSubLayer
     public static async Task<TutorialSelectionTitleLayer?> OpenAsync(
         LayerHandler layers, LayerType layerType, TitleType type, ICollection<IDisposable> disposable)
     {
-        var title =
-            await layers.AddFirstAsync<TutorialSelectionTitleLayer>(layerType, SubLayerType.TutorialSelectionTitleLayer, disposable);
+        var title = await layers.AddFirstAsync<TutorialSelectionTitleLayer>(
+            layerType, SubLayerType.TutorialSelectionTitleLayer, disposable);
         title?.Setup(type, playAnimation: true);
         return title;
     }
@@ -62,7 +62,8 @@ public sealed class TutorialSelectionTitleLayer : AbstractSubLayer
     {
         KillTweens();
         SetHiddenState();
-        slideTween = titleRoot.TweenAnchoredPositionX(originalX, animationDuration).SetEase(animationEase).SetDelay(GetDelayForType());
+        slideTween = titleRoot.TweenAnchoredPositionX(originalX, animationDuration)
+            .SetEase(animationEase).SetDelay(GetDelayForType());
         fadeTween = titleCanvasGroup.TweenFade(1, 0.7f * animationDuration).SetEase(Ease.OutQuad).SetDelay(GetDelayForType());
     }
 

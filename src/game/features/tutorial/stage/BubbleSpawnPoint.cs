@@ -27,7 +27,9 @@ public sealed class BubbleSpawnPoint
     public BubbleAnimPreset animPreset;
     public BubbleEnterStyle enterStyle;
 
-    /// <summary>When this or the exit time is set, the two replace the preset's split and the duration is all idle time.</summary>
+    /// <summary>
+    /// When this or the exit time is set, the two replace the preset's split and the duration is all idle time.
+    /// </summary>
     public float enterDuration;
 
     public float exitDuration;

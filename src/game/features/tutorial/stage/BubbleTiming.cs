@@ -39,6 +39,7 @@ public static class BubbleTiming
             return (sp.enterDuration, sp.exitDuration, total, template.enterEase, template.exitEase);
 
         var share = (total - template.idleDuration) / (template.enterRatio + template.exitRatio);
-        return (share * template.enterRatio, share * template.exitRatio, template.idleDuration, template.enterEase, template.exitEase);
+        return (share * template.enterRatio, share * template.exitRatio, template.idleDuration,
+            template.enterEase, template.exitEase);
     }
 }

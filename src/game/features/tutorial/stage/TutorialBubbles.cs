@@ -5,7 +5,8 @@ internal static class TutorialBubbles
 {
     private const string Folder = "Tutorial/Bubble/";
 
-    public static BubbleWidget Template(string name) => Resources.Require<GameObject>(Folder + name).GetComponent<BubbleWidget>()!;
+    public static BubbleWidget Template(string name) =>
+        Resources.Require<GameObject>(Folder + name).GetComponent<BubbleWidget>()!;
 
     [Template(Folder + nameof(Icons.Heart))]
     [Template(Folder + nameof(Icons.Sparkle))]
@@ -13,7 +14,8 @@ internal static class TutorialBubbles
     [Template(Folder + nameof(Icons.Paw))]
     [Template(Folder + nameof(Icons.Flag))]
     [Template(Folder + nameof(Icons.Food))]
-    private static GameObject Feeling(string path) => Plain(BubbleWidget.Balloon(Icon(Enum.Parse<Icons>(path[Folder.Length..]), 96)));
+    private static GameObject Feeling(string path) =>
+        Plain(BubbleWidget.Balloon(Icon(Enum.Parse<Icons>(path[Folder.Length..]), 96)));
 
     [Template(Folder + "Question")]
     private static GameObject Question() => Plain(BubbleWidget.Balloon(Literal(Theme.Accent with { Size = 88 }, "?").OneLine()));

@@ -66,7 +66,8 @@ public sealed class TutorialBackgroundBrumbitManager : IDisposable
         foreach (var effect in rayEffects.Where(effect => effect.IsAlive()))
         {
             effect.SetActive(true);
-            if (effect.GetComponent<SkeletonAnimation>() is { } rays && rays.Skeleton.Data.Animations.FirstOrDefault() is { } first)
+            if (effect.GetComponent<SkeletonAnimation>() is { } rays
+                && rays.Skeleton.Data.Animations.FirstOrDefault() is { } first)
                 rays.AnimationState.SetAnimation(0, first.Name, loop: true);
         }
     }
@@ -94,7 +95,8 @@ public sealed class TutorialBackgroundBrumbitManager : IDisposable
         brumbitTransforms.Clear();
     }
 
-    private static async Task WakeUpAndFidgetAsync(BrumbitCreator creator, BrumbitAnimationSettings settings, CancellationToken ct)
+    private static async Task WakeUpAndFidgetAsync(
+        BrumbitCreator creator, BrumbitAnimationSettings settings, CancellationToken ct)
     {
         await Wait.Seconds(RandomUtil.Range(settings.wakeUpDelayMin, settings.wakeUpDelayMax), ct);
         SetAnimationIfDifferent(creator, BrumbitAnimType.ACT_IDLE);

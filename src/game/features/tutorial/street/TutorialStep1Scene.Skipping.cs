@@ -6,7 +6,8 @@ public sealed partial class TutorialStep1Scene
     {
         switch (phaseName)
         {
-            case StreetScenePhase.Id or CrowdScenePhase.Id or CrowdExitPhase.Id or BuildingInteriorPhase.Id or ManagerDialogPhase.Id:
+            case StreetScenePhase.Id or CrowdScenePhase.Id or CrowdExitPhase.Id
+                or BuildingInteriorPhase.Id or ManagerDialogPhase.Id:
                 LogEvent(EventLogKey.TutoStep1SkipTouch);
                 CleanupForSkipToAvatarSelection();
                 running.SkipToPhase(AvatarSelectionPhase.Id);
@@ -55,12 +56,14 @@ public sealed partial class TutorialStep1Scene
     private async Task PlacePreSelectionAvatarAtEndAsync()
     {
         const string walker = NpcDialogDefine.PreSelectionAvatar;
-        if (sharedContext?.Master?.Item is not { } items || tutorialView.GetAvatarPath(walker)?.GetAllWaypoints() is not [.., var end])
+        if (sharedContext?.Master?.Item is not { } items
+            || tutorialView.GetAvatarPath(walker)?.GetAllWaypoints() is not [.., var end])
             return;
 
         if (sharedContext.Npcs.GetValueOrDefault(walker) is not { } npc)
         {
-            await sharedContext.RunAsync(new SpawnNpcAction(walker, end, TutorialNpcDefine.CreatePreSelectionData(items)), CancellationToken);
+            await sharedContext.RunAsync(
+                new SpawnNpcAction(walker, end, TutorialNpcDefine.CreatePreSelectionData(items)), CancellationToken);
             npc = sharedContext.Npcs.GetValueOrDefault(walker);
         }
         else
@@ -77,7 +80,8 @@ public sealed partial class TutorialStep1Scene
         HideSkipButton();
         tutorialView.SetCameraToShotImmediate(TutorialStep1SceneConfig.InteriorShot);
         var pan = tutorialView.PanToBrumbitsAsync(CancellationToken);
-        Log.Info($"[Tutorial] Skip: 카메라 패닝 시작 (x={tutorialView.CameraPanLeftX}, duration={tutorialView.CameraPanDuration}s)");
+        Log.Info(
+            $"[Tutorial] Skip: 카메라 패닝 시작 (x={tutorialView.CameraPanLeftX}, duration={tutorialView.CameraPanDuration}s)");
         await pan;
 
         // The flow may have got there by itself meanwhile, and a jump would then start the choice a second time.

@@ -74,7 +74,8 @@ public sealed partial class TutorialStep1Scene : TutorialSceneBase
         sharedContext.RegisterManagerNpc(tutorialView.ManagerNpc.GameObject);
         var spawnCrowd = Status < TutorialStatus.AvatarSelected;
         if (spawnCrowd)
-            await Asset.PreloadAssetAsync(TutorialCrowdDefine.GetAllPreloadAddresses(Master.Item), progress: null, CancellationToken);
+            await Asset.PreloadAssetAsync(
+                TutorialCrowdDefine.GetAllPreloadAddresses(Master.Item), progress: null, CancellationToken);
         background = new SetupBackgroundPhase(tutorialView, backgroundBrumbitManager, spawnCrowd);
         await background.ExecuteAsync(sharedContext, CancellationToken);
     }

@@ -94,7 +94,8 @@ public sealed class TutorialStep1SceneConfig : TutorialSceneConfig
             delay = delay,
         };
 
-    // The story anchors its bubbles far up and left of the portrait; the offset brings the picture back beside the speaker's head.
+    // The story anchors its bubbles far up and left of the portrait; the offset brings the picture back beside the
+    // speaker's head.
     private static BubbleSpawnPoint BesideSpeaker(string bubble) => new()
     {
         pointId = bubble,

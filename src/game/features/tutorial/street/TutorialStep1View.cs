@@ -44,7 +44,8 @@ public sealed class TutorialStep1View : TutorialViewBase
     public CrowdNpcSpawnData? GetNpcSpawnData(string npcId) =>
         CrowdLanes.Select(lane => lane.GetNpcSpawnData(npcId)).FirstOrDefault(spawn => spawn != null);
 
-    public AvatarPathData? GetAvatarPath(string avatarId) => Array.Find(SceneConfig.avatarPaths, path => path.avatarId == avatarId);
+    public AvatarPathData? GetAvatarPath(string avatarId) =>
+        Array.Find(SceneConfig.avatarPaths, path => path.avatarId == avatarId);
 
     public AvatarPathData? GetAvatarPath(string avatarId, TutorialStep1Phase phase)
     {

@@ -1,6 +1,7 @@
 namespace App.Tutorial;
 
-public sealed class MoveNpcAction(string npcId, Vector3[] waypoints, float speed = TutorialNpcDefine.BaseMoveSpeed) : ITutorialAction
+public sealed class MoveNpcAction(string npcId, Vector3[] waypoints, float speed = TutorialNpcDefine.BaseMoveSpeed)
+    : ITutorialAction
 {
     public Task ExecuteAsync(TutorialContext context, CancellationToken ct) =>
         context.Npcs.GetValueOrDefault(npcId)?.MoveAlongPathAsync(waypoints, speed, ct) ?? Task.CompletedTask;

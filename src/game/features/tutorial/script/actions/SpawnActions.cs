@@ -6,13 +6,15 @@ public sealed class SpawnNpcAction(
 {
     public async Task ExecuteAsync(TutorialContext context, CancellationToken ct)
     {
-        Log.Info($"[SpawnNpcAction] 시작 - npcId={npcId}, pos={spawnPosition}, avatarData={avatarData is not null}, size={assetSize}");
+        Log.Info(
+            $"[SpawnNpcAction] 시작 - npcId={npcId}, pos={spawnPosition}, avatarData={avatarData is not null}, size={assetSize}");
         var npc = new TutorialNpcController();
         await npc.SetupAsync(spawnPosition, avatarData!, context.Asset, context.ColorModel, assetSize);
         Log.Info($"[SpawnNpcAction] SetupAsync 완료 - Avatar={npc.Avatar is not null}, Transform={npc.Transform is not null}");
         npc.Transform?.Position += offset;
         context.Npcs[npcId] = npc;
-        Log.Info($"[SpawnNpcAction] 완료 - npcId={npcId}, ctx.Npcs.Count={context.Npcs.Count}, finalPos={npc.Transform?.Position}");
+        Log.Info(
+            $"[SpawnNpcAction] 완료 - npcId={npcId}, ctx.Npcs.Count={context.Npcs.Count}, finalPos={npc.Transform?.Position}");
     }
 }
 

@@ -1,7 +1,8 @@
 namespace App.Tutorial;
 
 /// <summary>The player chooses a look and a name, and takes the stand-in's place on stage.</summary>
-public sealed class AvatarSelectionPhase(INetwork? network, AwsFileUploader awsFileUploader, TutorialStep1View view) : ITutorialPhase
+public sealed class AvatarSelectionPhase(INetwork? network, AwsFileUploader awsFileUploader, TutorialStep1View view)
+    : ITutorialPhase
 {
     public const string Id = "AvatarSelection";
 

@@ -3,7 +3,8 @@ using App.Adoption;
 namespace App.Tutorial;
 
 /// <summary>The player taps a Brumbit in the nursery, looks through the line-up and adopts one.</summary>
-public sealed class BrumbitSelectionPhase(TutorialStep1View view, TutorialBackgroundBrumbitManager brumbitManager) : ITutorialPhase
+public sealed class BrumbitSelectionPhase(TutorialStep1View view, TutorialBackgroundBrumbitManager brumbitManager)
+    : ITutorialPhase
 {
     public const string Id = "BrumbitSelection";
 
@@ -36,7 +37,9 @@ public sealed class BrumbitSelectionPhase(TutorialStep1View view, TutorialBackgr
             ? ctx.BrumbitIds.ElementAtOrDefault(index)
             : null;
 
-    /// <summary>A refusal does not stop the tutorial: the unchanged status brings the player back here at the next sign-in.</summary>
+    /// <summary>
+    /// A refusal does not stop the tutorial: the unchanged status brings the player back here at the next sign-in.
+    /// </summary>
     private static async Task SaveChoiceAsync(TutorialContext ctx, string brumbitId, CancellationToken ct)
     {
         if (ctx.Network?.Client?.Tutorial is not { } tutorial)
@@ -60,8 +63,8 @@ public sealed class BrumbitSelectionPhase(TutorialStep1View view, TutorialBackgr
 
     private static async Task ShowResultLayerAsync(TutorialContext ctx, string brumbitId, CancellationToken ct)
     {
-        var layer =
-            await ctx.Layer.AddFirstAsync<AdoptGrabResultLayer>(LayerType.Middle, SubLayerType.AdoptGrabResultLayer, ctx.Disposable);
+        var layer = await ctx.Layer.AddFirstAsync<AdoptGrabResultLayer>(
+            LayerType.Middle, SubLayerType.AdoptGrabResultLayer, ctx.Disposable);
         if (layer != null)
             await layer.SetupAndWaitCloseAsync(() => layer.SetupAsync(ctx.Asset, ctx.Master.Item.Find(brumbitId)), ct);
     }
@@ -73,7 +76,8 @@ public sealed class BrumbitSelectionPhase(TutorialStep1View view, TutorialBackgr
     {
         // Pages and places are matched by id, since the line-up leaves out what the master lacks.
         var dataProvider = new TutorialBrumbitGrabDataProvider(ctx.Master, ctx.BrumbitIds);
-        var page = Enumerable.Range(0, dataProvider.SlotCount).FirstOrDefault(slot => dataProvider.GetBrumbitId(slot) == tappedId);
+        var page = Enumerable.Range(0, dataProvider.SlotCount)
+            .FirstOrDefault(slot => dataProvider.GetBrumbitId(slot) == tappedId);
         if (await ctx.Layer.AddFirstAsync<AdoptGrabLayer>(
             LayerType.Middle, SubLayerType.AdoptGrabLayer, ctx.Disposable) is not { } grabLayer)
             return null;

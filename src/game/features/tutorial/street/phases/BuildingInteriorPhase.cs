@@ -31,7 +31,8 @@ public sealed class BuildingInteriorPhase(TutorialStep1View view) : ITutorialPha
         var (waypoints, timings) = (path.GetMovementWaypoints(), ctx.Config.buildingInterior);
         await Task.WhenAll(
             MoveNpcFullPathAsync(ctx, [.. waypoints.Skip(1)], timings.moveSpeed, ct),
-            DelayThenMoveCameraAsync(CalculateMoveDuration(waypoints, 1, timings.cameraTriggerWaypointIndex, timings.moveSpeed), ct));
+            DelayThenMoveCameraAsync(
+                CalculateMoveDuration(waypoints, 1, timings.cameraTriggerWaypointIndex, timings.moveSpeed), ct));
         this.Report("NPC 이동 + 카메라 이동 완료");
         view.SetDoorOpen(false);
         this.Report("문 닫힘");

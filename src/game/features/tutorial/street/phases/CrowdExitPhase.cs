@@ -64,7 +64,8 @@ public sealed class CrowdExitPhase(TutorialStep1View view) : ITutorialPhase
         foreach (var entry in exitConfig.exitEntries)
         {
             total += entry.delay;
-            delays[crowd.FindLast(member => member.Spawn.npcId is { Length: > 0 } name && name == entry.npcId)?.Id ?? entry.npcId] = total;
+            delays[crowd.FindLast(member => member.Spawn.npcId is { Length: > 0 } name && name == entry.npcId)?.Id
+                ?? entry.npcId] = total;
         }
 
         return delays;

@@ -45,7 +45,8 @@ public sealed class CrowdScenePhase(TutorialStep1View view) : ITutorialPhase
         this.Report("The crowd's story has ended");
     }
 
-    private async Task ShowStoryBubbleAsync(TutorialContext ctx, int line, TutorialDialogPresenter presenter, CancellationToken ct)
+    private async Task ShowStoryBubbleAsync(
+        TutorialContext ctx, int line, TutorialDialogPresenter presenter, CancellationToken ct)
     {
         await HideStoryBubbleAsync(ctx, ct);
         if (!StoryBubbleOfLine.TryGetValue(line, out var id))
@@ -57,7 +58,8 @@ public sealed class CrowdScenePhase(TutorialStep1View view) : ITutorialPhase
             && await ctx.OpenBubbleLayerAsync() is { } layer)
         {
             await layer.ShowUITrackingBubbleAsync(
-                id, template, portrait, StoryBubbleOffset, duration: 0, delay: 0, point.spritePositionOffset, point.spriteScale, ct);
+                id, template, portrait, StoryBubbleOffset, duration: 0, delay: 0, point.spritePositionOffset,
+                point.spriteScale, ct);
         }
     }
 

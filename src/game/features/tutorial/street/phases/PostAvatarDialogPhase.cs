@@ -10,7 +10,10 @@ public sealed class PostAvatarDialogPhase(TutorialStep1View view, Action? onPanS
     public async Task ExecuteAsync(TutorialContext ctx, CancellationToken ct)
     {
         var lines = NpcDialogDefine.GetPostAvatarDialogs(TutorialAvatarHelper.GetAvatarData(ctx), ctx.PlayerNickname);
-        await new TutorialSequence(ctx).Do(new ShowDialogAction(lines, new() { SlideInCharacter = true })).Do(onPanStart).RunAsync(ct);
+        await new TutorialSequence(ctx)
+            .Do(new ShowDialogAction(lines, new() { SlideInCharacter = true }))
+            .Do(onPanStart)
+            .RunAsync(ct);
         await PanCameraToLeftAndBackAsync(ct);
     }
 
