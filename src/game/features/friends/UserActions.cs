@@ -32,7 +32,8 @@ public sealed class UserActions(IServiceProvider services, CompositeDisposable d
     /// <summary>Asks first, in the block dialog; true once the player is blocked, which a toast says.</summary>
     public async Task<bool> BlockAsync(string mid, string nickname)
     {
-        if (await services.Layer.AddFirstAsync<UserBlockLayer>(LayerType.Middle, SubLayerType.UserBlockLayer, disposable) is not { } dialog)
+        if (await services.Layer.AddFirstAsync<UserBlockLayer>(
+            LayerType.Middle, SubLayerType.UserBlockLayer, disposable) is not { } dialog)
             return false;
 
         dialog.Setup(nickname, disposable);

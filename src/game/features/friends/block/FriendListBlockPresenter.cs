@@ -3,7 +3,8 @@ using static App.FriendListFlows;
 namespace App;
 
 /// <summary>One opening of the block list, over the friends tab.</summary>
-public sealed class FriendListBlockPresenter(IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable)
+public sealed class FriendListBlockPresenter(
+    IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable)
     : IDisposable
 {
     private readonly CompositeDisposable disposable = disposable ?? [];
@@ -43,14 +44,15 @@ public sealed class FriendListBlockPresenter(IServiceProvider services, FriendLi
 
     public void Dispose() => cancellationTokenSource?.Cancel();
 
-    private Task OnClickUnblockAsync(UserProfileData user) => ConfirmAsync(services, disposable, "unblock", user.nickname, async () =>
-    {
-        if (!await friendListModel.UnblockUserAsync(user.mid))
-            return;
-        Log(EventLogKey.FriendBlkUnblockAction, "mid", user.mid);
-        services.Toast("friendlist.notice.unblocked", user.nickname);
-        await ReloadItemsAsync(false);
-    });
+    private Task OnClickUnblockAsync(UserProfileData user) =>
+        ConfirmAsync(services, disposable, "unblock", user.nickname, async () =>
+        {
+            if (!await friendListModel.UnblockUserAsync(user.mid))
+                return;
+            Log(EventLogKey.FriendBlkUnblockAction, "mid", user.mid);
+            services.Toast("friendlist.notice.unblocked", user.nickname);
+            await ReloadItemsAsync(false);
+        });
 
     private Task OpenProfileAsync(UserProfileData user)
     {

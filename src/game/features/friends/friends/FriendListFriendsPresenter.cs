@@ -64,7 +64,8 @@ public sealed class FriendListFriendsPresenter(
     public async Task OpenSortingLayerAsync()
     {
         var current = friendListModel.GetSortType();
-        var popup = await services.Layer.OpenAsync<ItemSortingLayer>(LayerType.Front, SubLayerType.FriendListSortingLayer, disposable);
+        var popup = await services.Layer.OpenAsync<ItemSortingLayer>(
+            LayerType.Front, SubLayerType.FriendListSortingLayer, disposable);
         popup.SetPosition(Layer.GetSortOptionTransform());
         await popup.SetupAsync((int)current, disposable);
         popup.OnClickClose().SubscribeUnit(() => popup.OrNull()?.Close()).AddTo(disposable);
@@ -101,7 +102,8 @@ public sealed class FriendListFriendsPresenter(
     {
         Log(EventLogKey.FriendMenuTouch, "mid", data.mid);
         Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "OpenMenuLayerAsync:: {0} / {1}", data, itemTransform));
-        if (await services.Layer.AddFirstAsync<FriendListUserMenuLayer>(LayerType.Middle, SubLayerType.FriendListUserMenuLayer, disposable)
+        if (await services.Layer.AddFirstAsync<FriendListUserMenuLayer>(
+                LayerType.Middle, SubLayerType.FriendListUserMenuLayer, disposable)
             is not { } menu)
         {
             return;

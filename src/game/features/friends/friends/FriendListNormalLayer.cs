@@ -19,7 +19,8 @@ public sealed class FriendListNormalLayer : FriendListTabLayer<NormalEventBus>
 
     public INormalEventBusObservable eventBus => _eventBus!;
 
-    public async Task SetupAsync(PageObject<FriendProfileData> pageData, FriendListType listType, ICollection<IDisposable> disposable, int friendLimit)
+    public async Task SetupAsync(
+        PageObject<FriendProfileData> pageData, FriendListType listType, ICollection<IDisposable> disposable, int friendLimit)
     {
         var bus = CreateEventBus(widFriendList, disposable);
         btnSortOption.OnClickAsObservableThrottle().SubscribeUnit(bus.PublishClickSortOption).AddTo(disposable);
@@ -28,7 +29,8 @@ public sealed class FriendListNormalLayer : FriendListTabLayer<NormalEventBus>
         await ShowItemsAsync(pageData, listType, resetPos: true, friendLimit);
     }
 
-    public async Task ShowItemsAsync(PageObject<FriendProfileData> pageData, FriendListType listType, bool resetPos, int friendLimit)
+    public async Task ShowItemsAsync(
+        PageObject<FriendProfileData> pageData, FriendListType listType, bool resetPos, int friendLimit)
     {
         await Wait.EndOfFrame(DestroyToken);
         lblTotalFriendCount.Text = friendLimit < 1 ? $"({pageData.TotalCount})" : $"({pageData.TotalCount}/{friendLimit})";
@@ -72,18 +74,21 @@ public sealed class FriendListNormalLayer : FriendListTabLayer<NormalEventBus>
                 Label(Theme.Heading, "friendlist.tab.friends").OneLine().Hug(),
                 lblTotalFriendCount = Label(Theme.Hint).OneLine().Hug(),
                 Spacer(),
-                btnSortOption = ButtonOf(Theme.Bare, lblSortOption = Label(Theme.Small).OneLine().Hug(), sprSortOrder = Icon(Glyph.Up, 26)))
+                btnSortOption = ButtonOf(Theme.Bare,
+                    lblSortOption = Label(Theme.Small).OneLine().Hug(), sprSortOrder = Icon(Glyph.Up, 26)))
                 .Pad(28, 0).Height(Theme.TapSize),
             widFriendList = Widget<FriendListNormal>().Wide().Tall(),
             widActions = Row(Gap.Normal,
                 btnBlockList = Button(Theme.Plain.Small, Icon(Glyph.Block, 32), out _, "friendlist.button.block_list"),
                 Spacer(),
                 // A send mark on the bolt: the sends left today.
-                Row(Gap.Tight, Icon(Icons.Energy, 48).With(Box(Theme.Teal, Shape.Round).Size(28, 28).At(TextAnchor.LowerRight, 6, -2).With(
-                        Icon(Glyph.Up, 20).Tint(Color.White).At(TextAnchor.MiddleCenter))),
+                Row(Gap.Tight,
+                    Icon(Icons.Energy, 48).With(Box(Theme.Teal, Shape.Round).Size(28, 28).At(TextAnchor.LowerRight, 6, -2)
+                        .With(Icon(Glyph.Up, 20).Tint(Color.White).At(TextAnchor.MiddleCenter))),
                     lblSendLeftCount = Label(Theme.Heading).OneLine().Hug()).Hug(),
                 btnSendAll = Button(Theme.Secondary.Small, "friendlist.button.send_all").Hidden(),
-                btnRecvAll = Button(Theme.Primary.Small, "friendlist.button.receive_all")).Pad(24, 12).On(Theme.Well with { Radius = 0 }))
+                btnRecvAll = Button(Theme.Primary.Small, "friendlist.button.receive_all"))
+                .Pad(24, 12).On(Theme.Well with { Radius = 0 }))
         .Stretch(0, 0, FriendListTopLayer.Height, 0));
 }
 

@@ -40,7 +40,9 @@ public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
             Connect(btnVisit, visit.PublishClickVisit, token);
         if (eventBus is IFriendEventBus friend)
         {
-            btnMenu.OnClickAsObservableThrottle().Subscribe(_ => friend.PublishClickMenu((Data, btnMenu.RectTransform))).RegisterTo(token);
+            btnMenu.OnClickAsObservableThrottle()
+                .Subscribe(_ => friend.PublishClickMenu((Data, btnMenu.RectTransform)))
+                .RegisterTo(token);
             Connect(btnGiftSend, friend.PublishClickGiftSend, token);
             Connect(btnCoinSend, friend.PublishClickCoinSend, token);
             Connect(btnCoinRecv, friend.PublishClickCoinRecv, token);
@@ -133,11 +135,14 @@ public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
     private GameObject Build() => Row(Gap.Tight,
         btnProfile = Tappable(Column(Gap.None,
                 widProfile = Widget<WidgetProfile>().Wide(),
-                Row(Gap.None, lblLastAccess = Label(Theme.Hint with { Size = 21 }).Left().OneLine().Shrink().Wide()).Pad(WidgetProfileThumb.BadgedWidth + Gap.Tight, 0, 0, 0)))
-            .With(widNotification = Box(Theme.Pill with { Fill = Color.White, EdgeWidth = 3 }).Size(46, 46).At(TextAnchor.UpperLeft, 60, 4).With(
-                sprCanHarvest = Icon(Icons.Basket, 32).At(TextAnchor.MiddleCenter).GameObject,
-                sprCanPetting = Icon(Icons.Hand, 32).At(TextAnchor.MiddleCenter).GameObject).Hidden().GameObject).Wide(),
-        btnCoinRecv = Small(Icons.Energy, Theme.Positive).With(Icon(Glyph.Down, 26).Tint(Color.White).At(TextAnchor.LowerRight, -2, 6)),
+                Row(Gap.None, lblLastAccess = Label(Theme.Hint with { Size = 21 }).Left().OneLine().Shrink().Wide())
+                    .Pad(WidgetProfileThumb.BadgedWidth + Gap.Tight, 0, 0, 0)))
+            .With(widNotification = Box(Theme.Pill with { Fill = Color.White, EdgeWidth = 3 })
+                .Size(46, 46).At(TextAnchor.UpperLeft, 60, 4).With(
+                    sprCanHarvest = Icon(Icons.Basket, 32).At(TextAnchor.MiddleCenter).GameObject,
+                    sprCanPetting = Icon(Icons.Hand, 32).At(TextAnchor.MiddleCenter).GameObject).Hidden().GameObject).Wide(),
+        btnCoinRecv = Small(Icons.Energy, Theme.Positive)
+            .With(Icon(Glyph.Down, 26).Tint(Color.White).At(TextAnchor.LowerRight, -2, 6)),
         btnCoinSend = Small(Icons.Energy).With(Icon(Glyph.Up, 26).At(TextAnchor.LowerRight, -2, 6)),
         btnGiftSend = Small(Icons.Gift),
         btnVisit = Small(Icons.Home),
@@ -163,5 +168,6 @@ public sealed class FriendListDateCell : ScrollViewItemBase<string>
     }
 
     [Template]
-    private GameObject Build() => Row(Gap.None, lblDate = Label(Theme.Heading with { Color = Theme.Muted }).Left().OneLine().Wide()).Pad(12, 8);
+    private GameObject Build() =>
+        Row(Gap.None, lblDate = Label(Theme.Heading with { Color = Theme.Muted }).Left().OneLine().Wide()).Pad(12, 8);
 }

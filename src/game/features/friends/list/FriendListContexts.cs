@@ -109,7 +109,9 @@ public sealed class SearchListContext : BaseContext
         return pageData = new() { List = rows, HasNext = next != null, TotalCount = rows.Count };
     }
 
-    /// <summary>The rows found so far, without the promise of more, so that a failed page is not asked for again and again.</summary>
+    /// <summary>
+    /// The rows found so far, without the promise of more, so that a failed page is not asked for again and again.
+    /// </summary>
     public PageObject<FriendProfileData> ShownAfterFailure() =>
         pageData is { } page ? new() { List = [.. page.List], TotalCount = page.TotalCount } : new();
 }

@@ -24,7 +24,8 @@ public static class FriendListFlows
 
         onChecked();
         await services.Layer.ClearAllLayers();
-        services.Scene.LoadScene(SceneType.VisitHome, SceneLoadParam.DefaultLoadParam, ("mode", VisitHomeMode.None), ("mid", mid));
+        services.Scene.LoadScene(
+            SceneType.VisitHome, SceneLoadParam.DefaultLoadParam, ("mode", VisitHomeMode.None), ("mid", mid));
     }
 
     /// <summary>True once the server has the request; a friend, or one asked already, is told so and not asked again.</summary>
@@ -44,7 +45,8 @@ public static class FriendListFlows
     }
 
     /// <summary>A dialog with one button, whose answer changes nothing.</summary>
-    public static async Task NoticeAsync(IServiceProvider services, ICollection<IDisposable> disposable, string title, string body)
+    public static async Task NoticeAsync(
+        IServiceProvider services, ICollection<IDisposable> disposable, string title, string body)
     {
         var dialog = await services.Layer.AddDialog(LayerType.Front, disposable);
         dialog.Setup(title, body, "common.button.close").Subscribe(_ => { }).AddTo(dialog);

@@ -49,7 +49,8 @@ public class FriendListModel(IServiceProvider services, CompositeDisposable? dis
         () => Client?.Friend.GetFriendListAsync(new(), Args), response =>
         {
             (ctxFriends.friendTotal, ctxFriends.friendLimit) = (response.FriendNum, response.FriendMax);
-            (ctxFriends.sentEnergyTotal, ctxFriends.sendableEnergyTotal) = (response.SendEpPresentTotal, response.SendEpPresentLimitOrigin);
+            (ctxFriends.sentEnergyTotal, ctxFriends.sendableEnergyTotal) =
+                (response.SendEpPresentTotal, response.SendEpPresentLimitOrigin);
             ctxFriends.receivableEnergyTotal = response.ReceivableEpPresentNum;
             var rows = response.FriendInfos.ToFriendProfileDataList();
             if (ctxFriends.sentEnergyTotal >= ctxFriends.sendableEnergyTotal)
@@ -69,7 +70,8 @@ public class FriendListModel(IServiceProvider services, CompositeDisposable? dis
         () => Client?.Friend.GetFriendInviteListAsync(new(), Args), response =>
         {
             (ctxFriends.friendTotal, ctxFriends.friendLimit) = (response.FriendNum, response.FriendMax);
-            List<FriendProfileData> rows = [.. response.InviteSent.ToFriendProfileDataList(), .. response.InviteReceived.ToFriendProfileDataList()];
+            List<FriendProfileData> rows =
+                [.. response.InviteSent.ToFriendProfileDataList(), .. response.InviteReceived.ToFriendProfileDataList()];
             return new() { List = rows, TotalCount = rows.Count };
         });
 
@@ -291,7 +293,8 @@ public class FriendListModel(IServiceProvider services, CompositeDisposable? dis
     }
 
     private async Task<PageObject<FriendProfileData>> FetchAsync<T>(
-        BaseContext context, bool filtered, Func<Task<RpcResult<T>>?> call, Func<T, PageObject<FriendProfileData>> toPage) where T : class
+        BaseContext context, bool filtered, Func<Task<RpcResult<T>>?> call, Func<T, PageObject<FriendProfileData>> toPage)
+        where T : class
     {
         if (!context.isDirty)
             return context.pageData!;

@@ -21,14 +21,18 @@ public sealed class FriendListPresenter(IServiceProvider services) : AbstractPre
 
     public Task OpenAsync(FriendListTab initialTab) => OpenAsync(FriendListMode.Normal, null, (int)initialTab);
 
-    /// <summary>Ends once the first tab is shown. Select mode hands the chosen player to <paramref name="onSelectUser"/>.</summary>
-    public async Task OpenAsync(FriendListMode mode = FriendListMode.Normal, Action<UserProfileData>? onSelectUser = null, int initialTabIndex = 0)
+    /// <summary>
+    /// Ends once the first tab is shown. Select mode hands the chosen player to <paramref name="onSelectUser"/>.
+    /// </summary>
+    public async Task OpenAsync(
+        FriendListMode mode = FriendListMode.Normal, Action<UserProfileData>? onSelectUser = null, int initialTabIndex = 0)
     {
         cancellationTokenSource ??= new();
         FriendListFlows.Log(EventLogKey.FriendStartEvent);
         (this.onSelectUser, this.mode) = (onSelectUser, mode);
         friendListModel = new FriendListModel(services, disposable, cancellationTokenSource.Token);
-        if (await services.Layer.AddFirstAsync<FriendListTopLayer>(LayerType.Middle, SubLayerType.FriendListTopLayer, disposable) is not { } layer)
+        if (await services.Layer.AddFirstAsync<FriendListTopLayer>(
+            LayerType.Middle, SubLayerType.FriendListTopLayer, disposable) is not { } layer)
             return;
 
         topLayer = layer;

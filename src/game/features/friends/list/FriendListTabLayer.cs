@@ -1,7 +1,8 @@
 namespace App.UI.Layer;
 
 /// <summary>A friend-list screen around one list, whose event bus lives as long as the screen.</summary>
-public abstract class FriendListTabLayer<TBus> : AbstractSubLayer where TBus : class, IEventBus, IProfileEventBus, IPageEventBus, new()
+public abstract class FriendListTabLayer<TBus> : AbstractSubLayer
+    where TBus : class, IEventBus, IProfileEventBus, IPageEventBus, new()
 {
     protected TBus? _eventBus;
 

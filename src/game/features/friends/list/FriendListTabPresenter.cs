@@ -12,7 +12,8 @@ public interface IFriendListTab : IDisposable
 /// A tab of the friend list: its screen, hidden while another tab shows, and its handlers, each of which drops the
 /// touches that come while it runs.
 /// </summary>
-public abstract class FriendListTabPresenter<TLayer>(IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable)
+public abstract class FriendListTabPresenter<TLayer>(
+    IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable)
     : AbstractPresenter, IFriendListTab where TLayer : AbstractSubLayer
 {
     protected readonly IServiceProvider services = services;

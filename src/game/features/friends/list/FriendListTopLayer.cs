@@ -38,8 +38,10 @@ public sealed class FriendListTopLayer : AbstractSubLayer
         Stack(
             widNormalCategoryTabSwitcher = TabBar(
                 WordTab("friendlist.tab.friends").Named("tabFriends"),
-                WordTab("friendlist.tab.requests", RedDotKey.FriendRequests).Set(tab => sprNewRequest = tab.redDot!).Named("tabRequests"),
-                WordTab("friendlist.tab.visitors", RedDotKey.FriendVisitor).Set(tab => sprNewVisitor = tab.redDot!).Named("tabVisitors"),
+                WordTab("friendlist.tab.requests", RedDotKey.FriendRequests)
+                    .Set(tab => sprNewRequest = tab.redDot!).Named("tabRequests"),
+                WordTab("friendlist.tab.visitors", RedDotKey.FriendVisitor)
+                    .Set(tab => sprNewVisitor = tab.redDot!).Named("tabVisitors"),
                 WordTab("friendlist.tab.search").Named("tabSearch")),
             widSelectCategoryTabSwitcher = TabBar(
                 WordTab("friendlist.tab.friends").Named("tabFriends"),

@@ -13,10 +13,14 @@ public sealed class WidgetProfile : Behaviour
     }
 
     [Template]
-    private GameObject Build() => Row(Gap.Tight, widThumb = Widget<WidgetProfileThumb>(), widInfo = Widget<WidgetProfileInfo>().Wide());
+    private GameObject Build() => Row(Gap.Tight,
+        widThumb = Widget<WidgetProfileThumb>(),
+        widInfo = Widget<WidgetProfileInfo>().Wide());
 }
 
-/// <summary>The face, with the partner Brumbit at its corner. Until a picture arrives, or with none to load, a stand-in shows.</summary>
+/// <summary>
+/// The face, with the partner Brumbit at its corner. Until a picture arrives, or with none to load, a stand-in shows.
+/// </summary>
 public sealed class WidgetProfileThumb : Behaviour
 {
     private const float Size = 96;
@@ -47,9 +51,10 @@ public sealed class WidgetProfileThumb : Behaviour
     [Template]
     private GameObject Build() => Area(
         Portrait(out sprAvatar, Size).At(TextAnchor.MiddleLeft),
-        Box(Theme.Pill with { Fill = Theme.Cream, Edge = Theme.Brown, EdgeWidth = 3 }).Size(54, 54).At(TextAnchor.LowerRight, 0, -6).With(
-            Icon(Icons.Brumbit, 36).At(TextAnchor.MiddleCenter),
-            (sprBrumbit = WebPicture()).Stretch(4))).Size(BadgedWidth, Size);
+        Box(Theme.Pill with { Fill = Theme.Cream, Edge = Theme.Brown, EdgeWidth = 3 })
+            .Size(54, 54).At(TextAnchor.LowerRight, 0, -6).With(
+                Icon(Icons.Brumbit, 36).At(TextAnchor.MiddleCenter),
+                (sprBrumbit = WebPicture()).Stretch(4))).Size(BadgedWidth, Size);
 }
 
 /// <summary>The level above the name.</summary>

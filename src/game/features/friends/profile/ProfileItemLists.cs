@@ -143,5 +143,7 @@ public sealed class WearingListCell : ScrollViewItemBase<UseInventoryData>, IPro
 
     [Template]
     private GameObject Build() => Area(widItemView = FillingItemTile(ProfileItemList<UseInventoryData, WearingListCell>.TileSize))
-        .Size(ProfileItemList<UseInventoryData, WearingListCell>.TileSize, ProfileItemList<UseInventoryData, WearingListCell>.TileSize);
+        .Size(
+            ProfileItemList<UseInventoryData, WearingListCell>.TileSize,
+            ProfileItemList<UseInventoryData, WearingListCell>.TileSize);
 }

@@ -76,7 +76,8 @@ public sealed class ProfileLayer : AbstractSubLayer
 
         await widCastingList.SetupAsync(model.CastingBrumbits, bus.PublishClickCastingItem);
         await widWearingList.SetupAsync(
-            model.AvatarData.items.Select(item => new UseInventoryData(item.Data, item.isWish, isHas: true)), bus.PublishClickWearingItem);
+            model.AvatarData.items.Select(item => new UseInventoryData(item.Data, item.isWish, isHas: true)),
+            bus.PublishClickWearingItem);
     }
 
     public void UpdateName(UserProfileData user) => lblName.Text = user.nickname;
@@ -107,7 +108,8 @@ public sealed class ProfileLayer : AbstractSubLayer
         button.OnClickAsObservableThrottle().SubscribeUnit(publish).AddTo(disposable);
 
     private static GameObject Section(string key, EngineObject list) =>
-        Column(Gap.Tight, Label(Theme.Heading, key).Left().OneLine(), list).On(Theme.Card with { Padding = new RectOffset(18, 12) });
+        Column(Gap.Tight, Label(Theme.Heading, key).Left().OneLine(), list)
+            .On(Theme.Card with { Padding = new RectOffset(18, 12) });
 
     private static ExButton Action(Icons icon, string key) =>
         Button(Theme.Plain.Small, Icon(icon, 44), out _, key);
@@ -124,9 +126,12 @@ public sealed class ProfileLayer : AbstractSubLayer
                         imgEditName = Icon(Glyph.Edit, 36).GameObject)),
                     Row(Gap.Tight, Badge(Theme.Teal, lblLevel = Label(Theme.Light)), lblExp = Label(Theme.Hint).OneLine().Hug()),
                     Gauge(Theme.Yellow, out barExp, 24),
-                    Row(Gap.Tight, lblMid = Label(Theme.Hint).Left().OneLine().Shrink().Wide(), btnCopy = IconButton(Glyph.Copy, Theme.Bare)))
+                    Row(Gap.Tight,
+                        lblMid = Label(Theme.Hint).Left().OneLine().Shrink().Wide(),
+                        btnCopy = IconButton(Glyph.Copy, Theme.Bare)))
                     .Wide()).On(Theme.Card with { Fill = Theme.Sky }),
-            Row(Gap.Normal, lblDesc = Label(Theme.Body).Left().Clamp(5).Wide(), btnEditDesc = IconButton(Glyph.Edit)).On(Theme.Card),
+            Row(Gap.Normal, lblDesc = Label(Theme.Body).Left().Clamp(5).Wide(), btnEditDesc = IconButton(Glyph.Edit))
+                .On(Theme.Card),
             Section("profile.casting.title", widCastingList = Widget<CastingList>()),
             Section("profile.wearing.title", widWearingList = Widget<WearingList>()),
             Row(Gap.Tight,

@@ -17,7 +17,8 @@ public static class ProfileExtension
 /// One player's profile as one opening of the profile screen shows it, and the calls it offers. None of them throws on a
 /// refusal: they answer false, or null, and change nothing.
 /// </summary>
-public sealed class ProfileModel(IMasterHandler masterHandler, UserModel userModel, INetwork network, CompositeDisposable disposable)
+public sealed class ProfileModel(
+    IMasterHandler masterHandler, UserModel userModel, INetwork network, CompositeDisposable disposable)
     : IDisposable
 {
     private CancellationTokenSource? cancellationTokenSource;
@@ -51,7 +52,8 @@ public sealed class ProfileModel(IMasterHandler masterHandler, UserModel userMod
         var useItem = response.UseItem ?? new();
         UserProfileData = info.ToUserProfileData(useItem.FindPartnerId());
         IsMyProfile = info.Mid == userModel.Mid;
-        (IsFriendProfile, IsFriendRequestSent) = (info.FriendStatus == FriendStatus.Friend, info.FriendStatus == FriendStatus.Sent);
+        (IsFriendProfile, IsFriendRequestSent) =
+            (info.FriendStatus == FriendStatus.Friend, info.FriendStatus == FriendStatus.Sent);
         AvatarData = useItem.FashionItemList.ToCustomizeAvatarData(masterHandler.Item, useItem.FashionSkinColor);
         CastingBrumbits = [.. useItem.BrumbitItemList.OrderBy(brumbit => brumbit.Order)
             .Select(brumbit => brumbit.ToDisplayBrumbitData(masterHandler.Item)).OfType<CustomizeBrumbitData>()];
@@ -64,7 +66,8 @@ public sealed class ProfileModel(IMasterHandler masterHandler, UserModel userMod
     public List<ReportReasonData> GetReportReasons() =>
         [.. masterHandler.ReportReason.GetActive().Select(row => new ReportReasonData(row.Id, row.Name, row.NeedText))];
 
-    public Task<bool> ReportUserAsync(string reasonId, string inputText) => Profiles.ReportUserAsync(ReportType.Profile, mid, reasonId, inputText);
+    public Task<bool> ReportUserAsync(string reasonId, string inputText) =>
+        Profiles.ReportUserAsync(ReportType.Profile, mid, reasonId, inputText);
 
     public async Task<bool> SetNicknameAsync(string nickname)
     {

@@ -10,7 +10,8 @@ public sealed partial class ProfilePresenter
 
     public async Task OnClickMenuAsync()
     {
-        if (await services.Layer.AddFirstAsync<ProfileMenuLayer>(LayerType.Middle, SubLayerType.ProfileMenuLayer, Disposables) is not { } menu)
+        if (await services.Layer.AddFirstAsync<ProfileMenuLayer>(
+            LayerType.Middle, SubLayerType.ProfileMenuLayer, Disposables) is not { } menu)
             return;
 
         menu.Setup(Disposables).SubscribeAwaitDrop(async (action, _) => await (action switch
@@ -26,17 +27,21 @@ public sealed partial class ProfilePresenter
     }
 
     public Task RemoveFriendAsync() =>
-        ConfirmedAsync("remove", model.RemoveFriendAsync, EventLogKey.ProfileRemoveAction, "removed", () => model.IsFriendRequestSent);
+        ConfirmedAsync(
+            "remove", model.RemoveFriendAsync, EventLogKey.ProfileRemoveAction, "removed", () => model.IsFriendRequestSent);
 
-    public Task BlockUserAsync() => ConfirmedAsync("block", model.BlockUserAsync, EventLogKey.ProfileBlockAction, "blocked", () => true);
+    public Task BlockUserAsync() =>
+        ConfirmedAsync("block", model.BlockUserAsync, EventLogKey.ProfileBlockAction, "blocked", () => true);
 
     public Task UnblockUserAsync() =>
-        ConfirmedAsync("unblock", model.UnblockUserAsync, EventLogKey.ProfileUnblockAction, "unblocked", () => model.IsFriendRequestSent);
+        ConfirmedAsync(
+            "unblock", model.UnblockUserAsync, EventLogKey.ProfileUnblockAction, "unblocked", () => model.IsFriendRequestSent);
 
     /// <summary>The dialog keeps what was typed until the text passes; the server is asked once it has closed.</summary>
     public async Task OpenReportLayerAsync()
     {
-        if (await services.Layer.AddFirstAsync<UserReportLayer>(LayerType.Middle, SubLayerType.UserReportLayer, Disposables) is not { } dialog)
+        if (await services.Layer.AddFirstAsync<UserReportLayer>(
+            LayerType.Middle, SubLayerType.UserReportLayer, Disposables) is not { } dialog)
             return;
 
         dialog.Setup(model.GetReportReasons(), Disposables, "profile.dialogue.report.title", "profile.dialogue.report.body");
@@ -60,13 +65,15 @@ public sealed partial class ProfilePresenter
             services.Layer.OpenToast("profile.toast.name_changed");
         });
 
-    public Task OnClickEditDescAsync() => EditAsync<ProfileEditDescLayer>(SubLayerType.ProfileEditDescLayer, model.UserProfileData?.Bio ?? "",
+    public Task OnClickEditDescAsync() => EditAsync<ProfileEditDescLayer>(
+        SubLayerType.ProfileEditDescLayer, model.UserProfileData?.Bio ?? "",
         model.SetBioAsync, EventLogKey.ProfileEditDescAction, () => Layer.UpdateBio(model.UserProfileData!));
 
     public async Task OnClickWearingItemAsync(UseInventoryData data)
     {
         var theme = model.GetThemeInfo(data);
-        if (await services.Layer.AddFirstAsync<ItemDetailLayer>(LayerType.Front, SubLayerType.ItemDetailLayer, Disposables) is not { } detail)
+        if (await services.Layer.AddFirstAsync<ItemDetailLayer>(
+            LayerType.Front, SubLayerType.ItemDetailLayer, Disposables) is not { } detail)
             return;
 
         await detail.SetupAsync(data, theme, Disposables);
@@ -74,7 +81,9 @@ public sealed partial class ProfilePresenter
         {
             if (await model.SetWishItemAsync(data, isWish, cancellationTokenSource!.Token))
             {
-                AnalyticService.Instance.LogEvent(EventLogKey.ProfileWishAction, new Dictionary<string, object> { ["itemId"] = data.Item.Key.id, ["isWish"] = isWish });
+                AnalyticService.Instance.LogEvent(
+                    EventLogKey.ProfileWishAction,
+                    new Dictionary<string, object> { ["itemId"] = data.Item.Key.id, ["isWish"] = isWish });
                 services.Layer.OpenToast(isWish ? "wishlist.toast.added" : "wishlist.toast.removed");
                 return;
             }
@@ -108,7 +117,9 @@ public sealed partial class ProfilePresenter
         {
             if (!await model.SetWishItemAsync(brumbit, isWish, token))
                 return false;
-            AnalyticService.Instance.LogEvent(EventLogKey.ProfileWishAction, new Dictionary<string, object> { ["brumbitId"] = KeyText(brumbit), ["isWish"] = isWish });
+            AnalyticService.Instance.LogEvent(
+                EventLogKey.ProfileWishAction,
+                new Dictionary<string, object> { ["brumbitId"] = KeyText(brumbit), ["isWish"] = isWish });
             return true;
         };
         if (model.IsMyProfile)
@@ -117,7 +128,9 @@ public sealed partial class ProfilePresenter
             {
                 if (!await model.SetFavItemAsync(brumbit, isFav, token))
                     return false;
-                AnalyticService.Instance.LogEvent(EventLogKey.ProfileFavAction, new Dictionary<string, object> { ["brumbitId"] = KeyText(brumbit), ["isFav"] = isFav });
+                AnalyticService.Instance.LogEvent(
+                    EventLogKey.ProfileFavAction,
+                    new Dictionary<string, object> { ["brumbitId"] = KeyText(brumbit), ["isFav"] = isFav });
                 return true;
             };
             detail.OnSetBrumbitNameAsync = async (brumbit, name, token) =>
@@ -134,7 +147,8 @@ public sealed partial class ProfilePresenter
         detail.SetupForProfile(data, model.IsMyProfile, maxLevel, Disposables);
     }
 
-    private static string KeyText(CustomizeBrumbitData brumbit) => $"[ItemKey: {brumbit.BrumbitKey.id}, {brumbit.BrumbitKey.seq}]";
+    private static string KeyText(CustomizeBrumbitData brumbit) =>
+        $"[ItemKey: {brumbit.BrumbitKey.id}, {brumbit.BrumbitKey.seq}]";
 
     /// <summary>True, after telling the player so, when the text holds a forbidden word.</summary>
     private bool RefusesText(string? text)
@@ -159,7 +173,8 @@ public sealed partial class ProfilePresenter
     /// The editor stays open, with what was typed, until the text is saved; then it is told so and closes, and only then
     /// does the profile show the new text.
     /// </summary>
-    private async Task EditAsync<T>(SubLayerType screen, string lastInput, Func<string, Task<bool>> save, EventLogKey logKey, Action onSaved)
+    private async Task EditAsync<T>(
+        SubLayerType screen, string lastInput, Func<string, Task<bool>> save, EventLogKey logKey, Action onSaved)
         where T : ProfileEditLayerBase
     {
         if (await services.Layer.AddFirstAsync<T>(LayerType.Middle, screen, Disposables) is not { } editor)

@@ -24,11 +24,13 @@ public sealed partial class ProfilePresenter(IServiceProvider services) : Abstra
     /// <param name="onFriendRequestSuccess">Told after a friend request from this screen.</param>
     /// <param name="hideVisitButton">For a profile opened in its owner's home.</param>
     /// <param name="onClose">Held with the screen, to close the list it was opened from.</param>
-    public async Task OpenAsync(string targetMid, Action? onFriendRequestSuccess = null, bool hideVisitButton = false, Action? onClose = null)
+    public async Task OpenAsync(
+        string targetMid, Action? onFriendRequestSuccess = null, bool hideVisitButton = false, Action? onClose = null)
     {
         Log(EventLogKey.ProfileStartEvent);
         cancellationTokenSource ??= new();
-        (this.onFriendRequestSuccess, this.onClose, this.hideVisitButton, CurrentMid) = (onFriendRequestSuccess, onClose, hideVisitButton, targetMid);
+        (this.onFriendRequestSuccess, this.onClose, this.hideVisitButton, CurrentMid) =
+            (onFriendRequestSuccess, onClose, hideVisitButton, targetMid);
         model = new ProfileModel(services.Master, services.UserModel, services.Network, Disposables);
         await model.InitializeAsync(targetMid);
 
@@ -41,7 +43,8 @@ public sealed partial class ProfilePresenter(IServiceProvider services) : Abstra
 
         if (model.IsMyProfile)
             services.UserModel.userProfileStorage.SetUserProfile(user);
-        if (await services.Layer.AddFirstAsync<ProfileLayer>(LayerType.Middle, SubLayerType.ProfileLayer, Disposables) is not { } layer)
+        if (await services.Layer.AddFirstAsync<ProfileLayer>(
+            LayerType.Middle, SubLayerType.ProfileLayer, Disposables) is not { } layer)
         {
             Dispose();
             return;
@@ -52,7 +55,9 @@ public sealed partial class ProfilePresenter(IServiceProvider services) : Abstra
         if (hideVisitButton || (!model.IsMyProfile && user.mid == services.UserModel.LastVisitedMid))
             layer.SetVisitButtonVisible(false);
         Log(EventLogKey.ProfileView);
-        services.UserModel.userItemEntity.WishChanged.Subscribe(change => RelayWish(change.itemId, change.onWish)).AddTo(Disposables);
+        services.UserModel.userItemEntity.WishChanged
+            .Subscribe(change => RelayWish(change.itemId, change.onWish))
+            .AddTo(Disposables);
         layer.OnCloseAsObservable().SubscribeUnit(Dispose).AddTo(Disposables);
 
         var bus = layer.eventBus!;
@@ -90,7 +95,8 @@ public sealed partial class ProfilePresenter(IServiceProvider services) : Abstra
 
     public async Task OnClickOwnAsync()
     {
-        if (await services.Layer.AddFirstAsync<ProfileOwnedLayer>(LayerType.Middle, SubLayerType.ProfileOwnedLayer, Disposables) is { } owned)
+        if (await services.Layer.AddFirstAsync<ProfileOwnedLayer>(
+            LayerType.Middle, SubLayerType.ProfileOwnedLayer, Disposables) is { } owned)
             owned.Setup(model.UserOwnedItemData, Disposables);
     }
 

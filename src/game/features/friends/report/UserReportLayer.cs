@@ -41,7 +41,8 @@ public sealed class UserReportLayer : AbstractSubLayer
     }
 
     public void UpdateReportButton() =>
-        btnReport.Interactable = Reason is { } reason && (!reason.NeedText || !string.IsNullOrWhiteSpace(widReasonList.GetInputText()));
+        btnReport.Interactable = Reason is { } reason
+            && (!reason.NeedText || !string.IsNullOrWhiteSpace(widReasonList.GetInputText()));
 
     public void OnClickReport()
     {
@@ -82,7 +83,8 @@ public class ReasonList : Behaviour
 
     public int selectedIndex { get; private set; } = -1;
 
-    public virtual Task SetupAsync(IEnumerable<ReportReasonData>? dataSource, Action<int> onClick, Action<string>? onInputTextChanged)
+    public virtual Task SetupAsync(
+        IEnumerable<ReportReasonData>? dataSource, Action<int> onClick, Action<string>? onInputTextChanged)
     {
         (this.onClick, this.onInputTextChanged) = (onClick, onInputTextChanged);
         listData.Clear();
@@ -92,7 +94,8 @@ public class ReasonList : Behaviour
         if (!isInitialized)
         {
             isInitialized = true;
-            (selectItemTemplateName, inputItemTemplateName) = (listView.ItemPrefabDataList[0].Name, listView.ItemPrefabDataList[1].Name);
+            (selectItemTemplateName, inputItemTemplateName) =
+                (listView.ItemPrefabDataList[0].Name, listView.ItemPrefabDataList[1].Name);
             listView.InitListView(listData.Count, OnGetListItem);
             return Task.CompletedTask;
         }
@@ -104,7 +107,9 @@ public class ReasonList : Behaviour
 
     /// <summary>The trimmed words for the chosen reason, when it needs some; null otherwise.</summary>
     public string? GetInputText() =>
-        listData.ElementAtOrDefault(selectedIndex) is { NeedText: true } reason ? inputTexts.GetValueOrDefault(reason.Id, "").Trim() : null;
+        listData.ElementAtOrDefault(selectedIndex) is { NeedText: true } reason
+            ? inputTexts.GetValueOrDefault(reason.Id, "").Trim()
+            : null;
 
     private LoopListViewItem? OnGetListItem(LoopListView view, int index)
     {
@@ -233,5 +238,6 @@ public sealed class ReasonListCellInput : ReasonListCellBase
     }
 
     [Template]
-    private GameObject Build() => Column(Gap.Tight, Reason(), inpReason = TextArea("report.reason.placeholder", MaxLength, lines: 3)).Pad(8, 8);
+    private GameObject Build() =>
+        Column(Gap.Tight, Reason(), inpReason = TextArea("report.reason.placeholder", MaxLength, lines: 3)).Pad(8, 8);
 }

@@ -36,7 +36,8 @@ public sealed class FriendListRequestsLayer : FriendListTabLayer<RequestsEventBu
         await widFriendList.SetupAsync(pageData, listType, resetPos);
     }
 
-    public Task ShowItemsAsync(PageObject<FriendProfileData> pageData, bool resetPos) => ShowItemsAsync(pageData, listType, resetPos);
+    public Task ShowItemsAsync(PageObject<FriendProfileData> pageData, bool resetPos) =>
+        ShowItemsAsync(pageData, listType, resetPos);
 
     [Template(SubLayerType.FriendListRequestsLayer)]
     private GameObject Build() => Overlay(

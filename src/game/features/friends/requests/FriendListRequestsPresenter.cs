@@ -3,7 +3,8 @@ using static App.FriendListFlows;
 namespace App;
 
 /// <summary>The requests tab: the received ones to accept or decline, the sent ones to withdraw.</summary>
-public sealed class FriendListRequestsPresenter(IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable)
+public sealed class FriendListRequestsPresenter(
+    IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable)
     : FriendListTabPresenter<FriendListRequestsLayer>(services, friendListModel, disposable)
 {
     public async Task OpenAsync()
@@ -68,14 +69,17 @@ public sealed class FriendListRequestsPresenter(IServiceProvider services, Frien
             return;
         }
 
-        await AnswerAsync(friendListModel.AcceptFriendInviteAsync, data, EventLogKey.FriendReqAcceptAction, "friendlist.notice.request_accepted");
+        await AnswerAsync(friendListModel.AcceptFriendInviteAsync, data, EventLogKey.FriendReqAcceptAction,
+            "friendlist.notice.request_accepted");
     }
 
     public Task OnClickDeclineAsync(UserProfileData data) =>
-        AnswerAsync(friendListModel.RejectFriendInviteAsync, data, EventLogKey.FriendReqDeclineAction, "friendlist.notice.request_declined");
+        AnswerAsync(friendListModel.RejectFriendInviteAsync, data, EventLogKey.FriendReqDeclineAction,
+            "friendlist.notice.request_declined");
 
     public Task OnClickCancelAsync(UserProfileData data) =>
-        AnswerAsync(friendListModel.CancelFriendInviteAsync, data, EventLogKey.FriendReqCancelAction, "friendlist.notice.request_canceled");
+        AnswerAsync(friendListModel.CancelFriendInviteAsync, data, EventLogKey.FriendReqCancelAction,
+            "friendlist.notice.request_canceled");
 
     public async Task ReloadItemsAsync(bool resetPos) =>
         await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Requests), resetPos);

@@ -53,14 +53,17 @@ public sealed class FriendListSearchLayer : FriendListTabLayer<SearchEventBus>
     public async Task ShowItemsAsync(PageObject<FriendProfileData>? page, FriendListMode mode, bool resetPos)
     {
         await Wait.EndOfFrame(DestroyToken);
-        await widFriendList.SetupAsync(page, mode == FriendListMode.Select ? FriendListType.Select : FriendListType.Search, resetPos);
+        await widFriendList.SetupAsync(
+            page, mode == FriendListMode.Select ? FriendListType.Select : FriendListType.Search, resetPos);
     }
 
     [Template(SubLayerType.FriendListSearchLayer)]
     private GameObject Build() => Overlay(
         Column(Gap.Tight,
             widSearchType = TabBar(ChipTab("friendlist.search.by_name"), ChipTab("friendlist.search.by_id")).Pad(120, 0),
-            Row(Gap.Tight, inpName = TextField("friendlist.search.placeholder", 40).Wide(), btnSubmit = IconButton(Glyph.Search)).Pad(28, 0),
+            Row(Gap.Tight,
+                inpName = TextField("friendlist.search.placeholder", 40).Wide(),
+                btnSubmit = IconButton(Glyph.Search)).Pad(28, 0),
             widFriendList = Widget<FriendListSearch>().Wide().Tall())
         .Stretch(0, 0, FriendListTopLayer.Height, 0));
 }

@@ -66,7 +66,9 @@ public sealed class FriendListVisitor : FriendListBase<VisitorEventBus>
     public static List<VisitData> ToRows(IEnumerable<FriendProfileData> visitors, DateTime utcNow)
     {
         var today = utcNow.ToLocalTime().Date;
-        var format = "common.datetime.yyyymmmmdd".ToLocalizeSafe() is { Length: > 0 } found ? found : "common.datetime.yyyymmmmdd";
+        var format = "common.datetime.yyyymmmmdd".ToLocalizeSafe() is { Length: > 0 } found
+            ? found
+            : "common.datetime.yyyymmmmdd";
         List<VisitData> rows = [];
         string? previous = null;
         foreach (var visitor in visitors.OrderByDescending(visitor => visitor.visitedTimestamp))
@@ -112,7 +114,8 @@ public sealed class FriendListVisitor : FriendListBase<VisitorEventBus>
     }
 
     [Template]
-    private GameObject Build() => BuildList(Icons.Paw, "friendlist.empty.visitors", list => list.AddTemplate<FriendListDateCell>());
+    private GameObject Build() =>
+        BuildList(Icons.Paw, "friendlist.empty.visitors", list => list.AddTemplate<FriendListDateCell>());
 
     /// <param name="date">A day's heading; empty for a visitor's row.</param>
     public sealed record VisitData(string date, FriendProfileData? profile)
