@@ -234,7 +234,8 @@ public sealed class BundleTests : ContentTest
         var writer = new CatalogWriter(Path.Combine(Host.Folder, "android"));
         foreach (var (address, text) in notes)
         {
-            writer.AddBundle(address, new Dictionary<string, byte[]> { [address + ".txt"] = Encoding.UTF8.GetBytes(text) }, "notes");
+            writer.AddBundle(
+                address, new Dictionary<string, byte[]> { [address + ".txt"] = Encoding.UTF8.GetBytes(text) }, "notes");
         }
 
         writer.Write();

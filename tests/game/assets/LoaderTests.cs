@@ -27,7 +27,8 @@ public sealed class LoaderTests
     public void AThumbnailTypeNameIsOneOfTheAcceptedMembersInItsExactCase(string name)
     {
         var loader = new ThumbLoader(addressables);
-        Assert.Equal("type", Assert.Throws<ArgumentOutOfRangeException>(() => { _ = loader.LoadAsync(name, "a", default); }).ParamName);
+        Assert.Equal("type",
+            Assert.Throws<ArgumentOutOfRangeException>(() => { _ = loader.LoadAsync(name, "a", default); }).ParamName);
         Assert.Empty(addressables.Addresses);
     }
 
@@ -112,7 +113,8 @@ public sealed class LoaderTests
         public Task<IDisposableAsset<T>> LoadAsync<T>(string address, CancellationToken token) where T : class
         {
             Addresses.Add(address);
-            return Task.FromResult<IDisposableAsset<T>>(new DisposableAsset<T>(Failure is null ? Asset as T : null, () => Released++, Failure));
+            return Task.FromResult<IDisposableAsset<T>>(
+                new DisposableAsset<T>(Failure is null ? Asset as T : null, () => Released++, Failure));
         }
 
         public bool IsExist(string address) => true;

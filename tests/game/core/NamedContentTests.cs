@@ -13,12 +13,15 @@ public sealed partial class NamedContentTests
     [Fact]
     public void EveryTextKeyThatTheCodeNamesIsInTheTable()
     {
-        var keys = File.ReadLines(Path.Combine(ContentFolders.Host, "localize", "en.csv")).Select(line => line.Split(',', 2)[0]).ToHashSet();
+        var keys = File.ReadLines(Path.Combine(ContentFolders.Host, "localize", "en.csv"))
+            .Select(line => line.Split(',', 2)[0]).ToHashSet();
         var families = keys.Select(key => key.Split('.')[0]).ToHashSet();
 
-        // Shaped like a key, in a family of the table, and neither a key nor the start of some ("ban.dialog.warning1" + ".title").
+        // Shaped like a key, in a family of the table, and neither a key nor the start of some
+        // ("ban.dialog.warning1" + ".title").
         var missing = Named(name => KeyShape().IsMatch(name) && families.Contains(name.Split('.')[0]))
-            .Where(named => !keys.Contains(named.Name) && !keys.Any(key => key.StartsWith(named.Name + ".", StringComparison.Ordinal)));
+            .Where(named => !keys.Contains(named.Name)
+                && !keys.Any(key => key.StartsWith(named.Name + ".", StringComparison.Ordinal)));
 
         Assert.Empty(missing.Select(named => $"{named.Name} ({named.Place})"));
     }
@@ -26,8 +29,10 @@ public sealed partial class NamedContentTests
     [Fact]
     public void EveryAssetAddressThatTheCodeNamesIsBuilt()
     {
-        var resources = Directory.EnumerateFiles(Path.Combine(ContentFolders.Packaged, "resources"), "*", SearchOption.AllDirectories)
-            .Select(file => Path.ChangeExtension(Path.GetRelativePath(Path.Combine(ContentFolders.Packaged, "resources"), file), null)!);
+        var resources = Directory
+            .EnumerateFiles(Path.Combine(ContentFolders.Packaged, "resources"), "*", SearchOption.AllDirectories)
+            .Select(file =>
+                Path.ChangeExtension(Path.GetRelativePath(Path.Combine(ContentFolders.Packaged, "resources"), file), null)!);
         var templates = Builders.All<TemplateAttribute>().Select(built => built.Mark.Key)
             .Concat(Builders.All<ResourceAttribute>().Select(built => built.Mark.Key)).OfType<string>();
         var catalog = File.ReadAllText(Path.Combine(ContentFolders.Host, "assets", "android", "catalog_0.0.0.json"));
@@ -37,14 +42,18 @@ public sealed partial class NamedContentTests
 
         // An address in a folder that something is built into, which is neither built nor the start of what is ("Localize/").
         var missing = Named(name => name.Contains('/') && !name.Contains(' ') && folders.Contains(Fold(name).Split('/')[0]))
-            .Where(named => !known.Contains(Fold(named.Name)) && !known.Any(address => address.StartsWith(Fold(named.Name), StringComparison.Ordinal)));
+            .Where(named => !known.Contains(Fold(named.Name))
+                && !known.Any(address => address.StartsWith(Fold(named.Name), StringComparison.Ordinal)));
 
         Assert.Empty(missing.Select(named => $"{named.Name} ({named.Place})"));
     }
 
     // A skeleton answers to its size's name too ("X_m_SkeletonData"), and addresses match in any case.
     private static string Fold(string address) =>
-        address.Replace('\\', '/').Replace("_m_SkeletonData", "_SkeletonData").Replace("_s_SkeletonData", "_SkeletonData").ToLowerInvariant();
+        address.Replace('\\', '/')
+            .Replace("_m_SkeletonData", "_SkeletonData")
+            .Replace("_s_SkeletonData", "_SkeletonData")
+            .ToLowerInvariant();
 
     // Every plain string literal of the game's code that the filter takes, with its file and line. Comments, the red dots'
     // names and what is only shaped like a key (a crash report's fields, a tween's id, the link host) are not names of content.

@@ -103,7 +103,10 @@ public sealed class RecordTests
     [Fact]
     public void SetLinksTravelFromRecordToRecordButNotIntoANewMasterCopy()
     {
-        var set = new ItemMasterData(new ItemMaster.Types.Data { ItemId = "set", SetItemId = "a,b" }) { ChildItemIds = { "a", "b" } };
+        var set = new ItemMasterData(new ItemMaster.Types.Data { ItemId = "set", SetItemId = "a,b" })
+        {
+            ChildItemIds = { "a", "b" }
+        };
         var part = new ItemMasterData(new ItemMaster.Types.Data { ItemId = "a" }) { ParentId = "set" };
         var copy = new ItemMasterData(set);
         Assert.Equal((null, 0, "a,b"), (copy.ParentId, copy.ChildItemIds.Count, copy.SetItemId));
@@ -125,14 +128,21 @@ public sealed class RecordTests
     public void OnlyASaleThatRunsPastTheCenturyReadsAsLasting(long shopEnd, bool dated)
     {
         using var stage = new Widgets.Stage();
-        var theme = new ThemeData(new ThemeMaster.Types.Data { ShopInfo = new() { StartedTime = 1735689600000, EndedTime = shopEnd } });
+        var theme = new ThemeData(
+            new ThemeMaster.Types.Data { ShopInfo = new() { StartedTime = 1735689600000, EndedTime = shopEnd } });
         Assert.Equal(dated ? "2025 ~ 2025" : "lasting", theme.GetPeriod("yyyy"));
     }
 
     private static BaseItemData Item(string id) => new()
     {
         Data = new UseItemData(
-            new ItemMaster.Types.Data { ItemId = id, Name = id.ToUpperInvariant(), BrumbitInfo = new() { Personality = "bold" } }, 1),
+            new ItemMaster.Types.Data
+            {
+                ItemId = id,
+                Name = id.ToUpperInvariant(),
+                BrumbitInfo = new() { Personality = "bold" }
+            },
+            1),
     };
 
     private static CustomizeAvatarData Outfit(string ids) => new() { items = [.. ids.Split().Select(Item)] };

@@ -4,13 +4,15 @@ namespace App.Tests;
 internal sealed partial class ShelfEventBus
 {
     [EventBusEvent(typeof(Unit))] private const string ClickBack = "";
-    [EventBusEvent(typeof((int, string)), "IShelfCellEventBus", ElementNames = ["id", "name"])] private const string ClickItem = "";
+    [EventBusEvent(typeof((int, string)), "IShelfCellEventBus", ElementNames = ["id", "name"])]
+    private const string ClickItem = "";
 }
 
 [GenerateEventBus]
 internal sealed partial class BasketEventBus
 {
-    [EventBusEvent(typeof((int, string)), "App.Tests.IShelfCellEventBus", ElementNames = ["id", "name"])] private const string ClickItem = "";
+    [EventBusEvent(typeof((int, string)), "App.Tests.IShelfCellEventBus", ElementNames = ["id", "name"])]
+    private const string ClickItem = "";
 }
 
 public sealed class ToolboxTests : IDisposable

@@ -24,7 +24,8 @@ public sealed class CharacterTests : CharacterTest
         var brows = avatar["BAF001_10_023_eyebrow"]!;
         var (id, color) = wardrobe.Colors.GetEyebrowColor(13);
         creator.ExecuteCommand(new ChangeItemColorCommand(new ItemColorData(brows.ItemKey, id, color)));
-        creator.ExecuteCommand(new MacroCommand(avatar.items.Select(item => new RemoveItemCommand(new ItemIdData(item.ItemKey)))));
+        creator.ExecuteCommand(
+            new MacroCommand(avatar.items.Select(item => new RemoveItemCommand(new ItemIdData(item.ItemKey)))));
         Assert.Equal(("", 0f, false), (Worn(creator), creator.bodyAnim.TimeScale, creator.isFirstFrameRendered));
         await Wait.Frames(2);
         Assert.Equal((1f, true), (creator.bodyAnim.TimeScale, creator.isFirstFrameRendered));

@@ -13,10 +13,12 @@ public sealed class CustomizeModelTests
             new UserItem { ItemId = "hat", Seq = 2 },
         ]);
         wardrobe.LoadCustomizeData(
-            ((string[])["front", "back", "BAF001_10_001_eyes", "scarf"]).Select(id => new UseFashion { ItemId = id }), bodyColorId: 0);
+            ((string[])["front", "back", "BAF001_10_001_eyes", "scarf"]).Select(id => new UseFashion { ItemId = id }),
+            bodyColorId: 0);
 
         Assert.Equal(
-            ["hair 7 Hair", "hat 1 HeadAcc", "hat 2 HeadAcc", "front 7 FrontHair", "back 7 BackHair", "BAF001_10_001_eyes 0 Eyes", "scarf 0 None"],
+            ["hair 7 Hair", "hat 1 HeadAcc", "hat 2 HeadAcc", "front 7 FrontHair", "back 7 BackHair",
+                "BAF001_10_001_eyes 0 Eyes", "scarf 0 None"],
             wardrobe.itemDataList.Select(item => $"{item.Key.id} {item.Key.seq} {item.Category}"));
         Assert.All(wardrobe.itemDataList, item => Assert.Equal(0, item.createdTimestamp));
         Assert.Equal((50, 1), (wardrobe.itemDataList[^1].DrawOrder, wardrobe.itemDataList[^1].UnusedCount));

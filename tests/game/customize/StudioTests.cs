@@ -9,7 +9,8 @@ public sealed class StudioTests : CharacterTest
     [InlineData(1500, 2668, 142, 222, 1500, 2345)]
     [InlineData(2400, 1400, 312, 184, 2374, 1400)]
     [InlineData(100, 100, 200, 200, 50, 50)]
-    public void ACropHasTheThumbnailsShape(int width, int height, int thumbWidth, int thumbHeight, int cropWidth, int cropHeight) =>
+    public void ACropHasTheThumbnailsShape(
+        int width, int height, int thumbWidth, int thumbHeight, int cropWidth, int cropHeight) =>
         Assert.Equal((cropWidth, cropHeight), FrameCapture.CalcCroppedTextureSize(width, height, thumbWidth, thumbHeight));
 
     [Fact]
@@ -153,7 +154,8 @@ public sealed class StudioTests : CharacterTest
         var renderer = new GameObject().AddComponent<SpriteRenderer>();
         renderer.Transform.SetParent(parent);
         renderer.Sprite =
-            Sprite.Create(width, height, canvas => canvas.DrawRect(0, 0, width, height / 2, new SKPaint { Color = SKColors.Red }));
+            Sprite.Create(width, height,
+                canvas => canvas.DrawRect(0, 0, width, height / 2, new SKPaint { Color = SKColors.Red }));
         return renderer;
     }
 }

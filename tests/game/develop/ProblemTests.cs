@@ -9,11 +9,16 @@ public sealed class ProblemTests
     [Theory]
     [InlineData(LogLevel.Error, "The scene Home failed to load.", true, true)]
     [InlineData(LogLevel.Warning, "[Missing] asset thumb/fashion/hat_thumb_s", true, false)]
-    [InlineData(LogLevel.Warning, "[ExImage] (None, EN0001_72_001_gummy, None): Specified argument was out of the range of valid values.", true, false)]
-    [InlineData(LogLevel.Warning, "The coin shop failed: System.NullReferenceException: Object reference not set to an instance of an object.", true, false)]
+    [InlineData(LogLevel.Warning,
+        "[ExImage] (None, EN0001_72_001_gummy, None): Specified argument was out of the range of valid values.",
+        true, false)]
+    [InlineData(LogLevel.Warning,
+        "The coin shop failed: System.NullReferenceException: Object reference not set to an instance of an object.",
+        true, false)]
     [InlineData(LogLevel.Warning, "[Scene] Home failed to load; going back to Login.", false, true)]
     [InlineData(LogLevel.Info, "Object reference not set to an instance of an object.", false, false)]
-    public void AProblemIsAnErrorOrAFaultOfTheCodeWhichNoLostCallExplains(LogLevel level, string message, bool problem, bool explained)
+    public void AProblemIsAnErrorOrAFaultOfTheCodeWhichNoLostCallExplains(
+        LogLevel level, string message, bool problem, bool explained)
     {
         Assert.Equal(problem, Problems.IsProblem(new LogEntry(level, message)));
         Assert.Equal(explained, CallFaults.CanExplain(message));

@@ -37,15 +37,18 @@ public sealed class ViewToolTests : IDisposable
         Assert.Equal("<color=red>10:00</color> boom", new LogItem(LogItem.LogType.Exception, "10:00", "boom", "").ToLogString());
         Assert.Equal("10:00 fine", new LogItem(LogItem.LogType.Log, "10:00", "fine", "").ToLogString());
         Assert.Equal(250, new LogItem(LogItem.LogType.Log, "10:00", new string('x', 300), "").ToLogString().Length);
-        Assert.Equal("10:00 [Error] boom\nat Main", new LogItem(LogItem.LogType.Error, "10:00", "boom", "at Main").ToCopyString());
+        Assert.Equal("10:00 [Error] boom\nat Main",
+            new LogItem(LogItem.LogType.Error, "10:00", "boom", "at Main").ToCopyString());
     }
 
     [Fact]
     public void TheTestMotionReplacesItsSlotAndPlays()
     {
         var animator = new GameObject().AddComponent<Animator>();
-        animator.AddClip(new AnimationClip("01_idle"), isDefault: true).AddClip(new AnimationClip(DebugAnimController.TestMotionClip));
-        animator.PlayOnInteger(DebugAnimController.MotionParameter, DebugAnimController.TestMotion, DebugAnimController.TestMotionClip);
+        animator.AddClip(new AnimationClip("01_idle"), isDefault: true)
+            .AddClip(new AnimationClip(DebugAnimController.TestMotionClip));
+        animator.PlayOnInteger(
+            DebugAnimController.MotionParameter, DebugAnimController.TestMotion, DebugAnimController.TestMotionClip);
         var controller = new GameObject().AddComponent<DebugAnimController>();
         controller.anim = animator;
         var wave = new AnimationClip("wave");

@@ -18,9 +18,10 @@ public sealed class LocalizeTests : ContentTest
 
     public LocalizeTests()
     {
-        var config =
-            new LocalizeConfiguration(new LocalizeConfiguration.Locale("en", new CultureInfo("en")) { FontPatterns = ["(", "."] });
-        service = new LocalizeService(config, Host.Url + "/en.csv", Asset.Localize, Asset.TextFile, Asset.Font.Font, Asset.IsValid);
+        var config = new LocalizeConfiguration(
+            new LocalizeConfiguration.Locale("en", new CultureInfo("en")) { FontPatterns = ["(", "."] });
+        service = new LocalizeService(
+            config, Host.Url + "/en.csv", Asset.Localize, Asset.TextFile, Asset.Font.Font, Asset.IsValid);
         service.UpdateLanguageCode("en");
         texts = new TextProvider(service);
     }

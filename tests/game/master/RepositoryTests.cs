@@ -77,7 +77,8 @@ public sealed class RepositoryTests : IDisposable
     {
         var words = new NgWordRepository();
         Assert.False(words.ContainsInText(text));
-        var rows = string.Join(',', listed.Split(", ", StringSplitOptions.RemoveEmptyEntries).Select(word => $"{{'word':{word}}}"));
+        var rows = string.Join(',',
+            listed.Split(", ", StringSplitOptions.RemoveEmptyEntries).Select(word => $"{{'word':{word}}}"));
         words.Update(File("a", "1", "ngWord", rows));
         Assert.Equal(refused, words.ContainsInText(text));
     }
@@ -102,5 +103,6 @@ public sealed class RepositoryTests : IDisposable
     }
 
     internal static MasterData File(string name, string checksum, string table, string rows) =>
-        MasterData.Parser.ParseJson($"{{'name':'{name}','checksum':'{checksum}','{table}':{{'dataList':[{rows}]}}}}".Replace('\'', '"'));
+        MasterData.Parser.ParseJson(
+            $"{{'name':'{name}','checksum':'{checksum}','{table}':{{'dataList':[{rows}]}}}}".Replace('\'', '"'));
 }

@@ -54,7 +54,8 @@ public sealed class PlayerModelTests
         Assert.Equal((5_000_000_000, 1), (wallet.TotalRubyValue, wallet.TotalCoinValue));
         Assert.Throws<FormatException>(() => wallet.Setup(new Wallet { PrimaryCoin = "7", SecondaryCoin = "lots" }));
         Assert.Equal((7, 1), (wallet.TotalRubyValue, wallet.TotalCoinValue));
-        Assert.Throws<OverflowException>(() => wallet.Setup(new Wallet { PrimaryCoin = "9223372036854775808", SecondaryCoin = "2" }));
+        Assert.Throws<OverflowException>(() =>
+            wallet.Setup(new Wallet { PrimaryCoin = "9223372036854775808", SecondaryCoin = "2" }));
 
         // From the headers the same totals are dropped without an error.
         wallet.SetupQuietly(new Wallet { PrimaryCoin = "", SecondaryCoin = "9" });

@@ -41,7 +41,9 @@ internal sealed class ScriptedServer : IDisposable
         return Task.CompletedTask;
     };
 
-    /// <summary>The payload of the answer to a call, from its path and its request's payload; none fails the call with status 13.</summary>
+    /// <summary>
+    /// The payload of the answer to a call, from its path and its request's payload; none fails the call with status 13.
+    /// </summary>
     public Func<string, byte[], byte[]?> Reply { get; set; } = (_, _) => [];
 
     public void FailWith(int status, string detail) =>

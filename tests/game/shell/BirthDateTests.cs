@@ -14,7 +14,8 @@ public sealed class BirthDateTests
     [InlineData(2001, 13, 1, 2025, "")]
     [InlineData(2001, 0, 1, 2025, "")]
     [InlineData(2001, 4, 0, 2025, "")]
-    public void OnlyARealDayFromTheFirstYearToThisOneMakesABirthDate(int year, int month, int day, int thisYear, string expected) =>
+    public void OnlyARealDayFromTheFirstYearToThisOneMakesABirthDate(
+        int year, int month, int day, int thisYear, string expected) =>
         Assert.Equal(expected, BirthdayLayer.FormatBirthDate(year, month, day, thisYear));
 
     [Theory]

@@ -29,7 +29,8 @@ public sealed class DeeplinkTests
     {
         var scene = "home";
         List<string> handled = [];
-        using var manager = new DeeplinkManager(null, [.. new[] { "shop", "broken", "adopt" }.Select(name => new Handler(name, Open))]);
+        using var manager = new DeeplinkManager(
+            null, [.. new[] { "shop", "broken", "adopt" }.Select(name => new Handler(name, Open))]);
         manager.DeeplinkHandledObservable.Subscribe(link => handled.Add($"{link.ApiName} in {scene}"));
         manager.TriggerDeeplink("tamsel-brumbit://shop");
         manager.TriggerDeeplink("tamsel-brumbit://broken");

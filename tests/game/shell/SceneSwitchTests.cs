@@ -28,7 +28,8 @@ public sealed class SceneSwitchTests
         app.Scene.LoadScene(SceneType.Login);
         Settle();
         Assert.Equal(["Login -> Login", "Login -> 12345", "Login -> Login"], switches);
-        Assert.True(EngineObject.FindObjectsByType<AbstractScene>().Single().TryGetSceneLoadParameter(SceneHandler.LoadFailedKey, out SceneType failed));
+        Assert.True(EngineObject.FindObjectsByType<AbstractScene>().Single()
+            .TryGetSceneLoadParameter(SceneHandler.LoadFailedKey, out SceneType failed));
         Assert.Equal(Missing, failed);
 
         switches.Clear();

@@ -15,7 +15,8 @@ public sealed class ActorTests
                 { "type": "Repeat", "parameters": { "interval": 2, "count": 2.5, "restartIfRunning": "FALSE", "targetEventType": "Exit" } }]
             """);
         var data = first.GetComponent<RepeatAbility>()!.Data;
-        Assert.Equal((2f, 2, false, ActorEventType.Execute), (data.interval, data.count, data.restartIfRunning, data.targetEventType));
+        Assert.Equal((2f, 2, false, ActorEventType.Execute),
+            (data.interval, data.count, data.restartIfRunning, data.targetEventType));
         Assert.Equal(new Vector3(5, 2, 0), first.Transform.Position);
         Assert.Equal("Start#Repeat", first.GetComponent<RepeatAbility>()!.AbilityId);
 
@@ -74,14 +75,16 @@ public sealed class ActorTests
     [InlineData("""{ "chunks": {} }""")]
     [InlineData("""{ "mapId": 3 }""")]
     [InlineData("""{ "chunks": [{ "placements": [{ "abilityOverrides": [{ "type": "Teleport" }] }] }] }""")]
-    public void AMapOfTheWrongShapeFailsAsAWhole(string json) => Assert.Throws<JsonException>(() => MapJson.Parse<MapChunks>(json));
+    public void AMapOfTheWrongShapeFailsAsAWhole(string json) =>
+        Assert.Throws<JsonException>(() => MapJson.Parse<MapChunks>(json));
 
     private static ActorFactory Factory()
     {
         var pool = new AddressableObjectPool(new GameObject().Transform);
         pool.RegisterPrefab("thing", Templates.Define(Thing));
         var factory = new ActorFactory(pool);
-        factory.SetDefinitionRegistry(new ActorDefinitionRegistry { actorDefinitions = { ["thing"] = new(ActorType.Gimmick, "thing") } });
+        factory.SetDefinitionRegistry(
+            new ActorDefinitionRegistry { actorDefinitions = { ["thing"] = new(ActorType.Gimmick, "thing") } });
         ActorFactoryProvider.Initialize(factory);
         return factory;
     }

@@ -15,7 +15,8 @@ public sealed class FlipTests
         thing.Transform.LocalScale = new Vector3(2, 1, 1);
         var move = thing.AddComponent<PointToPointMoveAbility>();
         move.enableFlip = true;
-        move.SetTemplateData(new PointToPointMoveAbilityData { speed = 12, point1 = new(first, 0, 0), point2 = new(second, 0, 0) });
+        move.SetTemplateData(
+            new PointToPointMoveAbilityData { speed = 12, point1 = new(first, 0, 0), point2 = new(second, 0, 0) });
         move.Execute();
 
         List<string> legs = [];

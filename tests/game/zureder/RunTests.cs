@@ -12,9 +12,11 @@ public sealed class RunTests : IDisposable
     public void NoRiderOutrunsThePaceByWhichTheServerJudgesARun()
     {
         var world = Path.Combine(AppContext.BaseDirectory, "../../../content/world/zureder.json");
-        using var rules = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(world), new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip });
+        using var rules = System.Text.Json.JsonDocument.Parse(
+            File.ReadAllBytes(world), new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip });
         var ride = Resources.Load<GameplaySettingsSO>(GameplaySettingsSO.ResourcePath)!;
-        Assert.True(ride.boostMultiplier * TrackTemplates.DashSpeedMultiplier <= rules.RootElement.GetProperty("fastestPace").GetSingle());
+        Assert.True(ride.boostMultiplier * TrackTemplates.DashSpeedMultiplier
+            <= rules.RootElement.GetProperty("fastestPace").GetSingle());
     }
 
     [Theory]

@@ -40,5 +40,8 @@ public sealed class BonusViewTests
     }
 
     private static List<UseItemData> Items(int count) =>
-        [.. Enumerable.Range(0, count).Select(seq => new UseItemData($"coin_{seq}", seq, ItemType.Currency, ItemCategory.BrumbitCoins, default, 0, 0, 5, 0, 0))];
+        [
+            .. Enumerable.Range(0, count).Select(seq =>
+                new UseItemData($"coin_{seq}", seq, ItemType.Currency, ItemCategory.BrumbitCoins, default, 0, 0, 5, 0, 0))
+        ];
 }

@@ -30,7 +30,8 @@ public sealed class FriendListTests : IDisposable
         var requests = new RequestListContext { pageData = Page() };
         Assert.True(requests.isDirty);
 
-        requests.pageData = Page(Friend("a", FriendStatus.Received), Friend("b", FriendStatus.Sent), Friend("a", FriendStatus.Received));
+        requests.pageData =
+            Page(Friend("a", FriendStatus.Received), Friend("b", FriendStatus.Sent), Friend("a", FriendStatus.Received));
         Assert.False(requests.isDirty);
         requests.Remove("a");
         Assert.Equal((1, 1L), (requests.pageData!.List.Count, requests.totalCount));
@@ -88,9 +89,11 @@ public sealed class FriendListTests : IDisposable
         Assert.Equal(2, received.TotalCount);
         Assert.Equal(3, model.GetPageData(FriendListType.Requests)!.List.Count);
 
-        model.GetContext(FriendListType.Normal).pageData = Page(Friend("low", level: 2), Friend("high", level: 9), Friend("mid", level: 5));
+        model.GetContext(FriendListType.Normal).pageData =
+            Page(Friend("low", level: 2), Friend("high", level: 9), Friend("mid", level: 5));
         model.SetSortType(FriendListType.Normal, FriendSortType.PlayerLevelHighest);
-        Assert.Equal(["high", "mid", "low"], (await model.GetFilteredPageDataAsync(FriendListType.Normal)).List.Select(user => user.mid));
+        Assert.Equal(["high", "mid", "low"],
+            (await model.GetFilteredPageDataAsync(FriendListType.Normal)).List.Select(user => user.mid));
         Assert.Equal(FriendSortType.PlayerLevelHighest, model.GetSortType());
         Assert.Equal("mid", model.GetLastOffsetId(FriendListType.Normal));
         Assert.Throws<ArgumentOutOfRangeException>(() => model.GetContext((FriendListType)8));
@@ -125,10 +128,15 @@ public sealed class FriendListTests : IDisposable
 
     private static void SetClock(DateTime utc) => TimeUtility.UpdateServerTime(new DateTimeOffset(utc).ToUnixTimeMilliseconds());
 
-    private static PageObject<FriendProfileData> Page(params FriendProfileData[] rows) => new() { List = [.. rows], TotalCount = rows.Length };
+    private static PageObject<FriendProfileData> Page(params FriendProfileData[] rows) =>
+        new() { List = [.. rows], TotalCount = rows.Length };
 
     private static FriendProfileData Friend(string mid, FriendStatus status = FriendStatus.Friend, int level = 1) =>
-        new(new FriendInfo { UserInfo = new() { Mid = mid, UserLevelInfo = new() { CurrentLevel = level } }, FriendStatus = status });
+        new(new FriendInfo
+        {
+            UserInfo = new() { Mid = mid, UserLevelInfo = new() { CurrentLevel = level } },
+            FriendStatus = status
+        });
 
     private static FriendProfileData Visitor(string mid, DateTime local) => new(new VisitHistoryInfo
     {

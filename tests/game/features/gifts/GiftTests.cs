@@ -37,7 +37,8 @@ public sealed class GiftTests : IDisposable
         Assert.Equal((7L, 1), Sent(Brumbit("zip", 7)));
         Assert.Equal((0L, 3), Sent(Entry("hat", 3)));
 
-        static (long, int) Sent(GiftItemData entry) => entry.ToProtoGiftItem() is { } item ? (item.BrumbitSeq, item.Count) : default;
+        static (long, int) Sent(GiftItemData entry) =>
+            entry.ToProtoGiftItem() is { } item ? (item.BrumbitSeq, item.Count) : default;
     }
 
     [Theory]
@@ -57,7 +58,8 @@ public sealed class GiftTests : IDisposable
     public void ARemovedGiftLowersTheCountButNeverBelowTheGiftsStillListed(long total, long expected)
     {
         var model = new GiftBoxModel(null!, null!, null!, null!, [], default);
-        model.GetContext(App.Gifts.GiftBoxType.Gifts).pageData = new() { List = [new GiftBoxData(1), new GiftBoxData(2)], TotalCount = total };
+        model.GetContext(App.Gifts.GiftBoxType.Gifts).pageData =
+            new() { List = [new GiftBoxData(1), new GiftBoxData(2)], TotalCount = total };
         model.RemoveGift(1);
         var page = model.GetPageData(App.Gifts.GiftBoxType.Gifts)!;
         Assert.Equal((1, expected), (page.List.Count, page.TotalCount));

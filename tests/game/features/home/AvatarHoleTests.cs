@@ -27,7 +27,8 @@ public sealed class AvatarHoleTests
 
         var hole = MyHomePresenter.AvatarHole(camera, [body, head], button);
 
-        var (min, max) = (hole.worldPosition.ToVector2() - hole.worldSize / 2, hole.worldPosition.ToVector2() + hole.worldSize / 2);
+        var (min, max) =
+            (hole.worldPosition.ToVector2() - hole.worldSize / 2, hole.worldPosition.ToVector2() + hole.worldSize / 2);
         Assert.Equal((minX, minY, maxX, maxY), (Round(min.X), Round(min.Y), Round(max.X), Round(max.Y)));
         Assert.Equal((0, camera, HighlightHoleData.DefaultPadding, HighlightHoleData.NoEvent),
             (hole.worldPosition.Z, hole.worldCamera, hole.padding, hole.eventId));

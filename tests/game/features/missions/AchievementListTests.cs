@@ -26,5 +26,8 @@ public sealed class AchievementListTests
         new() { AchievementId = id, Seq = seq, UiOrder = uiOrder, Status = status };
 
     private static (string, int, int, AchievementStatus)[] Rows(AchievementList list) =>
-        [.. list.Achievements.Select(achievement => (achievement.AchievementId, achievement.Seq, achievement.UiOrder, achievement.Status))];
+        [
+            .. list.Achievements.Select(achievement =>
+                (achievement.AchievementId, achievement.Seq, achievement.UiOrder, achievement.Status))
+        ];
 }

@@ -12,29 +12,35 @@ public sealed class RacingPassModelTests : CharacterTest
     [InlineData($"{Top} {Trousers}", Dress, Dress)]
     [InlineData(Dress, Dungarees, $"{AvatarItemDefine.DEFAULT_ITEM_TOP_ID} {Dungarees}")]
     [InlineData($"{Jacket} {Skirt}", Dungarees, $"{Jacket} {Dungarees}")]
-    public void AWonGarmentTakesOffWhatItExcludesAndBringsInTheDefaultsItNeeds(string worn, string won, string expected) => Play(async wardrobe =>
-    {
-        var model = new RacingPassModel(network: null!, wardrobe.Master);
-        model.Load(Pass(worn, Step(1, StepState.Complete, won), Step(2, StepState.Unlockable, Dress)));
+    public void AWonGarmentTakesOffWhatItExcludesAndBringsInTheDefaultsItNeeds(string worn, string won, string expected) =>
+        Play(async wardrobe =>
+        {
+            var model = new RacingPassModel(network: null!, wardrobe.Master);
+            model.Load(Pass(worn, Step(1, StepState.Complete, won), Step(2, StepState.Unlockable, Dress)));
 
-        var preview = model.BuildCurrentAvatarData()!;
-        Assert.Equal(expected, string.Join(' ', preview.items.Select(item => item.Data.Key.id)));
-        Assert.Equal(1, preview.bodyColorId);
-        Assert.All(preview.items, item => Assert.Equal(1, item.colorId));
-        await Task.CompletedTask;
-    });
+            var preview = model.BuildCurrentAvatarData()!;
+            Assert.Equal(expected, string.Join(' ', preview.items.Select(item => item.Data.Key.id)));
+            Assert.Equal(1, preview.bodyColorId);
+            Assert.All(preview.items, item => Assert.Equal(1, item.colorId));
+            await Task.CompletedTask;
+        });
 
     [Fact]
     public void ACompletedStepOpensTheFirstLockedOneAndTheVisibleStepsFollow() => Play(async wardrobe =>
     {
         var model = new RacingPassModel(network: null!, wardrobe.Master);
-        model.Load(Pass(Top, Step(1, StepState.Complete), Step(2, StepState.Unlockable), Step(3, StepState.Locked, paid: true), Step(4, StepState.Locked)));
+        model.Load(Pass(Top,
+            Step(1, StepState.Complete),
+            Step(2, StepState.Unlockable),
+            Step(3, StepState.Locked, paid: true),
+            Step(4, StepState.Locked)));
 
         model.UpdateStepState(2);
         Assert.Equal([3, 4], model.GetVisibleItems(8).Select(step => step.StepNumber));
         Assert.Equal([StepState.Payable, StepState.Locked], model.GetVisibleItems(8).Select(step => step.State));
         model.UpdateStepState(99);
-        Assert.Equal((StepState.Unlockable, 2, false), (model.GetVisibleItems(8)[1].State, model.RemainingCount, model.IsAllComplete));
+        Assert.Equal((StepState.Unlockable, 2, false),
+            (model.GetVisibleItems(8)[1].State, model.RemainingCount, model.IsAllComplete));
 
         model.Load(Pass(Top, [.. Enumerable.Range(1, 10).Select(number => Step(number, StepState.Locked))]));
         Assert.Equal((8, 10), (model.GetVisibleItems(8).Count, model.RemainingCount));
@@ -51,7 +57,10 @@ public sealed class RacingPassModelTests : CharacterTest
         BaseFashionSet = new()
         {
             FashionSkinColor = 0,
-            FashionList = { worn.Split(' ').Select((id, order) => new EquippedFashion { ItemId = id, Order = order, Color = 0 }) },
+            FashionList =
+            {
+                worn.Split(' ').Select((id, order) => new EquippedFashion { ItemId = id, Order = order, Color = 0 })
+            },
         },
     };
 

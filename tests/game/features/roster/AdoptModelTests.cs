@@ -26,7 +26,9 @@ public sealed class AdoptModelTests : CharacterTest
         var model = new AdoptModel(null!, null!, wardrobe.Master);
         model.UpdateBoltCostInfos([Cost("EB0001_40_004_fire", 2), Cost("EB0001_40_002_air", 5), Cost("EB0001_40_004_fire", 7)]);
         model.UpdateBoltCostInfos(null);
-        Assert.Equal((2, 5, 0), (model.GetBoltCostByClassType(BrumbitClassType.Fire), model.GetBoltCostByClassType(BrumbitClassType.Air),
+        Assert.Equal((2, 5, 0), (
+            model.GetBoltCostByClassType(BrumbitClassType.Fire),
+            model.GetBoltCostByClassType(BrumbitClassType.Air),
             model.GetBoltCostByClassType(BrumbitClassType.Dark)));
         Assert.Equal(("", null), (model.GetBrumbitId(-1), model.GetBrumbitData(-1)));
         Assert.Empty(model.GetBrumbitElements(0));

@@ -7,7 +7,8 @@ public sealed class CastingTests
     [Fact]
     public void ACastFillsSixSlotsInOrderAndIsSavedWithoutGaps()
     {
-        UseBrumbit[] cast = [.. ((int[])[3, 1, 2]).Select(order => new UseBrumbit { ItemId = "car", Seq = order * 10, Order = order })];
+        UseBrumbit[] cast =
+            [.. ((int[])[3, 1, 2]).Select(order => new UseBrumbit { ItemId = "car", Seq = order * 10, Order = order })];
         var lineUp = cast.ToCastingBrumbitData(Garage());
         Assert.Equal([10, 20, 30, null, null, null], lineUp.brumbits.Select(brumbit => brumbit?.BrumbitKey.seq));
 
@@ -99,7 +100,8 @@ public sealed class CastingTests
     private static CustomizeBrumbitData Owned(CastingBrumbitModel model, int seq) =>
         model.GetInventoryItemDetail(new ItemKey(seq == 4 ? "steam" : "fire", seq))!;
 
-    private static List<long?> Seqs(CastingBrumbitModel model) => [.. model.GetEquippedItems().Select(brumbit => brumbit?.BrumbitKey.seq)];
+    private static List<long?> Seqs(CastingBrumbitModel model) =>
+        [.. model.GetEquippedItems().Select(brumbit => brumbit?.BrumbitKey.seq)];
 
     private static ItemRepository Garage()
     {

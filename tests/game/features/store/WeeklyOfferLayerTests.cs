@@ -25,8 +25,10 @@ public sealed class WeeklyOfferLayerTests : ScreenTest
 
     private static string Shown(WeeklyOfferLayer layer, int place)
     {
-        var widget = layer.GetComponentsInChildren<RectTransform>(includeInactive: true).Single(node => node.Name == $"widBolt{place}");
-        var bolt = widget.GetComponentsInChildren<ExImage>(includeInactive: true).Single(image => image.Name == $"sprBolt{place}");
+        var widget = layer.GetComponentsInChildren<RectTransform>(includeInactive: true)
+            .Single(node => node.Name == $"widBolt{place}");
+        var bolt = widget.GetComponentsInChildren<ExImage>(includeInactive: true)
+            .Single(image => image.Name == $"sprBolt{place}");
         return !widget.GameObject.ActiveSelf ? "hidden"
             : !bolt.GameObject.ActiveSelf ? "laid out"
             : $"{(bolt.Sprite == new BoltTypeIconHolder()[BrumbitClassType.Fire] ? "fire" : "other")} "

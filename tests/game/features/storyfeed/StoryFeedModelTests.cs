@@ -23,7 +23,9 @@ public sealed class StoryFeedModelTests : IDisposable, IConnectingHandler
         network.CreateSession(configuration.Default);
         var later = new TimeGetter().GetUnixMillis() + 3_600_000;
         network.GetClientEntity()!.SetupUpdateTokenAction(
-            new AccessToken { Token = "t", ExpireAt = later }, _ => Task.FromResult<AccessToken?>(null), _ => Task.FromResult(true));
+            new AccessToken { Token = "t", ExpireAt = later },
+            _ => Task.FromResult<AccessToken?>(null),
+            _ => Task.FromResult(true));
         server.Reply = Answer;
         model = new StoryFeedModel(network, null!, CancellationToken.None);
     }
@@ -53,7 +55,8 @@ public sealed class StoryFeedModelTests : IDisposable, IConnectingHandler
         Assert.Equal([null, Cursor], asked.Cast<GetFeedRequest>().Select(request => request.ListParam));
         Assert.Equal(["b", "b"], asked.Cast<GetFeedRequest>().Select(request => request.TargetMid));
         Assert.Same(all.Posts, again.Posts);
-        Assert.Equal((3, 3L, false, "Bea"), (again.Posts.List.Count, again.Posts.TotalCount, again.Posts.HasNext, again.TargetUserInfo!.Nickname));
+        Assert.Equal((3, 3L, false, "Bea"),
+            (again.Posts.List.Count, again.Posts.TotalCount, again.Posts.HasNext, again.TargetUserInfo!.Nickname));
 
         // A post taken out lowers no count; another player's posts start again from the first page.
         model.RemovePostFromCache("p2", FeedCategory.General);
@@ -72,7 +75,8 @@ public sealed class StoryFeedModelTests : IDisposable, IConnectingHandler
         Fetch(FeedType.All, null);
 
         var failed = Fetch(FeedType.All, "");
-        Assert.Equal((0, false, 0L, null), (failed.Posts.List.Count, failed.Posts.HasNext, failed.Posts.TotalCount, failed.TargetUserInfo));
+        Assert.Equal((0, false, 0L, null),
+            (failed.Posts.List.Count, failed.Posts.HasNext, failed.Posts.TotalCount, failed.TargetUserInfo));
         Assert.Equal(2, model.GetPageData(FeedType.All).List.Count);
         Assert.Equal(3, Fetch(FeedType.All, null).Posts.List.Count);
         Assert.Equal([null, Cursor, Cursor], asked.Cast<GetFeedRequest>().Select(request => request.ListParam));
@@ -118,7 +122,8 @@ public sealed class StoryFeedModelTests : IDisposable, IConnectingHandler
         TargetInfo = new UserInfo { Nickname = "Bea" },
     };
 
-    private StoryFeedModel.FeedResult Fetch(FeedType feedType, string? targetMid) => host.Run(() => model.GetFeedAsync(feedType, targetMid));
+    private StoryFeedModel.FeedResult Fetch(FeedType feedType, string? targetMid) =>
+        host.Run(() => model.GetFeedAsync(feedType, targetMid));
 
     private byte[]? Answer(string path, byte[] payload)
     {

@@ -20,12 +20,15 @@ public sealed class StoryFeedRecordTests
             LikeCount = 3,
             RecentCommentAuthors = { new CommentAuthorProfile { Mid = "c", IsDeletedUser = true } },
         });
-        Assert.Equal(("", "", 0, "Hi", 3, "c"), (gone.Mid, gone.Nickname, gone.Lv, gone.Content, gone.LikeCount, gone.RecentCommentAuthors[0].Mid));
+        Assert.Equal(("", "", 0, "Hi", 3, "c"),
+            (gone.Mid, gone.Nickname, gone.Lv, gone.Content, gone.LikeCount, gone.RecentCommentAuthors[0].Mid));
 
-        var bare = new StoryFeedPostData(new Post { PostId = "2", AuthorMid = "m", Mentions = { new Mention { Mid = "a" }, new Mention { Mid = "b" } } });
+        var bare = new StoryFeedPostData(
+            new Post { PostId = "2", AuthorMid = "m", Mentions = { new Mention { Mid = "a" }, new Mention { Mid = "b" } } });
         Assert.Equal(("m", "", 0, "a", 0), (bare.Mid, bare.Nickname, bare.Lv, bare.Mention!.Mid, bare.Mention.Level));
 
-        var comment = new StoryFeedCommentData(new CommentInfo { CommentId = "c", AuthorMid = "m", IsDeletedUser = true, AuthorInfo = new() });
+        var comment = new StoryFeedCommentData(
+            new CommentInfo { CommentId = "c", AuthorMid = "m", IsDeletedUser = true, AuthorInfo = new() });
         Assert.Equal(("", "A player who has left", 0), (comment.AuthorMid, comment.AuthorNickname, comment.AuthorLevel));
         Assert.Equal(("m", "", 0), Author(new CommentInfo { AuthorMid = "m", AuthorInfo = new UserInfo { Nickname = "" } }));
         Assert.Equal(("m", "", 0), Author(new CommentInfo { AuthorMid = "m" }));
@@ -44,11 +47,13 @@ public sealed class StoryFeedRecordTests
         string author, string board, string pinned, bool onGarageTalk, bool allowGarageTalkDelete, bool enablePin, string shown)
     {
         var options = StoryFeedContextMenuHelper.BuildPostMenuOptions(
-            author, "me", onGarageTalk ? FeedCategory.GarageTalk : FeedCategory.General, board, pinned.Length > 0, allowGarageTalkDelete, enablePin);
+            author, "me", onGarageTalk ? FeedCategory.GarageTalk : FeedCategory.General, board, pinned.Length > 0,
+            allowGarageTalkDelete, enablePin);
         string?[] entries =
         [
             options.ShowEdit ? "Edit" : null, options.ShowDelete ? "Delete" : null,
-            options is { ShowPin: true, IsPinned: false } ? "Pin" : null, options is { ShowPin: true, IsPinned: true } ? "Unpin" : null,
+            options is { ShowPin: true, IsPinned: false } ? "Pin" : null,
+            options is { ShowPin: true, IsPinned: true } ? "Unpin" : null,
             options.ShowBlock ? "Block" : null, options.ShowReport ? "Report" : null,
         ];
         Assert.Equal(shown, string.Join(' ', entries.OfType<string>()));
@@ -64,7 +69,8 @@ public sealed class StoryFeedRecordTests
             links);
         Assert.Equal((true, "a\"b c"), StoryFeedEntryCell<StoryFeedPostData>.ReadLink("mention:a%22b%20c"));
         Assert.Equal((false, "Zur\"Eder"), StoryFeedEntryCell<StoryFeedPostData>.ReadLink("Zur%22Eder"));
-        Assert.Equal("<link=\"mention:x\">@[NoNickname]</link>", StoryFeedEntryCell<StoryFeedPostData>.FormatLinks(new("x", "", 0, ""), []));
+        Assert.Equal("<link=\"mention:x\">@[NoNickname]</link>",
+            StoryFeedEntryCell<StoryFeedPostData>.FormatLinks(new("x", "", 0, ""), []));
         Assert.Equal("", StoryFeedEntryCell<StoryFeedPostData>.FormatLinks(new("", "Nobody", 0, ""), []));
     }
 

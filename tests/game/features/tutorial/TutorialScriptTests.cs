@@ -37,7 +37,8 @@ public sealed class TutorialScriptTests
             await Wait.Frames(3);
             Assert.Equal(expected, string.Join(' ', heard));
             Assert.Equal(
-                expected.EndsWith("+Stuck", StringComparison.Ordinal) ? TaskStatus.Canceled : TaskStatus.RanToCompletion, run.Status);
+                expected.EndsWith("+Stuck", StringComparison.Ordinal) ? TaskStatus.Canceled : TaskStatus.RanToCompletion,
+                run.Status);
         });
     }
 
@@ -85,7 +86,8 @@ public sealed class TutorialScriptTests
         var config = new TutorialTimingConfig { globalTimeScale = scale };
         Assert.Equal(
             expected,
-            string.Join(", ", CrowdExitPhase.ExitBubbleSchedule(points, config).Select(bubble => $"{bubble.Id} {MathF.Round(bubble.Delay, 3)}")));
+            string.Join(", ", CrowdExitPhase.ExitBubbleSchedule(points, config)
+                .Select(bubble => $"{bubble.Id} {MathF.Round(bubble.Delay, 3)}")));
     }
 
     [Fact]

@@ -19,7 +19,9 @@ public class PageScriptTests
         Assert.True(page.Run("document.querySelector('form input[name=\"member\"]').value = 'M-7'"));
 
         var html = page.TakeChangedHtml()!;
-        Assert.Equal(["New & " + "<better>".EscapeMarkup(), "Count: <b>2</b>"], new HtmlPage(html).Blocks.Select(block => block.Content));
+        Assert.Equal(
+            ["New & " + "<better>".EscapeMarkup(), "Count: <b>2</b>"],
+            new HtmlPage(html).Blocks.Select(block => block.Content));
         Assert.Contains("<input name=\"member\" value=\"M-7\">", html);
         Assert.Null(page.TakeChangedHtml());
     }

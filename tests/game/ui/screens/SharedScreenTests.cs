@@ -26,18 +26,20 @@ public class SharedScreenTests : ScreenTest
     [Theory]
     [InlineData(8, false)]
     [InlineData(14, true)]
-    public void A_reward_points_below_once_its_tiles_are_laid_out_and_more_lie_there(int count, bool pointed) => Play(async stage =>
-    {
-        var layer = await stage.OpenAsync<RewardCommonLayer>(SubLayerType.RewardCommonLayer);
-        var arrow = layer.GetComponentsInChildren<MoreIndicator>(includeInactive: true).Single().Transform.GetChild(0).GameObject;
-        var presenting = layer.SetupAsync(RewardLayerType.Reward, stage.Rewards(count), stage.Disposables);
-        await Wait.Seconds(0.2);
-        Assert.False(arrow.ActiveSelf);
-        stage.Layers.OnBack();
-        await presenting;
-        await Wait.Frames(2);
-        Assert.Equal(pointed, arrow.ActiveSelf);
-    });
+    public void A_reward_points_below_once_its_tiles_are_laid_out_and_more_lie_there(int count, bool pointed) =>
+        Play(async stage =>
+        {
+            var layer = await stage.OpenAsync<RewardCommonLayer>(SubLayerType.RewardCommonLayer);
+            var arrow = layer.GetComponentsInChildren<MoreIndicator>(includeInactive: true).Single()
+                .Transform.GetChild(0).GameObject;
+            var presenting = layer.SetupAsync(RewardLayerType.Reward, stage.Rewards(count), stage.Disposables);
+            await Wait.Seconds(0.2);
+            Assert.False(arrow.ActiveSelf);
+            stage.Layers.OnBack();
+            await presenting;
+            await Wait.Frames(2);
+            Assert.Equal(pointed, arrow.ActiveSelf);
+        });
 
     [Fact]
     public void A_reward_rises_for_a_second_pauses_before_its_message_and_shows_the_cover_last() => Play(async stage =>
@@ -46,7 +48,8 @@ public class SharedScreenTests : ScreenTest
         var start = Time.UnscaledTimeAsDouble;
         var presenting = layer.SetupAsync(RewardLayerType.LevelUp, stage.Rewards(2), stage.Disposables, epReward: 0);
         var message = stage.Find("widMessage")!.GetComponent<CanvasGroup>()!;
-        var cover = layer.GetComponentsInChildren<ExButton>(includeInactive: true).Single(button => button.Name == "btnCloseCover").GameObject;
+        var cover = layer.GetComponentsInChildren<ExButton>(includeInactive: true)
+            .Single(button => button.Name == "btnCloseCover").GameObject;
         var list = layer.GetComponentsInChildren<CommonRewardItemList>(includeInactive: true).Single().GameObject;
         Assert.True(stage.Find("widEpReward")!.GameObject.ActiveSelf);
 
@@ -93,7 +96,8 @@ public class SharedScreenTests : ScreenTest
             popup.AddCheckBox("Not again", selected: true);
         var answers = new List<string>();
         popup.ButtonObservable.Subscribe(yes => answers.Add(yes ? "yes" : "no"));
-        popup.CheckObservable.Subscribe(pair => answers.Add($"{(pair.Positive ? "yes" : "no")}, {(pair.Checked ? "" : "un")}checked"));
+        popup.CheckObservable.Subscribe(pair =>
+            answers.Add($"{(pair.Positive ? "yes" : "no")}, {(pair.Checked ? "" : "un")}checked"));
         await Wait.Seconds(0.3);
 
         if (tapped.Length > 0)
@@ -189,8 +193,10 @@ public class SharedScreenTests : ScreenTest
     [Fact]
     public void A_page_shows_neither_its_scripts_nor_its_text_as_markup()
     {
-        var page = new HtmlPage("<title>T</title><script>a<b</script><h1>Hi &lt;b&gt;</h1><p> See\n <a href='x?a=1&amp;b'>this</a><img src=p.png>");
-        Assert.Equal([HtmlBlockKind.Title, HtmlBlockKind.Paragraph, HtmlBlockKind.Picture], page.Blocks.Select(block => block.Kind));
+        var page = new HtmlPage(
+            "<title>T</title><script>a<b</script><h1>Hi &lt;b&gt;</h1><p> See\n <a href='x?a=1&amp;b'>this</a><img src=p.png>");
+        Assert.Equal(
+            [HtmlBlockKind.Title, HtmlBlockKind.Paragraph, HtmlBlockKind.Picture], page.Blocks.Select(block => block.Kind));
         Assert.Equal("Hi " + "<b>".EscapeMarkup(), page.Blocks[0].Content);
         Assert.StartsWith("See <link=\"0\">", page.Blocks[1].Content);
         Assert.Equal(["x?a=1&b"], page.Links);
@@ -201,7 +207,8 @@ public class SharedScreenTests : ScreenTest
     {
         var folder = Directory.CreateDirectory(Application.PersistentDataPath).FullName;
         var start = new Uri(Path.Combine(folder, "start.html")).AbsoluteUri;
-        File.WriteAllText(Path.Combine(folder, "start.html"), $"<p><a href='{stage.Wardrobe.Assets.CDNBaseUrl.TrimEnd('/')}/web/pages/faq.html'>Questions</a>");
+        File.WriteAllText(Path.Combine(folder, "start.html"),
+            $"<p><a href='{stage.Wardrobe.Assets.CDNBaseUrl.TrimEnd('/')}/web/pages/faq.html'>Questions</a>");
         var browser = await stage.OpenAsync<WebViewLayer>(SubLayerType.WebViewLayer);
         var view = stage.All<WebView>()[0];
         var statuses = new List<int>();
@@ -234,7 +241,8 @@ public class SharedScreenTests : ScreenTest
     {
         var folder = Directory.CreateDirectory(Application.PersistentDataPath).FullName;
         var (longPage, shortPage) = (Path.Combine(folder, "long.html"), Path.Combine(folder, "short.html"));
-        File.WriteAllText(longPage, string.Concat(Enumerable.Repeat("<p>A line of the page that is long enough to need room.</p>", 60)));
+        File.WriteAllText(longPage,
+            string.Concat(Enumerable.Repeat("<p>A line of the page that is long enough to need room.</p>", 60)));
         File.WriteAllText(shortPage, "<p>Short.</p>");
         var browser = await stage.OpenAsync<WebViewLayer>(SubLayerType.WebViewLayer);
         var view = stage.All<WebView>()[0];
@@ -256,57 +264,61 @@ public class SharedScreenTests : ScreenTest
     });
 
     [Fact]
-    public void A_pages_script_and_the_screens_own_one_run_and_a_link_marked_for_the_browser_opens_outside() => Play(async stage =>
-    {
-        var page = Path.Combine(Directory.CreateDirectory(Application.PersistentDataPath).FullName, "scripted.html");
-        File.WriteAllText(page, """
-            <h1 id=greeting>Loading</h1><p id=who>Nobody</p><p><a href="https://shop.test/a?openInNewBrowser=1">Outside</a>
-            <script>document.getElementById('greeting').textContent = 'Hello from the page';</script>
-            """);
-        var shell = new OpeningShell();
-        Device.Register<IDesktopShell>(shell);
-        try
+    public void A_pages_script_and_the_screens_own_one_run_and_a_link_marked_for_the_browser_opens_outside() =>
+        Play(async stage =>
         {
-            var browser = await stage.OpenAsync<WebViewLayer>(SubLayerType.WebViewLayer);
-            var view = stage.All<WebView>()[0];
-            browser.Setup(mid: null, new Uri(page).AbsoluteUri, setFormValue: "document.getElementById('who').textContent = 'Filled in'");
-            await Wait.Seconds(0.5);
+            var page = Path.Combine(Directory.CreateDirectory(Application.PersistentDataPath).FullName, "scripted.html");
+            File.WriteAllText(page, """
+                <h1 id=greeting>Loading</h1><p id=who>Nobody</p><p><a href="https://shop.test/a?openInNewBrowser=1">Outside</a>
+                <script>document.getElementById('greeting').textContent = 'Hello from the page';</script>
+                """);
+            var shell = new OpeningShell();
+            Device.Register<IDesktopShell>(shell);
+            try
+            {
+                var browser = await stage.OpenAsync<WebViewLayer>(SubLayerType.WebViewLayer);
+                var view = stage.All<WebView>()[0];
+                browser.Setup(mid: null, new Uri(page).AbsoluteUri,
+                    setFormValue: "document.getElementById('who').textContent = 'Filled in'");
+                await Wait.Seconds(0.5);
 
-            var labels = view.GetComponentsInChildren<ExTmpText>();
-            Assert.Equal(["Hello from the page", "Filled in"], labels[..2].Select(label => label.Text));
-            var link = RectTransformUtility.ScreenRect(labels[2].RectTransform);
-            await ScreenStage.TapAsync(link.Center with { X = link.XMin + 20 });
-            await Wait.Seconds(0.2);
-            Assert.Equal([new Uri("https://shop.test/a?openInNewBrowser=1")], shell.Opened);
-            Assert.Equal(new Uri(page), view.Url);
-        }
-        finally
-        {
-            Device.Register<IDesktopShell>(null!);
-        }
-    });
+                var labels = view.GetComponentsInChildren<ExTmpText>();
+                Assert.Equal(["Hello from the page", "Filled in"], labels[..2].Select(label => label.Text));
+                var link = RectTransformUtility.ScreenRect(labels[2].RectTransform);
+                await ScreenStage.TapAsync(link.Center with { X = link.XMin + 20 });
+                await Wait.Seconds(0.2);
+                Assert.Equal([new Uri("https://shop.test/a?openInNewBrowser=1")], shell.Opened);
+                Assert.Equal(new Uri(page), view.Url);
+            }
+            finally
+            {
+                Device.Register<IDesktopShell>(null!);
+            }
+        });
 
     [Fact]
-    public void The_transparent_loading_cover_blocks_taps_and_shows_its_spinner_and_ground_only_when_not_transparent() => Play(async stage =>
-    {
-        var taps = 0;
-        var below = (await stage.Layers.AddExternalAsync(LayerType.Front, SubLayerType.None, Templates.Prototype<PopupLayer>(), overlap: true))!;
-        below.Setup("Under the cover.", "OK");
-        below.ButtonObservable.Subscribe(_ => taps++);
-        var cover = (await stage.Layers.AddExternalAsync(
-            LayerType.System, SubLayerType.None, Templates.Prototype<TransparentLoadingLayer>(), overlap: true))!;
-        var spinner = cover.GetComponentsInChildren<ExImage>().Single(image => image.Sprite != null);
-        var ground = cover.GetComponentsInChildren<ExImage>().Single(image => image.Sprite == null);
-
-        foreach (var transparent in new[] { true, false })
+    public void The_transparent_loading_cover_blocks_taps_and_shows_its_spinner_and_ground_only_when_not_transparent() =>
+        Play(async stage =>
         {
-            cover.Setup(transparent);
-            await Wait.Seconds(0.3);
-            Assert.Equal((!transparent, transparent ? 0 : 1), (spinner.GameObject.ActiveInHierarchy, ground.Color.A));
-            await stage.TapAsync("normalButton");
-            Assert.Equal(0, taps);
-        }
-    });
+            var taps = 0;
+            var below = (await stage.Layers.AddExternalAsync(
+                LayerType.Front, SubLayerType.None, Templates.Prototype<PopupLayer>(), overlap: true))!;
+            below.Setup("Under the cover.", "OK");
+            below.ButtonObservable.Subscribe(_ => taps++);
+            var cover = (await stage.Layers.AddExternalAsync(
+                LayerType.System, SubLayerType.None, Templates.Prototype<TransparentLoadingLayer>(), overlap: true))!;
+            var spinner = cover.GetComponentsInChildren<ExImage>().Single(image => image.Sprite != null);
+            var ground = cover.GetComponentsInChildren<ExImage>().Single(image => image.Sprite == null);
+
+            foreach (var transparent in new[] { true, false })
+            {
+                cover.Setup(transparent);
+                await Wait.Seconds(0.3);
+                Assert.Equal((!transparent, transparent ? 0 : 1), (spinner.GameObject.ActiveInHierarchy, ground.Color.A));
+                await stage.TapAsync("normalButton");
+                Assert.Equal(0, taps);
+            }
+        });
 
     private sealed class OpeningShell : IDesktopShell
     {

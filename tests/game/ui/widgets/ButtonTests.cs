@@ -74,7 +74,8 @@ public class ButtonTests
         using var stage = new Stage();
         var trigger = stage.Show(() => Node<HitArea>().Height(90).AddComponent<LongPressObservableTrigger>());
         var repeater = trigger.AddComponent<LongPressTrigger>();
-        var (presses, clicks) = (Stage.Record(trigger.OnLongPointerDownAsObservable()), Stage.Record(trigger.OnClickAsObservable()));
+        var (presses, clicks) =
+            (Stage.Record(trigger.OnLongPointerDownAsObservable()), Stage.Record(trigger.OnClickAsObservable()));
         var repeats = Stage.Record(repeater.OnNotify.AsObservable());
 
         stage.Tap(trigger, hold: 0.2);

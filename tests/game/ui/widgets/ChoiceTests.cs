@@ -51,7 +51,8 @@ public class ChoiceTests
     public void Category_tabs_keep_their_indices_when_moved_and_show_one_sub_row()
     {
         using var stage = new Stage();
-        var layer = stage.Show(() => Area(Templates.Create(SubLayerType.CategoryTabLayer)).Height(600)).GetFirst<CategoryTabLayer>()!;
+        var layer = stage.Show(() => Area(Templates.Create(SubLayerType.CategoryTabLayer)).Height(600))
+            .GetFirst<CategoryTabLayer>()!;
         var config = CategoryTabUtil.GetConfig(new Dictionary<Main, Type> { [Main.Clothes] = typeof(Clothes) }, "fashion");
         config.MainTabs.Add(new SwitchInfo("worn", "category.worn") { OrderIndex = 1 });
         var (mains, subs) = (Stage.Record(layer.OnClickMainCategory()), Stage.Record(layer.OnClickSubCategory()));
@@ -94,7 +95,8 @@ public class ChoiceTests
         using var stage = new Stage();
         var row = stage.Show(() => Row(Gap.Wide, Widget<AnimateToggle>(), OnOffSwitch(), CheckRow("box")));
         var (sliding, plain, box) = (row.GetFirst<AnimateToggle>()!, row.GetFirst<CustomToggle>()!, row.GetFirst<CheckBox>()!);
-        var (slid, flipped) = (Stage.Record(sliding.OnValueChangedAsObservable()), Stage.Record(plain.OnValueChangedAsObservable));
+        var (slid, flipped) =
+            (Stage.Record(sliding.OnValueChangedAsObservable()), Stage.Record(plain.OnValueChangedAsObservable));
 
         sliding.SetIsOnWithoutEvent(true);
         plain.Setup(true);

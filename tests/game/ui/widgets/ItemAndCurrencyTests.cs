@@ -28,7 +28,8 @@ public class ItemAndCurrencyTests
         stage.Host.Step(2);
 
         var cells = list.listView.ShownItems;
-        Assert.Equal((count, blanks), (cells.Count(cell => cell.GetComponent<CommonItemListCell>() != null), cells.Count() - count));
+        Assert.Equal((count, blanks),
+            (cells.Count(cell => cell.GetComponent<CommonItemListCell>() != null), cells.Count() - count));
     }
 
     [Theory]
@@ -70,7 +71,8 @@ public class ItemAndCurrencyTests
         Assert.Null(stage.Host.Run(() => list.listView.EnsureItemByReferenceAsync(items, items[2], maxWaitFrames: 0)));
         Assert.Null(list.listView.FindItemByReference(items, items[150]));
         Assert.ThrowsAny<OperationCanceledException>(() =>
-            stage.Host.Run(() => list.listView.EnsureItemByReferenceAsync(items, items[150], new CancellationToken(canceled: true))));
+            stage.Host.Run(() =>
+                list.listView.EnsureItemByReferenceAsync(items, items[150], new CancellationToken(canceled: true))));
     }
 
     [Fact]
@@ -125,7 +127,8 @@ public class ItemAndCurrencyTests
     public void A_name_on_two_lines_of_a_narrow_tile_breaks_between_words_only(string name, bool fullSize)
     {
         using var stage = new Stage();
-        var tile = stage.Show(() => Area(ItemTile(140).Size(140, 140 + CommonItemView.WrappedNameHeight).Set(view => view.WrapName()))
+        var tile = stage.Show(() => Area(
+                ItemTile(140).Size(140, 140 + CommonItemView.WrappedNameHeight).Set(view => view.WrapName()))
             .Size(140, 200)).GetComponentInChildren<CommonItemView>()!;
         tile.SetName(name);
         stage.Host.Step();
@@ -133,7 +136,8 @@ public class ItemAndCurrencyTests
         var label = tile.GetComponentsInChildren<ExTmpText>().Single(l => l.Text == name);
         var text = label.ParsedText;
         Assert.False(label.IsOverflowing);
-        Assert.All(label.Lines.SkipLast(1), line => Assert.True(char.IsWhiteSpace(text[line.End - 1]) || char.IsWhiteSpace(text[line.End])));
+        Assert.All(label.Lines.SkipLast(1), line =>
+            Assert.True(char.IsWhiteSpace(text[line.End - 1]) || char.IsWhiteSpace(text[line.End])));
         Assert.Equal(fullSize, label.Layout.FontSize == Theme.Small.Size);
     }
 
@@ -182,7 +186,8 @@ public class ItemAndCurrencyTests
         var dot = stage.Show(() => Area(CornerDot(RedDotKey.MenuMission))).GetFirst<RedDot>()!;
         var changes = Stage.Record(service.OnChanged);
 
-        service.UpdateFromHeader(new RedDotState { MainFlags = 129, CategoryFlags = { ["RDC_MENU"] = 34, ["RDC_UNSPECIFIED"] = 1 } });
+        service.UpdateFromHeader(
+            new RedDotState { MainFlags = 129, CategoryFlags = { ["RDC_MENU"] = 34, ["RDC_UNSPECIFIED"] = 1 } });
         Assert.Equal(["bonus", "menu", "menu/mission", "menu/achievement"],
             changes.Where(change => change.IsActive).Select(change => change.Key));
         Assert.Equal(17, changes.Count);

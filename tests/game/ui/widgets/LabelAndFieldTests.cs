@@ -21,7 +21,8 @@ public class LabelAndFieldTests
     public void A_rich_label_reads_the_markup_of_its_own_making()
     {
         using var stage = new Stage();
-        Assert.Equal("Mika\nRox", stage.Show(() => Label(Theme.Body).Rich().Set(rich => rich.Text = "<b>Mika</b>\\nRox")).ParsedText);
+        Assert.Equal("Mika\nRox",
+            stage.Show(() => Label(Theme.Body).Rich().Set(rich => rich.Text = "<b>Mika</b>\\nRox")).ParsedText);
     }
 
     [Fact]

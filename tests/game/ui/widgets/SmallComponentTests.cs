@@ -77,7 +77,8 @@ public class SmallComponentTests
     public void An_outline_loses_what_is_cut_out_of_it()
     {
         static Vector2[] Strip(float from, float to) => [new(from, 0), new(to, 0), new(to, 1), new(from, 1)];
-        var rest = PolygonUtil.ToPoints(PolygonUtil.Substract(PolygonUtil.ToPath(Strip(0, 3)), PolygonUtil.ToPath(Strip(1.5f, 4))));
+        var rest = PolygonUtil.ToPoints(
+            PolygonUtil.Substract(PolygonUtil.ToPath(Strip(0, 3)), PolygonUtil.ToPath(Strip(1.5f, 4))));
         Assert.Equal(Strip(0, 1.5f).ToHashSet(), rest.ToHashSet());
     }
 

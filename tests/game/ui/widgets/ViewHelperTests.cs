@@ -168,7 +168,8 @@ public class ViewHelperTests
         ShaderUtil.SetColor(renderer, Color.Red, Color.Blue, 4);
         ShaderUtil.SetFlashEnabled(renderer, true, new Color(0, 0, 1e-6f, 0));
         renderer.GetPropertyBlock(block);
-        Assert.Equal((1f, Color.Red, Color.Blue), (block.GetFloat("_TrsActive"), block.GetColor("_SrcColor4"), block.GetColor("_DstColor4")));
+        Assert.Equal((1f, Color.Red, Color.Blue),
+            (block.GetFloat("_TrsActive"), block.GetColor("_SrcColor4"), block.GetColor("_DstColor4")));
         Assert.Equal((Color.White, 1f), (block.GetColor("_FlashColor"), block.GetFloat("_FlashAmount")));
 
         ShaderUtil.SetFlashEnabled(renderer, true, Color.Red);
@@ -181,13 +182,15 @@ public class ViewHelperTests
     public void A_gradient_keeps_the_mask_of_the_material_it_replaces()
     {
         using var stage = new Stage();
-        var gradient = stage.Show(() => Picture(sprite: null).Add(out ColorOverrideGradient _)).GetComponent<ColorOverrideGradient>()!;
+        var gradient = stage.Show(() => Picture(sprite: null).Add(out ColorOverrideGradient _))
+            .GetComponent<ColorOverrideGradient>()!;
         var masked = new Material(Material.Default);
         masked.SetFloat("_Stencil", 3);
 
         gradient.SetGradient(Color.Red, Color.Blue, ColorOverrideGradient.GradientDirection.Horizontal);
         var drawn = gradient.GetModifiedMaterial(masked);
-        Assert.Equal((3f, 1f, Color.Red), (drawn.GetFloat("_Stencil"), drawn.GetFloat("_GradientDirection"), drawn.GetColor("_ColorTop")));
+        Assert.Equal((3f, 1f, Color.Red),
+            (drawn.GetFloat("_Stencil"), drawn.GetFloat("_GradientDirection"), drawn.GetColor("_ColorTop")));
         Assert.False(drawn.HasProperty("_StencilComp"));
 
         gradient.Enabled = false;
@@ -203,12 +206,14 @@ public class ViewHelperTests
     [InlineData(0, 0, 3, 0, "OUTLINE")]
     [InlineData(2, 0.05f, 3, 0, "SUPER_ELLIPSE_OUTLINE")]
     [InlineData(7, 1, 3, 0, null)]
-    public void A_styled_image_draws_the_shape_that_its_settings_name(int drawMode, float radius, float outline, float clip, string? keyword)
+    public void A_styled_image_draws_the_shape_that_its_settings_name(
+        int drawMode, float radius, float outline, float clip, string? keyword)
     {
         using var stage = new Stage();
         var image = stage.Show(() => Picture(sprite: null).Size(200, 100));
         var styler = image.GameObject.AddComponent<ImageStyler>();
-        (styler.drawMode, styler.cornerRadii, styler.outlineThickness, styler.innerClip) = (drawMode, new Vector4(radius), outline, clip);
+        (styler.drawMode, styler.cornerRadii, styler.outlineThickness, styler.innerClip) =
+            (drawMode, new Vector4(radius), outline, clip);
         styler.OutlineColor = Color.Red;
 
         var drawn = image.MaterialForRendering;
@@ -223,7 +228,9 @@ public class ViewHelperTests
         styler.drawMode = 1;
         styler.SetDirty();
         Assert.True(image.MaterialForRendering.IsKeywordEnabled(outline > 0 ? "ELLIPSE_OUTLINE" : "ELLIPSE"));
-        Assert.Single((string[])["RECTANGLE", "SUPER_ELLIPSE_OUTLINE", "OUTLINE", "ELLIPSE", "ELLIPSE_OUTLINE"], image.MaterialForRendering.IsKeywordEnabled);
+        Assert.Single(
+            (string[])["RECTANGLE", "SUPER_ELLIPSE_OUTLINE", "OUTLINE", "ELLIPSE", "ELLIPSE_OUTLINE"],
+            image.MaterialForRendering.IsKeywordEnabled);
         EngineObject.DestroyImmediate(styler);
         Assert.Same(Material.Default, image.Material);
     }
