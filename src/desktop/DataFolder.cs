@@ -27,7 +27,8 @@ internal sealed class DataFolder : IDisposable
         }
         catch (IOException) when (File.Exists(lockFile))
         {
-            throw new LaunchException($"the data folder {path} is in use by another instance. Close it, or give this one --data DIR.");
+            throw new LaunchException(
+                $"the data folder {path} is in use by another instance. Close it, or give this one --data DIR.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {

@@ -5,7 +5,9 @@ using StartingServer = Server.StartingServer;
 
 namespace Desktop;
 
-/// <summary>What every run of the game needs, with a window or without: its data folder, its server and its first scene.</summary>
+/// <summary>
+/// What every run of the game needs, with a window or without: its data folder, its server and its first scene.
+/// </summary>
 public sealed class GameLaunch : IDisposable
 {
     private const string BootScene = "Boot";
@@ -29,7 +31,11 @@ public sealed class GameLaunch : IDisposable
         {
             // It starts on other threads while this one opens the window and starts the game. Even taking its port loads
             // enough code to be worth a worker.
-            var server = new Server.ServerOptions { DataFolder = Path.Combine(folder.Path, "server"), ContentFolder = ContentFolders.Root };
+            var server = new Server.ServerOptions
+            {
+                DataFolder = Path.Combine(folder.Path, "server"),
+                ContentFolder = ContentFolders.Root
+            };
             ownServer = Task.Run(() => GameServer.Begin(server));
         }
     }
@@ -108,7 +114,10 @@ public sealed class GameLaunch : IDisposable
 
         try
         {
-            return new Dictionary<string, string>(options.Values) { ["server"] = OwnServer!.Started.GetAwaiter().GetResult().Address };
+            return new Dictionary<string, string>(options.Values)
+            {
+                ["server"] = OwnServer!.Started.GetAwaiter().GetResult().Address
+            };
         }
         catch (Exception e) when (GameServer.IsStartFailure(e))
         {

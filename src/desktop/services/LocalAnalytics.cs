@@ -9,7 +9,8 @@ internal sealed class LocalAnalytics : IAnalyticsKit, IAttributionKit, IEngageme
     private const string Attribution = "attribution";
     private const string Engagement = "engagement";
 
-    public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) => Write(Analytics, name, parameters);
+    public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) =>
+        Write(Analytics, name, parameters);
 
     public void SetUserId(string userId) => DeviceLog.Append(Analytics, $"user {userId}");
 
@@ -23,7 +24,8 @@ internal sealed class LocalAnalytics : IAnalyticsKit, IAttributionKit, IEngageme
 
     public void AddGlobalCallbackParameter(string key, string value) => DeviceLog.Append(Attribution, $"global {key}={value}");
 
-    public void LogCustomEvent(string name, IReadOnlyDictionary<string, object>? properties) => Write(Engagement, name, properties);
+    public void LogCustomEvent(string name, IReadOnlyDictionary<string, object>? properties) =>
+        Write(Engagement, name, properties);
 
     public void ChangeUser(string userId) => DeviceLog.Append(Engagement, $"user {userId}");
 
@@ -35,5 +37,6 @@ internal sealed class LocalAnalytics : IAnalyticsKit, IAttributionKit, IEngageme
         DeviceLog.Append(Engagement, $"push permission, provisional={provisional}");
 
     private static void Write<T>(string channel, string name, IEnumerable<KeyValuePair<string, T>>? parameters) =>
-        DeviceLog.Append(channel, $"event {name}{string.Concat(parameters?.Select(entry => $" {entry.Key}={entry.Value}") ?? [])}");
+        DeviceLog.Append(
+            channel, $"event {name}{string.Concat(parameters?.Select(entry => $" {entry.Key}={entry.Value}") ?? [])}");
 }

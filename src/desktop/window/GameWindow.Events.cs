@@ -20,7 +20,9 @@ public sealed unsafe partial class GameWindow
 
     public void WaitForEvent() => SDL_WaitEvent(null);
 
-    /// <summary>Restores and raises the window, as a phone brings forward the app that a link opens; safe from any thread.</summary>
+    /// <summary>
+    /// Restores and raises the window, as a phone brings forward the app that a link opens; safe from any thread.
+    /// </summary>
     public void BringForward()
     {
         var e = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_USER };

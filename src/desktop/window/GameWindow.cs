@@ -112,7 +112,8 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
     void IDesktopShell.StopTextInput() => SDL_StopTextInput(window);
 
     private static SDL_Window* Create(SDL_WindowFlags flags) => SDL_CreateWindow(Application.ProductName, ShortSide, LongSide,
-        flags | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+        flags | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+            | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
 
     private static void SetPaused(bool paused)
     {
@@ -132,7 +133,9 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
     private void Turn(ScreenOrientation orientation)
     {
         var display = SDL_GetDisplayForWindow(window);
-        var size = orientation == ScreenOrientation.Portrait ? new Vector2(ShortSide, LongSide) : new Vector2(LongSide, ShortSide);
+        var size = orientation == ScreenOrientation.Portrait
+            ? new Vector2(ShortSide, LongSide)
+            : new Vector2(LongSide, ShortSide);
         size *= MathF.Max(1, SDL_GetDisplayContentScale(display));
         SDL_Rect desktop;
         if (SDL_GetDisplayUsableBounds(display, &desktop))

@@ -13,7 +13,8 @@ internal static class WarmUpFrame
         var canvas = surface.Canvas;
         using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(0xFFFFF6E5) };
         canvas.DrawRoundRect(8, 8, 200, 120, 18, 18, paint);
-        paint.Shader = SKShader.CreateLinearGradient(new(0, 0), new(0, 120), [new SKColor(0xFFED803D), new SKColor(0xFFF6E2BD)], SKShaderTileMode.Clamp);
+        paint.Shader = SKShader.CreateLinearGradient(
+            new(0, 0), new(0, 120), [new SKColor(0xFFED803D), new SKColor(0xFFF6E2BD)], SKShaderTileMode.Clamp);
         canvas.DrawCircle(100, 200, 60, paint);
         paint.Shader = null;
 

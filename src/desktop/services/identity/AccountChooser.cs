@@ -26,7 +26,8 @@ internal static class AccountChooser
             Box(color, Shape.Round).Size(76, 76).With(Icon(Glyph.Person, 46).Tint(Color.White).At(TextAnchor.MiddleCenter)),
             Column(Gap.None,
                 Literal(Theme.Heading, account.Name).Left().Wide(),
-                Literal(Theme.Hint, $"{account.Name.ToLowerInvariant()}@{account.ProviderId.Replace(".com", ".test")}").Left().Wide()).Wide(),
+                Literal(Theme.Hint, $"{account.Name.ToLowerInvariant()}@{account.ProviderId.Replace(".com", ".test")}")
+                    .Left().Wide()).Wide(),
             Icon(Glyph.Forward, 30).Tint(Theme.Muted)).On(Theme.Card).Wide())
             .Set(button => button.OnClick.AddListener(() => choose(account)));
 }

@@ -55,7 +55,8 @@ internal sealed class LocalIdentityService : IIdentityService, IIdentityUser
         var account = Find(credential);
         if (account.UserId != UserId && (account.UserId is not null || ProviderIds.Contains(account.ProviderId)))
         {
-            throw new InvalidOperationException("That account belongs to another user, or this user has one of its kind already.");
+            throw new InvalidOperationException(
+                "That account belongs to another user, or this user has one of its kind already.");
         }
 
         return Adopt(account);

@@ -11,7 +11,9 @@ internal sealed record TestAccount(string ProviderId, string Name, string Secret
     public string? UserId { get; set; }
 }
 
-/// <summary>The stand-in Google and Apple accounts. They lie beside the game's data, so that they outlive its being wiped.</summary>
+/// <summary>
+/// The stand-in Google and Apple accounts. They lie beside the game's data, so that they outlive its being wiped.
+/// </summary>
 internal sealed class TestAccounts
 {
     private static readonly string[] Names = ["Alex", "Kim", "Sam"];

@@ -4,7 +4,9 @@ using Tamsel.Billing;
 
 namespace Desktop;
 
-/// <summary>An app store that moves no money. It keeps purchases until confirmed; a deferred one is paid by the next start.</summary>
+/// <summary>
+/// An app store that moves no money. It keeps purchases until confirmed; a deferred one is paid by the next start.
+/// </summary>
 internal sealed class LocalAppStore : IAppStore, IStoreController
 {
     private const string OrdersKey = "AppStoreOrders";
