@@ -6,14 +6,18 @@ namespace App.Proto;
 /// </summary>
 public static class StandIns
 {
-    /// <summary>Takes a <see cref="ReceiptRequest"/>, answers a <see cref="ReceiptAnswer"/>; missing while the store is off.</summary>
+    /// <summary>
+    /// Takes a <see cref="ReceiptRequest"/>, answers a <see cref="ReceiptAnswer"/>; missing while the store is off.
+    /// </summary>
     public const string ReceiptsPath = "stand-ins/store/receipts";
 
     /// <summary>Takes an <see cref="IdentityTokenRequest"/>, answers an <see cref="IdentityTokenAnswer"/>.</summary>
     public const string IdentityTokensPath = "stand-ins/sign-in/tokens";
 }
 
-/// <summary>A payment the player made, to be written out as a receipt: asked again, the same order gets the same transaction.</summary>
+/// <summary>
+/// A payment the player made, to be written out as a receipt: asked again, the same order gets the same transaction.
+/// </summary>
 /// <param name="Order">The device's own id of the payment.</param>
 /// <param name="Price">As a plain number in the currency, like "0.99".</param>
 /// <param name="Buyer">The account id that the game attached to the purchase.</param>
