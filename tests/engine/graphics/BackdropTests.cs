@@ -32,7 +32,9 @@ public sealed class BackdropTests
 
         void Move(int frame)
         {
-            walker.Transform.Position = frame < 14 ? new Vector3(-1 + frame * 0.137f, -0.5f, 0) : new Vector3(-1.5f + frame * 0.01f, 1, 0);
+            walker.Transform.Position = frame < 14
+                ? new Vector3(-1 + frame * 0.137f, -0.5f, 0)
+                : new Vector3(-1.5f + frame * 0.01f, 1, 0);
             box.Transform.Position = new Vector3(frame < 6 ? 0.3f : -1.9f, frame < 6 ? 0.1f : 1.6f, 0);
         }
 

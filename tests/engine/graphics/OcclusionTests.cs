@@ -25,7 +25,8 @@ public sealed class OcclusionTests
             canvas.DrawRect(SKRect.Create(120, 90, 70, 60), new SKPaint { BlendMode = SKBlendMode.Clear });
         });
         Layer(60, 380, 2, Color.White, canvas => canvas.DrawColor(SKColors.Blue)).Transform.Position = new Vector3(1.3f, 0.2f, 0);
-        Layer(20, 20, -1, Color.White, canvas => canvas.DrawColor(SKColors.Yellow)).Transform.Position = new Vector3(-0.1f, 0.1f, 0);
+        Layer(20, 20, -1, Color.White, canvas => canvas.DrawColor(SKColors.Yellow)).Transform.Position =
+            new Vector3(-0.1f, 0.1f, 0);
 
         Color[] Picture()
         {

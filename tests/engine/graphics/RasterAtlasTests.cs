@@ -43,19 +43,23 @@ public sealed class RasterAtlasTests
     public void PagesHoldManyRastersApartAndGiveWayWhenFull()
     {
         using var host = new HeadlessHost();
-        var slots = Enumerable.Range(0, 200).Select(i => RasterCache.Get(Art(20 + i % 37, 10 + i % 23, SKColors.Red), Vector2.One, default, shared: true))
+        var slots = Enumerable.Range(0, 200)
+            .Select(i => RasterCache.Get(Art(20 + i % 37, 10 + i % 23, SKColors.Red), Vector2.One, default, shared: true))
             .ToList();
         Assert.All(slots, entry => Assert.NotNull(entry.Slot));
         var areas = slots.Select(entry => (entry.Image, Area: SKRect.Inflate(entry.Source, 2, 2))).ToList();
         for (var i = 0; i < areas.Count; i++)
         {
             for (var j = i + 1; j < areas.Count; j++)
-                Assert.False(areas[i].Image == areas[j].Image && areas[i].Area.IntersectsWith(areas[j].Area), $"{i} overlaps {j}");
+                Assert.False(
+                    areas[i].Image == areas[j].Image && areas[i].Area.IntersectsWith(areas[j].Area), $"{i} overlaps {j}");
         }
 
         // Too big for a page, or more than the pages hold: an image of its own.
         Assert.Null(RasterCache.Get(Art(300, 20, SKColors.Red), Vector2.One, default, shared: true).Slot);
-        var large = Enumerable.Range(0, 140).Select(_ => RasterCache.Get(Art(250, 250, SKColors.Red), Vector2.One, default, shared: true)).ToList();
+        var large = Enumerable.Range(0, 140)
+            .Select(_ => RasterCache.Get(Art(250, 250, SKColors.Red), Vector2.One, default, shared: true))
+            .ToList();
         Assert.Contains(large, entry => entry.Slot == null);
         Assert.Contains(large, entry => entry.Slot != null);
     }

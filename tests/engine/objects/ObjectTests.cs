@@ -55,7 +55,8 @@ public sealed class ObjectTests : IDisposable
     public void ReparentingKeepsTheWorldPlacementExactly(float angle, float scaleX, float scaleY)
     {
         var parent = new GameObject().Transform;
-        (parent.LocalAngle, parent.LocalScale, parent.LocalPosition) = (angle, new Vector3(scaleX, scaleY, 1), new Vector3(3, -4, 0));
+        (parent.LocalAngle, parent.LocalScale, parent.LocalPosition) =
+            (angle, new Vector3(scaleX, scaleY, 1), new Vector3(3, -4, 0));
         var child = new GameObject().Transform;
         (child.LocalAngle, child.LocalScale, child.LocalPosition) = (20, new Vector3(-1.5f, 1, 1), new Vector3(1, 2, 0));
         var corner = new Vector3(2, 5, 0);

@@ -26,7 +26,8 @@ public sealed class BuildersTests
             .ToList();
 
         Assert.Equal(scanned.Order(), found.Order());
-        Assert.Contains(found, built => built.StartsWith("TemplateAttribute Test/Builders/Generic in ", StringComparison.Ordinal));
+        Assert.Contains(
+            found, built => built.StartsWith("TemplateAttribute Test/Builders/Generic in ", StringComparison.Ordinal));
         Assert.Equal(2, found.Count(built => built.EndsWith(nameof(Twice), StringComparison.Ordinal)));
     }
 

@@ -22,7 +22,8 @@ public sealed class ArtCompilerTests : IDisposable
             anim Nod 2
               use blink ; HEAD rot 0 90 0
             """);
-        var body = new Skeleton(art.Skeleton($"""<svg data-rig="figure"><g id="BODY">{Square}</g><g id="BELT">{Square}</g></svg>""").Data);
+        var body = new Skeleton(
+            art.Skeleton($"""<svg data-rig="figure"><g id="BODY">{Square}</g><g id="BELT">{Square}</g></svg>""").Data);
         body.Pose("Nod", 1);
         Assert.Equal(["BODY", "BELT", "EYE#2"], body.Slots.Where(slot => slot.Attachment != null).Select(slot => slot.Name));
 

@@ -93,7 +93,9 @@ public sealed class InputFieldTests : IDisposable
             }
         }
 
-        Assert.Equal((Unescape(text), selectionStart, selectionLength), (input.Text, input.Keyboard!.Selection.Start, input.Keyboard.Selection.Length));
+        Assert.Equal(
+            (Unescape(text), selectionStart, selectionLength),
+            (input.Text, input.Keyboard!.Selection.Start, input.Keyboard.Selection.Length));
     }
 
     [Fact]

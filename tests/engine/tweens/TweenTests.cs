@@ -18,7 +18,8 @@ public sealed class TweenTests : IDisposable
     [InlineData(Ease.OutBack, 0.5f, 1.088f)]
     [InlineData(Ease.OutElastic, 0.15f, 1.354f)]
     [InlineData(Ease.OutBounce, 0.5f, 0.766f)]
-    public void EasesFollowTheStandardCurves(Ease ease, float t, float expected) => Assert.Equal(expected, ease.Evaluate(t), 0.001f);
+    public void EasesFollowTheStandardCurves(Ease ease, float t, float expected) =>
+        Assert.Equal(expected, ease.Evaluate(t), 0.001f);
 
     [Fact]
     public void DelayAndYoyoLoopsEndWhereTheyBegan()
@@ -70,7 +71,8 @@ public sealed class TweenTests : IDisposable
         using var cancellation = new CancellationTokenSource();
         var owner = new GameObject();
         Tween killed = Slide(1, 5);
-        Task[] waits = [killed.WaitAsync(), Slide(1, 5).WaitAsync(cancellation.Token), owner.Transform.TweenScale(2, 5).WaitAsync()];
+        Task[] waits =
+            [killed.WaitAsync(), Slide(1, 5).WaitAsync(cancellation.Token), owner.Transform.TweenScale(2, 5).WaitAsync()];
 
         killed.Kill();
         cancellation.Cancel();
@@ -123,7 +125,8 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(Vector3.One, node.LocalScale);
     }
 
-    private ValueTween<float> Slide(float end, float duration) => Tweens.To(() => value, v => value = v, end, duration).SetEase(Ease.Linear);
+    private ValueTween<float> Slide(float end, float duration) =>
+        Tweens.To(() => value, v => value = v, end, duration).SetEase(Ease.Linear);
 
     private Action Note(string call) => () => calls.Add(call);
 }

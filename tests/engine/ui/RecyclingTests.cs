@@ -22,7 +22,8 @@ public class RecyclingTests : CanvasFixture
         for (var step = 0; step < 200; step++)
         {
             list.MovePanelByOffset(-33);
-            Assert.All(list.ItemList.Skip(1), item => Assert.Equal(Edge(item.ItemIndex - 1, false), Edge(item.ItemIndex, true), 0.1f));
+            Assert.All(
+                list.ItemList.Skip(1), item => Assert.Equal(Edge(item.ItemIndex - 1, false), Edge(item.ItemIndex, true), 0.1f));
         }
 
         Host.StepSeconds(2);
@@ -127,7 +128,8 @@ public class RecyclingTests : CanvasFixture
         handle.Transform.SetParent(bar.Transform, worldPositionStays: false);
         (handle.RectTransform.AnchorMin, handle.RectTransform.AnchorMax) = (Vector2.Zero, Vector2.One);
         bar.RectTransform.SizeDelta = new Vector2(20);
-        (bar.HandleRect, list.Padding, list.ScrollBar, list.SupportScrollBar) = (handle.RectTransform, new RectOffset(40, 0), bar, true);
+        (bar.HandleRect, list.Padding, list.ScrollBar, list.SupportScrollBar) =
+            (handle.RectTransform, new RectOffset(40, 0), bar, true);
         Host.Step(2);
         Assert.False(bar.GameObject.ActiveSelf);
 
