@@ -52,10 +52,14 @@ public sealed class AssetKitTests : IDisposable
     public void ABundleIsSavedOnlyFromAResponseThatDeclaresItsLength(bool declared, bool saved)
     {
         var path = Path.Combine(Directory.CreateTempSubdirectory("brumbit-save").FullName, "b", "x.bundle");
-        using var response = new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StreamContent(new Unseekable([1, 2, 3])) };
+        using var response = new HttpResponseMessage(System.Net.HttpStatusCode.OK)
+        {
+            Content = new StreamContent(new Unseekable([1, 2, 3]))
+        };
         response.Content.Headers.ContentLength = declared ? 3 : null;
 
-        Assert.Equal(System.Net.HttpStatusCode.OK, host.Run(() => response.SaveAsync(path, progress: null, CancellationToken.None)));
+        Assert.Equal(
+            System.Net.HttpStatusCode.OK, host.Run(() => response.SaveAsync(path, progress: null, CancellationToken.None)));
         Assert.Equal(saved, File.Exists(path));
     }
 

@@ -68,7 +68,8 @@ public sealed class StorageTests
         Assert.Throws<InvalidCastException>(() => serializer.Deserialize<object>(bytes));
         Assert.Throws<InvalidCastException>(() => serializer.Deserialize<long>(serializer.Serialize(1)));
         Assert.StartsWith(
-            "Failed to deserialize.", Assert.Throws<SerializationException>(() => serializer.Deserialize<Profile>(bytes[..^3])).Message);
+            "Failed to deserialize.",
+            Assert.Throws<SerializationException>(() => serializer.Deserialize<Profile>(bytes[..^3])).Message);
     }
 
     [Fact]

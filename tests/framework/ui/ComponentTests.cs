@@ -42,7 +42,8 @@ public sealed class ComponentTests : IDisposable
     public void AShapesFillAndGradientFollowThePaletteAndItsThemeWhileEnabled()
     {
         var shape = Add<FigmaImage>(root, 100, 100);
-        var (fill, gradient) = (shape.GameObject.AddComponent<FillColorSetter>(), shape.GameObject.AddComponent<GradientColorSetter>());
+        var (fill, gradient) =
+            (shape.GameObject.AddComponent<FillColorSetter>(), shape.GameObject.AddComponent<GradientColorSetter>());
         var (sunset, night) = (new Gradient(Color.Red, Color.Yellow), new Gradient(Color.Blue, Color.Black));
         Palettes.Colors.Set("accent", Color.Red);
         Palettes.Colors.Set("accent", Color.Blue, theme: "Night");

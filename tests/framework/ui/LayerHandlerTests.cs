@@ -33,7 +33,8 @@ public sealed class LayerHandlerTests : IDisposable, ICurtainButtonDecorator<But
         Assert.Equal("B curtain C", Siblings(Level.Front));
         var curtain = handler.GetContentTransform(Level.Front)!.Find("curtain")!;
         Assert.Equal(Color.Black, curtain.GetComponent<Image>()!.Color);
-        Assert.Equal(new Rect(Vector2.Zero, Screen.Size).ToString(), RectTransformUtility.ScreenRect((RectTransform)curtain).ToString());
+        Assert.Equal(
+            new Rect(Vector2.Zero, Screen.Size).ToString(), RectTransformUtility.ScreenRect((RectTransform)curtain).ToString());
 
         curtain.GetComponent<Button>()!.OnClick.Invoke();
         host.Step();
@@ -187,9 +188,11 @@ public sealed class LayerHandlerTests : IDisposable, ICurtainButtonDecorator<But
         Assert.Equal(expected.ToString(), RectTransformUtility.ScreenRect(banner).ToString());
     }
 
-    private string Siblings(Level level) => string.Join(' ', handler.GetContentTransform(level)!.Children.Select(child => child.Name));
+    private string Siblings(Level level) =>
+        string.Join(' ', handler.GetContentTransform(level)!.Children.Select(child => child.Name));
 
-    private TestScreen Open(Level level, Page page, bool dialog = false, double opening = 0, double closing = 0, bool part = false)
+    private TestScreen Open(
+        Level level, Page page, bool dialog = false, double opening = 0, double closing = 0, bool part = false)
     {
         var template = Templates.Define(
             () => GameObject.CreateUI().AddComponent<TestScreen>().Set(dialog, opening, closing, dialog || part));

@@ -93,7 +93,8 @@ public sealed class NativeTextTests : IDisposable
     public void TextIsTrimmedToItsLimits(int limit, string given, string kept)
     {
         NativeInputField input = Field();
-        (input.lineType, input.lineLimit, input.characterLimit, input.text) = (NativeInputField.LineType.MultiLineNewline, 3, limit, given);
+        (input.lineType, input.lineLimit, input.characterLimit, input.text) =
+            (NativeInputField.LineType.MultiLineNewline, 3, limit, given);
         Assert.Equal(kept, input.text);
     }
 
@@ -204,7 +205,8 @@ public sealed class NativeTextTests : IDisposable
         Assert.Equal(("aXbc", 2), (input.text, input.caretPosition));
     }
 
-    private static Texture TextureOf(NativeText label) => Assert.IsType<Texture2D>(label.GetComponentInChildren<RawImage>()?.Texture);
+    private static Texture TextureOf(NativeText label) =>
+        Assert.IsType<Texture2D>(label.GetComponentInChildren<RawImage>()?.Texture);
 
     private NativeText Label(RenderType type, string text)
     {
