@@ -24,8 +24,8 @@ public static class CacheDatabase
                 throw;
             }
         }
-        catch (Exception e) when (e is LiteException or IOException or InvalidDataException or InvalidCastException or IndexOutOfRangeException
-            or ArgumentException or OverflowException)
+        catch (Exception e) when (e is LiteException or IOException or InvalidDataException or InvalidCastException
+            or IndexOutOfRangeException or ArgumentException or OverflowException)
         {
             Log.Warning($"[Cache] {Path.GetFileName(connection.Filename)} cannot be read and starts anew: {e.Message}");
             CacheFiles.Delete(connection.Filename);

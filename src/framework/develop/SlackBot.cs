@@ -8,9 +8,11 @@ public sealed class SlackBot(string url, string username, string icon)
 {
     private const string ErrorColor = "#D00000";
 
-    public void Post(string error, string stackTrace, string customInfo) => Post($"{customInfo}\n{error}", [(stackTrace, ErrorColor)]);
+    public void Post(string error, string stackTrace, string customInfo) =>
+        Post($"{customInfo}\n{error}", [(stackTrace, ErrorColor)]);
 
-    public void Post(string? body, IEnumerable<(string Text, string Color)> attachmentsArgs) => PostAsync(body, attachmentsArgs).Forget();
+    public void Post(string? body, IEnumerable<(string Text, string Color)> attachmentsArgs) =>
+        PostAsync(body, attachmentsArgs).Forget();
 
     private async Task PostAsync(string? body, IEnumerable<(string Text, string Color)> attachmentsArgs)
     {
@@ -20,9 +22,11 @@ public sealed class SlackBot(string url, string username, string icon)
         }
 
         var text = $"{Application.OperatingSystem} | {Application.DeviceModel}\n{body}";
-        var data = new PostData(username, icon, text, [.. attachmentsArgs.Select(pair => new Attachments(pair.Text, pair.Color))]);
+        var data = new PostData(
+            username, icon, text, [.. attachmentsArgs.Select(pair => new Attachments(pair.Text, pair.Color))]);
         using var client = new HttpClient();
-        using var content = new StringContent(JsonSerializer.Serialize(data), new MediaTypeHeaderValue("application/json", "UTF-8"));
+        using var content = new StringContent(
+            JsonSerializer.Serialize(data), new MediaTypeHeaderValue("application/json", "UTF-8"));
         using var response = await client.PostAsync(url, content);
         response.EnsureSuccessStatusCode();
         Log.Info("slack post done.");

@@ -6,7 +6,9 @@ using Tamsel.Zephyne.AssetManagement.Exceptions;
 
 namespace Tamsel.Zephyne.AssetManagement.Loaders;
 
-/// <summary>Loads images through a memory cache and a disk cache that is revalidated by entity tag. Textures are shared.</summary>
+/// <summary>
+/// Loads images through a memory cache and a disk cache that is revalidated by entity tag. Textures are shared.
+/// </summary>
 public sealed class TextureLoader : ITextureLoader
 {
     private const int MaxRetries = 3;
@@ -50,13 +52,15 @@ public sealed class TextureLoader : ITextureLoader
             : throw new ArgumentOutOfRangeException(nameof(maxConcurrent), "Max concurrent requests must be greater than zero.");
         this.diskCache = diskCache ?? throw new ArgumentNullException(nameof(diskCache));
         this.memoryCache = memoryCache ?? throw new ArgumentNullException(nameof(memoryCache));
-        this.memoryCacheKeyGenerator = memoryCacheKeyGenerator ?? throw new ArgumentNullException(nameof(memoryCacheKeyGenerator));
+        this.memoryCacheKeyGenerator =
+            memoryCacheKeyGenerator ?? throw new ArgumentNullException(nameof(memoryCacheKeyGenerator));
         CleanupExpiredDiskCacheInBackground();
     }
 
     public event Action<Exception>? OnNetworkUnreachableException;
 
-    public Task<Texture2D?> LoadAsync(string? url, CancellationToken cancellationToken) => LoadAsync(url, false, cancellationToken);
+    public Task<Texture2D?> LoadAsync(string? url, CancellationToken cancellationToken) =>
+        LoadAsync(url, false, cancellationToken);
 
     public async Task<Texture2D?> LoadAsync(string? url, bool prefetchOnly, CancellationToken cancellationToken)
     {
@@ -77,7 +81,8 @@ public sealed class TextureLoader : ITextureLoader
         {
             return FromMemory(key) ?? await FetchAsync(url, key, prefetchOnly, cancellationToken);
         }
-        catch (HttpRequestException e) when (e.InnerException is SocketException { SocketErrorCode: SocketError.NetworkUnreachable })
+        catch (HttpRequestException e)
+            when (e.InnerException is SocketException { SocketErrorCode: SocketError.NetworkUnreachable })
         {
             if (Time.RealtimeSinceStartup - networkUnreachableReceiveTime > 1)
             {

@@ -16,7 +16,8 @@ public sealed class DummyBillingValidator : IValidationProcessor
         return response;
     }
 
-    public async Task<IValidateCompleteResponse> ValidateComplete(StoreProduct product, IValidationDataParam param) => await AcceptAsync();
+    public async Task<IValidateCompleteResponse> ValidateComplete(StoreProduct product, IValidationDataParam param) =>
+        await AcceptAsync();
 
     private static async Task<Accepted> AcceptAsync()
     {

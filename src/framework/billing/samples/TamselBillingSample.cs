@@ -11,7 +11,8 @@ public sealed class TamselBillingSample : Behaviour
 
     protected override void Start()
     {
-        var service = billing = new(Device.Get<IAppStore>(), new DummyBillingValidator(), new MemoryBillingPrefs(), new DeviceClock());
+        var service = billing =
+            new(Device.Get<IAppStore>(), new DummyBillingValidator(), new MemoryBillingPrefs(), new DeviceClock());
         service.Initialize();
         service.SetProducts([ProductId]).Forget();
         GetComponent<Button>()?.OnClick.AddListener(() => BuyAsync(service).Forget());
@@ -19,7 +20,8 @@ public sealed class TamselBillingSample : Behaviour
 
     protected override void OnDestroy() => billing?.Dispose();
 
-    private static async Task BuyAsync(BillingService service) => Log.Info($"result: {(await service.Purchase(ProductId)).State}");
+    private static async Task BuyAsync(BillingService service) =>
+        Log.Info($"result: {(await service.Purchase(ProductId)).State}");
 
     private sealed class DeviceClock : ITime
     {

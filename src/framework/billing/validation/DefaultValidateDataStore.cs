@@ -37,7 +37,8 @@ public sealed class DefaultValidateDataStore(ITime clock, IBillingUserPrefs pref
 
     /// <summary>The history without its receipts, which never reach the log.</summary>
     private string Loggable =>
-        JsonSerializer.Serialize(new ValidateParamList { List = [.. Entries.Select(entry => entry with { Receipt = "" })] }, Json);
+        JsonSerializer.Serialize(
+            new ValidateParamList { List = [.. Entries.Select(entry => entry with { Receipt = "" })] }, Json);
 
     public void Load()
     {
@@ -123,7 +124,8 @@ public sealed class DefaultValidateDataStore(ITime clock, IBillingUserPrefs pref
         }
     }
 
-    private bool IsOf(DefaultValidationDataParam entry, string productId) => entry.UserId == userId && entry.ProductId == productId;
+    private bool IsOf(DefaultValidationDataParam entry, string productId) =>
+        entry.UserId == userId && entry.ProductId == productId;
 
     private void DeleteTooManyHistories()
     {

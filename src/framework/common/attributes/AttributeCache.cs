@@ -2,7 +2,9 @@ using System.Reflection;
 
 namespace Tamsel;
 
-/// <summary>The values attached to an enumeration's constants by <see cref="IAttributeValue{T}"/> attributes, read once.</summary>
+/// <summary>
+/// The values attached to an enumeration's constants by <see cref="IAttributeValue{T}"/> attributes, read once.
+/// </summary>
 public sealed class AttributeCache<TKey, TValue> where TKey : struct, Enum
 {
     private readonly OrderedDictionary<TKey, TValue> cache = [];

@@ -1,6 +1,8 @@
 namespace Tamsel;
 
-/// <summary>Holds the framework's logger, which writes to the engine's log until <see cref="Initialize"/> says otherwise.</summary>
+/// <summary>
+/// Holds the framework's logger, which writes to the engine's log until <see cref="Initialize"/> says otherwise.
+/// </summary>
 public static class TMSDebug
 {
     public const string ErrorTag = "<color=#ff0000>[err]</color>";

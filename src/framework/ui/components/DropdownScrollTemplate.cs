@@ -12,7 +12,8 @@ public sealed class DropdownScrollTemplate : Behaviour
         if (GetComponentInParent<Dropdown>() is { } dropdown && scrollRect.Content.Find("Item") is RectTransform item)
         {
             var travel = scrollRect.Content.Rect.Height - scrollRect.Viewport.Rect.Height;
-            scrollRect.VerticalNormalizedPosition = travel > 0 ? 1 - Math.Clamp(item.Rect.Height * dropdown.Value / travel, 0, 1) : 1;
+            scrollRect.VerticalNormalizedPosition =
+                travel > 0 ? 1 - Math.Clamp(item.Rect.Height * dropdown.Value / travel, 0, 1) : 1;
         }
     }
 }

@@ -62,7 +62,8 @@ public partial class FigmaImage
     {
         var radii = Vector4.Min(CornerRadius, new Vector4(MathF.Min(bounds.Width, bounds.Height) / 2));
         using var rounded = new SKRoundRect();
-        rounded.SetRectRadii(bounds, [new(radii.X, radii.X), new(radii.Y, radii.Y), new(radii.Z, radii.Z), new(radii.W, radii.W)]);
+        rounded.SetRectRadii(
+            bounds, [new(radii.X, radii.X), new(radii.Y, radii.Y), new(radii.Z, radii.Z), new(radii.W, radii.W)]);
         using var path = new SKPathBuilder();
         path.AddRoundRect(rounded);
         return path.Detach();

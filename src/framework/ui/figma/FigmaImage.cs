@@ -37,7 +37,8 @@ public partial class FigmaImage : Image
     public Gradient FillGradient { get; set => Restyle(ref field, value); } = new();
 
     /// <summary>The gradient's start or centre, its end, and a radial one's second axis, as fractions of the rectangle.</summary>
-    public Vector2[] GradientHandlePositions { get; set => Restyle(ref field, value); } = [Vector2.Zero, Vector2.UnitX, Vector2.UnitX];
+    public Vector2[] GradientHandlePositions { get; set => Restyle(ref field, value); } =
+        [Vector2.Zero, Vector2.UnitX, Vector2.UnitX];
 
     /// <summary>The texture coordinates, from the sprite's lower left, that a rectangle of that size spans.</summary>
     internal Rect GetUvRect(Vector2 size, Vector2 spriteSize)

@@ -80,7 +80,8 @@ public abstract partial class LayoutGroup : Behaviour
         }
 
         var last = localPositionCache[count - 1];
-        var cycleLength = MathF.Abs(AlongScroll(last.Position - localPositionCache[0].Position)) + AlongScroll(last.Size) + spacing;
+        var cycleLength =
+            MathF.Abs(AlongScroll(last.Position - localPositionCache[0].Position)) + AlongScroll(last.Size) + spacing;
         return new Rect(rect.Position + Direction * cycleLength * cycles, rect.Size);
     }
 

@@ -1,6 +1,8 @@
 namespace Tamsel.UI.Layouts;
 
-/// <summary>Elements in lines that wrap, centred across the viewport: rows in a vertical grid, columns in a horizontal one.</summary>
+/// <summary>
+/// Elements in lines that wrap, centred across the viewport: rows in a vertical grid, columns in a horizontal one.
+/// </summary>
 public sealed class LayoutGroupGrid : LayoutGroup
 {
     /// <summary>The gap between lines.</summary>

@@ -3,7 +3,9 @@ using Tamsel.Tween;
 
 namespace Tamsel.UI.Layouts;
 
-/// <summary>Beside a scroll view whose content is a <see cref="Layouts.LayoutGroup"/>: snapping, and a notice near the ends.</summary>
+/// <summary>
+/// Beside a scroll view whose content is a <see cref="Layouts.LayoutGroup"/>: snapping, and a notice near the ends.
+/// </summary>
 [RequireComponent(typeof(ScrollRect))]
 public class LayoutGroupScrollRect : Behaviour, IBeginDragHandler, IEndDragHandler
 {
@@ -49,13 +51,16 @@ public class LayoutGroupScrollRect : Behaviour, IBeginDragHandler, IEndDragHandl
         SnapAsync(LayoutGroup.GetLocalPosition(index), duration).Forget();
     }
 
-    public void UnrestrictedScroll(bool enable) => ScrollRect.MovementType = enable ? MovementType.Unrestricted : MovementType.Elastic;
+    public void UnrestrictedScroll(bool enable) =>
+        ScrollRect.MovementType = enable ? MovementType.Unrestricted : MovementType.Elastic;
 
     public IDisposable UnrestrictedScrollScope()
     {
         var previous = ScrollRect.MovementType;
         UnrestrictedScroll(true);
-        return previous == MovementType.Unrestricted ? Disposable.Empty : Disposable.Create(() => ScrollRect.MovementType = previous);
+        return previous == MovementType.Unrestricted
+            ? Disposable.Empty
+            : Disposable.Create(() => ScrollRect.MovementType = previous);
     }
 
     public void PauseScroll(bool pause) => ScrollRect.Enabled = !pause;

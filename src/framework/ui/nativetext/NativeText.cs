@@ -166,8 +166,8 @@ public sealed partial class NativeText : Text
         }
         else
         {
-            size =
-                new Vector2(WordWrap ? LimitOrUnbounded(size.X) : Unbounded, TruncatesHeight ? LimitOrUnbounded(size.Y) : Unbounded);
+            size = new Vector2(
+                WordWrap ? LimitOrUnbounded(size.X) : Unbounded, TruncatesHeight ? LimitOrUnbounded(size.Y) : Unbounded);
         }
         return size with { X = MathF.Min(size.X, LimitOrUnbounded(maximumWidth)) };
     }

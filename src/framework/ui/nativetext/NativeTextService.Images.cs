@@ -29,7 +29,8 @@ public static partial class NativeTextService
         if (!(size.X > 0 && size.Y > 0))
             return null;
 
-        return Bridge.TryCreateImage(text.GetTextJson(unscale: false), size, text.renderType, text.jpegQuality, out Texture2D? texture)
+        return Bridge.TryCreateImage(
+                text.GetTextJson(unscale: false), size, text.renderType, text.jpegQuality, out Texture2D? texture)
             ? AddCache(text.renderType, text.Hash, texture)
             : null;
     }

@@ -135,7 +135,8 @@ public static partial class NativeTextService
         target.GetWorldCorners(Corners);
         Vector2 topLeft = RectTransformUtility.WorldToScreenPoint(canvasCamera, Corners[1]);
         Vector2 bottomRight = RectTransformUtility.WorldToScreenPoint(canvasCamera, Corners[3]);
-        return Bridge.CreateNativeRect(topLeft.X, Screen.Height - topLeft.Y, bottomRight.X - topLeft.X, topLeft.Y - bottomRight.Y);
+        return Bridge.CreateNativeRect(
+            topLeft.X, Screen.Height - topLeft.Y, bottomRight.X - topLeft.X, topLeft.Y - bottomRight.Y);
     }
 
     private static OrderedDictionary<int, NativeTextRect> LayoutsLike(NativeTextRect layout) =>

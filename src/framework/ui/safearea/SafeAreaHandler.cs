@@ -21,7 +21,9 @@ public sealed class SafeAreaHandler
 
     public SafeAreaSize SafeAreaSize { get; }
 
-    /// <summary>Clamps the target's anchors into the safe area, unless the platform reported an empty one at the origin.</summary>
+    /// <summary>
+    /// Clamps the target's anchors into the safe area, unless the platform reported an empty one at the origin.
+    /// </summary>
     public void Reduction(RectTransform target)
     {
         if (anchorMin.LengthSquared() >= 1e-10f || anchorMax.LengthSquared() >= 1e-10f)

@@ -40,7 +40,8 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton> : IDisposa
     public void AddScreenSpaceOverlayLayer(TLayerKey layerType, int sortingOrder, bool safeArea) =>
         AddLayer(layerType, RenderMode.ScreenSpaceOverlay, sortingOrder, safeArea, null, 0);
 
-    public void AddScreenSpaceCameraLayer(TLayerKey layerType, Camera uiCamera, int sortingOrder, int placeDistance, bool safeArea) =>
+    public void AddScreenSpaceCameraLayer(
+        TLayerKey layerType, Camera uiCamera, int sortingOrder, int placeDistance, bool safeArea) =>
         AddLayer(layerType, RenderMode.ScreenSpaceCamera, sortingOrder, safeArea, uiCamera, placeDistance);
 
     /// <summary>
@@ -141,7 +142,8 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton> : IDisposa
         }
     }
 
-    private void AddLayer(TLayerKey key, RenderMode renderMode, int sortingOrder, bool safeArea, Camera? camera, int planeDistance)
+    private void AddLayer(
+        TLayerKey key, RenderMode renderMode, int sortingOrder, bool safeArea, Camera? camera, int planeDistance)
     {
         if (safeArea)
         {
@@ -159,7 +161,8 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton> : IDisposa
             throw new ArgumentException($"[LayerHandler] same sorting order already exists. order => {sortingOrder}");
         }
 
-        var layer = new Layer<TLayerKey, TSubKey>(defaultParent, key, sortingOrder, DefaultResolution, renderMode, camera, planeDistance);
+        var layer = new Layer<TLayerKey, TSubKey>(
+            defaultParent, key, sortingOrder, DefaultResolution, renderMode, camera, planeDistance);
         if (safeArea)
         {
             safeAreaHandler.Reduction(layer.ContentRoot);
@@ -170,7 +173,8 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton> : IDisposa
     }
 
     private Layer<TLayerKey, TSubKey> GetLayer(TLayerKey layerType) =>
-        layers.GetValueOrDefault(layerType) ?? throw new KeyNotFoundException($"[LayerHandler] not found {layerType} layer canvas.");
+        layers.GetValueOrDefault(layerType)
+            ?? throw new KeyNotFoundException($"[LayerHandler] not found {layerType} layer canvas.");
 
     private async Task OpenAsync(AbstractSubLayer<TLayerKey, TSubKey> subLayer)
     {

@@ -3,7 +3,8 @@ using LiteDB;
 
 namespace Tamsel.AssetManagement;
 
-public sealed class LiteDatabaseHandler<T>(Func<ILiteDatabase> connect, string collectionName) : IDataRepository<T> where T : class
+public sealed class LiteDatabaseHandler<T>(Func<ILiteDatabase> connect, string collectionName) : IDataRepository<T>
+    where T : class
 {
     public LiteDatabaseHandler(ILiteDatabase db, string collectionName)
         : this(() => db, collectionName)

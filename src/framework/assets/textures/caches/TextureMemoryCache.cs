@@ -1,12 +1,13 @@
 namespace Tamsel.Zephyne.AssetManagement.Caches;
 
 /// <summary>
-/// The textures used last, by key, within a count and a number of bytes (as they were when added). A texture that is let go is only forgotten: whatever
-/// still shows it keeps it.
+/// The textures used last, by key, within a count and a number of bytes (as they were when added).
+/// A texture that is let go is only forgotten: whatever still shows it keeps it.
 /// </summary>
 public sealed class TextureMemoryCache(int capacity, long mostBytes)
 {
-    private readonly Dictionary<string, LinkedListNode<(string Key, Texture2D Texture, long Size)>> entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LinkedListNode<(string Key, Texture2D Texture, long Size)>> entries =
+        new(StringComparer.Ordinal);
     private readonly LinkedList<(string Key, Texture2D Texture, long Size)> order = [];
     private readonly Lock gate = new();
     private long bytes;

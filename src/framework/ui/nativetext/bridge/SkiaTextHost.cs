@@ -6,7 +6,9 @@ using TextRecord = Tamsel.UI.NativeText.AndroidTextParam;
 
 namespace Tamsel.UI;
 
-/// <summary>The desktop's native side: it knows only the records it is sent, and draws its views over the finished frame.</summary>
+/// <summary>
+/// The desktop's native side: it knows only the records it is sent, and draws its views over the finished frame.
+/// </summary>
 internal sealed class SkiaTextHost : INativeTextHost
 {
     private static readonly SKPaint Paint = new() { IsAntialias = true };
@@ -58,7 +60,8 @@ internal sealed class SkiaTextHost : INativeTextHost
         Vector2 size = Measure(content, width);
         if (content.truncate_height)
             size.Y = MathF.Min(size.Y, MathF.Ceiling(height));
-        using SKSurface? surface = size.X >= 1 && size.Y >= 1 ? SKSurface.Create(new SKImageInfo((int)size.X, (int)size.Y)) : null;
+        using SKSurface? surface =
+            size.X >= 1 && size.Y >= 1 ? SKSurface.Create(new SKImageInfo((int)size.X, (int)size.Y)) : null;
         if (surface is null)
             return null;
 

@@ -103,7 +103,8 @@ public partial class NativeInputField : IPointerClickHandler, IDragHandler
             case Key.Enter:
                 Append('\n');
                 break;
-            case Key.Backspace or Key.Delete when !readOnly && (length > 0 || Step(stroke.Key == Key.Delete ? 1 : -1, false) != caret):
+            case Key.Backspace or Key.Delete
+                when !readOnly && (length > 0 || Step(stroke.Key == Key.Delete ? 1 : -1, false) != caret):
                 Remember();
                 if (length == 0)
                     caret = Step(stroke.Key == Key.Delete ? 1 : -1, byWord: stroke.Control);
@@ -226,7 +227,9 @@ public partial class NativeInputField : IPointerClickHandler, IDragHandler
 
     private int Step(int direction, bool byWord) => TextSteps.Step(m_Text, caret, direction, byWord);
 
-    /// <summary>The same column of the line above or below, counting lines by their line feeds; the native side wraps unseen.</summary>
+    /// <summary>
+    /// The same column of the line above or below, counting lines by their line feeds; the native side wraps unseen.
+    /// </summary>
     private int LineStep(int direction)
     {
         int lineStart = m_Text.LastIndexOf('\n', Math.Max(0, caret - 1)) + 1;
@@ -263,7 +266,8 @@ public partial class NativeInputField : IPointerClickHandler, IDragHandler
         int start = Math.Max(0, m_Text.Length - window.Length);
         float x = local.X - label.RectTransform.Rect.XMin;
         return start + StringInfo.ParseCombiningCharacters(window).Append(window.Length)
-            .MinBy(index => Math.Abs(NativeTextService.GetDisplaySize(label, window[..index], new Vector2(float.MaxValue)).X - x));
+            .MinBy(index =>
+                Math.Abs(NativeTextService.GetDisplaySize(label, window[..index], new Vector2(float.MaxValue)).X - x));
     }
 
     private (int Start, int Length) Selection => (Math.Min(anchor, caret), Math.Abs(anchor - caret));

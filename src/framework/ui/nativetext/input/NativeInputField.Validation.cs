@@ -39,8 +39,8 @@ public partial class NativeInputField
         if (char.IsLetter(ch))
             return pos == 0 || before is ' ' or '-' ? char.ToUpperInvariant(ch) : before == '\'' ? ch : char.ToLowerInvariant(ch);
 
-        bool fits =
-            IsJoiner(ch) && !IsJoiner(before) && !IsJoiner(text.ElementAtOrDefault(pos)) && (ch == '\'' ? !text.Contains(ch) : pos > 0);
+        bool fits = IsJoiner(ch) && !IsJoiner(before) && !IsJoiner(text.ElementAtOrDefault(pos))
+            && (ch == '\'' ? !text.Contains(ch) : pos > 0);
         return fits ? ch : Refused;
     }
 

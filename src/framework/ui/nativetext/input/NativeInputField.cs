@@ -102,8 +102,9 @@ public partial class NativeInputField : Selectable, ILayoutElement
         bool validates = onValidateInput is not null || m_CharacterValidation != CharacterValidation.None;
         if (validates)
             (caret, anchor) = (cleaned.Length, cleaned.Length);
-        m_Text =
-            validates ? cleaned.Take(TypingLimit > 0 ? TypingLimit : cleaned.Length).Aggregate("", AppendValidated) : TrimText(cleaned);
+        m_Text = validates
+            ? cleaned.Take(TypingLimit > 0 ? TypingLimit : cleaned.Length).Aggregate("", AppendValidated)
+            : TrimText(cleaned);
         touchScreenKeyboard?.Text = m_Text;
         if (m_Text.Length < caret)
             (caret, anchor) = (m_Text.Length, m_Text.Length);

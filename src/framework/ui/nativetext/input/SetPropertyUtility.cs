@@ -13,7 +13,8 @@ internal static class SetPropertyUtility
     public static bool SetColor(ref Color current, Color value)
     {
         (float r, float g, float b, float a) = current - value;
-        return Set(ref current, value, Vector4.GreaterThanOrEqualAny(Vector4.Abs(new Vector4(r, g, b, a)), new Vector4(ColorTolerance)));
+        return Set(
+            ref current, value, Vector4.GreaterThanOrEqualAny(Vector4.Abs(new Vector4(r, g, b, a)), new Vector4(ColorTolerance)));
     }
 
     private static bool Set<T>(ref T current, T value, bool differs)
