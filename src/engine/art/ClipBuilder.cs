@@ -79,7 +79,9 @@ internal sealed class ClipBuilder(IReadOnlyList<BoneData> bones, IReadOnlyList<S
         IEnumerable<T> all, Func<T, string> nameOf, RigSource.MotionLine line, string? required) =>
         SourceText.Split(line.Words[0], ',').SelectMany(pattern =>
         {
-            var found = all.Where(one => FileSystemName.MatchesSimpleExpression(pattern, nameOf(one), ignoreCase: false)).ToList();
+            var found = all
+                .Where(one => FileSystemName.MatchesSimpleExpression(pattern, nameOf(one), ignoreCase: false))
+                .ToList();
             return found.Count > 0 || required == null || pattern.Contains('*')
                 ? found
                 : throw new ArtException(line.Where, $"there is no {required} {pattern}");

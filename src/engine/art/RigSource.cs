@@ -13,7 +13,8 @@ internal sealed class RigSource
 
     public List<string> Files { get; } = [];
 
-    public OrderedDictionary<string, (string? Parent, Vector2? Pivot)> Bones { get; } = new() { [RootBone] = (null, Vector2.Zero) };
+    public OrderedDictionary<string, (string? Parent, Vector2? Pivot)> Bones { get; } =
+        new() { [RootBone] = (null, Vector2.Zero) };
 
     public OrderedDictionary<string, (string? Bone, bool IsOff)> Slots { get; } = [];
 
@@ -104,7 +105,9 @@ internal sealed class RigSource
     }
 
     private static float Duration(string text, string where) =>
-        SourceText.Number(text, where) is var seconds and >= 0 ? seconds : throw new ArtException(where, "a duration is negative");
+        SourceText.Number(text, where) is var seconds and >= 0
+            ? seconds
+            : throw new ArtException(where, "a duration is negative");
 
     private void SetUnit(string text, string where) =>
         Unit = SourceText.Number(text, where) is var pixels and > 0

@@ -5,7 +5,9 @@ using Svg.Skia;
 
 namespace Engine.Art;
 
-/// <summary>Records some shapes of a source as vector art, by way of a plain SVG document that holds only what they need.</summary>
+/// <summary>
+/// Records some shapes of a source as vector art, by way of a plain SVG document that holds only what they need.
+/// </summary>
 internal sealed partial class SvgRecorder
 {
     private const int ProbeSize = 384;

@@ -1,6 +1,8 @@
 namespace Engine.Audio;
 
-/// <summary>What the device thread knows of a source. Its position is only touched under <see cref="AudioDevice.Gate"/>.</summary>
+/// <summary>
+/// What the device thread knows of a source. Its position is only touched under <see cref="AudioDevice.Gate"/>.
+/// </summary>
 internal sealed class Voice
 {
     private const float SampleScale = 1f / 32768;

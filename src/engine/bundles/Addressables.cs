@@ -39,15 +39,19 @@ public static class Addressables
     /// <exception cref="KeyNotFoundException">No loaded catalog has the address.</exception>
     public static AsyncOperationHandle<T> LoadAssetAsync<T>(string address) where T : class
     {
-        var location = Locate(address).FirstOrDefault() ?? throw new KeyNotFoundException($"No catalog has the address {address}.");
+        var location = Locate(address).FirstOrDefault()
+            ?? throw new KeyNotFoundException($"No catalog has the address {address}.");
         return new AsyncOperationHandle<T>([ResourceManager.Acquire(location, typeof(T))]);
     }
 
     /// <summary>Fetches, without opening them, the bundles that any of the keys needs. Unknown keys need none.</summary>
     public static AsyncOperationHandle<object> DownloadDependenciesAsync(IEnumerable<string> keys)
     {
-        var bundles = keys.SelectMany(Locate).SelectMany(location => location.Dependencies).DistinctBy(bundle => bundle.InternalId);
-        return new([.. bundles.Select(bundle => ResourceManager.Acquire(bundle with { DownloadOnly = true }))], DownloadStartPercent);
+        var bundles = keys.SelectMany(Locate)
+            .SelectMany(location => location.Dependencies)
+            .DistinctBy(bundle => bundle.InternalId);
+        return new(
+            [.. bundles.Select(bundle => ResourceManager.Acquire(bundle with { DownloadOnly = true }))], DownloadStartPercent);
     }
 
     public static IEnumerable<ResourceLocation> Locate(string key) => Locators.Values.SelectMany(map => map.Locate(key));

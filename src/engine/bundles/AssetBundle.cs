@@ -34,7 +34,8 @@ public sealed class AssetBundle
     /// <summary>The one shared asset of a type at an address, or null. An address may hold assets of several types.</summary>
     public object? LoadAsset(string address, Type type)
     {
-        if (assets.TryGetValue((address, type), out var known) && (known is not EngineObject engineObject || engineObject.IsAlive()))
+        if (assets.TryGetValue((address, type), out var known)
+            && (known is not EngineObject engineObject || engineObject.IsAlive()))
         {
             return known;
         }

@@ -2,7 +2,9 @@ namespace Engine.Bundles;
 
 public readonly record struct DownloadStatus(long TotalBytes, long DownloadedBytes, bool IsDone);
 
-/// <summary>One request to a provider. It is shared, and counted, by all who ask for the same location as the same type.</summary>
+/// <summary>
+/// One request to a provider. It is shared, and counted, by all who ask for the same location as the same type.
+/// </summary>
 public sealed class ProvideHandle
 {
     private readonly TaskCompletionSource completion = new();

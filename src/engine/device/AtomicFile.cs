@@ -2,7 +2,9 @@ namespace Engine;
 
 public static class AtomicFile
 {
-    /// <summary>Writes beside the file and renames, so that a crash leaves the old content or the new, never half of one.</summary>
+    /// <summary>
+    /// Writes beside the file and renames, so that a crash leaves the old content or the new, never half of one.
+    /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         var temporary = TemporaryBeside(path);

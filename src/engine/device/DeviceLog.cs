@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>A bounded log file in the data folder, for what a phone would hand to a service. Nothing leaves the machine.</summary>
+/// <summary>
+/// A bounded log file in the data folder, for what a phone would hand to a service. Nothing leaves the machine.
+/// </summary>
 public static class DeviceLog
 {
     private const long MaxBytes = 256 * 1024;

@@ -118,7 +118,8 @@ public static class Input
         if (index >= 0)
         {
             var touch = Fingers[index];
-            if (touch.Phase == TouchPhase.Began || !touch.IsDown || (touch.Phase == TouchPhase.Moved && e.Kind == InputEventKind.Up))
+            if (touch.Phase == TouchPhase.Began || !touch.IsDown
+                || (touch.Phase == TouchPhase.Moved && e.Kind == InputEventKind.Up))
             {
                 return false;
             }

@@ -7,13 +7,16 @@ public static class InputFeed
 
     public static bool IsIdle => Pending.Count == 0;
 
-    public static void PointerDown(Vector2 position, int finger = 0) => Pending.Enqueue(new(InputEventKind.Down, position, finger));
+    public static void PointerDown(Vector2 position, int finger = 0) =>
+        Pending.Enqueue(new(InputEventKind.Down, position, finger));
 
-    public static void PointerMove(Vector2 position, int finger = 0) => Pending.Enqueue(new(InputEventKind.Move, position, finger));
+    public static void PointerMove(Vector2 position, int finger = 0) =>
+        Pending.Enqueue(new(InputEventKind.Move, position, finger));
 
     public static void PointerUp(Vector2 position, int finger = 0) => Pending.Enqueue(new(InputEventKind.Up, position, finger));
 
-    public static void PointerCancel(Vector2 position, int finger = 0) => Pending.Enqueue(new(InputEventKind.Cancel, position, finger));
+    public static void PointerCancel(Vector2 position, int finger = 0) =>
+        Pending.Enqueue(new(InputEventKind.Cancel, position, finger));
 
     public static void Wheel(Vector2 notches) => Pending.Enqueue(new(InputEventKind.Wheel, notches));
 
@@ -40,4 +43,5 @@ internal enum InputEventKind
     Composition,
 }
 
-internal readonly record struct InputEvent(InputEventKind Kind, Vector2 Vector = default, int Finger = 0, Key Key = Key.None, string Text = "");
+internal readonly record struct InputEvent(
+    InputEventKind Kind, Vector2 Vector = default, int Finger = 0, Key Key = Key.None, string Text = "");

@@ -18,7 +18,8 @@ public static class Preferences
 
     public static string GetString(string key, string fallback = "") => values.GetValueOrDefault(key, fallback);
 
-    public static int GetInt(string key, int fallback = 0) => int.TryParse(GetString(key), CultureInfo.InvariantCulture, out var value) ? value : fallback;
+    public static int GetInt(string key, int fallback = 0) =>
+        int.TryParse(GetString(key), CultureInfo.InvariantCulture, out var value) ? value : fallback;
 
     public static void SetString(string key, string value)
     {
@@ -53,7 +54,9 @@ public static class Preferences
         (file, values, changed) = (path, [], false);
         try
         {
-            values = File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllBytes(path), PreferencesJson.Default.DictionaryStringString) ?? [] : [];
+            values = File.Exists(path)
+                ? JsonSerializer.Deserialize(File.ReadAllBytes(path), PreferencesJson.Default.DictionaryStringString) ?? []
+                : [];
         }
         catch (JsonException e)
         {

@@ -60,7 +60,8 @@ internal static class BehaviourScheduler
         Joining.Clear();
     }
 
-    private static void Insert(List<(int Order, Behaviour Target)> list, Behaviour behaviour, int order, bool wanted, ref bool listed)
+    private static void Insert(
+        List<(int Order, Behaviour Target)> list, Behaviour behaviour, int order, bool wanted, ref bool listed)
     {
         if (!wanted || listed)
         {

@@ -2,10 +2,13 @@ using System.Diagnostics;
 
 namespace Engine;
 
-/// <summary>Runs frames. A host calls <see cref="Start"/>, then <see cref="Step"/> for each frame, then <see cref="Stop"/>.</summary>
+/// <summary>
+/// Runs frames. A host calls <see cref="Start"/>, then <see cref="Step"/> for each frame, then <see cref="Stop"/>.
+/// </summary>
 public static class GameLoop
 {
-    private static readonly (int Order, Action Run)[][] Systems = [.. Enum.GetValues<LoopPhase>().Select(_ => Array.Empty<(int, Action)>())];
+    private static readonly (int Order, Action Run)[][] Systems =
+        [.. Enum.GetValues<LoopPhase>().Select(_ => Array.Empty<(int, Action)>())];
     private static int mainThread = -1;
     private static SynchronizationContext? outerContext;
 
@@ -22,7 +25,8 @@ public static class GameLoop
     public static void Add(LoopPhase phase, Action system, int order = 0) =>
         Systems[(int)phase] = [.. Systems[(int)phase].Append((Order: order, Run: system)).OrderBy(s => s.Order)];
 
-    public static void Remove(LoopPhase phase, Action system) => Systems[(int)phase] = [.. Systems[(int)phase].Where(s => s.Run != system)];
+    public static void Remove(LoopPhase phase, Action system) =>
+        Systems[(int)phase] = [.. Systems[(int)phase].Where(s => s.Run != system)];
 
     /// <summary>Runs the action on the main thread, at the next chance; safe from any thread.</summary>
     public static void Post(Action action) => Context.Post(static state => ((Action)state!)(), action);
@@ -49,7 +53,8 @@ public static class GameLoop
     public static void Rest(TimeSpan span)
     {
         var until = Stopwatch.GetTimestamp() + (long)(span.TotalSeconds * Stopwatch.Frequency);
-        for (var left = span; left > TimeSpan.FromMilliseconds(1); left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), until))
+        for (var left = span; left > TimeSpan.FromMilliseconds(1);
+            left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), until))
         {
             Context.WaitForWork((int)left.TotalMilliseconds);
             Context.Drain();

@@ -16,7 +16,8 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="dataPath">Left out, a temporary folder that goes with the host.</param>
     /// <param name="options">Launch options.</param>
     /// <param name="clockStart">Left out, the present.</param>
-    public HeadlessHost(string? dataPath = null, IReadOnlyDictionary<string, string>? options = null, DateTimeOffset? clockStart = null)
+    public HeadlessHost(
+        string? dataPath = null, IReadOnlyDictionary<string, string>? options = null, DateTimeOffset? clockStart = null)
     {
         dataPath ??= temporaryFolder = Directory.CreateTempSubdirectory("brumbit-").FullName;
         GameLoop.Start(new HostSettings(dataPath, ContentFolders.Packaged)

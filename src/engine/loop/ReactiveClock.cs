@@ -2,7 +2,9 @@ using R3;
 
 namespace Engine;
 
-/// <summary>Runs R3's frame and time operators on the engine's frames. The defaults are <see cref="Frames"/> and <see cref="Scaled"/>.</summary>
+/// <summary>
+/// Runs R3's frame and time operators on the engine's frames. The defaults are <see cref="Frames"/> and <see cref="Scaled"/>.
+/// </summary>
 public static class ReactiveClock
 {
     private static readonly EngineFrames FrameRunner = new();

@@ -11,7 +11,9 @@ public static class SubscriberFailures
     [ThreadStatic]
     private static List<Exception>? caught;
 
-    /// <summary>Runs <paramref name="publish"/>, then throws the first failure of a subscriber during it; any later ones are logged.</summary>
+    /// <summary>
+    /// Runs <paramref name="publish"/>, then throws the first failure of a subscriber during it; any later ones are logged.
+    /// </summary>
     public static void Rethrow(Action publish)
     {
         var outer = caught;

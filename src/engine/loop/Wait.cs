@@ -22,7 +22,8 @@ public static class Wait
         Enqueue(Moment.Update, new Waiter { Frame = Time.FrameCount + 1, Due = Time.TimeAsDouble + seconds }, token);
 
     public static Task UnscaledSeconds(double seconds, CancellationToken token = default) =>
-        Enqueue(Moment.Update, new Waiter { Frame = Time.FrameCount + 1, UnscaledDue = Time.UnscaledTimeAsDouble + seconds }, token);
+        Enqueue(Moment.Update,
+            new Waiter { Frame = Time.FrameCount + 1, UnscaledDue = Time.UnscaledTimeAsDouble + seconds }, token);
 
     public static Task Milliseconds(int milliseconds, CancellationToken token = default) => Seconds(milliseconds / 1000.0, token);
 
@@ -30,7 +31,9 @@ public static class Wait
 
     /// <summary>Tests the condition now, then once a frame.</summary>
     public static Task Until(Func<bool> condition, CancellationToken token = default) =>
-        !token.IsCancellationRequested && condition() ? Task.CompletedTask : Enqueue(Moment.Update, new Waiter { Condition = condition }, token);
+        !token.IsCancellationRequested && condition()
+            ? Task.CompletedTask
+            : Enqueue(Moment.Update, new Waiter { Condition = condition }, token);
 
     public static Task While(Func<bool> condition, CancellationToken token = default) => Until(() => !condition(), token);
 
@@ -74,7 +77,8 @@ public static class Wait
 
     private static Task Enqueue(Moment moment, Waiter waiter, CancellationToken token)
     {
-        waiter.Registration = token.UnsafeRegister(static (state, cancelled) => ((Waiter)state!).TrySetCanceled(cancelled), waiter);
+        waiter.Registration =
+            token.UnsafeRegister(static (state, cancelled) => ((Waiter)state!).TrySetCanceled(cancelled), waiter);
         if (GameLoop.IsMainThread)
         {
             Waiting[(int)moment].Add(waiter);
@@ -106,8 +110,8 @@ public static class Wait
 
             try
             {
-                if (Time.FrameCount < Frame || Time.TimeAsDouble + Tolerance < Due || Time.UnscaledTimeAsDouble + Tolerance < UnscaledDue
-                    || Condition?.Invoke() == false)
+                if (Time.FrameCount < Frame || Time.TimeAsDouble + Tolerance < Due
+                    || Time.UnscaledTimeAsDouble + Tolerance < UnscaledDue || Condition?.Invoke() == false)
                 {
                     return false;
                 }

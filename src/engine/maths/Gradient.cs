@@ -31,7 +31,8 @@ public sealed class Gradient(GradientColorKey[] colorKeys, GradientAlphaKey[] al
         color.A = AlphaKeys.Length > 0 ? AlphaKeys[0].Alpha : 1;
         for (var i = 1; i < AlphaKeys.Length && time > AlphaKeys[i - 1].Time; i++)
         {
-            color.A = float.Lerp(AlphaKeys[i - 1].Alpha, AlphaKeys[i].Alpha, Share(AlphaKeys[i - 1].Time, AlphaKeys[i].Time, time));
+            color.A = float.Lerp(
+                AlphaKeys[i - 1].Alpha, AlphaKeys[i].Alpha, Share(AlphaKeys[i - 1].Time, AlphaKeys[i].Time, time));
         }
 
         return color;

@@ -135,12 +135,15 @@ internal sealed class Cloner
             return list;
         }
 
-        if (value is EngineObject || type.Namespace?.StartsWith("System") == true || !type.IsDefined(typeof(SerializableAttribute), inherit: false))
+        if (value is EngineObject || type.Namespace?.StartsWith("System") == true
+            || !type.IsDefined(typeof(SerializableAttribute), inherit: false))
         {
             return value;
         }
 
-        twins[value] = twin = typeof(object).GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(value, null)!;
+        twins[value] = twin = typeof(object)
+            .GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!
+            .Invoke(value, null)!;
         foreach (var field in ComponentInfo.FieldsOf(type))
         {
             field.SetValue(twin, Remap(field.GetValue(value)));

@@ -13,7 +13,9 @@ public abstract class EngineObject
 
     internal bool IsDestroyed { get; set; }
 
-    /// <summary>Destroys the object after this frame's late updates, or once <paramref name="delay"/> seconds have passed.</summary>
+    /// <summary>
+    /// Destroys the object after this frame's late updates, or once <paramref name="delay"/> seconds have passed.
+    /// </summary>
     public static void Destroy(EngineObject? target, float delay = 0)
     {
         if (target.IsAlive())
@@ -31,7 +33,8 @@ public abstract class EngineObject
     }
 
     /// <summary>Copies an asset, or a scene object with all below it. For a component, returns its twin in the copy.</summary>
-    public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : EngineObject =>
+    public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false)
+        where T : EngineObject =>
         Cloner.Instantiate(original, copy => copy.SetParent(parent, worldPositionStays));
 
     /// <summary>Lets the hierarchy that holds the object outlive every scene.</summary>

@@ -20,7 +20,8 @@ public sealed partial class GameObject
 
     public Component? GetComponent(Type type) => components.Find(type.IsInstanceOfType);
 
-    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) != null;
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class =>
+        (component = GetComponent<T>()) != null;
 
     public T[] GetComponents<T>() where T : class => [.. components.OfType<T>()];
 

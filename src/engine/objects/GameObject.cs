@@ -109,7 +109,9 @@ public sealed partial class GameObject : EngineObject
             rect.TakePlaceOf(plain);
         }
 
-        return type.IsAssignableTo(typeof(Transform)) ? Transform : Attach((Component)Activator.CreateInstance(type, nonPublic: true)!);
+        return type.IsAssignableTo(typeof(Transform))
+            ? Transform
+            : Attach((Component)Activator.CreateInstance(type, nonPublic: true)!);
     }
 
     internal Component Attach(Component component)
@@ -197,7 +199,8 @@ public sealed partial class GameObject : EngineObject
     private static IEnumerable<GameObject> AllActive() =>
         SceneManager.AllRoots.SelectMany(root => root.GetComponentsInChildren<Transform>()).Select(node => node.GameObject);
 
-    private bool ShouldBeActive() => ActiveSelf && !IsHeld && !destroying && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    private bool ShouldBeActive() =>
+        ActiveSelf && !IsHeld && !destroying && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
 
     private void Propagate(bool active, List<GameObject> changed)
     {

@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>The 32 named layers that cameras, raycasts and physics queries filter by. A new name takes the next free index.</summary>
+/// <summary>
+/// The 32 named layers that cameras, raycasts and physics queries filter by. A new name takes the next free index.
+/// </summary>
 public static class Layers
 {
     public const int Default = 0;
@@ -8,7 +10,8 @@ public static class Layers
     public const int UI = 5;
     public const int Everything = ~0;
 
-    private static readonly List<string> Names = ["Default", "TransparentFX", "Ignore Raycast", "Ground", "UIRenderTexture", "UI"];
+    private static readonly List<string> Names =
+        ["Default", "TransparentFX", "Ignore Raycast", "Ground", "UIRenderTexture", "UI"];
 
     public static int NameToLayer(string name)
     {

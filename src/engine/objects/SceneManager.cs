@@ -26,7 +26,9 @@ public static class SceneManager
     /// <summary>Builds the scene at once. A builder that throws leaves nothing behind.</summary>
     public static Scene LoadScene(string name) => Load(name, activate: false);
 
-    /// <summary>For the host: the first scene takes the place of the empty one, and is active before any of its hooks run.</summary>
+    /// <summary>
+    /// For the host: the first scene takes the place of the empty one, and is active before any of its hooks run.
+    /// </summary>
     public static void LoadFirstScene(string name)
     {
         var empty = ActiveScene;
@@ -47,7 +49,8 @@ public static class SceneManager
     /// </summary>
     public static async Task<bool> UnloadSceneAsync(string name)
     {
-        if (GetSceneByName(name) is not { IsLoaded: true } scene || Loaded.FindLast(other => other != scene && other.IsLoaded) is not { } heir)
+        if (GetSceneByName(name) is not { IsLoaded: true } scene
+            || Loaded.FindLast(other => other != scene && other.IsLoaded) is not { } heir)
         {
             return false;
         }
@@ -88,7 +91,8 @@ public static class SceneManager
 
     private static Scene Load(string name, bool activate)
     {
-        var builder = Builders.Find<SceneTemplateAttribute>(name) ?? throw new ArgumentException($"There is no scene \"{name}\".");
+        var builder = Builders.Find<SceneTemplateAttribute>(name)
+            ?? throw new ArgumentException($"There is no scene \"{name}\".");
         var scene = new Scene(name);
         var previous = ActiveScene;
         using var scope = Authoring.Begin();

@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>An object's placement. Matrices multiply row vectors, as System.Numerics does; angles are degrees, anticlockwise.</summary>
+/// <summary>
+/// An object's placement. Matrices multiply row vectors, as System.Numerics does; angles are degrees, anticlockwise.
+/// </summary>
 public partial class Transform : Component
 {
     private protected Vector3 localPosition;
@@ -167,7 +169,8 @@ public partial class Transform : Component
 
     internal virtual void CopyPlacement(Transform source)
     {
-        (localPosition, localRotation, localScale, shear) = (source.localPosition, source.localRotation, source.localScale, source.shear);
+        (localPosition, localRotation, localScale, shear) =
+            (source.localPosition, source.localRotation, source.localScale, source.shear);
         Invalidate();
     }
 

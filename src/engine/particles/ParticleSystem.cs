@@ -34,7 +34,9 @@ public sealed class ParticleSystem : Renderer
 
     public ParticleBurst[] Bursts { get; set; } = [];
 
-    /// <summary>Particles start in a box of <see cref="ShapeSize"/> around this point, widened by <see cref="ShapeRadius"/>.</summary>
+    /// <summary>
+    /// Particles start in a box of <see cref="ShapeSize"/> around this point, widened by <see cref="ShapeRadius"/>.
+    /// </summary>
     public Vector3 ShapePosition { get; set; }
 
     public Vector2 ShapeSize { get; set; }

@@ -39,7 +39,9 @@ internal sealed class Outline
         return Set([-half, new(half.X, -half.Y), half, new(-half.X, half.Y)], toWorld);
     }
 
-    /// <summary>A capsule from <c>-end</c> to <c>end</c>. Stretched or skewed it is round no longer and becomes a polygon.</summary>
+    /// <summary>
+    /// A capsule from <c>-end</c> to <c>end</c>. Stretched or skewed it is round no longer and becomes a polygon.
+    /// </summary>
     public void SetCapsule(Vector2 end, float radius, Matrix3x2 toWorld)
     {
         Vector2 right = new(toWorld.M11, toWorld.M12);
@@ -162,7 +164,8 @@ internal sealed class Outline
             Vector2 normal = Vector2.Normalize(new Vector2(-edge.Y, edge.X)) * MathF.CopySign(1, slant);
             Vector2 toEdge = toCorner + normal * radius;
             float distance = Cross(toEdge, edge) / slant;
-            if (distance >= 0 && distance < first.Distance && Cross(toEdge, direction) / slant is >= -Tolerance and <= 1 + Tolerance)
+            if (distance >= 0 && distance < first.Distance
+                && Cross(toEdge, direction) / slant is >= -Tolerance and <= 1 + Tolerance)
                 first = (distance, normal);
         }
         return first;

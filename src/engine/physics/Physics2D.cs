@@ -31,14 +31,17 @@ public static class Physics2D
 
     /// <summary>Sweeps an unrotated box and returns the number of hits.</summary>
     public static int BoxCast(
-        Vector2 origin, Vector2 size, Vector2 direction, ContactFilter2D filter, Span<RaycastHit2D> hits, float distance = LongestCast) =>
+        Vector2 origin, Vector2 size, Vector2 direction, ContactFilter2D filter, Span<RaycastHit2D> hits,
+        float distance = LongestCast) =>
         Cast(Probe.SetBox(size, Matrix3x2.CreateTranslation(origin)), origin, direction, distance, filter, hits);
 
     public static List<Collider2D> OverlapCircleAll(Vector2 center, float radius, int layerMask = AllLayers)
     {
         ContactFilter2D filter = layerMask;
         Outline circle = ProbeAt(center, radius);
-        return [.. Colliders.Where(collider => filter.Accepts(collider) && circle.Overlaps(collider.Outline)).OrderBy(c => c.InstanceId)];
+        return [.. Colliders
+            .Where(collider => filter.Accepts(collider) && circle.Overlaps(collider.Outline))
+            .OrderBy(c => c.InstanceId)];
     }
 
     internal static Outline ProbeAt(Vector2 point, float radius = 0) => Probe.Set([point], Matrix3x2.Identity, radius);
@@ -60,7 +63,8 @@ public static class Physics2D
                 continue;
 
             float fraction = reach > 0 ? distance / reach : 0;
-            count = Insert(new RaycastHit2D(collider, point, normal, origin + direction * distance, distance, fraction), hits, count);
+            count = Insert(
+                new RaycastHit2D(collider, point, normal, origin + direction * distance, distance, fraction), hits, count);
         }
         return count;
     }

@@ -9,7 +9,10 @@ public static class AssetFormats
 
     /// <summary>The extensions, with their dots, of the files that yield this type.</summary>
     public static IEnumerable<string> ExtensionsOf(Type type) =>
-        Builders.All<AssetFormatAttribute>().Where(r => r.Method.ReturnType.IsAssignableTo(type)).Select(r => (string)r.Mark.Key!).Distinct();
+        Builders.All<AssetFormatAttribute>()
+            .Where(r => r.Method.ReturnType.IsAssignableTo(type))
+            .Select(r => (string)r.Mark.Key!)
+            .Distinct();
 
     public static T Read<T>(string fileName, byte[] bytes) where T : class => (T)Read(typeof(T), fileName, bytes);
 
@@ -22,5 +25,6 @@ public static class AssetFormats
     }
 
     private static MethodInfo? ReaderFor(Type type, string fileName) =>
-        Builders.FindAll<AssetFormatAttribute>(Path.GetExtension(fileName)).FirstOrDefault(reader => reader.ReturnType.IsAssignableTo(type));
+        Builders.FindAll<AssetFormatAttribute>(Path.GetExtension(fileName))
+            .FirstOrDefault(reader => reader.ReturnType.IsAssignableTo(type));
 }

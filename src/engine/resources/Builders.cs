@@ -20,13 +20,15 @@ public static class Builders
         Marked.Value.Where(m => m.Mark is TMark).Select(m => ((TMark)m.Mark, m.Method));
 
     /// <summary>Text keys match in any case.</summary>
-    public static IEnumerable<MethodInfo> FindAll<TMark>(object key) where TMark : BuilderAttribute => ByKey.Value[(typeof(TMark), Fold(key))];
+    public static IEnumerable<MethodInfo> FindAll<TMark>(object key) where TMark : BuilderAttribute =>
+        ByKey.Value[(typeof(TMark), Fold(key))];
 
     public static MethodInfo? Find<TMark>(object key) where TMark : BuilderAttribute => FindAll<TMark>(key).ToArray() switch
     {
         [] => null,
         [var only] => only,
-        var several => throw new InvalidOperationException($"\"{key}\" is built by {string.Join(" and ", several.Select(m => m.DeclaringType))}."),
+        var several => throw new InvalidOperationException(
+            $"\"{key}\" is built by {string.Join(" and ", several.Select(m => m.DeclaringType))}."),
     };
 
     /// <summary>Calls a builder so that its exceptions arrive as they are.</summary>
@@ -40,7 +42,8 @@ public static class Builders
         var assemblies = AppDomain.CurrentDomain.GetAssemblies().Where(a => IsOwn(a.GetName())).ToList();
         for (var i = 0; i < assemblies.Count; i++)
         {
-            assemblies.AddRange(assemblies[i].GetReferencedAssemblies().Where(IsOwn).Select(Assembly.Load).Except(assemblies).ToArray());
+            assemblies.AddRange(
+                assemblies[i].GetReferencedAssemblies().Where(IsOwn).Select(Assembly.Load).Except(assemblies).ToArray());
         }
 
         var engine = typeof(Builders).Assembly;
@@ -63,7 +66,9 @@ public static class Builders
     {
         if (!assembly.TryGetRawMetadata(out var blob, out var length))
         {
-            return assembly.GetTypes().SelectMany(type => type.GetMethods(Declared)).Where(m => m.IsDefined(typeof(BuilderAttribute), inherit: false));
+            return assembly.GetTypes()
+                .SelectMany(type => type.GetMethods(Declared))
+                .Where(m => m.IsDefined(typeof(BuilderAttribute), inherit: false));
         }
 
         var reader = new MetadataReader(blob, length);
@@ -81,11 +86,13 @@ public static class Builders
             if (!isMark.TryGetValue(attribute.Constructor, out var marks))
             {
                 var constructor = module.ResolveMethod(MetadataTokens.GetToken(attribute.Constructor));
-                isMark[attribute.Constructor] = marks = constructor?.DeclaringType?.IsSubclassOf(typeof(BuilderAttribute)) == true;
+                isMark[attribute.Constructor] = marks =
+                    constructor?.DeclaringType?.IsSubclassOf(typeof(BuilderAttribute)) == true;
             }
 
             // The table is sorted by what each attribute is on, so a method with two marks comes twice in a row.
-            if (marks && module.ResolveMethod(MetadataTokens.GetToken(attribute.Parent)) is MethodInfo method && (methods.Count == 0 || methods[^1] != method))
+            if (marks && module.ResolveMethod(MetadataTokens.GetToken(attribute.Parent)) is MethodInfo method
+                && (methods.Count == 0 || methods[^1] != method))
             {
                 methods.Add(method);
             }
@@ -94,5 +101,6 @@ public static class Builders
         return methods;
     }
 
-    private static bool IsOwn(AssemblyName name) => name.Name?.StartsWith(OwnAssemblies, StringComparison.OrdinalIgnoreCase) == true;
+    private static bool IsOwn(AssemblyName name) =>
+        name.Name?.StartsWith(OwnAssemblies, StringComparison.OrdinalIgnoreCase) == true;
 }

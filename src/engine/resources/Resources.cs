@@ -11,7 +11,8 @@ public static class Resources
     /// <summary>The one shared instance, or null. A component type yields that component of the template's prototype.</summary>
     public static T? Load<T>(string path) where T : class
     {
-        if (Loaded.TryGetValue((path, typeof(T)), out var known) && (known is WeakReference weak ? weak.Target : known) is { } alive
+        if (Loaded.TryGetValue((path, typeof(T)), out var known)
+            && (known is WeakReference weak ? weak.Target : known) is { } alive
             && alive is not EngineObject { IsDestroyed: true })
         {
             return (T)alive;

@@ -77,9 +77,12 @@ public static class Templates
     {
         var file = JsonSerializer.Deserialize<JsonElement>(bytes);
         var key = file.GetProperty("builder").GetString() ?? "";
-        var builder = Builders.Find<TemplateAttribute>(key) ?? throw new InvalidDataException($"{name}: there is no template \"{key}\".");
+        var builder = Builders.Find<TemplateAttribute>(key)
+            ?? throw new InvalidDataException($"{name}: there is no template \"{key}\".");
         var values = file.TryGetProperty("values", out var given) ? given : JsonSerializer.Deserialize<JsonElement>("{}");
-        var argument = builder.GetParameters() is [{ ParameterType: var type }] && type == typeof(JsonElement) ? (object)values : key;
+        var argument = builder.GetParameters() is [{ ParameterType: var type }] && type == typeof(JsonElement)
+            ? (object)values
+            : key;
         var prototype = Define(() => (GameObject)Run(builder, builder.DeclaringType!, argument));
         prototype.Name = name;
         return prototype;

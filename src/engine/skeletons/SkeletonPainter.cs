@@ -43,7 +43,9 @@ public static class SkeletonPainter
         }
     }
 
-    /// <summary>Writes what decides the pixels that <see cref="DrawCached(SKCanvas, Skeleton, Appearance, Color)"/> draws.</summary>
+    /// <summary>
+    /// Writes what decides the pixels that <see cref="DrawCached(SKCanvas, Skeleton, Appearance, Color)"/> draws.
+    /// </summary>
     internal static void WriteState(DrawState state, Skeleton skeleton)
     {
         state.Add(skeleton.DrawOrder.Count);

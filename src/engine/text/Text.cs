@@ -105,7 +105,8 @@ public class Text : TextGraphic, ILayoutElement
         canvas.Save();
         canvas.Concat(SKMatrix.CreateScaleTranslation(1, -1, rect.XMin, rect.YMax));
         if (ShadowColor.A > 0)
-            picture.DrawSilhouette(canvas, Paint, Faded(ShadowColor, tint), OutlineWidth, ShadowOffset with { Y = -ShadowOffset.Y });
+            picture.DrawSilhouette(
+                canvas, Paint, Faded(ShadowColor, tint), OutlineWidth, ShadowOffset with { Y = -ShadowOffset.Y });
         if (OutlineWidth > 0)
             picture.DrawSilhouette(canvas, Paint, Faded(OutlineColor, tint), OutlineWidth);
         picture.Draw(canvas, Paint, tint);

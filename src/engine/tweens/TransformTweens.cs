@@ -18,7 +18,8 @@ public static class TransformTweens
             .SetTarget(target);
 
     public static ValueTween<float> TweenLocalMoveY(this Transform target, float end, float duration) =>
-        Tweens.To(() => target.LocalPosition.Y, value => target.LocalPosition = target.LocalPosition with { Y = value }, end, duration)
+        Tweens.To(() => target.LocalPosition.Y, value => target.LocalPosition = target.LocalPosition with { Y = value },
+                end, duration)
             .SetTarget(target);
 
     public static ValueTween<Vector3> TweenScale(this Transform target, Vector3 end, float duration) =>
@@ -29,7 +30,8 @@ public static class TransformTweens
         target.TweenScale(new Vector3(end), duration);
 
     /// <summary>To Euler angles in degrees, the short way round unless <paramref name="beyond360"/> is set.</summary>
-    public static ValueTween<Vector3> TweenLocalRotate(this Transform target, Vector3 end, float duration, bool beyond360 = false) =>
+    public static ValueTween<Vector3> TweenLocalRotate(
+        this Transform target, Vector3 end, float duration, bool beyond360 = false) =>
         Tweens.To(() => target.LocalEulerAngles, value => target.LocalEulerAngles = value, end, duration,
             beyond360 ? Vector3.Lerp : LerpAngles).SetTarget(target);
 

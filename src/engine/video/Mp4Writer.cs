@@ -21,7 +21,8 @@ public static class Mp4Writer
         var sound = MemoryMarshal.AsBytes((movie.Sound?.Samples ?? []).AsSpan()).ToArray();
         var start = kind.Length + 8;
         var duration = (int)(movie.Seconds * TicksPerSecond);
-        var header = Box("mvhd", Numbers(0, 0, 0, TicksPerSecond, duration, One, 0x01000000, 0, 0), Identity, new byte[24], Numbers(3));
+        var header = Box("mvhd",
+            Numbers(0, 0, 0, TicksPerSecond, duration, One, 0x01000000, 0, 0), Identity, new byte[24], Numbers(3));
         var soundTrack = movie.Sound == null ? [] : SoundTrack(movie.Sound, start + pictures.Length);
         return [.. kind, .. Box("mdat", pictures, sound), .. Box("moov", header, VideoTrack(movie, start), soundTrack)];
     }
@@ -51,10 +52,11 @@ public static class Mp4Writer
     private static byte[] TrackHeader(int id, int duration, int volume, int width, int height) =>
         Box("tkhd", Numbers(3, 0, 0, id, 0, duration, 0, 0, 0, volume << 16), Identity, Numbers(width * One, height * One));
 
-    private static byte[] Media(string handler, byte[] header, int ticksPerSecond, int duration, byte[] sampleTable) => Box("mdia",
-        Box("mdhd", Numbers(0, 0, 0, ticksPerSecond, duration, UndeterminedLanguage << 16)),
-        Box("hdlr", Numbers(0, 0), Code(handler), new byte[13]),
-        Box("minf", header, Box("dinf", Box("dref", Numbers(0, 1), Box("url ", Numbers(1)))), sampleTable));
+    private static byte[] Media(string handler, byte[] header, int ticksPerSecond, int duration, byte[] sampleTable) =>
+        Box("mdia",
+            Box("mdhd", Numbers(0, 0, 0, ticksPerSecond, duration, UndeterminedLanguage << 16)),
+            Box("hdlr", Numbers(0, 0), Code(handler), new byte[13]),
+            Box("minf", header, Box("dinf", Box("dref", Numbers(0, 1), Box("url ", Numbers(1)))), sampleTable));
 
     private static byte[] SampleTable(byte[] description, int count, int ticksEach, byte[] sizes, int offset) => Box("stbl",
         Box("stsd", Numbers(0, 1), description),

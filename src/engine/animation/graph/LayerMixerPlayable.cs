@@ -1,6 +1,8 @@
 namespace Engine.Animation;
 
-/// <summary>Lays each input over those before it. An additive layer adds how far its clip has moved from its first frame.</summary>
+/// <summary>
+/// Lays each input over those before it. An additive layer adds how far its clip has moved from its first frame.
+/// </summary>
 public sealed class LayerMixerPlayable : MixerPlayable
 {
     private readonly bool[] additive;

@@ -55,7 +55,9 @@ internal sealed class Backdrop : IDisposable
     /// <summary>Whether the renderer at this place in the order was drawn, or put back, by the backdrop this frame.</summary>
     public bool Drew(int index) => index < drawn.Count && drawn[index];
 
-    /// <summary>Puts back the copy, or draws the renderers that it will hold and copies them, or leaves all to the caller.</summary>
+    /// <summary>
+    /// Puts back the copy, or draws the renderers that it will hold and copies them, or leaves all to the caller.
+    /// </summary>
     public void Draw(Camera camera, SKCanvas canvas, List<Renderer> ordered, in Matrix4x4 worldToScreen)
     {
         Copied = 0;
@@ -120,7 +122,10 @@ internal sealed class Backdrop : IDisposable
 
     public void Dispose() => Forget();
 
-    /// <summary>Writes down what each renderer draws; false, having written only how the pass starts, when that differs from the last frame.</summary>
+    /// <summary>
+    /// Writes down what each renderer draws; false, having written only how the pass starts, when that differs from the
+    /// last frame.
+    /// </summary>
     private bool Write(Camera camera, SKCanvas canvas, List<Renderer> ordered, in Matrix4x4 worldToScreen)
     {
         (now, last) = (last, now);
@@ -156,7 +161,9 @@ internal sealed class Backdrop : IDisposable
         return true;
     }
 
-    /// <summary>Whether each renderer in the copy is there and draws the same, in order, with nothing left out under it.</summary>
+    /// <summary>
+    /// Whether each renderer in the copy is there and draws the same, in order, with nothing left out under it.
+    /// </summary>
     private bool StillHolds(List<Renderer> ordered)
     {
         if (!now.State.SliceEquals(copied, default, now.Header, default, copiedEnds[0]))
@@ -180,7 +187,9 @@ internal sealed class Backdrop : IDisposable
         return next == members.Count;
     }
 
-    /// <summary>The renderers that have held still and may be drawn first, and for how many frames they have been the same.</summary>
+    /// <summary>
+    /// The renderers that have held still and may be drawn first, and for how many frames they have been the same.
+    /// </summary>
     private void FindCandidates(List<Renderer> ordered)
     {
         others.Clear();
@@ -263,7 +272,9 @@ internal sealed class Backdrop : IDisposable
         candidateFrames = 0;
     }
 
-    /// <summary>What one frame's renderers drew: all of it, where each one's part ends, its box, and how long it has held.</summary>
+    /// <summary>
+    /// What one frame's renderers drew: all of it, where each one's part ends, its box, and how long it has held.
+    /// </summary>
     private sealed class Frame
     {
         public DrawState State { get; } = new();

@@ -80,7 +80,8 @@ public sealed class Camera : Behaviour
     public float Aspect => PixelRect.Width / MathF.Max(PixelRect.Height, 1);
 
     public Matrix4x4 WorldToCameraMatrix =>
-        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+        Matrix4x4.CreateTranslation(-Transform.Position)
+            * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
 
     /// <summary>From camera space to x and y in -1..1, after division by w. It leaves z, the distance ahead, as it is.</summary>
     public Matrix4x4 ProjectionMatrix
@@ -126,7 +127,9 @@ public sealed class Camera : Behaviour
 
     public Vector3 ScreenToWorldPoint(Vector2 point) => ScreenToWorldPoint(new Vector3(point, 0));
 
-    /// <summary>How many of the renderers that it drew last were copied rather than drawn, because they had not changed.</summary>
+    /// <summary>
+    /// How many of the renderers that it drew last were copied rather than drawn, because they had not changed.
+    /// </summary>
     internal int DrawnFromBackdrop => drawList.FromBackdrop;
 
     /// <summary>Draws into the target texture now.</summary>

@@ -3,7 +3,9 @@ using SkiaSharp;
 
 namespace Engine;
 
-/// <summary>Finds what a camera sees, puts it in order and draws it. A sorting group takes one place among its siblings.</summary>
+/// <summary>
+/// Finds what a camera sees, puts it in order and draws it. A sorting group takes one place among its siblings.
+/// </summary>
 internal sealed class DrawList : IDisposable
 {
     private const int TopLevel = 0;

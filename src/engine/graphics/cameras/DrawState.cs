@@ -78,7 +78,8 @@ internal sealed class DrawState
         DrawState other, (int Values, int Objects) from, (int Values, int Objects) to, (int Values, int Objects) otherFrom,
         (int Values, int Objects) otherTo)
     {
-        if (to.Values - from.Values != otherTo.Values - otherFrom.Values || to.Objects - from.Objects != otherTo.Objects - otherFrom.Objects)
+        if (to.Values - from.Values != otherTo.Values - otherFrom.Values
+            || to.Objects - from.Objects != otherTo.Objects - otherFrom.Objects)
             return false;
         var theirs = CollectionsMarshal.AsSpan(other.objects).Slice(otherFrom.Objects, to.Objects - from.Objects);
         var mine = CollectionsMarshal.AsSpan(objects)[from.Objects..to.Objects];

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Engine;
 
-/// <summary>The tint, colour swap and flash that a material and its overrides ask for, read again only when they change.</summary>
+/// <summary>
+/// The tint, colour swap and flash that a material and its overrides ask for, read again only when they change.
+/// </summary>
 internal sealed class Appearance
 {
     private static readonly ShaderKey swapActive = "_TrsActive";

@@ -89,7 +89,9 @@ public abstract class Renderer : Behaviour
         return WriteLocalState(state);
     }
 
-    /// <summary>What besides its matrix and appearance decides what <see cref="DrawLocal"/> draws; see <see cref="WriteDrawState"/>.</summary>
+    /// <summary>
+    /// What besides its matrix and appearance decides what <see cref="DrawLocal"/> draws; see <see cref="WriteDrawState"/>.
+    /// </summary>
     internal virtual bool WriteLocalState(DrawState state) => false;
 
     /// <summary>Gathers the device pixels that <see cref="Draw"/> will cover with opaque paint.</summary>
@@ -98,7 +100,8 @@ public abstract class Renderer : Behaviour
     {
         appearance.Refresh(SharedMaterial, overrides);
         if (appearance.Tint.A >= 1)
-            AddLocalOccluders(SKMatrix.Concat(canvasMatrix, (Transform.LocalToWorldMatrix * worldToPixels).Flatten()), appearance);
+            AddLocalOccluders(
+                SKMatrix.Concat(canvasMatrix, (Transform.LocalToWorldMatrix * worldToPixels).Flatten()), appearance);
     }
 
     /// <param name="toDevice">From local units to device pixels.</param>

@@ -74,7 +74,8 @@ public sealed class SpriteRenderer : Renderer
     internal override void AddLocalOccluders(in SKMatrix toDevice, Appearance appearance)
     {
         var tint = Color * appearance.Tint;
-        if (!Sprite.IsAlive() || tint.A < 1 || DrawMode != SpriteDrawMode.Simple || SharedMaterial.MainTextureOffset != Vector2.Zero)
+        if (!Sprite.IsAlive() || tint.A < 1 || DrawMode != SpriteDrawMode.Simple
+            || SharedMaterial.MainTextureOffset != Vector2.Zero)
             return;
         var flipped = FlipX || FlipY ? toDevice.PreConcat(SKMatrix.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1)) : toDevice;
         Sprite.AddOccluders(flipped, Area(Sprite));

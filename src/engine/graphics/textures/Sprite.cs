@@ -33,7 +33,9 @@ public sealed class Sprite : EngineObject
     /// <summary>In units, about the pivot.</summary>
     public Bounds Bounds => new(new Vector3((Size / 2 - Pivot) / PixelsPerUnit, 0), new Vector3(Size / PixelsPerUnit, 0));
 
-    /// <summary>The pixels behind the sprite. Vector art is rasterised at its natural size when this is first asked for.</summary>
+    /// <summary>
+    /// The pixels behind the sprite. Vector art is rasterised at its natural size when this is first asked for.
+    /// </summary>
     public Texture2D Texture
     {
         get => field ??= Rasterize(1);
@@ -41,7 +43,8 @@ public sealed class Sprite : EngineObject
     }
 
     /// <param name="pivot">As a share of the size, from the bottom left.</param>
-    public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100, Vector4 border = default) =>
+    public static Sprite Create(
+        Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100, Vector4 border = default) =>
         new(rect, pivot * new Vector2(rect.Width, rect.Height), pixelsPerUnit, border) { Texture = texture, Name = texture.Name };
 
     public static Sprite Create(Texture2D texture) =>
@@ -113,7 +116,8 @@ public sealed class Sprite : EngineObject
                 canvas, area, new Rect(Rect.X / size.X, Rect.Y / size.Y, Rect.Width / size.X, Rect.Height / size.Y), paint);
             return;
         }
-        var raster = RasterCache.Get(art, Vector2.Abs(canvas.PixelScale() * new Vector2(area.Width, area.Height)) / Size, default, shared: true);
+        var raster = RasterCache.Get(
+            art, Vector2.Abs(canvas.PixelScale() * new Vector2(area.Width, area.Height)) / Size, default, shared: true);
         var to = SKRect.Create(area.X, -area.Y - area.Height, area.Width, area.Height);
         canvas.Scale(1, -1);
         if (raster.Slot != null)
@@ -140,7 +144,8 @@ public sealed class Sprite : EngineObject
     {
         if (art == null)
             return;
-        var raster = RasterCache.Get(art, Vector2.Abs(toDevice.PixelScale() * new Vector2(area.Width, area.Height)) / Size, default, shared: true);
+        var raster = RasterCache.Get(
+            art, Vector2.Abs(toDevice.PixelScale() * new Vector2(area.Width, area.Height)) / Size, default, shared: true);
         if (raster.Slot == null && raster.Patches is { } patches)
         {
             var to = SKRect.Create(area.X, -area.Y - area.Height, area.Width, area.Height);

@@ -25,7 +25,9 @@ internal static class Occlusion
     /// <summary>How many areas the pass has gathered so far.</summary>
     public static int Count => occluders.Count;
 
-    /// <summary>Starts a pass on <paramref name="target"/>, which may lie inside another. Returns what to give <see cref="End"/>.</summary>
+    /// <summary>
+    /// Starts a pass on <paramref name="target"/>, which may lie inside another. Returns what to give <see cref="End"/>.
+    /// </summary>
     public static (SKCanvas? Canvas, int Start, int Active) Begin(SKCanvas target)
     {
         var outer = pass;
@@ -47,7 +49,8 @@ internal static class Occlusion
     {
         var inner = new SKRectI((int)MathF.Ceiling(device.Left), (int)MathF.Ceiling(device.Top), (int)MathF.Floor(device.Right),
             (int)MathF.Floor(device.Bottom));
-        if (IsEnabled && inner.Width >= SmallestSide && inner.Height >= SmallestSide && occluders.Count - pass.Start < MostOccluders)
+        if (IsEnabled && inner.Width >= SmallestSide && inner.Height >= SmallestSide
+            && occluders.Count - pass.Start < MostOccluders)
             occluders.Add(inner);
     }
 

@@ -59,7 +59,8 @@ internal static class RasterAtlas
         public SKImage Image => page.Image;
 
         /// <summary>The raster itself, without its border.</summary>
-        public SKRect Source { get; } = SKRect.Create(area.Left + Border, area.Top + Border, area.Width - 2 * Border, area.Height - 2 * Border);
+        public SKRect Source { get; } =
+            SKRect.Create(area.Left + Border, area.Top + Border, area.Width - 2 * Border, area.Height - 2 * Border);
 
         public long Bytes => (long)area.Width * area.Height * 4;
 
@@ -154,8 +155,10 @@ internal static class RasterAtlas
             // The raster, then its edges stretched over the border around it, as clamping would read them.
             var (w, h) = (raster.Width, raster.Height);
             var (x, y) = (placed.Area.Left + Border, placed.Area.Top + Border);
-            ReadOnlySpan<(int From, int Size, int To, int Across)> columns = [(0, 1, x - Border, Border), (0, w, x, w), (w - 1, 1, x + w, Border)];
-            ReadOnlySpan<(int From, int Size, int To, int Across)> rows = [(0, 1, y - Border, Border), (0, h, y, h), (h - 1, 1, y + h, Border)];
+            ReadOnlySpan<(int From, int Size, int To, int Across)> columns =
+                [(0, 1, x - Border, Border), (0, w, x, w), (w - 1, 1, x + w, Border)];
+            ReadOnlySpan<(int From, int Size, int To, int Across)> rows =
+                [(0, 1, y - Border, Border), (0, h, y, h), (h - 1, 1, y + h, Border)];
             for (var i = 0; i < 9; i++)
             {
                 var (column, row) = (columns[i % 3], rows[i / 3]);

@@ -44,10 +44,14 @@ internal sealed class RasterPatches
         Opaque = [.. solid.OrderByDescending(patch => patch.Width * patch.Height).Take(MostOpaque)];
     }
 
-    /// <summary>The largest of the areas, in the image's pixels, that are opaque with all that filtering reads around them.</summary>
+    /// <summary>
+    /// The largest of the areas, in the image's pixels, that are opaque with all that filtering reads around them.
+    /// </summary>
     public SKRectI[] Opaque { get; }
 
-    /// <summary>Gathers the opaque areas as they would be drawn over <paramref name="area"/> by a canvas with this matrix.</summary>
+    /// <summary>
+    /// Gathers the opaque areas as they would be drawn over <paramref name="area"/> by a canvas with this matrix.
+    /// </summary>
     public void AddOccluders(in SKMatrix matrix, SKImage image, SKRect area)
     {
         if (matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 })
@@ -77,7 +81,8 @@ internal sealed class RasterPatches
 
     private static void Add(List<SKRectI>? patches, SKRectI run)
     {
-        var above = patches?.FindLastIndex(patch => patch.Bottom == run.Top && patch.Left == run.Left && patch.Right == run.Right);
+        var above = patches?.FindLastIndex(
+            patch => patch.Bottom == run.Top && patch.Left == run.Left && patch.Right == run.Right);
         if (above is { } index and >= 0)
             patches![index] = patches[index] with { Bottom = run.Bottom };
         else

@@ -1,6 +1,8 @@
 namespace Engine.Physics;
 
-/// <summary>A shape that queries and trigger contacts find while it is enabled. It is wherever its transform is right now.</summary>
+/// <summary>
+/// A shape that queries and trigger contacts find while it is enabled. It is wherever its transform is right now.
+/// </summary>
 public abstract class Collider2D : Behaviour
 {
     private readonly Outline outline = new();
@@ -16,7 +18,8 @@ public abstract class Collider2D : Behaviour
         get
         {
             Outline shape = Outline;
-            return new Bounds(new Vector3((shape.Min + shape.Max) / 2, Transform.Position.Z), new Vector3(shape.Max - shape.Min, 0));
+            return new Bounds(
+                new Vector3((shape.Min + shape.Max) / 2, Transform.Position.Z), new Vector3(shape.Max - shape.Min, 0));
         }
     }
 

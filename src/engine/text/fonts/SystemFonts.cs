@@ -57,7 +57,8 @@ public static class SystemFonts
 
     private static string[] FindPaths()
     {
-        string[] folders = [Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "/usr/share/fonts", "/System/Library/Fonts"];
+        string[] folders =
+            [Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "/usr/share/fonts", "/System/Library/Fonts"];
         var everywhere = new EnumerationOptions { RecurseSubdirectories = true };
         return
         [

@@ -76,7 +76,9 @@ public partial class InputField : IPointerClickHandler, IBeginDragHandler, IDrag
         return MultiLine ? local.Y < box.YMin || local.Y > box.YMax : local.X < box.XMin || local.X > box.XMax;
     }
 
-    /// <summary>Scrolls a text of several lines so that this share of what does not fit lies above the box: 0 is the top.</summary>
+    /// <summary>
+    /// Scrolls a text of several lines so that this share of what does not fit lies above the box: 0 is the top.
+    /// </summary>
     public void ScrollTextTo(float share)
     {
         if (MultiLine && TextComponent is { } label && label.Lines.Count > 0)
@@ -108,7 +110,8 @@ public partial class InputField : IPointerClickHandler, IBeginDragHandler, IDrag
         Vector2 scroll = label.RectTransform.AnchoredPosition;
         float x = layout.CaretX(index, line);
         ScrollTo(label, new Vector2(
-            Math.Min(Math.Max(scroll.X, -x), box.X - InputCaret.Width - x), Math.Min(Math.Max(scroll.Y, line.Bottom - box.Y), line.Top)));
+            Math.Min(Math.Max(scroll.X, -x), box.X - InputCaret.Width - x),
+            Math.Min(Math.Max(scroll.Y, line.Bottom - box.Y), line.Top)));
     }
 
     /// <summary>Scrolls along the field's one axis, and no further than there is text.</summary>

@@ -47,7 +47,9 @@ public partial class InputField : Selectable
         }
     }
 
-    /// <summary>Given the text, the position and a typed character, answers the character to put in, or NUL to refuse it.</summary>
+    /// <summary>
+    /// Given the text, the position and a typed character, answers the character to put in, or NUL to refuse it.
+    /// </summary>
     public Func<string, int, char, char>? OnValidateInput { get; set; }
 
     public bool ShouldActivateOnSelect { get; set; } = true;

@@ -111,7 +111,9 @@ public sealed class OnScreenKeyboard
         Select(start, end);
     }
 
-    /// <summary>Moves the caret one letter or one line, as an arrow key does; with <paramref name="extend"/> as with Shift.</summary>
+    /// <summary>
+    /// Moves the caret one letter or one line, as an arrow key does; with <paramref name="extend"/> as with Shift.
+    /// </summary>
     public void MoveCaret(Key arrow, bool extend)
     {
         if (Destination(new KeyStroke(arrow, Shift: extend)) is { } caret)
@@ -219,7 +221,8 @@ public sealed class OnScreenKeyboard
     /// </summary>
     private void Remember(Edit edit, bool startsStep = false)
     {
-        bool continues = !startsStep && edit is Edit.Typing or Edit.Deleting && edit == lastEdit && Anchor == Caret && Caret == lastCaret;
+        bool continues = !startsStep && edit is Edit.Typing or Edit.Deleting && edit == lastEdit
+            && Anchor == Caret && Caret == lastCaret;
         if (!continues)
         {
             if (done.Count == HistoryLength)

@@ -13,6 +13,8 @@ public static class TextSteps
     {
         IEnumerable<int> stops = StringInfo.ParseCombiningCharacters(text)
             .Where(index => !byWord || index == 0 || (IsWordSeparator(text[index - 1]) && !IsWordSeparator(text[index])));
-        return direction < 0 ? stops.LastOrDefault(index => index < caret) : stops.FirstOrDefault(index => index > caret, text.Length);
+        return direction < 0
+            ? stops.LastOrDefault(index => index < caret)
+            : stops.FirstOrDefault(index => index > caret, text.Length);
     }
 }

@@ -3,7 +3,9 @@ using System.Runtime.InteropServices;
 
 namespace Engine.UI;
 
-/// <summary>A text with its tags taken out, and the style they give each character. What is not a well-formed tag stays.</summary>
+/// <summary>
+/// A text with its tags taken out, and the style they give each character. What is not a well-formed tag stays.
+/// </summary>
 internal sealed class MarkedText
 {
     private const string EndOfNoParse = "</noparse>";
@@ -141,7 +143,8 @@ internal sealed class MarkedText
         foreach ((_, TextStyle style, int link) in open)
         {
             current = new SpanStyle(
-                style.Color ?? current.Color, style.Scale ?? current.Scale, style.Bold ?? current.Bold, Math.Max(link, current.Link));
+                style.Color ?? current.Color, style.Scale ?? current.Scale, style.Bold ?? current.Bold,
+                Math.Max(link, current.Link));
         }
     }
 }

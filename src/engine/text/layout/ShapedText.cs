@@ -28,7 +28,8 @@ internal sealed class ShapedText
     /// <summary>One for each character.</summary>
     public Span<Cell> Cells => CollectionsMarshal.AsSpan(cells);
 
-    public ReadOnlySpan<Glyph> GlyphsOf(in Cell cell) => CollectionsMarshal.AsSpan(glyphs).Slice(cell.FirstGlyph, cell.GlyphCount);
+    public ReadOnlySpan<Glyph> GlyphsOf(in Cell cell) =>
+        CollectionsMarshal.AsSpan(glyphs).Slice(cell.FirstGlyph, cell.GlyphCount);
 
     public void Forget() => source = default;
 

@@ -55,7 +55,8 @@ public sealed partial class TextLayout
         IsTruncated = false;
         if (settings.Overflow != TextOverflow.Overflow && !Fits(box))
             Truncate(box);
-        IsOverflowing = CharacterCount > 0 && (!Fits(box + new Vector2(1, Leading * FontSize)) || (IsTruncated && !EndsInEllipsis));
+        IsOverflowing = CharacterCount > 0
+            && (!Fits(box + new Vector2(1, Leading * FontSize)) || (IsTruncated && !EndsInEllipsis));
         Place(box);
     }
 
@@ -68,7 +69,8 @@ public sealed partial class TextLayout
     private bool HasTooManyLines => settings.MaxLines > 0 && lines.Count > settings.MaxLines;
 
     // Chinese and Japanese are written without spaces and may break anywhere; Korean breaks at its spaces.
-    private static bool IsIdeographic(char character) => character is (>= '\u3041' and <= '\u30FF') or (>= '\u3400' and <= '\u9FFF');
+    private static bool IsIdeographic(char character) =>
+        character is (>= '\u3041' and <= '\u30FF') or (>= '\u3400' and <= '\u9FFF');
 
     private static bool IsBreakingSpace(char character) => char.IsWhiteSpace(character) && character != '\u00A0';
 

@@ -3,7 +3,9 @@ using SkiaSharp;
 
 namespace Engine.UI;
 
-/// <summary>The glyphs of a laid-out text, kept ready to draw. Colours are given when drawing, so a fade rebuilds nothing.</summary>
+/// <summary>
+/// The glyphs of a laid-out text, kept ready to draw. Colours are given when drawing, so a fade rebuilds nothing.
+/// </summary>
 public sealed class TextPicture : IDisposable
 {
     private static readonly SKTextBlobBuilder Builder = new();
@@ -33,7 +35,9 @@ public sealed class TextPicture : IDisposable
         Flush();
     }
 
-    /// <summary>Draws y down from the canvas's origin. Spans with a colour of their own, and emoji, take only the alpha.</summary>
+    /// <summary>
+    /// Draws y down from the canvas's origin. Spans with a colour of their own, and emoji, take only the alpha.
+    /// </summary>
     public void Draw(SKCanvas canvas, SKPaint paint, Color color)
     {
         foreach ((SKTextBlob blob, Look look) in runs)
@@ -43,7 +47,9 @@ public sealed class TextPicture : IDisposable
         }
     }
 
-    /// <summary>Draws the letters in one colour, grown by <paramref name="spread"/> on every side: an outline or a shadow.</summary>
+    /// <summary>
+    /// Draws the letters in one colour, grown by <paramref name="spread"/> on every side: an outline or a shadow.
+    /// </summary>
     public void DrawSilhouette(SKCanvas canvas, SKPaint paint, Color color, float spread, Vector2 offset = default)
     {
         paint.Color = color.ToSkia();

@@ -14,7 +14,8 @@ public enum MovementType
 /// no graphic; to cut the content off, give the viewport a <see cref="RectMask2D"/>.
 /// </summary>
 [RequireComponent(typeof(RectTransform))]
-public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
+    IScrollHandler
 {
     private const float RestingSpeed = 4;
 
@@ -67,7 +68,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     public float HorizontalNormalizedPosition { get => GetNormalized(0); set => SetNormalized(0, value); }
     public float VerticalNormalizedPosition { get => GetNormalized(1); set => SetNormalized(1, value); }
 
-    public Observable<Vector2> OnValueChangedAsObservable() => OnValueChanged.AsObservable(() => NormalizedPosition, DestroyToken);
+    public Observable<Vector2> OnValueChangedAsObservable() =>
+        OnValueChanged.AsObservable(() => NormalizedPosition, DestroyToken);
 
     public virtual void StopMovement() => velocity = Vector2.Zero;
 

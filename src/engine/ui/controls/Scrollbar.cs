@@ -79,7 +79,8 @@ public class Scrollbar : Selectable, IDragHandler, IInitializePotentialDragHandl
     }
 
     private float? TrackPoint(PointerEventData eventData) =>
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(Track, eventData.Position, eventData.PressEventCamera, out var point)
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(
+                Track, eventData.Position, eventData.PressEventCamera, out var point)
             ? (point - Track.Rect.Min)[Axis]
             : null;
 

@@ -28,8 +28,8 @@ public readonly record struct SpriteState(Sprite? PressedSprite, Sprite? Selecte
 
 /// <summary>Base of the controls: follows the pointer and the selection, and shows its state on a target graphic.</summary>
 [RequireComponent(typeof(RectTransform))]
-public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISelectHandler,
-    IDeselectHandler
+public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler,
+    ISelectHandler, IDeselectHandler
 {
     [NonSerialized] private bool isPointerDown;
     [NonSerialized] private bool isPointerInside;

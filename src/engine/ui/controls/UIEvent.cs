@@ -14,7 +14,8 @@ public class UIEvent<T>
     public void Invoke(T value) => listeners?.Invoke(value);
 
     /// <summary>The stream completes when <paramref name="until"/> is cancelled.</summary>
-    public Observable<T> AsObservable(CancellationToken until = default) => Observable.FromEvent<T>(AddListener, RemoveListener, until);
+    public Observable<T> AsObservable(CancellationToken until = default) =>
+        Observable.FromEvent<T>(AddListener, RemoveListener, until);
 
     /// <summary>A stream that starts with the value at the time of subscribing.</summary>
     public Observable<T> AsObservable(Func<T> current, CancellationToken until) =>
@@ -35,5 +36,6 @@ public class UIEvent
     public void Invoke() => listeners?.Invoke();
 
     /// <summary>The stream completes when <paramref name="until"/> is cancelled.</summary>
-    public Observable<Unit> AsObservable(CancellationToken until = default) => Observable.FromEvent(AddListener, RemoveListener, until);
+    public Observable<Unit> AsObservable(CancellationToken until = default) =>
+        Observable.FromEvent(AddListener, RemoveListener, until);
 }

@@ -25,7 +25,8 @@ public class UIEffect : Behaviour
     {
         BlendMode = SKBlendMode.SrcATop,
         Shader = SKShader.CreateLinearGradient(
-            new(-1, 0), new(1, 0), [SKColors.White.WithAlpha(0), SKColors.White, SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp),
+            new(-1, 0), new(1, 0), [SKColors.White.WithAlpha(0), SKColors.White, SKColors.White.WithAlpha(0)],
+            SKShaderTileMode.Clamp),
     };
 
     // Each pixel near the way from the old line colour to a key colour moves to the same place on the way from the new line
@@ -97,7 +98,9 @@ public class UIEffect : Behaviour
     private bool Recolors => Grayscale > 0 || (ColorFilter != ColorFilter.None && ColorIntensity > 0) || ramps != null;
     private bool HasGradation => GradationColor1 != Color.White || GradationColor2 != Color.White;
     private float ShineRate =>
-        TransitionAutoPlaySpeed == 0 ? TransitionRate : Mathf.Repeat(TransitionRate + Time.UnscaledTime * TransitionAutoPlaySpeed, 1);
+        TransitionAutoPlaySpeed == 0
+            ? TransitionRate
+            : Mathf.Repeat(TransitionRate + Time.UnscaledTime * TransitionAutoPlaySpeed, 1);
 
     /// <summary>
     /// Repaints a picture drawn in one skin or paint, of a line, a fill and a shade colour, in another; null leaves it as
@@ -115,7 +118,8 @@ public class UIEffect : Behaviour
     {
         var preset = Resources.Load<UIEffectPreset>(UIEffectPreset.Folder + name)
             ?? throw new ArgumentException($"There is no effect preset '{name}'.", nameof(name));
-        (Grayscale, ColorFilter, Color, ColorIntensity) = (preset.Grayscale, preset.ColorFilter, preset.Color, preset.ColorIntensity);
+        (Grayscale, ColorFilter, Color, ColorIntensity) =
+            (preset.Grayscale, preset.ColorFilter, preset.Color, preset.ColorIntensity);
         (TransitionRate, TransitionAutoPlaySpeed) = (0, preset.TransitionAutoPlaySpeed);
     }
 

@@ -1,6 +1,8 @@
 namespace Engine.UI;
 
-/// <summary>Named settings of a <see cref="UIEffect"/>. Declare more with <c>[Resource(UIEffectPreset.Folder + name)]</c>.</summary>
+/// <summary>
+/// Named settings of a <see cref="UIEffect"/>. Declare more with <c>[Resource(UIEffectPreset.Folder + name)]</c>.
+/// </summary>
 public sealed class UIEffectPreset : EngineObject
 {
     public const string Folder = "UIEffectPresets/";

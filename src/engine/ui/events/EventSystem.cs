@@ -109,7 +109,8 @@ public sealed class EventSystem : EngineObject
         }
 
         pointer.PointerEnter = target;
-        foreach (var left in pointer.Hovered.FindAll(each => !each.IsAlive() || target?.Transform.IsChildOf(each.Transform) != true))
+        foreach (var left in pointer.Hovered.FindAll(
+            each => !each.IsAlive() || target?.Transform.IsChildOf(each.Transform) != true))
         {
             pointer.Hovered.Remove(left);
             ExecuteEvents.Execute<IPointerExitHandler>(left, pointer, static (handler, e) => handler.OnPointerExit(e));
@@ -118,7 +119,8 @@ public sealed class EventSystem : EngineObject
         for (var node = target?.Transform; node != null && !pointer.Hovered.Contains(node.GameObject); node = node.Parent)
         {
             pointer.Hovered.Add(node.GameObject);
-            ExecuteEvents.Execute<IPointerEnterHandler>(node.GameObject, pointer, static (handler, e) => handler.OnPointerEnter(e));
+            ExecuteEvents.Execute<IPointerEnterHandler>(
+                node.GameObject, pointer, static (handler, e) => handler.OnPointerEnter(e));
         }
     }
 
@@ -186,7 +188,8 @@ public sealed class EventSystem : EngineObject
         pointer.PointerClick = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         pointer.PointerPress = ExecuteEvents.GetEventHandler<IPointerDownHandler>(hit) ?? pointer.PointerClick;
         pointer.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
-        ExecuteEvents.Execute<IPointerDownHandler>(pointer.PointerPress, pointer, static (handler, e) => handler.OnPointerDown(e));
+        ExecuteEvents.Execute<IPointerDownHandler>(
+            pointer.PointerPress, pointer, static (handler, e) => handler.OnPointerDown(e));
         ExecuteEvents.Execute<IInitializePotentialDragHandler>(
             pointer.PointerDrag, pointer, static (handler, e) => handler.OnInitializePotentialDrag(e));
     }
@@ -216,7 +219,12 @@ public sealed class EventSystem : EngineObject
 
     private void Scroll()
     {
-        var wheel = new PointerEventData(this) { PointerId = -1, Position = Input.PointerPosition, ScrollDelta = Input.WheelDelta };
+        var wheel = new PointerEventData(this)
+        {
+            PointerId = -1,
+            Position = Input.PointerPosition,
+            ScrollDelta = Input.WheelDelta
+        };
         wheel.PointerCurrentRaycast = Frontmost(wheel);
         var nearest = ExecuteEvents.GetEventHandler<IScrollHandler>(wheel.PointerCurrentRaycast.GameObject);
         if (Route<IScrollHandler>(nearest, wheel.ScrollDelta) is { } target)

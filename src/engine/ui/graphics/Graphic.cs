@@ -113,7 +113,8 @@ public abstract class Graphic : Behaviour
     protected virtual void OnDraw(SKCanvas canvas, Color tint) => DrawMesh(canvas, null, default);
 
     /// <summary>Fills the empty mesh; by default with one quad in <see cref="Color"/>.</summary>
-    protected virtual void OnPopulateMesh(VertexHelper vertices) => vertices.AddQuad(RectTransform.Rect, new Rect(0, 0, 1, 1), Color);
+    protected virtual void OnPopulateMesh(VertexHelper vertices) =>
+        vertices.AddQuad(RectTransform.Rect, new Rect(0, 0, 1, 1), Color);
 
     protected virtual Material GetModifiedMaterial(Material baseMaterial) => baseMaterial;
 

@@ -136,7 +136,9 @@ public class Image : Graphic, ILayoutElement
         if (NeedsMesh)
         {
             var source = default(SKRect);
-            var size = sprite != null && Type is ImageType.Sliced or ImageType.Tiled ? sprite.Size * UnitsPerPixel(sprite) : area.Size;
+            var size = sprite != null && Type is ImageType.Sliced or ImageType.Tiled
+                ? sprite.Size * UnitsPerPixel(sprite)
+                : area.Size;
             var image = sprite?.GetImage(canvas.PixelScale() * size, out source);
             DrawMesh(canvas, image, source, Type == ImageType.Tiled);
         }
@@ -177,8 +179,8 @@ public class Image : Graphic, ILayoutElement
     {
         if (!CustomMeshTypes.TryGetValue(GetType(), out var custom))
         {
-            var method =
-                GetType().GetMethod(nameof(OnPopulateMesh), BindingFlags.Instance | BindingFlags.NonPublic, [typeof(VertexHelper)]);
+            var method = GetType()
+                .GetMethod(nameof(OnPopulateMesh), BindingFlags.Instance | BindingFlags.NonPublic, [typeof(VertexHelper)]);
             CustomMeshTypes[GetType()] = custom = method!.DeclaringType != typeof(Image);
         }
 

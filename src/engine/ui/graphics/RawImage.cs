@@ -52,7 +52,8 @@ public class RawImage : Graphic
         var area = RectTransform.Rect;
         if (PreserveAspect && Texture is { Width: > 0, Height: > 0 } texture)
         {
-            var size = new Vector2(texture.Width, texture.Height) * MathF.Min(area.Width / texture.Width, area.Height / texture.Height);
+            var size = new Vector2(texture.Width, texture.Height)
+                * MathF.Min(area.Width / texture.Width, area.Height / texture.Height);
             area = new Rect(area.Min + (area.Size - size) * RectTransform.Pivot, size);
         }
 

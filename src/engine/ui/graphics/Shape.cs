@@ -126,8 +126,8 @@ public class Shape : Graphic
         {
             gradientOf = wanted;
             gradient?.Dispose();
-            gradient =
-                SKShader.CreateLinearGradient(new(0, face.Bottom), new(0, face.Top), [wanted.Top, wanted.Bottom], SKShaderTileMode.Clamp);
+            gradient = SKShader.CreateLinearGradient(
+                new(0, face.Bottom), new(0, face.Top), [wanted.Top, wanted.Bottom], SKShaderTileMode.Clamp);
         }
 
         (Paint.Color, Paint.Shader) = (Color.White.WithAlpha(tint.A).ToSkia(), gradient);
@@ -153,7 +153,8 @@ public class Shape : Graphic
         if (face.Width > 2 * inset)
         {
             Paint.Color = Color.White.WithAlpha(Gloss * tint.A).ToSkia();
-            canvas.DrawRoundRect(new SKRect(face.Left + inset, top - height, face.Right - inset, top), height / 2, height / 2, Paint);
+            canvas.DrawRoundRect(
+                new SKRect(face.Left + inset, top - height, face.Right - inset, top), height / 2, height / 2, Paint);
         }
     }
 

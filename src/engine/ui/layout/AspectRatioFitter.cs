@@ -17,8 +17,10 @@ public class AspectRatioFitter : LayoutBehaviour, ILayoutSelfController, ILayout
 
     float ILayoutElement.MinWidth => ((ILayoutElement)this).PreferredWidth;
     float ILayoutElement.MinHeight => ((ILayoutElement)this).PreferredHeight;
-    float ILayoutElement.PreferredWidth => AspectMode == AspectMode.HeightControlsWidth ? RectTransform.Rect.Height * AspectRatio : -1;
-    float ILayoutElement.PreferredHeight => AspectMode == AspectMode.WidthControlsHeight ? RectTransform.Rect.Width / AspectRatio : -1;
+    float ILayoutElement.PreferredWidth =>
+        AspectMode == AspectMode.HeightControlsWidth ? RectTransform.Rect.Height * AspectRatio : -1;
+    float ILayoutElement.PreferredHeight =>
+        AspectMode == AspectMode.WidthControlsHeight ? RectTransform.Rect.Width / AspectRatio : -1;
 
     public virtual void SetLayoutHorizontal() => Fit();
 

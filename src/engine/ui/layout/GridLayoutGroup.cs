@@ -16,7 +16,9 @@ public class GridLayoutGroup : LayoutGroup
     public GridConstraint Constraint { get; set => SetProperty(ref field, value); }
     public int ConstraintCount { get; set => SetProperty(ref field, Math.Max(1, value)); } = 2;
 
-    /// <summary>A last row that is not full follows the alignment by itself, instead of staying under the first columns.</summary>
+    /// <summary>
+    /// A last row that is not full follows the alignment by itself, instead of staying under the first columns.
+    /// </summary>
     public bool AlignLastRow { get; set => SetProperty(ref field, value); }
 
     private int Columns => Math.Max(1, Math.Min(RectChildren.Count, Constraint switch
@@ -26,7 +28,8 @@ public class GridLayoutGroup : LayoutGroup
         _ => (int)((InnerSize(0) + Spacing.X + 0.01f) / MathF.Max(1, CellSize.X + Spacing.X)),
     }));
 
-    private int Rows => Constraint == GridConstraint.FixedRowCount ? Math.Min(ConstraintCount, RectChildren.Count) : LinesOf(Columns);
+    private int Rows =>
+        Constraint == GridConstraint.FixedRowCount ? Math.Min(ConstraintCount, RectChildren.Count) : LinesOf(Columns);
 
     protected override LayoutSize Measure(int axis)
     {

@@ -1,6 +1,8 @@
 namespace Engine.UI;
 
-/// <summary>Base of the components that take part in auto layout: whatever happens to one has its rectangle laid out again.</summary>
+/// <summary>
+/// Base of the components that take part in auto layout: whatever happens to one has its rectangle laid out again.
+/// </summary>
 [RequireComponent(typeof(RectTransform))]
 public abstract class LayoutBehaviour : Behaviour
 {

@@ -36,7 +36,8 @@ public static class LayoutUtility
 
     /// <summary>Its layout element gives it a size or denies it any spare room, so no group stretches it.</summary>
     internal static bool IsFixed(RectTransform rect, int axis) =>
-        rect.FirstEnabled<LayoutElement>() is ILayoutElement element && (axis == 0 ? element.FlexibleWidth : element.FlexibleHeight) == 0;
+        rect.FirstEnabled<LayoutElement>() is ILayoutElement element
+            && (axis == 0 ? element.FlexibleWidth : element.FlexibleHeight) == 0;
 
     internal static void SetSize(RectTransform rect, int axis, float size)
     {

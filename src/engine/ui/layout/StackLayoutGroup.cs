@@ -1,6 +1,8 @@
 namespace Engine.UI;
 
-/// <summary>Lays its children on top of one another and is as large as the largest. Each fills it, unless its size is fixed.</summary>
+/// <summary>
+/// Lays its children on top of one another and is as large as the largest. Each fills it, unless its size is fixed.
+/// </summary>
 public class StackLayoutGroup : LayoutGroup
 {
     protected override LayoutSize Measure(int axis)

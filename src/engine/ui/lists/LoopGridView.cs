@@ -54,7 +54,9 @@ public class LoopGridView : LoopView<LoopGridViewItem>
     public void InitGridView(int itemCount, Func<LoopGridView, int, int, int, LoopGridViewItem?> onGetItemByRowColumn) =>
         InitGridView(itemCount, (grid, index) => onGetItemByRowColumn(grid, index, CellOf(index).Row, CellOf(index).Column));
 
-    /// <summary>Without <paramref name="resetPos"/> the cells in view stay as they are, as far as their indices still exist.</summary>
+    /// <summary>
+    /// Without <paramref name="resetPos"/> the cells in view stay as they are, as far as their indices still exist.
+    /// </summary>
     public void SetListItemCount(int itemCount, bool resetPos = true)
     {
         pendingClamp |= itemCount < ItemTotalCount;
@@ -118,8 +120,8 @@ public class LoopGridView : LoopView<LoopGridViewItem>
         if (pendingMove != null || pendingClamp)
         {
             ScrollRect.StopMovement();
-            Scrolled =
-                Math.Clamp(pendingMove is { } move ? move.Index / PerLine * Stride[Axis] + move.Offset : Scrolled, 0, MaxScrolled);
+            Scrolled = Math.Clamp(
+                pendingMove is { } move ? move.Index / PerLine * Stride[Axis] + move.Offset : Scrolled, 0, MaxScrolled);
             (pendingMove, pendingClamp) = (null, false);
         }
 

@@ -128,7 +128,8 @@ public partial class LoopListView
             return;
         }
 
-        item.Offset = Scrolled + offset + (toSnapPoint ? ViewPortSize * ViewPortSnapPivot - item.Size * ItemSnapPivot : LeadingPadding);
+        item.Offset = Scrolled + offset
+            + (toSnapPoint ? ViewPortSize * ViewPortSnapPivot - item.Size * ItemSnapPivot : LeadingPadding);
         shown.Add(item);
     }
 

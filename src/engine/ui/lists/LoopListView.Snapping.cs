@@ -69,7 +69,8 @@ public partial class LoopListView
         if (ItemSnapEnable && SnapOneAtATime)
         {
             var speed = -Direction * ScrollRect.Velocity[Axis];
-            SetSnapTargetItemIndex(MathF.Abs(speed) > SnapBelowSpeed ? dragStartIndex + MathF.Sign(speed) : CurSnapNearestItemIndex);
+            SetSnapTargetItemIndex(
+                MathF.Abs(speed) > SnapBelowSpeed ? dragStartIndex + MathF.Sign(speed) : CurSnapNearestItemIndex);
         }
 
         base.OnEndDrag(eventData);
@@ -93,7 +94,8 @@ public partial class LoopListView
             return;
         }
 
-        if (snapTarget == null && ItemSnapEnable && nearestIndex is { } nearest && MathF.Abs(ScrollRect.Velocity[Axis]) < SnapBelowSpeed
+        if (snapTarget == null && ItemSnapEnable && nearestIndex is { } nearest
+            && MathF.Abs(ScrollRect.Velocity[Axis]) < SnapBelowSpeed
             && (!isSnapped || MathF.Abs(DistanceToSnap(nearest)) > 1))
         {
             SetSnapTargetItemIndex(nearest);

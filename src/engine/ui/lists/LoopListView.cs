@@ -60,7 +60,9 @@ public partial class LoopListView : LoopView<LoopListViewItem>
         StartAt(0, 0, ItemSnapEnable);
     }
 
-    /// <summary>Without <paramref name="resetPos"/> the cells in view stay as they are, as far as their indices still exist.</summary>
+    /// <summary>
+    /// Without <paramref name="resetPos"/> the cells in view stay as they are, as far as their indices still exist.
+    /// </summary>
     public void SetListItemCount(int itemCount, bool resetPos = true)
     {
         SetCount(itemCount);

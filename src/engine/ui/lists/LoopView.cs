@@ -79,7 +79,9 @@ public abstract class LoopView<TItem> : Behaviour, IBeginDragHandler, IDragHandl
 
     private protected float MaxScrolled => MathF.Max(0, ContainerTrans.Rect.Size[Axis] - ViewPortSize);
 
-    /// <summary>Adds a cell to copy, known by its object's name. One that was built in place is put away under the view.</summary>
+    /// <summary>
+    /// Adds a cell to copy, known by its object's name. One that was built in place is put away under the view.
+    /// </summary>
     public void AddTemplate(GameObject prefab, float gap = 0)
     {
         if (prefab.Builder == null)
@@ -110,7 +112,9 @@ public abstract class LoopView<TItem> : Behaviour, IBeginDragHandler, IDragHandl
         return null;
     }
 
-    /// <summary>For the provider: a cell of the named template (the first, if none is named), from the pool if it has one.</summary>
+    /// <summary>
+    /// For the provider: a cell of the named template (the first, if none is named), from the pool if it has one.
+    /// </summary>
     public TItem NewListViewItem(string? name = null)
     {
         var template = (name == null ? ItemPrefabDataList.FirstOrDefault() : GetItemPrefabConfData(name))

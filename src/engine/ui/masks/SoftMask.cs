@@ -12,7 +12,8 @@ public class SoftMask : CanvasMask
     private static readonly SKPaint Fade = new()
     {
         BlendMode = SKBlendMode.DstOut,
-        Shader = SKShader.CreateLinearGradient(new(0, 0), new(1, 0), [SKColors.Black, SKColors.Transparent], SKShaderTileMode.Clamp),
+        Shader = SKShader.CreateLinearGradient(
+            new(0, 0), new(1, 0), [SKColors.Black, SKColors.Transparent], SKShaderTileMode.Clamp),
     };
 
     /// <summary>The width of the fade at the left and right, and at the top and bottom.</summary>
@@ -25,7 +26,8 @@ public class SoftMask : CanvasMask
     {
         foreach (var hole in Holes)
         {
-            if (hole.LetsTapsThrough && RectTransformUtility.RectangleContainsScreenPoint(hole.RectTransform, screenPoint, eventCamera))
+            if (hole.LetsTapsThrough
+                && RectTransformUtility.RectangleContainsScreenPoint(hole.RectTransform, screenPoint, eventCamera))
             {
                 return false;
             }
