@@ -8,7 +8,9 @@ public sealed class BalloonDialogLayer : AbstractSubLayer
     private const float AppearDuration = 0.7f;
     private const float DisappearDuration = 0.5f;
 
-    /// <summary>How far, in canvas units, the balloon floats above the point it follows, so that it speaks over a head, not across a face.</summary>
+    /// <summary>
+    /// How far, in canvas units, the balloon floats above the point it follows, so that it speaks over a head, not across a face.
+    /// </summary>
     private const float Lift = 150;
 
     private RectTransform widDialog = null!;
@@ -96,8 +98,8 @@ public sealed class BalloonDialogLayer : AbstractSubLayer
         widDialog = Area(
             Box(edge with { Radius = 5 }).Size(30, 30).At(TextAnchor.MiddleCenter, y: Lift + 20).Turned(45),
             sprBalloon,
-            Box(Color.White, 2).Size(22, 22).At(TextAnchor.MiddleCenter, y: Lift + 20).Turned(45)).Size(0, 0).At(TextAnchor.MiddleCenter)
-                .RectTransform;
+            Box(Color.White, 2).Size(22, 22).At(TextAnchor.MiddleCenter, y: Lift + 20).Turned(45))
+                .Size(0, 0).At(TextAnchor.MiddleCenter).RectTransform;
         widDialog.LocalScale = Vector3.Zero;
         return Overlay(widDialog.Add(out CanvasGroup taps).Set(_ => taps.BlocksRaycasts = false));
     }

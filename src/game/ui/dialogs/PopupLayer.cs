@@ -1,6 +1,8 @@
 namespace App.UI.Layer;
 
-/// <summary>A message in ready texts, with one or two buttons and perhaps a check box. Closed any other way, it answers nothing.</summary>
+/// <summary>
+/// A message in ready texts, with one or two buttons and perhaps a check box. Closed any other way, it answers nothing.
+/// </summary>
 public sealed class PopupLayer : AbstractSubLayer
 {
     private readonly Subject<bool> buttonSubject = new();

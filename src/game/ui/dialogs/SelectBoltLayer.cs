@@ -90,7 +90,8 @@ public sealed class SelectBoltLayer : AbstractSubLayer
     {
         btnClaim.Interactable = false;
         var claims = btnClaim.OnClickAsObservableThrottle().Select(_ => getSelected());
-        var answer = AnswerOnce<T>(btnClose.OnClickAsObservableThrottle().Select(_ => cancelValue).Merge(claims)!, out var binding);
+        var answer = AnswerOnce<T>(
+            btnClose.OnClickAsObservableThrottle().Select(_ => cancelValue).Merge(claims)!, out var binding);
         disposable.Add(binding);
         return answer;
     }

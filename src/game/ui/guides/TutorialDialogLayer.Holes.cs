@@ -49,7 +49,8 @@ public sealed partial class TutorialDialogLayer
         : Refuse("targets is null or empty");
 
     /// <param name="anchoredPosition">From the middle of the screen.</param>
-    public TutorialHole AddHighlightHole(Vector2 anchoredPosition, Vector2 size, Vector2 padding = default, int eventId = NoEvent) =>
+    public TutorialHole AddHighlightHole(
+        Vector2 anchoredPosition, Vector2 size, Vector2 padding = default, int eventId = NoEvent) =>
         AddHole(eventId, hole => hole.Place(anchoredPosition, size, padding));
 
     public TutorialHole? AddHighlightHoleFromWorld(
@@ -61,7 +62,8 @@ public sealed partial class TutorialDialogLayer
         }
 
         Vector2 Corner(float side) => worldCamera.WorldToScreenPoint(worldPosition + worldSize.ToVector3() * side).ToVector2();
-        return AddHole(eventId, hole => hole.SetFromScreenBox(Corner(-0.5f), Corner(0.5f), widHoles, overrideSize: null, padding));
+        return AddHole(
+            eventId, hole => hole.SetFromScreenBox(Corner(-0.5f), Corner(0.5f), widHoles, overrideSize: null, padding));
     }
 
     private static TutorialHole? Refuse(string reason)

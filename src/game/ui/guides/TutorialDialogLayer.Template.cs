@@ -65,14 +65,16 @@ public sealed partial class TutorialDialogLayer
                 widMessageWindow = MessageWindow().At(TextAnchor.UpperLeft, 36, -44).RectTransform,
                 widNextArrow = Icon(Glyph.Down, 36).Tint(Theme.Orange).At(TextAnchor.LowerRight, -22, 30).GameObject,
                 widNameTag = Row(Gap.None, lblName = Label(Theme.Positive.Text with { Size = 28 }).OneLine())
-                    .On(Theme.Pill with { Fill = Theme.Teal, Padding = new RectOffset(30, 10) }).At(TextAnchor.UpperLeft, 32, 28)),
+                    .On(Theme.Pill with { Fill = Theme.Teal, Padding = new RectOffset(30, 10) })
+                    .At(TextAnchor.UpperLeft, 32, 28)),
             widSmallDialog = IconBubble().At(TextAnchor.LowerCenter, -90, PanelHeight + 70).Hidden())
         .Size(BoxWidth, 540).At(TextAnchor.LowerCenter, y: 28).Hidden().RectTransform);
 
     private GameObject MessageWindow()
     {
         const float Width = BoxWidth - 100;
-        lblMessage = Label(Theme.Body with { Size = 28 }).Rich().Align(TextAnchor.UpperLeft).Width(Width).At(TextAnchor.UpperLeft);
+        lblMessage = Label(Theme.Body with { Size = 28 }).Rich().Align(TextAnchor.UpperLeft).Width(Width)
+            .At(TextAnchor.UpperLeft);
         lblMessage.MayOverflow = true;
         return Area(lblMessage).Size(Width, 140).Add(out RectMask2D _);
     }
@@ -81,7 +83,8 @@ public sealed partial class TutorialDialogLayer
     {
         var icon = Thumb(96).SwitchFrom(new TutorialDialogIconTypeHolder());
         imgSmallDialogIcon = icon.GetComponent<SwitchHolderSprite>()!;
-        return Stack(icon).On(Theme.Window with { Fill = Color.White, Padding = default, LipHeight = 8 }).Size(140, 148).Pulsing();
+        return Stack(icon).On(Theme.Window with { Fill = Color.White, Padding = default, LipHeight = 8 })
+            .Size(140, 148).Pulsing();
     }
 
     /// <summary>How the studio's camera looks at a figure, whose feet are at 0.</summary>

@@ -2,7 +2,9 @@ using System.Text.RegularExpressions;
 
 namespace App.UI.Layer;
 
-/// <summary>The screen of a guide's dialogue, which <see cref="TutorialDialogPresenter"/> drives. It blocks the back key.</summary>
+/// <summary>
+/// The screen of a guide's dialogue, which <see cref="TutorialDialogPresenter"/> drives. It blocks the back key.
+/// </summary>
 public sealed partial class TutorialDialogLayer : AbstractSubLayer
 {
     private const int maxVisibleLines = 4;
@@ -87,7 +89,8 @@ public sealed partial class TutorialDialogLayer : AbstractSubLayer
             const float StretchTime = ArrowUpDuration * 0.4f;
             arrowBounceSequence = Tweens.Sequence()
                 .Append(arrow.TweenLocalMoveY(rest.Y - ArrowBounceHeight, ArrowDownDuration).SetEase(Ease.InQuad))
-                .Join(arrow.TweenScale(new Vector3(ArrowSquashScaleX, ArrowSquashScaleY, 1), ArrowDownDuration).SetEase(Ease.InQuad))
+                .Join(arrow.TweenScale(new Vector3(ArrowSquashScaleX, ArrowSquashScaleY, 1), ArrowDownDuration)
+                    .SetEase(Ease.InQuad))
                 .Append(arrow.TweenLocalMoveY(rest.Y, ArrowUpDuration))
                 .Join(arrow.TweenScale(new Vector3(ArrowStretchScaleX, ArrowStretchScaleY, 1), StretchTime))
                 .Insert(ArrowDownDuration + StretchTime, arrow.TweenScale(1, ArrowUpDuration - StretchTime).SetEase(Ease.OutSine))
@@ -109,7 +112,8 @@ public sealed partial class TutorialDialogLayer : AbstractSubLayer
         if (lines.Count > 0)
         {
             var displayStartLineIndex = Math.Max(GetLineIndexForCharacter(typingTargetIndex - 1) - maxVisibleLines + 1, 0);
-            lblMessage.RectTransform.AnchoredPosition = new Vector2(0, MathF.Abs(lines[displayStartLineIndex].Top - lines[0].Top));
+            lblMessage.RectTransform.AnchoredPosition =
+                new Vector2(0, MathF.Abs(lines[displayStartLineIndex].Top - lines[0].Top));
             widMessageWindow.SizeDelta = widMessageWindow.SizeDelta with { Y = lines[0].Height * maxVisibleLines };
         }
     }

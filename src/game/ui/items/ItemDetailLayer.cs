@@ -1,6 +1,8 @@
 namespace App.UI.Layer;
 
-/// <summary>One item in a window: its picture, name and count, and, where it has them, its description, theme and wish toggle.</summary>
+/// <summary>
+/// One item in a window: its picture, name and count, and, where it has them, its description, theme and wish toggle.
+/// </summary>
 public sealed partial class ItemDetailLayer : AbstractSubLayer
 {
     private readonly Subject<Unit> onClickBuySubject = new();
@@ -9,7 +11,8 @@ public sealed partial class ItemDetailLayer : AbstractSubLayer
 
     /// <returns>Null when a detail is open already.</returns>
     public static async Task<ItemDetailLayer?> OpenAsync(
-        LayerHandler layerHandler, UseItemData itemData, bool? isWish, ICollection<IDisposable> disposable, bool hideAmount = false)
+        LayerHandler layerHandler, UseItemData itemData, bool? isWish, ICollection<IDisposable> disposable,
+        bool hideAmount = false)
     {
         var layer = await layerHandler.AddFirstAsync<ItemDetailLayer>(LayerType.Front, SubLayerType.ItemDetailLayer, disposable);
         if (layer != null)

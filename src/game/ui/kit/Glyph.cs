@@ -1,6 +1,8 @@
 namespace App.UI;
 
-/// <summary>One-colour signs, drawn in white and tinted where they are shown: the groups of content/art/Glyph/Glyph.svg.</summary>
+/// <summary>
+/// One-colour signs, drawn in white and tinted where they are shown: the groups of content/art/Glyph/Glyph.svg.
+/// </summary>
 public enum Glyph
 {
     Back,

@@ -4,7 +4,8 @@ public static partial class Kit
 {
     public static ExButton Button(ButtonStyle style, string key) => Button(style, out _, key);
 
-    public static ExButton Button(ButtonStyle style, out ExTmpText label, string key = "") => Button(style, icon: null, out label, key);
+    public static ExButton Button(ButtonStyle style, out ExTmpText label, string key = "") =>
+        Button(style, icon: null, out label, key);
 
     /// <summary>An icon and a word, or a currency and a price.</summary>
     public static ExButton Button(ButtonStyle style, EngineObject? icon, out ExTmpText label, string key = "")
@@ -36,7 +37,8 @@ public static partial class Kit
         RoundButton(Icon(glyph, size * 0.5f).Tint((style ?? Theme.Plain).Text.Color), style, size);
 
     /// <inheritdoc cref="IconButton(Glyph, ButtonStyle?, float)"/>
-    public static ExButton IconButton(Icons icon, ButtonStyle? style = null, float size = 92) => RoundButton(Icon(icon, size * 0.64f), style, size);
+    public static ExButton IconButton(Icons icon, ButtonStyle? style = null, float size = 92) =>
+        RoundButton(Icon(icon, size * 0.64f), style, size);
 
     /// <summary>Makes any object a button that bounces and clicks.</summary>
     public static ExButton Tappable(EngineObject content) => Tappable<ExButton>(content);

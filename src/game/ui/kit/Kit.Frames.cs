@@ -19,18 +19,22 @@ public static partial class Kit
     public static GameObject DialogWindow(params ReadOnlySpan<EngineObject?> children) =>
         Column(Gap.Wide, children).On(Theme.Window).Width(DialogWidth).At(TextAnchor.MiddleCenter);
 
-    /// <summary>A panel on the bottom edge, as tall as its content. It reaches below the screen, so a bounce shows no gap.</summary>
+    /// <summary>
+    /// A panel on the bottom edge, as tall as its content. It reaches below the screen, so a bounce shows no gap.
+    /// </summary>
     public static GameObject BottomPanel(params ReadOnlySpan<EngineObject?> children)
     {
         const float Overhang = 80;
-        var style = Theme.Window with { Corners = Corners.Top, LipHeight = 0, Padding = new RectOffset(32, 32, 28, 32 + Overhang) };
+        var style =
+            Theme.Window with { Corners = Corners.Top, LipHeight = 0, Padding = new RectOffset(32, 32, 28, 32 + Overhang) };
         var panel = Column(Gap.Normal, children).On(style).Dock(RectTransform.Edge.Bottom, inset: -Overhang);
         panel.RectTransform.SizeDelta = panel.RectTransform.SizeDelta with { X = 2 * style.EdgeWidth };
         return panel;
     }
 
     /// <summary>A column on cream that fills the screen.</summary>
-    public static GameObject FullPage(params ReadOnlySpan<EngineObject?> children) => Column(Gap.None, children).On(new BoxStyle(Theme.Cream, 0));
+    public static GameObject FullPage(params ReadOnlySpan<EngineObject?> children) =>
+        Column(Gap.None, children).On(new BoxStyle(Theme.Cream, 0));
 
     /// <summary>The bar at the top of a page: back, the title, and whatever else goes on the right.</summary>
     public static GameObject Header(out ExButton back, ExTmpText title, params ReadOnlySpan<EngineObject?> trailing) =>

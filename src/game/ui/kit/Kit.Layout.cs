@@ -1,9 +1,13 @@
 namespace App.UI;
 
-/// <summary>What screens are built from; see docs/screens.md. A child is an object or any component of one; null is skipped.</summary>
+/// <summary>
+/// What screens are built from; see docs/screens.md. A child is an object or any component of one; null is skipped.
+/// </summary>
 public static partial class Kit
 {
-    /// <summary>Top to bottom. Children are stretched across, unless they have a width or <see cref="KitModifiers.Hug"/>.</summary>
+    /// <summary>
+    /// Top to bottom. Children are stretched across, unless they have a width or <see cref="KitModifiers.Hug"/>.
+    /// </summary>
     public static GameObject Column(float gap, params ReadOnlySpan<EngineObject?> children)
     {
         var group = Node<VerticalLayoutGroup>();
@@ -19,7 +23,9 @@ public static partial class Kit
         return group.GameObject.With(children);
     }
 
-    /// <summary>On top of one another, the last in front. Each fills the stack, unless it has a size or is placed by anchors.</summary>
+    /// <summary>
+    /// On top of one another, the last in front. Each fills the stack, unless it has a size or is placed by anchors.
+    /// </summary>
     public static GameObject Stack(params ReadOnlySpan<EngineObject?> children)
     {
         var group = Node<StackLayoutGroup>();
@@ -53,10 +59,12 @@ public static partial class Kit
     public static T Node<T>() where T : Component => GameObject.CreateUI().AddComponent<T>();
 
     /// <summary>Scrolls one tall child, usually a column. It takes the spare height.</summary>
-    public static ScrollRect Scroll(EngineObject content) => Scroller(content.Dock(RectTransform.Edge.Top), vertical: true).Tall();
+    public static ScrollRect Scroll(EngineObject content) =>
+        Scroller(content.Dock(RectTransform.Edge.Top), vertical: true).Tall();
 
     /// <summary>Scrolls one long child, usually a row. Give it a height.</summary>
-    public static ScrollRect ScrollAcross(EngineObject content) => Scroller(content.Dock(RectTransform.Edge.Left), vertical: false);
+    public static ScrollRect ScrollAcross(EngineObject content) =>
+        Scroller(content.Dock(RectTransform.Edge.Left), vertical: false);
 
     /// <summary>A recycling list of one kind of cell. It takes the spare height.</summary>
     public static LoopListView ListOf<TCell>(float gap = Gap.Normal) where TCell : Component
@@ -72,7 +80,8 @@ public static partial class Kit
     public static LoopGridView GridOf<TCell>(float cellWidth, float cellHeight, float gap = Gap.Normal) where TCell : Component
     {
         var grid = Node<LoopGridView>().Wide().Tall();
-        (grid.ItemSize, grid.ItemPadding, grid.Padding) = (new Vector2(cellWidth, cellHeight), new Vector2(gap), new RectOffset(Gap.Normal));
+        (grid.ItemSize, grid.ItemPadding, grid.Padding) =
+            (new Vector2(cellWidth, cellHeight), new Vector2(gap), new RectOffset(Gap.Normal));
         grid.AddTemplate<TCell>();
         (grid.ScrollBar, grid.SupportScrollBar) = (ScrollBar(SliderDirection.BottomToTop), true);
         return grid;
@@ -82,7 +91,8 @@ public static partial class Kit
     {
         var scroll = Node<ScrollRect>().Wide().With(content);
         scroll.GameObject.AddComponent<RectMask2D>();
-        (scroll.Content, scroll.Vertical, scroll.Horizontal) = (KitModifiers.ObjectOf(content).RectTransform, vertical, !vertical);
+        (scroll.Content, scroll.Vertical, scroll.Horizontal) =
+            (KitModifiers.ObjectOf(content).RectTransform, vertical, !vertical);
         return scroll;
     }
 }

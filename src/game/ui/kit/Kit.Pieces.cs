@@ -36,7 +36,8 @@ public static partial class Kit
     public static ExImage Thumb(float size) => Picture(sprite: null).Size(size, size);
 
     /// <summary>For a picture from the web, or a render texture.</summary>
-    public static ExRawImage WebPicture() => Node<ExRawImage>().Set(image => (image.PreserveAspect, image.RaycastTarget) = (true, false));
+    public static ExRawImage WebPicture() =>
+        Node<ExRawImage>().Set(image => (image.PreserveAspect, image.RaycastTarget) = (true, false));
 
     /// <summary>An empty box; it lets taps through.</summary>
     public static Shape Box(BoxStyle style) => Node<Shape>().Set(style.ApplyTo).Set(shape => shape.RaycastTarget = false);
@@ -44,10 +45,12 @@ public static partial class Kit
     public static Shape Box(Color fill, float radius = 0) => Box(new BoxStyle(fill, radius));
 
     /// <summary>A column on a box.</summary>
-    public static GameObject Panel(BoxStyle style, params ReadOnlySpan<EngineObject?> children) => Column(Gap.Normal, children).On(style);
+    public static GameObject Panel(BoxStyle style, params ReadOnlySpan<EngineObject?> children) =>
+        Column(Gap.Normal, children).On(style);
 
     /// <summary>A word or a number on a small coloured ground.</summary>
-    public static GameObject Badge(Color fill, ExTmpText label) => Row(Gap.None, label.OneLine()).On(Theme.Tag with { Fill = fill }).Hug();
+    public static GameObject Badge(Color fill, ExTmpText label) =>
+        Row(Gap.None, label.OneLine()).On(Theme.Tag with { Fill = fill }).Hug();
 
     /// <summary>A line through the middle of its parent, for a price that no longer holds.</summary>
     public static GameObject StrikeThrough(Color color) => Box(color, radius: 2).Set(line =>
@@ -73,7 +76,8 @@ public static partial class Kit
 
     public static GameObject Divider() => Box(Theme.Sand, radius: 2).Height(4).GameObject;
 
-    public static GameObject Spinner(float size = 72) => Icon(Glyph.Spinner, size).Tint(Theme.Orange).Spinning(seconds: 0.9f).GameObject;
+    public static GameObject Spinner(float size = 72) =>
+        Icon(Glyph.Spinner, size).Tint(Theme.Orange).Spinning(seconds: 0.9f).GameObject;
 
     /// <summary>A glow and slowly turning rays, to put behind a prize.</summary>
     public static GameObject Sunburst(float size) => Area(
@@ -84,7 +88,8 @@ public static partial class Kit
     public static GameObject Gauge(Color color, out ExImage fill, float height = 28)
     {
         fill = Picture(sprite: null).Tint(color);
-        (fill.Type, fill.FillMethod, fill.FillOrigin, fill.PreserveAspect) = (ImageType.Filled, FillMethod.Horizontal, FillOrigin.Left, false);
+        (fill.Type, fill.FillMethod, fill.FillOrigin, fill.PreserveAspect) =
+            (ImageType.Filled, FillMethod.Horizontal, FillOrigin.Left, false);
         fill.DrawsWithoutSprite = true;
         var track = Box(Theme.Pill with { Fill = Theme.Sand, EdgeWidth = 3 }).Height(height).Wide();
         track.GameObject.AddComponent<Mask>();
@@ -95,5 +100,6 @@ public static partial class Kit
     public static GameObject EmptyState(Icons icon, ExTmpText message) =>
         Column(Gap.Normal, Icon(icon, 128).Tint(Color.White.WithAlpha(0.55f)), message).Align(TextAnchor.MiddleCenter).Pad(48);
 
-    public static GameObject EmptyState(Icons icon, string key) => EmptyState(icon, Label(Theme.Body with { Color = Theme.Muted }, key));
+    public static GameObject EmptyState(Icons icon, string key) =>
+        EmptyState(icon, Label(Theme.Body with { Color = Theme.Muted }, key));
 }

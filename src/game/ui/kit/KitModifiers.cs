@@ -1,6 +1,8 @@
 namespace App.UI;
 
-/// <summary>Adjusts what the kit builds. Each returns its receiver, so that they chain and the result can still be assigned.</summary>
+/// <summary>
+/// Adjusts what the kit builds. Each returns its receiver, so that they chain and the result can still be assigned.
+/// </summary>
 public static class KitModifiers
 {
     public static GameObject ObjectOf(EngineObject node) => node as GameObject ?? ((Component)node).GameObject;
@@ -54,13 +56,16 @@ public static class KitModifiers
 
     public static T MinWidth<T>(this T node, float width) where T : EngineObject => node.Set(n => Element(n).MinWidth = width);
 
-    public static T MinHeight<T>(this T node, float height) where T : EngineObject => node.Set(n => Element(n).MinHeight = height);
+    public static T MinHeight<T>(this T node, float height) where T : EngineObject =>
+        node.Set(n => Element(n).MinHeight = height);
 
     /// <summary>Takes a share of the spare width, and is the first to give way.</summary>
-    public static T Wide<T>(this T node, float share = 1) where T : EngineObject => node.Set(n => Element(n).FlexibleWidth = share);
+    public static T Wide<T>(this T node, float share = 1) where T : EngineObject =>
+        node.Set(n => Element(n).FlexibleWidth = share);
 
     /// <summary>Takes a share of the spare height.</summary>
-    public static T Tall<T>(this T node, float share = 1) where T : EngineObject => node.Set(n => Element(n).FlexibleHeight = share);
+    public static T Tall<T>(this T node, float share = 1) where T : EngineObject =>
+        node.Set(n => Element(n).FlexibleHeight = share);
 
     /// <summary>Stays as wide as its content, where a column or a stack would stretch it.</summary>
     public static T Hug<T>(this T node) where T : EngineObject => node.Wide(0);
@@ -69,7 +74,8 @@ public static class KitModifiers
     public static T Pad<T>(this T node, float left, float right, float top, float bottom) where T : EngineObject =>
         node.Set(n => Group(n).Padding = new RectOffset(left, right, top, bottom));
 
-    public static T Pad<T>(this T node, float horizontal, float vertical) where T : EngineObject => node.Pad(horizontal, horizontal, vertical, vertical);
+    public static T Pad<T>(this T node, float horizontal, float vertical) where T : EngineObject =>
+        node.Pad(horizontal, horizontal, vertical, vertical);
 
     public static T Pad<T>(this T node, float all) where T : EngineObject => node.Pad(all, all);
 
@@ -82,7 +88,8 @@ public static class KitModifiers
     public static T Right<T>(this T node) where T : EngineObject => node.Align(TextAnchor.MiddleRight);
 
     /// <summary>Gives a row's children one width, as for a pair of buttons.</summary>
-    public static T Even<T>(this T node) where T : EngineObject => node.Set(n => ((HorizontalOrVerticalLayoutGroup)Group(n)).ChildEqualSize = true);
+    public static T Even<T>(this T node) where T : EngineObject =>
+        node.Set(n => ((HorizontalOrVerticalLayoutGroup)Group(n)).ChildEqualSize = true);
 
     /// <summary>Puts a group on a box, which pads it and stops taps.</summary>
     public static T On<T>(this T node, BoxStyle style) where T : EngineObject
@@ -133,7 +140,8 @@ public static class KitModifiers
 
     public static T Tint<T>(this T graphic, Color color) where T : Graphic => graphic.Set(g => g.Color = color);
 
-    public static T Turned<T>(this T node, float degrees) where T : EngineObject => node.Set(n => ObjectOf(n).Transform.LocalAngle = degrees);
+    public static T Turned<T>(this T node, float degrees) where T : EngineObject =>
+        node.Set(n => ObjectOf(n).Transform.LocalAngle = degrees);
 
     /// <summary>Turns clockwise for as long as it is shown, once in so many seconds.</summary>
     public static T Spinning<T>(this T node, float seconds) where T : EngineObject =>
@@ -149,7 +157,8 @@ public static class KitModifiers
     public static T Shrink<T>(this T label) where T : TextGraphic => label.OneLine().Clamp(lines: 1).Set(l => l.AutoSize = true);
 
     /// <summary>At most so many lines, then an ellipsis: for names and whatever else players write.</summary>
-    public static T Clamp<T>(this T label, int lines) where T : TextGraphic => label.Set(l => (l.MaxLines, l.Overflow) = (lines, TextOverflow.Ellipsis));
+    public static T Clamp<T>(this T label, int lines) where T : TextGraphic =>
+        label.Set(l => (l.MaxLines, l.Overflow) = (lines, TextOverflow.Ellipsis));
 
     /// <summary>Honours markup. Never for a text that a player wrote.</summary>
     public static ExTmpText Rich(this ExTmpText label) => label.Set(l => l.forceUseRichText = true);

@@ -34,10 +34,12 @@ public static class Theme
     public static readonly TextStyle Outlined = new(24, Color.White) { Outline = Brown, OutlineWidth = 4 };
 
     /// <summary>Dialogs and whatever floats over the world.</summary>
-    public static readonly BoxStyle Window = new(Cream, 40, new RectOffset(36)) { Edge = Brown, EdgeWidth = 5, Lip = Tan, LipHeight = 12 };
+    public static readonly BoxStyle Window =
+        new(Cream, 40, new RectOffset(36)) { Edge = Brown, EdgeWidth = 5, Lip = Tan, LipHeight = 12 };
 
     /// <summary>A row or a tile on a cream page.</summary>
-    public static readonly BoxStyle Card = new(Color.White, 24, new RectOffset(18)) { Edge = Tan, EdgeWidth = 3, Lip = Tan, LipHeight = 5 };
+    public static readonly BoxStyle Card =
+        new(Color.White, 24, new RectOffset(18)) { Edge = Tan, EdgeWidth = 3, Lip = Tan, LipHeight = 5 };
 
     /// <summary>A sunken area that groups things.</summary>
     public static readonly BoxStyle Well = new(Sand, 24, new RectOffset(18));
@@ -65,10 +67,12 @@ public static class Theme
     public static readonly ButtonStyle Disabled = Solid(Color.Hex(0xD5CCC0), 0xB2A696, Color.Hex(0x968672));
 
     /// <summary>Cream with brown letters: lesser actions and round icon buttons.</summary>
-    public static readonly ButtonStyle Plain = new(Primary.Box with { Fill = Cream, Lip = Tan, Gloss = 0 }, new TextStyle(29, Brown));
+    public static readonly ButtonStyle Plain =
+        new(Primary.Box with { Fill = Cream, Lip = Tan, Gloss = 0 }, new TextStyle(29, Brown));
 
     /// <summary>No box at all.</summary>
-    public static readonly ButtonStyle Bare = new(new BoxStyle(Color.Clear, 0, new RectOffset(12, 0)), Body) { Height = 72, MinWidth = 72 };
+    public static readonly ButtonStyle Bare =
+        new(new BoxStyle(Color.Clear, 0, new RectOffset(12, 0)), Body) { Height = 72, MinWidth = 72 };
 
     private static ButtonStyle Solid(Color fill, uint lip, Color? edge = null) => new(
         new BoxStyle(fill, Shape.Round, new RectOffset(30, 0))

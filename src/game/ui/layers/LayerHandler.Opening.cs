@@ -62,7 +62,8 @@ public sealed partial class LayerHandler
         where TLayer : AbstractSubLayer =>
         externalLayerRegistry.GetOrCreateAsync<TLayer>(layerType, address, curtainColor, disposables, cancellationToken);
 
-    public bool TryGetExternalLayer<TLayer>(string address, [NotNullWhen(true)] out TLayer? layer) where TLayer : AbstractSubLayer =>
+    public bool TryGetExternalLayer<TLayer>(string address, [NotNullWhen(true)] out TLayer? layer)
+        where TLayer : AbstractSubLayer =>
         externalLayerRegistry.TryGet(address, out layer);
 
     public void RemoveExternalLayer(string address) => externalLayerRegistry.Remove(address);

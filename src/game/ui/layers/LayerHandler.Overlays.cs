@@ -118,7 +118,8 @@ public sealed partial class LayerHandler
     public async Task WaitForAnyInputAsync(CancellationToken ct = default, Func<Task>? onInput = null)
     {
         using var disposables = new CompositeDisposable();
-        var cover = _inputBlocking = BuiltIn(await AddAsync<InputBlockingLayer>(LayerType.System, SubLayerType.InputBlockingLayer));
+        var cover = _inputBlocking =
+            BuiltIn(await AddAsync<InputBlockingLayer>(LayerType.System, SubLayerType.InputBlockingLayer));
         try
         {
             cover.Setup(disposables);

@@ -89,7 +89,8 @@ public sealed partial class LayerHandler : IDisposable, IConnectingHandler, ILoa
             foreach (var layer in layerTypes)
             {
                 var count = hitDisableCounts[layer] = hitDisableCounts.GetValueOrDefault(layer) + step;
-                handler.GetCanvasTransform(layer).OrNull()?.GameObject.GetOrAddComponent<CanvasGroup>().BlocksRaycasts = count == 0;
+                handler.GetCanvasTransform(layer).OrNull()?.GameObject.GetOrAddComponent<CanvasGroup>().BlocksRaycasts =
+                    count == 0;
             }
         }
     }

@@ -16,7 +16,8 @@ public class BrumbitListBase : Behaviour
         listView.ShownItems.Select(item => item.GetComponent<BrumbitListCellBase>()!);
 
     /// <summary>A grid of a kind of cell, with its empty state. It takes the spare height.</summary>
-    public static TList Create<TList, TCell>(string emptyKey = "brumbitlist.empty") where TList : BrumbitListBase where TCell : BrumbitListCellBase =>
+    public static TList Create<TList, TCell>(string emptyKey = "brumbitlist.empty")
+        where TList : BrumbitListBase where TCell : BrumbitListCellBase =>
         Templates.Create<TList>(list =>
         {
             const float Size = BrumbitListCellBase.TileSize;

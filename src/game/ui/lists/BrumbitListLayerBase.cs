@@ -61,7 +61,8 @@ public abstract class BrumbitListLayerBase : AbstractSubLayer
             .OrderBy(type => type.ToIndex());
         var all = WordTab("brumbitlist.all").Pad(8, 0).Named("tabAll");
         SwitchGroup[] favorites = withFavorites ? [IconTab(Icons.Star).Named("tabFavorites")] : [];
-        var bar = TabBar([.. classes.Select(type => IconTab(Enum.Parse<Icons>($"{type}")).Named($"tab{type}")), all, .. favorites]);
+        var bar = TabBar(
+            [.. classes.Select(type => IconTab(Enum.Parse<Icons>($"{type}")).Named($"tab{type}")), all, .. favorites]);
         all.Transform.SetAsFirstSibling();
         return bar;
     }

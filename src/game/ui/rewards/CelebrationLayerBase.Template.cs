@@ -63,7 +63,8 @@ public abstract partial class CelebrationLayerBase
 
     private GameObject Emblem() => Area(
         Sunburst(620).At(TextAnchor.MiddleCenter, y: -10).Add(out widEffect),
-        Area(imgIcon = Thumb(200).At(TextAnchor.MiddleCenter).Pulsing()).At(TextAnchor.MiddleCenter).Add(out widIcon)).Height(220);
+        Area(imgIcon = Thumb(200).At(TextAnchor.MiddleCenter).Pulsing())
+            .At(TextAnchor.MiddleCenter).Add(out widIcon)).Height(220);
 
     private GameObject Ribbon() => Area(
         sprHeaderBg = Box(new BoxStyle(Theme.Orange, 0) { Edge = Theme.Brown, EdgeWidth = 5, LipHeight = 10 })

@@ -2,7 +2,9 @@ using App.Home;
 
 namespace App.UI.Layer;
 
-/// <summary>The bar of tickets, energy, coins and rubies at the top right. Tickets are bound to no model: the opener sets them.</summary>
+/// <summary>
+/// The bar of tickets, energy, coins and rubies at the top right. Tickets are bound to no model: the opener sets them.
+/// </summary>
 public sealed class CurrencyHeaderLayer : AbstractSubLayer
 {
     public const float TopOffsetDefault = 0;
@@ -89,7 +91,8 @@ public sealed class CurrencyHeaderLayer : AbstractSubLayer
     /// <summary>A rise is counted up. Energy is not set this way.</summary>
     public void UpdateCurrencyAmount(CurrencyDisplayFlag type, long newAmount)
     {
-        foreach (var (_, widget) in Widgets.Where(entry => (type & displayFlag & ~CurrencyDisplayFlag.Energy).HasFlag(entry.Flag)))
+        foreach (var (_, widget) in Widgets.Where(
+            entry => (type & displayFlag & ~CurrencyDisplayFlag.Energy).HasFlag(entry.Flag)))
         {
             widget.SetAmountWithRecovery(newAmount);
         }

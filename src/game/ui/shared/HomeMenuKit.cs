@@ -52,7 +52,8 @@ public static class HomeMenuKit
     public static ExButton NamePlate(out ExRawImage face, float width, params ReadOnlySpan<EngineObject?> lines) => Tappable(
         Area(
             Node<HitArea>().Stretch(),
-            Column(2, lines).On(Theme.Pill with { Radius = 30 }).Pad(48, 10, 4, 8).Align(TextAnchor.MiddleLeft).Stretch(44, 0, 6, 6),
+            Column(2, lines).On(Theme.Pill with { Radius = 30 }).Pad(48, 10, 4, 8).Align(TextAnchor.MiddleLeft)
+                .Stretch(44, 0, 6, 6),
             Portrait(out face, 88).At(TextAnchor.MiddleLeft)).Size(width, 88));
 
     /// <summary>Comes from so far away whenever the menus are shown.</summary>
@@ -72,6 +73,7 @@ public static class HomeMenuKit
     {
         if (dot != RedDotKey.None)
             picture.With(CornerDot(dot, inset: 2));
-        return Tappable<ExBadgeButton>(Column(Gap.None, picture, label.Shrink()).Align(TextAnchor.MiddleCenter).Add(out HitArea _));
+        return Tappable<ExBadgeButton>(
+            Column(Gap.None, picture, label.Shrink()).Align(TextAnchor.MiddleCenter).Add(out HitArea _));
     }
 }

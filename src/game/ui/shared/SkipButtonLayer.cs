@@ -23,7 +23,9 @@ public sealed class SkipButtonLayer : AbstractSubLayer
 
     public void SetOnSkip(Action? onSkip) => this.onSkip = onSkip;
 
-    /// <summary>For steps over the home, whose top right holds the currency header: just under it, left of the menu button.</summary>
+    /// <summary>
+    /// For steps over the home, whose top right holds the currency header: just under it, left of the menu button.
+    /// </summary>
     public void PlaceUnderHeader() => btnSkip.At(TextAnchor.UpperRight, -150, -160);
 
     /// <summary>Hides at once, or shows after a delay.</summary>

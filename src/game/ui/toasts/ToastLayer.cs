@@ -1,6 +1,8 @@
 namespace App.UI;
 
-/// <summary>Queues what is published and shows two bundles at a time, the newest on top. It pauses under the loading overlay.</summary>
+/// <summary>
+/// Queues what is published and shows two bundles at a time, the newest on top. It pauses under the loading overlay.
+/// </summary>
 public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
 {
     private const int maxCountOfItemAcquiredToastInBundle = 3;

@@ -3,14 +3,18 @@ using Tamsel.AssetManagement;
 
 namespace App.UI;
 
-/// <param name="ResourceType">Always an object: an address can hold several types, and the one asked for picks among them.</param>
+/// <param name="ResourceType">
+/// Always an object: an address can hold several types, and the one asked for picks among them.
+/// </param>
 public sealed record ResourceLocationInfo(string PrimaryKey, string InternalId, string ProviderId, Type ResourceType)
 {
     public override string ToString() =>
         $"[ResourceLocationInfo] PrimaryKey={PrimaryKey}, InternalId={InternalId}, ProviderId={ProviderId}, ResourceType={ResourceType}";
 }
 
-/// <summary>Looks up what stands behind an address, and loads nothing. Only its first location counts; without one, null.</summary>
+/// <summary>
+/// Looks up what stands behind an address, and loads nothing. Only its first location counts; without one, null.
+/// </summary>
 public static class AddressablesExtension
 {
     public static async Task<IReadOnlyList<ResourceLocation>> GetResourceLocationsAsync(
@@ -20,7 +24,8 @@ public static class AddressablesExtension
         return [.. Addressables.Locate(address)];
     }
 
-    public static async Task<ResourceLocationInfo?> GetResourceLocationInfoAsync(string address, CancellationToken token = default) =>
+    public static async Task<ResourceLocationInfo?> GetResourceLocationInfoAsync(
+        string address, CancellationToken token = default) =>
         await GetResourceLocationsAsync(address, token) is [var first, ..]
             ? new ResourceLocationInfo(first.PrimaryKey, first.InternalId, first.ProviderId, typeof(object))
             : null;
@@ -31,7 +36,8 @@ public static class AddressablesExtension
     public static void GetInternalId(string address, Action<string?>? callback, CancellationToken token = default) =>
         GetInternalIdAndInvokeAsync(address, callback, token).Forget();
 
-    public static void GetInternalId(string prefix, string assetName, Action<string?>? callback, CancellationToken token = default) =>
+    public static void GetInternalId(
+        string prefix, string assetName, Action<string?>? callback, CancellationToken token = default) =>
         GetInternalId($"{prefix}/{assetName}", callback, token);
 
     // The same lookups, to be written on what a view already holds; only the address decides.
@@ -39,7 +45,8 @@ public static class AddressablesExtension
         this AsyncOperationHandle<T> _, string address, CancellationToken token = default)
         where T : class => GetInternalIdAsync(address, token);
 
-    public static Task<string?> GetInternalIdAsync<T>(this IDisposableAsset<T> _, string address, CancellationToken token = default)
+    public static Task<string?> GetInternalIdAsync<T>(
+        this IDisposableAsset<T> _, string address, CancellationToken token = default)
         where T : class => GetInternalIdAsync(address, token);
 
     public static Task<ResourceLocationInfo?> GetResourceLocationInfoAsync<T>(

@@ -15,7 +15,9 @@ public static class InputFieldUtil
 
     /// <summary>ASCII letters and digits, and a separator unless it follows another.</summary>
     public static char ValidateNameCharacter(string text, int index, char added) =>
-        char.IsAsciiLetterOrDigit(added) || (IsSeparator(added) && !IsSeparator(text.ElementAtOrDefault(index - 1))) ? added : '\0';
+        char.IsAsciiLetterOrDigit(added) || (IsSeparator(added) && !IsSeparator(text.ElementAtOrDefault(index - 1)))
+            ? added
+            : '\0';
 
     public static char ValidateNoKorean(string text, int index, char added) =>
         added is (>= '\u3131' and <= '\u3163') or (>= '\uAC00' and <= '\uD7A3') ? '\0' : added;

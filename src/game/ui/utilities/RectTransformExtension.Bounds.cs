@@ -73,7 +73,8 @@ public static partial class RectTransformExtension
             ? parent.InverseTransformPoint(target.Position).ToVector2()
             : null;
 
-    private static void ScaleStep(RectTransform? source, bool scaleUp, RectTransform? target, Func<Vector2, Vector2, bool> isAllowed)
+    private static void ScaleStep(
+        RectTransform? source, bool scaleUp, RectTransform? target, Func<Vector2, Vector2, bool> isAllowed)
     {
         if (!source.IsAlive())
         {

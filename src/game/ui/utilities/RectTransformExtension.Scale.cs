@@ -23,7 +23,8 @@ public static partial class RectTransformExtension
 
     /// <summary>There and back again.</summary>
     public static Tween DOScaleFromCenter(
-        this RectTransform rect, Vector3 end, float endDuration, Ease endEase, Vector3 start, float startDuration, Ease startEase) =>
+        this RectTransform rect, Vector3 end, float endDuration, Ease endEase,
+        Vector3 start, float startDuration, Ease startEase) =>
         AboutCentre(rect, Tweens.Sequence()
             .Append(rect.TweenScale(end, endDuration).SetEase(endEase))
             .Append(rect.TweenScale(start, startDuration).SetEase(startEase)));

@@ -10,5 +10,7 @@ public enum HtmlBlockKind
     Rule,
 }
 
-/// <param name="Content">A picture's address; else label markup, in which a link's id is its place in the page's list of links.</param>
+/// <param name="Content">
+/// A picture's address; else label markup, in which a link's id is its place in the page's list of links.
+/// </param>
 public readonly record struct HtmlBlock(HtmlBlockKind Kind, string Content);

@@ -43,7 +43,8 @@ public sealed partial class HtmlPage
         RegexOptions.IgnoreCase | RegexOptions.Singleline | RegexOptions.NonBacktracking)]
     private static partial Regex Tokens();
 
-    [GeneratedRegex("""\s(?:href|src)\s*=\s*(?:"(?<value>[^"]*)"|'(?<value>[^']*)'|(?<value>[^\s>]+))""", RegexOptions.IgnoreCase)]
+    [GeneratedRegex(
+        """\s(?:href|src)\s*=\s*(?:"(?<value>[^"]*)"|'(?<value>[^']*)'|(?<value>[^\s>]+))""", RegexOptions.IgnoreCase)]
     private static partial Regex Address();
 
     [GeneratedRegex(@"[ \t\r\n]+")]
@@ -82,7 +83,8 @@ public sealed partial class HtmlPage
                 StartBlock(kind);
                 Blocks.Add(new HtmlBlock(name == "hr" ? HtmlBlockKind.Rule : HtmlBlockKind.Picture, AddressIn(tag) ?? ""));
                 break;
-            case "h1" or "h2" or "h3" or "h4" or "h5" or "h6" or "li" or "p" or "div" or "pre" or "ul" or "ol" or "tr" or "section":
+            case "h1" or "h2" or "h3" or "h4" or "h5" or "h6" or "li" or "p" or "div" or "pre" or "ul" or "ol" or "tr"
+                or "section":
                 keepsSpaces = opens && name == "pre";
                 StartBlock(!opens ? HtmlBlockKind.Paragraph : name switch
                 {

@@ -10,7 +10,8 @@ namespace App.UI;
 /// </summary>
 public static partial class HtmlTree
 {
-    private static readonly HashSet<string> Empty = ["area", "base", "br", "col", "embed", "hr", "img", "input", "link", "meta", "source", "wbr"];
+    private static readonly HashSet<string> Empty =
+        ["area", "base", "br", "col", "embed", "hr", "img", "input", "link", "meta", "source", "wbr"];
 
     /// <summary>The elements and texts of the markup, as JSON.</summary>
     public static string ToJson(string html)
@@ -68,7 +69,8 @@ public static partial class HtmlTree
         var attributes = new Dictionary<string, string>();
         foreach (Match attribute in Attribute().Matches(written))
         {
-            attributes.TryAdd(attribute.Groups["name"].Value.ToLowerInvariant(), WebUtility.HtmlDecode(attribute.Groups["value"].Value));
+            attributes.TryAdd(
+                attribute.Groups["name"].Value.ToLowerInvariant(), WebUtility.HtmlDecode(attribute.Groups["value"].Value));
         }
 
         return attributes;

@@ -54,7 +54,8 @@ public sealed partial class PageScript
         });
         var host = new JsObject(engine);
         host.Set("tree", HtmlTree.ToJson(html));
-        Give(host, "parse", text => text.Length > LongestMarkup ? throw new JavaScriptException("the markup is too long") : HtmlTree.ToJson(text));
+        Give(host, "parse", text =>
+            text.Length > LongestMarkup ? throw new JavaScriptException("the markup is too long") : HtmlTree.ToJson(text));
         Give(host, "resolve", relative => Uri.TryCreate(address, relative, out var resolved) ? resolved.AbsoluteUri : relative);
         Give(host, "navigate", target =>
         {
@@ -114,7 +115,9 @@ public sealed partial class PageScript
     /// <returns>False when the script failed or broke a bound.</returns>
     public bool Run(string script) => Call(() => engine.Evaluate(script, "page")) != null;
 
-    /// <summary>A tap on the page's link of that number, seen by the scripts first: the address to follow, or null when they cancelled it.</summary>
+    /// <summary>
+    /// A tap on the page's link of that number, seen by the scripts first: the address to follow, or null when they cancelled it.
+    /// </summary>
     public string? Click(int link) =>
         Call(() => Invoke("click", link)) is { } href && TypeConverter.ToString(href) is { Length: > 0 } text ? text : null;
 
@@ -139,7 +142,8 @@ public sealed partial class PageScript
     /// <summary>Forgets a navigation or a close that the view has acted on.</summary>
     public void ClearRequests() => (Navigation, CloseRequested) = (null, false);
 
-    private static JsValue Argument(JsValue[] arguments, int index) => index < arguments.Length ? arguments[index] : JsValue.Undefined;
+    private static JsValue Argument(JsValue[] arguments, int index) =>
+        index < arguments.Length ? arguments[index] : JsValue.Undefined;
 
     private void Give(JsObject host, string name, Func<string, string?> action) =>
         host.Set(name, new ClrFunction(engine, name, (_, arguments) =>

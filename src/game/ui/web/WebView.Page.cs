@@ -19,7 +19,9 @@ public sealed partial class WebView : IPointerClickHandler
         set => scroll.MovementType = value ? MovementType.Elastic : MovementType.Clamped;
     }
 
-    /// <summary>A thin bar at the right edge that shows how much of the page is in view, while the page is longer than the view.</summary>
+    /// <summary>
+    /// A thin bar at the right edge that shows how much of the page is in view, while the page is longer than the view.
+    /// </summary>
     public bool VerticalScrollBar
     {
         set
@@ -132,7 +134,8 @@ public sealed partial class WebView : IPointerClickHandler
         scrollBar.ShortestHandle = ShortestScrollHandle;
         var bar = scrollBar.RectTransform;
         (bar.AnchorMin, bar.AnchorMax, bar.Pivot) = (new Vector2(1, 0), Vector2.One, new Vector2(1, 0.5f));
-        (bar.SizeDelta, bar.AnchoredPosition) = (new Vector2(ScrollBarWidth, -2 * ScrollBarInset), new Vector2(-ScrollBarInset, 0));
+        (bar.SizeDelta, bar.AnchoredPosition) =
+            (new Vector2(ScrollBarWidth, -2 * ScrollBarInset), new Vector2(-ScrollBarInset, 0));
         scroll.GameObject.With(scrollBar);
         scroll.VerticalScrollbar = scrollBar;
         return scroll.GameObject;

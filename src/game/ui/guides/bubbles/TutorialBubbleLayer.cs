@@ -88,7 +88,8 @@ public sealed partial class TutorialBubbleLayer : AbstractSubLayer
     {
         var elastic = entrance is { Ease: Ease.Unset, Style: BubbleEnterStyle.Elastic };
         (widget.Transform.LocalScale, widget.CanvasGroup.Alpha) = (new Vector3(StartScale), 1);
-        var grow = widget.Transform.TweenScale(1, entrance.Duration > 0 ? entrance.Duration : elastic ? ElasticEnterDuration : EnterDuration);
+        var grow = widget.Transform.TweenScale(
+            1, entrance.Duration > 0 ? entrance.Duration : elastic ? ElasticEnterDuration : EnterDuration);
         grow = elastic ? grow.SetEase(Ease.OutElastic, ElasticAmplitude, ElasticPeriod)
             : entrance.Ease == Ease.Unset ? grow.SetEase(Ease.OutBack, Overshoot)
             : grow.SetEase(entrance.Ease);
@@ -163,7 +164,8 @@ public sealed partial class TutorialBubbleLayer : AbstractSubLayer
             var entering = bubble.Widget.Transform;
             bubble.Exit = Tweens.Sequence().SetLink(bubble.Widget.GameObject);
             entering.KillTweens();
-            _ = bubble.Exit.Append(entering.TweenScale(0, bubble.CustomExitDuration > 0 ? bubble.CustomExitDuration : ExitDuration)
+            _ = bubble.Exit.Append(entering
+                .TweenScale(0, bubble.CustomExitDuration > 0 ? bubble.CustomExitDuration : ExitDuration)
                 .SetEase(bubble.CustomExitEase == Ease.Unset ? Ease.InBack : bubble.CustomExitEase));
         }
 

@@ -32,7 +32,8 @@ public static partial class Kit
         var rail = Area(Box(SliderTrack).Stretch(-SliderThickness / 2, -SliderThickness / 2, 0, 0), fill, knob)
             .Stretch(KnobRoom, KnobRoom, (72 - SliderThickness) / 2, (72 - SliderThickness) / 2);
         Node<HitArea>().Height(72).Wide().With(rail).Add(out ExSlider slider);
-        (slider.FillRect, slider.HandleRect, slider.Transition) = (fill.RectTransform, knob.RectTransform, SelectableTransition.None);
+        (slider.FillRect, slider.HandleRect, slider.Transition) =
+            (fill.RectTransform, knob.RectTransform, SelectableTransition.None);
         return slider;
     }
 

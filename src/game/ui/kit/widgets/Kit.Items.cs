@@ -16,7 +16,8 @@ public static partial class Kit
         Templates.Create<CommonItemListCell>(cell => cell.Build(size));
 
     /// <summary>A grid of items with an empty state. It takes the spare height.</summary>
-    public static CommonItemList ItemGrid(float tileSize = CommonItemView.DefaultSize, string emptyKey = CommonItemList.EmptyKey) =>
+    public static CommonItemList ItemGrid(
+        float tileSize = CommonItemView.DefaultSize, string emptyKey = CommonItemList.EmptyKey) =>
         Templates.Create<CommonItemList>(list => list.Build(tileSize, emptyKey));
 
     /// <summary>A list or a grid with its empty state, which starts hidden.</summary>

@@ -18,7 +18,9 @@ public static partial class Kit
     public static StaticCategoryTabSwitcher ScrollingTabBar(params SwitchGroup[] tabs) =>
         TabScroller(tabs).AddComponent<StaticCategoryTabSwitcher>().Set(bar => bar.additionalTabs = [.. tabs]);
 
-    /// <summary>A scrolling bar that makes its tabs in <c>Setup(index, infos)</c>; any given here are numbered after those.</summary>
+    /// <summary>
+    /// A scrolling bar that makes its tabs in <c>Setup(index, infos)</c>; any given here are numbered after those.
+    /// </summary>
     /// <param name="minor">The lighter look of a second row.</param>
     public static CategoryTabSwitcher CategoryBar(bool minor = false, params SwitchGroup[] additionalTabs)
     {

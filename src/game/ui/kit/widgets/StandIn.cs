@@ -4,7 +4,8 @@ namespace App.UI;
 public sealed class StandIn : Behaviour
 {
     private static readonly Icons[] Faces =
-        [Icons.Avatar, Icons.AvatarBun, Icons.AvatarPigtails, Icons.AvatarSpiky, Icons.AvatarCurly, Icons.AvatarGlasses, Icons.AvatarBow];
+        [Icons.Avatar, Icons.AvatarBun, Icons.AvatarPigtails, Icons.AvatarSpiky, Icons.AvatarCurly,
+            Icons.AvatarGlasses, Icons.AvatarBow];
 
     public RawImage picture = null!;
 
@@ -30,7 +31,9 @@ public sealed class StandIn : Behaviour
             face.Sprite = SpriteOf(FaceOf(player));
     }
 
-    /// <summary>Lets the Brumbit behind <paramref name="picture"/> be the picture of its kind, while it has none of its own.</summary>
+    /// <summary>
+    /// Lets the Brumbit behind <paramref name="picture"/> be the picture of its kind, while it has none of its own.
+    /// </summary>
     public static void ShowKindOf(RawImage picture, string? brumbitItemId)
     {
         if (!string.IsNullOrEmpty(brumbitItemId) && Behind(picture) is { } kind)

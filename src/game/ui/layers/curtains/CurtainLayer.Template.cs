@@ -30,14 +30,17 @@ public sealed partial class CurtainLayer
     [Template(SubLayerType.CurtainLayer)]
     private GameObject Build()
     {
-        sceneDisplayMap = [.. Destinations.Select(to => new SceneDisplayEntry(SceneType.Unknown, to.Scene, Sign(to.Icon, to.Key)))];
+        sceneDisplayMap =
+            [.. Destinations.Select(to => new SceneDisplayEntry(SceneType.Unknown, to.Scene, Sign(to.Icon, to.Key)))];
         defaultTransitionImages = [Sign(Icons.Brumbit, "curtain.default.1"), Sign(Icons.Paw, "curtain.default.2")];
-        guideObjects = [Guide(new Vector2(36, 58), "curtain.guide.portrait"), Guide(new Vector2(58, 36), "curtain.guide.landscape")];
+        guideObjects =
+            [Guide(new Vector2(36, 58), "curtain.guide.portrait"), Guide(new Vector2(58, 36), "curtain.guide.landscape")];
         return Blocker(
             panel = Box(Color.White).FullBleed(),
             Area(
                 Box(defaultFadeColor).FullBleed(),
-                Icon(Glyph.Rays, 1700).Tint(Color.White.WithAlpha(0.16f)).At(TextAnchor.MiddleCenter, y: 60).Spinning(seconds: 40))
+                Icon(Glyph.Rays, 1700).Tint(Color.White.WithAlpha(0.16f)).At(TextAnchor.MiddleCenter, y: 60)
+                    .Spinning(seconds: 40))
                 .With([.. sceneDisplayMap.Select(entry => entry.displayObject), .. defaultTransitionImages])
                 .Add(out transitionImageGroup),
             Area(guideObjects).Add(out guideContentCanvasGroup));

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace App.UI;
 
-/// <summary>A Brumbit driving through the countryside: what the player looks at while waiting. It fits either orientation.</summary>
+/// <summary>
+/// A Brumbit driving through the countryside: what the player looks at while waiting. It fits either orientation.
+/// </summary>
 public sealed class RoadTrip : Graphic
 {
     public static readonly Scenery Meadow =
@@ -33,7 +35,9 @@ public sealed class RoadTrip : Graphic
 
     public static RoadTrip Create(Scenery scenery) => Templates.Create<RoadTrip>(trip => trip.Build(scenery));
 
-    /// <summary>Drives a live picture of the Brumbit that rides, facing right and standing on its wheels, instead of the drawn car.</summary>
+    /// <summary>
+    /// Drives a live picture of the Brumbit that rides, facing right and standing on its wheels, instead of the drawn car.
+    /// </summary>
     public void SetRider(Texture picture)
     {
         rider.Texture = picture;
@@ -93,7 +97,8 @@ public sealed class RoadTrip : Graphic
             return Paint;
         }
 
-        void Band(float bottom, float top, Color color) => canvas.DrawRect(area.XMin, bottom, area.Width, top - bottom, Fill(color));
+        void Band(float bottom, float top, Color color) =>
+            canvas.DrawRect(area.XMin, bottom, area.Width, top - bottom, Fill(color));
 
         void Hills(Color color, float radius, float top, float shift)
         {
@@ -138,7 +143,8 @@ public sealed class RoadTrip : Graphic
                     Box(Theme.Ink.WithAlpha(0.2f), Shape.Round).Size(270, 26).At(TextAnchor.MiddleCenter, 10, -128),
                     Picture("RoadTrip/Puffs").Size(130, 70).At(TextAnchor.MiddleCenter, -200, -96).Pulsing(0.25f),
                     drawnCar = Area(car, Wheel(-48), Wheel(82)).Stretch(),
-                    rider = WebPicture().Size(RiderSize, RiderSize).At(TextAnchor.LowerCenter, 10, -RiderSize * RiderFeet + 22).Hidden())
+                    rider = WebPicture().Size(RiderSize, RiderSize)
+                        .At(TextAnchor.LowerCenter, 10, -RiderSize * RiderFeet + 22).Hidden())
                     .Size(380, 300).At(TextAnchor.MiddleCenter, y: 104),
                 0.5f, RoadLevel)).FullBleed();
     }

@@ -39,7 +39,8 @@ public sealed class ExternalLayerRegistry(LayerHandler layerHandler, AssetServic
             {
                 var layer = await layerHandler.AddExternalAsync(layerType, SubLayerType.None, template, true, curtainColor,
                     disposables)
-                    ?? throw new InvalidCastException($"{Tag} GetOrCreateAsync:: Layer type mismatch:  (expected {typeof(TLayer).Name})");
+                    ?? throw new InvalidCastException(
+                        $"{Tag} GetOrCreateAsync:: Layer type mismatch:  (expected {typeof(TLayer).Name})");
                 Register(Normalize(address), layer, handle, disposables);
                 return new(layer, IsNew: true);
             }
@@ -100,7 +101,8 @@ public sealed class ExternalLayerRegistry(LayerHandler layerHandler, AssetServic
         cancellationToken.ThrowIfCancellationRequested();
         throw root == null
             ? new InvalidOperationException($"{Tag} LoadLayerAsync:: Template not found: {address}", handle.InnerException)
-            : new InvalidCastException($"{Tag} LoadLayerAsync:: Component {typeof(TLayer).Name} not found on template: {address}");
+            : new InvalidCastException(
+                $"{Tag} LoadLayerAsync:: Component {typeof(TLayer).Name} not found on template: {address}");
     }
 
     private void Register(string key, AbstractSubLayer layer, IDisposable handle, ICollection<IDisposable>? disposables)

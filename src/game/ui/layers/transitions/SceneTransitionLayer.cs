@@ -13,7 +13,9 @@ public sealed class SceneTransitionLayer : AbstractSubLayer
     private double _displayStartTime;
     private TaskCompletionSource? _fadeOutCompletionSource;
 
-    /// <summary>Completes when <see cref="WaitFadeOutAndCloseAsync"/> has taken the picture away, or the screen is gone.</summary>
+    /// <summary>
+    /// Completes when <see cref="WaitFadeOutAndCloseAsync"/> has taken the picture away, or the screen is gone.
+    /// </summary>
     public Task FadeOutCompleted => _fadeOutCompletionSource?.Task ?? Task.CompletedTask;
 
     public Task SetupAsync(ICollection<IDisposable>? disposable = null)

@@ -60,7 +60,8 @@ public sealed class SubLayerTransitionRunner(
         WillShow = IsShow = show;
         if (rootObject.IsAlive())
         {
-            (rootObject.Pivot, rootObject.AnchoredPosition, rootObject.LocalScale) = (defaultPivot, defaultPosition, defaultScale);
+            (rootObject.Pivot, rootObject.AnchoredPosition, rootObject.LocalScale) =
+                (defaultPivot, defaultPosition, defaultScale);
             canvasGroup.Alpha = 1;
         }
 

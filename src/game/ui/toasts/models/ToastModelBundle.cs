@@ -1,6 +1,8 @@
 namespace App.UI;
 
-/// <summary>The toasts of one kind from one publication, shown as one block. Disposing it returns it and them to the pools.</summary>
+/// <summary>
+/// The toasts of one kind from one publication, shown as one block. Disposing it returns it and them to the pools.
+/// </summary>
 public sealed class ToastModelBundle : IDisposable
 {
     public long IndexInToastPublisher { get; set; }

@@ -34,7 +34,8 @@ public sealed class ToastModelBundler : IDisposable
 
     public ToastModelBundler AddToast(string? message, bool isTextId = false) => AddMessage<ToastModel>(message);
 
-    public ToastModelBundler AddHighlightToast(string? message, bool isTextId = false) => AddMessage<ToastHighlightModel>(message);
+    public ToastModelBundler AddHighlightToast(string? message, bool isTextId = false) =>
+        AddMessage<ToastHighlightModel>(message);
 
     public ToastModelBundler AddHighlightDetailToast(string? message, string? desc, bool isTextId = false) =>
         AddMessage<ToastHighlightDetailModel>(message, model => model.Desc = desc ?? "");
@@ -53,10 +54,11 @@ public sealed class ToastModelBundler : IDisposable
     public ToastModelBundler AddNotificationToast(NotificationType type, string? nickname, string? message = null) =>
         Add<ToastNotificationModel>(message ?? "", limit: 1, model => (model.Type, model.Nickname) = (type, nickname ?? ""));
 
-    public ToastModelBundler AddItemAcquiredToast(string itemName, string thumbType, string itemId, int itemAmount) => itemAmount < 1
-        ? this
-        : Add<ToastItemAcquiredModel>("", _maxCountOfItemAcquiredToast, model =>
-            (model.ItemName, model.ThumbType, model.ItemId, model.ItemAmount) = (itemName, thumbType, itemId, itemAmount));
+    public ToastModelBundler AddItemAcquiredToast(string itemName, string thumbType, string itemId, int itemAmount) =>
+        itemAmount < 1
+            ? this
+            : Add<ToastItemAcquiredModel>("", _maxCountOfItemAcquiredToast, model =>
+                (model.ItemName, model.ThumbType, model.ItemId, model.ItemAmount) = (itemName, thumbType, itemId, itemAmount));
 
     /// <summary>The toast added last is to be shown alone.</summary>
     public ToastModelBundler SetExclusive()

@@ -51,7 +51,8 @@ public static partial class SpineUtil
 
     public static SkeletonDataAsset? LoadHumanBody(AssetSize size) => Load("Avatar/Avatar" + size.ToSuffix());
 
-    public static SkeletonDataAsset? LoadOutdoorBase(AssetSize size) => Load("Interior/OutdoorBase/OutdoorBase" + size.ToSuffix());
+    public static SkeletonDataAsset? LoadOutdoorBase(AssetSize size) =>
+        Load("Interior/OutdoorBase/OutdoorBase" + size.ToSuffix());
 
     public static SkeletonDataAsset? LoadTutorialGarage() => Load("Interior/TutorialGarage/TutorialGarage");
 

@@ -35,7 +35,8 @@ public static class RedDotKeyMap
         // The protocol names this category after the Brumbidex; the key keeps its older name.
         ["RDC_BRUMBIDEX"] = Bits((1, RedDotKey.KatalogAll)),
         ["RDC_MISSION"] = Bits(
-            (1, RedDotKey.MissionDailyAchievement), (2, RedDotKey.MissionDailyIndividualClaim), (4, RedDotKey.MissionDailyClaimAll),
+            (1, RedDotKey.MissionDailyAchievement),
+            (2, RedDotKey.MissionDailyIndividualClaim), (4, RedDotKey.MissionDailyClaimAll),
             (8, RedDotKey.MissionWeeklyAchievement),
             (16, RedDotKey.MissionWeeklyIndividualClaim), (32, RedDotKey.MissionWeeklyClaimAll),
             (64, RedDotKey.MissionMainAchievement),

@@ -81,12 +81,14 @@ public partial class ExButton
         friendSelectables.ForEach(friend => friend.DoTransition(state, instant));
     }
 
-    private void AnimatePress() => Animate(target => target.TweenScale(Scaled(SelectedScale), AnimationSeconds).SetEase(Ease.OutQuart), keepPivot: true);
+    private void AnimatePress() => Animate(
+        target => target.TweenScale(Scaled(SelectedScale), AnimationSeconds).SetEase(Ease.OutQuart), keepPivot: true);
 
     private void AnimateRelease() => Animate(target => target.DOScaleFromCenter(defaultScale, AnimationSeconds));
 
     private void AnimateClick() => Animate(target =>
-        target.DOScaleFromCenter(Scaled(ClickedScale), AnimationSeconds, Ease.OutQuint, defaultScale, AnimationSeconds, Ease.OutExpo));
+        target.DOScaleFromCenter(
+            Scaled(ClickedScale), AnimationSeconds, Ease.OutQuint, defaultScale, AnimationSeconds, Ease.OutExpo));
 
     private Vector3 Scaled(Vector3 factor) => (defaultScale * factor) with { Z = 1 };
 
@@ -129,7 +131,8 @@ public partial class ExButton
         else
         {
             var (image, copy) = ((Image)source, panel.AddComponent<Image>());
-            (copy.Sprite, copy.Type, copy.PreserveAspect, copy.Color) = (image.Sprite, image.Type, image.PreserveAspect, DisablePanelColor);
+            (copy.Sprite, copy.Type, copy.PreserveAspect, copy.Color) =
+                (image.Sprite, image.Type, image.PreserveAspect, DisablePanelColor);
         }
 
         panel.Transform.SetSiblingIndex(disablePanelToFirstSibling ? 0 : int.MaxValue);

@@ -6,7 +6,9 @@ public static partial class ObservableExtensions
     public static Observable<Unit> OnClickAsObservableThrottle(this Button button, float duration = 0.5f) =>
         button.OnClickAsObservable().ThrottleFirst(TimeSpan.FromSeconds(duration));
 
-    /// <summary>Taps on the button while it is greyed out, without those that follow one within <paramref name="duration"/> seconds.</summary>
+    /// <summary>
+    /// Taps on the button while it is greyed out, without those that follow one within <paramref name="duration"/> seconds.
+    /// </summary>
     public static Observable<Unit> OnDisabledClickAsObservableThrottle(this ExButton button, float duration = 0.5f) =>
         button.onDisabledClick.AsObservable(button.DestroyToken).ThrottleFirst(TimeSpan.FromSeconds(duration));
 

@@ -32,7 +32,8 @@ public sealed class AutoLoopListView2 : LoopListView
         list.AddTemplate<TCell>(Gap.Normal);
     });
 
-    public void InitListViewWithAutoScroll(int count, Func<LoopListView, int, LoopListViewItem?> onGetItem, CancellationToken token)
+    public void InitListViewWithAutoScroll(
+        int count, Func<LoopListView, int, LoopListViewItem?> onGetItem, CancellationToken token)
     {
         dataCount = count;
         ItemSnapEnable = count > 1;

@@ -48,7 +48,8 @@ public class CurrencyFlyEffect : Behaviour
         return Task.WhenAll(icons.Select(i => AnimateCoinAsync(prefab, from, to, staggerDelay * i, ct)));
     }
 
-    private static Canvas? RootCanvasOf(RectTransform rect) => rect.GetComponentInParent<Canvas>(includeInactive: true)?.RootCanvas;
+    private static Canvas? RootCanvasOf(RectTransform rect) =>
+        rect.GetComponentInParent<Canvas>(includeInactive: true)?.RootCanvas;
 
     private Vector2 GetLocalPosition(RectTransform worldTarget)
     {
@@ -59,9 +60,11 @@ public class CurrencyFlyEffect : Behaviour
         return local;
     }
 
-    private Stack<RectTransform> GetOrCreatePool(GameObject prefab) => pools.GetValueOrDefault(prefab) ?? (pools[prefab] = new(15));
+    private Stack<RectTransform> GetOrCreatePool(GameObject prefab) =>
+        pools.GetValueOrDefault(prefab) ?? (pools[prefab] = new(15));
 
-    private async Task AnimateCoinAsync(GameObject prefab, Vector2 sourcePos, Vector2 targetPos, float delay, CancellationToken ct)
+    private async Task AnimateCoinAsync(
+        GameObject prefab, Vector2 sourcePos, Vector2 targetPos, float delay, CancellationToken ct)
     {
         var pool = GetOrCreatePool(prefab);
         var icon = pool.TryPop(out var idle) ? idle : Instantiate(prefab, effectRoot).RectTransform;

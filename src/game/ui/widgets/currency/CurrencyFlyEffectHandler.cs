@@ -64,6 +64,8 @@ public sealed class CurrencyFlyEffectHandler : IDisposable
             EngineObject.DontDestroyOnLoad(effect.GameObject);
         }
 
-        return effect.IsAlive() && icon() is { } template ? effect.PlayAsync(template, source, target, ct, count) : Task.CompletedTask;
+        return effect.IsAlive() && icon() is { } template
+            ? effect.PlayAsync(template, source, target, ct, count)
+            : Task.CompletedTask;
     }
 }

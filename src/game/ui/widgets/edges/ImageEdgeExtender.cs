@@ -87,7 +87,8 @@ public class ImageEdgeExtender : EdgeExtenderBase
 
     private static void Place(RectTransform rect, float anchorY, float pivotY, float height)
     {
-        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0, anchorY), new Vector2(1, anchorY), new Vector2(0.5f, pivotY));
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) =
+            (new Vector2(0, anchorY), new Vector2(1, anchorY), new Vector2(0.5f, pivotY));
         (rect.SizeDelta, rect.AnchoredPosition) = (new Vector2(0, height), Vector2.Zero);
     }
 }

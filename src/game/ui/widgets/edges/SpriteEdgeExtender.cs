@@ -48,7 +48,8 @@ public class SpriteEdgeExtender : EdgeExtenderBase
         if (useGradient)
         {
             var gradient = FillGradient(edge, color, Math.Max(1, gradientHeight));
-            ApplyRendererSettings(band, ReplaceSprite(ref GradientSprite(edge), gradient, pivotY: top ? 1 : 0, GradientName(edge)), 1);
+            ApplyRendererSettings(
+                band, ReplaceSprite(ref GradientSprite(edge), gradient, pivotY: top ? 1 : 0, GradientName(edge)), 1);
         }
         else
         {
@@ -57,7 +58,8 @@ public class SpriteEdgeExtender : EdgeExtenderBase
 
         // The textures are one pixel wide, and stay upright in the world whichever way up the picture is.
         bandNode.Position = new Vector3(bounds.Center.X, top ? bounds.Max.Y : bounds.Min.Y, Transform.Position.Z);
-        (bandNode.LocalRotation, bandNode.LocalScale) = (Quaternion.Identity, new Vector3(sprite.Rect.Width, Mathf.Sign(Transform.LossyScale.Y), 1));
+        (bandNode.LocalRotation, bandNode.LocalScale) =
+            (Quaternion.Identity, new Vector3(sprite.Rect.Width, Mathf.Sign(Transform.LossyScale.Y), 1));
         blockNode.Position = bandNode.Position;
         (blockNode.LocalRotation, blockNode.LocalScale) = (Quaternion.Identity, Vector3.One);
         ApplyRendererSettings(block, SolidSprite(edge), 2);
@@ -67,7 +69,8 @@ public class SpriteEdgeExtender : EdgeExtenderBase
 
     protected override void DisableChildrenRenderers()
     {
-        foreach (var renderer in (SpriteRenderer?[])[bottomGradientRenderer, bottomSolidRenderer, topGradientRenderer, topSolidRenderer])
+        foreach (var renderer in
+            (SpriteRenderer?[])[bottomGradientRenderer, bottomSolidRenderer, topGradientRenderer, topSolidRenderer])
         {
             renderer.OrNull()?.Enabled = false;
         }
@@ -94,7 +97,8 @@ public class SpriteEdgeExtender : EdgeExtenderBase
     private Sprite ReplaceSprite(ref Sprite? sprite, Texture2D texture, float pivotY, string baseName)
     {
         Destroy(sprite);
-        sprite = Sprite.Create(texture, new Rect(0, 0, 1, texture.Height), new Vector2(0.5f, pivotY), sourceRenderer!.Sprite!.PixelsPerUnit);
+        sprite = Sprite.Create(
+            texture, new Rect(0, 0, 1, texture.Height), new Vector2(0.5f, pivotY), sourceRenderer!.Sprite!.PixelsPerUnit);
         sprite.Name = $"{baseName}_Sprite";
         return sprite;
     }

@@ -60,8 +60,9 @@ public class BurstEffect : Behaviour
         psVacuum.Clear();
     }
 
-    public void SetSortingOrder(Transform orderTarget, int offset) => SetSortingOrder(
-        (orderTarget.GetComponentInParent<Canvas>()?.SortingOrder ?? orderTarget.GetComponent<Renderer>()?.SortingOrder ?? 0) + offset);
+    public void SetSortingOrder(Transform orderTarget, int offset) =>
+        SetSortingOrder((orderTarget.GetComponentInParent<Canvas>()?.SortingOrder
+            ?? orderTarget.GetComponent<Renderer>()?.SortingOrder ?? 0) + offset);
 
     public void SetSortingOrder(int order) => this.GetOrAddComponent<SortingGroup>().SortingOrder = order;
 

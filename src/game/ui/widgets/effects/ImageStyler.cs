@@ -1,6 +1,8 @@
 namespace App.UI;
 
-/// <summary>Draws the image on its object as a rounded box, an ellipse or a super-ellipse, with an outline and soft edges.</summary>
+/// <summary>
+/// Draws the image on its object as a rounded box, an ellipse or a super-ellipse, with an outline and soft edges.
+/// </summary>
 public partial class ImageStyler : Behaviour, IMaterialModifier
 {
     private const string ShaderName = "Tamsel/UI/ImageStyler";

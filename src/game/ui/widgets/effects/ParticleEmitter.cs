@@ -67,7 +67,9 @@ public class ParticleEmitter : Behaviour
         ps.Stop(clear: true);
     }
 
-    /// <summary>Unless it plays by itself, it waits, doing nothing each frame, to be played; played already, it goes on.</summary>
+    /// <summary>
+    /// Unless it plays by itself, it waits, doing nothing each frame, to be played; played already, it goes on.
+    /// </summary>
     protected override void Start()
     {
         if (isInited)

@@ -1,7 +1,8 @@
 namespace App.UI;
 
 /// <summary>Publishes drags, and hands a click that was no drag to whatever lies under it.</summary>
-public class DragComponent : Behaviour, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
+public class DragComponent : Behaviour, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
+    IPointerClickHandler
 {
     private readonly Subject<Param> dragSubject = new();
     private bool dragging;

@@ -16,7 +16,8 @@ public sealed class BrumbitClassTypeIconHolder() : SpriteLookup<BrumbitClassType
 public sealed class BoltTypeIconHolder() : SpriteLookup<BrumbitClassType>(
 [
     .. Enum.GetValues<BrumbitClassType>()
-        .Select(type => (type, type == BrumbitClassType.None ? SpriteOf(Icons.Bolt) : Resources.Require<Sprite>($"Bolts/{type}"))),
+        .Select(type =>
+            (type, type == BrumbitClassType.None ? SpriteOf(Icons.Bolt) : Resources.Require<Sprite>($"Bolts/{type}"))),
 ]);
 
 public sealed class ItemCategoryIconHolder() : SpriteLookup<ItemCategoryType>(

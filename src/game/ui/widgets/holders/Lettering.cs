@@ -17,8 +17,13 @@ internal static class Lettering
         return Sprite.Create(width, Height, canvas =>
         {
             using var fill = new SKPaint { IsAntialias = true };
-            using var line =
-                new SKPaint { IsAntialias = true, IsStroke = true, StrokeJoin = SKStrokeJoin.Round, Color = Theme.Brown.ToSkia() };
+            using var line = new SKPaint
+            {
+                IsAntialias = true,
+                IsStroke = true,
+                StrokeJoin = SKStrokeJoin.Round,
+                Color = Theme.Brown.ToSkia()
+            };
             if (pill is { } color)
             {
                 var shape = new SKRoundRect(SKRect.Create(2, 2, width - 4, Height - 4), Height / 2);

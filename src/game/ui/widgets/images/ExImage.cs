@@ -18,16 +18,21 @@ public class ExImage : Image, IDisposable
 
     public static void Initialize() => (_loader, loadIcon) = (null, null);
 
-    public static void SetLoader(ThumbLoader thumbLoader, Sprite? spriteLoadingImage) => (_loader, loadIcon) = (thumbLoader, spriteLoadingImage ?? loadIcon);
+    public static void SetLoader(ThumbLoader thumbLoader, Sprite? spriteLoadingImage) =>
+        (_loader, loadIcon) = (thumbLoader, spriteLoadingImage ?? loadIcon);
 
-    public Task LoadAsync(ThumbType thumbType, string itemId, ThumbSize size = ThumbSize.None, bool controlGameObjectActivation = true) =>
+    public Task LoadAsync(
+        ThumbType thumbType, string itemId, ThumbSize size = ThumbSize.None, bool controlGameObjectActivation = true) =>
         LoadAsync(thumbType.ToString(), itemId, size, controlGameObjectActivation);
 
-    public Task LoadAsync(string thumbType, string itemId, ThumbSize size = ThumbSize.None, bool controlGameObjectActivation = true) =>
-        ShowAsync((thumbType, itemId, size), token => _loader!.LoadAsync(thumbType, itemId, token, size), controlGameObjectActivation);
+    public Task LoadAsync(
+        string thumbType, string itemId, ThumbSize size = ThumbSize.None, bool controlGameObjectActivation = true) =>
+        ShowAsync(
+            (thumbType, itemId, size), token => _loader!.LoadAsync(thumbType, itemId, token, size), controlGameObjectActivation);
 
     public Task LoadAsync(string addressableKey, bool controlGameObjectActivation = true) =>
-        ShowAsync((addressableKey, null, ThumbSize.None), token => _loader!.LoadDirectAsync(addressableKey, token), controlGameObjectActivation);
+        ShowAsync((addressableKey, null, ThumbSize.None), token => _loader!.LoadDirectAsync(addressableKey, token),
+            controlGameObjectActivation);
 
     public void Dispose()
     {
@@ -49,7 +54,8 @@ public class ExImage : Image, IDisposable
         base.OnDestroy();
     }
 
-    private async Task ShowAsync((string?, string?, ThumbSize) wanted, Func<CancellationToken, Task<Sprite?>> load, bool controlActivation)
+    private async Task ShowAsync(
+        (string?, string?, ThumbSize) wanted, Func<CancellationToken, Task<Sprite?>> load, bool controlActivation)
     {
         if (memo != wanted || !Sprite.IsAlive())
         {

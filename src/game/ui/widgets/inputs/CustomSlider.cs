@@ -97,6 +97,7 @@ public class CustomSlider : Behaviour
         sliderButton.RectTransform.Pivot = new Vector2(0.5f);
         slider = Box(SliderFill).Size(0, SliderThickness).At(TextAnchor.MiddleLeft).RectTransform;
         sliderArea = Box(SliderTrack).Height(SliderThickness).Wide().With(slider, sliderButton).RectTransform;
-        return Row(36, leftButton = IconButton(Glyph.Minus, size: 72), sliderArea, rightButton = IconButton(Glyph.Plus, size: 72));
+        return Row(36,
+            leftButton = IconButton(Glyph.Minus, size: 72), sliderArea, rightButton = IconButton(Glyph.Plus, size: 72));
     }
 }

@@ -41,7 +41,9 @@ public class CommonItemList : ItemListBase
         return item;
     }
 
-    /// <summary>The skin of the one who wears these items, for the thumbnails of the worn ones; null shows them as painted.</summary>
+    /// <summary>
+    /// The skin of the one who wears these items, for the thumbnails of the worn ones; null shows them as painted.
+    /// </summary>
     public ItemSkin? WearerSkin { get; set; }
 
     protected void Bind(CommonItemListCell cell, UseItemData data)

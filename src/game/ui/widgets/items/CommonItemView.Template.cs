@@ -37,11 +37,13 @@ public partial class CommonItemView
                 imgThumb = WebPicture().Stretch(size * 0.02f),
                 sprRarity = Thumb(mark).At(TextAnchor.UpperLeft),
                 widWish = Icon(Glyph.HeartLine, mark * 0.85f).At(TextAnchor.UpperRight, -3, -3)
-                    .SwitchSprites(SpriteOf(Glyph.HeartLine), SpriteOf(Icons.Heart)).SwitchColors(Theme.Muted, Color.White).Switch(),
+                    .SwitchSprites(SpriteOf(Glyph.HeartLine), SpriteOf(Icons.Heart))
+                    .SwitchColors(Theme.Muted, Color.White).Switch(),
                 lblLevel = Label(figures).OneLine().At(TextAnchor.LowerLeft, 6, 1),
                 Column(Gap.None,
                     widClass = Row(-6, sprClasses = Repeat(4, _ => Thumb(mark * 0.75f))).Hug(),
-                    lblAmount = Label(figures).Rich().OneLine().Hug()).Align(TextAnchor.LowerRight).At(TextAnchor.LowerRight, -4, 1)),
+                    lblAmount = Label(figures).Rich().OneLine().Hug())
+                    .Align(TextAnchor.LowerRight).At(TextAnchor.LowerRight, -4, 1)),
             lblName = Label(Theme.Small).OneLine().Clamp(lines: 1).Stretch(),
             sprSelected = Picture(sprite: null).Stretch().With(Box(Theme.Selection).Stretch()));
         lblName.RectTransform.AnchorMax = new Vector2(1, 0);

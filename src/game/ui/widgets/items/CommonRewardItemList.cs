@@ -163,8 +163,8 @@ public class CommonRewardItemList : CommonItemList
     private GameObject Build()
     {
         var list = BuildGrid<CommonRewardItemListCell>(GridTileSize, GridGap, EmptyKey, cell => cell.Build(GridTileSize));
-        horizontalCells =
-            Repeat(maxItemsForHorizontal, _ => Templates.Create<CommonRewardItemListCell>(cell => cell.Build(RowTileSize)).Hidden());
+        horizontalCells = Repeat(
+            maxItemsForHorizontal, _ => Templates.Create<CommonRewardItemListCell>(cell => cell.Build(RowTileSize)).Hidden());
         listView.Hidden();
         return list.With(horizontalRoot = Row(Gap.Normal, horizontalCells)).Add(out rootCanvasGroup);
     }

@@ -10,7 +10,8 @@ public class CustomizeItemList : ItemListBase
     public void SetEventBus(IItemLayerEventBus eventBus) => this.eventBus = eventBus;
 
     public virtual Task SetupAsync(
-        IEnumerable<UseItemData?>? dataSource, Func<ItemKey, ItemCategory, bool>? isSelected, Func<UseItemData, bool>? isNew = null)
+        IEnumerable<UseItemData?>? dataSource, Func<ItemKey, ItemCategory, bool>? isSelected,
+        Func<UseItemData, bool>? isNew = null)
     {
         (this.isSelected, this.isNew) = (isSelected, isNew);
         Fill(dataSource);

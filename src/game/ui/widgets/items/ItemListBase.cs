@@ -65,7 +65,8 @@ public abstract class ItemListBase : Behaviour
         where TCell : Component
     {
         listView = Node<LoopGridView>().Wide().Tall();
-        (listView.ItemSize, listView.ItemPadding, listView.Padding) = (new Vector2(size), new Vector2(gap), new RectOffset(8, gap));
+        (listView.ItemSize, listView.ItemPadding, listView.Padding) =
+            (new Vector2(size), new Vector2(gap), new RectOffset(8, gap));
         listView.AddTemplate(typeof(TCell).Name, () => Templates.Create(buildCell).GameObject);
         return Stack(listView, widEmpty = EmptyState(Icons.Box, emptyKey).Hidden());
     }

@@ -12,7 +12,9 @@ public enum SubTextStyleCondition
 
 public readonly record struct SubTextStyleEntry(SubTextStyleCondition condition, string styleName);
 
-/// <summary>The label of every screen. It shows a key's text, follows the language, and shows markup as written unless told not to.</summary>
+/// <summary>
+/// The label of every screen. It shows a key's text, follows the language, and shows markup as written unless told not to.
+/// </summary>
 public partial class ExTmpText : Text
 {
     public bool forceUseRichText;
@@ -56,11 +58,13 @@ public partial class ExTmpText : Text
 
     public void SetDateText(params (DateTime Time, string PatternKey)[] args) => SetDateText("", args);
 
-    public void SetDateText(string id, params (DateTime Time, string PatternKey)[] args) => Show(id, currentKeys, null, args, null);
+    public void SetDateText(string id, params (DateTime Time, string PatternKey)[] args) =>
+        Show(id, currentKeys, null, args, null);
 
     public void SetTimeSpanText(params (TimeSpan Span, string PatternKey)[] args) => SetTimeSpanText("", args);
 
-    public void SetTimeSpanText(string id, params (TimeSpan Span, string PatternKey)[] args) => Show(id, currentKeys, null, null, args);
+    public void SetTimeSpanText(string id, params (TimeSpan Span, string PatternKey)[] args) =>
+        Show(id, currentKeys, null, null, args);
 
     public void RefreshFont(FontAsset? fontAsset)
     {
@@ -70,7 +74,8 @@ public partial class ExTmpText : Text
 
     public void Refresh(Unit _ = default)
     {
-        if (provider != null && (!string.IsNullOrEmpty(currentKey) || currentKeys != null || timeArgs != null || spanArgs != null))
+        if (provider != null
+            && (!string.IsNullOrEmpty(currentKey) || currentKeys != null || timeArgs != null || spanArgs != null))
         {
             base.Text = provider.Format(currentKey, currentKeys, currentArgs, timeArgs, spanArgs);
         }
@@ -118,7 +123,8 @@ public partial class ExTmpText : Text
 
     private string? GetMatchedSubTextStyleName(string text) =>
         subTextStyles.Count > 0 && StripRichTextTags(text) is { Length: > 0 } plain
-            ? subTextStyles.Find(entry => !string.IsNullOrEmpty(entry.styleName) && EvaluateCondition(entry.condition, plain)).styleName
+            ? subTextStyles.Find(entry =>
+                !string.IsNullOrEmpty(entry.styleName) && EvaluateCondition(entry.condition, plain)).styleName
             : null;
 
     private void Show(string? id, string?[]? ids, object?[]? args, (DateTime, string)[]? times, (TimeSpan, string)[]? spans)

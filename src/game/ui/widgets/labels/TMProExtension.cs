@@ -17,7 +17,10 @@ public static class TMProExtension
         if (!TextFitCache.TryGetValue(key, out var fitted))
         {
             var shortened = TextExtension.CharacterEnds(text).SkipLast(1).Reverse().Select(end => text[..end] + ellipsis);
-            fitted = shortened.Prepend(text).FirstOrDefault(form => Vector2.LessThanOrEqualAll(lblText.GetPreferredSize(form, lblText.WordWrap ? box.X : float.PositiveInfinity), box), ellipsis);
+            fitted = shortened.Prepend(text).FirstOrDefault(
+                form => Vector2.LessThanOrEqualAll(
+                    lblText.GetPreferredSize(form, lblText.WordWrap ? box.X : float.PositiveInfinity), box),
+                ellipsis);
         }
 
         lblText.Text = fitted;

@@ -10,7 +10,9 @@ public static partial class TextExtension
     public static Vector2 GetPreferredSize(Text component, string text, float maxWidth = 0) =>
         component.GetPreferredSize(text, maxWidth > 0 ? maxWidth : component.RectTransform.Rect.Width);
 
-    /// <summary>Cuts the text so that it fits the label's height. A <paramref name="maxWidth"/> becomes the label's width.</summary>
+    /// <summary>
+    /// Cuts the text so that it fits the label's height. A <paramref name="maxWidth"/> becomes the label's width.
+    /// </summary>
     public static string Ellipsis(this string text, Text component, float maxWidth = 0, string postFix = "···")
     {
         if (maxWidth > 0)
@@ -37,5 +39,6 @@ public static partial class TextExtension
     }
 
     /// <summary>Where each character as a reader counts them ends, so that a cut never splits an emoji.</summary>
-    public static int[] CharacterEnds(string text) => text.Length == 0 ? [] : [.. StringInfo.ParseCombiningCharacters(text)[1..], text.Length];
+    public static int[] CharacterEnds(string text) =>
+        text.Length == 0 ? [] : [.. StringInfo.ParseCombiningCharacters(text)[1..], text.Length];
 }

@@ -21,11 +21,13 @@ public static partial class TextExtension
     public static string ToShortDurationText(this long time, bool useSeconds = false) =>
         SpanUntil(time).ToShortDurationText(useSeconds);
 
-    public static string ToTimeAgoText(this TimeSpan span, bool useSeconds = false) => Phrase("common.time.ago", span, useSeconds);
+    public static string ToTimeAgoText(this TimeSpan span, bool useSeconds = false) =>
+        Phrase("common.time.ago", span, useSeconds);
 
     public static string ToTimeAgoText(this long time, bool useSeconds = false) => (-SpanUntil(time)).ToTimeAgoText(useSeconds);
 
-    public static string ToTimeLeftText(this TimeSpan span, bool useSeconds = false) => Phrase("common.time.left", span, useSeconds);
+    public static string ToTimeLeftText(this TimeSpan span, bool useSeconds = false) =>
+        Phrase("common.time.left", span, useSeconds);
 
     public static string ToTimeLeftText(this long time, bool useSeconds = false) => SpanUntil(time).ToTimeLeftText(useSeconds);
 

@@ -1,6 +1,8 @@
 namespace App.UI;
 
-/// <summary>Makes the layout element on its object prefer the size of a source, from the element's minimum up to a maximum.</summary>
+/// <summary>
+/// Makes the layout element on its object prefer the size of a source, from the element's minimum up to a maximum.
+/// </summary>
 public class LayoutElementAutoSizer : Behaviour
 {
     /// <summary>Unless set, the first child, or else its own rectangle.</summary>
@@ -63,7 +65,9 @@ public class LayoutElementAutoSizer : Behaviour
     private void Fit(LayoutElement element, RectTransform followed)
     {
         // Its current size is known already; only a preferred size or a bound needs it laid out first.
-        if (usePreferredSize || (fitWidth && (maxWidth >= 0 || element.MinWidth >= 0)) || (fitHeight && (maxHeight >= 0 || element.MinHeight >= 0)))
+        if (usePreferredSize
+            || (fitWidth && (maxWidth >= 0 || element.MinWidth >= 0))
+            || (fitHeight && (maxHeight >= 0 || element.MinHeight >= 0)))
         {
             LayoutRebuilder.ForceRebuildLayoutImmediate(followed);
         }

@@ -18,7 +18,11 @@ public partial class LoopListViewEx
     public ListItemArrangeType ArrangeType => ListView.ArrangeType;
     public bool ItemSnapEnable { get => ListView.ItemSnapEnable; set => ListView.ItemSnapEnable = value; }
     public bool SupportScrollBar { get => ListView.SupportScrollBar; set => ListView.SupportScrollBar = value; }
-    public float SnapMoveDefaultMaxAbsVec { get => ListView.SnapMoveDefaultMaxAbsVec; set => ListView.SnapMoveDefaultMaxAbsVec = value; }
+    public float SnapMoveDefaultMaxAbsVec
+    {
+        get => ListView.SnapMoveDefaultMaxAbsVec;
+        set => ListView.SnapMoveDefaultMaxAbsVec = value;
+    }
 
     public void SetActive(bool value) => ListView.ToggleActive(value);
     public void RefreshAllShownItem() => ListView.RefreshAllShownItem();

@@ -30,7 +30,8 @@ public class UIAnimation : Behaviour
         if (activeTweens.Remove(textMesh, out var typing))
         {
             typing.Kill();
-            var typed = TextExtension.CharacterEnds(textMesh.ParsedText).LastOrDefault(end => end <= textMesh.MaxVisibleCharacters);
+            var typed = TextExtension.CharacterEnds(textMesh.ParsedText)
+                .LastOrDefault(end => end <= textMesh.MaxVisibleCharacters);
             (textMesh.Text, textMesh.MaxVisibleCharacters) = (textMesh.ParsedText[..typed], int.MaxValue);
         }
     }

@@ -33,7 +33,8 @@ public class SwitchGroup : SwitchBase
 
     protected override void Show(int index)
     {
-        components ??= [.. GetComponentsInChildren<ISwitchComponent>(includeInactive: true).Where(part => part is not SwitchGroup)];
+        components ??=
+            [.. GetComponentsInChildren<ISwitchComponent>(includeInactive: true).Where(part => part is not SwitchGroup)];
         foreach (var part in components)
         {
             part.Selected = index;

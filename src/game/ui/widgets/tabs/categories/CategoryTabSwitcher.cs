@@ -59,7 +59,8 @@ public class CategoryTabSwitcher : GenericTabSwitcher<SwitchGroup>
     // Only where they are shown changes; their indices stay.
     private void ReorderTabItems()
     {
-        var offset = tabItemPrefab != null && tabItemPrefab.Transform.Parent == tabItems.FirstOrDefault()?.Transform.Parent ? 1 : 0;
+        var offset =
+            tabItemPrefab != null && tabItemPrefab.Transform.Parent == tabItems.FirstOrDefault()?.Transform.Parent ? 1 : 0;
         foreach (var tab in tabItems.Where(tab => tab.Info.OrderIndex >= 0).OrderBy(tab => tab.Info.OrderIndex))
         {
             tab.Transform.SetSiblingIndex(offset + tab.Info.OrderIndex);

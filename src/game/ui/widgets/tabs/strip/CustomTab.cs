@@ -112,7 +112,8 @@ public class CustomTab : Behaviour
         {
             var target = Mathf.Clamp01((currentTab.RectTransform.AnchoredPosition.X - Viewport.Rect.Width / 2) / hidden);
             scrollRect.KillTweens();
-            Tweens.Value(scrollRect.HorizontalNormalizedPosition, target, smooth, x => scrollRect.HorizontalNormalizedPosition = x)
+            Tweens.Value(scrollRect.HorizontalNormalizedPosition, target, smooth,
+                    x => scrollRect.HorizontalNormalizedPosition = x)
                 .SetTarget(scrollRect);
         }
     }
