@@ -29,10 +29,12 @@ public sealed class ZurEderScene : AbstractScene, IZurEderEventListener
     {
     }
 
-    public Task<int> OnContinueRequested(CancellationToken token) => ContinueAsync(model.RequestContinueStageAsync, "continue_failed");
+    public Task<int> OnContinueRequested(CancellationToken token) =>
+        ContinueAsync(model.RequestContinueStageAsync, "continue_failed");
 
     // A failed tutorial continue leaves no trace in a crash report.
-    public Task<int> OnTutorialContinueRequested(CancellationToken token) => ContinueAsync(model.RequestTutorialContinueStageAsync, null);
+    public Task<int> OnTutorialContinueRequested(CancellationToken token) =>
+        ContinueAsync(model.RequestTutorialContinueStageAsync, null);
 
     public void OnGameInitializationFailed(string reason)
     {
@@ -55,8 +57,8 @@ public sealed class ZurEderScene : AbstractScene, IZurEderEventListener
         {
             // The game takes the main camera, and the scene before may not have gone yet.
             await Wait.Until(() => Camera.Main == runCamera, CancellationToken);
-            zurEderGameManagerInstance =
-                await scenePresenter.InitializeAsync(data, Templates.Prototype<GameManager>().GameObject, this, CancellationToken);
+            zurEderGameManagerInstance = await scenePresenter.InitializeAsync(
+                data, Templates.Prototype<GameManager>().GameObject, this, CancellationToken);
         }
         catch (OperationCanceledException)
         {
@@ -88,7 +90,8 @@ public sealed class ZurEderScene : AbstractScene, IZurEderEventListener
     {
         try
         {
-            var response = await request(model.CurrentSessionId ?? "") ?? throw new InvalidOperationException("There was no answer.");
+            var response = await request(model.CurrentSessionId ?? "")
+                ?? throw new InvalidOperationException("There was no answer.");
             if (response.UpdatedWallet is { } wallet)
             {
                 UserModel.walletEntity.Setup(wallet);

@@ -1,7 +1,10 @@
 namespace App.ZurEder;
 
-/// <summary>Builds the rider and its Brumbit, starts the game with them, and takes its result to the server and back home.</summary>
-public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderModel model, CompositeDisposable disposables) : IDisposable
+/// <summary>
+/// Builds the rider and its Brumbit, starts the game with them, and takes its result to the server and back home.
+/// </summary>
+public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderModel model, CompositeDisposable disposables)
+    : IDisposable
 {
     private const float BrumbitScale = 0.25f * 0.45f;
     private const string Saddle = "CENTER";
@@ -18,7 +21,8 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
 
     /// <summary>Yields the game manager's object, or null with <see cref="LastErrorToastKey"/> set.</summary>
     public async Task<GameObject?> InitializeAsync(
-        ZurEderInitializationData data, GameObject? zurEderGameManagerTemplate, IZurEderEventListener eventListener, CancellationToken token)
+        ZurEderInitializationData data, GameObject? zurEderGameManagerTemplate, IZurEderEventListener eventListener,
+        CancellationToken token)
     {
         (LastErrorToastKey, initializationData) = (null, data);
         model.SetSessionId(data.SessionId);
@@ -32,7 +36,8 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
 
         // Neither the first pose nor the loading picture is needed to play: the game starts without them.
         await IgnoreFailureAsync(SetupDirectModelAsync(token));
-        transitionLayer = await IgnoreFailureAsync(provider.Layer.AddSceneTransitionManualAsync(SceneType.ZurEder, SceneType.Home, disposables));
+        transitionLayer = await IgnoreFailureAsync(
+            provider.Layer.AddSceneTransitionManualAsync(SceneType.ZurEder, SceneType.Home, disposables));
         token.ThrowIfCancellationRequested();
         await ShowRiderAsync(data.BrumbitCustomizeData, token);
         context.SetTransitionLayer(transitionLayer);
@@ -95,8 +100,11 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
         }
 
         var level = initializationData?.BrumbitCustomizeData?.LevelData?.level ?? 0;
-        var request = result.isCleared ? model.RequestCompleteStageAsync(result, level) : model.RequestFailStageAsync(result, level);
-        var stageResult = await AnswerOrNullAsync(request, "result_rpc_failed") ?? ZurEderModel.CreateFallbackResultData(result.isCleared);
+        var request = result.isCleared
+            ? model.RequestCompleteStageAsync(result, level)
+            : model.RequestFailStageAsync(result, level);
+        var stageResult = await AnswerOrNullAsync(request, "result_rpc_failed")
+            ?? ZurEderModel.CreateFallbackResultData(result.isCleared);
         try
         {
             await ShowResultAsync(stageResult, result);
@@ -111,7 +119,8 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
 
     public async Task ShowResultAsync(ZurEderStageResultData stageResult, SessionResultData sessionResult)
     {
-        var layer = await provider.Layer.OpenAsync<ZurederResultLayer>(LayerType.Middle, SubLayerType.ZurederResultLayer, disposables);
+        var layer = await provider.Layer.OpenAsync<ZurederResultLayer>(
+            LayerType.Middle, SubLayerType.ZurederResultLayer, disposables);
         await layer.SetupAsync(
             stageResult.WalletData, sessionResult, initializationData?.AvatarThumbUrl, initializationData?.BrumbitThumbUrl,
             stageResult.IsLeveledUp, stageResult.IsBrumbitLeveledUp);
@@ -119,7 +128,8 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
 
         await layer.WaitForFinishToRewardTransitionAsync(disposables);
         await layer.OnClickNext().FirstAsync(layer.DestroyToken);
-        AnalyticService.Instance.LogEvent(sessionResult.isCleared ? EventLogKey.RideResultNextTouch : EventLogKey.RideResultFailTouch);
+        AnalyticService.Instance.LogEvent(
+            sessionResult.isCleared ? EventLogKey.RideResultNextTouch : EventLogKey.RideResultFailTouch);
     }
 
     /// <summary>Only the first call counts. The home reopens the lobby.</summary>
@@ -163,7 +173,8 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
         CrashlyticsDebug.SetParam("zureder_detail", detail);
     }
 
-    private static async Task<ZurEderStageResultData?> AnswerOrNullAsync(Task<ZurEderStageResultData?> request, string failureCode)
+    private static async Task<ZurEderStageResultData?> AnswerOrNullAsync(
+        Task<ZurEderStageResultData?> request, string failureCode)
     {
         try
         {

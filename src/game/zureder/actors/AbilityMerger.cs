@@ -22,7 +22,8 @@ public static class AbilityMerger
             }
             else
             {
-                merged[entry.abilityId] = MergeAbilityDefinition(merged.GetValueOrDefault(entry.abilityId), entry, globalDefinitions);
+                merged[entry.abilityId] =
+                    MergeAbilityDefinition(merged.GetValueOrDefault(entry.abilityId), entry, globalDefinitions);
             }
         }
 

@@ -107,7 +107,8 @@ public sealed partial class Actor
     }
 
     private bool CalculateIsVisibleOnScreen() =>
-        MainCamera is not { } camera || MathF.Max(DistanceLeftOfView(camera), DistanceRightOfView(camera)) < visibilityMarginRight;
+        MainCamera is not { } camera
+            || MathF.Max(DistanceLeftOfView(camera), DistanceRightOfView(camera)) < visibilityMarginRight;
 
     private float DistanceLeftOfView(Camera camera)
     {

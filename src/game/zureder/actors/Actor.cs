@@ -53,7 +53,8 @@ public sealed partial class Actor : Behaviour, IPoolable, ITriggerHandler2D
 
     public void TriggerEvent(ActorEventType eventType) => TriggerEventInternal(eventType, null, null, null);
 
-    public void TriggerEvent(ActorEventType eventType, GameObject? trigger) => TriggerEventInternal(eventType, trigger, null, null);
+    public void TriggerEvent(ActorEventType eventType, GameObject? trigger) =>
+        TriggerEventInternal(eventType, trigger, null, null);
 
     public void TriggerEvent(ActorEventType eventType, Collider2D? triggerCollider) =>
         TriggerEventInternal(eventType, triggerCollider?.GameObject, triggerCollider, null);
@@ -137,7 +138,8 @@ public sealed partial class Actor : Behaviour, IPoolable, ITriggerHandler2D
         Factory?.UnregisterActor(this);
     }
 
-    private void TriggerEventInternal(ActorEventType eventType, GameObject? trigger, Collider2D? triggerCollider, Collider2D? actorCollider)
+    private void TriggerEventInternal(
+        ActorEventType eventType, GameObject? trigger, Collider2D? triggerCollider, Collider2D? actorCollider)
     {
         if (showDebugLogs)
         {

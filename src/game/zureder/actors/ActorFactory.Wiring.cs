@@ -37,9 +37,11 @@ public sealed partial class ActorFactory
         definition.parameters?.GetValueOrDefault("componentId") is string { Length: > 0 } id
             ? actor.GetAbilityByComponentId(id) : null;
 
-    private static AbilityBehaviour? FindAbilityByAbilityId(Actor actor, AbilityBehaviour[] components, AbilityDefinition definition) =>
+    private static AbilityBehaviour? FindAbilityByAbilityId(
+        Actor actor, AbilityBehaviour[] components, AbilityDefinition definition) =>
         definition.abilityId.Length > 0 && AbilityClasses.TryGetValue(definition.type, out var type)
-            ? Array.Find(components, c => c.GameObject == actor.GameObject && type.IsInstanceOfType(c) && c.AbilityId == definition.abilityId)
+            ? Array.Find(components, c =>
+                c.GameObject == actor.GameObject && type.IsInstanceOfType(c) && c.AbilityId == definition.abilityId)
             : null;
 
     private static AbilityBehaviour? FindAbilityByClassName(AbilityBehaviour[] components, AbilityDefinition definition)

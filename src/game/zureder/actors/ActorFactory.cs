@@ -43,7 +43,8 @@ public sealed partial class ActorFactory(AddressableObjectPool objectPool)
     /// <summary>Null when the placement names no definition or its actor cannot be made.</summary>
     public async Task<Actor?> CreateActorComponentAsync(PlacementData? placementData, Transform? parent, bool autoStart = true)
     {
-        if (placementData == null || definitionRegistry?.actorDefinitions.GetValueOrDefault(placementData.prefabId!) is not { } definition)
+        if (placementData == null
+            || definitionRegistry?.actorDefinitions.GetValueOrDefault(placementData.prefabId!) is not { } definition)
         {
             return null;
         }
@@ -149,11 +150,13 @@ public sealed partial class ActorFactory(AddressableObjectPool objectPool)
 
         if (placement.width > 0 || placement.height > 0)
         {
-            actorTransform.LocalScale = new Vector3(placement.width * Mathf.Sign(actorTransform.LocalScale.X), placement.height, 1);
+            actorTransform.LocalScale =
+                new Vector3(placement.width * Mathf.Sign(actorTransform.LocalScale.X), placement.height, 1);
         }
     }
 
-    private async Task<Actor?> CreateActorCoreAsync(PlacementData placement, ActorDefinition definition, Transform? parent, bool autoStart)
+    private async Task<Actor?> CreateActorCoreAsync(
+        PlacementData placement, ActorDefinition definition, Transform? parent, bool autoStart)
     {
         if (await GetOrCreateActorObject(definition.addressableKey, parent) is not { } gameObject)
         {
@@ -163,8 +166,8 @@ public sealed partial class ActorFactory(AddressableObjectPool objectPool)
         var actor = GetActorComponent(gameObject, definition.type);
         actor.SetAddressableKey(definition.addressableKey!);
         SetActorPosition(actor.Transform, placement);
-        CreateAbilities(
-            actor, AbilityMerger.MergeAbilities(definitionRegistry?.abilityDefinitions, definition.abilities, placement.abilityOverrides));
+        CreateAbilities(actor, AbilityMerger.MergeAbilities(
+            definitionRegistry?.abilityDefinitions, definition.abilities, placement.abilityOverrides));
         if (!string.IsNullOrEmpty(placement.actorId))
         {
             actor.ActorId = placement.actorId;

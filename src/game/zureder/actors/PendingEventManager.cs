@@ -84,7 +84,8 @@ public sealed class PendingEventManager
         }
     }
 
-    private readonly record struct PendingEvent(ActorEventType EventType, float EnqueuedTime, float TimeoutDuration, bool TriggerAll)
+    private readonly record struct PendingEvent(
+        ActorEventType EventType, float EnqueuedTime, float TimeoutDuration, bool TriggerAll)
     {
         public bool IsExpired => TimeoutDuration > 0 && Time.Now - EnqueuedTime > TimeoutDuration;
     }

@@ -31,7 +31,9 @@ public static class ZurEderConstants
 
 public static class ZurEderMath
 {
-    /// <summary>Whether a changed value is worth publishing: they differ by a millionth of the larger, or next to nothing near zero.</summary>
+    /// <summary>
+    /// Whether a changed value is worth publishing: they differ by a millionth of the larger, or next to nothing near zero.
+    /// </summary>
     public static bool ApproximatelyEqual(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8);
 }

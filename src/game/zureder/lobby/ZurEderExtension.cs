@@ -10,7 +10,9 @@ public static class ZurEderExtension
         ILanguageMaster language)
     {
         var progressOf = (userZones ?? []).ToDictionary(zone => zone.ZoneId);
-        return [.. zones.Values.OrderBy(zone => zone.Order).Select(zone => Merge(zone, progressOf.GetValueOrDefault(zone.ZoneId)))];
+        return [.. zones.Values
+            .OrderBy(zone => zone.Order)
+            .Select(zone => Merge(zone, progressOf.GetValueOrDefault(zone.ZoneId)))];
 
         string Localized(string id) => language.TryGetLocalizedText(id, out var text) ? text : id;
 
@@ -27,14 +29,18 @@ public static class ZurEderExtension
             BackgroundImageUrl = zone.BackgroundImageUrl,
             Stages = zone.ToZurEderStageDataList(progress, items),
             ClassType = zone.Elements.ToBrumbitClassTypeFlags(),
-            ClassTypeDamageReduction = (ZurEderModel.Settings?.SameElementDamageReduction ?? DefaultDamageReductionPercent) / 100f,
+            ClassTypeDamageReduction =
+                (ZurEderModel.Settings?.SameElementDamageReduction ?? DefaultDamageReductionPercent) / 100f,
         };
     }
 
-    public static List<ZurEderStageData> ToZurEderStageDataList(this ZoneMasterInfo zone, UserZoneProgress? userZone, IItemMaster items)
+    public static List<ZurEderStageData> ToZurEderStageDataList(
+        this ZoneMasterInfo zone, UserZoneProgress? userZone, IItemMaster items)
     {
         var progressOf = (userZone?.Stages ?? []).ToDictionary(stage => stage.StageId);
-        return [.. zone.Stages.OrderBy(stage => stage.Order).Select(stage => Merge(stage, progressOf.GetValueOrDefault(stage.StageId)))];
+        return [.. zone.Stages
+            .OrderBy(stage => stage.Order)
+            .Select(stage => Merge(stage, progressOf.GetValueOrDefault(stage.StageId)))];
 
         ZurEderStageData Merge(StageMasterInfo stage, UserStageProgress? progress) => new()
         {
@@ -57,7 +63,9 @@ public static class ZurEderExtension
 
     /// <summary>Null when none of them is a known item.</summary>
     public static List<UseItemData>? ToUseItemDataList(IEnumerable<Product>? products, IItemMaster items) =>
-        Known((products ?? []).Select(product => (product.ProductId, product.Count)), items) is { Count: > 0 } known ? known : null;
+        Known((products ?? []).Select(product => (product.ProductId, product.Count)), items) is { Count: > 0 } known
+            ? known
+            : null;
 
     public static List<UseItemData> ToUseItemDataList(IEnumerable<UserItem>? owned, IItemMaster items) =>
         Known((owned ?? []).Select(item => (item.ItemId, item.Count)), items);

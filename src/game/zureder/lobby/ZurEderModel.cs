@@ -1,7 +1,10 @@
 namespace App.ZurEder;
 
-/// <summary>The server's side of the lobby and of a run. Its static state links the lobby, the run and the lobby after it.</summary>
-public sealed class ZurEderModel(INetwork network, UserModel userModel, IMasterHandler masterHandler, CancellationToken token) : IDisposable
+/// <summary>
+/// The server's side of the lobby and of a run. Its static state links the lobby, the run and the lobby after it.
+/// </summary>
+public sealed class ZurEderModel(INetwork network, UserModel userModel, IMasterHandler masterHandler, CancellationToken token)
+    : IDisposable
 {
     private readonly BrumbitFilterOperator filterOperator = new();
     private List<CustomizeBrumbitData> brumbitList = [];
@@ -50,12 +53,14 @@ public sealed class ZurEderModel(INetwork network, UserModel userModel, IMasterH
 
     public static void ClearCachedProgress() => CachedCurrentZoneId = CachedCurrentStageId = null;
 
-    public static void UpdateCachedZoneId(string? zoneId) => CachedCurrentZoneId = string.IsNullOrEmpty(zoneId) ? CachedCurrentZoneId : zoneId;
+    public static void UpdateCachedZoneId(string? zoneId) =>
+        CachedCurrentZoneId = string.IsNullOrEmpty(zoneId) ? CachedCurrentZoneId : zoneId;
 
     public static void UpdateCachedStageId(string? stageId) =>
         CachedCurrentStageId = string.IsNullOrEmpty(stageId) ? CachedCurrentStageId : stageId;
 
-    public static int RequiredKeysOf(string? stageId) => StageMasterCache.GetValueOrDefault(stageId ?? "")?.MysteryBoxRequiredKeys ?? 0;
+    public static int RequiredKeysOf(string? stageId) =>
+        StageMasterCache.GetValueOrDefault(stageId ?? "")?.MysteryBoxRequiredKeys ?? 0;
 
     /// <summary>Stands in when the server gave no verdict, whichever way the run ended.</summary>
     public static ZurEderStageResultData CreateFallbackResultData(bool isCleared) => new();
@@ -90,12 +95,14 @@ public sealed class ZurEderModel(INetwork network, UserModel userModel, IMasterH
 
     public async Task<ZurEderMainResponse> RequestZurEderMainAsync(string? zoneId, string? stageId)
     {
-        var response = await AnswerOf(network.Client?.ZurEder.ZurEderMainAsync(new() { ZoneId = zoneId ?? "", StageId = stageId ?? "" }, Args))
+        var response = await AnswerOf(
+                network.Client?.ZurEder.ZurEderMainAsync(new() { ZoneId = zoneId ?? "", StageId = stageId ?? "" }, Args))
             ?? throw new InvalidOperationException("ZurEderMainResponse result is null");
         var items = masterHandler.Item;
         zones = response.UserZones.ToZurEderZoneDataList(ZoneMasterCache, items, masterHandler.Language);
         CachedCurrentZoneId = currentZoneId = response.Progress?.CurrentZoneId ?? zones.FirstOrDefault()?.ZoneId;
-        CachedCurrentStageId = currentStageId = response.Progress?.CurrentStageId ?? zones.FirstOrDefault()?.Stages.FirstOrDefault()?.StageId;
+        CachedCurrentStageId = currentStageId =
+            response.Progress?.CurrentStageId ?? zones.FirstOrDefault()?.Stages.FirstOrDefault()?.StageId;
         rewardItemsMap = zones.ToRewardItemsMap();
         boltAmounts = ZurEderExtension.ToBoltAmounts(response.BoltItems, items);
         wallet = response.Wallet.ToWalletData();
@@ -127,7 +134,8 @@ public sealed class ZurEderModel(INetwork network, UserModel userModel, IMasterH
         CrashlyticsDebug.SetParam("zureder.zone", zoneId);
         CrashlyticsDebug.SetParam("zureder.stage", stageId);
         var response = await AnswerOf(
-            network.Client?.ZurEder.GetStageMapIdAsync(new() { ZoneId = zoneId, StageId = stageId }, Args), "Failed GetStageMapIdAsync: ");
+            network.Client?.ZurEder.GetStageMapIdAsync(new() { ZoneId = zoneId, StageId = stageId }, Args),
+            "Failed GetStageMapIdAsync: ");
         return prefetchedSelectedMapId = response?.SelectedMapId ?? "";
     }
 
@@ -143,7 +151,8 @@ public sealed class ZurEderModel(INetwork network, UserModel userModel, IMasterH
             BoltItemId = boltItemId,
             SelectedMapId = prefetchedSelectedMapId ?? "",
         };
-        CrashlyticsDebug.Log($"[ZurEder] StartStage: zone={zoneId}, stage={stageId}, brumbit={brumbitItemId}, map={prefetchedSelectedMapId}");
+        CrashlyticsDebug.Log(
+            $"[ZurEder] StartStage: zone={zoneId}, stage={stageId}, brumbit={brumbitItemId}, map={prefetchedSelectedMapId}");
         CrashlyticsDebug.SetParam("zureder.zone", zoneId);
         CrashlyticsDebug.SetParam("zureder.stage", stageId);
         CrashlyticsDebug.SetParam("zureder.brumbit", brumbitItemId);
@@ -157,10 +166,12 @@ public sealed class ZurEderModel(INetwork network, UserModel userModel, IMasterH
     public void SetSessionId(string? sessionId) => explicitSessionId = sessionId;
 
     public Task<ContinueStageResponse?> RequestContinueStageAsync(string sessionId) =>
-        AnswerOf(network.Client?.ZurEder.ContinueStageAsync(new() { SessionId = sessionId }, Args), "Failed ContinueStageAsync: ");
+        AnswerOf(network.Client?.ZurEder.ContinueStageAsync(new() { SessionId = sessionId }, Args),
+            "Failed ContinueStageAsync: ");
 
     public Task<ContinueStageResponse?> RequestTutorialContinueStageAsync(string sessionId) => AnswerOf(
-        network.Client?.ZurEder.TutorialContinueStageAsync(new() { SessionId = sessionId }, Args), "Failed TutorialContinueStageAsync: ");
+        network.Client?.ZurEder.TutorialContinueStageAsync(new() { SessionId = sessionId }, Args),
+        "Failed TutorialContinueStageAsync: ");
 
     public async Task<ZurEderStageResultData?> RequestCompleteStageAsync(SessionResultData result, int initialBrumbitLevel)
     {
@@ -188,7 +199,8 @@ public sealed class ZurEderModel(INetwork network, UserModel userModel, IMasterH
             FinalStamina = (int)result.finalStamina,
             PlayInfo = CreatePlayInfo(result),
         };
-        return (await RpcCall.ResponseOf(network.Client?.ZurEder.FailStageAsync(request, Args))).ToZurEderStageResultData(initialBrumbitLevel);
+        return (await RpcCall.ResponseOf(network.Client?.ZurEder.FailStageAsync(request, Args)))
+            .ToZurEderStageResultData(initialBrumbitLevel);
     }
 
     public async Task<ZurEderStageResultData?> RequestGiveUpStageAsync(SessionResultData result)

@@ -14,7 +14,8 @@ public sealed partial class ZurEderPresenter
             return;
 
         var isStarving = (brumbit.LevelData?.stamina ?? 0) < (ZurEderModel.Settings?.MinStamina ?? DefaultMinStamina);
-        (brumbit.IsDirty ? ShowDirtyDialogAsync() : isStarving ? ShowStarvingDialogAsync() : TryLaunchStageAsync(brumbit)).Forget();
+        (brumbit.IsDirty ? ShowDirtyDialogAsync() : isStarving ? ShowStarvingDialogAsync() : TryLaunchStageAsync(brumbit))
+            .Forget();
     }
 
     private async Task ShowDirtyDialogAsync()
@@ -27,7 +28,8 @@ public sealed partial class ZurEderPresenter
     {
         LogEvent(EventLogKey.RideStarvingEvent);
         var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
-        if (await dialog.Setup("zureder.dialog.starving.title", "zureder.dialog.starving.message", "zureder.btn.eat", "common.button.cancel")
+        if (await dialog.Setup(
+                "zureder.dialog.starving.title", "zureder.dialog.starving.message", "zureder.btn.eat", "common.button.cancel")
             .FirstAsync(Token))
         {
             await OpenFoodAsync();
@@ -55,7 +57,8 @@ public sealed partial class ZurEderPresenter
     private async Task<BrumbitClassType?> SelectBoltClassIfNeededAsync(CustomizeBrumbitData brumbit)
     {
         var cost = ZurEderModel.Settings?.BoltCostPerStage ?? 0;
-        var bolts = brumbit.BrumbitClasses.ConvertAll(type => new BoltSelectionInfo(type, BoltIdOf(type), cost, model.boltAmounts.GetValueOrDefault(type)));
+        var bolts = brumbit.BrumbitClasses.ConvertAll(
+            type => new BoltSelectionInfo(type, BoltIdOf(type), cost, model.boltAmounts.GetValueOrDefault(type)));
         switch (bolts)
         {
             case []:
@@ -70,7 +73,8 @@ public sealed partial class ZurEderPresenter
                 return null;
         }
 
-        if (await layerHandler.AddFirstAsync<SelectBoltLayer>(LayerType.Middle, SubLayerType.SelectBoltLayer, disposable) is not { } choice)
+        if (await layerHandler.AddFirstAsync<SelectBoltLayer>(LayerType.Middle, SubLayerType.SelectBoltLayer, disposable)
+            is not { } choice)
         {
             CrashlyticsDebug.SetParam("zureder_error", "bolt_layer_load_failed");
             return null;
@@ -93,7 +97,8 @@ public sealed partial class ZurEderPresenter
         if (await services.Asset.ZurEder.CheckMapDataAsync(mapKey, Token) is { IsOk: false } check)
             return Refuse("map_check_failed", $"{check.Status}:{check.Message}", "zureder.error.map_load");
 
-        var start = await model.RequestStartStageAsync(zone.ZoneId, stage.StageId, brumbit.BrumbitKey.id, brumbit.BrumbitKey.seq, BoltIdOf(classType));
+        var start = await model.RequestStartStageAsync(
+            zone.ZoneId, stage.StageId, brumbit.BrumbitKey.id, brumbit.BrumbitKey.seq, BoltIdOf(classType));
         var data = CreateZurEderInitializationData(brumbit, zone, stage);
         data.SessionId = start?.SessionId;
         LogEvent(EventLogKey.RideLaunchAction);
@@ -106,25 +111,26 @@ public sealed partial class ZurEderPresenter
         ? null
         : $"zuredermap/zone{model.zones.FindIndex(entry => entry.ZoneId == zone.ZoneId) + 1:00}/stage{stage.Order:00}/{model.SelectedMapId}";
 
-    private ZurEderInitializationData CreateZurEderInitializationData(CustomizeBrumbitData brumbit, ZurEderZoneData zone, ZurEderStageData stage) => new()
-    {
-        StageData = stage,
-        RewardItems = model.rewardItemsMap.GetValueOrDefault(stage.StageId) ?? [],
-        RequiredKeys = ZurEderModel.RequiredKeysOf(stage.StageId),
-        MysteryBoxKeys = zone.MysteryBoxKeys,
-        MapKey = BuildMapKey(zone, stage),
-        BrumbitId = brumbit.BrumbitKey.id,
-        BrumbitName = brumbit.brumbitItemData.Data.Name,
-        AvatarCustomizeData = userModel.FashionData?.Clone(),
-        BrumbitCustomizeData = brumbit.Clone(),
-        AvatarThumbUrl = model.AvatarThumbUrl,
-        BrumbitThumbUrl = model.BrumbitThumbUrl,
-        Wallet = model.wallet,
-        ContinueCost = ZurEderModel.Settings?.ContinueCost ?? 0,
-        ZoneClassType = zone.ClassType,
-        ClassTypeDamageReduction = zone.ClassTypeDamageReduction,
-        ContinueProduct = ZurEderModel.Settings?.ContinueProduct,
-    };
+    private ZurEderInitializationData CreateZurEderInitializationData(
+        CustomizeBrumbitData brumbit, ZurEderZoneData zone, ZurEderStageData stage) => new()
+        {
+            StageData = stage,
+            RewardItems = model.rewardItemsMap.GetValueOrDefault(stage.StageId) ?? [],
+            RequiredKeys = ZurEderModel.RequiredKeysOf(stage.StageId),
+            MysteryBoxKeys = zone.MysteryBoxKeys,
+            MapKey = BuildMapKey(zone, stage),
+            BrumbitId = brumbit.BrumbitKey.id,
+            BrumbitName = brumbit.brumbitItemData.Data.Name,
+            AvatarCustomizeData = userModel.FashionData?.Clone(),
+            BrumbitCustomizeData = brumbit.Clone(),
+            AvatarThumbUrl = model.AvatarThumbUrl,
+            BrumbitThumbUrl = model.BrumbitThumbUrl,
+            Wallet = model.wallet,
+            ContinueCost = ZurEderModel.Settings?.ContinueCost ?? 0,
+            ZoneClassType = zone.ClassType,
+            ClassTypeDamageReduction = zone.ClassTypeDamageReduction,
+            ContinueProduct = ZurEderModel.Settings?.ContinueProduct,
+        };
 
     private string BoltIdOf(BrumbitClassType type) => services.Master.Item.GetBoltItemId(type.ToItemCategory()) ?? "";
 

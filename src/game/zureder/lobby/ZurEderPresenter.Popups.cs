@@ -5,7 +5,8 @@ public sealed partial class ZurEderPresenter
     private const float AboveTheBrumbit = 640;
 
     /// <summary>What a run has earned, in turn: the box, the new stage or zone, and the guide's remarks on them.</summary>
-    public async Task ShowPopupAsync(bool showZoneUnlock, bool showStageUnlock, string? playedStageId, IReadOnlyList<UseItemData>? mysteryBoxRewardItems)
+    public async Task ShowPopupAsync(
+        bool showZoneUnlock, bool showStageUnlock, string? playedStageId, IReadOnlyList<UseItemData>? mysteryBoxRewardItems)
     {
         if (layer.IsAlive())
             await layer.WaitForLayerOpenAsync(Token);
@@ -43,7 +44,8 @@ public sealed partial class ZurEderPresenter
     }
 
     private static TutorialDialogData CreateTutorialDialogData(
-        string page, NpcManagerAnimType animType, RectTransform? highlight = null, TutorialDialogIconType iconType = TutorialDialogIconType.None) =>
+        string page, NpcManagerAnimType animType, RectTransform? highlight = null,
+        TutorialDialogIconType iconType = TutorialDialogIconType.None) =>
         ManagerGuide.Page($"zureder.tutorial.{page}", animType, highlight, iconType);
 
     private async Task ShowStageRewardAsync(string? playedStageId)
@@ -56,14 +58,16 @@ public sealed partial class ZurEderPresenter
 
         var screen = await layerHandler.OpenAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
         ReleaseInputBlock();
-        await screen.SetupAndWaitCloseAsync(() => screen.SetupAsync(RewardLayerType.Reward, rewards, disposable, userModel), Token);
+        await screen.SetupAndWaitCloseAsync(
+            () => screen.SetupAsync(RewardLayerType.Reward, rewards, disposable, userModel), Token);
         StartInputBlock();
     }
 
     private async Task ShowBoxOpenLayerAsync(UseItemData item)
     {
         LogEvent(EventLogKey.RideBoxOpenView);
-        var box = await layerHandler.OpenAsync<ZurederBoxOpenLayer>(LayerType.Middle, SubLayerType.ZurederBoxOpenLayer, disposable);
+        var box = await layerHandler.OpenAsync<ZurederBoxOpenLayer>(
+            LayerType.Middle, SubLayerType.ZurederBoxOpenLayer, disposable);
         box.Setup(item);
         await box.WaitForLayerOpenAsync(Token);
         ReleaseInputBlock();
@@ -75,7 +79,8 @@ public sealed partial class ZurEderPresenter
     private async Task ShowZoneUnlockLayerAsync()
     {
         LogEvent(EventLogKey.RideZoneUnlockView);
-        var unlock = await layerHandler.OpenAsync<ZurederZoneUnlockLayer>(LayerType.Middle, SubLayerType.ZurederZoneUnlockLayer, disposable);
+        var unlock = await layerHandler.OpenAsync<ZurederZoneUnlockLayer>(
+            LayerType.Middle, SubLayerType.ZurederZoneUnlockLayer, disposable);
         await unlock.WaitForLayerOpenAsync(Token);
         ReleaseInputBlock();
         await unlock.SetupAndWaitCloseAsync(async () =>
@@ -95,20 +100,25 @@ public sealed partial class ZurEderPresenter
         return RunDialogAsync(
             CreateTutorialDialogData("first.dialog_1", NpcManagerAnimType.SMILE),
             CreateTutorialDialogData("first.dialog_2", NpcManagerAnimType.EXCITED),
-            Pointing("first.dialog_3", NpcManagerAnimType.WORRIED, layer.GetFeedButtonForTutorial(), TutorialDialogIconType.ZurederFeed),
-            Pointing("first.dialog_4", NpcManagerAnimType.IDLE, layer.GetSwitchButtonForTutorial(), TutorialDialogIconType.ZurederFeed),
+            Pointing("first.dialog_3", NpcManagerAnimType.WORRIED, layer.GetFeedButtonForTutorial(),
+                TutorialDialogIconType.ZurederFeed),
+            Pointing("first.dialog_4", NpcManagerAnimType.IDLE, layer.GetSwitchButtonForTutorial(),
+                TutorialDialogIconType.ZurederFeed),
             Pointing("first.dialog_5", NpcManagerAnimType.SMILE, layer.GetStartButtonForTutorial(), TutorialDialogIconType.None));
 
-        static TutorialDialogData Pointing(string page, NpcManagerAnimType anim, RectTransform target, TutorialDialogIconType icon) =>
+        static TutorialDialogData Pointing(
+            string page, NpcManagerAnimType anim, RectTransform target, TutorialDialogIconType icon) =>
             CreateTutorialDialogData(page, anim, target, icon).WithAnchorPosition(CustomAnchorPosition.Bottom, AboveTheBrumbit);
     }
 
     private async Task ShowStageClearTutorialIfNeededAsync()
     {
         var stages = model.zones.FirstOrDefault()?.Stages ?? [];
-        if (stages.Find(stage => stage.IsFirstStage)?.Status == StageStatus.Cleared && TakeStep(TutorialStepType.TutorialStepZurederStage1Clear))
+        if (stages.Find(stage => stage.IsFirstStage)?.Status == StageStatus.Cleared
+            && TakeStep(TutorialStepType.TutorialStepZurederStage1Clear))
             await ShowTutorialClearFirstDialogAsync();
-        if (stages.Find(stage => stage.IsLastStage) is { Status: not StageStatus.Locked } && TakeStep(TutorialStepType.TutorialStepZurederStage8Clear))
+        if (stages.Find(stage => stage.IsLastStage) is { Status: not StageStatus.Locked }
+            && TakeStep(TutorialStepType.TutorialStepZurederStage8Clear))
             await ShowTutorialClearSpecialDialogAsync();
     }
 
@@ -129,5 +139,6 @@ public sealed partial class ZurEderPresenter
         CreateTutorialDialogData("clear8.dialog_1", NpcManagerAnimType.WORRIED, layer.GetRewardAreaForTutorial()),
         CreateTutorialDialogData("clear8.dialog_2", NpcManagerAnimType.EXCITED, layer.GetRewardAreaForTutorial()));
 
-    private Task RunDialogAsync(params TutorialDialogData[] pages) => ManagerGuide.RunAsync(services, disposable, pages, Token, ReleaseInputBlock);
+    private Task RunDialogAsync(params TutorialDialogData[] pages) =>
+        ManagerGuide.RunAsync(services, disposable, pages, Token, ReleaseInputBlock);
 }

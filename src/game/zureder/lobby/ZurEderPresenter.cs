@@ -18,11 +18,13 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
     private CancellationToken Token => cancellationTokenSource.Token;
 
     /// <param name="forceRefresh">False on the way back from a run, when the lobby reopens where it was left.</param>
-    public async Task OpenAsync(bool forceRefresh, ItemKey? initialBrumbitKey = null, bool showZoneUnlock = false, bool showStageUnlock = false)
+    public async Task OpenAsync(
+        bool forceRefresh, ItemKey? initialBrumbitKey = null, bool showZoneUnlock = false, bool showStageUnlock = false)
     {
         BgmService.Push(BgmResourceType.ZurEderLobby);
         LogEvent(EventLogKey.RideStartEvent);
-        var (prevZoneId, prevStageId) = forceRefresh ? (null, null) : (ZurEderModel.CachedCurrentZoneId, ZurEderModel.CachedCurrentStageId);
+        var (prevZoneId, prevStageId) =
+            forceRefresh ? (null, null) : (ZurEderModel.CachedCurrentZoneId, ZurEderModel.CachedCurrentStageId);
         model = new ZurEderModel(services.Network, userModel, services.Master, Token).AddTo(disposable);
         await model.InitializeAsync(forceRefresh);
 
@@ -66,7 +68,8 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
 
     public Observable<Unit> OnCloseAsObservable() => layer.OnCloseAsObservable();
 
-    public Task WaitForCloseAsync() => layer.IsAlive() ? OnCloseAsObservable().FirstOrDefaultAsync(cancellationToken: Token) : Task.CompletedTask;
+    public Task WaitForCloseAsync() =>
+        layer.IsAlive() ? OnCloseAsObservable().FirstOrDefaultAsync(cancellationToken: Token) : Task.CompletedTask;
 
     public void Close()
     {
@@ -103,7 +106,8 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
 
     private static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);
 
-    private (string? ZoneId, string? StageId) OpeningPosition(string? prevZoneId, string? prevStageId, bool showZoneUnlock, bool showStageUnlock)
+    private (string? ZoneId, string? StageId) OpeningPosition(
+        string? prevZoneId, string? prevStageId, bool showZoneUnlock, bool showStageUnlock)
     {
         var stageId = showStageUnlock && !string.IsNullOrEmpty(prevStageId) ? prevStageId : null;
         if (string.IsNullOrEmpty(prevZoneId))
@@ -160,7 +164,8 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
     private void SpawnDustEffectIfDirty(CustomizeBrumbitData? brumbit)
     {
         RemoveDustEffect();
-        if (brumbit is { IsDirty: true } && renderStudio.Brumbit is { } figure && Resources.Load<GameObject>("Effect/Dust_Bubble") is { } dust)
+        if (brumbit is { IsDirty: true } && renderStudio.Brumbit is { } figure
+            && Resources.Load<GameObject>("Effect/Dust_Bubble") is { } dust)
             dustEffect = EngineObject.Instantiate(dust, figure.Transform);
     }
 
@@ -193,7 +198,8 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
         if (selectedBrumbit is not { } brumbit)
             return;
 
-        var food = new ZurEderCareFoodPresenter(services, model.GetFoodItemsAsync, model.RefreshFoodItemsAsync, model.FeedBrumbitAsync, disposable)
+        var food = new ZurEderCareFoodPresenter(
+                services, model.GetFoodItemsAsync, model.RefreshFoodItemsAsync, model.FeedBrumbitAsync, disposable)
             .AddTo(disposable);
         food.OnBrumbitUpdated.Subscribe(_ =>
         {
@@ -207,7 +213,8 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
 
     private async Task OpenSelectStageAsync()
     {
-        if (selectStagePresenter is not null || layer.GetCurrentZone() is not { } zone || layer.GetCurrentStage() is not { } stage)
+        if (selectStagePresenter is not null || layer.GetCurrentZone() is not { } zone
+            || layer.GetCurrentStage() is not { } stage)
             return;
 
         if (zone.IsLocked)
@@ -247,7 +254,8 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
 
     private async Task OpenBoltInfoAsync()
     {
-        var guide = await layerHandler.OpenAsync<ZurEderGuideBoltLayer>(LayerType.Middle, SubLayerType.ZurEderGuideBoltLayer, disposable);
+        var guide = await layerHandler.OpenAsync<ZurEderGuideBoltLayer>(
+            LayerType.Middle, SubLayerType.ZurEderGuideBoltLayer, disposable);
         guide.Setup(disposable);
     }
 }

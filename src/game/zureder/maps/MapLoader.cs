@@ -2,7 +2,8 @@ namespace App.ZurEder;
 
 /// <summary>Turns stage documents into actor definitions, and chunks into objects that carry their actors.</summary>
 public sealed class MapLoader(
-    ActorFactory actorFactory, ActorDefinitionRegistry definitionRegistry, AssetService assetService, GameplaySettingsSO gameplaySettings)
+    ActorFactory actorFactory, ActorDefinitionRegistry definitionRegistry, AssetService assetService,
+    GameplaySettingsSO gameplaySettings)
 {
     private const string KeyPrefix = "actor_";
 
@@ -52,7 +53,9 @@ public sealed class MapLoader(
             }
         });
 
-    /// <summary>Creates a few actors a frame, and starts them only once they all exist, so that they can address each other.</summary>
+    /// <summary>
+    /// Creates a few actors a frame, and starts them only once they all exist, so that they can address each other.
+    /// </summary>
     public async Task<GameObject?> SpawnChunkAsync(ChunkData? chunk, Transform? parent, float chunkStartX, float chunkStartY)
     {
         if (chunk?.placements is not { } placements)
@@ -76,7 +79,8 @@ public sealed class MapLoader(
                 {
                     (placement.chunkStartX, placement.chunkStartY) = (chunkStartX, chunkStartY);
                     placement.lane = GetLaneFromY(placement.y);
-                    if (await actorFactory.CreateActorComponentAsync(placement, chunkObject.Transform, autoStart: false) is { } actor)
+                    if (await actorFactory.CreateActorComponentAsync(placement, chunkObject.Transform, autoStart: false)
+                        is { } actor)
                     {
                         actors.Add(actor);
                     }

@@ -2,5 +2,6 @@ namespace App.ZurEder;
 
 public static class ZurEderStageDataExtensions
 {
-    public static bool IsTutorialStage(this ZurEderStageData? stageData) => stageData is { IsDefaultZone: true, IsFirstStage: true };
+    public static bool IsTutorialStage(this ZurEderStageData? stageData) =>
+        stageData is { IsDefaultZone: true, IsFirstStage: true };
 }

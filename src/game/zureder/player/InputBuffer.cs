@@ -14,7 +14,8 @@ public struct InputBuffer
     public void Clear() => this = default;
 
     /// <param name="timeout">Below 0 never expires; 0 is never valid.</param>
-    public readonly bool IsValid(float timeout) => !IsEmpty && (timeout < 0 || (timeout > 0 && Time.Now - BufferedTime <= timeout));
+    public readonly bool IsValid(float timeout) =>
+        !IsEmpty && (timeout < 0 || (timeout > 0 && Time.Now - BufferedTime <= timeout));
 
     public InputCommand? Consume(float timeout)
     {

@@ -134,7 +134,8 @@ public sealed partial class PlayerEntity
         UpdateSpeedModifier();
         if (Settings is { } settings && GameManager.Instance?.AnimationController != null)
         {
-            (cachedFlashColor, cachedFlashMaxIntensity, flashBlinkValue) = (settings.invincibleFlashColor, settings.invincibleFlashMaxIntensity, 0);
+            (cachedFlashColor, cachedFlashMaxIntensity, flashBlinkValue) =
+                (settings.invincibleFlashColor, settings.invincibleFlashMaxIntensity, 0);
             flashBlinkSequence ??= CreateBlink(settings.invincibleBlinkInterval / 2);
             flashBlinkSequence.Restart();
         }

@@ -1,6 +1,8 @@
 namespace App.ZurEder;
 
-/// <summary>Keeps the animations of the rider and the Brumbit in step with the player's movement. Either may be missing.</summary>
+/// <summary>
+/// Keeps the animations of the rider and the Brumbit in step with the player's movement. Either may be missing.
+/// </summary>
 public sealed class ZurEderAnimationController(CustomizeBase? avatarCustomize, CustomizeBase? brumbitCustomize, bool isLastStage)
     : IDisposable
 {
@@ -70,7 +72,8 @@ public sealed class ZurEderAnimationController(CustomizeBase? avatarCustomize, C
         sequenceWait?.Kill();
         PlayAnimSafe(avatarCustomize, pair.AvatarAnim, loop: false);
         PlayAnimSafe(brumbitCustomize, pair.BrumbitAnim, loop: false);
-        actionWait = Tweens.DelayedCall(GetAnimationDuration(pair.BrumbitAnim, DefaultActionAnimDuration), () => PlayState(CurrentStateName));
+        actionWait = Tweens.DelayedCall(
+            GetAnimationDuration(pair.BrumbitAnim, DefaultActionAnimDuration), () => PlayState(CurrentStateName));
     }
 
     public void SetFlashAmount(float amount, Color color)
@@ -130,7 +133,8 @@ public sealed class ZurEderAnimationController(CustomizeBase? avatarCustomize, C
 
     private void PlayAnimSafe(CustomizeBase? character, string name, bool loop)
     {
-        if (!character.IsAlive() || character.body is not { } body || !body.animations.Contains(name) || (loop && body.currentAnim == name))
+        if (!character.IsAlive() || character.body is not { } body || !body.animations.Contains(name)
+            || (loop && body.currentAnim == name))
         {
             return;
         }

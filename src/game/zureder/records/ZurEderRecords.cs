@@ -73,7 +73,8 @@ public sealed class ZurEderZoneData
     public bool IsLocked => Status == ZoneStatus.Locked;
 
     /// <summary>The stage of that id, or else the first.</summary>
-    public ZurEderStageData? StageOrFirst(string? stageId) => Stages.Find(stage => stage.StageId == stageId) ?? Stages.FirstOrDefault();
+    public ZurEderStageData? StageOrFirst(string? stageId) =>
+        Stages.Find(stage => stage.StageId == stageId) ?? Stages.FirstOrDefault();
 }
 
 public sealed class ZurEderStageStartData

@@ -35,7 +35,8 @@ public sealed partial class ZurederResultLayer
         picture.At(TextAnchor.MiddleCenter, y: 18),
         experience = Row(Gap.Tight, Icon(Icons.Exp, 34), Label(Theme.Heading, "zureder.result.exp").OneLine())
             .On(Theme.Pill with { Padding = new RectOffset(12, 4) }).Hug().At(TextAnchor.LowerCenter),
-        levelUp = Badge(Theme.Pink, Label(Theme.Light, "zureder.result.levelup").OneLine()).At(TextAnchor.UpperRight, 14, 4).Pulsing())
+        levelUp = Badge(Theme.Pink, Label(Theme.Light, "zureder.result.levelup").OneLine())
+            .At(TextAnchor.UpperRight, 14, 4).Pulsing())
         .Size(190, 200);
 
     [Template(SubLayerType.ZurederResultLayer)]

@@ -58,10 +58,12 @@ public sealed partial class ZurederResultLayer : AbstractSubLayer
     /// <summary>Nothing flies when the balance after the run is unknown.</summary>
     public async Task PlayCoinFlyEffectAsync()
     {
-        if (_fullCoinAmount is not { } balance || widCollectedRewards.GetActiveCellTransform(ZurEderItemKey.Coin) is not { } coins)
+        if (_fullCoinAmount is not { } balance
+            || widCollectedRewards.GetActiveCellTransform(ZurEderItemKey.Coin) is not { } coins)
             return;
 
-        var flight = widgetHeaderCoinAmount.PlayFlyEffectFromAsync(coins, DestroyToken, widCollectedRewards.GetActiveCellAmount(ZurEderItemKey.Coin));
+        var flight = widgetHeaderCoinAmount.PlayFlyEffectFromAsync(
+            coins, DestroyToken, widCollectedRewards.GetActiveCellAmount(ZurEderItemKey.Coin));
         await Wait.Seconds(coinCountUpDelay, DestroyToken);
         widgetHeaderCoinAmount.SetAmountWithRecovery(balance);
         await flight;

@@ -154,7 +154,9 @@ public sealed partial class GameManager
         HandlePauseRequest(true);
 
         var screens = layerHandler!;
-        var (answer, stamina) = Session.CanUseContinue() ? await screens.ShowContinuePopupAsync(token) : (ContinueResult.GiveUp, 0);
+        var (answer, stamina) = Session.CanUseContinue()
+            ? await screens.ShowContinuePopupAsync(token)
+            : (ContinueResult.GiveUp, 0);
         token.ThrowIfCancellationRequested();
         isFailedRunning = isDelayedEndGameStarted = false;
         if (answer == ContinueResult.GiveUp)

@@ -20,7 +20,8 @@ public sealed partial class GameManager
 
         var position = Player.Transform.Position;
         var ground = 1 << Layers.NameToLayer(ZurEderConstants.GroundLayer);
-        if (TileInfo.GetFromCollider(Physics2D.Raycast(position.ToVector2(), Vector2.Down, StandingDistance, ground).Collider) != null)
+        if (TileInfo.GetFromCollider(
+            Physics2D.Raycast(position.ToVector2(), Vector2.Down, StandingDistance, ground).Collider) != null)
         {
             return true;
         }

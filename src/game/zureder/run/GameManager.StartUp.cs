@@ -237,7 +237,8 @@ public sealed partial class GameManager
         layerHandler?.OnGameStarted();
 
         var runUpEnd = MapLoader.DefaultTileManager?.GetRightmostTileEndX() ?? 0;
-        MapLoader.RepositionChunksAt(runUpEnd > 0 ? runUpEnd : cachedCamera?.Transform.Position.X + cachedCamera?.GetHalfWidth() ?? 0);
+        MapLoader.RepositionChunksAt(
+            runUpEnd > 0 ? runUpEnd : cachedCamera?.Transform.Position.X + cachedCamera?.GetHalfWidth() ?? 0);
         MapLoader.ActivateChunks();
 
         GameProgress.Initialize(GoalX);

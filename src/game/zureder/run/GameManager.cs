@@ -1,6 +1,8 @@
 namespace App.ZurEder;
 
-/// <summary>Runs one stage: it builds the player and the managers, takes over the app's hand-off and drives the run to its end.</summary>
+/// <summary>
+/// Runs one stage: it builds the player and the managers, takes over the app's hand-off and drives the run to its end.
+/// </summary>
 public sealed partial class GameManager : Behaviour
 {
     private readonly Subject<bool> onPauseStateChanged = new();

@@ -7,7 +7,8 @@ public sealed class ZurEderGuideBoltLayer : AbstractSubLayer
 
     private ExButton btnBack = null!;
 
-    public void Setup(ICollection<IDisposable> disposable) => btnBack.OnClickAsObservable().Subscribe(_ => Close()).AddTo(disposable);
+    public void Setup(ICollection<IDisposable> disposable) =>
+        btnBack.OnClickAsObservable().Subscribe(_ => Close()).AddTo(disposable);
 
     private static GameObject Point(Icons icon, string key) =>
         Row(Gap.Normal, Icon(icon, 72), Label(Theme.Body, key).Left().Wide()).On(Theme.Card);

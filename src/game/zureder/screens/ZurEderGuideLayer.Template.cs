@@ -25,9 +25,11 @@ public sealed partial class ZurEderGuideLayer
         var hand = Icon(Icons.Hand, 92).At(TextAnchor.MiddleCenter, rest.X - stroke.X / 2, rest.Y - stroke.Y / 2);
         TweenAnimation.Add(hand.GameObject, _ => stroke == Vector2.Zero
             ? hand.Transform.TweenScale(0.78f, 0.35f).SetLoops(-1, LoopType.Yoyo)
-            : hand.RectTransform.TweenAnchoredPosition(rest + stroke / 2, 0.9f).SetEase(Ease.InOutCubic).SetLoops(-1), autoPlay: true);
+            : hand.RectTransform.TweenAnchoredPosition(rest + stroke / 2, 0.9f).SetEase(Ease.InOutCubic).SetLoops(-1),
+        autoPlay: true);
         return Box(Theme.Well with { Fill = Theme.Sky }).Size(180, 180)
-            .With(Icon(stroke == Vector2.Zero ? Glyph.Rays : arrow, 150).Tint(Color.White).At(TextAnchor.MiddleCenter, y: 8), hand);
+            .With(Icon(stroke == Vector2.Zero ? Glyph.Rays : arrow, 150).Tint(Color.White).At(TextAnchor.MiddleCenter, y: 8),
+                hand);
     }
 
     [Template(SubLayerType.ZurEderGuideLayer)]

@@ -24,7 +24,8 @@ public sealed partial class ZurEderIngameLayer
     private static ExSlider Bar(Color color, float width, float thickness, EngineObject handle)
     {
         var knob = Area(handle.At(TextAnchor.MiddleCenter)).Stretch();
-        return Meter(color, thickness).Size(width, thickness).With(Area(knob).Stretch(4)).Set(bar => bar.HandleRect = knob.RectTransform);
+        return Meter(color, thickness).Size(width, thickness).With(Area(knob).Stretch(4))
+            .Set(bar => bar.HandleRect = knob.RectTransform);
     }
 
     /// <summary>A notch wherever the gauge holds one more boost.</summary>
@@ -56,7 +57,8 @@ public sealed partial class ZurEderIngameLayer
         (barStamina = Bar(Theme.Green, 290, 40, sprStaminaHandle = Icon(Glyph.Sparkle, 26).Tint(Color.White)))
             .At(TextAnchor.UpperLeft, 50, -16),
         Icon(Icons.Heart, 72).At(TextAnchor.UpperLeft),
-        (barBooster = Bar(Color.Hex(0x4FA8F0), 220, 30, sprBoostHandle = Icon(Glyph.Sparkle, 20).Tint(Color.White))).With(BoostNotches())
+        (barBooster = Bar(Color.Hex(0x4FA8F0), 220, 30, sprBoostHandle = Icon(Glyph.Sparkle, 20).Tint(Color.White)))
+            .With(BoostNotches())
             .At(TextAnchor.UpperLeft, 50, -82),
         sprGlow = Icon(Glyph.Glow, 120).Tint(Theme.Yellow).At(TextAnchor.UpperLeft, -24, -38).Hidden(),
         BoosterIcon().At(TextAnchor.UpperLeft, 6, -68),
@@ -72,9 +74,11 @@ public sealed partial class ZurEderIngameLayer
         Icon(Icons.Flag, 60).At(TextAnchor.UpperRight, 44),
         (barProgress = Bar(Theme.Orange, 420, 22, Area(
             sprBrumbitThumb = Thumb(84).At(TextAnchor.MiddleCenter, y: 10),
-            sprBrumbitThumbRaw = WebPicture().Size(84, 84).At(TextAnchor.MiddleCenter, y: 10)))).At(TextAnchor.UpperCenter, y: -36),
+            sprBrumbitThumbRaw = WebPicture().Size(84, 84).At(TextAnchor.MiddleCenter, y: 10))))
+            .At(TextAnchor.UpperCenter, y: -36),
         Row(Gap.Tight,
             imgKeyIcon = Icon(Icons.Key, 36),
-            lblStage = Label(Theme.Outlined).OneLine().SwitchColors(Color.White, Theme.Yellow)).At(TextAnchor.UpperCenter, y: -72))
+            lblStage = Label(Theme.Outlined).OneLine().SwitchColors(Color.White, Theme.Yellow))
+            .At(TextAnchor.UpperCenter, y: -72))
         .Size(420, 120);
 }

@@ -71,7 +71,8 @@ public sealed partial class ZurEderIngameLayer : AbstractSubLayer
 
     public void SetCoinAmount(int total) => lblAmount.Text = $"{total:N0}";
 
-    public void SetKeyProgress(int earnedKeys) => widStageReward.SetKeyProgress(earnedKeys + initializationData.MysteryBoxKeys.Owned);
+    public void SetKeyProgress(int earnedKeys) =>
+        widStageReward.SetKeyProgress(earnedKeys + initializationData.MysteryBoxKeys.Owned);
 
     public void UpdateProgress(float progress) => barProgress.Value = progress;
 

@@ -1,6 +1,8 @@
 namespace App.ZurEder;
 
-/// <summary>A popup over a paused run, with what has been collected so far. It only reports clicks, and never closes itself.</summary>
+/// <summary>
+/// A popup over a paused run, with what has been collected so far. It only reports clicks, and never closes itself.
+/// </summary>
 public abstract class ZurEderRunPopupBase : AbstractSubLayer
 {
     protected ExButton btnBack = null!;
@@ -19,7 +21,8 @@ public abstract class ZurEderRunPopupBase : AbstractSubLayer
     }
 
     /// <summary>A tap beside it does nothing: it may be a jump that came too late.</summary>
-    protected GameObject RunDialog(Icons icon, string titleKey, string bodyKey, EngineObject detail, GameObject buttons) => Dialog(
+    protected GameObject RunDialog(
+        Icons icon, string titleKey, string bodyKey, EngineObject detail, GameObject buttons) => Dialog(
         Row(Gap.Normal, Icon(icon, 72), Label(Theme.Title, titleKey).OneLine()).Align(TextAnchor.MiddleCenter),
         Label(Theme.Body, bodyKey),
         widReward = Panel(Theme.Well, widCollectedRewards = Widget<WidgetCollectedRewards>()),

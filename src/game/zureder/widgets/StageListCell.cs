@@ -29,7 +29,8 @@ public sealed class StageListCell : Behaviour
         isLocked = isZoneLocked || (stageIndex != 0 && stageData.Status == StageStatus.Locked);
         widLockedIcon.ToggleActive(isLocked);
         btnStage.Interactable = !isLocked;
-        widClear.SetSelected(isLocked ? ClearState_Locked : isCleared ? ClearState_Cleared : isCurrent ? ClearState_Select : ClearState_Locked);
+        widClear.SetSelected(
+            isLocked ? ClearState_Locked : isCleared ? ClearState_Cleared : isCurrent ? ClearState_Select : ClearState_Locked);
         SetSelected(isSelected);
 
         widReward.SetActive(!stageData.IsMysteryBoxStage);
@@ -63,8 +64,8 @@ public sealed class StageListCell : Behaviour
     private GameObject Build()
     {
         var frame = Row(Gap.Normal,
-            Column(Gap.None, Label(Theme.Hint, "zureder.common.stage"), lblStageNum = Label(Theme.Title with { Size = 52 })).Width(84)
-                .Align(TextAnchor.MiddleCenter),
+            Column(Gap.None, Label(Theme.Hint, "zureder.common.stage"), lblStageNum = Label(Theme.Title with { Size = 52 }))
+                .Width(84).Align(TextAnchor.MiddleCenter),
             widReward = Row(Gap.Tight, [.. rewardItems = Repeat(3, _ => Widget<StageRewardListCell>())]),
             widRewardBox = Row(Gap.Tight, Icon(Icons.Box, 96), Label(Theme.Accent, "zureder.box.name").OneLine()),
             Spacer(),
@@ -73,11 +74,13 @@ public sealed class StageListCell : Behaviour
                     .Set(icon => widPlay = icon.GetComponent<SwitchColor>()!),
                 widReplay = Icon(Glyph.Refresh, 48).Tint(Theme.Teal).At(TextAnchor.MiddleCenter),
                 widLockedIcon = Icon(Icons.Lock, 56).At(TextAnchor.MiddleCenter)).Size(60, 60))
-            .On(Theme.Card).SwitchStyles(Theme.Card, Theme.Card with { Edge = Theme.Orange, EdgeWidth = 6, Fill = Color.Hex(0xFFF0CF) });
+            .On(Theme.Card)
+            .SwitchStyles(Theme.Card, Theme.Card with { Edge = Theme.Orange, EdgeWidth = 6, Fill = Color.Hex(0xFFF0CF) });
         widStage = frame.GetComponent<SwitchBase>()!;
         return Area(
             widClear = Area().SwitchChildren(
-                Stop(Theme.Sand), Stop(Theme.Teal, Icon(Glyph.Check, 28).Tint(Color.White).At(TextAnchor.MiddleCenter)), Stop(Theme.Yellow))
+                Stop(Theme.Sand), Stop(Theme.Teal, Icon(Glyph.Check, 28).Tint(Color.White).At(TextAnchor.MiddleCenter)),
+                Stop(Theme.Yellow))
                 .Size(52, 52).At(TextAnchor.MiddleLeft).Switch(),
             btnStage = Tappable(frame).Stretch(68, 0, 0, 0)).Height(ZurEderSelectStageLayer.ItemWidth);
     }
@@ -105,5 +108,6 @@ public sealed class StageRewardListCell : ScrollViewItemBase<UseItemData>
 
     [Template]
     private GameObject Build() => Stack(widItemView = ItemTile(104)).With(
-        widClaimed = Box(Theme.Cream.WithAlpha(0.6f), 20).Stretch().With(Icon(Glyph.Check, 56).Tint(Theme.Teal).At(TextAnchor.MiddleCenter)).GameObject);
+        widClaimed = Box(Theme.Cream.WithAlpha(0.6f), 20).Stretch()
+            .With(Icon(Glyph.Check, 56).Tint(Theme.Teal).At(TextAnchor.MiddleCenter)).GameObject);
 }

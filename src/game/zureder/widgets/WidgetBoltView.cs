@@ -21,7 +21,8 @@ public sealed class WidgetBoltView : Behaviour
             view.Setup(type, bolts?.GetValueOrDefault(type) ?? 0);
     }
 
-    public void Setup(BrumbitClassType type, int amount) => (sprType.Sprite, lblAmount.Text) = (boltTypeIconHolder[type], $"{amount}");
+    public void Setup(BrumbitClassType type, int amount) =>
+        (sprType.Sprite, lblAmount.Text) = (boltTypeIconHolder[type], $"{amount}");
 
     [Template]
     private GameObject Build() => Row(2, sprType = Thumb(44), lblAmount = Label(Theme.Small).Shrink().Width(44));

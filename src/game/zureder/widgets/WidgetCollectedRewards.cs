@@ -34,7 +34,8 @@ public sealed class WidgetCollectedRewards : Behaviour
     }
 
     public RectTransform? GetActiveCellTransform(string itemKey) => rewardCells
-        .FirstOrDefault(reward => reward.itemKey.Equals(itemKey, StringComparison.OrdinalIgnoreCase) && reward.cell.GameObject.ActiveInHierarchy)
+        .FirstOrDefault(reward =>
+            reward.itemKey.Equals(itemKey, StringComparison.OrdinalIgnoreCase) && reward.cell.GameObject.ActiveInHierarchy)
         ?.cell.Transform as RectTransform;
 
     public int GetActiveCellAmount(string itemKey) => cachedAmounts.GetValueOrDefault(itemKey);
@@ -50,7 +51,8 @@ public sealed class WidgetCollectedRewards : Behaviour
     [Template]
     private GameObject Build()
     {
-        rewardCells = [Cell(ZurEderItemKey.Coin), Cell(ZurEderItemKey.Key, Icon(Icons.Key, 80).At(TextAnchor.MiddleCenter, y: 10))];
+        rewardCells =
+            [Cell(ZurEderItemKey.Coin), Cell(ZurEderItemKey.Key, Icon(Icons.Key, 80).At(TextAnchor.MiddleCenter, y: 10))];
         return Row(Gap.Normal, [.. rewardCells.Select(reward => reward.cell)]).Align(TextAnchor.MiddleCenter);
     }
 }

@@ -98,5 +98,6 @@ public sealed class WidgetStageReward : Behaviour
                     .Align(TextAnchor.MiddleCenter)).Size(140, 38).At(TextAnchor.LowerCenter, y: -8),
             Icon(Icons.Key, 54).At(TextAnchor.LowerLeft, -16, -14)).Stretch().Hidden(),
         Area(Badge(Theme.Pink, Label(Theme.Outlined with { Size = 34 }, "zureder.reward.get").OneLine())
-            .At(TextAnchor.MiddleCenter, y: -24).Turned(12)).Stretch().Add(out imgGet).Hidden()).Size(Size, Size).Add(out canvasGroup);
+            .At(TextAnchor.MiddleCenter, y: -24).Turned(12)).Stretch().Add(out imgGet).Hidden())
+        .Size(Size, Size).Add(out canvasGroup);
 }

@@ -29,11 +29,13 @@ public sealed class ZurEderLobbyRewardSpecial : Behaviour
     private ExTmpText lblTotal = null!;
 
     public void Setup(int currentKeys, int totalKeys) =>
-        (barGauge.Value, lblCount.Text, lblTotal.Text) = (totalKeys < 1 ? 0 : (float)currentKeys / totalKeys, $"{currentKeys}", $"/{totalKeys}");
+        (barGauge.Value, lblCount.Text, lblTotal.Text) =
+            (totalKeys < 1 ? 0 : (float)currentKeys / totalKeys, $"{currentKeys}", $"/{totalKeys}");
 
     public void ClearRewards() => (barGauge.Value, lblCount.Text, lblTotal.Text) = (0, "0", "0");
 
     [Template]
     private GameObject Build() => Row(Gap.Tight,
-        Icon(Icons.Key), barGauge = Meter(Theme.Yellow), Row(Gap.None, lblCount = Label(Theme.Body).OneLine(), lblTotal = Label(Theme.Body).OneLine()));
+        Icon(Icons.Key), barGauge = Meter(Theme.Yellow),
+        Row(Gap.None, lblCount = Label(Theme.Body).OneLine(), lblTotal = Label(Theme.Body).OneLine()));
 }

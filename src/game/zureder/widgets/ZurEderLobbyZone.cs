@@ -16,7 +16,8 @@ public sealed class ZurEderLobbyZone : Behaviour
     private ExButton btnDetail = null!;
     private ExButton btnDetailFull = null!;
 
-    public static string PictureKey(int zoneIndex, string kind) => $"zuredermap/zone{zoneIndex + 1:D2}/zureder_zone{zoneIndex + 1:D2}_{kind}";
+    public static string PictureKey(int zoneIndex, string kind) =>
+        $"zuredermap/zone{zoneIndex + 1:D2}/zureder_zone{zoneIndex + 1:D2}_{kind}";
 
     public void Setup(int zoneIndex, ZurEderZoneData? zoneData, ZurEderStageData? currentStage)
     {
@@ -39,7 +40,8 @@ public sealed class ZurEderLobbyZone : Behaviour
         sprStageNum.Sprite = spriteNumberHolder[stage.Order];
     }
 
-    public Observable<Unit> OnClickDetail() => btnDetail.OnClickAsObservableThrottle().Merge(btnDetailFull.OnClickAsObservableThrottle());
+    public Observable<Unit> OnClickDetail() =>
+        btnDetail.OnClickAsObservableThrottle().Merge(btnDetailFull.OnClickAsObservableThrottle());
 
     public CanvasGroup GetStageInfoCanvasGroup() => cgStageInfo;
 
@@ -55,7 +57,9 @@ public sealed class ZurEderLobbyZone : Behaviour
         widStageInfo = Area(Row(Gap.Tight,
             widStageName = Label(Theme.Display with { Size = 46 }, "zureder.common.stage").OneLine()
                 .SwitchColors(Color.White, Theme.Yellow).Switch(),
-            sprStageNum = Thumb(56)).At(TextAnchor.MiddleCenter)).Size(220, 70).At(TextAnchor.LowerLeft, 28, 50).Add(out cgStageInfo),
-        widLocked = Box(Theme.Ink.WithAlpha(0.45f), 40).Stretch().With(Icon(Icons.Lock, 150).At(TextAnchor.MiddleCenter)).GameObject,
+            sprStageNum = Thumb(56)).At(TextAnchor.MiddleCenter))
+            .Size(220, 70).At(TextAnchor.LowerLeft, 28, 50).Add(out cgStageInfo),
+        widLocked = Box(Theme.Ink.WithAlpha(0.45f), 40).Stretch()
+            .With(Icon(Icons.Lock, 150).At(TextAnchor.MiddleCenter)).GameObject,
         btnDetail = Button(Theme.Plain.Small, "zureder.btn.stages").At(TextAnchor.LowerLeft, 44, -30)).Size(520, 400);
 }

@@ -8,7 +8,9 @@ public sealed record SpineAnimationAbilityData : AbilityData
     public bool clearTrack = true;
     public bool skipIfPlaying;
 
-    /// <summary>The skeleton's event of this name raises <see cref="targetEventType"/>, with <see cref="triggerOnEvent"/>.</summary>
+    /// <summary>
+    /// The skeleton's event of this name raises <see cref="targetEventType"/>, with <see cref="triggerOnEvent"/>.
+    /// </summary>
     public string? customEventName = "";
 
     public bool triggerOnEvent;
@@ -129,7 +131,9 @@ public sealed class SpineAnimationAbility : AbilityBehaviour<SpineAnimationAbili
     private void ForgetLastLoop() => (lastLoopAnimationName, lastLoopAnimLoop, lastLoopAnimTrackIndex) = (null, false, -1);
 
     private SkeletonAnimation? FindSkeletonAnimation() => cachedSkeletonAnimation = cachedSkeletonAnimation.OrNull()
-        ?? ((GetComponentInChildren<SkeletonAnimation>() ?? GetComponentInParent<SkeletonAnimation>()) is { IsValid: true } found ? found : null);
+        ?? ((GetComponentInChildren<SkeletonAnimation>() ?? GetComponentInParent<SkeletonAnimation>()) is { IsValid: true } found
+            ? found
+            : null);
 
     private TrackEntry? Play(SkeletonAnimation skeleton, SpineAnimationAbilityData data)
     {

@@ -30,7 +30,8 @@ public sealed class Vector3Converter : IParameterConverter
     public bool FromParameters(string key, ParameterTables tables, out object value)
     {
         var floats = tables.floatParams;
-        var found = floats.TryGetValue(key + "_x", out var x) & floats.TryGetValue(key + "_y", out var y) & floats.TryGetValue(key + "_z", out var z);
+        var found = floats.TryGetValue(key + "_x", out var x) & floats.TryGetValue(key + "_y", out var y)
+            & floats.TryGetValue(key + "_z", out var z);
         value = found ? new Vector3(x, y, z) : Vector3.Zero;
         return found;
     }

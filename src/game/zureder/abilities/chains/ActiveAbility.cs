@@ -22,5 +22,6 @@ public sealed class ActiveAbility : AbilityBehaviour<ActiveAbilityData>
     protected override ActiveAbilityData ParseData(AbilityParameters parameters) =>
         new() { activate = parameters.Get("activate", Data.activate), toggle = parameters.Get("toggle", Data.toggle) };
 
-    protected override void ExecuteInternal(ActiveAbilityData data) => GameObject.SetActive(data.NextState(GameObject.ActiveSelf));
+    protected override void ExecuteInternal(ActiveAbilityData data) =>
+        GameObject.SetActive(data.NextState(GameObject.ActiveSelf));
 }

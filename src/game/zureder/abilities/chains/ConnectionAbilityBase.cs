@@ -31,7 +31,9 @@ public abstract class ConnectionAbilityBase<TData> : AbilityBehaviour<TData> whe
         }
 
         var triggeredCount = 0;
-        foreach (var actor in data.GetTargetIds().Where(id => !string.IsNullOrEmpty(id)).SelectMany(id => FindOrQueue(factory, id, data)))
+        foreach (var actor in data.GetTargetIds()
+            .Where(id => !string.IsNullOrEmpty(id))
+            .SelectMany(id => FindOrQueue(factory, id, data)))
         {
             actor.TriggerEvent(data.targetEventType);
             triggeredCount++;

@@ -53,7 +53,8 @@ public sealed class TimedActiveAbility : RoutineAbility<TimedActiveAbilityData>
     private IEnumerable Timer(TimedActiveAbilityData data)
     {
         SetTargets(data, true);
-        foreach (var step in ZurEderWaitUtils.WaitForSecondsGamePausable(data.duration < 0 ? float.PositiveInfinity : data.duration))
+        foreach (var step in ZurEderWaitUtils.WaitForSecondsGamePausable(
+            data.duration < 0 ? float.PositiveInfinity : data.duration))
         {
             yield return step;
         }

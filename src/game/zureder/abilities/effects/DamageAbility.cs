@@ -15,7 +15,11 @@ public sealed class DamageAbility : AbilityBehaviour<DamageAbilityData>
     protected override bool BlocksDuringInvincible => true;
 
     protected override DamageAbilityData ParseData(AbilityParameters parameters) =>
-        new() { knockback = parameters.Get("knockback", Data.knockback), effectName = parameters.Get("effectName", Data.effectName) };
+        new()
+        {
+            knockback = parameters.Get("knockback", Data.knockback),
+            effectName = parameters.Get("effectName", Data.effectName)
+        };
 
     protected override void ExecuteInternal(DamageAbilityData data)
     {

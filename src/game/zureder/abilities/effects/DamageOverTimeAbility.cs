@@ -8,7 +8,9 @@ public sealed record DamageOverTimeAbilityData : AbilityData
     public float tickInterval = 0.5f;
 }
 
-/// <summary>Drains stamina in ticks. Leaving the zone does not end it: it lasts until the actor is switched off or pooled.</summary>
+/// <summary>
+/// Drains stamina in ticks. Leaving the zone does not end it: it lasts until the actor is switched off or pooled.
+/// </summary>
 public sealed class DamageOverTimeAbility : RoutineAbility<DamageOverTimeAbilityData>
 {
     protected override bool RestartsWhenEnabled => false;

@@ -1,6 +1,8 @@
 namespace App.ZurEder;
 
-/// <summary>An ability with its data: the template's, until a placement's parameters replace it for one life of the actor.</summary>
+/// <summary>
+/// An ability with its data: the template's, until a placement's parameters replace it for one life of the actor.
+/// </summary>
 public abstract class AbilityBehaviour<TData> : AbilityBehaviour where TData : AbilityData, new()
 {
     private TData templateData = new();

@@ -183,7 +183,8 @@ public abstract class AbilityBehaviour : Behaviour, IAbility
 
     private bool ShouldSkipDueToDirection()
     {
-        if (GetRequiredDirection() == CollisionDirection.All || CurrentEventType != ActorEventType.Enter || CurrentTrigger == null)
+        if (GetRequiredDirection() == CollisionDirection.All || CurrentEventType != ActorEventType.Enter
+            || CurrentTrigger == null)
         {
             return false;
         }

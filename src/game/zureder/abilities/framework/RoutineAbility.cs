@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace App.ZurEder;
 
-/// <summary>An ability whose effect lasts: a routine that takes one step a frame and ends when the object is switched off.</summary>
+/// <summary>
+/// An ability whose effect lasts: a routine that takes one step a frame and ends when the object is switched off.
+/// </summary>
 public abstract class RoutineAbility<TData> : AbilityBehaviour<TData> where TData : AbilityData, new()
 {
     private IEnumerator? routine;

@@ -21,7 +21,9 @@ public sealed record DirectionalMoveAbilityData : BaseMoveAbilityData
     public ActorEventType triggerEventOnLanding = ActorEventType.None;
 }
 
-/// <summary>Moves in a straight line, or walks on the tiles. Going up or down on terrain, it drops through the tile it stands on.</summary>
+/// <summary>
+/// Moves in a straight line, or walks on the tiles. Going up or down on terrain, it drops through the tile it stands on.
+/// </summary>
 public sealed class DirectionalMoveAbility : BaseMoveAbility<DirectionalMoveAbilityData>
 {
     private const float LaneProbeDistance = 0.5f;
@@ -127,7 +129,8 @@ public sealed class DirectionalMoveAbility : BaseMoveAbility<DirectionalMoveAbil
         for (var i = 0; i < data.groundCheckRayCount; i++)
         {
             var collider = CastRay(data, i, LaneProbeDistance).Collider;
-            if (TileInfo.GetFromCollider(collider) is { HasLaneIndex: true } tile && collider!.CompareTag(ZurEderConstants.TileTag))
+            if (TileInfo.GetFromCollider(collider) is { HasLaneIndex: true } tile
+                && collider!.CompareTag(ZurEderConstants.TileTag))
             {
                 laneIndex = tile.LaneIndex;
                 return true;

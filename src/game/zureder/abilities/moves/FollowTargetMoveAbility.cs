@@ -34,7 +34,8 @@ public sealed class FollowTargetMoveAbility : BaseMoveAbility<FollowTargetMoveAb
         var target = GameObject.FindWithTag(ZurEderConstants.PlayerTag)?.Transform;
         while (target.IsAlive())
         {
-            var tween = approach = MoveTransform.TweenLocalMove(PlaceBeside(target, data), data.approachDuration).SetEase(data.ease);
+            var tween = approach =
+                MoveTransform.TweenLocalMove(PlaceBeside(target, data), data.approachDuration).SetEase(data.ease);
             do
             {
                 tween.TimeScale = IsGamePaused ? 0 : 1;

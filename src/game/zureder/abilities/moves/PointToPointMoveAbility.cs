@@ -47,7 +47,8 @@ public sealed class PointToPointMoveAbility : BaseMoveAbility<PointToPointMoveAb
         }
     }
 
-    private Vector3 PointOf(int leg, PointToPointMoveAbilityData data) => BasePosition + (leg % 2 == 0 ? data.point1 : data.point2);
+    private Vector3 PointOf(int leg, PointToPointMoveAbilityData data) =>
+        BasePosition + (leg % 2 == 0 ? data.point1 : data.point2);
 
     /// <summary>True on arrival.</summary>
     private bool StepTowards(Vector3 point, float speed)

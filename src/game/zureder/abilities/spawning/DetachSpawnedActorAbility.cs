@@ -39,7 +39,8 @@ public sealed class DetachSpawnedActorAbility : AbilityBehaviour<DetachSpawnedAc
         spawner.ClearSpawnedActors();
     }
 
-    private static void DetachActor(GameObject actor, Transform? newParent, bool maintainWorldPosition, ActorEventType triggerEvent)
+    private static void DetachActor(
+        GameObject actor, Transform? newParent, bool maintainWorldPosition, ActorEventType triggerEvent)
     {
         actor.Transform.SetParent(newParent, maintainWorldPosition);
         if (triggerEvent != ActorEventType.None)
@@ -69,7 +70,8 @@ public sealed class DetachSpawnedActorAbility : AbilityBehaviour<DetachSpawnedAc
         }
 
         var spawners = cachedSpawnAbilities ??= GetComponents<SpawnActorAbility>();
-        var match = Array.Find(spawners, spawner => spawner.ActorId == actorId) ?? (actorId.Length == 0 ? spawners.FirstOrDefault() : null);
+        var match = Array.Find(spawners, spawner => spawner.ActorId == actorId)
+            ?? (actorId.Length == 0 ? spawners.FirstOrDefault() : null);
         return match == null ? null : targetSpawnAbility = match;
     }
 }

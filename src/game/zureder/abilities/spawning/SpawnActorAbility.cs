@@ -43,7 +43,8 @@ public sealed class SpawnActorAbility : AbilityBehaviour<SpawnActorAbilityData>
     public override void OnAbilityReturnToPool()
     {
         base.OnAbilityReturnToPool();
-        foreach (var spawned in spawnedActors.Where(spawned => spawned.IsAlive() && spawned.Transform.IsChildOf(SpawnParentTarget ?? Transform)))
+        foreach (var spawned in spawnedActors.Where(
+            spawned => spawned.IsAlive() && spawned.Transform.IsChildOf(SpawnParentTarget ?? Transform)))
         {
             GetActorFactory()?.ReturnToPool(spawned);
         }
@@ -88,7 +89,8 @@ public sealed class SpawnActorAbility : AbilityBehaviour<SpawnActorAbilityData>
         var parent = SpawnParentTarget ?? (data.parentToActor ? Transform : Transform.Parent);
         var position = Transform.Position + new Vector3(data.offsetX, data.offsetY, data.offsetZ);
         var local = parent?.InverseTransformPoint(position) ?? position;
-        if (await factory.CreateActorAsync(new PlacementData { prefabId = data.actorId, x = local.X, y = local.Y }, parent) is not { } spawned)
+        if (await factory.CreateActorAsync(
+            new PlacementData { prefabId = data.actorId, x = local.X, y = local.Y }, parent) is not { } spawned)
         {
             return;
         }

@@ -15,7 +15,8 @@ public sealed class SpawnEffectAbility : AbilityBehaviour<SpawnEffectAbilityData
         effectName = parameters.Get("effectName", Data.effectName),
         duration = parameters.Get("duration", Data.duration),
         offset = new Vector3(
-            parameters.Get("offsetX", Data.offset.X), parameters.Get("offsetY", Data.offset.Y), parameters.Get("offsetZ", Data.offset.Z)),
+            parameters.Get("offsetX", Data.offset.X), parameters.Get("offsetY", Data.offset.Y),
+            parameters.Get("offsetZ", Data.offset.Z)),
     };
 
     protected override void ExecuteInternal(SpawnEffectAbilityData data)

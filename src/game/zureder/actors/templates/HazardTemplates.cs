@@ -28,7 +28,8 @@ internal static class HazardTemplates
         actor.Box(0.4f, 2.6f);
         actor.Hurts();
         actor.Disarms(Activate);
-        actor.On<SpineAnimationAbility, SpineAnimationAbilityData>(Activate, new() { animationName = "Open", loop = true, clearTrack = false });
+        actor.On<SpineAnimationAbility, SpineAnimationAbilityData>(
+            Activate, new() { animationName = "Open", loop = true, clearTrack = false });
         return actor.Root;
     }
 
@@ -98,7 +99,8 @@ internal static class HazardTemplates
         actor.Hurts();
         actor.On<RepeatAbility, RepeatAbilityData>(Start, new() { interval = 2 });
         actor.Plays(Execute, "Erupt");
-        actor.On<TimedActiveAbility, TimedActiveAbilityData>(Execute, new() { delay = 0.3f, duration = 1.1f, targetObjects = [spout] });
+        actor.On<TimedActiveAbility, TimedActiveAbilityData>(
+            Execute, new() { delay = 0.3f, duration = 1.1f, targetObjects = [spout] });
         return actor.Root;
     }
 
@@ -132,7 +134,8 @@ internal static class HazardTemplates
         actor.Skeleton(ActorParts.TileOrder - 1);
         actor.Box(1, 1);
         actor.On<TriggerSetupAbility, TriggerSetupAbilityData>(Start, new() { width = 1, height = 16, offsetX = -10.5f });
-        actor.On<SpawnActorAbility, SpawnActorAbilityData>(Start, new() { actorId = actor.Text("cargo"), offsetY = 3, parentToActor = true });
+        actor.On<SpawnActorAbility, SpawnActorAbilityData>(
+            Start, new() { actorId = actor.Text("cargo"), offsetY = 3, parentToActor = true });
         actor.On<SpineAnimationAbility, SpineAnimationAbilityData>(
             Enter, new() { animationName = "Shake", customEventName = "drop", triggerOnEvent = true });
         actor.On<DetachSpawnedActorAbility, DetachSpawnedActorAbilityData>(ActorEventType.AnimationEvent, new());
@@ -154,10 +157,12 @@ internal static class HazardTemplates
         ActorParts.AddSkeleton(bird, actor.Text("art"), ActorParts.ActorOrder + 1);
         bird.AddComponent<Glider>().lead = lead;
         actor.On<FollowTargetMoveAbility, FollowTargetMoveAbilityData>(
-            Enter, new() { offset = new Vector3(11.5f, 3.4f, 0), approachDuration = 0.1f, followDuration = 4.2f, loop = false }).moveTarget = lead;
+            Enter, new() { offset = new Vector3(11.5f, 3.4f, 0), approachDuration = 0.1f, followDuration = 4.2f, loop = false })
+            .moveTarget = lead;
 
         actor.On<RepeatAbility, RepeatAbilityData>(Enter, new() { delay = 0.5f, interval = 1.3f, count = 3 });
-        actor.On<SpawnActorAbility, SpawnActorAbilityData>(Execute, new() { actorId = actor.Text("cargo"), spawnBoneName = "BODY" })
+        actor.On<SpawnActorAbility, SpawnActorAbilityData>(
+                Execute, new() { actorId = actor.Text("cargo"), spawnBoneName = "BODY" })
             .SpawnParentTarget = ActorParts.AddChild(bird, "Claws").Transform;
         actor.On<DetachSpawnedActorAbility, DetachSpawnedActorAbilityData>(Execute, new() { delay = 0.5f });
         return actor.Root;

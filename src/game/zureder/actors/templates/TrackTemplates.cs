@@ -41,7 +41,8 @@ internal static class TrackTemplates
         var actor = new ActorBuilder(values, ActorType.Item);
         actor.Skeleton().Transform.LocalPosition = Vector3.UnitY * PickupHeight;
         actor.Box(0.9f, 1.3f, bottom: -0.2f);
-        actor.On<CollectAbility, CollectAbilityData>(Enter, new() { itemType = Enum.Parse<CollectableItemType>(actor.Text("item")) });
+        actor.On<CollectAbility, CollectAbilityData>(
+            Enter, new() { itemType = Enum.Parse<CollectableItemType>(actor.Text("item")) });
         return actor.Root;
     }
 
@@ -51,7 +52,8 @@ internal static class TrackTemplates
         var actor = new ActorBuilder(values, ActorType.Gimmick);
         actor.Skeleton();
         actor.Box(0.9f, 0.6f);
-        actor.On<JumpModifierAbility, JumpModifierAbilityData>(Enter, new() { jumpHeightMultiplier = 1.8f, jumpDurationMultiplier = 1.5f });
+        actor.On<JumpModifierAbility, JumpModifierAbilityData>(
+            Enter, new() { jumpHeightMultiplier = 1.8f, jumpDurationMultiplier = 1.5f });
         actor.Plays(Enter, "Bounce");
         return actor.Root;
     }
@@ -77,7 +79,8 @@ internal static class TrackTemplates
         actor.Box(PatchWidth, 1, bottom: -0.9f);
         actor.On<SpeedModifierAbility, SpeedModifierAbilityData>(Enter, new() { speedMultiplier = actor.Number("slow", 0.6f) });
         actor.On<SpeedModifierAbility, SpeedModifierAbilityData>(Exit, new());
-        actor.On<SinkAbility, SinkAbilityData>(Enter, new() { sinkSpeed = actor.Number("sink", 0.4f), jumpHeightMultiplier = 0.7f });
+        actor.On<SinkAbility, SinkAbilityData>(
+            Enter, new() { sinkSpeed = actor.Number("sink", 0.4f), jumpHeightMultiplier = 0.7f });
         actor.On<SinkAbility, SinkAbilityData>(Exit, new());
         return actor.Root;
     }
@@ -109,7 +112,8 @@ internal static class TrackTemplates
         actor.Box(1, 1);
 
         // From below the pit line to above the highest jump.
-        actor.On<TriggerSetupAbility, TriggerSetupAbilityData>(Start, new() { width = 1, height = 14, anchorY = 0, offsetY = -2.5f });
+        actor.On<TriggerSetupAbility, TriggerSetupAbilityData>(
+            Start, new() { width = 1, height = 14, anchorY = 0, offsetY = -2.5f });
         actor.On<GoalAbility, GoalAbilityData>(Enter, new());
         actor.On<SpawnEffectAbility, SpawnEffectAbilityData>(Enter, new() { effectName = "Confetti" });
         actor.Plays(Enter, "Cheer", loop: true);

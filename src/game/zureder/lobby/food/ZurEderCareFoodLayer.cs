@@ -19,7 +19,8 @@ public sealed class ZurEderCareFoodLayer : AbstractSubLayer
 
     public bool IsStaminaFull => currentStamina >= maxStamina;
 
-    public Task SetupAsync(CustomizeBrumbitData brumbitData, IEnumerable<UseItemData>? foodItems, ICollection<IDisposable> disposable)
+    public Task SetupAsync(
+        CustomizeBrumbitData brumbitData, IEnumerable<UseItemData>? foodItems, ICollection<IDisposable> disposable)
     {
         widThumb.Show(brumbitData);
         if (brumbitData.LevelData is { } levelData)
@@ -29,7 +30,9 @@ public sealed class ZurEderCareFoodLayer : AbstractSubLayer
         }
 
         CloseOn(btnBack);
-        eventBus.OnClickSelect.Where(_ => !IsStaminaFull).Subscribe(item => Select(item == selectedItem ? null : item)).AddTo(disposable);
+        eventBus.OnClickSelect.Where(_ => !IsStaminaFull)
+            .Subscribe(item => Select(item == selectedItem ? null : item))
+            .AddTo(disposable);
         widFoodList.SetEventBus(eventBus);
         RefreshFoodList(foodItems);
         return Task.CompletedTask;
@@ -77,10 +80,11 @@ public sealed class ZurEderCareFoodLayer : AbstractSubLayer
     [Template(SubLayerType.ZurEderCareFoodLayer)]
     private GameObject Build() => Page(
         Header(out btnBack, "zureder.food.title"),
-        Stack(Column(Gap.Tight, Area((widThumb = Widget<BrumbitThumbView>()).Size(300, 300).At(TextAnchor.MiddleCenter)).Height(300),
+        Stack(Column(Gap.Tight,
+            Area((widThumb = Widget<BrumbitThumbView>()).Size(300, 300).At(TextAnchor.MiddleCenter)).Height(300),
             widCondition = Widget<BrumbitConditionView>()).On(Theme.Card)).Pad(20, 20, 16, 0),
-        Row(Gap.Tight, Icon(Icons.Food, 48), Label(Theme.Heading, "zureder.food.list").OneLine(), lblTotalItemCount = Label(Theme.Hint).OneLine(),
-            Spacer()).Pad(28, 20, 20, 0),
+        Row(Gap.Tight, Icon(Icons.Food, 48), Label(Theme.Heading, "zureder.food.list").OneLine(),
+            lblTotalItemCount = Label(Theme.Hint).OneLine(), Spacer()).Pad(28, 20, 20, 0),
         widFoodList = Widget<ZurEderFoodList>().Tall(),
         Stack(btnEat = Button(Theme.Primary, "zureder.btn.eat")).Pad(190, 24));
 }

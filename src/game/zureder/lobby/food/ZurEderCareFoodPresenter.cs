@@ -24,13 +24,15 @@ public sealed partial class ZurEderCareFoodPresenter(
     public async Task OpenAsync(CustomizeBrumbitData brumbitData)
     {
         foodItems = await getFoodItems(cts.Token);
-        layer = await layerHandler.AddFirstAsync<ZurEderCareFoodLayer>(LayerType.Middle, SubLayerType.ZurEderCareFoodLayer, disposable);
+        layer = await layerHandler.AddFirstAsync<ZurEderCareFoodLayer>(
+            LayerType.Middle, SubLayerType.ZurEderCareFoodLayer, disposable);
         if (layer is null)
             return;
 
         await layer.SetupAsync(brumbitData, foodItems, disposable);
         AnalyticService.Instance.LogEvent(EventLogKey.RideFoodView);
-        layer.OnEat.SubscribeAwait(async (item, _) => await FeedAsync(brumbitData, item), AwaitOperation.Sequential).AddTo(disposable);
+        layer.OnEat.SubscribeAwait(async (item, _) => await FeedAsync(brumbitData, item), AwaitOperation.Sequential)
+            .AddTo(disposable);
         layer.OnAdd.SubscribeAwaitDrop(async (_, _) => await OpenShopAsync()).AddTo(disposable);
     }
 
@@ -83,7 +85,8 @@ public sealed partial class ZurEderCareFoodPresenter(
     private Task OpenShopAsync()
     {
         AnalyticService.Instance.LogEvent(EventLogKey.RideFoodAddTouch);
-        return FoodShop.OpenAsync(services, LayerType.Middle, EventLogKey.RideFoodBuyAction, GrabSource.Zureder, RefreshFoodAsync, disposable, cts.Token);
+        return FoodShop.OpenAsync(services, LayerType.Middle, EventLogKey.RideFoodBuyAction, GrabSource.Zureder,
+            RefreshFoodAsync, disposable, cts.Token);
     }
 
     private async Task RefreshFoodAsync()

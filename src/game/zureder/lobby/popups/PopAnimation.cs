@@ -2,8 +2,8 @@ namespace App.ZurEder;
 
 /// <summary>Grows a piece past its size and lets it bounce back.</summary>
 public sealed record BounceAnimParam(
-    float scaleUpValue = 1.4f, float scaleUpDuration = 0.5f, Ease scaleUpEase = Ease.OutQuad, float bounceValue = 1, float bounceDuration = 0.5f,
-    Ease bounceEase = Ease.OutBounce)
+    float scaleUpValue = 1.4f, float scaleUpDuration = 0.5f, Ease scaleUpEase = Ease.OutQuad,
+    float bounceValue = 1, float bounceDuration = 0.5f, Ease bounceEase = Ease.OutBounce)
 {
     public Sequence Play(Transform piece) => Tweens.Sequence().SetLink(piece.GameObject)
         .Append(piece.TweenScale(scaleUpValue, scaleUpDuration).SetEase(scaleUpEase))
@@ -16,8 +16,8 @@ public sealed record FadeAnimParam(float delay = 0.267f, float duration = 0.5f, 
 }
 
 public sealed record ItemAppearAnimParam(
-    float scaleValue = 1, float scaleDuration = 0.4f, Ease scaleEase = Ease.OutBack, float fadeValue = 1, float fadeDuration = 0.3f,
-    Ease fadeEase = Ease.OutQuad)
+    float scaleValue = 1, float scaleDuration = 0.4f, Ease scaleEase = Ease.OutBack,
+    float fadeValue = 1, float fadeDuration = 0.3f, Ease fadeEase = Ease.OutQuad)
 {
     public void Play(CanvasGroup piece) => Tweens.Sequence().SetLink(piece.GameObject)
         .Insert(0, piece.Transform.TweenScale(scaleValue, scaleDuration).SetEase(scaleEase))
@@ -34,6 +34,7 @@ public sealed record TapToCloseAnimParam(
     public void Play(CanvasGroup prompt, float delay = 0)
     {
         new FadeAnimParam(delay, fadeDuration, fadeEase).Play(prompt);
-        prompt.Transform.TweenScale(scaleMax, scaleDuration).SetDelay(delay).SetEase(scaleEase).SetLoops(-1, LoopType.Yoyo).SetLink(prompt.GameObject);
+        prompt.Transform.TweenScale(scaleMax, scaleDuration).SetDelay(delay).SetEase(scaleEase)
+            .SetLoops(-1, LoopType.Yoyo).SetLink(prompt.GameObject);
     }
 }

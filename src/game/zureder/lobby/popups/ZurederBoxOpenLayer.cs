@@ -71,7 +71,8 @@ public sealed class ZurederBoxOpenLayer : AbstractSubLayer
         widBox = SkeletonGraphic.Create(Resources.Require<SkeletonDataAsset>("ZurEder/Box")).At(TextAnchor.MiddleCenter, y: -330),
         widItemView_1_27 = ItemSlot(240).At(TextAnchor.MiddleCenter, y: 70).Add(out itemCanvasGroup),
         sprStage = Label(Theme.Display, "zureder.box.name").Size(600, 90).At(TextAnchor.MiddleCenter, y: 460),
-        sprClear = Label(Theme.Display with { Size = 84 }, "zureder.box.open").Tint(Theme.Yellow).Size(600, 120).At(TextAnchor.MiddleCenter, y: 360),
+        sprClear = Label(Theme.Display with { Size = 84 }, "zureder.box.open").Tint(Theme.Yellow).Size(600, 120)
+            .At(TextAnchor.MiddleCenter, y: 360),
         Label(Theme.Outlined, "reward.tap_to_close").Size(600, 60).At(TextAnchor.LowerCenter, y: 120).Add(out lblTapToClose),
         btnCover = Cover());
 }

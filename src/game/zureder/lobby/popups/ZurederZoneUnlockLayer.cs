@@ -85,11 +85,13 @@ public sealed class ZurederZoneUnlockLayer : AbstractSubLayer
     private GameObject Build() => Blocker(
         Box(Theme.Ink.WithAlpha(0.95f)).Stretch().FullBleed(),
         CommonRayEffect = Area(Sunburst(760).At(TextAnchor.MiddleCenter)).At(TextAnchor.MiddleCenter, y: 40),
-        widUnlock = SkeletonGraphic.Create(Resources.Require<SkeletonDataAsset>("ZurEder/Lock")).At(TextAnchor.MiddleCenter, y: 40),
+        widUnlock = SkeletonGraphic.Create(Resources.Require<SkeletonDataAsset>("ZurEder/Lock"))
+            .At(TextAnchor.MiddleCenter, y: 40),
         sprNewzone = Label(Theme.Display, "zureder.zoneunlock.new").Size(600, 90).At(TextAnchor.MiddleCenter, y: 380),
         sprUnlocked = Label(Theme.Display with { Size = 84 }, "zureder.zoneunlock.unlocked").Tint(Theme.Yellow).Size(600, 120)
             .At(TextAnchor.MiddleCenter, y: -220),
-        lblUnlocked = Label(Theme.Outlined with { Size = 32 }).Size(680, 60).At(TextAnchor.MiddleCenter, y: -320).Add(out unlockedFade),
+        lblUnlocked = Label(Theme.Outlined with { Size = 32 }).Size(680, 60).At(TextAnchor.MiddleCenter, y: -320)
+            .Add(out unlockedFade),
         Label(Theme.Outlined, "reward.tap_to_close").Size(600, 60).At(TextAnchor.LowerCenter, y: 120).Add(out lblTapToClose),
         btnOk = Cover()).Set(_ => Initialize());
 }

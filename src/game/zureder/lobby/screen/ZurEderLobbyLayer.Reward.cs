@@ -15,7 +15,9 @@ public sealed partial class ZurEderLobbyLayer
 
     /// <summary>The item that stands for the current stage's rewards. The box's stage has none.</summary>
     private UseItemData? RewardItem =>
-        GetCurrentStage() is { IsMysteryBoxStage: false } stage ? zoneRewardItemsMap.GetValueOrDefault(stage.StageId)?.FirstOrDefault() : null;
+        GetCurrentStage() is { IsMysteryBoxStage: false } stage
+            ? zoneRewardItemsMap.GetValueOrDefault(stage.StageId)?.FirstOrDefault()
+            : null;
 
     public void RefreshRewardDisplay()
     {
@@ -72,16 +74,19 @@ public sealed partial class ZurEderLobbyLayer
         StartRewardRattle();
     }
 
-    private static void Pose(CanvasGroup piece, float presence) => (piece.Alpha, piece.Transform.LocalScale) = (presence, new Vector3(presence));
+    private static void Pose(CanvasGroup piece, float presence) =>
+        (piece.Alpha, piece.Transform.LocalScale) = (presence, new Vector3(presence));
 
     private static Sequence Vanish(CanvasGroup piece, float seconds) => Tweens.Sequence().SetLink(piece.GameObject)
-        .Insert(0, piece.TweenFade(0, seconds).SetEase(Ease.InQuad)).Insert(0, piece.Transform.TweenScale(0, seconds).SetEase(Ease.InQuad));
+        .Insert(0, piece.TweenFade(0, seconds).SetEase(Ease.InQuad))
+        .Insert(0, piece.Transform.TweenScale(0, seconds).SetEase(Ease.InQuad));
 
     private static Sequence Appear(CanvasGroup piece, float fade, float growth)
     {
         Pose(piece, 0);
         return Tweens.Sequence().SetLink(piece.GameObject)
-            .Insert(0, piece.TweenFade(1, fade).SetEase(Ease.OutQuad)).Insert(0, piece.Transform.TweenScale(1, growth).SetEase(Ease.OutBack));
+            .Insert(0, piece.TweenFade(1, fade).SetEase(Ease.OutQuad))
+            .Insert(0, piece.Transform.TweenScale(1, growth).SetEase(Ease.OutBack));
     }
 
     private void HideReward()
@@ -116,7 +121,8 @@ public sealed partial class ZurEderLobbyLayer
         while (!token.IsCancellationRequested)
         {
             await Wait.Seconds(float.Lerp(rattleDelayMin, rattleDelayMax, Random.Shared.NextSingle()), token);
-            await widStageReward.Transform.TweenScale(RATTLE_SCALE, RATTLE_STEP_DURATION).SetLoops(4, LoopType.Yoyo).SetId(RATTLE_TWEEN_ID)
+            await widStageReward.Transform.TweenScale(RATTLE_SCALE, RATTLE_STEP_DURATION)
+                .SetLoops(4, LoopType.Yoyo).SetId(RATTLE_TWEEN_ID)
                 .SetLink(widStageReward.GameObject).WaitAsync(token);
         }
     }

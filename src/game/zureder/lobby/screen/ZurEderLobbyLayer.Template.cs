@@ -23,7 +23,8 @@ public sealed partial class ZurEderLobbyLayer
         Icon(Glyph.Glow, 150).Tint(Theme.Yellow).At(side, x, -110).Pulsing(0.15f).GameObject;
 
     private static ExButton CareButton(EngineObject icon, string key) =>
-        ButtonOf(Theme.Plain, Column(Gap.None, icon, Label(Theme.Small, key).OneLine()).Align(TextAnchor.MiddleCenter)).Size(140, 132);
+        ButtonOf(Theme.Plain, Column(Gap.None, icon, Label(Theme.Small, key).OneLine()).Align(TextAnchor.MiddleCenter))
+            .Size(140, 132);
 
     [Template(SubLayerType.ZurEderLobbyLayer)]
     private GameObject Build() => Page(
@@ -38,7 +39,8 @@ public sealed partial class ZurEderLobbyLayer
 
     private GameObject Carousel()
     {
-        widZoneItems = Repeat(3, slot => Widget<ZurEderLobbyZone>().At(TextAnchor.MiddleCenter, (slot - Centre) * 352).Named($"zone{slot}"));
+        widZoneItems = Repeat(3, slot =>
+            Widget<ZurEderLobbyZone>().At(TextAnchor.MiddleCenter, (slot - Centre) * 352).Named($"zone{slot}"));
         return Area(
             widZoneItems[0], widZoneItems[2], widZoneItems[Centre],
             widGlowPrev = Glow(TextAnchor.MiddleLeft, -17),
@@ -54,7 +56,8 @@ public sealed partial class ZurEderLobbyLayer
         btnFood = CareButton(Icon(Icons.Food, 68), "zureder.btn.feed").At(TextAnchor.LowerLeft, 36, 24),
         btnSwap = CareButton(Icon(Icons.Brumbit, 68), "zureder.btn.swap").At(TextAnchor.LowerRight, -36, 24),
         widDamageReduction = Column(Gap.None,
-            Row(4, sprDamageClass = Thumb(40), lblDamage = Label(Theme.Small).OneLine()), Label(Theme.Hint, "zureder.damage").OneLine())
+            Row(4, sprDamageClass = Thumb(40), lblDamage = Label(Theme.Small).OneLine()),
+            Label(Theme.Hint, "zureder.damage").OneLine())
             .On(Theme.Well with { Padding = new RectOffset(12, 8) }).At(TextAnchor.UpperRight, -30, -40).Hidden());
 
     private GameObject StartArea() => Area(
@@ -63,7 +66,8 @@ public sealed partial class ZurEderLobbyLayer
             widNormBolt = Area(sprNormBoltType = Thumb(72).At(TextAnchor.MiddleCenter)).Stretch(),
             widEpicBolt = Area(
                 sprEpicBoltType1 = Thumb(60).At(TextAnchor.MiddleCenter, -16),
-                sprEpicBoltType2 = Thumb(60).At(TextAnchor.MiddleCenter, 28)).Stretch()).Size(80, 80).At(TextAnchor.MiddleLeft, 34, 4).RectTransform,
+                sprEpicBoltType2 = Thumb(60).At(TextAnchor.MiddleCenter, 28)).Stretch())
+            .Size(80, 80).At(TextAnchor.MiddleLeft, 34, 4).RectTransform,
         widLocked = Icon(Icons.Lock, 64).At(TextAnchor.MiddleLeft, 44, 4),
         btnStartLocked = Cover()).Size(460, 112).Set(area => widStartArea = area.RectTransform);
 }

@@ -1,6 +1,8 @@
 namespace App.ZurEder;
 
-/// <summary>The zones, the current stage with its reward, and the Brumbit that will ride. Every tap leaves through the event bus.</summary>
+/// <summary>
+/// The zones, the current stage with its reward, and the Brumbit that will ride. Every tap leaves through the event bus.
+/// </summary>
 public sealed partial class ZurEderLobbyLayer : AbstractSubLayer
 {
     private const int Centre = 1;
@@ -30,13 +32,15 @@ public sealed partial class ZurEderLobbyLayer : AbstractSubLayer
         (zone?.Stages.FindLast(stage => stage.Status != StageStatus.Locked) ?? zone?.Stages.FirstOrDefault())?.StageId;
 
     public Task SetupAsync(
-        RenderStudio renderStudio, ZurEderModel zurEderModel, ICollection<IDisposable> disposable, string? overrideZoneId, string? overrideStageId)
+        RenderStudio renderStudio, ZurEderModel zurEderModel, ICollection<IDisposable> disposable, string? overrideZoneId,
+        string? overrideStageId)
     {
         this.renderStudio = renderStudio;
         imgBrumbit.ToggleActive(false);
         initialPositions = [.. widZoneItems.Select(card => CardRect(card).AnchoredPosition)];
         (zoneDataList, zoneRewardItemsMap) = (zurEderModel.zones, zurEderModel.rewardItemsMap);
-        currentZoneIndex = Math.Max(0, zoneDataList.FindIndex(zone => zone.ZoneId == (overrideZoneId ?? zurEderModel.currentZoneId)));
+        currentZoneIndex =
+            Math.Max(0, zoneDataList.FindIndex(zone => zone.ZoneId == (overrideZoneId ?? zurEderModel.currentZoneId)));
         UpdateOwnedBolts(zurEderModel.boltAmounts);
 
         (Observable<Unit> Taps, Action Publish)[] routes =
@@ -50,7 +54,8 @@ public sealed partial class ZurEderLobbyLayer : AbstractSubLayer
             (btnStart.OnClickAsObservable(), bus.PublishClickStart),
             (btnStartLocked.OnClickAsObservableThrottle(), bus.PublishClickStartLocked),
             (widZoneItems[Centre].OnClickDetail(), bus.PublishClickDetail),
-            (widStageReward.OnClickSelect().Do(_ => Log.Info("[ZurEderLobbyLayer] widStageReward.OnClickSelect clicked")), bus.PublishClickDetail),
+            (widStageReward.OnClickSelect().Do(_ => Log.Info("[ZurEderLobbyLayer] widStageReward.OnClickSelect clicked")),
+                bus.PublishClickDetail),
         ];
         foreach (var (taps, publish) in routes)
             taps.Subscribe(_ => publish()).AddTo(disposable);
@@ -147,7 +152,8 @@ public sealed partial class ZurEderLobbyLayer : AbstractSubLayer
 
     private static float ScaleOf(int slot) => slot == Centre ? 1 : sideZoneScale;
 
-    private int GetZoneIndexForSlot(int slot) => currentZoneIndex - Centre + slot is var index && index < zoneDataList.Count ? index : -1;
+    private int GetZoneIndexForSlot(int slot) =>
+        currentZoneIndex - Centre + slot is var index && index < zoneDataList.Count ? index : -1;
 
     private void UpdateZoneItems()
     {
@@ -179,7 +185,8 @@ public sealed partial class ZurEderLobbyLayer : AbstractSubLayer
         var match = currentBrumbit?.BrumbitClasses.FirstOrDefault(type => (type & zoneClass) != 0) ?? BrumbitClassType.None;
         widDamageReduction.SetActive(match != BrumbitClassType.None);
         if (match != BrumbitClassType.None)
-            (sprDamageClass.Sprite, lblDamage.Text) = (brumbitClassTypeIconHolder[match], $"(-{ZurEderModel.Settings?.SameElementDamageReduction ?? 0}%)");
+            (sprDamageClass.Sprite, lblDamage.Text) =
+                (brumbitClassTypeIconHolder[match], $"(-{ZurEderModel.Settings?.SameElementDamageReduction ?? 0}%)");
     }
 
     private async Task MoveZoneItems(int direction)
@@ -191,14 +198,16 @@ public sealed partial class ZurEderLobbyLayer : AbstractSubLayer
         try
         {
             HideReward();
-            widZoneItems[Centre + direction].Setup(currentZoneIndex + direction, target, target.StageOrFirst(GetLastPlayableStageId(target)));
+            widZoneItems[Centre + direction]
+                .Setup(currentZoneIndex + direction, target, target.StageOrFirst(GetLastPlayableStageId(target)));
             var slide = Tweens.Sequence().SetLink(GameObject);
             foreach (var (slot, card) in widZoneItems.Index())
             {
                 if (slot - direction is not (>= 0 and <= 2 and var to))
                     continue;
 
-                _ = slide.Insert(0, CardRect(card).TweenAnchoredPosition(initialPositions[to], twZoneSlideDuration).SetEase(twZoneSlideEase))
+                _ = slide.Insert(0, CardRect(card).TweenAnchoredPosition(initialPositions[to], twZoneSlideDuration)
+                        .SetEase(twZoneSlideEase))
                     .Insert(0, card.Transform.TweenScale(ScaleOf(to), twZoneSlideDuration).SetEase(twZoneSlideEase));
             }
 
@@ -218,7 +227,8 @@ public sealed partial class ZurEderLobbyLayer : AbstractSubLayer
     private void StartBoltBounce()
     {
         StopBoltBounce();
-        boltBounceTween = widUseBolt.TweenAnchoredPosition(widUseBolt.AnchoredPosition + new Vector2(BOLT_FLOAT_AMPLITUDE, 0), BOLT_FLOAT_DURATION)
+        boltBounceTween = widUseBolt
+            .TweenAnchoredPosition(widUseBolt.AnchoredPosition + new Vector2(BOLT_FLOAT_AMPLITUDE, 0), BOLT_FLOAT_DURATION)
             .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(GameObject);
     }
 

@@ -40,7 +40,8 @@ public sealed class ZurEderSelectBrumbitLayer : BrumbitListLayerBase
         return SetupAsync(eventBus, brumbitList, IsSelectedBrumbit, disposable);
     }
 
-    public void UpdateOwnedBoltsUI(IReadOnlyDictionary<BrumbitClassType, int> bolts) => WidgetBoltView.SetupAll(ownedBolts, bolts);
+    public void UpdateOwnedBoltsUI(IReadOnlyDictionary<BrumbitClassType, int> bolts) =>
+        WidgetBoltView.SetupAll(ownedBolts, bolts);
 
     public void ToggleOwnedBolts(bool active)
     {
@@ -82,7 +83,8 @@ public sealed class ZurEderSelectBrumbitLayer : BrumbitListLayerBase
 
     [Template(SubLayerType.ZurEderSelectBrumbitLayer)]
     private GameObject Build() => Page(
-        Header(out btnBack, "zureder.select_brumbit.title", btnOpenOwnedBolts = IconButton(Icons.Bolt, Theme.Plain, Theme.TapSize)),
+        Header(out btnBack, "zureder.select_brumbit.title",
+            btnOpenOwnedBolts = IconButton(Icons.Bolt, Theme.Plain, Theme.TapSize)),
         Stack(Row(Gap.Normal,
             widThumb = Widget<BrumbitThumbView>(),
             Column(Gap.Tight, lblName = Label(Theme.Heading).Left().Clamp(1), widCondition = Widget<BrumbitConditionView>())
@@ -93,6 +95,7 @@ public sealed class ZurEderSelectBrumbitLayer : BrumbitListLayerBase
         Stack(btnSwap = Button(Theme.Primary, "zureder.select_brumbit.confirm")).Pad(150, 24))
         .With(
             btnCloseOwnedBolts = Cover(),
-            widOwnedBolt = Column(Gap.Tight, Label(Theme.Body, "zureder.owned_bolts"), Row(Gap.Tight, [.. ownedBolts = WidgetBoltView.OnePerClass()]))
+            widOwnedBolt = Column(Gap.Tight, Label(Theme.Body, "zureder.owned_bolts"),
+                    Row(Gap.Tight, [.. ownedBolts = WidgetBoltView.OnePerClass()]))
                 .On(Theme.Window).At(TextAnchor.UpperCenter, y: -Theme.HeaderHeight));
 }

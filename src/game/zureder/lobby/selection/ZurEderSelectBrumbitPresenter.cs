@@ -1,7 +1,8 @@
 namespace App.ZurEder;
 
 public sealed class ZurEderSelectBrumbitPresenter(
-    LayerHandler layerHandler, ZurEderModel model, CustomizeBrumbitData? currentSelectedBrumbit, ICollection<IDisposable> disposable) : IDisposable
+    LayerHandler layerHandler, ZurEderModel model, CustomizeBrumbitData? currentSelectedBrumbit,
+    ICollection<IDisposable> disposable) : IDisposable
 {
     private const int FavoritesTab = BrumbitListLayerBase.AllClassesTab + 1;
 
@@ -15,8 +16,10 @@ public sealed class ZurEderSelectBrumbitPresenter(
     {
         ResetFilterAndSort();
         var brumbitList = await model.GetBrumbitListAsync();
-        var selectedIndex = Math.Max(0, brumbitList.FindIndex(brumbit => brumbit.BrumbitKey == currentSelectedBrumbit?.BrumbitKey));
-        layer = await layerHandler.OpenAsync<ZurEderSelectBrumbitLayer>(LayerType.Middle, SubLayerType.ZurEderSelectBrumbitLayer, disposable);
+        var selectedIndex =
+            Math.Max(0, brumbitList.FindIndex(brumbit => brumbit.BrumbitKey == currentSelectedBrumbit?.BrumbitKey));
+        layer = await layerHandler.OpenAsync<ZurEderSelectBrumbitLayer>(
+            LayerType.Middle, SubLayerType.ZurEderSelectBrumbitLayer, disposable);
         await layer.SetupAsync(brumbitList, selectedIndex, model.boltAmounts, disposable);
         layer.SetSortOption(model.GetBrumbitSortType());
 
@@ -28,7 +31,8 @@ public sealed class ZurEderSelectBrumbitPresenter(
             AnalyticService.Instance.LogEvent(EventLogKey.RideBrSelectAction, "brumbitSeq", brumbit.BrumbitKey.seq);
             swapSubject.OnNext(brumbit);
         }).AddTo(disposable);
-        layer.eventBus.OnClickCategory.SubscribeAwaitDrop(async (category, _) => await OnClickCategoryAsync(category)).AddTo(disposable);
+        layer.eventBus.OnClickCategory.SubscribeAwaitDrop(async (category, _) => await OnClickCategoryAsync(category))
+            .AddTo(disposable);
         layer.eventBus.OnClickSortOption.SubscribeAwaitDrop(async (_, _) => await OnClickSortOptionAsync()).AddTo(disposable);
     }
 
@@ -49,7 +53,9 @@ public sealed class ZurEderSelectBrumbitPresenter(
     {
         AnalyticService.Instance.LogEvent(EventLogKey.RideBrCatTouch);
         var filter = model.GetBrumbitFilterInfo();
-        filter.type = category is >= 0 and < BrumbitListLayerBase.AllClassesTab ? (BrumbitClassType)(1 << category) : BrumbitClassType.None;
+        filter.type = category is >= 0 and < BrumbitListLayerBase.AllClassesTab
+            ? (BrumbitClassType)(1 << category)
+            : BrumbitClassType.None;
         filter.favoriteOnly = category == FavoritesTab;
         return ReloadItemsAsync();
     }
@@ -57,7 +63,8 @@ public sealed class ZurEderSelectBrumbitPresenter(
     public async Task OnClickSortOptionAsync()
     {
         AnalyticService.Instance.LogEvent(EventLogKey.RideBrSortAction);
-        var popup = await layerHandler.OpenAsync<ItemSortingLayer>(LayerType.Front, SubLayerType.CastingBrumbitSortingLayer, disposable);
+        var popup = await layerHandler.OpenAsync<ItemSortingLayer>(
+            LayerType.Front, SubLayerType.CastingBrumbitSortingLayer, disposable);
         popup.SetPosition(layer.GetSortOptionTransform());
         await popup.SetupAsync((int)model.GetBrumbitSortType(), disposable);
         popup.OnClickClose().Subscribe(_ => popup.Close()).AddTo(disposable);

@@ -20,8 +20,8 @@ public sealed class ZurEderSelectStageLayer : AbstractSubLayer
     public Observable<int> OnStageSelected => stageSelected;
 
     public async Task SetupAsync(
-        ZurEderZoneData zoneData, int zoneIndex, int currentStageIndex, IReadOnlyDictionary<string, List<UseItemData>>? rewardItemsMap,
-        ICollection<IDisposable> disposable)
+        ZurEderZoneData zoneData, int zoneIndex, int currentStageIndex,
+        IReadOnlyDictionary<string, List<UseItemData>>? rewardItemsMap, ICollection<IDisposable> disposable)
     {
         (stageCount, selectedStageIndex, lblZoneName.Text) = (zoneData.Stages.Count, currentStageIndex, zoneData.ZoneName);
         sprZoneThumb.LoadAsync(ZurEderLobbyZone.PictureKey(zoneIndex, "story")).Forget();
@@ -33,7 +33,8 @@ public sealed class ZurEderSelectStageLayer : AbstractSubLayer
 
         foreach (var (index, (row, stage)) in stages.Zip(zoneData.Stages).Index())
         {
-            row.Setup(index, stage, rewardItemsMap?.GetValueOrDefault(stage.StageId), index == currentStageIndex, zoneData.IsLocked, disposable);
+            row.Setup(index, stage, rewardItemsMap?.GetValueOrDefault(stage.StageId), index == currentStageIndex,
+                zoneData.IsLocked, disposable);
             row.OnPlayClicked.Subscribe(_ => stageSelected.OnNext(index)).AddTo(disposable);
         }
 
@@ -73,8 +74,8 @@ public sealed class ZurEderSelectStageLayer : AbstractSubLayer
         Area(
             sprZoneThumb = Thumb(702).Stretch(),
             Row(Gap.Tight, sprBoltType = Thumb(44), lblBoltType = Label(Theme.Body).OneLine().SwitchKeys(
-                "zureder.class.dark", "zureder.class.fire", "zureder.class.earth", "zureder.class.water", "zureder.class.electric",
-                "zureder.class.air")).On(Theme.Pill).At(TextAnchor.LowerLeft, 44, 30),
+                "zureder.class.dark", "zureder.class.fire", "zureder.class.earth", "zureder.class.water",
+                "zureder.class.electric", "zureder.class.air")).On(Theme.Pill).At(TextAnchor.LowerLeft, 44, 30),
             widStory = Panel(Theme.Shade with { Fill = Theme.Ink }, lblStory = Label(Theme.Light).Left())
                 .Stretch(44, 200, 30, 30).Hidden(),
             btnStory = Button(Theme.Plain.Small, "zureder.btn.story").At(TextAnchor.LowerRight, -44, 28)).Height(280),

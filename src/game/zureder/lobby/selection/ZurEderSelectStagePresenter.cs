@@ -9,10 +9,12 @@ public sealed class ZurEderSelectStagePresenter(LayerHandler layerHandler, IColl
     public Observable<int> OnStageSelected => stageSelected;
 
     public async Task OpenAsync(
-        ZurEderZoneData zoneData, int zoneIndex, string currentStageId, IReadOnlyDictionary<string, List<UseItemData>> rewardItemsMap)
+        ZurEderZoneData zoneData, int zoneIndex, string currentStageId,
+        IReadOnlyDictionary<string, List<UseItemData>> rewardItemsMap)
     {
         var currentStageIndex = Math.Max(0, zoneData.Stages.FindIndex(stage => stage.StageId == currentStageId));
-        layer = await layerHandler.OpenAsync<ZurEderSelectStageLayer>(LayerType.Middle, SubLayerType.ZurEderSelectStageLayer, disposable);
+        layer = await layerHandler.OpenAsync<ZurEderSelectStageLayer>(
+            LayerType.Middle, SubLayerType.ZurEderSelectStageLayer, disposable);
         await layer.SetupAsync(zoneData, zoneIndex, currentStageIndex, rewardItemsMap, disposable);
         layer.OnStageSelected.Subscribe(index =>
         {

@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace App.ZurEder;
 
-/// <summary>Loosely typed values by name. From a map they are long, double, string, bool, null, lists and nested tables.</summary>
+/// <summary>
+/// Loosely typed values by name. From a map they are long, double, string, bool, null, lists and nested tables.
+/// </summary>
 public sealed class AbilityParameters : Dictionary<string, object?>
 {
     public AbilityParameters()
@@ -39,6 +41,7 @@ public sealed class AbilityParameters : Dictionary<string, object?>
     /// <summary>The texts of a list. Any other value gives none, and an absent key a copy of the fallback.</summary>
     public List<string> GetStrings(string key, IEnumerable<string> fallback) =>
         !TryGetValue(key, out var value) ? [.. fallback]
-        : value is IEnumerable<object?> items ? [.. items.Select(item => Convert.ToString(item, CultureInfo.InvariantCulture) ?? "")]
-        : [];
+        : value is IEnumerable<object?> items
+            ? [.. items.Select(item => Convert.ToString(item, CultureInfo.InvariantCulture) ?? "")]
+            : [];
 }

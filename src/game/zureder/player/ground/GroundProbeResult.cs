@@ -26,15 +26,16 @@ public readonly record struct GroundProbeResult
 
     public static GroundProbeResult CreateInvalid() => CreateNoHit(Vector2.Zero, 0, 0, null);
 
-    public static GroundProbeResult CreateNoHit(Vector2 origin, float width, float maxDistance, GameplaySettingsSO? settings) => new()
-    {
-        Origin = origin,
-        Width = width,
-        MaxDistance = maxDistance,
-        HitDistance = float.PositiveInfinity,
-        SurfaceY = float.NaN,
-        SurfaceLaneY = settings?.lanePositions is [var bottom, ..] ? bottom : float.NaN,
-    };
+    public static GroundProbeResult CreateNoHit(
+        Vector2 origin, float width, float maxDistance, GameplaySettingsSO? settings) => new()
+        {
+            Origin = origin,
+            Width = width,
+            MaxDistance = maxDistance,
+            HitDistance = float.PositiveInfinity,
+            SurfaceY = float.NaN,
+            SurfaceLaneY = settings?.lanePositions is [var bottom, ..] ? bottom : float.NaN,
+        };
 
     public static GroundProbeResult CreateHit(
         Vector2 origin, float width, float maxDistance, RaycastHit2D hit, bool isGrounded,
@@ -55,6 +56,8 @@ public readonly record struct GroundProbeResult
 
     public bool IsOnTileOf(LanePosition? lane) => HasSurfaceTile && SurfaceLane == lane;
 
-    /// <summary>Where a fall comes to rest: on a tile its lane, on anything else just high enough for the probe to find it.</summary>
+    /// <summary>
+    /// Where a fall comes to rest: on a tile its lane, on anything else just high enough for the probe to find it.
+    /// </summary>
     public float GetRestingY(GameplaySettingsSO settings) => EffectiveSurfaceY + (HasSurfaceTile ? 0 : settings.ProbeLift);
 }

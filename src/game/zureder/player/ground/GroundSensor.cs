@@ -42,7 +42,8 @@ public sealed class GroundSensor : Behaviour
                 var lane = ResolveLane(hit.Point.Y, tile, settings);
                 var hitDistance = offset + hit.Distance;
                 return GroundProbeResult.CreateHit(
-                    origin, width, maxDistance, hit, hitDistance <= groundedSnapThreshold, lane, settings.GetLaneY(lane), tile, hitDistance);
+                    origin, width, maxDistance, hit, hitDistance <= groundedSnapThreshold,
+                    lane, settings.GetLaneY(lane), tile, hitDistance);
             }
         }
 

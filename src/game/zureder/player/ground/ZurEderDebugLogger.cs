@@ -30,7 +30,8 @@ public static class ZurEderDebugLogger
     public static void LogWarning(string message, Category category = Category.General) =>
         Write(Engine.Log.Warning, message, category);
 
-    public static void LogError(string message, Category category = Category.General) => Write(Engine.Log.Error, message, category);
+    public static void LogError(string message, Category category = Category.General) =>
+        Write(Engine.Log.Error, message, category);
 
     [Conditional(Develop)]
     public static void LogGroundCheck(string message) => Log(message, Category.GroundCheck);
@@ -75,5 +76,6 @@ public static class ZurEderDebugLogger
     }
 
     [Conditional(Develop)]
-    private static void Write(Action<string> write, string message, Category category) => write($"[ZurEder:{category}] {message}");
+    private static void Write(Action<string> write, string message, Category category) =>
+        write($"[ZurEder:{category}] {message}");
 }

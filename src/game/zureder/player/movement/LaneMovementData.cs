@@ -1,7 +1,8 @@
 namespace App.ZurEder;
 
 /// <summary>The player's lane. A change stays pending until a landing snaps to a lane.</summary>
-public record struct LaneMovementData(LanePosition CurrentLane, LanePosition TargetLane, float Progress, float Timer, float CurrentVelocity)
+public record struct LaneMovementData(
+    LanePosition CurrentLane, LanePosition TargetLane, float Progress, float Timer, float CurrentVelocity)
 {
     public readonly bool IsMoving => CurrentLane != TargetLane && Progress < 1;
 
@@ -20,7 +21,8 @@ public record struct LaneMovementData(LanePosition CurrentLane, LanePosition Tar
 
 public static class LaneMovementExtensions
 {
-    public static void StartMovementSafe(this ref LaneMovementData movement, LanePosition target) => movement.StartMovement(target);
+    public static void StartMovementSafe(this ref LaneMovementData movement, LanePosition target) =>
+        movement.StartMovement(target);
 
     public static void SnapToSafe(this ref LaneMovementData movement, LanePosition lane) => movement.SnapTo(lane);
 }

@@ -22,7 +22,8 @@ public record struct JumpData(
 
 /// <param name="Duration">How long the speed takes to grow from its start to its terminal value.</param>
 public record struct FallData(
-    float StartX, float StartY, float StartSpeed, float TargetY, float StartTime, LanePosition StartLane, float Duration, float TerminalSpeed)
+    float StartX, float StartY, float StartSpeed, float TargetY, float StartTime, LanePosition StartLane, float Duration,
+    float TerminalSpeed)
 {
     public float Timer;
     public float CurrentSpeed = StartSpeed;

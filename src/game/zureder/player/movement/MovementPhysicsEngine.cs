@@ -3,7 +3,9 @@ using static App.ZurEder.ZurEderConstants.PhysicsCalculation;
 
 namespace App.ZurEder;
 
-/// <summary>The curves of the player's height: the jump with its hang at the top, the fall and the landing. It keeps no state.</summary>
+/// <summary>
+/// The curves of the player's height: the jump with its hang at the top, the fall and the landing. It keeps no state.
+/// </summary>
 public sealed class MovementPhysicsEngine
 {
     /// <summary>The height at the jump's present timer. Also stores the jump's vertical speed.</summary>
@@ -14,7 +16,8 @@ public sealed class MovementPhysicsEngine
         var progress = GetApexAdjustedProgress(linear, settings);
         var slowing =
             settings.enableApexModifier ? GetApexModifierDerivative(linear, settings.apexThreshold, settings.apexTimeScale) : 1;
-        jump.CurrentYVelocity = slowing * CalculateParabolicVelocity(progress, jump.HeightMultiplier, settings.jumpHeight, duration);
+        jump.CurrentYVelocity =
+            slowing * CalculateParabolicVelocity(progress, jump.HeightMultiplier, settings.jumpHeight, duration);
         return CalculateParabolicY(jump.StartY, progress, jump.HeightMultiplier, settings.jumpHeight);
     }
 
@@ -95,7 +98,8 @@ public sealed class MovementPhysicsEngine
 
     public LanePosition GetLaneFromYPosition(float y, GameplaySettingsSO settings) => settings.GetNearestLane(y);
 
-    public float CalculateLaneZPosition(LanePosition currentLane, LanePosition targetLane, float progress, GameplaySettingsSO settings) =>
+    public float CalculateLaneZPosition(
+        LanePosition currentLane, LanePosition targetLane, float progress, GameplaySettingsSO settings) =>
         Mathf.Lerp(settings.GetLaneY(currentLane), settings.GetLaneY(targetLane), EaseOut(progress, OutQuad));
 
     /// <summary>The position after one step of whichever movement is under way, whose data it advances.</summary>

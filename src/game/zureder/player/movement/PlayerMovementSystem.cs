@@ -158,6 +158,7 @@ public sealed class PlayerMovementSystem : IDisposable
     {
         ZurEderDebugLogger.LogStateTransition(previousStateName, nextStateName);
         stateChangedSubject.OnNext(new MovementStateChanged(
-            ZurEderAnimationController.ParseStateName(previousStateName), ZurEderAnimationController.ParseStateName(nextStateName), Time.Now));
+            ZurEderAnimationController.ParseStateName(previousStateName),
+            ZurEderAnimationController.ParseStateName(nextStateName), Time.Now));
     }
 }

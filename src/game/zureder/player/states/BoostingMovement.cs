@@ -7,7 +7,8 @@ public sealed class BoostingMovement(RunningMovement runningMovement) : IMovemen
 
     public void OnEnter(MovementContext context, GameplaySettingsSO settings)
     {
-        context.StartBoost(BoostData.Create(context.CurrentPosition.Y, settings.boostMultiplier, context.PendingBoostJumpCount ?? 0));
+        context.StartBoost(
+            BoostData.Create(context.CurrentPosition.Y, settings.boostMultiplier, context.PendingBoostJumpCount ?? 0));
         context.PendingBoostJumpCount = null;
     }
 

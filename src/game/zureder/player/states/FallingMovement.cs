@@ -1,6 +1,7 @@
 namespace App.ZurEder;
 
-public sealed class FallingMovement(MovementPhysicsEngine physics, GroundStateTracker groundTracker, LandingMovement landingMovement)
+public sealed class FallingMovement(
+    MovementPhysicsEngine physics, GroundStateTracker groundTracker, LandingMovement landingMovement)
     : IMovementState
 {
     /// <summary>A jump slower than this is taken to be at its top.</summary>

@@ -34,7 +34,8 @@ public abstract class HaltedMovement : IMovementState
         context.CurrentYVelocity = -currentFallSpeed;
     }
 
-    public virtual void OnExit(MovementContext context, GameplaySettingsSO settings) => (HasLanded, currentFallSpeed) = (false, 0);
+    public virtual void OnExit(MovementContext context, GameplaySettingsSO settings) =>
+        (HasLanded, currentFallSpeed) = (false, 0);
 
     public bool CanTransitionTo(IMovementState nextState, MovementContext context) => false;
 
@@ -47,7 +48,9 @@ public abstract class HaltedMovement : IMovementState
 
     protected void Land() => (HasLanded, currentFallSpeed) = (true, 0);
 
-    /// <summary>What the probe found, else the lane's height, else the bottom lane's; with no lanes at all, where it is.</summary>
+    /// <summary>
+    /// What the probe found, else the lane's height, else the bottom lane's; with no lanes at all, where it is.
+    /// </summary>
     private static float GetLandingY(MovementContext context, GameplaySettingsSO settings, float y) => context.GroundProbe switch
     {
         { HasHit: true } probe => probe.EffectiveSurfaceY,

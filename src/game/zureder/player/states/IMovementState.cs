@@ -1,6 +1,8 @@
 namespace App.ZurEder;
 
-/// <summary>One way in which the player moves. A state keeps its data in the context; what it leaves out, it does not do.</summary>
+/// <summary>
+/// One way in which the player moves. A state keeps its data in the context; what it leaves out, it does not do.
+/// </summary>
 public interface IMovementState
 {
     string Name { get; }

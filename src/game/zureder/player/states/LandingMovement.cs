@@ -32,5 +32,6 @@ public sealed class LandingMovement(MovementPhysicsEngine physics, RunningMoveme
     public IMovementState? CheckAutoTransition(MovementContext context, GameplaySettingsSO settings) =>
         context.ActiveLanding?.GetProgress(settings.landingDuration) >= 1 ? runningMovement : null;
 
-    public float GetGroundDetectionDistance(MovementContext context, GameplaySettingsSO settings) => settings.landingProbeDistance;
+    public float GetGroundDetectionDistance(MovementContext context, GameplaySettingsSO settings) =>
+        settings.landingProbeDistance;
 }

@@ -9,7 +9,8 @@ public sealed class RunningMovement(MovementPhysicsEngine physics) : IMovementSt
         context.CancelAllMovements();
         if (context.GroundProbe.IsGroundedOnTile)
         {
-            context.CurrentPosition = context.CurrentPosition with { Y = physics.GetLaneYPosition(context.CurrentLane, settings) };
+            context.CurrentPosition =
+                context.CurrentPosition with { Y = physics.GetLaneYPosition(context.CurrentLane, settings) };
         }
     }
 

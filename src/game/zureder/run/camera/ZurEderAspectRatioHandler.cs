@@ -131,5 +131,6 @@ public sealed class ZurEderAspectRatioHandler : Behaviour
 
 internal static class RunCameraExtensions
 {
-    public static float GetHalfWidth(this Camera camera) => camera.OrthographicSize * ZurEderAspectRatioHandler.GetEffectiveAspect(camera);
+    public static float GetHalfWidth(this Camera camera) =>
+        camera.OrthographicSize * ZurEderAspectRatioHandler.GetEffectiveAspect(camera);
 }

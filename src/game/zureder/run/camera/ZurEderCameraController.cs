@@ -139,6 +139,7 @@ public sealed class ZurEderCameraController : Behaviour
 
         shakeTimer -= deltaTime;
         var phase = (ShakeDuration - shakeTimer) * ShakeFrequency * MathF.PI;
-        return new Vector3(MathF.Sin(2 * phase), MathF.Cos(1.7f * phase) * 0.7f, 0) * (ShakeAmplitude * shakeTimer / ShakeDuration);
+        return new Vector3(MathF.Sin(2 * phase), MathF.Cos(1.7f * phase) * 0.7f, 0)
+            * (ShakeAmplitude * shakeTimer / ShakeDuration);
     }
 }

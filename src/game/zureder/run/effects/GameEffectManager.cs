@@ -7,7 +7,9 @@ public enum GameEffectType
     GetItem,
 }
 
-/// <summary>Plays pooled one-shot effects. Their starts are spread over a few frames, so that a row of coins causes no hitch.</summary>
+/// <summary>
+/// Plays pooled one-shot effects. Their starts are spread over a few frames, so that a row of coins causes no hitch.
+/// </summary>
 public sealed class GameEffectManager : IDisposable
 {
     private const int MaxEffectFrameSpread = 3;
@@ -96,7 +98,8 @@ public sealed class GameEffectManager : IDisposable
 
     private SpineEffectView? FindEffectView(GameObject instance)
     {
-        if (!_effectViewCache.TryGetValue(instance, out SpineEffectView? view) && instance.GetComponent<SpineEffectView>() is { } found)
+        if (!_effectViewCache.TryGetValue(instance, out SpineEffectView? view)
+            && instance.GetComponent<SpineEffectView>() is { } found)
         {
             _effectViewCache[instance] = view = found;
         }

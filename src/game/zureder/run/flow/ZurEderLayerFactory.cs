@@ -50,5 +50,6 @@ public sealed class ZurEderLayerFactory(LayerHandler layerHandler) : IZurEderLay
         }
     }
 
-    public Task<NotEnoughLayer> CreateNotEnoughLayerAsync(CancellationToken token) => layerHandler.AddNotEnoughDialog(LayerType.Front);
+    public Task<NotEnoughLayer> CreateNotEnoughLayerAsync(CancellationToken token) =>
+        layerHandler.AddNotEnoughDialog(LayerType.Front);
 }

@@ -78,14 +78,16 @@ public sealed partial class ZurEderLayerHandler
     }
 
     private Task<(ContinueResult, int)> AwaitContinueAnswerAsync(
-        ZurEderContinueLayer continueLayer, bool isTutorialContinue, bool canContinue, CompositeDisposable bindings, CancellationToken token)
+        ZurEderContinueLayer continueLayer, bool isTutorialContinue, bool canContinue, CompositeDisposable bindings,
+        CancellationToken token)
     {
         var answer = new TaskCompletionSource<(ContinueResult, int)>();
         var isRequesting = false;
         bindings.Add(token.Register(() => Answer(continueLayer, answer, Declined)));
 
         // Leaving while the server is charging would take the rubies and end the run.
-        continueLayer.OnClickBack().Where(_ => !isRequesting).Subscribe(_ => Answer(continueLayer, answer, Declined)).AddTo(bindings);
+        continueLayer.OnClickBack().Where(_ => !isRequesting)
+            .Subscribe(_ => Answer(continueLayer, answer, Declined)).AddTo(bindings);
         continueLayer.OnClickContinue().SubscribeAwait(async (_, clickToken) =>
         {
             if (!canContinue)
@@ -181,7 +183,10 @@ public sealed partial class ZurEderLayerHandler
                 new() { dimOverride = DimOverride.HideDim, inputBlockDuration = 1.5f, autoAdvanceAfterInputBlock = true },
                 Line(1),
                 Line(2),
-                new() { highlightHoles = [HighlightHoleData.Create(ContinueHoleEvent, continueLayer.GetContinueButtonForTutorial())] },
+                new()
+                {
+                    highlightHoles = [HighlightHoleData.Create(ContinueHoleEvent, continueLayer.GetContinueButtonForTutorial())]
+                },
             ],
             new TutorialDialogOptions { SlideInCharacter = false, UseDim = true });
 

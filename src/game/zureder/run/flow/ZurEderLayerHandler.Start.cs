@@ -76,7 +76,8 @@ public sealed partial class ZurEderLayerHandler
         await game.Input.InputCommands.FirstAsync(command => command == expected, token);
     }
 
-    private Task WaitForBoostEndAsync(CancellationToken token) => Wait.While(() => player?.Context is { IsBoosting: true }, token);
+    private Task WaitForBoostEndAsync(CancellationToken token) =>
+        Wait.While(() => player?.Context is { IsBoosting: true }, token);
 
     private static async Task CloseWhenCompletedAsync(ZurEderStartingLayer startingLayer, CancellationToken token)
     {
@@ -91,7 +92,8 @@ public sealed partial class ZurEderLayerHandler
         {
             if (startingLayer != null)
             {
-                await Task.WhenAll(startingLayer.SetupAsync(CountdownInterval, token), CloseWhenCompletedAsync(startingLayer, token));
+                await Task.WhenAll(
+                    startingLayer.SetupAsync(CountdownInterval, token), CloseWhenCompletedAsync(startingLayer, token));
             }
 
             token.ThrowIfCancellationRequested();

@@ -40,7 +40,8 @@ public sealed partial class ZurEderLayerHandler : IZurEderLayerHandler, ILayerCo
 
     /// <summary>Opens the display, which stays hidden until the game starts.</summary>
     public async Task InitializeAsync(
-        ZurEderInitializationData data, PlayerEntity player, SessionManager session, GameProgressManager? progress, CancellationToken token)
+        ZurEderInitializationData data, PlayerEntity player, SessionManager session, GameProgressManager? progress,
+        CancellationToken token)
     {
         (initializationData, this.player, this.session) = (data, player, session);
         if (await OpenAsync<ZurEderIngameLayer>(token) is not { } hud)
@@ -120,7 +121,8 @@ public sealed partial class ZurEderLayerHandler : IZurEderLayerHandler, ILayerCo
     }
 
     /// <summary>During the cooldown after a resume, a tap only says that pausing is not allowed yet.</summary>
-    private void SubscribePauseButton(ZurEderIngameLayer hud) => hud.OnClickPause().Subscribe(_ => OnPauseClicked(hud)).AddTo(disposables);
+    private void SubscribePauseButton(ZurEderIngameLayer hud) =>
+        hud.OnClickPause().Subscribe(_ => OnPauseClicked(hud)).AddTo(disposables);
 
     private void OnPauseClicked(ZurEderIngameLayer hud)
     {

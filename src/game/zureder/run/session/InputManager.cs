@@ -8,7 +8,9 @@ public enum InputCommand
     Pause,
 }
 
-/// <summary>Turns each touch into at most one command: a tap jumps, a swipe down drops and a long swipe to the right boosts.</summary>
+/// <summary>
+/// Turns each touch into at most one command: a tap jumps, a swipe down drops and a long swipe to the right boosts.
+/// </summary>
 public sealed class InputManager : Behaviour
 {
     private static readonly Vector2 ReferenceResolution = new(750, 1334);

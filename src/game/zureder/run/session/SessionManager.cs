@@ -51,7 +51,8 @@ public sealed class SessionManager : Behaviour
         RecordPlayStat(kind.ToRpcKey(), 1);
     }
 
-    public void RecordPlayStat(string key, int increment) => playStatistics[key] = playStatistics.GetValueOrDefault(key) + increment;
+    public void RecordPlayStat(string key, int increment) =>
+        playStatistics[key] = playStatistics.GetValueOrDefault(key) + increment;
 
     public int GetItemCount(CollectableItemType kind) => collectedItems.GetValueOrDefault(kind.ToString());
 

@@ -26,7 +26,8 @@ public sealed class BackgroundLayerController : Behaviour
             return;
         }
 
-        copyWidth = (SpriteSpan.MeasureWidth(first) is { } width and <= MaxWidth ? width : DefaultWidth) + layerData.instanceMargin;
+        copyWidth = (SpriteSpan.MeasureWidth(first) is { } width and <= MaxWidth ? width : DefaultWidth)
+            + layerData.instanceMargin;
         var count = copyWidth > 0 ? Math.Max(2, Mathf.CeilToInt(2 * screenHalfWidth / copyWidth) + 1) : 2;
 
         // Layers start out of step with each other.

@@ -24,7 +24,8 @@ public sealed class DefaultTileManager : Behaviour
 
     public async Task InitializeAsync(
         MapChunks? mapChunks, AddressableObjectPool objectPool, ActorDefinitionRegistry definitionRegistry,
-        GameplaySettingsSO gameplaySettings, float initialCameraX, float screenHalfWidth, bool tutorialMode, string? middleLaneTileId)
+        GameplaySettingsSO gameplaySettings, float initialCameraX, float screenHalfWidth, bool tutorialMode,
+        string? middleLaneTileId)
     {
         if (IsInitialized || KeyOf(mapChunks?.metadata?.defaultTilePrefabId) is not { Length: > 0 } groundKey)
         {
@@ -39,7 +40,8 @@ public sealed class DefaultTileManager : Behaviour
         rightTiles = await CreateRowAsync(groundKey, LanePosition.Bottom);
         leftTiles = await CreateRowAsync(groundKey, LanePosition.Bottom);
         lastCameraX = initialCameraX;
-        await EnsureLeftRegionCoverageAsync(initialCameraX - screenHalfWidth - SpawnMargin, initialCameraX + screenHalfWidth + SpawnMargin);
+        await EnsureLeftRegionCoverageAsync(
+            initialCameraX - screenHalfWidth - SpawnMargin, initialCameraX + screenHalfWidth + SpawnMargin);
 
         string? KeyOf(string? id) => definitionRegistry.actorDefinitions.GetValueOrDefault(id ?? "")?.addressableKey;
 
@@ -92,11 +94,15 @@ public sealed class DefaultTileManager : Behaviour
 
     protected override void OnDestroy() => Cleanup();
 
-    /// <summary>The ground lies on the first lane, -1.75 without lanes; the tutorial's second row on the second, 0 without one.</summary>
+    /// <summary>
+    /// The ground lies on the first lane, -1.75 without lanes; the tutorial's second row on the second, 0 without one.
+    /// </summary>
     private static float RowY(GameplaySettingsSO? settings, LanePosition lane)
     {
         var lanes = settings?.lanePositions ?? [];
-        return lane == LanePosition.Bottom ? lanes is [var bottom, ..] ? bottom : DefaultGroundY : lanes is [_, var middle, ..] ? middle : 0;
+        return lane == LanePosition.Bottom
+            ? lanes is [var bottom, ..] ? bottom : DefaultGroundY
+            : lanes is [_, var middle, ..] ? middle : 0;
     }
 
     private static async Task<float> CalculateTileWidthAsync(AddressableObjectPool pool, string key)

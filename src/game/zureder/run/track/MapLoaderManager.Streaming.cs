@@ -125,7 +125,8 @@ public sealed partial class MapLoaderManager
                     reusableChunksToLoad.Add(chunk);
                 }
             }
-            else if (chunk.EndX < playerX - (behind + UnloadDelayBuffer) && chunk.State == ChunkState.Active && !player.IsVictoryRunProtected)
+            else if (chunk.EndX < playerX - (behind + UnloadDelayBuffer) && chunk.State == ChunkState.Active
+                && !player.IsVictoryRunProtected)
             {
                 reusableChunksToUnload.Add(chunk);
             }
@@ -148,7 +149,8 @@ public sealed partial class MapLoaderManager
             reusableChunksToUnload.ForEach(chunk => UnloadChunkAsync(chunk).Forget());
         }
 
-        while (chunkLoadQueue.Count > 0 && loadingChunks.Count < ZurEderConstants.MaxConcurrentChunkLoads && !isChunkOperationInProgress)
+        while (chunkLoadQueue.Count > 0 && loadingChunks.Count < ZurEderConstants.MaxConcurrentChunkLoads
+            && !isChunkOperationInProgress)
         {
             var next = chunkLoadQueue.Dequeue();
             if (next.State == ChunkState.Unloaded && !loadingChunks.Contains(next))
@@ -160,7 +162,9 @@ public sealed partial class MapLoaderManager
         CleanupDetachedActors();
     }
 
-    /// <summary>How far behind the player chunks are kept: at least what the camera sees behind it. Worked out four times a second.</summary>
+    /// <summary>
+    /// How far behind the player chunks are kept: at least what the camera sees behind it. Worked out four times a second.
+    /// </summary>
     private float CalculateDynamicUnloadDistance(GameManager game)
     {
         if (Time.Now - lastUnloadDistanceCalculationTime < UnloadDistanceCacheInterval)
@@ -168,8 +172,8 @@ public sealed partial class MapLoaderManager
             return cachedDynamicUnloadDistance;
         }
 
-        cachedDynamicUnloadDistance =
-            MathF.Max(settings.chunkUnloadDistance, game.CameraController?.GetBackwardVisibleDistance() + BackwardViewMargin ?? 0);
+        cachedDynamicUnloadDistance = MathF.Max(
+            settings.chunkUnloadDistance, game.CameraController?.GetBackwardVisibleDistance() + BackwardViewMargin ?? 0);
         lastUnloadDistanceCalculationTime = Time.Now;
         return cachedDynamicUnloadDistance;
     }
@@ -192,7 +196,9 @@ public sealed partial class MapLoaderManager
         }
     }
 
-    /// <summary>Spawns one chunk, unless it has its object or is under way; then hands a free slot to the next in the queue.</summary>
+    /// <summary>
+    /// Spawns one chunk, unless it has its object or is under way; then hands a free slot to the next in the queue.
+    /// </summary>
     private async Task LoadChunkAsync(ChunkSlot chunk)
     {
         if (chunk.Object != null || !loadingChunks.Add(chunk))
@@ -207,7 +213,8 @@ public sealed partial class MapLoaderManager
         finally
         {
             loadingChunks.Remove(chunk);
-            if (chunks.Contains(chunk) && chunkLoadQueue.Count > 0 && loadingChunks.Count < ZurEderConstants.MaxConcurrentChunkLoads)
+            if (chunks.Contains(chunk) && chunkLoadQueue.Count > 0
+                && loadingChunks.Count < ZurEderConstants.MaxConcurrentChunkLoads)
             {
                 // Its state is left to the next pass, which finds it spawned.
                 var next = chunkLoadQueue.Dequeue();

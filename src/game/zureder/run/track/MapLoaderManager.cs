@@ -82,7 +82,8 @@ public sealed partial class MapLoaderManager : Behaviour
     /// <summary><see cref="CurrentMapChunks"/> stays null when the map cannot be had.</summary>
     public async Task LoadMapAsync(string? chunksKey, CancellationToken token)
     {
-        if (!IsInitialized || string.IsNullOrEmpty(chunksKey) || await mapLoader.LoadMapChunksAsync(chunksKey, token) is not { } map)
+        if (!IsInitialized || string.IsNullOrEmpty(chunksKey)
+            || await mapLoader.LoadMapChunksAsync(chunksKey, token) is not { } map)
         {
             return;
         }
@@ -161,7 +162,8 @@ public sealed partial class MapLoaderManager : Behaviour
         var camera = Camera.Main;
         DefaultTileManager = new GameObject("DefaultTileManager").AddComponent<DefaultTileManager>();
         await DefaultTileManager.InitializeAsync(
-            map, pool, definitionRegistry, gameplay, camera?.Transform.Position.X ?? 0, camera?.GetHalfWidth() ?? DefaultHalfWidth,
+            map, pool, definitionRegistry, gameplay,
+            camera?.Transform.Position.X ?? 0, camera?.GetHalfWidth() ?? DefaultHalfWidth,
             isTutorialMode, FindMiddleLaneTileId(gameplay.GetLaneY(LanePosition.Middle)));
     }
 
@@ -169,7 +171,8 @@ public sealed partial class MapLoaderManager : Behaviour
         .SelectMany(chunk => chunk.Placements)
         .Where(placement => placement.lane == 0)
         .Select(placement => placement.prefabId ?? "")
-        .FirstOrDefault(id => !IsEndPiece(id) && definitionRegistry.actorDefinitions.GetValueOrDefault(id)?.type == ActorType.Tile);
+        .FirstOrDefault(id =>
+            !IsEndPiece(id) && definitionRegistry.actorDefinitions.GetValueOrDefault(id)?.type == ActorType.Tile);
 
     // An end piece would not join up with itself, so it is only the last resort.
     private string? FindMiddleLaneTileId(float laneY) => chunks.FirstOrDefault()?.Placements
@@ -178,5 +181,6 @@ public sealed partial class MapLoaderManager : Behaviour
         .OrderBy(IsEndPiece)
         .FirstOrDefault(id => id.Contains("/Tile/", StringComparison.Ordinal));
 
-    private static bool IsEndPiece(string id) => id.EndsWith("_L", StringComparison.Ordinal) || id.EndsWith("_R", StringComparison.Ordinal);
+    private static bool IsEndPiece(string id) =>
+        id.EndsWith("_L", StringComparison.Ordinal) || id.EndsWith("_R", StringComparison.Ordinal);
 }

@@ -1,6 +1,8 @@
 namespace App.ZurEder;
 
-/// <summary>Loads every template of a map and fills its pool before the run, so that streaming never has to make anything.</summary>
+/// <summary>
+/// Loads every template of a map and fills its pool before the run, so that streaming never has to make anything.
+/// </summary>
 internal sealed class PoolWarmup(
     AddressableObjectPool pool, ZurEderLoader loader, ActorDefinitionRegistry registry, ManagerSettingsSO settings)
 {
@@ -45,7 +47,8 @@ internal sealed class PoolWarmup(
 
         return template.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)
             .Select(renderer =>
-                -(renderer.Transform.LocalPosition.X + renderer.Sprite?.Bounds.Min.X * MathF.Abs(renderer.Transform.LocalScale.X)))
+                -(renderer.Transform.LocalPosition.X
+                    + renderer.Sprite?.Bounds.Min.X * MathF.Abs(renderer.Transform.LocalScale.X)))
             .Max() ?? 0;
     }
 

@@ -1,7 +1,8 @@
 namespace App.ZurEder;
 
 /// <summary>A row of pooled copies of one tile, ordered from left to right. A tile's position is its centre.</summary>
-internal sealed class TileRow(AddressableObjectPool pool, string key, float tileWidth, Transform tilesParent, LanePosition lane, float y)
+internal sealed class TileRow(
+    AddressableObjectPool pool, string key, float tileWidth, Transform tilesParent, LanePosition lane, float y)
 {
     private readonly List<GameObject> tiles = [];
 
