@@ -51,7 +51,8 @@ public sealed class GameServer : IAsyncDisposable
             WebApplication app;
             try
             {
-                app = Build(options, reserved, seeded.Task, () => catalog.GetAwaiter().GetResult(), () => store.GetAwaiter().GetResult());
+                app = Build(options, reserved, seeded.Task,
+                    () => catalog.GetAwaiter().GetResult(), () => store.GetAwaiter().GetResult());
             }
             catch
             {
@@ -71,7 +72,8 @@ public sealed class GameServer : IAsyncDisposable
                 throw;
             }
         });
-        return new StartingServer(reserved is { LocalEndPoint: IPEndPoint { Port: var port } } ? $"http://127.0.0.1:{port}" : null, started);
+        return new StartingServer(
+            reserved is { LocalEndPoint: IPEndPoint { Port: var port } } ? $"http://127.0.0.1:{port}" : null, started);
     }
 
     /// <summary>A failure that the user can mend: a taken port, a bad address, missing content or a damaged database.</summary>
@@ -128,18 +130,23 @@ public sealed class GameServer : IAsyncDisposable
         }
     }
 
-    private static WebApplication Build(ServerOptions options, Socket? reserved, Task seeded, Func<Catalog> catalog, Func<Store> store)
+    private static WebApplication Build(
+        ServerOptions options, Socket? reserved, Task seeded, Func<Catalog> catalog, Func<Store> store)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost
             .UseKestrelCore()
             .ConfigureKestrel(kestrel => kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Protocols = HttpProtocols.Http2))
-            .UseUrls(reserved is { LocalEndPoint: IPEndPoint { Port: var port } } ? [$"http://127.0.0.1:{port}"] : options.Url.Split(';'));
+            .UseUrls(reserved is { LocalEndPoint: IPEndPoint { Port: var port } }
+                ? [$"http://127.0.0.1:{port}"]
+                : options.Url.Split(';'));
         if (reserved is not null)
         {
             // Kestrel listens on the socket taken for it rather than binding the port a second time.
             builder.Services.Configure<SocketTransportOptions>(sockets => sockets.CreateBoundListenSocket = endpoint =>
-                endpoint.Equals(reserved.LocalEndPoint) ? reserved : SocketTransportOptions.CreateDefaultBoundListenSocket(endpoint));
+                endpoint.Equals(reserved.LocalEndPoint)
+                    ? reserved
+                    : SocketTransportOptions.CreateDefaultBoundListenSocket(endpoint));
         }
 
         builder.Services

@@ -28,7 +28,8 @@ internal static class Program
             return 0;
         }
 
-        if (Parse(new ServerOptions { DataFolder = "", Url = "http://127.0.0.1:5080" }, args) is not { DataFolder: not "" } options)
+        if (Parse(new ServerOptions { DataFolder = "", Url = "http://127.0.0.1:5080" }, args)
+            is not { DataFolder: not "" } options)
         {
             Console.Error.WriteLine(Usage);
             return 2;

@@ -1,6 +1,8 @@
 namespace Server;
 
-/// <summary>A daily line-up of common Brumbits for coins and rare ones for bolts, and a draw in which epic ones turn up too.</summary>
+/// <summary>
+/// A daily line-up of common Brumbits for coins and rare ones for bolts, and a draw in which epic ones turn up too.
+/// </summary>
 [Serves(typeof(AdoptCenter))]
 public sealed class AdoptCenterService(
     Call call, Db db, Catalog catalog, AdoptionRules rules, Dice dice, Brumbits brumbits, Items items, Wallets wallets,

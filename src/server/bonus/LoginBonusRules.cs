@@ -7,7 +7,9 @@ public sealed record LoginBonusRules(LoginBonusRules.Event[] Events, LoginBonusR
 {
     /// <param name="Asset">The address of the event's downloaded screen.</param>
     /// <param name="From">The first day of the first run.</param>
-    /// <param name="Every">Days from the start of one run to the start of the next; a player takes one day of the run a day.</param>
+    /// <param name="Every">
+    /// Days from the start of one run to the start of the next; a player takes one day of the run a day.
+    /// </param>
     /// <param name="Days">The last is the special day.</param>
     public sealed record Event(string Id, string Name, string Desc, string Asset, DateOnly From, int Every, Day[] Days)
     {

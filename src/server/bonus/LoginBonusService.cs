@@ -3,5 +3,6 @@ namespace Server;
 [Serves(typeof(LoginBonus))]
 public sealed class LoginBonusService(LoginBonuses bonuses)
 {
-    public GetLoginBonusStatusResponse GetLoginBonusStatus(GetLoginBonusStatusRequest request) => bonuses.Status(request.EventType);
+    public GetLoginBonusStatusResponse GetLoginBonusStatus(GetLoginBonusStatusRequest request) =>
+        bonuses.Status(request.EventType);
 }

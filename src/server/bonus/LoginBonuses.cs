@@ -10,7 +10,9 @@ namespace Server;
 [PerCall]
 public sealed class LoginBonuses(Call call, Db db, LoginBonusRules rules, Rewards rewards) : IHomeContributor, IGameEventListener
 {
-    /// <summary>From <paramref name="fromDay"/> on, today if left out, the player takes bonuses, and their runs start then.</summary>
+    /// <summary>
+    /// From <paramref name="fromDay"/> on, today if left out, the player takes bonuses, and their runs start then.
+    /// </summary>
     public void Join(string mid, long? fromDay = null) =>
         db.Run($"REPLACE INTO login_bonus_players VALUES ({mid}, {fromDay ?? call.Today})");
 
@@ -50,7 +52,12 @@ public sealed class LoginBonuses(Call call, Db db, LoginBonusRules rules, Reward
         }
 
         if (Running().Any())
-            home.HomeIcons.Add(new HomeIconInfo { Type = HomeIconType.Bonus, IsActive = true, EndTime = Running().Min(e => e.Bonus.EndOf(e.Run, Joined())) });
+            home.HomeIcons.Add(new HomeIconInfo
+            {
+                Type = HomeIconType.Bonus,
+                IsActive = true,
+                EndTime = Running().Min(e => e.Bonus.EndOf(e.Run, Joined()))
+            });
     }
 
     /// <summary>What was taken today, and where every running event stands. It grants nothing.</summary>
@@ -64,7 +71,8 @@ public sealed class LoginBonuses(Call call, Db db, LoginBonusRules rules, Reward
             status.Results.Add(Running().Select(e => Claim(e.Bonus, e.Run, TakenIn(e.Bonus, e.Run))));
         if (type is EventType.Unspecified or EventType.OneTime)
         {
-            var today = db.All<string>($"SELECT bonus_id FROM one_time_bonuses WHERE mid = {call.Mid} AND taken_on = {call.Today}");
+            var today = db.All<string>(
+                $"SELECT bonus_id FROM one_time_bonuses WHERE mid = {call.Mid} AND taken_on = {call.Today}");
             status.OneTimeResults.Add(rules.OneTime.Where(gift => today.Contains(gift.Id)).Select(Describe));
         }
 

@@ -9,7 +9,8 @@ public sealed class BrumbidexService(Call call, Db db, Catalog catalog, RedDots 
     /// <summary>A discovery is new until it has been listed once.</summary>
     public GetBrumbidexListResponse GetBrumbidexList(GetBrumbidexListRequest request)
     {
-        var discovered = db.All<Discovery>($"SELECT * FROM brumbit_kinds WHERE mid = {call.Mid}").ToDictionary(kind => kind.ItemId);
+        var discovered = db.All<Discovery>($"SELECT * FROM brumbit_kinds WHERE mid = {call.Mid}")
+            .ToDictionary(kind => kind.ItemId);
         var wanted = request.FilterTypes.Select(type => (Category)type).ToList();
         var slots = catalog.OfKind(ItemKind.Brumbit).OrderBy(kind => kind.ItemId, StringComparer.Ordinal).Index()
             .Where(entry => wanted.Count == 0 || entry.Item.BrumbitInfo.Elements.Any(wanted.Contains))

@@ -24,7 +24,9 @@ public sealed partial class Brumbits(
         db.First<OwnedBrumbit>($"SELECT * FROM brumbits WHERE seq = {seq} AND mid = {mid}")
         ?? throw new Refusal("That Brumbit could not be found.");
 
-    /// <summary>Whether the player has ever owned this kind; ask before <see cref="Add"/> to learn if it is new to them.</summary>
+    /// <summary>
+    /// Whether the player has ever owned this kind; ask before <see cref="Add"/> to learn if it is new to them.
+    /// </summary>
     public bool HasDiscovered(string mid, string itemId) =>
         db.Any($"SELECT 1 FROM brumbit_kinds WHERE mid = {mid} AND item_id = {itemId}");
 
@@ -82,7 +84,8 @@ public sealed partial class Brumbits(
         Cast(mid, [.. cast.Select(brumbit => brumbit.Seq)]);
     }
 
-    public void Rename(OwnedBrumbit brumbit, string name) => db.Run($"UPDATE brumbits SET name = {name} WHERE seq = {brumbit.Seq}");
+    public void Rename(OwnedBrumbit brumbit, string name) =>
+        db.Run($"UPDATE brumbits SET name = {name} WHERE seq = {brumbit.Seq}");
 
     public void Dress(OwnedBrumbit brumbit, IReadOnlyList<WornItem> parts, string thumb)
     {

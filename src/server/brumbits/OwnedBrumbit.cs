@@ -4,8 +4,8 @@ namespace Server;
 /// A row of the brumbits table, as it was when read. Ask <see cref="Brumbits"/> for its stamina and dirt as of now.
 /// </summary>
 public sealed record OwnedBrumbit(
-    long Seq, string Mid, string ItemId, string Name, string Thumb, int CastOrder, bool IsFavorite, int Level, int Exp, int Stamina,
-    long StaminaAt, long DirtyAt, long CreatedAt, long UpdatedAt)
+    long Seq, string Mid, string ItemId, string Name, string Thumb, int CastOrder, bool IsFavorite, int Level, int Exp,
+    int Stamina, long StaminaAt, long DirtyAt, long CreatedAt, long UpdatedAt)
 {
     public bool IsCast => CastOrder > 0;
 

@@ -4,7 +4,8 @@ namespace Server;
 public sealed class Outfits(Db db, Catalog catalog, Items items, Wardrobe wardrobe)
 {
     public static IEnumerable<UseFashion> Describe(IEnumerable<WornItem> outfit) =>
-        outfit.Select((worn, order) => new UseFashion { Seq = worn.Seq, ItemId = worn.ItemId, Order = order, Color = worn.Color });
+        outfit.Select((worn, order) =>
+            new UseFashion { Seq = worn.Seq, ItemId = worn.ItemId, Order = order, Color = worn.Color });
 
     public static List<WornItem> Read(IEnumerable<UseFashion> outfit) =>
         [.. outfit.OrderBy(worn => worn.Order).Select(worn => new WornItem(worn.ItemId, worn.Seq, worn.Color))];

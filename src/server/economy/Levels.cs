@@ -53,7 +53,11 @@ public sealed class Levels(
     {
         CurrentLevel = player.Level,
         CurrentExp = player.Exp,
-        NextLevel = new UserNextLevel { Level = Math.Min(player.Level + 1, rules.Levels.Length), Exp = rules.Of(player.Level).Exp },
+        NextLevel = new UserNextLevel
+        {
+            Level = Math.Min(player.Level + 1, rules.Levels.Length),
+            Exp = rules.Of(player.Level).Exp
+        },
     };
 
     /// <summary>

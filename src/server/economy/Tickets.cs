@@ -12,7 +12,8 @@ public sealed class Tickets(Call call, Db db, Catalog catalog)
     {
         var days = ticket.GachaTicketInfo is { ValidDays: > 0 } info ? info.ValidDays : DefaultValidDays;
         for (var i = 0; i < count; i++)
-            db.Run($"INSERT INTO tickets (mid, item_id, expires_at) VALUES ({mid}, {ticket.ItemId}, {call.Now + days * Call.Day})");
+            db.Run(
+                $"INSERT INTO tickets (mid, item_id, expires_at) VALUES ({mid}, {ticket.ItemId}, {call.Now + days * Call.Day})");
     }
 
     /// <summary>The valid tickets of a rarity, the first to expire first.</summary>
@@ -23,7 +24,8 @@ public sealed class Tickets(Call call, Db db, Catalog catalog)
     /// <summary>The one of that kind that expires first.</summary>
     public void Spend(string mid, ItemRow kind)
     {
-        var ticket = Of(mid, kind.Rarity).Find(ticket => ticket.ItemId == kind.ItemId) ?? throw new Refusal("You don't have that ticket.");
+        var ticket = Of(mid, kind.Rarity).Find(ticket => ticket.ItemId == kind.ItemId)
+            ?? throw new Refusal("You don't have that ticket.");
         db.Run($"DELETE FROM tickets WHERE seq = {ticket.Seq}");
     }
 }

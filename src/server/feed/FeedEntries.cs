@@ -20,14 +20,16 @@ public sealed record FeedDraft(string Content, string[] Hashtags, string[] Items
 
 /// <summary>Stores posts and comments, and shows the caller only those of players with no block between them.</summary>
 [PerCall]
-public sealed class FeedEntries(Call call, Db db, Catalog catalog, Players players, PlayerTexts texts, Relations relations, GameEvents events)
+public sealed class FeedEntries(
+    Call call, Db db, Catalog catalog, Players players, PlayerTexts texts, Relations relations, GameEvents events)
 {
     public const int PostLength = 250;
     public const int CommentLength = 100;
     private const int MostItems = 8;
     private const int MostHashtags = 5;
 
-    public static long IdOf(string key) => long.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : 0;
+    public static long IdOf(string key) =>
+        long.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : 0;
 
     public bool IsVisible(string? mid) => mid == null || !relations.EitherBlocks(call.Mid, mid);
 
@@ -51,7 +53,8 @@ public sealed class FeedEntries(Call call, Db db, Catalog catalog, Players playe
     public IEnumerable<FeedEntry> General(long before = long.MaxValue, string? author = null)
     {
         while (db.All<FeedEntry>($"""
-            SELECT * FROM feed_entries WHERE parent IS NULL AND board IS NULL AND id < {before} AND ({author} IS NULL OR author = {author})
+            SELECT * FROM feed_entries
+            WHERE parent IS NULL AND board IS NULL AND id < {before} AND ({author} IS NULL OR author = {author})
             ORDER BY id DESC LIMIT 100
             """) is [.., var last] batch)
         {
@@ -63,7 +66,8 @@ public sealed class FeedEntries(Call call, Db db, Catalog catalog, Players playe
 
     /// <summary>Pinned posts first, then the newest.</summary>
     public List<FeedEntry> Board(string owner) =>
-        db.All<FeedEntry>($"SELECT * FROM feed_entries WHERE parent IS NULL AND board = {owner} ORDER BY pinned DESC, id DESC").FindAll(IsVisible);
+        db.All<FeedEntry>($"SELECT * FROM feed_entries WHERE parent IS NULL AND board = {owner} ORDER BY pinned DESC, id DESC")
+            .FindAll(IsVisible);
 
     public FeedDraft Check(string content, int maxLength, IList<string> hashtags, IList<string> itemIds, IList<string> mentions)
     {
@@ -82,9 +86,11 @@ public sealed class FeedEntries(Call call, Db db, Catalog catalog, Players playe
         return new FeedDraft(content.Trim(), [.. hashtags.Distinct()], [.. itemIds], mention);
     }
 
-    public FeedEntry Add(string author, FeedDraft draft, long time, string? board = null, long? parent = null) => db.First<FeedEntry>($"""
+    public FeedEntry Add(string author, FeedDraft draft, long time, string? board = null, long? parent = null) =>
+        db.First<FeedEntry>($"""
         INSERT INTO feed_entries (parent, author, board, content, hashtags, items, mention, created_at, updated_at)
-        VALUES ({parent}, {author}, {board}, {draft.Content}, {draft.Hashtags}, {draft.Items}, {draft.Mention}, {time}, {time}) RETURNING *
+        VALUES ({parent}, {author}, {board}, {draft.Content}, {draft.Hashtags}, {draft.Items}, {draft.Mention}, {time}, {time})
+        RETURNING *
         """)!;
 
     public FeedEntry Rewrite(FeedEntry entry, FeedDraft draft)
@@ -98,13 +104,15 @@ public sealed class FeedEntries(Call call, Db db, Catalog catalog, Players playe
 
     public void Delete(FeedEntry entry)
     {
-        Refusal.Unless(entry.Author == call.Mid || entry.Board == call.Mid, "You can delete only what you wrote, or what is on your board.");
+        Refusal.Unless(
+            entry.Author == call.Mid || entry.Board == call.Mid, "You can delete only what you wrote, or what is on your board.");
         db.Run($"DELETE FROM feed_entries WHERE id = {entry.Id}");
     }
 
     public int LikeCount(FeedEntry entry) => db.First<int>($"SELECT count(*) FROM feed_likes WHERE entry = {entry.Id} AND liked");
 
-    public bool IsLiked(FeedEntry entry) => db.Any($"SELECT 1 FROM feed_likes WHERE entry = {entry.Id} AND mid = {call.Mid} AND liked");
+    public bool IsLiked(FeedEntry entry) =>
+        db.Any($"SELECT 1 FROM feed_likes WHERE entry = {entry.Id} AND mid = {call.Mid} AND liked");
 
     public void ToggleLike(FeedEntry entry, GameEventKind kind)
     {

@@ -66,5 +66,7 @@ public sealed class FeedMessages(Call call, FeedEntries entries, Profiles profil
         entry.ItemIds.Select(id => new AttachedItem { ItemId = id, IsWished = wishes.Has(call.Mid, id) });
 
     private CommentAuthorProfile Face(string? mid) =>
-        mid == null ? new() { IsDeletedUser = true } : new() { Mid = mid, ProfileFaceThumb = profiles.UserInfo(mid).ProfileFaceThumb };
+        mid == null
+            ? new() { IsDeletedUser = true }
+            : new() { Mid = mid, ProfileFaceThumb = profiles.UserInfo(mid).ProfileFaceThumb };
 }

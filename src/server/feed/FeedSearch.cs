@@ -7,7 +7,10 @@ namespace Server;
 [PerCall]
 public sealed class FeedSearch(Call call, Db db)
 {
-    /// <summary>Posts whose terms hold one of these, as <c>h</c> hashtag names, <c>i</c> item ids or <c>m</c> mentioned mids; null for none.</summary>
+    /// <summary>
+    /// Posts whose terms hold one of these, as <c>h</c> hashtag names, <c>i</c> item ids or <c>m</c> mentioned mids; null for
+    /// none.
+    /// </summary>
     public static string? Terms(char kind, IEnumerable<string> values)
     {
         var phrases = values.Where(value => !value.Contains('|', StringComparison.Ordinal))
@@ -24,7 +27,8 @@ public sealed class FeedSearch(Call call, Db db)
         WHERE feed_search MATCH {query} AND s.rowid < {before}
           AND (e.author IS NULL OR (e.author NOT IN (SELECT blocked_mid FROM blocks WHERE blocks.mid = {call.Mid})
             AND e.author NOT IN (SELECT blocks.mid FROM blocks WHERE blocked_mid = {call.Mid})))
-          AND (NOT {friendsOnly} OR e.author IN (SELECT other_mid FROM relations WHERE relations.mid = {call.Mid} AND status = {Relation.Friend}))
+          AND (NOT {friendsOnly}
+            OR e.author IN (SELECT other_mid FROM relations WHERE relations.mid = {call.Mid} AND status = {Relation.Friend}))
         ORDER BY s.rowid DESC LIMIT {count}
         """);
 
@@ -33,6 +37,7 @@ public sealed class FeedSearch(Call call, Db db)
         WHERE feed_search MATCH {query}
           AND (e.author IS NULL OR (e.author NOT IN (SELECT blocked_mid FROM blocks WHERE blocks.mid = {call.Mid})
             AND e.author NOT IN (SELECT blocks.mid FROM blocks WHERE blocked_mid = {call.Mid})))
-          AND (NOT {friendsOnly} OR e.author IN (SELECT other_mid FROM relations WHERE relations.mid = {call.Mid} AND status = {Relation.Friend}))
+          AND (NOT {friendsOnly}
+            OR e.author IN (SELECT other_mid FROM relations WHERE relations.mid = {call.Mid} AND status = {Relation.Friend}))
         """);
 }

@@ -47,15 +47,20 @@ public sealed class FeedService(
         {
             Post = messages.Post(post),
             Comments = { comments.Select(messages.Comment) },
-            MentionableUsers = { messages.Mentions(comments.Prepend(post).Select(entry => entry.Author).Where(mid => mid != call.Mid)) },
+            MentionableUsers =
+            {
+                messages.Mentions(comments.Prepend(post).Select(entry => entry.Author).Where(mid => mid != call.Mid))
+            },
         };
     }
 
     public CreatePostResponse CreatePost(CreatePostRequest request)
     {
-        var draft = entries.Check(request.Content, FeedEntries.PostLength, request.Hashtags, request.ItemIds, request.MentionMids);
+        var draft = entries.Check(
+            request.Content, FeedEntries.PostLength, request.Hashtags, request.ItemIds, request.MentionMids);
         var board = request.FeedCategory == FeedCategory.Types.Enum.GarageTalk ? Target(request.TargetMid) : null;
-        Refusal.If(board != null && board != call.Mid && !settings.AllowsPostsByOthers(board), "This garage talk is closed to visitors.");
+        Refusal.If(board != null && board != call.Mid && !settings.AllowsPostsByOthers(board),
+            "This garage talk is closed to visitors.");
         var post = entries.Add(call.Mid, draft, call.Now, board);
         events.Raise(call.Mid, GameEventKind.PostWritten, subject: post.Key, otherMid: board);
         return new() { Post = messages.Post(post) };
@@ -63,7 +68,8 @@ public sealed class FeedService(
 
     public UpdatePostResponse UpdatePost(UpdatePostRequest request)
     {
-        var draft = entries.Check(request.Content, FeedEntries.PostLength, request.Hashtags, request.ItemIds, request.MentionMids);
+        var draft = entries.Check(
+            request.Content, FeedEntries.PostLength, request.Hashtags, request.ItemIds, request.MentionMids);
         return new() { Post = messages.Post(entries.Rewrite(entries.Post(request.PostId), draft)) };
     }
 
@@ -116,7 +122,8 @@ public sealed class FeedService(
         {
             SearchKind.Hashtag => FeedSearch.Terms('h', [keyword]),
             SearchKind.Item => FeedSearch.Terms('i', catalog.Items
-                .Where(item => string.Equals(catalog.Text(item.Name), keyword, StringComparison.OrdinalIgnoreCase)).Select(item => item.ItemId)),
+                .Where(item => string.Equals(catalog.Text(item.Name), keyword, StringComparison.OrdinalIgnoreCase))
+                .Select(item => item.ItemId)),
             SearchKind.Mention => FeedSearch.Terms('m', names.Named(keyword)),
             _ => FeedSearch.Text(keyword),
         };
@@ -128,7 +135,8 @@ public sealed class FeedService(
         return new() { Posts = { posts }, NextListParam = next, TotalCount = search.Count(query, friendsOnly) };
     }
 
-    private static long Cursor(ListParam? page) => page is { CurrentLastId.Length: > 0 } ? FeedEntries.IdOf(page.CurrentLastId) : long.MaxValue;
+    private static long Cursor(ListParam? page) =>
+        page is { CurrentLastId.Length: > 0 } ? FeedEntries.IdOf(page.CurrentLastId) : long.MaxValue;
 
     private string Target(string mid)
     {

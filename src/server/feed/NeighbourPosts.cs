@@ -7,7 +7,8 @@ public sealed record FeedRules(FeedRules.Story[] Posts)
     /// <param name="On">Whose garage talk it is written on.</param>
     /// <param name="Replies">Each "Name: text".</param>
     public sealed record Story(
-        string By, string Text, string[]? Tags = null, string[]? Items = null, string? Mention = null, string? On = null, string[]? Replies = null);
+        string By, string Text, string[]? Tags = null, string[]? Items = null, string? Mention = null, string? On = null,
+        string[]? Replies = null);
 }
 
 /// <summary>Fills a new world's feed with what the neighbours have been saying.</summary>
@@ -28,7 +29,8 @@ public sealed class NeighbourPosts(Call call, Db db, FeedRules rules, FeedEntrie
         foreach (var (age, story) in rules.Posts.Index().Reverse())
         {
             var time = call.Now - (age + 1) * PostInterval;
-            var draft = new FeedDraft(story.Text, story.Tags ?? [], story.Items ?? [], story.Mention == null ? null : mids[story.Mention]);
+            var draft = new FeedDraft(
+                story.Text, story.Tags ?? [], story.Items ?? [], story.Mention == null ? null : mids[story.Mention]);
             var post = entries.Add(mids[story.By], draft, time, story.On == null ? null : mids[story.On]);
             foreach (var reply in story.Replies?.Select(line => line.Split(": ", 2)) ?? [])
                 entries.Add(mids[reply[0]], new FeedDraft(reply[1], [], [], null), time += ReplyInterval, parent: post.Id);

@@ -4,7 +4,9 @@ using Microsoft.Extensions.DependencyInjection;
 
 namespace Server;
 
-/// <summary>Made anew for each call that asks for it, with what its constructor names; also offered under its interfaces.</summary>
+/// <summary>
+/// Made anew for each call that asks for it, with what its constructor names; also offered under its interfaces.
+/// </summary>
 [AttributeUsage(AttributeTargets.Class)]
 public class PerCallAttribute : Attribute;
 
@@ -31,7 +33,8 @@ public interface ISeeder
 /// <summary>Finds the features' classes by their attributes.</summary>
 public static class Features
 {
-    public static IReadOnlyList<Type> Types { get; } = [.. typeof(Features).Assembly.GetExportedTypes().OrderBy(type => type.Name)];
+    public static IReadOnlyList<Type> Types { get; } =
+        [.. typeof(Features).Assembly.GetExportedTypes().OrderBy(type => type.Name)];
 
     internal static IServiceCollection AddFeatures(this IServiceCollection services)
     {

@@ -2,7 +2,9 @@ using System.Security.Cryptography;
 
 namespace Server;
 
-/// <summary>A private key that belongs to the server's host: read from its data folder, and made there on the first start.</summary>
+/// <summary>
+/// A private key that belongs to the server's host: read from its data folder, and made there on the first start.
+/// </summary>
 public static class SigningKey
 {
     public static ECDsa Open(string dataFolder, string fileName)

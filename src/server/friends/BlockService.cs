@@ -18,10 +18,14 @@ public sealed class BlockService(Call call, Db db, Players players, Profiles pro
 
     public GetBlockListResponse GetBlockList()
     {
-        var blocked = db.All<(string Mid, long Since)>($"SELECT blocked_mid, since FROM blocks WHERE mid = {call.Mid} ORDER BY since DESC");
+        var blocked = db.All<(string Mid, long Since)>(
+            $"SELECT blocked_mid, since FROM blocks WHERE mid = {call.Mid} ORDER BY since DESC");
         return new()
         {
-            BlockedUsers = { blocked.Select(row => new BlockedUserInfo { UserInfo = profiles.UserInfo(row.Mid), BlockedAt = row.Since }) },
+            BlockedUsers =
+            {
+                blocked.Select(row => new BlockedUserInfo { UserInfo = profiles.UserInfo(row.Mid), BlockedAt = row.Since })
+            },
             TotalCount = blocked.Count,
         };
     }

@@ -1,20 +1,26 @@
 namespace Server;
 
-/// <summary>The energy that friends give each other: free to send, once a day for each friend. Neighbours return the favour.</summary>
+/// <summary>
+/// The energy that friends give each other: free to send, once a day for each friend. Neighbours return the favour.
+/// </summary>
 [PerCall]
 public sealed class EnergyPresents(
-    Call call, Db db, FriendRules rules, Relations relations, Energy energy, GameEvents events, RedDots redDots) : IVisitContributor
+    Call call, Db db, FriendRules rules, Relations relations, Energy energy, GameEvents events, RedDots redDots)
+    : IVisitContributor
 {
-    public int SentToday => db.First<int>($"SELECT count(*) FROM energy_presents WHERE sender = {call.Mid} AND day = {call.Today}");
+    public int SentToday =>
+        db.First<int>($"SELECT count(*) FROM energy_presents WHERE sender = {call.Mid} AND day = {call.Today}");
 
     public bool HasSentTo(string mid) =>
         db.Any($"SELECT 1 FROM energy_presents WHERE sender = {call.Mid} AND receiver = {mid} AND day = {call.Today}");
 
-    public bool CanSendTo(string mid) => relations.AreFriends(call.Mid, mid) && !HasSentTo(mid) && SentToday < rules.PresentsPerDay;
+    public bool CanSendTo(string mid) =>
+        relations.AreFriends(call.Mid, mid) && !HasSentTo(mid) && SentToday < rules.PresentsPerDay;
 
     /// <summary>The sender of each present that waits for the caller.</summary>
-    public List<string> Waiting() => db.All<string>($"SELECT sender FROM energy_presents WHERE receiver = {call.Mid} AND NOT is_received")
-        .FindAll(sender => relations.AreFriends(call.Mid, sender));
+    public List<string> Waiting() =>
+        db.All<string>($"SELECT sender FROM energy_presents WHERE receiver = {call.Mid} AND NOT is_received")
+            .FindAll(sender => relations.AreFriends(call.Mid, sender));
 
     public void Send(string mid)
     {
@@ -29,7 +35,8 @@ public sealed class EnergyPresents(
     public void Receive(string sender)
     {
         Refusal.Unless(Waiting().Contains(sender), "There is no energy waiting from them.");
-        var count = db.Run($"UPDATE energy_presents SET is_received = 1 WHERE sender = {sender} AND receiver = {call.Mid} AND NOT is_received");
+        var count = db.Run(
+            $"UPDATE energy_presents SET is_received = 1 WHERE sender = {sender} AND receiver = {call.Mid} AND NOT is_received");
         energy.Add(call.Mid, count * rules.EnergyPerPresent);
     }
 

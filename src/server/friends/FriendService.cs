@@ -103,7 +103,8 @@ public sealed class FriendService(
         {
             // Ids are made of capitals and digits.
             var code = text.ToUpperInvariant();
-            var isFound = code != call.Mid && players.Find(code) is { Nickname.Length: > 0 } && !relations.EitherBlocks(call.Mid, code);
+            var isFound = code != call.Mid && players.Find(code) is { Nickname.Length: > 0 }
+                && !relations.EitherBlocks(call.Mid, code);
             return new() { FriendInfos = { isFound ? [Describe(code, since: 0)] : [] } };
         }
 
@@ -142,7 +143,9 @@ public sealed class FriendService(
     private int FriendCount(string mid) => relations.With(mid, Relation.Friend).Count;
 
     private void RequireInviteFrom(string mid) => Refusal.Unless(
-        relations.Between(call.Mid, mid) == Relation.Received, "That request was withdrawn.", ResultCode.ErrFriendRequestCanceled);
+        relations.Between(call.Mid, mid) == Relation.Received,
+        "That request was withdrawn.",
+        ResultCode.ErrFriendRequestCanceled);
 
     private void RequireRoom(string other)
     {

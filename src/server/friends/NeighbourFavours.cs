@@ -12,7 +12,8 @@ public sealed class NeighbourFavours(Call call, Db db, Relations relations, Visi
         var startOfToday = call.Today * Call.Day;
         foreach (var (mid, _) in relations.With(call.Mid, Relation.Friend).Where(friend => Neighbours.IsNeighbour(friend.Mid)))
         {
-            if (db.Run($"INSERT OR IGNORE INTO energy_presents (sender, receiver, day) VALUES ({mid}, {call.Mid}, {call.Today})") > 0)
+            if (db.Run(
+                $"INSERT OR IGNORE INTO energy_presents (sender, receiver, day) VALUES ({mid}, {call.Mid}, {call.Today})") > 0)
                 redDots.Set(call.Mid, FriendFlag.Friends, lit: true);
             if (db.First<long>($"SELECT visited_at FROM visits WHERE visitor = {mid} AND host = {call.Mid}") < startOfToday)
                 visits.Record(mid, call.Mid);

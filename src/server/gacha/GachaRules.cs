@@ -19,7 +19,9 @@ public sealed record GachaRules(
 
     public long TurnLength => TurnDays * Call.Day;
 
-    /// <summary>The turn of the calendar at a time in ms, counted from the epoch; the newest theme started at its start.</summary>
+    /// <summary>
+    /// The turn of the calendar at a time in ms, counted from the epoch; the newest theme started at its start.
+    /// </summary>
     public long TurnOf(long now) => Math.DivRem(now, TurnLength, out var into) - (into < 0 ? 1 : 0);
 }
 

@@ -34,7 +34,10 @@ public sealed class GachaService(
         var (theme, startsAt) = Turn(request.ThemeId);
         return new()
         {
-            GachaInfoLst = { theme.Gachas.Select(category => Describe(new Gacha(theme, category, startsAt, startsAt + SaleLength))) },
+            GachaInfoLst =
+            {
+                theme.Gachas.Select(category => Describe(new Gacha(theme, category, startsAt, startsAt + SaleLength)))
+            },
             GachaTicketDetailInfo = DescribeTickets(),
         };
     }
@@ -115,7 +118,12 @@ public sealed class GachaService(
         Refusal.Unless(tutorials.CompleteStep(call.Mid, TutorialStepType.TutorialStepFreeDraw10), "You have had your free draw.");
         var drawn = Draw(gacha, rules.MultipleDrawCount);
         var counts = CountsOf(gacha);
-        return new() { GachaItemResultList = { drawn }, TotalDrawCount = counts.TotalDraws, CeilingInfo = DescribeCeiling(counts) };
+        return new()
+        {
+            GachaItemResultList = { drawn },
+            TotalDrawCount = counts.TotalDraws,
+            CeilingInfo = DescribeCeiling(counts)
+        };
     }
 
     private long SaleLength => rules.SaleDays * Call.Day;
@@ -134,7 +142,8 @@ public sealed class GachaService(
         }
     }
 
-    private GachaTheme ThemeOf(long turn) => rules.Themes[(int)(((turn % rules.Themes.Length) + rules.Themes.Length) % rules.Themes.Length)];
+    private GachaTheme ThemeOf(long turn) =>
+        rules.Themes[(int)(((turn % rules.Themes.Length) + rules.Themes.Length) % rules.Themes.Length)];
 
     /// <summary>The theme's latest turn, which is on sale unless the themes outnumber the turns of a sale.</summary>
     private (GachaTheme Theme, long StartsAt) Turn(string themeId)
@@ -207,15 +216,22 @@ public sealed class GachaService(
         var stylist = new Stylist(catalog.Items);
         switch (gacha.Category)
         {
-            case ShopCategory.Fashion when catalog.TutorialOutfits.FirstOrDefault(preset => preset.Id == gacha.Theme.Look) is { } preset:
+            case ShopCategory.Fashion
+                when catalog.TutorialOutfits.FirstOrDefault(preset => preset.Id == gacha.Theme.Look) is { } preset:
                 var look = stylist.Outfit(preset, gacha.Theme.Id);
                 return new()
                 {
-                    FashionItemList = { Outfits.Describe(look.Items.Select(worn => new WornItem(worn.ItemId, Seq: 1, worn.Color))) },
+                    FashionItemList =
+                    {
+                        Outfits.Describe(look.Items.Select(worn => new WornItem(worn.ItemId, Seq: 1, worn.Color)))
+                    },
                     SkinColor = look.SkinColor,
                 };
             case ShopCategory.Interior:
-                return new() { InteriorItemList = { Rooms.Describe(stylist.FullRoom(gacha.Theme.Id, 0).Select(id => new WornItem(id, 1))) } };
+                return new()
+                {
+                    InteriorItemList = { Rooms.Describe(stylist.FullRoom(gacha.Theme.Id, 0).Select(id => new WornItem(id, 1))) }
+                };
             default:
                 return null;
         }
@@ -264,7 +280,8 @@ public sealed class GachaService(
         var prizes = PrizesOf(gacha);
         var drawn = Enumerable.Range(0, count).Select(_ => Hand(dice.Pick(prizes, WeightOf))).ToList();
         db.Run($"""
-            INSERT INTO gacha_counts (mid, gacha_id, total_draws, toward_ceiling) VALUES ({call.Mid}, {gacha.Id}, {count}, {count})
+            INSERT INTO gacha_counts (mid, gacha_id, total_draws, toward_ceiling)
+            VALUES ({call.Mid}, {gacha.Id}, {count}, {count})
             ON CONFLICT DO UPDATE SET total_draws = total_draws + {count}, toward_ceiling = toward_ceiling + {count}
             """);
         events.Raise(call.Mid, GameEventKind.GachaDrawn, count, gacha.Id);
@@ -285,17 +302,31 @@ public sealed class GachaService(
     private GachaTicketDetailInfo DescribeTickets()
     {
         var detail = new GachaTicketDetailInfo();
-        foreach (var (rarity, list) in new[] { (Rarity.Common, detail.CommonTicketList), (Rarity.Rare, detail.RareTicketList), (Rarity.Epic, detail.EpicTicketList) })
-            list.AddRange(TicketsOf(rarity).Select(ticket => new GachaTicketInfo { ItemId = ticket.ItemId, TicketCount = 1, ExpireAt = ticket.ExpiresAt / Call.Second }));
+        foreach (var (rarity, list) in new[]
+        {
+            (Rarity.Common, detail.CommonTicketList),
+            (Rarity.Rare, detail.RareTicketList),
+            (Rarity.Epic, detail.EpicTicketList)
+        })
+            list.AddRange(TicketsOf(rarity).Select(ticket =>
+                new GachaTicketInfo { ItemId = ticket.ItemId, TicketCount = 1, ExpireAt = ticket.ExpiresAt / Call.Second }));
         return detail;
     }
 
     private GachaTicketTotalInfo DescribeTicketTotals()
     {
-        GachaTicketInfo Total(Rarity rarity) => new() { ItemId = rules.Tickets.GetValueOrDefault(rarity, ""), TicketCount = TicketsOf(rarity).Count };
-        return new() { CommonTicketInfo = Total(Rarity.Common), RareTicketInfo = Total(Rarity.Rare), EpicTicketInfo = Total(Rarity.Epic) };
+        GachaTicketInfo Total(Rarity rarity) =>
+            new() { ItemId = rules.Tickets.GetValueOrDefault(rarity, ""), TicketCount = TicketsOf(rarity).Count };
+        return new()
+        {
+            CommonTicketInfo = Total(Rarity.Common),
+            RareTicketInfo = Total(Rarity.Rare),
+            EpicTicketInfo = Total(Rarity.Epic)
+        };
     }
 
     private List<Ticket> TicketsOf(Rarity rarity) =>
-        rules.Tickets.TryGetValue(rarity, out var itemId) ? tickets.Of(call.Mid, rarity).FindAll(ticket => ticket.ItemId == itemId) : [];
+        rules.Tickets.TryGetValue(rarity, out var itemId)
+            ? tickets.Of(call.Mid, rarity).FindAll(ticket => ticket.ItemId == itemId)
+            : [];
 }

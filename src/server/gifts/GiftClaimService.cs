@@ -25,11 +25,14 @@ public sealed class GiftClaimService(
         return new() { GiftBoxList = { rest.Take(limit).Select(Describe) }, TotalCount = waiting.Count, Limit = limit };
     }
 
-    /// <summary>The game adds a claim's rubies and coins to its wallet itself, so the wallet does not go with the answer.</summary>
+    /// <summary>
+    /// The game adds a claim's rubies and coins to its wallet itself, so the wallet does not go with the answer.
+    /// </summary>
     public ClaimGiftBoxResponse ClaimGiftBox(ClaimGiftBoxRequest request)
     {
         headers.SendWallet = false;
-        var gift = db.First<Gift>($"SELECT * FROM gifts WHERE seq = {request.GiftBoxSeq} AND mid = {call.Mid} AND claimed_at IS NULL");
+        var gift = db.First<Gift>(
+            $"SELECT * FROM gifts WHERE seq = {request.GiftBoxSeq} AND mid = {call.Mid} AND claimed_at IS NULL");
         Refusal.If(gift == null, "That gift is no longer in your gift box.");
         Refusal.If(gift.EndAt <= call.Now, "That gift has expired.", ResultCode.ErrGiftBoxExpired);
         return new() { GiftBox = Claim(gift) };
@@ -92,5 +95,6 @@ public sealed class GiftClaimService(
         };
     }
 
-    private sealed record Gift(long Seq, string Mid, string? SenderMid, int Kind, string Message, long CreatedAt, long EndAt, long? ClaimedAt);
+    private sealed record Gift(
+        long Seq, string Mid, string? SenderMid, int Kind, string Message, long CreatedAt, long EndAt, long? ClaimedAt);
 }

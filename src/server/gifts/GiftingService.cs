@@ -9,8 +9,8 @@ namespace Server;
 /// </summary>
 [Serves(typeof(Gifting))]
 public sealed class GiftingService(
-    Call call, Db db, Catalog catalog, Players players, Profiles profiles, Relations relations, PlayerSettings settings, Bans bans,
-    Items items, Brumbits brumbits, Wallets wallets, GiftBoxes giftBoxes, PlayerTexts texts)
+    Call call, Db db, Catalog catalog, Players players, Profiles profiles, Relations relations, PlayerSettings settings,
+    Bans bans, Items items, Brumbits brumbits, Wallets wallets, GiftBoxes giftBoxes, PlayerTexts texts)
 {
     /// <summary>Unclaimed gifts a box may hold before it takes no more.</summary>
     public const int InboxCapacity = 500;
@@ -41,7 +41,8 @@ public sealed class GiftingService(
         };
     }
 
-    public GetGiftableItemsResponse GetGiftableItems() => new() { UserItems = { Giftable().Select(owned => owned.ToUserItem()) } };
+    public GetGiftableItemsResponse GetGiftableItems() =>
+        new() { UserItems = { Giftable().Select(owned => owned.ToUserItem()) } };
 
     /// <summary>A Brumbit that lives in the garage stays there.</summary>
     public GetGiftableBrumbitsResponse GetGiftableBrumbits() =>
@@ -75,7 +76,8 @@ public sealed class GiftingService(
         Refusal.If(request.GiftItems.Count is 0, "Put something in the gift first.");
         Refusal.If(request.GiftItems.Count > Rules.MaxQuantity, $"A gift holds {Rules.MaxQuantity} things at most.");
         var message = texts.Check(request.Message.Trim(), MaxMessageLength);
-        var waiting = db.First<int>($"SELECT count(*) FROM gifts WHERE mid = {receiver.Mid} AND claimed_at IS NULL AND end_at > {call.Now}");
+        var waiting = db.First<int>(
+            $"SELECT count(*) FROM gifts WHERE mid = {receiver.Mid} AND claimed_at IS NULL AND end_at > {call.Now}");
         Refusal.If(waiting >= InboxCapacity, "That player's gift box is full.");
 
         var (products, sent) = (new List<Product>(), new List<OwnedBrumbit>());
@@ -94,12 +96,14 @@ public sealed class GiftingService(
 
             Refusal.If(entry.Count < 1, "That is not a valid amount.");
             Refusal.If(products.Exists(product => product.ProductId == item.ItemId), "An item can be put in a gift only once.");
-            Refusal.Unless(items.Find(call.Mid, item.ItemId) is { } owned && items.CanGive(owned), $"{catalog.Text(item.Name)} cannot be given.");
+            Refusal.Unless(items.Find(call.Mid, item.ItemId) is { } owned && items.CanGive(owned),
+                $"{catalog.Text(item.Name)} cannot be given.");
             items.Take(call.Mid, item.ItemId, entry.Count);
             products.Add(catalog.Product(item.ItemId, entry.Count));
         }
 
-        var fee = (long)Rules.FeeAmount * request.GiftItems.Sum(entry => catalog[entry.ItemId].Type == ItemKind.Brumbit ? 1 : entry.Count);
+        var fee = (long)Rules.FeeAmount
+            * request.GiftItems.Sum(entry => catalog[entry.ItemId].Type == ItemKind.Brumbit ? 1 : entry.Count);
         wallets.SpendRubies(call.Mid, fee);
         var seq = giftBoxes.Put(receiver.Mid, GiftKind.Present, products, message, call.Mid);
         foreach (var brumbit in sent)

@@ -41,7 +41,8 @@ public sealed class GrabService(
         {
             var style = StyleOf(request.StyleId);
             var look = LookOf(style);
-            response.UseFashionList.AddRange(Outfits.Describe(look.Items.Select(worn => new WornItem(worn.ItemId, Seq: 1, worn.Color))));
+            response.UseFashionList.AddRange(
+                Outfits.Describe(look.Items.Select(worn => new WornItem(worn.ItemId, Seq: 1, worn.Color))));
             response.SkinColor = look.SkinColor;
             response.BuyAllPrice = Describe(style).BuyAllPrice;
         }

@@ -3,7 +3,9 @@ namespace Server;
 /// <summary>Adds a feature's share to the caller's home: an icon, a login bonus, announcements, petting state.</summary>
 public interface IHomeContributor
 {
-    /// <summary>Runs before the player, their items and their wallet are filled in, so whatever it grants shows in them.</summary>
+    /// <summary>
+    /// Runs before the player, their items and their wallet are filled in, so whatever it grants shows in them.
+    /// </summary>
     void Contribute(GetHomeInfoResponse home);
 }
 

@@ -191,7 +191,8 @@ public sealed class Missions(Call call, Db db, MissionRules rules, Rewards rewar
     // The key makes a second claim of the same reward impossible, even by two calls at once.
     private void Record(string scope, string id, long period, int step)
     {
-        var isFirst = db.Run($"INSERT OR IGNORE INTO mission_claims VALUES ({call.Mid}, {scope}, {id}, {period}, {step}, {call.Now})") == 1;
+        var isFirst = db.Run(
+            $"INSERT OR IGNORE INTO mission_claims VALUES ({call.Mid}, {scope}, {id}, {period}, {step}, {call.Now})") == 1;
         Refusal.Unless(isFirst, "That reward has been claimed already.");
     }
 
@@ -263,7 +264,8 @@ public sealed class Missions(Call call, Db db, MissionRules rules, Rewards rewar
     /// <summary>The first step of a chain that has not been claimed; none when all have.</summary>
     private static (int Index, State Status) StepOf(Progress progress, MissionRules.Chain chain)
     {
-        var step = Enumerable.Range(0, chain.Steps.Length).FirstOrDefault(index => !progress.Claimed(Main, chain.Category, index), -1);
+        var step = Enumerable.Range(0, chain.Steps.Length)
+            .FirstOrDefault(index => !progress.Claimed(Main, chain.Category, index), -1);
         return step < 0 ? (chain.Steps.Length, State.Claimed)
             : (step, progress.CountOf(Main, chain.Category) >= chain.Steps[step].Threshold ? State.Complete : State.InProgress);
     }
@@ -281,7 +283,8 @@ public sealed class Missions(Call call, Db db, MissionRules rules, Rewards rewar
             Status = status,
             Steps =
             {
-                chain.Steps.Select((each, index) => new MainMissionStepInfo { StepIndex = index, Threshold = each.Threshold, Rewards = { each.Rewards } }),
+                chain.Steps.Select((each, index) =>
+                    new MainMissionStepInfo { StepIndex = index, Threshold = each.Threshold, Rewards = { each.Rewards } }),
             },
         };
     })];
@@ -310,7 +313,8 @@ public sealed class Missions(Call call, Db db, MissionRules rules, Rewards rewar
         : AchievementState.Locked;
 
     private sealed record Progress(
-        Dictionary<(string Scope, string Id), (int Count, long DoneAt)> Counts, HashSet<(string Scope, string Id, int Step)> Claims)
+        Dictionary<(string Scope, string Id), (int Count, long DoneAt)> Counts,
+        HashSet<(string Scope, string Id, int Step)> Claims)
     {
         public int CountOf(string scope, string id) => Counts.GetValueOrDefault((scope, id)).Count;
 

@@ -73,7 +73,9 @@ public sealed class Neighbours(
         outfits.Give(mid, stylist.NeighbourOutfit(preset, neighbour.Theme, catalog.TutorialOutfits));
         rooms.Give(mid, stylist.FullRoom(neighbour.Theme, index / catalog.Themes.Count + index));
         players.SetThumbs(
-            mid, Portraits.NeighbourBody(neighbour.Look, neighbour.Theme), Portraits.NeighbourFace(neighbour.Look, neighbour.Theme));
+            mid,
+            Portraits.NeighbourBody(neighbour.Look, neighbour.Theme),
+            Portraits.NeighbourFace(neighbour.Look, neighbour.Theme));
         db.Run($"REPLACE INTO neighbours VALUES ({mid}, {DressedFor})");
     }
 }

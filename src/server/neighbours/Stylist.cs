@@ -8,8 +8,8 @@ namespace Server;
 public sealed record Look(int SkinColor, IReadOnlyList<(string ItemId, int Color)> Items);
 
 /// <summary>
-/// Puts outfits and rooms together by rule from whatever the catalogue holds. The content builder compiles this file too, to paint
-/// the <see cref="Portraits"/> of what the server hands out.
+/// Puts outfits and rooms together by rule from whatever the catalogue holds. The content builder compiles this file too, to
+/// paint the <see cref="Portraits"/> of what the server hands out.
 /// </summary>
 public sealed class Stylist(IReadOnlyList<Item> items)
 {
@@ -92,7 +92,12 @@ public sealed class Stylist(IReadOnlyList<Item> items)
 
     /// <summary>A theme's plain furnishing, without its epics, before the background that every player owns.</summary>
     public List<string> StarterRoom(string theme) =>
-        [.. Furnish(theme, Basics).Where(item => item.Rarity < App.Proto.ItemRarity.Types.Enum.Epic).Append(Default(Bg)!).Select(Id)];
+        [
+            .. Furnish(theme, Basics)
+                .Where(item => item.Rarity < App.Proto.ItemRarity.Types.Enum.Epic)
+                .Append(Default(Bg)!)
+                .Select(Id)
+        ];
 
     /// <summary>A theme's whole furnishing, less a third of its extras, so that two rooms of one theme differ.</summary>
     public List<string> FullRoom(string theme, int variant) =>
@@ -121,10 +126,12 @@ public static class Portraits
     public static string Body(string presetId, string theme = "") => $"web/portraits/{Name(presetId, theme)}_body.png";
 
     /// <summary>Of a <see cref="Stylist.NeighbourOutfit"/>.</summary>
-    public static string NeighbourFace(string presetId, string theme) => $"web/portraits/neighbour_{Name(presetId, theme)}_face.png";
+    public static string NeighbourFace(string presetId, string theme) =>
+        $"web/portraits/neighbour_{Name(presetId, theme)}_face.png";
 
     /// <inheritdoc cref="NeighbourFace"/>
-    public static string NeighbourBody(string presetId, string theme) => $"web/portraits/neighbour_{Name(presetId, theme)}_body.png";
+    public static string NeighbourBody(string presetId, string theme) =>
+        $"web/portraits/neighbour_{Name(presetId, theme)}_body.png";
 
     public static string Brumbit(string itemId) => $"web/portraits/{itemId}.png";
 

@@ -18,8 +18,8 @@ public sealed record NewsRules(NewsRules.Entry[] Events, NewsRules.Entry[] Notic
     /// <param name="From">The first start, at midnight UTC.</param>
     /// <param name="Days">How long each time lasts; 0 is for good.</param>
     public sealed record Entry(
-        string Id, string Title, Tag Tag, string Content, DateOnly From, string Banner = "", Period Every = Period.Once, int Days = 0,
-        Move? Move = null)
+        string Id, string Title, Tag Tag, string Content, DateOnly From, string Banner = "", Period Every = Period.Once,
+        int Days = 0, Move? Move = null)
     {
         /// <summary>When the time that is running began, or null when none is.</summary>
         public long? StartBefore(long now)

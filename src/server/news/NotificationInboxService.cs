@@ -13,5 +13,6 @@ public sealed class NotificationInboxService(Call call, Notifications notificati
     public MarkNotificationReadResponse MarkNotificationRead(MarkNotificationReadRequest request) =>
         new() { MarkedCount = notifications.MarkRead(call.Mid, request.NotificationIds) };
 
-    public MarkAllNotificationsReadResponse MarkAllNotificationsRead() => new() { MarkedCount = notifications.MarkAllRead(call.Mid) };
+    public MarkAllNotificationsReadResponse MarkAllNotificationsRead() =>
+        new() { MarkedCount = notifications.MarkAllRead(call.Mid) };
 }

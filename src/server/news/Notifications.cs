@@ -4,7 +4,9 @@ using Kind = App.Proto.NotificationType.Types.Enum;
 
 namespace Server;
 
-/// <summary>What other players did to the player: requests, gifts, comments, likes, mentions and posts on their garage talk.</summary>
+/// <summary>
+/// What other players did to the player: requests, gifts, comments, likes, mentions and posts on their garage talk.
+/// </summary>
 [PerCall]
 public sealed class Notifications(Call call, Db db, Players players, RedDots redDots) : IGameEventListener
 {
@@ -13,7 +15,8 @@ public sealed class Notifications(Call call, Db db, Players players, RedDots red
     private const long Keep = 30 * Call.Day;
 
     private sealed record Row(
-        long Seq, int Kind, string? SenderMid, string Message, string TargetId, string AuthorMid, int FeedCategory, bool IsRead, long CreatedAt);
+        long Seq, int Kind, string? SenderMid, string Message, string TargetId, string AuthorMid, int FeedCategory, bool IsRead,
+        long CreatedAt);
 
     /// <summary>Nothing is told to a player about themselves.</summary>
     public void Add(string mid, Kind kind, string? senderMid, string message = "", string targetId = "", string authorMid = "",
@@ -53,7 +56,9 @@ public sealed class Notifications(Call call, Db db, Players players, RedDots red
     /// <summary>Ids that are not the player's own, or no number, are passed over.</summary>
     public int MarkRead(string mid, IEnumerable<string> ids)
     {
-        var seqs = ids.Select(id => long.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var seq) ? seq : 0).ToArray();
+        var seqs = ids
+            .Select(id => long.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var seq) ? seq : 0)
+            .ToArray();
         return db.Run($"UPDATE notifications SET is_read = 1 WHERE mid = {mid} AND NOT is_read AND seq IN (SELECT value FROM json_each({seqs}))");
     }
 
@@ -81,7 +86,8 @@ public sealed class Notifications(Call call, Db db, Players players, RedDots red
                 OnComment(e);
                 break;
             case GameEventKind.PostLiked when PostOf(e.Subject) is { } liked:
-                Add(liked.Author ?? "", Kind.Like, e.Mid, Shorten(liked.Content), liked.Key, liked.Author ?? "", CategoryOf(liked));
+                Add(liked.Author ?? "", Kind.Like, e.Mid, Shorten(liked.Content), liked.Key, liked.Author ?? "",
+                    CategoryOf(liked));
                 break;
             case GameEventKind.CommentLiked when e.OtherMid != null && PostOf(e.Subject) is { } post:
                 Add(e.OtherMid, Kind.CommentLike, e.Mid, "", post.Key, post.Author ?? "", CategoryOf(post));
@@ -135,7 +141,9 @@ public sealed class Notifications(Call call, Db db, Players players, RedDots red
         {
             NotificationId = row.Seq.ToString(CultureInfo.InvariantCulture),
             Type = (Kind)row.Kind,
-            Sender = sender == null ? null : new() { Mid = sender.Mid, Nickname = sender.Nickname, ProfileFaceThumb = call.Url(sender.FaceThumb) },
+            Sender = sender == null
+                ? null
+                : new() { Mid = sender.Mid, Nickname = sender.Nickname, ProfileFaceThumb = call.Url(sender.FaceThumb) },
             Message = row.Message,
             TargetId = row.TargetId,
             IsRead = row.IsRead,

@@ -1,6 +1,8 @@
 namespace Server;
 
-/// <summary>One ladder of steps, run again as a new pass every <paramref name="Every"/> days from <paramref name="From"/>.</summary>
+/// <summary>
+/// One ladder of steps, run again as a new pass every <paramref name="Every"/> days from <paramref name="From"/>.
+/// </summary>
 /// <param name="Look">The tutorial outfit that the preview starts from.</param>
 [WorldFile("racing_pass.json")]
 public sealed record RacingPassRules(

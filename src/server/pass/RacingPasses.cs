@@ -3,8 +3,8 @@ using State = App.Proto.StepState.Types.Enum;
 namespace Server;
 
 /// <summary>
-/// The racing pass: its steps are taken in order, a free one by a claim and a paid one by the store's charge. A step's rewards are
-/// granted when its row is written, which happens once.
+/// The racing pass: its steps are taken in order, a free one by a claim and a paid one by the store's charge. A step's rewards
+/// are granted when its row is written, which happens once.
 /// </summary>
 [PerCall]
 public sealed class RacingPasses(
@@ -40,7 +40,11 @@ public sealed class RacingPasses(
             BaseFashionSet = new()
             {
                 FashionSkinColor = look.SkinColor,
-                FashionList = { look.UseFashionList.Select(item => new EquippedFashion { ItemId = item.ItemId, Order = item.Order, Color = item.Color }) },
+                FashionList =
+                {
+                    look.UseFashionList.Select(item =>
+                        new EquippedFashion { ItemId = item.ItemId, Order = item.Order, Color = item.Color })
+                },
             },
         };
     }
@@ -50,7 +54,12 @@ public sealed class RacingPasses(
         var step = Current(stepNumber);
         Refusal.If(step.IsPaid, "That step is bought in the store.");
         Complete(call.Mid, PassId, stepNumber);
-        return new() { UpdatedStep = DescribeStep(stepNumber, Completed(call.Mid, PassId)), Rewards = { step.Rewards }, Wallet = wallets.Describe(call.Mid) };
+        return new()
+        {
+            UpdatedStep = DescribeStep(stepNumber, Completed(call.Mid, PassId)),
+            Rewards = { step.Rewards },
+            Wallet = wallets.Describe(call.Mid)
+        };
     }
 
     /// <summary>Answers for a paid step that the store has delivered; it sells nothing itself.</summary>

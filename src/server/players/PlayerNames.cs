@@ -18,7 +18,10 @@ public sealed class PlayerNames(Call call, Db db)
     public static long KeyOf(ListParam? page) =>
         long.TryParse(page?.CurrentLastId, NumberStyles.None, CultureInfo.InvariantCulture, out var key) ? key : 0;
 
-    /// <summary>Up to <paramref name="count"/> players after the cursor <paramref name="after"/>, and the cursor of the next page when one may follow.</summary>
+    /// <summary>
+    /// Up to <paramref name="count"/> players after the cursor <paramref name="after"/>, and the cursor of the next page when
+    /// one may follow.
+    /// </summary>
     public (List<string> Mids, ListParam? Next) Containing(string text, long after, int count)
     {
         List<(long Key, string Mid)> found;

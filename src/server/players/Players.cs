@@ -20,7 +20,8 @@ public sealed class Players(Call call, Db db)
 
     public void Create(string mid, bool isNeighbour = false) =>
         db.Run($"""
-            INSERT INTO players (mid, is_neighbour, created_at, last_login_at) VALUES ({mid}, {isNeighbour}, {call.Now}, {call.Now})
+            INSERT INTO players (mid, is_neighbour, created_at, last_login_at)
+            VALUES ({mid}, {isNeighbour}, {call.Now}, {call.Now})
             """);
 
     public void MarkPresent(string mid) => db.Run($"UPDATE players SET last_login_at = {call.Now} WHERE mid = {mid}");

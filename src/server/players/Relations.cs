@@ -25,7 +25,8 @@ public sealed class Relations(Call call, Db db)
         db.Run($"INSERT INTO relations VALUES ({mid}, {other}, {status}, {call.Now}), ({other}, {mid}, {mirrored}, {call.Now})");
     }
 
-    public bool HasBlocked(string mid, string other) => db.Any($"SELECT 1 FROM blocks WHERE mid = {mid} AND blocked_mid = {other}");
+    public bool HasBlocked(string mid, string other) =>
+        db.Any($"SELECT 1 FROM blocks WHERE mid = {mid} AND blocked_mid = {other}");
 
     public bool EitherBlocks(string mid, string other) => HasBlocked(mid, other) || HasBlocked(other, mid);
 

@@ -9,7 +9,8 @@ public sealed class ReportService(Call call, Db db, Catalog catalog, Players pla
 
     public ReportResponse Report(ReportRequest request)
     {
-        var reason = catalog.ReportReasons.FirstOrDefault(row => row.Id == request.ReasonId) ?? throw new Refusal("Please choose a reason.");
+        var reason = catalog.ReportReasons.FirstOrDefault(row => row.Id == request.ReasonId)
+            ?? throw new Refusal("Please choose a reason.");
         var text = reason.NeedText ? texts.Check(request.ReasonText, ReasonLength) : "";
         Refusal.If(reason.NeedText && string.IsNullOrWhiteSpace(text), "Please say what is wrong.");
         var (target, content) = request.ReportType switch

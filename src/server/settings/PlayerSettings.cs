@@ -38,7 +38,8 @@ public sealed class PlayerSettings(Db db, Catalog catalog)
             {
                 Enum.GetValues<PushGroup>()
                     .Where(group => group != PushGroup.None)
-                    .Select(group => new PushGroupSetting { Group = group, IsOn = group != PushGroup.Marketing || marketingPush }),
+                    .Select(group =>
+                        new PushGroupSetting { Group = group, IsOn = group != PushGroup.Marketing || marketingPush }),
             },
         },
     };

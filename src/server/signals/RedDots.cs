@@ -61,8 +61,8 @@ public sealed class RedDots(Call call, Db db, IServiceProvider services)
     }
 
     /// <summary>
-    /// Call when serving a list ("gift_gifts"): its dots clear, and this answer alone carries the time of the look before, by which
-    /// the game marks entries as new.
+    /// Call when serving a list ("gift_gifts"): its dots clear, and this answer alone carries the time of the look before, by
+    /// which the game marks entries as new.
     /// </summary>
     public void Seen(string list, params Enum[] flags)
     {

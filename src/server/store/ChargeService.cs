@@ -10,7 +10,11 @@ public sealed class ChargeService(
 
     [EvenWhenBanned]
     public GetProductListResponse GetProductList(GetProductListRequest request) =>
-        new() { ProductList = { Sold(request.CoinNo).Select(product => product.Describe()) }, Wallet = wallets.Describe(call.Mid) };
+        new()
+        {
+            ProductList = { Sold(request.CoinNo).Select(product => product.Describe()) },
+            Wallet = wallets.Describe(call.Mid)
+        };
 
     public GetChargeNoResponse GetChargeNo(GetChargeNoRequest request)
     {
@@ -66,5 +70,6 @@ public sealed class ChargeService(
     private StoreProduct Find(int coinNo, int productNo) =>
         Sold(coinNo).FirstOrDefault(product => product.No == productNo) ?? throw new Refusal(NotForSale);
 
-    private IPaidOffer OfferOf(OfferType type) => offers.FirstOrDefault(offer => offer.Type == type) ?? throw new Refusal(NotForSale);
+    private IPaidOffer OfferOf(OfferType type) =>
+        offers.FirstOrDefault(offer => offer.Type == type) ?? throw new Refusal(NotForSale);
 }

@@ -42,6 +42,7 @@ public sealed class Charges(Call call, Db db)
     }
 
     public bool HasBought(OfferType offerType, string offerId) => db.Any($"""
-        SELECT 1 FROM charges WHERE mid = {call.Mid} AND offer_type = {(int)offerType} AND offer_id = {offerId} AND charged_at IS NOT NULL
+        SELECT 1 FROM charges
+        WHERE mid = {call.Mid} AND offer_type = {(int)offerType} AND offer_id = {offerId} AND charged_at IS NOT NULL
         """);
 }

@@ -43,7 +43,12 @@ public sealed class CurrencyShopService(
     {
         var readyAt = db.First<long>($"SELECT ready_at FROM free_bolts WHERE mid = {call.Mid}");
         var wait = Math.Max(0, readyAt - call.Now);
-        return new() { CanClaim = wait == 0, CooldownEndAt = readyAt, RemainingCooldownSec = (wait + Call.Second - 1) / Call.Second };
+        return new()
+        {
+            CanClaim = wait == 0,
+            CooldownEndAt = readyAt,
+            RemainingCooldownSec = (wait + Call.Second - 1) / Call.Second
+        };
     }
 
     private CurrencyShopBanner Banner(BannerType type, string target, string picture, long endTime) => new()

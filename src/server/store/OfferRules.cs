@@ -3,7 +3,8 @@ namespace Server;
 /// <param name="DailyBolts">From Monday to Sunday.</param>
 [WorldFile("offers.json")]
 public sealed record OfferRules(
-    FreeBoltRules FreeBolt, int DailyProductNo, int DailyCoins, Product[] DailyBolts, MegaOfferRules[] Mega, WeeklyOfferRules Weekly);
+    FreeBoltRules FreeBolt, int DailyProductNo, int DailyCoins, Product[] DailyBolts, MegaOfferRules[] Mega,
+    WeeklyOfferRules Weekly);
 
 /// <param name="Choices">One of these is given, by chance.</param>
 public sealed record FreeBoltRules(int CooldownHours, Product[] Choices);

@@ -19,8 +19,8 @@ public sealed class Receipts(SimulatedStore store)
         var key = store.ReceiptKey ?? throw new Refusal("This server takes no payments.");
         var receipt = StoreReceipt.Read(text, key) ?? throw new Refusal("That receipt isn't valid.");
         Refusal.Unless(receipt.Product == product.Id, "That receipt is for something else.");
-        Refusal.Unless(
-            receipt.Currency == Currency && Amount(receipt.Price) == Amount(product.Price), "That receipt is for another amount.");
+        Refusal.Unless(receipt.Currency == Currency && Amount(receipt.Price) == Amount(product.Price),
+            "That receipt is for another amount.");
         Refusal.Unless(receipt.Buyer == BuyerOf(mid), "That receipt is another player's.");
         return receipt;
     }

@@ -4,7 +4,8 @@ namespace Server;
 
 [Serves(typeof(WeeklyOffer))]
 public sealed class WeeklyOfferService(
-    Call call, Db db, Dice dice, Catalog catalog, OfferRules rules, Items items, Brumbits brumbits, Wallets wallets) : IHomeContributor
+    Call call, Db db, Dice dice, Catalog catalog, OfferRules rules, Items items, Brumbits brumbits, Wallets wallets)
+    : IHomeContributor
 {
     private static readonly Rarity[] Rarities = [Rarity.Common, Rarity.Rare, Rarity.Epic];
 
@@ -48,7 +49,12 @@ public sealed class WeeklyOfferService(
                 Rewards = { catalog.Product(drawn.ItemId) },
                 AcquiredBrumbit = brumbits.ToUserBrumbitItem(brumbits.Add(call.Mid, drawn.ItemId)),
                 RemainingCount = Remaining,
-                CostInfo = new() { ProductId = cost.ProductId, Count = items.Count(call.Mid, cost.ProductId), UseCount = cost.Count },
+                CostInfo = new()
+                {
+                    ProductId = cost.ProductId,
+                    Count = items.Count(call.Mid, cost.ProductId),
+                    UseCount = cost.Count
+                },
                 Wallet = wallets.Describe(call.Mid),
             },
         };

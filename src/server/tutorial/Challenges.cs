@@ -14,17 +14,19 @@ public sealed record ChallengeRules(int Days, string Look, string Theme, Challen
 }
 
 /// <summary>
-/// The starter missions: stages completed by what the player does before a deadline, also ahead of their turn or before the stages
-/// open, and claimed in any order. The current stage is the first that is not complete.
+/// The starter missions: stages completed by what the player does before a deadline, also ahead of their turn or before the
+/// stages open, and claimed in any order. The current stage is the first that is not complete.
 /// </summary>
 [PerCall]
 public sealed class Challenges(Call call, Db db, Catalog catalog, ChallengeRules rules, ResponseHeaders headers)
     : IGameEventListener, IHomeContributor
 {
-    private Look Prize => new Stylist(catalog.Items).Outfit(catalog.TutorialOutfits.First(set => set.Id == rules.Look), rules.Theme);
+    private Look Prize =>
+        new Stylist(catalog.Items).Outfit(catalog.TutorialOutfits.First(set => set.Id == rules.Look), rules.Theme);
 
     /// <summary>False when it was opened before.</summary>
-    public bool Open(string mid) => db.Run($"INSERT OR IGNORE INTO challenges VALUES ({mid}, {call.Now + rules.Days * Call.Day})") == 1;
+    public bool Open(string mid) =>
+        db.Run($"INSERT OR IGNORE INTO challenges VALUES ({mid}, {call.Now + rules.Days * Call.Day})") == 1;
 
     public GetTutorialMissionChallengeResponse Describe(string mid)
     {
@@ -34,7 +36,8 @@ public sealed class Challenges(Call call, Db db, Catalog catalog, ChallengeRules
         var status = done.Count >= rules.Stages.Length ? ChallengeStatus.Completed
             : call.Now < expiresAt ? ChallengeStatus.Active
             : ChallengeStatus.Expired;
-        var worn = prize.Items.Select((item, order) => new UseFashion { ItemId = item.ItemId, Color = item.Color, Order = order });
+        var worn = prize.Items.Select((item, order) =>
+            new UseFashion { ItemId = item.ItemId, Color = item.Color, Order = order });
         return new()
         {
             Status = status,
@@ -78,7 +81,8 @@ public sealed class Challenges(Call call, Db db, Catalog catalog, ChallengeRules
             return;
 
         var done = DoneBy(e.Mid);
-        foreach (var (index, stage) in rules.Stages.Index().Where(stage => Counts(stage.Item) && !done.ContainsKey(stage.Index + 1)))
+        foreach (var (index, stage) in rules.Stages.Index()
+            .Where(stage => Counts(stage.Item) && !done.ContainsKey(stage.Index + 1)))
         {
             db.Run($"INSERT INTO challenge_stages (mid, stage_no, completed_at) VALUES ({e.Mid}, {index + 1}, {call.Now})");
             if (expiresAt == 0)
@@ -117,5 +121,9 @@ public sealed class Challenges(Call call, Db db, Catalog catalog, ChallengeRules
 
     private List<Product> RewardsOf(ChallengeRules.Stage stage) => stage.Reward is { } reward
         ? [reward]
-        : [.. Prize.Items.Where(item => Catalog.HasTheme(catalog[item.ItemId], rules.Theme)).Select(item => catalog.Product(item.ItemId))];
+        : [
+            .. Prize.Items
+                .Where(item => Catalog.HasTheme(catalog[item.ItemId], rules.Theme))
+                .Select(item => catalog.Product(item.ItemId))
+        ];
 }

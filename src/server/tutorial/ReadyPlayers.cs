@@ -6,8 +6,8 @@ public sealed record ReadyPlayer
     public string Nickname { get; init; } = "Robin";
 
     /// <summary>
-    /// A tutorial outfit's id, worn as it is. Left out, the nickname chooses among those outfits and the neighbours' styles, so that
-    /// ready players look like different people, and one name always like the same one.
+    /// A tutorial outfit's id, worn as it is. Left out, the nickname chooses among those outfits and the neighbours' styles, so
+    /// that ready players look like different people, and one name always like the same one.
     /// </summary>
     public string? Look { get; init; }
 
@@ -19,7 +19,9 @@ public sealed record ReadyPlayer
     /// <inheritdoc cref="Rubies"/>
     public long? Coins { get; init; }
 
-    /// <summary>Item ids of Brumbits beside the first on offer in the tutorial; they are cast as far as the rules allow.</summary>
+    /// <summary>
+    /// Item ids of Brumbits beside the first on offer in the tutorial; they are cast as far as the rules allow.
+    /// </summary>
     public string[] Brumbits { get; init; } = [];
 
     /// <summary>Further belongings of any kind.</summary>
@@ -82,7 +84,8 @@ public sealed class ReadyPlayers(
             .. catalog.TutorialOutfits.Select(preset => (preset.Id, "")),
             .. neighbourRules.Neighbours.Select(neighbour => (neighbour.Look, neighbour.Theme)).Distinct(),
         ];
-        return styles[(int)(Mix(nickname.Aggregate(2166136261u, (sum, letter) => (sum ^ letter) * 16777619u)) % (uint)styles.Count)];
+        return styles[
+            (int)(Mix(nickname.Aggregate(2166136261u, (sum, letter) => (sum ^ letter) * 16777619u)) % (uint)styles.Count)];
     }
 
     // Spreads names that differ in a letter or two over the whole list.

@@ -2,8 +2,8 @@ namespace Server;
 
 [Serves(typeof(Tutorial))]
 public sealed class TutorialService(
-    Call call, Catalog catalog, TutorialRules rules, Dice dice, PlayerTexts texts, Tutorials tutorials, Challenges challenges, Players players,
-    Profiles profiles, Outfits outfits, Rooms rooms, Brumbits brumbits)
+    Call call, Catalog catalog, TutorialRules rules, Dice dice, PlayerTexts texts, Tutorials tutorials, Challenges challenges,
+    Players players, Profiles profiles, Outfits outfits, Rooms rooms, Brumbits brumbits)
 {
     public GetAvatarFashionResponse GetAvatarFashion() => new()
     {

@@ -33,7 +33,8 @@ public sealed class Pettings(Call call, Db db, Catalog catalog, PettingRules rul
     public PettingInfo Describe(OwnedBrumbit brumbit)
     {
         var (gauge, ownCooldown) =
-            db.First<(int, long)>($"SELECT gauge, cooldown_end_at FROM pettings WHERE mid = {call.Mid} AND brumbit_seq = {brumbit.Seq}");
+            db.First<(int, long)>(
+                $"SELECT gauge, cooldown_end_at FROM pettings WHERE mid = {call.Mid} AND brumbit_seq = {brumbit.Seq}");
         var isMine = call.IsBy(brumbit.Mid);
         var wait = Math.Max(0, (isMine ? ownCooldown : VisitorCooldownEnd(brumbit.Mid)) - call.Now);
         return new PettingInfo
@@ -46,7 +47,10 @@ public sealed class Pettings(Call call, Db db, Catalog catalog, PettingRules rul
             CooldownEndAt = wait == 0 ? 0 : call.Now + wait,
             RemainingCooldownMillis = wait,
             CanHarvest = gauge >= rules.PettingsToHarvest && (isMine || relations.AreFriends(call.Mid, brumbit.Mid)),
-            HarvestBoltOptions = { catalog[brumbit.ItemId].BrumbitInfo.Elements.Select(element => catalog.In(element).First().ItemId) },
+            HarvestBoltOptions =
+            {
+                catalog[brumbit.ItemId].BrumbitInfo.Elements.Select(element => catalog.In(element).First().ItemId)
+            },
         };
     }
 
@@ -64,7 +68,8 @@ public sealed class Pettings(Call call, Db db, Catalog catalog, PettingRules rul
 
     public void Pet(OwnedBrumbit brumbit)
     {
-        var restsUntil = call.Now + Call.Minute * (call.IsBy(brumbit.Mid) ? rules.OwnCooldownMinutes : rules.VisitorCooldownMinutes);
+        var restsUntil = call.Now
+            + Call.Minute * (call.IsBy(brumbit.Mid) ? rules.OwnCooldownMinutes : rules.VisitorCooldownMinutes);
         db.Run($"""
             INSERT INTO pettings VALUES ({call.Mid}, {brumbit.Seq}, 1, {restsUntil})
             ON CONFLICT DO UPDATE SET gauge = min(gauge + 1, {rules.PettingsToHarvest}), cooldown_end_at = {restsUntil}

@@ -13,7 +13,9 @@ public sealed class VisitService(
 {
     private const int RandomCandidates = 20;
 
-    /// <summary>The ride costs the partner stamina, except back into the home visited last. No id means the next friend.</summary>
+    /// <summary>
+    /// The ride costs the partner stamina, except back into the home visited last. No id means the next friend.
+    /// </summary>
     public GetVisitorHomeResponse GetVisitorHome(GetVisitorHomeRequest request)
     {
         var mid = request.Mid == "" ? NextFriend() : request.Mid;
@@ -72,10 +74,16 @@ public sealed class VisitService(
         return candidates.Count > 0 ? new() { Mid = dice.Pick(candidates) } : new() { NoMoreVisit = true };
     }
 
-    /// <summary>Of the friends with a Brumbit to pet or harvest, the one not seen for longest; else the friend not seen for longest.</summary>
+    /// <summary>
+    /// Of the friends with a Brumbit to pet or harvest, the one not seen for longest; else the friend not seen for longest.
+    /// </summary>
     private string? NextFriend()
     {
-        var friends = relations.With(call.Mid, Relation.Friend).Select(friend => friend.Mid).Where(visits.IsOpen).OrderBy(visits.LastVisitTo).ToList();
+        var friends = relations.With(call.Mid, Relation.Friend)
+            .Select(friend => friend.Mid)
+            .Where(visits.IsOpen)
+            .OrderBy(visits.LastVisitTo)
+            .ToList();
         return friends.Find(pettings.HasSomethingToDo) ?? friends.FirstOrDefault();
     }
 

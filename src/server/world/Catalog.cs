@@ -75,7 +75,9 @@ public sealed class Catalog
 
     public IEnumerable<ItemRow> OfKind(ItemKind kind) => Items.Where(item => item.Type == kind);
 
-    /// <summary>The item that a player owns in order to wear this one: the hairstyle for its front or back, else itself.</summary>
+    /// <summary>
+    /// The item that a player owns in order to wear this one: the hairstyle for its front or back, else itself.
+    /// </summary>
     public ItemRow OwnedAs(ItemRow item) => hairByPart.GetValueOrDefault(item.ItemId, item);
 
     /// <summary>The text of a language-table id, such as an item's name.</summary>

@@ -38,9 +38,9 @@ public sealed class PlayerTexts(Catalog catalog)
     }
 
     // Letters that fonts draw as nothing: the Hangul fillers, and the blank pattern of braille.
-    private static bool IsUnseen(char c) => c is '\u115F' or '\u1160' or '\u3164' or '\uFFA0' or '\u2800' || char.GetUnicodeCategory(c) is
-        UnicodeCategory.Format or UnicodeCategory.Control or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
-        or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned;
+    private static bool IsUnseen(char c) => c is '\u115F' or '\u1160' or '\u3164' or '\uFFA0' or '\u2800'
+        || char.GetUnicodeCategory(c) is UnicodeCategory.Format or UnicodeCategory.Control or UnicodeCategory.LineSeparator
+            or UnicodeCategory.ParagraphSeparator or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned;
 
     private static bool IsSeen(char c) => char.IsLetterOrDigit(c) || char.IsPunctuation(c) || char.IsSymbol(c);
 }

@@ -11,11 +11,13 @@ public sealed class RideJudge(Call call, ZurEderRules rules, StageMaps maps)
     public const string Unbelievable = "That run's result can't be right, so it ended without a reward.";
 
     /// <summary>The play statistics that count pickups, by the kind that each counts.</summary>
-    private static readonly Dictionary<string, string> PickupCounts = new() { ["COIN"] = "Coin", ["BERRY"] = "Berry", ["BOOST"] = "Boost", ["KEY"] = "Key" };
+    private static readonly Dictionary<string, string> PickupCounts =
+        new() { ["COIN"] = "Coin", ["BERRY"] = "Berry", ["BOOST"] = "Boost", ["KEY"] = "Key" };
 
     /// <summary>Refuses, keeping the run closed, a result that the run's map could not give.</summary>
     /// <param name="cleared">The coins and keys of a run that reached the goal; null for a failed or abandoned one.</param>
-    public void Judge(StageRun run, Stage stage, int maxStamina, int finalStamina, PlayInfo? play, (long Coins, int Keys)? cleared)
+    public void Judge(
+        StageRun run, Stage stage, int maxStamina, int finalStamina, PlayInfo? play, (long Coins, int Keys)? cleared)
     {
         var map = maps[run.MapId is "" ? stage.Rules.Maps[0] : run.MapId];
         var restart = run.Continues > 0 ? rules.ContinueStamina(maxStamina) : 0;

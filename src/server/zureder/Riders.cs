@@ -22,7 +22,8 @@ public sealed class Riders(Db db, ZurEderRules rules)
         ?? (stage == rules.Stages[0] ? new(stage.Id, false, 0, 0) : null);
 
     public void Save(string mid, StageRecord record) => db.Run($"""
-        INSERT OR REPLACE INTO zureder_stages VALUES ({mid}, {record.StageId}, {record.IsCleared}, {record.BestCoins}, {record.PlayCount})
+        INSERT OR REPLACE INTO zureder_stages
+        VALUES ({mid}, {record.StageId}, {record.IsCleared}, {record.BestCoins}, {record.PlayCount})
         """);
 
     /// <summary>Opens the stage and makes it the one the lobby shows. False when it was open already.</summary>
@@ -37,10 +38,12 @@ public sealed class Riders(Db db, ZurEderRules rules)
     }
 
     public void MoveTo(string mid, Stage stage) => db.Run($"""
-        INSERT INTO zureder_riders (mid, stage_id) VALUES ({mid}, {stage.Id}) ON CONFLICT DO UPDATE SET stage_id = excluded.stage_id
+        INSERT INTO zureder_riders (mid, stage_id) VALUES ({mid}, {stage.Id})
+        ON CONFLICT DO UPDATE SET stage_id = excluded.stage_id
         """);
 
-    public int Keys(string mid, ZoneRules zone) => db.First<int>($"SELECT owned FROM zureder_keys WHERE mid = {mid} AND zone_id = {zone.Id}");
+    public int Keys(string mid, ZoneRules zone) =>
+        db.First<int>($"SELECT owned FROM zureder_keys WHERE mid = {mid} AND zone_id = {zone.Id}");
 
     public void SetKeys(string mid, ZoneRules zone, int keys) =>
         db.Run($"INSERT OR REPLACE INTO zureder_keys VALUES ({mid}, {zone.Id}, {keys})");
@@ -59,7 +62,10 @@ public sealed class Riders(Db db, ZurEderRules rules)
 
     public UserZoneProgress Describe(string mid, ZoneRules zone)
     {
-        var open = rules.Stages.Where(stage => stage.Zone == zone).Select(stage => RecordOf(mid, stage)).OfType<StageRecord>().ToList();
+        var open = rules.Stages.Where(stage => stage.Zone == zone)
+            .Select(stage => RecordOf(mid, stage))
+            .OfType<StageRecord>()
+            .ToList();
         var cleared = open.Count(record => record.IsCleared);
         return new()
         {

@@ -10,7 +10,8 @@ namespace Server;
 public sealed record StageMap(float Goal, float TopSpeed, Dictionary<string, int> Pickups, Dictionary<string, int> Values)
 {
     /// <summary>The amount that the game credits for a kind when the map's balance leaves it out.</summary>
-    private static readonly Dictionary<string, int> UsualValues = new() { ["Coin"] = 1, ["Berry"] = 10, ["Boost"] = 10, ["Key"] = 1 };
+    private static readonly Dictionary<string, int> UsualValues =
+        new() { ["Coin"] = 1, ["Berry"] = 10, ["Boost"] = 10, ["Key"] = 1 };
 
     public int Count(string kind) => Pickups.GetValueOrDefault(kind);
 

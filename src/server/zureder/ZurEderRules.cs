@@ -2,14 +2,18 @@ namespace Server;
 
 [WorldFile("zureder.json")]
 public sealed record ZurEderRules(
-    int BoltCost, int MinStamina, int ContinueCost, int ContinueStaminaPercent, int SameElementDamageReduction, int MaxCoins, int MaxKeys,
-    int FailureExp, float FastestPace, ZoneRules[] Zones)
+    int BoltCost, int MinStamina, int ContinueCost, int ContinueStaminaPercent, int SameElementDamageReduction, int MaxCoins,
+    int MaxKeys, int FailureExp, float FastestPace, ZoneRules[] Zones)
 {
     /// <summary>Every stage of every zone, in the order in which they open.</summary>
     public IReadOnlyList<Stage> Stages { get; } =
-        [.. Zones.SelectMany((zone, index) => zone.Stages.Select((stage, order) => new Stage(zone, index + 1, order + 1, stage)))];
+        [
+            .. Zones.SelectMany((zone, index) =>
+                zone.Stages.Select((stage, order) => new Stage(zone, index + 1, order + 1, stage)))
+        ];
 
-    public Stage this[string stageId] => Stages.FirstOrDefault(stage => stage.Id == stageId) ?? throw new Refusal("There is no such stage.");
+    public Stage this[string stageId] =>
+        Stages.FirstOrDefault(stage => stage.Id == stageId) ?? throw new Refusal("There is no such stage.");
 
     /// <summary>The stamina with which a continue lets the rider go on.</summary>
     public int ContinueStamina(int maxStamina) => Math.Max(1, maxStamina * ContinueStaminaPercent / 100);

@@ -2,8 +2,8 @@ namespace Server;
 
 [Serves(typeof(ZurEder))]
 public sealed class ZurEderRunService(
-    Call call, Db db, ZurEderRules rules, Riders riders, Catalog catalog, Dice dice, Items items, Wallets wallets, Rewards rewards,
-    Levels levels, Brumbits brumbits, GameEvents events, RideJudge judge)
+    Call call, Db db, ZurEderRules rules, Riders riders, Catalog catalog, Dice dice, Items items, Wallets wallets,
+    Rewards rewards, Levels levels, Brumbits brumbits, GameEvents events, RideJudge judge)
 {
     public StartStageResponse StartStage(StartStageRequest request)
     {
@@ -21,7 +21,8 @@ public sealed class ZurEderRunService(
 
         var run = new StageRun(Guid.NewGuid().ToString("N"), stage.Id, brumbit.Seq, call.Now, stamina, 0, mapId);
         db.Run($"""
-            INSERT OR REPLACE INTO zureder_runs VALUES ({call.Mid}, {run.SessionId}, {stage.Id}, {brumbit.Seq}, {call.Now}, {stamina}, 0, {mapId})
+            INSERT OR REPLACE INTO zureder_runs
+            VALUES ({call.Mid}, {run.SessionId}, {stage.Id}, {brumbit.Seq}, {call.Now}, {stamina}, 0, {mapId})
             """);
         riders.Save(call.Mid, record = record with { PlayCount = record.PlayCount + 1 });
         riders.MoveTo(call.Mid, stage);
@@ -45,20 +46,27 @@ public sealed class ZurEderRunService(
     public ContinueStageResponse TutorialContinueStage(ContinueStageRequest request)
     {
         var response = Continue(request.SessionId);
-        var isFirst = db.Run($"UPDATE zureder_riders SET used_free_continue = 1 WHERE mid = {call.Mid} AND NOT used_free_continue") == 1;
+        var isFirst = db.Run(
+            $"UPDATE zureder_riders SET used_free_continue = 1 WHERE mid = {call.Mid} AND NOT used_free_continue") == 1;
         Refusal.Unless(isFirst, "You have had your free continue.");
         return response;
     }
 
     public CompleteStageResponse CompleteStage(CompleteStageRequest request)
     {
-        var (stage, brumbit) = End(request.SessionId, request.FinalStamina, request.PlayInfo, (request.EarnedCoins, request.EarnedMysteryBoxKeys));
+        var (stage, brumbit) = End(
+            request.SessionId, request.FinalStamina, request.PlayInfo, (request.EarnedCoins, request.EarnedMysteryBoxKeys));
         var before = riders.RecordOf(call.Mid, stage)!;
         var coins = Math.Min(request.EarnedCoins, rules.MaxCoins);
         riders.Save(call.Mid, before with { IsCleared = true, BestCoins = Math.Max(coins, before.BestCoins) });
         wallets.AddCoins(call.Mid, coins);
 
-        var reward = new StageReward { Coins = coins, EarnedExp = stage.Rules.Exp, Rewards = { before.IsCleared ? [] : stage.Rules.Rewards } };
+        var reward = new StageReward
+        {
+            Coins = coins,
+            EarnedExp = stage.Rules.Exp,
+            Rewards = { before.IsCleared ? [] : stage.Rules.Rewards }
+        };
         var keys = riders.Keys(call.Mid, stage.Zone) + Math.Min(request.EarnedMysteryBoxKeys, rules.MaxKeys);
         if (stage.IsLast && keys >= stage.Zone.BoxKeys)
         {
@@ -98,11 +106,13 @@ public sealed class ZurEderRunService(
 
     public GiveUpStageResponse GiveUpStage(GiveUpStageRequest request) => new()
     {
-        UsedBrumbit = brumbits.ToUseBrumbit(End(request.SessionId, request.FinalStamina, request.PlayInfo, cleared: null).Brumbit),
+        UsedBrumbit = brumbits.ToUseBrumbit(
+            End(request.SessionId, request.FinalStamina, request.PlayInfo, cleared: null).Brumbit),
         Wallet = wallets.Describe(call.Mid),
     };
 
-    private bool RunsOn(OwnedBrumbit brumbit, string boltId) => catalog[brumbit.ItemId].BrumbitInfo.Elements.Contains(catalog[boltId].Category);
+    private bool RunsOn(OwnedBrumbit brumbit, string boltId) =>
+        catalog[brumbit.ItemId].BrumbitInfo.Elements.Contains(catalog[boltId].Category);
 
     private ContinueStageResponse Continue(string sessionId)
     {
@@ -131,7 +141,8 @@ public sealed class ZurEderRunService(
     }
 
     private StageRun Find(string sessionId) =>
-        db.First<StageRun>($"SELECT * FROM zureder_runs WHERE mid = {call.Mid} AND session_id = {sessionId}") ?? throw new Refusal("That run is over.");
+        db.First<StageRun>($"SELECT * FROM zureder_runs WHERE mid = {call.Mid} AND session_id = {sessionId}")
+            ?? throw new Refusal("That run is over.");
 
     private StageSession Describe(StageRun run, int stamina) => new()
     {

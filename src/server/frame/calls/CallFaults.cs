@@ -14,10 +14,12 @@ public sealed class CallFaults(int seed, double lossRate = 0.08, double delayRat
     // Over a poor connection a failed screen is logged as it should be; these are never right, whatever was lost.
     private static readonly string[] CodeFaults =
     [
-        nameof(NullReferenceException), nameof(IndexOutOfRangeException), nameof(ArgumentOutOfRangeException), nameof(InvalidCastException),
-        nameof(KeyNotFoundException), nameof(ObjectDisposedException), "NotImplemented", nameof(NotSupportedException),
+        nameof(NullReferenceException), nameof(IndexOutOfRangeException), nameof(ArgumentOutOfRangeException),
+        nameof(InvalidCastException), nameof(KeyNotFoundException), nameof(ObjectDisposedException),
+        "NotImplemented", nameof(NotSupportedException),
         "[Missing]", "Text leaves its box", "does not implement",
-        "Object reference not set", "outside the bounds of the array", "out of the range of valid values", "Unable to cast object",
+        "Object reference not set", "outside the bounds of the array", "out of the range of valid values",
+        "Unable to cast object",
     ];
 
     private readonly Random dice = new(seed);
@@ -48,7 +50,9 @@ public sealed class CallFaults(int seed, double lossRate = 0.08, double delayRat
         {
             // Half the loss before the call and half after it.
             lose = dice.NextDouble() < lossRate / 2;
-            delay = dice.NextDouble() < delayRate / 2 ? TimeSpan.FromSeconds(dice.NextDouble() * longestDelaySeconds) : TimeSpan.Zero;
+            delay = dice.NextDouble() < delayRate / 2
+                ? TimeSpan.FromSeconds(dice.NextDouble() * longestDelaySeconds)
+                : TimeSpan.Zero;
             Lost += lose ? 1 : 0;
             Delayed += delay > TimeSpan.Zero ? 1 : 0;
         }

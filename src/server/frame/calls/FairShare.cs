@@ -12,13 +12,17 @@ namespace Server;
 /// </summary>
 public static class FairShare
 {
-    /// <summary>Calls of one share that run at once, out of the server's cores; the game itself makes one or two at a time.</summary>
+    /// <summary>
+    /// Calls of one share that run at once, out of the server's cores; the game itself makes one or two at a time.
+    /// </summary>
     public const int AtOnce = 4;
 
     /// <summary>Calls of one share that wait for one of those to end; any more are refused.</summary>
     public const int Waiting = 64;
 
-    /// <summary>An address, before sign-in, may stand for many players behind one router, all starting the game at once.</summary>
+    /// <summary>
+    /// An address, before sign-in, may stand for many players behind one router, all starting the game at once.
+    /// </summary>
     public const int PlayersAtAnAddress = 8;
 
     /// <summary>

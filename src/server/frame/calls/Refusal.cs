@@ -12,7 +12,8 @@ public sealed class Refusal(string message, ResultCode result = ResultCode.ErrVa
     /// <summary>Keeps what the call wrote before it refused: a run that it refuses to believe stays over.</summary>
     public bool KeepsChanges { get; init; }
 
-    public static void Unless([DoesNotReturnIf(false)] bool condition, string message, ResultCode result = ResultCode.ErrValidation)
+    public static void Unless(
+        [DoesNotReturnIf(false)] bool condition, string message, ResultCode result = ResultCode.ErrValidation)
     {
         if (!condition)
             throw new Refusal(message, result);
@@ -23,7 +24,9 @@ public sealed class Refusal(string message, ResultCode result = ResultCode.ErrVa
 
     internal RpcException ToRpcException() => new(ToStatus());
 
-    /// <summary>The status of the refusal, unless <paramref name="code"/> overrides its code; the detail is the same JSON.</summary>
+    /// <summary>
+    /// The status of the refusal, unless <paramref name="code"/> overrides its code; the detail is the same JSON.
+    /// </summary>
     internal Status ToStatus(StatusCode? code = null)
     {
         var (status, transition) = result switch

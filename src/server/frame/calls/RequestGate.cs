@@ -92,13 +92,15 @@ public sealed class RequestGate(ServerOptions options)
 
         var bytes = body.ToArray();
         if (bytes.Length < FrameHeaderBytes || bytes[0] > 1)
-            return (bytes, (StatusCode.InvalidArgument, $"the body of {bytes.Length} bytes does not start with a message's frame"));
+            return (bytes,
+                (StatusCode.InvalidArgument, $"the body of {bytes.Length} bytes does not start with a message's frame"));
 
         var length = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(1));
         if (length > MaxMessageBytes)
             return (bytes, (StatusCode.ResourceExhausted, $"its frame declares {length} bytes, more than {MaxMessageBytes}"));
         if (length != bytes.Length - FrameHeaderBytes)
-            return (bytes, (StatusCode.InvalidArgument, $"its frame declares {length} bytes, and {bytes.Length - FrameHeaderBytes} came"));
+            return (bytes,
+                (StatusCode.InvalidArgument, $"its frame declares {length} bytes, and {bytes.Length - FrameHeaderBytes} came"));
 
         return (bytes, null);
     }

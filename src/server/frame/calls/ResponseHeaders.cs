@@ -19,7 +19,9 @@ public sealed class ResponseHeaders(Call call, Wallets wallets, RedDots redDots)
             progress.Items.Add(item);
     }
 
-    /// <summary>The headers' contents, in the call; <see cref="Format"/> writes them out after it, away from the database.</summary>
+    /// <summary>
+    /// The headers' contents, in the call; <see cref="Format"/> writes them out after it, away from the database.
+    /// </summary>
     internal List<(string Name, IMessage Value)> Collect()
     {
         List<(string, IMessage)> headers = [("x-reddot-state", redDots.Describe())];
@@ -30,8 +32,11 @@ public sealed class ResponseHeaders(Call call, Wallets wallets, RedDots redDots)
         return headers;
     }
 
-    internal static IEnumerable<(string Name, string Value)> Format(Catalog catalog, List<(string Name, IMessage Value)> collected) =>
-        collected.Count == 0 ? [] : [("master-checksum", catalog.Hash), .. collected.Select(header => (header.Name, AsciiJson(header.Value)))];
+    internal static IEnumerable<(string Name, string Value)> Format(
+        Catalog catalog, List<(string Name, IMessage Value)> collected) =>
+        collected.Count == 0
+            ? []
+            : [("master-checksum", catalog.Hash), .. collected.Select(header => (header.Name, AsciiJson(header.Value)))];
 
     private static string AsciiJson(IMessage message)
     {

@@ -17,7 +17,8 @@ internal sealed class Rpc
         if (parameters.Length > 1 || parameters.Any(parameter => parameter.ParameterType != requestType)
             || (method.ReturnType != responseType && method.ReturnType != typeof(void)))
         {
-            throw new InvalidOperationException($"{method.Name} must take a {requestType.Name} and return a {responseType.Name}.");
+            throw new InvalidOperationException(
+                $"{method.Name} must take a {requestType.Name} and return a {responseType.Name}.");
         }
 
         this.method = method;

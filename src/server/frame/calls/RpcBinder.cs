@@ -18,7 +18,8 @@ public sealed class RpcBinder(CallRunner runner, RequestGate gate) : IServiceMet
 
             var handlers = classes.SelectMany(Handlers).ToDictionary(method => method.Name, StringComparer.OrdinalIgnoreCase);
             var bind = service.GetMethods().Single(method => method.Name == "BindService" && method.ReturnType == typeof(void));
-            bind.Invoke(null, BindingFlags.DoNotWrapExceptions, null, [new Collector(context, runner, gate, handlers), null], null);
+            bind.Invoke(
+                null, BindingFlags.DoNotWrapExceptions, null, [new Collector(context, runner, gate, handlers), null], null);
             if (handlers.Values.FirstOrDefault() is { } stray)
                 throw new InvalidOperationException(
                     $"{stray.DeclaringType!.Name}.{stray.Name} is public but no rpc of {service.Name}.");
@@ -32,7 +33,8 @@ public sealed class RpcBinder(CallRunner runner, RequestGate gate) : IServiceMet
     }
 
     private sealed class Collector(
-        ServiceMethodProviderContext<RpcBinder> context, CallRunner runner, RequestGate gate, Dictionary<string, MethodInfo> handlers)
+        ServiceMethodProviderContext<RpcBinder> context, CallRunner runner, RequestGate gate,
+        Dictionary<string, MethodInfo> handlers)
         : ServiceBinderBase
     {
         public override void AddMethod<TRequest, TResponse>(
@@ -48,7 +50,8 @@ public sealed class RpcBinder(CallRunner runner, RequestGate gate) : IServiceMet
                 body => (TRequest)(object)gate.Read(method.FullName, () => (IMessage)read(body)));
             var checkedMethod = new Method<TRequest, TResponse>(
                 method.Type, method.ServiceName, method.Name, checkedRequests, method.ResponseMarshaller);
-            context.AddUnaryMethod(checkedMethod, [], async (_, request, call) => (TResponse)await runner.ServeAsync(rpc, request, call));
+            context.AddUnaryMethod(
+                checkedMethod, [], async (_, request, call) => (TResponse)await runner.ServeAsync(rpc, request, call));
         }
     }
 }

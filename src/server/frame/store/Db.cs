@@ -15,7 +15,8 @@ public sealed class Db
 
     internal Db(StoreConnection connection) => this.connection = connection;
 
-    private StoreConnection Connection => connection ?? throw new InvalidOperationException("The database is used outside a call.");
+    private StoreConnection Connection =>
+        connection ?? throw new InvalidOperationException("The database is used outside a call.");
 
     /// <summary>Returns the number of rows changed.</summary>
     public int Run(FormattableString sql) => Connection.Execute(() => Connection.Prepare(sql).ExecuteNonQuery());

@@ -44,7 +44,8 @@ public sealed class Store : IDisposable
         }
     }
 
-    internal StoreConnection BorrowReader() => readers.TryTake(out var reader) ? reader : StoreConnection.Open(path, readsOnly: true);
+    internal StoreConnection BorrowReader() =>
+        readers.TryTake(out var reader) ? reader : StoreConnection.Open(path, readsOnly: true);
 
     /// <summary>Keeps as many idle readers as calls can run at once; a burst's others are closed.</summary>
     internal void Return(StoreConnection reader)

@@ -27,7 +27,9 @@ internal sealed class StoreConnection : IDisposable
             """);
     }
 
-    /// <summary>A reader's statements that would write fail with <see cref="WriteNeeded"/>, before they change anything.</summary>
+    /// <summary>
+    /// A reader's statements that would write fail with <see cref="WriteNeeded"/>, before they change anything.
+    /// </summary>
     public bool ReadsOnly { get; }
 
     public static StoreConnection Open(string path, bool readsOnly) => new(path, readsOnly);
@@ -39,7 +41,9 @@ internal sealed class StoreConnection : IDisposable
         connection.Dispose();
     }
 
-    /// <summary>A writer's transaction takes the write lock at once; a reader's reads one snapshot of the file throughout.</summary>
+    /// <summary>
+    /// A writer's transaction takes the write lock at once; a reader's reads one snapshot of the file throughout.
+    /// </summary>
     public T InTransaction<T>(Func<T> work)
     {
         Execute(() => (ReadsOnly ? Prepare($"BEGIN") : Prepare($"BEGIN IMMEDIATE")).ExecuteNonQuery());
