@@ -83,7 +83,8 @@ public sealed class AccountTests : ServerTest
         Assert.Equal(ResultCode.ErrAccountLinkFailed, RefusalOf(() => elsewhere.SignIn(genuine, "other")).Result);
 
         string Forge(
-            ECDsa signer, string issuer = SignInProvider.Issuer, string audience = SignInProvider.Audience, TimeSpan age = default)
+            ECDsa signer, string issuer = SignInProvider.Issuer, string audience = SignInProvider.Audience,
+            TimeSpan age = default)
         {
             var issued = Clock.GetUtcNow().UtcDateTime - age;
             return new JsonWebTokenHandler().CreateToken(new SecurityTokenDescriptor
@@ -139,11 +140,13 @@ public sealed class AccountTests : ServerTest
         await Refused(() => tutorial.SelectAvatar(new() { AvatarSetId = offer.AvatarSets[1].Id, Name = new string('x', 17) }));
         Assert.Equal(
             ResultCode.ErrForbiddenNickname,
-            RefusalOf(() => tutorial.SelectAvatar(new() { AvatarSetId = offer.AvatarSets[1].Id, Name = $"{Catalog.ForbiddenWords[0]}1" })).Result);
+            RefusalOf(() => tutorial.SelectAvatar(
+                new() { AvatarSetId = offer.AvatarSets[1].Id, Name = $"{Catalog.ForbiddenWords[0]}1" })).Result);
 
         foreach (var round in (int[])[1, 2])
         {
-            var avatar = tutorial.SelectAvatar(new() { AvatarSetId = offer.AvatarSets[round].Id, Name = offer.SuggestedNickname });
+            var avatar = tutorial.SelectAvatar(
+                new() { AvatarSetId = offer.AvatarSets[round].Id, Name = offer.SuggestedNickname });
             new Fashion.FashionClient(me.Invoker).WearUserFashionItems(new() { ItemUseList = { avatar.FashionItemList } });
             tutorial.SelectBrumbit(new() { BrumbitId = brumbits[round].Id });
             tutorial.SelectGarage(new() { InteriorId = garage.Id });
@@ -154,7 +157,8 @@ public sealed class AccountTests : ServerTest
         var home = me.Home();
         var partner = Assert.Single(home.UseItem.BrumbitItemList);
         Assert.Equal((brumbits[1].Id, 1, true), (partner.ItemId, partner.Order, partner.IsPartner));
-        Assert.Equal(garage.UseInteriorList.Select(item => item.ItemId), home.UseItem.InteriorItemList.Select(item => item.ItemId));
+        Assert.Equal(
+            garage.UseInteriorList.Select(item => item.ItemId), home.UseItem.InteriorItemList.Select(item => item.ItemId));
         Assert.Equal(home.UserInfo.UserEp.MaxEp, home.UserInfo.UserEp.CurrentEp);
         Assert.Equal(0, me.Dots.CategoryFlags["RDC_BAG"]);
         Assert.Equal(TutorialStepType.TutorialStepPetCare, me.SignIn().TutorialSteps.Single().StepType);
@@ -166,13 +170,15 @@ public sealed class AccountTests : ServerTest
         var settings = new Setting.SettingClient((await Join()).Invoker);
         var off = new PushGroupSetting { Group = PushSettingGroup.Types.Enum.NewLike };
 
-        settings.UpdateSettings(new() { Sound = new() { BackgroundVolume = 30 }, PushSetting = new() { GroupSettings = { off } } });
+        settings.UpdateSettings(
+            new() { Sound = new() { BackgroundVolume = 30 }, PushSetting = new() { GroupSettings = { off } } });
         await Refused(() => settings.UpdateSoundSettings(new() { SoundEffects = 101 }));
 
         var stored = settings.GetSettings(new()).Settings;
         Assert.Equal(
             (30, true, 9),
-            (stored.Sound.BackgroundVolume, stored.SocialPermission.AllowPostsByOthers, stored.PushNotification.GroupSettings.Count));
+            (stored.Sound.BackgroundVolume, stored.SocialPermission.AllowPostsByOthers,
+                stored.PushNotification.GroupSettings.Count));
         Assert.Contains(off, stored.PushNotification.GroupSettings);
     }
 
@@ -180,7 +186,8 @@ public sealed class AccountTests : ServerTest
     public async Task TheQaCallIsShutAndAnUnknownCallIsReported()
     {
         var me = await Join();
-        await Refused(() => new AlphaQAService.AlphaQAServiceClient(me.Invoker).TestAddRewardProducts(new() { Mid = me.Mid, ProductIds = { Biscuit } }));
+        await Refused(() => new AlphaQAService.AlphaQAServiceClient(me.Invoker)
+            .TestAddRewardProducts(new() { Mid = me.Mid, ProductIds = { Biscuit } }));
 
         var bytes = Marshallers.Create<byte[]>(value => value, value => value);
         var unknown = new Method<byte[], byte[]>(MethodType.Unary, "homeproto.Home", "Demolish", bytes, bytes);

@@ -9,9 +9,11 @@ public sealed class AdoptionTests : ServerTest
         var centre = new AdoptCenter.AdoptCenterClient(me.Invoker);
         var lineup = centre.GetAdoptCenterMain(new()).Lineup;
         Assert.Equal(lineup, centre.RefreshGrabLineup(new()).NewLineup);
-        var common = centre.GetAdoptCenterGachaInfo(new()).RarityGroups.Single(group => group.Rarity == ItemRarity.Types.Enum.Common);
+        var common = centre.GetAdoptCenterGachaInfo(new()).RarityGroups
+            .Single(group => group.Rarity == ItemRarity.Types.Enum.Common);
         var slot = lineup.Slots.First(offer => common.Items.Any(item => item.ItemId == offer.BrumbitItemId));
-        PurchaseGrabBrumbitResponse Buy(int place, string kind) => centre.PurchaseGrabBrumbit(new() { SlotIndex = place, BrumbitItemId = kind });
+        PurchaseGrabBrumbitResponse Buy(int place, string kind) =>
+            centre.PurchaseGrabBrumbit(new() { SlotIndex = place, BrumbitItemId = kind });
 
         await Refused(() => Buy(0, slot.BrumbitItemId));
         await Refused(() => Buy(slot.SlotIndex, "BR0003_30_001_brumbit"));

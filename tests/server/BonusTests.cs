@@ -20,9 +20,13 @@ public sealed class BonusTests : ServerTest
         var claim = Assert.Single(first.Results);
         Assert.Equal(1, claim.ClaimedDay);
         Assert.Equal("loginbonus/shortterm/shortterm_202601_sample", claim.StatusInfo.AssetId.ToLowerInvariant());
-        Assert.Equal([RewardStatus.Claimable, .. Enumerable.Repeat(RewardStatus.Upcoming, 6)], claim.StatusInfo.DayRewards.Select(day => day.Status));
+        Assert.Equal(
+            [RewardStatus.Claimable, .. Enumerable.Repeat(RewardStatus.Upcoming, 6)],
+            claim.StatusInfo.DayRewards.Select(day => day.Status));
         Assert.Equal(["300 coins", "10 energy"], claim.ClaimedProducts.Select(Name));
-        Assert.Equal(["1000 coins", "30 rubies", "2 EB0001_40_003_water"], Assert.Single(first.OneTimeResults).Products.Select(Name));
+        Assert.Equal(
+            ["1000 coins", "30 rubies", "2 EB0001_40_003_water"],
+            Assert.Single(first.OneTimeResults).Products.Select(Name));
         var wallet = await Server.RunAsync((Wallets wallets) => wallets.Of(me.Mid));
         Assert.Equal((0, 30, 1300), wallet);
 
@@ -36,7 +40,8 @@ public sealed class BonusTests : ServerTest
         Pass(TimeSpan.FromDays(1), me, other);
         var second = Assert.Single(home.GetHomeInfo(new()).LoginBonus.Results);
         Assert.Equal(2, second.ClaimedDay);
-        Assert.Equal([RewardStatus.Claimed, RewardStatus.Claimable], second.StatusInfo.DayRewards.Take(2).Select(day => day.Status));
+        Assert.Equal(
+            [RewardStatus.Claimed, RewardStatus.Claimable], second.StatusInfo.DayRewards.Take(2).Select(day => day.Status));
         Assert.Empty(status.GetLoginBonusStatus(new()).OneTimeResults);
 
         // The player came on a Wednesday: their run lasts a whole week from then, so the seventh day stays within reach,
@@ -45,7 +50,8 @@ public sealed class BonusTests : ServerTest
         Assert.Equal(DayOfWeek.Wednesday, DateTimeOffset.FromUnixTimeMilliseconds(claim.StatusInfo.StartTime).DayOfWeek);
         Pass(TimeSpan.FromDays(4), me, other);
         var monday = home.GetHomeInfo(new()).LoginBonus;
-        Assert.Equal((3, claim.StatusInfo.EndTime), (Assert.Single(monday.Results).ClaimedDay, monday.Results[0].StatusInfo.EndTime));
+        Assert.Equal(
+            (3, claim.StatusInfo.EndTime), (Assert.Single(monday.Results).ClaimedDay, monday.Results[0].StatusInfo.EndTime));
         Assert.Empty(monday.OneTimeResults);
         Pass(TimeSpan.FromDays(2), me, other);
         Assert.Equal(1, Assert.Single(home.GetHomeInfo(new()).LoginBonus.Results).ClaimedDay);
@@ -65,7 +71,8 @@ public sealed class BonusTests : ServerTest
         Assert.Equal(401, main.Steps[1].InAppProduct.ProductNo);
         Assert.NotEmpty(main.BaseFashionSet.FashionList);
         var passId = main.PassInfo.PassId;
-        var buyStep2 = new GetChargeNoRequest { CoinNo = 1, ProductNo = 401, OfferType = OfferType.RacingPass, OfferId = $"{passId}:2" };
+        var buyStep2 =
+            new GetChargeNoRequest { CoinNo = 1, ProductNo = 401, OfferType = OfferType.RacingPass, OfferId = $"{passId}:2" };
 
         await Refused(() => pass.ClaimStep(new() { StepNumber = 2 }));
         await Refused(() => store.GetChargeNo(buyStep2));
@@ -89,13 +96,20 @@ public sealed class BonusTests : ServerTest
         }
 
         var bolts = await Server.RunAsync((Items owned) => owned.Count(me.Mid, "EB0001_40_004_fire"));
-        var charge = new ChargeRequest { ChargeNo = store.GetChargeNo(buyStep2).ChargeNo, ProductNo = 401, PurchaseToken = await Receipt(me, "racing_pass_step", "2.99") };
+        var charge = new ChargeRequest
+        {
+            ChargeNo = store.GetChargeNo(buyStep2).ChargeNo,
+            ProductNo = 401,
+            PurchaseToken = await Receipt(me, "racing_pass_step", "2.99")
+        };
         var late = store.GetChargeNo(buyStep2).ChargeNo;
         store.Charge(charge);
         store.Charge(charge);
         store.Charge(new(charge) { ChargeNo = late, PurchaseToken = await Receipt(me, "racing_pass_step", "2.99") });
         Assert.Equal(State.Complete, pass.PurchasePaidStep(new() { StepNumber = 2 }).UpdatedStep.State);
-        Assert.Equal([State.Complete, State.Complete, State.Unlockable], pass.RacingPassMain(new()).Steps.Take(3).Select(step => step.State));
+        Assert.Equal(
+            [State.Complete, State.Complete, State.Unlockable],
+            pass.RacingPassMain(new()).Steps.Take(3).Select(step => step.State));
         var items = await Server.RunAsync((Items owned) => (owned.Count(me.Mid, Jacket), owned.Count(me.Mid, Trousers)));
         Assert.Equal((1, 1), items);
         Assert.Equal(bolts + 2, await Server.RunAsync((Items owned) => owned.Count(me.Mid, "EB0001_40_004_fire")));

@@ -20,7 +20,8 @@ public sealed class BrumbitTests : ServerTest
         Assert.Equal(4, food.Single(entry => entry.ItemList.ItemId == Biscuit).ItemList.Count);
 
         Pass(TimeSpan.FromDays(3), me, other);
-        Assert.True(care.GetBrumbitStatus(new() { BrumbitSeq = seq }) is { IsDirty: true, Brumbit: { IsSleeping: true, BrumbitLevel.Stamina: 0 } });
+        Assert.True(care.GetBrumbitStatus(new() { BrumbitSeq = seq })
+            is { IsDirty: true, Brumbit: { IsSleeping: true, BrumbitLevel.Stamina: 0 } });
         foreach (var count in (int[])[-1, 0, int.MaxValue])
             await Refused(() => care.FeedBrumbit(new(feed) { Count = count }));
         await Refused(() => care.FeedBrumbit(new(feed) { ItemId = "FD0001_50_005_cake" }));

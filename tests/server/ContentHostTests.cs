@@ -36,7 +36,11 @@ public sealed class ContentHostTests : ServerTest
     [Fact]
     public async Task NothingOutsideTheHostFolderIsServed()
     {
-        string[] paths = ["../world/levels.json", "%2e%2e/world/levels.json", "..%2fworld%2flevels.json", "/etc/passwd", "master", "maintenance/android"];
+        string[] paths =
+        [
+            "../world/levels.json", "%2e%2e/world/levels.json", "..%2fworld%2flevels.json", "/etc/passwd", "master",
+            "maintenance/android"
+        ];
         foreach (var path in paths)
         {
             var raw = new Uri(

@@ -90,7 +90,12 @@ public sealed class CustomizeTests : ServerTest
             "Every copy of that item is in use.",
             await Refused(() => custom.WearUserBrumbitCustomItems(new() { BrumbitSeq = cast[1].Seq, ItemUseList = { hat } })));
         custom.WearTransferredBrumbitCustomItems(
-            new() { BrumbitSeq = cast[1].Seq, ItemUseList = { hat }, TransferredBrumbitItems = { new UseBrumbit { Seq = cast[0].Seq } } });
+            new()
+            {
+                BrumbitSeq = cast[1].Seq,
+                ItemUseList = { hat },
+                TransferredBrumbitItems = { new UseBrumbit { Seq = cast[0].Seq } }
+            });
 
         Assert.Equal(
             cast[1].Seq, custom.GetEquippedBrumbitByCustomItem(new() { ItemId = hat.ItemId }).EquippedBrumbits.Single().Seq);

@@ -36,7 +36,8 @@ public sealed class EconomyTests : ServerTest
         var level = home.UserInfo.UserLevelInfo;
         Assert.Equal((3, 5, true), (level.CurrentLevel, level.CurrentExp, level.NextLevel.IsEffect));
         Assert.Contains(Catalog.Coins(int.Parse(home.Wallet.SecondaryCoin)), level.NextLevel.RewardItem);
-        Assert.Equal((home.UserInfo.UserEp.MaxEp, 10L), (home.UserInfo.UserEp.CurrentEp, home.UserInfo.UserEp.MaxEp - gain.Energy));
+        Assert.Equal(
+            (home.UserInfo.UserEp.MaxEp, 10L), (home.UserInfo.UserEp.CurrentEp, home.UserInfo.UserEp.MaxEp - gain.Energy));
         Assert.False(me.Home().UserInfo.UserLevelInfo.NextLevel.IsEffect);
     }
 

@@ -10,7 +10,8 @@ public sealed class FeedTests : ServerTest
         var (author, stranger) = (await Join(), await Join());
         var (mine, theirs) = (new Feed.FeedClient(author.Invoker), new Feed.FeedClient(stranger.Invoker));
         var post = mine.CreatePost(new() { Content = "Hello\nthere" }).Post.PostId;
-        var comment = new Comment.CommentClient(author.Invoker).CreateComment(new() { PostId = post, Content = "Me again" }).Comment.CommentId;
+        var comment = new Comment.CommentClient(author.Invoker)
+            .CreateComment(new() { PostId = post, Content = "Me again" }).Comment.CommentId;
         Action[] refused =
         [
             () => mine.CreatePost(new() { Content = " " }),
@@ -25,7 +26,8 @@ public sealed class FeedTests : ServerTest
             () => theirs.DeletePost(new() { PostId = post }),
             () => theirs.GetPost(new() { PostId = comment }),
             () => new Comment.CommentClient(stranger.Invoker).DeleteComment(new() { CommentId = comment }),
-            () => new Comment.CommentClient(stranger.Invoker).CreateComment(new() { PostId = post, Content = new string('a', 101) }),
+            () => new Comment.CommentClient(stranger.Invoker)
+                .CreateComment(new() { PostId = post, Content = new string('a', 101) }),
         ];
 
         foreach (var call in refused)
@@ -37,7 +39,8 @@ public sealed class FeedTests : ServerTest
     {
         var (owner, guest) = (await Join(), await Join());
         var (owners, guests) = (new Feed.FeedClient(owner.Invoker), new Feed.FeedClient(guest.Invoker));
-        string Write(string text) => guests.CreatePost(new() { Content = text, FeedCategory = GarageTalk, TargetMid = owner.Mid }).Post.PostId;
+        string Write(string text) =>
+            guests.CreatePost(new() { Content = text, FeedCategory = GarageTalk, TargetMid = owner.Mid }).Post.PostId;
         IEnumerable<string> Board() => owners.GetGarageTalk(new() { TargetMid = owner.Mid }).Posts.Select(post => post.Content);
         var (first, second, _) = (Write("first"), Write("second"), Write("third"));
 
@@ -73,7 +76,8 @@ public sealed class FeedTests : ServerTest
         new Comment.CommentClient(author.Invoker).CreateComment(new() { PostId = post, Content = "Answers tomorrow" });
 
         new Auth.AuthClient(author.Invoker).DeleteAccount(new() { ReasonDetail = "" });
-        var shown = new Feed.FeedClient(reader.Invoker).GetPost(new() { PostId = post, FeedCategory = FeedCategory.Types.Enum.Unknown });
+        var shown = new Feed.FeedClient(reader.Invoker)
+            .GetPost(new() { PostId = post, FeedCategory = FeedCategory.Types.Enum.Unknown });
 
         Assert.Equal(26, shown.Comments.Count);
         Assert.Equal((true, "", null), (shown.Post.IsDeletedUser, shown.Post.AuthorMid, shown.Post.AuthorInfo));
@@ -93,29 +97,42 @@ public sealed class FeedTests : ServerTest
         });
         var biscuit = Catalog.Text(Catalog[Biscuit].Name);
         var feed = new Feed.FeedClient(reader.Invoker);
-        SearchPostsResponse Search(FeedSearchType.Types.Enum type, string keyword, FeedType.Types.Enum among = FeedType.Types.Enum.All,
-            ListParam? page = null) => feed.SearchPosts(new() { SearchType = type, Keyword = keyword, FeedType = among, ListParam = page });
+        SearchPostsResponse Search(
+            FeedSearchType.Types.Enum type, string keyword, FeedType.Types.Enum among = FeedType.Types.Enum.All,
+            ListParam? page = null) =>
+            feed.SearchPosts(new() { SearchType = type, Keyword = keyword, FeedType = among, ListParam = page });
         var neighbours = Search(FeedSearchType.Types.Enum.Hashtag, "MyBrumbit").TotalCount;
         for (var i = 0; i < 22; i++)
             new Feed.FeedClient(author.Invoker).CreatePost(new() { Content = $"Day {i}", Hashtags = { "MyBrumbit" } });
         var friends = new Feed.FeedClient(friend.Invoker);
-        var edited = friends.CreatePost(new() { Content = "Snack time", Hashtags = { "MyBrumbit" }, ItemIds = { Biscuit } }).Post.PostId;
+        var edited = friends
+            .CreatePost(new() { Content = "Snack time", Hashtags = { "MyBrumbit" }, ItemIds = { Biscuit } }).Post.PostId;
         friends.CreatePost(new() { Content = "Cosy garage tonight", MentionMids = { author.Mid } });
         new Feed.FeedClient(blocked.Invoker).CreatePost(new() { Content = "Cosy garage too", Hashtags = { "MyBrumbit" } });
 
         var first = Search(FeedSearchType.Types.Enum.Hashtag, "mybrumbit");
         var second = Search(FeedSearchType.Types.Enum.Hashtag, "mybrumbit", page: first.NextListParam);
-        Assert.Equal((20, neighbours + 3, neighbours + 23, null), (first.Posts.Count, second.Posts.Count, first.TotalCount, second.NextListParam));
+        Assert.Equal(
+            (20, neighbours + 3, neighbours + 23, null),
+            (first.Posts.Count, second.Posts.Count, first.TotalCount, second.NextListParam));
         Assert.Equal("Snack time", first.Posts[0].Content);
-        Assert.Equal(["Snack time"], Search(FeedSearchType.Types.Enum.Hashtag, "MyBrumbit", FeedType.Types.Enum.Friend).Posts.Select(post => post.Content));
+        Assert.Equal(
+            ["Snack time"],
+            Search(FeedSearchType.Types.Enum.Hashtag, "MyBrumbit", FeedType.Types.Enum.Friend).Posts
+                .Select(post => post.Content));
         var withBiscuit = Search(FeedSearchType.Types.Enum.Item, biscuit);
         Assert.Equal("Snack time", withBiscuit.Posts[0].Content);
-        Assert.Equal(["Cosy garage tonight"], Search(FeedSearchType.Types.Enum.Mention, author.Home().UserInfo.Nickname).Posts.Select(post => post.Content));
-        Assert.Equal(["Cosy garage tonight"], Search(FeedSearchType.Types.Enum.None, "osy gar").Posts.Select(post => post.Content));
+        Assert.Equal(
+            ["Cosy garage tonight"],
+            Search(FeedSearchType.Types.Enum.Mention, author.Home().UserInfo.Nickname).Posts.Select(post => post.Content));
+        Assert.Equal(
+            ["Cosy garage tonight"], Search(FeedSearchType.Types.Enum.None, "osy gar").Posts.Select(post => post.Content));
         Assert.Empty(Search(FeedSearchType.Types.Enum.Hashtag, "MyBrum").Posts);
 
         var suggested = feed.GetSearchKeywords(new() { Keyword = "  #brumb " }).Keywords;
-        Assert.Contains(suggested, keyword => keyword is { Type: FeedSearchType.Types.Enum.Hashtag, Keyword: "MyBrumbit", PostCount: var count } && count == neighbours + 23);
+        Assert.Contains(suggested, keyword =>
+            keyword is { Type: FeedSearchType.Types.Enum.Hashtag, Keyword: "MyBrumbit", PostCount: var count }
+            && count == neighbours + 23);
         Assert.Contains(feed.GetSearchKeywords(new() { Keyword = "renn" }).Keywords, keyword => keyword.Mid == friend.Mid);
 
         friends.UpdatePost(new() { PostId = edited, Content = "Snack time", ItemIds = { Biscuit } });
@@ -123,7 +140,8 @@ public sealed class FeedTests : ServerTest
         friends.DeletePost(new() { PostId = edited });
         Assert.Equal(withBiscuit.TotalCount - 1, Search(FeedSearchType.Types.Enum.Item, biscuit).TotalCount);
 
-        await Refused(() => feed.SearchPosts(new() { SearchType = FeedSearchType.Types.Enum.Hashtag, Keyword = new string('a', 61) }));
+        await Refused(() =>
+            feed.SearchPosts(new() { SearchType = FeedSearchType.Types.Enum.Hashtag, Keyword = new string('a', 61) }));
         await Refused(() => new Friend.FriendClient(reader.Invoker).SearchUser(new() { SearchText = new string('a', 41) }));
     }
 }

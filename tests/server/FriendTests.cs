@@ -29,7 +29,8 @@ public sealed class FriendTests : ServerTest
     {
         var me = await Join(new ReadyPlayer());
         var (friends, visits) = (new Friend.FriendClient(me.Invoker), new Visit.VisitClient(me.Invoker));
-        var neighbour = friends.SearchUser(new() { SearchText = "a" }).FriendInfos.First(info => Neighbours.IsNeighbour(info.UserInfo.Mid)).UserInfo;
+        var neighbour = friends.SearchUser(new() { SearchText = "a" }).FriendInfos
+            .First(info => Neighbours.IsNeighbour(info.UserInfo.Mid)).UserInfo;
         friends.SendFriendInvite(new() { TargetMid = neighbour.Mid });
 
         var list = friends.GetFriendList(new());
@@ -60,7 +61,8 @@ public sealed class FriendTests : ServerTest
         Assert.True(mine.GetProfileInfo(new() { TargetMid = you.Mid }).UserProfileInfo.IsBlocked);
         Assert.Contains("can't be shown", await Refused(() => yours.GetProfileInfo(new() { TargetMid = me.Mid })));
         Assert.Empty(new Friend.FriendClient(you.Invoker).SearchUser(new() { SearchText = "robin" }).FriendInfos);
-        Assert.Contains("can't send", await Refused(() => new Friend.FriendClient(you.Invoker).SendFriendInvite(new() { TargetMid = me.Mid })));
+        Assert.Contains("can't send", await Refused(() =>
+            new Friend.FriendClient(you.Invoker).SendFriendInvite(new() { TargetMid = me.Mid })));
         Assert.False(new UserStatus.UserStatusClient(you.Invoker).GetUserStatus(new() { TargetMid = me.Mid }).IsBlockedByMe);
         Assert.True(new UserStatus.UserStatusClient(me.Invoker).GetUserStatus(new() { TargetMid = you.Mid }).IsBlockedByMe);
     }

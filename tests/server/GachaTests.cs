@@ -26,7 +26,8 @@ public sealed class GachaTests : ServerTest
                 var gachas = shop.ThemeDetail(new() { ThemeId = theme.ThemeId }).GachaInfoLst;
                 Assert.InRange(gachas.Count, 1, 2);
                 Assert.Equal(gachas.Count, gachas.Select(gacha => gacha.ShopCategory).Distinct().Count());
-                Assert.All(gachas, gacha => Assert.True(gacha.PriceInfo != null && gacha.CeilingInfo != null && gacha.GachaItemList.Count > 0));
+                Assert.All(gachas, gacha =>
+                    Assert.True(gacha.PriceInfo != null && gacha.CeilingInfo != null && gacha.GachaItemList.Count > 0));
             }
         }
     }
@@ -52,7 +53,8 @@ public sealed class GachaTests : ServerTest
         Assert.Empty(ticket.GachaTicketDetailInfo.RareTicketList);
         Assert.Equal(11, ticket.CeilingInfo.CurrentCount);
         Assert.NotNull(ticket.PriceInfo);
-        await Refused(() => shop.drawGachaTicket(new() { ThemeId = theme.ThemeId, GachaId = gacha.GachaId, TicketRarity = Rarity.Rare }));
+        await Refused(() =>
+            shop.drawGachaTicket(new() { ThemeId = theme.ThemeId, GachaId = gacha.GachaId, TicketRarity = Rarity.Rare }));
 
         while (shop.drawGachaCoin(request).CeilingInfo.CurrentCount < gacha.CeilingInfo.CeilingCount)
         {
@@ -64,7 +66,8 @@ public sealed class GachaTests : ServerTest
         Assert.Equal(1, bonus.UpdatedCeiling.CurrentCount);
         await Refused(() => shop.ClaimGachaBonusDraw(new() { GachaId = gacha.GachaId }));
 
-        var owned = shop.ThemeDetail(new() { ThemeId = theme.ThemeId }).GachaInfoLst[0].GachaItemList.Sum(item => item.HasItemCount);
+        var owned = shop.ThemeDetail(new() { ThemeId = theme.ThemeId }).GachaInfoLst[0].GachaItemList
+            .Sum(item => item.HasItemCount);
         Assert.Equal(gacha.CeilingInfo.CeilingCount + 2, owned);
     }
 
@@ -81,7 +84,8 @@ public sealed class GachaTests : ServerTest
         await Refused(() => shop.DrawTutorialGacha(free));
         Assert.Equal(
             "You don't have enough rubies.",
-            await Refused(() => shop.drawGachaCoin(new() { ThemeId = theme.ThemeId, GachaId = gacha.GachaId, DrawType = Draw.Single })));
+            await Refused(() =>
+                shop.drawGachaCoin(new() { ThemeId = theme.ThemeId, GachaId = gacha.GachaId, DrawType = Draw.Single })));
         await Refused(() => shop.drawGachaCoin(new() { ThemeId = theme.ThemeId, GachaId = "nothing", DrawType = Draw.Single }));
     }
 

@@ -15,7 +15,9 @@ public sealed class GiftingTests : ServerTest
         SendGiftRequest Gift(params GiftItem[] items) => new() { ReceiverMid = friend.Mid, GiftItems = { items } };
         var hats = new GiftItem { ItemId = Hat, Count = 2 };
 
-        Assert.Equal("You don't have enough rubies.", await Refused(() => gifting.SendGift(Gift(hats, new GiftItem { ItemId = Biscuit, Count = 1 }))));
+        Assert.Equal(
+            "You don't have enough rubies.",
+            await Refused(() => gifting.SendGift(Gift(hats, new GiftItem { ItemId = Biscuit, Count = 1 }))));
         await Refused(() => gifting.SendGift(Gift(new GiftItem { ItemId = Hat, Count = 4 })));
         await Refused(() => gifting.SendGift(Gift(hats, hats)));
         var partner = await Server.RunAsync((Brumbits brumbits) => brumbits.Partner(me.Mid)!.Seq);
@@ -42,7 +44,9 @@ public sealed class GiftingTests : ServerTest
         var settings = new Setting.SettingClient(friend.Invoker);
         settings.UpdateSocialPermission(new() { GiftPermission = GiftPermission.Types.Enum.Off });
         Assert.Equal((ResultCode.ErrGiftPermissionDenied, "ErrGiftPermissionDenied"), RefusalOf(() => gifting.SendGift(gift)));
-        Assert.Equal(ResultCode.ErrGiftPermissionDenied, RefusalOf(() => gifting.GiftingMain(new() { ReceiverMid = friend.Mid })).Result);
+        Assert.Equal(
+            ResultCode.ErrGiftPermissionDenied,
+            RefusalOf(() => gifting.GiftingMain(new() { ReceiverMid = friend.Mid })).Result);
 
         settings.UpdateSocialPermission(new() { GiftPermission = GiftPermission.Types.Enum.On });
         for (var i = 0; i < GiftingService.InboxCapacity; i++)
@@ -57,15 +61,21 @@ public sealed class GiftingTests : ServerTest
         var dusk = await Server.RunAsync((Brumbits brumbits) => brumbits.Add(me.Mid, Dusk, level: 4));
         var gifting = new Gifting.GiftingClient(me.Invoker);
         Assert.Contains(dusk.Seq, gifting.GetGiftableBrumbits(new()).Brumbits.Select(brumbit => brumbit.Seq));
-        gifting.SendGift(new() { ReceiverMid = friend.Mid, GiftItems = { new GiftItem { ItemId = Dusk, Count = 1, BrumbitSeq = dusk.Seq } } });
+        gifting.SendGift(new()
+        {
+            ReceiverMid = friend.Mid,
+            GiftItems = { new GiftItem { ItemId = Dusk, Count = 1, BrumbitSeq = dusk.Seq } }
+        });
 
         var box = new GiftBoxService.GiftBoxServiceClient(friend.Invoker);
         var seq = box.GetGiftBoxList(new() { IsAsc = true }).GiftBoxList.Single().GiftBoxSeq;
         box.ClaimGiftBox(new() { GiftBoxSeq = seq });
         await Refused(() => box.ClaimGiftBox(new() { GiftBoxSeq = seq }));
-        var arrived = await Server.RunAsync((Brumbits brumbits) => brumbits.Of(friend.Mid).Single(brumbit => brumbit.ItemId == Dusk));
+        var arrived = await Server.RunAsync((Brumbits brumbits) =>
+            brumbits.Of(friend.Mid).Single(brumbit => brumbit.ItemId == Dusk));
         Assert.Equal(4, arrived.Level);
-        Assert.DoesNotContain(await Server.RunAsync((Brumbits brumbits) => brumbits.Of(me.Mid)), brumbit => brumbit.ItemId == Dusk);
+        Assert.DoesNotContain(
+            await Server.RunAsync((Brumbits brumbits) => brumbits.Of(me.Mid)), brumbit => brumbit.ItemId == Dusk);
     }
 
     private async Task<(TestPlayer Me, TestPlayer Friend)> Friends(long rubies)

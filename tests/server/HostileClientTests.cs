@@ -31,7 +31,10 @@ public sealed class HostileClientTests : ServerTest
         {
             Version = HttpVersion.Version20,
             VersionPolicy = HttpVersionPolicy.RequestVersionExact,
-            Content = new ByteArrayContent(Bodies[body]()) { Headers = { ContentType = new MediaTypeHeaderValue("application/grpc") } },
+            Content = new ByteArrayContent(Bodies[body]())
+            {
+                Headers = { ContentType = new MediaTypeHeaderValue("application/grpc") }
+            },
         };
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", me.Token);
         request.Headers.TryAddWithoutValidation("te", "trailers");
@@ -54,8 +57,10 @@ public sealed class HostileClientTests : ServerTest
             () => feed.GetFeed(new() { FeedType = (FeedType.Types.Enum)999 }),
             () => feed.SearchPosts(new() { Keyword = "cosy", SearchType = (FeedSearchType.Types.Enum)999 }),
             () => feed.CreatePost(new() { Content = "Hello", FeedCategory = (FeedCategory.Types.Enum)999 }),
-            () => new Friend.FriendClient(me.Invoker).SearchUser(new() { SearchText = "Pip", SearchType = (SearchType.Types.Enum)999 }),
-            () => new Brumbidex.BrumbidexClient(me.Invoker).GetBrumbidexList(new() { FilterTypes = { BrumbitType.Types.Enum.Fire, (BrumbitType.Types.Enum)999 } }),
+            () => new Friend.FriendClient(me.Invoker)
+                .SearchUser(new() { SearchText = "Pip", SearchType = (SearchType.Types.Enum)999 }),
+            () => new Brumbidex.BrumbidexClient(me.Invoker)
+                .GetBrumbidexList(new() { FilterTypes = { BrumbitType.Types.Enum.Fire, (BrumbitType.Types.Enum)999 } }),
         ];
 
         foreach (var call in calls)
@@ -83,7 +88,8 @@ public sealed class HostileClientTests : ServerTest
         var (flooder, quiet) = (await Join(), await Join());
         var feed = new Feed.FeedClient(flooder.Invoker);
         var flood = Enumerable.Range(0, 400)
-            .Select(_ => feed.SearchPostsAsync(new() { Keyword = "cosy", SearchType = FeedSearchType.Types.Enum.Hashtag }).ResponseAsync)
+            .Select(_ =>
+                feed.SearchPostsAsync(new() { Keyword = "cosy", SearchType = FeedSearchType.Types.Enum.Hashtag }).ResponseAsync)
             .ToList();
 
         var answered = await new Home.HomeClient(quiet.Invoker).GetHomeInfoAsync(new());

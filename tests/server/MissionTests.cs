@@ -16,17 +16,22 @@ public sealed class MissionTests : ServerTest
         visit.PettingBrumbit(new() { TargetMid = me.Mid, BrumbitSeq = seq });
 
         var progress = me.Header<MissionProgressHeader>("x-mission-progress")!.Items;
-        Assert.Contains(progress, item => item is { Type: MissionProgressType.Types.Enum.DailyMission, State: MissionProgressState.Types.Enum.Completed });
-        Assert.Contains(progress, item => item is { CurrentValue: 1, TargetValue: 5, State: MissionProgressState.Types.Enum.InProgress });
-        Assert.Equal((long)MissionFlag.DailyIndividualClaim | (long)MissionFlag.DailyClaimAll, me.Dots.CategoryFlags["RDC_MISSION"]);
+        Assert.Contains(progress, item =>
+            item is { Type: MissionProgressType.Types.Enum.DailyMission, State: MissionProgressState.Types.Enum.Completed });
+        Assert.Contains(progress, item =>
+            item is { CurrentValue: 1, TargetValue: 5, State: MissionProgressState.Types.Enum.InProgress });
+        Assert.Equal(
+            (long)MissionFlag.DailyIndividualClaim | (long)MissionFlag.DailyClaimAll, me.Dots.CategoryFlags["RDC_MISSION"]);
         Assert.NotEqual(0, me.Dots.CategoryFlags["RDC_MENU"] & (long)MenuFlag.Mission);
 
         var daily = missions.GetDailyMissions(new());
         Assert.Equal(State.Complete, daily.Missions[0].Status);
         Assert.Equal(State.InProgress, daily.Missions[1].Status);
         Assert.All(daily.GaugeRewards, step => Assert.Equal(GaugeStatus.Types.Enum.Locked, step.Status));
-        Assert.Equal(daily.GaugeRewards.Select(step => step.RequiredCount).Order(), daily.GaugeRewards.Select(step => step.RequiredCount));
-        await Refused(() => missions.ClaimMissionReward(new() { MissionType = Kind.Daily, MissionId = daily.Missions[1].MissionId }));
+        Assert.Equal(
+            daily.GaugeRewards.Select(step => step.RequiredCount).Order(), daily.GaugeRewards.Select(step => step.RequiredCount));
+        await Refused(() =>
+            missions.ClaimMissionReward(new() { MissionType = Kind.Daily, MissionId = daily.Missions[1].MissionId }));
         await Refused(() => missions.ClaimGaugeReward(new() { GaugeType = GaugeType.Types.Enum.Daily, StepIndex = 1 }));
 
         var claim = missions.ClaimMissionReward(new() { MissionType = Kind.Daily, MissionId = daily.Missions[0].MissionId });
@@ -36,7 +41,8 @@ public sealed class MissionTests : ServerTest
         Assert.Equal(GaugeStatus.Types.Enum.Unlocked, claim.GaugeRewards[0].Status);
         Assert.Equal($"{long.Parse(daily.Wallet.SecondaryCoin) + 100}", claim.Wallet.SecondaryCoin);
         Assert.Equal((long)MissionFlag.DailyAchievement, me.Dots.CategoryFlags["RDC_MISSION"]);
-        await Refused(() => missions.ClaimMissionReward(new() { MissionType = Kind.Daily, MissionId = daily.Missions[0].MissionId }));
+        await Refused(() =>
+            missions.ClaimMissionReward(new() { MissionType = Kind.Daily, MissionId = daily.Missions[0].MissionId }));
         await Refused(() => missions.ClaimMissionReward(new() { MissionType = Kind.Daily, IsAll = true }));
 
         var gauge = missions.ClaimGaugeReward(new() { GaugeType = GaugeType.Types.Enum.Daily, StepIndex = 1 });
@@ -70,7 +76,8 @@ public sealed class MissionTests : ServerTest
         Assert.True(one.MainMission is { CurrentStep: 1, NextThreshold: 50, Status: State.Complete });
         var all = missions.ClaimMissionReward(new() { MissionType = Kind.Main, IsAll = true });
         Assert.Equal(["petting"], all.ClaimedMissionIds);
-        Assert.True(all.MainMissions.Single(chain => chain.MissionCategory == "petting") is { CurrentStep: 2, Status: State.InProgress });
+        Assert.True(all.MainMissions.Single(chain => chain.MissionCategory == "petting")
+            is { CurrentStep: 2, Status: State.InProgress });
         await Refused(() => missions.ClaimMissionReward(new() { MissionType = Kind.Main, MissionId = "petting" }));
         await Refused(() => missions.ClaimMissionReward(new() { MissionType = Kind.Main, MissionId = "nothing" }));
 
@@ -98,9 +105,12 @@ public sealed class MissionTests : ServerTest
         var (tutorial, visit) = (new Tutorial.TutorialClient(me.Invoker), new Visit.VisitClient(me.Invoker));
         Pass(TimeSpan.FromHours(2), me, host);
         var home = me.Home();
-        new BrumbitCare.BrumbitCareClient(me.Invoker).FeedBrumbit(new() { BrumbitSeq = home.UseItem.BrumbitItemList[0].Seq, ItemId = Biscuit, Count = 1 });
+        new BrumbitCare.BrumbitCareClient(me.Invoker)
+            .FeedBrumbit(new() { BrumbitSeq = home.UseItem.BrumbitItemList[0].Seq, ItemId = Biscuit, Count = 1 });
         visit.PettingBrumbit(new() { TargetMid = me.Mid, BrumbitSeq = home.PettingInfos[0].BrumbitSeq });
-        Assert.DoesNotContain(me.Header<MissionProgressHeader>("x-mission-progress")!.Items, item => item.Type == MissionProgressType.Types.Enum.TutorialChallenge);
+        Assert.DoesNotContain(
+            me.Header<MissionProgressHeader>("x-mission-progress")!.Items,
+            item => item.Type == MissionProgressType.Types.Enum.TutorialChallenge);
 
         Assert.Equal(1, tutorial.CompleteTutorial(new()).ChallengeMissionsOpened);
         Assert.Equal([StageState.Completed, StageState.Active, StageState.Locked, StageState.Completed], Statuses(1, 2, 4, 5));
@@ -116,6 +126,9 @@ public sealed class MissionTests : ServerTest
         await Refused(() => tutorial.ClaimTutorialChallengeReward(new() { StageNo = 4 }));
 
         StageState[] Statuses(params int[] stages) =>
-            [.. stages.Select(no => tutorial.GetTutorialMissionChallenge(new()).Stages.Single(stage => stage.StageNo == no).Status)];
+            [
+                .. stages.Select(no =>
+                    tutorial.GetTutorialMissionChallenge(new()).Stages.Single(stage => stage.StageNo == no).Status)
+            ];
     }
 }

@@ -10,10 +10,13 @@ public sealed class NewsTests : ServerTest
     public async Task WhatOthersDoComesNewestFirstByPagesAndOnlyItsOwnerMarksItRead()
     {
         var (me, you) = (await Join(), await Join(new ReadyPlayer { Nickname = "Wren" }));
-        var (inbox, theirs) = (new NotificationService.NotificationServiceClient(me.Invoker), new NotificationService.NotificationServiceClient(you.Invoker));
+        var (inbox, theirs) = (
+            new NotificationService.NotificationServiceClient(me.Invoker),
+            new NotificationService.NotificationServiceClient(you.Invoker));
         new Friend.FriendClient(you.Invoker).SendFriendInvite(new() { TargetMid = me.Mid });
         new Friend.FriendClient(me.Invoker).AcceptFriendInvite(new() { TargetMid = you.Mid });
-        await Server.RunAsync((GiftBoxes boxes) => boxes.Put(me.Mid, GiftKind.Present, [Catalog.Product(Biscuit, 1)], "For the road", you.Mid));
+        await Server.RunAsync((GiftBoxes boxes) =>
+            boxes.Put(me.Mid, GiftKind.Present, [Catalog.Product(Biscuit, 1)], "For the road", you.Mid));
         var post = new Feed.FeedClient(me.Invoker).CreatePost(new() { Content = "My garage" }).Post.PostId;
         new Feed.FeedClient(you.Invoker).TogglePostLike(new() { PostId = post });
         new Comment.CommentClient(you.Invoker).CreateComment(new() { PostId = post, Content = "Lovely!" });
@@ -29,13 +32,18 @@ public sealed class NewsTests : ServerTest
 
         Assert.Equal([20, 20, 5], pages.Select(page => page.Notifications.Count));
         var all = pages.SelectMany(page => page.Notifications).ToList();
-        Assert.Equal(all.Select(note => long.Parse(note.NotificationId)).OrderDescending(), all.Select(note => long.Parse(note.NotificationId)));
+        Assert.Equal(
+            all.Select(note => long.Parse(note.NotificationId)).OrderDescending(),
+            all.Select(note => long.Parse(note.NotificationId)));
         Assert.Equal([Kind.Comment, Kind.Like, Kind.Gift, Kind.FriendRequest], all.TakeLast(4).Select(note => note.Type));
         var (comment, gift) = (all[^4], all[^2]);
-        Assert.Equal(("Wren", "Lovely!", post, me.Mid, 1), (comment.Sender.Nickname, comment.Message, comment.TargetId, comment.AuthorMid, comment.FeedCategory));
+        Assert.Equal(
+            ("Wren", "Lovely!", post, me.Mid, 1),
+            (comment.Sender.Nickname, comment.Message, comment.TargetId, comment.AuthorMid, comment.FeedCategory));
         Assert.Equal(("For the road", true), (gift.Message, gift.IsRead));
 
-        Assert.Equal(0, theirs.MarkNotificationRead(new() { NotificationIds = { all.Select(note => note.NotificationId) } }).MarkedCount);
+        Assert.Equal(
+            0, theirs.MarkNotificationRead(new() { NotificationIds = { all.Select(note => note.NotificationId) } }).MarkedCount);
         Assert.Contains("unknown", await Refused(() => inbox.GetNotificationList(new() { Cursor = "later" })));
     }
 
@@ -61,11 +69,14 @@ public sealed class NewsTests : ServerTest
     {
         var me = await Join();
         var news = new AnnouncementService.AnnouncementServiceClient(me.Invoker);
-        string[] Running(AnnouncementType.Types.Enum kind) => [.. news.GetAnnouncementList(new() { AnnouncementType = kind }).Announcements.Select(Describe)];
+        string[] Running(AnnouncementType.Types.Enum kind) =>
+            [.. news.GetAnnouncementList(new() { AnnouncementType = kind }).Announcements.Select(Describe)];
 
-        Assert.Equal(["garden_fair 2027-03-01", "road_week 2027-03-08", "welcome 2026-01-01"], Running(AnnouncementType.Types.Enum.Event));
         Assert.Equal(
-            ["thursday_check 2027-03-04", "monthly_update 2027-03-01", "be_kind 2026-01-01"], Running(AnnouncementType.Types.Enum.Notices));
+            ["garden_fair 2027-03-01", "road_week 2027-03-08", "welcome 2026-01-01"], Running(AnnouncementType.Types.Enum.Event));
+        Assert.Equal(
+            ["thursday_check 2027-03-04", "monthly_update 2027-03-01", "be_kind 2026-01-01"],
+            Running(AnnouncementType.Types.Enum.Notices));
         Assert.Equal(0, me.Dots.CategoryFlags["RDC_NEWS"] & 3);
         var home = new Home.HomeClient(me.Invoker).GetHomeInfo(new()).AnnouncementList;
         Assert.Equal(["garden_fair", "road_week", "welcome"], home.Select(entry => entry.AnnouncementId));
@@ -76,7 +87,8 @@ public sealed class NewsTests : ServerTest
         Assert.Equal(3, me.Dots.CategoryFlags["RDC_NEWS"] & 3);
         Assert.Equal(["road_week 2027-03-15", "welcome 2026-01-01"], Running(AnnouncementType.Types.Enum.Event));
         Assert.Equal(2, me.Dots.CategoryFlags["RDC_NEWS"] & 3);
-        Assert.StartsWith("Every Thursday", news.GetAnnouncementDetail(new() { AnnouncementId = "thursday_check" }).Announcement.ContentUrl);
+        Assert.StartsWith(
+            "Every Thursday", news.GetAnnouncementDetail(new() { AnnouncementId = "thursday_check" }).Announcement.ContentUrl);
         Assert.Contains("ended", await Refused(() => news.GetAnnouncementDetail(new() { AnnouncementId = "garden_fair" })));
     }
 
@@ -91,10 +103,14 @@ public sealed class NewsTests : ServerTest
     [InlineData(Period.Month, "2027-01-15", 3, "2027-03-17", "2027-03-15")]
     public void AnEntryRunsFromItsLatestStartForItsDays(Period every, string from, int days, string today, string? started)
     {
-        var entry = new NewsRules.Entry("x", "X", AnnouncementTag.Types.Enum.Event, "", DateOnly.Parse(from), Every: every, Days: days);
-        var now = new DateTimeOffset(DateOnly.Parse(today).ToDateTime(new TimeOnly(10, 0)), TimeSpan.Zero).ToUnixTimeMilliseconds();
-        Assert.Equal(started, entry.StartBefore(now) is { } start ? $"{DateTimeOffset.FromUnixTimeMilliseconds(start):yyyy-MM-dd}" : null);
+        var entry = new NewsRules.Entry(
+            "x", "X", AnnouncementTag.Types.Enum.Event, "", DateOnly.Parse(from), Every: every, Days: days);
+        var now = new DateTimeOffset(DateOnly.Parse(today).ToDateTime(new TimeOnly(10, 0)), TimeSpan.Zero)
+            .ToUnixTimeMilliseconds();
+        Assert.Equal(
+            started, entry.StartBefore(now) is { } start ? $"{DateTimeOffset.FromUnixTimeMilliseconds(start):yyyy-MM-dd}" : null);
     }
 
-    private static string Describe(Announcement entry) => $"{entry.AnnouncementId} {DateTimeOffset.FromUnixTimeMilliseconds(entry.StartTime):yyyy-MM-dd}";
+    private static string Describe(Announcement entry) =>
+        $"{entry.AnnouncementId} {DateTimeOffset.FromUnixTimeMilliseconds(entry.StartTime):yyyy-MM-dd}";
 }

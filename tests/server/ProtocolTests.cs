@@ -23,7 +23,8 @@ public sealed class ProtocolTests
         var protocol = typeof(App.Proto.TutorialStepType).Assembly;
         foreach (var service in protocol.GetExportedTypes())
         {
-            var bind = service.GetMethods().SingleOrDefault(method => method.Name == "BindService" && method.ReturnType == typeof(void));
+            var bind = service.GetMethods()
+                .SingleOrDefault(method => method.Name == "BindService" && method.ReturnType == typeof(void));
             if (bind == null)
                 continue;
             var names = new Names();
@@ -37,7 +38,8 @@ public sealed class ProtocolTests
     {
         public List<string> Methods { get; } = [];
 
-        public override void AddMethod<TRequest, TResponse>(Method<TRequest, TResponse> method, UnaryServerMethod<TRequest, TResponse>? handler) =>
+        public override void AddMethod<TRequest, TResponse>(
+            Method<TRequest, TResponse> method, UnaryServerMethod<TRequest, TResponse>? handler) =>
             Methods.Add(method.Name);
     }
 }

@@ -155,7 +155,8 @@ public abstract class ServerTest : IAsyncLifetime
         await using var connection = new SqliteConnection($"Data Source={DataFolder}/server.db;Pooling=False");
         await connection.OpenAsync();
         return string.Join(
-            '\n', Rows("SELECT name FROM sqlite_schema WHERE type = 'table'").SelectMany(table => Rows($"SELECT * FROM {table}")));
+            '\n',
+            Rows("SELECT name FROM sqlite_schema WHERE type = 'table'").SelectMany(table => Rows($"SELECT * FROM {table}")));
 
         List<string> Rows(string sql)
         {
@@ -163,7 +164,8 @@ public abstract class ServerTest : IAsyncLifetime
             using var reader = command.ExecuteReader();
             var rows = new List<string>();
             while (reader.Read())
-                rows.Add(string.Join('|', Enumerable.Range(0, reader.FieldCount).Select(i => reader.IsDBNull(i) ? "" : reader.GetString(i))));
+                rows.Add(string.Join(
+                    '|', Enumerable.Range(0, reader.FieldCount).Select(i => reader.IsDBNull(i) ? "" : reader.GetString(i))));
             return rows;
         }
     }

@@ -131,7 +131,8 @@ public sealed class StoreTests : ServerTest
         Assert.All(styles, style => Assert.InRange(style.ItemCount, 3, 12));
         var offer = weekly.GetWeeklyOfferInfo(new()).OfferInfo;
         var draw = new PurchaseWeeklyOfferRequest { CostProductId = offer.CostInfos[1].ProductId };
-        await Server.RunAsync((Items items) => items.Take(me.Mid, draw.CostProductId, items.Count(me.Mid, draw.CostProductId) - 1));
+        await Server.RunAsync((Items items) =>
+            items.Take(me.Mid, draw.CostProductId, items.Count(me.Mid, draw.CostProductId) - 1));
         await Refused(() => weekly.PurchaseWeeklyOffer(draw));
         await Give(me, draw.CostProductId, 100);
         for (var left = offer.PurchaseLimit - 1; left >= 0; left--)

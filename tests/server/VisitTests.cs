@@ -23,7 +23,8 @@ public sealed class VisitTests : ServerTest
         visit.PettingBrumbit(pet);
         Pass(TimeSpan.FromMinutes(5), me);
         var third = visit.PettingBrumbit(pet);
-        Assert.True(third is { PettingInfo.CanHarvest: true, Result.LevelUpEp: > 0, UserInfo.UserLevelInfo.NextLevel.IsEffect: true });
+        Assert.True(third
+            is { PettingInfo.CanHarvest: true, Result.LevelUpEp: > 0, UserInfo.UserLevelInfo.NextLevel.IsEffect: true });
         Assert.True(visit.PettingBrumbit(pet) is { AlreadyHarvestable: true, Result.ProductList.Count: 0 });
 
         await Refused(() => visit.HarvestBrumbit(new(harvest) { SelectedBoltId = "EB0001_40_006_dark" }));

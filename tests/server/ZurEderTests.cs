@@ -22,9 +22,12 @@ public sealed class ZurEderTests : ServerTest
         Assert.Equal((0, false, false), (again.Reward.Rewards.Count, again.Reward.UnlockedNextStage, again.IsNewRecord));
 
         var last = zones[0].Stages.Skip(1).Select(stage => rider.Clear(stage)).ToList()[^1].Reward;
-        Assert.Equal((true, false, true, 4), (last.UnlockedNextZone, last.UnlockedNextStage, last.MysteryBox.IsOpened, last.MysteryBoxKeys.Owned));
+        Assert.Equal(
+            (true, false, true, 4),
+            (last.UnlockedNextZone, last.UnlockedNextStage, last.MysteryBox.IsOpened, last.MysteryBoxKeys.Owned));
         Assert.Equal(zones[1].ZoneId, rider.Lobby.Progress.CurrentZoneId);
-        Assert.Equal([ZoneStatus.Types.Enum.Completed, ZoneStatus.Types.Enum.Unlocked], rider.Lobby.UserZones.Select(zone => zone.Status));
+        Assert.Equal(
+            [ZoneStatus.Types.Enum.Completed, ZoneStatus.Types.Enum.Unlocked], rider.Lobby.UserZones.Select(zone => zone.Status));
     }
 
     [Fact]
@@ -43,7 +46,8 @@ public sealed class ZurEderTests : ServerTest
         await Refused(() => rider.Calls.CompleteStage(new() { SessionId = abandoned.SessionId }));
         await Refused(() => rider.Calls.TutorialContinueStage(run));
         Assert.Equal("5", rider.Calls.ContinueStage(run).UpdatedWallet.PrimaryCoin);
-        Assert.Equal(3, rider.Calls.FailStage(new() { SessionId = run.SessionId, FinalStamina = 3 }).UsedBrumbit.BrumbitLevel.Stamina);
+        Assert.Equal(
+            3, rider.Calls.FailStage(new() { SessionId = run.SessionId, FinalStamina = 3 }).UsedBrumbit.BrumbitLevel.Stamina);
         await Refused(() => rider.Calls.GiveUpStage(new() { SessionId = run.SessionId }));
 
         Assert.Equal("Your Brumbit is too hungry to ride.", await Refused(() => rider.Start(stage)));
@@ -69,20 +73,28 @@ public sealed class ZurEderTests : ServerTest
         static PlayInfo Counted(string key, int count) => new() { Data = { new PlayDataEntry { Key = key, Value = count } } };
         List<(TimeSpan Ridden, Func<string, object> End)> cheats =
         [
-            (TimeSpan.Zero, run => rider.Calls.CompleteStage(new() { SessionId = run, EarnedCoins = 400, FinalStamina = int.MaxValue })),
-            (TimeSpan.FromSeconds(10), run => rider.Calls.CompleteStage(new() { SessionId = run, EarnedCoins = 10, FinalStamina = 30 })),
-            (TimeSpan.FromMinutes(1), run => rider.Calls.CompleteStage(new() { SessionId = run, EarnedCoins = 69, FinalStamina = 30 })),
-            (TimeSpan.FromMinutes(1), run => rider.Calls.CompleteStage(new() { SessionId = run, EarnedCoins = -1, FinalStamina = 30 })),
-            (TimeSpan.FromMinutes(1), run => rider.Calls.CompleteStage(new() { SessionId = run, EarnedMysteryBoxKeys = 2, FinalStamina = 30 })),
+            (TimeSpan.Zero, run =>
+                rider.Calls.CompleteStage(new() { SessionId = run, EarnedCoins = 400, FinalStamina = int.MaxValue })),
+            (TimeSpan.FromSeconds(10), run =>
+                rider.Calls.CompleteStage(new() { SessionId = run, EarnedCoins = 10, FinalStamina = 30 })),
+            (TimeSpan.FromMinutes(1), run =>
+                rider.Calls.CompleteStage(new() { SessionId = run, EarnedCoins = 69, FinalStamina = 30 })),
+            (TimeSpan.FromMinutes(1), run =>
+                rider.Calls.CompleteStage(new() { SessionId = run, EarnedCoins = -1, FinalStamina = 30 })),
+            (TimeSpan.FromMinutes(1), run =>
+                rider.Calls.CompleteStage(new() { SessionId = run, EarnedMysteryBoxKeys = 2, FinalStamina = 30 })),
             (TimeSpan.FromMinutes(1), run => rider.Calls.CompleteStage(new() { SessionId = run, PlayInfo = Counted("KEY", 3) })),
-            (TimeSpan.FromMinutes(1), run => rider.Calls.CompleteStage(new() { SessionId = run, PlayInfo = Counted("BOOST", 1) })),
+            (TimeSpan.FromMinutes(1), run =>
+                rider.Calls.CompleteStage(new() { SessionId = run, PlayInfo = Counted("BOOST", 1) })),
             (TimeSpan.FromMinutes(1), run => rider.Calls.CompleteStage(new() { SessionId = run, FinalStamina = 47 })),
             (TimeSpan.FromMinutes(1), run => rider.Calls.FailStage(new() { SessionId = run, FinalStamina = 100 })),
-            (TimeSpan.FromMinutes(1), run => rider.Calls.GiveUpStage(new() { SessionId = run, PlayInfo = Counted("CONTINUE_COUNT", 1) })),
+            (TimeSpan.FromMinutes(1), run =>
+                rider.Calls.GiveUpStage(new() { SessionId = run, PlayInfo = Counted("CONTINUE_COUNT", 1) })),
             (TimeSpan.FromMinutes(1), run =>
             {
                 Assert.Contains("enough rubies", RefusalOf(() => rider.Calls.ContinueStage(new() { SessionId = run })).Message);
-                return rider.Calls.CompleteStage(new() { SessionId = run, FinalStamina = 100, PlayInfo = new() { UsedContinue = true } });
+                return rider.Calls.CompleteStage(
+                    new() { SessionId = run, FinalStamina = 100, PlayInfo = new() { UsedContinue = true } });
             }),
         ];
         foreach (var (ridden, end) in cheats)
@@ -91,13 +103,15 @@ public sealed class ZurEderTests : ServerTest
             Clock.Advance(ridden);
             // The one row that changes is the run's, which is over.
             Assert.Equal(RideJudge.Unbelievable, RefusalOf(() => end(run)).Message);
-            Assert.Contains("run is over", await Refused(() => rider.Calls.CompleteStage(new() { SessionId = run, FinalStamina = 30 })));
+            Assert.Contains("run is over", await Refused(() =>
+                rider.Calls.CompleteStage(new() { SessionId = run, FinalStamina = 30 })));
             Assert.Equal(before, await Belongings());
         }
 
         var honest = rider.Start(stage);
         Clock.Advance(TimeSpan.FromSeconds(40));
-        var cleared = rider.Calls.CompleteStage(new() { SessionId = honest, EarnedCoins = 68, EarnedMysteryBoxKeys = 1, FinalStamina = 46 });
+        var cleared = rider.Calls.CompleteStage(
+            new() { SessionId = honest, EarnedCoins = 68, EarnedMysteryBoxKeys = 1, FinalStamina = 46 });
         Assert.Equal((68, 46), (cleared.Reward.Coins, cleared.UsedBrumbit.BrumbitLevel.Stamina));
     }
 
@@ -127,7 +141,8 @@ public sealed class ZurEderTests : ServerTest
         {
             var run = Start(stage);
             clock.Advance(TimeSpan.FromMinutes(1));
-            return Calls.CompleteStage(new() { SessionId = run, EarnedCoins = coins, EarnedMysteryBoxKeys = 1, FinalStamina = 30 });
+            return Calls.CompleteStage(
+                new() { SessionId = run, EarnedCoins = coins, EarnedMysteryBoxKeys = 1, FinalStamina = 30 });
         }
     }
 }
