@@ -78,8 +78,12 @@ internal sealed class ContentBuilder
     {
         var isFacts = files.Keys.ToLookup(name => name.EndsWith(StageCompiler.FactsSuffix, StringComparison.Ordinal));
         foreach (var name in isFacts[true])
-            output.Write($"world/stages/{Path.GetFileName(name).Replace(StageCompiler.FactsSuffix, ".json")}", files[name], source.Path);
-        AddBundle(source.Path, $"zuredermap/{source.Stem}", Below("zuredermap/", isFacts[false].ToDictionary(name => name, name => files[name])));
+            output.Write(
+                $"world/stages/{Path.GetFileName(name).Replace(StageCompiler.FactsSuffix, ".json")}", files[name], source.Path);
+        AddBundle(
+            source.Path,
+            $"zuredermap/{source.Stem}",
+            Below("zuredermap/", isFacts[false].ToDictionary(name => name, name => files[name])));
     }
 
     private static Dictionary<string, byte[]> Below(string folder, IReadOnlyDictionary<string, byte[]> files) =>

@@ -14,7 +14,8 @@ internal sealed partial class BodySlots(byte[] skeleton)
         var parts = Grammar().Match(itemSlot).Groups;
         string name = parts["name"].Value, variation = parts["variation"].Value, suffix = parts["suffix"].Value;
         string[] candidates = [itemSlot, name + variation + suffix, name + suffix, name + variation, name];
-        return candidates.Select(candidate => slots.FindIndex(slot => slot.Name == candidate)).FirstOrDefault(order => order >= 0, -1);
+        return candidates.Select(candidate => slots.FindIndex(slot => slot.Name == candidate))
+            .FirstOrDefault(order => order >= 0, -1);
     }
 
     /// <summary>False for what the body shows only while it emotes, such as shut eyes.</summary>

@@ -39,7 +39,8 @@ internal sealed partial class ItemArt(
     public Dictionary<string, byte[]> Thumbnails(Item item)
     {
         var pictures = item.ThumbnailPath != null || !item.IsSkeleton ? SpriteThumbnails(item) : SkeletonThumbnails(item);
-        var files = SizeSuffixes.ToDictionary(size => $"thumb/{item.Kind.Folder}/{item.Id}_thumb{size}.png", size => pictures[size]);
+        var files = SizeSuffixes.ToDictionary(
+            size => $"thumb/{item.Kind.Folder}/{item.Id}_thumb{size}.png", size => pictures[size]);
         if (item.Kind.HasSystemThumbnail)
             files[$"thumb/system/{item.Id}.png"] = pictures[""];
         return files;

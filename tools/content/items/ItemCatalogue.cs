@@ -38,10 +38,14 @@ internal sealed class ItemCatalogue
             throw row.Problem($"the id {id} is already taken in {first.Row.Path}, line {first.Row.Line}");
 
         var category = (ItemCategory.Types.Enum)row.ToEnum(ItemCategory.Descriptor, row.Required("category"));
-        var art = category == ItemCategory.Types.Enum.Hair ? null : Art(id, row) ?? throw row.Problem($"there is no {id}.svg under items/");
+        var art = category == ItemCategory.Types.Enum.Hair
+            ? null
+            : Art(id, row) ?? throw row.Problem($"there is no {id}.svg under items/");
         items.Add(id, new Item(row, id, category, art, Art($"{id}.thumb", row)));
     }
 
     private string? Art(string name, Row row) =>
-        artByName[name].Count() <= 1 ? artByName[name].SingleOrDefault() : throw row.Problem($"there is more than one {name}.svg");
+        artByName[name].Count() <= 1
+            ? artByName[name].SingleOrDefault()
+            : throw row.Problem($"there is more than one {name}.svg");
 }

@@ -12,7 +12,8 @@ internal static class MovieRenderer
 
     public static byte[] Render(MovieScript script, Func<string, byte[]> compileSkeleton, byte[]? sound)
     {
-        var layers = script.Layers.ConvertAll(layer => (layer, new Skeleton(SkeletonData.Read(layer.Path, compileSkeleton(layer.Path)))));
+        var layers = script.Layers.ConvertAll(layer =>
+            (layer, new Skeleton(SkeletonData.Read(layer.Path, compileSkeleton(layer.Path)))));
         var frames = new List<ReadOnlyMemory<byte>>();
         using var surface = SKSurface.Create(new SKImageInfo(script.Width, script.Height));
         while (frames.Count < script.Seconds * FrameRate)
@@ -25,6 +26,7 @@ internal static class MovieRenderer
             frames.Add(jpeg.ToArray());
         }
 
-        return Mp4Writer.Write(new Movie(script.Width, script.Height, FrameRate, frames, sound == null ? null : WaveFile.Parse(sound)));
+        return Mp4Writer.Write(
+            new Movie(script.Width, script.Height, FrameRate, frames, sound == null ? null : WaveFile.Parse(sound)));
     }
 }

@@ -34,7 +34,8 @@ internal sealed class MovieScript
         switch (words)
         {
             case ["size", var width, var height]:
-                (Width, Height) = (int.Parse(width, CultureInfo.InvariantCulture), int.Parse(height, CultureInfo.InvariantCulture));
+                (Width, Height) =
+                    (int.Parse(width, CultureInfo.InvariantCulture), int.Parse(height, CultureInfo.InvariantCulture));
                 break;
             case ["seconds", var seconds]:
                 Seconds = float.Parse(seconds, CultureInfo.InvariantCulture);

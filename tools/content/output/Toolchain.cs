@@ -24,7 +24,11 @@ internal sealed class Toolchain(params string[] folders)
 
     /// <summary>All the code that shapes the output.</summary>
     public static IEnumerable<string> Files =>
-        new[] { "tools/content", "src/engine/art", "src/engine/bundles/formats", "src/protocol/schema/masterproto", "src/server/neighbours" }
+        new[]
+        {
+            "tools/content", "src/engine/art", "src/engine/bundles/formats", "src/protocol/schema/masterproto",
+            "src/server/neighbours"
+        }
             .SelectMany(Code);
 
     public string Version => version.Value;

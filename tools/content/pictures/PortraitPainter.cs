@@ -43,11 +43,13 @@ internal sealed class PortraitPainter(
         yield return (tutorial, () => Entries(tutorial, "garages").ForEach(garage => PaintGarage(tutorial, garage.Theme)));
         yield return (
             neighbours,
-            () => Entries(neighbours, "neighbours").ForEach(one => PaintAvatar(neighbours, one.Look, one.Theme, isNeighbour: true)));
+            () => Entries(neighbours, "neighbours")
+                .ForEach(one => PaintAvatar(neighbours, one.Look, one.Theme, isNeighbour: true)));
 
         if (sources.PathOf("world/grab_shop.json") is var shop && File.Exists(shop))
         {
-            yield return (shop, () => Entries(shop, "styles").ForEach(style => PaintAvatar(shop, style.Look, style.Theme, isNeighbour: false)));
+            yield return (shop, () =>
+                Entries(shop, "styles").ForEach(style => PaintAvatar(shop, style.Look, style.Theme, isNeighbour: false)));
         }
     }
 

@@ -91,7 +91,8 @@ internal sealed class ScoreReader
             var seconds = Math.Round(SecondsAt(first + i + held, stepsPerBeat) - start, 3);
             var accent = token == "o" ? 0.45f : i % stepsPerBeat == 0 ? 1 : 0.85f;
             foreach (var (pitch, endPitch) in Pitches(token, (double)(first + i) / stepsPerBar, octave))
-                notes.Add(new Note(new Tone(instrument, pitch + shift, endPitch + shift, seconds), offset + start, volume * accent, pan));
+                notes.Add(new Note(
+                    new Tone(instrument, pitch + shift, endPitch + shift, seconds), offset + start, volume * accent, pan));
         }
     }
 

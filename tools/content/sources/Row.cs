@@ -24,7 +24,8 @@ internal sealed record Row(string Path, int Line, Dictionary<string, string> Fie
             {
                 heading = fields;
                 if (heading.Except(columns).FirstOrDefault() is { } unknown)
-                    throw new ContentException(path, $"'{unknown}' is none of the columns {string.Join(", ", columns)}", index + 1);
+                    throw new ContentException(
+                        path, $"'{unknown}' is none of the columns {string.Join(", ", columns)}", index + 1);
             }
             else if (fields.Length > heading.Length)
             {
@@ -41,14 +42,17 @@ internal sealed record Row(string Path, int Line, Dictionary<string, string> Fie
 
     public ContentException Problem(string reason) => new(Path, reason, Line);
 
-    public string Required(string column) => this[column] is { Length: > 0 } text ? text : throw Problem($"'{column}' is missing");
+    public string Required(string column) =>
+        this[column] is { Length: > 0 } text ? text : throw Problem($"'{column}' is missing");
 
     public string[] List(string column) => this[column].Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     public int Number(string column) => Fields.GetValueOrDefault(column) is { Length: > 0 } text ? ToNumber(text) : 0;
 
     public int ToNumber(string text) =>
-        int.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : throw Problem($"'{text}' is not a whole number");
+        int.TryParse(text, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw Problem($"'{text}' is not a whole number");
 
     /// <summary>A date, as Unix milliseconds.</summary>
     public long Time(string column) => this[column] switch

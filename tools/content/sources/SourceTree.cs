@@ -8,13 +8,17 @@ internal sealed class SourceTree(string root)
     public string[] Files { get; } = List(root);
 
     public static string[] List(string folder) => Directory.Exists(folder)
-        ? [.. Directory.EnumerateFiles(folder, "*", new EnumerationOptions { RecurseSubdirectories = true }).Order(StringComparer.Ordinal)]
+        ? [
+            .. Directory.EnumerateFiles(folder, "*", new EnumerationOptions { RecurseSubdirectories = true })
+                .Order(StringComparer.Ordinal)
+        ]
         : [];
 
     /// <summary>Changes whenever one of the files is touched, without reading any.</summary>
     public static string Stamp(IEnumerable<string> paths)
     {
-        var lines = paths.Select(path => new FileInfo(path)).Select(file => $"{file.FullName} {file.Length} {file.LastWriteTimeUtc.Ticks}");
+        var lines = paths.Select(path => new FileInfo(path))
+            .Select(file => $"{file.FullName} {file.Length} {file.LastWriteTimeUtc.Ticks}");
         return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', lines))));
     }
 

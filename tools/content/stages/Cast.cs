@@ -47,7 +47,8 @@ internal sealed class Cast
     /// <summary>One template file for each actor, by its path below the zone.</summary>
     public Dictionary<string, byte[]> TemplateFiles() => templates.ToDictionary(
         template => $"{template.Key[(zone.Length + 1)..]}.template",
-        template => JsonSerializer.SerializeToUtf8Bytes(new { builder = $"ZurEder/{template.Value.Builder}", values = template.Value.Values }));
+        template => JsonSerializer.SerializeToUtf8Bytes(
+            new { builder = $"ZurEder/{template.Value.Builder}", values = template.Value.Values }));
 
     /// <summary>The statements that a stage may use too, to make symbols of its own. False for any other.</summary>
     public bool TryDefineSymbol(string[] words)
@@ -109,4 +110,5 @@ internal sealed class Cast
 
 /// <summary>What a character of a stage's drawing stands for.</summary>
 /// <param name="Group">The name by which a switch of the same chunk addresses these placements.</param>
-internal sealed record Symbol(string Id, bool IsTile = false, string? Group = null, (string Ability, JsonObject Values)? Override = null);
+internal sealed record Symbol(
+    string Id, bool IsTile = false, string? Group = null, (string Ability, JsonObject Values)? Override = null);

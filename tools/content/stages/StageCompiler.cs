@@ -26,7 +26,9 @@ internal sealed class StageCompiler
     /// <summary>The file name that ends what the server knows of a map.</summary>
     public const string FactsSuffix = ".facts.json";
 
-    /// <summary>The map that the game plays, and what the server knows of it. The cast is that of the zone, two folders up.</summary>
+    /// <summary>
+    /// The map that the game plays, and what the server knows of it. The cast is that of the zone, two folders up.
+    /// </summary>
     public static Dictionary<string, byte[]> Compile(string path)
     {
         var stage = new StageCompiler(new Cast(Path.GetFullPath(Path.Combine(path, "..", "..", Cast.FileName))));
@@ -85,7 +87,9 @@ internal sealed class StageCompiler
                 throw new FormatException("tiles lie in the first, third and fifth row from the bottom");
         }
 
-        chunks.Add([.. Enumerable.Range(0, MaxRows).Select(row => (rows.ElementAtOrDefault(row) ?? "").PadRight(rows[0].Length, Empty))]);
+        chunks.Add([
+            .. Enumerable.Range(0, MaxRows).Select(row => (rows.ElementAtOrDefault(row) ?? "").PadRight(rows[0].Length, Empty))
+        ]);
     }
 
     private JsonObject Expand(string mapId)
@@ -124,8 +128,11 @@ internal sealed class StageCompiler
     private JsonObject Facts()
     {
         string[] rows = [.. Enumerable.Range(0, MaxRows).Select(row => string.Concat(chunks.Select(chunk => chunk[row])))];
-        var cells = rows.SelectMany(row => row.Index()).Where(cell => cell.Item != Empty).Select(cell => (cell.Index, cast.Find(cell.Item).Id));
-        var pickups = cells.SelectMany(cell => new[] { cell.Id, cast.CargoOf(cell.Id) }).Select(id => id is null ? null : cast.ItemOf(id))
+        var cells = rows.SelectMany(row => row.Index())
+            .Where(cell => cell.Item != Empty)
+            .Select(cell => (cell.Index, cast.Find(cell.Item).Id));
+        var pickups = cells.SelectMany(cell => new[] { cell.Id, cast.CargoOf(cell.Id) })
+            .Select(id => id is null ? null : cast.ItemOf(id))
             .OfType<string>().CountBy(kind => kind);
         var balance = (JsonObject)metadata["balanceSettings"]!;
         return new JsonObject
@@ -153,7 +160,8 @@ internal sealed class StageCompiler
 
         foreach (var row in rows)
         {
-            var runs = string.Concat(row.Select((_, x) => IsTile(row, x) ? '#' : ' ')).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var runs = string.Concat(row.Select((_, x) => IsTile(row, x) ? '#' : ' '))
+                .Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (runs.Any(run => run.Length < ShortestRun))
                 throw new FormatException($"tiles come in runs of at least {ShortestRun}");
         }
@@ -169,7 +177,8 @@ internal sealed class StageCompiler
                      from row in Enumerable.Range(0, MaxRows)
                      where rows[row][x] != Empty
                      select (X: x, Row: row, Symbol: cast.Find(rows[row][x]))).ToList();
-        var groups = cells.Where(cell => cell.Symbol.Group != null).ToLookup(cell => cell.Symbol.Group!, cell => ActorId(cell.X, cell.Row));
+        var groups = cells.Where(cell => cell.Symbol.Group != null)
+            .ToLookup(cell => cell.Symbol.Group!, cell => ActorId(cell.X, cell.Row));
         var placements = new JsonArray();
         foreach (var (x, row, symbol) in cells)
         {

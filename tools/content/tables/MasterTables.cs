@@ -29,7 +29,8 @@ internal sealed partial class MasterTables
         // The item table comes in one file a kind of item, as a table that grows does: a change to one kind is fetched alone,
         // and a change to several as the table's whole document.
         var itemFiles = ItemTable().DataList.GroupBy(row => row.Type).Select(kind =>
-            (Key: "ItemMaster", Part: kind.Key.ToString().ToLowerInvariant(), Data: new MasterData { Item = new() { DataList = { kind } } }));
+            (Key: "ItemMaster", Part: kind.Key.ToString().ToLowerInvariant(),
+                Data: new MasterData { Item = new() { DataList = { kind } } }));
         All =
         [
             .. itemFiles,
@@ -77,7 +78,14 @@ internal sealed partial class MasterTables
     };
 
     private static HashtagMaster.Types.Data Hashtag(Row row) =>
-        new() { Id = row.Required("id"), Name = row.Required("name"), Type = row.Required("type"), SortOrder = row.Line, IsActive = true };
+        new()
+        {
+            Id = row.Required("id"),
+            Name = row.Required("name"),
+            Type = row.Required("type"),
+            SortOrder = row.Line,
+            IsActive = true
+        };
 
     private ThemeMaster.Types.Data Theme(Row row) => new()
     {
