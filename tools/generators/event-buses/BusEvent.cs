@@ -22,7 +22,9 @@ internal sealed class BusEvent(string name, AttributeData declaration)
     public static string TypeName(TypedConstant type) =>
         (type.Value as ITypeSymbol)?.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat) ?? "object";
 
-    /// <summary>The payload's type; a tuple takes the element names that the declaration gives, as a type argument cannot carry them.</summary>
+    /// <summary>
+    /// The payload's type; a tuple takes the element names that the declaration gives, as a type argument cannot carry them.
+    /// </summary>
     private static string PayloadName(AttributeData declaration)
     {
         var type = declaration.ConstructorArguments[0];

@@ -12,7 +12,8 @@ public sealed partial class RpcClientGenerator
     [GeneratedRegex(@"class (\w+) : grpc::ClientBase")]
     private static partial Regex ClientPattern { get; }
 
-    [GeneratedRegex(@"grpc::Method<(?:global::)?([\w.]+), (?:global::)?([\w.]+)> __Method_(\w+) = [^(]*\(\s*grpc::MethodType\.Unary")]
+    [GeneratedRegex(
+        @"grpc::Method<(?:global::)?([\w.]+), (?:global::)?([\w.]+)> __Method_(\w+) = [^(]*\(\s*grpc::MethodType\.Unary")]
     private static partial Regex UnaryMethodPattern { get; }
 
     private static string GetNameSpaceName(string[] lines) => SecondWord(lines.First(line => line.StartsWith("namespace ")));
