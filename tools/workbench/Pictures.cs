@@ -10,7 +10,9 @@ public static class Pictures
     public static void SaveScreen(string file)
     {
         var info = new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888);
-        using var surface = FrameRenderer.Context is { } gpu ? SKSurface.Create(gpu, budgeted: false, info) : SKSurface.Create(info);
+        using var surface = FrameRenderer.Context is { } gpu
+            ? SKSurface.Create(gpu, budgeted: false, info)
+            : SKSurface.Create(info);
         FrameRenderer.Draw(surface);
         using var image = surface.Snapshot();
         Save(image, file);

@@ -6,8 +6,10 @@ public static class Problems
     // up only warns of it.
     private static readonly string[] CodeFaults =
     [
-        nameof(NullReferenceException), "Object reference not set", nameof(IndexOutOfRangeException), "outside the bounds of the array",
-        nameof(ArgumentOutOfRangeException), "out of the range of valid values", nameof(InvalidCastException), "Unable to cast object",
+        nameof(NullReferenceException), "Object reference not set",
+        nameof(IndexOutOfRangeException), "outside the bounds of the array",
+        nameof(ArgumentOutOfRangeException), "out of the range of valid values",
+        nameof(InvalidCastException), "Unable to cast object",
     ];
 
     /// <summary>An error, a text or asset that does not exist, or a warning of a fault of the code.</summary>

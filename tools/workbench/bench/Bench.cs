@@ -12,7 +12,9 @@ public sealed class BenchmarkAttribute(string name) : BuilderAttribute(name);
 /// <param name="Bytes">Allocated on the main thread by the median frame.</param>
 public readonly record struct FrameFigures(double Median, double P99, long Bytes);
 
-/// <summary>Measures frames in a real window of 540 by 960, against a reference frame drawn straight on Skia in the same run.</summary>
+/// <summary>
+/// Measures frames in a real window of 540 by 960, against a reference frame drawn straight on Skia in the same run.
+/// </summary>
 public sealed class Bench
 {
     private const int WarmUpFrames = 240;
@@ -62,7 +64,8 @@ public sealed class Bench
     public void Report(string figure, double value, double budget, string unit)
     {
         overBudget += value > budget ? 1 : 0;
-        Console.WriteLine($"{figure,-58} {value,10:0.##} {unit,-2}  budget {budget:0.##} {unit}{(value > budget ? "  OVER" : "")}");
+        Console.WriteLine(
+            $"{figure,-58} {value,10:0.##} {unit,-2}  budget {budget:0.##} {unit}{(value > budget ? "  OVER" : "")}");
     }
 
     public void ReportFrames(string scene, FrameFigures figures, long byteBudget)

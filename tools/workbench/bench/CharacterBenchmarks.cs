@@ -8,7 +8,8 @@ internal static class CharacterBenchmarks
     private static void Run(Bench bench)
     {
         bench.ReportFrames("seven dressed avatars", Measure(bench, BuildCrowdAsync), byteBudget: 0);
-        bench.ReportFrames("a room with an avatar and six Brumbits", Measure(bench, CharacterSheets.BuildHomeAsync), byteBudget: 0);
+        bench.ReportFrames(
+            "a room with an avatar and six Brumbits", Measure(bench, CharacterSheets.BuildHomeAsync), byteBudget: 0);
     }
 
     private static FrameFigures Measure(Bench bench, Func<Wardrobe, Task> build)

@@ -10,12 +10,16 @@ internal static class GameBenchmarks
     private static void Home(Bench bench)
     {
         string[] others =
-            ["BR0002_30_001_brumbit", "BR0003_30_001_brumbit", "BR0016_30_001_brumbit", "BR0017_30_001_brumbit", "BR0051_30_001_brumbit"];
+        [
+            "BR0002_30_001_brumbit", "BR0003_30_001_brumbit", "BR0016_30_001_brumbit", "BR0017_30_001_brumbit",
+            "BR0051_30_001_brumbit"
+        ];
 
-        // The news, and any notice after it, open over the home at sign-in; they are sent away, so that the home itself is measured.
+        // The news, and any notice after it, open over the home at sign-in; they are sent away, so that the home itself is
+        // measured.
         Measure(
-            bench, "the home with six Brumbits", new ReadyPlayer { Level = 12, Brumbits = others }, "run 2", "key escape", "run 1",
-            "key escape", "run 1");
+            bench, "the home with six Brumbits", new ReadyPlayer { Level = 12, Brumbits = others },
+            "run 2", "key escape", "run 1", "key escape", "run 1");
     }
 
     // The first stage has no pits, so the rider lasts unsteered while chunks stream in and out.

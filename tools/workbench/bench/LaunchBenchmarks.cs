@@ -74,12 +74,15 @@ internal static class LaunchBenchmarks
             for (var seed = 1; seed <= WalkRuns; seed++)
             {
                 // A run that meets a dead end says so and is followed by the next; the monkey's own runs look for those.
-                Console.WriteLine($"  monkey {seed} {WalkSteps}: {string.Join("; ", drive.TryObey($"monkey {seed} {WalkSteps}"))}");
+                Console.WriteLine(
+                    $"  monkey {seed} {WalkSteps}: {string.Join("; ", drive.TryObey($"monkey {seed} {WalkSteps}"))}");
                 sets.Add(drive.Memory().WorkingSet);
             }
 
             drive.Obey("quit");
-            bench.Report($"memory over {WalkRuns} runs of the monkey of {WalkSteps} steps ({string.Join(", ", sets)}): most", sets.Max(), 500, "MB");
+            bench.Report(
+                $"memory over {WalkRuns} runs of the monkey of {WalkSteps} steps ({string.Join(", ", sets)}): most",
+                sets.Max(), 500, "MB");
         }
         finally
         {
@@ -124,7 +127,8 @@ internal static class LaunchBenchmarks
         var log = Path.Combine(folder, "logs", "game.log");
         var seen = CountReady(log);
         var started = Stopwatch.GetTimestamp();
-        var program = new ProcessStartInfo("dotnet", [Path.Combine(Artifacts.FullName, "play", "Brumbit.Desktop.dll"), "--data", folder])
+        var program = new ProcessStartInfo(
+            "dotnet", [Path.Combine(Artifacts.FullName, "play", "Brumbit.Desktop.dll"), "--data", folder])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -165,7 +169,8 @@ internal static class LaunchBenchmarks
     {
         try
         {
-            using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            using var reader = new StreamReader(
+                new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
             var count = 0;
             while (reader.ReadLine() is { } line)
             {
@@ -206,10 +211,16 @@ internal static class LaunchBenchmarks
         var after = drive.Memory();
         drive.Obey("quit");
         bench.Report($"memory, server included: working set at the home (heap {atHome.Heap} MB)", atHome.WorkingSet, 500, "MB");
-        bench.Report($"memory: after a visit of each scene ({WarmedChanges} changes; heap {warm.Heap} MB)", warm.WorkingSet, 500, "MB");
-        bench.Report($"memory: after {changes - WarmedChanges} more scene changes (heap {after.Heap} MB)", after.WorkingSet, 500, "MB");
-        bench.Report($"memory: growth over those {changes - WarmedChanges} scene changes", 100.0 * (after.WorkingSet - warm.WorkingSet) / warm.WorkingSet, 5, "%");
-        bench.Report("memory: growth from the first arrival at the home", 100.0 * (after.WorkingSet - atHome.WorkingSet) / atHome.WorkingSet, 100, "%");
+        bench.Report(
+            $"memory: after a visit of each scene ({WarmedChanges} changes; heap {warm.Heap} MB)", warm.WorkingSet, 500, "MB");
+        bench.Report(
+            $"memory: after {changes - WarmedChanges} more scene changes (heap {after.Heap} MB)", after.WorkingSet, 500, "MB");
+        bench.Report(
+            $"memory: growth over those {changes - WarmedChanges} scene changes",
+            100.0 * (after.WorkingSet - warm.WorkingSet) / warm.WorkingSet, 5, "%");
+        bench.Report(
+            "memory: growth from the first arrival at the home",
+            100.0 * (after.WorkingSet - atHome.WorkingSet) / atHome.WorkingSet, 100, "%");
     }
 
     private static ProcessStartInfo DriveInWindow(string folder) =>
@@ -222,7 +233,9 @@ internal static class LaunchBenchmarks
 
     private static int WarmedChanges => Trips.Sum(trip => trip.Changes);
 
-    /// <summary>Goes on each of the first <paramref name="count"/> trips from the home and back; says the scene changes made.</summary>
+    /// <summary>
+    /// Goes on each of the first <paramref name="count"/> trips from the home and back; says the scene changes made.
+    /// </summary>
     private static int Walk(DriveProcess drive, int count)
     {
         var changes = 0;

@@ -31,13 +31,18 @@ internal static class ServerBenchmarks
     [Benchmark("server")]
     private static void Run(Bench bench)
     {
-        var (real, empty, errors) = Task.Run(() => WithServerAsync(server => PlayersAsync(server, Players, CallsEach, LongestPauseMillis))).GetAwaiter().GetResult();
+        var (real, empty, errors) = Task.Run(() =>
+                WithServerAsync(server => PlayersAsync(server, Players, CallsEach, LongestPauseMillis)))
+            .GetAwaiter().GetResult();
         bench.Report($"server, {Players} players: median call ({Median(real):0.00} ms, empty {Median(empty):0.00} ms)",
             Median(real) / Median(empty), 5, "x");
         bench.Report($"server, {Players} players: failed calls", errors, 0, "");
 
-        (real, _, errors) = Task.Run(() => WithServerAsync(server => PlayersAsync(server, Crowd, CrowdCallsEach, CrowdLongestPauseMillis))).GetAwaiter().GetResult();
-        bench.Report($"server, {Crowd} players: 99th percentile of a call (median {Median(real):0.00} ms)", Percentile(real, 0.99), 50, "ms");
+        (real, _, errors) = Task.Run(() =>
+                WithServerAsync(server => PlayersAsync(server, Crowd, CrowdCallsEach, CrowdLongestPauseMillis)))
+            .GetAwaiter().GetResult();
+        bench.Report($"server, {Crowd} players: 99th percentile of a call (median {Median(real):0.00} ms)",
+            Percentile(real, 0.99), 50, "ms");
         bench.Report($"server, {Crowd} players: failed calls", errors, 0, "");
 
         var (alone, flooded, floodCalls) = Task.Run(() => WithServerAsync(FloodAsync)).GetAwaiter().GetResult();
@@ -72,7 +77,9 @@ internal static class ServerBenchmarks
         return ([.. calls.Select(call => call.Real)], [.. calls.Select(call => call.Empty)], calls.Count(call => call.Failed));
     }
 
-    /// <summary>A quiet player's calls of the home, first alone and then while another player searches as fast as they can.</summary>
+    /// <summary>
+    /// A quiet player's calls of the home, first alone and then while another player searches as fast as they can.
+    /// </summary>
     private static async Task<(List<double> Alone, List<double> Flooded, (int Answered, int Refused) Flood)> FloodAsync(
         Server.GameServer server)
     {
@@ -85,7 +92,8 @@ internal static class ServerBenchmarks
             var random = new Random(1);
             var millis = new List<double>();
             for (var i = 0; i < QuietCalls; i++)
-                millis.Add((await TimeAsync(() => home.GetHomeInfoAsync(new(), quiet).ResponseAsync, random, LongestPauseMillis)).Millis);
+                millis.Add((await TimeAsync(
+                    () => home.GetHomeInfoAsync(new(), quiet).ResponseAsync, random, LongestPauseMillis)).Millis);
             return millis;
         }
 
@@ -152,7 +160,9 @@ internal static class ServerBenchmarks
         {
             var real = await TimeAsync(calls[i % calls.Length], random, longestPause);
             var empty = await TimeAsync(
-                () => new App.Proto.System.SystemClient(idleChannel).HealthCheckAsync(new Empty()).ResponseAsync, random, longestPause);
+                () => new App.Proto.System.SystemClient(idleChannel).HealthCheckAsync(new Empty()).ResponseAsync,
+                random,
+                longestPause);
             results.Add((real.Millis, empty.Millis, real.Failed));
         }
 

@@ -18,7 +18,8 @@ internal static class BasicCommands
     }
 
     [DriveCommand("tap TARGET [SECONDS]: waits so long for it to be within reach")]
-    private static void Tap(Driver driver, Target target, double seconds = Driver.PatienceSeconds) => driver.Tap(driver.Aim(target, seconds));
+    private static void Tap(Driver driver, Target target, double seconds = Driver.PatienceSeconds) =>
+        driver.Tap(driver.Aim(target, seconds));
 
     [DriveCommand("click TARGET COUNT: presses so many times in quick succession, as a double or triple click")]
     private static void Click(Driver driver, Target target, int count)
@@ -114,7 +115,8 @@ internal static class BasicCommands
         driver.Await(() => target.FindAll().Count > 0 ? null : $"{target} did not appear", seconds);
 
     [DriveCommand("ready TARGET [SECONDS]: until a finger can reach it")]
-    private static void WaitReady(Driver driver, Target target, double seconds = Driver.PatienceSeconds) => driver.Aim(target, seconds);
+    private static void WaitReady(Driver driver, Target target, double seconds = Driver.PatienceSeconds) =>
+        driver.Aim(target, seconds);
 
     [DriveCommand("gone TARGET [SECONDS]: until it is no longer visible")]
     private static void WaitGone(Driver driver, Target target, double seconds = Driver.PatienceSeconds) =>
@@ -128,7 +130,10 @@ internal static class BasicCommands
     {
         foreach (var node in target.FindAll())
         {
-            var texts = Sight.ActiveNodesBelow(node).Prepend(node).Where(Sight.IsVisible).Select(Sight.TextOf).Where(t => !string.IsNullOrEmpty(t));
+            var texts = Sight.ActiveNodesBelow(node).Prepend(node)
+                .Where(Sight.IsVisible)
+                .Select(Sight.TextOf)
+                .Where(t => !string.IsNullOrEmpty(t));
             driver.Say($"{Sight.Describe(Sight.ScreenRect(node))} {string.Join(" | ", texts)}");
         }
     }
@@ -136,7 +141,9 @@ internal static class BasicCommands
     [DriveCommand("letter FIELD INDEX: x,y in the picture's pixels of the caret before that letter of the field's text")]
     private static void Letter(Driver driver, Target target, int index)
     {
-        var label = target.FindAll().Select(node => node.GetComponentInChildren<InputField>()?.TextComponent).FirstOrDefault(label => label != null)
+        var label = target.FindAll()
+            .Select(node => node.GetComponentInChildren<InputField>()?.TextComponent)
+            .FirstOrDefault(label => label != null)
             ?? throw new DriveException($"{target} is no text field");
         var layout = label.Layout;
         if (index < 0 || index > layout.CharacterCount)
@@ -212,7 +219,9 @@ internal static class BasicCommands
         var resources = 0;
         FrameRenderer.Context?.GetResourceCacheUsage(out resources, out gpu);
         var resident = File.Exists("/proc/self/status")
-            ? string.Join(", ", File.ReadLines("/proc/self/status").Where(line => line.StartsWith("Rss", StringComparison.Ordinal)).Select(line => string.Join(' ', line.Split((char[])[' ', '\t'], StringSplitOptions.RemoveEmptyEntries))))
+            ? string.Join(", ", File.ReadLines("/proc/self/status")
+                .Where(line => line.StartsWith("Rss", StringComparison.Ordinal))
+                .Select(line => string.Join(' ', line.Split((char[])[' ', '\t'], StringSplitOptions.RemoveEmptyEntries))))
             : "";
         driver.Say(
             $"GPU cache {gpu >> 20} MB in {resources}; Skia's caches {SKGraphics.GetResourceCacheTotalBytesUsed() >> 20} MB, fonts {SKGraphics.GetFontCacheUsed() >> 20} MB; bundles {Engine.Bundles.AssetBundle.GetAllLoadedAssetBundles().Count}; " +
@@ -264,7 +273,8 @@ internal static class BasicCommands
             };
         }
 
-        protected override void OnDumpStringValue(string dumpName, string valueName, string value) => Of(dumpName).Texts[valueName] = value;
+        protected override void OnDumpStringValue(string dumpName, string valueName, string value) =>
+            Of(dumpName).Texts[valueName] = value;
 
         private (ulong Size, ulong Purgeable, Dictionary<string, string> Texts) Of(string name) =>
             Resources.TryGetValue(name, out var resource) ? resource : Resources[name] = (0, 0, []);

@@ -18,14 +18,16 @@ public static class DebugMenuCommands
     [DriveCommand("mapactors COUNT: until the map test holds at least that many actors, or none for 0")]
     private static void MapActors(Driver driver, int count) => driver.Await(() =>
     {
-        var actors = EngineObject.FindObjectsByType<MapLoaderSeparatedTest>().Single().actorsParent!.GetComponentsInChildren<Actor>().Count();
+        var actors = EngineObject.FindObjectsByType<MapLoaderSeparatedTest>().Single().actorsParent!
+            .GetComponentsInChildren<Actor>().Count();
         return (count == 0 ? actors == 0 : actors >= count) ? null : $"there are {actors} actors";
     });
 
     [DriveCommand("debugrows (on the list of the test scene): fills the panel with one row of each kind; the row \"heard\" shows what they report")]
     private static void DebugRows(Driver driver)
     {
-        var panel = EngineObject.FindObjectsByType<DebugContent>().FirstOrDefault() ?? throw new DriveException("no debug panel is open.");
+        var panel = EngineObject.FindObjectsByType<DebugContent>().FirstOrDefault()
+            ?? throw new DriveException("no debug panel is open.");
         panel.Clear();
         panel.AddText("heard");
         panel.AddFloatKeypad("decimal", value => Hear(value));

@@ -19,7 +19,9 @@ internal static class DriveSession
 
         using var launch = GameLaunch.Begin(options);
         using var window = options.Has("window") ? GameWindow.Open() : null;
-        var clockStart = options.Get("clock") is { } clock ? DateTimeOffset.Parse(clock, CultureInfo.InvariantCulture) : (DateTimeOffset?)null;
+        var clockStart = options.Get("clock") is { } clock
+            ? DateTimeOffset.Parse(clock, CultureInfo.InvariantCulture)
+            : (DateTimeOffset?)null;
         using var host = new HeadlessHost(launch.DataPath, launch.WaitForOptions(), clockStart);
         Screen.Resize(540, 960);
         window?.Attach();

@@ -66,14 +66,18 @@ public sealed partial class Driver
             return;
         }
 
-        var command = Builders.Find<DriveCommandAttribute>(words[0]) ?? throw new DriveException($"no verb \"{words[0]}\"; try help");
+        var command = Builders.Find<DriveCommandAttribute>(words[0])
+            ?? throw new DriveException($"no verb \"{words[0]}\"; try help");
         var parameters = command.GetParameters()[1..];
         if (words.Length - 1 > parameters.Length || words.Length - 1 < parameters.Count(p => !p.IsOptional))
         {
             throw new DriveException($"usage: {command.GetCustomAttribute<DriveCommandAttribute>()!.Usage}");
         }
 
-        Builders.Invoke(command, target: null, [this, .. parameters.Select((p, i) => i + 1 < words.Length ? Convert(words[i + 1], p) : p.DefaultValue)]);
+        Builders.Invoke(
+            command,
+            target: null,
+            [this, .. parameters.Select((p, i) => i + 1 < words.Length ? Convert(words[i + 1], p) : p.DefaultValue)]);
     }
 
     public void Step(int frames = 1)
@@ -121,7 +125,9 @@ public sealed partial class Driver
             () =>
             {
                 var why = target.TryReach(out var point);
-                var atRest = target.IsPoint || (previous is { } last && Vector2.Distance(last, point) < 1) || restless > RestlessLimit;
+                var atRest = target.IsPoint
+                    || (previous is { } last && Vector2.Distance(last, point) < 1)
+                    || restless > RestlessLimit;
                 previous = why == null ? point : null;
                 restless += why == null ? 1 : 0;
                 return why ?? (atRest ? null : $"{target} keeps moving");

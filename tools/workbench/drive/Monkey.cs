@@ -105,7 +105,8 @@ public sealed class Monkey(Driver driver, int seed)
         var found = new List<(Transform, Vector2)>();
         foreach (var node in Sight.ActiveNodes())
         {
-            if (node.GetComponent<ScrollRect>() is { Enabled: true } && Sight.IsVisible(node) && Sight.TryReach(node, out var point) == null)
+            if (node.GetComponent<ScrollRect>() is { Enabled: true } && Sight.IsVisible(node)
+                && Sight.TryReach(node, out var point) == null)
             {
                 found.Add((node, point));
             }

@@ -34,11 +34,14 @@ internal static class MonkeyRun
                 ReportFault = problem => { lock (problems) problems.Add(problem); },
             }).GetAwaiter().GetResult();
             var account = server.CreatePlayerAsync().GetAwaiter().GetResult();
-            var monkey = Play(LaunchOptions.Parse(["--data", Path.Combine(folder.FullName, "game"), "--server", server.Address]), account.Uid, seed, steps, faults, problems);
+            var monkey = Play(
+                LaunchOptions.Parse(["--data", Path.Combine(folder.FullName, "game"), "--server", server.Address]),
+                account.Uid, seed, steps, faults, problems);
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
 
             var counted = problems.Where(problem => faults == null || !CallFaults.CanExplain(problem)).Distinct().ToList();
-            Console.WriteLine($"seed {seed}: {monkey.Steps} steps, {faults?.Lost ?? 0} calls lost, {faults?.Delayed ?? 0} delayed, "
+            Console.WriteLine(
+                $"seed {seed}: {monkey.Steps} steps, {faults?.Lost ?? 0} calls lost, {faults?.Delayed ?? 0} delayed, "
                 + $"{problems.Count} problems logged, {counted.Count} that count, {monkey.DeadEnds.Count} dead ends; "
                 + $"{monkey.Seen.Count} places, in scenes {string.Join(" ", monkey.Seen.Keys.Select(look => look.Split(' ')[0]).Distinct().Order())}");
             Console.WriteLine($"  most steps began at: {string.Join("; ", monkey.Seen.OrderByDescending(place => place.Value).Take(4).Select(place => $"{place.Key} ({place.Value})"))}");

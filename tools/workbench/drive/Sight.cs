@@ -7,14 +7,19 @@ public static class Sight
 
     // The middle first; the rest finds what a hole or a badge leaves free.
     private static readonly Vector2[] Aims =
-        [new(0.5f, 0.5f), new(0.5f, 0.25f), new(0.5f, 0.75f), new(0.25f, 0.5f), new(0.75f, 0.5f), new(0.2f, 0.85f), new(0.8f, 0.15f)];
+        [
+            new(0.5f, 0.5f), new(0.5f, 0.25f), new(0.5f, 0.75f), new(0.25f, 0.5f), new(0.75f, 0.5f), new(0.2f, 0.85f),
+            new(0.8f, 0.15f)
+        ];
 
-    public static IEnumerable<Transform> ActiveNodes() => SceneManager.AllRoots.SelectMany(root => root.GetComponentsInChildren<Transform>());
+    public static IEnumerable<Transform> ActiveNodes() =>
+        SceneManager.AllRoots.SelectMany(root => root.GetComponentsInChildren<Transform>());
 
     public static IEnumerable<Transform> ActiveNodesBelow(Transform node) => node.GetComponentsInChildren<Transform>().Skip(1);
 
     /// <summary>A label's text as it reads, without markup.</summary>
-    public static string? TextOf(Transform node) => node.GetComponent<Text>() is { Enabled: true } label ? label.ParsedText : null;
+    public static string? TextOf(Transform node) =>
+        node.GetComponent<Text>() is { Enabled: true } label ? label.ParsedText : null;
 
     public static IEnumerable<Transform> OverflowingTexts() =>
         ActiveNodes().Where(node => node.GetComponent<Text>() is { Enabled: true, IsOverflowing: true } && IsVisible(node));
@@ -23,7 +28,8 @@ public static class Sight
     {
         var onCanvas = node is RectTransform && node.GetComponentInParent<Canvas>() != null;
         return node.GameObject.ActiveInHierarchy
-            && !(onCanvas && (CanvasGroup.StateAt(node).Alpha < FaintestAlpha || node.GetComponentsInParent<Canvas>().Any(c => !c.Enabled)))
+            && !(onCanvas
+                && (CanvasGroup.StateAt(node).Alpha < FaintestAlpha || node.GetComponentsInParent<Canvas>().Any(c => !c.Enabled)))
             && VisibleRect(node) is { Width: > 0, Height: > 0 };
     }
 
@@ -86,7 +92,8 @@ public static class Sight
     }
 
     /// <summary>"x y width height" in the picture's pixels, from its top left.</summary>
-    public static string Describe(Rect box) => FormattableString.Invariant($"{box.X:0} {Screen.Height - box.YMax:0} {box.Width:0} {box.Height:0}");
+    public static string Describe(Rect box) =>
+        FormattableString.Invariant($"{box.X:0} {Screen.Height - box.YMax:0} {box.Width:0} {box.Height:0}");
 
     /// <summary>Lists the visible part of a hierarchy, leaving out bare decoration and the bones of characters.</summary>
     public static void Outline(Transform node, int depth, Action<string> write)
@@ -120,5 +127,7 @@ public static class Sight
 
     private static Rect VisibleRect(Transform node) => node.GetComponentsInParent<CanvasMask>()
         .Where(mask => mask.Enabled)
-        .Aggregate(ScreenRect(node).Intersect(new Rect(Vector2.Zero, Screen.Size)), (box, mask) => box.Intersect(ScreenRect(mask.Transform)));
+        .Aggregate(
+            ScreenRect(node).Intersect(new Rect(Vector2.Zero, Screen.Size)),
+            (box, mask) => box.Intersect(ScreenRect(mask.Transform)));
 }

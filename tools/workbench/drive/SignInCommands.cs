@@ -11,7 +11,8 @@ public static class SignInCommands
 {
     /// <summary>The running game's services, for a verb that opens something directly.</summary>
     public static IApplicationProvider Services =>
-        EngineObject.FindObjectsByType<ApplicationManager>().FirstOrDefault()?.Provider ?? throw new DriveException("the game has not started.");
+        EngineObject.FindObjectsByType<ApplicationManager>().FirstOrDefault()?.Provider
+            ?? throw new DriveException("the game has not started.");
 
     [DriveCommand("account [UID] [YYYY-MM-DD]: as the first line; this device has seen the intro, passed the age gate and holds that account; the news were hidden on that day")]
     private static void Account(Driver driver, string uid = "", string newsHiddenOn = "")
@@ -61,7 +62,8 @@ public static class SignInCommands
             throw new DriveException($"\"{pair}\" is not KEY=VALUE.");
         }
 
-        if (text.Split('.') is [var name, var member] && typeof(SceneType).Assembly.GetTypes().FirstOrDefault(t => t.IsEnum && t.Name == name) is { } type)
+        if (text.Split('.') is [var name, var member]
+            && typeof(SceneType).Assembly.GetTypes().FirstOrDefault(t => t.IsEnum && t.Name == name) is { } type)
         {
             return new(key, Enum.Parse(type, member));
         }

@@ -25,7 +25,9 @@ public sealed partial class Target
 
     public bool IsPoint => picturePoint != null;
 
-    public static string Unquote(string word) => word is ['"', .. var inner, '"'] ? Escapes().Replace(inner, m => m.Value == "\\n" ? "\n" : m.Value[1..]) : word;
+    public static string Unquote(string word) => word is ['"', .. var inner, '"']
+        ? Escapes().Replace(inner, m => m.Value == "\\n" ? "\n" : m.Value[1..])
+        : word;
 
     /// <summary>The visible matches, in reading order.</summary>
     public List<Transform> FindAll()
@@ -87,7 +89,9 @@ public sealed partial class Target
         }
 
         var wanted = Unquote(step);
-        var holding = nodes.Where(node => Sight.TextOf(node)?.Contains(wanted, StringComparison.Ordinal) == true && Sight.IsVisible(node)).ToList();
+        var holding = nodes
+            .Where(node => Sight.TextOf(node)?.Contains(wanted, StringComparison.Ordinal) == true && Sight.IsVisible(node))
+            .ToList();
         var exact = holding.FindAll(node => Sight.TextOf(node) == wanted);
         return exact.Count > 0 ? exact : holding;
     }

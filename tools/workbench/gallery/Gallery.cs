@@ -35,7 +35,8 @@ public static class Gallery
             .ToList();
         if (sheets.Count == 0)
         {
-            throw new LaunchException($"No such sheet. There are: {string.Join(' ', Builders.All<GallerySheetAttribute>().Select(s => s.Mark.Name))}");
+            throw new LaunchException(
+                $"No such sheet. There are: {string.Join(' ', Builders.All<GallerySheetAttribute>().Select(s => s.Mark.Name))}");
         }
 
         return sheets.Count(sheet => !TryDraw(sheet.Mark, () => Builders.Invoke(sheet.Method, target: null)));

@@ -9,7 +9,8 @@ internal static class RiderCommands
 {
     private const int FramesBetweenLooks = 2;
 
-    [DriveCommand("track ZONE STAGE: opens that ZurEder stage, locked or not. The server knows nothing of the run, so do not end it")]
+    [DriveCommand(
+        "track ZONE STAGE: opens that ZurEder stage, locked or not. The server knows nothing of the run, so do not end it")]
     private static void Track(Driver driver, int zone, int stage)
     {
         var services = SignInCommands.Services;
@@ -19,7 +20,9 @@ internal static class RiderCommands
         var previous = GameManager.Instance;
         services.Scene.LoadScene(SceneType.ZurEder, (ZurEderScene.InitializationParamKey, loading.GetAwaiter().GetResult()));
         driver.Await(() =>
-            GameManager.Instance is { Player.IsInitialized: true } game && game != previous ? null : "the stage is still loading");
+            GameManager.Instance is { Player.IsInitialized: true } game && game != previous
+                ? null
+                : "the stage is still loading");
     }
 
     [DriveCommand("ride [SECONDS]: plays the ZurEder run by taps and swipes, for so long or to the goal; says what it collected")]
@@ -29,11 +32,14 @@ internal static class RiderCommands
         var player = GameManager.Instance!.Player;
         var planner = new RoutePlanner(player);
         var gestures = new ArrowKeyGestures();
-        for (var frame = 0; gestures.IsPlaying || (frame * HeadlessHost.FrameSeconds < seconds && !player.IsVictoryRunProtected); frame++)
+        for (var frame = 0;
+            gestures.IsPlaying || (frame * HeadlessHost.FrameSeconds < seconds && !player.IsVictoryRunProtected);
+            frame++)
         {
             if (player.CurrentState is FailedMovement)
             {
-                throw new DriveException($"the rider failed after {player.TravelDistance:0} units, with {player.CurrentStamina:0} stamina");
+                throw new DriveException(
+                    $"the rider failed after {player.TravelDistance:0} units, with {player.CurrentStamina:0} stamina");
             }
 
             if (!gestures.IsPlaying && frame % FramesBetweenLooks == 0 && planner.Decide() is { } command)
@@ -51,7 +57,8 @@ internal static class RiderCommands
     [DriveCommand("crash [SECONDS]: lets the ZurEder run go on unsteered until an obstacle is hit; says the stamina that cost")]
     private static void Crash(Driver driver, double seconds = 20)
     {
-        driver.Await(() => GameManager.Instance is { IsGameStarted: true, Player.IsInvincible: false } ? null : "no run is under way");
+        driver.Await(() =>
+            GameManager.Instance is { IsGameStarted: true, Player.IsInvincible: false } ? null : "no run is under way");
         var player = GameManager.Instance!.Player;
         var before = player.CurrentStamina;
         driver.Await(() =>

@@ -88,7 +88,8 @@ internal sealed class RoutePlanner(PlayerEntity player)
             for (var lane = Settings.lanePositions.Length - 1; lane >= 0; lane--)
             {
                 var laneY = Settings.lanePositions[lane];
-                if (above > laneY && y <= laneY && view.HasTile(lane, XAt(step) - Caution) && view.HasTile(lane, XAt(step) + Caution))
+                if (above > laneY && y <= laneY
+                    && view.HasTile(lane, XAt(step) - Caution) && view.HasTile(lane, XAt(step) + Caution))
                 {
                     return total + Run(step, lane);
                 }

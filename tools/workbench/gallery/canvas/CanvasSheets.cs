@@ -65,7 +65,10 @@ internal static class CanvasSheets
         Picture(page, face, ImageType.Tiled).PixelsPerUnitMultiplier = 1.3f;
         Picture(page, face).Color = Accents[4];
         foreach (var (method, origin) in (ReadOnlySpan<(FillMethod, FillOrigin)>)
-            [(FillMethod.Horizontal, FillOrigin.Left), (FillMethod.Vertical, FillOrigin.Bottom), (FillMethod.Radial360, FillOrigin.Top)])
+            [
+                (FillMethod.Horizontal, FillOrigin.Left), (FillMethod.Vertical, FillOrigin.Bottom),
+                (FillMethod.Radial360, FillOrigin.Top)
+            ])
         {
             var filled = Picture(page, face, ImageType.Filled);
             (filled.FillMethod, filled.FillOrigin, filled.FillAmount) = (method, origin, 0.65f);
@@ -110,7 +113,8 @@ internal static class CanvasSheets
         (glow.ColorFilter, glow.ColorIntensity) = (ColorFilter.Additive, 0.4f);
         Picture(page, face).With<UIEffect>().TransitionRate = 0.45f;
         var silhouette = Picture(page, face).With<UIEffect>();
-        (silhouette.ColorFilter, silhouette.GradationColor1, silhouette.GradationColor2) = (ColorFilter.Replace, Accents[4], Brown);
+        (silhouette.ColorFilter, silhouette.GradationColor1, silhouette.GradationColor2) =
+            (ColorFilter.Replace, Accents[4], Brown);
     }
 
     private static void BlursAndParticles(Component page, Sprite face)
@@ -125,7 +129,8 @@ internal static class CanvasSheets
         {
             var burst = Add<UIParticle>(page).With<ParticleSystem>();
             (burst.Sprites, burst.StartColors, burst.Bursts) = (sprites, sprites.Length == 0 ? Accents : [], [new(0, 24)]);
-            (burst.StartSpeed, burst.StartSize, burst.AngularVelocity) = (new MinMax(30, 130), new MinMax(14, 30), new MinMax(-90, 90));
+            (burst.StartSpeed, burst.StartSize, burst.AngularVelocity) =
+                (new MinMax(30, 130), new MinMax(14, 30), new MinMax(-90, 90));
         }
     }
 

@@ -78,7 +78,8 @@ internal static class CatalogueSheets
         var themes = wardrobe.Master.Item.GetAll()
             .Where(item => item.Type == ItemType.Interior)
             .GroupBy(item => item.ThemeInfos[0].ThemeId)
-            .Select(theme => new CustomizeInteriorData { items = wardrobe.Items(string.Join(' ', theme.Select(item => item.ItemId))) })
+            .Select(theme =>
+                new CustomizeInteriorData { items = wardrobe.Items(string.Join(' ', theme.Select(item => item.ItemId))) })
             .ToList();
         Transform Plot(int index) => Stand(index % 4 * Width, index / 4 * -Height - Height / 2);
 
@@ -94,7 +95,8 @@ internal static class CatalogueSheets
     private static CustomizeAvatarData TryOn(Wardrobe wardrobe, IItemMasterData item)
     {
         var added = wardrobe.Items(item.Category == Category.Hair ? item.SetItemId.Replace(',', ' ') : item.ItemId);
-        var displaced = added.SelectMany(part => AvatarItemExclusiveRule.Evaluate(part.Category, _ => false, () => true).categoriesToRemove)
+        var displaced = added
+            .SelectMany(part => AvatarItemExclusiveRule.Evaluate(part.Category, _ => false, () => true).categoriesToRemove)
             .Append(item.Category)
             .ToHashSet();
         var look = wardrobe.Look();

@@ -53,7 +53,9 @@ internal static class CharacterSheets
                 avatar.PlayAnim(AvatarAnimType.ACT_WALK.ToName());
             else
                 avatar.PlayAnimSmooth(AvatarAnimType.ACT_EXCITED2.ToName(), 0.4f);
-            Hold(avatar, i < 16 ? avatar.body!.anim.AnimationState.GetCurrent(0)!.Animation.Duration * (i % 8) / 8 : i % 8 * 0.07f);
+            Hold(avatar, i < 16
+                ? avatar.body!.anim.AnimationState.GetCurrent(0)!.Animation.Duration * (i % 8) / 8
+                : i % 8 * 0.07f);
         }
         avatars[^1].SetFlashAmount(0.6f, Color.Red);
     }
@@ -108,7 +110,8 @@ internal static class CharacterSheets
         var extra = view.GetViewInstance(CustomizeViewDefine.ViewType.EXTRA_BRUMBIT);
         extra.Setup(page.RectTransform, await wardrobe.BrumbitAsync(extra.root, wardrobe.Pet(parts: Hat)),
             CustomizeViewDefine.FocusType.FULL_BODY);
-        extra.AdjustToFitCrop(view.thumbnailCapturer.GetBrumbitCropWorldSize(), 0.8f, 1, CustomizeViewDefine.extraBrumbitPosition);
+        extra.AdjustToFitCrop(
+            view.thumbnailCapturer.GetBrumbitCropWorldSize(), 0.8f, 1, CustomizeViewDefine.extraBrumbitPosition);
         Show(view.thumbnailCapturer.TakeExtraBrumbitThumbnail(), 400, 400);
 
         foreach (var flip in new[] { false, true })

@@ -22,7 +22,8 @@ internal static class ContentSheets
         return Pictures(kinds.ExceptBy(large, kind => kind.Key).SelectMany(kind => kind));
 
         static SKImage Pictures(IEnumerable<KeyValuePair<string, byte[]>> files) => Grid([.. files], 13, new SKSizeI(150, 150),
-            (canvas, file) => canvas.DrawImage(SKImage.FromEncodedData(file.Value), SKRect.Create(4, 4, 142, 142), Texture.Smooth));
+            (canvas, file) =>
+                canvas.DrawImage(SKImage.FromEncodedData(file.Value), SKRect.Create(4, 4, 142, 142), Texture.Smooth));
     }
 
     [GallerySheet("content-brumbits")]
@@ -75,7 +76,8 @@ internal static class ContentSheets
         const int Moments = 6;
         var frames = Directory.GetFiles(ContentFolders.Packaged, "*.mp4", SearchOption.AllDirectories).Order()
             .Select(path => Mp4Reader.Read(File.ReadAllBytes(path)).Frames)
-            .SelectMany(movie => Enumerable.Range(0, Moments).Select(moment => movie[(movie.Count - 1) * moment / (Moments - 1)]));
+            .SelectMany(movie =>
+                Enumerable.Range(0, Moments).Select(moment => movie[(movie.Count - 1) * moment / (Moments - 1)]));
         return Grid([.. frames], 2 * Moments, new SKSizeI(166, 292),
             (canvas, frame) => canvas.DrawImage(SKImage.FromEncodedData(frame.Span), SKRect.Create(162, 288), Texture.Smooth));
     }
@@ -98,7 +100,8 @@ internal static class ContentSheets
 
     private static SKImage Grid<T>(IReadOnlyList<T> cells, int columns, SKSizeI size, Action<SKCanvas, T> draw)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(columns * size.Width, (cells.Count + columns - 1) / columns * size.Height));
+        using var surface = SKSurface.Create(
+            new SKImageInfo(columns * size.Width, (cells.Count + columns - 1) / columns * size.Height));
         surface.Canvas.Clear(Paper);
         foreach (var (index, cell) in cells.Index())
         {

@@ -25,13 +25,16 @@ public static class FrameworkSheets
             shape => (shape.CornerRadius, shape.StrokeWidth) = (new Vector4(999), 8),
             shape => (shape.Shape, shape.StrokeWidth) = (ShapeType.Ellipse, 6),
             shape => (shape.Shape, shape.EllipseInnerRadius, shape.StrokeWidth) = (ShapeType.Ellipse, 0.4f, 4),
-            shape => (shape.Shape, shape.EllipseArcAngleRange, shape.StrokeWidth) = (ShapeType.Ellipse, new Vector2(0.6f, 5.7f), 4),
-            shape => (shape.Shape, shape.EllipseArcAngleRange, shape.EllipseInnerRadius) = (ShapeType.Ellipse, new Vector2(0, 4), 0.3f),
+            shape => (shape.Shape, shape.EllipseArcAngleRange, shape.StrokeWidth) =
+                (ShapeType.Ellipse, new Vector2(0.6f, 5.7f), 4),
+            shape => (shape.Shape, shape.EllipseArcAngleRange, shape.EllipseInnerRadius) =
+                (ShapeType.Ellipse, new Vector2(0, 4), 0.3f),
             shape => (shape.Fill, shape.FillGradient) = (FillStyle.LinearGradient, sunset),
             shape => (shape.Fill, shape.FillGradient, shape.GradientHandlePositions) =
                 (FillStyle.RadialGradient, sunset, [new(0.5f), new(1, 0.5f), new(0.5f, 1)]),
             .. Enum.GetValues<ImageScaleMode>().Select(Action<FigmaImage> (mode) => shape =>
-                (shape.Sprite, shape.ScaleMode, shape.FillColor, shape.CornerRadius) = (picture, mode, Color.White, new Vector4(24))),
+                (shape.Sprite, shape.ScaleMode, shape.FillColor, shape.CornerRadius) =
+                    (picture, mode, Color.White, new Vector4(24))),
         ];
         var sheet = Sheet();
         foreach (var (index, style) in styles.Index())
@@ -105,7 +108,8 @@ public static class FrameworkSheets
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         (scroll.Content, scroll.Viewport, scroll.Horizontal, scroll.Vertical) =
             (group.RectTransform, viewport.RectTransform, horizontal, !horizontal);
-        group.Initialize(horizontal, !horizontal, viewport.RectTransform, count, size, () => Box<Swatch>(null, 0, 0, size.X, size.Y));
+        group.Initialize(
+            horizontal, !horizontal, viewport.RectTransform, count, size, () => Box<Swatch>(null, 0, 0, size.X, size.Y));
         return group;
     }
 

@@ -28,9 +28,11 @@ public static class KitSheets
                         Literal(Theme.Heading, "A name far too long to fit on this one line").Left().Clamp(1),
                         Gauge(Theme.Green, out var fill).Set(_ => fill.FillAmount = 0.6f)).Wide(),
                     Captioned(Theme.Positive.Small, "Visit")).On(Theme.Card),
-                Row(Gap.Normal, Badge(Theme.Red, Literal(Theme.Light, "NEW")), Spacer(), Spinner(), IconButton(Icons.Gift), IconButton(Glyph.Plus, Theme.Positive))
+                Row(Gap.Normal, Badge(Theme.Red, Literal(Theme.Light, "NEW")), Spacer(), Spinner(), IconButton(Icons.Gift),
+                    IconButton(Glyph.Plus, Theme.Positive))
                     .On(Theme.Well),
-                Row(Gap.Normal, Captioned(Theme.Plain, "Plain"), Captioned(Theme.Danger, "Danger"), Captioned(Theme.Primary, "Off").Set(b => b.Interactable = false))
+                Row(Gap.Normal, Captioned(Theme.Plain, "Plain"), Captioned(Theme.Danger, "Danger"),
+                    Captioned(Theme.Primary, "Off").Set(b => b.Interactable = false))
                     .Even(),
                 Row(Gap.Tight, Icon(Icons.Coin), Literal(Theme.Body, "1,250")).On(Theme.Pill).Hug(),
                 Literal(Theme.Display, "Level up!"),

@@ -13,7 +13,10 @@ internal static class GachaDraws
 
     /// <summary>Items of the master by id, as a draw's result hands them to the screen.</summary>
     public static List<UseItemData> Items(ScreenStage stage, string ids) =>
-        [.. ids.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(id => new UseItemData(stage.Wardrobe.Master.Item.Find(id)!))];
+        [
+            .. ids.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                .Select(id => new UseItemData(stage.Wardrobe.Master.Item.Find(id)!))
+        ];
 
     /// <summary>Ten commons with a rare third and, when asked, an epic eighth.</summary>
     public static string Ten(bool epic) =>

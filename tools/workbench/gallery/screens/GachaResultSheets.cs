@@ -42,6 +42,8 @@ internal static class GachaResultSheets
     }
 
     private static (string, float)[] Moments(bool ten) => ten
-        ? [("movie-a", 2), ("movie-b", 7), ("stage", 8.75f), ("bags", 9.6f), ("glow", 10.5f), ("popping", 11.5f), ("revealed", 12.6f)]
-        : [("movie-a", 2), ("movie-b", 7), ("stage", 8.75f), ("bag", 10f), ("glow", 10.3f), ("popping", 11.2f), ("revealed", 12.6f)];
+        ? [("movie-a", 2), ("movie-b", 7), ("stage", 8.75f), ("bags", 9.6f), ("glow", 10.5f), ("popping", 11.5f),
+            ("revealed", 12.6f)]
+        : [("movie-a", 2), ("movie-b", 7), ("stage", 8.75f), ("bag", 10f), ("glow", 10.3f), ("popping", 11.2f),
+            ("revealed", 12.6f)];
 }

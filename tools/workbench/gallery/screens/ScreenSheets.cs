@@ -50,7 +50,8 @@ public static class ScreenSheets
                 ItemId = "FD0001_50_003_doughnut",
                 ItemAmount = 3,
             }),
-            Cell<ToastMissionProgressCell>(new ToastMissionProgressModel { Message = "Pet your Brumbits", Current = 4, Total = 5 }),
+            Cell<ToastMissionProgressCell>(new ToastMissionProgressModel { Message = "Pet your Brumbits", Current = 4,
+                Total = 5 }),
             Cell<ToastTutorialMissionCell>(new ToastTutorialMissionModel { Message = "Mission complete!", Desc = "Feed a Brumbit",
                 Amount = 100 }),
             Cell<ToastNotificationCell>(new ToastNotificationModel { Type = NotificationType.NewComments, Nickname = "Mika",
@@ -74,7 +75,8 @@ public static class ScreenSheets
         await ShotAsync(stage, "not-enough");
 
         (await stage.OpenAsync<SelectBoltLayer>(SubLayerType.SelectBoltLayer)).SetupForUse(
-            [.. stage.Wardrobe.Master.Item.GetAll().Select(item => new UseItemData(item)).Where(item => item.Type == ItemType.Bolt)
+            [.. stage.Wardrobe.Master.Item.GetAll().Select(item => new UseItemData(item))
+                .Where(item => item.Type == ItemType.Bolt)
                 .Take(2).Select((bolt, i) => new BoltSelectionInfo(default, bolt.MainId, needAmount: 5, myAmount: 3 + 4 * i))],
             stage.Disposables);
         await ShotAsync(stage, "bolts");
@@ -88,7 +90,8 @@ public static class ScreenSheets
         await ShotAsync(stage, "sorting");
 
         await (await stage.OpenAsync<ItemRewardLayer>(SubLayerType.ItemRewardLayer)).SetupAsync(
-            new(ItemRewardLayer.HeaderType.Reward, stage.Rewards(10), "Thanks for playing!", 1_767_000_000_000, 1_768_000_000_000),
+            new(ItemRewardLayer.HeaderType.Reward, stage.Rewards(10), "Thanks for playing!",
+                1_767_000_000_000, 1_768_000_000_000),
                 stage.Disposables);
         await ShotAsync(stage, "item-rewards");
 
@@ -158,7 +161,8 @@ public static class ScreenSheets
         var template = Templates.Prototype<SampleList>();
         var list = (await stage.Layers.AddExternalAsync(LayerType.Middle, SubLayerType.None, template, overlap: true))!;
         var pets = new[] { 1, 2, 3, 6 }.Select(number => stage.Wardrobe.Pet($"BR{number:D4}_30_001_brumbit")).ToList();
-        await list.SetupAsync(new BrumbitListEventBus(), pets, key => key.Equals(pets[1].BrumbitKey), stage.Disposables, pets[2].Equals);
+        await list.SetupAsync(
+            new BrumbitListEventBus(), pets, key => key.Equals(pets[1].BrumbitKey), stage.Disposables, pets[2].Equals);
         list.SetSortOption(BrumbitSortType.LevelHighest);
 
         var camera = new GameObject("Camera").AddComponent<Camera>();

@@ -25,7 +25,8 @@ public static class WelcomeSheets
         await ShowAsync<TutorialChallengeOpenLayer>(layer => layer.Setup(disposables));
         await ShowAsync<ProfileEditDescLayer>(layer => layer.Setup("Ember and I collect puddles.", disposables));
         await ShowAsync<ProfileMenuLayer>(layer => layer.ToggleBlock(isBlocked: false));
-        await ShowAsync<ProfileOwnedLayer>(layer => layer.Setup(new(new() { FashionCount = 48, InteriorCount = 23 }), disposables));
+        await ShowAsync<ProfileOwnedLayer>(layer =>
+            layer.Setup(new(new() { FashionCount = 48, InteriorCount = 23 }), disposables));
 
         async Task RevealAsync(AdoptGachaResultLayer layer)
         {

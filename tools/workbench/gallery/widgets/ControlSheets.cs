@@ -23,8 +23,8 @@ public static class ControlSheets
         WidgetSamples.Show(
             words = TabBar(keys[..4]),
             icons = TabBar(IconTab(Icons.Shirt, keys[0]), IconTab(Icons.Sofa, keys[1]), IconTab(Icons.Brumbit, keys[2])),
-            glyphs =
-                TabBar(IconTab(Glyph.Home), IconTab(Glyph.Search), IconTab(Glyph.Heart), IconTab(Icons.Fire), IconTab(Icons.Water)),
+            glyphs = TabBar(
+                IconTab(Glyph.Home), IconTab(Glyph.Search), IconTab(Glyph.Heart), IconTab(Icons.Fire), IconTab(Icons.Water)),
             chips = ScrollingTabBar([.. keys.Select(key => ChipTab(key))]),
             main = CategoryBar(),
             minor = CategoryBar(minor: true),
@@ -83,7 +83,8 @@ public static class ControlSheets
             TextField().Set(input => input.SetText("Not to be changed")).Set(input => input.SetInteractable(false)),
             many = TextArea(lines: 3, footer: Literal(Theme.Hint, "96/200").Right()),
             Row(Gap.Normal, Repeat(3, i => SliderBar().Set(slider => slider.Value = i / 2f))),
-            Row(Gap.Normal, Repeat(3, i => ScrollBar(SliderDirection.LeftToRight).Size(200, 10).Set(bar => (bar.Size, bar.Value) = (0.3f, i / 2f)))),
+            Row(Gap.Normal, Repeat(3, i =>
+                ScrollBar(SliderDirection.LeftToRight).Size(200, 10).Set(bar => (bar.Size, bar.Value) = (0.3f, i / 2f)))),
             stepped = Widget<CustomSlider>(),
             titled = Widget<CustomizeSlider>(),
             Stepper(out _, out _, out _));

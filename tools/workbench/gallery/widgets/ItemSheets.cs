@@ -9,7 +9,8 @@ namespace Workbench;
 
 public static class ItemSheets
 {
-    private const string Goods = "B00001_10_001_tops CCY01_80_002_coin BR0002_30_001_brumbit FD0001_50_005_cake EN0001_72_001_gummy "
+    private const string Goods =
+        "B00001_10_001_tops CCY01_80_002_coin BR0002_30_001_brumbit FD0001_50_005_cake EN0001_72_001_gummy "
         + "EX0001_73_001_user GT0001_71_003_lucky EB0001_40_004_fire BR0003_30_001_brumbit B00002_10_008_shoes";
 
     [GallerySheet("widgets-items", height: 1500)]
