@@ -15,13 +15,16 @@ public sealed class BonusJourneys
         var game = journey.LaunchAtHome(player).WaitReady("btnCover").WaitText("Pit Stop Week").Run(0.5).Shot("bonus");
         game.Tap("btnCover").Run(0.1).Shot("stamping").Run(0.4).Shot("stamped");
         game.Tap("btnCover").Wait("RewardCommonLayer").Run(1.5).Shot("day-rewards").Back().WaitGone("RewardCommonLayer");
-        game.Tap("btnCover").Wait("RewardCommonLayer").WaitText("X1000").Run(1.5).Shot("welcome-gift").Back().WaitGone("RewardCommonLayer");
+        game.Tap("btnCover").Wait("RewardCommonLayer").WaitText("X1000").Run(1.5).Shot("welcome-gift")
+            .Back().WaitGone("RewardCommonLayer");
         game.WaitGone("btnCover").Run(0.5).Shot("home");
         Assert.Equal((30, 1300), Balance(journey, player));
 
         // The button shows where the week stands; the back key walks through it as taps do, and nothing is granted again.
-        game.Tap("btnLoginBonus").WaitReady("btnCover").Back().Run(0.5).Shot("button").Back().Wait("RewardCommonLayer").Run(1.5).Back();
-        game.WaitGone("RewardCommonLayer").Back().Wait("RewardCommonLayer").Run(1.5).Back().WaitGone("RewardCommonLayer").WaitGone("btnCover").Kill();
+        game.Tap("btnLoginBonus").WaitReady("btnCover").Back().Run(0.5).Shot("button")
+            .Back().Wait("RewardCommonLayer").Run(1.5).Back();
+        game.WaitGone("RewardCommonLayer").Back().Wait("RewardCommonLayer").Run(1.5).Back().WaitGone("RewardCommonLayer")
+            .WaitGone("btnCover").Kill();
         game = journey.Launch().StartAt("Home").Run(2).Shot("again");
         Assert.False(game.Sees("btnCover"));
         Assert.Equal((30, 1300), Balance(journey, player));
@@ -42,15 +45,19 @@ public sealed class BonusJourneys
         game.WaitText("Purchase has been canceled.").Tap("btnOk").WaitReady("itemCells_0/btnBuy").Wait("itemCells_0/\"$2.99\"");
         game.Tap("itemCells_0/btnBuy").WaitReady("btnPay").Shot("payment-sheet").Tap("btnPay");
         // The card shows the rubies that the step's product brought, beside the step's own rewards.
-        game.Wait("RewardCommonLayer").Wait("RewardCommonLayer/\"X330\"").Run(1.5).Shot("paid-step").Back().WaitGone("RewardCommonLayer").Run(1.5).Shot("trousers-worn");
-        Assert.Equal((1, 1), journey.OnServer((Items items) => (items.Count(player.Mid, Jacket), items.Count(player.Mid, Trousers))));
+        game.Wait("RewardCommonLayer").Wait("RewardCommonLayer/\"X330\"").Run(1.5).Shot("paid-step")
+            .Back().WaitGone("RewardCommonLayer").Run(1.5).Shot("trousers-worn");
+        Assert.Equal(
+            (1, 1), journey.OnServer((Items items) => (items.Count(player.Mid, Jacket), items.Count(player.Mid, Trousers))));
         Assert.Equal((330, 200), Balance(journey, player));
         game.Tap("RacingPassLayer/btnBack").WaitGone("itemCells_0");
 
         // From a link, with one step left: no arrow, and taking the step turns the screen to its completed layout.
         var passId = journey.OnServer((RacingPassService pass) => pass.RacingPassMain(), player.Mid).PassInfo.PassId;
-        journey.OnServer((Db db) => db.Run($"INSERT INTO racing_pass_steps SELECT {player.Mid}, {passId}, value, 0 FROM json_each('[3,4,5,6,7,8,9]')"));
-        game.Run(1).Do("link tamsel-brumbit://home?layer=racing_pass").WaitReady("itemCells_0/btnBuy").Run(0.5).Shot("last-step").Tap("itemCells_0/btnBuy");
+        journey.OnServer((Db db) =>
+            db.Run($"INSERT INTO racing_pass_steps SELECT {player.Mid}, {passId}, value, 0 FROM json_each('[3,4,5,6,7,8,9]')"));
+        game.Run(1).Do("link tamsel-brumbit://home?layer=racing_pass").WaitReady("itemCells_0/btnBuy").Run(0.5).Shot("last-step")
+            .Tap("itemCells_0/btnBuy");
         game.Wait("RewardCommonLayer").Run(1.5).Back().WaitGone("RewardCommonLayer").Wait("widComplete").Run(1).Shot("completed");
         Assert.False(game.Sees("sprFullArrow"));
         game.Tap("RacingPassLayer/btnBack").WaitGone("widComplete").Run(1).Do("link tamsel-brumbit://home?layer=racing_pass");

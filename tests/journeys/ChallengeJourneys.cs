@@ -8,8 +8,11 @@ public sealed class ChallengeJourneys
     public void TheStarterMissionsAreAnnouncedExplainedAndClaimed()
     {
         using var journey = new Journey();
-        var player = journey.CreatePlayer(
-            new ReadyPlayer { HasChallenge = true, PendingSteps = [App.Proto.TutorialStepType.TutorialStepChallengeMissionOpen] });
+        var player = journey.CreatePlayer(new ReadyPlayer
+        {
+            HasChallenge = true,
+            PendingSteps = [App.Proto.TutorialStepType.TutorialStepChallengeMissionOpen]
+        });
         var rules = journey.OnServer((ChallengeRules loaded) => loaded);
         var game = journey.LaunchAtHome(player).Wait("TutorialChallengeOpenLayer").Run(1.5).Shot("announced");
         game.Tap("270,700").WaitGone("TutorialChallengeOpenLayer");
@@ -61,8 +64,10 @@ public sealed class ChallengeJourneys
         using var journey = new Journey();
         var player = journey.CreatePlayer(new ReadyPlayer { HasChallenge = true });
         journey.OnServer((Brumbits brumbits) => brumbits.SetStamina(brumbits.Of(player.Mid)[0], 40));
-        var game = journey.LaunchAtHome(player).Tap("Brumbit1").WaitReady("btnFood").Tap("btnFood").WaitReady("FD0001_50_001_biscuit");
-        game.Tap("FD0001_50_001_biscuit").WaitGone("\"40 / 100\"").Run(3).Back().WaitGone("BrumbitCareLayer").WaitReady("btnMainShop");
+        var game = journey.LaunchAtHome(player).Tap("Brumbit1").WaitReady("btnFood").Tap("btnFood")
+            .WaitReady("FD0001_50_001_biscuit");
+        game.Tap("FD0001_50_001_biscuit").WaitGone("\"40 / 100\"").Run(3).Back().WaitGone("BrumbitCareLayer")
+            .WaitReady("btnMainShop");
 
         game.Tap("btnTutorialMission").WaitReady("btnClaim").Run(1).Shot("fed-ahead");
         Assert.True(game.Sees("btnGo"));

@@ -17,8 +17,9 @@ public sealed class CustomizeJourneys
 
     private static readonly string[] HeadAccessories =
     [
-        "B00002_10_001_headacc", "B00002_10_002_headacc", "GA0002_10_004_headacc", "GA0013_10_009_headacc", "GA0013_10_018_headacc",
-        "GA0013_10_021_headacc", "SR0001_10_001_headacc", "GA0012_10_010_headacc", "GA0021_10_007_headacc",
+        "B00002_10_001_headacc", "B00002_10_002_headacc", "GA0002_10_004_headacc", "GA0013_10_009_headacc",
+        "GA0013_10_018_headacc", "GA0013_10_021_headacc", "SR0001_10_001_headacc", "GA0012_10_010_headacc",
+        "GA0021_10_007_headacc",
     ];
 
     [Fact]
@@ -63,7 +64,8 @@ public sealed class CustomizeJourneys
 
         // The trophy and the mission that the saved look has won are shown alone, and send a plain toast away.
         game.Wait("ToastAchievementCell").Run(8);
-        game.Tap("btnClear").Run(0.5).Tap("BookmarkItemListCell/btnSelect").Run(0.5).Tap("btnSave").WaitText("Nothing has changed");
+        game.Tap("btnClear").Run(0.5).Tap("BookmarkItemListCell/btnSelect").Run(0.5)
+            .Tap("btnSave").WaitText("Nothing has changed");
         game.Back().WaitScene("Home").Quit();
 
         journey.OnServer((Bookmarks bookmarks) =>
@@ -151,7 +153,8 @@ public sealed class CustomizeJourneys
 
     internal static Game Pick(Game game, string itemId) => Reach(game, "widItemList", itemId).Run(0.5);
 
-    private static Game Reach(Game game, string list, string target) => game.Do($"wheel {list} 30").ScrollTo(list, target).Tap(target);
+    private static Game Reach(Game game, string list, string target) =>
+        game.Do($"wheel {list} 30").ScrollTo(list, target).Tap(target);
 
     /// <summary>An uploaded picture has a clear corner and something in its middle; a copy is left among the shots.</summary>
     private static void AssertCutOut(Journey journey, string path, string name)

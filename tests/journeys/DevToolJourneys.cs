@@ -17,8 +17,9 @@ public sealed class DevToolJourneys
         var game = Launch(journey, "Reward13").Wait("RewardCommonLayer").Run(2).Shot("Reward13");
         string[] choices =
         [
-            "Birthday", "CustomizeAvatar", "CustomizeBrumbit", "CustomizeInterior", "CastingBrumbit", "Inventory", "BrumbitBag",
-            "GiftBox", "WishList", "FriendList", "ProfileMe", "Mission", "Achievement", "ZurEder", "Brumbidex", "Home", "ScreenShot", "Title",
+            "Birthday", "CustomizeAvatar", "CustomizeBrumbit", "CustomizeInterior", "CastingBrumbit", "Inventory",
+            "BrumbitBag", "GiftBox", "WishList", "FriendList", "ProfileMe", "Mission", "Achievement", "ZurEder", "Brumbidex",
+            "Home", "ScreenShot", "Title",
         ];
         game.Do("testscene None").Tap("presenter").Run(0.2).Shot("menu").TapText("CustomizeAvatar").Tap("presenterOpen");
         game.WaitGone("presenterOpen").WaitScene("Test");

@@ -10,7 +10,8 @@ public class DriveJourneys
 
         game.WaitText("Row 00001").Swipe("rows", 0, -300).WaitGone(Game.Quote("Row 00002"));
         game.ScrollTo("rows", Game.Quote("Row 00120")).TapText("Row 00120").WaitText("Chose 120");
-        game.Tap("btnJump").ScrollTo("rows", Game.Quote("Row 10000")).TapText("Row 10000").WaitText("Chose 10000").Shot("last-row");
+        game.Tap("btnJump").ScrollTo("rows", Game.Quote("Row 10000")).TapText("Row 10000").WaitText("Chose 10000")
+            .Shot("last-row");
         Assert.InRange(game.Find("LoopListViewItem").Count, 5, 14);
 
         game.Tap("field").Type("미카 🚗🚗").Key("backspace").Type("!").Shot("typing").Key("enter");

@@ -10,18 +10,21 @@ public sealed class FeedJourneys
     private const string Dusk = "BR0002_30_001_brumbit";
     private const string Clover = "BR0016_30_001_brumbit";
     private const string ConeHat = "GA0013_10_018_headacc";
-    private static readonly string[] SixHashtags = ["MyBrumbit", "NewFriend", "OutfitOfTheDay", "GarageTour", "ZurEder", "RoadTrip"];
+    private static readonly string[] SixHashtags =
+        ["MyBrumbit", "NewFriend", "OutfitOfTheDay", "GarageTour", "ZurEder", "RoadTrip"];
 
     [Fact]
     public void APostIsWrittenThenLikedAndAnsweredByAnother()
     {
         using var journey = new Journey();
-        var mika = journey.CreatePlayer(new ReadyPlayer { Nickname = "Mika", Items = [(Hat, 1), (Dress, 1), (Clover, 1), (Dusk, 1)] });
+        var mika = journey.CreatePlayer(
+            new ReadyPlayer { Nickname = "Mika", Items = [(Hat, 1), (Dress, 1), (Clover, 1), (Dusk, 1)] });
         var noor = journey.CreatePlayer(new ReadyPlayer { Nickname = "Noor" });
         journey.OnServer((Relations relations) => relations.Set(mika.Mid, noor.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
         journey.OnServer((Wishes wishes) => wishes.Set(mika.Mid, ConeHat, true));
         var game = journey.LaunchAtHome(mika).Tap("btnMainFeed").WaitScene("StoryFeed");
-        game.Tap("btnPost").Shot("kinds").Tap("btnFeed").Fill("inputContent", "What an idiot").Tap("btnPosting").Tap("btnConfirm");
+        game.Tap("btnPost").Shot("kinds").Tap("btnFeed").Fill("inputContent", "What an idiot")
+            .Tap("btnPosting").Tap("btnConfirm");
         game.WaitGone("DialogLayer").Wait("StoryFeedEditorLayer").Fill("inputContent", "My first post!");
         foreach (var hashtag in SixHashtags)
         {
@@ -41,35 +44,46 @@ public sealed class FeedJourneys
         game.Tap("StoryFeedAttachmentAddCell").Tap("StoryFeedContextMenuLayer/btnWishlist").Wait($"WishlistItemLayer/{ConeHat}");
         game.Tap($"WishlistItemLayer/{ConeHat}").Tap("WishlistMainLayer/btnAdd").WaitGone("WishlistMainLayer").Run(0.5);
         Assert.Equal("(5/8)", game.TextOf("lblItemCount"));
-        game.Tap("btnSelectFriend").Wait("StoryFeedFriendSelectLayer").Run(0.5).Shot("friends").Tap("StoryFeedFriendSelectCell/btnSelect");
+        game.Tap("btnSelectFriend").Wait("StoryFeedFriendSelectLayer").Run(0.5).Shot("friends")
+            .Tap("StoryFeedFriendSelectCell/btnSelect");
         game.WaitGone("StoryFeedFriendSelectLayer").Wait("widFriendSelect/\"Noor\"").Shot("editor");
-        game.Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer").Wait("widMy/\"My first post!\"").Run(1).Shot("mine");
+        game.Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer").Wait("widMy/\"My first post!\"")
+            .Run(1).Shot("mine");
         Assert.Equal(4, game.Find("widMy/StoryFeedPostCell#0/StoryFeedItemCell").Count);
         Assert.Equal("+1", game.TextOf("widMy/StoryFeedPostCell#0/lblMoreCount"));
 
         var other = journey.LaunchAt("StoryFeed", noor, folder: "other");
         other.Wait("\"@Noor #MyBrumbit #NewFriend #OutfitOfTheDay #GarageTour #ZurEder\"").Tap("StoryFeedPostCell#0/btnLike");
         Assert.Equal("1", other.TextOf("StoryFeedPostCell#0/lblLikeCount"));
-        other.TapText("My first post!").Tap("btnWriteComment").Wait("btnPostingDisabled/\"POST\"").Wait("inputContent/\"Say something nice!\"").Fill("inputContent", "Welcome!").Tap("StoryFeedEditorLayer/btnBack").WaitGone("StoryFeedEditorLayer");
-        other.Tap("btnWriteComment").WaitText("Welcome!").Tap("btnPosting").Wait("StoryFeedCommentCell/\"Welcome!\"").Run(1).Shot("commented");
+        other.TapText("My first post!").Tap("btnWriteComment")
+            .Wait("btnPostingDisabled/\"POST\"").Wait("inputContent/\"Say something nice!\"")
+            .Fill("inputContent", "Welcome!").Tap("StoryFeedEditorLayer/btnBack").WaitGone("StoryFeedEditorLayer");
+        other.Tap("btnWriteComment").WaitText("Welcome!").Tap("btnPosting").Wait("StoryFeedCommentCell/\"Welcome!\"")
+            .Run(1).Shot("commented");
 
         // The post goes from the server while both have it open, so that the server refuses what follows.
-        game.Tap("widMy/StoryFeedPostCell#0/btnMenu").Shot("own-menu").Tap("btnEdit").Wait("StoryFeedEditorLayer").Fill("inputContent", "Edited, twice over");
+        game.Tap("widMy/StoryFeedPostCell#0/btnMenu").Shot("own-menu")
+            .Tap("btnEdit").Wait("StoryFeedEditorLayer").Fill("inputContent", "Edited, twice over");
         journey.OnServer((Db db) => db.Run($"DELETE FROM feed_entries WHERE content = {"My first post!"}"));
         journey.Expect("no longer there");
-        game.Tap("btnPosting").Tap("btnConfirm").TapText("OK").Wait("StoryFeedEditorLayer/\"Edited, twice over\"").Shot("refused-edit");
+        game.Tap("btnPosting").Tap("btnConfirm").TapText("OK").Wait("StoryFeedEditorLayer/\"Edited, twice over\"")
+            .Shot("refused-edit");
         other.Tap("StoryFeedPostCell/btnLike").TapText("OK");
         Assert.Equal("1", other.TextOf("StoryFeedDetailLayer/StoryFeedPostCell/lblLikeCount"));
-        other.Tap("btnWriteComment").Fill("inputContent", "Too late").Tap("btnPosting").TapText("OK").Wait("StoryFeedEditorLayer/\"Too late\"");
+        other.Tap("btnWriteComment").Fill("inputContent", "Too late").Tap("btnPosting").TapText("OK")
+            .Wait("StoryFeedEditorLayer/\"Too late\"");
     }
 
     [Fact]
     public void APostIsReportedWithAReasonOfOnesOwn()
     {
         using var journey = new Journey();
-        var game = journey.LaunchAt("StoryFeed").Tap("StoryFeedPostCell#0/btnMenu").TapText("Report").Wait("UserReportLayer").Run(0.6).Shot("reasons");
-        game.TapText("Something else").Fill("inpReason", "What an idiot").Tap("UserReportLayer/btnReport").WaitText("a word we can't allow");
-        game.Fill("inpReason", "It is upside down").Run(0.6).Shot("text").Tap("UserReportLayer/btnReport").WaitText("Your report has been sent");
+        var game = journey.LaunchAt("StoryFeed").Tap("StoryFeedPostCell#0/btnMenu").TapText("Report").Wait("UserReportLayer")
+            .Run(0.6).Shot("reasons");
+        game.TapText("Something else").Fill("inpReason", "What an idiot").Tap("UserReportLayer/btnReport")
+            .WaitText("a word we can't allow");
+        game.Fill("inpReason", "It is upside down").Run(0.6).Shot("text")
+            .Tap("UserReportLayer/btnReport").WaitText("Your report has been sent");
         Assert.Equal("It is upside down", journey.OnServer((Db db) => db.First<string>($"SELECT reason_text FROM reports")));
     }
 
@@ -83,15 +97,21 @@ public sealed class FeedJourneys
         game.TapText("+1").Run(0.5);
         Assert.Equal(5, game.Find("StoryFeedPostCell#1/StoryFeedItemCell").Count);
 
-        TapFirstLink(game, "#SayHello").WaitText("HASHTAG").WaitText("First bolt ever!").Run(1).Shot("hashtag").Back().WaitGone("StoryFeedSearchLayer");
+        TapFirstLink(game, "#SayHello").WaitText("HASHTAG").WaitText("First bolt ever!").Run(1).Shot("hashtag")
+            .Back().WaitGone("StoryFeedSearchLayer");
         game.ScrollTo("listView", Game.Quote("@Roxy #ZurEder")).Do("wheel listView -2");
-        TapFirstLink(game, "@Roxy").Wait("StoryFeedUserLayer/\"Friendly reminder\"").TapText("Garage talk").WaitText("The rattle is back").Run(1).Shot("page").Back();
+        TapFirstLink(game, "@Roxy").Wait("StoryFeedUserLayer/\"Friendly reminder\"")
+            .TapText("Garage talk").WaitText("The rattle is back").Run(1).Shot("page").Back();
         game.WaitGone("StoryFeedUserLayer").ScrollTo("listView", Game.Quote("Where it all began"));
 
-        game.Tap("widHome/btnSearch").Run(0.6).Type("ro").Key("enter").WaitText("at least 3").Fill("inpSearch", "pud").Key("enter").WaitText("@Pudding");
-        game.Fill("inpSearch", "day").Key("enter").WaitText("HASHTAG").WaitText("NAME").WaitText("ITEM").Run(0.5).Shot("suggestions");
-        Assert.True(game.Sees(Game.Quote("#OutfitOfTheDay")) && game.Sees(Game.Quote("@Dayton")) && game.Sees(Game.Quote("Holiday Bay")));
-        game.Tap("StoryFeedSearchLayer/btnBack").WaitText("Look for a hashtag").Run(0.5).Tap("StoryFeedSearchLayer/btnBack").WaitGone("StoryFeedSearchLayer");
+        game.Tap("widHome/btnSearch").Run(0.6).Type("ro").Key("enter").WaitText("at least 3")
+            .Fill("inpSearch", "pud").Key("enter").WaitText("@Pudding");
+        game.Fill("inpSearch", "day").Key("enter").WaitText("HASHTAG").WaitText("NAME").WaitText("ITEM")
+            .Run(0.5).Shot("suggestions");
+        Assert.True(
+            game.Sees(Game.Quote("#OutfitOfTheDay")) && game.Sees(Game.Quote("@Dayton")) && game.Sees(Game.Quote("Holiday Bay")));
+        game.Tap("StoryFeedSearchLayer/btnBack").WaitText("Look for a hashtag").Run(0.5)
+            .Tap("StoryFeedSearchLayer/btnBack").WaitGone("StoryFeedSearchLayer");
         game.TapText("Friends").WaitText("No posts here yet.").TapText("Everyone").Back().WaitScene("Home");
     }
 
@@ -101,13 +121,15 @@ public sealed class FeedJourneys
         using var journey = new Journey();
         var wild = "<b>bold</b><color=#ff0000>🚗💨" + new string('W', 220);
         Assert.Equal(250, wild.Length);
-        var game = journey.LaunchAt("StoryFeed").Tap("btnPost").Tap("btnFeed").WaitGone("inputScrollbar").Fill("inputContent", wild);
+        var game = journey.LaunchAt("StoryFeed").Tap("btnPost").Tap("btnFeed").WaitGone("inputScrollbar")
+            .Fill("inputContent", wild);
         Assert.Equal("250/250", game.TextOf("lblContentCount"));
         float TextTop() => float.Parse(game.Letter("inputContent", 0).Split(',')[1], CultureInfo.InvariantCulture);
         var scrolled = TextTop();
         game.Wait("inputScrollbar").Shot("scrollbar").Key("escape").Drag("inputScrollbar", 0, -120).Shot("scrolled-up");
         Assert.True(TextTop() > scrolled + 20, "dragging the bar up showed the text's top");
-        game.Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer").Wait($"widMy/{Game.Quote(wild)}").Run(1).Shot("wild");
+        game.Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer").Wait($"widMy/{Game.Quote(wild)}")
+            .Run(1).Shot("wild");
     }
 
     [Fact]
@@ -120,17 +142,24 @@ public sealed class FeedJourneys
         {
             var mid = journey.CreatePlayer(new ReadyPlayer { Nickname = guest }).Mid;
             var draft = new FeedDraft($"Hello from {guest}", [], [], null);
-            journey.OnServer((FeedEntries feed) => feed.Add(mid, draft, journey.Clock.GetUtcNow().ToUnixTimeMilliseconds() + index, owner.Mid));
+            journey.OnServer((FeedEntries feed) =>
+                feed.Add(mid, draft, journey.Clock.GetUtcNow().ToUnixTimeMilliseconds() + index, owner.Mid));
         }
 
-        var game = journey.LaunchAt("StoryFeed", owner).Tap("btnMy").TapText("Garage talk").WaitText("Hello from Otto").Run(1).Shot("board");
-        game.Tap("widMy/StoryFeedPostCell#2/btnMenu").Shot("menu").Tap("btnPin").Wait("widMy/StoryFeedPostCell#0/\"Hello from Otto\"");
+        var game = journey.LaunchAt("StoryFeed", owner).Tap("btnMy").TapText("Garage talk").WaitText("Hello from Otto")
+            .Run(1).Shot("board");
+        game.Tap("widMy/StoryFeedPostCell#2/btnMenu").Shot("menu")
+            .Tap("btnPin").Wait("widMy/StoryFeedPostCell#0/\"Hello from Otto\"");
         Assert.True(game.Sees("widMy/StoryFeedPostCell#0/objPinnedArea"));
-        game.Run(1).Shot("pinned").Tap("widMy/StoryFeedPostCell#1/btnMenu").Tap("btnDelete").Tap("btnConfirm").WaitGone("\"Hello from Quinn\"");
-        game.Tap("widMy/StoryFeedPostCell#1/btnMenu").Tap("btnBlock").TapText("Block").WaitText("Blocked. You won't see").Shot("blocked").WaitGone("\"Hello from Pia\"");
-        game.Tap("widMy/StoryFeedPostCell#0/btnMenu").Tap("btnReport").Wait("UserReportLayer").Run(0.6).TapText("Spam or advertising");
+        game.Run(1).Shot("pinned")
+            .Tap("widMy/StoryFeedPostCell#1/btnMenu").Tap("btnDelete").Tap("btnConfirm").WaitGone("\"Hello from Quinn\"");
+        game.Tap("widMy/StoryFeedPostCell#1/btnMenu").Tap("btnBlock").TapText("Block").WaitText("Blocked. You won't see")
+            .Shot("blocked").WaitGone("\"Hello from Pia\"");
+        game.Tap("widMy/StoryFeedPostCell#0/btnMenu").Tap("btnReport").Wait("UserReportLayer").Run(0.6)
+            .TapText("Spam or advertising");
         game.Tap("UserReportLayer/btnReport").WaitText("Your report has been sent").Run(1).Shot("reported");
-        Assert.Equal(2, journey.OnServer((Db db) => db.First<int>($"SELECT count(*) FROM feed_entries WHERE board = {owner.Mid}")));
+        Assert.Equal(
+            2, journey.OnServer((Db db) => db.First<int>($"SELECT count(*) FROM feed_entries WHERE board = {owner.Mid}")));
 
         // An unpin that the server refuses leaves the post pinned on screen.
         game.TapText("Hello from Otto").Wait("StoryFeedDetailLayer").Run(0.5);
@@ -148,7 +177,8 @@ public sealed class FeedJourneys
         var author = journey.CreatePlayer(new ReadyPlayer { Nickname = "Otto" });
         journey.OnServer((Db db) => db.Run($"DELETE FROM feed_entries"));
         var game = journey.LaunchAt("StoryFeed").WaitText("No posts here yet.").Run(0.5).Shot("empty");
-        journey.OnServer((FeedEntries feed) => feed.Add(author.Mid, new FeedDraft("Anyone there?", [], [], null), journey.Clock.GetUtcNow().ToUnixTimeMilliseconds()));
+        journey.OnServer((FeedEntries feed) => feed.Add(
+            author.Mid, new FeedDraft("Anyone there?", [], [], null), journey.Clock.GetUtcNow().ToUnixTimeMilliseconds()));
         game.TapText("Friends").TapText("Everyone").WaitText("Anyone there?").Run(0.5).Shot("filled");
     }
 
@@ -158,7 +188,8 @@ public sealed class FeedJourneys
         using var journey = new Journey();
         var game = journey.LaunchAtHome().Tap("btnMainMove").Tap("btnSubRandom").WaitScene("VisitHome").WaitReady("btnPetting");
         var host = game.TextOf("VisitHomeMenuLayer/lblName");
-        game.Tap("VisitHomeMenuLayer/btnFeed").WaitScene("StoryFeed").Wait($"StoryFeedUserLayer/{Game.Quote(host)}").Run(1).Shot("their-page");
+        game.Tap("VisitHomeMenuLayer/btnFeed").WaitScene("StoryFeed").Wait($"StoryFeedUserLayer/{Game.Quote(host)}")
+            .Run(1).Shot("their-page");
         game.Back().WaitScene("VisitHome").WaitReady("btnPetting");
         Assert.Equal(host, game.TextOf("VisitHomeMenuLayer/lblName"));
     }

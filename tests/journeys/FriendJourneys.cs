@@ -11,9 +11,11 @@ public sealed class FriendJourneys
     public void TwoPlayersBefriendTradeEnergyAndVisit()
     {
         using var journey = new Journey();
-        var (robyn, wren) = (journey.CreatePlayer(new ReadyPlayer { Nickname = "Robyn" }), journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }));
+        var (robyn, wren) = (journey.CreatePlayer(new ReadyPlayer { Nickname = "Robyn" }),
+            journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }));
         var mine = OpenFriendList(journey.LaunchAtHome(robyn, "robyn"));
-        mine.Tap("tabSearch").Fill("inpName", "wre").Key("enter").WaitText("Wren").Shot("search").Tap("btnRequestSend").WaitText("Friend request sent");
+        mine.Tap("tabSearch").Fill("inpName", "wre").Key("enter").WaitText("Wren").Shot("search")
+            .Tap("btnRequestSend").WaitText("Friend request sent");
         mine.Tap("tabRequests").Tap("sent").Wait("btnRequestCancel").Run(0.5).Shot("sent-request");
 
         var theirs = OpenFriendList(journey.LaunchAtHome(wren, "wren")).Tap("tabRequests").WaitText("Robyn").Shot("requests");
@@ -21,7 +23,8 @@ public sealed class FriendJourneys
         theirs.Tap("tabFriends").WaitText("Robyn").Tap("btnCoinSend").WaitText("You sent energy to Robyn").Run(0.5).Shot("sent");
         Assert.True(journey.OnServer((Relations relations) => relations.AreFriends(robyn.Mid, wren.Mid)));
 
-        mine.Tap("tabFriends").WaitText("Wren").Run(0.5).Shot("energy-waiting").Tap("btnCoinRecv").WaitText("You got energy from Wren");
+        mine.Tap("tabFriends").WaitText("Wren").Run(0.5).Shot("energy-waiting")
+            .Tap("btnCoinRecv").WaitText("You got energy from Wren");
         mine.Tap("btnCoinSend").WaitText("You sent energy to Wren");
         mine.Tap("btnVisit").WaitScene("VisitHome").WaitReady("btnPetting").Run(1).Shot("visiting");
 
@@ -41,12 +44,15 @@ public sealed class FriendJourneys
         game.WaitGone("ItemSortingLayer").WaitText("Level");
 
         game.Tap("btnProfile").Wait("ProfileLayer").Run(1).Shot("friend-profile");
-        game.Tap("ProfileLayer/btnMenu").Tap("btnReport").TapText("Something else").Fill("inpReason", "Honks all night").Shot("report");
+        game.Tap("ProfileLayer/btnMenu").Tap("btnReport").TapText("Something else").Fill("inpReason", "Honks all night")
+            .Shot("report");
         game.Tap("UserReportLayer/btnReport").WaitGone("UserReportLayer").WaitText("Your report has been sent");
-        Assert.Equal("Honks all night", journey.OnServer((Db db) => db.First<string>($"SELECT reason_text FROM reports WHERE target_mid = {other.Mid}")));
+        Assert.Equal("Honks all night", journey.OnServer((Db db) =>
+            db.First<string>($"SELECT reason_text FROM reports WHERE target_mid = {other.Mid}")));
         game.Back().WaitGone("ProfileLayer");
 
-        game.Tap("listView/btnMenu").Wait("FriendListUserMenuLayer").Run(0.5).Shot("row-menu").Tap("FriendListUserMenuLayer/btnBlock");
+        game.Tap("listView/btnMenu").Wait("FriendListUserMenuLayer").Run(0.5).Shot("row-menu")
+            .Tap("FriendListUserMenuLayer/btnBlock");
         game.Tap("btnConfirm").WaitText("Wren is blocked").WaitText("No friends yet");
         Assert.True(journey.OnServer((Relations relations) => relations.HasBlocked(me.Mid, other.Mid)));
 
@@ -65,15 +71,19 @@ public sealed class FriendJourneys
         journey.OnServer((Relations relations) => relations.Set(asker.Mid, me.Mid, App.Proto.FriendStatus.Types.Enum.Sent));
         var game = OpenFriendList(journey.LaunchAtHome(me));
 
-        game.Tap("tabSearch").Fill("inpName", "marz").Key("enter").WaitText("Marzipan").Tap("btnRequestSend").WaitText("Friend request sent");
-        game.Tap("by_id").Fill("inpName", asked.Mid).Key("enter").WaitText("Pip").Tap("btnRequestSend").WaitText("Friend request sent");
+        game.Tap("tabSearch").Fill("inpName", "marz").Key("enter").WaitText("Marzipan")
+            .Tap("btnRequestSend").WaitText("Friend request sent");
+        game.Tap("by_id").Fill("inpName", asked.Mid).Key("enter").WaitText("Pip")
+            .Tap("btnRequestSend").WaitText("Friend request sent");
 
         game.Tap("tabRequests").WaitText("Wren").Tap("btnRequestDecline").WaitText("Request declined").WaitText("No requests");
         game.Tap("sent").WaitText("Pip").Tap("btnRequestCancel").WaitText("Request withdrawn").WaitText("No requests");
-        Assert.False(journey.OnServer((Relations relations) => relations.Between(me.Mid, asked.Mid) == App.Proto.FriendStatus.Types.Enum.Sent));
+        Assert.False(journey.OnServer((Relations relations) =>
+            relations.Between(me.Mid, asked.Mid) == App.Proto.FriendStatus.Types.Enum.Sent));
 
         // The neighbour said yes at once, and has sent a present of energy.
-        game.Tap("tabFriends").WaitText("Marzipan").Tap("btnCoinRecv").WaitText("You got energy from Marzipan").Run(0.5).Shot("neighbour");
+        game.Tap("tabFriends").WaitText("Marzipan").Tap("btnCoinRecv").WaitText("You got energy from Marzipan")
+            .Run(0.5).Shot("neighbour");
         game.Tap("listView/btnMenu").Tap("FriendListUserMenuLayer/btnRemove").Tap("btnConfirm").WaitText("no longer your friend");
         game.WaitText("No friends yet").Shot("removed");
     }
@@ -84,9 +94,11 @@ public sealed class FriendJourneys
         using var journey = new Journey();
         var me = journey.CreatePlayer();
         // The results come in the order in which the players joined.
-        var found = Enumerable.Range(1, 22).Select(n => (Name: $"Pal{n:00}", journey.CreatePlayer(new ReadyPlayer { Nickname = $"Pal{n:00}" }).Mid))
+        var found = Enumerable.Range(1, 22)
+            .Select(n => (Name: $"Pal{n:00}", journey.CreatePlayer(new ReadyPlayer { Nickname = $"Pal{n:00}" }).Mid))
             .ToList();
-        var game = OpenFriendList(journey.LaunchAtHome(me)).Tap("tabSearch").Fill("inpName", "pal").Key("enter").WaitText(found[0].Name);
+        var game = OpenFriendList(journey.LaunchAtHome(me)).Tap("tabSearch").Fill("inpName", "pal").Key("enter")
+            .WaitText(found[0].Name);
         game.ScrollTo("FriendListSearchLayer/listView", Game.Quote(found[^1].Name)).Run(0.5).Shot("second-page");
         game.Do("wheel FriendListSearchLayer/listView 60").WaitText(found[0].Name);
     }
@@ -96,7 +108,8 @@ public sealed class FriendJourneys
     {
         using var journey = new Journey();
         var me = journey.CreatePlayer();
-        var game = journey.LaunchAtHome(me).Tap("btnProfile").Wait("ProfileLayer").Tap("btnEditName").Fill("inpName", "Lucky.Star");
+        var game = journey.LaunchAtHome(me).Tap("btnProfile").Wait("ProfileLayer")
+            .Tap("btnEditName").Fill("inpName", "Lucky.Star");
         game.Run(0.5).Shot("typed").Key("home").Key("right").Key("right").Shot("caret");
         game.Key("right shift").Key("right shift").Key("right shift").Shot("selected").Key("x control");
         Assert.Equal("Lu.Star", game.TextOf("inpName"));
@@ -129,7 +142,8 @@ public sealed class FriendJourneys
         Assert.Equal("Robyn", journey.OnServer((Players players) => players[me.Mid].Nickname));
         game.Quit();
 
-        game = journey.LaunchAtHome(me).Tap("btnProfile").Wait("ProfileLayer").WaitText("Robyn").WaitText("I fix up old garages.");
+        game = journey.LaunchAtHome(me).Tap("btnProfile").Wait("ProfileLayer").WaitText("Robyn")
+            .WaitText("I fix up old garages.");
         game.Run(0.5).Shot("after-restart").Tap("CastingListCell#0").Wait("BrumbitDetailLayer").Run(1).Shot("cast-brumbit");
         game.Back().WaitGone("BrumbitDetailLayer").Tap("WearingListCell#0").Wait("ItemDetailLayer").Run(1).Shot("worn-item");
         game.Back().WaitGone("ItemDetailLayer").Back().WaitGone("ProfileLayer");
@@ -172,7 +186,8 @@ public sealed class FriendJourneys
         var game = journey.LaunchAtHome().Tap("btnMainMove").Tap("btnSubRandom").WaitScene("VisitHome").WaitReady("btnPetting");
         game.Tap("btnRequestSend").Tap("btnEnergySend").WaitText("You sent energy").Shot("befriended");
         game.Tap("btnHostProfile").Wait("ProfileLayer").Run(1).Shot("host");
-        game.Back().WaitGone("ProfileLayer").Tap("btnFeed").WaitScene("StoryFeed").TapText("Profile").Wait("ProfileLayer").Run(1).Shot("from-the-feed");
+        game.Back().WaitGone("ProfileLayer").Tap("btnFeed").WaitScene("StoryFeed")
+            .TapText("Profile").Wait("ProfileLayer").Run(1).Shot("from-the-feed");
     }
 
     [Fact]

@@ -62,7 +62,8 @@ public sealed partial class HomeJourneys
         ];
         foreach (var (layer, screen) in links)
         {
-            game.Run(3).Do($"link tamsel-brumbit://home?layer={layer}").Wait(screen).Run(1).Back().WaitGone(screen).WaitReady("btnMainShop");
+            game.Run(3).Do($"link tamsel-brumbit://home?layer={layer}").Wait(screen).Run(1)
+                .Back().WaitGone(screen).WaitReady("btnMainShop");
         }
     }
 

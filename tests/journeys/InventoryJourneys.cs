@@ -14,7 +14,8 @@ public sealed class InventoryJourneys
     {
         using var journey = new Journey();
         var player = journey.CreatePlayer(new ReadyPlayer { Items = [(Hat, 3), (Dress, 1), (Cake, 2), (HairSet, 1)] });
-        var game = journey.LaunchAt("Home", player).Tap("btnMenuExpand").Tap("btnBag").Wait("InventoryBottomLayer").Run(0.5).Shot("bag");
+        var game = journey.LaunchAt("Home", player).Tap("btnMenuExpand").Tap("btnBag").Wait("InventoryBottomLayer")
+            .Run(0.5).Shot("bag");
 
         // A hairstyle is one tile: its two halves are not listed beside it.
         game.Wait($"InventoryItemLayer/{HairSet}");
@@ -37,12 +38,14 @@ public sealed class InventoryJourneys
         using var journey = new Journey();
         var player = journey.CreatePlayer(new ReadyPlayer { Items = [(Hat, 1), (Dress, 1)] });
         var game = journey.LaunchAt("StoryFeed", player).Tap("btnPost").Tap("btnFeed").Fill("inputContent", "My new things");
-        game.Tap("StoryFeedEditorLayer/StoryFeedAttachmentAddCell").Tap("StoryFeedContextMenuLayer/btnBag").Wait("InventorySelectLayer");
+        game.Tap("StoryFeedEditorLayer/StoryFeedAttachmentAddCell").Tap("StoryFeedContextMenuLayer/btnBag")
+            .Wait("InventorySelectLayer");
         game.Tap(Hat).Tap(Dress).Wait("InventorySelectLayer/\"(2/8)\"").Shot("picker").Tap("InventorySelectLayer/btnConfirm");
         game.WaitGone("InventoryLayer").Run(0.5);
         Assert.Equal(2, game.Find("StoryFeedAttachmentCell").Count);
 
-        game.Tap("StoryFeedEditorLayer/StoryFeedAttachmentAddCell").Tap("StoryFeedContextMenuLayer/btnBag").Wait("InventorySelectLayer");
+        game.Tap("StoryFeedEditorLayer/StoryFeedAttachmentAddCell").Tap("StoryFeedContextMenuLayer/btnBag")
+            .Wait("InventorySelectLayer");
         game.Tap($"InventoryItemLayer/{Hat}").Tap("InventorySelectLayer/btnConfirm").WaitGone("InventoryLayer").Run(0.5);
         Assert.Single(game.Find("StoryFeedAttachmentCell"));
         game.Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer");

@@ -41,7 +41,8 @@ public sealed class MissionJourneys
         Assert.True(Dot(game, "btnAchievement"));
 
         var midnight = TimeSpan.FromDays(1) - journey.Clock.GetUtcNow().TimeOfDay;
-        game.Do(FormattableString.Invariant($"skip {midnight.TotalSeconds + 60:0}")).Tap("btnMission").WaitReady("MissionDailyLayer").Run(0.5).Shot("next-day");
+        game.Do(FormattableString.Invariant($"skip {midnight.TotalSeconds + 60:0}"))
+            .Tap("btnMission").WaitReady("MissionDailyLayer").Run(0.5).Shot("next-day");
         Assert.False(game.Sees("MissionDailyLayer/btnClaim"));
         Assert.Contains("0/1", game.TextOf($"{Pat}/^MissionListCell/lblProgress"));
 
@@ -72,7 +73,8 @@ public sealed class MissionJourneys
         var game = journey.LaunchAtHome();
         game.Tap("btnPetting").WaitText("Achievement unlocked").Run(0.3).Shot("won");
         CloseRewards(game);
-        game.Tap("btnMenuExpand").WaitReady("btnAchievement").Tap("btnAchievement").WaitReady("widPage1/widBadge1").Run(6).Shot("page-1");
+        game.Tap("btnMenuExpand").WaitReady("btnAchievement").Tap("btnAchievement").WaitReady("widPage1/widBadge1")
+            .Run(6).Shot("page-1");
         Assert.True(Dot(game, "widPage1/widBadge1"));
 
         game.Swipe("widPage1/widBadge5", -300, 0).Run(0.6).WaitReady("widPage2/widBadge1").Shot("page-2");

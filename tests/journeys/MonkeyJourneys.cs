@@ -13,7 +13,10 @@ public sealed class MonkeyJourneys
     [InlineData(2, 160, true)]
     public void RandomPlayFromTheHome(int seed, int steps, bool poorConnection)
     {
-        using var journey = new Journey($"{nameof(RandomPlayFromTheHome)}{seed}") { Faults = poorConnection ? new CallFaults(seed) { Enabled = false } : null };
+        using var journey = new Journey($"{nameof(RandomPlayFromTheHome)}{seed}")
+        {
+            Faults = poorConnection ? new CallFaults(seed) { Enabled = false } : null
+        };
         if (poorConnection)
         {
             journey.Expect(CallFaults.CanExplain);

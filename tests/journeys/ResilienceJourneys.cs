@@ -92,7 +92,8 @@ public sealed class ResilienceJourneys
     [InlineData("device-id")]
     public void ADamagedDeviceFileLeavesAGuestToStartAnewAndALinkedPlayerToComeBack(string file)
     {
-        using var journey = new Journey($"{nameof(ADamagedDeviceFileLeavesAGuestToStartAnewAndALinkedPlayerToComeBack)}.{Path.GetFileName(file)}");
+        using var journey = new Journey(
+            $"{nameof(ADamagedDeviceFileLeavesAGuestToStartAnewAndALinkedPlayerToComeBack)}.{Path.GetFileName(file)}");
         var linked = SignInAsKim(journey.LaunchAsNewcomer("linked")).WaitReady("buttonStart");
         linked.Quit();
         var mid = TitleJourneys.SignedInMids(linked).Single();
@@ -106,7 +107,8 @@ public sealed class ResilienceJourneys
         // Without the device's id the server knows the guest no more, and the device forgets the account.
         var deviceId = file == "device-id";
         var anew = deviceId
-            ? journey.Launch("guest").WaitText("No guest account was found for this device.").Run(0.5).Shot("guest-unknown").TapText("OK")
+            ? journey.Launch("guest").WaitText("No guest account was found for this device.").Run(0.5).Shot("guest-unknown")
+                .TapText("OK")
             : PassTheAgeGate(journey.Launch("guest"));
         anew.WaitReady("buttonGuest").Shot("guest-anew").Tap("buttonGuest").WaitScene("TutorialStep1").Run(1).Shot("tutorial");
 
@@ -140,7 +142,8 @@ public sealed class ResilienceJourneys
 
         void Check(Game again)
         {
-            var posts = journey.OnServer((FeedEntries feed) => feed.General(author: player.Mid).Count(post => post.Content == Words), player.Mid);
+            var posts = journey.OnServer(
+                (FeedEntries feed) => feed.General(author: player.Mid).Count(post => post.Content == Words), player.Mid);
             Assert.Equal(1, posts);
             again.Tap("btnMainFeed").WaitScene("StoryFeed").WaitText(Words).Run(1).Shot("feed-again");
             Assert.Single(again.Find(Game.Quote(Words)));
@@ -156,7 +159,8 @@ public sealed class ResilienceJourneys
 
         void Check(Game again)
         {
-            var laid = journey.OnServer((Wardrobe wardrobe) => wardrobe.On(player.Mid, Wardrobe.Room)).Exists(item => item.ItemId == Rug);
+            var laid = journey.OnServer((Wardrobe wardrobe) => wardrobe.On(player.Mid, Wardrobe.Room))
+                .Exists(item => item.ItemId == Rug);
             again.Tap("btnSideGarage").WaitScene("CustomizeHome");
             CustomizeJourneys.Tab(again, "rug").Wait(Rug).Run(0.5).Shot("room-again");
             Assert.True(laid && again.Sees($"{Rug}/sprSelected"), $"The rug is {(laid ? "" : "not ")}laid on the server.");
@@ -174,7 +178,8 @@ public sealed class ResilienceJourneys
         void Check(Game _)
         {
             var cleared = journey.OnServer((Riders riders) => riders.RecordOf(player.Mid, stage)?.IsCleared ?? false);
-            Assert.True(cleared && journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins) > 4321, "The ride's result was not kept.");
+            Assert.True(cleared && journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins) > 4321,
+                "The ride's result was not kept.");
         }
     }
 
@@ -197,7 +202,8 @@ public sealed class ResilienceJourneys
     }
 
     private static (long Coins, int Biscuits) Stock(Journey journey, NewAccount player) =>
-        (journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins), journey.OnServer((Items items) => items.Count(player.Mid, Biscuit)));
+        (journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins),
+            journey.OnServer((Items items) => items.Count(player.Mid, Biscuit)));
 
     private static Game SignInAsKim(Game game) => game.Tap("buttonLogin").Tap("buttonGoogle").TapText("Kim");
 

@@ -20,7 +20,8 @@ public sealed class RosterJourneys
         game.Tap("Slot3").Run(0.5).Shot("empty-slot").Tap(Listed("Dotty")).WaitText("Only one Brumbit of that class");
         game.Run(0.5).Tap("Slot3").Tap(Listed("Aurora")).Wait("Slot3/\"Aurora\"");
         game.Run(0.5).Tap(Listed("Clover")).Tap("btnMore").Run(0.5).Shot("detail").Tap("btnFav").Tap("btnEdit");
-        game.Fill("inpNameNew", "Lucky").Run(0.5).Shot("rename").Tap("BrumbitEditNameLayer/btnConfirm").Wait("BrumbitDetailLayer/\"Lucky\"");
+        game.Fill("inpNameNew", "Lucky").Run(0.5).Shot("rename")
+            .Tap("BrumbitEditNameLayer/btnConfirm").Wait("BrumbitDetailLayer/\"Lucky\"");
         game.Tap("btnCasting").Wait("widFocusedCell").Run(0.3).Shot("placing").Tap("Slot5").Wait("Slot5/\"Lucky\"");
 
         game.Tap("Slot1").Run(0.3).Shot("filled-slot").Tap("Slot1/btnDelete");
@@ -28,7 +29,8 @@ public sealed class RosterJourneys
         game.Back().WaitText("Leave without saving?").TapText("No").WaitGone("DialogLayer");
         game.Tap("btnSave").TapText("Yes").WaitText("have moved in").Wait("Slot3/\"Lucky\"").Shot("saved");
         game.Back().WaitScene("Home").Quit();
-        Assert.Equal([Dusk, Aurora, Clover], journey.OnServer((Brumbits all) => all.CastOf(player.Mid).Select(cast => cast.ItemId)));
+        Assert.Equal(
+            [Dusk, Aurora, Clover], journey.OnServer((Brumbits all) => all.CastOf(player.Mid).Select(cast => cast.ItemId)));
 
         game = journey.Launch().StartAt("Home").Tap("btnMainBrumbit").Tap("btnSubCasting").WaitScene("CastingBrumbit");
         game.Tap("tabFavorites").WaitGone(Listed("Aurora")).Wait(Listed("Lucky"));
@@ -56,7 +58,8 @@ public sealed class RosterJourneys
         game.Wait("RehomePointLayer/\"+120 points\"").Run(0.5).Shot("points").Tap("btnClose").WaitText("(0/12)");
 
         // The tabs are back on every class, and so is what a new order lists.
-        game.Tap("RehomeLayer/btnSortOption").Tap("RarityHighest").WaitGone("ItemSortingLayer").Wait($"RehomeLayer/{Listed("Dotty")}").Run(0.5).Shot("resorted");
+        game.Tap("RehomeLayer/btnSortOption").Tap("RarityHighest").WaitGone("ItemSortingLayer")
+            .Wait($"RehomeLayer/{Listed("Dotty")}").Run(0.5).Shot("resorted");
         game.Back().WaitGone("RehomeLayer").Wait(Listed("Dotty")).WaitGone(Listed("Clover"));
         Assert.Equal(2, journey.OnServer((Brumbits all) => all.Of(player.Mid).Count));
     }
@@ -88,15 +91,16 @@ public sealed class RosterJourneys
 
         game.Tap("Brumbit_1").Tap("btnAdopt").Wait("ZurEderGuideBoltLayer").WaitText("Bolts come from your Brumbits").Run(0.5)
             .Shot("bolt-guide").Back().WaitGone("ZurEderGuideBoltLayer");
-        game.Tap("btnLeft").WaitText("Clover").Run(0.5).Shot("line-up").Tap("btnAdopt").WaitText("For 1,000 coins, it will be yours")
-            .Run(0.5).Shot("confirm-with-price").Tap("btnConfirm");
+        game.Tap("btnLeft").WaitText("Clover").Run(0.5).Shot("line-up")
+            .Tap("btnAdopt").WaitText("For 1,000 coins, it will be yours").Run(0.5).Shot("confirm-with-price").Tap("btnConfirm");
         game.Tap("btnOK").WaitText("A new discovery!").Run(3).Shot("walk").Tap("btnConfirm");
         game.Wait("BrumbidexLayer").Run(0.5).Shot("brumbidex").Wait($"{Clover}/redDot/ExImage");
         game.Tap(Clover).Tap("btnBrumbitTouch").Run(0.4).Shot("entry").Back().WaitGone($"{Clover}/redDot/ExImage");
         game.Tap("tabWater").Tap("tabDark").WaitGone(Clover).Tap(Dusk).WaitText("???").Run(0.4).Shot("locked");
         game.Back().WaitGone("BrumbidexDetailLayer").Back().WaitGone("BrumbidexLayer").WaitText("500").Run(6).Shot("arrived");
 
-        game.Tap("Brumbit_2").Tap("btnAdopt").Wait("NotEnoughLayer").Run(0.4).Shot("too-poor").Tap("btnCancel").WaitGone("NotEnoughLayer");
+        game.Tap("Brumbit_2").Tap("btnAdopt").Wait("NotEnoughLayer").Run(0.4).Shot("too-poor")
+            .Tap("btnCancel").WaitGone("NotEnoughLayer");
         game.Back().WaitGone("AdoptGrabLayer").Back().WaitScene("Home");
         game.Tap("btnMenuExpand").Tap("btnBrumbidex").WaitText("2/28").Tap(Dusk).Tap("BrumbidexDetailLayer/btnGift");
         game.Wait("GiftBoxTopLayer").WaitGone("BrumbidexLayer").Run(0.5).Shot("gift-box").Back().WaitGone("GiftBoxTopLayer");
@@ -132,7 +136,8 @@ public sealed class RosterJourneys
         game.Tap("btnClose").WaitGone("AdoptGachaRatesLayer").Shot("machine");
         var before = game.TextOf("lblFire");
 
-        game.Tap("btnPlay").Wait("btnSkip").Back().Run(1.4).Shot("drawing").WaitReady("btnOK").Run(0.6).Shot("drawn").Tap("btnOK").Run(0.6);
+        game.Tap("btnPlay").Wait("btnSkip").Back().Run(1.4).Shot("drawing")
+            .WaitReady("btnOK").Run(0.6).Shot("drawn").Tap("btnOK").Run(0.6);
         if (game.Sees("DialogLayer"))
             game.Tap("btnConfirm").Tap("BrumbidexLayer/btnBack");
         game.Wait("AdoptGrabLayer").Run(0.5).Back().WaitGone("AdoptGrabLayer");
@@ -150,7 +155,8 @@ public sealed class RosterJourneys
         var game = journey.LaunchAt("Adopt", player).Tap("btnGacha").WaitReady("btnBoltInfo").Run(1).Shot("short-of-bolts");
         // The button is greyed out, and a player taps it anyway.
         var draw = game.Find("btnPlay")[0].Box;
-        game.Tap($"{(int)(draw.X + draw.Width / 2)},{(int)(draw.Y + draw.Height / 2)}").WaitText("Not enough bolts yet").Run(0.5).Shot("greyed-draw-says-why");
+        game.Tap($"{(int)(draw.X + draw.Width / 2)},{(int)(draw.Y + draw.Height / 2)}")
+            .WaitText("Not enough bolts yet").Run(0.5).Shot("greyed-draw-says-why");
         game.Tap("btnBoltInfo").WaitText("Bolts come from your Brumbits").Run(0.5).Shot("where-bolts-come-from");
         Assert.Single(journey.OnServer((Brumbits all) => all.Of(player.Mid)));
     }
@@ -164,7 +170,8 @@ public sealed class RosterJourneys
         game.Tap("StoryFeedEditorLayer/StoryFeedAttachmentAddCell").Tap("StoryFeedContextMenuLayer/btnBrumbit");
         foreach (var name in (string[])["Clover", "Ember", "Dusk"])
             game.Tap(Listed(name)).Tap("BrumbitDetailLayer/btnAdd").WaitGone("BrumbitDetailLayer");
-        game.Tap(Listed("Ember")).Tap("btnRemove").WaitGone("BrumbitDetailLayer").Wait("BrumbitBagLayer/\"(2/8)\"").Shot("picker");
+        game.Tap(Listed("Ember")).Tap("btnRemove").WaitGone("BrumbitDetailLayer")
+            .Wait("BrumbitBagLayer/\"(2/8)\"").Shot("picker");
         game.Tap("tabEarth").Tap("btnUpload").WaitGone("BrumbitBagLayer").Run(0.5).Shot("attached");
         Assert.Equal(2, game.Find("StoryFeedAttachmentCell").Count);
         game.Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer");
@@ -189,7 +196,8 @@ public sealed class RosterJourneys
     {
         var today = journey.OnServer((Call call) => call.Today);
         foreach (var (index, kind) in kinds.Index())
-            journey.OnServer((Db db) => db.Run($"INSERT INTO adoption_places VALUES ({player.Mid}, {index + 1}, {kind}, {today})"));
+            journey.OnServer((Db db) =>
+                db.Run($"INSERT INTO adoption_places VALUES ({player.Mid}, {index + 1}, {kind}, {today})"));
     }
 
     private static string Listed(string name) => $"BrumbitListBase/{Game.Quote(name)}/^CommonItemView";

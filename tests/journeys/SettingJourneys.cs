@@ -17,7 +17,8 @@ public sealed class SettingJourneys
         // The knob's centre stops short of either end of the slider by its own radius.
         const float KnobRoom = 26 * 540f / 750;
         var bar = game.Find("slBGMVolume")[0].Box;
-        game.Tap(FormattableString.Invariant($"{bar.Left + KnobRoom + 0.37f * (bar.Width - 2 * KnobRoom)},{bar.Top + bar.Height / 2}"));
+        game.Tap(FormattableString.Invariant(
+            $"{bar.Left + KnobRoom + 0.37f * (bar.Width - 2 * KnobRoom)},{bar.Top + bar.Height / 2}"));
         game.WaitText("37").Shot("game");
         game.Tap("postSwitcher/off").WaitText("Turn posts off?").Tap("btnConfirm").WaitGone("DialogLayer");
         game.Tap("alerts").Tap("tgPushNotiAll").Run(0.6).Tap("tgGiftReceived").Run(0.5).Shot("alerts");
@@ -66,8 +67,8 @@ public sealed class SettingJourneys
         game.Tap("btnPose").Tap("Photo_05").Run(1).Shot("pose").Back().WaitReady("btnCapture").Run(0.6);
         var shutter = game.Tap("btnZoomIn").Run(0.3).Shot("viewfinder").Find("btnCapture")[0].Box;
         var album = Path.Combine(game.DataFolder, "pictures", "Brumbit");
-        game.Tap("btnCapture").WaitReady("btnSave").Run(0.3).Shot("preview").Tap("btnSave").WaitText($"Photo saved in {Shown(album)}.")
-            .Run(0.3).Shot("saved-where");
+        game.Tap("btnCapture").WaitReady("btnSave").Run(0.3).Shot("preview")
+            .Tap("btnSave").WaitText($"Photo saved in {Shown(album)}.").Run(0.3).Shot("saved-where");
 
         var file = Assert.Single(Directory.GetFiles(album));
         File.Copy(file, journey.NextShot("photo"));

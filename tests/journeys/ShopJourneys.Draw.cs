@@ -40,8 +40,8 @@ public sealed partial class ShopJourneys
         Assert.Equal(2000 - (2 * price), Rubies());
         Assert.Equal(20, Gacha().CeilingInfo.CurrentCount);
 
-        App.Proto.GachaInfo Gacha() => journey.OnServer((GachaService shop) => shop.ThemeDetail(new() { ThemeId = theme.ThemeId }),
-            player.Mid).GachaInfoLst[0];
+        App.Proto.GachaInfo Gacha() => journey.OnServer(
+            (GachaService shop) => shop.ThemeDetail(new() { ThemeId = theme.ThemeId }), player.Mid).GachaInfoLst[0];
 
         long Rubies() => long.Parse(journey.OnServer((Wallets wallets) => wallets.Describe(player.Mid)).PrimaryCoin);
 

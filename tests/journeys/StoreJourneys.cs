@@ -11,10 +11,12 @@ public sealed class StoreJourneys
     public void AStyleIsTriedOnAndBoughtAndFoodLeadsThroughTheStore()
     {
         using var journey = new Journey();
-        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 50, PendingSteps = [TutorialStepType.TutorialStepVodivMart] });
+        var player = journey.CreatePlayer(
+            new ReadyPlayer { Rubies = 50, PendingSteps = [TutorialStepType.TutorialStepVodivMart] });
         var style = journey.OnServer((GrabService shop) => shop.GetGrabStyleList().StyleList[0], player.Mid);
         var piece = journey.OnServer(
-            (GrabService shop) => shop.GetGrabItemList(new() { GrabType = GrabType.Types.Enum.AvatarFashion, StyleId = style.StyleId }),
+            (GrabService shop) =>
+                shop.GetGrabItemList(new() { GrabType = GrabType.Types.Enum.AvatarFashion, StyleId = style.StyleId }),
             player.Mid).ItemList[0];
         journey.OnServer((Wallets wallets) => wallets.Set(player.Mid, null, style.BuyAllPrice));
 
@@ -42,19 +44,23 @@ public sealed class StoreJourneys
         game.Tap("ShopGrabItemCell#2/btnItem").Run(1).Shot("lone-decoration");
         game.Tap("ShopGrabItemCell#0/btnItem").Tap("ShopGrabItemCell#1/btnItem").Run(1).Shot("showroom");
         game.Tap("btnUp").Run(0.3).Shot("shelf-raised").Back();
-        game.Tap("btnBrumbit").WaitReady("btnUp").Tap("ShopGrabItemCell#0/btnItem").Wait("sprSelected").Run(1).Shot("accessory").Back();
+        game.Tap("btnBrumbit").WaitReady("btnUp")
+            .Tap("ShopGrabItemCell#0/btnItem").Wait("sprSelected").Run(1).Shot("accessory").Back();
 
         journey.OnServer((Wallets wallets) => wallets.AddCoins(player.Mid, 39));
         var biscuits = Owned(journey, player, Biscuit);
-        game.Tap("btnBrumbitFood").WaitReady(Biscuit).Run(0.5).Shot("food").Tap($"{Biscuit}/btnItem").Tap("btnIncr").Shot("two-biscuits");
+        game.Tap("btnBrumbitFood").WaitReady(Biscuit).Run(0.5).Shot("food")
+            .Tap($"{Biscuit}/btnItem").Tap("btnIncr").Shot("two-biscuits");
         game.Tap("btnBuy").WaitReady("NotEnoughLayer/btnConfirm").Shot("one-coin-short").Tap("NotEnoughLayer/btnConfirm");
         game.Wait("InAppStoreLayer").Run(1).Shot("coin-packs");
-        game.Tap("InAppStoreCoinCell#0/btnPurchase").Tap("DialogLayer/btnConfirm").WaitText("1,039").Tap("InAppStoreLayer/btnBack");
+        game.Tap("InAppStoreCoinCell#0/btnPurchase").Tap("DialogLayer/btnConfirm").WaitText("1,039")
+            .Tap("InAppStoreLayer/btnBack");
         CloseReward(game.Tap("btnBuy"), "food-bought").WaitText($"x{biscuits + 2}");
         Assert.Equal((0, 999), Balance(journey, player));
 
         game.Tap("ShopFoodLayer/btnBack").WaitGone("ShopFoodLayer").Back().WaitScene("Home");
-        game.Tap("btnMainShop").Tap("btnSubGrab").WaitScene("ShopGrab").Tap("btnFasion").WaitText($"{style.ItemCount}/{style.ItemCount}");
+        game.Tap("btnMainShop").Tap("btnSubGrab").WaitScene("ShopGrab")
+            .Tap("btnFasion").WaitText($"{style.ItemCount}/{style.ItemCount}");
     }
 
     [Fact]
@@ -64,7 +70,8 @@ public sealed class StoreJourneys
         var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0, Coins = 0 });
         var game = OpenStore(journey.LaunchAtHome(player)).Run(0.5).Shot("store");
         CloseReward(game.Tap("btnFreeBolt"), "free-bolt").Wait("widFreeBoltTime");
-        BuyRubies(game, 0).Shot("payment-sheet").Tap("PaymentSheet/btnCancel").WaitText("Purchase has been canceled.").Tap("btnOk");
+        BuyRubies(game, 0).Shot("payment-sheet")
+            .Tap("PaymentSheet/btnCancel").WaitText("Purchase has been canceled.").Tap("btnOk");
         Assert.Equal((0, 0), Balance(journey, player));
         BuyRubies(game, 0).Tap("btnPay").Wait("InAppStoreLayer/rubyAmount/\"100\"").Shot("paid");
         BuyRubies(game, 1).Tap("btnDefer").WaitText("Purchase is pending.").Tap("btnOk");
@@ -104,7 +111,8 @@ public sealed class StoreJourneys
     {
         using var journey = new Journey();
         var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0, Coins = 0 });
-        var bolt = journey.OnServer((WeeklyOfferService weekly) => weekly.GetWeeklyOfferInfo(), player.Mid).OfferInfo.CostInfos[0];
+        var bolt = journey.OnServer((WeeklyOfferService weekly) => weekly.GetWeeklyOfferInfo(), player.Mid)
+            .OfferInfo.CostInfos[0];
         journey.OnServer((Items items) => items.Add(player.Mid, bolt.ProductId, bolt.Count));
         var (bolts, brumbits) = (Owned(journey, player, bolt.ProductId), Brumbits(journey, player));
 
@@ -116,11 +124,15 @@ public sealed class StoreJourneys
         game.Tap(Game.Quote("$14.99")).Tap("btnPay").WaitGone(Game.Quote("Starter Toolbox")).Tap("InAppStoreLayer/btnBack");
         Assert.Equal((2340, 9500), Balance(journey, player));
 
-        game.Tap("btnWeeklyOffer").WaitReady("btnBuy").Shot("weekly").Tap("btnViewRates").WaitText("12%").Run(0.5).Shot("rates").Back();
-        game.Tap("btnBuy").Wait("SelectBoltLayer").Run(0.5).Shot("bolt-choice").Tap("SelectBoltLayer/CommonItemView#0").Tap("btnClaim");
-        game.Wait("WeeklyOfferTicketLayer").Run(0.5).Shot("ticket").Wait("WeeklyOfferGachaLayer").Run(0.4).Shot("bolt-drops").Back();
+        game.Tap("btnWeeklyOffer").WaitReady("btnBuy").Shot("weekly")
+            .Tap("btnViewRates").WaitText("12%").Run(0.5).Shot("rates").Back();
+        game.Tap("btnBuy").Wait("SelectBoltLayer").Run(0.5).Shot("bolt-choice")
+            .Tap("SelectBoltLayer/CommonItemView#0").Tap("btnClaim");
+        game.Wait("WeeklyOfferTicketLayer").Run(0.5).Shot("ticket")
+            .Wait("WeeklyOfferGachaLayer").Run(0.4).Shot("bolt-drops").Back();
         game.Wait("btnSkip").Run(2.4).Shot("capsule").Wait("AdoptGachaResultLayer").Run(2).Shot("result");
-        game.Wait("AdoptGrabLayer").WaitGone("WeeklyOfferGachaLayer").Run(0.5).Shot("new-brumbit").Back().WaitText("Draws left this week: 2");
+        game.Wait("AdoptGrabLayer").WaitGone("WeeklyOfferGachaLayer").Run(0.5).Shot("new-brumbit")
+            .Back().WaitText("Draws left this week: 2");
         Assert.Equal((bolts - bolt.Count, brumbits + 1), (Owned(journey, player, bolt.ProductId), Brumbits(journey, player)));
     }
 
@@ -136,7 +148,8 @@ public sealed class StoreJourneys
     private static int Owned(Journey journey, NewAccount player, string itemId) =>
         journey.OnServer((Items items) => items.Count(player.Mid, itemId));
 
-    private static int Brumbits(Journey journey, NewAccount player) => journey.OnServer((Brumbits owned) => owned.Of(player.Mid).Count);
+    private static int Brumbits(Journey journey, NewAccount player) =>
+        journey.OnServer((Brumbits owned) => owned.Of(player.Mid).Count);
 
     private static (long Rubies, long Coins) Balance(Journey journey, NewAccount player)
     {

@@ -36,9 +36,11 @@ public sealed class TitleJourneys
         Assert.Equal("2027", Centred(game, "widYearScroll"));
         game.Do("wheel widDayScroll 10").Run(1.5).Do("wheel widMonthScroll 1").Run(1);
         Assert.Equal(("February", "28"), (Centred(game, "widMonthScroll"), Centred(game, "widDayScroll")));
-        game.Do("wheel widYearScroll 12").Run(2).Shot("aged-12").Tap("btnContinue").WaitText("Not just yet").Run(0.5).Shot("too-young");
+        game.Do("wheel widYearScroll 12").Run(2).Shot("aged-12")
+            .Tap("btnContinue").WaitText("Not just yet").Run(0.5).Shot("too-young");
         game.TapText("Close").WaitReady("widYearScroll").Do("wheel widYearScroll 13").Run(2).Tap("btnContinue");
-        game.WaitText("Stay in the loop?").Run(0.5).Shot("consent").TapText("Yes, please").Run(0.5).Shot("title").Tap("buttonGuest");
+        game.WaitText("Stay in the loop?").Run(0.5).Shot("consent")
+            .TapText("Yes, please").Run(0.5).Shot("title").Tap("buttonGuest");
         game.WaitScene("TutorialStep1").Quit();
         Assert.Contains("yyyymmdd=20140310", game.ReadLog("analytics"));
         var mid = SignedInMids(game).Single();
@@ -89,7 +91,8 @@ public sealed class TitleJourneys
         using var journey = new Journey();
         var account = journey.CreatePlayer();
         journey.StopServer();
-        var game = journey.LaunchAtTitle(account).WaitScene("Login").WaitText("The server cannot be reached").Run(0.5).Shot("offline");
+        var game = journey.LaunchAtTitle(account).WaitScene("Login").WaitText("The server cannot be reached")
+            .Run(0.5).Shot("offline");
         game.TapText("Back to title").Run(1).WaitScene("Login").WaitText("The server cannot be reached");
 
         journey.StartServer();

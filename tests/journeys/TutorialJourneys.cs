@@ -9,7 +9,8 @@ public sealed partial class TutorialJourneys
     {
         using var journey = new Journey();
         var game = journey.Launch().Wait("CommonMovieLayer").TapText("Skip").WaitScene("Login");
-        game.WaitReady("widYearScroll").Do("wheel widYearScroll 25").Run(2).Tap("btnContinue").TapText("Yes, please").Tap("buttonGuest");
+        game.WaitReady("widYearScroll").Do("wheel widYearScroll 25").Run(2)
+            .Tap("btnContinue").TapText("Yes, please").Tap("buttonGuest");
         game.WaitScene("TutorialStep1").Shot("street").Run(2.6).Shot("the-centre").Wait("BubbleWidget").Run(1.2).Shot("crowd");
         Listen(game, "crowd_story", 13, pictured: [1, 4, 5, 6, 9]);
         game.Run(3.4).Shot("crowd-leaves").WaitText("?").Run(0.8).Shot("puzzled");
@@ -30,8 +31,10 @@ public sealed partial class TutorialJourneys
 
         game.WaitScene("TutorialStep2");
         Listen(game, "garage_intro", 3, pictured: [1]);
-        game.WaitReady("btnGarage0").Run(0.8).Shot("garages").Tap("btnGarage0").WaitReady("btnBack").Run(0.3).Shot("cosy").Tap("btnBack");
-        game.Tap("btnGarage2").TapText("Build it!").WaitText("Clank!").Run(0.2).Shot("building").WaitText("Ta-da!").Run(0.3).Shot("built");
+        game.WaitReady("btnGarage0").Run(0.8).Shot("garages")
+            .Tap("btnGarage0").WaitReady("btnBack").Run(0.3).Shot("cosy").Tap("btnBack");
+        game.Tap("btnGarage2").TapText("Build it!").WaitText("Clank!").Run(0.2).Shot("building")
+            .WaitText("Ta-da!").Run(0.3).Shot("built");
         CloseReward(game, "furniture");
         Listen(game, "garage_outro", 7, pictured: [1], argument: "Zap");
 
@@ -44,9 +47,11 @@ public sealed partial class TutorialJourneys
     {
         using var journey = new Journey();
         var game = journey.LaunchAsNewcomer().Tap("buttonGuest").WaitScene("TutorialStep1").Back().Tap("btnSkip");
-        game.WaitReady("btnEditName").Back().Tap("btnEditName").WaitReady("inpName").Run(0.5).Back().Back().WaitGone("ProfileEditNameLayer");
+        game.WaitReady("btnEditName").Back()
+            .Tap("btnEditName").WaitReady("inpName").Run(0.5).Back().Back().WaitGone("ProfileEditNameLayer");
         var name = game.TextOf("lblUserName");
-        game.Tap("TutorialPresetCell#5").Tap("TutorialPresetCell#1").Tap("btnConfirm").TapText("Apply").Wait("TutorialRewardLayer").Kill();
+        game.Tap("TutorialPresetCell#5").Tap("TutorialPresetCell#1").Tap("btnConfirm")
+            .TapText("Apply").Wait("TutorialRewardLayer").Kill();
 
         game = journey.Launch().StartAt("TutorialStep1").WaitText($"I'm {name}").Back().Shot("resumed").Tap("btnSkip");
         game.WaitText("Choose your Brumbit").Run(1).Back();

@@ -31,7 +31,8 @@ public sealed class UiJourneys
         Assert.True(game.Sees("TutorialDialogLayer"));
         Assert.False(game.Sees("ZurEderLobbyLayer"));
         var flag = game.Find("btnZureder")[0].Box;
-        game.Tap($"{(int)(flag.X + flag.Width / 2)},{(int)(flag.Y + flag.Height / 2)}").WaitGone("TutorialDialogLayer").WaitReady("btnStart");
+        game.Tap($"{(int)(flag.X + flag.Width / 2)},{(int)(flag.Y + flag.Height / 2)}")
+            .WaitGone("TutorialDialogLayer").WaitReady("btnStart");
     }
 
     [Fact]
@@ -41,7 +42,8 @@ public sealed class UiJourneys
         var game = journey.LaunchAtHome();
         var coins = game.TextOf("widCoinAmount");
 
-        game.Tap("btnPetting").Wait("RewardCommonLayer").Run(3).Shot("reward").TapUntil("btnMainShop", "270,900").Run(1).Shot("header");
+        game.Tap("btnPetting").Wait("RewardCommonLayer").Run(3).Shot("reward")
+            .TapUntil("btnMainShop", "270,900").Run(1).Shot("header");
         Assert.NotEqual(coins, game.TextOf("widCoinAmount"));
         game.Wait("widEnergyAmount/\"90/100\"").Wait("widEnergyAmount/\"91/100\"", seconds: 90);
     }

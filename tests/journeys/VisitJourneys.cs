@@ -6,7 +6,8 @@ public sealed class VisitJourneys
     public void ThePlayerRidesToANeighbourPetsAndRidesHome()
     {
         using var journey = new Journey();
-        var game = journey.LaunchAtHome().Tap("btnMainMove").Tap("btnSubRandom").Wait("BalloonDialogLayer").Run(1).Shot("leaving");
+        var game = journey.LaunchAtHome().Tap("btnMainMove").Tap("btnSubRandom").Wait("BalloonDialogLayer")
+            .Run(1).Shot("leaving");
         game.WaitScene("VisitHome").Run(0.8).Shot("riding-in").WaitReady("btnPetting").Run(1).Shot("arrived");
 
         game.Tap("Brumbit1").Wait("BrumbitCareLayer").Run(1).Shot("close-up");
@@ -16,7 +17,8 @@ public sealed class VisitJourneys
 
         // The Brumbits' buttons are hidden from the farewell until the next home has been ridden into; the menu can be gone for
         // too short a while to be seen.
-        game.Tap("btnRandom").Wait("BalloonDialogLayer").WaitGone("BalloonDialogLayer").WaitReady("btnPetting").Run(1).Shot("next-door");
+        game.Tap("btnRandom").Wait("BalloonDialogLayer").WaitGone("BalloonDialogLayer")
+            .WaitReady("btnPetting").Run(1).Shot("next-door");
         Assert.Single(game.Find("VisitHomeMenuLayer"));
         game.Tap("btnMyHome").WaitScene("Home").WaitReady("btnMainShop");
     }

@@ -13,72 +13,89 @@ public sealed class WholeGameJourneys
     {
         using var journey = new Journey();
         var game = journey.Launch().Wait("CommonMovieLayer").TapText("Skip").WaitScene("Login");
-        game.WaitReady("widYearScroll").Do("wheel widYearScroll 25").Run(2).Tap("btnContinue").TapText("Yes, please").Tap("buttonGuest");
+        game.WaitReady("widYearScroll").Do("wheel widYearScroll 25").Run(2)
+            .Tap("btnContinue").TapText("Yes, please").Tap("buttonGuest");
 
         game.WaitScene("TutorialStep1").TapUntil("btnEditName", Dialogue).Tap("TutorialPresetCell#4").Tap("btnEditName");
         game.Fill("inpName", "Sam").Tap("ProfileEditNameLayer/btnConfirm").WaitGone("ProfileEditNameLayer");
         game.Tap("btnConfirm").TapText("Apply").Wait("TutorialRewardLayer").Run(1).Tap("TutorialRewardLayer/btnClose");
-        game.TapUntil(Game.Quote("Choose your Brumbit"), Dialogue).Run(3.5).Tap("270,560").Wait("AdoptGrabLayer").Tap("btnFreeTry");
+        game.TapUntil(Game.Quote("Choose your Brumbit"), Dialogue).Run(3.5)
+            .Tap("270,560").Wait("AdoptGrabLayer").Tap("btnFreeTry");
         game.WaitReady("btnOK").Tap("btnOK").TapUntil("btnGarage1", Dialogue).Tap("btnGarage1").TapText("Build it!");
         game.Wait("TutorialRewardLayer", 30).Run(1).Tap("TutorialRewardLayer/btnClose").TapUntil("btnHighlight", Dialogue);
 
         // The home shows the road, then the starter missions.
-        game.WaitScene("Home").Run(1).Shot("home").Tap("btnHighlight").WaitText("Welcome to ZurEder").TapUntil("btnStart", "270,20");
+        game.WaitScene("Home").Run(1).Shot("home")
+            .Tap("btnHighlight").WaitText("Welcome to ZurEder").TapUntil("btnStart", "270,20");
         game.Shot("lobby").Back().WaitGone("ZurEderLobbyLayer").Wait("TutorialChallengeOpenLayer").Run(1.5).Shot("announced");
-        game.Tap("270,700").WaitGone("TutorialChallengeOpenLayer").Tap("btnTutorialMission").WaitReady("btnGo").Run(1).Shot("missions");
+        game.Tap("270,700").WaitGone("TutorialChallengeOpenLayer")
+            .Tap("btnTutorialMission").WaitReady("btnGo").Run(1).Shot("missions");
 
         Mission(1, () => CloseRewards(game.Tap("btnPetting"), "petted"));
-        Mission(2, () => game.Tap("btnMainMove").Tap("btnSubRandom").WaitScene("VisitHome").WaitReady("btnPetting").Run(1).Shot("visiting"));
+        Mission(2, () =>
+            game.Tap("btnMainMove").Tap("btnSubRandom").WaitScene("VisitHome").WaitReady("btnPetting").Run(1).Shot("visiting"));
 
         // On the visit, and claimed at home with the visit's.
         game.Tap("btnPetting").Run(5).Shot("petted-away").TapUntil("btnMyHome", "270,900").Tap("btnMyHome").WaitScene("Home");
-        game.Wait("AnnouncementNewsPopup").Run(1.5).Shot("news").Tap("AnnouncementNewsPopup/btnBack").WaitGone("AnnouncementNewsPopup");
+        game.Wait("AnnouncementNewsPopup").Run(1.5).Shot("news")
+            .Tap("AnnouncementNewsPopup/btnBack").WaitGone("AnnouncementNewsPopup");
         Claim();
         Mission(4, () =>
         {
             game.Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder").FollowTheRideGuide();
             Assert.StartsWith("coins=", Assert.Single(game.Ask("ride")));
             game.WaitText("Clear!").Wait("btnNext").Run(3).Shot("cleared").Tap("btnNext").WaitScene("Home").WaitText("Rewards!");
-            game.Tap("btnCloseCover").WaitText("Well ridden!").TapUntil("btnStart", "270,20").Back().WaitGone("ZurEderLobbyLayer");
+            game.Tap("btnCloseCover").WaitText("Well ridden!")
+                .TapUntil("btnStart", "270,20").Back().WaitGone("ZurEderLobbyLayer");
         });
         Mission(5, () =>
         {
-            game.Tap("btnSideParkedPets").Tap("ParkedPetsListCell#0/btnFeed").TapUntil(Biscuit, "270,20").Tap(Biscuit).Run(1).Shot("fed");
+            game.Tap("btnSideParkedPets").Tap("ParkedPetsListCell#0/btnFeed")
+                .TapUntil(Biscuit, "270,20").Tap(Biscuit).Run(1).Shot("fed");
             game.Back().Back().WaitGone("BrumbitCareLayer");
         });
         Mission(6, () =>
         {
-            game.Tap("btnMainAdoption").WaitScene("Adopt").TapUntil("Brumbit_0", "270,20").Run(3).Shot("adoption").Tap("Brumbit_0");
+            game.Tap("btnMainAdoption").WaitScene("Adopt").TapUntil("Brumbit_0", "270,20").Run(3).Shot("adoption")
+                .Tap("Brumbit_0");
             game.Tap("btnAdopt").Tap("btnConfirm").Tap("btnOK").WaitText("A new discovery!").Run(1).Shot("adopted");
             game.TapText("Close").WaitGone("DialogLayer").Back().WaitScene("Home");
         });
         Mission(7, () =>
         {
-            game.Tap("btnMainBrumbit").Tap("btnSubCasting").WaitScene("CastingBrumbit").Run(1).Shot("casting").Tap("Slot2").Run(0.5).Shot("slot");
-            game.Tap("BrumbitListBase/CommonItemView#1").Run(0.5).Tap("btnSave").TapText("Yes").WaitText("have moved in").Run(1).Shot("cast");
+            game.Tap("btnMainBrumbit").Tap("btnSubCasting").WaitScene("CastingBrumbit").Run(1).Shot("casting")
+                .Tap("Slot2").Run(0.5).Shot("slot");
+            game.Tap("BrumbitListBase/CommonItemView#1").Run(0.5)
+                .Tap("btnSave").TapText("Yes").WaitText("have moved in").Run(1).Shot("cast");
             game.Back().WaitScene("Home");
         });
         Mission(8, () =>
         {
-            game.Tap("btnMainShop").Tap("btnSubGrab").WaitScene("ShopGrab").WaitText("Welcome to Vodiv Mart").TapUntil("btnBrumbitFood", "270,820");
-            game.Tap("btnBrumbitFood").WaitReady(Biscuit).Tap($"{Biscuit}/btnItem").Tap("btnBuy").Wait("RewardCommonLayer").Run(1.5).Shot("bought");
-            game.Back().WaitGone("RewardCommonLayer").Tap("ShopFoodLayer/btnBack").WaitGone("ShopFoodLayer").Back().WaitScene("Home");
+            game.Tap("btnMainShop").Tap("btnSubGrab").WaitScene("ShopGrab").WaitText("Welcome to Vodiv Mart")
+                .TapUntil("btnBrumbitFood", "270,820");
+            game.Tap("btnBrumbitFood").WaitReady(Biscuit).Tap($"{Biscuit}/btnItem")
+                .Tap("btnBuy").Wait("RewardCommonLayer").Run(1.5).Shot("bought");
+            game.Back().WaitGone("RewardCommonLayer")
+                .Tap("ShopFoodLayer/btnBack").WaitGone("ShopFoodLayer").Back().WaitScene("Home");
         });
         Mission(9, () =>
         {
             game.Tap("MyAvatar").Tap("btnCustomize").WaitScene("CustomizeAvatar").Run(1).Shot("wardrobe");
             game.Do("wheel mainSwitcher 30").ScrollTo("mainSwitcher", "mainSwitcher/makeup").Tap("mainSwitcher/makeup").Run(0.5);
-            game.Tap("CustomizePaletteListCell#6").Run(0.6).Shot("made-up").Tap("btnSave").WaitText("New look saved!").Back().WaitScene("Home");
+            game.Tap("CustomizePaletteListCell#6").Run(0.6).Shot("made-up")
+                .Tap("btnSave").WaitText("New look saved!").Back().WaitScene("Home");
         });
         Mission(10, () =>
         {
             game.Tap("btnSideGarage").WaitScene("CustomizeHome").Run(1).Shot("garage");
-            game.ScrollTo("widItemList", CosyWindow).Tap(CosyWindow).Run(0.8).Shot("new-window").Tap("btnSave").WaitText("Garage saved!");
+            game.ScrollTo("widItemList", CosyWindow).Tap(CosyWindow).Run(0.8).Shot("new-window")
+                .Tap("btnSave").WaitText("Garage saved!");
             game.Tap("btnBack").WaitScene("Home");
         });
         Mission(11, () =>
         {
-            game.Tap("btnMainFeed").WaitScene("StoryFeed").Run(1).Shot("feed").Tap("StoryFeedPostCell#0/btnLike").Run(1).Shot("liked");
+            game.Tap("btnMainFeed").WaitScene("StoryFeed").Run(1).Shot("feed")
+                .Tap("StoryFeedPostCell#0/btnLike").Run(1).Shot("liked");
             game.Back().WaitScene("Home");
         });
         Mission(12, () =>
@@ -99,7 +116,8 @@ public sealed class WholeGameJourneys
         var mid = TitleJourneys.SignedInMids(game).First();
         var missions = journey.OnServer((Challenges challenges) => challenges.Describe(mid));
         Assert.Equal(App.Proto.TutorialMissionChallengeStatus.Types.Enum.Completed, missions.Status);
-        Assert.All(missions.Stages, stage => Assert.Equal(App.Proto.TutorialChallengeStageStatus.Types.Enum.Claimed, stage.Status));
+        Assert.All(missions.Stages, stage =>
+            Assert.Equal(App.Proto.TutorialChallengeStageStatus.Types.Enum.Claimed, stage.Status));
         AssertCanPlayOn(journey, mid);
         game.Quit();
 
@@ -107,8 +125,10 @@ public sealed class WholeGameJourneys
         var morning = TimeSpan.FromDays(1) - journey.Clock.GetUtcNow().TimeOfDay + TimeSpan.FromHours(8);
         journey.Clock.Advance(morning);
         game = journey.Launch().StartAt("Home").WaitReady("btnCover").WaitText("Pit Stop Week").Run(0.5).Shot("bonus");
-        game.Tap("btnCover").Run(0.5).Tap("btnCover").Wait("RewardCommonLayer").Run(1.5).Shot("day-rewards").Back().WaitGone("RewardCommonLayer");
-        game.Tap("btnCover").Wait("RewardCommonLayer").Run(1.5).Shot("welcome-gift").Back().WaitGone("RewardCommonLayer").WaitGone("btnCover");
+        game.Tap("btnCover").Run(0.5).Tap("btnCover").Wait("RewardCommonLayer").Run(1.5).Shot("day-rewards")
+            .Back().WaitGone("RewardCommonLayer");
+        game.Tap("btnCover").Wait("RewardCommonLayer").Run(1.5).Shot("welcome-gift")
+            .Back().WaitGone("RewardCommonLayer").WaitGone("btnCover");
         game.Wait("AnnouncementNewsPopup").Run(1).Tap("AnnouncementNewsPopup/btnBack").WaitGone("AnnouncementNewsPopup");
         game.WaitReady("btnMainShop").Run(1).Shot("next-day");
         AssertCanPlayOn(journey, mid);
@@ -186,7 +206,8 @@ public sealed class WholeGameJourneys
         ];
         foreach (var (link, opens) in links)
         {
-            game.Do($"link tamsel-brumbit://{link}").Wait(opens).Run(opens == "TutorialDialogLayer" ? 3 : 1).Shot($"{link.Split('?')[0]}-{opens.Trim('"')}");
+            game.Do($"link tamsel-brumbit://{link}").Wait(opens).Run(opens == "TutorialDialogLayer" ? 3 : 1)
+                .Shot($"{link.Split('?')[0]}-{opens.Trim('"')}");
 
             // Back, as often as it takes, to a home that can be played.
             for (var presses = 0; presses < 6 && game.TryDo("ready btnMainShop 2") != null; presses++)

@@ -17,7 +17,8 @@ public sealed partial class ZurEderJourneys
             Brumbits = ["BR0002_30_001_brumbit"],
             PendingSteps = [TutorialStepType.TutorialStepZureder, TutorialStepType.TutorialStepZurederStage1Clear],
         });
-        journey.OnServer((Brumbits brumbits) => brumbits.Cast(player.Mid, [.. brumbits.Of(player.Mid).OrderByDescending(b => b.ItemId).Select(b => b.Seq)]));
+        journey.OnServer((Brumbits brumbits) =>
+            brumbits.Cast(player.Mid, [.. brumbits.Of(player.Mid).OrderByDescending(b => b.ItemId).Select(b => b.Seq)]));
         var game = journey.LaunchAtHome(player);
 
         game.Tap("btnZureder").WaitText("Welcome to ZurEder").TapUntil("btnStart", "270,20").Shot("lobby");
@@ -29,7 +30,8 @@ public sealed partial class ZurEderJourneys
 
         // A toast during the ride rests below the gauges along the top.
         game.Do("toast \"Keep it up!\"").WaitText("Keep it up!").Run(0.4).Shot("toast-in-ride");
-        Assert.True(game.Find("\"Keep it up!\"/..")[0].Box.Top > game.Find("barStamina")[0].Box.Bottom, "The toast covers the stamina bar.");
+        Assert.True(game.Find("\"Keep it up!\"/..")[0].Box.Top > game.Find("barStamina")[0].Box.Bottom,
+            "The toast covers the stamina bar.");
         var coins = int.Parse(Assert.Single(game.Ask("ride")).Split('=', ' ')[1]);
         Assert.InRange(coins, 30, 300);
         game.Run(1.5).Shot("goal").WaitText("Clear!").Run(0.6).Shot("clear").Wait("btnNext").Run(0.6).Shot("coins-fly").Run(3);
@@ -105,7 +107,8 @@ public sealed partial class ZurEderJourneys
         var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0 });
         journey.OnServer((Brumbits brumbits) => brumbits.SetStamina(brumbits.Of(player.Mid)[0], 31));
 
-        var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnBoltInfo").WaitText("About bolts").Run(0.5).Shot("bolts");
+        var game = journey.LaunchAtHome(player).Tap("btnZureder")
+            .Tap("btnBoltInfo").WaitText("About bolts").Run(0.5).Shot("bolts");
         game.TapText("OK").Tap("btnStart").WaitScene("ZurEder").FollowTheRideGuide();
         game.Wait("ZurEderContinueLayer", seconds: 40).Run(0.5).Shot("worn-out");
         game.Tap("btnContinue").WaitText("Not enough").Run(0.5).Shot("no-rubies");
@@ -114,10 +117,13 @@ public sealed partial class ZurEderJourneys
         game.Tap("btnContinue").Wait("ZurEderStartingLayer");
     }
 
-    /// <summary>Unsteered, the second stage is a pit, a cone and another pit; the guide of the free continue leads to its button.</summary>
+    /// <summary>
+    /// Unsteered, the second stage is a pit, a cone and another pit; the guide of the free continue leads to its button.
+    /// </summary>
     private static Game FallOnTheSecondStageForTheFirstTime(Journey journey, int rubies, out NewAccount player)
     {
-        var account = player = journey.CreatePlayer(new ReadyPlayer { Rubies = rubies, PendingSteps = [TutorialStepType.TutorialStepZurederContinue] });
+        var account = player = journey.CreatePlayer(
+            new ReadyPlayer { Rubies = rubies, PendingSteps = [TutorialStepType.TutorialStepZurederContinue] });
         var stages = journey.OnServer((ZurEderRules rules) => rules.Stages);
         journey.OnServer((Riders riders) =>
         {
@@ -126,7 +132,8 @@ public sealed partial class ZurEderJourneys
         });
 
         var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder");
-        game.WaitText("even champions").Run(2).Shot("first-fall").Tap(Sky).WaitText("on me!").Run(2).Tap(Sky).Run(1).Shot("free-continue");
+        game.WaitText("even champions").Run(2).Shot("first-fall")
+            .Tap(Sky).WaitText("on me!").Run(2).Tap(Sky).Run(1).Shot("free-continue");
         var button = game.Find("btnContinue")[0].Box;
         return game.Tap($"{button.X + button.Width / 2:0},{button.Y + button.Height / 2:0}");
     }

@@ -25,16 +25,19 @@ public sealed class ZurEderLobbyJourneys
         game.WaitText("What a darling garage").Run(2).Shot("adviser").TapText("Skip").Run(1.5).Shot("flag");
         var flag = game.Find("btnZureder")[0].Box;
         game.Tap($"{(int)(flag.X + flag.Width / 2)},{(int)(flag.Y + flag.Height / 2)}").WaitText("Welcome to ZurEder");
-        game.Run(3).Tap("270,300").Run(3).Tap("270,300").Run(3).WaitText("Feed it here").Shot("guide").TapUntil("btnStart", "270,20").Run(1).Shot("lobby");
+        game.Run(3).Tap("270,300").Run(3).Tap("270,300").Run(3).WaitText("Feed it here").Shot("guide")
+            .TapUntil("btnStart", "270,20").Run(1).Shot("lobby");
 
-        game.Tap("btnStart").TapText("Eat").Tap("FD0001_50_005_cake").Run(0.5).Shot("food").Tap("btnEat").WaitGone("FD0001_50_005_cake");
+        game.Tap("btnStart").TapText("Eat").Tap("FD0001_50_005_cake").Run(0.5).Shot("food")
+            .Tap("btnEat").WaitGone("FD0001_50_005_cake");
         var fed = game.TextOf("ZurEderCareFoodLayer/lblStaminaProgress");
         Assert.DoesNotContain("20/", fed);
         Assert.Equal(fed, game.Back().WaitGone("ZurEderCareFoodLayer").TextOf("lblStaminaProgress"));
 
         game.Tap("zone1/btnDetail").Tap("btnStory").Run(1).Shot("stages").Tap("stage1").WaitGone("ZurEderSelectStageLayer");
         game.Tap("btnZoneNext").Run(1).Tap("btnStartLocked").WaitText("Clear Clover Meadows").Run(0.5).Shot("locked");
-        game.WaitGone("\"Clear Clover Meadows to open this zone.\"").Tap("zone1/btnDetail").WaitText("Clear Clover Meadows").Tap("btnZonePrev").Run(1);
+        game.WaitGone("\"Clear Clover Meadows to open this zone.\"")
+            .Tap("zone1/btnDetail").WaitText("Clear Clover Meadows").Tap("btnZonePrev").Run(1);
 
         game.Tap("btnSwap").Wait("ZurEderSelectBrumbitLayer").Run(1).Tap("BrumbitListCellBase#1").Run(1).Shot("swap");
         game.Tap("ZurEderSelectBrumbitLayer/btnSwap").WaitGone("ZurEderSelectBrumbitLayer").Run(1).Shot("dirty");
@@ -61,10 +64,12 @@ public sealed class ZurEderLobbyJourneys
 
         var game = journey.LaunchAtHome(player).Tap("btnZureder").Wait("widMysteryBox").Run(1).Shot("lobby");
         game.Tap("zone1/btnDetail").Run(1).Shot("stages").Back().WaitGone("ZurEderSelectStageLayer");
-        game.Tap("btnStart").Tap("SelectBoltLayer/CommonItemView#1").Shot("bolts").Tap("btnClaim").WaitScene("ZurEder").Do("ride");
+        game.Tap("btnStart").Tap("SelectBoltLayer/CommonItemView#1").Shot("bolts")
+            .Tap("btnClaim").WaitScene("ZurEder").Do("ride");
         game.Wait("ZurederResultLayer").Run(1).Shot("clear").WaitReady("btnNext").Run(3).Shot("result").Tap("btnNext");
 
-        game.Wait("ZurederBoxOpenLayer").Run(3.5).Shot("box").Tap("btnCover").Wait("ZurederZoneUnlockLayer").Run(4).Shot("unlock").Tap("btnOk");
+        game.Wait("ZurederBoxOpenLayer").Run(3.5).Shot("box")
+            .Tap("btnCover").Wait("ZurederZoneUnlockLayer").Run(4).Shot("unlock").Tap("btnOk");
         game.Wait("zone1/\"Starlight Shore\"").WaitReady("btnStart").Run(1).Shot("next-zone");
         Assert.Equal(9, journey.OnServer((Items items) => items.Count(player.Mid, "EB0001_40_002_air")));
     }
