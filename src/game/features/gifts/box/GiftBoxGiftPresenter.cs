@@ -13,8 +13,10 @@ public sealed class GiftBoxGiftPresenter(IServiceProvider services, GiftBoxModel
     public async Task OpenAsync()
     {
         var page = await giftBoxModel.GetGiftsAsync();
-        var lastChecked = RedDotService.Instance?.GetLastCheckedTime(RedDotService.CheckedTimeCategory.GiftGifts) ?? long.MaxValue;
-        itemsLayer = await layerHandler.OpenAsync<GiftBoxItemsLayer>(LayerType.Middle, SubLayerType.GiftBoxItemsLayer, disposable);
+        var lastChecked =
+            RedDotService.Instance?.GetLastCheckedTime(RedDotService.CheckedTimeCategory.GiftGifts) ?? long.MaxValue;
+        itemsLayer = await layerHandler.OpenAsync<GiftBoxItemsLayer>(
+            LayerType.Middle, SubLayerType.GiftBoxItemsLayer, disposable);
         await itemsLayer.SetupAsync(page, disposable, lastChecked);
         itemsLayer.SetSortOption(giftBoxModel.GetSortType());
         UpdateClaimAllButton();
@@ -55,7 +57,8 @@ public sealed class GiftBoxGiftPresenter(IServiceProvider services, GiftBoxModel
     }
 
     public Task OpenSortingLayerAsync() => SortPopup.OpenAsync(
-        layerHandler, SubLayerType.GiftBoxSortingLayer, itemsLayer!.GetSortOptionTransform(), giftBoxModel.GetSortType(), disposable,
+        layerHandler, SubLayerType.GiftBoxSortingLayer, itemsLayer!.GetSortOptionTransform(),
+        giftBoxModel.GetSortType(), disposable,
         async sortType =>
         {
             AnalyticService.Instance.LogEvent(EventLogKey.GiftboxSortAction);
@@ -71,7 +74,8 @@ public sealed class GiftBoxGiftPresenter(IServiceProvider services, GiftBoxModel
     public async Task OnClickItemDetailAsync(GiftBoxData gift)
     {
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxItemTouch, "giftId", gift.seq);
-        var detail = await layerHandler.OpenAsync<GiftBoxDetailLayer>(LayerType.Front, SubLayerType.GiftBoxDetailLayer, disposable);
+        var detail = await layerHandler.OpenAsync<GiftBoxDetailLayer>(
+            LayerType.Front, SubLayerType.GiftBoxDetailLayer, disposable);
         detail.Setup(gift, GiftBoxDetailAction.Send | GiftBoxDetailAction.Claim, disposable, showRemain: true)
             .SubscribeAwaitDrop(async (action, _) =>
             {
@@ -114,7 +118,8 @@ public sealed class GiftBoxGiftPresenter(IServiceProvider services, GiftBoxModel
         if (error != null)
             return;
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxClaimallAction);
-        var items = (claimed ?? []).SelectMany(gift => gift.products).Select(product => product.Data).OfType<UseItemData>().ToList();
+        var items = (claimed ?? []).SelectMany(gift => gift.products)
+            .Select(product => product.Data).OfType<UseItemData>().ToList();
         if (items.Count == 0)
             layerHandler.OpenToast("giftbox.toast.claim_all_failed");
         else
@@ -147,7 +152,8 @@ public sealed class GiftBoxGiftPresenter(IServiceProvider services, GiftBoxModel
 
     private Task ShowCachedAsync() => ShowAsync(giftBoxModel.GetPageData(GiftBoxType.Gifts) ?? new(), resetPos: false);
 
-    private Task ShowAsync(PageObject<GiftBoxData> page, bool resetPos) => itemsLayer.OrNull()?.ShowItemsAsync(page, resetPos) ?? Task.CompletedTask;
+    private Task ShowAsync(PageObject<GiftBoxData> page, bool resetPos) =>
+        itemsLayer.OrNull()?.ShowItemsAsync(page, resetPos) ?? Task.CompletedTask;
 
     private void Bind<T>(Observable<T> events, Func<T, Task> handle) =>
         events.SubscribeAwaitDrop(async (value, _) => await handle(value)).AddTo(disposable);

@@ -11,7 +11,8 @@ public sealed class GiftBoxHistoryPresenter(IServiceProvider services, GiftBoxMo
     public async Task OpenAsync()
     {
         var page = await giftBoxModel.GetHistoryAsync();
-        itemsLayer = await layerHandler.OpenAsync<GiftBoxHistoryLayer>(LayerType.Middle, SubLayerType.GiftBoxHistoryLayer, disposable);
+        itemsLayer = await layerHandler.OpenAsync<GiftBoxHistoryLayer>(
+            LayerType.Middle, SubLayerType.GiftBoxHistoryLayer, disposable);
         await itemsLayer.SetupAsync(page, disposable);
         itemsLayer.SetSortOption(giftBoxModel.GetSortType());
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxHistView);
@@ -38,7 +39,8 @@ public sealed class GiftBoxHistoryPresenter(IServiceProvider services, GiftBoxMo
     }
 
     public Task OpenSortingLayerAsync() => SortPopup.OpenAsync(
-        layerHandler, SubLayerType.GiftBoxSortingLayer, itemsLayer!.GetSortOptionTransform(), giftBoxModel.GetSortType(), disposable,
+        layerHandler, SubLayerType.GiftBoxSortingLayer, itemsLayer!.GetSortOptionTransform(),
+        giftBoxModel.GetSortType(), disposable,
         sortType =>
         {
             AnalyticService.Instance.LogEvent(EventLogKey.GiftboxHistSortAction);
@@ -50,7 +52,8 @@ public sealed class GiftBoxHistoryPresenter(IServiceProvider services, GiftBoxMo
     public async Task OnClickItemDetailAsync(GiftBoxData itemData)
     {
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxHistItemTouch);
-        var detail = await layerHandler.OpenAsync<GiftBoxDetailLayer>(LayerType.Front, SubLayerType.GiftBoxDetailLayer, disposable);
+        var detail = await layerHandler.OpenAsync<GiftBoxDetailLayer>(
+            LayerType.Front, SubLayerType.GiftBoxDetailLayer, disposable);
         detail.Setup(itemData, GiftBoxDetailAction.Send, disposable, showRemain: false).SubscribeAwaitDrop(async (action, _) =>
         {
             if (action == GiftBoxDetailAction.Send)

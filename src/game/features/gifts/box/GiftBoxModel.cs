@@ -269,7 +269,9 @@ public sealed class GiftBoxModel(
         }
 
         public override bool isDirty =>
-            !hasData || pageData!.HasNext || lastFetchMillis + (cacheTtlSeconds * 1000) < TimeUtility.GetCurrentUnixTimestampMillis();
+            !hasData
+            || pageData!.HasNext
+            || lastFetchMillis + (cacheTtlSeconds * 1000) < TimeUtility.GetCurrentUnixTimestampMillis();
     }
 
     /// <summary>Fetched again only after a claim.</summary>

@@ -1,6 +1,8 @@
 namespace App.Gifts;
 
-/// <summary>The gift box window: its frame and the two tabs, which share one model and are made the first time they show.</summary>
+/// <summary>
+/// The gift box window: its frame and the two tabs, which share one model and are made the first time they show.
+/// </summary>
 public sealed class GiftBoxPresenter(IServiceProvider services, CompositeDisposable? disposable = null) : IDisposable
 {
     private CompositeDisposable? disposable = disposable;
@@ -17,10 +19,12 @@ public sealed class GiftBoxPresenter(IServiceProvider services, CompositeDisposa
         cancellationTokenSource ??= new CancellationTokenSource();
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxStartEvent);
         giftBoxModel = new GiftBoxModel(
-            services.Master, services.MasterModel, services.UserModel, services.Network, disposable, cancellationTokenSource.Token);
+            services.Master, services.MasterModel, services.UserModel, services.Network, disposable,
+            cancellationTokenSource.Token);
 
         // A gift box that is open already stays as it is.
-        topLayer = await services.Layer.AddFirstAsync<GiftBoxTopLayer>(LayerType.Middle, SubLayerType.GiftBoxTopLayer, disposable);
+        topLayer = await services.Layer.AddFirstAsync<GiftBoxTopLayer>(
+            LayerType.Middle, SubLayerType.GiftBoxTopLayer, disposable);
         if (topLayer == null)
             return;
         topLayer.Setup(disposable);
@@ -35,7 +39,8 @@ public sealed class GiftBoxPresenter(IServiceProvider services, CompositeDisposa
         }).AddTo(disposable);
 
         var user = services.UserModel;
-        currencyLayer = await services.Layer.AddOverlappingAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer);
+        currencyLayer = await services.Layer.AddOverlappingAsync<CurrencyHeaderLayer>(
+            LayerType.Middle, SubLayerType.CurrencyHeaderLayer);
         if (currencyLayer != null)
         {
             await currencyLayer.SetupAsync(

@@ -13,15 +13,16 @@ public static class GiftingExtension
         FeatureEndTimestamp = master.EndedTime,
     };
 
-    public static GiftingSettingData? ToGiftingSettingData(this Proto.GiftingSettings? settings) => settings == null ? null : new()
-    {
-        MinLevelToSendGift = settings.MinLevelToSendGift,
-        MinItemQuantityToGift = settings.MinItemQuantityToGift,
-        MaxGiftQuantity = settings.MaxGiftQuantity,
-        GiftFeeAmount = settings.FeeAmount,
-        FeatureStartTimestamp = settings.StartTime,
-        FeatureEndTimestamp = settings.EndTime,
-    };
+    public static GiftingSettingData? ToGiftingSettingData(this Proto.GiftingSettings? settings) =>
+        settings == null ? null : new()
+        {
+            MinLevelToSendGift = settings.MinLevelToSendGift,
+            MinItemQuantityToGift = settings.MinItemQuantityToGift,
+            MaxGiftQuantity = settings.MaxGiftQuantity,
+            GiftFeeAmount = settings.FeeAmount,
+            FeatureStartTimestamp = settings.StartTime,
+            FeatureEndTimestamp = settings.EndTime,
+        };
 
     /// <summary>A Brumbit goes by its own sequence number, an item by its count.</summary>
     public static Proto.GiftItem? ToProtoGiftItem(this GiftItemData? entry) => entry == null ? null : new()

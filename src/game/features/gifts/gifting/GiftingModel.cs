@@ -19,10 +19,14 @@ public sealed class GiftingModel(
 
     /// <summary>A bag of items re-chooses all the items, so only the Brumbits count against it.</summary>
     public int availableItemCount =>
-        targetItems is not { Count: > 0 } ? GiftingDefine.MAX_GIFT_COUNT : GiftingDefine.MAX_GIFT_COUNT - targetItems.Count(IsBrumbit);
+        targetItems is not { Count: > 0 }
+            ? GiftingDefine.MAX_GIFT_COUNT
+            : GiftingDefine.MAX_GIFT_COUNT - targetItems.Count(IsBrumbit);
 
     public int availableBrumbitCount =>
-        targetItems is not { Count: > 0 } ? GiftingDefine.MAX_GIFT_COUNT : GiftingDefine.MAX_GIFT_COUNT - targetItems.Count(entry => !IsBrumbit(entry));
+        targetItems is not { Count: > 0 }
+            ? GiftingDefine.MAX_GIFT_COUNT
+            : GiftingDefine.MAX_GIFT_COUNT - targetItems.Count(entry => !IsBrumbit(entry));
 
     private GiftingRpcClient? Client => network.Client?.Gifting;
 
@@ -100,7 +104,8 @@ public sealed class GiftingModel(
     }
 
     /// <summary>Rubies: the fee for each thing sent, a Brumbit counting one.</summary>
-    public int GetPostage() => targetItems is not { Count: > 0 } ? 0 : GiftingDefine.POSTAGE * targetItems.Sum(entry => entry.Quantity);
+    public int GetPostage() =>
+        targetItems is not { Count: > 0 } ? 0 : GiftingDefine.POSTAGE * targetItems.Sum(entry => entry.Quantity);
 
     public void Dispose()
     {

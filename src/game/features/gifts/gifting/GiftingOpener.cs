@@ -4,7 +4,8 @@ namespace App.Gifts;
 public static class GiftingOpener
 {
     /// <param name="checkRestriction">Whether a player barred from gifting is told so here, before anything is fetched.</param>
-    public static async Task OpenAsync(IServiceProvider services, string? mid, CompositeDisposable disposable, bool checkRestriction = true)
+    public static async Task OpenAsync(
+        IServiceProvider services, string? mid, CompositeDisposable disposable, bool checkRestriction = true)
     {
         var user = services.UserModel;
         if (checkRestriction && user.IsGiftRestricted)

@@ -50,7 +50,8 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
         await layer.SetupAsync(user ?? model.targetUser!, Disposables);
         AnalyticService.Instance.LogEvent(EventLogKey.GiftingView);
 
-        currencyLayer = await layerHandler.AddOverlappingAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer);
+        currencyLayer = await layerHandler.AddOverlappingAsync<CurrencyHeaderLayer>(
+            LayerType.Middle, SubLayerType.CurrencyHeaderLayer);
         if (currencyLayer != null)
         {
             await currencyLayer.SetupAsync(
@@ -77,7 +78,8 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
     public async Task OnClickAddAsync(RectTransform itemTransform)
     {
         AnalyticService.Instance.LogEvent(EventLogKey.GiftingAddTouch);
-        var sheet = await layerHandler.OpenAsync<GiftingAddOptionLayer>(LayerType.Front, SubLayerType.GiftingAddOptionLayer, Disposables);
+        var sheet = await layerHandler.OpenAsync<GiftingAddOptionLayer>(
+            LayerType.Front, SubLayerType.GiftingAddOptionLayer, Disposables);
         sheet.Setup(itemTransform, Disposables).SubscribeAwaitDrop(async (action, _) =>
         {
             if (action == GiftingInventoryAction.OpenItemBag)
@@ -94,7 +96,8 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
         var chosen = model.targetItems?.Where(entry => !GiftingModel.IsBrumbit(entry)).ToList();
         var bag = new InventoryPresenter(services).AddTo(Disposables);
         await bag.OpenAsync(
-            InventoryMode.Select, chosen, model.availableItemCount, OnItemsSelected, items: model.itemDataList, totalSelected: -1);
+            InventoryMode.Select, chosen, model.availableItemCount, OnItemsSelected,
+            items: model.itemDataList, totalSelected: -1);
     }
 
     public async Task OpenBrumbitBagAsync()
@@ -118,7 +121,9 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
     public async Task<List<CustomizeBrumbitData>> GetGiftableBrumbitsAsync()
     {
         var client = services.Network.Client?.Gifting;
-        var result = client == null ? null : await client.GetGiftableBrumbitsAsync(new(), new RequestArgs(cancellationTokenSource!.Token));
+        var result = client == null
+            ? null
+            : await client.GetGiftableBrumbitsAsync(new(), new RequestArgs(cancellationTokenSource!.Token));
         return result is { HasError: false, Result: { } response }
             ? response.Brumbits.ToCustomizeBrumbitDataList(services.Master.Item) ?? []
             : [];
@@ -171,7 +176,8 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
 
         var postage = model.GetPostage();
         AnalyticService.Instance.LogEvent(EventLogKey.GiftingMsgAction);
-        var sheet = await layerHandler.OpenAsync<GiftingConfirmLayer>(LayerType.Front, SubLayerType.GiftingConfirmLayer, Disposables);
+        var sheet = await layerHandler.OpenAsync<GiftingConfirmLayer>(
+            LayerType.Front, SubLayerType.GiftingConfirmLayer, Disposables);
         sheet.Setup(postage, Disposables).SubscribeAwaitDrop(async (confirmed, _) =>
         {
             if (confirmed)
@@ -249,7 +255,9 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
     private async Task ShowNeedRubyAsync()
     {
         var dialog = await layerHandler.AddDialog(LayerType.Front, Disposables);
-        dialog.Setup("giftsend.dialog.need_ruby.title", "giftsend.dialog.need_ruby.message", "common.button.goto_shop", "common.button.close")
+        dialog.Setup(
+                "giftsend.dialog.need_ruby.title", "giftsend.dialog.need_ruby.message",
+                "common.button.goto_shop", "common.button.close")
             .SubscribeAwaitDrop(async (confirmed, _) =>
             {
                 if (confirmed)

@@ -123,7 +123,8 @@ public class WishlistModel(
         .. wishes.Select(wish =>
         {
             var id = wish.ItemList.ItemId;
-            var master = masterHandler.Item.Find(id) ?? throw new InvalidOperationException($"Master item data not found for item: {id}");
+            var master = masterHandler.Item.Find(id)
+                ?? throw new InvalidOperationException($"Master item data not found for item: {id}");
             return master.Type == ItemType.Brumbit
                 ? CreateBrumbitInventoryData(master, wish)
                 : new UseInventoryData(new UseItemData(master, wish.ItemList), wish.IsWish, wish.IsHas);
@@ -185,7 +186,9 @@ public class WishlistModel(
 
     public async Task<bool> UpdateItemWishOnAsync(bool isPublic, CancellationToken cancellation)
     {
-        var result = Client == null ? null : await Client.UpdateItemWishOnAsync(new() { ItemWishOn = isPublic }, new RequestArgs(cancellation));
+        var result = Client == null
+            ? null
+            : await Client.UpdateItemWishOnAsync(new() { ItemWishOn = isPublic }, new RequestArgs(cancellation));
         if (result is not { HasError: false, Result: { } response })
         {
             Log.Warning($"UpdateItemWishOn failed: {result?.ErrorInfo?.ErrorDetail?.msg ?? result?.Error?.Message}");
@@ -225,7 +228,8 @@ public class WishlistModel(
 
         ctxWish.SetDirty();
         SetWish(main, onWish);
-        foreach (var other in list.Where(other => other.Item.ParentId == main.Item.Key.id || other.Item.Key.id == main.Item.Key.id))
+        foreach (var other in list.Where(
+            other => other.Item.ParentId == main.Item.Key.id || other.Item.Key.id == main.Item.Key.id))
             SetWish(other, onWish);
         return true;
     }

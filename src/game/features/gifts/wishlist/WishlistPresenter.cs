@@ -18,8 +18,10 @@ public sealed class WishlistPresenter(IServiceProvider services, DeeplinkManager
 
     public static CategoryTabConfig GetConfig(int tabIndex) => (WishlistTab)tabIndex switch
     {
-        WishlistTab.Avatar => CategoryTabUtil.GetConfig(AvatarItemDefine.SubCategoryTypes, AvatarItemDefine.Prefix).ClearSubTabs(),
-        WishlistTab.Interior => CategoryTabUtil.GetConfig(InteriorItemDefine.SubCategoryTypes, InteriorItemDefine.Prefix).ClearSubTabs(),
+        WishlistTab.Avatar => CategoryTabUtil.GetConfig(AvatarItemDefine.SubCategoryTypes, AvatarItemDefine.Prefix)
+            .ClearSubTabs(),
+        WishlistTab.Interior => CategoryTabUtil.GetConfig(InteriorItemDefine.SubCategoryTypes, InteriorItemDefine.Prefix)
+            .ClearSubTabs(),
         WishlistTab.Brumbit => CategoryTabUtil.GetConfig(BrumbitItemDefine.SubCategoryTypes, BrumbitItemDefine.Prefix)
             .ReplaceMainTab(0, BrumbitItemDefine.Prefix, "brumbit").ClearSubTabs(),
         _ => new CategoryTabConfig([]),
@@ -37,11 +39,13 @@ public sealed class WishlistPresenter(IServiceProvider services, DeeplinkManager
         cancellationTokenSource ??= new CancellationTokenSource();
         CurrentMid = string.IsNullOrEmpty(targetMid) ? services.UserModel.Mid ?? "" : targetMid;
         model = new WishlistModel(
-            services.Master, services.MasterModel, services.UserModel, services.Network, disposable, cancellationTokenSource.Token);
+            services.Master, services.MasterModel, services.UserModel, services.Network, disposable,
+            cancellationTokenSource.Token);
         await model.InitializeAsync(CurrentMid, 0);
 
         viewController = new WishlistViewController(
-            services.Layer, model, services.Master, disposable, layerMode, [.. preSelectedItems ?? []], selectLimit, totalSelected);
+            services.Layer, model, services.Master, disposable, layerMode,
+            [.. preSelectedItems ?? []], selectLimit, totalSelected);
         if (deeplinkManager != null)
             viewController.OnBuyTheme = BuyThemeAsync;
         await viewController.OpenAsync(GetConfig);
@@ -54,7 +58,9 @@ public sealed class WishlistPresenter(IServiceProvider services, DeeplinkManager
     /// <summary>The picked items, once, when the player presses Add.</summary>
     public Observable<List<UseItemData>> OnSelectAsObservable() => onSelectSubject;
 
-    /// <summary>Those of the keys given at opening that the wishlist showed, and so may take away; null outside a picker.</summary>
+    /// <summary>
+    /// Those of the keys given at opening that the wishlist showed, and so may take away; null outside a picker.
+    /// </summary>
     public HashSet<ItemKey>? GetInitialVisibleSelectedKeys() => viewController?.GetInitialVisibleSelectedKeys();
 
     protected override void OnDispose()

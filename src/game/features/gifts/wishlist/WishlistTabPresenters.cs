@@ -1,9 +1,12 @@
 namespace App.Wishlist;
 
-/// <summary>A tab of the wishlist with a presenter of its own. The wishlist's controller runs its tabs itself, so these hold only their parts.</summary>
+/// <summary>
+/// A tab of the wishlist with a presenter of its own. The wishlist's controller runs its tabs itself, so these hold only
+/// their parts.
+/// </summary>
 public abstract class WishlistTabPresenter(
-    LayerHandler layerHandler, UserModel userModel, MasterModel masterModel, MasterHandler masterHandler, AssetService assetService,
-    INetwork network, WishlistModel model, CompositeDisposable? disposable) : IDisposable
+    LayerHandler layerHandler, UserModel userModel, MasterModel masterModel, MasterHandler masterHandler,
+    AssetService assetService, INetwork network, WishlistModel model, CompositeDisposable? disposable) : IDisposable
 {
     protected LayerHandler LayerHandler { get; } = layerHandler;
     protected UserModel UserModel { get; } = userModel;

@@ -47,11 +47,14 @@ public class WishlistViewController : IDisposable
     {
         AnalyticService.Instance.LogEvent(EventLogKey.WishlistStartEvent);
         cancellationTokenSource ??= new CancellationTokenSource();
-        if (await layerHandler.AddFirstAsync<WishlistMainLayer>(LayerType.Middle, SubLayerType.WishlistMainLayer, disposable) is not { } main)
+        if (await layerHandler.AddFirstAsync<WishlistMainLayer>(LayerType.Middle, SubLayerType.WishlistMainLayer, disposable)
+            is not { } main)
             return;
         WishlistMainLayer = main;
         await main.SetupAsync(0, disposable);
-        main.SetTitle(model.IsOwnWishlist ? "wishlist.title".ToShownText() : "wishlist.title.other".ToLocalizeSafe(model.TargetNickname));
+        main.SetTitle(model.IsOwnWishlist
+            ? "wishlist.title".ToShownText()
+            : "wishlist.title.other".ToLocalizeSafe(model.TargetNickname));
         main.SetIsMine(model.IsOwnWishlist);
         main.SetPrivate(!model.IsPublicWish);
         main.SetPrivateInteractable(model.IsOwnWishlist);
@@ -75,7 +78,8 @@ public class WishlistViewController : IDisposable
         Bind(main.OnClickToggle(), OnChangePrivateAsync);
         var items = await GetItems();
         if (layerMode == WishlistLayerMode.Attachment)
-            initialVisibleSelectedKeys = [.. initialSelectedItems.Where(key => model.GetCurrentItems().Any(entry => entry.Item.Key == key))];
+            initialVisibleSelectedKeys =
+                [.. initialSelectedItems.Where(key => model.GetCurrentItems().Any(entry => entry.Item.Key == key))];
 
         ItemLayer = await layerHandler.OpenAsync<WishlistItemLayer>(LayerType.Middle, SubLayerType.WishlistItemLayer, disposable);
         await ItemLayer.SetupAsync(items, model.CurrentMode, model.MaxWishCount, layerMode, IsSelectedItem, disposable);
@@ -89,7 +93,9 @@ public class WishlistViewController : IDisposable
             AnalyticService.Instance.LogEvent(EventLogKey.WishlistItemTouch, "itemId", entry.Item.Key.id);
             return OnClickItemAsync(entry);
         });
-        bus.OnLongPressItem.SubscribeAwait(async (entry, _) => await OnLongPressItemAsync(entry), AwaitOperation.Sequential).AddTo(disposable);
+        bus.OnLongPressItem
+            .SubscribeAwait(async (entry, _) => await OnLongPressItemAsync(entry), AwaitOperation.Sequential)
+            .AddTo(disposable);
         Bind(bus.OnClickWish, OnClickWishAsync);
 
         main.SetAttachmentMode(layerMode == WishlistLayerMode.Attachment);
@@ -188,7 +194,8 @@ public class WishlistViewController : IDisposable
 
         var needRefresh = false;
         var theme = model.GetThemeInfo(entry);
-        if (await layerHandler.AddFirstAsync<ItemDetailLayer>(LayerType.Front, SubLayerType.ItemDetailLayer, disposable) is not { } detail)
+        if (await layerHandler.AddFirstAsync<ItemDetailLayer>(LayerType.Front, SubLayerType.ItemDetailLayer, disposable)
+            is not { } detail)
             return;
         ItemDetailLayer = detail;
         await detail.SetupAsync(entry, theme, disposable);
@@ -222,7 +229,8 @@ public class WishlistViewController : IDisposable
     public async Task OpenBrumbitDetailLayerAsync(UseInventoryData entry)
     {
         var needRefresh = false;
-        if (await layerHandler.AddFirstAsync<BrumbitDetailLayer>(LayerType.Front, SubLayerType.BrumbitDetailLayer, disposable) is not { } detail)
+        if (await layerHandler.AddFirstAsync<BrumbitDetailLayer>(LayerType.Front, SubLayerType.BrumbitDetailLayer, disposable)
+            is not { } detail)
             return;
         if (entry is not UseInventoryBrumbitData { BrumbitData: { } record })
             return;

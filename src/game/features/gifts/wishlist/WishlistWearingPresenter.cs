@@ -1,6 +1,6 @@
 namespace App.Wishlist;
 
 public sealed class WishlistWearingPresenter(
-    LayerHandler layerHandler, UserModel userModel, MasterModel masterModel, MasterHandler masterHandler, AssetService assetService,
-    INetwork network, WishlistModel model, CompositeDisposable? disposable)
+    LayerHandler layerHandler, UserModel userModel, MasterModel masterModel, MasterHandler masterHandler,
+    AssetService assetService, INetwork network, WishlistModel model, CompositeDisposable? disposable)
     : WishlistTabPresenter(layerHandler, userModel, masterModel, masterHandler, assetService, network, model, disposable);

@@ -10,7 +10,8 @@ public sealed class GiftBoxDetailLayer : AbstractSubLayer
 
     /// <param name="actionType">The actions offered, as bits of <see cref="GiftBoxDetailAction"/>.</param>
     /// <returns>One action; <see cref="GiftBoxDetailAction.None"/> when the detail closes otherwise.</returns>
-    public Observable<GiftBoxDetailAction> Setup(GiftBoxData data, GiftBoxDetailAction actionType, CompositeDisposable disposable, bool showRemain)
+    public Observable<GiftBoxDetailAction> Setup(
+        GiftBoxData data, GiftBoxDetailAction actionType, CompositeDisposable disposable, bool showRemain)
     {
         sprThumb.LoadAsync(data.sendThumb, controlGameObjectActivation: true).Forget();
         var me = "giftbox.me".ToShownText();
@@ -20,7 +21,8 @@ public sealed class GiftBoxDetailLayer : AbstractSubLayer
         lblRemain.Text = showRemain ? data.RemainText() : "";
         lblMessage.Text = data.MessageText();
         widGiftBundleList.SetupAsync(data.products).Forget();
-        btnSend.ToggleActive(data.type == Proto.GiftBoxType.Types.Enum.Present && data.isRecv && actionType.HasFlag(GiftBoxDetailAction.Send));
+        btnSend.ToggleActive(
+            data.type == Proto.GiftBoxType.Types.Enum.Present && data.isRecv && actionType.HasFlag(GiftBoxDetailAction.Send));
         btnClaim.ToggleActive(actionType.HasFlag(GiftBoxDetailAction.Claim));
         var choices = Observable.Merge(
             btnClose.OnClickAsObservableThrottle().Select(_ => GiftBoxDetailAction.None),
@@ -39,7 +41,10 @@ public sealed class GiftBoxDetailLayer : AbstractSubLayer
         TitleBar("giftbox.detail.title", out btnClose),
         Row(Gap.Normal,
             Stack(Icon(Icons.Gift, 104), sprThumb = WebPicture().Size(104, 104)).Size(104, 104),
-            Column(Gap.None, NameRow("giftbox.from", lblFromName = Label(Theme.Body)), NameRow("giftbox.to", lblToName = Label(Theme.Body))).Wide(),
+            Column(Gap.None,
+                NameRow("giftbox.from", lblFromName = Label(Theme.Body)),
+                NameRow("giftbox.to", lblToName = Label(Theme.Body)))
+            .Wide(),
             lblDate = Label(Theme.Hint).OneLine()),
         Panel(Theme.Well, lblMessage = Label(Theme.Body).Clamp(5)),
         widGiftBundleList = Widget<GiftItemList>().Height(250),

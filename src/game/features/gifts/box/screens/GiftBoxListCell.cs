@@ -45,13 +45,20 @@ public sealed class GiftBoxListCell : ScrollViewItemBase<GiftBoxData>
     [Template]
     private GameObject Build()
     {
-        items = [Templates.Create<GiftItemListCell>(cell => cell.Build(104)), Templates.Create<GiftItemListCell>(cell => cell.Build(104))];
+        items =
+        [
+            Templates.Create<GiftItemListCell>(cell => cell.Build(104)),
+            Templates.Create<GiftItemListCell>(cell => cell.Build(104)),
+        ];
         var card = Row(Gap.Tight,
             widIcon = Icon(Icons.Gift, 72),
             Column(Gap.None,
                 Row(Gap.Tight, lblFrom = Label(Theme.Hint).OneLine(), lblName = Label(Theme.Body).Left().Clamp(1).Wide()),
                 lblMessage = Label(Theme.Small).Left().Clamp(1),
-                Row(Gap.Tight, lblDate = Label(Theme.Hint).OneLine(), lblRemain = Label(Theme.Hint with { Color = Theme.Orange }).Left().Clamp(1), Spacer()))
+                Row(Gap.Tight,
+                    lblDate = Label(Theme.Hint).OneLine(),
+                    lblRemain = Label(Theme.Hint with { Color = Theme.Orange }).Left().Clamp(1),
+                    Spacer()))
             .Wide(),
             items[0],
             items[1]);

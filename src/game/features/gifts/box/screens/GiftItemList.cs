@@ -42,8 +42,10 @@ public sealed class GiftItemList : Behaviour
     private GameObject Build()
     {
         listView = Node<LoopGridView>().Wide().Tall();
-        (listView.ItemSize, listView.ItemPadding, listView.Padding) = (new Vector2(TileSize), new Vector2(12), new RectOffset(8, 12));
-        listView.AddTemplate(nameof(GiftItemListCell), () => Templates.Create<GiftItemListCell>(cell => cell.Build(TileSize)).GameObject);
+        (listView.ItemSize, listView.ItemPadding, listView.Padding) =
+            (new Vector2(TileSize), new Vector2(12), new RectOffset(8, 12));
+        listView.AddTemplate(
+            nameof(GiftItemListCell), () => Templates.Create<GiftItemListCell>(cell => cell.Build(TileSize)).GameObject);
         return Stack(listView, widEmpty = EmptyState(Icons.Box, CommonItemList.EmptyKey).Hidden());
     }
 }

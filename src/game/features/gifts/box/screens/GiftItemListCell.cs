@@ -30,5 +30,9 @@ public sealed class GiftItemListCell : ScrollViewItemBase<ProductData>
 
     internal GameObject Build(float size) => Stack(
         widItemView = FillingItemTile(size),
-        widMore = Row(Gap.None, lblAmount = Label(Theme.Outlined)).On(Theme.Tag with { Fill = Theme.Orange }).Hug().Dock(RectTransform.Edge.Top)).Size(size, size);
+        widMore = Row(Gap.None, lblAmount = Label(Theme.Outlined))
+            .On(Theme.Tag with { Fill = Theme.Orange })
+            .Hug()
+            .Dock(RectTransform.Edge.Top))
+        .Size(size, size);
 }

@@ -85,7 +85,8 @@ public sealed class GiftingLayer : AbstractSubLayer
             inpMessage = TextField("gifting.message.placeholder"),
             Row(Gap.None, Spacer(), lblLength = Label(Theme.Hint).Set(label => label.forceUseRichText = true)),
             Spacer(),
-            Row(Gap.Tight, Label(Theme.Body, "gifting.postage"), Icon(Icons.Ruby, 44), lblPostage = Label(Theme.Heading), Spacer(),
+            Row(Gap.Tight,
+                Label(Theme.Body, "gifting.postage"), Icon(Icons.Ruby, 44), lblPostage = Label(Theme.Heading), Spacer(),
                 btnSend = Button(Theme.Primary, Icon(Icons.Gift, 44), out _, "gifting.send")))
         .Pad(28, 20).Tall());
 }

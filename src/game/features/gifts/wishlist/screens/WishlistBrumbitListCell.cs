@@ -4,7 +4,8 @@ namespace App.Wishlist;
 public sealed class WishlistBrumbitListCell : WishlistItemListCell
 {
     public override void Setup(
-        UseInventoryData entry, WishlistMode mode, WishlistItemEventBus? bus, WishlistLayerMode layerMode, Func<ItemKey, bool>? isSelected)
+        UseInventoryData entry, WishlistMode mode, WishlistItemEventBus? bus, WishlistLayerMode layerMode,
+        Func<ItemKey, bool>? isSelected)
     {
         base.Setup(entry, mode, bus, layerMode, isSelected);
         var info = entry.Item.BrumbitInfo;

@@ -3,7 +3,11 @@ namespace App.Wishlist;
 /// <summary>The grid of a wishlist, under its count and the sort button.</summary>
 public sealed class WishlistItemLayer : AbstractSubLayer
 {
-    private readonly float[] contentPositionY = [WishlistMainLayer.TopHeight + CategoryTabLayer.RowHeight + 12, WishlistMainLayer.TopHeight + (2 * CategoryTabLayer.RowHeight) + 12];
+    private readonly float[] contentPositionY =
+    [
+        WishlistMainLayer.TopHeight + CategoryTabLayer.RowHeight + 12,
+        WishlistMainLayer.TopHeight + (2 * CategoryTabLayer.RowHeight) + 12,
+    ];
     private RectTransform widContent = null!;
     private ExTmpText lblTotalItemCount = null!;
     private ExButton btnSortOption = null!;
@@ -26,7 +30,8 @@ public sealed class WishlistItemLayer : AbstractSubLayer
         return ShowItemsAsync(items, mode, layerMode, isSelected);
     }
 
-    public async Task ShowItemsAsync(IEnumerable<UseInventoryData>? items, WishlistMode mode, WishlistLayerMode layerMode, Func<ItemKey, bool>? isSelected)
+    public async Task ShowItemsAsync(
+        IEnumerable<UseInventoryData>? items, WishlistMode mode, WishlistLayerMode layerMode, Func<ItemKey, bool>? isSelected)
     {
         var list = items?.ToList() ?? [];
         lblTotalItemCount.Text = mode == WishlistMode.Wish ? $"({list.Count}/{maxWishCount})" : $"({list.Count})";

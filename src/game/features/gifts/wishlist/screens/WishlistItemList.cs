@@ -11,7 +11,8 @@ public sealed class WishlistItemList : ItemListBase
 
     public void SetEventBus(WishlistItemEventBus bus) => eventBus = bus;
 
-    public void SetupAsync(IEnumerable<UseInventoryData>? items, WishlistMode mode, WishlistLayerMode layerMode, Func<ItemKey, bool>? isSelected)
+    public void SetupAsync(
+        IEnumerable<UseInventoryData>? items, WishlistMode mode, WishlistLayerMode layerMode, Func<ItemKey, bool>? isSelected)
     {
         (isSelectedFunc, this.mode, this.layerMode) = (isSelected, mode, layerMode);
         entries.Clear();
@@ -46,7 +47,8 @@ public sealed class WishlistItemList : ItemListBase
     private GameObject Build()
     {
         var grid = BuildGrid<WishlistItemListCell>(CommonItemView.DefaultSize, TileGap, "wishlist.empty", cell => cell.Build());
-        listView.AddTemplate(nameof(WishlistBrumbitListCell), () => Templates.Create<WishlistBrumbitListCell>(cell => cell.Build()).GameObject);
+        listView.AddTemplate(
+            nameof(WishlistBrumbitListCell), () => Templates.Create<WishlistBrumbitListCell>(cell => cell.Build()).GameObject);
         return grid;
     }
 }

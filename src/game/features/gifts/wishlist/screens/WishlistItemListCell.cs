@@ -7,7 +7,8 @@ public class WishlistItemListCell : ScrollViewItemBase<UseInventoryData>
     private Func<ItemKey, bool>? isSelectedFunc;
 
     public virtual void Setup(
-        UseInventoryData entry, WishlistMode mode, WishlistItemEventBus? bus, WishlistLayerMode layerMode, Func<ItemKey, bool>? isSelected)
+        UseInventoryData entry, WishlistMode mode, WishlistItemEventBus? bus, WishlistLayerMode layerMode,
+        Func<ItemKey, bool>? isSelected)
     {
         var token = Setup(entry);
         (isSelectedFunc, this.layerMode) = (isSelected, layerMode);

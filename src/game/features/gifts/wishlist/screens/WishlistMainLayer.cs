@@ -77,7 +77,9 @@ public sealed class WishlistMainLayer : AbstractSubLayer
     private GameObject Build() => Page(
         Header(out btnBack, lblTitle = Label(Theme.Title)),
         Column(Gap.Tight,
-            tabMode = TabBar(WordTab("wishlist.mode.wish").Named("tabWish"), WordTab("wishlist.mode.tradable").Named("tabTradable")),
+            tabMode = TabBar(
+                WordTab("wishlist.mode.wish").Named("tabWish"),
+                WordTab("wishlist.mode.tradable").Named("tabTradable")),
             tabCategory = TabBar(
                 IconTab(Icons.Shirt).Named("tabAvatar"),
                 IconTab(Icons.Sofa).Named("tabInterior"),
