@@ -73,7 +73,8 @@ public sealed partial class HomeScene : AbstractScene
         async Task<bool> ShowRunAsync()
         {
             await home.ShowZurEderPopupAsync(
-                zurEderResult.UnlockedNextZone, showStageUnlock, zurEderResult.PlayedStageId, zurEderResult.MysteryBoxRewardItems);
+                zurEderResult.UnlockedNextZone, showStageUnlock, zurEderResult.PlayedStageId,
+                zurEderResult.MysteryBoxRewardItems);
             return false;
         }
     }

@@ -44,7 +44,8 @@ public sealed partial class MyHomePresenter
         base.OnUnitClicked(handler, screenPosition);
     }
 
-    protected override async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products, bool alreadyHarvestable, int levelUpEp)>
+    protected override async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products,
+            bool alreadyHarvestable, int levelUpEp)>
         PettingBrumbitAsync(long brumbitSeq)
     {
         var result = await myHomeModel.PettingBrumbitAsync(brumbitSeq);

@@ -52,11 +52,13 @@ public sealed partial class MyHomePresenter
         var tutorialMissionThumbStudio = RenderStudio.Create(assetService);
         disposable.Add(tutorialMissionThumbStudio);
         tutorialMissionThumbStudio.InitRenderTexture(new Vector2(256));
-        await tutorialMissionThumbStudio.SetupAsync(worn.ToCustomizeAvatarData(masterHandler.Item, Math.Max(look.SkinColor, 1)), colorModel);
+        await tutorialMissionThumbStudio.SetupAsync(
+            worn.ToCustomizeAvatarData(masterHandler.Item, Math.Max(look.SkinColor, 1)), colorModel);
         Token.ThrowIfCancellationRequested();
         tutorialMissionThumbStudio.Avatar?.SetDirection(true);
         myHomeMenu.SetTutorialMissionThumb(tutorialMissionThumbStudio);
-        tutorialMissionThumbStudio.LoopPoses(AvatarAnimType.ACT_SMILE2, AvatarAnimType.POSE_03, AvatarAnimType.POSE_05, AvatarAnimType.ACT_EXCITED2)
+        tutorialMissionThumbStudio
+            .LoopPoses(AvatarAnimType.ACT_SMILE2, AvatarAnimType.POSE_03, AvatarAnimType.POSE_05, AvatarAnimType.ACT_EXCITED2)
             .AddTo(disposable);
     }
 
@@ -73,7 +75,9 @@ public sealed partial class MyHomePresenter
 
     /// <summary>The mission that a link's action names, as "tutorial_mission_1" to "tutorial_mission_12" exactly.</summary>
     internal static int? TutorialMissionOf(string? action) =>
-        Enumerable.Range(1, 12).Select(stageNo => (int?)stageNo).FirstOrDefault(stageNo => action == $"{MissionActionPrefix}{stageNo}");
+        Enumerable.Range(1, 12)
+            .Select(stageNo => (int?)stageNo)
+            .FirstOrDefault(stageNo => action == $"{MissionActionPrefix}{stageNo}");
 
     private Task HandleMainLayerAsync(string? action) => action == "open_tutorial_mission"
         ? OnClickTutorialMissionAsync()
@@ -135,7 +139,8 @@ public sealed partial class MyHomePresenter
             await Wait.Seconds(AvatarFocusSeconds, Token);
             avatar.ShowButton(true);
             await Wait.AfterLateUpdate(Token);
-            var hole = AvatarHole(myHomeView.Camera, avatar.Character.GetComponentsInChildren<Renderer>(), avatar.BtnCustomize?.Image);
+            var hole = AvatarHole(
+                myHomeView.Camera, avatar.Character.GetComponentsInChildren<Renderer>(), avatar.BtnCustomize?.Image);
             await SayAsync(CreateTutorialMissionDialogData(stageNo, hole: hole));
             avatar.HideButton();
         }

@@ -10,7 +10,10 @@ public sealed partial class MyHomePresenter
 
     static MyHomePresenter() => GameLoop.Resetting += () => _announcementNewsProcessedDate = null;
 
-    /// <summary>The day's events, unless the player hid them for today. It never counts as shown, as the popups after it do not wait on it.</summary>
+    /// <summary>
+    /// The day's events, unless the player hid them for today. It never counts as shown, as the popups after it do not
+    /// wait on it.
+    /// </summary>
     public async Task<bool> CheckAndShowAnnouncementNewsAsync()
     {
         var today = TimeUtility.LocalNow.ToString(AnnouncementNewsPopup.DateFormat, CultureInfo.CurrentCulture);
@@ -19,8 +22,10 @@ public sealed partial class MyHomePresenter
         _announcementNewsProcessedDate = today;
 
         var localData = services.LocalData;
-        if (!AnnouncementNewsPopup.ShouldShow(localData) || myHomeModel.HomeData?.AnnouncementList is not { Count: > 0 } announcements
-            || await layerHandler.AddFirstAsync<AnnouncementNewsPopup>(LayerType.Front, SubLayerType.AnnouncementNewsPopup, disposable) is not { } popup)
+        if (!AnnouncementNewsPopup.ShouldShow(localData)
+            || myHomeModel.HomeData?.AnnouncementList is not { Count: > 0 } announcements
+            || await layerHandler.AddFirstAsync<AnnouncementNewsPopup>(
+                LayerType.Front, SubLayerType.AnnouncementNewsPopup, disposable) is not { } popup)
         {
             return false;
         }

@@ -5,7 +5,8 @@ namespace App.Home;
 
 public sealed partial class MyHomePresenter
 {
-    private Task OnClickDailyOfferAsync() => new DailyOfferPresenter(layerHandler, userModel, network).AddTo(disposable).OpenAsync();
+    private Task OnClickDailyOfferAsync() =>
+        new DailyOfferPresenter(layerHandler, userModel, network).AddTo(disposable).OpenAsync();
 
     private Task OnClickWeeklyOfferAsync() => new WeeklyOfferPresenter(services).AddTo(disposable).OpenAsync();
 }

@@ -31,7 +31,8 @@ public sealed partial class MyHomePresenter
     public async Task<bool> CheckAndShowZurederOpenAsync()
     {
         if (!TakeStep(TutorialStepType.TutorialStepZurederOpen)
-            || await layerHandler.AddFirstAsync<ZurEderOpenLayer>(LayerType.Front, SubLayerType.ZurEderOpenLayer, disposable) is not { } layer)
+            || await layerHandler.AddFirstAsync<ZurEderOpenLayer>(
+                LayerType.Front, SubLayerType.ZurEderOpenLayer, disposable) is not { } layer)
         {
             return false;
         }
@@ -47,7 +48,8 @@ public sealed partial class MyHomePresenter
 
     public async Task<bool> CheckAndShowTutorialGiftingOpenAsync()
     {
-        var isDue = userModel.CurrentUserProfile?.level >= myHomeModel.RequiredLevelForGifting && TakeStep(TutorialStepType.TutorialStepGiftingOpen);
+        var isDue = userModel.CurrentUserProfile?.level >= myHomeModel.RequiredLevelForGifting
+            && TakeStep(TutorialStepType.TutorialStepGiftingOpen);
         if (isDue)
             await ShowUnlockAsync(UnlockLayerType.Gift);
         return isDue;
@@ -91,7 +93,8 @@ public sealed partial class MyHomePresenter
         using (var hole = new TutorialDialogPresenter(layerHandler, assetService, colorModel, masterHandler, disposable))
         {
             // A page that fails to show only completes, which must end the wait too.
-            var tapped = hole.OnHoleClicked().Where(id => id == ZurederHole).AsUnitObservable().Merge(hole.OnCompleteAsObservable())
+            var tapped = hole.OnHoleClicked().Where(id => id == ZurederHole).AsUnitObservable()
+                .Merge(hole.OnCompleteAsObservable())
                 .FirstOrDefaultAsync(cancellationToken: Token);
             TutorialDialogData[] zurederHoleDialog =
                 [new() { highlightHoles = [HighlightHoleData.Create(ZurederHole, myHomeMenu.GetZurederButtonForTutorial())] }];
@@ -104,12 +107,15 @@ public sealed partial class MyHomePresenter
         await OnClickZurederAsync();
     }
 
-    /// <summary>The guide can be followed to its end without the skip button, so one that fails to load is done without.</summary>
+    /// <summary>
+    /// The guide can be followed to its end without the skip button, so one that fails to load is done without.
+    /// </summary>
     private async Task<SkipButtonLayer?> OpenSkipLayerAsync()
     {
         try
         {
-            return await layerHandler.AddFirstAsync<SkipButtonLayer>(LayerType.Front, SubLayerType.SkipButtonLayer, Color.Clear, disposable);
+            return await layerHandler.AddFirstAsync<SkipButtonLayer>(
+                LayerType.Front, SubLayerType.SkipButtonLayer, Color.Clear, disposable);
         }
         catch (Exception error) when (error is not OperationCanceledException)
         {
@@ -127,7 +133,9 @@ public sealed partial class MyHomePresenter
         skipLayer?.PlaceUnderHeader();
         skipLayer?.SetVisible(true);
         LogEvent(EventLogKey.TutoStep6StartEvent);
-        var completed = npc.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: skipCts.Token).IgnoreOperationCanceledAsync();
+        var completed = npc.OnCompleteAsObservable()
+            .FirstOrDefaultAsync(cancellationToken: skipCts.Token)
+            .IgnoreOperationCanceledAsync();
         TutorialDialogData[] npcDialogs =
         [
             CreateTailorNpcDialog("zureder.open.dialog_1", NpcManagerAnimType.EXCITED),

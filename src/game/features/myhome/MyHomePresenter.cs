@@ -1,7 +1,8 @@
 namespace App.Home;
 
 /// <summary>The player's own home: its menus, its room, the avatar and the Brumbits of the line-up.</summary>
-public sealed partial class MyHomePresenter(Guid id, IServiceProvider provider, MyHomeView view, CompositeDisposable sceneDisposable)
+public sealed partial class MyHomePresenter(
+    Guid id, IServiceProvider provider, MyHomeView view, CompositeDisposable sceneDisposable)
     : HomePresenter(id, provider, view, sceneDisposable)
 {
     private MyHomeMenuLayer myHomeMenu = null!;
@@ -44,7 +45,11 @@ public sealed partial class MyHomePresenter(Guid id, IServiceProvider provider, 
     }
 
     protected override Task PreloadAsync() => assetService.PreloadAssetAsync(
-        [.. HomeData.AvatarData.ToPreloadAddresses(), .. HomeData.InteriorData.ToPreloadAddresses(), .. HomeData.CastingBrumbits.ToPreloadAddresses()],
+        [
+            .. HomeData.AvatarData.ToPreloadAddresses(),
+            .. HomeData.InteriorData.ToPreloadAddresses(),
+            .. HomeData.CastingBrumbits.ToPreloadAddresses(),
+        ],
         progress: null,
         Token);
 
@@ -54,7 +59,8 @@ public sealed partial class MyHomePresenter(Guid id, IServiceProvider provider, 
 
     private async Task SetupAvatarAsync()
     {
-        myHomeAvatar = await CreateHomeAvatarAsync(HomeData.AvatarData!, myHomeView.MyHomeHuman, HumanType.My, myHomeView.TemplateBtnCustomize);
+        myHomeAvatar = await CreateHomeAvatarAsync(
+            HomeData.AvatarData!, myHomeView.MyHomeHuman, HumanType.My, myHomeView.TemplateBtnCustomize);
         Bind(myHomeAvatar.OnCustomizeClicked, EventLogKey.HomeCodiAvatarTouch, OnClickCustomizeAvatarAsync);
         AimAtAvatar();
         myHomeView.MoveHomeToWorld(myHomeAvatar.Transform.Position + AvatarFocusOffset, duration: 0, ViewMargins.Zero);

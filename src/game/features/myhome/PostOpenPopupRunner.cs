@@ -42,5 +42,6 @@ public sealed class PostOpenPopupRunner
     }
 
     private readonly record struct Entry(
-        PostOpenPhase phase, Func<Task<bool>> action, Func<bool>? when, string? gateKey, string? skipIfShown, Func<Task>? barrier);
+        PostOpenPhase phase, Func<Task<bool>> action, Func<bool>? when, string? gateKey, string? skipIfShown,
+        Func<Task>? barrier);
 }

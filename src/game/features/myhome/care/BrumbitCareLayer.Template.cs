@@ -5,7 +5,8 @@ public sealed partial class BrumbitCareLayer
     private const float FoodPitch = 176;
     private const float FoodHeight = 214;
 
-    private ExButton btnBack = null!, btnCover = null!, btnBrInfo = null!, btnPrev = null!, btnNext = null!, btnBlockLayer = null!, btnBuy = null!;
+    private ExButton btnBack = null!, btnCover = null!, btnBrInfo = null!, btnPrev = null!, btnNext = null!,
+        btnBlockLayer = null!, btnBuy = null!;
     private ExTmpText lblName = null!, lblRemain = null!, lblStaminaProgress = null!, lblFoodName = null!, lblFoodDesc = null!;
     private GameObject widRemain = null!, widHarvestGauge = null!, widFood = null!, widFoodInfo = null!, widActions = null!;
     private ExSlider barRemain = null!, barStamina = null!;
@@ -19,8 +20,11 @@ public sealed partial class BrumbitCareLayer
     {
         var face = Theme.Window with { Radius = 32, Padding = new RectOffset(8, 12), LipHeight = 8 };
         return ToggleOf(Column(Gap.None, Icon(icon, 84).SwitchColors(Color.White.WithAlpha(0.35f), Color.White, Color.White),
-                Label(Theme.Body, key).OneLine().SwitchColors(Theme.Muted, Theme.Brown, Theme.Brown)).Align(TextAnchor.MiddleCenter)
-            .On(face).SwitchStyles(face with { Fill = Theme.Sand }, face, staysLit ? face with { Fill = Theme.Yellow } : face)).Size(180, 160);
+                Label(Theme.Body, key).OneLine().SwitchColors(Theme.Muted, Theme.Brown, Theme.Brown))
+            .Align(TextAnchor.MiddleCenter)
+            .On(face)
+            .SwitchStyles(face with { Fill = Theme.Sand }, face, staysLit ? face with { Fill = Theme.Yellow } : face))
+        .Size(180, 160);
     }
 
     [Template(SubLayerType.BrumbitCareLayer)]
@@ -30,9 +34,12 @@ public sealed partial class BrumbitCareLayer
         btnBack = IconButton(Glyph.Back).At(TextAnchor.UpperLeft, 20, -20),
         Panel(Theme.Window with { Padding = new RectOffset(24, 20) }, Column(Gap.Tight,
             Row(Gap.Tight, lblName = Label(Theme.Title).Left().Clamp(1).Wide(), btnBrInfo = IconButton(Glyph.Info)),
-            Row(Gap.Tight, Icon(Icons.Food, 48), Stack(barStamina = Meter(Theme.Green, 36), lblStaminaProgress = Label(Theme.Small)).Wide()),
+            Row(Gap.Tight,
+                Icon(Icons.Food, 48),
+                Stack(barStamina = Meter(Theme.Green, 36), lblStaminaProgress = Label(Theme.Small)).Wide()),
             widHarvestGauge = Row(Gap.Tight, Icon(Icons.Bolt, 48), barRemain = Meter(Theme.Pink, 36)),
-            widRemain = Row(Gap.Tight, sprIcon = Icon(Icons.Hand, 40), lblRemain = Label(Theme.Accent).OneLine()).Align(TextAnchor.MiddleCenter)))
+            widRemain = Row(Gap.Tight, sprIcon = Icon(Icons.Hand, 40), lblRemain = Label(Theme.Accent).OneLine())
+                .Align(TextAnchor.MiddleCenter)))
             .Width(520).At(TextAnchor.UpperCenter, y: -20),
         widFood = FoodPanel().Size(710, 210).At(TextAnchor.LowerCenter, y: FoodHeight).Add(out cgFood).Hidden(),
         widActions = Row(Gap.Wide,

@@ -30,14 +30,16 @@ public sealed partial class BrumbitCareLayer : AbstractSubLayer
 
     /// <summary>Whether a point of the screen, in pixels, lies over the Brumbit in the close-up.</summary>
     public bool IsOverBrumbit(Vector2 screenPosition) =>
-        RectTransformUtility.RectangleContainsScreenPoint(btnCover.RectTransform, screenPosition, btnCover.GetComponentInParent<Canvas>()?.EventCamera);
+        RectTransformUtility.RectangleContainsScreenPoint(
+            btnCover.RectTransform, screenPosition, btnCover.GetComponentInParent<Canvas>()?.EventCamera);
 
     public void SetCleanButtonInteractable(bool interactable) => btnClean.Interactable = interactable;
 
     public void UpdateName(string name) => lblName.Text = name;
 
     public void UpdateStamina(int stamina, int maxStamina) =>
-        (barStamina.Value, lblStaminaProgress.Text) = (maxStamina < 1 ? 1 : (float)stamina / maxStamina, $"{stamina} / {maxStamina}");
+        (barStamina.Value, lblStaminaProgress.Text) =
+            (maxStamina < 1 ? 1 : (float)stamina / maxStamina, $"{stamina} / {maxStamina}");
 
     public void ShowRemainTime(bool visible)
     {
@@ -51,7 +53,8 @@ public sealed partial class BrumbitCareLayer : AbstractSubLayer
         var petting = pet.PettingData ?? new(null);
         ShowRemainTime(true);
         StartRemainTimeCountdown(
-            () => petting.cooldownEndAt - TimeUtility.GetCurrentUnixTimestampMillis(), petting.gauge, petting.maxGauge, pet.CanHarvest);
+            () => petting.cooldownEndAt - TimeUtility.GetCurrentUnixTimestampMillis(),
+            petting.gauge, petting.maxGauge, pet.CanHarvest);
     }
 
     public void StartRemainTimeCountdown(Func<long> getRemainingTimeMs, int currentGaugeCount, int maxGaugeCount, bool canHarvest)

@@ -41,7 +41,8 @@ public sealed partial class BrumbitCarePresenter(IServiceProvider services, Comp
         else if (ok && status is not null)
             record.LevelData?.UpdateStamina(status.stamina, status.maxStamina);
 
-        if (await layerHandler.AddFirstAsync<BrumbitCareLayer>(LayerType.Middle, SubLayerType.BrumbitCareLayer, disposable) is not { } opened)
+        if (await layerHandler.AddFirstAsync<BrumbitCareLayer>(LayerType.Middle, SubLayerType.BrumbitCareLayer, disposable)
+            is not { } opened)
             return;
 
         (layer = opened).OnCloseAsObservable().Subscribe(_ =>
@@ -104,11 +105,14 @@ public sealed partial class BrumbitCarePresenter(IServiceProvider services, Comp
 
     public async Task OnClickInfoAsync()
     {
-        if (await layerHandler.AddFirstAsync<BrumbitDetailLayer>(LayerType.Front, SubLayerType.BrumbitDetailLayer, disposable) is not { } detail)
+        if (await layerHandler.AddFirstAsync<BrumbitDetailLayer>(LayerType.Front, SubLayerType.BrumbitDetailLayer, disposable)
+            is not { } detail)
             return;
 
-        (detail.OnSetWishItemAsync, detail.OnSetFavItemAsync, detail.OnSetBrumbitNameAsync) = (OnSetWishItemAsync, OnSetFavItemAsync, OnSetBrumbitNameAsync);
-        detail.SetupForProfile(brumbitData, isMine: true, services.Master.BrumbitLevel.GetMaxLevel(brumbitData.BrumbitRarity), disposable);
+        (detail.OnSetWishItemAsync, detail.OnSetFavItemAsync, detail.OnSetBrumbitNameAsync) =
+            (OnSetWishItemAsync, OnSetFavItemAsync, OnSetBrumbitNameAsync);
+        detail.SetupForProfile(
+            brumbitData, isMine: true, services.Master.BrumbitLevel.GetMaxLevel(brumbitData.BrumbitRarity), disposable);
     }
 
     public void OnClickCustomize()
@@ -127,7 +131,8 @@ public sealed partial class BrumbitCarePresenter(IServiceProvider services, Comp
         CreateTutorialDialogData(5, TutorialDialogIconType.None, layer.GetInfoAreaForTutorial()),
     ], Token);
 
-    private static TutorialDialogData CreateTutorialDialogData(int messageId, TutorialDialogIconType iconType, RectTransform highlight) =>
+    private static TutorialDialogData CreateTutorialDialogData(
+        int messageId, TutorialDialogIconType iconType, RectTransform highlight) =>
         ManagerGuide.Page($"petcare.tutorial.dialog_{messageId}", NpcManagerAnimType.IDLE, highlight, iconType)
             .WithAnchorPosition(CustomAnchorPosition.Bottom, AboveTheActions);
 
@@ -139,7 +144,8 @@ public sealed partial class BrumbitCarePresenter(IServiceProvider services, Comp
         Drop(layer.OnClickInfoAsObservable, EventLogKey.CareInfoTouch, _ => OnClickInfoAsync());
         Drop(layer.OnClickCleanAsObservable, touch: null, _ => CleanAsync());
         Drop(eventBus.OnClickFeed, touch: null, FeedAsync);
-        Drop(eventBus.OnDropFood, touch: null, drop => layer.IsOverBrumbit(drop.ScreenPosition) ? FeedAsync(drop.Food) : Task.CompletedTask);
+        Drop(eventBus.OnDropFood, touch: null,
+            drop => layer.IsOverBrumbit(drop.ScreenPosition) ? FeedAsync(drop.Food) : Task.CompletedTask);
         Drop(eventBus.OnClickAdd, touch: null, _ => OpenFoodShopAsync());
         Each(layer.OnClickFoodAsObservable, EventLogKey.CareFoodTouch, _ => OnClickFood());
         Each(layer.OnClickCustomizeAsObservable, EventLogKey.CareCodiTouch, _ => OnClickCustomize());
@@ -148,7 +154,8 @@ public sealed partial class BrumbitCarePresenter(IServiceProvider services, Comp
         layer.OnClickFoodPrevAsObservable.SubscribeUnit(layer.FoodPagePrev).AddTo(disposable);
         layer.OnClickFoodNextAsObservable.SubscribeUnit(layer.FoodPageNext).AddTo(disposable);
 
-        void Each<T>(Observable<T> taps, EventLogKey touch, Action<T> handle) => taps.Do(_ => LogEvent(touch)).Subscribe(handle).AddTo(disposable);
+        void Each<T>(Observable<T> taps, EventLogKey touch, Action<T> handle) =>
+            taps.Do(_ => LogEvent(touch)).Subscribe(handle).AddTo(disposable);
 
         void Drop<T>(Observable<T> taps, EventLogKey? touch, Func<T, Task> handle) => taps.SubscribeAwaitDrop(async (value, _) =>
         {
@@ -223,10 +230,12 @@ public sealed partial class BrumbitCarePresenter(IServiceProvider services, Comp
         // The wash has happened, so its end and its bolt are shown even if the screen is closed meanwhile.
         homeBrumbit.PlayBubbleAndRemoveAsync(homeBrumbit.DestroyToken).Forget();
         await ReactAsync("Action_02_Happy");
-        if (homeBrumbit.IsAlive() && result is { boltCount: > 0 } && ResourceItemDefine.GetBoltItem(result.boltItemId)?.Clone() is { } bolt)
+        if (homeBrumbit.IsAlive() && result is { boltCount: > 0 }
+            && ResourceItemDefine.GetBoltItem(result.boltItemId)?.Clone() is { } bolt)
         {
             bolt.SetUnusedCount(result.boltCount);
-            var reward = await layerHandler.OpenAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
+            var reward = await layerHandler.OpenAsync<RewardCommonLayer>(
+                LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
             await reward.SetupAsync(RewardLayerType.Reward, [bolt], disposable, services.UserModel);
         }
 

@@ -52,7 +52,8 @@ public sealed class CareFoodListCell : ScrollViewItemBase<UseItemData?>, IBeginD
     public void OnDrag(PointerEventData eventData)
     {
         if (isCarried && sprThumb.Transform.Parent is RectTransform parent
-            && RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, eventData.Position, parent.GetComponentInParent<Canvas>()?.EventCamera, out var local))
+            && RectTransformUtility.ScreenPointToLocalPointInRectangle(
+                parent, eventData.Position, parent.GetComponentInParent<Canvas>()?.EventCamera, out var local))
         {
             sprThumb.RectTransform.LocalPosition = new Vector3(local, 0);
         }

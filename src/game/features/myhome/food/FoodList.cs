@@ -44,11 +44,13 @@ public class FoodList : Behaviour
     private LoopGridViewItem CellAt(LoopGridView view, int index)
     {
         var (item, food) = (view.NewListViewItem(), listData.ElementAtOrDefault(index));
-        item.GetComponent<FoodListCell>()!.Setup(food, food is not null && food.Key.id == selectedItem?.Key.id, eventBus, ShowsInfo);
+        item.GetComponent<FoodListCell>()!
+            .Setup(food, food is not null && food.Key.id == selectedItem?.Key.id, eventBus, ShowsInfo);
         return item;
     }
 
     [Template]
     protected GameObject Build() =>
-        (gridView = GridOf<FoodListCell>(FoodListCell.TileSize, FoodListCell.TileSize)).OrEmpty(out widEmpty, Icons.Food, "zureder.food.empty");
+        (gridView = GridOf<FoodListCell>(FoodListCell.TileSize, FoodListCell.TileSize))
+            .OrEmpty(out widEmpty, Icons.Food, "zureder.food.empty");
 }

@@ -17,12 +17,17 @@ public static class FoodShop
         var store = new InAppStorePresenter(layers, user, services.Network).AddTo(disposable);
         var shop = await new ShopFoodPresenter(layers, shopModel, disposable).AddTo(disposable)
             .OpenAsync(layer, buyEvent, _ => onPurchased(), () => store.ShowInAppStoreAsync(layer, atCoins: true), source, token);
-        if (shop is null || await layers.AddOverlappingAsync<CurrencyHeaderLayer>(layer, SubLayerType.CurrencyHeaderLayer, disposable) is not { } header)
+        if (shop is null
+            || await layers.AddOverlappingAsync<CurrencyHeaderLayer>(layer, SubLayerType.CurrencyHeaderLayer, disposable)
+                is not { } header)
             return;
 
         shop.OnCloseAsObservable().Subscribe(_ => header.Close()).AddTo(disposable);
-        await header.SetupAsync(CurrencyDisplayFlag.Coin, user.walletEntity, user.epEntity, disposable, CurrencyHeaderAnimMode.FadeIn);
+        await header.SetupAsync(
+            CurrencyDisplayFlag.Coin, user.walletEntity, user.epEntity, disposable, CurrencyHeaderAnimMode.FadeIn);
         header.SetTopOffset(CurrencyHeaderLayer.TopOffsetSub);
-        header.OnClickCurrencyButton().SubscribeAwaitDrop(async (_, _) => await store.ShowInAppStoreAsync(layer, atCoins: true)).AddTo(disposable);
+        header.OnClickCurrencyButton()
+            .SubscribeAwaitDrop(async (_, _) => await store.ShowInAppStoreAsync(layer, atCoins: true))
+            .AddTo(disposable);
     }
 }

@@ -20,7 +20,9 @@ public sealed class ParkedPetsLayer : AbstractSubLayer
 
     public IParkedPetsEventBusObservable eventBus => _eventBus;
 
-    /// <summary>Each set-up has a bus of its own: streams taken from <see cref="eventBus"/> before it hear nothing more.</summary>
+    /// <summary>
+    /// Each set-up has a bus of its own: streams taken from <see cref="eventBus"/> before it hear nothing more.
+    /// </summary>
     public Task SetupAsync(IReadOnlyList<ParkedPetData>? parkedPets, ICollection<IDisposable> disposable)
     {
         _eventBus.Dispose();

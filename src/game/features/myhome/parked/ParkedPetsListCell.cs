@@ -16,7 +16,10 @@ public sealed class ParkedPetsListCell : ScrollViewItemBase<ParkedPetData?>
         btnAdd.ToggleActive(brumbit is null);
         widItemView.ToggleActive(brumbit is not null);
         sprPartner.ToggleActive(brumbit is { IsPartner: true });
-        btnAdd.OnClickAsObservableThrottle().Merge(widItemView.OnClick()).SubscribeUnit(eventBus.PublishClickAdd).RegisterTo(token);
+        btnAdd.OnClickAsObservableThrottle()
+            .Merge(widItemView.OnClick())
+            .SubscribeUnit(eventBus.PublishClickAdd)
+            .RegisterTo(token);
         UpdateState(brumbit is null ? null : pet);
         if (pet is null || brumbit is null)
             return;

@@ -1,7 +1,8 @@
 namespace App.Home;
 
 /// <summary>Lists the Brumbits that live at home. It does nothing to them itself, but hands the chosen one to the home.</summary>
-public sealed class ParkedPetsPresenter(ISceneHandler sceneHandler, LayerHandler layerHandler, MyHomeModel model) : AbstractPresenter
+public sealed class ParkedPetsPresenter(ISceneHandler sceneHandler, LayerHandler layerHandler, MyHomeModel model)
+    : AbstractPresenter
 {
     private readonly CompositeDisposable disposable = [];
     private readonly Subject<long> onFocusBrumbitSubject = new();
@@ -16,7 +17,8 @@ public sealed class ParkedPetsPresenter(ISceneHandler sceneHandler, LayerHandler
 
     public async Task OpenAsync()
     {
-        if (await layerHandler.AddFirstAsync<ParkedPetsLayer>(LayerType.Middle, SubLayerType.ParkedPetsLayer, disposable) is not { } list)
+        if (await layerHandler.AddFirstAsync<ParkedPetsLayer>(LayerType.Middle, SubLayerType.ParkedPetsLayer, disposable)
+            is not { } list)
             return;
 
         await (layer = list).SetupAsync(model.ParkedPets, disposable);

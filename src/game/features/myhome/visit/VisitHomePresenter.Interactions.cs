@@ -53,7 +53,8 @@ public sealed partial class VisitHomePresenter
         GuardTapAsync(() => OnClickHostBrumbitDetailAsync(tapped)).Forget();
     }
 
-    protected override async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products, bool alreadyHarvestable, int levelUpEp)>
+    protected override async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products,
+            bool alreadyHarvestable, int levelUpEp)>
         PettingBrumbitAsync(long brumbitSeq)
     {
         var result = await visitHomeModel.PettingBrumbitAsync(brumbitSeq);
@@ -100,7 +101,8 @@ public sealed partial class VisitHomePresenter
 
     private async Task OnClickRequestSendAsync()
     {
-        if (visitHomeModel.HomeData?.FriendUserProfile is not { } host || !await new UserActions(services, disposable).RequestAsync(host))
+        if (visitHomeModel.HomeData?.FriendUserProfile is not { } host
+            || !await new UserActions(services, disposable).RequestAsync(host))
             return;
 
         // A neighbour has accepted already.
@@ -171,13 +173,17 @@ public sealed partial class VisitHomePresenter
     private async Task OnClickHostBrumbitDetailAsync(HomeBrumbit brumbit)
     {
         if (brumbit.ParkedPetData is not { BrumbitData: { } data } parked
-            || await layerHandler.AddFirstAsync<BrumbitCareLayer>(LayerType.Middle, SubLayerType.BrumbitCareLayer, disposable) is not { } care)
+            || await layerHandler.AddFirstAsync<BrumbitCareLayer>(
+                LayerType.Middle, SubLayerType.BrumbitCareLayer, disposable) is not { } care)
         {
             return;
         }
 
         SetVisitCareMode(true, brumbit);
-        care.OnCloseAsObservable().Where(_ => !Token.IsCancellationRequested).Subscribe(_ => SetVisitCareMode(false, brumbit)).AddTo(disposable);
+        care.OnCloseAsObservable()
+            .Where(_ => !Token.IsCancellationRequested)
+            .Subscribe(_ => SetVisitCareMode(false, brumbit))
+            .AddTo(disposable);
         care.Setup(data, isMine: false);
         care.ShowPetting(parked);
         Bind(care.OnClickInfoAsObservable, touch: null, () => OpenDetailAsync(data));
@@ -187,7 +193,8 @@ public sealed partial class VisitHomePresenter
 
     private async Task OpenDetailAsync(CustomizeBrumbitData data)
     {
-        if (await layerHandler.AddFirstAsync<BrumbitDetailLayer>(LayerType.Front, SubLayerType.BrumbitDetailLayer, disposable) is not { } detail)
+        if (await layerHandler.AddFirstAsync<BrumbitDetailLayer>(LayerType.Front, SubLayerType.BrumbitDetailLayer, disposable)
+            is not { } detail)
             return;
 
         detail.OnSetWishItemAsync = myHomeModel.SetWishItemAsync;
@@ -218,7 +225,8 @@ public sealed partial class VisitHomePresenter
         coverReactionCts?.Cancel();
         coverReactionCts?.Dispose();
         var token = (coverReactionCts = new()).Token;
-        await brumbit.Handler.PlayAnimationAsync(HomeAnimationMap.GetRandomCoverReaction(), loop: false, token).IgnoreOperationCanceledAsync();
+        await brumbit.Handler.PlayAnimationAsync(HomeAnimationMap.GetRandomCoverReaction(), loop: false, token)
+            .IgnoreOperationCanceledAsync();
         if (!token.IsCancellationRequested)
             brumbit.Character.PlayAnim(HomeAnimationMap.GetBrumbitAnim(HomeBrumbitAnimState.Idle));
     }

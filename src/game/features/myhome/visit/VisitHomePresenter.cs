@@ -1,7 +1,8 @@
 namespace App.Home;
 
 /// <summary>A visited home: the host with their Brumbits, and the visitor, who rides in on their partner.</summary>
-public sealed partial class VisitHomePresenter(Guid id, IServiceProvider provider, MyHomeView view, CompositeDisposable sceneDisposable)
+public sealed partial class VisitHomePresenter(
+    Guid id, IServiceProvider provider, MyHomeView view, CompositeDisposable sceneDisposable)
     : HomePresenter(id, provider, view, sceneDisposable)
 {
     private const int VisitGreetingRepeatCount = 1;
@@ -57,7 +58,8 @@ public sealed partial class VisitHomePresenter(Guid id, IServiceProvider provide
         myHomeAvatar?.Character.PlayAnim(HomeAnimationMap.GetRideAnim(HomeRideAnimState.Departure).AvatarAnim);
         await ride;
         Token.ThrowIfCancellationRequested();
-        await PlayAnimRepeatAsync(host.Character, HomeAnimationMap.GetAvatarAnim(HomeAvatarAnimState.VisitGreeting), VisitGreetingRepeatCount);
+        await PlayAnimRepeatAsync(
+            host.Character, HomeAnimationMap.GetAvatarAnim(HomeAvatarAnimState.VisitGreeting), VisitGreetingRepeatCount);
         PoseHost(HomeAvatarAnimState.Idle);
         SetArriving(false);
     }
@@ -85,7 +87,8 @@ public sealed partial class VisitHomePresenter(Guid id, IServiceProvider provide
         var (theirs, mine) = (visitHomeModel.HomeData!, myHomeModel.HomeData!);
         return assetService.PreloadAssetAsync(
             [
-                .. theirs.AvatarData.ToPreloadAddresses(), .. theirs.InteriorData.ToPreloadAddresses(), .. theirs.CastingBrumbits.ToPreloadAddresses(),
+                .. theirs.AvatarData.ToPreloadAddresses(), .. theirs.InteriorData.ToPreloadAddresses(),
+                .. theirs.CastingBrumbits.ToPreloadAddresses(),
                 .. mine.AvatarData.ToPreloadAddresses(), .. mine.PartnerBrumbitData.ToPreloadAddresses(),
             ],
             progress: null,
@@ -123,7 +126,8 @@ public sealed partial class VisitHomePresenter(Guid id, IServiceProvider provide
 
         visitHomeModel.OnCooldownExpired.SubscribeUnit(UpdateAllBrumbitButtonStates).AddTo(disposable);
         visitHomeModel.StartCooldownMonitoring();
-        myHomeBrumbits = [await CreateHomeBrumbitAsync(myHomeModel.PartnerBrumbitData!, myHomeView.VisitHomeMyBrumbit, BrumbitType.MyPartner)];
+        myHomeBrumbits =
+            [await CreateHomeBrumbitAsync(myHomeModel.PartnerBrumbitData!, myHomeView.VisitHomeMyBrumbit, BrumbitType.MyPartner)];
     }
 
     private void PrepareVisitArrival()
@@ -156,7 +160,8 @@ public sealed partial class VisitHomePresenter(Guid id, IServiceProvider provide
         SetAllBrumbitButtonsHidden(isArriving);
     }
 
-    private void PoseHost(HomeAvatarAnimState state) => otherHomeAvatar.OrNull()?.Character.PlayAnim(HomeAnimationMap.GetAvatarAnim(state));
+    private void PoseHost(HomeAvatarAnimState state) =>
+        otherHomeAvatar.OrNull()?.Character.PlayAnim(HomeAnimationMap.GetAvatarAnim(state));
 
     private void UpdateAllBrumbitButtonStates() => otherHomeBrumbits.ForEach(brumbit => brumbit.UpdateButtonState());
 }

@@ -30,7 +30,11 @@ public sealed partial class VisitHomeScene : AbstractScene
         Log.Info($"[VisitHomeScene] Load:: mode={mode} / mid={mid}");
         var before = Provider.Scene;
         var beforeArgs = string.Join(", ", before.BeforeArgs.Select(arg => $"{arg.Key}={arg.Value}"));
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "[SceneNav] VisitHomeScene - BeforeType={0}, BeforeArgs=[{1}]", before.BeforeType, beforeArgs));
+        Log.Info(string.Format(
+            CultureInfo.InvariantCulture,
+            "[SceneNav] VisitHomeScene - BeforeType={0}, BeforeArgs=[{1}]",
+            before.BeforeType,
+            beforeArgs));
         presenter = new VisitHomePresenter(SceneId, Provider, myHomeView, Disposable);
         try
         {
