@@ -1,7 +1,10 @@
 namespace App.Missions;
 
-/// <summary>The player's achievements in the order of the list. A failed call fails with the server's message and changes nothing.</summary>
-public sealed class AchievementModel(INetwork network, UserModel userModel, CompositeDisposable disposable, CancellationToken token)
+/// <summary>
+/// The player's achievements in the order of the list. A failed call fails with the server's message and changes nothing.
+/// </summary>
+public sealed class AchievementModel(
+    INetwork network, UserModel userModel, CompositeDisposable disposable, CancellationToken token)
     : IDisposable
 {
     private readonly AchievementList list = new(network, token);
@@ -56,5 +59,6 @@ public sealed class AchievementModel(INetwork network, UserModel userModel, Comp
         achievements = [];
     }
 
-    private void Read() => achievements = [.. list.Achievements.ToAchievementDataList().OrderBy(achievement => achievement.UiOrder)];
+    private void Read() =>
+        achievements = [.. list.Achievements.ToAchievementDataList().OrderBy(achievement => achievement.UiOrder)];
 }

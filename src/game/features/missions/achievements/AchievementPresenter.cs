@@ -9,9 +9,12 @@ public sealed class AchievementPresenter(IServiceProvider services, CompositeDis
     private AchievementLayer? mainLayer;
 
     /// <summary>Fires when the list is gone, at once when none was opened.</summary>
-    public Observable<Unit> OnCloseAsObservable() => mainLayer.IsAlive() ? mainLayer.OnCloseAsObservable() : Observable.Return(Unit.Default);
+    public Observable<Unit> OnCloseAsObservable() =>
+        mainLayer.IsAlive() ? mainLayer.OnCloseAsObservable() : Observable.Return(Unit.Default);
 
-    /// <summary>Fails, and opens nothing, when the list cannot be fetched. Does nothing more while an achievement list is open.</summary>
+    /// <summary>
+    /// Fails, and opens nothing, when the list cannot be fetched. Does nothing more while an achievement list is open.
+    /// </summary>
     public async Task OpenAsync()
     {
         AnalyticService.Instance.LogEvent(EventLogKey.AchieveStartEvent);
@@ -19,7 +22,8 @@ public sealed class AchievementPresenter(IServiceProvider services, CompositeDis
         await achievementModel.RequestGetAchievementsAsync();
 
         // The list's answer carried the time of the look before this one.
-        var lastChecked = RedDotService.Instance?.GetLastCheckedTime(RedDotService.CheckedTimeCategory.Achievement) ?? long.MaxValue;
+        var lastChecked =
+            RedDotService.Instance?.GetLastCheckedTime(RedDotService.CheckedTimeCategory.Achievement) ?? long.MaxValue;
         bool IsNew(AchievementData achievement)
         {
             var isNew = achievement.AchievedAt > lastChecked;
@@ -27,7 +31,8 @@ public sealed class AchievementPresenter(IServiceProvider services, CompositeDis
             return isNew;
         }
 
-        mainLayer = await services.Layer.AddFirstAsync<AchievementLayer>(LayerType.Middle, SubLayerType.AchievementLayer, disposable);
+        mainLayer = await services.Layer.AddFirstAsync<AchievementLayer>(
+            LayerType.Middle, SubLayerType.AchievementLayer, disposable);
         if (mainLayer == null)
             return;
 
@@ -47,21 +52,26 @@ public sealed class AchievementPresenter(IServiceProvider services, CompositeDis
             shown = achievementModel.GetAchievement(data.AchievementId) ?? data;
             if (items.Count > 0)
             {
-                var reward = await services.Layer.OpenAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
+                var reward = await services.Layer.OpenAsync<RewardCommonLayer>(
+                    LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
                 await reward.SetupAndWaitCloseAsync(
-                    () => reward.SetupAsync(RewardLayerType.Reward, items, disposable, services.UserModel), CancellationToken.None);
+                    () => reward.SetupAsync(RewardLayerType.Reward, items, disposable, services.UserModel),
+                    CancellationToken.None);
             }
         }
 
         AnalyticService.Instance.LogEvent(EventLogKey.AchieveRewardView);
-        var detail = await services.Layer.AddAsync<AchievementDetailLayer>(LayerType.Middle, SubLayerType.AchievementDetailLayer, disposable);
+        var detail = await services.Layer.AddAsync<AchievementDetailLayer>(
+            LayerType.Middle, SubLayerType.AchievementDetailLayer, disposable);
         if (detail == null)
             return;
         detail.Setup(shown);
         detail.OnClickClose().Subscribe(_ => detail.Close(false)).AddTo(disposable);
     }
 
-    /// <returns>The rewards as items, or null when the claim failed; the failure is logged, and the error shown by the call.</returns>
+    /// <returns>
+    /// The rewards as items, or null when the claim failed; the failure is logged, and the error shown by the call.
+    /// </returns>
     public async Task<List<UseItemData>?> ClaimAsync(string achievementId)
     {
         try

@@ -56,7 +56,8 @@ public static partial class MissionExtension
     public static ProductData? ToProductDataSimple(this Product? product) =>
         product == null ? null : new(product.ProductId, product.ProductType, product.Count);
 
-    public static List<ProductData> ToProductDataList(this IEnumerable<Product?>? products) => Convert(products, ToProductDataSimple);
+    public static List<ProductData> ToProductDataList(this IEnumerable<Product?>? products) =>
+        Convert(products, ToProductDataSimple);
 
     internal static List<TRecord> Convert<TMessage, TRecord>(IEnumerable<TMessage?>? messages, Func<TMessage?, TRecord?> convert)
         where TRecord : class =>

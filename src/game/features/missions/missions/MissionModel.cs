@@ -31,7 +31,8 @@ public sealed class MissionModel(INetwork network, UserModel userModel, Composit
     public async Task<GetDailyMissionsResponse> RequestGetDailyMissionsAsync()
     {
         var response = await RpcCall.Require(network.Client?.Mission.GetDailyMissionsAsync(new(), Args));
-        (dailyMissions, dailyGaugeRewards) = (response.Missions.ToMissionDataList(), response.GaugeRewards.ToGaugeRewardDataList());
+        (dailyMissions, dailyGaugeRewards) =
+            (response.Missions.ToMissionDataList(), response.GaugeRewards.ToGaugeRewardDataList());
         (DailyCompletedCount, DailyCurrentGaugeIndex) = (response.CompletedCount, response.CurrentGaugeIndex);
         UpdateWallet(response.Wallet);
         return response;
@@ -40,7 +41,8 @@ public sealed class MissionModel(INetwork network, UserModel userModel, Composit
     public async Task<GetWeeklyMissionsResponse> RequestGetWeeklyMissionsAsync()
     {
         var response = await RpcCall.Require(network.Client?.Mission.GetWeeklyMissionsAsync(new(), Args));
-        (weeklyMissions, weeklyGaugeRewards) = (response.Missions.ToMissionDataList(), response.GaugeRewards.ToGaugeRewardDataList());
+        (weeklyMissions, weeklyGaugeRewards) =
+            (response.Missions.ToMissionDataList(), response.GaugeRewards.ToGaugeRewardDataList());
         (WeeklyCompletedCount, WeeklyCurrentGaugeIndex) = (response.CompletedCount, response.CurrentGaugeIndex);
         UpdateWallet(response.Wallet);
         return response;
@@ -55,18 +57,21 @@ public sealed class MissionModel(INetwork network, UserModel userModel, Composit
     }
 
     /// <summary>A daily or weekly answer replaces that period's lists; a main one replaces the chains it names.</summary>
-    public async Task<ClaimMissionRewardResponse> RequestClaimMissionRewardAsync(MissionType missionType, bool isAll, string missionId)
+    public async Task<ClaimMissionRewardResponse> RequestClaimMissionRewardAsync(
+        MissionType missionType, bool isAll, string missionId)
     {
         var request = new ClaimMissionRewardRequest { MissionType = missionType, IsAll = isAll, MissionId = missionId };
         var response = await RpcCall.Require(network.Client?.Mission.ClaimMissionRewardAsync(request, Args));
         switch (missionType)
         {
             case MissionType.Daily:
-                (dailyGaugeRewards, DailyCompletedCount) = (response.GaugeRewards.ToGaugeRewardDataList(), response.CompletedCount);
+                (dailyGaugeRewards, DailyCompletedCount) =
+                    (response.GaugeRewards.ToGaugeRewardDataList(), response.CompletedCount);
                 dailyMissions = response.Missions.ToMissionDataList();
                 break;
             case MissionType.Weekly:
-                (weeklyGaugeRewards, WeeklyCompletedCount) = (response.GaugeRewards.ToGaugeRewardDataList(), response.CompletedCount);
+                (weeklyGaugeRewards, WeeklyCompletedCount) =
+                    (response.GaugeRewards.ToGaugeRewardDataList(), response.CompletedCount);
                 weeklyMissions = response.Missions.ToMissionDataList();
                 break;
             case MissionType.Main:
@@ -84,7 +89,9 @@ public sealed class MissionModel(INetwork network, UserModel userModel, Composit
         var request = new ClaimGaugeRewardRequest { GaugeType = gaugeType, StepIndex = stepIndex };
         var response = await RpcCall.Require(network.Client?.Mission.ClaimGaugeRewardAsync(request, Args));
         if (response.GaugeReward.ToGaugeRewardData() is { } step)
-            ReplaceFirst(gaugeType == GaugeType.Daily ? dailyGaugeRewards : weeklyGaugeRewards, step, held => held.StepIndex == step.StepIndex);
+            ReplaceFirst(
+                gaugeType == GaugeType.Daily ? dailyGaugeRewards : weeklyGaugeRewards, step,
+                held => held.StepIndex == step.StepIndex);
         UpdateWallet(response.Wallet);
         return response;
     }
@@ -106,7 +113,8 @@ public sealed class MissionModel(INetwork network, UserModel userModel, Composit
     public Task<ClaimMissionRewardResponse> RequestClaimDailyRewardAsync(string missionId) =>
         RequestClaimMissionRewardAsync(MissionType.Daily, false, missionId);
 
-    public Task<ClaimMissionRewardResponse> RequestClaimAllDailyRewardsAsync() => RequestClaimMissionRewardAsync(MissionType.Daily, true, "");
+    public Task<ClaimMissionRewardResponse> RequestClaimAllDailyRewardsAsync() =>
+        RequestClaimMissionRewardAsync(MissionType.Daily, true, "");
 
     public Task<ClaimMissionRewardResponse> RequestClaimWeeklyRewardAsync(string missionId) =>
         RequestClaimMissionRewardAsync(MissionType.Weekly, false, missionId);
@@ -117,7 +125,8 @@ public sealed class MissionModel(INetwork network, UserModel userModel, Composit
     public Task<ClaimMissionRewardResponse> RequestClaimMainRewardAsync(string missionId) =>
         RequestClaimMissionRewardAsync(MissionType.Main, false, missionId);
 
-    public Task<ClaimMissionRewardResponse> RequestClaimAllMainRewardsAsync() => RequestClaimMissionRewardAsync(MissionType.Main, true, "");
+    public Task<ClaimMissionRewardResponse> RequestClaimAllMainRewardsAsync() =>
+        RequestClaimMissionRewardAsync(MissionType.Main, true, "");
 
     public Task<ClaimGaugeRewardResponse> RequestClaimDailyGaugeRewardAsync(int stepIndex) =>
         RequestClaimGaugeRewardAsync(GaugeType.Daily, stepIndex);

@@ -1,6 +1,8 @@
 namespace App.Missions;
 
-/// <summary>The mission window: the top screen with its tabs, the wallet, and a presenter for each tab once it is shown.</summary>
+/// <summary>
+/// The mission window: the top screen with its tabs, the wallet, and a presenter for each tab once it is shown.
+/// </summary>
 public sealed class MissionPresenter(IServiceProvider services, CompositeDisposable? disposable = null) : IDisposable
 {
     public const int DailyTab = 0;
@@ -20,14 +22,18 @@ public sealed class MissionPresenter(IServiceProvider services, CompositeDisposa
     public bool IsOpen => topLayer.IsAlive();
 
     /// <summary>Fires when the top screen is gone, at once when no window was opened.</summary>
-    public Observable<Unit> OnCloseAsObservable() => topLayer.IsAlive() ? topLayer.OnCloseAsObservable() : Observable.Return(Unit.Default);
+    public Observable<Unit> OnCloseAsObservable() =>
+        topLayer.IsAlive() ? topLayer.OnCloseAsObservable() : Observable.Return(Unit.Default);
 
-    /// <summary>Completes when the top screen, the wallet and the daily tab are open. Does nothing while a mission window is open.</summary>
+    /// <summary>
+    /// Completes when the top screen, the wallet and the daily tab are open. Does nothing while a mission window is open.
+    /// </summary>
     public async Task OpenAsync()
     {
         AnalyticService.Instance.LogEvent(EventLogKey.MissionStartEvent);
         missionModel = new MissionModel(services.Network, services.UserModel, disposable, cancellationTokenSource.Token);
-        topLayer = await services.Layer.AddFirstAsync<MissionTopLayer>(LayerType.Middle, SubLayerType.MissionTopLayer, disposable);
+        topLayer = await services.Layer.AddFirstAsync<MissionTopLayer>(
+            LayerType.Middle, SubLayerType.MissionTopLayer, disposable);
         if (topLayer == null)
             return;
 
@@ -46,7 +52,8 @@ public sealed class MissionPresenter(IServiceProvider services, CompositeDisposa
         }).AddTo(disposable);
 
         // Bound to the window's collection too, so that a window disposed without closing takes its header with it.
-        currencyLayer = await services.Layer.AddOverlappingAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer, disposable);
+        currencyLayer = await services.Layer.AddOverlappingAsync<CurrencyHeaderLayer>(
+            LayerType.Middle, SubLayerType.CurrencyHeaderLayer, disposable);
         if (currencyLayer != null)
         {
             await currencyLayer.SetupAsync(CurrencyDisplayFlag.EnergyCoinRuby, services.UserModel.walletEntity,
@@ -59,12 +66,14 @@ public sealed class MissionPresenter(IServiceProvider services, CompositeDisposa
         AnalyticService.Instance.LogEvent(EventLogKey.MissionEndEvent);
     }
 
-    public Task OpenDailyLayerAsync() => ShowTab(DailyTab, ref dailyPresenter, () => new MissionDailyPresenter(services, missionModel, disposable));
+    public Task OpenDailyLayerAsync() =>
+        ShowTab(DailyTab, ref dailyPresenter, () => new MissionDailyPresenter(services, missionModel, disposable));
 
     public Task OpenWeeklyLayerAsync() =>
         ShowTab(WeeklyTab, ref weeklyPresenter, () => new MissionWeeklyPresenter(services, missionModel, disposable));
 
-    public Task OpenMainLayerAsync() => ShowTab(MainTab, ref mainPresenter, () => new MissionMainPresenter(services, missionModel, disposable));
+    public Task OpenMainLayerAsync() =>
+        ShowTab(MainTab, ref mainPresenter, () => new MissionMainPresenter(services, missionModel, disposable));
 
     public void Close()
     {
@@ -83,7 +92,8 @@ public sealed class MissionPresenter(IServiceProvider services, CompositeDisposa
         disposable.Dispose();
     }
 
-    // A tab whose first fetch failed has no screen: it is opened afresh. A tab opened from elsewhere, as by a link, also moves the bar.
+    // A tab whose first fetch failed has no screen: it is opened afresh. A tab opened from elsewhere, as by a link, also
+    // moves the bar.
     private Task ShowTab<TPresenter>(int tab, ref TPresenter? presenter, Func<TPresenter> create)
         where TPresenter : AbstractPresenter, ITabPresenter
     {

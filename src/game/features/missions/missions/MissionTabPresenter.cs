@@ -1,7 +1,8 @@
 namespace App.Missions;
 
 /// <summary>What the three tabs share: a screen that is fetched for, redrawn after each claim, and a reward screen.</summary>
-public abstract class MissionTabPresenter<TLayer>(IServiceProvider services, MissionModel missionModel, CompositeDisposable disposable)
+public abstract class MissionTabPresenter<TLayer>(
+    IServiceProvider services, MissionModel missionModel, CompositeDisposable disposable)
     : AbstractPresenter, ITabPresenter
     where TLayer : AbstractSubLayer
 {
@@ -41,12 +42,14 @@ public abstract class MissionTabPresenter<TLayer>(IServiceProvider services, Mis
     /// <summary>Completes when the player has closed the reward screen; opens none when no reward is an item.</summary>
     public async Task ShowRewardLayerAsync(IEnumerable<Product> rewards)
     {
-        List<UseItemData> items = [.. rewards.Select(product => product.ToProductData(services.Master.Item)?.Data).OfType<UseItemData>()];
+        List<UseItemData> items =
+            [.. rewards.Select(product => product.ToProductData(services.Master.Item)?.Data).OfType<UseItemData>()];
         if (items.Count == 0)
             return;
 
         services.UserModel.epEntity.AddGranted(items);
-        var reward = await services.Layer.OpenAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
+        var reward = await services.Layer.OpenAsync<RewardCommonLayer>(
+            LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
         await reward.SetupAndWaitCloseAsync(
             () => reward.SetupAsync(RewardLayerType.Reward, items, disposable, services.UserModel), CancellationToken.None);
     }
@@ -86,7 +89,8 @@ public abstract class MissionTabPresenter<TLayer>(IServiceProvider services, Mis
 
 /// <summary>A tab of the day's or the week's missions, whose gauge steps are claimed as well.</summary>
 public abstract class MissionPeriodPresenter<TLayer>(
-    IServiceProvider services, MissionModel missionModel, CompositeDisposable disposable, MissionPeriodPresenter<TLayer>.Period period)
+    IServiceProvider services, MissionModel missionModel, CompositeDisposable disposable,
+    MissionPeriodPresenter<TLayer>.Period period)
     : MissionTabPresenter<TLayer>(services, missionModel, disposable)
     where TLayer : MissionGaugeLayer
 {
@@ -102,7 +106,8 @@ public abstract class MissionPeriodPresenter<TLayer>(
 
     protected override void BindScreen(TLayer layer)
     {
-        BindClaim(layer.OnClickClaimAll(), _ => Model.RequestClaimMissionRewardAsync(period.Type, true, ""), r => r.Rewards, period.AllKey);
+        BindClaim(layer.OnClickClaimAll(), _ => Model.RequestClaimMissionRewardAsync(period.Type, true, ""), r => r.Rewards,
+            period.AllKey);
         BindClaim(layer.OnClickClaimMission(), id => Model.RequestClaimMissionRewardAsync(period.Type, false, id), r => r.Rewards,
             period.ClaimKey, id => id);
         BindClaim(layer.OnClickClaimGauge(), step => Model.RequestClaimGaugeRewardAsync(period.GaugeType, step),
@@ -147,7 +152,9 @@ public sealed class MissionMainPresenter(IServiceProvider services, MissionModel
 
     protected override void BindScreen(MissionMainLayer layer)
     {
-        BindClaim(layer.OnClickClaimAll(), _ => Model.RequestClaimAllMainRewardsAsync(), r => r.Rewards, EventLogKey.MissionMainAllAction);
-        BindClaim(layer.OnClickClaimMission(), Model.RequestClaimMainRewardAsync, r => r.Rewards, EventLogKey.MissionMainClaimAction, id => id);
+        BindClaim(layer.OnClickClaimAll(), _ => Model.RequestClaimAllMainRewardsAsync(), r => r.Rewards,
+            EventLogKey.MissionMainAllAction);
+        BindClaim(layer.OnClickClaimMission(), Model.RequestClaimMainRewardAsync, r => r.Rewards,
+            EventLogKey.MissionMainClaimAction, id => id);
     }
 }

@@ -13,7 +13,8 @@ public sealed class AchievementBadgeCell : Behaviour
 
     public AchievementData? Data => data;
 
-    public void Setup(AchievementData? achievementData, Action<AchievementData>? onClickCallback, Func<AchievementData, bool>? isNew)
+    public void Setup(
+        AchievementData? achievementData, Action<AchievementData>? onClickCallback, Func<AchievementData, bool>? isNew)
     {
         if (achievementData == null)
         {
@@ -38,7 +39,10 @@ public sealed class AchievementBadgeCell : Behaviour
 
     internal static GameObject Picture(out SwitchComponent icon, out GameObject locked, float size) => Area(
         Box(Theme.Sky with { }, Shape.Round).Stretch(),
-        (icon = Icon(Icons.Trophy, size * 0.62f).SwitchFrom(new AchievementTypeIconHolder()).At(TextAnchor.MiddleCenter).Switch()).GameObject,
+        (icon = Icon(Icons.Trophy, size * 0.62f)
+            .SwitchFrom(new AchievementTypeIconHolder())
+            .At(TextAnchor.MiddleCenter)
+            .Switch()).GameObject,
         locked = Area(
             Box(Theme.Cream.WithAlpha(0.7f), Shape.Round).Stretch(),
             Icon(Glyph.Lock, size * 0.3f).At(TextAnchor.MiddleCenter)).Stretch()).Size(size, size);

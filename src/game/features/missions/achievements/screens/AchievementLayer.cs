@@ -26,7 +26,8 @@ public sealed class AchievementLayer : AbstractSubLayer
 
     public Observable<AchievementData> OnClickCell() => onClickCell;
 
-    public async Task SetupAsync(IReadOnlyList<AchievementData> achievements, ICollection<IDisposable> disposables, Func<AchievementData, bool>? isNewTest)
+    public async Task SetupAsync(
+        IReadOnlyList<AchievementData> achievements, ICollection<IDisposable> disposables, Func<AchievementData, bool>? isNewTest)
     {
         isNew = isNewTest;
         dataList = [.. achievements];

@@ -42,7 +42,9 @@ public sealed class GaugeRewardItem : Behaviour
     {
         var chest = Box(Theme.Card).Stretch().With(
             Icon(Icons.Gift, 64).At(TextAnchor.MiddleCenter),
-            widClaimed = Area(Box(Theme.Shade).Stretch(), Icon(Glyph.Check, 56).Tint(Color.White).At(TextAnchor.MiddleCenter)).Stretch(),
+            widClaimed = Area(
+                Box(Theme.Shade).Stretch(),
+                Icon(Glyph.Check, 56).Tint(Color.White).At(TextAnchor.MiddleCenter)).Stretch(),
             widLocked = Icon(Glyph.Lock, 34).At(TextAnchor.LowerRight, -2, 6).GameObject);
         btnReward = Tappable<ExBadgeButton>(chest);
         btnReward.widIconNew = Box(Theme.Red, Shape.Round).Size(26, 26).At(TextAnchor.UpperRight, 4, 4).GameObject;

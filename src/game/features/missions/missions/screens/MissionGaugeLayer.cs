@@ -33,7 +33,8 @@ public abstract class MissionGaugeLayer : AbstractSubLayer
     /// <summary>The server's index of a ready step that was tapped.</summary>
     public Observable<int> OnClickClaimGauge() => onClickClaimGauge;
 
-    public async Task SetupAsync(IReadOnlyList<MissionData> missions, IReadOnlyList<GaugeRewardData> gauge, ICollection<IDisposable> disposables)
+    public async Task SetupAsync(
+        IReadOnlyList<MissionData> missions, IReadOnlyList<GaugeRewardData> gauge, ICollection<IDisposable> disposables)
     {
         gaugeRewards = gauge;
         setupDisposable?.Dispose();
@@ -65,7 +66,9 @@ public abstract class MissionGaugeLayer : AbstractSubLayer
         base.OnDestroy();
     }
 
-    /// <summary>Maps a share of the largest requirement onto the bar, so that each step's count lies under the middle of its box.</summary>
+    /// <summary>
+    /// Maps a share of the largest requirement onto the bar, so that each step's count lies under the middle of its box.
+    /// </summary>
     internal float RemapProgress(IReadOnlyList<GaugeRewardData> gauge, float logicalProgress, int maxCount)
     {
         if (logicalProgress <= 0)
@@ -99,7 +102,8 @@ public abstract class MissionGaugeLayer : AbstractSubLayer
     protected GameObject BuildGaugeTab(int steps)
     {
         btnRewards = Repeat(steps, _ => Widget<GaugeRewardItem>());
-        widChecks = Repeat(steps, _ => Box(Theme.Teal, Shape.Round).With(Icon(Glyph.Check, 28).Tint(Color.White).At(TextAnchor.MiddleCenter)).GameObject);
+        widChecks = Repeat(steps, _ => Box(Theme.Teal, Shape.Round)
+            .With(Icon(Glyph.Check, 28).Tint(Color.White).At(TextAnchor.MiddleCenter)).GameObject);
         widRewards = Repeat(3, _ => ItemSlot(104));
         var gauge = Box(Theme.Card).With(
             Column(Gap.None, Icon(Icons.Mission, 64), lblClaimedCount = Label(Theme.Small).OneLine())
@@ -122,7 +126,8 @@ public abstract class MissionGaugeLayer : AbstractSubLayer
             widRewardPreview = Column(Gap.Tight,
                     Label(Theme.Small, "mission.gauge.preview"),
                     Row(Gap.Tight, [.. widRewards]))
-                .On(Theme.Window with { Padding = new RectOffset(18) }).Hug().At(TextAnchor.UpperCenter, 0, -MissionTopLayer.Height - 250).Hidden());
+                .On(Theme.Window with { Padding = new RectOffset(18) }).Hug()
+                .At(TextAnchor.UpperCenter, 0, -MissionTopLayer.Height - 250).Hidden());
     }
 
     private void SetupGaugeRewards(int claimedCount)

@@ -41,7 +41,8 @@ public sealed class MissionList : Behaviour
         .OrEmpty(out widEmpty, Icons.Mission, "mission.empty");
 
     private async Task Fill<T>(
-        List<T> shown, IReadOnlyList<T>? items, Func<T, MissionStatus> statusOf, bool isMain, Subject<string> claims, bool resetPos)
+        List<T> shown, IReadOnlyList<T>? items, Func<T, MissionStatus> statusOf, bool isMain, Subject<string> claims,
+        bool resetPos)
     {
         ToggleVisible(true);
         (onClickClaim, isMainMission) = (claims, isMain);

@@ -1,6 +1,8 @@
 namespace App.Missions;
 
-/// <summary>The frame of the mission window: back, the three tabs and the title of the shown one. The tabs' screens lie over it.</summary>
+/// <summary>
+/// The frame of the mission window: back, the three tabs and the title of the shown one. The tabs' screens lie over it.
+/// </summary>
 public sealed class MissionTopLayer : AbstractSubLayer
 {
     public const float Height = Theme.HeaderHeight + 160;
@@ -42,7 +44,8 @@ public sealed class MissionTopLayer : AbstractSubLayer
                 IconTab(Icons.Clock, "mission.tab.daily", RedDotKey.MissionDailyIndividualClaim).Named("tabDaily"),
                 IconTab(Icons.Flag, "mission.tab.weekly", RedDotKey.MissionWeeklyIndividualClaim).Named("tabWeekly"),
                 IconTab(Icons.Trophy, "mission.tab.main", RedDotKey.MissionMainIndividualClaim).Named("tabMain")).Wide(),
-            widTitle = (lblTitle = Label(Theme.Heading).SwitchKeys("mission.title.daily", "mission.title.weekly", "mission.title.main")
+            widTitle = (lblTitle = Label(Theme.Heading)
+                .SwitchKeys("mission.title.daily", "mission.title.weekly", "mission.title.main")
                 .Left()).Switch())
         .Pad(24, 8),
         Spacer());
