@@ -6,7 +6,8 @@ public sealed partial class SettingPresenter
     private const float ConnectingDelay = 0.25f;
 
     private void SetLoginButton() => settingLayer.OrNull()?.SetLoginButtons(
-        userModel.LinkProviders?.Contains(ProviderType.Google) == true, userModel.LinkProviders?.Contains(ProviderType.Apple) == true);
+        userModel.LinkProviders?.Contains(ProviderType.Google) == true,
+        userModel.LinkProviders?.Contains(ProviderType.Apple) == true);
 
     private Task RequestGoogleLogin() => LinkAsync("google", userModel.GoogleLogIn);
 

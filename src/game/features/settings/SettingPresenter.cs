@@ -35,7 +35,8 @@ public sealed partial class SettingPresenter : AbstractPresenter
             return;
         }
 
-        if (await layerHandler.AddFirstAsync<SettingLayer>(LayerType.Middle, SubLayerType.SettingLayer, disposable) is not { } layer)
+        if (await layerHandler.AddFirstAsync<SettingLayer>(LayerType.Middle, SubLayerType.SettingLayer, disposable)
+            is not { } layer)
             return;
         settingLayer = layer;
         layer.Setup(settingModel, disposable);
@@ -82,7 +83,8 @@ public sealed partial class SettingPresenter : AbstractPresenter
         try
         {
             await settingModel.UpdateSettingsAsync(request);
-            if (request.PushSetting.GroupSettings.FirstOrDefault(setting => setting.Group == PushSettingGroup.Marketing) is { } marketing)
+            if (request.PushSetting.GroupSettings.FirstOrDefault(setting => setting.Group == PushSettingGroup.Marketing)
+                is { } marketing)
                 AnalyticService.Instance.SetUserProperty("MarketingPush", marketing.IsOn ? "true" : "false");
         }
         catch (Exception error) when (error is not OperationCanceledException)
@@ -97,7 +99,8 @@ public sealed partial class SettingPresenter : AbstractPresenter
     private async Task OpenWebUrlPage(string title, WebUrlPage page) =>
         (await OpenWebViewAsync())?.SetupWebUrlPage(userModel.Mid, title, page);
 
-    private async Task OpenLicenseWebView() => (await OpenWebViewAsync())?.SetupLocalFile("License", userModel.Mid, "licenses.html");
+    private async Task OpenLicenseWebView() =>
+        (await OpenWebViewAsync())?.SetupLocalFile("License", userModel.Mid, "licenses.html");
 
     private async Task ShowOwnedRubyLayer()
     {

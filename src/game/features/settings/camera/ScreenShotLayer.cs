@@ -43,8 +43,10 @@ public sealed class ScreenShotLayer : AbstractSubLayer
             Bracket(TextAnchor.LowerRight))
             .Stretch(40, 40, 130, 310),
         btnBack = IconButton(Glyph.Back).At(TextAnchor.UpperLeft, 20, -20),
-        Row(Gap.Tight, btnZoomOut = IconButton(Glyph.Minus, size: 72), sliderZoom = SliderBar(), btnZoomIn = IconButton(Glyph.Plus,
-            size: 72))
+        Row(Gap.Tight,
+            btnZoomOut = IconButton(Glyph.Minus, size: 72),
+            sliderZoom = SliderBar(),
+            btnZoomIn = IconButton(Glyph.Plus, size: 72))
             .Width(560).At(TextAnchor.LowerCenter, 0, 204),
         btnCapture = IconButton(Glyph.Camera, Theme.Primary, 148).At(TextAnchor.LowerCenter, 0, 36),
         btnPose = HomeMenuKit.SideButton(Icons.Avatar, "camera.btn.pose").At(TextAnchor.LowerRight, -100, 44));

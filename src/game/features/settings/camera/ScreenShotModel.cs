@@ -33,7 +33,8 @@ public sealed class ScreenShotModel(CompositeDisposable? disposable) : IDisposab
         try
         {
             var folder = Directory.CreateDirectory(Path.Combine(Application.PersistentDataPath, "Screenshots")).FullName;
-            var path = Path.Combine(folder, name.EndsWith(Extension, StringComparison.OrdinalIgnoreCase) ? name : name + Extension);
+            var path = Path.Combine(
+                folder, name.EndsWith(Extension, StringComparison.OrdinalIgnoreCase) ? name : name + Extension);
             AtomicFile.Write(path, screenshot.EncodeToPng());
             return path;
         }

@@ -48,7 +48,8 @@ public sealed partial class ScreenShotPresenter
     private async Task<string?> SaveToGalleryAsync()
     {
         var path = capturedScreenshot.IsAlive()
-            ? await Device.Get<IPhotoGallery>().SaveImageAsync(capturedScreenshot.EncodeToPng(), Album, ScreenShotModel.TimestampedName())
+            ? await Device.Get<IPhotoGallery>()
+                .SaveImageAsync(capturedScreenshot.EncodeToPng(), Album, ScreenShotModel.TimestampedName())
             : null;
         if (path == null)
             layerHandler.OpenToast(SaveFailedToast);
@@ -92,7 +93,8 @@ public sealed partial class ScreenShotPresenter
             return;
         LogEvent(EventLogKey.CameraRetakeAction);
         var dialog = await layerHandler.AddDialog(LayerType.Front, Disposables);
-        if (await dialog.Setup(null, "camera.dialog.your_photo_has_been_saved", "camera.btn.share", "camera.btn.not_now").FirstAsync())
+        if (await dialog.Setup(null, "camera.dialog.your_photo_has_been_saved", "camera.btn.share", "camera.btn.not_now")
+            .FirstAsync())
         {
             LogEvent(EventLogKey.CameraToastShareAction);
             HandleShareScreenshot();

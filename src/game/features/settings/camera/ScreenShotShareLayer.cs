@@ -53,8 +53,8 @@ public sealed class ScreenShotShareLayer : AbstractSubLayer
         var width = fitToContent ? room.X : sprPreview.RectTransform.Rect.Width;
         var height = MathF.Min(width / aspect, room.Y - HeightMargin);
         var growth = new Vector2(height * aspect, height) - sprPreview.RectTransform.Rect.Size;
-        (RectTransform Rect, Vector2 Size)[] parts = [.. new[] { widArea, widMask, sprPreview.RectTransform }.Select(rect => (rect,
-            rect.Rect.Size))];
+        (RectTransform Rect, Vector2 Size)[] parts =
+            [.. new[] { widArea, widMask, sprPreview.RectTransform }.Select(rect => (rect, rect.Rect.Size))];
         foreach (var (rect, size) in parts)
             SetRectSize(rect, size + growth);
     }
@@ -63,10 +63,11 @@ public sealed class ScreenShotShareLayer : AbstractSubLayer
     private GameObject Build() => Page(
         Header(out btnBack, "camera.share.title"),
         Area(widContent = Area(
-            widArea = Box(Theme.Card).Size(400, 400).At(TextAnchor.MiddleCenter).Turned(-1.5f).With(
-                widMask = Box(Color.White, 12).Stretch(18, 18, 18, 23).Add(out Mask _).With(
-                    sprPreview = Node<ExRawImage>().Stretch()).RectTransform).RectTransform).Stretch(56, 56, 28, 16).RectTransform)
-                        .Tall(),
+                widArea = Box(Theme.Card).Size(400, 400).At(TextAnchor.MiddleCenter).Turned(-1.5f).With(
+                    widMask = Box(Color.White, 12).Stretch(18, 18, 18, 23).Add(out Mask _).With(
+                        sprPreview = Node<ExRawImage>().Stretch()).RectTransform).RectTransform)
+            .Stretch(56, 56, 28, 16).RectTransform)
+        .Tall(),
         Row(Gap.Normal,
             btnRetake = Button(Theme.Secondary, "camera.btn.retake"),
             btnShare = Button(Theme.Positive, "camera.btn.share"),

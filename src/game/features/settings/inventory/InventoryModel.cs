@@ -46,7 +46,8 @@ public sealed class InventoryModel(MasterHandler masterHandler, UserModel userMo
 
     public Task<List<UseInventoryData>> GetItemDataListAsync() => ExecuteFilterAsync(InCategory(TabIndex, currMainCategoryIndex));
 
-    public List<UseInventoryData> GetOriginalItems(int tabIndex) => TabItemDataDictionary.GetValueOrDefault((InventoryTab)tabIndex) ?? [];
+    public List<UseInventoryData> GetOriginalItems(int tabIndex) =>
+        TabItemDataDictionary.GetValueOrDefault((InventoryTab)tabIndex) ?? [];
 
     public void SetItemFilterType(InventoryFilterType type) => filterOperator.itemFilterInfo.type = type;
 
@@ -109,7 +110,8 @@ public sealed class InventoryModel(MasterHandler masterHandler, UserModel userMo
     {
         var id = owned.ItemList.ItemId;
         CrashlyticsDebug.SetParam("masterLookup", id);
-        var row = masterHandler.Item.Find(id) ?? throw new InvalidOperationException($"Master item data not found for item: {id}");
+        var row = masterHandler.Item.Find(id)
+            ?? throw new InvalidOperationException($"Master item data not found for item: {id}");
         return new UseInventoryData(new UseItemData(row, owned.ItemList), owned.IsWish, isHas: true);
     }
 

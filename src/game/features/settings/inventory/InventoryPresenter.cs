@@ -55,7 +55,9 @@ public sealed class InventoryPresenter(IServiceProvider services, ISceneHandler?
 
     private static CategoryTabConfig WithWearing<T>(IReadOnlyDictionary<T, Type> subCategoryTypes, string prefix)
         where T : struct, Enum =>
-        CategoryTabUtil.GetConfig(subCategoryTypes, prefix).InsertMainTab(InventoryModel.WearingIndex, prefix, "wearing").ClearSubTabs();
+        CategoryTabUtil.GetConfig(subCategoryTypes, prefix)
+            .InsertMainTab(InventoryModel.WearingIndex, prefix, "wearing")
+            .ClearSubTabs();
 
     // The gacha shop opens on the theme of the item in the detail.
     private async Task BuyThemeAsync(string themeId)

@@ -26,7 +26,8 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
         int totalSelected = -1)
     {
         LogEvent(EventLogKey.BagStartEvent);
-        (this.mode, this.selectedItems, this.selectLimit) = (mode, selectedItems is { Count: > 0 } ? selectedItems : [], selectLimit);
+        (this.mode, this.selectedItems, this.selectLimit) =
+            (mode, selectedItems is { Count: > 0 } ? selectedItems : [], selectLimit);
         this.totalSelected = totalSelected >= 0 ? totalSelected : this.selectedItems.Count;
         initialSelectedKeys = [.. this.selectedItems.Select(item => item.Key)];
         var lastChecked = RedDotService.Instance?.GetLastCheckedTime(RedDotService.CheckedTimeCategory.MenuBag) ?? long.MaxValue;
@@ -38,7 +39,8 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
         foreach (var tab in Enum.GetValues<InventoryTab>())
             await OpenCategoryLayerAsync((int)tab, getTabConfig((int)tab), IsNew);
 
-        ItemLayer = await layerHandler.OpenAsync<InventoryItemLayer>(LayerType.Middle, SubLayerType.InventoryItemLayer, disposable);
+        ItemLayer = await layerHandler.OpenAsync<InventoryItemLayer>(
+            LayerType.Middle, SubLayerType.InventoryItemLayer, disposable);
         ItemLayer.Setup(mode, IsSelectedItem, IsNew, mode == InventoryMode.Select ? GetSelectedQuantity : null);
         ItemLayer.SetSortOption(model.GetSortType());
         await ReloadItemsAsync();
@@ -54,7 +56,8 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
     public Observable<List<GiftItemData>> OnSelectAsObservable() => onSelectSubject;
 
     public HashSet<ItemKey> GetInitialVisibleSelectedKeys() =>
-        [.. initialSelectedKeys.Intersect(model.TabItemDataDictionary.Values.SelectMany(tab => tab).Select(entry => entry.Item.Key))];
+        [.. initialSelectedKeys.Intersect(
+            model.TabItemDataDictionary.Values.SelectMany(tab => tab).Select(entry => entry.Item.Key))];
 
     private static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);
 
@@ -71,7 +74,8 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
 
     private async Task OpenCategoryLayerAsync(int tab, CategoryTabConfig config, Func<UseInventoryData, bool> isNew)
     {
-        var bar = (await layerHandler.AddOverlappingAsync<CategoryTabLayer>(LayerType.Middle, SubLayerType.CategoryTabLayer, disposable))!;
+        var bar = (await layerHandler.AddOverlappingAsync<CategoryTabLayer>(
+            LayerType.Middle, SubLayerType.CategoryTabLayer, disposable))!;
         bar.Setup(config, disposable);
         bar.ShowImmediately(tab == model.TabIndex);
         Bind(bar.OnClickMainCategory(), OnClickMainCategoryAsync);
@@ -92,13 +96,15 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
 
     private async Task OpenBottomLayerAsync()
     {
-        BottomLayer = await layerHandler.OpenAsync<InventoryBottomLayer>(LayerType.Middle, SubLayerType.InventoryBottomLayer, disposable);
+        BottomLayer = await layerHandler.OpenAsync<InventoryBottomLayer>(
+            LayerType.Middle, SubLayerType.InventoryBottomLayer, disposable);
         Bind(BottomLayer.OnClickToggle().Do(_ => LogEvent(EventLogKey.BagFilterAction)), FilterAsync);
     }
 
     private async Task OpenSelectLayerAsync()
     {
-        SelectLayer = await layerHandler.OpenAsync<InventorySelectLayer>(LayerType.Middle, SubLayerType.InventorySelectLayer, disposable);
+        SelectLayer = await layerHandler.OpenAsync<InventorySelectLayer>(
+            LayerType.Middle, SubLayerType.InventorySelectLayer, disposable);
         UpdateSelectBar();
         SelectLayer.OnClickConfirm.Subscribe(_ => onSelectSubject.OnNext(selectedItems)).AddTo(disposable);
         if (mode == InventoryMode.Select)
@@ -170,7 +176,8 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
             return;
         }
 
-        if (await layerHandler.AddFirstAsync<Gifts.GiftingItemAddLayer>(LayerType.Front, SubLayerType.GiftingItemAddLayer, disposable) is not { } sheet)
+        if (await layerHandler.AddFirstAsync<Gifts.GiftingItemAddLayer>(
+                LayerType.Front, SubLayerType.GiftingItemAddLayer, disposable) is not { } sheet)
             return;
         sheet.Setup(entry, isSelected, disposable, isSelected ? GetSelectedQuantity(key) : 1);
         sheet.OnClickRemove().Subscribe(_ =>
@@ -229,14 +236,17 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
 
     private async Task OpenDetailLayerAsync(UseInventoryData entry)
     {
-        if (await layerHandler.AddFirstAsync<ItemDetailLayer>(LayerType.Front, SubLayerType.ItemDetailLayer, disposable) is not { } detail)
+        if (await layerHandler.AddFirstAsync<ItemDetailLayer>(LayerType.Front, SubLayerType.ItemDetailLayer, disposable)
+            is not { } detail)
             return;
         await detail.SetupAsync(entry, model.GetThemeInfo(entry), disposable);
         if (OnBuyTheme is { } buy && detail.Theme is { } theme)
             detail.OnClickBuy().SubscribeAwaitDrop(async (_, _) => await buy(theme.ThemeId)).AddTo(disposable);
         else
             detail.HideBuy();
-        detail.OnClickWish().SubscribeAwaitDrop(async (wish, token) => await SetWishAsync(detail, entry, wish, token)).AddTo(disposable);
+        detail.OnClickWish()
+            .SubscribeAwaitDrop(async (wish, token) => await SetWishAsync(detail, entry, wish, token))
+            .AddTo(disposable);
     }
 
     private async Task SetWishAsync(ItemDetailLayer detail, UseInventoryData entry, bool wish, CancellationToken token)

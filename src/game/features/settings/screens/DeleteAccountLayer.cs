@@ -44,14 +44,16 @@ public sealed class DeleteAccountLayer : AbstractSubLayer
         var reason = GetSelectedReasonIndex();
         var isOther = reason == tabGroup.TabCount - 1;
         inpReason.SetInteractable(isOther);
-        btnDelete.Interactable = swAgree.Selected == 1 && reason >= 0 && !(isOther && string.IsNullOrWhiteSpace(GetReasonDetail()));
+        btnDelete.Interactable = swAgree.Selected == 1 && reason >= 0
+            && !(isOther && string.IsNullOrWhiteSpace(GetReasonDetail()));
     }
 
     [Template(SubLayerType.DeleteAccountLayer)]
     private GameObject Build()
     {
         var tick = Icon(Glyph.Check, 30).Tint(Theme.Red).At(TextAnchor.MiddleCenter);
-        var tickBox = Box(Theme.Field with { Radius = 12, Edge = Theme.Brown, EdgeWidth = 4 }).Size(46, 46).With(tick).Add(out swAgree);
+        var tickBox = Box(Theme.Field with { Radius = 12, Edge = Theme.Brown, EdgeWidth = 4 })
+            .Size(46, 46).With(tick).Add(out swAgree);
         swAgree.gameObjects = [null, tick.GameObject];
         return Page(
             Header(out btnBack, "setting.delete.account.title"),

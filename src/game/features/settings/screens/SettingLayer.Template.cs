@@ -37,7 +37,8 @@ public sealed partial class SettingLayer
     private static GameObject Line(EngineObject icon, string key, params ReadOnlySpan<EngineObject?> controls) =>
         Row(Gap.Normal, [icon, Label(Theme.Body, key).Left().Wide(), .. controls]).MinHeight(Theme.TapSize);
 
-    private static ExButton Link(Icons icon, string key) => Tappable(Line(Icon(icon), key, Icon(Glyph.Forward, 30)).Add(out HitArea _));
+    private static ExButton Link(Icons icon, string key) =>
+        Tappable(Line(Icon(icon), key, Icon(Glyph.Forward, 30)).Add(out HitArea _));
 
     private static GameObject Volume(Glyph glyph, string key, out ExSlider slider)
     {
@@ -45,7 +46,8 @@ public sealed partial class SettingLayer
         slider = SliderBar().Set(bar => (bar.MaxValue, bar.WholeNumbers) = (MaxVolume, true));
         slider.OnValueChanged.AddListener(value => number.Text = $"{value}");
         slider.Value = MaxVolume;
-        return Row(Gap.Normal, Icon(glyph, 44).Tint(Theme.Teal), Label(Theme.Body, key).Left().Shrink().Width(120), slider, number);
+        return Row(Gap.Normal,
+            Icon(glyph, 44).Tint(Theme.Teal), Label(Theme.Body, key).Left().Shrink().Width(120), slider, number);
     }
 
     private static GameObject Provider(string key, out ExButton link, out ExButton unlink) => Line(Icon(Icons.Key), key,

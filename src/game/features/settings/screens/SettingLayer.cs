@@ -56,7 +56,10 @@ public sealed partial class SettingLayer : AbstractSubLayer
         PushSetting = new()
         {
             GlobalPushSetting = new() { IsOn = tgPushNotiAll.IsOn },
-            GroupSettings = { tgPushNotiList.Select(row => new PushGroupSetting { Group = row.pushType, IsOn = row.toggle.IsOn }) },
+            GroupSettings =
+            {
+                tgPushNotiList.Select(row => new PushGroupSetting { Group = row.pushType, IsOn = row.toggle.IsOn }),
+            },
         },
     };
 

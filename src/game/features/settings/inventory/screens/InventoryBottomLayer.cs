@@ -9,7 +9,9 @@ public sealed class InventoryBottomLayer : AbstractSubLayer
 
     internal static GameObject Bar(out CustomToggle toggle, params ReadOnlySpan<EngineObject?> trailing) =>
         Row(Gap.Tight, [toggle = OnOffSwitch(), Label(Theme.Small, "inventory.only_duplicates"), Spacer(), .. trailing])
-            .On(new BoxStyle(Theme.Sand, 0, new RectOffset(28, 0))).Height(InventoryLayer.BottomBarHeight).Dock(RectTransform.Edge.Bottom);
+            .On(new BoxStyle(Theme.Sand, 0, new RectOffset(28, 0)))
+            .Height(InventoryLayer.BottomBarHeight)
+            .Dock(RectTransform.Edge.Bottom);
 
     [Template(SubLayerType.InventoryBottomLayer)]
     private GameObject Build() => Overlay(Bar(out btnToggle));

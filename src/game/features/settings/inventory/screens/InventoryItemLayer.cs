@@ -13,7 +13,8 @@ public sealed class InventoryItemLayer : AbstractSubLayer
     public IInventoryItemEventBusObservable eventBus => _eventBus;
 
     public void Setup(
-        InventoryMode mode, Func<ItemKey, bool> isSelected, Func<UseInventoryData, bool> isNew, Func<ItemKey, int>? getSelectedQuantity = null)
+        InventoryMode mode, Func<ItemKey, bool> isSelected, Func<UseInventoryData, bool> isNew,
+        Func<ItemKey, int>? getSelectedQuantity = null)
     {
         _eventBus.AddTo(this);
         btnSortOption.OnClickAsObservableThrottle().SubscribeUnit(_eventBus.PublishClickSortOption).AddTo(this);

@@ -12,7 +12,8 @@ public sealed class InventoryItemList : ItemListBase
     public void Setup(
         InventoryMode mode, Func<ItemKey, bool> isSelected, Func<UseInventoryData, bool> isNew, InventoryItemEventBus eventBus,
         Func<ItemKey, int>? getSelectedQuantity = null) =>
-        (this.mode, this.isSelected, this.isNew, this.eventBus, this.getSelectedQuantity) = (mode, isSelected, isNew, eventBus, getSelectedQuantity);
+        (this.mode, this.isSelected, this.isNew, this.eventBus, this.getSelectedQuantity) =
+            (mode, isSelected, isNew, eventBus, getSelectedQuantity);
 
     public void Show(List<UseInventoryData> entries)
     {
@@ -43,7 +44,8 @@ public sealed class InventoryItemList : ItemListBase
         return item;
     }
 
-    private bool IsFramed(UseInventoryData entry) => mode == InventoryMode.Normal ? entry.Item.UseCount > 0 : isSelected(entry.Item.Key);
+    private bool IsFramed(UseInventoryData entry) =>
+        mode == InventoryMode.Normal ? entry.Item.UseCount > 0 : isSelected(entry.Item.Key);
 
     [Template]
     private GameObject Build() =>

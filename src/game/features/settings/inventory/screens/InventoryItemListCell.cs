@@ -34,5 +34,6 @@ public sealed class InventoryItemListCell : ScrollViewItemBase<UseInventoryData>
     public void SetAmountForSelect(int quantity) => widItemView.SetAmount($"{quantity}/{Data.Item.UnusedCount}");
 
     internal GameObject Build() =>
-        Area(widItemView = FillingItemTile(), widRedDot = CornerDot()).Size(CommonItemView.DefaultSize, CommonItemView.DefaultSize);
+        Area(widItemView = FillingItemTile(), widRedDot = CornerDot())
+            .Size(CommonItemView.DefaultSize, CommonItemView.DefaultSize);
 }

@@ -22,5 +22,6 @@ public sealed class InventorySelectLayer : AbstractSubLayer
 
     [Template(SubLayerType.InventorySelectLayer)]
     private GameObject Build() => Overlay(
-        InventoryBottomLayer.Bar(out btnToggle, lblLimit = Label(Theme.Body), btnConfirm = Button(Theme.Primary.Small, "common.button.confirm")));
+        InventoryBottomLayer.Bar(
+            out btnToggle, lblLimit = Label(Theme.Body), btnConfirm = Button(Theme.Primary.Small, "common.button.confirm")));
 }
