@@ -2,7 +2,9 @@ using static App.RpcCall;
 
 namespace App.InAppStore;
 
-/// <summary>What the currency store shows, and its calls that need no money. A call that fails throws and changes nothing.</summary>
+/// <summary>
+/// What the currency store shows, and its calls that need no money. A call that fails throws and changes nothing.
+/// </summary>
 public sealed class InAppStoreModel(UserModel userModel, INetwork network)
 {
     private const int CoinCoinNo = 2;
@@ -15,7 +17,8 @@ public sealed class InAppStoreModel(UserModel userModel, INetwork network)
 
     public async Task RequestGetCurrencyShopAsync(CancellationToken token)
     {
-        var shop = await Require(network.Client?.InAppStore.GetCurrencyShopAsync(new(), new(token)), "Failed RequestGetCurrencyShopAsync:");
+        var shop = await Require(
+            network.Client?.InAppStore.GetCurrencyShopAsync(new(), new(token)), "Failed RequestGetCurrencyShopAsync:");
         (Banners, MegaOffers, FreeBolt, Rubies, Coins) = (shop.Banners, shop.MegaOffers, shop.FreeBolt, shop.Rubies, shop.Coins);
         userModel.walletEntity.Setup(shop.Wallet);
     }
@@ -30,10 +33,12 @@ public sealed class InAppStoreModel(UserModel userModel, INetwork network)
             CurrencyCode = "USD",
             CoinNo = CoinCoinNo,
         };
-        return (await Require(network.Client?.InAppStore.GetChargeNoAsync(request, new(token)), "Failed RequestGetChargeNoAsync:")).ChargeNo;
+        return (await Require(
+            network.Client?.InAppStore.GetChargeNoAsync(request, new(token)), "Failed RequestGetChargeNoAsync:")).ChargeNo;
     }
 
-    public async Task<ChargePaidSecondResponse> RequestChargePaidSecondAsync(string chargeNo, int productNo, CancellationToken token)
+    public async Task<ChargePaidSecondResponse> RequestChargePaidSecondAsync(
+        string chargeNo, int productNo, CancellationToken token)
     {
         var response = await Require(
             network.Client?.InAppStore.ChargePaidSecondAsync(new() { ChargeNo = chargeNo, ProductNo = productNo }, new(token)),
@@ -44,7 +49,8 @@ public sealed class InAppStoreModel(UserModel userModel, INetwork network)
 
     public async Task<ClaimFreeBoltResponse> RequestClaimFreeBoltAsync(CancellationToken token)
     {
-        var response = await Require(network.Client?.InAppStore.ClaimFreeBoltAsync(new(), new(token)), "Failed RequestClaimFreeBoltAsync:");
+        var response = await Require(
+            network.Client?.InAppStore.ClaimFreeBoltAsync(new(), new(token)), "Failed RequestClaimFreeBoltAsync:");
         FreeBolt = response.FreeBolt ?? FreeBolt;
         return response;
     }

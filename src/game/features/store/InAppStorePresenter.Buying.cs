@@ -87,7 +87,8 @@ public sealed partial class InAppStorePresenter
         }
 
         bolt.SetUnusedCount(claim.Amount);
-        if (await layerHandler.AddAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable) is { } reward)
+        if (await layerHandler.AddAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable)
+            is { } reward)
         {
             await reward.SetupAsync(RewardLayerType.Reward, [bolt], disposable, userModel);
         }

@@ -2,8 +2,11 @@ using App.Shop;
 
 namespace App.InAppStore;
 
-/// <summary>The currency store. For a purchase without its screen: <see cref="Initialize"/>, then <see cref="RequestBuy"/>.</summary>
-public sealed partial class InAppStorePresenter(LayerHandler layerHandler, UserModel userModel, INetwork network) : IDisposable
+/// <summary>
+/// The currency store. For a purchase without its screen: <see cref="Initialize"/>, then <see cref="RequestBuy"/>.
+/// </summary>
+public sealed partial class InAppStorePresenter(LayerHandler layerHandler, UserModel userModel, INetwork network)
+    : IDisposable
 {
     private const float OverlayDelay = 0.25f;
 
@@ -90,7 +93,8 @@ public sealed partial class InAppStorePresenter(LayerHandler layerHandler, UserM
 
     private static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);
 
-    private static void LogEvent(EventLogKey key, int productNo) => AnalyticService.Instance.LogEvent(key, "productId", productNo);
+    private static void LogEvent(EventLogKey key, int productNo) =>
+        AnalyticService.Instance.LogEvent(key, "productId", productNo);
 
     private void Bind<T>(Observable<T> source, Func<T, Task> handler, EventLogKey? touch = null) =>
         source.SubscribeAwaitDrop(async (value, _) =>

@@ -111,10 +111,12 @@ public sealed class DailyOfferLayer : AbstractSubLayer
 
     private static TweenAnimation PopIn(GameObject tag, float delay) => TweenAnimation.Add(tag, owner =>
         owner.Transform.TweenScale(1, PopSeconds).From(new Vector3(0, 0, 1)).SetEase(Ease.OutBack).SetDelay(delay)
-            .OnComplete(() => owner.Transform.TweenScale(1.06f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(owner)));
+            .OnComplete(() => owner.Transform.TweenScale(1.06f, 0.6f)
+                .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(owner)));
 
     private static TweenAnimation Rocking(GameObject bolt) => TweenAnimation.Add(bolt, owner =>
-        owner.Transform.TweenLocalRotate(new Vector3(0, 0, 8), 0.8f).From(new Vector3(0, 0, -8)).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
+        owner.Transform.TweenLocalRotate(new Vector3(0, 0, 8), 0.8f).From(new Vector3(0, 0, -8))
+            .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
 
     [Template(SubLayerType.DailyOfferLayer)]
     private GameObject Build()
@@ -132,7 +134,8 @@ public sealed class DailyOfferLayer : AbstractSubLayer
                 Sunburst(420).At(TextAnchor.MiddleCenter),
                 Picture("Store/Mega").Size(320, 240).At(TextAnchor.MiddleCenter),
                 valueTag,
-                Row(Gap.Tight, Icon(Icons.Clock, 32), lblTime = Label(Theme.Small)).On(Theme.Pill).At(TextAnchor.UpperRight, -12, -12)),
+                Row(Gap.Tight, Icon(Icons.Clock, 32), lblTime = Label(Theme.Small))
+                    .On(Theme.Pill).At(TextAnchor.UpperRight, -12, -12)),
             Row(Gap.Normal,
                 Share(Icon(Icons.Ruby, 96), out lblRubyQuantity),
                 Share(Icon(Icons.Coin, 96), out lblCoinQuantity),

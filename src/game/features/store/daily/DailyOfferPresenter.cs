@@ -30,7 +30,8 @@ public sealed class DailyOfferPresenter(LayerHandler layerHandler, UserModel use
         var store = new InAppStorePresenter(layerHandler, userModel, network).AddTo(disposable);
         store.Initialize();
         layer.OnClickPurchase().Where(_ => product is not null)
-            .SubscribeAwaitDrop(async (_, _) => await store.RequestBuy(product!.ProductNo, OfferType.Daily, "")).AddTo(disposable);
+            .SubscribeAwaitDrop(async (_, _) => await store.RequestBuy(product!.ProductNo, OfferType.Daily, ""))
+            .AddTo(disposable);
         store.OnPurchaseCompleted.Subscribe(_ => layer?.SetPurchased()).AddTo(disposable);
         layer.OnClickClose().Subscribe(_ => Close()).AddTo(disposable);
 

@@ -34,7 +34,8 @@ public sealed partial class InAppStoreLayer
     private static GameObject Group<T>(GameObject content, out T group) where T : InAppStoreProductGroupBase =>
         content.Add(out group).Add(out ContentSizeFitter fitter).Set(_ => fitter.VerticalFit = FitMode.PreferredSize);
 
-    private static GameObject Section<T>(Icons icon, string titleKey, GameObject content, out T group) where T : InAppStoreProductGroupBase =>
+    private static GameObject Section<T>(Icons icon, string titleKey, GameObject content, out T group)
+        where T : InAppStoreProductGroupBase =>
         Group(Column(Gap.Normal, SectionTitle(icon, titleKey), content).Wide(), out group);
 
     [Template(SubLayerType.InAppStoreLayer)]
@@ -65,8 +66,12 @@ public sealed partial class InAppStoreLayer
                 contentGroup = scroll.Content;
                 contentGroup.GameObject.GetComponent<ContentSizeFitter>()!.VerticalFit = FitMode.Unconstrained;
             }))
-            .With(Area(Box(Theme.Pill).Size(56, 56).With(Icon(Glyph.Down, 32).Tint(Theme.Brown).At(TextAnchor.MiddleCenter)).Pulsing()
-                .At(TextAnchor.LowerCenter, 119, 12).Add(out scrollArrow).Set(_ => scrollArrow.BlocksRaycasts = false)).Stretch());
+            .With(Area(Box(Theme.Pill).Size(56, 56).With(Icon(Glyph.Down, 32).Tint(Theme.Brown).At(TextAnchor.MiddleCenter))
+                    .Pulsing()
+                    .At(TextAnchor.LowerCenter, 119, 12)
+                    .Add(out scrollArrow)
+                    .Set(_ => scrollArrow.BlocksRaycasts = false))
+                .Stretch());
     }
 
     private GameObject Banners() => Column(12,
@@ -82,7 +87,9 @@ public sealed partial class InAppStoreLayer
     {
         var offers = Column(Gap.Normal, megaOffers).Dock(RectTransform.Edge.Top, SectionTitleHeight + Gap.Normal);
         return Area(SectionTitle(Icons.Crown, "store.mega_offers").Dock(RectTransform.Edge.Top), offers)
-            .Add(out group).Set(groupObject => groupObject.GetComponent<InAppStoreMegaOffers>()!.Hold(offers.GetComponent<VerticalLayoutGroup>()!));
+            .Add(out group)
+            .Set(groupObject =>
+                groupObject.GetComponent<InAppStoreMegaOffers>()!.Hold(offers.GetComponent<VerticalLayoutGroup>()!));
     }
 
     private GameObject FreeBolt() => Row(Gap.Normal,
@@ -90,6 +97,7 @@ public sealed partial class InAppStoreLayer
         Column(Gap.None,
             Label(Theme.Heading, "store.free_bolt").Left().Wide(),
             lblFreeBoltInfo = Label(Theme.Hint, "store.free_bolt.info").Left().Wide(),
-            widFreeBoltTime = Row(Gap.Tight, Icon(Icons.Clock, 32), lblFreeBoltTime = Label(Theme.Accent)).Left().Wide().Hidden()).Wide(),
+            widFreeBoltTime = Row(Gap.Tight, Icon(Icons.Clock, 32), lblFreeBoltTime = Label(Theme.Accent))
+                .Left().Wide().Hidden()).Wide(),
         btnFreeBolt = Button(Theme.Primary.Small, "store.free_bolt.claim")).On(Theme.Card).Wide();
 }

@@ -186,7 +186,8 @@ public sealed partial class InAppStoreLayer : AbstractSubLayer
         btnFreeBolt.Interactable = true;
     }
 
-    private void UpdateFreeBoltTime() => lblFreeBoltTime.Text = TimeSpan.FromSeconds(freeBoltRemainingSec).ToTimeLeftText(useSeconds: true);
+    private void UpdateFreeBoltTime() =>
+        lblFreeBoltTime.Text = TimeSpan.FromSeconds(freeBoltRemainingSec).ToTimeLeftText(useSeconds: true);
 
     private void StopFreeBoltTimer()
     {
@@ -195,7 +196,9 @@ public sealed partial class InAppStoreLayer : AbstractSubLayer
         freeBoltTimerCts = null;
     }
 
-    /// <summary>The page is as tall as its shown groups, with the column's margins and gaps, and starts again at the top.</summary>
+    /// <summary>
+    /// The page is as tall as its shown groups, with the column's margins and gaps, and starts again at the top.
+    /// </summary>
     private void RefreshContentHeight()
     {
         if (!contentGroup.IsAlive() || productGroups.Count == 0)
@@ -203,7 +206,9 @@ public sealed partial class InAppStoreLayer : AbstractSubLayer
             return;
         }
 
-        var (spacing, top, bottom) = contentLayoutGroup is { } layout ? (layout.Spacing, layout.Padding.Top, layout.Padding.Bottom) : (0f, 0f, 0f);
+        var (spacing, top, bottom) = contentLayoutGroup is { } layout
+            ? (layout.Spacing, layout.Padding.Top, layout.Padding.Bottom)
+            : (0f, 0f, 0f);
         var shown = productGroups.Where(group => group.IsAlive() && group.GameObject.ActiveSelf).ToList();
         foreach (var group in shown)
         {
@@ -211,7 +216,8 @@ public sealed partial class InAppStoreLayer : AbstractSubLayer
         }
 
         LayoutRebuilder.ForceRebuildLayoutImmediate(contentGroup);
-        var height = top + bottom + shown.Sum(group => group.GetProductGroupHeight()) + (shown.Count >= 2 ? spacing * (shown.Count - 1) : 0);
+        var height = top + bottom + shown.Sum(group => group.GetProductGroupHeight())
+            + (shown.Count >= 2 ? spacing * (shown.Count - 1) : 0);
         contentGroup.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, height);
         if (scrollRect.IsAlive())
         {

@@ -32,7 +32,9 @@ public sealed class InAppStoreMegaOfferCell : Behaviour
         Column(Gap.Tight,
             lblTitle = Label(Theme.Heading).Shrink().Wide(),
             Row(Gap.Normal,
-                Amount(Icons.Ruby, out lblRubyAmount), Amount(Icons.Coin, out lblQuantity2), Amount(Icons.Bolt, out lblQuantity1)),
+                Amount(Icons.Ruby, out lblRubyAmount),
+                Amount(Icons.Coin, out lblQuantity2),
+                Amount(Icons.Bolt, out lblQuantity1)),
             btnPurchase = Button(Theme.Positive.Small, out lblPrice).MinWidth(260)).Wide())
         .On(Theme.Card with { Fill = Color.Hex(0xFFEDB8), Edge = Theme.Yellow, Lip = Theme.Yellow }).Wide()
         .With(Badge(Theme.Red, Label(Theme.Light, "store.hot")).At(TextAnchor.UpperLeft, 12, 8));

@@ -55,7 +55,8 @@ public sealed class WeeklyOfferGachaLayer : AbstractSubLayer
         Box(Color.Hex(0x3D4478)).FullBleed(),
         Sunburst(1200).At(TextAnchor.MiddleCenter),
         Area(
-            spineBoltVezu = SkeletonGraphic.Create(Resources.Require<SkeletonDataAsset>("Store/BoltMachine_SkeletonData"), animation: "Idle")
+            spineBoltVezu = SkeletonGraphic.Create(
+                    Resources.Require<SkeletonDataAsset>("Store/BoltMachine_SkeletonData"), animation: "Idle")
                 .Set(machine => machine.PixelsPerUnit = 100).Size(0, 0).At(TextAnchor.MiddleCenter, 0, -440),
             imgBoltBase = Icon(Icons.Bolt, 72).At(TextAnchor.MiddleCenter, 0, SlotY),
             imgBolt = Icon(Icons.Bolt, 130).At(TextAnchor.MiddleCenter, 0, 600)).Stretch(),

@@ -59,7 +59,9 @@ public sealed class WeeklyOfferLayer : AbstractSubLayer
     }
 
     private GameObject Cost(int index) => costs[index].Widget =
-        Row(Gap.Tight, costs[index].Bolt = Icon(Icons.Bolt, 72).Named($"sprBolt{index + 1}"), costs[index].Quantity = Label(Theme.Title))
+        Row(Gap.Tight,
+                costs[index].Bolt = Icon(Icons.Bolt, 72).Named($"sprBolt{index + 1}"),
+                costs[index].Quantity = Label(Theme.Title))
             .On(Theme.Card).MinWidth(190).Named($"widBolt{index + 1}");
 
     [Template(SubLayerType.WeeklyOfferLayer)]
@@ -69,7 +71,8 @@ public sealed class WeeklyOfferLayer : AbstractSubLayer
             Sunburst(440).At(TextAnchor.MiddleCenter),
             Icon(Icons.Ticket, 220).Pulsing().At(TextAnchor.MiddleCenter),
             lblCoinAmont = Label(Theme.Outlined with { Size = 31 }).At(TextAnchor.LowerCenter, 0, 14),
-            Row(Gap.Tight, Icon(Icons.Clock, 32), lblTime = Label(Theme.Small)).On(Theme.Pill).At(TextAnchor.UpperRight, -12, -12)),
+            Row(Gap.Tight, Icon(Icons.Clock, 32), lblTime = Label(Theme.Small))
+                .On(Theme.Pill).At(TextAnchor.UpperRight, -12, -12)),
         Label(Theme.Body, "woffer.info"),
         Row(Gap.Normal, Cost(0), Label(Theme.Hint, "woffer.or"), Cost(1)),
         lblPurchaseLimit = Label(Theme.Accent),

@@ -15,25 +15,31 @@ public sealed class WeeklyOfferModel(IMasterHandler masterHandler, UserModel use
         .. from cost in WeeklyOfferInfo.CostInfos
            let bolt = masterHandler.Item.Find(cost.ProductId)
            where bolt is not null
-           select new BoltSelectionInfo(bolt.Category.ToBrumbitClassType(), cost.ProductId, cost.Count, Held(cost.ProductId)?.Count ?? 0),
+           select new BoltSelectionInfo(
+               bolt.Category.ToBrumbitClassType(), cost.ProductId, cost.Count, Held(cost.ProductId)?.Count ?? 0),
     ];
 
-    /// <summary>The class of the bolt the cost at the index asks for: none without such a cost, None for a bolt of no class.</summary>
+    /// <summary>
+    /// The class of the bolt the cost at the index asks for: none without such a cost, None for a bolt of no class.
+    /// </summary>
     public BrumbitClassType? CostClass(int index) => WeeklyOfferInfo.CostInfos.ElementAtOrDefault(index) is { } cost
         ? masterHandler.Item.Find(cost.ProductId)?.Category.ToBrumbitClassType() ?? BrumbitClassType.None
         : null;
 
     public async Task RequestWeeklyOfferInfoAsync(CancellationToken token) => WeeklyOfferInfo =
-        (await Require(network.Client?.WeeklyOffer.GetWeeklyOfferInfoAsync(new(), new(token)), "Failed RequestWeeklyOfferInfoAsync:"))
+        (await Require(
+            network.Client?.WeeklyOffer.GetWeeklyOfferInfoAsync(new(), new(token)), "Failed RequestWeeklyOfferInfoAsync:"))
         .OfferInfo;
 
     public async Task RequestGetWeeklyOfferRatesAsync(CancellationToken token) => WeeklyOfferRates =
-        (await Require(network.Client?.WeeklyOffer.GetWeeklyOfferRatesAsync(new(), new(token)), "Failed RequestGetWeeklyOfferRatesAsync:"))
+        (await Require(
+            network.Client?.WeeklyOffer.GetWeeklyOfferRatesAsync(new(), new(token)), "Failed RequestGetWeeklyOfferRatesAsync:"))
         .RarityGroups;
 
     public async Task RequestPurchaseWeeklyOfferAsync(string boltId, CancellationToken token)
     {
-        var response = await Require(network.Client?.WeeklyOffer.PurchaseWeeklyOfferAsync(new() { CostProductId = boltId }, new(token)));
+        var response = await Require(
+            network.Client?.WeeklyOffer.PurchaseWeeklyOfferAsync(new() { CostProductId = boltId }, new(token)));
         PurchaseResult = response.Result;
         WeeklyOfferInfo.RemainingCount = PurchaseResult.RemainingCount;
         Held(PurchaseResult.CostInfo?.ProductId)?.Count = PurchaseResult.CostInfo!.Count;
