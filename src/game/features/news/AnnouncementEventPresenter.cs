@@ -1,7 +1,8 @@
 namespace App.Announcement;
 
 public sealed class AnnouncementEventPresenter(
-    IServiceProvider services, AnnouncementModel announcementModel, CompositeDisposable disposable, string? title, DeeplinkManager? deeplinkManager)
+    IServiceProvider services, AnnouncementModel announcementModel, CompositeDisposable disposable, string? title,
+    DeeplinkManager? deeplinkManager)
     : AnnouncementTabPresenter<AnnouncementEventLayer>(services, announcementModel, disposable)
 {
     private readonly Subject<Unit> onRequestCloseAll = new();
@@ -15,13 +16,15 @@ public sealed class AnnouncementEventPresenter(
 
     protected override bool IsListDirty => announcementModel.IsDirty(AnnouncementType.Event);
 
-    protected override async Task FetchAsync() => items = await announcementModel.GetAnnouncementListAsync(AnnouncementType.Event);
+    protected override async Task FetchAsync() =>
+        items = await announcementModel.GetAnnouncementListAsync(AnnouncementType.Event);
 
     protected override Task SetupLayerAsync(AnnouncementEventLayer layer, long lastCheckedTime) =>
         layer.SetupAsync(items, disposable, lastCheckedTime);
 
     protected override void Subscribe(AnnouncementEventLayer layer) =>
-        Bind(layer.EventList.OnClickItemObservable(), data => services.Layer.OpenAnnouncementWebViewAsync(data, title, OnAppMove));
+        Bind(layer.EventList.OnClickItemObservable(),
+            data => services.Layer.OpenAnnouncementWebViewAsync(data, title, OnAppMove));
 
     protected override void OnDispose()
     {

@@ -7,7 +7,11 @@ public static class AnnouncementExtension
 
     /// <summary>Latest start first; equal starts keep the server's order.</summary>
     public static List<AnnouncementData>? ToAnnouncementDataList(this IEnumerable<Proto.Announcement>? announcements) =>
-        announcements == null ? null : [.. announcements.Select(announcement => new AnnouncementData(announcement)).OrderByDescending(data => data.StartTime)];
+        announcements == null
+            ? null
+            : [.. announcements
+                .Select(announcement => new AnnouncementData(announcement))
+                .OrderByDescending(data => data.StartTime)];
 
     public static NotificationData? ToNotificationData(this Proto.Notification? notification) =>
         notification == null ? null : new(notification);

@@ -28,7 +28,8 @@ public class AnnouncementModel(INetwork network, CompositeDisposable disposable,
         if (!forceRefresh && !context.isDirty)
             return context.List!;
 
-        var response = await RpcCall.ResponseOf(Announcements?.GetAnnouncementListAsync(new() { AnnouncementType = type }, Args()));
+        var response = await RpcCall.ResponseOf(
+            Announcements?.GetAnnouncementListAsync(new() { AnnouncementType = type }, Args()));
         if (response is null)
             return context.List ?? [];
         return context.List = response.Announcements.ToAnnouncementDataList()!;
@@ -39,7 +40,8 @@ public class AnnouncementModel(INetwork network, CompositeDisposable disposable,
         if (!forceRefresh && detailCache.TryGetValue(announcementId, out var cached))
             return cached;
 
-        var response = await RpcCall.ResponseOf(Announcements?.GetAnnouncementDetailAsync(new() { AnnouncementId = announcementId }, Args()));
+        var response = await RpcCall.ResponseOf(
+            Announcements?.GetAnnouncementDetailAsync(new() { AnnouncementId = announcementId }, Args()));
         if (response?.Announcement.ToAnnouncementData() is not { } data)
             return null;
         return detailCache[announcementId] = data;
@@ -57,7 +59,8 @@ public class AnnouncementModel(INetwork network, CompositeDisposable disposable,
         if (!forceRefresh && !ctxNotification.isDirty)
             return ctxNotification.List;
 
-        var response = await RpcCall.ResponseOf(Notifications?.GetNotificationListAsync(new() { Limit = limit, Cursor = "" }, Args()));
+        var response = await RpcCall.ResponseOf(
+            Notifications?.GetNotificationListAsync(new() { Limit = limit, Cursor = "" }, Args()));
         if (response is null)
             return ctxNotification.List;
         ctxNotification.SetList(response.Notifications.ToNotificationDataList());
@@ -71,7 +74,8 @@ public class AnnouncementModel(INetwork network, CompositeDisposable disposable,
         if (!ctxNotification.HasMore)
             return [];
 
-        var response = await RpcCall.ResponseOf(Notifications?.GetNotificationListAsync(new() { Limit = limit, Cursor = ctxNotification.NextCursor }, Args()));
+        var response = await RpcCall.ResponseOf(
+            Notifications?.GetNotificationListAsync(new() { Limit = limit, Cursor = ctxNotification.NextCursor }, Args()));
         if (response is null)
             return [];
         var page = response.Notifications.ToNotificationDataList()!;
@@ -85,7 +89,8 @@ public class AnnouncementModel(INetwork network, CompositeDisposable disposable,
         if (notificationIds is not { Length: > 0 })
             return false;
 
-        if (!await RpcCall.Succeeds(Notifications?.MarkNotificationReadAsync(new() { NotificationIds = { notificationIds } }, Args())))
+        if (!await RpcCall.Succeeds(
+            Notifications?.MarkNotificationReadAsync(new() { NotificationIds = { notificationIds } }, Args())))
             return false;
         foreach (var id in notificationIds)
         {

@@ -1,7 +1,8 @@
 namespace App.Announcement;
 
 /// <summary>The notices' tab. A notice unfolds by itself, so nothing on it is listened to.</summary>
-public sealed class AnnouncementNoticePresenter(IServiceProvider services, AnnouncementModel announcementModel, CompositeDisposable disposable)
+public sealed class AnnouncementNoticePresenter(
+    IServiceProvider services, AnnouncementModel announcementModel, CompositeDisposable disposable)
     : AnnouncementTabPresenter<AnnouncementNoticeLayer>(services, announcementModel, disposable)
 {
     private List<AnnouncementData> items = [];
@@ -12,7 +13,8 @@ public sealed class AnnouncementNoticePresenter(IServiceProvider services, Annou
 
     protected override bool IsListDirty => announcementModel.IsDirty(AnnouncementType.Notices);
 
-    protected override async Task FetchAsync() => items = await announcementModel.GetAnnouncementListAsync(AnnouncementType.Notices);
+    protected override async Task FetchAsync() =>
+        items = await announcementModel.GetAnnouncementListAsync(AnnouncementType.Notices);
 
     protected override Task SetupLayerAsync(AnnouncementNoticeLayer layer, long lastCheckedTime) =>
         layer.SetupAsync(items, disposable, lastCheckedTime);

@@ -3,7 +3,8 @@ using App.StoryFeed;
 namespace App.Announcement;
 
 /// <summary>The player's notifications, 20 at a time. A tap marks one read and goes where it points.</summary>
-public sealed class AnnouncementNotificationPresenter(IServiceProvider services, AnnouncementModel announcementModel, CompositeDisposable disposable)
+public sealed class AnnouncementNotificationPresenter(
+    IServiceProvider services, AnnouncementModel announcementModel, CompositeDisposable disposable)
     : AnnouncementTabPresenter<AnnouncementNotificationLayer>(services, announcementModel, disposable)
 {
     public const int PageSize = 20;
@@ -53,15 +54,16 @@ public sealed class AnnouncementNotificationPresenter(IServiceProvider services,
             case NotificationType.GiftReceived:
                 await OpenGiftBoxAsync();
                 break;
-            case NotificationType.NewComments or NotificationType.NewLikes or NotificationType.NewCommentLikes or NotificationType.NewMentions
-                or NotificationType.NewPosts:
+            case NotificationType.NewComments or NotificationType.NewLikes or NotificationType.NewCommentLikes
+                or NotificationType.NewMentions or NotificationType.NewPosts:
                 OpenStoryFeed(data);
                 break;
         }
     }
 
     /// <summary>Opens over the news window, which stays beneath.</summary>
-    public Task OpenFriendListAsync(FriendListTab initialTab) => new FriendListPresenter(services).AddTo(disposable).OpenAsync(initialTab);
+    public Task OpenFriendListAsync(FriendListTab initialTab) =>
+        new FriendListPresenter(services).AddTo(disposable).OpenAsync(initialTab);
 
     /// <inheritdoc cref="OpenFriendListAsync"/>
     public Task OpenGiftBoxAsync() => new Gifts.GiftBoxPresenter(services).AddTo(disposable).OpenAsync();

@@ -1,7 +1,10 @@
 namespace App.Announcement;
 
-/// <summary>The news window: events, notices and the player's notifications, one tab presenter each, made when first shown.</summary>
-public class AnnouncementPresenter(IServiceProvider services, CompositeDisposable? disposable = null, DeeplinkManager? deeplinkManager = null)
+/// <summary>
+/// The news window: events, notices and the player's notifications, one tab presenter each, made when first shown.
+/// </summary>
+public class AnnouncementPresenter(
+    IServiceProvider services, CompositeDisposable? disposable = null, DeeplinkManager? deeplinkManager = null)
     : IDisposable
 {
     public const int EventTab = 0, NoticeTab = 1, NotificationTab = 2;
@@ -19,7 +22,8 @@ public class AnnouncementPresenter(IServiceProvider services, CompositeDisposabl
         AnalyticService.Instance.LogEvent(EventLogKey.NewsStartEvent);
         cancellationTokenSource ??= new CancellationTokenSource();
         announcementModel = new AnnouncementModel(services.Network, disposable, cancellationTokenSource.Token);
-        topLayer = await services.Layer.AddFirstAsync<AnnouncementTopLayer>(LayerType.Middle, SubLayerType.AnnouncementTopLayer, disposable);
+        topLayer = await services.Layer.AddFirstAsync<AnnouncementTopLayer>(
+            LayerType.Middle, SubLayerType.AnnouncementTopLayer, disposable);
         if (topLayer == null)
             return;
 
@@ -37,13 +41,15 @@ public class AnnouncementPresenter(IServiceProvider services, CompositeDisposabl
 
     public Task OpenEventLayerAsync() => ShowTabAsync(EventTab, eventPresenter, () =>
     {
-        eventPresenter = new AnnouncementEventPresenter(services, announcementModel, disposable, topLayer?.Title, deeplinkManager);
+        eventPresenter = new AnnouncementEventPresenter(
+            services, announcementModel, disposable, topLayer?.Title, deeplinkManager);
         eventPresenter.OnRequestCloseAll.Subscribe(_ => Close()).AddTo(disposable);
         return eventPresenter;
     });
 
     public Task OpenNoticeLayerAsync() =>
-        ShowTabAsync(NoticeTab, noticePresenter, () => noticePresenter = new AnnouncementNoticePresenter(services, announcementModel, disposable));
+        ShowTabAsync(NoticeTab, noticePresenter,
+            () => noticePresenter = new AnnouncementNoticePresenter(services, announcementModel, disposable));
 
     public Task OpenNotificationLayerAsync() => ShowTabAsync(NotificationTab, notificationPresenter, () =>
     {

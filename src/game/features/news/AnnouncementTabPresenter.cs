@@ -9,8 +9,11 @@ public interface IAnnouncementTabPresenter
     Task SyncModelDataAsync();
 }
 
-/// <summary>What the three tabs share: a screen over the window's frame, fetched afresh only when its list has gone stale.</summary>
-public abstract class AnnouncementTabPresenter<TLayer>(IServiceProvider services, AnnouncementModel announcementModel, CompositeDisposable disposable)
+/// <summary>
+/// What the three tabs share: a screen over the window's frame, fetched afresh only when its list has gone stale.
+/// </summary>
+public abstract class AnnouncementTabPresenter<TLayer>(
+    IServiceProvider services, AnnouncementModel announcementModel, CompositeDisposable disposable)
     : AbstractPresenter, IAnnouncementTabPresenter
     where TLayer : AbstractSubLayer
 {

@@ -50,5 +50,6 @@ public static class AnnouncementWebViewExtension
         });
     }
 
-    public static bool IsWebAddress(string url) => Uri.TryCreate(url, UriKind.Absolute, out var address) && WebView.IsWebAddress(address);
+    public static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address) && WebView.IsWebAddress(address);
 }

@@ -10,5 +10,6 @@ public sealed class AnnouncementEventLayer : AbstractSubLayer
         EventList.SetupAsync(items, lastCheckedTime, resetPos: true);
 
     [Template(SubLayerType.AnnouncementEventLayer)]
-    private GameObject Build() => Overlay((widEventList = Widget<AnnouncementEventList>()).Stretch(0, 0, AnnouncementTopLayer.Height, 0));
+    private GameObject Build() =>
+        Overlay((widEventList = Widget<AnnouncementEventList>()).Stretch(0, 0, AnnouncementTopLayer.Height, 0));
 }

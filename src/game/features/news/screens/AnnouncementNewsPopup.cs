@@ -17,7 +17,8 @@ public sealed class AnnouncementNewsPopup : AbstractSubLayer
 
     private static string Today => TimeUtility.LocalNow.ToString(DateFormat, CultureInfo.CurrentCulture);
 
-    public static bool ShouldShow(UserPrefs localData) => localData.GetString(LocalSaveData.AnnouncementNewsHideDate, "") != Today;
+    public static bool ShouldShow(UserPrefs localData) =>
+        localData.GetString(LocalSaveData.AnnouncementNewsHideDate, "") != Today;
 
     public async Task SetupAsync(IEnumerable<AnnouncementData>? items, UserPrefs localData, CompositeDisposable disposables)
     {

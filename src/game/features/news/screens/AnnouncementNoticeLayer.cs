@@ -10,5 +10,6 @@ public sealed class AnnouncementNoticeLayer : AbstractSubLayer
         NoticeList.SetupAsync(items, lastCheckedTime, resetPos: true);
 
     [Template(SubLayerType.AnnouncementNoticeLayer)]
-    private GameObject Build() => Overlay((widNoticeList = Widget<AnnouncementNoticeList>()).Stretch(0, 0, AnnouncementTopLayer.Height, 0));
+    private GameObject Build() =>
+        Overlay((widNoticeList = Widget<AnnouncementNoticeList>()).Stretch(0, 0, AnnouncementTopLayer.Height, 0));
 }

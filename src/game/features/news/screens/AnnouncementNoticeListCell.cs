@@ -45,7 +45,9 @@ public sealed class AnnouncementNoticeListCell : ScrollViewItemBase<Announcement
         var header = Row(Gap.Tight,
             sprIcon = Icon(Icons.News, 48),
             Column(Gap.None, lblTitle = Label(Theme.Body).Left().Clamp(2), lblDate = Label(Theme.Hint).Left().OneLine()).Wide(),
-            Stack(widOpen = Icon(Glyph.Down, 34).Tint(Theme.Muted).GameObject, widClose = Icon(Glyph.Up, 34).Tint(Theme.Muted).Hidden().GameObject)
+            Stack(
+                    widOpen = Icon(Glyph.Down, 34).Tint(Theme.Muted).GameObject,
+                    widClose = Icon(Glyph.Up, 34).Tint(Theme.Muted).Hidden().GameObject)
                 .Size(48, 48));
         var card = Column(Gap.Tight,
             btnToggle = Tappable(header),

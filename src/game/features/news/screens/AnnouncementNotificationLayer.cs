@@ -6,7 +6,8 @@ public sealed class AnnouncementNotificationLayer : AbstractSubLayer
 
     public AnnouncementNotificationList NotificationList => widNotificationList;
 
-    public Task SetupAsync(IEnumerable<NotificationData>? items, CompositeDisposable disposables, bool hasMore, long lastCheckedTime) =>
+    public Task SetupAsync(
+        IEnumerable<NotificationData>? items, CompositeDisposable disposables, bool hasMore, long lastCheckedTime) =>
         NotificationList.SetupAsync(items, lastCheckedTime, hasMore, resetPos: true);
 
     [Template(SubLayerType.AnnouncementNotificationLayer)]

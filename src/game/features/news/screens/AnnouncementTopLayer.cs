@@ -1,6 +1,8 @@
 namespace App.Announcement;
 
-/// <summary>The frame of the news window: the title, the back button and the three tabs, over which the tabs' screens lie.</summary>
+/// <summary>
+/// The frame of the news window: the title, the back button and the three tabs, over which the tabs' screens lie.
+/// </summary>
 public sealed class AnnouncementTopLayer : AbstractSubLayer
 {
     public const float Height = Theme.HeaderHeight + 104;
