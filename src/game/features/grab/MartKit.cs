@@ -11,7 +11,8 @@ public static class MartKit
             .With(Picture("Mart/Awning").Size(750, 40).At(TextAnchor.UpperCenter));
 
     /// <summary>The backdrop before which a character tries things on.</summary>
-    public static Shape Mirror() => Box(Color.Hex(0xCDEDE3)).With(Sunburst(520).At(TextAnchor.MiddleCenter)).Add(out RectMask2D _);
+    public static Shape Mirror() =>
+        Box(Color.Hex(0xCDEDE3)).With(Sunburst(520).At(TextAnchor.MiddleCenter)).Add(out RectMask2D _);
 
     /// <summary>Wakes the studio and shows it in the image, from <paramref name="bottom"/> units below the feet.</summary>
     public static void ShowStudio(this RawImage image, RenderStudio studio, float cameraSize, float bottom)

@@ -14,7 +14,8 @@ public sealed class ShopGrabHomeView : CustomizeHomeView
         // A plain wall and floor between the background and the room, which a wall or floor tried on covers.
         var shell = AddNode("Showroom", houseRoot).GameObject.AddComponent<SpriteRenderer>();
         shell.Sprite = Resources.Require<Sprite>("Showroom/Shell");
-        shell.SortingOrder = (InteriorItemDefine.GetDrawOrder(ItemCategory.Bg) + InteriorItemDefine.GetDrawOrder(ItemCategory.Wall)) / 2;
+        shell.SortingOrder =
+            (InteriorItemDefine.GetDrawOrder(ItemCategory.Bg) + InteriorItemDefine.GetDrawOrder(ItemCategory.Wall)) / 2;
         return root;
     }
 }

@@ -25,7 +25,8 @@ public sealed partial class ShopGrabPresenter
             if (bought is not null)
             {
                 AnalyticService.Instance.LogEvent(
-                    EventLogKey.ShopGrabBuyAction, new Dictionary<string, object> { ["itemId"] = item.ItemId, ["count"] = count });
+                    EventLogKey.ShopGrabBuyAction,
+                    new Dictionary<string, object> { ["itemId"] = item.ItemId, ["count"] = count });
                 purchase.Close();
                 updateCell(item.CellIndex, bought.HasItemCount);
                 await ShowPurchaseResultLayer([item], count);
@@ -78,7 +79,8 @@ public sealed partial class ShopGrabPresenter
         {
             item.IsWish = isWish;
             AnalyticService.Instance.LogEvent(
-                    EventLogKey.ShopGrabWishAction, new Dictionary<string, object> { ["itemId"] = item.ItemId, ["isWish"] = isWish });
+                EventLogKey.ShopGrabWishAction,
+                new Dictionary<string, object> { ["itemId"] = item.ItemId, ["isWish"] = isWish });
             return;
         }
 

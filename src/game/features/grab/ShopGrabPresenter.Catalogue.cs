@@ -33,7 +33,8 @@ public sealed partial class ShopGrabPresenter
 
     private async Task ShowShopGrabFashionLayer()
     {
-        if (await OpenTabAsync<ShopGrabFashionLayer>(SubLayerType.ShopGrabFashionLayer, tab => tab.SetupAsync(shopModel)) is { } layer)
+        if (await OpenTabAsync<ShopGrabFashionLayer>(SubLayerType.ShopGrabFashionLayer, tab => tab.SetupAsync(shopModel))
+            is { } layer)
         {
             shopGrabFashionLayer = layer;
             Bind(layer.OnSelect(), style => RequestGetGrabItemListAsync(GrabType.AvatarFashion, style));
@@ -73,14 +74,16 @@ public sealed partial class ShopGrabPresenter
         previews.ResetPreviewBrumbitAsync);
 
     private async Task ShowShopGrabInteriorLayer() => BindShelf(
-        await OpenTabAsync<ShopGrabInteriorLayer>(SubLayerType.ShopGrabInteriorLayer, tab => tab.SetupAsync(shopHomeView, shopModel)),
+        await OpenTabAsync<ShopGrabInteriorLayer>(
+            SubLayerType.ShopGrabInteriorLayer, tab => tab.SetupAsync(shopHomeView, shopModel)),
         GrabType.GarageInterior,
         previews.ResetPreviewInteriorAsync);
 
     private async Task ShowShopGrabBrumbitFoodLayer()
     {
         var layer = await new ShopFoodPresenter(layerHandler, shopModel, disposable).AddTo(disposable).OpenAsync(
-            LayerType.Middle, EventLogKey.ShopGrabBuyAction, _ => Task.CompletedTask, OpenStoreAsync, GrabSource.VodivMart, token);
+            LayerType.Middle, EventLogKey.ShopGrabBuyAction, _ => Task.CompletedTask, OpenStoreAsync, GrabSource.VodivMart,
+            token);
         if (layer is not null)
         {
             KeepHeaderOver(layer);
@@ -119,7 +122,8 @@ public sealed partial class ShopGrabPresenter
         KeepHeaderOver(layer);
         Bind(layer.OnCloseAsObservable(), _ => AfterTabAsync(resetPreview));
         Bind(layer.OnClickItem, item =>
-            ChangePreviewAsync(() => previews.ToggleAsync(item), () => layer.OrNull()?.RefreshSelectedTypeCells(previews.IsTriedOn)));
+            ChangePreviewAsync(
+                () => previews.ToggleAsync(item), () => layer.OrNull()?.RefreshSelectedTypeCells(previews.IsTriedOn)));
         Bind(layer.OnClickPurchase, item => ShowBuyGrabItemLayer(grabType, "", item, layer.UpdateCellData));
     }
 

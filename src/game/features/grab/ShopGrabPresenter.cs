@@ -3,7 +3,9 @@ using App.Shop;
 
 namespace App.ShopGrab;
 
-/// <summary>The coin shop: its top screen, its coins and its guide. Everything it makes ends with the scene's disposables.</summary>
+/// <summary>
+/// The coin shop: its top screen, its coins and its guide. Everything it makes ends with the scene's disposables.
+/// </summary>
 public sealed partial class ShopGrabPresenter(
     IServiceProvider services, ShopGrabHomeView shopHomeView, CompositeDisposable disposable, CancellationToken token)
 {
@@ -45,9 +47,11 @@ public sealed partial class ShopGrabPresenter(
 
         await previews.InitializeAsync();
         ScreenInput.SwipeObservable
-            .Subscribe(swipe => shopHomeView.MoveHome(new(swipe.status == ScreenInputStatus.Running, swipe.delta))).AddTo(disposable);
+            .Subscribe(swipe => shopHomeView.MoveHome(new(swipe.status == ScreenInputStatus.Running, swipe.delta)))
+            .AddTo(disposable);
         ScreenInput.PinchObservable
-            .Subscribe(pinch => shopHomeView.ScaleHome(new(pinch.status == ScreenInputStatus.Running, pinch.delta))).AddTo(disposable);
+            .Subscribe(pinch => shopHomeView.ScaleHome(new(pinch.status == ScreenInputStatus.Running, pinch.delta)))
+            .AddTo(disposable);
         services.Deeplink.DeeplinkHandledObservable.Where(info => info.ApiName == "shop_grab")
             .SubscribeAwait(async (info, _) => await OnDeeplinkHandledAsync(info)).AddTo(disposable);
         if (userModel.HasPendingTutorialStep(TutorialStepType.TutorialStepVodivMart))
@@ -61,14 +65,15 @@ public sealed partial class ShopGrabPresenter(
 
     private static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);
 
-    private static TutorialDialogData CreateTutorialDialogData(int page, NpcManagerAnimType animation, RectTransform target) => new()
-    {
-        characterName = "tutorial.npc.manager",
-        message = $"shop.tutorial.mart.dialog_{page}",
-        speakerType = DialogSpeakerType.Npc,
-        animationName = animation.ToString(),
-        highlightHoles = [HighlightHoleData.Create(HighlightHoleData.NoEvent, target)],
-    };
+    private static TutorialDialogData CreateTutorialDialogData(int page, NpcManagerAnimType animation, RectTransform target) =>
+        new()
+        {
+            characterName = "tutorial.npc.manager",
+            message = $"shop.tutorial.mart.dialog_{page}",
+            speakerType = DialogSpeakerType.Npc,
+            animationName = animation.ToString(),
+            highlightHoles = [HighlightHoleData.Create(HighlightHoleData.NoEvent, target)],
+        };
 
     private Task<T?> AddAsync<T>(SubLayerType type) where T : AbstractSubLayer =>
         layerHandler.AddFirstAsync<T>(LayerType.Middle, type, disposable);
@@ -102,7 +107,8 @@ public sealed partial class ShopGrabPresenter(
         {
             token.ThrowIfCancellationRequested();
             Log.Warning($"The coin shop failed: {error}");
-            Bind(await layerHandler.ShowMessageAsync(error.Message, disposable), _ => afterDialog?.Invoke() ?? Task.CompletedTask);
+            Bind(await layerHandler.ShowMessageAsync(error.Message, disposable),
+                _ => afterDialog?.Invoke() ?? Task.CompletedTask);
             return false;
         }
     }
@@ -122,7 +128,8 @@ public sealed partial class ShopGrabPresenter(
 
     private async Task ShowTutorialDialogAsync(ShopGrabLayer top)
     {
-        using var guide = new TutorialDialogPresenter(layerHandler, services.Asset, services.ColorModel, services.Master, disposable);
+        using var guide = new TutorialDialogPresenter(
+            layerHandler, services.Asset, services.ColorModel, services.Master, disposable);
         using var scrolling = guide.OnDialogEvent(TutorialDialogEventState.BeforeStart).Where(page => page.Index == FirstLowPage)
             .Subscribe(_ => top.ScrollToBottom());
         TutorialDialogData[] pages =

@@ -3,7 +3,8 @@ namespace App.Shop;
 public static class GrabGrid
 {
     /// <summary>Shows a list in a grid of coin shop cells, and passes their taps on.</summary>
-    public static void Show<T>(this LoopGridView grid, IReadOnlyList<T> list, Subject<T> onClickItem, Subject<T> onClickPurchase) =>
+    public static void Show<T>(
+        this LoopGridView grid, IReadOnlyList<T> list, Subject<T> onClickItem, Subject<T> onClickPurchase) =>
         grid.InitGridView(list.Count, (view, index) =>
         {
             if (index < 0 || index >= list.Count)

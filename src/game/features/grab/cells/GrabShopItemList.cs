@@ -69,7 +69,8 @@ public class GrabShopItemList : Behaviour
     /// <summary>Takes over only the owned count, of the first item with that id; an item not listed changes nothing.</summary>
     public void UpdateItemList(GrabItem updated)
     {
-        if (listData.Find(item => string.Equals(item.ItemId, updated.ItemId, StringComparison.Ordinal)) is { GrabData: { } entry })
+        if (listData.Find(item => string.Equals(item.ItemId, updated.ItemId, StringComparison.Ordinal))
+            is { GrabData: { } entry })
         {
             entry.HasItemCount = updated.HasItemCount;
             listView.RefreshAllShownItem();

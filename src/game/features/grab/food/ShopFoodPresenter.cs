@@ -3,7 +3,8 @@ using App.Shop;
 namespace App.Common;
 
 /// <summary>Sells Brumbit food. The opener has loaded the model's food list, and shows the coins.</summary>
-public sealed class ShopFoodPresenter(LayerHandler layerHandler, ShopModel shopModel, ICollection<IDisposable> disposable) : IDisposable
+public sealed class ShopFoodPresenter(LayerHandler layerHandler, ShopModel shopModel, ICollection<IDisposable> disposable)
+    : IDisposable
 {
     private CancellationTokenSource? cts;
     private LayerType layerType;
@@ -44,12 +45,15 @@ public sealed class ShopFoodPresenter(LayerHandler layerHandler, ShopModel shopM
 
     private async Task ShowBuyFoodAsync(GrabItemData food, CancellationToken token, Func<Task> onBought)
     {
-        var purchase = await layerHandler.AddFirstAsync<ShopGrabPurchaseLayer>(layerType, SubLayerType.ShopGrabPurchaseLayer, disposable);
+        var purchase = await layerHandler.AddFirstAsync<ShopGrabPurchaseLayer>(
+            layerType, SubLayerType.ShopGrabPurchaseLayer, disposable);
         if (purchase is not null)
         {
             await purchase.SetupAsync(GrabPurchaseType.BuyOneMore, food);
             purchase.HideWish();
-            purchase.OnClickBuy.SubscribeAwaitDrop(async (_, _) => await BuyAsync(purchase, food, onBought, token)).AddTo(disposable);
+            purchase.OnClickBuy
+                .SubscribeAwaitDrop(async (_, _) => await BuyAsync(purchase, food, onBought, token))
+                .AddTo(disposable);
         }
     }
 
@@ -64,7 +68,8 @@ public sealed class ShopFoodPresenter(LayerHandler layerHandler, ShopModel shopM
 
         try
         {
-            if (await shopModel.RequestBuyGrabItemAsync(food.ItemId, count, GrabType.BrumbitFood, "", grabSource, token) is not { } bought)
+            if (await shopModel.RequestBuyGrabItemAsync(food.ItemId, count, GrabType.BrumbitFood, "", grabSource, token)
+                is not { } bought)
             {
                 return;
             }

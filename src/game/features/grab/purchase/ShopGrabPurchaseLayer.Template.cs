@@ -34,7 +34,8 @@ public sealed partial class ShopGrabPurchaseLayer
         Box(Theme.Well).Wide().Height(280).With(
             sprThumb = Thumb(220).At(TextAnchor.MiddleCenter),
             sprStyleThumb = WebPicture().Size(260, 260).At(TextAnchor.MiddleCenter),
-            widIcons = Column(Gap.Tight, sprRarity = Icon(Icons.Common), sprCategory = Icon(Icons.Box)).At(TextAnchor.UpperLeft, 16, -16),
+            widIcons = Column(Gap.Tight, sprRarity = Icon(Icons.Common), sprCategory = Icon(Icons.Box))
+                .At(TextAnchor.UpperLeft, 16, -16),
             btnWish = WishToggle().At(TextAnchor.UpperRight, -12, -12),
             lblOwned = Label(Theme.Hint).At(TextAnchor.LowerRight, -18, 12)),
         Column(Gap.Tight,

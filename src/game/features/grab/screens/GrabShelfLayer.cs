@@ -40,7 +40,8 @@ public abstract class GrabShelfLayer : AbstractSubLayer
             btnUp = IconButton(Glyph.Up, Theme.Bare, 72),
             btnDown = IconButton(Glyph.Down, Theme.Bare, 72).Hidden(),
             itemListView = Widget<GrabShopItemList>())
-            .On(Theme.Window with { Corners = Corners.Top, LipHeight = 0, Padding = default }).Stretch(-5, -5, ShelfTop, -5).RectTransform,
+            .On(Theme.Window with { Corners = Corners.Top, LipHeight = 0, Padding = default })
+            .Stretch(-5, -5, ShelfTop, -5).RectTransform,
         over,
         MartKit.Header(out btnBack, titleKey).Dock(RectTransform.Edge.Top)).Stretch());
 

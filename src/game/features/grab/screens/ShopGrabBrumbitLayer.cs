@@ -37,6 +37,7 @@ public sealed class ShopGrabBrumbitLayer : ShopGrabBrumbitAccLayer
     [Template(SubLayerType.ShopGrabBrumbitLayer)]
     private GameObject BuildTabs() => Shelf("shop.grab.title", MartKit.Mirror(), Area(
         foodContent = FullPage(foodListView = Widget<GrabShopItemList>()).Stretch(0, 0, MartKit.HeaderHeight, TabBarHeight),
-        FullPage(tabSwitcher = TabBar("shop.grab.accessories", "shop.grab.food")).Height(TabBarHeight).Dock(RectTransform.Edge.Bottom))
+        FullPage(tabSwitcher = TabBar("shop.grab.accessories", "shop.grab.food"))
+            .Height(TabBarHeight).Dock(RectTransform.Edge.Bottom))
         .Stretch()).Set(_ => itemListContent.OffsetMin = itemListContent.OffsetMin with { Y = TabBarHeight });
 }

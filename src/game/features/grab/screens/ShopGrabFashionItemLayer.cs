@@ -44,7 +44,8 @@ public sealed class ShopGrabFashionItemLayer : AbstractSubLayer
         foreach (var (index, item) in fashionItemData.Index())
         {
             item.IsSelected = previews!.IsTriedOn(item);
-            itemGridView.OrNull()?.GetShownItemByItemIndex(index)?.GetComponent<ShopGrabFashionItemCell>()!.SetSelect(item.IsSelected);
+            itemGridView.OrNull()?.GetShownItemByItemIndex(index)?.GetComponent<ShopGrabFashionItemCell>()!
+                .SetSelect(item.IsSelected);
         }
     }
 
@@ -69,7 +70,8 @@ public sealed class ShopGrabFashionItemLayer : AbstractSubLayer
     }
 
     private void SetOwnedCount() =>
-        lblOwned.SetTextId("shop.grab.owned", fashionItemData.Count(item => item.GrabData?.HasItemCount > 0), fashionItemData.Count);
+        lblOwned.SetTextId(
+            "shop.grab.owned", fashionItemData.Count(item => item.GrabData?.HasItemCount > 0), fashionItemData.Count);
 
     [Template(SubLayerType.ShopGrabFashionItemLayer)]
     private GameObject Build() => Page(
@@ -79,6 +81,8 @@ public sealed class ShopGrabFashionItemLayer : AbstractSubLayer
             btnClear = Button(Theme.Plain.Small, "shop.grab.clear").At(TextAnchor.LowerLeft, 20, 20),
             btnAll = Button(Theme.Plain.Small, "shop.grab.wear_all").At(TextAnchor.LowerRight, -20, 20)),
         itemGridView = GridOf<ShopGrabFashionItemCell>(164, 244).Set(grid => grid.Padding = new RectOffset(20)).Wide().Tall(),
-        Row(Gap.Wide, lblOwned = Label(Theme.Heading).Left().Wide(), btnBuyAll = Button(Theme.Primary, "shop.grab.buy.all").MinWidth(300))
+        Row(Gap.Wide,
+                lblOwned = Label(Theme.Heading).Left().Wide(),
+                btnBuyAll = Button(Theme.Primary, "shop.grab.buy.all").MinWidth(300))
             .On(new BoxStyle(Theme.Sand, 0, new RectOffset(32, 14))).Wide());
 }

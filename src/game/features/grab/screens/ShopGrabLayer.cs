@@ -30,7 +30,8 @@ public sealed class ShopGrabLayer : AbstractSubLayer
         imgBrumbitTag.SetActive(HasNew(GrabType.BrumbitFashion));
         imgInteriorTag.SetActive(HasNew(GrabType.GarageInterior));
 
-        bool HasNew(GrabType type) => shopModel.GrabSectionList.FirstOrDefault(section => section.GrabType == type) is { HasNewItem: true };
+        bool HasNew(GrabType type) =>
+            shopModel.GrabSectionList.FirstOrDefault(section => section.GrabType == type) is { HasNewItem: true };
     }
 
     public void ScrollToBottom() => scrollRect.VerticalNormalizedPosition = 0;
@@ -51,7 +52,8 @@ public sealed class ShopGrabLayer : AbstractSubLayer
         Tappable(Column(Gap.None,
             Picture($"Mart/{picture}").Size(240, 180),
             Label(Theme.Title, key).Shrink().Wide(),
-            Label(Theme.Small, $"{key}.hint").Wide().Height(60)).On(Theme.Card with { Fill = color, Edge = Theme.Brown, EdgeWidth = 4 }))
+            Label(Theme.Small, $"{key}.hint").Wide().Height(60))
+            .On(Theme.Card with { Fill = color, Edge = Theme.Brown, EdgeWidth = 4 }))
         .With(newTag = Badge(Theme.Red, Label(Theme.Light, "shop.grab.new")).At(TextAnchor.UpperLeft, 14, -14).Hidden());
 
     [Template(SubLayerType.ShopGrabLayer)]
