@@ -31,7 +31,8 @@ public sealed partial class MyHomeView
     }
 
     // Laid out for the home's first framing and for a visit's arrival framing, which is centred between the visitor and the host:
-    // no two characters share a spot, and none stands under the side buttons. The fifth and sixth places lie beyond both framings.
+    // no two characters share a spot, and none stands under the side buttons. The fifth and sixth places lie beyond both
+    // framings.
     private void BuildSpawnPoints(Transform units)
     {
         Transform Spawn(string name, float x, float y) => AddNode(name, units, new Vector3(x, y, 0));

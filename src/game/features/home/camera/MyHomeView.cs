@@ -1,6 +1,8 @@
 namespace App.Home;
 
-/// <summary>The stage of a home, one's own or a visited one: the camera, the spawn points, the world buttons and the floor.</summary>
+/// <summary>
+/// The stage of a home, one's own or a visited one: the camera, the spawn points, the world buttons and the floor.
+/// </summary>
 public sealed partial class MyHomeView : HomeView
 {
     private readonly Dictionary<ItemCategory, PolygonMesh2DEditor> partAreas = [];

@@ -11,7 +11,8 @@ public sealed class EffectBrumbitBolt : Behaviour
     private SkeletonAnimation skeletonAnimation = null!;
     private SortingGroup sortingGroup = null!;
     private GameObject bolt1_1 = null!, bolt3_1 = null!, bolt3_2 = null!, bolt3_3 = null!;
-    private SwitchHolderSpriteRenderer switchHolder1_1 = null!, switchHolder3_1 = null!, switchHolder3_2 = null!, switchHolder3_3 = null!;
+    private SwitchHolderSpriteRenderer switchHolder1_1 = null!, switchHolder3_1 = null!, switchHolder3_2 = null!,
+        switchHolder3_3 = null!;
 
     public void PlayAnim(int amount, BrumbitClassType type)
     {

@@ -6,7 +6,8 @@ public sealed class VisitHomeModel(MasterHandler masterHandler, UserModel userMo
 {
     public VisitHomeData? HomeData { get; private set; }
 
-    public override string Mid => (HomeData ?? throw new InvalidOperationException("No home has been loaded.")).UserProfileData.mid;
+    public override string Mid =>
+        (HomeData ?? throw new InvalidOperationException("No home has been loaded.")).UserProfileData.mid;
     public override CastingBrumbitData? CastingBrumbits => HomeData?.CastingBrumbits;
     public override CustomizeBrumbitData? PartnerBrumbitData => HomeData?.PartnerBrumbitData;
     public override List<PettingData>? PettingInfos => HomeData?.PettingInfos;
@@ -28,7 +29,8 @@ public sealed class VisitHomeModel(MasterHandler masterHandler, UserModel userMo
         userModel.SetLastVisitedMid(targetMid);
         if (home.CastingBrumbits.FirstSlot() is null)
         {
-            home.CastingBrumbits = new CastingBrumbitData { brumbits = [CustomizeUtil.GetDefaultBrumbitData(masterHandler.Item)] };
+            home.CastingBrumbits =
+                new CastingBrumbitData { brumbits = [CustomizeUtil.GetDefaultBrumbitData(masterHandler.Item)] };
         }
 
         home.PartnerBrumbitData ??= home.CastingBrumbits.FirstSlot();

@@ -10,7 +10,8 @@ public abstract partial class HomePresenter
         TakePlaceOf(position, avatarCreator.customizeBase!.Transform);
     }
 
-    protected static async Task CreateBrumbitAsync(BrumbitCreator brumbitCreator, CustomizeBrumbitData customData, Transform position)
+    protected static async Task CreateBrumbitAsync(
+        BrumbitCreator brumbitCreator, CustomizeBrumbitData customData, Transform position)
     {
         await brumbitCreator.SetupAsync(position.Parent, customData);
         TakePlaceOf(position, brumbitCreator.customizeBase!.Transform);
@@ -63,7 +64,8 @@ public abstract partial class HomePresenter
         var handler = creator.customizeBase.GameObject.AddComponent<BrumbitHandler>();
         handler.SetHandler(creator.customizeBase, view.Camera, view.MoveArea, type, isSleeping);
         brumbit.Setup(
-            creator, handler, pet, view.TemplateBtnPetting, view.TemplateBtnHarvest, view.WorldButtonCanvas, view.Camera, view.CameraSize);
+            creator, handler, pet, view.TemplateBtnPetting, view.TemplateBtnHarvest, view.WorldButtonCanvas, view.Camera,
+            view.CameraSize);
         brumbit.Character.SetDirection(isRight: position.LocalPosition.X < 0);
         return brumbit;
     }

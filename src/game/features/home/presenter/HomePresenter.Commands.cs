@@ -28,7 +28,8 @@ public abstract partial class HomePresenter
     {
         var brumbidex = new BrumbidexPresenter(services).AddTo(disposable);
         brumbidex.OnRequestZurEderAsObservable().SubscribeAwaitDrop(async (_, _) =>
-            await new ZurEder.ZurEderPresenter(services, disposable).AddTo(disposable).OpenAsync(forceRefresh: true)).AddTo(disposable);
+            await new ZurEder.ZurEderPresenter(services, disposable).AddTo(disposable).OpenAsync(forceRefresh: true))
+            .AddTo(disposable);
         await brumbidex.OpenAsync(Token);
         return brumbidex;
     }
@@ -64,7 +65,8 @@ public abstract partial class HomePresenter
 
     protected Task OnClickFriendListAsync() => new FriendListPresenter(services).AddTo(disposable).OpenAsync();
 
-    protected Task OnClickVistorListAsync() => new FriendListPresenter(services).AddTo(disposable).OpenAsync(FriendListTab.Visitors);
+    protected Task OnClickVistorListAsync() =>
+        new FriendListPresenter(services).AddTo(disposable).OpenAsync(FriendListTab.Visitors);
 
     private Task OnClickMyProfileAsync() => new ProfilePresenter(services).AddTo(disposable).OpenAsync(userModel.Mid);
 

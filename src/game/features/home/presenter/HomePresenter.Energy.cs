@@ -13,7 +13,8 @@ public abstract partial class HomePresenter
         var price = masterHandler.Setting.Data?.EpCharge?.Cost ?? DefaultEnergyPrice;
 
         // A second header, since the home's own lies under the dim.
-        if (await layerHandler.AddOverlappingAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer) is { } header)
+        if (await layerHandler.AddOverlappingAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer)
+            is { } header)
         {
             header.AddTo(dialog);
             await ShowCurrenciesAsync(header, CurrencyHeaderAnimMode.FadeIn);

@@ -34,7 +34,8 @@ public abstract partial class HomePresenter
         var items = rewards.OfType<UseItemData>().ToList();
         if (items.Count == 0)
             return;
-        if (await layerHandler.AddAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable) is { } layer)
+        if (await layerHandler.AddAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable)
+            is { } layer)
             await layer.SetupAndWaitCloseAsync(() => layer.SetupAsync(type, items, disposable, userModel, energy), Token);
     }
 

@@ -23,7 +23,8 @@ public abstract partial class HomePresenter
 
     private static string BrumbitJoy => HomeAnimationMap.GetBrumbitAnim(HomeBrumbitAnimState.CareHappy);
 
-    protected abstract Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products, bool alreadyHarvestable, int levelUpEp)>
+    protected abstract Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products,
+            bool alreadyHarvestable, int levelUpEp)>
         PettingBrumbitAsync(long brumbitSeq);
 
     protected abstract Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
@@ -110,7 +111,8 @@ public abstract partial class HomePresenter
     {
         if (bolts.Count < 2)
             return bolts.Count == 1 ? bolts.Keys.First() : null;
-        var choice = await layerHandler.AddFirstAsync<SelectBoltLayer>(LayerType.Middle, SubLayerType.SelectBoltLayer, disposable);
+        var choice = await layerHandler.AddFirstAsync<SelectBoltLayer>(
+            LayerType.Middle, SubLayerType.SelectBoltLayer, disposable);
         return choice == null ? null : await choice.Setup(bolts, disposable).FirstAsync(Token);
     }
 
@@ -265,7 +267,9 @@ public abstract partial class HomePresenter
     }
 
     private GameObject? SpawnEffect(string path, Component? character) =>
-        character.IsAlive() && LoadEffectTemplate(path) is { } template ? EngineObject.Instantiate(template, character.Transform) : null;
+        character.IsAlive() && LoadEffectTemplate(path) is { } template
+            ? EngineObject.Instantiate(template, character.Transform)
+            : null;
 
     private GameObject? LoadEffectTemplate(string path) =>
         effectTemplateCache[path] = effectTemplateCache.GetValueOrDefault(path).OrNull() ?? Resources.Load<GameObject>(path);

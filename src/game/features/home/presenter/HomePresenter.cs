@@ -3,8 +3,11 @@ using App.Settings;
 
 namespace App.Home;
 
-/// <summary>What one's own home and a visited one share. A derived presenter builds the room after this one has opened.</summary>
-public abstract partial class HomePresenter(Guid id, IServiceProvider services, MyHomeView myHomeView, CompositeDisposable disposable)
+/// <summary>
+/// What one's own home and a visited one share. A derived presenter builds the room after this one has opened.
+/// </summary>
+public abstract partial class HomePresenter(
+    Guid id, IServiceProvider services, MyHomeView myHomeView, CompositeDisposable disposable)
     : IDisposable
 {
     protected const float CameraTransitionDuration = 0.3f;
@@ -138,7 +141,8 @@ public abstract partial class HomePresenter(Guid id, IServiceProvider services, 
         myHomeBrumbits.ForEach(brumbit => brumbit.SetButtonsForceHidden(hidden));
 
     protected async Task<T> OpenOnceAsync<T>(LayerType layer, SubLayerType type) where T : AbstractSubLayer =>
-        await layerHandler.AddFirstAsync<T>(layer, type, disposable) ?? throw new InvalidOperationException($"{type} is already open.");
+        await layerHandler.AddFirstAsync<T>(layer, type, disposable)
+            ?? throw new InvalidOperationException($"{type} is already open.");
 
     private async Task OpenHeadersAsync()
     {

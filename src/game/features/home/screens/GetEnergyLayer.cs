@@ -40,7 +40,8 @@ public sealed class GetEnergyLayer : AbstractSubLayer
     public long GetRubyCost() => rubyCost;
 
     private static GameObject Tank(out ExTmpText amount, float iconSize) =>
-        Column(Gap.Tight, Spacer(), Icon(Icons.Energy, iconSize), amount = Label(Theme.Title).Shrink()).On(Theme.Card).Size(180, 210);
+        Column(Gap.Tight, Spacer(), Icon(Icons.Energy, iconSize), amount = Label(Theme.Title).Shrink())
+            .On(Theme.Card).Size(180, 210);
 
     [Template(SubLayerType.GetEnergyLayer)]
     private GameObject Build() => Dialog(

@@ -119,7 +119,8 @@ public sealed partial class MyHomeMenuLayer
                 var lowered = raised with { Y = raised.Y - SubItemTravel };
                 if (show)
                     (rect.AnchoredPosition, fade.Alpha) = (lowered, 0);
-                slide = slide.Insert(start, rect.TweenAnchoredPosition(show ? raised : lowered, twMainNavDuration).SetEase(twMainNavEase))
+                slide = slide
+                    .Insert(start, rect.TweenAnchoredPosition(show ? raised : lowered, twMainNavDuration).SetEase(twMainNavEase))
                     .Insert(start, fade.TweenFade(show ? 1 : 0, twMainNavDuration).SetEase(twMainNavEase));
             }
         }

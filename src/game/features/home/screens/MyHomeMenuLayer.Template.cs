@@ -34,7 +34,8 @@ public sealed partial class MyHomeMenuLayer
 
     private static ExButton SubItem(Icons icon, string key, float width, RedDotKey dot = RedDotKey.None)
     {
-        var card = Column(2, Icon(icon, 84), Label(Theme.Small, key).Shrink()).On(Theme.Window with { Radius = 30, LipHeight = 8 });
+        var card = Column(2, Icon(icon, 84), Label(Theme.Small, key).Shrink())
+            .On(Theme.Window with { Radius = 30, LipHeight = 8 });
         card.Pad(8, 8, 14, 20).Size(width, 152).AddComponent<CanvasGroup>();
         return Tappable(card.With(dot == RedDotKey.None ? null : CornerDot(dot)));
     }

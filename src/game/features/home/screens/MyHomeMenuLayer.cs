@@ -1,6 +1,8 @@
 namespace App.Home;
 
-/// <summary>The menus of the player's own home. It folds and unfolds them itself; every other press goes out on its bus.</summary>
+/// <summary>
+/// The menus of the player's own home. It folds and unfolds them itself; every other press goes out on its bus.
+/// </summary>
 public sealed partial class MyHomeMenuLayer : AbstractSubLayer
 {
     private static readonly string[] WeekdayAnimations =
@@ -13,7 +15,9 @@ public sealed partial class MyHomeMenuLayer : AbstractSubLayer
     /// <summary>Called whenever a sub menu or the panel is about to change.</summary>
     public Action? OnAnyButtonClicked { get; set; }
 
-    /// <summary>Each set-up has a bus of its own: streams taken from <see cref="eventBus"/> before it hear nothing more.</summary>
+    /// <summary>
+    /// Each set-up has a bus of its own: streams taken from <see cref="eventBus"/> before it hear nothing more.
+    /// </summary>
     public async Task SetupAsync(ICollection<IDisposable> disposable)
     {
         _eventBus.Dispose();

@@ -13,7 +13,9 @@ public sealed class VisitHomeMenuLayer : AbstractSubLayer
 
     public IVisitHomeMenuEventBusObservable eventBus => _eventBus;
 
-    /// <summary>Each set-up has a bus of its own: streams taken from <see cref="eventBus"/> before it hear nothing more.</summary>
+    /// <summary>
+    /// Each set-up has a bus of its own: streams taken from <see cref="eventBus"/> before it hear nothing more.
+    /// </summary>
     public Task SetupAsync(FriendProfileData profileData, ICollection<IDisposable> disposable)
     {
         _eventBus.Dispose();
@@ -23,7 +25,8 @@ public sealed class VisitHomeMenuLayer : AbstractSubLayer
         lblName.Text = profileData.nickname;
         UpdateFriendState(profileData);
 
-        void Wire(ExButton button, Action publish) => button.OnClickAsObservableThrottle().SubscribeUnit(publish).AddTo(disposable);
+        void Wire(ExButton button, Action publish) =>
+            button.OnClickAsObservableThrottle().SubscribeUnit(publish).AddTo(disposable);
         Wire(btnProfile, _eventBus.PublishClickProfile);
         Wire(btnRequestSend, _eventBus.PublishClickRequestSend);
         Wire(btnEnergySend, _eventBus.PublishClickEnergySend);

@@ -32,7 +32,8 @@ public sealed class WidgetHeaderUserInfo : Behaviour
     }
 
     // The name can come before layout has given the label its width.
-    protected override void Awake() => lblName.GetOrAddComponent<RectTransformDimensionWatcher>().DimensionChanged += _ => lblName.FitText(nickname);
+    protected override void Awake() =>
+        lblName.GetOrAddComponent<RectTransformDimensionWatcher>().DimensionChanged += _ => lblName.FitText(nickname);
 
     [Template]
     private GameObject Build()

@@ -79,7 +79,8 @@ public sealed class AvatarHandler : UnitHandlerBase
 
         var target = Destination(worldPosition);
         OnMoveStarted?.Invoke(target);
-        var walk = customizeBase.TravelTo(target, Vector3.Distance(Transform.Position, target) / (BaseMoveSpeed * MoveSpeedMultiplier));
+        var walk = customizeBase.TravelTo(
+            target, Vector3.Distance(Transform.Position, target) / (BaseMoveSpeed * MoveSpeedMultiplier));
         Play(HomeAvatarAnimState.Walking, AniSpeedMultiplier);
         return walk;
     }

@@ -21,7 +21,8 @@ public sealed class BrumbitHandler : UnitHandlerBase
     private bool MayWander => brumbitType == BrumbitType.Casting && !isPaused && !isDragging;
 
     public void SetHandler(
-        CustomizeBase customizeBase, Camera? camera, PolygonCollider2D? moveArea, BrumbitType brumbitType, bool isSleeping = false)
+        CustomizeBase customizeBase, Camera? camera, PolygonCollider2D? moveArea, BrumbitType brumbitType,
+        bool isSleeping = false)
     {
         SetHandler(customizeBase, camera, moveArea);
         this.brumbitType = brumbitType;

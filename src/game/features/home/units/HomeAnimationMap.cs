@@ -66,5 +66,6 @@ public static class HomeAnimationMap
     internal static string GetCoverReaction(int roll) =>
         CoverReactionAnimations.FirstOrDefault(reaction => (roll -= reaction.Weight) < 0, CoverReactionAnimations[^1]).AnimName;
 
-    private static HomeAnimationPair Pair(AvatarAnimType avatar, BrumbitAnimType brumbit) => new(avatar.ToName(), brumbit.ToName());
+    private static HomeAnimationPair Pair(AvatarAnimType avatar, BrumbitAnimType brumbit) =>
+        new(avatar.ToName(), brumbit.ToName());
 }

@@ -140,5 +140,7 @@ public class UnitHandlerBase : Behaviour
     }
 
     private IEnumerable<Transform> VisualParts() =>
-        visualRoot.IsAlive() && customizeBase.IsAlive() ? customizeBase.items.Select(item => item.bodyRoot).Prepend(visualRoot) : [];
+        visualRoot.IsAlive() && customizeBase.IsAlive()
+            ? customizeBase.items.Select(item => item.bodyRoot).Prepend(visualRoot)
+            : [];
 }

@@ -9,7 +9,9 @@ public static class UnitMotion
         if (!moveArea.IsAlive() || moveArea.OverlapPoint(point))
             return point;
 
-        var corners = moveArea.Points.ToArray().Select(corner => moveArea.Transform.TransformPoint(corner.ToVector3()).ToVector2()).ToList();
+        var corners = moveArea.Points.ToArray()
+            .Select(corner => moveArea.Transform.TransformPoint(corner.ToVector3()).ToVector2())
+            .ToList();
         return corners
             .Select((corner, i) => ClosestPointOnLineSegment(corner, corners[(i + 1) % corners.Count], point))
             .DefaultIfEmpty()
