@@ -1,7 +1,10 @@
 namespace App.LoginBonus;
 
-/// <summary>What the server granted: the claims of the short-term events and the one-time bonuses. It never claims anything.</summary>
-public sealed class LoginBonusModel(INetwork network, IMasterHandler masterHandler, CancellationToken token = default) : IDisposable
+/// <summary>
+/// What the server granted: the claims of the short-term events and the one-time bonuses. It never claims anything.
+/// </summary>
+public sealed class LoginBonusModel(INetwork network, IMasterHandler masterHandler, CancellationToken token = default)
+    : IDisposable
 {
     private List<LoginBonusClaimData>? cachedResults;
     private List<OneTimeBonusData>? cachedOneTimeResults;
@@ -10,7 +13,8 @@ public sealed class LoginBonusModel(INetwork network, IMasterHandler masterHandl
     public async Task<List<LoginBonusClaimData>?> GetLoginBonusStatusAsync()
     {
         var request = new GetLoginBonusStatusRequest { EventType = LoginBonusEventType.Unspecified };
-        var call = network.Client?.LoginBonus.GetLoginBonusStatusAsync(request, new(RequestFlag.Loading, ErrorNotifyRule.NotifyAll, token));
+        var call = network.Client?.LoginBonus.GetLoginBonusStatusAsync(
+            request, new(RequestFlag.Loading, ErrorNotifyRule.NotifyAll, token));
         if (await RpcCall.ResponseOf(call) is not { } response)
         {
             return null;

@@ -1,7 +1,8 @@
 namespace App.LoginBonus;
 
 /// <summary>Shows the login bonuses that were granted, one event screen after another, then the one-time bonuses.</summary>
-public sealed class LoginBonusPresenter(LayerHandler layerHandler, INetwork network, IMasterHandler masterHandler, CompositeDisposable disposable)
+public sealed class LoginBonusPresenter(
+    LayerHandler layerHandler, INetwork network, IMasterHandler masterHandler, CompositeDisposable disposable)
     : IDisposable
 {
     private const string NothingToShow = "loginbonus.toast.nothing";
@@ -56,9 +57,13 @@ public sealed class LoginBonusPresenter(LayerHandler layerHandler, INetwork netw
     }
 
     public Task ShowLoginBonusLayerAndWaitCloseAsync(LoginBonusClaimData? claimData) =>
-        claimData?.StatusInfo?.EventType == LoginBonusEventType.ShortTerm ? ShowShortTermLayerAndWaitCloseAsync(claimData) : Task.CompletedTask;
+        claimData?.StatusInfo?.EventType == LoginBonusEventType.ShortTerm
+            ? ShowShortTermLayerAndWaitCloseAsync(claimData)
+            : Task.CompletedTask;
 
-    /// <summary>Each event has a downloaded screen of its own. One that cannot be loaded is passed over, with a warning.</summary>
+    /// <summary>
+    /// Each event has a downloaded screen of its own. One that cannot be loaded is passed over, with a warning.
+    /// </summary>
     public async Task ShowShortTermLayerAndWaitCloseAsync(LoginBonusClaimData shortTermData)
     {
         if (shortTermData.StatusInfo?.AssetId.ToLowerInvariant() is not { Length: > 0 } address)
@@ -73,7 +78,8 @@ public sealed class LoginBonusPresenter(LayerHandler layerHandler, INetwork netw
         }
         catch (Exception error) when (error is InvalidOperationException or InvalidCastException)
         {
-            Log.Warning($"[LoginBonusPresenter] The screen of {shortTermData.StatusInfo.BonusId} is not to be had: {error.Message}");
+            Log.Warning(
+                $"[LoginBonusPresenter] The screen of {shortTermData.StatusInfo.BonusId} is not to be had: {error.Message}");
             return;
         }
 
@@ -104,11 +110,13 @@ public sealed class LoginBonusPresenter(LayerHandler layerHandler, INetwork netw
     public async Task ShowRewardLayerAsync(List<UseItemData>? items)
     {
         if (items is not { Count: >= 2 }
-            || await layerHandler.AddAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable) is not { } reward)
+            || await layerHandler.AddAsync<RewardCommonLayer>(
+                LayerType.Front, SubLayerType.RewardCommonLayer, disposable) is not { } reward)
         {
             return;
         }
 
-        await reward.SetupAndWaitCloseAsync(() => reward.SetupAsync(RewardLayerType.Reward, items, disposable, userModel: null, epReward: 0));
+        await reward.SetupAndWaitCloseAsync(
+            () => reward.SetupAsync(RewardLayerType.Reward, items, disposable, userModel: null, epReward: 0));
     }
 }

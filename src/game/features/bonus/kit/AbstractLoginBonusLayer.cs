@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace App.LoginBonus;
 
-/// <summary>A bonus screen whose days are the cells of a grid. It keeps the close button locked while today's day is received.</summary>
+/// <summary>
+/// A bonus screen whose days are the cells of a grid. It keeps the close button locked while today's day is received.
+/// </summary>
 public abstract class AbstractLoginBonusLayer : AbstractSubLayer
 {
     /// <summary>The records that the derived screen's grid shows, by instance.</summary>
@@ -16,14 +18,16 @@ public abstract class AbstractLoginBonusLayer : AbstractSubLayer
 
     protected abstract LoginBonusItemListCell? FindAnimationCell(LoginBonusItemViewData data);
 
-    protected virtual Task<LoginBonusItemListCell?> EnsureAnimationCellAsync(LoginBonusItemViewData data, CancellationToken token) =>
+    protected virtual Task<LoginBonusItemListCell?> EnsureAnimationCellAsync(
+        LoginBonusItemViewData data, CancellationToken token) =>
         Task.FromResult(FindAnimationCell(data));
 
     public void ApplyCommonTexts(AbstractLoginBonusData? data)
     {
         CommentLabel?.Text = data?.Comment ?? "";
         PeriodLabel?.Text = data is not { PeriodTime: >= 1 } ? ""
-            : string.Format("Login Bonus Period: {0}", TimeUtility.UnixTimeToDate(data.PeriodTime).ToString(CultureInfo.CurrentCulture));
+            : string.Format(
+                "Login Bonus Period: {0}", TimeUtility.UnixTimeToDate(data.PeriodTime).ToString(CultureInfo.CurrentCulture));
     }
 
     /// <summary>Starts today's receive animation without blocking the caller.</summary>

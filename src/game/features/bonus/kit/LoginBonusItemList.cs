@@ -138,7 +138,8 @@ public class LoginBonusItemList : Behaviour
     private GameObject Build()
     {
         listView = Node<LoopGridView>().Wide().Tall();
-        (listView.ItemSize, listView.ItemPadding, listView.Padding) = (new Vector2(120, 150), new Vector2(10), new RectOffset(8, 10));
+        (listView.ItemSize, listView.ItemPadding, listView.Padding) =
+            (new Vector2(120, 150), new Vector2(10), new RectOffset(8, 10));
         listView.AddTemplate<LoginBonusItemListCell>();
         return root = Stack(listView, widEmpty = EmptyState(Icons.Calendar, "loginbonus.empty").Hidden());
     }

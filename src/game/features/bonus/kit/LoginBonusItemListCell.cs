@@ -165,9 +165,11 @@ public class LoginBonusItemListCell : ScrollViewItemBase<LoginBonusItemViewData>
         base.OnDestroy();
     }
 
-    private static CanvasGroup FadeOf(GameObject target) => target.GetComponent<CanvasGroup>() ?? target.AddComponent<CanvasGroup>();
+    private static CanvasGroup FadeOf(GameObject target) =>
+        target.GetComponent<CanvasGroup>() ?? target.AddComponent<CanvasGroup>();
 
-    private ExImage? CheckImage() => sprCheck ??= widReceived?.GetComponentsInChildren<ExImage>(includeInactive: true).FirstOrDefault();
+    private ExImage? CheckImage() =>
+        sprCheck ??= widReceived?.GetComponentsInChildren<ExImage>(includeInactive: true).FirstOrDefault();
 
     [Template]
     private GameObject Build()
@@ -180,7 +182,9 @@ public class LoginBonusItemListCell : ScrollViewItemBase<LoginBonusItemViewData>
             sprRarity = Thumb(36).At(TextAnchor.UpperLeft, 6, -30),
             lblAmount = Label(Theme.Outlined).OneLine().At(TextAnchor.LowerRight, -8, 6),
             sprNext = Icon(Glyph.Forward, 36).Tint(Theme.Orange).At(TextAnchor.LowerLeft, 6, 6),
-            widReceived = Area(Box(DayMarks.ReceivedVeil, radius: 20).Stretch(), sprCheck = Icon(Glyph.Check, 64).Tint(Theme.Red).At(TextAnchor.MiddleCenter)).Stretch(),
+            widReceived = Area(
+                Box(DayMarks.ReceivedVeil, radius: 20).Stretch(),
+                sprCheck = Icon(Glyph.Check, 64).Tint(Theme.Red).At(TextAnchor.MiddleCenter)).Stretch(),
             sprSelected = Picture(sprite: null).Stretch().With(Box(Theme.Selection).Stretch()));
         btnSelect = Tappable(card);
         return card;

@@ -6,7 +6,8 @@ internal static class DayMarks
     /// <summary>Lies over a day whose reward was taken: the day fades into the sand under its check.</summary>
     public static readonly Color ReceivedVeil = Theme.Sand.WithAlpha(0.75f);
 
-    public static void Show(LoginBonusEntryStatus status, GameObject widPast, GameObject widCurr, GameObject widNext, ExButton btnSelect)
+    public static void Show(
+        LoginBonusEntryStatus status, GameObject widPast, GameObject widCurr, GameObject widNext, ExButton btnSelect)
     {
         widPast.SetActive(status is LoginBonusEntryStatus.PastReceived or LoginBonusEntryStatus.PastMissed);
         widCurr.SetActive(status is LoginBonusEntryStatus.TodayAvailable or LoginBonusEntryStatus.TodayReceived);
@@ -23,7 +24,9 @@ internal static class DayMarks
             lblDays = Label(Theme.Small).OneLine().Height(30).Wide().At(TextAnchor.UpperCenter, 0, -4),
             reward.At(TextAnchor.LowerCenter, 0, 8),
             (widNext = Box(Color.White.WithAlpha(0.35f), radius: 20).Stretch().GameObject),
-            widPast = Area(Box(ReceivedVeil, radius: 20).Stretch(), Icon(Glyph.Check, 56).Tint(Theme.Red).At(TextAnchor.MiddleCenter)).Stretch(),
+            widPast = Area(
+                Box(ReceivedVeil, radius: 20).Stretch(),
+                Icon(Glyph.Check, 56).Tint(Theme.Red).At(TextAnchor.MiddleCenter)).Stretch(),
             (widCurr = Box(Theme.Selection).Stretch().GameObject));
         btnSelect = Tappable(card);
         return card;

@@ -20,7 +20,8 @@ public class MonthlyItemList : DayListBase<LoginBonusMonthlyEntryData, LoopGridV
     private GameObject Build()
     {
         listView = Node<LoopGridView>().Wide().Tall();
-        (listView.ItemSize, listView.ItemPadding, listView.Padding) = (new Vector2(CellWidth, CellHeight), new Vector2(10), new RectOffset(8, 10));
+        (listView.ItemSize, listView.ItemPadding, listView.Padding) =
+            (new Vector2(CellWidth, CellHeight), new Vector2(10), new RectOffset(8, 10));
         listView.AddTemplate<MonthlyItemListCell>();
         return Stack(listView, widEmpty = EmptyState(Icons.Calendar, "loginbonus.empty").Hidden());
     }

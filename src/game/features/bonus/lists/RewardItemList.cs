@@ -61,5 +61,6 @@ public class RewardItemList : Behaviour
 
     [Template]
     private GameObject Build() =>
-        content = Row(Gap.Tight, itemTemplate = Widget<RewardItemListCell>().Size(TileSize, TileSize)).Align(TextAnchor.MiddleCenter).Hug().Height(TileSize);
+        content = Row(Gap.Tight, itemTemplate = Widget<RewardItemListCell>().Size(TileSize, TileSize))
+            .Align(TextAnchor.MiddleCenter).Hug().Height(TileSize);
 }

@@ -17,6 +17,7 @@ public sealed class ShortTermItemListCell : Behaviour
 
     [Template]
     private GameObject Build() =>
-        DayMarks.Card(out btnSelect, out lblDays, widRewardItemList = Widget<RewardItemList>(), out widPast, out widCurr, out widNext)
+        DayMarks.Card(
+                out btnSelect, out lblDays, widRewardItemList = Widget<RewardItemList>(), out widPast, out widCurr, out widNext)
             .Wide().Height(170);
 }

@@ -23,7 +23,9 @@ public sealed class LoginBonusMonthlyLayer : AbstractSubLayer
         widItemList.GameObject.SetActive(true);
     }
 
-    /// <summary>The builder of a month's downloaded screen. Its values: <c>month</c> (its number) and <c>name</c>, as shown.</summary>
+    /// <summary>
+    /// The builder of a month's downloaded screen. Its values: <c>month</c> (its number) and <c>name</c>, as shown.
+    /// </summary>
     [Template("LoginBonus/Monthly")]
     private GameObject Build(JsonElement values)
     {
@@ -31,7 +33,8 @@ public sealed class LoginBonusMonthlyLayer : AbstractSubLayer
         var name = values.TryGetProperty("name", out var shown) ? shown.GetString() ?? "" : "";
         return Dialog(
             Row(Gap.Normal,
-                Stack(Icon(Icons.Calendar, 96), lblMonth = Literal(Theme.Outlined, month).At(TextAnchor.MiddleCenter, 0, -10)).Size(96, 96),
+                Stack(Icon(Icons.Calendar, 96), lblMonth = Literal(Theme.Outlined, month).At(TextAnchor.MiddleCenter, 0, -10))
+                    .Size(96, 96),
                 lblMonthName = Literal(Theme.Title, name).OneLine().Left()).Wide(),
             (widItemList = Widget<MonthlyItemList>()).Wide().Height(680),
             btnClose = Button(Theme.Primary, "common.button.close").MinWidth(320));

@@ -10,15 +10,17 @@ public sealed partial class LoginBonusShortTermLayer
     private RectTransform? windowFrame;
 
     /// <summary>
-    /// The builder that an event's downloaded screen names. Its values: <c>band</c> and <c>ground</c>, colours as hex; <c>icon</c>,
-    /// a member of <see cref="Icons"/>.
+    /// The builder that an event's downloaded screen names. Its values: <c>band</c> and <c>ground</c>, colours as hex;
+    /// <c>icon</c>, a member of <see cref="Icons"/>.
     /// </summary>
     [Template("LoginBonus/ShortTerm")]
     private GameObject Build(JsonElement values)
     {
         var band = ColorOf(values, "band", Theme.Orange);
         var ground = ColorOf(values, "ground", Theme.Sand);
-        var icon = values.TryGetProperty("icon", out var named) && Enum.TryParse<Icons>(named.GetString(), out var parsed) ? parsed : Icons.Calendar;
+        var icon = values.TryGetProperty("icon", out var named) && Enum.TryParse<Icons>(named.GetString(), out var parsed)
+            ? parsed
+            : Icons.Calendar;
         var effect = Theme.Display with { Color = band, Outline = Theme.Brown };
         var window = DialogWindow(
             widBand = Stack(
@@ -55,7 +57,8 @@ public sealed partial class LoginBonusShortTermLayer
     }
 
     private static Color ColorOf(JsonElement values, string name, Color fallback) =>
-        values.TryGetProperty(name, out var hex) && uint.TryParse(hex.GetString(), System.Globalization.NumberStyles.HexNumber, null, out var rgb)
+        values.TryGetProperty(name, out var hex)
+            && uint.TryParse(hex.GetString(), System.Globalization.NumberStyles.HexNumber, null, out var rgb)
             ? Color.Hex(rgb)
             : fallback;
 }

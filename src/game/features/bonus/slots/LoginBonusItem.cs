@@ -1,6 +1,8 @@
 namespace App.LoginBonus.Components;
 
-/// <summary>One day of a short-term event: its number, its reward and its claim state. Taking today's day drops a stamp on it.</summary>
+/// <summary>
+/// One day of a short-term event: its number, its reward and its claim state. Taking today's day drops a stamp on it.
+/// </summary>
 public class LoginBonusItem : Behaviour
 {
     protected const float TileSize = 112;
