@@ -45,11 +45,15 @@ public static class RacingPassExtension
         return avatar;
     }
 
-    /// <summary>Adds an item last, after taking off what it displaces and putting on the default clothes that must fill the gap.</summary>
+    /// <summary>
+    /// Adds an item last, after taking off what it displaces and putting on the default clothes that must fill the gap.
+    /// </summary>
     public static void ApplyExclusiveItem(List<BaseItemData> items, BaseItemData newItem, IItemMaster itemMaster)
     {
         var rule = AvatarItemExclusiveRule.Evaluate(
-            newItem.Category, category => items.Any(item => item.Category == category), () => items.Any(item => item.Category.IsCategoryBottoms()));
+            newItem.Category,
+            category => items.Any(item => item.Category == category),
+            () => items.Any(item => item.Category.IsCategoryBottoms()));
         items.RemoveAll(item => rule.categoriesToRemove.Contains(item.Category));
         if (rule.needDefaultBottom && ItemOf(AvatarItemDefine.DEFAULT_ITEM_BOTTOM_ID, 1, itemMaster) is { } bottom)
         {
@@ -67,6 +71,8 @@ public static class RacingPassExtension
     private static BaseItemData? ItemOf(string itemId, int colorId, IItemMaster itemMaster)
     {
         CrashlyticsDebug.SetParam("masterLookup", itemId);
-        return itemMaster.Find(itemId) is { } entry ? new BaseItemData { Data = new UseItemData(entry), colorId = Math.Max(1, colorId) } : null;
+        return itemMaster.Find(itemId) is { } entry
+            ? new BaseItemData { Data = new UseItemData(entry), colorId = Math.Max(1, colorId) }
+            : null;
     }
 }

@@ -70,7 +70,8 @@ public sealed class RacingPassItemCell : Behaviour
 
     public void SetEmpty() => GameObject.SetActive(false);
 
-    private static string FreeText() => "common.currency.free".ToLocalizeSafe() is { Length: > 0 } free ? free : "common.currency.free";
+    private static string FreeText() =>
+        "common.currency.free".ToLocalizeSafe() is { Length: > 0 } free ? free : "common.currency.free";
 
     private static void ShowReward(CommonItemView tile, RacingPassItemData data, int index)
     {

@@ -12,10 +12,12 @@ public sealed partial class RacingPassLayer
         itemCells = Repeat(VisibleCellCount, _ => Widget<RacingPassItemCell>());
         var ladderHeight = VisibleCellCount * (RacingPassItemCell.Height + CellGap);
         var ladder = Area([.. itemCells.Select((cell, i) =>
-                cell.Width(LadderWidth).Height(RacingPassItemCell.Height).At(TextAnchor.UpperRight, 0, -i * (RacingPassItemCell.Height + CellGap)))])
+                cell.Width(LadderWidth).Height(RacingPassItemCell.Height)
+                    .At(TextAnchor.UpperRight, 0, -i * (RacingPassItemCell.Height + CellGap)))])
             .Size(LadderWidth + 60, ladderHeight);
         sprFullArrow = Picture(sprite: null).Tint(Theme.Orange);
-        (sprFullArrow.Type, sprFullArrow.FillMethod, sprFullArrow.FillOrigin) = (ImageType.Filled, FillMethod.Vertical, FillOrigin.Top);
+        (sprFullArrow.Type, sprFullArrow.FillMethod, sprFullArrow.FillOrigin) =
+            (ImageType.Filled, FillMethod.Vertical, FillOrigin.Top);
         sprFullArrow.DrawsWithoutSprite = true;
         widArrow = Area(
                 Box(Theme.Pill with { Fill = Theme.Sand, EdgeWidth = 3 }).Stretch(),
@@ -27,12 +29,15 @@ public sealed partial class RacingPassLayer
         return Page(
             Header(out btnBack, "racingpass.title"),
             Area(
-                widGlow = Area(Sunburst(ThumbSize + 40).At(TextAnchor.MiddleCenter)).Size(ThumbSize, ThumbSize).At(TextAnchor.UpperCenter, -180, -16),
+                widGlow = Area(Sunburst(ThumbSize + 40).At(TextAnchor.MiddleCenter))
+                    .Size(ThumbSize, ThumbSize).At(TextAnchor.UpperCenter, -180, -16),
                 widTargetPosThumb = Area().Size(ThumbSize, ThumbSize).At(TextAnchor.UpperCenter, 0, -330),
                 sprThumb = WebPicture().Size(ThumbSize, ThumbSize).At(TextAnchor.UpperCenter, -180, -16).Hidden(),
                 widTargetPosTitle = Area().Size(380, 90).At(TextAnchor.UpperCenter, 0, -150),
-                widTitle = Column(Gap.None, lblTitle = Label(Theme.Title).OneLine().Shrink()).Size(380, 90).At(TextAnchor.UpperCenter, 160, -24),
-                lblInfo = Label(Theme.Small, "racingpass.info").Left().Clamp(3).Size(380, 110).At(TextAnchor.UpperCenter, 160, -116),
+                widTitle = Column(Gap.None, lblTitle = Label(Theme.Title).OneLine().Shrink())
+                    .Size(380, 90).At(TextAnchor.UpperCenter, 160, -24),
+                lblInfo = Label(Theme.Small, "racingpass.info").Left().Clamp(3)
+                    .Size(380, 110).At(TextAnchor.UpperCenter, 160, -116),
                 widTime = Row(Gap.Tight, Icon(Icons.Clock, 36), lblTime = Label(Theme.Body).OneLine())
                     .On(Theme.Pill).Size(280, 60).Add(out widTimeFade).At(TextAnchor.UpperCenter, 160, -240),
                 widComplete = Column(Gap.Tight, Icon(Icons.Trophy, 120), Label(Theme.Title, "racingpass.complete"))

@@ -14,7 +14,8 @@ public sealed class RacingPassModel(INetwork network, IMasterHandler masterHandl
 
     public async Task<bool> InitializeAsync()
     {
-        if (await RpcCall.ResponseOf(network.Client?.RacingPass.RacingPassMainAsync(new(), RequestArgs.Default)) is not { } response)
+        if (await RpcCall.ResponseOf(network.Client?.RacingPass.RacingPassMainAsync(new(), RequestArgs.Default))
+            is not { } response)
         {
             return false;
         }
@@ -30,7 +31,8 @@ public sealed class RacingPassModel(INetwork network, IMasterHandler masterHandl
         foreach (var step in response.Steps)
         {
             var item = new RacingPassItemData(step);
-            item.Rarities.AddRange(step.Reward.Select(reward => masterHandler.Item.Find(reward.ProductId)?.Rarity ?? ItemRarity.None));
+            item.Rarities.AddRange(
+                step.Reward.Select(reward => masterHandler.Item.Find(reward.ProductId)?.Rarity ?? ItemRarity.None));
             allItems.Add(item);
         }
     }

@@ -129,7 +129,8 @@ public class RacingPassPresenter(IServiceProvider services, CompositeDisposable?
 
     private async Task OnBuyClickedAsync(int cellIndex)
     {
-        if (cellIndex != 0 || OpenLayer is not { IsAnimating: false } || model.GetVisibleItems(VisibleCount) is not [var target, ..])
+        if (cellIndex != 0 || OpenLayer is not { IsAnimating: false }
+            || model.GetVisibleItems(VisibleCount) is not [var target, ..])
         {
             return;
         }
@@ -184,7 +185,8 @@ public class RacingPassPresenter(IServiceProvider services, CompositeDisposable?
             ? [new Product { ProductId = ResourceItemDefine.RUBY_ITEM_ID, ProductType = ItemType.Currency, Count = (int)rubies }]
             : [];
 
-    // The rewards are shown even when the screen was closed meanwhile, since they are the player's now; the rest needs the screen.
+    // The rewards are shown even when the screen was closed meanwhile, since they are the player's now; the rest needs the
+    // screen.
     private async Task AfterStepAsync(RacingPassItemData step, IEnumerable<Product> rewards)
     {
         if (step.IsFashionReward)
@@ -204,7 +206,8 @@ public class RacingPassPresenter(IServiceProvider services, CompositeDisposable?
         var items = model.ConvertRewardsToUseItemDataList(rewards);
         userModel.epEntity.AddGranted(items);
         if (items.Count == 0
-            || await layerHandler.AddFirstAsync<RewardCommonLayer>(LayerType.Middle, SubLayerType.RewardCommonLayer, disposable) is not { } reward)
+            || await layerHandler.AddFirstAsync<RewardCommonLayer>(
+                LayerType.Middle, SubLayerType.RewardCommonLayer, disposable) is not { } reward)
         {
             return;
         }
