@@ -33,7 +33,8 @@ public sealed class AudioPlayer : IDisposable
         bgmSource = new BgmSource(managerObject, music, stopBgmSubject.OnNext);
         jingleSource = new JingleSource(managerObject, music);
         seSource = new SeSource(managerObject, effects, SimultaneousEffects);
-        disposables = new CompositeDisposable(bgmSource, jingleSource, seSource, stopBgmSubject.Subscribe(LetGoOfMusic), stopBgmSubject);
+        disposables = new CompositeDisposable(
+            bgmSource, jingleSource, seSource, stopBgmSubject.Subscribe(LetGoOfMusic), stopBgmSubject);
     }
 
     public bool Initiated => managerObject.IsAlive();

@@ -1,6 +1,8 @@
 namespace App.Asset;
 
-/// <summary>Plays built-in sound effects by resource path, at once and at full volume. Silent until it is given a player.</summary>
+/// <summary>
+/// Plays built-in sound effects by resource path, at once and at full volume. Silent until it is given a player.
+/// </summary>
 public static class SfxService
 {
     private static AudioPlayer? audioPlayer;

@@ -6,7 +6,8 @@ namespace App;
 /// <summary>Arrays and sequences. An array is also a list, so <see cref="ListExtension"/> serves it too.</summary>
 public static class ArrayExtension
 {
-    public static bool IsNullOrEmpty<T>([NotNullWhen(false)] this IEnumerable<T>? sequence) => sequence == null || !sequence.Any();
+    public static bool IsNullOrEmpty<T>([NotNullWhen(false)] this IEnumerable<T>? sequence) =>
+        sequence == null || !sequence.Any();
 
     /// <summary>Indexes past the end wrap around; -1 is the last element.</summary>
     public static T Get<T>(this IEnumerable<T> sequence, int index)
@@ -20,7 +21,8 @@ public static class ArrayExtension
 
     public static T[] With<T>(this T[] array, int index, T item) => (T[])ListExtension.With(array, index, item);
 
-    public static List<T> Splice<T>(this IEnumerable<T> sequence, int offset, int count) => [.. sequence.Skip(offset).Take(count)];
+    public static List<T> Splice<T>(this IEnumerable<T> sequence, int offset, int count) =>
+        [.. sequence.Skip(offset).Take(count)];
 
     public static T? Choice<T>(this IEnumerable<T>? sequence) => sequence.Choice(Dice.Source);
 

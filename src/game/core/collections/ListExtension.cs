@@ -10,7 +10,8 @@ public static class ListExtension
     public static bool Has<T>([NotNullWhen(true)] this IList<T>? list, T item) => list != null && list.IndexOf(item) >= 0;
 
     /// <summary>Indexes past the end wrap around; -1 is the last element.</summary>
-    public static T Get<T>(this IList<T> list, int index) => list[index < 0 ? index + list.Count : index % Math.Max(list.Count, 1)];
+    public static T Get<T>(this IList<T> list, int index) =>
+        list[index < 0 ? index + list.Count : index % Math.Max(list.Count, 1)];
 
     public static IList<T> With<T>(this IList<T> list, int index, T item)
     {

@@ -2,7 +2,9 @@ using Google.Protobuf.Collections;
 
 namespace App;
 
-/// <summary>Repeated fields that may be missing. A repeated field is a list, so <see cref="ListExtension"/> does the rest.</summary>
+/// <summary>
+/// Repeated fields that may be missing. A repeated field is a list, so <see cref="ListExtension"/> does the rest.
+/// </summary>
 public static class ProtobufExtension
 {
     public static T? Find<T>(this RepeatedField<T>? source, Func<T, bool>? match) =>

@@ -11,7 +11,9 @@ public sealed class LocalizeConfiguration(params LocalizeConfiguration.Locale[] 
 
     public IEnumerable<string> GetAvailableLocales() => locales.Where(locale => locale.Enabled).Select(locale => locale.Key);
 
-    /// <summary>The current locale, then all the others, disabled ones too: their fonts still serve other players' names.</summary>
+    /// <summary>
+    /// The current locale, then all the others, disabled ones too: their fonts still serve other players' names.
+    /// </summary>
     public IEnumerable<Locale> GetFallbackLocales(string? currentLocaleKey)
     {
         var others = locales.Where(locale => locale.Key != currentLocaleKey);

@@ -35,10 +35,12 @@ public static class StackTraceUtil
     public static Dictionary<string, string>[] ParseStackTrace(string stackTrace)
     {
         var lines = stackTrace.Split(StringDelimiters, StringSplitOptions.None);
-        var regex = Array.Find([FrameRegexWithFileInfo, FrameRegexWithoutFileInfo], pattern => Regex.Count(lines[0], pattern) == 1);
+        var regex = Array.Find(
+            [FrameRegexWithFileInfo, FrameRegexWithoutFileInfo], pattern => Regex.Count(lines[0], pattern) == 1);
         return regex == null ? [] : [.. lines.Select(line => ParseFrameString(regex, line)).OfType<Dictionary<string, string>>()];
     }
 
     public static string ParseStackTraceToString(string stackTrace) => string.Concat(
-        ParseStackTrace(stackTrace).Select(frame => $"<{frame["file"]}, L{frame["line"]}> {frame["class"]}:: {frame["method"]}\n"));
+        ParseStackTrace(stackTrace)
+            .Select(frame => $"<{frame["file"]}, L{frame["line"]}> {frame["class"]}:: {frame["method"]}\n"));
 }

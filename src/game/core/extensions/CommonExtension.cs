@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace App;
 
-/// <summary>Turns server messages into the shared records. A missing message gives an empty record where one makes sense.</summary>
+/// <summary>
+/// Turns server messages into the shared records. A missing message gives an empty record where one makes sense.
+/// </summary>
 public static class CommonExtension
 {
     public static UserProfileData ToUserProfileData(this HomeInfoUser? data, string? partnerBrumbitId = null) =>
@@ -38,11 +40,13 @@ public static class CommonExtension
             .Select(info => themeMaster.Find(info.ThemeId))
             .OfType<IThemeMasterData>()
             .Where(theme => theme.ShopStartedTime > 0)
-            .MinBy(theme => theme.ShopStartedTime <= now && now <= theme.ShopEndedTime ? -1 : Math.Abs(theme.ShopStartedTime - now))
+            .MinBy(theme =>
+                theme.ShopStartedTime <= now && now <= theme.ShopEndedTime ? -1 : Math.Abs(theme.ShopStartedTime - now))
             .ToThemeData();
     }
 
-    public static ThemeData? GetThemeData(this UseInventoryData data, IThemeMaster themeMaster) => data.Item.GetThemeData(themeMaster);
+    public static ThemeData? GetThemeData(this UseInventoryData data, IThemeMaster themeMaster) =>
+        data.Item.GetThemeData(themeMaster);
 
     /// <summary>Null also for a product that the item master does not know or has not released.</summary>
     public static ProductData? ToProductData(this Product? product, IItemMaster itemMaster)
@@ -54,7 +58,10 @@ public static class CommonExtension
 
         CrashlyticsDebug.SetParam("masterLookup", product.ProductId);
         return itemMaster.Find(product.ProductId) is { } entry
-            ? new(product.ProductId, product.ProductType, product.Count) { Data = new UseItemData(entry, 0, product.Count, 0, 0, 0) }
+            ? new(product.ProductId, product.ProductType, product.Count)
+            {
+                Data = new UseItemData(entry, 0, product.Count, 0, 0, 0),
+            }
             : null;
     }
 

@@ -69,7 +69,8 @@ public static class ComponentExtension
     /// <summary>Whether the object is switched on itself, whatever its parents are.</summary>
     public static bool GetActive([NotNullWhen(true)] this Component? c) => c.IsAlive() && c.GameObject.ActiveSelf;
 
-    public static bool GetActive([NotNullWhen(true)] this Behaviour? c) => c.IsAlive() && c.Enabled && c.GameObject.ActiveInHierarchy;
+    public static bool GetActive([NotNullWhen(true)] this Behaviour? c) =>
+        c.IsAlive() && c.Enabled && c.GameObject.ActiveInHierarchy;
 
     public static void ToggleActive(this Component c, bool active) => c.GameObject.SetActive(active);
 

@@ -33,7 +33,8 @@ public static class ProtoEnumExtension
     public static BrumbitClassType ToBrumbitClassTypeFlags(this IEnumerable<string> elements) =>
         elements.Aggregate(BrumbitClassType.None, (flags, element) => flags | element.ToBrumbitClassType());
 
-    public static ItemCategory ToItemCategory(this BrumbitClassType type) => Array.Find(Classes, pair => pair.Class == type).Category;
+    public static ItemCategory ToItemCategory(this BrumbitClassType type) =>
+        Array.Find(Classes, pair => pair.Class == type).Category;
 
     /// <summary>The place of a single class, from 0; anything else gives 0 too.</summary>
     public static int ToIndex(this BrumbitClassType type) => Math.Max(Array.FindIndex(Classes, pair => pair.Class == type), 0);
@@ -65,11 +66,13 @@ public static class ProtoEnumExtension
         type is ItemType.Bolt or ItemType.Food or ItemType.Energy or ItemType.Exp or ItemType.Currency or ItemType.System;
 
     public static bool IsGiftableItem(this ItemType type) =>
-        type is not (ItemType.Etc or ItemType.GachaTicket or ItemType.Energy or ItemType.Exp or ItemType.Currency or ItemType.System);
+        type is not (ItemType.Etc or ItemType.GachaTicket or ItemType.Energy or ItemType.Exp or ItemType.Currency
+            or ItemType.System);
 
     public static bool IsCategoryBottoms(this ItemCategory category) => category is ItemCategory.Skirts or ItemCategory.Pants;
 
-    public static bool IsCategoryAcc(this ItemCategory category) => category is >= ItemCategory.HeadAcc and <= ItemCategory.EffectF;
+    public static bool IsCategoryAcc(this ItemCategory category) =>
+        category is >= ItemCategory.HeadAcc and <= ItemCategory.EffectF;
 
     public static bool IsCategoryHandAcc(this ItemCategory category) => category is ItemCategory.RightAcc or ItemCategory.LeftAcc;
 

@@ -86,7 +86,8 @@ public static class TransformExtension
     public static bool IsOverlapping(this RectTransform rect1, RectTransform rect2)
     {
         var (corners1, corners2) = (Corners(rect1), Corners(rect2));
-        return corners1.Any(corner => IsPointInsideRect(corner, corners2)) || corners2.Any(corner => IsPointInsideRect(corner, corners1));
+        return corners1.Any(corner => IsPointInsideRect(corner, corners2))
+            || corners2.Any(corner => IsPointInsideRect(corner, corners1));
     }
 
     public static bool IsOverlappingByPosition(this RectTransform rect1, RectTransform rect2) =>

@@ -5,7 +5,8 @@ namespace App;
 /// Unknown keys and missing objects are never errors.
 /// </summary>
 /// <param name="loadPrefabFunc">Loads the template of a key that has not been registered.</param>
-public sealed class AddressableObjectPool(Transform poolRoot, Func<string, Task<GameObject?>>? loadPrefabFunc = null) : IDisposable
+public sealed class AddressableObjectPool(Transform poolRoot, Func<string, Task<GameObject?>>? loadPrefabFunc = null)
+    : IDisposable
 {
     private const int WarmupsPerFrame = 10;
 
@@ -147,13 +148,17 @@ public sealed class AddressableObjectPool(Transform poolRoot, Func<string, Task<
     public Task WarmupPoolsAsync(IReadOnlyDictionary<string, int>? warmupConfigs) =>
         Task.WhenAll(warmupConfigs?.Select(config => WarmupPoolAsync(config.Key, config.Value)) ?? []);
 
-    public PoolStatus GetPoolStatus(string addressableKey) => Find(addressableKey) is { } pool ? new(true, pool.Parked.Count) : default;
+    public PoolStatus GetPoolStatus(string addressableKey) =>
+        Find(addressableKey) is { } pool ? new(true, pool.Parked.Count) : default;
 
     public List<GameObject> GetUnreturnedObjects(string addressableKey) =>
         [.. Find(addressableKey)?.Out.Select(tracker => tracker.Target).OfType<GameObject>() ?? []];
 
     public Dictionary<string, List<GameObject>> GetAllUnreturnedObjects() =>
-        pools.Keys.Select(key => (key, objects: GetUnreturnedObjects(key))).Where(entry => entry.objects.Count > 0).ToDictionary();
+        pools.Keys
+            .Select(key => (key, objects: GetUnreturnedObjects(key)))
+            .Where(entry => entry.objects.Count > 0)
+            .ToDictionary();
 
     /// <summary>Forgets destroyed objects, and notes those that have been out for longer than so many seconds.</summary>
     public void CheckForLeaks(float warningTime = 60)
@@ -292,7 +297,9 @@ public sealed class AddressableObjectPool(Transform poolRoot, Func<string, Task<
         return true;
     }
 
-    /// <summary>An object that is out of its pool. It does not keep the object alive: one collected or destroyed is simply gone.</summary>
+    /// <summary>
+    /// An object that is out of its pool. It does not keep the object alive: one collected or destroyed is simply gone.
+    /// </summary>
     private sealed class PooledObjectTracker
     {
         public WeakReference<GameObject?>? Reference { get; private set; }

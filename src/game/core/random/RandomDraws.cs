@@ -9,7 +9,8 @@ internal static class RandomDraws
         return value <= max1 ? value : value - max1 - 1 + min2;
     }
 
-    public static float SkipGap(float value, float gapStart, float gapEnd) => value <= gapStart ? value : value + (gapEnd - gapStart);
+    public static float SkipGap(float value, float gapStart, float gapEnd) =>
+        value <= gapStart ? value : value + (gapEnd - gapStart);
 
     public static int Pick(Func<int, int, int> draw, int[] weights, int total) =>
         weights.Length == 1 ? 0 : Walk(draw, weights, total, int.MinValue, weights.Length - 1);

@@ -1,6 +1,8 @@
 namespace App;
 
-/// <summary>Draws that need not be reproducible. Ranges include both bounds; see <see cref="PRNG"/> for the weighted picks.</summary>
+/// <summary>
+/// Draws that need not be reproducible. Ranges include both bounds; see <see cref="PRNG"/> for the weighted picks.
+/// </summary>
 public static class RandomUtil
 {
     private static readonly Random rnd = new();

@@ -1,6 +1,8 @@
 namespace App;
 
-/// <summary>Stretches its element over a camera's viewport, so that the UI follows a camera narrowed to an aspect ratio.</summary>
+/// <summary>
+/// Stretches its element over a camera's viewport, so that the UI follows a camera narrowed to an aspect ratio.
+/// </summary>
 public sealed class AspectRatioSafeAreaFitter : Behaviour
 {
     private static readonly List<AspectRatioSafeAreaFitter> _instances = [];

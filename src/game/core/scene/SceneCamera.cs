@@ -1,6 +1,8 @@
 namespace App;
 
-/// <summary>Moves, zooms and swings a scene's main camera within limits. The lower limit keeps the world above the footer.</summary>
+/// <summary>
+/// Moves, zooms and swings a scene's main camera within limits. The lower limit keeps the world above the footer.
+/// </summary>
 public sealed class SceneCamera : IDisposable
 {
     private const float AngleLimit = 4;
@@ -51,7 +53,8 @@ public sealed class SceneCamera : IDisposable
         return local.ToVector3();
     }
 
-    public Vector3 ScreenDeltaToWorldDelta(Vector3 screenDelta) => ScreenToWorldPoint(screenDelta) - ScreenToWorldPoint(Vector3.Zero);
+    public Vector3 ScreenDeltaToWorldDelta(Vector3 screenDelta) =>
+        ScreenToWorldPoint(screenDelta) - ScreenToWorldPoint(Vector3.Zero);
 
     public void ResetAll(float canvasHeight)
     {

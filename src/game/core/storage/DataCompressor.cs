@@ -31,7 +31,9 @@ public static class DataCompressor
 
         // Read rather than copied, since the inflater then asks for more only while its last block is open:
         // running dry means the data was cut short.
-        return input.RanDry ? throw new InvalidDataException("The compressed data ends before its last block.") : output.ToArray();
+        return input.RanDry
+            ? throw new InvalidDataException("The compressed data ends before its last block.")
+            : output.ToArray();
     }
 
     public static byte[] CompressFromString(string message) => Compress(Encoding.UTF8.GetBytes(message));

@@ -62,7 +62,8 @@ public static class StreamingAssetUtil
     public static Task<byte[]?> ReadAllBytesAsync(string filepath, bool clean = false) =>
         Wait.OnWorker(() => ReadAllBytes(filepath, clean));
 
-    public static string WriteAllText(string filepath, string content) => WriteAllBytes(filepath, Encoding.UTF8.GetBytes(content));
+    public static string WriteAllText(string filepath, string content) =>
+        WriteAllBytes(filepath, Encoding.UTF8.GetBytes(content));
 
     /// <summary>Returns the persistent path, also when the write failed and was logged.</summary>
     public static string WriteAllBytes(string filepath, byte[] content)

@@ -34,7 +34,8 @@ public sealed class TextFileLoader : IDisposable
     }
 
     /// <summary>Cancelling ends this wait only; the download goes on for the others.</summary>
-    public Task<string?> LoadAsync(string? url, CancellationToken ct) => LoadAsync(url).FirstOrDefaultAsync(cancellationToken: ct);
+    public Task<string?> LoadAsync(string? url, CancellationToken ct) =>
+        LoadAsync(url).FirstOrDefaultAsync(cancellationToken: ct);
 
     public void UpdateHttpClient(HttpClient client) => downloader.UpdateHttpClient(client);
 

@@ -5,7 +5,8 @@ namespace App;
 // Dates as the player reads them, in the device's time zone.
 public static partial class TimeUtility
 {
-    public static DateTime UnixTimeToDate(long unixTime) => DateTimeOffset.FromUnixTimeMilliseconds(unixTime).ToLocalTime().DateTime;
+    public static DateTime UnixTimeToDate(long unixTime) =>
+        DateTimeOffset.FromUnixTimeMilliseconds(unixTime).ToLocalTime().DateTime;
 
     public static string UnixTimeToDateString(long unixTime) =>
         UnixTimeToDate(unixTime).ToString("yyyy/MM/dd", CultureInfo.InvariantCulture);

@@ -61,7 +61,8 @@ public static partial class TimeUtility
         ? DateTime.UnixEpoch.AddTicks(millis * TimeSpan.TicksPerMillisecond)
         : UtcNow;
 
-    public static long UtcDateTimeToServerTime(DateTime utcTime) => (utcTime - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerMillisecond;
+    public static long UtcDateTimeToServerTime(DateTime utcTime) =>
+        (utcTime - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerMillisecond;
 
     public static long GetCurrentUnixTimestampMillis() => UtcDateTimeToServerTime(UtcNow);
 
@@ -71,7 +72,8 @@ public static partial class TimeUtility
     public static bool IsInTerm(long startServerMillis, long endServerMillis)
     {
         var now = GetCurrentUnixTimestampMillis();
-        return (startServerMillis <= now || startServerMillis > MaxMillis) && (endServerMillis >= now || endServerMillis <= MinMillis);
+        return (startServerMillis <= now || startServerMillis > MaxMillis)
+            && (endServerMillis >= now || endServerMillis <= MinMillis);
     }
 
     /// <summary>Publishes the tick streams; called once a frame.</summary>

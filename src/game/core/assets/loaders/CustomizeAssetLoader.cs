@@ -36,7 +36,8 @@ public sealed class CustomizeAssetLoader : LoaderGroup
     public Task<SkeletonDataAsset?> LoadInteriorAsync(string key, CancellationToken token) =>
         LoadAsync(SpineInterior, "interior", key, token);
 
-    public Task<Sprite?> LoadInteriorSpriteAsync(string key, CancellationToken token) => SpriteInterior.LoadAssetAsync(key, token);
+    public Task<Sprite?> LoadInteriorSpriteAsync(string key, CancellationToken token) =>
+        SpriteInterior.LoadAssetAsync(key, token);
 
     private static Task<SkeletonDataAsset?> LoadAsync(
         IAssetLoader<SkeletonDataAsset> member, string folder, string key, CancellationToken token)

@@ -6,5 +6,6 @@ namespace App;
 /// </summary>
 public sealed record ItemSkin(ColorSet Painted, ColorSet Worn)
 {
-    public static (Color Line, Color Fill, Color Shade) Ramp(ColorSet skin) => (skin.GetColor(2), skin.GetColor(0), skin.GetColor(1));
+    public static (Color Line, Color Fill, Color Shade) Ramp(ColorSet skin) =>
+        (skin.GetColor(2), skin.GetColor(0), skin.GetColor(1));
 }

@@ -20,7 +20,8 @@ public class BaseItemData
 
     public BaseItemData Clone() => new() { Data = Data.Clone(), colorId = colorId, isWish = isWish };
 
-    public override bool Equals(object? obj) => obj is BaseItemData other && Data.Key.id == other.Data.Key.id && colorId == other.colorId;
+    public override bool Equals(object? obj) =>
+        obj is BaseItemData other && Data.Key.id == other.Data.Key.id && colorId == other.colorId;
 
     public override int GetHashCode() => HashCode.Combine(Data.Key.id, colorId);
 }

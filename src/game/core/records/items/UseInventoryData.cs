@@ -21,5 +21,6 @@ public class UseInventoryData(UseItemData item, bool isWish, bool isHas)
     // By identity, so that a cell is still found in a map after its flags have changed.
     public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
 
-    public override string ToString() => $"[UseInventoryData: {Item.Key}, {Item.Category}({Item.Type}), Count: {Item.TotalCount}]";
+    public override string ToString() =>
+        $"[UseInventoryData: {Item.Key}, {Item.Category}({Item.Type}), Count: {Item.TotalCount}]";
 }

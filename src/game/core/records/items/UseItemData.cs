@@ -13,11 +13,13 @@ public class UseItemData : IEquatable<UseItemData>
     }
 
     public UseItemData(IItemMasterData that, UserItem? userItem) : this(
-        that, userItem?.Seq ?? 0, userItem?.Count ?? 0, userItem?.UseCount ?? 0, userItem?.UpdatedAt ?? 0, userItem?.CreatedAt ?? 0)
+        that, userItem?.Seq ?? 0, userItem?.Count ?? 0, userItem?.UseCount ?? 0, userItem?.UpdatedAt ?? 0,
+        userItem?.CreatedAt ?? 0)
     {
     }
 
-    public UseItemData(IItemMasterData that, long seq, int unusedCount, int useCount, long updatedTimestamp, long createdTimestamp)
+    public UseItemData(
+        IItemMasterData that, long seq, int unusedCount, int useCount, long updatedTimestamp, long createdTimestamp)
         : this(
             that.ItemId, seq, that.Type, that.Category, that.Rarity, that.StartedTime, that.DrawOrder,
             unusedCount, useCount, updatedTimestamp)

@@ -3,7 +3,8 @@ namespace App;
 /// <summary>A friend, visitor or blocked user, with what the viewer can do for them now.</summary>
 public sealed class FriendProfileData : UserProfileData
 {
-    public FriendProfileData(FriendInfo data) : this(data.UserInfo, null, data.FriendStatus, data.CanSendEpPresent, data.EpPresentSent)
+    public FriendProfileData(FriendInfo data)
+        : this(data.UserInfo, null, data.FriendStatus, data.CanSendEpPresent, data.EpPresentSent)
     {
         isInactive = data.IsInactive;
         canPetting = data.CanPetting;
@@ -23,7 +24,8 @@ public sealed class FriendProfileData : UserProfileData
 
     public FriendProfileData(BlockedUserInfo data) : base(data.UserInfo) => blockedTimestamp = data.BlockedAt;
 
-    public FriendProfileData(UserInfo data, string? partnerBrumbitId, FriendStatus status, bool canSendEpPresent, bool epPresentSent)
+    public FriendProfileData(
+        UserInfo data, string? partnerBrumbitId, FriendStatus status, bool canSendEpPresent, bool epPresentSent)
         : base(data, partnerBrumbitId)
     {
         friendStatus = status;

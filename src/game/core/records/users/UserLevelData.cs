@@ -2,7 +2,8 @@ namespace App;
 
 public sealed class UserLevelData(int level = 1, int exp = 0)
 {
-    public UserLevelData(UserLevel? data) : this(data?.CurrentLevel ?? 1, data?.CurrentExp ?? 0) => SetNextLevelInfo(data?.NextLevel);
+    public UserLevelData(UserLevel? data) : this(data?.CurrentLevel ?? 1, data?.CurrentExp ?? 0) =>
+        SetNextLevelInfo(data?.NextLevel);
 
     public int level { get; private set; } = level;
 
@@ -30,6 +31,7 @@ public sealed class UserLevelData(int level = 1, int exp = 0)
         nextExp = next.Exp;
         showLevelUpEffect = next.IsEffect;
         levelUpMessage = next.Message;
-        levelUpRewards = [.. next.RewardItem.Select(reward => new ProductData(reward.ProductId, reward.ProductType, reward.Count))];
+        levelUpRewards =
+            [.. next.RewardItem.Select(reward => new ProductData(reward.ProductId, reward.ProductType, reward.Count))];
     }
 }

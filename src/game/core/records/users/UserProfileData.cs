@@ -50,7 +50,8 @@ public class UserProfileData
     private UserProfileData(
         string mid, string nickname, string avatarThumbUrl, string avatarFaceThumbUrl, UserLevel? level, string? partnerBrumbitId)
     {
-        (this.mid, this.nickname, this.avatarThumbUrl, this.avatarFaceThumbUrl) = (mid, nickname, avatarThumbUrl, avatarFaceThumbUrl);
+        (this.mid, this.nickname, this.avatarThumbUrl, this.avatarFaceThumbUrl) =
+            (mid, nickname, avatarThumbUrl, avatarFaceThumbUrl);
         this.partnerBrumbitId = partnerBrumbitId;
         leveData = new UserLevelData(level);
     }
