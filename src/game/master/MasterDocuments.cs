@@ -22,7 +22,8 @@ internal static class MasterDocuments
             ReportReasonRepository.MASTER_NAME => new MasterData { ReportReason = Parser.Parse<ReportReasonMaster>(json) },
             GiftingRepository.MASTER_NAME => new MasterData { Gifting = Parser.Parse<GiftingMaster>(json) },
             SettingRepository.MASTER_NAME => new MasterData { Setting = Parser.Parse<SettingMaster>(json) },
-            TutorialFashionRepository.MASTER_NAME => new MasterData { TutorialFashion = Parser.Parse<TutorialFashionMaster>(json) },
+            TutorialFashionRepository.MASTER_NAME =>
+                new MasterData { TutorialFashion = Parser.Parse<TutorialFashionMaster>(json) },
             NgWordRepository.MASTER_NAME => new MasterData { NgWord = Parser.Parse<NgWordMaster>(json) },
             _ => throw new ArgumentOutOfRangeException(nameof(file), filePart, "Not a file of any master table."),
         };

@@ -10,7 +10,8 @@ public sealed partial class MasterHandler
     {
         var folder = Path.Combine(localCache.SavePath, CacheKey);
         // A first start has nothing to read and nothing to translate.
-        if (!Directory.Exists(folder) || Directory.GetFiles(folder, "*", SearchOption.AllDirectories) is not { Length: > 0 } paths)
+        if (!Directory.Exists(folder)
+            || Directory.GetFiles(folder, "*", SearchOption.AllDirectories) is not { Length: > 0 } paths)
         {
             return;
         }

@@ -2,7 +2,9 @@ using System.Text.RegularExpressions;
 
 namespace App;
 
-/// <summary>The naming rules of master files: "folder/TableKey_suffix", where a language file's suffix ends in its code.</summary>
+/// <summary>
+/// The naming rules of master files: "folder/TableKey_suffix", where a language file's suffix ends in its code.
+/// </summary>
 internal static class MasterNames
 {
     private const string MasterKeyPattern = "^[^_]+";

@@ -14,7 +14,8 @@ public abstract class LiteDatabaseHandlerBase<T>(CollectionNames collectionName,
 
     public void Add(T entity) => Write(collection => collection.Insert(entity));
 
-    public void AddRange(IEnumerable<T> entities, int batchSize) => Write(collection => collection.InsertBulk(entities, batchSize));
+    public void AddRange(IEnumerable<T> entities, int batchSize) =>
+        Write(collection => collection.InsertBulk(entities, batchSize));
 
     public void Update(int id, T entity) => Write(collection => collection.Update(id, entity));
 

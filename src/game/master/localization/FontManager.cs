@@ -6,7 +6,8 @@ namespace App;
 /// <summary>
 /// Holds the base font, and rebuilds its fallbacks for a language: its own font, system fonts, then built-in ones.
 /// </summary>
-public sealed class FontManager(LocalizeConfiguration config, IAssetLoader<FontAsset> loader, Func<bool> isAssetValid) : IDisposable
+public sealed class FontManager(LocalizeConfiguration config, IAssetLoader<FontAsset> loader, Func<bool> isAssetValid)
+    : IDisposable
 {
     private const string EditorFontAssetPath = "Fonts";
     private const string DefaultFontName = "DefaultFont SDF";

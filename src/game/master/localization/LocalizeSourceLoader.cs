@@ -32,7 +32,8 @@ public sealed class LocalizeSourceLoader(
 
     private static async Task<bool> ReadPackedAsync(TextAsset? asset, string locale, Dictionary<string, string?> result) =>
         asset is not null
-        && await TryReadAsync(() => new CsvReader(true).ReadFromRaw(DataCompressor.DecompressToString(asset.Bytes), locale, result));
+        && await TryReadAsync(() =>
+            new CsvReader(true).ReadFromRaw(DataCompressor.DecompressToString(asset.Bytes), locale, result));
 
     private static async Task<bool> TryReadAsync(Action read)
     {

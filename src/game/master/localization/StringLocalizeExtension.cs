@@ -11,7 +11,9 @@ public static partial class StringLocalizeExtension
     public static string ToLocalizeSafe(this string id, params object?[] args) =>
         Texts.CreateText(id, args) is { Length: > 0 } text ? text : id;
 
-    /// <summary>For what may be a key or a ready text. Only what is shaped like a key is reported when the table lacks it.</summary>
+    /// <summary>
+    /// For what may be a key or a ready text. Only what is shaped like a key is reported when the table lacks it.
+    /// </summary>
     public static string ToShownText(this string? keyOrText) =>
         string.IsNullOrEmpty(keyOrText) ? ""
         : KeyShape().IsMatch(keyOrText) ? keyOrText.ToLocalizeSafe()

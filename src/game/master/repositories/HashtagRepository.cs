@@ -24,7 +24,8 @@ public sealed class HashtagRepository : PatchRepository<HashtagMasterData>, IHas
     {
         var now = TimeUtility.GetCurrentUnixTimestampMillis();
         return GetAll()
-            .Where(tag => tag.Type == type && tag.IsActive && tag.StartedTime <= now && (tag.EndedTime == 0 || tag.EndedTime >= now))
+            .Where(tag => tag.Type == type && tag.IsActive && tag.StartedTime <= now
+                && (tag.EndedTime == 0 || tag.EndedTime >= now))
             .OrderBy(tag => tag.SortOrder)
             .ToList();
     }

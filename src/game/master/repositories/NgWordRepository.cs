@@ -6,7 +6,10 @@ public interface INgWordMaster
     /// <summary>Whether exactly this word is listed.</summary>
     bool Contains(string? word);
 
-    /// <summary>Whether a listed word occurs anywhere in the text, in any letter case. An empty word occurs in every text but the empty one.</summary>
+    /// <summary>
+    /// Whether a listed word occurs anywhere in the text, in any letter case. An empty word occurs in every text but the
+    /// empty one.
+    /// </summary>
     bool ContainsInText(string? text);
 
     IEnumerable<INgWordMasterData> GetAll();
