@@ -67,7 +67,8 @@ public sealed class NetworkHandler(ServerConfiguration configuration, IConnectin
     {
         Clear();
         Disposable.Dispose(
-            disposable, httpClientProperty, serverNameProperty, systemErrorSubject, controllableErrorSubject, HeaderReceiverEntity);
+            disposable, httpClientProperty, serverNameProperty, systemErrorSubject, controllableErrorSubject,
+            HeaderReceiverEntity);
     }
 
     private void Clear()

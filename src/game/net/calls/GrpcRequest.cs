@@ -25,7 +25,9 @@ public sealed class GrpcRequest<TReq, TRes>(string rpcName, Subject<ulong> regis
         return pending.Completion;
     }
 
-    /// <summary>Awaits a started call. Its answer is held back until <see cref="Finish"/>, so that the headers act first.</summary>
+    /// <summary>
+    /// Awaits a started call. Its answer is held back until <see cref="Finish"/>, so that the headers act first.
+    /// </summary>
     public async Task<Metadata> RequestAsync(AsyncUnaryCall<TRes> call, Request<TReq, TRes> request, CancellationToken ct)
     {
         using (call)

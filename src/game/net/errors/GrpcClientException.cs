@@ -25,7 +25,8 @@ public sealed class GrpcClientException : Exception
             GrpcClientException inner => inner.param,
             RpcException rpc when parsed != null =>
                 parsed with { requestId = requestId, rpcName = rpcName, statusCode = rpc.StatusCode },
-            RpcException { Status.Detail: null or "" } => new Param(SystemErrorId, StatusCode.Unavailable, "", rpcName, requestId),
+            RpcException { Status.Detail: null or "" } =>
+                new Param(SystemErrorId, StatusCode.Unavailable, "", rpcName, requestId),
             RpcException rpc => new Param(SystemErrorId, rpc.StatusCode, rpc.Status.Detail, rpcName, requestId),
             _ => new Param("e", StatusCode.Unknown, e.Message, rpcName, requestId),
         };
