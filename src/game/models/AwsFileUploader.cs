@@ -3,7 +3,9 @@ using static App.RpcCall;
 
 namespace App;
 
-/// <summary>Uploads the player's pictures to presigned URLs, and gives the URLs they are shown from; null when that failed.</summary>
+/// <summary>
+/// Uploads the player's pictures to presigned URLs, and gives the URLs they are shown from; null when that failed.
+/// </summary>
 public sealed class AwsFileUploader(INetwork network, Func<IDisposable>? loadingScope)
 {
     private const int RequestTimeout = 60;
@@ -28,10 +30,12 @@ public sealed class AwsFileUploader(INetwork network, Func<IDisposable>? loading
     public Task<string[]?> UploadPngsAsync(byte[][] pngs, UploadType type, bool useCache, CancellationToken token) =>
         UploadFiles(pngs, type, PngType, useCache ? ImageCacheExpire : 0, token);
 
-    public async Task<string?> UploadFile(byte[] file, UploadType type, string contentType, long cacheSeconds, CancellationToken token) =>
+    public async Task<string?> UploadFile(
+        byte[] file, UploadType type, string contentType, long cacheSeconds, CancellationToken token) =>
         (await UploadFiles([file], type, contentType, cacheSeconds, token))?[0];
 
-    public async Task<string[]?> UploadFiles(byte[][] files, UploadType type, string contentType, long cacheSeconds, CancellationToken token)
+    public async Task<string[]?> UploadFiles(
+        byte[][] files, UploadType type, string contentType, long cacheSeconds, CancellationToken token)
     {
         using var loading = loadingScope?.Invoke();
         var urls = (await GetPreSignedUrlAsync(type, files.Length, token))?.PresignedUrlList;
@@ -41,17 +45,22 @@ public sealed class AwsFileUploader(INetwork network, Func<IDisposable>? loading
             return null;
         }
 
-        var uploaded = await Task.WhenAll(urls.Zip(files, (url, file) => Upload(url.PresignedUrl, contentType, cacheSeconds, file, token)));
+        var uploaded = await Task.WhenAll(
+            urls.Zip(files, (url, file) => Upload(url.PresignedUrl, contentType, cacheSeconds, file, token)));
         return token.IsCancellationRequested || uploaded.Contains(false) ? null : [.. urls.Select(url => url.DisplayUrl)];
     }
 
     public Task<GetPresignedURLResponse?> GetPreSignedUrlAsync(UploadType type, int count, CancellationToken token)
     {
-        var request = new GetPresignedURLRequest { PresignedTypeCountList = { new PresignedTypeCount { UploadType = type, Count = count } } };
+        var request = new GetPresignedURLRequest
+        {
+            PresignedTypeCountList = { new PresignedTypeCount { UploadType = type, Count = count } },
+        };
         return ResponseOf(network.Client?.ImageUpload.GetPresignedURLAsync(request, CreateArgs(token)));
     }
 
-    public async Task<bool> Upload(string presignedUrl, string contentType, long cacheSeconds, byte[] file, CancellationToken token)
+    public async Task<bool> Upload(
+        string presignedUrl, string contentType, long cacheSeconds, byte[] file, CancellationToken token)
     {
         while (uploadingCount > ParallelUploadCount && !token.IsCancellationRequested)
         {

@@ -68,14 +68,16 @@ public sealed class UserAuthModel(
             IdaasToken = idToken,
             SignInType = idToken.Length == 0 ? SignInType.Guest : SignInType.Social,
         };
-        if (await CallDirectAsync(client.Auth.Client.SignInAsync(request), ForgetAnUnknownGuest) is not { } response || ct.IsCancellationRequested)
+        if (await CallDirectAsync(client.Auth.Client.SignInAsync(request), ForgetAnUnknownGuest) is not { } response
+            || ct.IsCancellationRequested)
         {
             return null;
         }
 
         if (response.AccessToken is not { Token.Length: > 0 } accessToken)
         {
-            HandleRpcError(new RpcException(new Status(StatusCode.DataLoss, "The sign-in was answered without an access token.")));
+            HandleRpcError(new RpcException(
+                new Status(StatusCode.DataLoss, "The sign-in was answered without an access token.")));
             return null;
         }
 
@@ -119,7 +121,8 @@ public sealed class UserAuthModel(
     public async Task<string?> SignInGoogleAsync(CancellationToken ct) =>
         StoreIdentityToken(await authService.SignInGoogle(false, ct));
 
-    public async Task<string?> SignInAppleAsync(CancellationToken ct) => StoreIdentityToken(await authService.SignInApple(false, ct));
+    public async Task<string?> SignInAppleAsync(CancellationToken ct) =>
+        StoreIdentityToken(await authService.SignInApple(false, ct));
 
     public Task<bool> LinkToGoogleAsync(CancellationToken ct) => LinkAsync(ProviderType.Google, authService.SignInGoogle, ct);
 
@@ -183,7 +186,8 @@ public sealed class UserAuthModel(
         return false;
     }
 
-    private async Task<UnLinkResultType> UnLinkAsync(ProviderType provider, bool forceUnlink, bool notifyServer, CancellationToken ct)
+    private async Task<UnLinkResultType> UnLinkAsync(
+        ProviderType provider, bool forceUnlink, bool notifyServer, CancellationToken ct)
     {
         var providerId = provider == ProviderType.Google ? IdentityProviders.Google : IdentityProviders.Apple;
         var result = await authService.UnlinkProvider(providerId, forceUnlink);

@@ -50,7 +50,9 @@ public sealed partial class UserModel
 
         try
         {
-            return BillingService?.GetProductById(product.ProductId) is { } sold && read(sold) is { Length: > 0 } text ? text : fallback;
+            return BillingService?.GetProductById(product.ProductId) is { } sold && read(sold) is { Length: > 0 } text
+                ? text
+                : fallback;
         }
         catch (Exception e)
         {

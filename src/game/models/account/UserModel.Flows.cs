@@ -57,7 +57,9 @@ public sealed partial class UserModel
         return true;
     }
 
-    /// <summary>Links Google to the account on this device; without one, restores or creates the account of that identity.</summary>
+    /// <summary>
+    /// Links Google to the account on this device; without one, restores or creates the account of that identity.
+    /// </summary>
     public async Task<bool> GoogleLogIn(CancellationToken token)
     {
         bool success;
@@ -173,7 +175,8 @@ public sealed partial class UserModel
             if (await client.Auth.WakeupAsync(request, new RequestArgs(token)) is { HasError: true } failed)
             {
                 var message = failed.ErrorInfo?.ErrorDetail?.msg;
-                throw new InvalidOperationException(string.IsNullOrEmpty(message) ? "WakeUp request failed" : message, failed.Error);
+                throw new InvalidOperationException(
+                    string.IsNullOrEmpty(message) ? "WakeUp request failed" : message, failed.Error);
             }
         }
         finally

@@ -9,7 +9,8 @@ public sealed partial class UserModel
     public CustomizeInteriorData? InteriorData { get; set; }
     public string? LastVisitedMid { get; private set; }
 
-    private BrumbitLevelData? PartnerLevel => CastingBrumbitData?.brumbits.Find(brumbit => brumbit is { IsPartner: true })?.LevelData;
+    private BrumbitLevelData? PartnerLevel =>
+        CastingBrumbitData?.brumbits.Find(brumbit => brumbit is { IsPartner: true })?.LevelData;
 
     public void SetLastVisitedMid(string? mid) => LastVisitedMid = mid;
 

@@ -3,7 +3,9 @@ using Tamsel.AssetManagement;
 
 namespace App;
 
-/// <summary>The root of the signed-in player's session: its sub-models, and what is kept about the player between screens.</summary>
+/// <summary>
+/// The root of the signed-in player's session: its sub-models, and what is kept about the player between screens.
+/// </summary>
 public sealed partial class UserModel : IDisposable
 {
     public readonly UserProfileStorage userProfileStorage;
@@ -46,7 +48,10 @@ public sealed partial class UserModel : IDisposable
         userProfileEntity = new UserProfileModel(getClient);
         userHomeEntity = new UserHomeModel(getClient, masterHandler, UpdateBanData);
         clearableList =
-            [userProfileStorage, userItemEntity, walletEntity, epEntity, userInteractionEntity, userProfileEntity, userHomeEntity];
+        [
+            userProfileStorage, userItemEntity, walletEntity, epEntity, userInteractionEntity, userProfileEntity,
+            userHomeEntity,
+        ];
     }
 
     public UserPrefs LocalData { get; }
@@ -55,7 +60,8 @@ public sealed partial class UserModel : IDisposable
     /// <summary>Set once by the composition root, before any scene.</summary>
     public MyHomeModel MyHomeModel { get; private set; } = null!;
 
-    public UserProfileData? CurrentUserProfile => userProfileStorage.CurrentUserProfile ?? userProfileStorage.LoadUserProfile(null);
+    public UserProfileData? CurrentUserProfile =>
+        userProfileStorage.CurrentUserProfile ?? userProfileStorage.LoadUserProfile(null);
 
     /// <summary>Empty without an account.</summary>
     public string Uid => CurrentUserProfile?.uid ?? "";
@@ -99,7 +105,9 @@ public sealed partial class UserModel : IDisposable
 
     public void Clear() => clearableList.ForEach(model => model.Clear());
 
-    /// <summary>Forgets the account on this device. The look stays until <see cref="ClearLook"/>, as it is still on screen.</summary>
+    /// <summary>
+    /// Forgets the account on this device. The look stays until <see cref="ClearLook"/>, as it is still on screen.
+    /// </summary>
     public void ClearAccount()
     {
         userProfileStorage.Clear();

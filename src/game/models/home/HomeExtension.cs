@@ -96,7 +96,8 @@ public static class HomeExtension
         };
 
     [return: NotNullIfNotNull(nameof(status))]
-    public static LoginBonusEventStatusData? ToLoginBonusEventStatusData(this LoginBonusEventStatus? status, IMasterHandler master) =>
+    public static LoginBonusEventStatusData? ToLoginBonusEventStatusData(
+        this LoginBonusEventStatus? status, IMasterHandler master) =>
         status is null ? null : new LoginBonusEventStatusData
         {
             BonusId = status.BonusId,

@@ -4,7 +4,8 @@ namespace App;
 
 /// <summary>The Brumbits parked in the home on screen, with their petting state and its cooldowns.</summary>
 /// <param name="disposable">The owner's collection, which <see cref="Dispose"/> disposes whole.</param>
-public abstract class HomeModelBase(MasterHandler masterHandler, UserModel userModel, CompositeDisposable disposable) : IDisposable
+public abstract class HomeModelBase(MasterHandler masterHandler, UserModel userModel, CompositeDisposable disposable)
+    : IDisposable
 {
     public const int PettingNotificationId = 9001;
 
@@ -47,7 +48,8 @@ public abstract class HomeModelBase(MasterHandler masterHandler, UserModel userM
         return Task.CompletedTask;
     }
 
-    public async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products, bool alreadyHarvestable, int levelUpEp)>
+    public async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products,
+            bool alreadyHarvestable, int levelUpEp)>
         PettingBrumbitAsync(long brumbitSeq)
     {
         var result = await userModel.userInteractionEntity.PettingBrumbitAsync(Mid, brumbitSeq, Token);
@@ -199,11 +201,14 @@ public abstract class HomeModelBase(MasterHandler masterHandler, UserModel userM
     private static long? EarliestCooldownEnd(IEnumerable<PettingData> pettings)
     {
         var now = Math.Max(0, TimeUtility.GetCurrentUnixTimestampMillis());
-        return pettings.Where(petting => !petting.canPetting && petting.cooldownEndAt > now).Min(petting => (long?)petting.cooldownEndAt);
+        return pettings.Where(petting => !petting.canPetting && petting.cooldownEndAt > now)
+            .Min(petting => (long?)petting.cooldownEndAt);
     }
 
     private double? GetNextCooldownSeconds() =>
-        EarliestCooldownEnd(ParkedPetting) is { } end ? Math.Max(1, (end - TimeUtility.GetCurrentUnixTimestampMillis()) / 1000.0) : null;
+        EarliestCooldownEnd(ParkedPetting) is { } end
+            ? Math.Max(1, (end - TimeUtility.GetCurrentUnixTimestampMillis()) / 1000.0)
+            : null;
 
     private ParkedPetData? FindPet(long brumbitSeq) => ParkedPets?.Find(pet => pet.BrumbitSeq == brumbitSeq);
 

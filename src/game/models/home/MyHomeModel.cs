@@ -1,6 +1,8 @@
 namespace App;
 
-/// <summary>The player's own home and the care of its Brumbits. There is one for the whole run: <see cref="UserModel.MyHomeModel"/>.</summary>
+/// <summary>
+/// The player's own home and the care of its Brumbits. There is one for the whole run: <see cref="UserModel.MyHomeModel"/>.
+/// </summary>
 public sealed class MyHomeModel(MasterHandler masterHandler, UserModel userModel, CompositeDisposable disposable)
     : HomeModelBase(masterHandler, userModel, disposable)
 {

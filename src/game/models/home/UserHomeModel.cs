@@ -43,13 +43,19 @@ public sealed class UserHomeModel(Func<GrpcClient?> getClient, MasterHandler mas
     }
 
     public async Task<(string? mid, bool noMoreVisit)> GetNextFriendVisitorMidAsync() =>
-        await ResponseOf(getClient()?.Visit.GetNextFriendVisitorMidAsync(new())) is { } next ? (next.Mid, next.NoMoreVisit) : default;
+        await ResponseOf(getClient()?.Visit.GetNextFriendVisitorMidAsync(new())) is { } next
+            ? (next.Mid, next.NoMoreVisit)
+            : default;
 
     public async Task<(string? mid, bool noMoreVisit)> GetNextReturnVisitorMidAsync() =>
-        await ResponseOf(getClient()?.Visit.GetNextReturnVisitorMidAsync(new())) is { } next ? (next.Mid, next.NoMoreVisit) : default;
+        await ResponseOf(getClient()?.Visit.GetNextReturnVisitorMidAsync(new())) is { } next
+            ? (next.Mid, next.NoMoreVisit)
+            : default;
 
     public async Task<(string? mid, bool noMoreVisit)> GetNextRandomVisitorMidAsync() =>
-        await ResponseOf(getClient()?.Visit.GetNextRandomVisitorMidAsync(new())) is { } next ? (next.Mid, next.NoMoreVisit) : default;
+        await ResponseOf(getClient()?.Visit.GetNextRandomVisitorMidAsync(new())) is { } next
+            ? (next.Mid, next.NoMoreVisit)
+            : default;
 
     /// <summary>Nothing is held.</summary>
     public void Clear()

@@ -19,7 +19,8 @@ public static class AvatarDefine
         "NOSE", "MOUTH#1", "MOUTH#2", "MOUTH#3", "MOUTH#4", "MOUTH#5", "CHEEK",
     ];
 
-    public static readonly IReadOnlyList<string> HIDE_BONES_ON_RIDE = ["L_LEG1", "L_LEG2", "L_FOOT", "R_LEG1", "R_LEG2", "R_FOOT"];
+    public static readonly IReadOnlyList<string> HIDE_BONES_ON_RIDE =
+        ["L_LEG1", "L_LEG2", "L_FOOT", "R_LEG1", "R_LEG2", "R_FOOT"];
 
     public static readonly IReadOnlyList<string> KEEP_HAND_ANIMS =
         [AvatarAnimType.ACT_IDLE.ToName(), AvatarAnimType.ACT_WALK.ToName()];

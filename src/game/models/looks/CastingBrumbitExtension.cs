@@ -17,7 +17,8 @@ public static class CastingBrumbitExtension
             return null;
         }
 
-        List<CustomizeBrumbitData?> slots = [.. items.OrderBy(item => item.Order).Select(item => item.ToCustomizeBrumbitData(itemMaster))];
+        List<CustomizeBrumbitData?> slots =
+            [.. items.OrderBy(item => item.Order).Select(item => item.ToCustomizeBrumbitData(itemMaster))];
         slots.AddRange(new CustomizeBrumbitData?[Math.Max(SlotCount - slots.Count, 0)]);
         return new CastingBrumbitData { brumbits = slots };
     }
@@ -42,17 +43,22 @@ public static class CastingBrumbitExtension
             let partEntry = itemMaster.Find(part.ItemId)
             where partEntry != null
             select new BaseItemData { Data = new UseItemData(partEntry, part.Seq) };
-        return data.ToRecord(new BaseItemData { Data = new UseItemData(entry, data.Seq, 0, 0, data.UpdatedAt, data.CreatedAt) }, parts);
+        return data.ToRecord(
+            new BaseItemData { Data = new UseItemData(entry, data.Seq, 0, 0, data.UpdatedAt, data.CreatedAt) }, parts);
     }
 
     [return: NotNullIfNotNull(nameof(items))]
-    public static List<CustomizeBrumbitData>? ToCustomizeBrumbitDataList(this IEnumerable<UserBrumbitItem>? items, IItemMaster itemMaster) =>
+    public static List<CustomizeBrumbitData>? ToCustomizeBrumbitDataList(
+        this IEnumerable<UserBrumbitItem>? items, IItemMaster itemMaster) =>
         items?.Select(item => item.ToCustomizeBrumbitData(itemMaster)).OfType<CustomizeBrumbitData>().ToList();
 
     /// <summary>Numbers the Brumbits from 1 without gaps, whatever empty slots lie between them.</summary>
     public static CastingBrumbitsRequest ToCastingBrumbitsRequest(this CastingBrumbitData data) => new()
     {
-        ItemUseList = { data.brumbits.OfType<CustomizeBrumbitData>().Select((brumbit, index) => ToUseBrumbit(brumbit, index + 1)) },
+        ItemUseList =
+        {
+            data.brumbits.OfType<CustomizeBrumbitData>().Select((brumbit, index) => ToUseBrumbit(brumbit, index + 1)),
+        },
     };
 
     private static UseBrumbit ToUseBrumbit(CustomizeBrumbitData brumbit, int order) => new()
@@ -60,6 +66,9 @@ public static class CastingBrumbitExtension
         Seq = brumbit.BrumbitKey.seq,
         ItemId = brumbit.BrumbitKey.id,
         Order = order,
-        BrumbitCustomList = { brumbit.items.Select(part => new UseBrumbitCustom { ItemId = part.Data.Key.id, Seq = part.Data.Key.seq }) },
+        BrumbitCustomList =
+        {
+            brumbit.items.Select(part => new UseBrumbitCustom { ItemId = part.Data.Key.id, Seq = part.Data.Key.seq }),
+        },
     };
 }

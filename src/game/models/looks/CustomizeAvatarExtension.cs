@@ -5,7 +5,8 @@ namespace App.Customize;
 /// <summary>Converts between outfits and the server's messages. Items that the master does not know are left out.</summary>
 public static class CustomizeAvatarExtension
 {
-    public static IEnumerable<string> ToPreloadAddresses(this CustomizeAvatarData? data) => ItemRecords.Addresses("fashion/", data);
+    public static IEnumerable<string> ToPreloadAddresses(this CustomizeAvatarData? data) =>
+        ItemRecords.Addresses("fashion/", data);
 
     [return: NotNullIfNotNull(nameof(items))]
     public static CustomizeAvatarData? ToCustomizeAvatarData(

@@ -10,7 +10,9 @@ public static class CustomizeBrumbitExtension
     public static CustomizeBrumbitData? ToCustomizeBrumbitData(this UseBrumbit? data, IItemMaster itemMaster) =>
         Convert(data, itemMaster, id => throw new KeyNotFoundException($"The item master has no {id}."));
 
-    /// <summary>For showing only: an unknown part is left out, and an unknown Brumbit gives null. Never save the result.</summary>
+    /// <summary>
+    /// For showing only: an unknown part is left out, and an unknown Brumbit gives null. Never save the result.
+    /// </summary>
     public static CustomizeBrumbitData? ToDisplayBrumbitData(this UseBrumbit? data, IItemMaster itemMaster) =>
         Convert(data, itemMaster, id => Log.Warning($"The item master has no {id}; it is not shown."));
 
@@ -58,18 +60,22 @@ public static class CustomizeBrumbitExtension
         BaseItemData? Part(UseBrumbitCustom part)
         {
             Log.Info($"item = {part}");
-            return Known(itemMaster.Find(part.ItemId) is { } row ? new BaseItemData { Data = new UseItemData(row, part.Seq) } : null, part.ItemId);
+            return Known(
+                itemMaster.Find(part.ItemId) is { } row ? new BaseItemData { Data = new UseItemData(row, part.Seq) } : null,
+                part.ItemId);
         }
 
         if (data == null || Known(ItemRecords.Find(itemMaster, data.ItemId, data.Seq), data.ItemId) is not { } brumbit)
             return null;
-        var record = data.ToRecord(brumbit, data.BrumbitCustomList.Where(part => part.ItemId != "").Select(Part).OfType<BaseItemData>());
+        var record = data.ToRecord(
+            brumbit, data.BrumbitCustomList.Where(part => part.ItemId != "").Select(Part).OfType<BaseItemData>());
         (record.order, record.IsSleeping) = (data.Order, data.IsSleeping);
         return record;
     }
 
     /// <summary>A record of what every Brumbit message says; the caller adds what only its own message holds.</summary>
-    internal static CustomizeBrumbitData ToRecord(this IBrumbitMessage data, BaseItemData brumbit, IEnumerable<BaseItemData> parts)
+    internal static CustomizeBrumbitData ToRecord(
+        this IBrumbitMessage data, BaseItemData brumbit, IEnumerable<BaseItemData> parts)
     {
         var (flags, types) = brumbit.Data.BrumbitInfo.ToBrumbitClassTypes();
         return new CustomizeBrumbitData

@@ -23,6 +23,7 @@ public static class CustomizeUtil
     public static CustomizeBrumbitData? GetDefaultBrumbitData(IItemMaster itemMaster) =>
         new UseBrumbit { ItemId = DefaultBrumbitId, Order = 1 }.ToDisplayBrumbitData(itemMaster);
 
-    private static List<BaseItemData> Build(IReadOnlyList<string> ids, IItemMaster itemMaster, Func<string, long, long>? getSeq) =>
+    private static List<BaseItemData> Build(
+        IReadOnlyList<string> ids, IItemMaster itemMaster, Func<string, long, long>? getSeq) =>
         ItemRecords.FindAll(itemMaster, ids.Select(id => (id, getSeq?.Invoke(id, 0) ?? 0)));
 }

@@ -16,7 +16,9 @@ public static class FoodExtension
         }
     }
 
-    /// <summary>Takes what a feeding used from the list, and a food that has run out with it. False when nothing changed.</summary>
+    /// <summary>
+    /// Takes what a feeding used from the list, and a food that has run out with it. False when nothing changed.
+    /// </summary>
     public static bool Consume(this List<UseItemData> foods, string itemId, FeedResultData? result)
     {
         if (result is not { itemConsumed: > 0 } || foods.Find(food => food.Key.id == itemId) is not { } eaten)

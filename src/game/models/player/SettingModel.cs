@@ -41,7 +41,8 @@ public sealed class SettingModel(INetwork network, CancellationToken token)
 
     private static bool PushDiffers(PushSetting wanted, PushSetting held) =>
         wanted.GlobalPushSetting?.IsOn != held.GlobalPushSetting?.IsOn
-        || wanted.GroupSettings.Any(group => held.GroupSettings.FirstOrDefault(other => other.Group == group.Group)?.IsOn != group.IsOn);
+        || wanted.GroupSettings.Any(group =>
+            held.GroupSettings.FirstOrDefault(other => other.Group == group.Group)?.IsOn != group.IsOn);
 
     private static T Require<T>(RpcResult<T> result, string? message) where T : class => result.HasError
         ? throw new InvalidOperationException(message ?? result.Error?.Message, result.Error)

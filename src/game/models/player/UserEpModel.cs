@@ -3,7 +3,9 @@ using static App.RpcCall;
 
 namespace App;
 
-/// <summary>The client's copy of the player's energy, which counts up on the device's clock between the server's figures.</summary>
+/// <summary>
+/// The client's copy of the player's energy, which counts up on the device's clock between the server's figures.
+/// </summary>
 public sealed class UserEpModel(Func<GrpcClient?> getClient, WalletModel walletModel) : IClearable, IDisposable
 {
     private readonly ReactiveProperty<long> currentEp = new();
@@ -49,7 +51,9 @@ public sealed class UserEpModel(Func<GrpcClient?> getClient, WalletModel walletM
         RestartRecoveryTimer();
     }
 
-    /// <summary>Counts in the energy among rewards that the server has granted, for answers that carry no energy of their own.</summary>
+    /// <summary>
+    /// Counts in the energy among rewards that the server has granted, for answers that carry no energy of their own.
+    /// </summary>
     public void AddGranted(IEnumerable<UseItemData> rewards)
     {
         var energy = rewards.Where(item => item.Type == ItemType.Energy).Sum(item => (long)item.UnusedCount);

@@ -7,17 +7,25 @@ namespace App;
 public sealed class UserInteractionModel(Func<GrpcClient?> getClient, MasterHandler masterHandler) : IClearable
 {
     public async Task<SendEnergyResult> SendEnergyAsync(string targetMid, CancellationToken token = default) =>
-        await ResponseOf(getClient()?.Friend.SendEPToFriendAsync(new() { TargetMid = targetMid }, new RequestArgs(token))) is { } sent
+        await ResponseOf(
+            getClient()?.Friend.SendEPToFriendAsync(new() { TargetMid = targetMid }, new RequestArgs(token))) is { } sent
             ? new() { success = true, sentTotal = sent.SendEpPresentTotal, sendLimit = sent.SendEpPresentLimit }
             : SendEnergyResult.Fail();
 
     public async Task<SendEnergyToAllResult> SendAllEnergyAsync(CancellationToken token = default) =>
         await ResponseOf(getClient()?.Friend.SendEPToAllFriendsAsync(new(), new RequestArgs(token))) is { } sent
-            ? new() { success = true, sentTotal = sent.SendEpPresentTotal, sentCount = sent.SentCount, sendLimit = sent.SendEpPresentLimit }
+            ? new()
+            {
+                success = true,
+                sentTotal = sent.SendEpPresentTotal,
+                sentCount = sent.SentCount,
+                sendLimit = sent.SendEpPresentLimit,
+            }
             : SendEnergyToAllResult.Fail();
 
     public async Task<ReceiveEnergyResult> ReceiveEnergyAsync(string targetMid, CancellationToken token = default) =>
-        await ResponseOf(getClient()?.Friend.ReceiveEPPresentAsync(new() { TargetMid = targetMid }, new RequestArgs(token))) is { } got
+        await ResponseOf(
+            getClient()?.Friend.ReceiveEPPresentAsync(new() { TargetMid = targetMid }, new RequestArgs(token))) is { } got
             ? new() { success = true, remainingCount = got.RemainingCount, currentEp = got.CurrentEp }
             : ReceiveEnergyResult.Fail();
 
@@ -26,7 +34,8 @@ public sealed class UserInteractionModel(Func<GrpcClient?> getClient, MasterHand
             ? new() { success = true, receivedCount = got.ReceivedCount, currentEp = got.CurrentEp }
             : ReceiveAllEnergyResult.Fail();
 
-    public async Task<InteractionResultData> PettingBrumbitAsync(string targetMid, long brumbitSeq, CancellationToken token = default)
+    public async Task<InteractionResultData> PettingBrumbitAsync(
+        string targetMid, long brumbitSeq, CancellationToken token = default)
     {
         var request = new PettingBrumbitRequest { TargetMid = targetMid, BrumbitSeq = brumbitSeq };
         if (await ResponseOf(getClient()?.Visit.PettingBrumbitAsync(request, new RequestArgs(token))) is not { } response)
@@ -44,7 +53,12 @@ public sealed class UserInteractionModel(Func<GrpcClient?> getClient, MasterHand
     public async Task<InteractionResultData> HarvestBrumbitAsync(
         string targetMid, long brumbitSeq, string selectedBoltId, CancellationToken token = default)
     {
-        var request = new HarvestBrumbitRequest { TargetMid = targetMid, BrumbitSeq = brumbitSeq, SelectedBoltId = selectedBoltId };
+        var request = new HarvestBrumbitRequest
+        {
+            TargetMid = targetMid,
+            BrumbitSeq = brumbitSeq,
+            SelectedBoltId = selectedBoltId,
+        };
         return await ResponseOf(getClient()?.Visit.HarvestBrumbitAsync(request, new RequestArgs(token))) is { } response
             ? ToResult(response.PettingInfo, response.TargetCooldown, response.UserInfo, response.Result?.ProductList)
             : new InteractionResultData();
@@ -53,7 +67,8 @@ public sealed class UserInteractionModel(Func<GrpcClient?> getClient, MasterHand
     public async Task<(List<PettingData>? pettingInfos, PettingTargetCooldownData? targetCooldown)> GetPettingStatusAsync(
         string targetMid, CancellationToken token = default)
     {
-        var response = await ResponseOf(getClient()?.Visit.GetPettingStatusAsync(new() { TargetMid = targetMid }, new RequestArgs(token)));
+        var response = await ResponseOf(
+            getClient()?.Visit.GetPettingStatusAsync(new() { TargetMid = targetMid }, new RequestArgs(token)));
         return (response?.PettingInfos.ToPettingDataList(), response?.TargetCooldown.ToPettingTargetCooldownData());
     }
 
@@ -94,7 +109,8 @@ public sealed class UserInteractionModel(Func<GrpcClient?> getClient, MasterHand
         }
 
         var foundBolts = response is { BoltItemId.Length: > 0, BoltCount: >= 1 };
-        return (true, ToStatus(response.Status), foundBolts ? new CleanResultData(response.BoltItemId, response.BoltCount) : null);
+        return (true, ToStatus(response.Status),
+            foundBolts ? new CleanResultData(response.BoltItemId, response.BoltCount) : null);
     }
 
     /// <summary>Nothing is held.</summary>
@@ -104,7 +120,8 @@ public sealed class UserInteractionModel(Func<GrpcClient?> getClient, MasterHand
 
     private static BrumbitStatusData? ToStatus(BrumbitStatus? status) => status is null ? null : new BrumbitStatusData(status);
 
-    private InteractionResultData ToResult(PettingInfo? petting, PettingTargetCooldown? cooldown, UserInfo? user, IList<Product>? products) =>
+    private InteractionResultData ToResult(
+        PettingInfo? petting, PettingTargetCooldown? cooldown, UserInfo? user, IList<Product>? products) =>
         new()
         {
             success = true,

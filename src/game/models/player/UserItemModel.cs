@@ -22,7 +22,8 @@ public sealed class UserItemModel(Func<GrpcClient?> getClient, MasterHandler mas
 
     public Task<GetCustomizableBrumbitItemsResponse?> GetUserBrumbitCustomItemsAsync(
         ItemKey brumbitKey, CancellationToken token = default) =>
-        ResponseOf(getClient()?.Brumbit.GetCustomizableBrumbitItemsAsync(new() { BrumbitSeq = brumbitKey.seq }, new RequestArgs(token)));
+        ResponseOf(getClient()?.Brumbit.GetCustomizableBrumbitItemsAsync(
+            new() { BrumbitSeq = brumbitKey.seq }, new RequestArgs(token)));
 
     public Task<GetUserInteriorItemsResponse?> GetUserInteriorItemsAsync(CancellationToken token = default) =>
         ResponseOf(getClient()?.Interior.GetUserInteriorItemsAsync(new(), new RequestArgs(token)));
@@ -47,7 +48,8 @@ public sealed class UserItemModel(Func<GrpcClient?> getClient, MasterHandler mas
         return true;
     }
 
-    public Task<ToggleBrumbitFavoriteResponse?> SetBrumbitFavorite(long brumbitSeq, bool isFavorite, CancellationToken token = default)
+    public Task<ToggleBrumbitFavoriteResponse?> SetBrumbitFavorite(
+        long brumbitSeq, bool isFavorite, CancellationToken token = default)
     {
         var request = new ToggleBrumbitFavoriteRequest { BrumbitSeq = brumbitSeq, IsFavorite = isFavorite };
         var call = getClient()?.Brumbit.ToggleBrumbitFavoriteAsync(request, new RequestArgs(token));
@@ -57,7 +59,8 @@ public sealed class UserItemModel(Func<GrpcClient?> getClient, MasterHandler mas
     public Task<UpdateBrumbitNameResponse?> SetBrumbitName(long brumbitSeq, string name, CancellationToken token = default)
     {
         var request = new UpdateBrumbitNameRequest { BrumbitSeq = brumbitSeq, Name = name };
-        return LogFailureAsync(nameof(SetBrumbitName), getClient()?.Brumbit.UpdateBrumbitNameAsync(request, new RequestArgs(token)));
+        return LogFailureAsync(
+            nameof(SetBrumbitName), getClient()?.Brumbit.UpdateBrumbitNameAsync(request, new RequestArgs(token)));
     }
 
     /// <summary>A casting that has a first Brumbit: the given one, else one made of what the player owns, if anything.</summary>
@@ -70,7 +73,8 @@ public sealed class UserItemModel(Func<GrpcClient?> getClient, MasterHandler mas
 
         var owned = (await GetUserBrumbitItemsAsync())?.UserBrumbitItemList;
         if (CastAlone(owned?.FirstOrDefault(item => item.ItemId == StarterBrumbitId) ?? owned?.FirstOrDefault()) is { } starter
-            && await Succeeds(getClient()?.Brumbit.CastingBrumbitsAsync(starter.ToCastingBrumbitsRequest(), new RequestArgs(token))))
+            && await Succeeds(
+                getClient()?.Brumbit.CastingBrumbitsAsync(starter.ToCastingBrumbitsRequest(), new RequestArgs(token))))
         {
             return starter;
         }

@@ -3,14 +3,18 @@ using static App.RpcCall;
 
 namespace App;
 
-/// <summary>The player's actions on other players. Answering an invite that is gone throws <see cref="FriendRequestException"/>.</summary>
+/// <summary>
+/// The player's actions on other players. Answering an invite that is gone throws <see cref="FriendRequestException"/>.
+/// </summary>
 public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable
 {
     public Task<GetProfileInfoResponse?> GetProfileInfoAsync(string mid) =>
         ResponseOf(getClient()?.Profile.GetProfileInfoAsync(new() { TargetMid = mid }));
 
     public async Task<UserProfileData?> GetUserProfileDataAsync(string mid) =>
-        await GetProfileInfoAsync(mid) is { } response ? response.UserProfileInfo.ToUserProfileData(response.UseItem.FindPartnerId()) : null;
+        await GetProfileInfoAsync(mid) is { } response
+            ? response.UserProfileInfo.ToUserProfileData(response.UseItem.FindPartnerId())
+            : null;
 
     public Task<bool> SendFriendInviteAsync(string mid) =>
         Succeeds(getClient()?.Friend.SendFriendInviteAsync(new() { TargetMid = mid }));

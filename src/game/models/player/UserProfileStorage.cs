@@ -107,7 +107,8 @@ public sealed class UserProfileStorage(UserPrefs localData) : IClearable
 
         if (showEffect || rose)
         {
-            levelUpDetected.OnNext(new LevelUpResult { previousLevel = previousLevel, newLevel = newLevel, newLevelData = level });
+            levelUpDetected.OnNext(
+                new LevelUpResult { previousLevel = previousLevel, newLevel = newLevel, newLevelData = level });
         }
     }
 }

@@ -32,11 +32,15 @@ public sealed class WalletModel : IClearable
     public long PaidCoinValue => paidCoin.Value;
     public long TotalCoinValue => totalCoin.Value;
 
-    /// <exception cref="FormatException">A total is no whole number. Rubies go first, so a bad ruby total changes neither currency.</exception>
+    /// <exception cref="FormatException">
+    /// A total is no whole number. Rubies go first, so a bad ruby total changes neither currency.
+    /// </exception>
     /// <exception cref="OverflowException">A total is beyond a 64-bit amount; applied in the same order.</exception>
     public void Setup(Wallet? wallet) => Setup(wallet?.ToWalletData());
 
-    /// <summary>For the balances that come along in a response's headers: ones that are no amount are dropped without a word.</summary>
+    /// <summary>
+    /// For the balances that come along in a response's headers: ones that are no amount are dropped without a word.
+    /// </summary>
     public void SetupQuietly(Wallet wallet)
     {
         try

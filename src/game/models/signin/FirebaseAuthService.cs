@@ -36,7 +36,8 @@ public sealed class FirebaseAuthService(FirebaseCore core, string webClientId) :
                 return null;
             }
 
-            var signedIn = await SignInAsync(isAlreadyLinked ? CurrentUser?.LinkAsync(credential) : service?.SignInAsync(credential));
+            var signedIn = await SignInAsync(
+                isAlreadyLinked ? CurrentUser?.LinkAsync(credential) : service?.SignInAsync(credential));
             return signedIn && !ct.IsCancellationRequested ? await GetFirebaseIdToken() : null;
         }
         catch (Exception e)
