@@ -13,13 +13,16 @@ public sealed class AdjustAnalyticProvider(string? appToken, bool isDevelop, Act
     {
         if (kit is null && !string.IsNullOrEmpty(appToken) && Device.Find<IAttributionKit>() is { } found)
         {
-            found.Start(new AttributionSettings(appToken, isDevelop, isDevelop, SendInBackground: true, deferredDeeplinkCallback));
+            found.Start(
+                new AttributionSettings(appToken, isDevelop, isDevelop, SendInBackground: true, deferredDeeplinkCallback));
             kit = found;
         }
     }
 
     public void LogEvent(string eventName, IReadOnlyDictionary<string, object>? parameters) =>
-        kit?.TrackEvent(eventName, parameters?.Select(entry => KeyValuePair.Create(entry.Key, entry.Value?.ToString() ?? "")).ToList() ?? []);
+        kit?.TrackEvent(
+            eventName,
+            parameters?.Select(entry => KeyValuePair.Create(entry.Key, entry.Value?.ToString() ?? "")).ToList() ?? []);
 
     public void SetUserId(string userId) => SetUserProperty("mid", userId);
 

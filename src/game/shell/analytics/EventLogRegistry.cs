@@ -34,13 +34,15 @@ public static partial class EventLogRegistry
 
     public static AnalyticType GetTarget(EventLogKey key) => Registry[key].Target;
 
-    public static string? GetAdjustKey(EventLogKey key) => isProduction ? Registry[key].AdjustKeyProd : Registry[key].AdjustKeyAlpha;
+    public static string? GetAdjustKey(EventLogKey key) =>
+        isProduction ? Registry[key].AdjustKeyProd : Registry[key].AdjustKeyAlpha;
 
     private static EventLogEntry CreateEntry(EventLogKey key)
     {
         var name = (key == InitUser ? "" : "br_") + WordStart().Replace(key.ToString(), "_").ToLowerInvariant();
         return key <= LastAttributed
-            ? new EventLogEntry(name, AnalyticType.Firebase | AnalyticType.Adjust, Token("alpha", name), Token("production", name))
+            ? new EventLogEntry(
+                name, AnalyticType.Firebase | AnalyticType.Adjust, Token("alpha", name), Token("production", name))
             : new EventLogEntry(name, Unsent.Contains(key) ? AnalyticType.None : AnalyticType.Firebase, null, null);
     }
 

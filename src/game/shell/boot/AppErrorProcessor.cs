@@ -25,7 +25,9 @@ public sealed class AppErrorProcessor(
 
     public void Initialize()
     {
-        network.ControllableErrorObservable.SubscribeAwait((error, _) => OnControllableErrorAsync(error.ErrorDetail!)).AddTo(disposable);
+        network.ControllableErrorObservable
+            .SubscribeAwait((error, _) => OnControllableErrorAsync(error.ErrorDetail!))
+            .AddTo(disposable);
         network.SystemErrorObservable.SubscribeAwait((error, _) => OnSystemErrorAsync(error)).AddTo(disposable);
         Log.Received += HandleLog;
         disposable.Add(Disposable.Create(() => Log.Received -= HandleLog));

@@ -80,7 +80,9 @@ public sealed class ApplicationManager : Behaviour
         GC.Collect();
     }
 
-    /// <summary>Without the services there are neither dialogs nor texts, so this is plain English on a canvas of its own.</summary>
+    /// <summary>
+    /// Without the services there are neither dialogs nor texts, so this is plain English on a canvas of its own.
+    /// </summary>
     private void ShowStartFailure(Exception failure)
     {
         var screen = Area(

@@ -58,7 +58,8 @@ public sealed partial class ApplicationOperator
         var complete = TextProvider.instance.Format("mission.toast.mission_complete");
         return item.Type switch
         {
-            MissionProgressType.TutorialChallenge => bundler.AddTutorialMissionToast(item.Title, complete, item.RewardCount, item.Thumbnail),
+            MissionProgressType.TutorialChallenge =>
+                bundler.AddTutorialMissionToast(item.Title, complete, item.RewardCount, item.Thumbnail),
             MissionProgressType.Achievement => bundler.AddAchievementToast(item.Title),
             MissionProgressType.DailyMission when !item.IsCompleted && item.CurrentValue < item.TargetValue =>
                 bundler.AddMissionProgressToast(item.Title, item.CurrentValue, item.TargetValue),
@@ -71,7 +72,8 @@ public sealed partial class ApplicationOperator
         try
         {
             await UserModel.RequestWakeUpAsync(CancellationToken.None);
-            if (TimeUtility.Dirty && await RpcCall.ResponseOf(Network.Client?.System.SyncTimeAsync(new())) is { UserTime: >= 1 } time)
+            if (TimeUtility.Dirty
+                && await RpcCall.ResponseOf(Network.Client?.System.SyncTimeAsync(new())) is { UserTime: >= 1 } time)
             {
                 TimeUtility.UpdateServerTime(time.UserTime);
             }

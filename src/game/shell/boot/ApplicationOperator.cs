@@ -5,7 +5,9 @@ using Tamsel.Billing;
 
 namespace App;
 
-/// <summary>The composition root: builds every app-wide service once, each from those before it, and wires them together.</summary>
+/// <summary>
+/// The composition root: builds every app-wide service once, each from those before it, and wires them together.
+/// </summary>
 public sealed partial class ApplicationOperator : IApplicationProvider, IDisposable
 {
     private const int AppId = 400005;
@@ -84,7 +86,8 @@ public sealed partial class ApplicationOperator : IApplicationProvider, IDisposa
 
         ScreenInput.SetReferenceResolution(configuration.UI.ReferenceResolution.X, configuration.UI.ReferenceResolution.Y);
         var tapEffect = new TapEffectHandler();
-        Own(ScreenInput.TapRawObservable.Subscribe(tap => tapEffect.PlayTapEffect(tap.screenPosition, managerObject.DestroyToken).Forget()));
+        Own(ScreenInput.TapRawObservable.Subscribe(tap =>
+            tapEffect.PlayTapEffect(tap.screenPosition, managerObject.DestroyToken).Forget()));
 
         LocalPushService.Initialize();
         LocalPushService.ToLocalizeSafe = key => key.ToLocalizeSafe();
@@ -153,7 +156,8 @@ public sealed partial class ApplicationOperator : IApplicationProvider, IDisposa
             .SetCrashlyticsService(Crashlytics)
             .RegisterProvider(new FirebaseAnalyticProvider(FirebaseCore, Crashlytics))
             .RegisterProvider(
-                new AdjustAnalyticProvider(configuration.AttributionAppToken, !isProduction, deferredLinks.OnDeferredDeeplinkReceived))
+                new AdjustAnalyticProvider(
+                    configuration.AttributionAppToken, !isProduction, deferredLinks.OnDeferredDeeplinkReceived))
             .RegisterProvider(new BrazeAnalyticProvider(configuration.EngagementApiKeyAndroid));
         analytics.Initialize();
         Deeplink.RegisterReceiver(deferredLinks);

@@ -49,7 +49,8 @@ public static class BuildSettings
         var name = Application.Options.GetValueOrDefault("build", nameof(ClientBuildKey.Production));
         return Enum.TryParse<ClientBuildKey>(name, ignoreCase: true, out var key) && Enum.IsDefined(key)
             ? key
-            : throw new ArgumentException($"\"{name}\" is none of the build keys {string.Join(", ", Enum.GetNames<ClientBuildKey>())}.");
+            : throw new ArgumentException(
+                $"\"{name}\" is none of the build keys {string.Join(", ", Enum.GetNames<ClientBuildKey>())}.");
     }
 
     private static ServerConfiguration CreateServers(string host)

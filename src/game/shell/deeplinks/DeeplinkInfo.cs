@@ -38,7 +38,9 @@ public sealed class DeeplinkInfo(string rawUrl, string apiName, IReadOnlyDiction
             return uri.Host;
         }
 
-        return uri.Scheme is "http" or "https" && SupportedHosts.Contains(uri.Host) ? uri.AbsolutePath.TrimEnd('/').Split('/')[^1] : null;
+        return uri.Scheme is "http" or "https" && SupportedHosts.Contains(uri.Host)
+            ? uri.AbsolutePath.TrimEnd('/').Split('/')[^1]
+            : null;
     }
 
     private static Dictionary<string, string> ParseQueryParameters(string query)

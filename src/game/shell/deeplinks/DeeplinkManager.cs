@@ -121,7 +121,8 @@ public sealed class DeeplinkManager : IDisposable
     {
         // A link asks for its scene once. If another opened instead, asking again would switch scenes for ever.
         var hasAsked = info == awaitingScene;
-        if (!handlers.TryGetValue(info.ApiName, out var handler) || (hasAsked && handler is SceneDeeplinkHandler { IsSceneOpen: false }))
+        if (!handlers.TryGetValue(info.ApiName, out var handler)
+            || (hasAsked && handler is SceneDeeplinkHandler { IsSceneOpen: false }))
         {
             return;
         }

@@ -1,6 +1,8 @@
 namespace App;
 
-/// <summary>Follows two fingers. The mouse pinches with its wheel, or by dragging with left Alt held (and turns with Z as well).</summary>
+/// <summary>
+/// Follows two fingers. The mouse pinches with its wheel, or by dragging with left Alt held (and turns with Z as well).
+/// </summary>
 public sealed class PinchProcessor(ISubject<PinchEventData> observer) : IDisposable
 {
     private const float PixelsPerNotch = 40;

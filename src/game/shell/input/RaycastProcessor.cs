@@ -1,7 +1,10 @@
 namespace App;
 
-/// <summary>Picks the world object under a finger and follows that press: a click when it is short and still, else a drag.</summary>
-public sealed class RaycastProcessor(ISubject<ClickEventData> clickObserver, ISubject<SwipeEventData>? swipeObserver = null) : IDisposable
+/// <summary>
+/// Picks the world object under a finger and follows that press: a click when it is short and still, else a drag.
+/// </summary>
+public sealed class RaycastProcessor(ISubject<ClickEventData> clickObserver, ISubject<SwipeEventData>? swipeObserver = null)
+    : IDisposable
 {
     private const float LongPressThresholdSec = 0.5f;
     private const float ClickToSwipeThresholdPx = 5;

@@ -102,7 +102,8 @@ public sealed class ScreenInput : Behaviour
 
         public bool IsClear(ScreenInputStatus status)
         {
-            if (Time.UnscaledTime - checkTime >= UiCheckInterval && (isValid || status is ScreenInputStatus.Begin or ScreenInputStatus.Abort))
+            if (Time.UnscaledTime - checkTime >= UiCheckInterval
+                && (isValid || status is ScreenInputStatus.Begin or ScreenInputStatus.Abort))
             {
                 isValid = uiAt(Input.PointerPosition) is null;
                 checkTime = Time.UnscaledTime;

@@ -100,11 +100,13 @@ public sealed class SwipeProcessor(ISubject<ClickEventData> clickObserver, ISubj
         totalDelta += delta;
         if (isSwipeConfirmed)
         {
-            swipeObserver.OnNext(new SwipeEventData(touchCount, startPosition, delta, totalDelta, ScreenInputStatus.Running, target));
+            swipeObserver.OnNext(
+                new SwipeEventData(touchCount, startPosition, delta, totalDelta, ScreenInputStatus.Running, target));
         }
         else if (touchCount != 1 || totalDelta.Length() >= SwipeThreshold)
         {
-            swipeObserver.OnNext(new SwipeEventData(1, startPosition, Vector2.Zero, Vector2.Zero, ScreenInputStatus.Begin, target));
+            swipeObserver.OnNext(
+                new SwipeEventData(1, startPosition, Vector2.Zero, Vector2.Zero, ScreenInputStatus.Begin, target));
             isSwipeConfirmed = true;
             currentState = SwipeProcessorState.Swiping;
         }

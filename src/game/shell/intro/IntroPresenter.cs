@@ -23,13 +23,16 @@ public sealed class IntroPresenter(LayerHandler layerHandler, ISceneHandler scen
         }
 
         AnalyticService.Instance.LogEvent(EventLogKey.AppIntroMovieView);
-        if (await layerHandler.AddAsync<CommonMovieLayer>(LayerType.Middle, SubLayerType.CommonMovieLayer, disposable) is not { } movie)
+        if (await layerHandler.AddAsync<CommonMovieLayer>(LayerType.Middle, SubLayerType.CommonMovieLayer, disposable)
+            is not { } movie)
         {
             return;
         }
 
         // Listening first, because a movie that cannot be played closes during its set-up.
-        movie.OnSkipAsObservable().Subscribe(_ => AnalyticService.Instance.LogEvent(EventLogKey.AppIntroMovieSkipTouch)).AddTo(disposable);
+        movie.OnSkipAsObservable()
+            .Subscribe(_ => AnalyticService.Instance.LogEvent(EventLogKey.AppIntroMovieSkipTouch))
+            .AddTo(disposable);
         movie.OnCloseAsObservable().Where(_ => !Application.QuitRequested).Subscribe(_ => OnMovieClosed()).AddTo(disposable);
         await movie.SetupAsync(MovieFile, isStreamingAsset: true, disposable);
     }

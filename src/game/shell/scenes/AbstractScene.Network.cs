@@ -38,6 +38,8 @@ public abstract partial class AbstractScene
     private async Task AddNoConnectErrorDialog()
     {
         var dialog = await Layer.AddDialog(LayerType.System);
-        dialog.Setup("sys.no_connect", "sys.err", "sys.ok").Where(_ => !IsReachable).Subscribe(_ => AddNoConnectErrorDialog().Forget());
+        dialog.Setup("sys.no_connect", "sys.err", "sys.ok")
+            .Where(_ => !IsReachable)
+            .Subscribe(_ => AddNoConnectErrorDialog().Forget());
     }
 }

@@ -35,7 +35,8 @@ public abstract partial class AbstractScene
         // A window is only upright or on its side, and nobody turns it by hand.
         Screen.Orientation = policy switch
         {
-            ScreenOrientationPolicy.LandscapeLeftLocked or ScreenOrientationPolicy.LandscapeRightLocked => ScreenOrientation.Landscape,
+            ScreenOrientationPolicy.LandscapeLeftLocked or ScreenOrientationPolicy.LandscapeRightLocked =>
+                ScreenOrientation.Landscape,
             ScreenOrientationPolicy.AutoRotation => Screen.Orientation,
             _ => ScreenOrientation.Portrait,
         };

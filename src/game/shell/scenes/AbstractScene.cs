@@ -50,7 +50,10 @@ public abstract partial class AbstractScene : Tamsel.SceneManagement.AbstractSce
     /// <summary>The music pushed at pre-open and popped at unload; none leaves the music as it is.</summary>
     protected virtual BgmResourceType? Music => null;
 
-    /// <summary>Whether deep links may run once the post-open step has ended. A scene that lets them later says false and sets it itself.</summary>
+    /// <summary>
+    /// Whether deep links may run once the post-open step has ended. A scene that lets them later says false and sets it
+    /// itself.
+    /// </summary>
     protected virtual bool OpensLinks => false;
 
     /// <summary>After the scene has opened, before the curtain lifts. Starts the scene's music.</summary>

@@ -24,7 +24,8 @@ public static class LayerHandlerExtensions
     public static async Task<SceneTransitionLayer?> AddSceneTransitionManualAsync(
         this LayerHandler handler, SceneType targetScene, SceneType fromScene, CompositeDisposable disposable)
     {
-        if (await handler.AddFirstAsync<SceneTransitionLayer>(LayerType.Front, SubLayerType.SceneTransitionLayer) is not { } layer)
+        if (await handler.AddFirstAsync<SceneTransitionLayer>(LayerType.Front, SubLayerType.SceneTransitionLayer)
+            is not { } layer)
         {
             return null;
         }

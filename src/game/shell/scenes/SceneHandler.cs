@@ -3,11 +3,16 @@ using SceneArgs = System.Collections.Generic.KeyValuePair<string, object>[];
 
 namespace App.Scenes;
 
-/// <summary>The only way the app changes scenes: one switch at a time, behind the curtain, going back when a scene fails.</summary>
-public sealed class SceneHandler(IApplicationProvider provider, SceneHandler<IApplicationProvider> handler, ICurtainHandler loadingHandler)
+/// <summary>
+/// The only way the app changes scenes: one switch at a time, behind the curtain, going back when a scene fails.
+/// </summary>
+public sealed class SceneHandler(
+    IApplicationProvider provider, SceneHandler<IApplicationProvider> handler, ICurtainHandler loadingHandler)
     : ISceneHandler
 {
-    /// <summary>The argument that tells a scene it was gone back to; its value is the <see cref="SceneType"/> that failed.</summary>
+    /// <summary>
+    /// The argument that tells a scene it was gone back to; its value is the <see cref="SceneType"/> that failed.
+    /// </summary>
     public const string LoadFailedKey = "scene_load_failed";
 
     private readonly Queue<Action> curtainCoveredActions = [];
@@ -29,7 +34,8 @@ public sealed class SceneHandler(IApplicationProvider provider, SceneHandler<IAp
 
     private AbstractScene? CurrentScene => handler.CurrentScene as AbstractScene;
 
-    public void LoadScene(SceneType sceneType, SceneArgs? args = null) => LoadScene(sceneType, SceneLoadParam.DefaultLoadParam, args);
+    public void LoadScene(SceneType sceneType, SceneArgs? args = null) =>
+        LoadScene(sceneType, SceneLoadParam.DefaultLoadParam, args);
 
     public void LoadScene(SceneType sceneType, SceneLoadParam param, SceneArgs? args = null)
     {
@@ -45,7 +51,8 @@ public sealed class SceneHandler(IApplicationProvider provider, SceneHandler<IAp
 
     public Task UnloadSceneAsync(SceneType sceneType) => handler.UnloadAsync(sceneType.ToName());
 
-    public bool ExistAdditiveScene(SceneType sceneType) => handler.AdditiveScenes.Any(scene => scene.SceneName == sceneType.ToName());
+    public bool ExistAdditiveScene(SceneType sceneType) =>
+        handler.AdditiveScenes.Any(scene => scene.SceneName == sceneType.ToName());
 
     public void EnqueueCurtainCoveredAction(Action? action)
     {
@@ -209,7 +216,8 @@ public sealed class SceneHandler(IApplicationProvider provider, SceneHandler<IAp
     {
         if (BeforeType == SceneType.Unknown || failed.Args.Any(arg => arg.Key == LoadFailedKey))
         {
-            Log.Exception(new InvalidOperationException($"The scene {failed.Scene} failed to load, and there is none to go back to."));
+            Log.Exception(new InvalidOperationException(
+                $"The scene {failed.Scene} failed to load, and there is none to go back to."));
             return;
         }
 

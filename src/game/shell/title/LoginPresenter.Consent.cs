@@ -44,7 +44,8 @@ public sealed partial class LoginPresenter
 
     private async Task<string?> ShowBirthdayPopupAsync()
     {
-        if (await layerHandler.AddFirstAsync<BirthdayLayer>(LayerType.Front, SubLayerType.BirthdayLayer, disposable) is not { } layer)
+        if (await layerHandler.AddFirstAsync<BirthdayLayer>(LayerType.Front, SubLayerType.BirthdayLayer, disposable)
+            is not { } layer)
         {
             return null;
         }
@@ -53,7 +54,8 @@ public sealed partial class LoginPresenter
         layer.Setup(disposable);
 
         // The layer only goes without an answer when the whole title does.
-        var date = await layer.OnConfirm().FirstOrDefaultAsync(cancellationToken: token) ?? throw new OperationCanceledException();
+        var date = await layer.OnConfirm().FirstOrDefaultAsync(cancellationToken: token)
+            ?? throw new OperationCanceledException();
         AnalyticService.Instance.LogEvent(EventLogKey.AppBrthYrTouch, "yyyymmdd", date);
         layer.Close(false);
         return date;

@@ -4,7 +4,8 @@ public sealed partial class LoginPresenter
 {
     private async Task ShowSettingLayer()
     {
-        if (await layerHandler.AddFirstAsync<LoginSettingLayer>(LayerType.Front, SubLayerType.LoginSettingLayer, disposable) is not { } menu)
+        if (await layerHandler.AddFirstAsync<LoginSettingLayer>(LayerType.Front, SubLayerType.LoginSettingLayer, disposable)
+            is not { } menu)
         {
             return;
         }
@@ -24,7 +25,8 @@ public sealed partial class LoginPresenter
     private async Task OpenWebUrlPage(string title, WebUrlPage page) =>
         (await OpenWebViewAsync())?.SetupWebUrlPage(userModel.Mid, title, page);
 
-    private async Task OpenLicenseWebView() => (await OpenWebViewAsync())?.SetupLocalFile("License", userModel.Mid, "licenses.html");
+    private async Task OpenLicenseWebView() =>
+        (await OpenWebViewAsync())?.SetupLocalFile("License", userModel.Mid, "licenses.html");
 
     private async Task OnClickClearCacheData()
     {

@@ -178,7 +178,8 @@ public sealed partial class LoginPresenter(IServiceProvider provider, CompositeD
     private Task OnAppleLogIn() =>
         FederatedLogInAsync(userModel.AppleLogIn, EventLogKey.AppStartAppleAction, "login.apple.success", "login.apple.fail");
 
-    private async Task FederatedLogInAsync(Func<CancellationToken, Task<bool>> logIn, EventLogKey action, string successKey, string failKey)
+    private async Task FederatedLogInAsync(
+        Func<CancellationToken, Task<bool>> logIn, EventLogKey action, string successKey, string failKey)
     {
         await layerHandler.OpenConnectingAsync(ConnectingDelay);
         try

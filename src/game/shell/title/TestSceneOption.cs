@@ -5,5 +5,6 @@ public static class TestSceneOption
 {
     public const string Name = "test";
 
-    public static bool IsGiven(BuildInformation build) => build.Key != ClientBuildKey.Production && Application.Options.ContainsKey(Name);
+    public static bool IsGiven(BuildInformation build) =>
+        build.Key != ClientBuildKey.Production && Application.Options.ContainsKey(Name);
 }

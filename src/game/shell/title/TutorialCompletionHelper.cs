@@ -2,7 +2,9 @@ namespace App;
 
 public static class TutorialCompletionHelper
 {
-    /// <summary>Completes the tutorial of a player who has chosen the garage. True when that worked or was not called for.</summary>
+    /// <summary>
+    /// Completes the tutorial of a player who has chosen the garage. True when that worked or was not called for.
+    /// </summary>
     public static async Task<bool> TryCompleteTutorialAsync(
         INetwork? network, TutorialStatus tutorialStatus, CancellationToken ct, UserModel? userModel)
     {

@@ -1,12 +1,15 @@
 namespace App;
 
-/// <summary>Skips what is left of the tutorial by making the remaining choices at random. The first failure ends the skip.</summary>
+/// <summary>
+/// Skips what is left of the tutorial by making the remaining choices at random. The first failure ends the skip.
+/// </summary>
 public sealed class TutorialSkipPresenter(INetwork network, UserModel userModel)
 {
     private const string Tag = "[TutorialSkipPresenter]";
     private const int AvatarChoices = 4;
 
-    private TutorialRpcClient Tutorial => network.Client?.Tutorial ?? throw new InvalidOperationException("Client is not available");
+    private TutorialRpcClient Tutorial =>
+        network.Client?.Tutorial ?? throw new InvalidOperationException("Client is not available");
 
     public async Task SkipAsync(CancellationToken ct)
     {
@@ -60,9 +63,11 @@ public sealed class TutorialSkipPresenter(INetwork network, UserModel userModel)
     private async Task<bool> SelectAvatarAsync(RequestArgs args)
     {
         var offer = await Tutorial.GetAvatarFashionAsync(new(), args);
-        var id = Pick("GetAvatarFashion", offer, r => r.AvatarSets.Select(set => set.Id).Order(StringComparer.Ordinal).Take(AvatarChoices));
+        var id = Pick("GetAvatarFashion", offer,
+            r => r.AvatarSets.Select(set => set.Id).Order(StringComparer.Ordinal).Take(AvatarChoices));
         var name = offer.Result?.SuggestedNickname is { Length: > 0 } suggested ? suggested : $"Guest_{Dice.Range(1000, 9999)}";
-        return id is not null && Selected("Avatar", id, await Tutorial.SelectAvatarAsync(new() { AvatarSetId = id, Name = name }, args));
+        return id is not null
+            && Selected("Avatar", id, await Tutorial.SelectAvatarAsync(new() { AvatarSetId = id, Name = name }, args));
     }
 
     private async Task<bool> SelectBrumbitAsync(RequestArgs args) =>

@@ -48,7 +48,8 @@ public sealed class BirthdayLayer : AbstractSubLayer
 
     /// <summary>Any day of a year from the first offered to this one, a later day of this year included.</summary>
     public static string FormatBirthDate(int year, int month, int day, int thisYear) =>
-        year >= FirstYear && year <= thisYear && month is >= 1 and <= MonthCount && day >= 1 && day <= DateTime.DaysInMonth(year, month)
+        year >= FirstYear && year <= thisYear && month is >= 1 and <= MonthCount
+            && day >= 1 && day <= DateTime.DaysInMonth(year, month)
             ? string.Format(CultureInfo.InvariantCulture, "{0:D4}{1:D2}{2:D2}", year, month, day)
             : "";
 

@@ -56,7 +56,8 @@ public sealed class LoginLayer : AbstractSubLayer
     /// <summary>The pulsing picture is the glow around the button, so that its word stays readable.</summary>
     private ExButton StartButton() => Tappable(Area(
         imgStart = Picture("Title/StartGlow").Stretch(),
-        Row(Gap.Normal, Icon(Icons.Flag, 68), Label(Theme.Display, "login.button.start")).On(Theme.Primary.Box).Stretch(50, 50, 40, 40))
+        Row(Gap.Normal, Icon(Icons.Flag, 68), Label(Theme.Display, "login.button.start"))
+            .On(Theme.Primary.Box).Stretch(50, 50, 40, 40))
         .Size(ButtonWidth + 100, 210));
 
     private void StartBlinkAnimation() =>
