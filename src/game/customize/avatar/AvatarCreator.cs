@@ -45,7 +45,9 @@ public sealed class AvatarCreator(AssetService assetService, ColorModel colorMod
     {
         static (int, ColorSet?) AsSet((int Id, ColorUnit Unit) color) => (color.Id, color.Unit.ToSet());
 
-        var wanted = itemData.colorId >= 1 ? itemData.colorId : customizeBase?[itemData.Data.Key.id]?.colorId ?? ColorModel.NoColorId;
+        var wanted = itemData.colorId >= 1
+            ? itemData.colorId
+            : customizeBase?[itemData.Data.Key.id]?.colorId ?? ColorModel.NoColorId;
         var (colorId, colors) = itemData.Category switch
         {
             ItemCategory.Cheek => AsSet(colorModel.GetCheekColor(wanted)),

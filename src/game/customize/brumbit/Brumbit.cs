@@ -7,7 +7,8 @@ public sealed class Brumbit : CustomizeBase
 {
     public override bool worldPositionStays => false;
 
-    public override void ChangeBody(UseItemData? useItemData, SkeletonDataAsset skeletonDataAsset, int colorId, ColorSet? colorData)
+    public override void ChangeBody(
+        UseItemData? useItemData, SkeletonDataAsset skeletonDataAsset, int colorId, ColorSet? colorData)
     {
         var old = body;
         body = CreateBody(skeletonDataAsset, null);

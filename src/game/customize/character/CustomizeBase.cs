@@ -56,7 +56,8 @@ public abstract partial class CustomizeBase : Behaviour
     public virtual bool CanSave() => false;
 
     /// <summary>Only a Brumbit can change its body.</summary>
-    public virtual void ChangeBody(UseItemData? useItemData, SkeletonDataAsset skeletonDataAsset, int colorId, ColorSet? colorData)
+    public virtual void ChangeBody(
+        UseItemData? useItemData, SkeletonDataAsset skeletonDataAsset, int colorId, ColorSet? colorData)
     {
     }
 
@@ -96,7 +97,8 @@ public abstract partial class CustomizeBase : Behaviour
     protected CustomizeBody CreateBody(SkeletonDataAsset skeletonDataAsset, IReadOnlyList<string>? trackedSlots)
     {
         var created = new CustomizeBody();
-        created.Initialize(targetTransform, skeletonDataAsset, useBodySlots, trackedSlots, CustomizeDefine.SORTING_ORDER_INCREMENT);
+        created.Initialize(
+            targetTransform, skeletonDataAsset, useBodySlots, trackedSlots, CustomizeDefine.SORTING_ORDER_INCREMENT);
         created.PlayAnim();
         return created;
     }

@@ -109,7 +109,9 @@ public class CustomizeBody
         return true;
     }
 
-    /// <summary>Shows each tracked slot's item parts or hides them. It runs by itself after every update of the skeleton.</summary>
+    /// <summary>
+    /// Shows each tracked slot's item parts or hides them. It runs by itself after every update of the skeleton.
+    /// </summary>
     public void UpdateTrackedSlots()
     {
         foreach (var (name, dependents) in slotDependentObjects)
@@ -145,7 +147,8 @@ public class CustomizeBody
             var isHidden = IsBoneOrAncestorHidden(slot.Bone);
             refSlotToObject[slot.Name].SetActive(!isHidden && !slotDependentObjects.ContainsKey(slot.Name));
             if (!isHidden && shown.Add(slot.Name))
-                refSlotToRenderer[slot.Name].SortingOrder = refSlotToSortingOrder[slot.Name] = shown.Count * sortingOrderIncrement;
+                refSlotToRenderer[slot.Name].SortingOrder =
+                    refSlotToSortingOrder[slot.Name] = shown.Count * sortingOrderIncrement;
         }
         parts.KeepOnly(candidates);
         parts.CollectFlipPairs(shown.Contains);

@@ -72,7 +72,8 @@ public sealed class SlotParts
             (flipped ? leftDirectionSlots : rightDirectionSlots).ForEach(half => half.SetActive(true));
     }
 
-    public void HideWrongHalves() => (isFlipped ? rightDirectionSlots : leftDirectionSlots).ForEach(half => half.SetActive(false));
+    public void HideWrongHalves() =>
+        (isFlipped ? rightDirectionSlots : leftDirectionSlots).ForEach(half => half.SetActive(false));
 
     public void SetFlash(Color color, float amount)
     {

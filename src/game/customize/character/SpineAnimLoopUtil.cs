@@ -30,12 +30,14 @@ public static class SpineAnimLoopUtil
 
     /// <summary>Plays the animations in turn, idling between them, until it is cancelled or the body is gone.</summary>
     public static async Task RunAsync(
-        CustomizeBase avatar, SkeletonAnimation body, IReadOnlyList<string> animNames, string idleAnimName, CancellationToken token,
-        float mixDuration = 0.3f, int delayMs = 1000)
+        CustomizeBase avatar, SkeletonAnimation body, IReadOnlyList<string> animNames, string idleAnimName,
+        CancellationToken token, float mixDuration = 0.3f, int delayMs = 1000)
     {
         try
         {
-            for (var i = 0; animNames.Count > 0 && !token.IsCancellationRequested && body.IsAlive(); i = (i + 1) % animNames.Count)
+            for (var i = 0;
+                animNames.Count > 0 && !token.IsCancellationRequested && body.IsAlive();
+                i = (i + 1) % animNames.Count)
             {
                 await PlayOnceAsync(avatar, body, animNames[i], token, mixDuration);
                 if (!body.IsAlive())

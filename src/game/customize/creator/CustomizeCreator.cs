@@ -20,7 +20,8 @@ public abstract partial class CustomizeCreator(AssetService assetService) : ICus
     /// <summary>The node that the character was set up under.</summary>
     public Transform root => Character.Transform.Parent ?? throw new InvalidOperationException("The character has no parent.");
 
-    public SkeletonAnimation bodyAnim => Character.body?.anim ?? throw new InvalidOperationException("The character has no body.");
+    public SkeletonAnimation bodyAnim =>
+        Character.body?.anim ?? throw new InvalidOperationException("The character has no body.");
 
     public bool canUndo => canUndoSubject.Value;
 
@@ -30,7 +31,8 @@ public abstract partial class CustomizeCreator(AssetService assetService) : ICus
 
     protected IReadOnlyList<CustomizeBaseItem> Items => customizeBase?.items ?? [];
 
-    private CustomizeBase Character => customizeBase ?? throw new InvalidOperationException($"{GetType().Name} has no character.");
+    private CustomizeBase Character =>
+        customizeBase ?? throw new InvalidOperationException($"{GetType().Name} has no character.");
 
     private SkeletonAnimation? LiveBodyAnim => customizeBase?.body?.anim.OrNull();
 

@@ -7,7 +7,9 @@ public enum ResourceItemCategory
     Food,
 }
 
-/// <summary>The currencies and the six bolts. Their records are null until the cache is filled at login; each read is a copy.</summary>
+/// <summary>
+/// The currencies and the six bolts. Their records are null until the cache is filled at login; each read is a copy.
+/// </summary>
 public sealed class ResourceItemDefine : AbstractItemDefine<ResourceItemCategory>
 {
     public const string Prefix = "resource";

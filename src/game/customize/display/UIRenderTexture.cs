@@ -91,7 +91,8 @@ public sealed class UIRenderTexture : IDisposable
     public void MoveCamera(float size, Vector3 position, float duration)
     {
         Mount.TweenMove(position, duration);
-        Tweens.To(() => renderTextureCamera.OrthographicSize, value => renderTextureCamera.OrthographicSize = value, size, duration)
+        Tweens.To(
+                () => renderTextureCamera.OrthographicSize, value => renderTextureCamera.OrthographicSize = value, size, duration)
             .SetTarget(renderTextureCamera);
     }
 

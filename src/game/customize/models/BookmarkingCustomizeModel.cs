@@ -2,7 +2,8 @@ namespace App.Customize;
 
 /// <summary>A customize model whose sets can be kept as bookmarks on the server.</summary>
 public abstract class BookmarkingCustomizeModel<TData, TCategory>(
-    IMasterHandler masterHandler, UserModel userModel, AwsFileUploader? awsFileUploader, INetwork network, IDisposable? disposable)
+    IMasterHandler masterHandler, UserModel userModel, AwsFileUploader? awsFileUploader, INetwork network,
+    IDisposable? disposable)
     : CustomizeModel<TData, TCategory>(masterHandler, userModel, awsFileUploader, network, disposable)
     where TData : CustomizeBaseData where TCategory : struct, Enum
 {

@@ -30,10 +30,16 @@ public sealed class CustomizeAvatarModel(
             await LoadBookmarkDataListAsync();
     }
 
-    /// <summary>The parts of an owned hair set count as owned too. The wardrobe marks nothing new, so no creation time is kept.</summary>
+    /// <summary>
+    /// The parts of an owned hair set count as owned too. The wardrobe marks nothing new, so no creation time is kept.
+    /// </summary>
     public override void LoadOwnedItems(IEnumerable<UserItem> items)
     {
-        itemDataList = [.. items.Select(item => new UseItemData(RequireRow(item.ItemId), item.Seq, item.Count, item.UseCount, item.UpdatedAt, 0))];
+        itemDataList =
+        [
+            .. items.Select(item =>
+                new UseItemData(RequireRow(item.ItemId), item.Seq, item.Count, item.UseCount, item.UpdatedAt, 0)),
+        ];
         foreach (var set in itemDataList.FindAll(item => item.Category == ItemCategory.Hair))
         {
             itemDataList.AddRange(set.ChildItemIds.Select(id =>

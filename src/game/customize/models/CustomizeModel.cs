@@ -5,7 +5,8 @@ namespace App.Customize;
 /// </summary>
 /// <param name="awsFileUploader">Null in the shops' previews, which never save.</param>
 public abstract class CustomizeModel<TData, TCategory>(
-    IMasterHandler masterHandler, UserModel userModel, AwsFileUploader? awsFileUploader, INetwork network, IDisposable? disposable)
+    IMasterHandler masterHandler, UserModel userModel, AwsFileUploader? awsFileUploader, INetwork network,
+    IDisposable? disposable)
     : IDisposable where TData : CustomizeBaseData where TCategory : struct, Enum
 {
     private readonly CustomizeFilterOperator filterOperator = new();
@@ -92,7 +93,9 @@ public abstract class CustomizeModel<TData, TCategory>(
         disposable?.Dispose();
     }
 
-    /// <summary>The answer of a call; a failure is raised with the server's message, as a validation error if it is one.</summary>
+    /// <summary>
+    /// The answer of a call; a failure is raised with the server's message, as a validation error if it is one.
+    /// </summary>
     protected static T AnswerOf<T>(RpcResult<T> result) where T : class
     {
         if (!result.HasError)

@@ -10,7 +10,8 @@ public static class FrameCapture
     /// Renders the camera once, as it stands, and reads back the centred share <paramref name="originScale"/> of the frame.
     /// </summary>
     /// <param name="useClearBg">The background stays transparent, in place of the camera's colour.</param>
-    public static Texture2D Capture(Camera camera, int width, int height, float originScale, bool useClearBg, TextureFormat format)
+    public static Texture2D Capture(
+        Camera camera, int width, int height, float originScale, bool useClearBg, TextureFormat format)
     {
         var (active, target, background) = (RenderTexture.Active, camera.TargetTexture, camera.BackgroundColor);
         var frame = RenderTexture.GetTemporary(width, height);
@@ -34,7 +35,8 @@ public static class FrameCapture
     /// <summary>
     /// The largest size of the thumbnail's shape within the origin, shrunk again if it is smaller than the thumbnail.
     /// </summary>
-    public static (int width, int height) CalcCroppedTextureSize(int originWidth, int originHeight, int thumbWidth, int thumbHeight)
+    public static (int width, int height) CalcCroppedTextureSize(
+        int originWidth, int originHeight, int thumbWidth, int thumbHeight)
     {
         var ratio = (float)thumbWidth / thumbHeight;
         var (width, height) = (float)originWidth / originHeight > ratio

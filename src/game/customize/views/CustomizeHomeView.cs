@@ -22,7 +22,8 @@ public class CustomizeHomeView : HomeView
     public InteriorBgRenderer BgRenderer => bgRenderer;
 
     public CustomizeThumbnailCapturer ThumbnailCapturer =>
-        thumbnailCapturer ??= GetComponentInChildren<CustomizeThumbnailCapturer>() ?? Templates.Create<CustomizeThumbnailCapturer>(Transform);
+        thumbnailCapturer ??= GetComponentInChildren<CustomizeThumbnailCapturer>()
+            ?? Templates.Create<CustomizeThumbnailCapturer>(Transform);
 
     public override async Task InitializeAsync()
     {

@@ -54,7 +54,8 @@ public sealed class CustomizeThumbnailCapturer : Behaviour
     {
         var width = setting.renderWidth >= 1
             ? setting.renderWidth
-            : (int?)GameObject.Find("CanvasRoot")?.GetComponentInChildren<RectTransform>()?.Rect.Width ?? FrameCapture.DefaultWidth;
+            : (int?)GameObject.Find("CanvasRoot")?.GetComponentInChildren<RectTransform>()?.Rect.Width
+                ?? FrameCapture.DefaultWidth;
         (camera.Transform.LocalPosition, camera.OrthographicSize) = (setting.position, setting.orthographicSize);
         var format = setting.useClearBg ? TextureFormat.Rgba32 : TextureFormat.Rgb24;
         return FrameCapture.Capture(

@@ -28,5 +28,6 @@ public sealed class CustomizeAvatarLayer : CustomizePreviewLayer
 
     [Template(SubLayerType.CustomizeAvatarLayer)]
     private GameObject Build() =>
-        Stage("Customize/DressingRoom", lift: 80, sprStand = Picture("Customize/Stand").Size(230, 76).At(TextAnchor.MiddleCenter));
+        Stage("Customize/DressingRoom", lift: 80,
+            sprStand = Picture("Customize/Stand").Size(230, 76).At(TextAnchor.MiddleCenter));
 }

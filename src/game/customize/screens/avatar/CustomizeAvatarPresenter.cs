@@ -3,7 +3,8 @@ using static App.Customize.CustomizeViewDefine;
 namespace App.Customize;
 
 /// <summary>The screen on which the avatar is dressed.</summary>
-public sealed partial class CustomizeAvatarPresenter : BookmarkingEditor<CustomizeAvatarData, AvatarItemCategory>, ICustomizeScreen
+public sealed partial class CustomizeAvatarPresenter
+    : BookmarkingEditor<CustomizeAvatarData, AvatarItemCategory>, ICustomizeScreen
 {
     private static readonly CustomizeEvents Events = new(
         EventLogKey.CodiAvatarStartEvent, EventLogKey.CodiAvatarView, EventLogKey.CodiAvatarEndEvent,
@@ -93,11 +94,13 @@ public sealed partial class CustomizeAvatarPresenter : BookmarkingEditor<Customi
     protected override bool IsSelectedItem(ItemKey itemKey, ItemCategory category)
     {
         if (Model.CurrentSubCategory is HairSubCategory.Hair)
-            return Placed(ItemCategory.FrontHair)?.ParentId == itemKey.id && Placed(ItemCategory.BackHair)?.ParentId == itemKey.id;
+            return Placed(ItemCategory.FrontHair)?.ParentId == itemKey.id
+                && Placed(ItemCategory.BackHair)?.ParentId == itemKey.id;
 
         // The halves of a hair set have no instances of their own.
         var isHairPart = category is ItemCategory.FrontHair or ItemCategory.BackHair;
-        return Model.localCustomizeData!.items.Exists(item => isHairPart ? item.Data.Key.id == itemKey.id : item.Data.Key == itemKey);
+        return Model.localCustomizeData!.items.Exists(
+            item => isHairPart ? item.Data.Key.id == itemKey.id : item.Data.Key == itemKey);
     }
 
     protected override async Task OnClickItemAsync(UseItemData item)

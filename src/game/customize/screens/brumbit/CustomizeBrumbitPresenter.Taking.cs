@@ -29,7 +29,8 @@ public sealed partial class CustomizeBrumbitPresenter
     private async Task<bool> RemoveItemAndSaveAsync(CustomizeBrumbitData other, UseItemData item)
     {
         var stripped = other.Clone();
-        stripped.items.Remove(other[item.Key.id] ?? throw new InvalidOperationException($"{other.BrumbitKey} does not wear {item.Key}."));
+        stripped.items.Remove(
+            other[item.Key.id] ?? throw new InvalidOperationException($"{other.BrumbitKey} does not wear {item.Key}."));
         var isTaken = await layerHandler.TrySaveAsync(disposable, async () =>
         {
             var thumbnail = stripped.items.Count > 0 ? await TakeThumbnailAsync(stripped) : null;

@@ -3,7 +3,8 @@ using static App.Customize.CustomizeViewDefine;
 namespace App.Customize;
 
 /// <summary>The screen on which one Brumbit is fitted with hats and an effect.</summary>
-public sealed partial class CustomizeBrumbitPresenter : CustomizeEditor<CustomizeBrumbitData, BrumbitItemCategory>, ICustomizeScreen
+public sealed partial class CustomizeBrumbitPresenter
+    : CustomizeEditor<CustomizeBrumbitData, BrumbitItemCategory>, ICustomizeScreen
 {
     private static readonly CustomizeEvents Events = new(
         EventLogKey.CodiBrStartEvent, EventLogKey.CodiBrView, EventLogKey.CodiBrEndEvent, EventLogKey.CodiBrItemTouch,
@@ -51,7 +52,8 @@ public sealed partial class CustomizeBrumbitPresenter : CustomizeEditor<Customiz
         await customizePresenter.InitializeAsync();
 
         await OpenActionsAsync(customizePresenter, useBookmark: false, useHide: false);
-        await OpenTabsAsync(SubLayerType.CustomizeBrumbitCategoryLayer, BrumbitItemDefine.SubCategoryTypes, BrumbitItemDefine.Prefix);
+        await OpenTabsAsync(
+            SubLayerType.CustomizeBrumbitCategoryLayer, BrumbitItemDefine.SubCategoryTypes, BrumbitItemDefine.Prefix);
         var isNew = NewItemTest("brumbit_customizing");
         await OpenItemsAsync(isNew);
         UpdateCategoryRedDots(category => Model.HasNewItemInCategory(category, isNew));
@@ -101,7 +103,8 @@ public sealed partial class CustomizeBrumbitPresenter : CustomizeEditor<Customiz
     }
 
     private async Task<ItemKey> FirstOwnedAsync() =>
-        (await provider.UserModel.userItemEntity.GetUserBrumbitItemsAsync(Token))?.UserBrumbitItemList.FirstOrDefault() is { } first
+        (await provider.UserModel.userItemEntity.GetUserBrumbitItemsAsync(Token))?.UserBrumbitItemList.FirstOrDefault()
+            is { } first
             ? new ItemKey(first.ItemId, first.Seq)
             : throw new InvalidOperationException("There is no Brumbit to customize.");
 

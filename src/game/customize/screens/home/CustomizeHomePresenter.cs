@@ -36,9 +36,11 @@ public sealed class CustomizeHomePresenter(
         interiorPresenter.Dispose();
     }
 
-    private void OnSwipe(SwipeEventData data) => customizeHomeView.MoveHome(new(data.status == ScreenInputStatus.Running, data.delta));
+    private void OnSwipe(SwipeEventData data) =>
+        customizeHomeView.MoveHome(new(data.status == ScreenInputStatus.Running, data.delta));
 
-    private void OnPinch(PinchEventData data) => customizeHomeView.ScaleHome(new(data.status == ScreenInputStatus.Running, data.delta));
+    private void OnPinch(PinchEventData data) =>
+        customizeHomeView.ScaleHome(new(data.status == ScreenInputStatus.Running, data.delta));
 
     // Until the editor is open, the scene does not listen for the close.
     private async Task OnClickBackAsync()

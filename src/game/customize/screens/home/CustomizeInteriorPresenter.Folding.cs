@@ -12,7 +12,8 @@ public sealed partial class CustomizeInteriorPresenter
 
     private static FoldingData GetFoldingData(AbstractSubLayer subLayer)
     {
-        var widget = subLayer.GetComponentsInChildren<RectTransform>().First(part => part.Name.StartsWith(CustomizeMenu.FoldingPrefix));
+        var widget = subLayer.GetComponentsInChildren<RectTransform>()
+            .First(part => part.Name.StartsWith(CustomizeMenu.FoldingPrefix));
         return new FoldingData(subLayer, widget.LocalPosition, widget);
     }
 
@@ -35,7 +36,8 @@ public sealed partial class CustomizeInteriorPresenter
         foldingSequence?.Kill();
         foldingSequence = Tweens.Sequence().SetLink(actionLayer.GameObject);
         foreach (var (_, origin, widget) in foldingDataList.Where(data => data.SubLayer.IsAlive()))
-            foldingSequence.Join(widget.TweenLocalMoveY(origin.Y - (isHide ? foldingHeight : 0), FoldSeconds).SetEase(Ease.OutExpo));
+            foldingSequence.Join(
+                widget.TweenLocalMoveY(origin.Y - (isHide ? foldingHeight : 0), FoldSeconds).SetEase(Ease.OutExpo));
         if (isHide)
             foldingSequence.OnComplete(() => ActivateDrawer(false));
         else

@@ -98,9 +98,11 @@ public sealed partial class CustomizeInteriorPresenter : BookmarkingEditor<Custo
 
     protected override Task ApplyBookmarkAsync(CustomizeInteriorData bookmark) => customizePresenter.ApplyBookmark(bookmark);
 
-    private void UpdateSubCategoryRedDots<TSub>(InteriorItemCategory main, Func<UseItemData, bool> isNew) where TSub : struct, Enum
+    private void UpdateSubCategoryRedDots<TSub>(InteriorItemCategory main, Func<UseItemData, bool> isNew)
+        where TSub : struct, Enum
     {
         foreach (var (index, sub) in Enum.GetValues<TSub>().Index())
-            categoryTabLayer.SetSubTabRedDot(TabKeyOf(main), TabKeyOf(sub), Model.HasNewItemInSubCategory((int)main, index, isNew));
+            categoryTabLayer.SetSubTabRedDot(
+                TabKeyOf(main), TabKeyOf(sub), Model.HasNewItemInSubCategory((int)main, index, isNew));
     }
 }

@@ -37,7 +37,10 @@ public class CustomizeItemLayer : AbstractSubLayer
     }
 
     public void SetContentPosition(bool hasSubCategory) =>
-        widContent.OffsetMax = widContent.OffsetMax with { Y = hasSubCategory ? -contentPositionY.BelowSubTabs : -contentPositionY.Plain };
+        widContent.OffsetMax = widContent.OffsetMax with
+        {
+            Y = hasSubCategory ? -contentPositionY.BelowSubTabs : -contentPositionY.Plain,
+        };
 
     public void SetSortOption(string text) => lblSortOption.Text = text;
 

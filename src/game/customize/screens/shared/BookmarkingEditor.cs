@@ -54,7 +54,8 @@ public abstract class BookmarkingEditor<TData, TCategory>(
     }
 
     protected Task<bool> ConfirmBookmarkAsync() =>
-        layerHandler.AskAsync(disposable, "custom.dialog.bookmark_current_outfit", "common.button.bookmark", "common.button.cancel");
+        layerHandler.AskAsync(
+            disposable, "custom.dialog.bookmark_current_outfit", "common.button.bookmark", "common.button.cancel");
 
     protected async Task DoSaveBookmarkAsync(Texture2D thumbnail)
     {

@@ -233,7 +233,8 @@ public abstract class CustomizeEditor<TData, TCategory>(
 
     private async Task OpenSortingLayerAsync()
     {
-        if (await layerHandler.AddAsync<ItemSortingLayer>(LayerType.Front, SubLayerType.ItemSortingLayer, disposable) is not { } popup)
+        if (await layerHandler.AddAsync<ItemSortingLayer>(LayerType.Front, SubLayerType.ItemSortingLayer, disposable)
+            is not { } popup)
             return;
         popup.SetPosition(itemLayer.GetSortOptionTransform());
         await popup.SetupAsync((int)Model.GetSortType(), disposable);

@@ -12,7 +12,9 @@ public abstract class CustomizeScene : BareScene
     {
         await base.Load(args);
         var screen = await OpenScreenAsync();
-        screen.OnCloseAsObservable().Subscribe(_ => Scene.LoadScene(SceneType.Home, SceneLoadParam.DefaultLoadParam)).AddTo(Disposable);
+        screen.OnCloseAsObservable()
+            .Subscribe(_ => Scene.LoadScene(SceneType.Home, SceneLoadParam.DefaultLoadParam))
+            .AddTo(Disposable);
         return true;
     }
 
