@@ -42,14 +42,16 @@ public sealed class MapLoaderSeparatedTest : Behaviour
     private void Initialize()
     {
         gameplaySettings ??= Resources.Load<GameplaySettingsSO>(GameplaySettingsSO.ResourcePath);
-        if (FindObjectsByType<ApplicationManager>().FirstOrDefault()?.Provider?.Asset is not { } assetService || gameplaySettings is null)
+        if (FindObjectsByType<ApplicationManager>().FirstOrDefault()?.Provider?.Asset is not { } assetService
+            || gameplaySettings is null)
         {
             return;
         }
 
         var poolRoot = new GameObject("TestObjectPool").Transform;
         poolRoot.SetParent(Transform);
-        var objectPool = new AddressableObjectPool(poolRoot, key => assetService.ZurEder.LoadPrefabDirectAsync(key, CancellationToken.None));
+        var objectPool = new AddressableObjectPool(
+            poolRoot, key => assetService.ZurEder.LoadPrefabDirectAsync(key, CancellationToken.None));
         var actorFactory = new ActorFactory(objectPool);
         var definitionRegistry = new ActorDefinitionRegistry();
         actorFactory.SetGameplaySettings(gameplaySettings);

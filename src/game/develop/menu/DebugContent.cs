@@ -16,7 +16,8 @@ public sealed class DebugContent : Behaviour
     public RectTransform RootRect => scrollRect.GameObject.RectTransform;
 
     /// <param name="ignoreKeys">The rows of these keys are created hidden.</param>
-    public void Initialize(string title, IEnumerable<string>? ignoreKeys = null) => (Title, this.ignoreKeys) = (title, ignoreKeys);
+    public void Initialize(string title, IEnumerable<string>? ignoreKeys = null) =>
+        (Title, this.ignoreKeys) = (title, ignoreKeys);
 
     public void AddSeparate(string key) => Add<DebugSeparate>(key).Setup(key);
 
@@ -46,7 +47,8 @@ public sealed class DebugContent : Behaviour
     public void AddNumberInputField(string key, string value, Action<string>? onEndEdit) =>
         Add<DebugInputField>(key).SetupNumber(key, value, onEndEdit);
 
-    public void AddInputDate(string key, DateTime value, Action<DateTime>? onChanged) => Add<DebugInputDate>(key).Setup(value, onChanged);
+    public void AddInputDate(string key, DateTime value, Action<DateTime>? onChanged) =>
+        Add<DebugInputDate>(key).Setup(value, onChanged);
 
     public void AddDropdown(string key, IEnumerable<string> contents, string? defaultValue, Action<int, string>? onChanged) =>
         Add<DebugDropdown>(key).Setup(contents, defaultValue, onChanged);
@@ -83,7 +85,8 @@ public sealed class DebugContent : Behaviour
         }
     }
 
-    protected override void Update() => RootRect.SizeDelta = RootRect.SizeDelta with { Y = Math.Min(rows.Rect.Height, MaxHeight) };
+    protected override void Update() =>
+        RootRect.SizeDelta = RootRect.SizeDelta with { Y = Math.Min(rows.Rect.Height, MaxHeight) };
 
     private static T ControlOf<T>(string key, GameObject row) where T : class =>
         row.GetComponent<T>() ?? throw new InvalidOperationException($"The debug row \"{key}\" is of another kind.");

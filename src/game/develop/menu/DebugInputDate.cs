@@ -59,7 +59,8 @@ public sealed class DebugInputDate : Component, IContent<DateTime>
 
     private void Fill(DebugDropdown list, int first, int count, int selected, string format = "00")
     {
-        list.Setup(Enumerable.Range(first, count).Union([selected]).Order().Select(Write), Write(selected), (_, _) => ApplyLists());
+        list.Setup(
+            Enumerable.Range(first, count).Union([selected]).Order().Select(Write), Write(selected), (_, _) => ApplyLists());
 
         string Write(int number) => number.ToString(format, CultureInfo.InvariantCulture);
     }

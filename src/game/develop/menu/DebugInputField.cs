@@ -7,7 +7,8 @@ public sealed class DebugInputField : Component, IContent<string>
 
     public void Setup(string key, string value, Action<string>? onEnter) => SetupInternal(key, value, digitsOnly: false, onEnter);
 
-    public void SetupNumber(string key, string value, Action<string>? onEnter) => SetupInternal(key, value, digitsOnly: true, onEnter);
+    public void SetupNumber(string key, string value, Action<string>? onEnter) =>
+        SetupInternal(key, value, digitsOnly: true, onEnter);
 
     public string GetValue() => inputField.NativeText;
 

@@ -64,7 +64,9 @@ public sealed partial class TestScene
     private GameObject BuildMenu()
     {
         var heading = Row(Gap.Normal, Icon(Icons.Wrench, 80), Literal(Theme.Title, "Test scene"));
-        var screen = Area(backdrop = Box(Theme.Cream).Stretch(), Column(Gap.Wide, heading, menu = Widget<DebugContent>().Tall()).Pad(32).Stretch());
+        var screen = Area(
+            backdrop = Box(Theme.Cream).Stretch(),
+            Column(Gap.Wide, heading, menu = Widget<DebugContent>().Tall()).Pad(32).Stretch());
         screen.Add(out Canvas _).Add(out GraphicRaycaster _).Add(out CanvasScaler scaler);
         scaler.ReferenceResolution = new UIConfiguration().ReferenceResolution;
         return screen;

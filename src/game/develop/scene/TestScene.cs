@@ -15,7 +15,9 @@ using App.ZurEder;
 
 namespace App.Develop;
 
-/// <summary>Opens one screen by itself. A development build comes here from the title when it is started with <c>--test</c>.</summary>
+/// <summary>
+/// Opens one screen by itself. A development build comes here from the title when it is started with <c>--test</c>.
+/// </summary>
 public sealed partial class TestScene : AbstractScene
 {
     private const string Option = TestSceneOption.Name;
@@ -92,7 +94,8 @@ public sealed partial class TestScene : AbstractScene
         Choose(TryGetSceneLoadParameter(Option, out string? choice) ? choice : Application.Options[Option]);
         if (presenterType != PresenterType.DebugLogin)
         {
-            await PresenterUtil.CheckMasterDataState(UserModel, MasterModel, Master, Asset, CancellationToken.None, skipHomeInfo: true);
+            await PresenterUtil.CheckMasterDataState(
+                UserModel, MasterModel, Master, Asset, CancellationToken.None, skipHomeInfo: true);
             Deeplink.SetReady(true);
         }
 
@@ -143,18 +146,22 @@ public sealed partial class TestScene : AbstractScene
         view.GameObject.SetActive(true);
         return presenterType switch
         {
-            PresenterType.CustomizeAvatar => new CustomizeAvatarPresenter(Provider, customizeView, Disposable).AddTo(Disposable).OpenAsync(),
+            PresenterType.CustomizeAvatar =>
+                new CustomizeAvatarPresenter(Provider, customizeView, Disposable).AddTo(Disposable).OpenAsync(),
             PresenterType.CustomizeBrumbit =>
                 new CustomizeBrumbitPresenter(Provider, customizeView, Disposable).AddTo(Disposable).OpenAsync(null),
             PresenterType.CustomizeInterior =>
                 new CustomizeInteriorPresenter(Provider, customizeHomeView, Disposable).AddTo(Disposable).OpenAsync(),
-            PresenterType.CastingBrumbit => new CastingBrumbitPresenter(Provider, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
-            PresenterType.FriendList => new FriendListPresenter(Provider).AddTo(Disposable).OpenAsync(FriendListMode.Normal, null, 0),
+            PresenterType.CastingBrumbit =>
+                new CastingBrumbitPresenter(Provider, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
+            PresenterType.FriendList =>
+                new FriendListPresenter(Provider).AddTo(Disposable).OpenAsync(FriendListMode.Normal, null, 0),
             PresenterType.GiftBox => new GiftBoxPresenter(Provider).AddTo(Disposable).OpenAsync(),
             PresenterType.Gifting => new GiftingPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(null),
             PresenterType.WishList => new WishlistPresenter(Provider).AddTo(Disposable).OpenAsync(null),
             PresenterType.Inventory => new InventoryPresenter(Provider).AddTo(Disposable).OpenAsync(),
-            PresenterType.Shop => new ShopPresenter(Provider, shopHomeView, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
+            PresenterType.Shop =>
+                new ShopPresenter(Provider, shopHomeView, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
             PresenterType.BrumbitBag => new BrumbitBagPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(),
             PresenterType.ProfileMe => new ProfilePresenter(Provider).AddTo(Disposable).OpenAsync(UserModel.Mid),
             PresenterType.ProfileOther => new ProfilePresenter(Provider).AddTo(Disposable).OpenAsync(""),
@@ -162,7 +169,8 @@ public sealed partial class TestScene : AbstractScene
             PresenterType.Home => OpenHomeAsync(),
             PresenterType.Announcement => new AnnouncementPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(),
             PresenterType.Mission => new Missions.MissionPresenter(Provider, Disposable).OpenAsync(),
-            PresenterType.TutorialMission => new TutorialMissionPresenter(Provider, Network, Deeplink).AddTo(Disposable).OpenAsync(),
+            PresenterType.TutorialMission =>
+                new TutorialMissionPresenter(Provider, Network, Deeplink).AddTo(Disposable).OpenAsync(),
             PresenterType.ZurEder => new ZurEderPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(forceRefresh: true),
             PresenterType.Brumbidex => new BrumbidexPresenter(Provider).AddTo(Disposable).OpenAsync(),
             PresenterType.Achievement => new Missions.AchievementPresenter(Provider, Disposable).OpenAsync(),
@@ -178,7 +186,8 @@ public sealed partial class TestScene : AbstractScene
         return home;
     }
 
-    private async Task OpenScreenShotAsync() => await new ScreenShotPresenter(Layer, await OpenHomeAsync()).AddTo(Disposable).OpenAsync();
+    private async Task OpenScreenShotAsync() =>
+        await new ScreenShotPresenter(Layer, await OpenHomeAsync()).AddTo(Disposable).OpenAsync();
 
     private Task LoadLayerAsync()
     {
@@ -213,7 +222,8 @@ public sealed partial class TestScene : AbstractScene
     /// <summary>Ten days into a month of the avatar's first garment.</summary>
     private async Task LoadMonthlyBonusAsync()
     {
-        if ((await Layer.GetOrCreateExternalAsync<LoginBonusMonthlyLayer>(App.LayerType.Front, "loginbonus/monthly/monthly_202601")).Layer
+        if ((await Layer.GetOrCreateExternalAsync<LoginBonusMonthlyLayer>(
+                App.LayerType.Front, "loginbonus/monthly/monthly_202601")).Layer
             is not { } layer)
         {
             return;
@@ -239,7 +249,8 @@ public sealed partial class TestScene : AbstractScene
     /// <summary>With no event's status, the screen lays out no day.</summary>
     private async Task LoadShortTermBonusAsync()
     {
-        if ((await Layer.GetOrCreateExternalAsync<LoginBonusShortTermLayer>(App.LayerType.Front, "loginbonus/shortterm/shortterm_202601_sample")).Layer
+        if ((await Layer.GetOrCreateExternalAsync<LoginBonusShortTermLayer>(
+                App.LayerType.Front, "loginbonus/shortterm/shortterm_202601_sample")).Layer
             is { } layer)
         {
             await layer.SetupAsync(new LoginBonusClaimData(), new CompositeDisposable());
@@ -259,7 +270,8 @@ public sealed partial class TestScene : AbstractScene
 
     private void HideViews()
     {
-        foreach (var view in (GameObject[])[canvasRoot, customizeView.GameObject, customizeHomeView.GameObject, myHomeView.GameObject, shopHomeView.GameObject])
+        foreach (var view in (GameObject[])[
+            canvasRoot, customizeView.GameObject, customizeHomeView.GameObject, myHomeView.GameObject, shopHomeView.GameObject])
         {
             view.SetActive(false);
         }

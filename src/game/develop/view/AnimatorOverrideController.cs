@@ -8,7 +8,8 @@ public sealed class AnimatorOverrideController(Animator animator)
 
     /// <summary>Each clip of the layer with its replacement, or null where it has none.</summary>
     public List<KeyValuePair<AnimationClip, AnimationClip?>> GetOverrides() =>
-        [.. replaced.Select(pair => new KeyValuePair<AnimationClip, AnimationClip?>(pair.Value, replacements.GetValueOrDefault(pair.Key)))];
+        [.. replaced.Select(pair =>
+            new KeyValuePair<AnimationClip, AnimationClip?>(pair.Value, replacements.GetValueOrDefault(pair.Key)))];
 
     /// <summary>Takes the pairs' replacements, and plays them on the animator in the place of the clips they replace.</summary>
     public void ApplyOverrides(IEnumerable<KeyValuePair<AnimationClip, AnimationClip?>> overrides)

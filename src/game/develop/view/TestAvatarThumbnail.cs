@@ -1,6 +1,8 @@
 namespace App.Test;
 
-/// <summary>Renders the avatar of a development scene and cuts a profile thumbnail from it, to try capture settings by hand.</summary>
+/// <summary>
+/// Renders the avatar of a development scene and cuts a profile thumbnail from it, to try capture settings by hand.
+/// </summary>
 public sealed class TestAvatarThumbnail : Behaviour
 {
     private const int FullWidth = 750;

@@ -1,6 +1,8 @@
 namespace App.Test;
 
-/// <summary>Holds what a development scene sets to compare a world position with its place on the canvas; it does nothing.</summary>
+/// <summary>
+/// Holds what a development scene sets to compare a world position with its place on the canvas; it does nothing.
+/// </summary>
 public sealed class TestWorldPosToUI : Behaviour
 {
     public Transform? obj;
