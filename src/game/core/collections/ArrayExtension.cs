@@ -34,11 +34,16 @@ public static class ArrayExtension
     public static T[] Shuffle<T>(this T[] array, Random rnd) => (T[])ListExtension.Shuffle(array, rnd);
 
     [return: NotNullIfNotNull(nameof(array))]
-    public static T[]? Sample<T>(this T[]? array, int amount = 1) => array.Sample(Dice.Source, amount);
+    public static T[]? Sample<T>(this T[]? array, int amount = 1) =>
+        array.IsNullOrEmpty() ? array : [.. ListExtension.Sample(array, amount)];
 
     [return: NotNullIfNotNull(nameof(array))]
     public static T[]? Sample<T>(this T[]? array, Random rnd, int amount = 1) =>
         array.IsNullOrEmpty() ? array : [.. ListExtension.Sample(array, rnd, amount)];
+
+    /// <summary>A missing text counts as empty.</summary>
+    public static string Join(this string?[]? array, string separator) =>
+        array.IsNullOrEmpty() ? "" : string.Join(ListExtension.Separator(separator), array);
 
     public static string Join<T>(this IEnumerable<T>? sequence, string separator) =>
         ListExtension.Join(sequence?.ToArray(), separator);
@@ -70,7 +75,12 @@ public static class ArrayExtension
         }
     }
 
-    public static T[] Concat<T>(this T[] a, T[] b) => b.Length == 0 ? a : [.. a, .. b];
+    /// <summary>Gives <paramref name="a"/> itself when there is nothing to append.</summary>
+    public static T[] Concat<T>(this T[] a, T[] b)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        return b.Length == 0 ? a : [.. a, .. b];
+    }
 
     public static GameObject[] Concat(this GameObject[] list, GameObject[] append) => [.. list, .. append];
 

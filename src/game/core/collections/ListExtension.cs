@@ -38,8 +38,10 @@ public static class ListExtension
         return list;
     }
 
+    /// <summary>Each element draws one key; the lowest keys are taken, ties in their order.</summary>
     [return: NotNullIfNotNull(nameof(list))]
-    public static IList<T>? Sample<T>(this IList<T>? list, int amount = 1) => list.Sample(Dice.Source, amount);
+    public static IList<T>? Sample<T>(this IList<T>? list, int amount = 1) =>
+        list.IsNullOrEmpty() ? list : [.. list.OrderBy(_ => Dice.Value).Take(amount)];
 
     [return: NotNullIfNotNull(nameof(list))]
     public static IList<T>? Sample<T>(this IList<T>? list, Random rnd, int amount = 1) =>
@@ -54,7 +56,13 @@ public static class ListExtension
         }
     }
 
-    public static string Join<T>(this IList<T>? list, string separator) => list == null ? "" : string.Join(separator, list);
+    /// <summary>Each element in its own text form; a missing element is an error.</summary>
+    public static string Join<T>(this IList<T>? list, string separator) => list.IsNullOrEmpty()
+        ? ""
+        : string.Join(Separator(separator), list.Select(item =>
+            item?.ToString() ?? throw new ArgumentException("holds a missing element", nameof(list))));
+
+    internal static string Separator(string separator) => separator ?? throw new ArgumentNullException(nameof(separator));
 
     /// <summary>Also visits the elements that the action appends.</summary>
     public static void ForEach<T>(this IList<T> list, Action<T> action)
