@@ -2,7 +2,7 @@ using Google.Protobuf.Collections;
 
 namespace App.Tests;
 
-public sealed class CollectionHelperTests
+public sealed class HelperTests
 {
     [Flags]
     private enum Spot { None = 0, A = 1, B = 2 }
@@ -34,7 +34,8 @@ public sealed class CollectionHelperTests
         Assert.ThrowsAny<ArgumentOutOfRangeException>(() => Array.Empty<string>().Get(0));
         var sequence = list.Select(letter => letter);
         Assert.Equal(["b", "c", "a", "a"], new[] { 4, -1, -3, -6 }.Select(i => sequence.Get(i)));
-        Assert.StartsWith("expected value less then 3", Assert.Throws<ArgumentOutOfRangeException>(() => sequence.Get(-4)).Message);
+        Assert.StartsWith("expected value less then 3",
+            Assert.Throws<ArgumentOutOfRangeException>(() => sequence.Get(-4)).Message);
         Assert.StartsWith("expected value less then 0", Assert.Throws<ArgumentOutOfRangeException>(
             () => Enumerable.Empty<string>().Get(0)).Message);
         var field = new RepeatedField<string> { list };
@@ -126,5 +127,34 @@ public sealed class CollectionHelperTests
         Assert.Equal((Spot)3, "A, B".ConvertTo<Spot>());
         Assert.Throws<ArgumentException>(() => "a".ConvertTo<Spot>());
         Assert.Equal([Spot.None, Spot.A, Spot.B], EnumExtension.ToEnumerable<Spot>());
+    }
+
+    [Fact]
+    public void ColourListsSplitLooselyOrStrictly()
+    {
+        Color red = new(1, 0, 0, 1), green = new(0, 1, 0, 1);
+        Assert.Equal(["a", "b"], " a ,  ,b,".SplitTrimmed(','));
+        Assert.True("ff0000,00ff00".TryParseColors(out var colors));
+        Assert.Equal([red, green], colors);
+        Assert.Equal([red, green], "ff0000, 00ff00".ToColors());
+        Assert.False("ff0000, 00ff00".TryParseColors(out colors));
+        Assert.Null(colors);
+        Assert.False("ff0000,,00ff00".TryParseColors(out colors));
+        Assert.False("".TryParseColor(out var color));
+        Assert.Equal(default, color);
+        Assert.Equal(new Color(1, 1, 1, 0x44 / 255f), "#fff4".ToColor());
+        Assert.Throws<ArgumentException>(() => "".ToColor());
+        Assert.Equal((true, false, false, true),
+            (1f.SafeEquals(1.0005f), 1f.SafeEquals(1.001f), 1f.SafeEquals(1.002f), 5.Between(5, 5)));
+    }
+
+    [Fact]
+    public async Task AnAbandonedWaitEndsNormallyAndOtherFailuresPassThrough()
+    {
+        Assert.Equal(0, await Task.FromCanceled<int>(new CancellationToken(true)).IgnoreOperationCanceledAsync());
+        await Task.FromException(new ObjectDisposedException("channel")).IgnoreOperationCanceledAsync();
+        Assert.Equal(4, await Task.FromResult(4).IgnoreOperationCanceledAsync());
+        await Assert.ThrowsAsync<ArgumentException>(
+            () => Task.FromException<int>(new ArgumentException("x")).IgnoreOperationCanceledAsync());
     }
 }
