@@ -97,6 +97,28 @@ public sealed class RecordTests
     }
 
     [Fact]
+    public void AWalletAddsPaidAndFreeAmountsAndCountsTicketEntries()
+    {
+        var detail = new WalletDetail
+        {
+            PrimaryPaidCoin = "10",
+            PrimaryFreeCoin = "5",
+            SecondaryPaidCoin = "0",
+            SecondaryFreeCoin = "7",
+        };
+        var wallet = detail.ToWalletData();
+        Assert.Equal(("15", "7"), (wallet.OriginTotalRuby, wallet.OriginTotalCoin));
+        Assert.Equal(("0", "0"),
+            (((Wallet?)null).ToWalletData().OriginTotalRuby, ((WalletDetail?)null).ToWalletData().OriginTotalCoin));
+        detail.SecondaryPaidCoin = "1.5";
+        Assert.Throws<FormatException>(() => detail.ToWalletData());
+        var tickets = new GachaTicketDetailInfo();
+        tickets.CommonTicketList.Add([new GachaTicketInfo { TicketCount = 3 }, new GachaTicketInfo { TicketCount = 3 }]);
+        Assert.Equal((2, 0),
+            (tickets.ToGachaTicketData().CommonTicketCount, ((GachaTicketDetailInfo?)null).ToGachaTicketData().EpicTicketCount));
+    }
+
+    [Fact]
     public void ProductsThatTheMasterDoesNotKnowAreSkipped() =>
         Assert.Empty(new[] { new Product { ProductId = "unknown" }, null }.ToProductDataList(new ItemRepository()));
 
