@@ -77,7 +77,128 @@ public sealed class SceneObjectTests : IDisposable
         Assert.Equal((target, "target", Color.Red), (copy.GameObject, copy.Name, copy.Color));
     }
 
+    [Fact]
+    public void ActivityIsReadFromTheObjectOrTheHierarchyAsTheReceiverAsks()
+    {
+        var parent = new GameObject("Root");
+        var child = new GameObject("Panel", typeof(Counter));
+        child.Transform.SetParent(parent.Transform);
+        parent.SetActive(false);
+        var counter = child.GetComponent<Counter>()!;
+        Assert.Equal((true, false, false), (((Component)counter).GetActive(), child.GetActive(), child.Transform.GetActive()));
+        counter.Seen.Clear();
+        child.Transform.ToggleActive(true);
+        child.Transform.Flush();
+        Assert.Equal((true, 0), (child.ActiveSelf, counter.Seen.Count));
+
+        parent.SetActive(true);
+        child.SetActive(false);
+        counter.Seen.Clear();
+        child.Flush();
+        Assert.Equal((true, "on"), (child.ActiveSelf, string.Join(" ", counter.Seen)));
+        Assert.Equal("Root/Panel", child.GetFullName());
+        Assert.Equal("Root", parent.Transform.GetFullName());
+    }
+
+    [Fact]
+    public void SearchesLookAtTheDirectChildrenFirstAndListEachComponentOnce()
+    {
+        var root = new GameObject("root", typeof(Counter));
+        var (a, b) = (Child(root, "a"), Child(root, "b"));
+        var deep = Child(Child(a, "a1"), "x");
+        Child(b, "x");
+        Assert.Same(deep, root.FindRecursive("x"));
+        var direct = Child(root, "x");
+        Assert.Same(direct, root.FindRecursive("x"));
+        Assert.Same(deep.Transform, a.Transform.FindRecursive("x"));
+
+        var own = root.GetComponent<Counter>()!;
+        var below = deep.AddComponent<Counter>();
+        Assert.Equal([own, below], root.GetAll<Counter>());
+        Assert.Same(below, root.GetFirst<Counter>(counter => counter != own));
+        deep.SetActive(false);
+        Assert.Null(root.GetFirst<Counter>(counter => counter != own));
+        Assert.Same(below, root.GetFirst<Counter>(counter => counter != own, includeInactive: true));
+        var second = root.AddComponent<Counter>();
+        Assert.Same(second, root.GetFirst<Counter>(counter => counter != own));
+        root.SetActive(false);
+        Assert.Null(root.GetFirst<Counter>(counter => counter != own));
+        root.SetActive(true);
+
+        root.Transform.ClearChildren();
+        Assert.Equal(0, root.Transform.ChildCount);
+        var doomed = Child(root, "d");
+        root.DestroyChildren();
+        Assert.Equal(1, root.Transform.ChildCount);
+        host.Step();
+        Assert.False(doomed.IsAlive());
+    }
+
+    [Theory]
+    [InlineData(false, false, "11100")]
+    [InlineData(false, true, "00011")]
+    [InlineData(true, false, "00100")]
+    [InlineData(true, true, "11011")]
+    public void ToggledItemsFollowTheChosenIndex(bool onlyOne, bool reversed, string expected)
+    {
+        var items = Enumerable.Range(0, 5).Select(_ => new GameObject()).ToList();
+        items.ToggleItems(2, onlyOne, reversed);
+        Assert.Equal(expected, string.Concat(items.Select(item => item.ActiveSelf ? '1' : '0')));
+        items.ForEach(item => item.SetActive(!item.ActiveSelf));
+        items.Select(item => item.Transform).ToList().ToggleItems(2, onlyOne, reversed);
+        Assert.Equal(expected, string.Concat(items.Select(item => item.ActiveSelf ? '1' : '0')));
+    }
+
+    [Fact]
+    public void RectanglesOverlapOnlyWhenOneHoldsACornerOfTheOther()
+    {
+        var canvas = GameObject.CreateUI("canvas");
+        RectTransform Box(float width, float height, float x = 0)
+        {
+            var box = (RectTransform)GameObject.CreateUI("box", canvas.Transform).Transform;
+            (box.SizeDelta, box.AnchoredPosition) = (new Vector2(width, height), new Vector2(x, 0));
+            return box;
+        }
+
+        var (tall, wide, same) = (Box(10, 100), Box(100, 10), Box(10, 100));
+        Assert.True(tall.IsOverlapping(same));
+        Assert.False(tall.IsOverlapping(wide));
+        Assert.True(Box(4, 4).IsOverlappingByPosition(wide));
+        Assert.False(Box(4, 4, 60).IsOverlappingByPosition(wide));
+        Assert.Equal(new Vector2(60, 0), Box(4, 4, 60).GetLocalPoint());
+    }
+
+    [Fact]
+    public void VectorAggregatesHandleTheEmptySequenceAsTheirTypeAsks()
+    {
+        Assert.True(new Vector3(0.03f, 0, 0).IsZero());
+        Assert.True(Vector3.Zero.SafeEquals(new Vector3(0.001f, 0, 0)));
+        Assert.False(Vector3.Zero.SafeEquals(new Vector3(0.0011f, 0, 0)));
+        Vector3[] points = [new(1, 5, 0), new(3, -1, 2)];
+        Assert.Equal((new Vector3(1, -1, 0), new Vector3(3, 5, 2)), points.MinMax());
+        Assert.Equal(new Vector3(2, 2, 1), points.Avg());
+        Assert.Equal(Vector3.Zero, Array.Empty<Vector3>().Sum());
+        Assert.True(float.IsNaN(Array.Empty<Vector3>().Avg().X));
+        Assert.Throws<InvalidOperationException>(() => Array.Empty<Vector3>().MinMax());
+    }
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform);
+        return child;
+    }
+
     private GameObject Take() => host.Run(() => pool.GetFromPoolAsync("tile")).Instance!;
+
+    private sealed class Counter : Behaviour
+    {
+        public List<string> Seen { get; } = [];
+
+        protected override void OnEnable() => Seen.Add("on");
+
+        protected override void OnDisable() => Seen.Add("off");
+    }
 
     private sealed class Tile : Behaviour, IPoolable
     {

@@ -56,8 +56,9 @@ public static class ComponentExtension
             properties.ForEach(property => property.SetValue(self, property.GetValue(other)));
             return self;
         }
-        catch (Exception error) when (error is TargetException or TargetInvocationException or TargetParameterCountException)
+        catch (Exception)
         {
+            // Whatever refused ends the copy; what was copied before it stays.
             return null;
         }
     }

@@ -14,8 +14,11 @@ public static class GameObjectExtension
     public static T? GetFirst<T>(this GameObject go, bool includeInactive = false) where T : class =>
         go.GetComponent<T>() ?? go.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>The object's own component when it matches, else the first match of the search of the object and below.</summary>
     public static T? GetFirst<T>(this GameObject go, Func<T, bool> predicate, bool includeInactive = false) where T : class =>
-        go.GetAll<T>(includeInactive).FirstOrDefault(predicate);
+        go.GetComponent<T>() is { } own && predicate(own)
+            ? own
+            : go.GetComponentsInChildren<T>(includeInactive).FirstOrDefault(predicate);
 
     /// <summary>The object's own components, active or not, then those of its descendants.</summary>
     public static T[] GetAll<T>(this GameObject go, bool includeInactive = false) where T : class =>

@@ -23,12 +23,18 @@ public static class TransformExtension
         }
     }
 
-    /// <summary>Destroys the children at once, not at the end of the frame.</summary>
+    /// <summary>Destroys the first child at once until none is left, also those that a destroyed child's hooks add.</summary>
     public static void ClearChildren(this Transform tf)
     {
-        foreach (var child in tf.Children.ToArray())
+        while (tf.ChildCount > 0)
         {
-            EngineObject.DestroyImmediate(child.GameObject);
+            var first = tf.GetChild(0);
+            EngineObject.DestroyImmediate(first.GameObject);
+            if (tf.ChildCount > 0 && tf.GetChild(0) == first)
+            {
+                // A child already being destroyed, whose own hook asked for this, leaves when that hook is done.
+                return;
+            }
         }
     }
 
@@ -93,8 +99,12 @@ public static class TransformExtension
     public static bool IsOverlappingByPosition(this RectTransform rect1, RectTransform rect2) =>
         IsPointInsideRect(rect1.Position, Corners(rect2));
 
-    /// <summary>The element's position in its parent's coordinates.</summary>
-    public static Vector2 GetLocalPoint(this RectTransform rt) => rt.Parent!.InverseTransformPoint(rt.Position).XY();
+    /// <summary>The element's world position, read as an overlay canvas's point, in its parent rectangle's coordinates.</summary>
+    public static Vector2 GetLocalPoint(this RectTransform rt)
+    {
+        RectTransformUtility.ScreenPointToLocalPointInRectangle((RectTransform)rt.Parent!, rt.Position.XY(), null, out var point);
+        return point;
+    }
 
     internal static Vector3[] Corners(RectTransform rect)
     {

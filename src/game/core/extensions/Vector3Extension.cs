@@ -24,7 +24,13 @@ public static class Vector3Extension
 
     public static Vector3 Max(this IEnumerable<Vector3> vectors) => vectors.Aggregate(Vector3.Max);
 
-    public static (Vector3 Min, Vector3 Max) MinMax(this IEnumerable<Vector3> vectors) => (vectors.Min(), vectors.Max());
+    /// <summary>Both bounds in one pass.</summary>
+    public static (Vector3 Min, Vector3 Max) MinMax(this IEnumerable<Vector3> vectors)
+    {
+        var first = vectors.First();
+        return vectors.Aggregate(
+            (Min: first, Max: first), (bounds, v) => (Vector3.Min(bounds.Min, v), Vector3.Max(bounds.Max, v)));
+    }
 
     public static float DistanceSquared(this Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b);
 }
