@@ -182,6 +182,56 @@ public sealed class SceneObjectTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => Array.Empty<Vector3>().MinMax());
     }
 
+    [Fact]
+    public void AFitterStartsEveryFitFromItsAuthoredOffsets()
+    {
+        var element = GameObject.CreateUI("bar");
+        var rect = element.RectTransform;
+        rect.SetOffsets(new Vector2(0, 10), new Vector2(0, 20));
+        rect.LocalScale = new Vector3(1, 2, 1);
+        var fitter = element.AddComponent<SafeAreaFitter>();
+        var (plain, notched) = (Screen.SafeArea, new Rect(0, 0, Screen.Width, Screen.Height - 75));
+        try
+        {
+            Screen.SafeArea = notched;
+            fitter.Recalculate();
+            Assert.Equal(new Vector2(0, 20), rect.OffsetMax);
+            fitter.direction = ExpansionDirection.Top;
+            fitter.Recalculate();
+            fitter.Recalculate();
+            Assert.Equal((new Vector2(0, 10), new Vector2(0, 20 + 75 / 2f)), (rect.OffsetMin, rect.OffsetMax));
+            Screen.SafeArea = plain;
+            fitter.Recalculate();
+            Assert.Equal(new Vector2(0, 20), rect.OffsetMax);
+        }
+        finally
+        {
+            Screen.SafeArea = plain;
+        }
+
+        Assert.Contains(fitter, SafeAreaFitter.Instances);
+        fitter.Enabled = false;
+        Assert.DoesNotContain(fitter, SafeAreaFitter.Instances);
+    }
+
+    [Fact]
+    public void AnAspectFitterCoversItsCamerasViewportOrItsParent()
+    {
+        var element = new GameObject("view");
+        var fitter = element.AddComponent<AspectRatioSafeAreaFitter>();
+        fitter.Apply();
+        Assert.Equal((Vector2.Zero, Vector2.One), (element.RectTransform.AnchorMin, element.RectTransform.AnchorMax));
+        fitter.targetCamera = new GameObject("camera").AddComponent<Camera>();
+        fitter.targetCamera.Rect = new Rect(0.1f, 0, 0.8f, 1);
+        element.RectTransform.SetOffsets(Vector2.One, Vector2.One);
+        fitter.Recalculate();
+        Assert.Equal((new Vector2(0.1f, 0), new Vector2(0.1f + 0.8f, 1), Vector2.Zero, Vector2.Zero),
+            (element.RectTransform.AnchorMin, element.RectTransform.AnchorMax, element.RectTransform.OffsetMin,
+                element.RectTransform.OffsetMax));
+        EngineObject.DestroyImmediate(element);
+        Assert.DoesNotContain(fitter, AspectRatioSafeAreaFitter.Instances);
+    }
+
     private static GameObject Child(GameObject parent, string name)
     {
         var child = new GameObject(name);

@@ -3,6 +3,7 @@ namespace App;
 /// <summary>
 /// Stretches its element over a camera's viewport, so that the UI follows a camera narrowed to an aspect ratio.
 /// </summary>
+[RequireComponent(typeof(RectTransform))]
 public sealed class AspectRatioSafeAreaFitter : Behaviour
 {
     private static readonly List<AspectRatioSafeAreaFitter> _instances = [];
@@ -27,4 +28,6 @@ public sealed class AspectRatioSafeAreaFitter : Behaviour
     protected override void OnEnable() => _instances.Add(this);
 
     protected override void OnDisable() => _instances.Remove(this);
+
+    protected override void OnDestroy() => _instances.Remove(this);
 }

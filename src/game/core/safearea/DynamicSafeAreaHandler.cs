@@ -20,5 +20,8 @@ public sealed class DynamicSafeAreaHandler(Vector2 canvasSize)
 
     public void Expansion(RectTransform target, ExpansionDirection direction) => current.Expansion(target, direction);
 
+    /// <summary>The scale that an inset is divided by: a zero scale counts as 1.</summary>
+    public static float GetSafeScale(float scale) => scale == 0 ? 1 : scale;
+
     private static SafeAreaHandler Measure(Vector2 canvasSize) => new(canvasSize, Screen.Size, Screen.SafeArea);
 }
