@@ -68,6 +68,24 @@ public sealed class SceneObjectTests : IDisposable
     }
 
     [Fact]
+    public void AWatcherTakesOverAChildThatAnotherWatcherLets()
+    {
+        var first = new GameObject().AddComponent<HierarchyWatcher>();
+        var second = new GameObject().AddComponent<HierarchyWatcher>();
+        var seen = new List<string>();
+        first.OnChildActiveChanged += (_, on) => seen.Add(on ? "first on" : "first off");
+        second.OnChildActiveChanged += (_, on) => seen.Add(on ? "second on" : "second off");
+        first.includeDescendants = true;
+        var child = Child(Child(first.GameObject, "holder"), "child");
+        host.Step();
+        seen.Clear();
+        child.Transform.SetParent(second.Transform);
+        Child(first.GameObject, "late");
+        child.SetActive(false);
+        Assert.Equal(["second off"], seen);
+    }
+
+    [Fact]
     public void ACopiedComponentStaysOnItsOwnObject()
     {
         var source = GameObject.CreateUI("source").AddComponent<Image>();
