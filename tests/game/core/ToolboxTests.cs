@@ -117,6 +117,26 @@ public sealed class ToolboxTests : IDisposable
     }
 
     [Fact]
+    public void FilesSpreadOverFoldersByTypeAndNameAndEveryFailureIsLogged()
+    {
+        using var files = new FileService();
+        var path = files.GetFilePath(FileType.UserThumb, "photo_01.png", permanent: true);
+        Assert.Equal(Path.Join(Application.PersistentDataPath, "2", "ph", "ot", "photo_01.png"), path);
+        Assert.True(Directory.Exists(Path.GetDirectoryName(path)));
+        Assert.Equal(Path.Join(Application.TemporaryCachePath, "0", "ab", "cd", "abcd"), files.GetFilePath((FileType)9, "abcd"));
+
+        files.WriteLocalFile(FileType.BrumbitThumb, "abcdef.bin", [1, 2]);
+        Assert.Equal([1, 2], host.Run(() => files.ReadLocalFile(FileType.BrumbitThumb, "abcdef.bin", default)));
+        Assert.ThrowsAny<OperationCanceledException>(
+            () => host.Run(() => files.ReadLocalFile(FileType.BrumbitThumb, "abcdef.bin", new CancellationToken(true))));
+        files.DeleteLocalFile(FileType.BrumbitThumb, "abcdef.bin");
+        files.DeleteLocalFile(FileType.BrumbitThumb, "abcdef.bin");
+        Assert.Throws<ArgumentOutOfRangeException>(() => files.WriteLocalFile(FileType.UserThumb, "abc.png", []));
+        Assert.Contains(host.Errors, entry => entry.Message.StartsWith("Error writing local file: ", StringComparison.Ordinal));
+        Assert.Equal("ba7816bf8f01cfea414140de5dae2223b00361a396177a9cb410ff61f20015ad", files.GenerateHash("abc"u8.ToArray()));
+    }
+
+    [Fact]
     public void AReminderCountsAsShownOnceItsTimeHasCome()
     {
         LocalPushService.Schedule(9001, "", "late", Time.LocalNow.AddSeconds(-1));

@@ -14,7 +14,7 @@ public sealed class FileService : IDisposable
         LoggedAsync("Error reading local file: ", async () =>
         {
             var path = GetFilePath(type, fileName, permanent);
-            var data = await Wait.OnWorker(() => File.ReadAllBytes(path));
+            var data = await Wait.OnWorker(() => File.ReadAllBytes(path), token);
             token.ThrowIfCancellationRequested();
             return data;
         });
@@ -48,9 +48,8 @@ public sealed class FileService : IDisposable
     internal string GetFilePath(FileType type, string fileName, bool permanent = false)
     {
         var root = permanent ? Application.PersistentDataPath : Application.TemporaryCachePath;
-        var typeFolder = Enum.IsDefined(type) ? (int)type + 1 : 0;
         var stem = Path.GetFileNameWithoutExtension(fileName);
-        var folder = Path.Join(root, typeFolder.ToString(), stem[..2], stem[2..4]);
+        var folder = Path.Join(root, type.ToFolder(), stem[..2], stem[2..4]);
         Directory.CreateDirectory(folder);
         return Path.Join(folder, fileName);
     }
