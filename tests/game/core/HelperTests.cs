@@ -157,4 +157,19 @@ public sealed class HelperTests
         await Assert.ThrowsAsync<ArgumentException>(
             () => Task.FromException<int>(new ArgumentException("x")).IgnoreOperationCanceledAsync());
     }
+
+    [Fact]
+    public void AJoinedEmojiAlsoGetsAVariantWithoutItsSelectors()
+    {
+        const string Couple = "1F469-200D-2764-FE0F-200D-1F468";
+        var json = $$"""
+            [{"unified": "1F600", "image": "1f600.png"}, {"unified": "0023-FE0F-20E3", "image": "0023-fe0f-20e3.png"},
+             {"unified": "{{Couple}}", "image": "{{Couple.ToLowerInvariant()}}.png"}]
+            """;
+        var entries = System.Text.Json.Nodes.JsonNode.Parse(App.Develop.EmojiJsonUtility.Process(json))!.AsArray();
+        Assert.Equal(
+            [Couple, "1F469-200D-2764-200D-1F468", "0023-FE0F-20E3"],
+            entries.Select(entry => (string)entry!["unified"]!));
+        Assert.Equal("1f469-200d-2764-200d-1f468.png", (string)entries[1]!["image"]!);
+    }
 }
