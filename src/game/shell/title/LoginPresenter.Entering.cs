@@ -83,8 +83,9 @@ public sealed partial class LoginPresenter
 
     private async Task<SceneType> PrepareFirstSceneAsync()
     {
-        if (provider.TemporaryData.Pop<bool>(TemporaryKey.SkipTutorial))
+        if (provider.TemporaryData.TryGet<bool>(TemporaryKey.SkipTutorial, out var skip) && skip)
         {
+            provider.TemporaryData.Remove(TemporaryKey.SkipTutorial);
             await new TutorialSkipPresenter(provider.Network, userModel).SkipAsync(token);
             return SceneType.Home;
         }
