@@ -125,7 +125,6 @@ public sealed partial class LayerHandler
     {
         var holder = GameObject.CreateUI("BlurCurtain");
         EngineObject.DontDestroyOnLoad(holder);
-        var (blurSize, blurTintColor, blurVibrancy) = (UIConfig.BlurSize, UIConfig.BlurTintColor, UIConfig.BlurVibrancy);
         if (curtainType == CurtainType.RealtimeBlur)
         {
             var live = holder.AddComponent<RealtimeBlurCurtainHandler>();
@@ -134,7 +133,7 @@ public sealed partial class LayerHandler
         }
 
         var still = holder.AddComponent<BlurCurtainHandler>();
-        await still.SetupAsync(blurSize, blurTintColor, blurVibrancy, GetSystemLayerCanvases());
+        await still.SetupAsync(CanvasCamera ?? Camera.Main, blurSize, blurTintColor, blurVibrancy, GetSystemLayerCanvases());
         return still;
     }
 }

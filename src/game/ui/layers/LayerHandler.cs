@@ -15,6 +15,9 @@ public sealed partial class LayerHandler : IDisposable, IConnectingHandler, ILoa
     private readonly LayerType[] layerTypesCache = [.. Enum.GetValues<LayerType>().Where(type => type != LayerType.Scene)];
     private readonly LayerType[] safeAreaLayerTypes;
     private readonly Dictionary<LayerType, int> hitDisableCounts = [];
+    private readonly float blurSize;
+    private readonly Color blurTintColor;
+    private readonly float blurVibrancy;
     private Rect _lastSafeArea;
     private Vector2? _lastReferenceResolution;
 
@@ -25,6 +28,7 @@ public sealed partial class LayerHandler : IDisposable, IConnectingHandler, ILoa
         handler = new(config.ReferenceResolution, canvasRoot, config.DefaultCurtainColor, new CurtainButtonDecorator());
         externalLayerRegistry = new ExternalLayerRegistry(this, assetService);
         safeAreaLayerTypes = [.. config.SafeAreaLayers];
+        (blurSize, blurTintColor, blurVibrancy) = (config.BlurSize, config.BlurTintColor, config.BlurVibrancy);
         SubLayerTransitionRunner.SetTransitionDefaults(
             config.TransitionMoveOffset, config.TransitionScaleStart, config.TransitionFadeStartAlpha);
         AddLayers(canvasRoot, debug);

@@ -8,7 +8,12 @@ public abstract class BlurCurtainHandlerBase : Behaviour
     private RenderTexture? renderTexture;
     private Material? blurMaterial;
     private RawImage? blurImage;
-    private SafeAreaFitter? safeAreaFitter;
+    private RectTransform _rectTransform = null!;
+    private RectTransform? _canvasRectTransform;
+    private Vector2 _originalOffsetMin;
+    private Vector2 _originalOffsetMax;
+    private DynamicSafeAreaHandler? _safeAreaHandler;
+    private bool _safeAreaInitialized;
 
     /// <summary>The enabled handlers, in the order they were enabled.</summary>
     public static IReadOnlyList<BlurCurtainHandlerBase> Instances => _instances;
@@ -16,8 +21,11 @@ public abstract class BlurCurtainHandlerBase : Behaviour
     protected abstract string ShaderName { get; }
 
     /// <summary>Blurs the display as it is at the end of this frame, less the excluded canvases.</summary>
-    public async Task SetupAsync(float blurSize, Color tintColor, float vibrancy, IEnumerable<Canvas> excludeCanvases)
+    /// <param name="sourceCamera">Taken for the callers' sake: the capture is of the whole display.</param>
+    public async Task SetupAsync(Camera? sourceCamera, float blurSize, Color tintColor, float vibrancy,
+        IEnumerable<Canvas> excludeCanvases)
     {
+        renderTexture = new RenderTexture(Screen.Width, Screen.Height);
         if (!CreateMaterial(blurSize, tintColor, vibrancy))
         {
             return;
@@ -28,7 +36,6 @@ public abstract class BlurCurtainHandlerBase : Behaviour
         switchedOff.ForEach(canvas => canvas.Enabled = false);
         try
         {
-            renderTexture = new RenderTexture(Screen.Width, Screen.Height);
             FrameRenderer.Draw(renderTexture);
         }
         finally
@@ -50,14 +57,25 @@ public abstract class BlurCurtainHandlerBase : Behaviour
         return Task.CompletedTask;
     }
 
+    /// <summary>Extends the picture over the unsafe margins of the display as well.</summary>
     public void ExpandToSafeArea()
     {
-        safeAreaFitter = GameObject.GetOrAddComponent<SafeAreaFitter>();
-        safeAreaFitter.direction = ExpansionDirection.All;
-        RecalculateSafeArea();
+        InitializeSafeArea();
+        _safeAreaHandler!.Expansion(_rectTransform, ExpansionDirection.All);
     }
 
-    public void RecalculateSafeArea() => safeAreaFitter?.Recalculate();
+    /// <summary>Fits the picture again from its offsets before any expansion; nothing before the first.</summary>
+    public void RecalculateSafeArea()
+    {
+        if (!_safeAreaInitialized)
+        {
+            return;
+        }
+
+        _safeAreaHandler!.Recalculate(CanvasSize());
+        _rectTransform.SetOffsets(_originalOffsetMin, _originalOffsetMax);
+        _safeAreaHandler.Expansion(_rectTransform, ExpansionDirection.All);
+    }
 
     public void Cleanup()
     {
@@ -81,6 +99,23 @@ public abstract class BlurCurtainHandlerBase : Behaviour
     protected override void OnDisable() => _instances.Remove(this);
 
     protected override void OnDestroy() => Cleanup();
+
+    private void InitializeSafeArea()
+    {
+        if (_safeAreaInitialized)
+        {
+            return;
+        }
+
+        _rectTransform = RectTransform;
+        (_originalOffsetMin, _originalOffsetMax) = (_rectTransform.OffsetMin, _rectTransform.OffsetMax);
+        _canvasRectTransform = GetComponentInParent<Canvas>(true)?.RootCanvas.RectTransform;
+        _safeAreaHandler = new DynamicSafeAreaHandler(CanvasSize());
+        _safeAreaInitialized = true;
+    }
+
+    private Vector2 CanvasSize() =>
+        _canvasRectTransform.OrNull()?.Rect.Size is { } size && size.LengthSquared() > 0 ? size : Screen.Size;
 
     private bool CreateMaterial(float blurSize, Color tintColor, float vibrancy)
     {
