@@ -132,6 +132,40 @@ public class LayerStackTests : ScreenTest
     });
 
     [Fact]
+    public void The_curtain_shows_the_picture_of_the_switch_and_fades_by_its_rules() => Play(async stage =>
+    {
+        var frame = new RenderTexture(Screen.Width, Screen.Height);
+        var orange = Color.Hex(0xFFA135);
+        var curtain = (CurtainLayer)(await stage.Layers.AddCurtainAsync(LayerType.Curtain))!;
+        await curtain.FadeIn(0);
+        Assert.NotEqual(orange, Pixel());
+
+        await curtain.FadeIn(Color.Black, IFadeLayer.Type.In, 0.2f);
+        Assert.Equal(orange, Pixel());
+        curtain.SetHorizontal(SceneType.Home, SceneType.Shop, isLandscape: false, guideContentTargetLandscape: true);
+        Assert.Equal(["Off to the shops", "Turning sideways"], Shown());
+        curtain.SetHorizontal(SceneType.Shop, SceneType.Login, isLandscape: false);
+        Assert.Contains(Assert.Single(Shown(), text => text != "Turning sideways"), (string[])["Brum, brum!", "On our way!"]);
+
+        var started = Time.Now;
+        await curtain.FadeOut(IFadeLayer.Type.Out, 0.2f);
+        Assert.True(Time.Now - started >= 0.5f, "the guide fades out after the pictures");
+        Assert.True(curtain.Closed);
+
+        string[] Shown() =>
+        [
+            .. curtain.GetComponentsInChildren<ExTmpText>().Where(label => label.GameObject.ActiveInHierarchy)
+                .Select(label => label.Text),
+        ];
+
+        Color Pixel()
+        {
+            FrameRenderer.Draw(frame);
+            return frame.ReadBack().GetPixel(Screen.Width / 2, 20);
+        }
+    });
+
+    [Fact]
     public void A_missing_downloaded_screen_fails_and_can_be_asked_for_again() => Play(async stage =>
     {
         for (var attempt = 0; attempt < 2; attempt++)

@@ -43,6 +43,6 @@ public sealed partial class CurtainLayer
                     .Spinning(seconds: 40))
                 .With([.. sceneDisplayMap.Select(entry => entry.displayObject), .. defaultTransitionImages])
                 .Add(out transitionImageGroup),
-            Area(guideObjects).Add(out guideContentCanvasGroup));
+            Area(guideObjects).Add(out CanvasGroup _));
     }
 }

@@ -36,5 +36,8 @@ public interface ILayerConnector
     /// <summary>Hands over screens that are open already.</summary>
     void SetLayers<T>(IEnumerable<T> layers);
 
-    void SetLayerFactory(IZurEderLayerFactory? factory);
+    /// <summary>A connector that makes no screens of its own ignores the factory.</summary>
+    void SetLayerFactory(IZurEderLayerFactory? factory)
+    {
+    }
 }
