@@ -1,3 +1,4 @@
+using App.LoginBonus;
 using App.Repository;
 
 namespace App.Tests.UI;
@@ -173,6 +174,34 @@ public class LayerStackTests : ScreenTest
             await Assert.ThrowsAsync<InvalidOperationException>(() =>
                 stage.Layers.GetOrCreateExternalAsync<DialogLayer>(LayerType.Front, "no/such"));
         }
+    });
+
+    [Fact]
+    public void A_downloaded_screen_is_one_for_each_address_however_it_is_written() => Play(async stage =>
+    {
+        const string Address = "loginbonus/shortterm/shortterm_202601_sample";
+        var both = await Task.WhenAll(Open(Address), Open(" LoginBonus\\ShortTerm\\SHORTTERM_202601_sample "));
+        Assert.Equal((true, false), (both[0].IsNew, both[1].IsNew));
+        Assert.Same(both[0].Layer, both[1].Layer);
+
+        await Assert.ThrowsAsync<InvalidCastException>(() =>
+            stage.Layers.GetOrCreateExternalAsync<DialogLayer>(LayerType.Front, Address));
+        Assert.True(Registered(Address.ToUpperInvariant()));
+
+        stage.Layers.RemoveExternalLayer(Address);
+        Assert.Equal((false, false), (Registered(Address), both[0].Layer.Closed));
+        var second = await Open(Address);
+        Assert.True(second.IsNew);
+        Assert.NotSame(both[0].Layer, second.Layer);
+
+        await second.Layer.CloseWait();
+        await Wait.NextFrame();
+        Assert.False(Registered(Address));
+
+        Task<ExternalLayerResult<LoginBonusShortTermLayer>> Open(string address) =>
+            stage.Layers.GetOrCreateExternalAsync<LoginBonusShortTermLayer>(LayerType.Front, address);
+
+        bool Registered(string address) => stage.Layers.TryGetExternalLayer<LoginBonusShortTermLayer>(address, out _);
     });
 
     [Fact]
