@@ -13,6 +13,7 @@ public class LayerStackTests : ScreenTest
         Assert.Null(await stage.Layers.AddFirstAsync<DialogLayer>(LayerType.Front, SubLayerType.DialogLayer));
         var second = await stage.Layers.AddOverlappingDialog(LayerType.Front);
         Assert.Null(await stage.Layers.AddAsync<AbstractSubLayer>(LayerType.Front, SubLayerType.DebugLoginLayer));
+        Assert.Null(await stage.Layers.AddOverlappingAsync<UnlockLayer>(LayerType.Front, SubLayerType.DialogLayer));
 
         stage.Disposables.Dispose();
         await Wait.Seconds(0.5);
@@ -57,6 +58,28 @@ public class LayerStackTests : ScreenTest
 
         await stage.TapAsync("btnConfirm");
         Assert.Equal([false, true], [.. first, .. second]);
+    });
+
+    [Fact]
+    public void A_back_press_waits_for_the_screen_to_rest_and_its_end_is_told_once() => Play(async stage =>
+    {
+        var dialog = await stage.Layers.AddDialog(LayerType.Front);
+        var ends = Record(dialog.OnCloseAsObservable());
+        Assert.True(stage.Layers.OnBack());
+        await dialog.WaitForLayerOpenAsync();
+        Assert.False(dialog.Closed);
+
+        Assert.True(stage.Layers.OnBack());
+        await Wait.Seconds(0.5);
+        Assert.True(dialog.Closed);
+        Assert.Single(ends);
+
+        var gone = await stage.Layers.AddOverlappingDialog(LayerType.Front);
+        ends = Record(gone.OnCloseAsObservable());
+        EngineObject.Destroy(gone.GameObject);
+        await Wait.NextFrame();
+        Assert.Single(ends);
+        Assert.False(gone.Show(true).IsFaulted);
     });
 
     [Fact]

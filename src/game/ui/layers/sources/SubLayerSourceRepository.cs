@@ -35,7 +35,7 @@ public sealed class SubLayerSourceRepository
 
         if (repository.TryGet(type, out var cached))
         {
-            return (T?)cached;
+            return cached as T ?? cached?.GetComponent<T>();
         }
 
         var source = await LoadAsync<T>(type);
