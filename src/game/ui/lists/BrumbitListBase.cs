@@ -3,14 +3,22 @@ namespace App.UI;
 /// <summary>A recycling grid of Brumbits. Refreshing, marking and focusing touch only the cells in view.</summary>
 public class BrumbitListBase : Behaviour
 {
-    protected readonly List<CustomizeBrumbitData> listData = [];
+    /// <summary>Shown and hidden with the grid, when there is one.</summary>
+    protected GameObject? root;
+
     protected LoopGridView listView = null!;
     protected GameObject? widEmpty;
+    protected readonly List<CustomizeBrumbitData> listData = [];
     protected IBrumbitListEventBus? eventBus;
+    protected bool isInitialized;
+
+    /// <summary>The grid's cell templates, in its order, as the first fill found them.</summary>
+    protected readonly List<string> itemTemplateNames = [];
+
     protected Func<ItemKey, bool> isCasted = _ => false;
     protected Func<CustomizeBrumbitData, bool> isNew = _ => false;
 
-    public string? DefaultItemTemplateName => listView.ItemPrefabDataList.FirstOrDefault()?.Name;
+    public string? DefaultItemTemplateName => itemTemplateNames.FirstOrDefault();
 
     private IEnumerable<BrumbitListCellBase> ShownCells =>
         listView.ShownItems.Select(item => item.GetComponent<BrumbitListCellBase>()!);
@@ -35,13 +43,15 @@ public class BrumbitListBase : Behaviour
         listData.Clear();
         listData.AddRange(dataSource ?? []);
         (this.isCasted, this.isNew) = (isCasted ?? (_ => false), isNew ?? (_ => false));
-        if (listView.IsInitialized)
+        if (isInitialized)
         {
             listView.SetListItemCount(listData.Count, resetPos: true);
             listView.RefreshAllShownItem();
         }
         else
         {
+            isInitialized = true;
+            itemTemplateNames.AddRange(listView.ItemPrefabDataList.Select(template => template.Name));
             listView.InitGridView(listData.Count, OnGetListItem);
         }
 
@@ -71,7 +81,11 @@ public class BrumbitListBase : Behaviour
 
     public RectTransform? GetCellRectTransform(ItemKey key) => FindCell(key)?.RectTransform;
 
-    public void ToggleVisible(bool isVisible) => GameObject.SetActive(isVisible);
+    public void ToggleVisible(bool isVisible)
+    {
+        root?.SetActive(isVisible);
+        listView.GameObject.SetActive(isVisible);
+    }
 
     protected LoopGridViewItem? OnGetListItem(LoopGridView view, int index, int row, int column)
     {

@@ -19,8 +19,8 @@ public class BrumbitListCellBase : ScrollViewItemBase<CustomizeBrumbitData>
         widItemView.SetClass(data.BrumbitClasses);
         widItemView.SetLevel(data.Level);
         UpdateName();
-        ToggleFocus(false);
         UpdateState(isCasted);
+        ToggleFocus(false);
         widRedDot?.SetManualActive(isNew);
         widItemView.OnClick().Subscribe(_ => eventBus?.PublishClickItem(Data)).RegisterTo(token);
         return token;

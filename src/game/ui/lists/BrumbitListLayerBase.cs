@@ -73,9 +73,10 @@ public abstract class BrumbitListLayerBase : AbstractSubLayer
     /// <summary>The count on the left and the sort button on the right.</summary>
     protected GameObject SortBar() => Row(Gap.Tight,
         Icon(Icons.Brumbit, 44),
-        lblTotalItemCount = Label(Theme.Body).OneLine(),
+        lblTotalItemCount = Label(Theme.Body).OneLine().Named(nameof(lblTotalItemCount)),
         Spacer(),
-        btnSortOption = Button(Theme.Plain.Small, sprSortOrder = Icon(Glyph.Up, 26), out lblSortOption)).Pad(28, 20, 12, 0);
+        btnSortOption = Button(Theme.Plain.Small, sprSortOrder = Icon(Glyph.Up, 26).Named(nameof(sprSortOrder)), out lblSortOption))
+        .Pad(28, 20, 12, 0);
 
     protected BrumbitListBase BrumbitGrid<TCell>() where TCell : BrumbitListCellBase =>
         widItemList = BrumbitListBase.Create<BrumbitListBase, TCell>();
