@@ -40,7 +40,7 @@ public abstract class BlurCurtainHandlerBase : Behaviour
         }
         finally
         {
-            switchedOff.ForEach(canvas => canvas.Enabled = true);
+            switchedOff.Where(canvas => canvas.IsAlive()).ToList().ForEach(canvas => canvas.Enabled = true);
         }
 
         AddImage(renderTexture);
