@@ -22,7 +22,7 @@ public sealed partial class ZurEderJourneys
         var game = journey.LaunchAtHome(player);
 
         game.Tap("btnZureder").WaitText("Welcome to ZurEder").TapUntil("btnStart", "270,20").Shot("lobby");
-        game.Tap("btnStart").WaitScene("ZurEder").Shot("to-the-track");
+        game.Tap("btnStart").WaitText("Turning sideways").Shot("curtain").WaitScene("ZurEder").Shot("to-the-track");
         Assert.True(game.Find("SceneTransitionLayer")[0].Box is { Width: 960, Height: 540 });
         Assert.True(game.Sees("SceneTransitionLayer/rider"), "the loading picture drives the Brumbit that rides");
 
