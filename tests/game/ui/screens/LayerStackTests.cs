@@ -70,6 +70,8 @@ public class LayerStackTests : ScreenTest
         Assert.False(dialog.Closed);
 
         Assert.True(stage.Layers.OnBack());
+        await dialog.Show(true);
+        Assert.False(dialog.TransitionRunner.WillShow, "a closing screen is not shown again");
         await Wait.Seconds(0.5);
         Assert.True(dialog.Closed);
         Assert.Single(ends);
