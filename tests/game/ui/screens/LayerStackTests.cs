@@ -155,6 +155,11 @@ public class LayerStackTests : ScreenTest
         await screen.CloseWait();
         await Wait.NextFrame();
         Assert.Empty(BlurCurtainHandlerBase.Instances);
+
+        stage.Disposables.Dispose();
+        var unwanted = await stage.Layers.AddAsync<UnlockLayer>(LayerType.Front, SubLayerType.UnlockLayer, stage.Disposables);
+        await Wait.NextFrame();
+        Assert.Equal((false, 0), (unwanted!.IsActive, BlurCurtainHandlerBase.Instances.Count));
     });
 
     [Fact]
