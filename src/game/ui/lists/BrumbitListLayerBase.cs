@@ -75,7 +75,8 @@ public abstract class BrumbitListLayerBase : AbstractSubLayer
         Icon(Icons.Brumbit, 44),
         lblTotalItemCount = Label(Theme.Body).OneLine().Named(nameof(lblTotalItemCount)),
         Spacer(),
-        btnSortOption = Button(Theme.Plain.Small, sprSortOrder = Icon(Glyph.Up, 26).Named(nameof(sprSortOrder)), out lblSortOption))
+        btnSortOption = Button(
+            Theme.Plain.Small, sprSortOrder = Icon(Glyph.Up, 26).Named(nameof(sprSortOrder)), out lblSortOption))
         .Pad(28, 20, 12, 0);
 
     protected BrumbitListBase BrumbitGrid<TCell>() where TCell : BrumbitListCellBase =>
