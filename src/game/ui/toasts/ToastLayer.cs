@@ -39,6 +39,7 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
 
         var index = _lastIndex++;
         modelBundles.ForEach(bundle => bundle.IndexInToastPublisher = index);
+        modelBundles.FindAll(bundle => bundle.IsEmpty).ForEach(bundle => bundle.Dispose());
         _queuedModelBundles =
             [.. _queuedModelBundles.Concat(modelBundles.Where(b => !b.IsEmpty)).Order(ToastModelBundleComparer.Instance)];
         ProcessBundles().Forget();
@@ -154,21 +155,18 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
         }
     }
 
-    /// <summary>
-    /// Sends away as many of the oldest bundles as urgent ones are waiting, but never the newest one, which would go
-    /// before anybody could read it.
-    /// </summary>
+    /// <summary>Sends away as many of the oldest bundles as urgent ones are waiting among the next to show.</summary>
     private void CheckFastFadeOutWhenActivatedCellBundlesIsFull()
     {
         var urgent = _queuedModelBundles
             .Take(maxBundleCountToActivate)
             .Count(bundle => bundle.PriorityOfFirstModel <= lowestCategoryPriorityToActivateImmediately);
-        if (urgent == 1 && TryFastFadeOutForSameSystemToast(_queuedModelBundles[0]))
+        if (urgent == 0 || (urgent == 1 && TryFastFadeOutForSameSystemToast(_queuedModelBundles[0])))
         {
             return;
         }
 
-        foreach (var cell in _activeCellBundles.Skip(1).TakeLast(urgent).SelectMany(cells => cells))
+        foreach (var cell in _activeCellBundles.TakeLast(urgent).SelectMany(cells => cells))
         {
             cell.SetFastFadeOut(true);
         }
@@ -188,8 +186,17 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     private void OnFadeOutCompleted(ToastCell cell)
     {
         ReturnToastCell(cell);
-        _activeCellBundles.ForEach(cells => cells.Remove(cell));
-        _activeCellBundles.RemoveAll(cells => cells.Count == 0);
+        if (_activeCellBundles.Find(cells => cells.Contains(cell)) is not { } bundle)
+        {
+            return;
+        }
+
+        bundle.Remove(cell);
+        if (bundle.Count == 0)
+        {
+            _activeCellBundles.Remove(bundle);
+        }
+
         if (_activeCellBundles.Count == 0)
         {
             _exclusiveActive = false;

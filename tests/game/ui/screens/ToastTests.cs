@@ -61,6 +61,67 @@ public class ToastTests : ScreenTest
     });
 
     [Fact]
+    public void Two_urgent_toasts_waiting_send_both_shown_ones_away_early() => Play(async stage =>
+    {
+        stage.Layers.OpenToast("One");
+        stage.Layers.OpenToast("Two");
+        await Wait.Seconds(1);
+        stage.Layers.OpenToast("Three");
+        stage.Layers.OpenToast("Four");
+        await Wait.Seconds(0.03);
+        Assert.All(stage.All<ToastCell>(), cell => Assert.True(cell.GetComponentInChildren<CanvasGroup>()!.Alpha < 1));
+        await Wait.Seconds(1);
+        Assert.Equal(["Four", "Three"], Shown(stage));
+    });
+
+    [Fact]
+    public void A_publication_splits_by_kind_in_order_and_its_pieces_go_back_clean()
+    {
+        var publisher = new Recorder();
+        var bundler = ToastBundlerPool.Rent(publisher).Init(2).Init(0).SetExclusive();
+        bundler.AddToast("plain").SetExclusive().AddHighlightToast("bright")
+            .AddNotificationToast(NotificationType.NewLikes, null).AddNotificationToast(NotificationType.NewPosts, "Ann", "no")
+            .AddItemAcquiredToast("Cake", "food", "cake", 2).AddItemAcquiredToast("Tea", "food", "tea", 1)
+            .AddItemAcquiredToast("Jam", "food", "jam", 3).Publish();
+        Assert.Same(bundler, ToastBundlerPool.Rent(null));
+        Assert.Null(bundler.Models);
+
+        var bundles = publisher.Published!;
+        Assert.Equal([true, false, false, false], bundles.Select(bundle => bundle.IsExclusive));
+        Assert.Equal([1, 2, 2, 2], bundles.Select(bundle => bundle.PriorityOfFirstModel));
+        var notification = Assert.IsType<ToastNotificationModel>(bundles[2].Models![0]);
+        Assert.Equal((NotificationType.NewLikes, "", ""), (notification.Type, notification.Nickname, notification.Message));
+        Assert.Equal(["Cake", "Tea"], bundles[3].Models!.Cast<ToastItemAcquiredModel>().Select(item => item.ItemName));
+
+        var plain = bundles[0].Models![0];
+        var list = bundles[0].Models!;
+        bundles.ForEach(bundle => bundle.IndexInToastPublisher = 7);
+        bundles.ForEach(bundle => bundle.Dispose());
+        Assert.Empty(list);
+        Assert.Same(bundles[^1], ToastModelBundlePool.Rent());
+        Assert.Equal((0L, null), (bundles[^1].IndexInToastPublisher, bundles[^1].Models));
+        Assert.Same(plain, ToastModelPool.Rent<ToastModel>());
+        Assert.False(plain.Exclusive);
+    }
+
+    [Fact]
+    public void Toasts_rank_plain_first_then_by_ordinal_message_and_bundles_by_publication()
+    {
+        ToastModel Plain(string message) => new() { Message = message };
+        var comparer = ToastModelComparer.Instance;
+        Assert.True(comparer.Compare(Plain("zz"), new ToastHighlightModel { Message = "aa" }) < 0);
+        Assert.True(comparer.Compare(Plain("Zeta"), Plain("alpha")) < 0);
+        Assert.True(comparer.Compare(null, Plain("a")) < 0);
+        Assert.Equal(0, comparer.Compare(null, null));
+
+        ToastModelBundle Bundle(ToastModel model, long index) => new() { Models = [model], IndexInToastPublisher = index };
+        var bundles = ToastModelBundleComparer.Instance;
+        Assert.True(bundles.Compare(Bundle(Plain("a"), 5), Bundle(new ToastAchievementModel(), 1)) < 0);
+        Assert.True(bundles.Compare(Bundle(Plain("z"), 1), Bundle(Plain("a"), 2)) < 0);
+        Assert.True(bundles.Compare(null, new ToastModelBundle()) < 0);
+    }
+
+    [Fact]
     public void A_toast_that_has_gone_lends_its_cell_to_the_next_of_its_kind_only() => Play(async stage =>
     {
         var layer = stage.All<ToastLayer>()[0];
@@ -77,6 +138,13 @@ public class ToastTests : ScreenTest
         Assert.Equal(["Brighter", "Second"], Shown(stage));
         Assert.Equal(2, Made());
     });
+
+    private sealed class Recorder : IToastPublisher
+    {
+        public List<ToastModelBundle>? Published { get; private set; }
+
+        public void Publish(List<ToastModelBundle>? modelBundles) => Published = modelBundles;
+    }
 
     private static IEnumerable<string> Shown(ScreenStage stage) =>
         stage.All<ToastCell>().OrderByDescending(cell => cell.WidMessageAnchoredY)

@@ -29,6 +29,7 @@ public static class ToastModelBundlePool
         if (builder != null)
         {
             builder.Models?.ForEach(ToastModelPool.Return);
+            builder.Models?.Clear();
             (builder.IndexInToastPublisher, builder.Models) = (0, null);
             Idle.Push(builder);
         }
@@ -52,6 +53,7 @@ public static class ToastBundlerPool
         if (builder != null && !Idle.Contains(builder))
         {
             builder.Models?.ForEach(ToastModelPool.Return);
+            builder.Models?.Clear();
             (builder.ToastPublisher, builder.Models) = (null, null);
             Idle.Push(builder);
         }
