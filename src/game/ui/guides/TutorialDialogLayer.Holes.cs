@@ -8,12 +8,15 @@ public sealed partial class TutorialDialogLayer
 
     private readonly List<TutorialHole> activeHoles = [];
     private readonly List<ExButton> activeHoleButtons = [];
-    private readonly Subject<int> onHoleClickedSubject = new();
-    private readonly Subject<Unit> onDimmedClickedSubject = new();
+    private CompositeDisposable? holeDisposable;
+    private Subject<int>? onHoleClickedSubject;
+    private Subject<Unit>? onDimmedClickedSubject;
 
-    public Observable<int> OnHoleClicked() => onHoleClickedSubject;
+    /// <summary>Opening the screen renews the stream, so subscribe once it has opened.</summary>
+    public Observable<int> OnHoleClicked() => onHoleClickedSubject ??= new();
 
-    public Observable<Unit> OnDimmedClicked() => onDimmedClickedSubject;
+    /// <summary>Opening the screen renews the stream, so subscribe once it has opened.</summary>
+    public Observable<Unit> OnDimmedClicked() => onDimmedClickedSubject ??= new();
 
     public void SetDimVisible(bool visible) => widMaskedBtn.SetActive(visible);
 
@@ -53,6 +56,7 @@ public sealed partial class TutorialDialogLayer
         Vector2 anchoredPosition, Vector2 size, Vector2 padding = default, int eventId = NoEvent) =>
         AddHole(eventId, hole => hole.Place(anchoredPosition, size, padding));
 
+    /// <summary>A box of the world, seen through its camera: the hole is centred where the camera shows its centre.</summary>
     public TutorialHole? AddHighlightHoleFromWorld(
         Camera? worldCamera, Vector3 worldPosition, Vector2 worldSize, Vector2 padding = default, int eventId = NoEvent)
     {
@@ -61,9 +65,15 @@ public sealed partial class TutorialDialogLayer
             return Refuse("AddHighlightHoleFromWorld: parent or camera is null");
         }
 
-        Vector2 Corner(float side) => worldCamera.WorldToScreenPoint(worldPosition + worldSize.ToVector3() * side).ToVector2();
-        return AddHole(
-            eventId, hole => hole.SetFromScreenBox(Corner(-0.5f), Corner(0.5f), widHoles, overrideSize: null, padding));
+        var canvasCamera = widHoles.GetComponentInParent<Canvas>(true)?.EventCamera;
+        Vector2 Local(float side)
+        {
+            var screen = worldCamera.WorldToScreenPoint(worldPosition + worldSize.ToVector3() * side).ToVector2();
+            RectTransformUtility.ScreenPointToLocalPointInRectangle(widHoles, screen, canvasCamera, out var local);
+            return local;
+        }
+
+        return AddHighlightHole(Local(0), Vector2.Abs(Local(0.5f) - Local(-0.5f)), padding, eventId);
     }
 
     private static TutorialHole? Refuse(string reason)
@@ -75,7 +85,37 @@ public sealed partial class TutorialDialogLayer
     private void InitializeHighlight()
     {
         SetDimVisible(false);
-        btnDimmed.OnClickAsObservableThrottle().Subscribe(onDimmedClickedSubject.OnNext).AddTo(this);
+        (onHoleClickedSubject, onDimmedClickedSubject) = (new(), new());
+        holeDisposable?.Dispose();
+        holeDisposable = new CompositeDisposable();
+        var raycastTarget = btnDimmed.GetComponent<Graphic>()?.RaycastTarget.ToString() ?? "";
+        Log.Info($"[TutorialDialogLayer] btnDimmed bound - interactable={btnDimmed.Interactable}, raycastTarget={raycastTarget}");
+        btnDimmed.OnClickAsObservableThrottle().Subscribe(_ =>
+        {
+            Log.Info("[TutorialDialogLayer] btnDimmed clicked!");
+            onDimmedClickedSubject?.OnNext(Unit.Default);
+        }).AddTo(holeDisposable);
+    }
+
+    private void CleanupHighlight()
+    {
+        ClearHighlightHoles();
+        holeDisposable?.Dispose();
+        onHoleClickedSubject?.Dispose();
+        onDimmedClickedSubject?.Dispose();
+        (holeDisposable, onHoleClickedSubject, onDimmedClickedSubject) = (null, null, null);
+    }
+
+    /// <summary>From the middle of the holes' parent to the middle of the parent of the buttons over them.</summary>
+    private Vector2 GetHolesToButtonParentOffset()
+    {
+        if (widMaskedBtn.Transform.Parent is not RectTransform buttons)
+        {
+            return Vector2.Zero;
+        }
+
+        var centre = buttons.InverseTransformPoint(widHoles.TransformPoint(widHoles.Rect.Center.ToVector3())).ToVector2();
+        return centre - buttons.Rect.Center;
     }
 
     private TutorialHole AddHole(int eventId, Action<TutorialHole> place)
@@ -86,9 +126,13 @@ public sealed partial class TutorialDialogLayer
         activeHoles.Add(hole);
         if (eventId >= 0)
         {
-            var button = HoleButton(hole.RectTransform);
+            var button = HoleButton(hole.RectTransform, hole.RectTransform.AnchoredPosition + GetHolesToButtonParentOffset());
             widMaskedBtn.Transform.Parent!.With(button);
-            button.OnClickAsObservableThrottle().Subscribe(_ => onHoleClickedSubject.OnNext(eventId)).AddTo(button);
+            if (holeDisposable != null && onHoleClickedSubject is { } clicks)
+            {
+                button.OnClickAsObservableThrottle().Subscribe(_ => clicks.OnNext(eventId)).AddTo(holeDisposable);
+            }
+
             activeHoleButtons.Add(button);
         }
 

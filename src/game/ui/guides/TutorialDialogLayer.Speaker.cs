@@ -37,7 +37,8 @@ public sealed partial class TutorialDialogLayer
             CleanupSlideIn();
             var rest = figure.AnchoredPosition;
             figure.AnchoredPosition = rest + new Vector2(figure.Rect.Width + SlideInOffsetMargin, 0);
-            await (slideInTween = figure.TweenAnchoredPosition(rest, SlideInDuration).SetEase(Ease.OutQuart));
+            await (slideInTween = figure.TweenAnchoredPosition(rest, SlideInDuration).SetEase(Ease.OutQuart)
+                .SetLink(figure.GameObject));
         }
     }
 
@@ -81,13 +82,16 @@ public sealed partial class TutorialDialogLayer
             return null;
         }
 
-        return npcCache[key] = Instantiate(figure, widNpc);
+        var instance = npcCache[key] = Instantiate(figure, widNpc);
+        (instance.RectTransform.AnchoredPosition, instance.Transform.LocalScale) = (Vector2.Zero, Vector3.One);
+        return instance;
     }
 
     private void SetSpeaker(TutorialDialogData data)
     {
         var isNpc = data.speakerType == DialogSpeakerType.Npc;
-        var speaker = (data.speakerType, data.characterId, isNpc ? NpcKey(data.npcPrefabPath) : null);
+        // An empty path shows the same figure as none, but counts as another speaker.
+        var speaker = (data.speakerType, data.characterId, isNpc ? data.npcPrefabPath ?? DefaultNpcTemplatePath : null);
         if (previousSpeaker == speaker)
         {
             return;

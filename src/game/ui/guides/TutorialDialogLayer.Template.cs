@@ -26,11 +26,11 @@ public sealed partial class TutorialDialogLayer
     private RectTransform widHoles = null!;
 
     /// <summary>The button over a hole, with a glowing frame and a hand that points at it from the side with more room.</summary>
-    private static ExButton HoleButton(RectTransform hole)
+    private static ExButton HoleButton(RectTransform hole, Vector2 centre)
     {
-        var (centre, size) = (hole.AnchoredPosition, hole.SizeDelta);
+        var size = hole.SizeDelta;
         var frame = Box(Theme.Selection with { Edge = Theme.Yellow, EdgeWidth = 7, Radius = 34 }).Stretch(-holeFocusPadding);
-        var fromAbove = centre.Y < -((RectTransform)hole.Parent!).Rect.Height / 4;
+        var fromAbove = hole.AnchoredPosition.Y < -((RectTransform)hole.Parent!).Rect.Height / 4;
         var hand = Area(Icon(Icons.Hand, 92).At(TextAnchor.MiddleCenter).Turned(fromAbove ? 180 : 0).Pulsing(0.16f))
             .Size(92, 92).At(fromAbove ? TextAnchor.UpperCenter : TextAnchor.LowerCenter, y: fromAbove ? 84 : -84);
         return Cover().Named("btnHighlight").At(TextAnchor.MiddleCenter, centre.X, centre.Y).Size(size.X, size.Y)
@@ -54,7 +54,7 @@ public sealed partial class TutorialDialogLayer
             widMaskedBtn = Area(
                 imgDimmed = Box(Color.White).Stretch(),
                 btnDimmed = Cover(),
-                widHoles = Area().Stretch().RectTransform).FullBleed().Add(out SoftMask _),
+                widHoles = Area().Stretch().RectTransform).FullBleed().Add(out SoftMask _).Hidden(),
             btnBackground = Cover().Hidden()).Stretch(),
         widDialog = Area(
             widNpc = Area().Size(300, 450).At(TextAnchor.LowerCenter, Feet.X, Feet.Y).RectTransform,

@@ -17,6 +17,7 @@ public sealed partial class TutorialDialogLayer : AbstractSubLayer
     private const float ArrowStretchScaleY = 1.08f;
 
     private TutorialDialogOptions? currentOptions;
+    private RenderStudio? renderStudio;
     private Vector2 originalDialogPosition;
     private Vector3? arrowOriginalLocalPos;
     private Sequence? arrowBounceSequence;
@@ -24,11 +25,20 @@ public sealed partial class TutorialDialogLayer : AbstractSubLayer
 
     public Task SetupAsync(RenderStudio? renderStudio, ICollection<IDisposable>? disposable = null)
     {
-        imgAvatar.Texture = imgBrumbit.Texture = renderStudio?.GetRenderTexture();
+        this.renderStudio = renderStudio;
+        Bind(imgAvatar);
+        Bind(imgBrumbit);
         return Task.CompletedTask;
     }
 
-    public void ApplyOptions(TutorialDialogOptions? options) => currentOptions = options ?? currentOptions;
+    /// <summary>Also takes where the box stands now as its place to go back to.</summary>
+    public void ApplyOptions(TutorialDialogOptions? options)
+    {
+        if (options != null)
+        {
+            (currentOptions, originalDialogPosition) = (options, widDialog.AnchoredPosition);
+        }
+    }
 
     public Observable<Unit> OnClickBackground() => btnBackground.OnClickAsObservableThrottle(0.15f);
 
@@ -52,21 +62,35 @@ public sealed partial class TutorialDialogLayer : AbstractSubLayer
         SetFullText("");
     }
 
+    /// <summary>Puts the box's top edge, middle or bottom edge on its parent's, whatever its anchors and pivot.</summary>
     public void SetDialogPosYOffset(float offset, CustomAnchorPosition anchorPosition = CustomAnchorPosition.None)
     {
-        // The box is anchored and pivoted at the bottom.
-        var room = ((RectTransform)widDialog.Parent!).Rect.Height - widDialog.Rect.Height;
-        var y = anchorPosition switch
+        if (anchorPosition == CustomAnchorPosition.None)
         {
-            CustomAnchorPosition.Top => room,
-            CustomAnchorPosition.Middle => room / 2,
-            CustomAnchorPosition.Bottom => 0,
-            _ => originalDialogPosition.Y,
-        };
-        widDialog.AnchoredPosition = originalDialogPosition with { Y = y + offset };
+            widDialog.AnchoredPosition = originalDialogPosition with { Y = originalDialogPosition.Y + offset };
+        }
+        else if (widDialog.Parent is RectTransform parent)
+        {
+            var (outer, inner) = (parent.Rect.Height, widDialog.Rect.Height);
+            var (anchor, pivot) = ((widDialog.AnchorMin.Y + widDialog.AnchorMax.Y) / 2, widDialog.Pivot.Y);
+            var y = anchorPosition switch
+            {
+                CustomAnchorPosition.Top => outer * (1 - anchor) - inner * (1 - pivot),
+                CustomAnchorPosition.Middle => outer * (0.5f - anchor) - inner * (0.5f - pivot),
+                _ => inner * pivot - outer * anchor,
+            };
+            widDialog.AnchoredPosition = originalDialogPosition with { Y = y + offset };
+        }
     }
 
-    public void ResetDialogPosition() => widDialog.AnchoredPosition = originalDialogPosition;
+    /// <summary>A box whose place was never taken stays where it is.</summary>
+    public void ResetDialogPosition()
+    {
+        if (originalDialogPosition.LengthSquared() >= 1e-10f)
+        {
+            widDialog.AnchoredPosition = originalDialogPosition;
+        }
+    }
 
     public void SetSmallDialogIcon(TutorialDialogIconType iconType)
     {
@@ -120,18 +144,22 @@ public sealed partial class TutorialDialogLayer : AbstractSubLayer
 
     public void ShowAllText() => SetTypingProgress(GetTotalCharacters());
 
-    protected override Task OnOpen()
+    protected override async Task OnOpen()
     {
-        originalDialogPosition = widDialog.AnchoredPosition;
+        await base.OnOpen();
+        foreach (var portrait in new[] { imgAvatar, imgBrumbit }.Where(portrait => portrait.Texture == null))
+        {
+            Bind(portrait);
+        }
+
         InitializeHighlight();
-        return base.OnOpen();
     }
 
     protected override Task OnClose(bool force)
     {
         ResetDialogPosition();
         CleanupSlideIn();
-        ClearHighlightHoles();
+        CleanupHighlight();
         CleanupNpcCache();
         imgAvatar.Hidden().Texture = imgBrumbit.Hidden().Texture = null;
         return base.OnClose(force);
@@ -144,6 +172,16 @@ public sealed partial class TutorialDialogLayer : AbstractSubLayer
 
     [GeneratedRegex(@"(\\n|[\r\n])+")]
     private static partial Regex LineBreaks();
+
+    /// <summary>Shows the studio's picture in a portrait; nothing without a studio.</summary>
+    private void Bind(ExRawImage portrait)
+    {
+        if (renderStudio.IsAlive())
+        {
+            portrait.Texture = renderStudio.GetRenderTexture();
+            portrait.ToggleActive(true);
+        }
+    }
 
     private void SetFullText(string fullText)
     {

@@ -73,7 +73,7 @@ public sealed class TutorialHole : Behaviour
         SetFromScreenBox(min, max, parent, overrideSize, padding);
     }
 
-    internal void SetFromScreenBox(Vector2 corner, Vector2 opposite, RectTransform parent, Vector2? overrideSize, Vector2 padding)
+    private void SetFromScreenBox(Vector2 corner, Vector2 opposite, RectTransform parent, Vector2? overrideSize, Vector2 padding)
     {
         var camera = parent.GetComponentInParent<Canvas>(true)?.EventCamera;
         RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, corner, camera, out var from);

@@ -54,6 +54,62 @@ public class GuideTests : ScreenTest
     });
 
     [Fact]
+    public void The_box_meets_its_parents_top_middle_or_bottom_whatever_its_anchors_and_pivot() => Play(async stage =>
+    {
+        using var guide = Presenter(stage);
+        await guide.OpenAsync([new() { message = "Up here.", pauseAfter = true }]);
+        var layer = guide.Layer!;
+        var box = stage.Find("widDialog")!;
+        var parent = (RectTransform)box.Parent!;
+        float Edge(RectTransform rect, float at) =>
+            RectTransformUtility.RectIn(rect, parent) is var inParent ? inParent.Y + at * inParent.Height : 0;
+
+        foreach (var (anchor, pivot) in new[] { (0f, 0f), (0.5f, 0.5f), (1f, 0.2f), (0.3f, 1f) })
+        {
+            (box.AnchorMin, box.AnchorMax, box.Pivot) = (new(0.5f, anchor), new(0.5f, anchor), new(0.5f, pivot));
+            foreach (var (position, at) in new[] { (CustomAnchorPosition.Top, 1f), (CustomAnchorPosition.Middle, 0.5f),
+                (CustomAnchorPosition.Bottom, 0f) })
+            {
+                layer.SetDialogPosYOffset(30, position);
+                Assert.Equal(30, Edge(box, at) - Edge(parent, at), tolerance: 0.01);
+            }
+        }
+
+        var recorded = box.AnchoredPosition = new Vector2(5, 50);
+        layer.ApplyOptions(null);
+        layer.ResetDialogPosition();
+        Assert.NotEqual(recorded, box.AnchoredPosition);
+        box.AnchoredPosition = recorded;
+        layer.ApplyOptions(new TutorialDialogOptions());
+        layer.SetDialogPosYOffset(-20);
+        Assert.Equal(new Vector2(5, 30), box.AnchoredPosition);
+        layer.ResetDialogPosition();
+        Assert.Equal(recorded, box.AnchoredPosition);
+        box.AnchoredPosition = Vector2.Zero;
+        layer.ApplyOptions(new TutorialDialogOptions());
+        box.AnchoredPosition = new Vector2(1, 2);
+        layer.ResetDialogPosition();
+        Assert.Equal(new Vector2(1, 2), box.AnchoredPosition);
+    });
+
+    [Fact]
+    public void A_holes_button_lies_over_it_though_the_dim_stands_apart_from_its_parent() => Play(async stage =>
+    {
+        var target = await stage.BackdropAsync();
+        using var guide = Presenter(stage);
+        await guide.OpenAsync([new() { message = "Look.", pauseAfter = true }]);
+        guide.Layer!.SetDimVisible(true);
+        var dim = stage.Find("widMaskedBtn")!;
+        (dim.OffsetMin, dim.OffsetMax) = (dim.OffsetMin + new Vector2(0, 90), dim.OffsetMax + new Vector2(40, 30));
+        await Wait.NextFrame();
+
+        var hole = guide.Layer.AddHighlightHole(target, new Vector2(10, 10), eventId: 3)!;
+        var centres = new[] { target, hole.RectTransform, stage.Find("btnHighlight")! }
+            .Select(rect => RectTransformUtility.ScreenRect(rect).Center).ToList();
+        Assert.All(centres, centre => Assert.Equal(centres[0], centre, (a, b) => Vector2.Distance(a, b) < 0.01f));
+    });
+
+    [Fact]
     public void A_timed_page_advances_by_itself_and_a_second_dialogue_is_refused() => Play(async stage =>
     {
         using var guide = Presenter(stage);
