@@ -126,11 +126,7 @@ public class GuideTests : ScreenTest
     [Fact]
     public void A_bubble_under_a_used_id_replaces_the_old_one_and_follows_the_zoom() => Play(async stage =>
     {
-        var camera = new GameObject("Camera").AddComponent<Camera>();
-        (camera.Orthographic, camera.OrthographicSize, camera.Transform.Position) = (true, 10, new Vector3(0, 0, -10));
-        var layer = await stage.OpenAsync<TutorialBubbleLayer>(SubLayerType.TutorialBubbleLayer);
-        var template = Templates.Define(() => Node<BubbleWidget>().GameObject).GetComponent<BubbleWidget>()!;
-        layer.SetWorldCamera(camera);
+        var (camera, layer, template) = await BubblesAsync(stage);
 
         var first = layer.ShowBubbleAsync("hello", template, Vector3.Zero, duration: 1);
         await Wait.Seconds(0.5);
@@ -143,6 +139,39 @@ public class GuideTests : ScreenTest
         await Wait.NextFrame();
         Assert.Empty(stage.All<BubbleWidget>());
     });
+
+    [Fact]
+    public void A_tracking_bubble_hides_behind_the_camera_and_stays_put_once_its_target_is_gone() => Play(async stage =>
+    {
+        var (camera, layer, template) = await BubblesAsync(stage);
+        var target = new GameObject("Target");
+        await layer.ShowTrackingBubbleAsync("over", template, target.Transform, Vector3.One, duration: 0);
+        var bubble = Assert.Single(stage.All<BubbleWidget>()).RectTransform;
+
+        target.Transform.Position = new Vector3(0, 0, -20);
+        await Wait.NextFrame();
+        Assert.Equal(new Vector2(-10000), bubble.AnchoredPosition);
+        target.Transform.Position = Vector3.Zero;
+        await Wait.NextFrame();
+        Assert.NotEqual(new Vector2(-10000), bubble.AnchoredPosition);
+
+        EngineObject.Destroy(target);
+        await Wait.NextFrame();
+        var seen = bubble.AnchoredPosition;
+        camera.OrthographicSize = 5;
+        await Wait.Frames(2);
+        Assert.Equal((seen, 1f), (bubble.AnchoredPosition, bubble.Transform.LocalScale.X));
+    });
+
+    /// <summary>The bubble screen, looking at the world through an orthographic camera of size 10.</summary>
+    private static async Task<(Camera, TutorialBubbleLayer, BubbleWidget)> BubblesAsync(ScreenStage stage)
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        (camera.Orthographic, camera.OrthographicSize, camera.Transform.Position) = (true, 10, new Vector3(0, 0, -10));
+        var layer = await stage.OpenAsync<TutorialBubbleLayer>(SubLayerType.TutorialBubbleLayer);
+        layer.SetWorldCamera(camera);
+        return (camera, layer, Templates.Define(() => Node<BubbleWidget>().GameObject).GetComponent<BubbleWidget>()!);
+    }
 
     private static TutorialDialogPresenter Presenter(ScreenStage stage) =>
         new(stage.Layers, stage.Wardrobe.Assets, stage.Wardrobe.Colors, stage.Wardrobe.Master, stage.Disposables);

@@ -14,15 +14,15 @@ public sealed partial class TutorialBubbleLayer
     {
         foreach (var bubble in activeBubbles.Values)
         {
-            if (bubble.Widget.IsAlive())
+            if (bubble.Widget.IsAlive() && Position(bubble))
             {
-                Position(bubble);
                 ApplyZoomScale(bubble);
             }
         }
     }
 
-    private void Position(BubbleInstance bubble)
+    /// <summary>False when what the bubble follows has gone, and the bubble stays as it was.</summary>
+    private bool Position(BubbleInstance bubble)
     {
         var rect = bubble.Widget.RectTransform;
         if (bubble.IsWorldTracking)
@@ -38,6 +38,12 @@ public sealed partial class TutorialBubbleLayer
             rect.AnchoredPosition = ToContainer(RectTransformUtility.WorldToScreenPoint(canvasCamera,
                 bubble.UITrackTarget.Position)) + bubble.UITrackOffset;
         }
+        else
+        {
+            return false;
+        }
+
+        return true;
     }
 
     private void ApplyZoomScale(BubbleInstance bubble)

@@ -88,12 +88,21 @@ public sealed partial class TutorialBubbleLayer : AbstractSubLayer
     {
         var elastic = entrance is { Ease: Ease.Unset, Style: BubbleEnterStyle.Elastic };
         (widget.Transform.LocalScale, widget.CanvasGroup.Alpha) = (new Vector3(StartScale), 1);
-        var grow = widget.Transform.TweenScale(
-            1, entrance.Duration > 0 ? entrance.Duration : elastic ? ElasticEnterDuration : EnterDuration);
+        var duration = entrance.Duration > 0 ? entrance.Duration : elastic ? ElasticEnterDuration : EnterDuration;
+        var grow = widget.Transform.TweenScale(1, duration);
         grow = elastic ? grow.SetEase(Ease.OutElastic, ElasticAmplitude, ElasticPeriod)
             : entrance.Ease == Ease.Unset ? grow.SetEase(Ease.OutBack, Overshoot)
             : grow.SetEase(entrance.Ease);
-        return grow.WaitAsync(token);
+        var entering = Tweens.Sequence().Append(grow).SetLink(widget.GameObject);
+        if (widget.EnterPositionOffset != Vector2.Zero)
+        {
+            // The bubble is put on its anchor after every frame's animation, so the swoop does not show.
+            var rect = widget.RectTransform;
+            _ = entering.Join(rect.TweenAnchoredPosition(rect.AnchoredPosition + widget.EnterPositionOffset, duration)
+                .SetEase(Ease.OutBack, 1.5f));
+        }
+
+        return entering.WaitAsync(token);
     }
 
     private async Task ShowAsync(string bubbleId, BubbleInstance bubble, Entrance entrance, float duration, CancellationToken ct)
