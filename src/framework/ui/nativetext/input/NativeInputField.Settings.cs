@@ -59,34 +59,14 @@ public partial class NativeInputField
         }
     }
 
-    public InputType inputType
-    {
-        get => m_InputType;
-        set
-        {
-            if (SetPropertyUtility.SetStruct(ref m_InputType, value))
-                contentType = ContentType.Custom;
-        }
-    }
+    public InputType inputType { get => m_InputType; set => SetAlone(ref m_InputType, value); }
 
-    public KeyboardType keyboardType
-    {
-        get => m_KeyboardType;
-        set
-        {
-            if (SetPropertyUtility.SetStruct(ref m_KeyboardType, value))
-                contentType = ContentType.Custom;
-        }
-    }
+    public KeyboardType keyboardType { get => m_KeyboardType; set => SetAlone(ref m_KeyboardType, value); }
 
     public CharacterValidation characterValidation
     {
         get => m_CharacterValidation;
-        set
-        {
-            if (SetPropertyUtility.SetStruct(ref m_CharacterValidation, value))
-                contentType = ContentType.Custom;
-        }
+        set => SetAlone(ref m_CharacterValidation, value);
     }
 
     public char asteriskChar
@@ -159,6 +139,13 @@ public partial class NativeInputField
 
     /// <summary>The most that can be typed; 0 is no limit.</summary>
     private int TypingLimit => m_CharacterLimit > 0 ? m_CharacterLimit + m_CharacterLimitBuffer : 0;
+
+    // A setting that each content type implies, set by itself, leaves the field of a custom type.
+    private void SetAlone<T>(ref T field, T value) where T : struct
+    {
+        if (SetPropertyUtility.SetStruct(ref field, value))
+            contentType = ContentType.Custom;
+    }
 
     private void OnLimitChanged(int keyboardLimit)
     {
