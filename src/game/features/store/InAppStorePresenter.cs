@@ -35,8 +35,7 @@ public sealed partial class InAppStorePresenter(LayerHandler layerHandler, UserM
         validator.BillingCompleteObservable.Subscribe(response =>
         {
             layerHandler.CloseConnecting();
-            userModel.walletEntity.Setup(response.Wallet);
-            purchaseCompleted.OnNext(response.Wallet.ToWalletData());
+            purchaseCompleted.OnNext(userModel.walletEntity.Take(response.Wallet) ?? new());
         }).AddTo(disposable);
     }
 

@@ -73,8 +73,7 @@ public sealed class UserEpModel(Func<GrpcClient?> getClient, WalletModel walletM
 
         var epData = new UserEpData(response.UserEp);
         Update(epData);
-        walletModel.Setup(response.Wallet);
-        return (true, epData, response.Wallet.ToWalletData());
+        return (true, epData, walletModel.Take(response.Wallet) ?? new());
     }
 
     public void StartRecoveryTimer()

@@ -53,6 +53,15 @@ public sealed class WalletModel : IClearable
         }
     }
 
+    /// <summary>Sets the balances from a response's wallet and gives them as a record; without one, none and no change.</summary>
+    /// <inheritdoc cref="Setup(Wallet)"/>
+    public WalletData? Take(Wallet? wallet)
+    {
+        var data = wallet?.ToWalletData();
+        Setup(data);
+        return data;
+    }
+
     /// <inheritdoc cref="Setup(Wallet)"/>
     public void Setup(WalletData? wallet)
     {

@@ -45,13 +45,8 @@ public sealed class AchievementModel(
     public IEnumerable<AchievementData> GetAchievementsByStatus(AchievementStatus status) =>
         achievements.Where(achievement => achievement.Status == status);
 
-    public void UpdateWallet(Wallet? newWallet)
-    {
-        if (newWallet == null)
-            return;
-        Wallet = newWallet.ToWalletData();
-        userModel.walletEntity.Setup(newWallet);
-    }
+    /// <summary>A response without a wallet leaves the last one.</summary>
+    public void UpdateWallet(Wallet? newWallet) => Wallet = userModel.walletEntity.Take(newWallet) ?? Wallet;
 
     public void Dispose()
     {

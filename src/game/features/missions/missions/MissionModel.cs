@@ -150,13 +150,8 @@ public sealed class MissionModel(INetwork network, UserModel userModel, Composit
         HasClaimableDailyMission() || HasClaimableWeeklyMission() || HasClaimableMainMission() || HasClaimableDailyGaugeReward()
         || HasClaimableWeeklyGaugeReward() || AchievementHasRedDot;
 
-    public void UpdateWallet(Wallet? newWallet)
-    {
-        if (newWallet == null)
-            return;
-        Wallet = newWallet.ToWalletData();
-        userModel.walletEntity.Setup(newWallet);
-    }
+    /// <summary>A response without a wallet leaves the last one.</summary>
+    public void UpdateWallet(Wallet? newWallet) => Wallet = userModel.walletEntity.Take(newWallet) ?? Wallet;
 
     public void Dispose()
     {

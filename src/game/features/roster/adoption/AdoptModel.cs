@@ -133,11 +133,7 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
             ? category.ToBrumbitClassType()
             : null;
 
-    private void TakeWallet(Wallet? wallet)
-    {
-        Wallet = wallet.ToWalletData();
-        userModel.walletEntity.Setup(wallet);
-    }
+    private void TakeWallet(Wallet? wallet) => Wallet = userModel.walletEntity.Take(wallet) ?? new();
 
     // A response without a line-up leaves none to sell from.
     private void TakeLineup(GrabLineup? lineup) => GrabLineup = lineup ?? new();
