@@ -26,10 +26,17 @@ public sealed class LayerTests
 
     private static readonly string Root = Path.GetFullPath(Path.Combine(ContentFolders.Root, "..", ".."));
 
+    // The second-level folders that are in a cycle today: the features that open one another, the records, calls and master
+    // data that the account's models build on, the screen stack and the shared screens it opens, and the shell's scenes.
+    private const int MostFoldersInCycles = 37;
+
+    // Both tests read the one compilation.
+    private static readonly Lazy<List<Reference>> AllReferences = new(References);
+
     [Fact]
     public void NoLayerNamesATypeOfALayerBelowIt()
     {
-        var upward = References().Where(reference => Layers[Layer(reference.From)] < Layers[Layer(reference.To)])
+        var upward = AllReferences.Value.Where(reference => Layers[Layer(reference.From)] < Layers[Layer(reference.To)])
             .GroupBy(reference => $"{reference.User} -> {reference.Used}").ToList();
 
         var wrong = upward.Where(pair => !Exceptions.ContainsKey(pair.Key)).Select(pair => $"{pair.Key} (in {pair.First().File})")
@@ -39,6 +46,68 @@ public sealed class LayerTests
             .ToList();
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
+
+    [Fact]
+    public void NoMoreFoldersReachOneAnotherInACycle()
+    {
+        var cycles = FolderCycles();
+        var cycling = cycles.Sum(cycle => cycle.Count);
+        Assert.True(cycling <= MostFoldersInCycles,
+            $"{cycling} folders are in {cycles.Count} cycles:\n{string.Join("\n", cycles.Select(cycle => string.Join(" ", cycle)))}");
+    }
+
+    /// <summary>The second-level folders of the game ("features/store") that reach one another, a cycle a list.</summary>
+    private static List<List<string>> FolderCycles()
+    {
+        var next = AllReferences.Value.Select(reference => (From: Group(reference.From), To: Group(reference.To)))
+            .Where(edge => edge.From != edge.To).Distinct().ToLookup(edge => edge.From, edge => edge.To);
+        var folders = next.Select(group => group.Key).Concat(next.SelectMany(group => group)).Distinct().Order().ToList();
+
+        // Tarjan's strongly connected components; one of more than one folder is a cycle.
+        var (index, low, stack, onStack, cycles) = (new Dictionary<string, int>(), new Dictionary<string, int>(),
+            new Stack<string>(), new HashSet<string>(), new List<List<string>>());
+        void Visit(string folder)
+        {
+            index[folder] = low[folder] = index.Count;
+            stack.Push(folder);
+            onStack.Add(folder);
+            foreach (var used in next[folder])
+            {
+                if (!index.ContainsKey(used))
+                {
+                    Visit(used);
+                    low[folder] = Math.Min(low[folder], low[used]);
+                }
+                else if (onStack.Contains(used))
+                {
+                    low[folder] = Math.Min(low[folder], index[used]);
+                }
+            }
+
+            if (low[folder] == index[folder])
+            {
+                var component = new List<string>();
+                string member;
+                do
+                {
+                    member = stack.Pop();
+                    onStack.Remove(member);
+                    component.Add(member);
+                }
+                while (member != folder);
+                if (component.Count > 1)
+                {
+                    cycles.Add([.. component.Order()]);
+                }
+            }
+        }
+
+        folders.Where(folder => !index.ContainsKey(folder)).ToList().ForEach(Visit);
+        return cycles;
+    }
+
+    // A folder's first two levels, as "features/store" or "core".
+    private static string Group(string folder) => string.Join('/', folder.Split('/').Take(2));
 
     private static string Layer(string folder) => folder.Split('/')[0];
 
