@@ -14,15 +14,16 @@ public sealed partial class HomeJourneys
         string[] others =
             [TwoClassBrumbit, "BR0002_30_001_brumbit", "BR0016_30_001_brumbit", "BR0017_30_001_brumbit", "BR0051_30_001_brumbit"];
         var game = journey.LaunchAtHome(new ReadyPlayer { Nickname = "Bartholomew Finch", Level = 12, Brumbits = others })
-            .Run(0.5).Shot("home");
+            .Run(0.5).Shot("home").CharactersStandApart();
         Assert.Matches(@"^Bart\w*\.\.\.$", game.TextOf("lblName"));
         var (partner, wanderer) = (FeetOf(game, "Brumbit1"), FeetOf(game, "Brumbit2"));
 
-        game.Tap("200,815").Wait("widMoveTarget").Run(0.4).Shot("walking").WaitGone("widMoveTarget");
-        Assert.InRange(Distance(FeetOf(game, "MyAvatar"), new PointF(200, 815)), 0, 30);
+        game.Tap("350,610").Wait("widMoveTarget").Run(0.4).Shot("walking").WaitGone("widMoveTarget");
+        Assert.InRange(Distance(FeetOf(game, "MyAvatar"), new PointF(350, 610)), 0, 30);
         game.Run(4);
         Assert.InRange(Distance(FeetOf(game, "Brumbit1"), partner), 0, 15);
         Assert.True(Distance(FeetOf(game, "Brumbit2"), wanderer) > 15);
+        game.Run(12).Shot("strolled").CharactersStandApart();
 
         game.Drag("Brumbit1", 150, 60).Run(0.5).Shot("carried");
         Assert.InRange(FeetOf(game, "Brumbit1").X - partner.X, 110, 190);

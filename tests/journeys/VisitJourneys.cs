@@ -1,3 +1,7 @@
+using System.Drawing;
+using Server;
+using static System.FormattableString;
+
 namespace Journeys;
 
 public sealed class VisitJourneys
@@ -9,11 +13,14 @@ public sealed class VisitJourneys
         var game = journey.LaunchAtHome().Tap("btnMainMove").Tap("btnSubRandom").Wait("BalloonDialogLayer")
             .Run(1).Shot("leaving");
         game.WaitScene("VisitHome").Run(0.8).Shot("riding-in").WaitReady("btnPetting").Run(1).Shot("arrived");
+        game.CharactersStandApart();
 
         game.Tap("Brumbit1").Wait("BrumbitCareLayer").Run(1).Shot("close-up");
         Assert.False(game.Sees("btnClean"));
         game.Back().WaitGone("BrumbitCareLayer").Run(1).Tap("btnPetting").Run(5).Shot("petted").TapUntil("btnMyHome", "270,900");
         Assert.False(game.Sees("btnPetting"));
+        game.Run(2).Shot("stepped-back").CharactersStandApart(framed: false);
+        game.Run(10).Shot("strolled").CharactersStandApart(framed: false);
 
         // The Brumbits' buttons are hidden from the farewell until the next home has been ridden into; the menu can be gone for
         // too short a while to be seen.
@@ -24,11 +31,40 @@ public sealed class VisitJourneys
     }
 
     [Fact]
+    public void AFriendsWholeLineUpStandsApartAndTheVisitorStepsBackAfterAPat()
+    {
+        using var journey = new Journey();
+        string[] more = [.. "BR0006 BR0007 BR0051 BR0003 BR0016".Split(' ').Select(id => $"{id}_30_001_brumbit")];
+        var host = journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren", Brumbits = more });
+        var me = journey.CreatePlayer();
+        journey.OnServer((Relations relations) => relations.Set(me.Mid, host.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+        var game = journey.LaunchAtHome(me).Tap("btnMainMove").Tap("btnSubFriend").WaitScene("VisitHome").WaitReady("btnPetting");
+        game.Run(1).Shot("arrived").CharactersStandApart();
+        var arrival = Between(game, "Host", "VisitorBrumbit");
+
+        // The Brumbit beside the host, whose pat leaves the visitor standing in front of the host until it steps back.
+        var byHost = game.Find("Brumbit2")[0].Box;
+        var button = game.Find("btnPetting").Single(each => each.Box.Left > byHost.Left && each.Box.Right < byHost.Right).Box;
+        game.Tap(Invariant($"{button.X + button.Width / 2},{button.Y + button.Height / 2}")).Wait("Hearts_SkeletonData");
+        game.Run(1).Shot("petting");
+        game.TapUntil("btnMyHome", "270,900").Run(2).Shot("stepped-back").CharactersStandApart(framed: false);
+        var back = Between(game, "Host", "VisitorBrumbit");
+        Assert.InRange(Math.Abs(back.Width - arrival.Width) + Math.Abs(back.Height - arrival.Height), 0, 12);
+        game.Run(15).Shot("strolled").CharactersStandApart(framed: false);
+    }
+
+    [Fact]
     public void AnUnknownPlayerLeadsHome()
     {
         using var journey = new Journey();
         var game = journey.LaunchAtTitle(journey.CreatePlayer());
         Assert.Contains("the scene is Home", game.TryDo("enter VisitHome \"mode=VisitHomeMode.Friend mid=nobody\""));
         game.WaitText("That player can't be found.").TapText("OK").WaitReady("btnMainShop");
+    }
+
+    private static SizeF Between(Game game, string one, string other)
+    {
+        var (a, b) = (game.Find(one)[0].Box, game.Find(other)[0].Box);
+        return new SizeF(b.Left + b.Width / 2 - (a.Left + a.Width / 2), b.Bottom - a.Bottom);
     }
 }

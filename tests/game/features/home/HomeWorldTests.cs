@@ -78,6 +78,74 @@ public sealed class HomeWorldTests : CharacterTest
         Assert.Equal(0.25f, avatar.Transform.LossyScale.X, 0.001);
     });
 
+    [Fact]
+    public void EveryoneStartsWithRoomToSpareOnAStage() => Play(async _ =>
+    {
+        var view = Templates.Create<MyHomeView>();
+        await Wait.Frames(1);
+        var (person, brumbit) = (UnitHandlerBase.PersonRoom, BrumbitHandler.BrumbitRoom);
+        var places = view.CastingBrumbit.Select(place => (place, room: brumbit)).ToList();
+        (Transform, Vector2)[] home = [(view.MyHomeHuman, person), .. places];
+        (Transform, Vector2)[] visit = [(view.VisitHomeMyHuman, person), (view.VisitHomeOtherHuman, person),
+            (view.VisitHomeOtherBrumbit, brumbit), .. places.Skip(1)];
+        foreach (var crowd in (IEnumerable<(Transform place, Vector2 room)>[])[home, visit])
+        {
+            foreach (var (one, other) in crowd.SelectMany((one, i) => crowd.Skip(i + 1).Select(other => (one, other))))
+            {
+                var (here, there) = (one.place.Position.ToVector2(), other.place.Position.ToVector2());
+                var apart = UnitMotion.KeepApart(here, one.room, there, other.room);
+                Assert.True(apart, $"{one.place.Name} crowds {other.place.Name}");
+            }
+        }
+
+        var firstStage = view.StageOf(view.CastingBrumbit[0].Position.ToVector2());
+        Assert.NotNull(firstStage);
+        var stages = view.CastingBrumbit.Select(place => view.StageOf(place.Position.ToVector2())).ToList();
+        Assert.Equal([firstStage, firstStage, firstStage, firstStage], stages[..4]);
+        Assert.DoesNotContain(firstStage, stages[4..]);
+        Assert.All(stages[4..], Assert.NotNull);
+        Assert.All((Transform[])[view.MyHomeHuman, view.VisitHomeMyHuman, view.VisitHomeOtherHuman],
+            person => Assert.True(view.MoveArea.OverlapPoint(person.Position.ToVector2()), person.Name));
+    });
+
+    [Fact]
+    public void StrollingBrumbitsKeepToTheirStagesAndOutOfOneAnothersWay() => Play(async wardrobe =>
+    {
+        var view = Templates.Create<MyHomeView>();
+        view.UpdateMoveArea([ItemCategory.FloorObject4]);
+        var units = view.MyHomeHuman.Parent!;
+        var avatar = (await wardrobe.AvatarAsync(units)).customizeBase!;
+        avatar.Transform.LocalPosition = view.MyHomeHuman.LocalPosition;
+        avatar.GameObject.AddComponent<AvatarHandler>().SetHandler(avatar, view.Camera, view.MoveArea, HumanType.My);
+        List<BrumbitHandler> strollers = [];
+        foreach (var place in view.CastingBrumbit)
+        {
+            var pet = (await wardrobe.BrumbitAsync(units)).customizeBase!;
+            (pet.Transform.LocalPosition, pet.Transform.LocalScale) = (place.LocalPosition, new Vector3(0.25f));
+            var handler = pet.GameObject.AddComponent<BrumbitHandler>();
+            handler.SetHandler(pet, view.Camera, view.MoveArea, App.Home.BrumbitType.Casting);
+            handler.Stage = view.StageOf(place.Position.ToVector2());
+            strollers.Add(handler);
+        }
+
+        var starts = strollers.Select(stroller => stroller.Transform.Position).ToList();
+        var everyone = strollers.Append<UnitHandlerBase>(avatar.GetComponent<AvatarHandler>()!).ToList();
+        for (var step = 0; step < 300; step++)
+        {
+            await Wait.Seconds(0.1f);
+            foreach (var stroller in strollers)
+            {
+                var spot = UnitMotion.SpotOf(stroller.Transform);
+                Assert.Equal(spot, UnitMotion.GetPositionInMoveArea(stroller.Stage, spot));
+                Assert.Equal(spot, UnitMotion.GetPositionInMoveArea(view.MoveArea, spot));
+                Assert.All(everyone.Where(other => other != stroller), other =>
+                    Assert.True(UnitMotion.KeepApart(spot, stroller.Room, UnitMotion.SpotOf(other.Transform), other.Room)));
+            }
+        }
+        var strolled = strollers.Zip(starts).Count(pair => Vector3.Distance(pair.First.Transform.Position, pair.Second) > 0.5f);
+        Assert.True(strolled >= 4);
+    });
+
     [Theory]
     [InlineData(0, "Action_02_Happy")]
     [InlineData(2, "Action_02_Happy")]

@@ -15,7 +15,9 @@ public sealed partial class MyHomeView
         var root = BuildRoom();
         BgRenderer = Templates.Create<InteriorBgRenderer>(root.Transform);
         BuildSpawnPoints(AddNode("Units", root.Transform));
-        BuildFloor(AddNode("Floor", root.Transform));
+        var floor = AddNode("Floor", root.Transform);
+        BuildFloor(floor);
+        stages = BuildStages(floor);
 
         var marker = AddNode("widMoveTarget", root.Transform).GameObject;
         var ring = marker.AddComponent<SpriteRenderer>();
@@ -30,28 +32,61 @@ public sealed partial class MyHomeView
         return root;
     }
 
-    // Laid out for the home's first framing and for a visit's arrival framing, which is centred between the visitor and the host:
-    // no two characters share a spot, and none stands under the side buttons. The fifth and sixth places lie beyond both
-    // framings.
+    // Laid out for the home's first framing, centred on the player, and for a visit's arrival framing, centred between the
+    // visitor and the host, who face each other in the middle: the first four of the line-up stand about them, each a body's
+    // width from the others and clear of the buttons at the sides, and the fifth and sixth stand a pan away, whole outside
+    // both framings.
     private void BuildSpawnPoints(Transform units)
     {
         Transform Spawn(string name, float x, float y) => AddNode(name, units, new Vector3(x, y, 0));
 
-        MyHomeHuman = Spawn("MyAvatar", 0.2f, -5.5f);
-        MyHomeBrumbit = Spawn("MyBrumbit", -2.1f, -6.2f);
-        VisitHomeMyHumanStart = Spawn("Entrance", 8.5f, -6.4f);
-        VisitHomeMyHuman = Spawn("Visitor", 0.7f, -6.9f);
-        VisitHomeMyBrumbit = Spawn("VisitorBrumbit", 8.5f, -6.4f);
-        VisitHomeOtherHuman = Spawn("Host", -0.4f, -4.9f);
-        VisitHomeOtherBrumbit = Spawn("HostBrumbit", -2.9f, -6.4f);
+        MyHomeHuman = Spawn("MyAvatar", 0, -4.8f);
+        MyHomeBrumbit = Spawn("MyBrumbit", 0.1f, -7.9f);
+        VisitHomeMyHumanStart = Spawn("Entrance", 9, -7.3f);
+        VisitHomeMyHuman = Spawn("Visitor", 1.3f, -4.95f);
+        VisitHomeMyBrumbit = Spawn("VisitorBrumbit", 9, -7.3f);
+        VisitHomeOtherHuman = Spawn("Host", -1.3f, -4.75f);
+        VisitHomeOtherBrumbit = Spawn("HostBrumbit", 0.1f, -7.9f);
         CastingBrumbit =
         [
-            Spawn("Brumbit1", -2.1f, -6.2f),
-            Spawn("Brumbit2", 3.3f, -6.6f),
-            Spawn("Brumbit3", -2.2f, -3.4f),
-            Spawn("Brumbit4", 2.2f, -3.4f),
-            Spawn("Brumbit5", -7, -6.5f),
-            Spawn("Brumbit6", 7, -6.8f),
+            Spawn("Brumbit1", 0.1f, -7.9f),
+            Spawn("Brumbit2", -2.3f, -7.25f),
+            Spawn("Brumbit3", 2.3f, -7.2f),
+            Spawn("Brumbit4", -0.9f, -2.65f),
+            Spawn("Brumbit5", -7.5f, -6.6f),
+            Spawn("Brumbit6", 7.3f, -6.2f),
+        ];
+    }
+
+    // Where a Brumbit may stroll by itself and stay whole in the framing that holds it: in the first one, across the front of the
+    // floor, and behind that only in the middle, where it reaches up between the buttons at the sides; beyond it, in a wing at
+    // either side of the floor.
+    private IReadOnlyList<PolygonCollider2D> BuildStages(Transform floor)
+    {
+        const float front = -7.9f, middle = -5.75f, back = -2.6f, frontHalf = 2.3f, backHalf = 0.95f;
+        const float wingIn = 6.45f, wingOut = 8.6f;
+
+        // The left wing's front is short of the corner that the fourth piece of floor furniture takes.
+        const float leftWingFront = -7.2f;
+        PolygonCollider2D Stage(string name, params Vector2[] outline)
+        {
+            var stage = AddNode(name, floor).GameObject;
+            stage.Layer = Layers.IgnoreRaycast;
+            var area = stage.AddComponent<PolygonCollider2D>();
+            area.Points = outline;
+            return area;
+        }
+
+        PolygonCollider2D Wing(string name, float inner, float outer, float wingFront) =>
+            Stage(name, new(inner, wingFront), new(outer, wingFront), new(outer, middle), new(inner, middle));
+
+        return
+        [
+            Stage("Stage",
+                new(-frontHalf, front), new(frontHalf, front), new(frontHalf, middle), new(backHalf, middle),
+                new(backHalf, back), new(-backHalf, back), new(-backHalf, middle), new(-frontHalf, middle)),
+            Wing("LeftWing", -wingOut, -wingIn, leftWingFront),
+            Wing("RightWing", wingIn, wingOut, front),
         ];
     }
 

@@ -8,6 +8,7 @@ public sealed partial class MyHomeView : HomeView
     private readonly Dictionary<ItemCategory, PolygonMesh2DEditor> partAreas = [];
     private Canvas worldButtonCanvas = null!;
     private PolygonMesh2DEditor baseArea = null!;
+    private IReadOnlyList<PolygonCollider2D> stages = [];
 
     public Transform MyHomeHuman { get; private set; } = null!;
     public Transform MyHomeBrumbit { get; private set; } = null!;
@@ -51,6 +52,12 @@ public sealed partial class MyHomeView : HomeView
         }
         MoveArea.Points = PolygonUtil.ToPoints(floor);
     }
+
+    /// <summary>
+    /// The part of the floor that holds the spot, where a character stands whole in one framing and under none of the screen's
+    /// buttons: the first framing of the room, or a wing beyond it. Null when the spot lies in none.
+    /// </summary>
+    public PolygonCollider2D? StageOf(Vector2 spot) => stages.FirstOrDefault(stage => stage.OverlapPoint(spot));
 
     protected override void OnUserInteraction() => StopFollowTask();
 

@@ -63,6 +63,7 @@ public abstract partial class HomePresenter
         var brumbit = creator.customizeBase!.GameObject.AddComponent<HomeBrumbit>();
         var handler = creator.customizeBase.GameObject.AddComponent<BrumbitHandler>();
         handler.SetHandler(creator.customizeBase, view.Camera, view.MoveArea, type, isSleeping);
+        handler.Stage = view.StageOf(position.Position.ToVector2());
         brumbit.Setup(
             creator, handler, pet, view.TemplateBtnPetting, view.TemplateBtnHarvest, view.WorldButtonCanvas, view.Camera,
             view.CameraSize);

@@ -21,6 +21,9 @@ public abstract partial class HomePresenter
         ? HomeAnimationMap.GetRideAnim(HomeRideAnimState.CareReaction).AvatarAnim
         : HomeAnimationMap.GetAvatarAnim(HomeAvatarAnimState.CareSmile);
 
+    /// <summary>Who walks up to a Brumbit to care for it: the partner when the avatar rides it, else the avatar.</summary>
+    private CustomizeBase? Mover => IsRiding ? myHomeBrumbits[0].Character : myHomeAvatar?.Character;
+
     private static string BrumbitJoy => HomeAnimationMap.GetBrumbitAnim(HomeBrumbitAnimState.CareHappy);
 
     protected abstract Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products,
@@ -154,6 +157,11 @@ public abstract partial class HomePresenter
     {
         isBrumbitCareInProgress = true;
         var previousCameraSize = myHomeView.Camera.OrthographicSize;
+        var mover = Mover?.Transform;
+        var origin = mover?.Position;
+        var facedRight = Mover?.isRight ?? false;
+        if (mover != null)
+            UnitMotion.Hold(mover, mover.Position.ToVector2());
         using var blocked = new SingleAssignmentDisposable { Disposable = layerHandler.InputBlockingScope() };
         try
         {
@@ -165,6 +173,34 @@ public abstract partial class HomePresenter
         finally
         {
             RestoreBrumbitCareState(brumbit, previousCameraSize);
+            if (mover.IsAlive() && origin is { } spot)
+            {
+                UnitMotion.Hold(mover, null);
+                StepBackAfterCare(spot, facedRight);
+            }
+        }
+    }
+
+    // The walk to a Brumbit stops close beside it, where the mover would stand over it, or over someone next to it, for good:
+    // it goes back to where it stood, which the others have left free meanwhile, or, should it have been taken all the same
+    // (by a drag), to the nearest place free, and turns the way it faced before.
+    private void StepBackAfterCare(Vector3 origin, bool facedRight)
+    {
+        if (Mover is not { } character || character.GetComponent<UnitHandlerBase>() is not { } mover || !myHomeView.IsAlive()
+            || UnitMotion.FreeSpotNear(mover, myHomeView.StageOf(origin.ToVector2()), origin.ToVector2()) is not { } spot)
+            return;
+
+        var target = spot.ToVector3(origin.Z);
+        if (IsRiding)
+            StepBackRidingAsync().Forget();
+        else
+            myHomeAvatar?.Handler.MoveToWorldPosition(target, () => character.OrNull()?.SetDirection(facedRight));
+
+        async Task StepBackRidingAsync()
+        {
+            await rideModeHandler.MoveRidingToWorldPositionAsync(target);
+            if (character.IsAlive() && Vector2.Distance(character.Transform.Position.ToVector2(), spot) < 0.01f)
+                character.SetDirection(facedRight);
         }
     }
 
@@ -176,7 +212,7 @@ public abstract partial class HomePresenter
         myHomeView.SetIgnoreDeadZone(true);
         myHomeView.ScaleHomeTo(AnimationCameraSize, CameraTransitionDuration);
 
-        var mover = IsRiding ? myHomeBrumbits[0].Character : myHomeAvatar!.Character;
+        var mover = Mover!;
         var avatarIsRight = brumbit.Transform.Position.X <= mover.Transform.Position.X;
         var offset = avatarIsRight ? PettingWalkOffset : PettingWalkOffset with { X = -PettingWalkOffset.X };
         var focus = IsRiding ? BrumbitFocusOffset : AvatarFocusOffset;

@@ -6,6 +6,9 @@ public sealed class BrumbitHandler : UnitHandlerBase
     private const float brumbitSpeed = 0.7f;
     private const float PettingDragThresholdBase = 100;
 
+    /// <summary>How many strolls are drawn before it gives up and rests where it is.</summary>
+    private const int WanderDraws = 8;
+
     private readonly ReactiveProperty<BrumbitStatus> brumbitStatus = new(BrumbitStatus.None);
     private BrumbitType brumbitType;
     private bool isSleeping;
@@ -17,6 +20,15 @@ public sealed class BrumbitHandler : UnitHandlerBase
     private CancellationTokenSource? liftReactionCts;
 
     private enum BrumbitStatus { None, Idle, Move }
+
+    /// <summary>Where it may stroll by itself; anywhere on the floor without one.</summary>
+    public PolygonCollider2D? Stage { get; set; }
+
+    /// <summary>The room a Brumbit keeps: as wide as a person's, and shallower, since one behind it shows sooner.</summary>
+    public static readonly Vector2 BrumbitRoom = new(1.2f, 0.7f);
+
+    /// <summary>With a rider on it, the rider's.</summary>
+    public override Vector2 Room => GetComponentsInChildren<AvatarHandler>().Length > 0 ? PersonRoom : BrumbitRoom;
 
     private bool MayWander => brumbitType == BrumbitType.Casting && !isPaused && !isDragging;
 
@@ -150,9 +162,12 @@ public sealed class BrumbitHandler : UnitHandlerBase
             return;
         if (MayWander && !isSleeping)
         {
-            if (status == BrumbitStatus.Move)
-                SetBrumbitMove();
-            else if (status == BrumbitStatus.Idle)
+            if (status == BrumbitStatus.Move && !SetBrumbitMove())
+            {
+                brumbitStatus.Value = BrumbitStatus.Idle;
+                return;
+            }
+            if (status == BrumbitStatus.Idle)
                 RestBeforeWandering();
         }
         PlayUnlessAsleep(status == BrumbitStatus.Move ? HomeBrumbitAnimState.Moving : HomeBrumbitAnimState.Idle);
@@ -171,11 +186,23 @@ public sealed class BrumbitHandler : UnitHandlerBase
         }
     }
 
-    private void SetBrumbitMove()
+    // A stroll ends on the stage as on the floor, at the nearest point of its edge when it would leave it; one that would end
+    // where another character stands, or is heading, is drawn again.
+    private bool SetBrumbitMove()
     {
-        var distance = Dice.Range(1f, 2f);
-        var (sin, cos) = MathF.SinCos(Dice.Range(0, MathF.Tau));
-        DriveTo(Destination(Transform.Position + new Vector3(cos, sin, 0) * distance), distance);
+        for (var draw = 0; draw < WanderDraws; draw++)
+        {
+            var distance = Dice.Range(1f, 2f);
+            var (sin, cos) = MathF.SinCos(Dice.Range(0, MathF.Tau));
+            var stroll = (Transform.Position + new Vector3(cos, sin, 0) * distance).ToVector2();
+            var target = Destination(UnitMotion.GetPositionInMoveArea(Stage, stroll).ToVector3());
+            if (UnitMotion.MayStand(this, stage: null, target.ToVector2()))
+            {
+                DriveTo(target, distance);
+                return true;
+            }
+        }
+        return false;
     }
 
     private void DriveTo(Vector3 target, float distance) =>

@@ -34,6 +34,15 @@ public class UnitHandlerBase : Behaviour
 
     public Observable<Unit> ClickObservable => clickSubject;
 
+    /// <summary>
+    /// How much of the floor a person keeps to itself about its feet, as half a width and a depth: a body's width beside it,
+    /// and as much depth as lets one stand behind another and still show above it.
+    /// </summary>
+    public static readonly Vector2 PersonRoom = new(1.2f, 1.4f);
+
+    /// <inheritdoc cref="PersonRoom"/>
+    public virtual Vector2 Room => PersonRoom;
+
     public virtual void SetHandler(CustomizeBase customizeBase, Camera? camera, PolygonCollider2D? moveArea)
     {
         this.customizeBase = customizeBase;

@@ -1,8 +1,64 @@
+using System.Runtime.CompilerServices;
+
 namespace App.Home;
 
-/// <summary>How characters get about the floor, on foot, on wheels or ridden.</summary>
+/// <summary>How characters get about the floor, on foot, on wheels or ridden, and keep out of one another's way.</summary>
 public static class UnitMotion
 {
+    private static readonly ConditionalWeakTable<Transform, Trip> trips = [];
+    private static readonly ConditionalWeakTable<Transform, StrongBox<Vector2>> holds = [];
+
+    /// <summary>Whether characters on these two spots, each keeping its room about its feet, leave each other room.</summary>
+    public static bool KeepApart(Vector2 a, Vector2 roomA, Vector2 b, Vector2 roomB) =>
+        ((a - b) / (roomA + roomB)).LengthSquared() >= 1;
+
+    /// <summary>The spot that it holds while it is away, else where it is heading while it travels, else where it is.</summary>
+    public static Vector2 SpotOf(Transform unit) =>
+        holds.TryGetValue(unit, out var held) ? held.Value
+        : trips.TryGetValue(unit, out var trip) && trip.Move.IsPlaying ? trip.Target.ToVector2()
+        : unit.Position.ToVector2();
+
+    /// <summary>Keeps others off the spot while the unit is away for a while and will come back; null lets it go.</summary>
+    public static void Hold(Transform unit, Vector2? spot)
+    {
+        if (spot is { } kept)
+            holds.AddOrUpdate(unit, new(kept));
+        else
+            holds.Remove(unit);
+    }
+
+    /// <summary>
+    /// Whether the unit could stand there, on the stage when one is given, leaving room to everyone else standing in the room
+    /// (a rider is counted with what it rides).
+    /// </summary>
+    public static bool MayStand(UnitHandlerBase unit, PolygonCollider2D? stage, Vector2 spot)
+    {
+        if (stage.IsAlive() && !stage.OverlapPoint(spot))
+            return false;
+        var room = unit.Transform.Parent;
+        return room == null || room.GetComponentsInChildren<UnitHandlerBase>().All(other =>
+            other == unit || other.Transform.Parent != room || KeepApart(spot, unit.Room, SpotOf(other.Transform), other.Room));
+    }
+
+    /// <summary>The spot itself when the unit may stand there, else the nearest free one in rings about it, or null.</summary>
+    public static Vector2? FreeSpotNear(UnitHandlerBase unit, PolygonCollider2D? stage, Vector2 spot)
+    {
+        if (MayStand(unit, stage: null, spot))
+            return spot;
+        const int rings = 5, steps = 12;
+        for (var ring = 1; ring <= rings; ring++)
+        {
+            for (var step = 0; step < steps; step++)
+            {
+                var (sin, cos) = MathF.SinCos(MathF.Tau * step / steps);
+                var candidate = spot + new Vector2(cos, sin) * (ring * unit.Room.Y);
+                if (MayStand(unit, stage, candidate))
+                    return candidate;
+            }
+        }
+        return null;
+    }
+
     /// <summary>The point itself when the area holds it, else the nearest point of the area's border.</summary>
     public static Vector2 GetPositionInMoveArea(PolygonCollider2D? moveArea, Vector2 point)
     {
@@ -31,6 +87,10 @@ public static class UnitMotion
         var root = character.Transform;
         root.KillTweens();
         character.SetDirection(isRight: target.X >= root.Position.X);
-        return root.TweenMove(target, seconds).SetEase(Ease.Linear);
+        var move = root.TweenMove(target, seconds).SetEase(Ease.Linear);
+        trips.AddOrUpdate(root, new Trip(move, target));
+        return move;
     }
+
+    private sealed record Trip(Tween Move, Vector3 Target);
 }
