@@ -186,7 +186,8 @@ public abstract partial class HomePresenter
     // (by a drag), to the nearest place free, and turns the way it faced before.
     private void StepBackAfterCare(Vector3 origin, bool facedRight)
     {
-        if (Mover is not { } character || character.GetComponent<UnitHandlerBase>() is not { } mover || !myHomeView.IsAlive()
+        if (Token.IsCancellationRequested || !myHomeView.IsAlive()
+            || Mover is not { } character || character.GetComponent<UnitHandlerBase>() is not { } mover
             || UnitMotion.FreeSpotNear(mover, myHomeView.StageOf(origin.ToVector2()), origin.ToVector2()) is not { } spot)
             return;
 
