@@ -36,7 +36,7 @@ public sealed class AnnouncementEventListCell : ScrollViewItemBase<AnnouncementD
             Stack(Box(Theme.Well), sprBanner = WebPicture().Stretch().Hidden()).Height(200).Wide(),
             Row(Gap.Tight,
                 sprIcon = Icon(Icons.Flag, 44),
-                lblTitle = Label(Theme.Body).Left().Clamp(1).Wide(),
+                lblTitle = Label(Theme.Body).Left().Shrink().Wide(),
                 lblDate = Label(Theme.Hint).OneLine()));
         return Column(Gap.None, btnOpen = Tappable(card.On(Theme.Card).With(widRedDot = CornerDot())).Wide()).Pad(28, 28, 8, 8);
     }
