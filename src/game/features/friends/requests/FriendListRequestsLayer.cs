@@ -42,9 +42,10 @@ public sealed class FriendListRequestsLayer : FriendListTabLayer<RequestsEventBu
     [Template(SubLayerType.FriendListRequestsLayer)]
     private GameObject Build() => Overlay(
         Column(Gap.Tight,
-            widCategoryTabSwitcher = TabBar(
-                ChipTab("friendlist.requests.received"),
-                ChipTab("friendlist.requests.sent")).Pad(120, 0),
+            Row(Gap.None,
+                widCategoryTabSwitcher = TabBar(
+                    ChipTab("friendlist.requests.received"),
+                    ChipTab("friendlist.requests.sent")).Wide()).Pad(120, 0),
             widFriendList = Widget<FriendListRequests>().Wide().Tall())
         .Stretch(0, 0, FriendListTopLayer.Height, 0));
 }

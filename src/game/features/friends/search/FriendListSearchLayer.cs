@@ -60,7 +60,10 @@ public sealed class FriendListSearchLayer : FriendListTabLayer<SearchEventBus>
     [Template(SubLayerType.FriendListSearchLayer)]
     private GameObject Build() => Overlay(
         Column(Gap.Tight,
-            widSearchType = TabBar(ChipTab("friendlist.search.by_name"), ChipTab("friendlist.search.by_id")).Pad(120, 0),
+            Row(Gap.None,
+                widSearchType = TabBar(
+                    ChipTab("friendlist.search.by_name"),
+                    ChipTab("friendlist.search.by_id")).Wide()).Pad(120, 0),
             Row(Gap.Tight,
                 inpName = TextField("friendlist.search.placeholder", 40).Wide(),
                 btnSubmit = IconButton(Glyph.Search)).Pad(28, 0),
