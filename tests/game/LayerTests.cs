@@ -26,9 +26,9 @@ public sealed class LayerTests
 
     private static readonly string Root = Path.GetFullPath(Path.Combine(ContentFolders.Root, "..", ".."));
 
-    // The second-level folders that are in a cycle today: the features that open one another, the records, calls and master
-    // data that the account's models build on, the screen stack and the shared screens it opens, and the shell's scenes.
-    private const int MostFoldersInCycles = 37;
+    // The second-level folders that are in a cycle today: the features and the ride, which open one another, the screen stack
+    // and the shared screens it opens, and the shell's scenes.
+    private const int MostFoldersInCycles = 30;
 
     // Both tests read the one compilation.
     private static readonly Lazy<List<Reference>> AllReferences = new(References);
