@@ -5,6 +5,9 @@ public sealed class StageListCell : Behaviour
 {
     public const int ClearState_Locked = 0, ClearState_Cleared = 1, ClearState_Select = 2;
 
+    /// <summary>The height of a row, which the list of stages lays out by.</summary>
+    public const float ItemWidth = 146;
+
     private readonly Subject<Unit> playSubject = new();
     private SwitchBase widStage = null!;
     private ExButton btnStage = null!;
@@ -82,7 +85,7 @@ public sealed class StageListCell : Behaviour
                 Stop(Theme.Sand), Stop(Theme.Teal, Icon(Glyph.Check, 28).Tint(Color.White).At(TextAnchor.MiddleCenter)),
                 Stop(Theme.Yellow))
                 .Size(52, 52).At(TextAnchor.MiddleLeft).Switch(),
-            btnStage = Tappable(frame).Stretch(68, 0, 0, 0)).Height(ZurEderSelectStageLayer.ItemWidth);
+            btnStage = Tappable(frame).Stretch(68, 0, 0, 0)).Height(ItemWidth);
     }
 }
 

@@ -3,7 +3,7 @@ namespace App.ZurEder;
 /// <summary>A zone's story, and its stages along a line that shows how far the player has come.</summary>
 public sealed class ZurEderSelectStageLayer : AbstractSubLayer
 {
-    public const float ItemWidth = 146, ItemGap = 21, TopMargin = 13, BottomMargin = 13;
+    public const float ItemWidth = StageListCell.ItemWidth, ItemGap = 21, TopMargin = 13, BottomMargin = 13;
     private const int Rows = 8;
 
     private readonly Subject<int> stageSelected = new();
