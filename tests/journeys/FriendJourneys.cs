@@ -73,7 +73,8 @@ public sealed class FriendJourneys
 
         game.Tap("tabSearch").Fill("inpName", "marz").Key("enter").WaitText("Marzipan")
             .Tap("btnRequestSend").WaitText("Friend request sent");
-        game.Tap("by_id").Fill("inpName", asked.Mid).Key("enter").WaitText("Pip")
+        game.Tap("inpName").Key("a control").Key("backspace").Tap("by_id").WaitText("Player ID").Run(0.5).Shot("search-by-id");
+        game.Fill("inpName", asked.Mid).Key("enter").WaitText("Pip")
             .Tap("btnRequestSend").WaitText("Friend request sent");
 
         game.Tap("tabRequests").WaitText("Wren").Tap("btnRequestDecline").WaitText("Request declined").WaitText("No requests");

@@ -23,6 +23,9 @@ public sealed class FriendListSearchLayer : FriendListTabLayer<SearchEventBus>
     private FriendListSearch widFriendList = null!;
     private string lastSubmitText = "";
 
+    /// <summary>What the field asks for under each tab: a name, then a player's ID.</summary>
+    private static readonly string[] PlaceholderKeys = ["friendlist.search.placeholder", "friendlist.search.placeholder_id"];
+
     public ISearchEventBusObservable eventBus => _eventBus!;
 
     public async Task SetupAsync(FriendListMode mode, ICollection<IDisposable> disposable)
@@ -31,6 +34,7 @@ public sealed class FriendListSearchLayer : FriendListTabLayer<SearchEventBus>
         widSearchType.OnSelected().Subscribe(index =>
         {
             lastSubmitText = "";
+            inpName.placeholderText?.SetTextId(PlaceholderKeys[index]);
             bus.PublishClickTab(index);
         }).AddTo(disposable);
         widSearchType.Setup(0);
