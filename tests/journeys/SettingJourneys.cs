@@ -26,6 +26,7 @@ public sealed class SettingJourneys
             .Back().WaitGone("WebViewLayer");
         game.Tap("btnFAQ").WaitText("Can I play with friends?").ScrollTo("WebViewLayer/webView", Game.Quote("share one world"))
             .Run(0.5).Shot("faq-friends").Back().WaitGone("WebViewLayer");
+        game.Tap("btnCustomSupport").WaitText("logs/game.log").Run(0.5).Shot("support").Back().WaitGone("WebViewLayer");
         Assert.Equal(before, Stored());
         game.Back().WaitGone("SettingLayer").Run(1).Quit();
 
