@@ -186,7 +186,7 @@ public sealed class GiftJourneys
 
         var game = journey.LaunchAtHome(owner, "wren").Run(2).Do("link tamsel-brumbit://home?layer=wishlist")
             .Wait("WishlistItemLayer");
-        game.WaitText("Nothing on this list yet.").Run(0.5).Shot("empty")
+        game.WaitText("Nothing wished for yet. Tap the heart on an item's card to wish for it.").Run(0.5).Shot("empty")
             .Tap("tabTradable").Wait($"WishlistItemLayer/{Hat}").Shot("tradable");
         game.Tap($"WishlistItemLayer/{Hat}").Tap("ItemDetailLayer/btnWish").WaitText("Added to your wishlist.")
             .Back().WaitGone("ItemDetailLayer");

@@ -82,6 +82,7 @@ public class WishlistViewController : IDisposable
                 [.. initialSelectedItems.Where(key => model.GetCurrentItems().Any(entry => entry.Item.Key == key))];
 
         ItemLayer = await layerHandler.OpenAsync<WishlistItemLayer>(LayerType.Middle, SubLayerType.WishlistItemLayer, disposable);
+        ItemLayer.SetEmptyHint(IsOwnWishes);
         await ItemLayer.SetupAsync(items, model.CurrentMode, model.MaxWishCount, layerMode, IsSelectedItem, disposable);
         ItemLayer.SetSortOption(model.GetSortType());
         AnalyticService.Instance.LogEvent(EventLogKey.WishlistView);
@@ -155,8 +156,11 @@ public class WishlistViewController : IDisposable
         itemLayer.ShowImmediately(true);
         itemLayer.SetContentPosition(CurrentCategoryLayer?.HasSubCategory() == true);
         var items = await GetItems();
+        itemLayer.SetEmptyHint(IsOwnWishes);
         await itemLayer.ShowItemsAsync(items, model.CurrentMode, layerMode, IsSelectedItem);
     }
+
+    private bool IsOwnWishes => model.IsOwnWishlist && model.CurrentMode == WishlistMode.Wish;
 
     public Task<List<UseInventoryData>> GetItems() => model.GetItemDataListAsync(Token);
 

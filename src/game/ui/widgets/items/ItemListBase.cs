@@ -22,6 +22,9 @@ public abstract class ItemListBase : Behaviour
         listView.ToggleActive(isVisible);
     }
 
+    /// <summary>Gives the empty marker the text of another key, for a list that can say what would fill it.</summary>
+    public void SetEmptyText(string key) => widEmpty?.GetComponentInChildren<ExTmpText>(includeInactive: true)?.SetTextId(key);
+
     /// <summary>Replaces the items and scrolls to the top; the empty marker stays as it is.</summary>
     public void SetDataSource(IEnumerable<UseItemData?> dataSource)
     {

@@ -39,6 +39,9 @@ public sealed class WishlistItemLayer : AbstractSubLayer
         await Wait.NextFrame();
     }
 
+    /// <summary>An empty list of the player's own wishes says how a wish is made; any other, only that it is empty.</summary>
+    public void SetEmptyHint(bool ownWishes) => widItemList.SetEmptyText(ownWishes ? "wishlist.empty.own" : "wishlist.empty");
+
     public void SetContentPosition(bool hasSubCategory) =>
         widContent.OffsetMax = widContent.OffsetMax with { Y = -contentPositionY[hasSubCategory ? 1 : 0] };
 
