@@ -1,14 +1,8 @@
 namespace App.Customize;
 
-public sealed class AddItemCommand(ItemAssetData input) : CommandBase<ItemAssetData, ItemIdData>(input)
+public sealed class AddItemCommand(ItemAssetData input) : ReversibleCommand<ItemAssetData, ItemIdData>(input)
 {
-    public override bool canUndo => state.IsValid;
+    protected override ItemIdData Apply(CustomizeCreator creator, ItemAssetData data) => creator.InternalAddItem(data);
 
-    public override void Execute(CustomizeCreator creator) => state = creator.InternalAddItem(input);
-
-    public override void Undo(CustomizeCreator creator)
-    {
-        if (canUndo)
-            creator.InternalRemoveItem(state);
-    }
+    protected override void Revert(CustomizeCreator creator, ItemIdData captured) => creator.InternalRemoveItem(captured);
 }

@@ -1,14 +1,8 @@
 namespace App.Customize;
 
-public sealed class RemoveItemCommand(ItemIdData input) : CommandBase<ItemIdData, ItemAssetData>(input)
+public sealed class RemoveItemCommand(ItemIdData input) : ReversibleCommand<ItemIdData, ItemAssetData>(input)
 {
-    public override bool canUndo => state.IsValid;
+    protected override ItemAssetData Apply(CustomizeCreator creator, ItemIdData data) => creator.InternalRemoveItem(data);
 
-    public override void Execute(CustomizeCreator creator) => state = creator.InternalRemoveItem(input);
-
-    public override void Undo(CustomizeCreator creator)
-    {
-        if (canUndo)
-            creator.InternalAddItem(state);
-    }
+    protected override void Revert(CustomizeCreator creator, ItemAssetData captured) => creator.InternalAddItem(captured);
 }

@@ -1,17 +1,11 @@
 namespace App.Customize;
 
 /// <summary>A command whose change gives back what it replaced, so that undoing it is the same change again.</summary>
-public abstract class SwapCommand<TData>(TData input) : CommandBase<TData, TData>(input) where TData : struct, ICommandData
+public abstract class SwapCommand<TData>(TData input) : ReversibleCommand<TData, TData>(input) where TData : struct, ICommandData
 {
-    public override bool canUndo => state.IsValid;
+    protected sealed override TData Apply(CustomizeCreator creator, TData data) => Swap(creator, data);
 
-    public override void Execute(CustomizeCreator creator) => state = Swap(creator, input);
-
-    public override void Undo(CustomizeCreator creator)
-    {
-        if (canUndo)
-            Swap(creator, state);
-    }
+    protected sealed override void Revert(CustomizeCreator creator, TData captured) => Swap(creator, captured);
 
     protected abstract TData Swap(CustomizeCreator creator, TData data);
 }
