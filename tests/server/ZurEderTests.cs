@@ -7,21 +7,24 @@ public sealed class ZurEderTests : ServerTest
     [Fact]
     public async Task ClearsOpenTheNextStageAndTheLastOpensTheBoxAndTheNextZone()
     {
-        var rider = new Rider(await Join(), Clock);
+        var rider = new Rider(await Join(), Clock, Server);
         var zones = rider.Calls.ZurEderMaster(new()).Zones;
         await Refused(() => rider.Start(zones[0].Stages[1]));
 
         var coins = long.Parse(rider.Lobby.Wallet.SecondaryCoin);
-        var first = rider.Clear(zones[0].Stages[0], coins: 68);
+        var first = await rider.Clear(zones[0].Stages[0], coins: 68);
         Assert.True(first.Reward.UnlockedNextStage);
         Assert.Equal(68, first.Reward.Coins);
         Assert.Equal(coins + 168, long.Parse(first.UpdatedWallet.SecondaryCoin));
         Assert.Equal(zones[0].Stages[1].StageId, rider.Lobby.Progress.CurrentStageId);
 
-        var again = rider.Clear(zones[0].Stages[0]);
+        var again = await rider.Clear(zones[0].Stages[0]);
         Assert.Equal((0, false, false), (again.Reward.Rewards.Count, again.Reward.UnlockedNextStage, again.IsNewRecord));
 
-        var last = zones[0].Stages.Skip(1).Select(stage => rider.Clear(stage)).ToList()[^1].Reward;
+        CompleteStageResponse? cleared = null;
+        foreach (var stage in zones[0].Stages.Skip(1))
+            cleared = await rider.Clear(stage);
+        var last = cleared!.Reward;
         Assert.Equal(
             (true, false, true, 4),
             (last.UnlockedNextZone, last.UnlockedNextStage, last.MysteryBox.IsOpened, last.MysteryBoxKeys.Owned));
@@ -33,7 +36,7 @@ public sealed class ZurEderTests : ServerTest
     [Fact]
     public async Task ARunCostsABoltContinuesOnceAndEndsOnce()
     {
-        var rider = new Rider(await Join(new ReadyPlayer { Rubies = 15 }), Clock);
+        var rider = new Rider(await Join(new ReadyPlayer { Rubies = 15 }), Clock, Server);
         var stage = rider.Calls.ZurEderMaster(new()).Zones[0].Stages[0];
         var bolts = rider.Lobby.BoltItems.Sum(bolt => bolt.Count);
         ContinueStageRequest Run() => new() { SessionId = rider.Start(stage) };
@@ -58,7 +61,7 @@ public sealed class ZurEderTests : ServerTest
     public async Task AResultThatTheMapCouldNotGiveIsRefusedAndItsRunEndsWithNothingCredited()
     {
         var me = await Join(new ReadyPlayer { Rubies = 0 });
-        var rider = new Rider(me, Clock);
+        var rider = new Rider(me, Clock, Server);
         var stage = rider.Calls.ZurEderMaster(new()).Zones[0].Stages[0];
         await Server.RunAsync((Brumbits brumbits) => brumbits.SetStamina(brumbits.Of(me.Mid)[0], 40));
         await Give(me, rider.BoltId, 20);
@@ -111,11 +114,11 @@ public sealed class ZurEderTests : ServerTest
         var honest = rider.Start(stage);
         Clock.Advance(TimeSpan.FromSeconds(40));
         var cleared = rider.Calls.CompleteStage(
-            new() { SessionId = honest, EarnedCoins = 68, EarnedMysteryBoxKeys = 1, FinalStamina = 46 });
-        Assert.Equal((68, 46), (cleared.Reward.Coins, cleared.UsedBrumbit.BrumbitLevel.Stamina));
+            new() { SessionId = honest, EarnedCoins = 68, EarnedMysteryBoxKeys = 1, FinalStamina = 30 });
+        Assert.Equal((68, 30), (cleared.Reward.Coins, cleared.UsedBrumbit.BrumbitLevel.Stamina));
     }
 
-    private sealed class Rider(TestPlayer player, FakeTimeProvider clock)
+    private sealed class Rider(TestPlayer player, FakeTimeProvider clock, GameServer server)
     {
         public ZurEder.ZurEderClient Calls { get; } = new(player.Invoker);
 
@@ -136,9 +139,10 @@ public sealed class ZurEderTests : ServerTest
 
         public string BoltId => Catalog.In(Catalog[Lobby.UserBrumbitItemList[0].ItemId].BrumbitInfo.Elements[0]).First().ItemId;
 
-        /// <summary>Rides for a minute, longer than the longest stage takes at the fastest.</summary>
-        public CompleteStageResponse Clear(StageMasterInfo stage, long coins = 10)
+        /// <summary>Rides for a minute, longer than the longest stage takes at the fastest, on a Brumbit fed to the full.</summary>
+        public async Task<CompleteStageResponse> Clear(StageMasterInfo stage, long coins = 10)
         {
+            await server.RunAsync((Brumbits brumbits) => brumbits.SetStamina(brumbits.Of(player.Mid)[0], 100));
             var run = Start(stage);
             clock.Advance(TimeSpan.FromMinutes(1));
             return Calls.CompleteStage(

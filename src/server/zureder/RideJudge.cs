@@ -19,19 +19,40 @@ public sealed class RideJudge(Call call, ZurEderRules rules, StageMaps maps)
     public void Judge(
         StageRun run, Stage stage, int maxStamina, int finalStamina, PlayInfo? play, (long Coins, int Keys)? cleared)
     {
-        var map = maps[run.MapId is "" ? stage.Rules.Maps[0] : run.MapId];
-        var restart = run.Continues > 0 ? rules.ContinueStamina(maxStamina) : 0;
-        var fair = finalStamina <= Math.Min(maxStamina, Math.Max(run.InitialStamina, restart) + map.Amount("Berry"))
+        var mapId = run.MapId is "" ? stage.Rules.Maps[0] : run.MapId;
+        var (map, fastest) = (maps[mapId], maps.FastestOf(stage, mapId));
+        var ridden = (call.Now - run.StartedAt) / 1000.0;
+        var fair = finalStamina <= MostStamina(run, map, fastest, maxStamina, ridden, cleared is not null)
             && (play is null || IsPossible(play, map, run.Continues));
         if (cleared is var (coins, keys))
         {
-            var fastest = map.Goal / (map.TopSpeed * rules.FastestPace);
             fair = fair && coins >= 0 && coins <= map.Amount("Coin") && keys >= 0 && keys <= map.Amount("Key")
-                && call.Now - run.StartedAt >= fastest * 1000;
+                && CouldReach(fastest.Goal, ridden);
         }
 
         if (!fair)
             throw new Refusal(Unbelievable) { KeepsChanges = true };
+    }
+
+    private bool CouldReach(Arrival place, double ridden) => ridden >= place.Seconds * (1 - rules.Ride.Margin);
+
+    /// <summary>
+    /// The most stamina that a run can end with after so many seconds: what it started with, less what its way drained, and
+    /// the berries that it could have reached by then. A run that stopped short could have stopped just after any berry.
+    /// After a continue it is what the continue gave and the berries, for it may have been bought a moment before the end.
+    /// </summary>
+    private int MostStamina(StageRun run, StageMap map, FastestRun fastest, int maxStamina, double ridden, bool cleared)
+    {
+        var berries = fastest.Berries.TakeWhile(berry => CouldReach(berry, ridden)).ToList();
+        var berry = map.ValueOf("Berry");
+        if (run.Continues > 0)
+            return Math.Min(maxStamina, Math.Max(run.InitialStamina, rules.ContinueStamina(maxStamina)) + berries.Count * berry);
+
+        double Left(int eaten, Arrival at) =>
+            run.InitialStamina + eaten * berry - map.StaminaDrain * at.DrainSeconds * (1 - rules.Ride.Margin);
+        var most = cleared ? Left(berries.Count, fastest.Goal)
+            : berries.Select((at, index) => Left(index + 1, at)).Append(run.InitialStamina).Max();
+        return (int)Math.Min(maxStamina, Math.Ceiling(most));
     }
 
     private static bool IsPossible(PlayInfo play, StageMap map, int continues) =>

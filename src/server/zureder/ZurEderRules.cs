@@ -3,7 +3,7 @@ namespace Server;
 [WorldFile("zureder.json")]
 public sealed record ZurEderRules(
     int BoltCost, int MinStamina, int ContinueCost, int ContinueStaminaPercent, int SameElementDamageReduction, int MaxCoins,
-    int MaxKeys, int FailureExp, float FastestPace, ZoneRules[] Zones)
+    int MaxKeys, int FailureExp, RideRules Ride, ZoneRules[] Zones)
 {
     /// <summary>Every stage of every zone, in the order in which they open.</summary>
     public IReadOnlyList<Stage> Stages { get; } =

@@ -9,14 +9,24 @@ public sealed class RunTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void NoRiderOutrunsThePaceByWhichTheServerJudgesARun()
+    public void TheServerJudgesARunByTheRidesOwnTuningAndReachesNoShorterThanTheRidersTouch()
     {
         var world = Path.Combine(AppContext.BaseDirectory, "../../../content/world/zureder.json");
         using var rules = System.Text.Json.JsonDocument.Parse(
             File.ReadAllBytes(world), new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip });
+        var judged = rules.RootElement.GetProperty("ride");
+        float Judged(string name) => judged.GetProperty(name).GetSingle();
         var ride = Resources.Load<GameplaySettingsSO>(GameplaySettingsSO.ResourcePath)!;
-        Assert.True(ride.boostMultiplier * TrackTemplates.DashSpeedMultiplier
-            <= rules.RootElement.GetProperty("fastestPace").GetSingle());
+
+        Assert.Equal<float>(
+            [ride.boostMultiplier, ride.boostDuration, ride.boostCostPerUse, ride.maxBoostGauge, ride.boostChargeRate,
+                ride.postBoostInvincibleDuration, TrackTemplates.DashSpeedMultiplier, TrackTemplates.DashLingerSeconds],
+            new[] { "boostMultiplier", "boostSeconds", "boostCost", "maxBoostGauge", "chargePerSecond", "postBoostInvincibleSeconds",
+                "dashMultiplier", "dashLingerSeconds" }.Select(Judged));
+        var half = PlayerEntity.BodyWidth / 2;
+        Assert.True(Judged("dashReach") >= TrackTemplates.PatchWidth / 2 + half);
+        Assert.True(Judged("pickupReach") >= TrackTemplates.PickupWidth / 2 + half);
+        Assert.True(Judged("goalReach") >= TrackTemplates.GoalWidth / 2 + half);
     }
 
     [Theory]

@@ -44,6 +44,9 @@ internal sealed class Cast
     /// <summary>The kind of pickup that this actor is ("Coin", "Key"), if it is one.</summary>
     public string? ItemOf(string id) => templates[id] is ("Pickup", var values) ? (string?)values["item"] : null;
 
+    /// <summary>Whether this actor is a dash strip, which speeds the rider up.</summary>
+    public bool IsDash(string id) => templates[id].Builder == "Dash";
+
     /// <summary>One template file for each actor, by its path below the zone.</summary>
     public Dictionary<string, byte[]> TemplateFiles() => templates.ToDictionary(
         template => $"{template.Key[(zone.Length + 1)..]}.template",

@@ -122,28 +122,37 @@ internal sealed class StageCompiler
     }
 
     /// <summary>
-    /// What a run of this map can bring home, for the server to judge a result by: where the goal stands, the speed at the
-    /// goal, each kind of pickup that the map holds (also as cargo), and the values that the map's balance gives a kind.
+    /// What a run of this map can bring home, and how fast it can be ridden, for the server to judge a result by: where the
+    /// goal stands, the speeds at the start and at the goal, how fast stamina drains, each kind of pickup that the map holds
+    /// (also as cargo) and where each lies, the values that the map's balance gives a kind, and where the dash strips lie.
     /// </summary>
     private JsonObject Facts()
     {
         string[] rows = [.. Enumerable.Range(0, MaxRows).Select(row => string.Concat(chunks.Select(chunk => chunk[row])))];
         var cells = rows.SelectMany(row => row.Index())
             .Where(cell => cell.Item != Empty)
-            .Select(cell => (cell.Index, cast.Find(cell.Item).Id));
-        var pickups = cells.SelectMany(cell => new[] { cell.Id, cast.CargoOf(cell.Id) })
-            .Select(id => id is null ? null : cast.ItemOf(id))
-            .OfType<string>().CountBy(kind => kind);
+            .Select(cell => (X: cell.Index + 0.5f, cast.Find(cell.Item).Id))
+            .OrderBy(cell => cell.X)
+            .ToList();
+        var pickups = cells.SelectMany(cell => new[] { cell, (cell.X, Id: cast.CargoOf(cell.Id)) })
+            .Select(cell => (cell.X, Kind: cell.Id is null ? null : cast.ItemOf(cell.Id)))
+            .Where(cell => cell.Kind != null)
+            .ToLookup(cell => cell.Kind!, cell => cell.X);
         var balance = (JsonObject)metadata["balanceSettings"]!;
         return new JsonObject
         {
-            ["goal"] = cells.First(cell => cell.Id.Contains("/Goal")).Index + 0.5f,
+            ["goal"] = cells.First(cell => cell.Id.Contains("/Goal")).X,
+            ["startSpeed"] = metadata["minSpeed"]!.DeepClone(),
             ["topSpeed"] = metadata["maxSpeed"]!.DeepClone(),
-            ["pickups"] = new JsonObject(pickups.Select(kind => KeyValuePair.Create(kind.Key, (JsonNode?)kind.Value))),
+            ["staminaDrain"] = balance["staminaConsumptionRate"]?.DeepClone() ?? (JsonNode)1,
+            ["pickups"] = new JsonObject(pickups.Select(kind => KeyValuePair.Create(kind.Key, (JsonNode?)kind.Count()))),
+            ["places"] = new JsonObject(pickups.Select(kind =>
+                KeyValuePair.Create(kind.Key, (JsonNode?)new JsonArray([.. kind.Select(x => (JsonNode)x)])))),
             ["values"] = new JsonObject(from kind in pickups
                                         let value = balance[$"{char.ToLowerInvariant(kind.Key[0])}{kind.Key[1..]}Value"]
                                         where value != null
                                         select KeyValuePair.Create(kind.Key, (JsonNode?)value.DeepClone())),
+            ["dashes"] = new JsonArray([.. cells.Where(cell => cast.IsDash(cell.Id)).Select(cell => (JsonNode)cell.X)]),
         };
     }
 
@@ -151,6 +160,8 @@ internal sealed class StageCompiler
     {
         if (!metadata.ContainsKey("minSpeed") || !metadata.ContainsKey("balanceSettings"))
             throw new FormatException("a stage needs its speed and its balance");
+        if ((float)metadata["minSpeed"]! <= 0 || (float)metadata["maxSpeed"]! < (float)metadata["minSpeed"]!)
+            throw new FormatException("a stage's speed is above 0, and no lower at the goal than at the start");
 
         var goals = rows[1].Index().Where(cell => cell.Item != Empty && cast.Find(cell.Item).Id.Contains("/Goal")).ToList();
         if (goals is not [var goal] || rows[0].Length - goal.Index <= GroundAfterGoal || rows[0][goal.Index..].Contains(Empty))

@@ -2,6 +2,9 @@ namespace App.ZurEder;
 
 public sealed partial class PlayerEntity
 {
+    /// <summary>How wide the rider is to what it touches. The server's judge of a run reckons with it too.</summary>
+    public const float BodyWidth = 0.7f;
+
     [Template]
     private GameObject Build()
     {
@@ -9,7 +12,7 @@ public sealed partial class PlayerEntity
         QuadDisplayScale = new Vector3(1.25f, 1.25f, 1);
 
         // Smaller than the picture, so that a near miss is a miss.
-        ActorParts.AddBox(root, width: 0.7f, height: 0.85f);
+        ActorParts.AddBox(root, width: BodyWidth, height: 0.85f);
 
         // Stands in for the Brumbit; the game manager hides it when it has the real one.
         ActorParts.AddSprite(root, "Player/Placeholder", ActorParts.ActorOrder);

@@ -25,13 +25,18 @@ internal static class RiderCommands
                 : "the stage is still loading");
     }
 
-    [DriveCommand("ride [SECONDS]: plays the ZurEder run by taps and swipes, for so long or to the goal; says what it collected")]
-    private static void Ride(Driver driver, double seconds = 120)
+    [DriveCommand(
+        "ride [SECONDS] [steady|boosting]: plays the ZurEder run by taps and swipes, for so long or to the goal, boosting"
+        + " whenever it can if so asked; says what it collected, and at the goal the seconds that the run took, its boosts"
+        + " and the units of its course")]
+    private static void Ride(Driver driver, double seconds = 120, RidingStyle style = RidingStyle.Steady)
     {
         driver.Await(() => GameManager.Instance is { IsGameStarted: true, IsPaused: false } ? null : "no run is under way");
-        var player = GameManager.Instance!.Player;
+        var game = GameManager.Instance!;
+        var player = game.Player;
         var planner = new RoutePlanner(player);
         var gestures = new ArrowKeyGestures();
+        float? goal = null;
         for (var frame = 0;
             gestures.IsPlaying || (frame * HeadlessHost.FrameSeconds < seconds && !player.IsVictoryRunProtected);
             frame++)
@@ -46,12 +51,20 @@ internal static class RiderCommands
             {
                 gestures.Press(command == InputCommand.Jump ? Key.Up : Key.Down);
             }
+            else if (!gestures.IsPlaying && style == RidingStyle.Boosting && player.CurrentState is RunningMovement
+                && player.CanBoost())
+            {
+                gestures.Press(Key.Right);
+            }
 
             gestures.Advance();
             driver.Step();
+            goal ??= player.IsVictoryRunProtected ? game.GameProgress.ElapsedTime : null;
         }
 
-        driver.Say($"coins={player.CollectedCoins} keys={player.CollectedKeys} stamina={player.CurrentStamina:0}");
+        var atGoal = goal is { } reached
+            ? $" goal={reached:0.00}s boosts={player.BoostUsageCount} course={game.GameProgress.TotalDistance:0.00}" : "";
+        driver.Say($"coins={player.CollectedCoins} keys={player.CollectedKeys} stamina={player.CurrentStamina:0}{atGoal}");
     }
 
     [DriveCommand("crash [SECONDS]: lets the ZurEder run go on unsteered until an obstacle is hit; says the stamina that cost")]
@@ -80,5 +93,11 @@ internal static class RiderCommands
             AvatarCustomizeData = services.UserModel.FashionData,
             BrumbitCustomizeData = (await model.GetBrumbitListAsync())[0],
         };
+    }
+
+    private enum RidingStyle
+    {
+        Steady,
+        Boosting,
     }
 }

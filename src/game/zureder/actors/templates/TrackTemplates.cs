@@ -10,10 +10,16 @@ internal static class TrackTemplates
     private const float TileDepth = 0.7f;
 
     private const float PickupHeight = 0.55f;
-    private const float PatchWidth = 2.2f;
 
-    /// <summary>How much faster a dash strip makes the rider. The server judges a run's time by it too.</summary>
+    // The server's judge of a run reckons with these, in content/world/zureder.json.
+    public const float PatchWidth = 2.2f;
+    public const float PickupWidth = 0.9f;
+    public const float GoalWidth = 1;
+
+    /// <summary>How much faster a dash strip makes the rider, and for how long after the rider has left it.</summary>
     public const float DashSpeedMultiplier = 1.45f;
+
+    public const float DashLingerSeconds = 0.9f;
 
     [Template("ZurEder/Background")]
     private static GameObject Background(JsonElement values)
@@ -40,7 +46,7 @@ internal static class TrackTemplates
     {
         var actor = new ActorBuilder(values, ActorType.Item);
         actor.Skeleton().Transform.LocalPosition = Vector3.UnitY * PickupHeight;
-        actor.Box(0.9f, 1.3f, bottom: -0.2f);
+        actor.Box(PickupWidth, 1.3f, bottom: -0.2f);
         actor.On<CollectAbility, CollectAbilityData>(
             Enter, new() { itemType = Enum.Parse<CollectableItemType>(actor.Text("item")) });
         return actor.Root;
@@ -66,7 +72,7 @@ internal static class TrackTemplates
         actor.Skeleton(ActorParts.PropOrder);
         actor.Box(PatchWidth, 0.4f);
         actor.On<SpeedModifierAbility, SpeedModifierAbilityData>(Enter, new() { speedMultiplier = DashSpeedMultiplier });
-        actor.On<SpeedModifierAbility, SpeedModifierAbilityData>(Exit, new() { delay = 0.9f });
+        actor.On<SpeedModifierAbility, SpeedModifierAbilityData>(Exit, new() { delay = DashLingerSeconds });
         return actor.Root;
     }
 
@@ -109,11 +115,11 @@ internal static class TrackTemplates
     {
         var actor = new ActorBuilder(values, ActorType.Trigger);
         actor.Skeleton(ActorParts.PropOrder);
-        actor.Box(1, 1);
+        actor.Box(GoalWidth, 1);
 
         // From below the pit line to above the highest jump.
         actor.On<TriggerSetupAbility, TriggerSetupAbilityData>(
-            Start, new() { width = 1, height = 14, anchorY = 0, offsetY = -2.5f });
+            Start, new() { width = GoalWidth, height = 14, anchorY = 0, offsetY = -2.5f });
         actor.On<GoalAbility, GoalAbilityData>(Enter, new());
         actor.On<SpawnEffectAbility, SpawnEffectAbilityData>(Enter, new() { effectName = "Confetti" });
         actor.Plays(Enter, "Cheer", loop: true);
