@@ -80,6 +80,9 @@ public sealed class FastestRun
                 reached.Add(new(seconds, drained));
         }
 
-        return new(new(seconds, drained), [.. reached], boosts);
+        // A berry beyond the goal may yet be eaten on the victory run that follows it.
+        var goal = new Arrival(seconds, drained);
+        reached.AddRange(Enumerable.Repeat(goal, berries.Length - reached.Count));
+        return new(goal, [.. reached], boosts);
     }
 }
