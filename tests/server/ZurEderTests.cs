@@ -139,7 +139,7 @@ public sealed class ZurEderTests : ServerTest
 
         public string BoltId => Catalog.In(Catalog[Lobby.UserBrumbitItemList[0].ItemId].BrumbitInfo.Elements[0]).First().ItemId;
 
-        /// <summary>Rides for a minute, longer than the longest stage takes at the fastest, on a Brumbit fed to the full.</summary>
+        /// <summary>Rides for a minute, longer than any stage takes at the fastest, on a Brumbit fed to the full.</summary>
         public async Task<CompleteStageResponse> Clear(StageMasterInfo stage, long coins = 10)
         {
             await server.RunAsync((Brumbits brumbits) => brumbits.SetStamina(brumbits.Of(player.Mid)[0], 100));

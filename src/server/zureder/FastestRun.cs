@@ -5,7 +5,7 @@ namespace Server;
 /// <param name="PickupReach">From a pickup's middle to the rider's, when the rider first touches it.</param>
 /// <param name="GoalReach">From the goal's middle to the rider's, when the rider reaches it.</param>
 /// <param name="Margin">
-/// The share of the fastest run by which a result may still be sooner, for what the model leaves out. It applies to the drain too.
+/// The share of the fastest run by which a result may still be sooner, for what the model leaves out; of the drain too.
 /// </param>
 public sealed record RideRules(
     float BoostMultiplier, float BoostSeconds, float BoostCost, float MaxBoostGauge, float ChargePerSecond,

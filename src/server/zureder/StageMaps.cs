@@ -41,7 +41,7 @@ public sealed class StageMaps(World world, ZurEderRules rules)
     public StageMap this[string mapId] =>
         read.GetOrAdd(mapId, id => (StageMap)world.Read($"stages/{id}.json", typeof(StageMap)));
 
-    /// <summary>The fastest run of a map of the stage. The first stage of all teaches the ride, and fills the boost gauge.</summary>
+    /// <summary>The fastest run of a map of the stage. The first stage of all teaches the ride, with a full gauge.</summary>
     public FastestRun FastestOf(Stage stage, string mapId) => fastest.GetOrAdd(
         (mapId, stage == rules.Stages[0]), key => FastestRun.Of(this[key.Item1], rules.Ride, fullGauge: key.Item2));
 }

@@ -21,8 +21,11 @@ public sealed class RunTests : IDisposable
         Assert.Equal<float>(
             [ride.boostMultiplier, ride.boostDuration, ride.boostCostPerUse, ride.maxBoostGauge, ride.boostChargeRate,
                 ride.postBoostInvincibleDuration, TrackTemplates.DashSpeedMultiplier, TrackTemplates.DashLingerSeconds],
-            new[] { "boostMultiplier", "boostSeconds", "boostCost", "maxBoostGauge", "chargePerSecond", "postBoostInvincibleSeconds",
-                "dashMultiplier", "dashLingerSeconds" }.Select(Judged));
+            new[]
+            {
+                "boostMultiplier", "boostSeconds", "boostCost", "maxBoostGauge", "chargePerSecond", "postBoostInvincibleSeconds",
+                "dashMultiplier", "dashLingerSeconds",
+            }.Select(Judged));
         var half = PlayerEntity.BodyWidth / 2;
         Assert.True(Judged("dashReach") >= TrackTemplates.PatchWidth / 2 + half);
         Assert.True(Judged("pickupReach") >= TrackTemplates.PickupWidth / 2 + half);
