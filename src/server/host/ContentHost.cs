@@ -9,7 +9,8 @@ namespace Server;
 /// store and the sign-in providers.
 /// </summary>
 [Singleton]
-public sealed class ContentHost(ServerOptions options, PictureHost pictures, SimulatedStore store, SignInProvider signIn)
+public sealed class ContentHost(
+    ServerOptions options, RefusalLog log, PictureHost pictures, SimulatedStore store, SignInProvider signIn)
 {
     private readonly string root = Path.GetFullPath(Path.Combine(options.ContentFolder, "host")) + Path.DirectorySeparatorChar;
     private readonly FileExtensionContentTypeProvider contentTypes = new();
@@ -28,7 +29,7 @@ public sealed class ContentHost(ServerOptions options, PictureHost pictures, Sim
             ("POST", _) when path == StandIns.IdentityTokensPath => await signIn.IssueAsync(request),
             ("GET" or "HEAD", ["maintenance", ..]) => MaintenanceNotice is { } notice ? Results.Text(notice) : Results.NotFound(),
             ("GET" or "HEAD", _) => ServeFile(path),
-            ("POST", _) when request.ContentType == "application/grpc" => Unimplemented(path),
+            ("POST", _) when request.ContentType == "application/grpc" => Unimplemented(http),
             _ => Results.StatusCode(StatusCodes.Status405MethodNotAllowed),
         };
         await result.ExecuteAsync(http);
@@ -45,10 +46,10 @@ public sealed class ContentHost(ServerOptions options, PictureHost pictures, Sim
         return Results.File(file.FullName, contentType, entityTag: tag);
     }
 
-    // A gRPC client reads 404 as UNIMPLEMENTED.
-    private IResult Unimplemented(string path)
+    // A gRPC client reads 404 as UNIMPLEMENTED. The path is logged as it came, still encoded.
+    private IResult Unimplemented(HttpContext http)
     {
-        options.ReportFault($"The server does not implement /{path}.");
+        log.Unimplemented(http.Connection.RemoteIpAddress, $"The server does not implement {http.Request.Path.ToUriComponent()}.");
         return Results.NotFound();
     }
 }

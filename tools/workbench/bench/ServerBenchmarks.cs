@@ -10,7 +10,7 @@ using Empty = Google.Protobuf.WellKnownTypes.Empty;
 
 namespace Workbench;
 
-internal static class ServerBenchmarks
+internal static partial class ServerBenchmarks
 {
     private const int Players = 50;
     private const int CallsEach = 300;

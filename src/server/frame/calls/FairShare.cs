@@ -2,6 +2,7 @@ using System.Threading.RateLimiting;
 using Grpc.Core;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Server;
 
@@ -75,7 +76,9 @@ public static class FairShare
             }
 
             if (isNews)
-                options.ReportRefused($"Refused calls of {Describe(rejected.HttpContext)} that came faster than its share.");
+                rejected.HttpContext.RequestServices.GetRequiredService<RefusalLog>().Refused(
+                    rejected.HttpContext.Connection.RemoteIpAddress,
+                    $"Refused calls of {Describe(rejected.HttpContext)} that came faster than its share.");
 
             return new ValueTask(RequestGate.RefuseAsync(rejected.HttpContext, StatusCode.ResourceExhausted, TooFast));
         };

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.Net;
 using System.Text;
 using Google.Protobuf;
 using Grpc.Core;
@@ -13,7 +14,7 @@ namespace Server;
 /// answer is INVALID_ARGUMENT or RESOURCE_EXHAUSTED, and the log has one line for it.
 /// </summary>
 [Singleton]
-public sealed class RequestGate(ServerOptions options)
+public sealed class RequestGate(RefusalLog log)
 {
     /// <summary>Of a request's message, without its frame.</summary>
     public const int MaxMessageBytes = 256 * 1024;
@@ -21,6 +22,9 @@ public sealed class RequestGate(ServerOptions options)
     private const int FrameHeaderBytes = 5;
     private const string Unreadable = "The game sent a request that this server cannot read. Please update the game.";
     private const string TooLarge = "The game sent a request that is too large.";
+
+    // Where the request that is being read came from, for the log's count of each address.
+    private static readonly AsyncLocal<IPAddress?> Caller = new();
 
     /// <summary>Reads a unary call's body whole, within its bound, and lets it on only when it holds one whole message.</summary>
     public async Task CheckFrameAsync(HttpContext context, RequestDelegate next)
@@ -31,10 +35,11 @@ public sealed class RequestGate(ServerOptions options)
             return;
         }
 
+        var from = Caller.Value = context.Connection.RemoteIpAddress;
         var (body, problem) = await ReadAsync(context.Request);
         if (problem is var (code, reason))
         {
-            Log(context.Request.Path, reason);
+            log.Refused(from, Line(from, context.Request.Path.ToUriComponent(), reason));
             await RefuseAsync(context, code, code == StatusCode.ResourceExhausted ? TooLarge : Unreadable);
             return;
         }
@@ -54,13 +59,13 @@ public sealed class RequestGate(ServerOptions options)
         }
         catch (InvalidProtocolBufferException e)
         {
-            Log(method, $"the message could not be parsed: {e.Message}");
+            log.Refused(Caller.Value, Line(Caller.Value, method, $"the message could not be parsed: {e.Message}"));
             throw new RpcException(new Refusal(Unreadable).ToStatus());
         }
 
         if (RequestChecks.Problem(request) is { } problem)
         {
-            Log(method, problem);
+            log.Refused(Caller.Value, Line(Caller.Value, method, problem));
             throw new RpcException(new Refusal(Unreadable).ToStatus());
         }
 
@@ -121,5 +126,6 @@ public sealed class RequestGate(ServerOptions options)
     private static string PercentEncoded(string message) => string.Concat(Encoding.UTF8.GetBytes(message).Select(b =>
         b is >= 0x20 and <= 0x7E and not (byte)'%' ? ((char)b).ToString() : $"%{b:X2}"));
 
-    private void Log(string method, string reason) => options.ReportRefused($"Refused a request to {method}: {reason}.");
+    private static string Line(IPAddress? from, string method, string reason) =>
+        $"Refused a request from {from} to {method}: {reason}.";
 }
