@@ -80,6 +80,11 @@ public sealed class RacingPasses(
         return offerId;
     }
 
+    // A step has no limit to check again: a second payment for it brings the product's rubies, and the step's rewards only once.
+    public void CheckStillFor(string offerId)
+    {
+    }
+
     // A step of an earlier pass that was paid for is delivered too.
     public void Deliver(string offerId)
     {

@@ -34,13 +34,12 @@ public sealed class ChargeService(
         var receipt = receipts.Check(request.PurchaseToken, product, call.Mid);
         if (charge.ChargedAt is null)
         {
+            var offer = (OfferType)charge.OfferType is not OfferType.None and var type ? OfferOf(type) : null;
+            offer?.CheckStillFor(charge.OfferId);
             charges.Settle(charge, receipt.Transaction);
             wallets.AddRubies(call.Mid, product.Paid, paid: true);
             wallets.AddRubies(call.Mid, product.Free);
-            if ((OfferType)charge.OfferType is not OfferType.None and var type)
-            {
-                OfferOf(type).Deliver(charge.OfferId);
-            }
+            offer?.Deliver(charge.OfferId);
         }
 
         return new() { Wallet = wallets.Describe(call.Mid) };

@@ -9,7 +9,13 @@ public interface IPaidOffer
     /// <returns>The id to keep with the charge.</returns>
     string Reserve(int productNo, string offerId);
 
-    /// <summary>Once the store has been paid, which may be days later. It must not refuse.</summary>
+    /// <summary>
+    /// In the transaction that pays, before anything is credited: refuses, as <see cref="Reserve"/> would, when the offer's limit
+    /// was reached since the charge number was issued (two numbers issued at once, both paid).
+    /// </summary>
+    void CheckStillFor(string offerId);
+
+    /// <summary>Once the store has been paid, which may be days later, and <see cref="CheckStillFor"/> has let it on.</summary>
     void Deliver(string offerId);
 }
 
@@ -19,6 +25,12 @@ public sealed record Charge(string ChargeNo, int ProductNo, int OfferType, strin
 [PerCall]
 public sealed class Charges(Call call, Db db)
 {
+    /// <summary>
+    /// Numbers issued and not yet paid that a player keeps; issuing one more forgets the oldest. The game waits on one purchase at
+    /// a time, and one whose receipt the store has not yet sent is a purchase or two.
+    /// </summary>
+    public const int OpenKept = 20;
+
     public string Open(int productNo, OfferType offerType, string offerId)
     {
         var chargeNo = Guid.NewGuid().ToString("N");
@@ -26,8 +38,14 @@ public sealed class Charges(Call call, Db db)
             INSERT INTO charges (charge_no, mid, product_no, offer_type, offer_id)
             VALUES ({chargeNo}, {call.Mid}, {productNo}, {(int)offerType}, {offerId})
             """);
+        db.Run($"""
+            DELETE FROM charges WHERE rowid IN (
+              SELECT rowid FROM charges WHERE mid = {call.Mid} AND charged_at IS NULL
+              ORDER BY rowid DESC LIMIT -1 OFFSET {OpenKept})
+            """);
         return chargeNo;
     }
+
 
     public Charge Get(string chargeNo, int productNo) => db.First<Charge>($"""
         SELECT charge_no, product_no, offer_type, offer_id, charged_at FROM charges

@@ -19,9 +19,13 @@ public sealed class DailyOffers(Call call, OfferRules rules, Charges charges, Wa
     public string Reserve(int productNo, string offerId)
     {
         Refusal.Unless(productNo == rules.DailyProductNo, "That isn't today's offer.");
-        Refusal.If(IsPurchased, "You have bought today's offer already.");
+        CheckStillFor($"{Day}");
         return $"{Day}";
     }
+
+    /// <summary>The offer of the day its number was issued, which a receipt may pay days later.</summary>
+    public void CheckStillFor(string offerId) =>
+        Refusal.If(charges.HasBought(Type, offerId), "You have bought today's offer already.");
 
     public void Deliver(string offerId)
     {

@@ -24,9 +24,13 @@ public sealed class MegaOffers(
     public string Reserve(int productNo, string offerId)
     {
         Refusal.Unless(rules.Mega.Any(offer => offer.Id == offerId && offer.ProductNo == productNo), "There is no such offer.");
-        Refusal.If(charges.HasBought(Type, ThisWeeks(offerId)), "You have bought this offer already.");
+        CheckStillFor(ThisWeeks(offerId));
         return ThisWeeks(offerId);
     }
+
+    /// <summary>The offer of the week its number was issued.</summary>
+    public void CheckStillFor(string offerId) =>
+        Refusal.If(charges.HasBought(Type, offerId), "You have bought this offer already.");
 
     public void Deliver(string offerId)
     {
