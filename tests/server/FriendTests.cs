@@ -72,7 +72,8 @@ public sealed class FriendTests : ServerTest
     [InlineData("Mika\u202Eevil", "cannot be used")]
     [InlineData("Mi\u2066ka", "cannot be used")]
     [InlineData("\u3164\u3164\u3164", "cannot be used")]
-    [InlineData("\u0301\u0301\u0301", "can be seen")]
+    [InlineData("\u0301\u0301\u0301", "cannot be used")]
+    [InlineData("...", "can be seen")]
     [InlineData("  ab  ", "3 to 16")]
     [InlineData("Mo<b>", "cannot be used")]
     public async Task ANameThatCannotBeSeenAsWrittenIsRefusedAndTheOldOneStays(string name, string refusal)
