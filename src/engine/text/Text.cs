@@ -52,7 +52,10 @@ public class Text : TextGraphic, ILayoutElement
     /// <summary>What a player reads: the text without its tags.</summary>
     public string ParsedText => Layout.Shaped.Characters.ToString();
 
-    /// <summary>Set where text is meant to leave its box, as in a field that scrolls it.</summary>
+    /// <summary>
+    /// Set where text is meant to leave its box, as in a field that scrolls it. Else the label draws no further than a little
+    /// past its box.
+    /// </summary>
     public bool MayOverflow { get; set; }
 
     /// <summary>Text leaves the box, or is cut off with no ellipsis, and is not meant to.</summary>
@@ -104,6 +107,13 @@ public class Text : TextGraphic, ILayoutElement
         Rect rect = RectTransform.Rect;
         canvas.Save();
         canvas.Concat(SKMatrix.CreateScaleTranslation(1, -1, rect.XMin, rect.YMax));
+        if (!MayOverflow)
+        {
+            // Each label draws inside its own box, with room for the letters' ink, outline and shadow to reach a little past
+            // it: a letter under a pile of marks cannot paint over what stands above it.
+            float margin = (FontSize / 2) + OutlineWidth + MathF.Max(MathF.Abs(ShadowOffset.X), MathF.Abs(ShadowOffset.Y));
+            canvas.ClipRect(new SKRect(-margin, -margin, rect.Width + margin, rect.Height + margin));
+        }
         if (ShadowColor.A > 0)
             picture.DrawSilhouette(
                 canvas, Paint, Faded(ShadowColor, tint), OutlineWidth, ShadowOffset with { Y = -ShadowOffset.Y });

@@ -102,4 +102,23 @@ public sealed class TextTests : IDisposable
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    [Fact]
+    public void ALetterUnderAPileOfMarksDrawsInsideItsOwnBox()
+    {
+        // The label stands in the middle of the canvas, 200 high; marks stacked on its letter would climb to the top of the screen.
+        using SKSurface surface = SKSurface.Create(new SKImageInfo(750, 1334));
+        int above = (int)(667 - 100 - label.FontSize);
+        uint[] Above(string text)
+        {
+            label.Text = text;
+            host.Step();
+            FrameRenderer.Draw(surface);
+            using SKPixmap pixels = surface.PeekPixels();
+            return pixels.GetPixelSpan<uint>()[..(750 * above)].ToArray();
+        }
+
+        uint[] plain = Above("a");
+        Assert.Equal(plain, Above("a" + new string('\u0301', 400)));
+    }
 }
