@@ -2,7 +2,7 @@ using Server;
 
 namespace Journeys;
 
-/// <summary>Texts that would draw over their neighbours: what the game refuses to post, and how one stored anyway shows.</summary>
+/// <summary>Texts that would draw over their neighbours: what the game refuses, and how one stored anyway looks.</summary>
 public sealed class PlayerTextJourneys
 {
     [Fact]
@@ -13,7 +13,8 @@ public sealed class PlayerTextJourneys
         var now = journey.OnServer((Call call) => call.Now);
 
         // As a server that once let it through would hold it, with a later post above it.
-        foreach (var (content, at) in (ReadOnlySpan<(string, long)>)[("a" + new string('\u0301', 400), now), ("Above the pile", now + 1)])
+        (string, long)[] posts = [("a" + new string('\u0301', 400), now), ("Above the pile", now + 1)];
+        foreach (var (content, at) in posts)
             journey.OnServer((Db db) => db.Run($"""
                 INSERT INTO feed_entries (author, content, created_at, updated_at) VALUES ({noor.Mid}, {content}, {at}, {at})
                 """));

@@ -48,8 +48,8 @@ public sealed class HostileLogTests : ServerTest
         RefusedRequests.Clear();
         Clock.Advance(RefusalLog.Minute);
         var leftOut = Assert.Single(RefusedRequests);
-        Assert.StartsWith($"Left {(Addresses * Each) - RefusalLog.LinesInAll} refused requests of the last minute out of the log: ",
-            leftOut);
+        var leftOutCount = (Addresses * Each) - RefusalLog.LinesInAll;
+        Assert.StartsWith($"Left {leftOutCount} refused requests of the last minute out of the log: ", leftOut);
         Assert.Contains($"{Each} from 127.0.0.13", leftOut);
         Assert.Contains($"{Each - RefusalLog.LinesPerAddress} from 127.0.0.2", leftOut);
         Assert.Contains("other addresses", leftOut);
@@ -61,7 +61,8 @@ public sealed class HostileLogTests : ServerTest
         Clock.Advance(RefusalLog.Minute);
         Assert.Equal(2, RefusedRequests.Count);
 
-        int Lines(IPAddress source) => RefusedRequests.Count(line => line.Contains($"from {source} to", StringComparison.Ordinal));
+        int Lines(IPAddress source) =>
+            RefusedRequests.Count(line => line.Contains($"from {source} to", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -80,7 +81,7 @@ public sealed class HostileLogTests : ServerTest
         Assert.Equal(RefusalLog.LongestLine + 1, RefusalLog.Escape(new string('\n', RefusalLog.LongestLine)).Length);
     }
 
-    /// <summary>A client whose connections come from <paramref name="source"/>, a loopback address standing for a player.</summary>
+    /// <summary>A client whose connections come from <paramref name="source"/>, a loopback address for a player.</summary>
     private static HttpClient From(IPAddress source) => new(new SocketsHttpHandler
     {
         UseProxy = false,

@@ -1,6 +1,6 @@
 namespace Server.Tests;
 
-/// <summary>Offers that may be bought once a day or once a week, paid for twice by a client that opened two charges at once.</summary>
+/// <summary>Offers of once a day or once a week, paid twice by a client that opened two charges at once.</summary>
 public sealed class OfferLimitTests : ServerTest
 {
     [Theory]
@@ -15,7 +15,8 @@ public sealed class OfferLimitTests : ServerTest
         var (first, second) = (store.GetChargeNo(opening).ChargeNo, store.GetChargeNo(opening).ChargeNo);
         var (paid, paidAgain) = (await Receipt(me, productId, price), await Receipt(me, productId, price));
 
-        store.Charge(new() { ChargeNo = first, ProductNo = productNo, PurchaseToken = paid, OfferType = type, OfferId = offerId });
+        store.Charge(
+            new() { ChargeNo = first, ProductNo = productNo, PurchaseToken = paid, OfferType = type, OfferId = offerId });
         var bought = await Server.RunAsync((Wallets wallets) => wallets.Of(me.Mid));
         Assert.Equal(refusal, await Refused(() => store.Charge(
             new() { ChargeNo = second, ProductNo = productNo, PurchaseToken = paidAgain, OfferType = type, OfferId = offerId })));

@@ -10,7 +10,7 @@ public sealed class PlayerTextTests : ServerTest
     [InlineData("🏴\U000E0067\U000E0062\U000E0073\U000E0063\U000E0074\U000E007F Jo", null)]
     [InlineData("1\uFE0F\u20E3 Ada", null)]
     [InlineData("क्षिति", null)]
-    [InlineData("a\u0301\u0302\u0303\u0304\u0305\u0306\u0307\u0308\u0309\u030A\u030B\u030C\u030D\u030E\u030F", "too many accents")]
+    [InlineData("a\u0301\u0302\u0303\u0304\u0305\u0306\u0307\u0308\u0309\u030A\u030B\u030C\u030D\u030E\u030F", "accents")]
     [InlineData("Tilly\U000E0041\U000E0041\U000E0041\U000E0041\U000E0041", "cannot be used")]
     [InlineData("Tilly\U000F0000", "cannot be used")]
     [InlineData("Tilly\U0001D173", "cannot be used")]

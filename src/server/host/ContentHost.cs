@@ -49,7 +49,8 @@ public sealed class ContentHost(
     // A gRPC client reads 404 as UNIMPLEMENTED. The path is logged as it came, still encoded.
     private IResult Unimplemented(HttpContext http)
     {
-        log.Unimplemented(http.Connection.RemoteIpAddress, $"The server does not implement {http.Request.Path.ToUriComponent()}.");
+        log.Unimplemented(
+            http.Connection.RemoteIpAddress, $"The server does not implement {http.Request.Path.ToUriComponent()}.");
         return Results.NotFound();
     }
 }

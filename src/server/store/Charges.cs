@@ -26,8 +26,8 @@ public sealed record Charge(string ChargeNo, int ProductNo, int OfferType, strin
 public sealed class Charges(Call call, Db db)
 {
     /// <summary>
-    /// Numbers issued and not yet paid that a player keeps; issuing one more forgets the oldest. The game waits on one purchase at
-    /// a time, and one whose receipt the store has not yet sent is a purchase or two.
+    /// Numbers issued and not yet paid that a player keeps; issuing one more forgets the oldest. The game waits on one purchase
+    /// at a time, and one whose receipt the store has not yet sent is a purchase or two.
     /// </summary>
     public const int OpenKept = 20;
 

@@ -59,7 +59,8 @@ public sealed class PlayerTexts(Catalog catalog)
     {
         for (var i = 0; i < text.Length; i++)
         {
-            if (char.IsSurrogate(text[i]) && !(char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[++i])))
+            bool paired = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[++i]);
+            if (char.IsSurrogate(text[i]) && !paired)
                 return Unshown;
         }
 
@@ -124,5 +125,6 @@ public sealed class PlayerTexts(Catalog catalog)
     private static bool IsBlankLetter(Rune rune) => rune.Value is 0x115F or 0x1160 or 0x3164 or 0xFFA0 or 0x2800;
 
     // A letter, a digit, or a picture such as an emoji; marks alone make no name.
-    private static bool IsSeen(Rune rune) => Rune.IsLetterOrDigit(rune) || Rune.GetUnicodeCategory(rune) == UnicodeCategory.OtherSymbol;
+    private static bool IsSeen(Rune rune) =>
+        Rune.IsLetterOrDigit(rune) || Rune.GetUnicodeCategory(rune) == UnicodeCategory.OtherSymbol;
 }

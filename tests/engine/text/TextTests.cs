@@ -106,7 +106,7 @@ public sealed class TextTests : IDisposable
     [Fact]
     public void ALetterUnderAPileOfMarksDrawsInsideItsOwnBox()
     {
-        // The label stands in the middle of the canvas, 200 high; marks stacked on its letter would climb to the top of the screen.
+        // The label stands in the middle of the canvas, 200 high; marks stacked on its letter would climb to the screen's top.
         using SKSurface surface = SKSurface.Create(new SKImageInfo(750, 1334));
         int above = (int)(667 - 100 - label.FontSize);
         uint[] Above(string text)

@@ -19,7 +19,8 @@ internal static partial class ServerBenchmarks
     private static void RunLog(Bench bench)
     {
         var (lines, bytes, seconds, last) = Task.Run(FloodLogAsync).GetAwaiter().GetResult();
-        bench.Report($"server, {RefusedCalls:N0} refused calls in {seconds:0.0} s: lines logged ({bytes:N0} bytes)", lines, 300, "");
+        bench.Report(
+            $"server, {RefusedCalls:N0} refused calls in {seconds:0.0} s: lines logged ({bytes:N0} bytes)", lines, 300, "");
         Console.WriteLine($"  the log's last line: {last}");
     }
 
@@ -74,7 +75,7 @@ internal static partial class ServerBenchmarks
         }
     }
 
-    /// <summary>A client whose connections come from <paramref name="source"/>, a loopback address standing for a player.</summary>
+    /// <summary>A client whose connections come from <paramref name="source"/>, a loopback address for a player.</summary>
     private static HttpClient From(IPAddress source) => new(new SocketsHttpHandler
     {
         UseProxy = false,

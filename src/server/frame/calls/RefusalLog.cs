@@ -48,7 +48,7 @@ public sealed class RefusalLog : IDisposable
     /// <summary>A request refused before a call could read it, or one that came faster than its share.</summary>
     public void Refused(IPAddress? from, string line) => Write(from, line, options.ReportRefused);
 
-    /// <summary>A call that the server does not implement: a fault of a game that should know better, or a caller's probe.</summary>
+    /// <summary>A call that the server does not implement: a game that should know better, or a caller's probe.</summary>
     public void Unimplemented(IPAddress? from, string line) => Write(from, line, options.ReportFault);
 
     /// <summary>
@@ -144,7 +144,7 @@ public sealed class RefusalLog : IDisposable
         return ref CollectionsMarshal.GetValueRefOrAddDefault(tallies, from, out _);
     }
 
-    /// <summary>Starts the next minute, and answers the line that counts what was left out of the last, if anything was.</summary>
+    /// <summary>Starts the next minute, and answers the line that counts what the last left out, if anything.</summary>
     private string? EndMinute()
     {
         var line = LeftOut();
@@ -166,7 +166,9 @@ public sealed class RefusalLog : IDisposable
         var rest = named.Skip(AddressesNamed).Sum(pair => (long)pair.Value.LeftOut) + others.LeftOut;
         var restAddresses = Math.Max(named.Count - AddressesNamed, 0);
         if (rest > 0)
-            parts.Add(restAddresses > 0 ? $"{Count(rest)} from {Count(restAddresses)} other addresses" : $"{Count(rest)} from elsewhere");
+            parts.Add(restAddresses > 0
+                ? $"{Count(rest)} from {Count(restAddresses)} other addresses"
+                : $"{Count(rest)} from elsewhere");
         return $"Left {Count(total)} refused requests of the last minute out of the log: {string.Join(", ", parts)}.";
     }
 
