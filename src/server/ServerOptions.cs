@@ -38,6 +38,9 @@ public sealed record ServerOptions
     /// </summary>
     public Action<string> ReportRefused { get; init; } = Console.Error.WriteLine;
 
+    /// <summary>Live tokens of an account, sign-ups of an address, and how long an unfinished account is kept.</summary>
+    public AccountLimits Accounts { get; init; } = new();
+
     /// <summary>Loses and delays calls at random; for tests of a poor connection only.</summary>
     public CallFaults? Faults { get; init; }
 }

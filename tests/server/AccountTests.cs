@@ -34,7 +34,7 @@ public sealed class AccountTests : ServerTest
     [Fact]
     public async Task AGuestIsBoundToItsDeviceAndAnIdentityBringsTheAccountAnywhere()
     {
-        var google = await IdentityToken(("Google", Secret));
+        var (google, google2) = (await IdentityToken(("Google", Secret)), await IdentityToken(("Google", Secret)));
         var me = SignUp();
         var elsewhere = new TestPlayer(Channel);
         Assert.Equal(ResultCode.ErrGuestLoginUserNotFound, RefusalOf(() => me.SignIn(device: "other")).Result);
@@ -42,9 +42,9 @@ public sealed class AccountTests : ServerTest
         Assert.True(elsewhere.Auth.CheckedLinkProviders(new() { IdaasToken = google }).IsLinkable);
 
         me.Auth.Link(new() { IdaasToken = google });
-        Assert.Equal(me.Mid, elsewhere.SignIn(google, "other").Mid);
+        Assert.Equal(me.Mid, elsewhere.SignIn(await IdentityToken(("Google", Secret)), "other").Mid);
         Assert.Equal(me.Mid, elsewhere.SignIn(await IdentityToken(("Apple", Secret), ("Google", Secret)), "other").Mid);
-        Assert.Equal(ResultCode.ErrAccountAlreadyLinked, RefusalOf(() => SignUp(google)).Result);
+        Assert.Equal(ResultCode.ErrAccountAlreadyLinked, RefusalOf(() => SignUp(google2)).Result);
 
         me.Auth.Unlink(new() { ProviderType = Provider.Google });
         Assert.Empty(me.Auth.GetLinkProviders(new Empty()).Providers);
@@ -69,6 +69,7 @@ public sealed class AccountTests : ServerTest
             Forge(key, issuer: "someone-else"),
             Forge(key, audience: "another-game"),
             Forge(key, age: TimeSpan.FromHours(1)),
+            Forge(key, hasId: false),
         ];
         foreach (var token in forged)
         {
@@ -78,13 +79,14 @@ public sealed class AccountTests : ServerTest
 
         Assert.Empty(me.Auth.GetLinkProviders(new Empty()).Providers);
         me.Auth.Link(new() { IdaasToken = Forge(key) });
+        var late = await IdentityToken(("Google", Secret));
         Assert.Equal(me.Mid, elsewhere.SignIn(genuine, "other").Mid);
         Clock.Advance(TimeSpan.FromHours(1));
-        Assert.Equal(ResultCode.ErrAccountLinkFailed, RefusalOf(() => elsewhere.SignIn(genuine, "other")).Result);
+        Assert.Equal(ResultCode.ErrAccountLinkFailed, RefusalOf(() => elsewhere.SignIn(late, "other")).Result);
 
         string Forge(
             ECDsa signer, string issuer = SignInProvider.Issuer, string audience = SignInProvider.Audience,
-            TimeSpan age = default)
+            TimeSpan age = default, bool hasId = true)
         {
             var issued = Clock.GetUtcNow().UtcDateTime - age;
             return new JsonWebTokenHandler().CreateToken(new SecurityTokenDescriptor
@@ -97,7 +99,8 @@ public sealed class AccountTests : ServerTest
                 Claims = new Dictionary<string, object>
                 {
                     [SignInProvider.IdentitiesClaim] = new[] { $"Google:{SignInProvider.SubjectOf(Secret)}" },
-                },
+                    [JwtRegisteredClaimNames.Jti] = Guid.NewGuid().ToString("N"),
+                }.Where(claim => hasId || claim.Key != JwtRegisteredClaimNames.Jti).ToDictionary(),
                 SigningCredentials = new SigningCredentials(new ECDsaSecurityKey(signer), SecurityAlgorithms.EcdsaSha256),
             });
         }

@@ -100,7 +100,9 @@ public abstract class ServerTest : IAsyncLifetime
     {
         var player = new TestPlayer(Channel);
         player.Uid = player.Auth.SignUp(new() { DeviceId = "device", IdaasToken = identityToken }).Uid;
-        player.SignIn(identityToken);
+
+        // The identity token has been spent on the sign-up; the game signs in with a fresh one, or as the guest it also is.
+        player.SignIn();
         return player;
     }
 

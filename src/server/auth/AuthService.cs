@@ -5,9 +5,11 @@ public sealed class AuthService(
     Call call, Db db, Accounts accounts, Sessions sessions, Bans bans, Players players, Wallets wallets, Tutorials tutorials,
     PlayerSettings settings, GameEvents events)
 {
+    /// <summary>Each address may make a few accounts a minute, past a burst (<see cref="FairShare"/>).</summary>
     [Anonymous]
     public SignUpResponse SignUp(SignUpRequest request)
     {
+        accounts.RemoveAbandoned();
         var account = accounts.Create(Required(request.DeviceId));
         if (request.IdaasToken.Length > 0)
             accounts.Link(account.Mid, request.IdaasToken);
@@ -25,7 +27,7 @@ public sealed class AuthService(
         {
             SignInType.Types.Enum.Guest => accounts.FindGuest(request.Uid, deviceId)
                 ?? throw new Refusal("No guest account was found for this device.", ResultCode.ErrGuestLoginUserNotFound),
-            SignInType.Types.Enum.Social => accounts.FindByIdentity(request.IdaasToken)
+            SignInType.Types.Enum.Social => accounts.SignInByIdentity(request.IdaasToken)
                 ?? throw new Refusal("No player is linked to that account.", ResultCode.ErrSnsLoginUserNotFound),
             _ => throw new Refusal("That is not a way to sign in."),
         };

@@ -6,6 +6,10 @@ using Provider = App.Proto.ProviderType.Types.Enum;
 
 namespace Server;
 
+/// <param name="Id">The token's own id: no two tokens share one.</param>
+/// <param name="ExpiresAt">In Unix milliseconds.</param>
+public sealed record IdentityToken(string Id, long ExpiresAt, List<(Provider Provider, string Subject)> Identities);
+
 /// <summary>
 /// Stands in for the outside sign-in providers, beside the server: the device proves each of its accounts with the secret
 /// it keeps for it, and is answered with a signed identity token that names the accounts and never holds the secrets.
@@ -56,6 +60,7 @@ public sealed class SignInProvider(ServerOptions options)
             Claims = new Dictionary<string, object>
             {
                 [JwtRegisteredClaimNames.Sub] = proof.User,
+                [JwtRegisteredClaimNames.Jti] = Secrets.Create(),
                 [IdentitiesClaim] = identities.Select(identity => $"{identity.Provider}:{SubjectOf(identity.Secret)}").ToArray(),
             },
             SigningCredentials = new SigningCredentials(new ECDsaSecurityKey(key.Value), SecurityAlgorithms.EcdsaSha256),
@@ -63,8 +68,8 @@ public sealed class SignInProvider(ServerOptions options)
         return Results.Json(new IdentityTokenAnswer(token), Json.Options);
     }
 
-    /// <summary>Empty unless this provider signed the token for this game, and it has not run out.</summary>
-    public List<(Provider Provider, string Subject)> Read(string token)
+    /// <summary>Null unless this provider signed the token for this game, and it has not run out.</summary>
+    public IdentityToken? Read(string token)
     {
         var handler = new JsonWebTokenHandler { MaximumTokenSizeInBytes = MaxRequestBytes * 2 };
         var now = options.Clock.GetUtcNow().UtcDateTime;
@@ -82,19 +87,21 @@ public sealed class SignInProvider(ServerOptions options)
         // The key is at hand, so the check ends before it returns.
         var result = handler.ValidateTokenAsync(token, checks).GetAwaiter().GetResult();
         if (!result.IsValid || result.SecurityToken is not JsonWebToken checkedToken
+            || checkedToken.Id is not { Length: > 0 and <= MaxUserLength } id
             || !checkedToken.TryGetPayloadValue<string[]>(IdentitiesClaim, out var identities))
         {
-            return [];
+            return null;
         }
 
         var read = new List<(Provider Provider, string Subject)>();
         foreach (var identity in identities)
         {
             if (identity.Split(':') is not [var name and ("Google" or "Apple"), { Length: > 0 } subject])
-                return [];
+                return null;
             read.Add((Enum.Parse<Provider>(name), subject));
         }
 
-        return [.. read.DistinctBy(identity => identity.Provider)];
+        var expiresAt = new DateTimeOffset(DateTime.SpecifyKind(checkedToken.ValidTo, DateTimeKind.Utc)).ToUnixTimeMilliseconds();
+        return read.Count == 0 ? null : new(id, expiresAt, [.. read.DistinctBy(identity => identity.Provider)]);
     }
 }

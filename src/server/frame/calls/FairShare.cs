@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Threading.RateLimiting;
 using Grpc.Core;
 using Microsoft.AspNetCore.Http;
@@ -7,9 +9,10 @@ using Microsoft.Extensions.DependencyInjection;
 namespace Server;
 
 /// <summary>
-/// Each player's share of the server: the calls of one token (or, before sign-in, of one address) run a few at once while the
-/// rest wait their turn, and may come at a steady rate with a burst above it. Past that they are refused with RESOURCE_EXHAUSTED,
-/// so a player who floods the server slows down only themselves.
+/// Each player's share of the server: the calls of one player, whichever of their tokens they carry (or, with no token that the
+/// server knows, of one address), run a few at once while the rest wait their turn, and may come at a steady rate with a burst
+/// above it. Past that they are refused with RESOURCE_EXHAUSTED, so a player who floods the server slows down only themselves.
+/// New accounts have a share of their own, by address.
 /// </summary>
 public static class FairShare
 {
@@ -34,15 +37,27 @@ public static class FairShare
 
     public const int Burst = 1000;
 
-    // No bearer token starts so.
     private const string AddressShare = "address ";
+    private const string PlayerShare = "player ";
+    private const string SignUpPath = "/authproto.Auth/SignUp";
 
     private const string TooFast = "You are going too fast. Please wait a moment and try again.";
+    private const string TooManyAccounts = "Many new accounts have been made from your network. Please try again in a few minutes.";
 
     internal static void Configure(RateLimiterOptions limiter, ServerOptions options)
     {
         var lastLogged = new Dictionary<string, long>();
+        var signUps = options.Accounts;
         limiter.GlobalLimiter = PartitionedRateLimiter.CreateChained(
+            PartitionedRateLimiter.Create<HttpContext, string>(context => IsSignUp(context)
+                ? RateLimitPartition.GetTokenBucketLimiter(AddressOf(context), _ => new TokenBucketRateLimiterOptions
+                {
+                    TokenLimit = Math.Max(1, signUps.SignUpBurst),
+                    TokensPerPeriod = 1,
+                    ReplenishmentPeriod = TimeSpan.FromMinutes(1 / Math.Max(signUps.SignUpsPerMinute, 1e-6)),
+                    QueueLimit = 0,
+                })
+                : RateLimitPartition.GetNoLimiter("")),
             PartitionedRateLimiter.Create<HttpContext, string>(context => Share(context) is { } share
                 ? RateLimitPartition.GetTokenBucketLimiter(share, _ => new TokenBucketRateLimiterOptions
                 {
@@ -80,15 +95,43 @@ public static class FairShare
                     rejected.HttpContext.Connection.RemoteIpAddress,
                     $"Refused calls of {Describe(rejected.HttpContext)} that came faster than its share.");
 
-            return new ValueTask(RequestGate.RefuseAsync(rejected.HttpContext, StatusCode.ResourceExhausted, TooFast));
+            // A refused sign-up is shown to the player with its reason, as the game shows a refused call.
+            return new ValueTask(IsSignUp(rejected.HttpContext)
+                ? RequestGate.RefuseAsync(rejected.HttpContext, StatusCode.InvalidArgument, TooManyAccounts)
+                : RequestGate.RefuseAsync(rejected.HttpContext, StatusCode.ResourceExhausted, TooFast));
         };
     }
 
     /// <summary>Null for what is not a call: the content host's files come in bursts at every start.</summary>
     private static string? Share(HttpContext context) =>
-        context.Request.ContentType?.StartsWith("application/grpc", StringComparison.Ordinal) != true ? null
-        : context.Request.Headers.Authorization.ToString() is { Length: > 0 } authorization ? authorization
-        : $"{AddressShare}{context.Connection.RemoteIpAddress}";
+        !IsCall(context) ? null
+        : context.RequestServices.GetRequiredService<TokenOwners>().OwnerOf(context.Request.Headers.Authorization) is { } mid
+            ? $"{PlayerShare}{mid}"
+        : AddressOf(context);
+
+    private static bool IsCall(HttpContext context) =>
+        context.Request.ContentType?.StartsWith("application/grpc", StringComparison.Ordinal) == true;
+
+    private static bool IsSignUp(HttpContext context) =>
+        IsCall(context) && context.Request.Path.Equals(SignUpPath, StringComparison.Ordinal);
+
+    /// <summary>
+    /// The address's share. An IPv6 address counts by its /64 network, which a single home or host is given whole.
+    /// </summary>
+    private static string AddressOf(HttpContext context)
+    {
+        var address = context.Connection.RemoteIpAddress;
+        if (address is { IsIPv4MappedToIPv6: true })
+            address = address.MapToIPv4();
+        if (address is { AddressFamily: AddressFamily.InterNetworkV6 } && !IPAddress.IsLoopback(address))
+        {
+            var bytes = address.GetAddressBytes();
+            bytes.AsSpan(8).Clear();
+            address = new IPAddress(bytes);
+        }
+
+        return $"{AddressShare}{address}";
+    }
 
     private static int Players(string share) => share.StartsWith(AddressShare, StringComparison.Ordinal) ? PlayersAtAnAddress : 1;
 

@@ -1,0 +1,23 @@
+namespace Server;
+
+/// <summary>What one account, and one address, may hold of the server.</summary>
+public sealed record AccountLimits
+{
+    /// <summary>
+    /// Tokens of one account that are good at once: each device keeps its newest, so this is how many devices may play as the
+    /// account together. A sign-in past it retires the account's oldest.
+    /// </summary>
+    public int LiveTokens { get; init; } = 10;
+
+    /// <summary>New accounts that one address may make each minute, past its burst.</summary>
+    public double SignUpsPerMinute { get; init; } = 3;
+
+    /// <summary>New accounts that one address may make at once: a family, or a class, starting the game together.</summary>
+    public int SignUpBurst { get; init; } = 10;
+
+    /// <summary>
+    /// How long an account that never finished the tutorial waits for its player to sign in again before it is removed. An
+    /// account that was linked to a sign-in provider or that paid stays.
+    /// </summary>
+    public TimeSpan AbandonedAfter { get; init; } = TimeSpan.FromDays(7);
+}
