@@ -30,7 +30,7 @@ public sealed class Sessions(Call call, Db db, Bans bans, TokenOwners owners, Se
         db.Run($"""
             DELETE FROM sessions WHERE token_hash IN (
               SELECT token_hash FROM sessions WHERE mid = {mid}
-              ORDER BY expires_at DESC, token_hash LIMIT -1 OFFSET {Math.Max(0, options.Accounts.LiveTokens - 1)})
+              ORDER BY expires_at DESC, rowid DESC LIMIT -1 OFFSET {Math.Max(0, options.Accounts.LiveTokens - 1)})
             """);
         db.Run($"INSERT INTO sessions VALUES ({tokenHash}, {mid}, {deviceHash}, {token.ExpireAt})");
         owners.Remember(tokenHash, mid, token.ExpireAt);

@@ -1,0 +1,239 @@
+using System.Net;
+using System.Net.Http.Json;
+using System.Net.Sockets;
+using Grpc.Net.Client;
+using Progress = App.Proto.TutorialStatus.Types.Enum;
+using Provider = App.Proto.ProviderType.Types.Enum;
+
+namespace Server.Tests;
+
+/// <summary>
+/// A client of one's own that takes more than its share: many tokens of one account, made-up tokens, floods of sign-ups and
+/// identity tokens used twice. Other 127.x addresses stand in for other players' homes.
+/// </summary>
+public sealed class HostileShareTests : ServerTest
+{
+    private const string Secret = "0123456789abcdef0123456789abcdef";
+
+    [Fact]
+    public async Task ADeviceKeepsOnlyItsNewestTokenAndAnAccountABoundedNumber()
+    {
+        var me = await Join();
+        var renewed = new List<string>();
+        for (var i = 0; i < 5; i++)
+            renewed.Add(me.SignIn().AccessToken.Token);
+
+        // A token that was renewed stays good a minute more, for the calls already on their way with it.
+        var old = renewed[^1];
+        renewed.Add(me.Auth.RefreshAccessToken(new() { AccessToken = old, DeviceId = "device" }).AccessToken.Token);
+        Assert.All(renewed, token => Assert.True(Works(token)));
+        Clock.Advance(TimeSpan.FromSeconds(61));
+        Assert.Equal(renewed.Select(token => token == renewed[^1]), renewed.Select(Works));
+
+        var devices = await OnDevices(me, 15);
+        var limit = new ServerOptions { DataFolder = "" }.Accounts.LiveTokens;
+        Assert.Equal(
+            Enumerable.Range(0, 15).Select(device => device >= 15 - limit), devices.Select(Works));
+        Assert.False(Works(renewed[^1]));
+
+        bool Works(string token)
+        {
+            me.Token = token;
+            try
+            {
+                return me.Home().UserInfo.Mid == me.Mid;
+            }
+            catch (RpcException e) when (e.StatusCode == StatusCode.Unauthenticated)
+            {
+                return false;
+            }
+        }
+    }
+
+    [Fact]
+    public async Task TenTokensShareOnePlayersShareAndMadeUpTokensTheirAddresss()
+    {
+        // Every call of the flood is held a moment, so that it piles up in its share.
+        var held = new CallFaults(1, lossRate: 0, delayRate: 2, longestDelaySeconds: 0.1) { Enabled = false };
+        await using var slow = await GameServer.StartAsync(new ServerOptions
+        {
+            DataFolder = Path.Combine(DataFolder, "slow"),
+            Clock = Clock,
+            ReportFault = Faults.Enqueue,
+            ReportRefused = RefusedRequests.Enqueue,
+            Faults = held,
+        });
+        using var home = From(slow.Address, "127.0.0.1");
+        var (cheat, quiet) = (await Player(slow, home), await Player(slow, home));
+        var tokens = await OnDevices(cheat, 10, slow);
+        held.Enabled = true;
+
+        // Four of a player's calls run at once and 64 wait; past that they are refused, however many tokens carry them.
+        var (refused, answered) = await Flood(slow.Address, "127.0.0.1", 200, call => tokens[call % tokens.Count], quiet);
+        Assert.True(refused >= 100, $"{refused} of 200 calls with ten tokens were refused");
+        Assert.True(answered <= 200 - 100);
+
+        // A made-up token is no player's: its calls count for their address, which has the share of eight players.
+        (refused, _) = await Flood(slow.Address, "127.0.0.2", 800, _ => Secrets.Create(), quiet);
+        Assert.True(refused >= 100, $"{refused} of 800 calls with made-up tokens were refused");
+    }
+
+    [Fact]
+    public async Task SignUpsFromOneAddressAreBoundedAndOtherAddressesStillSignUp()
+    {
+        var quiet = await Join();
+        using var flooder = From(Server.Address, "127.0.0.3");
+        using var neighbour = From(Server.Address, "127.0.0.4");
+        var accounts = await Accounts();
+        var burst = new ServerOptions { DataFolder = "" }.Accounts.SignUpBurst;
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 3 * burst).Select(async _ =>
+        {
+            try
+            {
+                await new Auth.AuthClient(flooder).SignUpAsync(new() { DeviceId = "device" });
+                return "";
+            }
+            catch (RpcException e) when (e.StatusCode == StatusCode.InvalidArgument)
+            {
+                return e.Status.Detail;
+            }
+        }));
+
+        Assert.Equal(burst, answers.Count(answer => answer == ""));
+        Assert.All(answers.Where(answer => answer != ""), answer => Assert.Contains("Many new accounts", answer));
+        Assert.Equal(accounts + burst, await Accounts());
+        Assert.NotEmpty((await new Auth.AuthClient(neighbour).SignUpAsync(new() { DeviceId = "device" })).Uid);
+        Assert.Equal(quiet.Mid, quiet.Home().UserInfo.Mid);
+    }
+
+    [Fact]
+    public async Task AnAccountThatNeverFinishedTheTutorialNorCameBackIsRemovedAndNoOtherIs()
+    {
+        var abandoned = SignUp();
+        var linked = SignUp();
+        linked.Auth.Link(new() { IdaasToken = await IdentityToken(("Google", Secret)) });
+        var returning = SignUp();
+        var finished = await Join();
+        Assert.Equal(Progress.NotStarted, abandoned.SignIn().TutorialInfo.Status);
+
+        Clock.Advance(TimeSpan.FromDays(6));
+        returning.SignIn();
+        Clock.Advance(TimeSpan.FromDays(1.5));
+        SignUp();
+        SignUp();
+
+        Assert.Equal(ResultCode.ErrGuestLoginUserNotFound, RefusalOf(() => abandoned.SignIn()).Result);
+        Assert.All(new[] { linked, returning, finished }, player => Assert.Equal(player.Mid, player.SignIn().Mid));
+    }
+
+    [Fact]
+    public async Task AnIdentityTokenSignsInOrLinksOnceAndNotAgainAfterAnUnlink()
+    {
+        var (first, second, stranger) = (SignUp(), SignUp(), new TestPlayer(Channel));
+        var linked = await IdentityToken(("Google", Secret));
+        first.Auth.Link(new() { IdaasToken = linked });
+        first.Auth.Unlink(new() { ProviderType = Provider.Google });
+
+        const string Spent = "That sign-in has been used already. Please sign in again.";
+        Assert.Equal(Spent, await Refused(() => second.Auth.Link(new() { IdaasToken = linked })));
+        Assert.Empty(second.Auth.GetLinkProviders(new Empty()).Providers);
+
+        // Asking whether a token is linked leaves it for the sign-up that follows; the sign-in after that takes a fresh one.
+        var fresh = await IdentityToken(("Google", Secret));
+        Assert.True(stranger.Auth.CheckedLinkProviders(new() { IdaasToken = fresh }).IsLinkable);
+        var restored = SignUp(fresh);
+        Assert.Equal(ResultCode.ErrAccountLinkFailed, RefusalOf(() => stranger.SignIn(fresh, "other")).Result);
+        var again = await IdentityToken(("Google", Secret));
+        Assert.Equal(restored.Mid, stranger.SignIn(again, "other").Mid);
+        Assert.Equal(Spent, await Refused(() => new TestPlayer(Channel).SignIn(again, "third")));
+    }
+
+    /// <summary>Links the player's account and signs in with it on that many devices; the devices' tokens.</summary>
+    private async Task<List<string>> OnDevices(TestPlayer player, int devices, GameServer? server = null)
+    {
+        var secret = Secrets.Create();
+        player.Auth.Link(new() { IdaasToken = await IdentityToken(server ?? Server, ("Google", secret)) });
+        var tokens = new List<string>();
+        for (var device = 0; device < devices; device++)
+            tokens.Add(player.SignIn(await IdentityToken(server ?? Server, ("Google", secret)), $"device {device}").AccessToken.Token);
+        return tokens;
+    }
+
+    private async Task<string> IdentityToken(GameServer server, params (string Provider, string Secret)[] accounts)
+    {
+        using var response = await Http.PostAsJsonAsync($"{server.Address}/{StandIns.IdentityTokensPath}", new IdentityTokenRequest(
+            "user", [.. accounts.Select(account => new IdentityProof(account.Provider, account.Secret))]), Json.Options);
+        return (await response.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<IdentityTokenAnswer>(Json.Options))!.Token;
+    }
+
+    private Task<int> Accounts() => Server.RunAsync((Db db) => db.First<int>($"SELECT count(*) FROM accounts"));
+
+    private static async Task<TestPlayer> Player(GameServer server, GrpcChannel channel)
+    {
+        var player = new TestPlayer(channel) { Uid = (await server.CreatePlayerAsync()).Uid };
+        player.SignIn();
+        return player;
+    }
+
+    /// <summary>
+    /// Sends the calls all at once from <paramref name="source"/>, each with its token; the quiet player's call meanwhile must
+    /// be answered. Returns how many were refused for the share, and how many answered.
+    /// </summary>
+    private static async Task<(int Refused, int Answered)> Flood(
+        string address, string source, int calls, Func<int, string> token, TestPlayer quiet)
+    {
+        // A connection carries at most 100 calls at once; a client that floods opens several.
+        var channels = Enumerable.Range(0, (calls + 39) / 40).Select(_ => From(address, source)).ToList();
+        try
+        {
+            var flood = Enumerable.Range(0, calls).Select(async call =>
+            {
+                var headers = new Metadata { { "authorization", $"Bearer {token(call)}" } };
+                try
+                {
+                    await new Home.HomeClient(channels[call % channels.Count]).GetHomeInfoAsync(new(), headers);
+                    return StatusCode.OK;
+                }
+                catch (RpcException e)
+                {
+                    return e.StatusCode;
+                }
+            }).ToList();
+            Assert.Equal(quiet.Mid, (await Task.Run(quiet.Home)).UserInfo.Mid);
+            var codes = await Task.WhenAll(flood);
+            Assert.All(codes, code => Assert.Contains(
+                code, (StatusCode[])[StatusCode.OK, StatusCode.Unauthenticated, StatusCode.ResourceExhausted]));
+            return (codes.Count(code => code == StatusCode.ResourceExhausted), codes.Count(code => code == StatusCode.OK));
+        }
+        finally
+        {
+            channels.ForEach(channel => channel.Dispose());
+        }
+    }
+
+    /// <summary>A channel whose connections come from <paramref name="source"/>, as from another home.</summary>
+    private static GrpcChannel From(string address, string source) => GrpcChannel.ForAddress(address, new()
+    {
+        HttpHandler = new SocketsHttpHandler
+        {
+            UseProxy = false,
+            ConnectCallback = async (context, cancel) =>
+            {
+                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+                try
+                {
+                    socket.Bind(new IPEndPoint(IPAddress.Parse(source), 0));
+                    await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                    return new NetworkStream(socket, ownsSocket: true);
+                }
+                catch
+                {
+                    socket.Dispose();
+                    throw;
+                }
+            },
+        },
+        DisposeHttpClient = true,
+    });
+}
