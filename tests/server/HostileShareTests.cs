@@ -51,7 +51,7 @@ public sealed class HostileShareTests : ServerTest
     }
 
     [Fact]
-    public async Task TenTokensShareOnePlayersShareAndMadeUpTokensTheirAddresss()
+    public async Task TenTokensShareOnePlayersShareAndMadeUpTokensOneOfTheirAddress()
     {
         // Every call of the flood is held a moment, so that it piles up in its share.
         var held = new CallFaults(1, lossRate: 0, delayRate: 2, longestDelaySeconds: 0.1) { Enabled = false };
@@ -73,9 +73,9 @@ public sealed class HostileShareTests : ServerTest
         Assert.True(refused >= 100, $"{refused} of 200 calls with ten tokens were refused");
         Assert.True(answered <= 200 - 100);
 
-        // A made-up token is no player's: its calls count for their address, which has the share of eight players.
-        (refused, _) = await Flood(slow.Address, "127.0.0.2", 800, _ => Secrets.Create(), quiet);
-        Assert.True(refused >= 100, $"{refused} of 800 calls with made-up tokens were refused");
+        // A made-up token is no player's: its calls count for their address, as one player's.
+        (refused, _) = await Flood(slow.Address, "127.0.0.2", 300, _ => Secrets.Create(), quiet);
+        Assert.True(refused >= 200, $"{refused} of 300 calls with made-up tokens were refused");
     }
 
     [Fact]

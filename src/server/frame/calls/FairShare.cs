@@ -9,10 +9,11 @@ using Microsoft.Extensions.DependencyInjection;
 namespace Server;
 
 /// <summary>
-/// Each player's share of the server: the calls of one player, whichever of their tokens they carry (or, with no token that the
-/// server knows, of one address), run a few at once while the rest wait their turn, and may come at a steady rate with a burst
-/// above it. Past that they are refused with RESOURCE_EXHAUSTED, so a player who floods the server slows down only themselves.
-/// New accounts have a share of their own, by address.
+/// Each player's share of the server: the calls of one player, whichever of their tokens they carry, run a few at once while the
+/// rest wait their turn, and may come at a steady rate with a burst above it. Past that they are refused with RESOURCE_EXHAUSTED,
+/// after a moment, so a player who floods the server slows down only themselves. Calls with no token share by address, as
+/// several players; calls with a token that the server does not know yet share by address as one. New accounts have a share of
+/// their own, by address.
 /// </summary>
 public static class FairShare
 {
@@ -37,8 +38,14 @@ public static class FairShare
 
     public const int Burst = 1000;
 
+    /// <summary>How long a refused call waits for its answer.</summary>
+    public static readonly TimeSpan RefusalHeld = TimeSpan.FromSeconds(0.5);
+
     private const string AddressShare = "address ";
     private const string PlayerShare = "player ";
+
+    // Tokens that the server has not seen yet, or made up, at one address: one player's share, after which a token is known.
+    private const string UnknownTokenShare = "unknown token at ";
     private const string SignUpPath = "/authproto.Auth/SignUp";
 
     private const string TooFast = "You are going too fast. Please wait a moment and try again.";
@@ -75,7 +82,7 @@ public static class FairShare
                     QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
                 })
                 : RateLimitPartition.GetNoLimiter("")));
-        limiter.OnRejected = (rejected, _) =>
+        limiter.OnRejected = async (rejected, aborted) =>
         {
             // One line a minute for each share that overruns, however hard it floods.
             var share = Share(rejected.HttpContext)!;
@@ -95,8 +102,19 @@ public static class FairShare
                     rejected.HttpContext.Connection.RemoteIpAddress,
                     $"Refused calls of {Describe(rejected.HttpContext)} that came faster than its share.");
 
+            // A client that calls again as soon as it is refused would otherwise be refused as fast as the server can answer, at
+            // the cost of everyone else's calls; held, a refused call takes a place of its own connection and little else.
+            try
+            {
+                await Task.Delay(RefusalHeld, aborted);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+
             // A refused sign-up is shown to the player with its reason, as the game shows a refused call.
-            return new ValueTask(IsSignUp(rejected.HttpContext)
+            await (IsSignUp(rejected.HttpContext)
                 ? RequestGate.RefuseAsync(rejected.HttpContext, StatusCode.InvalidArgument, TooManyAccounts)
                 : RequestGate.RefuseAsync(rejected.HttpContext, StatusCode.ResourceExhausted, TooFast));
         };
@@ -107,6 +125,7 @@ public static class FairShare
         !IsCall(context) ? null
         : context.RequestServices.GetRequiredService<TokenOwners>().OwnerOf(context.Request.Headers.Authorization) is { } mid
             ? $"{PlayerShare}{mid}"
+        : context.Request.Headers.Authorization.Count > 0 ? $"{UnknownTokenShare}{AddressOf(context)}"
         : AddressOf(context);
 
     private static bool IsCall(HttpContext context) =>
