@@ -4,7 +4,9 @@ namespace Server;
 
 internal static class Program
 {
-    private const string Usage = "usage: --data DIR [--urls URL] [--content DIR] [--no-store] [--development]";
+    private const string Usage =
+        "usage: --data DIR [--urls URL] [--content DIR] [--no-store] [--development] [--live-tokens N] [--sign-ups N]"
+        + " [--sign-up-burst N] [--abandoned-days N]";
 
     private const string Help = $"""
         {Usage}
@@ -18,6 +20,11 @@ internal static class Program
           --no-store      runs no stand-in app store, whose receipts cost nothing: the server then takes no payments.
                           Use it on a server that several players share.
           --development   opens the calls that hand out items for testing
+          --live-tokens N      tokens of one account that are good at once, one for each device; default 10
+          --sign-ups N         new accounts that one address may make each minute; default 3
+          --sign-up-burst N    new accounts that one address may make at once; default 10
+          --abandoned-days N   days after which an account that never finished the tutorial, and whose player has not
+                               signed in since, is removed; default 7. Accounts linked to a provider, or that paid, stay.
         """;
 
     private static async Task<int> Main(string[] args)
@@ -66,6 +73,19 @@ internal static class Program
         ["--content", var folder, .. var rest] => Parse(options with { ContentFolder = folder }, rest),
         ["--no-store", .. var rest] => Parse(options with { SimulatedStore = false }, rest),
         ["--development", .. var rest] => Parse(options with { Development = true }, rest),
+        ["--live-tokens", var count, .. var rest] when Count(count, 1) is { } tokens =>
+            Parse(options with { Accounts = options.Accounts with { LiveTokens = tokens } }, rest),
+        ["--sign-ups", var count, .. var rest] when Count(count, 1) is { } perMinute =>
+            Parse(options with { Accounts = options.Accounts with { SignUpsPerMinute = perMinute } }, rest),
+        ["--sign-up-burst", var count, .. var rest] when Count(count, 1) is { } burst =>
+            Parse(options with { Accounts = options.Accounts with { SignUpBurst = burst } }, rest),
+        ["--abandoned-days", var count, .. var rest] when Count(count, 1) is { } days =>
+            Parse(options with { Accounts = options.Accounts with { AbandonedAfter = TimeSpan.FromDays(days) } }, rest),
         _ => null,
     };
+
+    /// <summary>A whole number of at least <paramref name="least"/>, or null.</summary>
+    private static int? Count(string text, int least) =>
+        int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var count)
+        && count >= least ? count : null;
 }
