@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Server;
@@ -86,6 +87,5 @@ internal static class Program
 
     /// <summary>A whole number of at least <paramref name="least"/>, or null.</summary>
     private static int? Count(string text, int least) =>
-        int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var count)
-        && count >= least ? count : null;
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= least ? count : null;
 }

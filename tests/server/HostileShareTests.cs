@@ -156,14 +156,18 @@ public sealed class HostileShareTests : ServerTest
         player.Auth.Link(new() { IdaasToken = await IdentityToken(server ?? Server, ("Google", secret)) });
         var tokens = new List<string>();
         for (var device = 0; device < devices; device++)
-            tokens.Add(player.SignIn(await IdentityToken(server ?? Server, ("Google", secret)), $"device {device}").AccessToken.Token);
+        {
+            var identity = await IdentityToken(server ?? Server, ("Google", secret));
+            tokens.Add(player.SignIn(identity, $"device {device}").AccessToken.Token);
+        }
         return tokens;
     }
 
     private async Task<string> IdentityToken(GameServer server, params (string Provider, string Secret)[] accounts)
     {
-        using var response = await Http.PostAsJsonAsync($"{server.Address}/{StandIns.IdentityTokensPath}", new IdentityTokenRequest(
-            "user", [.. accounts.Select(account => new IdentityProof(account.Provider, account.Secret))]), Json.Options);
+        var proof = new IdentityTokenRequest(
+            "user", [.. accounts.Select(account => new IdentityProof(account.Provider, account.Secret))]);
+        using var response = await Http.PostAsJsonAsync($"{server.Address}/{StandIns.IdentityTokensPath}", proof, Json.Options);
         return (await response.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<IdentityTokenAnswer>(Json.Options))!.Token;
     }
 

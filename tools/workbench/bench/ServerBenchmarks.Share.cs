@@ -50,7 +50,8 @@ internal static partial class ServerBenchmarks
         return () =>
         {
             var call = Interlocked.Increment(ref next);
-            return feeds[call % FloodConnections].SearchPostsAsync(new() { Keyword = keyword }, tokens[call % Tokens]).ResponseAsync;
+            return feeds[call % FloodConnections]
+                .SearchPostsAsync(new() { Keyword = keyword }, tokens[call % Tokens]).ResponseAsync;
         };
     }
 

@@ -49,7 +49,8 @@ public static class FairShare
     private const string SignUpPath = "/authproto.Auth/SignUp";
 
     private const string TooFast = "You are going too fast. Please wait a moment and try again.";
-    private const string TooManyAccounts = "Many new accounts have been made from your network. Please try again in a few minutes.";
+    private const string TooManyAccounts =
+        "Many new accounts have been made from your network. Please try again in a few minutes.";
 
     internal static void Configure(RateLimiterOptions limiter, ServerOptions options)
     {
