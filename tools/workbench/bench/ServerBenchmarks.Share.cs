@@ -30,6 +30,17 @@ internal static partial class ServerBenchmarks
         }
     }
 
+    /// <summary>A quiet player's calls of the home, each after a pause; their times in milliseconds.</summary>
+    private static async Task<List<double>> QuietAsync(Home.HomeClient home, Metadata token)
+    {
+        var random = new Random(1);
+        var millis = new List<double>();
+        for (var i = 0; i < QuietCalls; i++)
+            millis.Add((await TimeAsync(
+                () => home.GetHomeInfoAsync(new(), token).ResponseAsync, random, LongestPauseMillis)).Millis);
+        return millis;
+    }
+
     /// <summary>The flood's call, made ready on the server: ten tokens of one device, signed in one after another.</summary>
     private static async Task<Func<Task>> TenTokensAsync(Server.GameServer server)
     {
@@ -77,17 +88,7 @@ internal static partial class ServerBenchmarks
         using var channel = Connect(server.Address);
         var quiet = await SignInAsync(server, channel);
         var home = new Home.HomeClient(channel);
-        async Task<List<double>> QuietAsync()
-        {
-            var random = new Random(1);
-            var millis = new List<double>();
-            for (var i = 0; i < QuietCalls; i++)
-                millis.Add((await TimeAsync(
-                    () => home.GetHomeInfoAsync(new(), quiet).ResponseAsync, random, LongestPauseMillis)).Millis);
-            return millis;
-        }
-
-        var alone = await QuietAsync();
+        var alone = await QuietAsync(home, quiet);
         var call = await prepare(server);
         using var stop = new CancellationTokenSource();
         var (answered, refused) = (0, 0);
@@ -107,7 +108,7 @@ internal static partial class ServerBenchmarks
             }
         })).ToList();
         var started = Stopwatch.GetTimestamp();
-        var flooded = await QuietAsync();
+        var flooded = await QuietAsync(home, quiet);
         await stop.CancelAsync();
         await Task.WhenAll(lanes);
         Console.WriteLine($"  ({Stopwatch.GetElapsedTime(started).TotalSeconds:0.0} s of flood)");

@@ -87,17 +87,7 @@ internal static partial class ServerBenchmarks
         using var floodChannel = Connect(server.Address);
         var (quiet, flooder) = (await SignInAsync(server, channel), await SignInAsync(server, floodChannel));
         var home = new Home.HomeClient(channel);
-        async Task<List<double>> QuietAsync()
-        {
-            var random = new Random(1);
-            var millis = new List<double>();
-            for (var i = 0; i < QuietCalls; i++)
-                millis.Add((await TimeAsync(
-                    () => home.GetHomeInfoAsync(new(), quiet).ResponseAsync, random, LongestPauseMillis)).Millis);
-            return millis;
-        }
-
-        var alone = await QuietAsync();
+        var alone = await QuietAsync(home, quiet);
         var feed = new Feed.FeedClient(floodChannel);
         var keyword = string.Concat(Enumerable.Repeat("brumbit ", 8))[..60];
         using var stop = new CancellationTokenSource();
@@ -119,7 +109,7 @@ internal static partial class ServerBenchmarks
                 }
             }
         })).ToList();
-        var flooded = await QuietAsync();
+        var flooded = await QuietAsync(home, quiet);
         await stop.CancelAsync();
         await Task.WhenAll(lanes);
         return (alone, flooded, (answered, refused));
