@@ -4,7 +4,7 @@ set -euo pipefail
 cd "$(dirname "$0")"
 
 tools/packages.sh libfontconfig1 fonts-quicksand fonts-noto-color-emoji fonts-nanum \
-  xvfb xdotool libgl1 libglx-mesa0 libgl1-mesa-dri libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2
+  xvfb xdotool imagemagick libgl1 libglx-mesa0 libgl1-mesa-dri libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2
 
 dotnet build Brumbit.slnx -c Release -v quiet --nologo
 

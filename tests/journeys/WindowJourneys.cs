@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SkiaSharp;
 
 namespace Journeys;
 
@@ -35,6 +36,44 @@ public sealed class WindowJourneys : IDisposable
         Assert.DoesNotMatch("Error: |Exception: ", File.ReadAllText(LogPath("game")));
     }
 
+    /// <summary>
+    /// A window sized to another shape than the phone's (800 by 700, as a window manager that ignores the shape leaves it)
+    /// shows the whole game, letterboxed: bars at both sides, the picture of its usual shape between them, and a click lands
+    /// where it is drawn.
+    /// </summary>
+    [Fact]
+    public async Task AWindowOfAnotherShapeLetterboxesTheWholeGame()
+    {
+        var screen = Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1100x24") { RedirectStandardOutput = true });
+        var display = ":" + await screen.StandardOutput.ReadLineAsync();
+        var game = StartGame(display);
+        await WaitForEventAsync(game, "br_app_intro_movie_view");
+        Run(display, "search --onlyvisible --name Brumbit windowsize --sync %1 800 700");
+
+        // At 800 by 700 the game's frame is 394 by 700, from x 203: the movie's Skip button is drawn there.
+        var (width, height, left) = (800, 700, (800 - 394) / 2);
+        await WaitForEventAsync(game, "br_app_intro_movie_skip_touch", () => Run(
+            display, $"search --onlyvisible --name Brumbit mousemove --window %1 {left + (470 * 394 / 540)} {45 * 700 / 960} click 1"));
+        await WaitForEventAsync(game, "br_app_brth_view");
+        await Task.Delay(TimeSpan.FromSeconds(2));
+
+        var shots = Directory.CreateDirectory(Path.Combine(Programs.Artifacts, "shots", "Window.Letterboxed"));
+        var picture = Path.Combine(shots.FullName, "01-age-gate-at-800x700.png");
+        var window = Run(display, "search --onlyvisible --name Brumbit").Trim();
+        Start(new ProcessStartInfo("import", $"-window {window} {picture}") { Environment = { ["DISPLAY"] = display } })
+            .WaitForExit();
+        using var shown = SKBitmap.Decode(picture);
+        Assert.Equal((width, height), (shown.Width, shown.Height));
+
+        // The bars are black from top to bottom; the frame between them is the game's own picture, up to its edges.
+        int[] rows = [4, height / 2, height - 5];
+        Assert.All(rows, y => Assert.Equal(SKColors.Black, shown.GetPixel(left - 3, y)));
+        Assert.All(rows, y => Assert.Equal(SKColors.Black, shown.GetPixel(width - left + 3, y)));
+        Assert.All(rows, y => Assert.NotEqual(SKColors.Black, shown.GetPixel(left + 3, y)));
+        Assert.All(rows, y => Assert.NotEqual(SKColors.Black, shown.GetPixel(width - left - 4, y)));
+        Assert.DoesNotMatch("Error: |Exception: ", File.ReadAllText(LogPath("game")));
+    }
+
     [Fact]
     public Task WithoutADisplayItSaysSo() => AssertRefusedAsync(StartGame(display: null), "there is no display");
 
@@ -56,6 +95,19 @@ public sealed class WindowJourneys : IDisposable
         await game.WaitForExitAsync();
         Assert.Equal(1, game.ExitCode);
         Assert.Contains(reason, Assert.Single(said.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    /// <summary>Runs xdotool on the display and returns what it printed.</summary>
+    private string Run(string display, string arguments)
+    {
+        var tool = Start(new ProcessStartInfo("xdotool", arguments)
+        {
+            Environment = { ["DISPLAY"] = display },
+            RedirectStandardOutput = true,
+        });
+        var printed = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        return printed;
     }
 
     private string LogPath(string channel) => Path.Combine(data.FullName, "logs", channel + ".log");

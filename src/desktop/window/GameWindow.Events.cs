@@ -111,6 +111,6 @@ public sealed unsafe partial class GameWindow
     private Vector2 ToScreen(float x, float y)
     {
         var density = SDL_GetWindowPixelDensity(window);
-        return new Vector2(x * density, Screen.Height - y * density);
+        return new Vector2(x * density - frame.Left, Screen.Height - (y * density - frame.Top));
     }
 }

@@ -5,7 +5,11 @@ using static SDL.SDL3;
 
 namespace Desktop;
 
-/// <summary>The native window, shaped like a phone. It turns with the game's orientation and always fits the desktop.</summary>
+/// <summary>
+/// The native window, shaped like a phone. It turns with the game's orientation and always fits the desktop. Sized otherwise
+/// (by a window manager that ignores its shape, or a tool), it shows the whole game at the largest size that fits, centred
+/// between bars, so that nothing is laid out for a screen of another shape.
+/// </summary>
 public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
 {
     private const int ShortSide = 540;
@@ -15,10 +19,15 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
     private readonly SDL_Window* window;
     private readonly IBackBuffer buffer;
 
+    /// <summary>The window's size in pixels, and where in it the game is drawn.</summary>
+    private (int Width, int Height) pixels;
+    private SKRectI frame;
+
     private GameWindow(SDL_Window* window, IBackBuffer buffer)
     {
         this.window = window;
         this.buffer = buffer;
+        Measure();
     }
 
     public bool UsesOpenGl => buffer.Context != null;
@@ -73,11 +82,39 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
         SDL_ShowWindow(window);
     }
 
-    /// <summary>Draws and shows one frame that is not the engine's.</summary>
+    /// <summary>Draws and shows one frame that is not the engine's, in the game's frame.</summary>
     public void Show(Action<SKSurface> draw)
     {
-        draw(buffer.Acquire(Screen.Width, Screen.Height));
+        var surface = buffer.Acquire(pixels.Width, pixels.Height);
+        var canvas = surface.Canvas;
+        var saved = canvas.Save();
+        if (frame != SKRectI.Create(pixels.Width, pixels.Height))
+        {
+            canvas.Clear(SKColors.Black);
+            canvas.Translate(frame.Left, frame.Top);
+            canvas.ClipRect(SKRect.Create(frame.Width, frame.Height));
+        }
+
+        draw(surface);
+        canvas.RestoreToCount(saved);
         buffer.Present();
+    }
+
+    /// <summary>
+    /// The largest rectangle of the given shape (width over height) that fits a window of this size, centred in it. A window
+    /// within a pixel or two of the shape is filled whole, so that rounding leaves no hairline bar.
+    /// </summary>
+    internal static SKRectI Letterbox(int width, int height, float shape)
+    {
+        var (fitWidth, fitHeight) = width > height * shape
+            ? ((int)MathF.Round(height * shape), height)
+            : (width, (int)MathF.Round(width / shape));
+        if (width - fitWidth <= 2 && height - fitHeight <= 2)
+        {
+            return SKRectI.Create(width, height);
+        }
+
+        return SKRectI.Create((width - fitWidth) / 2, (height - fitHeight) / 2, Math.Max(1, fitWidth), Math.Max(1, fitHeight));
     }
 
     public void Dispose()
@@ -100,8 +137,8 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
         var density = SDL_GetWindowPixelDensity(window);
         var rect = new SDL_Rect
         {
-            x = (int)(area.X / density),
-            y = (int)((Screen.Height - area.YMax) / density),
+            x = (int)((frame.Left + area.X) / density),
+            y = (int)((frame.Top + Screen.Height - area.YMax) / density),
             w = (int)(area.Width / density),
             h = (int)(area.Height / density),
         };
@@ -155,8 +192,16 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
 
     private void ReadSize()
     {
+        Measure();
+        Screen.Resize(frame.Width, frame.Height);
+    }
+
+    private void Measure()
+    {
         int width, height;
         SDL_GetWindowSizeInPixels(window, &width, &height);
-        Screen.Resize(width, height);
+        pixels = (Math.Max(1, width), Math.Max(1, height));
+        var shape = Screen.Orientation == ScreenOrientation.Portrait ? (float)ShortSide / LongSide : (float)LongSide / ShortSide;
+        frame = Letterbox(pixels.Width, pixels.Height, shape);
     }
 }
