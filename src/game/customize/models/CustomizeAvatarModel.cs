@@ -14,6 +14,13 @@ public sealed class CustomizeAvatarModel(
         ("face", ItemCategory.Face),
     ];
 
+    /// <summary>What belongs to the player's body rather than to an outfit.</summary>
+    private static readonly ItemCategory[] OwnBody =
+    [
+        ItemCategory.Face, ItemCategory.EyeBrow, ItemCategory.Eyes, ItemCategory.Cheek, ItemCategory.Lip, ItemCategory.Nose,
+        ItemCategory.FacialHair,
+    ];
+
     public override int BookmarkLimit => 30;
 
     protected override UploadType BookmarkUploadType => UploadType.UserFashionBookmarkThumb;
@@ -66,6 +73,25 @@ public sealed class CustomizeAvatarModel(
     }
 
     public CustomizeAvatarData GetDefaultCustomizeData() => CustomizeUtil.GetDefaultAvatarData(ItemMaster, GetSeqFromItemId);
+
+    /// <summary>
+    /// The default clothes and hair on the player's own body: their skin, face and make-up, so that a shop's try-on shows the
+    /// player. The plain default until the player's look has arrived.
+    /// </summary>
+    public CustomizeAvatarData GetDefaultCustomizeDataOnOwnBody()
+    {
+        var outfit = GetDefaultCustomizeData();
+        if (savedCustomizeData is not { } own)
+            return outfit;
+
+        outfit.items =
+        [
+            .. outfit.items.Where(item => !OwnBody.Contains(item.Category)),
+            .. own.items.Where(item => OwnBody.Contains(item.Category)).Select(item => item.Clone()),
+        ];
+        outfit.bodyColorId = own.bodyColorId;
+        return outfit;
+    }
 
     /// <summary>A hair set is selected while both its parts are worn.</summary>
     public bool IsSelectedItem(string itemId, ItemCategory category)

@@ -45,7 +45,7 @@ public sealed partial class ShopPresenter
         previewFashionModel = new CustomizeAvatarModel(masterHandler, userModel, null, services.Network).AddTo(disposable);
         await previewFashionModel.InitializeAsync(loadBookmark: false);
         previewFashionCreator = new AvatarCreator(services.Asset, services.ColorModel);
-        await previewFashionCreator.SetupAsync(shopHomeView.PreviewAvartar, previewFashionModel.GetDefaultCustomizeData());
+        await previewFashionCreator.SetupAsync(shopHomeView.PreviewAvartar, previewFashionModel.GetDefaultCustomizeDataOnOwnBody());
         shopHomeView.PreviewAvartar.LocalScale = PreviewScale;
         previewFashionPresenter = new AvatarPresenter(
             layerHandler, previewFashionModel, services.ColorModel, RefreshFashionItemsAsync, previewFashionCreator)
@@ -88,7 +88,8 @@ public sealed partial class ShopPresenter
 
         var look = sample.FashionItemList.ToCustomizeAvatarData(masterHandler.Item, userModel.FashionData?.bodyColorId ?? 1);
         await services.Asset.PreloadAssetAsync(look.ToPreloadAddresses(), progress: null, Token);
-        look.bodyColorId = sample.SkinColor;
+        // The sample is tried on the player, in the player's own skin.
+        look.bodyColorId = userModel.FashionData?.bodyColorId ?? sample.SkinColor;
         previewFashionData = look;
     }
 
@@ -129,7 +130,7 @@ public sealed partial class ShopPresenter
     }
 
     private Task ResetPreviewFashionAsync() =>
-        previewFashionPresenter.ResetToDefault(previewFashionModel.GetDefaultCustomizeData());
+        previewFashionPresenter.ResetToDefault(previewFashionModel.GetDefaultCustomizeDataOnOwnBody());
 
     /// <summary>Closes a draw screen that is open, with the panels over it, and waits until its previews are undressed.</summary>
     private async Task CloseDrawScreensAsync()

@@ -55,9 +55,11 @@ public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView ho
         };
     }
 
+    /// <summary>The style's look, tried on in the player's own skin (the style's when the player's look is not known).</summary>
     public Task LoadPreviewFashionData(IReadOnlyList<UseFashion> look, int skinColor, CancellationToken token)
     {
-        previewFashionData = look.Count == 0 ? null : look.ToCustomizeAvatarData(services.Master.Item, skinColor);
+        var skin = services.UserModel.FashionData?.bodyColorId ?? skinColor;
+        previewFashionData = look.Count == 0 ? null : look.ToCustomizeAvatarData(services.Master.Item, skin);
         return services.Asset.PreloadAssetAsync(previewFashionData.ToPreloadAddresses(), progress: null, token);
     }
 
@@ -83,7 +85,7 @@ public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView ho
     }
 
     public Task ResetPreviewFashionAsync() =>
-        previewFashionPresenter.ResetToDefault(previewFashionModel.GetDefaultCustomizeData());
+        previewFashionPresenter.ResetToDefault(previewFashionModel.GetDefaultCustomizeDataOnOwnBody());
 
     public Task ResetPreviewBrumbitAsync() => previewBrumbitPresenter?.ResetToDefault() ?? Task.CompletedTask;
 
@@ -100,7 +102,7 @@ public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView ho
             .AddTo(disposable);
         await previewFashionModel.InitializeAsync(loadBookmark: false);
         FashionStudio = RenderStudio.Create(services.Asset).AddTo(disposable);
-        await FashionStudio.SetupAsync(previewFashionModel.GetDefaultCustomizeData(), services.ColorModel);
+        await FashionStudio.SetupAsync(previewFashionModel.GetDefaultCustomizeDataOnOwnBody(), services.ColorModel);
         previewFashionPresenter = new AvatarPresenter(
             services.Layer, previewFashionModel, services.ColorModel, NoRefresh, FashionStudio.AvatarCreator!).AddTo(disposable);
         await previewFashionPresenter.InitializeAsync();

@@ -1,0 +1,43 @@
+using Server;
+using static System.FormattableString;
+
+namespace Journeys;
+
+/// <summary>What two new players sharing a server meet in their first hour.</summary>
+public sealed class FirstHourJourneys
+{
+    /// <summary>
+    /// A new player visits a new friend, whose home has only its first Brumbit, and pats it: once the cards are closed the
+    /// visitor rides back from the Brumbit's side, and no one stands on anyone for the next ten seconds.
+    /// </summary>
+    [Fact]
+    public void AVisitorPatsANewFriendsOnlyBrumbitAndEveryoneStaysApart()
+    {
+        using var journey = new Journey();
+        var host = journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" });
+        var me = journey.CreatePlayer();
+        journey.OnServer((Relations relations) => relations.Set(me.Mid, host.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+        var game = journey.LaunchAtHome(me).Tap("btnMainMove").Tap("btnSubFriend").WaitScene("VisitHome").WaitReady("btnPetting");
+        game.Run(3).Shot("arrived").CharactersStandApart();
+
+        var button = game.Find("btnPetting").Single().Box;
+        game.Tap(Invariant($"{button.X + button.Width / 2},{button.Y + button.Height / 2}")).Wait("Hearts_SkeletonData");
+        game.Run(1).Shot("petting");
+        game.TapUntil("btnMyHome", "270,900").Shot("cards-closed").CharactersStandApart(framed: false);
+        game.Run(2).Shot("stepped-back").CharactersStandApart();
+        for (var i = 1; i <= 5; i++)
+            game.Run(2).CharactersStandApart();
+        game.Shot("ten-seconds-on");
+    }
+
+    /// <summary>A dark-skinned player tries on the tailor's sample, and then takes it off: both previews are the player.</summary>
+    [Fact]
+    public void TheTailorsTryOnIsThePlayerInTheirOwnSkin()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Nickname = "Ash", Look = "avatar_set_4", Rubies = 2000 });
+        var game = journey.LaunchAtHome(player).Shot("at-home").Tap("btnMainShop").Tap("btnSubGatcha").WaitScene("Shop");
+        game.Tap("GachaShopListCell#0/btnGacha").WaitReady("btnDraw").Run(1).Shot("sample-tried-on");
+        game.TapText("Take off").Run(1).Shot("taken-off");
+    }
+}
