@@ -30,7 +30,7 @@ public sealed class FirstHourJourneys
         game.Shot("ten-seconds-on");
     }
 
-    /// <summary>A dark-skinned player tries on the tailor's sample, and then takes it off: both previews are the player.</summary>
+    /// <summary>A dark-skinned player tries on the tailor's sample and takes it off: both previews are the player.</summary>
     [Fact]
     public void TheTailorsTryOnIsThePlayerInTheirOwnSkin()
     {

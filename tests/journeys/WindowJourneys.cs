@@ -52,8 +52,9 @@ public sealed class WindowJourneys : IDisposable
 
         // At 800 by 700 the game's frame is 394 by 700, from x 203: the movie's Skip button is drawn there.
         var (width, height, left) = (800, 700, (800 - 394) / 2);
+        var skip = $"{left + (470 * 394 / 540)} {45 * 700 / 960}";
         await WaitForEventAsync(game, "br_app_intro_movie_skip_touch", () => Run(
-            display, $"search --onlyvisible --name Brumbit mousemove --window %1 {left + (470 * 394 / 540)} {45 * 700 / 960} click 1"));
+            display, $"search --onlyvisible --name Brumbit mousemove --window %1 {skip} click 1"));
         await WaitForEventAsync(game, "br_app_brth_view");
         await Task.Delay(TimeSpan.FromSeconds(2));
 

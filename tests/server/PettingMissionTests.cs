@@ -18,7 +18,8 @@ public sealed class PettingMissionTests : ServerTest
         {
             visit.GetVisitorHome(new() { Mid = target, IsSceneTransition = true });
             var seq = visit.GetPettingStatus(new() { TargetMid = target }).PettingInfos[^1].BrumbitSeq;
-            Assert.Equal(30, visit.PettingBrumbit(new() { TargetMid = target, BrumbitSeq = seq }).Result.ProductList.Single().Count);
+            var pat = visit.PettingBrumbit(new() { TargetMid = target, BrumbitSeq = seq });
+            Assert.Equal(30, pat.Result.ProductList.Single().Count);
             pats++;
 
             Assert.Contains(me.Header<MissionProgressHeader>("x-mission-progress")!.Items, item =>

@@ -45,7 +45,8 @@ public sealed partial class ShopPresenter
         previewFashionModel = new CustomizeAvatarModel(masterHandler, userModel, null, services.Network).AddTo(disposable);
         await previewFashionModel.InitializeAsync(loadBookmark: false);
         previewFashionCreator = new AvatarCreator(services.Asset, services.ColorModel);
-        await previewFashionCreator.SetupAsync(shopHomeView.PreviewAvartar, previewFashionModel.GetDefaultCustomizeDataOnOwnBody());
+        await previewFashionCreator.SetupAsync(
+            shopHomeView.PreviewAvartar, previewFashionModel.GetDefaultCustomizeDataOnOwnBody());
         shopHomeView.PreviewAvartar.LocalScale = PreviewScale;
         previewFashionPresenter = new AvatarPresenter(
             layerHandler, previewFashionModel, services.ColorModel, RefreshFashionItemsAsync, previewFashionCreator)
