@@ -8,7 +8,7 @@ public sealed class FirstHourJourneys
 {
     /// <summary>
     /// A new player visits a new friend, whose home has only its first Brumbit, and pats it: once the cards are closed the
-    /// visitor rides back from the Brumbit's side, and no one stands on anyone for the next ten seconds.
+    /// visitor rides back to where it stood beside the host on arrival, and no one stands on anyone for the next ten seconds.
     /// </summary>
     [Fact]
     public void AVisitorPatsANewFriendsOnlyBrumbitAndEveryoneStaysApart()
@@ -19,12 +19,15 @@ public sealed class FirstHourJourneys
         journey.OnServer((Relations relations) => relations.Set(me.Mid, host.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
         var game = journey.LaunchAtHome(me).Tap("btnMainMove").Tap("btnSubFriend").WaitScene("VisitHome").WaitReady("btnPetting");
         game.Run(3).Shot("arrived").CharactersStandApart();
+        var arrival = game.Between("Host", "VisitorBrumbit");
 
         var button = game.Find("btnPetting").Single().Box;
         game.Tap(Invariant($"{button.X + button.Width / 2},{button.Y + button.Height / 2}")).Wait("Hearts_SkeletonData");
         game.Run(1).Shot("petting");
         game.TapUntil("btnMyHome", "270,900").Shot("cards-closed").CharactersStandApart(framed: false);
         game.Run(2).Shot("stepped-back").CharactersStandApart();
+        var back = game.Between("Host", "VisitorBrumbit");
+        Assert.InRange(Math.Abs(back.Width - arrival.Width) + Math.Abs(back.Height - arrival.Height), 0, 12);
         for (var i = 1; i <= 5; i++)
             game.Run(2).CharactersStandApart();
         game.Shot("ten-seconds-on");

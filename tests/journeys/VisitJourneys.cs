@@ -1,4 +1,3 @@
-using System.Drawing;
 using Server;
 using static System.FormattableString;
 
@@ -40,7 +39,7 @@ public sealed class VisitJourneys
         journey.OnServer((Relations relations) => relations.Set(me.Mid, host.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
         var game = journey.LaunchAtHome(me).Tap("btnMainMove").Tap("btnSubFriend").WaitScene("VisitHome").WaitReady("btnPetting");
         game.Run(1).Shot("arrived").CharactersStandApart();
-        var arrival = Between(game, "Host", "VisitorBrumbit");
+        var arrival = game.Between("Host", "VisitorBrumbit");
 
         // The Brumbit beside the host, whose pat leaves the visitor standing in front of the host until it steps back.
         var byHost = game.Find("Brumbit2")[0].Box;
@@ -48,7 +47,7 @@ public sealed class VisitJourneys
         game.Tap(Invariant($"{button.X + button.Width / 2},{button.Y + button.Height / 2}")).Wait("Hearts_SkeletonData");
         game.Run(1).Shot("petting");
         game.TapUntil("btnMyHome", "270,900").Run(2).Shot("stepped-back").CharactersStandApart(framed: false);
-        var back = Between(game, "Host", "VisitorBrumbit");
+        var back = game.Between("Host", "VisitorBrumbit");
         Assert.InRange(Math.Abs(back.Width - arrival.Width) + Math.Abs(back.Height - arrival.Height), 0, 12);
         game.Run(15).Shot("strolled").CharactersStandApart(framed: false);
     }
@@ -60,11 +59,5 @@ public sealed class VisitJourneys
         var game = journey.LaunchAtTitle(journey.CreatePlayer());
         Assert.Contains("the scene is Home", game.TryDo("enter VisitHome \"mode=VisitHomeMode.Friend mid=nobody\""));
         game.WaitText("That player can't be found.").TapText("OK").WaitReady("btnMainShop");
-    }
-
-    private static SizeF Between(Game game, string one, string other)
-    {
-        var (a, b) = (game.Find(one)[0].Box, game.Find(other)[0].Box);
-        return new SizeF(b.Left + b.Width / 2 - (a.Left + a.Width / 2), b.Bottom - a.Bottom);
     }
 }
