@@ -33,14 +33,21 @@ public sealed class FirstHourJourneys
         game.Shot("ten-seconds-on");
     }
 
-    /// <summary>A dark-skinned player tries on the tailor's sample and takes it off: both previews are the player.</summary>
+    /// <summary>
+    /// A dark-skinned player tries on the tailor's sample and takes it off, then a style of the mart: every preview is the
+    /// player, and the tiles of the hair and the faces' parts show the player's skin.
+    /// </summary>
     [Fact]
-    public void TheTailorsTryOnIsThePlayerInTheirOwnSkin()
+    public void TheShopsTryOnsAreThePlayerInTheirOwnSkin()
     {
         using var journey = new Journey();
         var player = journey.CreatePlayer(new ReadyPlayer { Nickname = "Ash", Look = "avatar_set_4", Rubies = 2000 });
         var game = journey.LaunchAtHome(player).Shot("at-home").Tap("btnMainShop").Tap("btnSubGatcha").WaitScene("Shop");
         game.Tap("GachaShopListCell#0/btnGacha").WaitReady("btnDraw").Run(1).Shot("sample-tried-on");
         game.TapText("Take off").Run(1).Shot("taken-off");
+
+        game.Back().WaitGone("btnDraw").Back().WaitScene("Home").Tap("btnMainShop").Tap("btnSubGrab").WaitScene("ShopGrab");
+        game.Tap("btnFasion").WaitReady("forest_ramble").Tap("forest_ramble/btnFashion").WaitReady("btnBuyAll").Run(0.5)
+            .Shot("style-tried-on");
     }
 }

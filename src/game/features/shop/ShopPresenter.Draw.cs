@@ -178,6 +178,7 @@ public sealed partial class ShopPresenter
                     closed.TrySetResult();
                 }
             }).AddTo(disposable);
+            screen.WearerSkin = userModel.FashionData is { } own ? services.ColorModel.SkinOf(own.bodyColorId) : null;
             try
             {
                 await screen.SetupAsync(

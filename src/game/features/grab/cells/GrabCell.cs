@@ -9,6 +9,9 @@ public abstract class GrabCell<T> : ScrollViewItemBase<T>
 
     protected abstract Observable<Unit> BodyClicks { get; }
 
+    /// <summary>The skin in which a piece of clothing is shown, given before <see cref="Setup"/>.</summary>
+    public ItemSkin? WearerSkin { protected get; set; }
+
     public Observable<T> OnClickItem() => BodyClicks.Select(_ => data);
 
     public Observable<T> OnClickPurchase() => btnPurchase.OnClickAsObservableThrottle().Select(_ => data);

@@ -3,8 +3,10 @@ namespace App.Shop;
 public static class GrabGrid
 {
     /// <summary>Shows a list in a grid of coin shop cells, and passes their taps on.</summary>
+    /// <param name="wearerSkin">The skin in which clothes are shown; null shows them as painted.</param>
     public static void Show<T>(
-        this LoopGridView grid, IReadOnlyList<T> list, Subject<T> onClickItem, Subject<T> onClickPurchase) =>
+        this LoopGridView grid, IReadOnlyList<T> list, Subject<T> onClickItem, Subject<T> onClickPurchase,
+        ItemSkin? wearerSkin = null) =>
         grid.InitGridView(list.Count, (view, index) =>
         {
             if (index < 0 || index >= list.Count)
@@ -14,6 +16,7 @@ public static class GrabGrid
 
             var item = view.NewListViewItem();
             var cell = item.GetComponent<GrabCell<T>>()!;
+            cell.WearerSkin = wearerSkin;
             var token = cell.Setup(list[index], index);
             cell.OnClickItem().Subscribe(onClickItem.OnNext).RegisterTo(token);
             cell.OnClickPurchase().Subscribe(onClickPurchase.OnNext).RegisterTo(token);

@@ -15,6 +15,7 @@ public sealed class ShopGrabFashionItemCell : GrabCell<GrabItemData>
         GameObject.Name = data.ItemId;
         btnItem.TogglaAll(false);
         btnItem.SetThumb(data.ItemId, data.Type);
+        btnItem.ShowOnSkin(data.Type == ItemType.Fashion ? WearerSkin : null);
         btnItem.SetRarity(data.Rarity);
         if (data.GrabData is { HasItemCount: > 0 and var owned })
         {

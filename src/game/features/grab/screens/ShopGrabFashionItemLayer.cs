@@ -33,7 +33,7 @@ public sealed class ShopGrabFashionItemLayer : AbstractSubLayer
         fashionItemData = shopModel.ToItemData(shopModel.GrabItemList);
         fashionItemData.ForEach(item => item.IsSelected = previews.IsTriedOn(item));
         sprAvatar.ShowStudio(previews.FashionStudio, cameraSize: 7.8f, bottom: 1);
-        itemGridView.Show(fashionItemData, onSelect, onPurchase);
+        itemGridView.Show(fashionItemData, onSelect, onPurchase, previews.WearerSkin);
         SetOwnedCount();
         CloseOn(btnBack);
         return Task.CompletedTask;

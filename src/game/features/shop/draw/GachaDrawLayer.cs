@@ -26,6 +26,10 @@ public sealed partial class GachaDrawLayer : AbstractSubLayer
     private readonly Subject<Unit> onClickTicketButton = new();
 
     private bool hideItemList;
+
+    /// <summary>The player's skin, in which the clothes' tiles are shown; null shows them as painted.</summary>
+    public ItemSkin? WearerSkin { get; set; }
+
     private Vector3 originItemListPosition;
     private float hideHeight;
     private Sequence? hideSequence;
@@ -304,7 +308,7 @@ public sealed partial class GachaDrawLayer : AbstractSubLayer
             GachaItemType.Interior => onSelectInterior,
             _ => onSelectBrumbit,
         };
-        cell.OnSelect().Subscribe(select.OnNext).RegisterTo(cell.Setup(items[index], index));
+        cell.OnSelect().Subscribe(select.OnNext).RegisterTo(cell.Setup(items[index], index, WearerSkin));
         return item;
     }
 }

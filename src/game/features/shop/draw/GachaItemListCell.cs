@@ -10,13 +10,15 @@ public sealed class GachaItemListCell : ScrollViewItemBase<GachaItemData>
 
     public Observable<GachaItemData> OnSelect() => onSelect;
 
-    public CancellationToken Setup(GachaItemData item, int index)
+    /// <param name="wearerSkin">The skin in which a piece of clothing is shown.</param>
+    public CancellationToken Setup(GachaItemData item, int index, ItemSkin? wearerSkin)
     {
         var token = Setup(item);
         item.CellIndex = index;
         GameObject.Name = item.ItemId;
         commonItemView.TogglaAll(false);
         commonItemView.SetThumb(item.ItemId, item.Type);
+        commonItemView.ShowOnSkin(item.Type == ItemType.Fashion ? wearerSkin : null);
         commonItemView.SetRarity(item.Rarity);
         commonItemView.ToggleSelected(item.IsSelected);
         if (item.GachaData.HasItemCount >= 1)
