@@ -97,12 +97,18 @@ public sealed class StoreJourneys
     }
 
     [Fact]
-    public void AServerThatTakesNoPaymentsTurnsThePaymentDownAndCreditsNothing()
+    public void AServerThatTakesNoPaymentsSaysSoBeforeAnyPaymentSheetAndCreditsNothing()
     {
         using var journey = new Journey { WithoutStore = true };
         var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0, Coins = 0 });
-        var game = OpenStore(journey.LaunchAtHome(player));
-        BuyRubies(game, 0).Tap("btnPay").Wait("DialogLayer").Run(0.5).Shot("refused");
+        var game = journey.LaunchAtHome(player).Tap("btnDailyOffer").WaitReady("btnPurchase").Tap("btnPurchase");
+        game.WaitText("This server takes no payments").Run(0.5).Shot("daily-refused");
+        Assert.False(game.Sees("PaymentSheet"), "A payment sheet opened on a server that takes no payments.");
+        game.Tap("DialogLayer/btnOk").WaitGone("DialogLayer").Tap("DailyOfferLayer/btnClose");
+
+        OpenStore(game).Run(0.5).ScrollTo("InAppStoreLayer/scrollRect", Game.Quote("$0.99")).Run(1)
+            .Tap("InAppStoreRubyCell#0/btnPurchase").WaitText("This server takes no payments").Run(0.5).Shot("rubies-refused");
+        Assert.False(game.Sees("PaymentSheet"), "A payment sheet opened on a server that takes no payments.");
         Assert.Equal((0, 0), Balance(journey, player));
     }
 

@@ -20,4 +20,22 @@ internal static class StandInClient
         return await response.Content.ReadFromJsonAsync<TAnswer>(Json)
             ?? throw new HttpRequestException($"/{path} answered nothing.");
     }
+
+    /// <summary>Whether the server runs the stand-in at the path; null when it could not be asked.</summary>
+    public static async Task<bool?> ServesAsync(string path)
+    {
+        using var activity = IoActivity.Begin();
+        try
+        {
+            using var response = await Http.GetAsync($"{BuildSettings.ServerHost}/{path}");
+            return response.StatusCode == System.Net.HttpStatusCode.NotFound ? false
+                : response.IsSuccessStatusCode ? true
+                : null;
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException)
+        {
+            Log.Warning($"[StandIn] /{path} could not be asked: {e.Message}");
+            return null;
+        }
+    }
 }

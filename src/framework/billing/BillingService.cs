@@ -24,6 +24,9 @@ public sealed class BillingService : IServiceBridge, IDisposable
     /// <summary>Also true after an initialisation that failed.</summary>
     public bool IsInitialized => isInitialized && listener.IsInitializedProducts;
 
+    /// <summary>Whether the store takes payments at all, as it said when it was set up; true until then.</summary>
+    public bool CanMakePayments => !IsInitialized || handler.IsPurchaseAvailable();
+
     public void Initialize() => history.Load();
 
     public void UpdateUserId(string userId) => handler.UpdateUserId(userId);

@@ -26,6 +26,7 @@ public sealed class ContentHost(
             ("PUT", [Pictures.Folder, _]) => await pictures.ReceiveAsync(path, request),
             ("GET" or "HEAD", [Pictures.Folder, _]) => await pictures.ServeAsync(path),
             ("POST", _) when path == StandIns.ReceiptsPath => await store.SellAsync(request),
+            ("GET" or "HEAD", _) when path == StandIns.ReceiptsPath => store.Status(),
             ("POST", _) when path == StandIns.IdentityTokensPath => await signIn.IssueAsync(request),
             ("GET" or "HEAD", ["maintenance", ..]) => MaintenanceNotice is { } notice ? Results.Text(notice) : Results.NotFound(),
             ("GET" or "HEAD", _) => ServeFile(path),

@@ -23,6 +23,9 @@ public sealed class SimulatedStore(ServerOptions options)
     public ECDsa? ReceiptKey =>
         key is null ? null : field ??= ECDsa.Create(key.Value.ExportParameters(includePrivateParameters: false));
 
+    /// <summary>Tells the device, before it shows a payment sheet, whether anything can be paid here.</summary>
+    internal IResult Status() => key is null ? Results.NotFound() : Results.NoContent();
+
     internal async Task<IResult> SellAsync(HttpRequest request)
     {
         if (key is null)

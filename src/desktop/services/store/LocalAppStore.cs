@@ -26,7 +26,8 @@ internal sealed class LocalAppStore : IAppStore, IStoreController
     private IStoreListener listener = null!;
     private StoreConfiguration configuration = null!;
 
-    public bool CanMakePayments => true;
+    /// <summary>False only when the server said that it runs no store; one that could not be asked is given the benefit.</summary>
+    public bool CanMakePayments { get; private set; } = true;
 
     private static Order[] Orders
     {
@@ -38,7 +39,8 @@ internal sealed class LocalAppStore : IAppStore, IStoreController
         }
     }
 
-    public Task InitializeServicesAsync() => Task.CompletedTask;
+    public async Task InitializeServicesAsync() =>
+        CanMakePayments = await StandInClient.ServesAsync(StandIns.ReceiptsPath) != false;
 
     public void Initialize(IStoreListener listener, StoreConfiguration configuration)
     {

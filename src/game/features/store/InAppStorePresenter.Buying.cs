@@ -16,6 +16,13 @@ public sealed partial class InAppStorePresenter
             return;
         }
 
+        // Said before any payment sheet, which could only end in an error.
+        if (!billingService.CanMakePayments)
+        {
+            await ShowPurchaseDialog("store.no_payments");
+            return;
+        }
+
         if (userModel.GetProductPriceString(productNo).Length == 0)
         {
             await ShowPurchaseDialog("This product is not registered in the store.");
