@@ -73,7 +73,8 @@ public sealed class StoreJourneys
         BuyRubies(game, 0).Shot("payment-sheet")
             .Tap("PaymentSheet/btnCancel").WaitText("Purchase has been canceled.").Tap("btnOk");
         Assert.Equal((0, 0), Balance(journey, player));
-        BuyRubies(game, 0).Tap("btnPay").Wait("InAppStoreLayer/rubyAmount/\"100\"").Shot("paid");
+        BuyRubies(game, 0).Tap("btnPay").Wait("InAppStoreLayer/rubyAmount/\"100\"");
+        CloseReward(game, "paid");
         BuyRubies(game, 1).Tap("btnDefer").WaitText("Purchase is pending.").Tap("btnOk");
 
         // The store takes the money, but the charge never reaches the server.

@@ -94,10 +94,15 @@ public sealed partial class InAppStorePresenter
         }
 
         bolt.SetUnusedCount(claim.Amount);
+        await ShowRewardCardAsync(RewardLayerType.Reward, bolt);
+    }
+
+    private async Task ShowRewardCardAsync(RewardLayerType header, UseItemData item)
+    {
         if (await layerHandler.AddAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable)
             is { } reward)
         {
-            await reward.SetupAsync(RewardLayerType.Reward, [bolt], disposable, userModel);
+            await reward.SetupAsync(header, [item], disposable, userModel);
         }
     }
 

@@ -120,10 +120,22 @@ public sealed partial class InAppStorePresenter(LayerHandler layerHandler, UserM
             .Subscribe(link => DeeplinkManager.Instance?.TriggerDeeplink(link)).AddTo(disposable);
     }
 
-    private Task BuyRubiesAsync(int productNo)
+    /// <summary>A pack that was charged ends on a card of the rubies it brought, as the free bolt does.</summary>
+    private async Task BuyRubiesAsync(int productNo)
     {
         LogEvent(EventLogKey.StoreRubyBuyTouch, productNo);
-        return RequestBuy(productNo, OfferType.None, "");
+        var (before, charged) = (userModel.walletEntity.TotalRubyValue, false);
+        using (OnPurchaseCompleted.Subscribe(_ => charged = true))
+        {
+            await RequestBuy(productNo, OfferType.None, "");
+        }
+
+        if (charged && userModel.walletEntity.TotalRubyValue - before is > 0 and var gained
+            && ResourceItemDefine.Ruby?.Clone() is { } rubies)
+        {
+            rubies.SetUnusedCount((int)Math.Min(gained, int.MaxValue));
+            await ShowRewardCardAsync(RewardLayerType.Purchase, rubies);
+        }
     }
 
     private async Task RefreshScreenAsync()
