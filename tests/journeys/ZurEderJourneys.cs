@@ -38,6 +38,9 @@ public sealed partial class ZurEderJourneys
 
         // The first clear adds a hundred.
         Assert.Equal($"{coins + 100}", game.TextOf("widgetHeaderCoinAmount/lblAmount"));
+        // What the server gave besides: the experience of both riders and the first clear's ten rubies.
+        Assert.Equal(["+20 EXP", "+20 EXP"], game.Find("ZurederResultLayer/\"EXP\"").Select(seen => seen.Text));
+        Assert.True(game.Sees("widFirstClear/\"X10\""), "The result leaves out the first clear's rubies.");
         game.Shot("result").Tap("btnNext").WaitScene("Home").WaitText("Rewards!").Run(1.5).Shot("prize");
         game.Tap("btnCloseCover").WaitText("Well ridden!").Run(2).Shot("stamped");
         game.TapUntil("btnStart", "270,20").Shot("next-stage");

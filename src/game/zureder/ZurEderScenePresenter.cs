@@ -124,6 +124,7 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
         await layer.SetupAsync(
             stageResult.WalletData, sessionResult, initializationData?.AvatarThumbUrl, initializationData?.BrumbitThumbUrl,
             stageResult.IsLeveledUp, stageResult.IsBrumbitLeveledUp);
+        layer.ShowEarned(stageResult.EarnedExp, sessionResult.isCleared ? stageResult.Rewards : null);
         AnalyticService.Instance.LogEvent(EventLogKey.RideResultView);
 
         await layer.WaitForFinishToRewardTransitionAsync(disposables);

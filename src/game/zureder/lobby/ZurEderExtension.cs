@@ -128,6 +128,7 @@ public static class ZurEderExtension
             WalletData = response.UpdatedWallet.ToWalletData(),
             Rewards = ToUseItemDataList(response.Reward?.Rewards, items),
             IsLeveledUp = response.LevelUpInfo?.IsLeveledUp ?? false,
+            EarnedExp = response.LevelUpInfo?.EarnedExp ?? 0,
             IsBrumbitLeveledUp = HasGrown(response.UsedBrumbit, initialBrumbitLevel),
             IsNewRecord = response.IsNewRecord,
             PreviousBestCoins = response.PreviousBestCoins,
@@ -144,6 +145,7 @@ public static class ZurEderExtension
         {
             WalletData = response.Wallet.ToWalletData(),
             IsLeveledUp = response.LevelUpInfo?.IsLeveledUp ?? false,
+            EarnedExp = response.LevelUpInfo?.EarnedExp ?? 0,
             IsBrumbitLeveledUp = HasGrown(response.UsedBrumbit, initialBrumbitLevel),
         };
 

@@ -127,6 +127,9 @@ public sealed class ZurEderStageResultData
 
     public bool IsBrumbitLeveledUp { get; set; }
 
+    /// <summary>What the ride earned the player, and their Brumbit alike; 0 when the server's answer never came.</summary>
+    public int EarnedExp { get; set; }
+
     public bool IsNewRecord { get; set; }
 
     public long PreviousBestCoins { get; set; }

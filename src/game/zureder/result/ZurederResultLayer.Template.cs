@@ -2,6 +2,8 @@ namespace App.ZurEder;
 
 public sealed partial class ZurederResultLayer
 {
+    private const int FirstClearTileCount = 3;
+
     private GameObject widFinishContent = null!;
     private GameObject widClear = null!;
     private GameObject widFailed = null!;
@@ -13,14 +15,14 @@ public sealed partial class ZurederResultLayer
     private GameObject widReward = null!;
     private WidgetCollectedRewards widCollectedRewards = null!;
     private ExRawImage sprAvatar = null!;
-#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private GameObject widExp_Me = null!;
-#pragma warning restore IDE0052
+    private ExTmpText lblExpMe = null!;
     private GameObject widLevelup_Me = null!;
     private BrumbitThumbView sprBrumbit = null!;
-#pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private GameObject widExp_Brumbit = null!;
-#pragma warning restore IDE0052
+    private ExTmpText lblExpBrumbit = null!;
+    private GameObject widFirstClear = null!;
+    private CommonItemView[] firstClearTiles = [];
     private GameObject widLevelup_Brumbit = null!;
     private ExButton btnNext = null!;
 
@@ -31,13 +33,28 @@ public sealed partial class ZurederResultLayer
         .At(TextAnchor.MiddleCenter);
 
     // Every ride, cleared or not, earns both of them experience; a level-up is told over the picture.
-    private static GameObject Rider(GameObject picture, out GameObject experience, out GameObject levelUp) => Area(
+    private static GameObject Rider(
+        GameObject picture, out GameObject experience, out ExTmpText amount, out GameObject levelUp) => Area(
         picture.At(TextAnchor.MiddleCenter, y: 18),
-        experience = Row(Gap.Tight, Icon(Icons.Exp, 34), Label(Theme.Heading, "zureder.result.exp").OneLine())
+        experience = Row(Gap.Tight, Icon(Icons.Exp, 34), amount = Label(Theme.Heading).OneLine())
             .On(Theme.Pill with { Padding = new RectOffset(12, 4) }).Hug().At(TextAnchor.LowerCenter),
         levelUp = Badge(Theme.Pink, Label(Theme.Light, "zureder.result.levelup").OneLine())
             .At(TextAnchor.UpperRight, 14, 4).Pulsing())
         .Size(190, 200);
+
+    // A first clear's prizes, under a tag that tells them from what the run picked up.
+    private GameObject FirstClear()
+    {
+        firstClearTiles = Repeat(FirstClearTileCount, _ => ItemTile(104).Set(tile =>
+        {
+            tile.TogglaAll(false);
+            tile.ToggleInteractable(false);
+        }).Hidden());
+        return Stack(
+            Row(Gap.Tight, firstClearTiles),
+            Badge(Theme.Teal, Label(Theme.Light with { Size = 22 }, "zureder.result.first_clear").OneLine())
+                .At(TextAnchor.UpperCenter, y: 22)).Hidden();
+    }
 
     [Template(SubLayerType.ZurederResultLayer)]
     private GameObject Build() => Blocker(
@@ -51,10 +68,13 @@ public sealed partial class ZurederResultLayer
                 sprClear = Label(Theme.Title, "zureder.result.clear.title"),
                 sprFail = Label(Theme.Title, "zureder.result.fail.title"),
                 Row(Gap.Wide,
-                    Rider(Portrait(out sprAvatar, 156), out widExp_Me, out widLevelup_Me),
-                    Rider((sprBrumbit = Widget<BrumbitThumbView>()).GameObject, out widExp_Brumbit, out widLevelup_Brumbit))
+                    Rider(Portrait(out sprAvatar, 156), out widExp_Me, out lblExpMe, out widLevelup_Me),
+                    Rider((sprBrumbit = Widget<BrumbitThumbView>()).GameObject, out widExp_Brumbit, out lblExpBrumbit,
+                        out widLevelup_Brumbit))
                     .Align(TextAnchor.MiddleCenter),
-                widReward = Panel(Theme.Well, widCollectedRewards = Widget<WidgetCollectedRewards>()),
+                widReward = Panel(Theme.Well, Row(Gap.Normal,
+                    widCollectedRewards = Widget<WidgetCollectedRewards>(),
+                    widFirstClear = FirstClear()).Align(TextAnchor.MiddleCenter)),
                 btnNext = Button(Theme.Primary, "zureder.result.next"))).Width(600).At(TextAnchor.MiddleCenter),
             widgetHeaderCoinAmount = Widget<WidgetHeaderCoinAmount>().At(TextAnchor.UpperRight, -32, -24)).Stretch());
 }

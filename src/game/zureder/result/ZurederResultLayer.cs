@@ -41,6 +41,34 @@ public sealed partial class ZurederResultLayer : AbstractSubLayer
         return Task.CompletedTask;
     }
 
+    /// <summary>
+    /// What the server gave beyond the run's pickings: the experience that both riders earned, and the prizes of a first
+    /// clear, which sit in the rewards beside what was picked up.
+    /// </summary>
+    public void ShowEarned(int experience, IReadOnlyList<UseItemData>? firstClear)
+    {
+        foreach (var (pill, label) in (ReadOnlySpan<(GameObject, ExTmpText)>)[(widExp_Me, lblExpMe), (widExp_Brumbit, lblExpBrumbit)])
+        {
+            pill.SetActive(experience > 0);
+            label.SetTextId("zureder.result.exp", experience);
+        }
+
+        var prizes = firstClear ?? [];
+        foreach (var (i, tile) in firstClearTiles.Index())
+        {
+            tile.ToggleActive(i < prizes.Count);
+            if (i < prizes.Count)
+            {
+                tile.SetThumb(prizes[i].Key.id, prizes[i].Type);
+                tile.SetAmount(prizes[i].TotalCount);
+            }
+        }
+
+        widFirstClear.SetActive(prizes.Count > 0);
+        if (prizes.Count > 0)
+            widReward.SetActive(true);
+    }
+
     public async Task WaitForFinishToRewardTransitionAsync(ICollection<IDisposable> disposables)
     {
         await Wait.Until(() => btnCover.Interactable, DestroyToken);
