@@ -34,7 +34,14 @@ public sealed partial class ZurEderJourneys
             "The toast covers the stamina bar.");
         var coins = int.Parse(Assert.Single(game.Ask("ride")).Split('=', ' ')[1]);
         Assert.InRange(coins, 30, 300);
-        game.Run(1.5).Shot("goal").WaitText("Clear!").Run(0.6).Shot("clear").Wait("btnNext").Run(0.6).Shot("coins-fly").Run(3);
+        game.Run(1.5).Shot("goal").WaitText("Clear!").Run(0.6).Shot("clear").Wait("btnNext").Run(0.6).Shot("coins-fly");
+
+        // The missions that the ride completed are told above the card, never over it.
+        var card = game.Find("ZurederResultLayer/sprClear")[0].Box;
+        var toasts = game.Find("ToastLayer/widMessage");
+        Assert.NotEmpty(toasts);
+        Assert.All(toasts, toast => Assert.True(toast.Box.Bottom <= card.Top, "A toast covers the result."));
+        game.Run(3);
 
         // The first clear adds a hundred.
         Assert.Equal($"{coins + 100}", game.TextOf("widgetHeaderCoinAmount/lblAmount"));

@@ -56,7 +56,11 @@ public sealed partial class ToastLayer
     }
 
     /// <param name="height">Reference pixels from the top that a screen keeps for its own controls; none, a header's.</param>
-    public void SetTopClearance(float? height) => firstToastY = FirstToastY(height);
+    public void SetTopClearance(float? height)
+    {
+        firstToastY = FirstToastY(height);
+        MoveStackTo(firstToastY);
+    }
 
     private static float FirstToastY(float? height) => -((height ?? Theme.HeaderHeight) + Gap.Normal);
 

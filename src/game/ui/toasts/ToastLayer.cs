@@ -114,6 +114,8 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
                 return;
             }
 
+            // A screen that opened during the wait may have moved the place of the first toast.
+            cells.ForEach(cell => cell.TemplateAnchoredY = firstToastY);
             _activeCellBundles.Insert(0, cells);
             _exclusiveActive = exclusive;
             ArrangeStack();
@@ -142,6 +144,18 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
 
         _queuedModelBundles.RemoveAt(0);
         return head;
+    }
+
+    /// <summary>The toasts on screen slide to where a screen that has just opened wants them.</summary>
+    private void MoveStackTo(float firstY)
+    {
+        if (_activeCellBundles.Count == 0)
+        {
+            return;
+        }
+
+        _activeCellBundles.ForEach(cells => cells.ForEach(cell => cell.TemplateAnchoredY = firstY));
+        ArrangeStack();
     }
 
     private void ArrangeStack()

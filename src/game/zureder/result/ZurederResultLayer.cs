@@ -38,6 +38,9 @@ public sealed partial class ZurederResultLayer : AbstractSubLayer
         widLevelup_Me.SetActive(isUserLeveledUp);
         widLevelup_Brumbit.SetActive(isBrumbitLeveledUp);
         PlayFinish((data.isCleared ? widClear : widFailed).Transform);
+
+        // The missions that the ride completed are told along the top, above the banner and the card.
+        layerHandler?.Toast?.KeepClearOfTop(0).AddTo(this);
         return Task.CompletedTask;
     }
 

@@ -52,8 +52,10 @@ public static class ScreenSheets
             }),
             Cell<ToastMissionProgressCell>(new ToastMissionProgressModel { Message = "Pet your Brumbits", Current = 4,
                 Total = 5 }),
-            Cell<ToastTutorialMissionCell>(new ToastTutorialMissionModel { Message = "Mission complete!", Desc = "Feed a Brumbit",
-                Amount = 100 }),
+            Cell<ToastTutorialMissionCell>(new ToastTutorialMissionModel { Message = "Clear a stage on the road",
+                Desc = "mission.toast.mission_complete", Amount = 300 }),
+            Cell<ToastHighlightDetailCell>(new ToastHighlightDetailModel { Message = "Clear a stage on the road",
+                Desc = "mission.toast.mission_complete" }),
             Cell<ToastNotificationCell>(new ToastNotificationModel { Type = NotificationType.NewComments, Nickname = "Mika",
                 Message = "So cute!" }),
         ];

@@ -15,10 +15,17 @@ public sealed class ToastTutorialMissionCell : ToastCell
         base.UpdateContents(model);
     }
 
+    // A starter challenge's toast, which another mission of the same words may follow: the caption tells them apart, and
+    // the reward is shown as waiting to be claimed, not as paid.
     [Template]
     private GameObject Build() => Card(Theme.Teal, Icon(Icons.Flag, 64),
         Row(Gap.Tight,
-            Column(4, text = Label(Theme.Accent).Left().Clamp(2), desc = Label(Theme.Small).Left().Clamp(2)).Wide(),
-            imgThumb = WebPicture().Size(64, 64),
-            lblAmount = Label(Theme.Body).OneLine()));
+            Column(4,
+                Label(Theme.Accent with { Size = 22 }, "toast.challenge").Left(),
+                text = Label(Theme.Body).Left().Clamp(2),
+                desc = Label(Theme.Small).Left().Clamp(2)).Wide(),
+            Column(0,
+                imgThumb = WebPicture().Size(48, 48),
+                lblAmount = Label(Theme.Body).OneLine(),
+                Label(Theme.Small, "toast.to_claim").OneLine()).Align(TextAnchor.MiddleCenter)));
 }
