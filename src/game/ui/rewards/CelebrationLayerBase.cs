@@ -33,6 +33,7 @@ public abstract partial class CelebrationLayerBase : AbstractSubLayer
     protected async Task PresentAsync(SeType sound, Func<Task> showContent)
     {
         CloseOn(btnCloseCover);
+        layerHandler?.Toast?.HoldWhileCovered().AddTo(this);
         await PlayIntroAsync(sound);
         if (!Closed)
         {

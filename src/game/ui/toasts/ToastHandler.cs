@@ -5,6 +5,7 @@ public sealed class ToastHandler
 {
     private readonly List<float> clearances = [];
     private ToastLayer? layer;
+    private int holds;
 
     /// <summary>Null while there is no toast screen.</summary>
     public ToastModelBundler? Bundler => layer.OrNull()?.Bundler;
@@ -17,6 +18,7 @@ public sealed class ToastHandler
         {
             layer = await layerHandler.AddAsync<ToastLayer>(LayerType.System, SubLayerType.ToastLayer);
             ApplyClearance();
+            layer.OrNull()?.SetHeld(holds > 0);
         }
     }
 
@@ -32,6 +34,21 @@ public sealed class ToastHandler
         {
             clearances.Remove(height);
             ApplyClearance();
+        });
+    }
+
+    /// <summary>
+    /// While the result lives, a card that covers the screen is up: no toast goes over it. Those on screen leave early and
+    /// what is published waits until the last such card has gone.
+    /// </summary>
+    public IDisposable HoldWhileCovered()
+    {
+        holds++;
+        layer.OrNull()?.SetHeld(true);
+        return Disposable.Create(() =>
+        {
+            holds--;
+            layer.OrNull()?.SetHeld(holds > 0);
         });
     }
 

@@ -17,6 +17,7 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     private SystemState _systemState;
     private long _lastIndex;
     private bool _exclusiveActive;
+    private bool isHeld;
 
     /// <summary>Counts pauses and clearings, so that a run which one of them overtook knows to stop.</summary>
     private int interruptions;
@@ -43,6 +44,25 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
         _queuedModelBundles =
             [.. _queuedModelBundles.Concat(modelBundles.Where(b => !b.IsEmpty)).Order(ToastModelBundleComparer.Instance)];
         ProcessBundles().Forget();
+    }
+
+    /// <summary>Sends what is on screen away early and keeps what is published waiting, while a card covers the screen.</summary>
+    public void SetHeld(bool held)
+    {
+        if (held == isHeld)
+        {
+            return;
+        }
+
+        isHeld = held;
+        if (held)
+        {
+            _activeCellBundles.ForEach(cells => cells.ForEach(cell => cell.SetFastFadeOut(true)));
+        }
+        else
+        {
+            ProcessBundles().Forget();
+        }
     }
 
     /// <summary>Drops what is on screen; what is queued waits.</summary>
@@ -126,7 +146,7 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
 
     private ToastModelBundle? TakeNextBundle()
     {
-        if (_exclusiveActive || _queuedModelBundles is not [var head, ..])
+        if (isHeld || _exclusiveActive || _queuedModelBundles is not [var head, ..])
         {
             return null;
         }

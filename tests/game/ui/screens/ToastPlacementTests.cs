@@ -1,0 +1,52 @@
+using Workbench;
+
+namespace App.Tests.UI;
+
+public class ToastPlacementTests : ScreenTest
+{
+    [Fact]
+    public void A_covering_card_sends_the_shown_toast_away_and_holds_the_next_until_it_goes() => Play(async stage =>
+    {
+        stage.Layers.OpenToast("Before");
+        await Wait.Seconds(1);
+        var hold = stage.Layers.Toast!.HoldWhileCovered();
+        await Wait.Seconds(0.3);
+        Assert.Empty(Shown(stage));
+
+        stage.Layers.OpenToast("During");
+        using (stage.Layers.Toast.HoldWhileCovered())
+        {
+            hold.Dispose();
+            await Wait.Seconds(5);
+            Assert.Empty(Shown(stage));
+        }
+
+        await Wait.Seconds(1);
+        Assert.Equal(["During"], Shown(stage));
+    });
+
+    [Fact]
+    public void Toasts_on_screen_move_to_a_new_screens_place_and_stack_without_touching() => Play(async stage =>
+    {
+        stage.Toasts.AddTutorialMissionToast("Clear a stage on the road", "mission.toast.mission_complete", 300, null)
+            .Publish();
+        stage.Layers.OpenToast("A plain one, long enough to wrap onto a second line of the toast, and then a third");
+        await Wait.Seconds(1);
+        var before = Boxes(stage);
+        using (stage.Layers.Toast!.KeepClearOfTop(0))
+        {
+            await Wait.Seconds(0.5);
+            var after = Boxes(stage);
+            Assert.All(before.Zip(after), pair => Assert.True(pair.Second.Y > pair.First.Y + 100, "The toast stayed put."));
+            Assert.True(after[0].YMin >= after[1].YMax, "One toast lies over the other.");
+        }
+    });
+
+    // Screen boxes, the highest first.
+    private static List<Rect> Boxes(ScreenStage stage) =>
+        [.. stage.All<ToastCell>().Select(cell => RectTransformUtility.ScreenRect(cell.GetComponentsInChildren<CanvasGroup>()[0]
+            .GetComponent<RectTransform>()!)).OrderByDescending(box => box.Y)];
+
+    private static IEnumerable<string> Shown(ScreenStage stage) =>
+        stage.All<ToastCell>().Select(cell => cell.GetComponentsInChildren<ExTmpText>()[0].Text);
+}
