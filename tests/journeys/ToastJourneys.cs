@@ -18,15 +18,22 @@ public sealed class ToastJourneys
     {
         using var journey = new Journey();
         var game = journey.LaunchAtHome();
-        Toast(game, "home");
+        Toast(game, "home").Run(4);
+
         game.Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer").Run(0.5);
         Toast(game, "friends");
-        game.Back().Run(1).Tap("btnMainMove").Tap("btnSubRandom").WaitScene("VisitHome").WaitReady("btnPetting");
-        Toast(game, "visit");
-        game.Tap("VisitHomeMenuLayer/btnFeed").WaitScene("StoryFeed").Run(2);
-        Toast(game, "feed");
+        Assert.True(ToastTop(game) >= game.Find("FriendListTopLayer/widNormalCategoryTabSwitcher")[0].Box.Bottom,
+            "The toast covers the friends' tabs.");
+        game.Run(4).Back().Run(1);
+
+        game.Tap("btnZureder").WaitReady("ZurEderLobbyLayer/btnStart").Run(0.5);
+        Toast(game, "ride-lobby");
+        Assert.True(ToastTop(game) >= game.Find("ZurEderLobbyLayer/\"10\"")[0].Box.Bottom,
+            "The toast covers the lobby's counters.");
     }
 
-    private static void Toast(Game game, string shot) =>
-        game.Do("toast \"Your garage got 5 likes!\"").WaitText("Your garage got 5 likes!").Run(0.5).Shot(shot).Run(4);
+    private static float ToastTop(Game game) => game.Find("ToastLayer/widMessage")[0].Box.Top;
+
+    private static Game Toast(Game game, string shot) =>
+        game.Do("toast \"Your garage got 5 likes!\"").WaitText("Your garage got 5 likes!").Run(0.5).Shot(shot);
 }

@@ -18,6 +18,9 @@ public sealed class FriendListTopLayer : AbstractSubLayer
         widCategoryTabSwitcher = mode == FriendListMode.Select ? widSelectCategoryTabSwitcher : widNormalCategoryTabSwitcher;
         widCategoryTabSwitcher.GameObject.SetActive(true);
         widCategoryTabSwitcher.Setup(initialTabIndex);
+
+        // Toasts rest below the tabs, not over them.
+        layerHandler?.Toast?.KeepClearOfTop(Height).AddTo(this);
     }
 
     public Observable<Unit> OnClickBack() => btnClose.OnClickAsObservableThrottle();

@@ -5,6 +5,9 @@ namespace App.ZurEder;
 /// </summary>
 public sealed partial class ZurEderLobbyLayer : AbstractSubLayer
 {
+    /// <summary>Where the counters of bolts under the header end, in reference pixels from the top.</summary>
+    private const float CountersBottom = 206;
+
     private const int Centre = 1;
     private const float twZoneSlideDuration = 0.4f;
     private const Ease twZoneSlideEase = Ease.OutCubic;
@@ -37,6 +40,9 @@ public sealed partial class ZurEderLobbyLayer : AbstractSubLayer
     {
         this.renderStudio = renderStudio;
         imgBrumbit.ToggleActive(false);
+
+        // Toasts rest below the counters of bolts, not over them.
+        layerHandler?.Toast?.KeepClearOfTop(CountersBottom).AddTo(this);
         initialPositions = [.. widZoneItems.Select(card => CardRect(card).AnchoredPosition)];
         (zoneDataList, zoneRewardItemsMap) = (zurEderModel.zones, zurEderModel.rewardItemsMap);
         currentZoneIndex =
