@@ -14,8 +14,9 @@ public sealed class MissionJourneys
         var game = journey.LaunchAtHome();
         Assert.False(Dot(game, "btnMenuExpand"));
 
-        game.Tap("btnPetting").WaitText("Pet Brumbits 5 times").Run(0.3).Shot("progress");
-        CloseRewards(game);
+        // The mission's toast waits for the pat's reward card to close.
+        CloseRewards(game.Tap("btnPetting"));
+        game.WaitText("Pet Brumbits 5 times").Run(0.3).Shot("progress");
         Assert.True(Dot(game, "btnMenuExpand"), string.Join("\n", game.Ask("tree btnMenuExpand")));
         game.Tap("btnMenuExpand").WaitReady("btnMission").Run(0.5).Shot("menu");
         Assert.True(Dot(game, "btnMission"));

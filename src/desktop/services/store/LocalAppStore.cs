@@ -26,7 +26,7 @@ internal sealed class LocalAppStore : IAppStore, IStoreController
     private IStoreListener listener = null!;
     private StoreConfiguration configuration = null!;
 
-    /// <summary>False only when the server said that it runs no store; one that could not be asked is given the benefit.</summary>
+    /// <summary>False only when the server said that it runs no store; one that could not be asked gets the benefit.</summary>
     public bool CanMakePayments { get; private set; } = true;
 
     private static Order[] Orders

@@ -69,8 +69,8 @@ public sealed partial class ZurederResultLayer
                 sprFail = Label(Theme.Title, "zureder.result.fail.title"),
                 Row(Gap.Wide,
                     Rider(Portrait(out sprAvatar, 120), out widExp_Me, out lblExpMe, out widLevelup_Me),
-                    Rider((sprBrumbit = Widget<BrumbitThumbView>()).GameObject.Size(156, 156), out widExp_Brumbit, out lblExpBrumbit,
-                        out widLevelup_Brumbit))
+                    Rider((sprBrumbit = Widget<BrumbitThumbView>()).GameObject.Size(156, 156),
+                        out widExp_Brumbit, out lblExpBrumbit, out widLevelup_Brumbit))
                     .Align(TextAnchor.MiddleCenter),
                 widReward = Panel(Theme.Well, Row(Gap.Normal,
                     widCollectedRewards = Widget<WidgetCollectedRewards>(),

@@ -50,7 +50,8 @@ public sealed partial class ZurederResultLayer : AbstractSubLayer
     /// </summary>
     public void ShowEarned(int experience, IReadOnlyList<UseItemData>? firstClear)
     {
-        foreach (var (pill, label) in (ReadOnlySpan<(GameObject, ExTmpText)>)[(widExp_Me, lblExpMe), (widExp_Brumbit, lblExpBrumbit)])
+        ReadOnlySpan<(GameObject Pill, ExTmpText Label)> riders = [(widExp_Me, lblExpMe), (widExp_Brumbit, lblExpBrumbit)];
+        foreach (var (pill, label) in riders)
         {
             pill.SetActive(experience > 0);
             label.SetTextId("zureder.result.exp", experience);
