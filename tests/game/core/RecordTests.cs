@@ -52,25 +52,29 @@ public sealed class RecordTests
     [Fact]
     public void EachUserMessageGivesItsOwnFieldsAndNoOthers()
     {
-        string Summary(UserProfileData profile) =>
-            $"{profile.mid} {profile.nickname} {profile.avatarThumbUrl} {profile.avatarFaceThumbUrl} {profile.brumbitThumbUrl}"
-            + $" {profile.partnerBrumbitId} {profile.level} {profile.epData?.currentEp} {profile.Bio} {profile.friendStatus}"
-            + $" {profile.lastLoginTimestamp} {profile.IsBlocked} {profile.IsPublicWish} {profile.IsPublicTradable} {profile.GiftReceivable}";
-
         // Every user message names its own fields after the fields that all of them have.
         static T Message<T>(string own) where T : IMessage<T>, new() =>
             JsonParser.Default.Parse<T>($$"""{"mid": "m", "nickname": "n", "profileFaceThumb": "f", {{own}}}""");
         const string Level = """ "userLevelInfo": {"currentLevel": 6}, "userEp": {"currentEp": 40} """;
 
         var user = Message<UserInfo>($$"""{{Level}}, "profileThumb": "t", "brumbitThumb": "b", "lastLoginTime": 9""");
-        Assert.Equal("m n t f b p 6 40  None 9 False False False False", Summary(user.ToUserProfileData("p")));
+        var common = new ProfileFields(Mid: "m", Nickname: "n", FaceThumb: "f", Partner: "p", Level: 6, Ep: 40);
+        Assert.Equal(
+            common with { AvatarThumb = "t", BrumbitThumb = "b", LastLogin = 9 },
+            ProfileFields.Of(user.ToUserProfileData("p")));
         var home = Message<HomeInfoUser>($$"""{{Level}}, "profileImageUrl": "i", "bio": "hi", "friendStatus": "FRIEND" """);
-        Assert.Equal("m n i f  p 6 40 hi Friend 0 False False False False", Summary(home.ToUserProfileData("p")));
+        Assert.Equal(
+            common with { AvatarThumb = "i", Bio = "hi", Status = FriendStatus.Friend },
+            ProfileFields.Of(home.ToUserProfileData("p")));
         var seen = Message<UserProfileInfo>("""
             "profileThumb": "t", "brumbitThumb": "b", "bio": "hi", "friendStatus": "SENT", "isBlocked": true,
             "itemWishOn": true, "itemTradableOn": true, "giftReceivable": true
             """);
-        Assert.Equal("m n t f b  1  hi Sent 0 True True True True", Summary(seen.ToUserProfileData()));
+        Assert.Equal(
+            new ProfileFields(
+                "m", "n", AvatarThumb: "t", FaceThumb: "f", BrumbitThumb: "b", Level: 1, Bio: "hi", Status: FriendStatus.Sent,
+                Blocked: true, PublicWish: true, PublicTradable: true, GiftReceivable: true),
+            ProfileFields.Of(seen.ToUserProfileData()));
     }
 
     [Fact]
@@ -178,5 +182,18 @@ public sealed class RecordTests
             new ThemeMaster.Types.Data { ThemeId = "A", ShopInfo = new() { StartedTime = 100, EndedTime = 200 } },
             new ThemeMaster.Types.Data { ThemeId = "B", ShopInfo = new() { StartedTime = 300, EndedTime = 400 } },
         ];
+    }
+
+    /// <summary>What a user message gives a profile, field by field; a field that a message leaves out keeps its default.</summary>
+    private sealed record ProfileFields(
+        string Mid = "", string Nickname = "", string AvatarThumb = "", string FaceThumb = "", string BrumbitThumb = "",
+        string? Partner = null, int Level = 0, long? Ep = null, string Bio = "", FriendStatus Status = FriendStatus.None,
+        long LastLogin = 0, bool Blocked = false, bool PublicWish = false, bool PublicTradable = false,
+        bool GiftReceivable = false)
+    {
+        public static ProfileFields Of(UserProfileData profile) => new(
+            profile.mid, profile.nickname, profile.avatarThumbUrl, profile.avatarFaceThumbUrl, profile.brumbitThumbUrl,
+            profile.partnerBrumbitId, profile.level, profile.epData?.currentEp, profile.Bio, profile.friendStatus,
+            profile.lastLoginTimestamp, profile.IsBlocked, profile.IsPublicWish, profile.IsPublicTradable, profile.GiftReceivable);
     }
 }

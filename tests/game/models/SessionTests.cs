@@ -1,6 +1,4 @@
-using App.Intro;
 using App.Login;
-using Server;
 
 namespace App.Tests;
 
@@ -8,25 +6,11 @@ namespace App.Tests;
 public sealed class SessionTests
 {
     [Fact]
-    public async Task AGuestSkipsTheTutorialGetsAHomeUploadsAPictureAndIsForgotten()
-    {
-        var folder = Directory.CreateTempSubdirectory("brumbit-session-");
-        await using (var server = await GameServer.StartAsync(new() { DataFolder = folder.FullName }))
-        {
-            // The engine takes over the thread it runs on.
-            await Task.Factory.StartNew(() => Play(server.Address), TaskCreationOptions.LongRunning);
-        }
+    public Task AGuestSkipsTheTutorialGetsAHomeUploadsAPictureAndIsForgotten() =>
+        BootedApp.AgainstServerAsync((host, app, _) => Play(host, app));
 
-        folder.Delete(recursive: true);
-    }
-
-    private static void Play(string address)
+    private static void Play(HeadlessHost host, IApplicationProvider app)
     {
-        using var host = new HeadlessHost(options: new Dictionary<string, string> { ["server"] = address });
-        Preferences.SetInt(IntroPresenter.WatchedKey, 1);
-        SceneManager.LoadFirstScene("Boot");
-        Assert.True(host.StepUntil(() => EngineObject.FindObjectsByType<BirthdayLayer>().Any()));
-        var app = EngineObject.FindObjectsByType<ApplicationManager>().Single().Provider!;
         var user = app.UserModel;
 
         host.Run(async () =>

@@ -1,5 +1,3 @@
-using App.Intro;
-
 namespace App.Tests;
 
 /// <summary>The whole app without a server, switching between the title, the intro and a scene that does not exist.</summary>
@@ -11,10 +9,7 @@ public sealed class SceneSwitchTests
     public void RequestsDuringTheFadesWaitTheirTurnAndAFailedSceneIsLeftAgain()
     {
         using var host = new HeadlessHost();
-        Preferences.SetInt(IntroPresenter.WatchedKey, 1);
-        SceneManager.LoadFirstScene("Boot");
-        host.Step();
-        var app = EngineObject.FindObjectsByType<ApplicationManager>().Single().Provider!;
+        var app = BootedApp.Boot(host);
         List<string> switches = [];
         CrashlyticsDebug.LogAction = line => switches.AddRange(line.StartsWith("[Scene] ") ? [line[8..]] : []);
         Settle();

@@ -1,6 +1,4 @@
 using App.Announcement;
-using App.Intro;
-using App.Login;
 using Server;
 using Kind = App.Proto.NotificationType.Types.Enum;
 
@@ -10,25 +8,10 @@ namespace App.Tests.News;
 public sealed class AnnouncementModelTests
 {
     [Fact]
-    public async Task ListsAreKeptForAMinuteAndNotificationsGrowByPages()
-    {
-        var folder = Directory.CreateTempSubdirectory("brumbit-news-");
-        await using (var server = await GameServer.StartAsync(new() { DataFolder = folder.FullName }))
-        {
-            // The engine takes over the thread it runs on.
-            await Task.Factory.StartNew(() => Play(server), TaskCreationOptions.LongRunning);
-        }
+    public Task ListsAreKeptForAMinuteAndNotificationsGrowByPages() => BootedApp.AgainstServerAsync(Play);
 
-        folder.Delete(recursive: true);
-    }
-
-    private static void Play(GameServer server)
+    private static void Play(HeadlessHost host, IApplicationProvider app, GameServer server)
     {
-        using var host = new HeadlessHost(options: new Dictionary<string, string> { ["server"] = server.Address });
-        Preferences.SetInt(IntroPresenter.WatchedKey, 1);
-        SceneManager.LoadFirstScene("Boot");
-        Assert.True(host.StepUntil(() => EngineObject.FindObjectsByType<BirthdayLayer>().Any()));
-        var app = EngineObject.FindObjectsByType<ApplicationManager>().Single().Provider!;
         var model = new AnnouncementModel(app.Network, [], default);
         var events = host.Run(async () =>
         {

@@ -1,0 +1,40 @@
+using App.Intro;
+using App.Login;
+using Server;
+
+namespace App.Tests;
+
+/// <summary>The whole app booted without a window, its intro taken as watched, with or without a server of its own.</summary>
+internal static class BootedApp
+{
+    /// <summary>Boots the app and gives its services once the boot object has built them.</summary>
+    public static IApplicationProvider Boot(HeadlessHost host)
+    {
+        Preferences.SetInt(IntroPresenter.WatchedKey, 1);
+        SceneManager.LoadFirstScene("Boot");
+        host.Step();
+        return EngineObject.FindObjectsByType<ApplicationManager>().Single().Provider!;
+    }
+
+    /// <summary>
+    /// Starts a server on a fresh folder and boots the app against it, up to the title's first question to a new player;
+    /// the folder goes when the server has stopped.
+    /// </summary>
+    /// <param name="play">Runs on a thread of its own, which the engine takes over.</param>
+    public static async Task AgainstServerAsync(Action<HeadlessHost, IApplicationProvider, GameServer> play)
+    {
+        var folder = Directory.CreateTempSubdirectory("brumbit-app-");
+        await using (var server = await GameServer.StartAsync(new() { DataFolder = folder.FullName }))
+        {
+            await Task.Factory.StartNew(() =>
+            {
+                using var host = new HeadlessHost(options: new Dictionary<string, string> { ["server"] = server.Address });
+                var app = Boot(host);
+                Assert.True(host.StepUntil(() => EngineObject.FindObjectsByType<BirthdayLayer>().Any()));
+                play(host, app, server);
+            }, TaskCreationOptions.LongRunning);
+        }
+
+        folder.Delete(recursive: true);
+    }
+}
