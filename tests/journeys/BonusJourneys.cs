@@ -4,9 +4,6 @@ namespace Journeys;
 
 public sealed class BonusJourneys
 {
-    private const string Jacket = "GA0013_10_013_tops";
-    private const string Trousers = "GA0013_10_014_pants";
-
     [Fact]
     public void TheWeeksBonusIsStampedShownAndGrantedOnceThatDay()
     {

@@ -5,8 +5,6 @@ namespace Journeys;
 
 public sealed class CareJourneys
 {
-    private const string Biscuit = "FD0001_50_001_biscuit", Cake = "FD0001_50_005_cake";
-
     [Fact]
     public void AMuddyHungryBrumbitIsFedAndWashed()
     {

@@ -65,8 +65,8 @@ public sealed class ChallengeJourneys
         var player = journey.CreatePlayer(new ReadyPlayer { HasChallenge = true });
         journey.OnServer((Brumbits brumbits) => brumbits.SetStamina(brumbits.Of(player.Mid)[0], 40));
         var game = journey.LaunchAtHome(player).Tap("Brumbit1").WaitReady("btnFood").Tap("btnFood")
-            .WaitReady("FD0001_50_001_biscuit");
-        game.Tap("FD0001_50_001_biscuit").WaitGone("\"40 / 100\"").Run(3).Back().WaitGone("BrumbitCareLayer")
+            .WaitReady(Biscuit);
+        game.Tap(Biscuit).WaitGone("\"40 / 100\"").Run(3).Back().WaitGone("BrumbitCareLayer")
             .WaitReady("btnMainShop");
 
         game.Tap("btnTutorialMission").WaitReady("btnClaim").Run(1).Shot("fed-ahead");
@@ -81,7 +81,7 @@ public sealed class ChallengeJourneys
         using var journey = new Journey();
         var game = journey.LaunchAtHome(new ReadyPlayer
         {
-            Brumbits = ["BR0002_30_001_brumbit", "BR0003_30_001_brumbit", "BR0016_30_001_brumbit", "BR0017_30_001_brumbit"],
+            Brumbits = [Dusk, Aurora, Clover, Mochi],
             PendingSteps = [App.Proto.TutorialStepType.TutorialStepBrumbidexOpen, App.Proto.TutorialStepType.TutorialStepCatalog],
         });
 

@@ -7,18 +7,16 @@ namespace Journeys;
 public sealed class CustomizeJourneys
 {
     private const string Top = "B00001_10_025_tops";
-    private const string Dress = "GA0002_10_008_onepiece";
     private const string DefaultPants = "B00001_10_002_pants";
     private const string HairSet = "SR0001_10_010_hair";
-    private const string Cap = "BC0001_31_001_hat";
     private const string StrawHat = "BC0001_31_002_hat";
     private const string Crown = "BC0001_31_005_hat";
     private const string Rainbow = "BC0001_31_013_effect";
 
     private static readonly string[] HeadAccessories =
     [
-        "B00002_10_001_headacc", "B00002_10_002_headacc", "GA0002_10_004_headacc", "GA0013_10_009_headacc",
-        "GA0013_10_018_headacc", "GA0013_10_021_headacc", "SR0001_10_001_headacc", "GA0012_10_010_headacc",
+        "B00002_10_001_headacc", "B00002_10_002_headacc", Hat, "GA0013_10_009_headacc",
+        ConeHat, "GA0013_10_021_headacc", "SR0001_10_001_headacc", "GA0012_10_010_headacc",
         "GA0021_10_007_headacc",
     ];
 
@@ -84,7 +82,6 @@ public sealed class CustomizeJourneys
     [Fact]
     public void ARoomIsClearedRefurnishedAndSaved()
     {
-        const string Rug = "BH0005_20_012_rug";
         using var journey = new Journey();
         var player = journey.CreatePlayer(new ReadyPlayer { Items = OneEach(Rug, "BH0005_20_005_wdeco2") });
         List<string> Placed() => journey.OnServer((Wardrobe wardrobe) =>
@@ -117,7 +114,7 @@ public sealed class CustomizeJourneys
         using var journey = new Journey();
         var player = journey.CreatePlayer(new ReadyPlayer
         {
-            Brumbits = ["BR0006_30_001_brumbit"],
+            Brumbits = [Puddle],
             Items = OneEach(Cap, StrawHat,
             Crown, Rainbow)
         });

@@ -5,11 +5,6 @@ namespace Journeys;
 
 public sealed class FeedJourneys
 {
-    private const string Hat = "GA0002_10_004_headacc";
-    private const string Dress = "GA0002_10_008_onepiece";
-    private const string Dusk = "BR0002_30_001_brumbit";
-    private const string Clover = "BR0016_30_001_brumbit";
-    private const string ConeHat = "GA0013_10_018_headacc";
     private static readonly string[] SixHashtags =
         ["MyBrumbit", "NewFriend", "OutfitOfTheDay", "GarageTour", "ZurEder", "RoadTrip"];
 

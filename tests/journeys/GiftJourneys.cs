@@ -7,10 +7,6 @@ public sealed class GiftJourneys
 {
     private const string Coin = "CCY01_80_002_coin";
     private const string Ruby = "CCY01_80_001_jem";
-    private const string Hat = "GA0002_10_004_headacc";
-    private const string Dress = "GA0002_10_008_onepiece";
-    private const string Cake = "FD0001_50_005_cake";
-    private const string Dusk = "BR0002_30_001_brumbit";
 
     [Fact]
     public void GiftsAreClaimedSinglyAndAllAtOnceAndStayInTheHistory()

@@ -5,14 +5,11 @@ namespace Journeys;
 
 public sealed partial class HomeJourneys
 {
-    private const string TwoClassBrumbit = "BR0003_30_001_brumbit";
-
     [Fact]
     public void TheHomeLivesAndItsMenusUnfold()
     {
         using var journey = new Journey();
-        string[] others =
-            [TwoClassBrumbit, "BR0002_30_001_brumbit", "BR0016_30_001_brumbit", "BR0017_30_001_brumbit", "BR0051_30_001_brumbit"];
+        string[] others = [Aurora, Dusk, Clover, Mochi, Zap];
         var game = journey.LaunchAtHome(new ReadyPlayer { Nickname = "Bartholomew Finch", Level = 12, Brumbits = others })
             .Run(0.5).Shot("home").CharactersStandApart();
         Assert.Matches(@"^Bart\w*\.\.\.$", game.TextOf("lblName"));
@@ -72,9 +69,9 @@ public sealed partial class HomeJourneys
     public void PettingEarnsALevelAndAHarvestAndEnergyCanBeBought()
     {
         using var journey = new Journey();
-        var account = journey.CreatePlayer(new ReadyPlayer { Brumbits = [TwoClassBrumbit], Rubies = 210 });
+        var account = journey.CreatePlayer(new ReadyPlayer { Brumbits = [Aurora], Rubies = 210 });
         journey.OnServer((Brumbits brumbits) =>
-            brumbits.Cast(account.Mid, [brumbits.Of(account.Mid).Single(b => b.ItemId == TwoClassBrumbit).Seq]));
+            brumbits.Cast(account.Mid, [brumbits.Of(account.Mid).Single(b => b.ItemId == Aurora).Seq]));
         var game = journey.LaunchAtHome(account);
 
         game.Tap("btnPetting").Wait("Hearts_SkeletonData").Run(0.8).Shot("petting");

@@ -4,9 +4,6 @@ namespace Journeys;
 
 public sealed class InventoryJourneys
 {
-    private const string Hat = "GA0002_10_004_headacc";
-    private const string Dress = "GA0002_10_008_onepiece";
-    private const string Cake = "FD0001_50_005_cake";
     private const string HairSet = "GA0002_10_001_hair";
 
     [Fact]

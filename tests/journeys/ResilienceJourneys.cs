@@ -6,9 +6,6 @@ namespace Journeys;
 /// <summary>A crash, or a damaged file on the device, never stops the next start, and the server's word stands.</summary>
 public sealed class ResilienceJourneys
 {
-    private const string Rug = "BH0005_20_012_rug";
-    private const string Biscuit = "FD0001_50_001_biscuit";
-
     // How long the server may hold a call back, before it runs it and again before it answers.
     private const double HeldSeconds = 2;
 

@@ -4,9 +4,6 @@ namespace Journeys;
 
 public sealed class RosterJourneys
 {
-    private const string Dusk = "BR0002_30_001_brumbit";
-    private const string Aurora = "BR0003_30_001_brumbit";
-    private const string Clover = "BR0016_30_001_brumbit";
     private const string Dotty = "BR0052_30_001_brumbit";
 
     [Fact]
@@ -149,9 +146,8 @@ public sealed class RosterJourneys
     public void ADrawShortOfBoltsSaysWhyAndWhereBoltsComeFrom()
     {
         using var journey = new Journey();
-        const string Air = "EB0001_40_002_air";
         var player = journey.CreatePlayer();
-        journey.OnServer((Items items) => items.Take(player.Mid, Air, items.Count(player.Mid, Air)));
+        journey.OnServer((Items items) => items.Take(player.Mid, AirBolt, items.Count(player.Mid, AirBolt)));
         var game = journey.LaunchAt("Adopt", player).Tap("btnGacha").WaitReady("btnBoltInfo").Run(1).Shot("short-of-bolts");
         // The button is greyed out, and a player taps it anyway.
         var draw = game.Find("btnPlay")[0].Box;

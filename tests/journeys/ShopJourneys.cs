@@ -49,7 +49,7 @@ public sealed partial class ShopJourneys
     public void ATicketDrawsAndTooFewRubiesLeadToTheStore()
     {
         using var journey = new Journey();
-        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 10, Items = [("GT0001_71_001_tailor", 2)] });
+        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 10, Items = [(TailorTicket, 2)] });
         var game = journey.LaunchAtHome(player).Tap("btnMainShop").Tap("btnSubGatcha").WaitScene("Shop");
         game.Tap("GachaShopListCell#0/btnGacha").WaitReady("btnDraw").Tap("btnDraw").WaitReady("btn1Draw").Shot("panel");
         game.Tap("btnUseTicket").WaitReady("btnTicketRare").Shot("tickets")
@@ -123,11 +123,10 @@ public sealed partial class ShopJourneys
     [Fact]
     public void TheBagLeadsFromAnItemToItsThemesGachas()
     {
-        const string dress = "GA0002_10_008_onepiece";
         using var journey = new Journey();
-        var player = journey.CreatePlayer(new ReadyPlayer { Items = [(dress, 1)] });
+        var player = journey.CreatePlayer(new ReadyPlayer { Items = [(Dress, 1)] });
         var game = journey.LaunchAt("Home", player).Tap("btnMenuExpand").Tap("btnBag").Wait("InventoryBottomLayer").Run(0.5);
-        game.Tap(dress).Wait("ItemDetailLayer/btnBuy").Shot("detail-with-buy");
+        game.Tap(Dress).Wait("ItemDetailLayer/btnBuy").Shot("detail-with-buy");
         game.Tap("ItemDetailLayer/btnBuy").WaitScene("Shop").WaitReady("btnDraw").Run(1).Shot("theme-of-the-item");
     }
 }

@@ -5,8 +5,6 @@ namespace Journeys;
 
 public sealed class StoreJourneys
 {
-    private const string Biscuit = "FD0001_50_001_biscuit";
-
     [Fact]
     public void AStyleIsTriedOnAndBoughtAndFoodLeadsThroughTheStore()
     {

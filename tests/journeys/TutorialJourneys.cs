@@ -39,7 +39,7 @@ public sealed partial class TutorialJourneys
         Listen(game, "garage_outro", 7, pictured: [1], argument: "Zap");
 
         game.WaitScene("Home").WaitText("Mi.ka").Shot("home");
-        AssertChoices(journey, game, "avatar_set_4", "BR0051_30_001_brumbit", "garage_nature");
+        AssertChoices(journey, game, "avatar_set_4", Zap, "garage_nature");
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed partial class TutorialJourneys
         game.WaitReady("btnBack").Back().Tap("btnGarage1").TapText("Build it!").Back().Wait("TutorialRewardLayer").Kill();
 
         game = journey.Launch().StartAt("Home").WaitText(name);
-        AssertChoices(journey, game, "avatar_set_2", "BR0001_30_001_brumbit", "garage_modern");
+        AssertChoices(journey, game, "avatar_set_2", Ember, "garage_modern");
     }
 
     /// <summary>Reads a script line by line, as the text table has it.</summary>

@@ -5,7 +5,6 @@ namespace Journeys;
 public sealed class WholeGameJourneys
 {
     private const string Dialogue = "270,880";
-    private const string Biscuit = "FD0001_50_001_biscuit";
     private const string CosyWindow = "BH0001_20_004_window";
 
     [Fact]

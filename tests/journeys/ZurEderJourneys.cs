@@ -14,7 +14,7 @@ public sealed partial class ZurEderJourneys
         var player = journey.CreatePlayer(new ReadyPlayer
         {
             Coins = 0,
-            Brumbits = ["BR0002_30_001_brumbit"],
+            Brumbits = [Dusk],
             PendingSteps = [TutorialStepType.TutorialStepZureder, TutorialStepType.TutorialStepZurederStage1Clear],
         });
         journey.OnServer((Brumbits brumbits) =>

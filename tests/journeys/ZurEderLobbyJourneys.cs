@@ -11,8 +11,8 @@ public sealed class ZurEderLobbyJourneys
         using var journey = new Journey();
         var player = journey.CreatePlayer(new ReadyPlayer
         {
-            Brumbits = ["BR0006_30_001_brumbit"],
-            Items = [("FD0001_50_005_cake", 1)],
+            Brumbits = [Puddle],
+            Items = [(Cake, 1)],
             PendingSteps = [TutorialStepType.TutorialStepZurederOpen, TutorialStepType.TutorialStepZureder],
         });
         journey.OnServer((Brumbits brumbits) =>
@@ -28,8 +28,8 @@ public sealed class ZurEderLobbyJourneys
         game.Run(3).Tap("270,300").Run(3).Tap("270,300").Run(3).WaitText("Feed it here").Shot("guide")
             .TapUntil("btnStart", "270,20").Run(1).Shot("lobby");
 
-        game.Tap("btnStart").TapText("Eat").Tap("FD0001_50_005_cake").Run(0.5).Shot("food")
-            .Tap("btnEat").WaitGone("FD0001_50_005_cake");
+        game.Tap("btnStart").TapText("Eat").Tap(Cake).Run(0.5).Shot("food")
+            .Tap("btnEat").WaitGone(Cake);
         var fed = game.TextOf("ZurEderCareFoodLayer/lblStaminaProgress");
         Assert.DoesNotContain("20/", fed);
         Assert.Equal(fed, game.Back().WaitGone("ZurEderCareFoodLayer").TextOf("lblStaminaProgress"));
@@ -71,6 +71,6 @@ public sealed class ZurEderLobbyJourneys
         game.Wait("ZurederBoxOpenLayer").Run(3.5).Shot("box")
             .Tap("btnCover").Wait("ZurederZoneUnlockLayer").Run(4).Shot("unlock").Tap("btnOk");
         game.Wait("zone1/\"Starlight Shore\"").WaitReady("btnStart").Run(1).Shot("next-zone");
-        Assert.Equal(9, journey.OnServer((Items items) => items.Count(player.Mid, "EB0001_40_002_air")));
+        Assert.Equal(9, journey.OnServer((Items items) => items.Count(player.Mid, AirBolt)));
     }
 }

@@ -16,7 +16,7 @@ public sealed class AdoptionTests : ServerTest
             centre.PurchaseGrabBrumbit(new() { SlotIndex = place, BrumbitItemId = kind });
 
         await Refused(() => Buy(0, slot.BrumbitItemId));
-        await Refused(() => Buy(slot.SlotIndex, "BR0003_30_001_brumbit"));
+        await Refused(() => Buy(slot.SlotIndex, Aurora));
         var refilled = Buy(slot.SlotIndex, slot.BrumbitItemId).NewLineup;
         Assert.Equal([slot], lineup.Slots.Except(refilled.Slots));
         await Refused(() => Buy(slot.SlotIndex, slot.BrumbitItemId));

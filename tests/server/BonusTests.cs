@@ -7,9 +7,6 @@ namespace Server.Tests;
 
 public sealed class BonusTests : ServerTest
 {
-    private const string Jacket = "GA0013_10_013_tops";
-    private const string Trousers = "GA0013_10_014_pants";
-
     [Fact]
     public async Task TheFirstHomeOfADayTakesTheNextDayOnceAndTheRunBeginsAgainWithTheWeek()
     {
@@ -95,7 +92,7 @@ public sealed class BonusTests : ServerTest
             await Refused(call);
         }
 
-        var bolts = await Server.RunAsync((Items owned) => owned.Count(me.Mid, "EB0001_40_004_fire"));
+        var bolts = await Server.RunAsync((Items owned) => owned.Count(me.Mid, FireBolt));
         var charge = new ChargeRequest
         {
             ChargeNo = store.GetChargeNo(buyStep2).ChargeNo,
@@ -112,9 +109,9 @@ public sealed class BonusTests : ServerTest
             pass.RacingPassMain(new()).Steps.Take(3).Select(step => step.State));
         var items = await Server.RunAsync((Items owned) => (owned.Count(me.Mid, Jacket), owned.Count(me.Mid, Trousers)));
         Assert.Equal((1, 1), items);
-        Assert.Equal(bolts + 2, await Server.RunAsync((Items owned) => owned.Count(me.Mid, "EB0001_40_004_fire")));
+        Assert.Equal(bolts + 2, await Server.RunAsync((Items owned) => owned.Count(me.Mid, FireBolt)));
     }
 
     private static string Name(Product product) =>
-        $"{product.Count} {product.ProductId switch { "CCY01_80_002_coin" => "coins", "CCY01_80_001_jem" => "rubies", "EN0001_72_001_gummy" => "energy", var id => id }}";
+        $"{product.Count} {product.ProductId switch { "CCY01_80_002_coin" => "coins", "CCY01_80_001_jem" => "rubies", EnergyGummy => "energy", var id => id }}";
 }

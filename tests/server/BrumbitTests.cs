@@ -24,8 +24,8 @@ public sealed class BrumbitTests : ServerTest
             is { IsDirty: true, Brumbit: { IsSleeping: true, BrumbitLevel.Stamina: 0 } });
         foreach (var count in (int[])[-1, 0, int.MaxValue])
             await Refused(() => care.FeedBrumbit(new(feed) { Count = count }));
-        await Refused(() => care.FeedBrumbit(new(feed) { ItemId = "FD0001_50_005_cake" }));
-        await Refused(() => care.FeedBrumbit(new(feed) { ItemId = "EB0001_40_004_fire" }));
+        await Refused(() => care.FeedBrumbit(new(feed) { ItemId = Cake }));
+        await Refused(() => care.FeedBrumbit(new(feed) { ItemId = FireBolt }));
         await Refused(() => new BrumbitCare.BrumbitCareClient(other.Invoker).FeedBrumbit(feed));
         Assert.False(care.CleanBrumbit(new() { BrumbitSeq = seq }).Status.IsDirty);
     }
@@ -33,7 +33,7 @@ public sealed class BrumbitTests : ServerTest
     [Fact]
     public async Task TheCastKeepsItsRulesAndOnlyThoseOutsideItAreRehomed()
     {
-        var me = await Join(new ReadyPlayer { Brumbits = ["BR0006_30_001_brumbit", Ember] });
+        var me = await Join(new ReadyPlayer { Brumbits = [Puddle, Ember] });
         var roster = new Brumbit.BrumbitClient(me.Invoker);
         var care = new BrumbitCare.BrumbitCareClient(me.Invoker);
         var seqs = roster.GetUserBrumbitItems(new()).UserBrumbitItemList.Select(brumbit => brumbit.Seq).ToArray();

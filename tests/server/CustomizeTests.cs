@@ -81,7 +81,7 @@ public sealed class CustomizeTests : ServerTest
     public async Task OneHatSitsOnOneBrumbitAtATime()
     {
         var hat = new UseBrumbitCustom { ItemId = Catalog.In(Category.Hat).First().ItemId };
-        var me = await Join(new ReadyPlayer { Brumbits = ["BR0006_30_001_brumbit"], Items = [(hat.ItemId, 1)] });
+        var me = await Join(new ReadyPlayer { Brumbits = [Puddle], Items = [(hat.ItemId, 1)] });
         var custom = new BrumbitCustom.BrumbitCustomClient(me.Invoker);
         var cast = me.Home().UseItem.BrumbitItemList;
 

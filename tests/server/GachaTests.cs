@@ -4,8 +4,6 @@ namespace Server.Tests;
 
 public sealed class GachaTests : ServerTest
 {
-    private const string TailorTicket = "GT0001_71_001_tailor";
-
     [Fact]
     public async Task SomeThemesAreOnSaleWhateverTheDate()
     {

@@ -4,9 +4,6 @@ namespace Server.Tests;
 
 public sealed class GiftingTests : ServerTest
 {
-    private const string Hat = "GA0002_10_004_headacc";
-    private const string Dusk = "BR0002_30_001_brumbit";
-
     [Fact]
     public async Task AGiftIsRefusedWholeWhenAnyPartOfItFails()
     {

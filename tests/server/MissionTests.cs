@@ -101,7 +101,7 @@ public sealed class MissionTests : ServerTest
     [Fact]
     public async Task StarterStagesCountWhatWasDoneBeforeTheyOpenedAndAheadOfTheirTurn()
     {
-        var (me, host) = (await Join(), await Join(new ReadyPlayer { Brumbits = ["BR0002_30_001_brumbit"] }));
+        var (me, host) = (await Join(), await Join(new ReadyPlayer { Brumbits = [Dusk] }));
         var (tutorial, visit) = (new Tutorial.TutorialClient(me.Invoker), new Visit.VisitClient(me.Invoker));
         Pass(TimeSpan.FromHours(2), me, host);
         var home = me.Home();

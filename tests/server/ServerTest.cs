@@ -14,9 +14,6 @@ namespace Server.Tests;
 /// <summary>A real server on the built content, reached through a real channel. A fault on the server fails the test.</summary>
 public abstract class ServerTest : IAsyncLifetime
 {
-    protected const string Ember = "BR0001_30_001_brumbit";
-    protected const string Biscuit = "FD0001_50_001_biscuit";
-
     protected static readonly byte[] Png = Convert.FromBase64String(
         "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mNk+M9QDwADhgGAWjR9awAAAABJRU5ErkJggg==");
 

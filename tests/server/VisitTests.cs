@@ -2,8 +2,6 @@ namespace Server.Tests;
 
 public sealed class VisitTests : ServerTest
 {
-    private const string FireBolt = "EB0001_40_004_fire";
-
     [Fact]
     public async Task PettingCostsEnergyRestsAndFillsTheGaugeForOneHarvest()
     {
@@ -35,7 +33,7 @@ public sealed class VisitTests : ServerTest
     [Fact]
     public async Task TheBuddyDotShowsWhileAFriendsBrumbitMayBePetted()
     {
-        var (me, host) = (await Join(), await Join(new ReadyPlayer { Brumbits = ["BR0002_30_001_brumbit"] }));
+        var (me, host) = (await Join(), await Join(new ReadyPlayer { Brumbits = [Dusk] }));
         await Server.RunAsync((Relations relations) => relations.Set(me.Mid, host.Mid, Relation.Friend));
         var visit = new Visit.VisitClient(me.Invoker);
         bool Lit()
@@ -57,7 +55,7 @@ public sealed class VisitTests : ServerTest
     [Fact]
     public async Task AVisitorPaysForTheRideRestsPerOwnerAndHarvestsOnlyAtAFriends()
     {
-        var (me, host) = (await Join(), await Join(new ReadyPlayer { Level = 12, Brumbits = ["BR0002_30_001_brumbit"] }));
+        var (me, host) = (await Join(), await Join(new ReadyPlayer { Level = 12, Brumbits = [Dusk] }));
         var (visit, hostsVisit) = (new Visit.VisitClient(me.Invoker), new Visit.VisitClient(host.Invoker));
         var seqs = host.Home().PettingInfos.Select(info => info.BrumbitSeq).ToList();
         var pet = new PettingBrumbitRequest { TargetMid = host.Mid, BrumbitSeq = seqs[0] };

@@ -184,7 +184,7 @@ public sealed class RecordTests
         ];
     }
 
-    /// <summary>What a user message gives a profile, field by field; a field that a message leaves out keeps its default.</summary>
+    /// <summary>What a user message gives a profile, field by field; a field that no message gives keeps its default.</summary>
     private sealed record ProfileFields(
         string Mid = "", string Nickname = "", string AvatarThumb = "", string FaceThumb = "", string BrumbitThumb = "",
         string? Partner = null, int Level = 0, long? Ep = null, string Bio = "", FriendStatus Status = FriendStatus.None,
@@ -194,6 +194,7 @@ public sealed class RecordTests
         public static ProfileFields Of(UserProfileData profile) => new(
             profile.mid, profile.nickname, profile.avatarThumbUrl, profile.avatarFaceThumbUrl, profile.brumbitThumbUrl,
             profile.partnerBrumbitId, profile.level, profile.epData?.currentEp, profile.Bio, profile.friendStatus,
-            profile.lastLoginTimestamp, profile.IsBlocked, profile.IsPublicWish, profile.IsPublicTradable, profile.GiftReceivable);
+            profile.lastLoginTimestamp, profile.IsBlocked, profile.IsPublicWish, profile.IsPublicTradable,
+            profile.GiftReceivable);
     }
 }

@@ -5,8 +5,6 @@ namespace App.Tests.Customize;
 
 public sealed class CharacterTests : CharacterTest
 {
-    private const string Hat = "BC0001_31_001_hat";
-
     [Theory]
     [InlineData("HEAD_A", "[SI=HEAD_A/HEAD/ /_A/ /X]")]
     [InlineData("L_EYE#2_B", "[SI=L_EYE#2_B/L_EYE/#2/_B/ /X]")]
@@ -97,12 +95,12 @@ public sealed class CharacterTests : CharacterTest
     [Fact]
     public void AHatOutlivesAChangeOfBody() => Play(async wardrobe =>
     {
-        var creator = await wardrobe.BrumbitAsync(null, wardrobe.Pet(parts: Hat));
+        var creator = await wardrobe.BrumbitAsync(null, wardrobe.Pet(parts: Cap));
         var other = new UseItemData(wardrobe.Master.Item.GetAll().Last(item => item.Type == ItemType.Brumbit));
         creator.ExecuteCommand(new ChangeBodyCommand(new ItemAssetData(other,
             await creator.RequireSkeletonAsync(other, AssetSize.None))));
         await Wait.Frames(2);
-        Assert.All(creator.customizeBase![Hat]!.refSlotToTransform.Values, part =>
+        Assert.All(creator.customizeBase![Cap]!.refSlotToTransform.Values, part =>
             Assert.True(part.IsAlive() && part.IsChildOf(creator.bodyAnim.Transform)));
     });
 

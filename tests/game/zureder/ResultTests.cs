@@ -37,7 +37,7 @@ public class ResultTests : ScreenTest
         {
             isCleared = cleared,
             collectedItems = new() { [ZurEderItemKey.Coin] = 120 },
-            brumbitData = new BrumbitData { BrumbitId = "BR0002_30_001_brumbit" },
+            brumbitData = new BrumbitData { BrumbitId = Dusk },
         };
         await layer.SetupAsync(new WalletData(ruby: 0, coin: 500), run, null, null, userLevelUp, brumbitLevelUp);
         return layer;

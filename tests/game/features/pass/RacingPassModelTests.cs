@@ -5,8 +5,8 @@ namespace App.Tests.Pass;
 
 public sealed class RacingPassModelTests : CharacterTest
 {
-    private const string Top = "B00002_10_005_tops", Trousers = "B00002_10_006_pants", Dress = "GA0002_10_008_onepiece";
-    private const string Skirt = "B00001_10_030_skirts", Jacket = "B00001_10_025_tops", Dungarees = "GA0013_10_014_pants";
+    private const string Top = "B00002_10_005_tops", Trousers = "B00002_10_006_pants";
+    private const string Skirt = "B00001_10_030_skirts", Jacket = "B00001_10_025_tops", Dungarees = TestContent.Ids.Trousers;
 
     [Theory]
     [InlineData($"{Top} {Trousers}", Dress, Dress)]

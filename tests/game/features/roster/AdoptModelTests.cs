@@ -15,7 +15,7 @@ public sealed class AdoptModelTests : CharacterTest
         Play(wardrobe =>
         {
             var model = new AdoptModel(null!, null!, wardrobe.Master);
-            model.UpdateBoltItems([Owned("EB0001_40_004_fire", 3), Owned("EB0001_40_004_fire", 9), Owned("no_such_item", 4)]);
+            model.UpdateBoltItems([Owned(FireBolt, 3), Owned(FireBolt, 9), Owned("no_such_item", 4)]);
             Assert.Equal(count, model.GetBoltCount(boltType));
             return Task.CompletedTask;
         });
@@ -24,7 +24,7 @@ public sealed class AdoptModelTests : CharacterTest
     public void A_cost_is_the_first_of_its_class_and_none_when_unlisted_and_an_absent_list_changes_nothing() => Play(wardrobe =>
     {
         var model = new AdoptModel(null!, null!, wardrobe.Master);
-        model.UpdateBoltCostInfos([Cost("EB0001_40_004_fire", 2), Cost("EB0001_40_002_air", 5), Cost("EB0001_40_004_fire", 7)]);
+        model.UpdateBoltCostInfos([Cost(FireBolt, 2), Cost(AirBolt, 5), Cost(FireBolt, 7)]);
         model.UpdateBoltCostInfos(null);
         Assert.Equal((2, 5, 0), (
             model.GetBoltCostByClassType(BrumbitClassType.Fire),

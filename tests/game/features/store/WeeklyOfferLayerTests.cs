@@ -5,12 +5,10 @@ namespace App.Tests.Store;
 
 public sealed class WeeklyOfferLayerTests : ScreenTest
 {
-    private const string FireBolt = "EB0001_40_004_fire";
-
     [Theory]
     [InlineData(new[] { FireBolt, "no_such_bolt" }, "fire 10, hidden")]
     [InlineData(new[] { "no_such_bolt", FireBolt }, "hidden, fire 10")]
-    [InlineData(new[] { FireBolt, "FD0001_50_001_biscuit" }, "fire 10, hidden")]
+    [InlineData(new[] { FireBolt, Biscuit }, "fire 10, hidden")]
     [InlineData(new[] { FireBolt }, "fire 10, laid out")]
     public void EachCostShowsItsBoltAtItsOwnPlace(string[] boltIds, string shown) => Play(async stage =>
     {

@@ -339,6 +339,6 @@ public class SharedScreenTests : ScreenTest
 
     private sealed class Resource : UseItemData
     {
-        public Resource(ItemType type) => (Key, Type) = (new ItemKey("EN0001_72_001_gummy", 0), type);
+        public Resource(ItemType type) => (Key, Type) = (new ItemKey(EnergyGummy, 0), type);
     }
 }
