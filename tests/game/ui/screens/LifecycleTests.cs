@@ -11,7 +11,7 @@ public class LifecycleTests : ScreenTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_presenter_sets_up_its_screen_before_it_is_filled_and_disposing_it_closes_the_screen(bool animated) =>
+    public void APresenterSetsUpItsScreenAsItOpensAndDisposingThePresenterClosesTheScreen(bool animated) =>
         Play(async stage =>
         {
             var template = Define(animated);
@@ -44,7 +44,7 @@ public class LifecycleTests : ScreenTest
         });
 
     [Fact]
-    public void A_screen_closed_by_the_player_is_gone_before_its_presenter_is_disposed() => Play(async stage =>
+    public void AScreenThatThePlayerClosesIsGoneBeforeItsPresenterIsDisposed() => Play(async stage =>
     {
         var template = Define(animated: true);
         Steps.Clear();
