@@ -9,7 +9,7 @@ public sealed class PettingMissionTests : ServerTest
     [Fact]
     public async Task EveryPatOnAVisitCountsTowardsThePettingMissions()
     {
-        var (me, host) = (await Join(), await Join(new ReadyPlayer { Brumbits = ["BR0002_30_001_brumbit"] }));
+        var (me, host) = (await Join(), await Join(new ReadyPlayer { Brumbits = [Dusk] }));
         var (visit, missions) = (new Visit.VisitClient(me.Invoker), new Mission.MissionClient(me.Invoker));
         var neighbour = visit.GetNextRandomVisitorMid(new()).Mid;
         Assert.True(Neighbours.IsNeighbour(neighbour));
