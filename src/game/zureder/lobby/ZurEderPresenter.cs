@@ -133,6 +133,9 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
             (bus.OnClickStartLocked, null, ShowLockReason),
             (bus.OnClickDetail, EventLogKey.RideDetailTouch, OnDetailClick),
         ];
+        bus.OnClickZonePeek.Subscribe(OnZonePeekClick).AddTo(disposable);
+        bus.OnClickZoneEdge.Subscribe(side => layerHandler.OpenToast(side < 0 ? "zureder.zone.first" : "zureder.zone.last"))
+            .AddTo(disposable);
         foreach (var (taps, touch, handle) in buttons)
         {
             taps.Subscribe(_ =>
@@ -235,11 +238,27 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
         if (layer.GetCurrentZone() is not { } zone)
             return;
 
-        var gate = model.zones[Math.Max(0, layer.currentZoneIndex - 1)];
-        layerHandler.OpenToast(zone.IsLocked
-            ? TextProvider.instance.CreateText("zureder.dialog.zonelock.message", gate.ZoneName)
-            : "zureder.dialog.stagelock.message");
+        layerHandler.OpenToast(zone.IsLocked ? ZoneLockText(layer.currentZoneIndex) : "zureder.dialog.stagelock.message");
     }
+
+    /// <summary>A small card beside the centre brings its zone to the centre, and says what opens it when it is locked.</summary>
+    private void OnZonePeekClick(int side)
+    {
+        var index = layer.currentZoneIndex + side;
+        if (model.zones.ElementAtOrDefault(index) is not { } zone)
+            return;
+
+        LogEvent(side < 0 ? EventLogKey.RideZonePrevTouch : EventLogKey.RideZoneNextTouch);
+        if (side < 0)
+            layer.MoveToPrevZone();
+        else
+            layer.MoveToNextZone();
+        if (zone.IsLocked)
+            layerHandler.OpenToast(ZoneLockText(index));
+    }
+
+    private string ZoneLockText(int zoneIndex) =>
+        TextProvider.instance.CreateText("zureder.dialog.zonelock.message", model.zones[Math.Max(0, zoneIndex - 1)].ZoneName);
 
     private async Task OnStageSelectedAsync(int stageIndex)
     {

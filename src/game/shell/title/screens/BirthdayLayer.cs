@@ -73,6 +73,11 @@ public sealed class BirthdayLayer : AbstractSubLayer
             .Where(date => date.Length > 0)
             .Subscribe(confirmSubject.OnNext)
             .AddTo(disposable);
+
+        // Continue waits for a date other than today's; a tap on it meanwhile says so.
+        btnContinue.OnDisabledClickAsObservableThrottle()
+            .Subscribe(_ => OpenToast("login.birthday.pick"))
+            .AddTo(disposable);
     }
 
     protected override void OnDestroy()

@@ -66,6 +66,17 @@ public sealed partial class ZurEderLobbyLayer : AbstractSubLayer
         foreach (var (taps, publish) in routes)
             taps.Subscribe(_ => publish()).AddTo(disposable);
 
+        // The small cards beside the centre and the greyed arrows answer a tap too: -1 is the left, 1 the right.
+        (Observable<Unit> Taps, Action<int> Publish, int Side)[] sides =
+        [
+            (widZoneItems[Centre - 1].OnClickDetail(), bus.PublishClickZonePeek, -1),
+            (widZoneItems[Centre + 1].OnClickDetail(), bus.PublishClickZonePeek, 1),
+            (btnZonePrev.OnDisabledClickAsObservableThrottle(), bus.PublishClickZoneEdge, -1),
+            (btnZoneNext.OnDisabledClickAsObservableThrottle(), bus.PublishClickZoneEdge, 1),
+        ];
+        foreach (var (taps, publish, side) in sides)
+            taps.Subscribe(_ => publish(side)).AddTo(disposable);
+
         SetCurrentStage(overrideStageId ?? zurEderModel.currentStageId, animated: true);
         return Task.CompletedTask;
     }

@@ -10,6 +10,9 @@ public sealed class CastingBrumbitTopLayer : AbstractSubLayer
 
     public Observable<Unit> OnClickRehome() => btnRehome.OnClickAsObservableThrottle();
 
+    /// <summary>Taps on Rehome while every Brumbit stands in a slot.</summary>
+    public Observable<Unit> OnClickRehomeLocked() => btnRehome.OnDisabledClickAsObservableThrottle();
+
     public void SetRehomeInteractable(bool interactable) => btnRehome.Interactable = interactable;
 
     protected override void OnBack(BackReason reason) => btnBack.OnClick.Invoke();
