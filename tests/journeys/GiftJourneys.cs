@@ -82,7 +82,7 @@ public sealed class GiftJourneys
         other.TapText("For your garage").Wait("GiftBoxDetailLayer").Run(0.5).Shot("detail").Tap("GiftBoxDetailLayer/btnClaim");
         other.Wait("RewardCommonLayer").Run(3).Back().WaitGone("RewardCommonLayer").Tap("tabHistory").WaitText("For your garage");
         other.Run(0.5).Shot("receiver-history").TapText("For your garage").Wait("GiftBoxDetailLayer/btnSend").Shot("send-back");
-        other.Tap("GiftBoxDetailLayer/btnSend").WaitText("Reach a higher level to send gifts.").Run(0.5).Shot("too-new");
+        other.Tap("GiftBoxDetailLayer/btnSend").WaitText("Reach level 10 to send gifts.").Run(0.5).Shot("too-new");
 
         Assert.Equal((hats + 3, dresses + 1), Owned());
         var arrived = journey.OnServer((Brumbits brumbits) =>

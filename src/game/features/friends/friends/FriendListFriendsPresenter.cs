@@ -149,7 +149,7 @@ public sealed class FriendListFriendsPresenter(
 
         if ((services.UserModel.CurrentUserProfile?.level ?? 0) < friendListModel.RequiredLevelForGifting)
         {
-            await NoticeAsync(services, disposable, "", "giftbox.notice.need_level");
+            await NoticeAsync(services, disposable, "", "giftbox.notice.need_level".ToLocalizeSafe(friendListModel.RequiredLevelForGifting));
             return;
         }
 

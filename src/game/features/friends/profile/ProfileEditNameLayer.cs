@@ -15,7 +15,7 @@ public sealed class ProfileEditNameLayer : ProfileEditLayerBase
 
     public override void Setup(string text, ICollection<IDisposable> disposable)
     {
-        inpName.SetValidateInput(InputFieldUtil.ValidateNameCharacter);
+        inpName.ValidateAsName();
         base.Setup(text, disposable);
     }
 

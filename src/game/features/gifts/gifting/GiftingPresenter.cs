@@ -147,7 +147,7 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
 
         if ((userModel.CurrentUserProfile?.level ?? 0) < services.Master.Gifting.GetMinLevelSend())
         {
-            await ShowDialogAsync("giftbox.notice.need_level", "common.button.close");
+            await ShowDialogAsync("giftbox.notice.need_level".ToLocalizeSafe(services.Master.Gifting.GetMinLevelSend()), "common.button.close");
             return;
         }
 
