@@ -19,6 +19,13 @@ public static class InputFieldUtil
             ? added
             : '\0';
 
+    /// <summary>Why <see cref="ValidateNameCharacter"/> refuses a character, as the player reads it.</summary>
+    public static string WhyRefused(string text, int index, char added) =>
+        added == ' ' ? "input.name.refused.space".ToLocalizeSafe()
+        : IsSeparator(added) && IsSeparator(text.ElementAtOrDefault(index - 1)) ? "input.name.refused.twice".ToLocalizeSafe()
+        : char.IsControl(added) || char.IsWhiteSpace(added) ? "input.name.refused.other".ToLocalizeSafe()
+        : "input.name.refused.character".ToLocalizeSafe(added);
+
     public static char ValidateNoKorean(string text, int index, char added) =>
         added is (>= '\u3131' and <= '\u3163') or (>= '\uAC00' and <= '\uD7A3') ? '\0' : added;
 

@@ -93,6 +93,9 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         return Task.CompletedTask;
     }
 
+    /// <summary>Starts editing the text where it stands, so that the first keys typed land in it.</summary>
+    public void FocusContentInput() => inputContent.ActivateField(inputContent.Text);
+
     public void SetContentText(string? text) => inputContent.SetText(text ?? "", notifySubmit: false);
 
     public string GetContentText() => inputContent.NativeText;

@@ -105,6 +105,10 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
             RestoreDraft(screen, draft);
             SubscribeCommentEvents(screen, opening);
         });
+        if (screen.IsAlive())
+        {
+            screen.FocusContentInput();
+        }
     }
 
     public async Task CloseAsync()

@@ -32,6 +32,7 @@ public partial class ExTmpInputField : InputField
     private readonly Subject<string> textChangedSubject = new();
     private readonly Subject<(string Text, int MaxLength)> inputChangedSubject = new();
     [NonSerialized] private bool isWired;
+    [NonSerialized] private int refusedFrame = -1;
 
     /// <summary>Submitted texts; only with <see cref="submitOnDone"/>.</summary>
     public Observable<string> OnInputTextObservable => inputTextSubject;
@@ -122,6 +123,21 @@ public partial class ExTmpInputField : InputField
 
     public void SetValidateInput(Func<string, int, char, char>? validateInput) => OnValidateInput = validateInput;
 
+    /// <summary>
+    /// Lets in what a name may hold, and says under the field why a typed character stayed out, until the text next changes.
+    /// </summary>
+    public void ValidateAsName() => SetValidateInput((text, index, added) =>
+    {
+        var accepted = InputFieldUtil.ValidateNameCharacter(text, index, added);
+        if (accepted == '\0')
+        {
+            refusedFrame = Time.FrameCount;
+            ShowError(true, InputFieldUtil.WhyRefused(text, index, added));
+        }
+
+        return accepted;
+    });
+
     public override void OnPointerClick(PointerEventData eventData)
     {
         if (inputFieldOpenButton == null && !IsFocused && IsInteractable())
@@ -138,6 +154,13 @@ public partial class ExTmpInputField : InputField
         {
             newText = newText[..TextExtension.CharacterEnds(newText).LastOrDefault(end => end <= maxLength)];
             SetTextWithoutNotify(newText);
+        }
+
+        // A change that came with the refusal (a paste, say) keeps its word; the frame after may still carry it in.
+        if (refusedFrame >= 0 && Time.FrameCount - refusedFrame > 1)
+        {
+            refusedFrame = -1;
+            ShowError(false);
         }
 
         placeholderLabel?.ToggleActive(newText.Length == 0);

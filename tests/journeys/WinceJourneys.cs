@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace Journeys;
+
+/// <summary>The small things a new player trips over: greyed buttons, text fields, and what a screen leaves unsaid.</summary>
+public sealed class WinceJourneys
+{
+    [Fact]
+    public void AGreyedButtonSaysWhyWhenTapped()
+    {
+        using var journey = new Journey();
+        var game = journey.Launch().Wait("CommonMovieLayer").Run(1).TapText("Skip").WaitScene("Login").Wait("BirthdayLayer");
+        TapGreyed(game.Run(0.5), "btnContinue").WaitText("Turn the wheels to your birth date first.").Run(0.5).Shot("age-gate");
+        game.Quit();
+
+        game = journey.LaunchAt("CastingBrumbit", journey.CreatePlayer());
+        TapGreyed(game.Run(1), "btnRehome").WaitText("Only a Brumbit outside the line-up can be rehomed").Run(0.5)
+            .Shot("rehome");
+        game.Quit();
+
+        game = journey.LaunchAtHome().Tap("btnZureder").WaitReady("btnStart").Run(1);
+        TapGreyed(game, "btnZonePrev").WaitText("This is the first zone.").Run(0.5).Shot("first-zone");
+        game.Tap("zone2/btnDetailFull").WaitText("Clear Clover Meadows to open this zone.").Run(1).Shot("peek-locked");
+        Assert.True(game.Sees("btnStartLocked"));
+    }
+
+    [Fact]
+    public void ACommentBoxTakesTheFirstKeysAndANameSaysWhatItRefused()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAt("StoryFeed").Run(1).Tap("StoryFeedPostCell#0/lblContent").Tap("btnWriteComment")
+            .Wait("StoryFeedEditorLayer").Run(0.5).Type("Lovely!").Run(0.5).Shot("comment");
+        Assert.StartsWith("Lovely!", game.TextOf("inputContent"), StringComparison.Ordinal);
+        game.Quit();
+
+        game = journey.LaunchAtHome().Tap("btnProfile").Wait("ProfileLayer").Tap("btnEditName").Fill("inpName", "Pip Star!")
+            .Run(0.5).Shot("refused");
+        Assert.StartsWith("PipStar |", game.TextOf("inpName"), StringComparison.Ordinal);
+        Assert.True(game.Sees(Game.Quote("\"!\" can't go in a name.")));
+        game.Type("s").Run(0.5);
+        Assert.False(game.Sees(Game.Quote("can't go in a name")));
+        game.Type(" ").WaitText("A name can't hold a space.").Type("..").WaitText("Two of ' - . _ can't stand side by side.")
+            .Run(0.5).Shot("twice");
+        Assert.StartsWith("PipStars. |", game.TextOf("inpName"), StringComparison.Ordinal);
+    }
+
+    /// <summary>A greyed button takes no tap by its name, so the finger goes to where it is drawn.</summary>
+    private static Game TapGreyed(Game game, string target)
+    {
+        var box = game.Wait(target).Find(target)[0].Box;
+        return game.Tap(string.Create(
+            CultureInfo.InvariantCulture, $"{(int)(box.X + box.Width / 2)},{(int)(box.Y + box.Height / 2)}"));
+    }
+}
