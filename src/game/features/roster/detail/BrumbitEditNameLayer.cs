@@ -23,7 +23,7 @@ public sealed class BrumbitEditNameLayer : AbstractSubLayer
         CloseOn(btnClose);
         inpNameNew.SetText(name, notifySubmit: false);
         inpNameNew.ActivateField(name);
-        inpNameNew.SetValidateInput(InputFieldUtil.ValidateNameCharacter);
+        inpNameNew.ValidateAsName();
         btnConfirm.OnClickAsObservableThrottle().SubscribeUnit(Submit).AddTo(this);
         inpNameNew.OnInputTextObservable.SubscribeUnit(Submit).AddTo(this);
         inpNameNew.OnTextChangedObservable.Subscribe(UpdateCounter).AddTo(this);
