@@ -13,10 +13,10 @@ public sealed partial class SettingPresenter
 
     private Task RequestAppleLogin() => LinkAsync("apple", userModel.AppleLogIn);
 
-    private Task RequestGoogleLogOut() => UnlinkAsync("google", () =>
+    private Task RequestGoogleLogOut() => UnlinkAsync(ProviderType.Google, () =>
         userModel.UnLinkGoogle(forceUnlink: false, notifyServer: true, Token));
 
-    private Task RequestAppleLogOut() => UnlinkAsync("apple", () =>
+    private Task RequestAppleLogOut() => UnlinkAsync(ProviderType.Apple, () =>
         userModel.UnLinkApple(forceUnlink: false, notifyServer: true, Token));
 
     private async Task LinkAsync(string provider, Func<CancellationToken, Task<bool>> logIn)
@@ -32,23 +32,42 @@ public sealed partial class SettingPresenter
         layerHandler.OpenToast($"login.{provider}.{(isLinked ? "success" : "fail")}");
     }
 
-    private Task ShowGoogleLogOutPopup() => ShowLogOutPopup(RequestGoogleLogOut);
+    private Task ShowGoogleLogOutPopup() => ShowLogOutPopup(ProviderType.Google, RequestGoogleLogOut);
 
-    private Task ShowAppleLogOutPopup() => ShowLogOutPopup(RequestAppleLogOut);
+    private Task ShowAppleLogOutPopup() => ShowLogOutPopup(ProviderType.Apple, RequestAppleLogOut);
 
-    // Both providers ask the same question.
-    private async Task ShowLogOutPopup(Func<Task> logOut)
+    // Both providers ask the same question, naming the account. The only sign-in there is cannot be unlinked, and the
+    // device knows that from the list of links: it says so in place of asking, so that no answer is turned down after.
+    private async Task ShowLogOutPopup(ProviderType provider, Func<Task> logOut)
     {
-        if (await AskAsync("setting.logout.info.title", "setting.logout.info.body", "common.button.unlink"))
+        var account = LinkedAccountText(provider);
+        if (userModel.LinkProviders?.Count(linked => linked is ProviderType.Google or ProviderType.Apple) == 1
+            && userModel.LinkProviders.Contains(provider))
+        {
+            await TellAsync("setting.logout.fail.onelink".ToLocalizeSafe(account), "common.button.close");
+            return;
+        }
+
+        if (await AskAsync("setting.logout.info.title", "setting.logout.info.body".ToLocalizeSafe(account), "common.button.unlink"))
             await logOut();
     }
 
-    private async Task UnlinkAsync(string provider, Func<Task<UnLinkResultType>> unlink)
+    /// <summary>"Google (Kim)", or the provider alone when the device does not know the account's name.</summary>
+    private string LinkedAccountText(ProviderType provider)
+    {
+        var kind = (provider == ProviderType.Google ? "setting.account.google" : "setting.account.apple").ToLocalizeSafe();
+        return userModel.LinkedAccountName(provider) is { Length: > 0 } name
+            ? "setting.account.named".ToLocalizeSafe(kind, name)
+            : kind;
+    }
+
+    private async Task UnlinkAsync(ProviderType provider, Func<Task<UnLinkResultType>> unlink)
     {
         var result = await WhileConnectingAsync(onFailure: UnLinkResultType.Error, unlink);
-        layerHandler.OpenToast($"logout.{provider}.{(result == UnLinkResultType.Success ? "success" : "fail")}");
+        var name = provider == ProviderType.Google ? "google" : "apple";
+        layerHandler.OpenToast($"logout.{name}.{(result == UnLinkResultType.Success ? "success" : "fail")}");
         if (result == UnLinkResultType.LessProviderCount)
-            await TellAsync("setting.logout.fail.onelink", "common.button.close");
+            await TellAsync("setting.logout.fail.onelink".ToLocalizeSafe(LinkedAccountText(provider)), "common.button.close");
         SetLoginButton();
     }
 

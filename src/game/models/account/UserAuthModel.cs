@@ -128,6 +128,9 @@ public sealed class UserAuthModel(
 
     public Task<bool> LinkToAppleAsync(CancellationToken ct) => LinkAsync(ProviderType.Apple, authService.SignInApple, ct);
 
+    public string? LinkedAccountName(ProviderType provider) =>
+        authService.LinkedAccountName(provider == ProviderType.Google ? IdentityProviders.Google : IdentityProviders.Apple);
+
     public Task<UnLinkResultType> UnLinkGoogleAsync(bool forceUnlink, bool notifyServer, CancellationToken ct) =>
         UnLinkAsync(ProviderType.Google, forceUnlink, notifyServer, ct);
 

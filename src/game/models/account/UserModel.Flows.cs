@@ -109,6 +109,9 @@ public sealed partial class UserModel
 
     public Task<string?> SignInApple(CancellationToken token) => userAuthModel.SignInAppleAsync(token);
 
+    /// <summary>The name of the account of that provider that is linked to this one, when the device knows it.</summary>
+    public string? LinkedAccountName(ProviderType provider) => userAuthModel.LinkedAccountName(provider);
+
     public async Task<UnLinkResultType> UnLinkGoogle(bool forceUnlink, bool notifyServer, CancellationToken token)
     {
         var result = await userAuthModel.UnLinkGoogleAsync(forceUnlink, notifyServer, token);

@@ -66,6 +66,8 @@ public sealed class FirebaseAuthService(FirebaseCore core, string webClientId) :
 
     public void SignOutFirebaseUser() => service?.SignOut();
 
+    public string? LinkedAccountName(string providerIdString) => CurrentUser?.AccountNameOf(providerIdString);
+
     public FbSignInStatus GetSignInStatus() => CurrentUser is not { } user
         ? FbSignInStatus.None
         : (user.IsAnonymous ? FbSignInStatus.Anonymous : 0)

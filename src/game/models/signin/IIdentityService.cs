@@ -42,6 +42,9 @@ public interface IIdentityUser
 
     Task<string> GetIdTokenAsync(bool forceRefresh);
 
+    /// <summary>The name of the user's account of that provider, as its owner knows it; null when none is linked.</summary>
+    string? AccountNameOf(string providerId);
+
     Task<IIdentityUser?> LinkAsync(IdentityCredential credential);
 
     Task<IIdentityUser?> LinkWithProviderAsync(string providerId);
