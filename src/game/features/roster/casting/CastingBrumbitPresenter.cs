@@ -30,6 +30,7 @@ public sealed partial class CastingBrumbitPresenter(
         actionLayer = (await layerHandler.AddAsync<CastingBrumbitActionLayer>(
             LayerType.Middle, SubLayerType.CastingBrumbitActionLayer, disposable))!;
         await actionLayer.SetupAsync(customizeModel.GetEquippedItems(), disposable);
+        actionLayer.ShowUnsaved(customizeModel.HasChanges);
 
         var checkedAt = RedDotService.Instance?.GetLastCheckedTime(RedDotService.CheckedTimeCategory.BrumbitCasting)
             ?? long.MaxValue;
@@ -121,6 +122,7 @@ public sealed partial class CastingBrumbitPresenter(
     private void RefreshSlots()
     {
         actionLayer.Refresh(customizeModel.GetEquippedItems());
+        actionLayer.ShowUnsaved(customizeModel.HasChanges);
         RefreshRehomeButton();
     }
 

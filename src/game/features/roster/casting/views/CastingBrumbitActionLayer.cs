@@ -59,6 +59,10 @@ public sealed class CastingBrumbitActionLayer : AbstractSubLayer
             change(slot, index);
     }
 
+    /// <summary>Save is the screen's main action, in orange, only while the slots differ from those saved.</summary>
+    public void ShowUnsaved(bool hasChanges) =>
+        btnSave.GetComponent<ButtonSkin>()!.Style = hasChanges ? Theme.Primary : Theme.Secondary;
+
     [Template(SubLayerType.CastingBrumbitActionLayer)]
     private GameObject Build() => Overlay(Area(
         Grid(3, new Vector2(228, 232), Gap.Tight,
