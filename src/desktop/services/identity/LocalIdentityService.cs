@@ -39,7 +39,8 @@ internal sealed class LocalIdentityService : IIdentityService, IIdentityUser
 
     public void SignOut() => UserId = "";
 
-    public string? AccountNameOf(string providerId) => Identities.FirstOrDefault(account => account.ProviderId == providerId)?.Name;
+    public string? AccountNameOf(string providerId) =>
+        Identities.FirstOrDefault(account => account.ProviderId == providerId)?.Name;
 
     /// <summary>The provider beside the server signs the token, once each account is proved to it with its secret.</summary>
     public async Task<string> GetIdTokenAsync(bool forceRefresh)

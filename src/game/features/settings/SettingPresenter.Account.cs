@@ -48,7 +48,8 @@ public sealed partial class SettingPresenter
             return;
         }
 
-        if (await AskAsync("setting.logout.info.title", "setting.logout.info.body".ToLocalizeSafe(account), "common.button.unlink"))
+        var body = "setting.logout.info.body".ToLocalizeSafe(account);
+        if (await AskAsync("setting.logout.info.title", body, "common.button.unlink"))
             await logOut();
     }
 

@@ -149,7 +149,8 @@ public sealed class FriendListFriendsPresenter(
 
         if ((services.UserModel.CurrentUserProfile?.level ?? 0) < friendListModel.RequiredLevelForGifting)
         {
-            await NoticeAsync(services, disposable, "", "giftbox.notice.need_level".ToLocalizeSafe(friendListModel.RequiredLevelForGifting));
+            var notice = "giftbox.notice.need_level".ToLocalizeSafe(friendListModel.RequiredLevelForGifting);
+            await NoticeAsync(services, disposable, "", notice);
             return;
         }
 

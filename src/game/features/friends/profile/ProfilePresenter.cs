@@ -113,7 +113,8 @@ public sealed partial class ProfilePresenter(IServiceProvider services) : Abstra
     {
         if ((services.UserModel.CurrentUserProfile?.level ?? 0) < services.Master.Gifting.GetMinLevelSend())
         {
-            await NoticeAsync(services, Disposables, "", "giftbox.notice.need_level".ToLocalizeSafe(services.Master.Gifting.GetMinLevelSend()));
+            var notice = "giftbox.notice.need_level".ToLocalizeSafe(services.Master.Gifting.GetMinLevelSend());
+            await NoticeAsync(services, Disposables, "", notice);
             return;
         }
 

@@ -16,7 +16,8 @@ public static class GiftingOpener
 
         if ((user.CurrentUserProfile?.level ?? 0) < services.Master.Gifting.GetMinLevelSend())
         {
-            await ShowAsync(services, "giftbox.notice.need_level".ToLocalizeSafe(services.Master.Gifting.GetMinLevelSend()), disposable);
+            var notice = "giftbox.notice.need_level".ToLocalizeSafe(services.Master.Gifting.GetMinLevelSend());
+            await ShowAsync(services, notice, disposable);
             return;
         }
 

@@ -147,7 +147,8 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
 
         if ((userModel.CurrentUserProfile?.level ?? 0) < services.Master.Gifting.GetMinLevelSend())
         {
-            await ShowDialogAsync("giftbox.notice.need_level".ToLocalizeSafe(services.Master.Gifting.GetMinLevelSend()), "common.button.close");
+            var notice = "giftbox.notice.need_level".ToLocalizeSafe(services.Master.Gifting.GetMinLevelSend());
+            await ShowDialogAsync(notice, "common.button.close");
             return;
         }
 

@@ -83,7 +83,8 @@ public sealed partial class CastingBrumbitPresenter(
         var (slots, list) = (actionLayer.eventBus, itemLayer.eventBus);
         InTurn(topLayer.OnClickBack(), _ => OnClickBackAsync());
         InTurn(topLayer.OnClickRehome(), _ => OnClickRehomeAsync());
-        topLayer.OnClickRehomeLocked().SubscribeUnit(() => layerHandler.OpenToast("casting.notice.rehome_none")).AddTo(disposable);
+        topLayer.OnClickRehomeLocked().SubscribeUnit(() => layerHandler.OpenToast("casting.notice.rehome_none"))
+            .AddTo(disposable);
         InTurn(slots.OnClickSave, _ => SaveCustomizeAsync());
         InTurn(list.OnClickCategory, OnClickCategoryAsync);
         InTurn(list.OnClickSortOption, _ => OpenSortingLayerAsync());
