@@ -1,4 +1,5 @@
 using System.Globalization;
+using Server;
 
 namespace Journeys;
 
@@ -42,6 +43,25 @@ public sealed class WinceJourneys
         game.Type(" ").WaitText("A name can't hold a space.").Type("..").WaitText("Two of ' - . _ can't stand side by side.")
             .Run(0.5).Shot("twice");
         Assert.StartsWith("PipStars. |", game.TextOf("inpName"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFriendRequestReachesAPlayerWhoOnlyWatchesTheirHome()
+    {
+        using var journey = new Journey();
+        var (robyn, wren) = (journey.CreatePlayer(new ReadyPlayer { Nickname = "Robyn" }),
+            journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }));
+        var theirs = journey.LaunchAtHome(wren, "wren").Run(2);
+        Assert.False(theirs.Sees("btnMenuExpand/RedDot/icon"));
+        var mine = journey.LaunchAtHome(robyn, "robyn").Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer");
+        mine.Tap("tabSearch").Fill("inpName", "wre").Key("enter").WaitText("Wren").Tap("btnRequestSend")
+            .WaitText("Friend request sent").Back().WaitGone("FriendListTopLayer");
+
+        theirs.WaitText("A friend request is waiting for you in Friends.", seconds: 30).Run(0.5).Shot("told");
+        theirs.Tap("btnMenuExpand").Wait("btnFriend/RedDot/icon").Run(0.5).Shot("badge").Tap("btnFriend")
+            .Wait("FriendListTopLayer").Tap("tabRequests").Tap("btnRequestAccept").WaitText("You have a new friend");
+
+        mine.Run(25).Tap("btnMenuExpand").Wait("btnFriend/RedDot/icon").Wait("btnNews/RedDot/icon").Run(0.5).Shot("accepted");
     }
 
     /// <summary>A greyed button takes no tap by its name, so the finger goes to where it is drawn.</summary>

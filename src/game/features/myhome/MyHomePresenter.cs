@@ -22,6 +22,7 @@ public sealed partial class MyHomePresenter(
             SetupRideMode(partner);
         deeplinkManager.DeeplinkHandledObservable.Where(info => info.ApiName == "home")
             .SubscribeAwait(async (info, _) => await OnDeeplinkHandledAsync(info)).AddTo(disposable);
+        StartPresenceCalls();
     }
 
     public override void SetHomeMenuVisible(bool visible)

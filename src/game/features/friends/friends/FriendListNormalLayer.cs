@@ -87,7 +87,7 @@ public sealed class FriendListNormalLayer : FriendListTabLayer<NormalEventBus>
                         .With(Icon(Glyph.Up, 20).Tint(Color.White).At(TextAnchor.MiddleCenter))),
                     lblSendLeftCount = Label(Theme.Heading).OneLine().Hug(),
                     // The count is of the presents that can still be sent today, not of the player's energy.
-                    Label(Theme.Hint, "friendlist.energy.send_left").Clamp(2).Width(120)).Hug(),
+                    Label(Theme.Hint, "friendlist.energy.send_left").Clamp(2).Width(110)).Hug(),
                 btnSendAll = Button(Theme.Secondary.Small, "friendlist.button.send_all").Hidden(),
                 btnRecvAll = Button(Theme.Primary.Small, "friendlist.button.receive_all"))
                 .Pad(24, 12).On(Theme.Well with { Radius = 0 }))
