@@ -64,6 +64,19 @@ public sealed class WinceJourneys
         mine.Run(25).Tap("btnMenuExpand").Wait("btnFriend/RedDot/icon").Wait("btnNews/RedDot/icon").Run(0.5).Shot("accepted");
     }
 
+    [Fact]
+    public void AHostBlockedFromTheFriendListIsLeft()
+    {
+        using var journey = new Journey();
+        var (me, wren) = (journey.CreatePlayer(), journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }));
+        journey.OnServer((Relations relations) => relations.Set(me.Mid, wren.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+        var game = journey.LaunchAtHome(me).Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer").WaitText("Wren");
+        game.Tap("btnVisit").WaitScene("VisitHome").WaitReady("btnList").Tap("btnList").Wait("FriendListTopLayer").WaitText("Wren");
+        game.Tap("listView/btnMenu").Tap("FriendListUserMenuLayer/btnBlock").Tap("btnConfirm");
+        game.WaitScene("Home").WaitText("Wren is blocked.").WaitText("You have left Wren's garage.").Run(0.5).Shot("left");
+        Assert.False(game.Sees("FriendListTopLayer"));
+    }
+
     /// <summary>A greyed button takes no tap by its name, so the finger goes to where it is drawn.</summary>
     private static Game TapGreyed(Game game, string target)
     {

@@ -8,6 +8,7 @@ public sealed partial class HomeScene : AbstractScene
     private MyHomeView myHomeView = null!;
     private MyHomePresenter? myHomePresenter;
     private bool visitFailed;
+    private string? arrivalToast;
     private bool fromZurEder;
     private SceneTransitionLayer? returnTransition;
     private ZurEderStageResultData zurEderResult = new();
@@ -21,6 +22,8 @@ public sealed partial class HomeScene : AbstractScene
         await base.PostOpenAsync();
         if (visitFailed)
             Layer.OpenToast("home.toast.visit_failed");
+        if (arrivalToast is { Length: > 0 })
+            Layer.OpenToast(arrivalToast);
         await Wait.While(() => returnTransition.IsAlive(), CancellationToken);
         if (myHomePresenter is not { } home || await home.CheckAndShowBanDialogAsync())
             return;
@@ -38,6 +41,9 @@ public sealed partial class HomeScene : AbstractScene
         await ReturnFromZurEderAsync(myHomePresenter);
         UserModel.ClearLastVisitedMid();
         TryGetSceneLoadParameter("visitFailed", out visitFailed);
+
+        // What the scene left behind says why, once the curtain is up: a toast shown before the change went with it.
+        TryGetSceneLoadParameter("arrivalToast", out arrivalToast);
         return true;
     }
 

@@ -8,6 +8,11 @@ namespace App;
 /// </summary>
 public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable
 {
+    private readonly Subject<string> blocked = new();
+
+    /// <summary>The mid of each player that the player has just blocked, from whichever screen.</summary>
+    public Observable<string> OnBlocked => blocked;
+
     public Task<GetProfileInfoResponse?> GetProfileInfoAsync(string mid) =>
         ResponseOf(getClient()?.Profile.GetProfileInfoAsync(new() { TargetMid = mid }));
 
@@ -30,7 +35,13 @@ public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable
 
     public Task<bool> RemoveFriendAsync(string mid) => Succeeds(getClient()?.Friend.RemoveFriendAsync(new() { TargetMid = mid }));
 
-    public Task<bool> BlockUserAsync(string mid) => Succeeds(getClient()?.Block.BlockUserAsync(new() { TargetMid = mid }));
+    public async Task<bool> BlockUserAsync(string mid)
+    {
+        if (!await Succeeds(getClient()?.Block.BlockUserAsync(new() { TargetMid = mid })))
+            return false;
+        blocked.OnNext(mid);
+        return true;
+    }
 
     public Task<bool> UnblockUserAsync(string mid) => Succeeds(getClient()?.Block.UnblockUserAsync(new() { TargetMid = mid }));
 

@@ -87,6 +87,16 @@ public sealed partial class VisitHomePresenter
         Bind(menu.OnClickVisitor, EventLogKey.VisitVisitorTouch, OnClickSubVisitorAsync);
         Bind(menu.OnClickRandom, EventLogKey.VisitRandomTouch, OnClickSubRandomAsync);
         Bind(menu.OnClickList, EventLogKey.VisitListTouch, OnClickFriendListAsync);
+
+        // A host blocked from a screen over their garage (their profile, the friend list) is left at once.
+        userModel.userProfileEntity.OnBlocked.Where(mid => mid == visitHomeModel.Mid).Take(1)
+            .SubscribeAwait(async (_, _) => await LeaveBlockedHostAsync()).AddTo(disposable);
+    }
+
+    private Task LeaveBlockedHostAsync()
+    {
+        var name = visitHomeModel.HomeData?.FriendUserProfile?.nickname ?? "";
+        return SwitchTo(SceneType.Home, ("arrivalToast", "home.toast.visit.left_blocked".ToLocalizeSafe(name)));
     }
 
     private Task OnClickProfileAsync() => new ProfilePresenter(services).AddTo(disposable)
