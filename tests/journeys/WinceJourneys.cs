@@ -70,8 +70,9 @@ public sealed class WinceJourneys
         using var journey = new Journey();
         var (me, wren) = (journey.CreatePlayer(), journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }));
         journey.OnServer((Relations relations) => relations.Set(me.Mid, wren.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
-        var game = journey.LaunchAtHome(me).Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer").WaitText("Wren");
-        game.Tap("btnVisit").WaitScene("VisitHome").WaitReady("btnList").Tap("btnList").Wait("FriendListTopLayer").WaitText("Wren");
+        var game = journey.LaunchAtHome(me).Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer")
+            .WaitText("Wren").Tap("btnVisit").WaitScene("VisitHome");
+        game.WaitReady("btnList").Tap("btnList").Wait("FriendListTopLayer").WaitText("Wren");
         game.Tap("listView/btnMenu").Tap("FriendListUserMenuLayer/btnBlock").Tap("btnConfirm");
         game.WaitScene("Home").WaitText("Wren is blocked.").WaitText("You have left Wren's garage.").Run(0.5).Shot("left");
         Assert.False(game.Sees("FriendListTopLayer"));
