@@ -78,6 +78,30 @@ public sealed class WinceJourneys
         Assert.False(game.Sees("FriendListTopLayer"));
     }
 
+    [Fact]
+    public void ABrumbitCardDraggedOntoASlotMovesIn()
+    {
+        const string Card = "BrumbitListBase/\"Aurora\"/^CommonItemView";
+        using var journey = new Journey();
+        string[] others = ["BR0002", "BR0006", "BR0016", "BR0017", "BR0032", "BR0051", "BR0052"];
+        var player = journey.CreatePlayer(new ReadyPlayer
+        {
+            Items = [("BR0003_30_001_brumbit", 1), .. others.Select(kind => ($"{kind}_30_001_brumbit", 1))],
+        });
+        var game = journey.LaunchAt("CastingBrumbit", player).Wait(Card).Run(1);
+        var (card, slot) = (game.Find(Card)[0].Box, game.Find("Slot3")[0].Box);
+        game.Drag(Card, slot.X + slot.Width / 2 - (card.X + card.Width / 2), slot.Y + slot.Height / 2 - (card.Y + card.Height / 2));
+        game.Wait("Slot3/\"Aurora\"").Run(0.5).Shot("dropped");
+        Assert.True(game.Sees(Card), "the card went back to the list");
+        game.Tap("btnSave").TapText("Yes").WaitText("have moved in");
+
+        // Within the list a drag still scrolls it, and moves no one in.
+        const string Lower = "BrumbitListBase/CommonItemView#4";
+        game.Run(1).Drag(Lower, 0, -120).Run(1).Shot("scrolled");
+        Assert.True(!game.Sees(Card) || game.Find(Card)[0].Box.Y < card.Y - 80, "a drag inside the list scrolled it");
+        Assert.False(game.Sees("btnSave/\"Save\"") && game.Sees("DialogLayer"));
+    }
+
     /// <summary>A greyed button takes no tap by its name, so the finger goes to where it is drawn.</summary>
     private static Game TapGreyed(Game game, string target)
     {

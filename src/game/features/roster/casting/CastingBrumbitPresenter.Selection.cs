@@ -14,6 +14,19 @@ public sealed partial class CastingBrumbitPresenter
         FinishMove();
     }
 
+    /// <summary>A card let go over a slot makes the move that its casting button and a tap on the slot make.</summary>
+    private void OnDropItem(BrumbitDrop drop)
+    {
+        if (actionLayer.SlotAt(drop.ScreenPoint) is not (>= 0 and var index))
+            return;
+
+        Analytics.LogEvent(EventLogKey.CastingSlotTouch, "slotIndex", index + 1);
+        ResetSelection();
+        customizeModel.SelectItem(drop.Brumbit.BrumbitKey);
+        customizeModel.SelectSlot(index + 1);
+        FinishMove();
+    }
+
     private void OnClickSlotDelete(int slotId)
     {
         Analytics.LogEvent(EventLogKey.CastingSlotDelTouch);

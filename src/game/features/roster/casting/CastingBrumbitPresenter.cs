@@ -91,6 +91,7 @@ public sealed partial class CastingBrumbitPresenter(
         InTurn(list.OnClickItem, OnClickItemAsync);
         slots.OnClickCancel.Merge(list.OnClickCancel).SubscribeUnit(ResetSelection).AddTo(disposable);
         slots.OnClickSlot.Subscribe(slot => OnClickSlot(slot.Brumbit, slot.SlotId)).AddTo(disposable);
+        list.OnDropItem.Subscribe(OnDropItem).AddTo(disposable);
         slots.OnClickSlotDelete.Subscribe(slot => OnClickSlotDelete(slot.SlotId)).AddTo(disposable);
         list.OnClickToggle.Subscribe(itemLayer.ToggleExpand).AddTo(disposable);
     }

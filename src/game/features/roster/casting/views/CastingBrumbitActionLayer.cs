@@ -59,6 +59,11 @@ public sealed class CastingBrumbitActionLayer : AbstractSubLayer
             change(slot, index);
     }
 
+    /// <summary>The index of the slot under a point of the screen; -1 when there is none.</summary>
+    public int SlotAt(Vector2 screenPoint) => Array.FindIndex(castingItems, slot =>
+        RectTransformUtility.RectangleContainsScreenPoint(
+            (RectTransform)slot.Transform, screenPoint, slot.GetComponentInParent<Canvas>()?.EventCamera));
+
     /// <summary>Save is the screen's main action, in orange, only while the slots differ from those saved.</summary>
     public void ShowUnsaved(bool hasChanges) =>
         btnSave.GetComponent<ButtonSkin>()!.Style = hasChanges ? Theme.Primary : Theme.Secondary;
