@@ -90,7 +90,8 @@ public sealed class WinceJourneys
         });
         var game = journey.LaunchAt("CastingBrumbit", player).Wait(Card).Run(1);
         var (card, slot) = (game.Find(Card)[0].Box, game.Find("Slot3")[0].Box);
-        game.Drag(Card, slot.X + slot.Width / 2 - (card.X + card.Width / 2), slot.Y + slot.Height / 2 - (card.Y + card.Height / 2));
+        var dx = slot.X + slot.Width / 2 - (card.X + card.Width / 2);
+        game.Drag(Card, dx, slot.Y + slot.Height / 2 - (card.Y + card.Height / 2));
         game.Wait("Slot3/\"Aurora\"").Run(0.5).Shot("dropped");
         Assert.True(game.Sees(Card), "the card went back to the list");
         game.Tap("btnSave").TapText("Yes").WaitText("have moved in");
