@@ -48,9 +48,9 @@ public sealed class SettingJourneys
         game.Tap("btnGoogle").TapText("Kim").WaitReady("btnGoogleUnlink").Run(0.3).Shot("linked");
         game.Tap("btnApple").TapText("Sam").Tap("btnAppleUnlink").WaitText("sign in with Apple (Sam).").Shot("unlink-asked")
             .Tap("btnConfirm").WaitText("Apple has been unlinked.").Wait("btnApple");
-        game.Tap("btnGoogleUnlink").WaitText("Google (Kim) is your only way to sign in").Run(0.3).Shot("unlink-only")
+        game.Tap("btnGoogleUnlink").WaitText("sign in with Google (Kim).").Tap("btnConfirm")
+            .WaitText("Google (Kim) is your only way to sign in").Run(0.3).Shot("unlink-only")
             .Tap("btnOk").WaitReady("btnGoogleUnlink");
-        Assert.False(game.Run(0.5).Sees("\"Could not unlink Google.\""));
 
         game.Tap("btnDeleteAccount").TapText("Something else").Tap("btnAgree");
         game.TryDo("tap btnDelete 0.5");

@@ -36,19 +36,11 @@ public sealed partial class SettingPresenter
 
     private Task ShowAppleLogOutPopup() => ShowLogOutPopup(ProviderType.Apple, RequestAppleLogOut);
 
-    // Both providers ask the same question, naming the account. The only sign-in there is cannot be unlinked, and the
-    // device knows that from the list of links: it says so in place of asking, so that no answer is turned down after.
+    // Both providers ask the same question, naming the account. The question comes first even for the only sign-in there
+    // is: the server decides whether a link may go, and its refusal names the account and says what to do instead.
     private async Task ShowLogOutPopup(ProviderType provider, Func<Task> logOut)
     {
-        var account = LinkedAccountText(provider);
-        if (userModel.LinkProviders?.Count(linked => linked is ProviderType.Google or ProviderType.Apple) == 1
-            && userModel.LinkProviders.Contains(provider))
-        {
-            await TellAsync("setting.logout.fail.onelink".ToLocalizeSafe(account), "common.button.close");
-            return;
-        }
-
-        var body = "setting.logout.info.body".ToLocalizeSafe(account);
+        var body = "setting.logout.info.body".ToLocalizeSafe(LinkedAccountText(provider));
         if (await AskAsync("setting.logout.info.title", body, "common.button.unlink"))
             await logOut();
     }
