@@ -26,6 +26,9 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>As "http://127.0.0.1:40123", without a closing slash.</summary>
     public string Address { get; }
 
+    /// <summary>Connections that the server holds open at once; past them, a new one is closed as it comes.</summary>
+    public int MaxConnections => app.Services.GetRequiredService<Connections>().Most;
+
     /// <summary>While set, the maintenance address answers with this text in place of 404.</summary>
     public string? MaintenanceNotice
     {
@@ -133,10 +136,22 @@ public sealed class GameServer : IAsyncDisposable
     private static WebApplication Build(
         ServerOptions options, Socket? reserved, Task seeded, Func<Catalog> catalog, Func<Store> store)
     {
+        var connections = new Connections(options);
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost
             .UseKestrelCore()
-            .ConfigureKestrel(kestrel => kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Protocols = HttpProtocols.Http2))
+            .ConfigureKestrel(kestrel =>
+            {
+                kestrel.Limits.MaxConcurrentConnections = connections.Most;
+                kestrel.Limits.KeepAliveTimeout = options.IdleConnectionTimeout;
+                kestrel.Limits.RequestHeadersTimeout = options.FirstRequestTimeout;
+                kestrel.Limits.Http2.MaxStreamsPerConnection = options.StreamsPerConnection;
+                kestrel.ConfigureEndpointDefaults(endpoint =>
+                {
+                    endpoint.Protocols = HttpProtocols.Http2;
+                    endpoint.Use(connections.Guard);
+                });
+            })
             .UseUrls(reserved is { LocalEndPoint: IPEndPoint { Port: var port } }
                 ? [$"http://127.0.0.1:{port}"]
                 : options.Url.Split(';'));
@@ -153,6 +168,7 @@ public sealed class GameServer : IAsyncDisposable
             .AddSingleton<IHostLifetime, OwnedLifetime>()
             .Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1))
             .AddSingleton(options)
+            .AddSingleton(connections)
             .AddSingleton(_ => catalog())
             .AddSingleton(_ => store())
             .AddFeatures()
@@ -168,11 +184,15 @@ public sealed class GameServer : IAsyncDisposable
         // A call that came before the seeding had ended waits for it.
         app.Use(async (context, next) =>
         {
+            connections.Started(context);
             await seeded;
             await next(context);
         });
-        app.UseRateLimiter();
+
+        // A call's body is read whole before the call takes a place in its player's share, so that a body that comes slowly,
+        // or not at all, holds no place that another call of the share is waiting for.
         app.Use(app.Services.GetRequiredService<RequestGate>().CheckFrameAsync);
+        app.UseRateLimiter();
         app.UseRouting();
         app.MapGrpcService<RpcBinder>();
         app.UseEndpoints(_ => { });

@@ -49,7 +49,7 @@ internal static class Program
         try
         {
             await using var server = await GameServer.StartAsync(options);
-            Console.WriteLine($"Brumbit server at {server.Address}");
+            Console.WriteLine($"Brumbit server at {server.Address}, for {server.MaxConnections:N0} connections at once");
             await stopped.Task;
             return 0;
         }

@@ -41,6 +41,35 @@ public sealed record ServerOptions
     /// <summary>Live tokens of an account, sign-ups of an address, and how long an unfinished account is kept.</summary>
     public AccountLimits Accounts { get; init; } = new();
 
+    /// <summary>
+    /// Connections open at once; a connection past it is closed as it comes, and the players connected are served on. Null
+    /// takes the process's open-file limit, read at the start, less an eighth of it (and at least 256) for the database, the
+    /// files served and the runtime's own.
+    /// </summary>
+    public int? MaxConnections { get; init; }
+
+    /// <summary>
+    /// Connections open at once from one address: the players of a home behind one router, each with a connection or two.
+    /// </summary>
+    public int ConnectionsPerAddress { get; init; } = 64;
+
+    /// <summary>Calls that one connection may have open at once.</summary>
+    public int StreamsPerConnection { get; init; } = 100;
+
+    /// <summary>How long a new connection has to start its first request, the protocol's preface and the headers included.</summary>
+    public TimeSpan FirstRequestTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long a connection may lie idle between calls before the server closes it; the game opens another.</summary>
+    public TimeSpan IdleConnectionTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// The pace below which a call's body is refused, after <see cref="BodyGrace"/>: the body is read whole before the call
+    /// takes its place in its player's share, so a slow or stuck sender holds only its own connection.
+    /// </summary>
+    public int MinBodyBytesPerSecond { get; init; } = 240;
+
+    public TimeSpan BodyGrace { get; init; } = TimeSpan.FromSeconds(5);
+
     /// <summary>Loses and delays calls at random; for tests of a poor connection only.</summary>
     public CallFaults? Faults { get; init; }
 }

@@ -43,7 +43,7 @@ public abstract class ServerTest : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        Server = await GameServer.StartAsync(
+        Server = await GameServer.StartAsync(Configure(
             new ServerOptions
             {
                 DataFolder = DataFolder,
@@ -51,7 +51,7 @@ public abstract class ServerTest : IAsyncLifetime
                 Random = new Random(1),
                 ReportFault = Faults.Enqueue,
                 ReportRefused = RefusedRequests.Enqueue,
-            });
+            }));
         Channel = Connect(Server.Address);
     }
 
@@ -62,6 +62,9 @@ public abstract class ServerTest : IAsyncLifetime
         folder.Delete(recursive: true);
         Assert.True(Faults.IsEmpty, string.Join('\n', Faults));
     }
+
+    /// <summary>Changes the options of the test's server, as one that lowers its limits does.</summary>
+    protected virtual ServerOptions Configure(ServerOptions options) => options;
 
     protected static GrpcChannel Connect(string address) =>
         GrpcChannel.ForAddress(

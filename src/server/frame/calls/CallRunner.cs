@@ -9,9 +9,10 @@ namespace Server;
 /// read run at once, each on a connection of its own.
 /// </summary>
 /// <remarks>
-/// An rpc is taken for a reader until it first writes: that call is undone and run again as a writer, and so is the rpc from then
-/// on. The writers take turns on a thread of their own, which goes from one to the next at once; handing the turn from one pool
-/// thread to another cost more than most calls under load.
+/// Each call of an rpc starts as a reader. One that writes is undone at its first write and run again from the start as a
+/// writer; the next call of the rpc starts as a reader again, so an rpc that writes now and then keeps its reads beside the
+/// others. The writers take turns on a thread of their own, which goes from one to the next at once; handing the turn from one
+/// pool thread to another cost more than most calls under load.
 /// </remarks>
 [Singleton]
 public sealed class CallRunner : IDisposable
@@ -30,29 +31,29 @@ public sealed class CallRunner : IDisposable
 
     public void Dispose() => waiting.CompleteAdding();
 
-    /// <summary>Work of no rpc is taken for a writer.</summary>
-    internal Task<T> RunAsync<T>(string address, Func<Call, IServiceProvider, T> work, Rpc? rpc = null)
+    /// <summary>Work that does not start as a reader runs as a writer at once.</summary>
+    internal Task<T> RunAsync<T>(string address, Func<Call, IServiceProvider, T> work, bool startsAsReader = false)
     {
-        if (rpc is not { MayOnlyRead: true })
+        if (!startsAsReader)
             return WriteAsync(address, work, take: null);
 
-        return Task.Run(() =>
+        return Task.Run(async () =>
         {
-            var reader = store.BorrowReader();
+            var reader = await store.BorrowReaderAsync().ConfigureAwait(false);
             var take = new Take(options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
             try
             {
-                return Task.FromResult(Attempt(reader, address, work, take));
+                return Attempt(reader, address, work, take);
             }
             catch (WriteNeeded)
             {
-                rpc.MayOnlyRead = false;
-                return WriteAsync(address, work, take);
             }
             finally
             {
                 store.Return(reader);
             }
+
+            return await WriteAsync(address, work, take).ConfigureAwait(false);
         });
     }
 
@@ -105,7 +106,7 @@ public sealed class CallRunner : IDisposable
 
                 var answer = rpc.Invoke(services, request);
                 return (answer, call.IsIdentified ? services.GetRequiredService<ResponseHeaders>().Collect() : []);
-            }, rpc);
+            }, startsAsReader: true);
 
             foreach (var (name, value) in ResponseHeaders.Format(catalog, headers))
                 http.Response.Headers[name] = value;

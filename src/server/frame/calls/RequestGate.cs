@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.Diagnostics;
 using System.Net;
 using System.Text;
 using Google.Protobuf;
@@ -14,7 +15,7 @@ namespace Server;
 /// answer is INVALID_ARGUMENT or RESOURCE_EXHAUSTED, and the log has one line for it.
 /// </summary>
 [Singleton]
-public sealed class RequestGate(RefusalLog log)
+public sealed class RequestGate(RefusalLog log, ServerOptions options)
 {
     /// <summary>Of a request's message, without its frame.</summary>
     public const int MaxMessageBytes = 256 * 1024;
@@ -22,6 +23,7 @@ public sealed class RequestGate(RefusalLog log)
     private const int FrameHeaderBytes = 5;
     private const string Unreadable = "The game sent a request that this server cannot read. Please update the game.";
     private const string TooLarge = "The game sent a request that is too large.";
+    private const string TooSlow = "The connection is too slow. Please try again.";
 
     // Where the request that is being read came from, for the log's count of each address.
     private static readonly AsyncLocal<IPAddress?> Caller = new();
@@ -40,7 +42,12 @@ public sealed class RequestGate(RefusalLog log)
         if (problem is var (code, reason))
         {
             log.Refused(from, Line(from, context.Request.Path.ToUriComponent(), reason));
-            await RefuseAsync(context, code, code == StatusCode.ResourceExhausted ? TooLarge : Unreadable);
+            await RefuseAsync(context, code, code switch
+            {
+                StatusCode.ResourceExhausted => TooLarge,
+                StatusCode.Unavailable => TooSlow,
+                _ => Unreadable,
+            });
             return;
         }
 
@@ -72,7 +79,11 @@ public sealed class RequestGate(RefusalLog log)
         return request;
     }
 
-    private static async Task<(byte[] Body, (StatusCode, string)? Problem)> ReadAsync(HttpRequest request)
+    /// <summary>
+    /// The body whole, as long as it comes within its bound and at the least pace: after the grace, each second must have
+    /// brought its share of the bytes so far. A body that comes slower is refused, so that it holds only its own stream.
+    /// </summary>
+    private async Task<(byte[] Body, (StatusCode, string)? Problem)> ReadAsync(HttpRequest request)
     {
         const int Limit = FrameHeaderBytes + MaxMessageBytes;
         if (request.ContentLength > Limit)
@@ -80,15 +91,28 @@ public sealed class RequestGate(RefusalLog log)
 
         using var body = new MemoryStream();
         var chunk = ArrayPool<byte>.Shared.Rent(16 * 1024);
+        var aborted = request.HttpContext.RequestAborted;
+        using var late = CancellationTokenSource.CreateLinkedTokenSource(aborted);
+        var started = Stopwatch.GetTimestamp();
         try
         {
+            late.CancelAfter(options.BodyGrace);
             int read;
-            while ((read = await request.Body.ReadAsync(chunk)) > 0)
+            while ((read = await request.Body.ReadAsync(chunk, late.Token)) > 0)
             {
                 body.Write(chunk, 0, read);
                 if (body.Length > Limit)
                     return ([], (StatusCode.ResourceExhausted, $"the body is more than {Limit} bytes"));
+
+                var allowed = options.BodyGrace + TimeSpan.FromSeconds((double)body.Length / options.MinBodyBytesPerSecond);
+                late.CancelAfter(TimeSpan.FromTicks(Math.Max(0, (allowed - Stopwatch.GetElapsedTime(started)).Ticks)));
             }
+        }
+        catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
+        {
+            return ([], (StatusCode.Unavailable,
+                $"its body came slower than {options.MinBodyBytesPerSecond} bytes a second ({body.Length} bytes in " +
+                $"{Stopwatch.GetElapsedTime(started).TotalSeconds:0.0} s)"));
         }
         finally
         {

@@ -9,7 +9,6 @@ internal sealed class Rpc
     private readonly MethodInfo method;
     private readonly Type responseType;
     private readonly bool takesRequest;
-    private bool mayOnlyRead = true;
 
     public Rpc(MethodInfo method, Type requestType, Type responseType)
     {
@@ -31,13 +30,6 @@ internal sealed class Rpc
     public bool IsAnonymous { get; }
 
     public bool AnswersBanned { get; }
-
-    /// <summary>Until a call of the rpc writes, its calls run as readers, beside one another.</summary>
-    public bool MayOnlyRead
-    {
-        get => Volatile.Read(ref mayOnlyRead);
-        set => Volatile.Write(ref mayOnlyRead, value);
-    }
 
     public object Invoke(IServiceProvider services, object request)
     {

@@ -3,15 +3,17 @@ using System.Collections.Concurrent;
 namespace Server;
 
 /// <summary>
-/// The database file and its connections: one that writes, for the calls that take turns to write, and a reader for each call
-/// that reads while others run.
+/// The database file and its connections: one that writes, for the calls that take turns to write, and a few readers for the
+/// calls that read while others run. A call that finds every reader busy waits for one, so the connections, and the files that
+/// each holds open, stay as many as calls can usefully run at once.
 /// </summary>
 public sealed class Store : IDisposable
 {
-    private static readonly int MostIdleReaders = 2 * Environment.ProcessorCount;
+    private static readonly int MostReaders = 2 * Environment.ProcessorCount;
 
     private readonly string path;
     private readonly ConcurrentBag<StoreConnection> readers = [];
+    private readonly SemaphoreSlim readerTurns = new(MostReaders);
 
     private Store(string path)
     {
@@ -26,6 +28,7 @@ public sealed class Store : IDisposable
         Writer.Dispose();
         while (readers.TryTake(out var reader))
             reader.Dispose();
+        readerTurns.Dispose();
     }
 
     internal static Store Open(string folder)
@@ -44,15 +47,23 @@ public sealed class Store : IDisposable
         }
     }
 
-    internal StoreConnection BorrowReader() =>
-        readers.TryTake(out var reader) ? reader : StoreConnection.Open(path, readsOnly: true);
+    internal async Task<StoreConnection> BorrowReaderAsync()
+    {
+        await readerTurns.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            return readers.TryTake(out var reader) ? reader : StoreConnection.Open(path, readsOnly: true);
+        }
+        catch
+        {
+            readerTurns.Release();
+            throw;
+        }
+    }
 
-    /// <summary>Keeps as many idle readers as calls can run at once; a burst's others are closed.</summary>
     internal void Return(StoreConnection reader)
     {
-        if (readers.Count < MostIdleReaders)
-            readers.Add(reader);
-        else
-            reader.Dispose();
+        readers.Add(reader);
+        readerTurns.Release();
     }
 }

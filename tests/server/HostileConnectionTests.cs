@@ -1,0 +1,232 @@
+using System.Buffers.Binary;
+using System.Net;
+using System.Net.Http.Headers;
+using System.Net.Sockets;
+using Google.Protobuf;
+
+namespace Server.Tests;
+
+/// <summary>Connections and bodies as a client of one's own would hold them, against a server whose limits are low.</summary>
+public sealed class HostileConnectionTests : ServerTest
+{
+    private const int MostConnections = 24;
+    private const int PerAddress = 8;
+    private static readonly TimeSpan FirstRequestTimeout = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan BodyGrace = TimeSpan.FromSeconds(1);
+    private static readonly byte[] Preface = "PRI * HTTP/2.0\r\n\r\nSM\r\n\r\n"u8.ToArray();
+
+    protected override ServerOptions Configure(ServerOptions options) => options with
+    {
+        MaxConnections = MostConnections,
+        ConnectionsPerAddress = PerAddress,
+        FirstRequestTimeout = FirstRequestTimeout,
+        BodyGrace = BodyGrace,
+    };
+
+    [Fact]
+    public async Task ConnectionsPastTheLimitsAreClosedAsTheyComeAndThoseThatStartNoCallSoonAfterWhilePlayersAreServed()
+    {
+        var me = await Join();
+        var home = new Home.HomeClient(me.Invoker);
+        var sockets = new List<Socket>();
+        try
+        {
+            // The player's own connection is one of their address's.
+            var ours = await OpenAsync(Enumerable.Repeat(IPAddress.Loopback, PerAddress));
+            sockets.AddRange(ours);
+            var open = await StillOpenAsync(ours, TimeSpan.FromMilliseconds(500));
+            Assert.Equal(PerAddress - 1, open.Count);
+
+            var others = await OpenAsync(
+                Enumerable.Range(1, MostConnections).Select(i => new IPAddress([127, 3, 0, (byte)i])));
+            sockets.AddRange(others);
+            var othersOpen = await StillOpenAsync(others, TimeSpan.FromMilliseconds(500));
+            Assert.Equal(MostConnections - PerAddress, othersOpen.Count);
+            Assert.NotNull((await home.GetHomeInfoAsync(new())).UseItem);
+
+            // None of them gets past the preface in time.
+            Assert.Empty(await StillOpenAsync([.. open, .. othersOpen], FirstRequestTimeout * 3));
+
+            Assert.NotNull((await home.GetHomeInfoAsync(new())).UseItem);
+            using var channel = Connect(Server.Address);
+            var again = new TestPlayer(channel) { Uid = me.Uid };
+            again.SignIn();
+            Assert.NotNull((await new Home.HomeClient(again.Invoker).GetHomeInfoAsync(new())).UseItem);
+        }
+        finally
+        {
+            foreach (var socket in sockets)
+                socket.Dispose();
+        }
+    }
+
+    [Fact]
+    public async Task BodiesThatComeSlowlyOrNotAtAllAreRefusedAndHoldNoPlaceInTheAddressesShare()
+    {
+        var account = await Server.CreatePlayerAsync();
+        using var sender = new HttpClient(new SocketsHttpHandler { UseProxy = false })
+        {
+            DefaultRequestVersion = HttpVersion.Version20,
+            DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
+        };
+
+        // More than the calls of an address that run at once, all on one connection and none signed in.
+        var body = Frame(new SignInRequest { Uid = account.Uid, DeviceId = "device" }.ToByteArray());
+        var started = DateTime.UtcNow;
+        using var ended = new CancellationTokenSource(BodyGrace * 10);
+        var calls = Enumerable.Range(0, FairShare.AtOnce * FairShare.PlayersAtAnAddress + 8)
+            .Select(i => SignInAsync(sender, new DribbledContent(body, stuck: i % 2 == 1, ended.Token), ended.Token))
+            .ToList();
+        await Task.Delay(300);
+
+        var answer = await new Auth.AuthClient(Channel).SignInAsync(
+            new() { Uid = account.Uid, DeviceId = "device", SignInType = SignInType.Types.Enum.Guest },
+            deadline: DateTime.UtcNow + BodyGrace * 0.9);
+        Assert.NotEmpty(answer.AccessToken.Token);
+
+        Assert.All(await Task.WhenAll(calls), status => Assert.Equal(StatusCode.Unavailable, status));
+        Assert.InRange(DateTime.UtcNow - started, BodyGrace, BodyGrace * 4);
+        Assert.Equal(calls.Count, RefusedRequests.Count(line => line.Contains("slower than", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public async Task ACallOfAnRpcThatOnceWroteReadsBesideTheWriterWhenItDoesNotWrite()
+    {
+        var me = await Join();
+        var brumbit = new Brumbit.BrumbitClient(me.Invoker);
+        var partner = (await new Home.HomeClient(me.Invoker).GetHomeInfoAsync(new())).UseItem.BrumbitItemList[0].Seq;
+        Assert.Equal("Toot", (await brumbit.UpdateBrumbitNameAsync(new() { BrumbitSeq = partner, Name = "Toot" })).Name);
+
+        using var held = new ManualResetEventSlim();
+        var writer = Server.RunAsync((Catalog _) => held.Wait());
+        try
+        {
+            // A rename of no Brumbit of theirs is refused on what it reads, with the writer busy all along.
+            var refused = brumbit.UpdateBrumbitNameAsync(
+                new() { BrumbitSeq = partner + 1000, Name = "Toot" }, deadline: DateTime.UtcNow.AddSeconds(3));
+            var failure = await Assert.ThrowsAsync<RpcException>(() => refused.ResponseAsync);
+            Assert.Equal(StatusCode.InvalidArgument, failure.StatusCode);
+
+            var renamed = brumbit.UpdateBrumbitNameAsync(new() { BrumbitSeq = partner, Name = "Pip" }).ResponseAsync;
+            await Task.Delay(200);
+            Assert.False(renamed.IsCompleted);
+            held.Set();
+            Assert.Equal("Pip", (await renamed).Name);
+        }
+        finally
+        {
+            held.Set();
+            await writer;
+        }
+    }
+
+    private async Task<List<Socket>> OpenAsync(IEnumerable<IPAddress> from)
+    {
+        var sockets = new List<Socket>();
+        foreach (var address in from)
+        {
+            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            socket.Bind(new IPEndPoint(address, 0));
+            sockets.Add(socket);
+        }
+
+        var port = new Uri(Server.Address).Port;
+        foreach (var socket in sockets)
+        {
+            await socket.ConnectAsync(IPAddress.Loopback, port);
+            try
+            {
+                await socket.SendAsync(Preface.AsMemory(0, 3));
+            }
+            catch (SocketException)
+            {
+                // Closed already, as a connection over a limit is.
+            }
+        }
+
+        return sockets;
+    }
+
+    private static async Task<List<Socket>> StillOpenAsync(List<Socket> sockets, TimeSpan within)
+    {
+        var closed = await Task.WhenAll(sockets.Select(async socket =>
+        {
+            using var patience = new CancellationTokenSource(within);
+            var buffer = new byte[256];
+            try
+            {
+                while (await socket.ReceiveAsync(buffer, patience.Token) > 0)
+                {
+                }
+
+                return true;
+            }
+            catch (SocketException)
+            {
+                return true;
+            }
+            catch (OperationCanceledException)
+            {
+                return false;
+            }
+        }));
+        return [.. sockets.Where((_, i) => !closed[i])];
+    }
+
+    private async Task<StatusCode> SignInAsync(HttpClient sender, HttpContent body, CancellationToken ended)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, $"{Server.Address}/authproto.Auth/SignIn")
+        {
+            Version = HttpVersion.Version20,
+            VersionPolicy = HttpVersionPolicy.RequestVersionExact,
+            Content = body,
+        };
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/grpc");
+        request.Headers.TryAddWithoutValidation("te", "trailers");
+        using var response = await sender.SendAsync(request, ended);
+        await response.Content.ReadAsByteArrayAsync(ended);
+        var status = response.Headers.TryGetValues("grpc-status", out var values) ? values.Single()
+            : response.TrailingHeaders.GetValues("grpc-status").Single();
+        return (StatusCode)int.Parse(status, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static byte[] Frame(byte[] message)
+    {
+        var frame = new byte[5 + message.Length];
+        BinaryPrimitives.WriteUInt32BigEndian(frame.AsSpan(1), (uint)message.Length);
+        message.CopyTo(frame, 5);
+        return frame;
+    }
+
+    /// <summary>A body of which a byte comes every few tenths of a second, or, stuck, none at all.</summary>
+    private sealed class DribbledContent(byte[] body, bool stuck, CancellationToken ended) : HttpContent
+    {
+        protected override Task SerializeToStreamAsync(Stream stream, TransportContext? context) =>
+            SerializeToStreamAsync(stream, context, CancellationToken.None);
+
+        protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context, CancellationToken cancel)
+        {
+            using var either = CancellationTokenSource.CreateLinkedTokenSource(cancel, ended);
+            try
+            {
+                if (stuck)
+                    await Task.Delay(Timeout.Infinite, either.Token);
+                for (var i = 0; i < body.Length; i++)
+                {
+                    await stream.WriteAsync(body.AsMemory(i, 1), either.Token);
+                    await stream.FlushAsync(either.Token);
+                    await Task.Delay(300, either.Token);
+                }
+            }
+            catch (OperationCanceledException)
+            {
+            }
+        }
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = body.Length;
+            return true;
+        }
+    }
+}
