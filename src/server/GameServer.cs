@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
@@ -14,6 +15,7 @@ namespace Server;
 public sealed class GameServer : IAsyncDisposable
 {
     private const int ListenBacklog = 512;
+    private static readonly TimeSpan FileTurnWait = TimeSpan.FromSeconds(5);
 
     private readonly WebApplication app;
 
@@ -196,7 +198,25 @@ public sealed class GameServer : IAsyncDisposable
         app.UseRouting();
         app.MapGrpcService<RpcBinder>();
         app.UseEndpoints(_ => { });
-        app.Run(app.Services.GetRequiredService<ContentHost>().ServeAsync);
+        var host = app.Services.GetRequiredService<ContentHost>();
+        app.Run(async context =>
+        {
+            // Past the files that may be open at once, a request waits a while for its turn, and is then asked to come again.
+            if (!await connections.FilesSent.WaitAsync(FileTurnWait, context.RequestAborted))
+            {
+                context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                return;
+            }
+
+            try
+            {
+                await host.ServeAsync(context);
+            }
+            finally
+            {
+                connections.FilesSent.Release();
+            }
+        });
         return app;
     }
 

@@ -43,7 +43,7 @@ public sealed record ServerOptions
 
     /// <summary>
     /// Connections open at once; a connection past it is closed as it comes, and the players connected are served on. Null
-    /// takes the process's open-file limit, read at the start, less an eighth of it (and at least 256) for the database, the
+    /// takes the process's open-file limit, read at the start, less an eighth of it (and at least 512) for the database, the
     /// files served and the runtime's own.
     /// </summary>
     public int? MaxConnections { get; init; }

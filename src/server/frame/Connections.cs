@@ -12,8 +12,11 @@ namespace Server;
 /// </summary>
 internal sealed class Connections(ServerOptions options)
 {
-    /// <summary>What the process keeps open besides connections, at the least.</summary>
-    private const int LeastReserve = 256;
+    /// <summary>
+    /// What the process keeps open besides connections, at the least: some 200 files of the runtime's own when idle, the
+    /// database's readers, the files being sent, and the connections that a flood opens faster than they can be closed.
+    /// </summary>
+    private const int LeastReserve = 512;
 
     /// <summary>Where the system does not say how many files a process may open.</summary>
     private const int UnknownFileLimit = 10_000;
@@ -21,11 +24,18 @@ internal sealed class Connections(ServerOptions options)
     private readonly Dictionary<IPAddress, int> open = [];
     private readonly ConcurrentDictionary<string, ConnectionContext> unstarted = new();
 
-    /// <summary>The connections open at once, from <see cref="ServerOptions.MaxConnections"/> or the open-file limit.</summary>
-    public int Most { get; } = options.MaxConnections ?? FromFileLimit(OpenFileLimit() ?? UnknownFileLimit);
+    private static readonly long FileLimit = OpenFileLimit() ?? UnknownFileLimit;
 
-    internal static int FromFileLimit(long files) =>
-        (int)Math.Clamp(files - Math.Max(LeastReserve, files / 8), 1, int.MaxValue);
+    /// <summary>The connections open at once, from <see cref="ServerOptions.MaxConnections"/> or the open-file limit.</summary>
+    public int Most { get; } = options.MaxConnections ?? (int)Math.Clamp(FileLimit - Reserve, 1, int.MaxValue);
+
+    /// <summary>
+    /// Files of the content host that are sent at once: an eighth of what the connections leave. Each is open while it is sent,
+    /// and a client that reads slowly holds it until the least pace of a response cuts it off.
+    /// </summary>
+    public SemaphoreSlim FilesSent { get; } = new((int)Math.Clamp(Reserve / 8, 16, 4096));
+
+    private static long Reserve => Math.Max(LeastReserve, FileLimit / 8);
 
     /// <summary>The process's limit of open files as the system reports it; null where it does not.</summary>
     internal static long? OpenFileLimit()

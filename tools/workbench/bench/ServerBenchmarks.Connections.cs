@@ -6,6 +6,7 @@ using System.Net.Sockets;
 using App.Proto;
 using Google.Protobuf;
 using Grpc.Core;
+using Grpc.Net.Client;
 
 namespace Workbench;
 
@@ -44,7 +45,7 @@ internal static partial class ServerBenchmarks
             bench.Report($"{name}: their median ({Median(held.Flooded):0.00} ms, alone {Median(held.Alone):0.00} ms)",
                 Median(held.Flooded) / Median(held.Alone), 2, "x");
             Console.WriteLine($"  the flood: {held.Connected:N0} connections made, {held.Closed:N0} of them closed by the server, " +
-                $"{held.Unanswered:N0} not accepted within a second");
+                $"{held.Unanswered:N0} not accepted within 0.2 s");
         }
 
     }
@@ -158,7 +159,7 @@ internal static partial class ServerBenchmarks
             while (!stop.IsCancellationRequested)
             {
                 var second = Task.Delay(1000, CancellationToken.None);
-                await Parallel.ForAsync(0, connections, new ParallelOptions { MaxDegreeOfParallelism = 64 }, async (i, _) =>
+                await Parallel.ForAsync(0, connections, new ParallelOptions { MaxDegreeOfParallelism = 256 }, async (i, _) =>
                 {
                     if (sockets[i] is { } socket)
                     {
@@ -184,7 +185,7 @@ internal static partial class ServerBenchmarks
                     {
                         // Addresses of 127.x stand for the players of other homes.
                         fresh.Bind(new IPEndPoint(new IPAddress([127, 1, (byte)(i / 10 / 250), (byte)(i / 10 % 250 + 1)]), 0));
-                        using var patience = new CancellationTokenSource(1000);
+                        using var patience = new CancellationTokenSource(200);
                         await fresh.ConnectAsync(IPAddress.Loopback, port, patience.Token);
                         sockets[i] = fresh;
                         sent[i] = 0;
@@ -285,7 +286,7 @@ internal static partial class ServerBenchmarks
         var started = Stopwatch.GetTimestamp();
         var runs = await Task.WhenAll(Enumerable.Range(0, Crowd).Select(seed => Task.Run(async () =>
         {
-            using var channel = Connect(server.Address);
+            using var channel = ConnectFrom(server.Address, seed);
             var token = await SignInAsync(server, channel);
             var home = await new Home.HomeClient(channel).GetHomeInfoAsync(new(), token);
             var partner = home.UseItem.BrumbitItemList[0].Seq;
@@ -323,6 +324,31 @@ internal static partial class ServerBenchmarks
         var all = runs.SelectMany(run => run).ToList();
         return ([.. all.Select(call => call.Millis)], all.Count(call => call.Failed), all.Count / seconds);
     }
+
+    /// <summary>A channel that calls from an address of its own, as a player in another home does.</summary>
+    private static GrpcChannel ConnectFrom(string address, int player) => GrpcChannel.ForAddress(address, new()
+    {
+        HttpHandler = new SocketsHttpHandler
+        {
+            UseProxy = false,
+            ConnectCallback = async (context, cancel) =>
+            {
+                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+                try
+                {
+                    socket.Bind(new IPEndPoint(new IPAddress([127, 2, (byte)(player / 250), (byte)(player % 250 + 1)]), 0));
+                    await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                    return new NetworkStream(socket, ownsSocket: true);
+                }
+                catch
+                {
+                    socket.Dispose();
+                    throw;
+                }
+            },
+        },
+        DisposeHttpClient = true,
+    });
 
     private static int FreePort()
     {

@@ -127,7 +127,7 @@ internal static partial class ServerBenchmarks
     private static async Task<List<(double Real, double Empty, bool Failed)>> PlayAsync(
         Server.GameServer server, string idleAddress, int seed, int count, int longestPause)
     {
-        using var channel = Connect(server.Address);
+        using var channel = ConnectFrom(server.Address, seed);
         using var idleChannel = Connect(idleAddress);
         var token = await SignInAsync(server, channel);
         var worn = (await new Home.HomeClient(channel).GetHomeInfoAsync(new(), token)).UseItem;
