@@ -49,7 +49,8 @@ internal static class Program
         try
         {
             await using var server = await GameServer.StartAsync(options);
-            Console.WriteLine($"Brumbit server at {server.Address}, for {server.MaxConnections:N0} connections at once");
+            Console.WriteLine($"Brumbit server at {server.Address}");
+            Console.WriteLine($"It holds up to {server.MaxConnections:N0} connections at once; the open-file limit sets it.");
             await stopped.Task;
             return 0;
         }
