@@ -49,7 +49,8 @@ public sealed record ServerOptions
     public int? MaxConnections { get; init; }
 
     /// <summary>
-    /// Connections open at once from one address: the players of a home behind one router, each with a connection or two.
+    /// Connections open at once from one address (an IPv6 address by its network of 64 bits): the players of a home behind one
+    /// router, each with a connection or two.
     /// </summary>
     public int ConnectionsPerAddress { get; init; } = 64;
 
@@ -59,8 +60,11 @@ public sealed record ServerOptions
     /// <summary>How long a new connection has to start its first request, the protocol's preface and the headers included.</summary>
     public TimeSpan FirstRequestTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
-    /// <summary>How long a connection may lie idle between calls before the server closes it; the game opens another.</summary>
-    public TimeSpan IdleConnectionTimeout { get; init; } = TimeSpan.FromSeconds(30);
+    /// <summary>
+    /// How long a connection may lie idle between calls before the server closes it; the game opens another. A request that the
+    /// game sends as the server closes the connection fails, so the close should be rare.
+    /// </summary>
+    public TimeSpan IdleConnectionTimeout { get; init; } = TimeSpan.FromMinutes(2);
 
     /// <summary>
     /// The pace below which a call's body is refused, after <see cref="BodyGrace"/>: the body is read whole before the call

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Sockets;
 using Google.Protobuf;
+using Grpc.Net.Client;
 
 namespace Server.Tests;
 
@@ -58,6 +59,37 @@ public sealed class HostileConnectionTests : ServerTest
             foreach (var socket in sockets)
                 socket.Dispose();
         }
+    }
+
+    [Fact]
+    public async Task APlayersConnectionOutlivesTheTimeForAFirstRequest()
+    {
+        var connections = 0;
+        using var channel = GrpcChannel.ForAddress(Server.Address, new()
+        {
+            HttpHandler = new SocketsHttpHandler
+            {
+                UseProxy = false,
+                ConnectCallback = async (context, cancel) =>
+                {
+                    Interlocked.Increment(ref connections);
+                    var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                    await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                    return new NetworkStream(socket, ownsSocket: true);
+                },
+            },
+            DisposeHttpClient = true,
+        });
+        var me = new TestPlayer(channel) { Uid = (await Server.CreatePlayerAsync()).Uid };
+        me.SignIn();
+        var home = new Home.HomeClient(me.Invoker);
+        for (var i = 0; i < 8; i++)
+        {
+            Assert.NotNull((await home.GetHomeInfoAsync(new())).UseItem);
+            await Task.Delay(FirstRequestTimeout / 2);
+        }
+
+        Assert.Equal(1, connections);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Http;
 
@@ -56,9 +57,7 @@ internal sealed class Connections(ServerOptions options)
     /// <summary>The first of the connection's middleware, inside the server's own limit of connections in all.</summary>
     public ConnectionDelegate Guard(ConnectionDelegate next) => async connection =>
     {
-        var address = (connection.RemoteEndPoint as IPEndPoint)?.Address is { } remote
-            ? remote.IsIPv4MappedToIPv6 ? remote.MapToIPv4() : remote
-            : null;
+        var address = (connection.RemoteEndPoint as IPEndPoint)?.Address is { } remote ? Home(remote) : null;
         if (address != null && !TryEnter(address))
             return;
 
@@ -83,6 +82,19 @@ internal sealed class Connections(ServerOptions options)
 
     /// <summary>A request has begun on the connection, which has so shown that it speaks the protocol.</summary>
     public void Started(HttpContext context) => unstarted.TryRemove(context.Connection.Id, out _);
+
+    /// <summary>The address as one home has it: an IPv6 address by its network of 64 bits, which a home is given whole.</summary>
+    internal static IPAddress Home(IPAddress address)
+    {
+        if (address.IsIPv4MappedToIPv6)
+            return address.MapToIPv4();
+        if (address.AddressFamily != AddressFamily.InterNetworkV6 || IPAddress.IsLoopback(address))
+            return address;
+
+        var bytes = address.GetAddressBytes();
+        bytes.AsSpan(8).Clear();
+        return new IPAddress(bytes);
+    }
 
     private bool TryEnter(IPAddress address)
     {
