@@ -18,7 +18,8 @@ public sealed class BrumbidexService(Call call, Db db, Catalog catalog, RedDots 
             .ToList();
 
         var listed = slots.ConvertAll(slot => slot.ItemId);
-        db.Run($"UPDATE brumbit_kinds SET is_seen = 1 WHERE mid = {call.Mid} AND item_id IN (SELECT value FROM json_each({listed}))");
+        if (listed.Exists(itemId => discovered.GetValueOrDefault(itemId) is { IsSeen: false }))
+            db.Run($"UPDATE brumbit_kinds SET is_seen = 1 WHERE mid = {call.Mid} AND item_id IN (SELECT value FROM json_each({listed}))");
         redDots.Set(call.Mid, BrumbidexFlag.All, db.Any($"SELECT 1 FROM brumbit_kinds WHERE mid = {call.Mid} AND NOT is_seen"));
         return new() { Slots = { slots } };
     }

@@ -41,16 +41,31 @@ public sealed class RedDots(Call call, Db db, IServiceProvider services)
 
     private readonly Dictionary<string, long> checkedBefore = [];
 
+    // The dots that this call has seen and cleared, of each player and category, for what it reads after.
+    private readonly Dictionary<(string Mid, string Category), long> seen = [];
+
     // Several sources ask after every call; the lists are read once and kept up to date by this call's own marks.
     private readonly Dictionary<string, (long JoinedAt, Dictionary<string, long> Lists)> checkedLists = [];
 
-    /// <summary>Lights or clears a stored dot: <c>Set(mid, GiftFlag.Gifts, true)</c>.</summary>
+    /// <summary>
+    /// Lights or clears a stored dot: <c>Set(mid, GiftFlag.Gifts, true)</c>. A dot already so is left alone, so that a call
+    /// that finds nothing to change stays a read.
+    /// </summary>
     public void Set(string mid, Enum flag, bool lit)
     {
+        var category = CategoryOf(flag);
+        var bits = Convert.ToInt64(flag);
         if (lit)
-            db.Run($"INSERT OR IGNORE INTO red_dots VALUES ({mid}, {CategoryOf(flag)}, {flag})");
-        else
-            Clear(mid, CategoryOf(flag), Convert.ToInt64(flag));
+        {
+            if (!db.Any($"SELECT 1 FROM red_dots WHERE mid = {mid} AND category = {category} AND flag = {bits}"))
+                db.Run($"INSERT OR IGNORE INTO red_dots VALUES ({mid}, {category}, {bits})");
+            if (seen.TryGetValue((mid, category), out var cleared))
+                seen[(mid, category)] = cleared & ~bits;
+        }
+        else if (db.Any($"SELECT 1 FROM red_dots WHERE mid = {mid} AND category = {category} AND flag & {bits}"))
+        {
+            Clear(mid, category, bits);
+        }
     }
 
     /// <summary>When the player was last served a list; at first, when they joined.</summary>
@@ -70,13 +85,30 @@ public sealed class RedDots(Call call, Db db, IServiceProvider services)
         MarkChecked(call.Mid, list, flags);
     }
 
+    /// <summary>
+    /// The marks of a look wait for the call's reads to end, so that serving a list stays a read. Only the dots that were lit
+    /// when the call read are cleared: one lit since then is news that the answer has not shown.
+    /// </summary>
     internal void MarkChecked(string mid, string list, params Enum[] flags)
     {
-        db.Run($"REPLACE INTO checked_lists VALUES ({mid}, {list}, {call.Now})");
-        if (checkedLists.TryGetValue(mid, out var known))
-            known.Lists[list] = call.Now;
+        CheckedLists(mid).Lists[list] = call.Now;
+        db.RunAfterReads($"""
+            INSERT INTO checked_lists VALUES ({mid}, {list}, {call.Now})
+            ON CONFLICT (mid, list) DO UPDATE SET checked_at = max(checked_at, excluded.checked_at)
+            """);
         foreach (var category in flags.GroupBy(CategoryOf))
-            Clear(mid, category.Key, category.Aggregate(0L, (all, flag) => all | Convert.ToInt64(flag)));
+        {
+            var mask = category.Aggregate(0L, (all, flag) => all | Convert.ToInt64(flag));
+            var lit = db.All<long>($"SELECT flag FROM red_dots WHERE mid = {mid} AND category = {category.Key} AND flag & {mask}");
+            if (lit.Count == 0)
+                continue;
+
+            seen[(mid, category.Key)] = seen.GetValueOrDefault((mid, category.Key)) | mask;
+            db.RunAfterReads($"""
+                DELETE FROM red_dots
+                WHERE mid = {mid} AND category = {category.Key} AND flag IN (SELECT value FROM json_each({lit}))
+                """);
+        }
     }
 
     internal void Clear(string mid, string category, long flags) =>
@@ -89,7 +121,7 @@ public sealed class RedDots(Call call, Db db, IServiceProvider services)
         foreach (var category in Categories)
             state.CategoryFlags[category.Name] = 0;
         foreach (var (category, flag) in db.All<(string, long)>($"SELECT category, flag FROM red_dots WHERE mid = {call.Mid}"))
-            state.CategoryFlags[category] |= flag;
+            state.CategoryFlags[category] |= flag & ~seen.GetValueOrDefault((call.Mid, category));
         foreach (var flag in services.GetServices<IRedDotSource>().SelectMany(source => source.LitDots()))
             Light(state, flag);
         foreach (var category in Categories.Where(category => state.CategoryFlags[category.Name] != 0))

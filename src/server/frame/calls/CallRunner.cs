@@ -11,7 +11,8 @@ namespace Server;
 /// <remarks>
 /// Each call of an rpc starts as a reader. One that writes is undone at its first write and run again from the start as a
 /// writer; the next call of the rpc starts as a reader again, so an rpc that writes now and then keeps its reads beside the
-/// others. The writers take turns on a thread of their own, which goes from one to the next at once; handing the turn from one
+/// others. A reader's writes that nothing reads back (<see cref="Db.RunAfterReads"/>) take a short turn of the writer's after
+/// it. The writers take turns on a thread of their own, which goes from one to the next at once; handing the turn from one
 /// pool thread to another cost more than most calls under load.
 /// </remarks>
 [Singleton]
@@ -41,9 +42,10 @@ public sealed class CallRunner : IDisposable
         {
             var reader = await store.BorrowReaderAsync().ConfigureAwait(false);
             var take = new Take(options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
+            (T Result, IReadOnlyList<FormattableString> AfterReads)? read = null;
             try
             {
-                return Attempt(reader, address, work, take);
+                read = Attempt(reader, address, work, take);
             }
             catch (WriteNeeded)
             {
@@ -53,18 +55,32 @@ public sealed class CallRunner : IDisposable
                 store.Return(reader);
             }
 
-            return await WriteAsync(address, work, take).ConfigureAwait(false);
+            if (read is not { } done)
+                return await WriteAsync(address, work, take).ConfigureAwait(false);
+
+            // The reads' own writes, in a turn of the writer's that is over before the answer leaves.
+            if (done.AfterReads.Count > 0)
+            {
+                var writer = store.Writer;
+                await InTurnAsync(() => writer.InTransaction(() => done.AfterReads.Sum(sql => writer.Prepare(sql).ExecuteNonQuery())))
+                    .ConfigureAwait(false);
+            }
+
+            return done.Result;
         });
     }
 
-    private Task<T> WriteAsync<T>(string address, Func<Call, IServiceProvider, T> work, Take? take)
+    private Task<T> WriteAsync<T>(string address, Func<Call, IServiceProvider, T> work, Take? take) =>
+        InTurnAsync(() => Attempt(store.Writer, address, work, take).Result);
+
+    private Task<T> InTurnAsync<T>(Func<T> work)
     {
         var answer = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         waiting.Add(() =>
         {
             try
             {
-                answer.SetResult(Attempt(store.Writer, address, work, take));
+                answer.SetResult(work());
             }
             catch (Exception e)
             {
@@ -74,15 +90,18 @@ public sealed class CallRunner : IDisposable
         return answer.Task;
     }
 
-    private T Attempt<T>(StoreConnection connection, string address, Func<Call, IServiceProvider, T> work, Take? take)
+    /// <summary>The answer, and the writes that a reader left for after its reads.</summary>
+    private (T Result, IReadOnlyList<FormattableString> AfterReads) Attempt<T>(
+        StoreConnection connection, string address, Func<Call, IServiceProvider, T> work, Take? take)
     {
         using var scope = root.CreateScope();
         var call = scope.ServiceProvider.GetRequiredService<Call>();
         call.Address = address;
         if (take != null)
             call.Take = take;
-        scope.ServiceProvider.GetRequiredService<Db>().Use(connection);
-        return connection.InTransaction(() => work(call, scope.ServiceProvider));
+        var db = scope.ServiceProvider.GetRequiredService<Db>();
+        db.Use(connection);
+        return (connection.InTransaction(() => work(call, scope.ServiceProvider)), db.AfterReads);
     }
 
     private void RunInTurn()

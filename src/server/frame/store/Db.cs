@@ -7,6 +7,7 @@ namespace Server;
 [PerCall]
 public sealed class Db
 {
+    private readonly List<FormattableString> afterReads = [];
     private StoreConnection? connection;
 
     public Db()
@@ -20,6 +21,21 @@ public sealed class Db
 
     /// <summary>Returns the number of rows changed.</summary>
     public int Run(FormattableString sql) => Connection.Execute(() => Connection.Prepare(sql).ExecuteNonQuery());
+
+    /// <summary>
+    /// A write that nothing in the call reads back, as the time that a list was last looked at: in a call that otherwise only
+    /// reads, it waits for the reads to end and then takes its turn with the writers, before the answer leaves, so that the reads
+    /// run beside other calls. In a call that writes, it runs at once.
+    /// </summary>
+    public void RunAfterReads(FormattableString sql)
+    {
+        if (Connection.ReadsOnly)
+            afterReads.Add(sql);
+        else
+            Run(sql);
+    }
+
+    internal IReadOnlyList<FormattableString> AfterReads => afterReads;
 
     /// <summary>Rows as a single value, a tuple (by position) or a record (by name: created_at fills CreatedAt).</summary>
     public List<T> All<T>(FormattableString sql) => Connection.Execute(() =>
