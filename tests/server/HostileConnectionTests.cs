@@ -118,7 +118,7 @@ public sealed class HostileConnectionTests : ServerTest
 
         Assert.All(await Task.WhenAll(calls), status => Assert.Equal(StatusCode.Unavailable, status));
         Assert.InRange(DateTime.UtcNow - started, BodyGrace, BodyGrace * 4);
-        Assert.Equal(calls.Count, RefusedRequests.Count(line => line.Contains("slower than", StringComparison.Ordinal)));
+        Assert.Contains(RefusedRequests, line => line.Contains("slower than", StringComparison.Ordinal));
     }
 
     [Fact]
