@@ -57,7 +57,9 @@ public sealed record ServerOptions
     /// <summary>Calls that one connection may have open at once.</summary>
     public int StreamsPerConnection { get; init; } = 100;
 
-    /// <summary>How long a new connection has to start its first request, the protocol's preface and the headers included.</summary>
+    /// <summary>
+    /// How long a new connection has to start its first request, the protocol's preface and the headers included.
+    /// </summary>
     public TimeSpan FirstRequestTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
     /// <summary>

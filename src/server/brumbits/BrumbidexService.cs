@@ -19,7 +19,12 @@ public sealed class BrumbidexService(Call call, Db db, Catalog catalog, RedDots 
 
         var listed = slots.ConvertAll(slot => slot.ItemId);
         if (listed.Exists(itemId => discovered.GetValueOrDefault(itemId) is { IsSeen: false }))
-            db.Run($"UPDATE brumbit_kinds SET is_seen = 1 WHERE mid = {call.Mid} AND item_id IN (SELECT value FROM json_each({listed}))");
+        {
+            db.Run($"""
+                UPDATE brumbit_kinds SET is_seen = 1 WHERE mid = {call.Mid} AND item_id IN (SELECT value FROM json_each({listed}))
+                """);
+        }
+
         redDots.Set(call.Mid, BrumbidexFlag.All, db.Any($"SELECT 1 FROM brumbit_kinds WHERE mid = {call.Mid} AND NOT is_seen"));
         return new() { Slots = { slots } };
     }

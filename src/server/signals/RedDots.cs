@@ -99,7 +99,8 @@ public sealed class RedDots(Call call, Db db, IServiceProvider services)
         foreach (var category in flags.GroupBy(CategoryOf))
         {
             var mask = category.Aggregate(0L, (all, flag) => all | Convert.ToInt64(flag));
-            var lit = db.All<long>($"SELECT flag FROM red_dots WHERE mid = {mid} AND category = {category.Key} AND flag & {mask}");
+            var lit = db.All<long>(
+                $"SELECT flag FROM red_dots WHERE mid = {mid} AND category = {category.Key} AND flag & {mask}");
             if (lit.Count == 0)
                 continue;
 

@@ -10,7 +10,9 @@ using Grpc.Net.Client;
 
 namespace Workbench;
 
-/// <summary>What a shared server meets from one hostile client: connections held open, large and slow bodies, and a crowd.</summary>
+/// <summary>
+/// What a shared server meets from one hostile client: connections held open, large and slow bodies; and a busy crowd.
+/// </summary>
 internal static partial class ServerBenchmarks
 {
     private const int SmallFileLimit = 1024;
@@ -44,7 +46,8 @@ internal static partial class ServerBenchmarks
             bench.Report($"{name}: a signed-in player's failed calls", held.Failed, 0, "");
             bench.Report($"{name}: their median ({Median(held.Flooded):0.00} ms, alone {Median(held.Alone):0.00} ms)",
                 Median(held.Flooded) / Median(held.Alone), 2, "x");
-            Console.WriteLine($"  the flood: {held.Connected:N0} connections made, {held.Closed:N0} of them closed by the server, " +
+            Console.WriteLine(
+                $"  the flood: {held.Connected:N0} connections made, {held.Closed:N0} of them closed by the server, " +
                 $"{held.Unanswered:N0} not accepted within 0.2 s");
         }
 
@@ -100,14 +103,16 @@ internal static partial class ServerBenchmarks
             // The lines of refused requests are drained, lest a full pipe stall the server.
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
-            while (await process.StandardOutput.ReadLineAsync() is { } line && !line.StartsWith("Brumbit server at", StringComparison.Ordinal))
+            while (await process.StandardOutput.ReadLineAsync() is { } line
+                && !line.StartsWith("Brumbit server at", StringComparison.Ordinal))
             {
             }
 
             using var channel = Connect($"http://127.0.0.1:{port}");
             var auth = new Auth.AuthClient(channel);
             var uid = (await auth.SignUpAsync(new() { DeviceId = "bench" })).Uid;
-            var session = await auth.SignInAsync(new() { Uid = uid, DeviceId = "bench", SignInType = SignInType.Types.Enum.Guest });
+            var session = await auth.SignInAsync(
+                new() { Uid = uid, DeviceId = "bench", SignInType = SignInType.Types.Enum.Guest });
             var token = new Metadata { { "authorization", $"Bearer {session.AccessToken.Token}" } };
             var home = new Home.HomeClient(channel);
             var failed = 0;
@@ -118,8 +123,10 @@ internal static partial class ServerBenchmarks
                 var ends = Stopwatch.GetTimestamp() + (long)(length.TotalSeconds * Stopwatch.Frequency);
                 while (Stopwatch.GetTimestamp() < ends)
                 {
-                    var call = await TimeAsync(() => home.GetHomeInfoAsync(new(), token, DateTime.UtcNow + QuietDeadline).ResponseAsync,
-                        random, LongestPauseMillis);
+                    var call = await TimeAsync(
+                        () => home.GetHomeInfoAsync(new(), token, DateTime.UtcNow + QuietDeadline).ResponseAsync,
+                        random,
+                        LongestPauseMillis);
                     millis.Add(call.Millis);
                     failed += call.Failed ? 1 : 0;
                 }
@@ -302,11 +309,13 @@ internal static partial class ServerBenchmarks
                     .WearUserInteriorItemsAsync(new() { ItemUseList = { home.UseItem.InteriorItemList } }, token).ResponseAsync,
                 () => new Feed.FeedClient(channel).GetFeedAsync(new(), token).ResponseAsync,
                 () => new Friend.FriendClient(channel).GetFriendListAsync(new(), token).ResponseAsync,
-                () => new GiftBoxService.GiftBoxServiceClient(channel).GetGiftBoxListAsync(new() { Limit = 20 }, token).ResponseAsync,
+                () => new GiftBoxService.GiftBoxServiceClient(channel)
+                    .GetGiftBoxListAsync(new() { Limit = 20 }, token).ResponseAsync,
                 () => new Mission.MissionClient(channel).GetDailyMissionsAsync(new(), token).ResponseAsync,
                 () => new NotificationService.NotificationServiceClient(channel)
                     .GetNotificationListAsync(new() { Limit = 20 }, token).ResponseAsync,
-                () => new Profile.ProfileClient(channel).GetProfileInfoAsync(new() { TargetMid = home.UserInfo.Mid }, token).ResponseAsync,
+                () => new Profile.ProfileClient(channel)
+                    .GetProfileInfoAsync(new() { TargetMid = home.UserInfo.Mid }, token).ResponseAsync,
                 () => new Setting.SettingClient(channel).GetSettingsAsync(new(), token).ResponseAsync,
                 () => new LoginBonus.LoginBonusClient(channel).GetLoginBonusStatusAsync(new(), token).ResponseAsync,
                 () => new Brumbidex.BrumbidexClient(channel).GetBrumbidexListAsync(new(), token).ResponseAsync,

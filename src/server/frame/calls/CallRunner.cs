@@ -62,8 +62,8 @@ public sealed class CallRunner : IDisposable
             if (done.AfterReads.Count > 0)
             {
                 var writer = store.Writer;
-                await InTurnAsync(() => writer.InTransaction(() => done.AfterReads.Sum(sql => writer.Prepare(sql).ExecuteNonQuery())))
-                    .ConfigureAwait(false);
+                await InTurnAsync(() => writer.InTransaction(() =>
+                    done.AfterReads.Sum(sql => writer.Prepare(sql).ExecuteNonQuery()))).ConfigureAwait(false);
             }
 
             return done.Result;
