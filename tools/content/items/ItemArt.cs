@@ -98,20 +98,31 @@ internal sealed partial class ItemArt(
         SKRect? box = Box(item.Row) is { } pixels && PixelsPerUnit(shown[^1].ArtPath!) is var unit
             ? SKMatrix.CreateScale(1 / unit, 1 / unit).MapRect(pixels)
             : null;
+        var framesOwnDrawing = box == null && IsFacePart(item.Category);
         var body = WearerSlots(item);
         var skin = Palette("body");
-        var recipe = $"thumbnails {box} {skin} {string.Join(' ', shown.Select(OwnColors))} {body}";
+        var recipe = $"thumbnails {box} {framesOwnDrawing} {skin} {string.Join(' ', shown.Select(OwnColors))} {body}";
         return cache.Get(recipe, Toolchain.Thumbnails, shown.SelectMany(part => ArtCompiler.Dependencies(part.ArtPath!)), () =>
         {
-            var slots =
+            var slots = (
                 from part in shown
                 from slot in new Skeleton(SkeletonData.Read(part.Id, compiler.Skeleton(part.ArtPath!))).DrawOrder
                 where body?.ShowsAtRest(slot.Name) ?? true
                 orderby body?.OrderOf(slot.Name) ?? 0
-                select (slot, item.Kind.Type != Type.Fashion ? default : slot.Name.Contains("_cc") ? OwnColors(part) : skin);
-            return ThumbnailPainter.OfSlots([.. slots], box) ?? throw item.Row.Problem("nothing shows in its rest pose");
+                let swap = item.Kind.Type != Type.Fashion ? default : slot.Name.Contains("_cc") ? OwnColors(part) : skin
+                select (Part: part, Slot: slot, Swap: swap))
+                .ToList();
+            var framed = framesOwnDrawing ? slots.Where(entry => entry.Part == item).Select(entry => entry.Slot).ToList() : null;
+            return ThumbnailPainter.OfSlots([.. slots.Select(entry => (entry.Slot, entry.Swap))], box, framed)
+                ?? throw item.Row.Problem("nothing shows in its rest pose");
         });
     }
+
+    /// <summary>
+    /// A part drawn on the face: its card shows it close up, on the face under it, unless the row gives its own box.
+    /// </summary>
+    private static bool IsFacePart(Category category) =>
+        category is Category.Eyes or Category.EyeBrow or Category.Nose or Category.Cheek or Category.Lip or Category.FacialHair;
 
     public ColorSwap OwnColors(Item item) => item.Category switch
     {

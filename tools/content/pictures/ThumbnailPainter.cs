@@ -11,6 +11,8 @@ internal static partial class ThumbnailPainter
     private const int FullSize = 384;
     private const float Margin = 0.04f;
     private const float CornerRadius = 0.1f;
+    private const float CloseMargin = 0.2f;
+    private const float FlattestCrop = 0.7f;
 
     private static readonly (string Suffix, int Pixels)[] Sizes = [("", FullSize), ("_m", 256), ("_s", 160)];
 
@@ -24,26 +26,50 @@ internal static partial class ThumbnailPainter
         return Paint(shown, cuts: fills || box != null, canvas => canvas.DrawImage(image, whole, sampling));
     }
 
-    /// <summary>Draws the slots in the given order, within a box in units or else whole. Null if none of them shows.</summary>
-    public static Dictionary<string, byte[]>? OfSlots(IReadOnlyList<(Slot Slot, ColorSwap Swap)> slots, SKRect? box)
+    /// <summary>
+    /// Draws the slots in the given order, within a box in units, else close around the framed slots, else whole.
+    /// Null if none of them shows.
+    /// </summary>
+    public static Dictionary<string, byte[]>? OfSlots(
+        IReadOnlyList<(Slot Slot, ColorSwap Swap)> slots, SKRect? box, IReadOnlyCollection<Slot>? framed = null)
     {
         slots = [.. slots.Where(entry => !OtherExpression().IsMatch(entry.Slot.Name))];
-        var bounds = SKRect.Empty;
-        foreach (var (slot, _) in slots)
+        var bounds = BoundsOf(slots.Select(entry => entry.Slot));
+        if (bounds.IsEmpty)
+            return null;
+
+        var shown = box ?? (framed != null && BoundsOf(framed) is { IsEmpty: false } own ? CloseAround(own) : null);
+        return Paint(shown ?? bounds, cuts: shown != null, canvas =>
         {
-            if (!slot.TryGetBounds(out var own))
+            canvas.Scale(1, -1);
+            foreach (var (slot, swap) in slots)
+                SkeletonPainter.DrawSlot(canvas, slot, swap);
+        });
+    }
+
+    /// <summary>The slots' bounds at rest, y pointing down, leaving out the expressions that the body does not show.</summary>
+    private static SKRect BoundsOf(IEnumerable<Slot> slots)
+    {
+        var bounds = SKRect.Empty;
+        foreach (var slot in slots)
+        {
+            if (OtherExpression().IsMatch(slot.Name) || !slot.TryGetBounds(out var own))
                 continue;
 
             var flipped = SKRect.Create(own.X, -own.Y - own.Height, own.Width, own.Height);
             bounds = bounds.IsEmpty ? flipped : SKRect.Union(bounds, flipped);
         }
 
-        return bounds.IsEmpty ? null : Paint(box ?? bounds, cuts: box != null, canvas =>
-        {
-            canvas.Scale(1, -1);
-            foreach (var (slot, swap) in slots)
-                SkeletonPainter.DrawSlot(canvas, slot, swap);
-        });
+        return bounds;
+    }
+
+    /// <summary>A box a little larger than a small drawing, and never flatter than the card can show well.</summary>
+    private static SKRect CloseAround(SKRect drawing)
+    {
+        var pad = CloseMargin * Math.Max(drawing.Width, drawing.Height);
+        var width = drawing.Width + 2 * pad;
+        var height = Math.Max(drawing.Height + 2 * pad, width * FlattestCrop);
+        return SKRect.Create(drawing.MidX - width / 2, drawing.MidY - height / 2, width, height);
     }
 
     // A face item holds all its expressions at once; in the game, the body shows one of them.
