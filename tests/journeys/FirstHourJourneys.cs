@@ -49,5 +49,10 @@ public sealed class FirstHourJourneys
         game.Back().WaitGone("btnDraw").Back().WaitScene("Home").Tap("btnMainShop").Tap("btnSubGrab").WaitScene("ShopGrab");
         game.Tap("btnFasion").WaitReady("forest_ramble").Tap("forest_ramble/btnFashion").WaitReady("btnBuyAll").Run(0.5)
             .Shot("style-tried-on");
+
+        game.Back().WaitGone("btnBuyAll").Back().WaitReady("btnFasion").Back().WaitScene("Home");
+        game.Tap("MyAvatar").Tap("btnCustomize").WaitScene("CustomizeAvatar");
+        CustomizeJourneys.Tab(game, "makeup").Shot("wardrobe-faces");
+        game.Tap("eyes").Run(0.5).Shot("wardrobe-eyes");
     }
 }

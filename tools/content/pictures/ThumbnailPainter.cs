@@ -12,7 +12,7 @@ internal static partial class ThumbnailPainter
     private const float Margin = 0.04f;
     private const float CornerRadius = 0.1f;
     private const float CloseMargin = 0.2f;
-    private const float FlattestCrop = 0.7f;
+    private const float FlattestCrop = 0.5f;
 
     private static readonly (string Suffix, int Pixels)[] Sizes = [("", FullSize), ("_m", 256), ("_s", 160)];
 

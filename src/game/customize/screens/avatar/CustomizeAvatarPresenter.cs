@@ -43,6 +43,9 @@ public sealed partial class CustomizeAvatarPresenter
 
     protected override AvatarCreator Creator { get; }
 
+    protected override ItemSkin? WearerSkin =>
+        Model.localCustomizeData is { } look ? colorModel.SkinOf(look.bodyColorId) : null;
+
     private bool IsHeadFocused => Model.CurrentMainCategory == AvatarItemCategory.Makeup;
 
     private FocusType Focus => IsHeadFocused ? FocusType.HEAD_ONLY : FocusType.FULL_BODY;

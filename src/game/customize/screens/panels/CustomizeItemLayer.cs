@@ -17,6 +17,8 @@ public class CustomizeItemLayer : AbstractSubLayer
 
     public ICustomizeItemEventBusObservable eventBus => _eventBus!;
 
+    public ItemSkin? WearerSkin { set => widItemList.WearerSkin = value; }
+
     public virtual Task SetupAsync(
         IReadOnlyList<UseItemData>? items, Func<ItemKey, ItemCategory, bool> isSelected, CompositeDisposable disposable,
         Func<UseItemData, bool>? isNew = null)

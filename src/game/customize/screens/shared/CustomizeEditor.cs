@@ -128,6 +128,7 @@ public abstract class CustomizeEditor<TData, TCategory>(
     {
         var items = await Model.GetItemDataListAsync();
         itemLayer = await OpenPanelAsync<CustomizeItemLayer>(SubLayerType.CustomizeItemsLayer);
+        itemLayer.WearerSkin = WearerSkin;
         await itemLayer.SetupAsync(items, IsSelectedItem, disposable, isNew);
         itemLayer.SetSortOption(Model.GetSortType());
         Bind(itemLayer.eventBus.OnClickSortOption, OpenSortingLayerAsync);
@@ -168,10 +169,14 @@ public abstract class CustomizeEditor<TData, TCategory>(
         await RefreshIndicatorsAsync();
     }
 
+    /// <summary>The skin that the tiles of clothes show; null, the skin they were painted in.</summary>
+    protected virtual ItemSkin? WearerSkin => null;
+
     protected virtual async Task ReloadItemsAsync()
     {
         itemLayer.ShowImmediately(true);
         itemLayer.SetContentPosition(categoryTabLayer.HasSubCategory());
+        itemLayer.WearerSkin = WearerSkin;
         await itemLayer.ShowItemsAsync(
             MainTabKey == CustomizeMenu.CurrentTab ? Model.GetEquippedItems() : await Model.GetItemDataListAsync());
     }
@@ -179,6 +184,7 @@ public abstract class CustomizeEditor<TData, TCategory>(
     /// <summary>After an edit the tiles are redrawn where they are, so the list keeps its place.</summary>
     protected Task RefreshItemsAsync()
     {
+        itemLayer.WearerSkin = WearerSkin;
         itemLayer.Refresh();
         return RefreshIndicatorsAsync();
     }

@@ -7,6 +7,9 @@ public class CustomizeItemList : ItemListBase
     private Func<ItemKey, ItemCategory, bool>? isSelected;
     private Func<UseItemData, bool>? isNew;
 
+    /// <summary>The skin that clothes' tiles show, the body's being dressed; null, the skin they were painted in.</summary>
+    public ItemSkin? WearerSkin { get; set; }
+
     public void SetEventBus(IItemLayerEventBus eventBus) => this.eventBus = eventBus;
 
     public virtual Task SetupAsync(
@@ -23,6 +26,7 @@ public class CustomizeItemList : ItemListBase
         foreach (var cell in ShownCells<CustomizeItemListCell>())
         {
             cell.UpdateState(IsSelected(cell.Data));
+            ShowOnSkin(cell);
         }
     }
 
@@ -35,9 +39,14 @@ public class CustomizeItemList : ItemListBase
 
         var item = view.NewListViewItem(itemPrefabNames.FirstOrDefault());
         item.IsInitHandlerCalled = true;
-        item.GetComponent<CustomizeItemListCell>()!.Setup(data, IsSelected(data), isNew?.Invoke(data) ?? false, eventBus);
+        var cell = item.GetComponent<CustomizeItemListCell>()!;
+        cell.Setup(data, IsSelected(data), isNew?.Invoke(data) ?? false, eventBus);
+        ShowOnSkin(cell);
         return item;
     }
+
+    private void ShowOnSkin(CustomizeItemListCell cell) =>
+        cell.widItemView.ShowOnSkin(cell.Data?.Type == ItemType.Fashion ? WearerSkin : null);
 
     private bool IsSelected(UseItemData data) => isSelected?.Invoke(data.Key, data.Category) ?? false;
 
