@@ -54,5 +54,6 @@ public sealed class FirstHourJourneys
         game.Tap("MyAvatar").Tap("btnCustomize").WaitScene("CustomizeAvatar");
         CustomizeJourneys.Tab(game, "makeup").Shot("wardrobe-faces");
         game.Tap("eyes").Run(0.5).Shot("wardrobe-eyes");
+        game.Tap("face").Run(0.5).Tap("CustomizePaletteListCell#0").Run(0.6).Shot("wardrobe-lighter-skin");
     }
 }

@@ -57,7 +57,10 @@ public sealed partial class CustomizeAvatarPresenter
     {
         LogEvent(EventLogKey.CodiAvatarColorTouch, "colorIndex", colorId);
         if (Model.CurrentSubCategory is MakeupSubCategory.Face)
+        {
             customizePresenter.SetBodyColor(colorId);
+            RefreshTiles();
+        }
         else if (TintedItem() is { } item)
             customizePresenter.SetItemColor(item.Key, colorId);
     }

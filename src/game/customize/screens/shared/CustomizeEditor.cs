@@ -184,9 +184,15 @@ public abstract class CustomizeEditor<TData, TCategory>(
     /// <summary>After an edit the tiles are redrawn where they are, so the list keeps its place.</summary>
     protected Task RefreshItemsAsync()
     {
+        RefreshTiles();
+        return RefreshIndicatorsAsync();
+    }
+
+    /// <summary>Redraws the tiles where they are, in the skin of the body as it now is.</summary>
+    protected void RefreshTiles()
+    {
         itemLayer.WearerSkin = WearerSkin;
         itemLayer.Refresh();
-        return RefreshIndicatorsAsync();
     }
 
     /// <summary>Runs a save of what is on screen, and reports how it went.</summary>
