@@ -45,6 +45,10 @@ public static class SignInCommands
         }
     }
 
+    [DriveCommand("go SCENE [\"KEY=VALUE ...\"]: asks for that scene from wherever the game is, and answers at once")]
+    private static void Go(Driver driver, SceneType scene, string args = "") =>
+        Services.Scene.LoadScene(scene, [.. args.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(ParseArgument)]);
+
     [DriveCommand("arrive SCENE: until that scene is open and the curtain has lifted")]
     private static void Arrive(Driver driver, SceneType scene)
     {

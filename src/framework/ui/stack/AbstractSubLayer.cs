@@ -92,6 +92,9 @@ public abstract class AbstractSubLayer<TLayerKey, TSubKey> : Behaviour, ISubLaye
         set => CanvasGroup?.BlocksRaycasts = value;
     }
 
+    /// <summary>The sorting order it is drawn at instead of its layer's; see the layer handler's <c>Lift</c>.</summary>
+    public int? LiftedOrder { get; internal set; }
+
     internal bool UseCurtainInternal => useCurtain;
 
     internal bool HideNativeText => !notHideNativeText;

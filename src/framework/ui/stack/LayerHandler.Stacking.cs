@@ -7,9 +7,36 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton>
 {
     private Fader? curtain;
 
-    /// <summary>A snapshot, because the hooks called during a walk may open and close sub-layers.</summary>
-    private List<AbstractSubLayer<TLayerKey, TSubKey>> FromTop() =>
-        [.. layerOrder.Values.SelectMany(key => layers[key].List.SubLayers).Reverse()];
+    /// <summary>
+    /// Draws the sub-layer at the sorting order of another layer, as if it were on top of that layer's list, or back in its
+    /// own with null. It is hit and offered the back key in that place too, and covers what lies below it there.
+    /// </summary>
+    public void Lift(AbstractSubLayer<TLayerKey, TSubKey> subLayer, int? sortingOrder)
+    {
+        if (subLayer.LiftedOrder == sortingOrder || !subLayer.IsAlive())
+        {
+            return;
+        }
+
+        subLayer.LiftedOrder = sortingOrder;
+        if (subLayer.GetComponent<Canvas>() is { } canvas)
+        {
+            (canvas.OverrideSorting, canvas.SortingOrder) = (sortingOrder != null, sortingOrder ?? 0);
+        }
+
+        ResetSiblingIndex(true);
+    }
+
+    /// <summary>
+    /// A snapshot, because the hooks called during a walk may open and close sub-layers. A lifted sub-layer stands above the
+    /// lists of the layers it is lifted over.
+    /// </summary>
+    private List<AbstractSubLayer<TLayerKey, TSubKey>> FromTop()
+    {
+        var fromBottom = layerOrder.SelectMany(pair =>
+            layers[pair.Value].List.SubLayers.Select(subLayer => (Order: subLayer.LiftedOrder ?? pair.Key, SubLayer: subLayer)));
+        return [.. fromBottom.OrderBy(entry => entry.Order).Select(entry => entry.SubLayer).Reverse()];
+    }
 
     private bool HasViewPlaying() => FromTop().Exists(subLayer => subLayer.ShowPlaying);
 

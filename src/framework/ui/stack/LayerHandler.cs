@@ -75,6 +75,9 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton> : IDisposa
     public T? GetFirst<T>(TLayerKey layerKey, TSubKey subKey) where T : AbstractSubLayer<TLayerKey, TSubKey> =>
         (T?)GetLayer(layerKey).List.FirstOrDefault(subKey);
 
+    /// <summary>The open sub-layers of the layer, from the back to the front.</summary>
+    public IReadOnlyList<AbstractSubLayer<TLayerKey, TSubKey>> GetAll(TLayerKey layerKey) => [.. GetLayer(layerKey).List.SubLayers];
+
     public bool Exists(TLayerKey layerKey, TSubKey subKey) => GetLayer(layerKey).List.FirstOrDefault(subKey) != null;
 
     public RectTransform? GetContentTransform(TLayerKey key) => layers.GetValueOrDefault(key)?.ContentRoot;

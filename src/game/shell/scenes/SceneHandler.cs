@@ -214,6 +214,13 @@ public sealed class SceneHandler(
 
     private void FallBack(Transition failed)
     {
+        // A scene asked for during the load, such as the title from the dialog of a lost call, goes before the way back.
+        if (nextSceneTransition is { } asked)
+        {
+            Log.Warning($"[Scene] {failed.Scene} failed to load; going on to {asked.Scene}.");
+            return;
+        }
+
         if (BeforeType == SceneType.Unknown || failed.Args.Any(arg => arg.Key == LoadFailedKey))
         {
             Log.Exception(new InvalidOperationException(

@@ -52,8 +52,16 @@ public sealed partial class LayerHandler
 
     public bool ExistsCurtain(LayerType layerType) => Exists(layerType, SubLayerType.CurtainLayer);
 
-    public async Task<IFadeLayer?> AddCurtainAsync(LayerType layerType) =>
-        await AddAsync<CurtainLayer>(layerType, SubLayerType.CurtainLayer);
+    public async Task<IFadeLayer?> AddCurtainAsync(LayerType layerType)
+    {
+        var curtain = await AddAsync<CurtainLayer>(layerType, SubLayerType.CurtainLayer);
+        if (curtain != null && layerType == LayerType.Curtain)
+        {
+            OnCurtainUp(curtain);
+        }
+
+        return curtain;
+    }
 
     /// <summary>Opens the downloaded screen at a content address, or brings the open one to the front.</summary>
     public Task<ExternalLayerResult<TLayer>> GetOrCreateExternalAsync<TLayer>(
@@ -87,6 +95,7 @@ public sealed partial class LayerHandler
         var (color, blur) = await PrepareCurtainAsync(template, curtainColor ?? handler.defaultCurtainColor);
         var screen = handler.Add(layer, subLayer, template, overlap, color);
         screen.SetLayerHandler(this);
+        LiftAboveCurtain(screen);
         if (blur != null)
         {
             await screen.SetBlurCurtainAsync(blur);

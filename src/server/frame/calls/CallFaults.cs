@@ -25,6 +25,9 @@ public sealed class CallFaults(int seed, double lossRate = 0.08, double delayRat
     private readonly Random dice = new(seed);
     private readonly Lock turn = new();
 
+    /// <summary>While set, the calls still to come before the one that is lost, and nothing else is disturbed.</summary>
+    private int? countdown;
+
     /// <summary>While off, calls go through untouched.</summary>
     public bool Enabled { get; set; } = true;
 
@@ -32,14 +35,27 @@ public sealed class CallFaults(int seed, double lossRate = 0.08, double delayRat
 
     public int Delayed { get; private set; }
 
+    /// <summary>The calls that have come while it was enabled.</summary>
+    public int Calls { get; private set; }
+
+    /// <summary>
+    /// From now on loses only the call that comes <paramref name="nth"/> (from 1), before the server runs it, and lets every
+    /// other call through untouched; 0 lets all through.
+    /// </summary>
+    public void LoseOnly(int nth)
+    {
+        lock (turn)
+            countdown = nth;
+    }
+
     /// <summary>Whether a lost or late call can account for a problem that the game logged.</summary>
     public static bool CanExplain(string problem) => !CodeFaults.Any(problem.Contains);
 
-    internal async Task BeforeAsync() => await DisturbAsync();
+    internal async Task BeforeAsync() => await DisturbAsync(before: true);
 
-    internal async Task AfterAsync() => await DisturbAsync();
+    internal async Task AfterAsync() => await DisturbAsync(before: false);
 
-    private async Task DisturbAsync()
+    private async Task DisturbAsync(bool before)
     {
         if (!Enabled)
             return;
@@ -48,6 +64,19 @@ public sealed class CallFaults(int seed, double lossRate = 0.08, double delayRat
         bool lose;
         lock (turn)
         {
+            Calls += before ? 1 : 0;
+            if (countdown is { } left)
+            {
+                countdown = before ? left - 1 : left;
+                if (before && left == 1)
+                {
+                    Lost++;
+                    throw new RpcException(new Status(StatusCode.Unavailable, Detail));
+                }
+
+                return;
+            }
+
             // Half the loss before the call and half after it.
             lose = dice.NextDouble() < lossRate / 2;
             delay = dice.NextDouble() < delayRate / 2

@@ -1,0 +1,52 @@
+namespace App.UI;
+
+// A dialog asks for an answer, and a scene's load may wait for it: no curtain of a scene switch may cover one.
+public sealed partial class LayerHandler
+{
+    private static readonly int CurtainOrder = LayerType.Curtain.ToOrder();
+
+    /// <summary>Above the curtain, and below the system layer's overlays and toasts.</summary>
+    private static readonly int AboveCurtain = CurtainOrder + 1;
+
+    private CurtainLayer? watchedCurtain;
+
+    private IEnumerable<AbstractSubLayer> DialogsBelowCurtain =>
+        layerTypesCache.Where(layer => layer.ToOrder() < CurtainOrder).SelectMany(handler.GetAll).OfType<MessageDialogBase>();
+
+    private void LiftAboveCurtain(AbstractSubLayer screen)
+    {
+        if (screen is MessageDialogBase && screen.Key.ToOrder() < CurtainOrder && ExistsCurtain(LayerType.Curtain))
+        {
+            handler.Lift(screen, AboveCurtain);
+        }
+    }
+
+    /// <summary>Lifts the dialogs that are open already, and lets them down again once the curtain goes.</summary>
+    private void OnCurtainUp(CurtainLayer curtain)
+    {
+        foreach (var dialog in DialogsBelowCurtain)
+        {
+            LiftAboveCurtain(dialog);
+        }
+
+        if (curtain != watchedCurtain)
+        {
+            watchedCurtain = curtain;
+            curtain.ClosingObservable.Where(closing => closing).Select(_ => Unit.Default).Merge(curtain.OnCloseAsObservable())
+                .Take(1).Subscribe(_ => LowerBelowCurtain());
+        }
+    }
+
+    private void LowerBelowCurtain()
+    {
+        if (ExistsCurtain(LayerType.Curtain))
+        {
+            return;
+        }
+
+        foreach (var dialog in DialogsBelowCurtain)
+        {
+            handler.Lift(dialog, null);
+        }
+    }
+}

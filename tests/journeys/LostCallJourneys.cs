@@ -1,0 +1,69 @@
+using Server;
+
+namespace Journeys;
+
+/// <summary>A call lost while a scene loads behind its curtain leaves the player a dialog to answer, never a covered one.</summary>
+public sealed class LostCallJourneys
+{
+    private const string LostConnection = "The server cannot be reached";
+    private const string BackToTitle = "Back to title";
+
+    // The adoption centre's first call is the home's information, its second its line-up.
+    private const int AdoptionCentreMain = 2;
+
+    // Every scene that the home leads to, with what it needs to open. Each of the calls that its load makes is lost in turn.
+    [Theory]
+    [InlineData("Adopt", "")]
+    [InlineData("Adopt", "openGacha=true")]
+    [InlineData("Shop", "")]
+    [InlineData("ShopGrab", "")]
+    [InlineData("StoryFeed", "")]
+    [InlineData("CustomizeAvatar", "")]
+    [InlineData("CustomizeBrumbit", "")]
+    [InlineData("CustomizeHome", "")]
+    [InlineData("CastingBrumbit", "")]
+    [InlineData("Home", "")]
+    public void EachCallLostAsASceneLoadsLeavesADialogThatGoesBackToTheTitle(string scene, string args)
+    {
+        using var journey = new Journey(
+            $"{nameof(EachCallLostAsASceneLoadsLeavesADialogThatGoesBackToTheTitle)}.{scene}{(args == "" ? "" : ".args")}")
+        {
+            Faults = new CallFaults(1) { Enabled = false },
+        };
+        journey.Expect(CallFaults.CanExplain);
+        var faults = journey.Faults!;
+        var game = journey.LaunchAtHome();
+        var go = $"go {scene} {Game.Quote(args)}";
+
+        faults.LoseOnly(0);
+        faults.Enabled = true;
+        game.Do(go).WaitScene(scene).Run(2);
+        var calls = faults.Calls;
+        Assert.True(calls > 0, $"{scene} made no call.");
+        game.Do("go Home").WaitScene("Home");
+        for (var nth = 1; nth <= calls; nth++)
+        {
+            faults.LoseOnly(nth);
+            game.Do(go).WaitReady(Game.Quote(BackToTitle)).Shot($"lost-{nth}").TapText(BackToTitle).WaitScene("Login")
+                .WaitReady("buttonStart");
+            Assert.False(game.Sees(Game.Quote(LostConnection)));
+            faults.LoseOnly(0);
+            game.Do("enter Home");
+        }
+    }
+
+    // The adoption centre waits for the app's dialog before it shows its own, and its load waits with it.
+    [Fact]
+    public void TheBackKeyAnswersTheDialogOfACallLostAtTheAdoptionCentre()
+    {
+        using var journey = new Journey { Faults = new CallFaults(1) { Enabled = false } };
+        journey.Expect(CallFaults.CanExplain);
+        var game = journey.LaunchAtHome();
+        journey.Faults!.LoseOnly(AdoptionCentreMain);
+        journey.Faults.Enabled = true;
+        game.Do("go Adopt").WaitReady(Game.Quote(BackToTitle)).Run(0.5).Shot("under-the-curtain");
+        journey.Faults.Enabled = false;
+        game.Back().WaitScene("Login").WaitReady("buttonStart").StartAt("Home").Tap("btnMainAdoption").WaitScene("Adopt")
+            .Run(1).Shot("adoption-centre");
+    }
+}
