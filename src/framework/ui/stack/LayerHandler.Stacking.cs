@@ -9,7 +9,8 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton>
 
     /// <summary>
     /// Draws the sub-layer at the sorting order of another layer, as if it were on top of that layer's list, or back in its
-    /// own with null. It is hit and offered the back key in that place too, and covers what lies below it there.
+    /// own with null. It is hit and offered the back key in that place too, and covers what lies below it there. Its curtain
+    /// goes with it, one order below it, which must be free.
     /// </summary>
     public void Lift(AbstractSubLayer<TLayerKey, TSubKey> subLayer, int? sortingOrder)
     {
@@ -49,6 +50,7 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton>
         stack.ForEach(subLayer => subLayer.ClearCurtain());
         var owner = stack.Find(subLayer => subLayer.UseCurtainInternal);
         owner?.SetCurtain(curtain = curtain.OrNull() ?? CreateCurtain());
+        LiftCurtain(owner?.LiftedOrder);
 
         // Going from the top down, moving each to the back leaves the siblings in list order.
         var covered = false;
@@ -104,6 +106,23 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton>
         button.Transition = SelectableTransition.None;
         button.OnClick.AddListener(OnBackFromCurtain);
         return fader;
+    }
+
+    /// <summary>The curtain of a lifted sub-layer is drawn and hit at the order just below the sub-layer's own.</summary>
+    private void LiftCurtain(int? ownerOrder)
+    {
+        if (curtain.OrNull() is not { } dim || (ownerOrder == null && dim.GetComponent<Canvas>() == null))
+        {
+            return;
+        }
+
+        var canvas = dim.GetComponent<Canvas>() ?? dim.GameObject.AddComponent<Canvas>();
+        if (dim.GetComponent<GraphicRaycaster>() == null)
+        {
+            dim.GameObject.AddComponent<GraphicRaycaster>();
+        }
+
+        (canvas.OverrideSorting, canvas.SortingOrder) = (ownerOrder != null, ownerOrder - 1 ?? 0);
     }
 
     private void OnBackFromCurtain() => OfferBack(curtainTrigger: true);

@@ -5,8 +5,8 @@ public sealed partial class LayerHandler
 {
     private static readonly int CurtainOrder = LayerType.Curtain.ToOrder();
 
-    /// <summary>Above the curtain, and below the system layer's overlays and toasts.</summary>
-    private static readonly int AboveCurtain = CurtainOrder + 1;
+    /// <summary>Above the curtain with its dim, which is drawn one order below it, and below the system layer's overlays.</summary>
+    private static readonly int AboveCurtain = CurtainOrder + 2;
 
     private CurtainLayer? watchedCurtain;
 
