@@ -7,6 +7,10 @@ public sealed class LostCallJourneys
 {
     private const string LostConnection = "The server cannot be reached";
     private const string BackToTitle = "Back to title";
+    private const string SomethingBroke = "Oops, something broke down";
+
+    // A line of the game's log that reports a crash: a lost call is the connection's fault, not the code's.
+    private const string CrashLine = @"Z Exception: ";
 
     // The adoption centre's first call is the home's information, its second its line-up.
     private const int AdoptionCentreMain = 2;
@@ -65,5 +69,41 @@ public sealed class LostCallJourneys
         journey.Faults.Enabled = false;
         game.Back().WaitScene("Login").WaitReady("buttonStart").StartAt("Home").Tap("btnMainAdoption").WaitScene("Adopt")
             .Run(1).Shot("adoption-centre");
+    }
+
+    // The lobby's first call is the stage list: lost, the lobby stays shut and the home stands, with the one dialog.
+    [Fact]
+    public void ACallLostAsTheRideLobbyOpensLeavesTheHomeWithOneDialog()
+    {
+        using var journey = new Journey { Faults = new CallFaults(1) { Enabled = false } };
+        journey.Expect(CallFaults.CanExplain);
+        var game = journey.LaunchAtHome();
+        journey.Faults!.LoseOnly(1);
+        journey.Faults.Enabled = true;
+        game.Tap("btnZureder").WaitReady(Game.Quote(BackToTitle)).Run(1).Shot("lobby-shut");
+        Assert.False(game.Sees(Game.Quote(SomethingBroke)));
+        Assert.False(game.Sees("ZurEderLobbyLayer"));
+        Assert.Single(game.Find(Game.Quote(LostConnection)));
+        Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
+        game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
+    }
+
+    // On the way back from a ride the home reopens the lobby as it loads; its call lost, the home still loads under it.
+    [Fact]
+    public void ACallLostOnTheWayBackFromARideLeavesTheHomeWithItsDialog()
+    {
+        using var journey = new Journey { Faults = new CallFaults(1) { Enabled = false } };
+        journey.Expect(CallFaults.CanExplain);
+        var game = journey.LaunchAtHome().Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder").FollowTheRideGuide();
+        game.WaitGone("ZurEderStartingLayer").Run(1).Back().WaitText("Pit stop").Run(0.5);
+
+        // The call that gives up the ride, then the home's information, then the lobby's.
+        journey.Faults!.LoseOnly(3);
+        journey.Faults.Enabled = true;
+        game.Tap("btnGiveUp").WaitScene("Home").WaitReady(Game.Quote(BackToTitle)).Run(1).Shot("home-without-lobby");
+        Assert.False(game.Sees("ZurEderLobbyLayer"));
+        Assert.False(game.Sees(Game.Quote(SomethingBroke)));
+        Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
+        game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
     }
 }

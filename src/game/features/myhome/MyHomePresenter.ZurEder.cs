@@ -8,13 +8,17 @@ public sealed partial class MyHomePresenter
 
     public Task OnClickZurederAsync() => OpenZurEderAsync(forceRefresh: true);
 
-    public Task OpenZurEderAsync(bool forceRefresh, ItemKey? initialBrumbitKey = null, bool showStageUnlock = false)
+    public async Task OpenZurEderAsync(bool forceRefresh, ItemKey? initialBrumbitKey = null, bool showStageUnlock = false)
     {
         zurEderPresenter?.Close();
         zurEderPresenter?.Dispose();
         network.Client?.ZurEder.CheckCancel();
-        zurEderPresenter = new ZurEderPresenter(services, disposable).AddTo(disposable);
-        return zurEderPresenter.OpenAsync(forceRefresh, initialBrumbitKey, showZoneUnlock: false, showStageUnlock);
+        var lobby = zurEderPresenter = new ZurEderPresenter(services, disposable).AddTo(disposable);
+        if (!await lobby.OpenAsync(forceRefresh, initialBrumbitKey, showZoneUnlock: false, showStageUnlock)
+            && zurEderPresenter == lobby)
+        {
+            zurEderPresenter = null;
+        }
     }
 
     public Task ShowZurEderPopupAsync(

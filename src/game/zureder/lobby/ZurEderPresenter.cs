@@ -17,8 +17,9 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
 
     private CancellationToken Token => cancellationTokenSource.Token;
 
+    /// <summary>False when a call failed and the lobby stayed shut; the failed call's dialog has told the player why.</summary>
     /// <param name="forceRefresh">False on the way back from a run, when the lobby reopens where it was left.</param>
-    public async Task OpenAsync(
+    public async Task<bool> OpenAsync(
         bool forceRefresh, ItemKey? initialBrumbitKey = null, bool showZoneUnlock = false, bool showStageUnlock = false)
     {
         BgmService.Push(BgmResourceType.ZurEderLobby);
@@ -26,7 +27,16 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
         var (prevZoneId, prevStageId) =
             forceRefresh ? (null, null) : (ZurEderModel.CachedCurrentZoneId, ZurEderModel.CachedCurrentStageId);
         model = new ZurEderModel(services.Network, userModel, services.Master, Token).AddTo(disposable);
-        await model.InitializeAsync(forceRefresh);
+        try
+        {
+            await model.InitializeAsync(forceRefresh);
+        }
+        catch (InvalidOperationException error)
+        {
+            Log.Warning($"[ZurEder] The lobby stays shut: {error.Message}");
+            StopMusic();
+            return false;
+        }
 
         var brumbits = await model.GetBrumbitListAsync();
         var partnerKey = userModel.CastingBrumbitData?.brumbits.Find(cast => cast is { IsPartner: true })?.BrumbitKey;
@@ -64,6 +74,7 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
         }
 
         LogEvent(EventLogKey.RideEndEvent);
+        return true;
     }
 
     public Observable<Unit> OnCloseAsObservable() => layer.OnCloseAsObservable();
