@@ -39,7 +39,7 @@ public sealed class LostCallJourneys
         var game = journey.LaunchAtHome();
         var go = $"go {scene} {Game.Quote(args)}";
 
-        faults.LoseOnly(0);
+        faults.LoseOnly();
         faults.Enabled = true;
         game.Do(go).WaitScene(scene).Run(2);
         var calls = faults.Calls;
@@ -51,7 +51,7 @@ public sealed class LostCallJourneys
             game.Do(go).WaitReady(Game.Quote(BackToTitle)).Shot($"lost-{nth}").TapText(BackToTitle).WaitScene("Login")
                 .WaitReady("buttonStart");
             Assert.False(game.Sees(Game.Quote(LostConnection)));
-            faults.LoseOnly(0);
+            faults.LoseOnly();
             game.Do("enter Home");
         }
     }
@@ -105,5 +105,36 @@ public sealed class LostCallJourneys
         Assert.False(game.Sees(Game.Quote(SomethingBroke)));
         Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
         game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
+    }
+
+    // A shop that fails for a lost call goes back to the home, and when the home's call is lost as well, on to the title.
+    [Fact]
+    public void TwoCallsLostInARowOnTheWayToTheShopEndAtTheTitle()
+    {
+        using var journey = new Journey { Faults = new CallFaults(1) { Enabled = false } };
+        journey.Expect(CallFaults.CanExplain);
+        var faults = journey.Faults!;
+        var game = journey.LaunchAtHome();
+        faults.LoseOnly();
+        faults.Enabled = true;
+        game.Do("go Shop").WaitScene("Shop").Run(2);
+        var calls = faults.Calls;
+        game.Do("go Home").WaitScene("Home");
+        for (var nth = 1; nth <= calls; nth++)
+        {
+            // The shop's own dialog of its failure may take the place of the connection's, and close with the shop.
+            faults.LoseOnly(nth, nth + 1);
+            game.Do("go Shop");
+            if (game.TryDo($"ready {Game.Quote(BackToTitle)} 20") == null)
+            {
+                game.Shot($"lost-{nth}-and-{nth + 1}").TapText(BackToTitle);
+            }
+
+            game.WaitScene("Login").WaitReady("buttonStart");
+            faults.LoseOnly();
+            game.Do("enter Home");
+        }
+
+        Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
     }
 }

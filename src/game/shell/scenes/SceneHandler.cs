@@ -221,15 +221,21 @@ public sealed class SceneHandler(
             return;
         }
 
-        if (BeforeType == SceneType.Unknown || failed.Args.Any(arg => arg.Key == LoadFailedKey))
+        // When the way back fails as well, as it does when the next call is lost too, the title signs in anew.
+        var wayBackFailed = failed.Args.Any(arg => arg.Key == LoadFailedKey);
+        SceneType? back = BeforeType == SceneType.Unknown ? null
+            : !wayBackFailed ? BeforeType
+            : failed.Scene != SceneType.Login ? SceneType.Login
+            : null;
+        if (back is not { } scene)
         {
             Log.Exception(new InvalidOperationException(
                 $"The scene {failed.Scene} failed to load, and there is none to go back to."));
             return;
         }
 
-        Log.Warning($"[Scene] {failed.Scene} failed to load; going back to {BeforeType}.");
-        Request(new Transition(BeforeType, SceneLoadParam.DefaultLoadParam, [new(LoadFailedKey, failed.Scene)]));
+        Log.Warning($"[Scene] {failed.Scene} failed to load; going back to {scene}.");
+        Request(new Transition(scene, SceneLoadParam.DefaultLoadParam, [new(LoadFailedKey, failed.Scene)]));
     }
 
     private Task UncoverAsync(IFadeLayer curtain, SceneType target, SceneLoadParam param)

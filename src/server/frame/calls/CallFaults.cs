@@ -25,8 +25,10 @@ public sealed class CallFaults(int seed, double lossRate = 0.08, double delayRat
     private readonly Random dice = new(seed);
     private readonly Lock turn = new();
 
-    /// <summary>While set, the calls still to come before the one that is lost, and nothing else is disturbed.</summary>
-    private int? countdown;
+    /// <summary>While set, the numbers of the calls to lose, counted from <see cref="LoseOnly"/>; nothing else is disturbed.</summary>
+    private HashSet<int>? chosen;
+
+    private int sinceChosen;
 
     /// <summary>While off, calls go through untouched.</summary>
     public bool Enabled { get; set; } = true;
@@ -39,13 +41,13 @@ public sealed class CallFaults(int seed, double lossRate = 0.08, double delayRat
     public int Calls { get; private set; }
 
     /// <summary>
-    /// From now on loses only the call that comes <paramref name="nth"/> (from 1), before the server runs it, and lets every
-    /// other call through untouched; 0 lets all through.
+    /// From now on loses only the calls that come in those places (from 1), before the server runs them, and lets every
+    /// other call through untouched; none lets all through.
     /// </summary>
-    public void LoseOnly(int nth)
+    public void LoseOnly(params int[] nths)
     {
         lock (turn)
-            countdown = nth;
+            (chosen, sinceChosen) = ([.. nths], 0);
     }
 
     /// <summary>Whether a lost or late call can account for a problem that the game logged.</summary>
@@ -65,10 +67,10 @@ public sealed class CallFaults(int seed, double lossRate = 0.08, double delayRat
         lock (turn)
         {
             Calls += before ? 1 : 0;
-            if (countdown is { } left)
+            if (chosen != null)
             {
-                countdown = before ? left - 1 : left;
-                if (before && left == 1)
+                sinceChosen += before ? 1 : 0;
+                if (before && chosen.Contains(sinceChosen))
                 {
                     Lost++;
                     throw new RpcException(new Status(StatusCode.Unavailable, Detail));
