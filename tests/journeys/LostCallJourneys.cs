@@ -2,7 +2,7 @@ using Server;
 
 namespace Journeys;
 
-/// <summary>A call lost while a scene loads behind its curtain leaves the player a dialog to answer, never a covered one.</summary>
+/// <summary>A call lost as a scene loads behind its curtain leaves the player a dialog to answer, never a covered one.</summary>
 public sealed class LostCallJourneys
 {
     private const string LostConnection = "The server cannot be reached";

@@ -76,7 +76,8 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton> : IDisposa
         (T?)GetLayer(layerKey).List.FirstOrDefault(subKey);
 
     /// <summary>The open sub-layers of the layer, from the back to the front.</summary>
-    public IReadOnlyList<AbstractSubLayer<TLayerKey, TSubKey>> GetAll(TLayerKey layerKey) => [.. GetLayer(layerKey).List.SubLayers];
+    public IReadOnlyList<AbstractSubLayer<TLayerKey, TSubKey>> GetAll(TLayerKey layerKey) =>
+        [.. GetLayer(layerKey).List.SubLayers];
 
     public bool Exists(TLayerKey layerKey, TSubKey subKey) => GetLayer(layerKey).List.FirstOrDefault(subKey) != null;
 

@@ -5,7 +5,7 @@ public sealed partial class LayerHandler
 {
     private static readonly int CurtainOrder = LayerType.Curtain.ToOrder();
 
-    /// <summary>Above the curtain with its dim, which is drawn one order below it, and below the system layer's overlays.</summary>
+    /// <summary>Above the curtain with the dim, which is drawn one order lower, and below the system layer's overlays.</summary>
     private static readonly int AboveCurtain = CurtainOrder + 2;
 
     private CurtainLayer? watchedCurtain;

@@ -25,7 +25,7 @@ public sealed class CallFaults(int seed, double lossRate = 0.08, double delayRat
     private readonly Random dice = new(seed);
     private readonly Lock turn = new();
 
-    /// <summary>While set, the numbers of the calls to lose, counted from <see cref="LoseOnly"/>; nothing else is disturbed.</summary>
+    /// <summary>While set, the places of the calls to lose, from <see cref="LoseOnly"/> on; no other call is touched.</summary>
     private HashSet<int>? chosen;
 
     private int sinceChosen;
