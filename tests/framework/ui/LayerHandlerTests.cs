@@ -107,6 +107,31 @@ public sealed class LayerHandlerTests : IDisposable, ICurtainButtonDecorator<But
     }
 
     [Fact]
+    public void ALiftedDialogStandsOverTheLayerAboveItsOwnWithItsCurtainUntilItIsLetDown()
+    {
+        var dialog = Open(Level.Back, Page.A, dialog: true);
+        var canvas = dialog.GameObject.AddComponent<Canvas>();
+        Open(Level.Front, Page.B);
+        host.StepSeconds(0.2);
+        Assert.False(dialog.GameObject.ActiveSelf);
+
+        handler.Lift(dialog, 30);
+        var curtain = handler.GetContentTransform(Level.Back)!.Find("curtain")!.GetComponent<Canvas>()!;
+        Assert.Equal((true, 30, true), (canvas.OverrideSorting, canvas.SortingOrder, dialog.GameObject.ActiveSelf));
+        Assert.Equal((true, 29), (curtain.OverrideSorting, curtain.SortingOrder));
+
+        handler.Lift(dialog, null);
+        Assert.Equal((false, false, false), (canvas.OverrideSorting, curtain.OverrideSorting, dialog.GameObject.ActiveSelf));
+
+        handler.Lift(dialog, 30);
+        Assert.True(handler.OnBack());
+        host.StepSeconds(0.2);
+        Assert.True(dialog.Closed);
+        Assert.True(handler.Exists(Level.Front, Page.B));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void ALayerIsRefusedForATakenKeyOrOrderAndAMissingOneIsReported()
     {
         var taken = Assert.Throws<ArgumentException>(() => handler.AddScreenSpaceOverlayLayer(Level.Back, 30, safeArea: true));
