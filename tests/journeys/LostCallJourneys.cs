@@ -137,4 +137,22 @@ public sealed class LostCallJourneys
 
         Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
     }
+
+    // A claim's call lost: the mission stays to be claimed, and the connection's dialog is the only word of it.
+    [Fact]
+    public void ACallLostAsAMissionIsClaimedLeavesItToBeClaimed()
+    {
+        const string visit = "\"Drop in on another garage\"";
+        using var journey = new Journey { Faults = new CallFaults(1) { Enabled = false } };
+        journey.Expect(CallFaults.CanExplain);
+        var player = journey.CreatePlayer(new ReadyPlayer());
+        journey.OnServer((GameEvents events) => events.Raise(player.Mid, GameEventKind.HomeVisited, otherMid: player.Mid));
+        var game = journey.LaunchAtHome(player).Tap("btnMenuExpand").WaitReady("btnMission").Tap("btnMission");
+        game.WaitReady($"{visit}/^MissionListCell/btnClaim");
+        journey.Faults!.LoseOnly(1);
+        journey.Faults.Enabled = true;
+        game.Tap($"{visit}/^MissionListCell/btnClaim").WaitReady(Game.Quote(BackToTitle)).Run(0.5).Shot("claim-lost");
+        Assert.True(game.Sees($"{visit}/^MissionListCell/btnClaim"));
+        Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
+    }
 }

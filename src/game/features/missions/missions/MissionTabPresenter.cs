@@ -69,7 +69,18 @@ public abstract class MissionTabPresenter<TLayer>(
     {
         taps.SubscribeAwaitDrop(async (value, _) =>
         {
-            var response = await claim(value);
+            TResponse response;
+            try
+            {
+                response = await claim(value);
+            }
+            catch (InvalidOperationException error)
+            {
+                // The call's own dialog has said why; the tab stays as it was, and the reward can be claimed again.
+                Log.Warning($"[Mission] The claim did not go through: {error.Message}");
+                return;
+            }
+
             if (parameter?.Invoke(value) is { } logged)
                 AnalyticService.Instance.LogEvent(logKey, "missionId", logged);
             else
