@@ -138,6 +138,20 @@ public sealed class LostCallJourneys
         Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
     }
 
+    // The missions' first list lost: the window shows its tabs without a list, and the connection's dialog says why.
+    [Fact]
+    public void ACallLostAsTheMissionsOpenLeavesTheWindowWithItsDialog()
+    {
+        using var journey = new Journey { Faults = new CallFaults(1) { Enabled = false } };
+        journey.Expect(CallFaults.CanExplain);
+        var game = journey.LaunchAtHome().Tap("btnMenuExpand").WaitReady("btnMission");
+        journey.Faults!.LoseOnly(1);
+        journey.Faults.Enabled = true;
+        game.Tap("btnMission").WaitReady(Game.Quote(BackToTitle)).Run(0.5).Shot("missions-lost");
+        Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
+        game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
+    }
+
     // A claim's call lost: the mission stays to be claimed, and the connection's dialog is the only word of it.
     [Fact]
     public void ACallLostAsAMissionIsClaimedLeavesItToBeClaimed()

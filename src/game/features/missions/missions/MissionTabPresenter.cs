@@ -17,7 +17,8 @@ public abstract class MissionTabPresenter<TLayer>(
 
     public async Task OpenAsync()
     {
-        await FetchAsync();
+        if (!await SucceedsAsync(FetchAsync, "fetch"))
+            return;
         Layer = await services.Layer.AddAsync<TLayer>(LayerType.Middle, LayerTypeOf, disposable);
         if (Layer == null)
             return;
@@ -27,8 +28,8 @@ public abstract class MissionTabPresenter<TLayer>(
 
     public async Task RefreshAsync()
     {
-        await FetchAsync();
-        await RefreshViewAsync();
+        if (await SucceedsAsync(FetchAsync, "fetch"))
+            await RefreshViewAsync();
     }
 
     public Task RefreshViewAsync() => Layer.IsAlive() ? SetupScreenAsync(Layer, disposable) : Task.CompletedTask;
@@ -69,18 +70,9 @@ public abstract class MissionTabPresenter<TLayer>(
     {
         taps.SubscribeAwaitDrop(async (value, _) =>
         {
-            TResponse response;
-            try
-            {
-                response = await claim(value);
-            }
-            catch (InvalidOperationException error)
-            {
-                // The call's own dialog has said why; the tab stays as it was, and the reward can be claimed again.
-                Log.Warning($"[Mission] The claim did not go through: {error.Message}");
+            TResponse response = default!;
+            if (!await SucceedsAsync(async () => response = await claim(value), "claim"))
                 return;
-            }
-
             if (parameter?.Invoke(value) is { } logged)
                 AnalyticService.Instance.LogEvent(logKey, "missionId", logged);
             else
@@ -88,6 +80,24 @@ public abstract class MissionTabPresenter<TLayer>(
             await RefreshViewAsync();
             await ShowRewardLayerAsync(rewardsOf(response));
         }).AddTo(disposable);
+    }
+
+    /// <summary>
+    /// False when a call failed: the central handling's dialog has said why, and the tab stays as it was, to be fetched or
+    /// claimed again.
+    /// </summary>
+    private static async Task<bool> SucceedsAsync(Func<Task> step, string what)
+    {
+        try
+        {
+            await step();
+            return true;
+        }
+        catch (InvalidOperationException error)
+        {
+            Log.Warning($"[Mission] The {what} did not go through: {error.Message}");
+            return false;
+        }
     }
 
     protected override void OnDispose()
