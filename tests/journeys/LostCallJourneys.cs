@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Server;
 
 namespace Journeys;
@@ -29,18 +30,13 @@ public sealed class LostCallJourneys
     [InlineData("Home", "")]
     public void EachCallLostAsASceneLoadsLeavesADialogThatGoesBackToTheTitle(string scene, string args)
     {
-        using var journey = new Journey(
-            $"{nameof(EachCallLostAsASceneLoadsLeavesADialogThatGoesBackToTheTitle)}.{scene}{(args == "" ? "" : ".args")}")
-        {
-            Faults = new CallFaults(1) { Enabled = false },
-        };
-        journey.Expect(CallFaults.CanExplain);
+        using var journey = OverAPoorConnection(
+            $"{nameof(EachCallLostAsASceneLoadsLeavesADialogThatGoesBackToTheTitle)}.{scene}{(args == "" ? "" : ".args")}");
         var faults = journey.Faults!;
         var game = journey.LaunchAtHome();
         var go = $"go {scene} {Game.Quote(args)}";
 
-        faults.LoseOnly();
-        faults.Enabled = true;
+        Lose(journey);
         game.Do(go).WaitScene(scene).Run(2);
         var calls = faults.Calls;
         Assert.True(calls > 0, $"{scene} made no call.");
@@ -60,13 +56,11 @@ public sealed class LostCallJourneys
     [Fact]
     public void TheBackKeyAnswersTheDialogOfACallLostAtTheAdoptionCentre()
     {
-        using var journey = new Journey { Faults = new CallFaults(1) { Enabled = false } };
-        journey.Expect(CallFaults.CanExplain);
+        using var journey = OverAPoorConnection();
         var game = journey.LaunchAtHome();
-        journey.Faults!.LoseOnly(AdoptionCentreMain);
-        journey.Faults.Enabled = true;
+        Lose(journey, AdoptionCentreMain);
         game.Do("go Adopt").WaitReady(Game.Quote(BackToTitle)).Run(0.5).Shot("under-the-curtain");
-        journey.Faults.Enabled = false;
+        journey.Faults!.Enabled = false;
         game.Back().WaitScene("Login").WaitReady("buttonStart").StartAt("Home").Tap("btnMainAdoption").WaitScene("Adopt")
             .Run(1).Shot("adoption-centre");
     }
@@ -75,11 +69,9 @@ public sealed class LostCallJourneys
     [Fact]
     public void ACallLostAsTheRideLobbyOpensLeavesTheHomeWithOneDialog()
     {
-        using var journey = new Journey { Faults = new CallFaults(1) { Enabled = false } };
-        journey.Expect(CallFaults.CanExplain);
+        using var journey = OverAPoorConnection();
         var game = journey.LaunchAtHome();
-        journey.Faults!.LoseOnly(1);
-        journey.Faults.Enabled = true;
+        Lose(journey, 1);
         game.Tap("btnZureder").WaitReady(Game.Quote(BackToTitle)).Run(1).Shot("lobby-shut");
         Assert.False(game.Sees(Game.Quote(SomethingBroke)));
         Assert.False(game.Sees("ZurEderLobbyLayer"));
@@ -92,14 +84,12 @@ public sealed class LostCallJourneys
     [Fact]
     public void ACallLostOnTheWayBackFromARideLeavesTheHomeWithItsDialog()
     {
-        using var journey = new Journey { Faults = new CallFaults(1) { Enabled = false } };
-        journey.Expect(CallFaults.CanExplain);
+        using var journey = OverAPoorConnection();
         var game = journey.LaunchAtHome().Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder").FollowTheRideGuide();
         game.WaitGone("ZurEderStartingLayer").Run(1).Back().WaitText("Pit stop").Run(0.5);
 
         // The call that gives up the ride, then the home's information, then the lobby's.
-        journey.Faults!.LoseOnly(3);
-        journey.Faults.Enabled = true;
+        Lose(journey, 3);
         game.Tap("btnGiveUp").WaitScene("Home").WaitReady(Game.Quote(BackToTitle)).Run(1).Shot("home-without-lobby");
         Assert.False(game.Sees("ZurEderLobbyLayer"));
         Assert.False(game.Sees(Game.Quote(SomethingBroke)));
@@ -111,12 +101,10 @@ public sealed class LostCallJourneys
     [Fact]
     public void TwoCallsLostInARowOnTheWayToTheShopEndAtTheTitle()
     {
-        using var journey = new Journey { Faults = new CallFaults(1) { Enabled = false } };
-        journey.Expect(CallFaults.CanExplain);
+        using var journey = OverAPoorConnection();
         var faults = journey.Faults!;
         var game = journey.LaunchAtHome();
-        faults.LoseOnly();
-        faults.Enabled = true;
+        Lose(journey);
         game.Do("go Shop").WaitScene("Shop").Run(2);
         var calls = faults.Calls;
         game.Do("go Home").WaitScene("Home");
@@ -142,11 +130,9 @@ public sealed class LostCallJourneys
     [Fact]
     public void ACallLostAsTheMissionsOpenLeavesTheWindowWithItsDialog()
     {
-        using var journey = new Journey { Faults = new CallFaults(1) { Enabled = false } };
-        journey.Expect(CallFaults.CanExplain);
+        using var journey = OverAPoorConnection();
         var game = journey.LaunchAtHome().Tap("btnMenuExpand").WaitReady("btnMission");
-        journey.Faults!.LoseOnly(1);
-        journey.Faults.Enabled = true;
+        Lose(journey, 1);
         game.Tap("btnMission").WaitReady(Game.Quote(BackToTitle)).Run(0.5).Shot("missions-lost");
         Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
         game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
@@ -157,16 +143,29 @@ public sealed class LostCallJourneys
     public void ACallLostAsAMissionIsClaimedLeavesItToBeClaimed()
     {
         const string visit = "\"Drop in on another garage\"";
-        using var journey = new Journey { Faults = new CallFaults(1) { Enabled = false } };
-        journey.Expect(CallFaults.CanExplain);
+        using var journey = OverAPoorConnection();
         var player = journey.CreatePlayer(new ReadyPlayer());
         journey.OnServer((GameEvents events) => events.Raise(player.Mid, GameEventKind.HomeVisited, otherMid: player.Mid));
         var game = journey.LaunchAtHome(player).Tap("btnMenuExpand").WaitReady("btnMission").Tap("btnMission");
         game.WaitReady($"{visit}/^MissionListCell/btnClaim");
-        journey.Faults!.LoseOnly(1);
-        journey.Faults.Enabled = true;
+        Lose(journey, 1);
         game.Tap($"{visit}/^MissionListCell/btnClaim").WaitReady(Game.Quote(BackToTitle)).Run(0.5).Shot("claim-lost");
         Assert.True(game.Sees($"{visit}/^MissionListCell/btnClaim"));
         Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
+    }
+
+    /// <summary>A journey whose calls all go through until <see cref="Lose"/> says which to lose.</summary>
+    private static Journey OverAPoorConnection([CallerMemberName] string name = "", [CallerFilePath] string file = "")
+    {
+        var journey = new Journey(name, file) { Faults = new CallFaults(1) { Enabled = false } };
+        journey.Expect(CallFaults.CanExplain);
+        return journey;
+    }
+
+    /// <summary>Loses the calls that come in those places from now on, before the server runs them, and no other.</summary>
+    private static void Lose(Journey journey, params int[] nths)
+    {
+        journey.Faults!.LoseOnly(nths);
+        journey.Faults.Enabled = true;
     }
 }
