@@ -13,7 +13,17 @@ public static class FoodShop
     {
         var (layers, user) = (services.Layer, services.UserModel);
         var shopModel = new ShopModel(services.Master, user, services.Network);
-        await shopModel.RequestGetGrabItemListAsync(GrabType.BrumbitFood, "", token);
+        try
+        {
+            await shopModel.RequestGetGrabItemListAsync(GrabType.BrumbitFood, "", token);
+        }
+        catch (InvalidOperationException error)
+        {
+            // The call's dialog has said why; the shop stays shut.
+            Log.Warning($"[FoodShop] The food could not be listed: {error.Message}");
+            return;
+        }
+
         var store = new InAppStorePresenter(layers, user, services.Network).AddTo(disposable);
         var shop = await new ShopFoodPresenter(layers, shopModel, disposable).AddTo(disposable)
             .OpenAsync(layer, buyEvent, _ => onPurchased(), () => store.ShowInAppStoreAsync(layer, atCoins: true), source, token);
