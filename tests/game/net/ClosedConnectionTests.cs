@@ -1,0 +1,62 @@
+using Grpc.Core;
+using Grpc.Net.Client;
+
+namespace App.Tests;
+
+/// <summary>A request that meets a connection the server is closing, before any answer.</summary>
+public sealed class ClosedConnectionTests
+{
+    private static readonly Marshaller<byte[]> Bytes = Marshallers.Create(bytes => bytes, bytes => bytes);
+
+    private static readonly Method<byte[], byte[]> Call = new(MethodType.Unary, "brumbit.Test", "Do", Bytes, Bytes);
+
+    [Theory]
+    [InlineData(FirstClose.RefusedAll)]
+    [InlineData(FirstClose.TookUpTheRequest)]
+    [InlineData(FirstClose.Silent)]
+    [InlineData(FirstClose.Reset)]
+    public async Task ADownloadIsSentOnceMoreOnAFreshConnection(FirstClose close)
+    {
+        using var listener = new ClosingListener(close, grpc: false);
+        using var client = new HttpClient(new Http2OnlyHandler()) { Timeout = TimeSpan.FromSeconds(10) };
+
+        var body = await client.GetByteArrayAsync($"{listener.Url}/bundles/a.bundle");
+
+        Assert.Equal(ClosingListener.Body, body);
+        Assert.Equal((2, 2), (listener.Connections, listener.Requests));
+    }
+
+    [Fact]
+    public async Task ADownloadIsSentOnlyOnceMore()
+    {
+        using var listener = new ClosingListener(FirstClose.TookUpTheRequest, grpc: false, closeEvery: true);
+        using var client = new HttpClient(new Http2OnlyHandler()) { Timeout = TimeSpan.FromSeconds(10) };
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => client.GetByteArrayAsync($"{listener.Url}/bundles/a.bundle"));
+
+        Assert.Equal(2, listener.Requests);
+    }
+
+    [Theory]
+    [InlineData(FirstClose.RefusedAll, true)]
+    [InlineData(FirstClose.TookUpTheRequest, false)]
+    [InlineData(FirstClose.Silent, false)]
+    [InlineData(FirstClose.Reset, false)]
+    public async Task ACallIsSentAgainOnlyWhenTheServerSaysItTookNoneUp(FirstClose close, bool answered)
+    {
+        using var listener = new ClosingListener(close, grpc: true);
+        using var channel = GrpcChannel.ForAddress(listener.Url, new GrpcChannelOptions
+        {
+            HttpClient = new HttpClient(new Http2OnlyHandler()) { Timeout = TimeSpan.FromSeconds(10) },
+            DisposeHttpClient = true,
+        });
+
+        var call = channel.CreateCallInvoker().AsyncUnaryCall(Call, null, new CallOptions(), [1, 2, 3]);
+
+        if (answered)
+            Assert.Empty(await call.ResponseAsync);
+        else
+            await Assert.ThrowsAsync<RpcException>(() => call.ResponseAsync);
+        Assert.Equal(answered ? 2 : 1, listener.Requests);
+    }
+}
