@@ -37,6 +37,15 @@ public sealed class ClosedConnectionTests
         Assert.Equal(2, listener.Requests);
     }
 
+    [Fact]
+    public void TheGameLetsGoOfAnIdleConnectionBeforeTheServerCloses()
+    {
+        using var handler = new Http2OnlyHandler();
+        var transport = Assert.IsType<SocketsHttpHandler>(handler.InnerHandler);
+
+        Assert.True(transport.PooledConnectionIdleTimeout < new Server.ServerOptions { DataFolder = "" }.IdleConnectionTimeout);
+    }
+
     [Theory]
     [InlineData(FirstClose.RefusedAll, true)]
     [InlineData(FirstClose.TookUpTheRequest, false)]
