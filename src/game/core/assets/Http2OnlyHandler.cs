@@ -45,7 +45,11 @@ public sealed class Http2OnlyHandler() : DelegatingHandler(CreateTransport())
     {
         for (var inner = e.InnerException; inner != null; inner = inner.InnerException)
         {
-            if (inner is SocketException { SocketErrorCode: SocketError.ConnectionReset or SocketError.ConnectionAborted })
+            // A reset shows as a reset when the transport reads and as a broken pipe when it writes.
+            if (inner is SocketException
+                {
+                    SocketErrorCode: SocketError.ConnectionReset or SocketError.ConnectionAborted or SocketError.Shutdown,
+                })
                 return true;
         }
 
