@@ -174,7 +174,7 @@ public sealed class GameServer : IAsyncDisposable
             .AddSingleton(_ => catalog())
             .AddSingleton(_ => store())
             .AddFeatures()
-            .AddRateLimiter(limiter => FairShare.Configure(limiter, options))
+            .AddRateLimiter(_ => { })
             .AddGrpc(grpc =>
             {
                 grpc.MaxReceiveMessageSize = RequestGate.MaxMessageBytes;
@@ -191,10 +191,13 @@ public sealed class GameServer : IAsyncDisposable
             await next(context);
         });
 
-        // A call's body is read whole before the call takes a place in its player's share, so that a body that comes slowly,
-        // or not at all, holds no place that another call of the share is waiting for.
+        // A call keeps its share's pace before its body is read, so that a call that comes too fast costs no reading; its body
+        // is then read whole before the call takes a place in the share, so that a body that comes slowly, or not at all,
+        // holds no place that another call of the share is waiting for.
+        var (pace, places) = FairShare.Configure(options);
+        app.UseRateLimiter(pace);
         app.Use(app.Services.GetRequiredService<RequestGate>().CheckFrameAsync);
-        app.UseRateLimiter();
+        app.UseRateLimiter(places);
         app.UseRouting();
         app.MapGrpcService<RpcBinder>();
         app.UseEndpoints(_ => { });

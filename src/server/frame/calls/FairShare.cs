@@ -52,38 +52,49 @@ public static class FairShare
     private const string TooManyAccounts =
         "Many new accounts have been made from your network. Please try again in a few minutes.";
 
-    internal static void Configure(RateLimiterOptions limiter, ServerOptions options)
+    /// <summary>
+    /// The share in two steps. The pace, which holds nothing, comes before a call's body is read, so that a call it refuses
+    /// never has its body read; the places, which a call holds while it runs, come after, so that a body that comes slowly
+    /// holds none.
+    /// </summary>
+    internal static (RateLimiterOptions Pace, RateLimiterOptions Places) Configure(ServerOptions options)
     {
         var lastLogged = new Dictionary<string, long>();
         var signUps = options.Accounts;
-        limiter.GlobalLimiter = PartitionedRateLimiter.CreateChained(
-            PartitionedRateLimiter.Create<HttpContext, string>(context => IsSignUp(context)
-                ? RateLimitPartition.GetTokenBucketLimiter(AddressOf(context), _ => new TokenBucketRateLimiterOptions
-                {
-                    TokenLimit = Math.Max(1, signUps.SignUpBurst),
-                    TokensPerPeriod = 1,
-                    ReplenishmentPeriod = TimeSpan.FromMinutes(1 / Math.Max(signUps.SignUpsPerMinute, 1e-6)),
-                    QueueLimit = 0,
-                })
-                : RateLimitPartition.GetNoLimiter("")),
-            PartitionedRateLimiter.Create<HttpContext, string>(context => Share(context) is { } share
-                ? RateLimitPartition.GetTokenBucketLimiter(share, _ => new TokenBucketRateLimiterOptions
-                {
-                    TokenLimit = Burst * Players(share),
-                    TokensPerPeriod = CallsPerSecond * Players(share) / 10,
-                    ReplenishmentPeriod = TimeSpan.FromSeconds(0.1),
-                    QueueLimit = 0,
-                })
-                : RateLimitPartition.GetNoLimiter("")),
-            PartitionedRateLimiter.Create<HttpContext, string>(context => Share(context) is { } share
+        var pace = new RateLimiterOptions
+        {
+            GlobalLimiter = PartitionedRateLimiter.CreateChained(
+                PartitionedRateLimiter.Create<HttpContext, string>(context => IsSignUp(context)
+                    ? RateLimitPartition.GetTokenBucketLimiter(AddressOf(context), _ => new TokenBucketRateLimiterOptions
+                    {
+                        TokenLimit = Math.Max(1, signUps.SignUpBurst),
+                        TokensPerPeriod = 1,
+                        ReplenishmentPeriod = TimeSpan.FromMinutes(1 / Math.Max(signUps.SignUpsPerMinute, 1e-6)),
+                        QueueLimit = 0,
+                    })
+                    : RateLimitPartition.GetNoLimiter("")),
+                PartitionedRateLimiter.Create<HttpContext, string>(context => Share(context) is { } share
+                    ? RateLimitPartition.GetTokenBucketLimiter(share, _ => new TokenBucketRateLimiterOptions
+                    {
+                        TokenLimit = Burst * Players(share),
+                        TokensPerPeriod = CallsPerSecond * Players(share) / 10,
+                        ReplenishmentPeriod = TimeSpan.FromSeconds(0.1),
+                        QueueLimit = 0,
+                    })
+                    : RateLimitPartition.GetNoLimiter(""))),
+        };
+        var places = new RateLimiterOptions
+        {
+            GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context => Share(context) is { } share
                 ? RateLimitPartition.GetConcurrencyLimiter(share, _ => new ConcurrencyLimiterOptions
                 {
                     PermitLimit = AtOnce * Players(share),
                     QueueLimit = Waiting * Players(share),
                     QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
                 })
-                : RateLimitPartition.GetNoLimiter("")));
-        limiter.OnRejected = async (rejected, aborted) =>
+                : RateLimitPartition.GetNoLimiter("")),
+        };
+        pace.OnRejected = places.OnRejected = async (rejected, aborted) =>
         {
             // One line a minute for each share that overruns, however hard it floods.
             var share = Share(rejected.HttpContext)!;
@@ -119,6 +130,8 @@ public static class FairShare
                 ? RequestGate.RefuseAsync(rejected.HttpContext, StatusCode.InvalidArgument, TooManyAccounts)
                 : RequestGate.RefuseAsync(rejected.HttpContext, StatusCode.ResourceExhausted, TooFast));
         };
+
+        return (pace, places);
     }
 
     /// <summary>Null for what is not a call: the content host's files come in bursts at every start.</summary>
