@@ -3,7 +3,9 @@ using System.Net.Http.Headers;
 
 namespace Server.Tests;
 
-/// <summary>A call that comes faster than its share is refused before its body is read, whether or not that body ever comes.</summary>
+/// <summary>
+/// A call that comes faster than its share is refused before its body is read, whether or not that body ever comes.
+/// </summary>
 public sealed class BodyOrderTests : ServerTest
 {
     [Fact]
