@@ -115,31 +115,12 @@ internal static partial class ServerBenchmarks
                 new() { Uid = uid, DeviceId = "bench", SignInType = SignInType.Types.Enum.Guest });
             var token = new Metadata { { "authorization", $"Bearer {session.AccessToken.Token}" } };
             var home = new Home.HomeClient(channel);
-            var failed = 0;
-            async Task<List<double>> QuietAsync(TimeSpan length)
-            {
-                var random = new Random(1);
-                var millis = new List<double>();
-                var ends = Stopwatch.GetTimestamp() + (long)(length.TotalSeconds * Stopwatch.Frequency);
-                while (Stopwatch.GetTimestamp() < ends)
-                {
-                    var call = await TimeAsync(
-                        () => home.GetHomeInfoAsync(new(), token, DateTime.UtcNow + QuietDeadline).ResponseAsync,
-                        random,
-                        LongestPauseMillis);
-                    millis.Add(call.Millis);
-                    failed += call.Failed ? 1 : 0;
-                }
-
-                return millis;
-            }
-
-            var alone = await QuietAsync(TimeSpan.FromSeconds(5));
-            failed = 0;
+            Func<Task> quiet = () => home.GetHomeInfoAsync(new(), token, DateTime.UtcNow + QuietDeadline).ResponseAsync;
+            var (alone, _) = await RepeatAsync(quiet, TimeSpan.FromSeconds(5));
             using var stop = new CancellationTokenSource();
             var flood = Task.Run(() => HoldConnectionsAsync(port, connections, stop.Token));
             await Task.Delay(TimeSpan.FromSeconds(3));
-            var flooded = await QuietAsync(FloodLength);
+            var (flooded, failed) = await RepeatAsync(quiet, FloodLength);
             await stop.CancelAsync();
             var (connected, closed, unanswered) = await flood;
             await Task.Delay(500);
@@ -226,26 +207,10 @@ internal static partial class ServerBenchmarks
         var account = await server.CreatePlayerAsync();
         using var channel = Connect(server.Address);
         var auth = new Auth.AuthClient(channel);
-        var failed = 0;
-        async Task<List<double>> QuietAsync(TimeSpan length)
-        {
-            var random = new Random(1);
-            var millis = new List<double>();
-            var ends = Stopwatch.GetTimestamp() + (long)(length.TotalSeconds * Stopwatch.Frequency);
-            while (Stopwatch.GetTimestamp() < ends)
-            {
-                var call = await TimeAsync(() => auth.SignInAsync(
-                    new() { Uid = account.Uid, DeviceId = "bench", SignInType = SignInType.Types.Enum.Guest },
-                    deadline: DateTime.UtcNow + QuietDeadline).ResponseAsync, random, LongestPauseMillis);
-                millis.Add(call.Millis);
-                failed += call.Failed ? 1 : 0;
-            }
-
-            return millis;
-        }
-
-        var alone = await QuietAsync(TimeSpan.FromSeconds(3));
-        failed = 0;
+        Func<Task> quiet = () => auth.SignInAsync(
+            new() { Uid = account.Uid, DeviceId = "bench", SignInType = SignInType.Types.Enum.Guest },
+            deadline: DateTime.UtcNow + QuietDeadline).ResponseAsync;
+        var (alone, _) = await RepeatAsync(quiet, TimeSpan.FromSeconds(3));
         using var flooder = new HttpClient(new SocketsHttpHandler { UseProxy = false })
         {
             DefaultRequestVersion = HttpVersion.Version20,
@@ -281,7 +246,7 @@ internal static partial class ServerBenchmarks
             }
         })).ToList();
         await Task.Delay(TimeSpan.FromSeconds(1));
-        var flooded = await QuietAsync(FloodLength);
+        var (flooded, failed) = await RepeatAsync(quiet, FloodLength);
         await stop.CancelAsync();
         await Task.WhenAll(bodies);
         return (alone, flooded, failed);
@@ -387,5 +352,21 @@ internal static partial class ServerBenchmarks
             length = body.Length;
             return true;
         }
+    }
+
+    /// <summary>A quiet call, made again and again for a while, a pause before each: its times and how many failed.</summary>
+    private static async Task<(List<double> Millis, int Failed)> RepeatAsync(Func<Task> call, TimeSpan length)
+    {
+        var random = new Random(1);
+        var (millis, failed) = (new List<double>(), 0);
+        var ends = Stopwatch.GetTimestamp() + (long)(length.TotalSeconds * Stopwatch.Frequency);
+        while (Stopwatch.GetTimestamp() < ends)
+        {
+            var timed = await TimeAsync(call, random, LongestPauseMillis);
+            millis.Add(timed.Millis);
+            failed += timed.Failed ? 1 : 0;
+        }
+
+        return (millis, failed);
     }
 }
