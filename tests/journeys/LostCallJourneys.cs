@@ -138,6 +138,19 @@ public sealed class LostCallJourneys
         game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
     }
 
+    // The achievements' list lost: the window stays shut, and the connection's dialog says why.
+    [Fact]
+    public void ACallLostAsTheAchievementsOpenLeavesTheHomeWithItsDialog()
+    {
+        using var journey = OverAPoorConnection();
+        var game = journey.LaunchAtHome().Tap("btnMenuExpand").WaitReady("btnAchievement");
+        Lose(journey, 1);
+        game.Tap("btnAchievement").WaitReady(Game.Quote(BackToTitle)).Run(0.5).Shot("achievements-lost");
+        Assert.False(game.Sees("AchievementLayer"));
+        Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
+        game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
+    }
+
     // A claim's call lost: the mission stays to be claimed, and the connection's dialog is the only word of it.
     [Fact]
     public void ACallLostAsAMissionIsClaimedLeavesItToBeClaimed()

@@ -57,7 +57,18 @@ public abstract partial class HomePresenter
     protected async Task OnClickAchievementAsync()
     {
         var achievements = new Missions.AchievementPresenter(services);
-        await achievements.OpenAsync();
+        try
+        {
+            await achievements.OpenAsync();
+        }
+        catch (InvalidOperationException error)
+        {
+            // The list's call was refused or lost and its dialog has said why; the window stays shut.
+            Log.Warning($"[Home] The achievements could not be listed: {error.Message}");
+            achievements.Dispose();
+            return;
+        }
+
         achievements.OnCloseAsObservable().Take(1).Subscribe(_ => achievements.Dispose());
     }
 
