@@ -9,8 +9,6 @@ namespace Server.Tests;
 
 public sealed class AccountTests : ServerTest
 {
-    private const string Secret = "0123456789abcdef0123456789abcdef";
-
     [Fact]
     public async Task AMissingForgedOrExpiredTokenIsRefused()
     {

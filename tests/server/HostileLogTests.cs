@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Http.Headers;
-using System.Net.Sockets;
 
 namespace Server.Tests;
 
@@ -82,17 +81,7 @@ public sealed class HostileLogTests : ServerTest
     }
 
     /// <summary>A client whose connections come from <paramref name="source"/>, a loopback address for a player.</summary>
-    private static HttpClient From(IPAddress source) => new(new SocketsHttpHandler
-    {
-        UseProxy = false,
-        ConnectCallback = async (context, cancel) =>
-        {
-            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-            socket.Bind(new IPEndPoint(source, 0));
-            await socket.ConnectAsync(context.DnsEndPoint, cancel);
-            return new NetworkStream(socket, ownsSocket: true);
-        },
-    });
+    private static HttpClient From(IPAddress source) => new(LoopbackHomes.From(source));
 
     /// <summary>Posts a body as a call would, on a path as it stands, and answers the grpc-status.</summary>
     private async Task<string> SendAsync(HttpClient http, string path, byte[] body)

@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Http.Json;
-using System.Net.Sockets;
 using Grpc.Net.Client;
 using Progress = App.Proto.TutorialStatus.Types.Enum;
 using Provider = App.Proto.ProviderType.Types.Enum;
@@ -13,8 +12,6 @@ namespace Server.Tests;
 /// </summary>
 public sealed class HostileShareTests : ServerTest
 {
-    private const string Secret = "0123456789abcdef0123456789abcdef";
-
     [Fact]
     public async Task ADeviceKeepsOnlyItsNewestTokenAndAnAccountABoundedNumber()
     {
@@ -219,25 +216,7 @@ public sealed class HostileShareTests : ServerTest
     /// <summary>A channel whose connections come from <paramref name="source"/>, as from another home.</summary>
     private static GrpcChannel From(string address, string source) => GrpcChannel.ForAddress(address, new()
     {
-        HttpHandler = new SocketsHttpHandler
-        {
-            UseProxy = false,
-            ConnectCallback = async (context, cancel) =>
-            {
-                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-                try
-                {
-                    socket.Bind(new IPEndPoint(IPAddress.Parse(source), 0));
-                    await socket.ConnectAsync(context.DnsEndPoint, cancel);
-                    return new NetworkStream(socket, ownsSocket: true);
-                }
-                catch
-                {
-                    socket.Dispose();
-                    throw;
-                }
-            },
-        },
+        HttpHandler = LoopbackHomes.From(IPAddress.Parse(source)),
         DisposeHttpClient = true,
     });
 }

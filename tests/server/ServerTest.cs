@@ -134,6 +134,9 @@ public abstract class ServerTest : IAsyncLifetime
         (await Post<ReceiptAnswer>(StandIns.ReceiptsPath, new ReceiptRequest(
             order ?? Guid.NewGuid().ToString("N"), productId, price, "USD", Receipts.BuyerOf(buyer.Mid)))).Receipt;
 
+    /// <summary>A test account's secret, which the sign-in provider beside the server turns into its subject.</summary>
+    protected const string Secret = "0123456789abcdef0123456789abcdef";
+
     /// <summary>An identity token from the sign-in provider beside the server, as the device asks for one.</summary>
     protected async Task<string> IdentityToken(params (string Provider, string Secret)[] accounts) =>
         (await Post<IdentityTokenAnswer>(StandIns.IdentityTokensPath, new IdentityTokenRequest(

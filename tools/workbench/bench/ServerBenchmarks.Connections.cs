@@ -302,25 +302,7 @@ internal static partial class ServerBenchmarks
     /// <summary>A channel that calls from an address of its own, as a player in another home does.</summary>
     private static GrpcChannel ConnectFrom(string address, int player) => GrpcChannel.ForAddress(address, new()
     {
-        HttpHandler = new SocketsHttpHandler
-        {
-            UseProxy = false,
-            ConnectCallback = async (context, cancel) =>
-            {
-                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-                try
-                {
-                    socket.Bind(new IPEndPoint(new IPAddress([127, 2, (byte)(player / 250), (byte)(player % 250 + 1)]), 0));
-                    await socket.ConnectAsync(context.DnsEndPoint, cancel);
-                    return new NetworkStream(socket, ownsSocket: true);
-                }
-                catch
-                {
-                    socket.Dispose();
-                    throw;
-                }
-            },
-        },
+        HttpHandler = LoopbackHomes.From(new IPAddress([127, 2, (byte)(player / 250), (byte)(player % 250 + 1)])),
         DisposeHttpClient = true,
     });
 

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Http.Headers;
-using System.Net.Sockets;
 
 namespace Workbench;
 
@@ -76,15 +75,5 @@ internal static partial class ServerBenchmarks
     }
 
     /// <summary>A client whose connections come from <paramref name="source"/>, a loopback address for a player.</summary>
-    private static HttpClient From(IPAddress source) => new(new SocketsHttpHandler
-    {
-        UseProxy = false,
-        ConnectCallback = async (context, cancel) =>
-        {
-            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-            socket.Bind(new IPEndPoint(source, 0));
-            await socket.ConnectAsync(context.DnsEndPoint, cancel);
-            return new NetworkStream(socket, ownsSocket: true);
-        },
-    });
+    private static HttpClient From(IPAddress source) => new(LoopbackHomes.From(source));
 }
