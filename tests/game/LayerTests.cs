@@ -24,8 +24,6 @@ public sealed class LayerTests
             "the shared dialogue, which the layer handler opens, shows the portraits of the studio that it is given",
     };
 
-    private static readonly string Root = Path.GetFullPath(Path.Combine(ContentFolders.Root, "..", ".."));
-
     // The second-level folders that are in a cycle today: the features and the ride, which open one another, the screen stack
     // and the shared screens it opens, and the shell's scenes.
     private const int MostFoldersInCycles = 26;
@@ -41,7 +39,7 @@ public sealed class LayerTests
 
         var wrong = upward.Where(pair => !Exceptions.ContainsKey(pair.Key)).Select(pair => $"{pair.Key} (in {pair.First().File})")
             .Concat(Exceptions.Keys.Except(upward.Select(pair => pair.Key)).Select(pair => $"{pair} is excepted, but not named"))
-            .Concat(Directory.GetDirectories(Path.Combine(Root, "src", "game")).Select(Path.GetFileName).OfType<string>()
+            .Concat(Directory.GetDirectories(Path.Combine(GameSource.Root, "src", "game")).Select(Path.GetFileName).OfType<string>()
                 .Where(folder => !Layers.ContainsKey(folder)).Select(folder => $"src/game/{folder} is in no layer"))
             .ToList();
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
@@ -114,29 +112,13 @@ public sealed class LayerTests
     /// <summary>Every name in a layer's source that binds to a type of a layer's source, or to a member of one.</summary>
     private static List<Reference> References()
     {
-        var files = Directory.EnumerateFiles(Path.Combine(Root, "src", "game"), "*.cs", SearchOption.AllDirectories);
-        // What the build generates (the event buses, the calls' clients) is read too, so that the names it declares bind.
-        var generated = Path.Combine(Root, "artifacts", "obj", "Brumbit.Game", new DirectoryInfo(AppContext.BaseDirectory).Name);
-        if (Directory.Exists(generated))
-        {
-            files = files.Concat(Directory.EnumerateFiles(generated, "*.cs", SearchOption.AllDirectories)
-                .Where(file => !file.EndsWith("AssemblyInfo.cs", StringComparison.Ordinal)));
-        }
-
-        var options = new CSharpParseOptions(LanguageVersion.Preview);
-        var trees = files.AsParallel().Select(file => CSharpSyntaxTree.ParseText(File.ReadAllText(file), options, file)).ToList();
-        var assemblies = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator)
-            .Concat(Directory.EnumerateFiles(AppContext.BaseDirectory, "*.dll"))
-            .Where(file => !Path.GetFileName(file).StartsWith("Brumbit.Game", StringComparison.Ordinal))
-            .DistinctBy(Path.GetFileName);
-        var compilation = CSharpCompilation.Create("Layers", trees,
-            assemblies.Select(file => MetadataReference.CreateFromFile(file)),
-            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, allowUnsafe: true));
+        var compilation = GameSource.Compilation;
+        var trees = compilation.SyntaxTrees;
 
         var found = new ConcurrentBag<Reference>();
         trees.AsParallel().ForAll(tree =>
         {
-            if (Folder(tree.FilePath) is not { } from || !Layers.ContainsKey(Layer(from)))
+            if (GameSource.Folder(tree.FilePath) is not { } from || !Layers.ContainsKey(Layer(from)))
             {
                 return;
             }
@@ -150,11 +132,11 @@ public sealed class LayerTests
                     continue;
                 }
 
-                var to = used.Locations.Where(place => place.IsInSource).Select(place => Folder(place.SourceTree!.FilePath))
+                var to = used.Locations.Where(place => place.IsInSource).Select(place => GameSource.Folder(place.SourceTree!.FilePath))
                     .OfType<string>().Where(folder => Layers.ContainsKey(Layer(folder))).MinBy(folder => Layers[Layer(folder)]);
                 if (to != null)
                 {
-                    var file = Path.GetRelativePath(Root, tree.FilePath);
+                    var file = GameSource.FromRoot(tree.FilePath);
                     found.Add(new Reference(from, to, user.Identifier.Text, used.Name, file));
                 }
             }
@@ -181,13 +163,6 @@ public sealed class LayerTests
         }
 
         return type?.OriginalDefinition;
-    }
-
-    // The folder of a file under src/game, as "features/store"; none for a file outside it or at its top.
-    private static string? Folder(string file)
-    {
-        var relative = Path.GetRelativePath(Path.Combine(Root, "src", "game"), Path.GetDirectoryName(file)!).Replace('\\', '/');
-        return relative.StartsWith("..", StringComparison.Ordinal) || relative == "." ? null : relative;
     }
 
     private sealed record Reference(string From, string To, string User, string Used, string File);
