@@ -39,8 +39,9 @@ public sealed class LayerTests
 
         var wrong = upward.Where(pair => !Exceptions.ContainsKey(pair.Key)).Select(pair => $"{pair.Key} (in {pair.First().File})")
             .Concat(Exceptions.Keys.Except(upward.Select(pair => pair.Key)).Select(pair => $"{pair} is excepted, but not named"))
-            .Concat(Directory.GetDirectories(Path.Combine(GameSource.Root, "src", "game")).Select(Path.GetFileName).OfType<string>()
-                .Where(folder => !Layers.ContainsKey(folder)).Select(folder => $"src/game/{folder} is in no layer"))
+            .Concat(Directory.GetDirectories(Path.Combine(GameSource.Root, "src", "game")).Select(Path.GetFileName)
+                .OfType<string>().Where(folder => !Layers.ContainsKey(folder))
+                .Select(folder => $"src/game/{folder} is in no layer"))
             .ToList();
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
@@ -132,8 +133,9 @@ public sealed class LayerTests
                     continue;
                 }
 
-                var to = used.Locations.Where(place => place.IsInSource).Select(place => GameSource.Folder(place.SourceTree!.FilePath))
-                    .OfType<string>().Where(folder => Layers.ContainsKey(Layer(folder))).MinBy(folder => Layers[Layer(folder)]);
+                var to = used.Locations.Where(place => place.IsInSource)
+                    .Select(place => GameSource.Folder(place.SourceTree!.FilePath)).OfType<string>()
+                    .Where(folder => Layers.ContainsKey(Layer(folder))).MinBy(folder => Layers[Layer(folder)]);
                 if (to != null)
                 {
                     var file = GameSource.FromRoot(tree.FilePath);

@@ -1,0 +1,277 @@
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
+
+namespace App.Tests;
+
+/// <summary>
+/// One idiom per direction for what happens: a layer reports through <c>Observable</c> streams (a stream over a button, or a
+/// generated bus for cells), a model shows its state as <c>ReadOnlyReactiveProperty</c> or <c>Observable</c>, and whoever
+/// subscribes keeps the subscription, to dispose of it. What the screens' design names otherwise (a callback, an event, an
+/// engine listener) is listed here with the reason, and nothing else.
+/// </summary>
+public sealed class EventIdiomTests
+{
+    // What was found when this test was written and is still to be folded into the idiom, or given its reason.
+    private const string Unsorted = "";
+
+    // "Type.member" of a C# event.
+    private static readonly Dictionary<string, string> Events = new()
+    {
+        ["IReleaseEvent.Dispatched"] = Unsorted, // core/pooling/IReleaseEvent.cs
+        ["HierarchyWatcher.OnChildActiveChanged"] = Unsorted, // core/scene/HierarchyWatcher.cs
+        ["HierarchyWatcher.OnChildChanged"] = Unsorted, // core/scene/HierarchyWatcher.cs
+        ["AvatarHandler.OnMoveCompleted"] = Unsorted, // features/home/units/AvatarHandler.cs
+        ["AvatarHandler.OnMoveStarted"] = Unsorted, // features/home/units/AvatarHandler.cs
+        ["HomeRideModeHandler.OnMountFailed"] = Unsorted, // features/home/units/HomeRideModeHandler.cs
+        ["HomeRideModeHandler.OnRideEnded"] = Unsorted, // features/home/units/HomeRideModeHandler.cs
+        ["HomeRideModeHandler.OnRideStarted"] = Unsorted, // features/home/units/HomeRideModeHandler.cs
+        ["UserModel.OnSignInSuccess"] = Unsorted, // models/account/UserModel.Flows.cs
+        ["LoadingLayer.OnDisabled"] = Unsorted, // ui/layers/overlays/LoadingLayer.cs
+        ["LoadingLayer.OnEnabled"] = Unsorted, // ui/layers/overlays/LoadingLayer.cs
+        ["ToastCell.OnFadeOutCompleted"] = Unsorted, // ui/toasts/cells/ToastCell.cs
+        ["WebView.OnLoadingErrorReceived"] = Unsorted, // ui/web/WebView.cs
+        ["WebView.OnMessageReceived"] = Unsorted, // ui/web/WebView.cs
+        ["WebView.OnPageCommitted"] = Unsorted, // ui/web/WebView.cs
+        ["WebView.OnPageFinished"] = Unsorted, // ui/web/WebView.cs
+        ["WebView.OnPageStarted"] = Unsorted, // ui/web/WebView.cs
+        ["WebView.OnShouldClose"] = Unsorted, // ui/web/WebView.cs
+        ["RedDotObserver.StateUpdated"] = Unsorted, // ui/widgets/badges/RedDotObserver.cs
+        ["RectTransformDimensionWatcher.DimensionChanged"] = Unsorted, // ui/widgets/layout/RectTransformDimensionWatcher.cs
+        ["ColliderEventForwarder.Entered"] = Unsorted, // zureder/actors/ColliderEventForwarder.cs
+        ["ColliderEventForwarder.Exited"] = Unsorted, // zureder/actors/ColliderEventForwarder.cs
+        ["ZurEderLayerHandler.onPauseRequested"] = Unsorted, // zureder/run/flow/ZurEderLayerHandler.cs
+    };
+
+    // "Type.member" of a delegate field or property that another type may set.
+    private static readonly Dictionary<string, string> Callbacks = new()
+    {
+        ["LocalPushService.ToLocalizeSafe"] = Unsorted, // core/device/LocalPushService.cs
+        ["CrashlyticsDebug.LogAction"] = Unsorted, // core/diagnostics/CrashlyticsDebug.cs
+        ["CrashlyticsDebug.SetParamAction"] = Unsorted, // core/diagnostics/CrashlyticsDebug.cs
+        ["WishlistViewController.OnBuyTheme"] = Unsorted, // features/gifts/wishlist/WishlistViewController.cs
+        ["MyHomeMenuLayer.OnAnyButtonClicked"] = Unsorted, // features/home/screens/MyHomeMenuLayer.cs
+        ["BrumbitDetailLayer.OnSetBrumbitNameAsync"] = Unsorted, // features/roster/detail/BrumbitDetailLayer.cs
+        ["BrumbitDetailLayer.OnSetFavItemAsync"] = Unsorted, // features/roster/detail/BrumbitDetailLayer.cs
+        ["BrumbitDetailLayer.OnSetWishItemAsync"] = Unsorted, // features/roster/detail/BrumbitDetailLayer.cs
+        ["InventoryViewController.OnBuyTheme"] = Unsorted, // features/settings/inventory/InventoryViewController.cs
+        ["StoryFeedPostActions.onClick"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
+        ["StoryFeedPostActions.onClickAvatar"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
+        ["StoryFeedPostActions.onClickContent"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
+        ["StoryFeedPostActions.onClickHashTag"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
+        ["StoryFeedPostActions.onClickLike"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
+        ["StoryFeedPostActions.onClickMention"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
+        ["StoryFeedPostActions.onClickMenu"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
+        ["BrumbitListBase.isCasted"] = Unsorted, // ui/lists/BrumbitListBase.cs
+        ["BrumbitListBase.isNew"] = Unsorted, // ui/lists/BrumbitListBase.cs
+        ["CommonItemList.isSelected"] = Unsorted, // ui/widgets/items/CommonItemList.cs
+        ["ZurEderLayerHandler.onContinueRequested"] = Unsorted, // zureder/run/flow/ZurEderLayerHandler.Popups.cs
+        ["ZurEderLayerHandler.onTutorialContinueRequested"] = Unsorted, // zureder/run/flow/ZurEderLayerHandler.Popups.cs
+    };
+
+    // "Type.member" of a field or property that hands out a subject or a writable reactive property to other types.
+    private static readonly Dictionary<string, string> WritableStreams = new()
+    {
+        ["TimeUtility.Stream"] = Unsorted, // core/time/TimeUtility.cs
+        ["CustomizeActionLayer.HideProperty"] = Unsorted, // customize/screens/panels/CustomizeActionLayer.cs
+        ["FriendListBase.onNextPageSubject"] = Unsorted, // features/friends/list/FriendListBase.cs
+        ["ReasonList.inputHeight"] = Unsorted, // features/friends/report/UserReportLayer.cs
+        ["ReasonListCellInput.InputHeight"] = Unsorted, // features/friends/report/UserReportLayer.cs
+        ["GrpcClient.ControllableErrorObserver"] = Unsorted, // net/GrpcClient.Errors.cs
+        ["GrpcClient.SystemErrorObserver"] = Unsorted, // net/GrpcClient.Errors.cs
+        ["ExTmpInputField.inputHeight"] = Unsorted, // ui/widgets/inputs/ExTmpInputField.cs
+        ["ExTmpInputField.isKeyboardOpen"] = Unsorted, // ui/widgets/inputs/ExTmpInputField.cs
+        ["ZurEderSequenceLayerBase.onCompletedSubject"] = Unsorted, // zureder/screens/ZurEderSequenceLayerBase.cs
+    };
+
+    // "Type.member" of a method or constructor that adds an engine listener in place of a stream.
+    private static readonly Dictionary<string, string> Listeners = new()
+    {
+        ["DebugButton.Build"] = Unsorted, // develop/menu/DebugButton.cs
+        ["DebugButtonDouble.Build"] = Unsorted, // develop/menu/DebugButtonDouble.cs
+        ["DebugDropdown.Build"] = Unsorted, // develop/menu/DebugDropdown.cs
+        ["DebugInputDate.Build"] = Unsorted, // develop/menu/DebugInputDate.cs
+        ["DebugInputField.Build"] = Unsorted, // develop/menu/DebugInputField.cs
+        ["DebugKeypad.BuildKeypad"] = Unsorted, // develop/menu/DebugKeypad.cs
+        ["DebugKeypad.KeyButton"] = Unsorted, // develop/menu/DebugKeypad.cs
+        ["DebugSlider.Build"] = Unsorted, // develop/menu/DebugSlider.cs
+        ["DebugToggle.Build"] = Unsorted, // develop/menu/DebugToggle.cs
+        ["ButtonClipNameDisplay.Start"] = Unsorted, // develop/view/ButtonClipNameDisplay.cs
+        ["ShopGrabPurchaseLayer.Awake"] = Unsorted, // features/grab/purchase/ShopGrabPurchaseLayer.cs
+        ["WorldButton.Awake"] = Unsorted, // features/home/units/WorldButton.cs
+        ["AchievementBadgeCell.Setup"] = Unsorted, // features/missions/achievements/screens/AchievementBadgeCell.cs
+        ["SettingLayer.Volume"] = Unsorted, // features/settings/screens/SettingLayer.Template.cs
+        ["SortSelectView.Open"] = Unsorted, // ui/lists/SortSelectView.cs
+        ["SortSelectView.Option"] = Unsorted, // ui/lists/SortSelectView.cs
+        ["CustomizeSlider.SetAction"] = Unsorted, // ui/widgets/inputs/CustomizeSlider.cs
+        ["ExTmpInputField.Wire"] = Unsorted, // ui/widgets/inputs/ExTmpInputField.cs
+        ["TabMover.Awake"] = Unsorted, // ui/widgets/tabs/TabMover.cs
+    };
+
+    // "Type.member" of a method or constructor that subscribes and drops the subscription.
+    private static readonly Dictionary<string, string> DroppedSubscriptions = new()
+    {
+        ["HomePresenter.OnClickAchievementAsync"] = Unsorted, // features/home/presenter/HomePresenter.Commands.cs
+        ["HomePresenter.OnClickMissionAsync"] = Unsorted, // features/home/presenter/HomePresenter.Commands.cs
+        ["BrumbidexPresenter.OnClickGiftAsync"] = Unsorted, // features/roster/brumbidex/BrumbidexPresenter.cs
+        ["BrumbidexPresenter.ShowDetailLayerAsync"] = Unsorted, // features/roster/brumbidex/BrumbidexPresenter.cs
+        ["WalletModel..ctor"] = Unsorted, // models/player/WalletModel.cs
+        ["GrpcClient..ctor"] = Unsorted, // net/GrpcClient.cs
+        ["GrpcClient.AddClient"] = Unsorted, // net/GrpcClient.cs
+        ["AppErrorProcessor.ShowAsync"] = Unsorted, // shell/boot/AppErrorProcessor.cs
+        ["AppErrorProcessor.ShowMaintenanceAsync"] = Unsorted, // shell/boot/AppErrorProcessor.cs
+        ["AbstractScene.AddNoConnectErrorDialog"] = Unsorted, // shell/scenes/AbstractScene.Network.cs
+        ["LoginPresenter.Open"] = Unsorted, // shell/title/LoginPresenter.cs
+        ["AbstractSubLayer.AnswerOnce"] = Unsorted, // ui/layers/AbstractSubLayer.cs
+        ["LayerHandler.OnCurtainUp"] = Unsorted, // ui/layers/LayerHandler.Lifting.cs
+        ["BurstEffect.StartSoundWatch"] = Unsorted, // ui/widgets/effects/BurstEffect.cs
+        ["ZurEderLayerHandler.OfferRubiesAsync"] = Unsorted, // zureder/run/flow/ZurEderLayerHandler.Popups.cs
+    };
+
+    public static TheoryData<string> Idioms() => [nameof(Events), nameof(Callbacks), nameof(WritableStreams),
+        nameof(Listeners), nameof(DroppedSubscriptions)];
+
+    [Theory]
+    [MemberData(nameof(Idioms))]
+    public void OnlyTheListedMembersLeaveTheIdiom(string idiom)
+    {
+        var (excepted, found) = idiom switch
+        {
+            nameof(Events) => (Events, Found.Value.Events),
+            nameof(Callbacks) => (Callbacks, Found.Value.Callbacks),
+            nameof(WritableStreams) => (WritableStreams, Found.Value.WritableStreams),
+            nameof(Listeners) => (Listeners, Found.Value.Listeners),
+            _ => (DroppedSubscriptions, Found.Value.DroppedSubscriptions),
+        };
+        var wrong = found.Where(pair => !excepted.ContainsKey(pair.Key)).Select(pair => $"{pair.Key} (in {pair.Value})")
+            .Concat(excepted.Keys.Where(key => !found.ContainsKey(key)).Select(key => $"{key} is excepted, but not found"))
+            .Order().ToList();
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    private static readonly Lazy<Findings> Found = new(Find);
+
+    private static Findings Find()
+    {
+        var findings = new Findings();
+        foreach (var tree in GameSource.Trees)
+        {
+            var model = GameSource.Compilation.GetSemanticModel(tree);
+            var file = GameSource.FromRoot(tree.FilePath);
+            foreach (var node in tree.GetRoot().DescendantNodes())
+            {
+                switch (node)
+                {
+                    case EventFieldDeclarationSyntax or EventDeclarationSyntax:
+                        foreach (var symbol in Declared(model, node))
+                        {
+                            findings.Events.TryAdd(Name(symbol), file);
+                        }
+
+                        break;
+                    case FieldDeclarationSyntax or PropertyDeclarationSyntax:
+                        foreach (var symbol in Declared(model, node).Where(Shown))
+                        {
+                            if (TypeOf(symbol) is { TypeKind: TypeKind.Delegate } && Settable(symbol))
+                            {
+                                findings.Callbacks.TryAdd(Name(symbol), file);
+                            }
+                            else if (TypeOf(symbol) is { } type && Writable(type))
+                            {
+                                findings.WritableStreams.TryAdd(Name(symbol), file);
+                            }
+                        }
+
+                        break;
+                    case InvocationExpressionSyntax invocation when Called(model, invocation) is { } method:
+                        if (method.Name == "AddListener" && Enclosing(model, invocation) is { } listening)
+                        {
+                            findings.Listeners.TryAdd(listening, file);
+                        }
+                        else if (method.Name is "Subscribe" or "SubscribeAwait" && Namespace(method) == "R3"
+                            && invocation.Parent is ExpressionStatementSyntax && Enclosing(model, invocation) is { } dropping)
+                        {
+                            findings.DroppedSubscriptions.TryAdd(dropping, file);
+                        }
+
+                        break;
+                }
+            }
+        }
+
+        return findings;
+    }
+
+    private static IEnumerable<ISymbol> Declared(SemanticModel model, SyntaxNode node) => node switch
+    {
+        BaseFieldDeclarationSyntax field => field.Declaration.Variables.Select(variable => model.GetDeclaredSymbol(variable))
+            .OfType<ISymbol>(),
+        _ => model.GetDeclaredSymbol(node) is { } symbol ? [symbol] : [],
+    };
+
+    // A member that another type can reach.
+    private static bool Shown(ISymbol symbol) => symbol.DeclaredAccessibility is not (Accessibility.Private or
+        Accessibility.NotApplicable);
+
+    private static ITypeSymbol? TypeOf(ISymbol symbol) => symbol switch
+    {
+        IFieldSymbol field => field.Type,
+        IPropertySymbol property => property.Type,
+        _ => null,
+    };
+
+    // A field that is not read-only, or a property with a setter that another type can reach.
+    private static bool Settable(ISymbol symbol) => symbol switch
+    {
+        IFieldSymbol field => !field.IsReadOnly && !field.IsConst,
+        IPropertySymbol { SetMethod: { } setter } => Shown(setter),
+        _ => false,
+    };
+
+    // A subject, or a reactive property that can be written, handed out as such.
+    private static bool Writable(ITypeSymbol type)
+    {
+        for (var current = type as INamedTypeSymbol; current != null; current = current.BaseType)
+        {
+            if (Namespace(current) == "R3" && (current.Name.EndsWith("Subject", StringComparison.Ordinal)
+                || current.Name == "ReactiveProperty"))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static IMethodSymbol? Called(SemanticModel model, InvocationExpressionSyntax invocation)
+    {
+        var info = model.GetSymbolInfo(invocation);
+        var method = (info.Symbol ?? info.CandidateSymbols.FirstOrDefault()) as IMethodSymbol;
+        return method?.ReducedFrom ?? method;
+    }
+
+    private static string Namespace(ISymbol symbol) => symbol.ContainingNamespace?.ToDisplayString() ?? "";
+
+    // "Type.member" of the member whose body holds a node.
+    private static string? Enclosing(SemanticModel model, SyntaxNode node) =>
+        node.Ancestors().FirstOrDefault(ancestor => ancestor is MemberDeclarationSyntax and not BaseTypeDeclarationSyntax)
+            is { } member && Declared(model, member).FirstOrDefault() is { } symbol ? Name(symbol) : null;
+
+    private static string Name(ISymbol symbol) => $"{Outermost(symbol.ContainingType).Name}.{symbol.Name}";
+
+    private static INamedTypeSymbol Outermost(INamedTypeSymbol type) =>
+        type.ContainingType is { } outer ? Outermost(outer) : type;
+
+    private sealed class Findings
+    {
+        public Dictionary<string, string> Events { get; } = [];
+
+        public Dictionary<string, string> Callbacks { get; } = [];
+
+        public Dictionary<string, string> WritableStreams { get; } = [];
+
+        public Dictionary<string, string> Listeners { get; } = [];
+
+        public Dictionary<string, string> DroppedSubscriptions { get; } = [];
+    }
+}
