@@ -39,6 +39,9 @@ public sealed partial class TutorialJourneys
         Listen(game, "garage_outro", 7, pictured: [1], argument: "Zap");
 
         game.WaitScene("Home").WaitText("Mi.ka").Shot("home");
+        var spotlight = game.TapUntil("btnHighlight").Run(0.6).Shot("spotlight").Find("btnHighlight")[0].Box;
+        // The frame drawn round the spotlight reaches 12 beyond it, and shows whole.
+        Assert.True(spotlight.X >= 12, $"the spotlight begins {spotlight.X} from the screen's left edge");
         AssertChoices(journey, game, "avatar_set_4", Zap, "garage_nature");
     }
 

@@ -3,6 +3,9 @@ namespace App.UI;
 /// <summary>A hole in a guide's dim. It is measured when it is placed, and does not follow its target.</summary>
 public sealed class TutorialHole : Behaviour
 {
+    // How far a hole keeps from the edge of the screen: the frame round a hole with an event reaches 12 beyond it.
+    private const float EdgeMargin = 16;
+
     private ExButton btnHole = null!;
 
     public int EventId { get; set; } = HighlightHoleData.NoEvent;
@@ -81,8 +84,20 @@ public sealed class TutorialHole : Behaviour
         Place((from + to) / 2, overrideSize ?? Vector2.Abs(to - from), padding);
     }
 
-    internal void Place(Vector2 centre, Vector2 size, Vector2 padding) =>
-        (RectTransform.AnchoredPosition, RectTransform.SizeDelta) = (centre, size + 2 * padding);
+    /// <summary>
+    /// A hole around something at the edge of the screen stops short of the edge, so that the frame drawn round it shows whole.
+    /// </summary>
+    internal void Place(Vector2 centre, Vector2 size, Vector2 padding)
+    {
+        var (low, high) = (centre - size / 2 - padding, centre + size / 2 + padding);
+        if (Transform.Parent is RectTransform parent && parent.Rect.Size / 2 - new Vector2(EdgeMargin) is var half
+            && half.X > 0 && half.Y > 0)
+        {
+            (low, high) = (Vector2.Max(low, -half), Vector2.Min(high, half));
+        }
+
+        (RectTransform.AnchoredPosition, RectTransform.SizeDelta) = ((low + high) / 2, Vector2.Max(high - low, Vector2.Zero));
+    }
 
     [Template]
     private GameObject Build() =>
