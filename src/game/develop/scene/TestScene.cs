@@ -147,11 +147,14 @@ public sealed partial class TestScene : AbstractScene
         return presenterType switch
         {
             PresenterType.CustomizeAvatar =>
-                new CustomizeAvatarPresenter(Provider, customizeView, Disposable).AddTo(Disposable).OpenAsync(),
+                new CustomizeAvatarPresenter(Layer, UserModel, MasterModel, Master, Asset, AwsFileUploader, Network,
+                    ColorModel, Deeplink, customizeView, Disposable).AddTo(Disposable).OpenAsync(),
             PresenterType.CustomizeBrumbit =>
-                new CustomizeBrumbitPresenter(Provider, customizeView, Disposable).AddTo(Disposable).OpenAsync(null),
+                new CustomizeBrumbitPresenter(Layer, UserModel, MasterModel, MasterServiceManager, Master, Asset,
+                    AwsFileUploader, Network, Deeplink, customizeView, Disposable).AddTo(Disposable).OpenAsync(null),
             PresenterType.CustomizeInterior =>
-                new CustomizeInteriorPresenter(Provider, customizeHomeView, Disposable).AddTo(Disposable).OpenAsync(),
+                new CustomizeInteriorPresenter(Layer, UserModel, MasterModel, MasterServiceManager, Master, Asset,
+                    AwsFileUploader, Network, customizeHomeView, Disposable).AddTo(Disposable).OpenAsync(),
             PresenterType.CastingBrumbit =>
                 new CastingBrumbitPresenter(Provider, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
             PresenterType.FriendList =>

@@ -23,17 +23,24 @@ public sealed partial class CustomizeAvatarPresenter
     private readonly ColorModel colorModel;
     private readonly CustomizeView customizeView;
     private readonly AvatarPresenter customizePresenter;
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
+    private readonly MasterModel masterModel;
+    private readonly DeeplinkManager deeplinkManager;
+#pragma warning restore IDE0052
     private CustomizeViewInstance customizeViewInstance = null!;
     private CustomizeAvatarLayer customLayer = null!;
     private CustomizePaletteLayer paletteLayer = null!;
     private CustomizeEquipCountLayer noticeLayer = null!;
 
-    public CustomizeAvatarPresenter(IServiceProvider provider, CustomizeView customizeView, CompositeDisposable disposable)
-        : base(provider, disposable, Events)
+    public CustomizeAvatarPresenter(LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+        MasterHandler masterHandler, AssetService assetService, AwsFileUploader awsFileUploader, INetwork network,
+        ColorModel colorModel, DeeplinkManager deeplinkManager, CustomizeView customizeView, CompositeDisposable disposable)
+        : base(layerHandler, disposable, Events)
     {
-        (colorModel, this.customizeView) = (provider.ColorModel, customizeView);
-        Model = new CustomizeAvatarModel(provider.Master, provider.UserModel, provider.AwsFileUploader, provider.Network);
-        Creator = new AvatarCreator(provider.Asset, colorModel);
+        (this.masterModel, this.colorModel, this.deeplinkManager, this.customizeView) =
+            (masterModel, colorModel, deeplinkManager, customizeView);
+        Model = new CustomizeAvatarModel(masterHandler, userModel, awsFileUploader, network);
+        Creator = new AvatarCreator(assetService, colorModel);
         customizePresenter = new AvatarPresenter(layerHandler, Model, colorModel, RefreshItemsAsync, Creator, disposable);
     }
 

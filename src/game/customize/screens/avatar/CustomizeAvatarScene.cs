@@ -4,7 +4,8 @@ public sealed class CustomizeAvatarScene : CustomizeScene
 {
     protected override async Task<ICustomizeScreen> OpenScreenAsync()
     {
-        var presenter = new CustomizeAvatarPresenter(Provider, customizeView, Disposable).AddTo(Disposable);
+        var presenter = new CustomizeAvatarPresenter(Layer, UserModel, MasterModel, Master, Asset, AwsFileUploader, Network,
+            ColorModel, Deeplink, customizeView, Disposable).AddTo(Disposable);
         await presenter.OpenAsync();
         return presenter;
     }

@@ -49,7 +49,7 @@ public sealed partial class CustomizeBrumbitPresenter
     private async Task<byte[]> TakeThumbnailAsync(CustomizeBrumbitData data)
     {
         var view = customizeView.GetViewInstance(ViewType.EXTRA_BRUMBIT);
-        var creator = new BrumbitCreator(provider.Asset);
+        var creator = new BrumbitCreator(assetService);
         try
         {
             await creator.SetupAsync(view.root, data);

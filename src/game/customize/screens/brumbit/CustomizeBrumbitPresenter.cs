@@ -1,3 +1,4 @@
+using App.Repository;
 using static App.Customize.CustomizeViewDefine;
 
 namespace App.Customize;
@@ -11,18 +12,29 @@ public sealed partial class CustomizeBrumbitPresenter
         EventLogKey.CodiBrCatTouch, EventLogKey.CodiBrSortAction, EventLogKey.CodiBrSaveAction);
 
     private readonly Subject<Unit> closeCompleteSubject = new();
-    private readonly IServiceProvider provider;
+    private readonly UserModel userModel;
+    private readonly AssetService assetService;
     private readonly CustomizeView customizeView;
     private readonly BrumbitPresenter customizePresenter;
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
+    private readonly MasterModel masterModel;
+    private readonly MasterServiceManager masterServiceManager;
+    private readonly DeeplinkManager deeplinkManager;
+#pragma warning restore IDE0052
     private CustomizeBrumbitLayer customLayer = null!;
     private CustomizeEquipCountLayer noticeLayer = null!;
 
-    public CustomizeBrumbitPresenter(IServiceProvider provider, CustomizeView customizeView, CompositeDisposable disposable)
-        : base(provider, disposable, Events)
+    public CustomizeBrumbitPresenter(LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+        MasterServiceManager masterServiceManager, MasterHandler masterHandler, AssetService assetService,
+        AwsFileUploader awsFileUploader, INetwork network, DeeplinkManager deeplinkManager, CustomizeView customizeView,
+        CompositeDisposable disposable)
+        : base(layerHandler, disposable, Events)
     {
-        (this.provider, this.customizeView) = (provider, customizeView);
-        Model = new CustomizeBrumbitModel(provider.Master, provider.UserModel, provider.AwsFileUploader, provider.Network);
-        Creator = new BrumbitCreator(provider.Asset);
+        (this.userModel, this.masterModel, this.masterServiceManager, this.assetService) =
+            (userModel, masterModel, masterServiceManager, assetService);
+        (this.deeplinkManager, this.customizeView) = (deeplinkManager, customizeView);
+        Model = new CustomizeBrumbitModel(masterHandler, userModel, awsFileUploader, network);
+        Creator = new BrumbitCreator(assetService);
         customizePresenter = new BrumbitPresenter(layerHandler, Model, RefreshItemsAsync, Creator, disposable);
     }
 
@@ -103,7 +115,7 @@ public sealed partial class CustomizeBrumbitPresenter
     }
 
     private async Task<ItemKey> FirstOwnedAsync() =>
-        (await provider.UserModel.userItemEntity.GetUserBrumbitItemsAsync(Token))?.UserBrumbitItemList.FirstOrDefault()
+        (await userModel.userItemEntity.GetUserBrumbitItemsAsync(Token))?.UserBrumbitItemList.FirstOrDefault()
             is { } first
             ? new ItemKey(first.ItemId, first.Seq)
             : throw new InvalidOperationException("There is no Brumbit to customize.");

@@ -7,7 +7,8 @@ public sealed class CustomizeBrumbitScene : CustomizeScene
     {
         TryGetSceneLoadParameter("brumbitId", out ItemKey? brumbitKey);
         Log.Info($"[CustomizeBrumbitScene] Load:: brumbitId={brumbitKey}");
-        var presenter = new CustomizeBrumbitPresenter(Provider, customizeView, Disposable).AddTo(Disposable);
+        var presenter = new CustomizeBrumbitPresenter(Layer, UserModel, MasterModel, MasterServiceManager, Master, Asset,
+            AwsFileUploader, Network, Deeplink, customizeView, Disposable).AddTo(Disposable);
         await presenter.OpenAsync(brumbitKey);
         return presenter;
     }

@@ -1,14 +1,22 @@
 using App.Home;
+using App.Repository;
 
 namespace App.Customize;
 
 /// <summary>The screen around the room editor: the back button, and the gestures that move the camera.</summary>
 public sealed class CustomizeHomePresenter(
-    IServiceProvider provider, CustomizeView customizeView, CustomizeHomeView customizeHomeView, CompositeDisposable disposable)
+    LayerHandler layerHandler, UserModel userModel, MasterModel masterModel, MasterServiceManager masterServiceManager,
+    MasterHandler masterHandler, AssetService assetService, AwsFileUploader awsFileUploader, INetwork network,
+    DeeplinkManager deeplinkManager, CustomizeView customizeView, CustomizeHomeView customizeHomeView,
+    CompositeDisposable disposable)
     : ICustomizeScreen
 {
     private readonly Subject<Unit> closeCompleteSubject = new();
-    private readonly CustomizeInteriorPresenter interiorPresenter = new(provider, customizeHomeView, disposable);
+    private readonly CustomizeInteriorPresenter interiorPresenter = new(layerHandler, userModel, masterModel,
+        masterServiceManager, masterHandler, assetService, awsFileUploader, network, customizeHomeView, disposable);
+#pragma warning disable IDE0052 // the design names it; nothing reads it yet
+    private readonly DeeplinkManager deeplinkManager = deeplinkManager;
+#pragma warning restore IDE0052
     private CustomizeHomeTopLayer? topLayer;
 
     public Observable<Unit> OnCloseAsObservable() => closeCompleteSubject;
@@ -17,7 +25,7 @@ public sealed class CustomizeHomePresenter(
     {
         ScreenInput.PinchObservable.Subscribe(OnPinch).AddTo(disposable);
         ScreenInput.SwipeObservable.Subscribe(OnSwipe).AddTo(disposable);
-        topLayer = await provider.Layer.AddFirstAsync<CustomizeHomeTopLayer>(LayerType.Middle, SubLayerType.CustomizeHomeTopLayer,
+        topLayer = await layerHandler.AddFirstAsync<CustomizeHomeTopLayer>(LayerType.Middle, SubLayerType.CustomizeHomeTopLayer,
             disposable);
         topLayer?.OnClickBack.SubscribeAwaitDrop(async (_, _) => await OnClickBackAsync()).AddTo(disposable);
         await interiorPresenter.OpenAsync();
@@ -45,7 +53,7 @@ public sealed class CustomizeHomePresenter(
     // Until the editor is open, the scene does not listen for the close.
     private async Task OnClickBackAsync()
     {
-        if (interiorPresenter.IsOpen && (!interiorPresenter.HasChanges || await provider.Layer.ConfirmLeavingAsync(disposable)))
+        if (interiorPresenter.IsOpen && (!interiorPresenter.HasChanges || await layerHandler.ConfirmLeavingAsync(disposable)))
             Close();
     }
 }

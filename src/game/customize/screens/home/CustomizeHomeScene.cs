@@ -8,7 +8,8 @@ public sealed class CustomizeHomeScene : CustomizeScene
 
     protected override async Task<ICustomizeScreen> OpenScreenAsync()
     {
-        var presenter = new CustomizeHomePresenter(Provider, customizeView, customizeHomeView, Disposable).AddTo(Disposable);
+        var presenter = new CustomizeHomePresenter(Layer, UserModel, MasterModel, MasterServiceManager, Master, Asset,
+            AwsFileUploader, Network, Deeplink, customizeView, customizeHomeView, Disposable).AddTo(Disposable);
         await presenter.OpenAsync();
         return presenter;
     }

@@ -1,4 +1,5 @@
 using App.Home;
+using App.Repository;
 
 namespace App.Customize;
 
@@ -17,13 +18,19 @@ public sealed partial class CustomizeInteriorPresenter : BookmarkingEditor<Custo
 
     private readonly CustomizeHomeView homeView;
     private readonly InteriorPresenter customizePresenter;
+#pragma warning disable IDE0052 // the design names these; nothing reads them yet
+    private readonly MasterModel masterModel;
+    private readonly MasterServiceManager masterServiceManager;
+#pragma warning restore IDE0052
 
-    public CustomizeInteriorPresenter(IServiceProvider provider, CustomizeHomeView homeView, CompositeDisposable disposable)
-        : base(provider, disposable, Events)
+    public CustomizeInteriorPresenter(LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+        MasterServiceManager masterServiceManager, MasterHandler masterHandler, AssetService assetService,
+        AwsFileUploader awsFileUploader, INetwork network, CustomizeHomeView homeView, CompositeDisposable disposable)
+        : base(layerHandler, disposable, Events)
     {
-        this.homeView = homeView;
-        Model = new CustomizeInteriorModel(provider.Master, provider.UserModel, provider.AwsFileUploader, provider.Network);
-        Creator = new InteriorCreator(provider.Asset);
+        (this.masterModel, this.masterServiceManager, this.homeView) = (masterModel, masterServiceManager, homeView);
+        Model = new CustomizeInteriorModel(masterHandler, userModel, awsFileUploader, network);
+        Creator = new InteriorCreator(assetService);
         customizePresenter = new InteriorPresenter(layerHandler, Model, RefreshItemsAsync, Creator, disposable);
     }
 

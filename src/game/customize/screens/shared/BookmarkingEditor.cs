@@ -2,8 +2,8 @@ namespace App.Customize;
 
 /// <summary>An editor with a tab of bookmarks, which the player saves, puts on and deletes.</summary>
 public abstract class BookmarkingEditor<TData, TCategory>(
-    IServiceProvider provider, CompositeDisposable disposable, CustomizeEvents events)
-    : CustomizeEditor<TData, TCategory>(provider, disposable, events)
+    LayerHandler layerHandler, CompositeDisposable disposable, CustomizeEvents events)
+    : CustomizeEditor<TData, TCategory>(layerHandler, disposable, events)
     where TData : CustomizeBaseData where TCategory : struct, Enum
 {
     protected CustomizeBookmarkLayer bookmarkLayer = null!;

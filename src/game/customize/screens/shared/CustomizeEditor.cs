@@ -2,10 +2,10 @@ namespace App.Customize;
 
 /// <summary>What the avatar, room and Brumbit editors do alike: the actions, the tabs, the item list and saving.</summary>
 public abstract class CustomizeEditor<TData, TCategory>(
-    IServiceProvider provider, CompositeDisposable disposable, CustomizeEvents events) : AbstractPresenter
+    LayerHandler layerHandler, CompositeDisposable disposable, CustomizeEvents events) : AbstractPresenter
     where TData : CustomizeBaseData where TCategory : struct, Enum
 {
-    protected readonly LayerHandler layerHandler = provider.Layer;
+    protected readonly LayerHandler layerHandler = layerHandler;
     protected readonly CompositeDisposable disposable = disposable;
     protected readonly CustomizeEvents events = events;
     protected CustomizeActionLayer actionLayer = null!;
