@@ -18,26 +18,26 @@ public sealed class EventIdiomTests
     // "Type.member" of a C# event.
     private static readonly Dictionary<string, string> Events = new()
     {
-        ["IReleaseEvent.Dispatched"] = Unsorted, // core/pooling/IReleaseEvent.cs
-        ["HierarchyWatcher.OnChildActiveChanged"] = Unsorted, // core/scene/HierarchyWatcher.cs
-        ["HierarchyWatcher.OnChildChanged"] = Unsorted, // core/scene/HierarchyWatcher.cs
+        ["IReleaseEvent.Dispatched"] = "the release is an event by design, which the pool adds to and removes from",
+        ["HierarchyWatcher.OnChildActiveChanged"] = "the watcher's two events by design, for the scene that places it to bind",
+        ["HierarchyWatcher.OnChildChanged"] = "the watcher's two events by design, for the scene that places it to bind",
         ["AvatarHandler.OnMoveCompleted"] = Unsorted, // features/home/units/AvatarHandler.cs
         ["AvatarHandler.OnMoveStarted"] = Unsorted, // features/home/units/AvatarHandler.cs
         ["HomeRideModeHandler.OnMountFailed"] = Unsorted, // features/home/units/HomeRideModeHandler.cs
         ["HomeRideModeHandler.OnRideEnded"] = Unsorted, // features/home/units/HomeRideModeHandler.cs
         ["HomeRideModeHandler.OnRideStarted"] = Unsorted, // features/home/units/HomeRideModeHandler.cs
-        ["UserModel.OnSignInSuccess"] = Unsorted, // models/account/UserModel.Flows.cs
-        ["LoadingLayer.OnDisabled"] = Unsorted, // ui/layers/overlays/LoadingLayer.cs
-        ["LoadingLayer.OnEnabled"] = Unsorted, // ui/layers/overlays/LoadingLayer.cs
-        ["ToastCell.OnFadeOutCompleted"] = Unsorted, // ui/toasts/cells/ToastCell.cs
-        ["WebView.OnLoadingErrorReceived"] = Unsorted, // ui/web/WebView.cs
-        ["WebView.OnMessageReceived"] = Unsorted, // ui/web/WebView.cs
-        ["WebView.OnPageCommitted"] = Unsorted, // ui/web/WebView.cs
-        ["WebView.OnPageFinished"] = Unsorted, // ui/web/WebView.cs
-        ["WebView.OnPageStarted"] = Unsorted, // ui/web/WebView.cs
-        ["WebView.OnShouldClose"] = Unsorted, // ui/web/WebView.cs
-        ["RedDotObserver.StateUpdated"] = Unsorted, // ui/widgets/badges/RedDotObserver.cs
-        ["RectTransformDimensionWatcher.DimensionChanged"] = Unsorted, // ui/widgets/layout/RectTransformDimensionWatcher.cs
+        ["UserModel.OnSignInSuccess"] = "each sign-in is an event by design; its handler gives the analytics the player",
+        ["LoadingLayer.OnDisabled"] = "the loading overlay's static events pause and resume the toasts by design",
+        ["LoadingLayer.OnEnabled"] = "the loading overlay's static events pause and resume the toasts by design",
+        ["ToastCell.OnFadeOutCompleted"] = "the end of a toast's fade is an event by design, which returns it to the pool",
+        ["WebView.OnLoadingErrorReceived"] = "the web view's six page events by design, which its screen adds as it opens",
+        ["WebView.OnMessageReceived"] = "the web view's six page events by design, which its screen adds as it opens",
+        ["WebView.OnPageCommitted"] = "the web view's six page events by design, which its screen adds as it opens",
+        ["WebView.OnPageFinished"] = "the web view's six page events by design, which its screen adds as it opens",
+        ["WebView.OnPageStarted"] = "the web view's six page events by design, which its screen adds as it opens",
+        ["WebView.OnShouldClose"] = "the web view's six page events by design, which its screen adds as it opens",
+        ["RedDotObserver.StateUpdated"] = "a debugging hook by design: each red-dot state as a static event",
+        ["RectTransformDimensionWatcher.DimensionChanged"] = "a new size is an event by design, which a fitter adds and removes",
         ["ColliderEventForwarder.Entered"] = Unsorted, // zureder/actors/ColliderEventForwarder.cs
         ["ColliderEventForwarder.Exited"] = Unsorted, // zureder/actors/ColliderEventForwarder.cs
         ["ZurEderLayerHandler.onPauseRequested"] = Unsorted, // zureder/run/flow/ZurEderLayerHandler.cs
@@ -46,9 +46,9 @@ public sealed class EventIdiomTests
     // "Type.member" of a delegate field or property that another type may set.
     private static readonly Dictionary<string, string> Callbacks = new()
     {
-        ["LocalPushService.ToLocalizeSafe"] = Unsorted, // core/device/LocalPushService.cs
-        ["CrashlyticsDebug.LogAction"] = Unsorted, // core/diagnostics/CrashlyticsDebug.cs
-        ["CrashlyticsDebug.SetParamAction"] = Unsorted, // core/diagnostics/CrashlyticsDebug.cs
+        ["LocalPushService.ToLocalizeSafe"] = "the notifications' text hook is a function that is set, by design",
+        ["CrashlyticsDebug.LogAction"] = "the crash report's two hooks are actions that are set, by design",
+        ["CrashlyticsDebug.SetParamAction"] = "the crash report's two hooks are actions that are set, by design",
         ["WishlistViewController.OnBuyTheme"] = Unsorted, // features/gifts/wishlist/WishlistViewController.cs
         ["MyHomeMenuLayer.OnAnyButtonClicked"] = Unsorted, // features/home/screens/MyHomeMenuLayer.cs
         ["BrumbitDetailLayer.OnSetBrumbitNameAsync"] = Unsorted, // features/roster/detail/BrumbitDetailLayer.cs
@@ -62,9 +62,7 @@ public sealed class EventIdiomTests
         ["StoryFeedPostActions.onClickLike"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
         ["StoryFeedPostActions.onClickMention"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
         ["StoryFeedPostActions.onClickMenu"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
-        ["BrumbitListBase.isCasted"] = Unsorted, // ui/lists/BrumbitListBase.cs
-        ["BrumbitListBase.isNew"] = Unsorted, // ui/lists/BrumbitListBase.cs
-        ["CommonItemList.isSelected"] = Unsorted, // ui/widgets/items/CommonItemList.cs
+        ["CommonItemList.isSelected"] = "the selection test that the list is handed by design: a predicate, not a report",
         ["ZurEderLayerHandler.onContinueRequested"] = Unsorted, // zureder/run/flow/ZurEderLayerHandler.Popups.cs
         ["ZurEderLayerHandler.onTutorialContinueRequested"] = Unsorted, // zureder/run/flow/ZurEderLayerHandler.Popups.cs
     };
@@ -72,15 +70,10 @@ public sealed class EventIdiomTests
     // "Type.member" of a field or property that hands out a subject or a writable reactive property to other types.
     private static readonly Dictionary<string, string> WritableStreams = new()
     {
-        ["TimeUtility.Stream"] = Unsorted, // core/time/TimeUtility.cs
-        ["CustomizeActionLayer.HideProperty"] = Unsorted, // customize/screens/panels/CustomizeActionLayer.cs
         ["FriendListBase.onNextPageSubject"] = Unsorted, // features/friends/list/FriendListBase.cs
         ["ReasonList.inputHeight"] = Unsorted, // features/friends/report/UserReportLayer.cs
-        ["ReasonListCellInput.InputHeight"] = Unsorted, // features/friends/report/UserReportLayer.cs
-        ["GrpcClient.ControllableErrorObserver"] = Unsorted, // net/GrpcClient.Errors.cs
-        ["GrpcClient.SystemErrorObserver"] = Unsorted, // net/GrpcClient.Errors.cs
-        ["ExTmpInputField.inputHeight"] = Unsorted, // ui/widgets/inputs/ExTmpInputField.cs
-        ["ExTmpInputField.isKeyboardOpen"] = Unsorted, // ui/widgets/inputs/ExTmpInputField.cs
+        ["GrpcClient.ControllableErrorObserver"] = "the hub hands out its two error subjects for publishing, by design",
+        ["GrpcClient.SystemErrorObserver"] = "the hub hands out its two error subjects for publishing, by design",
         ["ZurEderSequenceLayerBase.onCompletedSubject"] = Unsorted, // zureder/screens/ZurEderSequenceLayerBase.cs
     };
 
@@ -101,11 +94,7 @@ public sealed class EventIdiomTests
         ["WorldButton.Awake"] = Unsorted, // features/home/units/WorldButton.cs
         ["AchievementBadgeCell.Setup"] = Unsorted, // features/missions/achievements/screens/AchievementBadgeCell.cs
         ["SettingLayer.Volume"] = Unsorted, // features/settings/screens/SettingLayer.Template.cs
-        ["SortSelectView.Open"] = Unsorted, // ui/lists/SortSelectView.cs
-        ["SortSelectView.Option"] = Unsorted, // ui/lists/SortSelectView.cs
-        ["CustomizeSlider.SetAction"] = Unsorted, // ui/widgets/inputs/CustomizeSlider.cs
-        ["ExTmpInputField.Wire"] = Unsorted, // ui/widgets/inputs/ExTmpInputField.cs
-        ["TabMover.Awake"] = Unsorted, // ui/widgets/tabs/TabMover.cs
+        ["CustomizeSlider.SetAction"] = "the slider's change is a callback by design, with listeners on its buttons",
     };
 
     // "Type.member" of a method or constructor that subscribes and drops the subscription.
@@ -115,16 +104,12 @@ public sealed class EventIdiomTests
         ["HomePresenter.OnClickMissionAsync"] = Unsorted, // features/home/presenter/HomePresenter.Commands.cs
         ["BrumbidexPresenter.OnClickGiftAsync"] = Unsorted, // features/roster/brumbidex/BrumbidexPresenter.cs
         ["BrumbidexPresenter.ShowDetailLayerAsync"] = Unsorted, // features/roster/brumbidex/BrumbidexPresenter.cs
-        ["WalletModel..ctor"] = Unsorted, // models/player/WalletModel.cs
-        ["GrpcClient..ctor"] = Unsorted, // net/GrpcClient.cs
-        ["GrpcClient.AddClient"] = Unsorted, // net/GrpcClient.cs
+        ["GrpcClient..ctor"] = "the hub listens to its own error subject by design, which ends with it",
+        ["GrpcClient.AddClient"] = "the hub listens to its own clients by design, also to one made after its shutdown",
         ["AppErrorProcessor.ShowAsync"] = Unsorted, // shell/boot/AppErrorProcessor.cs
         ["AppErrorProcessor.ShowMaintenanceAsync"] = Unsorted, // shell/boot/AppErrorProcessor.cs
         ["AbstractScene.AddNoConnectErrorDialog"] = Unsorted, // shell/scenes/AbstractScene.Network.cs
         ["LoginPresenter.Open"] = Unsorted, // shell/title/LoginPresenter.cs
-        ["AbstractSubLayer.AnswerOnce"] = Unsorted, // ui/layers/AbstractSubLayer.cs
-        ["LayerHandler.OnCurtainUp"] = Unsorted, // ui/layers/LayerHandler.Lifting.cs
-        ["BurstEffect.StartSoundWatch"] = Unsorted, // ui/widgets/effects/BurstEffect.cs
         ["ZurEderLayerHandler.OfferRubiesAsync"] = Unsorted, // zureder/run/flow/ZurEderLayerHandler.Popups.cs
     };
 

@@ -106,16 +106,17 @@ public static partial class TimeUtility
     /// <summary>Publishes the time when one of its components changes: once at first, then only while observed.</summary>
     private sealed class Tick(Func<DateTime, int> component)
     {
+        private readonly ReactiveProperty<DateTime> stream = new();
         private int last = -1;
 
-        public ReactiveProperty<DateTime> Stream { get; } = new();
+        public ReadOnlyReactiveProperty<DateTime> Stream => stream;
 
         public void Update(DateTime now)
         {
-            if (last < 0 || (Stream.HasObservers && last != component(now)))
+            if (last < 0 || (stream.HasObservers && last != component(now)))
             {
                 last = component(now);
-                Stream.OnNext(now);
+                stream.OnNext(now);
             }
         }
     }

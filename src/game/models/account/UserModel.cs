@@ -42,7 +42,7 @@ public sealed partial class UserModel : IDisposable
         userAuthModel = new UserAuthModel(this, appId, localData, getClient, authService);
         userProfileStorage = new UserProfileStorage(localData);
         userItemEntity = new UserItemModel(getClient, masterHandler);
-        walletEntity = new WalletModel();
+        walletEntity = new WalletModel().AddTo(disposable);
         epEntity = new UserEpModel(getClient, walletEntity).AddTo(disposable);
         userInteractionEntity = new UserInteractionModel(getClient, masterHandler);
         userProfileEntity = new UserProfileModel(getClient);

@@ -3,8 +3,9 @@ using Tamsel.AssetManagement;
 namespace App;
 
 /// <summary>The player's rubies and coins. The server reports only totals, which count as paid.</summary>
-public sealed class WalletModel : IClearable
+public sealed class WalletModel : IClearable, IDisposable
 {
+    private readonly CompositeDisposable subscriptions = [];
     private readonly ReactiveProperty<long> freeRuby = new();
     private readonly ReactiveProperty<long> paidRuby = new();
     private readonly ReactiveProperty<long> totalRuby = new();
@@ -14,8 +15,8 @@ public sealed class WalletModel : IClearable
 
     public WalletModel()
     {
-        freeRuby.Merge(paidRuby).Subscribe(_ => UpdateTotalRuby());
-        freeCoin.Merge(paidCoin).Subscribe(_ => UpdateTotalCoin());
+        freeRuby.Merge(paidRuby).Subscribe(_ => UpdateTotalRuby()).AddTo(subscriptions);
+        freeCoin.Merge(paidCoin).Subscribe(_ => UpdateTotalCoin()).AddTo(subscriptions);
     }
 
     public ReadOnlyReactiveProperty<long> FreeRuby => freeRuby;
@@ -80,6 +81,9 @@ public sealed class WalletModel : IClearable
     public void Clear()
     {
     }
+
+    /// <summary>Ends the totals' following of their parts, with the session.</summary>
+    public void Dispose() => subscriptions.Dispose();
 
     /// <summary>The whole total counts as paid. An amount that is no number throws before anything changes.</summary>
     private static void SetBalance(ReactiveProperty<long> free, ReactiveProperty<long> paid, string total)

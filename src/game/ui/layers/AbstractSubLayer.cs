@@ -143,18 +143,22 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
     protected Observable<T?> AnswerOnce<T>(Observable<T?> choices, out IDisposable binding)
     {
         var answer = new ReplaySubject<T?>(1);
+        IDisposable? unanswered = null;
         binding = choices.Subscribe(choice =>
         {
             Deliver(choice);
             Close();
         }).AddTo(this);
-        closeSubject.Subscribe(_ => Deliver(default));
+
+        // Held until the answer is given, not with the screen: the screen's bindings end just before it tells its close.
+        unanswered = closeSubject.Subscribe(_ => Deliver(default));
         return answer;
 
         void Deliver(T? value)
         {
             answer.OnNext(value);
             answer.OnCompleted();
+            unanswered?.Dispose();
         }
     }
 

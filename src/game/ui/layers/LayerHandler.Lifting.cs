@@ -9,6 +9,7 @@ public sealed partial class LayerHandler
     private static readonly int AboveCurtain = CurtainOrder + 2;
 
     private CurtainLayer? watchedCurtain;
+    private IDisposable? curtainWatch;
 
     private IEnumerable<AbstractSubLayer> DialogsBelowCurtain =>
         layerTypesCache.Where(layer => layer.ToOrder() < CurtainOrder).SelectMany(handler.GetAll).OfType<MessageDialogBase>();
@@ -32,8 +33,9 @@ public sealed partial class LayerHandler
         if (curtain != watchedCurtain)
         {
             watchedCurtain = curtain;
-            curtain.ClosingObservable.Where(closing => closing).Select(_ => Unit.Default).Merge(curtain.OnCloseAsObservable())
-                .Take(1).Subscribe(_ => LowerBelowCurtain());
+            curtainWatch?.Dispose();
+            curtainWatch = curtain.ClosingObservable.Where(closing => closing).Select(_ => Unit.Default)
+                .Merge(curtain.OnCloseAsObservable()).Take(1).Subscribe(_ => LowerBelowCurtain());
         }
     }
 

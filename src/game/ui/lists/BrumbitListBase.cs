@@ -15,8 +15,8 @@ public class BrumbitListBase : Behaviour
     /// <summary>The grid's cell templates, in its order, as the first fill found them.</summary>
     protected readonly List<string> itemTemplateNames = [];
 
-    protected Func<ItemKey, bool> isCasted = _ => false;
-    protected Func<CustomizeBrumbitData, bool> isNew = _ => false;
+    private Func<ItemKey, bool> isCasted = _ => false;
+    private Func<CustomizeBrumbitData, bool> isNew = _ => false;
 
     public string? DefaultItemTemplateName => itemTemplateNames.FirstOrDefault();
 

@@ -27,8 +27,9 @@ public sealed class SortSelectView : AbstractSubLayer
     {
         Select(type);
         var source = new TaskCompletionSource<SortType>();
-        close.OnClick.AddListener(() => source.TrySetResult(SortType.Unknown));
-        done.OnClick.AddListener(() => source.TrySetResult(GetCurrent()));
+        using var answers = Observable.Merge(
+                close.OnClickAsObservable().Select(_ => SortType.Unknown), done.OnClickAsObservable().Select(_ => GetCurrent()))
+            .Subscribe(answer => source.TrySetResult(answer));
         var choice = await source.Task.WaitAsync(DestroyToken);
         Close();
         return choice;
@@ -50,7 +51,7 @@ public sealed class SortSelectView : AbstractSubLayer
     private TextTab Option(SortType type)
     {
         var tab = selectDic[type] = RadioRow($"sort.select.{GetKey(type)}").Named(GetKey(type));
-        tab.button.OnClick.AddListener(() => Toggle(type));
+        tab.button.OnClickAsObservable().Subscribe(_ => Toggle(type)).AddTo(this);
         return tab;
     }
 

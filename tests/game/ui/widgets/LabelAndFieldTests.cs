@@ -75,10 +75,10 @@ public class LabelAndFieldTests
         var (submits, clicks) = (Stage.Record(field.OnInputTextObservable), Stage.Record(confirm.OnClickAsObservable()));
 
         stage.Tap(field);
-        Assert.True(field.isKeyboardOpen.Value);
+        Assert.True(field.isKeyboardOpen.CurrentValue);
         stage.Type("Mi");
         stage.Tap(confirm);
-        Assert.Equal(("Mi", false, 1, 0), (field.NativeText, field.isKeyboardOpen.Value, clicks.Count, submits.Count));
+        Assert.Equal(("Mi", false, 1, 0), (field.NativeText, field.isKeyboardOpen.CurrentValue, clicks.Count, submits.Count));
 
         stage.Tap(field);
         stage.Type("\u200Bka", then: Key.Enter);

@@ -10,11 +10,12 @@ public sealed class CustomizeActionLayer : AbstractSubLayer
     private ExButton btnHide = null!;
     private ExButton btnSave = null!;
     private ExImage sprHideIcon = null!;
+    private readonly ReactiveProperty<bool> hidden = new();
     private CustomizeActionEventBus? _eventBus;
 
     public ICustomizeActionEventBusObservable eventBus => _eventBus!;
 
-    public ReactiveProperty<bool> HideProperty { get; } = new();
+    public ReadOnlyReactiveProperty<bool> HideProperty => hidden;
 
     public bool useBookmark { get; private set; } = true;
 
@@ -26,8 +27,8 @@ public sealed class CustomizeActionLayer : AbstractSubLayer
         Bind(btnRedo, bus.PublishClickRedo);
         Bind(btnBookmarkSave, bus.PublishClickBookmarkSave);
         Bind(btnSave, bus.PublishClickSave);
-        Bind(btnHide, () => HideProperty.Value = !HideProperty.Value);
-        HideProperty.Subscribe(hidden => sprHideIcon.Transform.LocalScale = new Vector3(1, hidden ? -1 : 1, 1)).AddTo(disposable);
+        Bind(btnHide, () => hidden.Value = !hidden.Value);
+        hidden.Subscribe(isHidden => sprHideIcon.Transform.LocalScale = new Vector3(1, isHidden ? -1 : 1, 1)).AddTo(disposable);
         onChangedStateUndo?.Subscribe(can => btnUndo.Interactable = can).AddTo(disposable);
         onChangedStateRedo?.Subscribe(can => btnRedo.Interactable = can).AddTo(disposable);
 

@@ -207,7 +207,7 @@ public sealed class ReasonListCellInput : ReasonListCellBase
     private ExTmpInputField inpReason = null!;
     private bool isInputInitialized;
 
-    public ReactiveProperty<int> InputHeight => inpReason.inputHeight;
+    public ReadOnlyReactiveProperty<int> InputHeight => inpReason.inputHeight;
 
     public Observable<string> OnTextChanged => inpReason.OnTextChangedObservable;
 

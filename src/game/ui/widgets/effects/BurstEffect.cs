@@ -105,7 +105,7 @@ public class BurstEffect : Behaviour
                 PlaySe(now > heard ? burstSound : arriveSound);
                 heard = now;
             }
-        });
+        }).RegisterTo(soundCts.Token);
     }
 
     private void StopSoundWatch()

@@ -23,10 +23,7 @@ public partial class ExTmpInputField : InputField
     public ExTmpText? errorMessageText;
     public GameObject? errorOutlineObject;
     public GameObject? focusOutlineObject;
-    public readonly ReactiveProperty<bool> isKeyboardOpen = new(false);
-
-    /// <summary>The screen pixels that the keyboard covers; a desktop's covers none.</summary>
-    public readonly ReactiveProperty<int> inputHeight = new(0);
+    private readonly ReactiveProperty<bool> keyboardOpen = new(false);
 
     private readonly Subject<string> inputTextSubject = new();
     private readonly Subject<string> textChangedSubject = new();
@@ -43,6 +40,11 @@ public partial class ExTmpInputField : InputField
     public Observable<string> OnSelectObservable => OnSelected.AsObservable(DestroyToken);
 
     public Observable<(string Text, int MaxLength)> InputChangedObservable => inputChangedSubject;
+
+    public ReadOnlyReactiveProperty<bool> isKeyboardOpen => keyboardOpen;
+
+    /// <summary>The screen pixels that the keyboard covers; a desktop's covers none.</summary>
+    public ReadOnlyReactiveProperty<int> inputHeight { get; } = new ReactiveProperty<int>(0);
 
     public string NativeText => WithoutZeroWidthSpaces(Text);
 
@@ -178,11 +180,11 @@ public partial class ExTmpInputField : InputField
         }
 
         (isWired, ShouldActivateOnSelect, CharacterLimit, Transition) = (true, false, maxLength, SelectableTransition.None);
-        OnValueChanged.AddListener(HandleTextChanged);
-        OnSubmit.AddListener(HandleSubmit);
-        OnEndEdit.AddListener(HandleEndEdit);
-        hiddenArea?.OnClick.AddListener(DeactivateInputField);
-        inputFieldOpenButton?.OnClick.AddListener(() => ActivateField());
+        OnValueChanged.AsObservable(DestroyToken).Subscribe(HandleTextChanged).AddTo(this);
+        OnSubmit.AsObservable(DestroyToken).Subscribe(HandleSubmit).AddTo(this);
+        OnEndEdit.AsObservable(DestroyToken).Subscribe(HandleEndEdit).AddTo(this);
+        hiddenArea?.OnClickAsObservable().Subscribe(_ => DeactivateInputField()).AddTo(this);
+        inputFieldOpenButton?.OnClickAsObservable().Subscribe(_ => ActivateField()).AddTo(this);
         ShowEditing();
     }
 
@@ -207,6 +209,6 @@ public partial class ExTmpInputField : InputField
     {
         hiddenArea?.ToggleActive(IsFocused);
         focusOutlineObject?.ToggleActive(IsFocused);
-        isKeyboardOpen.Value = IsFocused;
+        keyboardOpen.Value = IsFocused;
     }
 }

@@ -31,5 +31,5 @@ public class TabMover : Behaviour
         }
     }
 
-    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClick);
+    protected override void Awake() => GetComponent<Button>()?.OnClickAsObservable().Subscribe(_ => OnClick()).AddTo(this);
 }
