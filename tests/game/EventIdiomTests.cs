@@ -80,16 +80,6 @@ public sealed class EventIdiomTests
     // "Type.member" of a method or constructor that adds an engine listener in place of a stream.
     private static readonly Dictionary<string, string> Listeners = new()
     {
-        ["DebugButton.Build"] = Unsorted, // develop/menu/DebugButton.cs
-        ["DebugButtonDouble.Build"] = Unsorted, // develop/menu/DebugButtonDouble.cs
-        ["DebugDropdown.Build"] = Unsorted, // develop/menu/DebugDropdown.cs
-        ["DebugInputDate.Build"] = Unsorted, // develop/menu/DebugInputDate.cs
-        ["DebugInputField.Build"] = Unsorted, // develop/menu/DebugInputField.cs
-        ["DebugKeypad.BuildKeypad"] = Unsorted, // develop/menu/DebugKeypad.cs
-        ["DebugKeypad.KeyButton"] = Unsorted, // develop/menu/DebugKeypad.cs
-        ["DebugSlider.Build"] = Unsorted, // develop/menu/DebugSlider.cs
-        ["DebugToggle.Build"] = Unsorted, // develop/menu/DebugToggle.cs
-        ["ButtonClipNameDisplay.Start"] = Unsorted, // develop/view/ButtonClipNameDisplay.cs
         ["ShopGrabPurchaseLayer.Awake"] = Unsorted, // features/grab/purchase/ShopGrabPurchaseLayer.cs
         ["WorldButton.Awake"] = Unsorted, // features/home/units/WorldButton.cs
         ["AchievementBadgeCell.Setup"] = Unsorted, // features/missions/achievements/screens/AchievementBadgeCell.cs

@@ -14,7 +14,7 @@ public sealed class DebugButton : Component, IContent<bool>
     private GameObject Build()
     {
         button = Button(Theme.Positive.Small, out titleText).Wide();
-        button.OnClick.AddListener(() => onClick?.Invoke());
+        button.OnClickAsObservable().Subscribe(_ => onClick?.Invoke()).AddTo(button);
         return Row(Gap.None, button);
     }
 }

@@ -22,8 +22,8 @@ public sealed class DebugButtonDouble : Component, IContent<(bool Left, bool Rig
     {
         leftButton = Button(Theme.Secondary.Small, out leftText).Wide();
         rightButton = Button(Theme.Secondary.Small, out rightText).Wide();
-        leftButton.OnClick.AddListener(() => onLeftClick?.Invoke());
-        rightButton.OnClick.AddListener(() => onRightClick?.Invoke());
+        leftButton.OnClickAsObservable().Subscribe(_ => onLeftClick?.Invoke()).AddTo(leftButton);
+        rightButton.OnClickAsObservable().Subscribe(_ => onRightClick?.Invoke()).AddTo(rightButton);
         return Row(Gap.Tight, leftButton, rightButton).Even();
     }
 }

@@ -31,7 +31,8 @@ public sealed class DebugDropdown : Component, IContent<(int Index, string Text)
         var caption = Label(Theme.Body).Stretch();
         var root = Area(Box(Theme.Field).Stretch(), caption, list).Height(EntryHeight).Wide().Add(out dropdown);
         (dropdown.Template, dropdown.CaptionText) = (list, caption);
-        dropdown.OnValueChanged.AddListener(index => onChanged?.Invoke(index, dropdown.Options[index]));
+        dropdown.OnValueChanged.AsObservable(dropdown.DestroyToken)
+            .Subscribe(index => onChanged?.Invoke(index, dropdown.Options[index])).AddTo(dropdown);
         return root;
     }
 }

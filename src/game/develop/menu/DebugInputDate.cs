@@ -82,7 +82,7 @@ public sealed class DebugInputDate : Component, IContent<DateTime>
 
     [Template]
     private GameObject Build() => Column(Gap.Tight,
-        inputField = TextField().Set(input => input.OnEndEdit.AddListener(ApplyText)),
+        inputField = TextField().Set(input => input.OnEndEdit.AsObservable(input.DestroyToken).Subscribe(ApplyText).AddTo(input)),
         Row(Gap.Tight,
             yearDropdown = Widget<DebugDropdown>(),
             monthDropdown = Widget<DebugDropdown>(),

@@ -24,7 +24,7 @@ public sealed class DebugInputField : Component, IContent<string>
     private GameObject Build()
     {
         inputField = TextField();
-        inputField.OnEndEdit.AddListener(_ => onEnter?.Invoke(GetValue()));
+        inputField.OnEndEdit.AsObservable(inputField.DestroyToken).Subscribe(_ => onEnter?.Invoke(GetValue())).AddTo(inputField);
         return Column(Gap.None, inputField);
     }
 }

@@ -33,11 +33,11 @@ public abstract class DebugKeypad : Component
         keyParent = Grid(6, new Vector2(100, 72), Gap.Tight, keys);
         runButton = Button(Theme.Positive.Small, out var runText);
         runText.Text = "Run";
-        runButton.OnClick.AddListener(() =>
+        runButton.OnClickAsObservable().Subscribe(_ =>
         {
             onRun?.Invoke();
             SetInput("");
-        });
+        }).AddTo(runButton);
         var display = Row(Gap.None, inputText = Label(Theme.Body).Shrink().Wide()).On(Theme.Field).Wide();
         return Column(Gap.Tight, Row(Gap.Tight, display, runButton), keyParent);
     }
@@ -46,7 +46,8 @@ public abstract class DebugKeypad : Component
     {
         var button = Button(Theme.Plain.Small with { MinWidth = 72 }, out var label).Named($"Button{key}");
         label.Text = key.ToString();
-        button.OnClick.AddListener(() => SetInput(key == '<' ? input[..Math.Max(0, input.Length - 1)] : input + key));
+        button.OnClickAsObservable().Subscribe(_ => SetInput(key == '<' ? input[..Math.Max(0, input.Length - 1)] : input + key))
+            .AddTo(button);
         return button;
     }
 

@@ -26,17 +26,17 @@ public sealed class DebugSlider : Component, IContent<float>
     private GameObject Build()
     {
         slider = SliderBar();
-        slider.OnValueChanged.AddListener(value =>
+        slider.OnValueChanged.AsObservable(slider.DestroyToken).Subscribe(value =>
         {
             ShowValue();
             onChanged?.Invoke(value);
-        });
+        }).AddTo(slider);
         inputField = TextField().Width(160).Hug();
-        inputField.OnEndEdit.AddListener(text =>
+        inputField.OnEndEdit.AsObservable(inputField.DestroyToken).Subscribe(text =>
         {
             slider.Value = float.TryParse(text, CultureInfo.InvariantCulture, out var value) && !float.IsNaN(value) ? value : 0;
             ShowValue();
-        });
+        }).AddTo(inputField);
         return Row(Gap.Tight, slider, inputField);
     }
 }

@@ -21,7 +21,7 @@ public sealed class DebugToggle : Component, IContent<bool>
         var box = Box(Theme.Field).Size(56, 56).With(mark.At(TextAnchor.MiddleCenter));
         var row = Row(Gap.Normal, box, label = Label(Theme.Body).Named("Label")).Left().Height(72).Add(out toggle);
         toggle.Graphic = mark;
-        toggle.OnValueChanged.AddListener(value => onChanged?.Invoke(value));
+        toggle.OnValueChanged.AsObservable(toggle.DestroyToken).Subscribe(value => onChanged?.Invoke(value)).AddTo(toggle);
         return row;
     }
 }

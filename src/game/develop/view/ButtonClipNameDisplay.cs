@@ -11,7 +11,7 @@ public sealed class ButtonClipNameDisplay : Behaviour
     protected override void Start()
     {
         if (button != null && animController != null)
-            button.OnClick.AddListener(() => animController.ChangeTestMotion(clip!));
+            button.OnClickAsObservable().Subscribe(_ => animController.ChangeTestMotion(clip!)).AddTo(this);
     }
 
     protected override void Update()
