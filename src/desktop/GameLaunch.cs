@@ -54,9 +54,9 @@ public sealed class GameLaunch : IDisposable
         }
 
         var analytics = new LocalAnalytics();
-        Device.Register<IAnalyticsKit>(analytics);
-        Device.Register<IAttributionKit>(analytics);
-        Device.Register<IEngagementKit>(analytics);
+        Device.Register<IDeviceAnalytics>(analytics);
+        Device.Register<IDeviceAttribution>(analytics);
+        Device.Register<IDeviceEngagement>(analytics);
         Device.Register<ICrashReporter>(new LocalCrashReporter());
         Device.Register<IIdentityService>(new LocalIdentityService());
         var pictures = new PicturesFolder();

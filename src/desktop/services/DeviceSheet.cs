@@ -14,7 +14,7 @@ internal static class DeviceSheet
     public static async Task<T?> AskAsync<T>(string name, Func<Action<T?>, GameObject> buildPanel)
     {
         var choice = new TaskCompletionSource<T?>();
-        using var covering = DeviceSheets.Open();
+        using var covering = DeviceSheetTally.Open();
         var sheet = Templates.Create<Canvas>(Build).GameObject;
         EngineObject.DontDestroyOnLoad(sheet);
         GameLoop.Add(LoopPhase.Input, CancelOnBackKey, order: int.MaxValue);

@@ -3,7 +3,7 @@ using App;
 namespace Desktop;
 
 /// <summary>The analytics, attribution and engagement services as local logs. Nothing leaves the machine.</summary>
-internal sealed class LocalAnalytics : IAnalyticsKit, IAttributionKit, IEngagementKit
+internal sealed class LocalAnalytics : IDeviceAnalytics, IDeviceAttribution, IDeviceEngagement
 {
     private const string Analytics = "analytics";
     private const string Attribution = "attribution";

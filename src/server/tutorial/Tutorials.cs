@@ -42,7 +42,7 @@ public sealed class Tutorials(
             VALUES ({mid}, {Progress.NotStarted}, {call.Now}, {call.Now})
             """);
         items.Ensure(mid, catalog.Items.Where(item => item.IsInitItem).Select(item => item.ItemId));
-        rewards.Grant(mid, rules.StarterKit);
+        rewards.Grant(mid, rules.StarterItems);
         events.Raise(mid, GameEventKind.SignedUp);
     }
 

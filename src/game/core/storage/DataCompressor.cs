@@ -20,7 +20,7 @@ public static class DataCompressor
 
     public static byte[] Decompress(byte[] buffer)
     {
-        var input = new InputWatch(buffer);
+        var input = new EndNotingStream(buffer);
         using var inflate = new DeflateStream(input, CompressionMode.Decompress);
         using var output = new MemoryStream();
         var chunk = new byte[16384];
@@ -49,7 +49,7 @@ public static class DataCompressor
     public static Task<string> DecompressToStringAsync(byte[] src) => Wait.OnWorker(() => DecompressToString(src));
 
     /// <summary>The compressed bytes, noting whether a read found nothing left.</summary>
-    private sealed class InputWatch(byte[] buffer) : MemoryStream(buffer, writable: false)
+    private sealed class EndNotingStream(byte[] buffer) : MemoryStream(buffer, writable: false)
     {
         public bool RanDry { get; private set; }
 

@@ -15,13 +15,13 @@ public static partial class TimeUtility
     private static Reading? serverTime;
     private static Reading? realServerTime;
     private static Subject<DateTime> updateTimeSubject = new();
-    private static Tick[] ticks = CreateTicks();
+    private static UnitChange[] unitChanges = CreateUnitChanges();
 
     static TimeUtility() => GameLoop.Resetting += () =>
     {
         Reset();
         updateTimeSubject = new();
-        ticks = CreateTicks();
+        unitChanges = CreateUnitChanges();
     };
 
     /// <summary>The device's clock until the first synchronisation.</summary>
@@ -35,14 +35,14 @@ public static partial class TimeUtility
 
     public static Observable<DateTime> UpdateTimeObservable => updateTimeSubject;
 
-    public static Observable<DateTime> GetSecondsUpdateObservable() => ticks[0].Stream;
+    public static Observable<DateTime> GetSecondsUpdateObservable() => unitChanges[0].Stream;
 
-    public static Observable<DateTime> GetMinuteUpdateObservable() => ticks[1].Stream;
+    public static Observable<DateTime> GetMinuteUpdateObservable() => unitChanges[1].Stream;
 
-    public static Observable<DateTime> GetHourUpdateObservable() => ticks[2].Stream;
+    public static Observable<DateTime> GetHourUpdateObservable() => unitChanges[2].Stream;
 
     /// <summary>Turns over at midnight UTC.</summary>
-    public static Observable<DateTime> GetDayUpdateObservable() => ticks[3].Stream;
+    public static Observable<DateTime> GetDayUpdateObservable() => unitChanges[3].Stream;
 
     public static void Reset() => serverTime = realServerTime = null;
 
@@ -76,7 +76,7 @@ public static partial class TimeUtility
             && (endServerMillis >= now || endServerMillis <= MinMillis);
     }
 
-    /// <summary>Publishes the tick streams; called once a frame.</summary>
+    /// <summary>Publishes the change streams; called once a frame.</summary>
     public static void Update()
     {
         if (serverTime?.Now is not { } now)
@@ -84,13 +84,13 @@ public static partial class TimeUtility
             return;
         }
 
-        foreach (var tick in ticks)
+        foreach (var change in unitChanges)
         {
-            tick.Update(now);
+            change.Update(now);
         }
     }
 
-    private static Tick[] CreateTicks() =>
+    private static UnitChange[] CreateUnitChanges() =>
         [new(time => time.Second), new(time => time.Minute), new(time => time.Hour), new(time => time.Day)];
 
     /// <summary>A time the server told, and when.</summary>
@@ -104,7 +104,7 @@ public static partial class TimeUtility
     }
 
     /// <summary>Publishes the time when one of its components changes: once at first, then only while observed.</summary>
-    private sealed class Tick(Func<DateTime, int> component)
+    private sealed class UnitChange(Func<DateTime, int> component)
     {
         private readonly ReactiveProperty<DateTime> stream = new();
         private int last = -1;

@@ -4,29 +4,29 @@ namespace App;
 public sealed class AdjustAnalyticProvider(string? appToken, bool isDevelop, Action<string>? deferredDeeplinkCallback)
     : IAnalyticProvider
 {
-    private IAttributionKit? kit;
+    private IDeviceAttribution? device;
 
     public AnalyticType Type => AnalyticType.Adjust;
-    public bool IsInitialized => kit is not null;
+    public bool IsInitialized => device is not null;
 
     public void Initialize()
     {
-        if (kit is null && !string.IsNullOrEmpty(appToken) && Device.Find<IAttributionKit>() is { } found)
+        if (device is null && !string.IsNullOrEmpty(appToken) && Device.Find<IDeviceAttribution>() is { } found)
         {
             found.Start(
                 new AttributionSettings(appToken, isDevelop, isDevelop, SendInBackground: true, deferredDeeplinkCallback));
-            kit = found;
+            device = found;
         }
     }
 
     public void LogEvent(string eventName, IReadOnlyDictionary<string, object>? parameters) =>
-        kit?.TrackEvent(
+        device?.TrackEvent(
             eventName,
             parameters?.Select(entry => KeyValuePair.Create(entry.Key, entry.Value?.ToString() ?? "")).ToList() ?? []);
 
     public void SetUserId(string userId) => SetUserProperty("mid", userId);
 
-    public void SetUserProperty(string key, string value) => kit?.AddGlobalCallbackParameter(key, value);
+    public void SetUserProperty(string key, string value) => device?.AddGlobalCallbackParameter(key, value);
 
-    public void Dispose() => kit = null;
+    public void Dispose() => device = null;
 }

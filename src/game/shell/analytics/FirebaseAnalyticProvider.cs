@@ -4,10 +4,10 @@ namespace App;
 public sealed class FirebaseAnalyticProvider(FirebaseCore? firebaseCore, FirebaseCrashlyticsService? crashlyticsService)
     : IAnalyticProvider
 {
-    private IAnalyticsKit? kit;
+    private IDeviceAnalytics? device;
 
     public AnalyticType Type => AnalyticType.Firebase;
-    public bool IsInitialized => kit is not null;
+    public bool IsInitialized => device is not null;
 
     public static KeyValuePair<string, object> ConvertToFirebaseParameter(string name, object? value) => new(name, value switch
     {
@@ -18,16 +18,17 @@ public sealed class FirebaseAnalyticProvider(FirebaseCore? firebaseCore, Firebas
         _ => value?.ToString() ?? "",
     });
 
-    public void Initialize() => kit ??= firebaseCore?.IsValid() == true ? Device.Find<IAnalyticsKit>() : null;
+    public void Initialize() => device ??= firebaseCore?.IsValid() == true ? Device.Find<IDeviceAnalytics>() : null;
 
     public void LogEvent(string eventName, IReadOnlyDictionary<string, object>? parameters) =>
-        kit?.LogEvent(eventName, parameters?.Select(entry => ConvertToFirebaseParameter(entry.Key, entry.Value)).ToList() ?? []);
+        device?.LogEvent(
+            eventName, parameters?.Select(entry => ConvertToFirebaseParameter(entry.Key, entry.Value)).ToList() ?? []);
 
     public void SetUserId(string userId)
     {
-        if (kit is not null)
+        if (device is not null)
         {
-            kit.SetUserId(userId);
+            device.SetUserId(userId);
             SetUserProperty("mid", userId);
             crashlyticsService?.SetUserId(userId);
         }
@@ -35,12 +36,12 @@ public sealed class FirebaseAnalyticProvider(FirebaseCore? firebaseCore, Firebas
 
     public void SetUserProperty(string key, string value)
     {
-        if (kit is not null)
+        if (device is not null)
         {
-            kit.SetUserProperty(key, value);
+            device.SetUserProperty(key, value);
             crashlyticsService?.SetCustomKey(key, value);
         }
     }
 
-    public void Dispose() => kit = null;
+    public void Dispose() => device = null;
 }

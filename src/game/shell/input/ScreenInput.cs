@@ -7,7 +7,7 @@ namespace App;
 /// </summary>
 public sealed class ScreenInput : Behaviour
 {
-    private const float UiCheckInterval = 0.1f;
+    private const float UiProbeInterval = 0.1f;
 
     private static readonly CounterSubject<TapEventData> tapSubject = new();
     private static readonly CounterSubject<ClickEventData> clickSubject = new();
@@ -16,8 +16,8 @@ public sealed class ScreenInput : Behaviour
     private static readonly CounterSubject<ClickEventData> raycastClickSubject = new();
     private static readonly CounterSubject<SwipeEventData> raycastSwipeSubject = new();
 
-    private static readonly UiCheck anyUi = new(Fingers.UiAt);
-    private static readonly UiCheck canvasUi = new(Fingers.CanvasUiAt);
+    private static readonly ThrottledUiProbe anyUi = new(Fingers.UiAt);
+    private static readonly ThrottledUiProbe canvasUi = new(Fingers.CanvasUiAt);
     private static TapProcessor? tap;
     private static SwipeProcessor? swipe;
     private static PinchProcessor? pinch;
@@ -95,14 +95,14 @@ public sealed class ScreenInput : Behaviour
     private static Observable<T> Deliver<T>(CounterSubject<T> subject, Func<T, bool> filter) =>
         subject.Observable.Where(filter).ObserveOn(ObservableSystem.DefaultFrameProvider);
 
-    private sealed class UiCheck(Func<Vector2, GameObject?> uiAt)
+    private sealed class ThrottledUiProbe(Func<Vector2, GameObject?> uiAt)
     {
         private bool isValid;
         private float checkTime;
 
         public bool IsClear(ScreenInputStatus status)
         {
-            if (Time.UnscaledTime - checkTime >= UiCheckInterval
+            if (Time.UnscaledTime - checkTime >= UiProbeInterval
                 && (isValid || status is ScreenInputStatus.Begin or ScreenInputStatus.Abort))
             {
                 isValid = uiAt(Input.PointerPosition) is null;

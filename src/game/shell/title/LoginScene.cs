@@ -18,7 +18,7 @@ public sealed class LoginScene : AbstractScene
         if (!Presenter.IsUnderMaintenance)
         {
             await Presenter.EnsureBirthDateAsync();
-            Device.Find<IEngagementKit>()?.PromptForPushPermissions(provisional: false);
+            Device.Find<IDeviceEngagement>()?.PromptForPushPermissions(provisional: false);
             await Presenter.EnsureMarketingPushConsentAsync();
         }
     }

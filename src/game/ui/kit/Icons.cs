@@ -55,7 +55,7 @@ public enum Icons
     Rare,
     Epic,
 
-    // Faces of players who have no picture of their own; StandIn picks one for each player.
+    // Faces of players who have no picture of their own; PictureFallback picks one for each player.
     AvatarBun,
     AvatarPigtails,
     AvatarSpiky,

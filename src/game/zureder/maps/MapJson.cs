@@ -11,12 +11,12 @@ public static class MapJson
         IncludeFields = true,
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
-        Converters = { new JsonStringEnumConverter(), new LooseValueConverter() },
+        Converters = { new JsonStringEnumConverter(), new UntypedValueConverter() },
     };
 
     public static T? Parse<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
 
-    private sealed class LooseValueConverter : JsonConverter<object>
+    private sealed class UntypedValueConverter : JsonConverter<object>
     {
         public override object? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
             reader.TokenType switch

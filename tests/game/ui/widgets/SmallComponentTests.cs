@@ -10,14 +10,14 @@ public class SmallComponentTests
         {
             ExRawImage picture = null!;
             var portrait = stage.Show(() => Portrait(out picture));
-            StandIn.ShowFaceOf(picture, mid);
-            return portrait.GetComponentInChildren<StandIn>()!.GetComponent<ExImage>()!.Sprite;
+            PictureFallback.ShowFaceOf(picture, mid);
+            return portrait.GetComponentInChildren<PictureFallback>()!.GetComponent<ExImage>()!.Sprite;
         }
 
         var faces = Enumerable.Range(1, 40).Select(i => FaceShownFor($"M{i:D6}")).ToList();
         Assert.InRange(faces.Distinct().Count(), 6, 7);
         Assert.Equal(FaceShownFor("M000007"), faces[6]);
-        Assert.Equal((SpriteOf(StandIn.FaceOf("M000007")), SpriteOf(Icons.Avatar)), (faces[6], FaceShownFor(null)));
+        Assert.Equal((SpriteOf(PictureFallback.FaceOf("M000007")), SpriteOf(Icons.Avatar)), (faces[6], FaceShownFor(null)));
     }
 
     [Fact]

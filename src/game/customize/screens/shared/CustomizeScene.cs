@@ -1,7 +1,7 @@
 namespace App.Customize;
 
 /// <summary>The scene of one customize screen. Wherever the player came from, closing the screen leads home.</summary>
-public abstract class CustomizeScene : BareScene
+public abstract class CustomizeScene : FullScreenScene
 {
     protected CustomizeView customizeView = null!;
 

@@ -51,7 +51,7 @@ public abstract class BaseContext
 }
 
 /// <summary>A page that is reused for half a minute after it was fetched.</summary>
-public abstract class TimedContext : BaseContext
+public abstract class ExpiringContext : BaseContext
 {
     public long cacheTtlSeconds { get; } = 30;
     public long lastFetchMillis { get; private set; } = -1;
@@ -73,7 +73,7 @@ public abstract class TimedContext : BaseContext
     public void Expire() => lastFetchMillis = -1;
 }
 
-public sealed class FriendListContext : TimedContext
+public sealed class FriendListContext : ExpiringContext
 {
     public int friendTotal { get; set; }
     public int friendLimit { get; set; }
@@ -82,11 +82,11 @@ public sealed class FriendListContext : TimedContext
     public long receivableEnergyTotal { get; set; }
 }
 
-public sealed class RequestListContext : TimedContext;
+public sealed class RequestListContext : ExpiringContext;
 
-public sealed class VisitorListContext : TimedContext;
+public sealed class VisitorListContext : ExpiringContext;
 
-public sealed class BlockListContext : TimedContext;
+public sealed class BlockListContext : ExpiringContext;
 
 /// <summary>The pages of one search, appended in order, and the cursor of the next.</summary>
 public sealed class SearchListContext : BaseContext

@@ -32,7 +32,7 @@ public sealed class WidgetProfileThumb : Behaviour
 
     public void Setup(UserProfileData data)
     {
-        StandIn.ShowFaceOf(sprAvatar, data.mid);
+        PictureFallback.ShowFaceOf(sprAvatar, data.mid);
         if (data.avatarFaceThumbUrl.Length == 0)
             sprAvatar.Dispose();
         else

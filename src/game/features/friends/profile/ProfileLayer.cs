@@ -35,7 +35,7 @@ public sealed class ProfileLayer : AbstractSubLayer
         var bus = _eventBus = new ProfileEventBus();
         Wire(btnBack, bus.PublishClickBack, disposable);
         sprThumb.LoadAsync(user.avatarFaceThumbUrl).Forget();
-        StandIn.ShowFaceOf(sprThumb, user.mid);
+        PictureFallback.ShowFaceOf(sprThumb, user.mid);
         lblLevel.SetTextId("profile.level", user.level);
         barExp.FillAmount = user.leveData?.expProgress ?? 1;
         lblExp.Text = $"{user.leveData?.exp ?? 0} / {user.leveData?.nextExp ?? 0}";

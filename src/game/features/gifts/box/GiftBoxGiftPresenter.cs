@@ -56,7 +56,7 @@ public sealed class GiftBoxGiftPresenter(IServiceProvider services, GiftBoxModel
         await Wait.NextFrame();
     }
 
-    public Task OpenSortingLayerAsync() => SortPopup.OpenAsync(
+    public Task OpenSortingLayerAsync() => SortPopupOpener.OpenAsync(
         layerHandler, SubLayerType.GiftBoxSortingLayer, itemsLayer!.GetSortOptionTransform(),
         giftBoxModel.GetSortType(), disposable,
         async sortType =>

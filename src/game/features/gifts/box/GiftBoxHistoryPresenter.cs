@@ -38,7 +38,7 @@ public sealed class GiftBoxHistoryPresenter(IServiceProvider services, GiftBoxMo
         return ReloadItemsAsync();
     }
 
-    public Task OpenSortingLayerAsync() => SortPopup.OpenAsync(
+    public Task OpenSortingLayerAsync() => SortPopupOpener.OpenAsync(
         layerHandler, SubLayerType.GiftBoxSortingLayer, itemsLayer!.GetSortOptionTransform(),
         giftBoxModel.GetSortType(), disposable,
         sortType =>

@@ -164,7 +164,7 @@ public class WishlistViewController : IDisposable
 
     public Task<List<UseInventoryData>> GetItems() => model.GetItemDataListAsync(Token);
 
-    public Task OpenSortingLayerAsync() => SortPopup.OpenAsync(
+    public Task OpenSortingLayerAsync() => SortPopupOpener.OpenAsync(
         layerHandler, SubLayerType.InventorySortingLayer, ItemLayer!.GetSortOptionTransform(), model.GetSortType(), disposable,
         sortType =>
         {

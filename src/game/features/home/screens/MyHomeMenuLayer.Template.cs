@@ -66,8 +66,8 @@ public sealed partial class MyHomeMenuLayer
         MenuPanel());
 
     private GameObject ChallengePicture() => Area(
-        Icon(Icons.Star, 58).At(TextAnchor.MiddleCenter).Add(out StandIn standIn),
-        standIn.picture = imgTutorialMissionThumb = WebPicture().Stretch()).Size(84, 84);
+        Icon(Icons.Star, 58).At(TextAnchor.MiddleCenter).Add(out PictureFallback fallback),
+        fallback.picture = imgTutorialMissionThumb = WebPicture().Stretch()).Size(84, 84);
 
     private GameObject DailyOfferPicture()
     {

@@ -208,7 +208,7 @@ public sealed partial class BrumbitCarePresenter(IServiceProvider services, Comp
         PlayFeedEatAnimAsync().Forget();
     }
 
-    private Task OpenFoodShopAsync() => FoodShop.OpenAsync(
+    private Task OpenFoodShopAsync() => FoodShopOpener.OpenAsync(
         services, LayerType.Front, EventLogKey.CareFoodBuyAction, GrabSource.VodivMart,
         async () => layer.RefreshFoodList(foodItems = await myHomeModel.GetFoodItemsAsync(Token)), disposable, Token);
 

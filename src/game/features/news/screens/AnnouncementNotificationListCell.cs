@@ -22,7 +22,7 @@ public sealed class AnnouncementNotificationListCell : ScrollViewItemBase<Notifi
         widNotificationType.Sprite = TypeIcons[data.Type];
         lblDate.Text = data.CreateTime.ToDateText();
         // A row that is used again must not keep the face of the sender before.
-        StandIn.ShowFaceOf(sprAvatar, data.Sender?.Mid);
+        PictureFallback.ShowFaceOf(sprAvatar, data.Sender?.Mid);
         if (data.Sender is { ProfileFaceThumb.Length: > 0 } sender)
             sprAvatar.LoadAsync(sender.ProfileFaceThumb, controlGameObjectActivation: true).Forget();
         else

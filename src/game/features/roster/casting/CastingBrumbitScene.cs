@@ -1,7 +1,7 @@
 namespace App.CastingBrumbit;
 
 /// <summary>Where the player chooses which Brumbits live in the home.</summary>
-public sealed class CastingBrumbitScene : BareScene
+public sealed class CastingBrumbitScene : FullScreenScene
 {
     protected override async Task<bool> Load(KeyValuePair<string, object>[]? args)
     {

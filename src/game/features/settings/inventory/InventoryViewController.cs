@@ -281,7 +281,7 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
         }
     }
 
-    private Task OpenSortingLayerAsync() => SortPopup.OpenAsync(
+    private Task OpenSortingLayerAsync() => SortPopupOpener.OpenAsync(
         layerHandler, SubLayerType.InventorySortingLayer, ItemLayer.GetSortOptionTransform(), model.GetSortType(), disposable,
         sortType =>
         {

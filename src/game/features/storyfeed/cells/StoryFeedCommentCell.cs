@@ -12,7 +12,7 @@ public sealed class StoryFeedCommentCell : StoryFeedEntryCell<StoryFeedCommentDa
     {
         var token = base.Setup(data);
         sprAuthorThumb.ShowOrClearAsync(data.AuthorThumbUrl).Forget();
-        StandIn.ShowFaceOf(sprAuthorThumb, data.AuthorMid);
+        PictureFallback.ShowFaceOf(sprAuthorThumb, data.AuthorMid);
         ShowEntry(data.AuthorNickname, data.AuthorLevel);
         return token;
     }

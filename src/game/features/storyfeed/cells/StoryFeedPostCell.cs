@@ -29,7 +29,7 @@ public sealed class StoryFeedPostCell : StoryFeedEntryCell<StoryFeedPostData>
     {
         var token = Setup(data);
         LoadThumbAsync(sprProfileThumb, data.ProfileThumb, playAnimation, token).Forget();
-        StandIn.ShowFaceOf(sprProfileThumb, data.Mid);
+        PictureFallback.ShowFaceOf(sprProfileThumb, data.Mid);
         LoadThumbAsync(sprBrumbitThumb, data.BrumbitThumb, playAnimation, token).Forget();
         SetBottomLineVisible(false);
         UpdateData(data);
@@ -45,10 +45,10 @@ public sealed class StoryFeedPostCell : StoryFeedEntryCell<StoryFeedPostData>
     {
         var picture = Stack(
             Box(Theme.Sand, radius: 22),
-            Icon(Icons.Avatar, 88).At(TextAnchor.MiddleCenter, 0, 10).Add(out StandIn avatarShown).GameObject,
+            Icon(Icons.Avatar, 88).At(TextAnchor.MiddleCenter, 0, 10).Add(out PictureFallback avatarShown).GameObject,
             avatar = WebPicture().Stretch(-16, -16, 2, 6),
             Area(
-                Icon(Icons.Brumbit, 60).At(TextAnchor.MiddleCenter).Add(out StandIn brumbitShown).GameObject,
+                Icon(Icons.Brumbit, 60).At(TextAnchor.MiddleCenter).Add(out PictureFallback brumbitShown).GameObject,
                 brumbit = WebPicture().Stretch()).Size(76, 76).At(TextAnchor.LowerRight, 12, -22)).Size(112, 148);
         (avatarShown.picture, brumbitShown.picture) = (avatar, brumbit);
         return picture;

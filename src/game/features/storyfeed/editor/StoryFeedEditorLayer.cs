@@ -159,10 +159,10 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         string? avatarThumbUrl, string? brumbitThumbUrl, string? mid = null, string? partnerBrumbitId = null)
     {
         sprAvatarThumb.ShowOrClearAsync(avatarThumbUrl).Forget();
-        StandIn.ShowFaceOf(sprAvatarThumb, mid);
+        PictureFallback.ShowFaceOf(sprAvatarThumb, mid);
         sprBrumbitThumb.ShowOrClearAsync(brumbitThumbUrl).Forget();
         if (string.IsNullOrEmpty(brumbitThumbUrl))
-            StandIn.ShowKindOf(sprBrumbitThumb, partnerBrumbitId);
+            PictureFallback.ShowKindOf(sprBrumbitThumb, partnerBrumbitId);
     }
 
     public void SetEditMode(StoryFeedPostData? postData)
@@ -300,7 +300,7 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         widFriendSelect.SetActive(true);
         widFriendUnselect.SetActive(false);
         sprFriendProfile.ShowOrClearAsync(data?.avatarFaceThumbUrl).Forget();
-        StandIn.ShowFaceOf(sprFriendProfile, data?.mid);
+        PictureFallback.ShowFaceOf(sprFriendProfile, data?.mid);
         (lblFriendName.Text, lblFriendLevel.Text) = (data?.nickname ?? "", $"Lv.{data?.level ?? 0}");
     }
 

@@ -24,10 +24,10 @@ public abstract class StoryFeedProfileView : StoryFeedTabView
         string faceUrl, string brumbitUrl, int level, string nickname, string? mid = null, string? partnerBrumbitId = null)
     {
         avatarThumb.ShowOrClearAsync(faceUrl).Forget();
-        StandIn.ShowFaceOf(avatarThumb, mid);
+        PictureFallback.ShowFaceOf(avatarThumb, mid);
         brumbitThumb.ShowOrClearAsync(brumbitUrl).Forget();
         if (brumbitUrl.Length == 0)
-            StandIn.ShowKindOf(brumbitThumb, partnerBrumbitId);
+            PictureFallback.ShowKindOf(brumbitThumb, partnerBrumbitId);
         objLevelBadge.SetActive(level > 0);
         if (level > 0)
         {
@@ -42,9 +42,9 @@ public abstract class StoryFeedProfileView : StoryFeedTabView
         Stack(
             Portrait(out avatarThumb, size: 128),
             Stack(
-                Icon(Icons.Brumbit, 72).At(TextAnchor.MiddleCenter).Add(out StandIn brumbitStandIn).GameObject,
+                Icon(Icons.Brumbit, 72).At(TextAnchor.MiddleCenter).Add(out PictureFallback brumbitFallback).GameObject,
                 brumbitThumb = WebPicture().Stretch()).Size(84, 84).At(TextAnchor.LowerRight, 28, -12)
-                .Set(_ => brumbitStandIn.picture = brumbitThumb)),
+                .Set(_ => brumbitFallback.picture = brumbitThumb)),
         Column(Gap.Tight,
                 lblNickname = Label(Theme.Title).Left().Clamp(1),
                 objLevelBadge = Badge(Theme.Teal, lblLevel = Label(Theme.Light)))

@@ -4,7 +4,7 @@ namespace App.Tutorial;
 /// What the two tutorial scenes share: their music, the skip button, and a flow that runs on after the load. No link opens
 /// in them.
 /// </summary>
-public abstract class TutorialSceneBase : BareScene
+public abstract class TutorialSceneBase : FullScreenScene
 {
     protected TutorialContext sharedContext = null!;
     protected TutorialFlow? flow;

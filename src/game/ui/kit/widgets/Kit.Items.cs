@@ -43,7 +43,7 @@ public static partial class Kit
     public static GameObject Portrait(out ExRawImage picture, float size = 104)
     {
         var window = Box(Theme.Sky, Shape.Round).Stretch(2).Add(out Mask _).With(
-            Icon(Icons.Avatar, size * 0.8f).At(TextAnchor.MiddleCenter).Add(out StandIn standIn),
+            Icon(Icons.Avatar, size * 0.8f).At(TextAnchor.MiddleCenter).Add(out PictureFallback standIn),
             picture = WebPicture().Stretch());
         standIn.picture = picture;
         var ring = new BoxStyle(Color.Clear, Shape.Round) { Edge = Theme.Brown, EdgeWidth = size < 80 ? 3 : 4 };

@@ -54,8 +54,8 @@ public sealed class ConnectingLayer : AbstractSubLayer
     {
         notHideNativeText = true;
         Observable.EveryUpdate()
-            .Where(_ => widUncovered.ActiveSelf == DeviceSheets.AnyOpen)
-            .Subscribe(_ => widUncovered.SetActive(!DeviceSheets.AnyOpen))
+            .Where(_ => widUncovered.ActiveSelf == DeviceSheetTally.AnyOpen)
+            .Subscribe(_ => widUncovered.SetActive(!DeviceSheetTally.AnyOpen))
             .AddTo(this);
         return Blocker(
             widUncovered = Area(

@@ -85,7 +85,7 @@ public sealed partial class ZurEderCareFoodPresenter(
     private Task OpenShopAsync()
     {
         AnalyticService.Instance.LogEvent(EventLogKey.RideFoodAddTouch);
-        return FoodShop.OpenAsync(services, LayerType.Middle, EventLogKey.RideFoodBuyAction, GrabSource.Zureder,
+        return FoodShopOpener.OpenAsync(services, LayerType.Middle, EventLogKey.RideFoodBuyAction, GrabSource.Zureder,
             RefreshFoodAsync, disposable, cts.Token);
     }
 

@@ -25,7 +25,7 @@ public sealed class GiftingLayer : AbstractSubLayer
         btnBack.OnClickAsObservableThrottle().Subscribe(_ => _eventBus.PublishClickBack()).AddTo(disposables);
         btnSend.OnClickAsObservableThrottle().Subscribe(_ => _eventBus.PublishClickSend()).AddTo(disposables);
         imgAvatar.LoadAsync(user.avatarFaceThumbUrl, controlGameObjectActivation: true).Forget();
-        StandIn.ShowFaceOf(imgAvatar, user.mid);
+        PictureFallback.ShowFaceOf(imgAvatar, user.mid);
         var hasBrumbit = !string.IsNullOrEmpty(user.brumbitThumbUrl);
         imgBrumbitThumb.ToggleActive(!hasBrumbit);
         imgBrumbit.ToggleActive(hasBrumbit);

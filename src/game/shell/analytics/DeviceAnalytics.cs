@@ -1,7 +1,7 @@
 namespace App;
 
 /// <summary>The device's analytics service. A parameter's value is a text, a long or a double.</summary>
-public interface IAnalyticsKit
+public interface IDeviceAnalytics
 {
     void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters);
 
@@ -15,7 +15,7 @@ public sealed record AttributionSettings(
     string AppToken, bool IsSandbox, bool VerboseLog, bool SendInBackground, Action<string>? DeferredDeeplinkCallback);
 
 /// <summary>The device's attribution service.</summary>
-public interface IAttributionKit
+public interface IDeviceAttribution
 {
     void Start(AttributionSettings settings);
 
@@ -25,7 +25,7 @@ public interface IAttributionKit
 }
 
 /// <summary>The device's customer-engagement service.</summary>
-public interface IEngagementKit
+public interface IDeviceEngagement
 {
     void LogCustomEvent(string name, IReadOnlyDictionary<string, object>? properties);
 

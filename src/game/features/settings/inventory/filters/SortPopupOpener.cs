@@ -1,7 +1,7 @@
 namespace App;
 
 /// <summary>The sort popup beside a list's sort button: a choice is applied, shown on the button and closes it.</summary>
-public static class SortPopup
+public static class SortPopupOpener
 {
     /// <param name="apply">Sorts again; the button is set after it.</param>
     public static async Task OpenAsync<TSort>(

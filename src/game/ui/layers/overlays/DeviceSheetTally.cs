@@ -4,7 +4,7 @@ namespace App.UI.Layer;
 /// Counts the device's own sheets that are up: an account picker, a payment or a share sheet. They lie over the whole game, so
 /// the game's spinner waits behind them rather than show through while the player answers.
 /// </summary>
-public static class DeviceSheets
+public static class DeviceSheetTally
 {
     private static int open;
 

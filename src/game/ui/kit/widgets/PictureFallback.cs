@@ -1,7 +1,7 @@
 namespace App.UI;
 
 /// <summary>Shows the graphic on its object only while a picture has nothing to show.</summary>
-public sealed class StandIn : Behaviour
+public sealed class PictureFallback : Behaviour
 {
     private static readonly Icons[] Faces =
         [Icons.Avatar, Icons.AvatarBun, Icons.AvatarPigtails, Icons.AvatarSpiky, Icons.AvatarCurly,
@@ -43,8 +43,8 @@ public sealed class StandIn : Behaviour
     private static ExImage? Behind(RawImage picture)
     {
         var holder = picture.Transform.Parent?.Parent ?? picture.Transform.Parent;
-        return holder?.GameObject.GetComponentsInChildren<StandIn>(true).FirstOrDefault(standIn => standIn.picture == picture)
-            ?.GetComponent<ExImage>();
+        return holder?.GameObject.GetComponentsInChildren<PictureFallback>(true)
+            .FirstOrDefault(fallback => fallback.picture == picture)?.GetComponent<ExImage>();
     }
 
     protected override void Awake() => graphic = GetComponent<Graphic>()!;

@@ -4,7 +4,7 @@ using App.Shop;
 
 namespace App.UI;
 
-public static class FoodShop
+public static class FoodShopOpener
 {
     /// <summary>Opens the food shop under a header with the player's coins, which closes with it.</summary>
     public static async Task OpenAsync(

@@ -4,7 +4,7 @@ namespace App.Scenes;
 /// A main scene without a header or a footer. Links may open once it has opened, unless it says otherwise, and a reset
 /// clears the assets it loaded.
 /// </summary>
-public abstract class BareScene : AbstractScene, ISceneNotifier
+public abstract class FullScreenScene : AbstractScene, ISceneNotifier
 {
     protected override bool OpensLinks => true;
 
