@@ -3,7 +3,7 @@ namespace Journeys;
 public class DriveJourneys
 {
     [Fact]
-    public void The_driver_scrolls_types_and_cannot_tap_through_a_lid()
+    public void TheDriverScrollsTypesAndCannotTapThroughALid()
     {
         using var journey = new Journey();
         var game = journey.Launch("player", "--scene", "Practice");

@@ -8,7 +8,7 @@ public sealed class FlipTests
     [Theory]
     [InlineData(2, -2, "right 2, left 2, right -2, left 2")]
     [InlineData(-2, 2, "left 2, right -2, left 2, right -2")]
-    public void A_mover_faces_its_way_from_its_first_turn_on(float first, float second, string seen)
+    public void AMoverFacesItsWayFromItsFirstTurnOn(float first, float second, string seen)
     {
         using var host = new HeadlessHost();
         var thing = new GameObject("Thing");

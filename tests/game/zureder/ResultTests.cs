@@ -10,7 +10,7 @@ public class ResultTests : ScreenTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_verdict_shows_the_balance_before_the_coins_and_stands_three_seconds_or_till_tapped(bool cleared) =>
+    public void TheVerdictShowsTheBalanceBeforeTheCoinsAndStandsThreeSecondsOrTillTapped(bool cleared) =>
         Play(async stage =>
         {
             var layer = await OpenAsync(stage, cleared, userLevelUp: !cleared, brumbitLevelUp: cleared);

@@ -9,7 +9,7 @@ public sealed class AvatarHoleTests
     [InlineData(380, 700, 390, 710, 0, 0, 1, 3)]
     [InlineData(380, 850, 400, 1000.5f, 0, 0, 1, 5)]
     [InlineData(308.3f, 600.3f, 320, 620, -1, -1, 1, 3)]
-    public void The_hole_holds_the_whole_character_and_the_button_picture(
+    public void TheHoleHoldsTheWholeCharacterAndTheButtonPicture(
         float left, float bottom, float right, float top, float minX, float minY, float maxX, float maxY)
     {
         using var host = new HeadlessHost();

@@ -11,7 +11,7 @@ public sealed class AdoptModelTests : CharacterTest
     [InlineData("fire", 0)]
     [InlineData("Air", 0)]
     [InlineData("None", 0)]
-    public void Bolts_are_counted_by_the_exact_name_of_their_class_and_the_first_item_of_a_class(string boltType, int count) =>
+    public void BoltsAreCountedByTheExactNameOfTheirClassAndTheFirstItemOfAClass(string boltType, int count) =>
         Play(wardrobe =>
         {
             var model = new AdoptModel(null!, null!, wardrobe.Master);
@@ -21,7 +21,7 @@ public sealed class AdoptModelTests : CharacterTest
         });
 
     [Fact]
-    public void A_cost_is_the_first_of_its_class_and_none_when_unlisted_and_an_absent_list_changes_nothing() => Play(wardrobe =>
+    public void ACostIsTheFirstOfItsClassAndNoneWhenUnlistedAndAnAbsentListChangesNothing() => Play(wardrobe =>
     {
         var model = new AdoptModel(null!, null!, wardrobe.Master);
         model.UpdateBoltCostInfos([Cost(FireBolt, 2), Cost(AirBolt, 5), Cost(FireBolt, 7)]);

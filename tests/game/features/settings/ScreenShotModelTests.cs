@@ -6,7 +6,7 @@ namespace App.Tests.Settings;
 public class ScreenShotModelTests
 {
     [Fact]
-    public void Pictures_are_kept_as_png_files_and_a_failed_write_answers_null()
+    public void PicturesAreKeptAsPngFilesAndAFailedWriteAnswersNull()
     {
         using var stage = new Stage();
         using var model = new ScreenShotModel(null);
@@ -23,7 +23,7 @@ public class ScreenShotModelTests
     }
 
     [Fact]
-    public void The_framing_is_remembered_until_cleared_and_its_values_outlive_the_clearing()
+    public void TheFramingIsRememberedUntilClearedAndItsValuesOutliveTheClearing()
     {
         var model = new ScreenShotModel(null);
         Assert.Equal((Vector3.Zero, 0f, false), model.GetSavedCameraSettings());

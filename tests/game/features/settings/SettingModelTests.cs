@@ -41,7 +41,7 @@ public class SettingModelTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Only_a_part_both_sides_hold_can_change(string change, bool changed)
+    public void OnlyAPartBothSidesHoldCanChange(string change, bool changed)
     {
         var noGlobal = Held();
         noGlobal.PushNotification.GlobalPushSetting = null;

@@ -22,7 +22,7 @@ public partial class GachaResultTests : ScreenTest
 
     [Theory]
     [MemberData(nameof(Draws))]
-    public void The_bags_enter_and_the_items_show_at_the_times_of_the_best_rarity_music_through_stray_taps(
+    public void TheBagsEnterAndTheItemsShowAtTheTimesOfTheBestRarityMusicThroughStrayTaps(
         string ids, double firstBag, double lastBag, double reveal, string music) => Play(async stage =>
     {
         var (player, sync) = (Music(), Sync());
@@ -45,7 +45,7 @@ public partial class GachaResultTests : ScreenTest
     });
 
     [Fact]
-    public void Skip_silences_the_music_and_shows_every_item_at_once() => Play(async stage =>
+    public void SkipSilencesTheMusicAndShowsEveryItemAtOnce() => Play(async stage =>
     {
         var (player, sync) = (Music(), Sync());
         var (layer, _) = await OpenAsync(stage, GachaDraws.Ten(epic: true));
@@ -67,7 +67,7 @@ public partial class GachaResultTests : ScreenTest
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void A_movie_that_cannot_play_is_passed_over(int movie) => Play(async stage =>
+    public void AMovieThatCannotPlayIsPassedOver(int movie) => Play(async stage =>
     {
         var sync = Sync();
         var (layer, _) = await OpenAsync(stage, GachaDraws.Commons.Split(' ')[0]);
@@ -82,7 +82,7 @@ public partial class GachaResultTests : ScreenTest
     });
 
     [Fact]
-    public void Closing_by_the_back_key_during_the_movies_brings_back_the_shop_music() => Play(async stage =>
+    public void ClosingByTheBackKeyDuringTheMoviesBringsBackTheShopMusic() => Play(async stage =>
     {
         var player = Music();
         var (layer, _) = await OpenAsync(stage, GachaDraws.Epic);

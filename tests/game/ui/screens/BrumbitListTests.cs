@@ -6,7 +6,7 @@ namespace App.Tests.UI;
 public class BrumbitListTests : ScreenTest
 {
     [Fact]
-    public void A_Brumbit_list_counts_marks_and_sorts_what_its_screen_gives_it() => Play(async stage =>
+    public void ABrumbitListCountsMarksAndSortsWhatItsScreenGivesIt() => Play(async stage =>
     {
         BrumbitListLayerBase layer = await stage.OpenAsync<BrumbitBagLayer>(SubLayerType.BrumbitBagLayer);
         using var bus = new BrumbitListEventBus();

@@ -5,7 +5,7 @@ namespace App.Tests.UI;
 public class GuideTests : ScreenTest
 {
     [Fact]
-    public void A_dialogue_types_pauses_and_completes() => Play(async stage =>
+    public void ADialogueTypesPausesAndCompletes() => Play(async stage =>
     {
         using var guide = Presenter(stage);
         var (events, completions) = (Record(guide.OnDialogEvent()), Record(guide.OnCompleteAsObservable()));
@@ -36,7 +36,7 @@ public class GuideTests : ScreenTest
     });
 
     [Fact]
-    public void A_page_with_a_clickable_hole_is_left_only_through_it() => Play(async stage =>
+    public void APageWithAClickableHoleIsLeftOnlyThroughIt() => Play(async stage =>
     {
         var target = await stage.BackdropAsync();
         var clicks = Record(target.GetComponent<ExButton>()!.OnClickAsObservable());
@@ -54,7 +54,7 @@ public class GuideTests : ScreenTest
     });
 
     [Fact]
-    public void The_box_meets_its_parents_top_middle_or_bottom_whatever_its_anchors_and_pivot() => Play(async stage =>
+    public void TheBoxMeetsItsParentsTopMiddleOrBottomWhateverItsAnchorsAndPivot() => Play(async stage =>
     {
         using var guide = Presenter(stage);
         await guide.OpenAsync([new() { message = "Up here.", pauseAfter = true }]);
@@ -93,7 +93,7 @@ public class GuideTests : ScreenTest
     });
 
     [Fact]
-    public void A_holes_button_lies_over_it_though_the_dim_stands_apart_from_its_parent() => Play(async stage =>
+    public void AHolesButtonLiesOverItThoughTheDimStandsApartFromItsParent() => Play(async stage =>
     {
         var target = await stage.BackdropAsync();
         using var guide = Presenter(stage);
@@ -110,7 +110,7 @@ public class GuideTests : ScreenTest
     });
 
     [Fact]
-    public void A_timed_page_advances_by_itself_and_a_second_dialogue_is_refused() => Play(async stage =>
+    public void ATimedPageAdvancesByItselfAndASecondDialogueIsRefused() => Play(async stage =>
     {
         using var guide = Presenter(stage);
         using var second = Presenter(stage);
@@ -124,7 +124,7 @@ public class GuideTests : ScreenTest
     }, expectedErrors: 1);
 
     [Fact]
-    public void A_bubble_under_a_used_id_replaces_the_old_one_and_follows_the_zoom() => Play(async stage =>
+    public void ABubbleUnderAUsedIdReplacesTheOldOneAndFollowsTheZoom() => Play(async stage =>
     {
         var (camera, layer, template) = await BubblesAsync(stage);
 
@@ -141,7 +141,7 @@ public class GuideTests : ScreenTest
     });
 
     [Fact]
-    public void A_tracking_bubble_hides_behind_the_camera_and_stays_put_once_its_target_is_gone() => Play(async stage =>
+    public void ATrackingBubbleHidesBehindTheCameraAndStaysPutOnceItsTargetIsGone() => Play(async stage =>
     {
         var (camera, layer, template) = await BubblesAsync(stage);
         var target = new GameObject("Target");

@@ -6,7 +6,7 @@ namespace App.Tests.UI;
 public class LayerStackTests : ScreenTest
 {
     [Fact]
-    public void The_three_ways_of_opening_differ_only_when_the_screen_is_open() => Play(async stage =>
+    public void TheThreeWaysOfOpeningDifferOnlyWhenTheScreenIsOpen() => Play(async stage =>
     {
         var first = await stage.Layers.AddDialog(LayerType.Front, stage.Disposables);
         Assert.Same(first, await stage.Layers.AddDialog(LayerType.Front));
@@ -28,7 +28,7 @@ public class LayerStackTests : ScreenTest
     [InlineData("btnConfirm", true)]
     [InlineData("btnCancel", false)]
     [InlineData(null, false)]
-    public void A_dialog_answers_once(string? button, bool expected) => Play(async stage =>
+    public void ADialogAnswersOnce(string? button, bool expected) => Play(async stage =>
     {
         var answers = Record((await stage.Layers.AddDialog(LayerType.Front)).Setup("Title", "Really?", "Yes", "No"));
         await Wait.Seconds(0.5);
@@ -47,7 +47,7 @@ public class LayerStackTests : ScreenTest
     });
 
     [Fact]
-    public void Confirming_a_second_question_does_not_confirm_the_first() => Play(async stage =>
+    public void ConfirmingASecondQuestionDoesNotConfirmTheFirst() => Play(async stage =>
     {
         var dialog = await stage.Layers.AddDialog(LayerType.Front);
         var first = Record(dialog.Setup(title: null, "Delete everything?", "Yes", "No"));
@@ -61,7 +61,7 @@ public class LayerStackTests : ScreenTest
     });
 
     [Fact]
-    public void A_back_press_waits_for_the_screen_to_rest_and_its_end_is_told_once() => Play(async stage =>
+    public void ABackPressWaitsForTheScreenToRestAndItsEndIsToldOnce() => Play(async stage =>
     {
         var dialog = await stage.Layers.AddDialog(LayerType.Front);
         var ends = Record(dialog.OnCloseAsObservable());
@@ -85,7 +85,7 @@ public class LayerStackTests : ScreenTest
     });
 
     [Fact]
-    public void The_newest_request_to_show_or_hide_wins() => Play(async stage =>
+    public void TheNewestRequestToShowOrHideWins() => Play(async stage =>
     {
         var dialog = await stage.Layers.AddDialog(LayerType.Front);
         await dialog.WaitForLayerOpenAsync();
@@ -99,7 +99,7 @@ public class LayerStackTests : ScreenTest
     });
 
     [Fact]
-    public void The_spinner_waits_for_its_delay_and_for_the_loading_overlay() => Play(async stage =>
+    public void TheSpinnerWaitsForItsDelayAndForTheLoadingOverlay() => Play(async stage =>
     {
         bool Spins() => stage.All<ConnectingLayer>() is [var overlay] && overlay.GetComponentsInChildren<ExTmpText>().Length > 0;
         var call = stage.Layers.ConnectingScope(0.18f);
@@ -126,7 +126,7 @@ public class LayerStackTests : ScreenTest
     });
 
     [Fact]
-    public void A_blocking_cover_swallows_input_and_a_waiting_one_reports_it() => Play(async stage =>
+    public void ABlockingCoverSwallowsInputAndAWaitingOneReportsIt() => Play(async stage =>
     {
         var clicks = Record((await stage.BackdropAsync()).GetComponent<ExButton>()!.OnClickAsObservable());
         using (stage.Layers.InputBlockingScope())
@@ -144,7 +144,7 @@ public class LayerStackTests : ScreenTest
     });
 
     [Fact]
-    public void A_blurred_background_leaves_out_the_loading_overlay_and_goes_with_its_screen() => Play(async stage =>
+    public void ABlurredBackgroundLeavesOutTheLoadingOverlayAndGoesWithItsScreen() => Play(async stage =>
     {
         await stage.Layers.OpenLoadingAsync(0, 0);
         var screen = await stage.OpenAsync<UnlockLayer>(SubLayerType.UnlockLayer);
@@ -163,7 +163,7 @@ public class LayerStackTests : ScreenTest
     });
 
     [Fact]
-    public void The_curtain_shows_the_picture_of_the_switch_and_fades_by_its_rules() => Play(async stage =>
+    public void TheCurtainShowsThePictureOfTheSwitchAndFadesByItsRules() => Play(async stage =>
     {
         var frame = new RenderTexture(Screen.Width, Screen.Height);
         var orange = Color.Hex(0xFFA135);
@@ -197,7 +197,7 @@ public class LayerStackTests : ScreenTest
     });
 
     [Fact]
-    public void A_missing_downloaded_screen_fails_and_can_be_asked_for_again() => Play(async stage =>
+    public void AMissingDownloadedScreenFailsAndCanBeAskedForAgain() => Play(async stage =>
     {
         for (var attempt = 0; attempt < 2; attempt++)
         {
@@ -207,7 +207,7 @@ public class LayerStackTests : ScreenTest
     });
 
     [Fact]
-    public void A_downloaded_screen_is_one_for_each_address_however_it_is_written() => Play(async stage =>
+    public void ADownloadedScreenIsOneForEachAddressHoweverItIsWritten() => Play(async stage =>
     {
         const string Address = "loginbonus/shortterm/shortterm_202601_sample";
         var both = await Task.WhenAll(Open(Address), Open(" LoginBonus\\ShortTerm\\SHORTTERM_202601_sample "));
@@ -235,7 +235,7 @@ public class LayerStackTests : ScreenTest
     });
 
     [Fact]
-    public void The_source_cache_keeps_its_early_entries()
+    public void TheSourceCacheKeepsItsEarlyEntries()
     {
         var keys = Enumerable.Range(1, 13).ToList();
         var repository = new Repository<int, string>(keys, cacheLimit: 10);

@@ -5,7 +5,7 @@ public class PageScriptTests
     private static readonly Uri Address = new("https://pages.test/news/a.html");
 
     [Fact]
-    public void A_pages_scripts_change_its_text_and_fields_and_ready_handlers_run_after_them()
+    public void APagesScriptsChangeItsTextAndFieldsAndReadyHandlersRunAfterThem()
     {
         var page = new PageScript("""
             <h1 id=title>Old</h1><p class="note">Count: <b id=n>0</b></p><form><input name=member value=""></form>
@@ -27,7 +27,7 @@ public class PageScriptTests
     }
 
     [Fact]
-    public void A_click_is_seen_by_capturing_listeners_first_and_one_that_cancels_it_keeps_the_page()
+    public void AClickIsSeenByCapturingListenersFirstAndOneThatCancelsItKeepsThePage()
     {
         var page = new PageScript("""
             <p><a href="b.html">Plain</a> <a href="c.html?openInNewBrowser=1"><b>Out</b></a>
@@ -71,7 +71,7 @@ public class PageScriptTests
     [InlineData("for (var i = 0; i < 1000; i++) setInterval(function () {}, 0)")]
     [InlineData("setTimeout(function () { while (true) {} }, 0)")]
     [InlineData("document.body.innerHTML = new Array(3000000).join('<p>')")]
-    public void A_hostile_script_is_stopped_or_finds_nothing_and_the_page_keeps_what_it_showed(string script)
+    public void AHostileScriptIsStoppedOrFindsNothingAndThePageKeepsWhatItShowed(string script)
     {
         var page = new PageScript("<p id=t>Kept</p>", Address);
         page.Start();

@@ -7,7 +7,7 @@ public class SharedScreenTests : ScreenTest
     [Theory]
     [InlineData(2)]
     [InlineData(14)]
-    public void A_reward_can_be_skipped_inspected_and_closed(int count) => Play(async stage =>
+    public void ARewardCanBeSkippedInspectedAndClosed(int count) => Play(async stage =>
     {
         var layer = await stage.OpenAsync<RewardCommonLayer>(SubLayerType.RewardCommonLayer);
         var presenting = layer.SetupAsync(RewardLayerType.Reward, stage.Rewards(count), stage.Disposables);
@@ -26,7 +26,7 @@ public class SharedScreenTests : ScreenTest
     [Theory]
     [InlineData(8, false)]
     [InlineData(14, true)]
-    public void A_reward_points_below_once_its_tiles_are_laid_out_and_more_lie_there(int count, bool pointed) =>
+    public void ARewardPointsBelowOnceItsTilesAreLaidOutAndMoreLieThere(int count, bool pointed) =>
         Play(async stage =>
         {
             var layer = await stage.OpenAsync<RewardCommonLayer>(SubLayerType.RewardCommonLayer);
@@ -42,7 +42,7 @@ public class SharedScreenTests : ScreenTest
         });
 
     [Fact]
-    public void A_reward_rises_for_a_second_pauses_before_its_message_and_shows_the_cover_last() => Play(async stage =>
+    public void ARewardRisesForASecondPausesBeforeItsMessageAndShowsTheCoverLast() => Play(async stage =>
     {
         var layer = await stage.OpenAsync<RewardCommonLayer>(SubLayerType.RewardCommonLayer);
         var start = Time.UnscaledTimeAsDouble;
@@ -71,7 +71,7 @@ public class SharedScreenTests : ScreenTest
     [Theory]
     [InlineData(ItemType.Energy, Icons.Energy)]
     [InlineData(ItemType.Exp, Icons.Exp)]
-    public void An_item_without_thumbnails_shows_its_icon_in_the_detail(ItemType type, Icons icon) => Play(async stage =>
+    public void AnItemWithoutThumbnailsShowsItsIconInTheDetail(ItemType type, Icons icon) => Play(async stage =>
     {
         var layer = await stage.OpenAsync<ItemDetailLayer>(SubLayerType.ItemDetailLayer);
         await layer.SetupAsync(new Resource(type), theme: null, isWish: null, stage.Disposables);
@@ -83,7 +83,7 @@ public class SharedScreenTests : ScreenTest
     [InlineData(false, true, "normalButton", "no, unchecked")]
     [InlineData(true, true, "normalButton", "yes, checked")]
     [InlineData(false, false, "", "")]
-    public void A_popup_answers_once_by_its_button_and_the_box_counts_only_with_a_yes(
+    public void APopupAnswersOnceByItsButtonAndTheBoxCountsOnlyWithAYes(
         bool oneButton, bool withBox, string tapped, string answer) => Play(async stage =>
     {
         var popup = (await stage.Layers.AddExternalAsync(
@@ -110,7 +110,7 @@ public class SharedScreenTests : ScreenTest
     });
 
     [Fact]
-    public void A_progress_bar_grows_with_what_is_reported_and_starts_empty_when_opened_again() => Play(async stage =>
+    public void AProgressBarGrowsWithWhatIsReportedAndStartsEmptyWhenOpenedAgain() => Play(async stage =>
     {
         var template = Templates.Prototype<ProgressView>();
         var view = (await stage.Layers.AddExternalAsync(LayerType.Front, SubLayerType.None, template, overlap: true))!;
@@ -133,7 +133,7 @@ public class SharedScreenTests : ScreenTest
     });
 
     [Fact]
-    public void The_header_counts_a_rise_up_and_shows_only_what_it_is_asked_for() => Play(async stage =>
+    public void TheHeaderCountsARiseUpAndShowsOnlyWhatItIsAskedFor() => Play(async stage =>
     {
         var wallet = new WalletModel();
         var header = await stage.OpenAsync<CurrencyHeaderLayer>(SubLayerType.CurrencyHeaderLayer);
@@ -148,7 +148,7 @@ public class SharedScreenTests : ScreenTest
     });
 
     [Fact]
-    public void A_sort_popup_stays_on_screen_and_reports_its_pick_and_its_closing() => Play(async stage =>
+    public void ASortPopupStaysOnScreenAndReportsItsPickAndItsClosing() => Play(async stage =>
     {
         var button = await stage.BackdropAsync();
         button.AnchoredPosition = new Vector2(-640, -1200);
@@ -168,7 +168,7 @@ public class SharedScreenTests : ScreenTest
     [Theory]
     [InlineData("intro.20260220.mp4", true)]
     [InlineData("no-such-movie.mp4", false)]
-    public void A_movie_that_is_skipped_or_cannot_play_closes_after_its_set_up(string file, bool plays) => Play(async stage =>
+    public void AMovieThatIsSkippedOrCannotPlayClosesAfterItsSetUp(string file, bool plays) => Play(async stage =>
     {
         var movie = await stage.OpenAsync<CommonMovieLayer>(SubLayerType.CommonMovieLayer);
         await movie.SetupAsync(file, isStreamingAsset: true, stage.Disposables);
@@ -187,11 +187,11 @@ public class SharedScreenTests : ScreenTest
     [InlineData("https://a.test/p", "", "https://a.test/p")]
     [InlineData("https://a.test/p?x=1", "12", "https://a.test/p?x=1&ah_91987322906182=12")]
     [InlineData("https://a.test/p#top?", "a&b=#", "https://a.test/p?ah_91987322906182=a%26b%3D%23#top?")]
-    public void The_member_tag_is_encoded_and_goes_before_the_fragment(string url, string mid, string expected) =>
+    public void TheMemberTagIsEncodedAndGoesBeforeTheFragment(string url, string mid, string expected) =>
         Assert.Equal(expected, WebViewBaseLayer.WithMemberTag(url, mid));
 
     [Fact]
-    public void A_page_shows_neither_its_scripts_nor_its_text_as_markup()
+    public void APageShowsNeitherItsScriptsNorItsTextAsMarkup()
     {
         var page = new HtmlPage(
             "<title>T</title><script>a<b</script><h1>Hi &lt;b&gt;</h1><p> See\n <a href='x?a=1&amp;b'>this</a><img src=p.png>");
@@ -203,7 +203,7 @@ public class SharedScreenTests : ScreenTest
     }
 
     [Fact]
-    public void The_browser_follows_links_walks_back_and_keeps_web_pages_from_local_files() => Play(async stage =>
+    public void TheBrowserFollowsLinksWalksBackAndKeepsWebPagesFromLocalFiles() => Play(async stage =>
     {
         var folder = Directory.CreateDirectory(Application.PersistentDataPath).FullName;
         var start = new Uri(Path.Combine(folder, "start.html")).AbsoluteUri;
@@ -237,7 +237,7 @@ public class SharedScreenTests : ScreenTest
     });
 
     [Fact]
-    public void A_long_page_has_a_scroll_bar_that_follows_it_and_a_short_one_has_none() => Play(async stage =>
+    public void ALongPageHasAScrollBarThatFollowsItAndAShortOneHasNone() => Play(async stage =>
     {
         var folder = Directory.CreateDirectory(Application.PersistentDataPath).FullName;
         var (longPage, shortPage) = (Path.Combine(folder, "long.html"), Path.Combine(folder, "short.html"));
@@ -264,7 +264,7 @@ public class SharedScreenTests : ScreenTest
     });
 
     [Fact]
-    public void A_pages_script_and_the_screens_own_one_run_and_a_link_marked_for_the_browser_opens_outside() =>
+    public void APagesScriptAndTheScreensOwnOneRunAndALinkMarkedForTheBrowserOpensOutside() =>
         Play(async stage =>
         {
             var page = Path.Combine(Directory.CreateDirectory(Application.PersistentDataPath).FullName, "scripted.html");
@@ -297,7 +297,7 @@ public class SharedScreenTests : ScreenTest
         });
 
     [Fact]
-    public void The_transparent_loading_cover_blocks_taps_and_shows_its_spinner_and_ground_only_when_not_transparent() =>
+    public void TheTransparentLoadingCoverBlocksTapsAndShowsItsSpinnerAndGroundOnlyWhenNotTransparent() =>
         Play(async stage =>
         {
             var taps = 0;

@@ -5,7 +5,7 @@ namespace App.Tests.UI;
 public class ToastPlacementTests : ScreenTest
 {
     [Fact]
-    public void A_covering_card_sends_the_shown_toast_away_and_holds_the_next_until_it_goes() => Play(async stage =>
+    public void ACoveringCardSendsTheShownToastAwayAndHoldsTheNextUntilItGoes() => Play(async stage =>
     {
         stage.Layers.OpenToast("Before");
         await Wait.Seconds(1);
@@ -26,7 +26,7 @@ public class ToastPlacementTests : ScreenTest
     });
 
     [Fact]
-    public void Toasts_on_screen_move_to_a_new_screens_place_and_stack_without_touching() => Play(async stage =>
+    public void ToastsOnScreenMoveToANewScreensPlaceAndStackWithoutTouching() => Play(async stage =>
     {
         stage.Toasts.AddTutorialMissionToast("Clear a stage on the road", "mission.toast.mission_complete", 300, null)
             .Publish();

@@ -5,7 +5,7 @@ namespace App.Tests.UI;
 public class ToastTests : ScreenTest
 {
     [Fact]
-    public void Of_three_toasts_two_show_with_the_newest_on_top() => Play(async stage =>
+    public void OfThreeToastsTwoShowWithTheNewestOnTop() => Play(async stage =>
     {
         Array.ForEach(["One", "Two", "Three"], stage.Layers.OpenToast);
         await Wait.Seconds(1);
@@ -19,7 +19,7 @@ public class ToastTests : ScreenTest
     });
 
     [Fact]
-    public void An_exclusive_toast_is_shown_alone() => Play(async stage =>
+    public void AnExclusiveToastIsShownAlone() => Play(async stage =>
     {
         stage.Layers.OpenToast("Before");
         stage.Toasts.AddMissionProgressToast("Mission", current: 1, total: 0).SetExclusive().Publish();
@@ -35,7 +35,7 @@ public class ToastTests : ScreenTest
     });
 
     [Fact]
-    public void Toasts_wait_under_the_loading_overlay_even_when_it_opens_in_their_own_frame() => Play(async stage =>
+    public void ToastsWaitUnderTheLoadingOverlayEvenWhenItOpensInTheirOwnFrame() => Play(async stage =>
     {
         stage.Layers.OpenToast("Overtaken");
         using (stage.Layers.LoadingScope())
@@ -51,7 +51,7 @@ public class ToastTests : ScreenTest
     });
 
     [Fact]
-    public void A_bundler_takes_one_toast_of_a_kind_but_three_items() => Play(stage =>
+    public void ABundlerTakesOneToastOfAKindButThreeItems() => Play(stage =>
     {
         using var bundler = stage.Toasts.AddToast(" ").AddToast("first").AddHighlightToast("bright").AddToast("second");
         Enumerable.Range(0, 5).ToList().ForEach(amount => bundler.AddItemAcquiredToast("Cake", "food", "cake", amount));
@@ -61,7 +61,7 @@ public class ToastTests : ScreenTest
     });
 
     [Fact]
-    public void Two_urgent_toasts_waiting_send_both_shown_ones_away_early() => Play(async stage =>
+    public void TwoUrgentToastsWaitingSendBothShownOnesAwayEarly() => Play(async stage =>
     {
         stage.Layers.OpenToast("One");
         stage.Layers.OpenToast("Two");
@@ -75,7 +75,7 @@ public class ToastTests : ScreenTest
     });
 
     [Fact]
-    public void A_publication_splits_by_kind_in_order_and_its_pieces_go_back_clean()
+    public void APublicationSplitsByKindInOrderAndItsPiecesGoBackClean()
     {
         var publisher = new Recorder();
         var bundler = ToastBundlerPool.Rent(publisher).Init(2).Init(0).SetExclusive();
@@ -105,7 +105,7 @@ public class ToastTests : ScreenTest
     }
 
     [Fact]
-    public void Toasts_rank_plain_first_then_by_ordinal_message_and_bundles_by_publication()
+    public void ToastsRankPlainFirstThenByOrdinalMessageAndBundlesByPublication()
     {
         ToastModel Plain(string message) => new() { Message = message };
         var comparer = ToastModelComparer.Instance;
@@ -122,7 +122,7 @@ public class ToastTests : ScreenTest
     }
 
     [Fact]
-    public void A_toast_that_has_gone_lends_its_cell_to_the_next_of_its_kind_only() => Play(async stage =>
+    public void AToastThatHasGoneLendsItsCellToTheNextOfItsKindOnly() => Play(async stage =>
     {
         var layer = stage.All<ToastLayer>()[0];
         int Made() => layer.GetComponentsInChildren<ToastCell>(includeInactive: true).Length;

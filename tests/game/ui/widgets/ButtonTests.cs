@@ -3,7 +3,7 @@ namespace App.Tests.Widgets;
 public class ButtonTests
 {
     [Fact]
-    public void One_throttle_covers_all_buttons()
+    public void OneThrottleCoversAllButtons()
     {
         using var stage = new Stage();
         var buttons = stage.Show(() => Row(Gap.Wide, Button(Theme.Primary, "a"), Button(Theme.Plain, "b")))
@@ -22,7 +22,7 @@ public class ButtonTests
     [InlineData(0.18, true, 1, 0)]
     [InlineData(0.27, true, 2, 0)]
     [InlineData(0.1, false, 0, 0)]
-    public void Two_taps_are_a_double_click_only_when_quick_and_allowed(double apart, bool interactable, int clicks, int doubles)
+    public void TwoTapsAreADoubleClickOnlyWhenQuickAndAllowed(double apart, bool interactable, int clicks, int doubles)
     {
         using var stage = new Stage();
         var button =
@@ -37,7 +37,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_hold_fires_once_and_ends_but_not_after_the_finger_has_left()
+    public void AHoldFiresOnceAndEndsButNotAfterTheFingerHasLeft()
     {
         using var stage = new Stage();
         var button = stage.Show(() => Button(Theme.Primary, "a").Set(b => b.activateHold = true));
@@ -58,7 +58,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_disable_panel_needs_no_picture()
+    public void ADisablePanelNeedsNoPicture()
     {
         using var stage = new Stage();
         var button =
@@ -69,7 +69,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_long_press_is_no_click_and_a_repeat_ends_when_hidden()
+    public void ALongPressIsNoClickAndARepeatEndsWhenHidden()
     {
         using var stage = new Stage();
         var trigger = stage.Show(() => Node<HitArea>().Height(90).AddComponent<LongPressObservableTrigger>());

@@ -16,7 +16,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void A_bar_publishes_only_clicks_that_change_it()
+    public void ABarPublishesOnlyClicksThatChangeIt()
     {
         using var stage = new Stage();
         var bar = stage.Show(() => TabBar("a", "b", "c"));
@@ -32,7 +32,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void Choosing_every_tab_is_choosing_all()
+    public void ChoosingEveryTabIsChoosingAll()
     {
         using var stage = new Stage();
         var bar = stage.Show(() => TabBar("all", "a", "b", "c"));
@@ -48,7 +48,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void Category_tabs_keep_their_indices_when_moved_and_show_one_sub_row()
+    public void CategoryTabsKeepTheirIndicesWhenMovedAndShowOneSubRow()
     {
         using var stage = new Stage();
         var layer = stage.Show(() => Area(Templates.Create(SubLayerType.CategoryTabLayer)).Height(600))
@@ -73,7 +73,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void A_strip_that_just_fits_stays_put_and_skips_the_tab_called_zero()
+    public void AStripThatJustFitsStaysPutAndSkipsTheTabCalledZero()
     {
         using var stage = new Stage();
         var strip = stage.Show(() => TabStrip(Repeat(3, i => Widget<TextTabItem>().Set(tab => tab.Id = $"{i}"))));
@@ -90,7 +90,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void Toggles_that_are_set_silently_still_report_later_clicks()
+    public void TogglesThatAreSetSilentlyStillReportLaterClicks()
     {
         using var stage = new Stage();
         var row = stage.Show(() => Row(Gap.Wide, Widget<AnimateToggle>(), OnOffSwitch(), CheckRow("box")));
@@ -115,7 +115,7 @@ public class ChoiceTests
     [Theory]
     [InlineData(3, 9, 9, 6)]
     [InlineData(0, 4, 4, 4)]
-    public void A_stepped_slider_stays_on_its_steps(int step, int start, int afterPlus, int afterDrag)
+    public void ASteppedSliderStaysOnItsSteps(int step, int start, int afterPlus, int afterDrag)
     {
         using var stage = new Stage();
         var slider = stage.Show(Widget<CustomSlider>);
@@ -130,7 +130,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void A_switch_works_while_hidden_and_only_warns_of_a_missing_look()
+    public void ASwitchWorksWhileHiddenAndOnlyWarnsOfAMissingLook()
     {
         using var stage = new Stage();
         var label = Label(Theme.Body).SwitchKeys("state.open", "state.done");

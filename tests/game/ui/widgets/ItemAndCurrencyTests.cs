@@ -3,7 +3,7 @@ namespace App.Tests.Widgets;
 public class ItemAndCurrencyTests
 {
     [Fact]
-    public void Rewards_appear_even_when_the_grid_makes_too_few_cells()
+    public void RewardsAppearEvenWhenTheGridMakesTooFewCells()
     {
         using var stage = new Stage();
         var list = stage.Show(Widget<CommonRewardItemList>);
@@ -19,7 +19,7 @@ public class ItemAndCurrencyTests
     [InlineData(7, 2)]
     [InlineData(6, 0)]
     [InlineData(0, 0)]
-    public void A_reward_grid_fills_its_last_row_with_blanks(int count, int blanks)
+    public void ARewardGridFillsItsLastRowWithBlanks(int count, int blanks)
     {
         using var stage = new Stage();
         var list = stage.Show(() => Widget<RewardItemList>().Height(900));
@@ -35,7 +35,7 @@ public class ItemAndCurrencyTests
     [Theory]
     [InlineData(3, true)]
     [InlineData(20, false)]
-    public void Rewards_fade_in_and_take_taps_also_after_being_hidden(int count, bool inRow)
+    public void RewardsFadeInAndTakeTapsAlsoAfterBeingHidden(int count, bool inRow)
     {
         using var stage = new Stage();
         var list = stage.Show(Widget<CommonRewardItemList>);
@@ -54,7 +54,7 @@ public class ItemAndCurrencyTests
     }
 
     [Fact]
-    public void A_recycled_cell_publishes_its_new_item_once()
+    public void ARecycledCellPublishesItsNewItemOnce()
     {
         using var stage = new Stage();
         var list = stage.Show(() => ItemGrid().Height(400));
@@ -76,7 +76,7 @@ public class ItemAndCurrencyTests
     }
 
     [Fact]
-    public void Energy_counts_up_and_down_and_the_last_value_wins()
+    public void EnergyCountsUpAndDownAndTheLastValueWins()
     {
         using var stage = new Stage();
         var energy = stage.Show(Widget<WidgetHeaderEnergyAmount>);
@@ -107,7 +107,7 @@ public class ItemAndCurrencyTests
     [InlineData(7_890_000, "7.8M")]
     [InlineData(long.MaxValue, "9223372036B")]
     [InlineData(-12_345, "-12.3K")]
-    public void Large_amounts_are_shortened_rounding_down_and_stay_readable_on_the_smallest_pill(long amount, string shown)
+    public void LargeAmountsAreShortenedRoundingDownAndStayReadableOnTheSmallestPill(long amount, string shown)
     {
         Assert.Equal(shown, WidgetHeaderAmountBase.Short(amount));
 
@@ -124,7 +124,7 @@ public class ItemAndCurrencyTests
     [InlineData("Squirrel Smile", true)]
     [InlineData("Woodcutter's Beard", false)]
     [InlineData("Constellation Gown", false)]
-    public void A_name_on_two_lines_of_a_narrow_tile_breaks_between_words_only(string name, bool fullSize)
+    public void ANameOnTwoLinesOfANarrowTileBreaksBetweenWordsOnly(string name, bool fullSize)
     {
         using var stage = new Stage();
         var tile = stage.Show(() => Area(
@@ -145,7 +145,7 @@ public class ItemAndCurrencyTests
     [InlineData(100, 100)]
     [InlineData(155, 155)]
     [InlineData(310, 155)]
-    public void Energy_beyond_its_maximum_stays_whole_and_readable(long current, long max)
+    public void EnergyBeyondItsMaximumStaysWholeAndReadable(long current, long max)
     {
         using var stage = new Stage();
         var energy = stage.Show(Widget<WidgetHeaderEnergyAmount>);
@@ -157,7 +157,7 @@ public class ItemAndCurrencyTests
     }
 
     [Fact]
-    public void Flying_coins_are_capped_and_put_away_even_when_cancelled()
+    public void FlyingCoinsAreCappedAndPutAwayEvenWhenCancelled()
     {
         using var stage = new Stage();
         var coins = stage.Show(Widget<WidgetHeaderCoinAmount>);
@@ -179,7 +179,7 @@ public class ItemAndCurrencyTests
     }
 
     [Fact]
-    public void A_dot_follows_its_key_until_it_is_set_by_hand()
+    public void ADotFollowsItsKeyUntilItIsSetByHand()
     {
         using var stage = new Stage();
         using var service = new RedDotService();
@@ -201,7 +201,7 @@ public class ItemAndCurrencyTests
     }
 
     [Fact]
-    public async Task Filtering_makes_a_new_list_and_sorting_alone_does_not()
+    public async Task FilteringMakesANewListAndSortingAloneDoesNot()
     {
         List<UseItemData> items =
             [new Gummy(0, ItemRarity.Rare), new Gummy(1, ItemRarity.Epic), new Gummy(2, ItemRarity.Common), new Gummy(3)];

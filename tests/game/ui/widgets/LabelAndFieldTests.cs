@@ -9,7 +9,7 @@ public class LabelAndFieldTests
     [InlineData(@"<link=""x"">tap</link><color=red>")]
     [InlineData(@"<noparse>\n</noparse>")]
     [InlineData(@"<style=""Title"">#1<#f00>")]
-    public void What_a_player_typed_shows_as_typed_in_plain_and_in_rich_labels(string typed)
+    public void WhatAPlayerTypedShowsAsTypedInPlainAndInRichLabels(string typed)
     {
         using var stage = new Stage();
         Assert.Equal(typed, stage.Show(() => Literal(Theme.Body, typed)).ParsedText);
@@ -18,7 +18,7 @@ public class LabelAndFieldTests
     }
 
     [Fact]
-    public void A_rich_label_reads_the_markup_of_its_own_making()
+    public void ARichLabelReadsTheMarkupOfItsOwnMaking()
     {
         using var stage = new Stage();
         Assert.Equal("Mika\nRox",
@@ -26,7 +26,7 @@ public class LabelAndFieldTests
     }
 
     [Fact]
-    public void A_list_of_keys_replaces_the_single_key()
+    public void AListOfKeysReplacesTheSingleKey()
     {
         using var stage = new Stage();
         var label = stage.Show(() => Label(Theme.Body, "word.old"));
@@ -35,7 +35,7 @@ public class LabelAndFieldTests
     }
 
     [Fact]
-    public void Fitting_cuts_between_whole_characters_and_never_below_nothing()
+    public void FittingCutsBetweenWholeCharactersAndNeverBelowNothing()
     {
         using var stage = new Stage();
         var label = stage.Show(() => Label(Theme.Body).Size(150, 44));
@@ -57,7 +57,7 @@ public class LabelAndFieldTests
     [InlineData(120, true, "minute(2)")]
     [InlineData(125, true, "minute_second(2,5)")]
     [InlineData(-1, true, "")]
-    public void A_duration_shows_its_two_largest_units(double seconds, bool useSeconds, string expected)
+    public void ADurationShowsItsTwoLargestUnits(double seconds, bool useSeconds, string expected)
     {
         using var stage = new Stage();
         var span = TimeSpan.FromSeconds(seconds);
@@ -66,7 +66,7 @@ public class LabelAndFieldTests
     }
 
     [Fact]
-    public void Only_enter_submits_and_a_tap_elsewhere_keeps_the_text_and_lands()
+    public void OnlyEnterSubmitsAndATapElsewhereKeepsTheTextAndLands()
     {
         using var stage = new Stage();
         ExButton confirm = null!;
@@ -87,7 +87,7 @@ public class LabelAndFieldTests
     }
 
     [Fact]
-    public void The_length_limit_never_splits_an_emoji()
+    public void TheLengthLimitNeverSplitsAnEmoji()
     {
         using var stage = new Stage();
         var field = stage.Show(() => TextField(maxLength: 4));
@@ -108,6 +108,6 @@ public class LabelAndFieldTests
     [InlineData("a b", false)]
     [InlineData("é", false)]
     [InlineData("", false)]
-    public void Names_are_letters_and_single_separators(string name, bool valid) =>
+    public void NamesAreLettersAndSingleSeparators(string name, bool valid) =>
         Assert.Equal(valid, InputFieldUtil.IsValidName(name, passEmptyText: true));
 }

@@ -3,7 +3,7 @@ namespace App.Tests.Widgets;
 public class SmallComponentTests
 {
     [Fact]
-    public void Players_without_a_picture_each_keep_a_face_of_their_own()
+    public void PlayersWithoutAPictureEachKeepAFaceOfTheirOwn()
     {
         using var stage = new Stage();
         Sprite? FaceShownFor(string? mid)
@@ -21,7 +21,7 @@ public class SmallComponentTests
     }
 
     [Fact]
-    public void A_getter_follows_paths_and_prefers_its_own_components()
+    public void AGetterFollowsPathsAndPrefersItsOwnComponents()
     {
         using var stage = new Stage();
         var (own, nested) = (Button(Theme.Plain, "a"), Button(Theme.Plain, "b"));
@@ -36,7 +36,7 @@ public class SmallComponentTests
     }
 
     [Fact]
-    public void A_switch_follows_whether_its_button_is_interactable()
+    public void ASwitchFollowsWhetherItsButtonIsInteractable()
     {
         using var stage = new Stage();
         var label = Label(Theme.Body).SwitchKeys("shop.buy", "shop.sold");
@@ -49,7 +49,7 @@ public class SmallComponentTests
     }
 
     [Fact]
-    public void Skipped_typing_keeps_the_letters_so_far()
+    public void SkippedTypingKeepsTheLettersSoFar()
     {
         using var stage = new Stage();
         var label = stage.Show(() => Label(Theme.Body));
@@ -64,7 +64,7 @@ public class SmallComponentTests
     }
 
     [Fact]
-    public void A_picture_keeps_the_shape_of_its_sprite()
+    public void APictureKeepsTheShapeOfItsSprite()
     {
         using var stage = new Stage();
         var picture = Picture("Widget/Balloon").Add(out PreferredSizeAspectRatioFitter fitter);
@@ -74,7 +74,7 @@ public class SmallComponentTests
     }
 
     [Fact]
-    public void An_outline_loses_what_is_cut_out_of_it()
+    public void AnOutlineLosesWhatIsCutOutOfIt()
     {
         static Vector2[] Strip(float from, float to) => [new(from, 0), new(to, 0), new(to, 1), new(from, 1)];
         var rest = PolygonUtil.ToPoints(
@@ -83,7 +83,7 @@ public class SmallComponentTests
     }
 
     [Fact]
-    public void A_date_is_told_by_the_local_calendar()
+    public void ADateIsToldByTheLocalCalendar()
     {
         using var stage = new Stage();
         var midnight = TimeUtility.UtcNow.ToLocalTime().Date;
@@ -96,7 +96,7 @@ public class SmallComponentTests
     }
 
     [Fact]
-    public async Task Favourites_overrule_the_class_mask_and_names_sort_by_code()
+    public async Task FavouritesOverruleTheClassMaskAndNamesSortByCode()
     {
         static CustomizeBrumbitData Pet(string name, BrumbitClassType classes, bool favorite = false) =>
             new()
@@ -125,7 +125,7 @@ public class SmallComponentTests
     }
 
     [Fact]
-    public async Task Gifts_filter_by_direction_and_sort_by_date_alone()
+    public async Task GiftsFilterByDirectionAndSortByDateAlone()
     {
         static GiftBoxData Gift(long seq, long created, bool received) =>
             new(seq) { createdTimestamp = created, isRecv = received };
@@ -144,7 +144,7 @@ public class SmallComponentTests
     }
 
     [Fact]
-    public void Tap_effects_show_for_a_second_each_and_come_back_to_their_pool()
+    public void TapEffectsShowForASecondEachAndComeBackToTheirPool()
     {
         using var stage = new Stage();
         var canvas = EngineObject.Instantiate(Resources.Require<GameObject>(TapEffectCanvas.ResourcePath));

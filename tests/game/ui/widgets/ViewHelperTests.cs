@@ -7,7 +7,7 @@ public class ViewHelperTests
     [InlineData(UIScaleFitter.ScaleMode.EnvelopeParent, 200, 3.5f, 3.5f)]
     [InlineData(UIScaleFitter.ScaleMode.EnvelopeParent, 0, 2.5f, 2.5f)]
     [InlineData(UIScaleFitter.ScaleMode.Stretch, 0, 1, 2.5f)]
-    public void A_scale_fitter_fits_on_the_axes_that_it_has(UIScaleFitter.ScaleMode mode, float width, float x, float y)
+    public void AScaleFitterFitsOnTheAxesThatItHas(UIScaleFitter.ScaleMode mode, float width, float x, float y)
     {
         using var stage = new Stage();
         var parent = stage.Show(() => Area(Node<UIScaleFitter>().Size(width, 200).Set(fitter => fitter.mode = mode)).Height(500));
@@ -15,7 +15,7 @@ public class ViewHelperTests
     }
 
     [Fact]
-    public void An_auto_sizer_follows_its_source_up_to_its_maximum()
+    public void AnAutoSizerFollowsItsSourceUpToItsMaximum()
     {
         using var stage = new Stage();
         var source = Area().Size(200, 50).RectTransform;
@@ -29,7 +29,7 @@ public class ViewHelperTests
     }
 
     [Fact]
-    public void Restricting_moves_by_the_overhang_only()
+    public void RestrictingMovesByTheOverhangOnly()
     {
         using var stage = new Stage();
         var frame = stage.Show(() => Area().Size(200, 200)).RectTransform;
@@ -44,7 +44,7 @@ public class ViewHelperTests
     }
 
     [Fact]
-    public void Spacers_lie_around_a_list_without_being_counted()
+    public void SpacersLieAroundAListWithoutBeingCounted()
     {
         using var stage = new Stage();
         var list = stage.Show(() => Node<LoopListView>().Height(600).AddComponent<LoopListViewEx>());
@@ -60,7 +60,7 @@ public class ViewHelperTests
     }
 
     [Fact]
-    public void The_camera_has_a_dead_zone_and_only_a_focus_leaves_the_backdrop()
+    public void TheCameraHasADeadZoneAndOnlyAFocusLeavesTheBackdrop()
     {
         using var stage = new Stage();
         var camera = new GameObject("Camera").AddComponent<Camera>();
@@ -84,7 +84,7 @@ public class ViewHelperTests
     [InlineData(3, 3)]
     [InlineData(25, 7)]
     [InlineData(0, 5)]
-    public void Every_particle_of_a_burst_arrives_before_it_ends(int amount, int particles)
+    public void EveryParticleOfABurstArrivesBeforeItEnds(int amount, int particles)
     {
         using var stage = new Stage();
         var (effect, target) = (Widget<BurstEffect>(), new GameObject("Purse").Transform);
@@ -98,7 +98,7 @@ public class ViewHelperTests
     }
 
     [Fact]
-    public void A_burst_sounds_as_it_bursts_and_as_it_arrives_until_it_is_stopped()
+    public void ABurstSoundsAsItBurstsAndAsItArrivesUntilItIsStopped()
     {
         using var stage = new Stage();
         var effect = Widget<BurstEffect>();
@@ -120,7 +120,7 @@ public class ViewHelperTests
     }
 
     [Fact]
-    public void A_sprite_is_continued_in_the_colours_of_its_edges()
+    public void ASpriteIsContinuedInTheColoursOfItsEdges()
     {
         using var stage = new Stage();
         var texture = RedUnderBlue();
@@ -144,7 +144,7 @@ public class ViewHelperTests
     }
 
     [Fact]
-    public void An_image_is_continued_from_its_edge_with_a_band_of_at_least_two_rows()
+    public void AnImageIsContinuedFromItsEdgeWithABandOfAtLeastTwoRows()
     {
         using var stage = new Stage();
         var picture = stage.Show(() => Picture(Sprite.Create(RedUnderBlue())).Size(100, 100));
@@ -159,7 +159,7 @@ public class ViewHelperTests
     }
 
     [Fact]
-    public void A_colour_pair_is_named_by_its_number_and_a_flash_of_no_colour_is_white()
+    public void AColourPairIsNamedByItsNumberAndAFlashOfNoColourIsWhite()
     {
         using var stage = new Stage();
         var renderer = new GameObject("Body").AddComponent<SpriteRenderer>();
@@ -179,7 +179,7 @@ public class ViewHelperTests
     }
 
     [Fact]
-    public void A_gradient_keeps_the_mask_of_the_material_it_replaces()
+    public void AGradientKeepsTheMaskOfTheMaterialItReplaces()
     {
         using var stage = new Stage();
         var gradient = stage.Show(() => Picture(sprite: null).Add(out ColorOverrideGradient _))
@@ -206,7 +206,7 @@ public class ViewHelperTests
     [InlineData(0, 0, 3, 0, "OUTLINE")]
     [InlineData(2, 0.05f, 3, 0, "SUPER_ELLIPSE_OUTLINE")]
     [InlineData(7, 1, 3, 0, null)]
-    public void A_styled_image_draws_the_shape_that_its_settings_name(
+    public void AStyledImageDrawsTheShapeThatItsSettingsName(
         int drawMode, float radius, float outline, float clip, string? keyword)
     {
         using var stage = new Stage();
