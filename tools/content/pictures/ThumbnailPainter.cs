@@ -12,7 +12,6 @@ internal static partial class ThumbnailPainter
     private const float Margin = 0.04f;
     private const float CornerRadius = 0.1f;
     private const float CloseMargin = 0.2f;
-    private const float FlattestCrop = 0.5f;
 
     private static readonly (string Suffix, int Pixels)[] Sizes = [("", FullSize), ("_m", 256), ("_s", 160)];
 
@@ -23,7 +22,7 @@ internal static partial class ThumbnailPainter
         var shown = box ?? (fills ? whole.AspectFit(new SKSize(1, 1)) : whole);
         var image = sprite.Rasterize(2 * FullSize / Math.Max(shown.Width, shown.Height)).Image;
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
-        return Paint(shown, cuts: fills || box != null, canvas => canvas.DrawImage(image, whole, sampling));
+        return Paint(shown, cuts: fills || box != null, round: false, canvas => canvas.DrawImage(image, whole, sampling));
     }
 
     /// <summary>
@@ -38,8 +37,11 @@ internal static partial class ThumbnailPainter
         if (bounds.IsEmpty)
             return null;
 
-        var shown = box ?? (framed != null && BoundsOf(framed) is { IsEmpty: false } own ? CloseAround(own) : null);
-        return Paint(shown ?? bounds, cuts: shown != null, canvas =>
+        var close = box == null && framed != null && BoundsOf(framed) is { IsEmpty: false } own
+            ? CloseAround(own)
+            : (SKRect?)null;
+        var shown = box ?? close;
+        return Paint(shown ?? bounds, cuts: shown != null, round: close != null, canvas =>
         {
             canvas.Scale(1, -1);
             foreach (var (slot, swap) in slots)
@@ -63,23 +65,23 @@ internal static partial class ThumbnailPainter
         return bounds;
     }
 
-    /// <summary>A box a little larger than a small drawing, and never flatter than the card can show well.</summary>
+    /// <summary>A square a little larger than a small drawing, which the card shows as a round close-up.</summary>
     private static SKRect CloseAround(SKRect drawing)
     {
-        var pad = CloseMargin * Math.Max(drawing.Width, drawing.Height);
-        var width = drawing.Width + 2 * pad;
-        var height = Math.Max(drawing.Height + 2 * pad, width * FlattestCrop);
-        return SKRect.Create(drawing.MidX - width / 2, drawing.MidY - height / 2, width, height);
+        var side = (1 + 2 * CloseMargin) * Math.Max(drawing.Width, drawing.Height);
+        return SKRect.Create(drawing.MidX - side / 2, drawing.MidY - side / 2, side, side);
     }
 
     // A face item holds all its expressions at once; in the game, the body shows one of them.
     [GeneratedRegex("^([LR]_EYE|[LR]_BROW|MOUTH)#[2-9]")]
     private static partial Regex OtherExpression();
 
-    private static Dictionary<string, byte[]> Paint(SKRect box, bool cuts, Action<SKCanvas> draw) =>
-        Sizes.ToDictionary(size => size.Suffix, size => Paint(size.Pixels, box, cuts, draw));
+    /// <param name="cuts">The drawing goes on past the box, which cuts it with rounded corners.</param>
+    /// <param name="round">The cut is a circle, as of a lens held over the drawing.</param>
+    private static Dictionary<string, byte[]> Paint(SKRect box, bool cuts, bool round, Action<SKCanvas> draw) =>
+        Sizes.ToDictionary(size => size.Suffix, size => Paint(size.Pixels, box, cuts, round, draw));
 
-    private static byte[] Paint(int pixels, SKRect box, bool cuts, Action<SKCanvas> draw)
+    private static byte[] Paint(int pixels, SKRect box, bool cuts, bool round, Action<SKCanvas> draw)
     {
         using var surface = SKSurface.Create(new SKImageInfo(pixels, pixels));
         var canvas = surface.Canvas;
@@ -88,7 +90,7 @@ internal static partial class ThumbnailPainter
         canvas.Scale(pixels * (1 - 2 * Margin) / side);
         canvas.Translate(-box.MidX, -box.MidY);
         if (cuts)
-            canvas.ClipRoundRect(new SKRoundRect(box, side * CornerRadius), antialias: true);
+            canvas.ClipRoundRect(new SKRoundRect(box, round ? side / 2 : side * CornerRadius), antialias: true);
         draw(canvas);
         using var image = surface.Snapshot();
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
