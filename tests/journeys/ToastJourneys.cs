@@ -1,3 +1,5 @@
+using Server;
+
 namespace Journeys;
 
 public sealed class ToastJourneys
@@ -18,7 +20,12 @@ public sealed class ToastJourneys
     {
         using var journey = new Journey();
         var game = journey.LaunchAtHome();
-        Toast(game, "home").Run(4);
+        game.Do("toast \"Your room was tidied up while you were away.\"");
+        Toast(game, "home");
+        Assert.Equal(2, game.Find("ToastLayer/widMessage").Count);
+        AssertClear(game, "the home's side buttons", "btnZureder", "btnSideParkedPets", "btnSideGarage", "widMenuNav/btnMenuExpand",
+            "btnRacingPass", "btnDailyOffer", "btnWeeklyOffer");
+        game.Run(4);
 
         game.Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer").Run(0.5);
         Toast(game, "friends");
@@ -30,6 +37,73 @@ public sealed class ToastJourneys
         Toast(game, "ride-lobby");
         Assert.True(ToastTop(game) >= game.Find("ZurEderLobbyLayer/\"10\"")[0].Box.Bottom,
             "The toast covers the lobby's counters.");
+    }
+
+    [Fact]
+    public void TheFeedsToastsRestAboveItsTabsClearOfThePosts()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAt("StoryFeed").Wait("StoryFeedPostCell").Run(1);
+        game.Do("toast \"Your room was tidied up while you were away.\"");
+        Toast(game, "feed");
+        Assert.Equal(2, game.Find("ToastLayer/widMessage").Count);
+        AssertClear(game, "the first post's author and the tabs", "StoryFeedPostCell#0/btnAvatar",
+            "StoryFeedPostCell#0/\"Lv.\"", "btnHome", "btnPost", "btnMy", "widHome/btnSearch");
+        Assert.True(game.Find("ToastLayer/widMessage").Max(toast => toast.Box.Bottom) <= game.Find("btnHome")[0].Box.Top,
+            "A toast goes below the top of the tabs.");
+    }
+
+    // A second toast waits for the first rather than reach the zone's banner, and a dialog holds what comes meanwhile.
+    [Fact]
+    public void TheRideLobbyShowsOneToastAtATimeAndADialogHoldsThem()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer();
+        journey.OnServer((Brumbits brumbits) => brumbits.SetStamina(brumbits.Of(player.Mid)[0], 20));
+        var game = journey.LaunchAtHome(player).Tap("btnZureder").WaitReady("ZurEderLobbyLayer/btnStart").Run(0.5);
+
+        game.Do("toast \"First of two\"").Do("toast \"Second of two\"").WaitText("First of two").Run(0.5).Shot("first");
+        Assert.False(game.Sees("ToastLayer/\"Second of two\""), "The second toast is stacked under the first.");
+        AssertClear(game, "the zone's banner and the counters", "zone1/sprZoneName", "zone1/lblZoneName",
+            "ZurEderLobbyLayer/\"10\"");
+        game.WaitText("Second of two", 6).Run(0.5).Shot("second");
+        Assert.False(game.Sees("ToastLayer/\"First of two\""));
+
+        game.Run(4).Tap("btnStart").WaitReady("btnCancel").Do("toast \"Behind the dialog\"").Run(1).Shot("dialog");
+        Assert.False(game.Sees("ToastLayer/widMessage"), "A toast shows over the dialog.");
+        game.Tap("btnCancel").WaitGone("DialogLayer").WaitText("Behind the dialog").Run(0.5).Shot("after-dialog").Run(4);
+
+        game.Tap("btnZoneNext").Run(1).Tap("btnStartLocked").Do("toast \"Another toast\"")
+            .WaitText("Clear Clover Meadows").Run(0.5).Shot("locked");
+        Assert.Single(game.Find("ToastLayer/widMessage"));
+        AssertClear(game, "the locked zone's banner", "zone1/sprZoneName", "zone1/lblZoneName");
+    }
+
+    // A scene's load that loses its call asks under the curtain: the dialog is lifted over it, and the curtain's sign hides.
+    [Fact]
+    public void ADialogOverTheCurtainHidesTheCurtainsSign()
+    {
+        using var journey = new Journey { Faults = new CallFaults(1) { Enabled = false } };
+        journey.Expect(CallFaults.CanExplain);
+        var game = journey.LaunchAtHome();
+        journey.Faults.LoseOnly(2);
+        journey.Faults.Enabled = true;
+        game.Do("go Adopt").WaitReady("\"Back to title\"").Run(0.5).Shot("over-the-curtain");
+        Assert.True(game.Sees("CurtainLayer"));
+        Assert.False(game.Sees("CurtainLayer/\"Meet a new friend\""), "The curtain's sign shows round the dialog.");
+    }
+
+    private static void AssertClear(Game game, string what, params string[] targets)
+    {
+        var toasts = game.Find("ToastLayer/widMessage");
+        Assert.NotEmpty(toasts);
+        foreach (var target in targets)
+        {
+            foreach (var seen in game.Find(target))
+            {
+                Assert.False(toasts.Any(toast => toast.Box.IntersectsWith(seen.Box)), $"A toast covers {what}: {target}.");
+            }
+        }
     }
 
     private static float ToastTop(Game game) => game.Find("ToastLayer/widMessage")[0].Box.Top;

@@ -9,6 +9,7 @@ public abstract class MessageDialogBase : AbstractSubLayer
     private const int MaxBodyLines = 12;
 
     private readonly SerialDisposable questionBindings = new();
+    private readonly SerialDisposable toastHold = new();
     private GameObject widPaddingTop = null!;
     private ExTmpText lblTitle = null!;
     private GameObject widDivider = null!;
@@ -44,6 +45,8 @@ public abstract class MessageDialogBase : AbstractSubLayer
     /// </summary>
     public Observable<bool> CreateSubject(ExButton btnConfirm, ExButton? btnCancel = null)
     {
+        // No toast goes over a dialog that asks: those shown leave early and the rest wait until it closes.
+        toastHold.Disposable ??= layerHandler?.Toast?.HoldWhileCovered();
         var confirms = btnConfirm.OnClickAsObservableThrottle().Select(_ => true);
         var cancels = btnCancel?.OnClickAsObservableThrottle().Select(_ => false);
         var answer = AnswerOnce(cancels == null ? confirms : confirms.Merge(cancels), out var binding);
@@ -53,6 +56,18 @@ public abstract class MessageDialogBase : AbstractSubLayer
         }
 
         return answer;
+    }
+
+    protected override Task OnClose(bool force)
+    {
+        toastHold.Dispose();
+        return base.OnClose(force);
+    }
+
+    protected override void OnDestroy()
+    {
+        toastHold.Dispose();
+        base.OnDestroy();
     }
 
     /// <summary>One button when there is no <paramref name="cancel"/>.</summary>

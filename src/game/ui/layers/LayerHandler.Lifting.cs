@@ -18,9 +18,22 @@ public sealed partial class LayerHandler
     {
         if (screen is MessageDialogBase && screen.Key.ToOrder() < CurtainOrder && ExistsCurtain(LayerType.Curtain))
         {
+            var lifted = screen.LiftedOrder == AboveCurtain;
             handler.Lift(screen, AboveCurtain);
+            if (!lifted)
+            {
+                screen.ClosingObservable.Where(closing => closing).Select(_ => Unit.Default).Merge(screen.OnCloseAsObservable())
+                    .Take(1).Subscribe(_ => ShowCurtainSign());
+            }
+
+            ShowCurtainSign();
         }
     }
+
+    /// <summary>The curtain's sign stands out round a dialog over it, so it shows only while no dialog is lifted.</summary>
+    private void ShowCurtainSign() => watchedCurtain.OrNull()?.HideSign(
+        DialogsBelowCurtain.Any(dialog =>
+            dialog.LiftedOrder == AboveCurtain && !dialog.Closed && !dialog.ClosingProperty.CurrentValue));
 
     /// <summary>Lifts the dialogs that are open already, and lets them down again once the curtain goes.</summary>
     private void OnCurtainUp(CurtainLayer curtain)
@@ -33,6 +46,7 @@ public sealed partial class LayerHandler
         if (curtain != watchedCurtain)
         {
             watchedCurtain = curtain;
+            ShowCurtainSign();
             curtainWatch?.Dispose();
             curtainWatch = curtain.ClosingObservable.Where(closing => closing).Select(_ => Unit.Default)
                 .Merge(curtain.OnCloseAsObservable()).Take(1).Subscribe(_ => LowerBelowCurtain());

@@ -8,6 +8,14 @@ public static class HomeMenuKit
 
     public const float NavBarHeight = 140;
 
+    /// <summary>How far a column of side buttons reaches in from its edge of the screen, in reference pixels.</summary>
+    public const float SideColumnReach = SideColumnInset + SideButtonWidth;
+
+    public const float NamePlateHeight = 88;
+
+    private const float SideColumnInset = 4;
+    private const float SideButtonWidth = 116;
+
     private const float BelowScreen = 60;
 
     private static readonly UI.TextStyle Caption = Theme.Outlined with { Size = 22 };
@@ -26,7 +34,7 @@ public static class HomeMenuKit
     public static ExBadgeButton SideButton(EngineObject picture, string key, RedDotKey dot = RedDotKey.None)
     {
         var round = Theme.Plain.Box with { Radius = Shape.Round, Padding = default, LipHeight = 6 };
-        return Labelled(Row(Gap.None, picture).On(round).Size(88, 94), Label(Caption, key), dot).Width(116);
+        return Labelled(Row(Gap.None, picture).On(round).Size(88, 94), Label(Caption, key), dot).Width(SideButtonWidth);
     }
 
     public static ExBadgeButton SideButton(Icons icon, string key, RedDotKey dot = RedDotKey.None) =>
@@ -45,7 +53,7 @@ public static class HomeMenuKit
     public static GameObject SideColumn(TextAnchor corner, float top, params ReadOnlySpan<EngineObject?> buttons)
     {
         var inwards = corner == TextAnchor.UpperLeft ? 1 : -1;
-        return Column(Gap.Tight, buttons).At(corner, 4 * inwards, -top).SlidingIn(-160 * inwards, 0);
+        return Column(Gap.Tight, buttons).At(corner, SideColumnInset * inwards, -top).SlidingIn(-160 * inwards, 0);
     }
 
     /// <summary>A player's face, with a plate for the name and whatever goes under it.</summary>
@@ -54,7 +62,7 @@ public static class HomeMenuKit
             Node<HitArea>().Stretch(),
             Column(2, lines).On(Theme.Pill with { Radius = 30 }).Pad(48, 10, 4, 8).Align(TextAnchor.MiddleLeft)
                 .Stretch(44, 0, 6, 6),
-            Portrait(out face, 88).At(TextAnchor.MiddleLeft)).Size(width, 88));
+            Portrait(out face, 88).At(TextAnchor.MiddleLeft)).Size(width, NamePlateHeight));
 
     /// <summary>Comes from so far away whenever the menus are shown.</summary>
     public static T SlidingIn<T>(this T node, float x, float y) where T : EngineObject

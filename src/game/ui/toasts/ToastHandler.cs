@@ -3,7 +3,7 @@ namespace App.UI;
 /// <summary>Owns the one toast screen: <c>toast.Bundler?.AddToast("home.toast.saved").Publish()</c>.</summary>
 public sealed class ToastHandler
 {
-    private readonly List<float> clearances = [];
+    private readonly List<ToastRoom> rooms = [];
     private ToastLayer? layer;
     private int holds;
 
@@ -24,15 +24,18 @@ public sealed class ToastHandler
 
     /// <summary>
     /// While the result lives, toasts come to rest this far below the top of the screen, in reference pixels: for a screen
-    /// whose own controls stand higher up than a header. The latest such screen decides.
+    /// whose own controls stand higher up than a header.
     /// </summary>
-    public IDisposable KeepClearOfTop(float height)
+    public IDisposable KeepClearOfTop(float height) => KeepClear(new ToastRoom(Top: height));
+
+    /// <summary>While the result lives, toasts lie only in the screen's room. The latest such screen decides.</summary>
+    public IDisposable KeepClear(ToastRoom room)
     {
-        clearances.Add(height);
+        rooms.Add(room);
         ApplyClearance();
         return Disposable.Create(() =>
         {
-            clearances.Remove(height);
+            rooms.Remove(room);
             ApplyClearance();
         });
     }
@@ -52,7 +55,7 @@ public sealed class ToastHandler
         });
     }
 
-    private void ApplyClearance() => layer.OrNull()?.SetTopClearance(clearances.Count > 0 ? clearances[^1] : null);
+    private void ApplyClearance() => layer.OrNull()?.SetRoom(rooms.Count > 0 ? rooms[^1] : null);
 
     /// <summary>Forgets the screen without closing it.</summary>
     public void InvalidateLayer() => layer = null;

@@ -9,8 +9,8 @@ public sealed partial class ToastLayer
     private const float intervalBetweenFadeInAndOut = 3;
     private const float fastFadeOutRatio = 0.3f;
 
-    /// <summary>Where the top toast comes to rest: clear of a screen's header, unless a screen keeps more room.</summary>
-    private float firstToastY = FirstToastY(null);
+    /// <summary>Where toasts may lie on the screen that is open; none, below a header and across the screen.</summary>
+    private ToastRoom? room;
 
     private readonly Stack<ToastCell> _systemCellPool = new();
     private readonly Stack<ToastCell> _highlightCellPool = new();
@@ -47,7 +47,8 @@ public sealed partial class ToastLayer
             cell.OnFadeOutCompleted += OnFadeOutCompleted;
         }
 
-        cell.TemplateAnchoredY = firstToastY;
+        cell.TemplateAnchoredY = TopLine;
+        cell.FitWidth(RoomWidth);
         cell.UpdateSettings(fadeInDuration, fadeOutDuration, moveInDuration, intervalBetweenFadeInAndOut, fastFadeOutRatio);
         cell.SetAlpha(0);
         cell.SetAnchoredPosition(0);
@@ -55,14 +56,36 @@ public sealed partial class ToastLayer
         return cell;
     }
 
-    /// <param name="height">Reference pixels from the top that a screen keeps for its own controls; none, a header's.</param>
-    public void SetTopClearance(float? height)
+    /// <summary>The toasts on screen fit themselves to the room and slide to where it wants them.</summary>
+    public void SetRoom(ToastRoom? room)
     {
-        firstToastY = FirstToastY(height);
-        MoveStackTo(firstToastY);
+        this.room = room;
+        MoveStackTo(TopLine);
     }
 
-    private static float FirstToastY(float? height) => -((height ?? Theme.HeaderHeight) + Gap.Normal);
+    /// <summary>Where the first toast rests when the stack hangs from the top: its top, as an anchored y, down from 0.</summary>
+    private float TopLine => -((room?.Top ?? Theme.HeaderHeight) + Gap.Normal);
+
+    /// <summary>The lowest the stack may reach, as an anchored y.</summary>
+    private float FloorLine
+    {
+        get
+        {
+            var floor = room?.Floor is { } fromTop ? -fromTop : float.NegativeInfinity;
+            return room?.Bottom is { } bottom ? Math.Max(floor, bottom + Gap.Normal - ContentSize.Y) : floor;
+        }
+    }
+
+    private float RoomWidth => ContentSize.X - 2 * (room?.Sides ?? 0);
+
+    private Vector2 ContentSize => content.RectTransform.Rect.Size;
+
+    /// <summary>Where the stack's first toast rests, for a stack of so many reference pixels.</summary>
+    private float StackTop(float height) =>
+        room?.Bottom is null ? TopLine : Math.Min(TopLine, FloorLine + height);
+
+    private static float StackHeight(IEnumerable<ToastCell> cells) =>
+        cells.Sum(cell => cell.Height + spacingBetweenCells) - spacingBetweenCells;
 
     private void ReturnToastCell(ToastCell cell)
     {

@@ -19,6 +19,12 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     private bool _exclusiveActive;
     private bool isHeld;
 
+    /// <summary>
+    /// A bundle laid out and put away, for it would pass the room's floor: it waits, ahead of the queue, for the stack above
+    /// to go.
+    /// </summary>
+    private (List<ToastCell> Cells, bool Exclusive)? roomless;
+
     /// <summary>Counts pauses and clearings, so that a run which one of them overtook knows to stop.</summary>
     private int interruptions;
 
@@ -79,6 +85,8 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
 
     public void ClearAll()
     {
+        roomless?.Cells.ForEach(ReturnToastCell);
+        roomless = null;
         _queuedModelBundles.ForEach(bundle => bundle.Dispose());
         _queuedModelBundles.Clear();
         _lastIndex = 0;
@@ -119,23 +127,51 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
 
         _systemState = SystemState.Processing;
         var run = interruptions;
-        while (TakeNextBundle() is { } head)
+        while (true)
         {
-            TryFastFadeOutForSameSystemToast(head);
-            var cells = head.Models!.ConvertAll(GetContentsUpdatedToastCell);
-            var exclusive = head.IsExclusive;
-            head.Dispose();
-
-            // The cells have their heights once they have been laid out.
-            await Wait.EndOfFrame(DestroyToken);
-            if (run != interruptions)
+            List<ToastCell> cells;
+            bool exclusive;
+            if (roomless is { } waiting)
             {
-                cells.ForEach(ReturnToastCell);
-                return;
+                if (isHeld || _exclusiveActive || _activeCellBundles.Count >= maxBundleCountToActivate
+                    || (waiting.Exclusive && _activeCellBundles.Count > 0))
+                {
+                    break;
+                }
+
+                (cells, exclusive, roomless) = (waiting.Cells, waiting.Exclusive, null);
+                cells.ForEach(cell => cell.ToggleActive(true));
+            }
+            else if (TakeNextBundle() is { } head)
+            {
+                TryFastFadeOutForSameSystemToast(head);
+                cells = head.Models!.ConvertAll(GetContentsUpdatedToastCell);
+                exclusive = head.IsExclusive;
+                head.Dispose();
+
+                // The cells have their heights once they have been laid out.
+                await Wait.EndOfFrame(DestroyToken);
+                if (run != interruptions)
+                {
+                    cells.ForEach(ReturnToastCell);
+                    return;
+                }
+            }
+            else
+            {
+                break;
+            }
+
+            if (_activeCellBundles.Count > 0
+                && StackHeight(_activeCellBundles.SelectMany(shown => shown).Concat(cells)) > TopLine - FloorLine)
+            {
+                cells.ForEach(cell => cell.ToggleActive(false));
+                roomless = (cells, exclusive);
+                break;
             }
 
             // A screen that opened during the wait may have moved the place of the first toast.
-            cells.ForEach(cell => cell.TemplateAnchoredY = firstToastY);
+            cells.ForEach(cell => cell.TemplateAnchoredY = TopLine);
             _activeCellBundles.Insert(0, cells);
             _exclusiveActive = exclusive;
             ArrangeStack();
@@ -166,22 +202,40 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
         return head;
     }
 
-    /// <summary>The toasts on screen slide to where a screen that has just opened wants them.</summary>
+    /// <summary>The toasts on screen slide to where a screen that has just opened wants them, once they fit its width.</summary>
     private void MoveStackTo(float firstY)
     {
+        roomless?.Cells.ForEach(cell => cell.FitWidth(RoomWidth));
         if (_activeCellBundles.Count == 0)
         {
+            ProcessBundles().Forget();
             return;
         }
 
-        _activeCellBundles.ForEach(cells => cells.ForEach(cell => cell.TemplateAnchoredY = firstY));
-        ArrangeStack();
+        _activeCellBundles.ForEach(cells => cells.ForEach(cell =>
+        {
+            cell.TemplateAnchoredY = firstY;
+            cell.FitWidth(RoomWidth);
+        }));
+        RearrangeAfterLayout().Forget();
+    }
+
+    private async Task RearrangeAfterLayout()
+    {
+        await Wait.EndOfFrame(DestroyToken);
+        if (_activeCellBundles.Count > 0)
+        {
+            ArrangeStack();
+        }
+
+        ProcessBundles().Forget();
     }
 
     private void ArrangeStack()
     {
-        var y = _activeCellBundles[0][0].TemplateAnchoredY;
-        foreach (var cell in _activeCellBundles.SelectMany(cells => cells))
+        var shown = _activeCellBundles.SelectMany(cells => cells).ToList();
+        var y = StackTop(StackHeight(shown));
+        foreach (var cell in shown)
         {
             cell.StartFadeIn(ignoreFadingIfAlreadyFading: true);
             cell.StartMoveIn(y);

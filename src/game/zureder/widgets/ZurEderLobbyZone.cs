@@ -3,6 +3,11 @@ namespace App.ZurEder;
 /// <summary>One card of the lobby's carousel.</summary>
 public sealed class ZurEderLobbyZone : Behaviour
 {
+    public const float Height = 400;
+
+    /// <summary>How far the zone's name badge stands above the card.</summary>
+    public const float BadgeRise = 14;
+
     private readonly SpriteNumberHolder spriteNumberHolder = new();
     private ExImage sprZoneThumb = null!;
     private ExImage sprZoneName = null!;
@@ -51,7 +56,7 @@ public sealed class ZurEderLobbyZone : Behaviour
     private GameObject Build() => Area(
         sprZoneThumb = Thumb(520).Stretch(),
         btnDetailFull = Cover(),
-        Badge(Theme.Orange, lblZoneName = Label(Theme.Outlined).OneLine()).At(TextAnchor.UpperCenter, y: 14),
+        Badge(Theme.Orange, lblZoneName = Label(Theme.Outlined).OneLine()).At(TextAnchor.UpperCenter, y: BadgeRise),
         sprZoneName = Thumb(460).Size(460, 84).At(TextAnchor.UpperCenter, y: -28),
         lblTitle = Label(Theme.Title).Shrink().Size(350, 56).At(TextAnchor.UpperCenter, y: -36),
         widStageInfo = Area(Row(Gap.Tight,
@@ -61,5 +66,5 @@ public sealed class ZurEderLobbyZone : Behaviour
             .Size(220, 70).At(TextAnchor.LowerLeft, 28, 50).Add(out cgStageInfo),
         widLocked = Box(Theme.Ink.WithAlpha(0.45f), 40).Stretch()
             .With(Icon(Icons.Lock, 150).At(TextAnchor.MiddleCenter)).GameObject,
-        btnDetail = Button(Theme.Plain.Small, "zureder.btn.stages").At(TextAnchor.LowerLeft, 44, -30)).Size(520, 400);
+        btnDetail = Button(Theme.Plain.Small, "zureder.btn.stages").At(TextAnchor.LowerLeft, 44, -30)).Size(520, Height);
 }

@@ -42,6 +42,26 @@ public class ToastPlacementTests : ScreenTest
         }
     });
 
+    [Fact]
+    public void A_toast_that_would_pass_the_floor_waits_for_the_one_above_and_a_clear_drops_it() => Play(async stage =>
+    {
+        using var room = stage.Layers.Toast!.KeepClear(new ToastRoom(Top: 200, Floor: 320));
+        stage.Layers.OpenToast("First");
+        stage.Layers.OpenToast("Second");
+        await Wait.Seconds(1);
+        Assert.Equal(["First"], Shown(stage));
+        await Wait.Seconds(3);
+        Assert.Equal(["Second"], Shown(stage));
+
+        stage.Layers.OpenToast("Third");
+        stage.Layers.OpenToast("Fourth");
+        await Wait.Seconds(0.5);
+        stage.Layers.Toast.ClearAll();
+        stage.Layers.OpenToast("Fifth");
+        await Wait.Seconds(1);
+        Assert.Equal(["Fifth"], Shown(stage));
+    });
+
     // Screen boxes, the highest first.
     private static List<Rect> Boxes(ScreenStage stage) =>
         [.. stage.All<ToastCell>().Select(cell => RectTransformUtility.ScreenRect(cell.GetComponentsInChildren<CanvasGroup>()[0]

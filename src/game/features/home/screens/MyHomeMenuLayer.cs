@@ -24,6 +24,9 @@ public sealed partial class MyHomeMenuLayer : AbstractSubLayer
         _eventBus = new MyHomeMenuEventBus();
         (menuBgOriginalSize, menuContentOriginalSize) = (widMenuBg.SizeDelta, widMenuContent.SizeDelta);
         imgTutorialMissionThumb.ToggleActive(false);
+
+        // Toasts pass between the columns of side buttons, not over them.
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Sides: HomeMenuKit.SideColumnReach + Gap.Tight)).AddTo(disposable);
         await CollapseAll(immediate: true);
         WireFolding(disposable);
         WireEvents(disposable);

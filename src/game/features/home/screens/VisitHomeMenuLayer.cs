@@ -5,6 +5,8 @@ namespace App.Home;
 /// <summary>The menu in another player's home: who lives there, and the ways on and back.</summary>
 public sealed class VisitHomeMenuLayer : AbstractSubLayer
 {
+    private const float HostPlateTop = Theme.HeaderHeight + 10;
+
     private VisitHomeMenuEventBus _eventBus = new();
     private ExRawImage sprThumb = null!;
     private ExTmpText lblLevel = null!, lblName = null!;
@@ -24,6 +26,10 @@ public sealed class VisitHomeMenuLayer : AbstractSubLayer
         lblLevel.SetTextId("profile.level", profileData.level);
         lblName.Text = profileData.nickname;
         UpdateFriendState(profileData);
+
+        // Toasts rest below the host's name and pass beside the column of side buttons.
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Top: HostPlateTop + NamePlateHeight, Sides: SideColumnReach + Gap.Tight))
+            .AddTo(disposable);
 
         void Wire(ExButton button, Action publish) =>
             button.OnClickAsObservableThrottle().SubscribeUnit(publish).AddTo(disposable);
@@ -70,7 +76,7 @@ public sealed class VisitHomeMenuLayer : AbstractSubLayer
             lblName = Label(Theme.Body).Left().Shrink(),
             lblLevel = Label(Theme.Hint with { Size = 21 }).Left().OneLine()).Named("btnHostProfile");
         return ScreenRoot(
-            btnProfile.At(TextAnchor.UpperCenter, 0, -Theme.HeaderHeight - 10).SlidingIn(0, 2 * Theme.HeaderHeight),
+            btnProfile.At(TextAnchor.UpperCenter, 0, -HostPlateTop).SlidingIn(0, 2 * Theme.HeaderHeight),
             SideColumn(TextAnchor.UpperRight, Theme.HeaderHeight + 10,
                 btnRequestSend = SideButton(Icons.Friends, "home.visit.request"),
                 btnEnergySend = SideButton(Icons.Energy, "home.visit.energy"),

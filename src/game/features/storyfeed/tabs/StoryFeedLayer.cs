@@ -3,6 +3,9 @@ namespace App.StoryFeed;
 /// <summary>The feed's main screen: the Home and My tabs, with the post button between them.</summary>
 public sealed class StoryFeedLayer : StoryFeedScreen
 {
+    private const float TabHeight = 88;
+    private const float BarPadding = 16;
+
     private ExButton btnHome = null!;
     private ExButton btnPost = null!;
     private ExButton btnMy = null!;
@@ -24,6 +27,9 @@ public sealed class StoryFeedLayer : StoryFeedScreen
     public Task SetupAsync(CompositeDisposable disposable)
     {
         UpdateTabState(StoryFeedTabType.Home);
+
+        // The top of the feed is its posts, each headed by its author: toasts rest above the tabs at the bottom.
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: TabHeight + 2 * BarPadding)).AddTo(disposable);
         return Task.CompletedTask;
     }
 
@@ -70,7 +76,7 @@ public sealed class StoryFeedLayer : StoryFeedScreen
 
     private static ExButton Tab(Icons icon, string key, out Shape background)
     {
-        var face = Row(Gap.Tight, Icon(icon), Label(Theme.Body, key).OneLine()).On(new BoxStyle(Color.Clear, 28)).Height(88);
+        var face = Row(Gap.Tight, Icon(icon), Label(Theme.Body, key).OneLine()).On(new BoxStyle(Color.Clear, 28)).Height(TabHeight);
         background = face.GetComponent<Shape>()!;
         return Tappable(face).Set(tab => tab.useAnimation = false);
     }
@@ -83,5 +89,5 @@ public sealed class StoryFeedLayer : StoryFeedScreen
             btnHome = Tab(Icons.Feed, "storyfeed.tab.home", out sprHomeBg),
             btnPost = Button(Theme.Primary, Icon(Glyph.Edit).Tint(Color.White), out _, "storyfeed.tab.post"),
             btnMy = Tab(Icons.Avatar, "storyfeed.tab.my", out sprMyBg))
-            .Even().On(new BoxStyle(Theme.Sand, 0, new RectOffset(20, 16))));
+            .Even().On(new BoxStyle(Theme.Sand, 0, new RectOffset(20, BarPadding))));
 }

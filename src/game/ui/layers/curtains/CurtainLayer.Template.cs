@@ -40,8 +40,9 @@ public sealed partial class CurtainLayer
             Area(
                 Box(defaultFadeColor).FullBleed(),
                 Icon(Glyph.Rays, 1700).Tint(Color.White.WithAlpha(0.16f)).At(TextAnchor.MiddleCenter, y: 60)
-                    .Spinning(seconds: 40))
-                .With([.. sceneDisplayMap.Select(entry => entry.displayObject), .. defaultTransitionImages])
+                    .Spinning(seconds: 40),
+                Area().With([.. sceneDisplayMap.Select(entry => entry.displayObject), .. defaultTransitionImages])
+                    .Stretch().Add(out signGroup))
                 .Add(out transitionImageGroup),
             Area(guideObjects).Add(out CanvasGroup _));
     }

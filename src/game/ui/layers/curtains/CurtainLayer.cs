@@ -14,6 +14,9 @@ public sealed partial class CurtainLayer : AbstractSubLayer, IFadeLayer
     private readonly Color defaultFadeColor = Color.Hex(0xFFA135);
     private Graphic panel = null!;
     private CanvasGroup transitionImageGroup = null!;
+
+    /// <summary>The sign of where the player is going, which a dialog lifted over the curtain hides.</summary>
+    private CanvasGroup signGroup = null!;
     private List<SceneDisplayEntry> sceneDisplayMap = [];
     private GameObject[] defaultTransitionImages = [];
 
@@ -51,6 +54,11 @@ public sealed partial class CurtainLayer : AbstractSubLayer, IFadeLayer
 
         await CloseWait(false);
     }
+
+    /// <summary>
+    /// A dialog over the curtain is smaller than the sign, which would stand out round it: the sign hides while one is up.
+    /// </summary>
+    public void HideSign(bool hidden) => signGroup.OrNull()?.Alpha = hidden ? 0 : 1;
 
     public void SetColor(Color color) => panel.OrNull()?.Color = color;
 

@@ -12,6 +12,7 @@ public class ToastCell : Behaviour
     private float _moveInDuration;
     private float _intervalBetweenFadeInAndOut;
     private float _ratioOfFastFadeOut = 0.1f;
+    private float fullWidth;
     private State _state;
     private bool _fastFadeOutEnabled;
     private Tween? _fadingSequence;
@@ -47,6 +48,9 @@ public class ToastCell : Behaviour
     public virtual void UpdateContents(ToastModel model) => text?.Text = model.Message.ToShownText();
 
     public bool HasSameContents(ToastModel? model) => text != null && model != null && text.Text == model.Message.ToShownText();
+
+    /// <summary>As wide as its kind, or as the room, whichever is narrower; a narrower toast wraps its words.</summary>
+    public void FitWidth(float room) => rectTransform.GameObject.Width(Math.Min(fullWidth, room));
 
     public void SetAlpha(float alpha) => canvasGroup.Alpha = alpha;
 
@@ -132,6 +136,7 @@ public class ToastCell : Behaviour
     private GameObject Toast(GameObject message)
     {
         rectTransform = message.Named("widMessage").At(TextAnchor.UpperCenter).Add(out canvasGroup).RectTransform;
+        fullWidth = rectTransform.SizeDelta.X;
         return Area(message).Stretch();
     }
 

@@ -32,6 +32,7 @@ public sealed partial class ZurEderLobbyLayer
         Row(Gap.Tight,
             Row(Gap.None, [.. ownedBolts = WidgetBoltView.OnePerClass()]).Even().On(Theme.Pill).Wide(),
             btnBoltInfo = IconButton(Glyph.Help)).Pad(24, 24, 14, 0),
+        Space(ToastBand),
         Carousel(),
         Paddock().Tall(),
         Stack(Panel(Theme.Card, widCondition = Widget<BrumbitConditionView>())).Pad(36, 0),
@@ -47,12 +48,12 @@ public sealed partial class ZurEderLobbyLayer
             widGlowNext = Glow(TextAnchor.MiddleRight, 17),
             btnZonePrev = IconButton(Glyph.Back).At(TextAnchor.MiddleLeft, 20, -110),
             btnZoneNext = IconButton(Glyph.Forward).At(TextAnchor.MiddleRight, -20, -110),
-            widStageReward = Widget<WidgetStageReward>().At(TextAnchor.MiddleCenter, 160, -150)).Height(480);
+            widStageReward = Widget<WidgetStageReward>().At(TextAnchor.MiddleCenter, 160, -150)).Height(CarouselHeight);
     }
 
     private GameObject Paddock() => Area(
-        Box(Theme.Sand, Shape.Round).Size(360, 64).At(TextAnchor.MiddleCenter, y: -122),
-        imgBrumbit = WebPicture().Size(370, 370).At(TextAnchor.MiddleCenter, y: 10),
+        Box(Theme.Sand, Shape.Round).Size(360, 64).At(TextAnchor.MiddleCenter, y: -122 + ToastBand / 2),
+        imgBrumbit = WebPicture().Size(370, 370).At(TextAnchor.MiddleCenter, y: 10 + ToastBand / 2),
         btnFood = CareButton(Icon(Icons.Food, 68), "zureder.btn.feed").At(TextAnchor.LowerLeft, 36, 24),
         btnSwap = CareButton(Icon(Icons.Brumbit, 68), "zureder.btn.swap").At(TextAnchor.LowerRight, -36, 24),
         widDamageReduction = Column(Gap.None,

@@ -8,6 +8,15 @@ public sealed partial class ZurEderLobbyLayer : AbstractSubLayer
     /// <summary>Where the counters of bolts under the header end, in reference pixels from the top.</summary>
     private const float CountersBottom = 206;
 
+    /// <summary>The room between the counters and the zones, where a toast rests without covering a zone's banner.</summary>
+    private const float ToastBand = 64;
+
+    private const float CarouselHeight = 480;
+
+    /// <summary>The top of the centre zone's name badge, which toasts below the first do not reach.</summary>
+    private const float ZoneBadgeTop = CountersBottom + ToastBand + (CarouselHeight - ZurEderLobbyZone.Height) / 2
+        - ZurEderLobbyZone.BadgeRise;
+
     private const int Centre = 1;
     private const float twZoneSlideDuration = 0.4f;
     private const Ease twZoneSlideEase = Ease.OutCubic;
@@ -41,8 +50,8 @@ public sealed partial class ZurEderLobbyLayer : AbstractSubLayer
         this.renderStudio = renderStudio;
         imgBrumbit.ToggleActive(false);
 
-        // Toasts rest below the counters of bolts, not over them.
-        layerHandler?.Toast?.KeepClearOfTop(CountersBottom).AddTo(this);
+        // Toasts rest below the counters of bolts, one at a time, over neither the counters nor the zone's banner.
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Top: CountersBottom, Floor: ZoneBadgeTop)).AddTo(this);
         initialPositions = [.. widZoneItems.Select(card => CardRect(card).AnchoredPosition)];
         (zoneDataList, zoneRewardItemsMap) = (zurEderModel.zones, zurEderModel.rewardItemsMap);
         currentZoneIndex =

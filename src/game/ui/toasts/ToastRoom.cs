@@ -1,0 +1,17 @@
+namespace App.UI;
+
+/// <summary>
+/// Where toasts may lie while a screen lives, in reference pixels from the edges of the screen, so that they cover none of
+/// its own controls.
+/// </summary>
+/// <param name="Top">Kept clear at the top: the first toast rests below it. Null keeps a header's height.</param>
+/// <param name="Sides">Kept clear at each side, for a screen with columns of buttons there: toasts are narrowed to fit.</param>
+/// <param name="Floor">
+/// The line, from the top, that a stack of toasts does not pass: a toast that would pass it waits until the ones above have
+/// gone. The first toast on screen always shows.
+/// </param>
+/// <param name="Bottom">
+/// Kept clear at the bottom, for a screen whose top is all content: the stack rests on this line, newest on top, instead of
+/// hanging from the top.
+/// </param>
+public sealed record ToastRoom(float? Top = null, float Sides = 0, float? Floor = null, float? Bottom = null);
