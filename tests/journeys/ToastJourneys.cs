@@ -23,8 +23,8 @@ public sealed class ToastJourneys
         game.Do("toast \"Your room was tidied up while you were away.\"");
         Toast(game, "home");
         Assert.Equal(2, game.Find("ToastLayer/widMessage").Count);
-        AssertClear(game, "the home's side buttons", "btnZureder", "btnSideParkedPets", "btnSideGarage", "widMenuNav/btnMenuExpand",
-            "btnRacingPass", "btnDailyOffer", "btnWeeklyOffer");
+        AssertClear(game, "the home's side buttons", "btnZureder", "btnSideParkedPets", "btnSideGarage",
+            "widMenuNav/btnMenuExpand", "btnRacingPass", "btnDailyOffer", "btnWeeklyOffer");
         game.Run(4);
 
         game.Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer").Run(0.5);

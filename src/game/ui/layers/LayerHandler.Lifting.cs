@@ -23,7 +23,7 @@ public sealed partial class LayerHandler
             if (!lifted)
             {
                 screen.ClosingObservable.Where(closing => closing).Select(_ => Unit.Default).Merge(screen.OnCloseAsObservable())
-                    .Take(1).Subscribe(_ => ShowCurtainSign());
+                    .Take(1).Subscribe(_ => ShowCurtainSign()).AddTo(screen);
             }
 
             ShowCurtainSign();

@@ -28,7 +28,7 @@ public sealed class StoryFeedLayer : StoryFeedScreen
     {
         UpdateTabState(StoryFeedTabType.Home);
 
-        // The top of the feed is its posts, each headed by its author: toasts rest above the tabs at the bottom.
+        // The top of the feed is its posts, each headed by its author: toasts rest on the tabs at the bottom.
         layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: TabHeight + 2 * BarPadding)).AddTo(disposable);
         return Task.CompletedTask;
     }
@@ -76,7 +76,8 @@ public sealed class StoryFeedLayer : StoryFeedScreen
 
     private static ExButton Tab(Icons icon, string key, out Shape background)
     {
-        var face = Row(Gap.Tight, Icon(icon), Label(Theme.Body, key).OneLine()).On(new BoxStyle(Color.Clear, 28)).Height(TabHeight);
+        var face = Row(Gap.Tight, Icon(icon), Label(Theme.Body, key).OneLine()).On(new BoxStyle(Color.Clear, 28))
+            .Height(TabHeight);
         background = face.GetComponent<Shape>()!;
         return Tappable(face).Set(tab => tab.useAnimation = false);
     }
