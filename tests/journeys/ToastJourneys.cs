@@ -53,6 +53,18 @@ public sealed class ToastJourneys
             "A toast goes below the top of the tabs.");
     }
 
+    [Fact]
+    public void AVisitsToastsRestBelowTheHostsNameAndBesideItsButtons()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAtHome().Tap("btnMainMove").Tap("btnSubRandom").WaitScene("VisitHome")
+            .WaitReady("btnPetting").Run(1);
+        game.Do("toast \"Your room was tidied up while you were away.\"");
+        Toast(game, "visit");
+        AssertClear(game, "the host's name and the side buttons", "btnHostProfile", "VisitHomeMenuLayer/btnRequestSend",
+            "VisitHomeMenuLayer/btnEnergySend", "VisitHomeMenuLayer/btnFeed", "VisitHomeMenuLayer/btnCamera");
+    }
+
     // A second toast waits for the first rather than reach the zone's banner, and a dialog holds what comes meanwhile.
     [Fact]
     public void TheRideLobbyShowsOneToastAtATimeAndADialogHoldsThem()
