@@ -76,7 +76,8 @@ public sealed partial class ToastLayer
         }
     }
 
-    private float RoomWidth => ContentSize.X - 2 * (room?.Sides ?? 0);
+    /// <summary>Before the screen is first laid out it has no size, and toasts keep their own width.</summary>
+    private float RoomWidth => ContentSize.X > 0 ? ContentSize.X - 2 * (room?.Sides ?? 0) : float.PositiveInfinity;
 
     private Vector2 ContentSize => content.RectTransform.Rect.Size;
 

@@ -62,6 +62,40 @@ public class ToastPlacementTests : ScreenTest
         Assert.Equal(["Fifth"], Shown(stage));
     });
 
+    // Each room with a card and a plain toast of three lines on screen at once: neither touches the other nor leaves the room.
+    [Fact]
+    public void Two_toasts_stay_apart_inside_each_kind_of_room() => Play(async stage =>
+    {
+        const float cardWidth = 660;
+        ToastRoom[] rooms = [new(Top: 300), new(Bottom: 140), new(Sides: 150), new(Top: 200, Sides: 100, Bottom: 200)];
+        foreach (var room in rooms)
+        {
+            using (stage.Layers.Toast!.KeepClear(room))
+            {
+                stage.Toasts.AddTutorialMissionToast("Clear a stage on the road", "mission.toast.mission_complete", 300, null)
+                    .Publish();
+                stage.Layers.OpenToast("A plain one, long enough to wrap onto a second line of the toast, and then a third");
+                await Wait.Seconds(1);
+                var boxes = Boxes(stage);
+                Assert.Equal(2, boxes.Count);
+                Assert.True(boxes[0].YMin >= boxes[1].YMax, $"One toast lies over the other in {room}.");
+
+                // Reference pixels, from the plain toast's own width where the room leaves it whole.
+                var scale = room.Sides == 0 ? boxes.Max(box => box.Width) / cardWidth : Screen.Width / 750f;
+                var (top, bottom) = (Screen.Height - boxes[0].YMax, boxes[1].YMin);
+                Assert.InRange(top / scale, (room.Top ?? Theme.HeaderHeight) + Gap.Normal - 1, 2000);
+                if (room.Bottom is { } kept)
+                {
+                    Assert.InRange(bottom / scale, kept + Gap.Normal - 1, kept + Gap.Normal + 1);
+                }
+
+                Assert.All(boxes, box => Assert.True(box.Width / scale <= Math.Min(cardWidth, 750 - 2 * room.Sides) + 1,
+                    $"A toast is wider than {room}."));
+                stage.Layers.Toast.ClearAll();
+            }
+        }
+    });
+
     // Screen boxes, the highest first.
     private static List<Rect> Boxes(ScreenStage stage) =>
         [.. stage.All<ToastCell>().Select(cell => RectTransformUtility.ScreenRect(cell.GetComponentsInChildren<CanvasGroup>()[0]
