@@ -20,10 +20,10 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     private bool isHeld;
 
     /// <summary>
-    /// A bundle laid out and put away, for it would pass the room's floor: it waits, ahead of the queue, for the stack above
-    /// to go.
+    /// A bundle laid out and put away, for it would pass the room's floor or a card came up as it was laid out: it waits,
+    /// ahead of the queue, for the stack above or the card to go.
     /// </summary>
-    private (List<ToastCell> Cells, bool Exclusive)? roomless;
+    private (List<ToastCell> Cells, bool Exclusive)? setAside;
 
     /// <summary>Counts pauses and clearings, so that a run which one of them overtook knows to stop.</summary>
     private int interruptions;
@@ -85,8 +85,8 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
 
     public void ClearAll()
     {
-        roomless?.Cells.ForEach(ReturnToastCell);
-        roomless = null;
+        setAside?.Cells.ForEach(ReturnToastCell);
+        setAside = null;
         _queuedModelBundles.ForEach(bundle => bundle.Dispose());
         _queuedModelBundles.Clear();
         _lastIndex = 0;
@@ -131,7 +131,7 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
         {
             List<ToastCell> cells;
             bool exclusive;
-            if (roomless is { } waiting)
+            if (setAside is { } waiting)
             {
                 if (isHeld || _exclusiveActive || _activeCellBundles.Count >= maxBundleCountToActivate
                     || (waiting.Exclusive && _activeCellBundles.Count > 0))
@@ -139,7 +139,7 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
                     break;
                 }
 
-                (cells, exclusive, roomless) = (waiting.Cells, waiting.Exclusive, null);
+                (cells, exclusive, setAside) = (waiting.Cells, waiting.Exclusive, null);
                 cells.ForEach(cell => cell.ToggleActive(true));
             }
             else if (TakeNextBundle() is { } head)
@@ -162,11 +162,12 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
                 break;
             }
 
-            if (_activeCellBundles.Count > 0
-                && StackHeight(_activeCellBundles.SelectMany(shown => shown).Concat(cells)) > TopLine - FloorLine)
+            // A card that came up during the wait holds it too.
+            if (isHeld || (_activeCellBundles.Count > 0
+                && StackHeight(_activeCellBundles.SelectMany(shown => shown).Concat(cells)) > TopLine - FloorLine))
             {
                 cells.ForEach(cell => cell.ToggleActive(false));
-                roomless = (cells, exclusive);
+                setAside = (cells, exclusive);
                 break;
             }
 
@@ -205,7 +206,7 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     /// <summary>The toasts on screen slide to where a screen that has just opened wants them, once they fit its width.</summary>
     private void MoveStackTo(float firstY)
     {
-        roomless?.Cells.ForEach(cell => cell.FitWidth(RoomWidth));
+        setAside?.Cells.ForEach(cell => cell.FitWidth(RoomWidth));
         if (_activeCellBundles.Count == 0)
         {
             ProcessBundles().Forget();

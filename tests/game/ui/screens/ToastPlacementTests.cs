@@ -26,6 +26,18 @@ public class ToastPlacementTests : ScreenTest
     });
 
     [Fact]
+    public void AToastPublishedAsACardComesUpWaitsForIt() => Play(async stage =>
+    {
+        stage.Layers.OpenToast("Same frame");
+        var hold = stage.Layers.Toast!.HoldWhileCovered();
+        await Wait.Seconds(1);
+        Assert.Empty(Shown(stage));
+        hold.Dispose();
+        await Wait.Seconds(1);
+        Assert.Equal(["Same frame"], Shown(stage));
+    });
+
+    [Fact]
     public void ToastsOnScreenMoveToANewScreensPlaceAndStackWithoutTouching() => Play(async stage =>
     {
         stage.Toasts.AddTutorialMissionToast("Clear a stage on the road", "mission.toast.mission_complete", 300, null)
@@ -43,7 +55,7 @@ public class ToastPlacementTests : ScreenTest
     });
 
     [Fact]
-    public void A_toast_that_would_pass_the_floor_waits_for_the_one_above_and_a_clear_drops_it() => Play(async stage =>
+    public void AToastThatWouldPassTheFloorWaitsForTheOneAboveAndAClearDropsIt() => Play(async stage =>
     {
         using var room = stage.Layers.Toast!.KeepClear(new ToastRoom(Top: 200, Floor: 320));
         stage.Layers.OpenToast("First");
@@ -64,7 +76,7 @@ public class ToastPlacementTests : ScreenTest
 
     // Each room with a card and a plain toast of three lines on screen at once: neither touches the other nor leaves the room.
     [Fact]
-    public void Two_toasts_stay_apart_inside_each_kind_of_room() => Play(async stage =>
+    public void TwoToastsStayApartInsideEachKindOfRoom() => Play(async stage =>
     {
         const float cardWidth = 660;
         ToastRoom[] rooms = [new(Top: 300), new(Bottom: 140), new(Sides: 150), new(Top: 200, Sides: 100, Bottom: 200)];
