@@ -148,18 +148,18 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
                 cells = head.Models!.ConvertAll(GetContentsUpdatedToastCell);
                 exclusive = head.IsExclusive;
                 head.Dispose();
-
-                // The cells have their heights once they have been laid out.
-                await Wait.EndOfFrame(DestroyToken);
-                if (run != interruptions)
-                {
-                    cells.ForEach(ReturnToastCell);
-                    return;
-                }
             }
             else
             {
                 break;
+            }
+
+            // The cells have their heights once they have been laid out, at the room's width of the moment.
+            await Wait.EndOfFrame(DestroyToken);
+            if (run != interruptions)
+            {
+                cells.ForEach(ReturnToastCell);
+                return;
             }
 
             // A card that came up during the wait holds it too.
