@@ -29,8 +29,9 @@ public sealed class ToastJourneys
 
         game.Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer").Run(0.5);
         Toast(game, "friends");
-        Assert.True(ToastTop(game) >= game.Find("FriendListTopLayer/widNormalCategoryTabSwitcher")[0].Box.Bottom,
-            "The toast covers the friends' tabs.");
+        Assert.True(ToastTop(game) >= game.Find("FriendListNormalLayer/widInfo")[0].Box.Bottom,
+            "The toast covers the friends' tabs or the heading under them.");
+        AssertClear(game, "the friends' buttons", "btnBlockList", "btnRecvAll");
         game.Run(4).Back().Run(1);
 
         game.Tap("btnZureder").WaitReady("ZurEderLobbyLayer/btnStart").Run(0.5);

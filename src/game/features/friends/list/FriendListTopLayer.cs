@@ -5,6 +5,9 @@ public sealed class FriendListTopLayer : AbstractSubLayer
 {
     public const float Height = Theme.HeaderHeight + 112;
 
+    // The friends' tab ends in a bar of buttons, and a toast keeps a little above it.
+    private const float ActionBarReach = Theme.TapSize + 2 * 12 + Gap.Tight;
+
     private CategoryTabSwitcher widNormalCategoryTabSwitcher = null!;
     private RedDot sprNewRequest = null!, sprNewVisitor = null!;
     private CategoryTabSwitcher widSelectCategoryTabSwitcher = null!;
@@ -19,8 +22,9 @@ public sealed class FriendListTopLayer : AbstractSubLayer
         widCategoryTabSwitcher.GameObject.SetActive(true);
         widCategoryTabSwitcher.Setup(initialTabIndex);
 
-        // Toasts rest below the tabs, not over them.
-        layerHandler?.Toast?.KeepClearOfTop(Height).AddTo(this);
+        // Every tab's page begins with its own heading, choices or search field under the tabs: toasts rest at the bottom,
+        // above the friends' action bar.
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: ActionBarReach)).AddTo(this);
     }
 
     public Observable<Unit> OnClickBack() => btnClose.OnClickAsObservableThrottle();
