@@ -1,20 +1,66 @@
 namespace App;
 
-/// <summary>For models that leave errors to the central handling and only care whether an answer came.</summary>
+/// <summary>
+/// The one way a model takes the outcome of a call. The central handling has already shown a failure (a dialog, a retry, the
+/// title); a verb says only what the caller gets of it. A call that was never made, for want of a session, is a failure.
+/// </summary>
 public static class RpcCall
 {
     /// <summary>Null when the call failed, or was never made for want of a session.</summary>
     public static async Task<T?> ResponseOf<T>(Task<RpcResult<T>>? call) where T : class =>
         call is not null && await call is { HasError: false } result ? result.Result : null;
 
-    /// <summary>For callers that show the failure themselves: throws the prefix, and then the server's message.</summary>
-    public static async Task<T> Require<T>(Task<RpcResult<T>>? call, string errorPrefix = "") where T : class
+    /// <summary>
+    /// As <see cref="ResponseOf{T}(Task{RpcResult{T}}?)"/>, for a caller that may ask again while an equal request is pending:
+    /// the queue refuses the second at once, and it counts as a failed call.
+    /// </summary>
+    public static async Task<T?> ResponseOf<T>(Func<Task<RpcResult<T>>?> call) where T : class
     {
-        var result = call is null ? null : await call;
-        return result is { HasError: false, Result: { } response }
-            ? response
-            : throw new InvalidOperationException(errorPrefix + result?.ErrorInfo?.ErrorDetail?.msg, result?.Error);
+        try
+        {
+            return await ResponseOf(call());
+        }
+        catch (HttpRequestException duplicate)
+        {
+            Log.Warning(duplicate.Message);
+            return null;
+        }
     }
 
     public static async Task<bool> Succeeds<T>(Task<RpcResult<T>>? call) where T : class => await ResponseOf(call) is not null;
+
+    /// <summary>For callers that show the failure themselves: throws the prefix, and then the server's message.</summary>
+    /// <remarks>The prefix is the call's own text, such as "Failed ThemeListAsync:", with or without a space after it.</remarks>
+    public static Task<T> Require<T>(Task<RpcResult<T>>? call, string errorPrefix = "") where T : class =>
+        Require(call, failed => new InvalidOperationException(errorPrefix + failed.Reason, failed.Error));
+
+    /// <summary>For callers that raise their own error: throws what <paramref name="failure"/> makes of how the call failed.</summary>
+    public static async Task<T> Require<T>(Task<RpcResult<T>>? call, Func<RpcFailure, Exception> failure) where T : class
+    {
+        var result = await OutcomeOf(call);
+        return result.HasError ? throw failure(new RpcFailure(result.Error, result.ErrorInfo)) : result.Result;
+    }
+
+    /// <summary>As <see cref="Require{T}(Task{RpcResult{T}}?, string)"/>, but a call never made yields null.</summary>
+    public static async Task<T?> RequireIfMade<T>(Task<RpcResult<T>>? call, string errorPrefix = "") where T : class =>
+        call is null ? null : await Require(call, errorPrefix);
+
+    /// <summary>
+    /// For a caller that acts on how the call failed (the code of a refusal, a log line of its own): the outcome itself.
+    /// A call never made fails with no refusal.
+    /// </summary>
+    public static async Task<RpcResult<T>> OutcomeOf<T>(Task<RpcResult<T>>? call) where T : class =>
+        call is null ? new RpcResult<T>(new InvalidOperationException("There is no session with the server."), null) : await call;
+}
+
+/// <summary>How a call failed: the error, and the server's explanation when it refused.</summary>
+public sealed record RpcFailure(Exception Error, GrpcErrorInfo? ErrorInfo)
+{
+    /// <summary>The server's message; null for a failure of the transport.</summary>
+    public string? Reason => ErrorInfo?.ErrorDetail?.msg;
+
+    /// <summary>The code of the server's refusal; null for a failure of the transport.</summary>
+    public ResultType? Refusal => ErrorInfo?.ErrorDetail?.res;
+
+    public bool IsCancelled => Error is OperationCanceledException;
 }
