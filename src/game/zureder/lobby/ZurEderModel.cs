@@ -78,7 +78,7 @@ public sealed class ZurEderModel(INetwork network, UserModel userModel, IMasterH
 
     public async Task<ZurEderMasterResponse> RequestZurEderMasterAsync()
     {
-        var response = await AnswerOf(network.Client?.ZurEder.ZurEderMasterAsync(new(), Args))
+        var response = await RpcCall.RequireIfMade(network.Client?.ZurEder.ZurEderMasterAsync(new(), Args))
             ?? throw new InvalidOperationException("ZurEderMasterResponse is null");
         ZoneMasterCache.Clear();
         StageMasterCache.Clear();
@@ -95,7 +95,7 @@ public sealed class ZurEderModel(INetwork network, UserModel userModel, IMasterH
 
     public async Task<ZurEderMainResponse> RequestZurEderMainAsync(string? zoneId, string? stageId)
     {
-        var response = await AnswerOf(
+        var response = await RpcCall.RequireIfMade(
                 network.Client?.ZurEder.ZurEderMainAsync(new() { ZoneId = zoneId ?? "", StageId = stageId ?? "" }, Args))
             ?? throw new InvalidOperationException("ZurEderMainResponse result is null");
         var items = masterHandler.Item;
@@ -133,7 +133,7 @@ public sealed class ZurEderModel(INetwork network, UserModel userModel, IMasterH
     {
         CrashlyticsDebug.SetParam("zureder.zone", zoneId);
         CrashlyticsDebug.SetParam("zureder.stage", stageId);
-        var response = await AnswerOf(
+        var response = await RpcCall.RequireIfMade(
             network.Client?.ZurEder.GetStageMapIdAsync(new() { ZoneId = zoneId, StageId = stageId }, Args),
             "Failed GetStageMapIdAsync: ");
         return prefetchedSelectedMapId = response?.SelectedMapId ?? "";
@@ -158,7 +158,8 @@ public sealed class ZurEderModel(INetwork network, UserModel userModel, IMasterH
         CrashlyticsDebug.SetParam("zureder.brumbit", brumbitItemId);
         CrashlyticsDebug.SetParam("zureder.mapId", request.SelectedMapId);
 
-        var response = await AnswerOf(network.Client?.ZurEder.StartStageAsync(request, Args), "Failed StartStageAsync: ");
+        var response =
+            await RpcCall.RequireIfMade(network.Client?.ZurEder.StartStageAsync(request, Args), "Failed StartStageAsync: ");
         selectedBrumbit = brumbitList.Find(brumbit => brumbit.BrumbitKey == new ItemKey(brumbitItemId, brumbitSeq));
         return currentStartData = response.ToZurEderStageStartData();
     }
@@ -166,10 +167,10 @@ public sealed class ZurEderModel(INetwork network, UserModel userModel, IMasterH
     public void SetSessionId(string? sessionId) => explicitSessionId = sessionId;
 
     public Task<ContinueStageResponse?> RequestContinueStageAsync(string sessionId) =>
-        AnswerOf(network.Client?.ZurEder.ContinueStageAsync(new() { SessionId = sessionId }, Args),
+        RpcCall.RequireIfMade(network.Client?.ZurEder.ContinueStageAsync(new() { SessionId = sessionId }, Args),
             "Failed ContinueStageAsync: ");
 
-    public Task<ContinueStageResponse?> RequestTutorialContinueStageAsync(string sessionId) => AnswerOf(
+    public Task<ContinueStageResponse?> RequestTutorialContinueStageAsync(string sessionId) => RpcCall.RequireIfMade(
         network.Client?.ZurEder.TutorialContinueStageAsync(new() { SessionId = sessionId }, Args),
         "Failed TutorialContinueStageAsync: ");
 
@@ -225,12 +226,4 @@ public sealed class ZurEderModel(INetwork network, UserModel userModel, IMasterH
         UsedContinue = result.usedContinueCount > 0,
         Data = { (result.playData ?? []).Select(stat => new PlayDataEntry { Key = stat.Key, Value = stat.Value }) },
     };
-
-    private static async Task<T?> AnswerOf<T>(Task<RpcResult<T>>? call, string failure = "") where T : class
-    {
-        var result = call is null ? null : await call;
-        return result is { HasError: true }
-            ? throw new InvalidOperationException(failure + result.ErrorInfo?.ErrorDetail?.msg, result.Error)
-            : result?.Result;
-    }
 }
