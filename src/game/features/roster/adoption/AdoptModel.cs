@@ -42,8 +42,8 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
 
     public async Task<GetAdoptCenterMainResponse> GetAdoptCenterMainAsync(CancellationToken token)
     {
-        var response = Unwrap(
-            await Client.GetAdoptCenterMainAsync(new(), new RequestArgs(token)), "Failed GetAdoptCenterMainAsync: ");
+        var response = await RpcCall.Require(
+            Client.GetAdoptCenterMainAsync(new(), new RequestArgs(token)), Refused("Failed GetAdoptCenterMainAsync: "));
         TakeLineup(response.Lineup);
         TakeWallet(response.Wallet);
         HomeInfoUser = response.UserInfo;
@@ -56,8 +56,8 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
         int slotIndex, string brumbitItemId, CancellationToken token)
     {
         var request = new PurchaseGrabBrumbitRequest { SlotIndex = slotIndex, BrumbitItemId = brumbitItemId };
-        var response = Unwrap(
-            await Client.PurchaseGrabBrumbitAsync(request, new RequestArgs(token)), "Failed PurchaseGrabBrumbitAsync: ");
+        var response = await RpcCall.Require(
+            Client.PurchaseGrabBrumbitAsync(request, new RequestArgs(token)), Refused("Failed PurchaseGrabBrumbitAsync: "));
         TakeLineup(response.NewLineup);
         TakeWallet(response.Wallet);
         UpdateBoltItems(response.BoltItems);
@@ -67,15 +67,16 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
 
     public async Task RefreshGrabLineupAsync(CancellationToken token)
     {
-        TakeLineup(Unwrap(
-            await Client.RefreshGrabLineupAsync(new(), new RequestArgs(token)), "Failed RefreshGrabLineupAsync: ").NewLineup);
+        var response = await RpcCall.Require(
+            Client.RefreshGrabLineupAsync(new(), new RequestArgs(token)), Refused("Failed RefreshGrabLineupAsync: "));
+        TakeLineup(response.NewLineup);
         SaveCurrentServerDate();
     }
 
     public async Task GetAdoptCenterGachaInfoAsync(CancellationToken token)
     {
-        var response = Unwrap(
-            await Client.GetAdoptCenterGachaInfoAsync(new(), new RequestArgs(token)), "Failed GetAdoptCenterGachaInfoAsync: ");
+        var response = await RpcCall.Require(
+            Client.GetAdoptCenterGachaInfoAsync(new(), new RequestArgs(token)), Refused("Failed GetAdoptCenterGachaInfoAsync: "));
         UpdateBoltItems(response.BoltItems);
         UpdateBoltCostInfos(response.BoltCostInfos);
         UpdateRarityRateGroups(response.RarityGroups);
@@ -83,8 +84,8 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
 
     public async Task<DrawAdoptCenterGachaResponse> DrawAdoptCenterGachaAsync(CancellationToken token)
     {
-        var response = Unwrap(
-            await Client.DrawAdoptCenterGachaAsync(new(), new RequestArgs(token)), "Failed DrawAdoptCenterGachaAsync: ");
+        var response = await RpcCall.Require(
+            Client.DrawAdoptCenterGachaAsync(new(), new RequestArgs(token)), Refused("Failed DrawAdoptCenterGachaAsync: "));
         UpdateBoltItems(response.BoltItems);
         return response;
     }
@@ -122,10 +123,9 @@ public sealed class AdoptModel(INetwork network, UserModel userModel, MasterHand
     public List<ItemCategory> GetBrumbitElements(int index) => GetBrumbitData(index).Elements();
 
     // The message is the call's name and the server's reason; a call that reached no server says so in the player's words.
-    private static T Unwrap<T>(RpcResult<T> result, string failure) where T : class => result.Result
-        ?? throw (result.IsCancelled ? result.Error!
-            : new AdoptCallException(
-                result.ErrorInfo?.ErrorDetail?.msg is { } reason ? failure + reason : "adopt.error.unreachable"));
+    private static Func<RpcFailure, Exception> Refused(string prefix) => failed => failed.IsCancelled ? failed.Error
+        : new AdoptCallException(failed.Reason is { } reason ? prefix + reason : "adopt.error.unreachable");
+
 
     /// <summary>None for an item that the master does not know.</summary>
     private BrumbitClassType? ClassOf(string boltItemId) =>
