@@ -116,7 +116,7 @@ public sealed class CustomizeAvatarModel(
                 : throw new IOException("The pictures could not be uploaded.");
         Log.Info("[CustomizeAvatarModel] SaveCustomizeDataAsync:: profile = " + request.ThumbFaceUrl);
         Log.Info("[CustomizeAvatarModel] SaveCustomizeDataAsync:: thumb = " + request.ThumbUrl);
-        var response = AnswerOf(await Client.Fashion.WearUserFashionItemsAsync(request, new RequestArgs(token)));
+        var response = await RpcCall.Require(Client.Fashion.WearUserFashionItemsAsync(request, new RequestArgs(token)), Refused);
         return savedCustomizeData = response.ItemUseList.ToCustomizeAvatarData(ItemMaster, response.SkinColor);
     }
 
@@ -126,12 +126,14 @@ public sealed class CustomizeAvatarModel(
     protected override CustomizeAvatarData CopyOfLocal() => Local.Clone();
 
     protected override async Task<List<CustomizeAvatarData>> FetchBookmarksAsync() =>
-        AnswerOf(await Client.Fashion.FashionBookmarkListAsync(new(), Uncancelled), LoadFailure)
+        (await RpcCall.Require(Client.Fashion.FashionBookmarkListAsync(new(), Uncancelled), FailingWith(LoadFailure)))
             .ToCustomizeAvatarDataList(ItemMaster);
 
     protected override async Task<long> SendBookmarkAsync(CustomizeAvatarData bookmark) =>
-        AnswerOf(await Client.Fashion.SaveFashionBookmarkAsync(bookmark.ToSaveFashionBookmarkRequest(), Uncancelled)).Seq;
+        (await RpcCall.Require(
+            Client.Fashion.SaveFashionBookmarkAsync(bookmark.ToSaveFashionBookmarkRequest(), Uncancelled), Refused)).Seq;
 
     protected override async Task DeleteBookmarkAsync(long saveId) =>
-        AnswerOf(await Client.Fashion.DeleteFashionBookmarkAsync(new() { Seq = saveId }, Uncancelled), RemoveFailure);
+        await RpcCall.Require(
+            Client.Fashion.DeleteFashionBookmarkAsync(new() { Seq = saveId }, Uncancelled), FailingWith(RemoveFailure));
 }

@@ -75,15 +75,15 @@ public sealed class CustomizeBrumbitModel(
         var request = data.ToWearUserBrumbitCustomItemsRequest();
         request.Thumb = thumbnail is { Length: > 0 } ? await UploadAsync(thumbnail, UploadType.BrumbitThumb) : "";
         Log.Info("[CustomizeBrumbitModel] SaveCustomizeDataAsync:: thumb = " + request.Thumb);
-        AnswerOf(await Client.BrumbitCustom.WearUserBrumbitCustomItemsAsync(request, new RequestArgs(token)));
+        await RpcCall.Require(Client.BrumbitCustom.WearUserBrumbitCustomItemsAsync(request, new RequestArgs(token)), Refused);
         return savedCustomizeData = data;
     }
 
     public async Task<List<CustomizeBrumbitData>> GetEquippedBrumbitByCustomItemAsync(ItemKey itemKey, CancellationToken token)
     {
-        var result = await Client.BrumbitCustom.GetEquippedBrumbitByCustomItemAsync(
-            new() { ItemId = itemKey.id }, new RequestArgs(token));
-        return AnswerOf(result).EquippedBrumbits.ToCustomizeBrumbitDataList(ItemMaster);
+        var response = await RpcCall.Require(
+            Client.BrumbitCustom.GetEquippedBrumbitByCustomItemAsync(new() { ItemId = itemKey.id }, new RequestArgs(token)), Refused);
+        return response.EquippedBrumbits.ToCustomizeBrumbitDataList(ItemMaster);
     }
 
     protected override string EquippedItemsLogName => "GetEquippedItemsAsync";

@@ -43,9 +43,10 @@ public sealed class CustomizeInteriorModel(
     /// <summary>The result is the server's version of the room; the edited one is unchanged.</summary>
     public async Task<CustomizeInteriorData> SaveCustomizeDataAsync(CustomizeInteriorData data, CancellationToken token)
     {
-        var result = await Client.Interior.WearUserInteriorItemsAsync(
-            data.ToWearUserInteriorItemsRequest(), new RequestArgs(token));
-        return savedCustomizeData = AnswerOf(result, "Failed to save coord").ItemUseList.ToCustomizeInteriorData(ItemMaster);
+        var response = await RpcCall.Require(
+            Client.Interior.WearUserInteriorItemsAsync(data.ToWearUserInteriorItemsRequest(), new RequestArgs(token)),
+            FailingWith("Failed to save coord"));
+        return savedCustomizeData = response.ItemUseList.ToCustomizeInteriorData(ItemMaster);
     }
 
     protected override bool IsInTab(UseItemData item, int mainCategoryIndex, int subCategoryIndex) =>
@@ -54,12 +55,14 @@ public sealed class CustomizeInteriorModel(
     protected override CustomizeInteriorData CopyOfLocal() => Local.Clone();
 
     protected override async Task<List<CustomizeInteriorData>> FetchBookmarksAsync() =>
-        AnswerOf(await Client.Interior.InteriorBookmarkListAsync(new(), Uncancelled), LoadFailure)
+        (await RpcCall.Require(Client.Interior.InteriorBookmarkListAsync(new(), Uncancelled), FailingWith(LoadFailure)))
             .ToCustomizeInteriorDataList(ItemMaster);
 
     protected override async Task<long> SendBookmarkAsync(CustomizeInteriorData bookmark) =>
-        AnswerOf(await Client.Interior.SaveInteriorBookmarkAsync(bookmark.ToSaveInteriorBookmarkRequest(), Uncancelled)).Seq;
+        (await RpcCall.Require(
+            Client.Interior.SaveInteriorBookmarkAsync(bookmark.ToSaveInteriorBookmarkRequest(), Uncancelled), Refused)).Seq;
 
     protected override async Task DeleteBookmarkAsync(long saveId) =>
-        AnswerOf(await Client.Interior.DeleteInteriorBookmarkAsync(new() { Seq = saveId }, Uncancelled), RemoveFailure);
+        await RpcCall.Require(
+            Client.Interior.DeleteInteriorBookmarkAsync(new() { Seq = saveId }, Uncancelled), FailingWith(RemoveFailure));
 }

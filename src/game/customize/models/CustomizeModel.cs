@@ -93,21 +93,13 @@ public abstract class CustomizeModel<TData, TCategory>(
         disposable?.Dispose();
     }
 
-    /// <summary>
-    /// The answer of a call; a failure is raised with the server's message, as a validation error if it is one.
-    /// </summary>
-    protected static T AnswerOf<T>(RpcResult<T> result) where T : class
-    {
-        if (!result.HasError)
-            return result.Result!;
-        var detail = result.ErrorInfo?.ErrorDetail;
-        throw detail?.res == ResultType.ErrValidation
-            ? new ValidationException(detail.msg ?? "")
-            : new InvalidOperationException(detail?.msg);
-    }
+    /// <summary>A failed call raises the server's message, as a validation error if it is one.</summary>
+    protected static Exception Refused(RpcFailure failed) => failed.Refusal == ResultType.ErrValidation
+        ? new ValidationException(failed.Reason ?? "")
+        : new InvalidOperationException(failed.Reason);
 
-    protected static T AnswerOf<T>(RpcResult<T> result, string failure) where T : class =>
-        result.HasError ? throw new InvalidOperationException(failure) : result.Result!;
+    /// <summary>A failed call raises the screen's own text, whatever the server said.</summary>
+    protected static Func<RpcFailure, Exception> FailingWith(string text) => _ => new InvalidOperationException(text);
 
     protected abstract bool IsInTab(UseItemData item, int mainCategoryIndex, int subCategoryIndex);
 

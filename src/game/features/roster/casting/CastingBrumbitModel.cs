@@ -114,13 +114,10 @@ public sealed partial class CastingBrumbitModel(IMasterHandler masterHandler, Us
     {
         var request = data.ToCastingBrumbitsRequest();
         Log.Info($"[CastingBrumbitModel] SaveCustomizeDataAsync:: {request}");
-        var result = await network.Client!.Brumbit.CastingBrumbitsAsync(request, new RequestArgs(token));
-        if (result.Result is { } response)
-            return savedCustomizeData = response.ItemUseList.ToCastingBrumbitData(masterHandler.Item);
-
-        token.ThrowIfCancellationRequested();
-        var detail = result.ErrorInfo?.ErrorDetail;
-        var message = detail?.msg ?? "casting.dialog.save_failed";
-        throw detail?.res == ResultType.ErrValidation ? new ValidationException(message) : new InvalidOperationException(message);
+        var response = await RpcCall.Require(network.Client!.Brumbit.CastingBrumbitsAsync(request, new RequestArgs(token)),
+            failed => token.IsCancellationRequested ? new OperationCanceledException(token)
+                : failed.Refusal == ResultType.ErrValidation ? new ValidationException(failed.Reason ?? "casting.dialog.save_failed")
+                : new InvalidOperationException(failed.Reason ?? "casting.dialog.save_failed"));
+        return savedCustomizeData = response.ItemUseList.ToCastingBrumbitData(masterHandler.Item);
     }
 }
