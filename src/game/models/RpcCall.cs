@@ -27,7 +27,31 @@ public static class RpcCall
         }
     }
 
+    /// <summary>
+    /// As <see cref="ResponseOf{T}(Task{RpcResult{T}}?)"/>, and logs as an error the line that <paramref name="failureLine"/>
+    /// makes of a failure, when it makes one.
+    /// </summary>
+    public static async Task<T?> ResponseOf<T>(Task<RpcResult<T>>? call, Func<RpcFailure, string?> failureLine) where T : class
+    {
+        var result = await OutcomeOf(call);
+        if (!result.HasError)
+            return result.Result;
+        if (failureLine(new RpcFailure(result.Error, result.ErrorInfo)) is { } line)
+            Log.Error(line);
+        return null;
+    }
+
     public static async Task<bool> Succeeds<T>(Task<RpcResult<T>>? call) where T : class => await ResponseOf(call) is not null;
+
+    /// <summary>
+    /// For a caller that acts on the code of a refusal: throws what <paramref name="refused"/> makes of the failure, when it
+    /// makes an error; otherwise says whether the call succeeded.
+    /// </summary>
+    public static async Task<bool> Succeeds<T>(Task<RpcResult<T>>? call, Func<RpcFailure, Exception?> refused) where T : class
+    {
+        var result = await OutcomeOf(call);
+        return !result.HasError || (refused(new RpcFailure(result.Error, result.ErrorInfo)) is { } error ? throw error : false);
+    }
 
     /// <summary>For callers that show the failure themselves: throws the prefix, and then the server's message.</summary>
     /// <remarks>The prefix is the call's own text, such as "Failed ThemeListAsync:", with or without a space after it.</remarks>
@@ -50,7 +74,7 @@ public static class RpcCall
     /// A call never made fails with no refusal.
     /// </summary>
     public static async Task<RpcResult<T>> OutcomeOf<T>(Task<RpcResult<T>>? call) where T : class =>
-        call is null ? new RpcResult<T>(new InvalidOperationException("There is no session with the server."), null) : await call;
+        call is null ? new RpcResult<T>(new NoSessionException(), null) : await call;
 }
 
 /// <summary>How a call failed: the error, and the server's explanation when it refused.</summary>
@@ -63,4 +87,10 @@ public sealed record RpcFailure(Exception Error, GrpcErrorInfo? ErrorInfo)
     public ResultType? Refusal => ErrorInfo?.ErrorDetail?.res;
 
     public bool IsCancelled => Error is OperationCanceledException;
+
+    /// <summary>Whether the call was never made, for want of a session.</summary>
+    public bool IsUnsent => Error is NoSessionException;
 }
+
+/// <summary>The failure of a call that was never made, for want of a session.</summary>
+public sealed class NoSessionException() : InvalidOperationException("There is no session with the server.");
