@@ -102,7 +102,7 @@ public class FriendListModel(IServiceProvider services, CompositeDisposable? dis
 
         (ctxSearch.type, ctxSearch.input) = (type, input);
         var request = new SearchUserRequest { SearchType = type, SearchText = input, ListParam = ctxSearch.listParam };
-        if (await CallAsync(() => Client?.Friend.SearchUserAsync(request, Args)) is not { } response)
+        if (await RpcCall.ResponseOf(() => Client?.Friend.SearchUserAsync(request, Args)) is not { } response)
             return ctxSearch.ShownAfterFailure();
 
         var page = ctxSearch.AddPage(response.FriendInfos.ToFriendProfileDataList(), response.NextListParam);
@@ -278,27 +278,13 @@ public class FriendListModel(IServiceProvider services, CompositeDisposable? dis
         filterOperator.SetSortType(context.sortType);
     }
 
-    /// <summary>A refused duplicate of a pending request counts as a failed call.</summary>
-    private static async Task<T?> CallAsync<T>(Func<Task<RpcResult<T>>?> call) where T : class
-    {
-        try
-        {
-            return await RpcCall.ResponseOf(call());
-        }
-        catch (HttpRequestException duplicate)
-        {
-            Log.Warning(duplicate.Message);
-            return null;
-        }
-    }
-
     private async Task<PageObject<FriendProfileData>> FetchAsync<T>(
         BaseContext context, bool filtered, Func<Task<RpcResult<T>>?> call, Func<T, PageObject<FriendProfileData>> toPage)
         where T : class
     {
         if (!context.isDirty)
             return context.pageData!;
-        if (await CallAsync(call) is not { } response)
+        if (await RpcCall.ResponseOf(call) is not { } response)
             return new();
 
         var page = context.pageData = toPage(response);
