@@ -16,9 +16,8 @@ public sealed class RehomeModel(INetwork network, IItemMaster itemMaster)
 
     public async Task InitializeAsync(CancellationToken token)
     {
-        if (await Answer(
-                network.Client?.BrumbitCare.GetRehomableBrumbitsAsync(new(), new RequestArgs(token)), "GetRehomableBrumbits")
-            is not { } response)
+        var call = network.Client?.BrumbitCare.GetRehomableBrumbitsAsync(new(), new RequestArgs(token));
+        if (await RpcCall.ResponseOf(call, FailureLine("GetRehomableBrumbits")) is not { } response)
             return;
 
         items = response.Brumbits.ToRehomableBrumbitDataList(itemMaster);
@@ -40,8 +39,8 @@ public sealed class RehomeModel(INetwork network, IItemMaster itemMaster)
     {
         var request = new RehomeBrumbitRequest { BrumbitSeqs = { brumbitSeqs } };
         if (brumbitSeqs.Count == 0
-            || await Answer(network.Client?.BrumbitCare.RehomeBrumbitAsync(request, new RequestArgs(token)), "RehomeBrumbit")
-                is not { } response)
+            || await RpcCall.ResponseOf(network.Client?.BrumbitCare.RehomeBrumbitAsync(request, new RequestArgs(token)),
+                FailureLine("RehomeBrumbit")) is not { } response)
             return (false, 0, CurrentPoint);
 
         items.RemoveAll(brumbit => brumbitSeqs.Contains(brumbit.BrumbitKey.seq));
@@ -49,14 +48,6 @@ public sealed class RehomeModel(INetwork network, IItemMaster itemMaster)
         return (true, response.AcquiredPoint, CurrentPoint);
     }
 
-    /// <summary>Null when the call failed; the central handling has told the player, and the log says which call.</summary>
-    private static async Task<T?> Answer<T>(Task<RpcResult<T>>? call, string name) where T : class
-    {
-        var result = call == null ? null : await call;
-        if (result is { HasError: false, Result: { } response })
-            return response;
-
-        Log.Error($"[RehomeModel] {name} failed: {result?.ErrorInfo?.ErrorDetail?.msg}");
-        return null;
-    }
+    // The central handling has told the player; the log says which call.
+    private static Func<RpcFailure, string> FailureLine(string name) => failed => $"[RehomeModel] {name} failed: {failed.Reason}";
 }
