@@ -39,7 +39,7 @@ public sealed class UserItemModel(Func<GrpcClient?> getClient, MasterHandler mas
     {
         var request = new SetWishOnOffRequest { ItemId = item.MainId, WishOn = onWish };
         var call = getClient()?.Inventory.SetWishOnOffAsync(request, new RequestArgs(RequestFlag.None, token));
-        if (await LogFailureAsync(nameof(SetWishItem), call) is null)
+        if (await ResponseOf(call, FailureLine(nameof(SetWishItem))) is null)
         {
             return false;
         }
@@ -53,14 +53,14 @@ public sealed class UserItemModel(Func<GrpcClient?> getClient, MasterHandler mas
     {
         var request = new ToggleBrumbitFavoriteRequest { BrumbitSeq = brumbitSeq, IsFavorite = isFavorite };
         var call = getClient()?.Brumbit.ToggleBrumbitFavoriteAsync(request, new RequestArgs(token));
-        return LogFailureAsync(nameof(SetBrumbitFavorite), call);
+        return ResponseOf(call, FailureLine(nameof(SetBrumbitFavorite)));
     }
 
     public Task<UpdateBrumbitNameResponse?> SetBrumbitName(long brumbitSeq, string name, CancellationToken token = default)
     {
         var request = new UpdateBrumbitNameRequest { BrumbitSeq = brumbitSeq, Name = name };
-        return LogFailureAsync(
-            nameof(SetBrumbitName), getClient()?.Brumbit.UpdateBrumbitNameAsync(request, new RequestArgs(token)));
+        return ResponseOf(
+            getClient()?.Brumbit.UpdateBrumbitNameAsync(request, new RequestArgs(token)), FailureLine(nameof(SetBrumbitName)));
     }
 
     /// <summary>A casting that has a first Brumbit: the given one, else one made of what the player owns, if anything.</summary>
@@ -89,15 +89,9 @@ public sealed class UserItemModel(Func<GrpcClient?> getClient, MasterHandler mas
     {
     }
 
-    private static async Task<T?> LogFailureAsync<T>(string operation, Task<RpcResult<T>>? call) where T : class
-    {
-        if (call is not null && await call is { HasError: true, IsCancelled: false } failed)
-        {
-            Log.Error($"{operation} failed: {failed.Error}");
-        }
-
-        return await ResponseOf(call);
-    }
+    // A cancelled call, or one never made, is no failure to log.
+    private static Func<RpcFailure, string?> FailureLine(string operation) =>
+        failed => failed.IsCancelled || failed.IsUnsent ? null : $"{operation} failed: {failed.Error}";
 
     private CastingBrumbitData? CastAlone(UserBrumbitItem? item)
     {
