@@ -25,13 +25,13 @@ public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable
         Succeeds(getClient()?.Friend.SendFriendInviteAsync(new() { TargetMid = mid }));
 
     public Task<bool> CancelFriendInviteAsync(string mid) =>
-        AnswerInviteAsync(getClient()?.Friend.CancelFriendInviteAsync(new() { TargetMid = mid }));
+        Succeeds(getClient()?.Friend.CancelFriendInviteAsync(new() { TargetMid = mid }), InviteGone);
 
     public Task<bool> AcceptFriendInviteAsync(string mid) =>
-        AnswerInviteAsync(getClient()?.Friend.AcceptFriendInviteAsync(new() { TargetMid = mid }));
+        Succeeds(getClient()?.Friend.AcceptFriendInviteAsync(new() { TargetMid = mid }), InviteGone);
 
     public Task<bool> RejectFriendInviteAsync(string mid) =>
-        AnswerInviteAsync(getClient()?.Friend.RejectFriendInviteAsync(new() { TargetMid = mid }));
+        Succeeds(getClient()?.Friend.RejectFriendInviteAsync(new() { TargetMid = mid }), InviteGone);
 
     public Task<bool> RemoveFriendAsync(string mid) => Succeeds(getClient()?.Friend.RemoveFriendAsync(new() { TargetMid = mid }));
 
@@ -68,11 +68,9 @@ public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable
     {
     }
 
-    private static async Task<bool> AnswerInviteAsync<T>(Task<RpcResult<T>>? call) where T : class
-    {
-        var refusal = call is null ? null : (await call).ErrorInfo?.ErrorDetail;
-        return refusal?.res is ResultType.ErrFriendRequestCanceled or ResultType.ErrFriendRequestNotFound
-            ? throw new FriendRequestException(refusal.msg ?? "")
-            : await Succeeds(call);
-    }
+    // An invite that the sender has cancelled, or that no longer exists, raises the server's message.
+    private static Exception? InviteGone(RpcFailure failed) =>
+        failed.Refusal is ResultType.ErrFriendRequestCanceled or ResultType.ErrFriendRequestNotFound
+            ? new FriendRequestException(failed.Reason ?? "")
+            : null;
 }
