@@ -14,13 +14,15 @@ public sealed class SettingModel(INetwork network, CancellationToken token)
 
     public async Task RequestGetSettingsAsync()
     {
-        var result = await Client.GetSettingsAsync(new(), new RequestArgs(token));
-        userSettings = Require(result, result.ErrorInfo?.ErrorDetail?.msg).Settings;
+        var response = await RpcCall.Require(Client.GetSettingsAsync(new(), new RequestArgs(token)),
+            failed => new InvalidOperationException(failed.Reason ?? failed.Error.Message, failed.Error));
+        userSettings = response.Settings;
     }
 
     public async Task UpdateSettingsAsync(UpdateSettingsRequest request)
     {
-        Require(await Client.UpdateSettingsAsync(request, new RequestArgs(token)), message: null);
+        await RpcCall.Require(Client.UpdateSettingsAsync(request, new RequestArgs(token)),
+            failed => new InvalidOperationException(failed.Error.Message, failed.Error));
         userSettings ??= new UserSettings();
         userSettings.Sound = request.Sound ?? userSettings.Sound;
         userSettings.SocialPermission = request.SocialPermission ?? userSettings.SocialPermission;
@@ -43,8 +45,4 @@ public sealed class SettingModel(INetwork network, CancellationToken token)
         wanted.GlobalPushSetting?.IsOn != held.GlobalPushSetting?.IsOn
         || wanted.GroupSettings.Any(group =>
             held.GroupSettings.FirstOrDefault(other => other.Group == group.Group)?.IsOn != group.IsOn);
-
-    private static T Require<T>(RpcResult<T> result, string? message) where T : class => result.HasError
-        ? throw new InvalidOperationException(message ?? result.Error?.Message, result.Error)
-        : result.Result ?? throw new InvalidOperationException("response is null");
 }
