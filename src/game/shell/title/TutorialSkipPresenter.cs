@@ -23,22 +23,22 @@ public sealed class TutorialSkipPresenter(INetwork network, UserModel userModel)
             return;
         }
 
-        await Tutorial.CompleteTutorialAsync(new(), args);
+        await RpcCall.Succeeds(Tutorial.CompleteTutorialAsync(new(), args));
         AnalyticService.Instance.LogEvent(EventLogKey.TutoSkipAction);
         Log.Info($"{Tag} Tutorial completed");
         userModel.TutorialInfo?.Status = TutorialStatus.Completed;
     }
 
-    /// <summary>Null when the list could not be had or is empty.</summary>
-    private static string? Pick<T>(string call, RpcResult<T> offer, Func<T, IEnumerable<string>> ids) where T : class
-    {
-        if (offer is not { HasError: false, Result: { } response })
-        {
-            Log.Error($"{Tag} {call} failed: {offer.ErrorInfo}");
-            return null;
-        }
+    // A failed call is logged with the server's explanation.
+    private static Func<RpcFailure, string> FailureLine(string call) => failed => $"{Tag} {call} failed: {failed.ErrorInfo}";
 
-        var choices = ids(response).ToList();
+    /// <summary>Null when the list could not be had (none is given) or is empty.</summary>
+    private static string? Pick(string call, IEnumerable<string>? ids)
+    {
+        if (ids is null)
+            return null;
+
+        var choices = ids.ToList();
         if (choices.Count == 0)
         {
             Log.Error($"{Tag} {call} returned empty list");
@@ -48,13 +48,10 @@ public sealed class TutorialSkipPresenter(INetwork network, UserModel userModel)
         return choices[Dice.Range(0, choices.Count)];
     }
 
-    private static bool Selected<T>(string what, string id, RpcResult<T> result) where T : class
+    private static bool Selected<T>(string what, string id, T? answer) where T : class
     {
-        if (result.HasError)
-        {
-            Log.Error($"{Tag} Select{what} failed: {result.ErrorInfo}");
+        if (answer is null)
             return false;
-        }
 
         Log.Info($"{Tag} {what} selected: {id}");
         return true;
@@ -62,19 +59,23 @@ public sealed class TutorialSkipPresenter(INetwork network, UserModel userModel)
 
     private async Task<bool> SelectAvatarAsync(RequestArgs args)
     {
-        var offer = await Tutorial.GetAvatarFashionAsync(new(), args);
-        var id = Pick("GetAvatarFashion", offer,
-            r => r.AvatarSets.Select(set => set.Id).Order(StringComparer.Ordinal).Take(AvatarChoices));
-        var name = offer.Result?.SuggestedNickname is { Length: > 0 } suggested ? suggested : $"Guest_{Dice.Range(1000, 9999)}";
-        return id is not null
-            && Selected("Avatar", id, await Tutorial.SelectAvatarAsync(new() { AvatarSetId = id, Name = name }, args));
+        var offer = await RpcCall.ResponseOf(Tutorial.GetAvatarFashionAsync(new(), args), FailureLine("GetAvatarFashion"));
+        var id = Pick("GetAvatarFashion",
+            offer?.AvatarSets.Select(set => set.Id).Order(StringComparer.Ordinal).Take(AvatarChoices));
+        var name = offer?.SuggestedNickname is { Length: > 0 } suggested ? suggested : $"Guest_{Dice.Range(1000, 9999)}";
+        return id is not null && Selected("Avatar", id, await RpcCall.ResponseOf(
+            Tutorial.SelectAvatarAsync(new() { AvatarSetId = id, Name = name }, args), FailureLine("SelectAvatar")));
     }
 
     private async Task<bool> SelectBrumbitAsync(RequestArgs args) =>
-        Pick("GetBrumbit", await Tutorial.GetBrumbitAsync(new(), args), r => r.Brumbits.Select(brumbit => brumbit.Id)) is { } id
-        && Selected("Brumbit", id, await Tutorial.SelectBrumbitAsync(new() { BrumbitId = id }, args));
+        Pick("GetBrumbit", (await RpcCall.ResponseOf(Tutorial.GetBrumbitAsync(new(), args), FailureLine("GetBrumbit")))
+            ?.Brumbits.Select(brumbit => brumbit.Id)) is { } id
+        && Selected("Brumbit", id, await RpcCall.ResponseOf(
+            Tutorial.SelectBrumbitAsync(new() { BrumbitId = id }, args), FailureLine("SelectBrumbit")));
 
     private async Task<bool> SelectGarageAsync(RequestArgs args) =>
-        Pick("GetGarage", await Tutorial.GetGarageAsync(new(), args), r => r.Interiors.Select(interior => interior.Id)) is { } id
-        && Selected("Garage", id, await Tutorial.SelectGarageAsync(new() { InteriorId = id }, args));
+        Pick("GetGarage", (await RpcCall.ResponseOf(Tutorial.GetGarageAsync(new(), args), FailureLine("GetGarage")))
+            ?.Interiors.Select(interior => interior.Id)) is { } id
+        && Selected("Garage", id, await RpcCall.ResponseOf(
+            Tutorial.SelectGarageAsync(new() { InteriorId = id }, args), FailureLine("SelectGarage")));
 }
