@@ -110,11 +110,11 @@ public sealed partial class SettingPresenter
 
     private async Task RequestDeleteAccount(int reasonIdx, string reasonText)
     {
-        var client = services.Network.Client ?? throw new InvalidOperationException("There is no session with the server.");
         var reason = (WithdrawReason)(reasonIdx + 1);
-        var result = await client.Auth.DeleteAccountAsync(
-            new() { Reason = reason, ReasonDetail = reason == WithdrawReason.Other ? reasonText : "" }, new RequestArgs(Token));
-        if (result.HasError)
-            throw new InvalidOperationException(result.ErrorInfo?.ErrorDetail?.msg ?? result.Error?.Message ?? "Unknown error");
+        var request = new DeleteAccountRequest { Reason = reason, ReasonDetail = reason == WithdrawReason.Other ? reasonText : "" };
+
+        // The deletion goes straight to the account's service, as the screen's design has it, and is no model's call.
+        await RpcCall.Require(services.Network.Client?.Auth.DeleteAccountAsync(request, new RequestArgs(Token)),
+            failed => new InvalidOperationException(failed.Reason ?? failed.Error.Message ?? "Unknown error"));
     }
 }
