@@ -120,11 +120,9 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
 
     public async Task<List<CustomizeBrumbitData>> GetGiftableBrumbitsAsync()
     {
-        var client = services.Network.Client?.Gifting;
-        var result = client == null
-            ? null
-            : await client.GetGiftableBrumbitsAsync(new(), new RequestArgs(cancellationTokenSource!.Token));
-        return result is { HasError: false, Result: { } response }
+        // The screen's design has the presenter fetch the Brumbits that may be given, with no model of its own.
+        var call = services.Network.Client?.Gifting.GetGiftableBrumbitsAsync(new(), new RequestArgs(cancellationTokenSource!.Token));
+        return await RpcCall.ResponseOf(call) is { } response
             ? response.Brumbits.ToCustomizeBrumbitDataList(services.Master.Item) ?? []
             : [];
     }
