@@ -1,5 +1,3 @@
-using Google.Protobuf.WellKnownTypes;
-
 namespace App.Home;
 
 public sealed partial class MyHomePresenter
@@ -13,8 +11,7 @@ public sealed partial class MyHomePresenter
     private void StartPresenceCalls()
     {
         Observable.Interval(TimeSpan.FromSeconds(PresenceInterval))
-            .SubscribeAwait(async (_, _) => await RpcCall.Succeeds(network.Client?.System.HealthCheckAsync(
-                new Empty(), new RequestArgs(RequestFlag.None, ErrorNotifyRule.IgnoreAll, Token))), AwaitOperation.Drop)
+            .SubscribeAwait(async (_, _) => await userModel.RequestPresenceAsync(Token), AwaitOperation.Drop)
             .AddTo(disposable);
         var requests = RedDotKey.FriendRequests.ToKey();
         RedDotService.Instance?.OnChanged.Where(change => change == (requests, true))

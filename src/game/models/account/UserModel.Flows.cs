@@ -138,22 +138,23 @@ public sealed partial class UserModel
     /// <summary>Throws when the call fails.</summary>
     public async Task<List<ProviderType>?> RequestGetLinkProvider(CancellationToken token)
     {
-        if (getClient() is not { } client)
+        if (await RequireIfMade(getClient()?.Auth.GetLinkProvidersAsync(new(), new RequestArgs(token))) is not { } response)
         {
             return null;
         }
 
-        var result = await client.Auth.GetLinkProvidersAsync(new(), new RequestArgs(token));
-        if (result.HasError)
-        {
-            throw new InvalidOperationException(result.ErrorInfo?.ErrorDetail?.msg ?? "", result.Error);
-        }
-
-        return LinkProviders = [.. (result.Result ?? throw new InvalidOperationException("response is null")).Providers];
+        return LinkProviders = [.. response.Providers];
     }
 
     public Task<CheckedLinkProvidersResponse?> CheckedLinkProviders(string idToken, CancellationToken token) =>
         ResponseOf(getClient()?.Auth.CheckedLinkProvidersAsync(new() { IdaasToken = idToken }, new RequestArgs(token)));
+
+    /// <summary>
+    /// A quiet call, with no overlay and no error shown, for what every answer brings along (the badges): a player who only
+    /// looks makes no other. False when it failed; a lost one is simply made again later.
+    /// </summary>
+    public Task<bool> RequestPresenceAsync(CancellationToken token) => Succeeds(getClient()?.System.HealthCheckAsync(
+        new Google.Protobuf.WellKnownTypes.Empty(), new RequestArgs(RequestFlag.None, ErrorNotifyRule.IgnoreAll, token)));
 
     /// <summary>Tells the server that the app is in the foreground again. Throws when the call fails.</summary>
     public async Task RequestWakeUpAsync(CancellationToken token)
@@ -166,7 +167,6 @@ public sealed partial class UserModel
         isWakingUp = true;
         try
         {
-            var client = getClient() ?? throw new InvalidOperationException("Client is not available");
             var request = new WakeupRequest
             {
                 DeviceId = DeviceIdWrapper.DeviceUniqueIdentifier,
@@ -175,12 +175,13 @@ public sealed partial class UserModel
                 Cpu = DeviceIdWrapper.ProcessorType,
                 Memory = DeviceIdWrapper.MemoryMegabytes,
             };
-            if (await client.Auth.WakeupAsync(request, new RequestArgs(token)) is { HasError: true } failed)
+            if (getClient() is not { } client)
             {
-                var message = failed.ErrorInfo?.ErrorDetail?.msg;
-                throw new InvalidOperationException(
-                    string.IsNullOrEmpty(message) ? "WakeUp request failed" : message, failed.Error);
+                throw new InvalidOperationException("Client is not available");
             }
+
+            await Require(client.Auth.WakeupAsync(request, new RequestArgs(token)), failed => new InvalidOperationException(
+                string.IsNullOrEmpty(failed.Reason) ? "WakeUp request failed" : failed.Reason, failed.Error));
         }
         finally
         {
