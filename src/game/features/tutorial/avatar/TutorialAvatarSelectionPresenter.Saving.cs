@@ -22,7 +22,8 @@ public sealed partial class TutorialAvatarSelectionPresenter
                 ThumbFaceUrl = face,
                 ThumbUrl = body,
             };
-            var result = await network!.Client!.Fashion.WearUserFashionItemsAsync(request, new RequestArgs(ct));
+            var result =
+                await RpcCall.OutcomeOf(network!.Client!.Fashion.WearUserFashionItemsAsync(request, new RequestArgs(ct)));
             if (result.HasError)
                 Log.Warning($"{Tag} WearUserFashionItems (thumbnail) failed: {result.ErrorInfo}");
         }
@@ -79,7 +80,7 @@ public sealed partial class TutorialAvatarSelectionPresenter
     {
         var tutorial = network?.Client?.Tutorial ?? throw new InvalidOperationException("There is no connection to the server.");
         var request = new SelectAvatarRequest { AvatarSetId = preset.presetId, Name = CurrentUserName };
-        var result = await tutorial.SelectAvatarAsync(request, new RequestArgs(Token));
+        var result = await RpcCall.OutcomeOf(tutorial.SelectAvatarAsync(request, new RequestArgs(Token)));
         if (result is not { HasError: false, Result: { } response })
         {
             Log.Error($"{Tag} SelectAvatar failed: {result.ErrorInfo}");

@@ -92,7 +92,7 @@ public sealed partial class TutorialAvatarSelectionPresenter(
             return;
         }
 
-        var result = await tutorial.GetAvatarFashionAsync(new(), new RequestArgs(Token));
+        var result = await RpcCall.OutcomeOf(tutorial.GetAvatarFashionAsync(new(), new RequestArgs(Token)));
         if (result is not { HasError: false, Result: { AvatarSets.Count: > 0 } response })
         {
             Log.Warning(result.HasError
