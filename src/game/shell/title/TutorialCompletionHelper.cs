@@ -19,10 +19,9 @@ public static class TutorialCompletionHelper
             return false;
         }
 
-        var result = await tutorial.CompleteTutorialAsync(new(), new RequestArgs(ct));
-        if (result is not { HasError: false, Result: { } response })
+        if (await RpcCall.ResponseOf(tutorial.CompleteTutorialAsync(new(), new RequestArgs(ct)),
+                failed => $"[TutorialCompletionHelper] CompleteTutorial failed: {failed.ErrorInfo}") is not { } response)
         {
-            Log.Error($"[TutorialCompletionHelper] CompleteTutorial failed: {result.ErrorInfo}");
             return false;
         }
 

@@ -12,7 +12,7 @@ public static class TutorialHelper
 
         try
         {
-            var result = await tutorial.GetTutorialUserDataAsync(new(), new RequestArgs(ct));
+            var result = await RpcCall.OutcomeOf(tutorial.GetTutorialUserDataAsync(new(), new RequestArgs(ct)));
             if (result.HasError)
             {
                 return Warn($"GetTutorialUserData 실패: {result.ErrorInfo}");

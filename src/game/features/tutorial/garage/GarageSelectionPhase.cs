@@ -70,12 +70,9 @@ public sealed class GarageSelectionPhase(TutorialStep2View view) : ITutorialPhas
         if (ctx.Network?.Client?.Tutorial is not { } tutorial)
             return;
 
-        var result = await tutorial.SelectGarageAsync(new() { InteriorId = interiorId }, new RequestArgs(ct));
-        if (result is not { HasError: false, Result: { } response })
-        {
-            Log.Error($"{Tag} SelectGarage failed: {result.ErrorInfo}");
+        if (await RpcCall.ResponseOf(tutorial.SelectGarageAsync(new() { InteriorId = interiorId }, new RequestArgs(ct)),
+                failed => $"{Tag} SelectGarage failed: {failed.ErrorInfo}") is not { } response)
             return;
-        }
 
         Log.Info($"{Tag} SelectGarage success, interiorId={interiorId}, status={response.Status}");
         AnalyticService.Instance.LogEvent(EventLogKey.TutoGarageAction);
@@ -90,12 +87,9 @@ public sealed class GarageSelectionPhase(TutorialStep2View view) : ITutorialPhas
             return;
         }
 
-        var result = await tutorial.GetGarageAsync(new(), new RequestArgs(ct));
-        if (result is not { HasError: false, Result: { } response })
-        {
-            Log.Error($"{Tag} GetGarage failed: {result.ErrorInfo}");
+        if (await RpcCall.ResponseOf(tutorial.GetGarageAsync(new(), new RequestArgs(ct)),
+                failed => $"{Tag} GetGarage failed: {failed.ErrorInfo}") is not { } response)
             return;
-        }
 
         Log.Info($"{Tag} Available Interiors ({response.Interiors.Count}):");
         serverPresets =

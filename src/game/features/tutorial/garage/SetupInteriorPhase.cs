@@ -11,17 +11,14 @@ public sealed class SetupInteriorPhase : ITutorialPhase
     {
         if (ctx.Network?.Client?.Tutorial is { } tutorial)
         {
-            var result = await tutorial.CompleteTutorialAsync(new(), new RequestArgs(ct));
+            var response = await RpcCall.ResponseOf(tutorial.CompleteTutorialAsync(new(), new RequestArgs(ct)),
+                failed => ct.IsCancellationRequested ? null : $"[SetupInteriorPhase] CompleteTutorial failed: {failed.ErrorInfo}");
             ct.ThrowIfCancellationRequested();
-            if (result is { HasError: false, Result: { } response })
+            if (response is not null)
             {
                 Log.Info($"[SetupInteriorPhase] CompleteTutorial success, status={response.Status}, "
                     + $"challengeMissionsOpened={response.ChallengeMissionsOpened}");
                 ctx.UserModel.TutorialInfo?.Status = response.Status;
-            }
-            else
-            {
-                Log.Error($"[SetupInteriorPhase] CompleteTutorial failed: {result.ErrorInfo}");
             }
         }
 

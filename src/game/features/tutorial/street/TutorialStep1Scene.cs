@@ -88,10 +88,9 @@ public sealed partial class TutorialStep1Scene : TutorialSceneBase
             return LocalBrumbitIds();
         }
 
-        var result = await tutorial.GetBrumbitAsync(new(), new RequestArgs(ct));
-        if (result is not { HasError: false, Result: { } response })
+        if (await RpcCall.ResponseOf(tutorial.GetBrumbitAsync(new(), new RequestArgs(ct)),
+                failed => $"[Tutorial] GetBrumbit failed: {failed.ErrorInfo} - using local fallback") is not { } response)
         {
-            Log.Error($"[Tutorial] GetBrumbit failed: {result.ErrorInfo} - using local fallback");
             return LocalBrumbitIds();
         }
 

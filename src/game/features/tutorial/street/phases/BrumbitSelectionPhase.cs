@@ -46,12 +46,9 @@ public sealed class BrumbitSelectionPhase(TutorialStep1View view, TutorialBackgr
             return;
 
         var serverId = ctx.BrumbitServerIdMap?.GetValueOrDefault(brumbitId) ?? brumbitId;
-        var result = await tutorial.SelectBrumbitAsync(new() { BrumbitId = serverId }, new RequestArgs(ct));
-        if (result is not { HasError: false, Result: { } response })
-        {
-            Log.Error($"[BrumbitSelectionPhase] SelectBrumbit failed: {result.ErrorInfo}");
+        if (await RpcCall.ResponseOf(tutorial.SelectBrumbitAsync(new() { BrumbitId = serverId }, new RequestArgs(ct)),
+                failed => $"[BrumbitSelectionPhase] SelectBrumbit failed: {failed.ErrorInfo}") is not { } response)
             return;
-        }
 
         AnalyticService.Instance.LogEvent(EventLogKey.TutoBrSelectAction);
         ctx.UserModel.TutorialInfo?.Status = response.Status;
