@@ -47,8 +47,7 @@ public sealed class GiftBoxModel(
             Offset = GetLastOffsetId(GiftBoxType.Gifts),
             Limit = ctxGifts.countPerPage >= 1 ? ctxGifts.countPerPage : 0,
         };
-        var result = Client == null ? null : await Client.GetGiftBoxListAsync(request, Args);
-        if (result is not { HasError: false, Result: { } response })
+        if (await RpcCall.ResponseOf(Client?.GetGiftBoxListAsync(request, Args)) is not { } response)
             return ctxGifts.pageData ?? new PageObject<GiftBoxData>();
 
         // A gift that has already come in a page is not listed twice.
@@ -83,8 +82,7 @@ public sealed class GiftBoxModel(
         if (!ctxHistory.isDirty)
             return ctxHistory.pageData!;
 
-        var result = Client == null ? null : await Client.GetGiftBoxHistoryAsync(new(), Args);
-        if (result is not { HasError: false, Result: { } response })
+        if (await RpcCall.ResponseOf(Client?.GetGiftBoxHistoryAsync(new(), Args)) is not { } response)
             return ctxHistory.pageData ?? new PageObject<GiftBoxData>();
 
         var list = Convert(response.GiftBoxList);
@@ -117,11 +115,10 @@ public sealed class GiftBoxModel(
     {
         if (ctxGifts.pageData?.List is not { Count: > 0 })
             return (null, null);
-        var result = Client == null ? null : await Client.ClaimGiftBoxAsync(new() { GiftBoxSeq = seq }, Args);
-        if (result is { HasError: true })
+        var result = await RpcCall.OutcomeOf(Client?.ClaimGiftBoxAsync(new() { GiftBoxSeq = seq }, Args));
+        if (result.HasError)
             return (null, result.ErrorInfo);
-        if (result?.Result is not { } response)
-            return (null, null);
+        var response = result.Result;
 
         ctxHistory.SetDirty();
         var claimed = response.GiftBox?.ToGiftBoxData(masterHandler.Item, userModel.Mid);
@@ -134,11 +131,10 @@ public sealed class GiftBoxModel(
     {
         if (ctxGifts.pageData?.List is not { Count: > 0 })
             return (null, null);
-        var result = Client == null ? null : await Client.ClaimAllGiftBoxesAsync(new(), Args);
-        if (result is { HasError: true })
+        var result = await RpcCall.OutcomeOf(Client?.ClaimAllGiftBoxesAsync(new(), Args));
+        if (result.HasError)
             return (null, result.ErrorInfo);
-        if (result?.Result is not { } response)
-            return (null, null);
+        var response = result.Result;
 
         ctxHistory.SetDirty();
         var claimed = Convert(response.GiftBoxList);
