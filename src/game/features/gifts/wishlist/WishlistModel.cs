@@ -186,12 +186,11 @@ public class WishlistModel(
 
     public async Task<bool> UpdateItemWishOnAsync(bool isPublic, CancellationToken cancellation)
     {
-        var result = Client == null
-            ? null
-            : await Client.UpdateItemWishOnAsync(new() { ItemWishOn = isPublic }, new RequestArgs(cancellation));
+        var result =
+            await RpcCall.OutcomeOf(Client?.UpdateItemWishOnAsync(new() { ItemWishOn = isPublic }, new RequestArgs(cancellation)));
         if (result is not { HasError: false, Result: { } response })
         {
-            Log.Warning($"UpdateItemWishOn failed: {result?.ErrorInfo?.ErrorDetail?.msg ?? result?.Error?.Message}");
+            Log.Warning($"UpdateItemWishOn failed: {result.ErrorInfo?.ErrorDetail?.msg ?? result.Error?.Message}");
             return false;
         }
 
@@ -202,12 +201,11 @@ public class WishlistModel(
 
     public async Task<bool> UpdateItemTradableOnAsync(bool isPublic, CancellationToken cancellation)
     {
-        var result = Client == null
-            ? null
-            : await Client.UpdateItemTradableOnAsync(new() { ItemTradableOn = isPublic }, new RequestArgs(cancellation));
+        var result = await RpcCall.OutcomeOf(
+            Client?.UpdateItemTradableOnAsync(new() { ItemTradableOn = isPublic }, new RequestArgs(cancellation)));
         if (result is not { HasError: false, Result: { } response })
         {
-            Log.Warning($"UpdateItemTradableOn failed: {result?.ErrorInfo?.ErrorDetail?.msg ?? result?.Error?.Message}");
+            Log.Warning($"UpdateItemTradableOn failed: {result.ErrorInfo?.ErrorDetail?.msg ?? result.Error?.Message}");
             return false;
         }
 
