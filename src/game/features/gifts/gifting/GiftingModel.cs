@@ -43,16 +43,11 @@ public sealed class GiftingModel(
 
     public async Task GiftingMainAsync(UserProfileData? user)
     {
-        var result = await (Client?.GiftingMainAsync(new() { ReceiverMid = user?.mid ?? "" }, new RequestArgs(token))
-            ?? throw new InvalidOperationException("There is no connection to the server."));
-        if (result.HasError)
-        {
-            throw result.ErrorInfo?.ErrorDetail?.res == ResultType.ErrGiftPermissionDenied
-                ? new GiftPermissionDeniedException()
-                : new InvalidOperationException(result.ErrorInfo?.ErrorDetail?.msg, result.Error);
-        }
-
-        var response = result.Result ?? throw new InvalidOperationException(result.ErrorInfo?.ErrorDetail?.msg);
+        var response = await RpcCall.Require(
+            Client?.GiftingMainAsync(new() { ReceiverMid = user?.mid ?? "" }, new RequestArgs(token)),
+            failed => failed.IsUnsent ? new InvalidOperationException("There is no connection to the server.")
+                : failed.Refusal == ResultType.ErrGiftPermissionDenied ? new GiftPermissionDeniedException()
+                : new InvalidOperationException(failed.Reason, failed.Error));
         userModel.walletEntity.Setup(response.Wallet);
         targetUser = response.ReceiverInfo.ToUserProfileData();
     }
