@@ -33,7 +33,7 @@ public sealed class UserHomeModel(Func<GrpcClient?> getClient, MasterHandler mas
             request.Mid = mid;
         }
 
-        var result = await client.Visit.GetVisitorHomeAsync(request);
+        var result = await RpcCall.OutcomeOf(client.Visit.GetVisitorHomeAsync(request));
         return result.ErrorInfo?.ErrorDetail switch
         {
             { res: ResultType.ErrVisitUserNotFound } detail => throw new VisitUserNotFoundException(detail.msg ?? ""),

@@ -35,7 +35,7 @@ public sealed partial class UserModel
     {
         Log.Info($"[TutorialStep] CompleteTutorialStep: {step}");
         completedTutorialSteps.Add(step);
-        getClient()?.Tutorial.CompleteTutorialStepAsync(new() { StepType = step }).Forget();
+        RpcCall.Succeeds(getClient()?.Tutorial.CompleteTutorialStepAsync(new() { StepType = step })).Forget();
     }
 
     public void UpdateTutorialUserItem(UserUseItem? useItem) => TutorialUserItem = useItem;
