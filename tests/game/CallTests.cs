@@ -70,7 +70,8 @@ public sealed class CallTests
 
     // An expression whose value is the task of a call's outcome; a type's name is none.
     private static bool IsOutcome(SemanticModel model, SyntaxNode? node) =>
-        node is ExpressionSyntax expression && !(expression is TypeSyntax && model.GetSymbolInfo(expression).Symbol is ITypeSymbol)
+        node is ExpressionSyntax expression
+        && !(expression is TypeSyntax && model.GetSymbolInfo(expression).Symbol is ITypeSymbol)
         && model.GetTypeInfo(expression).Type is INamedTypeSymbol
         {
             Name: "Task", TypeArguments: [INamedTypeSymbol { Name: "RpcResult" }],
@@ -105,7 +106,8 @@ public sealed class CallTests
     }
 
     // A verb ends the call. Another method ends it only by handing the call, or the function that makes it, to a verb.
-    private static (Ending, string) Handed(SemanticModel model, InvocationExpressionSyntax invocation, ArgumentSyntax? maker = null)
+    private static (Ending, string) Handed(
+        SemanticModel model, InvocationExpressionSyntax invocation, ArgumentSyntax? maker = null)
     {
         var called = Called(model, invocation);
         if (called?.ContainingType.Name == nameof(RpcCall))

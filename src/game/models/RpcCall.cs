@@ -58,7 +58,7 @@ public static class RpcCall
     public static Task<T> Require<T>(Task<RpcResult<T>>? call, string errorPrefix = "") where T : class =>
         Require(call, failed => new InvalidOperationException(errorPrefix + failed.Reason, failed.Error));
 
-    /// <summary>For callers that raise their own error: throws what <paramref name="failure"/> makes of how the call failed.</summary>
+    /// <summary>For callers that raise an error of their own: throws what <paramref name="failure"/> makes of it.</summary>
     public static async Task<T> Require<T>(Task<RpcResult<T>>? call, Func<RpcFailure, Exception> failure) where T : class
     {
         var result = await OutcomeOf(call);

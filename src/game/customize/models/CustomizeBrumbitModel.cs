@@ -81,8 +81,9 @@ public sealed class CustomizeBrumbitModel(
 
     public async Task<List<CustomizeBrumbitData>> GetEquippedBrumbitByCustomItemAsync(ItemKey itemKey, CancellationToken token)
     {
-        var response = await RpcCall.Require(
-            Client.BrumbitCustom.GetEquippedBrumbitByCustomItemAsync(new() { ItemId = itemKey.id }, new RequestArgs(token)), Refused);
+        var request = new GetEquippedBrumbitByCustomItemRequest { ItemId = itemKey.id };
+        var call = Client.BrumbitCustom.GetEquippedBrumbitByCustomItemAsync(request, new RequestArgs(token));
+        var response = await RpcCall.Require(call, Refused);
         return response.EquippedBrumbits.ToCustomizeBrumbitDataList(ItemMaster);
     }
 

@@ -111,7 +111,8 @@ public sealed partial class SettingPresenter
     private async Task RequestDeleteAccount(int reasonIdx, string reasonText)
     {
         var reason = (WithdrawReason)(reasonIdx + 1);
-        var request = new DeleteAccountRequest { Reason = reason, ReasonDetail = reason == WithdrawReason.Other ? reasonText : "" };
+        var request =
+            new DeleteAccountRequest { Reason = reason, ReasonDetail = reason == WithdrawReason.Other ? reasonText : "" };
 
         // The deletion goes straight to the account's service, as the screen's design has it, and is no model's call.
         await RpcCall.Require(services.Network.Client?.Auth.DeleteAccountAsync(request, new RequestArgs(Token)),

@@ -121,7 +121,8 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
     public async Task<List<CustomizeBrumbitData>> GetGiftableBrumbitsAsync()
     {
         // The screen's design has the presenter fetch the Brumbits that may be given, with no model of its own.
-        var call = services.Network.Client?.Gifting.GetGiftableBrumbitsAsync(new(), new RequestArgs(cancellationTokenSource!.Token));
+        var args = new RequestArgs(cancellationTokenSource!.Token);
+        var call = services.Network.Client?.Gifting.GetGiftableBrumbitsAsync(new(), args);
         return await RpcCall.ResponseOf(call) is { } response
             ? response.Brumbits.ToCustomizeBrumbitDataList(services.Master.Item) ?? []
             : [];

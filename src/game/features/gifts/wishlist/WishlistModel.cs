@@ -186,8 +186,8 @@ public class WishlistModel(
 
     public async Task<bool> UpdateItemWishOnAsync(bool isPublic, CancellationToken cancellation)
     {
-        var result =
-            await RpcCall.OutcomeOf(Client?.UpdateItemWishOnAsync(new() { ItemWishOn = isPublic }, new RequestArgs(cancellation)));
+        var result = await RpcCall.OutcomeOf(
+            Client?.UpdateItemWishOnAsync(new() { ItemWishOn = isPublic }, new RequestArgs(cancellation)));
         if (result is not { HasError: false, Result: { } response })
         {
             Log.Warning($"UpdateItemWishOn failed: {result.ErrorInfo?.ErrorDetail?.msg ?? result.Error?.Message}");

@@ -6,6 +6,9 @@ namespace App.CastingBrumbit;
 public sealed partial class CastingBrumbitModel(IMasterHandler masterHandler, UserModel userModel, INetwork network)
     : OwnedBrumbitsModel(userModel)
 {
+    // A failed save without the server's message.
+    private const string SaveFailed = "casting.dialog.save_failed";
+
     public CastingBrumbitData? localCustomizeData { get; set; }
 
     public CastingBrumbitData? savedCustomizeData { get; private set; }
@@ -116,8 +119,8 @@ public sealed partial class CastingBrumbitModel(IMasterHandler masterHandler, Us
         Log.Info($"[CastingBrumbitModel] SaveCustomizeDataAsync:: {request}");
         var response = await RpcCall.Require(network.Client!.Brumbit.CastingBrumbitsAsync(request, new RequestArgs(token)),
             failed => token.IsCancellationRequested ? new OperationCanceledException(token)
-                : failed.Refusal == ResultType.ErrValidation ? new ValidationException(failed.Reason ?? "casting.dialog.save_failed")
-                : new InvalidOperationException(failed.Reason ?? "casting.dialog.save_failed"));
+                : failed.Refusal == ResultType.ErrValidation ? new ValidationException(failed.Reason ?? SaveFailed)
+                : new InvalidOperationException(failed.Reason ?? SaveFailed));
         return savedCustomizeData = response.ItemUseList.ToCastingBrumbitData(masterHandler.Item);
     }
 }
