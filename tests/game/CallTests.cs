@@ -5,9 +5,10 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 namespace App.Tests;
 
 /// <summary>
-/// A server call of the game goes one way: the task of its outcome is handed to a verb of <see cref="RpcCall"/>, which leaves
-/// the failure to the central handling or gives it to the caller in one shape, and a model makes it. The sources are read as
-/// in <see cref="LayerTests"/>; the plumbing that makes the calls (src/game/net) and the verbs themselves are left out.
+/// A server call of the game goes one way: through the queue of the session's client, its outcome's task handed to a verb of
+/// <see cref="RpcCall"/>, which leaves the failure to the central handling or gives it to the caller in one shape, and a model
+/// makes it. The sources are read as in <see cref="LayerTests"/>; the plumbing that makes the calls (src/game/net) and the
+/// verbs themselves are left out.
 /// </summary>
 public sealed class CallTests
 {
@@ -23,6 +24,13 @@ public sealed class CallTests
         ["TutorialSkipPresenter.SelectAvatarAsync"] = "the skip makes the tutorial's remaining choices itself",
         ["TutorialSkipPresenter.SelectBrumbitAsync"] = "the skip makes the tutorial's remaining choices itself",
         ["TutorialSkipPresenter.SelectGarageAsync"] = "the skip makes the tutorial's remaining choices itself",
+    };
+
+    // "Type.Member" that calls a service's generated stub itself, past the queue, and why.
+    private static readonly Dictionary<string, string> StubCalls = new()
+    {
+        ["UserAuthModel.SignIn"] = "the sign-in goes straight to the stub: no queue, overlay or token check before a session",
+        ["UserAuthModel.RefreshAccessToken"] = "the token's renewal goes straight to the stub, as the sign-in does",
     };
 
     private static readonly Lazy<List<Site>> AllSites = new(Sites);
@@ -42,6 +50,21 @@ public sealed class CallTests
             .Select(site => site.Member).Distinct().ToList();
         var wrong = calling.Where(member => !PresenterCalls.ContainsKey(member)).Select(member => $"{member} makes a call")
             .Concat(PresenterCalls.Keys.Except(calling).Select(member => $"{member} is excepted, but makes no call"))
+            .ToList();
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    [Fact]
+    public void OnlyTheSignInCallsAServiceStubItself()
+    {
+        var calling = GameSource.Trees.Where(tree => GameSource.Folder(tree.FilePath)?.Split('/')[0] != "net")
+            .SelectMany(tree => tree.GetRoot().DescendantNodes().OfType<InvocationExpressionSyntax>()
+                .Where(invocation => Called(GameSource.Compilation.GetSemanticModel(tree), invocation)
+                    is { ReturnType.Name: "AsyncUnaryCall", ContainingType.ContainingType: not null })
+                .Select(MemberOf))
+            .Distinct().ToList();
+        var wrong = calling.Where(member => !StubCalls.ContainsKey(member)).Select(member => $"{member} calls a stub")
+            .Concat(StubCalls.Keys.Except(calling).Select(member => $"{member} is excepted, but calls no stub"))
             .ToList();
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
