@@ -98,7 +98,7 @@ internal sealed partial class ItemArt(
         SKRect? box = Box(item.Row) is { } pixels && PixelsPerUnit(shown[^1].ArtPath!) is var unit
             ? SKMatrix.CreateScale(1 / unit, 1 / unit).MapRect(pixels)
             : null;
-        var framesOwnDrawing = box == null && IsFacePart(item.Category);
+        var framesOwnDrawing = box == null && shown.Count > 1 && IsOnTheFace(item.Category);
         var body = WearerSlots(item);
         var skin = Palette("body");
         var recipe = $"thumbnails {box} {framesOwnDrawing} {skin} {string.Join(' ', shown.Select(OwnColors))} {body}";
@@ -119,10 +119,11 @@ internal sealed partial class ItemArt(
     }
 
     /// <summary>
-    /// A part drawn on the face: its card shows it close up, on the face under it, unless the row gives its own box.
+    /// A part or an accessory drawn on the face: a card that draws the face under it shows it close up, unless the row gives
+    /// its own box. Drawn alone, it fills its card as any item does.
     /// </summary>
-    private static bool IsFacePart(Category category) =>
-        category is Category.Eyes or Category.EyeBrow or Category.Nose or Category.Cheek or Category.Lip or Category.FacialHair;
+    private static bool IsOnTheFace(Category category) => category is Category.Eyes or Category.EyeBrow or Category.Nose
+        or Category.Cheek or Category.Lip or Category.FacialHair or Category.FaceAcc;
 
     public ColorSwap OwnColors(Item item) => item.Category switch
     {
