@@ -178,7 +178,7 @@ public sealed partial class ShopPresenter
                     closed.TrySetResult();
                 }
             }).AddTo(disposable);
-            screen.WearerSkin = userModel.FashionData is { } own ? services.ColorModel.SkinOf(own.bodyColorId) : null;
+            screen.WearerSkin = userModel.OwnSkin(services.ColorModel);
             try
             {
                 await screen.SetupAsync(

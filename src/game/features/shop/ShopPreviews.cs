@@ -21,8 +21,7 @@ public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView ho
     public RenderStudio FashionStudio { get; private set; } = null!;
 
     /// <summary>The player's skin, in which clothes' pictures are shown; null while the player's look is not known.</summary>
-    public ItemSkin? WearerSkin =>
-        services.UserModel.FashionData is { } own ? services.ColorModel.SkinOf(own.bodyColorId) : null;
+    public ItemSkin? WearerSkin => services.UserModel.OwnSkin(services.ColorModel);
 
     /// <summary>Empty for a player without a cast Brumbit.</summary>
     public RenderStudio BrumbitStudio { get; private set; } = null!;

@@ -18,6 +18,12 @@ public sealed partial class UserModel
 
     public void ClearLook() => (FashionData, CastingBrumbitData, InteriorData) = (null, null, null);
 
+    /// <summary>
+    /// How pictures of clothes and faces show on the player's own skin, for every list of their things; null while the look
+    /// is not known, which shows them as painted.
+    /// </summary>
+    public ItemSkin? OwnSkin(ColorModel colors) => FashionData is { } own ? colors.SkinOf(own.bodyColorId) : null;
+
     public void SyncHomeInfo(HomeData homeData)
     {
         userProfileStorage.SetUserProfile(homeData.UserProfileData);

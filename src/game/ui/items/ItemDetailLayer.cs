@@ -9,6 +9,9 @@ public sealed partial class ItemDetailLayer : AbstractSubLayer
 
     public ThemeData? Theme { get; private set; }
 
+    /// <summary>The skin on which a picture of clothes is shown, set before the set-up; null shows it as painted.</summary>
+    public ItemSkin? WearerSkin { private get; set; }
+
     /// <returns>Null when a detail is open already.</returns>
     public static async Task<ItemDetailLayer?> OpenAsync(
         LayerHandler layerHandler, UseItemData itemData, bool? isWish, ICollection<IDisposable> disposable,
@@ -33,6 +36,7 @@ public sealed partial class ItemDetailLayer : AbstractSubLayer
     {
         var isResource = data.Type.IsResourceItem();
         CommonItemView.ShowThumb(sprThumb, data.Key.id, data.Type, ThumbSize.None);
+        CommonItemView.ShowOnSkin(sprThumb, data.Type == ItemType.Fashion ? WearerSkin : null);
         sprGround.Fill = isResource ? UI.Theme.Sand : CommonItemView.GroundOf(data.Rarity);
         sprRarity.Sprite = isResource ? null : new ItemRarityIconHolder()[data.Rarity];
         sprRarity.ToggleActive(sprRarity.Sprite != null);

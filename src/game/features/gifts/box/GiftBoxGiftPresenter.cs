@@ -17,6 +17,7 @@ public sealed class GiftBoxGiftPresenter(IServiceProvider services, GiftBoxModel
             RedDotService.Instance?.GetLastCheckedTime(RedDotService.CheckedTimeCategory.GiftGifts) ?? long.MaxValue;
         itemsLayer = await layerHandler.OpenAsync<GiftBoxItemsLayer>(
             LayerType.Middle, SubLayerType.GiftBoxItemsLayer, disposable);
+        itemsLayer.WearerSkin = services.UserModel.OwnSkin(services.ColorModel);
         await itemsLayer.SetupAsync(page, disposable, lastChecked);
         itemsLayer.SetSortOption(giftBoxModel.GetSortType());
         UpdateClaimAllButton();
@@ -76,6 +77,7 @@ public sealed class GiftBoxGiftPresenter(IServiceProvider services, GiftBoxModel
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxItemTouch, "giftId", gift.seq);
         var detail = await layerHandler.OpenAsync<GiftBoxDetailLayer>(
             LayerType.Front, SubLayerType.GiftBoxDetailLayer, disposable);
+        detail.WearerSkin = services.UserModel.OwnSkin(services.ColorModel);
         detail.Setup(gift, GiftBoxDetailAction.Send | GiftBoxDetailAction.Claim, disposable, showRemain: true)
             .SubscribeAwaitDrop(async (action, _) =>
             {

@@ -13,6 +13,7 @@ public sealed class GiftBoxHistoryPresenter(IServiceProvider services, GiftBoxMo
         var page = await giftBoxModel.GetHistoryAsync();
         itemsLayer = await layerHandler.OpenAsync<GiftBoxHistoryLayer>(
             LayerType.Middle, SubLayerType.GiftBoxHistoryLayer, disposable);
+        itemsLayer.WearerSkin = services.UserModel.OwnSkin(services.ColorModel);
         await itemsLayer.SetupAsync(page, disposable);
         itemsLayer.SetSortOption(giftBoxModel.GetSortType());
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxHistView);
@@ -54,6 +55,7 @@ public sealed class GiftBoxHistoryPresenter(IServiceProvider services, GiftBoxMo
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxHistItemTouch);
         var detail = await layerHandler.OpenAsync<GiftBoxDetailLayer>(
             LayerType.Front, SubLayerType.GiftBoxDetailLayer, disposable);
+        detail.WearerSkin = services.UserModel.OwnSkin(services.ColorModel);
         detail.Setup(itemData, GiftBoxDetailAction.Send, disposable, showRemain: false).SubscribeAwaitDrop(async (action, _) =>
         {
             if (action == GiftBoxDetailAction.Send)

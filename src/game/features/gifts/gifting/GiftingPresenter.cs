@@ -47,6 +47,7 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
         layer = await layerHandler.AddFirstAsync<GiftingLayer>(LayerType.Middle, SubLayerType.GiftingLayer, Disposables);
         if (layer == null)
             return;
+        layer.WearerSkin = userModel.OwnSkin(services.ColorModel);
         await layer.SetupAsync(user ?? model.targetUser!, Disposables);
         AnalyticService.Instance.LogEvent(EventLogKey.GiftingView);
 

@@ -45,7 +45,10 @@ public sealed class WishlistPresenter(IServiceProvider services, DeeplinkManager
 
         viewController = new WishlistViewController(
             services.Layer, model, services.Master, disposable, layerMode,
-            [.. preSelectedItems ?? []], selectLimit, totalSelected);
+            [.. preSelectedItems ?? []], selectLimit, totalSelected)
+        {
+            WearerSkin = services.UserModel.OwnSkin(services.ColorModel),
+        };
         if (deeplinkManager != null)
             viewController.OnBuyTheme = BuyThemeAsync;
         await viewController.OpenAsync(GetConfig);

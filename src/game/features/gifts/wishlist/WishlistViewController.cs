@@ -36,6 +36,9 @@ public class WishlistViewController : IDisposable
     public WishlistItemLayer? ItemLayer { get; private set; }
     public ItemDetailLayer? ItemDetailLayer { get; private set; }
 
+    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    public ItemSkin? WearerSkin { get; set; }
+
     /// <summary>Set when a theme seen in a detail can be bought.</summary>
     public Func<string, Task>? OnBuyTheme { get; set; }
 
@@ -83,6 +86,7 @@ public class WishlistViewController : IDisposable
 
         ItemLayer = await layerHandler.OpenAsync<WishlistItemLayer>(LayerType.Middle, SubLayerType.WishlistItemLayer, disposable);
         ItemLayer.SetEmptyHint(IsOwnWishes);
+        ItemLayer.WearerSkin = WearerSkin;
         await ItemLayer.SetupAsync(items, model.CurrentMode, model.MaxWishCount, layerMode, IsSelectedItem, disposable);
         ItemLayer.SetSortOption(model.GetSortType());
         AnalyticService.Instance.LogEvent(EventLogKey.WishlistView);
@@ -202,6 +206,7 @@ public class WishlistViewController : IDisposable
             is not { } detail)
             return;
         ItemDetailLayer = detail;
+        detail.WearerSkin = WearerSkin;
         await detail.SetupAsync(entry, theme, disposable);
         if (OnBuyTheme is { } buy && theme != null)
             Bind(detail.OnClickBuy(), _ => buy(theme.ThemeId));

@@ -31,7 +31,10 @@ public sealed class InventoryPresenter(IServiceProvider services, ISceneHandler?
             model.Initialize(items);
         else
             await model.InitializeAsync();
-        viewController = new InventoryViewController(layerHandler, model, Disposables);
+        viewController = new InventoryViewController(layerHandler, model, Disposables)
+        {
+            WearerSkin = services.UserModel.OwnSkin(services.ColorModel),
+        };
         if (sceneHandler is not null)
             viewController.OnBuyTheme = BuyThemeAsync;
         await viewController.OpenAsync(GetConfig, mode, selectedItems, selectLimit, totalSelected);

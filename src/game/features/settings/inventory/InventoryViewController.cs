@@ -16,6 +16,9 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
 
     public InventoryLayer InventoryLayer { get; private set; } = null!;
 
+    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    public ItemSkin? WearerSkin { get; set; }
+
     /// <summary>Where the detail's buy button leads, with the item's theme; without it the button is hidden.</summary>
     public Func<string, Task>? OnBuyTheme { get; set; }
 
@@ -41,6 +44,7 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
 
         ItemLayer = await layerHandler.OpenAsync<InventoryItemLayer>(
             LayerType.Middle, SubLayerType.InventoryItemLayer, disposable);
+        ItemLayer.WearerSkin = WearerSkin;
         ItemLayer.Setup(mode, IsSelectedItem, IsNew, mode == InventoryMode.Select ? GetSelectedQuantity : null);
         ItemLayer.SetSortOption(model.GetSortType());
         await ReloadItemsAsync();
@@ -179,7 +183,7 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
         if (await layerHandler.AddFirstAsync<Gifts.GiftingItemAddLayer>(
                 LayerType.Front, SubLayerType.GiftingItemAddLayer, disposable) is not { } sheet)
             return;
-        sheet.Setup(entry, isSelected, disposable, isSelected ? GetSelectedQuantity(key) : 1);
+        sheet.Setup(entry, isSelected, disposable, isSelected ? GetSelectedQuantity(key) : 1, WearerSkin);
         sheet.OnClickRemove().Subscribe(_ =>
         {
             if (selectedItems.RemoveAll(item => item.Key == key) > 0)
@@ -239,6 +243,7 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
         if (await layerHandler.AddFirstAsync<ItemDetailLayer>(LayerType.Front, SubLayerType.ItemDetailLayer, disposable)
             is not { } detail)
             return;
+        detail.WearerSkin = WearerSkin;
         await detail.SetupAsync(entry, model.GetThemeInfo(entry), disposable);
         if (OnBuyTheme is { } buy && detail.Theme is { } theme)
             detail.OnClickBuy().SubscribeAwaitDrop(async (_, _) => await buy(theme.ThemeId)).AddTo(disposable);

@@ -87,9 +87,12 @@ public partial class CommonItemView : Behaviour
     }
 
     /// <summary>Shows the thumbnail in the wearer's skin; null, in the skin it was painted in.</summary>
-    public void ShowOnSkin(ItemSkin? skin)
+    public void ShowOnSkin(ItemSkin? skin) => ShowOnSkin(sprThumb, skin);
+
+    /// <summary>Shows a thumbnail in the wearer's skin; null, in the skin it was painted in.</summary>
+    public static void ShowOnSkin(ExImage thumb, ItemSkin? skin)
     {
-        var effect = sprThumb.GetComponent<UIEffect>();
+        var effect = thumb.GetComponent<UIEffect>();
         if (skin == null)
         {
             effect?.SetRamps(null, default);
@@ -97,7 +100,7 @@ public partial class CommonItemView : Behaviour
             return;
         }
 
-        effect ??= sprThumb.GameObject.AddComponent<UIEffect>();
+        effect ??= thumb.GameObject.AddComponent<UIEffect>();
         effect.SetRamps(ItemSkin.Ramp(skin.Painted), ItemSkin.Ramp(skin.Worn));
         effect.Enabled = true;
     }

@@ -8,6 +8,9 @@ public sealed class GiftBoxDetailLayer : AbstractSubLayer
     private ExTmpText lblFromName = null!, lblToName = null!, lblRemain = null!, lblDate = null!, lblMessage = null!;
     private GiftItemList widGiftBundleList = null!;
 
+    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    public ItemSkin? WearerSkin { set => widGiftBundleList.WearerSkin = value; }
+
     /// <param name="actionType">The actions offered, as bits of <see cref="GiftBoxDetailAction"/>.</param>
     /// <returns>One action; <see cref="GiftBoxDetailAction.None"/> when the detail closes otherwise.</returns>
     public Observable<GiftBoxDetailAction> Setup(

@@ -13,6 +13,9 @@ public sealed class GiftBoxList : Behaviour
     private long lastChecked = long.MaxValue;
     private bool isInitialized;
 
+    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    public ItemSkin? WearerSkin { get; set; }
+
     public Observable<Unit> OnNextPageObservable() => onNextPageSubject.ThrottleFirst(TimeSpan.FromSeconds(0.5));
 
     public void SetEventBus(IGiftListCellEventBus bus) => eventBus = bus;
@@ -64,7 +67,7 @@ public sealed class GiftBoxList : Behaviour
             return null;
         var item = view.NewListViewItem(nameof(GiftBoxListCell));
         var isNew = type == GiftBoxType.Gifts && lastChecked < gift.createdTimestamp;
-        item.GetComponent<GiftBoxListCell>()!.Setup(gift, type, eventBus, isNew);
+        item.GetComponent<GiftBoxListCell>()!.Setup(gift, type, eventBus, isNew, WearerSkin);
         return item;
     }
 

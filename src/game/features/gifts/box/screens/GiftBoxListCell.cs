@@ -9,7 +9,8 @@ public sealed class GiftBoxListCell : ScrollViewItemBase<GiftBoxData>
     private GiftItemListCell[] items = [];
     private RedDot? widRedDot;
 
-    public CancellationToken Setup(GiftBoxData data, GiftBoxType type, IGiftListCellEventBus? eventBus, bool isNew)
+    public CancellationToken Setup(
+        GiftBoxData data, GiftBoxType type, IGiftListCellEventBus? eventBus, bool isNew, ItemSkin? wearerSkin)
     {
         var token = Setup(data);
         if (type == GiftBoxType.Gifts)
@@ -34,7 +35,7 @@ public sealed class GiftBoxListCell : ScrollViewItemBase<GiftBoxData>
         {
             slot.ToggleActive(index < count);
             if (index < count)
-                slot.Setup(data.products[index], index == slots - 1 ? count - slots : 0);
+                slot.Setup(data.products[index], index == slots - 1 ? count - slots : 0, wearerSkin);
         }
 
         btnDetail.OnClickAsObservableThrottle().Subscribe(_ => eventBus?.PublishClickDetail(Data)).RegisterTo(token);

@@ -13,6 +13,9 @@ public abstract class GiftBoxListLayer : AbstractSubLayer
 
     protected GiftBoxList List { get; private set; } = null!;
 
+    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    public ItemSkin? WearerSkin { set => List.WearerSkin = value; }
+
     protected abstract GiftBoxType Mode { get; }
 
     protected virtual long LastChecked => long.MaxValue;

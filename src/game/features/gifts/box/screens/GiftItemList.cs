@@ -10,6 +10,9 @@ public sealed class GiftItemList : Behaviour
     private GameObject? widEmpty;
     private bool isInitialized;
 
+    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    public ItemSkin? WearerSkin { get; set; }
+
     public Task SetupAsync(IEnumerable<ProductData>? items)
     {
         listData.Clear();
@@ -34,7 +37,7 @@ public sealed class GiftItemList : Behaviour
         if (index < 0 || index >= listData.Count)
             return null;
         var item = view.NewListViewItem();
-        item.GetComponent<GiftItemListCell>()!.Setup(listData[index], 0);
+        item.GetComponent<GiftItemListCell>()!.Setup(listData[index], 0, WearerSkin);
         return item;
     }
 

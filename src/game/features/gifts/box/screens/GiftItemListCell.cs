@@ -7,7 +7,8 @@ public sealed class GiftItemListCell : ScrollViewItemBase<ProductData>
     private GameObject? widMore;
     private ExTmpText lblAmount = null!;
 
-    public CancellationToken Setup(ProductData data, int moreItemAmount)
+    /// <param name="wearerSkin">The skin on which clothes' pictures are shown; null shows them as painted.</param>
+    public CancellationToken Setup(ProductData data, int moreItemAmount, ItemSkin? wearerSkin)
     {
         var token = Setup(data);
         widItemView.ToggleInteractable(false);
@@ -15,6 +16,7 @@ public sealed class GiftItemListCell : ScrollViewItemBase<ProductData>
         if (data.Data is { } item)
         {
             widItemView.SetThumb(item.Key.id, item.Type);
+            widItemView.ShowOnSkin(item.Type == ItemType.Fashion ? wearerSkin : null);
             if (!item.Type.IsResourceItem())
                 widItemView.SetRarity(item.Rarity);
             if (item.Type == ItemType.Brumbit)

@@ -8,6 +8,9 @@ public sealed class GiftAddList : Behaviour
     private RectTransform container = null!;
     private GiftAddListCell cellTemplate = null!;
 
+    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    public ItemSkin? WearerSkin { get; set; }
+
     public Task SetupAsync(IEnumerable<GiftItemData>? entries, IGiftAddListCellEventBus? bus)
     {
         listData.Clear();
@@ -22,7 +25,7 @@ public sealed class GiftAddList : Behaviour
         {
             var cell = Instantiate(cellTemplate, container);
             cell.GameObject.SetActive(true);
-            cell.Setup(entry, bus);
+            cell.Setup(entry, bus, WearerSkin);
             cells.Add(cell);
         }
 

@@ -6,9 +6,13 @@ public sealed class GiftAddListCell : ScrollViewItemBase<GiftItemData?>
     private CommonItemView widItemView = null!;
     private ExButton btnAdd = null!;
 
-    public void Setup(GiftItemData? entry, IGiftAddListCellEventBus? bus)
+    private ItemSkin? wearerSkin;
+
+    /// <param name="wearerSkin">The skin on which clothes' pictures are shown; null shows them as painted.</param>
+    public void Setup(GiftItemData? entry, IGiftAddListCellEventBus? bus, ItemSkin? wearerSkin)
     {
         var token = Setup(entry);
+        this.wearerSkin = wearerSkin;
         GameObject.Name = entry == null ? "giftAdd" : $"gift_{entry.Key.id}";
         btnAdd.OnClickAsObservableThrottle().Subscribe(_ => bus?.PublishClickAdd(RectTransform)).RegisterTo(token);
         widItemView.OnClick().Subscribe(_ =>
@@ -28,6 +32,7 @@ public sealed class GiftAddListCell : ScrollViewItemBase<GiftItemData?>
         if (Data is not { } entry)
             return;
         widItemView.SetThumb(entry.Key.id, entry.Type);
+        widItemView.ShowOnSkin(entry.Type == ItemType.Fashion ? wearerSkin : null);
         widItemView.SetRarity(entry.Rarity);
         widItemView.SetAmount(entry.Quantity);
     }

@@ -19,6 +19,9 @@ public sealed class GiftingLayer : AbstractSubLayer
 
     public IGiftingEventBusObservable eventBus => _eventBus!;
 
+    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    public ItemSkin? WearerSkin { set => widGiftAddList.WearerSkin = value; }
+
     public async Task SetupAsync(UserProfileData user, CompositeDisposable disposables)
     {
         _eventBus = new GiftingEventBus();

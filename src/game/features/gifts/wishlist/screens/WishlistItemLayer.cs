@@ -19,6 +19,9 @@ public sealed class WishlistItemLayer : AbstractSubLayer
 
     public IWishlistItemEventBusObservable eventBus => _eventBus!;
 
+    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    public ItemSkin? WearerSkin { set => widItemList.WearerSkin = value; }
+
     public Task SetupAsync(
         IEnumerable<UseInventoryData>? items, WishlistMode mode, int maxWishCount, WishlistLayerMode layerMode,
         Func<ItemKey, bool>? isSelected, CompositeDisposable subscriptions)

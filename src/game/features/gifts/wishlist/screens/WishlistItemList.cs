@@ -9,6 +9,9 @@ public sealed class WishlistItemList : ItemListBase
     private WishlistLayerMode layerMode;
     private Func<ItemKey, bool>? isSelectedFunc;
 
+    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    public ItemSkin? WearerSkin { get; set; }
+
     public void SetEventBus(WishlistItemEventBus bus) => eventBus = bus;
 
     public void SetupAsync(
@@ -39,7 +42,9 @@ public sealed class WishlistItemList : ItemListBase
         var entry = entries[index];
         var isBrumbit = entry.Item.Type == ItemType.Brumbit;
         var item = view.NewListViewItem(isBrumbit ? nameof(WishlistBrumbitListCell) : nameof(WishlistItemListCell));
-        item.GetComponent<WishlistItemListCell>()!.Setup(entry, mode, eventBus, layerMode, isSelectedFunc);
+        var cell = item.GetComponent<WishlistItemListCell>()!;
+        cell.Setup(entry, mode, eventBus, layerMode, isSelectedFunc);
+        cell.ShowOnSkin(WearerSkin);
         return item;
     }
 

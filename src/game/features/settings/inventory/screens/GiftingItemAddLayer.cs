@@ -15,12 +15,15 @@ public sealed class GiftingItemAddLayer : AbstractSubLayer
     private int maxQuantity;
     private int curQuantity;
 
-    public void Setup(UseInventoryData item, bool isSelected, CompositeDisposable disposables, int initialQuantity)
+    /// <param name="wearerSkin">The skin on which clothes' pictures are shown; null shows them as painted.</param>
+    public void Setup(
+        UseInventoryData item, bool isSelected, CompositeDisposable disposables, int initialQuantity, ItemSkin? wearerSkin)
     {
         var data = item.Item;
         widItemView.ToggleInteractable(false);
         widItemView.TogglaAll(false);
         widItemView.SetThumb(data.Key.id, data.Type);
+        widItemView.ShowOnSkin(data.Type == ItemType.Fashion ? wearerSkin : null);
         widItemView.SetRarity(data.Rarity);
         widItemView.SetAmount(data.UnusedCount);
         maxQuantity = data.UnusedCount;

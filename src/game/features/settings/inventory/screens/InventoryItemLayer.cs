@@ -12,6 +12,9 @@ public sealed class InventoryItemLayer : AbstractSubLayer
 
     public IInventoryItemEventBusObservable eventBus => _eventBus;
 
+    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    public ItemSkin? WearerSkin { set => widItemList.WearerSkin = value; }
+
     public void Setup(
         InventoryMode mode, Func<ItemKey, bool> isSelected, Func<UseInventoryData, bool> isNew,
         Func<ItemKey, int>? getSelectedQuantity = null)

@@ -9,6 +9,9 @@ public sealed class InventoryItemList : ItemListBase
     private InventoryItemEventBus eventBus = null!;
     private Func<ItemKey, int>? getSelectedQuantity;
 
+    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    public ItemSkin? WearerSkin { get; set; }
+
     public void Setup(
         InventoryMode mode, Func<ItemKey, bool> isSelected, Func<UseInventoryData, bool> isNew, InventoryItemEventBus eventBus,
         Func<ItemKey, int>? getSelectedQuantity = null) =>
@@ -38,7 +41,7 @@ public sealed class InventoryItemList : ItemListBase
         var item = view.NewListViewItem();
         var useWish = mode == InventoryMode.Normal && entry.Item.Type != ItemType.Bolt;
         var cell = item.GetComponent<InventoryItemListCell>()!;
-        cell.Setup(entry, useWish, IsFramed(entry), isNew(entry), eventBus);
+        cell.Setup(entry, useWish, IsFramed(entry), isNew(entry), eventBus, WearerSkin);
         if (getSelectedQuantity != null)
             cell.SetAmountForSelect(getSelectedQuantity(entry.Item.Key));
         return item;

@@ -6,7 +6,9 @@ public sealed class InventoryItemListCell : ScrollViewItemBase<UseInventoryData>
     private RedDot widRedDot = null!;
     private bool useWish;
 
-    public void Setup(UseInventoryData entry, bool useWish, bool isSelected, bool isNew, InventoryItemEventBus eventBus)
+    /// <param name="wearerSkin">The skin on which clothes' pictures are shown; null shows them as painted.</param>
+    public void Setup(
+        UseInventoryData entry, bool useWish, bool isSelected, bool isNew, InventoryItemEventBus eventBus, ItemSkin? wearerSkin)
     {
         var token = Setup(entry);
         var item = entry.Item;
@@ -14,6 +16,7 @@ public sealed class InventoryItemListCell : ScrollViewItemBase<UseInventoryData>
         GameObject.Name = item.Key.id;
         widItemView.TogglaAll(false);
         widItemView.SetThumb(item.Key.id, item.Type);
+        widItemView.ShowOnSkin(item.Type == ItemType.Fashion ? wearerSkin : null);
         if (item.Type is not (ItemType.Bolt or ItemType.Food))
             widItemView.SetRarity(item.Rarity);
         widItemView.SetAmount(item.TotalCount);
