@@ -25,7 +25,9 @@ public sealed class OwnSkinJourneys
         string[] accessories = [Whiskers, Glasses, Earrings, Freckles, Plaster, Monocle, Shades, Ladybird];
         var player = journey.CreatePlayer(new ReadyPlayer
         {
-            Nickname = "Ash", Look = "avatar_set_4", Items = [.. accessories.Append(Twintails).Select(id => (id, 1))],
+            Nickname = "Ash",
+            Look = "avatar_set_4",
+            Items = [.. accessories.Append(Twintails).Select(id => (id, 1))],
         });
         var sender = journey.OnServer((Players players) => players.Neighbours()[0].Mid);
         var gift = journey.OnServer((Catalog catalog) =>
