@@ -123,10 +123,17 @@ public sealed class SceneHandler(
 
     private async Task LoadSceneAsyncInternal(Transition transition)
     {
-        var (target, param, _) = transition;
+        var (target, param, args) = transition;
         var opened = false;
         try
         {
+            // A way back is asked for while the failure of the call that failed the scene is still being answered, and a
+            // system error clears the queue of calls only after its caller has heard of it: the way back's calls wait for that.
+            if (args.Any(arg => arg.Key == LoadFailedKey))
+            {
+                await Wait.NextFrame();
+            }
+
             var curtain = await CoverAsync(target, param);
             opened = await SwitchAsync(transition);
             if (opened)
@@ -221,11 +228,14 @@ public sealed class SceneHandler(
             return;
         }
 
-        // When the way back fails as well, as it does when the next call is lost too, the title signs in anew.
+        // A visit is not gone back to, since it cannot load without its host and its mode: the player goes home instead. When
+        // the way back fails as well, as it does when the next call is lost too, the player goes home, and when that fails,
+        // the title signs in anew.
         var wayBackFailed = failed.Args.Any(arg => arg.Key == LoadFailedKey);
         SceneType? back = BeforeType == SceneType.Unknown ? null
-            : !wayBackFailed ? BeforeType
-            : failed.Scene != SceneType.Login ? SceneType.Login
+            : !wayBackFailed ? (BeforeType == SceneType.VisitHome ? SceneType.Home : BeforeType)
+            : failed.Scene is not (SceneType.Home or SceneType.Login) ? SceneType.Home
+            : failed.Scene == SceneType.Home ? SceneType.Login
             : null;
         if (back is not { } scene)
         {
