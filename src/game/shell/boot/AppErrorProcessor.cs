@@ -12,7 +12,13 @@ public sealed class AppErrorProcessor(
 {
     private const string ReturnToTitleButton = "sys.return_title.btn";
 
+    // On the title itself a dialog says only OK: its Start signs in again.
+    private const string OkButton = "sys.ok";
+
     private readonly CompositeDisposable disposable = [];
+
+    /// <summary>The dialogs open with the one way out of going back to the title.</summary>
+    private readonly HashSet<DialogLayer> titleDialogs = [];
 
     /// <summary>Keeps it to one exception dialog at a time.</summary>
     private bool isExceptionHandling;
@@ -31,15 +37,48 @@ public sealed class AppErrorProcessor(
         network.SystemErrorObservable.SubscribeAwait((error, _) => OnSystemErrorAsync(error)).AddTo(disposable);
         Log.Received += HandleLog;
         disposable.Add(Disposable.Create(() => Log.Received -= HandleLog));
+
+        // A switch that reaches the title by itself, as when a lost call fails a scene and then its way back, answers them.
+        Observable.EveryValueChanged(sceneHandler, handler => handler.CurrentType)
+            .Where(scene => scene == SceneType.Login)
+            .Subscribe(_ => CloseTitleDialogs())
+            .AddTo(disposable);
     }
 
+    /// <summary>On the title, or on the way into it, there is nowhere to go back to.</summary>
     public Task GotoTitle()
     {
         isExceptionHandling = false;
-        return ReturnToTitleAsync(layerHandler, sceneHandler);
+        return IsAtTitle ? Task.CompletedTask : ReturnToTitleAsync(layerHandler, sceneHandler);
     }
 
     public void Dispose() => disposable.Dispose();
+
+    private bool IsAtTitle => sceneHandler.CurrentType == SceneType.Login;
+
+    /// <summary>The button of a dialog that goes back to the title: on the title, a plain OK.</summary>
+    private string TitleButton => IsAtTitle ? OkButton : ReturnToTitleButton;
+
+    private Observable<bool> Ask(DialogLayer dialog, string body, string button)
+    {
+        titleDialogs.RemoveWhere(open => !open.IsAlive());
+        if (button == ReturnToTitleButton)
+        {
+            titleDialogs.Add(dialog);
+        }
+
+        return dialog.Setup(null, body, button);
+    }
+
+    private void CloseTitleDialogs()
+    {
+        foreach (var dialog in titleDialogs.Where(dialog => dialog.IsAlive()).ToList())
+        {
+            dialog.Close();
+        }
+
+        titleDialogs.Clear();
+    }
 
     private void HandleLog(LogEntry entry)
     {
@@ -70,7 +109,7 @@ public sealed class AppErrorProcessor(
 
         isExceptionHandling = true;
         network.ClearRequests();
-        await ShowAsync("sys.exception", ReturnToTitleButton, () =>
+        await ShowAsync("sys.exception", TitleButton, () =>
         {
             isExceptionHandling = false;
             return appConfiguration.RedirectToTitleOnException ? GotoTitle() : Task.CompletedTask;
@@ -99,7 +138,7 @@ public sealed class AppErrorProcessor(
             >= ResultType.ErrAccountAlreadyLinked and <= ResultType.ErrAccountLinkFailed => ShowAsync(msg, "common.button.ok"),
             ResultType.FullMaintenance => ShowMaintenanceAsync(),
             ResultType.ErrRequireClientVersion => ShowAsync(msg, "sys.update.button", GotoStore),
-            _ when toTitle => ShowAsync(msg, ReturnToTitleButton, GotoTitle),
+            _ when toTitle => ShowAsync(msg, TitleButton, GotoTitle),
             _ => ShowAsync(msg, "sys.ok"),
         });
     }
@@ -117,7 +156,7 @@ public sealed class AppErrorProcessor(
         {
             // Not owned: each failed call keeps its own dialog, however many come in a row.
             var dialog = await layerHandler.AddDialog(LayerType.Front);
-            dialog.Setup(null, status == StatusCode.Unavailable ? "sys.net_err" : "sys.unknown_err", ReturnToTitleButton)
+            Ask(dialog, status == StatusCode.Unavailable ? "sys.net_err" : "sys.unknown_err", TitleButton)
                 .SubscribeAwaitDrop(async (_, _) => await GotoTitle());
         }
     }
@@ -139,7 +178,7 @@ public sealed class AppErrorProcessor(
     private async Task ShowAsync(string body, string button, Func<Task>? onAnswer = null)
     {
         var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
-        dialog.Setup(null, body, button).Take(1).Where(_ => !disposable.IsDisposed).Subscribe(_ => onAnswer?.Invoke().Forget());
+        Ask(dialog, body, button).Take(1).Where(_ => !disposable.IsDisposed).Subscribe(_ => onAnswer?.Invoke().Forget());
     }
 
     private void Record(string? line, params ReadOnlySpan<(string Key, string Value)> keys)
