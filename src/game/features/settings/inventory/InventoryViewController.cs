@@ -183,7 +183,8 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
         if (await layerHandler.AddFirstAsync<Gifts.GiftingItemAddLayer>(
                 LayerType.Front, SubLayerType.GiftingItemAddLayer, disposable) is not { } sheet)
             return;
-        sheet.Setup(entry, isSelected, disposable, isSelected ? GetSelectedQuantity(key) : 1, WearerSkin);
+        sheet.WearerSkin = WearerSkin;
+        sheet.Setup(entry, isSelected, disposable, isSelected ? GetSelectedQuantity(key) : 1);
         sheet.OnClickRemove().Subscribe(_ =>
         {
             if (selectedItems.RemoveAll(item => item.Key == key) > 0)

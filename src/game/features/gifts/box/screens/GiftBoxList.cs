@@ -67,7 +67,9 @@ public sealed class GiftBoxList : Behaviour
             return null;
         var item = view.NewListViewItem(nameof(GiftBoxListCell));
         var isNew = type == GiftBoxType.Gifts && lastChecked < gift.createdTimestamp;
-        item.GetComponent<GiftBoxListCell>()!.Setup(gift, type, eventBus, isNew, WearerSkin);
+        var cell = item.GetComponent<GiftBoxListCell>()!;
+        cell.WearerSkin = WearerSkin;
+        cell.Setup(gift, type, eventBus, isNew);
         return item;
     }
 

@@ -9,8 +9,10 @@ public sealed class GiftBoxListCell : ScrollViewItemBase<GiftBoxData>
     private GiftItemListCell[] items = [];
     private RedDot? widRedDot;
 
-    public CancellationToken Setup(
-        GiftBoxData data, GiftBoxType type, IGiftListCellEventBus? eventBus, bool isNew, ItemSkin? wearerSkin)
+    /// <summary>The skin on which pictures of clothes are shown, set before the set-up; null shows them as painted.</summary>
+    public ItemSkin? WearerSkin { private get; set; }
+
+    public CancellationToken Setup(GiftBoxData data, GiftBoxType type, IGiftListCellEventBus? eventBus, bool isNew)
     {
         var token = Setup(data);
         if (type == GiftBoxType.Gifts)
@@ -34,8 +36,9 @@ public sealed class GiftBoxListCell : ScrollViewItemBase<GiftBoxData>
         foreach (var (index, slot) in items.Index())
         {
             slot.ToggleActive(index < count);
+            slot.WearerSkin = WearerSkin;
             if (index < count)
-                slot.Setup(data.products[index], index == slots - 1 ? count - slots : 0, wearerSkin);
+                slot.Setup(data.products[index], index == slots - 1 ? count - slots : 0);
         }
 
         btnDetail.OnClickAsObservableThrottle().Subscribe(_ => eventBus?.PublishClickDetail(Data)).RegisterTo(token);

@@ -37,7 +37,9 @@ public sealed class GiftItemList : Behaviour
         if (index < 0 || index >= listData.Count)
             return null;
         var item = view.NewListViewItem();
-        item.GetComponent<GiftItemListCell>()!.Setup(listData[index], 0, WearerSkin);
+        var cell = item.GetComponent<GiftItemListCell>()!;
+        cell.WearerSkin = WearerSkin;
+        cell.Setup(listData[index], 0);
         return item;
     }
 

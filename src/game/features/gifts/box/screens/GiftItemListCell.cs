@@ -7,8 +7,10 @@ public sealed class GiftItemListCell : ScrollViewItemBase<ProductData>
     private GameObject? widMore;
     private ExTmpText lblAmount = null!;
 
-    /// <param name="wearerSkin">The skin on which clothes' pictures are shown; null shows them as painted.</param>
-    public CancellationToken Setup(ProductData data, int moreItemAmount, ItemSkin? wearerSkin)
+    /// <summary>The skin on which a picture of clothes is shown, set before the set-up; null shows it as painted.</summary>
+    public ItemSkin? WearerSkin { private get; set; }
+
+    public CancellationToken Setup(ProductData data, int moreItemAmount)
     {
         var token = Setup(data);
         widItemView.ToggleInteractable(false);
@@ -16,7 +18,7 @@ public sealed class GiftItemListCell : ScrollViewItemBase<ProductData>
         if (data.Data is { } item)
         {
             widItemView.SetThumb(item.Key.id, item.Type);
-            widItemView.ShowOnSkin(item.Type == ItemType.Fashion ? wearerSkin : null);
+            widItemView.ShowOnSkin(item.Type == ItemType.Fashion ? WearerSkin : null);
             if (!item.Type.IsResourceItem())
                 widItemView.SetRarity(item.Rarity);
             if (item.Type == ItemType.Brumbit)

@@ -25,7 +25,8 @@ public sealed class GiftAddList : Behaviour
         {
             var cell = Instantiate(cellTemplate, container);
             cell.GameObject.SetActive(true);
-            cell.Setup(entry, bus, WearerSkin);
+            cell.WearerSkin = WearerSkin;
+            cell.Setup(entry, bus);
             cells.Add(cell);
         }
 

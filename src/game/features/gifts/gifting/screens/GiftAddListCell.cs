@@ -6,13 +6,12 @@ public sealed class GiftAddListCell : ScrollViewItemBase<GiftItemData?>
     private CommonItemView widItemView = null!;
     private ExButton btnAdd = null!;
 
-    private ItemSkin? wearerSkin;
+    /// <summary>The skin on which a picture of clothes is shown, set before the set-up; null shows it as painted.</summary>
+    public ItemSkin? WearerSkin { private get; set; }
 
-    /// <param name="wearerSkin">The skin on which clothes' pictures are shown; null shows them as painted.</param>
-    public void Setup(GiftItemData? entry, IGiftAddListCellEventBus? bus, ItemSkin? wearerSkin)
+    public void Setup(GiftItemData? entry, IGiftAddListCellEventBus? bus)
     {
         var token = Setup(entry);
-        this.wearerSkin = wearerSkin;
         GameObject.Name = entry == null ? "giftAdd" : $"gift_{entry.Key.id}";
         btnAdd.OnClickAsObservableThrottle().Subscribe(_ => bus?.PublishClickAdd(RectTransform)).RegisterTo(token);
         widItemView.OnClick().Subscribe(_ =>
@@ -32,7 +31,7 @@ public sealed class GiftAddListCell : ScrollViewItemBase<GiftItemData?>
         if (Data is not { } entry)
             return;
         widItemView.SetThumb(entry.Key.id, entry.Type);
-        widItemView.ShowOnSkin(entry.Type == ItemType.Fashion ? wearerSkin : null);
+        widItemView.ShowOnSkin(entry.Type == ItemType.Fashion ? WearerSkin : null);
         widItemView.SetRarity(entry.Rarity);
         widItemView.SetAmount(entry.Quantity);
     }

@@ -15,15 +15,16 @@ public sealed class GiftingItemAddLayer : AbstractSubLayer
     private int maxQuantity;
     private int curQuantity;
 
-    /// <param name="wearerSkin">The skin on which clothes' pictures are shown; null shows them as painted.</param>
-    public void Setup(
-        UseInventoryData item, bool isSelected, CompositeDisposable disposables, int initialQuantity, ItemSkin? wearerSkin)
+    /// <summary>The skin on which a picture of clothes is shown, set before the set-up; null shows it as painted.</summary>
+    public ItemSkin? WearerSkin { private get; set; }
+
+    public void Setup(UseInventoryData item, bool isSelected, CompositeDisposable disposables, int initialQuantity)
     {
         var data = item.Item;
         widItemView.ToggleInteractable(false);
         widItemView.TogglaAll(false);
         widItemView.SetThumb(data.Key.id, data.Type);
-        widItemView.ShowOnSkin(data.Type == ItemType.Fashion ? wearerSkin : null);
+        widItemView.ShowOnSkin(data.Type == ItemType.Fashion ? WearerSkin : null);
         widItemView.SetRarity(data.Rarity);
         widItemView.SetAmount(data.UnusedCount);
         maxQuantity = data.UnusedCount;

@@ -41,7 +41,8 @@ public sealed class InventoryItemList : ItemListBase
         var item = view.NewListViewItem();
         var useWish = mode == InventoryMode.Normal && entry.Item.Type != ItemType.Bolt;
         var cell = item.GetComponent<InventoryItemListCell>()!;
-        cell.Setup(entry, useWish, IsFramed(entry), isNew(entry), eventBus, WearerSkin);
+        cell.WearerSkin = WearerSkin;
+        cell.Setup(entry, useWish, IsFramed(entry), isNew(entry), eventBus);
         if (getSelectedQuantity != null)
             cell.SetAmountForSelect(getSelectedQuantity(entry.Item.Key));
         return item;

@@ -6,9 +6,10 @@ public sealed class InventoryItemListCell : ScrollViewItemBase<UseInventoryData>
     private RedDot widRedDot = null!;
     private bool useWish;
 
-    /// <param name="wearerSkin">The skin on which clothes' pictures are shown; null shows them as painted.</param>
-    public void Setup(
-        UseInventoryData entry, bool useWish, bool isSelected, bool isNew, InventoryItemEventBus eventBus, ItemSkin? wearerSkin)
+    /// <summary>The skin on which a picture of clothes is shown, set before the set-up; null shows it as painted.</summary>
+    public ItemSkin? WearerSkin { private get; set; }
+
+    public void Setup(UseInventoryData entry, bool useWish, bool isSelected, bool isNew, InventoryItemEventBus eventBus)
     {
         var token = Setup(entry);
         var item = entry.Item;
@@ -16,7 +17,7 @@ public sealed class InventoryItemListCell : ScrollViewItemBase<UseInventoryData>
         GameObject.Name = item.Key.id;
         widItemView.TogglaAll(false);
         widItemView.SetThumb(item.Key.id, item.Type);
-        widItemView.ShowOnSkin(item.Type == ItemType.Fashion ? wearerSkin : null);
+        widItemView.ShowOnSkin(item.Type == ItemType.Fashion ? WearerSkin : null);
         if (item.Type is not (ItemType.Bolt or ItemType.Food))
             widItemView.SetRarity(item.Rarity);
         widItemView.SetAmount(item.TotalCount);
