@@ -3,7 +3,10 @@ using Server;
 
 namespace Journeys;
 
-/// <summary>A call lost as a scene loads behind its curtain leaves the player a dialog to answer, never a covered one.</summary>
+/// <summary>
+/// A call lost as a scene loads behind its curtain leaves the player a dialog to answer, never a covered one, and the player at
+/// home where the scene's way back can be, else on a clean title.
+/// </summary>
 public sealed class LostCallJourneys
 {
     private const string LostConnection = "The server cannot be reached";
@@ -97,9 +100,11 @@ public sealed class LostCallJourneys
         game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
     }
 
-    // A shop that fails for a lost call goes back to the home, and when the home's call is lost as well, on to the title.
+    // A shop that fails for a lost call goes back to the home, and when the home's call is lost as well, on to the title. The
+    // title that the switch reaches by itself shows no dialog offering to go back to it. After a restart the title signs in by
+    // itself, and when that call is lost, its dialog says OK, since Start signs in again.
     [Fact]
-    public void TwoCallsLostInARowOnTheWayToTheShopEndAtTheTitle()
+    public void TwoCallsLostInARowOnTheWayToTheShopEndAtACleanTitle()
     {
         using var journey = OverAPoorConnection();
         var faults = journey.Faults!;
@@ -108,22 +113,51 @@ public sealed class LostCallJourneys
         game.Do("go Shop").WaitScene("Shop").Run(2);
         var calls = faults.Calls;
         game.Do("go Home").WaitScene("Home");
+        var cleanTitles = 0;
         for (var nth = 1; nth <= calls; nth++)
         {
-            // The shop's own dialog of its failure may take the place of the connection's, and close with the shop.
             faults.LoseOnly(nth, nth + 1);
-            game.Do("go Shop");
-            if (game.TryDo($"ready {Game.Quote(BackToTitle)} 20") == null)
+            game.Do("go Shop").Run(8);
+            if (game.Sees("buttonStart"))
             {
-                game.Shot($"lost-{nth}-and-{nth + 1}").TapText(BackToTitle);
+                game.Shot($"title-after-{nth}-and-{nth + 1}");
+                Assert.False(game.Sees(Game.Quote(BackToTitle)));
+                cleanTitles++;
+            }
+            else if (game.Sees(Game.Quote(BackToTitle)))
+            {
+                game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
             }
 
-            game.WaitScene("Login").WaitReady("buttonStart");
             faults.LoseOnly();
-            game.Do("enter Home");
+            game.Do(game.Sees("buttonStart") ? "enter Home" : "go Home").WaitScene("Home");
         }
 
+        Assert.True(cleanTitles > 0, "No pair of lost calls took the game to the title by itself.");
         Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
+
+        game.Quit();
+        faults.LoseOnly(1);
+        var again = journey.Launch().WaitReady(Game.Quote(LostConnection)).Run(0.5).Shot("title-sign-in-lost");
+        Assert.False(again.Sees(Game.Quote(BackToTitle)));
+        again.TapText("OK").WaitGone(Game.Quote(LostConnection)).StartAt("Home");
+    }
+
+    // The way home from a visit loses the home's first call: the home cannot open, nor can the visit without its host, so the
+    // player is taken home again, where the connection's dialog says what happened, and goes where it says.
+    [Fact]
+    public void ACallLostOnTheWayOutOfAVisitEndsAtHome()
+    {
+        using var journey = OverAPoorConnection();
+        var game = journey.LaunchAtHome();
+        game.Tap("btnMainMove").Tap("btnSubRandom").WaitScene("VisitHome").WaitReady("btnMyHome");
+        Lose(journey, 1);
+        game.Tap("btnMyHome").WaitScene("Home").WaitReady(Game.Quote(BackToTitle)).Run(1).Shot("home-after-lost-call");
+        Assert.Single(game.Find(Game.Quote(LostConnection)));
+        Assert.True(game.Sees("btnMainShop"));
+        Assert.Contains("Home failed to load; going back to Home", game.ReadLog("game"));
+        journey.Faults!.Enabled = false;
+        game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
     }
 
     // The missions' first list lost: the window shows its tabs without a list, and the connection's dialog says why.
