@@ -93,10 +93,15 @@ public sealed class TitleJourneys
         journey.StopServer();
         var game = journey.LaunchAtTitle(account).WaitScene("Login").WaitText("The server cannot be reached")
             .Run(0.5).Shot("offline");
-        game.TapText("Back to title").Run(1).WaitScene("Login").WaitText("The server cannot be reached");
 
+        // On the title the connection's dialog only says OK: Start is the way to try again.
+        Assert.False(game.Sees(Game.Quote("Back to title")));
+        game.TapText("OK").Run(1).Tap("buttonStart").WaitText("The server cannot be reached").Run(0.5).Shot("still-offline");
+
+        // Back online, a restart signs in on the title by itself.
         journey.StartServer();
-        game.TapText("Back to title").Run(1).WaitReady("buttonStart");
+        game.TapText("OK").Run(1).WaitReady("buttonStart").Quit();
+        game = journey.Launch().WaitReady("buttonStart");
         game.Do("away 660").WaitLog("notifications", "9002 cancelled").Run(1);
         Assert.Contains("Your Brumbits miss you", game.ReadLog("notifications"));
         Assert.False(game.Sees("DialogLayer"));
@@ -104,7 +109,7 @@ public sealed class TitleJourneys
         journey.StopServer();
         game.Do("away 5").WaitText("The server cannot be reached");
         journey.StartServer();
-        game.TapText("Back to title").Run(1).StartAt("Home");
+        game.TapText("OK").Run(1).StartAt("Home");
     }
 
     private static string Centred(Game game, string wheel) => game.TextOf($"{wheel}/lblDate3");
