@@ -38,9 +38,9 @@ public sealed class EventIdiomTests
         ["WebView.OnShouldClose"] = "the web view's six page events by design, which its screen adds as it opens",
         ["RedDotObserver.StateUpdated"] = "a debugging hook by design: each red-dot state as a static event",
         ["RectTransformDimensionWatcher.DimensionChanged"] = "a new size is an event by design, which a fitter adds and removes",
-        ["ColliderEventForwarder.Entered"] = Unsorted, // zureder/actors/ColliderEventForwarder.cs
-        ["ColliderEventForwarder.Exited"] = Unsorted, // zureder/actors/ColliderEventForwarder.cs
-        ["ZurEderLayerHandler.onPauseRequested"] = Unsorted, // zureder/run/flow/ZurEderLayerHandler.cs
+        ["ColliderEventForwarder.Entered"] = "the actor adds and removes its listeners by design",
+        ["ColliderEventForwarder.Exited"] = "the actor adds and removes its listeners by design",
+        ["ZurEderLayerHandler.onPauseRequested"] = "the pause request is an event by design",
     };
 
     // "Type.member" of a delegate field or property that another type may set.
@@ -54,7 +54,7 @@ public sealed class EventIdiomTests
         ["BrumbitDetailLayer.OnSetBrumbitNameAsync"] = Unsorted, // features/roster/detail/BrumbitDetailLayer.cs
         ["BrumbitDetailLayer.OnSetFavItemAsync"] = Unsorted, // features/roster/detail/BrumbitDetailLayer.cs
         ["BrumbitDetailLayer.OnSetWishItemAsync"] = Unsorted, // features/roster/detail/BrumbitDetailLayer.cs
-        ["InventoryViewController.OnBuyTheme"] = Unsorted, // features/settings/inventory/InventoryViewController.cs
+        ["InventoryViewController.OnBuyTheme"] = "buying a theme is a callback by design, unset when no link can be followed",
         ["StoryFeedPostActions.onClick"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
         ["StoryFeedPostActions.onClickAvatar"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
         ["StoryFeedPostActions.onClickContent"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
@@ -63,8 +63,8 @@ public sealed class EventIdiomTests
         ["StoryFeedPostActions.onClickMention"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
         ["StoryFeedPostActions.onClickMenu"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
         ["CommonItemList.isSelected"] = "the selection test that the list is handed by design: a predicate, not a report",
-        ["ZurEderLayerHandler.onContinueRequested"] = Unsorted, // zureder/run/flow/ZurEderLayerHandler.Popups.cs
-        ["ZurEderLayerHandler.onTutorialContinueRequested"] = Unsorted, // zureder/run/flow/ZurEderLayerHandler.Popups.cs
+        ["ZurEderLayerHandler.onContinueRequested"] = "the game manager assigns the continue callback by design",
+        ["ZurEderLayerHandler.onTutorialContinueRequested"] = "the game manager assigns the continue callback by design",
     };
 
     // "Type.member" of a field or property that hands out a subject or a writable reactive property to other types.
@@ -74,7 +74,6 @@ public sealed class EventIdiomTests
         ["ReasonList.inputHeight"] = Unsorted, // features/friends/report/UserReportLayer.cs
         ["GrpcClient.ControllableErrorObserver"] = "the hub hands out its two error subjects for publishing, by design",
         ["GrpcClient.SystemErrorObserver"] = "the hub hands out its two error subjects for publishing, by design",
-        ["ZurEderSequenceLayerBase.onCompletedSubject"] = Unsorted, // zureder/screens/ZurEderSequenceLayerBase.cs
     };
 
     // "Type.member" of a method or constructor that adds an engine listener in place of a stream.
@@ -83,7 +82,6 @@ public sealed class EventIdiomTests
         ["ShopGrabPurchaseLayer.Awake"] = Unsorted, // features/grab/purchase/ShopGrabPurchaseLayer.cs
         ["WorldButton.Awake"] = Unsorted, // features/home/units/WorldButton.cs
         ["AchievementBadgeCell.Setup"] = Unsorted, // features/missions/achievements/screens/AchievementBadgeCell.cs
-        ["SettingLayer.Volume"] = Unsorted, // features/settings/screens/SettingLayer.Template.cs
         ["CustomizeSlider.SetAction"] = "the slider's change is a callback by design, with listeners on its buttons",
     };
 
@@ -96,11 +94,6 @@ public sealed class EventIdiomTests
         ["BrumbidexPresenter.ShowDetailLayerAsync"] = Unsorted, // features/roster/brumbidex/BrumbidexPresenter.cs
         ["GrpcClient..ctor"] = "the hub listens to its own error subject by design, which ends with it",
         ["GrpcClient.AddClient"] = "the hub listens to its own clients by design, also to one made after its shutdown",
-        ["AppErrorProcessor.ShowAsync"] = Unsorted, // shell/boot/AppErrorProcessor.cs
-        ["AppErrorProcessor.ShowMaintenanceAsync"] = Unsorted, // shell/boot/AppErrorProcessor.cs
-        ["AbstractScene.AddNoConnectErrorDialog"] = Unsorted, // shell/scenes/AbstractScene.Network.cs
-        ["LoginPresenter.Open"] = Unsorted, // shell/title/LoginPresenter.cs
-        ["ZurEderLayerHandler.OfferRubiesAsync"] = Unsorted, // zureder/run/flow/ZurEderLayerHandler.Popups.cs
     };
 
     public static TheoryData<string> Idioms() => [nameof(Events), nameof(Callbacks), nameof(WritableStreams),

@@ -171,14 +171,15 @@ public sealed class AppErrorProcessor(
     {
         AnalyticService.Instance.LogEvent(EventLogKey.AppMaintEvent);
         var dialog = await layerHandler.AddOverlappingDialog(LayerType.Front, disposable);
-        dialog.Setup("sys.maint", "sys.maint_full", "common.button.close").Subscribe(_ => Application.Quit());
+        dialog.Setup("sys.maint", "sys.maint_full", "common.button.close").Subscribe(_ => Application.Quit()).AddTo(dialog);
     }
 
     /// <summary>Ends once the dialog is up, without waiting for the player.</summary>
     private async Task ShowAsync(string body, string button, Func<Task>? onAnswer = null)
     {
         var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
-        Ask(dialog, body, button).Take(1).Where(_ => !disposable.IsDisposed).Subscribe(_ => onAnswer?.Invoke().Forget());
+        Ask(dialog, body, button).Take(1).Where(_ => !disposable.IsDisposed).Subscribe(_ => onAnswer?.Invoke().Forget())
+            .AddTo(disposable);
     }
 
     private void Record(string? line, params ReadOnlySpan<(string Key, string Value)> keys)

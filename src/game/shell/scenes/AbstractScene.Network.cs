@@ -40,6 +40,6 @@ public abstract partial class AbstractScene
         var dialog = await Layer.AddDialog(LayerType.System);
         dialog.Setup("sys.no_connect", "sys.err", "sys.ok")
             .Where(_ => !IsReachable)
-            .Subscribe(_ => AddNoConnectErrorDialog().Forget());
+            .Subscribe(_ => AddNoConnectErrorDialog().Forget()).AddTo(dialog);
     }
 }

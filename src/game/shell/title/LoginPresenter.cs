@@ -56,7 +56,7 @@ public sealed partial class LoginPresenter(IServiceProvider provider, CompositeD
         {
             LogEvent(EventLogKey.AppMaintEvent);
             var dialog = await layerHandler.AddDialog(LayerType.Front);
-            dialog.Setup("sys.maint", "sys.maint_full", CloseButton).Subscribe(_ => Application.Quit());
+            dialog.Setup("sys.maint", "sys.maint_full", CloseButton).Subscribe(_ => Application.Quit()).AddTo(dialog);
         }
         else if (!userModel.LoggedIn && userModel.HasAccount)
         {

@@ -81,6 +81,6 @@ public sealed partial class ZurEderGuideLayer : ZurEderSequenceLayerBase
             await FadeOutAsync(item, token);
         }
 
-        onCompletedSubject.OnNext(Unit.Default);
+        PublishCompleted();
     }
 }

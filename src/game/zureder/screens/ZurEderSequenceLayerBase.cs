@@ -3,7 +3,7 @@ namespace App.ZurEder;
 /// <summary>Shows its items one after another, and is complete when each has reported its end.</summary>
 public abstract class ZurEderSequenceLayerBase : AbstractSubLayer
 {
-    protected readonly Subject<Unit> onCompletedSubject = new();
+    private readonly Subject<Unit> onCompletedSubject = new();
 
     private int completedCount;
 
@@ -31,9 +31,11 @@ public abstract class ZurEderSequenceLayerBase : AbstractSubLayer
         item.SetActive(false);
         if (++completedCount >= SequenceItems.Count)
         {
-            onCompletedSubject.OnNext(Unit.Default);
+            PublishCompleted();
         }
     }
+
+    protected void PublishCompleted() => onCompletedSubject.OnNext(Unit.Default);
 
     protected override void OnEnable()
     {

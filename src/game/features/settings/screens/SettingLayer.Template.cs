@@ -44,7 +44,7 @@ public sealed partial class SettingLayer
     {
         var number = Label(Theme.Accent).Right().Width(60);
         slider = SliderBar().Set(bar => (bar.MaxValue, bar.WholeNumbers) = (MaxVolume, true));
-        slider.OnValueChanged.AddListener(value => number.Text = $"{value}");
+        slider.OnValueChangedAsObservable().Subscribe(value => number.Text = $"{value}").AddTo(slider);
         slider.Value = MaxVolume;
         return Row(Gap.Normal,
             Icon(glyph, 44).Tint(Theme.Teal), Label(Theme.Body, key).Left().Shrink().Width(120), slider, number);

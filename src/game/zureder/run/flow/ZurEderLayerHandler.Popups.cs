@@ -146,7 +146,7 @@ public sealed partial class ZurEderLayerHandler
         var price = user.GetProductPriceString(productNo);
         dialog.Setup([rubies], title, "common.item.purchase_more", price, "common.button.cancel")
             .Where(confirmed => confirmed)
-            .SubscribeAwait(async (_, _) => await BuyAsync(), AwaitOperation.Drop);
+            .SubscribeAwait(async (_, _) => await BuyAsync(), AwaitOperation.Drop).AddTo(bindings);
 
         async Task BuyAsync()
         {
