@@ -52,7 +52,8 @@ public sealed class ZurEderScene : AbstractScene, IZurEderEventListener
         }
 
         model = new ZurEderModel(Network, UserModel, Master, CancellationToken).AddTo(Disposable);
-        scenePresenter = new ZurEderScenePresenter(Provider, model, Disposable).AddTo(Disposable);
+        scenePresenter = new ZurEderScenePresenter(
+            Layer, Asset, ColorModel, AudioPlayer, UserModel, Scene, model, TemporaryData, Disposable).AddTo(Disposable);
         try
         {
             // The game takes the main camera, and the scene before may not have gone yet.

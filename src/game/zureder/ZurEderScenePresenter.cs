@@ -3,8 +3,9 @@ namespace App.ZurEder;
 /// <summary>
 /// Builds the rider and its Brumbit, starts the game with them, and takes its result to the server and back home.
 /// </summary>
-public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderModel model, CompositeDisposable disposables)
-    : IDisposable
+public sealed class ZurEderScenePresenter(
+    LayerHandler layerHandler, AssetService assetService, ColorModel colorModel, AudioPlayer audioPlayer, UserModel userModel,
+    ISceneHandler sceneHandler, ZurEderModel model, TemporaryData temporaryData, CompositeDisposable disposables) : IDisposable
 {
     private const float BrumbitScale = 0.25f * 0.45f;
     private const string Saddle = "CENTER";
@@ -37,7 +38,7 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
         // Neither the first pose nor the loading picture is needed to play: the game starts without them.
         await IgnoreFailureAsync(SetupDirectModelAsync(token));
         transitionLayer = await IgnoreFailureAsync(
-            provider.Layer.AddSceneTransitionManualAsync(SceneType.ZurEder, SceneType.Home, disposables));
+            layerHandler.AddSceneTransitionManualAsync(SceneType.ZurEder, SceneType.Home, disposables));
         token.ThrowIfCancellationRequested();
         await ShowRiderAsync(data.BrumbitCustomizeData, token);
         context.SetTransitionLayer(transitionLayer);
@@ -60,7 +61,7 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
         if (transitionLayer is not { } layer || brumbit is null)
             return;
 
-        var studio = RenderStudio.Create(provider.Asset).AddTo(disposables);
+        var studio = RenderStudio.Create(assetService).AddTo(disposables);
         studio.InitRenderTexture(new Vector2(RoadTrip.RiderSize));
         studio.Aim(new Vector3(0, (0.5f - RoadTrip.RiderFeet) * 2 * RiderViewSize, -10), RiderViewSize);
         layer.OnCloseAsObservable().Take(1).Subscribe(_ => studio.Dispose()).AddTo(disposables);
@@ -119,7 +120,7 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
 
     public async Task ShowResultAsync(ZurEderStageResultData stageResult, SessionResultData sessionResult)
     {
-        var layer = await provider.Layer.OpenAsync<ZurederResultLayer>(
+        var layer = await layerHandler.OpenAsync<ZurederResultLayer>(
             LayerType.Middle, SubLayerType.ZurederResultLayer, disposables);
         await layer.SetupAsync(
             stageResult.WalletData, sessionResult, initializationData?.AvatarThumbUrl, initializationData?.BrumbitThumbUrl,
@@ -153,7 +154,7 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
             args.Add(("zurEderBrumbitKey", brumbit.BrumbitKey));
         }
 
-        provider.Scene.LoadScene(SceneType.Home, [.. args]);
+        sceneHandler.LoadScene(SceneType.Home, [.. args]);
     }
 
     public void Dispose()
@@ -199,13 +200,13 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
     {
         var context = new GameObject(nameof(ZurEderBootstrapContext)).AddComponent<ZurEderBootstrapContext>();
         context.SetInitializationData(data.Clone());
-        context.SetAssetService(provider.Asset);
-        context.SetAudioPlayer(provider.AudioPlayer);
-        context.SetLayerHandler(provider.Layer);
+        context.SetAssetService(assetService);
+        context.SetAudioPlayer(audioPlayer);
+        context.SetLayerHandler(layerHandler);
         context.SetEventListener(eventListener);
-        context.SetRubyObservable(provider.UserModel.walletEntity.TotalRuby);
-        context.SetTemporaryData(provider.TemporaryData);
-        context.SetUserModel(provider.UserModel);
+        context.SetRubyObservable(userModel.walletEntity.TotalRuby);
+        context.SetTemporaryData(temporaryData);
+        context.SetUserModel(userModel);
         return context;
     }
 
@@ -222,7 +223,7 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
             return;
         }
 
-        var creator = brumbitCreator ??= new BrumbitCreator(provider.Asset);
+        var creator = brumbitCreator ??= new BrumbitCreator(assetService);
         await creator.SetupAsync(null, data.Clone(), AssetSize.S).WaitAsync(token);
         var brumbit = creator.customizeBase!;
         context.SetBrumbitObject(Prepare(brumbit));
@@ -239,7 +240,7 @@ public sealed class ZurEderScenePresenter(IServiceProvider provider, ZurEderMode
         }
 
         var brumbit = brumbitCreator?.customizeBase ?? throw new InvalidOperationException("The avatar has no Brumbit to ride.");
-        var creator = avatarCreator ??= new AvatarCreator(provider.Asset, provider.ColorModel);
+        var creator = avatarCreator ??= new AvatarCreator(assetService, colorModel);
         await creator.SetupAsync(null, data.Clone(), AssetSize.S).WaitAsync(token);
         context.SetAvatarObject(Prepare(creator.customizeBase!));
         (creator.customizeBase as Customize.Avatar)?.ToggleRiding(

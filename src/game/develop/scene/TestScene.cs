@@ -162,19 +162,23 @@ public sealed partial class TestScene : AbstractScene
             PresenterType.GiftBox => new GiftBoxPresenter(Provider).AddTo(Disposable).OpenAsync(),
             PresenterType.Gifting => new GiftingPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(null),
             PresenterType.WishList => new WishlistPresenter(Provider).AddTo(Disposable).OpenAsync(null),
-            PresenterType.Inventory => new InventoryPresenter(Provider).AddTo(Disposable).OpenAsync(),
-            PresenterType.Shop =>
-                new ShopPresenter(Provider, shopHomeView, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
+            PresenterType.Inventory =>
+                new InventoryPresenter(Layer, UserModel, Master, Deeplink).AddTo(Disposable).OpenAsync(),
+            PresenterType.Shop => new ShopPresenter(Scene, Layer, UserModel, Master, ColorModel, Asset, Network, Deeplink,
+                shopHomeView, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
             PresenterType.BrumbitBag => new BrumbitBagPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(),
             PresenterType.ProfileMe => new ProfilePresenter(Provider).AddTo(Disposable).OpenAsync(UserModel.Mid),
             PresenterType.ProfileOther => new ProfilePresenter(Provider).AddTo(Disposable).OpenAsync(""),
-            PresenterType.Title => new LoginPresenter(Provider, Disposable, CancellationToken).Open(),
+            PresenterType.Title => new LoginPresenter(Layer, Asset, UserModel, Network, Scene, TemporaryData, Build, Disposable,
+                DatabaseOperator, LocalData, Master, CancellationToken).Open(),
             PresenterType.Home => OpenHomeAsync(),
             PresenterType.Announcement => new AnnouncementPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(),
             PresenterType.Mission => new Missions.MissionPresenter(Provider, Disposable).OpenAsync(),
             PresenterType.TutorialMission =>
-                new TutorialMissionPresenter(Provider, Network, Deeplink).AddTo(Disposable).OpenAsync(),
-            PresenterType.ZurEder => new ZurEderPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(forceRefresh: true),
+                new TutorialMissionPresenter(Layer, UserModel, Master, Asset, Network, ColorModel, Deeplink)
+                    .AddTo(Disposable).OpenAsync(),
+            PresenterType.ZurEder => new ZurEderPresenter(Network, Layer, Scene, Asset, UserModel, Master, ColorModel, Disposable)
+                .AddTo(Disposable).OpenAsync(forceRefresh: true),
             PresenterType.Brumbidex => new BrumbidexPresenter(Provider).AddTo(Disposable).OpenAsync(),
             PresenterType.Achievement => new Missions.AchievementPresenter(Provider, Disposable).OpenAsync(),
             PresenterType.ScreenShot => OpenScreenShotAsync(),

@@ -15,7 +15,8 @@ public sealed partial class ShopGrabPresenter(
     private readonly LayerHandler layerHandler = services.Layer;
     private readonly UserModel userModel = services.UserModel;
     private readonly ShopModel shopModel = new(services.Master, services.UserModel, services.Network);
-    private readonly ShopPreviews previews = new(services, shopHomeView, disposable);
+    private readonly ShopPreviews previews = new(services.Layer, services.UserModel, services.Master, services.ColorModel,
+        services.Asset, services.Network, shopHomeView, disposable);
     private readonly InAppStorePresenter inAppStorePresenter =
         new InAppStorePresenter(services.Layer, services.UserModel, services.Network).AddTo(disposable);
 

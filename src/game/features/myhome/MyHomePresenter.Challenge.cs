@@ -36,7 +36,8 @@ public sealed partial class MyHomePresenter
 
     private Task OnClickTutorialMissionAsync()
     {
-        var missions = new TutorialMissionPresenter(services, network, deeplinkManager).AddTo(disposable);
+        var missions = new TutorialMissionPresenter(
+            layerHandler, userModel, masterHandler, assetService, network, colorModel, deeplinkManager).AddTo(disposable);
         missions.OnCompleteAsObservable().SubscribeUnit(myHomeMenu.HideTutorialMission).AddTo(disposable);
         return missions.OpenAsync();
     }
@@ -109,7 +110,8 @@ public sealed partial class MyHomePresenter
     }
 
     private Task SayAsync(TutorialDialogData page) =>
-        ManagerGuide.RunAsync(services, disposable, [page], Token, options: tutorialMissionDialogOptions);
+        ManagerGuide.RunAsync(layerHandler, assetService, colorModel, masterHandler, disposable, [page], Token,
+            options: tutorialMissionDialogOptions);
 
     private Task PointAtAsync(int stageNo, params RectTransform[] controls) => SayAsync(
         CreateTutorialMissionDialogData(stageNo, hole: HighlightHoleData.Create(HighlightHoleData.NoEvent, controls))

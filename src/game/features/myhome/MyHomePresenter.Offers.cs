@@ -8,5 +8,6 @@ public sealed partial class MyHomePresenter
     private Task OnClickDailyOfferAsync() =>
         new DailyOfferPresenter(layerHandler, userModel, network).AddTo(disposable).OpenAsync();
 
-    private Task OnClickWeeklyOfferAsync() => new WeeklyOfferPresenter(services).AddTo(disposable).OpenAsync();
+    private Task OnClickWeeklyOfferAsync() =>
+        new WeeklyOfferPresenter(layerHandler, userModel, masterHandler, assetService, network).AddTo(disposable).OpenAsync();
 }

@@ -13,7 +13,8 @@ public sealed partial class MyHomePresenter
         zurEderPresenter?.Close();
         zurEderPresenter?.Dispose();
         network.Client?.ZurEder.CheckCancel();
-        var lobby = zurEderPresenter = new ZurEderPresenter(services, disposable).AddTo(disposable);
+        var lobby = zurEderPresenter = new ZurEderPresenter(network, layerHandler, sceneHandler, assetService, userModel,
+            masterHandler, colorModel, disposable).AddTo(disposable);
         if (!await lobby.OpenAsync(forceRefresh, initialBrumbitKey, showZoneUnlock: false, showStageUnlock)
             && zurEderPresenter == lobby)
         {

@@ -115,7 +115,7 @@ public sealed partial class SettingPresenter
             new DeleteAccountRequest { Reason = reason, ReasonDetail = reason == WithdrawReason.Other ? reasonText : "" };
 
         // The deletion goes straight to the account's service, as the screen's design has it, and is no model's call.
-        await RpcCall.Require(services.Network.Client?.Auth.DeleteAccountAsync(request, new RequestArgs(Token)),
+        await RpcCall.Require(network.Client?.Auth.DeleteAccountAsync(request, new RequestArgs(Token)),
             failed => new InvalidOperationException(failed.Reason ?? failed.Error.Message ?? "Unknown error"));
     }
 }

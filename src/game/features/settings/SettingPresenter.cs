@@ -8,16 +8,21 @@ public sealed partial class SettingPresenter : AbstractPresenter
 
     private readonly CompositeDisposable disposable = [];
     private readonly CancellationTokenSource cancellationTokenSource = new();
-    private readonly IServiceProvider services;
     private readonly LayerHandler layerHandler;
+    private readonly ISceneHandler sceneHandler;
     private readonly UserModel userModel;
+    private readonly INetwork network;
+    private readonly AssetService assetService;
     private readonly SettingModel settingModel;
     private SettingLayer? settingLayer;
 
-    public SettingPresenter(IServiceProvider services)
+    /// <summary>The asset service clears the downloaded bundles.</summary>
+    public SettingPresenter(
+        LayerHandler layerHandler, ISceneHandler sceneHandler, UserModel userModel, INetwork network, AssetService assetService)
     {
-        (this.services, layerHandler, userModel) = (services, services.Layer, services.UserModel);
-        settingModel = new SettingModel(services.Network, Token);
+        (this.layerHandler, this.sceneHandler, this.userModel, this.network) = (layerHandler, sceneHandler, userModel, network);
+        this.assetService = assetService;
+        settingModel = new SettingModel(network, Token);
     }
 
     private CancellationToken Token => cancellationTokenSource.Token;
@@ -118,7 +123,7 @@ public sealed partial class SettingPresenter : AbstractPresenter
 
     private async Task ClearAddressableCache()
     {
-        if (await services.Asset.ClearBundleCacheAsync(Token))
+        if (await assetService.ClearBundleCacheAsync(Token))
             await ReturnToTitleAsync("setting.delete.cache.dialog2");
         else
             (await layerHandler.AddOverlappingDialog(LayerType.Front, disposable))
@@ -130,7 +135,7 @@ public sealed partial class SettingPresenter : AbstractPresenter
     {
         var dialog = await layerHandler.AddOverlappingDialog(LayerType.Front, disposable);
         await dialog.Setup(null, body, OkButton).FirstAsync(Token);
-        services.Scene.LoadScene(SceneType.Login, SceneLoadParam.DefaultLoadParam);
+        sceneHandler.LoadScene(SceneType.Login, SceneLoadParam.DefaultLoadParam);
     }
 
     private async Task<bool> AskAsync(string? title, string body, string confirm)

@@ -42,23 +42,23 @@ public sealed partial class ShopPresenter
 
     private async Task InitPreviewFashion()
     {
-        previewFashionModel = new CustomizeAvatarModel(masterHandler, userModel, null, services.Network).AddTo(disposable);
+        previewFashionModel = new CustomizeAvatarModel(masterHandler, userModel, null, network).AddTo(disposable);
         await previewFashionModel.InitializeAsync(loadBookmark: false);
-        previewFashionCreator = new AvatarCreator(services.Asset, services.ColorModel);
+        previewFashionCreator = new AvatarCreator(assetService, colorModel);
         await previewFashionCreator.SetupAsync(
             shopHomeView.PreviewAvartar, previewFashionModel.GetDefaultCustomizeDataOnOwnBody());
         shopHomeView.PreviewAvartar.LocalScale = PreviewScale;
         previewFashionPresenter = new AvatarPresenter(
-            layerHandler, previewFashionModel, services.ColorModel, RefreshFashionItemsAsync, previewFashionCreator)
+            layerHandler, previewFashionModel, colorModel, RefreshFashionItemsAsync, previewFashionCreator)
             .AddTo(disposable);
         await previewFashionPresenter.InitializeAsync();
     }
 
     private async Task InitPreviewInterior()
     {
-        previewInteriorModel = new CustomizeInteriorModel(masterHandler, userModel, null, services.Network).AddTo(disposable);
+        previewInteriorModel = new CustomizeInteriorModel(masterHandler, userModel, null, network).AddTo(disposable);
         await previewInteriorModel.InitializeAsync();
-        previewInteriorCreator = new InteriorCreator(services.Asset);
+        previewInteriorCreator = new InteriorCreator(assetService);
         previewInteriorCreator.SetBgRenderer(shopHomeView.BgRenderer);
         await previewInteriorCreator.SetupAsync(shopHomeView.HouseRoot, null);
         previewInteriorPresenter = new InteriorPresenter(
@@ -71,9 +71,9 @@ public sealed partial class ShopPresenter
         if (userModel.CastingBrumbitData?.brumbits.FirstOrDefault() is not { } partner)
             return;
 
-        previewBrumbitModel = new CustomizeBrumbitModel(masterHandler, userModel, null, services.Network).AddTo(disposable);
+        previewBrumbitModel = new CustomizeBrumbitModel(masterHandler, userModel, null, network).AddTo(disposable);
         await previewBrumbitModel.InitializeAsync(partner.BrumbitKey);
-        previewBrumbitCreator = new BrumbitCreator(services.Asset);
+        previewBrumbitCreator = new BrumbitCreator(assetService);
         await previewBrumbitCreator.SetupAsync(shopHomeView.PreviewBrumbit, partner.BrumbitKey.id);
         shopHomeView.PreviewBrumbit.LocalScale = PreviewScale;
         previewBrumbitPresenter = new BrumbitPresenter(
@@ -88,7 +88,7 @@ public sealed partial class ShopPresenter
             return;
 
         var look = sample.FashionItemList.ToCustomizeAvatarData(masterHandler.Item, userModel.FashionData?.bodyColorId ?? 1);
-        await services.Asset.PreloadAssetAsync(look.ToPreloadAddresses(), progress: null, Token);
+        await assetService.PreloadAssetAsync(look.ToPreloadAddresses(), progress: null, Token);
         // The sample is tried on the player, in the player's own skin.
         look.bodyColorId = userModel.FashionData?.bodyColorId ?? sample.SkinColor;
         previewFashionData = look;
@@ -105,7 +105,7 @@ public sealed partial class ShopPresenter
             room.items.Add(new() { Data = AsUsed(Master(placed.ItemId)) });
         if (!room.items.Any(item => item.Category == ItemCategory.Bg))
             room.items.Add(new() { Data = AsUsed(Master(DefaultBackgroundId)) });
-        await services.Asset.PreloadAssetAsync(room.ToPreloadAddresses(), progress: null, Token);
+        await assetService.PreloadAssetAsync(room.ToPreloadAddresses(), progress: null, Token);
         previewInteriorData = room;
 
         IItemMasterData Master(string itemId) =>
@@ -178,7 +178,7 @@ public sealed partial class ShopPresenter
                     closed.TrySetResult();
                 }
             }).AddTo(disposable);
-            screen.WearerSkin = userModel.OwnSkin(services.ColorModel);
+            screen.WearerSkin = userModel.OwnSkin(colorModel);
             try
             {
                 await screen.SetupAsync(

@@ -48,7 +48,7 @@ public sealed partial class ShopPresenter
         {
             try
             {
-                await services.Asset.Thumb.LoadAsync(item.Type.ToThumbType(), item.Key.id, Token, ThumbSize.S);
+                await assetService.Thumb.LoadAsync(item.Type.ToThumbType(), item.Key.id, Token, ThumbSize.S);
             }
             catch (Exception error) when (error is not OperationCanceledException)
             {

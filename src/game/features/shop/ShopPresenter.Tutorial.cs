@@ -62,7 +62,7 @@ public sealed partial class ShopPresenter
     private async Task ShowTutorialDialogAsync(TutorialDialogData[] pages)
     {
         using var guide = new TutorialDialogPresenter(
-            layerHandler, services.Asset, services.ColorModel, masterHandler, disposable);
+            layerHandler, assetService, colorModel, masterHandler, disposable);
         await guide.OpenAsync(pages, tutorialDialogOptions);
         await guide.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: Token);
     }

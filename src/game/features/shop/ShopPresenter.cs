@@ -7,15 +7,14 @@ namespace App.Shop;
 /// Everything it opens ends with the scene's disposables.
 /// </summary>
 public sealed partial class ShopPresenter(
-    IServiceProvider services, ShopHomeView shopHomeView, CompositeDisposable disposable, CancellationToken sceneToken)
-    : IDisposable
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, IMasterHandler masterHandler,
+    ColorModel colorModel, AssetService assetService, INetwork network, DeeplinkManager deeplinkManager, ShopHomeView shopHome,
+    CompositeDisposable disposable, CancellationToken sceneToken) : IDisposable
 {
     private static readonly Vector2 FocusOffsetFashion = new(0, -0.5f);
     private static readonly Vector2 FocusOffsetBrumbit = Vector2.Zero;
 
-    private readonly LayerHandler layerHandler = services.Layer;
-    private readonly UserModel userModel = services.UserModel;
-    private readonly IMasterHandler masterHandler = services.Master;
+    private readonly ShopHomeView shopHomeView = shopHome;
     private readonly CancellationTokenSource cancellationTokenSource =
         CancellationTokenSource.CreateLinkedTokenSource(sceneToken);
     private readonly TutorialDialogOptions tutorialDialogOptions = new() { SlideInCharacter = false, UseDim = true };
@@ -35,7 +34,7 @@ public sealed partial class ShopPresenter(
     public async Task OpenAsync()
     {
         LogEvent(EventLogKey.ShopGachaStartEvent);
-        model = new ShopModel(masterHandler, userModel, services.Network).AddTo(disposable);
+        model = new ShopModel(masterHandler, userModel, network).AddTo(disposable);
         await RequestThemeListAsync();
         if (await layerHandler.AddFirstAsync<GachaShopLayer>(
             LayerType.Middle, SubLayerType.GachaShopLayer, disposable) is not { } top)
@@ -67,7 +66,7 @@ public sealed partial class ShopPresenter(
 
         ScreenInput.PinchObservable.Subscribe(OnPinch).AddTo(disposable);
         ScreenInput.SwipeObservable.Subscribe(OnSwipe).AddTo(disposable);
-        inAppStorePresenter = new InAppStorePresenter(layerHandler, userModel, services.Network).AddTo(disposable);
+        inAppStorePresenter = new InAppStorePresenter(layerHandler, userModel, network).AddTo(disposable);
         Bind(top.OnClickGacha(), OnThemeChosenAsync);
         Bind(top.OnClickCurrencyButton(), _ =>
         {
@@ -79,7 +78,7 @@ public sealed partial class ShopPresenter(
             LogEvent(EventLogKey.ShopGachaTicketListTouch);
             return ShowGachaTicketListLayer();
         });
-        services.Deeplink.DeeplinkHandledObservable
+        deeplinkManager.DeeplinkHandledObservable
             .SubscribeAwait(async (info, _) => await OnDeeplinkHandledAsync(info), AwaitOperation.Sequential).AddTo(disposable);
         LogEvent(EventLogKey.ShopGachaEndEvent);
         if (userModel.HasPendingTutorialStep(TutorialStepType.TutorialStepTailorShop))
@@ -179,7 +178,7 @@ public sealed partial class ShopPresenter(
 
     private Task LeaveForAsync(SceneType scene)
     {
-        services.Scene.LoadScene(scene);
+        sceneHandler.LoadScene(scene);
         return Task.CompletedTask;
     }
 

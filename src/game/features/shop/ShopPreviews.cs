@@ -5,7 +5,9 @@ namespace App.Shop;
 /// <summary>
 /// The shops' fitting rooms: an avatar and a Brumbit in studios of their own, and a room in the scene. Nothing is saved.
 /// </summary>
-public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView homeView, CompositeDisposable disposable)
+public sealed class ShopPreviews(
+    LayerHandler layerHandler, UserModel userModel, MasterHandler masterHandler, ColorModel colorModel, AssetService assetService,
+    INetwork network, CustomizeHomeView homeView, CompositeDisposable disposable)
 {
     private const string ShowroomBackgroundId = "BHB001_20_009_bg";
 
@@ -21,7 +23,7 @@ public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView ho
     public RenderStudio FashionStudio { get; private set; } = null!;
 
     /// <summary>The player's skin, in which clothes' pictures are shown; null while the player's look is not known.</summary>
-    public ItemSkin? WearerSkin => services.UserModel.OwnSkin(services.ColorModel);
+    public ItemSkin? WearerSkin => userModel.OwnSkin(colorModel);
 
     /// <summary>Empty for a player without a cast Brumbit.</summary>
     public RenderStudio BrumbitStudio { get; private set; } = null!;
@@ -61,9 +63,9 @@ public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView ho
     /// <summary>The style's look, tried on in the player's own skin (the style's when the player's look is not known).</summary>
     public Task LoadPreviewFashionData(IReadOnlyList<UseFashion> look, int skinColor, CancellationToken token)
     {
-        var skin = services.UserModel.FashionData?.bodyColorId ?? skinColor;
-        previewFashionData = look.Count == 0 ? null : look.ToCustomizeAvatarData(services.Master.Item, skin);
-        return services.Asset.PreloadAssetAsync(previewFashionData.ToPreloadAddresses(), progress: null, token);
+        var skin = userModel.FashionData?.bodyColorId ?? skinColor;
+        previewFashionData = look.Count == 0 ? null : look.ToCustomizeAvatarData(masterHandler.Item, skin);
+        return assetService.PreloadAssetAsync(previewFashionData.ToPreloadAddresses(), progress: null, token);
     }
 
     /// <summary>Wears the look that was loaded; without one, the player's own outfit.</summary>
@@ -72,7 +74,7 @@ public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView ho
         if (previewFashionData is not { } look)
         {
             await previewFashionPresenter.ResetToDefault(
-                services.UserModel.FashionData ?? previewFashionModel.GetDefaultCustomizeData());
+                userModel.FashionData ?? previewFashionModel.GetDefaultCustomizeData());
             return;
         }
 
@@ -101,28 +103,28 @@ public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView ho
 
     private async Task InitFashionPreviewStudio()
     {
-        previewFashionModel = new CustomizeAvatarModel(services.Master, services.UserModel, null, services.Network)
+        previewFashionModel = new CustomizeAvatarModel(masterHandler, userModel, null, network)
             .AddTo(disposable);
         await previewFashionModel.InitializeAsync(loadBookmark: false);
-        FashionStudio = RenderStudio.Create(services.Asset).AddTo(disposable);
-        await FashionStudio.SetupAsync(previewFashionModel.GetDefaultCustomizeDataOnOwnBody(), services.ColorModel);
+        FashionStudio = RenderStudio.Create(assetService).AddTo(disposable);
+        await FashionStudio.SetupAsync(previewFashionModel.GetDefaultCustomizeDataOnOwnBody(), colorModel);
         previewFashionPresenter = new AvatarPresenter(
-            services.Layer, previewFashionModel, services.ColorModel, NoRefresh, FashionStudio.AvatarCreator!).AddTo(disposable);
+            layerHandler, previewFashionModel, colorModel, NoRefresh, FashionStudio.AvatarCreator!).AddTo(disposable);
         await previewFashionPresenter.InitializeAsync();
         FashionStudio.ToggleActive(false);
     }
 
     private async Task InitBrumbitPreviewStudio()
     {
-        BrumbitStudio = RenderStudio.Create(services.Asset).AddTo(disposable);
-        if (services.UserModel.CastingBrumbitData?.brumbits.FirstOrDefault() is { } partner)
+        BrumbitStudio = RenderStudio.Create(assetService).AddTo(disposable);
+        if (userModel.CastingBrumbitData?.brumbits.FirstOrDefault() is { } partner)
         {
-            previewBrumbitModel = new CustomizeBrumbitModel(services.Master, services.UserModel, null, services.Network)
+            previewBrumbitModel = new CustomizeBrumbitModel(masterHandler, userModel, null, network)
                 .AddTo(disposable);
             await previewBrumbitModel.InitializeAsync(partner.BrumbitKey);
             await BrumbitStudio.SetupAsync(previewBrumbitModel.GetDefaultCustomizeData());
             previewBrumbitPresenter =
-                new BrumbitPresenter(services.Layer, previewBrumbitModel, NoRefresh, BrumbitStudio.BrumbitCreator!)
+                new BrumbitPresenter(layerHandler, previewBrumbitModel, NoRefresh, BrumbitStudio.BrumbitCreator!)
                     .AddTo(disposable);
             await previewBrumbitPresenter.InitializeAsync();
         }
@@ -132,15 +134,15 @@ public sealed class ShopPreviews(IServiceProvider services, CustomizeHomeView ho
 
     private async Task InitInteriorPreview()
     {
-        previewInteriorModel = new CustomizeInteriorModel(services.Master, services.UserModel, null, services.Network)
+        previewInteriorModel = new CustomizeInteriorModel(masterHandler, userModel, null, network)
             .AddTo(disposable);
         await previewInteriorModel.InitializeAsync();
         previewInteriorDefaultData =
-            new() { items = [new() { Data = AsUsed(services.Master.Item.Find(ShowroomBackgroundId)!) }] };
-        var creator = new InteriorCreator(services.Asset).AddTo(disposable);
+            new() { items = [new() { Data = AsUsed(masterHandler.Item.Find(ShowroomBackgroundId)!) }] };
+        var creator = new InteriorCreator(assetService).AddTo(disposable);
         creator.SetBgRenderer(homeView.BgRenderer);
         await creator.SetupAsync(homeView.HouseRoot, previewInteriorDefaultData);
-        previewInteriorPresenter = new InteriorPresenter(services.Layer, previewInteriorModel, NoRefresh, creator)
+        previewInteriorPresenter = new InteriorPresenter(layerHandler, previewInteriorModel, NoRefresh, creator)
             .AddTo(disposable);
         await previewInteriorPresenter.InitializeAsync();
     }

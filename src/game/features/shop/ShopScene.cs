@@ -13,7 +13,8 @@ public sealed class ShopScene : AbstractScene
     protected override async Task<bool> Load(KeyValuePair<string, object>[]? args)
     {
         await base.Load(args);
-        shopPresenter = new ShopPresenter(Provider, shopHomeView, Disposable, CancellationToken).AddTo(Disposable);
+        shopPresenter = new ShopPresenter(Scene, Layer, UserModel, Master, ColorModel, Asset, Network, Deeplink, shopHomeView,
+            Disposable, CancellationToken).AddTo(Disposable);
         await shopPresenter.OpenAsync();
         return true;
     }

@@ -17,11 +17,11 @@ public static class ManagerGuide
 
     /// <summary>Ends with the last page.</summary>
     public static async Task RunAsync(
-        IServiceProvider services, ICollection<IDisposable> disposable, TutorialDialogData[] pages, CancellationToken token,
-        Action? onOpened = null, TutorialDialogOptions? options = null)
+        LayerHandler layerHandler, AssetService assetService, ColorModel colorModel, IMasterHandler masterHandler,
+        ICollection<IDisposable> disposable, TutorialDialogData[] pages, CancellationToken token, Action? onOpened = null,
+        TutorialDialogOptions? options = null)
     {
-        using var guide = new TutorialDialogPresenter(
-            services.Layer, services.Asset, services.ColorModel, services.Master, disposable);
+        using var guide = new TutorialDialogPresenter(layerHandler, assetService, colorModel, masterHandler, disposable);
         var completed = guide.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: token);
         await guide.OpenAsync(pages, options ?? new TutorialDialogOptions { UseDim = true });
         onOpened?.Invoke();

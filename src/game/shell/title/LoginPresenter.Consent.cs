@@ -7,7 +7,7 @@ public sealed partial class LoginPresenter
     /// <summary>The age gate: asks for the birth date until one is given that is old enough.</summary>
     public async Task EnsureBirthDateAsync()
     {
-        if (BirthdayLayer.CalculateAge(provider.LocalData.GetString(LocalSaveData.BirthDate)) >= MinimumAge)
+        if (BirthdayLayer.CalculateAge(localSaveData.GetString(LocalSaveData.BirthDate)) >= MinimumAge)
         {
             return;
         }
@@ -30,7 +30,7 @@ public sealed partial class LoginPresenter
 
     public async Task EnsureMarketingPushConsentAsync()
     {
-        if (provider.LocalData.GetString(LocalSaveData.MarketingPushConsent).Length > 0)
+        if (localSaveData.GetString(LocalSaveData.MarketingPushConsent).Length > 0)
         {
             return;
         }
@@ -63,7 +63,7 @@ public sealed partial class LoginPresenter
 
     private void Store(LocalSaveData key, string answer)
     {
-        provider.LocalData.SetString(key, answer);
-        provider.LocalData.Save();
+        localSaveData.SetString(key, answer);
+        localSaveData.Save();
     }
 }

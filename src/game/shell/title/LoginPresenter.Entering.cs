@@ -9,19 +9,19 @@ public sealed partial class LoginPresenter
     /// <summary>Loads what every later scene needs. False when there is no master data to play with.</summary>
     public async Task<bool> LoadAssets()
     {
-        provider.DatabaseOperator.SetMidGetter(() => userModel.Mid);
+        databaseOperator.SetMidGetter(() => userModel.Mid);
         LogEvent(EventLogKey.AppResourceStartEvent);
-        await provider.Master.LoadAsync(userModel.GetLanguageCode(), token);
-        if (!provider.Master.HasData)
+        await masterHandler.LoadAsync(userModel.GetLanguageCode(), token);
+        if (!masterHandler.HasData)
         {
             return false;
         }
 
         userModel.ColorModel.Update();
-        await provider.Asset.InitializeAsync(token);
-        await provider.Asset.UpdateCatalogAsync(token);
+        await assetService.InitializeAsync(token);
+        await assetService.UpdateCatalogAsync(token);
         await LoadSoundSettings();
-        ResourceItemDefine.InitializeCache(provider.Master.Item);
+        ResourceItemDefine.InitializeCache(masterHandler.Item);
         await TryOptionalAsync("loading tips", PreloadTipSpritesAsync);
         WidLoadingTip.IsSpriteLoadEnabled = true;
         LogEvent(EventLogKey.AppResourceEndEvent);
@@ -51,9 +51,9 @@ public sealed partial class LoginPresenter
         await userModel.WaitForProductsAsync();
         if (await LoadAssets())
         {
-            var scene = TestSceneOption.IsGiven(provider.Build) ? SceneType.Test : await PrepareFirstSceneAsync();
+            var scene = TestSceneOption.IsGiven(buildInformation) ? SceneType.Test : await PrepareFirstSceneAsync();
             token.ThrowIfCancellationRequested();
-            provider.Scene.LoadScene(scene);
+            sceneHandler.LoadScene(scene);
         }
         else if (!layerHandler.Exists(LayerType.Front, SubLayerType.DialogLayer))
         {
@@ -83,10 +83,10 @@ public sealed partial class LoginPresenter
 
     private async Task<SceneType> PrepareFirstSceneAsync()
     {
-        if (provider.TemporaryData.TryGet<bool>(TemporaryKey.SkipTutorial, out var skip) && skip)
+        if (temporaryData.TryGet<bool>(TemporaryKey.SkipTutorial, out var skip) && skip)
         {
-            provider.TemporaryData.Remove(TemporaryKey.SkipTutorial);
-            await new TutorialSkipPresenter(provider.Network, userModel).SkipAsync(token);
+            temporaryData.Remove(TemporaryKey.SkipTutorial);
+            await new TutorialSkipPresenter(network, userModel).SkipAsync(token);
             return SceneType.Home;
         }
 
@@ -96,7 +96,7 @@ public sealed partial class LoginPresenter
             await PreloadTutorialUserDataAsync();
         }
 
-        await TutorialCompletionHelper.TryCompleteTutorialAsync(provider.Network, status, token, userModel);
+        await TutorialCompletionHelper.TryCompleteTutorialAsync(network, status, token, userModel);
         return status switch
         {
             TutorialStatus.BrumbitSelected => SceneType.TutorialStep2,
@@ -107,19 +107,19 @@ public sealed partial class LoginPresenter
 
     private async Task PreloadTutorialUserDataAsync()
     {
-        if (await TutorialHelper.LoadAsync(provider.Network, token) is { } data)
+        if (await TutorialHelper.LoadAsync(network, token) is { } data)
         {
             userModel.UpdateTutorialUserData(data);
         }
     }
 
     private Task PreloadTipSpritesAsync() =>
-        provider.Asset.PreloadAssetAsync(TipPrefix.Loading.ToPreloadTipSpriteAddresses(), null, token);
+        assetService.PreloadAssetAsync(TipPrefix.Loading.ToPreloadTipSpriteAddresses(), null, token);
 
     private async Task LoadSoundSettings()
     {
-        AudioVolumeService.SetDefaultVolume(provider.Master.Setting.Data?.AppSetting?.DefaultSoundVolume ?? FallbackVolume);
-        settingModel ??= new SettingModel(provider.Network, token);
+        AudioVolumeService.SetDefaultVolume(masterHandler.Setting.Data?.AppSetting?.DefaultSoundVolume ?? FallbackVolume);
+        settingModel ??= new SettingModel(network, token);
         await TryOptionalAsync("player's volumes", settingModel.RequestGetSettingsAsync);
         if (settingModel.Sound is { } sound)
         {

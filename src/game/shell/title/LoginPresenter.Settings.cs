@@ -42,8 +42,8 @@ public sealed partial class LoginPresenter
     {
         try
         {
-            var bundlesCleared = await provider.Asset.ClearBundleCacheAsync(token);
-            provider.Asset.LocalCache.ClearCache();
+            var bundlesCleared = await assetService.ClearBundleCacheAsync(token);
+            assetService.LocalCache.ClearCache();
             return bundlesCleared;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,3 +1,5 @@
+using App.Repository;
+
 namespace App.Login;
 
 public enum MaintenanceStatus
@@ -12,7 +14,10 @@ public enum MaintenanceStatus
 }
 
 /// <summary>The title's behaviour: the maintenance check, the ways to sign in, and the way into the game.</summary>
-public sealed partial class LoginPresenter(IServiceProvider provider, CompositeDisposable disposable, CancellationToken token)
+public sealed partial class LoginPresenter(
+    LayerHandler layerHandler, AssetService assetService, UserModel userModel, INetwork network, ISceneHandler sceneHandler,
+    TemporaryData temporaryData, BuildInformation buildInformation, CompositeDisposable disposable,
+    IDatabaseOperator databaseOperator, UserPrefs localSaveData, MasterHandler masterHandler, CancellationToken token)
 {
     private const float ConnectingDelay = 0.25f;
     private const string OkButton = "common.button.ok";
@@ -20,8 +25,6 @@ public sealed partial class LoginPresenter(IServiceProvider provider, CompositeD
 
     private static readonly TimeSpan MaintenanceTimeout = TimeSpan.FromSeconds(10);
 
-    private readonly LayerHandler layerHandler = provider.Layer;
-    private readonly UserModel userModel = provider.UserModel;
     private LoginLayer loginLayer = null!;
     private LoginSelect loginSelect = null!;
 
@@ -76,7 +79,7 @@ public sealed partial class LoginPresenter(IServiceProvider provider, CompositeD
     /// <summary>The notice's being there is what counts; it is not read.</summary>
     public async Task<MaintenanceStatus> CheckMaintenanceAsync()
     {
-        if (provider.Network is not { CurrentServer.MaintenanceUrl: { Length: > 0 } url, HttpClient: { } http })
+        if (network is not { CurrentServer.MaintenanceUrl: { Length: > 0 } url, HttpClient: { } http })
         {
             return MaintenanceStatus.None;
         }

@@ -26,7 +26,8 @@ public sealed class LoginScene : AbstractScene
     protected override async Task<bool> Load(KeyValuePair<string, object>[]? args)
     {
         await base.Load(args);
-        Presenter = new LoginPresenter(Provider, Disposable, CancellationToken);
+        Presenter = new LoginPresenter(Layer, Asset, UserModel, Network, Scene, TemporaryData, Build, Disposable,
+            DatabaseOperator, LocalData, Master, CancellationToken);
         await Presenter.Open();
         return true;
     }

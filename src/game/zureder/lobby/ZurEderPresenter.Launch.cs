@@ -94,7 +94,7 @@ public sealed partial class ZurEderPresenter
         await model.RequestGetStageMapIdAsync(zone.ZoneId, stage.StageId);
         if (BuildMapKey(zone, stage) is not { } mapKey)
             return Refuse("map_key_invalid", model.SelectedMapId ?? "", "zureder.error.map_load");
-        if (await services.Asset.ZurEder.CheckMapDataAsync(mapKey, Token) is { IsOk: false } check)
+        if (await assetService.ZurEder.CheckMapDataAsync(mapKey, Token) is { IsOk: false } check)
             return Refuse("map_check_failed", $"{check.Status}:{check.Message}", "zureder.error.map_load");
 
         var start = await model.RequestStartStageAsync(
@@ -103,7 +103,7 @@ public sealed partial class ZurEderPresenter
         data.SessionId = start?.SessionId;
         LogEvent(EventLogKey.RideLaunchAction);
         var fade = new SceneLoadParam(SceneLoadParam.DefaultFadeColor, 0.2f, 0.2f, FadeType.ImageCover);
-        services.Scene.LoadScene(SceneType.ZurEder, fade, [new(ZurEderInitializationParamKey, data)]);
+        sceneHandler.LoadScene(SceneType.ZurEder, fade, [new(ZurEderInitializationParamKey, data)]);
         return true;
     }
 
@@ -132,7 +132,7 @@ public sealed partial class ZurEderPresenter
             ContinueProduct = ZurEderModel.Settings?.ContinueProduct,
         };
 
-    private string BoltIdOf(BrumbitClassType type) => services.Master.Item.GetBoltItemId(type.ToItemCategory()) ?? "";
+    private string BoltIdOf(BrumbitClassType type) => masterHandler.Item.GetBoltItemId(type.ToItemCategory()) ?? "";
 
     private bool Refuse(string error, string detail, string toast)
     {

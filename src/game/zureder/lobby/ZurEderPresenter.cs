@@ -1,10 +1,10 @@
 namespace App.ZurEder;
 
 /// <summary>The lobby, with the screens that open over it. The home makes one each time it opens ZurEder.</summary>
-public sealed partial class ZurEderPresenter(IServiceProvider services, CompositeDisposable disposable) : IDisposable
+public sealed partial class ZurEderPresenter(
+    INetwork network, LayerHandler layerHandler, ISceneHandler sceneHandler, AssetService assetService, UserModel userModel,
+    MasterHandler masterHandler, ColorModel colorModel, CompositeDisposable disposable) : IDisposable
 {
-    private readonly LayerHandler layerHandler = services.Layer;
-    private readonly UserModel userModel = services.UserModel;
     private readonly CancellationTokenSource cancellationTokenSource = new();
     private ZurEderModel model = null!;
     private CustomizeBrumbitData? selectedBrumbit;
@@ -26,7 +26,7 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
         LogEvent(EventLogKey.RideStartEvent);
         var (prevZoneId, prevStageId) =
             forceRefresh ? (null, null) : (ZurEderModel.CachedCurrentZoneId, ZurEderModel.CachedCurrentStageId);
-        model = new ZurEderModel(services.Network, userModel, services.Master, Token).AddTo(disposable);
+        model = new ZurEderModel(network, userModel, masterHandler, Token).AddTo(disposable);
         try
         {
             await model.InitializeAsync(forceRefresh);
@@ -42,7 +42,7 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
         var partnerKey = userModel.CastingBrumbitData?.brumbits.Find(cast => cast is { IsPartner: true })?.BrumbitKey;
         selectedBrumbit = brumbits.Find(brumbit => brumbit.BrumbitKey == initialBrumbitKey)
             ?? brumbits.Find(brumbit => brumbit.BrumbitKey == partnerKey) ?? brumbits.FirstOrDefault();
-        renderStudio = RenderStudio.Create(services.Asset).AddTo(disposable);
+        renderStudio = RenderStudio.Create(assetService).AddTo(disposable);
         renderStudio.InitRenderTexture(new Vector2(512));
         renderStudio.Aim(new Vector3(0, 3.2f, -10), 4);
         await PoseAsync(selectedBrumbit);
@@ -212,9 +212,8 @@ public sealed partial class ZurEderPresenter(IServiceProvider services, Composit
         if (selectedBrumbit is not { } brumbit)
             return;
 
-        var food = new ZurEderCareFoodPresenter(
-                services, model.GetFoodItemsAsync, model.RefreshFoodItemsAsync, model.FeedBrumbitAsync, disposable)
-            .AddTo(disposable);
+        var food = new ZurEderCareFoodPresenter(layerHandler, masterHandler, userModel, network, model.GetFoodItemsAsync,
+            model.RefreshFoodItemsAsync, model.FeedBrumbitAsync, disposable).AddTo(disposable);
         food.OnBrumbitUpdated.Subscribe(_ =>
         {
             // A feeding changes the selected Brumbit's level data in place.

@@ -95,7 +95,7 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
         AnalyticService.Instance.LogEvent(EventLogKey.GiftingAddItemTouch);
         using var loading = layerHandler.LoadingScope(0.2f);
         var chosen = model.targetItems?.Where(entry => !GiftingModel.IsBrumbit(entry)).ToList();
-        var bag = new InventoryPresenter(services).AddTo(Disposables);
+        var bag = new InventoryPresenter(layerHandler, userModel, services.Master, services.Deeplink).AddTo(Disposables);
         await bag.OpenAsync(
             InventoryMode.Select, chosen, model.availableItemCount, OnItemsSelected,
             items: model.itemDataList, totalSelected: -1);

@@ -28,7 +28,8 @@ public abstract partial class HomePresenter
     {
         var brumbidex = new BrumbidexPresenter(services).AddTo(disposable);
         brumbidex.OnRequestZurEderAsObservable().SubscribeAwaitDrop(async (_, _) =>
-            await new ZurEder.ZurEderPresenter(services, disposable).AddTo(disposable).OpenAsync(forceRefresh: true))
+            await new ZurEder.ZurEderPresenter(network, layerHandler, sceneHandler, assetService, userModel, masterHandler,
+                colorModel, disposable).AddTo(disposable).OpenAsync(forceRefresh: true))
             .AddTo(disposable);
         await brumbidex.OpenAsync(Token);
         return brumbidex;
@@ -72,7 +73,9 @@ public abstract partial class HomePresenter
         achievements.OnCloseAsObservable().Take(1).Subscribe(_ => achievements.Dispose());
     }
 
-    protected Task OnClickBagAsync() => new InventoryPresenter(services, sceneHandler).AddTo(disposable).OpenAsync();
+    protected Task OnClickBagAsync() =>
+        new InventoryPresenter(layerHandler, userModel, masterHandler, deeplinkManager, sceneHandler)
+            .AddTo(disposable).OpenAsync();
 
     protected Task OnClickFriendListAsync() => new FriendListPresenter(services).AddTo(disposable).OpenAsync();
 

@@ -66,7 +66,7 @@ public abstract partial class HomePresenter(
         if (!myHomeModel.IsInitialized)
             await myHomeModel.RefreshAsync();
 
-        settingPresenter = new SettingPresenter(services).AddTo(disposable);
+        settingPresenter = new SettingPresenter(layerHandler, sceneHandler, userModel, network, assetService).AddTo(disposable);
         await OpenHeadersAsync();
 
         interiorCreator?.Dispose();

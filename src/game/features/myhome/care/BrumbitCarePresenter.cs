@@ -122,7 +122,8 @@ public sealed partial class BrumbitCarePresenter(IServiceProvider services, Comp
         services.Scene.LoadScene(SceneType.CustomizeBrumbit, ("brumbitId", brumbitData.BrumbitKey));
     }
 
-    public Task ShowTutorialDialogAsync() => ManagerGuide.RunAsync(services, disposable,
+    public Task ShowTutorialDialogAsync() => ManagerGuide.RunAsync(
+        layerHandler, services.Asset, services.ColorModel, services.Master, disposable,
     [
         ManagerGuide.Page("petcare.tutorial.dialog_1", NpcManagerAnimType.IDLE),
         CreateTutorialDialogData(2, TutorialDialogIconType.Clean, layer.GetCleanButtonForTutorial()),
@@ -209,7 +210,8 @@ public sealed partial class BrumbitCarePresenter(IServiceProvider services, Comp
     }
 
     private Task OpenFoodShopAsync() => FoodShopOpener.OpenAsync(
-        services, LayerType.Front, EventLogKey.CareFoodBuyAction, GrabSource.VodivMart,
+        layerHandler, services.UserModel, services.Master, services.Network, LayerType.Front, EventLogKey.CareFoodBuyAction,
+        GrabSource.VodivMart,
         async () => layer.RefreshFoodList(foodItems = await myHomeModel.GetFoodItemsAsync(Token)), disposable, Token);
 
     private async Task CleanAsync()

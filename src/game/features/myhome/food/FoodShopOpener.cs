@@ -8,11 +8,10 @@ public static class FoodShopOpener
 {
     /// <summary>Opens the food shop under a header with the player's coins, which closes with it.</summary>
     public static async Task OpenAsync(
-        IServiceProvider services, LayerType layer, EventLogKey buyEvent, GrabSource source, Func<Task> onPurchased,
-        CompositeDisposable disposable, CancellationToken token)
+        LayerHandler layers, UserModel user, IMasterHandler masterHandler, INetwork network, LayerType layer,
+        EventLogKey buyEvent, GrabSource source, Func<Task> onPurchased, CompositeDisposable disposable, CancellationToken token)
     {
-        var (layers, user) = (services.Layer, services.UserModel);
-        var shopModel = new ShopModel(services.Master, user, services.Network);
+        var shopModel = new ShopModel(masterHandler, user, network);
         try
         {
             await shopModel.RequestGetGrabItemListAsync(GrabType.BrumbitFood, "", token);
@@ -24,7 +23,7 @@ public static class FoodShopOpener
             return;
         }
 
-        var store = new InAppStorePresenter(layers, user, services.Network).AddTo(disposable);
+        var store = new InAppStorePresenter(layers, user, network).AddTo(disposable);
         var shop = await new ShopFoodPresenter(layers, shopModel, disposable).AddTo(disposable)
             .OpenAsync(layer, buyEvent, _ => onPurchased(), () => store.ShowInAppStoreAsync(layer, atCoins: true), source, token);
         if (shop is null

@@ -1,10 +1,11 @@
 namespace App;
 
 /// <summary>One opening of the bag. The scene handler takes a browsing player to the wardrobe.</summary>
-public sealed class InventoryPresenter(IServiceProvider services, ISceneHandler? sceneHandler = null) : AbstractPresenter
+public sealed class InventoryPresenter(
+    LayerHandler layerHandler, UserModel userModel, MasterHandler masterHandler, DeeplinkManager deeplinkManager,
+    ISceneHandler? sceneHandler = null) : AbstractPresenter
 {
     private readonly CompositeDisposable Disposables = [];
-    private readonly LayerHandler layerHandler = services.Layer;
     private InventoryViewController? viewController;
 
     public static CategoryTabConfig GetConfig(int tabIndex) => (InventoryTab)tabIndex switch
@@ -26,7 +27,7 @@ public sealed class InventoryPresenter(IServiceProvider services, ISceneHandler?
         InventoryMode mode = InventoryMode.Normal, List<GiftItemData>? selectedItems = null, int selectLimit = 0,
         Action<List<GiftItemData>>? onSelectItems = null, List<UseInventoryData>? items = null, int totalSelected = -1)
     {
-        var model = new InventoryModel(services.Master, services.UserModel);
+        var model = new InventoryModel(masterHandler, userModel);
         if (items != null)
             model.Initialize(items);
         else
@@ -66,7 +67,7 @@ public sealed class InventoryPresenter(IServiceProvider services, ISceneHandler?
     private async Task BuyThemeAsync(string themeId)
     {
         await layerHandler.ClearAllLayers();
-        services.Deeplink.TriggerDeeplink($"tamsel-brumbit://shop?target={Uri.EscapeDataString(themeId)}");
+        deeplinkManager.TriggerDeeplink($"tamsel-brumbit://shop?target={Uri.EscapeDataString(themeId)}");
     }
 
     private async Task OpenWardrobeAsync()

@@ -4,13 +4,15 @@ using App.Shop;
 namespace App.WeeklyOffer;
 
 /// <summary>The week's draw of a Brumbit, paid with bolts.</summary>
-public sealed class WeeklyOfferPresenter(IServiceProvider services) : IDisposable
+public sealed class WeeklyOfferPresenter(
+    LayerHandler layerHandler, UserModel userModel, MasterHandler masterHandler, AssetService assetService, INetwork network)
+    : IDisposable
 {
     private const float TicketSeconds = 3;
     private const float ResultSeconds = 4;
 
     private readonly CompositeDisposable disposable = [];
-    private readonly WeeklyOfferModel model = new(services.Master, services.UserModel, services.Network);
+    private readonly WeeklyOfferModel model = new(masterHandler, userModel, network);
     private CancellationToken token;
 
     public async Task OpenAsync()
@@ -34,7 +36,7 @@ public sealed class WeeklyOfferPresenter(IServiceProvider services) : IDisposabl
     public void Dispose() => disposable.Dispose();
 
     private Task<T?> AddAsync<T>(SubLayerType type) where T : AbstractSubLayer =>
-        services.Layer.AddFirstAsync<T>(LayerType.Middle, type, disposable);
+        layerHandler.AddFirstAsync<T>(LayerType.Middle, type, disposable);
 
     private async Task<bool> TryAsync(Func<CancellationToken, Task> request)
     {
@@ -46,7 +48,7 @@ public sealed class WeeklyOfferPresenter(IServiceProvider services) : IDisposabl
         catch (InvalidOperationException error)
         {
             token.ThrowIfCancellationRequested();
-            await services.Layer.ShowMessageAsync(error.Message, disposable);
+            await layerHandler.ShowMessageAsync(error.Message, disposable);
             return false;
         }
     }
@@ -57,7 +59,7 @@ public sealed class WeeklyOfferPresenter(IServiceProvider services) : IDisposabl
         if (await TryAsync(model.RequestGetWeeklyOfferRatesAsync))
         {
             var rates = await AddAsync<AdoptGachaRatesLayer>(SubLayerType.AdoptGachaRatesLayer);
-            rates?.Setup(model.WeeklyOfferRates, services.Master, disposable);
+            rates?.Setup(model.WeeklyOfferRates, masterHandler, disposable);
         }
     }
 
@@ -81,7 +83,7 @@ public sealed class WeeklyOfferPresenter(IServiceProvider services) : IDisposabl
 
     private async Task ShowGachaPlayNResultAsync(BoltSelectionInfo option)
     {
-        var brumbit = services.Master.Item.Find(model.PurchaseResult.AcquiredBrumbit?.ItemId ?? "");
+        var brumbit = masterHandler.Item.Find(model.PurchaseResult.AcquiredBrumbit?.ItemId ?? "");
         WeeklyOfferTicketLayer? ticket = null;
         WeeklyOfferGachaLayer? machine = null;
         AdoptGachaResultLayer? result = null;
@@ -106,7 +108,7 @@ public sealed class WeeklyOfferPresenter(IServiceProvider services) : IDisposabl
 
             if ((result = await AddAsync<AdoptGachaResultLayer>(SubLayerType.AdoptGachaResultLayer)) is not null)
             {
-                await result.SetupAsync(services.Asset, brumbit);
+                await result.SetupAsync(assetService, brumbit);
                 result.PlayPopupWeeklyOfferAnim();
                 await Wait.Seconds(ResultSeconds, token);
             }
@@ -128,9 +130,9 @@ public sealed class WeeklyOfferPresenter(IServiceProvider services) : IDisposabl
     {
         if (await AddAsync<AdoptGrabLayer>(SubLayerType.AdoptGrabLayer) is { } info)
         {
-            var studio = RenderStudio.Create(services.Asset).AddTo(disposable);
+            var studio = RenderStudio.Create(assetService).AddTo(disposable);
             info.OnCloseAsObservable().Subscribe(_ => disposable.Remove(studio)).AddTo(disposable);
-            await info.SetupBrumbitInfoPopupAsync(services.Asset, studio, brumbit, services.Master);
+            await info.SetupBrumbitInfoPopupAsync(assetService, studio, brumbit, masterHandler);
         }
     }
 }

@@ -81,7 +81,9 @@ public sealed partial class StoryFeedEditorPresenter
 
     private async Task OpenInventoryAsync()
     {
-        var bag = new InventoryPresenter(session.Services).AddTo(layerDisposable ?? session.Disposable);
+        var services = session.Services;
+        var bag = new InventoryPresenter(services.Layer, services.UserModel, services.Master, services.Deeplink)
+            .AddTo(layerDisposable ?? session.Disposable);
         HashSet<ItemKey>? initialVisibleInBag = null;
         await bag.OpenAsync(
             InventoryMode.SimpleSelect, selectedAttachments.ConvertAll(item => new GiftItemData(item)), MaxAttachmentCount,

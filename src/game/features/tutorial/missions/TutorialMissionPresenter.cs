@@ -9,16 +9,23 @@ public sealed class TutorialMissionPresenter : AbstractPresenter
     private readonly CompositeDisposable disposable = [];
     private readonly CancellationTokenSource cancellationTokenSource = new();
     private readonly Subject<Unit> closeSubject = new(), completeSubject = new();
-    private readonly IServiceProvider services;
+    private readonly LayerHandler layerHandler;
+    private readonly UserModel userModel;
+    private readonly MasterHandler masterHandler;
+    private readonly AssetService assetService;
+    private readonly ColorModel colorModel;
     private readonly DeeplinkManager deeplinkManager;
     private readonly TutorialMissionModel missionModel;
     private TutorialMissionLayer? missionLayer;
     private RenderStudio? renderStudio;
 
-    public TutorialMissionPresenter(IServiceProvider services, INetwork network, DeeplinkManager deeplinkManager)
+    public TutorialMissionPresenter(
+        LayerHandler layerHandler, UserModel userModel, MasterHandler masterHandler, AssetService assetService,
+        INetwork network, ColorModel colorModel, DeeplinkManager deeplinkManager)
     {
-        (this.services, this.deeplinkManager) = (services, deeplinkManager);
-        missionModel = new(network, services.Master, Token);
+        (this.layerHandler, this.userModel, this.masterHandler) = (layerHandler, userModel, masterHandler);
+        (this.assetService, this.colorModel, this.deeplinkManager) = (assetService, colorModel, deeplinkManager);
+        missionModel = new(network, masterHandler, Token);
     }
 
     private CancellationToken Token => cancellationTokenSource.Token;
@@ -35,7 +42,7 @@ public sealed class TutorialMissionPresenter : AbstractPresenter
         AnalyticService.Instance.LogEvent(EventLogKey.TutomissionStartEvent);
         await missionModel.RequestGetTutorialMissionChallengeAsync();
         await SetupRenderStudioAsync();
-        missionLayer = await services.Layer.AddFirstAsync<TutorialMissionLayer>(
+        missionLayer = await layerHandler.AddFirstAsync<TutorialMissionLayer>(
             LayerType.Middle, SubLayerType.TutorialMissionLayer, disposable);
         if (missionLayer is null)
         {
@@ -82,9 +89,9 @@ public sealed class TutorialMissionPresenter : AbstractPresenter
         if (missionModel.ChallengeData?.FinalStageAvatarData is not { } prize)
             return;
 
-        var studio = renderStudio = RenderStudio.Create(services.Asset);
+        var studio = renderStudio = RenderStudio.Create(assetService);
         studio.InitRenderTexture(new Vector2(512));
-        await studio.SetupAsync(prize, services.ColorModel);
+        await studio.SetupAsync(prize, colorModel);
         Token.ThrowIfCancellationRequested();
         studio.Avatar?.SetDirection(true);
     }
@@ -128,18 +135,18 @@ public sealed class TutorialMissionPresenter : AbstractPresenter
     private async Task ShowRewardLayerAsync(IEnumerable<Product> rewards)
     {
         Token.ThrowIfCancellationRequested();
-        if (ZurEderExtension.ToUseItemDataList(rewards, services.Master.Item) is { } items
-            && await services.Layer.AddAsync<RewardCommonLayer>(
+        if (ZurEderExtension.ToUseItemDataList(rewards, masterHandler.Item) is { } items
+            && await layerHandler.AddAsync<RewardCommonLayer>(
                 LayerType.Front, SubLayerType.RewardCommonLayer, disposable) is { } layer)
         {
             await layer.SetupAndWaitCloseAsync(
-                () => layer.SetupAsync(RewardLayerType.Reward, items, disposable, services.UserModel), Token);
+                () => layer.SetupAsync(RewardLayerType.Reward, items, disposable, userModel), Token);
         }
     }
 
     private async Task ShowCompleteLayerAsync()
     {
-        var layer = await services.Layer.AddAsync<TutorialMissionCompleteLayer>(
+        var layer = await layerHandler.AddAsync<TutorialMissionCompleteLayer>(
             LayerType.Front, SubLayerType.TutorialMissionCompleteLayer, disposable);
         if (layer is null)
             return;
@@ -159,7 +166,7 @@ public sealed class TutorialMissionPresenter : AbstractPresenter
 
     /// <summary>One line of the manager, in the page's own default pose.</summary>
     private Task ShowCompleteTutorialDialogAsync() => ManagerGuide.RunAsync(
-        services, disposable,
+        layerHandler, assetService, colorModel, masterHandler, disposable,
         [
             new TutorialDialogData
             {

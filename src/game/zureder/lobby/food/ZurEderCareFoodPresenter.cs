@@ -2,11 +2,11 @@ namespace App.ZurEder;
 
 /// <summary>Feeds one Brumbit, whose stamina it changes in place, as it does the list of food.</summary>
 public sealed partial class ZurEderCareFoodPresenter(
-    IServiceProvider services, ZurEderCareFoodPresenter.GetFoodItemsDelegate getFoodItems,
-    ZurEderCareFoodPresenter.RefreshFoodItemsDelegate refreshFoodItems, ZurEderCareFoodPresenter.FeedBrumbitDelegate feedBrumbit,
-    CompositeDisposable disposable) : IDisposable
+    LayerHandler layerHandler, IMasterHandler masterHandler, UserModel userModel, INetwork network,
+    ZurEderCareFoodPresenter.GetFoodItemsDelegate getFoodItems,
+    ZurEderCareFoodPresenter.RefreshFoodItemsDelegate refreshFoodItems,
+    ZurEderCareFoodPresenter.FeedBrumbitDelegate feedBrumbit, CompositeDisposable disposable) : IDisposable
 {
-    private readonly LayerHandler layerHandler = services.Layer;
     private readonly CancellationTokenSource cts = new();
     private readonly Subject<long> onBrumbitUpdated = new();
     private ZurEderCareFoodLayer? layer;
@@ -85,8 +85,8 @@ public sealed partial class ZurEderCareFoodPresenter(
     private Task OpenShopAsync()
     {
         AnalyticService.Instance.LogEvent(EventLogKey.RideFoodAddTouch);
-        return FoodShopOpener.OpenAsync(services, LayerType.Middle, EventLogKey.RideFoodBuyAction, GrabSource.Zureder,
-            RefreshFoodAsync, disposable, cts.Token);
+        return FoodShopOpener.OpenAsync(layerHandler, userModel, masterHandler, network, LayerType.Middle,
+            EventLogKey.RideFoodBuyAction, GrabSource.Zureder, RefreshFoodAsync, disposable, cts.Token);
     }
 
     private async Task RefreshFoodAsync()
