@@ -52,7 +52,7 @@ public sealed partial class ShopPresenter
 
         gachaDrawTicketSelectLayer = select;
         select.Setup(layerHandler, model, disposable);
-        select.OnSelectTicket().SubscribeAwaitDrop(async (rarity, _) => await RequestDrawGachaTicket(rarity));
+        select.OnSelectTicket().SubscribeAwaitDrop(async (rarity, _) => await RequestDrawGachaTicket(rarity)).AddTo(disposable);
     }
 
     private Task RequestDrawGachaCoin(DrawType drawType) => DrawAsync(

@@ -43,12 +43,12 @@ public sealed partial class ShopPresenter(
         gachaShopLayer = top;
         await top.SetupAsync(model, layerHandler, disposable);
         LogEvent(EventLogKey.ShopGachaView);
-        top.OnClickBack().SubscribeAwaitDrop(async (_, _) => await LeaveForAsync(SceneType.Home));
+        top.OnClickBack().SubscribeAwaitDrop(async (_, _) => await LeaveForAsync(SceneType.Home)).AddTo(disposable);
         top.OnClickGrabShop().SubscribeAwaitDrop(async (_, _) =>
         {
             LogEvent(EventLogKey.ShopGachaGrabshopTouch);
             await LeaveForAsync(SceneType.ShopGrab);
-        });
+        }).AddTo(disposable);
         UpdateHeaderInfo();
         userModel.walletEntity.TotalCoin.Skip(1)
             .Subscribe(coin => gachaShopLayer?.SetCurrencyAmount(null, coin)).AddTo(disposable);

@@ -157,7 +157,7 @@ public sealed class AppErrorProcessor(
             // Not owned: each failed call keeps its own dialog, however many come in a row.
             var dialog = await layerHandler.AddDialog(LayerType.Front);
             Ask(dialog, status == StatusCode.Unavailable ? "sys.net_err" : "sys.unknown_err", TitleButton)
-                .SubscribeAwaitDrop(async (_, _) => await GotoTitle());
+                .SubscribeAwaitDrop(async (_, _) => await GotoTitle()).AddTo(disposable);
         }
     }
 

@@ -83,7 +83,7 @@ public sealed partial class ApplicationOperator
             Log.Warning($"[App] The session could not be resumed: {e.Message}");
             var dialog = await Layer.AddDialog(LayerType.Front, disposables);
             dialog.Setup(null, "sys.net_err", "sys.return_title.btn")
-                .SubscribeAwaitDrop(async (_, _) => await AppErrorProcessor.ReturnToTitleAsync(Layer, Scene));
+                .SubscribeAwaitDrop(async (_, _) => await AppErrorProcessor.ReturnToTitleAsync(Layer, Scene)).AddTo(dialog);
         }
     }
 }
