@@ -171,7 +171,7 @@ public sealed class AppErrorProcessor(
     {
         AnalyticService.Instance.LogEvent(EventLogKey.AppMaintEvent);
         var dialog = await layerHandler.AddOverlappingDialog(LayerType.Front, disposable);
-        dialog.Setup("sys.maint", "sys.maint_full", "common.button.close").Subscribe(_ => Application.Quit()).AddTo(dialog);
+        dialog.Setup("sys.maint", "sys.maint_full", "common.button.close").Subscribe(_ => Application.Quit()).AddTo(disposable);
     }
 
     /// <summary>Ends once the dialog is up, without waiting for the player.</summary>

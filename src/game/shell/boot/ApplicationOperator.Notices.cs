@@ -83,7 +83,8 @@ public sealed partial class ApplicationOperator
             Log.Warning($"[App] The session could not be resumed: {e.Message}");
             var dialog = await Layer.AddDialog(LayerType.Front, disposables);
             dialog.Setup(null, "sys.net_err", "sys.return_title.btn")
-                .SubscribeAwaitDrop(async (_, _) => await AppErrorProcessor.ReturnToTitleAsync(Layer, Scene)).AddTo(dialog);
+                .SubscribeAwaitDrop(async (_, _) => await AppErrorProcessor.ReturnToTitleAsync(Layer, Scene))
+                .AddTo(disposables);
         }
     }
 }

@@ -38,8 +38,16 @@ public abstract partial class AbstractScene
     private async Task AddNoConnectErrorDialog()
     {
         var dialog = await Layer.AddDialog(LayerType.System);
-        dialog.Setup("sys.no_connect", "sys.err", "sys.ok")
-            .Where(_ => !IsReachable)
-            .Subscribe(_ => AddNoConnectErrorDialog().Forget()).AddTo(dialog);
+        ComeBackWhileOfflineAsync(dialog.Setup("sys.no_connect", "sys.err", "sys.ok")).Forget();
+    }
+
+    // The answer comes also when the dialog is taken away, once it is gone.
+    private async Task ComeBackWhileOfflineAsync(Observable<bool> answer)
+    {
+        await answer.FirstOrDefaultAsync();
+        if (!IsReachable)
+        {
+            await AddNoConnectErrorDialog();
+        }
     }
 }

@@ -59,7 +59,7 @@ public sealed partial class LoginPresenter(
         {
             LogEvent(EventLogKey.AppMaintEvent);
             var dialog = await layerHandler.AddDialog(LayerType.Front);
-            dialog.Setup("sys.maint", "sys.maint_full", CloseButton).Subscribe(_ => Application.Quit()).AddTo(dialog);
+            dialog.Setup("sys.maint", "sys.maint_full", CloseButton).Subscribe(_ => Application.Quit()).AddTo(disposable);
         }
         else if (!userModel.LoggedIn && userModel.HasAccount)
         {
