@@ -163,7 +163,7 @@ public sealed partial class TestScene : AbstractScene
             PresenterType.Gifting => new GiftingPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(null),
             PresenterType.WishList => new WishlistPresenter(Provider).AddTo(Disposable).OpenAsync(null),
             PresenterType.Inventory =>
-                new InventoryPresenter(Layer, UserModel, Master, Deeplink).AddTo(Disposable).OpenAsync(),
+                new InventoryPresenter(Layer, UserModel, Master, Deeplink, ColorModel).AddTo(Disposable).OpenAsync(),
             PresenterType.Shop => new ShopPresenter(Scene, Layer, UserModel, Master, ColorModel, Asset, Network, Deeplink,
                 shopHomeView, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
             PresenterType.BrumbitBag => new BrumbitBagPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(),

@@ -95,7 +95,8 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
         AnalyticService.Instance.LogEvent(EventLogKey.GiftingAddItemTouch);
         using var loading = layerHandler.LoadingScope(0.2f);
         var chosen = model.targetItems?.Where(entry => !GiftingModel.IsBrumbit(entry)).ToList();
-        var bag = new InventoryPresenter(layerHandler, userModel, services.Master, services.Deeplink).AddTo(Disposables);
+        var bag = new InventoryPresenter(layerHandler, userModel, services.Master, services.Deeplink, services.ColorModel)
+            .AddTo(Disposables);
         await bag.OpenAsync(
             InventoryMode.Select, chosen, model.availableItemCount, OnItemsSelected,
             items: model.itemDataList, totalSelected: -1);

@@ -74,7 +74,7 @@ public abstract partial class HomePresenter
     }
 
     protected Task OnClickBagAsync() =>
-        new InventoryPresenter(layerHandler, userModel, masterHandler, deeplinkManager, sceneHandler)
+        new InventoryPresenter(layerHandler, userModel, masterHandler, deeplinkManager, colorModel, sceneHandler)
             .AddTo(disposable).OpenAsync();
 
     protected Task OnClickFriendListAsync() => new FriendListPresenter(services).AddTo(disposable).OpenAsync();

@@ -3,7 +3,7 @@ namespace App;
 /// <summary>One opening of the bag. The scene handler takes a browsing player to the wardrobe.</summary>
 public sealed class InventoryPresenter(
     LayerHandler layerHandler, UserModel userModel, MasterHandler masterHandler, DeeplinkManager deeplinkManager,
-    ISceneHandler? sceneHandler = null) : AbstractPresenter
+    ColorModel colorModel, ISceneHandler? sceneHandler = null) : AbstractPresenter
 {
     private readonly CompositeDisposable Disposables = [];
     private InventoryViewController? viewController;
@@ -34,7 +34,7 @@ public sealed class InventoryPresenter(
             await model.InitializeAsync();
         viewController = new InventoryViewController(layerHandler, model, Disposables)
         {
-            WearerSkin = services.UserModel.OwnSkin(services.ColorModel),
+            WearerSkin = userModel.OwnSkin(colorModel),
         };
         if (sceneHandler is not null)
             viewController.OnBuyTheme = BuyThemeAsync;

@@ -82,7 +82,8 @@ public sealed partial class StoryFeedEditorPresenter
     private async Task OpenInventoryAsync()
     {
         var services = session.Services;
-        var bag = new InventoryPresenter(services.Layer, services.UserModel, services.Master, services.Deeplink)
+        var bag = new InventoryPresenter(
+                services.Layer, services.UserModel, services.Master, services.Deeplink, services.ColorModel)
             .AddTo(layerDisposable ?? session.Disposable);
         HashSet<ItemKey>? initialVisibleInBag = null;
         await bag.OpenAsync(
