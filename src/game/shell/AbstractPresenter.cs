@@ -9,12 +9,14 @@ public abstract class AbstractPresenter : IAsyncDisposable, IDisposable
     {
         OnDispose();
         await OnDisposeAsync();
+        GC.SuppressFinalize(this);
     }
 
     public virtual void Dispose()
     {
         OnDispose();
         OnDisposeAsync().Forget();
+        GC.SuppressFinalize(this);
     }
 
     protected virtual Task OnDisposeAsync() => Task.CompletedTask;

@@ -15,6 +15,7 @@ public abstract class CanvasFixture : IDisposable
         var errors = Host.Errors.ToList();
         Host.Dispose();
         Assert.Empty(errors);
+        GC.SuppressFinalize(this);
     }
 
     protected static Vector2 Centre(Component target) => RectTransformUtility.ScreenRect(target.RectTransform).Center;

@@ -20,6 +20,7 @@ public abstract class ContentTest : IDisposable
         Quit();
         Host.Dispose();
         Directory.Delete(dataFolder, recursive: true);
+        GC.SuppressFinalize(this);
     }
 
     protected static string[] CachedFiles(string folder)

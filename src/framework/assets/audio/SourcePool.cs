@@ -27,6 +27,7 @@ public abstract class SourcePool(GameObject root, AudioMixerGroup? group, int si
     {
         StopAll();
         AudioSources = [];
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>Drops the sound when no source can be had.</summary>

@@ -40,5 +40,9 @@ public class TemporaryData<TKey> : IDisposable where TKey : struct
 
     public bool ContainsKey(TKey key) => cache.ContainsKey(key);
 
-    public void Dispose() => cache.Clear();
+    public void Dispose()
+    {
+        cache.Clear();
+        GC.SuppressFinalize(this);
+    }
 }

@@ -51,7 +51,11 @@ public class UserPrefs<TKey> : IDisposable where TKey : struct, Enum
 
     public void Save() => Preferences.Save();
 
-    public void Dispose() => ChangeUser(UserKey);
+    public void Dispose()
+    {
+        ChangeUser(UserKey);
+        GC.SuppressFinalize(this);
+    }
 
     public bool HasKey(TKey key) => HasKey(GetKey(key));
 

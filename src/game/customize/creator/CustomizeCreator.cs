@@ -75,6 +75,7 @@ public abstract partial class CustomizeCreator(AssetService assetService) : ICus
     {
         customizeBase.OrNull()?.Dispose();
         customizeBase = null;
+        GC.SuppressFinalize(this);
     }
 
     public List<UseItemData> ExportInventoryItemDataList() => [.. Items.Select(item => item.Data)];

@@ -91,6 +91,7 @@ public abstract class CustomizeModel<TData, TCategory>(
     {
         (localCustomizeData, savedCustomizeData, itemDataList) = (null, null, []);
         disposable?.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>A failed call raises the server's message, as a validation error if it is one.</summary>

@@ -126,6 +126,7 @@ public class RenderStudio : Behaviour, IDisposable
         BrumbitCreator?.Dispose();
         interiorCreator?.Dispose();
         GameObject.Discard();
+        GC.SuppressFinalize(this);
     }
 
     public void ReleaseSlot()

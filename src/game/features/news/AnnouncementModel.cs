@@ -123,6 +123,7 @@ public class AnnouncementModel(INetwork network, CompositeDisposable disposable,
     {
         disposable.Dispose();
         Clear();
+        GC.SuppressFinalize(this);
     }
 
     private RequestArgs Args() => new(RequestFlag.Loading, ErrorNotifyRule.NotifyAll, token);

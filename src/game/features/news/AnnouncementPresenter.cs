@@ -69,7 +69,11 @@ public class AnnouncementPresenter(
         notificationPresenter?.Dispose();
     }
 
-    public virtual void Dispose() => disposable.Dispose();
+    public virtual void Dispose()
+    {
+        disposable.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     private Task OpenTabAsync(int index) => index switch
     {

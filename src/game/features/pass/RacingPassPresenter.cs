@@ -77,6 +77,7 @@ public class RacingPassPresenter(IServiceProvider services, CompositeDisposable?
         inAppStorePresenter?.Dispose();
         inAppStorePresenter = null;
         onClose.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     private static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);

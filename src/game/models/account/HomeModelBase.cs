@@ -196,6 +196,7 @@ public abstract class HomeModelBase(MasterHandler masterHandler, UserModel userM
         cancellationTokenSource.Cancel();
         onCooldownExpired.Dispose();
         disposable.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     private static long? EarliestCooldownEnd(IEnumerable<PettingData> pettings)

@@ -60,7 +60,11 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
     }
 
     /// <summary>Closes the screen.</summary>
-    public virtual void Dispose() => Close(false);
+    public virtual void Dispose()
+    {
+        Close(false);
+        GC.SuppressFinalize(this);
+    }
 
     public virtual Task Show(bool active) => Show(active, active ? inTransitionType : outTransitionType);
 

@@ -238,7 +238,11 @@ public class WishlistModel(
         ctxTradable.Clear();
     }
 
-    public virtual void Dispose() => disposable.Dispose();
+    public virtual void Dispose()
+    {
+        disposable.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     private static void SetWish(UseInventoryData entry, bool onWish)
     {

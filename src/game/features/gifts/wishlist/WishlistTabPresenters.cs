@@ -29,7 +29,11 @@ public abstract class WishlistTabPresenter(
     {
     }
 
-    public virtual void Dispose() => Disposables?.Dispose();
+    public virtual void Dispose()
+    {
+        Disposables?.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     public virtual void ToggleVisible(bool isVisible)
     {

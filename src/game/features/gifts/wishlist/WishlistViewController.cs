@@ -306,6 +306,7 @@ public class WishlistViewController : IDisposable
         ItemDetailLayer.OrNull()?.Dispose();
         onSelectSubject.Dispose();
         disposable.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     private bool HasSelectionChanged() => !selectedItems.SetEquals(initialSelectedItems);

@@ -119,6 +119,7 @@ public abstract partial class HomePresenter(
         ReleaseMountInputBlock();
         myHomeView.OrNull()?.StopFollowTask();
         myHomeModel.StopTimers();
+        GC.SuppressFinalize(this);
     }
 
     protected static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);

@@ -50,6 +50,7 @@ public abstract class StoryFeedTabPresenter(StoryFeedSession session) : IDisposa
     /// <summary>The subscriptions end with the scene's collection, and a pending menu with its token.</summary>
     public void Dispose()
     {
+        GC.SuppressFinalize(this);
     }
 
     public List<StoryFeedPostData> ConvertToStoryFeedPostData(IEnumerable<Post> posts) =>

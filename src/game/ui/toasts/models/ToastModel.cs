@@ -15,7 +15,11 @@ public class ToastModel : IDisposable
     /// <summary>The smaller goes first.</summary>
     public virtual int Priority => SystemPriority;
 
-    public void Dispose() => ToastModelPool.Return(this);
+    public void Dispose()
+    {
+        ToastModelPool.Return(this);
+        GC.SuppressFinalize(this);
+    }
 }
 
 public sealed class ToastHighlightModel : ToastModel

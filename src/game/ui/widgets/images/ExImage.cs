@@ -38,6 +38,7 @@ public class ExImage : Image, IDisposable
     {
         CancelLoad();
         Sprite = null;
+        GC.SuppressFinalize(this);
     }
 
     protected override void OnDraw(SKCanvas canvas, Color tint)

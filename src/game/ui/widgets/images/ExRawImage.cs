@@ -49,6 +49,7 @@ public class ExRawImage : RawImage, IDisposable
     {
         CancelLoad();
         Texture = null;
+        GC.SuppressFinalize(this);
     }
 
     protected override void OnEnable()

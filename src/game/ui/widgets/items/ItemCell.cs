@@ -37,6 +37,7 @@ public class ItemCell : Behaviour, IDisposable
     {
         image.Dispose();
         rawImage?.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Template]

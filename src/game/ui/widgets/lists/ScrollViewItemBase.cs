@@ -20,6 +20,7 @@ public abstract class ScrollViewItemBase<T> : Behaviour, IDisposable
             cts = null;
             live.Cancel();
         }
+        GC.SuppressFinalize(this);
     }
 
     public virtual CancellationToken Setup(T data)

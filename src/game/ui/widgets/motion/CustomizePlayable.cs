@@ -65,6 +65,7 @@ public class CustomizePlayable : Behaviour, IDisposable
         clipPlayables.Clear();
         playableGraph?.Destroy();
         (playableGraph, playableLayer) = (null, null);
+        GC.SuppressFinalize(this);
     }
 
     protected override void OnDestroy() => Dispose();

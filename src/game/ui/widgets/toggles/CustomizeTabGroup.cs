@@ -48,5 +48,6 @@ public class CustomizeTabGroup : Behaviour, IDisposable
     /// <summary>Ends nothing: the clicks last as long as the tabs do.</summary>
     public void Dispose()
     {
+        GC.SuppressFinalize(this);
     }
 }
