@@ -13,7 +13,9 @@ public sealed class LoginScene : AbstractScene
         await base.PostOpenAsync();
 
         // The curtain has lifted on a title whose buttons answer: what a launch is timed to, by the log or by a stopwatch.
+#pragma warning disable RS0030 // The process's start is on the device's own clock, which the engine's may be stepped away from.
         var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+#pragma warning restore RS0030
         Log.Info(FormattableString.Invariant($"[Title] Ready {sinceStart.TotalSeconds:0.00} s after the program started"));
         if (!Presenter.IsUnderMaintenance)
         {

@@ -10,7 +10,8 @@ public sealed class ScreenShotModel(CompositeDisposable? disposable) : IDisposab
     private float savedCameraOrthoSize;
     private bool hasSavedSettings;
 
-    public static string TimestampedName() => FormattableString.Invariant($"Brumbit_{DateTime.Now:yyyyMMdd_HHmmss}{Extension}");
+    /// <summary>Named by the device's local date and time, as a picture in its gallery is.</summary>
+    public static string TimestampedName() => FormattableString.Invariant($"Brumbit_{Time.LocalNow:yyyyMMdd_HHmmss}{Extension}");
 
     /// <summary>What that one camera sees, at the size of the screen. The caller destroys it.</summary>
     public async Task InitializeAsync()
