@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using ShopCategory = App.Proto.ShopCategory.Types.Enum;
 
 namespace Server;
@@ -42,6 +43,7 @@ public sealed class GachaService(
         };
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The rpc's name on the wire begins in lower case")]
     public DrawGachaResponse drawGachaCoin(DrawGachaRequest request)
     {
         var gacha = OnSale(request.ThemeId, request.GachaId);
@@ -66,6 +68,7 @@ public sealed class GachaService(
         };
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The rpc's name on the wire begins in lower case")]
     public DrawGachaTicketResponse drawGachaTicket(DrawGachaTicketRequest request)
     {
         var gacha = OnSale(request.ThemeId, request.GachaId);
