@@ -34,8 +34,13 @@ public static class StreamingAssetUtil
         }
     }
 
-    public static string? ReadAllText(string filepath, bool clean = false) =>
-        ReadAllBytes(filepath, clean) is { } bytes ? new StreamReader(new MemoryStream(bytes)).ReadToEnd() : null;
+    public static string? ReadAllText(string filepath, bool clean = false)
+    {
+        if (ReadAllBytes(filepath, clean) is not { } bytes)
+            return null;
+        using var reader = new StreamReader(new MemoryStream(bytes));
+        return reader.ReadToEnd();
+    }
 
     /// <summary>The file's content, or null when there is none. <paramref name="clean"/> renews the copy first.</summary>
     public static byte[]? ReadAllBytes(string filepath, bool clean = false)

@@ -250,7 +250,7 @@ public sealed partial class TestScene : AbstractScene
             }));
         }
 
-        await layer.SetupAsync(new LoginBonusMonthlyData { EntryDatas = days }, new CompositeDisposable());
+        await layer.SetupAsync(new LoginBonusMonthlyData { EntryDatas = days }, new CompositeDisposable().AddTo(Disposable));
     }
 
     /// <summary>With no event's status, the screen lays out no day.</summary>

@@ -18,8 +18,11 @@ public sealed record StoryFeedSession(
     public Task RemoveAsync(SubLayerType screen) => Services.Layer.RemoveAsync(LayerType.Middle, screen);
 
     /// <summary>The player's friends, fetched afresh; none after a failure.</summary>
-    public async Task<List<UserProfileData>> FetchFriendListAsync() =>
-        [.. (await new FriendListModel(Services).GetFriendListAsync()).List];
+    public async Task<List<UserProfileData>> FetchFriendListAsync()
+    {
+        using var friends = new FriendListModel(Services);
+        return [.. (await friends.GetFriendListAsync()).List];
+    }
 
     public void Toast(string key) => Services.Layer.OpenToast(key);
 
