@@ -23,7 +23,9 @@ internal sealed class DataFolder : IDisposable
         try
         {
             var folder = Directory.CreateDirectory(path).FullName;
+#pragma warning disable CA2000 // The folder holds its lock file open until it is disposed.
             return new DataFolder(folder, new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+#pragma warning restore CA2000
         }
         catch (IOException) when (File.Exists(lockFile))
         {

@@ -37,7 +37,9 @@ internal sealed partial class LinkDoor : IDisposable
 
         // Only the instance that holds the data folder gets here, so a socket left behind is a crashed one's.
         File.Delete(path);
+#pragma warning disable CA2000 // The door owns the socket once it listens; a refusal disposes it.
         var listener = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+#pragma warning restore CA2000
         try
         {
             listener.Bind(new UnixDomainSocketEndPoint(path));

@@ -46,7 +46,9 @@ public sealed class GameServer : IAsyncDisposable
     /// </summary>
     public static StartingServer Begin(ServerOptions options)
     {
+#pragma warning disable CA2000 // The host that is built owns the reservation; a failure to build disposes it.
         var reserved = ReserveLoopbackPort(options.Url);
+#pragma warning restore CA2000
         var started = Task.Run(async () =>
         {
             // Reading the catalogue, opening the database and building the web host take about as long as each other.

@@ -55,7 +55,9 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
         var window = useOpenGl ? Create(SDL_WindowFlags.SDL_WINDOW_OPENGL) : null;
         if (window != null)
         {
+#pragma warning disable CA2000 // The window owns its back buffer and disposes it.
             if (GlBackBuffer.TryCreate(window) is { } gl)
+#pragma warning restore CA2000
             {
                 return new GameWindow(window, gl);
             }

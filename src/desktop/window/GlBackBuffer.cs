@@ -67,7 +67,9 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
         // GLX answers every name with an address; Skia would then call EGL functions that are not there.
         var functions = GRGlInterface.CreateOpenGl(
             name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name));
+#pragma warning disable CA2000 // The back buffer owns the context and disposes it.
         if (functions == null || GRContext.CreateGl(functions) is not { } context)
+#pragma warning restore CA2000
         {
             SDL_GL_DestroyContext(glContext);
             return null;

@@ -50,8 +50,10 @@ public sealed class MapLoaderSeparatedTest : Behaviour
 
         var poolRoot = new GameObject("TestObjectPool").Transform;
         poolRoot.SetParent(Transform);
+#pragma warning disable CA2000 // The pool serves the actors for as long as this scene runs.
         var objectPool = new AddressableObjectPool(
             poolRoot, key => assetService.ZurEder.LoadPrefabDirectAsync(key, CancellationToken.None));
+#pragma warning restore CA2000
         var actorFactory = new ActorFactory(objectPool);
         var definitionRegistry = new ActorDefinitionRegistry();
         actorFactory.SetGameplaySettings(gameplaySettings);

@@ -129,7 +129,8 @@ public class UIEffect : Behaviour
         if (Recolors && (filter == null || filterOf != wanted))
         {
             filter?.Dispose();
-            (filter, filterOf) = (CreateFilter(), wanted);
+            filter = CreateFilter();
+            filterOf = wanted;
         }
 
         painter.Enter(Transform);

@@ -173,6 +173,7 @@ public sealed partial class TestScene : AbstractScene
                 DatabaseOperator, LocalData, Master, CancellationToken).Open(),
             PresenterType.Home => OpenHomeAsync(),
             PresenterType.Announcement => new AnnouncementPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(),
+#pragma warning disable CA2000 // Their screens end with the scene's disposable; disposing them too would cancel a running call.
             PresenterType.Mission => new Missions.MissionPresenter(Provider, Disposable).OpenAsync(),
             PresenterType.TutorialMission =>
                 new TutorialMissionPresenter(Layer, UserModel, Master, Asset, Network, ColorModel, Deeplink)
@@ -181,6 +182,7 @@ public sealed partial class TestScene : AbstractScene
                 .AddTo(Disposable).OpenAsync(forceRefresh: true),
             PresenterType.Brumbidex => new BrumbidexPresenter(Provider).AddTo(Disposable).OpenAsync(),
             PresenterType.Achievement => new Missions.AchievementPresenter(Provider, Disposable).OpenAsync(),
+#pragma warning restore CA2000
             PresenterType.ScreenShot => OpenScreenShotAsync(),
             _ => Task.CompletedTask,
         };

@@ -36,7 +36,9 @@ public sealed partial class MyHomePresenter
 
     private async Task OpenMissionTabAsync(string? action)
     {
+#pragma warning disable CA2000 // Disposed when its screen closes.
         var missions = await OnClickMissionAsync();
+#pragma warning restore CA2000
         if (!missions.IsOpen)
             return;
         await (action switch

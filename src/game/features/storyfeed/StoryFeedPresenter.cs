@@ -26,7 +26,9 @@ public sealed partial class StoryFeedPresenter : IDisposable
     private bool isClosed;
 
     public StoryFeedPresenter(IServiceProvider services, CompositeDisposable disposable, CancellationToken token) =>
+#pragma warning disable CA2000 // The presenter disposes the model through its session.
         session = new StoryFeedSession(services, new StoryFeedModel(services.Network, services.Master, token), disposable, token);
+#pragma warning restore CA2000
 
     private StoryFeedModel model => session.Model;
 

@@ -85,7 +85,8 @@ public sealed partial class TutorialDialogLayer
     private void InitializeHighlight()
     {
         SetDimVisible(false);
-        (onHoleClickedSubject, onDimmedClickedSubject) = (new(), new());
+        onHoleClickedSubject = new();
+        onDimmedClickedSubject = new();
         holeDisposable?.Dispose();
         holeDisposable = new CompositeDisposable();
         var raycastTarget = btnDimmed.GetComponent<Graphic>()?.RaycastTarget.ToString() ?? "";

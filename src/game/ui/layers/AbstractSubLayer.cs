@@ -133,7 +133,8 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
     /// <summary>Ends the running animation.</summary>
     public void ResetCancellationTokenSource(bool createNew = true)
     {
-        (var previous, tokenSource) = (tokenSource, createNew ? new CancellationTokenSource() : null);
+        var previous = tokenSource;
+        tokenSource = createNew ? new CancellationTokenSource() : null;
         previous?.Cancel();
     }
 

@@ -33,7 +33,9 @@ public static class HttpClientExtension
 
         using var activity = IoActivity.Begin();
         await using var body = await response.Content.ReadAsStreamAsync(token);
+#pragma warning disable CA2000 // The await using disposes it, and the body with it.
         await using var source = progress is not null && length > 0 ? new ProgressStream(body, progress, length) : body;
+#pragma warning restore CA2000
         progress?.Report(0);
         await AtomicFile.WriteAsync(savePath, async file =>
         {

@@ -72,7 +72,9 @@ public sealed class FileDiskCache(string cachePath, FileAccessTraceService acces
 
     private static async Task<T> WithFileLockAsync<T>(string path, Func<T> work, CancellationToken token)
     {
+#pragma warning disable CA2000 // Kept in FileLocks until its last user gives it back to the pool.
         var (fileLock, users) = FileLocks.TryGetValue(path, out var entry) ? entry : (SingleCountSemaphoreSlimPool.Rent(), 0);
+#pragma warning restore CA2000
         FileLocks[path] = (fileLock, users + 1);
         using var activity = IoActivity.Begin();
         try

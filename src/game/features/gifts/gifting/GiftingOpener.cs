@@ -24,7 +24,9 @@ public static class GiftingOpener
         if (string.IsNullOrEmpty(mid) || await user.userProfileEntity.GetUserProfileDataAsync(mid) is not { } profile)
             return;
         if (profile.GiftReceivable)
+#pragma warning disable CA2000 // Its screens and subscriptions end with the caller's disposable.
             await new GiftingPresenter(services, disposable).OpenAsync(profile);
+#pragma warning restore CA2000
         else
             await ShowAsync(services, "giftbox.dialog.not_accepting_gifts", disposable);
     }

@@ -57,7 +57,9 @@ public abstract partial class HomePresenter
 
     protected async Task OnClickAchievementAsync()
     {
+#pragma warning disable CA2000 // Disposed when its window closes, or at once when it cannot open.
         var achievements = new Missions.AchievementPresenter(services);
+#pragma warning restore CA2000
         try
         {
             await achievements.OpenAsync();

@@ -11,7 +11,7 @@ public static class FoodShopOpener
         LayerHandler layers, UserModel user, IMasterHandler masterHandler, INetwork network, LayerType layer,
         EventLogKey buyEvent, GrabSource source, Func<Task> onPurchased, CompositeDisposable disposable, CancellationToken token)
     {
-        var shopModel = new ShopModel(masterHandler, user, network);
+        var shopModel = new ShopModel(masterHandler, user, network).AddTo(disposable);
         try
         {
             await shopModel.RequestGetGrabItemListAsync(GrabType.BrumbitFood, "", token);

@@ -127,7 +127,9 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
 
     private async Task OnClickGiftAsync()
     {
+#pragma warning disable CA2000 // Disposed when its screen closes.
         var giftBox = new Gifts.GiftBoxPresenter(services, []);
+#pragma warning restore CA2000
         await giftBox.OpenAsync();
         giftBox.OnCloseAsObservable().Take(1).Subscribe(_ => giftBox.Dispose());
     }

@@ -112,7 +112,8 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         hashtagList.Clear();
         selectedHashtagIds.Clear();
         hashtagList.AddRange(hashtags);
-        (onHashtagToggle, hashtagDisposable) = (onToggle, new CompositeDisposable());
+        onHashtagToggle = onToggle;
+        hashtagDisposable = new CompositeDisposable();
         foreach (var hashtag in hashtagList)
         {
             var cell = Templates.Create<StoryFeedHashtagCell>(hashtagContent);

@@ -49,11 +49,13 @@ public sealed class GiftBoxListCell : ScrollViewItemBase<GiftBoxData>
     [Template]
     private GameObject Build()
     {
+#pragma warning disable CA2000 // The cells are this cell's children, and go with its objects.
         items =
         [
             Templates.Create<GiftItemListCell>(cell => cell.Build(104)),
             Templates.Create<GiftItemListCell>(cell => cell.Build(104)),
         ];
+#pragma warning restore CA2000
         var card = Row(Gap.Tight,
             widIcon = Icon(Icons.Gift, 72),
             Column(Gap.None,

@@ -33,7 +33,9 @@ public class CategoryTabLayer : AbstractSubLayer
     /// <param name="place">Given the rows, it returns what the screen shows.</param>
     /// <param name="additionalTabs">Hand-made main tabs, which are numbered after the configured ones.</param>
     public static GameObject Create(Func<GameObject, GameObject> place, params SwitchGroup[] additionalTabs) =>
+#pragma warning disable CA2000 // The layer goes with the object that it is returned as.
         Templates.Create<CategoryTabLayer>(layer => layer.Overlay(place(layer.Rows(additionalTabs)))).GameObject;
+#pragma warning restore CA2000
 
     public Observable<int> OnClickMainCategory() => mainSwitcher.OnSelected();
 
