@@ -263,7 +263,8 @@ public sealed partial class ShopPresenter
     /// <summary>Puts the item on its preview, or takes it off if it is there.</summary>
     private async Task TryOnAsync(GachaItemData item, ItemType type)
     {
-        var used = AsUsed(item);
+        // The cell's record is a copy of the master's, without the parts of a hair set, which the master's own record links.
+        var used = AsUsed(masterHandler.Item.Find(item.ItemId) ?? item);
         var isSelected = type switch
         {
             ItemType.Fashion => previewFashionModel.IsSelectedItem(item.ItemId, item.Category),
