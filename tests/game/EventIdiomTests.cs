@@ -55,13 +55,13 @@ public sealed class EventIdiomTests
         ["BrumbitDetailLayer.OnSetFavItemAsync"] = Unsorted, // features/roster/detail/BrumbitDetailLayer.cs
         ["BrumbitDetailLayer.OnSetWishItemAsync"] = Unsorted, // features/roster/detail/BrumbitDetailLayer.cs
         ["InventoryViewController.OnBuyTheme"] = "buying a theme is a callback by design, unset when no link can be followed",
-        ["StoryFeedPostActions.onClick"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
-        ["StoryFeedPostActions.onClickAvatar"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
-        ["StoryFeedPostActions.onClickContent"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
-        ["StoryFeedPostActions.onClickHashTag"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
-        ["StoryFeedPostActions.onClickLike"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
-        ["StoryFeedPostActions.onClickMention"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
-        ["StoryFeedPostActions.onClickMenu"] = Unsorted, // features/storyfeed/cells/StoryFeedList.cs
+        ["StoryFeedPostActions.onClick"] = "the feed list's taps on a post are callbacks given at setup by design",
+        ["StoryFeedPostActions.onClickAvatar"] = "the feed list's taps on a post are callbacks given at setup by design",
+        ["StoryFeedPostActions.onClickContent"] = "the feed list's taps on a post are callbacks given at setup by design",
+        ["StoryFeedPostActions.onClickHashTag"] = "the feed list's taps on a post are callbacks given at setup by design",
+        ["StoryFeedPostActions.onClickLike"] = "the feed list's taps on a post are callbacks given at setup by design",
+        ["StoryFeedPostActions.onClickMention"] = "the feed list's taps on a post are callbacks given at setup by design",
+        ["StoryFeedPostActions.onClickMenu"] = "the feed list's taps on a post are callbacks given at setup by design",
         ["CommonItemList.isSelected"] = "the selection test that the list is handed by design: a predicate, not a report",
         ["ZurEderLayerHandler.onContinueRequested"] = "the game manager assigns the continue callback by design",
         ["ZurEderLayerHandler.onTutorialContinueRequested"] = "the game manager assigns the continue callback by design",
@@ -70,8 +70,7 @@ public sealed class EventIdiomTests
     // "Type.member" of a field or property that hands out a subject or a writable reactive property to other types.
     private static readonly Dictionary<string, string> WritableStreams = new()
     {
-        ["FriendListBase.onNextPageSubject"] = Unsorted, // features/friends/list/FriendListBase.cs
-        ["ReasonList.inputHeight"] = Unsorted, // features/friends/report/UserReportLayer.cs
+        ["FriendListBase.onNextPageSubject"] = "the friend lists' base hands its next-page subject to each tab's list by design",
         ["GrpcClient.ControllableErrorObserver"] = "the hub hands out its two error subjects for publishing, by design",
         ["GrpcClient.SystemErrorObserver"] = "the hub hands out its two error subjects for publishing, by design",
     };

@@ -71,8 +71,7 @@ public sealed class UserReportLayer : AbstractSubLayer
 /// </summary>
 public class ReasonList : Behaviour
 {
-    public readonly ReactiveProperty<int> inputHeight = new(0);
-
+    private readonly ReactiveProperty<int> keyboardHeight = new(0);
     private readonly List<ReportReasonData> listData = [];
     private readonly Dictionary<string, string> inputTexts = [];
     private LoopListView listView = null!;
@@ -82,6 +81,9 @@ public class ReasonList : Behaviour
     private string selectItemTemplateName = "", inputItemTemplateName = "";
 
     public int selectedIndex { get; private set; } = -1;
+
+    /// <summary>The keyboard's height in screen pixels while the chosen reason's field is typed in; 0 when it is shut.</summary>
+    public ReadOnlyReactiveProperty<int> inputHeight => keyboardHeight;
 
     public virtual Task SetupAsync(
         IEnumerable<ReportReasonData>? dataSource, Action<int> onClick, Action<string>? onInputTextChanged)
@@ -124,7 +126,7 @@ public class ReasonList : Behaviour
         if (cell is ReasonListCellInput input)
         {
             input.SetText(inputTexts.GetValueOrDefault(reason.Id, ""));
-            input.InputHeight.Subscribe(height => inputHeight.Value = height).RegisterTo(token);
+            input.InputHeight.Subscribe(height => keyboardHeight.Value = height).RegisterTo(token);
             input.OnTextChangedAsObservable().Subscribe(text =>
             {
                 inputTexts[reason.Id] = text.Replace("\u200B", "");
