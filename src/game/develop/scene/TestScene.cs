@@ -158,7 +158,7 @@ public sealed partial class TestScene : AbstractScene
             PresenterType.CastingBrumbit =>
                 new CastingBrumbitPresenter(Provider, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
             PresenterType.FriendList =>
-                new FriendListPresenter(Provider).AddTo(Disposable).OpenAsync(FriendListMode.Normal, null, 0),
+                FriendPresenters.FriendList(Provider).AddTo(Disposable).OpenAsync(FriendListMode.Normal, null, 0),
             PresenterType.GiftBox => new GiftBoxPresenter(Provider).AddTo(Disposable).OpenAsync(),
             PresenterType.Gifting => new GiftingPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(null),
             PresenterType.WishList => new WishlistPresenter(Provider).AddTo(Disposable).OpenAsync(null),
@@ -167,12 +167,14 @@ public sealed partial class TestScene : AbstractScene
             PresenterType.Shop => new ShopPresenter(Scene, Layer, UserModel, Master, ColorModel, Asset, Network, Deeplink,
                 shopHomeView, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
             PresenterType.BrumbitBag => new BrumbitBagPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(),
-            PresenterType.ProfileMe => new ProfilePresenter(Provider).AddTo(Disposable).OpenAsync(UserModel.Mid),
-            PresenterType.ProfileOther => new ProfilePresenter(Provider).AddTo(Disposable).OpenAsync(""),
+            PresenterType.ProfileMe => FriendPresenters.Profile(Provider).AddTo(Disposable).OpenAsync(UserModel.Mid),
+            PresenterType.ProfileOther => FriendPresenters.Profile(Provider).AddTo(Disposable).OpenAsync(""),
             PresenterType.Title => new LoginPresenter(Layer, Asset, UserModel, Network, Scene, TemporaryData, Build, Disposable,
                 DatabaseOperator, LocalData, Master, CancellationToken).Open(),
             PresenterType.Home => OpenHomeAsync(),
-            PresenterType.Announcement => new AnnouncementPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(),
+            PresenterType.Announcement => new AnnouncementPresenter(
+                Provider.Scene, Provider.Layer, Provider.UserModel, Provider.MasterModel, Provider.Master, Provider.Asset,
+                Provider.Network, Disposable, null, Provider).AddTo(Disposable).OpenAsync(),
 #pragma warning disable CA2000 // Their screens end with the scene's disposable; disposing them too would cancel a running call.
             PresenterType.Mission => new Missions.MissionPresenter(Provider, Disposable).OpenAsync(),
             PresenterType.TutorialMission =>

@@ -1,15 +1,15 @@
 namespace App;
 
 /// <summary>What other screens do about a player: ask them to be friends, send them energy, block them.</summary>
-public sealed class UserActions(IServiceProvider services, CompositeDisposable disposable)
+public sealed class UserActions(LayerHandler layerHandler, UserModel userModel, CompositeDisposable disposable)
 {
-    private UserProfileModel Model => services.UserModel.userProfileEntity;
+    private UserProfileModel Model => userModel.userProfileEntity;
 
-    public void Toast(string key, params object?[] args) => services.Toast(key, args);
+    public void Toast(string key, params object?[] args) => layerHandler.OpenToastOf(key, args);
 
     public async Task<bool> RequestAsync(UserProfileData user)
     {
-        if (!await FriendListFlows.SendRequestAsync(services, user))
+        if (!await FriendListFlows.SendRequestAsync(layerHandler, userModel, user))
             return false;
 
         user.friendStatus = FriendStatus.Sent;
@@ -18,7 +18,7 @@ public sealed class UserActions(IServiceProvider services, CompositeDisposable d
 
     public async Task<bool> SendEnergyAsync(FriendProfileData user)
     {
-        var result = await services.UserModel.userInteractionEntity.SendEnergyAsync(user.mid);
+        var result = await userModel.userInteractionEntity.SendEnergyAsync(user.mid);
         if (!result.success)
             return false;
 
@@ -32,7 +32,7 @@ public sealed class UserActions(IServiceProvider services, CompositeDisposable d
     /// <summary>Asks first, in the block dialog; true once the player is blocked, which a toast says.</summary>
     public async Task<bool> BlockAsync(string mid, string nickname)
     {
-        if (await services.Layer.AddFirstAsync<UserBlockLayer>(
+        if (await layerHandler.AddFirstAsync<UserBlockLayer>(
             LayerType.Middle, SubLayerType.UserBlockLayer, disposable) is not { } dialog)
             return false;
 

@@ -64,7 +64,9 @@ public sealed partial class MyHomePresenter
     /// <summary>Each opening has a presenter of its own, let go when its window has closed.</summary>
     private async Task<AnnouncementPresenter> OpenNewsAsync()
     {
-        var news = new AnnouncementPresenter(services, deeplinkManager: deeplinkManager).AddTo(disposable);
+        var news = new AnnouncementPresenter(
+            services.Scene, services.Layer, services.UserModel, services.MasterModel, services.Master, services.Asset,
+            services.Network, null, deeplinkManager, services).AddTo(disposable);
         await news.OpenAsync();
         news.OnCloseAsObservable().Subscribe(_ =>
         {

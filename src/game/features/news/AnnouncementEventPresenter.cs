@@ -1,9 +1,11 @@
 namespace App.Announcement;
 
 public sealed class AnnouncementEventPresenter(
-    IServiceProvider services, AnnouncementModel announcementModel, CompositeDisposable disposable, string? title,
-    DeeplinkManager? deeplinkManager)
-    : AnnouncementTabPresenter<AnnouncementEventLayer>(services, announcementModel, disposable)
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, AnnouncementModel announcementModel,
+    CompositeDisposable disposable, string? title, DeeplinkManager? deeplinkManager)
+    : AnnouncementTabPresenter<AnnouncementEventLayer>(sceneHandler, layerHandler, userModel, masterModel, masterHandler,
+        assetService, network, announcementModel, disposable)
 {
     private readonly Subject<Unit> onRequestCloseAll = new();
     private List<AnnouncementData> items = [];
@@ -24,7 +26,7 @@ public sealed class AnnouncementEventPresenter(
 
     protected override void Subscribe(AnnouncementEventLayer layer) =>
         Bind(layer.EventList.OnClickItemObservable(),
-            data => services.Layer.OpenAnnouncementWebViewAsync(data, title, OnAppMove));
+            data => layerHandler.OpenAnnouncementWebViewAsync(data, title, OnAppMove));
 
     protected override void OnDispose()
     {

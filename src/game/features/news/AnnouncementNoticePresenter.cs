@@ -2,8 +2,11 @@ namespace App.Announcement;
 
 /// <summary>The notices' tab. A notice unfolds by itself, so nothing on it is listened to.</summary>
 public sealed class AnnouncementNoticePresenter(
-    IServiceProvider services, AnnouncementModel announcementModel, CompositeDisposable disposable)
-    : AnnouncementTabPresenter<AnnouncementNoticeLayer>(services, announcementModel, disposable)
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, AnnouncementModel announcementModel,
+    CompositeDisposable disposable)
+    : AnnouncementTabPresenter<AnnouncementNoticeLayer>(sceneHandler, layerHandler, userModel, masterModel, masterHandler,
+        assetService, network, announcementModel, disposable)
 {
     private List<AnnouncementData> items = [];
 

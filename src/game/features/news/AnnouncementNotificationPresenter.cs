@@ -3,9 +3,13 @@ using App.StoryFeed;
 namespace App.Announcement;
 
 /// <summary>The player's notifications, 20 at a time. A tap marks one read and goes where it points.</summary>
+/// <param name="services">Only for the friend list and the gift box opened from here, whose presenters take the set.</param>
 public sealed class AnnouncementNotificationPresenter(
-    IServiceProvider services, AnnouncementModel announcementModel, CompositeDisposable disposable)
-    : AnnouncementTabPresenter<AnnouncementNotificationLayer>(services, announcementModel, disposable)
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, AnnouncementModel announcementModel,
+    CompositeDisposable disposable, IServiceProvider services)
+    : AnnouncementTabPresenter<AnnouncementNotificationLayer>(sceneHandler, layerHandler, userModel, masterModel,
+        masterHandler, assetService, network, announcementModel, disposable)
 {
     public const int PageSize = 20;
 
@@ -25,7 +29,7 @@ public sealed class AnnouncementNotificationPresenter(
         if (!announcementModel.HasMoreNotifications)
             return;
 
-        using (services.Layer.LoadingScope(0.2f))
+        using (layerHandler.LoadingScope(0.2f))
         {
             var page = await announcementModel.GetMoreNotificationsAsync(PageSize);
             layer.OrNull()?.NotificationList.AppendItems(page, announcementModel.HasMoreNotifications);
@@ -63,7 +67,9 @@ public sealed class AnnouncementNotificationPresenter(
 
     /// <summary>Opens over the news window, which stays beneath.</summary>
     public Task OpenFriendListAsync(FriendListTab initialTab) =>
-        new FriendListPresenter(services).AddTo(disposable).OpenAsync(initialTab);
+        new FriendListPresenter(
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
+            null, services).AddTo(disposable).OpenAsync(initialTab);
 
     /// <inheritdoc cref="OpenFriendListAsync"/>
     public Task OpenGiftBoxAsync() => new Gifts.GiftBoxPresenter(services).AddTo(disposable).OpenAsync();
@@ -71,8 +77,8 @@ public sealed class AnnouncementNotificationPresenter(
     public void OpenStoryFeed(NotificationData data)
     {
         onRequestCloseAll.OnNext(Unit.Default);
-        var author = string.IsNullOrEmpty(data.AuthorMid) ? services.UserModel.Mid : data.AuthorMid;
-        StoryFeedSceneHelper.OpenPost(services.Scene, data.TargetId, author, data.FeedCategory);
+        var author = string.IsNullOrEmpty(data.AuthorMid) ? userModel.Mid : data.AuthorMid;
+        StoryFeedSceneHelper.OpenPost(sceneHandler, data.TargetId, author, data.FeedCategory);
     }
 
     protected override async Task FetchAsync() => items = await announcementModel.GetNotificationListAsync(PageSize);

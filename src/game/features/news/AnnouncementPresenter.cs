@@ -3,9 +3,12 @@ namespace App.Announcement;
 /// <summary>
 /// The news window: events, notices and the player's notifications, one tab presenter each, made when first shown.
 /// </summary>
+/// <param name="services">Only for the screens of other features that the notifications open, whose presenters take the
+/// set.</param>
 public class AnnouncementPresenter(
-    IServiceProvider services, CompositeDisposable? disposable = null, DeeplinkManager? deeplinkManager = null)
-    : IDisposable
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network,
+    CompositeDisposable? disposable, DeeplinkManager? deeplinkManager, IServiceProvider services) : IDisposable
 {
     public const int EventTab = 0, NoticeTab = 1, NotificationTab = 2;
 
@@ -21,8 +24,8 @@ public class AnnouncementPresenter(
     {
         AnalyticService.Instance.LogEvent(EventLogKey.NewsStartEvent);
         cancellationTokenSource ??= new CancellationTokenSource();
-        announcementModel = new AnnouncementModel(services.Network, disposable, cancellationTokenSource.Token);
-        topLayer = await services.Layer.AddFirstAsync<AnnouncementTopLayer>(
+        announcementModel = new AnnouncementModel(network, disposable, cancellationTokenSource.Token);
+        topLayer = await layerHandler.AddFirstAsync<AnnouncementTopLayer>(
             LayerType.Middle, SubLayerType.AnnouncementTopLayer, disposable);
         if (topLayer == null)
             return;
@@ -42,18 +45,23 @@ public class AnnouncementPresenter(
     public Task OpenEventLayerAsync() => ShowTabAsync(EventTab, eventPresenter, () =>
     {
         eventPresenter = new AnnouncementEventPresenter(
-            services, announcementModel, disposable, topLayer?.Title, deeplinkManager);
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
+            announcementModel, disposable, topLayer?.Title, deeplinkManager);
         eventPresenter.OnRequestCloseAll.Subscribe(_ => Close()).AddTo(disposable);
         return eventPresenter;
     });
 
     public Task OpenNoticeLayerAsync() =>
         ShowTabAsync(NoticeTab, noticePresenter,
-            () => noticePresenter = new AnnouncementNoticePresenter(services, announcementModel, disposable));
+            () => noticePresenter = new AnnouncementNoticePresenter(
+                sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
+                announcementModel, disposable));
 
     public Task OpenNotificationLayerAsync() => ShowTabAsync(NotificationTab, notificationPresenter, () =>
     {
-        notificationPresenter = new AnnouncementNotificationPresenter(services, announcementModel, disposable);
+        notificationPresenter = new AnnouncementNotificationPresenter(
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
+            announcementModel, disposable, services);
         notificationPresenter.OnRequestCloseAll.Subscribe(_ => Close()).AddTo(disposable);
         return notificationPresenter;
     });

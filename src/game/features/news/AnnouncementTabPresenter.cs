@@ -13,11 +13,19 @@ public interface IAnnouncementTabPresenter
 /// What the three tabs share: a screen over the window's frame, fetched afresh only when its list has gone stale.
 /// </summary>
 public abstract class AnnouncementTabPresenter<TLayer>(
-    IServiceProvider services, AnnouncementModel announcementModel, CompositeDisposable disposable)
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, AnnouncementModel announcementModel,
+    CompositeDisposable disposable)
     : AbstractPresenter, IAnnouncementTabPresenter
     where TLayer : AbstractSubLayer
 {
-    protected readonly IServiceProvider services = services;
+    protected readonly ISceneHandler sceneHandler = sceneHandler;
+    protected readonly LayerHandler layerHandler = layerHandler;
+    protected readonly UserModel userModel = userModel;
+    protected readonly MasterModel masterModel = masterModel;
+    protected readonly MasterHandler masterHandler = masterHandler;
+    protected readonly AssetService assetService = assetService;
+    protected readonly INetwork network = network;
     protected readonly AnnouncementModel announcementModel = announcementModel;
     protected readonly CompositeDisposable disposable = disposable;
     protected CancellationTokenSource? cancellationTokenSource;
@@ -36,7 +44,7 @@ public abstract class AnnouncementTabPresenter<TLayer>(
 
         // Read after the list, whose answer carried the time of the look before this one.
         var lastChecked = LastCheckedTime();
-        layer = await services.Layer.AddAsync<TLayer>(LayerType.Middle, SubLayer, disposable);
+        layer = await layerHandler.AddAsync<TLayer>(LayerType.Middle, SubLayer, disposable);
         if (layer == null)
             return;
         await SetupLayerAsync(layer, lastChecked);

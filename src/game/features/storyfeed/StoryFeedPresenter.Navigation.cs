@@ -59,7 +59,7 @@ public sealed partial class StoryFeedPresenter
 
     private async Task ShowDeletedUserDialogAsync()
     {
-        var dialog = await session.Services.Layer.AddDialog(LayerType.Front, session.Disposable);
+        var dialog = await session.LayerHandler.AddDialog(LayerType.Front, session.Disposable);
         await dialog.Setup("storyfeed.dialog.deleted_user.title", "storyfeed.dialog.deleted_user.body", "common.button.close")
             .FirstAsync(session.Token);
     }
@@ -175,7 +175,10 @@ public sealed partial class StoryFeedPresenter
 
     private Task OpenSearchWithHashTagAsync(string tag) => Search().OpenWithKeywordAsync(tag, FeedSearchType.Hashtag);
 
-    private Task OpenProfileAsync(string mid) => new ProfilePresenter(session.Services).AddTo(session.Disposable).OpenAsync(mid);
+    private Task OpenProfileAsync(string mid) =>
+        new ProfilePresenter(
+                layerHandler, sceneHandler, userModel, masterModel, masterHandler, assetService, network, session.Services)
+            .AddTo(session.Disposable).OpenAsync(mid);
 
     private static Vector3 CalculatePopupPosition(RectTransform? postButtonTransform) => postButtonTransform == null
         ? Vector3.Zero

@@ -1,3 +1,4 @@
+using App.Repository;
 using MySubTab = App.StoryFeed.StoryFeedMyView.MySubTabType;
 using Tab = App.StoryFeed.StoryFeedLayer.StoryFeedTabType;
 using UserSubTab = App.StoryFeed.StoryFeedUserView.UserSubTabType;
@@ -10,6 +11,14 @@ namespace App.StoryFeed;
 /// </summary>
 public sealed partial class StoryFeedPresenter : IDisposable
 {
+    private readonly LayerHandler layerHandler;
+    private readonly ISceneHandler sceneHandler;
+    private readonly UserModel userModel;
+    private readonly MasterModel masterModel;
+    private readonly MasterHandler masterHandler;
+    private readonly AssetService assetService;
+    private readonly INetwork network;
+    private readonly DeeplinkManager deeplinkManager;
     private readonly StoryFeedSession session;
     private readonly Subject<Unit> closeSubject = new();
     private List<UserProfileData>? cachedFriendList;
@@ -25,14 +34,28 @@ public sealed partial class StoryFeedPresenter : IDisposable
     private StoryFeedUserLayer? userLayer;
     private bool isClosed;
 
-    public StoryFeedPresenter(IServiceProvider services, CompositeDisposable disposable, CancellationToken token) =>
+    /// <param name="token">Ends the feed's calls when the scene goes.</param>
+    /// <param name="services">Only for the screens of other features opened from the feed, whose presenters take the set.
+    /// </param>
+#pragma warning disable IDE0060 // the design gives the feed the master services' manager, which it passes nowhere
+    public StoryFeedPresenter(
+        LayerHandler layerHandler, ISceneHandler sceneHandler, UserModel userModel, MasterModel masterModel,
+        MasterServiceManager masterServiceManager, MasterHandler masterHandler, AssetService assetService, INetwork network,
+        DeeplinkManager deeplinkManager, CompositeDisposable disposable, CancellationToken token, IServiceProvider services)
+#pragma warning restore IDE0060
+    {
+        (this.layerHandler, this.sceneHandler, this.userModel, this.masterModel) =
+            (layerHandler, sceneHandler, userModel, masterModel);
+        (this.masterHandler, this.assetService, this.network, this.deeplinkManager) =
+            (masterHandler, assetService, network, deeplinkManager);
 #pragma warning disable CA2000 // The presenter disposes the model through its session.
-        session = new StoryFeedSession(services, new StoryFeedModel(services.Network, services.Master, token), disposable, token);
+        session = new StoryFeedSession(
+            layerHandler, userModel, masterModel, masterHandler, network, new StoryFeedModel(network, masterHandler, token),
+            disposable, token, services);
 #pragma warning restore CA2000
+    }
 
     private StoryFeedModel model => session.Model;
-
-    private UserModel userModel => session.Services.UserModel;
 
     public Observable<Unit> OnCloseAsObservable() => closeSubject;
 
@@ -70,7 +93,7 @@ public sealed partial class StoryFeedPresenter : IDisposable
         }
 
         isClosed = true;
-        var layers = session.Services.Layer;
+        var layers = layerHandler;
         if (!layers.ExistsCurtain(LayerType.Curtain) && await layers.AddCurtainAsync(LayerType.Curtain) is { } curtain)
         {
             curtain.SetHorizontal(SceneType.StoryFeed, SceneType.Unknown, Screen.Orientation == ScreenOrientation.Landscape);
@@ -182,7 +205,7 @@ public sealed partial class StoryFeedPresenter : IDisposable
             await home.LoadAndDisplayFeedAsync();
         }
 
-        session.Services.Deeplink.DeeplinkHandledObservable
+        deeplinkManager.DeeplinkHandledObservable
             .SubscribeAwait(async (info, _) => await OnDeeplinkHandledAsync(info), AwaitOperation.Sequential)
             .AddTo(session.Disposable);
         LogEvent(EventLogKey.FeedEndEvent);

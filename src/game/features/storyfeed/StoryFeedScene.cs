@@ -18,7 +18,9 @@ public sealed class StoryFeedScene : AbstractScene
         Log.Info($"[SceneNav] StoryFeedScene - BeforeType={Scene.BeforeType}, "
             + $"BeforeArgs=[{string.Join(", ", Scene.BeforeArgs.Select(arg => $"{arg.Key}={arg.Value}"))}]");
 
-        var presenter = new StoryFeedPresenter(Provider, Disposable, CancellationToken).AddTo(Disposable);
+        var presenter = new StoryFeedPresenter(
+            Layer, Scene, UserModel, MasterModel, MasterServiceManager, Master, Asset, Network, Deeplink, Disposable,
+            CancellationToken, Provider).AddTo(Disposable);
         presenter.OnCloseAsObservable().Subscribe(_ => Scene.LoadScene(returnTo, returnArgs)).AddTo(Disposable);
         await presenter.OpenAsync(mid, postId, feedCategory);
         return true;

@@ -1,35 +1,37 @@
 namespace App.StoryFeed;
 
 /// <summary>What the feed's presenters share for as long as its scene is open.</summary>
+/// <param name="Services">Only for the pickers of other features that the editor opens, whose presenters take the set.</param>
 public sealed record StoryFeedSession(
-    IServiceProvider Services, StoryFeedModel Model, CompositeDisposable Disposable, CancellationToken Token)
+    LayerHandler LayerHandler, UserModel UserModel, MasterModel MasterModel, MasterHandler MasterHandler, INetwork Network,
+    StoryFeedModel Model, CompositeDisposable Disposable, CancellationToken Token, IServiceProvider Services)
 {
-    public UserActions UserActions { get; } = new(Services, Disposable);
+    public UserActions UserActions { get; } = new(LayerHandler, UserModel, Disposable);
 
     public IItemDetailOpener ItemDetailOpener { get; } =
-        new ItemDetailOpener(Services.Layer, Disposable, ItemInteractionMode.Click, hideAmount: true, Services.UserModel);
+        new ItemDetailOpener(LayerHandler, Disposable, ItemInteractionMode.Click, hideAmount: true, UserModel);
 
-    public string OwnMid => Services.UserModel.Mid;
+    public string OwnMid => UserModel.Mid;
 
     /// <summary>Null when such a screen is open already.</summary>
     public Task<T?> AddAsync<T>(SubLayerType screen) where T : AbstractSubLayer =>
-        Services.Layer.AddFirstAsync<T>(LayerType.Middle, screen, Disposable);
+        LayerHandler.AddFirstAsync<T>(LayerType.Middle, screen, Disposable);
 
-    public Task RemoveAsync(SubLayerType screen) => Services.Layer.RemoveAsync(LayerType.Middle, screen);
+    public Task RemoveAsync(SubLayerType screen) => LayerHandler.RemoveAsync(LayerType.Middle, screen);
 
     /// <summary>The player's friends, fetched afresh; none after a failure.</summary>
     public async Task<List<UserProfileData>> FetchFriendListAsync()
     {
-        using var friends = new FriendListModel(Services);
+        using var friends = new FriendListModel(MasterHandler, MasterModel, UserModel, Network);
         return [.. (await friends.GetFriendListAsync()).List];
     }
 
-    public void Toast(string key) => Services.Layer.OpenToast(key);
+    public void Toast(string key) => LayerHandler.OpenToast(key);
 
     /// <summary>True, after telling the player so, when the text holds a forbidden word.</summary>
     public bool RefusesText(string? text)
     {
-        var forbidden = !string.IsNullOrEmpty(text) && Services.Master.NgWord.ContainsInText(text);
+        var forbidden = !string.IsNullOrEmpty(text) && MasterHandler.NgWord.ContainsInText(text);
         if (forbidden)
         {
             Toast("error.forbiddenword");

@@ -3,8 +3,11 @@ using static App.FriendListFlows;
 namespace App;
 
 /// <summary>One opening of the block list, over the friends tab.</summary>
+/// <param name="services">Only for the profile opened from here, whose presenter takes the set.</param>
 public sealed class FriendListBlockPresenter(
-    IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable)
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, FriendListModel friendListModel,
+    CompositeDisposable? disposable, IServiceProvider services)
     : IDisposable
 {
     private readonly CompositeDisposable disposable = disposable ?? [];
@@ -15,7 +18,7 @@ public sealed class FriendListBlockPresenter(
     {
         cancellationTokenSource ??= new();
         var page = await friendListModel.GetBlockListAsync();
-        if (await services.Layer.AddAsync<FriendListBlockLayer>(LayerType.Middle, SubLayerType.FriendListBlockLayer, disposable)
+        if (await layerHandler.AddAsync<FriendListBlockLayer>(LayerType.Middle, SubLayerType.FriendListBlockLayer, disposable)
             is not { } layer)
         {
             return;
@@ -45,19 +48,21 @@ public sealed class FriendListBlockPresenter(
     public void Dispose() => cancellationTokenSource?.Cancel();
 
     private Task OnClickUnblockAsync(UserProfileData user) =>
-        ConfirmAsync(services, disposable, "unblock", user.nickname, async () =>
+        ConfirmAsync(layerHandler, disposable, "unblock", user.nickname, async () =>
         {
             if (!await friendListModel.UnblockUserAsync(user.mid))
                 return;
             Log(EventLogKey.FriendBlkUnblockAction, "mid", user.mid);
-            services.Toast("friendlist.notice.unblocked", user.nickname);
+            layerHandler.OpenToastOf("friendlist.notice.unblocked", user.nickname);
             await ReloadItemsAsync(false);
         });
 
     private Task OpenProfileAsync(UserProfileData user)
     {
         Log(EventLogKey.FriendBlkProfileTouch);
-        return new ProfilePresenter(services).OpenAsync(user.mid);
+        return new ProfilePresenter(
+            layerHandler, sceneHandler, userModel, masterModel, masterHandler, assetService, network,
+            services).OpenAsync(user.mid);
     }
 
     private async Task ReloadItemsAsync(bool resetPos)

@@ -5,8 +5,12 @@ namespace App;
 
 /// <summary>The friends tab: sorting, the block list, profiles, visits, gifts, energy presents and each friend's menu.</summary>
 public sealed class FriendListFriendsPresenter(
-    IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable, Action onClose)
-    : FriendListTabPresenter<FriendListNormalLayer>(services, friendListModel, disposable)
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, FriendListModel friendListModel,
+    CompositeDisposable? disposable, Action onClose, IServiceProvider services)
+    : FriendListTabPresenter<FriendListNormalLayer>(
+        sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
+        friendListModel, disposable, services)
 {
     private FriendListMode mode;
     private Action<UserProfileData>? onSelectUser;
@@ -55,7 +59,7 @@ public sealed class FriendListFriendsPresenter(
     public async Task OnNextPageAsync()
     {
         Engine.Log.Info("OnNextPageAsync");
-        using var loading = services.Layer.LoadingScope(0.2f);
+        using var loading = layerHandler.LoadingScope(0.2f);
         var page = await friendListModel.GetFriendsAsync(friendListType);
         await Layer.ShowItemsAsync(page, FriendListType.Normal, true, friendListModel.GetFriendLimit());
     }
@@ -64,7 +68,7 @@ public sealed class FriendListFriendsPresenter(
     public async Task OpenSortingLayerAsync()
     {
         var current = friendListModel.GetSortType();
-        var popup = await services.Layer.OpenAsync<ItemSortingLayer>(
+        var popup = await layerHandler.OpenAsync<ItemSortingLayer>(
             LayerType.Front, SubLayerType.FriendListSortingLayer, disposable);
         popup.SetPosition(Layer.GetSortOptionTransform());
         await popup.SetupAsync((int)current, disposable);
@@ -83,17 +87,19 @@ public sealed class FriendListFriendsPresenter(
     public Task OpenBlockListLayerAsync()
     {
         Log(EventLogKey.FriendBlocklistTouch);
-        return new FriendListBlockPresenter(services, friendListModel, disposable).AddTo(disposable).OpenAsync();
+        return new FriendListBlockPresenter(
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
+            friendListModel, disposable, services).AddTo(disposable).OpenAsync();
     }
 
     public Task OpenProfileAsync(UserProfileData user)
     {
         Log(EventLogKey.FriendProfileTouch, "mid", user.mid);
-        return new ProfilePresenter(services).OpenAsync(user.mid, onClose: onClose);
+        return NewProfilePresenter().OpenAsync(user.mid, onClose: onClose);
     }
 
     public Task VisitAsync(UserProfileData user) =>
-        FriendListFlows.VisitAsync(services, user.mid, () => Log(EventLogKey.FriendVisitTouch, "mid", user.mid));
+        VisitAsync(user.mid, () => Log(EventLogKey.FriendVisitTouch, "mid", user.mid));
 
     public void OnClickSelect(UserProfileData user) => onSelectUser?.Invoke(user);
 
@@ -102,7 +108,7 @@ public sealed class FriendListFriendsPresenter(
     {
         Log(EventLogKey.FriendMenuTouch, "mid", data.mid);
         Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "OpenMenuLayerAsync:: {0} / {1}", data, itemTransform));
-        if (await services.Layer.AddFirstAsync<FriendListUserMenuLayer>(
+        if (await layerHandler.AddFirstAsync<FriendListUserMenuLayer>(
                 LayerType.Middle, SubLayerType.FriendListUserMenuLayer, disposable)
             is not { } menu)
         {
@@ -118,22 +124,23 @@ public sealed class FriendListFriendsPresenter(
         });
     }
 
-    public Task RemoveFriendAsync(UserProfileData data) => ConfirmAsync(services, disposable, "remove", data.nickname, async () =>
-    {
-        if (!await friendListModel.RemoveFriendAsync(data.mid))
-            return;
-        Log(EventLogKey.FriendMenuRemoveAction, "mid", data.mid);
-        var page = await friendListModel.GetFilteredPageDataAsync(friendListType);
-        await Layer.ShowItemsAsync(page, friendListType, true, friendListModel.GetFriendLimit());
-        services.Toast("friendlist.notice.removed", data.nickname);
-    });
+    public Task RemoveFriendAsync(UserProfileData data) =>
+        ConfirmAsync(layerHandler, disposable, "remove", data.nickname, async () =>
+        {
+            if (!await friendListModel.RemoveFriendAsync(data.mid))
+                return;
+            Log(EventLogKey.FriendMenuRemoveAction, "mid", data.mid);
+            var page = await friendListModel.GetFilteredPageDataAsync(friendListType);
+            await Layer.ShowItemsAsync(page, friendListType, true, friendListModel.GetFriendLimit());
+            layerHandler.OpenToastOf("friendlist.notice.removed", data.nickname);
+        });
 
-    public Task BlockUserAsync(UserProfileData data) => ConfirmAsync(services, disposable, "block", data.nickname, async () =>
+    public Task BlockUserAsync(UserProfileData data) => ConfirmAsync(layerHandler, disposable, "block", data.nickname, async () =>
     {
         if (!await friendListModel.BlockUserAsync(data.mid))
             return;
         Log(EventLogKey.FriendMenuBlockAction, "mid", data.mid);
-        services.Toast("friendlist.notice.blocked", data.nickname);
+        layerHandler.OpenToastOf("friendlist.notice.blocked", data.nickname);
         await ReloadItemsAsync(false);
     });
 
@@ -141,22 +148,22 @@ public sealed class FriendListFriendsPresenter(
     public async Task SendGiftAsync(UserProfileData user)
     {
         Log(EventLogKey.FriendGiftTouch, "mid", user.mid);
-        if (services.UserModel.IsGiftRestricted)
+        if (userModel.IsGiftRestricted)
         {
-            services.Layer.OpenToast("giftsend.dialog.gift_restricted");
+            layerHandler.OpenToast("giftsend.dialog.gift_restricted");
             return;
         }
 
-        if ((services.UserModel.CurrentUserProfile?.level ?? 0) < friendListModel.RequiredLevelForGifting)
+        if ((userModel.CurrentUserProfile?.level ?? 0) < friendListModel.RequiredLevelForGifting)
         {
             var notice = "giftbox.notice.need_level".ToLocalizeSafe(friendListModel.RequiredLevelForGifting);
-            await NoticeAsync(services, disposable, "", notice);
+            await NoticeAsync(layerHandler, disposable, "", notice);
             return;
         }
 
         if (!user.GiftReceivable)
         {
-            await NoticeAsync(services, disposable, "", "giftbox.dialog.not_accepting_gifts");
+            await NoticeAsync(layerHandler, disposable, "", "giftbox.dialog.not_accepting_gifts");
             return;
         }
 
@@ -167,7 +174,7 @@ public sealed class FriendListFriendsPresenter(
     {
         if (!friendListModel.CanEnergySend())
         {
-            services.Layer.OpenToast("friendlist.notice.energy_send_limit_reached");
+            layerHandler.OpenToast("friendlist.notice.energy_send_limit_reached");
             return;
         }
 
@@ -177,7 +184,7 @@ public sealed class FriendListFriendsPresenter(
 
         Log(EventLogKey.FriendEnergySendAction, "mid", user.mid);
         UpdateEnergyStateUI();
-        services.Toast("friendlist.notice.energy_sent_to", user.nickname);
+        layerHandler.OpenToastOf("friendlist.notice.energy_sent_to", user.nickname);
         if (result.sentTotal < result.sendLimit)
         {
             Layer.UpdateCellCoinState(user.mid);
@@ -185,7 +192,7 @@ public sealed class FriendListFriendsPresenter(
         }
 
         Layer.UpdateAllCellCoinStates();
-        services.Layer.OpenToast("friendlist.notice.energy_send_all");
+        layerHandler.OpenToast("friendlist.notice.energy_send_all");
     }
 
     public async Task RecvEnergyAsync(UserProfileData user)
@@ -197,14 +204,14 @@ public sealed class FriendListFriendsPresenter(
         Log(EventLogKey.FriendEnergyRecvAction, "mid", user.mid);
         Layer.UpdateCellCoinState(user.mid);
         UpdateEnergyStateUI();
-        services.Toast("friendlist.notice.energy_received_from", user.nickname, result.receivedAmount);
+        layerHandler.OpenToastOf("friendlist.notice.energy_received_from", user.nickname, result.receivedAmount);
     }
 
     public async Task RecvEnergyAllAsync()
     {
         if (friendListModel.GetReceivableEnergyCount() < 1)
         {
-            services.Layer.OpenToast("friendlist.notice.energy_nothing_to_receive");
+            layerHandler.OpenToast("friendlist.notice.energy_nothing_to_receive");
             return;
         }
 
@@ -216,7 +223,7 @@ public sealed class FriendListFriendsPresenter(
         var page = await friendListModel.GetFriendsAsync(friendListType);
         await Layer.ShowItemsAsync(page, friendListType, false, friendListModel.GetFriendLimit());
         UpdateEnergyStateUI();
-        services.Toast("friendlist.notice.energy_received_count", result.receivedCount, result.receivedAmount);
+        layerHandler.OpenToastOf("friendlist.notice.energy_received_count", result.receivedCount, result.receivedAmount);
     }
 
     /// <summary>Not offered on the screen: its button stays hidden.</summary>
@@ -224,7 +231,7 @@ public sealed class FriendListFriendsPresenter(
     {
         if (!friendListModel.CanEnergySend())
         {
-            services.Layer.OpenToast("friendlist.notice.energy_send_limit_reached");
+            layerHandler.OpenToast("friendlist.notice.energy_send_limit_reached");
             return;
         }
 
@@ -235,9 +242,9 @@ public sealed class FriendListFriendsPresenter(
         var page = await friendListModel.GetFriendsAsync(friendListType);
         await Layer.ShowItemsAsync(page, friendListType, false, friendListModel.GetFriendLimit());
         UpdateEnergyStateUI();
-        services.Toast("friendlist.notice.energy_sent_count", result.sentCount);
+        layerHandler.OpenToastOf("friendlist.notice.energy_sent_count", result.sentCount);
         if (result.sentTotal >= result.sendLimit)
-            services.Layer.OpenToast("friendlist.notice.energy_send_all");
+            layerHandler.OpenToast("friendlist.notice.energy_send_all");
     }
 
     public async Task ReloadItemsAsync(bool resetPos)

@@ -7,56 +7,58 @@ public static class FriendListFlows
     /// Checks the stamina and the player's state first; only then are all screens closed and the home loaded.
     /// A player who has blocked the visitor is not refused here: their home says so.
     /// </summary>
-    public static async Task VisitAsync(IServiceProvider services, string mid, Action onChecked)
+    public static async Task VisitAsync(
+        ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, INetwork network, string mid,
+        Action onChecked)
     {
-        if (!services.UserModel.CanVisitByStamina(mid))
+        if (!userModel.CanVisitByStamina(mid))
         {
-            services.Layer.OpenToast("home.toast.visit_stamina_low");
+            layerHandler.OpenToast("home.toast.visit_stamina_low");
             return;
         }
 
-        var status = await RpcCall.ResponseOf(services.Network.Client?.UserStatus.GetUserStatusAsync(new() { TargetMid = mid }));
+        var status = await RpcCall.ResponseOf(network.Client?.UserStatus.GetUserStatusAsync(new() { TargetMid = mid }));
         if (status is not { IsActive: true, IsBlockedByMe: false, IsSystemUser: false })
         {
-            services.Layer.OpenToast("home.toast.visit_failed");
+            layerHandler.OpenToast("home.toast.visit_failed");
             return;
         }
 
         onChecked();
-        await services.Layer.ClearAllLayers();
-        services.Scene.LoadScene(
+        await layerHandler.ClearAllLayers();
+        sceneHandler.LoadScene(
             SceneType.VisitHome, SceneLoadParam.DefaultLoadParam, ("mode", VisitHomeMode.None), ("mid", mid));
     }
 
     /// <summary>True once the server has the request; a friend, or one asked already, is told so and not asked again.</summary>
-    public static async Task<bool> SendRequestAsync(IServiceProvider services, UserProfileData user)
+    public static async Task<bool> SendRequestAsync(LayerHandler layerHandler, UserModel userModel, UserProfileData user)
     {
         if (user.isFriend || user.isFriendRequestSent)
         {
-            services.Layer.OpenToast("friendlist.notice.request_already_sent");
+            layerHandler.OpenToast("friendlist.notice.request_already_sent");
             return false;
         }
 
-        if (!await services.UserModel.userProfileEntity.SendFriendInviteAsync(user.mid))
+        if (!await userModel.userProfileEntity.SendFriendInviteAsync(user.mid))
             return false;
 
-        services.Layer.OpenToast("friendlist.notice.request_sent");
+        layerHandler.OpenToast("friendlist.notice.request_sent");
         return true;
     }
 
     /// <summary>A dialog with one button, whose answer changes nothing.</summary>
     public static async Task NoticeAsync(
-        IServiceProvider services, ICollection<IDisposable> disposable, string title, string body)
+        LayerHandler layerHandler, ICollection<IDisposable> disposable, string title, string body)
     {
-        var dialog = await services.Layer.AddDialog(LayerType.Front, disposable);
+        var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
         dialog.Setup(title, body, "common.button.close").Subscribe(_ => { }).AddTo(dialog);
     }
 
     /// <summary>Asks, and runs the action on a yes; nothing else happens on a no.</summary>
     public static async Task ConfirmAsync(
-        IServiceProvider services, ICollection<IDisposable> disposable, string verb, string nickname, Func<Task> onConfirmed)
+        LayerHandler layerHandler, ICollection<IDisposable> disposable, string verb, string nickname, Func<Task> onConfirmed)
     {
-        var dialog = await services.Layer.AddDialog(LayerType.Front, disposable);
+        var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
         var body = $"friendlist.dialog.{verb}.body".ToLocalizeSafe(nickname);
         dialog.Setup($"friendlist.dialog.{verb}.title", body, $"common.button.{verb}", "common.button.cancel")
             .SubscribeAwaitDrop(async (yes, _) =>
@@ -66,8 +68,8 @@ public static class FriendListFlows
             }).AddTo(dialog);
     }
 
-    public static void Toast(this IServiceProvider services, string key, params object?[] args) =>
-        services.Layer.OpenToast(key.ToLocalizeSafe(args));
+    public static void OpenToastOf(this LayerHandler layerHandler, string key, params object?[] args) =>
+        layerHandler.OpenToast(key.ToLocalizeSafe(args));
 
     public static void Log(EventLogKey key) => AnalyticService.Instance.LogEvent(key);
 

@@ -4,8 +4,11 @@ namespace App;
 /// Every list of one opening of the friend list, each cached in a context of its own, and the calls that change them.
 /// A fetch that fails gives a page without records, and the player has been told why.
 /// </summary>
-public class FriendListModel(IServiceProvider services, CompositeDisposable? disposable = null, CancellationToken token = default)
-    : IDisposable
+#pragma warning disable CS9113 // the design gives the model the master model, which no list of this one reads
+public class FriendListModel(
+    MasterHandler masterHandler, MasterModel masterModel, UserModel userModel, INetwork network,
+    CompositeDisposable? disposable = null, CancellationToken token = default) : IDisposable
+#pragma warning restore CS9113
 {
     private readonly CompositeDisposable disposable = disposable ?? [];
     private readonly FriendFilterOperator filterOperator = new() { sortType = FriendSortType.FriendAddedLatest };
@@ -18,9 +21,9 @@ public class FriendListModel(IServiceProvider services, CompositeDisposable? dis
 
     public SearchType searchType { get; set; } = SearchType.Nickname;
 
-    public int RequiredLevelForGifting => services.Master.Gifting.GetMinLevelSend();
+    public int RequiredLevelForGifting => masterHandler.Gifting.GetMinLevelSend();
 
-    private IGrpcClient? Client => services.Network.Client;
+    private IGrpcClient? Client => network.Client;
 
     private RequestArgs Args => new(RequestFlag.Loading, ErrorNotifyRule.NotifyAll, token);
 
@@ -227,7 +230,7 @@ public class FriendListModel(IServiceProvider services, CompositeDisposable? dis
 
         ctxFriends.receivableEnergyTotal = result.remainingCount;
         ctxFriends.Find(targetMid)?.SetEnergyReceived(false);
-        services.UserModel.epEntity.SetCurrentEp(result.currentEp);
+        userModel.epEntity.SetCurrentEp(result.currentEp);
         return result;
     }
 
@@ -239,7 +242,7 @@ public class FriendListModel(IServiceProvider services, CompositeDisposable? dis
 
         ctxFriends.receivableEnergyTotal = 0;
         ctxFriends.Clear();
-        services.UserModel.epEntity.SetCurrentEp(result.currentEp);
+        userModel.epEntity.SetCurrentEp(result.currentEp);
         return result;
     }
 
@@ -268,9 +271,9 @@ public class FriendListModel(IServiceProvider services, CompositeDisposable? dis
         GC.SuppressFinalize(this);
     }
 
-    private UserProfileModel Invites => services.UserModel.userProfileEntity;
+    private UserProfileModel Invites => userModel.userProfileEntity;
 
-    private UserInteractionModel Energy => services.UserModel.userInteractionEntity;
+    private UserInteractionModel Energy => userModel.userInteractionEntity;
 
     private void Load(BaseContext context)
     {

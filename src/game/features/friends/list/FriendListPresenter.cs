@@ -4,9 +4,13 @@ namespace App;
 /// One opening of the friend list: its frame, its model, and a presenter for each tab, made the first time the tab shows
 /// and hidden, not closed, while another shows.
 /// </summary>
-public sealed class FriendListPresenter(IServiceProvider services) : AbstractPresenter
+/// <param name="services">Only for the screens of other features that the tabs open, whose presenters take the set.</param>
+public sealed class FriendListPresenter(
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network,
+    CompositeDisposable? disposable, IServiceProvider services) : AbstractPresenter
 {
-    private readonly CompositeDisposable disposable = [];
+    private readonly CompositeDisposable disposable = disposable ?? [];
     private CancellationTokenSource? cancellationTokenSource;
     private FriendListMode mode;
     private Action<UserProfileData>? onSelectUser;
@@ -30,8 +34,9 @@ public sealed class FriendListPresenter(IServiceProvider services) : AbstractPre
         cancellationTokenSource ??= new();
         FriendListFlows.Log(EventLogKey.FriendStartEvent);
         (this.onSelectUser, this.mode) = (onSelectUser, mode);
-        friendListModel = new FriendListModel(services, disposable, cancellationTokenSource.Token);
-        if (await services.Layer.AddFirstAsync<FriendListTopLayer>(
+        friendListModel = new FriendListModel(
+            masterHandler, masterModel, userModel, network, disposable, cancellationTokenSource.Token);
+        if (await layerHandler.AddFirstAsync<FriendListTopLayer>(
             LayerType.Middle, SubLayerType.FriendListTopLayer, disposable) is not { } layer)
             return;
 
@@ -82,25 +87,33 @@ public sealed class FriendListPresenter(IServiceProvider services) : AbstractPre
 
     private Task OpenFriendsLayerAsync() => ShowAsync(friendsPresenter, () =>
     {
-        friendsPresenter = new(services, friendListModel, disposable, Close);
+        friendsPresenter = new(
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, friendListModel,
+            disposable, Close, services);
         return friendsPresenter.OpenAsync(mode, OnSelectUser);
     });
 
     private Task OpenRequestsLayerAsync() => ShowAsync(requestsPresenter, () =>
     {
-        requestsPresenter = new(services, friendListModel, disposable);
+        requestsPresenter = new(
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, friendListModel,
+            disposable, services);
         return requestsPresenter.OpenAsync();
     });
 
     private Task OpenVisitorLayerAsync() => ShowAsync(visitorPresenter, () =>
     {
-        visitorPresenter = new(services, friendListModel, disposable, Close);
+        visitorPresenter = new(
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, friendListModel,
+            disposable, Close, services);
         return visitorPresenter.OpenAsync();
     });
 
     private Task OpenSearchLayerAsync() => ShowAsync(searchPresenter, () =>
     {
-        searchPresenter = new(services, friendListModel, disposable, Close);
+        searchPresenter = new(
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, friendListModel,
+            disposable, Close, services);
         return searchPresenter.OpenAsync(mode, OnSelectUser);
     });
 

@@ -12,10 +12,20 @@ public interface IFriendListTab : IDisposable
 /// A tab of the friend list: its screen, hidden while another tab shows, and its handlers, each of which drops the
 /// touches that come while it runs.
 /// </summary>
+/// <param name="services">Only for the screens of other features that the tab opens, whose presenters take the set.</param>
 public abstract class FriendListTabPresenter<TLayer>(
-    IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable)
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, FriendListModel friendListModel,
+    CompositeDisposable? disposable, IServiceProvider services)
     : AbstractPresenter, IFriendListTab where TLayer : AbstractSubLayer
 {
+    protected readonly ISceneHandler sceneHandler = sceneHandler;
+    protected readonly LayerHandler layerHandler = layerHandler;
+    protected readonly UserModel userModel = userModel;
+    protected readonly MasterModel masterModel = masterModel;
+    protected readonly MasterHandler masterHandler = masterHandler;
+    protected readonly AssetService assetService = assetService;
+    protected readonly INetwork network = network;
     protected readonly IServiceProvider services = services;
     protected readonly FriendListModel friendListModel = friendListModel;
     protected readonly CompositeDisposable disposable = disposable ?? [];
@@ -33,10 +43,16 @@ public abstract class FriendListTabPresenter<TLayer>(
     {
         cancellationTokenSource ??= new();
         itemsLayer = overlapping
-            ? await services.Layer.AddOverlappingAsync<TLayer>(LayerType.Middle, screen, disposable)
-            : await services.Layer.AddAsync<TLayer>(LayerType.Middle, screen, disposable);
+            ? await layerHandler.AddOverlappingAsync<TLayer>(LayerType.Middle, screen, disposable)
+            : await layerHandler.AddAsync<TLayer>(LayerType.Middle, screen, disposable);
         return itemsLayer;
     }
+
+    protected ProfilePresenter NewProfilePresenter() =>
+        new(layerHandler, sceneHandler, userModel, masterModel, masterHandler, assetService, network, services);
+
+    protected Task VisitAsync(string mid, Action onChecked) =>
+        FriendListFlows.VisitAsync(sceneHandler, layerHandler, userModel, network, mid, onChecked);
 
     protected override void OnDispose()
     {

@@ -10,7 +10,7 @@ public sealed partial class ProfilePresenter
 
     public async Task OnClickMenuAsync()
     {
-        if (await services.Layer.AddFirstAsync<ProfileMenuLayer>(
+        if (await layerHandler.AddFirstAsync<ProfileMenuLayer>(
             LayerType.Middle, SubLayerType.ProfileMenuLayer, Disposables) is not { } menu)
             return;
 
@@ -40,7 +40,7 @@ public sealed partial class ProfilePresenter
     /// <summary>The dialog keeps what was typed until the text passes; the server is asked once it has closed.</summary>
     public async Task OpenReportLayerAsync()
     {
-        if (await services.Layer.AddFirstAsync<UserReportLayer>(
+        if (await layerHandler.AddFirstAsync<UserReportLayer>(
             LayerType.Middle, SubLayerType.UserReportLayer, Disposables) is not { } dialog)
             return;
 
@@ -54,7 +54,7 @@ public sealed partial class ProfilePresenter
             if (!await model.ReportUserAsync(report.ReasonId, report.ReasonText ?? ""))
                 return;
             Log(EventLogKey.ProfileReportAction);
-            services.Layer.OpenToast("profile.notice.user_reported");
+            layerHandler.OpenToast("profile.notice.user_reported");
         }).AddTo(Disposables);
     }
 
@@ -62,7 +62,7 @@ public sealed partial class ProfilePresenter
         model.SetNicknameAsync, EventLogKey.ProfileEditNameAction, () =>
         {
             Layer.UpdateName(model.UserProfileData!);
-            services.Layer.OpenToast("profile.toast.name_changed");
+            layerHandler.OpenToast("profile.toast.name_changed");
         });
 
     public Task OnClickEditDescAsync() => EditAsync<ProfileEditDescLayer>(
@@ -72,7 +72,7 @@ public sealed partial class ProfilePresenter
     public async Task OnClickWearingItemAsync(UseInventoryData data)
     {
         var theme = model.GetThemeInfo(data);
-        if (await services.Layer.AddFirstAsync<ItemDetailLayer>(
+        if (await layerHandler.AddFirstAsync<ItemDetailLayer>(
             LayerType.Front, SubLayerType.ItemDetailLayer, Disposables) is not { } detail)
             return;
 
@@ -84,21 +84,21 @@ public sealed partial class ProfilePresenter
                 AnalyticService.Instance.LogEvent(
                     EventLogKey.ProfileWishAction,
                     new Dictionary<string, object> { ["itemId"] = data.Item.Key.id, ["isWish"] = isWish });
-                services.Layer.OpenToast(isWish ? "wishlist.toast.added" : "wishlist.toast.removed");
+                layerHandler.OpenToast(isWish ? "wishlist.toast.added" : "wishlist.toast.removed");
                 return;
             }
 
             detail.OrNull()?.SetWish(data.IsWish);
             if (isWish)
-                services.Layer.OpenToast("wishlist.toast.add_failed");
+                layerHandler.OpenToast("wishlist.toast.add_failed");
         }).AddTo(Disposables);
         if (detail.Theme is { } shown)
         {
             var themeId = shown.ThemeId;
             detail.OnClickBuy().SubscribeAwaitDrop(async (_, _) =>
             {
-                await services.Layer.ClearAllLayers();
-                services.Deeplink.TriggerDeeplink($"tamsel-brumbit://shop?target={Uri.EscapeDataString(themeId)}");
+                await layerHandler.ClearAllLayers();
+                DeeplinkManager.Instance?.TriggerDeeplink($"tamsel-brumbit://shop?target={Uri.EscapeDataString(themeId)}");
             }).AddTo(Disposables);
         }
 
@@ -107,7 +107,7 @@ public sealed partial class ProfilePresenter
 
     public async Task OnClickCastingItemAsync(CustomizeBrumbitData data)
     {
-        if (await services.Layer.AddFirstAsync<BrumbitDetailLayer>(LayerType.Front, SubLayerType.BrumbitDetailLayer, Disposables)
+        if (await layerHandler.AddFirstAsync<BrumbitDetailLayer>(LayerType.Front, SubLayerType.BrumbitDetailLayer, Disposables)
             is not { } detail)
         {
             return;
@@ -143,7 +143,7 @@ public sealed partial class ProfilePresenter
             };
         }
 
-        var maxLevel = services.Master.BrumbitLevel.GetMaxLevel(data.BrumbitRarity);
+        var maxLevel = masterHandler.BrumbitLevel.GetMaxLevel(data.BrumbitRarity);
         detail.SetupForProfile(data, model.IsMyProfile, maxLevel, Disposables);
     }
 
@@ -153,19 +153,19 @@ public sealed partial class ProfilePresenter
     /// <summary>True, after telling the player so, when the text holds a forbidden word.</summary>
     private bool RefusesText(string? text)
     {
-        var isForbidden = !string.IsNullOrEmpty(text) && services.Master.NgWord.ContainsInText(text);
+        var isForbidden = !string.IsNullOrEmpty(text) && masterHandler.NgWord.ContainsInText(text);
         if (isForbidden)
-            services.Layer.OpenToast("error.forbiddenword");
+            layerHandler.OpenToast("error.forbiddenword");
         return isForbidden;
     }
 
     private Task ConfirmedAsync(string verb, Func<Task<bool>> act, EventLogKey logKey, string notice, Func<bool> requestSent) =>
-        ConfirmAsync(services, Disposables, verb, Nickname, async () =>
+        ConfirmAsync(layerHandler, Disposables, verb, Nickname, async () =>
         {
             if (!await act())
                 return;
             Log(logKey);
-            services.Toast($"friendlist.notice.{notice}", Nickname);
+            layerHandler.OpenToastOf($"friendlist.notice.{notice}", Nickname);
             Layer.UpdateFriendStatus(requestSent());
         });
 
@@ -177,7 +177,7 @@ public sealed partial class ProfilePresenter
         SubLayerType screen, string lastInput, Func<string, Task<bool>> save, EventLogKey logKey, Action onSaved)
         where T : ProfileEditLayerBase
     {
-        if (await services.Layer.AddFirstAsync<T>(LayerType.Middle, screen, Disposables) is not { } editor)
+        if (await layerHandler.AddFirstAsync<T>(LayerType.Middle, screen, Disposables) is not { } editor)
             return;
 
         editor.Setup(lastInput, Disposables);

@@ -4,8 +4,14 @@ using static App.FriendListFlows;
 namespace App;
 
 /// <summary>One opening of a profile, the player's own or another's. Nothing opens when it cannot be loaded.</summary>
-public sealed partial class ProfilePresenter(IServiceProvider services) : AbstractPresenter
+/// <param name="services">Only for the gift and wishlist screens opened from here, whose presenters take the set.</param>
+#pragma warning disable CS9113 // the design hands these on to the screens opened from here, which take the set for now
+public sealed partial class ProfilePresenter(
+    LayerHandler layerHandler, ISceneHandler sceneHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, IServiceProvider services) : AbstractPresenter
+#pragma warning restore CS9113
 {
+
     private CancellationTokenSource? cancellationTokenSource;
     private ProfileModel model = null!;
     private Action? onFriendRequestSuccess;
@@ -31,7 +37,7 @@ public sealed partial class ProfilePresenter(IServiceProvider services) : Abstra
         cancellationTokenSource ??= new();
         (this.onFriendRequestSuccess, this.onClose, this.hideVisitButton, CurrentMid) =
             (onFriendRequestSuccess, onClose, hideVisitButton, targetMid);
-        model = new ProfileModel(services.Master, services.UserModel, services.Network, Disposables);
+        model = new ProfileModel(masterHandler, userModel, network, Disposables);
         await model.InitializeAsync(targetMid);
 
         // A profile that did not load opens no screen: there would be nothing to show and nothing to press.
@@ -42,8 +48,8 @@ public sealed partial class ProfilePresenter(IServiceProvider services) : Abstra
         }
 
         if (model.IsMyProfile)
-            services.UserModel.userProfileStorage.SetUserProfile(user);
-        if (await services.Layer.AddFirstAsync<ProfileLayer>(
+            userModel.userProfileStorage.SetUserProfile(user);
+        if (await layerHandler.AddFirstAsync<ProfileLayer>(
             LayerType.Middle, SubLayerType.ProfileLayer, Disposables) is not { } layer)
         {
             Dispose();
@@ -52,10 +58,10 @@ public sealed partial class ProfilePresenter(IServiceProvider services) : Abstra
 
         ProfileLayer = layer;
         await layer.SetupAsync(model, Disposables, services.ColorModel.SkinOf(model.AvatarData.bodyColorId));
-        if (hideVisitButton || (!model.IsMyProfile && user.mid == services.UserModel.LastVisitedMid))
+        if (hideVisitButton || (!model.IsMyProfile && user.mid == userModel.LastVisitedMid))
             layer.SetVisitButtonVisible(false);
         Log(EventLogKey.ProfileView);
-        services.UserModel.userItemEntity.WishChanged
+        userModel.userItemEntity.WishChanged
             .Subscribe(change => RelayWish(change.itemId, change.onWish))
             .AddTo(Disposables);
         layer.OnCloseAsObservable().SubscribeUnit(Dispose).AddTo(Disposables);
@@ -71,7 +77,8 @@ public sealed partial class ProfilePresenter(IServiceProvider services) : Abstra
         Bind(bus.OnClickFeed, EventLogKey.ProfileFeedTouch, _ => OpenFeedAsync());
         Bind(bus.OnClickOwn, EventLogKey.ProfileOwnTouch, _ => OnClickOwnAsync());
         Bind(bus.OnClickGift, EventLogKey.ProfileGiftTouch, _ => SendGiftAsync());
-        Bind(bus.OnClickVisit, null, _ => VisitAsync(services, user.mid, () => Log(EventLogKey.ProfileVisitTouch)));
+        Bind(bus.OnClickVisit, null, _ => VisitAsync(
+            sceneHandler, layerHandler, userModel, network, user.mid, () => Log(EventLogKey.ProfileVisitTouch)));
         Bind(bus.OnClickRequest, null, _ => OnClickRequestAsync());
         Log(EventLogKey.ProfileEndEvent);
     }
@@ -80,7 +87,7 @@ public sealed partial class ProfilePresenter(IServiceProvider services) : Abstra
     {
         if (model.IsFriendProfile || model.IsFriendRequestSent)
         {
-            services.Layer.OpenToast("friendlist.notice.request_already_sent");
+            layerHandler.OpenToast("friendlist.notice.request_already_sent");
             return;
         }
 
@@ -88,14 +95,14 @@ public sealed partial class ProfilePresenter(IServiceProvider services) : Abstra
             return;
 
         Log(EventLogKey.ProfileRequestAction, "mid", CurrentMid);
-        services.Layer.OpenToast("friendlist.notice.request_sent");
+        layerHandler.OpenToast("friendlist.notice.request_sent");
         onFriendRequestSuccess?.Invoke();
         Layer.UpdateFriendStatus(model.IsFriendRequestSent);
     }
 
     public async Task OnClickOwnAsync()
     {
-        if (await services.Layer.AddFirstAsync<ProfileOwnedLayer>(
+        if (await layerHandler.AddFirstAsync<ProfileOwnedLayer>(
             LayerType.Middle, SubLayerType.ProfileOwnedLayer, Disposables) is { } owned)
             owned.Setup(model.UserOwnedItemData, Disposables);
     }
@@ -103,7 +110,7 @@ public sealed partial class ProfilePresenter(IServiceProvider services) : Abstra
     protected override void OnDispose()
     {
         if (model is { IsMyProfile: true, UserProfileData: { } user })
-            services.UserModel.userProfileStorage.SetUserProfile(user);
+            userModel.userProfileStorage.SetUserProfile(user);
         cancellationTokenSource?.Cancel();
         Disposables.Dispose();
     }
@@ -111,16 +118,16 @@ public sealed partial class ProfilePresenter(IServiceProvider services) : Abstra
     /// <summary>The level comes before the receiver's wish, so a player too new to give is told that first.</summary>
     private async Task SendGiftAsync()
     {
-        if ((services.UserModel.CurrentUserProfile?.level ?? 0) < services.Master.Gifting.GetMinLevelSend())
+        if ((userModel.CurrentUserProfile?.level ?? 0) < masterHandler.Gifting.GetMinLevelSend())
         {
-            var notice = "giftbox.notice.need_level".ToLocalizeSafe(services.Master.Gifting.GetMinLevelSend());
-            await NoticeAsync(services, Disposables, "", notice);
+            var notice = "giftbox.notice.need_level".ToLocalizeSafe(masterHandler.Gifting.GetMinLevelSend());
+            await NoticeAsync(layerHandler, Disposables, "", notice);
             return;
         }
 
         if (model.UserProfileData is not { GiftReceivable: true } receiver)
         {
-            await NoticeAsync(services, Disposables, "", "giftbox.dialog.not_accepting_gifts");
+            await NoticeAsync(layerHandler, Disposables, "", "giftbox.dialog.not_accepting_gifts");
             return;
         }
 
@@ -131,8 +138,8 @@ public sealed partial class ProfilePresenter(IServiceProvider services) : Abstra
 
     private async Task OpenFeedAsync()
     {
-        await services.Layer.ClearAllLayers();
-        StoryFeedSceneHelper.OpenUserFeed(services.Scene, CurrentMid, FeedCategory.Unknown);
+        await layerHandler.ClearAllLayers();
+        StoryFeedSceneHelper.OpenUserFeed(sceneHandler, CurrentMid, FeedCategory.Unknown);
     }
 
     private void RelayWish(string itemId, bool isWish)

@@ -4,8 +4,12 @@ namespace App;
 
 /// <summary>The requests tab: the received ones to accept or decline, the sent ones to withdraw.</summary>
 public sealed class FriendListRequestsPresenter(
-    IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable)
-    : FriendListTabPresenter<FriendListRequestsLayer>(services, friendListModel, disposable)
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, FriendListModel friendListModel,
+    CompositeDisposable? disposable, IServiceProvider services)
+    : FriendListTabPresenter<FriendListRequestsLayer>(
+        sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
+        friendListModel, disposable, services)
 {
     public async Task OpenAsync()
     {
@@ -44,7 +48,7 @@ public sealed class FriendListRequestsPresenter(
     public async Task OnNextPageAsync()
     {
         Engine.Log.Info("OnNextPageAsync");
-        using var loading = services.Layer.LoadingScope(0.2f);
+        using var loading = layerHandler.LoadingScope(0.2f);
         await friendListModel.GetFriendInviteListAsync();
         await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Requests), true);
     }
@@ -56,7 +60,7 @@ public sealed class FriendListRequestsPresenter(
     public Task OnClickProfileAsync(UserProfileData data)
     {
         Log(EventLogKey.FriendReqProfileTouch);
-        return new ProfilePresenter(services).OpenAsync(data.mid);
+        return NewProfilePresenter().OpenAsync(data.mid);
     }
 
     /// <summary>A full friend list is said so, and nothing is sent.</summary>
@@ -64,7 +68,7 @@ public sealed class FriendListRequestsPresenter(
     {
         if (friendListModel.GetFriendCount() >= friendListModel.GetFriendLimit())
         {
-            await NoticeAsync(services, disposable, "friendlist.dialog.friend_list_full",
+            await NoticeAsync(layerHandler, disposable, "friendlist.dialog.friend_list_full",
                 "friendlist.dialog.unable_to_add_any_friends_at_this_moment");
             return;
         }
@@ -100,13 +104,13 @@ public sealed class FriendListRequestsPresenter(
         }
         catch (FriendRequestException gone)
         {
-            services.Layer.OpenToast(gone.Message);
+            layerHandler.OpenToast(gone.Message);
             await ReloadItemsAsync(false);
             return;
         }
 
         Log(logKey, "mid", data.mid);
-        services.Layer.OpenToast(notice);
+        layerHandler.OpenToast(notice);
         await ReloadItemsAsync(false);
     }
 }

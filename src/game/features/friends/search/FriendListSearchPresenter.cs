@@ -5,8 +5,12 @@ namespace App;
 
 /// <summary>The search tab. Each new search starts from the top; further pages are added below the rows found.</summary>
 public sealed class FriendListSearchPresenter(
-    IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable, Action onClose)
-    : FriendListTabPresenter<FriendListSearchLayer>(services, friendListModel, disposable)
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, FriendListModel friendListModel,
+    CompositeDisposable? disposable, Action onClose, IServiceProvider services)
+    : FriendListTabPresenter<FriendListSearchLayer>(
+        sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
+        friendListModel, disposable, services)
 {
     private FriendListMode mode;
 #pragma warning disable IDE0052 // the design names these; nothing reads them yet
@@ -57,14 +61,14 @@ public sealed class FriendListSearchPresenter(
     /// <summary>The rows found so far stay, also when the page fails.</summary>
     public async Task OnNextPageAsync()
     {
-        using var loading = services.Layer.LoadingScope(0.2f);
+        using var loading = layerHandler.LoadingScope(0.2f);
         var page = await friendListModel.SearchUserAsync();
         await Layer.ShowItemsAsync(page, mode, false);
     }
 
     public async Task SendRequestFriendAsync(UserProfileData user)
     {
-        if (!await SendRequestAsync(services, user))
+        if (!await SendRequestAsync(layerHandler, userModel, user))
             return;
 
         Log(EventLogKey.FriendSrchReqAction, "mid", user.mid);
@@ -77,19 +81,19 @@ public sealed class FriendListSearchPresenter(
         await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Search), mode, resetPos);
 
     public Task VisitAsync(UserProfileData user) =>
-        FriendListFlows.VisitAsync(services, user.mid, () => Log(EventLogKey.FriendSrchVisitTouch));
+        VisitAsync(user.mid, () => Log(EventLogKey.FriendSrchVisitTouch));
 
     public Task OpenFeedAsync(UserProfileData user)
     {
         Log(EventLogKey.FriendSrchFeedTouch, "mid", user.mid);
-        StoryFeedSceneHelper.OpenUserFeed(services.Scene, user.mid, FeedCategory.Unknown);
+        StoryFeedSceneHelper.OpenUserFeed(sceneHandler, user.mid, FeedCategory.Unknown);
         return Task.CompletedTask;
     }
 
     public Task OpenProfileAsync(UserProfileData user)
     {
         Log(EventLogKey.FriendSrchProfileTouch);
-        return new ProfilePresenter(services).OpenAsync(
+        return NewProfilePresenter().OpenAsync(
             user.mid, () => friendListModel.GetContext(FriendListType.Requests).Clear(), onClose: onClose);
     }
 }

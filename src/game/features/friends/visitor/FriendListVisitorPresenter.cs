@@ -5,8 +5,12 @@ namespace App;
 
 /// <summary>The visitor tab: the visitors' profiles, homes and feeds, and requests to them.</summary>
 public sealed class FriendListVisitorPresenter(
-    IServiceProvider services, FriendListModel friendListModel, CompositeDisposable? disposable, Action onClose)
-    : FriendListTabPresenter<FriendListVisitorLayer>(services, friendListModel, disposable)
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, FriendListModel friendListModel,
+    CompositeDisposable? disposable, Action onClose, IServiceProvider services)
+    : FriendListTabPresenter<FriendListVisitorLayer>(
+        sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
+        friendListModel, disposable, services)
 {
     public async Task OpenAsync()
     {
@@ -35,7 +39,7 @@ public sealed class FriendListVisitorPresenter(
     public async Task OnNextPageAsync()
     {
         Engine.Log.Info("OnNextPageAsync");
-        using var loading = services.Layer.LoadingScope(0.2f);
+        using var loading = layerHandler.LoadingScope(0.2f);
         await Layer.ShowItemsAsync(await friendListModel.GetVisitorListAsync(), true);
     }
 
@@ -48,22 +52,22 @@ public sealed class FriendListVisitorPresenter(
     public Task OpenProfileAsync(UserProfileData user)
     {
         Log(EventLogKey.FriendVstrProfileTouch, "mid", user.mid);
-        return new ProfilePresenter(services).OpenAsync(user.mid, onClose: onClose);
+        return NewProfilePresenter().OpenAsync(user.mid, onClose: onClose);
     }
 
     public Task VisitAsync(UserProfileData user) =>
-        FriendListFlows.VisitAsync(services, user.mid, () => Log(EventLogKey.FriendVstrVisitTouch, "mid", user.mid));
+        VisitAsync(user.mid, () => Log(EventLogKey.FriendVstrVisitTouch, "mid", user.mid));
 
     public async Task OpenFeedAsync(UserProfileData user)
     {
         Log(EventLogKey.FriendVstrFeedTouch, "mid", user.mid);
-        await services.Layer.ClearAllLayers();
-        StoryFeedSceneHelper.OpenUserFeed(services.Scene, user.mid, FeedCategory.Unknown);
+        await layerHandler.ClearAllLayers();
+        StoryFeedSceneHelper.OpenUserFeed(sceneHandler, user.mid, FeedCategory.Unknown);
     }
 
     public async Task SendRequestFriendAsync(UserProfileData user)
     {
-        if (!await SendRequestAsync(services, user))
+        if (!await SendRequestAsync(layerHandler, userModel, user))
             return;
 
         Log(EventLogKey.FriendVstrReqAction, "mid", user.mid);

@@ -79,12 +79,12 @@ public abstract partial class HomePresenter
         new InventoryPresenter(layerHandler, userModel, masterHandler, deeplinkManager, colorModel, sceneHandler)
             .AddTo(disposable).OpenAsync();
 
-    protected Task OnClickFriendListAsync() => new FriendListPresenter(services).AddTo(disposable).OpenAsync();
+    protected Task OnClickFriendListAsync() => FriendPresenters.FriendList(services).AddTo(disposable).OpenAsync();
 
     protected Task OnClickVistorListAsync() =>
-        new FriendListPresenter(services).AddTo(disposable).OpenAsync(FriendListTab.Visitors);
+        FriendPresenters.FriendList(services).AddTo(disposable).OpenAsync(FriendListTab.Visitors);
 
-    private Task OnClickMyProfileAsync() => new ProfilePresenter(services).AddTo(disposable).OpenAsync(userModel.Mid);
+    private Task OnClickMyProfileAsync() => FriendPresenters.Profile(services).AddTo(disposable).OpenAsync(userModel.Mid);
 
     protected Task OnClickSettingAsync() => settingPresenter?.ShowSettingLayer() ?? Task.CompletedTask;
 

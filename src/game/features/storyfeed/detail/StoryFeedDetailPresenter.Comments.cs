@@ -38,7 +38,7 @@ public sealed partial class StoryFeedDetailPresenter
 
     private async Task ShowCommentDeleteConfirmDialogAsync(StoryFeedCommentData commentData)
     {
-        var dialog = await session.Services.Layer.AddDialog(LayerType.Front, layerDisposable ?? session.Disposable);
+        var dialog = await session.LayerHandler.AddDialog(LayerType.Front, layerDisposable ?? session.Disposable);
         var confirmed = await dialog.Setup("storyfeed.dialog.delete.comment.title", "storyfeed.dialog.delete.comment.body",
             "storyfeed.dialog.delete.comment.confirm", "storyfeed.dialog.delete.comment.cancel").FirstAsync(session.Token);
         if (confirmed && currentData is { } post && await model.DeleteCommentAsync(commentData.CommentId, post.FeedCategory))

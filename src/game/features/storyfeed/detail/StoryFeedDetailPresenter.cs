@@ -284,7 +284,7 @@ public sealed partial class StoryFeedDetailPresenter(StoryFeedSession session) :
             return true;
         }
 
-        var dialog = await session.Services.Layer.AddDialog(LayerType.Front, layerDisposable ?? session.Disposable);
+        var dialog = await session.LayerHandler.AddDialog(LayerType.Front, layerDisposable ?? session.Disposable);
         var confirmed = await dialog.Setup("storyfeed.dialog.discard.comment.title", "storyfeed.dialog.discard.comment.body",
             "storyfeed.dialog.discard.comment.confirm", "common.button.cancel").FirstAsync(session.Token);
         if (confirmed)

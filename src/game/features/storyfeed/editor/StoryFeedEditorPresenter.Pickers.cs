@@ -203,7 +203,7 @@ public sealed partial class StoryFeedEditorPresenter
     /// </summary>
     private async Task<PageObject<UserProfileData>> GetMentionCandidatesAsync()
     {
-        var own = session.Services.UserModel.Mid;
+        var own = session.UserModel.Mid;
         var candidates = new Dictionary<string, UserProfileData>();
         void Add(UserProfileData user)
         {

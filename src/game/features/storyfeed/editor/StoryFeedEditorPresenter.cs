@@ -154,7 +154,7 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
 
     private void SetUserThumbnails(StoryFeedEditorLayer screen)
     {
-        if (session.Services.UserModel.CurrentUserProfile is { } me)
+        if (session.UserModel.CurrentUserProfile is { } me)
         {
             screen.SetUserThumbnails(me.avatarThumbUrl, me.brumbitThumbUrl, me.mid, me.partnerBrumbitId);
         }
@@ -189,7 +189,7 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
     {
         hashtagList.Clear();
         selectedHashtagIds.Clear();
-        if (session.Services.Master.Hashtag is { } hashtags)
+        if (session.MasterHandler.Hashtag is { } hashtags)
         {
             hashtagList.AddRange(hashtags.GetActiveByType("FEED"));
         }
@@ -314,7 +314,7 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
 
     private async Task<bool> ConfirmAsync(string title, string body, string confirm, string cancel)
     {
-        var dialog = await session.Services.Layer.AddDialog(LayerType.Front, layerDisposable ?? session.Disposable);
+        var dialog = await session.LayerHandler.AddDialog(LayerType.Front, layerDisposable ?? session.Disposable);
         return await dialog.Setup(title, body, confirm, cancel).FirstAsync(session.Token);
     }
 
@@ -382,7 +382,7 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
             return;
         }
 
-        var board = postType == StoryFeedPostType.GarageTalk ? targetMid ?? session.Services.UserModel.Mid : null;
+        var board = postType == StoryFeedPostType.GarageTalk ? targetMid ?? session.UserModel.Mid : null;
         if (await session.Model.CreatePostAsync(
             content, SelectedHashtagNames() ?? [], PostCategory, board, ItemIds() ?? [], MentionMids() ?? []) != null)
         {

@@ -43,7 +43,7 @@ public static class StoryFeedContextMenuHelper
         async Task SendAsync(ReportResult report)
         {
             sheet.Close();
-            var profiles = session.Services.UserModel.userProfileEntity;
+            var profiles = session.UserModel.userProfileEntity;
             if ((await profiles.ReportFeedAsync(type, targetMid, contentId, report.ReasonId, report.ReasonText ?? "")).success)
             {
                 AnalyticService.Instance.LogEvent(
@@ -59,7 +59,7 @@ public static class StoryFeedContextMenuHelper
     public static async Task ShowDeleteConfirmDialogAsync(
         StoryFeedSession session, string postId, FeedCategory feedCategory, Func<Task>? onDeleteSuccess)
     {
-        var dialog = await session.Services.Layer.AddDialog(LayerType.Front, session.Disposable);
+        var dialog = await session.LayerHandler.AddDialog(LayerType.Front, session.Disposable);
         dialog.Setup(
                 "storyfeed.dialog.delete.post.title",
                 "storyfeed.dialog.delete.post.body",

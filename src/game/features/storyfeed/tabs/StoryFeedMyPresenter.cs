@@ -7,7 +7,7 @@ namespace App.StoryFeed;
 /// </summary>
 public sealed class StoryFeedMyPresenter(StoryFeedSession session, StoryFeedMyView view) : StoryFeedTabPresenter(session)
 {
-    private string targetMid = session.Services.UserModel.CurrentUserProfile?.mid ?? session.OwnMid;
+    private string targetMid = session.UserModel.CurrentUserProfile?.mid ?? session.OwnMid;
     private Action<string>? onProfileClicked;
     private bool isLoadingNextPage;
     private int latestLoad;

@@ -16,7 +16,7 @@ public abstract class StoryFeedTabPresenter(StoryFeedSession session) : IDisposa
 
     protected StoryFeedModel model => session.Model;
 
-    protected UserModel userModel => session.Services.UserModel;
+    protected UserModel userModel => session.UserModel;
 
     protected IItemDetailOpener itemDetailOpener => session.ItemDetailOpener;
 
