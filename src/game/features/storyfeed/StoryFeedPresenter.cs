@@ -34,15 +34,14 @@ public sealed partial class StoryFeedPresenter : IDisposable
     private StoryFeedUserLayer? userLayer;
     private bool isClosed;
 
+    /// <param name="masterServiceManager">Given by the design, and passed nowhere.</param>
     /// <param name="token">Ends the feed's calls when the scene goes.</param>
     /// <param name="services">Only for the screens of other features opened from the feed, whose presenters take the set.
     /// </param>
-#pragma warning disable IDE0060 // the design gives the feed the master services' manager, which it passes nowhere
     public StoryFeedPresenter(
         LayerHandler layerHandler, ISceneHandler sceneHandler, UserModel userModel, MasterModel masterModel,
         MasterServiceManager masterServiceManager, MasterHandler masterHandler, AssetService assetService, INetwork network,
         DeeplinkManager deeplinkManager, CompositeDisposable disposable, CancellationToken token, IServiceProvider services)
-#pragma warning restore IDE0060
     {
         (this.layerHandler, this.sceneHandler, this.userModel, this.masterModel) =
             (layerHandler, sceneHandler, userModel, masterModel);
@@ -93,8 +92,8 @@ public sealed partial class StoryFeedPresenter : IDisposable
         }
 
         isClosed = true;
-        var layers = layerHandler;
-        if (!layers.ExistsCurtain(LayerType.Curtain) && await layers.AddCurtainAsync(LayerType.Curtain) is { } curtain)
+        if (!layerHandler.ExistsCurtain(LayerType.Curtain)
+            && await layerHandler.AddCurtainAsync(LayerType.Curtain) is { } curtain)
         {
             curtain.SetHorizontal(SceneType.StoryFeed, SceneType.Unknown, Screen.Orientation == ScreenOrientation.Landscape);
             await curtain.FadeIn(IFadeLayer.Type.In, SceneLoadParam.DefaultDuration);
