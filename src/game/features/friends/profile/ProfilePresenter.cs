@@ -11,7 +11,6 @@ public sealed partial class ProfilePresenter(
     MasterHandler masterHandler, AssetService assetService, INetwork network, IServiceProvider services) : AbstractPresenter
 #pragma warning restore CS9113
 {
-
     private CancellationTokenSource? cancellationTokenSource;
     private ProfileModel model = null!;
     private Action? onFriendRequestSuccess;
