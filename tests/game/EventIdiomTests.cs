@@ -21,11 +21,11 @@ public sealed class EventIdiomTests
         ["IReleaseEvent.Dispatched"] = "the release is an event by design, which the pool adds to and removes from",
         ["HierarchyWatcher.OnChildActiveChanged"] = "the watcher's two events by design, for the scene that places it to bind",
         ["HierarchyWatcher.OnChildChanged"] = "the watcher's two events by design, for the scene that places it to bind",
-        ["AvatarHandler.OnMoveCompleted"] = Unsorted, // features/home/units/AvatarHandler.cs
-        ["AvatarHandler.OnMoveStarted"] = Unsorted, // features/home/units/AvatarHandler.cs
-        ["HomeRideModeHandler.OnMountFailed"] = Unsorted, // features/home/units/HomeRideModeHandler.cs
-        ["HomeRideModeHandler.OnRideEnded"] = Unsorted, // features/home/units/HomeRideModeHandler.cs
-        ["HomeRideModeHandler.OnRideStarted"] = Unsorted, // features/home/units/HomeRideModeHandler.cs
+        ["AvatarHandler.OnMoveCompleted"] = "the avatar's walk is told by events by design; its move marker follows them",
+        ["AvatarHandler.OnMoveStarted"] = "the avatar's walk is told by events by design; its move marker follows them",
+        ["HomeRideModeHandler.OnMountFailed"] = "the ride's three turns are events by design; the home presenter follows them",
+        ["HomeRideModeHandler.OnRideEnded"] = "the ride's three turns are events by design; the home presenter follows them",
+        ["HomeRideModeHandler.OnRideStarted"] = "the ride's three turns are events by design; the home presenter follows them",
         ["UserModel.OnSignInSuccess"] = "each sign-in is an event by design; its handler gives the analytics the player",
         ["LoadingLayer.OnDisabled"] = "the loading overlay's static events pause and resume the toasts by design",
         ["LoadingLayer.OnEnabled"] = "the loading overlay's static events pause and resume the toasts by design",
@@ -49,11 +49,11 @@ public sealed class EventIdiomTests
         ["LocalPushService.ToLocalizeSafe"] = "the notifications' text hook is a function that is set, by design",
         ["CrashlyticsDebug.LogAction"] = "the crash report's two hooks are actions that are set, by design",
         ["CrashlyticsDebug.SetParamAction"] = "the crash report's two hooks are actions that are set, by design",
-        ["WishlistViewController.OnBuyTheme"] = Unsorted, // features/gifts/wishlist/WishlistViewController.cs
-        ["MyHomeMenuLayer.OnAnyButtonClicked"] = Unsorted, // features/home/screens/MyHomeMenuLayer.cs
-        ["BrumbitDetailLayer.OnSetBrumbitNameAsync"] = Unsorted, // features/roster/detail/BrumbitDetailLayer.cs
-        ["BrumbitDetailLayer.OnSetFavItemAsync"] = Unsorted, // features/roster/detail/BrumbitDetailLayer.cs
-        ["BrumbitDetailLayer.OnSetWishItemAsync"] = Unsorted, // features/roster/detail/BrumbitDetailLayer.cs
+        ["WishlistViewController.OnBuyTheme"] = "buying a theme is a callback by design, set where shop links can be followed",
+        ["MyHomeMenuLayer.OnAnyButtonClicked"] = "the menu's hook for any tap is a callback by design, set by its owner",
+        ["BrumbitDetailLayer.OnSetBrumbitNameAsync"] = "the detail's changes are callbacks by design, whose answer it awaits",
+        ["BrumbitDetailLayer.OnSetFavItemAsync"] = "the detail's changes are callbacks by design, whose answer it awaits",
+        ["BrumbitDetailLayer.OnSetWishItemAsync"] = "the detail's changes are callbacks by design, whose answer it awaits",
         ["InventoryViewController.OnBuyTheme"] = "buying a theme is a callback by design, unset when no link can be followed",
         ["StoryFeedPostActions.onClick"] = "the feed list's taps on a post are callbacks given at setup by design",
         ["StoryFeedPostActions.onClickAvatar"] = "the feed list's taps on a post are callbacks given at setup by design",
@@ -78,19 +78,13 @@ public sealed class EventIdiomTests
     // "Type.member" of a method or constructor that adds an engine listener in place of a stream.
     private static readonly Dictionary<string, string> Listeners = new()
     {
-        ["ShopGrabPurchaseLayer.Awake"] = Unsorted, // features/grab/purchase/ShopGrabPurchaseLayer.cs
-        ["WorldButton.Awake"] = Unsorted, // features/home/units/WorldButton.cs
-        ["AchievementBadgeCell.Setup"] = Unsorted, // features/missions/achievements/screens/AchievementBadgeCell.cs
+        ["AchievementBadgeCell.Setup"] = "each set-up replaces the badge's tap listener with the page's callback, by design",
         ["CustomizeSlider.SetAction"] = "the slider's change is a callback by design, with listeners on its buttons",
     };
 
     // "Type.member" of a method or constructor that subscribes and drops the subscription.
     private static readonly Dictionary<string, string> DroppedSubscriptions = new()
     {
-        ["HomePresenter.OnClickAchievementAsync"] = Unsorted, // features/home/presenter/HomePresenter.Commands.cs
-        ["HomePresenter.OnClickMissionAsync"] = Unsorted, // features/home/presenter/HomePresenter.Commands.cs
-        ["BrumbidexPresenter.OnClickGiftAsync"] = Unsorted, // features/roster/brumbidex/BrumbidexPresenter.cs
-        ["BrumbidexPresenter.ShowDetailLayerAsync"] = Unsorted, // features/roster/brumbidex/BrumbidexPresenter.cs
         ["GrpcClient..ctor"] = "the hub listens to its own error subject by design, which ends with it",
         ["GrpcClient.AddClient"] = "the hub listens to its own clients by design, also to one made after its shutdown",
     };

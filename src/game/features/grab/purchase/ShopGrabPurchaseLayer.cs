@@ -92,7 +92,7 @@ public sealed partial class ShopGrabPurchaseLayer : AbstractSubLayer
         OnClickCopy.Subscribe(_ => CopyItemName(lblName.Text)).AddTo(this);
         OnClickDecr.Subscribe(_ => SetCount(purchaseCount - 1)).AddTo(this);
         OnClickIncr.Subscribe(_ => SetCount(purchaseCount + 1)).AddTo(this);
-        widSlider.OnValueChanged.AddListener(value => SetCount((int)value));
+        widSlider.OnValueChanged.AsObservable().Subscribe(value => SetCount((int)value)).AddTo(this);
     }
 
     private void Prepare(GrabPurchaseType type, string headingKey, string? name, string? description)

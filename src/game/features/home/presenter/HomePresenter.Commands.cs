@@ -49,16 +49,18 @@ public abstract partial class HomePresenter
     /// <summary>The window disposes itself when it closes.</summary>
     protected async Task<Missions.MissionPresenter> OnClickMissionAsync()
     {
-        var missions = new Missions.MissionPresenter(services);
+        CompositeDisposable window = [];
+        var missions = new Missions.MissionPresenter(services, window);
         await missions.OpenAsync();
-        missions.OnCloseAsObservable().Take(1).Subscribe(_ => missions.Dispose());
+        missions.OnCloseAsObservable().Take(1).Subscribe(_ => missions.Dispose()).AddTo(window);
         return missions;
     }
 
     protected async Task OnClickAchievementAsync()
     {
+        CompositeDisposable window = [];
 #pragma warning disable CA2000 // Disposed when its window closes, or at once when it cannot open.
-        var achievements = new Missions.AchievementPresenter(services);
+        var achievements = new Missions.AchievementPresenter(services, window);
 #pragma warning restore CA2000
         try
         {
@@ -72,7 +74,7 @@ public abstract partial class HomePresenter
             return;
         }
 
-        achievements.OnCloseAsObservable().Take(1).Subscribe(_ => achievements.Dispose());
+        achievements.OnCloseAsObservable().Take(1).Subscribe(_ => achievements.Dispose()).AddTo(window);
     }
 
     protected Task OnClickBagAsync() =>

@@ -65,7 +65,7 @@ public sealed class WorldButton : Behaviour
 
     public void SetInteractable(bool value) => Interactable = value;
 
-    protected override void Awake() => uiButton.OnClick.AddListener(() => onClick.OnNext(this));
+    protected override void Awake() => uiButton.OnClickAsObservable().Subscribe(_ => onClick.OnNext(this)).AddTo(this);
 
     protected override void OnEnable() => Track();
 

@@ -87,9 +87,10 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
         detail.OnClickBack().Subscribe(_ => detail.Close()).AddTo(detail);
         detail.OnClickMission().SubscribeAwaitDrop(async (_, _) =>
         {
-            var missions = new Missions.MissionPresenter(services);
+            CompositeDisposable window = [];
+            var missions = new Missions.MissionPresenter(services, window);
             await missions.OpenAsync();
-            missions.OnCloseAsObservable().Take(1).Subscribe(_ => missions.Dispose());
+            missions.OnCloseAsObservable().Take(1).Subscribe(_ => missions.Dispose()).AddTo(window);
         }).AddTo(detail);
         LeaveOn(detail.OnClickGrab(), EventLogKey.BrumbidexGrabTouch, () => services.Scene.LoadScene(SceneType.Adopt));
         LeaveOn(detail.OnClickGacha(), EventLogKey.BrumbidexGachaTouch,
@@ -127,11 +128,12 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
 
     private async Task OnClickGiftAsync()
     {
+        CompositeDisposable window = [];
 #pragma warning disable CA2000 // Disposed when its screen closes.
-        var giftBox = new Gifts.GiftBoxPresenter(services, []);
+        var giftBox = new Gifts.GiftBoxPresenter(services, window);
 #pragma warning restore CA2000
         await giftBox.OpenAsync();
-        giftBox.OnCloseAsObservable().Take(1).Subscribe(_ => giftBox.Dispose());
+        giftBox.OnCloseAsObservable().Take(1).Subscribe(_ => giftBox.Dispose()).AddTo(window);
     }
 
     /// <summary>
