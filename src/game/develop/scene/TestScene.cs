@@ -176,14 +176,16 @@ public sealed partial class TestScene : AbstractScene
                 Provider.Scene, Provider.Layer, Provider.UserModel, Provider.MasterModel, Provider.Master, Provider.Asset,
                 Provider.Network, Disposable, null, Provider).AddTo(Disposable).OpenAsync(),
 #pragma warning disable CA2000 // Their screens end with the scene's disposable; disposing them too would cancel a running call.
-            PresenterType.Mission => new Missions.MissionPresenter(Provider, Disposable).OpenAsync(),
+            PresenterType.Mission => new Missions.MissionPresenter(
+                Scene, Layer, UserModel, MasterModel, Master, Asset, Network, Disposable).OpenAsync(),
             PresenterType.TutorialMission =>
                 new TutorialMissionPresenter(Layer, UserModel, Master, Asset, Network, ColorModel, Deeplink)
                     .AddTo(Disposable).OpenAsync(),
             PresenterType.ZurEder => new ZurEderPresenter(Network, Layer, Scene, Asset, UserModel, Master, ColorModel, Disposable)
                 .AddTo(Disposable).OpenAsync(forceRefresh: true),
             PresenterType.Brumbidex => new BrumbidexPresenter(Provider).AddTo(Disposable).OpenAsync(),
-            PresenterType.Achievement => new Missions.AchievementPresenter(Provider, Disposable).OpenAsync(),
+            PresenterType.Achievement => new Missions.AchievementPresenter(
+                Scene, Layer, UserModel, MasterModel, Master, Asset, Network, Disposable).OpenAsync(),
 #pragma warning restore CA2000
             PresenterType.ScreenShot => OpenScreenShotAsync(),
             _ => Task.CompletedTask,

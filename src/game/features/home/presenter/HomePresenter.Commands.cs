@@ -50,7 +50,8 @@ public abstract partial class HomePresenter
     protected async Task<Missions.MissionPresenter> OnClickMissionAsync()
     {
         CompositeDisposable window = [];
-        var missions = new Missions.MissionPresenter(services, window);
+        var missions = new Missions.MissionPresenter(
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, window);
         await missions.OpenAsync();
         missions.OnCloseAsObservable().Take(1).Subscribe(_ => missions.Dispose()).AddTo(window);
         return missions;
@@ -60,7 +61,8 @@ public abstract partial class HomePresenter
     {
         CompositeDisposable window = [];
 #pragma warning disable CA2000 // Disposed when its window closes, or at once when it cannot open.
-        var achievements = new Missions.AchievementPresenter(services, window);
+        var achievements = new Missions.AchievementPresenter(
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, window);
 #pragma warning restore CA2000
         try
         {

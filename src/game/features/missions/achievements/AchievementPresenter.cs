@@ -1,9 +1,12 @@
 namespace App.Missions;
 
 /// <summary>The achievement window: a tap on a badge that has won a reward claims it, then shows the badge's detail.</summary>
-public sealed class AchievementPresenter(IServiceProvider services, CompositeDisposable? disposable = null) : IDisposable
+#pragma warning disable CS9113 // the services that the design hands a window; this one uses only some
+public sealed class AchievementPresenter(
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, CompositeDisposable disposable) : IDisposable
+#pragma warning restore CS9113
 {
-    private readonly CompositeDisposable disposable = disposable ?? [];
     private readonly CancellationTokenSource cancellationTokenSource = new();
     private AchievementModel achievementModel = null!;
     private AchievementLayer? mainLayer;
@@ -18,7 +21,7 @@ public sealed class AchievementPresenter(IServiceProvider services, CompositeDis
     public async Task OpenAsync()
     {
         AnalyticService.Instance.LogEvent(EventLogKey.AchieveStartEvent);
-        achievementModel = new AchievementModel(services.Network, services.UserModel, disposable, cancellationTokenSource.Token);
+        achievementModel = new AchievementModel(network, userModel, disposable, cancellationTokenSource.Token);
         await achievementModel.RequestGetAchievementsAsync();
 
         // The list's answer carried the time of the look before this one.
@@ -31,7 +34,7 @@ public sealed class AchievementPresenter(IServiceProvider services, CompositeDis
             return isNew;
         }
 
-        mainLayer = await services.Layer.AddFirstAsync<AchievementLayer>(
+        mainLayer = await layerHandler.AddFirstAsync<AchievementLayer>(
             LayerType.Middle, SubLayerType.AchievementLayer, disposable);
         if (mainLayer == null)
             return;
@@ -52,16 +55,16 @@ public sealed class AchievementPresenter(IServiceProvider services, CompositeDis
             shown = achievementModel.GetAchievement(data.AchievementId) ?? data;
             if (items.Count > 0)
             {
-                var reward = await services.Layer.OpenAsync<RewardCommonLayer>(
+                var reward = await layerHandler.OpenAsync<RewardCommonLayer>(
                     LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
                 await reward.SetupAndWaitCloseAsync(
-                    () => reward.SetupAsync(RewardLayerType.Reward, items, disposable, services.UserModel),
+                    () => reward.SetupAsync(RewardLayerType.Reward, items, disposable, userModel),
                     CancellationToken.None);
             }
         }
 
         AnalyticService.Instance.LogEvent(EventLogKey.AchieveRewardView);
-        var detail = await services.Layer.AddAsync<AchievementDetailLayer>(
+        var detail = await layerHandler.AddAsync<AchievementDetailLayer>(
             LayerType.Middle, SubLayerType.AchievementDetailLayer, disposable);
         if (detail == null)
             return;
@@ -80,7 +83,7 @@ public sealed class AchievementPresenter(IServiceProvider services, CompositeDis
             AnalyticService.Instance.LogEvent(EventLogKey.AchieveClaimAction, "achievementId", achievementId);
             if (mainLayer.IsAlive())
                 await mainLayer.RefreshAsync(achievementModel.Achievements);
-            return [.. response.Rewards.Select(product => product.ToProductData(services.Master.Item)?.Data
+            return [.. response.Rewards.Select(product => product.ToProductData(masterHandler.Item)?.Data
                 ?? throw new InvalidOperationException($"Master item data not found for item: {product.ProductId}"))];
         }
         catch (Exception e)

@@ -3,13 +3,16 @@ namespace App.Missions;
 /// <summary>
 /// The mission window: the top screen with its tabs, the wallet, and a presenter for each tab once it is shown.
 /// </summary>
-public sealed class MissionPresenter(IServiceProvider services, CompositeDisposable? disposable = null) : IDisposable
+#pragma warning disable CS9113 // the services that the design hands a window; this one uses only some
+public sealed class MissionPresenter(
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, CompositeDisposable disposable) : IDisposable
+#pragma warning restore CS9113
 {
     public const int DailyTab = 0;
     public const int WeeklyTab = 1;
     public const int MainTab = 2;
 
-    private readonly CompositeDisposable disposable = disposable ?? [];
     private readonly CancellationTokenSource cancellationTokenSource = new();
     private MissionModel missionModel = null!;
     private MissionTopLayer? topLayer;
@@ -31,8 +34,8 @@ public sealed class MissionPresenter(IServiceProvider services, CompositeDisposa
     public async Task OpenAsync()
     {
         AnalyticService.Instance.LogEvent(EventLogKey.MissionStartEvent);
-        missionModel = new MissionModel(services.Network, services.UserModel, disposable, cancellationTokenSource.Token);
-        topLayer = await services.Layer.AddFirstAsync<MissionTopLayer>(
+        missionModel = new MissionModel(network, userModel, disposable, cancellationTokenSource.Token);
+        topLayer = await layerHandler.AddFirstAsync<MissionTopLayer>(
             LayerType.Middle, SubLayerType.MissionTopLayer, disposable);
         if (topLayer == null)
             return;
@@ -52,12 +55,12 @@ public sealed class MissionPresenter(IServiceProvider services, CompositeDisposa
         }).AddTo(disposable);
 
         // Bound to the window's collection too, so that a window disposed without closing takes its header with it.
-        currencyLayer = await services.Layer.AddOverlappingAsync<CurrencyHeaderLayer>(
+        currencyLayer = await layerHandler.AddOverlappingAsync<CurrencyHeaderLayer>(
             LayerType.Middle, SubLayerType.CurrencyHeaderLayer, disposable);
         if (currencyLayer != null)
         {
-            await currencyLayer.SetupAsync(CurrencyDisplayFlag.EnergyCoinRuby, services.UserModel.walletEntity,
-                services.UserModel.epEntity, disposable, CurrencyHeaderAnimMode.FadeIn);
+            await currencyLayer.SetupAsync(CurrencyDisplayFlag.EnergyCoinRuby, userModel.walletEntity,
+                userModel.epEntity, disposable, CurrencyHeaderAnimMode.FadeIn);
             currencyLayer.ToggleAllAddButtons(false);
         }
 
@@ -66,14 +69,14 @@ public sealed class MissionPresenter(IServiceProvider services, CompositeDisposa
         AnalyticService.Instance.LogEvent(EventLogKey.MissionEndEvent);
     }
 
-    public Task OpenDailyLayerAsync() =>
-        ShowTab(DailyTab, ref dailyPresenter, () => new MissionDailyPresenter(services, missionModel, disposable));
+    public Task OpenDailyLayerAsync() => ShowTab(DailyTab, ref dailyPresenter,
+        () => new MissionDailyPresenter(layerHandler, userModel, masterHandler, missionModel, disposable));
 
-    public Task OpenWeeklyLayerAsync() =>
-        ShowTab(WeeklyTab, ref weeklyPresenter, () => new MissionWeeklyPresenter(services, missionModel, disposable));
+    public Task OpenWeeklyLayerAsync() => ShowTab(WeeklyTab, ref weeklyPresenter,
+        () => new MissionWeeklyPresenter(layerHandler, userModel, masterHandler, missionModel, disposable));
 
-    public Task OpenMainLayerAsync() =>
-        ShowTab(MainTab, ref mainPresenter, () => new MissionMainPresenter(services, missionModel, disposable));
+    public Task OpenMainLayerAsync() => ShowTab(MainTab, ref mainPresenter,
+        () => new MissionMainPresenter(layerHandler, userModel, masterHandler, missionModel, disposable));
 
     public void Close()
     {

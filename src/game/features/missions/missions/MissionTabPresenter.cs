@@ -2,7 +2,8 @@ namespace App.Missions;
 
 /// <summary>What the three tabs share: a screen that is fetched for, redrawn after each claim, and a reward screen.</summary>
 public abstract class MissionTabPresenter<TLayer>(
-    IServiceProvider services, MissionModel missionModel, CompositeDisposable disposable)
+    LayerHandler layerHandler, UserModel userModel, MasterHandler masterHandler, MissionModel missionModel,
+    CompositeDisposable disposable)
     : AbstractPresenter, ITabPresenter
     where TLayer : AbstractSubLayer
 {
@@ -19,7 +20,7 @@ public abstract class MissionTabPresenter<TLayer>(
     {
         if (!await SucceedsAsync(FetchAsync, "fetch"))
             return;
-        Layer = await services.Layer.AddAsync<TLayer>(LayerType.Middle, LayerTypeOf, disposable);
+        Layer = await layerHandler.AddAsync<TLayer>(LayerType.Middle, LayerTypeOf, disposable);
         if (Layer == null)
             return;
         await RefreshViewAsync();
@@ -44,15 +45,15 @@ public abstract class MissionTabPresenter<TLayer>(
     public async Task ShowRewardLayerAsync(IEnumerable<Product> rewards)
     {
         List<UseItemData> items =
-            [.. rewards.Select(product => product.ToProductData(services.Master.Item)?.Data).OfType<UseItemData>()];
+            [.. rewards.Select(product => product.ToProductData(masterHandler.Item)?.Data).OfType<UseItemData>()];
         if (items.Count == 0)
             return;
 
-        services.UserModel.epEntity.AddGranted(items);
-        var reward = await services.Layer.OpenAsync<RewardCommonLayer>(
+        userModel.epEntity.AddGranted(items);
+        var reward = await layerHandler.OpenAsync<RewardCommonLayer>(
             LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
         await reward.SetupAndWaitCloseAsync(
-            () => reward.SetupAsync(RewardLayerType.Reward, items, disposable, services.UserModel), CancellationToken.None);
+            () => reward.SetupAsync(RewardLayerType.Reward, items, disposable, userModel), CancellationToken.None);
     }
 
     protected abstract SubLayerType LayerTypeOf { get; }
@@ -110,9 +111,9 @@ public abstract class MissionTabPresenter<TLayer>(
 
 /// <summary>A tab of the day's or the week's missions, whose gauge steps are claimed as well.</summary>
 public abstract class MissionPeriodPresenter<TLayer>(
-    IServiceProvider services, MissionModel missionModel, CompositeDisposable disposable,
-    MissionPeriodPresenter<TLayer>.Period period)
-    : MissionTabPresenter<TLayer>(services, missionModel, disposable)
+    LayerHandler layerHandler, UserModel userModel, MasterHandler masterHandler, MissionModel missionModel,
+    CompositeDisposable disposable, MissionPeriodPresenter<TLayer>.Period period)
+    : MissionTabPresenter<TLayer>(layerHandler, userModel, masterHandler, missionModel, disposable)
     where TLayer : MissionGaugeLayer
 {
     public override void ToggleVisible(bool isVisible)
@@ -141,8 +142,10 @@ public abstract class MissionPeriodPresenter<TLayer>(
         Func<MissionModel, IEnumerable<GaugeRewardData>> Gauge, EventLogKey AllKey, EventLogKey ClaimKey, EventLogKey GaugeKey);
 }
 
-public sealed class MissionDailyPresenter(IServiceProvider services, MissionModel missionModel, CompositeDisposable disposable)
-    : MissionPeriodPresenter<MissionDailyLayer>(services, missionModel, disposable, new(
+public sealed class MissionDailyPresenter(
+    LayerHandler layerHandler, UserModel userModel, MasterHandler masterHandler, MissionModel missionModel,
+    CompositeDisposable disposable)
+    : MissionPeriodPresenter<MissionDailyLayer>(layerHandler, userModel, masterHandler, missionModel, disposable, new(
         MissionType.Daily, GaugeType.Daily, model => model.DailyMissions, model => model.DailyGaugeRewards,
         EventLogKey.MissionDailyAllAction, EventLogKey.MissionDailyClaimAction, EventLogKey.MissionDailyGaugeAction))
 {
@@ -151,8 +154,10 @@ public sealed class MissionDailyPresenter(IServiceProvider services, MissionMode
     protected override Task FetchAsync() => Model.RequestGetDailyMissionsAsync();
 }
 
-public sealed class MissionWeeklyPresenter(IServiceProvider services, MissionModel missionModel, CompositeDisposable disposable)
-    : MissionPeriodPresenter<MissionWeeklyLayer>(services, missionModel, disposable, new(
+public sealed class MissionWeeklyPresenter(
+    LayerHandler layerHandler, UserModel userModel, MasterHandler masterHandler, MissionModel missionModel,
+    CompositeDisposable disposable)
+    : MissionPeriodPresenter<MissionWeeklyLayer>(layerHandler, userModel, masterHandler, missionModel, disposable, new(
         MissionType.Weekly, GaugeType.Weekly, model => model.WeeklyMissions, model => model.WeeklyGaugeRewards,
         EventLogKey.MissionWeeklyAllAction, EventLogKey.MissionWeeklyClaimAction, EventLogKey.MissionWeeklyGaugeAction))
 {
@@ -161,8 +166,10 @@ public sealed class MissionWeeklyPresenter(IServiceProvider services, MissionMod
     protected override Task FetchAsync() => Model.RequestGetWeeklyMissionsAsync();
 }
 
-public sealed class MissionMainPresenter(IServiceProvider services, MissionModel missionModel, CompositeDisposable disposable)
-    : MissionTabPresenter<MissionMainLayer>(services, missionModel, disposable)
+public sealed class MissionMainPresenter(
+    LayerHandler layerHandler, UserModel userModel, MasterHandler masterHandler, MissionModel missionModel,
+    CompositeDisposable disposable)
+    : MissionTabPresenter<MissionMainLayer>(layerHandler, userModel, masterHandler, missionModel, disposable)
 {
     protected override SubLayerType LayerTypeOf => SubLayerType.MissionMainLayer;
 

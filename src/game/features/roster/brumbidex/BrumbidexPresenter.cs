@@ -88,7 +88,9 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
         detail.OnClickMission().SubscribeAwaitDrop(async (_, _) =>
         {
             CompositeDisposable window = [];
-            var missions = new Missions.MissionPresenter(services, window);
+            var missions = new Missions.MissionPresenter(
+                services.Scene, services.Layer, services.UserModel, services.MasterModel, services.Master, services.Asset,
+                services.Network, window);
             await missions.OpenAsync();
             missions.OnCloseAsObservable().Take(1).Subscribe(_ => missions.Dispose()).AddTo(window);
         }).AddTo(detail);
