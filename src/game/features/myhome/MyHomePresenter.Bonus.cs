@@ -21,5 +21,7 @@ public sealed partial class MyHomePresenter
     private Task OnClickLoginBonusAsync() =>
         new LoginBonusPresenter(layerHandler, network, masterHandler, disposable).AddTo(disposable).OpenFromProtoAsync();
 
-    private Task OnClickRacingPassAsync() => new RacingPassPresenter(services, disposable).AddTo(disposable).OpenAsync();
+    private Task OnClickRacingPassAsync() => new RacingPassPresenter(
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel, disposable)
+        .AddTo(disposable).OpenAsync();
 }

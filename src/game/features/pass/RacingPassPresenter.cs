@@ -6,13 +6,16 @@ namespace App.RacingPass;
 /// Opens the pass and takes its current step: a free one by a claim, a paid one through the store. Then the rewards, the step
 /// animation and, after clothes, a fresh preview.
 /// </summary>
-public class RacingPassPresenter(IServiceProvider services, CompositeDisposable? disposable) : IDisposable
+#pragma warning disable CS9113 // the services that the design lists for this presenter, of which it uses some
+public class RacingPassPresenter(
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, ColorModel colorModel,
+    CompositeDisposable? disposable) : IDisposable
+#pragma warning restore CS9113
 {
     private const int VisibleCount = 8;
     private static readonly Vector2 PreviewTextureSize = new(512);
 
-    private readonly LayerHandler layerHandler = services.Layer;
-    private readonly UserModel userModel = services.UserModel;
     private readonly Subject<Unit> onClose = new();
     private CompositeDisposable disposable = disposable!;
     private RacingPassModel model = null!;
@@ -29,7 +32,7 @@ public class RacingPassPresenter(IServiceProvider services, CompositeDisposable?
     {
         LogEvent(EventLogKey.RpassStartEvent);
         disposable ??= [];
-        model = new RacingPassModel(services.Network, services.Master);
+        model = new RacingPassModel(network, masterHandler);
         if (!await model.InitializeAsync())
         {
             return;
@@ -91,10 +94,10 @@ public class RacingPassPresenter(IServiceProvider services, CompositeDisposable?
             return;
         }
 
-        var studio = renderStudio = RenderStudio.Create(services.Asset);
+        var studio = renderStudio = RenderStudio.Create(assetService);
         studio.InitRenderTexture(PreviewTextureSize);
         studio.RenderCamera.Enabled = false;
-        await studio.SetupAsync(avatar, services.ColorModel);
+        await studio.SetupAsync(avatar, colorModel);
         studio.Avatar?.SetDirection(true);
         studio.RenderCamera.Enabled = true;
     }
@@ -165,7 +168,7 @@ public class RacingPassPresenter(IServiceProvider services, CompositeDisposable?
         var productNo = targetItem.InAppProduct!.ProductNo;
         var offerId = $"{model.PassInfo?.PassId}:{targetItem.StepNumber}";
         inAppStorePresenter?.Dispose();
-        var store = inAppStorePresenter = new InAppStorePresenter(layerHandler, userModel, services.Network);
+        var store = inAppStorePresenter = new InAppStorePresenter(layerHandler, userModel, network);
         store.Initialize();
         store.OnPurchaseCompleted.Subscribe(_ => purchaseCompleted = true).AddTo(disposable);
         await store.RequestBuy(productNo, OfferType.RacingPass, offerId);
@@ -227,7 +230,7 @@ public class RacingPassPresenter(IServiceProvider services, CompositeDisposable?
         try
         {
             studio.RenderCamera.Enabled = false;
-            await studio.SetupAsync(avatar, services.ColorModel);
+            await studio.SetupAsync(avatar, colorModel);
             studio.Avatar?.SetDirection(true);
             studio.RenderCamera.Enabled = true;
             await Wait.NextFrame();
