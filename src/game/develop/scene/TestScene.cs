@@ -156,17 +156,21 @@ public sealed partial class TestScene : AbstractScene
                 new CustomizeInteriorPresenter(Layer, UserModel, MasterModel, MasterServiceManager, Master, Asset,
                     AwsFileUploader, Network, customizeHomeView, Disposable).AddTo(Disposable).OpenAsync(),
             PresenterType.CastingBrumbit =>
-                new CastingBrumbitPresenter(Provider, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
+                new CastingBrumbitPresenter(Layer, UserModel, MasterModel, MasterServiceManager, Master, Asset, AwsFileUploader,
+                    Network, Deeplink, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
             PresenterType.FriendList =>
                 FriendPresenters.FriendList(Provider).AddTo(Disposable).OpenAsync(FriendListMode.Normal, null, 0),
             PresenterType.GiftBox => new GiftBoxPresenter(Provider).AddTo(Disposable).OpenAsync(),
             PresenterType.Gifting => new GiftingPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(null),
-            PresenterType.WishList => new WishlistPresenter(Provider).AddTo(Disposable).OpenAsync(null),
+            PresenterType.WishList =>
+                new WishlistPresenter(Layer, UserModel, MasterModel, Master, Asset, Network, ColorModel)
+                    .AddTo(Disposable).OpenAsync(null),
             PresenterType.Inventory =>
                 new InventoryPresenter(Layer, UserModel, Master, Deeplink, ColorModel).AddTo(Disposable).OpenAsync(),
             PresenterType.Shop => new ShopPresenter(Scene, Layer, UserModel, Master, ColorModel, Asset, Network, Deeplink,
                 shopHomeView, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
-            PresenterType.BrumbitBag => new BrumbitBagPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(),
+            PresenterType.BrumbitBag =>
+                new BrumbitBagPresenter(Layer, UserModel, Master, Asset, Network, Disposable).AddTo(Disposable).OpenAsync(),
             PresenterType.ProfileMe => FriendPresenters.Profile(Provider).AddTo(Disposable).OpenAsync(UserModel.Mid),
             PresenterType.ProfileOther => FriendPresenters.Profile(Provider).AddTo(Disposable).OpenAsync(""),
             PresenterType.Title => new LoginPresenter(Layer, Asset, UserModel, Network, Scene, TemporaryData, Build, Disposable,

@@ -24,7 +24,9 @@ public sealed partial class MyHomePresenter
             "daily_offer" => OnClickDailyOfferAsync(),
             "weekly_offer" => OnClickWeeklyOfferAsync(),
             "gift_box" => OpenGiftBoxAsync(info.GetParameter("action")),
-            "wishlist" => new Wishlist.WishlistPresenter(services, services.Deeplink).AddTo(disposable).OpenAsync(null),
+            "wishlist" => new Wishlist.WishlistPresenter(
+                    layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel, deeplinkManager)
+                .AddTo(disposable).OpenAsync(null),
             "announcement" => OpenNewsFromLinkAsync(info.GetParameter("action")),
             "racing_pass" => OnClickRacingPassAsync(),
             "mission" => OpenMissionTabAsync(info.GetParameter("action")),

@@ -133,7 +133,10 @@ public sealed partial class ProfilePresenter(
         await new Gifts.GiftingPresenter(services).AddTo(Disposables).OpenAsync(receiver);
     }
 
-    private Task OpenWishlistAsync() => new Wishlist.WishlistPresenter(services).AddTo(Disposables).OpenAsync(CurrentMid);
+    private Task OpenWishlistAsync() => new Wishlist.WishlistPresenter(
+            services.Layer, services.UserModel, services.MasterModel, services.Master, services.Asset, services.Network,
+            services.ColorModel)
+        .AddTo(Disposables).OpenAsync(CurrentMid);
 
     private async Task OpenFeedAsync()
     {

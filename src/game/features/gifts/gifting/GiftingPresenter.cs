@@ -108,7 +108,9 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
         using var loading = layerHandler.LoadingScope(0.2f);
         var brumbits = await GetGiftableBrumbitsAsync();
         var selected = (model.targetItems ?? []).Where(GiftingModel.IsBrumbit).Select(entry => entry.Key).ToList();
-        var bag = new BrumbitBagPresenter(services, Disposables).AddTo(Disposables);
+        var bag = new BrumbitBagPresenter(
+            services.Layer, services.UserModel, services.Master, services.Asset, services.Network, Disposables)
+            .AddTo(Disposables);
         await bag.OpenAsync(brumbits, selected, model.availableBrumbitCount, -1);
         bag.OnSelectAsObservable().Subscribe(chosen =>
         {

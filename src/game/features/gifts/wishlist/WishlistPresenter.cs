@@ -4,7 +4,12 @@ namespace App.Wishlist;
 /// Opens one player's wishlist, to browse it or, for a post, to pick items from it. With a deep-link manager a theme seen
 /// in a detail can be bought in the shop.
 /// </summary>
-public sealed class WishlistPresenter(IServiceProvider services, DeeplinkManager? deeplinkManager = null) : AbstractPresenter
+#pragma warning disable CS9113 // the services that the design lists for this presenter, of which it uses some
+public sealed class WishlistPresenter(
+    LayerHandler layerHandler, UserModel userModel, MasterModel masterModel, MasterHandler masterHandler,
+    AssetService assetService, INetwork network, ColorModel colorModel, DeeplinkManager? deeplinkManager = null)
+    : AbstractPresenter
+#pragma warning restore CS9113
 {
     public const string ShopLink = "tamsel-brumbit://shop?target=";
 
@@ -37,17 +42,17 @@ public sealed class WishlistPresenter(IServiceProvider services, DeeplinkManager
     {
         disposable ??= [];
         cancellationTokenSource ??= new CancellationTokenSource();
-        CurrentMid = string.IsNullOrEmpty(targetMid) ? services.UserModel.Mid ?? "" : targetMid;
+        CurrentMid = string.IsNullOrEmpty(targetMid) ? userModel.Mid ?? "" : targetMid;
         model = new WishlistModel(
-            services.Master, services.MasterModel, services.UserModel, services.Network, disposable,
+            masterHandler, masterModel, userModel, network, disposable,
             cancellationTokenSource.Token);
         await model.InitializeAsync(CurrentMid, 0);
 
         viewController = new WishlistViewController(
-            services.Layer, model, services.Master, disposable, layerMode,
+            layerHandler, model, masterHandler, disposable, layerMode,
             [.. preSelectedItems ?? []], selectLimit, totalSelected)
         {
-            WearerSkin = services.UserModel.OwnSkin(services.ColorModel),
+            WearerSkin = userModel.OwnSkin(colorModel),
         };
         if (deeplinkManager != null)
             viewController.OnBuyTheme = BuyThemeAsync;
@@ -75,7 +80,7 @@ public sealed class WishlistPresenter(IServiceProvider services, DeeplinkManager
 
     private async Task BuyThemeAsync(string themeId)
     {
-        await services.Layer.ClearAllLayers();
+        await layerHandler.ClearAllLayers();
         deeplinkManager?.TriggerDeeplink(ShopLink + Uri.EscapeDataString(themeId), "internal");
     }
 }

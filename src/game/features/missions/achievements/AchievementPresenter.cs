@@ -1,7 +1,7 @@
 namespace App.Missions;
 
 /// <summary>The achievement window: a tap on a badge that has won a reward claims it, then shows the badge's detail.</summary>
-#pragma warning disable CS9113 // the services that the design hands a window; this one uses only some
+#pragma warning disable CS9113 // the services that the design lists for this presenter, of which it uses some
 public sealed class AchievementPresenter(
     ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
     MasterHandler masterHandler, AssetService assetService, INetwork network, CompositeDisposable disposable) : IDisposable

@@ -3,7 +3,7 @@ namespace App.Missions;
 /// <summary>
 /// The mission window: the top screen with its tabs, the wallet, and a presenter for each tab once it is shown.
 /// </summary>
-#pragma warning disable CS9113 // the services that the design hands a window; this one uses only some
+#pragma warning disable CS9113 // the services that the design lists for this presenter, of which it uses some
 public sealed class MissionPresenter(
     ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
     MasterHandler masterHandler, AssetService assetService, INetwork network, CompositeDisposable disposable) : IDisposable

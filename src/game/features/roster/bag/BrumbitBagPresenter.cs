@@ -3,10 +3,13 @@ using App.Roster;
 namespace App.BrumbitBag;
 
 /// <summary>A picker of Brumbits, for a gift or a post. Its opener takes the confirmed selection and closes it.</summary>
-public sealed class BrumbitBagPresenter(IServiceProvider services, CompositeDisposable disposable) : IDisposable
+#pragma warning disable CS9113 // the services that the design lists for this presenter, of which it uses some
+public sealed class BrumbitBagPresenter(
+    LayerHandler layerHandler, UserModel userModel, MasterHandler masterHandler, AssetService assetService, INetwork network,
+    CompositeDisposable disposable) : IDisposable
+#pragma warning restore CS9113
 {
-    private readonly LayerHandler layerHandler = services.Layer;
-    private readonly BrumbitBagModel model = new(services.Network, services.UserModel, services.Master);
+    private readonly BrumbitBagModel model = new(network, userModel, masterHandler);
     private readonly Subject<List<CustomizeBrumbitData>> onSelectSubject = new();
     private BrumbitBagLayer layer = null!;
     private HashSet<ItemKey> selectedItems = [];
@@ -75,7 +78,7 @@ public sealed class BrumbitBagPresenter(IServiceProvider services, CompositeDisp
         sheet.OnSetWishItemAsync = model.SetWishItemAsync;
         sheet.OnSetFavItemAsync = model.SetFavItemAsync;
         sheet.OnSetBrumbitNameAsync = model.SetBrumbitNameAsync;
-        var maxLevel = services.Master.BrumbitLevel.GetMaxLevel(data.BrumbitRarity);
+        var maxLevel = masterHandler.BrumbitLevel.GetMaxLevel(data.BrumbitRarity);
         sheet.SetupForBag(data, IsSelectedItem(data.BrumbitKey), maxLevel, disposable)
             .SubscribeAwaitDrop(async (isWanted, token) =>
             {

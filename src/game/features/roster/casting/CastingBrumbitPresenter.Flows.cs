@@ -59,7 +59,7 @@ public sealed partial class CastingBrumbitPresenter
 
     private async Task OpenRehomeAsync()
     {
-        var rehome = new RehomePresenter(layerHandler, services.Network, services.Master.Item, disposable);
+        var rehome = new RehomePresenter(layerHandler, network, masterHandler.Item, disposable);
         if (!await rehome.OpenAsync(token))
             return;
 
@@ -94,7 +94,7 @@ public sealed partial class CastingBrumbitPresenter
         detail.OnSetBrumbitNameAsync = (brumbit, name, cancellation) => ReportAsync(
             customizeModel.SetBrumbitNameAsync(brumbit, name, cancellation), EventLogKey.CastingNameAction, brumbit);
 
-        var maxLevel = services.Master.BrumbitLevel.GetMaxLevel(data.BrumbitRarity);
+        var maxLevel = masterHandler.BrumbitLevel.GetMaxLevel(data.BrumbitRarity);
         detail.Setup(data, IsPartnerItem(data.BrumbitKey), maxLevel, disposable).Subscribe(wantsCasting =>
         {
             if (wantsCasting)

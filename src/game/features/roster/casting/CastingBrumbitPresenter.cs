@@ -1,14 +1,18 @@
+using App.Repository;
 using App.Roster;
 
 namespace App.CastingBrumbit;
 
 /// <summary>The casting screen: the home's six slots above the list of the player's Brumbits.</summary>
+#pragma warning disable CS9113 // the services that the design lists for this presenter, of which it uses some
 public sealed partial class CastingBrumbitPresenter(
-    IServiceProvider services, CompositeDisposable disposable, CancellationToken token)
+    LayerHandler layerHandler, UserModel userModel, MasterModel masterModel, MasterServiceManager masterServiceManager,
+    MasterHandler masterHandler, AssetService assetService, AwsFileUploader awsFileUploader, INetwork network,
+    DeeplinkManager deeplinkManager, CompositeDisposable disposable, CancellationToken token)
     : IDisposable
+#pragma warning restore CS9113
 {
-    private readonly LayerHandler layerHandler = services.Layer;
-    private readonly CastingBrumbitModel customizeModel = new(services.Master, services.UserModel, services.Network);
+    private readonly CastingBrumbitModel customizeModel = new(masterHandler, userModel, network);
     private readonly Subject<Unit> closeCompleteSubject = new();
     private CastingBrumbitTopLayer topLayer = null!;
     private CastingBrumbitActionLayer actionLayer = null!;

@@ -6,7 +6,9 @@ public sealed class CastingBrumbitScene : FullScreenScene
     protected override async Task<bool> Load(KeyValuePair<string, object>[]? args)
     {
         await base.Load(args);
-        var presenter = new CastingBrumbitPresenter(Provider, Disposable, CancellationToken).AddTo(Disposable);
+        var presenter = new CastingBrumbitPresenter(
+            Layer, UserModel, MasterModel, MasterServiceManager, Master, Asset, AwsFileUploader, Network, Deeplink, Disposable,
+            CancellationToken).AddTo(Disposable);
         presenter.OnCloseAsObservable().Subscribe(_ => Scene.LoadScene(SceneType.Home)).AddTo(Disposable);
         return await presenter.OpenAsync();
     }

@@ -66,7 +66,9 @@ public sealed partial class StoryFeedEditorPresenter
         }
 
         var owner = layerDisposable ?? session.Disposable;
-        var wishlist = new Wishlist.WishlistPresenter(session.Services).AddTo(owner);
+        var wishlist = new Wishlist.WishlistPresenter(
+            session.Services.Layer, session.Services.UserModel, session.Services.MasterModel, session.Services.Master,
+            session.Services.Asset, session.Services.Network, session.Services.ColorModel).AddTo(owner);
         await wishlist.OpenAsync(
             null, Wishlist.WishlistLayerMode.Attachment, selectedAttachments.Select(item => item.Key), MaxAttachmentCount,
             selectedAttachments.Count);
@@ -94,7 +96,9 @@ public sealed partial class StoryFeedEditorPresenter
 
     private async Task OpenBrumbitBagAsync()
     {
-        var bag = new BrumbitBagPresenter(session.Services, layerDisposable ?? session.Disposable)
+        var bag = new BrumbitBagPresenter(
+            session.Services.Layer, session.Services.UserModel, session.Services.Master, session.Services.Asset,
+            session.Services.Network, layerDisposable ?? session.Disposable)
             .AddTo(layerDisposable ?? session.Disposable);
         await bag.OpenAsync(null, [.. brumbitAttachedKeys], MaxAttachmentCount, selectedAttachments.Count);
         bag.OnSelectAsObservable().Subscribe(brumbits =>
