@@ -12,9 +12,6 @@ namespace App.Tests;
 /// </summary>
 public sealed class EventIdiomTests
 {
-    // What was found when this test was written and is still to be folded into the idiom, or given its reason.
-    private const string Unsorted = "";
-
     // "Type.member" of a C# event.
     private static readonly Dictionary<string, string> Events = new()
     {
