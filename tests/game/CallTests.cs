@@ -48,9 +48,7 @@ public sealed class CallTests
     {
         var calling = AllSites.Value.Where(site => site.Member.Split('.')[0].EndsWith("Presenter", StringComparison.Ordinal))
             .Select(site => site.Member).Distinct().ToList();
-        var wrong = calling.Where(member => !PresenterCalls.ContainsKey(member)).Select(member => $"{member} makes a call")
-            .Concat(PresenterCalls.Keys.Except(calling).Select(member => $"{member} is excepted, but makes no call"))
-            .ToList();
+        var wrong = GameSource.Unlisted(calling, PresenterCalls, "makes a call", "makes no call");
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
@@ -59,13 +57,11 @@ public sealed class CallTests
     {
         var calling = GameSource.Trees.Where(tree => GameSource.Folder(tree.FilePath)?.Split('/')[0] != "net")
             .SelectMany(tree => tree.GetRoot().DescendantNodes().OfType<InvocationExpressionSyntax>()
-                .Where(invocation => Called(GameSource.Compilation.GetSemanticModel(tree), invocation)
+                .Where(invocation => GameSource.Called(GameSource.Compilation.GetSemanticModel(tree), invocation)
                     is { ReturnType.Name: "AsyncUnaryCall", ContainingType.ContainingType: not null })
                 .Select(MemberOf))
             .Distinct().ToList();
-        var wrong = calling.Where(member => !StubCalls.ContainsKey(member)).Select(member => $"{member} calls a stub")
-            .Concat(StubCalls.Keys.Except(calling).Select(member => $"{member} is excepted, but calls no stub"))
-            .ToList();
+        var wrong = GameSource.Unlisted(calling, StubCalls, "calls a stub", "calls no stub");
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
@@ -101,10 +97,7 @@ public sealed class CallTests
         };
 
     private static bool IsVerb(SemanticModel model, ExpressionSyntax node) =>
-        node is InvocationExpressionSyntax && Called(model, node) is { ContainingType.Name: nameof(RpcCall) };
-
-    private static IMethodSymbol? Called(SemanticModel model, SyntaxNode invocation) =>
-        model.GetSymbolInfo(invocation).Symbol as IMethodSymbol;
+        node is InvocationExpressionSyntax && GameSource.Called(model, node) is { ContainingType.Name: nameof(RpcCall) };
 
     private static (Ending, string) EndingOf(SemanticModel model, ExpressionSyntax outcome)
     {
@@ -132,7 +125,7 @@ public sealed class CallTests
     private static (Ending, string) Handed(
         SemanticModel model, InvocationExpressionSyntax invocation, ArgumentSyntax? maker = null)
     {
-        var called = Called(model, invocation);
+        var called = GameSource.Called(model, invocation);
         if (called?.ContainingType.Name == nameof(RpcCall))
             return (Ending.Verb, called.Name);
 

@@ -101,9 +101,8 @@ public sealed class EventIdiomTests
             nameof(Listeners) => (Listeners, Found.Value.Listeners),
             _ => (DroppedSubscriptions, Found.Value.DroppedSubscriptions),
         };
-        var wrong = found.Where(pair => !excepted.ContainsKey(pair.Key)).Select(pair => $"{pair.Key} (in {pair.Value})")
-            .Concat(excepted.Keys.Where(key => !found.ContainsKey(key)).Select(key => $"{key} is excepted, but not found"))
-            .Order().ToList();
+        var wrong = GameSource.Unlisted(found.Keys, excepted, "leaves the idiom", "not found")
+            .Select(line => found.TryGetValue(line.Split(' ')[0], out var file) ? $"{line} (in {file})" : line).ToList();
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
@@ -141,7 +140,7 @@ public sealed class EventIdiomTests
                         }
 
                         break;
-                    case InvocationExpressionSyntax invocation when Called(model, invocation) is { } method:
+                    case InvocationExpressionSyntax invocation when GameSource.Called(model, invocation) is { } method:
                         if (method.Name == "AddListener" && Enclosing(model, invocation) is { } listening)
                         {
                             findings.Listeners.TryAdd(listening, file);
@@ -199,13 +198,6 @@ public sealed class EventIdiomTests
         }
 
         return false;
-    }
-
-    private static IMethodSymbol? Called(SemanticModel model, InvocationExpressionSyntax invocation)
-    {
-        var info = model.GetSymbolInfo(invocation);
-        var method = (info.Symbol ?? info.CandidateSymbols.FirstOrDefault()) as IMethodSymbol;
-        return method?.ReducedFrom ?? method;
     }
 
     private static string Namespace(ISymbol symbol) => symbol.ContainingNamespace?.ToDisplayString() ?? "";

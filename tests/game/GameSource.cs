@@ -25,6 +25,26 @@ public static class GameSource
         return relative.StartsWith("..", StringComparison.Ordinal) || relative == "." ? null : relative;
     }
 
+    /// <summary>The method that an invocation calls: the extension itself where one is called as a member.</summary>
+    public static IMethodSymbol? Called(SemanticModel model, SyntaxNode invocation)
+    {
+        var info = model.GetSymbolInfo(invocation);
+        var method = (info.Symbol ?? info.CandidateSymbols.FirstOrDefault()) as IMethodSymbol;
+        return method?.ReducedFrom ?? method;
+    }
+
+    /// <summary>
+    /// What a structure test finds that its list of exceptions does not name ("… {does}"), and what the list names that it no
+    /// longer finds ("… is excepted, but {doesNot}"), in order.
+    /// </summary>
+    public static List<string> Unlisted(
+        IEnumerable<string> found, IReadOnlyDictionary<string, string> excepted, string does, string doesNot)
+    {
+        var seen = found.Distinct().ToList();
+        return [.. seen.Where(key => !excepted.ContainsKey(key)).Select(key => $"{key} {does}")
+            .Concat(excepted.Keys.Except(seen).Select(key => $"{key} is excepted, but {doesNot}")).Order()];
+    }
+
     /// <summary>A file's path from the repository's root.</summary>
     public static string FromRoot(string file) => Path.GetRelativePath(Root, file).Replace('\\', '/');
 

@@ -16,20 +16,15 @@ public abstract class AnnouncementTabPresenter<TLayer>(
     ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
     MasterHandler masterHandler, AssetService assetService, INetwork network, AnnouncementModel announcementModel,
     CompositeDisposable disposable)
-    : AbstractPresenter, IAnnouncementTabPresenter
+    : TabPresenter<TLayer>(
+        sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, disposable),
+    IAnnouncementTabPresenter
     where TLayer : AbstractSubLayer
 {
-    protected readonly ISceneHandler sceneHandler = sceneHandler;
-    protected readonly LayerHandler layerHandler = layerHandler;
-    protected readonly UserModel userModel = userModel;
-    protected readonly MasterModel masterModel = masterModel;
-    protected readonly MasterHandler masterHandler = masterHandler;
-    protected readonly AssetService assetService = assetService;
-    protected readonly INetwork network = network;
     protected readonly AnnouncementModel announcementModel = announcementModel;
-    protected readonly CompositeDisposable disposable = disposable;
-    protected CancellationTokenSource? cancellationTokenSource;
     protected TLayer? layer;
+
+    protected override TLayer? TabLayer => layer;
 
     protected abstract SubLayerType SubLayer { get; }
 
@@ -50,8 +45,6 @@ public abstract class AnnouncementTabPresenter<TLayer>(
         await SetupLayerAsync(layer, lastChecked);
         Subscribe(layer);
     }
-
-    public void ToggleVisible(bool isVisible) => layer.OrNull()?.ToggleVisible(isVisible);
 
     public async Task SyncModelDataAsync()
     {
@@ -74,16 +67,6 @@ public abstract class AnnouncementTabPresenter<TLayer>(
 
     protected virtual void Subscribe(TLayer layer)
     {
-    }
-
-    protected void Bind<T>(Observable<T> events, Func<T, Task> handle) =>
-        events.SubscribeAwaitDrop(async (value, _) => await handle(value)).AddTo(disposable);
-
-    protected override void OnDispose()
-    {
-        cancellationTokenSource?.Cancel();
-        if (layer.IsAlive())
-            layer.Close();
     }
 
     private long LastCheckedTime() => RedDotService.Instance?.GetLastCheckedTime(CheckedTimeCategory) ?? long.MaxValue;

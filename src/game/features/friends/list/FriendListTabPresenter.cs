@@ -17,24 +17,17 @@ public abstract class FriendListTabPresenter<TLayer>(
     ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
     MasterHandler masterHandler, AssetService assetService, INetwork network, FriendListModel friendListModel,
     CompositeDisposable? disposable, IServiceProvider services)
-    : AbstractPresenter, IFriendListTab where TLayer : AbstractSubLayer
+    : TabPresenter<TLayer>(
+        sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, disposable),
+    IFriendListTab where TLayer : AbstractSubLayer
 {
-    protected readonly ISceneHandler sceneHandler = sceneHandler;
-    protected readonly LayerHandler layerHandler = layerHandler;
-    protected readonly UserModel userModel = userModel;
-    protected readonly MasterModel masterModel = masterModel;
-    protected readonly MasterHandler masterHandler = masterHandler;
-    protected readonly AssetService assetService = assetService;
-    protected readonly INetwork network = network;
     protected readonly IServiceProvider services = services;
     protected readonly FriendListModel friendListModel = friendListModel;
-    protected readonly CompositeDisposable disposable = disposable ?? [];
-    protected CancellationTokenSource? cancellationTokenSource;
     protected TLayer? itemsLayer;
 
     protected TLayer Layer => itemsLayer!;
 
-    public void ToggleVisible(bool isVisible) => itemsLayer.OrNull()?.ToggleVisible(isVisible);
+    protected override TLayer? TabLayer => itemsLayer;
 
     public abstract Task SyncModelDataAsync();
 
@@ -54,12 +47,4 @@ public abstract class FriendListTabPresenter<TLayer>(
     protected Task VisitAsync(string mid, Action onChecked) =>
         FriendListFlows.VisitAsync(sceneHandler, layerHandler, userModel, network, mid, onChecked);
 
-    protected override void OnDispose()
-    {
-        cancellationTokenSource?.Cancel();
-        itemsLayer.OrNull()?.Close();
-    }
-
-    protected void Bind<T>(Observable<T> events, Func<T, Task> handle) =>
-        events.SubscribeAwaitDrop(async (value, _) => await handle(value)).AddTo(disposable);
 }
