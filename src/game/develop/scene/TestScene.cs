@@ -160,8 +160,12 @@ public sealed partial class TestScene : AbstractScene
                     Network, Deeplink, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
             PresenterType.FriendList =>
                 FriendPresenters.FriendList(Provider).AddTo(Disposable).OpenAsync(FriendListMode.Normal, null, 0),
-            PresenterType.GiftBox => new GiftBoxPresenter(Provider).AddTo(Disposable).OpenAsync(),
-            PresenterType.Gifting => new GiftingPresenter(Provider, Disposable).AddTo(Disposable).OpenAsync(null),
+            PresenterType.GiftBox =>
+                new GiftBoxPresenter(Scene, Layer, UserModel, MasterModel, Master, Asset, Network, ColorModel, Deeplink)
+                    .AddTo(Disposable).OpenAsync(),
+            PresenterType.Gifting => new GiftingPresenter(
+                    Scene, Layer, UserModel, MasterModel, Master, Asset, Network, ColorModel, Deeplink, Disposable)
+                .AddTo(Disposable).OpenAsync(null),
             PresenterType.WishList =>
                 new WishlistPresenter(Layer, UserModel, MasterModel, Master, Asset, Network, ColorModel)
                     .AddTo(Disposable).OpenAsync(null),
@@ -187,7 +191,9 @@ public sealed partial class TestScene : AbstractScene
                     .AddTo(Disposable).OpenAsync(),
             PresenterType.ZurEder => new ZurEderPresenter(Network, Layer, Scene, Asset, UserModel, Master, ColorModel, Disposable)
                 .AddTo(Disposable).OpenAsync(forceRefresh: true),
-            PresenterType.Brumbidex => new BrumbidexPresenter(Provider).AddTo(Disposable).OpenAsync(),
+            PresenterType.Brumbidex =>
+                new BrumbidexPresenter(Scene, Layer, UserModel, MasterModel, Master, Asset, Network, ColorModel, Deeplink)
+                    .AddTo(Disposable).OpenAsync(),
             PresenterType.Achievement => new Missions.AchievementPresenter(
                 Scene, Layer, UserModel, MasterModel, Master, Asset, Network, Disposable).OpenAsync(),
 #pragma warning restore CA2000

@@ -31,7 +31,9 @@ public sealed partial class MyHomePresenter
             "racing_pass" => OnClickRacingPassAsync(),
             "mission" => OpenMissionTabAsync(info.GetParameter("action")),
             "achievement" => OnClickAchievementAsync(),
-            "gifting" => Gifts.GiftingOpener.OpenAsync(services, info.GetParameter("target"), [], checkRestriction: false),
+            "gifting" => Gifts.GiftingOpener.OpenAsync(
+                sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+                deeplinkManager, info.GetParameter("target"), [], checkRestriction: false),
             _ => Task.CompletedTask,
         };
     }
@@ -53,7 +55,9 @@ public sealed partial class MyHomePresenter
 
     private async Task OpenGiftBoxAsync(string? action)
     {
-        var giftBox = new Gifts.GiftBoxPresenter(services).AddTo(disposable);
+        var giftBox = new Gifts.GiftBoxPresenter(
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+            deeplinkManager).AddTo(disposable);
         await giftBox.OpenAsync();
         if (action == "history")
             await giftBox.OpenHistoryLayerAsync(markTab: true);

@@ -72,7 +72,10 @@ public sealed class AnnouncementNotificationPresenter(
             null, services).AddTo(disposable).OpenAsync(initialTab);
 
     /// <inheritdoc cref="OpenFriendListAsync"/>
-    public Task OpenGiftBoxAsync() => new Gifts.GiftBoxPresenter(services).AddTo(disposable).OpenAsync();
+    public Task OpenGiftBoxAsync() => new Gifts.GiftBoxPresenter(
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, services.ColorModel,
+            services.Deeplink)
+        .AddTo(disposable).OpenAsync();
 
     public void OpenStoryFeed(NotificationData data)
     {

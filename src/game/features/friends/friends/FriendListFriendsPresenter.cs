@@ -167,7 +167,10 @@ public sealed class FriendListFriendsPresenter(
             return;
         }
 
-        await new Gifts.GiftingPresenter(services).AddTo(disposable).OpenAsync(user);
+        await new Gifts.GiftingPresenter(
+                sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
+                services.ColorModel, services.Deeplink)
+            .AddTo(disposable).OpenAsync(user);
     }
 
     public async Task SendEnergyAsync(UserProfileData user)

@@ -130,7 +130,10 @@ public sealed partial class ProfilePresenter(
             return;
         }
 
-        await new Gifts.GiftingPresenter(services).AddTo(Disposables).OpenAsync(receiver);
+        await new Gifts.GiftingPresenter(
+                sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
+                services.ColorModel, services.Deeplink)
+            .AddTo(Disposables).OpenAsync(receiver);
     }
 
     private Task OpenWishlistAsync() => new Wishlist.WishlistPresenter(

@@ -1,12 +1,15 @@
 namespace App.Gifts;
 
 /// <summary>The tab of the gifts that wait: claims one or all, and answers a player's gift with one of one's own.</summary>
-public sealed class GiftBoxGiftPresenter(IServiceProvider services, GiftBoxModel giftBoxModel, CompositeDisposable disposable)
-    : AbstractPresenter
+/// <remarks>Beside the services its design lists: the colours of the player's skin, and the deep-link manager that the
+/// gifting screen hands its item bag.</remarks>
+public sealed class GiftBoxGiftPresenter(
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, ColorModel colorModel,
+    DeeplinkManager deeplinkManager, GiftBoxModel giftBoxModel, CompositeDisposable disposable) : AbstractPresenter
 {
     private const int InboxCapacity = 500;
 
-    private readonly LayerHandler layerHandler = services.Layer;
     private readonly CancellationTokenSource cancellationTokenSource = new();
     private GiftBoxItemsLayer? itemsLayer;
 
@@ -17,7 +20,7 @@ public sealed class GiftBoxGiftPresenter(IServiceProvider services, GiftBoxModel
             RedDotService.Instance?.GetLastCheckedTime(RedDotService.CheckedTimeCategory.GiftGifts) ?? long.MaxValue;
         itemsLayer = await layerHandler.OpenAsync<GiftBoxItemsLayer>(
             LayerType.Middle, SubLayerType.GiftBoxItemsLayer, disposable);
-        itemsLayer.WearerSkin = services.UserModel.OwnSkin(services.ColorModel);
+        itemsLayer.WearerSkin = userModel.OwnSkin(colorModel);
         await itemsLayer.SetupAsync(page, disposable, lastChecked);
         itemsLayer.SetSortOption(giftBoxModel.GetSortType());
         UpdateClaimAllButton();
@@ -77,7 +80,7 @@ public sealed class GiftBoxGiftPresenter(IServiceProvider services, GiftBoxModel
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxItemTouch, "giftId", gift.seq);
         var detail = await layerHandler.OpenAsync<GiftBoxDetailLayer>(
             LayerType.Front, SubLayerType.GiftBoxDetailLayer, disposable);
-        detail.WearerSkin = services.UserModel.OwnSkin(services.ColorModel);
+        detail.WearerSkin = userModel.OwnSkin(colorModel);
         detail.Setup(gift, GiftBoxDetailAction.Send | GiftBoxDetailAction.Claim, disposable, showRemain: true)
             .SubscribeAwaitDrop(async (action, _) =>
             {
@@ -134,13 +137,15 @@ public sealed class GiftBoxGiftPresenter(IServiceProvider services, GiftBoxModel
     {
         var reward = await layerHandler.OpenAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
         reward.OnCloseAsObservable().Subscribe(_ => layerHandler.OpenToast("giftbox.gift_claimed")).AddTo(disposable);
-        await reward.SetupAsync(RewardLayerType.Gift, items, disposable, services.UserModel);
+        await reward.SetupAsync(RewardLayerType.Gift, items, disposable, userModel);
     }
 
     public Task SendGiftAsync(string mid)
     {
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxSendTouch);
-        return GiftingOpener.OpenAsync(services, mid, disposable);
+        return GiftingOpener.OpenAsync(
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+            deeplinkManager, mid, disposable);
     }
 
     public void UpdateClaimAllButton() =>

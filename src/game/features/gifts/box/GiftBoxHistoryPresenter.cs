@@ -1,10 +1,13 @@
 namespace App.Gifts;
 
 /// <summary>The tab of the gifts claimed and sent; a player's gift can be answered from here too.</summary>
-public sealed class GiftBoxHistoryPresenter(IServiceProvider services, GiftBoxModel giftBoxModel, CompositeDisposable disposable)
-    : AbstractPresenter
+/// <remarks>Beside the services its design lists: the colours of the player's skin, and the deep-link manager that the
+/// gifting screen hands its item bag.</remarks>
+public sealed class GiftBoxHistoryPresenter(
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, ColorModel colorModel,
+    DeeplinkManager deeplinkManager, GiftBoxModel giftBoxModel, CompositeDisposable disposable) : AbstractPresenter
 {
-    private readonly LayerHandler layerHandler = services.Layer;
     private readonly CancellationTokenSource cancellationTokenSource = new();
     private GiftBoxHistoryLayer? itemsLayer;
 
@@ -13,7 +16,7 @@ public sealed class GiftBoxHistoryPresenter(IServiceProvider services, GiftBoxMo
         var page = await giftBoxModel.GetHistoryAsync();
         itemsLayer = await layerHandler.OpenAsync<GiftBoxHistoryLayer>(
             LayerType.Middle, SubLayerType.GiftBoxHistoryLayer, disposable);
-        itemsLayer.WearerSkin = services.UserModel.OwnSkin(services.ColorModel);
+        itemsLayer.WearerSkin = userModel.OwnSkin(colorModel);
         await itemsLayer.SetupAsync(page, disposable);
         itemsLayer.SetSortOption(giftBoxModel.GetSortType());
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxHistView);
@@ -55,7 +58,7 @@ public sealed class GiftBoxHistoryPresenter(IServiceProvider services, GiftBoxMo
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxHistItemTouch);
         var detail = await layerHandler.OpenAsync<GiftBoxDetailLayer>(
             LayerType.Front, SubLayerType.GiftBoxDetailLayer, disposable);
-        detail.WearerSkin = services.UserModel.OwnSkin(services.ColorModel);
+        detail.WearerSkin = userModel.OwnSkin(colorModel);
         detail.Setup(itemData, GiftBoxDetailAction.Send, disposable, showRemain: false).SubscribeAwaitDrop(async (action, _) =>
         {
             if (action == GiftBoxDetailAction.Send)
@@ -66,7 +69,9 @@ public sealed class GiftBoxHistoryPresenter(IServiceProvider services, GiftBoxMo
     public Task SendGiftAsync(string mid)
     {
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxHistSendTouch);
-        return GiftingOpener.OpenAsync(services, mid, disposable);
+        return GiftingOpener.OpenAsync(
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+            deeplinkManager, mid, disposable);
     }
 
     public async Task ReloadItemsAsync()

@@ -3,7 +3,12 @@ namespace App.Gifts;
 /// <summary>
 /// The gift box window: its frame and the two tabs, which share one model and are made the first time they show.
 /// </summary>
-public sealed class GiftBoxPresenter(IServiceProvider services, CompositeDisposable? disposable = null) : IDisposable
+/// <remarks>Beside the services its design lists: the colours of the player's skin, and the deep-link manager that the
+/// gifting screen hands its item bag; all go on to the tabs.</remarks>
+public sealed class GiftBoxPresenter(
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, ColorModel colorModel,
+    DeeplinkManager deeplinkManager, CompositeDisposable? disposable = null) : IDisposable
 {
     private CompositeDisposable? disposable = disposable;
     private CancellationTokenSource? cancellationTokenSource;
@@ -19,11 +24,10 @@ public sealed class GiftBoxPresenter(IServiceProvider services, CompositeDisposa
         cancellationTokenSource ??= new CancellationTokenSource();
         AnalyticService.Instance.LogEvent(EventLogKey.GiftboxStartEvent);
         giftBoxModel = new GiftBoxModel(
-            services.Master, services.MasterModel, services.UserModel, services.Network, disposable,
-            cancellationTokenSource.Token);
+            masterHandler, masterModel, userModel, network, disposable, cancellationTokenSource.Token);
 
         // A gift box that is open already stays as it is.
-        topLayer = await services.Layer.AddFirstAsync<GiftBoxTopLayer>(
+        topLayer = await layerHandler.AddFirstAsync<GiftBoxTopLayer>(
             LayerType.Middle, SubLayerType.GiftBoxTopLayer, disposable);
         if (topLayer == null)
             return;
@@ -38,13 +42,13 @@ public sealed class GiftBoxPresenter(IServiceProvider services, CompositeDisposa
                 await OpenHistoryLayerAsync();
         }).AddTo(disposable);
 
-        var user = services.UserModel;
-        currencyLayer = await services.Layer.AddOverlappingAsync<CurrencyHeaderLayer>(
+        currencyLayer = await layerHandler.AddOverlappingAsync<CurrencyHeaderLayer>(
             LayerType.Middle, SubLayerType.CurrencyHeaderLayer);
         if (currencyLayer != null)
         {
             await currencyLayer.SetupAsync(
-                CurrencyDisplayFlag.EnergyCoinRuby, user.walletEntity, user.epEntity, disposable, CurrencyHeaderAnimMode.FadeIn);
+                CurrencyDisplayFlag.EnergyCoinRuby, userModel.walletEntity, userModel.epEntity, disposable,
+                CurrencyHeaderAnimMode.FadeIn);
             currencyLayer.ToggleAllAddButtons(false);
         }
 
@@ -59,7 +63,9 @@ public sealed class GiftBoxPresenter(IServiceProvider services, CompositeDisposa
         historyPresenter?.ToggleVisible(false);
         if (giftPresenter == null)
         {
-            giftPresenter = new GiftBoxGiftPresenter(services, giftBoxModel, disposable!);
+            giftPresenter = new GiftBoxGiftPresenter(
+                sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+                deeplinkManager, giftBoxModel, disposable!);
             await giftPresenter.OpenAsync();
         }
         else
@@ -79,7 +85,9 @@ public sealed class GiftBoxPresenter(IServiceProvider services, CompositeDisposa
         giftPresenter?.ToggleVisible(false);
         if (historyPresenter == null)
         {
-            historyPresenter = new GiftBoxHistoryPresenter(services, giftBoxModel, disposable!);
+            historyPresenter = new GiftBoxHistoryPresenter(
+                sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+                deeplinkManager, giftBoxModel, disposable!);
             await historyPresenter.OpenAsync();
         }
         else

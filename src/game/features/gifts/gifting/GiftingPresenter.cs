@@ -4,10 +4,13 @@ using App.InAppStore;
 namespace App.Gifts;
 
 /// <summary>The gifting screen for one receiver: filled from the bags, checked, confirmed with its postage and sent.</summary>
-public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposable? disposable = null) : AbstractPresenter
+/// <remarks>Beside the services its design lists: the colours of the player's skin, and the deep-link manager that its
+/// item bag takes.</remarks>
+public sealed class GiftingPresenter(
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, ColorModel colorModel,
+    DeeplinkManager deeplinkManager, CompositeDisposable? disposable = null) : AbstractPresenter
 {
-    private readonly LayerHandler layerHandler = services.Layer;
-    private readonly UserModel userModel = services.UserModel;
     private CompositeDisposable? disposable = disposable;
     private CancellationTokenSource? cancellationTokenSource;
     private GiftingModel model = null!;
@@ -21,7 +24,7 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
         cancellationTokenSource ??= new CancellationTokenSource();
         AnalyticService.Instance.LogEvent(EventLogKey.GiftingStartEvent);
         model = new GiftingModel(
-            services.Master, services.MasterModel, userModel, services.Network, Disposables, cancellationTokenSource.Token);
+            masterHandler, masterModel, userModel, network, Disposables, cancellationTokenSource.Token);
         try
         {
             await model.InitializeAsync(user);
@@ -47,7 +50,7 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
         layer = await layerHandler.AddFirstAsync<GiftingLayer>(LayerType.Middle, SubLayerType.GiftingLayer, Disposables);
         if (layer == null)
             return;
-        layer.WearerSkin = userModel.OwnSkin(services.ColorModel);
+        layer.WearerSkin = userModel.OwnSkin(colorModel);
         await layer.SetupAsync(user ?? model.targetUser!, Disposables);
         AnalyticService.Instance.LogEvent(EventLogKey.GiftingView);
 
@@ -95,7 +98,7 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
         AnalyticService.Instance.LogEvent(EventLogKey.GiftingAddItemTouch);
         using var loading = layerHandler.LoadingScope(0.2f);
         var chosen = model.targetItems?.Where(entry => !GiftingModel.IsBrumbit(entry)).ToList();
-        var bag = new InventoryPresenter(layerHandler, userModel, services.Master, services.Deeplink, services.ColorModel)
+        var bag = new InventoryPresenter(layerHandler, userModel, masterHandler, deeplinkManager, colorModel)
             .AddTo(Disposables);
         await bag.OpenAsync(
             InventoryMode.Select, chosen, model.availableItemCount, OnItemsSelected,
@@ -108,8 +111,7 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
         using var loading = layerHandler.LoadingScope(0.2f);
         var brumbits = await GetGiftableBrumbitsAsync();
         var selected = (model.targetItems ?? []).Where(GiftingModel.IsBrumbit).Select(entry => entry.Key).ToList();
-        var bag = new BrumbitBagPresenter(
-            services.Layer, services.UserModel, services.Master, services.Asset, services.Network, Disposables)
+        var bag = new BrumbitBagPresenter(layerHandler, userModel, masterHandler, assetService, network, Disposables)
             .AddTo(Disposables);
         await bag.OpenAsync(brumbits, selected, model.availableBrumbitCount, -1);
         bag.OnSelectAsObservable().Subscribe(chosen =>
@@ -126,9 +128,9 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
     {
         // The screen's design has the presenter fetch the Brumbits that may be given, with no model of its own.
         var args = new RequestArgs(cancellationTokenSource!.Token);
-        var call = services.Network.Client?.Gifting.GetGiftableBrumbitsAsync(new(), args);
+        var call = network.Client?.Gifting.GetGiftableBrumbitsAsync(new(), args);
         return await RpcCall.ResponseOf(call) is { } response
-            ? response.Brumbits.ToCustomizeBrumbitDataList(services.Master.Item) ?? []
+            ? response.Brumbits.ToCustomizeBrumbitDataList(masterHandler.Item) ?? []
             : [];
     }
 
@@ -148,9 +150,9 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
             return;
         }
 
-        if ((userModel.CurrentUserProfile?.level ?? 0) < services.Master.Gifting.GetMinLevelSend())
+        if ((userModel.CurrentUserProfile?.level ?? 0) < masterHandler.Gifting.GetMinLevelSend())
         {
-            var notice = "giftbox.notice.need_level".ToLocalizeSafe(services.Master.Gifting.GetMinLevelSend());
+            var notice = "giftbox.notice.need_level".ToLocalizeSafe(masterHandler.Gifting.GetMinLevelSend());
             await ShowDialogAsync(notice, "common.button.close");
             return;
         }
@@ -172,7 +174,7 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
         }
 
         var message = layer!.GetMessage();
-        if (message.Length > 0 && services.Master.NgWord.ContainsInText(message))
+        if (message.Length > 0 && masterHandler.NgWord.ContainsInText(message))
         {
             layerHandler.OpenToast("error.forbiddenword");
             return;
@@ -213,7 +215,7 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
         {
             var banned = await layerHandler.AddDialog(LayerType.Front, Disposables);
             banned.Setup("ban.dialog.banned.title", "ban.dialog.banned.message", "common.button.ok")
-                .Subscribe(_ => services.Scene.LoadScene(SceneType.Login, SceneLoadParam.DefaultLoadParam)).AddTo(Disposables);
+                .Subscribe(_ => sceneHandler.LoadScene(SceneType.Login, SceneLoadParam.DefaultLoadParam)).AddTo(Disposables);
             return;
         }
 
@@ -266,7 +268,7 @@ public sealed class GiftingPresenter(IServiceProvider services, CompositeDisposa
             {
                 if (confirmed)
                 {
-                    await new InAppStorePresenter(layerHandler, userModel, services.Network).AddTo(Disposables)
+                    await new InAppStorePresenter(layerHandler, userModel, network).AddTo(Disposables)
                         .ShowInAppStoreAsync(LayerType.Middle);
                 }
             }).AddTo(Disposables);

@@ -26,7 +26,9 @@ public abstract partial class HomePresenter
 
     protected async Task<BrumbidexPresenter> OnClickBrumbidexAsync()
     {
-        var brumbidex = new BrumbidexPresenter(services).AddTo(disposable);
+        var brumbidex = new BrumbidexPresenter(
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+            deeplinkManager).AddTo(disposable);
         brumbidex.OnRequestZurEderAsObservable().SubscribeAwaitDrop(async (_, _) =>
             await new ZurEder.ZurEderPresenter(network, layerHandler, sceneHandler, assetService, userModel, masterHandler,
                 colorModel, disposable).AddTo(disposable).OpenAsync(forceRefresh: true))
@@ -44,7 +46,9 @@ public abstract partial class HomePresenter
     protected Task OnClickSubRandomAsync() =>
         VisitNextAsync(myHomeModel.GetNextRandomVisitorMidAsync, VisitHomeMode.Random, "home.toast.visit.random_failed");
 
-    protected Task OnClickGiftAsync() => new Gifts.GiftBoxPresenter(services).AddTo(disposable).OpenAsync();
+    protected Task OnClickGiftAsync() => new Gifts.GiftBoxPresenter(
+        sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+        deeplinkManager).AddTo(disposable).OpenAsync();
 
     /// <summary>The window disposes itself when it closes.</summary>
     protected async Task<Missions.MissionPresenter> OnClickMissionAsync()

@@ -28,7 +28,7 @@ public sealed partial class AdoptPresenter
     }
 
     private async Task ShowRatesAsync() => (await OpenOnceAsync<AdoptGachaRatesLayer>(SubLayerType.AdoptGachaRatesLayer))
-        ?.Setup(adoptModel.RarityRateGroups, services.Master, disposable);
+        ?.Setup(adoptModel.RarityRateGroups, masterHandler, disposable);
 
     private async Task PlayAsync(AdoptGachaPlayLayer machine)
     {
@@ -38,7 +38,7 @@ public sealed partial class AdoptPresenter
         if (await RequestDrawAdoptCenterGacha() is var (itemId, isNewRegistration))
         {
             await machine.SetBoltIconGoDownAsync();
-            await machine.PlayArcadeAnimationAsync(services.Master.Item.Find(itemId)?.Rarity ?? ItemRarity.Common);
+            await machine.PlayArcadeAnimationAsync(masterHandler.Item.Find(itemId)?.Rarity ?? ItemRarity.Common);
             await ShowAdoptGachaResultLayer(itemId, isNewRegistration);
             machine.SetBoltIcons();
         }
@@ -65,7 +65,7 @@ public sealed partial class AdoptPresenter
     // A Brumbit that the master does not know has nothing to show in a popup.
     private async Task ShowAdoptGachaResultLayer(string itemId, bool isNewRegistration)
     {
-        if (services.Master.Item.Find(itemId) is not { } brumbit
+        if (masterHandler.Item.Find(itemId) is not { } brumbit
             || await OpenOnceAsync<AdoptGachaResultLayer>(SubLayerType.AdoptGachaResultLayer) is not { } result)
             return;
 
@@ -77,13 +77,13 @@ public sealed partial class AdoptPresenter
                 await ShowBrumbidexRegistrationDialogAsync();
             await ShowAdoptGachaBrumbitInfo(brumbit);
         });
-        await result.SetupAsync(services.Asset, brumbit);
+        await result.SetupAsync(assetService, brumbit);
         result.PlayPopupGachaAnim();
     }
 
     private async Task ShowAdoptGachaBrumbitInfo(IItemMasterData brumbit)
     {
         if (await OpenGrabLayerAsync() is var (layer, studio))
-            await layer.SetupBrumbitInfoPopupAsync(services.Asset, studio, brumbit, services.Master);
+            await layer.SetupBrumbitInfoPopupAsync(assetService, studio, brumbit, masterHandler);
     }
 }

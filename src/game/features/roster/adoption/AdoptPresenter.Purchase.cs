@@ -28,7 +28,7 @@ public sealed partial class AdoptPresenter
             return;
 
         lineupLayer = layer;
-        await layer.SetupAsync(index, services.Asset, studio, new AdoptGrabDataProvider(adoptModel), services.Master);
+        await layer.SetupAsync(index, assetService, studio, new AdoptGrabDataProvider(adoptModel), masterHandler);
         ResetMovedBrumbit();
         Bind(layer.OnAdoptAsObservable(), ShowAdoptGrabConfirm);
     }
@@ -36,7 +36,7 @@ public sealed partial class AdoptPresenter
     /// <summary>The studio lasts as long as the layer.</summary>
     private async Task<(AdoptGrabLayer Layer, RenderStudio Studio)?> OpenGrabLayerAsync() =>
         await OpenOnceAsync<AdoptGrabLayer>(SubLayerType.AdoptGrabLayer) is { } layer
-            ? (layer, RenderStudio.Create(services.Asset).AddTo(layer))
+            ? (layer, RenderStudio.Create(assetService).AddTo(layer))
             : null;
 
     private async Task ShowAdoptGrabConfirm(int index)
@@ -99,7 +99,7 @@ public sealed partial class AdoptPresenter
             SetNewBrumbitMoveStartToEnd();
             return isNewRegistration ? ShowBrumbidexRegistrationDialogAsync() : Task.CompletedTask;
         });
-        await result.SetupAsync(services.Asset, services.Master.Item.Find(itemId));
+        await result.SetupAsync(assetService, masterHandler.Item.Find(itemId));
     }
 
     /// <summary>Not when the layer goes because the scene does.</summary>

@@ -91,7 +91,7 @@ public sealed partial class AdoptPresenter
     private async Task<CustomizeBase?> BuildBrumbitAsync(int place, string itemId)
     {
         slotBrumbits.GetValueOrDefault(place).Creator?.Dispose();
-        var creator = new BrumbitCreator(services.Asset);
+        var creator = new BrumbitCreator(assetService);
         slotBrumbits[place] = (itemId, creator);
         await creator.SetupAsync(adoptView.AdoptBrumbits[place - 1].Parent, itemId);
         if (creator.customizeBase is not { body: not null } brumbit)

@@ -1,18 +1,25 @@
 using App.InAppStore;
+using App.Repository;
 using App.Roster;
 using App.ZurEder;
 
 namespace App.Adoption;
 
 /// <summary>One visit to the adoption centre: a line-up of Brumbits for sale, and a draw.</summary>
+/// <remarks>Its design lists the scene's id, the player's preferences, the master service manager and the file uploader,
+/// which nothing here reads; the scene's token ends its calls.</remarks>
+#pragma warning disable CS9113 // the services that the design lists for this presenter, of which it uses some
 public sealed partial class AdoptPresenter(
-    IServiceProvider services, AdoptCenterView adoptView, CompositeDisposable disposable, CancellationToken token) : IDisposable
+    Guid id, LayerHandler layerHandler, ISceneHandler sceneHandler, AssetService assetService, UserModel userModel,
+    UserPrefs userPrefs, MasterServiceManager masterServiceManager, MasterHandler masterHandler, MasterModel masterModel,
+    AwsFileUploader awsFileUploader, INetwork network, ColorModel colorModel, DeeplinkManager deeplinkManager,
+    AdoptCenterView adoptView, CompositeDisposable disposable, CancellationToken token) : IDisposable
+#pragma warning restore CS9113
 {
     private const string ArrivalToast = "adopt.newbrumbit.arrival";
 
-    private readonly LayerHandler layerHandler = services.Layer;
-    private readonly AdoptModel adoptModel = new(services.Network, services.UserModel, services.Master);
-    private readonly AvatarCreator humanCreator = new(services.Asset, services.ColorModel);
+    private readonly AdoptModel adoptModel = new(network, userModel, masterHandler);
+    private readonly AvatarCreator humanCreator = new(assetService, colorModel);
     private InAppStorePresenter inAppStorePresenter = null!;
     private AdoptMenuLayer? adoptMenuLayer;
 
@@ -21,12 +28,12 @@ public sealed partial class AdoptPresenter(
     {
         LogEvent(EventLogKey.AdoptStartEvent);
         adoptView.PreviewCamera.ToggleActive(false);
-        await services.UserModel.UpdateHomeInfo(token);
+        await userModel.UpdateHomeInfo(token);
         var isNewDay = AdoptModel.IsNewDay();
         if (!await RequestGetAdoptCenterMain())
             return false;
 
-        if (services.UserModel.FashionData is { } look)
+        if (userModel.FashionData is { } look)
         {
             await humanCreator.SetupAsync(adoptView.MyHuman.Parent, look);
             Stand(humanCreator.customizeBase!.Named(adoptView.MyHuman.Name), adoptView.MyHuman);
@@ -41,7 +48,7 @@ public sealed partial class AdoptPresenter(
         LogEvent(EventLogKey.AdoptView);
         if (isNewDay)
             layerHandler.OpenToast(ArrivalToast);
-        InOrder(services.Deeplink.DeeplinkHandledObservable.Where(link => link.ApiName == "adopt"), OnDeeplinkHandledAsync);
+        InOrder(deeplinkManager.DeeplinkHandledObservable.Where(link => link.ApiName == "adopt"), OnDeeplinkHandledAsync);
         LogEvent(EventLogKey.AdoptEndEvent);
         if (openGacha)
             await RequestGetAdoptCenterGachaInfoAsync();
@@ -64,9 +71,9 @@ public sealed partial class AdoptPresenter(
             await layerHandler.OpenAsync<AdoptMenuLayer>(LayerType.Middle, SubLayerType.AdoptMenuLayer, disposable);
         await menu.SetupAsync();
         menu.SetCoinAmount(adoptModel.Wallet);
-        services.UserModel.walletEntity.TotalCoin.Skip(1).Subscribe(menu.SetCoinAmount).AddTo(disposable);
-        inAppStorePresenter = new InAppStorePresenter(layerHandler, services.UserModel, services.Network).AddTo(disposable);
-        menu.OnClickBack().Subscribe(_ => services.Scene.LoadScene(SceneType.Home)).AddTo(disposable);
+        userModel.walletEntity.TotalCoin.Skip(1).Subscribe(menu.SetCoinAmount).AddTo(disposable);
+        inAppStorePresenter = new InAppStorePresenter(layerHandler, userModel, network).AddTo(disposable);
+        menu.OnClickBack().Subscribe(_ => sceneHandler.LoadScene(SceneType.Home)).AddTo(disposable);
         Bind(menu.OnClickGacha(), EventLogKey.AdoptGachaTouch, RequestGetAdoptCenterGachaInfoAsync);
         Bind(menu.OnClickCurrencyButton(), EventLogKey.AdoptCurrencyTouch, ShowInAppStore);
     }
@@ -153,7 +160,10 @@ public sealed partial class AdoptPresenter(
         if (!await answer.FirstAsync(token))
             return;
 
-        var brumbidex = new BrumbidexPresenter(services).AddTo(disposable);
+        var brumbidex = new BrumbidexPresenter(
+                sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+                deeplinkManager)
+            .AddTo(disposable);
         await brumbidex.OpenAsync(token);
         await brumbidex.OnCloseAsObservable().FirstOrDefaultAsync(cancellationToken: token);
     }

@@ -13,7 +13,9 @@ public sealed class AdoptScene : AbstractScene
     {
         await base.Load(args);
         TryGetSceneLoadParameter("openGacha", out bool openGacha);
-        return await new AdoptPresenter(Provider, adoptView, Disposable, CancellationToken)
+        return await new AdoptPresenter(
+                SceneId, Layer, Scene, Asset, UserModel, LocalData, MasterServiceManager, Master, MasterModel, AwsFileUploader,
+                Network, ColorModel, Deeplink, adoptView, Disposable, CancellationToken)
             .AddTo(Disposable).OpenAsync(openGacha);
     }
 

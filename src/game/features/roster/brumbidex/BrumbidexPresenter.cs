@@ -1,7 +1,12 @@
 namespace App.Roster;
 
 /// <summary>Runs the Brumbidex over whatever scene is open. It releases everything once its main screen has gone.</summary>
-public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
+/// <remarks>Beside the services its design lists it takes those that the gift box opened from a detail needs: the colours
+/// of the player's skin and the deep-link manager.</remarks>
+public sealed class BrumbidexPresenter(
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
+    MasterHandler masterHandler, AssetService assetService, INetwork network, ColorModel colorModel,
+    DeeplinkManager deeplinkManager, CompositeDisposable? disposable = null) : IDisposable
 {
     private const float FitRatio = 0.50149256f;
     private const float CameraHeight = 4.6f;
@@ -12,8 +17,8 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
         BrumbitAnimType.ACT_SLEEPING, BrumbitAnimType.ACT_CELEBRATION, BrumbitAnimType.ACT_PLAYFUL,
     ];
 
-    private readonly CompositeDisposable disposable = [];
-    private readonly BrumbidexModel brumbidexModel = new(services.Network, services.Master);
+    private readonly CompositeDisposable disposable = disposable ?? [];
+    private readonly BrumbidexModel brumbidexModel = new(network, masterHandler);
     private readonly Subject<Unit> onRequestZurEder = new();
     private BrumbidexLayer? mainLayer;
     private RenderStudio? renderStudio;
@@ -26,7 +31,7 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
     {
         LogEvent(EventLogKey.BrumbidexStartEvent);
         if (!await brumbidexModel.InitializeAsync(token)
-            || await services.Layer.AddFirstAsync<BrumbidexLayer>(
+            || await layerHandler.AddFirstAsync<BrumbidexLayer>(
                 LayerType.Middle, SubLayerType.BrumbidexLayer, disposable) is not { } layer)
             return;
 
@@ -75,7 +80,7 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
 
     private async Task ShowDetailLayerAsync(BrumbidexItemData data)
     {
-        var detail = await services.Layer.AddFirstAsync<BrumbidexDetailLayer>(
+        var detail = await layerHandler.AddFirstAsync<BrumbidexDetailLayer>(
             LayerType.Middle, SubLayerType.BrumbidexDetailLayer, disposable);
         if (detail == null)
             return;
@@ -89,14 +94,13 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
         {
             CompositeDisposable window = [];
             var missions = new Missions.MissionPresenter(
-                services.Scene, services.Layer, services.UserModel, services.MasterModel, services.Master, services.Asset,
-                services.Network, window);
+                sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, window);
             await missions.OpenAsync();
             missions.OnCloseAsObservable().Take(1).Subscribe(_ => missions.Dispose()).AddTo(window);
         }).AddTo(detail);
-        LeaveOn(detail.OnClickGrab(), EventLogKey.BrumbidexGrabTouch, () => services.Scene.LoadScene(SceneType.Adopt));
+        LeaveOn(detail.OnClickGrab(), EventLogKey.BrumbidexGrabTouch, () => sceneHandler.LoadScene(SceneType.Adopt));
         LeaveOn(detail.OnClickGacha(), EventLogKey.BrumbidexGachaTouch,
-            () => services.Scene.LoadScene(SceneType.Adopt, ("openGacha", true)));
+            () => sceneHandler.LoadScene(SceneType.Adopt, ("openGacha", true)));
         LeaveOn(detail.OnClickZurEder(), EventLogKey.BrumbidexZurederTouch, () => onRequestZurEder.OnNext(Unit.Default));
         LeaveOn(detail.OnClickGift(), EventLogKey.BrumbidexGiftTouch, () => OnClickGiftAsync().Forget());
         await Wait.EndOfFrame();
@@ -114,7 +118,7 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
 
     private async Task<RenderStudio> StageAsync(BrumbidexItemData data)
     {
-        var studio = renderStudio ??= RenderStudio.Create(services.Asset);
+        var studio = renderStudio ??= RenderStudio.Create(assetService);
         await studio.SetupAsync(new CustomizeBrumbitData { brumbitItemData = new() { Data = data } });
         studio.AdjustBrumbitToFitCamera(FitRatio, fallbackScale: 1, maxScale: 1);
         studio.RenderCamera.Transform.LocalPosition = studio.RenderCamera.Transform.LocalPosition with { Y = CameraHeight };
@@ -132,7 +136,9 @@ public sealed class BrumbidexPresenter(IServiceProvider services) : IDisposable
     {
         CompositeDisposable window = [];
 #pragma warning disable CA2000 // Disposed when its screen closes.
-        var giftBox = new Gifts.GiftBoxPresenter(services, window);
+        var giftBox = new Gifts.GiftBoxPresenter(
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+            deeplinkManager, window);
 #pragma warning restore CA2000
         await giftBox.OpenAsync();
         giftBox.OnCloseAsObservable().Take(1).Subscribe(_ => giftBox.Dispose()).AddTo(window);
