@@ -1,4 +1,5 @@
 using App.InAppStore;
+using App.Repository;
 using App.Shop;
 
 namespace App.ShopGrab;
@@ -6,19 +7,25 @@ namespace App.ShopGrab;
 /// <summary>
 /// The coin shop: its top screen, its coins and its guide. Everything it makes ends with the scene's disposables.
 /// </summary>
+/// <remarks>Its design lists the master service manager, the master model and the temporary data, which nothing here
+/// reads; the scene's token ends its calls.</remarks>
+#pragma warning disable CS9113 // the services that the design lists for this presenter, of which it uses some
 public sealed partial class ShopGrabPresenter(
-    IServiceProvider services, ShopGrabHomeView shopHomeView, CompositeDisposable disposable, CancellationToken token)
+    ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterServiceManager masterServiceManager,
+    MasterHandler masterHandler, MasterModel masterModel, ColorModel colorModel, AssetService assetService, INetwork network,
+    DeeplinkManager deeplinkManager, TemporaryData temporaryData, ShopGrabHomeView shopHome, CompositeDisposable disposable,
+    CancellationToken token)
+#pragma warning restore CS9113
 {
     private const int FirstLowPage = 3;
     private const float LowPageOffset = -220;
 
-    private readonly LayerHandler layerHandler = services.Layer;
-    private readonly UserModel userModel = services.UserModel;
-    private readonly ShopModel shopModel = new(services.Master, services.UserModel, services.Network);
-    private readonly ShopPreviews previews = new(services.Layer, services.UserModel, services.Master, services.ColorModel,
-        services.Asset, services.Network, shopHomeView, disposable);
+    private readonly ShopGrabHomeView shopHomeView = shopHome;
+    private readonly ShopModel shopModel = new(masterHandler, userModel, network);
+    private readonly ShopPreviews previews = new(
+        layerHandler, userModel, masterHandler, colorModel, assetService, network, shopHome, disposable);
     private readonly InAppStorePresenter inAppStorePresenter =
-        new InAppStorePresenter(services.Layer, services.UserModel, services.Network).AddTo(disposable);
+        new InAppStorePresenter(layerHandler, userModel, network).AddTo(disposable);
 
     private CurrencyHeaderLayer currencyHeaderLayer = null!;
 
@@ -53,7 +60,7 @@ public sealed partial class ShopGrabPresenter(
         ScreenInput.PinchObservable
             .Subscribe(pinch => shopHomeView.ScaleHome(new(pinch.status == ScreenInputStatus.Running, pinch.delta)))
             .AddTo(disposable);
-        services.Deeplink.DeeplinkHandledObservable.Where(info => info.ApiName == "shop_grab")
+        deeplinkManager.DeeplinkHandledObservable.Where(info => info.ApiName == "shop_grab")
             .SubscribeAwait(async (info, _) => await OnDeeplinkHandledAsync(info)).AddTo(disposable);
         if (userModel.HasPendingTutorialStep(TutorialStepType.TutorialStepVodivMart))
         {
@@ -90,7 +97,7 @@ public sealed partial class ShopGrabPresenter(
 
     private Task LeaveFor(SceneType scene)
     {
-        services.Scene.LoadScene(scene);
+        sceneHandler.LoadScene(scene);
         return Task.CompletedTask;
     }
 
@@ -130,7 +137,7 @@ public sealed partial class ShopGrabPresenter(
     private async Task ShowTutorialDialogAsync(ShopGrabLayer top)
     {
         using var guide = new TutorialDialogPresenter(
-            layerHandler, services.Asset, services.ColorModel, services.Master, disposable);
+            layerHandler, assetService, colorModel, masterHandler, disposable);
         using var scrolling = guide.OnDialogEvent(TutorialDialogEventState.BeforeStart).Where(page => page.Index == FirstLowPage)
             .Subscribe(_ => top.ScrollToBottom());
         TutorialDialogData[] pages =

@@ -13,7 +13,9 @@ public sealed class ShopGrabScene : AbstractScene
     protected override async Task<bool> Load(KeyValuePair<string, object>[]? args)
     {
         await base.Load(args);
-        await new ShopGrabPresenter(Provider, shopgrabHomeView, Disposable, CancellationToken).OpenAsync();
+        await new ShopGrabPresenter(
+            Scene, Layer, UserModel, MasterServiceManager, Master, MasterModel, ColorModel, Asset, Network, Deeplink,
+            TemporaryData, shopgrabHomeView, Disposable, CancellationToken).OpenAsync();
         return true;
     }
 
