@@ -1,6 +1,11 @@
 namespace App;
 
 /// <summary>Brings up the scene that serves a link. What the link opens there is up to that scene's presenter.</summary>
+/// <remarks>
+/// A handler belongs to the composition root, which hands each one itself as the provider, as the design has it: the
+/// deep-link manager is made before the scene switcher, the user model and the toast handler, so a handler reads those
+/// from the provider only when a link comes.
+/// </remarks>
 public abstract class SceneDeeplinkHandler(IServiceProvider provider, string apiName, SceneType scene) : IDeeplinkHandler
 {
     public string ApiName => apiName;
