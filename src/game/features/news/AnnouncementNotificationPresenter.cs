@@ -3,7 +3,8 @@ using App.StoryFeed;
 namespace App.Announcement;
 
 /// <summary>The player's notifications, 20 at a time. A tap marks one read and goes where it points.</summary>
-/// <param name="services">Only for the friend list and the gift box opened from here, whose presenters take the set.</param>
+/// <param name="services">Only for the screens opened from here: the friend list, which takes the set, and the gift box,
+/// which takes from it the colours of the skin and the deep-link manager.</param>
 public sealed class AnnouncementNotificationPresenter(
     ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
     MasterHandler masterHandler, AssetService assetService, INetwork network, AnnouncementModel announcementModel,
