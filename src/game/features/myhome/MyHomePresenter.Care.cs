@@ -73,7 +73,9 @@ public sealed partial class MyHomePresenter
             return;
 
         SetCareMode(true, homeBrumbit);
-        var care = new BrumbitCarePresenter(services, disposable).AddTo(disposable);
+        var care = new BrumbitCarePresenter(
+            layerHandler, sceneHandler, myHomeModel, masterHandler, masterModel, userModel, network, temporaryData, disposable,
+            assetService, colorModel).AddTo(disposable);
         care.OnBrumbitUpdated.Subscribe(_ => homeBrumbit.UpdateButtonState()).AddTo(disposable);
         care.OnCloseAsObservable.Subscribe(_ => SetCareMode(false, homeBrumbit)).AddTo(disposable);
         try

@@ -1,12 +1,17 @@
 namespace App.Home;
 
 /// <summary>One opening of the care screen, for one of the player's own Brumbits.</summary>
-public sealed partial class BrumbitCarePresenter(IServiceProvider services, CompositeDisposable disposable) : IDisposable
+/// <remarks>Beside the services its design lists it takes those that draw the manager of the care tutorial: the assets and
+/// the colours.</remarks>
+#pragma warning disable CS9113 // the design lists the master model and the temporary data, which this screen does not read
+public sealed partial class BrumbitCarePresenter(
+    LayerHandler layerHandler, ISceneHandler sceneHandler, MyHomeModel myHomeModel, MasterHandler masterHandler,
+    MasterModel masterModel, UserModel userModel, INetwork network, TemporaryData temporaryData,
+    CompositeDisposable disposable, AssetService assetService, ColorModel colorModel) : IDisposable
+#pragma warning restore CS9113
 {
     private const float AboveTheActions = 184;
 
-    private readonly LayerHandler layerHandler = services.Layer;
-    private readonly MyHomeModel myHomeModel = services.UserModel.MyHomeModel;
     private readonly CancellationTokenSource cancellationTokenSource = new();
     private readonly CareFoodEventBus eventBus = new();
     private readonly Subject<long> onBrumbitUpdated = new();
@@ -62,9 +67,9 @@ public sealed partial class BrumbitCarePresenter(IServiceProvider services, Comp
             OnClickFood();
         BindControls();
 
-        if (services.UserModel.HasPendingTutorialStep(TutorialStepType.TutorialStepPetCare))
+        if (userModel.HasPendingTutorialStep(TutorialStepType.TutorialStepPetCare))
         {
-            services.UserModel.CompleteTutorialStep(TutorialStepType.TutorialStepPetCare);
+            userModel.CompleteTutorialStep(TutorialStepType.TutorialStepPetCare);
             ShowTutorialDialogAsync().Forget();
         }
         else if (!record.IsSleeping)
@@ -112,18 +117,18 @@ public sealed partial class BrumbitCarePresenter(IServiceProvider services, Comp
         (detail.OnSetWishItemAsync, detail.OnSetFavItemAsync, detail.OnSetBrumbitNameAsync) =
             (OnSetWishItemAsync, OnSetFavItemAsync, OnSetBrumbitNameAsync);
         detail.SetupForProfile(
-            brumbitData, isMine: true, services.Master.BrumbitLevel.GetMaxLevel(brumbitData.BrumbitRarity), disposable);
+            brumbitData, isMine: true, masterHandler.BrumbitLevel.GetMaxLevel(brumbitData.BrumbitRarity), disposable);
     }
 
     public void OnClickCustomize()
     {
         HideFoodWidget();
         Close();
-        services.Scene.LoadScene(SceneType.CustomizeBrumbit, ("brumbitId", brumbitData.BrumbitKey));
+        sceneHandler.LoadScene(SceneType.CustomizeBrumbit, ("brumbitId", brumbitData.BrumbitKey));
     }
 
     public Task ShowTutorialDialogAsync() => ManagerGuide.RunAsync(
-        layerHandler, services.Asset, services.ColorModel, services.Master, disposable,
+        layerHandler, assetService, colorModel, masterHandler, disposable,
     [
         ManagerGuide.Page("petcare.tutorial.dialog_1", NpcManagerAnimType.IDLE),
         CreateTutorialDialogData(2, TutorialDialogIconType.Clean, layer.GetCleanButtonForTutorial()),
@@ -210,7 +215,7 @@ public sealed partial class BrumbitCarePresenter(IServiceProvider services, Comp
     }
 
     private Task OpenFoodShopAsync() => FoodShopOpener.OpenAsync(
-        layerHandler, services.UserModel, services.Master, services.Network, LayerType.Front, EventLogKey.CareFoodBuyAction,
+        layerHandler, userModel, masterHandler, network, LayerType.Front, EventLogKey.CareFoodBuyAction,
         GrabSource.VodivMart,
         async () => layer.RefreshFoodList(foodItems = await myHomeModel.GetFoodItemsAsync(Token)), disposable, Token);
 
@@ -238,7 +243,7 @@ public sealed partial class BrumbitCarePresenter(IServiceProvider services, Comp
             bolt.SetUnusedCount(result.boltCount);
             var reward = await layerHandler.OpenAsync<RewardCommonLayer>(
                 LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
-            await reward.SetupAsync(RewardLayerType.Reward, [bolt], disposable, services.UserModel);
+            await reward.SetupAsync(RewardLayerType.Reward, [bolt], disposable, userModel);
         }
 
         if (!onBrumbitUpdated.IsDisposed)
