@@ -159,7 +159,8 @@ public sealed partial class TestScene : AbstractScene
                 new CastingBrumbitPresenter(Layer, UserModel, MasterModel, MasterServiceManager, Master, Asset, AwsFileUploader,
                     Network, Deeplink, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
             PresenterType.FriendList =>
-                FriendPresenters.FriendList(Provider).AddTo(Disposable).OpenAsync(FriendListMode.Normal, null, 0),
+                new FriendListPresenter(Scene, Layer, UserModel, MasterModel, Master, Asset, Network, null, ColorModel, Deeplink)
+                    .AddTo(Disposable).OpenAsync(FriendListMode.Normal, null, 0),
             PresenterType.GiftBox =>
                 new GiftBoxPresenter(Scene, Layer, UserModel, MasterModel, Master, Asset, Network, ColorModel, Deeplink)
                     .AddTo(Disposable).OpenAsync(),
@@ -175,14 +176,14 @@ public sealed partial class TestScene : AbstractScene
                 shopHomeView, Disposable, CancellationToken).AddTo(Disposable).OpenAsync(),
             PresenterType.BrumbitBag =>
                 new BrumbitBagPresenter(Layer, UserModel, Master, Asset, Network, Disposable).AddTo(Disposable).OpenAsync(),
-            PresenterType.ProfileMe => FriendPresenters.Profile(Provider).AddTo(Disposable).OpenAsync(UserModel.Mid),
-            PresenterType.ProfileOther => FriendPresenters.Profile(Provider).AddTo(Disposable).OpenAsync(""),
+            PresenterType.ProfileMe => NewProfile().OpenAsync(UserModel.Mid),
+            PresenterType.ProfileOther => NewProfile().OpenAsync(""),
             PresenterType.Title => new LoginPresenter(Layer, Asset, UserModel, Network, Scene, TemporaryData, Build, Disposable,
                 DatabaseOperator, LocalData, Master, CancellationToken).Open(),
             PresenterType.Home => OpenHomeAsync(),
             PresenterType.Announcement => new AnnouncementPresenter(
-                Provider.Scene, Provider.Layer, Provider.UserModel, Provider.MasterModel, Provider.Master, Provider.Asset,
-                Provider.Network, Disposable, null, Provider).AddTo(Disposable).OpenAsync(),
+                Scene, Layer, UserModel, MasterModel, Master, Asset, Network, Disposable, Deeplink, ColorModel)
+                .AddTo(Disposable).OpenAsync(),
 #pragma warning disable CA2000 // Their screens end with the scene's disposable; disposing them too would cancel a running call.
             PresenterType.Mission => new Missions.MissionPresenter(
                 Scene, Layer, UserModel, MasterModel, Master, Asset, Network, Disposable).OpenAsync(),
@@ -202,9 +203,15 @@ public sealed partial class TestScene : AbstractScene
         };
     }
 
+    private ProfilePresenter NewProfile() =>
+        new ProfilePresenter(Layer, Scene, UserModel, MasterModel, Master, Asset, Network, ColorModel, Deeplink)
+            .AddTo(Disposable);
+
     private async Task<MyHomePresenter> OpenHomeAsync()
     {
-        var home = new MyHomePresenter(SceneId, Provider, myHomeView, Disposable).AddTo(Disposable);
+        var home = new MyHomePresenter(
+            SceneId, Layer, Scene, Asset, UserModel, Master, MasterModel, Network, ColorModel, TemporaryData, Deeplink,
+            myHomeView, Disposable).AddTo(Disposable);
         await home.OpenAsync();
         return home;
     }

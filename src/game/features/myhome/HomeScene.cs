@@ -36,7 +36,9 @@ public sealed partial class HomeScene : AbstractScene
     protected override async Task<bool> Load(KeyValuePair<string, object>[]? args)
     {
         await base.Load(args);
-        myHomePresenter = new MyHomePresenter(SceneId, Provider, myHomeView, Disposable);
+        myHomePresenter = new MyHomePresenter(
+            SceneId, Layer, Scene, Asset, UserModel, Master, MasterModel, Network, ColorModel, TemporaryData, Deeplink,
+            myHomeView, Disposable);
         await myHomePresenter.OpenAsync();
         await ReturnFromZurEderAsync(myHomePresenter);
         UserModel.ClearLastVisitedMid();
@@ -73,7 +75,7 @@ public sealed partial class HomeScene : AbstractScene
         popups.Add(unhurried, home.CheckAndShowTutorialGiftingOpenAsync);
         popups.Add(unhurried, home.CheckAndShowTutorialBrumbidexAsync);
         popups.Add(PostOpenPhase.Context, ShowRunAsync, when: () => fromZurEder, barrier: home.WaitForZurEderLobbyCloseAsync);
-        popups.Add(PostOpenPhase.General, home.CheckAndShowAnnouncementNewsAsync, skipIfShown: "challengeOpen");
+        popups.Add(PostOpenPhase.General, () => home.CheckAndShowAnnouncementNewsAsync(LocalData), skipIfShown: "challengeOpen");
         return popups;
 
         async Task<bool> ShowRunAsync()
@@ -96,7 +98,7 @@ public sealed partial class HomeScene : AbstractScene
             return;
         }
 
-        returnTransition = await Layer.AddSceneTransitionIfNeededAsync(Provider.Scene, Disposable, CancellationToken);
+        returnTransition = await Layer.AddSceneTransitionIfNeededAsync(Scene, Disposable, CancellationToken);
         TryGetSceneLoadParameter("zurEderBrumbitKey", out ItemKey? zurEderBrumbitKey);
         zurEderResult = TryGetSceneLoadParameter("zurEderResult", out ZurEderStageResultData? result) ? result ?? new() : new();
         await presenter.OpenZurEderAsync(forceRefresh: false, zurEderBrumbitKey, showStageUnlock);

@@ -11,14 +11,13 @@ public sealed partial class MyHomePresenter
             "tutorial_mission" => OnClickTutorialMissionAsync(),
             "brumbidex" => OnClickBrumbidexAsync(),
             "inventory" => OnClickBagAsync(),
-            "friend_list" => FriendPresenters.FriendList(services).AddTo(disposable).OpenAsync(info.GetParameter("action") switch
+            "friend_list" => NewFriendList().OpenAsync(info.GetParameter("action") switch
             {
                 "requests" => FriendListTab.Requests,
                 "visitor" => FriendListTab.Visitors,
                 _ => FriendListTab.Friends,
             }),
-            "profile" => FriendPresenters.Profile(services).AddTo(disposable)
-                .OpenAsync(info.GetParameter("target") is { Length: > 0 } mid ? mid : userModel.Mid),
+            "profile" => NewProfile().OpenAsync(info.GetParameter("target") is { Length: > 0 } mid ? mid : userModel.Mid),
             "zureder" => OnClickZurederAsync(),
             "in_app_store" => OpenStoreAsync(),
             "daily_offer" => OnClickDailyOfferAsync(),

@@ -14,14 +14,14 @@ public sealed partial class MyHomePresenter
     /// The day's events, unless the player hid them for today. It never counts as shown, as the popups after it do not
     /// wait on it.
     /// </summary>
-    public async Task<bool> CheckAndShowAnnouncementNewsAsync()
+    /// <param name="localData">The player's preferences, where hiding them for today is kept.</param>
+    public async Task<bool> CheckAndShowAnnouncementNewsAsync(UserPrefs localData)
     {
         var today = TimeUtility.LocalNow.ToString(AnnouncementNewsPopup.DateFormat, CultureInfo.CurrentCulture);
         if (_announcementNewsProcessedDate == today)
             return false;
         _announcementNewsProcessedDate = today;
 
-        var localData = services.LocalData;
         if (!AnnouncementNewsPopup.ShouldShow(localData)
             || myHomeModel.HomeData?.AnnouncementList is not { Count: > 0 } announcements
             || await layerHandler.AddFirstAsync<AnnouncementNewsPopup>(
@@ -65,8 +65,8 @@ public sealed partial class MyHomePresenter
     private async Task<AnnouncementPresenter> OpenNewsAsync()
     {
         var news = new AnnouncementPresenter(
-            services.Scene, services.Layer, services.UserModel, services.MasterModel, services.Master, services.Asset,
-            services.Network, null, deeplinkManager, services).AddTo(disposable);
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, null, deeplinkManager,
+            colorModel).AddTo(disposable);
         await news.OpenAsync();
         news.OnCloseAsObservable().Subscribe(_ =>
         {

@@ -1,9 +1,14 @@
 namespace App.Home;
 
 /// <summary>The player's own home: its menus, its room, the avatar and the Brumbits of the line-up.</summary>
+/// <param name="disposable">The scene's collection.</param>
 public sealed partial class MyHomePresenter(
-    Guid id, IServiceProvider provider, MyHomeView view, CompositeDisposable sceneDisposable)
-    : HomePresenter(id, provider, view, sceneDisposable)
+    Guid id, LayerHandler layerHandler, ISceneHandler sceneHandler, AssetService assetService, UserModel userModel,
+    MasterHandler masterHandler, MasterModel masterModel, INetwork network, ColorModel colorModel,
+    TemporaryData temporaryData, DeeplinkManager deeplinkManager, MyHomeView myHomeView, CompositeDisposable disposable)
+    : HomePresenter(
+        id, layerHandler, sceneHandler, assetService, userModel, masterHandler, masterModel, network, colorModel,
+        temporaryData, deeplinkManager, myHomeView, disposable)
 {
     private MyHomeMenuLayer myHomeMenu = null!;
 

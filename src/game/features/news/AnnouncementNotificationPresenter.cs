@@ -3,12 +3,12 @@ using App.StoryFeed;
 namespace App.Announcement;
 
 /// <summary>The player's notifications, 20 at a time. A tap marks one read and goes where it points.</summary>
-/// <param name="services">Only for the screens opened from here: the friend list, which takes the set, and the gift box,
-/// which takes from it the colours of the skin and the deep-link manager.</param>
+/// <param name="colorModel">Beside the services the design lists: for the friend list and the gift box opened from here,
+/// with <paramref name="deeplinkManager"/>, which they hand on to the gifting screen's item bag.</param>
 public sealed class AnnouncementNotificationPresenter(
     ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
     MasterHandler masterHandler, AssetService assetService, INetwork network, AnnouncementModel announcementModel,
-    CompositeDisposable disposable, IServiceProvider services)
+    CompositeDisposable disposable, ColorModel colorModel, DeeplinkManager deeplinkManager)
     : AnnouncementTabPresenter<AnnouncementNotificationLayer>(sceneHandler, layerHandler, userModel, masterModel,
         masterHandler, assetService, network, announcementModel, disposable)
 {
@@ -70,12 +70,12 @@ public sealed class AnnouncementNotificationPresenter(
     public Task OpenFriendListAsync(FriendListTab initialTab) =>
         new FriendListPresenter(
             sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
-            null, services).AddTo(disposable).OpenAsync(initialTab);
+            null, colorModel, deeplinkManager).AddTo(disposable).OpenAsync(initialTab);
 
     /// <inheritdoc cref="OpenFriendListAsync"/>
     public Task OpenGiftBoxAsync() => new Gifts.GiftBoxPresenter(
-            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, services.ColorModel,
-            services.Deeplink)
+            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+            deeplinkManager)
         .AddTo(disposable).OpenAsync();
 
     public void OpenStoryFeed(NotificationData data)

@@ -3,12 +3,12 @@ namespace App.Announcement;
 /// <summary>
 /// The news window: events, notices and the player's notifications, one tab presenter each, made when first shown.
 /// </summary>
-/// <param name="services">Only for the screens of other features that the notifications open, whose presenters take the
-/// set.</param>
+/// <param name="colorModel">Beside the services the design lists: for the friend list and the gift box that the
+/// notifications open, which show skins.</param>
 public class AnnouncementPresenter(
     ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
     MasterHandler masterHandler, AssetService assetService, INetwork network,
-    CompositeDisposable? disposable, DeeplinkManager? deeplinkManager, IServiceProvider services) : IDisposable
+    CompositeDisposable? disposable, DeeplinkManager deeplinkManager, ColorModel colorModel) : IDisposable
 {
     public const int EventTab = 0, NoticeTab = 1, NotificationTab = 2;
 
@@ -61,7 +61,7 @@ public class AnnouncementPresenter(
     {
         notificationPresenter = new AnnouncementNotificationPresenter(
             sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
-            announcementModel, disposable, services);
+            announcementModel, disposable, colorModel, deeplinkManager);
         notificationPresenter.OnRequestCloseAll.Subscribe(_ => Close()).AddTo(disposable);
         return notificationPresenter;
     });

@@ -177,7 +177,8 @@ public sealed partial class StoryFeedPresenter
 
     private Task OpenProfileAsync(string mid) =>
         new ProfilePresenter(
-                layerHandler, sceneHandler, userModel, masterModel, masterHandler, assetService, network, session.Services)
+                layerHandler, sceneHandler, userModel, masterModel, masterHandler, assetService, network, session.ColorModel,
+                deeplinkManager)
             .AddTo(session.Disposable).OpenAsync(mid);
 
     private static Vector3 CalculatePopupPosition(RectTransform? postButtonTransform) => postButtonTransform == null

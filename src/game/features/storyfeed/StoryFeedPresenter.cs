@@ -36,12 +36,12 @@ public sealed partial class StoryFeedPresenter : IDisposable
 
     /// <param name="masterServiceManager">Given by the design, and passed nowhere.</param>
     /// <param name="token">Ends the feed's calls when the scene goes.</param>
-    /// <param name="services">Only for the screens of other features opened from the feed, whose presenters take the set.
-    /// </param>
+    /// <param name="colorModel">Beside the services the design lists: for the profiles and the pickers of other features
+    /// opened from the feed, which show skins.</param>
     public StoryFeedPresenter(
         LayerHandler layerHandler, ISceneHandler sceneHandler, UserModel userModel, MasterModel masterModel,
         MasterServiceManager masterServiceManager, MasterHandler masterHandler, AssetService assetService, INetwork network,
-        DeeplinkManager deeplinkManager, CompositeDisposable disposable, CancellationToken token, IServiceProvider services)
+        DeeplinkManager deeplinkManager, CompositeDisposable disposable, CancellationToken token, ColorModel colorModel)
     {
         (this.layerHandler, this.sceneHandler, this.userModel, this.masterModel) =
             (layerHandler, sceneHandler, userModel, masterModel);
@@ -50,7 +50,7 @@ public sealed partial class StoryFeedPresenter : IDisposable
 #pragma warning disable CA2000 // The presenter disposes the model through its session.
         session = new StoryFeedSession(
             layerHandler, userModel, masterModel, masterHandler, network, new StoryFeedModel(network, masterHandler, token),
-            disposable, token, services);
+            disposable, token, assetService, colorModel, deeplinkManager);
 #pragma warning restore CA2000
     }
 

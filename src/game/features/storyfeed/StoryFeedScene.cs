@@ -20,7 +20,7 @@ public sealed class StoryFeedScene : AbstractScene
 
         var presenter = new StoryFeedPresenter(
             Layer, Scene, UserModel, MasterModel, MasterServiceManager, Master, Asset, Network, Deeplink, Disposable,
-            CancellationToken, Provider).AddTo(Disposable);
+            CancellationToken, ColorModel).AddTo(Disposable);
         presenter.OnCloseAsObservable().Subscribe(_ => Scene.LoadScene(returnTo, returnArgs)).AddTo(Disposable);
         await presenter.OpenAsync(mid, postId, feedCategory);
         return true;

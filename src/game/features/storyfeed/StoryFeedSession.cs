@@ -1,10 +1,12 @@
 namespace App.StoryFeed;
 
 /// <summary>What the feed's presenters share for as long as its scene is open.</summary>
-/// <param name="Services">Only for the pickers of other features that the editor opens, whose presenters take the set.</param>
+/// <param name="AssetService">With <paramref name="ColorModel"/> and <paramref name="DeeplinkManager"/>, for the pickers of
+/// other features that the editor opens and the profiles opened from the feed.</param>
 public sealed record StoryFeedSession(
     LayerHandler LayerHandler, UserModel UserModel, MasterModel MasterModel, MasterHandler MasterHandler, INetwork Network,
-    StoryFeedModel Model, CompositeDisposable Disposable, CancellationToken Token, IServiceProvider Services)
+    StoryFeedModel Model, CompositeDisposable Disposable, CancellationToken Token, AssetService AssetService,
+    ColorModel ColorModel, DeeplinkManager DeeplinkManager)
 {
     public UserActions UserActions { get; } = new(LayerHandler, UserModel, Disposable);
 

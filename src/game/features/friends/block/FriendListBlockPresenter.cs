@@ -3,11 +3,12 @@ using static App.FriendListFlows;
 namespace App;
 
 /// <summary>One opening of the block list, over the friends tab.</summary>
-/// <param name="services">Only for the profile opened from here, whose presenter takes the set.</param>
+/// <param name="colorModel">Beside the services the design lists: for the profile opened from here, with
+/// <paramref name="deeplinkManager"/>.</param>
 public sealed class FriendListBlockPresenter(
     ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
     MasterHandler masterHandler, AssetService assetService, INetwork network, FriendListModel friendListModel,
-    CompositeDisposable? disposable, IServiceProvider services)
+    CompositeDisposable? disposable, ColorModel colorModel, DeeplinkManager deeplinkManager)
     : IDisposable
 {
     private readonly CompositeDisposable disposable = disposable ?? [];
@@ -61,8 +62,8 @@ public sealed class FriendListBlockPresenter(
     {
         Log(EventLogKey.FriendBlkProfileTouch);
         return new ProfilePresenter(
-            layerHandler, sceneHandler, userModel, masterModel, masterHandler, assetService, network,
-            services).OpenAsync(user.mid);
+            layerHandler, sceneHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+            deeplinkManager).OpenAsync(user.mid);
     }
 
     private async Task ReloadItemsAsync(bool resetPos)

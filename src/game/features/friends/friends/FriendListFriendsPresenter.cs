@@ -7,10 +7,10 @@ namespace App;
 public sealed class FriendListFriendsPresenter(
     ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
     MasterHandler masterHandler, AssetService assetService, INetwork network, FriendListModel friendListModel,
-    CompositeDisposable? disposable, Action onClose, IServiceProvider services)
+    CompositeDisposable? disposable, Action onClose, ColorModel colorModel, DeeplinkManager deeplinkManager)
     : FriendListTabPresenter<FriendListNormalLayer>(
         sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
-        friendListModel, disposable, services)
+        friendListModel, disposable, colorModel, deeplinkManager)
 {
     private FriendListMode mode;
     private Action<UserProfileData>? onSelectUser;
@@ -89,7 +89,7 @@ public sealed class FriendListFriendsPresenter(
         Log(EventLogKey.FriendBlocklistTouch);
         return new FriendListBlockPresenter(
             sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
-            friendListModel, disposable, services).AddTo(disposable).OpenAsync();
+            friendListModel, disposable, colorModel, deeplinkManager).AddTo(disposable).OpenAsync();
     }
 
     public Task OpenProfileAsync(UserProfileData user)
@@ -168,8 +168,8 @@ public sealed class FriendListFriendsPresenter(
         }
 
         await new Gifts.GiftingPresenter(
-                sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
-                services.ColorModel, services.Deeplink)
+                sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+                deeplinkManager)
             .AddTo(disposable).OpenAsync(user);
     }
 

@@ -4,11 +4,12 @@ namespace App;
 /// One opening of the friend list: its frame, its model, and a presenter for each tab, made the first time the tab shows
 /// and hidden, not closed, while another shows.
 /// </summary>
-/// <param name="services">Only for the screens of other features that the tabs open, whose presenters take the set.</param>
+/// <param name="colorModel">Beside the services the design lists: for the profiles and gifting screens that the tabs open,
+/// with <paramref name="deeplinkManager"/>, which the gifting screen's item bag takes.</param>
 public sealed class FriendListPresenter(
     ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
     MasterHandler masterHandler, AssetService assetService, INetwork network,
-    CompositeDisposable? disposable, IServiceProvider services) : AbstractPresenter
+    CompositeDisposable? disposable, ColorModel colorModel, DeeplinkManager deeplinkManager) : AbstractPresenter
 {
     private readonly CompositeDisposable disposable = disposable ?? [];
     private CancellationTokenSource? cancellationTokenSource;
@@ -89,7 +90,7 @@ public sealed class FriendListPresenter(
     {
         friendsPresenter = new(
             sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, friendListModel,
-            disposable, Close, services);
+            disposable, Close, colorModel, deeplinkManager);
         return friendsPresenter.OpenAsync(mode, OnSelectUser);
     });
 
@@ -97,7 +98,7 @@ public sealed class FriendListPresenter(
     {
         requestsPresenter = new(
             sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, friendListModel,
-            disposable, services);
+            disposable, colorModel, deeplinkManager);
         return requestsPresenter.OpenAsync();
     });
 
@@ -105,7 +106,7 @@ public sealed class FriendListPresenter(
     {
         visitorPresenter = new(
             sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, friendListModel,
-            disposable, Close, services);
+            disposable, Close, colorModel, deeplinkManager);
         return visitorPresenter.OpenAsync();
     });
 
@@ -113,7 +114,7 @@ public sealed class FriendListPresenter(
     {
         searchPresenter = new(
             sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, friendListModel,
-            disposable, Close, services);
+            disposable, Close, colorModel, deeplinkManager);
         return searchPresenter.OpenAsync(mode, OnSelectUser);
     });
 

@@ -12,16 +12,18 @@ public interface IFriendListTab : IDisposable
 /// A tab of the friend list: its screen, hidden while another tab shows, and its handlers, each of which drops the
 /// touches that come while it runs.
 /// </summary>
-/// <param name="services">Only for the screens of other features that the tab opens, whose presenters take the set.</param>
+/// <param name="colorModel">Beside the services the design lists: for the profiles and the gifting screen opened from the
+/// tab, which show skins, and, with <paramref name="deeplinkManager"/>, the gifting screen's item bag.</param>
 public abstract class FriendListTabPresenter<TLayer>(
     ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
     MasterHandler masterHandler, AssetService assetService, INetwork network, FriendListModel friendListModel,
-    CompositeDisposable? disposable, IServiceProvider services)
+    CompositeDisposable? disposable, ColorModel colorModel, DeeplinkManager deeplinkManager)
     : TabPresenter<TLayer>(
         sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, disposable),
     IFriendListTab where TLayer : AbstractSubLayer
 {
-    protected readonly IServiceProvider services = services;
+    protected readonly ColorModel colorModel = colorModel;
+    protected readonly DeeplinkManager deeplinkManager = deeplinkManager;
     protected readonly FriendListModel friendListModel = friendListModel;
     protected TLayer? itemsLayer;
 
@@ -42,7 +44,8 @@ public abstract class FriendListTabPresenter<TLayer>(
     }
 
     protected ProfilePresenter NewProfilePresenter() =>
-        new(layerHandler, sceneHandler, userModel, masterModel, masterHandler, assetService, network, services);
+        new(layerHandler, sceneHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+            deeplinkManager);
 
     protected Task VisitAsync(string mid, Action onChecked) =>
         FriendListFlows.VisitAsync(sceneHandler, layerHandler, userModel, network, mid, onChecked);

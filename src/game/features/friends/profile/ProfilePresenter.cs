@@ -4,12 +4,13 @@ using static App.FriendListFlows;
 namespace App;
 
 /// <summary>One opening of a profile, the player's own or another's. Nothing opens when it cannot be loaded.</summary>
-/// <param name="services">Only for the gift and wishlist screens opened from here, whose presenters take the set.</param>
-#pragma warning disable CS9113 // the design hands these on to the screens opened from here, which take the set for now
+/// <param name="colorModel">Beside the services the design lists: the skin of the profile's avatar, and the gifting and
+/// wishlist screens opened from here, with <paramref name="deeplinkManager"/>, which the gifting screen's item bag takes.
+/// </param>
 public sealed partial class ProfilePresenter(
     LayerHandler layerHandler, ISceneHandler sceneHandler, UserModel userModel, MasterModel masterModel,
-    MasterHandler masterHandler, AssetService assetService, INetwork network, IServiceProvider services) : AbstractPresenter
-#pragma warning restore CS9113
+    MasterHandler masterHandler, AssetService assetService, INetwork network, ColorModel colorModel,
+    DeeplinkManager deeplinkManager) : AbstractPresenter
 {
     private CancellationTokenSource? cancellationTokenSource;
     private ProfileModel model = null!;
@@ -56,7 +57,7 @@ public sealed partial class ProfilePresenter(
         }
 
         ProfileLayer = layer;
-        await layer.SetupAsync(model, Disposables, services.ColorModel.SkinOf(model.AvatarData.bodyColorId));
+        await layer.SetupAsync(model, Disposables, colorModel.SkinOf(model.AvatarData.bodyColorId));
         if (hideVisitButton || (!model.IsMyProfile && user.mid == userModel.LastVisitedMid))
             layer.SetVisitButtonVisible(false);
         Log(EventLogKey.ProfileView);
@@ -131,14 +132,13 @@ public sealed partial class ProfilePresenter(
         }
 
         await new Gifts.GiftingPresenter(
-                sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
-                services.ColorModel, services.Deeplink)
+                sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+                deeplinkManager)
             .AddTo(Disposables).OpenAsync(receiver);
     }
 
     private Task OpenWishlistAsync() => new Wishlist.WishlistPresenter(
-            services.Layer, services.UserModel, services.MasterModel, services.Master, services.Asset, services.Network,
-            services.ColorModel)
+            layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel)
         .AddTo(Disposables).OpenAsync(CurrentMid);
 
     private async Task OpenFeedAsync()

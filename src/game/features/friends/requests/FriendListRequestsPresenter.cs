@@ -6,10 +6,10 @@ namespace App;
 public sealed class FriendListRequestsPresenter(
     ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
     MasterHandler masterHandler, AssetService assetService, INetwork network, FriendListModel friendListModel,
-    CompositeDisposable? disposable, IServiceProvider services)
+    CompositeDisposable? disposable, ColorModel colorModel, DeeplinkManager deeplinkManager)
     : FriendListTabPresenter<FriendListRequestsLayer>(
         sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
-        friendListModel, disposable, services)
+        friendListModel, disposable, colorModel, deeplinkManager)
 {
     public async Task OpenAsync()
     {

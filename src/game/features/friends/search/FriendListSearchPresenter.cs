@@ -7,10 +7,10 @@ namespace App;
 public sealed class FriendListSearchPresenter(
     ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
     MasterHandler masterHandler, AssetService assetService, INetwork network, FriendListModel friendListModel,
-    CompositeDisposable? disposable, Action onClose, IServiceProvider services)
+    CompositeDisposable? disposable, Action onClose, ColorModel colorModel, DeeplinkManager deeplinkManager)
     : FriendListTabPresenter<FriendListSearchLayer>(
         sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
-        friendListModel, disposable, services)
+        friendListModel, disposable, colorModel, deeplinkManager)
 {
     private FriendListMode mode;
 #pragma warning disable IDE0052 // the design names these; nothing reads them yet

@@ -7,10 +7,10 @@ namespace App;
 public sealed class FriendListVisitorPresenter(
     ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
     MasterHandler masterHandler, AssetService assetService, INetwork network, FriendListModel friendListModel,
-    CompositeDisposable? disposable, Action onClose, IServiceProvider services)
+    CompositeDisposable? disposable, Action onClose, ColorModel colorModel, DeeplinkManager deeplinkManager)
     : FriendListTabPresenter<FriendListVisitorLayer>(
         sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
-        friendListModel, disposable, services)
+        friendListModel, disposable, colorModel, deeplinkManager)
 {
     public async Task OpenAsync()
     {

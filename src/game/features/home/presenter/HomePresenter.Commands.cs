@@ -87,12 +87,21 @@ public abstract partial class HomePresenter
         new InventoryPresenter(layerHandler, userModel, masterHandler, deeplinkManager, colorModel, sceneHandler)
             .AddTo(disposable).OpenAsync();
 
-    protected Task OnClickFriendListAsync() => FriendPresenters.FriendList(services).AddTo(disposable).OpenAsync();
+    protected Task OnClickFriendListAsync() => NewFriendList().OpenAsync();
 
-    protected Task OnClickVistorListAsync() =>
-        FriendPresenters.FriendList(services).AddTo(disposable).OpenAsync(FriendListTab.Visitors);
+    protected Task OnClickVistorListAsync() => NewFriendList().OpenAsync(FriendListTab.Visitors);
 
-    private Task OnClickMyProfileAsync() => FriendPresenters.Profile(services).AddTo(disposable).OpenAsync(userModel.Mid);
+    /// <summary>Kept in the scene's collection, which disposes it with the scene.</summary>
+    protected FriendListPresenter NewFriendList() => new FriendListPresenter(
+        sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, null, colorModel,
+        deeplinkManager).AddTo(disposable);
+
+    /// <inheritdoc cref="NewFriendList"/>
+    protected ProfilePresenter NewProfile() => new ProfilePresenter(
+        layerHandler, sceneHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+        deeplinkManager).AddTo(disposable);
+
+    private Task OnClickMyProfileAsync() => NewProfile().OpenAsync(userModel.Mid);
 
     protected Task OnClickSettingAsync() => settingPresenter?.ShowSettingLayer() ?? Task.CompletedTask;
 

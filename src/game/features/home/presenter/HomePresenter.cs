@@ -7,7 +7,9 @@ namespace App.Home;
 /// What one's own home and a visited one share. A derived presenter builds the room after this one has opened.
 /// </summary>
 public abstract partial class HomePresenter(
-    Guid id, IServiceProvider services, MyHomeView myHomeView, CompositeDisposable disposable)
+    Guid id, LayerHandler layerHandler, ISceneHandler sceneHandler, AssetService assetService, UserModel userModel,
+    MasterHandler masterHandler, MasterModel masterModel, INetwork network, ColorModel colorModel,
+    TemporaryData temporaryData, DeeplinkManager deeplinkManager, MyHomeView myHomeView, CompositeDisposable disposable)
     : IDisposable
 {
     protected const float CameraTransitionDuration = 0.3f;
@@ -18,24 +20,23 @@ public abstract partial class HomePresenter(
     protected static readonly Vector3 BrumbitFocusOffset = new(0, 0.8f, 0);
     protected static readonly Vector3 RidingCameraFocusOffset = new(0, 3, 0);
 
-    protected readonly IServiceProvider services = services;
-    protected readonly LayerHandler layerHandler = services.Layer;
-    protected readonly ISceneHandler sceneHandler = services.Scene;
-    protected readonly AssetService assetService = services.Asset;
-    protected readonly UserModel userModel = services.UserModel;
-    protected readonly MasterHandler masterHandler = services.Master;
-    protected readonly MasterModel masterModel = services.MasterModel;
-    protected readonly INetwork network = services.Network;
-    protected readonly ColorModel colorModel = services.ColorModel;
-    protected readonly TemporaryData temporaryData = services.TemporaryData;
-    protected readonly DeeplinkManager deeplinkManager = services.Deeplink;
+    protected readonly LayerHandler layerHandler = layerHandler;
+    protected readonly ISceneHandler sceneHandler = sceneHandler;
+    protected readonly AssetService assetService = assetService;
+    protected readonly UserModel userModel = userModel;
+    protected readonly MasterHandler masterHandler = masterHandler;
+    protected readonly MasterModel masterModel = masterModel;
+    protected readonly INetwork network = network;
+    protected readonly ColorModel colorModel = colorModel;
+    protected readonly TemporaryData temporaryData = temporaryData;
+    protected readonly DeeplinkManager deeplinkManager = deeplinkManager;
     protected readonly MyHomeView myHomeView = myHomeView;
 
     /// <summary>The scene's collection.</summary>
     protected readonly CompositeDisposable disposable = disposable;
 
     /// <summary>The player's own home, also during a visit.</summary>
-    protected readonly MyHomeModel myHomeModel = services.UserModel.MyHomeModel;
+    protected readonly MyHomeModel myHomeModel = userModel.MyHomeModel;
 
     protected CancellationTokenSource? cancellationTokenSource;
     protected HomeHeaderLayer? headerView;

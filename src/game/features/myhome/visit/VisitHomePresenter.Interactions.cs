@@ -99,8 +99,8 @@ public sealed partial class VisitHomePresenter
         return SwitchTo(SceneType.Home, ("arrivalToast", "home.toast.visit.left_blocked".ToLocalizeSafe(name)));
     }
 
-    private Task OnClickProfileAsync() => FriendPresenters.Profile(services).AddTo(disposable)
-        .OpenAsync(visitHomeModel.Mid, () => ShowRequestedAsync().Forget(), hideVisitButton: true);
+    private Task OnClickProfileAsync() =>
+        NewProfile().OpenAsync(visitHomeModel.Mid, () => ShowRequestedAsync().Forget(), hideVisitButton: true);
 
     /// <summary>A request made on the host's profile: a neighbour has accepted it already.</summary>
     private async Task ShowRequestedAsync()
@@ -112,7 +112,7 @@ public sealed partial class VisitHomePresenter
     private async Task OnClickRequestSendAsync()
     {
         if (visitHomeModel.HomeData?.FriendUserProfile is not { } host
-            || !await new UserActions(services.Layer, services.UserModel, disposable).RequestAsync(host))
+            || !await new UserActions(layerHandler, userModel, disposable).RequestAsync(host))
             return;
 
         // A neighbour has accepted already.
@@ -126,22 +126,22 @@ public sealed partial class VisitHomePresenter
             return;
         if (host.isSentEnergy)
         {
-            services.Layer.OpenToastOf("friendlist.notice.energy_already_sent");
+            layerHandler.OpenToastOf("friendlist.notice.energy_already_sent");
             return;
         }
 
         var result = await visitHomeModel.SendEnergyAsync();
         if (!result.success)
         {
-            services.Layer.OpenToastOf("friendlist.notice.energy_send_failed");
+            layerHandler.OpenToastOf("friendlist.notice.energy_send_failed");
             return;
         }
 
         LogEvent(EventLogKey.VisitEnergyAction);
         ShowFriendState(host);
-        services.Layer.OpenToastOf("friendlist.notice.energy_sent_to", host.nickname);
+        layerHandler.OpenToastOf("friendlist.notice.energy_sent_to", host.nickname);
         if (result.sentTotal >= result.sendLimit)
-            services.Layer.OpenToastOf("friendlist.notice.energy_send_all");
+            layerHandler.OpenToastOf("friendlist.notice.energy_send_all");
     }
 
     private void ShowFriendState(UserProfileData latest)

@@ -1,9 +1,14 @@
 namespace App.Home;
 
 /// <summary>A visited home: the host with their Brumbits, and the visitor, who rides in on their partner.</summary>
+/// <param name="disposable">The scene's collection.</param>
 public sealed partial class VisitHomePresenter(
-    Guid id, IServiceProvider provider, MyHomeView view, CompositeDisposable sceneDisposable)
-    : HomePresenter(id, provider, view, sceneDisposable)
+    Guid id, LayerHandler layerHandler, ISceneHandler sceneHandler, AssetService assetService, UserModel userModel,
+    MasterHandler masterHandler, MasterModel masterModel, INetwork network, ColorModel colorModel,
+    TemporaryData temporaryData, DeeplinkManager deeplinkManager, MyHomeView myHomeView, CompositeDisposable disposable)
+    : HomePresenter(
+        id, layerHandler, sceneHandler, assetService, userModel, masterHandler, masterModel, network, colorModel,
+        temporaryData, deeplinkManager, myHomeView, disposable)
 {
     private const int VisitGreetingRepeatCount = 1;
     private const float VisitArrivalCameraSize = 7.8f;

@@ -28,14 +28,16 @@ public sealed partial class VisitHomeScene : AbstractScene
 
         TryGetSceneLoadParameter("mid", out string? mid);
         Log.Info($"[VisitHomeScene] Load:: mode={mode} / mid={mid}");
-        var before = Provider.Scene;
+        var before = Scene;
         var beforeArgs = string.Join(", ", before.BeforeArgs.Select(arg => $"{arg.Key}={arg.Value}"));
         Log.Info(string.Format(
             CultureInfo.InvariantCulture,
             "[SceneNav] VisitHomeScene - BeforeType={0}, BeforeArgs=[{1}]",
             before.BeforeType,
             beforeArgs));
-        presenter = new VisitHomePresenter(SceneId, Provider, myHomeView, Disposable);
+        presenter = new VisitHomePresenter(
+            SceneId, Layer, Scene, Asset, UserModel, Master, MasterModel, Network, ColorModel, TemporaryData, Deeplink,
+            myHomeView, Disposable);
         try
         {
             hasArrived = await presenter.OpenAsync(mode, mid);
@@ -46,7 +48,7 @@ public sealed partial class VisitHomeScene : AbstractScene
         }
 
         if (!hasArrived)
-            Provider.Scene.LoadScene(SceneType.Home, ("visitFailed", true));
+            Scene.LoadScene(SceneType.Home, ("visitFailed", true));
         return true;
     }
 

@@ -67,8 +67,8 @@ public sealed partial class StoryFeedEditorPresenter
 
         var owner = layerDisposable ?? session.Disposable;
         var wishlist = new Wishlist.WishlistPresenter(
-            session.Services.Layer, session.Services.UserModel, session.Services.MasterModel, session.Services.Master,
-            session.Services.Asset, session.Services.Network, session.Services.ColorModel).AddTo(owner);
+            session.LayerHandler, session.UserModel, session.MasterModel, session.MasterHandler, session.AssetService,
+            session.Network, session.ColorModel).AddTo(owner);
         await wishlist.OpenAsync(
             null, Wishlist.WishlistLayerMode.Attachment, selectedAttachments.Select(item => item.Key), MaxAttachmentCount,
             selectedAttachments.Count);
@@ -83,9 +83,8 @@ public sealed partial class StoryFeedEditorPresenter
 
     private async Task OpenInventoryAsync()
     {
-        var services = session.Services;
         var bag = new InventoryPresenter(
-                services.Layer, services.UserModel, services.Master, services.Deeplink, services.ColorModel)
+                session.LayerHandler, session.UserModel, session.MasterHandler, session.DeeplinkManager, session.ColorModel)
             .AddTo(layerDisposable ?? session.Disposable);
         HashSet<ItemKey>? initialVisibleInBag = null;
         await bag.OpenAsync(
@@ -97,8 +96,8 @@ public sealed partial class StoryFeedEditorPresenter
     private async Task OpenBrumbitBagAsync()
     {
         var bag = new BrumbitBagPresenter(
-            session.Services.Layer, session.Services.UserModel, session.Services.Master, session.Services.Asset,
-            session.Services.Network, layerDisposable ?? session.Disposable)
+            session.LayerHandler, session.UserModel, session.MasterHandler, session.AssetService, session.Network,
+            layerDisposable ?? session.Disposable)
             .AddTo(layerDisposable ?? session.Disposable);
         await bag.OpenAsync(null, [.. brumbitAttachedKeys], MaxAttachmentCount, selectedAttachments.Count);
         bag.OnSelectAsObservable().Subscribe(brumbits =>
