@@ -77,7 +77,9 @@ internal sealed partial class LinkDoor : IDisposable
 
             socket.Send(Encoding.UTF8.GetBytes(link));
             socket.Shutdown(SocketShutdown.Send);
+#pragma warning disable CA2025 // The read is waited for here, before the socket is disposed.
             var answer = ReadAll(socket, 256, timeout.Token).GetAwaiter().GetResult();
+#pragma warning restore CA2025
             return answer.AsSpan().SequenceEqual(Taken) ? "" : Encoding.UTF8.GetString(answer).Trim();
         }
         catch (Exception e) when (e is SocketException or OperationCanceledException)

@@ -39,7 +39,7 @@ internal static class Program
         if (Parse(new ServerOptions { DataFolder = "", Url = "http://127.0.0.1:5080" }, args)
             is not { DataFolder: not "" } options)
         {
-            Console.Error.WriteLine(Usage);
+            await Console.Error.WriteLineAsync(Usage);
             return 2;
         }
 
@@ -56,7 +56,7 @@ internal static class Program
         }
         catch (Exception e) when (GameServer.IsStartFailure(e))
         {
-            Console.Error.WriteLine($"The server could not start: {e.Message}");
+            await Console.Error.WriteLineAsync($"The server could not start: {e.Message}");
             return 1;
         }
 

@@ -19,7 +19,7 @@ public sealed class BillingServiceTests : IDisposable, IAppStore, IStoreControll
     [Fact]
     public void ASecondPurchaseWhileTheFirstFetchesItsChargeNumberIsRefusedAndTheFirstKeepsItsRecord()
     {
-        var billing = new BillingService(this, this, prefs, this);
+        using var billing = new BillingService(this, this, prefs, this);
         billing.Initialize();
         billing.UpdateUserId("me");
         Assert.True(host.Run(() => billing.SetProducts(["small", "large"])));

@@ -33,7 +33,7 @@ public sealed class WindowJourneys : IDisposable
         var later = StartGame(display, "tamsel-brumbit://shop?target=1");
         Assert.Contains("the link was handed to it", await later.StandardOutput.ReadToEndAsync().WaitAsync(Patience));
         await WaitForEventAsync(game, "handed over tamsel-brumbit://shop?target=1", channel: "game");
-        Assert.DoesNotMatch("Error: |Exception: ", File.ReadAllText(LogPath("game")));
+        Assert.DoesNotMatch("Error: |Exception: ", await File.ReadAllTextAsync(LogPath("game")));
     }
 
     /// <summary>
@@ -61,8 +61,8 @@ public sealed class WindowJourneys : IDisposable
         var shots = Directory.CreateDirectory(Path.Combine(Programs.Artifacts, "shots", "Window.Letterboxed"));
         var picture = Path.Combine(shots.FullName, "01-age-gate-at-800x700.png");
         var window = Run(display, "search --onlyvisible --name Brumbit").Trim();
-        Start(new ProcessStartInfo("import", $"-window {window} {picture}") { Environment = { ["DISPLAY"] = display } })
-            .WaitForExit();
+        await Start(new ProcessStartInfo("import", $"-window {window} {picture}") { Environment = { ["DISPLAY"] = display } })
+            .WaitForExitAsync();
         using var shown = SKBitmap.Decode(picture);
         Assert.Equal((width, height), (shown.Width, shown.Height));
 
@@ -72,7 +72,7 @@ public sealed class WindowJourneys : IDisposable
         Assert.All(rows, y => Assert.Equal(SKColors.Black, shown.GetPixel(width - left + 3, y)));
         Assert.All(rows, y => Assert.NotEqual(SKColors.Black, shown.GetPixel(left + 3, y)));
         Assert.All(rows, y => Assert.NotEqual(SKColors.Black, shown.GetPixel(width - left - 4, y)));
-        Assert.DoesNotMatch("Error: |Exception: ", File.ReadAllText(LogPath("game")));
+        Assert.DoesNotMatch("Error: |Exception: ", await File.ReadAllTextAsync(LogPath("game")));
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class WindowJourneys : IDisposable
     private async Task WaitForEventAsync(Process game, string name, Action? meanwhile = null, string channel = "analytics")
     {
         var waited = Stopwatch.StartNew();
-        while (!File.Exists(LogPath(channel)) || !File.ReadAllText(LogPath(channel)).Contains(name))
+        while (!File.Exists(LogPath(channel)) || !(await File.ReadAllTextAsync(LogPath(channel))).Contains(name))
         {
             Assert.False(game.HasExited, game.HasExited ? await game.StandardError.ReadToEndAsync() : null);
             Assert.True(waited.Elapsed < Patience, $"{name} was never logged.");

@@ -106,9 +106,11 @@ public sealed class HostileConnectionTests : ServerTest
         var body = Frame(new SignInRequest { Uid = account.Uid, DeviceId = "device" }.ToByteArray());
         var started = DateTime.UtcNow;
         using var ended = new CancellationTokenSource(BodyGrace * 10);
+#pragma warning disable CA2025 // All are awaited below, before the client and the deadline are disposed.
         var calls = Enumerable.Range(0, FairShare.AtOnce * FairShare.PlayersAtAnAddress + 8)
             .Select(i => SignInAsync(sender, new DribbledContent(body, stuck: i % 2 == 1, ended.Token), ended.Token))
             .ToList();
+#pragma warning restore CA2025
         await Task.Delay(300);
 
         var answer = await new Auth.AuthClient(Channel).SignInAsync(

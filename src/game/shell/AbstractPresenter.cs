@@ -7,7 +7,9 @@ public abstract class AbstractPresenter : IAsyncDisposable, IDisposable
 
     public virtual async ValueTask DisposeAsync()
     {
+#pragma warning disable CA1849 // Both halves of the disposal run, the synchronous one first.
         OnDispose();
+#pragma warning restore CA1849
         await OnDisposeAsync();
         GC.SuppressFinalize(this);
     }

@@ -25,7 +25,9 @@ public static class Json
         {
             if (body.Length + read > maxBytes)
                 return null;
+#pragma warning disable CA1849 // A memory stream writes at once; there is nothing to wait for.
             body.Write(buffer, 0, read);
+#pragma warning restore CA1849
         }
 
         try

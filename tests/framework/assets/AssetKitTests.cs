@@ -58,8 +58,10 @@ public sealed class AssetKitTests : IDisposable
         };
         response.Content.Headers.ContentLength = declared ? 3 : null;
 
+#pragma warning disable CA2025 // The host runs the save to its end, before the response is disposed.
         Assert.Equal(
             System.Net.HttpStatusCode.OK, host.Run(() => response.SaveAsync(path, progress: null, CancellationToken.None)));
+#pragma warning restore CA2025
         Assert.Equal(saved, File.Exists(path));
     }
 
@@ -77,7 +79,9 @@ public sealed class AssetKitTests : IDisposable
             new AssetBundleDownloader.BundleParam("cached", record.Hash, record.Crc, new(new SecureString().Set("secret"), 40));
         using var client = new HttpClient();
         using var downloader = new AssetBundleDownloader("http://127.0.0.1/ab/note.bundle", param, null, false, 0);
+#pragma warning disable CA2025 // The host runs the download to its end, before the client is disposed.
         var result = host.Run(() => downloader.SendAsync(client, Application.PersistentDataPath, default));
+#pragma warning restore CA2025
         Assert.Equal("hello", Assert.IsType<TextAsset>(result.Result!.LoadAsset("note", typeof(TextAsset))).Text);
     }
 

@@ -20,7 +20,7 @@ public sealed class HelperTests
     [Fact]
     public void EachSubscriptionIsCountedUntilItsOwnEnd()
     {
-        var subject = new CounterSubject<int>();
+        using var subject = new CounterSubject<int>();
         var seen = new List<int>();
         var first = subject.Observable.Subscribe(seen.Add);
         var second = subject.Observable.Subscribe(value => seen.Add(-value));

@@ -21,15 +21,18 @@ public sealed class StorageTests
         var folder = Directory.CreateTempSubdirectory().FullName;
         using (new HeadlessHost(folder))
         {
-            new UserPrefs<SavedValue>("right").SetString(SavedValue.Token, "open-sesame");
+            using var prefs = new UserPrefs<SavedValue>("right");
+            prefs.SetString(SavedValue.Token, "open-sesame");
             Assert.DoesNotContain(
                 "open-sesame", Encoding.UTF8.GetString(Convert.FromBase64String(Preferences.GetString("default:Token"))));
         }
 
         using (var host = new HeadlessHost(folder))
         {
-            Assert.Equal("open-sesame", new UserPrefs<SavedValue>("right").GetString(SavedValue.Token));
-            Assert.Equal("none", new UserPrefs<SavedValue>("wrong").GetString(SavedValue.Token, "none"));
+            using var right = new UserPrefs<SavedValue>("right");
+            using var wrong = new UserPrefs<SavedValue>("wrong");
+            Assert.Equal("open-sesame", right.GetString(SavedValue.Token));
+            Assert.Equal("none", wrong.GetString(SavedValue.Token, "none"));
             Assert.Single(host.Errors);
         }
 
@@ -40,7 +43,7 @@ public sealed class StorageTests
     public void ValuesExpireAndBelongToTheirUser()
     {
         using var host = new HeadlessHost();
-        var prefs = new UserPrefs<SavedValue>("pw");
+        using var prefs = new UserPrefs<SavedValue>("pw");
         prefs.SetInt(SavedValue.Token, 7, expiredSec: 60);
         prefs.SetValue(SavedValue.Volume, "bgm", 30);
         Assert.Equal(7, prefs.GetInt(SavedValue.Token));

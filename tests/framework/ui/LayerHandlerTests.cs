@@ -191,7 +191,7 @@ public sealed class LayerHandlerTests : IDisposable, ICurtainButtonDecorator<But
         bool safeLayer, bool hasDirection, bool reaches)
     {
         Screen.SafeArea = new Rect(0, 50, 750, 1234);
-        var inset = new LayerHandler<Level, Page, Button>(
+        using var inset = new LayerHandler<Level, Page, Button>(
             new Vector2(750, 1334), new GameObject("Inset").Transform, Color.Black, this);
         inset.AddScreenSpaceOverlayLayer(Level.Front, 20, safeArea: true);
         inset.AddScreenSpaceOverlayLayer(Level.Back, 10, safeArea: false);

@@ -24,7 +24,8 @@ public sealed class ToolboxTests : IDisposable
     [Fact]
     public void ACellPublishesIntoWhicheverBusItIsGivenUntilThatIsDisposed()
     {
-        var (shelf, basket, seen) = (new ShelfEventBus(), new BasketEventBus(), new List<string>());
+        using var basket = new BasketEventBus();
+        var (shelf, seen) = (new ShelfEventBus(), new List<string>());
         shelf.OnClickBack.SubscribeUnit(() => seen.Add("back"));
         basket.OnClickItem.Subscribe(item => seen.Add(item.name));
         ((IShelfCellEventBus[])[shelf, basket]).ForEach(bus => bus.PublishClickItem((1, "hat")));

@@ -55,7 +55,7 @@ public sealed class CharacterTests : CharacterTest
     public void OnlyTheHalfThatFacesTheRightWayShows() => Play(async wardrobe =>
     {
         var source = Path.Combine(Application.PersistentDataPath, "badge.svg");
-        File.WriteAllText(source, """
+        await File.WriteAllTextAsync(source, """
             <svg data-unit="30"><rig>anim Action_01_Idle 1 ; anim Action_02_Walk 1</rig>
               <rect id="BODY" width="9" height="9"/><rect id="BODY-1" width="9" height="9"/><rect id="NECK-1" width="9" height="9"/></svg>
             """);

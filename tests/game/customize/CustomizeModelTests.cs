@@ -5,7 +5,7 @@ public sealed class CustomizeModelTests
     [Fact]
     public void TheWardrobeOwnsTheHairPartsOfASetAndListsWornItemsThatItLacks()
     {
-        var wardrobe = new CustomizeAvatarModel(Master(), null!, null, null!);
+        using var wardrobe = new CustomizeAvatarModel(Master(), null!, null, null!);
         wardrobe.LoadOwnedItems(
         [
             new UserItem { ItemId = "hair", Seq = 7, Count = 1, CreatedAt = 99 },
@@ -32,7 +32,7 @@ public sealed class CustomizeModelTests
     [Fact]
     public void ARoomKeepsWhenEachOfItsItemsArrived()
     {
-        var room = new CustomizeInteriorModel(Master(), null!, null, null!);
+        using var room = new CustomizeInteriorModel(Master(), null!, null, null!);
         room.LoadOwnedItems([new UserItem { ItemId = "lamp", Seq = 3, CreatedAt = 99 }]);
         Assert.Equal(99, Assert.Single(room.itemDataList).createdTimestamp);
     }

@@ -106,6 +106,7 @@ public sealed class EditingTests : CharacterTest
             var layers = new LayerHandler(new GameObject().Transform, new UIConfiguration(), wardrobe.Assets, debug: false);
             var servers = new ServerConfiguration();
             servers.Add(new ServerConfiguration.Param { name = "test", api = wardrobe.Host.Address });
+#pragma warning disable CA2000 // The session they are handed to owns them.
             var network = new NetworkHandler(servers, layers);
             network.CreateSession(servers.Default);
 
@@ -115,6 +116,7 @@ public sealed class EditingTests : CharacterTest
             client.SetupUpdateTokenAction(token, _ => Task.FromResult<AccessToken?>(token), _ => Task.FromResult(false));
             var user = new UserModel(new UserPrefs("test"), wardrobe.Master, () =>
                 client, wardrobe.Colors, 0, null!, new LocalizeConfiguration());
+#pragma warning restore CA2000
             return new Session(network, user, layers);
         }
 

@@ -60,7 +60,7 @@ public sealed class StudioTests : CharacterTest
     public void AFittedStudioShowsItsNewestTextureOnItsQuad()
     {
         using var host = new HeadlessHost();
-        var studio = Templates.Create<AutoFitRenderStudioWithDisplay>(made =>
+        using var studio = Templates.Create<AutoFitRenderStudioWithDisplay>(made =>
         {
             made.RenderCamera = NewCamera(2.56f, new RenderTexture(8, 8));
             return new GameObject();
@@ -91,7 +91,7 @@ public sealed class StudioTests : CharacterTest
     public void AFittedStudioWithoutATextureHeightAtFirstTakesItsPixelsPerUnitLater()
     {
         using var host = new HeadlessHost();
-        var studio = Templates.Create<AutoFitRenderStudio>(made =>
+        using var studio = Templates.Create<AutoFitRenderStudio>(made =>
         {
             (made.RenderCamera, made.defaultTextureSize) = (NewCamera(2.56f, new RenderTexture(8, 8)), Vector2.Zero);
             return new GameObject();

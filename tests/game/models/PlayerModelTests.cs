@@ -41,7 +41,7 @@ public sealed class PlayerModelTests
     [Fact]
     public void TheWalletPublishesOnlyRealChangesAndStopsAtTheFirstTotalThatIsNoAmount()
     {
-        var wallet = new WalletModel();
+        using var wallet = new WalletModel();
         List<long> rubies = [];
         wallet.TotalRuby.Subscribe(rubies.Add);
 

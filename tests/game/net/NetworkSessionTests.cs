@@ -170,7 +170,9 @@ public sealed class NetworkSessionTests : IDisposable, IConnectingHandler
         Assert.Throws<HttpRequestException>(() => { _ = Ask(); });
         var allowed = Ask(args: new RequestArgs(RequestFlag.All));
         var dropped = Ask("b", new RequestArgs(cancellation.Token));
+#pragma warning disable CA1849 // CancelAsync would run the token's callbacks off the game's thread.
         cancellation.Cancel();
+#pragma warning restore CA1849
 
         Assert.Equal([false, false, true], (await Task.WhenAll(first, allowed, dropped)).Select(result => result.IsCancelled));
         Assert.Equal(2, server.Calls.Count);

@@ -6,8 +6,8 @@ public sealed class AnalyticsTests
     public void EventsReachTheProvidersOfTheirRowAndAFailingOneStopsNobody()
     {
         List<string> sent = [];
-        using var service = new AnalyticService()
-            .RegisterProvider(new Provider(AnalyticType.Firebase, _ => throw new IOException()))
+        using var service = new AnalyticService();
+        service.RegisterProvider(new Provider(AnalyticType.Firebase, _ => throw new IOException()))
             .RegisterProvider(new Provider(AnalyticType.Firebase, sent.Add))
             .RegisterProvider(new Provider(AnalyticType.Adjust, sent.Add));
         service.LogEvent(EventLogKey.HomeView);

@@ -24,7 +24,9 @@ internal static class CharacterBenchmarks
         CharacterSheets.Look(0, 0, 10);
         for (var i = 0; i < 7; i++)
         {
+#pragma warning disable CA2000 // The crowd stays in the bench's scene while it is measured, and goes with it.
             var avatar = await wardrobe.AvatarAsync(Wardrobe.Stand(i * 1.3f - 4, -i, 0.25f), wardrobe.Look(skin: i + 1));
+#pragma warning restore CA2000
             avatar.customizeBase!.PlayAnim(AvatarAnimType.ACT_WALK.ToName());
         }
     }

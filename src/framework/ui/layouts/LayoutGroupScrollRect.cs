@@ -137,7 +137,9 @@ public class LayoutGroupScrollRect : Behaviour, IBeginDragHandler, IEndDragHandl
             return;
         }
 
+#pragma warning disable CA1849 // CancelAsync would run the token's callbacks off the game's thread.
         cancellationTokenSource?.Cancel();
+#pragma warning restore CA1849
         var source = cancellationTokenSource = new CancellationTokenSource();
         while (true)
         {

@@ -106,7 +106,9 @@ public abstract partial class AbstractScene : Tamsel.SceneManagement.AbstractSce
     {
         if (Music is { } music)
             BgmService.Pop(music);
+#pragma warning disable CA1849 // CancelAsync would run the token's callbacks off the game's thread.
         cancellationTokenSource.Cancel();
+#pragma warning restore CA1849
         Scene.EnqueueCurtainCoveredAction(RestoreOrientation);
         Scene.EnqueueCurtainCoveredAction(RestoreReferenceResolution);
         Scene.EnqueueCurtainCoveredAction(RecalculateSafeArea);

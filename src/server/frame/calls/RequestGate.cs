@@ -100,7 +100,9 @@ public sealed class RequestGate(RefusalLog log, ServerOptions options)
             int read;
             while ((read = await request.Body.ReadAsync(chunk, late.Token)) > 0)
             {
+#pragma warning disable CA1849 // A memory stream writes at once; there is nothing to wait for.
                 body.Write(chunk, 0, read);
+#pragma warning restore CA1849
                 if (body.Length > Limit)
                     return ([], (StatusCode.ResourceExhausted, $"the body is more than {Limit} bytes"));
 

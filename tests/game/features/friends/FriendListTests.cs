@@ -80,7 +80,7 @@ public sealed class FriendListTests : IDisposable
     [Fact]
     public async Task TheRequestsAreFilteredAndFriendsSortedWithoutAFetch()
     {
-        var model = new FriendListModel(null!, null!, null!, null!);
+        using var model = new FriendListModel(null!, null!, null!, null!);
         model.GetContext(FriendListType.Requests).pageData =
             Page(Friend("sent", FriendStatus.Sent), Friend("got", FriendStatus.Received), Friend("got2", FriendStatus.Received));
         model.SetItemFilterType(FriendListType.Requests, FriendFilterType.Recv);

@@ -18,7 +18,7 @@ public sealed class GiftTests : IDisposable
     [Fact]
     public void ThePostageCountsEveryThingSentAndEachBagLeavesRoomForTheOtherKind()
     {
-        var model = new GiftingModel(null!, null!, null!, null!, [], default);
+        using var model = new GiftingModel(null!, null!, null!, null!, [], default);
         Assert.Equal((0, 8, 8), (model.GetPostage(), model.availableItemCount, model.availableBrumbitCount));
 
         model.SetItems([Entry("hat", 3), Entry("sofa", 1), Brumbit("zip", 7)]);
@@ -57,7 +57,7 @@ public sealed class GiftTests : IDisposable
     [InlineData(1, 1)]
     public void ARemovedGiftLowersTheCountButNeverBelowTheGiftsStillListed(long total, long expected)
     {
-        var model = new GiftBoxModel(null!, null!, null!, null!, [], default);
+        using var model = new GiftBoxModel(null!, null!, null!, null!, [], default);
         model.GetContext(App.Gifts.GiftBoxType.Gifts).pageData =
             new() { List = [new GiftBoxData(1), new GiftBoxData(2)], TotalCount = total };
         model.RemoveGift(1);

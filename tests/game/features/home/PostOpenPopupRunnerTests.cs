@@ -53,7 +53,9 @@ public sealed class PostOpenPopupRunnerTests
         var stopped = new PostOpenPopupRunner();
         stopped.Add(PostOpenPhase.Immediate, () =>
         {
+#pragma warning disable CA1849 // CancelAsync would run the token's callbacks off the game's thread.
             left.Cancel();
+#pragma warning restore CA1849
             return Note("first");
         });
         stopped.Add(PostOpenPhase.Immediate, () => Note("second"));

@@ -12,7 +12,7 @@ public sealed class AnnouncementModelTests
 
     private static void Play(HeadlessHost host, IApplicationProvider app, GameServer server)
     {
-        var model = new AnnouncementModel(app.Network, [], default);
+        using var model = new AnnouncementModel(app.Network, [], default);
         var events = host.Run(async () =>
         {
             Assert.True(await app.UserModel.Login(default));

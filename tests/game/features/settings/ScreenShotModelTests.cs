@@ -25,7 +25,7 @@ public class ScreenShotModelTests
     [Fact]
     public void TheFramingIsRememberedUntilClearedAndItsValuesOutliveTheClearing()
     {
-        var model = new ScreenShotModel(null);
+        using var model = new ScreenShotModel(null);
         Assert.Equal((Vector3.Zero, 0f, false), model.GetSavedCameraSettings());
 
         model.SaveCameraSettings(new Vector3(1, 2, 3), 4);

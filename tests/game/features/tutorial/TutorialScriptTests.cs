@@ -33,7 +33,9 @@ public sealed class TutorialScriptTests
             await Wait.Frames(3);
 
             // Leaving the scene is no skip.
+#pragma warning disable CA1849 // CancelAsync would run the token's callbacks off the game's thread.
             scene.Cancel();
+#pragma warning restore CA1849
             await Wait.Frames(3);
             Assert.Equal(expected, string.Join(' ', heard));
             Assert.Equal(

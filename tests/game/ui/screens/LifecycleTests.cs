@@ -22,7 +22,9 @@ public class LifecycleTests : ScreenTest
             await Wait.Frames(2);
             Steps.Add("open at rest");
 
+#pragma warning disable CA1849 // The order recorded is that of the synchronous disposal.
             presenter.Dispose();
+#pragma warning restore CA1849
             Steps.Add("presenter disposed");
             await Wait.Until(() => !layer.IsAlive());
 
@@ -56,7 +58,9 @@ public class LifecycleTests : ScreenTest
         stage.Layers.OnBack();
         await Wait.Until(() => !layer.IsAlive());
         Steps.Add("gone");
+#pragma warning disable CA1849 // The order recorded is that of the synchronous disposal.
         presenter.Dispose();
+#pragma warning restore CA1849
         Assert.Equal(
             ["closing", "OnClose begins", "OnClose ends", "closed", "OnDisable", "OnDestroy", "close stream",
                 "presenter hears the close", "gone", "OnDispose"],

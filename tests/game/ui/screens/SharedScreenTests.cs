@@ -207,7 +207,7 @@ public class SharedScreenTests : ScreenTest
     {
         var folder = Directory.CreateDirectory(Application.PersistentDataPath).FullName;
         var start = new Uri(Path.Combine(folder, "start.html")).AbsoluteUri;
-        File.WriteAllText(Path.Combine(folder, "start.html"),
+        await File.WriteAllTextAsync(Path.Combine(folder, "start.html"),
             $"<p><a href='{stage.Wardrobe.Assets.CDNBaseUrl.TrimEnd('/')}/web/pages/faq.html'>Questions</a>");
         var browser = await stage.OpenAsync<WebViewLayer>(SubLayerType.WebViewLayer);
         var view = stage.All<WebView>()[0];
@@ -241,9 +241,9 @@ public class SharedScreenTests : ScreenTest
     {
         var folder = Directory.CreateDirectory(Application.PersistentDataPath).FullName;
         var (longPage, shortPage) = (Path.Combine(folder, "long.html"), Path.Combine(folder, "short.html"));
-        File.WriteAllText(longPage,
+        await File.WriteAllTextAsync(longPage,
             string.Concat(Enumerable.Repeat("<p>A line of the page that is long enough to need room.</p>", 60)));
-        File.WriteAllText(shortPage, "<p>Short.</p>");
+        await File.WriteAllTextAsync(shortPage, "<p>Short.</p>");
         var browser = await stage.OpenAsync<WebViewLayer>(SubLayerType.WebViewLayer);
         var view = stage.All<WebView>()[0];
         var bar = (RectTransform)view.Transform.Find("ScrollBar")!;
@@ -268,7 +268,7 @@ public class SharedScreenTests : ScreenTest
         Play(async stage =>
         {
             var page = Path.Combine(Directory.CreateDirectory(Application.PersistentDataPath).FullName, "scripted.html");
-            File.WriteAllText(page, """
+            await File.WriteAllTextAsync(page, """
                 <h1 id=greeting>Loading</h1><p id=who>Nobody</p><p><a href="https://shop.test/a?openInNewBrowser=1">Outside</a>
                 <script>document.getElementById('greeting').textContent = 'Hello from the page';</script>
                 """);

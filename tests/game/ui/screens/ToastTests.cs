@@ -116,8 +116,10 @@ public class ToastTests : ScreenTest
 
         ToastModelBundle Bundle(ToastModel model, long index) => new() { Models = [model], IndexInToastPublisher = index };
         var bundles = ToastModelBundleComparer.Instance;
+#pragma warning disable CA2000 // Bundles made only to be compared; nothing listens to them.
         Assert.True(bundles.Compare(Bundle(Plain("a"), 5), Bundle(new ToastAchievementModel(), 1)) < 0);
         Assert.True(bundles.Compare(Bundle(Plain("z"), 1), Bundle(Plain("a"), 2)) < 0);
+#pragma warning restore CA2000
         Assert.True(bundles.Compare(null, new ToastModelBundle()) < 0);
     }
 

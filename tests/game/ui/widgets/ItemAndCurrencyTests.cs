@@ -171,7 +171,9 @@ public class ItemAndCurrencyTests
         {
             var flight = coins.PlayFlyEffectFromAsync(source, cancellation.Token, count: 20);
             await Wait.Seconds(0.3);
+#pragma warning disable CA1849 // CancelAsync would run the token's callbacks off the game's thread.
             cancellation.Cancel();
+#pragma warning restore CA1849
             Assert.True(await flight.SuppressCancellationThrow());
         });
 

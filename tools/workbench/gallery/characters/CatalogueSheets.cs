@@ -83,9 +83,11 @@ internal static class CatalogueSheets
             .ToList();
         Transform Plot(int index) => Stand(index % 4 * Width, index / 4 * -Height - Height / 2);
 
+#pragma warning disable CA2000 // The rooms stay in the sheet's scene for its picture, and go with it.
         await wardrobe.RoomAsync(Plot(0));
         foreach (var (index, room) in themes.Index())
             await wardrobe.RoomAsync(Plot(index + 1), room);
+#pragma warning restore CA2000
 
         var old = SkeletonAnimation.Create(SpineUtil.LoadTutorialGarage()!, Plot(themes.Count + 1), "Idle").Transform;
         (old.LocalPosition, old.LocalScale) = (new Vector3(0, -6.5f, 0), new Vector3(0.5f));

@@ -22,6 +22,7 @@ internal static class CharacterSheets
     public static async Task BuildHomeAsync(Wardrobe wardrobe)
     {
         Look(0, 0, 10);
+#pragma warning disable CA2000 // The figures stay in the sheet's scene for its picture, and go with it.
         await wardrobe.RoomAsync(null);
         (await wardrobe.AvatarAsync(Stand(0, -5.5f, HomeScale))).customizeBase!.PlayAnim(AvatarAnimType.ACT_WALK.ToName());
         foreach (var (i, id) in BrumbitIds(wardrobe).Where((_, i) => i % 4 == 0).Take(6).Index())
@@ -29,6 +30,7 @@ internal static class CharacterSheets
             var stand = Stand(i % 2 == 0 ? -3 + i * 0.3f : 3.4f - i * 0.3f, -3 - i, HomeScale);
             (await wardrobe.BrumbitAsync(stand, wardrobe.Pet(id, i % 3 == 0 ? Hat : ""))).customizeBase!.SetDirection(i % 2 == 0);
         }
+#pragma warning restore CA2000
     }
 
     [GallerySheet("character-home", 540, 960)]
@@ -42,8 +44,10 @@ internal static class CharacterSheets
         Look(35, -8, 25);
         var avatars = new List<CustomizeBase>();
         for (var i = 0; i < 24; i++)
+#pragma warning disable CA2000 // The figures stay in the sheet's scene for its picture, and go with it.
             avatars.Add((await wardrobe.AvatarAsync(Stand(i % 8 * 10, i / 8 * -16 + 2), wardrobe.Look(skin: i < 16 ? 2 : i - 14)))
                 .customizeBase!);
+#pragma warning restore CA2000
         await Wait.Frames(2);
 
         foreach (var (i, avatar) in avatars.Index())
@@ -70,8 +74,10 @@ internal static class CharacterSheets
         foreach (var (i, id) in BrumbitIds(wardrobe).Take(18).Index())
         {
             var pet = wardrobe.Pet(id, parts.ElementAtOrDefault(i) ?? "");
+#pragma warning disable CA2000 // The figures stay in the sheet's scene for its picture, and go with it.
             var brumbit = (await wardrobe.BrumbitAsync(Stand(i % 6 * 15.5f, i / 6 * -18.5f + 2), pet)).customizeBase!;
             var avatar = (Avatar)(await wardrobe.AvatarAsync(null)).customizeBase!;
+#pragma warning restore CA2000
             avatar.ToggleRiding(true, brumbit.GetBone("CENTER"), brumbit.body!.refSlotToSortingOrder["CENTER"]);
             avatar.PlayAnim(AvatarAnimType.RIDE_IDLE.ToName());
             brumbit.SetDirection(i % 2 == 1);
@@ -116,7 +122,9 @@ internal static class CharacterSheets
 
         foreach (var flip in new[] { false, true })
         {
+#pragma warning disable CA2000 // The figures stay in the sheet's scene for its picture, and go with it.
             var graphic = GraphicStudio.Create(wardrobe.Assets, page.Transform);
+#pragma warning restore CA2000
             await graphic.SetupAsync(wardrobe.Look(), wardrobe.Colors);
             graphic.avatarRoot.LocalScale = new Vector3(0.45f);
             graphic.avatarRoot.AnchoredPosition = new Vector2(flip ? 300 : -300, 40);

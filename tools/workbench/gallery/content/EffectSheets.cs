@@ -17,8 +17,10 @@ internal static class EffectSheets
         OnBrumbit(0, "Heart_Brumbit");
         OnBrumbit(1, "Dust_Bubble");
         OnBrumbit(2, "Dust_Bubble").GetComponent<SkeletonAnimation>()!.PlayAnimOnce("Bubble");
+#pragma warning disable CA1849 // The sheet shows the bolts as they play, not once they have ended.
         OnBrumbit(3, "EffectBrumbitBolt").GetComponent<EffectBrumbitBolt>()!.PlayAnim(1, BrumbitClassType.Fire);
         OnBrumbit(4, "EffectBrumbitBolt").GetComponent<EffectBrumbitBolt>()!.PlayAnim(3, BrumbitClassType.Water);
+#pragma warning restore CA1849
         await Wait.Seconds(0.65);
     }
 

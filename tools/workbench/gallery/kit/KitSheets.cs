@@ -26,7 +26,9 @@ public static class KitSheets
                     Icon(Icons.Brumbit, 96),
                     Column(Gap.Tight,
                         Literal(Theme.Heading, "A name far too long to fit on this one line").Left().Clamp(1),
+#pragma warning disable CA2000 // The gauge belongs to the row it is built into.
                         Gauge(Theme.Green, out var fill).Set(_ => fill.FillAmount = 0.6f)).Wide(),
+#pragma warning restore CA2000
                     Captioned(Theme.Positive.Small, "Visit")).On(Theme.Card),
                 Row(Gap.Normal, Badge(Theme.Red, Literal(Theme.Light, "NEW")), Spacer(), Spinner(), IconButton(Icons.Gift),
                     IconButton(Glyph.Plus, Theme.Positive))

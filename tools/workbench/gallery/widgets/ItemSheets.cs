@@ -28,7 +28,9 @@ public static class ItemSheets
             Row(Gap.Normal, pets),
             Row(Gap.Normal, tiles),
             Row(Gap.Tight, small),
+#pragma warning disable CA2000 // The portraits belong to the row they are built into.
             Row(Gap.Normal, cell = Widget<ItemCellView>(), Portrait(out _), Portrait(out var face), Portrait(out _, 64)),
+#pragma warning restore CA2000
             grid = Widget<CustomizeItemList>().Height(380),
             empty = ItemGrid().Height(290));
         foreach (var (i, tile) in pets.Index())

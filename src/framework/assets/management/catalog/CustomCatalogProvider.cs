@@ -73,7 +73,7 @@ public sealed class CustomCatalogProvider(HttpClient httpClient) : ResourceProvi
         {
             using var body = new MemoryStream(await httpClient.GetByteArrayAsync(url));
             using var reader = new StreamReader(decompress ? new BrotliStream(body, CompressionMode.Decompress) : body);
-            return reader.ReadToEnd();
+            return await reader.ReadToEndAsync();
         }
         catch (HttpRequestException e)
         {

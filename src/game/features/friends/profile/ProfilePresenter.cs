@@ -43,7 +43,7 @@ public sealed partial class ProfilePresenter(
         // A profile that did not load opens no screen: there would be nothing to show and nothing to press.
         if (model.UserProfileData is not { } user)
         {
-            Dispose();
+            await DisposeAsync();
             return;
         }
 
@@ -52,7 +52,7 @@ public sealed partial class ProfilePresenter(
         if (await layerHandler.AddFirstAsync<ProfileLayer>(
             LayerType.Middle, SubLayerType.ProfileLayer, Disposables) is not { } layer)
         {
-            Dispose();
+            await DisposeAsync();
             return;
         }
 

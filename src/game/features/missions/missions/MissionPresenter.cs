@@ -116,7 +116,9 @@ public sealed class MissionPresenter(
             return shown.RefreshAsync();
         }
 
+#pragma warning disable CA1849 // A method with a ref cannot await; Dispose starts the tab's asynchronous part as well.
         presenter?.Dispose();
+#pragma warning restore CA1849
         presenter = create();
         return presenter.OpenAsync();
     }

@@ -174,7 +174,9 @@ public sealed partial class BrumbitCarePresenter(
     // A newer reaction takes over from the one that is playing.
     private async Task ReactAsync(string animation)
     {
+#pragma warning disable CA1849 // CancelAsync would run the token's callbacks off the game's thread.
         reactionCts?.Cancel();
+#pragma warning restore CA1849
         var token = (reactionCts = new()).Token;
         await homeBrumbit.Handler.PlayAnimationAsync(animation, loop: false, token).IgnoreOperationCanceledAsync();
         if (!token.IsCancellationRequested)

@@ -232,7 +232,9 @@ public sealed partial class VisitHomePresenter
     {
         if (!brumbit.IsAlive() || !brumbit.Handler.IsAlive())
             return;
+#pragma warning disable CA1849 // CancelAsync would run the token's callbacks off the game's thread.
         coverReactionCts?.Cancel();
+#pragma warning restore CA1849
         coverReactionCts?.Dispose();
         var token = (coverReactionCts = new()).Token;
         await brumbit.Handler.PlayAnimationAsync(HomeAnimationMap.GetRandomCoverReaction(), loop: false, token)

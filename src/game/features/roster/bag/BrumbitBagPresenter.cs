@@ -25,7 +25,9 @@ public sealed class BrumbitBagPresenter(
         int totalSelected = -1)
     {
         if (initialBrumbitList != null)
+#pragma warning disable CA1849 // Initialize takes the list it is given, where InitializeAsync fetches one.
             model.Initialize(initialBrumbitList);
+#pragma warning restore CA1849
         else
             await model.InitializeAsync();
 

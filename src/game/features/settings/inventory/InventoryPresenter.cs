@@ -29,7 +29,9 @@ public sealed class InventoryPresenter(
     {
         var model = new InventoryModel(masterHandler, userModel);
         if (items != null)
+#pragma warning disable CA1849 // Initialize takes the list it is given, where InitializeAsync fetches one.
             model.Initialize(items);
+#pragma warning restore CA1849
         else
             await model.InitializeAsync();
         viewController = new InventoryViewController(layerHandler, model, Disposables)

@@ -72,7 +72,9 @@ public sealed partial class GachaDrawResultLayer : AbstractSubLayer
 
     public async Task SetupAsync(List<UseItemData> items)
     {
+#pragma warning disable CA1849 // CancelAsync would run the token's callbacks off the game's thread.
         animationCts?.Cancel();
+#pragma warning restore CA1849
         animationCts?.Dispose();
         animationCts = new CancellationTokenSource();
         this.items.AddRange(items);
@@ -153,7 +155,9 @@ public sealed partial class GachaDrawResultLayer : AbstractSubLayer
     // Whatever closes the screen also takes its music off the stack, or the shop below would stay silent.
     protected override async Task OnClose(bool force)
     {
+#pragma warning disable CA1849 // CancelAsync would run the token's callbacks off the game's thread.
         animationCts?.Cancel();
+#pragma warning restore CA1849
         StopMovie();
         StopBgm();
         await base.OnClose(force);

@@ -139,7 +139,9 @@ public sealed partial class CurtainLayer : AbstractSubLayer, IFadeLayer
     {
         if (_cancellationToken is { IsCancellationRequested: false } running)
         {
+#pragma warning disable CA1849 // CancelAsync would run the token's callbacks off the game's thread.
             running.Cancel();
+#pragma warning restore CA1849
         }
 
         return base.OnClose(force);
@@ -172,7 +174,9 @@ public sealed partial class CurtainLayer : AbstractSubLayer, IFadeLayer
 
         if (_cancellationToken is { IsCancellationRequested: false } running)
         {
+#pragma warning disable CA1849 // CancelAsync would run the token's callbacks off the game's thread.
             running.Cancel();
+#pragma warning restore CA1849
             _cancellationToken = null;
         }
 

@@ -59,7 +59,9 @@ public sealed partial class ZurEderLayerHandler
             if (isTutorialContinue)
             {
                 canContinue = true;
+#pragma warning disable CA2025 // The bindings hold the guide's screen, and one opened after they are disposed closes at once.
                 ShowTutorialContinueDialogAsync(continueLayer, bindings).Forget();
+#pragma warning restore CA2025
             }
 
             return await AwaitContinueAnswerAsync(continueLayer, isTutorialContinue, canContinue, bindings, token);

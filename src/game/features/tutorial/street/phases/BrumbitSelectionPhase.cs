@@ -89,7 +89,9 @@ public sealed class BrumbitSelectionPhase(TutorialStep1View view, TutorialBackgr
 
         (ctx.SelectedBrumbitId, ctx.SelectedBrumbitIndex) = (selectedId, ctx.BrumbitIds.ToList().IndexOf(selectedId));
         await SaveChoiceAsync(ctx, selectedId, ct);
+#pragma warning disable CA1849 // CancelAsync would run the token's callbacks off the game's thread.
         animCts.Cancel();
+#pragma warning restore CA1849
         brumbitManager.SetAnimation(ctx.SelectedBrumbitIndex, BrumbitAnimType.ACT_HAPPY);
         PlaceSelectedBrumbitOnScreen(ctx);
         titleLayer?.Close();
