@@ -30,9 +30,9 @@ internal static class BootedApp
             {
                 using var host = new HeadlessHost(options: new Dictionary<string, string> { ["server"] = server.Address });
                 var app = Boot(host);
-                Assert.True(host.StepUntil(() => EngineObject.FindObjectsByType<BirthdayLayer>().Any()));
+                Assert.True(host.StepUntil(() => EngineObject.FindObjectsByType<BirthdayLayer>().Length > 0));
                 play(host, app, server);
-            }, TaskCreationOptions.LongRunning);
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         }
 
         folder.Delete(recursive: true);

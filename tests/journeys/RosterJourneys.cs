@@ -126,7 +126,8 @@ public sealed class RosterJourneys
     public void BoltsOfEveryClassBuyADraw()
     {
         using var journey = new Journey();
-        var bolts = journey.OnServer((Catalog catalog) => catalog.Items.Where(item => item.ItemId.StartsWith("EB0001")).ToList());
+        var bolts = journey.OnServer((Catalog catalog) =>
+            catalog.Items.Where(item => item.ItemId.StartsWith("EB0001", StringComparison.Ordinal)).ToList());
         var player = journey.CreatePlayer(new ReadyPlayer { Items = [.. bolts.Select(bolt => (bolt.ItemId, 30))] });
         var game = journey.LaunchAt("Adopt", player).Tap("btnGacha").Tap("btnViewRates").WaitText("25%").Run(0.5).Shot("rates");
         game.Tap("AdoptGachaRateCell/itemView").Wait("ItemDetailLayer").Back().WaitGone("ItemDetailLayer");

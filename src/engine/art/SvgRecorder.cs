@@ -106,7 +106,9 @@ internal sealed partial class SvgRecorder
         {
             if (element.Name.LocalName is "text" or "image")
                 throw source.Error($"<{element.Name}> is not supported; draw it with paths");
-            element.Attributes().Where(attribute => attribute.Name == "id" || attribute.Name.LocalName.StartsWith("data-"))
+            element.Attributes()
+                .Where(attribute =>
+                    attribute.Name == "id" || attribute.Name.LocalName.StartsWith("data-", StringComparison.Ordinal))
                 .Remove();
             source.Styles.Apply(element, source.Path);
             foreach (var attribute in element.Attributes())

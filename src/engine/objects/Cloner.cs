@@ -135,7 +135,7 @@ internal sealed class Cloner
             return list;
         }
 
-        if (value is EngineObject || type.Namespace?.StartsWith("System") == true
+        if (value is EngineObject || type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true
             || !type.IsDefined(typeof(SerializableAttribute), inherit: false))
         {
             return value;

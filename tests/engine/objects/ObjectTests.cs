@@ -96,7 +96,9 @@ public sealed class ObjectTests : IDisposable
     [Fact]
     public void ACopyOfALiveObjectPointsIntoItself()
     {
+#pragma warning disable CA2263 // The overload by type is looked up here, as nowhere else in the tests.
         var original = (Card)Templates.Create("Test/Card").GetComponent(typeof(Card))!;
+#pragma warning restore CA2263
         var outsider = new GameObject();
         original.Others = [original.Face, outsider];
 

@@ -71,7 +71,7 @@ public sealed class MasterHandlerTests : ContentTest, IMasterLoader
     public void ADamagedCacheFileIsFetchedAgain()
     {
         Load();
-        File.WriteAllText(CachedFiles("lc").Single(path => path.EndsWith("ItemMaster_all")), "damaged");
+        File.WriteAllText(CachedFiles("lc").Single(path => path.EndsWith("ItemMaster_all", StringComparison.Ordinal)), "damaged");
         Assert.True(RestartAndLoad());
         Assert.Contains($"200 {Items}.json", Host.TakeRequests());
         Assert.NotNull(master.Item.Find("cap"));
@@ -90,7 +90,7 @@ public sealed class MasterHandlerTests : ContentTest, IMasterLoader
         Assert.Equal(taken, Load());
         Assert.Equal(["200 item/ItemMaster.json"], Host.TakeRequests().Where(request => request.Contains("item/")));
         Assert.Equal(taken, master.HasData);
-        Assert.Equal(taken, CachedFiles("lc").Any(path => path.EndsWith("ItemMaster_new")));
+        Assert.Equal(taken, CachedFiles("lc").Any(path => path.EndsWith("ItemMaster_new", StringComparison.Ordinal)));
     }
 
     Task<GetMasterResponse?> IMasterLoader.GetMaster(GetMasterRequest request, CancellationToken cancellation) =>
@@ -101,7 +101,8 @@ public sealed class MasterHandlerTests : ContentTest, IMasterLoader
     {
         calls++;
         var changed = checksums
-            .Where(file => !request.ChecksumList.Any(held => file.Key.EndsWith("/" + held.Name) && held.Checksum == file.Value))
+            .Where(file => !request.ChecksumList.Any(held =>
+                file.Key.EndsWith("/" + held.Name, StringComparison.Ordinal) && held.Checksum == file.Value))
             .Select(file => new MasterFile { Name = file.Key, Checksum = file.Value });
         var response = new GetMasterUpdateListResponse { Hash = string.Concat(checksums.Values), ModifiedList = { changed } };
         return Task.FromResult<GetMasterUpdateListResponse?>(response);

@@ -11,7 +11,8 @@ public sealed class SceneSwitchTests
         using var host = new HeadlessHost();
         var app = BootedApp.Boot(host);
         List<string> switches = [];
-        CrashlyticsDebug.LogAction = line => switches.AddRange(line.StartsWith("[Scene] ") ? [line[8..]] : []);
+        CrashlyticsDebug.LogAction = line =>
+            switches.AddRange(line.StartsWith("[Scene] ", StringComparison.Ordinal) ? [line[8..]] : []);
         Settle();
 
         // During the fade-in a second request for the same scene is ignored, and the newest of the others is kept.

@@ -67,7 +67,7 @@ public sealed class ScreenInputTests
         var camera = new GameObject("camera").AddComponent<Camera>();
         camera.GameObject.AddComponent<Physics2DRaycaster>();
         ScreenInput.SetRaycastCamera(camera);
-        new GameObject("brumbit", typeof(CircleCollider2D));
+        _ = new GameObject("brumbit", typeof(CircleCollider2D));
         List<string> seen = [];
         using var pinches = ScreenInput.PinchObservable.Subscribe(e => seen.Add($"pinch {e.status}"));
         using var clicks = ScreenInput.ClickObservable.Subscribe(_ => seen.Add("floor"));

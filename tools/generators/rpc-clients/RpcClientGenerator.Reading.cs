@@ -16,7 +16,8 @@ public sealed partial class RpcClientGenerator
         @"grpc::Method<(?:global::)?([\w.]+), (?:global::)?([\w.]+)> __Method_(\w+) = [^(]*\(\s*grpc::MethodType\.Unary")]
     private static partial Regex UnaryMethodPattern { get; }
 
-    private static string GetNameSpaceName(string[] lines) => SecondWord(lines.First(line => line.StartsWith("namespace ")));
+    private static string GetNameSpaceName(string[] lines) =>
+        SecondWord(lines.First(line => line.StartsWith("namespace ", StringComparison.Ordinal)));
 
     private static IEnumerable<(string Prefix, string ClassName)> GetClassName(string defaultNamespace, string[] lines)
     {

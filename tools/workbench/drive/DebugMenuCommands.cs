@@ -19,7 +19,7 @@ public static class DebugMenuCommands
     private static void MapActors(Driver driver, int count) => driver.Await(() =>
     {
         var actors = EngineObject.FindObjectsByType<MapLoaderSeparatedTest>().Single().actorsParent!
-            .GetComponentsInChildren<Actor>().Count();
+            .GetComponentsInChildren<Actor>().Length;
         return (count == 0 ? actors == 0 : actors >= count) ? null : $"there are {actors} actors";
     });
 

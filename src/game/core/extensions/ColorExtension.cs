@@ -9,8 +9,7 @@ public static class ColorExtension
     public static Color ToColor(this string htmlString)
     {
         ArgumentException.ThrowIfNullOrEmpty(htmlString);
-        htmlString.TryParseColor(out var color);
-        return color;
+        return htmlString.TryParseColor(out var color) ? color : default;
     }
 
     public static Color[] ToColors(this string htmlString) => Array.ConvertAll(htmlString.SplitTrimmed(','), ToColor);

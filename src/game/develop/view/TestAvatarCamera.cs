@@ -3,7 +3,7 @@ namespace App.Test;
 /// <summary>Frames the avatar of a development scene for a full-body or a head shot, to try camera framings by hand.</summary>
 public sealed class TestAvatarCamera : Behaviour
 {
-    public static float defaultZoomScale = 0.4f;
+    public static float defaultZoomScale { get; set; } = 0.4f;
 
     public ExRawImage? sprPreview;
     public FocusType focusType = FocusType.FULL_BODY;

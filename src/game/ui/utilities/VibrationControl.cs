@@ -18,7 +18,7 @@ public static class VibrationControl
 {
     private const string Channel = "haptics";
 
-    public static bool enabled = true;
+    public static bool enabled { get; set; } = true;
 
     public static void Vibrate(VibrationStyle style = VibrationStyle.DEFAULT, bool showLog = false)
     {

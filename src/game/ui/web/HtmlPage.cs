@@ -26,7 +26,9 @@ public sealed partial class HtmlPage
             }
             else if (token.Groups["tag"].Success)
             {
-                AddTag(token.Groups["tag"].Value.ToLowerInvariant(), opens: !token.Value.StartsWith("</"), token.Value);
+                AddTag(
+                    token.Groups["tag"].Value.ToLowerInvariant(), opens: !token.Value.StartsWith("</", StringComparison.Ordinal),
+                    token.Value);
             }
         }
 

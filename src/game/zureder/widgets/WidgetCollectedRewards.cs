@@ -22,7 +22,7 @@ public sealed class WidgetCollectedRewards : Behaviour
             cell.ToggleActive(true);
             cell.view.ToggleInteractable(false);
             cell.view.SetAmount(cachedAmounts[key] = amount);
-            if (key.Equals(ZurEderItemKey.Coin, StringComparison.CurrentCultureIgnoreCase) && ResourceItemDefine.Coin is { } coin)
+            if (key.Equals(ZurEderItemKey.Coin, StringComparison.OrdinalIgnoreCase) && ResourceItemDefine.Coin is { } coin)
                 cell.view.SetThumb(coin.MainId, coin.Type);
         }
     }

@@ -21,7 +21,7 @@ public sealed class DialogActionTests : ScreenTest
         var run = action.ExecuteAsync(context, CancellationToken.None);
 #pragma warning restore CA2025
         await Wait.Seconds(1);
-        for (var taps = 0; taps < 4 && stage.All<TutorialDialogLayer>().Any(); taps++)
+        for (var taps = 0; taps < 4 && stage.All<TutorialDialogLayer>().Length > 0; taps++)
         {
             await stage.TapAsync("btnBackground");
         }

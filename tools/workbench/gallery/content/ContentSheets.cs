@@ -15,7 +15,8 @@ internal static class ContentSheets
     [GallerySheet("content-thumbnails")]
     private static SKImage Thumbnails()
     {
-        var kinds = Served("thumb").Where(file => file.Key.EndsWith("_thumb_s.png")).ToLookup(file => file.Key.Split('/')[1]);
+        var kinds = Served("thumb").Where(file => file.Key.EndsWith("_thumb_s.png", StringComparison.Ordinal))
+            .ToLookup(file => file.Key.Split('/')[1]);
         string[] large = ["fashion", "interior"];
         foreach (var kind in large)
             Gallery.Save(Pictures(kinds[kind]), kind);
@@ -88,7 +89,7 @@ internal static class ContentSheets
         .ToDictionary());
 
     private static List<Skeleton> Skeletons(string folder) => Served(folder)
-        .Where(file => file.Key.EndsWith("_s.skel"))
+        .Where(file => file.Key.EndsWith("_s.skel", StringComparison.Ordinal))
         .Select(file => new Skeleton(SkeletonData.Read(file.Key, file.Value)))
         .ToList();
 

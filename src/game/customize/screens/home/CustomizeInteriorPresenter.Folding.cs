@@ -13,7 +13,7 @@ public sealed partial class CustomizeInteriorPresenter
     private static FoldingData GetFoldingData(AbstractSubLayer subLayer)
     {
         var widget = subLayer.GetComponentsInChildren<RectTransform>()
-            .First(part => part.Name.StartsWith(CustomizeMenu.FoldingPrefix));
+            .First(part => part.Name.StartsWith(CustomizeMenu.FoldingPrefix, StringComparison.Ordinal));
         return new FoldingData(subLayer, widget.LocalPosition, widget);
     }
 

@@ -3,7 +3,7 @@ namespace App.Gifts;
 /// <summary>The rules of sending a gift, as the gifting master had them when a gifting screen last opened.</summary>
 public static class GiftingDefine
 {
-    public static GiftingSettingData? setting;
+    public static GiftingSettingData? setting { get; set; }
 
     /// <summary>Rubies for each thing sent.</summary>
     public static int POSTAGE => setting?.GiftFeeAmount ?? 100;

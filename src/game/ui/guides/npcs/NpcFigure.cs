@@ -25,7 +25,7 @@ public abstract class NpcFigure : Behaviour
 
         IsInitialized = true;
         var skeleton = Player.Skeleton;
-        flipSlots = [.. skeleton.Slots.Where(slot => slot.Name.EndsWith(FlipSuffix))];
+        flipSlots = [.. skeleton.Slots.Where(slot => slot.Name.EndsWith(FlipSuffix, StringComparison.Ordinal))];
         normalSlots = [.. flipSlots.Select(slot => skeleton.FindSlot(slot.Name[..^FlipSuffix.Length])).OfType<Slot>()];
         updateSubscription = AfterEveryUpdate(ApplySlotPairs);
         SetFlip(false);
