@@ -4,7 +4,15 @@ namespace App;
 
 public sealed partial class UserModel
 {
-    public CustomizeAvatarData? FashionData { get; set; }
+    private readonly ReactiveProperty<ItemSkin?> skin = new();
+    private CustomizeAvatarData? fashionData;
+
+    public CustomizeAvatarData? FashionData
+    {
+        get => fashionData;
+        set => (fashionData, skin.Value) = (value, value is { } look ? ColorModel.SkinOf(look.bodyColorId) : null);
+    }
+
     public CastingBrumbitData? CastingBrumbitData { get; set; }
     public CustomizeInteriorData? InteriorData { get; set; }
     public string? LastVisitedMid { get; private set; }
@@ -19,9 +27,12 @@ public sealed partial class UserModel
     public void ClearLook() => (FashionData, CastingBrumbitData, InteriorData) = (null, null, null);
 
     /// <summary>
-    /// How pictures of clothes and faces show on the player's own skin, for every list of their things; null while the look
-    /// is not known, which shows them as painted.
+    /// How pictures of clothes and faces show on the player's own skin, for every picture of their things; null while the
+    /// look is not known, which shows them as painted. It follows the look as it changes.
     /// </summary>
+    public ReadOnlyReactiveProperty<ItemSkin?> Skin => skin;
+
+    /// <summary>The same as <see cref="Skin"/>, in the colours given.</summary>
     public ItemSkin? OwnSkin(ColorModel colors) => FashionData is { } own ? colors.SkinOf(own.bodyColorId) : null;
 
     public void SyncHomeInfo(HomeData homeData)

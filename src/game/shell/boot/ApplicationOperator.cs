@@ -70,6 +70,7 @@ public sealed partial class ApplicationOperator : IApplicationProvider, IDisposa
         AudioPlayer = CreateAudio(managerObject, configuration);
         Asset.Thumb.SetHandler(Master);
         ExImage.SetLoader(Asset.Thumb, configuration.UI.SpriteLoadingImage);
+        Own(UserModel.Skin.Subscribe(skin => ExImage.OwnSkin = skin));
         ExRawImage.SetLoader(Asset.RawTexture, configuration.UI.RawLoadingImage);
         Localize = Own(new LocalizeService(
             configuration.Localize, server.LocalizeCsvServer, Asset.Localize, Asset.TextFile, Asset.Font.Font, Asset.IsValid));

@@ -9,7 +9,7 @@ public sealed partial class ItemDetailLayer : AbstractSubLayer
 
     public ThemeData? Theme { get; private set; }
 
-    /// <summary>The skin on which a picture of clothes is shown, set before the set-up; null shows it as painted.</summary>
+    /// <summary>The skin on which a picture of clothes is shown, set before the set-up; null, the player's own.</summary>
     public ItemSkin? WearerSkin { private get; set; }
 
     /// <returns>Null when a detail is open already.</returns>

@@ -76,6 +76,7 @@ public sealed partial class ProfilePresenter
             LayerType.Front, SubLayerType.ItemDetailLayer, Disposables) is not { } detail)
             return;
 
+        detail.WearerSkin = OwnerSkin;
         await detail.SetupAsync(data, theme, Disposables);
         detail.OnClickWish().SubscribeAwaitDrop(async (isWish, _) =>
         {

@@ -57,7 +57,7 @@ public sealed partial class ProfilePresenter(
         }
 
         ProfileLayer = layer;
-        await layer.SetupAsync(model, Disposables, colorModel.SkinOf(model.AvatarData.bodyColorId));
+        await layer.SetupAsync(model, Disposables, OwnerSkin);
         if (hideVisitButton || (!model.IsMyProfile && user.mid == userModel.LastVisitedMid))
             layer.SetVisitButtonVisible(false);
         Log(EventLogKey.ProfileView);
@@ -137,9 +137,12 @@ public sealed partial class ProfilePresenter(
             .AddTo(Disposables).OpenAsync(receiver);
     }
 
+    // The skin of the player whose profile it is, on which their clothes and wishes are shown.
+    private ItemSkin OwnerSkin => colorModel.SkinOf(model.AvatarData.bodyColorId);
+
     private Task OpenWishlistAsync() => new Wishlist.WishlistPresenter(
             layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel)
-        .AddTo(Disposables).OpenAsync(CurrentMid);
+        .AddTo(Disposables).OpenAsync(CurrentMid, ownerSkin: OwnerSkin);
 
     private async Task OpenFeedAsync()
     {

@@ -36,9 +36,10 @@ public sealed class WishlistPresenter(
     /// <param name="preSelectedItems">In a picker, the keys already attached; they may lie outside the wishlist.</param>
     /// <param name="selectLimit">0 is no limit.</param>
     /// <param name="totalSelected">What counts against the limit at first; when negative, the number of keys.</param>
+    /// <param name="ownerSkin">The skin of another player whose wishlist it is, on which their wishes are shown.</param>
     public async Task OpenAsync(
         string? targetMid, WishlistLayerMode layerMode = WishlistLayerMode.Normal, IEnumerable<ItemKey>? preSelectedItems = null,
-        int selectLimit = 0, int totalSelected = -1)
+        int selectLimit = 0, int totalSelected = -1, ItemSkin? ownerSkin = null)
     {
         disposable ??= [];
         cancellationTokenSource ??= new CancellationTokenSource();
@@ -52,7 +53,7 @@ public sealed class WishlistPresenter(
             layerHandler, model, masterHandler, disposable, layerMode,
             [.. preSelectedItems ?? []], selectLimit, totalSelected)
         {
-            WearerSkin = userModel.OwnSkin(colorModel),
+            WearerSkin = ownerSkin ?? userModel.OwnSkin(colorModel),
         };
         if (deeplinkManager != null)
             viewController.OnBuyTheme = BuyThemeAsync;

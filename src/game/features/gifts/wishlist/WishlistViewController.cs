@@ -36,7 +36,7 @@ public class WishlistViewController : IDisposable
     public WishlistItemLayer? ItemLayer { get; private set; }
     public ItemDetailLayer? ItemDetailLayer { get; private set; }
 
-    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    /// <summary>The skin on which clothes' pictures are shown; null, the player's own.</summary>
     public ItemSkin? WearerSkin { get; set; }
 
     /// <summary>Set when a theme seen in a detail can be bought.</summary>

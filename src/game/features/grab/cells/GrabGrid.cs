@@ -3,7 +3,7 @@ namespace App.Shop;
 public static class GrabGrid
 {
     /// <summary>Shows a list in a grid of coin shop cells, and passes their taps on.</summary>
-    /// <param name="wearerSkin">The skin in which clothes are shown; null shows them as painted.</param>
+    /// <param name="wearerSkin">The skin in which clothes are shown; null, the player's own.</param>
     public static void Show<T>(
         this LoopGridView grid, IReadOnlyList<T> list, Subject<T> onClickItem, Subject<T> onClickPurchase,
         ItemSkin? wearerSkin = null) =>

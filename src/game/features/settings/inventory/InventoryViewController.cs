@@ -16,7 +16,7 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
 
     public InventoryLayer InventoryLayer { get; private set; } = null!;
 
-    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    /// <summary>The skin on which clothes' pictures are shown; null, the player's own.</summary>
     public ItemSkin? WearerSkin { get; set; }
 
     /// <summary>Where the detail's buy button leads, with the item's theme; without it the button is hidden.</summary>

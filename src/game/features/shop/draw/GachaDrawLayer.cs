@@ -27,7 +27,7 @@ public sealed partial class GachaDrawLayer : AbstractSubLayer
 
     private bool hideItemList;
 
-    /// <summary>The player's skin, in which the clothes' tiles are shown; null shows them as painted.</summary>
+    /// <summary>The skin in which the clothes' tiles are shown; null, the player's own.</summary>
     public ItemSkin? WearerSkin { get; set; }
 
     private Vector3 originItemListPosition;

@@ -42,7 +42,7 @@ public class CommonItemList : ItemListBase
     }
 
     /// <summary>
-    /// The skin of the one who wears these items, for the thumbnails of the worn ones; null shows them as painted.
+    /// The skin of the one who wears these items, for the thumbnails of the worn ones; null, the player's own.
     /// </summary>
     public ItemSkin? WearerSkin { get; set; }
 

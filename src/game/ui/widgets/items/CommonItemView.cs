@@ -86,24 +86,11 @@ public partial class CommonItemView : Behaviour
         ShowThumb(sprThumb, id, type, ThumbSize.S);
     }
 
-    /// <summary>Shows the thumbnail in the wearer's skin; null, in the skin it was painted in.</summary>
+    /// <summary>Shows a thumbnail of clothes or a face on the skin of the one who wears it; null, on the player's own.</summary>
     public void ShowOnSkin(ItemSkin? skin) => ShowOnSkin(sprThumb, skin);
 
-    /// <summary>Shows a thumbnail in the wearer's skin; null, in the skin it was painted in.</summary>
-    public static void ShowOnSkin(ExImage thumb, ItemSkin? skin)
-    {
-        var effect = thumb.GetComponent<UIEffect>();
-        if (skin == null)
-        {
-            effect?.SetRamps(null, default);
-            effect?.Enabled = false;
-            return;
-        }
-
-        effect ??= thumb.GameObject.AddComponent<UIEffect>();
-        effect.SetRamps(ItemSkin.Ramp(skin.Painted), ItemSkin.Ramp(skin.Worn));
-        effect.Enabled = true;
-    }
+    /// <summary>Shows a thumbnail of clothes or a face on the skin of the one who wears it; null, on the player's own.</summary>
+    public static void ShowOnSkin(ExImage thumb, ItemSkin? skin) => thumb.Wearer = skin;
 
     /// <summary>An item's thumbnail, or the icon of a kind of item that has none (energy, experience).</summary>
     public static void ShowThumb(ExImage image, string id, ItemType type, ThumbSize size)

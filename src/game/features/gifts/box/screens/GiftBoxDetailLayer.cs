@@ -8,7 +8,7 @@ public sealed class GiftBoxDetailLayer : AbstractSubLayer
     private ExTmpText lblFromName = null!, lblToName = null!, lblRemain = null!, lblDate = null!, lblMessage = null!;
     private GiftItemList widGiftBundleList = null!;
 
-    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    /// <summary>The skin on which clothes' pictures are shown; null, the player's own.</summary>
     public ItemSkin? WearerSkin { set => widGiftBundleList.WearerSkin = value; }
 
     /// <param name="actionType">The actions offered, as bits of <see cref="GiftBoxDetailAction"/>.</param>

@@ -13,7 +13,7 @@ public sealed class GiftBoxList : Behaviour
     private long lastChecked = long.MaxValue;
     private bool isInitialized;
 
-    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    /// <summary>The skin on which clothes' pictures are shown; null, the player's own.</summary>
     public ItemSkin? WearerSkin { get; set; }
 
     public Observable<Unit> OnNextPageObservable() => onNextPageSubject.ThrottleFirst(TimeSpan.FromSeconds(0.5));

@@ -9,7 +9,7 @@ public sealed class GiftBoxListCell : ScrollViewItemBase<GiftBoxData>
     private GiftItemListCell[] items = [];
     private RedDot? widRedDot;
 
-    /// <summary>The skin on which pictures of clothes are shown, set before the set-up; null shows them as painted.</summary>
+    /// <summary>The skin on which pictures of clothes are shown, set before the set-up; null, the player's own.</summary>
     public ItemSkin? WearerSkin { private get; set; }
 
     public CancellationToken Setup(GiftBoxData data, GiftBoxType type, IGiftListCellEventBus? eventBus, bool isNew)

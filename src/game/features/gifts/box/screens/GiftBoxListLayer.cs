@@ -13,7 +13,7 @@ public abstract class GiftBoxListLayer : AbstractSubLayer
 
     protected GiftBoxList List { get; private set; } = null!;
 
-    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    /// <summary>The skin on which clothes' pictures are shown; null, the player's own.</summary>
     public ItemSkin? WearerSkin { set => List.WearerSkin = value; }
 
     protected abstract GiftBoxType Mode { get; }

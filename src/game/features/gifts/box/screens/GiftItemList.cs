@@ -10,7 +10,7 @@ public sealed class GiftItemList : Behaviour
     private GameObject? widEmpty;
     private bool isInitialized;
 
-    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    /// <summary>The skin on which clothes' pictures are shown; null, the player's own.</summary>
     public ItemSkin? WearerSkin { get; set; }
 
     public Task SetupAsync(IEnumerable<ProductData>? items)

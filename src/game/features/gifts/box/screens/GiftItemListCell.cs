@@ -7,7 +7,7 @@ public sealed class GiftItemListCell : ScrollViewItemBase<ProductData>
     private GameObject? widMore;
     private ExTmpText lblAmount = null!;
 
-    /// <summary>The skin on which a picture of clothes is shown, set before the set-up; null shows it as painted.</summary>
+    /// <summary>The skin on which a picture of clothes is shown, set before the set-up; null, the player's own.</summary>
     public ItemSkin? WearerSkin { private get; set; }
 
     public CancellationToken Setup(ProductData data, int moreItemAmount)

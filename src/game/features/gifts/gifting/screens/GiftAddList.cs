@@ -8,7 +8,7 @@ public sealed class GiftAddList : Behaviour
     private RectTransform container = null!;
     private GiftAddListCell cellTemplate = null!;
 
-    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    /// <summary>The skin on which clothes' pictures are shown; null, the player's own.</summary>
     public ItemSkin? WearerSkin { get; set; }
 
     public Task SetupAsync(IEnumerable<GiftItemData>? entries, IGiftAddListCellEventBus? bus)

@@ -6,7 +6,7 @@ public sealed class GiftAddListCell : ScrollViewItemBase<GiftItemData?>
     private CommonItemView widItemView = null!;
     private ExButton btnAdd = null!;
 
-    /// <summary>The skin on which a picture of clothes is shown, set before the set-up; null shows it as painted.</summary>
+    /// <summary>The skin on which a picture of clothes is shown, set before the set-up; null, the player's own.</summary>
     public ItemSkin? WearerSkin { private get; set; }
 
     public void Setup(GiftItemData? entry, IGiftAddListCellEventBus? bus)

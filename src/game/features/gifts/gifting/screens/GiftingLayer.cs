@@ -19,7 +19,7 @@ public sealed class GiftingLayer : AbstractSubLayer
 
     public IGiftingEventBusObservable eventBus => _eventBus!;
 
-    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    /// <summary>The skin on which clothes' pictures are shown; null, the player's own.</summary>
     public ItemSkin? WearerSkin { set => widGiftAddList.WearerSkin = value; }
 
     public async Task SetupAsync(UserProfileData user, CompositeDisposable disposables)

@@ -19,7 +19,7 @@ public sealed class WishlistItemLayer : AbstractSubLayer
 
     public IWishlistItemEventBusObservable eventBus => _eventBus!;
 
-    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    /// <summary>The skin on which clothes' pictures are shown; null, the player's own.</summary>
     public ItemSkin? WearerSkin { set => widItemList.WearerSkin = value; }
 
     public Task SetupAsync(

@@ -9,7 +9,7 @@ public sealed class WishlistItemList : ItemListBase
     private WishlistLayerMode layerMode;
     private Func<ItemKey, bool>? isSelectedFunc;
 
-    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    /// <summary>The skin on which clothes' pictures are shown; null, the player's own.</summary>
     public ItemSkin? WearerSkin { get; set; }
 
     public void SetEventBus(WishlistItemEventBus bus) => eventBus = bus;

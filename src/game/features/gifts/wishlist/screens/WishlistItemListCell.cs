@@ -31,7 +31,7 @@ public class WishlistItemListCell : ScrollViewItemBase<UseInventoryData>
         UpdateState(mode);
     }
 
-    /// <summary>Shows a thumbnail of clothes on that skin; null, as painted.</summary>
+    /// <summary>Shows a thumbnail of clothes on that skin; null, the player's own.</summary>
     public void ShowOnSkin(ItemSkin? skin) => widItemView.ShowOnSkin(Data.Item.Type == ItemType.Fashion ? skin : null);
 
     public void Refresh(WishlistLayerMode layerMode, Func<ItemKey, bool>? isSelected, WishlistMode mode)

@@ -15,7 +15,7 @@ public sealed class GiftingItemAddLayer : AbstractSubLayer
     private int maxQuantity;
     private int curQuantity;
 
-    /// <summary>The skin on which a picture of clothes is shown, set before the set-up; null shows it as painted.</summary>
+    /// <summary>The skin on which a picture of clothes is shown, set before the set-up; null, the player's own.</summary>
     public ItemSkin? WearerSkin { private get; set; }
 
     public void Setup(UseInventoryData item, bool isSelected, CompositeDisposable disposables, int initialQuantity)

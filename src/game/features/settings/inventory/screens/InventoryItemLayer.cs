@@ -12,7 +12,7 @@ public sealed class InventoryItemLayer : AbstractSubLayer
 
     public IInventoryItemEventBusObservable eventBus => _eventBus;
 
-    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    /// <summary>The skin on which clothes' pictures are shown; null, the player's own.</summary>
     public ItemSkin? WearerSkin { set => widItemList.WearerSkin = value; }
 
     public void Setup(

@@ -9,7 +9,7 @@ public sealed class InventoryItemList : ItemListBase
     private InventoryItemEventBus eventBus = null!;
     private Func<ItemKey, int>? getSelectedQuantity;
 
-    /// <summary>The skin on which clothes' pictures are shown; null shows them as painted.</summary>
+    /// <summary>The skin on which clothes' pictures are shown; null, the player's own.</summary>
     public ItemSkin? WearerSkin { get; set; }
 
     public void Setup(

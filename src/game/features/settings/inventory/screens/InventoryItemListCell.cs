@@ -6,7 +6,7 @@ public sealed class InventoryItemListCell : ScrollViewItemBase<UseInventoryData>
     private RedDot widRedDot = null!;
     private bool useWish;
 
-    /// <summary>The skin on which a picture of clothes is shown, set before the set-up; null shows it as painted.</summary>
+    /// <summary>The skin on which a picture of clothes is shown, set before the set-up; null, the player's own.</summary>
     public ItemSkin? WearerSkin { private get; set; }
 
     public void Setup(UseInventoryData entry, bool useWish, bool isSelected, bool isNew, InventoryItemEventBus eventBus)
