@@ -99,9 +99,12 @@ internal sealed partial class ItemArt(
             ? SKMatrix.CreateScale(1 / unit, 1 / unit).MapRect(pixels)
             : null;
         var framesOwnDrawing = box == null && shown.Count > 1 && IsOnTheFace(item.Category);
+
+        // An accessory may lie in pieces across the face, as earrings do; the pairs of the face's parts show together.
+        var onePiece = item.Category == Category.FaceAcc;
         var body = WearerSlots(item);
         var skin = Palette("body");
-        var recipe = $"thumbnails {box} {framesOwnDrawing} {skin} {string.Join(' ', shown.Select(OwnColors))} {body}";
+        var recipe = $"thumbnails {box} {framesOwnDrawing} {onePiece} {skin} {string.Join(' ', shown.Select(OwnColors))} {body}";
         return cache.Get(recipe, Toolchain.Thumbnails, shown.SelectMany(part => ArtCompiler.Dependencies(part.ArtPath!)), () =>
         {
             var slots = (
@@ -113,7 +116,7 @@ internal sealed partial class ItemArt(
                 select (Part: part, Slot: slot, Swap: swap))
                 .ToList();
             var framed = framesOwnDrawing ? slots.Where(entry => entry.Part == item).Select(entry => entry.Slot).ToList() : null;
-            return ThumbnailPainter.OfSlots([.. slots.Select(entry => (entry.Slot, entry.Swap))], box, framed)
+            return ThumbnailPainter.OfSlots([.. slots.Select(entry => (entry.Slot, entry.Swap))], box, framed, onePiece)
                 ?? throw item.Row.Problem("nothing shows in its rest pose");
         });
     }

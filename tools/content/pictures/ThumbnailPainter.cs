@@ -13,6 +13,9 @@ internal static partial class ThumbnailPainter
     private const float CornerRadius = 0.1f;
     private const float CloseMargin = 0.2f;
 
+    // The least share of the whole picture that a close-up on one piece of a drawing shows.
+    private const float PieceShare = 0.4f;
+
     private static readonly (string Suffix, int Pixels)[] Sizes = [("", FullSize), ("_m", 256), ("_s", 160)];
 
     /// <param name="fills">The picture is a scene: its middle fills the square.</param>
@@ -29,8 +32,12 @@ internal static partial class ThumbnailPainter
     /// Draws the slots in the given order, within a box in units, else close around the framed slots, else whole.
     /// Null if none of them shows.
     /// </summary>
+    /// <param name="onePiece">
+    /// The framed drawing may lie in pieces apart, as a pair of earrings does: the card closes up on its largest piece.
+    /// </param>
     public static Dictionary<string, byte[]>? OfSlots(
-        IReadOnlyList<(Slot Slot, ColorSwap Swap)> slots, SKRect? box, IReadOnlyCollection<Slot>? framed = null)
+        IReadOnlyList<(Slot Slot, ColorSwap Swap)> slots, SKRect? box, IReadOnlyCollection<Slot>? framed = null,
+        bool onePiece = false)
     {
         slots = [.. slots.Where(entry => !OtherExpression().IsMatch(entry.Slot.Name))];
         var bounds = BoundsOf(slots.Select(entry => entry.Slot));
@@ -38,7 +45,9 @@ internal static partial class ThumbnailPainter
             return null;
 
         var close = box == null && framed != null && BoundsOf(framed) is { IsEmpty: false } own
-            ? CloseAround(own)
+            ? onePiece && LargestPiece(framed, own) is { } piece
+                ? CloseAround(piece, PieceShare * Math.Max(bounds.Width, bounds.Height))
+                : CloseAround(own)
             : (SKRect?)null;
         var shown = box ?? close;
         return Paint(shown ?? bounds, cuts: shown != null, round: close != null, canvas =>
@@ -65,10 +74,75 @@ internal static partial class ThumbnailPainter
         return bounds;
     }
 
-    /// <summary>A square a little larger than a small drawing, which the card shows as a round close-up.</summary>
-    private static SKRect CloseAround(SKRect drawing)
+    /// <summary>
+    /// The bounds of the largest of the pieces that the slots' drawing falls into, within its bounds: marks closer together
+    /// than a tenth of the whole are one piece. Of pieces alike, the one on the right. Null when it is one piece.
+    /// </summary>
+    private static SKRect? LargestPiece(IEnumerable<Slot> slots, SKRect bounds)
     {
-        var side = (1 + 2 * CloseMargin) * Math.Max(drawing.Width, drawing.Height);
+        const int Cells = 160;
+        var scale = Cells / Math.Max(bounds.Width, bounds.Height);
+        var (width, height) = ((int)Math.Ceiling(bounds.Width * scale) + 1, (int)Math.Ceiling(bounds.Height * scale) + 1);
+        using var mask = new SKBitmap(new SKImageInfo(width, height));
+        using (var canvas = new SKCanvas(mask))
+        {
+            canvas.Scale(scale);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.Scale(1, -1);
+            foreach (var slot in slots)
+                SkeletonPainter.DrawSlot(canvas, slot);
+        }
+
+        // A piece is the inked cells that reach one another, a tenth of the whole at a time.
+        var reach = Cells / 10;
+        var piece = new int[width, height];
+        var pieces = new List<List<(int X, int Y)>>();
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                if (piece[x, y] != 0 || !Inked(x, y))
+                    continue;
+                var members = new List<(int X, int Y)>();
+                var open = new Stack<(int X, int Y)>([(x, y)]);
+                piece[x, y] = pieces.Count + 1;
+                while (open.TryPop(out var at))
+                {
+                    members.Add(at);
+                    for (var ny = Math.Max(0, at.Y - reach); ny <= Math.Min(height - 1, at.Y + reach); ny++)
+                    {
+                        for (var nx = Math.Max(0, at.X - reach); nx <= Math.Min(width - 1, at.X + reach); nx++)
+                        {
+                            if (piece[nx, ny] == 0 && Inked(nx, ny))
+                            {
+                                piece[nx, ny] = pieces.Count + 1;
+                                open.Push((nx, ny));
+                            }
+                        }
+                    }
+                }
+
+                pieces.Add(members);
+            }
+        }
+
+        if (pieces.Count < 2)
+            return null;
+        var most = pieces.Max(cells => cells.Count);
+        var largest = pieces.Where(cells => cells.Count >= 0.9 * most).MaxBy(cells => cells.Average(cell => cell.X))!;
+        var (left, top) = (largest.Min(cell => cell.X), largest.Min(cell => cell.Y));
+        var (right, bottom) = (largest.Max(cell => cell.X) + 1, largest.Max(cell => cell.Y) + 1);
+        return SKRect.Create(
+            bounds.Left + left / scale, bounds.Top + top / scale, (right - left) / scale, (bottom - top) / scale);
+
+        bool Inked(int x, int y) => mask.GetPixel(x, y).Alpha > 32;
+    }
+
+    /// <summary>A square a little larger than a small drawing, which the card shows as a round close-up.</summary>
+    /// <param name="least">The side of the smallest square shown, so that a small piece keeps some of what is under it.</param>
+    private static SKRect CloseAround(SKRect drawing, float least = 0)
+    {
+        var side = Math.Max(least, (1 + 2 * CloseMargin) * Math.Max(drawing.Width, drawing.Height));
         return SKRect.Create(drawing.MidX - side / 2, drawing.MidY - side / 2, side, side);
     }
 
