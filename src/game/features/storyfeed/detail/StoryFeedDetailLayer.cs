@@ -1,8 +1,8 @@
 namespace App.StoryFeed;
 
 /// <summary>
-/// One post, with its comments below it in the same list. Every tap in a row comes out of one of the screen's streams, with the
-/// comment's index where there is one; a recycled row speaks only for what it shows now.
+/// One post, with its comments below it in the same list, or a line that there are none yet. Every tap in a row comes out of
+/// one of the screen's streams, with the comment's index where there is one; a recycled row speaks only for what it shows now.
 /// </summary>
 public sealed class StoryFeedDetailLayer : StoryFeedScreen
 {
@@ -20,8 +20,9 @@ public sealed class StoryFeedDetailLayer : StoryFeedScreen
     private LoopListView detailList = null!;
     private ExButton btnWriteComment = null!;
     private RectTransform rectBtnWriteComment = null!;
+    private const string NoCommentsRow = "widNoComments";
+
     private ExImage imgWriteIcon = null!;
-    private GameObject widNoComments = null!;
     private StoryFeedPostData? currentPostData;
     private List<StoryFeedCommentData> commentDataList = [];
     private IItemDetailOpener? itemDetailOpener;
@@ -60,8 +61,9 @@ public sealed class StoryFeedDetailLayer : StoryFeedScreen
         ReadRestingPositions();
         (currentPostData, lblTitle.Text) = (postData, "Post");
         commentDataList = comments ?? [];
-        widNoComments.SetActive(commentDataList.Count == 0);
-        detailList.ShowRows(commentDataList.Count + 1, GetRow);
+
+        // With no comments, the row after the post says so, right under it however tall the post is.
+        detailList.ShowRows(Math.Max(commentDataList.Count, 1) + 1, GetRow);
         return Task.CompletedTask;
     }
 
@@ -156,9 +158,14 @@ public sealed class StoryFeedDetailLayer : StoryFeedScreen
 
     private LoopListViewItem? GetRow(LoopListView view, int row)
     {
-        if (row < 0 || row > commentDataList.Count || currentPostData == null)
+        if (row < 0 || row > Math.Max(commentDataList.Count, 1) || currentPostData == null)
         {
             return null;
+        }
+
+        if (row == 1 && commentDataList.Count == 0)
+        {
+            return view.NewListViewItem(NoCommentsRow);
         }
 
         var item = view.NewListViewItem(row == 0 ? nameof(StoryFeedPostCell) : nameof(StoryFeedCommentCell));
@@ -205,14 +212,14 @@ public sealed class StoryFeedDetailLayer : StoryFeedScreen
     {
         detailList = ListOf<StoryFeedPostCell>();
         detailList.AddTemplate<StoryFeedCommentCell>(Gap.Tight);
+        detailList.AddTemplate(
+            NoCommentsRow, () => Column(Gap.None, Label(Theme.Hint, "storyfeed.detail.nocomments")).Pad(Gap.Wide, 40));
         detailList.Padding = new RectOffset(20, 20, 16, 160);
         var pencil = Area(imgWriteIcon = Icon(Glyph.Edit).Tint(Color.White)).Size(40, 40);
         return Page(
             Header(out btnBack, lblTitle = Literal(Theme.Title, "Post")),
             Stack(
                 detailList,
-                widNoComments = Label(Theme.Hint, "storyfeed.detail.nocomments")
-                    .At(TextAnchor.LowerCenter, 0, 190).Hidden().GameObject,
                 btnWriteComment = WriteButton.Create(pencil, "storyfeed.write.comment")
                 .Set(button => rectBtnWriteComment = button.RectTransform)));
     }
