@@ -52,7 +52,10 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
         ProcessBundles().Forget();
     }
 
-    /// <summary>Sends what is on screen away early and keeps what is published waiting, while a card covers the screen.</summary>
+    /// <summary>
+    /// While a card covers the screen, takes what is on screen off it with the rest of its time kept, and keeps what is
+    /// published waiting; when the card goes, both come back. A toast that was leaving already goes on leaving.
+    /// </summary>
     public void SetHeld(bool held)
     {
         if (held == isHeld)
@@ -63,10 +66,22 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
         isHeld = held;
         if (held)
         {
-            _activeCellBundles.ForEach(cells => cells.ForEach(cell => cell.SetFastFadeOut(true)));
+            _activeCellBundles.ForEach(cells => cells.ForEach(cell =>
+            {
+                if (!cell.Hold())
+                {
+                    cell.SetFastFadeOut(true);
+                }
+            }));
         }
         else
         {
+            _activeCellBundles.ForEach(cells => cells.ForEach(cell => cell.EndHold()));
+            if (_activeCellBundles.Count > 0)
+            {
+                ArrangeStack();
+            }
+
             ProcessBundles().Forget();
         }
     }
@@ -238,8 +253,17 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
         var y = StackTop(StackHeight(shown));
         foreach (var cell in shown)
         {
-            cell.StartFadeIn(ignoreFadingIfAlreadyFading: true);
-            cell.StartMoveIn(y);
+            // A held toast keeps its place in the stack, out of sight, and takes its new one at once.
+            if (cell.IsHeld)
+            {
+                cell.SetAnchoredPosition(y);
+            }
+            else
+            {
+                cell.StartFadeIn(ignoreFadingIfAlreadyFading: true);
+                cell.StartMoveIn(y);
+            }
+
             y -= cell.Height + spacingBetweenCells;
         }
     }

@@ -5,7 +5,7 @@ namespace App.Tests.UI;
 public class ToastPlacementTests : ScreenTest
 {
     [Fact]
-    public void ACoveringCardSendsTheShownToastAwayAndHoldsTheNextUntilItGoes() => Play(async stage =>
+    public void ACoveringCardTakesTheShownToastAwayAndHoldsBothUntilTheLastCardGoes() => Play(async stage =>
     {
         stage.Layers.OpenToast("Before");
         await Wait.Seconds(1);
@@ -22,7 +22,7 @@ public class ToastPlacementTests : ScreenTest
         }
 
         await Wait.Seconds(1);
-        Assert.Equal(["During"], Shown(stage));
+        Assert.Equal(["During", "Before"], Shown(stage).Order().Reverse());
     });
 
     [Fact]

@@ -15,6 +15,10 @@ public class ToastCell : Behaviour
     private float fullWidth;
     private State _state;
     private bool _fastFadeOutEnabled;
+    private bool held;
+
+    /// <summary>What is left of its stay once a hold has ended, or null for the whole stay.</summary>
+    private float? stayLeft;
     private Tween? _fadingSequence;
     private Tween? _movementTweener;
 
@@ -37,12 +41,55 @@ public class ToastCell : Behaviour
 
     private float Haste => _fastFadeOutEnabled ? _ratioOfFastFadeOut : 1;
 
+    /// <summary>Off the screen for a while, with the rest of its stay kept for when it comes back.</summary>
+    public bool IsHeld => held;
+
     public void UpdateSettings(
         float fadeInDuration, float fadeOutDuration, float moveInDuration, float intervalBetweenFadeInAndOut,
             float ratioOfFastFadeOut)
     {
         (_fadeInDuration, _fadeOutDuration, _moveInDuration) = (fadeInDuration, fadeOutDuration, moveInDuration);
         (_intervalBetweenFadeInAndOut, _ratioOfFastFadeOut) = (intervalBetweenFadeInAndOut, ratioOfFastFadeOut);
+
+        // A cell is given its timings each time it is rented, and starts its stay afresh.
+        (held, stayLeft) = (false, null);
+    }
+
+    /// <summary>
+    /// Takes the toast off the screen, quickly, until <see cref="EndHold"/>, and keeps what is left of its stay. One that is
+    /// leaving already is not held and goes on leaving: false.
+    /// </summary>
+    public bool Hold()
+    {
+        if (held)
+        {
+            return true;
+        }
+
+        if (_fastFadeOutEnabled || _state is State.Idle or State.FadingOut)
+        {
+            return false;
+        }
+
+        var stayed = _state == State.Interval ? _fadingSequence?.Elapsed ?? 0 : 0;
+        (held, stayLeft) = (true, Math.Max(0, (stayLeft ?? _intervalBetweenFadeInAndOut) - stayed));
+        _movementTweener?.Kill();
+        Enter(State.Idle, canvasGroup.TweenFade(0, _fadeOutDuration * _ratioOfFastFadeOut * canvasGroup.Alpha)
+            .OnComplete(() => GameObject.SetActive(false)));
+        return true;
+    }
+
+    /// <summary>Brings a held toast back: it fades in and stays for what was left of its stay.</summary>
+    public void EndHold()
+    {
+        if (!held)
+        {
+            return;
+        }
+
+        held = false;
+        GameObject.SetActive(true);
+        StartFadeIn(ignoreFadingIfAlreadyFading: false);
     }
 
     public virtual void UpdateContents(ToastModel model) => text?.Text = model.Message.ToShownText();
@@ -73,7 +120,7 @@ public class ToastCell : Behaviour
         }
         else
         {
-            Enter(State.Interval, Tweens.DelayedCall(_intervalBetweenFadeInAndOut, StartFadeOut));
+            Enter(State.Interval, Tweens.DelayedCall(stayLeft ?? _intervalBetweenFadeInAndOut, StartFadeOut));
         }
     }
 
