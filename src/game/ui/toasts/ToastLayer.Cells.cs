@@ -81,9 +81,20 @@ public sealed partial class ToastLayer
 
     private Vector2 ContentSize => content.RectTransform.Rect.Size;
 
-    /// <summary>Where the stack's first toast rests, for a stack of so many reference pixels.</summary>
-    private float StackTop(float height) =>
-        room?.Bottom is null ? TopLine : Math.Min(TopLine, FloorLine + height);
+    /// <summary>The highest a stack rises when it is too tall for its room: it covers no header.</summary>
+    private static float HeaderLine => -(Theme.HeaderHeight + Gap.Normal);
+
+    /// <summary>
+    /// Where the stack's first toast rests, for a stack of so many reference pixels: from the top line, or on the floor in a
+    /// room kept clear at the bottom. A stack too tall for its room, as one tall card can be, rises to rest on the floor,
+    /// but no higher than below a header.
+    /// </summary>
+    private float StackTop(float height)
+    {
+        var onFloor = FloorLine + height;
+        var top = room?.Bottom is null ? TopLine : Math.Min(TopLine, onFloor);
+        return top - height >= FloorLine ? top : Math.Min(Math.Max(TopLine, HeaderLine), onFloor);
+    }
 
     private static float StackHeight(IEnumerable<ToastCell> cells) =>
         cells.Sum(cell => cell.Height + spacingBetweenCells) - spacingBetweenCells;
