@@ -1,4 +1,5 @@
 using App;
+using App.UI;
 using App.UI.Layer;
 using R3;
 
@@ -11,6 +12,20 @@ internal static class OverlayCommands
 
     [DriveCommand("toast \"TEXT\"")]
     private static void Toast(Driver driver, string text) => Services.Layer.OpenToast(text);
+
+    [DriveCommand("toastcard KIND \"TITLE\": a card among the toasts: mission (a starter one), achievement or progress")]
+    private static void ToastCard(Driver driver, string kind, string title)
+    {
+        Func<ToastModelBundler, ToastModelBundler> add = kind switch
+        {
+            "mission" => bundler => bundler.AddTutorialMissionToast(title, "mission.toast.mission_complete", 300, null),
+            "achievement" => bundler => bundler.AddAchievementToast(title),
+            "progress" => bundler => bundler.AddMissionProgressToast(title, 3, 5),
+            _ => throw new ArgumentException($"No card is of the kind {kind}: mission, achievement or progress."),
+        };
+        if (Services.Layer.Toast?.Bundler is { } bundler)
+            add(bundler).SetExclusive().Publish();
+    }
 
     [DriveCommand("stall SECONDS [LOADING]: as during a call that takes so long, under the loading overlay for LOADING seconds")]
     private static void Stall(Driver driver, double seconds, double loading = 0)

@@ -18,6 +18,7 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
     protected LayerHandler layerHandler = null!;
 
     private readonly Subject<Unit> closeSubject = new();
+    private readonly ReactiveProperty<bool> drawn = new(true);
     private CancellationTokenSource? tokenSource = new();
     private BlurCurtainHandlerBase? blurCurtainHandler;
 
@@ -31,6 +32,9 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
     public SubLayerTransitionRunner TransitionRunner => field ??= new SubLayerTransitionRunner(
         RectTransform, GetComponent<CanvasGroup>()!, new(inTransitionDuration, inTransitionEase),
             new(outTransitionDuration, outTransitionEase));
+
+    /// <summary>False while the screen is hidden, or covered by a page opened over it.</summary>
+    public ReadOnlyReactiveProperty<bool> Drawn => drawn;
 
     public CurtainType GetCurtainType() => curtainType;
 
@@ -106,6 +110,7 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
         }
 
         IsActive = Canvas.Enabled = group.BlocksRaycasts = active;
+        drawn.Value = active;
         EnableRaycasts(active);
         TransitionRunner.ResetTransition(active);
     }
@@ -193,7 +198,7 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
         }
     }
 
-    protected override void OnNoticeCanBeHidden(bool canHidden) => Canvas.Enabled = !canHidden && IsActive;
+    protected override void OnNoticeCanBeHidden(bool canHidden) => drawn.Value = Canvas.Enabled = !canHidden && IsActive;
 
     protected override void OnChangeSiblingIndex(int index, bool hideText)
     {
@@ -206,6 +211,7 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
         base.OnDestroy();
         CleanupBlurBackground();
         closeSubject.OnNext(Unit.Default);
+        drawn.Dispose();
         ResetCancellationTokenSource(createNew: false);
     }
 

@@ -3,7 +3,7 @@ namespace App.UI;
 /// <summary>Owns the one toast screen: <c>toast.Bundler?.AddToast("home.toast.saved").Publish()</c>.</summary>
 public sealed class ToastHandler
 {
-    private readonly List<ToastRoom> rooms = [];
+    private readonly List<(ToastRoom Room, AbstractSubLayer? Owner)> rooms = [];
     private ToastLayer? layer;
     private int holds;
 
@@ -26,16 +26,23 @@ public sealed class ToastHandler
     /// While the result lives, toasts come to rest this far below the top of the screen, in reference pixels: for a screen
     /// whose own controls stand higher up than a header.
     /// </summary>
-    public IDisposable KeepClearOfTop(float height) => KeepClear(new ToastRoom(Top: height));
+    public IDisposable KeepClearOfTop(float height, AbstractSubLayer? owner = null) =>
+        KeepClear(new ToastRoom(Top: height), owner);
 
-    /// <summary>While the result lives, toasts lie only in the screen's room. The latest such screen decides.</summary>
-    public IDisposable KeepClear(ToastRoom room)
+    /// <summary>
+    /// While the result lives, toasts lie only in the screen's room. The latest such screen decides, of those drawn: a page
+    /// opened over the <paramref name="owner"/> covers its room, and the page's own room, or none, holds until it closes.
+    /// </summary>
+    public IDisposable KeepClear(ToastRoom room, AbstractSubLayer? owner = null)
     {
-        rooms.Add(room);
+        var entry = (room, owner);
+        var watch = owner?.Drawn.Skip(1).Subscribe(_ => ApplyClearance(), _ => ApplyClearance());
+        rooms.Add(entry);
         ApplyClearance();
         return Disposable.Create(() =>
         {
-            rooms.Remove(room);
+            watch?.Dispose();
+            rooms.Remove(entry);
             ApplyClearance();
         });
     }
@@ -55,7 +62,10 @@ public sealed class ToastHandler
         });
     }
 
-    private void ApplyClearance() => layer.OrNull()?.SetRoom(rooms.Count > 0 ? rooms[^1] : null);
+    private void ApplyClearance() => layer.OrNull()?.SetRoom(rooms.FindLast(entry => IsDrawn(entry.Owner)).Room);
+
+    private static bool IsDrawn(AbstractSubLayer? owner) =>
+        owner == null || (owner.IsAlive() && owner.Drawn.CurrentValue);
 
     /// <summary>Forgets the screen without closing it.</summary>
     public void InvalidateLayer() => layer = null;

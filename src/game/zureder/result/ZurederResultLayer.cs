@@ -40,7 +40,7 @@ public sealed partial class ZurederResultLayer : AbstractSubLayer
         PlayFinish((data.isCleared ? widClear : widFailed).Transform);
 
         // The missions that the ride completed are told along the top, above the banner and the card.
-        layerHandler?.Toast?.KeepClearOfTop(0).AddTo(this);
+        layerHandler?.Toast?.KeepClearOfTop(0, this).AddTo(this);
         return Task.CompletedTask;
     }
 

@@ -28,7 +28,7 @@ public sealed partial class ZurEderIngameLayer : AbstractSubLayer
         ShowClassBadge();
 
         // A toast during the ride rests below the gauges, not over the stamina bar.
-        layerHandler?.Toast?.KeepClearOfTop(TopBandHeight).AddTo(this);
+        layerHandler?.Toast?.KeepClearOfTop(TopBandHeight, this).AddTo(this);
         return Task.CompletedTask;
     }
 

@@ -24,7 +24,7 @@ public sealed class FriendListTopLayer : AbstractSubLayer
 
         // Every tab's page begins with its own heading, choices or search field under the tabs: toasts rest at the bottom,
         // above the friends' action bar.
-        layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: ActionBarReach)).AddTo(this);
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: ActionBarReach), this).AddTo(this);
     }
 
     public Observable<Unit> OnClickBack() => btnClose.OnClickAsObservableThrottle();

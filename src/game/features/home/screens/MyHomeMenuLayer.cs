@@ -26,7 +26,7 @@ public sealed partial class MyHomeMenuLayer : AbstractSubLayer
         imgTutorialMissionThumb.ToggleActive(false);
 
         // Toasts pass between the columns of side buttons, not over them.
-        layerHandler?.Toast?.KeepClear(new ToastRoom(Sides: HomeMenuKit.SideColumnReach + Gap.Tight)).AddTo(disposable);
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Sides: HomeMenuKit.SideColumnReach + Gap.Tight), this).AddTo(disposable);
         await CollapseAll(immediate: true);
         WireFolding(disposable);
         WireEvents(disposable);

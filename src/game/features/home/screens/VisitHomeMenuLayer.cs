@@ -28,8 +28,8 @@ public sealed class VisitHomeMenuLayer : AbstractSubLayer
         UpdateFriendState(profileData);
 
         // Toasts rest below the host's name and pass beside the column of side buttons.
-        layerHandler?.Toast?.KeepClear(new ToastRoom(Top: HostPlateTop + NamePlateHeight, Sides: SideColumnReach + Gap.Tight))
-            .AddTo(disposable);
+        var room = new ToastRoom(Top: HostPlateTop + NamePlateHeight, Sides: SideColumnReach + Gap.Tight);
+        layerHandler?.Toast?.KeepClear(room, this).AddTo(disposable);
 
         void Wire(ExButton button, Action publish) =>
             button.OnClickAsObservableThrottle().SubscribeUnit(publish).AddTo(disposable);

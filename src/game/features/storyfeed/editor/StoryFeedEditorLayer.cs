@@ -13,6 +13,12 @@ public enum StoryFeedEditorMode
 public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
 {
     public const int MaxPostContentLength = 250;
+
+    /// <summary>
+    /// Where the author's picture and the five lines of text end, in reference pixels from the top: toasts rest below them,
+    /// clear of what the player writes, of the tagged friend at the end and of the button at the bottom.
+    /// </summary>
+    private const float TextRowBottom = Theme.HeaderHeight + 20 + 240;
     public const int MaxCommentContentLength = 100;
     public const int MaxAttachmentCount = 8;
     public const int MaxHashtagCount = 5;
@@ -72,6 +78,7 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         this.postType = postType;
         lblTitle.Text = postType == StoryFeedPostType.Feed ? "Create a Post" : "Write on Garage talk";
         PrepareInput(MaxPostContentLength);
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Top: TextRowBottom), this).AddTo(disposables);
         HideScrollbar();
         SubscribeScrollbarVisibility(disposables);
         ClearSelectedFriend();
@@ -84,6 +91,7 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         (editorMode, targetPostId, commentFeedCategory) = (StoryFeedEditorMode.Comment, postId, category);
         lblTitle.Text = "Write a Comment";
         PrepareInput(MaxCommentContentLength);
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Top: TextRowBottom), this).AddTo(disposables);
         inputContent.placeholderText?.SetTextId("storyfeed.editor.comment_placeholder");
         HideScrollbar();
         SubscribeScrollbarVisibility(disposables);

@@ -29,7 +29,7 @@ public sealed class StoryFeedLayer : StoryFeedScreen
         UpdateTabState(StoryFeedTabType.Home);
 
         // The top of the feed is its posts, each headed by its author: toasts rest on the tabs at the bottom.
-        layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: TabHeight + 2 * BarPadding)).AddTo(disposable);
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: TabHeight + 2 * BarPadding), this).AddTo(disposable);
         return Task.CompletedTask;
     }
 

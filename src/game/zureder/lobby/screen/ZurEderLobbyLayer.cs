@@ -51,7 +51,7 @@ public sealed partial class ZurEderLobbyLayer : AbstractSubLayer
         imgBrumbit.ToggleActive(false);
 
         // Toasts rest below the counters of bolts, one at a time, over neither the counters nor the zone's banner.
-        layerHandler?.Toast?.KeepClear(new ToastRoom(Top: CountersBottom, Floor: ZoneBadgeTop)).AddTo(this);
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Top: CountersBottom, Floor: ZoneBadgeTop), this).AddTo(this);
         initialPositions = [.. widZoneItems.Select(card => CardRect(card).AnchoredPosition)];
         (zoneDataList, zoneRewardItemsMap) = (zurEderModel.zones, zurEderModel.rewardItemsMap);
         currentZoneIndex =
