@@ -19,7 +19,9 @@ public sealed class LostCallJourneys
     // The adoption centre's first call is the home's information, its second its line-up.
     private const int AdoptionCentreMain = 2;
 
-    // Every scene that the home leads to, with what it needs to open. Each of the calls that its load makes is lost in turn.
+    // Every scene that the home leads to, with what it needs to open. Each of the calls that its load makes is lost in turn. A
+    // scene that stays open without it offers the title; one that cannot open leaves the home, loaded anew, where the dialog
+    // only tells.
     [Theory]
     [InlineData("Adopt", "")]
     [InlineData("Adopt", "openGacha=true")]
@@ -31,10 +33,10 @@ public sealed class LostCallJourneys
     [InlineData("CustomizeHome", "")]
     [InlineData("CastingBrumbit", "")]
     [InlineData("Home", "")]
-    public void EachCallLostAsASceneLoadsLeavesADialogThatGoesBackToTheTitle(string scene, string args)
+    public void EachCallLostAsASceneLoadsLeavesADialogToAnswer(string scene, string args)
     {
         using var journey = OverAPoorConnection(
-            $"{nameof(EachCallLostAsASceneLoadsLeavesADialogThatGoesBackToTheTitle)}.{scene}{(args == "" ? "" : ".args")}");
+            $"{nameof(EachCallLostAsASceneLoadsLeavesADialogToAnswer)}.{scene}{(args == "" ? "" : ".args")}");
         var faults = journey.Faults!;
         var game = journey.LaunchAtHome();
         var go = $"go {scene} {Game.Quote(args)}";
@@ -47,11 +49,19 @@ public sealed class LostCallJourneys
         for (var nth = 1; nth <= calls; nth++)
         {
             faults.LoseOnly(nth);
-            game.Do(go).WaitReady(Game.Quote(BackToTitle)).Shot($"lost-{nth}").TapText(BackToTitle).WaitScene("Login")
-                .WaitReady("buttonStart");
-            Assert.False(game.Sees(Game.Quote(LostConnection)));
+            game.Do(go).WaitReady(Game.Quote(LostConnection)).Run(3).Shot($"lost-{nth}");
             faults.LoseOnly();
-            game.Do("enter Home");
+            if (game.Sees(Game.Quote(BackToTitle)))
+            {
+                game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
+                Assert.False(game.Sees(Game.Quote(LostConnection)));
+                game.Do("enter Home");
+            }
+            else
+            {
+                Assert.Equal("OK", game.TextOf("DialogLayer/btnOk"));
+                game.Tap("DialogLayer/btnOk").WaitGone(Game.Quote(LostConnection)).WaitReady("btnMainShop");
+            }
         }
     }
 
@@ -144,7 +154,7 @@ public sealed class LostCallJourneys
     }
 
     // The way home from a visit loses the home's first call: the home cannot open, nor can the visit without its host, so the
-    // player is taken home again, where the connection's dialog says what happened, and goes where it says.
+    // player is taken home again, where the connection's dialog only says what happened: the home stands whole.
     [Fact]
     public void ACallLostOnTheWayOutOfAVisitEndsAtHome()
     {
@@ -152,12 +162,14 @@ public sealed class LostCallJourneys
         var game = journey.LaunchAtHome();
         game.Tap("btnMainMove").Tap("btnSubRandom").WaitScene("VisitHome").WaitReady("btnMyHome");
         Lose(journey, 1);
-        game.Tap("btnMyHome").WaitScene("Home").WaitReady(Game.Quote(BackToTitle)).Run(1).Shot("home-after-lost-call");
+        game.Tap("btnMyHome").WaitScene("Home").WaitReady(Game.Quote(LostConnection)).Run(1).Shot("home-after-lost-call");
         Assert.Single(game.Find(Game.Quote(LostConnection)));
-        Assert.True(game.Sees("btnMainShop"));
+        Assert.False(game.Sees(Game.Quote(BackToTitle)));
         Assert.Contains("Home failed to load; going back to Home", game.ReadLog("game"));
         journey.Faults!.Enabled = false;
-        game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
+        game.Tap("DialogLayer/btnOk").WaitGone(Game.Quote(LostConnection)).Run(1);
+        Assert.False(game.Sees("buttonStart"));
+        game.WaitReady("btnMainShop").Shot("home-answered");
     }
 
     // The missions' first list lost: the window shows its tabs without a list, and the connection's dialog says why.

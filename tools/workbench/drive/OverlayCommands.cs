@@ -27,6 +27,9 @@ internal static class OverlayCommands
             add(bundler).SetExclusive().Publish();
     }
 
+    [DriveCommand("fault \"MESSAGE\": logs an exception, as a fault of the code does, whose dialog comes up")]
+    private static void Fault(Driver driver, string message) => Log.Exception(new InvalidOperationException(message));
+
     [DriveCommand("stall SECONDS [LOADING]: as during a call that takes so long, under the loading overlay for LOADING seconds")]
     private static void Stall(Driver driver, double seconds, double loading = 0)
     {

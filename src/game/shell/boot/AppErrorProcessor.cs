@@ -15,10 +15,18 @@ public sealed class AppErrorProcessor(
     // On the title itself a dialog says only OK: its Start signs in again.
     private const string OkButton = "sys.ok";
 
+    private const string ExceptionBody = "sys.exception";
+
+    // The exception's own words head back to the title, where there is nowhere to head back to.
+    private const string ExceptionBodyAtTitle = "sys.exception_at_title";
+
     private readonly CompositeDisposable disposable = [];
 
     /// <summary>The dialogs open with the one way out of going back to the title.</summary>
     private readonly HashSet<DialogLayer> titleDialogs = [];
+
+    /// <summary>Those of them that a lost call opened, which a way back that has opened turns into notices.</summary>
+    private readonly HashSet<DialogLayer> lostCallDialogs = [];
 
     /// <summary>Keeps it to one exception dialog at a time.</summary>
     private bool isExceptionHandling;
@@ -42,6 +50,11 @@ public sealed class AppErrorProcessor(
         Observable.EveryValueChanged(sceneHandler, handler => handler.CurrentType)
             .Where(scene => scene == SceneType.Login)
             .Subscribe(_ => CloseTitleDialogs())
+            .AddTo(disposable);
+
+        // A scene that failed for a lost call is left for the one before it, loaded anew: the player stands in a whole scene
+        // again, and what the lost call's dialog says is news, no longer the one way on.
+        sceneHandler.WentBack.Where(scene => scene != SceneType.Login).Subscribe(_ => SettleLostCallDialogs())
             .AddTo(disposable);
     }
 
@@ -68,6 +81,18 @@ public sealed class AppErrorProcessor(
         }
 
         return dialog.Setup(null, body, button);
+    }
+
+    private void SettleLostCallDialogs()
+    {
+        // One that is closing has been answered already, and its answer stands.
+        foreach (var dialog in lostCallDialogs.Where(dialog => dialog.IsAlive() && dialog.IsActive))
+        {
+            titleDialogs.Remove(dialog);
+            dialog.RenameAlert(OkButton);
+        }
+
+        lostCallDialogs.Clear();
     }
 
     private void CloseTitleDialogs()
@@ -109,7 +134,7 @@ public sealed class AppErrorProcessor(
 
         isExceptionHandling = true;
         network.ClearRequests();
-        await ShowAsync("sys.exception", TitleButton, () =>
+        await ShowAsync(IsAtTitle ? ExceptionBodyAtTitle : ExceptionBody, TitleButton, () =>
         {
             isExceptionHandling = false;
             return appConfiguration.RedirectToTitleOnException ? GotoTitle() : Task.CompletedTask;
@@ -155,9 +180,17 @@ public sealed class AppErrorProcessor(
         if (status != StatusCode.Cancelled)
         {
             // Not owned: each failed call keeps its own dialog, however many come in a row.
+            // Its answer goes to the title while its button says so.
             var dialog = await layerHandler.AddDialog(LayerType.Front);
-            Ask(dialog, status == StatusCode.Unavailable ? "sys.net_err" : "sys.unknown_err", TitleButton)
-                .SubscribeAwaitDrop(async (_, _) => await GotoTitle()).AddTo(disposable);
+            var answer = Ask(dialog, status == StatusCode.Unavailable ? "sys.net_err" : "sys.unknown_err", TitleButton);
+            if (titleDialogs.Contains(dialog))
+            {
+                lostCallDialogs.RemoveWhere(open => !open.IsAlive());
+                lostCallDialogs.Add(dialog);
+            }
+
+            answer.SubscribeAwaitDrop(async (_, _) => await (titleDialogs.Remove(dialog) ? GotoTitle() : Task.CompletedTask))
+                .AddTo(disposable);
         }
     }
 

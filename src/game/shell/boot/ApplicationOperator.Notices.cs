@@ -81,9 +81,12 @@ public sealed partial class ApplicationOperator
         catch (Exception e)
         {
             Log.Warning($"[App] The session could not be resumed: {e.Message}");
+            // On the title its Start signs in again, so there the dialog only tells.
+            var atTitle = Scene.CurrentType == SceneType.Login;
             var dialog = await Layer.AddDialog(LayerType.Front, disposables);
-            dialog.Setup(null, "sys.net_err", "sys.return_title.btn")
-                .SubscribeAwaitDrop(async (_, _) => await AppErrorProcessor.ReturnToTitleAsync(Layer, Scene))
+            dialog.Setup(null, "sys.net_err", atTitle ? "sys.ok" : "sys.return_title.btn")
+                .SubscribeAwaitDrop(async (_, _) =>
+                    await (atTitle ? Task.CompletedTask : AppErrorProcessor.ReturnToTitleAsync(Layer, Scene)))
                 .AddTo(disposables);
         }
     }

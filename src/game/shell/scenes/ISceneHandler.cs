@@ -6,6 +6,9 @@ public interface ISceneHandler
     SceneType CurrentType { get; }
 
     SceneType BeforeType { get; }
+
+    /// <summary>A scene gone back to, as the one asked for failed to load, once it is open and no other is asked for.</summary>
+    Observable<SceneType> WentBack { get; }
     KeyValuePair<string, object>[] BeforeArgs { get; }
 
     /// <summary>Returns at once. During a switch the request waits its turn, and a newer one replaces it.</summary>

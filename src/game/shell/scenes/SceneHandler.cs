@@ -16,6 +16,7 @@ public sealed class SceneHandler(
     public const string LoadFailedKey = "scene_load_failed";
 
     private readonly Queue<Action> curtainCoveredActions = [];
+    private readonly Subject<SceneType> wentBack = new();
     private SceneArgs currentSceneArgs = [];
     private bool isCurtainCovered;
 
@@ -31,6 +32,7 @@ public sealed class SceneHandler(
     public SceneType BeforeType { get; private set; } = SceneType.Unknown;
     public SceneArgs BeforeArgs { get; private set; } = [];
     public bool IsLoading => nowLoadingScene != SceneType.Unknown;
+    public Observable<SceneType> WentBack => wentBack;
 
     private AbstractScene? CurrentScene => handler.CurrentScene as AbstractScene;
 
@@ -149,6 +151,11 @@ public sealed class SceneHandler(
             if (nextSceneTransition is not null)
             {
                 return;
+            }
+
+            if (opened && args.Any(arg => arg.Key == LoadFailedKey))
+            {
+                Try(() => wentBack.OnNext(target));
             }
 
             await UncoverAsync(curtain, target, param);

@@ -31,6 +31,9 @@ public abstract class MessageDialogBase : AbstractSubLayer
         return CreateSubject(btnOk);
     }
 
+    /// <summary>Words the one button anew; whoever waits for its answer still gets it.</summary>
+    public void RenameAlert(string? ok) => lblOk.Text = ok.ToShownText();
+
     public Observable<bool> ShowConfirm(string? confirm, string? cancel)
     {
         ShowButtons(two: true);
