@@ -114,6 +114,34 @@ public class FriendListModel(
         return page;
     }
 
+    /// <summary>
+    /// Asks the current search's first page again, quietly, and gives the rows found so far the relations that it names:
+    /// a request accepted meanwhile makes a friend. The rows, their order and the cursor stay. True when one changed.
+    /// </summary>
+    public async Task<bool> RenewSearchRelationsAsync()
+    {
+        if (ctxSearch.pageData is not { List.Count: > 0 } page)
+            return false;
+
+        var request = new SearchUserRequest { SearchType = ctxSearch.type, SearchText = ctxSearch.input };
+        var quiet = new RequestArgs(RequestFlag.None, ErrorNotifyRule.IgnoreAll, token);
+        if (await RpcCall.ResponseOf(Client?.Friend.SearchUserAsync(request, quiet)) is not { } response)
+            return false;
+
+        var relations = new Dictionary<string, FriendStatus>();
+        foreach (var found in response.FriendInfos.ToFriendProfileDataList())
+            relations[found.mid] = found.friendStatus;
+
+        var changed = false;
+        foreach (var row in page.List)
+        {
+            if (relations.TryGetValue(row.mid, out var status) && status != row.friendStatus)
+                (row.friendStatus, changed) = (status, true);
+        }
+
+        return changed;
+    }
+
     /// <summary>A sorted and filtered copy of the cached page, with no further page; it shares the records.</summary>
     public async Task<PageObject<FriendProfileData>> GetFilteredPageDataAsync(FriendListType type)
     {

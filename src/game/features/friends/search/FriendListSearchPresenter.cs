@@ -42,6 +42,21 @@ public sealed class FriendListSearchPresenter(
         bus.OnClickSelect.Subscribe(user => onSelectUser?.Invoke(user)).AddTo(disposable);
         Bind(bus.OnClickRequestSend, SendRequestFriendAsync);
         Bind(bus.OnClickFeed, OpenFeedAsync);
+
+        // A request accepted while the rows show lights the friends' badge with the next answer; the rows then say so.
+        var befriended = RedDotService.Instance?.OnChanged.Where(change => change == (RedDotKey.FriendFriends.ToKey(), true));
+        befriended?.SubscribeAwait(async (_, _) => await RenewRelationsAsync(), AwaitOperation.Drop).AddTo(disposable);
+    }
+
+    /// <summary>The rows found, with the relations the server names now, where the search shows.</summary>
+    public async Task RenewRelationsAsync()
+    {
+        if (itemsLayer.OrNull() is { IsActive: true } && await friendListModel.RenewSearchRelationsAsync())
+        {
+            var page = await friendListModel.GetFilteredPageDataAsync(FriendListType.Search);
+            page.HasNext = friendListModel.HasNext(FriendListType.Search);
+            await Layer.ShowItemsAsync(page, mode, false);
+        }
     }
 
     public override Task SyncModelDataAsync()
@@ -90,10 +105,15 @@ public sealed class FriendListSearchPresenter(
         return Task.CompletedTask;
     }
 
-    public Task OpenProfileAsync(UserProfileData user)
+    public async Task OpenProfileAsync(UserProfileData user)
     {
         Log(EventLogKey.FriendSrchProfileTouch);
-        return NewProfilePresenter().OpenAsync(
+        var profile = NewProfilePresenter();
+        await profile.OpenAsync(
             user.mid, () => friendListModel.GetContext(FriendListType.Requests).Clear(), onClose: onClose);
+
+        // The rows come back into view as the profile closes, with what changed meanwhile.
+        profile.ProfileLayer.OrNull()?.OnCloseAsObservable()
+            .SubscribeAwait(async (_, _) => await RenewRelationsAsync(), AwaitOperation.Drop).AddTo(disposable);
     }
 }

@@ -1,0 +1,51 @@
+using Server;
+
+namespace Journeys;
+
+/// <summary>The rows that a search found say the relation that stands now, not the one of the moment they were found.</summary>
+public sealed class FriendSearchJourneys
+{
+    private const string Rows = "FriendListSearchLayer";
+
+    // Two asked from the search accept while their rows show: the first lights the friends' badge, which renews the rows; the
+    // second comes while it is lit, and the rows learn of it as the player's profile closes over them.
+    [Fact]
+    public void PlayersWhoAcceptARequestShowAsFriendsInTheSearch()
+    {
+        using var journey = new Journey();
+        var robyn = journey.CreatePlayer(new ReadyPlayer { Nickname = "Robyn" });
+        var (wren, wrenna) = (journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }),
+            journey.CreatePlayer(new ReadyPlayer { Nickname = "Wrenna" }));
+        var mine = OpenFriendList(journey.LaunchAtHome(robyn, "robyn")).Tap("tabSearch").Fill("inpName", "wre").Key("enter")
+            .WaitText("Wrenna");
+        foreach (var name in new[] { "Wren", "Wrenna" })
+            mine.Tap(RowButton(name, "btnRequestSend")).WaitText("Friend request sent").Run(2.5);
+        mine.Run(0.5).Shot("asked");
+        Assert.False(mine.Sees(RowButton("Wren", "btnFeed")));
+
+        Accept(journey, wren, "wren", "Robyn");
+        mine.Wait(RowButton("Wren", "btnFeed"), 40).Run(0.5).Shot("one-accepted");
+        Assert.False(mine.Sees(RowButton("Wren", "btnRequestSend")));
+        Assert.True(mine.Sees(RowButton("Wrenna", "btnRequestSend")));
+
+        Accept(journey, wrenna, "wrenna", "Robyn");
+        mine.Run(25);
+        Assert.False(mine.Sees(RowButton("Wrenna", "btnFeed")));
+        mine.Tap(RowButton("Wrenna", "btnProfile")).Wait("ProfileLayer").Run(0.5).Back().WaitGone("ProfileLayer");
+        mine.Wait(RowButton("Wrenna", "btnFeed")).Run(0.5).Shot("both-accepted");
+        Assert.False(mine.Sees(RowButton("Wrenna", "btnRequestSend")));
+        Assert.True(journey.OnServer((Relations relations) => relations.AreFriends(robyn.Mid, wrenna.Mid)));
+    }
+
+    private static string RowButton(string name, string button) => $"{Rows}/{Game.Quote(name)}/^FriendListCell/{button}";
+
+    private static void Accept(Journey journey, NewAccount player, string folder, string asker)
+    {
+        var theirs = OpenFriendList(journey.LaunchAtHome(player, folder)).Tap("tabRequests").WaitText(asker);
+        theirs.Tap("btnRequestAccept").WaitText("You have a new friend");
+        theirs.Quit();
+    }
+
+    private static Game OpenFriendList(Game game) =>
+        game.Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer").Run(0.5);
+}
