@@ -28,10 +28,15 @@ public sealed partial class LoginPresenter(
     private LoginLayer loginLayer = null!;
     private LoginSelect loginSelect = null!;
 
+    // A session from before this title knows the tutorial's progress as it was told then. When the answer of a choice was lost
+    // on the way, the server has gone on: signing in again tells where it stands, so that no choice is asked for twice.
+    private bool tutorialMayBeBehind;
+
     public bool IsUnderMaintenance { get; private set; }
 
     public async Task Open()
     {
+        tutorialMayBeBehind = userModel.LoggedIn && userModel.TutorialInfo?.Status != TutorialStatus.Completed;
         if (!userModel.HasAccount)
         {
             userModel.ClearLook();
@@ -164,8 +169,9 @@ public sealed partial class LoginPresenter(
     private async Task OnClickStart()
     {
         // The automatic sign-in may have failed.
-        if (userModel.LoggedIn || await userModel.SignIn(token))
+        if ((userModel.LoggedIn && !tutorialMayBeBehind) || await userModel.SignIn(token))
         {
+            tutorialMayBeBehind = false;
             await InitializeAfterLogin();
         }
         else

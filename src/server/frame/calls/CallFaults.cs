@@ -30,6 +30,9 @@ public sealed class CallFaults(int seed, double lossRate = 0.08, double delayRat
 
     private int sinceChosen;
 
+    /// <summary>Whether the chosen calls are lost once they have run.</summary>
+    private bool chosenAfterRunning;
+
     /// <summary>While off, calls go through untouched.</summary>
     public bool Enabled { get; set; } = true;
 
@@ -44,10 +47,15 @@ public sealed class CallFaults(int seed, double lossRate = 0.08, double delayRat
     /// From now on loses only the calls that come in those places (from 1), before the server runs them, and lets every
     /// other call through untouched; none lets all through.
     /// </summary>
-    public void LoseOnly(params int[] nths)
+    public void LoseOnly(params int[] nths) => Choose(afterRunning: false, nths);
+
+    /// <summary>As <see cref="LoseOnly"/>, but each chosen call runs and is committed; its answer is lost.</summary>
+    public void LoseOnlyAnswers(params int[] nths) => Choose(afterRunning: true, nths);
+
+    private void Choose(bool afterRunning, int[] nths)
     {
         lock (turn)
-            (chosen, sinceChosen) = ([.. nths], 0);
+            (chosen, sinceChosen, chosenAfterRunning) = ([.. nths], 0, afterRunning);
     }
 
     /// <summary>Whether a lost or late call can account for a problem that the game logged.</summary>
@@ -70,7 +78,7 @@ public sealed class CallFaults(int seed, double lossRate = 0.08, double delayRat
             if (chosen != null)
             {
                 sinceChosen += before ? 1 : 0;
-                if (before && chosen.Contains(sinceChosen))
+                if (before != chosenAfterRunning && chosen.Contains(sinceChosen))
                 {
                     Lost++;
                     throw new RpcException(new Status(StatusCode.Unavailable, Detail));
