@@ -102,9 +102,11 @@ internal sealed partial class ItemArt(
 
         // An accessory may lie in pieces across the face, as earrings do; the pairs of the face's parts show together.
         var onePiece = item.Category == Category.FaceAcc;
+        var mark = framesOwnDrawing && IsAMark(item.Category);
         var body = WearerSlots(item);
         var skin = Palette("body");
-        var recipe = $"thumbnails {box} {framesOwnDrawing} {onePiece} {skin} {string.Join(' ', shown.Select(OwnColors))} {body}";
+        var recipe =
+            $"thumbnails {box} {framesOwnDrawing} {onePiece} {mark} {skin} {string.Join(' ', shown.Select(OwnColors))} {body}";
         return cache.Get(recipe, Toolchain.Thumbnails, shown.SelectMany(part => ArtCompiler.Dependencies(part.ArtPath!)), () =>
         {
             var slots = (
@@ -116,7 +118,12 @@ internal sealed partial class ItemArt(
                 select (Part: part, Slot: slot, Swap: swap))
                 .ToList();
             var framed = framesOwnDrawing ? slots.Where(entry => entry.Part == item).Select(entry => entry.Slot).ToList() : null;
-            return ThumbnailPainter.OfSlots([.. slots.Select(entry => (entry.Slot, entry.Swap))], box, framed, onePiece)
+            var features = mark
+                ? slots.Where(entry => entry.Part != item && entry.Part.Category != Category.Face).Select(entry => entry.Slot)
+                    .ToList()
+                : null;
+            return ThumbnailPainter.OfSlots(
+                    [.. slots.Select(entry => (entry.Slot, entry.Swap))], box, framed, onePiece, features)
                 ?? throw item.Row.Problem("nothing shows in its rest pose");
         });
     }
@@ -127,6 +134,12 @@ internal sealed partial class ItemArt(
     /// </summary>
     private static bool IsOnTheFace(Category category) => category is Category.Eyes or Category.EyeBrow or Category.Nose
         or Category.Cheek or Category.Lip or Category.FacialHair or Category.FaceAcc;
+
+    /// <summary>
+    /// Marks laid on the face, as whiskers, freckles, blush, stickers and earrings are: their card keeps the eyes and mouth
+    /// drawn under them, so that the face reads.
+    /// </summary>
+    private static bool IsAMark(Category category) => category is Category.FaceAcc or Category.Cheek;
 
     public ColorSwap OwnColors(Item item) => item.Category switch
     {

@@ -16,6 +16,14 @@ internal static partial class ThumbnailPainter
     // The least share of the whole picture that a close-up on one piece of a drawing shows.
     private const float PieceShare = 0.4f;
 
+    // Marks on a face are framed with its features, closer than a drawing alone.
+    private const float FaceMargin = 0.08f;
+
+    // The light rim around marks on a face, as a share of the card, and its colour: off the skin's ramp, so that a card
+    // repainted on a darker skin keeps it.
+    private const float RimShare = 0.022f;
+    private static readonly SKColor Rim = new(0xFF, 0xF6, 0xE5);
+
     private static readonly (string Suffix, int Pixels)[] Sizes = [("", FullSize), ("_m", 256), ("_s", 160)];
 
     /// <param name="fills">The picture is a scene: its middle fills the square.</param>
@@ -35,27 +43,59 @@ internal static partial class ThumbnailPainter
     /// <param name="onePiece">
     /// The framed drawing may lie in pieces apart, as a pair of earrings does: the card closes up on its largest piece.
     /// </param>
+    /// <param name="features">
+    /// The face's features under marks on the face (its eyes and mouth): the close-up keeps them, so that the face reads,
+    /// and the marks get a light rim that stands out on any skin.
+    /// </param>
     public static Dictionary<string, byte[]>? OfSlots(
         IReadOnlyList<(Slot Slot, ColorSwap Swap)> slots, SKRect? box, IReadOnlyCollection<Slot>? framed = null,
-        bool onePiece = false)
+        bool onePiece = false, IReadOnlyCollection<Slot>? features = null)
     {
         slots = [.. slots.Where(entry => !OtherExpression().IsMatch(entry.Slot.Name))];
         var bounds = BoundsOf(slots.Select(entry => entry.Slot));
         if (bounds.IsEmpty)
             return null;
 
+        var face = features is { Count: > 0 } ? BoundsOf(features) : SKRect.Empty;
         var close = box == null && framed != null && BoundsOf(framed) is { IsEmpty: false } own
-            ? onePiece && LargestPiece(framed, own) is { } piece
-                ? CloseAround(piece, PieceShare * Math.Max(bounds.Width, bounds.Height))
-                : CloseAround(own)
+            ? !face.IsEmpty
+                ? Frame(SKRect.Union(own, face), FaceMargin)
+                : onePiece && LargestPiece(framed, own) is { } piece
+                    ? CloseAround(piece, PieceShare * Math.Max(bounds.Width, bounds.Height))
+                    : CloseAround(own)
             : (SKRect?)null;
         var shown = box ?? close;
+        var ringed = face.IsEmpty || framed == null ? null : new HashSet<Slot>(framed);
+        var rim = RimShare * Math.Max((shown ?? bounds).Width, (shown ?? bounds).Height);
         return Paint(shown ?? bounds, cuts: shown != null, round: close != null, canvas =>
         {
             canvas.Scale(1, -1);
+            var rimmed = false;
             foreach (var (slot, swap) in slots)
+            {
+                // The rim goes under the first of the marks, over the face.
+                if (!rimmed && ringed?.Contains(slot) == true)
+                {
+                    DrawRim(canvas, slots.Where(entry => ringed.Contains(entry.Slot)), rim);
+                    rimmed = true;
+                }
+
                 SkeletonPainter.DrawSlot(canvas, slot, swap);
+            }
         });
+    }
+
+    /// <summary>A light rim around the marks, under them: the marks' own shape, grown and filled with cream.</summary>
+    private static void DrawRim(SKCanvas canvas, IEnumerable<(Slot Slot, ColorSwap Swap)> marks, float rim)
+    {
+        using var rimColour = SKColorFilter.CreateBlendMode(Rim, SKBlendMode.SrcIn);
+        using var grown = SKImageFilter.CreateDilate(rim, rim);
+        using var filter = SKImageFilter.CreateColorFilter(rimColour, grown);
+        using var paint = new SKPaint { ImageFilter = filter };
+        canvas.SaveLayer(paint);
+        foreach (var (slot, swap) in marks)
+            SkeletonPainter.DrawSlot(canvas, slot, swap);
+        canvas.Restore();
     }
 
     /// <summary>The slots' bounds at rest, y pointing down, leaving out the expressions that the body does not show.</summary>
@@ -140,9 +180,11 @@ internal static partial class ThumbnailPainter
 
     /// <summary>A square a little larger than a small drawing, which the card shows as a round close-up.</summary>
     /// <param name="least">The side of the smallest square shown, so that a small piece keeps some of what is under it.</param>
-    private static SKRect CloseAround(SKRect drawing, float least = 0)
+    private static SKRect CloseAround(SKRect drawing, float least = 0) => Frame(drawing, CloseMargin, least);
+
+    private static SKRect Frame(SKRect drawing, float margin, float least = 0)
     {
-        var side = Math.Max(least, (1 + 2 * CloseMargin) * Math.Max(drawing.Width, drawing.Height));
+        var side = Math.Max(least, (1 + 2 * margin) * Math.Max(drawing.Width, drawing.Height));
         return SKRect.Create(drawing.MidX - side / 2, drawing.MidY - side / 2, side, side);
     }
 
