@@ -11,7 +11,9 @@ public sealed class BonusJourneys
         var player = journey.CreatePlayer(new ReadyPlayer { HasLoginBonus = true, Rubies = 0, Coins = 0 });
         var game = journey.LaunchAtHome(player).WaitReady("btnCover").WaitText("Pit Stop Week").Run(0.5).Shot("bonus");
         game.Tap("btnCover").Run(0.1).Shot("stamping").Run(0.4).Shot("stamped");
-        game.Tap("btnCover").Wait("RewardCommonLayer").Run(1.5).Shot("day-rewards").Back().WaitGone("RewardCommonLayer");
+        // The day's one product is the tile just stamped: no card repeats it.
+        game.Tap("btnCover").Run(0.5);
+        Assert.False(game.Sees("RewardCommonLayer"));
         game.Tap("btnCover").Wait("RewardCommonLayer").WaitText("X1000").Run(1.5).Shot("welcome-gift")
             .Back().WaitGone("RewardCommonLayer");
         game.WaitGone("btnCover").Run(0.5).Shot("home");
@@ -19,8 +21,7 @@ public sealed class BonusJourneys
 
         // The button shows where the week stands; the back key walks through it as taps do, and nothing is granted again.
         game.Tap("btnLoginBonus").WaitReady("btnCover").Back().Run(0.5).Shot("button")
-            .Back().Wait("RewardCommonLayer").Run(1.5).Back();
-        game.WaitGone("RewardCommonLayer").Back().Wait("RewardCommonLayer").Run(1.5).Back().WaitGone("RewardCommonLayer")
+            .Back().Run(0.5).Back().Wait("RewardCommonLayer").Run(1.5).Back().WaitGone("RewardCommonLayer")
             .WaitGone("btnCover").Kill();
         game = journey.Launch().StartAt("Home").Run(2).Shot("again");
         Assert.False(game.Sees("btnCover"));

@@ -124,8 +124,7 @@ public sealed class WholeGameJourneys
         var morning = TimeSpan.FromDays(1) - journey.Clock.GetUtcNow().TimeOfDay + TimeSpan.FromHours(8);
         journey.Clock.Advance(morning);
         game = journey.Launch().StartAt("Home").WaitReady("btnCover").WaitText("Pit Stop Week").Run(0.5).Shot("bonus");
-        game.Tap("btnCover").Run(0.5).Tap("btnCover").Wait("RewardCommonLayer").Run(1.5).Shot("day-rewards")
-            .Back().WaitGone("RewardCommonLayer");
+        game.Tap("btnCover").Run(0.5).Tap("btnCover").Run(0.5).Shot("day-stamped");
         game.Tap("btnCover").Wait("RewardCommonLayer").Run(1.5).Shot("welcome-gift")
             .Back().WaitGone("RewardCommonLayer").WaitGone("btnCover");
         game.Wait("AnnouncementNewsPopup").Run(1).Tap("AnnouncementNewsPopup/btnBack").WaitGone("AnnouncementNewsPopup");

@@ -20,7 +20,7 @@ public sealed class BonusTests : ServerTest
         Assert.Equal(
             [RewardStatus.Claimable, .. Enumerable.Repeat(RewardStatus.Upcoming, 6)],
             claim.StatusInfo.DayRewards.Select(day => day.Status));
-        Assert.Equal(["300 coins", "10 energy"], claim.ClaimedProducts.Select(Name));
+        Assert.Equal(["300 coins"], claim.ClaimedProducts.Select(Name));
         Assert.Equal(
             ["1000 coins", "30 rubies", "2 EB0001_40_003_water"],
             Assert.Single(first.OneTimeResults).Products.Select(Name));
