@@ -25,6 +25,9 @@ public sealed class DeleteAccountLayer : AbstractSubLayer
         }).AddTo(disposable);
         tabGroup.OnSelectedObservable().SubscribeUnit(UpdateControls).AddTo(disposable);
         inpReason.OnTextChangedObservable.SubscribeUnit(UpdateControls).AddTo(disposable);
+
+        // A tap on the greyed button names the first thing it still waits for.
+        btnDelete.OnDisabledClickAsObservableThrottle().Subscribe(_ => OpenToast(MissingStep())).AddTo(disposable);
         UpdateControls();
     }
 
@@ -41,11 +44,19 @@ public sealed class DeleteAccountLayer : AbstractSubLayer
 
     private void UpdateControls()
     {
+        inpReason.SetInteractable(GetSelectedReasonIndex() == tabGroup.TabCount - 1);
+        btnDelete.Interactable = MissingStep() is null;
+    }
+
+    /// <summary>What the delete button still waits for, first in the screen's order; null once it waits for nothing.</summary>
+    private string? MissingStep()
+    {
         var reason = GetSelectedReasonIndex();
-        var isOther = reason == tabGroup.TabCount - 1;
-        inpReason.SetInteractable(isOther);
-        btnDelete.Interactable = swAgree.Selected == 1 && reason >= 0
-            && !(isOther && string.IsNullOrWhiteSpace(GetReasonDetail()));
+        if (reason < 0)
+            return "delaccount.missing.reason";
+        if (reason == tabGroup.TabCount - 1 && string.IsNullOrWhiteSpace(GetReasonDetail()))
+            return "delaccount.missing.detail";
+        return swAgree.Selected == 1 ? null : "delaccount.missing.agree";
     }
 
     [Template(SubLayerType.DeleteAccountLayer)]

@@ -1,0 +1,33 @@
+using System.Globalization;
+
+namespace Journeys;
+
+/// <summary>What a player meets past the first hour, on the screens they come back to.</summary>
+public sealed class LaterHoursJourneys
+{
+    [Fact]
+    public void TheGreyedDeleteButtonSaysWhatItStillWaitsFor()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAtHome().Tap("btnMenuExpand").Tap("btnSetting").WaitReady("slBGMVolume").Run(0.3)
+            .Tap("account").Tap("btnDeleteAccount").WaitReady("btnAgree").Run(0.5);
+
+        TapGreyed(game, "btnDelete").WaitText("Choose why you are leaving first.").Run(0.5).Shot("no-reason");
+        game.TapText("Something else").Run(4);
+        TapGreyed(game, "btnDelete").WaitText("Tell us why you are leaving first.").Run(0.5).Shot("no-detail");
+        // Once the last word has gone, so that the next stands alone in the picture.
+        game.Tap("inpReason").Type("Moving to the moon").Run(6);
+        TapGreyed(game, "btnDelete").WaitText("Tick the box below first.").Run(0.5).Shot("not-ticked");
+
+        game.Tap("btnAgree").Run(3).WaitReady("btnDelete").Shot("ready");
+        Assert.DoesNotContain(
+            game.Find("ToastLayer/widMessage"), toast => toast.Text.Contains("first.", StringComparison.Ordinal));
+    }
+
+    private static Game TapGreyed(Game game, string target)
+    {
+        var box = game.Wait(target).Find(target)[0].Box;
+        return game.Tap(string.Create(
+            CultureInfo.InvariantCulture, $"{(int)(box.X + box.Width / 2)},{(int)(box.Y + box.Height / 2)}"));
+    }
+}
