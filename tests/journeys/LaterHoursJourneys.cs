@@ -1,4 +1,5 @@
 using System.Globalization;
+using Server;
 
 namespace Journeys;
 
@@ -22,6 +23,18 @@ public sealed class LaterHoursJourneys
         game.Tap("btnAgree").Run(3).WaitReady("btnDelete").Shot("ready");
         Assert.DoesNotContain(
             game.Find("ToastLayer/widMessage"), toast => toast.Text.Contains("first.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheGreyedSwapOfTheRidersChoiceSaysWhy()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAtHome(new ReadyPlayer { Brumbits = [Dusk] }).Tap("btnZureder").WaitReady("btnStart")
+            .Tap("btnSwap").Wait("ZurEderSelectBrumbitLayer").Run(1);
+        TapGreyed(game, "ZurEderSelectBrumbitLayer/btnSwap").WaitText("This one rides already: tap another Brumbit to swap.")
+            .Run(0.5).Shot("same");
+        game.WaitGone(Game.Quote("This one rides already")).Tap("BrumbitListCellBase#0")
+            .WaitReady("ZurEderSelectBrumbitLayer/btnSwap").Run(0.5).Shot("another");
     }
 
     private static Game TapGreyed(Game game, string target)

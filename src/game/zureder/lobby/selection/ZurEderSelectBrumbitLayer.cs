@@ -36,6 +36,10 @@ public sealed class ZurEderSelectBrumbitLayer : BrumbitListLayerBase
             swapConfirmed = true;
             Close();
         }).AddTo(disposable);
+        btnSwap.OnDisabledClickAsObservableThrottle()
+            .Subscribe(_ => OpenToast(
+                GetSelectedBrumbit() is null ? "zureder.select_brumbit.none" : "zureder.select_brumbit.same"))
+            .AddTo(disposable);
         eventBus.OnClickItem.Subscribe(OnClickItem).AddTo(disposable);
         return SetupAsync(eventBus, brumbitList, IsSelectedBrumbit, disposable);
     }
