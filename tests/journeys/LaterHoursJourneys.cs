@@ -37,6 +37,22 @@ public sealed class LaterHoursJourneys
             .WaitReady("ZurEderSelectBrumbitLayer/btnSwap").Run(0.5).Shot("another");
     }
 
+    [Fact]
+    public void TheSnackBagSaysWhenTheBrumbitWantsNoFoodOrNoneIsChosen()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Items = [(Cake, 1)] });
+        journey.OnServer((Brumbits brumbits) => brumbits.SetStamina(brumbits.Of(player.Mid)[0], 95));
+        var game = journey.LaunchAtHome(player).Tap("btnZureder").WaitReady("btnStart").TapText("Feed")
+            .Wait("ZurEderCareFoodLayer").Run(1);
+        TapGreyed(game, "btnEat").WaitText("Tap a food to give first.").Run(0.5).Shot("none-chosen");
+
+        game.Tap(Cake).Tap("btnEat").WaitGone(Cake).WaitText("100/100").Run(3);
+        game.Tap(Biscuit).WaitText("Your Brumbit is full!").Run(0.5).Shot("full");
+        game.WaitGone(Game.Quote("Your Brumbit is full!"));
+        TapGreyed(game, "btnEat").WaitText("Your Brumbit is full!");
+    }
+
     private static Game TapGreyed(Game game, string target)
     {
         var box = game.Wait(target).Find(target)[0].Box;

@@ -3,6 +3,8 @@ namespace App.ZurEder;
 /// <summary>Feeds the Brumbit before a ride. Choosing a food previews the stamina it gives.</summary>
 public sealed class ZurEderCareFoodLayer : AbstractSubLayer
 {
+    private const string FullText = "petcare.toast.your_brumbit_is_full";
+
     private readonly CareFoodEventBus eventBus = new();
     private ExButton btnBack = null!, btnEat = null!;
     private BrumbitThumbView widThumb = null!;
@@ -32,6 +34,12 @@ public sealed class ZurEderCareFoodLayer : AbstractSubLayer
         CloseOn(btnBack);
         eventBus.OnClickSelect.Where(_ => !IsStaminaFull)
             .Subscribe(item => Select(item == selectedItem ? null : item))
+            .AddTo(disposable);
+
+        // A full Brumbit takes no food: a tap on one, or on the greyed Eat, says so rather than nothing.
+        eventBus.OnClickSelect.Where(_ => IsStaminaFull).Subscribe(_ => OpenToast(FullText)).AddTo(disposable);
+        btnEat.OnDisabledClickAsObservableThrottle()
+            .Subscribe(_ => OpenToast(IsStaminaFull ? FullText : "zureder.food.pick"))
             .AddTo(disposable);
         widFoodList.SetEventBus(eventBus);
         RefreshFoodList(foodItems);
