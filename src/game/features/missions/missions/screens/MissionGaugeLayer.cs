@@ -204,5 +204,6 @@ public abstract class MissionGaugeLayer : AbstractSubLayer
             CloseRewardPreview();
             onClickClaimAll.OnNext(Unit.Default);
         }).AddTo(disposables);
+        btnClaimAll.OnDisabledClickAsObservableThrottle().Subscribe(_ => OpenToast("mission.claim_all.none")).AddTo(disposables);
     }
 }

@@ -22,6 +22,8 @@ public sealed class MissionMainLayer : AbstractSubLayer
         await widMissionList.SetupMainAsync(missions, onClickClaimMission, resetPos: true);
         btnClaimAll.Interactable = missions.Any(mission => mission.Status == MissionStatus.Complete);
         btnClaimAll.OnClickAsObservableThrottle().Subscribe(onClickClaimAll.OnNext).AddTo(setupDisposable);
+        btnClaimAll.OnDisabledClickAsObservableThrottle().Subscribe(_ => OpenToast("mission.claim_all.none"))
+            .AddTo(setupDisposable);
     }
 
     protected override void OnDestroy()
