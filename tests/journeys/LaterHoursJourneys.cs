@@ -53,6 +53,22 @@ public sealed class LaterHoursJourneys
         TapGreyed(game, "btnEat").WaitText("Your Brumbit is full!");
     }
 
+    [Fact]
+    public void GreyedClaimsAndDrawsSayWhatOpensThem()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAtHome().Tap("btnMenuExpand").Tap("btnMission").Wait("btnClaimAll").Run(1);
+        TapGreyed(game, "btnClaimAll").WaitText("Nothing to claim yet: finish a mission first.").Run(0.5).Shot("no-claim");
+        game.Tap("tabMain").Run(1);
+        TapGreyed(game.WaitGone(Game.Quote("Nothing to claim yet")), "btnClaimAll").WaitText("Nothing to claim yet");
+
+        game.Back().WaitGone("MissionLayer").Tap("btnMainShop").Tap("btnSubGatcha").WaitScene("Shop")
+            .Tap("GachaShopListCell#0/btnGacha").WaitReady("btnDraw").Tap("btnDraw").WaitReady("btn1Draw").Run(1);
+        TapGreyed(game, "btnUseTicket").WaitText("You have no draw tickets yet.").Run(0.5).Shot("no-ticket");
+        TapGreyed(game.WaitGone(Game.Quote("no draw tickets")), "btnEpicDraw")
+            .WaitText("The bonus draw opens once the gauge is full").Run(0.5).Shot("gauge-empty");
+    }
+
     private static Game TapGreyed(Game game, string target)
     {
         var box = game.Wait(target).Find(target)[0].Box;

@@ -44,6 +44,8 @@ public sealed class GachaDrawPurchaseLayer : AbstractSubLayer
     {
         shopModel = model;
         OnClickClose().Subscribe(_ => Close()).AddTo(this);
+        btnUseTicket.OnDisabledClickAsObservableThrottle().Subscribe(_ => OpenToast("shop.gacha.use_ticket.none")).AddTo(this);
+        btnEpicDraw.OnDisabledClickAsObservableThrottle().Subscribe(_ => OpenToast("shop.gacha.bonus.locked")).AddTo(this);
         gachaInfo = model.GachaInfos.FirstOrDefault(gacha => gacha.GachaId == gachaId);
         if (gachaInfo is null)
             return;
