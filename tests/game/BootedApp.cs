@@ -21,10 +21,12 @@ internal static class BootedApp
     /// the folder goes when the server has stopped.
     /// </summary>
     /// <param name="play">Runs on a thread of its own, which the engine takes over.</param>
-    public static async Task AgainstServerAsync(Action<HeadlessHost, IApplicationProvider, GameServer> play)
+    /// <param name="faults">Loses the server's calls as it says; none loses nothing.</param>
+    public static async Task AgainstServerAsync(
+        Action<HeadlessHost, IApplicationProvider, GameServer> play, CallFaults? faults = null)
     {
         var folder = Directory.CreateTempSubdirectory("brumbit-app-");
-        await using (var server = await GameServer.StartAsync(new() { DataFolder = folder.FullName }))
+        await using (var server = await GameServer.StartAsync(new() { DataFolder = folder.FullName, Faults = faults }))
         {
             await Task.Factory.StartNew(() =>
             {

@@ -51,8 +51,10 @@ public sealed class MyHomeModel(MasterHandler masterHandler, UserModel userModel
     /// <summary>Fetches the home and fills in what its look lacks. Throws when the server gave no home.</summary>
     public async Task<MyHomeData> GetHomeInfoAsync()
     {
-        HomeData = await userModel.userHomeEntity.GetHomeInfoAsync();
-        var home = HomeData ?? throw new InvalidOperationException("The server gave no home information.");
+        // A fetch that brings nothing keeps the home known before, which a visit and the header go on showing.
+        var home = await userModel.userHomeEntity.GetHomeInfoAsync()
+            ?? throw new InvalidOperationException("The server gave no home information.");
+        HomeData = home;
         home.FillEmptyLook(masterHandler.Item);
         home.CastingBrumbits = await userModel.userItemEntity.EnsureCastingAsync(home.CastingBrumbits, Token);
         home.PartnerBrumbitData ??= home.CastingBrumbits.FirstSlot();

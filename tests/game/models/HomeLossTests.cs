@@ -1,0 +1,35 @@
+using App.Login;
+using Server;
+
+namespace App.Tests;
+
+/// <summary>The player's own home over a call that is lost.</summary>
+public sealed class HomeLossTests
+{
+    [Fact]
+    public Task AHomeFetchThatIsLostKeepsTheHomeKnownBefore()
+    {
+        var faults = new CallFaults(seed: 1) { Enabled = false };
+        return BootedApp.AgainstServerAsync((host, app, _) => Play(host, app, faults), faults);
+    }
+
+    private static void Play(HeadlessHost host, IApplicationProvider app, CallFaults faults)
+    {
+        var user = app.UserModel;
+        host.Run(async () =>
+        {
+            Assert.True(await user.Login(default));
+            Assert.True(await EngineObject.FindObjectsByType<LoginScene>().Single().Presenter.LoadAssets());
+            await new TutorialSkipPresenter(app.Network, user).SkipAsync(default);
+            await user.MyHomeModel.RefreshAsync();
+            var known = user.MyHomeModel.HomeData;
+            Assert.NotNull(known);
+
+            faults.Enabled = true;
+            faults.LoseOnly(1);
+            await Assert.ThrowsAsync<InvalidOperationException>(user.MyHomeModel.RefreshAsync);
+            Assert.Equal(1, faults.Lost);
+            Assert.Same(known, user.MyHomeModel.HomeData);
+        });
+    }
+}
