@@ -14,11 +14,21 @@ public abstract class AbstractPresenter : IAsyncDisposable, IDisposable
         GC.SuppressFinalize(this);
     }
 
-    public virtual void Dispose()
+    public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
         OnDispose();
         OnDisposeAsync().Forget();
-        GC.SuppressFinalize(this);
     }
 
     protected virtual Task OnDisposeAsync() => Task.CompletedTask;

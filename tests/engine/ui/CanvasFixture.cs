@@ -12,10 +12,20 @@ public abstract class CanvasFixture : IDisposable
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
         var errors = Host.Errors.ToList();
         Host.Dispose();
         Assert.Empty(errors);
-        GC.SuppressFinalize(this);
     }
 
     protected static Vector2 Centre(Component target) => RectTransformUtility.ScreenRect(target.RectTransform).Center;

@@ -17,10 +17,20 @@ public abstract class ContentTest : IDisposable
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
         Quit();
         Host.Dispose();
         Directory.Delete(dataFolder, recursive: true);
-        GC.SuppressFinalize(this);
     }
 
     protected static string[] CachedFiles(string folder)

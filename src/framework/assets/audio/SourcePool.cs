@@ -25,9 +25,19 @@ public abstract class SourcePool(GameObject root, AudioMixerGroup? group, int si
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
         StopAll();
         AudioSources = [];
-        GC.SuppressFinalize(this);
     }
 
     /// <summary>Drops the sound when no source can be had.</summary>

@@ -42,7 +42,17 @@ public class TemporaryData<TKey> : IDisposable where TKey : struct
 
     public void Dispose()
     {
-        cache.Clear();
+        Dispose(true);
         GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
+        cache.Clear();
     }
 }

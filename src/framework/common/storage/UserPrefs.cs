@@ -53,8 +53,18 @@ public class UserPrefs<TKey> : IDisposable where TKey : struct, Enum
 
     public void Dispose()
     {
-        ChangeUser(UserKey);
+        Dispose(true);
         GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
+        ChangeUser(UserKey);
     }
 
     public bool HasKey(TKey key) => HasKey(GetKey(key));

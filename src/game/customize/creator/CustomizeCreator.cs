@@ -73,9 +73,19 @@ public abstract partial class CustomizeCreator(AssetService assetService) : ICus
     /// <summary>Destroys the character. A set-up still loading ends as cancelled.</summary>
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
         customizeBase.OrNull()?.Dispose();
         customizeBase = null;
-        GC.SuppressFinalize(this);
     }
 
     public List<UseItemData> ExportInventoryItemDataList() => [.. Items.Select(item => item.Data)];

@@ -125,10 +125,14 @@ public sealed class AutoFitRenderStudioWithDisplay : AutoFitRenderStudio
         QuadDisplay = null;
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        DestroyQuadDisplay();
-        base.Dispose();
+        if (disposing)
+        {
+            DestroyQuadDisplay();
+        }
+
+        base.Dispose(disposing);
     }
 
     protected override void Start()

@@ -89,9 +89,19 @@ public abstract class CustomizeModel<TData, TCategory>(
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
         (localCustomizeData, savedCustomizeData, itemDataList) = (null, null, []);
         disposable?.Dispose();
-        GC.SuppressFinalize(this);
     }
 
     /// <summary>A failed call raises the server's message, as a validation error if it is one.</summary>

@@ -116,17 +116,25 @@ public class RenderStudio : Behaviour, IDisposable
         }
     }
 
-    public virtual void Dispose()
+    public void Dispose()
     {
-        if (isDisposed)
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing || isDisposed)
+        {
             return;
+        }
+
         isDisposed = true;
         ReleaseSlot();
         AvatarCreator?.Dispose();
         BrumbitCreator?.Dispose();
         interiorCreator?.Dispose();
         GameObject.Discard();
-        GC.SuppressFinalize(this);
     }
 
     public void ReleaseSlot()

@@ -1,7 +1,7 @@
 namespace App.Announcement;
 
 /// <summary>The lists of the news window, each kept for a minute. It lives as long as the window that made it.</summary>
-public class AnnouncementModel(INetwork network, CompositeDisposable disposable, CancellationToken token) : IDisposable
+public sealed class AnnouncementModel(INetwork network, CompositeDisposable disposable, CancellationToken token) : IDisposable
 {
     private readonly ListContext ctxEvent = new(AnnouncementType.Event);
     private readonly ListContext ctxNotices = new(AnnouncementType.Notices);
@@ -119,7 +119,7 @@ public class AnnouncementModel(INetwork network, CompositeDisposable disposable,
         ctxNotification.Clear();
     }
 
-    public virtual void Dispose()
+    public void Dispose()
     {
         disposable.Dispose();
         Clear();

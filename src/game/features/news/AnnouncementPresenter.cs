@@ -5,7 +5,7 @@ namespace App.Announcement;
 /// </summary>
 /// <param name="colorModel">Beside the services the design lists: for the friend list and the gift box that the
 /// notifications open, which show skins.</param>
-public class AnnouncementPresenter(
+public sealed class AnnouncementPresenter(
     ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
     MasterHandler masterHandler, AssetService assetService, INetwork network,
     CompositeDisposable? disposable, DeeplinkManager deeplinkManager, ColorModel colorModel) : IDisposable
@@ -77,7 +77,7 @@ public class AnnouncementPresenter(
         notificationPresenter?.Dispose();
     }
 
-    public virtual void Dispose()
+    public void Dispose()
     {
         disposable.Dispose();
         GC.SuppressFinalize(this);

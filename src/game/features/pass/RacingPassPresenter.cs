@@ -7,7 +7,7 @@ namespace App.RacingPass;
 /// animation and, after clothes, a fresh preview.
 /// </summary>
 #pragma warning disable CS9113 // the services that the design lists for this presenter, of which it uses some
-public class RacingPassPresenter(
+public sealed class RacingPassPresenter(
     ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
     MasterHandler masterHandler, AssetService assetService, INetwork network, ColorModel colorModel,
     CompositeDisposable? disposable) : IDisposable
@@ -74,7 +74,7 @@ public class RacingPassPresenter(
         onClose.OnNext(Unit.Default);
     }
 
-    public virtual void Dispose()
+    public void Dispose()
     {
         DisposeStudio();
         inAppStorePresenter?.Dispose();

@@ -190,13 +190,23 @@ public abstract class HomeModelBase(MasterHandler masterHandler, UserModel userM
         }
     }
 
-    public virtual void Dispose()
+    public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
         StopCooldownMonitoring();
         cancellationTokenSource.Cancel();
         onCooldownExpired.Dispose();
         disposable.Dispose();
-        GC.SuppressFinalize(this);
     }
 
     private static long? EarliestCooldownEnd(IEnumerable<PettingData> pettings)

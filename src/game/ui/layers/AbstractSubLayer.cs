@@ -64,10 +64,20 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
     }
 
     /// <summary>Closes the screen.</summary>
-    public virtual void Dispose()
+    public void Dispose()
     {
-        Close(false);
+        Dispose(true);
         GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
+        Close(false);
     }
 
     public virtual Task Show(bool active) => Show(active, active ? inTransitionType : outTransitionType);

@@ -5,7 +5,7 @@ namespace App;
 /// A fetch that fails gives a page without records, and the player has been told why.
 /// </summary>
 #pragma warning disable CS9113 // the design gives the model the master model, which no list of this one reads
-public class FriendListModel(
+public sealed class FriendListModel(
     MasterHandler masterHandler, MasterModel masterModel, UserModel userModel, INetwork network,
     CompositeDisposable? disposable = null, CancellationToken token = default) : IDisposable
 #pragma warning restore CS9113
@@ -292,7 +292,7 @@ public class FriendListModel(
             context.Clear();
     }
 
-    public virtual void Dispose()
+    public void Dispose()
     {
         disposable.Dispose();
         Clear();

@@ -6,7 +6,7 @@ namespace App.Wishlist;
 /// One player's wished and tradable items while their wishlist is open. Only the server decides whether a wish may be
 /// added and whether another player may see a list.
 /// </summary>
-public class WishlistModel(
+public sealed class WishlistModel(
     IMasterHandler masterHandler, MasterModel masterModel, UserModel userModel, INetwork network, CompositeDisposable disposable,
     CancellationToken token) : IDisposable
 {
@@ -238,7 +238,7 @@ public class WishlistModel(
         ctxTradable.Clear();
     }
 
-    public virtual void Dispose()
+    public void Dispose()
     {
         disposable.Dispose();
         GC.SuppressFinalize(this);

@@ -29,10 +29,20 @@ public abstract class WishlistTabPresenter(
     {
     }
 
-    public virtual void Dispose()
+    public void Dispose()
     {
-        Disposables?.Dispose();
+        Dispose(true);
         GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
+        Disposables?.Dispose();
     }
 
     public virtual void ToggleVisible(bool isVisible)

@@ -1,7 +1,7 @@
 namespace App.Wishlist;
 
 /// <summary>Runs the screens of one open wishlist; as a picker it also keeps what is picked.</summary>
-public class WishlistViewController : IDisposable
+public sealed class WishlistViewController : IDisposable
 {
     private readonly CompositeDisposable disposable;
     private readonly LayerHandler layerHandler;
@@ -295,7 +295,7 @@ public class WishlistViewController : IDisposable
     public List<UseItemData> GetSelectedItems() =>
         [.. model.GetAllLoadedItems().Where(entry => selectedItems.Contains(entry.Item.Key)).Select(entry => entry.Item)];
 
-    public virtual void Dispose()
+    public void Dispose()
     {
         cancellationTokenSource?.Cancel();
         WishlistMainLayer.OrNull()?.Dispose();

@@ -111,8 +111,19 @@ public abstract partial class HomePresenter(
         }
     }
 
-    public virtual void Dispose()
+    public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
         cancellationTokenSource?.Cancel();
         cancellationTokenSource?.Dispose();
         cancellationTokenSource = null;
@@ -120,7 +131,6 @@ public abstract partial class HomePresenter(
         ReleaseMountInputBlock();
         myHomeView.OrNull()?.StopFollowTask();
         myHomeModel.StopTimers();
-        GC.SuppressFinalize(this);
     }
 
     protected static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);

@@ -50,7 +50,12 @@ public abstract class StoryFeedTabPresenter(StoryFeedSession session) : IDisposa
     /// <summary>The subscriptions end with the scene's collection, and a pending menu with its token.</summary>
     public void Dispose()
     {
+        Dispose(true);
         GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
     }
 
     public List<StoryFeedPostData> ConvertToStoryFeedPostData(IEnumerable<Post> posts) =>

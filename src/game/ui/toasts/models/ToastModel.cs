@@ -17,8 +17,18 @@ public class ToastModel : IDisposable
 
     public void Dispose()
     {
-        ToastModelPool.Return(this);
+        Dispose(true);
         GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
+        ToastModelPool.Return(this);
     }
 }
 

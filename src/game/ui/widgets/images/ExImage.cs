@@ -6,7 +6,7 @@ namespace App.UI;
 /// An image that loads a thumbnail or an addressable sprite. Only its latest request changes it. A thumbnail of clothes or of
 /// a face shows on the skin of its wearer: the one it is given, else the player's own.
 /// </summary>
-public class ExImage : Image, IDisposable
+public sealed class ExImage : Image, IDisposable
 {
     private static ThumbLoader? _loader;
     private static Sprite? loadIcon;

@@ -10,7 +10,7 @@ public enum WebTextureType
 }
 
 /// <summary>A raw image that loads a picture from the web. Only its latest request changes it.</summary>
-public class ExRawImage : RawImage, IDisposable
+public sealed class ExRawImage : RawImage, IDisposable
 {
     public bool useLoadingIcon = true;
 

@@ -35,9 +35,19 @@ public class ItemCell : Behaviour, IDisposable
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
         image.Dispose();
         rawImage?.Dispose();
-        GC.SuppressFinalize(this);
     }
 
     [Template]

@@ -13,14 +13,24 @@ public abstract class ScrollViewItemBase<T> : Behaviour, IDisposable
     public CancellationToken Token => cts?.Token ?? new CancellationToken(canceled: true);
 
     /// <summary>Ends the live set-up. A source cancelled from elsewhere is kept until the next set-up.</summary>
-    public virtual void Dispose()
+    public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
         if (cts is { IsCancellationRequested: false } live)
         {
             cts = null;
             live.Cancel();
         }
-        GC.SuppressFinalize(this);
     }
 
     public virtual CancellationToken Setup(T data)

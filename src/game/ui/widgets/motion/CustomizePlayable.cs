@@ -1,7 +1,7 @@
 namespace App.UI;
 
 /// <summary>Poses an animator from values: each clip is an additive layer whose time is set by hand.</summary>
-public class CustomizePlayable : Behaviour, IDisposable
+public sealed class CustomizePlayable : Behaviour, IDisposable
 {
     private readonly Dictionary<string, ClipPlayable> clipPlayables = [];
     [NonSerialized] private PlayableGraph? playableGraph;

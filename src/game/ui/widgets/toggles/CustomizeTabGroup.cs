@@ -1,7 +1,7 @@
 namespace App.UI;
 
 /// <summary>One choice among text tabs. A click on the chosen one publishes it again.</summary>
-public class CustomizeTabGroup : Behaviour, IDisposable
+public sealed class CustomizeTabGroup : Behaviour, IDisposable
 {
     public TextTab[] tabs = [];
 
