@@ -1,7 +1,9 @@
 namespace Engine;
 
 /// <summary>A running <see cref="Behaviour.StartRoutine"/> body.</summary>
+#pragma warning disable CA1001 // Its source is neither linked nor timed, so it holds nothing once the routine is dropped.
 public sealed class Routine
+#pragma warning restore CA1001
 {
     private readonly CancellationTokenSource source = new();
 

@@ -5,7 +5,9 @@ using Grpc.Net.Client;
 namespace App.Network;
 
 /// <summary>The hub of one session: it sends the requests of all services one at a time, in the order they were made.</summary>
+#pragma warning disable CA1001 // It ends with ShutdownAsync, which releases its streams and closes the channel.
 public sealed partial class GrpcClient : IGrpcClient
+#pragma warning restore CA1001
 {
     private readonly ITime time;
     private readonly GrpcChannel channel;
@@ -61,6 +63,7 @@ public sealed partial class GrpcClient : IGrpcClient
         foreach (var id in abandoned)
             NotifyErrorToAllClients(id, new OperationCanceledException(), null);
         cancellation.Cancel();
+        cancellation.Dispose();
     }
 
     public Task ShutdownAsync()

@@ -7,11 +7,12 @@ using Microsoft.CodeAnalysis.Diagnostics;
 namespace Generators;
 
 /// <summary>
-/// Lets the disposal rules see how an engine object ends: it is destroyed, not disposed, and releases what it owns in its
-/// <c>OnDestroy</c> or <c>Release</c>. A component or asset that owns a disposable need not be disposable itself when
-/// those hooks (or the methods of its own that they call) dispose it, or when it is bound to the object with
-/// <c>AddTo(this)</c>; a field that holds another engine object (a part of its template) is destroyed with it.
-/// Whatever an engine object owns and does not release is still reported.
+/// Lets the disposal rules see how an engine object ends: it is destroyed, not disposed. It releases what it owns in its
+/// <c>OnDestroy</c> or <c>Release</c>, in <c>OnDisable</c>, which the engine runs before those, or at the end of its own
+/// life: a scene's <c>Unload</c>, the application's <c>OnApplicationQuit</c>. A component or asset that owns a disposable
+/// need not be disposable itself when those hooks (or the methods of its own that they call) dispose it, or when it is
+/// bound to the object with <c>AddTo(this)</c>; a field that holds another engine object (a part of its template) is
+/// destroyed with it. Whatever an engine object owns and does not release is still reported.
 /// </summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
 public sealed class ComponentDisposalSuppressor : DiagnosticSuppressor
@@ -20,7 +21,7 @@ public sealed class ComponentDisposalSuppressor : DiagnosticSuppressor
         "BRS1001", "CA1001", "An engine object releases what it owns when it is destroyed.");
 
     private static readonly SuppressionDescriptor FieldReleased = new(
-        "BRS2213", "CA2213", "An engine object releases what it owns when it is destroyed, and its parts are destroyed with it.");
+        "BRS2213", "CA2213", "An engine object releases what it owns when it is destroyed, and its parts go with it.");
 
     private static readonly Regex Quoted = new("'([^']+)'");
 
@@ -100,7 +101,7 @@ public sealed class ComponentDisposalSuppressor : DiagnosticSuppressor
         }
 
         var seen = new HashSet<string>();
-        var pending = new Queue<string>(["OnDestroy", "Release"]);
+        var pending = new Queue<string>(["OnDisable", "OnDestroy", "Release", "Unload", "OnApplicationQuit"]);
         while (pending.Count > 0)
         {
             var name = pending.Dequeue();
@@ -112,7 +113,15 @@ public sealed class ComponentDisposalSuppressor : DiagnosticSuppressor
             foreach (var invocation in methods[name].SelectMany(method => method.DescendantNodes())
                 .OfType<InvocationExpressionSyntax>())
             {
-                if (DisposedField(invocation) is { } disposed)
+                if (invocation.Expression is MemberAccessExpressionSyntax
+                    {
+                        Expression: IdentifierNameSyntax { Identifier.Text: "Disposable" }, Name.Identifier.Text: "Dispose",
+                    })
+                {
+                    released.UnionWith(invocation.ArgumentList.Arguments.Select(argument => FieldName(argument.Expression))
+                        .OfType<string>());
+                }
+                else if (DisposedField(invocation) is { } disposed)
                 {
                     released.Add(disposed);
                 }

@@ -6,7 +6,9 @@ using Buffer = HarfBuzzSharp.Buffer;
 namespace Engine.UI;
 
 /// <summary>One typeface, ready to shape and draw. Measures are in ems.</summary>
+#pragma warning disable CA1001 // Faces are shared and live with the process: a text still drawing keeps using its face.
 internal sealed class FontFace
+#pragma warning restore CA1001
 {
     private const int UnitsPerEm = 2048;
     private const float MetricsSize = 100;

@@ -1,7 +1,7 @@
 namespace Tamsel.Asset;
 
 /// <summary>A queue that runs many small downloads side by side and publishes their results from the frame update.</summary>
-public abstract class ParallelWebRequest<T>(HttpClient httpClient, string baseUrl, ParallelLoadParam loadParam)
+public abstract class ParallelWebRequest<T>(HttpClient httpClient, string baseUrl, ParallelLoadParam loadParam) : IDisposable
 {
     private readonly List<IDownloader<T>> waitingList = [];
     private readonly List<IDownloader<T>> downloadList = [];
@@ -40,6 +40,31 @@ public abstract class ParallelWebRequest<T>(HttpClient httpClient, string baseUr
         updateDisposable?.Dispose();
         updateDisposable = null;
         retryList.Clear();
+    }
+
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Stops the queue and drops the downloads still queued or running; nothing is published after.</summary>
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
+        StopUpdate();
+        foreach (var downloader in downloadList.Concat(waitingList))
+        {
+            downloader.Dispose();
+        }
+
+        downloadList.Clear();
+        waitingList.Clear();
+        resultSubject.Dispose();
     }
 
     private void EveryUpdate()

@@ -16,8 +16,10 @@ public interface IAssetRequest
     void Publish(object? asset);
 }
 
+#pragma warning disable CA1001 // Its waiter keeps it, for every later asker of the same asset, as long as the process runs.
 public sealed class Request<T>(string bundleName, string[] dependencies, string assetName, bool prioritize) : IAssetRequest
     where T : class
+#pragma warning restore CA1001
 {
     private readonly CounterSubject<T?> subject = new();
 

@@ -1,7 +1,7 @@
 namespace Tamsel.Billing.Samples;
 
 /// <summary>Accepts every purchase without a server, a frame after each step is asked for.</summary>
-public sealed class DummyBillingValidator : IValidationProcessor
+public sealed class DummyBillingValidator : IValidationProcessor, IDisposable
 {
     private readonly Subject<StoreProduct> completed = new();
 
@@ -31,4 +31,6 @@ public sealed class DummyBillingValidator : IValidationProcessor
         public bool NeedRetry => false;
         public string ChargeNo => "dummy";
     }
+
+    public void Dispose() => completed.Dispose();
 }

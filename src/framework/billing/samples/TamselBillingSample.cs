@@ -8,17 +8,22 @@ public sealed class TamselBillingSample : Behaviour
     private const string ProductId = "test.itemId";
 
     private BillingService? billing;
+    private DummyBillingValidator? validator;
 
     protected override void Start()
     {
         var service = billing =
-            new(Device.Get<IAppStore>(), new DummyBillingValidator(), new MemoryBillingPrefs(), new DeviceClock());
+            new(Device.Get<IAppStore>(), validator = new DummyBillingValidator(), new MemoryBillingPrefs(), new DeviceClock());
         service.Initialize();
         service.SetProducts([ProductId]).Forget();
         GetComponent<Button>()?.OnClick.AddListener(() => BuyAsync(service).Forget());
     }
 
-    protected override void OnDestroy() => billing?.Dispose();
+    protected override void OnDestroy()
+    {
+        billing?.Dispose();
+        validator?.Dispose();
+    }
 
     private static async Task BuyAsync(BillingService service) =>
         Log.Info($"result: {(await service.Purchase(ProductId)).State}");

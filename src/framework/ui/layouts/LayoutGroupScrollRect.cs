@@ -108,6 +108,7 @@ public class LayoutGroupScrollRect : Behaviour, IBeginDragHandler, IEndDragHandl
     protected override void OnDestroy()
     {
         cancellationTokenSource?.Cancel();
+        cancellationTokenSource?.Dispose();
         cancellationTokenSource = null;
         reloadSubject.Dispose();
     }
@@ -140,6 +141,7 @@ public class LayoutGroupScrollRect : Behaviour, IBeginDragHandler, IEndDragHandl
 #pragma warning disable CA1849 // CancelAsync would run the token's callbacks off the game's thread.
         cancellationTokenSource?.Cancel();
 #pragma warning restore CA1849
+        cancellationTokenSource?.Dispose();
         var source = cancellationTokenSource = new CancellationTokenSource();
         while (true)
         {

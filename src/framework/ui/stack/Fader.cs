@@ -17,12 +17,19 @@ public sealed class Fader : Behaviour
     /// <param name="destroy">Destroys the scene object when the fade reaches its end.</param>
     public void Run(Color start, Color end, float duration, bool destroy)
     {
-        cancellationTokenSource?.Cancel();
+        StopFade();
         cancellationTokenSource = new CancellationTokenSource();
         FadeAsync(start, end, duration, destroy, cancellationTokenSource.Token).Forget();
     }
 
-    protected override void OnDestroy() => cancellationTokenSource?.Cancel();
+    protected override void OnDestroy() => StopFade();
+
+    private void StopFade()
+    {
+        cancellationTokenSource?.Cancel();
+        cancellationTokenSource?.Dispose();
+        cancellationTokenSource = null;
+    }
 
     // Not an Update hook: a fade must still reach its end when its object is switched off on the way.
     private async Task FadeAsync(Color start, Color end, float duration, bool destroy, CancellationToken token)

@@ -165,6 +165,7 @@ public sealed class AssetService : IDisposable
         RawTexture.OnNetworkUnreachableException -= OnNetworkUnreachableException;
         WebTexture.RemoveOnNetworkUnreachableException(OnNetworkUnreachableException);
         WebTexture.Dispose();
+        TextFile.Dispose();
         httpClient.Dispose();
         addressableService.Dispose();
         databaseOperator.Dispose();

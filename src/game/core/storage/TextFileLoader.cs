@@ -41,7 +41,11 @@ public sealed class TextFileLoader : IDisposable
 
     public void UpdateLoadParam(ParallelLoadParam param) => downloader.UpdateLoadParam(param);
 
-    public void Dispose() => subscription.Dispose();
+    public void Dispose()
+    {
+        subscription.Dispose();
+        downloader.Dispose();
+    }
 
     private void OnResult(RequestResult<string> result)
     {

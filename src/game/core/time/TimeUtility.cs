@@ -20,7 +20,9 @@ public static partial class TimeUtility
     static TimeUtility() => GameLoop.Resetting += () =>
     {
         Reset();
+        updateTimeSubject.Dispose();
         updateTimeSubject = new();
+        Array.ForEach(unitChanges, change => change.Dispose());
         unitChanges = CreateUnitChanges();
     };
 
@@ -90,8 +92,10 @@ public static partial class TimeUtility
         }
     }
 
+#pragma warning disable CA2000 // Kept by the clock, which disposes them when the loop resets.
     private static UnitChange[] CreateUnitChanges() =>
         [new(time => time.Second), new(time => time.Minute), new(time => time.Hour), new(time => time.Day)];
+#pragma warning restore CA2000
 
     /// <summary>A time the server told, and when.</summary>
     private sealed record Reading(DateTime Told)
@@ -104,7 +108,7 @@ public static partial class TimeUtility
     }
 
     /// <summary>Publishes the time when one of its components changes: once at first, then only while observed.</summary>
-    private sealed class UnitChange(Func<DateTime, int> component)
+    private sealed class UnitChange(Func<DateTime, int> component) : IDisposable
     {
         private readonly ReactiveProperty<DateTime> stream = new();
         private int last = -1;
@@ -119,5 +123,7 @@ public static partial class TimeUtility
                 stream.OnNext(now);
             }
         }
+
+        public void Dispose() => stream.Dispose();
     }
 }

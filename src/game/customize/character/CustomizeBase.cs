@@ -7,7 +7,7 @@ public abstract partial class CustomizeBase : Behaviour
     private readonly Subject<ItemKey> itemRemoved = new();
     private readonly Subject<Unit> changed = new();
 
-    /// <summary>Null before <see cref="Setup"/>, when the skeleton was missing, and after <see cref="Dispose"/>.</summary>
+    /// <summary>Null before <see cref="Setup"/>, when the skeleton was missing, and after <see cref="Dispose()"/>.</summary>
     public CustomizeBody? body { get; protected set; }
 
     /// <summary>In draw order.</summary>
@@ -54,6 +54,8 @@ public abstract partial class CustomizeBase : Behaviour
     }
 
     public virtual bool CanSave() => false;
+
+    protected override void OnDestroy() => Disposable.Dispose(itemAdded, itemRemoved, changed);
 
     /// <summary>Only a Brumbit can change its body.</summary>
     public virtual void ChangeBody(

@@ -9,7 +9,7 @@ public abstract partial class CustomizeCreator(AssetService assetService) : ICus
     private readonly ReactiveProperty<bool> canUndoSubject = new();
     private readonly ReactiveProperty<bool> canRedoSubject = new();
 
-    /// <summary>Null before the set-up and after <see cref="Dispose"/>.</summary>
+    /// <summary>Null before the set-up and after <see cref="Dispose()"/>.</summary>
     public CustomizeBase? customizeBase { get; private set; }
 
     public bool IsInitialized { get; protected set; }

@@ -26,7 +26,7 @@ public sealed class AvatarGraphic : Behaviour, IDisposable
 
     public int BodyColorId { get; private set; }
 
-    /// <summary>Builds the avatar. A set-up overtaken by another, or by <see cref="Dispose"/>, ends as cancelled.</summary>
+    /// <summary>Builds the avatar. A set-up overtaken by another, or by <see cref="Dispose()"/>, ends as cancelled.</summary>
     public async Task SetupAsync(
         AssetService assetService, CustomizeAvatarData data, ColorModel colorModel, AssetSize size = AssetSize.None)
     {

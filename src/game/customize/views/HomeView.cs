@@ -167,6 +167,7 @@ public partial class HomeView : Behaviour
     {
         ignoreDeadZone = false;
         StopFollowTask();
+        Disposable.Dispose(isViewMode, scaleObservable);
     }
 
     protected virtual void UpdateScreenSize()

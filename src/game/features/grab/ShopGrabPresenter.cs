@@ -21,7 +21,7 @@ public sealed partial class ShopGrabPresenter(
     private const float LowPageOffset = -220;
 
     private readonly ShopGrabHomeView shopHomeView = shopHome;
-    private readonly ShopModel shopModel = new(masterHandler, userModel, network);
+    private readonly ShopModel shopModel = new ShopModel(masterHandler, userModel, network).AddTo(disposable);
     private readonly ShopPreviews previews = new(
         layerHandler, userModel, masterHandler, colorModel, assetService, network, shopHome, disposable);
     private readonly InAppStorePresenter inAppStorePresenter =

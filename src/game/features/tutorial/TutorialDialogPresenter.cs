@@ -5,7 +5,7 @@ namespace App.UI;
 /// <summary>
 /// Runs one dialogue of a guide over whatever is open. Subscribe, await
 /// <see cref="OpenAsync(TutorialDialogData[], TutorialDialogOptions)"/>, await the completion or a tap on a hole, then
-/// <see cref="Close"/> and <see cref="Dispose"/>.
+/// <see cref="Close"/> and <see cref="Dispose()"/>.
 /// </summary>
 public sealed partial class TutorialDialogPresenter(
     LayerHandler layerHandler, AssetService assetService, ColorModel colorModel, IMasterHandler masterHandler,

@@ -3,7 +3,7 @@ using Tamsel.Billing;
 namespace App.InAppStore;
 
 /// <summary>Charges the game's server for what the app store sells, and tells the screens how that went.</summary>
-public sealed class BillingValidator(INetwork network) : IValidationProcessor
+public sealed class BillingValidator(INetwork network) : IValidationProcessor, IDisposable
 {
     /// <summary>The coin number of what is bought with money.</summary>
     public const int RubyCoinNo = 1;
@@ -100,4 +100,11 @@ public sealed class BillingValidator(INetwork network) : IValidationProcessor
 
     public Task<IValidateCompleteResponse> ValidateComplete(StoreProduct product, IValidationDataParam param) =>
         Task.FromResult<IValidateCompleteResponse>(new ValidateCompleteResponse());
+
+    public void Dispose()
+    {
+        connectionError.Dispose();
+        paymentError.Dispose();
+        billingComplete.Dispose();
+    }
 }

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace App;
 
 /// <summary>The Brumbits parked in the home on screen, with their petting state and its cooldowns.</summary>
-/// <param name="disposable">The owner's collection, which <see cref="Dispose"/> disposes whole.</param>
+/// <param name="disposable">The owner's collection, which <see cref="Dispose()"/> disposes whole.</param>
 public abstract class HomeModelBase(MasterHandler masterHandler, UserModel userModel, CompositeDisposable disposable)
     : IDisposable
 {

@@ -40,12 +40,12 @@ public sealed partial class UserModel : IDisposable
         this.localizeConfiguration = localizeConfiguration;
 
         userAuthModel = new UserAuthModel(this, appId, localData, getClient, authService);
-        userProfileStorage = new UserProfileStorage(localData);
-        userItemEntity = new UserItemModel(getClient, masterHandler);
+        userProfileStorage = new UserProfileStorage(localData).AddTo(disposable);
+        userItemEntity = new UserItemModel(getClient, masterHandler).AddTo(disposable);
         walletEntity = new WalletModel().AddTo(disposable);
         epEntity = new UserEpModel(getClient, walletEntity).AddTo(disposable);
         userInteractionEntity = new UserInteractionModel(getClient, masterHandler);
-        userProfileEntity = new UserProfileModel(getClient);
+        userProfileEntity = new UserProfileModel(getClient).AddTo(disposable);
         userHomeEntity = new UserHomeModel(getClient, masterHandler, UpdateBanData);
         clearableList =
         [

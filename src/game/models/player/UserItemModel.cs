@@ -4,7 +4,7 @@ using static App.RpcCall;
 namespace App;
 
 /// <summary>The calls about what the player owns. Nothing is cached, and a failed call yields null or false.</summary>
-public sealed class UserItemModel(Func<GrpcClient?> getClient, MasterHandler masterHandler) : IClearable
+public sealed class UserItemModel(Func<GrpcClient?> getClient, MasterHandler masterHandler) : IClearable, IDisposable
 {
     private const string StarterBrumbitId = "BR0001_30_001_brumbit";
 
@@ -103,4 +103,6 @@ public sealed class UserItemModel(Func<GrpcClient?> getClient, MasterHandler mas
         brumbit.order = 1;
         return new CastingBrumbitData { brumbits = [brumbit] };
     }
+
+    public void Dispose() => wishChanged.Dispose();
 }

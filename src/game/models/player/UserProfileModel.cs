@@ -6,7 +6,7 @@ namespace App;
 /// <summary>
 /// The player's actions on other players. Answering an invite that is gone throws <see cref="FriendRequestException"/>.
 /// </summary>
-public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable
+public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable, IDisposable
 {
     private readonly Subject<string> blocked = new();
 
@@ -73,4 +73,6 @@ public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable
         failed.Refusal is ResultType.ErrFriendRequestCanceled or ResultType.ErrFriendRequestNotFound
             ? new FriendRequestException(failed.Reason ?? "")
             : null;
+
+    public void Dispose() => blocked.Dispose();
 }

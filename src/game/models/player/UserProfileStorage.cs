@@ -3,7 +3,7 @@ using Tamsel.AssetManagement;
 namespace App;
 
 /// <summary>The player's own profile. Its saved copy is how the next start knows that the device holds an account.</summary>
-public sealed class UserProfileStorage(UserPrefs localData) : IClearable
+public sealed class UserProfileStorage(UserPrefs localData) : IClearable, IDisposable
 {
     private readonly Subject<string> nicknameChanged = new();
     private readonly Subject<LevelUpResult> levelUpDetected = new();
@@ -110,5 +110,12 @@ public sealed class UserProfileStorage(UserPrefs localData) : IClearable
             levelUpDetected.OnNext(
                 new LevelUpResult { previousLevel = previousLevel, newLevel = newLevel, newLevelData = level });
         }
+    }
+
+    public void Dispose()
+    {
+        nicknameChanged.Dispose();
+        levelUpDetected.Dispose();
+        profileUpdated.Dispose();
     }
 }

@@ -80,7 +80,7 @@ public sealed partial class ApplicationOperator : IApplicationProvider, IDisposa
         Localize.UpdateLanguageCode(UserModel.GetLanguageCode());
         Localize.LoadAsync(CancellationToken.None).Forget();
 
-        var validator = new BillingValidator(Network);
+        var validator = Own(new BillingValidator(Network));
         var store = Device.Find<IAppStore>() ?? new NoAppStore();
         Billing = new BillingService(store, validator, new BillingUserPrefs(LocalData), new TimeGetter());
         UserModel.SetBillingService(Billing, validator);

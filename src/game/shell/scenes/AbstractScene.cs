@@ -13,6 +13,7 @@ public abstract partial class AbstractScene : Tamsel.SceneManagement.AbstractSce
 {
     private IApplicationProvider provider = null!;
     private CancellationTokenSource cancellationTokenSource = new();
+    private bool destroyed;
     private KeyValuePair<string, object>[] sceneLoadParameters = [];
 
     public IServiceProvider Provider => provider;
@@ -41,8 +42,9 @@ public abstract partial class AbstractScene : Tamsel.SceneManagement.AbstractSce
     /// <summary>New with every load.</summary>
     public Guid SceneId { get; private set; }
 
-    /// <summary>Cancelled at unload.</summary>
-    public CancellationToken CancellationToken => cancellationTokenSource.Token;
+    /// <summary>Cancelled at unload, and already cancelled once the scene is destroyed.</summary>
+    public CancellationToken CancellationToken =>
+        destroyed ? new CancellationToken(canceled: true) : cancellationTokenSource.Token;
 
     /// <summary>Cleared at unload.</summary>
     public CompositeDisposable Disposable { get; } = [];
@@ -92,7 +94,9 @@ public abstract partial class AbstractScene : Tamsel.SceneManagement.AbstractSce
     protected override async Task<bool> Load(KeyValuePair<string, object>[]? args)
     {
         SceneId = Guid.NewGuid();
+        var unloaded = cancellationTokenSource;
         cancellationTokenSource = new CancellationTokenSource();
+        unloaded.Dispose();
         sceneLoadParameters = [.. args ?? []];
         Localize.UpdateLanguageCode(UserModel.GetLanguageCode());
         await LoadLocalize();
@@ -118,6 +122,14 @@ public abstract partial class AbstractScene : Tamsel.SceneManagement.AbstractSce
     }
 
     protected Task LoadLocalize() => Localize.LoadAsync(CancellationToken);
+
+    protected override void OnDestroy()
+    {
+        destroyed = true;
+        cancellationTokenSource.Cancel();
+        cancellationTokenSource.Dispose();
+        base.OnDestroy();
+    }
 
     /// <summary>For a scene template: a root named after the scene, holding one view made from its template.</summary>
     protected GameObject RootWith<TView>(out TView view) where TView : Component

@@ -11,7 +11,9 @@ namespace App.UI;
 /// the network or other processes. Every run is bounded in time, memory, statements and depth; a run that breaks a bound, or
 /// throws, is stopped and logged, and the page goes on as the scripts left it.
 /// </summary>
+#pragma warning disable CA1001 // The interpreter holds no native resource, and a page still loading runs the script it began.
 public sealed partial class PageScript
+#pragma warning restore CA1001
 {
     // Long enough for a page's first script on a busy machine, while the interpreter is still being compiled.
     public static readonly TimeSpan LongestRun = TimeSpan.FromSeconds(1);

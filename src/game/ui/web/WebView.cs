@@ -70,7 +70,12 @@ public sealed partial class WebView : Behaviour
         GoTo(position);
     }
 
-    public void Stop() => loading?.Cancel();
+    public void Stop()
+    {
+        loading?.Cancel();
+        loading?.Dispose();
+        loading = null;
+    }
 
     public void CleanCache() => cache.Clear();
 

@@ -175,6 +175,7 @@ public sealed partial class GameManager : Behaviour
     protected override void OnDestroy()
     {
         onPauseStateChanged.Dispose();
+        GameProgress.Dispose();
         if (Instance != this)
         {
             return;

@@ -3,7 +3,9 @@ using Engine.Bundles;
 namespace Tamsel.AssetManagement;
 
 /// <summary>Answers one request for a bundle, and holds the bundle until it is released.</summary>
+#pragma warning disable CA1001 // It ends with Unload, which its provider calls when the bundle goes and which cancels the load.
 public sealed class CustomAssetBundleResource : IAssetBundleResource, IProgress<double>
+#pragma warning restore CA1001
 {
     private readonly CancellationTokenSource cancellationTokenSource = new();
     private readonly ProvideHandle provideHandle;

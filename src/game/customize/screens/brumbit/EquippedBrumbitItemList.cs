@@ -24,4 +24,10 @@ public sealed class EquippedBrumbitItemList : CustomizeGridBase<CustomizeBrumbit
     private GameObject Build() => BuildGrid(
         new Vector2(CommonItemView.DefaultSize, CommonItemView.DefaultSize + CommonItemView.NameHeight), Icons.Brumbit,
         "custom.empty.wearers");
+
+    protected override void OnDestroy()
+    {
+        clickSubject.Dispose();
+        base.OnDestroy();
+    }
 }

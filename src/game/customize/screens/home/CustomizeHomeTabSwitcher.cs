@@ -18,4 +18,10 @@ public sealed class CustomizeHomeTabSwitcher : GenericTabSwitcher<SwitchGameObje
         OnSelected().Where(tab => tab == 0).AsUnitObservable().Subscribe(interiorSubject.OnNext).AddTo(disposables);
         OnSelected().Where(tab => tab == 1).AsUnitObservable().Subscribe(castingSubject.OnNext).AddTo(disposables);
     }
+
+    protected override void OnDestroy()
+    {
+        Disposable.Dispose(castingSubject, interiorSubject);
+        base.OnDestroy();
+    }
 }

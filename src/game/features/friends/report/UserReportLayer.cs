@@ -153,6 +153,8 @@ public class ReasonList : Behaviour
         listView.Padding = default;
         return listView.GameObject;
     }
+
+    protected override void OnDestroy() => keyboardHeight.Dispose();
 }
 
 public abstract class ReasonListCellBase : ScrollViewItemBase<ReportReasonData>

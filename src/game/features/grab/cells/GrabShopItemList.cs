@@ -95,4 +95,6 @@ public class GrabShopItemList : Behaviour
     [Template]
     private GameObject Build() =>
         root = (listView = ShopGrabItemCell.NewGrid()).OrEmpty(out widEmpty, Icons.Basket, "shop.grab.empty").Wide().Tall();
+
+    protected override void OnDestroy() => Disposable.Dispose(onClickAddSubject, onClickPurchaseSubject);
 }

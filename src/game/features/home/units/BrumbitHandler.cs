@@ -153,6 +153,7 @@ public sealed class BrumbitHandler : UnitHandlerBase
     {
         CancelDropReaction();
         brumbitStatusSubscription?.Dispose();
+        brumbitStatus.Dispose();
         base.OnDestroy();
     }
 
@@ -206,7 +207,12 @@ public sealed class BrumbitHandler : UnitHandlerBase
     }
 
     private void DriveTo(Vector3 target, float distance) =>
-        customizeBase?.TravelTo(target, distance / brumbitSpeed).OnComplete(() => brumbitStatus.Value = BrumbitStatus.Idle);
+        customizeBase?.TravelTo(target, distance / brumbitSpeed).OnComplete(() =>
+        {
+            // The drive can outlive the handler, whose status is then gone.
+            if (this.IsAlive())
+                brumbitStatus.Value = BrumbitStatus.Idle;
+        });
 
     private void CancelDropReaction()
     {

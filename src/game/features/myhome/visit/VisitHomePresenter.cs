@@ -69,11 +69,17 @@ public sealed partial class VisitHomePresenter(
         SetArriving(false);
     }
 
-    public void Cleanup()
+    protected override void Dispose(bool disposing)
     {
+        if (!disposing)
+        {
+            base.Dispose(disposing);
+            return;
+        }
+
         coverReactionCts?.Cancel();
         coverReactionCts?.Dispose();
-        Dispose();
+        base.Dispose(disposing);
         ClearHomeAvatar(ref otherHomeAvatar);
         ClearHomeAvatar(ref myHomeAvatar);
         ClearCastingBrumbits(otherHomeBrumbits);

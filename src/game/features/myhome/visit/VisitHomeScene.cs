@@ -54,7 +54,7 @@ public sealed partial class VisitHomeScene : AbstractScene
 
     protected override Task Unload()
     {
-        presenter?.Cleanup();
+        presenter?.Dispose();
         presenter = null;
         return base.Unload();
     }

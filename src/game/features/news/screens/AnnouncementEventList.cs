@@ -15,4 +15,10 @@ public sealed class AnnouncementEventList : AnnouncementListBase<AnnouncementEve
 
     [Template]
     private GameObject Build() => Frame(Icons.Flag, "news.empty.events");
+
+    protected override void OnDestroy()
+    {
+        onClickItemSubject.Dispose();
+        base.OnDestroy();
+    }
 }

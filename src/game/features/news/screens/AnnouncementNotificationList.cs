@@ -73,4 +73,6 @@ public sealed class AnnouncementNotificationList : Behaviour
         widEmpty = empty;
         return root;
     }
+
+    protected override void OnDestroy() => Disposable.Dispose(onClickItemSubject, onNextPageSubject);
 }

@@ -55,4 +55,6 @@ public sealed class BrumbidexList : Behaviour
     [Template]
     private GameObject Build() => (listView = GridOf<BrumbidexListCell>(BrumbidexListCell.Size, BrumbidexListCell.Size))
         .OrEmpty(out widEmpty, Icons.Book, "brumbitlist.empty");
+
+    protected override void OnDestroy() => onClickCellSubject.Dispose();
 }

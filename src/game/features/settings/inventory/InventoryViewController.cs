@@ -4,7 +4,7 @@ namespace App;
 public sealed class InventoryViewController(LayerHandler layerHandler, InventoryModel model, CompositeDisposable disposable)
 {
     private readonly List<CategoryTabLayer> categoryLayers = [];
-    private readonly Subject<List<GiftItemData>> onSelectSubject = new();
+    private readonly Subject<List<GiftItemData>> onSelectSubject = new Subject<List<GiftItemData>>().AddTo(disposable);
     private InventoryItemLayer ItemLayer = null!;
     private InventorySelectLayer? SelectLayer;
     private InventoryBottomLayer? BottomLayer;

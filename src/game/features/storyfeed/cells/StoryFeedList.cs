@@ -112,4 +112,6 @@ public sealed class StoryFeedList : Behaviour
     private GameObject Build() =>
         (listView = ListOf<StoryFeedPostCell>().Set(list => list.Padding = new RectOffset(20, 20, 8, 150)))
             .OrEmpty(out widEmpty, Icons.Feed, "storyfeed.empty");
+
+    protected override void OnDestroy() => onNextPageSubject.Dispose();
 }

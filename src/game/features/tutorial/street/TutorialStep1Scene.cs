@@ -36,6 +36,7 @@ public sealed partial class TutorialStep1Scene : TutorialSceneBase
     protected override void OnDestroy()
     {
         background?.DisposeCrowdBrumbits();
+        cameraPresenter?.Dispose();
         backgroundBrumbitManager?.Dispose();
         sharedContext?.Dispose();
         base.OnDestroy();

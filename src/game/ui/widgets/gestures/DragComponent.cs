@@ -63,4 +63,6 @@ public class DragComponent : Behaviour, IPointerDownHandler, IBeginDragHandler, 
 
     /// <param name="delta">Screen pixels since the previous drag event.</param>
     public readonly record struct Param(Status status, Vector2 delta);
+
+    protected override void OnDestroy() => dragSubject.Dispose();
 }

@@ -44,7 +44,7 @@ public class LongPressObservableTrigger : Behaviour, IPointerDownHandler, IPoint
 
     protected override void OnDestroy()
     {
-        onLongPointerDown.OnCompleted();
-        onClick.OnCompleted();
+        onLongPointerDown.Dispose();
+        onClick.Dispose();
     }
 }

@@ -100,4 +100,6 @@ public class CustomSlider : Behaviour
         return Row(36,
             leftButton = IconButton(Glyph.Minus, size: 72), sliderArea, rightButton = IconButton(Glyph.Plus, size: 72));
     }
+
+    protected override void OnDestroy() => current.Dispose();
 }

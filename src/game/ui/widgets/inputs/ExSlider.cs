@@ -15,4 +15,10 @@ public class ExSlider : Slider
 
     [Template]
     private static GameObject Build() => SliderBar().GameObject;
+
+    protected override void OnDestroy()
+    {
+        changeValueSubject.Dispose();
+        base.OnDestroy();
+    }
 }

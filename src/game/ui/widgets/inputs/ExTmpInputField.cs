@@ -211,4 +211,10 @@ public partial class ExTmpInputField : InputField
         focusOutlineObject?.ToggleActive(IsFocused);
         keyboardOpen.Value = IsFocused;
     }
+
+    protected override void OnDestroy()
+    {
+        Disposable.Dispose(inputChangedSubject, inputTextSubject, keyboardOpen, textChangedSubject);
+        base.OnDestroy();
+    }
 }

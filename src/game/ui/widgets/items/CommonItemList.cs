@@ -57,4 +57,10 @@ public class CommonItemList : ItemListBase
 
     [Template]
     private GameObject Build() => Build(CommonItemView.DefaultSize, EmptyKey);
+
+    protected override void OnDestroy()
+    {
+        onClickItemSubject.Dispose();
+        base.OnDestroy();
+    }
 }

@@ -85,7 +85,11 @@ public class CommonRewardItemList : CommonItemList
         }
     }
 
-    protected override void OnDestroy() => KillAnimation();
+    protected override void OnDestroy()
+    {
+        KillAnimation();
+        base.OnDestroy();
+    }
 
     private void SetupRow(List<UseItemData> items)
     {

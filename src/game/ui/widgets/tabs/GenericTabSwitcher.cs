@@ -105,4 +105,6 @@ public class GenericTabSwitcher<T> : Behaviour where T : Component, ISwitchCompo
             tab.Selected = isLit(index) ? 1 : 0;
         }
     }
+
+    protected override void OnDestroy() => onSelectedSubject.Dispose();
 }

@@ -51,4 +51,6 @@ public class TabSwitcher : Behaviour
             button.OnClickAsObservableThrottle().Subscribe(_ => SwitchTo(index)).AddTo(this);
         }
     }
+
+    protected override void OnDestroy() => selected.Dispose();
 }

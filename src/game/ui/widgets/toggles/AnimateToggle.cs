@@ -60,4 +60,6 @@ public class AnimateToggle : Behaviour
         switcher = button.Switch();
         return button.GameObject;
     }
+
+    protected override void OnDestroy() => isOnValue.Dispose();
 }

@@ -40,4 +40,6 @@ public class CheckBox : Behaviour
 
     [Template]
     private static GameObject Build() => CheckRow().GameObject;
+
+    protected override void OnDestroy() => onclickSubject.Dispose();
 }

@@ -59,4 +59,6 @@ public class CustomToggle : Behaviour
 
     [Template]
     private static GameObject Build() => OnOffSwitch().GameObject;
+
+    protected override void OnDestroy() => onValueChangedSubject.Dispose();
 }

@@ -1,7 +1,7 @@
 namespace App.ZurEder;
 
 /// <summary>Turns the player's x into the share of the course that lies behind it.</summary>
-public sealed class GameProgressManager
+public sealed class GameProgressManager : IDisposable
 {
     private readonly List<float> checkpoints = [];
     private readonly Subject<float> progressChanged = new();
@@ -80,4 +80,6 @@ public sealed class GameProgressManager
     public float GetDistanceToGoal(float x) => IsInitialized ? GoalPositionX - x : 0;
 
     public float GetDistanceFromStart(float x) => IsStarted ? x - StartPositionX : 0;
+
+    public void Dispose() => progressChanged.Dispose();
 }

@@ -76,4 +76,6 @@ public sealed class GiftBoxList : Behaviour
     internal GameObject Build(bool isHistory) =>
         (listView = ListOf<GiftBoxListCell>())
             .OrEmpty(out widEmpty, Icons.Gift, isHistory ? "giftbox.no_history" : "giftbox.empty");
+
+    protected override void OnDestroy() => onNextPageSubject.Dispose();
 }

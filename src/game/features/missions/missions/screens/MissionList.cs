@@ -9,7 +9,7 @@ public sealed class MissionList : Behaviour
     private LoopListView listView = null!;
     private GameObject widEmpty = null!;
     private bool isMainMission;
-    private Subject<string> onClickClaim = new();
+    private Subject<string> onClickClaim = null!;
 
     public Task SetupAsync(IReadOnlyList<MissionData>? items, Subject<string> onClickClaim, bool resetPos) =>
         Fill(missionData, items, item => item.Status, isMain: false, onClickClaim, resetPos);

@@ -161,4 +161,6 @@ public class CustomTab : Behaviour
 
         SetIndicator(immediate);
     }
+
+    protected override void OnDestroy() => onTabChanged.Dispose();
 }
