@@ -97,6 +97,7 @@ public sealed class PlayableAnimation : IDisposable
         main.Dispose();
         mixer.Destroy();
         graph.Destroy();
+        eventSubject.Dispose();
     }
 
     private void Step()

@@ -29,4 +29,10 @@ public sealed class SplashLayer : AbstractSubLayer
     private GameObject Build() => Blocker(
         Box(Theme.Cream).FullBleed(),
         Picture("Title/Logo").Size(620, 290).At(TextAnchor.MiddleCenter)).Set(root => root.GetOrAddComponent<CanvasGroup>());
+
+    protected override void OnDestroy()
+    {
+        onSplashComplete.Dispose();
+        base.OnDestroy();
+    }
 }

@@ -70,6 +70,7 @@ public abstract class MessageDialogBase : AbstractSubLayer
     protected override void OnDestroy()
     {
         toastHold.Dispose();
+        questionBindings.Dispose();
         base.OnDestroy();
     }
 

@@ -77,4 +77,10 @@ public sealed class PopupLayer : AbstractSubLayer
             normalButton = Button(Theme.Secondary, out normalLabel).Hidden(),
             highlightButton = Button(Theme.Primary, out highlightLabel).Hidden()),
         closeButton = IconButton(Glyph.Close, size: 72).At(TextAnchor.UpperRight, 14, 14).Hidden());
+
+    protected override void OnDestroy()
+    {
+        Disposable.Dispose(buttonSubject, checkSubject);
+        base.OnDestroy();
+    }
 }

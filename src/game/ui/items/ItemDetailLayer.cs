@@ -102,4 +102,10 @@ public sealed partial class ItemDetailLayer : AbstractSubLayer
             btnBuy.Interactable = theme.IsActive;
         }
     }
+
+    protected override void OnDestroy()
+    {
+        onClickBuySubject.Dispose();
+        base.OnDestroy();
+    }
 }

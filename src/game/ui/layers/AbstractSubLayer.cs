@@ -151,6 +151,7 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
         var previous = tokenSource;
         tokenSource = createNew ? new CancellationTokenSource() : null;
         previous?.Cancel();
+        previous?.Dispose();
     }
 
     /// <summary>Closes the screen when the button is pressed.</summary>

@@ -83,4 +83,10 @@ public class ItemSortingLayer : AbstractSubLayer
     private GameObject BuildForGifts() =>
         SortingPopup<GiftSortType>(type =>
             [type.ToTextIds()![0], type == GiftSortType.Oldest ? "sort.order.oldest" : "sort.order.latest"]);
+
+    protected override void OnDestroy()
+    {
+        closeSubject.Dispose();
+        base.OnDestroy();
+    }
 }

@@ -85,6 +85,7 @@ public sealed class CommonMovieLayer : AbstractSubLayer
     {
         base.OnDestroy();
         Destroy(videoRenderTexture);
+        skipSubject.Dispose();
     }
 
     private void Skip()

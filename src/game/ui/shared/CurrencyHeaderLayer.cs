@@ -176,4 +176,10 @@ public sealed class CurrencyHeaderLayer : AbstractSubLayer
                 widRubyAmount = Widget<WidgetHeaderRubyAmount>()).Right().Pad(12, 0).Height(Theme.HeaderHeight)
                 .At(TextAnchor.UpperRight).RectTransform)
         .Stretch().Add(out widTop));
+
+    protected override void OnDestroy()
+    {
+        onClickCurrencyButton.Dispose();
+        base.OnDestroy();
+    }
 }

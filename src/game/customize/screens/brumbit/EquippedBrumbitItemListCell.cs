@@ -34,4 +34,10 @@ public sealed class EquippedBrumbitItemListCell : ScrollViewItemBase<CustomizeBr
 
     [Template]
     private GameObject Build() => Area(widItemView = FillingItemTile());
+
+    protected override void OnDestroy()
+    {
+        clickSubject.Dispose();
+        base.OnDestroy();
+    }
 }

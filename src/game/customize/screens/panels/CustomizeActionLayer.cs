@@ -45,6 +45,7 @@ public sealed class CustomizeActionLayer : AbstractSubLayer
     protected override void OnDestroy()
     {
         _eventBus?.Dispose();
+        hidden.Dispose();
         base.OnDestroy();
     }
 

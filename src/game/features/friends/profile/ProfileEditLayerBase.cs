@@ -68,4 +68,10 @@ public abstract class ProfileEditLayerBase : AbstractSubLayer
                 Row(Gap.Normal, Label(Theme.Hint, $"{key}.hint").Left().Wide(), lblLength = Label(Theme.Small).Rich().OneLine()
                     .Hug())),
             submit).RectTransform);
+
+    protected override void OnDestroy()
+    {
+        onSubmitSubject.Dispose();
+        base.OnDestroy();
+    }
 }

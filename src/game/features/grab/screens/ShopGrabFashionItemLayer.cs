@@ -85,4 +85,10 @@ public sealed class ShopGrabFashionItemLayer : AbstractSubLayer
                 lblOwned = Label(Theme.Heading).Left().Wide(),
                 btnBuyAll = Button(Theme.Primary, "shop.grab.buy.all").MinWidth(300))
             .On(new BoxStyle(Theme.Sand, 0, new RectOffset(32, 14))).Wide());
+
+    protected override void OnDestroy()
+    {
+        Disposable.Dispose(onSelect, onPurchase);
+        base.OnDestroy();
+    }
 }

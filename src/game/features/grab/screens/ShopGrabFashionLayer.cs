@@ -31,4 +31,10 @@ public sealed class ShopGrabFashionLayer : AbstractSubLayer
         MartKit.Header(out btnBack, "shop.grab.fashion"),
         (fashionGridView = GridOf<ShopGrabFashionListCell>(336, 490, Gap.Wide).Set(grid => grid.Padding = new RectOffset(24)))
             .OrEmpty(out widEmpty, Icons.Shirt, "shop.grab.empty").Wide().Tall());
+
+    protected override void OnDestroy()
+    {
+        Disposable.Dispose(onSelect, onPurchase);
+        base.OnDestroy();
+    }
 }

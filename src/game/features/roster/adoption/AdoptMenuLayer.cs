@@ -31,4 +31,10 @@ public sealed class AdoptMenuLayer : AbstractSubLayer
         btnBack = IconButton(Glyph.Back).At(TextAnchor.UpperLeft, 20, -20),
         coinAmount = Widget<WidgetHeaderCoinAmount>().At(TextAnchor.UpperRight, -20, -28),
         btnGacha = Button(Theme.Primary, Icon(Icons.Ticket), out _, "adopt.menu.draw").At(TextAnchor.LowerCenter, y: 56));
+
+    protected override void OnDestroy()
+    {
+        onClickCurrencyButton.Dispose();
+        base.OnDestroy();
+    }
 }

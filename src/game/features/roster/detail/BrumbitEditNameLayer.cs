@@ -56,4 +56,10 @@ public sealed class BrumbitEditNameLayer : AbstractSubLayer
         inpNameNew = TextField("brumbit.rename.placeholder", MaxLength, trailing: lblLength = Label(Theme.Hint).OneLine().Rich()),
         Label(Theme.Hint, "brumbit.rename.rules"),
         btnConfirm = Button(Theme.Primary, "common.button.ok").Hug()));
+
+    protected override void OnDestroy()
+    {
+        onSubmitSubject.Dispose();
+        base.OnDestroy();
+    }
 }

@@ -119,4 +119,10 @@ public sealed partial class SettingLayer : AbstractSubLayer
     }
 
     private readonly record struct PushNotiButton(PushSettingGroup pushType, CustomToggle toggle);
+
+    protected override void OnDestroy()
+    {
+        eventBus.Dispose();
+        base.OnDestroy();
+    }
 }

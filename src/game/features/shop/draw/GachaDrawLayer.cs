@@ -311,4 +311,10 @@ public sealed partial class GachaDrawLayer : AbstractSubLayer
         cell.OnSelect().Subscribe(select.OnNext).RegisterTo(cell.Setup(items[index], index, WearerSkin));
         return item;
     }
+
+    protected override void OnDestroy()
+    {
+        Disposable.Dispose(onDrawSubject, onSelectFashion, onSelectInterior, onSelectBrumbit, onTabChanged, onClickCurrencyButton, onClickTicketButton);
+        base.OnDestroy();
+    }
 }

@@ -35,4 +35,10 @@ public sealed class GachaItemListCell : ScrollViewItemBase<GachaItemData>
 
     [Template]
     private GameObject Build() => Area(commonItemView = ItemTile(Size).At(TextAnchor.MiddleCenter)).Size(Size, Size);
+
+    protected override void OnDestroy()
+    {
+        onSelect.Dispose();
+        base.OnDestroy();
+    }
 }

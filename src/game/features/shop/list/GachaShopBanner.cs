@@ -71,4 +71,10 @@ public sealed class GachaShopBanner : ScrollViewItemBase<List<ThemeInfo>>
             btnNext = IconButton(Glyph.Forward, size: 72).At(TextAnchor.MiddleRight, 10))
             .Size(GachaShopBannerCell.Width, GachaShopBannerCell.BannerHeight),
         pageDot = Widget<PageDot>()).Size(GachaShopListCell.Width + 20, Height);
+
+    protected override void OnDestroy()
+    {
+        onGachaSubject.Dispose();
+        base.OnDestroy();
+    }
 }

@@ -163,4 +163,10 @@ public sealed class GachaShopLayer : AbstractSubLayer
                 .At(TextAnchor.MiddleCenter).Hidden())
             .Wide().Tall(),
         btnGrabShop = Button(Theme.Plain, Icon(Icons.Basket), out _, "shop.gacha.grab_shop").Pad(0, 12));
+
+    protected override void OnDestroy()
+    {
+        Disposable.Dispose(onClickCurrencyButton, onClickTicketButton, onGachaSubject);
+        base.OnDestroy();
+    }
 }

@@ -95,4 +95,10 @@ public class GachaShopListCell : ScrollViewItemBase<ThemeInfo>
             ? left
             : "common.time.end".ToLocalizeSafe() is { Length: > 0 } ended ? ended : "common.time.end";
     }
+
+    protected override void OnDestroy()
+    {
+        onGachaSubject.Dispose();
+        base.OnDestroy();
+    }
 }

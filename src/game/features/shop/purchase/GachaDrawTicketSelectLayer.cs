@@ -80,4 +80,10 @@ public sealed class GachaDrawTicketSelectLayer : AbstractSubLayer
             btnTicketCommon = Ticket(Icons.Common, "shop.gacha.ticket.common", out lblCommonNum),
             btnTicketRare = Ticket(Icons.Rare, "shop.gacha.ticket.rare", out lblRareNum),
             btnTicketEpic = Ticket(Icons.Epic, "shop.gacha.ticket.epic", out lblEpicNum))));
+
+    protected override void OnDestroy()
+    {
+        onSelectTicket.Dispose();
+        base.OnDestroy();
+    }
 }

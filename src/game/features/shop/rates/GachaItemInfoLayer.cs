@@ -197,4 +197,10 @@ public sealed class GachaItemInfoListCell : ScrollViewItemBase<GachaItemData>
                 lblItemName = Label(Theme.Body).Shrink().Left().Wide(),
                 lblItemCategory = Label(Theme.Hint).Shrink().Left().Wide()).Wide()).Pad(12, 8).Wide(),
         widDivider = Divider()).Wide().Height(124);
+
+    protected override void OnDestroy()
+    {
+        onSelect.Dispose();
+        base.OnDestroy();
+    }
 }

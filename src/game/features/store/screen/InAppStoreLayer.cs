@@ -283,4 +283,10 @@ public sealed partial class InAppStoreLayer : AbstractSubLayer
         scrollArrow.KillTweens();
         scrollArrow.TweenFade(isMoreBelow ? 1 : 0, ArrowFadeSeconds);
     }
+
+    protected override void OnDestroy()
+    {
+        Disposable.Dispose(onBuyCoinSubject, onBuyMegaOfferSubject, onFreeBoltClaimSubject, onClickBannerSubject, onBuyRubySubject);
+        base.OnDestroy();
+    }
 }

@@ -117,6 +117,7 @@ public abstract partial class StoryFeedEntryCell<T> : ScrollViewItemBase<T>, IPo
     protected override void OnDestroy()
     {
         wishChanges.Dispose();
+        Disposable.Dispose(onClickMention, onClickHashTag);
         base.OnDestroy();
     }
 

@@ -106,4 +106,10 @@ public sealed class StoryFeedPostCell : StoryFeedEntryCell<StoryFeedPostData>
                     lblCommentCount = Label(Theme.Hint).OneLine()))).Align(TextAnchor.UpperLeft))
             .On(Theme.Card with { Padding = new RectOffset(18, 12, 16, 0) }),
         objBottomLine = Divider());
+
+    protected override void OnDestroy()
+    {
+        onClickContent.Dispose();
+        base.OnDestroy();
+    }
 }

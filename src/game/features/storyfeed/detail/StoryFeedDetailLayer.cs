@@ -223,4 +223,10 @@ public sealed class StoryFeedDetailLayer : StoryFeedScreen
                 btnWriteComment = WriteButton.Create(pencil, "storyfeed.write.comment")
                 .Set(button => rectBtnWriteComment = button.RectTransform)));
     }
+
+    protected override void OnDestroy()
+    {
+        Disposable.Dispose(onClickMenu, onClickAvatar, onPostMention, onPostHashTag, onCommentLike, onCommentMenu, onCommentProfile, onCommentMention, onCommentHashTag, onClickLike);
+        base.OnDestroy();
+    }
 }

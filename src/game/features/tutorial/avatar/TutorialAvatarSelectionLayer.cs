@@ -167,4 +167,10 @@ public sealed class TutorialAvatarSelectionLayer : AbstractSubLayer
             presetGridRoot = Grid(columns: 4, new Vector2(TutorialPresetCell.Side), Gap.Normal),
             btnConfirm = Button(Theme.Primary, "tutorial.avatar.done").Width(400)).Pad(24, 24, 20, 30))
         .Set(_ => ignoreBackReason = IgnoreBackReason.Block);
+
+    protected override void OnDestroy()
+    {
+        onSelectPresetSubject.Dispose();
+        base.OnDestroy();
+    }
 }

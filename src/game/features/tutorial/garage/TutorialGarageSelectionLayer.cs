@@ -78,4 +78,10 @@ public sealed class TutorialGarageSelectionLayer : AbstractSubLayer
             btnGarage0 = Choice(0, Theme.Yellow, out imgThumb0),
             btnGarage1 = Choice(1, Theme.Sky, out imgThumb1),
             btnGarage2 = Choice(2, Theme.Green, out imgThumb2)).Width(660).At(TextAnchor.MiddleCenter, y: -70));
+
+    protected override void OnDestroy()
+    {
+        onSelectGarageSubject.Dispose();
+        base.OnDestroy();
+    }
 }

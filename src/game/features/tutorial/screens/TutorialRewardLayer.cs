@@ -113,4 +113,10 @@ public sealed class TutorialRewardLayer : AbstractSubLayer
                 Stack(widItemList, widMoreBottom).Size(600, widItemList.HeightFor(count: 12)),
                 btnClose = Button(Theme.Primary, "common.button.ok")).Pad(36));
     }
+
+    protected override void OnDestroy()
+    {
+        onCloseSubject.Dispose();
+        base.OnDestroy();
+    }
 }

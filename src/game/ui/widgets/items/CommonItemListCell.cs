@@ -46,4 +46,10 @@ public class CommonItemListCell : ScrollViewItemBase<UseItemData>
 
     [Template]
     private GameObject Build() => Build(CommonItemView.DefaultSize);
+
+    protected override void OnDestroy()
+    {
+        onClickSubject.Dispose();
+        base.OnDestroy();
+    }
 }

@@ -30,6 +30,7 @@ public abstract class ScrollViewItemBase<T> : Behaviour, IDisposable
         {
             cts = null;
             live.Cancel();
+            live.Dispose();
         }
     }
 

@@ -50,4 +50,10 @@ public sealed class CustomizeTabGroup : Behaviour, IDisposable
     {
         GC.SuppressFinalize(this);
     }
+
+    protected override void OnDestroy()
+    {
+        onSelectedSubject.Dispose();
+        base.OnDestroy();
+    }
 }

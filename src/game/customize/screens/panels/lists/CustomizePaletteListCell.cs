@@ -24,4 +24,10 @@ public sealed class CustomizePaletteListCell : ScrollViewItemBase<ColorUnit>
             sprColor = Box(Theme.Pill with { EdgeWidth = 3 }).Stretch(11),
             sprSelected = Box(Theme.Selection with { Radius = Shape.Round }).Stretch(2))).At(TextAnchor.MiddleCenter))
         .Size(Theme.TapSize, Theme.TapSize);
+
+    protected override void OnDestroy()
+    {
+        onClickSubject.Dispose();
+        base.OnDestroy();
+    }
 }

@@ -32,4 +32,10 @@ public sealed class AdoptGachaRateCell : ScrollViewItemBase<AdoptGachaBrumbitDat
         txtName = Label(Theme.Body).Left().Shrink().Wide(),
         Row(Gap.None, imgType = Repeat(2, _ => Thumb(44))),
         txtPercent = Label(Theme.Body).Right().OneLine().Width(120)).Pad(0, 18, 0, 0).Height(108);
+
+    protected override void OnDestroy()
+    {
+        onSelect.Dispose();
+        base.OnDestroy();
+    }
 }

@@ -129,6 +129,7 @@ public sealed partial class AdoptGrabLayer : AbstractSubLayer
     {
         base.OnDestroy();
         DisposePreviews();
+        onAdopt.Dispose();
     }
 
     private Task TurnPageAsync(int step)

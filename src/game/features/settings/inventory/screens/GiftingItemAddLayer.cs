@@ -77,4 +77,10 @@ public sealed class GiftingItemAddLayer : AbstractSubLayer
         Row(Gap.Wide,
             btnRemove = Button(Theme.Danger, "gifting.quantity.remove").Wide(),
             btnDone = Button(Theme.Primary, "common.button.confirm").Wide()));
+
+    protected override void OnDestroy()
+    {
+        Disposable.Dispose(onClickRemoveSubject, onClickDoneSubject);
+        base.OnDestroy();
+    }
 }

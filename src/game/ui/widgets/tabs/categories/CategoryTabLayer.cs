@@ -104,4 +104,10 @@ public class CategoryTabLayer : AbstractSubLayer
             mainSwitcher = CategoryBar(minor: false, additionalTabs),
             subSwitcherPrefab = CategoryBar(minor: true).Named("{Sub}Tabs").Hidden())
         .On(new BoxStyle(Theme.Sand, 0, new RectOffset(0, 4)));
+
+    protected override void OnDestroy()
+    {
+        onClickSubCategory.Dispose();
+        base.OnDestroy();
+    }
 }
