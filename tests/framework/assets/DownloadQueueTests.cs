@@ -13,7 +13,7 @@ public sealed class DownloadQueueTests : IDisposable
     [Fact]
     public void AQueuedKeyIsFetchedOnceAndAWaitingOneStartsInThePassThatFreesASlot()
     {
-        var queue = Queue(new ParallelLoadParam(2, 0, 0, 0));
+        using var queue = Queue(new ParallelLoadParam(2, 0, 0, 0));
         var a = new Fake("a", sent);
         queue.AddRequest(a);
         queue.AddRequest(new Fake("a", sent));
@@ -32,7 +32,7 @@ public sealed class DownloadQueueTests : IDisposable
     [Fact]
     public void AFullFrameStartsNothingWaiting()
     {
-        var queue = Queue(new ParallelLoadParam(2, 2, 0, 0));
+        using var queue = Queue(new ParallelLoadParam(2, 2, 0, 0));
         var first = new Fake("a", sent);
         queue.AddRequest(first);
         queue.AddRequest(new Fake("b", sent));
@@ -51,7 +51,7 @@ public sealed class DownloadQueueTests : IDisposable
     [InlineData(0, 1)]
     public void OnlyAFailureWithAnAnswerOutsideTheErrorRangesIsTriedOnceMore(long status, int attempts)
     {
-        var queue = Queue(new ParallelLoadParam(0, 0, 0, 0));
+        using var queue = Queue(new ParallelLoadParam(0, 0, 0, 0));
         var attempt = new Fake("a", sent);
         queue.AddRequest(attempt);
         for (var i = 0; i < attempts; i++)

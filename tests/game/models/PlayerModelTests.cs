@@ -24,7 +24,7 @@ public sealed class PlayerModelTests
     {
         using var host = new HeadlessHost();
         using var prefs = new UserPrefs("password");
-        var storage = new UserProfileStorage(prefs);
+        using var storage = new UserProfileStorage(prefs);
         List<string> seen = [];
         storage.NicknameChanged.Subscribe(seen.Add);
         storage.LevelUpDetected.Subscribe(up => seen.Add($"{up.previousLevel} to {up.newLevel}"));
@@ -34,7 +34,8 @@ public sealed class PlayerModelTests
         storage.SetUserProfile(new UserProfileData { leveData = new UserLevelData(4) });
 
         Assert.Equal(["Mika", "3 to 4"], seen);
-        var saved = new UserProfileStorage(prefs).LoadUserProfile(null)!;
+        using var again = new UserProfileStorage(prefs);
+        var saved = again.LoadUserProfile(null)!;
         Assert.Equal(("secret", "Mika", 4), (saved.uid, saved.nickname, saved.level));
     }
 

@@ -18,7 +18,8 @@ public static class SignInCommands
     private static void Account(Driver driver, string uid = "", string newsHiddenOn = "")
     {
         using var prefs = new UserPrefs(Resources.Require<SecureKey>(BuildSettings.SecureKeyPath).Password);
-        new UserProfileStorage(prefs).UpdateUid(uid);
+        using (var storage = new UserProfileStorage(prefs))
+            storage.UpdateUid(uid);
         if (newsHiddenOn.Length > 0)
             prefs.SetString(LocalSaveData.AnnouncementNewsHideDate, newsHiddenOn);
         prefs.SetString(LocalSaveData.BirthDate, "20000101");
