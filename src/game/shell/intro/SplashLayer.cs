@@ -32,7 +32,7 @@ public sealed class SplashLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        onSplashComplete.Dispose();
         base.OnDestroy();
+        onSplashComplete.Dispose();
     }
 }

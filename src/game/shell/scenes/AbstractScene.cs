@@ -127,8 +127,8 @@ public abstract partial class AbstractScene : Tamsel.SceneManagement.AbstractSce
     {
         destroyed = true;
         cancellationTokenSource.Cancel();
-        cancellationTokenSource.Dispose();
         base.OnDestroy();
+        cancellationTokenSource.Dispose();
     }
 
     /// <summary>For a scene template: a root named after the scene, holding one view made from its template.</summary>

@@ -70,8 +70,8 @@ public abstract class MessageDialogBase : AbstractSubLayer
     protected override void OnDestroy()
     {
         toastHold.Dispose();
-        questionBindings.Dispose();
         base.OnDestroy();
+        questionBindings.Dispose();
     }
 
     /// <summary>One button when there is no <paramref name="cancel"/>.</summary>

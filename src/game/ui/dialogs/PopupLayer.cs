@@ -80,7 +80,7 @@ public sealed class PopupLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        Disposable.Dispose(buttonSubject, checkSubject);
         base.OnDestroy();
+        Disposable.Dispose(buttonSubject, checkSubject);
     }
 }

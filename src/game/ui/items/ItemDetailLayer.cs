@@ -105,7 +105,7 @@ public sealed partial class ItemDetailLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        onClickBuySubject.Dispose();
         base.OnDestroy();
+        onClickBuySubject.Dispose();
     }
 }

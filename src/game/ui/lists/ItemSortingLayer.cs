@@ -86,7 +86,7 @@ public class ItemSortingLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        closeSubject.Dispose();
         base.OnDestroy();
+        closeSubject.Dispose();
     }
 }

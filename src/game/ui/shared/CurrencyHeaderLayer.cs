@@ -179,7 +179,7 @@ public sealed class CurrencyHeaderLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        onClickCurrencyButton.Dispose();
         base.OnDestroy();
+        onClickCurrencyButton.Dispose();
     }
 }

@@ -27,7 +27,7 @@ public sealed class EquippedBrumbitItemList : CustomizeGridBase<CustomizeBrumbit
 
     protected override void OnDestroy()
     {
-        clickSubject.Dispose();
         base.OnDestroy();
+        clickSubject.Dispose();
     }
 }

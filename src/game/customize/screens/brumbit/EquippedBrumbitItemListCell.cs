@@ -37,7 +37,7 @@ public sealed class EquippedBrumbitItemListCell : ScrollViewItemBase<CustomizeBr
 
     protected override void OnDestroy()
     {
-        clickSubject.Dispose();
         base.OnDestroy();
+        clickSubject.Dispose();
     }
 }

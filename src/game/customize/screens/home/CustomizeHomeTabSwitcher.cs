@@ -21,7 +21,7 @@ public sealed class CustomizeHomeTabSwitcher : GenericTabSwitcher<SwitchGameObje
 
     protected override void OnDestroy()
     {
-        Disposable.Dispose(castingSubject, interiorSubject);
         base.OnDestroy();
+        Disposable.Dispose(castingSubject, interiorSubject);
     }
 }

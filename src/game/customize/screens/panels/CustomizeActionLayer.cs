@@ -45,8 +45,8 @@ public sealed class CustomizeActionLayer : AbstractSubLayer
     protected override void OnDestroy()
     {
         _eventBus?.Dispose();
-        hidden.Dispose();
         base.OnDestroy();
+        hidden.Dispose();
     }
 
     [Template(SubLayerType.CustomizeActionLayer)]

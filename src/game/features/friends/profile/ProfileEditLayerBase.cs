@@ -71,7 +71,7 @@ public abstract class ProfileEditLayerBase : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        onSubmitSubject.Dispose();
         base.OnDestroy();
+        onSubmitSubject.Dispose();
     }
 }

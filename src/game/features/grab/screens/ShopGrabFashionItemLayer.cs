@@ -88,7 +88,7 @@ public sealed class ShopGrabFashionItemLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        Disposable.Dispose(onSelect, onPurchase);
         base.OnDestroy();
+        Disposable.Dispose(onSelect, onPurchase);
     }
 }

@@ -34,7 +34,7 @@ public sealed class ShopGrabFashionLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        Disposable.Dispose(onSelect, onPurchase);
         base.OnDestroy();
+        Disposable.Dispose(onSelect, onPurchase);
     }
 }

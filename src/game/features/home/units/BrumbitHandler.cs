@@ -153,8 +153,8 @@ public sealed class BrumbitHandler : UnitHandlerBase
     {
         CancelDropReaction();
         brumbitStatusSubscription?.Dispose();
-        brumbitStatus.Dispose();
         base.OnDestroy();
+        brumbitStatus.Dispose();
     }
 
     private void SetBrumbitStatus(BrumbitStatus status)

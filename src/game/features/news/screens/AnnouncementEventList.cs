@@ -18,7 +18,7 @@ public sealed class AnnouncementEventList : AnnouncementListBase<AnnouncementEve
 
     protected override void OnDestroy()
     {
-        onClickItemSubject.Dispose();
         base.OnDestroy();
+        onClickItemSubject.Dispose();
     }
 }

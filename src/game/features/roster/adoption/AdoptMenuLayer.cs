@@ -34,7 +34,7 @@ public sealed class AdoptMenuLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        onClickCurrencyButton.Dispose();
         base.OnDestroy();
+        onClickCurrencyButton.Dispose();
     }
 }

@@ -59,7 +59,7 @@ public sealed class BrumbitEditNameLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        onSubmitSubject.Dispose();
         base.OnDestroy();
+        onSubmitSubject.Dispose();
     }
 }

@@ -122,7 +122,7 @@ public sealed partial class SettingLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        eventBus.Dispose();
         base.OnDestroy();
+        eventBus.Dispose();
     }
 }

@@ -314,7 +314,8 @@ public sealed partial class GachaDrawLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        Disposable.Dispose(onDrawSubject, onSelectFashion, onSelectInterior, onSelectBrumbit, onTabChanged, onClickCurrencyButton, onClickTicketButton);
         base.OnDestroy();
+        Disposable.Dispose(onDrawSubject, onSelectFashion, onSelectInterior, onSelectBrumbit, onTabChanged, onClickCurrencyButton,
+            onClickTicketButton);
     }
 }

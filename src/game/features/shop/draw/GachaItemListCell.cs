@@ -38,7 +38,7 @@ public sealed class GachaItemListCell : ScrollViewItemBase<GachaItemData>
 
     protected override void OnDestroy()
     {
-        onSelect.Dispose();
         base.OnDestroy();
+        onSelect.Dispose();
     }
 }

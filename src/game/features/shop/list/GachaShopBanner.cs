@@ -74,7 +74,7 @@ public sealed class GachaShopBanner : ScrollViewItemBase<List<ThemeInfo>>
 
     protected override void OnDestroy()
     {
-        onGachaSubject.Dispose();
         base.OnDestroy();
+        onGachaSubject.Dispose();
     }
 }

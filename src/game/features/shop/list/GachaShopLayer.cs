@@ -166,7 +166,7 @@ public sealed class GachaShopLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        Disposable.Dispose(onClickCurrencyButton, onClickTicketButton, onGachaSubject);
         base.OnDestroy();
+        Disposable.Dispose(onClickCurrencyButton, onClickTicketButton, onGachaSubject);
     }
 }

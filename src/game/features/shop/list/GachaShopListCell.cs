@@ -98,7 +98,7 @@ public class GachaShopListCell : ScrollViewItemBase<ThemeInfo>
 
     protected override void OnDestroy()
     {
-        onGachaSubject.Dispose();
         base.OnDestroy();
+        onGachaSubject.Dispose();
     }
 }

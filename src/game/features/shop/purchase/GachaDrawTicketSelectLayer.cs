@@ -83,7 +83,7 @@ public sealed class GachaDrawTicketSelectLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        onSelectTicket.Dispose();
         base.OnDestroy();
+        onSelectTicket.Dispose();
     }
 }

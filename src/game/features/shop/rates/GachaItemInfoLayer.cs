@@ -200,7 +200,7 @@ public sealed class GachaItemInfoListCell : ScrollViewItemBase<GachaItemData>
 
     protected override void OnDestroy()
     {
-        onSelect.Dispose();
         base.OnDestroy();
+        onSelect.Dispose();
     }
 }

@@ -286,7 +286,8 @@ public sealed partial class InAppStoreLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        Disposable.Dispose(onBuyCoinSubject, onBuyMegaOfferSubject, onFreeBoltClaimSubject, onClickBannerSubject, onBuyRubySubject);
         base.OnDestroy();
+        Disposable.Dispose(onBuyCoinSubject, onBuyMegaOfferSubject, onFreeBoltClaimSubject, onClickBannerSubject,
+            onBuyRubySubject);
     }
 }

@@ -117,8 +117,8 @@ public abstract partial class StoryFeedEntryCell<T> : ScrollViewItemBase<T>, IPo
     protected override void OnDestroy()
     {
         wishChanges.Dispose();
-        Disposable.Dispose(onClickMention, onClickHashTag);
         base.OnDestroy();
+        Disposable.Dispose(onClickMention, onClickHashTag);
     }
 
     private static IEnumerable<string> FormatMentionWithLink(MentionData? mention) => mention is { Mid.Length: > 0 }

@@ -109,7 +109,7 @@ public sealed class StoryFeedPostCell : StoryFeedEntryCell<StoryFeedPostData>
 
     protected override void OnDestroy()
     {
-        onClickContent.Dispose();
         base.OnDestroy();
+        onClickContent.Dispose();
     }
 }

@@ -226,7 +226,8 @@ public sealed class StoryFeedDetailLayer : StoryFeedScreen
 
     protected override void OnDestroy()
     {
-        Disposable.Dispose(onClickMenu, onClickAvatar, onPostMention, onPostHashTag, onCommentLike, onCommentMenu, onCommentProfile, onCommentMention, onCommentHashTag, onClickLike);
         base.OnDestroy();
+        Disposable.Dispose(onClickMenu, onClickAvatar, onPostMention, onPostHashTag, onCommentLike, onCommentMenu,
+            onCommentProfile, onCommentMention, onCommentHashTag, onClickLike);
     }
 }

@@ -170,7 +170,7 @@ public sealed class TutorialAvatarSelectionLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        onSelectPresetSubject.Dispose();
         base.OnDestroy();
+        onSelectPresetSubject.Dispose();
     }
 }

@@ -81,7 +81,7 @@ public sealed class TutorialGarageSelectionLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        onSelectGarageSubject.Dispose();
         base.OnDestroy();
+        onSelectGarageSubject.Dispose();
     }
 }

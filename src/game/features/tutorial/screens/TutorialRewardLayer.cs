@@ -116,7 +116,7 @@ public sealed class TutorialRewardLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        onCloseSubject.Dispose();
         base.OnDestroy();
+        onCloseSubject.Dispose();
     }
 }

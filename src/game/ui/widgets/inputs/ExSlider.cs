@@ -18,7 +18,7 @@ public class ExSlider : Slider
 
     protected override void OnDestroy()
     {
-        changeValueSubject.Dispose();
         base.OnDestroy();
+        changeValueSubject.Dispose();
     }
 }

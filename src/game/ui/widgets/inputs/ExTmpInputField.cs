@@ -214,7 +214,7 @@ public partial class ExTmpInputField : InputField
 
     protected override void OnDestroy()
     {
-        Disposable.Dispose(inputChangedSubject, inputTextSubject, keyboardOpen, textChangedSubject);
         base.OnDestroy();
+        Disposable.Dispose(inputChangedSubject, inputTextSubject, keyboardOpen, textChangedSubject);
     }
 }

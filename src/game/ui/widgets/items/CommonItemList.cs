@@ -60,7 +60,7 @@ public class CommonItemList : ItemListBase
 
     protected override void OnDestroy()
     {
-        onClickItemSubject.Dispose();
         base.OnDestroy();
+        onClickItemSubject.Dispose();
     }
 }

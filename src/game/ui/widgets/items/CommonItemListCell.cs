@@ -49,7 +49,7 @@ public class CommonItemListCell : ScrollViewItemBase<UseItemData>
 
     protected override void OnDestroy()
     {
-        onClickSubject.Dispose();
         base.OnDestroy();
+        onClickSubject.Dispose();
     }
 }

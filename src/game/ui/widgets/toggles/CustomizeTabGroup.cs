@@ -53,7 +53,7 @@ public sealed class CustomizeTabGroup : Behaviour, IDisposable
 
     protected override void OnDestroy()
     {
-        onSelectedSubject.Dispose();
         base.OnDestroy();
+        onSelectedSubject.Dispose();
     }
 }

@@ -27,7 +27,7 @@ public sealed class CustomizePaletteListCell : ScrollViewItemBase<ColorUnit>
 
     protected override void OnDestroy()
     {
-        onClickSubject.Dispose();
         base.OnDestroy();
+        onClickSubject.Dispose();
     }
 }

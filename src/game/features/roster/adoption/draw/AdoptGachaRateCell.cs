@@ -35,7 +35,7 @@ public sealed class AdoptGachaRateCell : ScrollViewItemBase<AdoptGachaBrumbitDat
 
     protected override void OnDestroy()
     {
-        onSelect.Dispose();
         base.OnDestroy();
+        onSelect.Dispose();
     }
 }

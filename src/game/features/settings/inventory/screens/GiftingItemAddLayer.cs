@@ -80,7 +80,7 @@ public sealed class GiftingItemAddLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        Disposable.Dispose(onClickRemoveSubject, onClickDoneSubject);
         base.OnDestroy();
+        Disposable.Dispose(onClickRemoveSubject, onClickDoneSubject);
     }
 }

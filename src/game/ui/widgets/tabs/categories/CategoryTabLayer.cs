@@ -107,7 +107,7 @@ public class CategoryTabLayer : AbstractSubLayer
 
     protected override void OnDestroy()
     {
-        onClickSubCategory.Dispose();
         base.OnDestroy();
+        onClickSubCategory.Dispose();
     }
 }
