@@ -45,7 +45,7 @@ public sealed partial class ApplicationOperator : IApplicationProvider, IDisposa
         var server = ServerConfiguration.Default;
         Asset = Own(new AssetService(server.AssetServer, server.CDNBaseUrl, CatalogName, new SecureString().Set(password)));
         Layer = Own(new LayerHandler(canvasRoot, configuration.UI, Asset, Build.IsDevelop));
-        SceneEntity = new SceneHandler(this, new(new SceneLoadLogger()), Layer);
+        SceneEntity = Own(new SceneHandler(this, new(new SceneLoadLogger()), Layer));
         NetworkEntity = Own(new NetworkHandler(ServerConfiguration, Layer));
         NetworkEntity.CreateSession(server);
         ToastHandler = new ToastHandler();

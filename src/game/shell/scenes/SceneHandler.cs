@@ -8,7 +8,7 @@ namespace App.Scenes;
 /// </summary>
 public sealed class SceneHandler(
     IApplicationProvider provider, SceneHandler<IApplicationProvider> handler, ICurtainHandler loadingHandler)
-    : ISceneHandler
+    : ISceneHandler, IDisposable
 {
     /// <summary>
     /// The argument that tells a scene it was gone back to; its value is the <see cref="SceneType"/> that failed.
@@ -275,4 +275,6 @@ public sealed class SceneHandler(
     }
 
     private sealed record Transition(SceneType Scene, SceneLoadParam Param, SceneArgs Args);
+
+    public void Dispose() => wentBack.Dispose();
 }
