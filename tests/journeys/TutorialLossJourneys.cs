@@ -4,7 +4,7 @@ using TutorialStatus = App.Proto.TutorialStatus.Types.Enum;
 namespace Journeys;
 
 /// <summary>A new player's tutorial over a poor connection: a lost answer never asks a choice twice nor drops one.</summary>
-public sealed class TutorialLossJourneys
+public sealed partial class TutorialLossJourneys
 {
     private const string BackToTitle = "Back to title";
 

@@ -27,17 +27,22 @@ public sealed class GarageSelectionPhase(TutorialStep2View view) : ITutorialPhas
             selectedIndex = chosen;
             if (await WaitForConfirmOrBackAsync(ctx, ct) is not { } confirmed)
                 return;
-            if (confirmed)
+            if (!confirmed)
+            {
+                Log.Info($"{Tag} 취소 → 다시 선택");
+                continue;
+            }
+
+            await new GarageBuildCutScene(view, ctx).PlayAsync(ct);
+            ctx.SelectedGarageThemeIndex = selectedIndex;
+            Log.Info($"{Tag} 확정: {selectedIndex}");
+            if (!UseServerPresets || await SaveChoiceAsync(ctx, serverPresets[selectedIndex].presetId, ct))
                 break;
 
-            Log.Info($"{Tag} 취소 → 다시 선택");
+            // The call was lost on the way: the garages are offered again under the connection's dialog, and no furniture
+            // is shown as given.
         }
 
-        await new GarageBuildCutScene(view, ctx).PlayAsync(ct);
-        ctx.SelectedGarageThemeIndex = selectedIndex;
-        Log.Info($"{Tag} 확정: {selectedIndex}");
-        if (UseServerPresets)
-            await SaveChoiceAsync(ctx, serverPresets[selectedIndex].presetId, ct);
         await ShowRewardLayerAsync(ctx, selectedIndex);
     }
 
@@ -63,20 +68,26 @@ public sealed class GarageSelectionPhase(TutorialStep2View view) : ITutorialPhas
     }
 
     /// <summary>
-    /// A refusal does not stop the tutorial: the unchanged status brings the player back here at the next sign-in.
+    /// A refusal does not stop the tutorial: the unchanged status brings the player back here at the next sign-in. False
+    /// when the call was lost on the way.
     /// </summary>
-    private static async Task SaveChoiceAsync(TutorialContext ctx, string interiorId, CancellationToken ct)
+    private static async Task<bool> SaveChoiceAsync(TutorialContext ctx, string interiorId, CancellationToken ct)
     {
         if (ctx.Network?.Client?.Tutorial is not { } tutorial)
-            return;
+            return true;
 
-        if (await RpcCall.ResponseOf(tutorial.SelectGarageAsync(new() { InteriorId = interiorId }, new RequestArgs(ct)),
-                failed => $"{Tag} SelectGarage failed: {failed.ErrorInfo}") is not { } response)
-            return;
+        var outcome = await RpcCall.OutcomeOf(tutorial.SelectGarageAsync(new() { InteriorId = interiorId }, new RequestArgs(ct)));
+        if (outcome.HasError)
+        {
+            Log.Error($"{Tag} SelectGarage failed: {outcome.ErrorInfo}");
+            return !outcome.IsSystemError;
+        }
 
+        var response = outcome.Result;
         Log.Info($"{Tag} SelectGarage success, interiorId={interiorId}, status={response.Status}");
         AnalyticService.Instance.LogEvent(EventLogKey.TutoGarageAction);
         ctx.UserModel.TutorialInfo?.Status = response.Status;
+        return true;
     }
 
     private async Task FetchGarageListAsync(TutorialContext ctx, CancellationToken ct)

@@ -38,17 +38,23 @@ public sealed class BrumbitSelectionPhase(TutorialStep1View view, TutorialBackgr
             : null;
 
     /// <summary>
-    /// A refusal does not stop the tutorial: the unchanged status brings the player back here at the next sign-in.
+    /// A refusal does not stop the tutorial: the unchanged status brings the player back here at the next sign-in. False
+    /// when the call was lost on the way, so that nothing is shown as adopted under the connection's dialog.
     /// </summary>
-    private static async Task SaveChoiceAsync(TutorialContext ctx, string brumbitId, CancellationToken ct)
+    private static async Task<bool> SaveChoiceAsync(TutorialContext ctx, string brumbitId, CancellationToken ct)
     {
         if (ctx.Network?.Client?.Tutorial is not { } tutorial)
-            return;
+            return true;
 
         var serverId = ctx.BrumbitServerIdMap?.GetValueOrDefault(brumbitId) ?? brumbitId;
-        if (await RpcCall.ResponseOf(tutorial.SelectBrumbitAsync(new() { BrumbitId = serverId }, new RequestArgs(ct)),
-                failed => $"[BrumbitSelectionPhase] SelectBrumbit failed: {failed.ErrorInfo}") is not { } response)
-            return;
+        var outcome = await RpcCall.OutcomeOf(tutorial.SelectBrumbitAsync(new() { BrumbitId = serverId }, new RequestArgs(ct)));
+        if (outcome.HasError)
+        {
+            Log.Error($"[BrumbitSelectionPhase] SelectBrumbit failed: {outcome.ErrorInfo}");
+            return !outcome.IsSystemError;
+        }
+
+        var response = outcome.Result;
 
         AnalyticService.Instance.LogEvent(EventLogKey.TutoBrSelectAction);
         ctx.UserModel.TutorialInfo?.Status = response.Status;
@@ -56,6 +62,7 @@ public sealed class BrumbitSelectionPhase(TutorialStep1View view, TutorialBackgr
         item.BrumbitItemList.Clear();
         item.BrumbitItemList.Add(response.BrumbitItemList);
         ctx.UserModel.UpdateTutorialUserItem(item);
+        return true;
     }
 
     private static async Task ShowResultLayerAsync(TutorialContext ctx, string brumbitId, CancellationToken ct)
@@ -88,7 +95,13 @@ public sealed class BrumbitSelectionPhase(TutorialStep1View view, TutorialBackgr
             return null;
 
         (ctx.SelectedBrumbitId, ctx.SelectedBrumbitIndex) = (selectedId, ctx.BrumbitIds.ToList().IndexOf(selectedId));
-        await SaveChoiceAsync(ctx, selectedId, ct);
+        if (!await SaveChoiceAsync(ctx, selectedId, ct))
+        {
+            // The Brumbits stay up for choosing; the dialog over them says where the player goes from here.
+            grabLayer.Close();
+            return null;
+        }
+
 #pragma warning disable CA1849 // CancelAsync would run the token's callbacks off the game's thread.
         animCts.Cancel();
 #pragma warning restore CA1849
