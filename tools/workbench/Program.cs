@@ -9,8 +9,9 @@ internal static class Program
           drive [--data DIR] [--server URL] [--scene NAME] [--seed N] [--window]   obey lines on standard input; "help" lists them
           gallery [NAME...]   draw the contact sheets whose names start so into artifacts/gallery/
           bench [NAME...]     print the figures and compare them with their budgets
-          monkey [--seed N] [--steps N] [--faults RATE] [--data DIR]   play at random from a new player's home; RATE of calls
-                              are lost; the folders are kept in DIR
+          monkey [--seed N] [--steps N] [--faults RATE] [--data DIR] [--newcomer]   play at random from a new player's home,
+                              or from the title of a device that has never signed in; RATE of calls are lost; the
+                              folders are kept in DIR
         """;
 
     private static int Main(string[] args)
@@ -22,7 +23,8 @@ internal static class Program
                 ["drive", .. var rest] => DriveSession.Run(LaunchOptions.Parse(rest)),
                 ["gallery", .. var names] => Gallery.Draw(names),
                 ["bench", .. var names] => Bench.Run(names),
-                ["monkey", .. var rest] => MonkeyRun.Run(LaunchOptions.Parse(rest)),
+                ["monkey", .. var rest] => MonkeyRun.Run(
+                    LaunchOptions.Parse([.. rest.Where(arg => arg != "--newcomer")]), rest.Contains("--newcomer")),
                 _ => throw new LaunchException(Usage),
             };
         }

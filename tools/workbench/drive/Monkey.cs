@@ -1,10 +1,12 @@
 using App;
 using App.UI.Layer;
+using Engine.Physics;
 
 namespace Workbench;
 
 /// <summary>
-/// Plays at random, as a restless child would: taps whatever a finger can reach, presses back, swipes lists, types and waits.
+/// Plays at random, as a restless child would: taps whatever a finger can reach (a control, or a character or thing of the
+/// world while the scene listens for such taps), presses back, swipes lists, types and waits.
 /// A screen that offers nothing to tap and does not give way to the back key either is a dead end.
 /// </summary>
 public sealed class Monkey(Driver driver, int seed)
@@ -85,9 +87,12 @@ public sealed class Monkey(Driver driver, int seed)
         }
     }
 
+    /// <summary>The controls a finger can reach, and the world's objects that a tap picks while the scene listens.</summary>
     private static List<(Transform, Vector2)> Reachable()
     {
         var found = new List<(Transform, Vector2)>();
+        var worldCamera = ScreenInput.WorldTapCamera;
+        var worldLayers = Layers.GetMask("Default");
         foreach (var node in Sight.ActiveNodes())
         {
             if (node.GetComponent<Selectable>() is { } control && control.IsInteractable() && Sight.IsVisible(node)
@@ -95,9 +100,41 @@ public sealed class Monkey(Driver driver, int seed)
             {
                 found.Add((node, point));
             }
+            else if (worldCamera != null && node.GetComponent<Collider2D>() is { IsActiveAndEnabled: true } shape
+                && (worldLayers & (1 << node.GameObject.Layer)) != 0 && WorldPoint(worldCamera, shape) is { } spot)
+            {
+                found.Add((node, spot));
+            }
         }
 
         return found;
+    }
+
+    /// <summary>Where on the screen a tap lands on the shape with no control over it, or null when nowhere does.</summary>
+    private static Vector2? WorldPoint(Camera camera, Collider2D shape)
+    {
+        var bounds = shape.Bounds;
+        foreach (var (x, y) in new[] { (0.5f, 0.5f), (0.5f, 0.3f), (0.5f, 0.7f), (0.3f, 0.5f), (0.7f, 0.5f) })
+        {
+            var world = bounds.Min + (bounds.Size * new Vector3(x, y, 0));
+            var point = camera.WorldToScreenPoint(world).ToVector2();
+            if (point.X >= 0 && point.Y >= 0 && point.X < Screen.Width && point.Y < Screen.Height
+                && shape.OverlapPoint(camera.ScreenToWorldPoint(point).ToVector2()) && !IsUnderInterface(point))
+            {
+                return point;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>As the game's world taps see it: the interface blocks them, a world object seen by a camera does not.</summary>
+    private static bool IsUnderInterface(Vector2 point)
+    {
+        var hits = new List<RaycastResult>();
+        EventSystem.Current.RaycastAll(new PointerEventData(EventSystem.Current) { Position = point }, hits);
+        return hits.Exists(hit =>
+            hit.Camera is null || hit.GameObject?.GetComponent<Graphic>() is { IsActiveAndEnabled: true, RaycastTarget: true });
     }
 
     private static List<(Transform, Vector2)> Scrollable()

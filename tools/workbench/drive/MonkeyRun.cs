@@ -9,11 +9,12 @@ namespace Workbench;
 /// <summary>
 /// A long random game from the home of a ready-made player, with a server of its own. With <c>--faults RATE</c> that share
 /// of calls is lost and as many are delayed. Exits with 1 on a fault of the code or a screen that cannot be left. With
-/// <c>--data DIR</c> the server's and the game's folders, logs included, are made there and kept.
+/// <c>--data DIR</c> the server's and the game's folders, logs included, are made there and kept. A newcomer starts at the title
+/// of a device that has never signed in, and meets the tutorial first.
 /// </summary>
 internal static class MonkeyRun
 {
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, bool newcomer = false)
     {
         var seed = Number(options, "seed", 1);
         var steps = Number(options, "steps", 5000);
@@ -33,10 +34,10 @@ internal static class MonkeyRun
                 Faults = faults,
                 ReportFault = problem => { lock (problems) problems.Add(problem); },
             }).GetAwaiter().GetResult();
-            var account = server.CreatePlayerAsync().GetAwaiter().GetResult();
+            var uid = newcomer ? null : server.CreatePlayerAsync().GetAwaiter().GetResult().Uid;
             var monkey = Play(
                 LaunchOptions.Parse(["--data", Path.Combine(folder.FullName, "game"), "--server", server.Address]),
-                account.Uid, seed, steps, faults, problems);
+                uid, seed, steps, faults, problems);
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
 
             var counted = problems.Where(problem => faults == null || !CallFaults.CanExplain(problem)).Distinct().ToList();
@@ -61,7 +62,7 @@ internal static class MonkeyRun
         }
     }
 
-    private static Monkey Play(LaunchOptions options, string uid, int seed, int steps, CallFaults? faults, List<string> problems)
+    private static Monkey Play(LaunchOptions options, string? uid, int seed, int steps, CallFaults? faults, List<string> problems)
     {
         using var launch = GameLaunch.Begin(options);
         using var host = new HeadlessHost(launch.DataPath, launch.WaitForOptions(), null);
@@ -71,9 +72,18 @@ internal static class MonkeyRun
         driver.ProblemFound += problem => { lock (problems) problems.Add(problem); };
         GameLaunch.Boot();
         launch.FollowHandedLinks();
-        driver.Obey($"account {uid}");
-        driver.Obey("tap buttonStart");
-        driver.Obey("arrive Home");
+        if (uid == null)
+        {
+            driver.Obey("account \"\"");
+            driver.Obey("arrive Login");
+        }
+        else
+        {
+            driver.Obey($"account {uid}");
+            driver.Obey("tap buttonStart");
+            driver.Obey("arrive Home");
+        }
+
         if (faults != null)
         {
             faults.Enabled = true;

@@ -25,6 +25,9 @@ public sealed class RaycastProcessor(ISubject<ClickEventData> clickObserver, ISu
 
     public bool IsRun => startedFingerId is not null;
 
+    /// <summary>The camera through which a finger picks world objects; null before a scene has set one.</summary>
+    public Camera? PickCamera => pickCamera.OrNull();
+
     /// <summary>The press has become a drag.</summary>
     public bool IsSwipe { get; private set; }
 

@@ -36,6 +36,9 @@ public sealed class ScreenInput : Behaviour
 
     public static void SetRaycastCamera(Camera? camera) => raycast?.SetPickCamera(camera);
 
+    /// <summary>The camera that world taps are picked through, while somebody listens for them; else null.</summary>
+    public static Camera? WorldTapCamera => raycastClickSubject.HasObservers ? raycast?.PickCamera : null;
+
     /// <param name="threshold">In reference pixels.</param>
     public static void SetSwipeThreshold(float threshold) => swipe?.BaseSwipeThreshold = threshold;
 
