@@ -201,15 +201,15 @@ public sealed class LostCallJourneys
     [Fact]
     public void ACallLostAsAMissionIsClaimedLeavesItToBeClaimed()
     {
-        const string visit = "\"Drop in on another garage\"";
+        const string Visit = "\"Drop in on another garage\"";
         using var journey = OverAPoorConnection();
         var player = journey.CreatePlayer(new ReadyPlayer());
         journey.OnServer((GameEvents events) => events.Raise(player.Mid, GameEventKind.HomeVisited, otherMid: player.Mid));
         var game = journey.LaunchAtHome(player).Tap("btnMenuExpand").WaitReady("btnMission").Tap("btnMission");
-        game.WaitReady($"{visit}/^MissionListCell/btnClaim");
+        game.WaitReady($"{Visit}/^MissionListCell/btnClaim");
         Lose(journey, 1);
-        game.Tap($"{visit}/^MissionListCell/btnClaim").WaitReady(Game.Quote(BackToTitle)).Run(0.5).Shot("claim-lost");
-        Assert.True(game.Sees($"{visit}/^MissionListCell/btnClaim"));
+        game.Tap($"{Visit}/^MissionListCell/btnClaim").WaitReady(Game.Quote(BackToTitle)).Run(0.5).Shot("claim-lost");
+        Assert.True(game.Sees($"{Visit}/^MissionListCell/btnClaim"));
         Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
     }
 

@@ -55,14 +55,14 @@ public sealed class MissionJourneys
     [Fact]
     public void EnergyFromAClaimedMissionShowsAtOnce()
     {
-        const string visit = "\"Drop in on another garage\"";
+        const string Visit = "\"Drop in on another garage\"";
         using var journey = new Journey();
         var player = journey.CreatePlayer(new ReadyPlayer());
         journey.OnServer((GameEvents events) => events.Raise(player.Mid, GameEventKind.HomeVisited, otherMid: player.Mid));
         var game = journey.LaunchAtHome(player).Tap("btnMenuExpand").WaitReady("btnMission").Tap("btnMission");
-        game.WaitReady($"{visit}/^MissionListCell/btnClaim");
+        game.WaitReady($"{Visit}/^MissionListCell/btnClaim");
         var energy = Energy(game);
-        game.Tap($"{visit}/^MissionListCell/btnClaim");
+        game.Tap($"{Visit}/^MissionListCell/btnClaim");
         CloseRewards(game, "energy");
         Assert.Equal(energy + 10, Energy(game));
     }

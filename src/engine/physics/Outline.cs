@@ -52,14 +52,14 @@ internal sealed class Outline
             return;
         }
 
-        const int cornersPerEnd = 13;
-        Span<Vector2> corners = stackalloc Vector2[2 * cornersPerEnd];
+        const int CornersPerEnd = 13;
+        Span<Vector2> corners = stackalloc Vector2[2 * CornersPerEnd];
         float firstAngle = MathF.Atan2(end.Y, end.X) - MathF.PI / 2;
-        for (int i = 0; i < cornersPerEnd; i++)
+        for (int i = 0; i < CornersPerEnd; i++)
         {
-            (float sin, float cos) = MathF.SinCos(firstAngle + MathF.PI * i / (cornersPerEnd - 1));
+            (float sin, float cos) = MathF.SinCos(firstAngle + MathF.PI * i / (CornersPerEnd - 1));
             corners[i] = end + radius * new Vector2(cos, sin);
-            corners[i + cornersPerEnd] = -corners[i];
+            corners[i + CornersPerEnd] = -corners[i];
         }
         Set(corners, toWorld);
     }

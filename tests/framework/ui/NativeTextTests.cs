@@ -186,15 +186,15 @@ public sealed class NativeTextTests : IDisposable
     {
         OnScreenKeyboard.IsInPlaceEditingAllowed = true;
         NativeInputField input = Field();
-        input.textComponent!.RectTransform.SizeDelta = input.RectTransform.SizeDelta = new Vector2(300, 60);
-        input.textComponent.Transform.SetParent(input.Transform, worldPositionStays: false);
+        input.TextComponent!.RectTransform.SizeDelta = input.RectTransform.SizeDelta = new Vector2(300, 60);
+        input.TextComponent.Transform.SetParent(input.Transform, worldPositionStays: false);
         canvas.GameObject.AddComponent<GraphicRaycaster>();
         input.Select();
         Tick();
         InputFeed.Text("abc");
         Tick();
-        Rect box = RectTransformUtility.ScreenRect(input.textComponent.RectTransform);
-        float afterA = NativeTextService.GetDisplaySize(input.textComponent, "a", new Vector2(float.MaxValue)).X;
+        Rect box = RectTransformUtility.ScreenRect(input.TextComponent.RectTransform);
+        float afterA = NativeTextService.GetDisplaySize(input.TextComponent, "a", new Vector2(float.MaxValue)).X;
 
         InputFeed.PointerDown(new Vector2(box.XMin + afterA + 1, box.Center.Y));
         InputFeed.PointerUp(new Vector2(box.XMin + afterA + 1, box.Center.Y));
@@ -218,7 +218,7 @@ public sealed class NativeTextTests : IDisposable
     private NativeInputField Field()
     {
         var input = GameObject.CreateUI("Field", canvas).AddComponent<NativeInputField>();
-        input.textComponent = Label(RenderType.RealTime, "");
+        input.TextComponent = Label(RenderType.RealTime, "");
         return input;
     }
 

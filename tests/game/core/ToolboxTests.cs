@@ -89,8 +89,8 @@ public sealed class ToolboxTests : IDisposable
     [Fact]
     public void ASeedFixesTheSequenceAndRangesHoldTheirBounds()
     {
-        const uint x = 0xd2a0016a, w = 0x19a6753b, t = x ^ (x << 11);
-        Assert.Equal((float)((w ^ (w >> 19) ^ t ^ (t >> 8)) / 4294967296.0), new PRNG().Value);
+        const uint X = 0xd2a0016a, W = 0x19a6753b, T = X ^ (X << 11);
+        Assert.Equal((float)((W ^ (W >> 19) ^ T ^ (T >> 8)) / 4294967296.0), new PRNG().Value);
         Assert.Equal(new PRNG(3).Chars(8), new PRNG("AB").Chars(8));
         var random = new PRNG(7);
         Assert.Equal([1, 2, 5, 6], Enumerable.Range(0, 200).Select(_ => random.Range(1, 2, 5, 6)).Distinct().Order());

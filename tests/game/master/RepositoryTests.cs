@@ -42,12 +42,12 @@ public sealed class RepositoryTests : IDisposable
     [Fact]
     public void AHairstyleIsLinkedToItsParts()
     {
-        const string hair = "{'itemId':'bob','category':'HAIR','setItemId':'front,back'},{'itemId':'front'}";
+        const string Hair = "{'itemId':'bob','category':'HAIR','setItemId':'front,back'},{'itemId':'front'}";
         var items = new ItemRepository();
-        var failure = Assert.Throws<InvalidDataException>(() => items.Update(File("a", "1", "item", hair)));
+        var failure = Assert.Throws<InvalidDataException>(() => items.Update(File("a", "1", "item", Hair)));
         Assert.Equal("Master item data not found for hair item: back", failure.Message);
 
-        items.Update(File("a", "2", "item", hair + ",{'itemId':'back'}"));
+        items.Update(File("a", "2", "item", Hair + ",{'itemId':'back'}"));
         var set = items.FindSetItems("bob")!;
         Assert.Equal(["front", "back"], set.Parent!.ChildItemIds);
         Assert.Equal(["bob", "bob"], set.Children.Select(part => part.ParentId));
@@ -56,13 +56,13 @@ public sealed class RepositoryTests : IDisposable
     [Fact]
     public void LevelValuesFollowAnUpdate()
     {
-        const string first = "{'levelId':'1','rarity':'RARE','level':1,'maxStamina':40}";
+        const string First = "{'levelId':'1','rarity':'RARE','level':1,'maxStamina':40}";
         var rare = ItemRarity.Rare;
         var levels = new BrumbitLevelRepository();
-        levels.Update(File("a", "1", "brumbitLevel", first));
+        levels.Update(File("a", "1", "brumbitLevel", First));
         Assert.Equal(1, levels.GetMaxLevel(rare));
 
-        levels.Update(File("a", "2", "brumbitLevel", first + ",{'levelId':'5','rarity':'RARE','level':5}"));
+        levels.Update(File("a", "2", "brumbitLevel", First + ",{'levelId':'5','rarity':'RARE','level':5}"));
         Assert.Equal((5, 40), (levels.GetMaxLevel(rare), levels.GetBaseStamina(rare)));
     }
 

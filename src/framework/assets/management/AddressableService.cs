@@ -187,7 +187,7 @@ public sealed class AddressableService : IAddressableLoader, IDisposable
     private static async Task ReportUntilDoneAsync(
         AsyncOperationHandle<object> download, IProgress<double> progress, CancellationToken token)
     {
-        const float start = Addressables.DownloadStartPercent;
+        const float Start = Addressables.DownloadStartPercent;
         var lastSeen = 0f;
         while (!download.IsDone)
         {
@@ -195,7 +195,7 @@ public sealed class AddressableService : IAddressableLoader, IDisposable
             if (!Mathf.Approximately(percent, lastSeen))
             {
                 lastSeen = percent;
-                progress.Report((percent - start) / (1 - start));
+                progress.Report((percent - Start) / (1 - Start));
             }
 
             await Wait.NextFrame(token);

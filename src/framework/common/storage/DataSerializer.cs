@@ -76,13 +76,13 @@ public sealed class DataSerializer
             return;
         }
 
-        const BindingFlags declared =
+        const BindingFlags Declared =
             BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         info.Properties.Clear();
         info.CreateObject ??= () => RuntimeHelpers.GetUninitializedObject(info.Type);
         for (var type = info.Type; type != null; type = type.BaseType)
         {
-            foreach (var field in type.GetFields(declared).Where(field => !field.IsDefined(typeof(NonSerializedAttribute))))
+            foreach (var field in type.GetFields(Declared).Where(field => !field.IsDefined(typeof(NonSerializedAttribute))))
             {
                 var property = info.CreateJsonPropertyInfo(field.FieldType, field.Name);
                 property.Get = field.GetValue;

@@ -45,9 +45,9 @@ public static class ComponentExtension
     /// <summary>Copies the public fields and the writable properties but the name. Null when one of them refuses.</summary>
     public static T? CopyFrom<T>(this T self, T other) where T : Component
     {
-        const BindingFlags publicMembers = BindingFlags.Instance | BindingFlags.Public;
-        var fields = typeof(T).GetFields(publicMembers).Where(field => !field.IsDefined(typeof(NonSerializedAttribute)));
-        var properties = typeof(T).GetProperties(publicMembers | BindingFlags.NonPublic)
+        const BindingFlags PublicMembers = BindingFlags.Instance | BindingFlags.Public;
+        var fields = typeof(T).GetFields(PublicMembers).Where(field => !field.IsDefined(typeof(NonSerializedAttribute)));
+        var properties = typeof(T).GetProperties(PublicMembers | BindingFlags.NonPublic)
             .Where(property => property is { CanRead: true, CanWrite: true, Name: not nameof(Component.Name) })
             .Where(property => !property.PropertyType.IsAssignableTo(typeof(Delegate)) && !IsEngineBookkeeping(property));
         try

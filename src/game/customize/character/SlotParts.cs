@@ -19,7 +19,7 @@ public sealed class SlotParts
         {
             if (part.Slot is not { Name: var name } slot)
                 continue;
-            rendererBySlotName[name] = part;
+            RendererBySlotName[name] = part;
             refSlot[name] = slot;
             refSlotToObject[name] = part.GameObject;
             refSlotToTransform[name] = part.Transform;
@@ -30,7 +30,7 @@ public sealed class SlotParts
         CollectFlipPairs(refSlot.ContainsKey);
     }
 
-    public Dictionary<string, SkeletonPartsRenderer> rendererBySlotName { get; } = [];
+    public Dictionary<string, SkeletonPartsRenderer> RendererBySlotName { get; } = [];
     public Dictionary<string, Slot> refSlot { get; } = [];
     public Dictionary<string, GameObject> refSlotToObject { get; } = [];
     public Dictionary<string, Transform> refSlotToTransform { get; } = [];
@@ -42,7 +42,7 @@ public sealed class SlotParts
     public void KeepOnly(List<Slot> drawn)
     {
         separator?.PartsRenderers.Clear();
-        separator?.PartsRenderers.AddRange([preSeparatorRenderer!, .. drawn.Select(slot => rendererBySlotName[slot.Name])]);
+        separator?.PartsRenderers.AddRange([preSeparatorRenderer!, .. drawn.Select(slot => RendererBySlotName[slot.Name])]);
         foreach (var slot in refSlot.Values.Except(drawn))
             refSlotToObject[slot.Name].SetActive(false);
     }

@@ -23,25 +23,25 @@ public sealed partial class ShopPresenter
 
     private Task ShowTutorialMainDialogAsync()
     {
-        const string key = "shop.tutorial.tailor1.dialog_{0}";
+        const string Key = "shop.tutorial.tailor1.dialog_{0}";
         var top = gachaShopLayer!;
         return ShowTutorialDialogAsync(
         [
-            CreateTutorialDialogData(string.Format(key, 1), NpcManagerAnimType.SMILE, Holes(top.GetTitleForTutorial())),
-            CreateTutorialDialogData(string.Format(key, 2), NpcManagerAnimType.EXCITED, Holes(top.GetBannerRectForTutorial())),
-            CreateTutorialDialogData(string.Format(key, 3), NpcManagerAnimType.SMILE, Holes(top.GetGachaItemRectsForTutorial()))
+            CreateTutorialDialogData(string.Format(Key, 1), NpcManagerAnimType.SMILE, Holes(top.GetTitleForTutorial())),
+            CreateTutorialDialogData(string.Format(Key, 2), NpcManagerAnimType.EXCITED, Holes(top.GetBannerRectForTutorial())),
+            CreateTutorialDialogData(string.Format(Key, 3), NpcManagerAnimType.SMILE, Holes(top.GetGachaItemRectsForTutorial()))
                 .WithAnchorPosition(CustomAnchorPosition.Top, LowPageOffset),
         ]);
     }
 
     private Task ShowTutorialDrawDialogAsync()
     {
-        const string key = "shop.tutorial.tailor2.dialog_{0}";
+        const string Key = "shop.tutorial.tailor2.dialog_{0}";
         return ShowTutorialDialogAsync(
         [
-            CreateTutorialDialogData(string.Format(key, 1), NpcManagerAnimType.EXCITED, null),
+            CreateTutorialDialogData(string.Format(Key, 1), NpcManagerAnimType.EXCITED, null),
             CreateTutorialDialogData(
-                string.Format(key, 2), NpcManagerAnimType.SMILE, Holes(gachaDrawLayer?.GetDrawButtonForTutorial())),
+                string.Format(Key, 2), NpcManagerAnimType.SMILE, Holes(gachaDrawLayer?.GetDrawButtonForTutorial())),
         ]);
     }
 

@@ -78,7 +78,7 @@ public class ToastPlacementTests : ScreenTest
     [Fact]
     public void TwoToastsStayApartInsideEachKindOfRoom() => Play(async stage =>
     {
-        const float cardWidth = 660;
+        const float CardWidth = 660;
         ToastRoom[] rooms = [new(Top: 300), new(Bottom: 140), new(Sides: 150), new(Top: 200, Sides: 100, Bottom: 200)];
         foreach (var room in rooms)
         {
@@ -93,7 +93,7 @@ public class ToastPlacementTests : ScreenTest
                 Assert.True(boxes[0].YMin >= boxes[1].YMax, $"One toast lies over the other in {room}.");
 
                 // Reference pixels, from the plain toast's own width where the room leaves it whole.
-                var scale = room.Sides == 0 ? boxes.Max(box => box.Width) / cardWidth : Screen.Width / 750f;
+                var scale = room.Sides == 0 ? boxes.Max(box => box.Width) / CardWidth : Screen.Width / 750f;
                 var (top, bottom) = (Screen.Height - boxes[0].YMax, boxes[1].YMin);
                 Assert.InRange(top / scale, (room.Top ?? Theme.HeaderHeight) + Gap.Normal - 1, 2000);
                 if (room.Bottom is { } kept)
@@ -101,7 +101,7 @@ public class ToastPlacementTests : ScreenTest
                     Assert.InRange(bottom / scale, kept + Gap.Normal - 1, kept + Gap.Normal + 1);
                 }
 
-                Assert.All(boxes, box => Assert.True(box.Width / scale <= Math.Min(cardWidth, 750 - 2 * room.Sides) + 1,
+                Assert.All(boxes, box => Assert.True(box.Width / scale <= Math.Min(CardWidth, 750 - 2 * room.Sides) + 1,
                     $"A toast is wider than {room}."));
                 stage.Layers.Toast.ClearAll();
             }

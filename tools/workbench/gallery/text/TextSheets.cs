@@ -109,7 +109,7 @@ internal static class TextSheets
         {
             using Authoring.Scope scope = Authoring.Begin();
             var input = Box(height).GameObject.AddComponent<NativeInputField>();
-            input.textComponent = Fill<NativeText>(input.Transform, "");
+            input.TextComponent = Fill<NativeText>(input.Transform, "");
             style(input);
             return input;
         }

@@ -19,7 +19,7 @@ public partial class NativeInputField
     private Color m_CaretColor = Color.FromBytes(50, 50, 50);
     private Color m_SelectionColor = Color.FromBytes(168, 206, 255, 192);
 
-    public NativeText? textComponent
+    public NativeText? TextComponent
     {
         get => m_TextComponent;
         set
@@ -29,7 +29,7 @@ public partial class NativeInputField
         }
     }
 
-    public Graphic? placeholder
+    public Graphic? Placeholder
     {
         get => m_Placeholder;
         set
@@ -69,7 +69,7 @@ public partial class NativeInputField
         set => SetAlone(ref m_CharacterValidation, value);
     }
 
-    public char asteriskChar
+    public char AsteriskChar
     {
         get => m_AsteriskChar;
         set
@@ -131,11 +131,11 @@ public partial class NativeInputField
     public OnValidateInput? onValidateInput { get; set; }
 
     // The field draws neither caret nor selection; these are kept for whoever does.
-    public Color caretColor { get => m_CaretColor; set => SetPropertyUtility.SetColor(ref m_CaretColor, value); }
-    public Color selectionColor { get => m_SelectionColor; set => SetPropertyUtility.SetColor(ref m_SelectionColor, value); }
-    public bool customCaretColor { get; set; }
-    public float caretBlinkRate { get; set => field = Math.Clamp(value, 0, 4); } = 0.85f;
-    public int caretWidth { get; set => field = Math.Clamp(value, 1, 5); } = 1;
+    public Color CaretColor { get => m_CaretColor; set => SetPropertyUtility.SetColor(ref m_CaretColor, value); }
+    public Color SelectionColor { get => m_SelectionColor; set => SetPropertyUtility.SetColor(ref m_SelectionColor, value); }
+    public bool CustomCaretColor { get; set; }
+    public float CaretBlinkRate { get; set => field = Math.Clamp(value, 0, 4); } = 0.85f;
+    public int CaretWidth { get; set => field = Math.Clamp(value, 1, 5); } = 1;
 
     /// <summary>The most that can be typed; 0 is no limit.</summary>
     private int TypingLimit => m_CharacterLimit > 0 ? m_CharacterLimit + m_CharacterLimitBuffer : 0;

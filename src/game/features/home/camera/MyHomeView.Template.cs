@@ -63,11 +63,11 @@ public sealed partial class MyHomeView
     // either side of the floor.
     private IReadOnlyList<PolygonCollider2D> BuildStages(Transform floor)
     {
-        const float front = -7.9f, middle = -5.75f, back = -2.6f, frontHalf = 2.3f, backHalf = 0.95f;
-        const float wingIn = 6.45f, wingOut = 8.6f;
+        const float Front = -7.9f, Middle = -5.75f, Back = -2.6f, FrontHalf = 2.3f, BackHalf = 0.95f;
+        const float WingIn = 6.45f, WingOut = 8.6f;
 
         // The left wing's front is short of the corner that the fourth piece of floor furniture takes.
-        const float leftWingFront = -7.2f;
+        const float LeftWingFront = -7.2f;
         PolygonCollider2D Stage(string name, params Vector2[] outline)
         {
             var stage = AddNode(name, floor).GameObject;
@@ -78,15 +78,15 @@ public sealed partial class MyHomeView
         }
 
         PolygonCollider2D Wing(string name, float inner, float outer, float wingFront) =>
-            Stage(name, new(inner, wingFront), new(outer, wingFront), new(outer, middle), new(inner, middle));
+            Stage(name, new(inner, wingFront), new(outer, wingFront), new(outer, Middle), new(inner, Middle));
 
         return
         [
             Stage("Stage",
-                new(-frontHalf, front), new(frontHalf, front), new(frontHalf, middle), new(backHalf, middle),
-                new(backHalf, back), new(-backHalf, back), new(-backHalf, middle), new(-frontHalf, middle)),
-            Wing("LeftWing", -wingOut, -wingIn, leftWingFront),
-            Wing("RightWing", wingIn, wingOut, front),
+                new(-FrontHalf, Front), new(FrontHalf, Front), new(FrontHalf, Middle), new(BackHalf, Middle),
+                new(BackHalf, Back), new(-BackHalf, Back), new(-BackHalf, Middle), new(-FrontHalf, Middle)),
+            Wing("LeftWing", -WingOut, -WingIn, LeftWingFront),
+            Wing("RightWing", WingIn, WingOut, Front),
         ];
     }
 

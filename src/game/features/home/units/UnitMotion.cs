@@ -45,12 +45,12 @@ public static class UnitMotion
     {
         if (MayStand(unit, stage: null, spot))
             return spot;
-        const int rings = 5, steps = 12;
-        for (var ring = 1; ring <= rings; ring++)
+        const int Rings = 5, Steps = 12;
+        for (var ring = 1; ring <= Rings; ring++)
         {
-            for (var step = 0; step < steps; step++)
+            for (var step = 0; step < Steps; step++)
             {
-                var (sin, cos) = MathF.SinCos(MathF.Tau * step / steps);
+                var (sin, cos) = MathF.SinCos(MathF.Tau * step / Steps);
                 var candidate = spot + new Vector2(cos, sin) * (ring * unit.Room.Y);
                 if (MayStand(unit, stage, candidate))
                     return candidate;

@@ -1,35 +1,35 @@
 namespace App.StoryFeed;
 
 /// <summary>What the taps on a post do; one that is left out does nothing.</summary>
-public sealed record StoryFeedPostActions(IItemDetailOpener? itemDetailOpener = null)
+public sealed record StoryFeedPostActions(IItemDetailOpener? ItemDetailOpener = null)
 {
-    /// <summary>Kept, and never called: a tap on a post's body is <see cref="onClickContent"/>.</summary>
-    public Action<StoryFeedPostData>? onClick { get; init; }
+    /// <summary>Kept, and never called: a tap on a post's body is <see cref="OnClickContent"/>.</summary>
+    public Action<StoryFeedPostData>? OnClick { get; init; }
 
-    public Action<StoryFeedPostData, StoryFeedPostCell>? onClickLike { get; init; }
+    public Action<StoryFeedPostData, StoryFeedPostCell>? OnClickLike { get; init; }
 
-    public Action<StoryFeedPostData, StoryFeedPostCell>? onClickMenu { get; init; }
+    public Action<StoryFeedPostData, StoryFeedPostCell>? OnClickMenu { get; init; }
 
-    public Action<StoryFeedPostData>? onClickAvatar { get; init; }
+    public Action<StoryFeedPostData>? OnClickAvatar { get; init; }
 
-    public Action<StoryFeedPostData>? onClickContent { get; init; }
+    public Action<StoryFeedPostData>? OnClickContent { get; init; }
 
-    public Action<string>? onClickHashTag { get; init; }
+    public Action<string>? OnClickHashTag { get; init; }
 
-    public Action<string>? onClickMention { get; init; }
+    public Action<string>? OnClickMention { get; init; }
 
     /// <summary>For as long as the cell shows its present post.</summary>
     public void Bind(StoryFeedPostCell cell, StoryFeedPostData post, bool playAnimation)
     {
-        cell.SetItemDetailOpener(itemDetailOpener);
-        cell.SetMenuVisible(onClickMenu != null);
+        cell.SetItemDetailOpener(ItemDetailOpener);
+        cell.SetMenuVisible(OnClickMenu != null);
         Disposable.Combine(
-            cell.OnClickLike().Subscribe(_ => onClickLike?.Invoke(post, cell)),
-            cell.OnClickMenu().Subscribe(_ => onClickMenu?.Invoke(post, cell)),
-            cell.OnClickAvatar().Subscribe(_ => onClickAvatar?.Invoke(post)),
-            cell.OnClickContent().Subscribe(_ => onClickContent?.Invoke(post)),
-            cell.OnClickHashTag().Subscribe(tag => onClickHashTag?.Invoke(tag)),
-            cell.OnClickMention().Subscribe(mid => onClickMention?.Invoke(mid))).RegisterTo(cell.Setup(post, playAnimation));
+            cell.OnClickLike().Subscribe(_ => OnClickLike?.Invoke(post, cell)),
+            cell.OnClickMenu().Subscribe(_ => OnClickMenu?.Invoke(post, cell)),
+            cell.OnClickAvatar().Subscribe(_ => OnClickAvatar?.Invoke(post)),
+            cell.OnClickContent().Subscribe(_ => OnClickContent?.Invoke(post)),
+            cell.OnClickHashTag().Subscribe(tag => OnClickHashTag?.Invoke(tag)),
+            cell.OnClickMention().Subscribe(mid => OnClickMention?.Invoke(mid))).RegisterTo(cell.Setup(post, playAnimation));
     }
 }
 
@@ -60,13 +60,13 @@ public sealed class StoryFeedList : Behaviour
         Action<string>? onClickMention, IItemDetailOpener? itemDetailOpener) =>
         SetupAsync(dataSource ?? [], hasNext, new StoryFeedPostActions(itemDetailOpener)
         {
-            onClick = onClick,
-            onClickLike = onClickLike,
-            onClickMenu = onClickMenu,
-            onClickAvatar = onClickAvatar,
-            onClickContent = onClickContent,
-            onClickHashTag = onClickHashTag,
-            onClickMention = onClickMention,
+            OnClick = onClick,
+            OnClickLike = onClickLike,
+            OnClickMenu = onClickMenu,
+            OnClickAvatar = onClickAvatar,
+            OnClickContent = onClickContent,
+            OnClickHashTag = onClickHashTag,
+            OnClickMention = onClickMention,
         });
 
     public Task SetupAsync(IEnumerable<StoryFeedPostData> dataSource, bool hasNext, StoryFeedPostActions actions)

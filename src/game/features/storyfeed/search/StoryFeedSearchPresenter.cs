@@ -259,9 +259,9 @@ public sealed class StoryFeedSearchPresenter(StoryFeedSession session) : IDispos
     /// <summary>Links in the results lead nowhere; the menu button is not shown.</summary>
     private StoryFeedPostActions CellActions(FeedType feedType) => new(session.ItemDetailOpener)
     {
-        onClickLike = (post, cell) => HandleLikeToggleAsync(post, cell, feedType, model).Forget(),
-        onClickAvatar = OnClickAvatarInternal,
-        onClickContent = OnClickContentInternal,
+        OnClickLike = (post, cell) => HandleLikeToggleAsync(post, cell, feedType, model).Forget(),
+        OnClickAvatar = OnClickAvatarInternal,
+        OnClickContent = OnClickContentInternal,
     };
 
     private void OnClickAvatarInternal(StoryFeedPostData post) => onAvatarClicked?.Invoke(post.Mid);

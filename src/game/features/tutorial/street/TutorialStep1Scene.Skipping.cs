@@ -55,16 +55,16 @@ public sealed partial class TutorialStep1Scene
     /// <summary>The newcomer stands where the skipped walk would have left them.</summary>
     private async Task PlacePreSelectionAvatarAtEndAsync()
     {
-        const string walker = NpcDialogDefine.PreSelectionAvatar;
+        const string Walker = NpcDialogDefine.PreSelectionAvatar;
         if (sharedContext?.Master?.Item is not { } items
-            || tutorialView.GetAvatarPath(walker)?.GetAllWaypoints() is not [.., var end])
+            || tutorialView.GetAvatarPath(Walker)?.GetAllWaypoints() is not [.., var end])
             return;
 
-        if (sharedContext.Npcs.GetValueOrDefault(walker) is not { } npc)
+        if (sharedContext.Npcs.GetValueOrDefault(Walker) is not { } npc)
         {
             await sharedContext.RunAsync(
-                new SpawnNpcAction(walker, end, TutorialNpcDefine.CreatePreSelectionData(items)), CancellationToken);
-            npc = sharedContext.Npcs.GetValueOrDefault(walker);
+                new SpawnNpcAction(Walker, end, TutorialNpcDefine.CreatePreSelectionData(items)), CancellationToken);
+            npc = sharedContext.Npcs.GetValueOrDefault(Walker);
         }
         else
         {

@@ -37,7 +37,7 @@ public partial class ExButton : Button
     public ButtonHoldEvent onHoldEnd => holdEnd;
 
     /// <summary>A tap on the button while it is greyed out, for a screen that says why it cannot be used now.</summary>
-    public ButtonDisabledClickEvent onDisabledClick => disabledClick;
+    public ButtonDisabledClickEvent OnDisabledClick => disabledClick;
 
     public static void SetPlaySeMethod(Action<string, float>? playSe) => ExButton.playSe = playSe ?? ExButton.playSe;
 

@@ -10,7 +10,7 @@ public static partial class ObservableExtensions
     /// Taps on the button while it is greyed out, without those that follow one within <paramref name="duration"/> seconds.
     /// </summary>
     public static Observable<Unit> OnDisabledClickAsObservableThrottle(this ExButton button, float duration = 0.5f) =>
-        button.onDisabledClick.AsObservable(button.DestroyToken).ThrottleFirst(TimeSpan.FromSeconds(duration));
+        button.OnDisabledClick.AsObservable(button.DestroyToken).ThrottleFirst(TimeSpan.FromSeconds(duration));
 
     public static ClickObservable OnClickAsObservableThrottleDrop(this Button button, float duration = 0.5f) =>
         new(button.OnClickAsObservableThrottle(duration));

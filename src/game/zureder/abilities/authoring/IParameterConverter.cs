@@ -10,10 +10,10 @@ public interface IParameterConverter
 }
 
 public sealed record ParameterTables(
-    Dictionary<string, float> floatParams,
-    Dictionary<string, int> intParams,
-    Dictionary<string, string> stringParams,
-    Dictionary<string, bool> boolParams);
+    Dictionary<string, float> FloatParams,
+    Dictionary<string, int> IntParams,
+    Dictionary<string, string> StringParams,
+    Dictionary<string, bool> BoolParams);
 
 public sealed class Vector3Converter : IParameterConverter
 {
@@ -21,15 +21,15 @@ public sealed class Vector3Converter : IParameterConverter
     {
         if (value is Vector3 vector)
         {
-            tables.floatParams[key + "_x"] = vector.X;
-            tables.floatParams[key + "_y"] = vector.Y;
-            tables.floatParams[key + "_z"] = vector.Z;
+            tables.FloatParams[key + "_x"] = vector.X;
+            tables.FloatParams[key + "_y"] = vector.Y;
+            tables.FloatParams[key + "_z"] = vector.Z;
         }
     }
 
     public bool FromParameters(string key, ParameterTables tables, out object value)
     {
-        var floats = tables.floatParams;
+        var floats = tables.FloatParams;
         var found = floats.TryGetValue(key + "_x", out var x) & floats.TryGetValue(key + "_y", out var y)
             & floats.TryGetValue(key + "_z", out var z);
         value = found ? new Vector3(x, y, z) : Vector3.Zero;
@@ -43,13 +43,13 @@ public sealed class MoveDirectionConverter : IParameterConverter
     {
         if (value is MoveDirection direction)
         {
-            tables.stringParams[key] = direction.ToStringCode();
+            tables.StringParams[key] = direction.ToStringCode();
         }
     }
 
     public bool FromParameters(string key, ParameterTables tables, out object value)
     {
-        var found = MoveDirectionExtensions.TryParse(tables.stringParams.GetValueOrDefault(key), out var direction);
+        var found = MoveDirectionExtensions.TryParse(tables.StringParams.GetValueOrDefault(key), out var direction);
         value = direction;
         return found;
     }
@@ -61,13 +61,13 @@ public sealed class EaseConverter : IParameterConverter
     {
         if (value is Ease ease)
         {
-            tables.intParams[key] = (int)ease;
+            tables.IntParams[key] = (int)ease;
         }
     }
 
     public bool FromParameters(string key, ParameterTables tables, out object value)
     {
-        var found = tables.intParams.TryGetValue(key, out var number);
+        var found = tables.IntParams.TryGetValue(key, out var number);
         value = found ? (Ease)number : Ease.OutQuad;
         return found;
     }
