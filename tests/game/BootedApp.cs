@@ -16,6 +16,14 @@ internal static class BootedApp
         return EngineObject.FindObjectsByType<ApplicationManager>().Single().Provider!;
     }
 
+    /// <summary>Signs the new player in as a guest, loads the assets and skips the tutorial, up to a home of their own.</summary>
+    public static async Task SignInPastTheTutorialAsync(IApplicationProvider app)
+    {
+        Assert.True(await app.UserModel.Login(default));
+        Assert.True(await EngineObject.FindObjectsByType<LoginScene>().Single().Presenter.LoadAssets());
+        await new TutorialSkipPresenter(app.Network, app.UserModel).SkipAsync(default);
+    }
+
     /// <summary>
     /// Starts a server on a fresh folder and boots the app against it, up to the title's first question to a new player;
     /// the folder goes when the server has stopped.

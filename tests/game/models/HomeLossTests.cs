@@ -1,4 +1,3 @@
-using App.Login;
 using Server;
 
 namespace App.Tests;
@@ -18,9 +17,7 @@ public sealed class HomeLossTests
         var user = app.UserModel;
         host.Run(async () =>
         {
-            Assert.True(await user.Login(default));
-            Assert.True(await EngineObject.FindObjectsByType<LoginScene>().Single().Presenter.LoadAssets());
-            await new TutorialSkipPresenter(app.Network, user).SkipAsync(default);
+            await BootedApp.SignInPastTheTutorialAsync(app);
             await user.MyHomeModel.RefreshAsync();
             var known = user.MyHomeModel.HomeData;
             Assert.NotNull(known);

@@ -1,5 +1,3 @@
-using App.Login;
-
 namespace App.Tests;
 
 /// <summary>The app's models against the real server.</summary>
@@ -15,9 +13,7 @@ public sealed class SessionTests
 
         host.Run(async () =>
         {
-            Assert.True(await user.Login(default));
-            Assert.True(await EngineObject.FindObjectsByType<LoginScene>().Single().Presenter.LoadAssets());
-            await new TutorialSkipPresenter(app.Network, user).SkipAsync(default);
+            await BootedApp.SignInPastTheTutorialAsync(app);
 
             await user.MyHomeModel.RefreshAsync();
             var pet = Assert.Single(user.MyHomeModel.ParkedPets!);
