@@ -99,7 +99,7 @@ public sealed partial class ProfilePresenter
             detail.OnClickBuy().SubscribeAwaitDrop(async (_, _) =>
             {
                 await layerHandler.ClearAllLayers();
-                DeeplinkManager.Instance?.TriggerDeeplink($"tamsel-brumbit://shop?target={Uri.EscapeDataString(themeId)}");
+                deeplinkManager.TriggerDeeplink($"tamsel-brumbit://shop?target={Uri.EscapeDataString(themeId)}");
             }).AddTo(Disposables);
         }
 
