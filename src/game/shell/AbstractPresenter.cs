@@ -1,7 +1,7 @@
 namespace App;
 
 /// <summary>A presenter that its parent owns and disposes, such as a tab of a screen.</summary>
-public abstract class AbstractPresenter : IAsyncDisposable, IDisposable
+public abstract class AbstractPresenter : DisposableObject, IAsyncDisposable
 {
     public virtual Task ResetAsync() => Task.CompletedTask;
 
@@ -14,14 +14,9 @@ public abstract class AbstractPresenter : IAsyncDisposable, IDisposable
         GC.SuppressFinalize(this);
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    protected virtual void Dispose(bool disposing)
-    {
+        base.Dispose(disposing);
         if (!disposing)
         {
             return;

@@ -3,7 +3,7 @@ using Engine.Audio;
 namespace Tamsel.Audio;
 
 /// <summary>A few sources for short sounds. When all are busy, the oldest sound gives way.</summary>
-public abstract class SourcePool(GameObject root, AudioMixerGroup? group, int simultaneous) : IDisposable
+public abstract class SourcePool(GameObject root, AudioMixerGroup? group, int simultaneous) : DisposableObject
 {
     private const int BasePriority = 128;
 
@@ -23,14 +23,9 @@ public abstract class SourcePool(GameObject root, AudioMixerGroup? group, int si
         Playing.Clear();
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    protected virtual void Dispose(bool disposing)
-    {
+        base.Dispose(disposing);
         if (!disposing)
         {
             return;

@@ -1,7 +1,7 @@
 namespace Tamsel.Asset;
 
 /// <summary>A queue that runs many small downloads side by side and publishes their results from the frame update.</summary>
-public abstract class ParallelWebRequest<T>(HttpClient httpClient, string baseUrl, ParallelLoadParam loadParam) : IDisposable
+public abstract class ParallelWebRequest<T>(HttpClient httpClient, string baseUrl, ParallelLoadParam loadParam) : DisposableObject
 {
     private readonly List<IDownloader<T>> waitingList = [];
     private readonly List<IDownloader<T>> downloadList = [];
@@ -42,15 +42,10 @@ public abstract class ParallelWebRequest<T>(HttpClient httpClient, string baseUr
         retryList.Clear();
     }
 
-    public void Dispose()
-    {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
     /// <summary>Stops the queue and drops the downloads still queued or running; nothing is published after.</summary>
-    protected virtual void Dispose(bool disposing)
+    protected override void Dispose(bool disposing)
     {
+        base.Dispose(disposing);
         if (!disposing)
         {
             return;

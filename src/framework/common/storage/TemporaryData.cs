@@ -3,7 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 namespace Tamsel;
 
 /// <summary>Values one part of the app leaves for another within a run. It holds snapshots: every read is a new copy.</summary>
-public class TemporaryData<TKey> : IDisposable where TKey : struct
+public class TemporaryData<TKey> : DisposableObject where TKey : struct
 {
     private readonly DataSerializer serializer = new();
     private readonly Dictionary<TKey, byte[]> cache = [];
@@ -40,14 +40,9 @@ public class TemporaryData<TKey> : IDisposable where TKey : struct
 
     public bool ContainsKey(TKey key) => cache.ContainsKey(key);
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    protected virtual void Dispose(bool disposing)
-    {
+        base.Dispose(disposing);
         if (!disposing)
         {
             return;

@@ -8,7 +8,7 @@ namespace Tamsel;
 /// Small values that survive a restart, enciphered and scoped by a user key. Every change is flushed at once, and a value
 /// that cannot be read gives the caller's default.
 /// </summary>
-public class UserPrefs<TKey> : IDisposable where TKey : struct, Enum
+public class UserPrefs<TKey> : DisposableObject where TKey : struct, Enum
 {
     private const string DefaultUserKey = "default";
     private const string LastTimeUserKey = "LastTimeUserKey";
@@ -51,14 +51,9 @@ public class UserPrefs<TKey> : IDisposable where TKey : struct, Enum
 
     public void Save() => Preferences.Save();
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    protected virtual void Dispose(bool disposing)
-    {
+        base.Dispose(disposing);
         if (!disposing)
         {
             return;

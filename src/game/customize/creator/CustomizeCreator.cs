@@ -1,7 +1,7 @@
 namespace App.Customize;
 
 /// <summary>Owns one composed character and changes it by commands, which it can undo and redo.</summary>
-public abstract partial class CustomizeCreator(AssetService assetService) : ICustomizeCreator, IDisposable
+public abstract partial class CustomizeCreator(AssetService assetService) : DisposableObject, ICustomizeCreator
 {
     private readonly Stack<ICommand> undoStack = [];
     private readonly Stack<ICommand> redoStack = [];
@@ -70,15 +70,9 @@ public abstract partial class CustomizeCreator(AssetService assetService) : ICus
         LogStacks();
     }
 
-    /// <summary>Destroys the character. A set-up still loading ends as cancelled.</summary>
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    protected virtual void Dispose(bool disposing)
-    {
+        base.Dispose(disposing);
         if (!disposing)
         {
             return;

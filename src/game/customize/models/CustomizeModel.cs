@@ -7,7 +7,7 @@ namespace App.Customize;
 public abstract class CustomizeModel<TData, TCategory>(
     IMasterHandler masterHandler, UserModel userModel, AwsFileUploader? awsFileUploader, INetwork network,
     IDisposable? disposable)
-    : IDisposable where TData : CustomizeBaseData where TCategory : struct, Enum
+    : DisposableObject where TData : CustomizeBaseData where TCategory : struct, Enum
 {
     private readonly CustomizeFilterOperator filterOperator = new();
 
@@ -87,14 +87,9 @@ public abstract class CustomizeModel<TData, TCategory>(
     public virtual void LoadOwnedItems(IEnumerable<UserItem> items) =>
         itemDataList = [.. items.Select(item => new UseItemData(RequireRow(item.ItemId), item))];
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    protected virtual void Dispose(bool disposing)
-    {
+        base.Dispose(disposing);
         if (!disposing)
         {
             return;

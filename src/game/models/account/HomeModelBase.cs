@@ -5,7 +5,7 @@ namespace App;
 /// <summary>The Brumbits parked in the home on screen, with their petting state and its cooldowns.</summary>
 /// <param name="disposable">The owner's collection, which <see cref="Dispose()"/> disposes whole.</param>
 public abstract class HomeModelBase(MasterHandler masterHandler, UserModel userModel, CompositeDisposable disposable)
-    : IDisposable
+    : DisposableObject
 {
     public const int PettingNotificationId = 9001;
 
@@ -190,14 +190,9 @@ public abstract class HomeModelBase(MasterHandler masterHandler, UserModel userM
         }
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    protected virtual void Dispose(bool disposing)
-    {
+        base.Dispose(disposing);
         if (!disposing)
         {
             return;

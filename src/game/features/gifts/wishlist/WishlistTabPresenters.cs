@@ -6,7 +6,7 @@ namespace App.Wishlist;
 /// </summary>
 public abstract class WishlistTabPresenter(
     LayerHandler layerHandler, UserModel userModel, MasterModel masterModel, MasterHandler masterHandler,
-    AssetService assetService, INetwork network, WishlistModel model, CompositeDisposable? disposable) : IDisposable
+    AssetService assetService, INetwork network, WishlistModel model, CompositeDisposable? disposable) : DisposableObject
 {
     protected LayerHandler LayerHandler { get; } = layerHandler;
     protected UserModel UserModel { get; } = userModel;
@@ -29,14 +29,9 @@ public abstract class WishlistTabPresenter(
     {
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    protected virtual void Dispose(bool disposing)
-    {
+        base.Dispose(disposing);
         if (!disposing)
         {
             return;

@@ -10,7 +10,7 @@ public abstract partial class HomePresenter(
     Guid id, LayerHandler layerHandler, ISceneHandler sceneHandler, AssetService assetService, UserModel userModel,
     MasterHandler masterHandler, MasterModel masterModel, INetwork network, ColorModel colorModel,
     TemporaryData temporaryData, DeeplinkManager deeplinkManager, MyHomeView myHomeView, CompositeDisposable disposable)
-    : IDisposable
+    : DisposableObject
 {
     protected const float CameraTransitionDuration = 0.3f;
     protected const float MountCameraTransitionDuration = 1.3f;
@@ -111,14 +111,9 @@ public abstract partial class HomePresenter(
         }
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    protected virtual void Dispose(bool disposing)
-    {
+        base.Dispose(disposing);
         if (!disposing)
         {
             return;

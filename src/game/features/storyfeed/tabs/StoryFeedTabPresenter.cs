@@ -4,7 +4,7 @@ namespace App.StoryFeed;
 /// What the home tab, the own tab and another player's page share: turning posts into records, the taps they pass on to the
 /// feed's root, the heart, and the post menu with its block, report, pin, edit and delete.
 /// </summary>
-public abstract class StoryFeedTabPresenter(StoryFeedSession session) : IDisposable
+public abstract class StoryFeedTabPresenter(StoryFeedSession session) : DisposableObject
 {
     private Action<string>? onAvatarClicked;
     private Action<StoryFeedPostData>? onContentClicked;
@@ -47,15 +47,9 @@ public abstract class StoryFeedTabPresenter(StoryFeedSession session) : IDisposa
 
     public abstract Task RefreshAsync();
 
-    /// <summary>The subscriptions end with the scene's collection, and a pending menu with its token.</summary>
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    protected virtual void Dispose(bool disposing)
-    {
+        base.Dispose(disposing);
     }
 
     public List<StoryFeedPostData> ConvertToStoryFeedPostData(IEnumerable<Post> posts) =>

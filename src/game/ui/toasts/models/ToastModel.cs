@@ -1,7 +1,7 @@
 namespace App.UI;
 
 /// <summary>A plain toast, and the base of every other kind. Disposing it returns it to its pool.</summary>
-public class ToastModel : IDisposable
+public class ToastModel : DisposableObject
 {
     public const int SystemPriority = 1;
     public const int FeaturePriority = 2;
@@ -15,14 +15,9 @@ public class ToastModel : IDisposable
     /// <summary>The smaller goes first.</summary>
     public virtual int Priority => SystemPriority;
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    protected virtual void Dispose(bool disposing)
-    {
+        base.Dispose(disposing);
         if (!disposing)
         {
             return;
