@@ -3,7 +3,7 @@ using System.Security;
 namespace App.Tests.Assets;
 
 /// <summary>An engine and an asset service over a real host. A restart is a new engine on the same data folder.</summary>
-public abstract class ContentTest : IDisposable
+public abstract class ContentTest : DisposableObject
 {
     private readonly string dataFolder = Directory.CreateTempSubdirectory("brumbit-data-").FullName;
 
@@ -15,14 +15,9 @@ public abstract class ContentTest : IDisposable
 
     protected AssetService Asset { get; private set; }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    protected virtual void Dispose(bool disposing)
-    {
+        base.Dispose(disposing);
         if (!disposing)
         {
             return;

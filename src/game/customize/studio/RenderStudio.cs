@@ -1,7 +1,7 @@
 namespace App.Customize;
 
 /// <summary>An off-screen photo set: a camera and its texture, with up to one avatar, one Brumbit and one room.</summary>
-public class RenderStudio : Behaviour, IDisposable
+public class RenderStudio : DisposableBehaviour
 {
     private const string TemplatePath = "Widget/RenderStudio";
 
@@ -116,14 +116,9 @@ public class RenderStudio : Behaviour, IDisposable
         }
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    protected virtual void Dispose(bool disposing)
-    {
+        base.Dispose(disposing);
         if (!disposing || isDisposed)
         {
             return;

@@ -1,7 +1,7 @@
 namespace App.UI;
 
 /// <summary>A plain picture with a text and a focus mark.</summary>
-public class ItemCell : Behaviour, IDisposable
+public class ItemCell : DisposableBehaviour
 {
     public ExImage image = null!;
     public ExRawImage? rawImage;
@@ -33,14 +33,9 @@ public class ItemCell : Behaviour, IDisposable
 
     public void SetColor(Color color) => image.Color = color;
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    protected virtual void Dispose(bool disposing)
-    {
+        base.Dispose(disposing);
         if (!disposing)
         {
             return;

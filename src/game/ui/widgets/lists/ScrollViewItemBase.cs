@@ -1,7 +1,7 @@
 namespace App.UI;
 
 /// <summary>A recycled cell. Tie whatever a set-up starts to its token, which ends with the next set-up or on hiding.</summary>
-public abstract class ScrollViewItemBase<T> : Behaviour, IDisposable
+public abstract class ScrollViewItemBase<T> : DisposableBehaviour
 {
     protected T data = default!;
 
@@ -12,15 +12,9 @@ public abstract class ScrollViewItemBase<T> : Behaviour, IDisposable
     /// <summary>Already cancelled while no set-up is live.</summary>
     public CancellationToken Token => cts?.Token ?? new CancellationToken(canceled: true);
 
-    /// <summary>Ends the live set-up. A source cancelled from elsewhere is kept until the next set-up.</summary>
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    protected virtual void Dispose(bool disposing)
-    {
+        base.Dispose(disposing);
         if (!disposing)
         {
             return;
