@@ -1,4 +1,4 @@
-namespace App.UI;
+namespace Tamsel;
 
 /// <summary>
 /// A component that its owner disposes, as well as destroys: <see cref="Dispose()"/> runs <see cref="Dispose(bool)"/> and
