@@ -28,8 +28,10 @@ public sealed class BodyOrderTests : ServerTest
         var started = DateTime.UtcNow;
         using var response = await sender.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, ended.Token);
 
-        // Read first, it would wait out the grace that a body has, and be refused as too slow.
-        Assert.InRange(DateTime.UtcNow - started, FairShare.RefusalHeld, new ServerOptions { DataFolder = "" }.BodyGrace / 2);
+        // Read first, it would wait out the grace that a body has, and be refused as too slow. The server's timer and this
+        // clock may differ by a few milliseconds, so the hold is asked for less a hair.
+        var held = FairShare.RefusalHeld - TimeSpan.FromMilliseconds(20);
+        Assert.InRange(DateTime.UtcNow - started, held, new ServerOptions { DataFolder = "" }.BodyGrace / 2);
         Assert.Equal("3", response.Headers.GetValues("grpc-status").Single());
         Assert.Contains("Many new accounts", Uri.UnescapeDataString(response.Headers.GetValues("grpc-message").Single()));
         await ended.CancelAsync();
