@@ -23,8 +23,27 @@ public sealed partial class GrpcClient
     /// <summary>Publishes the failure of a call made on a bare stub, as a queued call's would be.</summary>
     public void NotifyDirectCallError(RpcException e) => HandleRpcError(null, e);
 
+    /// <summary>
+    /// The HTTP client's time-out ends a call as cancelled, though nobody cancelled it: it is told as a call that ran out of
+    /// time, which the player hears of, where a cancelled call says nothing.
+    /// </summary>
+    private static RpcException TimedOutAsSuch(RpcException e)
+    {
+        if (e.StatusCode != StatusCode.Cancelled)
+            return e;
+
+        for (var cause = e.Status.DebugException; cause != null; cause = cause.InnerException)
+        {
+            if (cause is TimeoutException)
+                return new RpcException(new Status(StatusCode.DeadlineExceeded, "The call timed out.", e.Status.DebugException));
+        }
+
+        return e;
+    }
+
     private void HandleRpcError(RequestInvoker? invoker, RpcException e)
     {
+        e = TimedOutAsSuch(e);
         if (ControllableErrorStatusCodes.Contains(e.StatusCode) && new GrpcErrorInfo(e) is { ErrorDetail: not null } errorInfo)
             NotifyControllableError(invoker, e, errorInfo);
         else

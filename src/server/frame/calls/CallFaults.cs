@@ -4,9 +4,11 @@ namespace Server;
 
 /// <summary>
 /// Loses calls and holds them up at random, to see how the game copes with a poor connection. A call lost before it runs
-/// changes nothing; one lost after it runs has been committed, as when an answer goes astray on the way back.
+/// changes nothing; one lost after it runs has been committed, as when an answer goes astray on the way back. A call held up
+/// is held before it runs or before it answers, each time for a while between the shortest and the longest delay.
 /// </summary>
-public sealed class CallFaults(int seed, double lossRate = 0.08, double delayRate = 0.1, double longestDelaySeconds = 3)
+public sealed class CallFaults(
+    int seed, double lossRate = 0.08, double delayRate = 0.1, double longestDelaySeconds = 3, double shortestDelaySeconds = 0)
 {
     /// <summary>The detail of every lost call, so that a test can tell such failures from the game's own.</summary>
     public const string Detail = "The connection was lost (a fault made on purpose).";
@@ -90,7 +92,8 @@ public sealed class CallFaults(int seed, double lossRate = 0.08, double delayRat
             // Half the loss before the call and half after it.
             lose = dice.NextDouble() < lossRate / 2;
             delay = dice.NextDouble() < delayRate / 2
-                ? TimeSpan.FromSeconds(dice.NextDouble() * longestDelaySeconds)
+                ? TimeSpan.FromSeconds(
+                    shortestDelaySeconds + (dice.NextDouble() * Math.Max(0, longestDelaySeconds - shortestDelaySeconds)))
                 : TimeSpan.Zero;
             Lost += lose ? 1 : 0;
             Delayed += delay > TimeSpan.Zero ? 1 : 0;

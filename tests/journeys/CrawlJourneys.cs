@@ -1,0 +1,95 @@
+using System.Text.RegularExpressions;
+using Server;
+
+namespace Journeys;
+
+/// <summary>
+/// Over a connection where every call takes seconds, each wait shows a sign, a second tap starts nothing twice, and a call that
+/// takes longer than the game waits ends in words and a way on.
+/// </summary>
+public sealed partial class CrawlJourneys
+{
+    private const string Connecting = "ConnectingLayer/\"Connecting\"";
+
+    // Each call is held up twice, before it runs and before it answers: 3 to 8 s in all.
+    private static CallFaults Crawl() =>
+        new(1, lossRate: 0, delayRate: 2, longestDelaySeconds: 4, shortestDelaySeconds: 1.5) { Enabled = false };
+
+    [Fact]
+    public void APurchaseTappedAgainWhileItCrawlsIsMadeOnce()
+    {
+        using var journey = new Journey { Faults = Crawl() };
+        var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
+        var game = journey.LaunchAtHome(player).Do("clock free");
+        journey.Faults!.Enabled = true;
+        game.Tap("btnMainShop").Tap("btnSubGrab").Run(1.2).Shot("to-the-shop");
+        Assert.True(game.Sees(Connecting), "No sign of the wait under the curtain.");
+        game.Wait("ShopGrabLayer", 60).WaitReady("btnBrumbitFood", 60).Tap("btnBrumbitFood").Run(1.2).Shot("to-the-food");
+        Assert.True(game.Sees(Connecting), "No sign of the wait for the food.");
+        game.WaitReady(Biscuit, 30).Tap($"{Biscuit}/btnItem").WaitReady("btnBuy", 30);
+
+        var buy = At(game, "btnBuy");
+        var biscuits = journey.OnServer((Items items) => items.Count(player.Mid, Biscuit));
+        game.Tap("btnBuy").Run(0.2).Tap(buy).Run(1).Shot("buying");
+        Assert.True(game.Sees(Connecting), "No sign of the wait for the purchase.");
+        game.Tap(buy).Wait("\"Thank you!\"", 30).Run(1).Shot("bought");
+        Assert.Equal(biscuits + 1, journey.OnServer((Items items) => items.Count(player.Mid, Biscuit)));
+        Assert.Equal(1, Sent(game, "BuyGrabItem"));
+    }
+
+    [Fact]
+    public void AClaimTappedAgainWhileItCrawlsPaysOnce()
+    {
+        const string Visit = "\"Drop in on another garage\"";
+        using var journey = new Journey { Faults = Crawl() };
+        var player = journey.CreatePlayer(new ReadyPlayer());
+        journey.OnServer((GameEvents events) => events.Raise(player.Mid, GameEventKind.HomeVisited, otherMid: player.Mid));
+        var game = journey.LaunchAtHome(player).Do("clock free");
+        journey.Faults!.Enabled = true;
+        game.Tap("btnMenuExpand").WaitReady("btnMission", 30).Tap("btnMission").Run(1.2).Shot("missions");
+        Assert.True(game.Sees(Connecting), "No sign of the wait for the missions.");
+
+        var claim = At(game, $"{Visit}/^MissionListCell/btnClaim", 30);
+        game.Tap(claim).Run(0.2).Tap(claim).Run(1).Shot("claiming");
+        Assert.True(game.Sees(Connecting), "No sign of the wait for the claim.");
+        game.Tap(claim).Wait("\"Rewards!\"", 30).Run(1).Shot("claimed");
+        Assert.Equal(1, Sent(game, "ClaimMissionReward"));
+        Assert.False(game.Sees("DialogLayer"));
+    }
+
+    // Held longer than the game waits for an answer, a call ends in words with a way on, and nothing waits on under them.
+    [Fact]
+    public void ACallThatTakesTooLongEndsInWordsAndAWayOn()
+    {
+        using var journey = new Journey
+        {
+            Faults = new(1, lossRate: 0, delayRate: 2, longestDelaySeconds: 7, shortestDelaySeconds: 6) { Enabled = false },
+        };
+        journey.Expect(CallFaults.CanExplain);
+        var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
+        var game = journey.LaunchAtHome(player).Do("clock free");
+        journey.Faults!.Enabled = true;
+        game.Tap("btnMainShop").Tap("btnSubGrab").Run(5).Shot("waiting");
+        const string TimedOut = "Something went wrong while talking to the server";
+        game.WaitReady(Game.Quote(TimedOut), 30).Run(0.5).Shot("timed-out");
+
+        // Held up as well, the way back home fails in turn, and the game goes on to the title, where the words stay.
+        journey.Faults.Enabled = false;
+        game.TapText(game.Sees(Game.Quote("Back to title")) ? "Back to title" : "OK").WaitGone(Game.Quote(TimedOut));
+        game.WaitScene("Login").StartAt("Home").WaitText("4,321").Run(1).Shot("home-again");
+    }
+
+    /// <summary>The centre of the target, as a point that a tap reaches whatever covers it.</summary>
+    private static string At(Game game, string target, double seconds = 20)
+    {
+        var box = game.WaitReady(target, seconds).Find(target)[0].Box;
+        return $"{(int)(box.Left + (box.Width / 2))},{(int)(box.Top + (box.Height / 2))}";
+    }
+
+    /// <summary>How many times the game sent the call.</summary>
+    private static int Sent(Game game, string rpc) =>
+        SentCalls().Matches(game.ReadLog("game")).Count(match => match.Groups[1].Value == rpc);
+
+    [GeneratedRegex(@"InvokeRequest\(CheckAccessToken\) : \w+\.(\w+)")]
+    private static partial Regex SentCalls();
+}
