@@ -46,10 +46,15 @@ public sealed class AppErrorProcessor(
         Log.Received += HandleLog;
         disposable.Add(Disposable.Create(() => Log.Received -= HandleLog));
 
-        // A switch that reaches the title by itself, as when a lost call fails a scene and then its way back, answers them.
+        // A switch that reaches the title by itself, as when a lost call fails a scene and then its way back, answers them. The
+        // lost call's dialog stays to say why the player is on the title, with a plain OK, since Start signs in again.
         Observable.EveryValueChanged(sceneHandler, handler => handler.CurrentType)
             .Where(scene => scene == SceneType.Login)
-            .Subscribe(_ => CloseTitleDialogs())
+            .Subscribe(_ =>
+            {
+                SettleLostCallDialogs();
+                CloseTitleDialogs();
+            })
             .AddTo(disposable);
 
         // A scene that failed for a lost call is left for the one before it, loaded anew: the player stands in a whole scene

@@ -1,0 +1,179 @@
+using System.Runtime.CompilerServices;
+using System.Globalization;
+using Server;
+
+namespace Journeys;
+
+/// <summary>
+/// The server stops in the middle of play and comes back on the same data and address, as a group's host restarts it: the
+/// player always meets words and a way on, and comes back in with nothing lost and nothing paid twice.
+/// </summary>
+public sealed class OutageJourneys
+{
+    private const string LostConnection = "The server cannot be reached";
+    private const string BackToTitle = "Back to title";
+
+    // The session's token outlives the restart: the home goes on calling with it, and no call is refused.
+    [Fact]
+    public void AtHomeTheSessionOutlivesARestartAndAStoppedServerOffersTheTitle()
+    {
+        using var journey = AtAStoppedServer();
+        var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
+        var game = journey.LaunchAtHome(player);
+
+        journey.StopServer();
+        journey.StartServer();
+        game.Tap("btnMainShop").Tap("btnSubGrab").WaitScene("ShopGrab").Run(1).Shot("shop-after-restart");
+        Assert.False(game.Sees(Game.Quote(LostConnection)));
+        game.Back().WaitScene("Home");
+
+        // Stopped, the shop and then the home fail to load, and the game goes to the title, which says why.
+        journey.StopServer();
+        game.Tap("btnMainShop").Tap("btnSubGrab");
+        Answer(journey, game, "home");
+        game.WaitText("4,321").Run(1).Shot("home-again");
+    }
+
+    // A purchase sent while the server is down charges nothing; back in, the same purchase goes through once.
+    [Fact]
+    public void APurchaseMetByAStoppedServerChargesNothingAndGoesThroughOnceItIsBack()
+    {
+        using var journey = AtAStoppedServer();
+        var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
+        var game = OpenBiscuit(journey.LaunchAtHome(player));
+        var before = Stock(journey, player);
+
+        journey.StopServer();
+        game.Tap("btnBuy");
+        Answer(journey, game, "purchase");
+        Assert.Equal(before, Stock(journey, player));
+
+        OpenBiscuit(game).Tap("btnBuy").Run(2).Shot("bought");
+        var after = Stock(journey, player);
+        Assert.True(after.Coins < before.Coins && after.Biscuits == before.Biscuits + 1, $"{before} became {after}.");
+    }
+
+    // The server stops during a ride and is back before its result is sent: the result is kept, once.
+    [Fact]
+    public void ARideOutlastsARestartAndItsResultIsPaidOnce()
+    {
+        using var journey = AtAStoppedServer();
+        var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
+        var stage = journey.OnServer((ZurEderRules rules) => rules.Stages[0]);
+        var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder").FollowTheRideGuide();
+        journey.StopServer();
+        game.Run(1).Shot("riding-offline");
+        journey.StartServer();
+        game.Do("ride").WaitReady("ZurederResultLayer").Run(2).Shot("result");
+        Assert.False(game.Sees(Game.Quote(LostConnection)));
+        var coins = journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins);
+        Assert.True(journey.OnServer((Riders riders) => riders.RecordOf(player.Mid, stage)?.IsCleared ?? false));
+        Assert.True(coins > 4321, "The ride paid nothing.");
+        game.Shot("result-end");
+    }
+
+    // The server is down as the ride's result is sent: the result card stands empty under the connection's dialog, whose way
+    // on is the title; back in, the home shows what the server holds, which the ride never reached.
+    [Fact]
+    public void ARideWhoseResultMeetsAStoppedServerLeavesTheWayBackIn()
+    {
+        using var journey = AtAStoppedServer();
+        var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
+        var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder").FollowTheRideGuide();
+        journey.StopServer();
+        game.Do("ride").WaitReady(Game.Quote(LostConnection), 30).Run(1).Shot("result-offline");
+        journey.StartServer();
+
+        // The dialog's answer clears the result's screen, whose end takes the player home, where the lobby opens again.
+        game.TapText(BackToTitle).WaitGone(Game.Quote(LostConnection)).WaitReady("ZurEderLobbyLayer", 30).Run(1).Shot("lobby");
+        game.Back().WaitGone("ZurEderLobbyLayer").WaitText("4,321").Run(1).Shot("home-again");
+        Assert.Equal(4321, journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins));
+    }
+
+    // A post sent while the server is down is not posted; back in, it posts once.
+    [Fact]
+    public void APostMetByAStoppedServerIsPostedOnceItIsBack()
+    {
+        const string Words = "Posted over a restart";
+        using var journey = AtAStoppedServer();
+        var player = journey.CreatePlayer();
+        var game = journey.LaunchAtHome(player).Tap("btnMainFeed").WaitScene("StoryFeed");
+        game.Tap("btnPost").Tap("btnFeed").Fill("inputContent", Words).Tap("btnPosting");
+        journey.StopServer();
+        game.Tap("btnConfirm");
+        Answer(journey, game, "post");
+        Assert.Equal(0, Posts(journey, player, Words));
+        game.Tap("btnMainFeed").WaitScene("StoryFeed");
+        game.Tap("btnPost").Tap("btnFeed").Fill("inputContent", Words).Tap("btnPosting").Tap("btnConfirm")
+            .WaitGone("StoryFeedEditorLayer").WaitText(Words).Run(1).Shot("posted");
+        Assert.Equal(1, Posts(journey, player, Words));
+    }
+
+    // The server stops during a visit: a pat meets the dialog, and the way on leads home.
+    [Fact]
+    public void AVisitMetByAStoppedServerLeadsBackIn()
+    {
+        using var journey = AtAStoppedServer();
+        var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
+        var game = journey.LaunchAtHome(player).Tap("btnMainMove").Tap("btnSubRandom").WaitScene("VisitHome")
+            .WaitReady("btnPetting").Run(1);
+        journey.StopServer();
+        game.Tap("btnPetting");
+        Answer(journey, game, "visit");
+        game.WaitText("4,321");
+    }
+
+    // The tailor's draw sent while the server is down takes no rubies; back in, it draws once.
+    [Fact]
+    public void ADrawMetByAStoppedServerTakesNothing()
+    {
+        using var journey = AtAStoppedServer();
+        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 2000 });
+        var game = OpenDraw(journey.LaunchAtHome(player)).Shot("panel");
+        journey.StopServer();
+        game.Tap("btn10Draw");
+        Answer(journey, game, "draw");
+        Assert.Equal(2000, Rubies(journey, player));
+        OpenDraw(game).Tap("btn10Draw").SkipDrawResult().Shot("drawn");
+        Assert.True(Rubies(journey, player) < 2000);
+    }
+
+    private static Game OpenDraw(Game game) =>
+        game.Tap("btnMainShop").Tap("btnSubGatcha").WaitScene("Shop").Tap("GachaShopListCell#0/btnGacha")
+            .WaitReady("btnDraw").Tap("btnDraw").WaitReady("btn10Draw");
+
+    private static Game OpenBiscuit(Game game) =>
+        game.Tap("btnMainShop").Tap("btnSubGrab").WaitScene("ShopGrab").Tap("btnBrumbitFood").WaitReady(Biscuit)
+            .Tap($"{Biscuit}/btnItem").WaitReady("btnBuy");
+
+    /// <summary>
+    /// Waits for the connection's dialog, brings the server back, and follows the dialog's way on to the home: back to the title
+    /// and in again, or, where the game has gone to the title by itself, OK and Start.
+    /// </summary>
+    private static void Answer(Journey journey, Game game, string name)
+    {
+        game.WaitReady(Game.Quote(LostConnection), 30).Run(1).Shot($"{name}-offline");
+        journey.StartServer();
+        game.TapText(game.Sees(Game.Quote(BackToTitle)) ? BackToTitle : "OK").WaitGone(Game.Quote(LostConnection));
+        game.WaitScene("Login").WaitReady("buttonStart").Shot($"{name}-title").StartAt("Home");
+        game.WaitReady("btnMainShop").Run(1).Shot($"{name}-home");
+    }
+
+    /// <summary>A journey whose server may stop: what the game logs of the calls that fail then is no fault of its code.</summary>
+    private static Journey AtAStoppedServer([CallerMemberName] string name = "", [CallerFilePath] string file = "")
+    {
+        var journey = new Journey(name, file);
+        journey.Expect(CallFaults.CanExplain);
+        return journey;
+    }
+
+    private static int Posts(Journey journey, NewAccount player, string words) => journey.OnServer(
+        (FeedEntries feed) => feed.General(author: player.Mid).Count(post => post.Content == words), player.Mid);
+
+    private static long Rubies(Journey journey, NewAccount player) =>
+        long.Parse(journey.OnServer((Wallets wallets) => wallets.Describe(player.Mid)).PrimaryCoin, CultureInfo.InvariantCulture);
+
+    private static (long Coins, int Biscuits) Stock(Journey journey, NewAccount player) => (
+        journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins),
+        journey.OnServer((Items items) => items.Count(player.Mid, Biscuit)));
+}
