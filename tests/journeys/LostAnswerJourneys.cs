@@ -1,0 +1,105 @@
+using Server;
+
+namespace Journeys;
+
+/// <summary>
+/// The server runs a call and its answer never reaches the game: back in, the game shows what the server did, and what was
+/// paid for or earned is credited once, however the player tries again.
+/// </summary>
+public sealed class LostAnswerJourneys
+{
+    private const string LostConnection = "The server cannot be reached";
+    private const string BackToTitle = "Back to title";
+
+    [Fact]
+    public void APurchaseWhoseAnswerIsLostIsChargedOnceAndShownBackIn()
+    {
+        using var journey = WithAnswersToLose();
+        var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
+        var game = OpenBiscuit(journey.LaunchAtHome(player));
+        var owned = Owned(journey, player);
+
+        LoseTheNextAnswer(journey);
+        game.Tap("btnBuy").WaitReady(Game.Quote(LostConnection), 30).Run(1).Shot("answer-lost");
+        var charged = journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins);
+        Assert.True(charged < 4321 && Owned(journey, player) == owned + 1, "The server did not run the purchase.");
+
+        // Back in, the shop counts the biscuit that was bought, and the coins are the server's.
+        BackIn(game).WaitText(charged.ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
+        OpenBiscuit(game).Run(0.5).Shot("back-in");
+        Assert.Equal(charged, journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins));
+        Assert.Equal(owned + 1, Owned(journey, player));
+    }
+
+    [Fact]
+    public void AClaimWhoseAnswerIsLostIsPaidOnceAndShowsAsClaimedBackIn()
+    {
+        const string Visit = "\"Drop in on another garage\"";
+        using var journey = WithAnswersToLose();
+        var player = journey.CreatePlayer(new ReadyPlayer());
+        journey.OnServer((GameEvents events) => events.Raise(player.Mid, GameEventKind.HomeVisited, otherMid: player.Mid));
+        var game = OpenMissions(journey.LaunchAtHome(player)).WaitReady($"{Visit}/^MissionListCell/btnClaim");
+
+        LoseTheNextAnswer(journey);
+        game.Tap($"{Visit}/^MissionListCell/btnClaim").WaitReady(Game.Quote(LostConnection), 30).Run(1).Shot("answer-lost");
+        var claimed = journey.OnServer((MissionService missions) => missions.GetDailyMissions(), player.Mid);
+        Assert.Equal(1, claimed.CompletedCount);
+
+        // Back in, the mission counts as claimed, its energy is in the bar, and there is nothing to claim twice.
+        OpenMissions(BackIn(game)).WaitText("1 claimed").WaitText("110/100").Run(1).Shot("back-in");
+        Assert.False(game.Sees($"{Visit}/^MissionListCell/btnClaim"));
+        Assert.Equal(claimed.ToString(), journey.OnServer((MissionService missions) => missions.GetDailyMissions(), player.Mid)
+            .ToString());
+    }
+
+    [Fact]
+    public void ARideWhoseResultsAnswerIsLostIsPaidOnce()
+    {
+        using var journey = WithAnswersToLose();
+        var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
+        var stage = journey.OnServer((ZurEderRules rules) => rules.Stages[0]);
+        var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder").FollowTheRideGuide();
+
+        LoseTheNextAnswer(journey);
+        game.Do("ride").WaitReady(Game.Quote(LostConnection), 30).Run(1).Shot("answer-lost");
+        var paid = journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins);
+        Assert.True(paid > 4321 && journey.OnServer((Riders riders) => riders.RecordOf(player.Mid, stage)!.IsCleared));
+
+        // The dialog's answer ends the result's screen, whose end takes the player home, to the lobby.
+        journey.Faults!.Enabled = false;
+        game.TapText(BackToTitle).WaitGone(Game.Quote(LostConnection)).WaitReady("ZurEderLobbyLayer", 30).Run(1).Shot("lobby");
+        game.Back().WaitGone("ZurEderLobbyLayer")
+            .WaitText(paid.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)).Run(1).Shot("home");
+        Assert.Equal(paid, journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins));
+    }
+
+    private static Journey WithAnswersToLose([System.Runtime.CompilerServices.CallerMemberName] string name = "")
+    {
+        var journey = new Journey(name) { Faults = new CallFaults(1) { Enabled = false } };
+        journey.Expect(CallFaults.CanExplain);
+        return journey;
+    }
+
+    private static void LoseTheNextAnswer(Journey journey)
+    {
+        journey.Faults!.LoseOnlyAnswers(1);
+        journey.Faults.Enabled = true;
+    }
+
+    /// <summary>Follows the dialog back to the title and starts again, with every call going through.</summary>
+    private static Game BackIn(Game game)
+    {
+        game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
+        return game.StartAt("Home").WaitReady("btnMainShop");
+    }
+
+    private static Game OpenBiscuit(Game game) =>
+        game.Tap("btnMainShop").Tap("btnSubGrab").WaitScene("ShopGrab").Tap("btnBrumbitFood").WaitReady(Biscuit)
+            .Tap($"{Biscuit}/btnItem").WaitReady("btnBuy");
+
+    private static Game OpenMissions(Game game) =>
+        game.Tap("btnMenuExpand").WaitReady("btnMission").Tap("btnMission");
+
+    private static int Owned(Journey journey, NewAccount player) =>
+        journey.OnServer((Items items) => items.Count(player.Mid, Biscuit));
+}
