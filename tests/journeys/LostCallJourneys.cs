@@ -111,8 +111,8 @@ public sealed class LostCallJourneys
     }
 
     // A shop that fails for a lost call goes back to the home, and when the home's call is lost as well, on to the title. The
-    // title that the switch reaches by itself shows no dialog offering to go back to it. After a restart the title signs in by
-    // itself, and when that call is lost, its dialog says OK, since Start signs in again.
+    // title that the switch reaches by itself shows no dialog offering to go back to it, only the connection's words with OK.
+    // After a restart the title signs in by itself, and when that call is lost, its dialog says OK, since Start signs in again.
     [Fact]
     public void TwoCallsLostInARowOnTheWayToTheShopEndAtACleanTitle()
     {
@@ -123,7 +123,7 @@ public sealed class LostCallJourneys
         game.Do("go Shop").WaitScene("Shop").Run(2);
         var calls = faults.Calls;
         game.Do("go Home").WaitScene("Home");
-        var cleanTitles = 0;
+        var (cleanTitles, toldWhy) = (0, 0);
         for (var nth = 1; nth <= calls; nth++)
         {
             faults.LoseOnly(nth, nth + 1);
@@ -132,6 +132,14 @@ public sealed class LostCallJourneys
             {
                 game.Shot($"title-after-{nth}-and-{nth + 1}");
                 Assert.False(game.Sees(Game.Quote(BackToTitle)));
+
+                // The connection's dialog stays to say why the player is on the title, and its OK leaves the title as it is.
+                if (game.Sees(Game.Quote(LostConnection)))
+                {
+                    game.Tap("DialogLayer/btnOk").WaitGone(Game.Quote(LostConnection)).WaitReady("buttonStart");
+                    toldWhy++;
+                }
+
                 cleanTitles++;
             }
             else if (game.Sees(Game.Quote(BackToTitle)))
@@ -144,6 +152,7 @@ public sealed class LostCallJourneys
         }
 
         Assert.True(cleanTitles > 0, "No pair of lost calls took the game to the title by itself.");
+        Assert.True(toldWhy > 0, "No title that the game went to by itself said why.");
         Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
 
         game.Quit();
