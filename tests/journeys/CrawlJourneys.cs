@@ -57,6 +57,42 @@ public sealed partial class CrawlJourneys
         Assert.False(game.Sees("DialogLayer"));
     }
 
+    // The feed, a post, a visit and the tailor's draw, each tapped and left to crawl: every wait shows its sign within a
+    // second, and the draw, tapped again while it crawls, is drawn and paid once.
+    [Fact]
+    public void EveryWaitOverACrawlingConnectionShowsItsSign()
+    {
+        const string Words = "Posted at a crawl";
+        using var journey = new Journey { Faults = Crawl() };
+        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 2000 });
+        var game = journey.LaunchAtHome(player).Do("clock free");
+        journey.Faults!.Enabled = true;
+
+        game.Tap("btnMainFeed");
+        Waits(game, "to-the-feed");
+        game.Wait("StoryFeedLayer", 60).WaitReady("btnPost", 60).Tap("btnPost").WaitReady("btnFeed", 30).Tap("btnFeed");
+        game.WaitReady("inputContent", 30).Fill("inputContent", Words).Tap("btnPosting").Tap("btnConfirm");
+        Waits(game, "posting");
+        game.WaitGone("StoryFeedEditorLayer", 30).WaitText(Words, 30).Run(0.5).Shot("posted");
+
+        game.TapText("Home").WaitReady("StoryFeedLayer/btnBack", 30).Tap("StoryFeedLayer/btnBack");
+        game.Wait("MyHomeMenuLayer", 60).WaitReady("btnMainMove", 60).Tap("btnMainMove").Tap("btnSubRandom");
+        Waits(game, "to-a-neighbour");
+        game.Wait("VisitHomeMenuLayer", 60).WaitReady("btnMyHome", 60).Run(0.5).Shot("visiting").Tap("btnMyHome");
+        Waits(game, "home-again");
+
+        game.Wait("MyHomeMenuLayer", 60).WaitReady("btnMainShop", 60).Tap("btnMainShop").Tap("btnSubGatcha");
+        Waits(game, "to-the-tailor");
+        game.Wait("GachaShopListCell", 60).WaitReady("GachaShopListCell#0/btnGacha", 60).Tap("GachaShopListCell#0/btnGacha");
+        Waits(game, "to-the-theme");
+        game.WaitReady("btnDraw", 60).Tap("btnDraw").WaitReady("btn10Draw", 30);
+        var draw = At(game, "btn10Draw");
+        game.Tap("btn10Draw").Run(0.2).Tap(draw);
+        Waits(game, "drawing");
+        game.Tap(draw).Wait("GachaDrawResultLayer", 60).Run(1).Shot("drawn");
+        Assert.Equal(1, Sent(game, "drawGachaCoin"));
+    }
+
     // Held longer than the game waits for an answer, a call ends in words with a way on, and nothing waits on under them.
     [Fact]
     public void ACallThatTakesTooLongEndsInWordsAndAWayOn()
@@ -77,6 +113,13 @@ public sealed partial class CrawlJourneys
         journey.Faults.Enabled = false;
         game.TapText(game.Sees(Game.Quote("Back to title")) ? "Back to title" : "OK").WaitGone(Game.Quote(TimedOut));
         game.WaitScene("Login").StartAt("Home").WaitText("4,321").Run(1).Shot("home-again");
+    }
+
+    /// <summary>A second after a tap, a sign of the wait is up: the connecting sign, or the balloon of a ride that sets off.</summary>
+    private static void Waits(Game game, string name)
+    {
+        game.Run(1).Shot(name);
+        Assert.True(game.Sees(Connecting) || game.Sees("BalloonDialogLayer"), $"No sign of the wait: {name}.");
     }
 
     /// <summary>The centre of the target, as a point that a tap reaches whatever covers it.</summary>
