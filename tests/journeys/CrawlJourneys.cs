@@ -115,7 +115,7 @@ public sealed partial class CrawlJourneys
         game.WaitScene("Login").StartAt("Home").WaitText("4,321").Run(1).Shot("home-again");
     }
 
-    /// <summary>A second after a tap, a sign of the wait is up: the connecting sign, or the balloon of a ride that sets off.</summary>
+    /// <summary>A second after a tap, a sign of the wait is up: the connecting sign, or a ride's balloon.</summary>
     private static void Waits(Game game, string name)
     {
         game.Run(1).Shot(name);

@@ -16,7 +16,7 @@ public sealed class LostAnswerJourneys
     {
         using var journey = WithAnswersToLose();
         var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
-        var game = OpenBiscuit(journey.LaunchAtHome(player));
+        var game = OutageJourneys.OpenBiscuit(journey.LaunchAtHome(player));
         var owned = Owned(journey, player);
 
         LoseTheNextAnswer(journey);
@@ -26,7 +26,7 @@ public sealed class LostAnswerJourneys
 
         // Back in, the shop counts the biscuit that was bought, and the coins are the server's.
         BackIn(game).WaitText(charged.ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
-        OpenBiscuit(game).Run(0.5).Shot("back-in");
+        OutageJourneys.OpenBiscuit(game).Run(0.5).Shot("back-in");
         Assert.Equal(charged, journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins));
         Assert.Equal(owned + 1, Owned(journey, player));
     }
@@ -92,10 +92,6 @@ public sealed class LostAnswerJourneys
         game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
         return game.StartAt("Home").WaitReady("btnMainShop");
     }
-
-    private static Game OpenBiscuit(Game game) =>
-        game.Tap("btnMainShop").Tap("btnSubGrab").WaitScene("ShopGrab").Tap("btnBrumbitFood").WaitReady(Biscuit)
-            .Tap($"{Biscuit}/btnItem").WaitReady("btnBuy");
 
     private static Game OpenMissions(Game game) =>
         game.Tap("btnMenuExpand").WaitReady("btnMission").Tap("btnMission");

@@ -142,7 +142,7 @@ public sealed class OutageJourneys
         game.Tap("btnMainShop").Tap("btnSubGatcha").WaitScene("Shop").Tap("GachaShopListCell#0/btnGacha")
             .WaitReady("btnDraw").Tap("btnDraw").WaitReady("btn10Draw");
 
-    private static Game OpenBiscuit(Game game) =>
+    internal static Game OpenBiscuit(Game game) =>
         game.Tap("btnMainShop").Tap("btnSubGrab").WaitScene("ShopGrab").Tap("btnBrumbitFood").WaitReady(Biscuit)
             .Tap($"{Biscuit}/btnItem").WaitReady("btnBuy");
 
@@ -159,7 +159,7 @@ public sealed class OutageJourneys
         game.WaitReady("btnMainShop").Run(1).Shot($"{name}-home");
     }
 
-    /// <summary>A journey whose server may stop: what the game logs of the calls that fail then is no fault of its code.</summary>
+    /// <summary>A journey whose server may stop: what the game logs of the calls that then fail is no fault of code.</summary>
     private static Journey AtAStoppedServer([CallerMemberName] string name = "", [CallerFilePath] string file = "")
     {
         var journey = new Journey(name, file);
