@@ -105,7 +105,7 @@ public sealed partial class CrawlJourneys
         var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
         var game = journey.LaunchAtHome(player).Do("clock free");
         journey.Faults!.Enabled = true;
-        game.Tap("btnMainShop").Tap("btnSubGrab").Run(5).Shot("waiting");
+        game.Tap("btnMainShop").Tap("btnSubGrab").Run(5).Shot("waiting").Run(6).Shot("timed-out-in-the-shop");
         const string TimedOut = "Something went wrong while talking to the server";
         game.WaitReady(Game.Quote(TimedOut), 30).Run(0.5).Shot("timed-out");
 
