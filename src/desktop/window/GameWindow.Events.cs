@@ -56,8 +56,18 @@ public sealed unsafe partial class GameWindow
         _ => Key.None,
     };
 
+    private static bool IsInput(SDL_EventType type) => type is SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN
+        or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP or SDL_EventType.SDL_EVENT_MOUSE_MOTION
+        or SDL_EventType.SDL_EVENT_MOUSE_WHEEL or SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP
+        or SDL_EventType.SDL_EVENT_TEXT_INPUT or SDL_EventType.SDL_EVENT_TEXT_EDITING;
+
     private void Handle(SDL_Event e)
     {
+        if (watchedOnly && IsInput(e.Type))
+        {
+            return;
+        }
+
         switch (e.Type)
         {
             case SDL_EventType.SDL_EVENT_QUIT:

@@ -23,6 +23,9 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
     private (int Width, int Height) pixels;
     private SKRectI frame;
 
+    /// <summary>Set by <see cref="AttachForWatching"/>: the window reads its own events each frame and takes no input.</summary>
+    private bool watchedOnly;
+
     private GameWindow(SDL_Window* window, IBackBuffer buffer)
     {
         this.window = window;
@@ -82,6 +85,18 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
         GameLoop.Resetting += Detach;
         Turn(Screen.Orientation);
         SDL_ShowWindow(window);
+    }
+
+    /// <summary>
+    /// <see cref="Attach"/> for a host that steps the engine and feeds its input itself: the window reads its events at the
+    /// start of every frame, so that it is resized, minimised and closed as the game's own is, and leaves out the pointer
+    /// and the keys, so that a stray mouse over it cannot steer what is played.
+    /// </summary>
+    public void AttachForWatching()
+    {
+        watchedOnly = true;
+        GameLoop.Add(LoopPhase.Input, PollEvents, order: int.MinValue);
+        Attach();
     }
 
     /// <summary>Draws and shows one frame that is not the engine's, in the game's frame.</summary>
@@ -164,6 +179,7 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
     {
         Screen.OrientationChanged -= Turn;
         GameLoop.Remove(LoopPhase.Render, DrawFrame);
+        GameLoop.Remove(LoopPhase.Input, PollEvents);
         GameLoop.Resetting -= Detach;
     }
 

@@ -24,7 +24,7 @@ internal static class DriveSession
             : (DateTimeOffset?)null;
         using var host = new HeadlessHost(launch.DataPath, launch.WaitForOptions(), clockStart);
         Screen.Resize(540, 960);
-        window?.Attach();
+        window?.AttachForWatching();
         Dice.Seed(int.Parse(options.Get("seed") ?? "1", CultureInfo.InvariantCulture));
 
         var driver = new Driver(host);
