@@ -7,6 +7,9 @@ public sealed class TutorialStep2Scene : TutorialSceneBase
     private const string OutroPhase = "GarageOutroDialog";
     private const int SortingOrderInLayer = TutorialStep2View.CharacterOrder;
 
+    /// <summary>Of the frame's width, kept clear between a character and the frame's edge.</summary>
+    private const float FrameMargin = 0.03f;
+
     private static readonly Vector3 BrumbitScale = new(-0.3f, 0.3f, 0.3f);
 
     private readonly TutorialNpcController myAvatarController = new();
@@ -23,6 +26,7 @@ public sealed class TutorialStep2Scene : TutorialSceneBase
         tutorialStep2View.Setup(Asset, Master.Item);
         await SetupMyAvatarAsync(UserModel.TutorialUserItem);
         await SetupBrumbitAsync(UserModel.TutorialUserItem);
+        await KeepCastWholeAsync();
         await OpenSkipButtonAsync();
         RunTutorialFlowAsync().Forget();
         return true;
@@ -113,6 +117,15 @@ public sealed class TutorialStep2Scene : TutorialSceneBase
         brumbit.PlayAnim(BrumbitAnimType.ACT_SAD.ToName());
         brumbit.SetSortingMode(SortingOverrideMode.CustomOrder, SortingOrderInLayer);
         Log.Info($"[TutorialStep2] The Brumbit is made at {brumbitHolder.Transform.Position}");
+    }
+
+    /// <summary>The Brumbit, the player and the manager stand whole in every shot; each pose is measured once applied.</summary>
+    private async Task KeepCastWholeAsync()
+    {
+        await Wait.NextFrame(CancellationToken);
+        GameObject?[] row =
+            [brumbitHolder, myAvatarController.Avatar?.GameObject, tutorialStep2View.ManagerNpc.OrNull()?.GameObject];
+        tutorialStep2View.KeepWholeInEveryShot([.. row.OfType<GameObject>()], FrameMargin);
     }
 
     private TutorialContext CreateContext()

@@ -1,6 +1,9 @@
 namespace App.Tutorial;
 
-/// <summary>The places of the garage scene. The room is drawn from y -10 to 10, and no shot looks beyond that.</summary>
+/// <summary>
+/// The places of the garage scene. The room is drawn from y -10 to 10, and no shot looks beyond that. The shots with the
+/// characters are wide enough for the longest Brumbit, the player and the manager to stand side by side.
+/// </summary>
 public sealed class TutorialStep2SceneConfig : TutorialSceneConfig
 {
     public Vector3 brumbitPosition = new(-2.5f, -3.5f, 0);
@@ -11,9 +14,9 @@ public sealed class TutorialStep2SceneConfig : TutorialSceneConfig
         cameraShots =
         [
             new("initial", new(0, -1.4f, -10), orthoSize: 8.4f, duration: 0) { useLocalPosition = true },
-            new("garage_default", new(0, -2, 0), orthoSize: 7.8f, duration: 0),
+            new("garage_default", new(0, -1.6f, 0), orthoSize: 8.4f, duration: 0),
             new("zoom_out", Vector3.Zero, orthoSize: 10, duration: 1.6f),
-            new("reveal", new(0, -1.8f, 0), orthoSize: 8, duration: 1.2f),
+            new("reveal", new(0, -1.6f, 0), orthoSize: 8.4f, duration: 1.2f),
         ];
         bubbleSpawnPoints =
         [
