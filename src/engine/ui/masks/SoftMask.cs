@@ -19,6 +19,12 @@ public class SoftMask : CanvasMask
     /// <summary>The width of the fade at the left and right, and at the top and bottom.</summary>
     public Vector2 Softness { get; set; }
 
+    /// <summary>Off, the left side keeps a hard edge whatever the softness.</summary>
+    public bool FadesLeft { get; set; } = true;
+
+    /// <summary>Off, the right side keeps a hard edge whatever the softness.</summary>
+    public bool FadesRight { get; set; } = true;
+
     internal List<MaskHole> Holes { get; } = [];
     internal override bool CutsOwnGraphic => true;
 
@@ -67,7 +73,7 @@ public class SoftMask : CanvasMask
         for (var side = 0; side < 4; side++)
         {
             var axis = side % 2;
-            if (Softness[axis] > 0)
+            if (Softness[axis] > 0 && (side != 0 || FadesLeft) && (side != 2 || FadesRight))
             {
                 painter.Enter(Transform);
                 canvas.Translate(area.Center.X, area.Center.Y);

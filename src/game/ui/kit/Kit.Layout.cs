@@ -63,8 +63,10 @@ public static partial class Kit
         Scroller(content.Dock(RectTransform.Edge.Top), vertical: true).Tall();
 
     /// <summary>Scrolls one long child, usually a row. Give it a height.</summary>
-    public static ScrollRect ScrollAcross(EngineObject content) =>
-        Scroller(content.Dock(RectTransform.Edge.Left), vertical: false);
+    /// <param name="content">The row.</param>
+    /// <param name="fadedEnds">An end fades out while more of the row lies beyond it: a player sees that it goes on.</param>
+    public static ScrollRect ScrollAcross(EngineObject content, bool fadedEnds = false) =>
+        Scroller(content.Dock(RectTransform.Edge.Left), vertical: false, fadedEnds);
 
     /// <summary>A recycling list of one kind of cell. It takes the spare height.</summary>
     public static LoopListView ListOf<TCell>(float gap = Gap.Normal) where TCell : Component
@@ -87,10 +89,19 @@ public static partial class Kit
         return grid;
     }
 
-    private static ScrollRect Scroller(EngineObject content, bool vertical)
+    private static ScrollRect Scroller(EngineObject content, bool vertical, bool fadedEnds = false)
     {
         var scroll = Node<ScrollRect>().Wide().With(content);
-        scroll.GameObject.AddComponent<RectMask2D>();
+        if (fadedEnds)
+        {
+            scroll.GameObject.AddComponent<SoftMask>().Softness = new Vector2(ScrollEndFades.Width, 0);
+            scroll.GameObject.AddComponent<ScrollEndFades>();
+        }
+        else
+        {
+            scroll.GameObject.AddComponent<RectMask2D>();
+        }
+
         (scroll.Content, scroll.Vertical, scroll.Horizontal) =
             (KitModifiers.ObjectOf(content).RectTransform, vertical, !vertical);
         return scroll;

@@ -92,6 +92,6 @@ public static partial class Kit
         Row(Gap.None, [.. tabs.Select(tab => tab.Wide())]).On(TabGround).Even();
 
     private static GameObject TabScroller(SwitchGroup[] tabs) =>
-        ScrollAcross(Row(Gap.Tight, [.. tabs.Select(tab => tab.Add(out TabMover _))]).Pad(Gap.Normal, 0))
+        ScrollAcross(Row(Gap.Tight, [.. tabs.Select(tab => tab.Add(out TabMover _))]).Pad(Gap.Normal, 0), fadedEnds: true)
             .Height(Theme.TapSize).GameObject;
 }
