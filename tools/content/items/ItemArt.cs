@@ -98,10 +98,9 @@ internal sealed partial class ItemArt(
         SKRect? box = Box(item.Row) is { } pixels && PixelsPerUnit(shown[^1].ArtPath!) is var unit
             ? SKMatrix.CreateScale(1 / unit, 1 / unit).MapRect(pixels)
             : null;
-        var framesOwnDrawing = box == null && shown.Count > 1 && IsOnTheFace(item.Category);
-
         // An accessory may lie in pieces across the face, as earrings do; the pairs of the face's parts show together.
         var onePiece = item.Category == Category.FaceAcc;
+        var framesOwnDrawing = box == null && (shown.Count > 1 || onePiece) && IsOnTheFace(item.Category);
         var mark = framesOwnDrawing && IsAMark(item.Category);
         var body = WearerSlots(item);
         var skin = Palette("body");
@@ -122,24 +121,32 @@ internal sealed partial class ItemArt(
                 ? slots.Where(entry => entry.Part != item && entry.Part.Category != Category.Face).Select(entry => entry.Slot)
                     .ToList()
                 : null;
-            return ThumbnailPainter.OfSlots(
-                    [.. slots.Select(entry => (entry.Slot, entry.Swap))], box, framed, onePiece, features)
-                ?? throw item.Row.Problem("nothing shows in its rest pose");
+            try
+            {
+                return ThumbnailPainter.OfSlots(
+                        [.. slots.Select(entry => (entry.Slot, entry.Swap))], box, framed, onePiece, features)
+                    ?? throw item.Row.Problem("nothing shows in its rest pose");
+            }
+            catch (InvalidDataException tooSmall)
+            {
+                throw item.Row.Problem(tooSmall.Message);
+            }
         });
     }
 
     /// <summary>
     /// A part or an accessory drawn on the face: a card that draws the face under it shows it close up, unless the row gives
-    /// its own box. Drawn alone, it fills its card as any item does.
+    /// its own box. Drawn alone, it fills its card as any item does; an accessory in pieces apart, as earrings are, by its
+    /// largest piece.
     /// </summary>
     private static bool IsOnTheFace(Category category) => category is Category.Eyes or Category.EyeBrow or Category.Nose
         or Category.Cheek or Category.Lip or Category.FacialHair or Category.FaceAcc;
 
     /// <summary>
-    /// Marks laid on the face, as whiskers, freckles, blush, stickers and earrings are: their card keeps the eyes and mouth
-    /// drawn under them, so that the face reads.
+    /// Marks laid on the face, as whiskers, blush and beards are: a card that draws the face's eyes or mouth under them keeps
+    /// those, so that the face reads.
     /// </summary>
-    private static bool IsAMark(Category category) => category is Category.FaceAcc or Category.Cheek;
+    private static bool IsAMark(Category category) => category is Category.FaceAcc or Category.Cheek or Category.FacialHair;
 
     public ColorSwap OwnColors(Item item) => item.Category switch
     {

@@ -19,6 +19,10 @@ internal static partial class ThumbnailPainter
     // Marks on a face are framed with its features, closer than a drawing alone.
     private const float FaceMargin = 0.08f;
 
+    // The least share of a card's side that a face item's own drawing spans: of marks framed with the face's features, all
+    // of it; of anything else in pieces, its largest piece.
+    private const float LeastShare = 0.2f;
+
     // The light rim around marks on a face, as a share of the card, and its colour: off the skin's ramp, so that a card
     // repainted on a darker skin keeps it.
     private const float RimShare = 0.022f;
@@ -57,17 +61,31 @@ internal static partial class ThumbnailPainter
             return null;
 
         var face = features is { Count: > 0 } ? BoundsOf(features) : SKRect.Empty;
-        var close = box == null && framed != null && BoundsOf(framed) is { IsEmpty: false } own
-            ? !face.IsEmpty
-                ? Frame(SKRect.Union(own, face), FaceMargin)
-                : onePiece && LargestPiece(framed, own) is { } piece
-                    ? CloseAround(piece, PieceShare * Math.Max(bounds.Width, bounds.Height))
-                    : CloseAround(own)
-            : (SKRect?)null;
+        SKRect? close = null;
+        var alone = false;
+        if (box == null && framed != null && BoundsOf(framed) is { IsEmpty: false } own)
+        {
+            var piece = onePiece ? LargestPiece(framed, own) : null;
+            alone = slots.All(entry => framed.Contains(entry.Slot));
+            close = alone
+                ? piece is { } largest ? Frame(largest, 0) : null
+                : !face.IsEmpty
+                    ? Frame(SKRect.Union(own, face), FaceMargin)
+                    : piece is { } apart
+                        ? CloseAround(apart, PieceShare * Math.Max(bounds.Width, bounds.Height))
+                        : CloseAround(own);
+            // Marks framed with the face's features read as a whole; anything else by its largest piece.
+            if (ShareOf(face.IsEmpty ? piece ?? own : own, close ?? bounds) is var share and < LeastShare)
+            {
+                throw new InvalidDataException(FormattableString.Invariant(
+                    $"its drawing would span {share * 100:0}% of its card, less than {LeastShare * 100:0}%"));
+            }
+        }
+
         var shown = box ?? close;
         var ringed = face.IsEmpty || framed == null ? null : new HashSet<Slot>(framed);
         var rim = RimShare * Math.Max((shown ?? bounds).Width, (shown ?? bounds).Height);
-        return Paint(shown ?? bounds, cuts: shown != null, round: close != null, canvas =>
+        return Paint(shown ?? bounds, cuts: shown != null, round: close != null && !alone, canvas =>
         {
             canvas.Scale(1, -1);
             var rimmed = false;
@@ -84,6 +102,10 @@ internal static partial class ThumbnailPainter
             }
         });
     }
+
+    /// <summary>How much of the card's side a drawing's longer side spans.</summary>
+    private static float ShareOf(SKRect drawing, SKRect card) =>
+        Math.Max(drawing.Width, drawing.Height) / Math.Max(card.Width, card.Height);
 
     /// <summary>A light rim around the marks, under them: the marks' own shape, grown and filled with cream.</summary>
     private static void DrawRim(SKCanvas canvas, IEnumerable<(Slot Slot, ColorSwap Swap)> marks, float rim)
