@@ -7,6 +7,9 @@ public sealed partial class ShopPresenter
     private const string AdviserModel = "Npc/UI_Manager_TailorShop";
     private const float LowPageOffset = -376;
 
+    /// <summary>The guide on screen or opening.</summary>
+    private GuideTurn? standingGuide;
+
     private static TutorialDialogData CreateTutorialDialogData(
         string message, NpcManagerAnimType animType, HighlightHoleData[]? highlightHoles) => new()
         {
@@ -59,11 +62,66 @@ public sealed partial class ShopPresenter
         ShowTutorialResultDialogAsync().Forget();
     }
 
+    /// <summary>
+    /// One guide stands at a time: a newer one takes the place of one still standing, once that one has gone, as a theme
+    /// opened by a link does on a first visit, whose guide would otherwise be refused under the list's.
+    /// </summary>
     private async Task ShowTutorialDialogAsync(TutorialDialogData[] pages)
     {
-        using var guide = new TutorialDialogPresenter(
-            layerHandler, assetService, colorModel, masterHandler, disposable);
-        await guide.OpenAsync(pages, tutorialDialogOptions);
-        await guide.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: Token);
+        var (before, turn) = (standingGuide, new GuideTurn(Token));
+        standingGuide = turn;
+        try
+        {
+            if (before is not null)
+            {
+                before.GiveWay();
+                await before.Gone;
+            }
+
+            using var guide = turn.Guide = new TutorialDialogPresenter(
+                layerHandler, assetService, colorModel, masterHandler, disposable);
+            if (!turn.HasGivenWay)
+                await guide.OpenAsync(pages, tutorialDialogOptions);
+            if (!turn.HasGivenWay)
+                await guide.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: turn.Token);
+        }
+        catch (OperationCanceledException) when (turn.HasGivenWay && !Token.IsCancellationRequested)
+        {
+            // A newer guide takes this one's place.
+        }
+        finally
+        {
+            turn.End();
+            if (standingGuide == turn)
+                standingGuide = null;
+        }
+    }
+
+    /// <summary>One guide's time on screen, which ends early when a newer guide takes its place.</summary>
+    private sealed class GuideTurn(CancellationToken sceneToken)
+    {
+        private readonly CancellationTokenSource givenWay = CancellationTokenSource.CreateLinkedTokenSource(sceneToken);
+        private readonly TaskCompletionSource gone = new();
+
+        public TutorialDialogPresenter? Guide { get; set; }
+
+        public CancellationToken Token => givenWay.Token;
+
+        public bool HasGivenWay { get; private set; }
+
+        public Task Gone => gone.Task;
+
+        public void GiveWay()
+        {
+            HasGivenWay = true;
+            Guide?.Close();
+            givenWay.Cancel();
+        }
+
+        public void End()
+        {
+            givenWay.Dispose();
+            gone.TrySetResult();
+        }
     }
 }
