@@ -7,6 +7,9 @@ public sealed partial class ShopPresenter
     private const string AdviserModel = "Npc/UI_Manager_TailorShop";
     private const float LowPageOffset = -376;
 
+    /// <summary>Lifts the box off the draw button at the foot of the draw screen, which its page points at.</summary>
+    private const float AboveDrawButtonOffset = 120;
+
     /// <summary>The guide on screen or opening.</summary>
     private GuideTurn? standingGuide;
 
@@ -44,7 +47,8 @@ public sealed partial class ShopPresenter
         [
             CreateTutorialDialogData(string.Format(Key, 1), NpcManagerAnimType.EXCITED, null),
             CreateTutorialDialogData(
-                string.Format(Key, 2), NpcManagerAnimType.SMILE, Holes(gachaDrawLayer?.GetDrawButtonForTutorial())),
+                    string.Format(Key, 2), NpcManagerAnimType.SMILE, Holes(gachaDrawLayer?.GetDrawButtonForTutorial()))
+                .WithAnchorPosition(CustomAnchorPosition.None, AboveDrawButtonOffset),
         ]);
     }
 
