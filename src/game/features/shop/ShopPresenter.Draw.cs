@@ -208,10 +208,15 @@ public sealed partial class ShopPresenter
         }
 
         WireDrawScreen(screen);
-        if (userModel.HasPendingTutorialStep(TutorialStepType.TutorialStepTailorShopTheme))
+        if (IsOpenThemeOnSale() && userModel.HasPendingTutorialStep(TutorialStepType.TutorialStepTailorShopTheme))
         {
             userModel.CompleteTutorialStep(TutorialStepType.TutorialStepTailorShopTheme);
             ShowTutorialDrawDialogAsync().Forget();
+        }
+        else
+        {
+            // The list's guide points at what the draw screen now covers.
+            standingGuide?.GiveWay();
         }
     }
 

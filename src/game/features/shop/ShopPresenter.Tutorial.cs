@@ -40,6 +40,13 @@ public sealed partial class ShopPresenter
         ]);
     }
 
+    /// <summary>
+    /// The draw guide ends on the free draw, which a theme whose sale has ended refuses; such a theme, opened by a link,
+    /// leaves the guide for the first theme on sale.
+    /// </summary>
+    private bool IsOpenThemeOnSale() =>
+        model.GachaInfos.Any(gacha => TimeUtility.UtcNow < TimeUtility.ServerTimeToUtcDateTime(gacha.EndTime));
+
     private Task ShowTutorialDrawDialogAsync()
     {
         const string Key = "shop.tutorial.tailor2.dialog_{0}";
