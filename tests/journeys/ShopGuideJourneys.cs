@@ -38,7 +38,8 @@ public sealed class ShopGuideJourneys
         Assert.False(IsOnSale(journey, player.Mid, theme));
 
         var game = journey.LaunchAt("Home", player).Tap("btnMenuExpand").Tap("btnBag").Wait("InventoryBottomLayer").Run(0.5);
-        game.Tap(Dress).Tap("ItemDetailLayer/btnBuy").WaitScene("Shop").WaitReady("btnDraw", 5).Run(2).Shot("ended-theme");
+        game.Tap(Dress).Tap("ItemDetailLayer/btnBuy").WaitScene("Shop").WaitReady("btnDraw", 5)
+            .WaitText("This theme's sale has ended.").Run(0.5).Shot("ended-theme");
         Assert.False(game.Sees("TutorialDialogLayer"));
 
         // Back on the list, the first theme on sale guides its draw.

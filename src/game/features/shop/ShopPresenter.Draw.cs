@@ -208,7 +208,14 @@ public sealed partial class ShopPresenter
         }
 
         WireDrawScreen(screen);
-        if (IsOpenThemeOnSale() && userModel.HasPendingTutorialStep(TutorialStepType.TutorialStepTailorShopTheme))
+        var onSale = IsOpenThemeOnSale();
+        if (!onSale)
+        {
+            // Only a link opens such a theme, and the server refuses its draws: say so before one is tried.
+            layerHandler.Toast?.Bundler?.AddToast("shop.theme.sale.end").Publish();
+        }
+
+        if (onSale && userModel.HasPendingTutorialStep(TutorialStepType.TutorialStepTailorShopTheme))
         {
             userModel.CompleteTutorialStep(TutorialStepType.TutorialStepTailorShopTheme);
             ShowTutorialDrawDialogAsync().Forget();
