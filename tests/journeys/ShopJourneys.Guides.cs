@@ -1,17 +1,10 @@
-using App.Proto;
 using Server;
 
 namespace Journeys;
 
-/// <summary>The tailor's guides on a first visit that does not begin at the list of themes.</summary>
-public sealed class ShopGuideJourneys
+// The tailor's guides on a first visit that does not begin at the list of themes.
+public sealed partial class ShopJourneys
 {
-    private static readonly TutorialStepType[] ShopSteps =
-    [
-        TutorialStepType.TutorialStepTailorShop, TutorialStepType.TutorialStepTailorShopTheme,
-        TutorialStepType.TutorialStepFreeDraw10, TutorialStepType.TutorialStepTailorShopGacha,
-    ];
-
     [Fact]
     public void AnItemsThemeOpenedOnAFirstVisitIsGuidedToTheFreeDraw()
     {
