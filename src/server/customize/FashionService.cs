@@ -3,7 +3,7 @@ namespace Server;
 [Serves(typeof(Fashion))]
 public sealed class FashionService(
     Call call, Players players, Items items, Outfits outfits, Bookmarks bookmarks, Pictures pictures,
-    Wishes wishes, GameEvents events)
+    Wishes wishes, GameEvents events, Firsts firsts)
 {
     private const int MaxBookmarks = 30;
 
@@ -20,9 +20,12 @@ public sealed class FashionService(
     {
         Refusal.If(request.ItemUseList.Count == 0, "An outfit cannot be empty.");
         var before = players.Me;
-        outfits.Wear(call.Mid, Outfits.Read(request.ItemUseList), request.SkinColor);
+        var outfit = Outfits.Read(request.ItemUseList);
+        outfits.Wear(call.Mid, outfit, request.SkinColor);
         players.SetThumbs(call.Mid, NewThumb(request.ThumbUrl, before.Thumb), NewThumb(request.ThumbFaceUrl, before.FaceThumb));
-        events.Raise(call.Mid, GameEventKind.OutfitSaved);
+        var look = Firsts.KeyOf([$"skin {players.Me.SkinColor}", .. outfit.Select(worn => $"{worn.ItemId} {worn.Color}")]);
+        if (firsts.IsFirst(call.Mid, Firsts.Outfit, look))
+            events.Raise(call.Mid, GameEventKind.OutfitSaved);
         return new() { ItemUseList = { Worn() }, SkinColor = players.Me.SkinColor };
     }
 

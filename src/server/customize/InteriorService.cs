@@ -1,7 +1,8 @@
 namespace Server;
 
 [Serves(typeof(Interior))]
-public sealed class InteriorService(Call call, Items items, Rooms rooms, Bookmarks bookmarks, RedDots redDots, GameEvents events)
+public sealed class InteriorService(
+    Call call, Items items, Rooms rooms, Bookmarks bookmarks, RedDots redDots, GameEvents events, Firsts firsts)
 {
     private const int MaxBookmarks = 10;
 
@@ -19,8 +20,10 @@ public sealed class InteriorService(Call call, Items items, Rooms rooms, Bookmar
 
     public WearUserInteriorItemsResponse WearUserInteriorItems(WearUserInteriorItemsRequest request)
     {
-        rooms.Place(call.Mid, Rooms.Read(request.ItemUseList));
-        events.Raise(call.Mid, GameEventKind.RoomSaved);
+        var room = Rooms.Read(request.ItemUseList);
+        rooms.Place(call.Mid, room);
+        if (firsts.IsFirst(call.Mid, Firsts.Garage, Firsts.KeyOf(room.Select(placed => placed.ItemId))))
+            events.Raise(call.Mid, GameEventKind.RoomSaved);
         return new() { ItemUseList = { rooms.Placed(call.Mid) } };
     }
 

@@ -4,7 +4,7 @@ namespace Server;
 public sealed class FriendService(
     Call call, FriendRules rules, Players players, Profiles profiles, Relations relations, Pettings pettings,
     EnergyPresents presents, Energy energy, PlayerSettings settings, GameEvents events, RedDots redDots,
-    NeighbourFavours neighbourFavours, Bans bans, PlayerNames names)
+    NeighbourFavours neighbourFavours, Bans bans, PlayerNames names, Firsts firsts)
 {
     private const int SearchPageSize = 20;
 
@@ -153,13 +153,16 @@ public sealed class FriendService(
         Refusal.If(!Neighbours.IsNeighbour(other) && FriendCount(other) >= rules.MaxFriends, "Their friend list is full.");
     }
 
+    // Friends made again after a parting are told so, but count toward no mission a second time.
     private void Befriend(string accepter, string inviter)
     {
         relations.Set(accepter, inviter, Relation.Friend);
         redDots.Set(inviter, FriendFlag.Friends, lit: true);
-        events.Raise(accepter, GameEventKind.FriendMade, otherMid: inviter);
-        events.Raise(inviter, GameEventKind.FriendMade, otherMid: accepter);
+        events.Raise(accepter, GameEventKind.FriendMade, CountOf(accepter, inviter), otherMid: inviter);
+        events.Raise(inviter, GameEventKind.FriendMade, CountOf(inviter, accepter), otherMid: accepter);
     }
+
+    private long CountOf(string mid, string friend) => firsts.IsFirst(mid, Firsts.Friend, friend) ? 1 : 0;
 
     private IEnumerable<FriendInfo> DescribeAll(Relation status) =>
         relations.With(call.Mid, status).Select(other => Describe(other.Mid, other.Since));

@@ -15,8 +15,13 @@ public enum GameEventKind
     RubiesSpent,
     EnergyCharged,
     ItemObtained,
+
+    /// <summary>An outfit saved that the player had not saved lately; saving the same again raises nothing.</summary>
     OutfitSaved,
+
+    /// <inheritdoc cref="OutfitSaved"/>
     RoomSaved,
+
     WishAdded,
 
     // Brumbits
@@ -44,7 +49,12 @@ public enum GameEventKind
     // Other players
     HomeVisited,
     FriendInvited,
+
+    /// <summary>
+    /// Raised for each of the two; its count is 0 when they had been friends before, so that it counts for nothing.
+    /// </summary>
     FriendMade,
+
     EnergySent,
     GiftSent,
     PostWritten,
