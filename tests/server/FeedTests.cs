@@ -72,7 +72,11 @@ public sealed class FeedTests : ServerTest
         var post = new Feed.FeedClient(author.Invoker).CreatePost(new() { Content = "Ask me anything" }).Post.PostId;
         var comments = new Comment.CommentClient(reader.Invoker);
         for (var i = 0; i < 25; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(6));
             comments.CreateComment(new() { PostId = post, Content = $"Question {i}" });
+        }
+
         new Comment.CommentClient(author.Invoker).CreateComment(new() { PostId = post, Content = "Answers tomorrow" });
 
         new Auth.AuthClient(author.Invoker).DeleteAccount(new() { ReasonDetail = "" });
@@ -103,7 +107,11 @@ public sealed class FeedTests : ServerTest
             feed.SearchPosts(new() { SearchType = type, Keyword = keyword, FeedType = among, ListParam = page });
         var neighbours = Search(FeedSearchType.Types.Enum.Hashtag, "MyBrumbit").TotalCount;
         for (var i = 0; i < 22; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(6));
             new Feed.FeedClient(author.Invoker).CreatePost(new() { Content = $"Day {i}", Hashtags = { "MyBrumbit" } });
+        }
+
         var friends = new Feed.FeedClient(friend.Invoker);
         var edited = friends
             .CreatePost(new() { Content = "Snack time", Hashtags = { "MyBrumbit" }, ItemIds = { Biscuit } }).Post.PostId;

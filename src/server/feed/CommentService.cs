@@ -10,6 +10,7 @@ public sealed class CommentService(Call call, FeedEntries entries, FeedMessages 
     {
         var post = entries.Post(request.PostId);
         var draft = entries.Check(request.Content, FeedEntries.CommentLength, [], request.ItemIds, request.MentionMids);
+        entries.CheckPace();
         var comment = entries.Add(call.Mid, draft, call.Now, parent: post.Id);
         events.Raise(call.Mid, GameEventKind.CommentWritten, subject: post.Key, otherMid: post.Author);
         return new() { Comment = messages.Comment(comment) };

@@ -28,6 +28,10 @@ public sealed class FeedEntries(
     private const int MostItems = 8;
     private const int MostHashtags = 5;
 
+    // Posts and comments together: faster than a person writes, yet a flood of one player's could not bury everyone else's.
+    private const int MostInAMinute = 10;
+    private const int MostInADay = 200;
+
     public static long IdOf(string key) =>
         long.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : 0;
 
@@ -84,6 +88,17 @@ public sealed class FeedEntries(
         foreach (var itemId in itemIds)
             _ = catalog[itemId];
         return new FeedDraft(content.Trim(), [.. hashtags.Distinct()], [.. itemIds], mention);
+    }
+
+    /// <summary>Refuses a post or a comment of the caller's past the pace at which anyone writes.</summary>
+    public void CheckPace()
+    {
+        var (lastMinute, lastDay) = db.First<(int, int)>($"""
+            SELECT count(*) FILTER (WHERE created_at > {call.Now - Call.Minute}), count(*) FROM feed_entries
+            WHERE author = {call.Mid} AND created_at > {call.Now - Call.Day}
+            """);
+        Refusal.If(lastMinute >= MostInAMinute, "You are writing very fast. Please wait a minute and try again.");
+        Refusal.If(lastDay >= MostInADay, "You have written a great deal today. Please try again later.");
     }
 
     public FeedEntry Add(string author, FeedDraft draft, long time, string? board = null, long? parent = null) =>

@@ -61,6 +61,7 @@ public sealed class FeedService(
         var board = request.FeedCategory == FeedCategory.Types.Enum.GarageTalk ? Target(request.TargetMid) : null;
         Refusal.If(board != null && board != call.Mid && !settings.AllowsPostsByOthers(board),
             "This garage talk is closed to visitors.");
+        entries.CheckPace();
         var post = entries.Add(call.Mid, draft, call.Now, board);
         events.Raise(call.Mid, GameEventKind.PostWritten, subject: post.Key, otherMid: board);
         return new() { Post = messages.Post(post) };

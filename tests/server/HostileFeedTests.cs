@@ -1,0 +1,49 @@
+namespace Server.Tests;
+
+/// <summary>One player who floods the feed, as a client of one's own would, while the others read it.</summary>
+public sealed class HostileFeedTests : ServerTest
+{
+    [Fact]
+    public async Task PostsAndCommentsComeNoFasterThanAPersonWritesAndTheRefusedOnesWriteNothing()
+    {
+        var (flooder, author) = (await Join(), await Join(new ReadyPlayer { Nickname = "Wren" }));
+        var post = new Feed.FeedClient(author.Invoker).CreatePost(new() { Content = "Hello" }).Post.PostId;
+        var (feed, comments) = (new Feed.FeedClient(flooder.Invoker), new Comment.CommentClient(flooder.Invoker));
+        Action[] writes =
+        [
+            () => feed.CreatePost(new() { Content = "Buy my garage" }),
+            () => comments.CreateComment(new() { PostId = post, Content = "Buy my garage" }),
+        ];
+
+        // All at once, as a flood comes: the minute takes ten.
+        var answers = await Task.WhenAll(Enumerable.Range(0, 24).Select(n => Task.Run(() =>
+        {
+            try
+            {
+                writes[n % 2]();
+                return "";
+            }
+            catch (RpcException refused)
+            {
+                return refused.Status.Detail;
+            }
+        })));
+        Assert.Equal(10, answers.Count(answer => answer == ""));
+        Assert.All(answers.Where(answer => answer != ""), answer => Assert.Contains("writing very fast", answer));
+        Assert.Contains("writing very fast", await Refused(writes[1]));
+
+        // Ten a minute until the day's two hundred.
+        for (var minute = 1; minute < 20; minute++)
+        {
+            Clock.Advance(TimeSpan.FromMinutes(1));
+            for (var n = 0; n < 10; n++)
+                writes[n % 2]();
+        }
+
+        Clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.Contains("a great deal today", await Refused(writes[0]));
+        Pass(TimeSpan.FromDays(1), flooder, author);
+        writes[1]();
+        new Comment.CommentClient(author.Invoker).CreateComment(new() { PostId = post, Content = "Thanks" });
+    }
+}
