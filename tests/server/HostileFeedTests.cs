@@ -46,4 +46,29 @@ public sealed class HostileFeedTests : ServerTest
         writes[1]();
         new Comment.CommentClient(author.Invoker).CreateComment(new() { PostId = post, Content = "Thanks" });
     }
+
+    [Fact]
+    public async Task APostWithAGreatManyCommentsBringsTheNewestHundredAndCountsThemAll()
+    {
+        var (author, reader, flooder, blocked) = (await Join(), await Join(), await Join(), await Join());
+        var post = new Feed.FeedClient(author.Invoker).CreatePost(new() { Content = "Hello" }).Post.PostId;
+        var now = Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        await Server.RunAsync((FeedEntries entries) =>
+        {
+            for (var n = 0; n < 2000; n++)
+                entries.Add(flooder.Mid, new FeedDraft($"Spam {n}", [], [], null), now, parent: FeedEntries.IdOf(post));
+            entries.Add(blocked.Mid, new FeedDraft("Boo", [], [], null), now, parent: FeedEntries.IdOf(post));
+        });
+        await Server.RunAsync((Relations relations) => relations.Block(reader.Mid, blocked.Mid));
+
+        var shown = new Feed.FeedClient(reader.Invoker).GetPost(new() { PostId = post });
+        Assert.Equal(
+            Enumerable.Range(1900, 100).Select(n => $"Spam {n}"), shown.Comments.Select(comment => comment.Content));
+        Assert.Equal(2000, shown.Post.CommentCount);
+        Assert.Equal([flooder.Mid], shown.Post.RecentCommentAuthors.Select(face => face.Mid));
+        var theirs = new Feed.FeedClient(author.Invoker)
+            .GetFeed(new() { FeedType = FeedType.Types.Enum.My, TargetMid = author.Mid });
+        Assert.Equal(2001, theirs.Posts.Single().CommentCount);
+        Assert.Equal([blocked.Mid, flooder.Mid], theirs.Posts.Single().RecentCommentAuthors.Select(face => face.Mid));
+    }
 }

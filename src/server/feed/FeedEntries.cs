@@ -25,6 +25,10 @@ public sealed class FeedEntries(
 {
     public const int PostLength = 250;
     public const int CommentLength = 100;
+
+    /// <summary>The comments that come with a post; the game shows those and asks for no more.</summary>
+    public const int CommentsShown = 100;
+
     private const int MostItems = 8;
     private const int MostHashtags = 5;
 
@@ -49,9 +53,35 @@ public sealed class FeedEntries(
             ? comment
             : throw new Refusal("This comment is no longer there.");
 
-    /// <summary>Oldest first.</summary>
-    public List<FeedEntry> CommentsOn(FeedEntry post) =>
-        db.All<FeedEntry>($"SELECT * FROM feed_entries WHERE parent = {post.Id} ORDER BY id").FindAll(IsVisible);
+    /// <summary>
+    /// The newest <see cref="CommentsShown"/> that the caller may see, oldest first. The blocks are looked up in the query, so
+    /// that a post with a great many comments costs one query to show.
+    /// </summary>
+    public List<FeedEntry> CommentsOn(FeedEntry post) => db.All<FeedEntry>($"""
+        SELECT * FROM (
+          SELECT * FROM feed_entries WHERE parent = {post.Id} AND (author IS NULL
+            OR author NOT IN (SELECT blocked_mid FROM blocks WHERE mid = {call.Mid})
+              AND author NOT IN (SELECT mid FROM blocks WHERE blocked_mid = {call.Mid}))
+          ORDER BY id DESC LIMIT {CommentsShown})
+        ORDER BY id
+        """);
+
+    /// <summary>How many comments the caller may see, and the authors of the latest, the latest first.</summary>
+    public (int Count, List<string?> Authors) CommentersOf(FeedEntry post, int authors)
+    {
+        var count = db.First<int>($"""
+            SELECT count(*) FROM feed_entries WHERE parent = {post.Id} AND (author IS NULL
+              OR author NOT IN (SELECT blocked_mid FROM blocks WHERE mid = {call.Mid})
+                AND author NOT IN (SELECT mid FROM blocks WHERE blocked_mid = {call.Mid}))
+            """);
+        var latest = db.All<string?>($"""
+            SELECT author FROM feed_entries WHERE parent = {post.Id} AND (author IS NULL
+              OR author NOT IN (SELECT blocked_mid FROM blocks WHERE mid = {call.Mid})
+                AND author NOT IN (SELECT mid FROM blocks WHERE blocked_mid = {call.Mid}))
+            GROUP BY author ORDER BY max(id) DESC LIMIT {authors}
+            """);
+        return (count, latest);
+    }
 
     /// <summary>The general feed, newest first, read from the store only as far as it is walked.</summary>
     public IEnumerable<FeedEntry> General(long before = long.MaxValue, string? author = null)

@@ -8,7 +8,7 @@ public sealed class FeedMessages(Call call, FeedEntries entries, Profiles profil
 
     public Post Post(FeedEntry post)
     {
-        var comments = entries.CommentsOn(post);
+        var (comments, commenters) = entries.CommentersOf(post, RecentAuthors);
         return new Post
         {
             PostId = post.Key,
@@ -23,8 +23,8 @@ public sealed class FeedMessages(Call call, FeedEntries entries, Profiles profil
             LikeCount = entries.LikeCount(post),
             IsLiked = entries.IsLiked(post),
             IsPinned = post.Pinned,
-            CommentCount = comments.Count,
-            RecentCommentAuthors = { comments.Select(c => c.Author).Reverse().Distinct().Take(RecentAuthors).Select(Face) },
+            CommentCount = comments,
+            RecentCommentAuthors = { commenters.Select(Face) },
             CreatedTime = post.CreatedAt,
             UpdatedTime = post.UpdatedAt,
             TargetMid = post.Board ?? "",
