@@ -36,9 +36,12 @@ public sealed class PictureHost(CallRunner runner)
         if (!IsPng(body.AsSpan(0, length)))
             return Refuse(StatusCodes.Status415UnsupportedMediaType, "That is not a PNG picture of a usable size.");
 
-        return await With(pictures => pictures.Store(path, body[..length]))
-            ? Results.Ok()
-            : Refuse(StatusCodes.Status409Conflict, "Another picture was uploaded to this address.");
+        return await With(pictures =>
+            !pictures.HasRoomFor(path, length)
+                ? Refuse(StatusCodes.Status413PayloadTooLarge, "Too many pictures at once. Please wait a few minutes.")
+            : pictures.Store(path, body[..length])
+                ? Results.Ok()
+                : Refuse(StatusCodes.Status409Conflict, "Another picture was uploaded to this address."));
     }
 
     private static bool IsPng(ReadOnlySpan<byte> bytes) =>

@@ -9,6 +9,9 @@ public sealed class Pictures(Call call, Db db)
     private const long UploadWindow = 10 * Call.Minute;
     private const int MaxUnclaimed = 60;
 
+    // Room for a few pictures of the largest size on their way; the game uploads two at a time.
+    private const long MaxUnclaimedBytes = 16 * 1024 * 1024;
+
     /// <summary>Turns the display address of a picture that the caller has just uploaded into the path to store.</summary>
     public string Claim(string displayUrl, string replaces = "")
     {
@@ -47,6 +50,15 @@ public sealed class Pictures(Call call, Db db)
 
     internal bool MayUpload(string path, string key) =>
         db.Any($"SELECT 1 FROM pictures WHERE path = {path} AND key_hash = {Secrets.Hash(key)} AND expires_at > {call.Now}");
+
+    /// <summary>
+    /// Whether the uploader's pictures that nothing shows yet leave room for one of this size, so that a player cannot fill the
+    /// server's disk with uploads that are never used.
+    /// </summary>
+    internal bool HasRoomFor(string path, int length) => db.First<long>($"""
+        SELECT coalesce(sum(length(bytes)), 0) FROM pictures
+        WHERE mid = (SELECT mid FROM pictures WHERE path = {path}) AND NOT is_claimed AND path <> {path}
+        """) + length <= MaxUnclaimedBytes;
 
     /// <summary>A retry with the same bytes succeeds; other bytes never replace the first.</summary>
     internal bool Store(string path, byte[] bytes) =>
