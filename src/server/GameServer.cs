@@ -146,7 +146,7 @@ public sealed class GameServer : IAsyncDisposable
             .UseKestrelCore()
             .ConfigureKestrel(kestrel =>
             {
-                kestrel.Limits.MaxConcurrentConnections = connections.Most;
+                kestrel.Limits.MaxConcurrentConnections = connections.MostWithClosing;
                 kestrel.Limits.KeepAliveTimeout = options.IdleConnectionTimeout;
                 kestrel.Limits.RequestHeadersTimeout = options.FirstRequestTimeout;
                 kestrel.Limits.Http2.MaxStreamsPerConnection = options.StreamsPerConnection;

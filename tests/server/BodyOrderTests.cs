@@ -38,7 +38,7 @@ public sealed class BodyOrderTests : ServerTest
     }
 
     /// <summary>Headers, and then no byte of the body.</summary>
-    private sealed class NeverContent(CancellationToken ended) : HttpContent
+    internal sealed class NeverContent(CancellationToken ended) : HttpContent
     {
         protected override Task SerializeToStreamAsync(Stream stream, TransportContext? context) =>
             SerializeToStreamAsync(stream, context, CancellationToken.None);

@@ -25,7 +25,7 @@ public sealed class HostileConnectionTests : ServerTest
     };
 
     [Fact]
-    public async Task ConnectionsPastTheLimitsAreClosedAsTheyComeAndThoseThatStartNoCallSoonAfterWhilePlayersAreServed()
+    public async Task ConnectionsPastTheLimitsAreClosedOrMakeRoomAndThoseThatStartNoCallSoonAfterWhilePlayersAreServed()
     {
         var me = await Join();
         var home = new Home.HomeClient(me.Invoker);
@@ -38,15 +38,18 @@ public sealed class HostileConnectionTests : ServerTest
             var open = await StillOpenAsync(ours, TimeSpan.FromMilliseconds(500));
             Assert.Equal(PerAddress - 1, open.Count);
 
+            // Past the limit of all, each makes room by closing one that has begun no request, of the address that holds the
+            // most: first the player's address's others, then one of their own. The player's connection stays.
             var others = await OpenAsync(
                 Enumerable.Range(1, MostConnections).Select(i => new IPAddress([127, 3, 0, (byte)i])));
             sockets.AddRange(others);
             var othersOpen = await StillOpenAsync(others, TimeSpan.FromMilliseconds(500));
-            Assert.Equal(MostConnections - PerAddress, othersOpen.Count);
+            Assert.Equal(MostConnections - 1, othersOpen.Count);
+            Assert.Empty(await StillOpenAsync(open, TimeSpan.FromMilliseconds(100)));
             Assert.NotNull((await home.GetHomeInfoAsync(new())).UseItem);
 
             // None of them gets past the preface in time.
-            Assert.Empty(await StillOpenAsync([.. open, .. othersOpen], FirstRequestTimeout * 3));
+            Assert.Empty(await StillOpenAsync(othersOpen, FirstRequestTimeout * 3));
 
             Assert.NotNull((await home.GetHomeInfoAsync(new())).UseItem);
             using var channel = Connect(Server.Address);

@@ -9,7 +9,9 @@ namespace Server;
 
 /// <summary>
 /// Keeps the connections within what the process can hold: a few at once from one address, and each one's first request
-/// begun soon after it opens. Past a limit a connection is closed as it comes, and those already open are served on.
+/// begun soon after it opens. A connection past its address's limit is closed as it comes. One past the limit of all makes
+/// room by closing the connection of the address that holds the most which has gone longest without beginning a request,
+/// so that a few addresses that hold every connection with calls that never end lock no new player out.
 /// </summary>
 internal sealed class Connections(ServerOptions options)
 {
@@ -22,13 +24,26 @@ internal sealed class Connections(ServerOptions options)
     /// <summary>Where the system does not say how many files a process may open.</summary>
     private const int UnknownFileLimit = 10_000;
 
-    private readonly Dictionary<IPAddress, int> open = [];
+    /// <summary>
+    /// How far the server's own count may go past <see cref="Most"/>: the connections closed to make room, still closing.
+    /// </summary>
+    private const int Closing = 64;
+
+    private static readonly IPAddress Unknown = IPAddress.None;
+
+    // The connections of each address, under its lock; and each connection by its id, for its requests to mark it.
+    private readonly Dictionary<IPAddress, List<Held>> open = [];
+    private readonly ConcurrentDictionary<string, Held> held = new();
     private readonly ConcurrentDictionary<string, ConnectionContext> unstarted = new();
+    private int live;
 
     private static readonly long FileLimit = OpenFileLimit() ?? UnknownFileLimit;
 
     /// <summary>The connections open at once, from <see cref="ServerOptions.MaxConnections"/> or the open-file limit.</summary>
     public int Most { get; } = options.MaxConnections ?? (int)Math.Clamp(FileLimit - Reserve, 1, int.MaxValue);
+
+    /// <summary>The server's own limit, which leaves room for the connections that are closing to make room.</summary>
+    public int MostWithClosing => Most + Closing;
 
     /// <summary>
     /// Files of the content host that are sent at once: an eighth of what the connections leave. Each is open while it is sent,
@@ -58,12 +73,14 @@ internal sealed class Connections(ServerOptions options)
     /// <summary>The first of the connection's middleware, inside the server's own limit of connections in all.</summary>
     public ConnectionDelegate Guard(ConnectionDelegate next) => async connection =>
     {
-        var address = (connection.RemoteEndPoint as IPEndPoint)?.Address is { } remote ? Home(remote) : null;
-        if (address != null && !TryEnter(address))
+        var address = (connection.RemoteEndPoint as IPEndPoint)?.Address is { } remote ? Home(remote) : Unknown;
+        var entered = new Held(connection, address);
+        if (!TryEnter(entered))
             return;
 
         try
         {
+            held[connection.ConnectionId] = entered;
             unstarted[connection.ConnectionId] = connection;
             using var late = new CancellationTokenSource(options.FirstRequestTimeout);
             await using var closing = late.Token.Register(() =>
@@ -76,13 +93,18 @@ internal sealed class Connections(ServerOptions options)
         finally
         {
             unstarted.TryRemove(connection.ConnectionId, out _);
-            if (address != null)
-                Leave(address);
+            held.TryRemove(connection.ConnectionId, out _);
+            Leave(entered);
         }
     };
 
     /// <summary>A request has begun on the connection, which has so shown that it speaks the protocol.</summary>
-    public void Started(HttpContext context) => unstarted.TryRemove(context.Connection.Id, out _);
+    public void Started(HttpContext context)
+    {
+        unstarted.TryRemove(context.Connection.Id, out _);
+        if (held.TryGetValue(context.Connection.Id, out var connection))
+            connection.LastRequest = Environment.TickCount64;
+    }
 
     /// <summary>The address as one home has it: an IPv6 address by its network of 64 bits, which a home is given whole.</summary>
     internal static IPAddress Home(IPAddress address)
@@ -97,26 +119,67 @@ internal sealed class Connections(ServerOptions options)
         return new IPAddress(bytes);
     }
 
-    private bool TryEnter(IPAddress address)
+    private bool TryEnter(Held connection)
+    {
+        Held? making = null;
+        lock (open)
+        {
+            var ofAddress = open.GetValueOrDefault(connection.Address) ?? [];
+            if (connection.Address != Unknown && ofAddress.Count(other => !other.IsClosing) >= options.ConnectionsPerAddress)
+                return false;
+
+            if (live >= Most)
+            {
+                making = Stalest();
+                if (making == null)
+                    return false;
+                making.IsClosing = true;
+                live--;
+            }
+
+            ofAddress.Add(connection);
+            open[connection.Address] = ofAddress;
+            live++;
+        }
+
+        making?.Connection.Abort(new ConnectionAbortedException("Closed to make room for a new connection."));
+        return true;
+    }
+
+    /// <summary>Of the addresses that hold the most connections, the one gone longest without beginning a request.</summary>
+    private Held? Stalest()
+    {
+        var addresses = open.Values.Select(ofAddress => ofAddress.FindAll(other => !other.IsClosing)).ToList();
+        if (addresses.Count == 0)
+            return null;
+
+        var most = addresses.Max(ofAddress => ofAddress.Count);
+        return addresses.Where(ofAddress => ofAddress.Count == most).SelectMany(ofAddress => ofAddress)
+            .MinBy(other => other.LastRequest);
+    }
+
+    private void Leave(Held connection)
     {
         lock (open)
         {
-            var count = open.GetValueOrDefault(address);
-            if (count >= options.ConnectionsPerAddress)
-                return false;
-            open[address] = count + 1;
-            return true;
+            var ofAddress = open[connection.Address];
+            ofAddress.Remove(connection);
+            if (ofAddress.Count == 0)
+                open.Remove(connection.Address);
+            if (!connection.IsClosing)
+                live--;
         }
     }
 
-    private void Leave(IPAddress address)
+    /// <summary>An open connection; one that has begun no request counts as having gone longest without.</summary>
+    private sealed class Held(ConnectionContext connection, IPAddress address)
     {
-        lock (open)
-        {
-            if (open[address] == 1)
-                open.Remove(address);
-            else
-                open[address]--;
-        }
+        public ConnectionContext Connection { get; } = connection;
+
+        public IPAddress Address { get; } = address;
+
+        public long LastRequest { get; set; }
+
+        public bool IsClosing { get; set; }
     }
 }

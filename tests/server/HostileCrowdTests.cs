@@ -1,0 +1,81 @@
+using System.Net;
+using System.Net.Http.Headers;
+using Grpc.Net.Client;
+
+namespace Server.Tests;
+
+/// <summary>A few addresses that take every connection the server holds, as clients of one's own would take them.</summary>
+public sealed class HostileCrowdTests : ServerTest
+{
+    private const int MostConnections = 24;
+    private const int PerAddress = 8;
+
+    protected override ServerOptions Configure(ServerOptions options) => options with
+    {
+        MaxConnections = MostConnections,
+        ConnectionsPerAddress = PerAddress,
+        BodyGrace = TimeSpan.FromSeconds(30),
+    };
+
+    [Fact]
+    public async Task ConnectionsHeldWithCallsThatNeverEndLockNoNewPlayerOutAndThePlayersOwnStay()
+    {
+        var me = await Join();
+        using var ended = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        var holders = Enumerable.Range(1, 3)
+            .SelectMany(address => Enumerable.Range(0, PerAddress).Select(_ =>
+                new HttpClient(LoopbackHomes.From(new IPAddress([127, 5, 0, (byte)address])))))
+            .ToList();
+        var held = new List<Task<bool>>();
+        foreach (var holder in holders)
+        {
+#pragma warning disable CA2025 // All are awaited below, before the clients and the deadline are disposed.
+            held.Add(HoldAsync(holder, ended.Token));
+#pragma warning restore CA2025
+            await Task.Delay(20);
+        }
+
+        await Task.Delay(300);
+        using var channel = GrpcChannel.ForAddress(
+            Server.Address, new() { HttpHandler = LoopbackHomes.From(new IPAddress([127, 6, 0, 1])), DisposeHttpClient = true });
+        var newcomer = new TestPlayer(channel) { Uid = (await Server.CreatePlayerAsync()).Uid };
+        newcomer.SignIn();
+        Assert.NotNull(new Home.HomeClient(newcomer.Invoker).GetHomeInfo(new(), deadline: DateTime.UtcNow.AddSeconds(5)).UseItem);
+        Assert.NotNull(me.Home().UseItem);
+
+        // The newcomer's room, and the last holder's, were made by closing holders; the others still wait for their bodies.
+        await Task.Delay(300);
+        var closed = held.Count(call => call.IsCompleted);
+        await ended.CancelAsync();
+        await Task.WhenAll(held);
+        holders.ForEach(holder => holder.Dispose());
+        Assert.Equal(2, closed);
+    }
+
+    /// <summary>A call whose body never comes; true when the server closed it.</summary>
+    private async Task<bool> HoldAsync(HttpClient holder, CancellationToken ended)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, $"{Server.Address}/authproto.Auth/SignIn")
+        {
+            Version = HttpVersion.Version20,
+            VersionPolicy = HttpVersionPolicy.RequestVersionExact,
+            Content = new BodyOrderTests.NeverContent(ended),
+        };
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/grpc");
+        request.Headers.TryAddWithoutValidation("te", "trailers");
+        try
+        {
+            using var response = await holder.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, ended);
+            await response.Content.ReadAsByteArrayAsync(ended);
+            return true;
+        }
+        catch (HttpRequestException)
+        {
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+    }
+}
