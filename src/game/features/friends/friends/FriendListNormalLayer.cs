@@ -26,6 +26,8 @@ public sealed class FriendListNormalLayer : FriendListTabLayer<NormalEventBus>
         btnSortOption.OnClickAsObservableThrottle().SubscribeUnit(bus.PublishClickSortOption).AddTo(disposable);
         btnBlockList.OnClickAsObservableThrottle().SubscribeUnit(bus.PublishClickBlockList).AddTo(disposable);
         btnRecvAll.OnClickAsObservableThrottle().SubscribeUnit(bus.PublishClickRecvAll).AddTo(disposable);
+        // Greyed, it still answers: nothing is waiting, or what came since the button was last set is taken.
+        btnRecvAll.OnDisabledClickAsObservableThrottle().SubscribeUnit(bus.PublishClickRecvAll).AddTo(disposable);
         await ShowItemsAsync(pageData, listType, resetPos: true, friendLimit);
     }
 

@@ -65,6 +65,11 @@ public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
         if (eventBus is IBlockEventBus block)
             Connect(btnBlockCancel, block.PublishClickUnblock, token);
 
+        // A greyed button says why it is greyed.
+        Explain(btnCoinSend, token, () => Data.isSentEnergy
+            ? "friendlist.notice.energy_already_sent" : "friendlist.notice.energy_send_limit_reached");
+        Explain(btnCoinRecv, token, () => "friendlist.notice.energy_nothing_to_receive");
+        Explain(btnRequestSend, token, () => "friendlist.notice.request_already_sent");
         UpdateState(listType);
         return token;
     }
@@ -128,6 +133,11 @@ public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
 
     private void Connect(ExButton button, Action<UserProfileData> publish, CancellationToken token) =>
         button.OnClickAsObservableThrottle().Subscribe(_ => publish(Data)).RegisterTo(token);
+
+    private void Explain(ExButton button, CancellationToken token, Func<string> reason) =>
+        button.OnDisabledClickAsObservableThrottle()
+            .Subscribe(_ => GetComponentInParent<AbstractSubLayer>()?.OpenToast(reason()))
+            .RegisterTo(token);
 
     private static ExButton Small(Icons icon, ButtonStyle? style = null) => IconButton(icon, style, size: 76);
 

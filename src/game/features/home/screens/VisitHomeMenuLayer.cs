@@ -8,6 +8,7 @@ public sealed class VisitHomeMenuLayer : AbstractSubLayer
     private const float HostPlateTop = Theme.HeaderHeight + 10;
 
     private VisitHomeMenuEventBus _eventBus = new();
+    private bool energySent;
     private ExRawImage sprThumb = null!;
     private ExTmpText lblLevel = null!, lblName = null!;
     private ExButton btnProfile = null!, btnRequestSend = null!, btnEnergySend = null!, btnFeed = null!, btnCamera = null!;
@@ -43,11 +44,19 @@ public sealed class VisitHomeMenuLayer : AbstractSubLayer
         Wire(btnVisitor, _eventBus.PublishClickVisitor);
         Wire(btnRandom, _eventBus.PublishClickRandom);
         Wire(btnList, _eventBus.PublishClickList);
+
+        // A greyed button says why it is greyed.
+        void Explain(ExButton button, Func<string> reason) =>
+            button.OnDisabledClickAsObservableThrottle().Subscribe(_ => OpenToast(reason())).AddTo(disposable);
+        Explain(btnEnergySend, () => energySent
+            ? "friendlist.notice.energy_already_sent" : "friendlist.notice.energy_send_limit_reached");
+        Explain(btnRequestSend, () => "friendlist.notice.request_already_sent");
         return Task.CompletedTask;
     }
 
     public void UpdateFriendState(FriendProfileData profileData)
     {
+        energySent = profileData.isSentEnergy;
         btnEnergySend.ToggleActive(profileData.isFriend);
         btnRequestSend.ToggleActive(!profileData.isFriend);
         SetUsable(btnEnergySend, profileData is { canSendEnergy: true, isSentEnergy: false });

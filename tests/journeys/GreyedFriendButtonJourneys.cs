@@ -1,0 +1,57 @@
+using System.Globalization;
+using Server;
+using Friend = App.Proto.FriendStatus.Types.Enum;
+
+namespace Journeys;
+
+public sealed class GreyedFriendButtonJourneys
+{
+    private const string Friends = "FriendListNormalLayer";
+
+    [Fact]
+    public void EachGreyedButtonBetweenTwoFriendsSaysWhy()
+    {
+        using var journey = new Journey();
+        var (robyn, wren, pip) = (journey.CreatePlayer(new ReadyPlayer { Nickname = "Robyn" }),
+            journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }), journey.CreatePlayer(new ReadyPlayer { Nickname = "Pip" }));
+        journey.OnServer((Relations relations) => relations.Set(robyn.Mid, wren.Mid, Friend.Friend));
+        var mine = OpenFriendList(journey.LaunchAtHome(robyn, "robyn")).WaitText("Wren");
+
+        // Nothing waits yet, from the friend or from anyone.
+        TapGreyed(mine, $"{Friends}/btnCoinRecv").WaitText("There is no energy waiting for you.").Run(0.5).Shot("nothing-waits");
+        TapGreyed(mine.WaitGone(Game.Quote("no energy waiting")), $"{Friends}/btnRecvAll")
+            .WaitText("There is no energy waiting for you.");
+        mine.Tap($"{Friends}/btnCoinSend").WaitText("You sent energy to Wren");
+        TapGreyed(mine, $"{Friends}/btnCoinSend").WaitText("You have already sent them energy today.").Run(0.5)
+            .Shot("sent-already");
+
+        // Energy sent meanwhile lights the friend's row once the tab is shown again, while the button for all of it keeps the
+        // state it had when the tab opened: greyed, it takes what came all the same.
+        OpenFriendList(journey.LaunchAtHome(wren, "wren")).WaitText("Robyn").Tap($"{Friends}/btnCoinSend")
+            .WaitText("You sent energy to Robyn");
+        mine.Tap("tabSearch").Run(31).Tap("tabFriends").WaitReady($"{Friends}/btnCoinRecv").Run(0.5).Shot("came-meanwhile");
+        TapGreyed(mine, $"{Friends}/btnRecvAll").WaitText("You got energy from 1 of your friends.").Run(0.5).Shot("taken");
+
+        mine.Tap("tabSearch").Fill("inpName", "pip").Key("enter").WaitText("Pip").Tap("btnRequestSend")
+            .WaitText("Friend request sent").WaitGone(Game.Quote("Friend request sent"));
+        TapGreyed(mine, "FriendListSearchLayer/btnRequestSend").WaitText("You have already asked them.").Run(0.5)
+            .Shot("asked-already");
+
+        // In their garages too.
+        mine.Tap("FriendListSearchLayer/btnVisit").WaitScene("VisitHome").WaitReady("btnPetting");
+        TapGreyed(mine, "btnRequestSend").WaitText("You have already asked them.").Run(0.5).Shot("asked-in-garage");
+        mine.Tap("btnFriend").WaitText("Wren", seconds: 30).WaitReady("btnPetting");
+        TapGreyed(mine, "btnEnergySend").WaitText("You have already sent them energy today.").Run(0.5).Shot("sent-in-garage");
+        Assert.Equal(Friend.Sent, journey.OnServer((Relations relations) => relations.Between(robyn.Mid, pip.Mid)));
+    }
+
+    private static Game OpenFriendList(Game game) =>
+        game.Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer").Run(0.5);
+
+    private static Game TapGreyed(Game game, string target)
+    {
+        var box = game.Wait(target).Find(target)[0].Box;
+        return game.Tap(string.Create(
+            CultureInfo.InvariantCulture, $"{(int)(box.X + box.Width / 2)},{(int)(box.Y + box.Height / 2)}"));
+    }
+}
