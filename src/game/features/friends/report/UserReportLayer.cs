@@ -30,6 +30,10 @@ public sealed class UserReportLayer : AbstractSubLayer
         CloseOn(btnBack);
         btnReport.OnClickAsObservableThrottle().SubscribeUnit(OnClickReport).AddTo(disposable);
         btnReport.Interactable = false;
+        // Toasts rest above the dialog, over the dimmed screen.
+        layerHandler?.Toast?.KeepClearOfTop(Gap.Normal, this).AddTo(disposable);
+        btnReport.OnDisabledClickAsObservableThrottle()
+            .Subscribe(_ => OpenToast(Reason is null ? "report.need.reason" : "report.need.text")).AddTo(disposable);
         widReasonList.SetupAsync(listData, OnSelectReason, _ => UpdateReportButton()).Forget();
         widContent.BindKeyboardHeight(RectTransform, widReasonList.inputHeight, disposable, KeyboardMargin);
     }

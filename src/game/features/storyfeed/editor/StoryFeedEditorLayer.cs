@@ -81,6 +81,7 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         layerHandler?.Toast?.KeepClear(new ToastRoom(Top: TextRowBottom), this).AddTo(disposables);
         HideScrollbar();
         SubscribeScrollbarVisibility(disposables);
+        ExplainGreyedPosting(disposables);
         ClearSelectedFriend();
         UpdatePostingButtonText();
         return Task.CompletedTask;
@@ -95,6 +96,7 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         inputContent.placeholderText?.SetTextId("storyfeed.editor.comment_placeholder");
         HideScrollbar();
         SubscribeScrollbarVisibility(disposables);
+        ExplainGreyedPosting(disposables);
         SetHashtagSectionVisible(false);
         ClearSelectedFriend();
         lblBtnPosting.Text = "POST";
@@ -338,6 +340,13 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
     }
 
     private void HideScrollbar() => inputScrollbar.GameObject.SetActive(false);
+
+    // The greyed stand-in of the posting button says what it waits for.
+    private void ExplainGreyedPosting(CompositeDisposable disposables) =>
+        btnPostingDisabled.GetComponent<ExButton>()!.OnDisabledClickAsObservableThrottle()
+            .Subscribe(_ => OpenToast(string.IsNullOrWhiteSpace(inputContent.NativeText)
+                ? "storyfeed.editor.need_text" : "storyfeed.editor.no_changes"))
+            .AddTo(disposables);
 
     // Dragging the handle scrolls the text.
     private void SubscribeScrollbarVisibility(CompositeDisposable disposables)

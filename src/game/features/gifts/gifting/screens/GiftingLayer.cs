@@ -3,6 +3,8 @@ namespace App.Gifts;
 /// <summary>A gift being put together: who it is for, what is in it, a short message and the postage.</summary>
 public sealed class GiftingLayer : AbstractSubLayer
 {
+    private const float BottomBarHeight = 150;
+
     private ExButton btnBack = null!;
     private ExRawImage imgAvatar = null!;
     private ExRawImage imgBrumbit = null!;
@@ -27,6 +29,9 @@ public sealed class GiftingLayer : AbstractSubLayer
         _eventBus = new GiftingEventBus();
         btnBack.OnClickAsObservableThrottle().Subscribe(_ => _eventBus.PublishClickBack()).AddTo(disposables);
         btnSend.OnClickAsObservableThrottle().Subscribe(_ => _eventBus.PublishClickSend()).AddTo(disposables);
+        // Toasts rest in the room above the postage, clear of the friend's card and the gift's contents.
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: BottomBarHeight), this).AddTo(disposables);
+        btnSend.OnDisabledClickAsObservableThrottle().Subscribe(_ => OpenToast("gifting.send.empty")).AddTo(disposables);
         imgAvatar.LoadAsync(user.avatarFaceThumbUrl, controlGameObjectActivation: true).Forget();
         PictureFallback.ShowFaceOf(imgAvatar, user.mid);
         var hasBrumbit = !string.IsNullOrEmpty(user.brumbitThumbUrl);

@@ -4,7 +4,7 @@ using Friend = App.Proto.FriendStatus.Types.Enum;
 
 namespace Journeys;
 
-public sealed class GreyedFriendButtonJourneys
+public sealed class GreyedSocialButtonJourneys
 {
     private const string Friends = "FriendListNormalLayer";
 
@@ -43,6 +43,34 @@ public sealed class GreyedFriendButtonJourneys
         mine.Tap("btnFriend").WaitText("Wren", seconds: 30).WaitReady("btnPetting");
         TapGreyed(mine, "btnEnergySend").WaitText("You have already sent them energy today.").Run(0.5).Shot("sent-in-garage");
         Assert.Equal(Friend.Sent, journey.OnServer((Relations relations) => relations.Between(robyn.Mid, pip.Mid)));
+    }
+
+    [Fact]
+    public void TheGreyedSendOfAGiftAPostAndAReportSaysWhatItWaitsFor()
+    {
+        using var journey = new Journey();
+        var (robyn, wren) = (journey.CreatePlayer(new ReadyPlayer { Nickname = "Robyn", Level = 12 }),
+            journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }));
+        journey.OnServer((Relations relations) => relations.Set(robyn.Mid, wren.Mid, Friend.Friend));
+        var game = OpenFriendList(journey.LaunchAtHome(robyn)).WaitText("Wren").Tap($"{Friends}/btnGiftSend")
+            .Wait("GiftingLayer").Run(0.5);
+        TapGreyed(game, "GiftingLayer/btnSend").WaitText("Put something in the gift first").Run(0.5).Shot("empty-gift");
+        game.Back().WaitGone("GiftingLayer").Back().WaitGone("FriendListTopLayer");
+
+        game.Tap("btnMainFeed").WaitScene("StoryFeed").Tap("StoryFeedPostCell#0/btnMenu").TapText("Report")
+            .Wait("UserReportLayer").Run(0.6);
+        TapGreyed(game, "UserReportLayer/btnReport").WaitText("Choose what is wrong first.").Run(0.5).Shot("no-reason");
+        game.TapText("Something else").WaitGone(Game.Quote("what is wrong first"));
+        TapGreyed(game, "UserReportLayer/btnReport").WaitText("Tell us what happened first.").Run(0.5).Shot("no-words");
+        game.Tap("UserReportLayer/btnBack").WaitGone("UserReportLayer");
+
+        game.Tap("btnPost").Tap("btnFeed").Wait("StoryFeedEditorLayer").Run(0.5);
+        TapGreyed(game, "btnPostingDisabled").WaitText("Write a few words first.").Run(0.5).Shot("empty-post");
+        game.Fill("inputContent", "Hello, street!").Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer")
+            .Wait("widMy/\"Hello, street!\"");
+        game.Tap("widMy/StoryFeedPostCell#0/btnMenu").Tap("btnEdit").Wait("StoryFeedEditorLayer").Run(0.5);
+        TapGreyed(game, "btnPostingDisabled").WaitText("Change something first, then save.").Run(0.5).Shot("unchanged-post");
+        game.Back().WaitGone("StoryFeedEditorLayer");
     }
 
     private static Game OpenFriendList(Game game) =>
