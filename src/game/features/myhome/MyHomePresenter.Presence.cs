@@ -16,5 +16,16 @@ public sealed partial class MyHomePresenter
         var requests = RedDotKey.FriendRequests.ToKey();
         RedDotService.Instance?.OnChanged.Where(change => change == (requests, true))
             .Subscribe(_ => layerHandler.OpenToast("friendlist.notice.request_waiting")).AddTo(disposable);
+        var friends = RedDotKey.FriendFriends.ToKey();
+        RedDotService.Instance?.OnChanged.Where(change => change == (friends, true))
+            .SubscribeAwait(async (_, _) => await TellAcceptedRequestsAsync(), AwaitOperation.Drop).AddTo(disposable);
+    }
+
+    // The friends' badge also lights for energy and a neighbour's favour: those asked since the game started say whether they
+    // accepted. Each is told once; a request from an earlier start is told by the news alone.
+    private async Task TellAcceptedRequestsAsync()
+    {
+        foreach (var friend in await userModel.userProfileEntity.RequestAcceptedAsync(Token))
+            layerHandler.OpenToastOf("announcement.msg.friend_accepted", friend.nickname);
     }
 }

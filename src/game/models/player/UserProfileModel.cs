@@ -10,6 +10,9 @@ public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable, 
 {
     private readonly Subject<string> blocked = new();
 
+    // The players asked since the game started whose answer has not been seen yet.
+    private readonly HashSet<string> asked = [];
+
     /// <summary>The mid of each player that the player has just blocked, from whichever screen.</summary>
     public Observable<string> OnBlocked => blocked;
 
@@ -21,8 +24,34 @@ public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable, 
             ? response.UserProfileInfo.ToUserProfileData(response.UseItem.FindPartnerId())
             : null;
 
-    public Task<bool> SendFriendInviteAsync(string mid) =>
-        Succeeds(getClient()?.Friend.SendFriendInviteAsync(new() { TargetMid = mid }));
+    public async Task<bool> SendFriendInviteAsync(string mid)
+    {
+        if (!await Succeeds(getClient()?.Friend.SendFriendInviteAsync(new() { TargetMid = mid })))
+            return false;
+        asked.Add(mid);
+        return true;
+    }
+
+    /// <summary>
+    /// Quietly, with no overlay and no error shown, those asked since the game started who have said yes since it was last
+    /// looked; each is given once.
+    /// </summary>
+    public async Task<List<UserProfileData>> RequestAcceptedAsync(CancellationToken token)
+    {
+        var accepted = new List<UserProfileData>();
+        foreach (var mid in asked.ToList())
+        {
+            var response = await ResponseOf(getClient()?.Profile.GetProfileInfoAsync(
+                new() { TargetMid = mid }, new RequestArgs(RequestFlag.None, ErrorNotifyRule.IgnoreAll, token)));
+            if (response?.UserProfileInfo.ToUserProfileData(null) is not { friendStatus: not FriendStatus.Sent } answered)
+                continue;
+            asked.Remove(mid);
+            if (answered.isFriend)
+                accepted.Add(answered);
+        }
+
+        return accepted;
+    }
 
     public Task<bool> CancelFriendInviteAsync(string mid) =>
         Succeeds(getClient()?.Friend.CancelFriendInviteAsync(new() { TargetMid = mid }), InviteGone);
@@ -63,10 +92,8 @@ public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable, 
         return (await Succeeds(getClient()?.Report.ReportAsync(request)), false);
     }
 
-    /// <summary>Nothing is held.</summary>
-    public void Clear()
-    {
-    }
+    /// <summary>Forgets whom the player asked.</summary>
+    public void Clear() => asked.Clear();
 
     // An invite that the sender has cancelled, or that no longer exists, raises the server's message.
     private static Exception? InviteGone(RpcFailure failed) =>
