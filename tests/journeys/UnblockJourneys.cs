@@ -1,0 +1,29 @@
+using Server;
+using Friend = App.Proto.FriendStatus.Types.Enum;
+
+namespace Journeys;
+
+public sealed class UnblockJourneys
+{
+    [Fact]
+    public void AnUnblockedPlayerIsFoundAgainAndAskedAnew()
+    {
+        using var journey = new Journey();
+        var (robyn, wren) = (journey.CreatePlayer(new ReadyPlayer { Nickname = "Robyn" }),
+            journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }));
+        journey.OnServer((Relations relations) => relations.Set(robyn.Mid, wren.Mid, Friend.Friend));
+        var game = journey.LaunchAtHome(robyn).Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer")
+            .WaitText("Wren");
+        game.Tap("listView/btnMenu").Tap("FriendListUserMenuLayer/btnBlock").Tap("btnConfirm").WaitText("Wren is blocked");
+        game.Tap("tabSearch").Fill("inpName", "wre").Key("enter").WaitText("Nobody here");
+
+        // Blocking ended the friendship: the question says so before it is answered.
+        game.Tap("tabFriends").Tap("FriendListNormalLayer/btnBlockList").Wait("FriendListBlockLayer").WaitText("Wren")
+            .Tap("btnBlockCancel").WaitText("To be friends again, send a new request.").Run(0.5).Shot("unblock");
+        game.Tap("btnConfirm").WaitText("Wren is no longer blocked").Tap("FriendListBlockLayer/btnClose")
+            .WaitGone("FriendListBlockLayer");
+        game.Tap("tabSearch").Fill("inpName", "wren").Key("enter").WaitReady("FriendListSearchLayer/btnRequestSend")
+            .Run(0.5).Shot("found-again");
+        Assert.Equal(Friend.None, journey.OnServer((Relations relations) => relations.Between(robyn.Mid, wren.Mid)));
+    }
+}
