@@ -13,7 +13,8 @@ public sealed class GreyedSocialButtonJourneys
     {
         using var journey = new Journey();
         var (robyn, wren, pip) = (journey.CreatePlayer(new ReadyPlayer { Nickname = "Robyn" }),
-            journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }), journey.CreatePlayer(new ReadyPlayer { Nickname = "Pip" }));
+            journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }),
+            journey.CreatePlayer(new ReadyPlayer { Nickname = "Pip" }));
         journey.OnServer((Relations relations) => relations.Set(robyn.Mid, wren.Mid, Friend.Friend));
         var mine = OpenFriendList(journey.LaunchAtHome(robyn, "robyn")).WaitText("Wren");
 
