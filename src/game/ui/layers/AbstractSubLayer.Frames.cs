@@ -21,7 +21,7 @@ public abstract partial class AbstractSubLayer
         (isParts, useCurtain) = (true, true);
         (inTransitionType, inTransitionDuration, inTransitionEase) = (TransitionType.Bottom, 0.28f, Ease.OutCubic);
         (outTransitionType, outTransitionDuration, outTransitionEase) = (TransitionType.Bottom, 0.16f, Ease.InQuad);
-        return ScreenRoot(BottomPanel(children));
+        return ScreenRoot(sheetPanel = BottomPanel(children));
     }
 
     /// <summary>A column on cream that fills the screen and hides what is below.</summary>

@@ -22,6 +22,11 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
     private CancellationTokenSource? tokenSource = new();
     private BlurCurtainHandlerBase? blurCurtainHandler;
 
+    /// <summary>The panel of a sheet, which toasts rest on while it is open.</summary>
+    private GameObject? sheetPanel;
+
+    private IDisposable? toastRoom;
+
     public bool IsActive { get; set; } = true;
 
     public IReadOnlyList<GraphicRaycaster> Raycasts =>
@@ -38,7 +43,16 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
 
     public CurtainType GetCurtainType() => curtainType;
 
-    public void SetLayerHandler(LayerHandler handler) => layerHandler = handler;
+    public void SetLayerHandler(LayerHandler handler)
+    {
+        layerHandler = handler;
+
+        // Over a dim, the screen below is out of play: toasts leave its room for the dim, clear of a sheet's panel.
+        if (isParts && useCurtain && State < ViewState.Close)
+        {
+            toastRoom ??= handler.Toast?.KeepClear(new ToastRoom(Above: sheetPanel), this);
+        }
+    }
 
     /// <summary>Adopts a blurred background, which stays directly beneath the screen until that closes.</summary>
     public Task SetBlurCurtainAsync(BlurCurtainHandlerBase handler)
@@ -192,6 +206,7 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
     protected override async Task OnClose(bool force)
     {
         IsActive = false;
+        EndToastRoom();
         CleanupBlurBackground();
         if (!force)
         {
@@ -222,8 +237,15 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
         base.OnDestroy();
         CleanupBlurBackground();
         closeSubject.OnNext(Unit.Default);
+        EndToastRoom();
         drawn.Dispose();
         ResetCancellationTokenSource(createNew: false);
+    }
+
+    private void EndToastRoom()
+    {
+        toastRoom?.Dispose();
+        toastRoom = null;
     }
 
     private bool IsShownAtRest() => TransitionRunner.WillShow && TransitionRunner.Finished;

@@ -64,7 +64,7 @@ public sealed partial class ToastLayer
     }
 
     /// <summary>Where the first toast rests when the stack hangs from the top: its top, as an anchored y, down from 0.</summary>
-    private float TopLine => -((room?.Top ?? Theme.HeaderHeight) + Gap.Normal);
+    private float TopLine => -((RoomTop ?? Theme.HeaderHeight) + Gap.Normal);
 
     /// <summary>The lowest the stack may reach, as an anchored y.</summary>
     private float FloorLine
@@ -72,8 +72,27 @@ public sealed partial class ToastLayer
         get
         {
             var floor = room?.Floor is { } fromTop ? -fromTop : float.NegativeInfinity;
-            return room?.Bottom is { } bottom ? Math.Max(floor, bottom + Gap.Normal - ContentSize.Y) : floor;
+            return RoomBottom is { } bottom ? Math.Max(floor, bottom + Gap.Normal - ContentSize.Y) : floor;
         }
+    }
+
+    /// <summary>The top of the room, from the top of the screen: below the bar it names where that is drawn.</summary>
+    private float? RoomTop => Measure(room?.Below) is { } bar ? ContentBox.YMax - bar.YMin : room?.Top;
+
+    /// <summary>The bottom of the room, from the bottom of the screen: on the bar it names where that is drawn.</summary>
+    private float? RoomBottom => Measure(room?.Above) is { } bar ? bar.YMax - ContentBox.YMin : room?.Bottom;
+
+    private Rect ContentBox => content.RectTransform.Rect;
+
+    /// <summary>Where a bar of the screen lies in the toasts' space, once it is drawn and laid out.</summary>
+    private Rect? Measure(GameObject? bar)
+    {
+        if (!bar.IsAlive() || !bar.ActiveInHierarchy || bar.RectTransform.Rect.Height <= 0)
+        {
+            return null;
+        }
+
+        return RectTransformUtility.RectIn(bar.RectTransform, content.Transform);
     }
 
     /// <summary>Before the screen is first laid out it has no size, and toasts keep their own width.</summary>
@@ -92,7 +111,7 @@ public sealed partial class ToastLayer
     private float StackTop(float height)
     {
         var onFloor = FloorLine + height;
-        var top = room?.Bottom is null ? TopLine : Math.Min(TopLine, onFloor);
+        var top = RoomBottom is null ? TopLine : Math.Min(TopLine, onFloor);
         return top - height >= FloorLine ? top : Math.Min(Math.Max(TopLine, HeaderLine), onFloor);
     }
 

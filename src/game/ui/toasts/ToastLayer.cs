@@ -19,6 +19,9 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     private bool _exclusiveActive;
     private bool isHeld;
 
+    /// <summary>The room's lines, as anchored y, when the stack was last laid out.</summary>
+    private (float Top, float Floor) placedLines;
+
     /// <summary>
     /// A bundle laid out and put away, for it would pass the room's floor or a card came up as it was laid out: it waits,
     /// ahead of the queue, for the stack above or the card to go.
@@ -247,8 +250,25 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
         ProcessBundles().Forget();
     }
 
+    /// <summary>Toasts resting on a bar of the screen, or below one, follow it when it moves, as a sheet does sliding in.</summary>
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (room is { Below: null, Above: null } or null || _activeCellBundles.Count == 0
+            || (!Moved(TopLine, placedLines.Top) && !Moved(FloorLine, placedLines.Floor)))
+        {
+            return;
+        }
+
+        _activeCellBundles.ForEach(cells => cells.ForEach(cell => cell.TemplateAnchoredY = TopLine));
+        ArrangeStack();
+
+        static bool Moved(float now, float before) => Math.Abs(now - before) > 0.5f;
+    }
+
     private void ArrangeStack()
     {
+        placedLines = (TopLine, FloorLine);
         var shown = _activeCellBundles.SelectMany(cells => cells).ToList();
         var y = StackTop(StackHeight(shown));
         foreach (var cell in shown)

@@ -14,4 +14,15 @@ namespace App.UI;
 /// Kept clear at the bottom, for a screen whose top is all content: the stack rests on this line, newest on top, instead of
 /// hanging from the top.
 /// </param>
-public sealed record ToastRoom(float? Top = null, float Sides = 0, float? Floor = null, float? Bottom = null);
+/// <param name="Below">
+/// A bar of the screen that toasts keep below, such as its tabs: where it is drawn, its lower edge is the top of the room,
+/// wherever the layout puts it. While it is not drawn, <paramref name="Top"/> holds.
+/// </param>
+/// <param name="Above">
+/// A bar or button of the screen that toasts rest on, such as the one whose tap they answer: where it is drawn, its upper
+/// edge is the bottom of the room, and the toasts follow it as it moves. While it is not drawn, <paramref name="Bottom"/>
+/// holds.
+/// </param>
+public sealed record ToastRoom(
+    float? Top = null, float Sides = 0, float? Floor = null, float? Bottom = null, GameObject? Below = null,
+    GameObject? Above = null);

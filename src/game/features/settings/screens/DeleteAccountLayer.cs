@@ -12,6 +12,7 @@ public sealed class DeleteAccountLayer : AbstractSubLayer
     private ExButton btnAgree = null!;
     private ExTmpInputField inpReason = null!;
     private ExButton btnDelete = null!;
+    private GameObject widConfirm = null!;
 
     public void Setup(CompositeDisposable disposable)
     {
@@ -28,6 +29,7 @@ public sealed class DeleteAccountLayer : AbstractSubLayer
 
         // A tap on the greyed button names the first thing it still waits for.
         btnDelete.OnDisabledClickAsObservableThrottle().Subscribe(_ => OpenToast(MissingStep())).AddTo(disposable);
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Above: widConfirm), this).AddTo(disposable);
         UpdateControls();
     }
 
@@ -73,7 +75,7 @@ public sealed class DeleteAccountLayer : AbstractSubLayer
                 Label(Theme.Heading, "delaccount.reason.title").Left(),
                 tabGroup = OptionGroup(Column(Gap.None, Repeat(ReasonCount, i => RadioRow($"delaccount.reason.{i + 1}")))),
                 inpReason = TextArea("delaccount.reason.placeholder", MaxDetailLength, lines: 2)).Pad(Gap.Wide, Gap.Normal)),
-            Column(Gap.Normal,
+            widConfirm = Column(Gap.Normal,
                 btnAgree = Tappable(Row(Gap.Normal, tickBox, Label(Theme.Body, "delaccount.agree").Left().Wide()).MinHeight(72)
                     .Add(out HitArea _)),
                 btnDelete = Button(Theme.Danger, "delaccount.button.delete")).Pad(Gap.Wide, Gap.Wide, Gap.Tight, Gap.Wide));

@@ -24,6 +24,7 @@ public sealed partial class SettingLayer : AbstractSubLayer
 
         tabSwitcher.Setup(0);
         tabSwitcher.OnSelected().Subscribe(ShowTabContent).AddTo(disposable);
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Below: tabSwitcher.GameObject), this).AddTo(disposable);
         ShowTabContent(0);
         (ExButton Button, Action Publish)[] buttons =
         [

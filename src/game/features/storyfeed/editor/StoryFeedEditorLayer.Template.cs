@@ -25,6 +25,7 @@ public sealed partial class StoryFeedEditorLayer
     private ExRawImage sprFriendProfile = null!;
     private ExTmpText lblFriendName = null!;
     private ExTmpText lblFriendLevel = null!;
+    private GameObject widPostingBar = null!;
 
     private static GameObject Section(string key, out ExTmpText count, EngineObject body) =>
         Column(Gap.Tight, Row(Gap.Tight, Label(Theme.Heading, key), count = Label(Theme.Hint)).Left(), body);
@@ -55,7 +56,7 @@ public sealed partial class StoryFeedEditorLayer
                 Spacer(),
                 btnRemoveFriend = IconButton(Glyph.Close, size: 72))
                 .On(Theme.Card with { Padding = new RectOffset(18, 8) })).Pad(Gap.Wide, 20)),
-        Row(Gap.None,
+        widPostingBar = Row(Gap.None,
                 btnPosting = Button(Theme.Primary, out lblBtnPosting).Wide(),
                 btnPostingDisabled = Button(Theme.Primary, out lblBtnPostingDisabled).Set(look =>
                 {

@@ -14,11 +14,6 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
 {
     public const int MaxPostContentLength = 250;
 
-    /// <summary>
-    /// Where the author's picture and the five lines of text end, in reference pixels from the top: toasts rest below them,
-    /// clear of what the player writes, of the tagged friend at the end and of the button at the bottom.
-    /// </summary>
-    private const float TextRowBottom = Theme.HeaderHeight + 20 + 240;
     public const int MaxCommentContentLength = 100;
     public const int MaxAttachmentCount = 8;
     public const int MaxHashtagCount = 5;
@@ -78,7 +73,7 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         this.postType = postType;
         lblTitle.Text = postType == StoryFeedPostType.Feed ? "Create a Post" : "Write on Garage talk";
         PrepareInput(MaxPostContentLength);
-        layerHandler?.Toast?.KeepClear(new ToastRoom(Top: TextRowBottom), this).AddTo(disposables);
+        KeepToastsOverTheButton(disposables);
         HideScrollbar();
         SubscribeScrollbarVisibility(disposables);
         ExplainGreyedPosting(disposables);
@@ -92,7 +87,7 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         (editorMode, targetPostId, commentFeedCategory) = (StoryFeedEditorMode.Comment, postId, category);
         lblTitle.Text = "Write a Comment";
         PrepareInput(MaxCommentContentLength);
-        layerHandler?.Toast?.KeepClear(new ToastRoom(Top: TextRowBottom), this).AddTo(disposables);
+        KeepToastsOverTheButton(disposables);
         inputContent.placeholderText?.SetTextId("storyfeed.editor.comment_placeholder");
         HideScrollbar();
         SubscribeScrollbarVisibility(disposables);
@@ -102,6 +97,13 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
         lblBtnPosting.Text = "POST";
         return Task.CompletedTask;
     }
+
+    /// <summary>
+    /// Toasts rest just above the bar of the post button, in the space a short post leaves free, and never over the text, the
+    /// hashtags or the items being chosen at the top.
+    /// </summary>
+    private void KeepToastsOverTheButton(CompositeDisposable disposables) =>
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Above: widPostingBar), this).AddTo(disposables);
 
     /// <summary>Starts editing the text where it stands, so that the first keys typed land in it.</summary>
     public void FocusContentInput() => inputContent.ActivateField(inputContent.Text);

@@ -41,6 +41,7 @@ public sealed class ZurEderSelectBrumbitLayer : BrumbitListLayerBase
                 GetSelectedBrumbit() is null ? "zureder.select_brumbit.none" : "zureder.select_brumbit.same"))
             .AddTo(disposable);
         eventBus.OnClickItem.Subscribe(OnClickItem).AddTo(disposable);
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Above: btnSwap.GameObject), this).AddTo(disposable);
         return SetupAsync(eventBus, brumbitList, IsSelectedBrumbit, disposable);
     }
 

@@ -205,5 +205,7 @@ public abstract class MissionGaugeLayer : AbstractSubLayer
             onClickClaimAll.OnNext(Unit.Default);
         }).AddTo(disposables);
         btnClaimAll.OnDisabledClickAsObservableThrottle().Subscribe(_ => OpenToast("mission.claim_all.none")).AddTo(disposables);
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Top: MissionTopLayer.Height, Above: btnClaimAll.GameObject), this)
+            .AddTo(disposables);
     }
 }

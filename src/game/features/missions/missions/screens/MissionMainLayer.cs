@@ -24,6 +24,8 @@ public sealed class MissionMainLayer : AbstractSubLayer
         btnClaimAll.OnClickAsObservableThrottle().Subscribe(onClickClaimAll.OnNext).AddTo(setupDisposable);
         btnClaimAll.OnDisabledClickAsObservableThrottle().Subscribe(_ => OpenToast("mission.claim_all.none"))
             .AddTo(setupDisposable);
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Top: MissionTopLayer.Height, Above: btnClaimAll.GameObject), this)
+            .AddTo(setupDisposable);
     }
 
     protected override void OnDestroy()

@@ -1,0 +1,123 @@
+using Workbench;
+
+namespace App.Tests.UI;
+
+/// <summary>Toasts that rest on a bar of the screen or below one, and the dim of a sheet or a popup over a screen.</summary>
+public class ToastBarTests : ScreenTest
+{
+    [Fact]
+    public void ToastsRestOnABarBelowAnotherAndFollowThemWhenTheyMove() => Play(async stage =>
+    {
+        var screen = await OpenAsync<Bars>(stage);
+        using (stage.Layers.Toast!.KeepClear(new ToastRoom(Above: screen.Low), screen))
+        {
+            stage.Layers.OpenToast("On the bar");
+            await Wait.Seconds(1);
+            Assert.InRange(BottomOf(stage), TopOf(screen.Low) - Gap.Normal - 1, TopOf(screen.Low) - Gap.Normal + 1);
+
+            // The bar slides up, as a sheet does: the toast goes with it.
+            screen.Low.RectTransform.AnchoredPosition += new Vector2(0, 300);
+            await Wait.Seconds(0.5);
+            Assert.InRange(BottomOf(stage), TopOf(screen.Low) - Gap.Normal - 1, TopOf(screen.Low) - Gap.Normal + 1);
+        }
+
+        using (stage.Layers.Toast.KeepClear(new ToastRoom(Below: screen.High), screen))
+        {
+            await Wait.Seconds(0.5);
+            Assert.InRange(TopOf(stage), BottomOf(screen.High) + Gap.Normal - 1, BottomOf(screen.High) + Gap.Normal + 1);
+
+            // Hidden, the bar leaves the room to the header's height.
+            screen.High.SetActive(false);
+            await Wait.Seconds(0.5);
+            Assert.InRange(TopOf(stage), Theme.HeaderHeight + Gap.Normal - 1, Theme.HeaderHeight + Gap.Normal + 1);
+        }
+    });
+
+    // A screen whose toasts rest on its bottom bar; over it a sheet takes them to rest on its panel, a dimmed popup to
+    // below the header, and each gives the screen its room back when it closes.
+    [Fact]
+    public void ASheetOrAPopupOverAScreenTakesItsToastsOffTheScreensRoom() => Play(async stage =>
+    {
+        var screen = await OpenAsync<Bars>(stage);
+        using var room = stage.Layers.Toast!.KeepClear(new ToastRoom(Bottom: 100), screen);
+        stage.Layers.OpenToast("Over the screen");
+        await Wait.Seconds(1);
+        Assert.InRange(BottomOf(stage), 1334 - 100 - Gap.Normal - 1, 1334 - 100 - Gap.Normal + 1);
+
+        var sheet = await OpenAsync<ASheet>(stage);
+        await Wait.Seconds(0.5);
+        var panelTop = TopOf(sheet.Panel);
+        Assert.True(panelTop > 700, $"The sheet's panel reaches {panelTop}.");
+        Assert.InRange(BottomOf(stage), panelTop - Gap.Normal - 1, panelTop - Gap.Normal + 1);
+        await sheet.CloseWait();
+        await Afresh(stage);
+        Assert.InRange(BottomOf(stage), 1334 - 100 - Gap.Normal - 1, 1334 - 100 - Gap.Normal + 1);
+
+        var popup = await OpenAsync<APopup>(stage);
+        await Afresh(stage);
+        Assert.InRange(TopOf(stage), Theme.HeaderHeight + Gap.Normal - 1, Theme.HeaderHeight + Gap.Normal + 1);
+        await popup.CloseWait();
+        await Afresh(stage);
+        Assert.InRange(BottomOf(stage), 1334 - 100 - Gap.Normal - 1, 1334 - 100 - Gap.Normal + 1);
+    });
+
+    private static async Task Afresh(ScreenStage stage)
+    {
+        stage.Layers.Toast!.ClearAll();
+        stage.Layers.OpenToast("Again");
+        await Wait.Seconds(0.5);
+    }
+
+    private static async Task<T> OpenAsync<T>(ScreenStage stage) where T : AbstractSubLayer
+    {
+        var template = Templates.Define(() => Templates.Create<T>().GameObject).GetComponent<T>();
+        var layer = await stage.Layers.AddExternalAsync(LayerType.Middle, SubLayerType.None, template, overlap: true);
+        await layer!.WaitForLayerOpenAsync();
+        await Wait.NextFrame();
+        return layer;
+    }
+
+    // Reference pixels from the top of the screen.
+    private static float TopOf(ScreenStage stage) => Toasts(stage).Min(box => Screen.Height - box.YMax) * Scale;
+
+    private static float BottomOf(ScreenStage stage) => Toasts(stage).Max(box => Screen.Height - box.YMin) * Scale;
+
+    private static float TopOf(GameObject bar) => (Screen.Height - RectTransformUtility.ScreenRect(bar.RectTransform).YMax) * Scale;
+
+    private static float BottomOf(GameObject bar) =>
+        (Screen.Height - RectTransformUtility.ScreenRect(bar.RectTransform).YMin) * Scale;
+
+    private static float Scale => 1334f / Screen.Height;
+
+    private static IEnumerable<Rect> Toasts(ScreenStage stage) =>
+        stage.All<ToastCell>().Select(cell => RectTransformUtility.ScreenRect(cell.GetComponentsInChildren<CanvasGroup>()[0]
+            .GetComponent<RectTransform>()!));
+
+    private sealed class Bars : AbstractSubLayer
+    {
+        public GameObject Low { get; private set; } = null!;
+
+        public GameObject High { get; private set; } = null!;
+
+        [Template]
+        private GameObject Build() => Hud(
+            High = Box(Theme.Card).Size(750, 120).At(TextAnchor.UpperCenter, 0, -300).GameObject,
+            Low = Box(Theme.Card).Size(750, 120).At(TextAnchor.LowerCenter, 0, 200).GameObject);
+    }
+
+    private sealed class ASheet : AbstractSubLayer
+    {
+        public GameObject Panel => content.Transform.Parent!.GameObject;
+
+        private GameObject content = null!;
+
+        [Template]
+        private GameObject Build() => Sheet(content = Area().Size(600, 300));
+    }
+
+    private sealed class APopup : AbstractSubLayer
+    {
+        [Template]
+        private GameObject Build() => Popup(Box(Theme.Card).Size(400, 300).At(TextAnchor.MiddleCenter));
+    }
+}
