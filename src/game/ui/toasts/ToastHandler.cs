@@ -36,7 +36,13 @@ public sealed class ToastHandler
     public IDisposable KeepClear(ToastRoom room, AbstractSubLayer? owner = null)
     {
         var entry = (room, owner);
-        var watch = owner?.Drawn.Skip(1).Subscribe(_ => ApplyClearance(), _ => ApplyClearance());
+
+        // A screen destroyed with its room still declared takes the room with it.
+        var watch = owner?.Drawn.Skip(1).Subscribe(_ => ApplyClearance(), _ => ApplyClearance(), _ =>
+        {
+            rooms.Remove(entry);
+            ApplyClearance();
+        });
         rooms.Add(entry);
         ApplyClearance();
         return Disposable.Create(() =>
@@ -64,8 +70,9 @@ public sealed class ToastHandler
 
     private void ApplyClearance() => layer.OrNull()?.SetRoom(rooms.FindLast(entry => IsDrawn(entry.Owner)).Room);
 
+    /// <summary>A screen on its way out is no longer drawn for the toasts: the room goes back to the one it leaves.</summary>
     private static bool IsDrawn(AbstractSubLayer? owner) =>
-        owner == null || (owner.IsAlive() && owner.Drawn.CurrentValue);
+        owner == null || (owner.IsAlive() && owner.IsActive && owner.Drawn.CurrentValue);
 
     /// <summary>Forgets the screen without closing it.</summary>
     public void InvalidateLayer() => layer = null;

@@ -61,6 +61,23 @@ public class ToastBarTests : ScreenTest
         Assert.InRange(BottomOf(stage), 1334 - 100 - Gap.Normal - 1, 1334 - 100 - Gap.Normal + 1);
     });
 
+    // The page's room is kept until the page is destroyed, as a screen's set-up may keep it with its presenter's.
+    [Fact]
+    public void APageThatClosesWithItsRoomDeclaredGivesTheScreenItsRoomBack() => Play(async stage =>
+    {
+        var screen = await OpenAsync<Bars>(stage);
+        using var room = stage.Layers.Toast!.KeepClear(new ToastRoom(Bottom: 100), screen);
+        var page = await OpenAsync<APage>(stage);
+        var kept = stage.Layers.Toast.KeepClear(new ToastRoom(Top: 400), page);
+        await Afresh(stage);
+        Assert.InRange(TopOf(stage), 400 + Gap.Normal - 1, 400 + Gap.Normal + 1);
+
+        await page.CloseWait();
+        await Afresh(stage);
+        Assert.InRange(BottomOf(stage), 1334 - 100 - Gap.Normal - 1, 1334 - 100 - Gap.Normal + 1);
+        kept.Dispose();
+    });
+
     private static async Task Afresh(ScreenStage stage)
     {
         stage.Layers.Toast!.ClearAll();
@@ -103,6 +120,12 @@ public class ToastBarTests : ScreenTest
         private GameObject Build() => Hud(
             High = Box(Theme.Card).Size(750, 120).At(TextAnchor.UpperCenter, 0, -300).GameObject,
             Low = Box(Theme.Card).Size(750, 120).At(TextAnchor.LowerCenter, 0, 200).GameObject);
+    }
+
+    private sealed class APage : AbstractSubLayer
+    {
+        [Template]
+        private GameObject Build() => Page(Header(out _, Label(Theme.Title)));
     }
 
     private sealed class ASheet : AbstractSubLayer
