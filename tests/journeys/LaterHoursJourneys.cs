@@ -16,8 +16,7 @@ public sealed class LaterHoursJourneys
         TapGreyed(game, "btnDelete").WaitText("Choose why you are leaving first.").Run(0.5).Shot("no-reason");
         game.TapText("Something else").Run(4);
         TapGreyed(game, "btnDelete").WaitText("Tell us why you are leaving first.").Run(0.5).Shot("no-detail");
-        // Once the last word has gone, so that the next stands alone in the picture.
-        game.Tap("inpReason").Type("Moving to the moon").Run(6);
+        game.Tap("inpReason").Type("Moving to the moon").Run(1);
         TapGreyed(game, "btnDelete").WaitText("Tick the box below first.").Run(0.5).Shot("not-ticked");
 
         game.Tap("btnAgree").Run(3).WaitReady("btnDelete").Shot("ready");
