@@ -250,7 +250,7 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
         ProcessBundles().Forget();
     }
 
-    /// <summary>Toasts resting on a bar of the screen, or below one, follow it when it moves, as a sheet does sliding in.</summary>
+    /// <summary>Toasts resting on a bar of the screen, or below one, follow it when it moves, as a sheet sliding in.</summary>
     protected override void LateUpdate()
     {
         base.LateUpdate();

@@ -99,7 +99,8 @@ public class ToastBarTests : ScreenTest
 
     private static float BottomOf(ScreenStage stage) => Toasts(stage).Max(box => Screen.Height - box.YMin) * Scale;
 
-    private static float TopOf(GameObject bar) => (Screen.Height - RectTransformUtility.ScreenRect(bar.RectTransform).YMax) * Scale;
+    private static float TopOf(GameObject bar) =>
+        (Screen.Height - RectTransformUtility.ScreenRect(bar.RectTransform).YMax) * Scale;
 
     private static float BottomOf(GameObject bar) =>
         (Screen.Height - RectTransformUtility.ScreenRect(bar.RectTransform).YMin) * Scale;
