@@ -1,6 +1,8 @@
 using System.Globalization;
 using Server;
 
+using static Journeys.ToastChecks;
+
 namespace Journeys;
 
 /// <summary>
@@ -73,19 +75,6 @@ public sealed class ToastBarJourneys
         var box = game.Wait(target).Find(target)[0].Box;
         return game.Tap(string.Create(
             CultureInfo.InvariantCulture, $"{(int)(box.X + box.Width / 2)},{(int)(box.Y + box.Height / 2)}"));
-    }
-
-    private static void AssertClear(Game game, string what, params string[] targets)
-    {
-        var toasts = game.Find("ToastLayer/widMessage");
-        Assert.NotEmpty(toasts);
-        foreach (var target in targets)
-        {
-            var seen = game.Find(target);
-            Assert.NotEmpty(seen);
-            Assert.False(seen.Any(one => toasts.Any(toast => toast.Box.IntersectsWith(one.Box))),
-                $"A toast covers {what}: {target}.");
-        }
     }
 
     private static float ToastBottom(Game game) => game.Find("ToastLayer/widMessage").Max(toast => toast.Box.Bottom);

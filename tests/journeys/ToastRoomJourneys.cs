@@ -1,4 +1,5 @@
 using Server;
+using static Journeys.ToastChecks;
 
 namespace Journeys;
 
@@ -56,19 +57,6 @@ public sealed class ToastRoomJourneys
         var post = game.Find("StoryFeedDetailLayer/StoryFeedPostCell")[0].Box;
         var empty = game.Find("StoryFeedDetailLayer/\"No comments yet. Say something nice!\"")[0].Box;
         Assert.InRange(empty.Top - post.Bottom, 0, 60);
-    }
-
-    private static void AssertClear(Game game, string what, params string[] targets)
-    {
-        var toasts = game.Find("ToastLayer/widMessage");
-        Assert.NotEmpty(toasts);
-        foreach (var target in targets)
-        {
-            var seen = game.Find(target);
-            Assert.NotEmpty(seen);
-            Assert.False(seen.Any(one => toasts.Any(toast => toast.Box.IntersectsWith(one.Box))),
-                $"A toast covers {what}: {target}.");
-        }
     }
 
     private static float ToastTop(Game game) => game.Find("ToastLayer/widMessage").Min(toast => toast.Box.Top);

@@ -1,4 +1,5 @@
 using Workbench;
+using static App.Tests.UI.ToastScreens;
 
 namespace App.Tests.UI;
 
@@ -13,18 +14,18 @@ public class ToastBarTests : ScreenTest
         {
             stage.Layers.OpenToast("On the bar");
             await Wait.Seconds(1);
-            Assert.InRange(BottomOf(stage), TopOf(screen.Low) - Gap.Normal - 1, TopOf(screen.Low) - Gap.Normal + 1);
+            Assert.InRange(BottomOf(stage), TopOfBar(screen.Low) - Gap.Normal - 1, TopOfBar(screen.Low) - Gap.Normal + 1);
 
             // The bar slides up, as a sheet does: the toast goes with it.
             screen.Low.RectTransform.AnchoredPosition += new Vector2(0, 300);
             await Wait.Seconds(0.5);
-            Assert.InRange(BottomOf(stage), TopOf(screen.Low) - Gap.Normal - 1, TopOf(screen.Low) - Gap.Normal + 1);
+            Assert.InRange(BottomOf(stage), TopOfBar(screen.Low) - Gap.Normal - 1, TopOfBar(screen.Low) - Gap.Normal + 1);
         }
 
         using (stage.Layers.Toast.KeepClear(new ToastRoom(Below: screen.High), screen))
         {
             await Wait.Seconds(0.5);
-            Assert.InRange(TopOf(stage), BottomOf(screen.High) + Gap.Normal - 1, BottomOf(screen.High) + Gap.Normal + 1);
+            Assert.InRange(TopOf(stage), BottomOfBar(screen.High) + Gap.Normal - 1, BottomOfBar(screen.High) + Gap.Normal + 1);
 
             // Hidden, the bar leaves the room to the header's height.
             screen.High.SetActive(false);
@@ -38,15 +39,13 @@ public class ToastBarTests : ScreenTest
     [Fact]
     public void ASheetOrAPopupOverAScreenTakesItsToastsOffTheScreensRoom() => Play(async stage =>
     {
-        var screen = await OpenAsync<Bars>(stage);
-        using var room = stage.Layers.Toast!.KeepClear(new ToastRoom(Bottom: 100), screen);
-        stage.Layers.OpenToast("Over the screen");
-        await Wait.Seconds(1);
+        using var room = stage.Layers.Toast!.KeepClear(new ToastRoom(Bottom: 100), await OpenAsync<Bars>(stage));
+        await Afresh(stage);
         Assert.InRange(BottomOf(stage), 1334 - 100 - Gap.Normal - 1, 1334 - 100 - Gap.Normal + 1);
 
         var sheet = await OpenAsync<ASheet>(stage);
         await Wait.Seconds(0.5);
-        var panelTop = TopOf(sheet.Panel);
+        var panelTop = TopOfBar(sheet.Panel);
         Assert.True(panelTop > 700, $"The sheet's panel reaches {panelTop}.");
         Assert.InRange(BottomOf(stage), panelTop - Gap.Normal - 1, panelTop - Gap.Normal + 1);
         await sheet.CloseWait();
@@ -85,31 +84,13 @@ public class ToastBarTests : ScreenTest
         await Wait.Seconds(0.5);
     }
 
-    private static async Task<T> OpenAsync<T>(ScreenStage stage) where T : AbstractSubLayer
-    {
-        var template = Templates.Define(() => Templates.Create<T>().GameObject).GetComponent<T>();
-        var layer = await stage.Layers.AddExternalAsync(LayerType.Middle, SubLayerType.None, template, overlap: true);
-        await layer!.WaitForLayerOpenAsync();
-        await Wait.NextFrame();
-        return layer;
-    }
-
-    // Reference pixels from the top of the screen.
-    private static float TopOf(ScreenStage stage) => Toasts(stage).Min(box => Screen.Height - box.YMax) * Scale;
-
-    private static float BottomOf(ScreenStage stage) => Toasts(stage).Max(box => Screen.Height - box.YMin) * Scale;
-
-    private static float TopOf(GameObject bar) =>
+    private static float TopOfBar(GameObject bar) =>
         (Screen.Height - RectTransformUtility.ScreenRect(bar.RectTransform).YMax) * Scale;
 
-    private static float BottomOf(GameObject bar) =>
+    private static float BottomOfBar(GameObject bar) =>
         (Screen.Height - RectTransformUtility.ScreenRect(bar.RectTransform).YMin) * Scale;
 
     private static float Scale => 1334f / Screen.Height;
-
-    private static IEnumerable<Rect> Toasts(ScreenStage stage) =>
-        stage.All<ToastCell>().Select(cell => RectTransformUtility.ScreenRect(cell.GetComponentsInChildren<CanvasGroup>()[0]
-            .GetComponent<RectTransform>()!));
 
     private sealed class Bars : AbstractSubLayer
     {

@@ -1,4 +1,5 @@
 using Workbench;
+using static App.Tests.UI.ToastScreens;
 
 namespace App.Tests.UI;
 
@@ -66,24 +67,6 @@ public class ToastRoomTests : ScreenTest
         await Wait.Seconds(1);
         Assert.Equal(["During"], Shown(stage));
     });
-
-    private static async Task<T> OpenAsync<T>(ScreenStage stage) where T : AbstractSubLayer
-    {
-        var template = Templates.Define(() => Templates.Create<T>().GameObject).GetComponent<T>();
-        var layer = await stage.Layers.AddExternalAsync(LayerType.Middle, SubLayerType.None, template, overlap: true);
-        await layer!.WaitForLayerOpenAsync();
-        await Wait.NextFrame();
-        return layer;
-    }
-
-    // The top and bottom of the stack, in reference pixels from the top of the screen.
-    private static float TopOf(ScreenStage stage) => Boxes(stage).Min(box => Screen.Height - box.YMax) * 1334 / Screen.Height;
-
-    private static float BottomOf(ScreenStage stage) => Boxes(stage).Max(box => Screen.Height - box.YMin) * 1334 / Screen.Height;
-
-    private static IEnumerable<Rect> Boxes(ScreenStage stage) =>
-        stage.All<ToastCell>().Select(cell => RectTransformUtility.ScreenRect(cell.GetComponentsInChildren<CanvasGroup>()[0]
-            .GetComponent<RectTransform>()!));
 
     // The highest first.
     private static IEnumerable<string> Shown(ScreenStage stage) =>
