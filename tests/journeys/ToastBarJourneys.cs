@@ -6,7 +6,7 @@ using static Journeys.ToastChecks;
 namespace Journeys;
 
 /// <summary>
-/// Toasts that rest above the button whose tap they answer, below a screen's tabs, and on the dim of a sheet or a popup.
+/// Toasts that rest above the button whose tap they answer, below a screen's tabs, and on the dim beside a sheet or a popup.
 /// </summary>
 public sealed class ToastBarJourneys
 {
@@ -68,6 +68,18 @@ public sealed class ToastBarJourneys
         game.Do("toast \"Your garage got 5 likes!\"").WaitText("Your garage got 5 likes!").Run(0.5).Shot("editor");
         AssertClear(game, "what is being written, its hashtags, items and friend", "inputContent", Game.Quote("Hashtags"),
             "StoryFeedHashtagCell", Game.Quote("Items"), "widFriendSelect", "btnPosting", "StoryFeedEditorLayer/btnBack");
+    }
+
+    [Fact]
+    public void TheNewsPopupsToastsHangBelowItsWindowClearOfItsTitle()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchWithNews(journey.CreatePlayer()).StartAt("Home").Wait("AnnouncementNewsPopup").Run(1.5);
+        game.Do("toast \"You got energy from 1 of your friends.\"").WaitText("You got energy from 1").Run(0.5).Shot("news");
+        AssertClear(game, "the news popup", "AnnouncementNewsPopup/lblTitle", "AnnouncementNewsPopup/btnBack",
+            "AnnouncementNewsPopup/widCheckBar");
+        Assert.True(game.Find("ToastLayer/widMessage").Min(toast => toast.Box.Top)
+            >= game.Find("AnnouncementNewsPopup/widCheckBar")[0].Box.Bottom, "The toast lies on the popup's window.");
     }
 
     private static Game TapGreyed(Game game, string target)

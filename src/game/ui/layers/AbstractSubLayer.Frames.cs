@@ -10,6 +10,7 @@ public abstract partial class AbstractSubLayer
     protected GameObject Popup(params ReadOnlySpan<EngineObject?> children)
     {
         (isParts, useCurtain) = (true, true);
+        popupWindow = children.Length > 0 && children[0] is { } window ? KitModifiers.ObjectOf(window) : null;
         inTransitionType = outTransitionType = TransitionType.Fade | TransitionType.Vertical | TransitionType.Horizontal;
         (inTransitionDuration, outTransitionDuration, outTransitionEase) = (0.25f, 0.1f, Ease.InQuad);
         return ScreenRoot(children);

@@ -25,6 +25,9 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
     /// <summary>The panel of a sheet, which toasts rest on while it is open.</summary>
     private GameObject? sheetPanel;
 
+    /// <summary>The window of a popup, which toasts keep out of while it is open.</summary>
+    private GameObject? popupWindow;
+
     private IDisposable? toastRoom;
 
     public bool IsActive { get; set; } = true;
@@ -47,10 +50,10 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
     {
         layerHandler = handler;
 
-        // Over a dim, the screen below is out of play: toasts leave its room for the dim, clear of a sheet's panel.
+        // Over a dim, the screen below is out of play: toasts leave its room for the dim, clear of a sheet or a popup.
         if (isParts && useCurtain && State < ViewState.Close)
         {
-            toastRoom ??= handler.Toast?.KeepClear(new ToastRoom(Above: sheetPanel), this);
+            toastRoom ??= handler.Toast?.KeepClear(new ToastRoom(Above: sheetPanel, Around: popupWindow), this);
         }
     }
 

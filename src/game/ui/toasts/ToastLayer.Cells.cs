@@ -77,10 +77,26 @@ public sealed partial class ToastLayer
     }
 
     /// <summary>The top of the room, from the top of the screen: below the bar it names where that is drawn.</summary>
-    private float? RoomTop => Measure(room?.Below) is { } bar ? ContentBox.YMax - bar.YMin : room?.Top;
+    private float? RoomTop => Bars().Below is { } bar ? ContentBox.YMax - bar.YMin : room?.Top;
 
     /// <summary>The bottom of the room, from the bottom of the screen: on the bar it names where that is drawn.</summary>
-    private float? RoomBottom => Measure(room?.Above) is { } bar ? bar.YMax - ContentBox.YMin : room?.Bottom;
+    private float? RoomBottom => Bars().Above is { } bar ? bar.YMax - ContentBox.YMin : room?.Bottom;
+
+    /// <summary>The bars that bound the room where they are drawn; a window is one or the other, by its taller band.</summary>
+    private (Rect? Below, Rect? Above) Bars()
+    {
+        if (Measure(room?.Around) is not { } window)
+        {
+            return (Measure(room?.Below), Measure(room?.Above));
+        }
+
+        var above = ContentBox.YMax - window.YMax - Theme.HeaderHeight;
+        var below = window.YMin - ContentBox.YMin;
+        return Math.Max(above, below) < LeastBand ? (null, null) : below > above ? (window, null) : (null, window);
+    }
+
+    /// <summary>The least band beside a window that toasts go to, in reference pixels: a line of text and its gaps.</summary>
+    private const float LeastBand = 120;
 
     private Rect ContentBox => content.RectTransform.Rect;
 

@@ -254,7 +254,7 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     protected override void LateUpdate()
     {
         base.LateUpdate();
-        if (room is { Below: null, Above: null } or null || _activeCellBundles.Count == 0
+        if (room is { Below: null, Above: null, Around: null } or null || _activeCellBundles.Count == 0
             || (!Moved(TopLine, placedLines.Top) && !Moved(FloorLine, placedLines.Floor)))
         {
             return;

@@ -23,6 +23,10 @@ namespace App.UI;
 /// edge is the bottom of the room, and the toasts follow it as it moves. While it is not drawn, <paramref name="Bottom"/>
 /// holds.
 /// </param>
+/// <param name="Around">
+/// A window over the screen, such as a popup's, that toasts keep out of: they rest on it when the band above it, below a
+/// header, is the taller, or hang below it otherwise. Where neither band holds a toast, they keep below a header.
+/// </param>
 public sealed record ToastRoom(
     float? Top = null, float Sides = 0, float? Floor = null, float? Bottom = null, GameObject? Below = null,
-    GameObject? Above = null);
+    GameObject? Above = null, GameObject? Around = null);

@@ -34,8 +34,8 @@ public class ToastBarTests : ScreenTest
         }
     });
 
-    // A screen whose toasts rest on its bottom bar; over it a sheet takes them to rest on its panel, a dimmed popup to
-    // below the header, and each gives the screen its room back when it closes.
+    // A screen whose toasts rest on its bottom bar; over it a sheet takes them to rest on its panel, a dimmed popup to the
+    // taller band of dim beside its window, and each gives the screen its room back when it closes.
     [Fact]
     public void ASheetOrAPopupOverAScreenTakesItsToastsOffTheScreensRoom() => Play(async stage =>
     {
@@ -52,9 +52,11 @@ public class ToastBarTests : ScreenTest
         await Afresh(stage);
         Assert.InRange(BottomOf(stage), 1334 - 100 - Gap.Normal - 1, 1334 - 100 - Gap.Normal + 1);
 
+        // The popup's window leaves more dim below it than above.
         var popup = await OpenAsync<APopup>(stage);
         await Afresh(stage);
-        Assert.InRange(TopOf(stage), Theme.HeaderHeight + Gap.Normal - 1, Theme.HeaderHeight + Gap.Normal + 1);
+        var windowBottom = BottomOfBar(popup.Window);
+        Assert.InRange(TopOf(stage), windowBottom + Gap.Normal - 1, windowBottom + Gap.Normal + 1);
         await popup.CloseWait();
         await Afresh(stage);
         Assert.InRange(BottomOf(stage), 1334 - 100 - Gap.Normal - 1, 1334 - 100 - Gap.Normal + 1);
@@ -122,7 +124,9 @@ public class ToastBarTests : ScreenTest
 
     private sealed class APopup : AbstractSubLayer
     {
+        public GameObject Window { get; private set; } = null!;
+
         [Template]
-        private GameObject Build() => Popup(Box(Theme.Card).Size(400, 300).At(TextAnchor.MiddleCenter));
+        private GameObject Build() => Popup(Window = Box(Theme.Card).Size(400, 300).At(TextAnchor.MiddleCenter).GameObject);
     }
 }
