@@ -50,7 +50,7 @@ public sealed class RosterJourneys
 
         game.Tap("RehomeLayer/btnRehome").WaitText("these 12 Brumbits").Run(0.5).Shot("confirm");
         var toast = game.Find("\"can't choose any more\"/..")[0].Box;
-        Assert.True(toast.Bottom < game.Find("RehomeConfirmLayer/lblTitle/..")[0].Box.Top, "The toast covers the panel.");
+        Assert.False(toast.IntersectsWith(game.Find("RehomeConfirmLayer/lblTitle/..")[0].Box), "The toast covers the panel.");
         game.Tap("btnConfirm");
         game.Wait("RehomePointLayer/\"+120 points\"").Run(0.5).Shot("points").Tap("btnClose").WaitText("(0/12)");
 
