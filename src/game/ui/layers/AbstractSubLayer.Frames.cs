@@ -10,10 +10,25 @@ public abstract partial class AbstractSubLayer
     protected GameObject Popup(params ReadOnlySpan<EngineObject?> children)
     {
         (isParts, useCurtain) = (true, true);
-        popupWindow = children.Length > 0 && children[0] is { } window ? KitModifiers.ObjectOf(window) : null;
+        popupWindow = WindowAmong(children);
         inTransitionType = outTransitionType = TransitionType.Fade | TransitionType.Vertical | TransitionType.Horizontal;
         (inTransitionDuration, outTransitionDuration, outTransitionEase) = (0.25f, 0.1f, Ease.InQuad);
         return ScreenRoot(children);
+    }
+
+    /// <summary>The first child that does not fill the screen, as a cover that closes the popup does.</summary>
+    private static GameObject? WindowAmong(ReadOnlySpan<EngineObject?> children)
+    {
+        foreach (var child in children)
+        {
+            if (child is not null && KitModifiers.ObjectOf(child) is var window && window.RectTransform is var box
+                && (box.AnchorMin != Vector2.Zero || box.AnchorMax != Vector2.One || box.SizeDelta != Vector2.Zero))
+            {
+                return window;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>A panel that slides up from the bottom edge over a dim.</summary>
