@@ -1,4 +1,3 @@
-using System.Globalization;
 using Server;
 using Friend = App.Proto.FriendStatus.Types.Enum;
 
@@ -19,11 +18,11 @@ public sealed class GreyedSocialButtonJourneys
         var mine = OpenFriendList(journey.LaunchAtHome(robyn, "robyn")).WaitText("Wren");
 
         // Nothing waits yet, from the friend or from anyone.
-        TapGreyed(mine, $"{Friends}/btnCoinRecv").WaitText("There is no energy waiting for you.").Run(0.5).Shot("nothing-waits");
-        TapGreyed(mine.WaitGone(Game.Quote("no energy waiting")), $"{Friends}/btnRecvAll")
+        mine.TapGreyed($"{Friends}/btnCoinRecv").WaitText("There is no energy waiting for you.").Run(0.5).Shot("nothing-waits");
+        mine.WaitGone(Game.Quote("no energy waiting")).TapGreyed($"{Friends}/btnRecvAll")
             .WaitText("There is no energy waiting for you.");
         mine.Tap($"{Friends}/btnCoinSend").WaitText("You sent energy to Wren");
-        TapGreyed(mine, $"{Friends}/btnCoinSend").WaitText("You have already sent them energy today.").Run(0.5)
+        mine.TapGreyed($"{Friends}/btnCoinSend").WaitText("You have already sent them energy today.").Run(0.5)
             .Shot("sent-already");
 
         // Energy sent meanwhile lights the friend's row once the tab is shown again, while the button for all of it keeps the
@@ -31,18 +30,18 @@ public sealed class GreyedSocialButtonJourneys
         OpenFriendList(journey.LaunchAtHome(wren, "wren")).WaitText("Robyn").Tap($"{Friends}/btnCoinSend")
             .WaitText("You sent energy to Robyn");
         mine.Tap("tabSearch").Run(31).Tap("tabFriends").WaitReady($"{Friends}/btnCoinRecv").Run(0.5).Shot("came-meanwhile");
-        TapGreyed(mine, $"{Friends}/btnRecvAll").WaitText("You got energy from 1 of your friends.").Run(0.5).Shot("taken");
+        mine.TapGreyed($"{Friends}/btnRecvAll").WaitText("You got energy from 1 of your friends.").Run(0.5).Shot("taken");
 
         mine.Tap("tabSearch").Fill("inpName", "pip").Key("enter").WaitText("Pip").Tap("btnRequestSend")
             .WaitText("Friend request sent").WaitGone(Game.Quote("Friend request sent"));
-        TapGreyed(mine, "FriendListSearchLayer/btnRequestSend").WaitText("You have already asked them.").Run(0.5)
+        mine.TapGreyed("FriendListSearchLayer/btnRequestSend").WaitText("You have already asked them.").Run(0.5)
             .Shot("asked-already");
 
         // In their garages too.
         mine.Tap("FriendListSearchLayer/btnVisit").WaitScene("VisitHome").WaitReady("btnPetting");
-        TapGreyed(mine, "btnRequestSend").WaitText("You have already asked them.").Run(0.5).Shot("asked-in-garage");
+        mine.TapGreyed("btnRequestSend").WaitText("You have already asked them.").Run(0.5).Shot("asked-in-garage");
         mine.Tap("btnFriend").WaitText("Wren", seconds: 30).WaitReady("btnPetting");
-        TapGreyed(mine, "btnEnergySend").WaitText("You have already sent them energy today.").Run(0.5).Shot("sent-in-garage");
+        mine.TapGreyed("btnEnergySend").WaitText("You have already sent them energy today.").Run(0.5).Shot("sent-in-garage");
         Assert.Equal(Friend.Sent, journey.OnServer((Relations relations) => relations.Between(robyn.Mid, pip.Mid)));
     }
 
@@ -55,32 +54,26 @@ public sealed class GreyedSocialButtonJourneys
         journey.OnServer((Relations relations) => relations.Set(robyn.Mid, wren.Mid, Friend.Friend));
         var game = OpenFriendList(journey.LaunchAtHome(robyn)).WaitText("Wren").Tap($"{Friends}/btnGiftSend")
             .Wait("GiftingLayer").Run(0.5);
-        TapGreyed(game, "GiftingLayer/btnSend").WaitText("Put something in the gift first").Run(0.5).Shot("empty-gift");
+        game.TapGreyed("GiftingLayer/btnSend").WaitText("Put something in the gift first").Run(0.5).Shot("empty-gift");
         game.Back().WaitGone("GiftingLayer").Back().WaitGone("FriendListTopLayer");
 
         game.Tap("btnMainFeed").WaitScene("StoryFeed").Tap("StoryFeedPostCell#0/btnMenu").TapText("Report")
             .Wait("UserReportLayer").Run(0.6);
-        TapGreyed(game, "UserReportLayer/btnReport").WaitText("Choose what is wrong first.").Run(0.5).Shot("no-reason");
+        game.TapGreyed("UserReportLayer/btnReport").WaitText("Choose what is wrong first.").Run(0.5).Shot("no-reason");
         game.TapText("Something else").WaitGone(Game.Quote("what is wrong first"));
-        TapGreyed(game, "UserReportLayer/btnReport").WaitText("Tell us what happened first.").Run(0.5).Shot("no-words");
+        game.TapGreyed("UserReportLayer/btnReport").WaitText("Tell us what happened first.").Run(0.5).Shot("no-words");
         game.Tap("UserReportLayer/btnBack").WaitGone("UserReportLayer");
 
         game.Tap("btnPost").Tap("btnFeed").Wait("StoryFeedEditorLayer").Run(0.5);
-        TapGreyed(game, "btnPostingDisabled").WaitText("Write a few words first.").Run(0.5).Shot("empty-post");
+        game.TapGreyed("btnPostingDisabled").WaitText("Write a few words first.").Run(0.5).Shot("empty-post");
         game.Fill("inputContent", "Hello, street!").Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer")
             .Wait("widMy/\"Hello, street!\"");
         game.Tap("widMy/StoryFeedPostCell#0/btnMenu").Tap("btnEdit").Wait("StoryFeedEditorLayer").Run(0.5);
-        TapGreyed(game, "btnPostingDisabled").WaitText("Change something first, then save.").Run(0.5).Shot("unchanged-post");
+        game.TapGreyed("btnPostingDisabled").WaitText("Change something first, then save.").Run(0.5).Shot("unchanged-post");
         game.Back().WaitGone("StoryFeedEditorLayer");
     }
 
     private static Game OpenFriendList(Game game) =>
         game.Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer").Run(0.5);
 
-    private static Game TapGreyed(Game game, string target)
-    {
-        var box = game.Wait(target).Find(target)[0].Box;
-        return game.Tap(string.Create(
-            CultureInfo.InvariantCulture, $"{(int)(box.X + box.Width / 2)},{(int)(box.Y + box.Height / 2)}"));
-    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Server;
 
 using static Journeys.ToastChecks;
@@ -16,7 +15,7 @@ public sealed class ToastBarJourneys
         using var journey = new Journey();
         var game = journey.LaunchAtHome(new ReadyPlayer { Brumbits = [Dusk] }).Tap("btnMenuExpand").Tap("btnSetting")
             .WaitReady("slBGMVolume").Run(0.3).Tap("account").Tap("btnDeleteAccount").WaitReady("btnAgree").Run(0.5);
-        TapGreyed(game, "btnDelete").WaitText("Choose why you are leaving first.").Run(0.5).Shot("deletion");
+        game.TapGreyed("btnDelete").WaitText("Choose why you are leaving first.").Run(0.5).Shot("deletion");
         AssertClear(game, "the warning, the reasons and the tick", Game.Quote("gone for good"), Game.Quote("Too many bugs"),
             Game.Quote("Something else"), "btnAgree", "btnDelete", "DeleteAccountLayer/btnBack");
         Assert.True(ToastBottom(game) <= game.Find("btnAgree")[0].Box.Top, "The toast is not above the tick.");
@@ -26,13 +25,13 @@ public sealed class ToastBarJourneys
         game.Back().WaitGone("SettingLayer").Run(4);
 
         game.Tap("btnZureder").WaitReady("btnStart").Tap("btnSwap").Wait("ZurEderSelectBrumbitLayer").Run(1);
-        TapGreyed(game, "ZurEderSelectBrumbitLayer/btnSwap").WaitText("This one rides already").Run(0.5).Shot("riders-choice");
+        game.TapGreyed("ZurEderSelectBrumbitLayer/btnSwap").WaitText("This one rides already").Run(0.5).Shot("riders-choice");
         AssertClear(game, "the rider's name and stats and the Brumbits", "ZurEderSelectBrumbitLayer/lblName",
             "ZurEderSelectBrumbitLayer/widCondition", "BrumbitListCellBase", "ZurEderSelectBrumbitLayer/btnSwap");
         game.Back().WaitGone("ZurEderSelectBrumbitLayer").Back().WaitGone("ZurEderLobbyLayer").Run(4);
 
         game.Tap("btnMenuExpand").Tap("btnMission").Wait("btnClaimAll").Run(1);
-        TapGreyed(game, "btnClaimAll").WaitText("Nothing to claim yet").Run(0.5).Shot("missions");
+        game.TapGreyed("btnClaimAll").WaitText("Nothing to claim yet").Run(0.5).Shot("missions");
         AssertClear(game, "the missions' tabs, title and button", "tabDaily", "tabWeekly", "tabMain",
             Game.Quote("Today's missions"), "btnClaimAll");
         Assert.True(ToastBottom(game) <= game.Find("btnClaimAll")[0].Box.Top, "The toast is not above Claim all.");
@@ -82,12 +81,6 @@ public sealed class ToastBarJourneys
             >= game.Find("AnnouncementNewsPopup/widCheckBar")[0].Box.Bottom, "The toast lies on the popup's window.");
     }
 
-    private static Game TapGreyed(Game game, string target)
-    {
-        var box = game.Wait(target).Find(target)[0].Box;
-        return game.Tap(string.Create(
-            CultureInfo.InvariantCulture, $"{(int)(box.X + box.Width / 2)},{(int)(box.Y + box.Height / 2)}"));
-    }
 
     private static float ToastBottom(Game game) => game.Find("ToastLayer/widMessage").Max(toast => toast.Box.Bottom);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Server;
 
 namespace Journeys;
@@ -11,16 +10,16 @@ public sealed class WinceJourneys
     {
         using var journey = new Journey();
         var game = journey.Launch().Wait("CommonMovieLayer").Run(1).TapText("Skip").WaitScene("Login").Wait("BirthdayLayer");
-        TapGreyed(game.Run(0.5), "btnContinue").WaitText("Turn the wheels to your birth date first.").Run(0.5).Shot("age-gate");
+        game.Run(0.5).TapGreyed("btnContinue").WaitText("Turn the wheels to your birth date first.").Run(0.5).Shot("age-gate");
         game.Quit();
 
         game = journey.LaunchAt("CastingBrumbit", journey.CreatePlayer());
-        TapGreyed(game.Run(1), "btnRehome").WaitText("Only a Brumbit outside the line-up can be rehomed").Run(0.5)
+        game.Run(1).TapGreyed("btnRehome").WaitText("Only a Brumbit outside the line-up can be rehomed").Run(0.5)
             .Shot("rehome");
         game.Quit();
 
         game = journey.LaunchAtHome().Tap("btnZureder").WaitReady("btnStart").Run(1);
-        TapGreyed(game, "btnZonePrev").WaitText("This is the first zone.").Run(0.5).Shot("first-zone");
+        game.TapGreyed("btnZonePrev").WaitText("This is the first zone.").Run(0.5).Shot("first-zone");
         game.Tap("zone2/btnDetailFull").WaitText("Clear Clover Meadows to open this zone.").Run(1).Shot("peek-locked");
         Assert.True(game.Sees("btnStartLocked"));
     }
@@ -103,11 +102,4 @@ public sealed class WinceJourneys
         Assert.False(game.Sees("btnSave/\"Save\"") && game.Sees("DialogLayer"));
     }
 
-    /// <summary>A greyed button takes no tap by its name, so the finger goes to where it is drawn.</summary>
-    private static Game TapGreyed(Game game, string target)
-    {
-        var box = game.Wait(target).Find(target)[0].Box;
-        return game.Tap(string.Create(
-            CultureInfo.InvariantCulture, $"{(int)(box.X + box.Width / 2)},{(int)(box.Y + box.Height / 2)}"));
-    }
 }
