@@ -18,6 +18,9 @@ public sealed class Monkey(Driver driver, int seed)
 
     private readonly Random dice = new(seed);
 
+    /// <summary>Raised before each step with what it does, so that a long run's log says which tap led where.</summary>
+    public event Action<string>? Acting;
+
     public List<string> DeadEnds { get; } = [];
 
     public int Steps { get; private set; }
@@ -55,11 +58,15 @@ public sealed class Monkey(Driver driver, int seed)
         var roll = dice.NextDouble();
         if (targets.Count == 0 || roll < 0.07)
         {
-            driver.Obey(targets.Count == 0 && dice.NextDouble() < 0.5 ? "run 1" : "key escape");
+            var line = targets.Count == 0 && dice.NextDouble() < 0.5 ? "run 1" : "key escape";
+            Acting?.Invoke(line);
+            driver.Obey(line);
         }
         else if (roll < 0.12 && Input.IsTextInputActive)
         {
-            InputFeed.Text(Words[dice.Next(Words.Length)]);
+            var word = Words[dice.Next(Words.Length)];
+            Acting?.Invoke($"type {word}");
+            InputFeed.Text(word);
             driver.Step(3);
         }
         else if (roll < 0.15 && Scrollable() is { Count: > 0 } lists)
@@ -67,6 +74,7 @@ public sealed class Monkey(Driver driver, int seed)
             var (list, point) = lists[dice.Next(lists.Count)];
             var vertical = list.GetComponent<ScrollRect>()?.Vertical ?? true;
             var distance = (float)(dice.NextDouble() * 600 - 300);
+            Acting?.Invoke($"swipe {list.Name} by {distance:0}");
             driver.Drag(point, point + (vertical ? new Vector2(0, distance) : new Vector2(distance, 0)), 0.15, fling: true);
         }
         else if (roll < 0.18)
@@ -74,16 +82,21 @@ public sealed class Monkey(Driver driver, int seed)
             // A swipe anywhere, as a ride or a guide may ask for one.
             var from = new Vector2((float)dice.NextDouble() * Screen.Width, (float)dice.NextDouble() * Screen.Height);
             var way = dice.Next(4) switch { 0 => Vector2.UnitX, 1 => -Vector2.UnitX, 2 => Vector2.UnitY, _ => -Vector2.UnitY };
+            Acting?.Invoke($"swipe from {from.X:0},{from.Y:0} towards {way.X:0},{way.Y:0}");
             driver.Drag(from, from + (way * 220), 0.12, fling: true);
         }
         else if (roll < 0.21)
         {
-            driver.Run(dice.NextDouble() * 3);
+            var seconds = dice.NextDouble() * 3;
+            Acting?.Invoke($"run {seconds:0.0}");
+            driver.Run(seconds);
         }
         else
         {
-            var (_, point) = targets[dice.Next(targets.Count)];
-            driver.Tap(point, holdSeconds: dice.NextDouble() < 0.05 ? 1.2 : 0);
+            var (node, point) = targets[dice.Next(targets.Count)];
+            var hold = dice.NextDouble() < 0.05 ? 1.2 : 0;
+            Acting?.Invoke($"{(hold > 0 ? "hold" : "tap")} {Path(node)} at {point.X:0},{point.Y:0} in {Look()}");
+            driver.Tap(point, holdSeconds: hold);
         }
     }
 
@@ -150,6 +163,22 @@ public sealed class Monkey(Driver driver, int seed)
         }
 
         return found;
+    }
+
+    /// <summary>A node's name with its parents' up to the screen it lies on, as an outline shows it.</summary>
+    private static string Path(Transform node)
+    {
+        var names = new List<string>();
+        for (var at = node; at != null && names.Count < 4; at = at.Parent)
+        {
+            names.Insert(0, at.Name);
+            if (at.GetComponent<AbstractSubLayer>() != null)
+            {
+                break;
+            }
+        }
+
+        return string.Join("/", names);
     }
 
     /// <summary>The scene and the screens that are open, which is what a player would call "where I am".</summary>

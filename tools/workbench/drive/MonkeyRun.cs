@@ -35,9 +35,10 @@ internal static class MonkeyRun
                 ReportFault = problem => { lock (problems) problems.Add(problem); },
             }).GetAwaiter().GetResult();
             var uid = newcomer ? null : server.CreatePlayerAsync().GetAwaiter().GetResult().Uid;
+            using var whole = kept != null ? new StreamWriter(Path.Combine(folder.FullName, "monkey.log")) : null;
             var monkey = Play(
                 LaunchOptions.Parse(["--data", Path.Combine(folder.FullName, "game"), "--server", server.Address]),
-                uid, seed, steps, faults, problems);
+                uid, seed, steps, faults, problems, whole);
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
 
             var counted = problems.Where(problem => faults == null || !CallFaults.CanExplain(problem)).Distinct().ToList();
@@ -62,7 +63,30 @@ internal static class MonkeyRun
         }
     }
 
-    private static Monkey Play(LaunchOptions options, string? uid, int seed, int steps, CallFaults? faults, List<string> problems)
+    /// <summary>Plays; <paramref name="whole"/>, when given, gets every line of the log and every step, each under its step.</summary>
+    private static Monkey Play(
+        LaunchOptions options, string? uid, int seed, int steps, CallFaults? faults, List<string> problems, StreamWriter? whole)
+    {
+        var monkey = (Monkey?)null;
+        void Keep(LogEntry entry) => whole!.WriteLine($"{monkey?.Steps ?? -1} {Time.UtcNow:HH:mm:ss.fff} {entry}");
+        if (whole != null)
+        {
+            Log.Received += Keep;
+        }
+
+        try
+        {
+            return PlayFromHome(options, uid, seed, steps, faults, problems, whole, made => monkey = made);
+        }
+        finally
+        {
+            Log.Received -= Keep;
+        }
+    }
+
+    private static Monkey PlayFromHome(
+        LaunchOptions options, string? uid, int seed, int steps, CallFaults? faults, List<string> problems, StreamWriter? whole,
+        Action<Monkey> made)
     {
         using var launch = GameLaunch.Begin(options);
         using var host = new HeadlessHost(launch.DataPath, launch.WaitForOptions(), null);
@@ -90,6 +114,12 @@ internal static class MonkeyRun
         }
 
         var monkey = new Monkey(driver, seed);
+        made(monkey);
+        if (whole != null)
+        {
+            monkey.Acting += step => whole.WriteLine($"{monkey.Steps} > {step}");
+        }
+
         monkey.Play(steps);
         return monkey;
     }
