@@ -25,4 +25,14 @@ public sealed class RandomPlayFindingJourneys
         Assert.DoesNotContain(LacksItsParts, game.ReadLog("game"), StringComparison.Ordinal);
         Assert.Contains($"{hair}, 1] / isSelected=True", game.Tap(hair).Run(1).ReadLog("game"), StringComparison.Ordinal);
     }
+
+    /// <summary>A game closed while a Brumbit's care and its food are open ends without a fault.</summary>
+    [Fact]
+    public void TheGameClosesCleanlyWithABrumbitsCareOpen()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAtHome().Tap("Brumbit1").WaitReady("btnFood").Tap("btnFood").Run(1).Shot("food-open");
+        game.Quit();
+        Assert.DoesNotContain(nameof(ObjectDisposedException), game.ReadLog("game"), StringComparison.Ordinal);
+    }
 }
