@@ -26,13 +26,22 @@ public sealed class RandomPlayFindingJourneys
         Assert.Contains($"{hair}, 1] / isSelected=True", game.Tap(hair).Run(1).ReadLog("game"), StringComparison.Ordinal);
     }
 
-    /// <summary>A game closed while a Brumbit's care and its food are open ends without a fault.</summary>
-    [Fact]
-    public void TheGameClosesCleanlyWithABrumbitsCareOpen()
+    /// <summary>
+    /// A game closed with a screen of the home open ends without a fault: the screen closes after the home's world is gone.
+    /// </summary>
+    [Theory]
+    [InlineData("care", "Brumbit1 btnFood")]
+    [InlineData("photo", "btnMenuExpand btnCamera btnPose")]
+    public void TheGameClosesCleanlyWithAScreenOfTheHomeOpen(string screen, string taps)
     {
-        using var journey = new Journey();
-        var game = journey.LaunchAtHome().Tap("Brumbit1").WaitReady("btnFood").Tap("btnFood").Run(1).Shot("food-open");
-        game.Quit();
+        using var journey = new Journey($"{nameof(TheGameClosesCleanlyWithAScreenOfTheHomeOpen)}.{screen}");
+        var game = journey.LaunchAtHome();
+        foreach (var target in taps.Split(' '))
+        {
+            game.WaitReady(target).Tap(target);
+        }
+
+        game.Run(1).Shot($"{screen}-open").Quit();
         Assert.DoesNotContain(nameof(ObjectDisposedException), game.ReadLog("game"), StringComparison.Ordinal);
     }
 }
