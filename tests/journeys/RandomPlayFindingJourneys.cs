@@ -1,4 +1,5 @@
 using Server;
+using ItemKind = App.Proto.ItemType.Types.Enum;
 
 namespace Journeys;
 
@@ -7,6 +8,9 @@ public sealed class RandomPlayFindingJourneys
 {
     // The words of the message the try-on showed when a drawn hair came without its front and back parts.
     private const string LacksItsParts = "lacks its front or its back";
+
+    // A line of the game's log that reports a crash: a lost call is the connection's fault, not the code's.
+    private const string CrashLine = @"Z Exception: ";
 
     /// <summary>With the sample taken off, a hair of the tailor's draw is tried on, front and back, with no message.</summary>
     [Fact]
@@ -43,5 +47,22 @@ public sealed class RandomPlayFindingJourneys
 
         game.Run(1).Shot($"{screen}-open").Quit();
         Assert.DoesNotContain(nameof(ObjectDisposedException), game.ReadLog("game"), StringComparison.Ordinal);
+    }
+
+    /// <summary>A bookmark's deletion lost on the way is the connection's dialog alone, not a crash, and keeps the bookmark.</summary>
+    [Fact]
+    public void ABookmarksDeletionLostOnTheWayKeepsTheBookmark()
+    {
+        using var journey = new Journey { Faults = new CallFaults(1) { Enabled = false } };
+        journey.Expect(CallFaults.CanExplain);
+        var player = journey.CreatePlayer(new ReadyPlayer());
+        var look = journey.OnServer((Wardrobe wardrobe) => wardrobe.On(player.Mid, Wardrobe.Avatar));
+        journey.OnServer((Bookmarks bookmarks) => bookmarks.Save(ItemKind.Fashion, 30, look, ""), player.Mid);
+        var game = CustomizeJourneys.Tab(journey.LaunchAt("CustomizeAvatar", player), "bookmark").WaitText("(1 / 30)");
+        journey.Faults.LoseOnly(1);
+        journey.Faults.Enabled = true;
+        game.Tap("btnDelete").TapText("Delete").WaitText("The server cannot be reached").Run(0.5).Shot("deletion-lost");
+        Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
+        Assert.Single(journey.OnServer((Bookmarks bookmarks) => bookmarks.Of(ItemKind.Fashion).ToList(), player.Mid));
     }
 }

@@ -80,7 +80,18 @@ public abstract class BookmarkingEditor<TData, TCategory>(
         if (!await layerHandler.AskAsync(disposable, "custom.dialog.delete_this_bookmark", "common.button.delete",
             "common.button.close"))
             return;
-        await Model.RemoveBookmarkDataAsync(bookmark.saveId);
+        try
+        {
+            await Model.RemoveBookmarkDataAsync(bookmark.saveId);
+        }
+        catch (InvalidOperationException error)
+        {
+            // A failed deletion ends here, with no word of its own: the call's dialog has said what went wrong, and the
+            // list is as it was.
+            Log.Warning($"[Bookmark] {error.Message}");
+            return;
+        }
+
         await OpenBookmarkAsync();
         LogEvent(events.BookmarkDelete);
         layerHandler.OpenToast("custom.notice.bookmark_deleted");
