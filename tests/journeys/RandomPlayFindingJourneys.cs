@@ -36,6 +36,7 @@ public sealed class RandomPlayFindingJourneys
     [Theory]
     [InlineData("care", "Brumbit1 btnFood")]
     [InlineData("photo", "btnMenuExpand btnCamera btnPose")]
+    [InlineData("profile", "HomeHeaderLayer/btnProfile btnEditDesc")]
     public void TheGameClosesCleanlyWithAScreenOfTheHomeOpen(string screen, string taps)
     {
         using var journey = new Journey($"{nameof(TheGameClosesCleanlyWithAScreenOfTheHomeOpen)}.{screen}");
