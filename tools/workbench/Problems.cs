@@ -10,6 +10,7 @@ public static class Problems
         nameof(IndexOutOfRangeException), "outside the bounds of the array",
         nameof(ArgumentOutOfRangeException), "out of the range of valid values",
         nameof(InvalidCastException), "Unable to cast object",
+        nameof(ObjectDisposedException), "Cannot access a disposed object",
     ];
 
     /// <summary>An error, a text or asset that does not exist, or a warning of a fault of the code.</summary>
