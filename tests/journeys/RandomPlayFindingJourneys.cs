@@ -50,7 +50,7 @@ public sealed class RandomPlayFindingJourneys
         Assert.DoesNotContain(nameof(ObjectDisposedException), game.ReadLog("game"), StringComparison.Ordinal);
     }
 
-    /// <summary>A bookmark's deletion lost on the way is the connection's dialog alone, not a crash, and keeps the bookmark.</summary>
+    /// <summary>A bookmark's deletion lost on the way shows only the connection's dialog, not a crash, and keeps it.</summary>
     [Fact]
     public void ABookmarksDeletionLostOnTheWayKeepsTheBookmark()
     {

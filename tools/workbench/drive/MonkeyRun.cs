@@ -63,7 +63,7 @@ internal static class MonkeyRun
         }
     }
 
-    /// <summary>Plays; <paramref name="whole"/>, when given, gets every line of the log and every step, each under its step.</summary>
+    /// <summary>Plays; <paramref name="whole"/>, when given, gets every line of the log and every step, under its step.</summary>
     private static Monkey Play(
         LaunchOptions options, string? uid, int seed, int steps, CallFaults? faults, List<string> problems, StreamWriter? whole)
     {
