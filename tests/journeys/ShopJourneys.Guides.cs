@@ -31,9 +31,16 @@ public sealed partial class ShopJourneys
         Assert.False(IsOnSale(journey, player.Mid, theme));
 
         var game = journey.LaunchAt("Home", player).Tap("btnMenuExpand").Tap("btnBag").Wait("InventoryBottomLayer").Run(0.5);
-        game.Tap(Dress).Tap("ItemDetailLayer/btnBuy").WaitScene("Shop").WaitReady("btnDraw", 5)
+        game.Tap(Dress).Tap("ItemDetailLayer/btnBuy").WaitScene("Shop").Wait("btnDraw", 5)
             .WaitText("This theme's sale has ended.").Run(0.5).Shot("ended-theme");
         Assert.False(game.Sees("TutorialDialogLayer"));
+
+        // Its draw is greyed: a tap says why again, and no purchase panel or refusal comes.
+        var draw = game.WaitGone(Game.Quote("This theme's sale has ended."), 10).Find("btnDraw")[0].Box;
+        game.Tap($"{(int)(draw.X + draw.Width / 2)},{(int)(draw.Y + draw.Height / 2)}")
+            .WaitText("This theme's sale has ended.", 3).Run(1).Shot("greyed-draw");
+        Assert.False(game.Sees("GachaDrawPurchaseLayer"));
+        Assert.False(game.Sees("DialogLayer"));
 
         // Back on the list, the first theme on sale guides its draw.
         game.Tap("btnBack").Tap("GachaShopListCell#0/btnGacha").WaitText("Here you can try everything on first")

@@ -237,6 +237,8 @@ public sealed partial class ShopPresenter
         Bind(screen.OnClickAll(), _ => WearSampleAsync(EventLogKey.ShopGachaAllTouch, EquipUseFashionListAsync));
         Bind(screen.OnClickClear(), _ => WearSampleAsync(EventLogKey.ShopGachaClearTouch, ResetPreviewFashionAsync));
         Bind(screen.OnDraw(), ShowGachaDrawPurchaseLayer);
+        screen.OnClickDrawAfterSale()
+            .Subscribe(_ => layerHandler.Toast?.Bundler?.AddToast("shop.theme.sale.end").Publish()).AddTo(screen);
         Bind(screen.OnClickItemList(), _ =>
         {
             LogEvent(EventLogKey.ShopGachaItemlistTouch);

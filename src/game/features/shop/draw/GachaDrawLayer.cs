@@ -62,6 +62,9 @@ public sealed partial class GachaDrawLayer : AbstractSubLayer
 
     public Observable<Unit> OnClickDraw() => btnDraw.OnClickAsObservableThrottle();
 
+    /// <summary>A tap on the draw button greyed because the current tab's gacha is no longer on sale.</summary>
+    public Observable<Unit> OnClickDrawAfterSale() => btnDraw.OnDisabledClickAsObservableThrottle();
+
     public Observable<Unit> OnClickHide() => btnHide.OnClickAsObservableThrottle();
 
     public Observable<Unit> OnClickCurrencyButton() => onClickCurrencyButton;
@@ -239,6 +242,9 @@ public sealed partial class GachaDrawLayer : AbstractSubLayer
         btnClear.ToggleActive(type == GachaItemType.Fashion);
         btnAll.ToggleActive(type == GachaItemType.Fashion);
         CurrentItemType = type;
+        // The server refuses every draw of a gacha whose sale has ended; a link can still open its theme.
+        btnDraw.Interactable = gachInfoList.TryGetValue(type, out var gacha)
+            && TimeUtility.UtcNow < TimeUtility.ServerTimeToUtcDateTime(gacha.EndTime);
         UpdateSaleInfo();
         UpdateOwnedText();
         onTabChanged.OnNext(type);
