@@ -109,6 +109,19 @@ public sealed class OutageJourneys
         Assert.Equal(1, Posts(journey, player, Words));
     }
 
+    // A list of posts that could not be fetched does not say that there are none.
+    [Fact]
+    public void AFeedThatCannotBeFetchedSaysSoRatherThanEmpty()
+    {
+        using var journey = AtAStoppedServer();
+        var game = journey.LaunchAtHome(journey.CreatePlayer()).Tap("btnMainFeed").WaitScene("StoryFeed").Run(1);
+        journey.StopServer();
+        game.Tap("friend").WaitText("The posts could not be loaded.", 30);
+        Assert.False(game.Sees(Game.Quote("No posts here yet.")));
+        Answer(journey, game, "feed");
+        game.Tap("btnMainFeed").WaitScene("StoryFeed").Tap("friend").WaitText("No posts here yet.").Run(1).Shot("feed-empty");
+    }
+
     // The server stops during a visit: a pat meets the dialog, and the way on leads home.
     [Fact]
     public void AVisitMetByAStoppedServerLeadsBackIn()

@@ -41,6 +41,7 @@ public sealed class StoryFeedList : Behaviour
     private readonly Subject<Unit> onNextPageSubject = new();
     private LoopListView listView = null!;
     private GameObject widEmpty = null!;
+    private ExTmpText lblEmpty = null!;
     private StoryFeedPostActions actions = new();
     private bool hasNext;
 
@@ -50,6 +51,13 @@ public sealed class StoryFeedList : Behaviour
     public GameObject ListObject => listView.GameObject;
 
     public GameObject EmptyObject => widEmpty;
+
+    /// <summary>
+    /// The empty state's words: a list left empty by a failed load says that the posts could not be loaded, not that there
+    /// are none. A new setup brings the usual words back.
+    /// </summary>
+    public void SayLoadFailed(bool failed) =>
+        lblEmpty.Text = (failed ? "storyfeed.empty.failed" : "storyfeed.empty").ToLocalizeSafe();
 
     public Observable<Unit> OnNextPageObservable() => onNextPageSubject.ThrottleFirst(TimeSpan.FromSeconds(0.5));
 
@@ -72,6 +80,7 @@ public sealed class StoryFeedList : Behaviour
     public Task SetupAsync(IEnumerable<StoryFeedPostData> dataSource, bool hasNext, StoryFeedPostActions actions)
     {
         this.actions = actions;
+        SayLoadFailed(false);
         listData.Clear();
         displayedIndices.Clear();
         Show(dataSource, hasNext, fromTop: true);
@@ -111,7 +120,7 @@ public sealed class StoryFeedList : Behaviour
     [Template]
     private GameObject Build() =>
         (listView = ListOf<StoryFeedPostCell>().Set(list => list.Padding = new RectOffset(20, 20, 8, 150)))
-            .OrEmpty(out widEmpty, Icons.Feed, "storyfeed.empty");
+            .OrEmpty(out widEmpty, Icons.Feed, lblEmpty = Label(Theme.Body with { Color = Theme.Muted }, "storyfeed.empty"));
 
     protected override void OnDestroy() => onNextPageSubject.Dispose();
 }

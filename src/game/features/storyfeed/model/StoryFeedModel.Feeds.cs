@@ -65,7 +65,12 @@ public sealed partial class StoryFeedModel
             var ticket = ++context.LatestFetch;
 
             // An answer is dropped when the cache was cleared, retargeted or fetched again meanwhile.
-            if (await fetch(context.listParam) is not { } page || ticket != context.LatestFetch)
+            if (await fetch(context.listParam) is not { } page)
+            {
+                return new FeedResult(new PageObject<Post>(), null) { Failed = true };
+            }
+
+            if (ticket != context.LatestFetch)
             {
                 return new FeedResult(new PageObject<Post>(), null);
             }
@@ -92,7 +97,11 @@ public sealed partial class StoryFeedModel
     };
 
     /// <param name="Posts">The cache's own page, which later fetches change; empty after a failure.</param>
-    public sealed record FeedResult(PageObject<Post> Posts, UserInfo? TargetUserInfo);
+    public sealed record FeedResult(PageObject<Post> Posts, UserInfo? TargetUserInfo)
+    {
+        /// <summary>The call failed: an empty page then says nothing of what the feed holds.</summary>
+        public bool Failed { get; init; }
+    }
 
     private sealed record Page(IList<Post> Posts, ListParam? Next, UserInfo? Target);
 

@@ -46,7 +46,7 @@ public sealed class StoryFeedHomePresenter(StoryFeedSession session, StoryFeedHo
 
         if (result.Posts.List is not { Count: > 0 } posts || view.GetCurrentSubTab() != SubTab.All)
         {
-            view.ShowEmptyState();
+            view.ShowEmptyState(result.Failed);
             return;
         }
 
@@ -131,7 +131,7 @@ public sealed class StoryFeedHomePresenter(StoryFeedSession session, StoryFeedHo
         }
         else
         {
-            await view.ClearFeedListAsync();
+            await view.ClearFeedListAsync(result.Failed);
         }
     }
 

@@ -46,8 +46,10 @@ public sealed class StoryFeedHomeView : StoryFeedTabView
         widHomeList.ListObject.SetActive(true);
     }
 
-    public void ShowEmptyState()
+    /// <param name="loadFailed">The first load failed, so the empty state says that the posts could not be loaded.</param>
+    public void ShowEmptyState(bool loadFailed = false)
     {
+        widHomeList.SayLoadFailed(loadFailed);
         widHomeLoading.SetActive(false);
         SetListShown(listShown: false, emptyShown: true);
         widHomeEmpty.SetActive(true);

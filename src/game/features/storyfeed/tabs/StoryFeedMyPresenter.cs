@@ -68,10 +68,10 @@ public sealed class StoryFeedMyPresenter(StoryFeedSession session, StoryFeedMyVi
     {
         var load = ++latestLoad;
         model.ClearContext(FeedType.My);
-        var page = (await model.GetFeedAsync(FeedType.My, targetMid)).Posts;
+        var result = await model.GetFeedAsync(FeedType.My, targetMid);
         if (load == latestLoad && view.GetCurrentSubTab() == SubTab.Feed)
         {
-            await ShowAsync(page.List, page.HasNext, onClickAvatar: null);
+            await ShowAsync(result, result.Posts.List, onClickAvatar: null);
         }
     }
 
@@ -80,10 +80,10 @@ public sealed class StoryFeedMyPresenter(StoryFeedSession session, StoryFeedMyVi
     {
         var load = ++latestLoad;
         model.ClearGarageTalkContext();
-        var page = (await model.GetGarageTalkAsync(targetMid)).Posts;
+        var result = await model.GetGarageTalkAsync(targetMid);
         if (load == latestLoad && view.GetCurrentSubTab() == SubTab.GarageTalk)
         {
-            await ShowAsync(page.List?.OrderByDescending(post => post.IsPinned), page.HasNext, OnClickAvatarInternal);
+            await ShowAsync(result, result.Posts.List?.OrderByDescending(post => post.IsPinned), OnClickAvatarInternal);
         }
     }
 
@@ -128,17 +128,18 @@ public sealed class StoryFeedMyPresenter(StoryFeedSession session, StoryFeedMyVi
         await LoadAndDisplayGarageTalkAsync();
     }
 
-    private async Task ShowAsync(IEnumerable<Post>? posts, bool hasNext, Action<StoryFeedPostData>? onClickAvatar)
+    private async Task ShowAsync(
+        StoryFeedModel.FeedResult result, IEnumerable<Post>? posts, Action<StoryFeedPostData>? onClickAvatar)
     {
         if (posts?.ToList() is { Count: > 0 } list)
         {
             await view.SetupFeedListAsync(
-                ConvertToStoryFeedPostData(list), hasNext, OnClickFeedItem, OnClickLike, OnClickMenu, onClickAvatar,
+                ConvertToStoryFeedPostData(list), result.Posts.HasNext, OnClickFeedItem, OnClickLike, OnClickMenu, onClickAvatar,
                 OnClickContentInternal, OnClickHashTagInternal, OnClickMentionInternal, itemDetailOpener);
         }
         else
         {
-            await view.ClearFeedListAsync();
+            await view.ClearFeedListAsync(result.Failed);
         }
     }
 }

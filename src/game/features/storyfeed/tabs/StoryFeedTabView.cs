@@ -70,9 +70,11 @@ public abstract class StoryFeedTabView : Behaviour
         UpdateEmptyState();
     }
 
-    public async Task ClearFeedListAsync()
+    /// <param name="loadFailed">The load that left the list empty failed, so the empty state says so.</param>
+    public async Task ClearFeedListAsync(bool loadFailed = false)
     {
         await FeedList.SetupAsync(null, false, OnClickFeedItem, null, null, null, null, null, null, null);
+        FeedList.SayLoadFailed(loadFailed);
         UpdateEmptyState();
     }
 

@@ -133,7 +133,7 @@ public sealed class StoryFeedUserPresenter(StoryFeedSession session, StoryFeedUs
         }
         else
         {
-            await view.ClearFeedListAsync();
+            await view.ClearFeedListAsync(result.Failed);
         }
     }
 }

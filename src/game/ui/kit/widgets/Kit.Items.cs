@@ -24,6 +24,10 @@ public static partial class Kit
     public static GameObject OrEmpty(this Component list, out GameObject empty, Icons icon, string key) =>
         Stack(list, empty = EmptyState(icon, key).Hidden());
 
+    /// <summary>The same, with a message that code may reword.</summary>
+    public static GameObject OrEmpty(this Component list, out GameObject empty, Icons icon, ExTmpText message) =>
+        Stack(list, empty = EmptyState(icon, message).Hidden());
+
     /// <summary>A red dot on its parent's top right corner. Without a key, code switches it.</summary>
     public static RedDot CornerDot(
         RedDotKey key = RedDotKey.None, RedDot.DisplayMode mode = RedDot.DisplayMode.RedDot, float inset = 0)
