@@ -107,11 +107,14 @@ public sealed partial class CrawlJourneys
         journey.Faults!.Enabled = true;
         game.Tap("btnMainShop").Tap("btnSubGrab").Run(5).Shot("waiting").Run(6).Shot("timed-out-in-the-shop");
         const string TimedOut = "Something went wrong while talking to the server";
-        game.WaitReady(Game.Quote(TimedOut), 30).Run(0.5).Shot("timed-out");
+        // The dialog takes taps as soon as it is up, while a later call still crawls behind it.
+        game.Wait(Game.Quote(TimedOut), 30);
+        var wayOn = game.Sees(Game.Quote("Back to title")) ? "Back to title" : "OK";
+        game.WaitReady(Game.Quote(wayOn), 1).Run(0.5).Shot("timed-out");
 
         // Held up as well, the way back home fails in turn, and the game goes on to the title, where the words stay.
         journey.Faults.Enabled = false;
-        game.TapText(game.Sees(Game.Quote("Back to title")) ? "Back to title" : "OK").WaitGone(Game.Quote(TimedOut));
+        game.TapText(wayOn).WaitGone(Game.Quote(TimedOut));
         game.WaitScene("Login").StartAt("Home").WaitText("4,321").Run(1).Shot("home-again");
     }
 

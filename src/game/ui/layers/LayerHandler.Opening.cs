@@ -95,7 +95,7 @@ public sealed partial class LayerHandler
         var (color, blur) = await PrepareCurtainAsync(template, curtainColor ?? handler.defaultCurtainColor);
         var screen = handler.Add(layer, subLayer, template, overlap, color);
         screen.SetLayerHandler(this);
-        LiftAboveCurtain(screen);
+        LiftDialog(screen);
         if (blur != null)
         {
             await screen.SetBlurCurtainAsync(blur);

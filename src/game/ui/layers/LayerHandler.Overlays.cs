@@ -70,6 +70,7 @@ public sealed partial class LayerHandler
         }
 
         connecting = await AddAsync<ConnectingLayer>(LayerType.System, SubLayerType.ConnectingLayer);
+        connecting?.OnCloseAsObservable().Take(1).Subscribe(_ => RestackDialogs());
         if (connectingStack < 1)
         {
             connecting?.Close();
@@ -78,6 +79,8 @@ public sealed partial class LayerHandler
         {
             connecting?.Setup(openDelay, canShow: () => !ExistLoading());
         }
+
+        RestackDialogs();
     }
 
     public void CloseConnecting()
@@ -156,6 +159,7 @@ public sealed partial class LayerHandler
         if (connectingStack <= 0)
         {
             connecting?.Close();
+            RestackDialogs();
         }
     }
 
