@@ -73,7 +73,7 @@ public sealed class OutageJourneys
     }
 
     // The server is down as the ride's result is sent: the result card stands empty under the connection's dialog, whose way
-    // on is the title; back in, the home shows what the server holds, which the ride never reached.
+    // on is the title, as it says; back in, the home shows what the server holds, which the ride never reached.
     [Fact]
     public void ARideWhoseResultMeetsAStoppedServerLeavesTheWayBackIn()
     {
@@ -84,9 +84,9 @@ public sealed class OutageJourneys
         game.Do("ride").WaitReady(Game.Quote(LostConnection), 30).Run(1).Shot("result-offline");
         journey.StartServer();
 
-        // The dialog's answer clears the result's screen, whose end takes the player home, where the lobby opens again.
-        game.TapText(BackToTitle).WaitGone(Game.Quote(LostConnection)).WaitReady("ZurEderLobbyLayer", 30).Run(1).Shot("lobby");
-        game.Back().WaitGone("ZurEderLobbyLayer").WaitText("4,321").Run(1).Shot("home-again");
+        game.TapText(BackToTitle).WaitGone(Game.Quote(LostConnection)).WaitScene("Login").WaitReady("buttonStart").Run(1)
+            .Shot("title");
+        game.StartAt("Home").WaitText("4,321").Run(1).Shot("home-again");
         Assert.Equal(4321, journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins));
     }
 

@@ -134,10 +134,13 @@ public sealed class ZurEderScenePresenter(
             sessionResult.isCleared ? EventLogKey.RideResultNextTouch : EventLogKey.RideResultFailTouch);
     }
 
-    /// <summary>Only the first call counts. The home reopens the lobby.</summary>
+    /// <summary>
+    /// Only the first call counts. The home reopens the lobby. A switch asked for meanwhile is the way on: the title, when the
+    /// dialog of a failed result call has cleared the result screen.
+    /// </summary>
     public void ReturnToHome(ZurEderStageResultData? stageResult)
     {
-        if (hasRequestedSceneChange)
+        if (hasRequestedSceneChange || sceneHandler.IsSwitching)
         {
             return;
         }

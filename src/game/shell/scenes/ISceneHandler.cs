@@ -7,6 +7,9 @@ public interface ISceneHandler
 
     SceneType BeforeType { get; }
 
+    /// <summary>From a request for a scene until the curtain of its switch has faded out.</summary>
+    bool IsSwitching { get; }
+
     /// <summary>A scene gone back to, as the one asked for failed to load, once it is open and no other is asked for.</summary>
     Observable<SceneType> WentBack { get; }
     KeyValuePair<string, object>[] BeforeArgs { get; }

@@ -32,6 +32,7 @@ public sealed class SceneHandler(
     public SceneType BeforeType { get; private set; } = SceneType.Unknown;
     public SceneArgs BeforeArgs { get; private set; } = [];
     public bool IsLoading => nowLoadingScene != SceneType.Unknown;
+    public bool IsSwitching => isSwitching;
     public Observable<SceneType> WentBack => wentBack;
 
     private AbstractScene? CurrentScene => handler.CurrentScene as AbstractScene;
