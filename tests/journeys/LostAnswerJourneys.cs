@@ -65,10 +65,10 @@ public sealed class LostAnswerJourneys
         var paid = journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins);
         Assert.True(paid > 4321 && journey.OnServer((Riders riders) => riders.RecordOf(player.Mid, stage)!.IsCleared));
 
-        // The dialog's answer ends the result's screen, whose end takes the player home, to the lobby.
+        // The dialog's answer leads to the title, as it says; back in, the home shows what the server paid.
         journey.Faults!.Enabled = false;
-        game.TapText(BackToTitle).WaitGone(Game.Quote(LostConnection)).WaitReady("ZurEderLobbyLayer", 30).Run(1).Shot("lobby");
-        game.Back().WaitGone("ZurEderLobbyLayer")
+        game.TapText(BackToTitle).WaitGone(Game.Quote(LostConnection)).WaitScene("Login").Run(1).Shot("title");
+        game.StartAt("Home")
             .WaitText(paid.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)).Run(1).Shot("home");
         Assert.Equal(paid, journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins));
     }
