@@ -36,8 +36,7 @@ public sealed partial class ShopJourneys
         Assert.False(game.Sees("TutorialDialogLayer"));
 
         // Its draw is greyed: a tap says why again, and no purchase panel or refusal comes.
-        var draw = game.WaitGone(Game.Quote("This theme's sale has ended."), 10).Find("btnDraw")[0].Box;
-        game.Tap($"{(int)(draw.X + draw.Width / 2)},{(int)(draw.Y + draw.Height / 2)}")
+        game.WaitGone(Game.Quote("This theme's sale has ended."), 10).TapGreyed("btnDraw")
             .WaitText("This theme's sale has ended.", 3).Run(1).Shot("greyed-draw");
         Assert.False(game.Sees("GachaDrawPurchaseLayer"));
         Assert.False(game.Sees("DialogLayer"));
