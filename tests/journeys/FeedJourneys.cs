@@ -54,7 +54,8 @@ public sealed class FeedJourneys
             .Wait("btnPostingDisabled/\"POST\"").Wait("inputContent/\"Say something nice!\"")
             .Fill("inputContent", "Welcome!").Tap("StoryFeedEditorLayer/btnBack").WaitGone("StoryFeedEditorLayer");
         other.Tap("btnWriteComment").WaitText("Welcome!").Tap("btnPosting").Wait("StoryFeedCommentCell/\"Welcome!\"")
-            .Run(1).Shot("commented");
+            .WaitText("Comment sent!").Run(1).Shot("commented");
+        ToastChecks.AssertClear(other, "the post's author", "StoryFeedDetailLayer/StoryFeedPostCell/lblNickname");
 
         // The post goes from the server while both have it open, so that the server refuses what follows.
         game.Tap("widMy/StoryFeedPostCell#0/btnMenu").Shot("own-menu")

@@ -31,6 +31,7 @@ public sealed class StoryFeedDetailLayer : StoryFeedScreen
     private Vector2 originalButtonPosition;
     private Vector3 originalWriteIconPosition;
     private bool restingPositionsRead;
+    private IDisposable? toastsOverTheButton;
 
     public Observable<Unit> OnClickWriteComment() => btnWriteComment.OnClickAsObservableThrottle();
 
@@ -60,6 +61,9 @@ public sealed class StoryFeedDetailLayer : StoryFeedScreen
     {
         ReadRestingPositions();
         (currentPostData, lblTitle.Text) = (postData, "Post");
+
+        // Toasts, such as a sent comment's, rest on the write button, clear of the post's author at the top.
+        toastsOverTheButton ??= layerHandler?.Toast?.KeepClear(new ToastRoom(Above: btnWriteComment.GameObject), this);
         commentDataList = comments ?? [];
 
         // With no comments, the row after the post says so, right under it however tall the post is.
@@ -227,6 +231,7 @@ public sealed class StoryFeedDetailLayer : StoryFeedScreen
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        toastsOverTheButton?.Dispose();
         Disposable.Dispose(onClickMenu, onClickAvatar, onPostMention, onPostHashTag, onCommentLike, onCommentMenu,
             onCommentProfile, onCommentMention, onCommentHashTag, onClickLike);
     }
