@@ -25,6 +25,21 @@ public sealed partial class UserModel
     /// <summary>The product list that the last sign-in asked for, once it has come.</summary>
     public Task WaitForProductsAsync() => productsLoading;
 
+    /// <summary>
+    /// Coming back in from the title on the session of this run: the store is set up again, as after a sign-in, so that a
+    /// purchase it took payment for and whose charge was lost is charged now, once, rather than at the next start.
+    /// </summary>
+    public void ResumeStorePurchases()
+    {
+        if (BillingService is null || !productsLoading.IsCompleted)
+        {
+            return;
+        }
+
+        productsLoading = InitializeBillingProductsAsync(RequestFlag.None);
+        productsLoading.Forget();
+    }
+
     /// <param name="flag">None fetches it behind whatever is on screen, without the connecting overlay.</param>
     public async Task InitializeBillingProductsAsync(RequestFlag flag = RequestFlag.Default)
     {

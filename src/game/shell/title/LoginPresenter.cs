@@ -32,11 +32,15 @@ public sealed partial class LoginPresenter(
     // on the way, the server has gone on: signing in again tells where it stands, so that no choice is asked for twice.
     private bool tutorialMayBeBehind;
 
+    // Start on such a session signs in no more, so what a sign-in sets going is set going again there.
+    private bool sessionFromBefore;
+
     public bool IsUnderMaintenance { get; private set; }
 
     public async Task Open()
     {
-        tutorialMayBeBehind = userModel.LoggedIn && userModel.TutorialInfo?.Status != TutorialStatus.Completed;
+        sessionFromBefore = userModel.LoggedIn;
+        tutorialMayBeBehind = sessionFromBefore && userModel.TutorialInfo?.Status != TutorialStatus.Completed;
         if (!userModel.HasAccount)
         {
             userModel.ClearLook();
@@ -169,7 +173,16 @@ public sealed partial class LoginPresenter(
     private async Task OnClickStart()
     {
         // The automatic sign-in may have failed.
-        if ((userModel.LoggedIn && !tutorialMayBeBehind) || await userModel.SignIn(token))
+        if (userModel.LoggedIn && !tutorialMayBeBehind)
+        {
+            if (sessionFromBefore)
+            {
+                userModel.ResumeStorePurchases();
+            }
+
+            await InitializeAfterLogin();
+        }
+        else if (await userModel.SignIn(token))
         {
             tutorialMayBeBehind = false;
             await InitializeAfterLogin();
