@@ -3,8 +3,8 @@ using Server;
 namespace Journeys;
 
 /// <summary>
-/// The store has taken the money for a pack of rubies, and the charge on the server is lost on the way: back in from the title,
-/// in the same run, the game charges it again, the rubies come once, and the pack can be bought again.
+/// The store has taken the money, and the charge on the server is lost on the way: back in from the title, in the same run, the
+/// game charges it again, what was bought comes once, and it can be bought again.
 /// </summary>
 public sealed class PendingPurchaseJourneys
 {
@@ -15,16 +15,55 @@ public sealed class PendingPurchaseJourneys
     [InlineData(true)]
     public void APackWhoseChargeIsLostIsChargedOnceBackInFromTheTitleAndCanBeBoughtAgain(bool afterRunning)
     {
-        using var journey = new Journey(
-            $"{nameof(APackWhoseChargeIsLostIsChargedOnceBackInFromTheTitleAndCanBeBoughtAgain)}.{(afterRunning ? "answer" : "call")}")
-        {
-            Faults = new CallFaults(1) { Enabled = false },
-        };
-        journey.Expect(CallFaults.CanExplain);
+        using var journey = WithTheChargeToLose(afterRunning);
         var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0, Coins = 0 });
         var game = BuyRubies(OpenStore(journey.LaunchAtHome(player)));
 
-        // The store's payment goes through; the charge that follows it is the next call.
+        LoseTheCharge(journey, afterRunning);
+        game.Tap("btnPay").WaitReady(Game.Quote(LostConnection), 30).Run(1).Shot("charge-lost");
+        Assert.Equal(afterRunning ? 100 : 0, Balance(journey, player).Rubies);
+
+        journey.Faults!.Enabled = false;
+        BackIn(game).Wait("widRubyAmount/\"100\"", 30).Run(1).Shot("back-in");
+        Assert.Equal(100, Balance(journey, player).Rubies);
+
+        // Nothing is left pending: the same pack opens its payment sheet and is credited on its own.
+        BuyRubies(OpenStore(game)).Shot("bought-again").Tap("btnPay")
+            .Wait("RewardCommonLayer", 30).Run(1.5).Shot("paid-again").Back().WaitGone("RewardCommonLayer")
+            .Wait("InAppStoreLayer/rubyAmount/\"200\"");
+        Assert.Equal((200, 0), Balance(journey, player));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADailyOfferWhoseChargeIsLostIsDeliveredOnceBackInFromTheTitle(bool afterRunning)
+    {
+        using var journey = WithTheChargeToLose(afterRunning);
+        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0, Coins = 0 });
+        var game = journey.LaunchAtHome(player).Tap("btnDailyOffer").WaitReady("btnPurchase").Tap("btnPurchase")
+            .WaitReady("btnPay");
+        LoseTheCharge(journey, afterRunning);
+        game.Tap("btnPay").WaitReady(Game.Quote(LostConnection), 30).Run(1).Shot("charge-lost");
+        Assert.Equal(afterRunning ? (240, 1500) : (0, 0), Balance(journey, player));
+
+        journey.Faults!.Enabled = false;
+        BackIn(game).Wait("widRubyAmount/\"240\"", 30).Run(1).Shot("back-in");
+        game.Tap("btnDailyOffer").WaitText("Purchased").Run(0.5).Shot("offer-bought");
+        Assert.Equal((240, 1500), Balance(journey, player));
+    }
+
+    private static Journey WithTheChargeToLose(
+        bool afterRunning, [System.Runtime.CompilerServices.CallerMemberName] string name = "")
+    {
+        var journey = new Journey($"{name}.{(afterRunning ? "answer" : "call")}") { Faults = new CallFaults(1) { Enabled = false } };
+        journey.Expect(CallFaults.CanExplain);
+        return journey;
+    }
+
+    /// <summary>The store's payment goes through; the charge that follows it is the next call.</summary>
+    private static void LoseTheCharge(Journey journey, bool afterRunning)
+    {
         if (afterRunning)
         {
             journey.Faults!.LoseOnlyAnswers(1);
@@ -35,19 +74,12 @@ public sealed class PendingPurchaseJourneys
         }
 
         journey.Faults.Enabled = true;
-        game.Tap("btnPay").WaitReady(Game.Quote(LostConnection), 30).Run(1).Shot("charge-lost");
-        Assert.Equal(afterRunning ? 100 : 0, Rubies(journey, player));
+    }
 
-        journey.Faults.Enabled = false;
+    private static Game BackIn(Game game)
+    {
         game.TapText("Back to title").WaitScene("Login").WaitReady("buttonStart");
-        game.StartAt("Home").WaitReady("btnMainShop").Wait("widRubyAmount/\"100\"", 30).Run(1).Shot("back-in");
-        Assert.Equal(100, Rubies(journey, player));
-
-        // Nothing is left pending: the same pack opens its payment sheet and is credited on its own.
-        BuyRubies(OpenStore(game)).Shot("bought-again").Tap("btnPay")
-            .Wait("RewardCommonLayer", 30).Run(1.5).Shot("paid-again").Back().WaitGone("RewardCommonLayer")
-            .Wait("InAppStoreLayer/rubyAmount/\"200\"");
-        Assert.Equal(200, Rubies(journey, player));
+        return game.StartAt("Home").WaitReady("btnMainShop");
     }
 
     private static Game OpenStore(Game game) => game.Tap("widRubyAmount/btnAdd").WaitReady("InAppStoreLayer/btnBack");
@@ -56,9 +88,9 @@ public sealed class PendingPurchaseJourneys
         .ScrollTo("InAppStoreLayer/scrollRect", Game.Quote("$0.99")).Run(1)
         .Tap("InAppStoreRubyCell#0/btnPurchase").WaitReady("btnPay");
 
-    private static long Rubies(Journey journey, NewAccount player)
+    private static (long Rubies, long Coins) Balance(Journey journey, NewAccount player)
     {
-        var (paid, free, _) = journey.OnServer((Wallets wallets) => wallets.Of(player.Mid));
-        return paid + free;
+        var (paid, free, coins) = journey.OnServer((Wallets wallets) => wallets.Of(player.Mid));
+        return (paid + free, coins);
     }
 }
