@@ -56,7 +56,10 @@ public sealed class PendingPurchaseJourneys
     private static Journey WithTheChargeToLose(
         bool afterRunning, [System.Runtime.CompilerServices.CallerMemberName] string name = "")
     {
-        var journey = new Journey($"{name}.{(afterRunning ? "answer" : "call")}") { Faults = new CallFaults(1) { Enabled = false } };
+        var journey = new Journey($"{name}.{(afterRunning ? "answer" : "call")}")
+        {
+            Faults = new CallFaults(1) { Enabled = false },
+        };
         journey.Expect(CallFaults.CanExplain);
         return journey;
     }
