@@ -8,24 +8,22 @@ namespace Journeys;
 /// </summary>
 public sealed class LostAnswerJourneys
 {
-    private const string LostConnection = "The server cannot be reached";
-    private const string BackToTitle = "Back to title";
 
     [Fact]
     public void APurchaseWhoseAnswerIsLostIsChargedOnceAndShownBackIn()
     {
-        using var journey = WithAnswersToLose();
+        using var journey = LostCalls.OverAPoorConnection();
         var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
         var game = OutageJourneys.OpenBiscuit(journey.LaunchAtHome(player));
         var owned = Owned(journey, player);
 
-        LoseTheNextAnswer(journey);
-        game.Tap("btnBuy").WaitReady(Game.Quote(LostConnection), 30).Run(1).Shot("answer-lost");
+        journey.LoseAnswers(1);
+        game.Tap("btnBuy").WaitReady(Game.Quote(LostCalls.Dialog), 30).Run(1).Shot("answer-lost");
         var charged = journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins);
         Assert.True(charged < 4321 && Owned(journey, player) == owned + 1, "The server did not run the purchase.");
 
         // Back in, the shop counts the biscuit that was bought, and the coins are the server's.
-        BackIn(game).WaitText(charged.ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
+        game.BackIn().WaitText(charged.ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
         OutageJourneys.OpenBiscuit(game).Run(0.5).Shot("back-in");
         Assert.Equal(charged, journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins));
         Assert.Equal(owned + 1, Owned(journey, player));
@@ -35,18 +33,18 @@ public sealed class LostAnswerJourneys
     public void AClaimWhoseAnswerIsLostIsPaidOnceAndShowsAsClaimedBackIn()
     {
         const string Visit = "\"Drop in on another garage\"";
-        using var journey = WithAnswersToLose();
+        using var journey = LostCalls.OverAPoorConnection();
         var player = journey.CreatePlayer(new ReadyPlayer());
         journey.OnServer((GameEvents events) => events.Raise(player.Mid, GameEventKind.HomeVisited, otherMid: player.Mid));
         var game = OpenMissions(journey.LaunchAtHome(player)).WaitReady($"{Visit}/^MissionListCell/btnClaim");
 
-        LoseTheNextAnswer(journey);
-        game.Tap($"{Visit}/^MissionListCell/btnClaim").WaitReady(Game.Quote(LostConnection), 30).Run(1).Shot("answer-lost");
+        journey.LoseAnswers(1);
+        game.Tap($"{Visit}/^MissionListCell/btnClaim").WaitReady(Game.Quote(LostCalls.Dialog), 30).Run(1).Shot("answer-lost");
         var claimed = journey.OnServer((MissionService missions) => missions.GetDailyMissions(), player.Mid);
         Assert.Equal(1, claimed.CompletedCount);
 
         // Back in, the mission counts as claimed, its energy is in the bar, and there is nothing to claim twice.
-        OpenMissions(BackIn(game)).WaitText("1 claimed").WaitText("110/100").Run(1).Shot("back-in");
+        OpenMissions(game.BackIn()).WaitText("1 claimed").WaitText("110/100").Run(1).Shot("back-in");
         Assert.False(game.Sees($"{Visit}/^MissionListCell/btnClaim"));
         Assert.Equal(claimed.ToString(), journey.OnServer((MissionService missions) => missions.GetDailyMissions(), player.Mid)
             .ToString());
@@ -55,43 +53,26 @@ public sealed class LostAnswerJourneys
     [Fact]
     public void ARideWhoseResultsAnswerIsLostIsPaidOnce()
     {
-        using var journey = WithAnswersToLose();
+        using var journey = LostCalls.OverAPoorConnection();
         var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
         var stage = journey.OnServer((ZurEderRules rules) => rules.Stages[0]);
         var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder").FollowTheRideGuide();
 
-        LoseTheNextAnswer(journey);
-        game.Do("ride").WaitReady(Game.Quote(LostConnection), 30).Run(1).Shot("answer-lost");
+        journey.LoseAnswers(1);
+        game.Do("ride").WaitReady(Game.Quote(LostCalls.Dialog), 30).Run(1).Shot("answer-lost");
         var paid = journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins);
         Assert.True(paid > 4321 && journey.OnServer((Riders riders) => riders.RecordOf(player.Mid, stage)!.IsCleared));
 
         // The dialog's answer leads to the title, as it says; back in, the home shows what the server paid.
         journey.Faults!.Enabled = false;
-        game.TapText(BackToTitle).WaitGone(Game.Quote(LostConnection)).WaitScene("Login").Run(1).Shot("title");
+        game.TapText(LostCalls.BackToTitle).WaitGone(Game.Quote(LostCalls.Dialog)).WaitScene("Login").Run(1).Shot("title");
         game.StartAt("Home")
             .WaitText(paid.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)).Run(1).Shot("home");
         Assert.Equal(paid, journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins));
     }
 
-    private static Journey WithAnswersToLose([System.Runtime.CompilerServices.CallerMemberName] string name = "")
-    {
-        var journey = new Journey(name) { Faults = new CallFaults(1) { Enabled = false } };
-        journey.Expect(CallFaults.CanExplain);
-        return journey;
-    }
 
-    private static void LoseTheNextAnswer(Journey journey)
-    {
-        journey.Faults!.LoseOnlyAnswers(1);
-        journey.Faults.Enabled = true;
-    }
 
-    /// <summary>Follows the dialog back to the title and starts again, with every call going through.</summary>
-    private static Game BackIn(Game game)
-    {
-        game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
-        return game.StartAt("Home").WaitReady("btnMainShop");
-    }
 
     private static Game OpenMissions(Game game) =>
         game.Tap("btnMenuExpand").WaitReady("btnMission").Tap("btnMission");

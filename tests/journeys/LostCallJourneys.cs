@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Server;
 
 namespace Journeys;
@@ -9,8 +8,6 @@ namespace Journeys;
 /// </summary>
 public sealed class LostCallJourneys
 {
-    private const string LostConnection = "The server cannot be reached";
-    private const string BackToTitle = "Back to title";
     private const string SomethingBroke = "Oops, something broke down";
 
     // A line of the game's log that reports a crash: a lost call is the connection's fault, not the code's.
@@ -35,13 +32,13 @@ public sealed class LostCallJourneys
     [InlineData("Home", "")]
     public void EachCallLostAsASceneLoadsLeavesADialogToAnswer(string scene, string args)
     {
-        using var journey = OverAPoorConnection(
+        using var journey = LostCalls.OverAPoorConnection(
             $"{nameof(EachCallLostAsASceneLoadsLeavesADialogToAnswer)}.{scene}{(args == "" ? "" : ".args")}");
         var faults = journey.Faults!;
         var game = journey.LaunchAtHome();
         var go = $"go {scene} {Game.Quote(args)}";
 
-        Lose(journey);
+        journey.Lose();
         game.Do(go).WaitScene(scene).Run(2);
         var calls = faults.Calls;
         Assert.True(calls > 0, $"{scene} made no call.");
@@ -49,18 +46,18 @@ public sealed class LostCallJourneys
         for (var nth = 1; nth <= calls; nth++)
         {
             faults.LoseOnly(nth);
-            game.Do(go).WaitReady(Game.Quote(LostConnection)).Run(3).Shot($"lost-{nth}");
+            game.Do(go).WaitReady(Game.Quote(LostCalls.Dialog)).Run(3).Shot($"lost-{nth}");
             faults.LoseOnly();
-            if (game.Sees(Game.Quote(BackToTitle)))
+            if (game.Sees(Game.Quote(LostCalls.BackToTitle)))
             {
-                game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
-                Assert.False(game.Sees(Game.Quote(LostConnection)));
+                game.TapText(LostCalls.BackToTitle).WaitScene("Login").WaitReady("buttonStart");
+                Assert.False(game.Sees(Game.Quote(LostCalls.Dialog)));
                 game.Do("enter Home");
             }
             else
             {
                 Assert.Equal("OK", game.TextOf("DialogLayer/btnOk"));
-                game.Tap("DialogLayer/btnOk").WaitGone(Game.Quote(LostConnection)).WaitReady("btnMainShop");
+                game.Tap("DialogLayer/btnOk").WaitGone(Game.Quote(LostCalls.Dialog)).WaitReady("btnMainShop");
             }
         }
     }
@@ -69,10 +66,10 @@ public sealed class LostCallJourneys
     [Fact]
     public void TheBackKeyAnswersTheDialogOfACallLostAtTheAdoptionCentre()
     {
-        using var journey = OverAPoorConnection();
+        using var journey = LostCalls.OverAPoorConnection();
         var game = journey.LaunchAtHome();
-        Lose(journey, AdoptionCentreMain);
-        game.Do("go Adopt").WaitReady(Game.Quote(BackToTitle)).Run(0.5).Shot("under-the-curtain");
+        journey.Lose(AdoptionCentreMain);
+        game.Do("go Adopt").WaitReady(Game.Quote(LostCalls.BackToTitle)).Run(0.5).Shot("under-the-curtain");
         journey.Faults!.Enabled = false;
         game.Back().WaitScene("Login").WaitReady("buttonStart").StartAt("Home").Tap("btnMainAdoption").WaitScene("Adopt")
             .Run(1).Shot("adoption-centre");
@@ -82,32 +79,32 @@ public sealed class LostCallJourneys
     [Fact]
     public void ACallLostAsTheRideLobbyOpensLeavesTheHomeWithOneDialog()
     {
-        using var journey = OverAPoorConnection();
+        using var journey = LostCalls.OverAPoorConnection();
         var game = journey.LaunchAtHome();
-        Lose(journey, 1);
-        game.Tap("btnZureder").WaitReady(Game.Quote(BackToTitle)).Run(1).Shot("lobby-shut");
+        journey.Lose(1);
+        game.Tap("btnZureder").WaitReady(Game.Quote(LostCalls.BackToTitle)).Run(1).Shot("lobby-shut");
         Assert.False(game.Sees(Game.Quote(SomethingBroke)));
         Assert.False(game.Sees("ZurEderLobbyLayer"));
-        Assert.Single(game.Find(Game.Quote(LostConnection)));
+        Assert.Single(game.Find(Game.Quote(LostCalls.Dialog)));
         Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
-        game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
+        game.TapText(LostCalls.BackToTitle).WaitScene("Login").WaitReady("buttonStart");
     }
 
     // On the way back from a ride the home reopens the lobby as it loads; its call lost, the home still loads under it.
     [Fact]
     public void ACallLostOnTheWayBackFromARideLeavesTheHomeWithItsDialog()
     {
-        using var journey = OverAPoorConnection();
+        using var journey = LostCalls.OverAPoorConnection();
         var game = journey.LaunchAtHome().Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder").FollowTheRideGuide();
         game.WaitGone("ZurEderStartingLayer").Run(1).Back().WaitText("Pit stop").Run(0.5);
 
         // The call that gives up the ride, then the home's information, then the lobby's.
-        Lose(journey, 3);
-        game.Tap("btnGiveUp").WaitScene("Home").WaitReady(Game.Quote(BackToTitle)).Run(1).Shot("home-without-lobby");
+        journey.Lose(3);
+        game.Tap("btnGiveUp").WaitScene("Home").WaitReady(Game.Quote(LostCalls.BackToTitle)).Run(1).Shot("home-without-lobby");
         Assert.False(game.Sees("ZurEderLobbyLayer"));
         Assert.False(game.Sees(Game.Quote(SomethingBroke)));
         Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
-        game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
+        game.TapText(LostCalls.BackToTitle).WaitScene("Login").WaitReady("buttonStart");
     }
 
     // A shop that fails for a lost call goes back to the home, and when the home's call is lost as well, on to the title. The
@@ -116,10 +113,10 @@ public sealed class LostCallJourneys
     [Fact]
     public void TwoCallsLostInARowOnTheWayToTheShopEndAtACleanTitle()
     {
-        using var journey = OverAPoorConnection();
+        using var journey = LostCalls.OverAPoorConnection();
         var faults = journey.Faults!;
         var game = journey.LaunchAtHome();
-        Lose(journey);
+        journey.Lose();
         game.Do("go Shop").WaitScene("Shop").Run(2);
         var calls = faults.Calls;
         game.Do("go Home").WaitScene("Home");
@@ -131,20 +128,20 @@ public sealed class LostCallJourneys
             if (game.Sees("buttonStart"))
             {
                 game.Shot($"title-after-{nth}-and-{nth + 1}");
-                Assert.False(game.Sees(Game.Quote(BackToTitle)));
+                Assert.False(game.Sees(Game.Quote(LostCalls.BackToTitle)));
 
                 // The connection's dialog stays to say why the player is on the title, and its OK leaves the title as it is.
-                if (game.Sees(Game.Quote(LostConnection)))
+                if (game.Sees(Game.Quote(LostCalls.Dialog)))
                 {
-                    game.Tap("DialogLayer/btnOk").WaitGone(Game.Quote(LostConnection)).WaitReady("buttonStart");
+                    game.Tap("DialogLayer/btnOk").WaitGone(Game.Quote(LostCalls.Dialog)).WaitReady("buttonStart");
                     toldWhy++;
                 }
 
                 cleanTitles++;
             }
-            else if (game.Sees(Game.Quote(BackToTitle)))
+            else if (game.Sees(Game.Quote(LostCalls.BackToTitle)))
             {
-                game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
+                game.TapText(LostCalls.BackToTitle).WaitScene("Login").WaitReady("buttonStart");
             }
 
             faults.LoseOnly();
@@ -157,9 +154,9 @@ public sealed class LostCallJourneys
 
         game.Quit();
         faults.LoseOnly(1);
-        var again = journey.Launch().WaitReady(Game.Quote(LostConnection)).Run(0.5).Shot("title-sign-in-lost");
-        Assert.False(again.Sees(Game.Quote(BackToTitle)));
-        again.TapText("OK").WaitGone(Game.Quote(LostConnection)).StartAt("Home");
+        var again = journey.Launch().WaitReady(Game.Quote(LostCalls.Dialog)).Run(0.5).Shot("title-sign-in-lost");
+        Assert.False(again.Sees(Game.Quote(LostCalls.BackToTitle)));
+        again.TapText("OK").WaitGone(Game.Quote(LostCalls.Dialog)).StartAt("Home");
     }
 
     // The way home from a visit loses the home's first call: the home cannot open, nor can the visit without its host, so the
@@ -167,16 +164,16 @@ public sealed class LostCallJourneys
     [Fact]
     public void ACallLostOnTheWayOutOfAVisitEndsAtHome()
     {
-        using var journey = OverAPoorConnection();
+        using var journey = LostCalls.OverAPoorConnection();
         var game = journey.LaunchAtHome();
         game.Tap("btnMainMove").Tap("btnSubRandom").WaitScene("VisitHome").WaitReady("btnMyHome");
-        Lose(journey, 1);
-        game.Tap("btnMyHome").WaitScene("Home").WaitReady(Game.Quote(LostConnection)).Run(1).Shot("home-after-lost-call");
-        Assert.Single(game.Find(Game.Quote(LostConnection)));
-        Assert.False(game.Sees(Game.Quote(BackToTitle)));
+        journey.Lose(1);
+        game.Tap("btnMyHome").WaitScene("Home").WaitReady(Game.Quote(LostCalls.Dialog)).Run(1).Shot("home-after-lost-call");
+        Assert.Single(game.Find(Game.Quote(LostCalls.Dialog)));
+        Assert.False(game.Sees(Game.Quote(LostCalls.BackToTitle)));
         Assert.Contains("Home failed to load; going back to Home", game.ReadLog("game"));
         journey.Faults!.Enabled = false;
-        game.Tap("DialogLayer/btnOk").WaitGone(Game.Quote(LostConnection)).Run(1);
+        game.Tap("DialogLayer/btnOk").WaitGone(Game.Quote(LostCalls.Dialog)).Run(1);
         Assert.False(game.Sees("buttonStart"));
         game.WaitReady("btnMainShop").Shot("home-answered");
     }
@@ -185,25 +182,25 @@ public sealed class LostCallJourneys
     [Fact]
     public void ACallLostAsTheMissionsOpenLeavesTheWindowWithItsDialog()
     {
-        using var journey = OverAPoorConnection();
+        using var journey = LostCalls.OverAPoorConnection();
         var game = journey.LaunchAtHome().Tap("btnMenuExpand").WaitReady("btnMission");
-        Lose(journey, 1);
-        game.Tap("btnMission").WaitReady(Game.Quote(BackToTitle)).Run(0.5).Shot("missions-lost");
+        journey.Lose(1);
+        game.Tap("btnMission").WaitReady(Game.Quote(LostCalls.BackToTitle)).Run(0.5).Shot("missions-lost");
         Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
-        game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
+        game.TapText(LostCalls.BackToTitle).WaitScene("Login").WaitReady("buttonStart");
     }
 
     // The achievements' list lost: the window stays shut, and the connection's dialog says why.
     [Fact]
     public void ACallLostAsTheAchievementsOpenLeavesTheHomeWithItsDialog()
     {
-        using var journey = OverAPoorConnection();
+        using var journey = LostCalls.OverAPoorConnection();
         var game = journey.LaunchAtHome().Tap("btnMenuExpand").WaitReady("btnAchievement");
-        Lose(journey, 1);
-        game.Tap("btnAchievement").WaitReady(Game.Quote(BackToTitle)).Run(0.5).Shot("achievements-lost");
+        journey.Lose(1);
+        game.Tap("btnAchievement").WaitReady(Game.Quote(LostCalls.BackToTitle)).Run(0.5).Shot("achievements-lost");
         Assert.False(game.Sees("AchievementLayer"));
         Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
-        game.TapText(BackToTitle).WaitScene("Login").WaitReady("buttonStart");
+        game.TapText(LostCalls.BackToTitle).WaitScene("Login").WaitReady("buttonStart");
     }
 
     // A claim's call lost: the mission stays to be claimed, and the connection's dialog is the only word of it.
@@ -211,29 +208,16 @@ public sealed class LostCallJourneys
     public void ACallLostAsAMissionIsClaimedLeavesItToBeClaimed()
     {
         const string Visit = "\"Drop in on another garage\"";
-        using var journey = OverAPoorConnection();
+        using var journey = LostCalls.OverAPoorConnection();
         var player = journey.CreatePlayer(new ReadyPlayer());
         journey.OnServer((GameEvents events) => events.Raise(player.Mid, GameEventKind.HomeVisited, otherMid: player.Mid));
         var game = journey.LaunchAtHome(player).Tap("btnMenuExpand").WaitReady("btnMission").Tap("btnMission");
         game.WaitReady($"{Visit}/^MissionListCell/btnClaim");
-        Lose(journey, 1);
-        game.Tap($"{Visit}/^MissionListCell/btnClaim").WaitReady(Game.Quote(BackToTitle)).Run(0.5).Shot("claim-lost");
+        journey.Lose(1);
+        game.Tap($"{Visit}/^MissionListCell/btnClaim").WaitReady(Game.Quote(LostCalls.BackToTitle)).Run(0.5).Shot("claim-lost");
         Assert.True(game.Sees($"{Visit}/^MissionListCell/btnClaim"));
         Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
     }
 
-    /// <summary>A journey whose calls all go through until <see cref="Lose"/> says which to lose.</summary>
-    private static Journey OverAPoorConnection([CallerMemberName] string name = "", [CallerFilePath] string file = "")
-    {
-        var journey = new Journey(name, file) { Faults = new CallFaults(1) { Enabled = false } };
-        journey.Expect(CallFaults.CanExplain);
-        return journey;
-    }
 
-    /// <summary>Loses the calls that come in those places from now on, before the server runs them, and no other.</summary>
-    private static void Lose(Journey journey, params int[] nths)
-    {
-        journey.Faults!.LoseOnly(nths);
-        journey.Faults.Enabled = true;
-    }
 }

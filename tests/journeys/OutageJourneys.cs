@@ -10,8 +10,6 @@ namespace Journeys;
 /// </summary>
 public sealed class OutageJourneys
 {
-    private const string LostConnection = "The server cannot be reached";
-    private const string BackToTitle = "Back to title";
 
     // The session's token outlives the restart: the home goes on calling with it, and no call is refused.
     [Fact]
@@ -24,7 +22,7 @@ public sealed class OutageJourneys
         journey.StopServer();
         journey.StartServer();
         game.Tap("btnMainShop").Tap("btnSubGrab").WaitScene("ShopGrab").Run(1).Shot("shop-after-restart");
-        Assert.False(game.Sees(Game.Quote(LostConnection)));
+        Assert.False(game.Sees(Game.Quote(LostCalls.Dialog)));
         game.Back().WaitScene("Home");
 
         // Stopped, the shop and then the home fail to load, and the game goes to the title, which says why.
@@ -65,7 +63,7 @@ public sealed class OutageJourneys
         game.Run(1).Shot("riding-offline");
         journey.StartServer();
         game.Do("ride").WaitReady("ZurederResultLayer").Run(2).Shot("result");
-        Assert.False(game.Sees(Game.Quote(LostConnection)));
+        Assert.False(game.Sees(Game.Quote(LostCalls.Dialog)));
         var coins = journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins);
         Assert.True(journey.OnServer((Riders riders) => riders.RecordOf(player.Mid, stage)?.IsCleared ?? false));
         Assert.True(coins > 4321, "The ride paid nothing.");
@@ -81,11 +79,11 @@ public sealed class OutageJourneys
         var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
         var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder").FollowTheRideGuide();
         journey.StopServer();
-        game.Do("ride").WaitReady(Game.Quote(LostConnection), 30).Run(1).Shot("result-offline");
+        game.Do("ride").WaitReady(Game.Quote(LostCalls.Dialog), 30).Run(1).Shot("result-offline");
         journey.StartServer();
 
-        game.TapText(BackToTitle).WaitGone(Game.Quote(LostConnection)).WaitScene("Login").WaitReady("buttonStart").Run(1)
-            .Shot("title");
+        game.TapText(LostCalls.BackToTitle).WaitGone(Game.Quote(LostCalls.Dialog)).WaitScene("Login").WaitReady("buttonStart")
+            .Run(1).Shot("title");
         game.StartAt("Home").WaitText("4,321").Run(1).Shot("home-again");
         Assert.Equal(4321, journey.OnServer((Wallets wallets) => wallets.Of(player.Mid).Coins));
     }
@@ -165,9 +163,10 @@ public sealed class OutageJourneys
     /// </summary>
     private static void Answer(Journey journey, Game game, string name)
     {
-        game.WaitReady(Game.Quote(LostConnection), 30).Run(1).Shot($"{name}-offline");
+        game.WaitReady(Game.Quote(LostCalls.Dialog), 30).Run(1).Shot($"{name}-offline");
         journey.StartServer();
-        game.TapText(game.Sees(Game.Quote(BackToTitle)) ? BackToTitle : "OK").WaitGone(Game.Quote(LostConnection));
+        var wayOn = game.Sees(Game.Quote(LostCalls.BackToTitle)) ? LostCalls.BackToTitle : "OK";
+        game.TapText(wayOn).WaitGone(Game.Quote(LostCalls.Dialog));
         game.WaitScene("Login").WaitReady("buttonStart").Shot($"{name}-title").StartAt("Home");
         game.WaitReady("btnMainShop").Run(1).Shot($"{name}-home");
     }

@@ -8,23 +8,21 @@ namespace Journeys;
 /// </summary>
 public sealed class PendingPurchaseJourneys
 {
-    private const string LostConnection = "The server cannot be reached";
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void APackWhoseChargeIsLostIsChargedOnceBackInFromTheTitleAndCanBeBoughtAgain(bool afterRunning)
     {
-        using var journey = WithTheChargeToLose(afterRunning);
+        using var journey = LostCalls.OverAPoorConnection(Case(afterRunning));
         var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0, Coins = 0 });
         var game = BuyRubies(OpenStore(journey.LaunchAtHome(player)));
 
         LoseTheCharge(journey, afterRunning);
-        game.Tap("btnPay").WaitReady(Game.Quote(LostConnection), 30).Run(1).Shot("charge-lost");
+        game.Tap("btnPay").WaitReady(Game.Quote(LostCalls.Dialog), 30).Run(1).Shot("charge-lost");
         Assert.Equal(afterRunning ? 100 : 0, Balance(journey, player).Rubies);
 
         journey.Faults!.Enabled = false;
-        BackIn(game).Wait("widRubyAmount/\"100\"", 30).Run(1).Shot("back-in");
+        game.BackIn().Wait("widRubyAmount/\"100\"", 30).Run(1).Shot("back-in");
         Assert.Equal(100, Balance(journey, player).Rubies);
 
         // Nothing is left pending: the same pack opens its payment sheet and is credited on its own.
@@ -39,51 +37,34 @@ public sealed class PendingPurchaseJourneys
     [InlineData(true)]
     public void ADailyOfferWhoseChargeIsLostIsDeliveredOnceBackInFromTheTitle(bool afterRunning)
     {
-        using var journey = WithTheChargeToLose(afterRunning);
+        using var journey = LostCalls.OverAPoorConnection(Case(afterRunning));
         var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0, Coins = 0 });
         var game = journey.LaunchAtHome(player).Tap("btnDailyOffer").WaitReady("btnPurchase").Tap("btnPurchase")
             .WaitReady("btnPay");
         LoseTheCharge(journey, afterRunning);
-        game.Tap("btnPay").WaitReady(Game.Quote(LostConnection), 30).Run(1).Shot("charge-lost");
+        game.Tap("btnPay").WaitReady(Game.Quote(LostCalls.Dialog), 30).Run(1).Shot("charge-lost");
         Assert.Equal(afterRunning ? (240, 1500) : (0, 0), Balance(journey, player));
 
         journey.Faults!.Enabled = false;
-        BackIn(game).Wait("widRubyAmount/\"240\"", 30).Run(1).Shot("back-in");
+        game.BackIn().Wait("widRubyAmount/\"240\"", 30).Run(1).Shot("back-in");
         game.Tap("btnDailyOffer").WaitText("Purchased").Run(0.5).Shot("offer-bought");
         Assert.Equal((240, 1500), Balance(journey, player));
     }
 
-    private static Journey WithTheChargeToLose(
-        bool afterRunning, [System.Runtime.CompilerServices.CallerMemberName] string name = "")
-    {
-        var journey = new Journey($"{name}.{(afterRunning ? "answer" : "call")}")
-        {
-            Faults = new CallFaults(1) { Enabled = false },
-        };
-        journey.Expect(CallFaults.CanExplain);
-        return journey;
-    }
+
+    /// <summary>The case's name: the charge's call lost, or its answer.</summary>
+    private static string Case(bool afterRunning, [System.Runtime.CompilerServices.CallerMemberName] string name = "") =>
+        $"{name}.{(afterRunning ? "answer" : "call")}";
 
     /// <summary>The store's payment goes through; the charge that follows it is the next call.</summary>
     private static void LoseTheCharge(Journey journey, bool afterRunning)
     {
         if (afterRunning)
-        {
-            journey.Faults!.LoseOnlyAnswers(1);
-        }
+            journey.LoseAnswers(1);
         else
-        {
-            journey.Faults!.LoseOnly(1);
-        }
-
-        journey.Faults.Enabled = true;
+            journey.Lose(1);
     }
 
-    private static Game BackIn(Game game)
-    {
-        game.TapText("Back to title").WaitScene("Login").WaitReady("buttonStart");
-        return game.StartAt("Home").WaitReady("btnMainShop");
-    }
 
     private static Game OpenStore(Game game) => game.Tap("widRubyAmount/btnAdd").WaitReady("InAppStoreLayer/btnBack");
 

@@ -1,5 +1,3 @@
-using Server;
-
 namespace Journeys;
 
 public sealed partial class TutorialLossJourneys
@@ -13,11 +11,7 @@ public sealed partial class TutorialLossJourneys
     public void AChoiceWhoseCallIsLostShowsNoCardOfIt(string choice, bool answerOnly)
     {
         var lost = answerOnly ? "answer" : "call";
-        using var journey = new Journey($"{nameof(AChoiceWhoseCallIsLostShowsNoCardOfIt)}.{choice}.{lost}")
-        {
-            Faults = new CallFaults(1) { Enabled = false },
-        };
-        journey.Expect(CallFaults.CanExplain);
+        using var journey = LostCalls.OverAPoorConnection($"{nameof(AChoiceWhoseCallIsLostShowsNoCardOfIt)}.{choice}.{lost}");
         var game = journey.LaunchAsNewcomer().Tap("buttonGuest").WaitScene("TutorialStep1").Tap("btnSkip");
         game.WaitReady("btnEditName", 30).Tap("TutorialPresetCell#1").Tap("btnConfirm");
         game.Tap("DialogLayer/btnConfirm").Wait("TutorialRewardLayer", 30).Run(1.5).Tap("TutorialRewardLayer/btnClose");
@@ -29,18 +23,17 @@ public sealed partial class TutorialLossJourneys
         }
 
         if (answerOnly)
-            journey.Faults!.LoseOnlyAnswers(1);
+            journey.LoseAnswers(1);
         else
-            journey.Faults!.LoseOnly(1);
-        journey.Faults.Enabled = true;
-        game.Tap(choice == "garage" ? Game.Quote("Build it!") : "btnFreeTry").WaitReady(Game.Quote(BackToTitle), 30);
-        journey.Faults.Enabled = false;
+            journey.Lose(1);
+        game.Tap(choice == "garage" ? Game.Quote("Build it!") : "btnFreeTry").WaitReady(Game.Quote(LostCalls.BackToTitle), 30);
+        journey.Faults!.Enabled = false;
         game.Run(choice == "garage" ? 2 : 1).Shot("call-lost");
         Assert.False(game.Sees("AdoptGrabResultLayer"), "the adoption card stands under the dialog");
         Assert.False(game.Sees("TutorialRewardLayer"), "the furniture card stands under the dialog");
         Assert.True(game.Sees(choice == "garage" ? "btnGarage1" : Game.Quote("Choose your Brumbit")), "the choices are gone");
 
-        game.TapText(BackToTitle).WaitScene("Login").Tap("buttonStart");
+        game.TapText(LostCalls.BackToTitle).WaitScene("Login").Tap("buttonStart");
         if (choice == "garage" && answerOnly)
             game.WaitScene("Home");
         else if (choice == "garage")

@@ -6,7 +6,6 @@ namespace Journeys;
 /// <summary>A new player's tutorial over a poor connection: a lost answer never asks a choice twice nor drops one.</summary>
 public sealed partial class TutorialLossJourneys
 {
-    private const string BackToTitle = "Back to title";
 
     // Each choice is made and kept by the server, but its answer is lost on the way back. From the title the player goes on
     // from the choice that was kept: where the game used to ask it again and drop the second answer.
@@ -16,11 +15,7 @@ public sealed partial class TutorialLossJourneys
     [InlineData("garage", TutorialStatus.GarageSelected)]
     public void AChoiceWhoseAnswerIsLostIsNotAskedAgain(string choice, TutorialStatus kept)
     {
-        using var journey = new Journey($"{nameof(AChoiceWhoseAnswerIsLostIsNotAskedAgain)}.{choice}")
-        {
-            Faults = new CallFaults(1) { Enabled = false },
-        };
-        journey.Expect(CallFaults.CanExplain);
+        using var journey = LostCalls.OverAPoorConnection($"{nameof(AChoiceWhoseAnswerIsLostIsNotAskedAgain)}.{choice}");
         var game = journey.LaunchAsNewcomer().Tap("buttonGuest").WaitScene("TutorialStep1").Tap("btnSkip");
         game.WaitReady("btnEditName", 30).Tap("TutorialPresetCell#1").Tap("btnConfirm");
         if (choice == "look")
@@ -42,7 +37,7 @@ public sealed partial class TutorialLossJourneys
         var mid = TitleJourneys.SignedInMids(game).First();
         var before = journey.OnServer((Tutorials tutorials) => tutorials.Describe(mid));
         Assert.Equal(kept, before.Status);
-        game.TapText(BackToTitle).WaitScene("Login").Tap("buttonStart");
+        game.TapText(LostCalls.BackToTitle).WaitScene("Login").Tap("buttonStart");
         switch (choice)
         {
             case "look":
@@ -63,9 +58,8 @@ public sealed partial class TutorialLossJourneys
 
     private static void LoseTheAnswer(Journey journey, Game game, string tap)
     {
-        journey.Faults!.LoseOnlyAnswers(1);
-        journey.Faults.Enabled = true;
-        game.Tap(tap).WaitReady(Game.Quote(BackToTitle), 30).Run(0.5).Shot("answer-lost");
-        journey.Faults.Enabled = false;
+        journey.LoseAnswers(1);
+        game.Tap(tap).WaitReady(Game.Quote(LostCalls.BackToTitle), 30).Run(0.5).Shot("answer-lost");
+        journey.Faults!.Enabled = false;
     }
 }
