@@ -10,18 +10,17 @@ public sealed class AcceptedRequestJourneys
     public void APlayerAtHomeIsToldOnceThatTheirRequestWasAccepted()
     {
         using var journey = new Journey();
-        var (robyn, wren) = (journey.CreatePlayer(new ReadyPlayer { Nickname = "Robyn" }),
-            journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }));
-        var mine = journey.LaunchAtHome(robyn, "robyn").Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer");
+        var (robyn, wren) = journey.CreateTwoPlayers();
+        var mine = journey.LaunchAtHome(robyn, "robyn").OpenFriendList();
         mine.Tap("tabSearch").Fill("inpName", "wre").Key("enter").WaitText("Wren").Tap("btnRequestSend")
             .WaitText("Friend request sent").Back().WaitGone("FriendListTopLayer");
 
-        var theirs = journey.LaunchAtHome(wren, "wren").Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer")
+        var theirs = journey.LaunchAtHome(wren, "wren").OpenFriendList()
             .Tap("tabRequests").Tap("btnRequestAccept").WaitText("You have a new friend");
         mine.WaitText(Told, seconds: 30).Run(0.5).Shot("told");
         Assert.True(journey.OnServer((Relations relations) => relations.AreFriends(robyn.Mid, wren.Mid)));
         // Energy lights the same badge again, once the friends have been seen, and tells nothing more.
-        mine.WaitGone(Game.Quote(Told)).Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer").WaitText("Wren")
+        mine.WaitGone(Game.Quote(Told)).OpenFriendList().WaitText("Wren")
             .Back().WaitGone("FriendListTopLayer");
         theirs.Tap("tabFriends").WaitText("Robyn").Tap("btnCoinSend").WaitText("You sent energy to Robyn");
         mine.Tap("btnMenuExpand").Wait("btnFriend/RedDot/icon", seconds: 45).Run(1);

@@ -11,14 +11,13 @@ public sealed class FriendJourneys
     public void TwoPlayersBefriendTradeEnergyAndVisit()
     {
         using var journey = new Journey();
-        var (robyn, wren) = (journey.CreatePlayer(new ReadyPlayer { Nickname = "Robyn" }),
-            journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }));
-        var mine = OpenFriendList(journey.LaunchAtHome(robyn, "robyn"));
+        var (robyn, wren) = journey.CreateTwoPlayers();
+        var mine = journey.LaunchAtHome(robyn, "robyn").OpenFriendList();
         mine.Tap("tabSearch").Fill("inpName", "wre").Key("enter").WaitText("Wren").Shot("search")
             .Tap("btnRequestSend").WaitText("Friend request sent");
         mine.Tap("tabRequests").Tap("sent").Wait("btnRequestCancel").Run(0.5).Shot("sent-request");
 
-        var theirs = OpenFriendList(journey.LaunchAtHome(wren, "wren")).Tap("tabRequests").WaitText("Robyn").Shot("requests");
+        var theirs = journey.LaunchAtHome(wren, "wren").OpenFriendList().Tap("tabRequests").WaitText("Robyn").Shot("requests");
         theirs.Tap("btnRequestAccept").WaitText("You have a new friend").WaitText("No requests");
         theirs.Tap("tabFriends").WaitText("Robyn").Tap("btnCoinSend").WaitText("You sent energy to Robyn").Run(0.5).Shot("sent");
         Assert.True(journey.OnServer((Relations relations) => relations.AreFriends(robyn.Mid, wren.Mid)));
@@ -29,7 +28,7 @@ public sealed class FriendJourneys
         mine.Tap("btnVisit").WaitScene("VisitHome").WaitReady("btnPetting").Run(1).Shot("visiting");
 
         theirs.Back().WaitGone(FriendList);
-        OpenFriendList(theirs).Tap("tabVisitors").WaitText("Today").WaitText("Robyn").Run(0.5).Shot("visitors");
+        theirs.OpenFriendList().Tap("tabVisitors").WaitText("Today").WaitText("Robyn").Run(0.5).Shot("visitors");
         theirs.Tap("tabFriends").Wait("btnCoinRecv").Tap("btnCoinRecv").WaitText("You got energy from Robyn");
     }
 
@@ -39,7 +38,7 @@ public sealed class FriendJourneys
         using var journey = new Journey();
         var (me, other) = (journey.CreatePlayer(), journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }));
         journey.OnServer((Relations relations) => relations.Set(me.Mid, other.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
-        var game = OpenFriendList(journey.LaunchAtHome(me)).WaitText("Wren");
+        var game = journey.LaunchAtHome(me).OpenFriendList().WaitText("Wren");
         game.Tap("btnSortOption").Wait("ItemSortingLayer").Run(0.5).Shot("sorting").Tap("PlayerLevelHighest");
         game.WaitGone("ItemSortingLayer").WaitText("Level");
 
@@ -69,7 +68,7 @@ public sealed class FriendJourneys
         var (me, asker, asked) = (journey.CreatePlayer(), journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }),
             journey.CreatePlayer(new ReadyPlayer { Nickname = "Pip" }));
         journey.OnServer((Relations relations) => relations.Set(asker.Mid, me.Mid, App.Proto.FriendStatus.Types.Enum.Sent));
-        var game = OpenFriendList(journey.LaunchAtHome(me));
+        var game = journey.LaunchAtHome(me).OpenFriendList();
 
         game.Tap("tabSearch").Fill("inpName", "marz").Key("enter").WaitText("Marzipan")
             .Tap("btnRequestSend").WaitText("Friend request sent");
@@ -98,7 +97,7 @@ public sealed class FriendJourneys
         var found = Enumerable.Range(1, 22)
             .Select(n => (Name: $"Pal{n:00}", journey.CreatePlayer(new ReadyPlayer { Nickname = $"Pal{n:00}" }).Mid))
             .ToList();
-        var game = OpenFriendList(journey.LaunchAtHome(me)).Tap("tabSearch").Fill("inpName", "pal").Key("enter")
+        var game = journey.LaunchAtHome(me).OpenFriendList().Tap("tabSearch").Fill("inpName", "pal").Key("enter")
             .WaitText(found[0].Name);
         game.ScrollTo("FriendListSearchLayer/listView", Game.Quote(found[^1].Name)).Run(0.5).Shot("second-page");
         game.Do("wheel FriendListSearchLayer/listView 60").WaitText(found[0].Name);
@@ -202,5 +201,4 @@ public sealed class FriendJourneys
         Assert.DoesNotContain(game.Find("lblNickname"), seen => seen.Text == author);
     }
 
-    private static Game OpenFriendList(Game game) => game.Tap("btnMainMove").Tap("btnSubFriendList").Wait(FriendList).Run(0.5);
 }

@@ -47,5 +47,5 @@ public sealed class FriendSearchJourneys
     }
 
     private static Game OpenFriendList(Game game) =>
-        game.Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer").Run(0.5);
+        game.OpenFriendList();
 }

@@ -74,6 +74,6 @@ public sealed class GreyedSocialButtonJourneys
     }
 
     private static Game OpenFriendList(Game game) =>
-        game.Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer").Run(0.5);
+        game.OpenFriendList();
 
 }

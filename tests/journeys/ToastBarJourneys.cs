@@ -44,7 +44,7 @@ public sealed class ToastBarJourneys
         var (mika, noor) = (journey.CreatePlayer(new ReadyPlayer { Nickname = "Mika" }),
             journey.CreatePlayer(new ReadyPlayer { Nickname = "Noor" }));
         journey.OnServer((Relations relations) => relations.Set(mika.Mid, noor.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
-        var game = journey.LaunchAtHome(mika).Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer")
+        var game = journey.LaunchAtHome(mika).OpenFriendList()
             .WaitText("Noor").Run(0.5);
 
         game.Tap("btnSortOption").Wait("ItemSortingLayer").Run(0.5);

@@ -27,7 +27,7 @@ public sealed class ToastJourneys
             "widMenuNav/btnMenuExpand", "btnRacingPass", "btnDailyOffer", "btnWeeklyOffer");
         game.Run(4);
 
-        game.Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer").Run(0.5);
+        game.OpenFriendList();
         Toast(game, "friends");
         Assert.True(ToastTop(game) >= game.Find("FriendListNormalLayer/widInfo")[0].Box.Bottom,
             "The toast covers the friends' tabs or the heading under them.");

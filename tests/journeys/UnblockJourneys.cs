@@ -9,10 +9,9 @@ public sealed class UnblockJourneys
     public void AnUnblockedPlayerIsFoundAgainAndAskedAnew()
     {
         using var journey = new Journey();
-        var (robyn, wren) = (journey.CreatePlayer(new ReadyPlayer { Nickname = "Robyn" }),
-            journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }));
+        var (robyn, wren) = journey.CreateTwoPlayers();
         journey.OnServer((Relations relations) => relations.Set(robyn.Mid, wren.Mid, Friend.Friend));
-        var game = journey.LaunchAtHome(robyn).Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer")
+        var game = journey.LaunchAtHome(robyn).OpenFriendList()
             .WaitText("Wren");
         game.Tap("listView/btnMenu").Tap("FriendListUserMenuLayer/btnBlock").Tap("btnConfirm").WaitText("Wren is blocked");
         game.Tap("tabSearch").Fill("inpName", "wre").Key("enter").WaitText("Nobody here");

@@ -48,11 +48,10 @@ public sealed class WinceJourneys
     public void AFriendRequestReachesAPlayerWhoOnlyWatchesTheirHome()
     {
         using var journey = new Journey();
-        var (robyn, wren) = (journey.CreatePlayer(new ReadyPlayer { Nickname = "Robyn" }),
-            journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }));
+        var (robyn, wren) = journey.CreateTwoPlayers();
         var theirs = journey.LaunchAtHome(wren, "wren").Run(2);
         Assert.False(theirs.Sees("btnMenuExpand/RedDot/icon"));
-        var mine = journey.LaunchAtHome(robyn, "robyn").Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer");
+        var mine = journey.LaunchAtHome(robyn, "robyn").OpenFriendList();
         mine.Tap("tabSearch").Fill("inpName", "wre").Key("enter").WaitText("Wren").Tap("btnRequestSend")
             .WaitText("Friend request sent").Back().WaitGone("FriendListTopLayer");
 
@@ -69,7 +68,7 @@ public sealed class WinceJourneys
         using var journey = new Journey();
         var (me, wren) = (journey.CreatePlayer(), journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }));
         journey.OnServer((Relations relations) => relations.Set(me.Mid, wren.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
-        var game = journey.LaunchAtHome(me).Tap("btnMainMove").Tap("btnSubFriendList").Wait("FriendListTopLayer")
+        var game = journey.LaunchAtHome(me).OpenFriendList()
             .WaitText("Wren").Tap("btnVisit").WaitScene("VisitHome");
         game.WaitReady("btnList").Tap("btnList").Wait("FriendListTopLayer").WaitText("Wren");
         game.Tap("listView/btnMenu").Tap("FriendListUserMenuLayer/btnBlock").Tap("btnConfirm");

@@ -1,6 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
-
 namespace Server;
 
 /// <summary>
@@ -40,9 +37,6 @@ public sealed class Firsts(Db db)
     }
 
     /// <summary>A short key of a look, whatever the order its parts came in.</summary>
-    public static string KeyOf(IEnumerable<string> parts)
-    {
-        var text = string.Join('\n', parts.Order(StringComparer.Ordinal));
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..32];
-    }
+    public static string KeyOf(IEnumerable<string> parts) =>
+        Secrets.Hash(string.Join('\n', parts.Order(StringComparer.Ordinal)))[..32];
 }

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
 
@@ -37,7 +36,7 @@ public sealed class SimulatedStore(ServerOptions options)
             return Results.BadRequest("A sale needs its order, product, price, currency and buyer.");
 
         // One payment is one transaction however often its receipt is asked for; no buyer can take up another's.
-        var transaction = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes($"{sale.Buyer}\n{sale.Order}")))[..32];
+        var transaction = Secrets.Hash($"{sale.Buyer}\n{sale.Order}")[..32];
         var receipt = new StoreReceipt(
             transaction, sale.Product, sale.Price, sale.Currency, sale.Buyer, options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
         return Results.Json(new ReceiptAnswer(receipt.Transaction, receipt.Sign(key.Value)), Json.Options);
