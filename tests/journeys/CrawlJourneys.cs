@@ -40,16 +40,14 @@ public sealed partial class CrawlJourneys
     [Fact]
     public void AClaimTappedAgainWhileItCrawlsPaysOnce()
     {
-        const string Visit = "\"Drop in on another garage\"";
         using var journey = new Journey { Faults = Crawl() };
-        var player = journey.CreatePlayer(new ReadyPlayer());
-        journey.OnServer((GameEvents events) => events.Raise(player.Mid, GameEventKind.HomeVisited, otherMid: player.Mid));
+        var player = journey.CreatePlayerWithAVisitToClaim();
         var game = journey.LaunchAtHome(player).Do("clock free");
         journey.Faults!.Enabled = true;
         game.Tap("btnMenuExpand").WaitReady("btnMission", 30).Tap("btnMission").Run(1.2).Shot("missions");
         Assert.True(game.Sees(Connecting), "No sign of the wait for the missions.");
 
-        var claim = At(game, $"{Visit}/^MissionListCell/btnClaim", 30);
+        var claim = At(game, Steps.VisitClaim, 30);
         game.Tap(claim).Run(0.2).Tap(claim).Run(1).Shot("claiming");
         Assert.True(game.Sees(Connecting), "No sign of the wait for the claim.");
         game.Tap(claim).Wait("\"Rewards!\"", 30).Run(1).Shot("claimed");

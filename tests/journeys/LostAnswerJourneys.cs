@@ -32,20 +32,18 @@ public sealed class LostAnswerJourneys
     [Fact]
     public void AClaimWhoseAnswerIsLostIsPaidOnceAndShowsAsClaimedBackIn()
     {
-        const string Visit = "\"Drop in on another garage\"";
         using var journey = LostCalls.OverAPoorConnection();
-        var player = journey.CreatePlayer(new ReadyPlayer());
-        journey.OnServer((GameEvents events) => events.Raise(player.Mid, GameEventKind.HomeVisited, otherMid: player.Mid));
-        var game = OpenMissions(journey.LaunchAtHome(player)).WaitReady($"{Visit}/^MissionListCell/btnClaim");
+        var player = journey.CreatePlayerWithAVisitToClaim();
+        var game = journey.LaunchAtHome(player).OpenMissions().WaitReady(Steps.VisitClaim);
 
         journey.LoseAnswers(1);
-        game.Tap($"{Visit}/^MissionListCell/btnClaim").WaitReady(Game.Quote(LostCalls.Dialog), 30).Run(1).Shot("answer-lost");
+        game.Tap(Steps.VisitClaim).WaitReady(Game.Quote(LostCalls.Dialog), 30).Run(1).Shot("answer-lost");
         var claimed = journey.OnServer((MissionService missions) => missions.GetDailyMissions(), player.Mid);
         Assert.Equal(1, claimed.CompletedCount);
 
         // Back in, the mission counts as claimed, its energy is in the bar, and there is nothing to claim twice.
-        OpenMissions(game.BackIn()).WaitText("1 claimed").WaitText("110/100").Run(1).Shot("back-in");
-        Assert.False(game.Sees($"{Visit}/^MissionListCell/btnClaim"));
+        game.BackIn().OpenMissions().WaitText("1 claimed").WaitText("110/100").Run(1).Shot("back-in");
+        Assert.False(game.Sees(Steps.VisitClaim));
         Assert.Equal(claimed.ToString(), journey.OnServer((MissionService missions) => missions.GetDailyMissions(), player.Mid)
             .ToString());
     }
@@ -74,8 +72,6 @@ public sealed class LostAnswerJourneys
 
 
 
-    private static Game OpenMissions(Game game) =>
-        game.Tap("btnMenuExpand").WaitReady("btnMission").Tap("btnMission");
 
     private static int Owned(Journey journey, NewAccount player) =>
         journey.OnServer((Items items) => items.Count(player.Mid, Biscuit));

@@ -1,5 +1,3 @@
-using Server;
-
 namespace Journeys;
 
 /// <summary>
@@ -207,15 +205,13 @@ public sealed class LostCallJourneys
     [Fact]
     public void ACallLostAsAMissionIsClaimedLeavesItToBeClaimed()
     {
-        const string Visit = "\"Drop in on another garage\"";
         using var journey = LostCalls.OverAPoorConnection();
-        var player = journey.CreatePlayer(new ReadyPlayer());
-        journey.OnServer((GameEvents events) => events.Raise(player.Mid, GameEventKind.HomeVisited, otherMid: player.Mid));
-        var game = journey.LaunchAtHome(player).Tap("btnMenuExpand").WaitReady("btnMission").Tap("btnMission");
-        game.WaitReady($"{Visit}/^MissionListCell/btnClaim");
+        var player = journey.CreatePlayerWithAVisitToClaim();
+        var game = journey.LaunchAtHome(player).OpenMissions();
+        game.WaitReady(Steps.VisitClaim);
         journey.Lose(1);
-        game.Tap($"{Visit}/^MissionListCell/btnClaim").WaitReady(Game.Quote(LostCalls.BackToTitle)).Run(0.5).Shot("claim-lost");
-        Assert.True(game.Sees($"{Visit}/^MissionListCell/btnClaim"));
+        game.Tap(Steps.VisitClaim).WaitReady(Game.Quote(LostCalls.BackToTitle)).Run(0.5).Shot("claim-lost");
+        Assert.True(game.Sees(Steps.VisitClaim));
         Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
     }
 

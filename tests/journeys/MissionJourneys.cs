@@ -1,5 +1,3 @@
-using Server;
-
 namespace Journeys;
 
 public sealed class MissionJourneys
@@ -55,14 +53,12 @@ public sealed class MissionJourneys
     [Fact]
     public void EnergyFromAClaimedMissionShowsAtOnce()
     {
-        const string Visit = "\"Drop in on another garage\"";
         using var journey = new Journey();
-        var player = journey.CreatePlayer(new ReadyPlayer());
-        journey.OnServer((GameEvents events) => events.Raise(player.Mid, GameEventKind.HomeVisited, otherMid: player.Mid));
-        var game = journey.LaunchAtHome(player).Tap("btnMenuExpand").WaitReady("btnMission").Tap("btnMission");
-        game.WaitReady($"{Visit}/^MissionListCell/btnClaim");
+        var player = journey.CreatePlayerWithAVisitToClaim();
+        var game = journey.LaunchAtHome(player).OpenMissions();
+        game.WaitReady(Steps.VisitClaim);
         var energy = Energy(game);
-        game.Tap($"{Visit}/^MissionListCell/btnClaim");
+        game.Tap(Steps.VisitClaim);
         CloseRewards(game, "energy");
         Assert.Equal(energy + 10, Energy(game));
     }
