@@ -1,3 +1,5 @@
+using Grpc.Core;
+
 namespace App;
 
 /// <summary>
@@ -53,10 +55,15 @@ public static class RpcCall
         return !result.HasError || (refused(new RpcFailure(result.Error, result.ErrorInfo)) is { } error ? throw error : false);
     }
 
-    /// <summary>For callers that show the failure themselves: throws the prefix, and then the server's message.</summary>
+    /// <summary>
+    /// For callers that show the failure themselves: throws the prefix, and then the server's message. A call that got no
+    /// answer throws a <see cref="LostCallException"/>, which the central handling has told already.
+    /// </summary>
     /// <remarks>The prefix is the call's own text, such as "Failed ThemeListAsync:", with or without a space after it.</remarks>
     public static Task<T> Require<T>(Task<RpcResult<T>>? call, string errorPrefix = "") where T : class =>
-        Require(call, failed => new InvalidOperationException(errorPrefix + failed.Reason, failed.Error));
+        Require(call, failed => failed.IsLost
+            ? new LostCallException(errorPrefix, failed.Error)
+            : new InvalidOperationException(errorPrefix + failed.Reason, failed.Error));
 
     /// <summary>For callers that raise an error of their own: throws what <paramref name="failure"/> makes of it.</summary>
     public static async Task<T> Require<T>(Task<RpcResult<T>>? call, Func<RpcFailure, Exception> failure) where T : class
@@ -90,7 +97,19 @@ public sealed record RpcFailure(Exception Error, GrpcErrorInfo? ErrorInfo)
 
     /// <summary>Whether the call was never made, for want of a session.</summary>
     public bool IsUnsent => Error is NoSessionException;
+
+    /// <summary>
+    /// Whether the call got no answer of the server (it could not be reached, or it ran out of time), which the central
+    /// handling has told in the dialog that leads back to the title.
+    /// </summary>
+    public bool IsLost => ErrorInfo is null && Error is RpcException { StatusCode: not StatusCode.Cancelled };
 }
+
+/// <summary>
+/// A call that got no answer of the server. The central handling has told the player already, in the one dialog that leads
+/// back to the title: a caller that shows failures itself shows none of its own over it, since the dialogs are one.
+/// </summary>
+public sealed class LostCallException(string message, Exception cause) : InvalidOperationException(message, cause);
 
 /// <summary>The failure of a call that was never made, for want of a session.</summary>
 public sealed class NoSessionException() : InvalidOperationException("There is no session with the server.");

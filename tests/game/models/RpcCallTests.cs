@@ -29,15 +29,18 @@ public sealed class RpcCallTests
         Assert.Equal(answered, await RpcCall.Succeeds(Call(outcome)));
         Assert.Equal(!answered, (await RpcCall.OutcomeOf(Call(outcome))).HasError);
 
+        // A lost call is told by the central handling; its caller knows it by its type.
         var require = RpcCall.Require(Call(outcome), "Failed X: ");
-        Assert.Equal(thrown, answered ? null : (await Assert.ThrowsAsync<InvalidOperationException>(() => require)).Message);
+        var failure = answered ? null : await Assert.ThrowsAnyAsync<InvalidOperationException>(() => require);
+        Assert.Equal(thrown, failure?.Message);
+        Assert.Equal(outcome == Outcome.Lost, failure is LostCallException);
 
         // Only a call that was made can fail the caller; one that no session made yields nothing.
         var ifMade = RpcCall.RequireIfMade(Call(outcome), "Failed X: ");
         if (outcome is Outcome.Unsent or Outcome.Answered)
             Assert.Same(outcome == Outcome.Answered ? Answer : null, await ifMade);
         else
-            Assert.Equal(thrown, (await Assert.ThrowsAsync<InvalidOperationException>(() => ifMade)).Message);
+            Assert.Equal(thrown, (await Assert.ThrowsAnyAsync<InvalidOperationException>(() => ifMade)).Message);
     }
 
     [Fact]

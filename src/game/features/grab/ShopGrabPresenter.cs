@@ -115,7 +115,7 @@ public sealed partial class ShopGrabPresenter(
         {
             token.ThrowIfCancellationRequested();
             Log.Warning($"The coin shop failed: {error}");
-            Bind(await layerHandler.ShowMessageAsync(error.Message, disposable),
+            Bind(await layerHandler.ShowFailureAsync(error, disposable),
                 _ => afterDialog?.Invoke() ?? Task.CompletedTask);
             return false;
         }

@@ -99,7 +99,7 @@ public sealed partial class SettingPresenter
         catch (Exception error) when (error is not OperationCanceledException)
         {
             Log.Error("[SettingPresenter] DeleteAccount failed: " + error.Message);
-            await TellAsync(error.Message);
+            await TellFailureAsync(error);
             return;
         }
 

@@ -36,7 +36,7 @@ public sealed partial class SettingPresenter : AbstractPresenter
         }
         catch (Exception error) when (error is not OperationCanceledException)
         {
-            await TellAsync(error.Message);
+            await TellFailureAsync(error);
             return;
         }
 
@@ -147,6 +147,10 @@ public sealed partial class SettingPresenter : AbstractPresenter
         await Wait.NextFrame(Token);
         return isConfirmed;
     }
+
+    /// <summary>A lost call's own dialog, up already, says why it failed.</summary>
+    private Task TellFailureAsync(Exception error) =>
+        error is LostCallException ? Task.CompletedTask : TellAsync(error.Message);
 
     private async Task TellAsync(string body, string button = OkButton)
     {

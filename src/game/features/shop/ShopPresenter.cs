@@ -161,7 +161,7 @@ public sealed partial class ShopPresenter(
     private async Task ShowErrorDialogAsync(Exception error)
     {
         Log.Warning($"The gacha shop failed: {error}");
-        (await layerHandler.ShowMessageAsync(error.Message, disposable)).Subscribe(_ => { }).AddTo(disposable);
+        (await layerHandler.ShowFailureAsync(error, disposable)).Subscribe(_ => { }).AddTo(disposable);
     }
 
     private async Task OnThemeChosenAsync(ThemeInfo theme)

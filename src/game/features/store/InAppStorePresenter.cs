@@ -72,9 +72,11 @@ public sealed partial class InAppStorePresenter(LayerHandler layerHandler, UserM
             await model.RequestGetCurrencyShopAsync(token);
             return true;
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException error)
         {
-            await ShowPurchaseDialog("Failed to load shop data.");
+            // A lost call's own dialog, up already, says why.
+            if (error is not LostCallException)
+                await ShowPurchaseDialog("Failed to load shop data.");
             return false;
         }
     }

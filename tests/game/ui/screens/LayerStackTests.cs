@@ -1,5 +1,7 @@
 using App.LoginBonus;
 using App.Repository;
+using App.Shop;
+using Grpc.Core;
 
 namespace App.Tests.UI;
 
@@ -58,6 +60,39 @@ public class LayerStackTests : ScreenTest
 
         await stage.TapAsync("btnConfirm");
         Assert.Equal([false, true], [.. first, .. second]);
+    });
+
+    /// <summary>
+    /// The screens share one dialog with the central handling: a lost call's, which leads back to the title, keeps its words
+    /// and its way on over the screen's own failure, and a refusal is told in the screen's words.
+    /// </summary>
+    [Fact]
+    public void AScreensFailureLeavesALostCallsDialogAsItStands() => Play(async stage =>
+    {
+        var lost = new RpcException(new Status(StatusCode.Unavailable, ""));
+        var central = Record((await stage.Layers.AddDialog(LayerType.Front, stage.Disposables))
+            .Setup(null, "The server cannot be reached", "Back to title"));
+        var screens = Record(await stage.Layers.ShowFailureAsync(new LostCallException("", lost), stage.Disposables));
+        await Wait.Seconds(0.5);
+        Assert.Equal(["The server cannot be reached", "Back to title"], Shown());
+
+        await stage.TapAsync("btnOk");
+        Assert.Equal([true], central);
+        Assert.Empty(screens);
+
+        var refused = Record(await stage.Layers.ShowFailureAsync(new InvalidOperationException("Failed X: Not yours"),
+            stage.Disposables));
+        await Wait.Seconds(0.5);
+        Assert.Equal(["Failed X: Not yours", "OK"], Shown());
+        await stage.TapAsync("btnOk");
+        Assert.Equal([true], refused);
+
+        string[] Shown() =>
+        [
+            .. stage.All<DialogLayer>().Where(dialog => !dialog.Closed).SelectMany(dialog =>
+                dialog.GetComponentsInChildren<ExTmpText>().Where(label => label.GameObject.ActiveInHierarchy))
+                .Select(label => label.Text),
+        ];
     });
 
     [Fact]

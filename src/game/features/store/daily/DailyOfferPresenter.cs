@@ -60,7 +60,7 @@ public sealed class DailyOfferPresenter(LayerHandler layerHandler, UserModel use
         catch (InvalidOperationException error)
         {
             token.ThrowIfCancellationRequested();
-            await layerHandler.ShowMessageAsync(error.Message, disposable, "common.button.confirm");
+            await layerHandler.ShowFailureAsync(error, disposable, "common.button.confirm");
             return null;
         }
     }

@@ -48,7 +48,7 @@ public sealed class WeeklyOfferPresenter(
         catch (InvalidOperationException error)
         {
             token.ThrowIfCancellationRequested();
-            await layerHandler.ShowMessageAsync(error.Message, disposable);
+            await layerHandler.ShowFailureAsync(error, disposable);
             return false;
         }
     }
