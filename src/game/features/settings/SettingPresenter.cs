@@ -148,9 +148,11 @@ public sealed partial class SettingPresenter : AbstractPresenter
         return isConfirmed;
     }
 
-    /// <summary>A lost call's own dialog, up already, says why it failed.</summary>
-    private Task TellFailureAsync(Exception error) =>
-        error is LostCallException ? Task.CompletedTask : TellAsync(error.Message);
+    private async Task TellFailureAsync(Exception error)
+    {
+        if (!Token.IsCancellationRequested)
+            await layerHandler.ShowFailureAsync(error, disposable, OkButton);
+    }
 
     private async Task TellAsync(string body, string button = OkButton)
     {

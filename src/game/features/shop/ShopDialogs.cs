@@ -8,15 +8,6 @@ public static class ShopDialogs
         this LayerHandler layers, string message, ICollection<IDisposable> disposable, string button = "common.button.ok") =>
         (await layers.AddDialog(LayerType.Front, disposable)).Setup(null, message, button);
 
-    /// <summary>
-    /// The dialog of a failure, with its message; none for a lost call, whose dialog the central handling has up already and
-    /// which one of the shop's, being the same dialog, would word anew.
-    /// </summary>
-    /// <returns>The stream of the dialog's one answer; a lost call's never comes, as its own dialog leads to the title.</returns>
-    public static async Task<Observable<bool>> ShowFailureAsync(
-        this LayerHandler layers, Exception error, ICollection<IDisposable> disposable, string button = "common.button.ok") =>
-        error is LostCallException ? Observable.Never<bool>() : await layers.ShowMessageAsync(error.Message, disposable, button);
-
     public static void ShowHighlightToast(this LayerHandler layers, string key) =>
         layers.Toast?.Bundler?.AddHighlightToast(key).Publish();
 

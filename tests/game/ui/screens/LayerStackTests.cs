@@ -1,6 +1,5 @@
 using App.LoginBonus;
 using App.Repository;
-using App.Shop;
 using Grpc.Core;
 
 namespace App.Tests.UI;

@@ -13,7 +13,7 @@ internal static class CustomizeDialogs
         return await dialog.Setup(null, body, confirm, cancel).FirstAsync();
     }
 
-    /// <summary>Runs a save behind the loading indicator. False, with its message in a dialog, when it fails.</summary>
+    /// <summary>Runs a save behind the loading indicator. False when it fails, with its message in a dialog.</summary>
     public static async Task<bool> TrySaveAsync(this LayerHandler layerHandler, CompositeDisposable disposable, Func<Task> save)
     {
         try
@@ -24,7 +24,7 @@ internal static class CustomizeDialogs
         }
         catch (Exception error) when (error is not OperationCanceledException)
         {
-            (await layerHandler.AddDialog(LayerType.Front, disposable)).Setup(null, error.Message, "common.button.ok");
+            await layerHandler.ShowFailureAsync(error, disposable);
             return false;
         }
     }

@@ -1,5 +1,4 @@
 using App.InAppStore;
-using App.Shop;
 
 namespace App.DailyOffer;
 

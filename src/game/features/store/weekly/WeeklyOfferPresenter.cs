@@ -1,5 +1,4 @@
 using App.Adoption;
-using App.Shop;
 
 namespace App.WeeklyOffer;
 
