@@ -189,8 +189,15 @@ public sealed class GameServer : IAsyncDisposable
         app.Use(async (context, next) =>
         {
             connections.Started(context);
-            await seeded;
-            await next(context);
+            try
+            {
+                await seeded;
+                await next(context);
+            }
+            finally
+            {
+                connections.Ended(context);
+            }
         });
 
         // A call keeps its share's pace before its body is read, so that a call that comes too fast costs no reading; its body

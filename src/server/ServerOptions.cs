@@ -63,9 +63,10 @@ public sealed record ServerOptions
     public TimeSpan FirstRequestTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
     /// <summary>
-    /// How long a connection may lie idle between calls before the server closes it; the game opens another. The game closes its
-    /// own idle connections sooner, so the close should be rare: a request that meets it is sent again when the server says it
-    /// took none up, and so is a download, but a call that the server may have run fails.
+    /// How long a connection may lie idle between calls before the server closes it, whatever pings, settings or window
+    /// updates it sends meanwhile; the game opens another. The game closes its own idle connections sooner, so the close
+    /// should be rare: a request that meets it is sent again when the server says it took none up, and so is a download, but a
+    /// call that the server may have run fails.
     /// </summary>
     public TimeSpan IdleConnectionTimeout { get; init; } = TimeSpan.FromMinutes(2);
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.AspNetCore.Http;
 
 namespace Server;
@@ -11,7 +12,8 @@ namespace Server;
 /// Keeps the connections within what the process can hold: a few at once from one address, and each one's first request
 /// begun soon after it opens. A connection past its address's limit is closed as it comes. One past the limit of all makes
 /// room by closing the connection of the address that holds the most which has gone longest without beginning a request,
-/// so that a few addresses that hold every connection with calls that never end lock no new player out.
+/// so that a few addresses that hold every connection with calls that never end lock no new player out. A connection with no
+/// call open for the idle time is closed, whatever else it sends.
 /// </summary>
 internal sealed class Connections(ServerOptions options)
 {
@@ -28,6 +30,9 @@ internal sealed class Connections(ServerOptions options)
     /// How far the server's own count may go past <see cref="Most"/>: the connections closed to make room, still closing.
     /// </summary>
     private const int Closing = 64;
+
+    /// <summary>How long a connection asked to close when idle has to finish before it is cut.</summary>
+    private static readonly TimeSpan IdleGrace = TimeSpan.FromSeconds(5);
 
     private static readonly IPAddress Unknown = IPAddress.None;
 
@@ -88,6 +93,10 @@ internal sealed class Connections(ServerOptions options)
                 if (unstarted.ContainsKey(connection.ConnectionId))
                     connection.Abort(new ConnectionAbortedException("No request began in time."));
             });
+
+            // The protocol's own idle time counts its pings as activity: this one counts calls alone.
+            var look = options.IdleConnectionTimeout / 8;
+            await using var idle = new Timer(_ => CloseIfIdle(entered), null, look, look);
             await next(connection);
         }
         finally
@@ -103,7 +112,20 @@ internal sealed class Connections(ServerOptions options)
     {
         unstarted.TryRemove(context.Connection.Id, out _);
         if (held.TryGetValue(context.Connection.Id, out var connection))
-            connection.LastRequest = Environment.TickCount64;
+        {
+            connection.LastRequest = connection.LastCall = Environment.TickCount64;
+            Interlocked.Increment(ref connection.Calls);
+        }
+    }
+
+    /// <summary>A request begun on the connection has ended.</summary>
+    public void Ended(HttpContext context)
+    {
+        if (held.TryGetValue(context.Connection.Id, out var connection))
+        {
+            connection.LastCall = Environment.TickCount64;
+            Interlocked.Decrement(ref connection.Calls);
+        }
     }
 
     /// <summary>The address as one home has it: an IPv6 address by its network of 64 bits, which a home is given whole.</summary>
@@ -158,6 +180,31 @@ internal sealed class Connections(ServerOptions options)
             .MinBy(other => other.LastRequest);
     }
 
+    /// <summary>
+    /// Asks a connection that has had no call open for the idle time to close, as the protocol closes one, so that a call
+    /// begun meanwhile ends and the client takes any other elsewhere; one still open a while later is cut.
+    /// </summary>
+    private void CloseIfIdle(Held connection)
+    {
+        var now = Environment.TickCount64;
+        var idleTime = (long)options.IdleConnectionTimeout.TotalMilliseconds;
+        if (Volatile.Read(ref connection.Calls) > 0 || now - connection.LastCall < idleTime)
+        {
+            connection.AskedToCloseAt = 0;
+            return;
+        }
+
+        if (connection.AskedToCloseAt == 0)
+        {
+            connection.AskedToCloseAt = now;
+            connection.Connection.Features.Get<IConnectionLifetimeNotificationFeature>()?.RequestClose();
+        }
+        else if (now - connection.AskedToCloseAt >= (long)IdleGrace.TotalMilliseconds)
+        {
+            connection.Connection.Abort(new ConnectionAbortedException("No call for the idle time."));
+        }
+    }
+
     private void Leave(Held connection)
     {
         lock (open)
@@ -174,11 +221,20 @@ internal sealed class Connections(ServerOptions options)
     /// <summary>An open connection; one that has begun no request counts as having gone longest without.</summary>
     private sealed class Held(ConnectionContext connection, IPAddress address)
     {
+        /// <summary>Calls open on the connection.</summary>
+        public int Calls;
+
         public ConnectionContext Connection { get; } = connection;
 
         public IPAddress Address { get; } = address;
 
         public long LastRequest { get; set; }
+
+        /// <summary>When a call last began or ended, or else when the connection opened.</summary>
+        public long LastCall { get; set; } = Environment.TickCount64;
+
+        /// <summary>When the connection was asked to close for being idle; 0 while it is not.</summary>
+        public long AskedToCloseAt { get; set; }
 
         public bool IsClosing { get; set; }
     }

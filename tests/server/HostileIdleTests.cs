@@ -1,0 +1,150 @@
+using System.Buffers.Binary;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Server.Tests;
+
+/// <summary>Connections that make no call and keep sending control frames, as a client of one's own would.</summary>
+public sealed class HostileIdleTests : ServerTest
+{
+    private static readonly TimeSpan IdleTime = TimeSpan.FromSeconds(1);
+
+    protected override ServerOptions Configure(ServerOptions options) => options with { IdleConnectionTimeout = IdleTime };
+
+    public static TheoryData<byte, string> ControlFrames => new()
+    {
+        { 6, "ping" },
+        { 4, "settings" },
+        { 8, "window update" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ControlFrames))]
+    public async Task AConnectionThatSendsOnlyControlFramesIsClosedOnceIdle(byte type, string name)
+    {
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        await socket.ConnectAsync(IPAddress.Loopback, new Uri(Server.Address).Port);
+        await socket.SendAsync("PRI * HTTP/2.0\r\n\r\nSM\r\n\r\n"u8.ToArray());
+        await socket.SendAsync(Frame(4, 0, 0, []));
+        await socket.SendAsync(Frame(1, 0x5, 1, Get("/maintenance/android", Server.Address)));
+
+        var opened = DateTime.UtcNow;
+#pragma warning disable CA2025 // Awaited below, the socket closed first if the server has not closed it.
+        var reading = ReadUntilClosedAsync(socket);
+#pragma warning restore CA2025
+        for (var sent = 0L; !reading.IsCompleted && DateTime.UtcNow - opened < IdleTime * 8; sent++)
+        {
+            var payload = type switch
+            {
+                6 => BitConverter.GetBytes(sent),
+                8 => [0, 0, 0, 1],
+                _ => [],
+            };
+            try
+            {
+                await socket.SendAsync(Frame(type, 0, 0, payload));
+            }
+            catch (SocketException)
+            {
+                break;
+            }
+
+            await Task.WhenAny(reading, Task.Delay(IdleTime / 5));
+        }
+
+        var open = DateTime.UtcNow - opened;
+        var closedByServer = reading.IsCompleted;
+        if (!closedByServer)
+            socket.Close();
+        var saidGoAway = await reading;
+        Assert.True(closedByServer, $"a connection that sent only {name} frames was still open after {open}");
+        Assert.True(saidGoAway, $"the server closed the {name} connection without saying so");
+        Assert.InRange(open, IdleTime, IdleTime * 4);
+    }
+
+    [Fact]
+    public async Task APlayerWithACallUnderWayIsNotCutAndCallsAgainAfterAnIdleClose()
+    {
+        var me = await Join();
+        var brumbit = new Brumbit.BrumbitClient(me.Invoker);
+        var partner = me.Home().UseItem.BrumbitItemList[0].Seq;
+
+        // A rename waits for the writer, held for three times the idle time.
+        using var held = new ManualResetEventSlim();
+        var writer = Server.RunAsync((Catalog _) => held.Wait());
+        try
+        {
+            var renamed = brumbit.UpdateBrumbitNameAsync(new() { BrumbitSeq = partner, Name = "Pip" }).ResponseAsync;
+            await Task.Delay(IdleTime * 3);
+            Assert.False(renamed.IsCompleted);
+            held.Set();
+            Assert.Equal("Pip", (await renamed).Name);
+        }
+        finally
+        {
+            held.Set();
+            await writer;
+        }
+
+        // Idle, the connection is closed; the next call opens another.
+        await Task.Delay(IdleTime * 3);
+        Assert.Equal("Pip", me.Home().UseItem.BrumbitItemList[0].Name);
+    }
+
+    /// <summary>Reads what the server sends until it closes; true when it said GOAWAY first.</summary>
+    private static async Task<bool> ReadUntilClosedAsync(Socket socket)
+    {
+        var received = new List<byte>();
+        var buffer = new byte[4096];
+        try
+        {
+            for (int read; (read = await socket.ReceiveAsync(buffer)) > 0;)
+                received.AddRange(buffer.AsSpan(0, read));
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            // Cut, by the server or by the test.
+        }
+
+        for (var at = 0; at + 9 <= received.Count; at += 9 + (received[at] << 16 | received[at + 1] << 8 | received[at + 2]))
+        {
+            if (received[at + 3] == 7)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static byte[] Frame(byte type, byte flags, int stream, byte[] payload)
+    {
+        var frame = new byte[9 + payload.Length];
+        frame[0] = (byte)(payload.Length >> 16);
+        frame[1] = (byte)(payload.Length >> 8);
+        frame[2] = (byte)payload.Length;
+        frame[3] = type;
+        frame[4] = flags;
+        BinaryPrimitives.WriteInt32BigEndian(frame.AsSpan(5), stream);
+        payload.CopyTo(frame, 9);
+        return frame;
+    }
+
+    /// <summary>A GET's header block, each field a literal that is not indexed.</summary>
+    private static byte[] Get(string path, string address)
+    {
+        var block = new List<byte>();
+        foreach (var (header, value) in new[]
+                 {
+                     (":method", "GET"), (":scheme", "http"), (":path", path), (":authority", new Uri(address).Authority),
+                 })
+        {
+            block.Add(0);
+            block.Add((byte)header.Length);
+            block.AddRange(Encoding.ASCII.GetBytes(header));
+            block.Add((byte)value.Length);
+            block.AddRange(Encoding.ASCII.GetBytes(value));
+        }
+
+        return [.. block];
+    }
+}
