@@ -7,7 +7,7 @@ internal static class Program
 {
     private const string Usage =
         "usage: --data DIR [--urls URL] [--content DIR] [--no-store] [--development] [--live-tokens N] [--sign-ups N]"
-        + " [--sign-up-burst N] [--abandoned-days N]";
+        + " [--sign-up-burst N] [--sign-ups-in-all N] [--sign-ups-an-hour N] [--abandoned-days N]";
 
     private const string Help = $"""
         {Usage}
@@ -24,6 +24,8 @@ internal static class Program
           --live-tokens N      tokens of one account that are good at once, one for each device; default 10
           --sign-ups N         new accounts that one address may make each minute; default 3
           --sign-up-burst N    new accounts that one address may make at once; default 10
+          --sign-ups-in-all N  new accounts that all addresses together may make each minute; default 60
+          --sign-ups-an-hour N new accounts that all addresses together may make each hour; default 600
           --abandoned-days N   days after which an account that never finished the tutorial, and whose player has not
                                signed in since, is removed; default 7. Accounts linked to a provider, or that paid, stay.
         """;
@@ -81,6 +83,10 @@ internal static class Program
             Parse(options with { Accounts = options.Accounts with { SignUpsPerMinute = perMinute } }, rest),
         ["--sign-up-burst", var count, .. var rest] when Count(count, 1) is { } burst =>
             Parse(options with { Accounts = options.Accounts with { SignUpBurst = burst } }, rest),
+        ["--sign-ups-in-all", var count, .. var rest] when Count(count, 1) is { } inAll =>
+            Parse(options with { Accounts = options.Accounts with { SignUpsPerMinuteInAll = inAll } }, rest),
+        ["--sign-ups-an-hour", var count, .. var rest] when Count(count, 1) is { } anHour =>
+            Parse(options with { Accounts = options.Accounts with { SignUpsPerHourInAll = anHour } }, rest),
         ["--abandoned-days", var count, .. var rest] when Count(count, 1) is { } days =>
             Parse(options with { Accounts = options.Accounts with { AbandonedAfter = TimeSpan.FromDays(days) } }, rest),
         _ => null,

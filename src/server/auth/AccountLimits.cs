@@ -16,6 +16,18 @@ public sealed record AccountLimits
     public int SignUpBurst { get; init; } = 10;
 
     /// <summary>
+    /// New accounts that all addresses together may make in a minute, at once or one a second: a group of that many may start
+    /// together, and the rest of a larger one a few seconds later.
+    /// </summary>
+    public int SignUpsPerMinuteInAll { get; init; } = 60;
+
+    /// <summary>
+    /// New accounts that all addresses together may make in an hour: more players than the server holds connections for at
+    /// its least open-file limit, so that only many addresses making accounts for nobody meet it.
+    /// </summary>
+    public int SignUpsPerHourInAll { get; init; } = 600;
+
+    /// <summary>
     /// How long an account that never finished the tutorial waits for its player to sign in again before it is removed. An
     /// account that was linked to a sign-in provider or that paid stays.
     /// </summary>

@@ -13,7 +13,7 @@ namespace Server;
 /// rest wait their turn, and may come at a steady rate with a burst above it. Past that they are refused with RESOURCE_EXHAUSTED,
 /// after a moment, so a player who floods the server slows down only themselves. Calls with no token share by address, as
 /// several players; calls with a token that the server does not know yet share by address as one. New accounts have a share of
-/// their own, by address.
+/// their own, by address, and all addresses together another.
 /// </summary>
 public static class FairShare
 {
@@ -47,6 +47,7 @@ public static class FairShare
     // Tokens that the server has not seen yet, or made up, at one address: one player's share, after which a token is known.
     private const string UnknownTokenShare = "unknown token at ";
     private const string SignUpPath = "/authproto.Auth/SignUp";
+    private const string AllSignUps = "sign-ups";
 
     private const string TooFast = "You are going too fast. Please wait a moment and try again.";
     private const string TooManyAccounts =
@@ -70,6 +71,26 @@ public static class FairShare
                         TokenLimit = Math.Max(1, signUps.SignUpBurst),
                         TokensPerPeriod = 1,
                         ReplenishmentPeriod = TimeSpan.FromMinutes(1 / Math.Max(signUps.SignUpsPerMinute, 1e-6)),
+                        QueueLimit = 0,
+                    })
+                    : RateLimitPartition.GetNoLimiter("")),
+
+                // Then all addresses together, for whoever has many: a sign-up that its address refuses takes none of theirs.
+                PartitionedRateLimiter.Create<HttpContext, string>(context => IsSignUp(context)
+                    ? RateLimitPartition.GetTokenBucketLimiter(AllSignUps, _ => new TokenBucketRateLimiterOptions
+                    {
+                        TokenLimit = Math.Max(1, signUps.SignUpsPerMinuteInAll),
+                        TokensPerPeriod = 1,
+                        ReplenishmentPeriod = TimeSpan.FromMinutes(1.0 / Math.Max(1, signUps.SignUpsPerMinuteInAll)),
+                        QueueLimit = 0,
+                    })
+                    : RateLimitPartition.GetNoLimiter("")),
+                PartitionedRateLimiter.Create<HttpContext, string>(context => IsSignUp(context)
+                    ? RateLimitPartition.GetSlidingWindowLimiter(AllSignUps, _ => new SlidingWindowRateLimiterOptions
+                    {
+                        PermitLimit = Math.Max(1, signUps.SignUpsPerHourInAll),
+                        Window = TimeSpan.FromHours(1),
+                        SegmentsPerWindow = 12,
                         QueueLimit = 0,
                     })
                     : RateLimitPartition.GetNoLimiter("")),
