@@ -71,4 +71,54 @@ public sealed class HostileFeedTests : ServerTest
         Assert.Equal(2001, theirs.Posts.Single().CommentCount);
         Assert.Equal([blocked.Mid, flooder.Mid], theirs.Posts.Single().RecentCommentAuthors.Select(face => face.Mid));
     }
+
+    [Fact]
+    public async Task AGarageTalkFloodedWithPostsComesAPageAtATimePinnedFirstWithoutGapOrRepeat()
+    {
+        var (owner, reader, flooder, blocked) = (await Join(), await Join(), await Join(), await Join());
+        var now = Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var (pinned, others, pins) = (new List<string>(), new List<string>(), new List<long>());
+        await Server.RunAsync((FeedEntries entries) =>
+        {
+            // Of 2,000 posts, 25 pinned; the blocked player's 4 among them, 2 of those pinned too.
+            for (var n = 0; n < 2000; n++)
+            {
+                var isBlocked = n % 500 == 7;
+                var post = entries.Add(
+                    isBlocked ? blocked.Mid : flooder.Mid, new FeedDraft($"Spam {n}", [], [], null), now, board: owner.Mid);
+                if (n % 80 == 3 || isBlocked && n < 1000)
+                    pins.Add(post.Id);
+                if (!isBlocked)
+                    (n % 80 == 3 ? pinned : others).Insert(0, post.Content);
+            }
+        });
+        await Server.RunAsync((Db db) => db.Run(
+            $"UPDATE feed_entries SET pinned = 1 WHERE id IN (SELECT value FROM json_each({pins}))"));
+        await Server.RunAsync((Relations relations) => relations.Block(reader.Mid, blocked.Mid));
+
+        // More pinned posts than a page holds, then the rest, newest first; the blocked player's are not there.
+        var (shown, pages) = Walk(reader);
+        Assert.Equal([.. pinned.Select(post => (post, true)), .. others.Select(post => (post, false))], shown);
+        Assert.Equal(100, pages);
+
+        // The owner, who blocks nobody, sees every one.
+        (shown, _) = Walk(owner);
+        Assert.Equal((2000, 27), (shown.Count, shown.Count(post => post.Pinned)));
+        Assert.Equal(2000, shown.Distinct().Count());
+
+        (List<(string Content, bool Pinned)> Shown, int Pages) Walk(TestPlayer player)
+        {
+            var feed = new Feed.FeedClient(player.Invoker);
+            var (posts, count) = (new List<(string, bool)>(), 0);
+            for (ListParam? next = null; count == 0 || next != null; count++)
+            {
+                var page = feed.GetGarageTalk(new() { TargetMid = owner.Mid, ListParam = next });
+                Assert.InRange(page.Posts.Count, 1, 20);
+                posts.AddRange(page.Posts.Select(post => (post.Content, post.IsPinned)));
+                next = page.NextListParam;
+            }
+
+            return (posts, count);
+        }
+    }
 }

@@ -98,10 +98,25 @@ public sealed class FeedEntries(
         }
     }
 
-    /// <summary>Pinned posts first, then the newest.</summary>
-    public List<FeedEntry> Board(string owner) =>
-        db.All<FeedEntry>($"SELECT * FROM feed_entries WHERE parent IS NULL AND board = {owner} ORDER BY pinned DESC, id DESC")
-            .FindAll(IsVisible);
+    /// <summary>
+    /// Up to <paramref name="count"/> posts of a board that the caller may see, pinned ones first and then the newest, after
+    /// the post with id <paramref name="before"/>: among the pinned ones while <paramref name="amongPinned"/>, which a first
+    /// page is. Only what the page holds is read, however many posts the board has.
+    /// </summary>
+    public List<FeedEntry> Board(string owner, bool amongPinned, long before, int count)
+    {
+        var pinned = amongPinned ? BoardPosts(owner, pinned: true, before, count) : [];
+        return [.. pinned, .. BoardPosts(owner, pinned: false, amongPinned ? long.MaxValue : before, count - pinned.Count)];
+    }
+
+    private List<FeedEntry> BoardPosts(string owner, bool pinned, long before, int count) =>
+        count <= 0 ? [] : db.All<FeedEntry>($"""
+        SELECT * FROM feed_entries
+        WHERE board = {owner} AND parent IS NULL AND pinned = {pinned} AND id < {before} AND (author IS NULL
+          OR author NOT IN (SELECT blocked_mid FROM blocks WHERE mid = {call.Mid})
+            AND author NOT IN (SELECT mid FROM blocks WHERE blocked_mid = {call.Mid}))
+        ORDER BY id DESC LIMIT {count}
+        """);
 
     public FeedDraft Check(string content, int maxLength, IList<string> hashtags, IList<string> itemIds, IList<string> mentions)
     {

@@ -12,6 +12,9 @@ public sealed class FeedService(
     private const int MostSuggestions = 10;
     private const int LongestKeyword = 60;
 
+    // The order of a garage talk's cursor while its pages are still among the pinned posts.
+    private const string PinnedOrder = "pinned";
+
     // Of the names that hold the text, those whose posts are counted for suggestions.
     private const int MostCandidates = 50;
 
@@ -25,14 +28,15 @@ public sealed class FeedService(
     public GetGarageTalkResponse GetGarageTalk(GetGarageTalkRequest request)
     {
         var owner = Target(request.TargetMid);
-        var before = Cursor(request.ListParam);
-        var board = entries.Board(owner);
 
-        // The pinned posts all come with the first page, so that the cursor need only follow the others.
-        var (posts, next) = Page(board.Where(post => !post.Pinned && post.Id < before));
+        // The cursor says whether the last post shown was pinned, so that the next page goes on among the pinned ones.
+        var amongPinned = request.ListParam is not { CurrentLastId.Length: > 0 } page || page.Order == PinnedOrder;
+        var (posts, next) = Page(entries.Board(owner, amongPinned, Cursor(request.ListParam), PageSize + 1));
+        if (next != null && posts[^1].IsPinned)
+            next.Order = PinnedOrder;
         return new()
         {
-            Posts = { board.Where(post => post.Pinned && before == long.MaxValue).Select(messages.Post), posts },
+            Posts = { posts },
             NextListParam = next,
             TargetInfo = profiles.UserInfo(owner),
             AllowPostsByOthers = settings.AllowsPostsByOthers(owner),
@@ -149,10 +153,10 @@ public sealed class FeedService(
     private IEnumerable<FeedEntry> Among(FeedKind kind, IEnumerable<FeedEntry> posts) =>
         kind == FeedKind.Friend ? posts.Where(post => post.Author != null && relations.AreFriends(call.Mid, post.Author)) : posts;
 
-    private (IEnumerable<Post> Posts, ListParam? Next) Page(IEnumerable<FeedEntry> posts)
+    private (List<Post> Posts, ListParam? Next) Page(IEnumerable<FeedEntry> posts)
     {
         var found = posts.Take(PageSize + 1).ToList();
         var next = found.Count > PageSize ? new ListParam { Limit = PageSize, CurrentLastId = found[PageSize - 1].Key } : null;
-        return (found.Take(PageSize).Select(messages.Post), next);
+        return ([.. found.Take(PageSize).Select(messages.Post)], next);
     }
 }
