@@ -59,6 +59,37 @@ public sealed class HostileMissionTests : ServerTest
         Assert.Equal(AchievementState.Unlocked, Achievement(missions, "interior_designer").Status);
     }
 
+    [Fact]
+    public async Task OneGarageVisitedOverAndOverCountsOnceADayAWeekAndForTheAchievementWhileEachRideIsPaid()
+    {
+        var me = await Join();
+        var hosts = new List<TestPlayer>();
+        for (var host = 0; host < 5; host++)
+            hosts.Add(await Join());
+        var (visit, missions) = (new Visit.VisitClient(me.Invoker), new Mission.MissionClient(me.Invoker));
+        MissionInfo Daily() => missions.GetDailyMissions(new()).Missions.Single(goal => goal.MissionId == "daily_visit");
+        MissionInfo Weekly() => missions.GetWeeklyMissions(new()).Missions.Single(goal => goal.MissionId == "weekly_visits");
+        int Ride(TestPlayer host) => visit.GetVisitorHome(new() { Mid = host.Mid }).MyBrumbitLevel.Stamina;
+
+        // Ten rides to one garage, each paid for in stamina, are one garage.
+        var stamina = Enumerable.Range(0, 10).Select(_ => Ride(hosts[0])).ToList();
+        Assert.Equal(Enumerable.Range(0, 10).Select(ride => 95 - 5 * ride), stamina);
+        Assert.Equal((1, 1), (Daily().CurrentValue, Weekly().CurrentValue));
+        Assert.Equal(AchievementState.Locked, Achievement(missions, "good_neighbour").Status);
+        await Refused(() => missions.ClaimMissionReward(new() { MissionType = MissionType.Types.Enum.Weekly, IsAll = true }));
+        await Refused(() => missions.ClaimAchievementReward(new() { AchievementId = "good_neighbour" }));
+
+        // The next day the same garage is the day's again, and not the week's; four more make the week's five.
+        Pass(TimeSpan.FromDays(1), me);
+        await Server.RunAsync((Brumbits brumbits) => brumbits.SetStamina(brumbits.Partner(me.Mid)!, 100));
+        Ride(hosts[0]);
+        Assert.Equal((1, 1), (Daily().CurrentValue, Weekly().CurrentValue));
+        foreach (var host in hosts.Skip(1))
+            Ride(host);
+        Assert.Equal((5, MissionStatus.Types.Enum.Complete), (Weekly().CurrentValue, Weekly().Status));
+        Assert.Equal(AchievementState.Locked, Achievement(missions, "good_neighbour").Status);
+    }
+
     private static MainMissionInfo Chain(Mission.MissionClient missions, string category) =>
         missions.GetMainMissions(new()).Missions.Single(chain => chain.MissionCategory == category);
 

@@ -8,9 +8,13 @@ public sealed record MissionRules(
     public sealed record Period(Goal[] Missions, GaugeStep[] Gauge);
 
     /// <param name="Events">Each of them adds its count.</param>
+    /// <param name="Distinct">
+    /// Counts each subject of the events once in the goal's period, as the other player's for a visit: a goal of garages
+    /// counts garages, not rides to one.
+    /// </param>
     public sealed record Goal(
         string Id, string Text, GameEventKind[] Events, int Target, Product[] Rewards,
-        string Name = "", int Seq = 0, int Order = 0, bool Hidden = false);
+        string Name = "", int Seq = 0, int Order = 0, bool Hidden = false, bool Distinct = false);
 
     public sealed record GaugeStep(int Required, Product[] Rewards);
 

@@ -149,13 +149,25 @@ public sealed class Missions(Call call, Db db, MissionRules rules, Rewards rewar
     {
         var before = db.First<long>(
             $"SELECT count FROM mission_counts WHERE mid = {e.Mid} AND scope = {scope} AND id = {goal.Id} AND period = {period}");
-        if (before >= goal.Target)
+        if (before >= goal.Target || goal.Distinct && !IsNewSubject(e, scope, period, goal))
             return null;
 
         var after = (int)Math.Min(goal.Target, before + e.Count);
         var doneAt = after >= goal.Target ? call.Now : 0;
         Store(e.Mid, scope, goal.Id, period, after, doneAt);
         return (after, doneAt > 0);
+    }
+
+    /// <summary>
+    /// Whether the event's subject is new to the goal in this period. The goal's subjects of the periods before are let go,
+    /// and a goal stops counting at its target, so a player keeps no more of them than the target.
+    /// </summary>
+    private bool IsNewSubject(GameEvent e, string scope, long period, MissionRules.Goal goal)
+    {
+        db.Run($"DELETE FROM mission_subjects WHERE mid = {e.Mid} AND scope = {scope} AND id = {goal.Id} AND period < {period}");
+        return db.Run($"""
+            INSERT OR IGNORE INTO mission_subjects VALUES ({e.Mid}, {scope}, {goal.Id}, {period}, {e.OtherMid ?? e.Subject})
+            """) == 1;
     }
 
     private void AdvanceChain(GameEvent e, MissionRules.Chain chain)
