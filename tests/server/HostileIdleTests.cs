@@ -1,7 +1,6 @@
-using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
+using static TestContent.Http2Frames;
 
 namespace Server.Tests;
 
@@ -25,7 +24,7 @@ public sealed class HostileIdleTests : ServerTest
     {
         using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         await socket.ConnectAsync(IPAddress.Loopback, new Uri(Server.Address).Port);
-        await socket.SendAsync("PRI * HTTP/2.0\r\n\r\nSM\r\n\r\n"u8.ToArray());
+        await socket.SendAsync(Preface);
         await socket.SendAsync(Frame(4, 0, 0, []));
         await socket.SendAsync(Frame(1, 0x5, 1, Get("/maintenance/android", Server.Address)));
 
@@ -116,35 +115,14 @@ public sealed class HostileIdleTests : ServerTest
         return false;
     }
 
-    private static byte[] Frame(byte type, byte flags, int stream, byte[] payload)
-    {
-        var frame = new byte[9 + payload.Length];
-        frame[0] = (byte)(payload.Length >> 16);
-        frame[1] = (byte)(payload.Length >> 8);
-        frame[2] = (byte)payload.Length;
-        frame[3] = type;
-        frame[4] = flags;
-        BinaryPrimitives.WriteInt32BigEndian(frame.AsSpan(5), stream);
-        payload.CopyTo(frame, 9);
-        return frame;
-    }
-
-    /// <summary>A GET's header block, each field a literal that is not indexed.</summary>
+    /// <summary>A GET's header block.</summary>
     private static byte[] Get(string path, string address)
     {
         var block = new List<byte>();
-        foreach (var (header, value) in new[]
-                 {
-                     (":method", "GET"), (":scheme", "http"), (":path", path), (":authority", new Uri(address).Authority),
-                 })
-        {
-            block.Add(0);
-            block.Add((byte)header.Length);
-            block.AddRange(Encoding.ASCII.GetBytes(header));
-            block.Add((byte)value.Length);
-            block.AddRange(Encoding.ASCII.GetBytes(value));
-        }
-
+        Literal(block, ":method", "GET");
+        Literal(block, ":scheme", "http");
+        Literal(block, ":path", path);
+        Literal(block, ":authority", new Uri(address).Authority);
         return [.. block];
     }
 }

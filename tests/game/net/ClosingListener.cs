@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
+using TestContent;
 
 namespace App.Tests;
 
@@ -138,7 +138,7 @@ internal sealed class ClosingListener : IDisposable
         // The status from the static table, then literal fields that are not indexed.
         var head = new List<byte> { 0x88 };
         if (grpc)
-            Literal(head, "content-type", "application/grpc");
+            Http2Frames.Literal(head, "content-type", "application/grpc");
         await WriteFrameAsync(stream, 1, 4, id, [.. head]);
         if (!grpc)
         {
@@ -148,29 +148,10 @@ internal sealed class ClosingListener : IDisposable
 
         await WriteFrameAsync(stream, 0, 0, id, new byte[5]);
         var trailers = new List<byte>();
-        Literal(trailers, "grpc-status", "0");
+        Http2Frames.Literal(trailers, "grpc-status", "0");
         await WriteFrameAsync(stream, 1, 5, id, [.. trailers]);
     }
 
-    private static void Literal(List<byte> block, string name, string value)
-    {
-        block.Add(0);
-        block.Add((byte)name.Length);
-        block.AddRange(Encoding.ASCII.GetBytes(name));
-        block.Add((byte)value.Length);
-        block.AddRange(Encoding.ASCII.GetBytes(value));
-    }
-
-    private async Task WriteFrameAsync(NetworkStream stream, byte type, byte flags, int id, byte[] payload)
-    {
-        var frame = new byte[9 + payload.Length];
-        frame[0] = (byte)(payload.Length >> 16);
-        frame[1] = (byte)(payload.Length >> 8);
-        frame[2] = (byte)payload.Length;
-        frame[3] = type;
-        frame[4] = flags;
-        BinaryPrimitives.WriteInt32BigEndian(frame.AsSpan(5), id);
-        payload.CopyTo(frame, 9);
-        await stream.WriteAsync(frame, stop.Token);
-    }
+    private async Task WriteFrameAsync(NetworkStream stream, byte type, byte flags, int id, byte[] payload) =>
+        await stream.WriteAsync(Http2Frames.Frame(type, flags, id, payload), stop.Token);
 }

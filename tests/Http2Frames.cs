@@ -1,0 +1,36 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace TestContent;
+
+/// <summary>
+/// Frames of the protocol's own, written byte by byte for tests that speak it raw: a server that misbehaves for the game's
+/// tests, a client that misbehaves for the server's. The game's and the server's test projects import it.
+/// </summary>
+public static class Http2Frames
+{
+    public static readonly byte[] Preface = "PRI * HTTP/2.0\r\n\r\nSM\r\n\r\n"u8.ToArray();
+
+    public static byte[] Frame(byte type, byte flags, int stream, byte[] payload)
+    {
+        var frame = new byte[9 + payload.Length];
+        frame[0] = (byte)(payload.Length >> 16);
+        frame[1] = (byte)(payload.Length >> 8);
+        frame[2] = (byte)payload.Length;
+        frame[3] = type;
+        frame[4] = flags;
+        BinaryPrimitives.WriteInt32BigEndian(frame.AsSpan(5), stream);
+        payload.CopyTo(frame, 9);
+        return frame;
+    }
+
+    /// <summary>A header field of a header block, a literal that is not indexed; both name and value shorter than 127.</summary>
+    public static void Literal(List<byte> block, string name, string value)
+    {
+        block.Add(0);
+        block.Add((byte)name.Length);
+        block.AddRange(Encoding.ASCII.GetBytes(name));
+        block.Add((byte)value.Length);
+        block.AddRange(Encoding.ASCII.GetBytes(value));
+    }
+}
