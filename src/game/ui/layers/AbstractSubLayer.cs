@@ -32,6 +32,9 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
 
     public bool IsActive { get; set; } = true;
 
+    /// <summary>Its closing has begun, or it is gone: a hidden screen is not leaving.</summary>
+    public bool IsLeaving => State >= ViewState.Close;
+
     public IReadOnlyList<GraphicRaycaster> Raycasts =>
         field ??= [.. GetComponents<GraphicRaycaster>().Union(GetComponentsInChildren<GraphicRaycaster>())];
 

@@ -136,6 +136,7 @@ public sealed partial class ToastLayer
 
     private void ReturnToastCell(ToastCell cell)
     {
+        owners.Remove(cell);
         if (cell.IsAlive())
         {
             PoolOf(cell).Push(cell.Hidden());

@@ -31,6 +31,11 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     /// <summary>Counts pauses and clearings, so that a run which one of them overtook knows to stop.</summary>
     private int interruptions;
 
+    /// <summary>The screen that each plain toast on screen was shown on: it goes as soon as that screen leaves.</summary>
+    private readonly Dictionary<ToastCell, AbstractSubLayer> owners = [];
+
+    private Func<AbstractSubLayer?>? screenInUse;
+
     private enum SystemState
     {
         Idle,
@@ -88,6 +93,12 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
             ProcessBundles().Forget();
         }
     }
+
+    /// <summary>
+    /// How to find the screen in use. A plain toast belongs to the screen it is shown on and leaves with it; every other
+    /// kind (a mission's, an achievement's, an item's, a notice) tells of the whole game and stays on the next screen.
+    /// </summary>
+    public void SetScreenInUse(Func<AbstractSubLayer?> find) => screenInUse = find;
 
     /// <summary>Drops what is on screen; what is queued waits.</summary>
     public void Pause() => Interrupt(SystemState.Paused);
@@ -192,6 +203,7 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
             // A screen that opened during the wait may have moved the place of the first toast.
             cells.ForEach(cell => cell.TemplateAnchoredY = TopLine);
             _activeCellBundles.Insert(0, cells);
+            Own(cells);
             _exclusiveActive = exclusive;
             ArrangeStack();
         }
@@ -254,6 +266,7 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     protected override void LateUpdate()
     {
         base.LateUpdate();
+        LetGoOfLeftScreens();
         if (room is { Below: null, Above: null, Around: null } or null || _activeCellBundles.Count == 0
             || (!Moved(TopLine, placedLines.Top) && !Moved(FloorLine, placedLines.Floor)))
         {
@@ -264,6 +277,39 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
         ArrangeStack();
 
         static bool Moved(float now, float before) => Math.Abs(now - before) > 0.5f;
+    }
+
+    /// <summary>
+    /// Laid out at the end of the frame it was published in, a toast published as its screen began to close belongs to the
+    /// screen that stays: the toast that confirms a closing action is read on the next screen.
+    /// </summary>
+    private void Own(List<ToastCell> cells)
+    {
+        if (screenInUse?.Invoke() is not { } screen)
+        {
+            return;
+        }
+
+        foreach (var cell in cells.Where(cell => cell.GetType() == typeof(ToastCell)))
+        {
+            owners[cell] = screen;
+        }
+    }
+
+    /// <summary>The plain toasts of a screen that has begun to close leave with it, fast, instead of fading on the next.</summary>
+    private void LetGoOfLeftScreens()
+    {
+        if (owners.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var cell in owners.Where(owned => !owned.Value.IsAlive() || owned.Value.IsLeaving).Select(owned => owned.Key)
+            .ToList())
+        {
+            owners.Remove(cell);
+            cell.SetFastFadeOut(true);
+        }
     }
 
     private void ArrangeStack()
