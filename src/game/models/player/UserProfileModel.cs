@@ -13,8 +13,25 @@ public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable, 
     // The players asked since the game started whose answer has not been seen yet.
     private readonly HashSet<string> asked = [];
 
+    // The players whose request to the player was waiting when the requests were last listed, and is not answered since.
+    private readonly HashSet<string> waiting = [];
+    private readonly ReactiveProperty<bool> anyWaiting = new();
+
     /// <summary>The mid of each player that the player has just blocked, from whichever screen.</summary>
     public Observable<string> OnBlocked => blocked;
+
+    /// <summary>
+    /// Whether a request to the player was waiting when the requests were last listed, and has not been answered since.
+    /// </summary>
+    public ReadOnlyReactiveProperty<bool> RequestsWaiting => anyWaiting;
+
+    /// <summary>The requests to the player that a listing found, in place of those known before.</summary>
+    public void SetWaitingRequests(IEnumerable<string> mids)
+    {
+        waiting.Clear();
+        waiting.UnionWith(mids);
+        anyWaiting.Value = waiting.Count > 0;
+    }
 
     public Task<GetProfileInfoResponse?> GetProfileInfoAsync(string mid) =>
         ResponseOf(getClient()?.Profile.GetProfileInfoAsync(new() { TargetMid = mid }));
@@ -57,10 +74,10 @@ public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable, 
         Succeeds(getClient()?.Friend.CancelFriendInviteAsync(new() { TargetMid = mid }), InviteGone);
 
     public Task<bool> AcceptFriendInviteAsync(string mid) =>
-        Succeeds(getClient()?.Friend.AcceptFriendInviteAsync(new() { TargetMid = mid }), InviteGone);
+        Answer(mid, Succeeds(getClient()?.Friend.AcceptFriendInviteAsync(new() { TargetMid = mid }), InviteGone));
 
     public Task<bool> RejectFriendInviteAsync(string mid) =>
-        Succeeds(getClient()?.Friend.RejectFriendInviteAsync(new() { TargetMid = mid }), InviteGone);
+        Answer(mid, Succeeds(getClient()?.Friend.RejectFriendInviteAsync(new() { TargetMid = mid }), InviteGone));
 
     public Task<bool> RemoveFriendAsync(string mid) => Succeeds(getClient()?.Friend.RemoveFriendAsync(new() { TargetMid = mid }));
 
@@ -68,6 +85,7 @@ public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable, 
     {
         if (!await Succeeds(getClient()?.Block.BlockUserAsync(new() { TargetMid = mid })))
             return false;
+        Answered(mid);
         blocked.OnNext(mid);
         return true;
     }
@@ -92,8 +110,33 @@ public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable, 
         return (await Succeeds(getClient()?.Report.ReportAsync(request)), false);
     }
 
-    /// <summary>Forgets whom the player asked.</summary>
-    public void Clear() => asked.Clear();
+    /// <summary>Forgets whom the player asked, and who asked the player.</summary>
+    public void Clear()
+    {
+        asked.Clear();
+        SetWaitingRequests([]);
+    }
+
+    /// <summary>A request answered, or one that is gone, waits no more.</summary>
+    private async Task<bool> Answer(string mid, Task<bool> answer)
+    {
+        try
+        {
+            return await answer && Answered(mid);
+        }
+        catch (FriendRequestException)
+        {
+            Answered(mid);
+            throw;
+        }
+    }
+
+    private bool Answered(string mid)
+    {
+        waiting.Remove(mid);
+        anyWaiting.Value = waiting.Count > 0;
+        return true;
+    }
 
     // An invite that the sender has cancelled, or that no longer exists, raises the server's message.
     private static Exception? InviteGone(RpcFailure failed) =>
@@ -101,5 +144,9 @@ public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable, 
             ? new FriendRequestException(failed.Reason ?? "")
             : null;
 
-    public void Dispose() => blocked.Dispose();
+    public void Dispose()
+    {
+        blocked.Dispose();
+        anyWaiting.Dispose();
+    }
 }

@@ -73,8 +73,9 @@ public sealed class FriendListModel(
         () => Client?.Friend.GetFriendInviteListAsync(new(), Args), response =>
         {
             (ctxFriends.friendTotal, ctxFriends.friendLimit) = (response.FriendNum, response.FriendMax);
-            List<FriendProfileData> rows =
-                [.. response.InviteSent.ToFriendProfileDataList(), .. response.InviteReceived.ToFriendProfileDataList()];
+            var received = response.InviteReceived.ToFriendProfileDataList();
+            Invites.SetWaitingRequests(received.Select(row => row.mid));
+            List<FriendProfileData> rows = [.. response.InviteSent.ToFriendProfileDataList(), .. received];
             return new() { List = rows, TotalCount = rows.Count };
         });
 

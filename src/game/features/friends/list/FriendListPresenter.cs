@@ -43,6 +43,8 @@ public sealed class FriendListPresenter(
 
         topLayer = layer;
         layer.Setup(mode, disposable, initialTabIndex);
+        if (mode == FriendListMode.Normal)
+            MarkWaitingRequests(layer);
         layer.OnClickBack().SubscribeUnit(Close).AddTo(disposable);
         layer.OnCloseAsObservable().SubscribeUnit(Dispose).AddTo(disposable);
         layer.OnClickTab().DistinctUntilChanged().SubscribeAwaitDrop(async (index, _) =>
@@ -74,6 +76,20 @@ public sealed class FriendListPresenter(
     {
         cancellationTokenSource?.Cancel();
         disposable.Dispose();
+    }
+
+    /// <summary>
+    /// The requests' tab is marked while a request to the player waits: a new one, by the badge the server lights until the
+    /// requests are listed, and one listed and not answered since, until it is answered or a listing finds it gone.
+    /// </summary>
+    private void MarkWaitingRequests(FriendListTopLayer layer)
+    {
+        var key = RedDotKey.FriendRequests.ToKey();
+        var isNew = RedDotService.Instance is { } dots
+            ? dots.OnChanged.Where(change => change.Key == key).Select(change => change.IsActive).Prepend(dots.GetState(key))
+            : Observable.Return(false);
+        isNew.CombineLatest(userModel.userProfileEntity.RequestsWaiting, (lit, listed) => lit || listed)
+            .Subscribe(layer.SetNewRequestIndicator).AddTo(disposable);
     }
 
     /// <summary>Null for an index that names no tab in this mode.</summary>
