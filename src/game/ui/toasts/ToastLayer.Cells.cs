@@ -66,14 +66,29 @@ public sealed partial class ToastLayer
     /// <summary>Where the first toast rests when the stack hangs from the top: its top, as an anchored y, down from 0.</summary>
     private float TopLine => -((RoomTop ?? Theme.HeaderHeight) + Gap.Normal);
 
-    /// <summary>The lowest the stack may reach, as an anchored y.</summary>
-    private float FloorLine
+    /// <summary>
+    /// The lowest a stack of so many reference pixels may reach, as an anchored y. Resting on the room's bottom, it rises
+    /// above each of the room's controls to keep clear that it would cross, the lowest first.
+    /// </summary>
+    private float FloorLine(float height)
     {
-        get
+        var floor = room?.Floor is { } fromTop ? -fromTop : float.NegativeInfinity;
+        if (RoomBottom is not { } bottom)
         {
-            var floor = room?.Floor is { } fromTop ? -fromTop : float.NegativeInfinity;
-            return RoomBottom is { } bottom ? Math.Max(floor, bottom + Gap.Normal - ContentSize.Y) : floor;
+            return floor;
         }
+
+        var rest = bottom + Gap.Normal - ContentSize.Y;
+        foreach (var control in (room?.Clear ?? []).Select(Measure).OfType<Rect>().OrderBy(control => control.YMin))
+        {
+            var (top, low) = (control.YMax - ContentBox.YMax, control.YMin - ContentBox.YMax);
+            if (rest < top + Gap.Normal && rest + height > low - Gap.Normal)
+            {
+                rest = top + Gap.Normal;
+            }
+        }
+
+        return Math.Max(floor, rest);
     }
 
     /// <summary>The top of the room, from the top of the screen: below the bar it names where that is drawn.</summary>
@@ -126,9 +141,10 @@ public sealed partial class ToastLayer
     /// </summary>
     private float StackTop(float height)
     {
-        var onFloor = FloorLine + height;
+        var floor = FloorLine(height);
+        var onFloor = floor + height;
         var top = RoomBottom is null ? TopLine : Math.Min(TopLine, onFloor);
-        return top - height >= FloorLine ? top : Math.Min(Math.Max(TopLine, HeaderLine), onFloor);
+        return top - height >= floor ? top : Math.Min(Math.Max(TopLine, HeaderLine), onFloor);
     }
 
     private static float StackHeight(IEnumerable<ToastCell> cells) =>

@@ -193,7 +193,8 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
 
             // A card that came up during the wait holds it too.
             if (isHeld || (_activeCellBundles.Count > 0
-                && StackHeight(_activeCellBundles.SelectMany(shown => shown).Concat(cells)) > TopLine - FloorLine))
+                && StackHeight(_activeCellBundles.SelectMany(shown => shown).Concat(cells)) is var height
+                && height > TopLine - FloorLine(height)))
             {
                 cells.ForEach(cell => cell.ToggleActive(false));
                 setAside = (cells, exclusive);
@@ -267,8 +268,9 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     {
         base.LateUpdate();
         LetGoOfLeftScreens();
-        if (room is { Below: null, Above: null, Around: null } or null || _activeCellBundles.Count == 0
-            || (!Moved(TopLine, placedLines.Top) && !Moved(FloorLine, placedLines.Floor)))
+        if (room is { Below: null, Above: null, Around: null, Clear: null } or null || _activeCellBundles.Count == 0
+            || (!Moved(TopLine, placedLines.Top)
+                && !Moved(FloorLine(StackHeight(_activeCellBundles.SelectMany(cells => cells))), placedLines.Floor)))
         {
             return;
         }
@@ -314,8 +316,8 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
 
     private void ArrangeStack()
     {
-        placedLines = (TopLine, FloorLine);
         var shown = _activeCellBundles.SelectMany(cells => cells).ToList();
+        placedLines = (TopLine, FloorLine(StackHeight(shown)));
         var y = StackTop(StackHeight(shown));
         foreach (var cell in shown)
         {

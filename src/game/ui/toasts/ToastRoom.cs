@@ -23,10 +23,21 @@ namespace App.UI;
 /// edge is the bottom of the room, and the toasts follow it as it moves. While it is not drawn, <paramref name="Bottom"/>
 /// holds.
 /// </param>
+/// <param name="Clear">
+/// Controls of the screen that toasts resting on its bottom (<paramref name="Above"/> or <paramref name="Bottom"/>) never
+/// cover, such as a row that a long form moves down onto that place: the stack rises above each that it would cross.
+/// </param>
 /// <param name="Around">
 /// A window over the screen, such as a popup's, that toasts keep out of: they rest on it when the band above it, below a
 /// header, is the taller, or hang below it otherwise. Where neither band holds a toast, they keep below a header.
 /// </param>
 public sealed record ToastRoom(
     float? Top = null, float Sides = 0, float? Floor = null, float? Bottom = null, GameObject? Below = null,
-    GameObject? Above = null, GameObject? Around = null);
+    GameObject? Above = null, GameObject? Around = null, IReadOnlyList<GameObject>? Clear = null)
+{
+    /// <summary>
+    /// The height of a plain toast of one line, in reference pixels: what a screen keeps free beside the bar its toasts rest
+    /// on, so that no row of a list scrolls under them.
+    /// </summary>
+    public const float Lane = 72;
+}

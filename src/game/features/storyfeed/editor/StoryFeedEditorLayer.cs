@@ -100,10 +100,12 @@ public sealed partial class StoryFeedEditorLayer : StoryFeedScreen
 
     /// <summary>
     /// Toasts rest just above the bar of the post button, in the space a short post leaves free, and never over the text, the
-    /// hashtags or the items being chosen at the top.
+    /// hashtags or the items being chosen at the top. Where the items fill two rows, the tagged friend's row (or the button
+    /// that tags one) comes down to that place, and toasts rest above it.
     /// </summary>
-    private void KeepToastsOverTheButton(CompositeDisposable disposables) =>
-        layerHandler?.Toast?.KeepClear(new ToastRoom(Above: widPostingBar), this).AddTo(disposables);
+    private void KeepToastsOverTheButton(CompositeDisposable disposables) => layerHandler?.Toast
+        ?.KeepClear(new ToastRoom(Above: widPostingBar, Clear: [widFriendSelect, widFriendUnselect]), this)
+        .AddTo(disposables);
 
     /// <summary>Starts editing the text where it stands, so that the first keys typed land in it.</summary>
     public void FocusContentInput() => inputContent.ActivateField(inputContent.Text);

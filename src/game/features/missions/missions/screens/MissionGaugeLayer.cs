@@ -121,6 +121,8 @@ public abstract class MissionGaugeLayer : AbstractSubLayer
             Column(Gap.Normal,
                 gauge.Height(230).Wide(),
                 widMissionList = Templates.Create<MissionList>(list => list.Build()).Wide().Tall(),
+                // The toasts that rest on Claim all lie in a lane of their own, over no row of the list.
+                Area().Height(ToastRoom.Lane),
                 btnClaimAll = Button(Theme.Primary, "mission.claim_all").Width(420))
             .Pad(24, 24, 8, 28).Stretch(0, 0, MissionTopLayer.Height, 0),
             widRewardPreview = Column(Gap.Tight,
