@@ -55,10 +55,10 @@ public sealed partial class LayerHandler : IDisposable, IConnectingHandler, ILoa
 
     public void SetupToastHandler(ToastHandler toastHandler) => Toast = toastHandler;
 
-    /// <summary>The screen in front of those drawn and not leaving, of pop-ups and then feature screens: the one in use.</summary>
-    public AbstractSubLayer? FrontScreen() => ((LayerType[])[LayerType.Front, LayerType.Middle])
+    /// <summary>The pop-ups and then the feature screens that are open and not leaving, the front one first.</summary>
+    public IEnumerable<AbstractSubLayer> OpenScreens() => ((LayerType[])[LayerType.Front, LayerType.Middle])
         .SelectMany(layer => handler.GetAll(layer).Reverse()).OfType<AbstractSubLayer>()
-        .FirstOrDefault(screen => screen.IsAlive() && !screen.IsLeaving && screen.Drawn.CurrentValue);
+        .Where(screen => screen.IsAlive() && !screen.IsLeaving);
 
     /// <summary>Shows a plain toast of a key or a ready text; nothing happens while there is no toast screen.</summary>
     public void OpenToast(string? message) => Toast?.Bundler?.AddToast(message).Publish();

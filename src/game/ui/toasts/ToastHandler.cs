@@ -17,7 +17,7 @@ public sealed class ToastHandler
         if (!IsReadyLayer())
         {
             layer = await layerHandler.AddAsync<ToastLayer>(LayerType.System, SubLayerType.ToastLayer);
-            layer.OrNull()?.SetScreenInUse(layerHandler.FrontScreen);
+            layer.OrNull()?.SetScreens(layerHandler.OpenScreens);
             ApplyClearance();
             layer.OrNull()?.SetHeld(holds > 0);
         }

@@ -34,7 +34,12 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     /// <summary>The screen that each plain toast on screen was shown on: it goes as soon as that screen leaves.</summary>
     private readonly Dictionary<ToastCell, AbstractSubLayer> owners = [];
 
-    private Func<AbstractSubLayer?>? screenInUse;
+    private Func<IEnumerable<AbstractSubLayer>>? openScreens;
+
+    /// <summary>
+    /// The screens open when the last scene change began: they go with their scene, and a toast shown over them goes on.
+    /// </summary>
+    private HashSet<AbstractSubLayer> ofSceneLeft = [];
 
     private enum SystemState
     {
@@ -95,10 +100,11 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     }
 
     /// <summary>
-    /// How to find the screen in use. A plain toast belongs to the screen it is shown on and leaves with it; every other
-    /// kind (a mission's, an achievement's, an item's, a notice) tells of the whole game and stays on the next screen.
+    /// How to find the open screens, the front one first. A plain toast belongs to the screen in front when it is shown, and
+    /// leaves with it; every other kind (a mission's, an achievement's, an item's, a notice) tells of the whole game and stays
+    /// on the next screen.
     /// </summary>
-    public void SetScreenInUse(Func<AbstractSubLayer?> find) => screenInUse = find;
+    public void SetScreens(Func<IEnumerable<AbstractSubLayer>> find) => openScreens = find;
 
     /// <summary>Drops what is on screen; what is queued waits.</summary>
     public void Pause() => Interrupt(SystemState.Paused);
@@ -114,6 +120,7 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
 
     public void ClearAll()
     {
+        ofSceneLeft = [.. openScreens?.Invoke() ?? []];
         setAside?.Cells.ForEach(ReturnToastCell);
         setAside = null;
         _queuedModelBundles.ForEach(bundle => bundle.Dispose());
@@ -283,11 +290,14 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
 
     /// <summary>
     /// Laid out at the end of the frame it was published in, a toast published as its screen began to close belongs to the
-    /// screen that stays: the toast that confirms a closing action is read on the next screen.
+    /// screen that stays: the toast that confirms a closing action is read on the next screen. So does one published as a
+    /// scene change began, which the next scene shows.
     /// </summary>
     private void Own(List<ToastCell> cells)
     {
-        if (screenInUse?.Invoke() is not { } screen)
+        ofSceneLeft.RemoveWhere(screen => !screen.IsAlive());
+        if (openScreens?.Invoke().FirstOrDefault(screen => screen.Drawn.CurrentValue) is not { } screen
+            || ofSceneLeft.Contains(screen))
         {
             return;
         }
@@ -298,7 +308,7 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
         }
     }
 
-    /// <summary>The plain toasts of a screen that has begun to close leave with it, fast, instead of fading on the next.</summary>
+    /// <summary>The plain toasts of a screen that has begun to close go with it, fast, instead of fading on the next.</summary>
     private void LetGoOfLeftScreens()
     {
         if (owners.Count == 0)
@@ -306,8 +316,8 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
             return;
         }
 
-        foreach (var cell in owners.Where(owned => !owned.Value.IsAlive() || owned.Value.IsLeaving).Select(owned => owned.Key)
-            .ToList())
+        var left = owners.Where(owned => !owned.Value.IsAlive() || owned.Value.IsLeaving).Select(owned => owned.Key).ToList();
+        foreach (var cell in left)
         {
             owners.Remove(cell);
             cell.SetFastFadeOut(true);

@@ -43,6 +43,19 @@ public class ToastOwnerTests : ScreenTest
         Assert.Empty(Shown(stage));
     });
 
+    // A scene change clears the toasts as it begins; one published then is for the next scene, as the old one's screens go.
+    [Fact]
+    public void AToastPublishedAsASceneChangeBeginsOutlivesTheScreensOfTheSceneLeft() => Play(async stage =>
+    {
+        var page = await OpenAsync<APage>(stage);
+        stage.Layers.Toast!.ClearAll();
+        stage.Layers.OpenToast("Posted!");
+        await Wait.Seconds(0.5);
+        page.Close();
+        await Wait.Seconds(0.3);
+        Assert.Equal(["Posted!"], Shown(stage));
+    });
+
     /// <summary>The titles of the toasts in sight.</summary>
     private static List<string> Shown(ScreenStage stage) =>
     [
