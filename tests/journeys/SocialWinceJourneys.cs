@@ -36,6 +36,31 @@ public sealed class SocialWinceJourneys
     }
 
     /// <summary>
+    /// A visitor rides in on her bee: the pair, a rider seated in her Brumbit, stands clear of the host and of the host's
+    /// Brumbit, whole on the floor.
+    /// </summary>
+    [Fact]
+    public void AVisitorRidingInOnHerBeeStandsClearOfTheHostAndTheHostsBrumbit()
+    {
+        using var journey = new Journey();
+        var host = journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" });
+        var mira = journey.CreatePlayer(new ReadyPlayer { Nickname = "Mira", Look = "avatar_set_4", Brumbits = [Zap] });
+        journey.OnServer((Brumbits brumbits) =>
+            brumbits.Cast(mira.Mid, [.. brumbits.CastOf(mira.Mid).OrderBy(one => one.ItemId != Zap).Select(one => one.Seq)]));
+        journey.OnServer((Relations relations) => relations.Set(mira.Mid, host.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+        var game = journey.LaunchAtHome(mira).Tap("btnMainMove").Tap("btnSubFriend").WaitScene("VisitHome")
+            .WaitReady("btnPetting").Run(2).Shot("arrived").CharactersStandApart();
+        foreach (var rider in (string[])["Visitor", "VisitorBrumbit"])
+        {
+            foreach (var other in (string[])["Host", "Brumbit1"])
+            {
+                var (a, b) = (game.Find(rider).Single().Box, game.Find(other).Single().Box);
+                Assert.False(a.IntersectsWith(b), $"{rider} at {a} overlaps {other} at {b}.");
+            }
+        }
+    }
+
+    /// <summary>
     /// With five items the tagged friend's row comes down to where the editor's toasts rest: they rise above it.
     /// </summary>
     [Fact]
