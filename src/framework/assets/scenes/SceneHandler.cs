@@ -134,6 +134,30 @@ public class SceneHandler<T>(ILogger logger)
         TimeLog($"unload {name}.");
     }
 
+    /// <summary>
+    /// At quit: unloads every scene at once, the additive ones first, as a switch does, while their objects and the screens
+    /// over them are all still there; the engine destroys them afterwards. An unload that does not end at once is not waited
+    /// for.
+    /// </summary>
+    public void UnloadAllAtQuit()
+    {
+        foreach (var scene in Enumerable.Reverse(AllScenes).ToList())
+        {
+            try
+            {
+                scene.UnloadInternal().Forget();
+                OnUnloadScene(scene);
+            }
+            catch (Exception e)
+            {
+                logger.LogException(e);
+            }
+        }
+
+        additiveScenes.Clear();
+        CurrentScene = null;
+    }
+
     /// <summary>Passes the back key to the current scene; false when there is none.</summary>
     public bool OnBack()
     {

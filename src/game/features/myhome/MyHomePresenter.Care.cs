@@ -77,9 +77,7 @@ public sealed partial class MyHomePresenter
             layerHandler, sceneHandler, myHomeModel, masterHandler, masterModel, userModel, network, temporaryData, disposable,
             assetService, colorModel).AddTo(disposable);
         care.OnBrumbitUpdated.Subscribe(_ => homeBrumbit.UpdateButtonState()).AddTo(disposable);
-        // A care closed because the home itself is going has no home left to bring back.
-        care.OnCloseAsObservable.Where(_ => homeBrumbit.IsAlive()).Subscribe(_ => SetCareMode(false, homeBrumbit))
-            .AddTo(disposable);
+        care.OnCloseAsObservable.Subscribe(_ => SetCareMode(false, homeBrumbit)).AddTo(disposable);
         try
         {
             await care.OpenAsync(homeBrumbit, showFood);

@@ -57,8 +57,13 @@ public sealed class ApplicationManager : Behaviour
 
     protected override void OnApplicationPause(bool paused) => appOperator?.ApplicationPause(paused);
 
+    /// <summary>
+    /// The scenes unload first, as at a switch, while their world and the services stand; then the root goes. The engine then
+    /// destroys the scenes' objects before the screens, which have nothing of a scene left to act on as they close.
+    /// </summary>
     protected override void OnApplicationQuit()
     {
+        appOperator?.SceneEntity.UnloadAtQuit();
         appOperator?.Dispose();
         appOperator = null;
     }

@@ -277,5 +277,16 @@ public sealed class SceneHandler(
 
     private sealed record Transition(SceneType Scene, SceneLoadParam Param, SceneArgs Args);
 
+    /// <summary>
+    /// At quit, before anything is destroyed: each scene lets go of its presenters and what they listen to, as at a switch,
+    /// so that no screen closed by the quit acts on a world that has gone.
+    /// </summary>
+    public void UnloadAtQuit()
+    {
+        curtainCoveredActions.Clear();
+        nextSceneTransition = null;
+        handler.UnloadAllAtQuit();
+    }
+
     public void Dispose() => wentBack.Dispose();
 }

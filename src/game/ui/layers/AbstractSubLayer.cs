@@ -230,13 +230,7 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
         }
     }
 
-    protected override void OnNoticeCanBeHidden(bool canHidden)
-    {
-        // Destroyed with its scene or the game while still in its layer's list, it has nothing left to show or hide.
-        if (State == ViewState.Destroyed)
-            return;
-        drawn.Value = Canvas.Enabled = !canHidden && IsActive;
-    }
+    protected override void OnNoticeCanBeHidden(bool canHidden) => drawn.Value = Canvas.Enabled = !canHidden && IsActive;
 
     protected override void OnChangeSiblingIndex(int index, bool hideText)
     {

@@ -110,9 +110,7 @@ public abstract partial class HomePresenter
         SetScreenShotMode(true);
         var presenter = new ScreenShotPresenter(layerHandler, this).AddTo(disposable);
         await presenter.OpenAsync();
-        // A photo mode closed because the home itself is going has no home left to bring back.
-        presenter.OnCloseAsObservable().Where(_ => myHomeView.IsAlive()).Subscribe(_ => SetScreenShotMode(false))
-            .AddTo(disposable);
+        presenter.OnCloseAsObservable().Subscribe(_ => SetScreenShotMode(false)).AddTo(disposable);
     }
 
     protected Task SwitchTo(SceneType scene, params (string Key, object Value)[] args)
