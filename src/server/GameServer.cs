@@ -2,11 +2,13 @@ using System.Data.Common;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Hosting;
 
 namespace Server;
@@ -167,6 +169,13 @@ public sealed class GameServer : IAsyncDisposable
                     ? reserved
                     : SocketTransportOptions.CreateDefaultBoundListenSocket(endpoint));
         }
+
+        // The socket transport stays, with its options, inside the one transport that counts its sockets.
+        builder.Services.RemoveAll<IConnectionListenerFactory>();
+        builder.Services
+            .AddSingleton<SocketTransportFactory>()
+            .AddSingleton<HeldSockets>()
+            .AddSingleton<IConnectionListenerFactory>(services => services.GetRequiredService<HeldSockets>());
 
         builder.Services
             .AddSingleton<IHostLifetime, OwnedLifetime>()

@@ -51,6 +51,12 @@ internal sealed class Connections(ServerOptions options)
     public int MostWithClosing => Most + Closing;
 
     /// <summary>
+    /// Sockets the process holds at once, open or closing: the server's own limit, and never more than the open-file limit
+    /// leaves beside the reserve, whatever <see cref="ServerOptions.MaxConnections"/> says.
+    /// </summary>
+    public int Sockets => (int)Math.Min(MostWithClosing, Math.Max(FileLimit - Reserve, 1) + Closing);
+
+    /// <summary>
     /// Files of the content host that are sent at once: an eighth of what the connections leave. Each is open while it is sent,
     /// and a client that reads slowly holds it until the least pace of a response cuts it off.
     /// </summary>
