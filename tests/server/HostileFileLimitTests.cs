@@ -13,7 +13,7 @@ public sealed class HostileFileLimitTests : ServerTest
     private static readonly byte[] PartOfPreface = "PRI * HTTP/2.0\r\n"u8.ToArray();
 
     [Fact]
-    public async Task AFloodOfConnectionsRemadeAsTheyAreClosedTakesNotTheLastFileAndAPlayerIsServedThroughout()
+    public async Task AFloodOfConnectionsRemadeAsTheyAreClosedTakesNotTheLastFileAndPlayersAreServedThroughout()
     {
         var account = await Server.CreatePlayerAsync();
         await Stop();
@@ -54,6 +54,14 @@ public sealed class HostileFileLimitTests : ServerTest
                 try
                 {
                     await home.GetHomeInfoAsync(new(), deadline: DateTime.UtcNow.AddSeconds(5));
+
+                    // Now and then a player comes, on a connection just opened, among the flood's.
+                    if (calls % 10 == 5)
+                    {
+                        using var newcomer = Connect(address);
+                        await new Home.HomeClient(new TestPlayer(newcomer) { Token = me.Token }.Invoker)
+                            .GetHomeInfoAsync(new(), deadline: DateTime.UtcNow.AddSeconds(5));
+                    }
                 }
                 catch (RpcException e)
                 {

@@ -174,7 +174,10 @@ internal sealed class Connections(ServerOptions options)
         return true;
     }
 
-    /// <summary>Of the addresses that hold the most connections, the one gone longest without beginning a request.</summary>
+    /// <summary>
+    /// Of the addresses that hold the most connections, the one gone longest without beginning a request; of those that have
+    /// begun none, the one opened first, so that one just opened has its time to begin.
+    /// </summary>
     private Held? Stalest()
     {
         var addresses = open.Values.Select(ofAddress => ofAddress.FindAll(other => !other.IsClosing)).ToList();
@@ -183,7 +186,7 @@ internal sealed class Connections(ServerOptions options)
 
         var most = addresses.Max(ofAddress => ofAddress.Count);
         return addresses.Where(ofAddress => ofAddress.Count == most).SelectMany(ofAddress => ofAddress)
-            .MinBy(other => other.LastRequest);
+            .MinBy(other => (other.LastRequest, other.LastCall));
     }
 
     /// <summary>
