@@ -91,7 +91,7 @@ public sealed class HostileFileLimitTests : ServerTest
         }
     }
 
-    /// <summary>Opens a connection from an address of its own, begins the protocol and makes it again when it is closed.</summary>
+    /// <summary>Opens a connection from an address of its own, begins the protocol, and opens it again once closed.</summary>
     private static async Task ChurnAsync(int i, int port, CancellationToken stop)
     {
         var from = new IPEndPoint(new IPAddress([127, 1, (byte)(i / 10 / 250), (byte)(i / 10 % 250 + 1)]), 0);

@@ -17,9 +17,6 @@ internal sealed class HeldSockets(SocketTransportFactory sockets, Connections co
 {
     private readonly SemaphoreSlim places = new(connections.Sockets);
 
-    /// <summary>Sockets open now, accepted and not yet closed.</summary>
-    public int Open => connections.Sockets - places.CurrentCount;
-
     public void Dispose() => places.Dispose();
 
     public bool CanBind(EndPoint endpoint) => sockets.CanBind(endpoint);
