@@ -14,6 +14,17 @@ internal sealed class StoreConnection : IDisposable
     private readonly SqliteConnection connection;
     private readonly Dictionary<string, SqliteCommand> statements = [];
 
+    /// <summary>
+    /// SQLite keeps no statistics of its memory: they take one lock of the whole process at each allocation, on which the
+    /// readers running side by side wait (two hundred busy players got half the calls a second through, each twenty times
+    /// slower). It can be set only before SQLite starts; a process that opened a database before keeps them, only slower.
+    /// </summary>
+    static StoreConnection()
+    {
+        SQLitePCL.Batteries_V2.Init();
+        _ = SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
+    }
+
     private StoreConnection(string path, bool readsOnly)
     {
         connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
