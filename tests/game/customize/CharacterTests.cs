@@ -52,26 +52,38 @@ public sealed class CharacterTests : CharacterTest
     });
 
     [Fact]
-    public void OnlyTheHalfThatFacesTheRightWayShows() => Play(async wardrobe =>
+    public void OnlyTheHalfThatFacesTheRightWayShows()
     {
-        var source = Path.Combine(Application.PersistentDataPath, "badge.svg");
-        await File.WriteAllTextAsync(source, """
+        // Written before the engine runs: a write on the pool's time would count against the engine's time, which runs fast.
+        var folder = Directory.CreateTempSubdirectory("brumbit-badge-");
+        var source = Path.Combine(folder.FullName, "badge.svg");
+        File.WriteAllText(source, """
             <svg data-unit="30"><rig>anim Action_01_Idle 1 ; anim Action_02_Walk 1</rig>
               <rect id="BODY" width="9" height="9"/><rect id="BODY-1" width="9" height="9"/><rect id="NECK-1" width="9" height="9"/></svg>
             """);
-        var avatar = (await wardrobe.AvatarAsync(null)).customizeBase!;
-        var skeleton = SkeletonDataAsset.Read("badge", ArtCompiler.CompileSkeleton(source));
-        var badge = avatar.AddItem(Unknown(ItemType.Fashion, ItemCategory.BodyAcc), skeleton, 0, null, AssetSize.None);
-        IEnumerable<string> Shown() => badge.slots.Where(slot => badge.refSlotToObject[slot].ActiveSelf);
+        try
+        {
+            Play(async wardrobe =>
+            {
+                var avatar = (await wardrobe.AvatarAsync(null)).customizeBase!;
+                var skeleton = SkeletonDataAsset.Read("badge", ArtCompiler.CompileSkeleton(source));
+                var badge = avatar.AddItem(Unknown(ItemType.Fashion, ItemCategory.BodyAcc), skeleton, 0, null, AssetSize.None);
+                IEnumerable<string> Shown() => badge.slots.Where(slot => badge.refSlotToObject[slot].ActiveSelf);
 
-        Assert.Equal(["BODY"], Shown());
-        avatar.SetDirection(isRight: true);
-        avatar.PlayAnim("Action_02_Walk");
-        Assert.Equal(["BODY-1", "NECK-1"], Shown());
-        badge.ToggleVisible(false);
-        badge.ToggleVisible(true);
-        Assert.Equal(["BODY-1", "NECK-1"], Shown());
-    });
+                Assert.Equal(["BODY"], Shown());
+                avatar.SetDirection(isRight: true);
+                avatar.PlayAnim("Action_02_Walk");
+                Assert.Equal(["BODY-1", "NECK-1"], Shown());
+                badge.ToggleVisible(false);
+                badge.ToggleVisible(true);
+                Assert.Equal(["BODY-1", "NECK-1"], Shown());
+            });
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 
     [Fact]
     public void CharactersSortByHeightUntilTheyRide() => Play(async wardrobe =>
