@@ -12,8 +12,7 @@ public sealed class AcceptedRequestJourneys
         using var journey = new Journey();
         var (robyn, wren) = journey.CreateTwoPlayers();
         var mine = journey.LaunchAtHome(robyn, "robyn").OpenFriendList();
-        mine.Tap("tabSearch").Fill("inpName", "wre").Key("enter").WaitText("Wren").Tap("btnRequestSend")
-            .WaitText("Friend request sent").Back().WaitGone("FriendListTopLayer");
+        mine.AskByName("wre", "Wren").Back().WaitGone("FriendListTopLayer");
 
         var theirs = journey.LaunchAtHome(wren, "wren").OpenFriendList()
             .Tap("tabRequests").Tap("btnRequestAccept").WaitText("You have a new friend");

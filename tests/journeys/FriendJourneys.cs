@@ -13,8 +13,7 @@ public sealed class FriendJourneys
         using var journey = new Journey();
         var (robyn, wren) = journey.CreateTwoPlayers();
         var mine = journey.LaunchAtHome(robyn, "robyn").OpenFriendList();
-        mine.Tap("tabSearch").Fill("inpName", "wre").Key("enter").WaitText("Wren").Shot("search")
-            .Tap("btnRequestSend").WaitText("Friend request sent");
+        mine.AskByName("wre", "Wren").Shot("search");
         mine.Tap("tabRequests").Tap("sent").Wait("btnRequestCancel").Run(0.5).Shot("sent-request");
 
         var theirs = journey.LaunchAtHome(wren, "wren").OpenFriendList().Tap("tabRequests").WaitText("Robyn").Shot("requests");
@@ -70,8 +69,7 @@ public sealed class FriendJourneys
         journey.OnServer((Relations relations) => relations.Set(asker.Mid, me.Mid, App.Proto.FriendStatus.Types.Enum.Sent));
         var game = journey.LaunchAtHome(me).OpenFriendList();
 
-        game.Tap("tabSearch").Fill("inpName", "marz").Key("enter").WaitText("Marzipan")
-            .Tap("btnRequestSend").WaitText("Friend request sent");
+        game.AskByName("marz", "Marzipan");
         game.Tap("inpName").Key("a control").Key("backspace").Tap("by_id").WaitText("Player ID").Run(0.5).Shot("search-by-id");
         game.Fill("inpName", asked.Mid).Key("enter").WaitText("Pip")
             .Tap("btnRequestSend").WaitText("Friend request sent");

@@ -20,8 +20,7 @@ public sealed class SocialWinceJourneys
     {
         using var journey = new Journey();
         var (robyn, wren) = journey.CreateTwoPlayers();
-        journey.LaunchAtHome(robyn, "robyn").OpenFriendList().Tap("tabSearch").Fill("inpName", "wre").Key("enter")
-            .WaitText("Wren").Tap("btnRequestSend").WaitText("Friend request sent");
+        journey.LaunchAtHome(robyn, "robyn").OpenFriendList().AskByName("wre", "Wren");
 
         var theirs = journey.LaunchAtHome(wren, "wren").OpenFriendList().Wait(RequestsDot).Shot("new");
         theirs.Tap("tabRequests").WaitText("Robyn").Tap("tabFriends").Run(0.5).Shot("seen-and-waiting");

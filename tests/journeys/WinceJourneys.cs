@@ -52,8 +52,7 @@ public sealed class WinceJourneys
         var theirs = journey.LaunchAtHome(wren, "wren").Run(2);
         Assert.False(theirs.Sees("btnMenuExpand/RedDot/icon"));
         var mine = journey.LaunchAtHome(robyn, "robyn").OpenFriendList();
-        mine.Tap("tabSearch").Fill("inpName", "wre").Key("enter").WaitText("Wren").Tap("btnRequestSend")
-            .WaitText("Friend request sent").Back().WaitGone("FriendListTopLayer");
+        mine.AskByName("wre", "Wren").Back().WaitGone("FriendListTopLayer");
 
         theirs.WaitText("A friend request is waiting for you in Friends.", seconds: 30).Run(0.5).Shot("told");
         theirs.Tap("btnMenuExpand").Wait("btnFriend/RedDot/icon").Run(0.5).Shot("badge").Tap("btnFriend")

@@ -134,27 +134,14 @@ public sealed class HostileConnectionTests : ServerTest
         var partner = (await new Home.HomeClient(me.Invoker).GetHomeInfoAsync(new())).UseItem.BrumbitItemList[0].Seq;
         Assert.Equal("Toot", (await brumbit.UpdateBrumbitNameAsync(new() { BrumbitSeq = partner, Name = "Toot" })).Name);
 
-        using var held = new ManualResetEventSlim();
-        var writer = Server.RunAsync((Catalog _) => held.Wait());
-        try
+        // A rename of no Brumbit of theirs is refused on what it reads, with the writer busy all along.
+        await RenameBehindAHeldWriterAsync(brumbit, partner, TimeSpan.FromMilliseconds(200), async () =>
         {
-            // A rename of no Brumbit of theirs is refused on what it reads, with the writer busy all along.
             var refused = brumbit.UpdateBrumbitNameAsync(
                 new() { BrumbitSeq = partner + 1000, Name = "Toot" }, deadline: DateTime.UtcNow.AddSeconds(3));
             var failure = await Assert.ThrowsAsync<RpcException>(() => refused.ResponseAsync);
             Assert.Equal(StatusCode.InvalidArgument, failure.StatusCode);
-
-            var renamed = brumbit.UpdateBrumbitNameAsync(new() { BrumbitSeq = partner, Name = "Pip" }).ResponseAsync;
-            await Task.Delay(200);
-            Assert.False(renamed.IsCompleted);
-            held.Set();
-            Assert.Equal("Pip", (await renamed).Name);
-        }
-        finally
-        {
-            held.Set();
-            await writer;
-        }
+        });
     }
 
     private async Task<List<Socket>> OpenAsync(IEnumerable<IPAddress> from)

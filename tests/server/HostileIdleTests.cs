@@ -70,21 +70,7 @@ public sealed class HostileIdleTests : ServerTest
         var partner = me.Home().UseItem.BrumbitItemList[0].Seq;
 
         // A rename waits for the writer, held for three times the idle time.
-        using var held = new ManualResetEventSlim();
-        var writer = Server.RunAsync((Catalog _) => held.Wait());
-        try
-        {
-            var renamed = brumbit.UpdateBrumbitNameAsync(new() { BrumbitSeq = partner, Name = "Pip" }).ResponseAsync;
-            await Task.Delay(IdleTime * 3);
-            Assert.False(renamed.IsCompleted);
-            held.Set();
-            Assert.Equal("Pip", (await renamed).Name);
-        }
-        finally
-        {
-            held.Set();
-            await writer;
-        }
+        await RenameBehindAHeldWriterAsync(brumbit, partner, IdleTime * 3);
 
         // Idle, the connection is closed; the next call opens another.
         await Task.Delay(IdleTime * 3);

@@ -89,6 +89,31 @@ public abstract class ServerTest : IAsyncLifetime
         return message;
     }
 
+    /// <summary>
+    /// Renames a Brumbit while the server's writer is held: <paramref name="meanwhile"/> runs with the writer busy, then the
+    /// rename waits for <paramref name="held"/> without an answer and lands once the writer is let go.
+    /// </summary>
+    protected async Task RenameBehindAHeldWriterAsync(
+        App.Proto.Brumbit.BrumbitClient brumbit, long partner, TimeSpan held, Func<Task>? meanwhile = null)
+    {
+        using var busy = new ManualResetEventSlim();
+        var writer = Server.RunAsync((Catalog _) => busy.Wait());
+        try
+        {
+            await (meanwhile?.Invoke() ?? Task.CompletedTask);
+            var renamed = brumbit.UpdateBrumbitNameAsync(new() { BrumbitSeq = partner, Name = "Pip" }).ResponseAsync;
+            await Task.Delay(held);
+            Assert.False(renamed.IsCompleted);
+            busy.Set();
+            Assert.Equal("Pip", (await renamed).Name);
+        }
+        finally
+        {
+            busy.Set();
+            await writer;
+        }
+    }
+
     protected async Task<TestPlayer> Join(ReadyPlayer? ready = null)
     {
         var player = new TestPlayer(Channel) { Uid = (await Server.CreatePlayerAsync(ready)).Uid };
