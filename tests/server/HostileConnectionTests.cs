@@ -14,7 +14,6 @@ public sealed class HostileConnectionTests : ServerTest
     private const int PerAddress = 8;
     private static readonly TimeSpan FirstRequestTimeout = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan BodyGrace = TimeSpan.FromSeconds(1);
-    private static readonly byte[] Preface = "PRI * HTTP/2.0\r\n\r\nSM\r\n\r\n"u8.ToArray();
 
     protected override ServerOptions Configure(ServerOptions options) => options with
     {
@@ -142,59 +141,6 @@ public sealed class HostileConnectionTests : ServerTest
             var failure = await Assert.ThrowsAsync<RpcException>(() => refused.ResponseAsync);
             Assert.Equal(StatusCode.InvalidArgument, failure.StatusCode);
         });
-    }
-
-    private async Task<List<Socket>> OpenAsync(IEnumerable<IPAddress> from)
-    {
-        var sockets = new List<Socket>();
-        foreach (var address in from)
-        {
-            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-            socket.Bind(new IPEndPoint(address, 0));
-            sockets.Add(socket);
-        }
-
-        var port = new Uri(Server.Address).Port;
-        foreach (var socket in sockets)
-        {
-            await socket.ConnectAsync(IPAddress.Loopback, port);
-            try
-            {
-                await socket.SendAsync(Preface.AsMemory(0, 3));
-            }
-            catch (SocketException)
-            {
-                // Closed already, as a connection over a limit is.
-            }
-        }
-
-        return sockets;
-    }
-
-    private static async Task<List<Socket>> StillOpenAsync(List<Socket> sockets, TimeSpan within)
-    {
-        var closed = await Task.WhenAll(sockets.Select(async socket =>
-        {
-            using var patience = new CancellationTokenSource(within);
-            var buffer = new byte[256];
-            try
-            {
-                while (await socket.ReceiveAsync(buffer, patience.Token) > 0)
-                {
-                }
-
-                return true;
-            }
-            catch (SocketException)
-            {
-                return true;
-            }
-            catch (OperationCanceledException)
-            {
-                return false;
-            }
-        }));
-        return [.. sockets.Where((_, i) => !closed[i])];
     }
 
     private async Task<StatusCode> SignInAsync(HttpClient sender, HttpContent body, CancellationToken ended)

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Http.Headers;
+using System.Net.Sockets;
 using Grpc.Net.Client;
 
 namespace Server.Tests;
@@ -50,6 +51,40 @@ public sealed class HostileCrowdTests : ServerTest
         await Task.WhenAll(held);
         holders.ForEach(holder => holder.Dispose());
         Assert.Equal(2, closed);
+    }
+
+    [Fact]
+    public async Task APlayerOfAHomeOfThreeKeepsTheConnectionJustOpenedWhenAFloodFromManyAddressesTakesTheRest()
+    {
+        // Two players of one home, each on a connection of their own that has made calls.
+        var me = await Join();
+        using var hers = Connect(Server.Address);
+        var sister = new TestPlayer(hers) { Uid = (await Server.CreatePlayerAsync()).Uid };
+        sister.SignIn();
+        var sockets = new List<Socket>();
+        try
+        {
+            // A flood holds two connections at each of many addresses, and every place but one.
+            var flood = await OpenAsync(Enumerable.Range(1, 10)
+                .SelectMany(i => Enumerable.Repeat(new IPAddress([127, 7, 0, (byte)i]), 2))
+                .Append(new IPAddress([127, 7, 0, 11])));
+            sockets.AddRange(flood);
+
+            // A third player of the home opens the last, and is still in the protocol's greeting when the flood's next comes.
+            var third = await OpenAsync([IPAddress.Loopback]);
+            sockets.AddRange(third);
+            var next = await OpenAsync([new IPAddress([127, 7, 0, 12])]);
+            sockets.AddRange(next);
+
+            Assert.Single(await StillOpenAsync(third, TimeSpan.FromMilliseconds(300)));
+            Assert.Equal(flood.Count, (await StillOpenAsync([.. flood, .. next], TimeSpan.FromMilliseconds(100))).Count);
+            Assert.NotNull(me.Home().UseItem);
+            Assert.NotNull(sister.Home().UseItem);
+        }
+        finally
+        {
+            sockets.ForEach(socket => socket.Dispose());
+        }
     }
 
     /// <summary>A call whose body never comes; true when the server closed it.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using static TestContent.Http2Frames;
@@ -8,6 +9,7 @@ namespace Server.Tests;
 public sealed class HostileIdleTests : ServerTest
 {
     private static readonly TimeSpan IdleTime = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan ServerClockTick = TimeSpan.FromMilliseconds(20);
 
     protected override ServerOptions Configure(ServerOptions options) => options with { IdleConnectionTimeout = IdleTime };
 
@@ -26,13 +28,14 @@ public sealed class HostileIdleTests : ServerTest
         await socket.ConnectAsync(IPAddress.Loopback, new Uri(Server.Address).Port);
         await socket.SendAsync(Preface);
         await socket.SendAsync(Frame(4, 0, 0, []));
-        await socket.SendAsync(Frame(1, 0x5, 1, Get("/maintenance/android", Server.Address)));
 
-        var opened = DateTime.UtcNow;
+        // The idle time counts from the end of the one call, which is sent after this.
+        var opened = Stopwatch.StartNew();
+        await socket.SendAsync(Frame(1, 0x5, 1, Get("/maintenance/android", Server.Address)));
 #pragma warning disable CA2025 // Awaited below, the socket closed first if the server has not closed it.
         var reading = ReadUntilClosedAsync(socket);
 #pragma warning restore CA2025
-        for (var sent = 0L; !reading.IsCompleted && DateTime.UtcNow - opened < IdleTime * 8; sent++)
+        for (var sent = 0L; !reading.IsCompleted && opened.Elapsed < IdleTime * 8; sent++)
         {
             var payload = type switch
             {
@@ -52,14 +55,16 @@ public sealed class HostileIdleTests : ServerTest
             await Task.WhenAny(reading, Task.Delay(IdleTime / 5));
         }
 
-        var open = DateTime.UtcNow - opened;
+        var open = opened.Elapsed;
         var closedByServer = reading.IsCompleted;
         if (!closedByServer)
             socket.Close();
         var saidGoAway = await reading;
         Assert.True(closedByServer, $"a connection that sent only {name} frames was still open after {open}");
         Assert.True(saidGoAway, $"the server closed the {name} connection without saying so");
-        Assert.InRange(open, IdleTime, IdleTime * 4);
+
+        // The server's clock counts in ticks of a few milliseconds.
+        Assert.InRange(open, IdleTime - ServerClockTick, IdleTime * 4);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Http.Json;
+using System.Net.Sockets;
 using System.Text.Json;
 using Grpc.Net.Client;
 using Microsoft.Data.Sqlite;
@@ -112,6 +113,61 @@ public abstract class ServerTest : IAsyncLifetime
             busy.Set();
             await writer;
         }
+    }
+
+    /// <summary>Connections from the given addresses, each of which has sent the protocol's first bytes and no more.</summary>
+    protected async Task<List<Socket>> OpenAsync(IEnumerable<IPAddress> from)
+    {
+        var sockets = new List<Socket>();
+        foreach (var address in from)
+        {
+            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            socket.Bind(new IPEndPoint(address, 0));
+            sockets.Add(socket);
+        }
+
+        var port = new Uri(Server.Address).Port;
+        foreach (var socket in sockets)
+        {
+            await socket.ConnectAsync(IPAddress.Loopback, port);
+            try
+            {
+                await socket.SendAsync(TestContent.Http2Frames.Preface.AsMemory(0, 3));
+            }
+            catch (SocketException)
+            {
+                // Closed already, as a connection over a limit is.
+            }
+        }
+
+        return sockets;
+    }
+
+    /// <summary>Of the sockets, those the server has not closed within the time.</summary>
+    protected static async Task<List<Socket>> StillOpenAsync(List<Socket> sockets, TimeSpan within)
+    {
+        var closed = await Task.WhenAll(sockets.Select(async socket =>
+        {
+            using var patience = new CancellationTokenSource(within);
+            var buffer = new byte[256];
+            try
+            {
+                while (await socket.ReceiveAsync(buffer, patience.Token) > 0)
+                {
+                }
+
+                return true;
+            }
+            catch (SocketException)
+            {
+                return true;
+            }
+            catch (OperationCanceledException)
+            {
+                return false;
+            }
+        }));
+        return [.. sockets.Where((_, i) => !closed[i])];
     }
 
     protected async Task<TestPlayer> Join(ReadyPlayer? ready = null)

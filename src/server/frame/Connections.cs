@@ -11,7 +11,7 @@ namespace Server;
 /// <summary>
 /// Keeps the connections within what the process can hold: a few at once from one address, and each one's first request
 /// begun soon after it opens. A connection past its address's limit is closed as it comes. One past the limit of all makes
-/// room by closing the connection of the address that holds the most which has gone longest without beginning a request,
+/// room by closing, of the addresses that hold the most, the connection which has gone longest without beginning a request,
 /// so that a few addresses that hold every connection with calls that never end lock no new player out. A connection with no
 /// call open for the idle time is closed, whatever else it sends.
 /// </summary>
@@ -175,8 +175,10 @@ internal sealed class Connections(ServerOptions options)
     }
 
     /// <summary>
-    /// Of the addresses that hold the most connections, the one gone longest without beginning a request; of those that have
-    /// begun none, the one opened first, so that one just opened has its time to begin.
+    /// Of the addresses that hold at least half as many connections as the one that holds the most, the connection gone
+    /// longest without beginning a request; of those that have begun none, the one opened first, so that one just opened has
+    /// its time to begin. A flood spread over many addresses holds one or two at each, as a home of players does: there the
+    /// count tells them apart no longer, and the home's connection just opened is not cut for its address holding one more.
     /// </summary>
     private Held? Stalest()
     {
@@ -185,7 +187,7 @@ internal sealed class Connections(ServerOptions options)
             return null;
 
         var most = addresses.Max(ofAddress => ofAddress.Count);
-        return addresses.Where(ofAddress => ofAddress.Count == most).SelectMany(ofAddress => ofAddress)
+        return addresses.Where(ofAddress => ofAddress.Count * 2 >= most).SelectMany(ofAddress => ofAddress)
             .MinBy(other => (other.LastRequest, other.LastCall));
     }
 
