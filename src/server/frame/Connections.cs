@@ -37,7 +37,7 @@ internal sealed class Connections(ServerOptions options)
     private static readonly IPAddress Unknown = IPAddress.None;
 
     // The connections of each address, under its lock; and each connection by its id, for its requests to mark it.
-    private readonly Dictionary<IPAddress, List<Held>> open = [];
+    private readonly Dictionary<IPAddress, OfAddress> open = [];
     private readonly ConcurrentDictionary<string, Held> held = new();
     private readonly ConcurrentDictionary<string, ConnectionContext> unstarted = new();
     private int live;
@@ -152,8 +152,8 @@ internal sealed class Connections(ServerOptions options)
         Held? making = null;
         lock (open)
         {
-            var ofAddress = open.GetValueOrDefault(connection.Address) ?? [];
-            if (connection.Address != Unknown && ofAddress.Count(other => !other.IsClosing) >= options.ConnectionsPerAddress)
+            var ofAddress = open.GetValueOrDefault(connection.Address);
+            if (connection.Address != Unknown && ofAddress?.Open >= options.ConnectionsPerAddress)
                 return false;
 
             if (live >= Most)
@@ -162,11 +162,14 @@ internal sealed class Connections(ServerOptions options)
                 if (making == null)
                     return false;
                 making.IsClosing = true;
+                open[making.Address].Open--;
                 live--;
             }
 
-            ofAddress.Add(connection);
-            open[connection.Address] = ofAddress;
+            if (ofAddress == null)
+                open[connection.Address] = ofAddress = new();
+            ofAddress.Connections.Add(connection);
+            ofAddress.Open++;
             live++;
         }
 
@@ -180,15 +183,31 @@ internal sealed class Connections(ServerOptions options)
     /// its time to begin. A flood spread over many addresses holds one or two at each, as a home of players does: there the
     /// count tells them apart no longer, and the home's connection just opened is not cut for its address holding one more.
     /// </summary>
+    /// <remarks>
+    /// It runs under the lock for each connection that a flood makes, so it walks the addresses twice and the connections once,
+    /// and allocates nothing.
+    /// </remarks>
     private Held? Stalest()
     {
-        var addresses = open.Values.Select(ofAddress => ofAddress.FindAll(other => !other.IsClosing)).ToList();
-        if (addresses.Count == 0)
-            return null;
+        var most = 0;
+        foreach (var ofAddress in open.Values)
+            most = Math.Max(most, ofAddress.Open);
 
-        var most = addresses.Max(ofAddress => ofAddress.Count);
-        return addresses.Where(ofAddress => ofAddress.Count * 2 >= most).SelectMany(ofAddress => ofAddress)
-            .MinBy(other => (other.LastRequest, other.LastCall));
+        Held? stalest = null;
+        foreach (var ofAddress in open.Values)
+        {
+            if (most == 0 || ofAddress.Open * 2 < most)
+                continue;
+
+            foreach (var other in ofAddress.Connections)
+            {
+                if (!other.IsClosing && (stalest == null || (other.LastRequest, other.LastCall)
+                        .CompareTo((stalest.LastRequest, stalest.LastCall)) < 0))
+                    stalest = other;
+            }
+        }
+
+        return stalest;
     }
 
     /// <summary>
@@ -221,12 +240,23 @@ internal sealed class Connections(ServerOptions options)
         lock (open)
         {
             var ofAddress = open[connection.Address];
-            ofAddress.Remove(connection);
-            if (ofAddress.Count == 0)
+            ofAddress.Connections.Remove(connection);
+            if (ofAddress.Connections.Count == 0)
                 open.Remove(connection.Address);
             if (!connection.IsClosing)
+            {
+                ofAddress.Open--;
                 live--;
+            }
         }
+    }
+
+    /// <summary>The connections of one address, and how many of them are not closing to make room.</summary>
+    private sealed class OfAddress
+    {
+        public List<Held> Connections { get; } = [];
+
+        public int Open { get; set; }
     }
 
     /// <summary>An open connection; one that has begun no request counts as having gone longest without.</summary>
