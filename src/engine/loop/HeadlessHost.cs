@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Engine;
 
-/// <summary>Runs the engine without a window, on a clock that moves only as frames are stepped.</summary>
+/// <summary>
+/// Runs the engine without a window, on a clock that moves only as frames are stepped, and with the game's dice seeded, so
+/// that a run repeats.
+/// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const double FrameSeconds = 1 / 60.0;
@@ -26,6 +29,7 @@ public sealed class HeadlessHost : IDisposable
             Options = options ?? new Dictionary<string, string>(),
         });
         Screen.Resize(750, 1334);
+        Dice.Seed(1);
         Screen.OrientationChanged += Turn;
         Log.Received += logs.Add;
     }

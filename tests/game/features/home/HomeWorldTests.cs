@@ -129,12 +129,14 @@ public sealed class HomeWorldTests : CharacterTest
         }
 
         var starts = strollers.Select(stroller => stroller.Transform.Position).ToList();
+        var farthest = new float[strollers.Count];
         var everyone = strollers.Append<UnitHandlerBase>(avatar.GetComponent<AvatarHandler>()!).ToList();
         for (var step = 0; step < 300; step++)
         {
             await Wait.Seconds(0.1f);
-            foreach (var stroller in strollers)
+            foreach (var (stroller, i) in strollers.Select((stroller, i) => (stroller, i)))
             {
+                farthest[i] = MathF.Max(farthest[i], Vector3.Distance(stroller.Transform.Position, starts[i]));
                 var spot = UnitMotion.SpotOf(stroller.Transform);
                 Assert.Equal(spot, UnitMotion.GetPositionInMoveArea(stroller.Stage, spot));
                 Assert.Equal(spot, UnitMotion.GetPositionInMoveArea(view.MoveArea, spot));
@@ -142,8 +144,9 @@ public sealed class HomeWorldTests : CharacterTest
                     Assert.True(UnitMotion.KeepApart(spot, stroller.Room, UnitMotion.SpotOf(other.Transform), other.Room)));
             }
         }
-        var strolled = strollers.Zip(starts).Count(pair => Vector3.Distance(pair.First.Transform.Position, pair.Second) > 0.5f);
-        Assert.True(strolled >= 4);
+
+        // Each strolls now and then, so most have been well away from where they began, wherever they are at the end.
+        Assert.True(farthest.Count(distance => distance > 0.5f) >= 4, string.Join(", ", farthest));
     });
 
     [Theory]

@@ -32,7 +32,7 @@ public sealed partial class AdoptPresenter
 
     private static async Task RunSlotBrumbitAnimAsync(CustomizeBase brumbit, CancellationToken cancellation)
     {
-        await Wait.Seconds(1 + 2 * Random.Shared.NextSingle(), cancellation);
+        await Wait.Seconds(1 + 2 * Dice.Value, cancellation);
         SetSleepZzz(brumbit, on: false);
         brumbit.PlayAnim(BrumbitAnimType.ACT_IDLE.ToName());
         await Wait.Seconds(MoodSeconds, cancellation);
@@ -43,7 +43,7 @@ public sealed partial class AdoptPresenter
     {
         while (brumbit.IsAlive())
         {
-            brumbit.PlayAnim(RandomAnims[Random.Shared.Next(RandomAnims.Length)].ToName());
+            brumbit.PlayAnim(RandomAnims[Dice.Range(0, RandomAnims.Length)].ToName());
             await Wait.Seconds(MoodSeconds, cancellation);
         }
     }

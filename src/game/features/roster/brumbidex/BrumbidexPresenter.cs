@@ -155,7 +155,7 @@ public sealed class BrumbidexPresenter(
         StopTouchAnim();
         touchAnimCts = new CancellationTokenSource();
         var candidates = Array.FindAll(TouchAnimTypes, type => type != lastTouchAnim);
-        var reaction = candidates[Random.Shared.Next(candidates.Length)];
+        var reaction = candidates[Dice.Range(0, candidates.Length)];
         lastTouchAnim = reaction;
         try
         {

@@ -120,7 +120,7 @@ public sealed partial class ZurEderLobbyLayer
     {
         while (!token.IsCancellationRequested)
         {
-            await Wait.Seconds(float.Lerp(rattleDelayMin, rattleDelayMax, Random.Shared.NextSingle()), token);
+            await Wait.Seconds(float.Lerp(rattleDelayMin, rattleDelayMax, Dice.Value), token);
             await widStageReward.Transform.TweenScale(RATTLE_SCALE, RATTLE_STEP_DURATION)
                 .SetLoops(4, LoopType.Yoyo).SetId(RATTLE_TWEEN_ID)
                 .SetLink(widStageReward.GameObject).WaitAsync(token);

@@ -31,7 +31,7 @@ public sealed class BackgroundLayerController : Behaviour
         var count = copyWidth > 0 ? Math.Max(2, Mathf.CeilToInt(2 * screenHalfWidth / copyWidth) + 1) : 2;
 
         // Layers start out of step with each other.
-        var startX = initialCameraX - screenHalfWidth - Random.Shared.NextSingle() / 2 * copyWidth;
+        var startX = initialCameraX - screenHalfWidth - Dice.Value / 2 * copyWidth;
         ConfigureInstance(first, layerData, startX);
         while (activeInstances.Count < count && (await pool.GetFromPoolAsync(addressableKey)).Instance is { } copy)
         {
