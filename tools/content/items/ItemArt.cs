@@ -60,7 +60,7 @@ internal sealed partial class ItemArt(
         .Select(match => float.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture))
         .FirstOrDefault(100);
 
-    [GeneratedRegex("""(?:data-unit="|^unit )([\d.]+)""", RegexOptions.Multiline)]
+    [GeneratedRegex("""(?:data-unit=["']|^unit )([\d.]+)""", RegexOptions.Multiline)]
     private static partial Regex Unit();
 
     private byte[] CheckedSkeleton(Item item, string path)
@@ -104,8 +104,12 @@ internal sealed partial class ItemArt(
         var mark = framesOwnDrawing && IsAMark(item.Category);
         var body = WearerSlots(item);
         var skin = Palette("body");
-        var recipe =
-            $"thumbnails {box} {framesOwnDrawing} {onePiece} {mark} {skin} {string.Join(' ', shown.Select(OwnColors))} {body}";
+
+        // A box on the face may reach past its skin, over the brow that hair covers: the card is a round of skin, as a close-up
+        // on the face is.
+        SKColor? ground = box != null && IsOnTheFace(item.Category) ? skin.To1 : null;
+        var recipe = $"thumbnails {box} {framesOwnDrawing} {onePiece} {mark} {skin} {ground} " +
+            $"{string.Join(' ', shown.Select(OwnColors))} {body}";
         return cache.Get(recipe, Toolchain.Thumbnails, shown.SelectMany(part => ArtCompiler.Dependencies(part.ArtPath!)), () =>
         {
             var slots = (
@@ -124,7 +128,7 @@ internal sealed partial class ItemArt(
             try
             {
                 return ThumbnailPainter.OfSlots(
-                        [.. slots.Select(entry => (entry.Slot, entry.Swap))], box, framed, onePiece, features)
+                        [.. slots.Select(entry => (entry.Slot, entry.Swap))], box, framed, onePiece, features, ground)
                     ?? throw item.Row.Problem("nothing shows in its rest pose");
             }
             catch (InvalidDataException tooSmall)

@@ -51,9 +51,12 @@ internal static partial class ThumbnailPainter
     /// The face's features under marks on the face (its eyes and mouth): the close-up keeps them, so that the face reads,
     /// and the marks get a light rim that stands out on any skin.
     /// </param>
+    /// <param name="ground">
+    /// The colour under the drawing within the box, which is then cut round, as a close-up on the face is.
+    /// </param>
     public static Dictionary<string, byte[]>? OfSlots(
         IReadOnlyList<(Slot Slot, ColorSwap Swap)> slots, SKRect? box, IReadOnlyCollection<Slot>? framed = null,
-        bool onePiece = false, IReadOnlyCollection<Slot>? features = null)
+        bool onePiece = false, IReadOnlyCollection<Slot>? features = null, SKColor? ground = null)
     {
         slots = [.. slots.Where(entry => !OtherExpression().IsMatch(entry.Slot.Name))];
         var bounds = BoundsOf(slots.Select(entry => entry.Slot));
@@ -85,8 +88,11 @@ internal static partial class ThumbnailPainter
         var shown = box ?? close;
         var ringed = face.IsEmpty || framed == null ? null : new HashSet<Slot>(framed);
         var rim = RimShare * Math.Max((shown ?? bounds).Width, (shown ?? bounds).Height);
-        return Paint(shown ?? bounds, cuts: shown != null, round: close != null && !alone, canvas =>
+        var round = (close != null && !alone) || ground != null;
+        return Paint(shown ?? bounds, cuts: shown != null, round, canvas =>
         {
+            if (ground is { } colour && shown != null)
+                canvas.DrawColor(colour);
             canvas.Scale(1, -1);
             var rimmed = false;
             foreach (var (slot, swap) in slots)
