@@ -40,6 +40,12 @@ internal sealed class Connections(ServerOptions options)
     private readonly Dictionary<IPAddress, OfAddress> open = [];
     private readonly ConcurrentDictionary<string, Held> held = new();
     private readonly ConcurrentDictionary<string, ConnectionContext> unstarted = new();
+
+    // Under the same lock: those that have begun no request, in the order they opened, and how many addresses hold each
+    // count of connections, with the most that one holds.
+    private readonly LinkedList<Held> waiting = [];
+    private readonly Dictionary<int, int> holding = [];
+    private int most;
     private int live;
 
     private static readonly long FileLimit = OpenFileLimit() ?? UnknownFileLimit;
@@ -121,6 +127,11 @@ internal sealed class Connections(ServerOptions options)
         {
             connection.LastRequest = connection.LastCall = Environment.TickCount64;
             Interlocked.Increment(ref connection.Calls);
+            if (Volatile.Read(ref connection.Waiting) != null)
+            {
+                lock (open)
+                    StopWaiting(connection);
+            }
         }
     }
 
@@ -162,14 +173,17 @@ internal sealed class Connections(ServerOptions options)
                 if (making == null)
                     return false;
                 making.IsClosing = true;
-                open[making.Address].Open--;
+                StopWaiting(making);
+                Count(making.Of!, -1);
                 live--;
             }
 
             if (ofAddress == null)
                 open[connection.Address] = ofAddress = new();
+            connection.Of = ofAddress;
             ofAddress.Connections.Add(connection);
-            ofAddress.Open++;
+            connection.Waiting = waiting.AddLast(connection);
+            Count(ofAddress, +1);
             live++;
         }
 
@@ -184,19 +198,26 @@ internal sealed class Connections(ServerOptions options)
     /// count tells them apart no longer, and the home's connection just opened is not cut for its address holding one more.
     /// </summary>
     /// <remarks>
-    /// It runs under the lock for each connection that a flood makes, so it walks the addresses twice and the connections once,
-    /// and allocates nothing.
+    /// It runs under the lock for each connection that a flood makes, so the connections that have begun no request wait in
+    /// the order they opened, and the first of them at such an address is found at once; only where none is does it walk
+    /// the others.
     /// </remarks>
     private Held? Stalest()
     {
-        var most = 0;
-        foreach (var ofAddress in open.Values)
-            most = Math.Max(most, ofAddress.Open);
+        if (most == 0)
+            return null;
+
+        foreach (var first in waiting)
+        {
+            // One whose first request began a moment ago leaves the queue as soon as it has the lock.
+            if (first.LastRequest == 0 && first.Of!.Open * 2 >= most)
+                return first;
+        }
 
         Held? stalest = null;
         foreach (var ofAddress in open.Values)
         {
-            if (most == 0 || ofAddress.Open * 2 < most)
+            if (ofAddress.Open * 2 < most)
                 continue;
 
             foreach (var other in ofAddress.Connections)
@@ -208,6 +229,34 @@ internal sealed class Connections(ServerOptions options)
         }
 
         return stalest;
+    }
+
+    /// <summary>Changes how many connections an address holds, and so the most that any address holds.</summary>
+    private void Count(OfAddress ofAddress, int change)
+    {
+        Holding(ofAddress.Open, -1);
+        ofAddress.Open += change;
+        Holding(ofAddress.Open, +1);
+        if (ofAddress.Open > most)
+            most = ofAddress.Open;
+        while (most > 0 && holding.GetValueOrDefault(most) == 0)
+            most--;
+
+        void Holding(int count, int addresses)
+        {
+            if (count > 0)
+                holding[count] = holding.GetValueOrDefault(count) + addresses;
+        }
+    }
+
+    /// <summary>Takes a connection out of the queue of those that have begun no request.</summary>
+    private void StopWaiting(Held connection)
+    {
+        if (connection.Waiting is { } place)
+        {
+            waiting.Remove(place);
+            connection.Waiting = null;
+        }
     }
 
     /// <summary>
@@ -239,13 +288,14 @@ internal sealed class Connections(ServerOptions options)
     {
         lock (open)
         {
-            var ofAddress = open[connection.Address];
+            var ofAddress = connection.Of!;
             ofAddress.Connections.Remove(connection);
             if (ofAddress.Connections.Count == 0)
                 open.Remove(connection.Address);
+            StopWaiting(connection);
             if (!connection.IsClosing)
             {
-                ofAddress.Open--;
+                Count(ofAddress, -1);
                 live--;
             }
         }
@@ -278,5 +328,11 @@ internal sealed class Connections(ServerOptions options)
         public long AskedToCloseAt { get; set; }
 
         public bool IsClosing { get; set; }
+
+        /// <summary>The connections of its address.</summary>
+        public OfAddress? Of { get; set; }
+
+        /// <summary>Its place in the queue of those that have begun no request; null once it has begun one.</summary>
+        public LinkedListNode<Held>? Waiting;
     }
 }
