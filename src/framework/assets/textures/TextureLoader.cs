@@ -21,7 +21,7 @@ public sealed class TextureLoader : ITextureLoader
     private static bool isCleanupPerformed;
 
     private readonly IHttpFileDownloader downloader;
-    private readonly LoadSlots slots;
+    private readonly LoadGate gate;
     private readonly IFileDiskCache diskCache;
     private readonly TextureMemoryCache memoryCache;
     private readonly Func<string, string> memoryCacheKeyGenerator;
@@ -47,8 +47,8 @@ public sealed class TextureLoader : ITextureLoader
         Func<string, string> memoryCacheKeyGenerator)
     {
         this.downloader = downloader ?? throw new ArgumentNullException(nameof(downloader));
-        slots = maxConcurrent > 0
-            ? new LoadSlots(maxConcurrent)
+        gate = maxConcurrent > 0
+            ? new LoadGate(maxConcurrent)
             : throw new ArgumentOutOfRangeException(nameof(maxConcurrent), "Max concurrent requests must be greater than zero.");
         this.diskCache = diskCache ?? throw new ArgumentNullException(nameof(diskCache));
         this.memoryCache = memoryCache ?? throw new ArgumentNullException(nameof(memoryCache));
@@ -76,7 +76,7 @@ public sealed class TextureLoader : ITextureLoader
         }
 
         ObjectDisposedException.ThrowIf(disposed, this);
-        using var slot = await slots.EnterAsync(cancellationToken);
+        using var turn = await gate.EnterAsync(cancellationToken);
         try
         {
             return FromMemory(key) ?? await FetchAsync(url, key, prefetchOnly, cancellationToken);

@@ -7,7 +7,7 @@ namespace App.Asset;
 /// <summary>A cache whose files are deflated, then enciphered with the key as the salt. No failure reaches the caller.</summary>
 public sealed class LocalCacheLoader : ICacheLoader
 {
-    private readonly LoadSlots slots = new(4);
+    private readonly LoadGate gate = new(4);
     private readonly SecureString pass;
 
     public LocalCacheLoader(string savePath, SecureString pass)
@@ -47,7 +47,7 @@ public sealed class LocalCacheLoader : ICacheLoader
 
         try
         {
-            using var slot = await slots.EnterAsync(token);
+            using var turn = await gate.EnterAsync(token);
             await Wait.OnWorker(() => work(path), token);
         }
         catch (Exception)

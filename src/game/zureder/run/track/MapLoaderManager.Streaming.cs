@@ -8,10 +8,10 @@ public sealed partial class MapLoaderManager
     private const float UnloadDistanceCacheInterval = 0.25f;
 
     private readonly List<Actor> detachedScreenCheckActors = [];
-    private readonly HashSet<ChunkSlot> loadingChunks = [];
-    private readonly Queue<ChunkSlot> chunkLoadQueue = new();
-    private readonly List<ChunkSlot> reusableChunksToLoad = new(8);
-    private readonly List<ChunkSlot> reusableChunksToUnload = new(8);
+    private readonly HashSet<ChunkPlace> loadingChunks = [];
+    private readonly Queue<ChunkPlace> chunkLoadQueue = new();
+    private readonly List<ChunkPlace> reusableChunksToLoad = new(8);
+    private readonly List<ChunkPlace> reusableChunksToUnload = new(8);
     private CancellationTokenSource? streamingCts;
     private bool isStreamingActive;
 
@@ -179,7 +179,7 @@ public sealed partial class MapLoaderManager
     }
 
     /// <summary>A chunk that yields no object stays <see cref="ChunkState.Loading"/>, and so is never tried again.</summary>
-    private async Task LoadChunkWithStateAsync(ChunkSlot chunk)
+    private async Task LoadChunkWithStateAsync(ChunkPlace chunk)
     {
         (isChunkOperationInProgress, chunk.State) = (true, ChunkState.Loading);
         try
@@ -199,7 +199,7 @@ public sealed partial class MapLoaderManager
     /// <summary>
     /// Spawns one chunk, unless it has its object or is under way; then hands a free slot to the next in the queue.
     /// </summary>
-    private async Task LoadChunkAsync(ChunkSlot chunk)
+    private async Task LoadChunkAsync(ChunkPlace chunk)
     {
         if (chunk.Object != null || !loadingChunks.Add(chunk))
         {
@@ -230,13 +230,13 @@ public sealed partial class MapLoaderManager
         }
     }
 
-    private void Present(ChunkSlot chunk)
+    private void Present(ChunkPlace chunk)
     {
         chunk.Object.OrNull()?.SetActive(ChunksActive);
         chunk.State = ChunksActive ? ChunkState.Active : ChunkState.Ready;
     }
 
-    private async Task UnloadChunkAsync(ChunkSlot chunk)
+    private async Task UnloadChunkAsync(ChunkPlace chunk)
     {
         if (chunk.Object == null)
         {
@@ -254,7 +254,7 @@ public sealed partial class MapLoaderManager
         }
     }
 
-    private async Task GiveBackActorsAsync(ChunkSlot chunk)
+    private async Task GiveBackActorsAsync(ChunkPlace chunk)
     {
         var root = chunk.Object.OrNull()?.Transform;
         var handled = 0;

@@ -20,7 +20,7 @@ public sealed partial class MapLoaderManager : Behaviour
     private const float DefaultHalfWidth = 10;
 
     private readonly ActorDefinitionRegistry definitionRegistry = new();
-    private readonly List<ChunkSlot> chunks = [];
+    private readonly List<ChunkPlace> chunks = [];
     private AssetService? assetService;
     private GameplaySettingsSO? gameplaySettings;
     private ManagerSettingsSO settings = new() { loadFullMapInEditor = true };
@@ -93,7 +93,7 @@ public sealed partial class MapLoaderManager : Behaviour
         token.ThrowIfCancellationRequested();
 
         CurrentMapChunks = map;
-        chunks.AddRange((map.chunks ?? []).Select(chunk => new ChunkSlot(chunk, warmup.CalculateOverhang(chunk))));
+        chunks.AddRange((map.chunks ?? []).Select(chunk => new ChunkPlace(chunk, warmup.CalculateOverhang(chunk))));
         RepositionChunksAt(0);
         foreach (var chunk in chunks.Take(settings.loadFullMapInEditor ? chunks.Count : settings.initialChunkCount).ToList())
         {

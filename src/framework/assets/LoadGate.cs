@@ -1,15 +1,15 @@
 namespace Tamsel;
 
 /// <summary>
-/// Limits how many loads run at once, first come first served. For the main thread, so a freed slot is taken at
+/// Limits how many loads run at once, first come first served. For the main thread, so a freed turn is taken at
 /// once.
 /// </summary>
-public sealed class LoadSlots(int count)
+public sealed class LoadGate(int count)
 {
     private readonly Queue<TaskCompletionSource> waiting = [];
     private int free = count;
 
-    /// <summary>Waits for a slot, which is given back when the result is disposed.</summary>
+    /// <summary>Waits for a turn, which is given back when the result is disposed.</summary>
     public async Task<IDisposable> EnterAsync(CancellationToken token)
     {
         token.ThrowIfCancellationRequested();

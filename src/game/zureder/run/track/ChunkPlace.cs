@@ -2,7 +2,7 @@ namespace App.ZurEder;
 
 /// <summary>A chunk's place on the track, and its object while it is spawned.</summary>
 /// <param name="overhang">How far its actors reach to the left of its start.</param>
-internal sealed class ChunkSlot(ChunkData? data, float overhang)
+internal sealed class ChunkPlace(ChunkData? data, float overhang)
 {
     private readonly float length = data?.CalculateLength() ?? 0;
 
