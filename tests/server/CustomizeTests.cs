@@ -6,15 +6,18 @@ public sealed class CustomizeTests : ServerTest
     public async Task AnOutfitTakesOwnedClothesAnyFacePartAndTheHalvesOfAnOwnedHairstyle()
     {
         var hair = Catalog.In(Category.Hair).Last();
-        var me = await Join(new ReadyPlayer { Items = [(hair.ItemId, 1)] });
+        var me = await Join(new ReadyPlayer { Look = "avatar_set_3", Items = [(hair.ItemId, 1)] });
         var fashion = new Fashion.FashionClient(me.Invoker);
         var top = fashion.GetUserFashionItems(new()).UserFashionItemList.Single(item => item.ItemId == "B00002_10_005_tops");
+        Category[] changed = [Category.Tops, Category.Eyes, Category.FrontHair, Category.BackHair];
         UseFashion[] outfit =
         [
-            new() { ItemId = top.ItemId, Seq = top.Seq, Order = 0 },
-            new() { ItemId = Catalog.In(Category.Eyes).Last().ItemId, Order = 1 },
-            .. hair.SetItemId.Split(',').Select((id, n) => new UseFashion { ItemId = id, Order = 2 + n }),
+            .. me.Home().UseItem.FashionItemList.Where(worn => !changed.Contains(Catalog[worn.ItemId].Category)),
+            new() { ItemId = top.ItemId, Seq = top.Seq },
+            new() { ItemId = Catalog.In(Category.Eyes).Last().ItemId },
+            .. hair.SetItemId.Split(',').Select(id => new UseFashion { ItemId = id }),
         ];
+        outfit = [.. outfit.Select((worn, order) => new UseFashion(worn) { Order = order })];
 
         var face = await Upload(me);
         fashion.WearUserFashionItems(new() { ItemUseList = { outfit.Reverse() }, SkinColor = 4, ThumbFaceUrl = face });
@@ -24,6 +27,63 @@ public sealed class CustomizeTests : ServerTest
         Assert.Equal((4, face), (home.UseItem.FashionSkinColor, home.UserInfo.ProfileFaceThumb));
         var owned = fashion.GetUserFashionItems(new()).UserFashionItemList.Single(item => item.ItemId == hair.ItemId);
         Assert.Equal((0, 1), (owned.Count, owned.UseCount));
+    }
+
+    [Fact]
+    public void EveryLookTheServerHandsOutIsWhole()
+    {
+        var stylist = new Stylist(Catalog.Items);
+        string[] themes = ["", .. Catalog.Items.SelectMany(item => item.ThemeInfos).Select(info => info.ThemeId).Distinct()];
+        foreach (var preset in Catalog.TutorialOutfits)
+        {
+            foreach (var theme in themes)
+            {
+                Look[] looks = [stylist.Outfit(preset, theme), stylist.NeighbourOutfit(preset, theme, Catalog.TutorialOutfits)];
+                foreach (var look in looks)
+                    LookRule.Check(look.Items.Select(item => Catalog[item.ItemId]));
+            }
+
+            // The client's rule asks for clothes that do not merely stand in; a starter look wears its own.
+            Assert.DoesNotContain(
+                preset.UseFashionList, worn => worn.ItemId is "B00001_10_001_tops" or "B00001_10_002_pants");
+        }
+    }
+
+    [Fact]
+    public async Task ALookWithSomethingMissingIsNeitherWornNorBookmarked()
+    {
+        var coats = Catalog.In(Category.Outerwear).Take(3).Select(coat => coat.ItemId).ToList();
+        var me = await Join(new ReadyPlayer { Look = "avatar_set_2", Items = [.. coats.Select(coat => (coat, 1))] });
+        var fashion = new Fashion.FashionClient(me.Invoker);
+        var worn = me.Home().UseItem.FashionItemList;
+        var owned = fashion.GetUserFashionItems(new()).UserFashionItemList;
+        UseFashion Owned(string itemId) => new() { ItemId = itemId, Seq = owned.First(item => item.ItemId == itemId).Seq };
+        IEnumerable<UseFashion> Without(Category category) => worn.Where(item => Catalog[item.ItemId].Category != category);
+
+        IEnumerable<UseFashion>[] looks =
+        [
+            Without(Category.Face),
+            Without(Category.BackHair),
+            Without(Category.Pants),
+            Without(Category.Tops).Where(item => Catalog[item.ItemId].Category != Category.Pants),
+            [.. worn, Owned("B00001_10_001_tops")],
+            [.. worn, .. coats.Select(Owned)],
+        ];
+        string[] reasons =
+        [
+            "A look needs one face.", "A look needs one back hair.", "A look needs a top and a bottom, or a one-piece.",
+            "A look needs a top and a bottom, or a one-piece.", "A look needs a top and a bottom, or a one-piece.",
+            "That is more than can be worn at once.",
+        ];
+        foreach (var (look, reason) in looks.Zip(reasons))
+        {
+            Assert.Equal(reason, await Refused(() => fashion.WearUserFashionItems(new() { ItemUseList = { look }, SkinColor = 5 })));
+            Assert.Equal(reason, await Refused(() => fashion.SaveFashionBookmark(new() { FashionItemList = { look }, SkinColor = 5 })));
+        }
+
+        Assert.Equal(worn, me.Home().UseItem.FashionItemList);
+        Assert.NotEqual(5, me.Home().UseItem.FashionSkinColor);
+        Assert.Empty(fashion.FashionBookmarkList(new Empty()).BookmarkList);
     }
 
     [Fact]

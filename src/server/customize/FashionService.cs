@@ -2,7 +2,7 @@ namespace Server;
 
 [Serves(typeof(Fashion))]
 public sealed class FashionService(
-    Call call, Players players, Items items, Outfits outfits, Bookmarks bookmarks, Pictures pictures,
+    Call call, Catalog catalog, Players players, Items items, Outfits outfits, Bookmarks bookmarks, Pictures pictures,
     Wishes wishes, GameEvents events, Firsts firsts)
 {
     private const int MaxBookmarks = 30;
@@ -23,6 +23,9 @@ public sealed class FashionService(
         var outfit = Outfits.Read(request.ItemUseList);
         outfits.Wear(call.Mid, outfit, request.SkinColor);
         players.SetThumbs(call.Mid, NewThumb(request.ThumbUrl, before.Thumb), NewThumb(request.ThumbFaceUrl, before.FaceThumb));
+
+        // Last, so that each refusal before it names what else is wrong; a refusal undoes the whole call.
+        LookRule.Check(outfit.Select(worn => catalog[worn.ItemId]));
         var look = Firsts.KeyOf([$"skin {players.Me.SkinColor}", .. outfit.Select(worn => $"{worn.ItemId} {worn.Color}")]);
         if (firsts.IsFirst(call.Mid, Firsts.Outfit, look))
             events.Raise(call.Mid, GameEventKind.OutfitSaved);
@@ -48,6 +51,7 @@ public sealed class FashionService(
     {
         var outfit = Outfits.Read(request.FashionItemList);
         outfits.CheckColors(outfit, request.SkinColor);
+        LookRule.Check(outfit.Select(worn => catalog[worn.ItemId]));
         return new() { Seq = bookmarks.Save(ItemKind.Fashion, MaxBookmarks, outfit, request.Thumb, request.SkinColor) };
     }
 

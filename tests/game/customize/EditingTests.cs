@@ -1,3 +1,4 @@
+using System.Globalization;
 using Workbench;
 using ReadyPlayer = Server.ReadyPlayer;
 
@@ -45,6 +46,67 @@ public sealed class EditingTests : CharacterTest
         foreach (var accessory in wardrobe.Master.Item.GetAll().Where(item => item.Category.IsCategoryAcc()).Take(10))
             await editor.AddItemAsync(new UseItemData(accessory));
         Assert.Equal(8, creator.GetAccessoryItemCount());
+    });
+
+    [Fact]
+    public void EveryStarterLookSavesInEverySkinAndIsKept() => Play(async wardrobe =>
+    {
+        var skins = wardrobe.Colors.bodyColorPalette.Select(skin => int.Parse(skin.id!, CultureInfo.InvariantCulture)).ToList();
+        var looks = wardrobe.Master.TutorialFashion.GetAll().ToList();
+        Assert.Equal(8, looks.Count);
+        foreach (var (look, index) in looks.Select((look, index) => (look, index)))
+        {
+            using var session = await Session.StartAsync(wardrobe, look.Id);
+            var model = new CustomizeAvatarModel(wardrobe.Master, session.User, session.Uploader, session.Network);
+            await model.InitializeAsync(loadBookmark: true);
+            var creator = await wardrobe.AvatarAsync(null, model.localCustomizeData);
+            var editor = new AvatarPresenter(session.Layers, model, wardrobe.Colors, NoRefresh, creator);
+            await editor.InitializeAsync();
+            Assert.Equal(look.SkinColor, model.localCustomizeData!.bodyColorId);
+            foreach (var skin in skins)
+            {
+                editor.SetBodyColor(skin);
+                Assert.True(editor.CanSave(), $"{look.Id} in skin {skin}: {editor.FindProblem()}");
+            }
+
+            // Each look is saved in another skin, so that between them every skin is saved once.
+            editor.SetBodyColor(skins[(skins.IndexOf(look.SkinColor) + 1 + index) % skins.Count]);
+            var dressed = model.localCustomizeData!.Clone();
+            await model.SaveCustomizeDataAsync(Picture(), Picture(), dressed, default);
+            await model.InitializeAsync(loadBookmark: false);
+            Assert.True(model.savedCustomizeData!.Compare(dressed), look.Id);
+            Assert.Equal(
+                look.UseFashionList.Select(worn => worn.ItemId).Order(),
+                model.savedCustomizeData.items.Select(item => item.Data.Key.id).Order());
+        }
+    });
+
+    [Fact]
+    public void WhatStopsASaveIsNamed() => Play(async wardrobe =>
+    {
+        using var session = await Session.StartAsync(wardrobe, "avatar_set_2");
+        var model = new CustomizeAvatarModel(wardrobe.Master, session.User, session.Uploader, session.Network);
+        await model.InitializeAsync(loadBookmark: true);
+        var creator = await wardrobe.AvatarAsync(null, model.localCustomizeData);
+        var editor = new AvatarPresenter(session.Layers, model, wardrobe.Colors, NoRefresh, creator);
+        await editor.InitializeAsync();
+        var (top, pants) = (model.GetInventoryItemDetail("B00002_10_005_tops")!, model.GetInventoryItemDetail("B00002_10_006_pants")!);
+
+        (Func<Task> Step, string? Problem)[] steps =
+        [
+            (() => editor.RemoveItemAsync(top), $"custom.notice.need_own_top {DefaultTop}"),
+            (() => editor.RemoveItemAsync(pants), $"custom.notice.need_own_clothes {DefaultTop} {DefaultBottom}"),
+            (() => editor.AddItemAsync(top), $"custom.notice.need_own_bottom {DefaultBottom}"),
+            (() => editor.AddItemAsync(pants), null),
+            (() => editor.ResetToDefault(model.GetDefaultCustomizeData()), $"custom.notice.need_own_clothes {DefaultTop} {DefaultBottom}"),
+            (editor.UndoAsync, null),
+        ];
+        foreach (var (step, problem) in steps)
+        {
+            await step();
+            Assert.Equal(problem, editor.FindProblem() is var (key, standIns) ? string.Join(' ', [key, .. standIns]) : null);
+            Assert.Equal(problem == null, editor.CanSave());
+        }
     });
 
     [Fact]
@@ -99,9 +161,12 @@ public sealed class EditingTests : CharacterTest
     {
         public AwsFileUploader Uploader { get; } = new(Network, null);
 
-        public static async Task<Session> StartAsync(Wardrobe wardrobe, params UseItemData[] items)
+        public static Task<Session> StartAsync(Wardrobe wardrobe, params UseItemData[] items) => StartAsync(wardrobe, null, items);
+
+        /// <param name="look">The starter look the player chose; left out, the one that the nickname picks.</param>
+        public static async Task<Session> StartAsync(Wardrobe wardrobe, string? look, params UseItemData[] items)
         {
-            var player = new ReadyPlayer { Items = [.. items.Select(item => (item.Key.id, 1))] };
+            var player = new ReadyPlayer { Look = look, Items = [.. items.Select(item => (item.Key.id, 1))] };
             var account = await Wait.OnWorker(() => wardrobe.Host.CreatePlayerAsync(player).GetAwaiter().GetResult());
             var layers = new LayerHandler(new GameObject().Transform, new UIConfiguration(), wardrobe.Assets, debug: false);
             var servers = new ServerConfiguration();

@@ -14,7 +14,15 @@ public sealed class AvatarPresenter(
     private const string DefaultTop = AvatarItemDefine.DEFAULT_ITEM_TOP_ID;
     private const string DefaultBottom = AvatarItemDefine.DEFAULT_ITEM_BOTTOM_ID;
 
+    private const string TooMany = "custom.notice.too_many";
+
     private static readonly ItemCategory[] Required = [FrontHair, BackHair, Face, Eyes, Lip, Nose];
+
+    private static readonly (ItemCategory Category, string Missing)[] FaceParts =
+    [
+        (Face, "custom.notice.need_face"), (Eyes, "custom.notice.need_eyes"), (Lip, "custom.notice.need_lip"),
+        (Nose, "custom.notice.need_nose"),
+    ];
 
     private int Bottoms => Count(Skirts) + Count(Pants);
 
@@ -75,13 +83,32 @@ public sealed class AvatarPresenter(
         Execute([.. Remove(Worn), .. additions]);
     }
 
-    public override bool CanSave() =>
-        Required.All(category => Count(category) == 1)
-        && IsValidCloth()
-        && Count(Outerwear) <= MostOuterwear
-        && Count(Socks) <= MostSocks
-        && customizeCreator.GetAccessoryItemCount() <= MostAccessories
-        && !customizeCreator.IsMultipleItemPerCategory();
+    public override bool CanSave() => FindProblem() == null;
+
+    public override string? SaveRefusal() => FindProblem() is var (key, standIns)
+        ? key.ToLocalizeSafe([.. standIns.Select(id => customizeModel.GetMasterItem(id).Name.ToShownText())])
+        : null;
+
+    /// <summary>
+    /// The tests of a whole look in their order. The first that fails gives the key of the words that tell the player what to
+    /// change, and the stand-in clothes that those words name.
+    /// </summary>
+    public (string Key, string[] StandIns)? FindProblem()
+    {
+        if (Count(FrontHair) == 0 || Count(BackHair) == 0)
+            return ("custom.notice.need_hair", []);
+        foreach (var (category, missing) in FaceParts)
+        {
+            if (Count(category) != 1)
+                return (Count(category) == 0 ? missing : TooMany, []);
+        }
+
+        if (ClothProblem() is { } cloth)
+            return cloth;
+        var overLimit = Count(Outerwear) > MostOuterwear || Count(Socks) > MostSocks || Count(Shoes) > 1
+            || customizeCreator.GetAccessoryItemCount() > MostAccessories;
+        return overLimit || customizeCreator.IsMultipleItemPerCategory() ? (TooMany, []) : null;
+    }
 
     protected override void UpdateModel() => customizeModel.localCustomizeData = customizeCreator.ExportCustomizeData();
 
@@ -89,12 +116,23 @@ public sealed class AvatarPresenter(
 
     private bool HasDefaultTopOrBottom() => Worn.Any(item => IsDefaultClothItem(item.Key.id));
 
-    private bool IsValidCloth() => (Count(Tops), Bottoms, Count(Onepiece)) switch
+    /// <summary>Null when the clothes are valid: one top and one bottom of the player's own, or one one-piece alone.</summary>
+    private (string Key, string[] StandIns)? ClothProblem()
     {
-        (1, 1, 0) => !HasDefaultTopOrBottom(),
-        (0, 0, 1) => true,
-        _ => false,
-    };
+        switch (Count(Tops), Bottoms, Count(Onepiece))
+        {
+            case (1, 1, 0) when HasDefaultTopOrBottom():
+                string[] standIns = [.. new[] { DefaultTop, DefaultBottom }.Where(id => Worn.Any(item => item.Key.id == id))];
+                var key = standIns is [DefaultTop] ? "custom.notice.need_own_top"
+                    : standIns is [DefaultBottom] ? "custom.notice.need_own_bottom"
+                    : "custom.notice.need_own_clothes";
+                return (key, standIns);
+            case (1, 1, 0) or (0, 0, 1):
+                return null;
+            default:
+                return ("custom.notice.need_clothes", []);
+        }
+    }
 
     private bool CanAddItem(ItemCategory category) => category switch
     {

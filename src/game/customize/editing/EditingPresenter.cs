@@ -45,6 +45,9 @@ public abstract class EditingPresenter<TCreator>(
     /// <summary>Whether what is on screen is complete and valid; not whether it differs from the saved set.</summary>
     public abstract bool CanSave();
 
+    /// <summary>What to tell a player whose set cannot be saved, a text or its key; null when it can be.</summary>
+    public virtual string? SaveRefusal() => CanSave() ? null : "custom.notice.need_check";
+
     protected static IEnumerable<ICommand> Remove(IEnumerable<UseItemData> items) =>
         items.Select(item => new RemoveItemCommand(new ItemIdData(item.Key)));
 
@@ -78,5 +81,4 @@ public abstract class EditingPresenter<TCreator>(
     protected void ToastCannotEquip() => layerHandler.OpenToast("custom.notice.cant_equip");
 
     protected void ToastCannotRemove() => layerHandler.OpenToast("custom.notice.cant_removed");
-
 }

@@ -148,7 +148,7 @@ public sealed partial class CustomizeAvatarPresenter
 
     protected override async Task SaveBookmarkAsync()
     {
-        if (CanBookmark(customizePresenter.CanSave()) && await ConfirmBookmarkAsync())
+        if (CanBookmark(customizePresenter.SaveRefusal()) && await ConfirmBookmarkAsync())
             await DoSaveBookmarkAsync(TakeThumbnail());
     }
 

@@ -99,7 +99,7 @@ public sealed partial class CustomizeInteriorPresenter : BookmarkingEditor<Custo
 
     protected override async Task SaveBookmarkAsync()
     {
-        if (await ConfirmBookmarkAsync() && CanBookmark(customizePresenter.CanSave()))
+        if (await ConfirmBookmarkAsync() && CanBookmark(customizePresenter.SaveRefusal()))
             await DoSaveBookmarkAsync(homeView.ThumbnailCapturer.TakeInteriorThumbnail());
     }
 

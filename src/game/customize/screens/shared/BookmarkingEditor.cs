@@ -45,12 +45,13 @@ public abstract class BookmarkingEditor<TData, TCategory>(
     }
 
     /// <summary>False, with a toast, when the list is full or what is on screen is not fit to keep.</summary>
-    protected bool CanBookmark(bool canSave)
+    /// <param name="refusal">What stands in the way of saving what is on screen; null when nothing does.</param>
+    protected bool CanBookmark(string? refusal)
     {
         var isFull = Model.bookmarkDataList.Count >= Model.BookmarkLimit;
-        if (isFull || !canSave)
-            layerHandler.OpenToast(isFull ? "custom.notice.maximum_bookmarks" : "custom.notice.need_check");
-        return !isFull && canSave;
+        if (isFull || refusal != null)
+            layerHandler.OpenToast(isFull ? "custom.notice.maximum_bookmarks" : refusal);
+        return !isFull && refusal == null;
     }
 
     protected Task<bool> ConfirmBookmarkAsync() =>

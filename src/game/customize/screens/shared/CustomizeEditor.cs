@@ -105,7 +105,7 @@ public abstract class CustomizeEditor<TData, TCategory>(
         Bind(actionLayer.eventBus.OnClickClear, ClearAsync);
         Bind(actionLayer.eventBus.OnClickUndo, () => StepAsync(editing.UndoAsync(), events.Undo));
         Bind(actionLayer.eventBus.OnClickRedo, () => StepAsync(editing.RedoAsync(), events.Redo));
-        Bind(actionLayer.eventBus.OnClickSave, () => SaveCustomizeAsync(editing.CanSave()));
+        Bind(actionLayer.eventBus.OnClickSave, () => SaveCustomizeAsync(editing.SaveRefusal()));
 
         static async Task StepAsync(Task step, EventLogKey? key)
         {
@@ -215,10 +215,10 @@ public abstract class CustomizeEditor<TData, TCategory>(
         panels.Clear();
     }
 
-    private async Task SaveCustomizeAsync(bool canSave)
+    private async Task SaveCustomizeAsync(string? refusal)
     {
-        if (!canSave)
-            layerHandler.OpenToast("custom.notice.need_check");
+        if (refusal != null)
+            layerHandler.OpenToast(refusal);
         else if (!HasChanges)
             layerHandler.OpenToast("custom.notice.no_changes");
         else
