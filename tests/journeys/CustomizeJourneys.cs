@@ -36,7 +36,7 @@ public sealed class CustomizeJourneys
         // A top pushes the dress off and brings the default pants; one undo restores the dress.
         Tab(game, "clothes").Tap("onepiece");
         Pick(game, Dress).Shot("dress").Tap("top");
-        Pick(game, Top).Tap("btnSave").WaitText("Something is missing");
+        Pick(game, Top).Tap("btnSave").WaitText("in place of the Denim Shorts").Run(0.3).Shot("stand-in-pants");
         Tab(game, "current").ScrollTo("widItemList", DefaultPants).Tap("btnUndo");
         Tab(game, "clothes").Tap("onepiece").Wait($"{Dress}/sprSelected");
 
@@ -142,6 +142,15 @@ public sealed class CustomizeJourneys
         Pick(Tab(game, "effect"), Rainbow).Tap("EquippedBrumbitItemListCell").Tap("btnConfirm").Wait($"{Rainbow}/sprSelected");
         Assert.Empty(OtherThumb());
         game.Tap("btnSave").WaitText("New look saved!").Run(1).Shot("saved").Back().WaitScene("Home");
+    }
+
+    [Fact]
+    public void ATuneUpWithNothingToWearSaysWhereAccessoriesComeFrom()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAt("CustomizeBrumbit", journey.CreatePlayer(new ReadyPlayer()));
+        game.WaitText("Accessories shelf at Vodiv Mart").Run(1).Shot("no-accessories");
+        game.Tap("btnSave").WaitText("Nothing has changed").Back().WaitScene("Home");
     }
 
     private static (string, int)[] OneEach(params string[] itemIds) => [.. itemIds.Select(id => (id, 1))];

@@ -15,6 +15,7 @@ public sealed class OwnSkinJourneys
     private const string Shades = "GA0021_10_009_faceacc";
     private const string Ladybird = "GA0012_10_008_faceacc";
     private const string Twintails = "GA0002_10_001_hair";
+    private const string Trainers = "B00002_10_008_shoes";
 
     // The gift box, its detail, the bag and an item's card from it, the wishlist's things to give and the wardrobe's face
     // accessories: each face accessory's card shows it whole in the middle, and faces are the player's.
@@ -51,5 +52,34 @@ public sealed class OwnSkinJourneys
         game.Tap("MyAvatar").Tap("btnCustomize").WaitScene("CustomizeAvatar");
         CustomizeJourneys.Tab(game, "accessory");
         game.Tap("face").Wait(Monocle).Run(1).Shot("wardrobe-face-accessories");
+    }
+
+    // The curly-haired starter look in the darkest skin saves a change at once. Clearing undresses to the stand-ins, as the
+    // screen's clear does, and Save then says what to change; one undo brings the player's own look back.
+    [Fact]
+    public void ADarkSkinnedPlayersStarterLookSavesAndAClearedOneSaysWhatIsMissing()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Nickname = "Ash", Look = "avatar_set_4" });
+        var game = journey.LaunchAt("CustomizeAvatar", player).Run(1).Shot("starter-look");
+        game.Tap("btnSave").WaitText("Nothing has changed");
+
+        CustomizeJourneys.Tab(game, "clothes").Tap("shoes");
+        CustomizeJourneys.Pick(game, Trainers).Wait($"{Trainers}/sprSelected").Run(1).Shot("new-shoes");
+        game.Tap("btnSave").WaitText("New look saved!").Shot("saved");
+
+        // The trophy that a first saved look wins is shown alone, and would send a plain toast away.
+        game.Wait("ToastAchievementCell").Run(8);
+        game.Tap("btnClear").Run(1).Tap("btnSave").WaitText("in place of the Star Tee and Denim Shorts").Run(0.3)
+            .Shot("cleared-look-says-what-is-missing");
+        game.Tap("btnUndo").Run(1).Tap("btnSave").WaitText("Nothing has changed").Shot("own-look-back");
+        game.Back().WaitScene("Home").Quit();
+
+        game = journey.LaunchAt("CustomizeAvatar", player);
+        CustomizeJourneys.Tab(game, "clothes").Tap("shoes");
+        game.Wait($"{Trainers}/sprSelected").Run(1).Shot("kept-after-restart");
+        var saved = journey.OnServer((Outfits outfits) => outfits.Worn(player.Mid).Select(worn => worn.ItemId).ToList(), player.Mid);
+        Assert.Contains(Trainers, saved);
+        Assert.Contains("B00001_10_005_tops", saved);
     }
 }

@@ -68,6 +68,7 @@ public sealed partial class CustomizeBrumbitPresenter
             SubLayerType.CustomizeBrumbitCategoryLayer, BrumbitItemDefine.SubCategoryTypes, BrumbitItemDefine.Prefix);
         var isNew = NewItemTest("brumbit_customizing");
         await OpenItemsAsync(isNew);
+        itemLayer.SetEmptyText("custom.empty.brumbit_items");
         UpdateCategoryRedDots(category => Model.HasNewItemInCategory(category, isNew));
         noticeLayer = await OpenPanelAsync<CustomizeEquipCountLayer>(SubLayerType.CustomizeEquipCountLayer);
         noticeLayer.Setup();

@@ -42,6 +42,10 @@ public sealed class CustomizeActionLayer : AbstractSubLayer
 
     public void UseHideButton(bool use) => btnHide.ToggleActive(use);
 
+    /// <summary>Save is the screen's main action, in orange, only while what is on screen differs from what was saved.</summary>
+    public void ShowUnsaved(bool hasChanges) =>
+        btnSave.GetComponent<ButtonSkin>()!.Style = hasChanges ? Theme.Primary : Theme.Secondary;
+
     protected override void OnDestroy()
     {
         _eventBus?.Dispose();

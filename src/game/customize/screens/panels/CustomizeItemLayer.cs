@@ -54,6 +54,9 @@ public class CustomizeItemLayer : AbstractSubLayer
 
     public override void Refresh() => widItemList.Refresh();
 
+    /// <summary>What the list says when it holds nothing, by the text's key.</summary>
+    public void SetEmptyText(string key) => widItemList.SetEmptyText(key);
+
     protected override void OnDestroy()
     {
         _eventBus?.Dispose();

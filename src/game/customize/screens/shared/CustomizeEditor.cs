@@ -106,6 +106,8 @@ public abstract class CustomizeEditor<TData, TCategory>(
         Bind(actionLayer.eventBus.OnClickUndo, () => StepAsync(editing.UndoAsync(), events.Undo));
         Bind(actionLayer.eventBus.OnClickRedo, () => StepAsync(editing.RedoAsync(), events.Redo));
         Bind(actionLayer.eventBus.OnClickSave, () => SaveCustomizeAsync(editing.SaveRefusal()));
+        Creator.OnCommandExecuted().Subscribe(_ => actionLayer.ShowUnsaved(HasChanges)).AddTo(disposable);
+        actionLayer.ShowUnsaved(HasChanges);
 
         static async Task StepAsync(Task step, EventLogKey? key)
         {
@@ -200,6 +202,7 @@ public abstract class CustomizeEditor<TData, TCategory>(
     {
         if (!await layerHandler.TrySaveAsync(disposable, async () => Model.localCustomizeData = copy(await save())))
             return;
+        actionLayer.ShowUnsaved(HasChanges);
         LogEvent(events.Save);
         layerHandler.OpenToast(SavedNotice);
     }
