@@ -78,7 +78,8 @@ public sealed class OwnSkinJourneys
         game = journey.LaunchAt("CustomizeAvatar", player);
         CustomizeJourneys.Tab(game, "clothes").Tap("shoes");
         game.Wait($"{Trainers}/sprSelected").Run(1).Shot("kept-after-restart");
-        var saved = journey.OnServer((Outfits outfits) => outfits.Worn(player.Mid).Select(worn => worn.ItemId).ToList(), player.Mid);
+        var saved = journey.OnServer(
+            (Outfits outfits) => outfits.Worn(player.Mid).Select(worn => worn.ItemId).ToList(), player.Mid);
         Assert.Contains(Trainers, saved);
         Assert.Contains("B00001_10_005_tops", saved);
     }

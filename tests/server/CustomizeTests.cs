@@ -77,8 +77,10 @@ public sealed class CustomizeTests : ServerTest
         ];
         foreach (var (look, reason) in looks.Zip(reasons))
         {
-            Assert.Equal(reason, await Refused(() => fashion.WearUserFashionItems(new() { ItemUseList = { look }, SkinColor = 5 })));
-            Assert.Equal(reason, await Refused(() => fashion.SaveFashionBookmark(new() { FashionItemList = { look }, SkinColor = 5 })));
+            var (wear, keep) = (new WearUserFashionItemsRequest { ItemUseList = { look }, SkinColor = 5 },
+                new SaveFashionBookmarkRequest { FashionItemList = { look }, SkinColor = 5 });
+            Assert.Equal(reason, await Refused(() => fashion.WearUserFashionItems(wear)));
+            Assert.Equal(reason, await Refused(() => fashion.SaveFashionBookmark(keep)));
         }
 
         Assert.Equal(worn, me.Home().UseItem.FashionItemList);

@@ -31,10 +31,12 @@ public static class LookRule
 
         foreach (var (part, name) in Required)
             Refusal.Unless(Count(part) == 1, $"A look needs one {name}.");
+        var bottoms = Count(Category.Skirts) + Count(Category.Pants);
         Refusal.Unless(
-            (Count(Category.Tops), Count(Category.Skirts) + Count(Category.Pants), Count(Category.Onepiece)) is (1, 1, 0) or (0, 0, 1),
+            (Count(Category.Tops), bottoms, Count(Category.Onepiece)) is (1, 1, 0) or (0, 0, 1),
             "A look needs a top and a bottom, or a one-piece.");
-        var accessories = counts.Where(count => count.Key is >= Category.HeadAcc and <= Category.EffectF).Sum(count => count.Value);
+        var accessories = counts.Where(count => count.Key is >= Category.HeadAcc and <= Category.EffectF)
+            .Sum(count => count.Value);
         Refusal.If(
             Count(Category.Outerwear) > MostOuterwear || Count(Category.Socks) > MostSocks || accessories > MostAccessories
             || Single.Any(category => Count(category) > 1),

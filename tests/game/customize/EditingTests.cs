@@ -90,15 +90,17 @@ public sealed class EditingTests : CharacterTest
         var creator = await wardrobe.AvatarAsync(null, model.localCustomizeData);
         var editor = new AvatarPresenter(session.Layers, model, wardrobe.Colors, NoRefresh, creator);
         await editor.InitializeAsync();
-        var (top, pants) = (model.GetInventoryItemDetail("B00002_10_005_tops")!, model.GetInventoryItemDetail("B00002_10_006_pants")!);
+        var top = model.GetInventoryItemDetail("B00002_10_005_tops")!;
+        var pants = model.GetInventoryItemDetail("B00002_10_006_pants")!;
 
+        const string NeedOwnClothes = $"custom.notice.need_own_clothes {DefaultTop} {DefaultBottom}";
         (Func<Task> Step, string? Problem)[] steps =
         [
             (() => editor.RemoveItemAsync(top), $"custom.notice.need_own_top {DefaultTop}"),
-            (() => editor.RemoveItemAsync(pants), $"custom.notice.need_own_clothes {DefaultTop} {DefaultBottom}"),
+            (() => editor.RemoveItemAsync(pants), NeedOwnClothes),
             (() => editor.AddItemAsync(top), $"custom.notice.need_own_bottom {DefaultBottom}"),
             (() => editor.AddItemAsync(pants), null),
-            (() => editor.ResetToDefault(model.GetDefaultCustomizeData()), $"custom.notice.need_own_clothes {DefaultTop} {DefaultBottom}"),
+            (() => editor.ResetToDefault(model.GetDefaultCustomizeData()), NeedOwnClothes),
             (editor.UndoAsync, null),
         ];
         foreach (var (step, problem) in steps)
@@ -161,7 +163,8 @@ public sealed class EditingTests : CharacterTest
     {
         public AwsFileUploader Uploader { get; } = new(Network, null);
 
-        public static Task<Session> StartAsync(Wardrobe wardrobe, params UseItemData[] items) => StartAsync(wardrobe, null, items);
+        public static Task<Session> StartAsync(Wardrobe wardrobe, params UseItemData[] items) =>
+            StartAsync(wardrobe, null, items);
 
         /// <param name="look">The starter look the player chose; left out, the one that the nickname picks.</param>
         public static async Task<Session> StartAsync(Wardrobe wardrobe, string? look, params UseItemData[] items)
