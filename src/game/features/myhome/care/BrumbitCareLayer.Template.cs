@@ -8,7 +8,8 @@ public sealed partial class BrumbitCareLayer
     private ExButton btnBack = null!, btnCover = null!, btnBrInfo = null!, btnPrev = null!, btnNext = null!,
         btnBlockLayer = null!, btnBuy = null!;
     private ExTmpText lblName = null!, lblRemain = null!, lblStaminaProgress = null!, lblFoodName = null!, lblFoodDesc = null!;
-    private GameObject widRemain = null!, widHarvestGauge = null!, widFood = null!, widFoodInfo = null!, widActions = null!;
+    private GameObject widRemain = null!, widHarvestGauge = null!, widFood = null!, widFoodInfo = null!, widActions = null!,
+        widStatus = null!;
     private ExSlider barRemain = null!, barStamina = null!;
     private ExImage sprIcon = null!;
     private CanvasGroup cgFood = null!;
@@ -32,7 +33,7 @@ public sealed partial class BrumbitCareLayer
         Cover(),
         btnCover = Cover().Size(560, 460).At(TextAnchor.MiddleCenter),
         btnBack = IconButton(Glyph.Back).At(TextAnchor.UpperLeft, 20, -20),
-        Panel(Theme.Window with { Padding = new RectOffset(24, 20) }, Column(Gap.Tight,
+        widStatus = Panel(Theme.Window with { Padding = new RectOffset(24, 20) }, Column(Gap.Tight,
             Row(Gap.Tight, lblName = Label(Theme.Title).Left().Clamp(1).Wide(), btnBrInfo = IconButton(Glyph.Info)),
             Row(Gap.Tight,
                 Icon(Icons.Food, 48),

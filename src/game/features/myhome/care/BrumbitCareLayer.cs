@@ -26,6 +26,9 @@ public sealed partial class BrumbitCareLayer : AbstractSubLayer
         UpdateStamina(data.LevelData?.stamina ?? 0, data.LevelData?.maxStamina ?? 0);
         CloseOn(btnBack);
         widActions.SetActive(isMine);
+
+        // Toasts hang below the name and the gauges, which fill as the Brumbit eats: never over them.
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Below: widStatus), this).AddTo(this);
     }
 
     /// <summary>Whether a point of the screen, in pixels, lies over the Brumbit in the close-up.</summary>

@@ -32,6 +32,8 @@ public sealed partial class AdoptPresenter
 
     private async Task PlayAsync(AdoptGachaPlayLayer machine)
     {
+        // The capsule's turn is a reveal: a mission the draw completes is told once the Brumbit is out, not over the machine.
+        using var reveal = layerHandler.Toast?.HoldWhileCovered();
         BgmService.Push(BgmResourceType.AdoptionGachaResult);
         machine.SetPlayButtonPressed(true);
         machine.SetHitEnable(false);

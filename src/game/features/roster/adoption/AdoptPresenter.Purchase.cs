@@ -75,6 +75,9 @@ public sealed partial class AdoptPresenter
     private async Task RequestPurchaseGrabBrumbit()
     {
         using var blocked = layerHandler.InputBlockingScope();
+
+        // What the purchase completes is told once the new Brumbit has been shown.
+        using var reveal = layerHandler.Toast?.HoldWhileCovered();
         var slot = adoptModel.GrabLineup.Slots.ElementAtOrDefault(selectIndex) ?? throw new AdoptCallException(GoneMessage);
 
         // The place stays the bought one for the rest of the visit, whatever the server answers.

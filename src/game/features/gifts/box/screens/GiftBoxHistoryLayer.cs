@@ -16,6 +16,8 @@ public sealed class GiftBoxHistoryLayer : GiftBoxListLayer
         widFilter.OnSelectedObservable().Subscribe(bus.PublishSelectedFilter).AddTo(disposable);
         widFilter.Initialize();
         widFilter.Selected((int)GiftFilterType.All);
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Top: GiftBoxTopLayer.Height, Below: widFilter.GameObject), this)
+            .AddTo(disposable);
         return ShowItemsAsync(pageData, resetPos: true);
     }
 

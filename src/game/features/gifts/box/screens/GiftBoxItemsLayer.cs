@@ -18,6 +18,10 @@ public sealed class GiftBoxItemsLayer : GiftBoxListLayer
         this.lastChecked = lastChecked;
         var bus = CreateEventBus(disposable);
         btnClaim.OnClickAsObservableThrottle().Subscribe(_ => bus.PublishClickClaimAll()).AddTo(disposable);
+
+        // A claim's toasts rest on the button that claimed, clear of the tabs and the count above the list.
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Top: GiftBoxTopLayer.Height, Above: btnClaim.GameObject), this)
+            .AddTo(disposable);
         return ShowItemsAsync(pageData, resetPos: true);
     }
 

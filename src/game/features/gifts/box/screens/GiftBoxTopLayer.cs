@@ -8,8 +8,12 @@ public sealed class GiftBoxTopLayer : AbstractSubLayer
     private ExButton btnClose = null!;
     private CategoryTabSwitcher widCategoryTabSwitcher = null!;
 
-    /// <summary>Selects the first tab without reporting it.</summary>
-    public void Setup(CompositeDisposable disposable) => widCategoryTabSwitcher.Setup(0);
+    /// <summary>Selects the first tab without reporting it. Toasts keep below the tabs.</summary>
+    public void Setup(CompositeDisposable disposable)
+    {
+        widCategoryTabSwitcher.Setup(0);
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Top: Height), this).AddTo(disposable);
+    }
 
     /// <summary>Marks a tab without reporting it.</summary>
     public void MarkTab(int index) => widCategoryTabSwitcher.SwitchTo(index, notify: false);

@@ -71,6 +71,9 @@ public abstract class AdoptResultLayerBase : AbstractSubLayer
     protected async Task ShowBrumbitAsync(AssetService asset, IItemMasterData data)
     {
         (assetService, brumbitData) = (asset, data);
+
+        // The Brumbit fills the screen: toasts wait until it has been closed.
+        layerHandler?.Toast?.HoldWhileCovered().AddTo(this);
         Collapse(animConetnt, animRarity, animName, animButton, animRay);
         imgTypes.ShowClasses(data, typeIconHolder);
         sprRariry.ShowRarity(data, itemRarityNameHolder);

@@ -25,6 +25,9 @@ public sealed class CastingBrumbitItemLayer : BrumbitListLayerBase
         btnToggle.OnClickAsObservableThrottle().Subscribe(_ => _eventBus.PublishClickToggle(!isExpanded)).AddTo(disposable);
         btnCancel.OnClickAsObservableThrottle().Merge(btnCancelFull.OnClickAsObservableThrottle())
             .SubscribeUnit(_eventBus.PublishClickCancel).AddTo(disposable);
+
+        // The line-up's slots fill the top of the screen: toasts rest at the bottom, over the list's last row for a moment.
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: Gap.Normal), this).AddTo(disposable);
         return SetupAsync(_eventBus, items, isSelected, disposable, isNew);
     }
 
