@@ -50,6 +50,26 @@ public sealed class MissionJourneys
         game.Tap("tabDaily").WaitText("Feed a Brumbit").Run(0.5).Shot("daily-again");
     }
 
+    // Claim all takes the missions' rewards, as the server's claim of all does; the steps of the gauge it lit are opened by
+    // their own taps, and the tab says so, after the claim and on the greyed button.
+    [Fact]
+    public void ClaimAllSaysThatEachLitBoxIsOpenedByItsOwnTap()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAtHome();
+        CloseRewards(game.Tap("btnPetting"));
+        game.Run(4).Tap("btnMenuExpand").WaitReady("btnMission").Tap("btnMission").WaitReady("btnClaimAll").Run(0.5);
+        game.Tap("btnClaimAll");
+        CloseRewards(game, "claimed-all");
+        game.WaitText("tap each lit box above").Run(0.5).Shot("boxes-left");
+        ToastChecks.AssertClear(game, "the tabs, the gauge and Claim all", "tabDaily", "tabWeekly", "tabMain", "btnReward1",
+            "btnClaimAll");
+        game.Run(4).TapGreyed("btnClaimAll").WaitText("tap a lit box above to open it").Run(0.5).Shot("greyed");
+        game.Run(4).Tap("btnReward1");
+        CloseRewards(game, "opened");
+        game.TapGreyed("btnClaimAll").WaitText("Nothing to claim yet").Run(0.5).Shot("nothing-left");
+    }
+
     [Fact]
     public void EnergyFromAClaimedMissionShowsAtOnce()
     {
@@ -83,7 +103,8 @@ public sealed class MissionJourneys
         game.Tap("widPage1/widBadge1");
         CloseRewards(game, "claimed");
         game.WaitText("Won on").Run(0.5).Shot("detail");
-        game.Tap("AchievementDetailLayer/btnClose").WaitGone("AchievementDetailLayer");
+        game.Tap("AchievementDetailLayer/btnClose").WaitGone("AchievementDetailLayer").Run(0.3).Shot("seen");
+        Assert.False(Dot(game, "widPage1/widBadge1"), "A claimed badge keeps its dot until the page opens again.");
         game.Back().WaitGone("AchievementLayer");
         Assert.False(Dot(game, "btnAchievement"));
     }

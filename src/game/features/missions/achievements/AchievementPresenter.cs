@@ -11,6 +11,11 @@ public sealed class AchievementPresenter(
     private AchievementModel achievementModel = null!;
     private AchievementLayer? mainLayer;
 
+    /// <summary>
+    /// The badges opened on this visit: no longer new, though the server moves the time of the last look only at the next.
+    /// </summary>
+    private readonly HashSet<string> opened = [];
+
     /// <summary>Fires when the list is gone, at once when none was opened.</summary>
     public Observable<Unit> OnCloseAsObservable() =>
         mainLayer.IsAlive() ? mainLayer.OnCloseAsObservable() : Observable.Return(Unit.Default);
@@ -29,7 +34,7 @@ public sealed class AchievementPresenter(
             RedDotService.Instance?.GetLastCheckedTime(RedDotService.CheckedTimeCategory.Achievement) ?? long.MaxValue;
         bool IsNew(AchievementData achievement)
         {
-            var isNew = achievement.AchievedAt > lastChecked;
+            var isNew = achievement.AchievedAt > lastChecked && !opened.Contains(achievement.AchievementId);
             Log.Info($"[RedDot:IsNew] category=achievement, timestamp={achievement.AchievedAt}, lastChecked={lastChecked}, isNew={isNew}");
             return isNew;
         }
@@ -50,8 +55,10 @@ public sealed class AchievementPresenter(
     {
         AnalyticService.Instance.LogEvent(EventLogKey.AchieveItemTouch, "achievementId", data.AchievementId);
         var shown = data;
+        var seenNow = opened.Add(data.AchievementId);
         if (data is { IsClaimable: true, Rewards.Count: > 0 } && await ClaimAsync(data.AchievementId) is { } items)
         {
+            seenNow = false;
             shown = achievementModel.GetAchievement(data.AchievementId) ?? data;
             if (items.Count > 0)
             {
@@ -62,6 +69,10 @@ public sealed class AchievementPresenter(
                     CancellationToken.None);
             }
         }
+
+        // A claim has redrawn the badges already; a badge only looked at loses its dot now.
+        if (seenNow && mainLayer.IsAlive())
+            await mainLayer.RefreshAsync(achievementModel.Achievements);
 
         AnalyticService.Instance.LogEvent(EventLogKey.AchieveRewardView);
         var detail = await layerHandler.AddAsync<AchievementDetailLayer>(

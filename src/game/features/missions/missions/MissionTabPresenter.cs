@@ -67,7 +67,7 @@ public abstract class MissionTabPresenter<TLayer>(
     /// <summary>A claim redraws the tab from the answer, without a further fetch, and then shows what it gave.</summary>
     protected void BindClaim<T, TResponse>(
         Observable<T> taps, Func<T, Task<TResponse>> claim, Func<TResponse, IEnumerable<Product>> rewardsOf,
-        EventLogKey logKey, Func<T, object?>? parameter = null)
+        EventLogKey logKey, Func<T, object?>? parameter = null, Action? afterwards = null)
     {
         taps.SubscribeAwaitDrop(async (value, _) =>
         {
@@ -80,6 +80,7 @@ public abstract class MissionTabPresenter<TLayer>(
                 AnalyticService.Instance.LogEvent(logKey);
             await RefreshViewAsync();
             await ShowRewardLayerAsync(rewardsOf(response));
+            afterwards?.Invoke();
         }).AddTo(disposable);
     }
 
@@ -128,8 +129,13 @@ public abstract class MissionPeriodPresenter<TLayer>(
 
     protected override void BindScreen(TLayer layer)
     {
+        // The server's claim of all covers the missions alone: the steps it lit are opened one by one, and the tab says so.
         BindClaim(layer.OnClickClaimAll(), _ => Model.RequestClaimMissionRewardAsync(period.Type, true, ""), r => r.Rewards,
-            period.AllKey);
+            period.AllKey, afterwards: () =>
+            {
+                if (layer.IsAlive() && layer.HasLitStep)
+                    layer.OpenToast("mission.claim_all.boxes_left");
+            });
         BindClaim(layer.OnClickClaimMission(), id => Model.RequestClaimMissionRewardAsync(period.Type, false, id), r => r.Rewards,
             period.ClaimKey, id => id);
         BindClaim(layer.OnClickClaimGauge(), step => Model.RequestClaimGaugeRewardAsync(period.GaugeType, step),

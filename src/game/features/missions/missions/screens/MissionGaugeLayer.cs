@@ -53,6 +53,12 @@ public abstract class MissionGaugeLayer : AbstractSubLayer
         onClickClaimMission.Subscribe(_ => CloseRewardPreview()).AddTo(setupDisposable);
     }
 
+    /// <summary>
+    /// A step of the gauge is ready to be opened: Claim all takes only the missions' rewards, and each step is opened by its
+    /// own tap.
+    /// </summary>
+    public bool HasLitStep => gaugeRewards.Any(step => step.Status == GaugeStatus.Unlocked);
+
     public void CloseRewardPreview()
     {
         widRewardPreview.SetActive(false);
@@ -206,7 +212,8 @@ public abstract class MissionGaugeLayer : AbstractSubLayer
             CloseRewardPreview();
             onClickClaimAll.OnNext(Unit.Default);
         }).AddTo(disposables);
-        btnClaimAll.OnDisabledClickAsObservableThrottle().Subscribe(_ => OpenToast("mission.claim_all.none")).AddTo(disposables);
+        btnClaimAll.OnDisabledClickAsObservableThrottle()
+            .Subscribe(_ => OpenToast(HasLitStep ? "mission.claim_all.boxes" : "mission.claim_all.none")).AddTo(disposables);
         layerHandler?.Toast?.KeepClear(new ToastRoom(Top: MissionTopLayer.Height, Above: btnClaimAll.GameObject), this)
             .AddTo(disposables);
     }
