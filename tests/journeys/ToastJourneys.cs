@@ -92,6 +92,26 @@ public sealed class ToastJourneys
         AssertClear(game, "the locked zone's banner", "zone1/sprZoneName", "zone1/lblZoneName");
     }
 
+    // The home announces the Brumbidex once it opens for the player; one who has looked into it already from a new
+    // discovery is not told of it afterwards.
+    [Fact]
+    public void ABrumbidexOpenedFromADiscoveryIsNotAnnouncedAtHomeAfterwards()
+    {
+        using var journey = new Journey();
+        var bolts = journey.OnServer((Catalog catalog) =>
+            catalog.Items.Where(item => item.ItemId.StartsWith("EB0001", StringComparison.Ordinal)).ToList());
+        var player = journey.CreatePlayer(new ReadyPlayer
+        {
+            Items = [.. bolts.Select(bolt => (bolt.ItemId, 30))],
+            PendingSteps = [App.Proto.TutorialStepType.TutorialStepBrumbidexOpen],
+        });
+        var game = journey.LaunchAt("Adopt", player).Tap("btnGacha").WaitReady("btnPlay").Run(1).Tap("btnPlay");
+        game.WaitReady("btnOK").Run(0.6).Tap("btnOK").WaitText("A new discovery!").Run(0.5).Tap("btnConfirm");
+        game.Wait("BrumbidexLayer").Run(1).Shot("brumbidex").Back().WaitGone("BrumbidexLayer");
+        game.Do("go Home").WaitScene("Home").WaitReady("btnMainShop").Run(3).Shot("home");
+        Assert.False(game.Sees("UnlockLayer"), "The home announces a Brumbidex that the player has opened already.");
+    }
+
     // A scene's load that loses its call asks under the curtain: the dialog is lifted over it, and the curtain's sign hides.
     [Fact]
     public void ADialogOverTheCurtainHidesTheCurtainsSign()

@@ -36,6 +36,11 @@ public sealed class BrumbidexPresenter(
             return;
 
         mainLayer = layer;
+
+        // A player who has opened the Brumbidex, from a new discovery before the home could say it is open, needs no word
+        // of it: the home's announcement is the first look's, and this is it.
+        if (userModel.HasPendingTutorialStep(TutorialStepType.TutorialStepBrumbidexOpen))
+            userModel.CompleteTutorialStep(TutorialStepType.TutorialStepBrumbidexOpen);
         layer.OnCloseAsObservable().SubscribeUnit(Dispose).AddTo(disposable);
         await layer.SetupAsync(await brumbidexModel.GetFilteredItemsAsync(), brumbidexModel.IsLocked, brumbidexModel.IsNew);
         foreach (var (tab, type) in BrumbitLists.CategoryClassTypes.Index())
