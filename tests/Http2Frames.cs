@@ -24,6 +24,17 @@ public static class Http2Frames
         return frame;
     }
 
+    /// <summary>A GET's header block, to the server at <paramref name="address"/> ("http://host:port").</summary>
+    public static byte[] Get(string path, string address)
+    {
+        var block = new List<byte>();
+        Literal(block, ":method", "GET");
+        Literal(block, ":scheme", "http");
+        Literal(block, ":path", path);
+        Literal(block, ":authority", new Uri(address).Authority);
+        return [.. block];
+    }
+
     /// <summary>A header field of a header block, a literal that is not indexed; both name and value shorter than 127.</summary>
     public static void Literal(List<byte> block, string name, string value)
     {

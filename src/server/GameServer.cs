@@ -220,23 +220,20 @@ public sealed class GameServer : IAsyncDisposable
         app.MapGrpcService<RpcBinder>();
         app.UseEndpoints(_ => { });
         var host = app.Services.GetRequiredService<ContentHost>();
+        var log = app.Services.GetRequiredService<RefusalLog>();
         app.Run(async context =>
         {
-            // Past the files that may be open at once, a request waits a while for its turn, and is then asked to come again.
-            if (!await connections.FilesSent.WaitAsync(FileTurnWait, context.RequestAborted))
+            // Past the files that its connection, its address or all may send at once, a request waits a while for its turn,
+            // and is then asked to come again; one that stalls once it has its turn is cut within seconds.
+            using var place = await connections.TakeFilePlaceAsync(context, FileTurnWait);
+            if (place == null)
             {
                 context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
                 return;
             }
 
-            try
-            {
-                await host.ServeAsync(context);
-            }
-            finally
-            {
-                connections.FilesSent.Release();
-            }
+            await using var watch = FileSendWatch.Start(context, options, log);
+            await host.ServeAsync(context);
         });
         return app;
     }

@@ -49,10 +49,32 @@ public sealed record ServerOptions
     public int? MaxConnections { get; init; }
 
     /// <summary>
-    /// Connections open at once from one address (an IPv6 address by its network of 64 bits): the players of a home behind one
-    /// router, each with a connection or two.
+    /// Connections open at once from one address (an IPv6 address by its network of 64 bits) that no signed-in player has called
+    /// on yet: the players of a home or a school behind one router as they start the game. Past it a new one closes the
+    /// address's own that has gone longest without a request; a player's connections count as the player's.
     /// </summary>
     public int ConnectionsPerAddress { get; init; } = 64;
+
+    /// <summary>Connections of one signed-in player; past it, their newest closes the one of theirs longest without a call.</summary>
+    public int ConnectionsPerPlayer { get; init; } = 8;
+
+    /// <summary>Files of the content host that one connection sends at once; more wait for them.</summary>
+    public int FilesPerConnection { get; init; } = 8;
+
+    /// <summary>
+    /// Files of the content host that one address sends at once; null takes a quarter of those sent at once in all, which the
+    /// open-file limit sets.
+    /// </summary>
+    public int? FilesPerAddress { get; init; }
+
+    /// <summary>
+    /// The pace below which a file's send, or a stand-in's or an upload's exchange, is cut: in every <see cref="FileStall"/>
+    /// after the first, at least this many bytes a second must have gone out or come in, whatever holds them back, the client's
+    /// window included.
+    /// </summary>
+    public int MinFileBytesPerSecond { get; init; } = 1024;
+
+    public TimeSpan FileStall { get; init; } = TimeSpan.FromSeconds(5);
 
     /// <summary>Calls that one connection may have open at once.</summary>
     public int StreamsPerConnection { get; init; } = 100;

@@ -34,12 +34,29 @@ public sealed class ContentHostTests : ServerTest
     }
 
     [Fact]
+    public async Task ARangeOfAFileIsServedAloneAndARangePastItsEndIsRefused()
+    {
+        var url = $"{Server.Address}/localize/en.csv";
+        var whole = await Http.GetByteArrayAsync(url);
+        using var part = new HttpRequestMessage(HttpMethod.Get, url) { Version = HttpVersion.Version20, VersionPolicy = HttpVersionPolicy.RequestVersionExact };
+        part.Headers.Range = new System.Net.Http.Headers.RangeHeaderValue(10, 19);
+        using var answer = await Http.SendAsync(part);
+        Assert.Equal(HttpStatusCode.PartialContent, answer.StatusCode);
+        Assert.Equal(whole[10..20], await answer.Content.ReadAsByteArrayAsync());
+        Assert.Equal(whole.Length, answer.Content.Headers.ContentRange!.Length);
+
+        using var past = new HttpRequestMessage(HttpMethod.Get, url) { Version = HttpVersion.Version20, VersionPolicy = HttpVersionPolicy.RequestVersionExact };
+        past.Headers.Range = new System.Net.Http.Headers.RangeHeaderValue(whole.Length + 10, null);
+        Assert.Equal(HttpStatusCode.RequestedRangeNotSatisfiable, (await Http.SendAsync(past)).StatusCode);
+    }
+
+    [Fact]
     public async Task NothingOutsideTheHostFolderIsServed()
     {
         string[] paths =
         [
             "../world/levels.json", "%2e%2e/world/levels.json", "..%2fworld%2flevels.json", "/etc/passwd", "master",
-            "maintenance/android"
+            "maintenance/android", "master/index.json/", "localize/en.csv/", "master/", "web/pages/terms.html//"
         ];
         foreach (var path in paths)
         {

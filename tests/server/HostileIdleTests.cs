@@ -105,15 +105,4 @@ public sealed class HostileIdleTests : ServerTest
 
         return false;
     }
-
-    /// <summary>A GET's header block.</summary>
-    private static byte[] Get(string path, string address)
-    {
-        var block = new List<byte>();
-        Literal(block, ":method", "GET");
-        Literal(block, ":scheme", "http");
-        Literal(block, ":path", path);
-        Literal(block, ":authority", new Uri(address).Authority);
-        return [.. block];
-    }
 }

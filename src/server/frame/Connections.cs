@@ -5,15 +5,19 @@ using System.Net.Sockets;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Server;
 
 /// <summary>
-/// Keeps the connections within what the process can hold: a few at once from one address, and each one's first request
-/// begun soon after it opens. A connection past its address's limit is closed as it comes. One past the limit of all makes
-/// room by closing, of the addresses that hold the most, the connection which has gone longest without beginning a request,
-/// so that a few addresses that hold every connection with calls that never end lock no new player out. A connection with no
-/// call open for the idle time is closed, whatever else it sends.
+/// Keeps the connections within what the process can hold, and each one's first request begun soon after it opens. What an
+/// address is held to is its connections that no signed-in player has called on yet: a new one past that makes room by closing
+/// the address's own that has gone longest without beginning a request, so that a client holding them locks none of its
+/// address's players out; a player's connections are the player's, a few at once. A connection past the limit of all makes
+/// room by closing, of the addresses that hold the most of those not signed in, the one which has gone longest without
+/// beginning a request, so that a few addresses that hold every connection with calls that never end lock no new player out,
+/// and a signed-in player's connection is closed only when no other stands. A connection with no call open for the idle time
+/// is closed, whatever else it sends. The content host's file sends are bounded by connection, by address and in all.
 /// </summary>
 internal sealed class Connections(ServerOptions options)
 {
@@ -36,13 +40,15 @@ internal sealed class Connections(ServerOptions options)
 
     private static readonly IPAddress Unknown = IPAddress.None;
 
-    // The connections of each address, under its lock; and each connection by its id, for its requests to mark it.
+    // The connections of each address and of each signed-in player, under the lock of the first; and each connection by its
+    // id, for its requests to mark it.
     private readonly Dictionary<IPAddress, OfAddress> open = [];
+    private readonly Dictionary<string, List<Held>> players = [];
     private readonly ConcurrentDictionary<string, Held> held = new();
     private readonly ConcurrentDictionary<string, ConnectionContext> unstarted = new();
 
     // Under the same lock: those that have begun no request, in the order they opened, and how many addresses hold each
-    // count of connections, with the most that one holds.
+    // count of connections not signed in, with the most that one holds.
     private readonly LinkedList<Held> waiting = [];
     private readonly Dictionary<int, int> holding = [];
     private int most;
@@ -64,9 +70,16 @@ internal sealed class Connections(ServerOptions options)
 
     /// <summary>
     /// Files of the content host that are sent at once: an eighth of what the connections leave. Each is open while it is sent,
-    /// and a client that reads slowly holds it until the least pace of a response cuts it off.
+    /// and a client that reads slowly holds it until the least pace of a send cuts it off (<see cref="FileSendWatch"/>).
     /// </summary>
-    public SemaphoreSlim FilesSent { get; } = new((int)Math.Clamp(Reserve / 8, 16, 4096));
+    public int FilesAtOnce => FilesLimit;
+
+    /// <summary>Of <see cref="FilesAtOnce"/>, those that one address may hold: its option, or else a quarter of them.</summary>
+    public int FilesPerAddress => Math.Max(options.FilesPerAddress ?? FilesLimit / 4, 1);
+
+    private SemaphoreSlim FilesSent { get; } = new(FilesLimit);
+
+    private static int FilesLimit => (int)Math.Clamp(Reserve / 8, 16, 4096);
 
     private static long Reserve => Math.Max(LeastReserve, FileLimit / 8);
 
@@ -91,7 +104,7 @@ internal sealed class Connections(ServerOptions options)
     public ConnectionDelegate Guard(ConnectionDelegate next) => async connection =>
     {
         var address = (connection.RemoteEndPoint as IPEndPoint)?.Address is { } remote ? Home(remote) : Unknown;
-        var entered = new Held(connection, address);
+        var entered = new Held(connection, address, options.FilesPerConnection);
         if (!TryEnter(entered))
             return;
 
@@ -119,7 +132,10 @@ internal sealed class Connections(ServerOptions options)
         }
     };
 
-    /// <summary>A request has begun on the connection, which has so shown that it speaks the protocol.</summary>
+    /// <summary>
+    /// A request has begun on the connection, which has so shown that it speaks the protocol; one with a token of a signed-in
+    /// player makes the connection that player's.
+    /// </summary>
     public void Started(HttpContext context)
     {
         unstarted.TryRemove(context.Connection.Id, out _);
@@ -132,16 +148,58 @@ internal sealed class Connections(ServerOptions options)
                 lock (open)
                     StopWaiting(connection);
             }
+
+            ProveBy(connection, context);
         }
     }
 
-    /// <summary>A request begun on the connection has ended.</summary>
+    /// <summary>A request begun on the connection has ended; a token that it checked makes the connection its player's.</summary>
     public void Ended(HttpContext context)
     {
         if (held.TryGetValue(context.Connection.Id, out var connection))
         {
             connection.LastCall = Environment.TickCount64;
             Interlocked.Decrement(ref connection.Calls);
+            ProveBy(connection, context);
+        }
+    }
+
+    /// <summary>
+    /// A place to send a file on the request's connection: one of the connection's, which waits as long as it must, since it
+    /// waits only on that connection's own sends; then one of its address's and one of all, each within
+    /// <paramref name="wait"/>. Null when none came in time; disposing it gives the places back.
+    /// </summary>
+    public async Task<IDisposable?> TakeFilePlaceAsync(HttpContext context, TimeSpan wait)
+    {
+        var aborted = context.RequestAborted;
+        List<SemaphoreSlim> taken = [];
+        var place = new FilePlace(taken);
+        try
+        {
+            if (held.TryGetValue(context.Connection.Id, out var connection))
+            {
+                await connection.Files.WaitAsync(aborted);
+                taken.Add(connection.Files);
+                var ofAddress = connection.Of!;
+                if (!await ofAddress.Files.WaitAsync(wait, aborted))
+                    return Refuse();
+                taken.Add(ofAddress.Files);
+            }
+
+            if (!await FilesSent.WaitAsync(wait, aborted))
+                return Refuse();
+            taken.Add(FilesSent);
+            return place;
+        }
+        catch (OperationCanceledException)
+        {
+            return Refuse();
+        }
+
+        FilePlace? Refuse()
+        {
+            place.Dispose();
+            return null;
         }
     }
 
@@ -164,22 +222,28 @@ internal sealed class Connections(ServerOptions options)
         lock (open)
         {
             var ofAddress = open.GetValueOrDefault(connection.Address);
-            if (connection.Address != Unknown && ofAddress?.Open >= options.ConnectionsPerAddress)
-                return false;
-
-            if (live >= Most)
+            if (connection.Address != Unknown && ofAddress?.Unproven >= options.ConnectionsPerAddress)
+            {
+                // The address makes room among its own, so that its players are not locked out by whoever holds the rest.
+                making = Stalest(ofAddress.Connections.Where(other => other.Player == null));
+                if (making == null)
+                    return false;
+            }
+            else if (live >= Most)
             {
                 making = Stalest();
                 if (making == null)
                     return false;
+            }
+
+            if (making != null)
+            {
                 making.IsClosing = true;
-                StopWaiting(making);
-                Count(making.Of!, -1);
-                live--;
+                Release(making);
             }
 
             if (ofAddress == null)
-                open[connection.Address] = ofAddress = new();
+                open[connection.Address] = ofAddress = new(FilesPerAddress);
             connection.Of = ofAddress;
             ofAddress.Connections.Add(connection);
             connection.Waiting = waiting.AddLast(connection);
@@ -189,6 +253,38 @@ internal sealed class Connections(ServerOptions options)
 
         making?.Connection.Abort(new ConnectionAbortedException("Closed to make room for a new connection."));
         return true;
+    }
+
+    /// <summary>
+    /// Makes the connection its player's once a call on it carries a token of theirs that the server knows, and keeps the
+    /// player to their share of connections by closing the one of theirs that has gone longest without a call.
+    /// </summary>
+    private void ProveBy(Held connection, HttpContext context)
+    {
+        if (connection.Player != null || context.Request.Headers.Authorization.Count == 0
+            || context.RequestServices.GetService<TokenOwners>()?.OwnerOf(context.Request.Headers.Authorization) is not { } mid)
+            return;
+
+        Held? making = null;
+        lock (open)
+        {
+            if (connection.IsClosing || connection.Player != null)
+                return;
+
+            Count(connection.Of!, -1);
+            connection.Player = mid;
+            if (!players.TryGetValue(mid, out var ofPlayer))
+                players[mid] = ofPlayer = [];
+            ofPlayer.Add(connection);
+            if (ofPlayer.Count > options.ConnectionsPerPlayer)
+            {
+                making = Stalest(ofPlayer.Where(other => other != connection));
+                making!.IsClosing = true;
+                Release(making);
+            }
+        }
+
+        making?.Connection.Abort(new ConnectionAbortedException("Closed for the player's newer connections."));
     }
 
     /// <summary>
@@ -204,41 +300,49 @@ internal sealed class Connections(ServerOptions options)
     /// </remarks>
     private Held? Stalest()
     {
-        if (most == 0)
-            return null;
-
-        foreach (var first in waiting)
+        if (most > 0)
         {
-            // One whose first request began a moment ago leaves the queue as soon as it has the lock.
-            if (first.LastRequest == 0 && first.Of!.Open * 2 >= most)
-                return first;
+            foreach (var first in waiting)
+            {
+                // One whose first request began a moment ago leaves the queue as soon as it has the lock.
+                if (first.LastRequest == 0 && first.Of!.Unproven * 2 >= most)
+                    return first;
+            }
+
+            var unproven = Stalest(open.Values.Where(ofAddress => ofAddress.Unproven * 2 >= most)
+                .SelectMany(ofAddress => ofAddress.Connections).Where(other => other.Player == null));
+            if (unproven != null)
+                return unproven;
         }
 
-        Held? stalest = null;
-        foreach (var ofAddress in open.Values)
-        {
-            if (ofAddress.Open * 2 < most)
-                continue;
+        // Every connection is a signed-in player's: the one that has gone longest without a call makes room.
+        return Stalest(open.Values.SelectMany(ofAddress => ofAddress.Connections));
+    }
 
-            foreach (var other in ofAddress.Connections)
-            {
-                if (!other.IsClosing && (stalest == null || (other.LastRequest, other.LastCall)
-                        .CompareTo((stalest.LastRequest, stalest.LastCall)) < 0))
-                    stalest = other;
-            }
+    /// <summary>Of the connections, the one that has gone longest without beginning a request, and then without a call.</summary>
+    private static Held? Stalest(IEnumerable<Held> connections)
+    {
+        Held? stalest = null;
+        foreach (var other in connections)
+        {
+            if (!other.IsClosing && (stalest == null || (other.LastRequest, other.LastCall)
+                    .CompareTo((stalest.LastRequest, stalest.LastCall)) < 0))
+                stalest = other;
         }
 
         return stalest;
     }
 
-    /// <summary>Changes how many connections an address holds, and so the most that any address holds.</summary>
+    /// <summary>
+    /// Changes how many connections not signed in an address holds, and so the most that any address holds.
+    /// </summary>
     private void Count(OfAddress ofAddress, int change)
     {
-        Holding(ofAddress.Open, -1);
-        ofAddress.Open += change;
-        Holding(ofAddress.Open, +1);
-        if (ofAddress.Open > most)
-            most = ofAddress.Open;
+        Holding(ofAddress.Unproven, -1);
+        ofAddress.Unproven += change;
+        Holding(ofAddress.Unproven, +1);
+        if (ofAddress.Unproven > most)
+            most = ofAddress.Unproven;
         while (most > 0 && holding.GetValueOrDefault(most) == 0)
             most--;
 
@@ -292,30 +396,66 @@ internal sealed class Connections(ServerOptions options)
             ofAddress.Connections.Remove(connection);
             if (ofAddress.Connections.Count == 0)
                 open.Remove(connection.Address);
-            StopWaiting(connection);
             if (!connection.IsClosing)
-            {
-                Count(ofAddress, -1);
-                live--;
-            }
+                Release(connection);
         }
     }
 
-    /// <summary>The connections of one address, and how many of them are not closing to make room.</summary>
-    private sealed class OfAddress
+    /// <summary>Counts the connection no longer, as one that is closing or closed: under the lock, once.</summary>
+    private void Release(Held connection)
+    {
+        StopWaiting(connection);
+        if (connection.Player is not { } mid)
+        {
+            Count(connection.Of!, -1);
+        }
+        else if (players.TryGetValue(mid, out var ofPlayer))
+        {
+            ofPlayer.Remove(connection);
+            if (ofPlayer.Count == 0)
+                players.Remove(mid);
+        }
+
+        live--;
+    }
+
+    /// <summary>
+    /// The connections of one address; how many of them, not closing to make room, no signed-in player has called on; and
+    /// the address's places for sending files, made when first asked for.
+    /// </summary>
+    private sealed class OfAddress(int files)
     {
         public List<Held> Connections { get; } = [];
 
-        public int Open { get; set; }
+        public int Unproven { get; set; }
+
+        public SemaphoreSlim Files { get; } = new(files);
+    }
+
+    /// <summary>Places taken to send a file, given back once.</summary>
+    private sealed class FilePlace(List<SemaphoreSlim> taken) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var place in taken)
+                place.Release();
+            taken.Clear();
+        }
     }
 
     /// <summary>An open connection; one that has begun no request counts as having gone longest without.</summary>
-    private sealed class Held(ConnectionContext connection, IPAddress address)
+    private sealed class Held(ConnectionContext connection, IPAddress address, int files)
     {
         /// <summary>Calls open on the connection.</summary>
         public int Calls;
 
         public ConnectionContext Connection { get; } = connection;
+
+        /// <summary>The connection's places for sending files.</summary>
+        public SemaphoreSlim Files { get; } = new(Math.Max(files, 1));
+
+        /// <summary>The signed-in player whose connection it is, once a call on it has carried their token.</summary>
+        public string? Player { get; set; }
 
         public IPAddress Address { get; } = address;
 

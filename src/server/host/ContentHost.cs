@@ -19,6 +19,21 @@ public sealed class ContentHost(
 
     internal async Task ServeAsync(HttpContext http)
     {
+        try
+        {
+            await AnswerAsync(http);
+        }
+        catch (Exception e) when (e is not OperationCanceledException && !http.RequestAborted.IsCancellationRequested)
+        {
+            // A fault of the host's own is reported as the calls' are, with the path as it came, still encoded.
+            options.ReportFault($"The content host failed on {RefusalLog.Escape(http.Request.Path.ToUriComponent())}: {e}");
+            if (!http.Response.HasStarted)
+                http.Response.StatusCode = StatusCodes.Status500InternalServerError;
+        }
+    }
+
+    private async Task AnswerAsync(HttpContext http)
+    {
         var request = http.Request;
         var path = request.Path.Value?.TrimStart('/') ?? "";
         var result = (request.Method, path.Split('/')) switch
@@ -36,15 +51,21 @@ public sealed class ContentHost(
         await result.ExecuteAsync(http);
     }
 
+    /// <summary>A built file, whole or the one range asked for, as the framework's file results serve it.</summary>
     private IResult ServeFile(string path)
     {
+        // A file's name never ends with a separator, though the system finds the file so.
+        if (path.EndsWith('/') || path.EndsWith('\\'))
+            return Results.NotFound();
+
         var file = new FileInfo(Path.Join(root, path));
         if (!file.FullName.StartsWith(root, StringComparison.Ordinal) || !file.Exists)
             return Results.NotFound();
 
         contentTypes.TryGetContentType(file.Name, out var contentType);
         var tag = new EntityTagHeaderValue($"\"{file.LastWriteTimeUtc.Ticks:x}-{file.Length:x}\"");
-        return Results.File(file.FullName, contentType, entityTag: tag);
+        return Results.File(
+            file.FullName, contentType, entityTag: tag, lastModified: file.LastWriteTimeUtc, enableRangeProcessing: true);
     }
 
     // A gRPC client reads 404 as UNIMPLEMENTED. The path is logged as it came, still encoded.

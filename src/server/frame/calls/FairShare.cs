@@ -43,6 +43,7 @@ public static class FairShare
 
     private const string AddressShare = "address ";
     private const string PlayerShare = "player ";
+    private const string ConnectionShare = "connection ";
 
     // Tokens that the server has not seen yet, or made up, at one address: one player's share, after which a token is known.
     private const string UnknownTokenShare = "unknown token at ";
@@ -94,6 +95,20 @@ public static class FairShare
                         QueueLimit = 0,
                     })
                     : RateLimitPartition.GetNoLimiter("")),
+
+                // A connection's calls without a token keep one player's pace before they take their address's, so that one
+                // connection that floods leaves its address's share to the players who sign in beside it.
+                PartitionedRateLimiter.Create<HttpContext, string>(context =>
+                    IsCall(context) && context.Request.Headers.Authorization.Count == 0
+                        ? RateLimitPartition.GetTokenBucketLimiter(
+                            $"{ConnectionShare}{context.Connection.Id}", _ => new TokenBucketRateLimiterOptions
+                            {
+                                TokenLimit = Burst,
+                                TokensPerPeriod = CallsPerSecond / 10,
+                                ReplenishmentPeriod = TimeSpan.FromSeconds(0.1),
+                                QueueLimit = 0,
+                            })
+                        : RateLimitPartition.GetNoLimiter("")),
                 PartitionedRateLimiter.Create<HttpContext, string>(context => Share(context) is { } share
                     ? RateLimitPartition.GetTokenBucketLimiter(share, _ => new TokenBucketRateLimiterOptions
                     {

@@ -1,0 +1,127 @@
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+
+namespace Server;
+
+/// <summary>
+/// Cuts an exchange of the content host that has stalled, whatever stalls it: each second it counts the bytes of the request's
+/// body read and of the response written, and after the first <see cref="ServerOptions.FileStall"/>, a span of that length that
+/// moved fewer than <see cref="ServerOptions.MinFileBytesPerSecond"/> a second aborts the request. The server's own pace of a
+/// response leaves out the time spent waiting on the client's window, so a client that grants a byte a second would hold its
+/// place for ever: here it holds it for seconds.
+/// </summary>
+internal sealed class FileSendWatch : IAsyncDisposable
+{
+    private readonly HttpContext context;
+    private readonly ServerOptions options;
+    private readonly RefusalLog log;
+    private readonly IHttpResponseBodyFeature prior;
+    private readonly StreamResponseBodyFeature counted;
+    private readonly Timer timer;
+
+    // The bytes moved at each of the last seconds, as a ring; under the timer alone.
+    private readonly long[] moved;
+    private long bytes;
+    private int second;
+
+    private FileSendWatch(HttpContext context, ServerOptions options, RefusalLog log)
+    {
+        (this.context, this.options, this.log) = (context, options, log);
+        moved = new long[Math.Max(1, (int)Math.Ceiling(options.FileStall.TotalSeconds)) + 1];
+        prior = context.Features.GetRequiredFeature<IHttpResponseBodyFeature>();
+        counted = new StreamResponseBodyFeature(new Counted(prior.Stream, this), prior);
+        context.Features.Set<IHttpResponseBodyFeature>(counted);
+        context.Request.Body = new Counted(context.Request.Body, this);
+        timer = new Timer(_ => Check(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+    }
+
+    public static FileSendWatch Start(HttpContext context, ServerOptions options, RefusalLog log) => new(context, options, log);
+
+    public async ValueTask DisposeAsync()
+    {
+        await timer.DisposeAsync();
+        try
+        {
+            // What was written through the counted writer goes out before the response ends.
+            await counted.CompleteAsync();
+        }
+        catch (Exception e) when (e is IOException or OperationCanceledException or InvalidOperationException)
+        {
+            // Cut, or aborted by the client.
+        }
+
+        context.Features.Set(prior);
+    }
+
+    private void Check()
+    {
+        var now = Interlocked.Read(ref bytes);
+        second++;
+        var span = moved.Length - 1;
+        var before = moved[(second - span + moved.Length) % moved.Length];
+        moved[second % moved.Length] = now;
+        if (second < span || now - before >= (long)options.MinFileBytesPerSecond * span)
+            return;
+
+        timer.Change(Timeout.Infinite, Timeout.Infinite);
+        var from = context.Connection.RemoteIpAddress;
+        log.Refused(from, $"Cut a request from {from} to {context.Request.Path.ToUriComponent()}: " +
+            $"{now - before} bytes came or went in its last {span} s, fewer than {options.MinFileBytesPerSecond} a second.");
+        context.Abort();
+    }
+
+    /// <summary>A stream that counts, for the watch, the bytes read from it or written to it.</summary>
+    private sealed class Counted(Stream inner, FileSendWatch watch) : Stream
+    {
+        public override bool CanRead => inner.CanRead;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => inner.CanWrite;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position
+        {
+            get => throw new NotSupportedException();
+            set => throw new NotSupportedException();
+        }
+
+        public override void Flush() => inner.Flush();
+
+        public override Task FlushAsync(CancellationToken cancellationToken) => inner.FlushAsync(cancellationToken);
+
+        public override int Read(byte[] buffer, int offset, int count) => Add(inner.Read(buffer, offset, count));
+
+        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) =>
+            Add(await inner.ReadAsync(buffer, cancellationToken));
+
+        public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
+            ReadAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            inner.Write(buffer, offset, count);
+            Add(count);
+        }
+
+        public override async ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
+        {
+            await inner.WriteAsync(buffer, cancellationToken);
+            Add(buffer.Length);
+        }
+
+        public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
+            WriteAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        private int Add(int count)
+        {
+            Interlocked.Add(ref watch.bytes, count);
+            return count;
+        }
+    }
+}
