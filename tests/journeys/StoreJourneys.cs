@@ -95,20 +95,38 @@ public sealed class StoreJourneys
         BuyRubies(game, 2).Tap("btnPay").WaitText("2,825");
     }
 
+    /// <summary>
+    /// On a server without a store every price is greyed, and a tap on one says why in a dialog that only closes; the pass
+    /// takes its free first step and stops at its paid one, saying so, and a locked step says why when tapped.
+    /// </summary>
     [Fact]
-    public void AServerThatTakesNoPaymentsSaysSoBeforeAnyPaymentSheetAndCreditsNothing()
+    public void AServerThatTakesNoPaymentsGreysEveryPriceAndSaysWhyBeforeAnyPaymentSheet()
     {
         using var journey = new Journey { WithoutStore = true };
         var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0, Coins = 0 });
-        var game = journey.LaunchAtHome(player).Tap("btnDailyOffer").WaitReady("btnPurchase").Tap("btnPurchase");
-        game.WaitText("This server takes no payments").Run(0.5).Shot("daily-refused");
+        var game = journey.LaunchAtHome(player).Tap("btnDailyOffer").Wait("DailyOfferLayer/btnPurchase").Run(0.5)
+            .Shot("daily-greyed");
+        game.TapGreyed("DailyOfferLayer/btnPurchase").WaitText("This server takes no payments").Run(0.5).Shot("daily-refused");
         Assert.False(game.Sees("PaymentSheet"), "A payment sheet opened on a server that takes no payments.");
-        game.Tap("DialogLayer/btnOk").WaitGone("DialogLayer").Tap("DailyOfferLayer/btnClose");
+        game.Wait("DialogLayer/\"OK\"").Tap("DialogLayer/btnOk").WaitGone("DialogLayer").Tap("DailyOfferLayer/btnClose");
 
-        OpenStore(game).Run(0.5).ScrollTo("InAppStoreLayer/scrollRect", Game.Quote("$0.99")).Run(1)
-            .Tap("InAppStoreRubyCell#0/btnPurchase").WaitText("This server takes no payments").Run(0.5).Shot("rubies-refused");
+        OpenStore(game).Run(0.5).Shot("store-greyed").TapGreyed("InAppStoreMegaOfferCell#0/btnPurchase")
+            .WaitText("This server takes no payments").Tap("DialogLayer/btnOk").WaitGone("DialogLayer");
+        game.ScrollTo("InAppStoreLayer/scrollRect", Game.Quote("Coins")).Run(1).Shot("rubies-greyed")
+            .TapGreyed("InAppStoreRubyCell#0/btnPurchase").WaitText("This server takes no payments").Run(0.5).Shot("rubies-refused");
         Assert.False(game.Sees("PaymentSheet"), "A payment sheet opened on a server that takes no payments.");
-        Assert.Equal((0, 0), Balance(journey, player));
+        game.Tap("DialogLayer/btnOk").WaitGone("DialogLayer").Tap("InAppStoreLayer/btnBack").WaitGone("InAppStoreLayer");
+
+        // The pass: its free first step is taken; the paid second is greyed, and the free ones behind it say why they wait.
+        game.Tap("btnRacingPass").WaitReady("itemCells_0/btnBuy").WaitText("the steps after it stay locked").Run(1)
+            .Shot("pass");
+        game.Tap("itemCells_0/btnBuy").Wait("RewardCommonLayer").Run(1.5).Back().WaitGone("RewardCommonLayer").Run(1.5)
+            .Shot("paid-step-greyed");
+        game.TapGreyed("itemCells_0/btnBuy").WaitText("This server takes no payments").Run(0.5).Shot("paid-step-refused");
+        Assert.False(game.Sees("PaymentSheet"), "A payment sheet opened on a server that takes no payments.");
+        game.Tap("DialogLayer/btnOk").WaitGone("DialogLayer");
+        game.TapGreyed("itemCells_1/btnBuy").WaitText("This step comes after a paid one").Run(0.5).Shot("free-step-waits");
+        Assert.Equal((0, 200), Balance(journey, player));
     }
 
     [Fact]

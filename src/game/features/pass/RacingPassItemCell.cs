@@ -20,7 +20,11 @@ public sealed class RacingPassItemCell : Behaviour
 
     public Observable<Unit> OnClickBuy() => btnBuy.OnClickAsObservableThrottle();
 
-    public void Setup(RacingPassItemData? data, bool isFirstCell)
+    /// <summary>Taps on the button while the step cannot be taken.</summary>
+    public Observable<Unit> OnClickLocked() => btnBuy.OnDisabledClickAsObservableThrottle();
+
+    /// <param name="forSale">False when nothing is sold for money here, so a paid step cannot be taken even as the current one.</param>
+    public void Setup(RacingPassItemData? data, bool isFirstCell, bool forSale = true)
     {
         if (data is null)
         {
@@ -30,7 +34,7 @@ public sealed class RacingPassItemCell : Behaviour
 
         GameObject.SetActive(true);
         sprBG.SetSelected(isFirstCell ? 1 : 0);
-        var canTake = isFirstCell && (data.IsUnlockable || data.IsPayable);
+        var canTake = isFirstCell && (data.IsUnlockable || (data.IsPayable && forSale));
         sprLock.ToggleActive(!canTake);
         btnBuy.Interactable = canTake;
         btnBuy.GetComponent<ButtonSkin>()!.Style = isFirstCell ? Theme.Primary.Small : Theme.Secondary.Small;

@@ -18,6 +18,7 @@ public sealed partial class RacingPassLayer : AbstractSubLayer
 
     private readonly List<Vector2> originalPositions = [];
     private readonly Subject<int> onClickBuyAtIndex = new();
+    private readonly Subject<int> onClickLockedAtIndex = new();
 #pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private GameObject widTime = null!;
 #pragma warning restore IDE0052
@@ -44,6 +45,12 @@ public sealed partial class RacingPassLayer : AbstractSubLayer
     /// <summary>Published only while no animation runs.</summary>
     public Observable<int> OnClickBuyAtIndex() => onClickBuyAtIndex;
 
+    /// <summary>Taps on a step that cannot be taken, published only while no animation runs.</summary>
+    public Observable<int> OnClickLockedAtIndex() => onClickLockedAtIndex;
+
+    /// <summary>False on a server that sells nothing for money: paid steps are shown, greyed, and cannot be taken.</summary>
+    public bool TakesPayments { get; set; } = true;
+
     public async Task SetupAsync(long remainingSeconds, RenderStudio? renderStudio, ICollection<IDisposable> disposable)
     {
         sprFullArrow.FillClockwise = true;
@@ -57,6 +64,8 @@ public sealed partial class RacingPassLayer : AbstractSubLayer
     }
 
     public void SetTitle(string title) => lblTitle.Text = title;
+
+    public void SetInfo(string key) => lblInfo.SetTextId(key);
 
     public void StartTimer(long remainingSeconds, ICollection<IDisposable> disposable)
     {
@@ -95,7 +104,7 @@ public sealed partial class RacingPassLayer : AbstractSubLayer
         {
             if (i < items.Count)
             {
-                itemCells[i].Setup(items[i], i == 0);
+                itemCells[i].Setup(items[i], i == 0, TakesPayments);
             }
             else
             {
@@ -219,6 +228,7 @@ public sealed partial class RacingPassLayer : AbstractSubLayer
         base.OnDestroy();
         currentSequence?.Kill();
         onClickBuyAtIndex.Dispose();
+        onClickLockedAtIndex.Dispose();
         timerDisposable?.Dispose();
     }
 
@@ -233,6 +243,7 @@ public sealed partial class RacingPassLayer : AbstractSubLayer
         foreach (var (index, cell) in itemCells.Index())
         {
             disposable.Add(cell.OnClickBuy().Where(_ => !isAnimating).Subscribe(_ => onClickBuyAtIndex.OnNext(index)));
+            disposable.Add(cell.OnClickLocked().Where(_ => !isAnimating).Subscribe(_ => onClickLockedAtIndex.OnNext(index)));
         }
     }
 

@@ -53,6 +53,13 @@ public sealed class RacingPassPresenter(
         }
 
         layer.SetTitle(model.PassInfo?.Title ?? "");
+        layer.TakesPayments = userModel.TakesPayments;
+        if (!layer.TakesPayments && model.GetVisibleItems(int.MaxValue).Any(step => step.HasInAppProduct))
+        {
+            // The steps are taken in order, so on such a server the pass ends for good at its next paid step.
+            layer.SetInfo("racingpass.info.no_payments");
+        }
+
         await layer.SetupAsync(model.PassInfo?.RemainingSeconds ?? 0, renderStudio, disposable);
         if (model.IsAllComplete)
         {
@@ -112,6 +119,29 @@ public sealed class RacingPassPresenter(
     {
         screen.OnClickBack().Subscribe(_ => Close()).AddTo(disposable);
         screen.OnClickBuyAtIndex().SubscribeAwaitDrop(async (index, _) => await OnBuyClickedAsync(index)).AddTo(disposable);
+        screen.OnClickLockedAtIndex().SubscribeAwaitDrop(async (index, _) => await OnLockedClickedAsync(index))
+            .AddTo(disposable);
+    }
+
+    /// <summary>Says why a step cannot be taken: the steps before it come first, or it is paid where nothing is sold.</summary>
+    private async Task OnLockedClickedAsync(int cellIndex)
+    {
+        var steps = model.GetVisibleItems(VisibleCount);
+        if (cellIndex >= steps.Count)
+        {
+            return;
+        }
+
+        if (!userModel.TakesPayments && steps[cellIndex].HasInAppProduct)
+        {
+            await layerHandler.ShowNoPaymentsAsync(disposable);
+        }
+        else
+        {
+            layerHandler.OpenToast(!userModel.TakesPayments && steps.Take(cellIndex).Any(step => step.HasInAppProduct)
+                ? "racingpass.locked.no_payments"
+                : "racingpass.locked");
+        }
     }
 
     private void RefreshCells(RacingPassLayer screen) => screen.SetupCells(VisibleSteps(), model.RemainingCount);

@@ -16,10 +16,11 @@ public sealed partial class InAppStorePresenter
             return;
         }
 
-        // Said before any payment sheet, which could only end in an error.
+        // Said before any payment sheet, which could only end in an error. Screens grey their prices then, so this is for
+        // one that was drawn before the store had answered.
         if (!billingService.CanMakePayments)
         {
-            await ShowPurchaseDialog("store.no_payments");
+            await ShowNoPaymentsAsync();
             return;
         }
 

@@ -84,6 +84,10 @@ public sealed partial class InAppStorePresenter(LayerHandler layerHandler, UserM
     public Task ShowPurchaseDialog(string message) =>
         disposable.IsDisposed ? Task.CompletedTask : layerHandler.ShowMessageAsync(message, disposable, "common.button.confirm");
 
+    /// <summary>The one sentence for a price on a server that takes no payments; ends once it is up.</summary>
+    public Task ShowNoPaymentsAsync() =>
+        disposable.IsDisposed ? Task.CompletedTask : layerHandler.ShowNoPaymentsAsync(disposable);
+
     public void CloseInAppStore() => inAppStorelayer.OrNull()?.Close();
 
     public void Dispose()
@@ -117,6 +121,7 @@ public sealed partial class InAppStorePresenter(LayerHandler layerHandler, UserM
         Bind(layer.OnClickMegaOfferPurchase, offer => RequestBuy(offer.ProductNo, offer.Type, offer.Id),
             EventLogKey.HomeCurrencyMegaoffersTouch);
         Bind(layer.OnClickFreeBoltClaim, _ => RequestClaimFreeBolt(), EventLogKey.HomeCurrencyFreeboltTouch);
+        Bind(layer.OnClickNotForSale, _ => ShowNoPaymentsAsync());
         Bind(OnPurchaseCompleted, _ => RefreshScreenAsync());
         layer.OnClickBanner.Where(link => link.Length > 0)
             .Subscribe(link => DeeplinkManager.Instance?.TriggerDeeplink(link)).AddTo(disposable);

@@ -16,6 +16,12 @@ public sealed partial class UserModel
     public void SetBillingService(BillingService service, BillingValidator validator) =>
         (BillingService, BillingValidator) = (service, validator);
 
+    /// <summary>
+    /// Whether anything can be bought for money here: false once the server has said that it runs no store, so that prices
+    /// are shown as not for sale rather than as buttons that can only end in a refusal.
+    /// </summary>
+    public bool TakesPayments => BillingService is { CanMakePayments: true };
+
     /// <summary>Empty for a product that the server does not list.</summary>
     public string GetProductPriceString(int productNo) => StoreText(productNo, product => product.LocalizedPrice, "$0.00");
 

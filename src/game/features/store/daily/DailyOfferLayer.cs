@@ -21,6 +21,7 @@ public sealed class DailyOfferLayer : AbstractSubLayer
     private SwitchComponent switchBG = null!;
     private SwitchComponent switchBolt = null!;
     private ExTmpText lblPrice = null!;
+    private ExTmpText lblInfo = null!;
     private ExTmpText lblTime = null!;
     private ExTmpText lblRubyQuantity = null!;
     private ExTmpText lblCoinQuantity = null!;
@@ -32,13 +33,21 @@ public sealed class DailyOfferLayer : AbstractSubLayer
     private TweenAnimation animBolt = null!;
     private CancellationTokenSource? timerCts;
     private long remainingSeconds;
+    private bool isPurchased;
 
     public Observable<Unit> OnClickPurchase() => btnPurchase.OnClickAsObservableThrottle();
 
+    /// <summary>Taps on the price while it is greyed because it is not for sale here.</summary>
+    public Observable<Unit> OnClickNotForSale() =>
+        btnPurchase.OnDisabledClickAsObservableThrottle().Where(_ => !isPurchased && remainingSeconds > 0);
+
     public Observable<Unit> OnClickClose() => btnClose.OnClickAsObservableThrottle();
 
-    public void Setup(DailyOfferItem data, long remain, string priceText)
+    /// <param name="forSale">False greys the price: the server takes no payments.</param>
+    public void Setup(DailyOfferItem data, long remain, string priceText, bool forSale = true)
     {
+        btnPurchase.Interactable = forSale;
+        lblInfo.SetTextId(forSale ? "doffer.info" : "store.not_for_sale");
         var weekday = Math.Clamp(data.DayOfWeek - 1, 0, Weekdays.Length - 1);
         switchBG.SetSelected(weekday);
         switchBolt.SetSelected(weekday);
@@ -59,6 +68,7 @@ public sealed class DailyOfferLayer : AbstractSubLayer
 
     public void SetPurchased()
     {
+        isPurchased = true;
         btnPurchase.Interactable = false;
         lblPrice.SetTextId("doffer.purchased");
     }
@@ -140,7 +150,7 @@ public sealed class DailyOfferLayer : AbstractSubLayer
                 Share(Icon(Icons.Ruby, 96), out lblRubyQuantity),
                 Share(Icon(Icons.Coin, 96), out lblCoinQuantity),
                 Share(bolt, out lblBoltQuantity).With(bonusTag)).Even().Wide(),
-            Label(Theme.Hint, "doffer.info"),
+            lblInfo = Label(Theme.Hint, "doffer.info"),
             btnPurchase = Button(Theme.Primary, out lblPrice).MinWidth(320));
     }
 }

@@ -23,7 +23,8 @@ public sealed class DailyOfferPresenter(LayerHandler layerHandler, UserModel use
 
         var offerItem = DailyOfferModel.ChooseEntry(info);
         var product = offerItem.Product;
-        layer.Setup(offerItem, info.RemainingSeconds, product is null ? "" : userModel.GetProductPriceString(product.ProductNo));
+        layer.Setup(offerItem, info.RemainingSeconds, product is null ? "" : userModel.GetProductPriceString(product.ProductNo),
+            userModel.TakesPayments);
         AnalyticService.Instance.LogEvent(EventLogKey.DailyofferView);
 
         var store = new InAppStorePresenter(layerHandler, userModel, network).AddTo(disposable);
@@ -31,6 +32,7 @@ public sealed class DailyOfferPresenter(LayerHandler layerHandler, UserModel use
         layer.OnClickPurchase().Where(_ => product is not null)
             .SubscribeAwaitDrop(async (_, _) => await store.RequestBuy(product!.ProductNo, OfferType.Daily, ""))
             .AddTo(disposable);
+        layer.OnClickNotForSale().SubscribeAwaitDrop(async (_, _) => await store.ShowNoPaymentsAsync()).AddTo(disposable);
         store.OnPurchaseCompleted.Subscribe(_ => layer?.SetPurchased()).AddTo(disposable);
         layer.OnClickClose().Subscribe(_ => Close()).AddTo(disposable);
 

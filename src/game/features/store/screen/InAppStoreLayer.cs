@@ -11,6 +11,7 @@ public sealed partial class InAppStoreLayer : AbstractSubLayer
     private readonly Subject<(int ProductNo, OfferType Type, string Id)> onBuyMegaOfferSubject = new();
     private readonly Subject<Unit> onFreeBoltClaimSubject = new();
     private readonly Subject<string> onClickBannerSubject = new();
+    private readonly Subject<Unit> onClickNotForSaleSubject = new();
     private string bannerTemplateName = "";
     private InAppStoreModel inAppStoreModel = null!;
     private UserModel userModel = null!;
@@ -24,6 +25,9 @@ public sealed partial class InAppStoreLayer : AbstractSubLayer
     public Observable<(int ProductNo, OfferType Type, string Id)> OnClickMegaOfferPurchase => onBuyMegaOfferSubject;
     public Observable<Unit> OnClickFreeBoltClaim => onFreeBoltClaimSubject;
     public Observable<string> OnClickBanner => onClickBannerSubject;
+
+    /// <summary>A tap on a price that is greyed because the server takes no payments.</summary>
+    public Observable<Unit> OnClickNotForSale => onClickNotForSaleSubject;
 
     public void Setup(UserModel userModel, InAppStoreModel inAppModel, CompositeDisposable disposables)
     {
@@ -85,6 +89,7 @@ public sealed partial class InAppStoreLayer : AbstractSubLayer
         foreach (var cell in rubyCells)
         {
             cell.OnClickPurchase.Subscribe(productNo => Buy(InAppStoreGroupType.Rubies, onBuyRubySubject, productNo)).AddTo(this);
+            cell.OnClickNotForSale.Subscribe(onClickNotForSaleSubject.OnNext).AddTo(this);
         }
 
         foreach (var cell in coinCells)
@@ -95,6 +100,7 @@ public sealed partial class InAppStoreLayer : AbstractSubLayer
         foreach (var cell in megaOffers)
         {
             cell.OnClickPurchase.Subscribe(offer => Buy(InAppStoreGroupType.MegaOffer, onBuyMegaOfferSubject, offer)).AddTo(this);
+            cell.OnClickNotForSale.Subscribe(onClickNotForSaleSubject.OnNext).AddTo(this);
         }
 
         btnFreeBolt.OnClickAsObservableThrottle().Subscribe(onFreeBoltClaimSubject.OnNext).AddTo(this);
@@ -111,7 +117,7 @@ public sealed partial class InAppStoreLayer : AbstractSubLayer
         for (var i = 0; i < rubyCells.Length && i < inAppStoreModel.Rubies.Count; i++)
         {
             var pack = inAppStoreModel.Rubies[i];
-            rubyCells[i].Setup(pack, userModel.GetProductPriceString(pack.ProductNo));
+            rubyCells[i].Setup(pack, userModel.GetProductPriceString(pack.ProductNo), userModel.TakesPayments);
         }
     }
 
@@ -288,6 +294,6 @@ public sealed partial class InAppStoreLayer : AbstractSubLayer
     {
         base.OnDestroy();
         Disposable.Dispose(onBuyCoinSubject, onBuyMegaOfferSubject, onFreeBoltClaimSubject, onClickBannerSubject,
-            onBuyRubySubject);
+            onBuyRubySubject, onClickNotForSaleSubject);
     }
 }

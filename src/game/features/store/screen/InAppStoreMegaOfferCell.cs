@@ -14,8 +14,12 @@ public sealed class InAppStoreMegaOfferCell : Behaviour
     public Observable<(int ProductNo, OfferType Type, string Id)> OnClickPurchase =>
         btnPurchase.OnClickAsObservableThrottle().Select(_ => (currentProductNo, OfferType.Mega, currentOfferId));
 
+    /// <summary>Taps on a price greyed because it is not for sale here.</summary>
+    public Observable<Unit> OnClickNotForSale => btnPurchase.OnDisabledClickAsObservableThrottle();
+
     public void Setup(UserModel userModel, CurrencyShopMegaOffer data)
     {
+        btnPurchase.Interactable = userModel.TakesPayments;
         (currentProductNo, currentOfferId) = (data.Product.ProductNo, data.OfferId);
         lblRubyAmount.Text = $"{data.Product.Total()}";
         lblQuantity1.Text = data.GiftBox is [{ Count: > 0 } bolts, ..] ? $"x{bolts.Count}" : "";

@@ -17,12 +17,17 @@ public abstract class InAppStorePackCell : Behaviour
 
     public Observable<int> OnClickPurchase => btnPurchase.OnClickAsObservableThrottle().Select(_ => productNo);
 
+    /// <summary>Taps on a price greyed because it is not for sale here.</summary>
+    public Observable<Unit> OnClickNotForSale => btnPurchase.OnDisabledClickAsObservableThrottle();
+
     public void SetPicture(string path) => sprPack.Sprite = Resources.Require<Sprite>(path);
 
     /// <param name="detailFormat">The paid amount as {0} and the free one as {1}, the latter in the currency's colour.</param>
-    protected void Show(InAppProduct product, string price, string detailFormat, bool isFirstPurchase = false)
+    /// <param name="forSale">False greys the price: a pack for money on a server that takes no payments.</param>
+    protected void Show(InAppProduct product, string price, string detailFormat, bool isFirstPurchase = false, bool forSale = true)
     {
         productNo = product.ProductNo;
+        btnPurchase.Interactable = forSale;
         lblQuantity.Text = $"{product.Total()}";
         lblQuantityDetail.ToggleActive(product.Free() > 0);
         lblQuantityDetail.Text = string.Format(CultureInfo.InvariantCulture, detailFormat, product.Paid(), product.Free());
@@ -47,8 +52,8 @@ public sealed class InAppStoreRubyCell : InAppStorePackCell
 {
     private const int FirstPurchasePremiumNo = 10;
 
-    public void Setup(InAppProduct product, string strPrice) =>
-        Show(product, strPrice, "{0}<#EB0AAF>+{1}", product.PremiumNo == FirstPurchasePremiumNo);
+    public void Setup(InAppProduct product, string strPrice, bool forSale = true) =>
+        Show(product, strPrice, "{0}<#EB0AAF>+{1}", product.PremiumNo == FirstPurchasePremiumNo, forSale);
 
     [Template]
     private GameObject Build() => Pack(currency: null);
