@@ -138,7 +138,8 @@ public sealed class RosterJourneys
             .WaitReady("btnOK").Run(0.6).Shot("drawn").Tap("btnOK").Run(0.6);
         if (game.Sees("DialogLayer"))
             game.Tap("btnConfirm").Tap("BrumbidexLayer/btnBack");
-        game.Wait("AdoptGrabLayer").Run(0.5).Back().WaitGone("AdoptGrabLayer");
+        game.Wait("AdoptGrabLayer").Run(0.5).Back().WaitGone("AdoptGrabLayer").Run(0.5).Shot("machine-after");
+        Assert.False(game.Sees("btnSkip"), "The skip button stayed on the idle machine after the draw.");
         Assert.NotEqual(before, game.TextOf("lblFire"));
         Assert.Equal(2, journey.OnServer((Brumbits all) => all.Of(player.Mid).Count));
     }

@@ -99,7 +99,12 @@ public sealed class AdoptGachaPlayLayer : AbstractSubLayer
         await Wait.Until(() => isSkipped || entry.IsComplete, DestroyToken);
     }
 
-    public void ResetArcadeAnimation() => arcadeSkeleton.AnimationState.SetAnimation(0, IdleAnimation, loop: true);
+    /// <summary>Back to the idle loop, which has nothing to skip, so the skip button goes with the draw it cut short.</summary>
+    public void ResetArcadeAnimation()
+    {
+        arcadeSkeleton.AnimationState.SetAnimation(0, IdleAnimation, loop: true);
+        btnSkip.ToggleActive(false);
+    }
 
     /// <summary>Only the play, back and rates buttons.</summary>
     public new void SetHitEnable(bool enable) => btnPlay.Enabled = btnBack.Enabled = btnViewRates.Enabled = enable;
