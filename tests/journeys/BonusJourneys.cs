@@ -32,7 +32,8 @@ public sealed class BonusJourneys
     public void APassStepIsClaimedAnotherBoughtAndThePreviewWearsThePrize()
     {
         using var journey = new Journey();
-        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0, Coins = 0 });
+        // The preview wears the pass's clothes on this player's dark skin, face and curls.
+        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0, Coins = 0, Look = "avatar_set_4" });
         var game = journey.LaunchAtHome(player).Tap("btnRacingPass").WaitReady("itemCells_0/btnBuy").Run(1).Shot("pass");
         game.Tap("itemCells_0/btnBuy").Wait("RewardCommonLayer").Run(1.5).Shot("free-step").Back().WaitGone("RewardCommonLayer");
         game.Run(1.5).Shot("jacket-worn");

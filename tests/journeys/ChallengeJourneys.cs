@@ -11,7 +11,9 @@ public sealed class ChallengeJourneys
         var player = journey.CreatePlayer(new ReadyPlayer
         {
             HasChallenge = true,
-            PendingSteps = [App.Proto.TutorialStepType.TutorialStepChallengeMissionOpen]
+            PendingSteps = [App.Proto.TutorialStepType.TutorialStepChallengeMissionOpen],
+            // Dark skin and curls: the prize outfit is shown on this player, not on the model's light skin and hair.
+            Look = "avatar_set_4",
         });
         var rules = journey.OnServer((ChallengeRules loaded) => loaded);
         var game = journey.LaunchAtHome(player).Wait("TutorialChallengeOpenLayer").Run(1.5).Shot("announced");

@@ -14,13 +14,6 @@ public sealed class CustomizeAvatarModel(
         ("face", ItemCategory.Face),
     ];
 
-    /// <summary>What belongs to the player's body rather than to an outfit.</summary>
-    private static readonly ItemCategory[] OwnBody =
-    [
-        ItemCategory.Face, ItemCategory.EyeBrow, ItemCategory.Eyes, ItemCategory.Cheek, ItemCategory.Lip, ItemCategory.Nose,
-        ItemCategory.FacialHair,
-    ];
-
     public override int BookmarkLimit => 30;
 
     protected override UploadType BookmarkUploadType => UploadType.UserFashionBookmarkThumb;
@@ -86,8 +79,8 @@ public sealed class CustomizeAvatarModel(
 
         outfit.items =
         [
-            .. outfit.items.Where(item => !OwnBody.Contains(item.Category)),
-            .. own.items.Where(item => OwnBody.Contains(item.Category)).Select(item => item.Clone()),
+            .. outfit.items.Where(item => !OwnBody.FaceParts.Contains(item.Category)),
+            .. own.items.Where(item => OwnBody.FaceParts.Contains(item.Category)).Select(item => item.Clone()),
         ];
         outfit.bodyColorId = own.bodyColorId;
         return outfit;

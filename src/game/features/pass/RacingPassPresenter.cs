@@ -96,7 +96,7 @@ public sealed class RacingPassPresenter(
 
     private async Task SetupRenderStudioAsync()
     {
-        if (model.BuildCurrentAvatarData() is not { } avatar)
+        if (Preview() is not { } avatar)
         {
             return;
         }
@@ -108,6 +108,9 @@ public sealed class RacingPassPresenter(
         studio.Avatar?.SetDirection(true);
         studio.RenderCamera.Enabled = true;
     }
+
+    // The pass's clothes are shown on the player, in their own skin, face and hair.
+    private CustomizeAvatarData? Preview() => model.BuildCurrentAvatarData()?.OnOwnBody(userModel.FashionData);
 
     private void DisposeStudio()
     {
@@ -251,7 +254,7 @@ public sealed class RacingPassPresenter(
 
     private async Task RebuildAvatarAsync()
     {
-        if (renderStudio.OrNull() is not { } studio || model.BuildCurrentAvatarData() is not { } avatar)
+        if (renderStudio.OrNull() is not { } studio || Preview() is not { } avatar)
         {
             return;
         }

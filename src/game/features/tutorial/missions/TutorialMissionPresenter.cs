@@ -91,7 +91,8 @@ public sealed class TutorialMissionPresenter : AbstractPresenter
 
         var studio = renderStudio = RenderStudio.Create(assetService);
         studio.InitRenderTexture(new Vector2(512));
-        await studio.SetupAsync(prize, colorModel);
+        // The prize is shown on the player who wins it, in their own skin, face and hair.
+        await studio.SetupAsync(prize.OnOwnBody(userModel.FashionData), colorModel);
         Token.ThrowIfCancellationRequested();
         studio.Avatar?.SetDirection(true);
     }

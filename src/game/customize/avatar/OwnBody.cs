@@ -1,0 +1,39 @@
+namespace App.Customize;
+
+/// <summary>What of a look is the wearer's own body rather than an outfit: the skin, the face and its make-up, the hair.</summary>
+public static class OwnBody
+{
+    /// <summary>The face and what is drawn on it.</summary>
+    public static readonly ItemCategory[] FaceParts =
+    [
+        ItemCategory.Face, ItemCategory.EyeBrow, ItemCategory.Eyes, ItemCategory.Cheek, ItemCategory.Lip, ItemCategory.Nose,
+        ItemCategory.FacialHair,
+    ];
+
+    private static readonly ItemCategory[] Hair = [ItemCategory.Hair, ItemCategory.FrontHair, ItemCategory.BackHair];
+
+    /// <summary>
+    /// The outfit worn by the player: the player's own skin, face and hair in place of the model's, so that a prize is seen on
+    /// the one who will wear it. The outfit as it is while the player's look is not known.
+    /// </summary>
+    public static CustomizeAvatarData OnOwnBody(this CustomizeAvatarData outfit, CustomizeAvatarData? own)
+    {
+        if (own is null)
+            return outfit;
+
+        var body = own.items.Where(item => IsBody(item.Category)).ToList();
+        var worn = outfit.Clone();
+        worn.bodyColorId = own.bodyColorId;
+        worn.items =
+        [
+            .. outfit.items.Where(item => !IsBody(item.Category) || !body.Exists(own => SameGroup(own.Category, item.Category))),
+            .. body.Select(item => item.Clone()),
+        ];
+        return worn;
+    }
+
+    private static bool IsBody(ItemCategory category) => FaceParts.Contains(category) || Hair.Contains(category);
+
+    // A hairstyle is one whole: the player's front and back hair replace the model's hair of any kind.
+    private static bool SameGroup(ItemCategory a, ItemCategory b) => a == b || (Hair.Contains(a) && Hair.Contains(b));
+}
