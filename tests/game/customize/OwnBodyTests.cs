@@ -1,0 +1,39 @@
+namespace App.Tests.Customize;
+
+public sealed class OwnBodyTests
+{
+    /// <summary>
+    /// A prize outfit on the player: the model's skin, face parts and hair give way to the player's; its clothes, and the
+    /// model's face parts that the player has none of, stay; and the outfit itself is left as it was.
+    /// </summary>
+    [Fact]
+    public void APrizeIsWornInThePlayersOwnSkinFaceAndHair()
+    {
+        var model = Look(1, ("model_eyes", ItemCategory.Eyes), ("model_cheek", ItemCategory.Cheek),
+            ("model_hair", ItemCategory.Hair), ("prize_top", ItemCategory.Tops), ("prize_hat", ItemCategory.Hat));
+        var player = Look(5, ("own_eyes", ItemCategory.Eyes), ("own_front", ItemCategory.FrontHair),
+            ("own_back", ItemCategory.BackHair), ("own_top", ItemCategory.Tops));
+
+        var worn = model.OnOwnBody(player);
+
+        Assert.Equal(5, worn.bodyColorId);
+        Assert.Equal(["model_cheek", "prize_top", "prize_hat", "own_eyes", "own_front", "own_back"], Ids(worn));
+        Assert.Equal((1, "model_eyes model_cheek model_hair prize_top prize_hat"), (model.bodyColorId, string.Join(' ', Ids(model))));
+        Assert.Same(model, model.OnOwnBody(own: null));
+    }
+
+    private static CustomizeAvatarData Look(int skin, params (string Id, ItemCategory Category)[] items) => new()
+    {
+        bodyColorId = skin,
+        items =
+        [
+            .. items.Select(item => new BaseItemData
+            {
+                Data = new UseItemData(item.Id, 0, ItemType.Fashion, item.Category, default, 0, 0, 0, 0, 0),
+                colorId = 1,
+            }),
+        ],
+    };
+
+    private static string[] Ids(CustomizeAvatarData look) => [.. look.items.Select(item => item.Data.Key.id)];
+}
