@@ -128,6 +128,21 @@ public sealed partial class ZurEderJourneys
         game.Tap("btnContinue").Wait("ZurEderStartingLayer");
     }
 
+    /// <summary>Where the server takes no payments, a rider out of rubies is told so, and offered no pack to buy.</summary>
+    [Fact]
+    public void ARiderOutOfRubiesOnAServerThatTakesNoPaymentsIsToldWhy()
+    {
+        using var journey = new Journey { WithoutStore = true };
+        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0 });
+        journey.OnServer((Brumbits brumbits) => brumbits.SetStamina(brumbits.Of(player.Mid)[0], 31));
+
+        var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder").FollowTheRideGuide();
+        game.Wait("ZurEderContinueLayer", seconds: 40).Tap("btnContinue").WaitText("This server takes no payments").Run(0.5)
+            .Shot("no-payments");
+        Assert.False(game.Sees("NotEnoughLayer"), "A pack for money was offered on a server that takes no payments.");
+        game.Tap("DialogLayer/btnOk").WaitGone("DialogLayer").Wait("ZurEderContinueLayer");
+    }
+
     /// <summary>
     /// Unsteered, the second stage is a pit, a cone and another pit; the guide of the free continue leads to its button.
     /// </summary>

@@ -138,6 +138,13 @@ public sealed partial class ZurEderLayerHandler
             return;
         }
 
+        // Where nothing is sold for money there is no pack to offer, only why.
+        if (!user.TakesPayments)
+        {
+            await factory.UILayerHandler.ShowNoPaymentsAsync(bindings);
+            return;
+        }
+
         var product = initializationData?.ContinueProduct;
         var productNo = product?.ProductNo ?? 0;
         var rubies = ResourceItemDefine.Ruby?.Clone();
