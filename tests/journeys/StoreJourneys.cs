@@ -113,7 +113,8 @@ public sealed class StoreJourneys
         OpenStore(game).Run(0.5).Shot("store-greyed").TapGreyed("InAppStoreMegaOfferCell#0/btnPurchase")
             .WaitText("This server takes no payments").Tap("DialogLayer/btnOk").WaitGone("DialogLayer");
         game.ScrollTo("InAppStoreLayer/scrollRect", Game.Quote("Coins")).Run(1).Shot("rubies-greyed")
-            .TapGreyed("InAppStoreRubyCell#0/btnPurchase").WaitText("This server takes no payments").Run(0.5).Shot("rubies-refused");
+            .TapGreyed("InAppStoreRubyCell#0/btnPurchase").WaitText("This server takes no payments").Run(0.5)
+            .Shot("rubies-refused");
         Assert.False(game.Sees("PaymentSheet"), "A payment sheet opened on a server that takes no payments.");
         game.Tap("DialogLayer/btnOk").WaitGone("DialogLayer").Tap("InAppStoreLayer/btnBack").WaitGone("InAppStoreLayer");
 

@@ -18,7 +18,8 @@ public sealed class OwnBodyTests
 
         Assert.Equal(5, worn.bodyColorId);
         Assert.Equal(["model_cheek", "prize_top", "prize_hat", "own_eyes", "own_front", "own_back"], Ids(worn));
-        Assert.Equal((1, "model_eyes model_cheek model_hair prize_top prize_hat"), (model.bodyColorId, string.Join(' ', Ids(model))));
+        Assert.Equal(
+            (1, "model_eyes model_cheek model_hair prize_top prize_hat"), (model.bodyColorId, string.Join(' ', Ids(model))));
         Assert.Same(model, model.OnOwnBody(own: null));
     }
 

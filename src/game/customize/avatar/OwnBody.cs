@@ -1,6 +1,6 @@
 namespace App.Customize;
 
-/// <summary>What of a look is the wearer's own body rather than an outfit: the skin, the face and its make-up, the hair.</summary>
+/// <summary>What of a look is the wearer's own body rather than an outfit: the skin, the face and make-up, the hair.</summary>
 public static class OwnBody
 {
     /// <summary>The face and what is drawn on it.</summary>

@@ -23,7 +23,7 @@ public sealed class RacingPassItemCell : Behaviour
     /// <summary>Taps on the button while the step cannot be taken.</summary>
     public Observable<Unit> OnClickLocked() => btnBuy.OnDisabledClickAsObservableThrottle();
 
-    /// <param name="forSale">False when nothing is sold for money here, so a paid step cannot be taken even as the current one.</param>
+    /// <param name="forSale">False when nothing is sold for money here: then no paid step can be taken.</param>
     public void Setup(RacingPassItemData? data, bool isFirstCell, bool forSale = true)
     {
         if (data is null)

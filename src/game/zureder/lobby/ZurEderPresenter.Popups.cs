@@ -100,7 +100,8 @@ public sealed partial class ZurEderPresenter
     // elsewhere only closes it.
     private Task ShowTutorialDialogAsync()
     {
-        var ride = Pointing("first.dialog_5", NpcManagerAnimType.SMILE, layer.GetStartButtonForTutorial(), TutorialDialogIconType.None);
+        var ride = Pointing(
+            "first.dialog_5", NpcManagerAnimType.SMILE, layer.GetStartButtonForTutorial(), TutorialDialogIconType.None);
         ride.highlightHoles![0].eventId = RideHoleEvent;
         ride.advancesOutsideHoles = true;
         return ManagerGuide.RunAsync(layerHandler, assetService, colorModel, masterHandler, disposable,

@@ -24,7 +24,8 @@ public abstract class InAppStorePackCell : Behaviour
 
     /// <param name="detailFormat">The paid amount as {0} and the free one as {1}, the latter in the currency's colour.</param>
     /// <param name="forSale">False greys the price: a pack for money on a server that takes no payments.</param>
-    protected void Show(InAppProduct product, string price, string detailFormat, bool isFirstPurchase = false, bool forSale = true)
+    protected void Show(
+        InAppProduct product, string price, string detailFormat, bool isFirstPurchase = false, bool forSale = true)
     {
         productNo = product.ProductNo;
         btnPurchase.Interactable = forSale;
