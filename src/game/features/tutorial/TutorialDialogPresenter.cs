@@ -39,8 +39,8 @@ public sealed partial class TutorialDialogPresenter(
         private set;
     }
 
-    private bool WaitsForHole => dialogs.ElementAtOrDefault(currentIndex) is { advancesOutsideHoles: false } page
-        && page.highlightHoles?.Any(hole => hole.HasClickEvent) == true;
+    private bool WaitsForHole =>
+        dialogs.ElementAtOrDefault(currentIndex)?.highlightHoles?.Any(hole => hole.HasClickEvent) == true;
 
     /// <summary>
     /// Emits a frame after the last page, or at once when nothing could be shown; not after <see cref="Close"/>.

@@ -96,14 +96,12 @@ public sealed partial class ZurEderPresenter
         }, Token);
     }
 
-    // The last page's "Tap Ride!" is taken at its word: a tap on the lit Ride closes the page and rides, in one; a tap
-    // elsewhere only closes it.
+    // The last page's "Tap Ride!" is taken at its word: a tap on the lit Ride closes the page and rides, in one.
     private Task ShowTutorialDialogAsync()
     {
         var ride = Pointing(
             "first.dialog_5", NpcManagerAnimType.SMILE, layer.GetStartButtonForTutorial(), TutorialDialogIconType.None);
         ride.highlightHoles![0].eventId = RideHoleEvent;
-        ride.advancesOutsideHoles = true;
         return ManagerGuide.RunAsync(layerHandler, assetService, colorModel, masterHandler, disposable,
         [
             CreateTutorialDialogData("first.dialog_1", NpcManagerAnimType.SMILE),

@@ -46,12 +46,6 @@ public class TutorialDialogData
 
     public bool autoAdvanceAfterInputBlock;
 
-    /// <summary>
-    /// A page whose holes have click events still goes on at a tap elsewhere, as a page without them does; a tap on a hole
-    /// is then the player doing what the page points at.
-    /// </summary>
-    public bool advancesOutsideHoles;
-
     public bool HasDialog => !string.IsNullOrEmpty(message);
 
     public TutorialDialogData WithAnchorPosition(CustomAnchorPosition position, float yOffset = 0)
