@@ -21,9 +21,8 @@ public sealed partial class ZurEderJourneys
             brumbits.Cast(player.Mid, [.. brumbits.Of(player.Mid).OrderByDescending(b => b.ItemId).Select(b => b.Seq)]));
         var game = journey.LaunchAtHome(player);
 
-        game.Tap("btnZureder").WaitText("Welcome to ZurEder").TapUntilText("Tap Ride!", "270,20").Run(3).Shot("lobby");
-        // The one tap on the lit Ride closes the manager's last line and rides.
-        game.TapGreyed("btnStart").WaitText("Turning sideways").Shot("curtain").WaitScene("ZurEder").Shot("to-the-track");
+        game.Tap("btnZureder").WaitText("Welcome to ZurEder").TapUntil("btnStart", "270,20").Shot("lobby");
+        game.Tap("btnStart").WaitText("Turning sideways").Shot("curtain").WaitScene("ZurEder").Shot("to-the-track");
         Assert.True(game.Find("SceneTransitionLayer")[0].Box is { Width: 960, Height: 540 });
         Assert.True(game.Sees("SceneTransitionLayer/rider"), "the loading picture drives the Brumbit that rides");
 

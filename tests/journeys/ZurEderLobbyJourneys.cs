@@ -26,10 +26,9 @@ public sealed class ZurEderLobbyJourneys
         var flag = game.Find("btnZureder")[0].Box;
         game.Tap($"{(int)(flag.X + flag.Width / 2)},{(int)(flag.Y + flag.Height / 2)}").WaitText("Welcome to ZurEder");
         game.Run(3).Tap("270,300").Run(3).Tap("270,300").Run(3).WaitText("Feed it here").Shot("guide")
-            .TapUntilText("Tap Ride!", "270,20").Run(1).Shot("lobby");
+            .TapUntil("btnStart", "270,20").Run(1).Shot("lobby");
 
-        // The tap on the lit Ride closes the last line and rides, which a hungry Brumbit can't yet.
-        game.TapGreyed("btnStart").TapText("Eat").Tap(Cake).Run(0.5).Shot("food")
+        game.Tap("btnStart").TapText("Eat").Tap(Cake).Run(0.5).Shot("food")
             .Tap("btnEat").WaitGone(Cake);
         var fed = game.TextOf("ZurEderCareFoodLayer/lblStaminaProgress");
         Assert.DoesNotContain("20/", fed);

@@ -15,25 +15,14 @@ public static class ManagerGuide
             highlightHoles = highlight is null ? null : [HighlightHoleData.Create(HighlightHoleData.NoEvent, highlight)],
         };
 
-    /// <summary>Ends with the last page, or with a tap on a hole that has a click event.</summary>
-    /// <param name="onHoleClicked">
-    /// Given the event id of the first hole tapped, once the guide has closed: the tap that ends the guide also does what the
-    /// hole shows.
-    /// </param>
+    /// <summary>Ends with the last page.</summary>
     public static async Task RunAsync(
         LayerHandler layerHandler, AssetService assetService, ColorModel colorModel, IMasterHandler masterHandler,
         ICollection<IDisposable> disposable, TutorialDialogData[] pages, CancellationToken token, Action? onOpened = null,
-        TutorialDialogOptions? options = null, Action<int>? onHoleClicked = null)
+        TutorialDialogOptions? options = null)
     {
         using var guide = new TutorialDialogPresenter(layerHandler, assetService, colorModel, masterHandler, disposable);
-        var holeTapped = guide.OnHoleClicked().Where(_ => onHoleClicked is not null).Take(1);
-        using var acting = holeTapped.Subscribe(eventId =>
-        {
-            guide.Close();
-            onHoleClicked!(eventId);
-        });
-        var completed = guide.OnCompleteAsObservable().Merge(holeTapped.Select(_ => Unit.Default))
-            .FirstOrDefaultAsync(cancellationToken: token);
+        var completed = guide.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: token);
         await guide.OpenAsync(pages, options ?? new TutorialDialogOptions { UseDim = true });
         onOpened?.Invoke();
         await completed;

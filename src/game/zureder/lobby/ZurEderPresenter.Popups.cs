@@ -3,7 +3,6 @@ namespace App.ZurEder;
 public sealed partial class ZurEderPresenter
 {
     private const float AboveTheBrumbit = 640;
-    private const int RideHoleEvent = 1;
 
     /// <summary>What a run has earned, in turn: the box, the new stage or zone, and the guide's remarks on them.</summary>
     public async Task ShowPopupAsync(
@@ -96,22 +95,16 @@ public sealed partial class ZurEderPresenter
         }, Token);
     }
 
-    // The last page's "Tap Ride!" is taken at its word: a tap on the lit Ride closes the page and rides, in one.
     private Task ShowTutorialDialogAsync()
     {
-        var ride = Pointing(
-            "first.dialog_5", NpcManagerAnimType.SMILE, layer.GetStartButtonForTutorial(), TutorialDialogIconType.None);
-        ride.highlightHoles![0].eventId = RideHoleEvent;
-        return ManagerGuide.RunAsync(layerHandler, assetService, colorModel, masterHandler, disposable,
-        [
+        return RunDialogAsync(
             CreateTutorialDialogData("first.dialog_1", NpcManagerAnimType.SMILE),
             CreateTutorialDialogData("first.dialog_2", NpcManagerAnimType.EXCITED),
             Pointing("first.dialog_3", NpcManagerAnimType.WORRIED, layer.GetFeedButtonForTutorial(),
                 TutorialDialogIconType.ZurederFeed),
             Pointing("first.dialog_4", NpcManagerAnimType.IDLE, layer.GetSwitchButtonForTutorial(),
                 TutorialDialogIconType.ZurederFeed),
-            ride,
-        ], Token, ReleaseInputBlock, onHoleClicked: _ => OnStartClick());
+            Pointing("first.dialog_5", NpcManagerAnimType.SMILE, layer.GetStartButtonForTutorial(), TutorialDialogIconType.None));
 
         static TutorialDialogData Pointing(
             string page, NpcManagerAnimType anim, RectTransform target, TutorialDialogIconType icon) =>
