@@ -21,7 +21,10 @@ public sealed partial class ZurEderJourneys
             brumbits.Cast(player.Mid, [.. brumbits.Of(player.Mid).OrderByDescending(b => b.ItemId).Select(b => b.Seq)]));
         var game = journey.LaunchAtHome(player);
 
-        game.Tap("btnZureder").WaitText("Welcome to ZurEder").TapUntil("btnStart", "270,20").Shot("lobby");
+        game.Tap("btnZureder").WaitText("Welcome to ZurEder");
+        for (var taps = 0; taps < 20 && !game.Sees("\"once we're done talking\""); taps++)
+            game.Tap("270,20").Run(0.5);
+        game.WaitText("once we're done talking").Run(3).Shot("ride-lit").TapUntil("btnStart", "270,20").Shot("lobby");
         game.Tap("btnStart").WaitText("Turning sideways").Shot("curtain").WaitScene("ZurEder").Shot("to-the-track");
         Assert.True(game.Find("SceneTransitionLayer")[0].Box is { Width: 960, Height: 540 });
         Assert.True(game.Sees("SceneTransitionLayer/rider"), "the loading picture drives the Brumbit that rides");
