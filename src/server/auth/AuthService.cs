@@ -55,6 +55,7 @@ public sealed class AuthService(
     }
 
     [EvenWhenBanned]
+    [IssuesTokens]
     public RefreshAccessTokenResponse RefreshAccessToken(RefreshAccessTokenRequest request) =>
         new() { AccessToken = sessions.Renew(request.AccessToken, request.DeviceId) };
 

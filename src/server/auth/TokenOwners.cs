@@ -11,7 +11,7 @@ namespace Server;
 [Singleton]
 public sealed class TokenOwners(ServerOptions options)
 {
-    private const int Generation = 20_000;
+    internal const int Generation = 20_000;
     private const string Bearer = "Bearer ";
 
     private readonly Lock gate = new();

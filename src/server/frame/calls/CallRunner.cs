@@ -14,6 +14,11 @@ namespace Server;
 /// others. A reader's writes that nothing reads back (<see cref="Db.RunAfterReads"/>) take a short turn of the writer's after
 /// it. The writers take turns on a thread of their own, which goes from one to the next at once; handing the turn from one
 /// pool thread to another cost more than most calls under load.
+/// <para>
+/// Writes for players who are not playing yet (sign-ups, sign-ins, renewals) wait apart: while players' writes wait, they have
+/// one turn in every <see cref="PlayersTurnsForOneBeforePlay"/> + 1, so that sign-ins from many addresses at once cannot queue
+/// ahead of every player's writes. Each address's sign-ins are bounded by its share; this bounds what all of them take.
+/// </para>
 /// </remarks>
 [Singleton]
 public sealed class CallRunner : IDisposable
@@ -22,7 +27,12 @@ public sealed class CallRunner : IDisposable
     private readonly ServerOptions options;
     private readonly Catalog catalog;
     private readonly Store store;
-    private readonly BlockingCollection<Action> waiting = [];
+    /// <summary>A write before play waits behind at most this many players' writes, while they come.</summary>
+    internal const int PlayersTurnsForOneBeforePlay = 3;
+
+    private readonly ConcurrentQueue<Action> playing = new(), beforePlay = new();
+    private readonly SemaphoreSlim waiting = new(0);
+    private volatile bool isDisposed;
 
     public CallRunner(IServiceProvider root, ServerOptions options, Catalog catalog, Store store)
     {
@@ -30,13 +40,19 @@ public sealed class CallRunner : IDisposable
         new Thread(RunInTurn) { IsBackground = true, Name = "calls" }.Start();
     }
 
-    public void Dispose() => waiting.CompleteAdding();
+    public void Dispose()
+    {
+        isDisposed = true;
+        waiting.Release();
+    }
 
     /// <summary>Work that does not start as a reader runs as a writer at once.</summary>
-    internal Task<T> RunAsync<T>(string address, Func<Call, IServiceProvider, T> work, bool startsAsReader = false)
+    /// <param name="isBeforePlay">The work signs up or signs in, and writes in the turns kept for that.</param>
+    internal Task<T> RunAsync<T>(
+        string address, Func<Call, IServiceProvider, T> work, bool startsAsReader = false, bool isBeforePlay = false)
     {
         if (!startsAsReader)
-            return WriteAsync(address, work, take: null);
+            return WriteAsync(address, work, take: null, isBeforePlay);
 
         return Task.Run(async () =>
         {
@@ -56,27 +72,29 @@ public sealed class CallRunner : IDisposable
             }
 
             if (read is not { } done)
-                return await WriteAsync(address, work, take).ConfigureAwait(false);
+                return await WriteAsync(address, work, take, isBeforePlay).ConfigureAwait(false);
 
             // The reads' own writes, in a turn of the writer's that is over before the answer leaves.
             if (done.AfterReads.Count > 0)
             {
                 var writer = store.Writer;
-                await InTurnAsync(() => writer.InTransaction(() =>
-                    done.AfterReads.Sum(sql => writer.Prepare(sql).ExecuteNonQuery()))).ConfigureAwait(false);
+                await InTurnAsync(
+                    () => writer.InTransaction(() => done.AfterReads.Sum(sql => writer.Prepare(sql).ExecuteNonQuery())),
+                    isBeforePlay).ConfigureAwait(false);
             }
 
             return done.Result;
         });
     }
 
-    private Task<T> WriteAsync<T>(string address, Func<Call, IServiceProvider, T> work, Take? take) =>
-        InTurnAsync(() => Attempt(store.Writer, address, work, take).Result);
+    private Task<T> WriteAsync<T>(
+        string address, Func<Call, IServiceProvider, T> work, Take? take, bool isBeforePlay) =>
+        InTurnAsync(() => Attempt(store.Writer, address, work, take).Result, isBeforePlay);
 
-    private Task<T> InTurnAsync<T>(Func<T> work)
+    private Task<T> InTurnAsync<T>(Func<T> work, bool isBeforePlay)
     {
         var answer = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
-        waiting.Add(() =>
+        (isBeforePlay ? beforePlay : playing).Enqueue(() =>
         {
             try
             {
@@ -87,6 +105,7 @@ public sealed class CallRunner : IDisposable
                 answer.SetException(e);
             }
         });
+        waiting.Release();
         return answer.Task;
     }
 
@@ -106,8 +125,23 @@ public sealed class CallRunner : IDisposable
 
     private void RunInTurn()
     {
-        foreach (var next in waiting.GetConsumingEnumerable())
+        var playersTurns = 0;
+        while (true)
+        {
+            waiting.Wait();
+            if (isDisposed && playing.IsEmpty && beforePlay.IsEmpty)
+                return;
+
+            // Each release stands for one work queued, so one of the two queues holds it.
+            Action? next;
+            if (playersTurns < PlayersTurnsForOneBeforePlay && playing.TryDequeue(out next))
+                playersTurns++;
+            else if (beforePlay.TryDequeue(out next) || playing.TryDequeue(out next))
+                playersTurns = 0;
+            else
+                continue;
             next();
+        }
     }
 
     internal async Task<object> ServeAsync(Rpc rpc, object request, ServerCallContext context)
@@ -125,7 +159,7 @@ public sealed class CallRunner : IDisposable
 
                 var answer = rpc.Invoke(services, request);
                 return (answer, call.IsIdentified ? services.GetRequiredService<ResponseHeaders>().Collect() : []);
-            }, startsAsReader: true);
+            }, startsAsReader: true, rpc.IsBeforePlay);
 
             foreach (var (name, value) in ResponseHeaders.Format(catalog, headers))
                 http.Response.Headers[name] = value;

@@ -38,6 +38,15 @@ public static class FairShare
 
     public const int Burst = 1000;
 
+    /// <summary>
+    /// Calls with a token that the server does not know, from all addresses together: the tokens of the players who were
+    /// signed in at the last start are known at this one, so these are made up, run out, or from a player who has not called
+    /// since the start. Each address has a player's share of them; this bounds what many addresses take together.
+    /// </summary>
+    public const int UnknownTokensPerSecondInAll = 1000;
+
+    public const int UnknownTokensAtOnceInAll = 2 * AtOnce;
+
     /// <summary>How long a refused call waits for its answer.</summary>
     public static readonly TimeSpan RefusalHeld = TimeSpan.FromSeconds(0.5);
 
@@ -47,6 +56,8 @@ public static class FairShare
 
     // Tokens that the server has not seen yet, or made up, at one address: one player's share, after which a token is known.
     private const string UnknownTokenShare = "unknown token at ";
+    private const string UnknownTokensInAll = "unknown tokens";
+    private static readonly object ShareKey = new();
     private const string SignUpPath = "/authproto.Auth/SignUp";
     private const string AllSignUps = "sign-ups";
 
@@ -117,18 +128,38 @@ public static class FairShare
                         ReplenishmentPeriod = TimeSpan.FromSeconds(0.1),
                         QueueLimit = 0,
                     })
+                    : RateLimitPartition.GetNoLimiter("")),
+
+                // Then the unknown tokens of all addresses together.
+                PartitionedRateLimiter.Create<HttpContext, string>(context => IsUnknown(Share(context))
+                    ? RateLimitPartition.GetTokenBucketLimiter(UnknownTokensInAll, _ => new TokenBucketRateLimiterOptions
+                    {
+                        TokenLimit = 2 * UnknownTokensPerSecondInAll,
+                        TokensPerPeriod = UnknownTokensPerSecondInAll / 10,
+                        ReplenishmentPeriod = TimeSpan.FromSeconds(0.1),
+                        QueueLimit = 0,
+                    })
                     : RateLimitPartition.GetNoLimiter(""))),
         };
         var places = new RateLimiterOptions
         {
-            GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context => Share(context) is { } share
-                ? RateLimitPartition.GetConcurrencyLimiter(share, _ => new ConcurrencyLimiterOptions
-                {
-                    PermitLimit = AtOnce * Players(share),
-                    QueueLimit = Waiting * Players(share),
-                    QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
-                })
-                : RateLimitPartition.GetNoLimiter("")),
+            GlobalLimiter = PartitionedRateLimiter.CreateChained(
+                PartitionedRateLimiter.Create<HttpContext, string>(context => Share(context) is { } share
+                    ? RateLimitPartition.GetConcurrencyLimiter(share, _ => new ConcurrencyLimiterOptions
+                    {
+                        PermitLimit = AtOnce * Players(share),
+                        QueueLimit = Waiting * Players(share),
+                        QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
+                    })
+                    : RateLimitPartition.GetNoLimiter("")),
+                PartitionedRateLimiter.Create<HttpContext, string>(context => IsUnknown(Share(context))
+                    ? RateLimitPartition.GetConcurrencyLimiter(UnknownTokensInAll, _ => new ConcurrencyLimiterOptions
+                    {
+                        PermitLimit = UnknownTokensAtOnceInAll,
+                        QueueLimit = Waiting * PlayersAtAnAddress,
+                        QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
+                    })
+                    : RateLimitPartition.GetNoLimiter(""))),
         };
         pace.OnRejected = places.OnRejected = async (rejected, aborted) =>
         {
@@ -171,12 +202,24 @@ public static class FairShare
     }
 
     /// <summary>Null for what is not a call: the content host's files come in bursts at every start.</summary>
-    private static string? Share(HttpContext context) =>
+    private static string? Share(HttpContext context)
+    {
+        // Each limiter of the chain asks; the token is looked up once.
+        if (context.Items.TryGetValue(ShareKey, out var known))
+            return (string?)known;
+        var share = ShareOf(context);
+        context.Items[ShareKey] = share;
+        return share;
+    }
+
+    private static string? ShareOf(HttpContext context) =>
         !IsCall(context) ? null
         : context.RequestServices.GetRequiredService<TokenOwners>().OwnerOf(context.Request.Headers.Authorization) is { } mid
             ? $"{PlayerShare}{mid}"
         : context.Request.Headers.Authorization.Count > 0 ? $"{UnknownTokenShare}{AddressOf(context)}"
         : AddressOf(context);
+
+    private static bool IsUnknown(string? share) => share?.StartsWith(UnknownTokenShare, StringComparison.Ordinal) == true;
 
     private static bool IsCall(HttpContext context) =>
         context.Request.ContentType?.StartsWith("application/grpc", StringComparison.Ordinal) == true;

@@ -25,9 +25,13 @@ internal sealed class Rpc
         takesRequest = parameters.Length == 1;
         IsAnonymous = method.IsDefined(typeof(AnonymousAttribute));
         AnswersBanned = method.IsDefined(typeof(EvenWhenBannedAttribute));
+        IsBeforePlay = IsAnonymous || method.IsDefined(typeof(IssuesTokensAttribute));
     }
 
     public bool IsAnonymous { get; }
+
+    /// <summary>Signs up, signs in or renews a token: work for a player who is not playing yet.</summary>
+    public bool IsBeforePlay { get; }
 
     public bool AnswersBanned { get; }
 

@@ -17,3 +17,10 @@ public sealed class AnonymousAttribute : Attribute;
 /// <summary>The rpc answers a permanently banned player too, because the game calls it on its way to telling them.</summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class EvenWhenBannedAttribute : Attribute;
+
+/// <summary>
+/// The rpc makes a token, as a sign-in does: like an anonymous one, it writes for a player who is not playing yet, so its
+/// writes take turns with the players' only for a part of the writer's time.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class IssuesTokensAttribute : Attribute;
