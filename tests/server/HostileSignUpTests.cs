@@ -7,50 +7,72 @@ namespace Server.Tests;
 public sealed class HostileSignUpTests : ServerTest
 {
     private const int InAMinute = 30;
-    private const int InAnHour = 34;
+    private const int InAnHour = 40;
+    private const int Kept = 5;
 
     protected override ServerOptions Configure(ServerOptions options) => options with
     {
-        Accounts = options.Accounts with { SignUpsPerMinuteInAll = InAMinute, SignUpsPerHourInAll = InAnHour },
+        Accounts = options.Accounts with
+        {
+            SignUpsPerMinuteInAll = InAMinute, SignUpsPerHourInAll = InAnHour, SignUpsKeptForNewAddresses = Kept,
+        },
     };
 
     [Fact]
-    public async Task SignUpsFromManyAddressesStopAtTheLimitsOfAllWithTheRefusalOfOneAddress()
+    public async Task ManyAddressesSigningUpWithoutEndLeaveRoomForANewOneAndARestartGivesThemNothingBack()
     {
         var quiet = await Join();
         var accounts = await Accounts();
 
-        // Ten addresses, each within its own burst: together they make a minute's worth.
-        var answers = await Task.WhenAll(Enumerable.Range(1, 10).SelectMany(address => Enumerable.Range(0, 4)
-            .Select(_ => SignUpAsync(new IPAddress([127, 8, 0, (byte)address])))));
-        Assert.Equal(InAMinute, answers.Count(answer => answer == ""));
-        Assert.All(answers.Where(answer => answer != ""), answer => Assert.Contains(
+        // Ten addresses, each trying more than its share at once: together they take the minute's, but for what is kept.
+        var flood = await Task.WhenAll(Enumerable.Range(1, 10).SelectMany(address => Enumerable.Range(0, 6)
+            .Select(_ => SignUpAsync(Server, Home(0, address)))));
+        var made = flood.Count(answer => answer == "");
+        Assert.InRange(made, InAMinute - Kept, InAMinute);
+        Assert.All(flood.Where(answer => answer != ""), answer => Assert.Contains(
             "Many new accounts have been made from your network. Please try again in a few minutes.", answer));
-        Assert.Equal(accounts + InAMinute, await Accounts());
 
-        // Then one a while from a new address each time, until the hour's are made; none after.
-        var more = new List<string>();
-        for (var address = 1; address < 60; address++)
+        // A little later they take what has come since, but for the room kept; a player at an address that has not been
+        // signing up gets in, and so does a second.
+        Clock.Advance(TimeSpan.FromSeconds(20));
+        var later = await Task.WhenAll(Enumerable.Range(1, 10).Select(address => SignUpAsync(Server, Home(0, address))));
+        Assert.InRange(later.Count(answer => answer == ""), 1, 10 - Kept);
+        made += later.Count(answer => answer == "");
+        Assert.Contains("Many new accounts", await SignUpAsync(Server, Home(0, 1)));
+        Assert.Equal("", await SignUpAsync(Server, Home(1, 1)));
+        Assert.Equal("", await SignUpAsync(Server, Home(1, 2)));
+
+        // A restart gives the flood's addresses nothing back: its allowances are where they were.
+        await using (var again = await GameServer.StartAsync(Configure(new ServerOptions
         {
-            more.Add(await SignUpAsync(new IPAddress([127, 8, 1, (byte)address])));
-            if (more.Count(answer => answer == "") == InAnHour - InAMinute)
-            {
-                await Task.Delay(TimeSpan.FromMinutes(2.5 / InAMinute));
-                Assert.Contains("Many new accounts", await SignUpAsync(new IPAddress([127, 8, 2, 1])));
-                break;
-            }
-
-            await Task.Delay(TimeSpan.FromMinutes(0.5 / InAMinute));
+            DataFolder = DataFolder, Clock = Clock, ReportFault = Faults.Enqueue, ReportRefused = RefusedRequests.Enqueue,
+        })))
+        {
+            foreach (var address in Enumerable.Range(1, 10))
+                Assert.Contains("Many new accounts", await SignUpAsync(again, Home(0, address)));
+            Assert.Equal("", await SignUpAsync(again, Home(1, 3)));
         }
 
-        Assert.Equal(accounts + InAnHour, await Accounts());
+        // Each minute the flood tries again; the hour's allowance keeps its room for new addresses too.
+        for (var minute = 0; minute < 10; minute++)
+        {
+            Clock.Advance(TimeSpan.FromMinutes(1));
+            await Task.WhenAll(Enumerable.Range(1, 10).Select(address => SignUpAsync(Server, Home(0, address))));
+        }
+
+        var beforeNew = await Accounts();
+        Assert.InRange(beforeNew - accounts, InAnHour - Kept, InAnHour - 1);
+        Assert.Equal("", await SignUpAsync(Server, Home(1, 4)));
+        Assert.Equal(beforeNew + 1, await Accounts());
         Assert.Equal(quiet.Mid, quiet.Home().UserInfo.Mid);
     }
 
-    private async Task<string> SignUpAsync(IPAddress from)
+    private static IPAddress Home(int network, int address) => new([127, 8, (byte)network, (byte)address]);
+
+    private static async Task<string> SignUpAsync(GameServer server, IPAddress from)
     {
         using var channel = GrpcChannel.ForAddress(
-            Server.Address, new() { HttpHandler = LoopbackHomes.From(from), DisposeHttpClient = true });
+            server.Address, new() { HttpHandler = LoopbackHomes.From(from), DisposeHttpClient = true });
         try
         {
             await new Auth.AuthClient(channel).SignUpAsync(new() { DeviceId = "device" });

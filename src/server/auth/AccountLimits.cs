@@ -28,6 +28,13 @@ public sealed record AccountLimits
     public int SignUpsPerHourInAll { get; init; } = 600;
 
     /// <summary>
+    /// The room that the allowances of all addresses keep, in the minute's and in the hour's, for addresses that have not been
+    /// signing up in the hour (tried once at most): many addresses making accounts without end leave it to a player who comes
+    /// to the game from a new one.
+    /// </summary>
+    public int SignUpsKeptForNewAddresses { get; init; } = 10;
+
+    /// <summary>
     /// How long an account that never finished the tutorial waits for its player to sign in again before it is removed. An
     /// account that was linked to a sign-in provider or that paid stays.
     /// </summary>

@@ -3,12 +3,13 @@ namespace Server;
 [Serves(typeof(Auth))]
 public sealed class AuthService(
     Call call, Db db, Accounts accounts, Sessions sessions, Bans bans, Players players, Wallets wallets, Tutorials tutorials,
-    PlayerSettings settings, GameEvents events)
+    PlayerSettings settings, GameEvents events, SignUps signUps)
 {
-    /// <summary>Each address may make a few accounts a minute, past a burst (<see cref="FairShare"/>).</summary>
+    /// <summary>Each address may make a few accounts a minute, past a burst, and all together some more (<see cref="SignUps"/>).</summary>
     [Anonymous]
     public SignUpResponse SignUp(SignUpRequest request)
     {
+        signUps.Take();
         accounts.RemoveAbandoned();
         var account = accounts.Create(Required(request.DeviceId));
         if (request.IdaasToken.Length > 0)

@@ -32,6 +32,9 @@ public sealed class Call(ServerOptions options)
 
     internal string Address { get; set; } = "";
 
+    /// <summary>The caller's address as the shares count it (an IPv6 address by its /64); empty outside an rpc.</summary>
+    internal string From { get; set; } = "";
+
     /// <summary>What the call has read of the clock and the dice; a call that is run again reads the same.</summary>
     internal Take Take
     {

@@ -151,8 +151,10 @@ public sealed class CallRunner : IDisposable
             await faults.BeforeAsync().ConfigureAwait(false);
         try
         {
+            var from = FairShare.AddressOf(http);
             var (response, headers) = await RunAsync($"{http.Request.Scheme}://{http.Request.Host}", (call, services) =>
             {
+                call.From = from;
                 if (!rpc.IsAnonymous)
                     call.Identify(
                         services.GetRequiredService<Sessions>().Check(http.Request.Headers.Authorization, rpc.AnswersBanned));

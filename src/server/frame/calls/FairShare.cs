@@ -13,7 +13,7 @@ namespace Server;
 /// rest wait their turn, and may come at a steady rate with a burst above it. Past that they are refused with RESOURCE_EXHAUSTED,
 /// after a moment, so a player who floods the server slows down only themselves. Calls with no token share by address, as
 /// several players; calls with a token that the server does not know yet share by address as one. New accounts have a share of
-/// their own, by address, and all addresses together another.
+/// their own, by address (and <see cref="SignUps"/> another, which also holds across restarts).
 /// </summary>
 public static class FairShare
 {
@@ -59,11 +59,8 @@ public static class FairShare
     private const string UnknownTokensInAll = "unknown tokens";
     private static readonly object ShareKey = new();
     private const string SignUpPath = "/authproto.Auth/SignUp";
-    private const string AllSignUps = "sign-ups";
 
     private const string TooFast = "You are going too fast. Please wait a moment and try again.";
-    private const string TooManyAccounts =
-        "Many new accounts have been made from your network. Please try again in a few minutes.";
 
     /// <summary>
     /// The share in two steps. The pace, which holds nothing, comes before a call's body is read, so that a call it refuses
@@ -83,26 +80,6 @@ public static class FairShare
                         TokenLimit = Math.Max(1, signUps.SignUpBurst),
                         TokensPerPeriod = 1,
                         ReplenishmentPeriod = TimeSpan.FromMinutes(1 / Math.Max(signUps.SignUpsPerMinute, 1e-6)),
-                        QueueLimit = 0,
-                    })
-                    : RateLimitPartition.GetNoLimiter("")),
-
-                // Then all addresses together, for whoever has many: a sign-up that its address refuses takes none of theirs.
-                PartitionedRateLimiter.Create<HttpContext, string>(context => IsSignUp(context)
-                    ? RateLimitPartition.GetTokenBucketLimiter(AllSignUps, _ => new TokenBucketRateLimiterOptions
-                    {
-                        TokenLimit = Math.Max(1, signUps.SignUpsPerMinuteInAll),
-                        TokensPerPeriod = 1,
-                        ReplenishmentPeriod = TimeSpan.FromMinutes(1.0 / Math.Max(1, signUps.SignUpsPerMinuteInAll)),
-                        QueueLimit = 0,
-                    })
-                    : RateLimitPartition.GetNoLimiter("")),
-                PartitionedRateLimiter.Create<HttpContext, string>(context => IsSignUp(context)
-                    ? RateLimitPartition.GetSlidingWindowLimiter(AllSignUps, _ => new SlidingWindowRateLimiterOptions
-                    {
-                        PermitLimit = Math.Max(1, signUps.SignUpsPerHourInAll),
-                        Window = TimeSpan.FromHours(1),
-                        SegmentsPerWindow = 12,
                         QueueLimit = 0,
                     })
                     : RateLimitPartition.GetNoLimiter("")),
@@ -194,7 +171,7 @@ public static class FairShare
 
             // A refused sign-up is shown to the player with its reason, as the game shows a refused call.
             await (IsSignUp(rejected.HttpContext)
-                ? RequestGate.RefuseAsync(rejected.HttpContext, StatusCode.InvalidArgument, TooManyAccounts)
+                ? RequestGate.RefuseAsync(rejected.HttpContext, StatusCode.InvalidArgument, SignUps.TooMany)
                 : RequestGate.RefuseAsync(rejected.HttpContext, StatusCode.ResourceExhausted, TooFast));
         };
 
@@ -230,7 +207,7 @@ public static class FairShare
     /// <summary>
     /// The address's share. An IPv6 address counts by its /64 network, which a single home or host is given whole.
     /// </summary>
-    private static string AddressOf(HttpContext context)
+    internal static string AddressOf(HttpContext context)
     {
         var address = context.Connection.RemoteIpAddress;
         if (address is { IsIPv4MappedToIPv6: true })
