@@ -14,7 +14,9 @@ public sealed class HostileSignUpTests : ServerTest
     {
         Accounts = options.Accounts with
         {
-            SignUpsPerMinuteInAll = InAMinute, SignUpsPerHourInAll = InAnHour, SignUpsKeptForNewAddresses = Kept,
+            SignUpsPerMinuteInAll = InAMinute,
+            SignUpsPerHourInAll = InAnHour,
+            SignUpsKeptForNewAddresses = Kept,
         },
     };
 
@@ -45,7 +47,10 @@ public sealed class HostileSignUpTests : ServerTest
         // A restart gives the flood's addresses nothing back: its allowances are where they were.
         await using (var again = await GameServer.StartAsync(Configure(new ServerOptions
         {
-            DataFolder = DataFolder, Clock = Clock, ReportFault = Faults.Enqueue, ReportRefused = RefusedRequests.Enqueue,
+            DataFolder = DataFolder,
+            Clock = Clock,
+            ReportFault = Faults.Enqueue,
+            ReportRefused = RefusedRequests.Enqueue,
         })))
         {
             foreach (var address in Enumerable.Range(1, 10))
