@@ -41,6 +41,9 @@ public sealed record ServerOptions
     /// <summary>Live tokens of an account, sign-ups of an address, and how long an unfinished account is kept.</summary>
     public AccountLimits Accounts { get; init; } = new();
 
+    /// <summary>The bytes that one player's pictures, and all players' together, may take.</summary>
+    public PictureLimits Pictures { get; init; } = new();
+
     /// <summary>
     /// Connections open at once; a connection past it is closed as it comes, and the players connected are served on. Null
     /// takes the process's open-file limit, read at the start, less an eighth of it (and at least 512) for the database, the

@@ -84,7 +84,7 @@ public sealed class ContentHostTests : ServerTest
 
         Assert.Equal(HttpStatusCode.OK, await Put(urls.PresignedUrl, Png));
         Assert.Equal(HttpStatusCode.OK, await Put(urls.PresignedUrl, Png));
-        Assert.Equal(HttpStatusCode.Conflict, await Put(urls.PresignedUrl, [.. Png[..^12], .. Png]));
+        Assert.Equal(HttpStatusCode.Conflict, await Put(urls.PresignedUrl, Picture(128, 128, 0xFF3060C0)));
         Assert.Equal(Png, await Http.GetByteArrayAsync(urls.DisplayUrl));
 
         Pass(TimeSpan.FromMinutes(10));

@@ -1,33 +1,114 @@
 using System.Net;
+using SkiaSharp;
 
 namespace Server.Tests;
 
-/// <summary>Uploads that a player never uses, sent as a client of one's own would send them.</summary>
+/// <summary>Uploads that are not what they claim, or too many, sent as a client of one's own would send them.</summary>
 public sealed class HostileUploadTests : ServerTest
 {
+    private const int Side = 256;
+
+    // A little more than three pictures of noise of that side, which no encoder can make smaller.
+    private const long Each = 3 * Side * Side * 4 + Side * Side;
+
+    // One player's pictures and a little more.
+    private const long InAll = Each + 2 * Side * Side;
+
+    protected override ServerOptions Configure(ServerOptions options) =>
+        options with { Pictures = new() { BytesEach = Each, BytesInAll = InAll } };
+
     [Fact]
-    public async Task APlayersUnusedPicturesHoldAFewLargeOnesAndTheRestAreRefusedUntilOneIsUsed()
+    public async Task APictureIsAWholePngOfASizeThatTheGameMakesForItsUseAndHoldsNothingElse()
     {
         var me = await Join();
-        var urls = new ImageUpload.ImageUploadClient(me.Invoker)
-            .GetPresignedURL(new() { PresignedTypeCountList = { new PresignedTypeCount { Count = 8 } } }).PresignedUrlList;
-        byte[] large = [.. Png[..^12], .. new byte[(4 << 20) - Png.Length], .. Png[^12..]];
+        var urls = Presign(me, 6);
+        byte[] header = [.. Png[..16], 0, 0, 16, 0, 0, 0, 16, 0, .. Png[24..33]];
+        byte[] madeUp = [.. header, .. Noise(4 << 20, 1)[..((4 << 20) - header.Length - 12)], .. Png[^12..]];
+        var face = Picture(128, 128);
+        byte[] padded = [.. face[..33], .. TextChunk(1 << 20), .. face[33..]];
 
-        // All at once, as a flood comes: four of the largest fill what may wait to be used.
-        var answers = await Task.WhenAll(urls.Take(7).Select(async url =>
-            (await Http.PutAsync(url.PresignedUrl, new ByteArrayContent(large))).StatusCode));
-        Assert.Equal(4, answers.Count(status => status == HttpStatusCode.OK));
-        Assert.All(answers.Where(status => status != HttpStatusCode.OK),
-            status => Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status));
-        var stored = (await Task.WhenAll(urls.Select(async url => (await Http.GetAsync(url.DisplayUrl)).StatusCode)))
-            .Count(status => status == HttpStatusCode.OK);
-        Assert.Equal(4, stored);
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(urls[0], madeUp));
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(urls[1], face[..^40]));
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(urls[2], Picture(300, 100)));
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(urls[3], Picture(1400, 1400)));
+        Assert.Equal(HttpStatusCode.OK, await Put(urls[4], padded));
+        Assert.Equal(HttpStatusCode.OK, await Put(urls[5], Picture(750, 1173)));
 
-        // A picture that the player uses makes room for the next.
-        var waiting = urls.Take(7).Where((_, n) => answers[n] == HttpStatusCode.OK).First();
+        // What is kept is the picture, without the megabyte it came with.
+        Assert.Equal(face, await Http.GetByteArrayAsync(urls[4].DisplayUrl));
+        Assert.Equal("That is not a PNG picture of a usable size.", await (await Http.PutAsync(
+            Presign(me, 1)[0].PresignedUrl, new ByteArrayContent(madeUp))).Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task APlayersPicturesShownOrNotHaveOneCapAndAllPlayersTogetherAnother()
+    {
+        var me = await Join();
+        var urls = Presign(me, 8);
+        var answers = new List<HttpStatusCode>();
+        foreach (var url in urls)
+            answers.Add(await Put(url, Noise(Side, Side)));
+        Assert.Equal(3, answers.Count(status => status == HttpStatusCode.OK));
+        Assert.All(answers.Skip(3), status => Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status));
+
+        // One that is shown still counts: wearing it makes no room.
         var fashion = new Fashion.FashionClient(me.Invoker);
         fashion.WearUserFashionItems(
-            new() { ItemUseList = { fashion.GetUseFashionItem(new()).ItemUseList }, ThumbUrl = waiting.DisplayUrl });
-        Assert.Equal(HttpStatusCode.OK, (await Http.PutAsync(urls[7].PresignedUrl, new ByteArrayContent(large))).StatusCode);
+            new() { ItemUseList = { fashion.GetUseFashionItem(new()).ItemUseList }, ThumbUrl = urls[0].DisplayUrl });
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Put(Presign(me, 1)[0], Noise(Side, Side)));
+        Assert.True(await Bytes(me) <= Each);
+
+        // Another player has a cap of their own, until the pictures of all fill the server's.
+        var other = await Join();
+        var theirs = await Task.WhenAll(Presign(other, 4).Select(url => Put(url, Noise(Side, Side))));
+        Assert.Contains(HttpStatusCode.InsufficientStorage, theirs);
+        Assert.True(await Server.RunAsync((Db db) => db.First<long>($"SELECT total FROM picture_bytes")) <= InAll);
+        Assert.Equal(HttpStatusCode.OK, await Put(Presign(other, 1)[0], Png));
+    }
+
+    private List<PresignedURL> Presign(TestPlayer player, int count) => [.. new ImageUpload.ImageUploadClient(player.Invoker)
+        .GetPresignedURL(new() { PresignedTypeCountList = { new PresignedTypeCount { Count = count } } }).PresignedUrlList];
+
+    private async Task<HttpStatusCode> Put(PresignedURL url, byte[] body) =>
+        (await Http.PutAsync(url.PresignedUrl, new ByteArrayContent(body))).StatusCode;
+
+    private Task<long> Bytes(TestPlayer player) => Server.RunAsync(
+        (Db db) => db.First<long>($"SELECT coalesce(sum(length(bytes)), 0) FROM pictures WHERE mid = {player.Mid}"));
+
+    /// <summary>A real picture of random pixels, which no encoder can make much smaller.</summary>
+    private static byte[] Noise(int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        new Random(width + height).NextBytes(pixels);
+        if (height == 1)
+            return pixels;
+        using var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), pixels);
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+
+    /// <summary>A text chunk of PNG, which a decoder passes over.</summary>
+    private static byte[] TextChunk(int length)
+    {
+        var chunk = new byte[12 + length];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(chunk, length);
+        "tEXt"u8.CopyTo(chunk.AsSpan(4));
+        chunk.AsSpan(8, length).Fill((byte)'a');
+        chunk[8 + 1] = 0;
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + length), Crc(chunk.AsSpan(4, 4 + length)));
+        return chunk;
+    }
+
+    private static uint Crc(ReadOnlySpan<byte> bytes)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (var bit = 0; bit < 8; bit++)
+                crc = (crc >> 1) ^ (0xEDB88320u & (0u - (crc & 1)));
+        }
+
+        return ~crc;
     }
 }

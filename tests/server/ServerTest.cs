@@ -6,6 +6,7 @@ using System.Text.Json;
 using Grpc.Net.Client;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
+using SkiaSharp;
 
 // The tests make blocking calls, and many at once would starve the pool that their servers answer from.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
@@ -15,8 +16,8 @@ namespace Server.Tests;
 /// <summary>A real server on the built content, reached through a real channel. A fault on the server fails the test.</summary>
 public abstract class ServerTest : IAsyncLifetime
 {
-    protected static readonly byte[] Png = Convert.FromBase64String(
-        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mNk+M9QDwADhgGAWjR9awAAAABJRU5ErkJggg==");
+    /// <summary>A face, as the game uploads one with an outfit.</summary>
+    protected static readonly byte[] Png = Picture(128, 128);
 
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("brumbit-server-");
 
@@ -197,6 +198,21 @@ public abstract class ServerTest : IAsyncLifetime
 
     protected Task Give(TestPlayer player, string itemId, int count = 1) =>
         Server.RunAsync((Rewards rewards) => rewards.Grant(player.Mid, Catalog.Product(itemId, count)));
+
+    /// <summary>A picture as the game encodes one, with a transparent background and a round in the middle.</summary>
+    protected static byte[] Picture(int width, int height, uint colour = 0xFFE08040)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            using var paint = new SKPaint { Color = colour, IsAntialias = true };
+            canvas.DrawCircle(width / 2f, height / 2f, Math.Min(width, height) / 3f, paint);
+        }
+
+        using var image = SKImage.FromBitmap(bitmap);
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
 
     protected PresignedURL Presign(TestPlayer player) => new ImageUpload.ImageUploadClient(player.Invoker)
         .GetPresignedURL(new() { PresignedTypeCountList = { new PresignedTypeCount { Count = 1 } } }).PresignedUrlList.Single();

@@ -2,15 +2,13 @@ namespace Server;
 
 /// <summary>Pictures that players upload. One is kept for as long as something shows it.</summary>
 [PerCall]
-public sealed class Pictures(Call call, Db db)
+public sealed class Pictures(Call call, Db db, ServerOptions options)
 {
     internal const string Folder = "pictures";
 
     private const long UploadWindow = 10 * Call.Minute;
     private const int MaxUnclaimed = 60;
 
-    // Room for a few pictures of the largest size on their way; the game uploads two at a time.
-    private const long MaxUnclaimedBytes = 16 * 1024 * 1024;
 
     /// <summary>Turns the display address of a picture that the caller has just uploaded into the path to store.</summary>
     public string Claim(string displayUrl, string replaces = "")
@@ -42,23 +40,26 @@ public sealed class Pictures(Call call, Db db)
         var path = $"{Folder}/{Secrets.Create()}.png";
         var key = Secrets.Create();
         db.Run($"""
-            INSERT INTO pictures (path, mid, key_hash, expires_at)
-            VALUES ({path}, {call.Mid}, {Secrets.Hash(key)}, {call.Now + UploadWindow})
+            INSERT INTO pictures (path, mid, key_hash, expires_at, kind)
+            VALUES ({path}, {call.Mid}, {Secrets.Hash(key)}, {call.Now + UploadWindow}, {type})
             """);
         return new PresignedURL { PresignedUrl = $"{call.Url(path)}?key={key}", DisplayUrl = call.Url(path), UploadType = type };
     }
 
-    internal bool MayUpload(string path, string key) =>
-        db.Any($"SELECT 1 FROM pictures WHERE path = {path} AND key_hash = {Secrets.Hash(key)} AND expires_at > {call.Now}");
+    /// <summary>What the upload is for, if the key is the path's and the path's time has not run out.</summary>
+    internal UploadType.Types.Enum? UploadFor(string path, string key) => db.First<UploadType.Types.Enum?>($"""
+        SELECT kind FROM pictures WHERE path = {path} AND key_hash = {Secrets.Hash(key)} AND expires_at > {call.Now}
+        """);
 
     /// <summary>
-    /// Whether the uploader's pictures that nothing shows yet leave room for one of this size, so that a player cannot fill the
-    /// server's disk with uploads that are never used.
+    /// Whether the uploader's pictures, shown or not, leave room for one of this size; and all players' pictures.
     /// </summary>
-    internal bool HasRoomFor(string path, int length) => db.First<long>($"""
-        SELECT coalesce(sum(length(bytes)), 0) FROM pictures
-        WHERE mid = (SELECT mid FROM pictures WHERE path = {path}) AND NOT is_claimed AND path <> {path}
-        """) + length <= MaxUnclaimedBytes;
+    internal (bool Mine, bool All) HasRoomFor(string path, int length) => (
+        db.First<long>($"""
+            SELECT coalesce(sum(length(bytes)), 0) FROM pictures
+            WHERE mid = (SELECT mid FROM pictures WHERE path = {path}) AND path <> {path}
+            """) + length <= options.Pictures.BytesEach,
+        db.First<long>($"SELECT total FROM picture_bytes") + length <= options.Pictures.BytesInAll);
 
     /// <summary>A retry with the same bytes succeeds; other bytes never replace the first.</summary>
     internal bool Store(string path, byte[] bytes) =>

@@ -1,0 +1,35 @@
+using Kind = App.Proto.UploadType.Types.Enum;
+
+namespace Server;
+
+/// <summary>
+/// The sizes in which the game makes the pictures of each use: the largest of the thumbnail's shape that its capture holds, a
+/// frame as wide as the game's canvas (at most its height turned) and 1,334 high, or 2,400 by 1,400 for a room.
+/// </summary>
+internal static class PictureSizes
+{
+    private const int LeastSide = 16;
+    private const int FrameSide = 1334;
+
+    private static readonly Shape Face = new(128, 128, FrameSide, FrameSide);
+    private static readonly Shape Body = new(142, 222, FrameSide, FrameSide);
+    private static readonly Shape Brumbit = new(142, 142, FrameSide, FrameSide);
+    private static readonly Shape Room = new(312, 184, 2400, 1400);
+
+    public static bool Fits(Kind kind, int width, int height) => (kind switch
+    {
+        Kind.UserThumb => [Face, Body],
+        Kind.UserFashionBookmarkThumb => [Body],
+        Kind.InteriorBookmarkThumb => [Room],
+        Kind.BrumbitThumb => (Shape[])[Brumbit],
+        _ => [],
+    }).Any(shape => shape.Holds(width, height));
+
+    /// <param name="Width">The thumbnail's shape, whose sides a crop keeps to within a pixel's rounding.</param>
+    private sealed record Shape(int Width, int Height, int MostWidth, int MostHeight)
+    {
+        public bool Holds(int width, int height) =>
+            width is >= LeastSide && height >= LeastSide && width <= MostWidth && height <= MostHeight
+            && Math.Abs((long)width * Height - (long)height * Width) <= Width + Height;
+    }
+}
