@@ -122,6 +122,41 @@ public sealed class RideJudgeTests : ServerTest
     }
 
     [Fact]
+    public async Task ABotClearingAtTheFastestTimeWithTheStaminaItStartedWithIsBelievedOnlyWhereBerriesMakeUpTheDrain()
+    {
+        var rider = await Ride(new ReadyPlayer());
+        var tutorial = await Server.RunAsync((StageMaps maps) => maps.FastestOf(rider.Rules.Stages[0], "z1s1"));
+
+        // The tutorial starts with a full gauge, five boosts back to back: 10 s of boosting and 2 s after, not 20 s.
+        Assert.Equal(10.7f, MathF.Round(tutorial.Goal.DrainSeconds, 1));
+        var refused = new List<string>();
+        foreach (var stage in rider.Rules.Stages)
+        {
+            var mapId = stage.Rules.Maps[0];
+            var (map, fastest) = await Server.RunAsync((StageMaps maps) => (maps[mapId], maps.FastestOf(stage, mapId)));
+            var margin = rider.Rules.Ride.Margin;
+            var keeps = Math.Ceiling(map.Amount("Berry") - map.StaminaDrain * fastest.Goal.DrainSeconds * (1 - margin)) >= 0;
+            var run = await rider.Start(stage, stamina: 60);
+            var before = await rider.Belongings();
+            Clock.Advance(TimeSpan.FromSeconds(fastest.Goal.Seconds * (1 - margin) + 0.05));
+            var report = new CompleteStageRequest { SessionId = run, EarnedCoins = map.Count("Coin"), FinalStamina = 60 };
+            if (keeps)
+            {
+                Assert.Equal(map.Count("Coin"), rider.Calls.CompleteStage(report).Reward.Coins);
+            }
+            else
+            {
+                Assert.Equal(RideJudge.Unbelievable, RefusalOf(() => rider.Calls.CompleteStage(report)).Message);
+                Assert.Equal(before, await rider.Belongings());
+            }
+
+            refused.AddRange(keeps ? [] : [mapId]);
+        }
+
+        Assert.Contains("z1s1", refused);
+    }
+
+    [Fact]
     public async Task AContinueThatIsGivenUpAtOnceKeepsTheStaminaItBoughtAndNoMore()
     {
         var rider = await Ride(new ReadyPlayer { Rubies = 20 });

@@ -56,7 +56,9 @@ public sealed class FastestRun
             if (boosting && boostLeft <= 0 && gauge >= ride.BoostCost)
             {
                 (gauge, boostLeft, boosts) = (gauge - ride.BoostCost, ride.BoostSeconds, boosts + 1);
-                freeLeft += ride.BoostSeconds + ride.PostBoostInvincibleSeconds;
+                // The invincibility after a boost runs from its end, so a boost that starts within the last one's adds only
+                // the time past where that one's ended.
+                freeLeft = Math.Max(freeLeft, ride.BoostSeconds + ride.PostBoostInvincibleSeconds);
             }
 
             var speed = map.StartSpeed + (map.TopSpeed - map.StartSpeed) * Math.Clamp((x + runUp) / (map.Goal + runUp), 0, 1);

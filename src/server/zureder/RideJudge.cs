@@ -39,14 +39,15 @@ public sealed class RideJudge(Call call, ZurEderRules rules, StageMaps maps)
     /// <summary>
     /// The most stamina that a run can end with after so many seconds: what it started with, less what its way drained, and
     /// the berries that it could have reached by then. A run that stopped short could have stopped just after any berry.
-    /// After a continue it is what the continue gave and the berries, for it may have been bought a moment before the end.
+    /// After a continue it is what the continue set the stamina to and the berries, for it may have been bought a moment before
+    /// the end; what the run had before the continue is gone, for a continue comes after a fall or with no stamina left.
     /// </summary>
     private int MostStamina(StageRun run, StageMap map, FastestRun fastest, int maxStamina, double ridden, bool cleared)
     {
         var berries = fastest.Berries.TakeWhile(berry => CouldReach(berry, ridden)).ToList();
         var berry = map.ValueOf("Berry");
         if (run.Continues > 0)
-            return Math.Min(maxStamina, Math.Max(run.InitialStamina, rules.ContinueStamina(maxStamina)) + berries.Count * berry);
+            return Math.Min(maxStamina, rules.ContinueStamina(maxStamina) + berries.Count * berry);
 
         double Left(int eaten, Arrival at) =>
             run.InitialStamina + eaten * berry - map.StaminaDrain * at.DrainSeconds * (1 - rules.Ride.Margin);
