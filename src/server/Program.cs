@@ -7,7 +7,8 @@ internal static class Program
 {
     private const string Usage =
         "usage: --data DIR [--urls URL] [--content DIR] [--no-store] [--development] [--live-tokens N] [--sign-ups N]"
-        + " [--sign-up-burst N] [--sign-ups-in-all N] [--sign-ups-an-hour N] [--abandoned-days N]";
+        + " [--sign-up-burst N] [--sign-ups-in-all N] [--sign-ups-an-hour N] [--sign-ups-kept N] [--abandoned-days N]"
+        + " [--picture-mb N] [--pictures-gb N]";
 
     private const string Help = $"""
         {Usage}
@@ -26,8 +27,11 @@ internal static class Program
           --sign-up-burst N    new accounts that one address may make at once; default 10
           --sign-ups-in-all N  new accounts that all addresses together may make each minute; default 60
           --sign-ups-an-hour N new accounts that all addresses together may make each hour; default 600
+          --sign-ups-kept N    of those, kept for addresses that have not been signing up in the hour; default 10
           --abandoned-days N   days after which an account that never finished the tutorial, and whose player has not
                                signed in since, is removed; default 7. Accounts linked to a provider, or that paid, stay.
+          --picture-mb N       megabytes that one player's pictures may weigh, shown or not; default 20
+          --pictures-gb N      gigabytes that all players' pictures may weigh together; default 4
         """;
 
     private static async Task<int> Main(string[] args)
@@ -87,6 +91,12 @@ internal static class Program
             Parse(options with { Accounts = options.Accounts with { SignUpsPerMinuteInAll = inAll } }, rest),
         ["--sign-ups-an-hour", var count, .. var rest] when Count(count, 1) is { } anHour =>
             Parse(options with { Accounts = options.Accounts with { SignUpsPerHourInAll = anHour } }, rest),
+        ["--sign-ups-kept", var count, .. var rest] when Count(count, 0) is { } kept =>
+            Parse(options with { Accounts = options.Accounts with { SignUpsKeptForNewAddresses = kept } }, rest),
+        ["--picture-mb", var count, .. var rest] when Count(count, 1) is { } each =>
+            Parse(options with { Pictures = options.Pictures with { BytesEach = (long)each << 20 } }, rest),
+        ["--pictures-gb", var count, .. var rest] when Count(count, 1) is { } inAll =>
+            Parse(options with { Pictures = options.Pictures with { BytesInAll = (long)inAll << 30 } }, rest),
         ["--abandoned-days", var count, .. var rest] when Count(count, 1) is { } days =>
             Parse(options with { Accounts = options.Accounts with { AbandonedAfter = TimeSpan.FromDays(days) } }, rest),
         _ => null,

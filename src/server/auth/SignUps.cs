@@ -16,7 +16,7 @@ public sealed class SignUps(Call call, Db db, ServerOptions options)
     internal const string TooMany =
         "Many new accounts have been made from your network. Please try again in a few minutes.";
 
-    private const string All = "";
+    private const string All = "all addresses";
 
     /// <summary>Tries of an address in the hour after which it has been signing up.</summary>
     private const int NewAddressTries = 2;

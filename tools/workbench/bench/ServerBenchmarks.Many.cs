@@ -13,7 +13,8 @@ namespace Workbench;
 internal static partial class ServerBenchmarks
 {
     private const int ManyAddresses = 199;
-    private const int LanesAnAddress = 4;
+    // As many calls at once from all addresses together as a flood of some thousands keeps going, each lane back to back.
+    private const int ManyFloodLanes = 2400;
     private const int QuietWrites = 200;
     private static readonly TimeSpan ManyFloodLength = TimeSpan.FromSeconds(10);
 
@@ -26,7 +27,7 @@ internal static partial class ServerBenchmarks
                 .GetAwaiter().GetResult();
             bench.Report($"server, sign-ins from {addresses} addresses: quiet writes ({Median(flooded.Writes):0.00} ms, alone {Median(alone.Writes):0.00} ms)",
                 Median(flooded.Writes) / Median(alone.Writes), 2, "x");
-            Console.WriteLine($"  the flood: {calls / ManyFloodLength.TotalSeconds:N0} sign-ins a second");
+            Console.WriteLine($"  the flood: {calls / ManyFloodLength.TotalSeconds:N0} sign-ins a second; quiet reads {Median(flooded.Reads):0.00} ms, alone {Median(alone.Reads):0.00} ms");
         }
 
         var (quiet, tokens, made) = Task.Run(() => WithServerAsync(server => BesideManyAsync(server, ManyAddresses, MadeUpFloodAsync)))
@@ -60,8 +61,8 @@ internal static partial class ServerBenchmarks
             DisposeHttpClient = true,
         })).ToList();
         using var stop = new CancellationTokenSource(ManyFloodLength);
-        var floods = channels.SelectMany(each => Enumerable.Range(0, LanesAnAddress)
-            .Select(_ => Task.Run(() => flood(server, each, stop.Token)))).ToList();
+        var floods = Enumerable.Range(0, ManyFloodLanes)
+            .Select(lane => Task.Run(() => flood(server, channels[lane % addresses], stop.Token))).ToList();
         await Task.Delay(1000);
         var flooded = await QuietCallsAsync(channel, token);
         var calls = (await Task.WhenAll(floods)).Sum();
@@ -84,9 +85,12 @@ internal static partial class ServerBenchmarks
         return new(reads, writes);
     }
 
+    // One account for each address's sign-ins, as a device signs in again and again.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<GrpcChannel, Lazy<Task<Server.NewAccount>>> Flooders = [];
+
     private static async Task<int> SignInFloodAsync(Server.GameServer server, GrpcChannel channel, CancellationToken stop)
     {
-        var account = await server.CreatePlayerAsync();
+        var account = await Flooders.GetOrAdd(channel, _ => new(() => server.CreatePlayerAsync())).Value;
         var auth = new Auth.AuthClient(channel);
         var calls = 0;
         while (!stop.IsCancellationRequested)

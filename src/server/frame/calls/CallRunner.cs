@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using System.Diagnostics;
 using Grpc.Core;
 using Microsoft.Extensions.DependencyInjection;
 
@@ -16,8 +16,10 @@ namespace Server;
 /// pool thread to another cost more than most calls under load.
 /// <para>
 /// Writes for players who are not playing yet (sign-ups, sign-ins, renewals) wait apart: while players' writes wait, they have
-/// one turn in every <see cref="PlayersTurnsForOneBeforePlay"/> + 1, so that sign-ins from many addresses at once cannot queue
-/// ahead of every player's writes. Each address's sign-ins are bounded by its share; this bounds what all of them take.
+/// one turn in every <see cref="PlayersTurnsForOneBeforePlay"/> + 1, and in all they take at most
+/// <see cref="BeforePlayShare"/> of the writer's time, so that sign-ins from many addresses at once cannot queue ahead of every
+/// player's writes, nor keep the writer so busy that a player's write always finds one under way. Each address's sign-ins are bounded by its share; this bounds what all of them take. They
+/// start as writers, for they write (a session, a first try), so that they never wait for a reader before the players' calls.
 /// </para>
 /// </remarks>
 [Singleton]
@@ -30,9 +32,15 @@ public sealed class CallRunner : IDisposable
     /// <summary>A write before play waits behind at most this many players' writes, while they come.</summary>
     internal const int PlayersTurnsForOneBeforePlay = 3;
 
-    private readonly ConcurrentQueue<Action> playing = new(), beforePlay = new();
-    private readonly SemaphoreSlim waiting = new(0);
-    private volatile bool isDisposed;
+    /// <summary>The share of the writer's time that writes before play may take, over a few milliseconds.</summary>
+    internal const double BeforePlayShare = 0.5;
+
+    // The writer's milliseconds that writes before play may take at once, after a pause.
+    private const double BeforePlayBurstMillis = 10;
+
+    private readonly object gate = new();
+    private readonly Queue<Action> playing = new(), beforePlay = new();
+    private bool isDisposed;
 
     public CallRunner(IServiceProvider root, ServerOptions options, Catalog catalog, Store store)
     {
@@ -42,8 +50,11 @@ public sealed class CallRunner : IDisposable
 
     public void Dispose()
     {
-        isDisposed = true;
-        waiting.Release();
+        lock (gate)
+        {
+            isDisposed = true;
+            Monitor.Pulse(gate);
+        }
     }
 
     /// <summary>Work that does not start as a reader runs as a writer at once.</summary>
@@ -94,7 +105,7 @@ public sealed class CallRunner : IDisposable
     private Task<T> InTurnAsync<T>(Func<T> work, bool isBeforePlay)
     {
         var answer = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
-        (isBeforePlay ? beforePlay : playing).Enqueue(() =>
+        Action turn = () =>
         {
             try
             {
@@ -104,8 +115,13 @@ public sealed class CallRunner : IDisposable
             {
                 answer.SetException(e);
             }
-        });
-        waiting.Release();
+        };
+        lock (gate)
+        {
+            (isBeforePlay ? beforePlay : playing).Enqueue(turn);
+            Monitor.Pulse(gate);
+        }
+
         return answer.Task;
     }
 
@@ -125,22 +141,41 @@ public sealed class CallRunner : IDisposable
 
     private void RunInTurn()
     {
-        var playersTurns = 0;
+        var (playersTurns, credit, at) = (0, BeforePlayBurstMillis, Stopwatch.GetTimestamp());
         while (true)
         {
-            waiting.Wait();
-            if (isDisposed && playing.IsEmpty && beforePlay.IsEmpty)
-                return;
+            Action next;
+            bool isBeforePlay;
+            lock (gate)
+            {
+                while (true)
+                {
+                    var now = Stopwatch.GetTimestamp();
+                    credit = Math.Min(
+                        BeforePlayBurstMillis, credit + Stopwatch.GetElapsedTime(at, now).TotalMilliseconds * BeforePlayShare);
+                    at = now;
+                    isBeforePlay = beforePlay.Count > 0 && credit > 0
+                        && (playing.Count == 0 || playersTurns >= PlayersTurnsForOneBeforePlay);
+                    if (isBeforePlay || playing.Count > 0)
+                        break;
+                    if (isDisposed && beforePlay.Count == 0)
+                        return;
 
-            // Each release stands for one work queued, so one of the two queues holds it.
-            Action? next;
-            if (playersTurns < PlayersTurnsForOneBeforePlay && playing.TryDequeue(out next))
-                playersTurns++;
-            else if (beforePlay.TryDequeue(out next) || playing.TryDequeue(out next))
-                playersTurns = 0;
-            else
-                continue;
+                    // Writes before play that wait for their share of the time wait no longer than it takes to come.
+                    Monitor.Wait(gate, beforePlay.Count == 0
+                        ? Timeout.InfiniteTimeSpan
+                        : TimeSpan.FromMilliseconds(Math.Max(1, -credit / BeforePlayShare)));
+                }
+
+                next = (isBeforePlay ? beforePlay : playing).Dequeue();
+            }
+
+            var started = Stopwatch.GetTimestamp();
             next();
+            if (isBeforePlay)
+                (playersTurns, credit) = (0, credit - Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            else
+                playersTurns++;
         }
     }
 
@@ -161,7 +196,7 @@ public sealed class CallRunner : IDisposable
 
                 var answer = rpc.Invoke(services, request);
                 return (answer, call.IsIdentified ? services.GetRequiredService<ResponseHeaders>().Collect() : []);
-            }, startsAsReader: true, rpc.IsBeforePlay);
+            }, startsAsReader: !rpc.IsBeforePlay, rpc.IsBeforePlay);
 
             foreach (var (name, value) in ResponseHeaders.Format(catalog, headers))
                 http.Response.Headers[name] = value;
