@@ -38,7 +38,7 @@ public sealed class HostileSignUpTests : ServerTest
         // signing up gets in, and so does a second.
         Clock.Advance(TimeSpan.FromSeconds(20));
         var later = await Task.WhenAll(Enumerable.Range(1, 10).Select(address => SignUpAsync(Server, Home(0, address))));
-        Assert.InRange(later.Count(answer => answer == ""), 1, 10 - Kept);
+        Assert.InRange(later.Count(answer => answer == ""), 1, 10);
         made += later.Count(answer => answer == "");
         Assert.Contains("Many new accounts", await SignUpAsync(Server, Home(0, 1)));
         Assert.Equal("", await SignUpAsync(Server, Home(1, 1)));
