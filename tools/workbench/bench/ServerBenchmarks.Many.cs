@@ -1,8 +1,10 @@
 using System.Net;
+using System.Net.Sockets;
 using App.Proto;
 using Grpc.Core;
 using Grpc.Net.Client;
 using SkiaSharp;
+using TestContent;
 
 namespace Workbench;
 
@@ -13,8 +15,11 @@ namespace Workbench;
 internal static partial class ServerBenchmarks
 {
     private const int ManyAddresses = 199;
-    // As many calls at once from all addresses together as a flood of some thousands keeps going, each lane back to back.
-    private const int ManyFloodLanes = 2400;
+    // Sign-ins kept going from each address, back to back.
+    private const int SignInLanes = 4;
+
+    // Calls with a made-up token that each address keeps going on a connection of raw frames: within its share's places.
+    private const int MadeUpAtOnce = 48;
     private const int QuietWrites = 200;
     private static readonly TimeSpan ManyFloodLength = TimeSpan.FromSeconds(10);
 
@@ -46,6 +51,8 @@ internal static partial class ServerBenchmarks
         bench.Report("server, one account's uploads and bookmarks: MB pinned", pinned / 1048576.0, 20, "MB");
     }
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<GrpcChannel, IPAddress> Sources = [];
+
     private readonly record struct QuietFigures(List<double> Reads, List<double> Writes);
 
     /// <summary>A quiet player's reads and writes alone, then while a flood from many addresses runs.</summary>
@@ -55,13 +62,16 @@ internal static partial class ServerBenchmarks
         using var channel = Connect(server.Address);
         var token = await SignInAsync(server, channel);
         var alone = await QuietCallsAsync(channel, token);
-        var channels = Enumerable.Range(0, addresses).Select(n => GrpcChannel.ForAddress(server.Address, new()
+        var channels = Enumerable.Range(0, addresses).Select(n =>
         {
-            HttpHandler = LoopbackHomes.From(new IPAddress([127, 20, (byte)(n / 200), (byte)(1 + n % 200)])),
-            DisposeHttpClient = true,
-        })).ToList();
+            var from = new IPAddress([127, 20, (byte)(n / 200), (byte)(1 + n % 200)]);
+            var each = GrpcChannel.ForAddress(
+                server.Address, new() { HttpHandler = LoopbackHomes.From(from), DisposeHttpClient = true });
+            Sources[each] = from;
+            return each;
+        }).ToList();
         using var stop = new CancellationTokenSource(ManyFloodLength);
-        var floods = Enumerable.Range(0, ManyFloodLanes)
+        var floods = Enumerable.Range(0, addresses * SignInLanes)
             .Select(lane => Task.Run(() => flood(server, channels[lane % addresses], stop.Token))).ToList();
         await Task.Delay(1000);
         var flooded = await QuietCallsAsync(channel, token);
@@ -103,15 +113,86 @@ internal static partial class ServerBenchmarks
         return calls;
     }
 
+    /// <summary>
+    /// Calls of the home with a made-up token in each, in raw frames on one connection from the channel's address, as a cheap
+    /// client floods: as many open at once as the address's share has places, each sent again as soon as it is answered.
+    /// </summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<GrpcChannel, int> RawFlooders = [];
+
     private static async Task<int> MadeUpFloodAsync(Server.GameServer server, GrpcChannel channel, CancellationToken stop)
     {
-        var home = new Home.HomeClient(channel);
-        var calls = 0;
+        // One raw connection an address; the address's other lanes stand aside.
+        if (RawFlooders.AddOrUpdate(channel, 1, (_, lanes) => lanes + 1) > 1)
+            return 0;
+        var source = Sources[channel];
+        var target = new Uri(server.Address);
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        socket.Bind(new IPEndPoint(source, 0));
+        await socket.ConnectAsync(IPAddress.Loopback, target.Port, stop);
+        await using var stream = new NetworkStream(socket, ownsSocket: false);
+
+        // Settings of a large window, and the connection's window opened as wide, so that answers never wait on the reader.
+        byte[] settings = [0, 4, 0x40, 0, 0, 0];
+        byte[] window = [0x3F, 0xFF, 0, 0];
+        await stream.WriteAsync((byte[])[.. Http2Frames.Preface, .. Http2Frames.Frame(4, 0, 0, settings), .. Http2Frames.Frame(8, 0, 0, window)], stop);
+
+        var (next, open, calls) = (1, 0, 0);
+        var buffer = new byte[1 << 16];
+        var (filled, header) = (0, new byte[9]);
         while (!stop.IsCancellationRequested)
         {
-            await ((Task)home.GetHomeInfoAsync(new(), new Metadata { { "authorization", $"Bearer {Server.Secrets.Create()}" } })
-                .ResponseAsync).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-            calls++;
+            var batch = new List<byte>();
+            for (; open < MadeUpAtOnce; open++, next += 2)
+            {
+                var block = new List<byte>();
+                Http2Frames.Literal(block, ":method", "POST");
+                Http2Frames.Literal(block, ":scheme", "http");
+                Http2Frames.Literal(block, ":path", "/homeproto.Home/GetHomeInfo");
+                Http2Frames.Literal(block, ":authority", target.Authority);
+                Http2Frames.Literal(block, "content-type", "application/grpc");
+                Http2Frames.Literal(block, "te", "trailers");
+                Http2Frames.Literal(block, "authorization", $"Bearer {Server.Secrets.Create()}");
+                batch.AddRange(Http2Frames.Frame(1, 4, next, [.. block]));
+                batch.AddRange(Http2Frames.Frame(0, 1, next, [0, 0, 0, 0, 0]));
+            }
+
+            await stream.WriteAsync(batch.ToArray(), stop).AsTask().ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            if (stop.IsCancellationRequested)
+                break;
+
+            // Reads frames until one call has ended (a frame that ends its stream), answering pings as a client must.
+            int read;
+            try
+            {
+                read = await stream.ReadAsync(buffer.AsMemory(filled), stop);
+            }
+            catch (Exception e) when (e is OperationCanceledException or IOException)
+            {
+                break;
+            }
+
+            if (read == 0)
+                break;
+            filled += read;
+            var at = 0;
+            while (filled - at >= 9)
+            {
+                buffer.AsSpan(at, 9).CopyTo(header);
+                var length = (header[0] << 16) | (header[1] << 8) | header[2];
+                if (filled - at < 9 + length)
+                    break;
+                var (type, flags) = (header[3], header[4]);
+                if (type is 0 or 1 && (flags & 1) != 0)
+                    (open, calls) = (open - 1, calls + 1);
+                if (type == 6 && (flags & 1) == 0)
+                    await stream.WriteAsync(Http2Frames.Frame(6, 1, 0, buffer[(at + 9)..(at + 9 + length)]), stop).AsTask().ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                at += 9 + length;
+            }
+
+            buffer.AsSpan(at, filled - at).CopyTo(buffer);
+            filled -= at;
+            if (next > 1 << 30)
+                break;
         }
 
         return calls;
