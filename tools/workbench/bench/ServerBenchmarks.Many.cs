@@ -51,6 +51,7 @@ internal static partial class ServerBenchmarks
         bench.Report("server, one account's uploads and bookmarks: MB pinned", pinned / 1048576.0, 20, "MB");
     }
 
+    // The loopback address that each flood's channel connects from.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<GrpcChannel, IPAddress> Sources = [];
 
     private readonly record struct QuietFigures(List<double> Reads, List<double> Writes);
@@ -113,12 +114,13 @@ internal static partial class ServerBenchmarks
         return calls;
     }
 
+    // The lanes that have asked to flood from each address; the first makes the address's raw connection.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<GrpcChannel, int> RawFlooders = [];
+
     /// <summary>
     /// Calls of the home with a made-up token in each, in raw frames on one connection from the channel's address, as a cheap
     /// client floods: as many open at once as the address's share has places, each sent again as soon as it is answered.
     /// </summary>
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<GrpcChannel, int> RawFlooders = [];
-
     private static async Task<int> MadeUpFloodAsync(Server.GameServer server, GrpcChannel channel, CancellationToken stop)
     {
         // One raw connection an address; the address's other lanes stand aside.
