@@ -58,7 +58,9 @@ public sealed record ServerOptions
     /// </summary>
     public int ConnectionsPerAddress { get; init; } = 64;
 
-    /// <summary>Connections of one signed-in player; past it, their newest closes the one of theirs longest without a call.</summary>
+    /// <summary>
+    /// Connections of one signed-in player; past it, their newest closes the one of theirs longest without a call.
+    /// </summary>
     public int ConnectionsPerPlayer { get; init; } = 8;
 
     /// <summary>Files of the content host that one connection sends at once; more wait for them.</summary>

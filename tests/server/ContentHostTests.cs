@@ -38,14 +38,22 @@ public sealed class ContentHostTests : ServerTest
     {
         var url = $"{Server.Address}/localize/en.csv";
         var whole = await Http.GetByteArrayAsync(url);
-        using var part = new HttpRequestMessage(HttpMethod.Get, url) { Version = HttpVersion.Version20, VersionPolicy = HttpVersionPolicy.RequestVersionExact };
+        using var part = new HttpRequestMessage(HttpMethod.Get, url)
+        {
+            Version = HttpVersion.Version20,
+            VersionPolicy = HttpVersionPolicy.RequestVersionExact,
+        };
         part.Headers.Range = new System.Net.Http.Headers.RangeHeaderValue(10, 19);
         using var answer = await Http.SendAsync(part);
         Assert.Equal(HttpStatusCode.PartialContent, answer.StatusCode);
         Assert.Equal(whole[10..20], await answer.Content.ReadAsByteArrayAsync());
         Assert.Equal(whole.Length, answer.Content.Headers.ContentRange!.Length);
 
-        using var past = new HttpRequestMessage(HttpMethod.Get, url) { Version = HttpVersion.Version20, VersionPolicy = HttpVersionPolicy.RequestVersionExact };
+        using var past = new HttpRequestMessage(HttpMethod.Get, url)
+        {
+            Version = HttpVersion.Version20,
+            VersionPolicy = HttpVersionPolicy.RequestVersionExact,
+        };
         past.Headers.Range = new System.Net.Http.Headers.RangeHeaderValue(whole.Length + 10, null);
         Assert.Equal(HttpStatusCode.RequestedRangeNotSatisfiable, (await Http.SendAsync(past)).StatusCode);
     }

@@ -100,7 +100,10 @@ public sealed class HostileAddressTests : ServerTest
     private GrpcChannel From(IPAddress address) => GrpcChannel.ForAddress(
         Server.Address, new() { HttpHandler = LoopbackHomes.From(address), DisposeHttpClient = true });
 
-    /// <summary>Opens a connection from the address, begins the protocol, and opens it again a second after it is closed, as a client holding all it may does.</summary>
+    /// <summary>
+    /// Opens a connection from the address, begins the protocol, and opens it again a second after it is closed, as a client
+    /// holding all it may does.
+    /// </summary>
     private async Task ChurnAsync(IPAddress from, CancellationToken stop)
     {
         var port = new Uri(Server.Address).Port;

@@ -5,7 +5,9 @@ public sealed class AuthService(
     Call call, Db db, Accounts accounts, Sessions sessions, Bans bans, Players players, Wallets wallets, Tutorials tutorials,
     PlayerSettings settings, GameEvents events, SignUps signUps)
 {
-    /// <summary>Each address may make a few accounts a minute, past a burst, and all together some more (<see cref="SignUps"/>).</summary>
+    /// <summary>
+    /// Each address may make a few accounts a minute, past a burst, and all together some more (<see cref="SignUps"/>).
+    /// </summary>
     [Anonymous]
     public SignUpResponse SignUp(SignUpRequest request)
     {

@@ -38,8 +38,8 @@ public sealed class PictureHost(CallRunner runner)
         {
             (Mine: false, _) => Refuse(
                 StatusCodes.Status413PayloadTooLarge, "You have kept a great many pictures. Delete a bookmark to make room."),
-            (_, All: false) => Refuse(
-                StatusCodes.Status507InsufficientStorage, "The server has no room for more pictures just now. Please try again later."),
+            (_, All: false) => Refuse(StatusCodes.Status507InsufficientStorage,
+                "The server has no room for more pictures just now. Please try again later."),
             _ => pictures.Store(path, png)
                 ? Results.Ok()
                 : Refuse(StatusCodes.Status409Conflict, "Another picture was uploaded to this address."),
@@ -51,7 +51,8 @@ public sealed class PictureHost(CallRunner runner)
     {
         using var data = SKData.CreateCopy(bytes);
         using var codec = SKCodec.Create(data);
-        if (codec is not { EncodedFormat: SKEncodedImageFormat.Png } || !PictureSizes.Fits(kind, codec.Info.Width, codec.Info.Height))
+        if (codec is not { EncodedFormat: SKEncodedImageFormat.Png }
+            || !PictureSizes.Fits(kind, codec.Info.Width, codec.Info.Height))
             return null;
 
         // Without a colour space, as the game encodes its own, so that the same picture is the same bytes again.

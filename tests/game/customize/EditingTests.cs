@@ -37,8 +37,8 @@ public sealed class EditingTests : CharacterTest
         await editor.AddItemAsync(hairSet);
         editor.SetBodyColor(5);
         Assert.True(editor.CanSave() && model.IsSelectedItem(hairSet.Key.id, ItemCategory.Hair));
-        await model.SaveCustomizeDataAsync(Picture(), Picture(), model.localCustomizeData!, default);
-        await model.SaveBookmarkDataAsync(Picture());
+        await model.SaveCustomizeDataAsync(Face(), Body(), model.localCustomizeData!, default);
+        await model.SaveBookmarkDataAsync(Body());
         var edited = model.localCustomizeData;
         await model.InitializeAsync(loadBookmark: true);
         Assert.True(model.savedCustomizeData!.Compare(edited) && Assert.Single(model.bookmarkDataList).Compare(edited));
@@ -72,7 +72,7 @@ public sealed class EditingTests : CharacterTest
             // Each look is saved in another skin, so that between them every skin is saved once.
             editor.SetBodyColor(skins[(skins.IndexOf(look.SkinColor) + 1 + index) % skins.Count]);
             var dressed = model.localCustomizeData!.Clone();
-            await model.SaveCustomizeDataAsync(Picture(), Picture(), dressed, default);
+            await model.SaveCustomizeDataAsync(Face(), Body(), dressed, default);
             await model.InitializeAsync(loadBookmark: false);
             Assert.True(model.savedCustomizeData!.Compare(dressed), look.Id);
             Assert.Equal(
@@ -147,7 +147,7 @@ public sealed class EditingTests : CharacterTest
 
         Assert.True(await editor.AddItemAsync(hats[0]) && await editor.AddItemAsync(hats[1]));
         Assert.False(await editor.AddItemAsync(hats[2]));
-        await model.SaveCustomizeDataAsync(Picture(), model.localCustomizeData!, default);
+        await model.SaveCustomizeDataAsync(Face(), model.localCustomizeData!, default);
         await editor.RemoveItemAsync(hats[0]);
         Assert.Equal([1, 0, 1], hats.Select(hat => hat.UnusedCount));
         Assert.Single(await model.GetEquippedBrumbitByCustomItemAsync(hats[1].Key, default));
@@ -156,7 +156,10 @@ public sealed class EditingTests : CharacterTest
     private static UseItemData[] Of(Wardrobe wardrobe, ItemCategory category) =>
         [.. wardrobe.Master.Item.GetAll().Where(item => item.Category == category).Select(item => new UseItemData(item))];
 
-    private static byte[] Picture() => new Texture2D(8, 8).EncodeToPng();
+    // The server takes only pictures of the shapes the game makes: a square face or Brumbit, a body of its portrait's shape.
+    private static byte[] Face() => new Texture2D(128, 128).EncodeToPng();
+
+    private static byte[] Body() => new Texture2D(142, 222).EncodeToPng();
 
     /// <summary>A new player, who also owns the given items, signed in to the wardrobe's server.</summary>
     private sealed record Session(NetworkHandler Network, UserModel User, LayerHandler Layers) : IDisposable

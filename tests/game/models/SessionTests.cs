@@ -22,7 +22,8 @@ public sealed class SessionTests
             Assert.NotNull(await user.UpdateHomeInfo());
             Assert.True(user.FashionData.HasItems() && user.InteriorData.HasItems());
 
-            var png = FrameRenderer.Capture().EncodeToPng();
+            // A face's picture is square, as the server asks of one.
+            var png = new Texture2D(128, 128).EncodeToPng();
             var urls = await app.AwsFileUploader.UploadPngsAsync([png, png], UploadType.UserThumb, useCache: true, default);
             Assert.Equal(2, urls?.Distinct().Count());
         });

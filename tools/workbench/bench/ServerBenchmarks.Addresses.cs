@@ -281,7 +281,9 @@ internal static partial class ServerBenchmarks
         return (failedSignIns, quiet, lost, made);
     }
 
-    /// <summary>Keeps <paramref name="count"/> connections open from one address, each sending a byte of the preface a second.</summary>
+    /// <summary>
+    /// Keeps <paramref name="count"/> connections open from one address, each sending a byte of the preface a second.
+    /// </summary>
     private static async Task HoldAtAsync(IPAddress from, int port, int count, Action made, CancellationToken stop)
     {
         var sockets = new Socket?[count];

@@ -28,15 +28,15 @@ internal static partial class ServerBenchmarks
     {
         foreach (var addresses in (ReadOnlySpan<int>)[10, ManyAddresses])
         {
-            var (alone, flooded, calls) = Task.Run(() => WithServerAsync(server => BesideManyAsync(server, addresses, SignInFloodAsync)))
-                .GetAwaiter().GetResult();
+            var (alone, flooded, calls) = Task.Run(() =>
+                WithServerAsync(server => BesideManyAsync(server, addresses, SignInFloodAsync))).GetAwaiter().GetResult();
             bench.Report($"server, sign-ins from {addresses} addresses: quiet writes ({Median(flooded.Writes):0.00} ms, alone {Median(alone.Writes):0.00} ms)",
                 Median(flooded.Writes) / Median(alone.Writes), 2, "x");
             Console.WriteLine($"  the flood: {calls / ManyFloodLength.TotalSeconds:N0} sign-ins a second; quiet reads {Median(flooded.Reads):0.00} ms, alone {Median(alone.Reads):0.00} ms");
         }
 
-        var (quiet, tokens, made) = Task.Run(() => WithServerAsync(server => BesideManyAsync(server, ManyAddresses, MadeUpFloodAsync)))
-            .GetAwaiter().GetResult();
+        var (quiet, tokens, made) = Task.Run(() =>
+            WithServerAsync(server => BesideManyAsync(server, ManyAddresses, MadeUpFloodAsync))).GetAwaiter().GetResult();
         bench.Report($"server, made-up tokens from {ManyAddresses} addresses: quiet reads ({Median(tokens.Reads):0.00} ms, alone {Median(quiet.Reads):0.00} ms)",
             Median(tokens.Reads) / Median(quiet.Reads), 2, "x");
         bench.Report($"server, made-up tokens from {ManyAddresses} addresses: quiet writes ({Median(tokens.Writes):0.00} ms, alone {Median(quiet.Writes):0.00} ms)",
@@ -97,7 +97,8 @@ internal static partial class ServerBenchmarks
     }
 
     // One account for each address's sign-ins, as a device signs in again and again.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<GrpcChannel, Lazy<Task<Server.NewAccount>>> Flooders = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<GrpcChannel, Lazy<Task<Server.NewAccount>>>
+        Flooders = [];
 
     private static async Task<int> SignInFloodAsync(Server.GameServer server, GrpcChannel channel, CancellationToken stop)
     {
@@ -106,8 +107,8 @@ internal static partial class ServerBenchmarks
         var calls = 0;
         while (!stop.IsCancellationRequested)
         {
-            await ((Task)auth.SignInAsync(new() { Uid = account.Uid, DeviceId = "flood", SignInType = SignInType.Types.Enum.Guest })
-                .ResponseAsync).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            var signIn = new SignInRequest { Uid = account.Uid, DeviceId = "flood", SignInType = SignInType.Types.Enum.Guest };
+            await ((Task)auth.SignInAsync(signIn).ResponseAsync).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             calls++;
         }
 
@@ -136,7 +137,9 @@ internal static partial class ServerBenchmarks
         // Settings of a large window, and the connection's window opened as wide, so that answers never wait on the reader.
         byte[] settings = [0, 4, 0x40, 0, 0, 0];
         byte[] window = [0x3F, 0xFF, 0, 0];
-        await stream.WriteAsync((byte[])[.. Http2Frames.Preface, .. Http2Frames.Frame(4, 0, 0, settings), .. Http2Frames.Frame(8, 0, 0, window)], stop);
+        await stream.WriteAsync(
+            (byte[])[.. Http2Frames.Preface, .. Http2Frames.Frame(4, 0, 0, settings), .. Http2Frames.Frame(8, 0, 0, window)],
+            stop);
 
         var (next, open, calls) = (1, 0, 0);
         var buffer = new byte[1 << 16];
@@ -187,7 +190,10 @@ internal static partial class ServerBenchmarks
                 if (type is 0 or 1 && (flags & 1) != 0)
                     (open, calls) = (open - 1, calls + 1);
                 if (type == 6 && (flags & 1) == 0)
-                    await stream.WriteAsync(Http2Frames.Frame(6, 1, 0, buffer[(at + 9)..(at + 9 + length)]), stop).AsTask().ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                {
+                    var pong = Http2Frames.Frame(6, 1, 0, buffer[(at + 9)..(at + 9 + length)]);
+                    await stream.WriteAsync(pong, stop).AsTask().ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                }
                 at += 9 + length;
             }
 
@@ -272,14 +278,20 @@ internal static partial class ServerBenchmarks
         {
             var urls = (await upload.GetPresignedURLAsync(new()
             {
-                PresignedTypeCountList = { new PresignedTypeCount { Count = 4, UploadType = UploadType.Types.Enum.UserFashionBookmarkThumb } },
+                PresignedTypeCountList =
+                {
+                    new PresignedTypeCount { Count = 4, UploadType = UploadType.Types.Enum.UserFashionBookmarkThumb },
+                },
             }, token)).PresignedUrlList;
             foreach (var url in urls)
             {
                 using var put = await http.PutAsync(url.PresignedUrl, new ByteArrayContent(png));
                 if (put.IsSuccessStatusCode)
-                    await ((Task)fashion.SaveFashionBookmarkAsync(new() { FashionItemList = { worn }, Thumb = url.DisplayUrl }, token)
-                        .ResponseAsync).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                {
+                    var bookmark = new SaveFashionBookmarkRequest { FashionItemList = { worn }, Thumb = url.DisplayUrl };
+                    await ((Task)fashion.SaveFashionBookmarkAsync(bookmark, token).ResponseAsync)
+                        .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                }
             }
         }
 

@@ -18,7 +18,8 @@ namespace Server;
 /// Writes for players who are not playing yet (sign-ups, sign-ins, renewals) wait apart: while players' writes wait, they have
 /// one turn in every <see cref="PlayersTurnsForOneBeforePlay"/> + 1, and in all they take at most
 /// <see cref="BeforePlayShare"/> of the writer's time, so that sign-ins from many addresses at once cannot queue ahead of every
-/// player's writes, nor keep the writer so busy that a player's write always finds one under way. Each address's sign-ins are bounded by its share; this bounds what all of them take. They
+/// player's writes, nor keep the writer so busy that a player's write always finds one under way. Each address's sign-ins
+/// are bounded by its share; this bounds what all of them take. They
 /// start as writers, for they write (a session, a first try), so that they never wait for a reader before the players' calls.
 /// </para>
 /// </remarks>
