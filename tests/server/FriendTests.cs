@@ -25,6 +25,28 @@ public sealed class FriendTests : ServerTest
     }
 
     [Fact]
+    public async Task AFriendsListShowsWhenEachFriendLastPlayedWrittenAtMostOnceAMinute()
+    {
+        var (me, you) = (await Join(), await Join(new ReadyPlayer { Nickname = "Wren" }));
+        await Server.RunAsync((Relations relations) => relations.Set(me.Mid, you.Mid, Relation.Friend));
+        var mine = new Friend.FriendClient(me.Invoker);
+        long Seen() => mine.GetFriendList(new()).FriendInfos.Single().UserInfo.LastLoginTime;
+        long Now() => Clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+        // Any call counts, long after the sign-in; the calls in the minute after a record leave it as it is.
+        Clock.Advance(TimeSpan.FromMinutes(45));
+        you.Home();
+        var played = Now();
+        Assert.Equal(played, Seen());
+        Clock.Advance(TimeSpan.FromSeconds(50));
+        you.Home();
+        Assert.Equal(played, Seen());
+        Clock.Advance(TimeSpan.FromSeconds(10));
+        new Visit.VisitClient(you.Invoker).GetPettingStatus(new() { TargetMid = you.Mid });
+        Assert.Equal(Now(), Seen());
+    }
+
+    [Fact]
     public async Task ANeighbourAcceptsAtOnceThenSendsEnergyAndCallsOnceADay()
     {
         var me = await Join(new ReadyPlayer());

@@ -6,7 +6,8 @@ namespace Server;
 /// <see cref="AccountLimits.LiveTokens"/> at once.
 /// </summary>
 [PerCall]
-public sealed class Sessions(Call call, Db db, Bans bans, TokenOwners owners, ServerOptions options)
+public sealed class Sessions(
+    Call call, Db db, Bans bans, TokenOwners owners, LastActivity activity, ServerOptions options)
 {
     private const long Lifetime = 6 * Call.Hour;
 
@@ -49,7 +50,7 @@ public sealed class Sessions(Call call, Db db, Bans bans, TokenOwners owners, Se
         return Open(call.Mid, deviceId);
     }
 
-    /// <summary>The player whose token the authorization header carries.</summary>
+    /// <summary>The player whose token the authorization header carries, whose activity it records.</summary>
     internal string Check(string? authorization, bool answersBanned)
     {
         var tokenHash = Secrets.Hash(TokenOwners.TokenOf(authorization) ?? "");
@@ -60,6 +61,7 @@ public sealed class Sessions(Call call, Db db, Bans bans, TokenOwners owners, Se
             throw new Refusal(Ended, ResultCode.ErrAuthenticated);
         owners.Remember(tokenHash, mid, expiresAt);
         Refusal.If(!answersBanned && bans.IsBanned(mid), "This account has been suspended.", ResultCode.ErrAuthenticated);
+        activity.Note(mid, call.Now, db);
         return mid;
     }
 }
