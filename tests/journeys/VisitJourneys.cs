@@ -5,6 +5,9 @@ namespace Journeys;
 
 public sealed class VisitJourneys
 {
+    /// <summary>How often a visitor's game asks whether the garage is still open to him.</summary>
+    private const double OpenCheckSeconds = 5;
+
     [Fact]
     public void ThePlayerRidesToANeighbourPetsAndRidesHome()
     {
@@ -50,6 +53,35 @@ public sealed class VisitJourneys
         var back = game.Between("Host", "VisitorBrumbit");
         Assert.InRange(Math.Abs(back.Width - arrival.Width) + Math.Abs(back.Height - arrival.Height), 0, 12);
         game.Run(15).Shot("strolled").CharactersStandApart(framed: false);
+    }
+
+    // The host blocks the visitor while he looks at her Brumbit's card, or taps her for her profile: within seconds he is home,
+    // told once why, and what he had open goes with the garage.
+    [Theory]
+    [InlineData("card", "This garage is closed to you.")]
+    [InlineData("profile", "That profile can't be shown.")]
+    public void ABlockedVisitorIsTakenHomeWithinSecondsWithOneLine(string opened, string line)
+    {
+        using var journey = new Journey();
+        var host = journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" });
+        var me = journey.CreatePlayer();
+        journey.OnServer((Relations relations) => relations.Set(me.Mid, host.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+        var game = journey.LaunchAtHome(me).Tap("btnMainMove").Tap("btnSubFriend").WaitScene("VisitHome").WaitReady("btnPetting");
+        game.Run(1);
+        journey.OnServer((Relations relations) => relations.Block(host.Mid, me.Mid));
+        if (opened == "card")
+            game.Tap("Brumbit1").Wait("BrumbitCareLayer").Run(0.5).Shot("card-open");
+        else
+            game.Tap("Host");
+
+        var started = journey.Clock.GetUtcNow();
+        game.WaitScene("Home").WaitText(line, seconds: 8).Run(0.5).Shot("home");
+        Assert.InRange((journey.Clock.GetUtcNow() - started).TotalSeconds, 0, OpenCheckSeconds + 2);
+        Assert.False(game.Sees("\"That player can't be found.\""));
+        Assert.False(game.Sees(opened == "card" ? "\"That profile can't be shown.\"" : "\"This garage is closed to you.\""));
+        Assert.False(game.Sees("ProfileLayer") || game.Sees("BrumbitCareLayer"));
+        game.Run(6).Shot("stays-home");
+        Assert.True(game.Sees("btnMainShop"));
     }
 
     [Fact]

@@ -9,7 +9,8 @@ public sealed class ProfileService(
     public GetProfileInfoResponse GetProfileInfo(GetProfileInfoRequest request)
     {
         var player = players[request.TargetMid];
-        Refusal.If(relations.HasBlocked(player.Mid, call.Mid), "That profile can't be shown.");
+        // Told as the garage's own calls tell it, so that a visitor who opens the profile is taken home at once.
+        Refusal.If(relations.HasBlocked(player.Mid, call.Mid), "That profile can't be shown.", ResultCode.ErrVisitUserNotFound);
         var user = profiles.UserInfo(player);
         int Owned(ItemKind kind) => items.Of(player.Mid, kind).Sum(owned => owned.Total);
         return new()

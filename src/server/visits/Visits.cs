@@ -5,14 +5,20 @@ namespace Server;
 public sealed class Visits(
     Call call, Db db, Players players, Brumbits brumbits, Relations relations, RedDots redDots, GameEvents events)
 {
+    public const string ClosedToCaller = "This garage is closed to you.";
+
     private const int RememberedVisitors = 50;
 
     /// <summary>Whether the player has a home yet, and the caller is welcome in it.</summary>
     public bool IsOpen(string mid) => brumbits.Partner(mid) is not null && !relations.EitherBlocks(call.Mid, mid);
 
-    /// <summary>The owner of a home that is open to the caller. A block is told like a player who does not exist.</summary>
+    /// <summary>
+    /// The owner of a home that is open to the caller. The home of a player who has blocked the caller is closed to them, and a
+    /// visitor standing in it is told so at the next call; any other block is told like a player who does not exist.
+    /// </summary>
     public Player Host(string mid)
     {
+        Refusal.If(relations.HasBlocked(mid, call.Mid), ClosedToCaller, ResultCode.ErrVisitUserNotFound);
         Refusal.Unless(IsOpen(mid), "That player can't be found.", ResultCode.ErrVisitUserNotFound);
         return players[mid];
     }

@@ -72,6 +72,17 @@ public sealed class UserInteractionModel(Func<GrpcClient?> getClient, MasterHand
         return (response?.PettingInfos.ToPettingDataList(), response?.TargetCooldown.ToPettingTargetCooldownData());
     }
 
+    /// <summary>
+    /// A quiet call, with no overlay and no error shown: whether the server now refuses the caller the home, as it does once its
+    /// owner has blocked them. A lost call says no; it is simply asked again later.
+    /// </summary>
+    public async Task<bool> IsHomeClosedAsync(string targetMid, CancellationToken token)
+    {
+        var outcome = await OutcomeOf(getClient()?.Visit.GetPettingStatusAsync(
+            new() { TargetMid = targetMid }, new RequestArgs(RequestFlag.None, ErrorNotifyRule.IgnoreAll, token)));
+        return outcome.ErrorInfo?.ErrorDetail?.res == ResultType.ErrVisitUserNotFound;
+    }
+
     public async Task<(bool success, BrumbitStatusData? status, BrumbitLevelData? level, bool isDirty, long remainingCooltime)>
         GetBrumbitStatusAsync(long brumbitSeq, CancellationToken token = default)
     {

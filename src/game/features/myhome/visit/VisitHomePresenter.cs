@@ -46,6 +46,7 @@ public sealed partial class VisitHomePresenter(
         SetupRideMode(myHomeBrumbits[0]);
         skipArrivalAnimation = sceneHandler.BeforeType == SceneType.StoryFeed;
         PrepareVisitArrival();
+        WatchGarageStaysOpen();
         LogEvent(EventLogKey.VisitEndEvent);
         return true;
     }

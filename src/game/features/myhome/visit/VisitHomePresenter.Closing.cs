@@ -1,0 +1,37 @@
+namespace App.Home;
+
+public sealed partial class VisitHomePresenter
+{
+    /// <summary>Seconds between two quiet calls that ask whether the garage is still open to the visitor.</summary>
+    private const double OpenCheckInterval = 5;
+
+    private const string ClosedToast = "home.toast.visit_closed";
+
+    private bool isLeavingClosedHome;
+
+    // A host who blocks the visitor closes the garage on the server at once, which the visitor hears of only in the answer to a
+    // call; one who only looks about makes none, so a quiet call now and then asks. A refusal of the same kind to any other call
+    // (a pat, the host's profile) asks at once. Either way the visitor is taken home with one line: the refusal's own dialog,
+    // which stays over the home, or, when the quiet call found it, a toast there.
+    private void WatchGarageStaysOpen()
+    {
+        Observable.Interval(TimeSpan.FromSeconds(OpenCheckInterval))
+            .SubscribeAwait(async (_, _) => await LeaveIfClosedAsync(told: false), AwaitOperation.Drop)
+            .AddTo(disposable);
+        network.ControllableErrorObservable
+            .Where(error => error.ErrorDetail?.res == ResultType.ErrVisitUserNotFound)
+            .SubscribeAwait(async (_, _) => await LeaveIfClosedAsync(told: true), AwaitOperation.Drop)
+            .AddTo(disposable);
+    }
+
+    private async Task LeaveIfClosedAsync(bool told)
+    {
+        if (isLeavingClosedHome || !await userModel.userInteractionEntity.IsHomeClosedAsync(visitHomeModel.Mid, Token)
+            || isLeavingClosedHome || Token.IsCancellationRequested)
+            return;
+
+        isLeavingClosedHome = isVisitTransitioning = true;
+        SetAllBrumbitButtonsHidden(true);
+        await (told ? SwitchTo(SceneType.Home) : SwitchTo(SceneType.Home, ("arrivalToast", ClosedToast.ToLocalizeSafe())));
+    }
+}
