@@ -31,6 +31,32 @@ public sealed class VisitTests : ServerTest
     }
 
     [Fact]
+    public async Task AHostsBlockClosesHerGarageToTheVisitorStandingInItAndCreditsHimNothing()
+    {
+        var (me, host) = (await Join(), await Join(new ReadyPlayer { Brumbits = [Dusk] }));
+        var visit = new Visit.VisitClient(me.Invoker);
+        visit.GetVisitorHome(new() { Mid = host.Mid });
+        var pet = new PettingBrumbitRequest { TargetMid = host.Mid, BrumbitSeq = host.Home().PettingInfos[0].BrumbitSeq };
+        var energy = me.Home().UserInfo.UserEp.CurrentEp;
+
+        new Block.BlockClient(host.Invoker).BlockUser(new() { TargetMid = me.Mid });
+        foreach (var call in new Action[]
+        {
+            () => visit.GetPettingStatus(new() { TargetMid = host.Mid }),
+            () => visit.PettingBrumbit(pet),
+            () => visit.GetVisitorHome(new() { Mid = host.Mid, IsSceneTransition = true }),
+        })
+            Assert.Equal((ResultCode.ErrVisitUserNotFound, "This garage is closed to you."), RefusalOf(call));
+        Assert.Equal(energy, me.Home().UserInfo.UserEp.CurrentEp);
+        Assert.Equal(0, host.Home().PettingInfos[0].Gauge);
+
+        // Whom the visitor blocks is told as nobody, and the host's own garage is hers still.
+        Assert.Equal("That player can't be found.", RefusalOf(() => new Visit.VisitClient(host.Invoker)
+            .GetPettingStatus(new() { TargetMid = me.Mid })).Message);
+        Assert.Equal(2, new Visit.VisitClient(host.Invoker).GetPettingStatus(new() { TargetMid = host.Mid }).PettingInfos.Count);
+    }
+
+    [Fact]
     public async Task TheBuddyDotShowsWhileAFriendsBrumbitMayBePetted()
     {
         var (me, host) = (await Join(), await Join(new ReadyPlayer { Brumbits = [Dusk] }));
