@@ -84,6 +84,35 @@ public sealed class VisitJourneys
         Assert.True(game.Sees("btnMainShop"));
     }
 
+    // Taps on the floor by the host's Brumbit and at the host's feet: each ride stops where it leaves the others room.
+    [Fact]
+    public void AVisitorRiddenOntoTheHostOrHerBrumbitStopsBesideThem()
+    {
+        using var journey = new Journey();
+        var host = journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" });
+        var me = journey.CreatePlayer();
+        journey.OnServer((Relations relations) => relations.Set(me.Mid, host.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+        var game = journey.LaunchAtHome(me).Tap("btnMainMove").Tap("btnSubFriend").WaitScene("VisitHome").WaitReady("btnPetting");
+        game.Run(1).Shot("arrived");
+        foreach (var (name, at) in new[] { ("host-brumbit", "Brumbit1"), ("host", "Host") })
+        {
+            // Beside the Brumbit's wheels; under the host's feet, where her own box ends.
+            var box = game.Find(at)[0].Box;
+            var tap = at == "Host" ? (box.X + box.Width / 2, box.Bottom + 10) : (box.Right + 15, box.Bottom - 20);
+            game.Tap(Invariant($"{tap.Item1},{tap.Item2}")).Run(6).Shot($"onto-{name}");
+            game.CharactersStandApart(framed: false);
+            // Side by side, a tail tucked in at most; else one behind the other, which the depth shows.
+            var rider = game.Find("VisitorBrumbit")[0].Box;
+            foreach (var other in new[] { "Host", "Brumbit1" })
+            {
+                var (gap, near) = (game.Between(other, "VisitorBrumbit"), game.Find(other)[0].Box);
+                Assert.True(
+                    Math.Abs(gap.Width) > 0.8f * (rider.Width + near.Width) / 2 || Math.Abs(gap.Height) > 40,
+                    $"The visitor's Brumbit at {rider} stands on {other} at {near}");
+            }
+        }
+    }
+
     [Fact]
     public void AnUnknownPlayerLeadsHome()
     {

@@ -26,10 +26,11 @@ public sealed class AvatarHandler : UnitHandlerBase
         homeAvatar = GetComponent<HomeAvatar>();
     }
 
+    /// <summary>Stops beside whoever stands where the player tapped.</summary>
     public void MoveToTouchPosition(Vector2 screenPosition)
     {
         if (camera.IsAlive())
-            MoveToWorldPosition(camera.ScreenToWorldPoint(screenPosition));
+            MoveToWorldPosition(this.FreeDestination(MoveArea, camera.ScreenToWorldPoint(screenPosition)));
     }
 
     /// <param name="onComplete">Not called when a press or another walk stops this one.</param>

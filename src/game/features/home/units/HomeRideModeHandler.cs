@@ -102,7 +102,7 @@ public sealed class HomeRideModeHandler
     {
         if (!IsRiding || !HasPair || !camera.IsAlive())
             return;
-        var target = partnerBrumbit.Transform.Destination(moveArea, camera.ScreenToWorldPoint(screenPosition));
+        var target = partnerBrumbit.Handler.FreeDestination(moveArea, camera.ScreenToWorldPoint(screenPosition));
         homeAvatar.ShowMarkerAt(target);
         MoveRidingToWorldPositionAsync(target).Forget();
     }

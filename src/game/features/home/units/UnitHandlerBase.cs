@@ -107,6 +107,9 @@ public class UnitHandlerBase : Behaviour
 
     public Vector2 GetPositionInMoveArea(Vector2 movePoint) => UnitMotion.GetPositionInMoveArea(moveArea, movePoint);
 
+    /// <summary>The floor it keeps to.</summary>
+    protected PolygonCollider2D? MoveArea => moveArea;
+
     protected Vector3 Destination(Vector3 world) => Transform.Destination(moveArea, world);
 
     protected virtual Rect TouchArea(Skeleton body) => body.GetBounds();

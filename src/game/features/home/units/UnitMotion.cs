@@ -81,6 +81,16 @@ public static class UnitMotion
     public static Vector3 Destination(this Transform unit, PolygonCollider2D? moveArea, Vector3 world) =>
         GetPositionInMoveArea(moveArea, world.ToVector2()).ToVector3(unit.LocalPosition.Z);
 
+    /// <summary>
+    /// Where a character that the player sends to a world point stops: there, when it leaves the others room, else at the
+    /// nearest free spot about it on the floor. It may pass over someone on the way, but never stops on them.
+    /// </summary>
+    public static Vector3 FreeDestination(this UnitHandlerBase unit, PolygonCollider2D? moveArea, Vector3 world)
+    {
+        var target = unit.Transform.Destination(moveArea, world);
+        return FreeSpotNear(unit, moveArea, target.ToVector2()) is { } free ? free.ToVector3(target.Z) : target;
+    }
+
     /// <summary>Turns a character to a world point and sends it straight there, in place of any move under way.</summary>
     public static Tween TravelTo(this CustomizeBase character, Vector3 target, float seconds)
     {
