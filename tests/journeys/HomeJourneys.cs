@@ -22,9 +22,12 @@ public sealed partial class HomeJourneys
         Assert.True(Distance(FeetOf(game, "Brumbit2"), wanderer) > 15);
         game.Run(12).Shot("strolled").CharactersStandApart();
 
-        game.Drag("Brumbit1", 150, 60).Run(0.5).Shot("carried");
-        Assert.InRange(FeetOf(game, "Brumbit1").X - partner.X, 110, 190);
+        // Put down on another, it rolls back the way it came until both have room: here, almost to where it was lifted.
+        var onto = FeetOf(game, "Brumbit3");
+        game.Drag("Brumbit1", onto.X - partner.X, onto.Y - partner.Y).Run(1).Shot("put-down-on-another");
         Assert.Contains("LIGHT", game.ReadLog("haptics"), StringComparison.OrdinalIgnoreCase);
+        game.CharactersStandApart(framed: false);
+        Assert.InRange(Distance(FeetOf(game, "Brumbit1"), partner), 0, 40);
 
         game.Tap("MyAvatar").Run(0.2);
         Assert.False(game.Sees("widMoveTarget"));

@@ -10,6 +10,9 @@ public class UnitHandlerBase : Behaviour
     private const float minDirectionChangeDelta = 0.01f;
     private const float DragFollowDuration = 0.05f;
 
+    /// <summary>Units a second at which a character put down on another steps aside.</summary>
+    private const float StepAsideSpeed = 6;
+
     protected Camera? camera;
     protected SkeletonAnimation? bodyAnim;
     protected bool isDragEffectStarted;
@@ -19,6 +22,9 @@ public class UnitHandlerBase : Behaviour
 
     /// <summary>How far this press has travelled, in reference pixels.</summary>
     private float dragLength;
+
+    /// <summary>Where the last move of the carry puts it down, and where the carry began.</summary>
+    private Vector3 carriedTo, liftedFrom;
 
     private PolygonCollider2D? moveArea;
     private Transform? visualRoot;
@@ -69,6 +75,7 @@ public class UnitHandlerBase : Behaviour
             part.KillTweens(complete: true);
         if (camera.IsAlive())
             touchOffset = camera.ScreenToWorldPoint(screenPosition) - Transform.Position;
+        carriedTo = liftedFrom = Transform.Position;
         Status = PointerStatus.Down;
     }
 
@@ -94,7 +101,10 @@ public class UnitHandlerBase : Behaviour
     public virtual void OnDragEnd(Vector2 screenPosition, Vector2 delta)
     {
         if (Status == PointerStatus.Drag)
+        {
             VibrationControl.Vibrate(VibrationStyle.LIGHT);
+            StepAsideFrom(carriedTo, liftedFrom);
+        }
         if (isDragEffectStarted)
         {
             LiftVisual(false);
@@ -140,6 +150,25 @@ public class UnitHandlerBase : Behaviour
         }
         Transform.KillTweens();
         Transform.TweenMove(target, DragFollowDuration);
+        carriedTo = target;
+    }
+
+    // Put down on someone, it rolls back the way it was carried to the first spot that leaves them room (where it was lifted
+    // from at the furthest), as a character sent there by a tap stops beside them.
+    private void StepAsideFrom(Vector3 putDown, Vector3 origin)
+    {
+        if (!customizeBase.IsAlive() || UnitMotion.MayStand(this, stage: null, putDown.ToVector2()))
+            return;
+
+        var way = origin.ToVector2() - putDown.ToVector2();
+        var steps = (int)MathF.Ceiling(way.Length() / (Room.Y / 2));
+        Vector2? back = Enumerable.Range(1, steps).Select(step => putDown.ToVector2() + way * step / steps)
+            .Where(spot => UnitMotion.MayStand(this, moveArea, spot)).Select(spot => (Vector2?)spot).FirstOrDefault();
+        if ((back ?? UnitMotion.FreeSpotNear(this, moveArea, putDown.ToVector2(), toward: origin.ToVector2())) is not { } free)
+            return;
+
+        var aside = free.ToVector3(putDown.Z);
+        customizeBase.TravelTo(aside, Vector3.Distance(putDown, aside) / StepAsideSpeed);
     }
 
     private void LiftVisual(bool lift)

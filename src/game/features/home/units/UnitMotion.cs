@@ -40,21 +40,24 @@ public static class UnitMotion
             other == unit || other.Transform.Parent != room || KeepApart(spot, unit.Room, SpotOf(other.Transform), other.Room));
     }
 
-    /// <summary>The spot itself when the unit may stand there, else the nearest free one in rings about it, or null.</summary>
-    public static Vector2? FreeSpotNear(UnitHandlerBase unit, PolygonCollider2D? stage, Vector2 spot)
+    /// <summary>
+    /// The spot itself when the unit may stand there, else the nearest free one in rings about it, or null. Of a ring, the one
+    /// nearest <paramref name="toward"/> is taken, when it is given: the side that the unit comes from.
+    /// </summary>
+    public static Vector2? FreeSpotNear(UnitHandlerBase unit, PolygonCollider2D? stage, Vector2 spot, Vector2? toward = null)
     {
         if (MayStand(unit, stage: null, spot))
             return spot;
         const int Rings = 5, Steps = 12;
         for (var ring = 1; ring <= Rings; ring++)
         {
-            for (var step = 0; step < Steps; step++)
-            {
-                var (sin, cos) = MathF.SinCos(MathF.Tau * step / Steps);
-                var candidate = spot + new Vector2(cos, sin) * (ring * unit.Room.Y);
-                if (MayStand(unit, stage, candidate))
-                    return candidate;
-            }
+            var free = Enumerable.Range(0, Steps)
+                .Select(step => MathF.SinCos(MathF.Tau * step / Steps))
+                .Select(turn => spot + new Vector2(turn.Cos, turn.Sin) * (ring * unit.Room.Y))
+                .Where(candidate => MayStand(unit, stage, candidate));
+            if ((toward is { } side ? free.OrderBy(candidate => Vector2.DistanceSquared(candidate, side)) : free)
+                .Select(candidate => (Vector2?)candidate).FirstOrDefault() is { } found)
+                return found;
         }
         return null;
     }
@@ -83,12 +86,14 @@ public static class UnitMotion
 
     /// <summary>
     /// Where a character that the player sends to a world point stops: there, when it leaves the others room, else at the
-    /// nearest free spot about it on the floor. It may pass over someone on the way, but never stops on them.
+    /// nearest free spot about it on the floor, on its own side. It may pass over someone on the way, but never stops on them.
     /// </summary>
     public static Vector3 FreeDestination(this UnitHandlerBase unit, PolygonCollider2D? moveArea, Vector3 world)
     {
         var target = unit.Transform.Destination(moveArea, world);
-        return FreeSpotNear(unit, moveArea, target.ToVector2()) is { } free ? free.ToVector3(target.Z) : target;
+        return FreeSpotNear(unit, moveArea, target.ToVector2(), toward: unit.Transform.Position.ToVector2()) is { } free
+            ? free.ToVector3(target.Z)
+            : target;
     }
 
     /// <summary>Turns a character to a world point and sends it straight there, in place of any move under way.</summary>
