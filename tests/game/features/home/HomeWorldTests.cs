@@ -140,8 +140,10 @@ public sealed class HomeWorldTests : CharacterTest
                 var spot = UnitMotion.SpotOf(stroller.Transform);
                 Assert.Equal(spot, UnitMotion.GetPositionInMoveArea(stroller.Stage, spot));
                 Assert.Equal(spot, UnitMotion.GetPositionInMoveArea(view.MoveArea, spot));
+                // One that has strolled keeps a stroll's spare room across from all, else the line-up's own.
+                var room = stroller.Room + (farthest[i] > 0.01f ? BrumbitHandler.StrollSpare : Vector2.Zero);
                 Assert.All(everyone.Where(other => other != stroller), other =>
-                    Assert.True(UnitMotion.KeepApart(spot, stroller.Room, UnitMotion.SpotOf(other.Transform), other.Room)));
+                    Assert.True(UnitMotion.KeepApart(spot, room, UnitMotion.SpotOf(other.Transform), other.Room)));
             }
         }
 

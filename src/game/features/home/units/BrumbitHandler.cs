@@ -6,6 +6,9 @@ public sealed class BrumbitHandler : UnitHandlerBase
     private const float brumbitSpeed = 0.7f;
     private const float PettingDragThresholdBase = 100;
 
+    /// <summary>Room across, in units, that a stroll keeps beyond a Brumbit's own.</summary>
+    public static readonly Vector2 StrollSpare = new(0.4f, 0);
+
     /// <summary>How many strolls are drawn before it gives up and rests where it is.</summary>
     private const int WanderDraws = 8;
 
@@ -188,7 +191,9 @@ public sealed class BrumbitHandler : UnitHandlerBase
     }
 
     // A stroll ends on the stage as on the floor, at the nearest point of its edge when it would leave it; one that would end
-    // where another character stands, or is heading, is drawn again.
+    // where another character stands, or is heading, is drawn again. A Brumbit is drawn longer, nose to tail, than the room it
+    // keeps, which lets the line-up stand close at first: a stroll keeps a tail's length more across, so that none ends half
+    // behind another.
     private bool SetBrumbitMove()
     {
         for (var draw = 0; draw < WanderDraws; draw++)
@@ -197,7 +202,7 @@ public sealed class BrumbitHandler : UnitHandlerBase
             var (sin, cos) = MathF.SinCos(Dice.Range(0, MathF.Tau));
             var stroll = (Transform.Position + new Vector3(cos, sin, 0) * distance).ToVector2();
             var target = Destination(UnitMotion.GetPositionInMoveArea(Stage, stroll).ToVector3());
-            if (UnitMotion.MayStand(this, stage: null, target.ToVector2()))
+            if (UnitMotion.MayStand(this, stage: null, target.ToVector2(), StrollSpare))
             {
                 DriveTo(target, distance);
                 return true;

@@ -31,13 +31,14 @@ public static class UnitMotion
     /// Whether the unit could stand there, on the stage when one is given, leaving room to everyone else standing in the room
     /// (a rider is counted with what it rides).
     /// </summary>
-    public static bool MayStand(UnitHandlerBase unit, PolygonCollider2D? stage, Vector2 spot)
+    /// <param name="spare">Room kept beyond the unit's own, across and in depth, in units.</param>
+    public static bool MayStand(UnitHandlerBase unit, PolygonCollider2D? stage, Vector2 spot, Vector2 spare = default)
     {
         if (stage.IsAlive() && !stage.OverlapPoint(spot))
             return false;
-        var room = unit.Transform.Parent;
+        var (room, own) = (unit.Transform.Parent, unit.Room + spare);
         return room == null || room.GetComponentsInChildren<UnitHandlerBase>().All(other =>
-            other == unit || other.Transform.Parent != room || KeepApart(spot, unit.Room, SpotOf(other.Transform), other.Room));
+            other == unit || other.Transform.Parent != room || KeepApart(spot, own, SpotOf(other.Transform), other.Room));
     }
 
     /// <summary>
