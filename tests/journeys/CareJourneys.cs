@@ -23,9 +23,15 @@ public sealed class CareJourneys
             .Tap(Cake).WaitText("100 / 100").WaitGone(Cake);
         game.Run(1).Tap(Biscuit).WaitText("Your Brumbit is full!");
 
-        game.Tap("btnClean").Run(0.6).Shot("washing").Run(4)
-            .TapUntil("btnBrInfo", "270,900").Tap("btnBrInfo").Wait("BrumbitDetailLayer");
+        game.Tap("btnClean").Run(0.6).Shot("washing").Run(4).TapUntil("btnBrInfo", "270,900");
         Assert.False(journey.OnServer((Brumbits brumbits) => brumbits.IsDirty(brumbits.Of(player.Mid)[0])));
+
+        // The greyed Wash says why, and when the mud comes back.
+        var dirtyAt = journey.OnServer((Brumbits brumbits) => brumbits.Of(player.Mid)[0].DirtyAt);
+        var left = TimeSpan.FromMilliseconds(dirtyAt - journey.Clock.GetUtcNow().ToUnixTimeMilliseconds());
+        game.TapGreyed("btnClean").WaitText($"It's clean already. It will want a wash in {left.Hours}h {left.Minutes}m.")
+            .Run(0.3).Shot("clean-already");
+        game.Tap("btnBrInfo").Wait("BrumbitDetailLayer");
         game.Run(1).Back().WaitGone("BrumbitDetailLayer").Back().WaitGone("BrumbitCareLayer").WaitReady("btnMainShop")
             .Run(1).Shot("home");
     }

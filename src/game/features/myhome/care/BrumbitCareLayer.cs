@@ -19,6 +19,9 @@ public sealed partial class BrumbitCareLayer : AbstractSubLayer
 
     public Observable<bool> OnClickCustomizeAsObservable => btnCustomize.OnValueChangedAsObservable;
 
+    /// <summary>Taps on Wash while there is nothing to wash.</summary>
+    public Observable<Unit> OnClickCleanGreyedAsObservable => btnClean.button.OnDisabledClickAsObservableThrottle();
+
     public void Setup(CustomizeBrumbitData data, bool isMine)
     {
         (this.data, this.isMine) = (data, isMine);

@@ -22,6 +22,9 @@ public sealed partial class BrumbitCarePresenter(
     private CustomizeBrumbitData brumbitData = null!;
     private List<UseItemData> foodItems = [];
 
+    /// <summary>When the Brumbit will need a wash again, in server milliseconds; what a greyed Wash says.</summary>
+    private long dirtyAt;
+
     public Observable<long> OnBrumbitUpdated => onBrumbitUpdated;
 
     public Observable<Unit> OnCloseAsObservable => onClose;
@@ -40,7 +43,8 @@ public sealed partial class BrumbitCarePresenter(
 
         LogEvent(EventLogKey.CareStartEvent);
         (this.homeBrumbit, brumbitData) = (homeBrumbit, record);
-        var (ok, status, level, isDirty, _) = await myHomeModel.GetBrumbitStatusAsync(brumbitSeq, Token);
+        var (ok, status, level, isDirty, untilDirty) = await myHomeModel.GetBrumbitStatusAsync(brumbitSeq, Token);
+        dirtyAt = TimeUtility.GetCurrentUnixTimestampMillis() + untilDirty;
         if (ok && level is not null)
             record.LevelData = level;
         else if (ok && status is not null)
@@ -149,6 +153,8 @@ public sealed partial class BrumbitCarePresenter(
         Drop(layer.OnClickCoverAsObservable, EventLogKey.CarePettingAction, _ => OnClickCoverAsync());
         Drop(layer.OnClickInfoAsObservable, EventLogKey.CareInfoTouch, _ => OnClickInfoAsync());
         Drop(layer.OnClickCleanAsObservable, touch: null, _ => CleanAsync());
+
+        Drop(layer.OnClickCleanGreyedAsObservable, touch: null, _ => SayWhyCleanAsync());
         Drop(eventBus.OnClickFeed, touch: null, FeedAsync);
         Drop(eventBus.OnDropFood, touch: null,
             drop => layer.IsOverBrumbit(drop.ScreenPosition) ? FeedAsync(drop.Food) : Task.CompletedTask);
@@ -220,6 +226,18 @@ public sealed partial class BrumbitCarePresenter(
         layerHandler, userModel, masterHandler, network, LayerType.Front, EventLogKey.CareFoodBuyAction,
         GrabSource.VodivMart,
         async () => layer.RefreshFoodList(foodItems = await myHomeModel.GetFoodItemsAsync(Token)), disposable, Token);
+
+    // A greyed Wash says why, as the other greyed buttons do: the Brumbit is clean, and when it will want a wash again, which
+    // after a wash here is asked anew.
+    private async Task SayWhyCleanAsync()
+    {
+        if (dirtyAt <= TimeUtility.GetCurrentUnixTimestampMillis()
+            && await myHomeModel.GetBrumbitStatusAsync(brumbitSeq, Token) is { success: true } status)
+            dirtyAt = TimeUtility.GetCurrentUnixTimestampMillis() + status.remainingCooltime;
+        layerHandler.OpenToast(dirtyAt.ToShortDurationText() is { Length: > 0 } left
+            ? "petcare.notice.clean_until".ToLocalizeSafe(left)
+            : "petcare.notice.clean".ToLocalizeSafe());
+    }
 
     private async Task CleanAsync()
     {
