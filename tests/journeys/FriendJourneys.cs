@@ -31,6 +31,23 @@ public sealed class FriendJourneys
         theirs.Tap("tabFriends").Wait("btnCoinRecv").Tap("btnCoinRecv").WaitText("You got energy from Robyn");
     }
 
+    // Wren signed in long ago and has stood in Robyn's garage since: Robyn's list says she was seen just now.
+    [Fact]
+    public void AFriendStandingInOnesGarageWasSeenJustNow()
+    {
+        using var journey = new Journey();
+        var (robyn, wren) = journey.CreateTwoPlayers();
+        journey.OnServer((Relations relations) => relations.Set(robyn.Mid, wren.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+        var theirs = journey.LaunchAtHome(wren, "wren").Tap("btnMainMove").Tap("btnSubFriend").WaitScene("VisitHome")
+            .WaitReady("btnPetting");
+        journey.Clock.Advance(TimeSpan.FromMinutes(45));
+        theirs.Run(6);
+
+        var mine = journey.LaunchAtHome(robyn, "robyn").OpenFriendList().WaitText("Wren").WaitText("1m ago").Run(0.5)
+            .Shot("seen-just-now");
+        Assert.False(mine.Sees("\"45m ago\""));
+    }
+
     [Fact]
     public void APlayerIsReportedBlockedFoundInTheBlockListAndUnblocked()
     {
