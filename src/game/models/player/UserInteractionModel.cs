@@ -73,14 +73,14 @@ public sealed class UserInteractionModel(Func<GrpcClient?> getClient, MasterHand
     }
 
     /// <summary>
-    /// A quiet call, with no overlay and no error shown: whether the server now refuses the caller the home, as it does once its
-    /// owner has blocked them. A lost call says no; it is simply asked again later.
+    /// A quiet call, with no overlay and no error shown: the server's words when it now refuses the caller the home, as it does
+    /// once its owner has blocked them; else null. A lost call counts as no refusal; it is simply made again later.
     /// </summary>
-    public async Task<bool> IsHomeClosedAsync(string targetMid, CancellationToken token)
+    public async Task<string?> HomeRefusalAsync(string targetMid, CancellationToken token)
     {
         var outcome = await OutcomeOf(getClient()?.Visit.GetPettingStatusAsync(
             new() { TargetMid = targetMid }, new RequestArgs(RequestFlag.None, ErrorNotifyRule.IgnoreAll, token)));
-        return outcome.ErrorInfo?.ErrorDetail?.res == ResultType.ErrVisitUserNotFound;
+        return outcome.ErrorInfo?.ErrorDetail is { res: ResultType.ErrVisitUserNotFound } refusal ? refusal.msg ?? "" : null;
     }
 
     public async Task<(bool success, BrumbitStatusData? status, BrumbitLevelData? level, bool isDirty, long remainingCooltime)>

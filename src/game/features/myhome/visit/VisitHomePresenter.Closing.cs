@@ -5,14 +5,12 @@ public sealed partial class VisitHomePresenter
     /// <summary>Seconds between two quiet calls that ask whether the garage is still open to the visitor.</summary>
     private const double OpenCheckInterval = 5;
 
-    private const string ClosedToast = "home.toast.visit_closed";
-
     private bool isLeavingClosedHome;
 
     // A host who blocks the visitor closes the garage on the server at once, which the visitor hears of only in the answer to a
     // call; one who only looks about makes none, so a quiet call now and then asks. A refusal of the same kind to any other call
     // (a pat, the host's profile) asks at once. Either way the visitor is taken home with one line: the refusal's own dialog,
-    // which stays over the home, or, when the quiet call found it, a toast there.
+    // which stays over the home, or, when the quiet call found it, the server's same words in a toast there.
     private void WatchGarageStaysOpen()
     {
         Observable.Interval(TimeSpan.FromSeconds(OpenCheckInterval))
@@ -26,12 +24,14 @@ public sealed partial class VisitHomePresenter
 
     private async Task LeaveIfClosedAsync(bool told)
     {
-        if (isLeavingClosedHome || !await userModel.userInteractionEntity.IsHomeClosedAsync(visitHomeModel.Mid, Token)
+        if (isLeavingClosedHome
+            || await userModel.userInteractionEntity.HomeRefusalAsync(visitHomeModel.Mid, Token) is not { } refusal
             || isLeavingClosedHome || Token.IsCancellationRequested)
             return;
 
         isLeavingClosedHome = isVisitTransitioning = true;
         SetAllBrumbitButtonsHidden(true);
-        await (told ? SwitchTo(SceneType.Home) : SwitchTo(SceneType.Home, ("arrivalToast", ClosedToast.ToLocalizeSafe())));
+        var line = refusal.Length > 0 ? refusal : "home.toast.visit_failed".ToLocalizeSafe();
+        await (told ? SwitchTo(SceneType.Home) : SwitchTo(SceneType.Home, ("arrivalToast", line)));
     }
 }
