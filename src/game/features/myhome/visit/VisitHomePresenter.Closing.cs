@@ -22,11 +22,12 @@ public sealed partial class VisitHomePresenter
             .AddTo(disposable);
     }
 
+    // Not while the visitor rides in or away: he is leaving already, and the call would be one more on his way.
     private async Task LeaveIfClosedAsync(bool told)
     {
-        if (isLeavingClosedHome
+        if (isLeavingClosedHome || isVisitTransitioning
             || await userModel.userInteractionEntity.HomeRefusalAsync(visitHomeModel.Mid, Token) is not { } refusal
-            || isLeavingClosedHome || Token.IsCancellationRequested)
+            || isLeavingClosedHome || isVisitTransitioning || Token.IsCancellationRequested)
             return;
 
         isLeavingClosedHome = isVisitTransitioning = true;
