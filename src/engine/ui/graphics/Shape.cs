@@ -59,6 +59,24 @@ public class Shape : Graphic
         return true;
     }
 
+    protected override bool WriteDrawState(FrameChanges changes, out Rect? area)
+    {
+        var state = changes.State;
+        area = RectTransform.Rect;
+        state.Add(RectTransform.Rect);
+        state.Add(Radius);
+        state.Add((int)RoundedCorners);
+        state.Add(Fill);
+        state.Add(FillBottom.HasValue);
+        state.Add(FillBottom ?? default);
+        state.Add(EdgeColor);
+        state.Add(EdgeWidth);
+        state.Add(LipColor);
+        state.Add(LipHeight);
+        state.Add(Gloss);
+        return true;
+    }
+
     protected override void OnDraw(SKCanvas canvas, Color tint)
     {
         var face = Face;
