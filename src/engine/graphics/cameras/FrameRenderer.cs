@@ -5,13 +5,14 @@ namespace Engine;
 /// <summary>Draws a whole frame: the cameras by depth, each followed by its canvases, then the overlay canvases.</summary>
 public static class FrameRenderer
 {
+    // Under software OpenGL the copy of the kept picture costs about a third of a whole frame, and a frame clipped to a
+    // third of the view about two thirds: only a frame that changes less than this share of the view is cheaper patched.
+    private const float MostPatched = 0.15f;
+
     private static readonly SKPaint Copy = new() { BlendMode = SKBlendMode.Src };
     private static SKSurface? kept;
     private static GRContext? keptContext;
     private static SKColorType keptType;
-    // Drawing only where a frame changed, and copying the picture, costs less than drawing it whole below this share of it.
-    private const float MostPatched = 0.35f;
-
     private static int preparedFrame = -1;
 
     // Whether the kept picture holds the last frame shown.
@@ -96,7 +97,7 @@ public static class FrameRenderer
         var patched = !changes.IsWhole && (float)bounds.Width * bounds.Height < MostPatched * Screen.Width * Screen.Height;
         if (!patched && !(changes.IsStill && keptHolds))
         {
-            // Copying the picture costs about a third of a whole frame: a frame that changes much is drawn where it is shown.
+            // A frame that changes much is drawn where it is shown; the kept picture no longer holds it.
             keptHolds = false;
             Draw(surface, screen: true);
             return;
