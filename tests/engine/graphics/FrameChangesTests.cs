@@ -85,6 +85,46 @@ public sealed class FrameChangesTests
     }
 
     [Fact]
+    public void WhatMovesUnderAnOpaquePageDrawsNothing()
+    {
+        using var host = new HeadlessHost();
+        Screen.Resize(Width, Height);
+        var camera = new GameObject().AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.OrthographicSize = Height / 200f;
+        var walker = Layer(40, 60, 1, canvas => canvas.DrawColor(SKColors.Orange));
+        var ui = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
+        var page = Stretched<Shape>(ui, "Page");
+        page.Fill = Color.Hex(0xFFF6E5);
+        var pane = Placed<Image>(ui, "Pane", new Vector2(100, 100));
+        pane.Color = Color.Hex(0x7D3C1D);
+        var dot = Placed<Image>(ui, "Dot", new Vector2(20, 20));
+        dot.Transform.SetParent(pane.Transform, worldPositionStays: false);
+        dot.Color = Color.Hex(0x40A0FF);
+
+        var whole = RenderTexture.GetTemporary(Width, Height);
+        using var screen = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var drawn = new List<bool>();
+        for (var frame = 0; frame < 8; frame++)
+        {
+            walker.Transform.Position = new Vector3(frame * 0.1f, 0, 0);
+            if (frame == 4)
+                page.Fill = Color.Hex(0xFFF6E5).WithAlpha(0.9f);
+            if (frame == 6)
+                (page.Fill, dot.Transform.LocalPosition) = (Color.Hex(0xFFF6E5), new Vector3(10, 0, 0));
+            host.Step();
+            drawn.Add(FrameRenderer.HasChanges());
+            if (drawn[^1])
+                FrameRenderer.DrawChanges(screen);
+            FrameRenderer.Draw(whole);
+            Assert.Equal(Pixels(whole.Surface), Pixels(screen));
+        }
+
+        // The page hides the walker, except while it lets some of it through; a dot that moves over the pane still draws.
+        Assert.Equal([true, false, false, false, true, true, true, false], drawn);
+    }
+
+    [Fact]
     public void AGraphicThatCannotTellWhatItDrawsIsDrawnInEveryFrame()
     {
         using var host = new HeadlessHost();

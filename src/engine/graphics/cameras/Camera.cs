@@ -221,7 +221,11 @@ public sealed class Camera : Behaviour
         changes.State.Add((int)ClearFlags);
         changes.State.Add(TargetTexture == null ? BackgroundColor.WithAlpha(1) : BackgroundColor);
         if (ClearFlags == CameraClearFlags.SolidColor)
+        {
+            // On the screen its colour is made opaque.
             changes.Cover(viewport);
+            changes.Opaque(viewport);
+        }
         changes.End();
         drawList.Write(this, changes, WorldToScreenMatrix * screenToDevice, viewport);
         FrameRenderer.WriteCanvasesOf(this, changes);

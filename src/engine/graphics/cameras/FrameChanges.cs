@@ -13,7 +13,7 @@ namespace Engine;
 /// its state has changed in every frame; one that cannot tell its box covers the screen; one that reads the pixels under
 /// it from elsewhere than its own place (a live blur) makes every frame with a change a whole one.
 /// </remarks>
-public sealed class FrameChanges
+public sealed class FrameChanges : IDisposable
 {
     // A box this much of the screen, or more, is drawn whole: clipping saves little then.
     private const float MostClipped = 0.6f;
@@ -21,8 +21,14 @@ public sealed class FrameChanges
     // Filtering and antialiasing reach a little past the box around what a part draws.
     private const float Fringe = 2;
 
+    private const int Unmatched = 0;
+    private const int Changed = 1;
+    private const int Kept = 2;
+
     private static readonly SKRect Everywhere = new(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
 
+    private readonly SKRegion cover = new();
+    private readonly SKRegion scratch = new();
     private Frame now = new();
     private Frame last = new();
     private (int Values, int Objects) itemStart;
@@ -30,6 +36,7 @@ public sealed class FrameChanges
     private int itemDepth;
     private bool itemKnown;
     private SKRect itemBox;
+    private SKRect itemOpaque;
     private bool forgotten;
 
     internal FrameChanges()
@@ -51,9 +58,6 @@ public sealed class FrameChanges
     /// <summary>Whether nothing can differ.</summary>
     internal bool IsStill => !IsWhole && Damage.IsEmpty;
 
-    /// <summary>How many parts the last comparison found, and how many of them could not tell their state.</summary>
-    internal (int Parts, int Unknown, int Unbounded) Counts { get; private set; }
-
     /// <summary>Starts a part, drawn by <paramref name="key"/>; parts within a part belong to it.</summary>
     public void Begin(object key)
     {
@@ -63,7 +67,7 @@ public sealed class FrameChanges
             return;
         }
 
-        (itemKey, itemStart, itemKnown, itemBox) = (key, now.State.End, true, SKRect.Empty);
+        (itemKey, itemStart, itemKnown, itemBox, itemOpaque) = (key, now.State.End, true, SKRect.Empty, SKRect.Empty);
         now.State.Add(key);
     }
 
@@ -74,6 +78,16 @@ public sealed class FrameChanges
             return;
         if (!box.IsEmpty || !known)
             itemBox = known ? (itemBox.IsEmpty ? box : SKRect.Union(itemBox, box)) : Everywhere;
+    }
+
+    /// <summary>
+    /// Gives a box, in device pixels, that the part being written fills with opaque paint, hiding what was drawn before it.
+    /// A part within another gives none: what it covers lies within that part.
+    /// </summary>
+    public void Opaque(SKRect box)
+    {
+        if (itemDepth == 1)
+            itemOpaque = box;
     }
 
     /// <summary>Marks the part being written as one whose state cannot be told, so that it changes in every frame.</summary>
@@ -89,7 +103,7 @@ public sealed class FrameChanges
         var box = itemBox;
         if (bounds is { } clip)
             box = box == Everywhere ? clip : SKRect.Intersect(box, clip);
-        now.Items.Add(new Item(itemKey!, itemStart, now.State.End, itemKnown, box));
+        now.Items.Add(new Item(itemKey!, itemStart, now.State.End, itemKnown, box, itemKnown ? itemOpaque : SKRect.Empty));
         itemKey = null;
     }
 
@@ -117,6 +131,13 @@ public sealed class FrameChanges
         itemDepth = 0;
     }
 
+    public void Dispose()
+    {
+        cover.Dispose();
+        scratch.Dispose();
+        Damage.Dispose();
+    }
+
     /// <summary>Ends the header: what comes before it decides every pixel.</summary>
     internal void EndHeader() => now.Header = now.State.End;
 
@@ -126,57 +147,81 @@ public sealed class FrameChanges
     private bool SameHeader() =>
         last.Header != default && now.State.SliceEquals(last.State, default, now.Header, default, last.Header);
 
-    /// <summary>Adds each box where the frame can differ to the damage; false when that is most of the view.</summary>
+    /// <summary>
+    /// Adds each box where the frame can differ to the damage, less what parts that drew the same in both frames cover with
+    /// opaque paint after it; false when that is most of the view.
+    /// </summary>
     private bool Diff(SKRectI view)
     {
-        var (unknown, unbounded) = (0, 0);
-        var viewArea = (float)view.Width * view.Height;
-        last.Matched.Clear();
+        last.Same.Clear();
         for (var i = 0; i < last.Items.Count; i++)
-            last.Matched.Add(false);
+            last.Same.Add(Unmatched);
+        now.Same.Clear();
         var latest = -1;
         foreach (var item in now.Items)
         {
-            unknown += item.Known ? 0 : 1;
-            unbounded += item.Box == Everywhere ? 1 : 0;
-            var same = false;
+            var same = Unmatched;
             if (item.Known && last.Index.TryGetValue(item.Key, out var before))
             {
                 var old = last.Items[before];
-                last.Matched[before] = true;
-                same = old.Known && before > latest && old.Box == item.Box
-                    && now.State.SliceEquals(last.State, item.Start, item.End, old.Start, old.End);
+                same = old.Known && before > latest && old.Box == item.Box && old.Opaque == item.Opaque
+                    && now.State.SliceEquals(last.State, item.Start, item.End, old.Start, old.End)
+                    ? Kept : Changed;
+                last.Same[before] = same;
                 latest = Math.Max(latest, before);
-                if (!same && !Add(old.Box))
-                    return Counted(false);
             }
-            if (!same && !Add(item.Box))
-                return Counted(false);
-        }
-        for (var i = 0; i < last.Items.Count; i++)
-        {
-            if (!last.Matched[i] && !Add(last.Items[i].Box))
-                return Counted(false);
-        }
-        return Counted(DamagedArea() < MostClipped * viewArea);
-
-        bool Counted(bool result)
-        {
-            Counts = (now.Items.Count, unknown, unbounded);
-            return result;
+            now.Same.Add(same);
         }
 
-        bool Add(SKRect box)
+        // A part kept in both frames stands, in both, after every part that changed before it in this frame: those that
+        // changed keep their places among the kept ones. What it covers of them is then hidden in both.
+        cover.SetEmpty();
+        for (var i = now.Items.Count - 1; i >= 0; i--)
+        {
+            var item = now.Items[i];
+            if (now.Same[i] == Kept)
+            {
+                AddCover(item.Opaque);
+                continue;
+            }
+            Add(item.Box);
+            if (now.Same[i] == Changed)
+                Add(last.Items[last.Index[item.Key]].Box);
+        }
+
+        // One that went is hidden by what was kept after it in the last frame.
+        cover.SetEmpty();
+        for (var i = last.Items.Count - 1; i >= 0; i--)
+        {
+            if (last.Same[i] == Kept)
+                AddCover(last.Items[i].Opaque);
+            else if (last.Same[i] == Unmatched)
+                Add(last.Items[i].Box);
+        }
+        return DamagedArea() < MostClipped * view.Width * view.Height;
+
+        void AddCover(SKRect opaque)
+        {
+            if (opaque.IsEmpty)
+                return;
+            var inside = SKRectI.Intersect(
+                new SKRectI((int)MathF.Ceiling(opaque.Left), (int)MathF.Ceiling(opaque.Top), (int)MathF.Floor(opaque.Right),
+                    (int)MathF.Floor(opaque.Bottom)),
+                view);
+            if (!inside.IsEmpty)
+                cover.Op(inside, SKRegionOperation.Union);
+        }
+
+        void Add(SKRect box)
         {
             if (box.IsEmpty)
-                return true;
-            if (box == Everywhere)
-                return false;
-            var pixels = SKRectI.Intersect(SKRectI.Round(SKRect.Inflate(box, Fringe, Fringe)), view);
+                return;
+            var pixels = box == Everywhere ? view : SKRectI.Intersect(SKRectI.Round(SKRect.Inflate(box, Fringe, Fringe)), view);
             if (pixels.IsEmpty)
-                return true;
-            Damage.Op(pixels, SKRegionOperation.Union);
-            return true;
+                return;
+            scratch.SetRect(pixels);
+            scratch.Op(cover, SKRegionOperation.Difference);
+            Damage.Op(scratch, SKRegionOperation.Union);
         }
     }
 
@@ -190,7 +235,7 @@ public sealed class FrameChanges
     }
 
     private readonly record struct Item(
-        object Key, (int Values, int Objects) Start, (int Values, int Objects) End, bool Known, SKRect Box);
+        object Key, (int Values, int Objects) Start, (int Values, int Objects) End, bool Known, SKRect Box, SKRect Opaque);
 
     private sealed class Frame
     {
@@ -200,7 +245,8 @@ public sealed class FrameChanges
 
         public List<Item> Items { get; } = [];
 
-        public List<bool> Matched { get; } = [];
+        /// <summary>For each part, whether it is in the other frame, and drew the same there.</summary>
+        public List<int> Same { get; } = [];
 
         /// <summary>Where each part's key stands among the items; built when the frame is next compared against.</summary>
         public Dictionary<object, int> Index

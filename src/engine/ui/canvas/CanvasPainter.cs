@@ -141,19 +141,25 @@ internal readonly struct CanvasPainter
         changes.State.Add(matrix);
         bool known;
         Rect? area;
+        Rect opaque;
         try
         {
-            known = graphic.WriteDrawState(changes, alpha, out area);
+            known = graphic.WriteDrawState(changes, alpha, out area, out opaque);
         }
         catch (Exception)
         {
             // Drawing it will say what is wrong; until then it is drawn in every frame, anywhere.
-            (known, area) = (false, null);
+            (known, area, opaque) = (false, null, default);
         }
 
         if (!known)
         {
             changes.Unknown();
+        }
+        else if (opaque is { Width: > 0, Height: > 0 } && matrix is { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 })
+        {
+            // Its edges may be drawn soft; a pixel in from them it is opaque.
+            changes.Opaque(SKRect.Inflate(matrix.MapRect(opaque.ToSkia()), -1, -1));
         }
 
         changes.Cover(area is { } local ? matrix.MapRect(local.ToSkia()) : default, known: area != null);

@@ -99,12 +99,13 @@ public abstract class Graphic : Behaviour
     /// Writes all that decides what <see cref="Draw(SKCanvas, float)"/> puts on a canvas whose matrix is known, and the box it
     /// draws in. False when that cannot be told; a null box reaches anywhere.
     /// </summary>
-    internal bool WriteDrawState(FrameChanges changes, float alpha, out Rect? area)
+    internal bool WriteDrawState(FrameChanges changes, float alpha, out Rect? area, out Rect opaque)
     {
         var fade = FadeColor;
         fade.A *= alpha;
         var tint = Color * fade;
         var state = changes.State;
+        opaque = default;
         state.Add(this);
         state.Add(tint);
         state.Add(fade);
@@ -128,8 +129,15 @@ public abstract class Graphic : Behaviour
         }
 
         inherited = fade;
-        return WriteDrawState(changes, out area);
+        var known = WriteDrawState(changes, out area);
+        opaque = known && tint.A >= 1 ? OpaqueArea() : default;
+        return known;
     }
+
+    /// <summary>
+    /// A rectangle, in local units, that the graphic fills with opaque paint when its tint is opaque; none by default.
+    /// </summary>
+    internal virtual Rect OpaqueArea() => default;
 
     /// <summary>Draws the graphic's form for a mask, however transparent its colour is.</summary>
     internal void DrawCoverage(SKCanvas canvas)

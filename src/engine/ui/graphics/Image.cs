@@ -105,6 +105,10 @@ public class Image : Graphic, ILayoutElement
         return true;
     }
 
+    /// <summary>A rectangle of its colour fills its area.</summary>
+    internal override Rect OpaqueArea() =>
+        ActiveSprite == null && !NeedsMesh && (Type != ImageType.Filled || FillAmount >= 1) ? DrawingArea() : default;
+
     protected override void OnDraw(SKCanvas canvas, Color tint)
     {
         var area = DrawingArea();
