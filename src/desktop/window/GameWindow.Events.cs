@@ -76,10 +76,14 @@ public sealed unsafe partial class GameWindow
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 ReadSize();
                 break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                stale = true;
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
                 SetPaused(true);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                stale = true;
                 SetPaused(false);
                 break;
             case SDL_EventType.SDL_EVENT_USER:

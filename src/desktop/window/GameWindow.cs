@@ -23,6 +23,12 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
     private (int Width, int Height) pixels;
     private SKRectI frame;
 
+    /// <summary>
+    /// Whether the window may no longer show the engine's last frame: something else was shown, or it was resized or
+    /// uncovered. Until then a frame that draws the same is neither drawn nor shown again.
+    /// </summary>
+    private bool stale = true;
+
     /// <summary>Set by <see cref="AttachForWatching"/>: the window reads its own events each frame and takes no input.</summary>
     private bool watchedOnly;
 
@@ -102,6 +108,7 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
     /// <summary>Draws and shows one frame that is not the engine's, in the game's frame.</summary>
     public void Show(Action<SKSurface> draw)
     {
+        stale = true;
         var surface = buffer.Acquire(pixels.Width, pixels.Height);
         var canvas = surface.Canvas;
         var saved = canvas.Save();
@@ -183,7 +190,14 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
         GameLoop.Resetting -= Detach;
     }
 
-    private void DrawFrame() => Show(FrameRenderer.Draw);
+    private void DrawFrame()
+    {
+        if (FrameRenderer.HasChanges() || stale)
+        {
+            Show(FrameRenderer.DrawChanges);
+            stale = false;
+        }
+    }
 
     private void Turn(ScreenOrientation orientation)
     {
@@ -210,6 +224,7 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
 
     private void ReadSize()
     {
+        stale = true;
         Measure();
         Screen.Resize(frame.Width, frame.Height);
     }

@@ -95,15 +95,28 @@ public class Text : TextGraphic, ILayoutElement
         base.OnFontChanged();
     }
 
+    protected override bool WriteDrawState(FrameChanges changes, out Rect? area)
+    {
+        BuildPicture();
+        DrawState state = changes.State;
+        Rect rect = RectTransform.Rect;
+        state.Add(picture);
+        state.Add(picture.Version);
+        state.Add(rect);
+        state.Add(MayOverflow);
+        state.Add(FontSize);
+        state.Add(OutlineWidth);
+        state.Add(OutlineColor);
+        state.Add(ShadowOffset);
+        state.Add(ShadowColor);
+        float margin = Margin;
+        area = MayOverflow ? null : new Rect(rect.X - margin, rect.Y - margin, rect.Width + 2 * margin, rect.Height + 2 * margin);
+        return true;
+    }
+
     protected override void OnDraw(SKCanvas canvas, Color tint)
     {
-        TextLayout arranged = Layout;
-        if (cache.PictureCharacters != MaxVisibleCharacters)
-        {
-            picture.Build(arranged, MaxVisibleCharacters);
-            cache.PictureCharacters = MaxVisibleCharacters;
-        }
-
+        BuildPicture();
         Rect rect = RectTransform.Rect;
         canvas.Save();
         canvas.Concat(SKMatrix.CreateScaleTranslation(1, -1, rect.XMin, rect.YMax));
@@ -111,7 +124,7 @@ public class Text : TextGraphic, ILayoutElement
         {
             // Each label draws inside its own box, with room for the letters' ink, outline and shadow to reach a little past
             // it: a letter under a pile of marks cannot paint over what stands above it.
-            float margin = (FontSize / 2) + OutlineWidth + MathF.Max(MathF.Abs(ShadowOffset.X), MathF.Abs(ShadowOffset.Y));
+            float margin = Margin;
             canvas.ClipRect(new SKRect(-margin, -margin, rect.Width + margin, rect.Height + margin));
         }
         if (ShadowColor.A > 0)
@@ -127,6 +140,18 @@ public class Text : TextGraphic, ILayoutElement
     {
         picture.Dispose();
         base.OnDestroy();
+    }
+
+    private float Margin => (FontSize / 2) + OutlineWidth + MathF.Max(MathF.Abs(ShadowOffset.X), MathF.Abs(ShadowOffset.Y));
+
+    private void BuildPicture()
+    {
+        TextLayout arranged = Layout;
+        if (cache.PictureCharacters != MaxVisibleCharacters)
+        {
+            picture.Build(arranged, MaxVisibleCharacters);
+            cache.PictureCharacters = MaxVisibleCharacters;
+        }
     }
 
     // What lies under the letters fades sooner than they do, or it would darken them as they turn clear.

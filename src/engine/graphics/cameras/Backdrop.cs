@@ -69,8 +69,9 @@ internal sealed class Backdrop : IDisposable
         }
 
         // A picture of the screen in a texture, or a camera's own texture, is drawn whole and leaves the screen's copy be.
+        // A frame drawn only where it changed keeps the rest from the last, copy and all.
         if (FrameRenderer.CurrentSurface is not { } surface || surface.Canvas != canvas || !FrameRenderer.IsDrawingScreen
-            || camera.ClearFlags != CameraClearFlags.SolidColor)
+            || !FrameRenderer.IsDrawingWhole || camera.ClearFlags != CameraClearFlags.SolidColor)
             return;
 
         if (!Write(camera, canvas, ordered, worldToScreen))

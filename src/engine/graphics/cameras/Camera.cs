@@ -163,16 +163,23 @@ public sealed class Camera : Behaviour
 
     internal static void DrawScreen(SKCanvas canvas)
     {
-        // An insertion sort keeps cameras of equal depth in the order they were enabled.
-        for (var i = 1; i < active.Count; i++)
-        {
-            for (var j = i; j > 0 && active[j - 1].Depth > active[j].Depth; j--)
-                (active[j - 1], active[j]) = (active[j], active[j - 1]);
-        }
+        SortByDepth();
         for (var i = 0; i < active.Count; i++)
         {
             if (active[i].TargetTexture == null)
                 active[i].Draw(canvas);
+        }
+    }
+
+    /// <summary>Writes what the cameras that draw on the screen will draw, as <see cref="DrawScreen"/> draws it.</summary>
+    /// <param name="screenToDevice">From screen pixels, y up, to the pixels of the frame's surface.</param>
+    internal static void WriteScreen(FrameChanges changes, in Matrix4x4 screenToDevice)
+    {
+        SortByDepth();
+        for (var i = 0; i < active.Count; i++)
+        {
+            if (active[i].TargetTexture == null)
+                active[i].Write(changes, screenToDevice);
         }
     }
 
@@ -191,6 +198,37 @@ public sealed class Camera : Behaviour
 
         // What it kept of the last frame may live on the GPU, which only the main thread may touch.
         drawList.Dispose();
+    }
+
+    private static void SortByDepth()
+    {
+        // An insertion sort keeps cameras of equal depth in the order they were enabled.
+        for (var i = 1; i < active.Count; i++)
+        {
+            for (var j = i; j > 0 && active[j - 1].Depth > active[j].Depth; j--)
+                (active[j - 1], active[j]) = (active[j], active[j - 1]);
+        }
+    }
+
+    private void Write(FrameChanges changes, in Matrix4x4 screenToDevice)
+    {
+        var area = PixelRect;
+        var viewport = Renderer.TransformArea(area, screenToDevice) is var (center, extents)
+            ? SKRect.Create(center.X - extents.X, center.Y - extents.Y, extents.X * 2, extents.Y * 2)
+            : default;
+        changes.Begin(this);
+        changes.State.Add(area);
+        changes.State.Add((int)ClearFlags);
+        changes.State.Add(TargetTexture == null ? BackgroundColor.WithAlpha(1) : BackgroundColor);
+        if (ClearFlags == CameraClearFlags.SolidColor)
+        {
+            // On the screen its colour is made opaque.
+            changes.Cover(viewport);
+            changes.Opaque(viewport);
+        }
+        changes.End();
+        drawList.Write(this, changes, WorldToScreenMatrix * screenToDevice, viewport);
+        FrameRenderer.WriteCanvasesOf(this, changes);
     }
 
     private void Draw(SKCanvas canvas)

@@ -23,12 +23,7 @@ internal sealed class DrawList : IDisposable
 
     public void Draw(Camera camera, SKCanvas canvas)
     {
-        Collect(camera);
-        CollectionsMarshal.AsSpan(items).Sort();
-        for (var i = items.Count - 1; i >= 0; i--)
-            groupStarts[items[i].Parent] = i;
-        if (items.Count > 0)
-            Order(TopLevel);
+        Prepare(camera);
 
         // Last first, each learns which opaque areas will be drawn over it, and then leaves them out as it is drawn.
         var worldToScreen = camera.WorldToScreenMatrix;
@@ -60,10 +55,44 @@ internal sealed class DrawList : IDisposable
         }
     }
 
+    /// <summary>Writes what each renderer that the camera sees draws, in the order it is drawn, as parts of a frame.</summary>
+    /// <param name="worldToDevice">From world space to the pixels of the frame's surface.</param>
+    public void Write(Camera camera, FrameChanges changes, in Matrix4x4 worldToDevice, SKRect viewport)
+    {
+        Prepare(camera);
+        try
+        {
+            foreach (var renderer in ordered)
+            {
+                changes.Begin(renderer);
+                if (!renderer.WriteDrawState(changes.State, worldToDevice, out var box))
+                    changes.Unknown();
+                changes.Cover(box);
+                changes.End(viewport);
+            }
+        }
+        finally
+        {
+            items.Clear();
+            groupStarts.Clear();
+            ordered.Clear();
+        }
+    }
+
     /// <summary>How many renderers the last pass took from its copy of them.</summary>
     public int FromBackdrop => backdrop.Copied;
 
     public void Dispose() => backdrop.Dispose();
+
+    private void Prepare(Camera camera)
+    {
+        Collect(camera);
+        CollectionsMarshal.AsSpan(items).Sort();
+        for (var i = items.Count - 1; i >= 0; i--)
+            groupStarts[items[i].Parent] = i;
+        if (items.Count > 0)
+            Order(TopLevel);
+    }
 
     private void Collect(Camera camera)
     {

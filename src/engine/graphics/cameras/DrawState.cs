@@ -7,15 +7,15 @@ namespace Engine;
 /// All that decides the pixels of a run of draws, written value by value and object by object, so that what two frames
 /// draw can be compared exactly, with no hash that could match by chance.
 /// </summary>
-internal sealed class DrawState
+public sealed class DrawState
 {
     private readonly List<uint> values = [];
     private readonly List<object?> objects = [];
 
     /// <summary>How much has been written, to mark where one draw's part ends.</summary>
-    public (int Values, int Objects) End => (values.Count, objects.Count);
+    internal (int Values, int Objects) End => (values.Count, objects.Count);
 
-    public void Clear()
+    internal void Clear()
     {
         values.Clear();
         objects.Clear();
@@ -70,11 +70,27 @@ internal sealed class DrawState
         Add(rect.Bottom);
     }
 
+    public void Add(Rect rect)
+    {
+        Add(rect.X);
+        Add(rect.Y);
+        Add(rect.Width);
+        Add(rect.Height);
+    }
+
+    public void Add(SKRect rect)
+    {
+        Add(rect.Left);
+        Add(rect.Top);
+        Add(rect.Right);
+        Add(rect.Bottom);
+    }
+
     /// <summary>An object that is compared by identity: art, a sprite, an image, the one who draws.</summary>
     public void Add(object? value) => objects.Add(value);
 
     /// <summary>Whether a part of this, from one end to another, holds the same as a part of <paramref name="other"/>.</summary>
-    public bool SliceEquals(
+    internal bool SliceEquals(
         DrawState other, (int Values, int Objects) from, (int Values, int Objects) to, (int Values, int Objects) otherFrom,
         (int Values, int Objects) otherTo)
     {
@@ -93,9 +109,9 @@ internal sealed class DrawState
     }
 
     /// <summary>Adds a part of <paramref name="other"/>, from its start or from one end to another.</summary>
-    public void Append(DrawState other, (int Values, int Objects) to) => Append(other, default, to);
+    internal void Append(DrawState other, (int Values, int Objects) to) => Append(other, default, to);
 
-    public void Append(DrawState other, (int Values, int Objects) from, (int Values, int Objects) to)
+    internal void Append(DrawState other, (int Values, int Objects) from, (int Values, int Objects) to)
     {
         values.AddRange(CollectionsMarshal.AsSpan(other.values)[from.Values..to.Values]);
         objects.AddRange(CollectionsMarshal.AsSpan(other.objects)[from.Objects..to.Objects]);

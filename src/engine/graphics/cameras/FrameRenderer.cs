@@ -5,11 +5,40 @@ namespace Engine;
 /// <summary>Draws a whole frame: the cameras by depth, each followed by its canvases, then the overlay canvases.</summary>
 public static class FrameRenderer
 {
+    // Under software OpenGL the copy of the kept picture costs about a third of a whole frame, and a frame clipped to a
+    // third of the view about two thirds: only a frame that changes less than this share of the view is cheaper patched.
+    private const float MostPatched = 0.15f;
+
+    private static readonly SKPaint Copy = new() { BlendMode = SKBlendMode.Src };
+    private static SKSurface? kept;
+    private static GRContext? keptContext;
+    private static SKColorType keptType;
+    private static int preparedFrame = -1;
+
+    // Whether the kept picture holds the last frame shown.
+    private static bool keptHolds;
+
+    static FrameRenderer() => GameLoop.Resetting += () =>
+    {
+        kept?.Dispose();
+        (kept, keptContext, preparedFrame, keptHolds) = (null, null, -1, false);
+        Changes.Forget();
+    };
+
     /// <summary>Raised after a camera has drawn its world, with a canvas in its target's pixels, y up.</summary>
     public static event Action<Camera, SKCanvas>? DrawingCameraCanvases;
 
     /// <summary>Raised last, with a canvas in screen pixels, y up.</summary>
     public static event Action<SKCanvas>? DrawingOverlay;
+
+    /// <summary>
+    /// Raised as <see cref="DrawingCameraCanvases"/> would be, to write what will be drawn (see <see cref="FrameChanges"/>).
+    /// Whoever draws on that event writes on this one, or every frame is drawn whole.
+    /// </summary>
+    public static event Action<Camera, FrameChanges>? WritingCameraCanvases;
+
+    /// <summary>Raised as <see cref="DrawingOverlay"/> would be; see <see cref="WritingCameraCanvases"/>.</summary>
+    public static event Action<FrameChanges>? WritingOverlay;
 
     /// <summary>
     /// The GPU that render textures live on; null keeps them in memory. A host sets it once, before the first frame.
@@ -21,6 +50,15 @@ public static class FrameRenderer
 
     /// <summary>Whether the frame being drawn is for the screen, and not a picture of it in a texture.</summary>
     internal static bool IsDrawingScreen { get; private set; }
+
+    /// <summary>Whether the frame being drawn covers the whole view, and not only where it changed.</summary>
+    internal static bool IsDrawingWhole { get; private set; } = true;
+
+    /// <summary>What the last frames drew, for the screen's frames drawn only where they changed.</summary>
+    internal static FrameChanges Changes { get; } = new();
+
+    /// <summary>Off, every frame is drawn whole; for comparing the two.</summary>
+    public static bool DrawsOnlyChanges { get; set; } = true;
 
     /// <summary>
     /// Draws the frame on a surface whose canvas is in screen pixels with y down. The caller flushes and presents it.
@@ -34,7 +72,119 @@ public static class FrameRenderer
         Draw(target.Surface, screen: false);
     }
 
-    private static void Draw(SKSurface surface, bool screen)
+    /// <summary>
+    /// Writes what the frame will draw and compares it with the last frame that <see cref="DrawChanges"/> drew: false when
+    /// it would draw the same pixels, so that it need not be drawn or shown again.
+    /// </summary>
+    public static bool HasChanges()
+    {
+        if (preparedFrame != Time.FrameCount)
+            Prepare();
+        return !Changes.IsStill;
+    }
+
+    /// <summary>
+    /// Draws, on a surface whose canvas is in screen pixels with y down, the frame as <see cref="Draw(SKSurface)"/> would.
+    /// Where little changed, it is redrawn there only, on a picture of the last frame kept for it, which is then copied.
+    /// </summary>
+    public static void DrawChanges(SKSurface surface)
+    {
+        if (preparedFrame != Time.FrameCount)
+            Prepare();
+        preparedFrame = -1;
+        var changes = Changes;
+        var bounds = changes.Damage.Bounds;
+        var patched = !changes.IsWhole && (float)bounds.Width * bounds.Height < MostPatched * Screen.Width * Screen.Height;
+        if (!patched && !(changes.IsStill && keptHolds))
+        {
+            // A frame that changes much is drawn where it is shown; the kept picture no longer holds it.
+            keptHolds = false;
+            Draw(surface, screen: true);
+            return;
+        }
+
+        var picture = Kept(surface);
+        if (!keptHolds)
+        {
+            Draw(picture, screen: true);
+            keptHolds = true;
+        }
+        else if (!changes.IsStill)
+        {
+            IsDrawingWhole = false;
+            try
+            {
+                Draw(picture, screen: true, SKRect.Create(bounds.Left, bounds.Top, bounds.Width, bounds.Height));
+            }
+            finally
+            {
+                IsDrawingWhole = true;
+            }
+        }
+
+        using var image = picture.Snapshot();
+        var canvas = surface.Canvas;
+        canvas.Save();
+        canvas.ClipRect(SKRect.Create(Screen.Width, Screen.Height));
+        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, Copy);
+        canvas.Restore();
+    }
+
+    /// <summary>Has the next frame drawn whole, as after anything outside the frame has touched its pixels.</summary>
+    public static void Invalidate()
+    {
+        Changes.Forget();
+        keptHolds = false;
+    }
+
+    private static void Prepare()
+    {
+        preparedFrame = Time.FrameCount;
+        var changes = Changes;
+        changes.BeginFrame();
+        var state = changes.State;
+        state.Add(Screen.Width);
+        state.Add(Screen.Height);
+        state.Add(Context);
+        state.Add(Occlusion.IsEnabled);
+        state.Add(DrawsOnlyChanges);
+
+        // Whoever draws on the frame's events and does not write on them would go unseen.
+        state.Add(DrawingOverlay?.GetInvocationList().Length ?? 0);
+        state.Add(WritingOverlay?.GetInvocationList().Length ?? 0);
+        state.Add(DrawingCameraCanvases?.GetInvocationList().Length ?? 0);
+        state.Add(WritingCameraCanvases?.GetInvocationList().Length ?? 0);
+        changes.EndHeader();
+        var screenToDevice = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, Screen.Height, 0);
+        Camera.WriteScreen(changes, screenToDevice);
+        WritingOverlay?.Invoke(changes);
+        var unseen = (DrawingOverlay?.GetInvocationList().Length ?? 0) != (WritingOverlay?.GetInvocationList().Length ?? 0)
+            || (DrawingCameraCanvases?.GetInvocationList().Length ?? 0)
+            != (WritingCameraCanvases?.GetInvocationList().Length ?? 0);
+        changes.Compare(new SKRectI(0, 0, Screen.Width, Screen.Height), force: unseen || !DrawsOnlyChanges);
+    }
+
+    /// <summary>
+    /// The picture of the last frame, of the screen's size, on the GPU that frames are drawn on and in the colours of the
+    /// surface it is shown on, so that it blends as that does.
+    /// </summary>
+    private static SKSurface Kept(SKSurface shown)
+    {
+        SKColorType type;
+        using (var pixels = shown.PeekPixels())
+            type = pixels?.ColorType ?? SKColorType.Rgba8888;
+        if (kept != null && keptContext == Context && keptType == type
+            && kept.Canvas.DeviceClipBounds.Size == new SKSizeI(Screen.Width, Screen.Height))
+            return kept;
+        kept?.Dispose();
+        (keptContext, keptType) = (Context, type);
+        var info = new SKImageInfo(Screen.Width, Screen.Height, type, SKAlphaType.Premul);
+        kept = (Context == null ? null : SKSurface.Create(Context, false, info)) ?? SKSurface.Create(info);
+        keptHolds = false;
+        return kept;
+    }
+
+    private static void Draw(SKSurface surface, bool screen, SKRect? clip = null)
     {
         var canvas = surface.Canvas;
         var (outer, outerScreen) = (CurrentSurface, IsDrawingScreen);
@@ -42,6 +192,8 @@ public static class FrameRenderer
         (CurrentSurface, IsDrawingScreen) = (surface, screen);
         try
         {
+            if (clip is { } area)
+                canvas.ClipRect(area);
             canvas.Clear(SKColors.Black);
             canvas.Translate(0, Screen.Height);
             canvas.Scale(1, -1);
@@ -71,4 +223,6 @@ public static class FrameRenderer
     }
 
     internal static void DrawCanvasesOf(Camera camera, SKCanvas canvas) => DrawingCameraCanvases?.Invoke(camera, canvas);
+
+    internal static void WriteCanvasesOf(Camera camera, FrameChanges changes) => WritingCameraCanvases?.Invoke(camera, changes);
 }

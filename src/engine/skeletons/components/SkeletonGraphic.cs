@@ -80,6 +80,24 @@ public sealed class SkeletonGraphic : Graphic, ISkeletonPlayer
         SkeletonClock.Remove(this);
     }
 
+    protected override bool WriteDrawState(FrameChanges changes, out Rect? area)
+    {
+        area = default(Rect);
+        if (skeleton == null)
+            return true;
+        appearance.Refresh(MaterialForRendering, null);
+        var state = changes.State;
+        state.Add(PixelsPerUnit);
+        state.Add(appearance.Tint);
+        state.Add(appearance.Flash);
+        state.Add(appearance.Swap);
+        SkeletonPainter.WriteState(state, skeleton);
+        var bounds = skeleton.GetBounds();
+        var (from, to) = (bounds.Min * PixelsPerUnit, bounds.Max * PixelsPerUnit);
+        area = Rect.MinMaxRect(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y), MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y));
+        return true;
+    }
+
     protected override void OnDraw(SKCanvas canvas, Color tint)
     {
         if (skeleton == null)

@@ -15,8 +15,12 @@ public sealed class TextPicture : IDisposable
     private readonly List<(SKTextBlob Blob, Look Look)> runs = [];
     private Look pending;
 
+    /// <summary>Counts the builds, so that a frame can tell that what it draws has changed.</summary>
+    internal int Version { get; private set; }
+
     public void Build(TextLayout layout, int maxCharacters = int.MaxValue)
     {
+        Version++;
         Dispose();
         IReadOnlyList<TextLine> lines = layout.Lines;
         for (int i = 0; i < lines.Count; i++)

@@ -42,6 +42,130 @@ internal readonly struct CanvasPainter
         }
     }
 
+    /// <summary>Writes what <see cref="Draw(Canvas)"/> would draw, as parts of a frame: a masked or layered subtree is one.</summary>
+    public static void Write(Canvas canvas, Camera? camera, in Matrix4x4 screenToDevice, FrameChanges changes)
+    {
+        var worldToDevice = camera == null ? screenToDevice : camera.WorldToScreenMatrix * screenToDevice;
+        Write(canvas.Transform, canvas, CanvasGroup.StateAt(canvas.Transform.Parent), worldToDevice, changes);
+    }
+
+    private static void Write(Transform node, Canvas root, GroupState state, in Matrix4x4 worldToDevice, FrameChanges changes)
+    {
+        Graphic? graphic = null;
+        CanvasMask? mask = null;
+        UIEffect? effect = null;
+        var components = node.GameObject.Components;
+        for (var i = 1; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas canvas when canvas != root && (canvas.OverrideSorting || !canvas.Enabled):
+                case MaskHole { Enabled: true }:
+                    return;
+                case Behaviour { Enabled: false }:
+                    break;
+                case Graphic found:
+                    graphic = found;
+                    break;
+                case CanvasGroup group:
+                    state = state.With(group);
+                    break;
+                case CanvasMask found:
+                    mask = found;
+                    break;
+                case UIEffect { HasEffect: true } found:
+                    effect = found;
+                    break;
+            }
+        }
+
+        if (state.Alpha <= 0)
+        {
+            return;
+        }
+
+        var matrix = (node.LocalToWorldMatrix * worldToDevice).Flatten();
+        SKRect? bounds = null;
+        if (mask != null)
+        {
+            changes.Begin(node);
+            bounds = matrix.MapRect(mask.Write(changes, worldToDevice).ToSkia());
+        }
+
+        var ownLayer = effect is { IncludeChildren: false };
+        if (effect != null)
+        {
+            changes.Begin(effect);
+            var layer = matrix.MapRect(effect.Write(changes.State).ToSkia());
+            bounds = ownLayer ? bounds : bounds is { } clip ? SKRect.Intersect(clip, layer) : layer;
+            if (ownLayer)
+            {
+                WriteGraphic(graphic, state.Alpha, matrix, changes);
+                changes.End(layer);
+            }
+        }
+
+        if (!ownLayer)
+        {
+            WriteGraphic(graphic, state.Alpha, matrix, changes);
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (node.GetChild(i) is { GameObject.ActiveSelf: true } child)
+            {
+                Write(child, root, state, worldToDevice, changes);
+            }
+        }
+
+        if (effect is { IncludeChildren: true })
+        {
+            changes.End(bounds);
+        }
+
+        if (mask != null)
+        {
+            changes.End(bounds);
+        }
+    }
+
+    /// <summary>A graphic as a part of the frame, with its matrix; a mask's graphic also shapes it when it is not shown.</summary>
+    internal static void WriteGraphic(Graphic? graphic, float alpha, in SKMatrix matrix, FrameChanges changes)
+    {
+        if (graphic == null)
+        {
+            return;
+        }
+
+        changes.Begin(graphic);
+        changes.State.Add(matrix);
+        bool known;
+        Rect? area;
+        Rect opaque;
+        try
+        {
+            known = graphic.WriteDrawState(changes, alpha, out area, out opaque);
+        }
+        catch (Exception)
+        {
+            // Drawing it will say what is wrong; until then it is drawn in every frame, anywhere.
+            (known, area, opaque) = (false, null, default);
+        }
+
+        if (!known)
+        {
+            changes.Unknown();
+        }
+        else if (opaque is { Width: > 0, Height: > 0 } && matrix is { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 })
+        {
+            // Its edges may be drawn soft; a pixel in from them it is opaque.
+            changes.Opaque(SKRect.Inflate(matrix.MapRect(opaque.ToSkia()), -1, -1));
+        }
+
+        changes.Cover(area is { } local ? matrix.MapRect(local.ToSkia()) : default, known: area != null);
+        changes.End();
+    }
+
     private void Draw(Transform node, Canvas root, GroupState state)
     {
         Graphic? graphic = null;

@@ -16,6 +16,8 @@ internal static class CanvasSystem
         RectTransform.Resized += LayoutRebuilder.MarkResized;
         FrameRenderer.DrawingCameraCanvases += Draw;
         FrameRenderer.DrawingOverlay += static target => Draw(null, target);
+        FrameRenderer.WritingCameraCanvases += Write;
+        FrameRenderer.WritingOverlay += static changes => Write(null, changes);
     }
 
     /// <summary>For views that need the frame's sizes and add objects of their own.</summary>
@@ -83,6 +85,22 @@ internal static class CanvasSystem
                 canvas.Fit();
                 LayoutRebuilder.RebuildMarked();
                 new CanvasPainter(target, camera).Draw(canvas);
+            }
+        }
+    }
+
+    private static void Write(Camera? camera, FrameChanges changes)
+    {
+        using var lease = ListPool<Canvas>.Rent(out var sorted);
+        GetSorted(sorted);
+        var screenToDevice = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, Screen.Height, 0);
+        foreach (var canvas in sorted)
+        {
+            if (canvas.EventCamera == camera && (camera != null || canvas.RenderMode != RenderMode.WorldSpace))
+            {
+                canvas.Fit();
+                LayoutRebuilder.RebuildMarked();
+                CanvasPainter.Write(canvas, camera, screenToDevice, changes);
             }
         }
     }

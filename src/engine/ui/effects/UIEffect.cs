@@ -123,6 +123,31 @@ public class UIEffect : Behaviour
         (TransitionRate, TransitionAutoPlaySpeed) = (0, preset.TransitionAutoPlaySpeed);
     }
 
+    /// <summary>Writes all that decides how the effect treats what it covers, and gives its layer's bounds, in local units.</summary>
+    internal Rect Write(DrawState state)
+    {
+        state.Add(IncludeChildren);
+        state.Add(Grayscale);
+        state.Add((int)ColorFilter);
+        state.Add(Color);
+        state.Add(ColorIntensity);
+        state.Add(ramps.HasValue);
+        if (ramps is { } swap)
+        {
+            ReadOnlySpan<Color> colors = [swap.Line, swap.Fill, swap.Shade, swap.NewLine, swap.NewFill, swap.NewShade];
+            foreach (var color in colors)
+                state.Add(color);
+        }
+        state.Add(GradationColor1);
+        state.Add(GradationColor2);
+        state.Add(ShineRate);
+        state.Add(TransitionWidth);
+        state.Add(ShineOpacity);
+        var area = RectTransform.Rect;
+        state.Add(area);
+        return new Rect(area.X - Overhang, area.Y - Overhang, area.Width + 2 * Overhang, area.Height + 2 * Overhang);
+    }
+
     internal void Begin(in CanvasPainter painter)
     {
         var wanted = (Grayscale, ColorFilter, Color, ColorIntensity);

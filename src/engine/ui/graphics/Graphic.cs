@@ -15,6 +15,8 @@ public interface IMaterialModifier
 [RequireComponent(typeof(RectTransform))]
 public abstract class Graphic : Behaviour
 {
+    private static readonly Dictionary<Type, bool> OwnWriters = [];
+
     [NonSerialized] private bool isBuilt;
     [NonSerialized] private Material? modifiedMaterial;
     [NonSerialized] private GraphicMesh? mesh;
@@ -93,6 +95,50 @@ public abstract class Graphic : Behaviour
         Draw(canvas, Color * inherited);
     }
 
+    /// <summary>
+    /// Writes all that decides what <see cref="Draw(SKCanvas, float)"/> puts on a canvas whose matrix is known, and the box it
+    /// draws in. False when that cannot be told; a null box reaches anywhere.
+    /// </summary>
+    internal bool WriteDrawState(FrameChanges changes, float alpha, out Rect? area, out Rect opaque)
+    {
+        var fade = FadeColor;
+        fade.A *= alpha;
+        var tint = Color * fade;
+        var state = changes.State;
+        opaque = default;
+        state.Add(this);
+        state.Add(tint);
+        state.Add(fade);
+        area = default(Rect);
+        if (tint.A <= 0)
+        {
+            return true;
+        }
+
+        if (!isBuilt)
+        {
+            isBuilt = true;
+            OnRebuild();
+        }
+
+        // A type that draws otherwise than the one that tells its state would be told wrong.
+        if (!WritesOwnDrawing(GetType()))
+        {
+            area = null;
+            return false;
+        }
+
+        inherited = fade;
+        var known = WriteDrawState(changes, out area);
+        opaque = known && tint.A >= 1 ? OpaqueArea() : default;
+        return known;
+    }
+
+    /// <summary>
+    /// A rectangle, in local units, that the graphic fills with opaque paint when its tint is opaque; none by default.
+    /// </summary>
+    internal virtual Rect OpaqueArea() => default;
+
     /// <summary>Draws the graphic's form for a mask, however transparent its colour is.</summary>
     internal void DrawCoverage(SKCanvas canvas)
     {
@@ -102,6 +148,18 @@ public abstract class Graphic : Behaviour
 
     /// <summary>Clips to the graphic's form, if that is simple enough to need no layer.</summary>
     internal virtual bool TryClip(SKCanvas canvas, SKClipOperation operation) => false;
+
+    /// <summary>
+    /// Writes all besides its matrix and tint that decides what <see cref="OnDraw"/> draws, and the box, in local units, that
+    /// it draws in (null when it may reach anywhere). False when that cannot be told: it is then drawn in every frame. A type
+    /// that overrides <see cref="OnDraw"/>, <see cref="OnPopulateMesh"/> or <see cref="GetModifiedMaterial"/> overrides this
+    /// too, or it counts as unknown.
+    /// </summary>
+    protected virtual bool WriteDrawState(FrameChanges changes, out Rect? area)
+    {
+        area = null;
+        return false;
+    }
 
     /// <summary>Runs before drawing when the size has changed or <see cref="SetVerticesDirty"/> was called.</summary>
     protected virtual void OnRebuild()
@@ -172,6 +230,36 @@ public abstract class Graphic : Behaviour
         {
             effect.ModifyMesh(Mesh.Vertices);
         }
+    }
+
+    private static bool WritesOwnDrawing(Type type)
+    {
+        lock (OwnWriters)
+        {
+            if (!OwnWriters.TryGetValue(type, out var writes))
+            {
+                var writer = DeclaringType(type, nameof(WriteDrawState), typeof(FrameChanges), typeof(Rect?).MakeByRefType());
+                ReadOnlySpan<Type> drawers =
+                [
+                    DeclaringType(type, nameof(OnDraw), typeof(SKCanvas), typeof(Color)),
+                    DeclaringType(type, nameof(OnPopulateMesh), typeof(VertexHelper)),
+                    DeclaringType(type, nameof(GetModifiedMaterial), typeof(Material)),
+                ];
+                writes = writer != typeof(Graphic);
+                foreach (var drawer in drawers)
+                {
+                    writes &= !drawer.IsSubclassOf(writer);
+                }
+
+                OwnWriters[type] = writes;
+            }
+
+            return writes;
+        }
+
+        static Type DeclaringType(Type type, string name, params Type[] parameters) =>
+            type.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, parameters)!
+                .DeclaringType!;
     }
 
     private Material ModifyMaterial()

@@ -5,6 +5,12 @@ namespace Engine.UI;
 /// <summary>Takes pointers in its rectangle and draws nothing.</summary>
 public class HitArea : Graphic
 {
+    protected override bool WriteDrawState(FrameChanges changes, out Rect? area)
+    {
+        area = default(Rect);
+        return true;
+    }
+
     protected override void OnDraw(SKCanvas canvas, Color tint)
     {
     }

@@ -79,6 +79,36 @@ public class Image : Graphic, ILayoutElement
         return isRectangle;
     }
 
+    protected override bool WriteDrawState(FrameChanges changes, out Rect? area)
+    {
+        area = RectTransform.Rect;
+        if (NeedsMesh)
+        {
+            return false;
+        }
+
+        var state = changes.State;
+        var sprite = ActiveSprite;
+        state.Add(sprite);
+        sprite?.WriteState(state);
+        state.Add(RectTransform.Rect);
+        state.Add(RectTransform.Pivot);
+        state.Add((int)Type);
+        state.Add(PreserveAspect);
+        state.Add(FillCenter);
+        state.Add(PixelsPerUnitMultiplier);
+        state.Add((int)FillMethod);
+        state.Add((int)FillOrigin);
+        state.Add(FillClockwise);
+        state.Add(FillAmount);
+        state.Add(TileOffset);
+        return true;
+    }
+
+    /// <summary>A rectangle of its colour fills its area.</summary>
+    internal override Rect OpaqueArea() =>
+        ActiveSprite == null && !NeedsMesh && (Type != ImageType.Filled || FillAmount >= 1) ? DrawingArea() : default;
+
     protected override void OnDraw(SKCanvas canvas, Color tint)
     {
         var area = DrawingArea();

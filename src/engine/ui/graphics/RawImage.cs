@@ -60,6 +60,37 @@ public class RawImage : Graphic
         vertices.AddQuad(area, UvRect, Color);
     }
 
+    protected override bool WriteDrawState(FrameChanges changes, out Rect? area)
+    {
+        var state = changes.State;
+        var material = MaterialForRendering;
+        var texture = Texture.OrNull();
+        area = RectTransform.Rect;
+        state.Add(RectTransform.Rect);
+        if (BlurShaders.IsBlur(material.Shader))
+        {
+            // A snapshot of a texture is made anew whenever it is drawn into, so the same one holds the same pixels.
+            state.Add(material);
+            state.Add(material.Version);
+            state.Add(texture?.Image);
+            changes.ReadsBeneath |= material.Shader.Name == BlurShaders.Backdrop;
+            return true;
+        }
+
+        if (!IsPlainQuad(out var quad, out var uv, out var color))
+        {
+            return false;
+        }
+
+        state.Add(quad);
+        state.Add(uv);
+        state.Add(color);
+        state.Add(texture?.Image);
+        state.Add((int)(texture?.FilterMode ?? default));
+        state.Add((int)(texture?.WrapMode ?? default));
+        return true;
+    }
+
     protected override void OnDraw(SKCanvas canvas, Color tint)
     {
         var material = MaterialForRendering;

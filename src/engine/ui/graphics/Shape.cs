@@ -59,6 +59,37 @@ public class Shape : Graphic
         return true;
     }
 
+    protected override bool WriteDrawState(FrameChanges changes, out Rect? area)
+    {
+        var state = changes.State;
+        area = RectTransform.Rect;
+        state.Add(RectTransform.Rect);
+        state.Add(Radius);
+        state.Add((int)RoundedCorners);
+        state.Add(Fill);
+        state.Add(FillBottom.HasValue);
+        state.Add(FillBottom ?? default);
+        state.Add(EdgeColor);
+        state.Add(EdgeWidth);
+        state.Add(LipColor);
+        state.Add(LipHeight);
+        state.Add(Gloss);
+        return true;
+    }
+
+    /// <summary>Its face, clear of the rounded corners and the edge, when the fill is opaque.</summary>
+    internal override Rect OpaqueArea()
+    {
+        var face = Face;
+        if (Fill.A < 1 || FillBottom is { A: < 1 } || face.Width <= 0 || face.Height <= 0)
+        {
+            return default;
+        }
+
+        var inset = RadiusOf(face) + EdgeWidth;
+        return Rect.MinMaxRect(face.Left + inset, face.Top + inset, face.Right - inset, face.Bottom - inset);
+    }
+
     protected override void OnDraw(SKCanvas canvas, Color tint)
     {
         var face = Face;

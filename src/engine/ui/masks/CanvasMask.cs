@@ -20,6 +20,18 @@ public abstract class CanvasMask : Behaviour, ICanvasRaycastFilter
 
     internal abstract void Begin(in CanvasPainter painter, Graphic? graphic);
 
+    /// <summary>
+    /// Writes all that decides how the mask cuts what lies below it (see <see cref="FrameChanges"/>), and gives the rectangle,
+    /// in local units, that nothing below it leaves.
+    /// </summary>
+    internal virtual Rect Write(FrameChanges changes, in Matrix4x4 worldToDevice)
+    {
+        changes.State.Add(GetType());
+        changes.State.Add(ShowMaskGraphic);
+        changes.State.Add(RectTransform.Rect);
+        return RectTransform.Rect;
+    }
+
     internal virtual void End(in CanvasPainter painter, Graphic? graphic) => painter.Target.Restore();
 
     /// <summary>Blends a graphic's form into the layer that is being drawn.</summary>

@@ -10,6 +10,14 @@ public class RectMask2D : CanvasMask
         RectTransformUtility.ScreenPointToLocalPointInRectangle(RectTransform, screenPoint, eventCamera, out var local)
         && Padding.Shrink(RectTransform.Rect).Contains(local);
 
+    internal override Rect Write(FrameChanges changes, in Matrix4x4 worldToDevice)
+    {
+        base.Write(changes, worldToDevice);
+        var area = Padding.Shrink(RectTransform.Rect);
+        changes.State.Add(area);
+        return area;
+    }
+
     internal override void Begin(in CanvasPainter painter, Graphic? graphic)
     {
         painter.Target.Save();

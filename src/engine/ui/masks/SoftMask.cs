@@ -42,6 +42,27 @@ public class SoftMask : CanvasMask
         return base.IsRaycastLocationValid(screenPoint, eventCamera);
     }
 
+    internal override Rect Write(FrameChanges changes, in Matrix4x4 worldToDevice)
+    {
+        var state = changes.State;
+        state.Add(Softness);
+        state.Add(FadesLeft);
+        state.Add(FadesRight);
+        state.Add(Holes.Count);
+        foreach (var hole in Holes)
+        {
+            var matrix = (hole.Transform.LocalToWorldMatrix * worldToDevice).Flatten();
+            state.Add(hole);
+            state.Add(matrix);
+            state.Add(hole.RectTransform.Rect);
+            state.Add(hole.Radius);
+            state.Add(hole.Feather);
+            CanvasPainter.WriteGraphic(hole.Transform.FirstEnabled<Graphic>(), 1, matrix, changes);
+        }
+
+        return base.Write(changes, worldToDevice);
+    }
+
     internal override void Begin(in CanvasPainter painter, Graphic? graphic)
     {
         painter.Target.Save();

@@ -215,6 +215,12 @@ public sealed partial class NativeText : Text
     /// <summary>The engine has nothing to lay out or draw.</summary>
     protected override string Preprocess(string text) => "";
 
+    protected override bool WriteDrawState(FrameChanges changes, out Rect? area)
+    {
+        area = default(Rect);
+        return true;
+    }
+
     protected override void OnDraw(SKCanvas canvas, Color tint) { }
 
     private static float LimitOrUnbounded(float limit) => limit > 0 ? limit : Unbounded;

@@ -17,11 +17,16 @@ internal sealed class SkiaTextHost : INativeTextHost
     private readonly OrderedDictionary<int, View> views = [];
     private readonly TextLayout scratch = new();
 
-    public void Init() => FrameRenderer.DrawingOverlay += Draw;
+    public void Init()
+    {
+        FrameRenderer.DrawingOverlay += Draw;
+        FrameRenderer.WritingOverlay += Write;
+    }
 
     public void Destroy()
     {
         FrameRenderer.DrawingOverlay -= Draw;
+        FrameRenderer.WritingOverlay -= Write;
         foreach (View view in views.Values)
             view.Picture.Dispose();
         views.Clear();
@@ -119,6 +124,30 @@ internal sealed class SkiaTextHost : INativeTextHost
             canvas.Translate(place.x, place.y);
             view.Picture.Draw(canvas, Paint, ColorOf(content));
             canvas.Restore();
+        }
+    }
+
+    /// <summary>Writes what <see cref="Draw"/> draws: each view's records, which are replaced whenever they change.</summary>
+    private void Write(FrameChanges changes)
+    {
+        foreach ((_, View view) in views)
+        {
+            if (view is not { Content: { active: true } content, Place: { } place })
+                continue;
+            changes.Begin(view);
+            changes.State.Add(content);
+            changes.State.Add(place);
+            SKRect? clip = null;
+            for (int depth = 0; depth < rectangles.Count && rectangles.TryGetValue(place.parentId, out LayoutRecord? parent); depth++)
+            {
+                changes.State.Add(parent);
+                SKRect area = SKRect.Create(parent.x, parent.y, parent.w, parent.h);
+                clip = clip is { } inner ? SKRect.Intersect(inner, area) : area;
+                place = parent;
+            }
+
+            changes.Cover(clip ?? default, known: clip != null);
+            changes.End();
         }
     }
 

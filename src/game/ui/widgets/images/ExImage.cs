@@ -81,6 +81,14 @@ public sealed class ExImage : Image, IDisposable
         GC.SuppressFinalize(this);
     }
 
+    protected override bool WriteDrawState(FrameChanges changes, out Rect? area)
+    {
+        var draws = DrawsWithoutSprite || (OverrideSprite ?? Sprite) != null;
+        changes.State.Add(draws);
+        area = default(Rect);
+        return !draws || base.WriteDrawState(changes, out area);
+    }
+
     protected override void OnDraw(SKCanvas canvas, Color tint)
     {
         if (DrawsWithoutSprite || (OverrideSprite ?? Sprite) != null)

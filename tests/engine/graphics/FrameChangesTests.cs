@@ -1,0 +1,179 @@
+using Engine.Tweening;
+using Engine.UI;
+using SkiaSharp;
+
+namespace Engine.Tests;
+
+public sealed class FrameChangesTests
+{
+    private const int Width = 300;
+    private const int Height = 400;
+
+    [Fact]
+    public void AStillFrameIsSkippedAndEachChangeIsDrawnAsAWholeFrameWouldBe()
+    {
+        using var host = new HeadlessHost();
+        Screen.Resize(Width, Height);
+        var camera = new GameObject().AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        (camera.OrthographicSize, camera.BackgroundColor) = (Height / 200f, Color.Hex(0x203040));
+        var room = Layer(Width, Height, 0, canvas => canvas.DrawColor(SKColors.Pink));
+        var walker = Layer(40, 60, 1, canvas => canvas.DrawOval(SKRect.Create(40, 60), new SKPaint { Color = SKColors.Orange }));
+
+        var ui = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
+        var dim = Stretched<Image>(ui, "Dim");
+        dim.Color = Color.Black.WithAlpha(0.5f);
+        var panel = Placed<Shape>(ui, "Panel", new Vector2(200, 120));
+        (panel.Radius, panel.Fill, panel.EdgeWidth, panel.EdgeColor) = (20, Color.Hex(0xFFF6E5), 4, Color.Hex(0x7D3C1D));
+        var label = Placed<Text>(ui, "Label", new Vector2(180, 40));
+        (label.Text, label.Color) = ("Still", Color.Hex(0x7D3C1D));
+        var picture = new RenderTexture(16, 16);
+        picture.BeginDraw().Clear(SKColors.Red);
+        var shown = Placed<RawImage>(ui, "Picture", new Vector2(32, 32));
+        shown.Texture = picture;
+
+        var whole = RenderTexture.GetTemporary(Width, Height);
+        using var screen = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bool Frame(Action? change = null)
+        {
+            change?.Invoke();
+            host.Step();
+            var changed = FrameRenderer.HasChanges();
+            if (changed)
+                FrameRenderer.DrawChanges(screen);
+
+            // What the screen shows, drawn or kept, is what a whole frame draws.
+            FrameRenderer.Draw(whole);
+            Assert.Equal(Pixels(whole.Surface), Pixels(screen));
+            return changed;
+        }
+
+        Assert.True(Frame());
+        Assert.False(Frame());
+        Assert.False(Frame());
+        (string What, Action Change)[] changes =
+        [
+            ("a renderer moves", () => walker.Transform.Position = new Vector3(0.4f, -0.6f, 0)),
+            ("a renderer is tinted", () => walker.Color = Color.Hex(0x40A0FF)),
+            ("a graphic's colour", () => panel.Fill = Color.Hex(0xED803D)),
+            ("a text", () => label.Text = "Changed"),
+            ("a texture drawn into", () => picture.BeginDraw().Clear(SKColors.Blue)),
+            ("a graphic hidden", () => shown.Enabled = false),
+            ("a graphic shown", () => shown.Enabled = true),
+            ("a graphic under a dim", () => room.Color = Color.Hex(0xE0FFE0)),
+            ("the dim", () => dim.Color = Color.Black.WithAlpha(0.3f)),
+            ("the order", () => walker.SortingOrder = -1),
+            ("the camera", () => camera.BackgroundColor = Color.Hex(0x102030)),
+            ("the frame forgotten", FrameRenderer.Invalidate),
+        ];
+        foreach (var (what, change) in changes)
+        {
+            Assert.True(Frame(change), what);
+            Assert.False(Frame(), $"after {what}");
+        }
+
+        // A tween draws each frame it runs, and the frame after it ends draws no more.
+        panel.Transform.TweenMove(panel.Transform.Position + new Vector3(0, 50, 0), 0.1f);
+        var drawn = Enumerable.Range(0, 12).Select(_ => Frame()).ToList();
+        Assert.True(drawn.Take(6).All(changed => changed));
+        Assert.False(drawn[^1]);
+
+        // A new size of screen draws whole.
+        Screen.Resize(Width - 20, Height);
+        host.Step();
+        Assert.True(FrameRenderer.HasChanges());
+    }
+
+    [Fact]
+    public void WhatMovesUnderAnOpaquePageDrawsNothing()
+    {
+        using var host = new HeadlessHost();
+        Screen.Resize(Width, Height);
+        var camera = new GameObject().AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.OrthographicSize = Height / 200f;
+        var walker = Layer(40, 60, 1, canvas => canvas.DrawColor(SKColors.Orange));
+        var ui = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
+        var page = Stretched<Shape>(ui, "Page");
+        page.Fill = Color.Hex(0xFFF6E5);
+        var pane = Placed<Image>(ui, "Pane", new Vector2(100, 100));
+        pane.Color = Color.Hex(0x7D3C1D);
+        var dot = Placed<Image>(ui, "Dot", new Vector2(20, 20));
+        dot.Transform.SetParent(pane.Transform, worldPositionStays: false);
+        dot.Color = Color.Hex(0x40A0FF);
+
+        var whole = RenderTexture.GetTemporary(Width, Height);
+        using var screen = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var drawn = new List<bool>();
+        for (var frame = 0; frame < 8; frame++)
+        {
+            walker.Transform.Position = new Vector3(frame * 0.1f, 0, 0);
+            if (frame == 4)
+                page.Fill = Color.Hex(0xFFF6E5).WithAlpha(0.9f);
+            if (frame == 6)
+                (page.Fill, dot.Transform.LocalPosition) = (Color.Hex(0xFFF6E5), new Vector3(10, 0, 0));
+            host.Step();
+            drawn.Add(FrameRenderer.HasChanges());
+            if (drawn[^1])
+                FrameRenderer.DrawChanges(screen);
+            FrameRenderer.Draw(whole);
+            Assert.Equal(Pixels(whole.Surface), Pixels(screen));
+        }
+
+        // The page hides the walker, except while it lets some of it through; a dot that moves over the pane still draws.
+        Assert.Equal([true, false, false, false, true, true, true, false], drawn);
+    }
+
+    [Fact]
+    public void AGraphicThatCannotTellWhatItDrawsIsDrawnInEveryFrame()
+    {
+        using var host = new HeadlessHost();
+        Screen.Resize(Width, Height);
+        var ui = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
+        GameObject.CreateUI("Own", ui.Transform).AddComponent<OwnDrawing>();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            host.Step();
+            Assert.True(FrameRenderer.HasChanges());
+            Assert.True(FrameRenderer.Changes.IsWhole);
+            using var screen = SKSurface.Create(new SKImageInfo(Width, Height));
+            FrameRenderer.DrawChanges(screen);
+        }
+    }
+
+    private static byte[] Pixels(SKSurface surface)
+    {
+        using var image = surface.Snapshot();
+        using var pixels = image.PeekPixels();
+        return pixels.GetPixelSpan().ToArray();
+    }
+
+    private static SpriteRenderer Layer(int width, int height, int order, Action<SKCanvas> draw)
+    {
+        var layer = new GameObject().AddComponent<SpriteRenderer>();
+        (layer.Sprite, layer.SortingOrder) = (Sprite.Create(width, height, draw), order);
+        return layer;
+    }
+
+    private static T Stretched<T>(Canvas canvas, string name) where T : Graphic
+    {
+        var graphic = GameObject.CreateUI(name, canvas.Transform).AddComponent<T>();
+        (graphic.RectTransform.AnchorMin, graphic.RectTransform.AnchorMax) = (Vector2.Zero, Vector2.One);
+        graphic.RectTransform.SizeDelta = Vector2.Zero;
+        return graphic;
+    }
+
+    private static T Placed<T>(Canvas canvas, string name, Vector2 size) where T : Graphic
+    {
+        var graphic = GameObject.CreateUI(name, canvas.Transform).AddComponent<T>();
+        graphic.RectTransform.SizeDelta = size;
+        return graphic;
+    }
+
+    /// <summary>Draws with Skia straight, and tells nothing of it.</summary>
+    private sealed class OwnDrawing : Graphic
+    {
+        protected override void OnDraw(SKCanvas canvas, Color tint) =>
+            canvas.DrawCircle(0, 0, 20, new SKPaint { Color = SKColors.Green });
+    }
+}
