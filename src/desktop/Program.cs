@@ -68,6 +68,10 @@ internal static class Program
             {
                 AudioDevice.Open(output);
             }
+            else
+            {
+                Console.WriteLine("Brumbit found no sound device, so it plays on in silence.");
+            }
 
             GameLaunch.Boot();
             launch.FollowHandedLinks(window.BringForward);

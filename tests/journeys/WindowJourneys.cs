@@ -75,6 +75,28 @@ public sealed class WindowJourneys : IDisposable
         Assert.DoesNotMatch("Error: |Exception: ", await File.ReadAllTextAsync(LogPath("game")));
     }
 
+    /// <summary>
+    /// A start on a machine with no sound card prints the game's one line about it and nothing of the libraries' own: ALSA,
+    /// asked for a card that is not there, would print a page of its search, and Wayland's library, where it is installed,
+    /// that it found no compositor.
+    /// </summary>
+    [Fact]
+    public async Task AStartWithoutASoundDeviceSaysOnceThatItPlaysInSilence()
+    {
+        var screen = Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1100x24") { RedirectStandardOutput = true });
+        var display = ":" + await screen.StandardOutput.ReadLineAsync();
+        var info = GameStartInfo(display);
+        info.Environment["SDL_AUDIO_DRIVER"] = "alsa";
+        info.Environment["ALSA_CARD"] = "NoSuchCard";
+        var game = Start(info);
+        await WaitForEventAsync(game, "br_app_intro_movie_view");
+
+        game.Kill();
+        var (said, complained) = (game.StandardOutput.ReadToEndAsync(), game.StandardError.ReadToEndAsync());
+        Assert.Equal("", (await complained.WaitAsync(Patience)).Trim());
+        Assert.Equal("Brumbit found no sound device, so it plays on in silence.", (await said.WaitAsync(Patience)).Trim());
+    }
+
     [Fact]
     public Task WithoutADisplayItSaysSo() => AssertRefusedAsync(StartGame(display: null), "there is no display");
 
@@ -119,13 +141,15 @@ public sealed class WindowJourneys : IDisposable
         return processes[^1];
     }
 
-    private Process StartGame(string? display, params string[] options)
+    private Process StartGame(string? display, params string[] options) => Start(GameStartInfo(display, options));
+
+    private ProcessStartInfo GameStartInfo(string? display, params string[] options)
     {
         var info = Programs.StartInfo("Brumbit.Desktop", ["--data", data.FullName, .. options]);
         info.Environment["DISPLAY"] = display;
         info.Environment["WAYLAND_DISPLAY"] = null;
         info.Environment["SDL_AUDIO_DRIVER"] = "dummy";
-        return Start(info);
+        return info;
     }
 
     private async Task WaitForEventAsync(Process game, string name, Action? meanwhile = null, string channel = "analytics")

@@ -49,11 +49,18 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
 
     public static GameWindow Open(bool useOpenGl = true)
     {
+        // Without a display SDL would try every driver it has, each saying why it failed, and fall back on one that shows
+        // nothing.
+        if (NativeNoise.VideoDriver(Environment.GetEnvironmentVariable) is not { } driver)
+        {
+            throw new LaunchException("there is no display to open a window on.");
+        }
+
+        NativeNoise.Quiet();
         SDL_SetAppMetadata(Application.ProductName, Application.Version, Application.Identifier);
+        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, driver);
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition"u8);
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
-
-        // Without a display SDL falls back on a driver that shows nothing.
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
         {
             throw new LaunchException("there is no display to open a window on.");
