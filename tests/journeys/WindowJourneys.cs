@@ -48,6 +48,9 @@ public sealed class WindowJourneys : IDisposable
         var display = ":" + await screen.StandardOutput.ReadLineAsync();
         var game = StartGame(display);
         await WaitForEventAsync(game, "br_app_intro_movie_view");
+
+        // The window is shown with the movie's first frame drawn, a moment after the movie opens.
+        await WaitForWindowAsync(game, display);
         Run(display, "search --onlyvisible --name Brumbit windowsize --sync %1 800 700");
 
         // At 800 by 700 the game's frame is 394 by 700, from x 203: the movie's Skip button is drawn there.
@@ -150,6 +153,17 @@ public sealed class WindowJourneys : IDisposable
         info.Environment["WAYLAND_DISPLAY"] = null;
         info.Environment["SDL_AUDIO_DRIVER"] = "dummy";
         return info;
+    }
+
+    private async Task WaitForWindowAsync(Process game, string display)
+    {
+        var waited = Stopwatch.StartNew();
+        while (Run(display, "search --onlyvisible --name Brumbit").Length == 0)
+        {
+            Assert.False(game.HasExited, game.HasExited ? await game.StandardError.ReadToEndAsync() : null);
+            Assert.True(waited.Elapsed < Patience, "The window was never shown.");
+            await Task.Delay(100);
+        }
     }
 
     private async Task WaitForEventAsync(Process game, string name, Action? meanwhile = null, string channel = "analytics")

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Audio;
 using SDL;
 using SkiaSharp;
@@ -16,6 +17,9 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
     private const int LongSide = 960;
     private const float DesktopShare = 0.92f;
 
+    /// <summary>A start whose frames stay blank (a scene that draws nothing at first) still shows its window.</summary>
+    private static readonly TimeSpan LongestHidden = TimeSpan.FromSeconds(4);
+
     private readonly SDL_Window* window;
     private readonly IBackBuffer buffer;
 
@@ -31,6 +35,9 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
 
     /// <summary>Set by <see cref="AttachForWatching"/>: the window reads its own events each frame and takes no input.</summary>
     private bool watchedOnly;
+
+    /// <summary>Since <see cref="Attach"/>, while the window is still hidden: null once it is shown.</summary>
+    private Stopwatch? hiddenFor;
 
     private GameWindow(SDL_Window* window, IBackBuffer buffer)
     {
@@ -97,7 +104,10 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
         GameLoop.Add(LoopPhase.Render, DrawFrame, order: int.MaxValue);
         GameLoop.Resetting += Detach;
         Turn(Screen.Orientation);
-        SDL_ShowWindow(window);
+        if (SDL_GetWindowFlags(window).HasFlag(SDL_WindowFlags.SDL_WINDOW_HIDDEN))
+        {
+            hiddenFor = Stopwatch.StartNew();
+        }
     }
 
     /// <summary>
@@ -197,12 +207,25 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
         GameLoop.Resetting -= Detach;
     }
 
+    /// <summary>
+    /// The window is shown with the first frame that has something on it, the title's or the movie's, and not with the
+    /// black of the frames before it, which last as long as the first scene loads. An X window keeps nothing that was
+    /// drawn in it while it was hidden, so that frame is drawn again, whole, once it is on the screen.
+    /// </summary>
     private void DrawFrame()
     {
         if (FrameRenderer.HasChanges() || stale)
         {
             Show(FrameRenderer.DrawChanges);
             stale = false;
+        }
+
+        if (hiddenFor != null && (!FrameRenderer.LastScreenWasBlank || hiddenFor.Elapsed > LongestHidden))
+        {
+            hiddenFor = null;
+            SDL_ShowWindow(window);
+            SDL_SyncWindow(window);
+            Show(FrameRenderer.Draw);
         }
     }
 

@@ -233,6 +233,7 @@ public sealed class Camera : Behaviour
 
     private void Draw(SKCanvas canvas)
     {
+        FrameRenderer.NoteDrawn();
         var area = PixelRect;
         var saved = canvas.Save();
         try

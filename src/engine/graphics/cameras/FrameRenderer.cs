@@ -61,6 +61,21 @@ public static class FrameRenderer
     public static bool DrawsOnlyChanges { get; set; } = true;
 
     /// <summary>
+    /// Whether the last frame drawn for the screen was only the black it is cleared to, with no camera and no graphic: what
+    /// the frames show before the first scene has anything on it, which a window need not be shown with.
+    /// </summary>
+    public static bool LastScreenWasBlank { get; private set; } = true;
+
+    /// <summary>Called by whatever puts something on the frame being drawn.</summary>
+    internal static void NoteDrawn()
+    {
+        if (IsDrawingScreen)
+        {
+            LastScreenWasBlank = false;
+        }
+    }
+
+    /// <summary>
     /// Draws the frame on a surface whose canvas is in screen pixels with y down. The caller flushes and presents it.
     /// </summary>
     public static void Draw(SKSurface surface) => Draw(surface, screen: true);
@@ -194,6 +209,11 @@ public static class FrameRenderer
         {
             if (clip is { } area)
                 canvas.ClipRect(area);
+
+            // A frame patched where it changed keeps the rest of the last, which said whether it was blank.
+            if (screen && clip == null)
+                LastScreenWasBlank = true;
+
             canvas.Clear(SKColors.Black);
             canvas.Translate(0, Screen.Height);
             canvas.Scale(1, -1);

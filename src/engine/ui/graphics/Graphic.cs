@@ -146,6 +146,9 @@ public abstract class Graphic : Behaviour
         Draw(canvas, Color.White);
     }
 
+    /// <summary>False for a graphic that only takes pointers: a frame of those alone is blank.</summary>
+    internal virtual bool ShowsAnything => true;
+
     /// <summary>Clips to the graphic's form, if that is simple enough to need no layer.</summary>
     internal virtual bool TryClip(SKCanvas canvas, SKClipOperation operation) => false;
 
@@ -207,6 +210,11 @@ public abstract class Graphic : Behaviour
         if (tint.A <= 0)
         {
             return;
+        }
+
+        if (ShowsAnything)
+        {
+            FrameRenderer.NoteDrawn();
         }
 
         if (!isBuilt)
