@@ -10,35 +10,38 @@ public sealed class BenchmarkAttribute(string name) : BuilderAttribute(name);
 /// <param name="Median">Milliseconds.</param>
 /// <param name="P99">Milliseconds.</param>
 /// <param name="Bytes">Allocated on the main thread by the median frame.</param>
-public readonly record struct FrameFigures(double Median, double P99, long Bytes);
+/// <param name="Reference">The median reference frame drawn between these frames, in milliseconds.</param>
+public readonly record struct FrameFigures(double Median, double P99, long Bytes, double Reference);
 
 /// <summary>
-/// Measures frames in a real window of 540 by 960, against a reference frame drawn straight on Skia in the same run.
+/// Measures frames in a real window of 540 by 960, against a reference frame drawn straight on Skia after each of them, so
+/// that the machine's load at that moment weighs on both alike.
 /// </summary>
 public sealed class Bench
 {
     private const int WarmUpFrames = 240;
 
-    private readonly FrameFigures reference;
+    private readonly Action<SkiaSharp.SKSurface> drawReference;
     private int overBudget;
 
-    private Bench(GameWindow window)
+    private Bench(GameWindow window, ReferenceFrame reference)
     {
         Window = window;
-        using var host = NewHost();
-        using var frame = new ReferenceFrame();
-        Action<SkiaSharp.SKSurface> draw = frame.Draw;
-        reference = Measure(() => window.Show(draw));
-        Console.WriteLine($"reference frame ({(window.UsesOpenGl ? "OpenGL" : "CPU")}): median {reference.Median:0.00} ms, 99th {reference.P99:0.00} ms");
+        drawReference = reference.Draw;
+        Console.WriteLine($"against a reference frame ({(window.UsesOpenGl ? "OpenGL" : "CPU")}) drawn after each measured one");
     }
 
     public GameWindow Window { get; }
 
-    /// <summary>Times each call of <paramref name="frame"/>, usually <c>() => host.Step()</c>, after a warm-up.</summary>
-    public static FrameFigures Measure(Action frame, int frames = 600)
+    /// <summary>
+    /// Times each call of <paramref name="frame"/>, usually <c>() => host.Step()</c>, and a reference frame after each, after
+    /// a warm-up of both.
+    /// </summary>
+    public FrameFigures Measure(Action frame, int frames = 600)
     {
         var times = new double[frames];
         var bytes = new long[frames];
+        var references = new double[frames];
         for (var i = -WarmUpFrames; i < frames; i++)
         {
             var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -46,11 +49,16 @@ public sealed class Bench
             frame();
             times[Math.Max(i, 0)] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             bytes[Math.Max(i, 0)] = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+            started = Stopwatch.GetTimestamp();
+            Window.Show(drawReference);
+            references[Math.Max(i, 0)] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         }
 
         Array.Sort(times);
         Array.Sort(bytes);
-        return new FrameFigures(times[frames / 2], times[frames * 99 / 100], bytes[frames / 2]);
+        Array.Sort(references);
+        return new FrameFigures(times[frames / 2], times[frames * 99 / 100], bytes[frames / 2], references[frames / 2]);
     }
 
     /// <summary>A fresh engine whose every step is drawn in the window.</summary>
@@ -70,15 +78,16 @@ public sealed class Bench
 
     public void ReportFrames(string scene, FrameFigures figures, long byteBudget)
     {
-        Report($"{scene}: median frame ({figures.Median:0.00} ms)", figures.Median / reference.Median, 2, "x");
-        Report($"{scene}: 99th percentile ({figures.P99:0.00} ms)", figures.P99 / reference.Median, 5, "x");
+        Report($"{scene}: median frame ({figures.Median:0.00} / {figures.Reference:0.00} ms)", figures.Median / figures.Reference, 2, "x");
+        Report($"{scene}: 99th percentile ({figures.P99:0.00} ms)", figures.P99 / figures.Reference, 5, "x");
         Report($"{scene}: allocation in a frame", figures.Bytes, byteBudget, "B");
     }
 
     internal static int Run(string[] prefixes)
     {
         using var window = GameWindow.Open();
-        var bench = new Bench(window);
+        using var reference = new ReferenceFrame();
+        var bench = new Bench(window, reference);
         foreach (var (mark, method) in Builders.All<BenchmarkAttribute>().OrderBy(b => b.Mark.Key))
         {
             if (prefixes.Length == 0 || prefixes.Any(((string)mark.Key!).StartsWith))

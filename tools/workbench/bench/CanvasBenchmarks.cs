@@ -30,7 +30,7 @@ internal static class CanvasBenchmarks
         var list = Stretch(CardList(page, rows));
         list.MovePanelToItemIndex((rows - 100) / 2);
         var frame = 0;
-        return Bench.Measure(() =>
+        return bench.Measure(() =>
         {
             list.MovePanelByOffset(frame++ / FramesEachWay % 2 == 0 ? speed : -speed);
             host.Step();

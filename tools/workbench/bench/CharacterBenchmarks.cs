@@ -16,7 +16,7 @@ internal static class CharacterBenchmarks
     {
         using var host = bench.NewHost();
         host.Run(async () => await build(await Wardrobe.OpenAsync()));
-        return Bench.Measure(() => host.Step());
+        return bench.Measure(() => host.Step());
     }
 
     private static async Task BuildCrowdAsync(Wardrobe wardrobe)

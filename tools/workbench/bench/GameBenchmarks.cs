@@ -46,7 +46,7 @@ internal static class GameBenchmarks
                 driver.Obey(step);
             }
 
-            bench.ReportFrames(scene, Bench.Measure(() => host.Step()), byteBudget: 1024);
+            bench.ReportFrames(scene, bench.Measure(() => host.Step()), byteBudget: 1024);
         }
         finally
         {
