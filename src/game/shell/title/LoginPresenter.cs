@@ -49,6 +49,9 @@ public sealed partial class LoginPresenter(
         if (await layerHandler.AddFirstAsync<LoginLayer>(LayerType.Back, SubLayerType.LoginLayer, disposable) is { } title)
         {
             loginLayer = title;
+
+            // What a sign-in says comes to rest below the logo, over the scenery, not over the name of the game.
+            layerHandler.Toast?.KeepClearOfTop(TitleScenery.LogoBottom, title).AddTo(disposable);
         }
 
         if (await layerHandler.AddFirstAsync<LoginSelect>(LayerType.Back, SubLayerType.LoginSelect, disposable) is { } choice)

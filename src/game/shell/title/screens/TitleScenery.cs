@@ -3,14 +3,21 @@ namespace App.Login;
 /// <summary>The title's picture: the logo over a sunny garage, with Brumbits at play before it and others driving by.</summary>
 public sealed class TitleScenery : Behaviour
 {
+    /// <summary>Below the logo, which bobs up from there, from the top of the screen in reference pixels.</summary>
+    public const float LogoBottom = LogoTop + LogoHeight + 12;
+
     /// <summary>Beyond either edge of the screen, where what crosses it starts over.</summary>
     private const float Offstage = 760;
+
+    private const float LogoTop = 112;
+    private const float LogoHeight = 328;
+    private const float LogoBob = 14;
 
     private readonly List<(RectTransform Item, float Speed)> passersBy = [];
     private RectTransform logo = null!;
 
     protected override void Start() =>
-        logo.TweenAnchoredPosition(logo.AnchoredPosition + new Vector2(0, 14), 1.6f)
+        logo.TweenAnchoredPosition(logo.AnchoredPosition + new Vector2(0, LogoBob), 1.6f)
             .SetEase(Ease.InOutSine)
             .SetLoops(-1, LoopType.Yoyo)
             .SetLink(GameObject);
@@ -50,7 +57,7 @@ public sealed class TitleScenery : Behaviour
         Standing("Clover", "Action_01_Idle", -250, 385, 0.165f, facesRight: true),
         Standing("Puddle", "Action_09_Playful", 255, 395, 0.16f),
         Standing("Ember", "Action_02_Happy", 0, 322, 0.235f),
-        logo = Picture("Title/Logo").Size(700, 328).At(TextAnchor.UpperCenter, 0, -112).RectTransform);
+        logo = Picture("Title/Logo").Size(700, LogoHeight).At(TextAnchor.UpperCenter, 0, -LogoTop).RectTransform);
 
     private T Passing<T>(T item, float speed) where T : EngineObject
     {
