@@ -162,14 +162,17 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
 
     private void SubscribeEvents(StoryFeedEditorLayer screen, CompositeDisposable opening)
     {
-        screen.OnClickBack().SubscribeAwaitDrop(async (_, _) => await HandleBackAsync()).AddTo(opening);
+        // The back key is the back button: a draft is asked about, not dropped.
+        screen.OnClickBack().Merge(screen.OverrideBackObservable)
+            .SubscribeAwaitDrop(async (_, _) => await HandleBackAsync()).AddTo(opening);
         screen.OnClickPosting().SubscribeAwaitDrop(async (_, _) => await HandlePostingAsync()).AddTo(opening);
         SubscribeSharedEvents(screen, opening);
     }
 
     private void SubscribeCommentEvents(StoryFeedEditorLayer screen, CompositeDisposable opening)
     {
-        screen.OnClickBack().SubscribeAwaitDrop(async (_, _) => await HandleCommentBackAsync()).AddTo(opening);
+        screen.OnClickBack().Merge(screen.OverrideBackObservable)
+            .SubscribeAwaitDrop(async (_, _) => await HandleCommentBackAsync()).AddTo(opening);
         screen.OnClickPosting().SubscribeAwaitDrop(async (_, _) => await HandleCreateCommentAsync()).AddTo(opening);
         SubscribeSharedEvents(screen, opening);
     }
