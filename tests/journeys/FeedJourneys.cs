@@ -137,7 +137,7 @@ public sealed class FeedJourneys
     {
         using var journey = new Journey();
         var owner = journey.CreatePlayer(new ReadyPlayer { Nickname = "Mika" });
-        var guests = (string[])["Otto", "Pia", "Quinn"];
+        var guests = (string[])["Rhea", "Otto", "Pia", "Quinn"];
         foreach (var (index, guest) in guests.Index())
         {
             var mid = journey.CreatePlayer(new ReadyPlayer { Nickname = guest }).Mid;
@@ -155,11 +155,14 @@ public sealed class FeedJourneys
             .Tap("widMy/StoryFeedPostCell#1/btnMenu").Tap("btnDelete").Tap("btnConfirm").WaitGone("\"Hello from Quinn\"");
         game.Tap("widMy/StoryFeedPostCell#1/btnMenu").Tap("btnBlock").TapText("Block").WaitText("Blocked. You won't see")
             .Shot("blocked").WaitGone("\"Hello from Pia\"");
-        game.Tap("widMy/StoryFeedPostCell#0/btnMenu").Tap("btnReport").Wait("UserReportLayer").Run(0.6)
+
+        // A reported post leaves the reporter's board, and stays on the server for the others.
+        game.Tap("widMy/StoryFeedPostCell#1/btnMenu").Tap("btnReport").Wait("UserReportLayer").Run(0.6)
             .TapText("Spam or advertising");
-        game.Tap("UserReportLayer/btnReport").WaitText("Your report has been sent").Run(1).Shot("reported");
+        game.Tap("UserReportLayer/btnReport").WaitText("Your report has been sent").WaitGone("\"Hello from Rhea\"")
+            .Run(1).Shot("reported");
         Assert.Equal(
-            2, journey.OnServer((Db db) => db.First<int>($"SELECT count(*) FROM feed_entries WHERE board = {owner.Mid}")));
+            3, journey.OnServer((Db db) => db.First<int>($"SELECT count(*) FROM feed_entries WHERE board = {owner.Mid}")));
 
         // An unpin that the server refuses leaves the post pinned on screen.
         game.TapText("Hello from Otto").Wait("StoryFeedDetailLayer").Run(0.5);

@@ -54,6 +54,45 @@ public sealed class FeedTests : ServerTest
     }
 
     [Fact]
+    public async Task AReportedPostLeavesTheReportersListsAndNoOneElses()
+    {
+        var (author, reader, other) = (await Join(), await Join(), await Join());
+        var authors = new Feed.FeedClient(author.Invoker);
+        var (general, board) = (
+            authors.CreatePost(new() { Content = "Buy cheap rubies here", Hashtags = { "ZurEder" } }).Post.PostId,
+            authors.CreatePost(new() { Content = "Cheap rubies again", FeedCategory = GarageTalk, TargetMid = author.Mid })
+                .Post.PostId);
+        var reason = Catalog.ReportReasons.First(row => !row.NeedText).Id;
+        foreach (var post in (string[])[general, board])
+            new Report.ReportClient(reader.Invoker).Report(new()
+            {
+                ReportType = ReportType.Types.Enum.Post,
+                TargetMid = author.Mid,
+                ContentId = post,
+                ReasonId = reason,
+            });
+
+        // The feed, the board and a search, as each player reads them.
+        string[][] Seen(TestPlayer player)
+        {
+            var feed = new Feed.FeedClient(player.Invoker);
+            return
+            [
+                [.. feed.GetFeed(new() { FeedType = FeedType.Types.Enum.All }).Posts.Select(post => post.PostId)],
+                [.. feed.GetGarageTalk(new() { TargetMid = author.Mid }).Posts.Select(post => post.PostId)],
+                [.. feed.SearchPosts(new() { SearchType = FeedSearchType.Types.Enum.Hashtag, Keyword = "ZurEder" }).Posts
+                    .Select(post => post.PostId)],
+            ];
+        }
+
+        Assert.All(Seen(reader), list => Assert.Empty(list.Intersect([general, board])));
+        var others = Seen(other);
+        Assert.Contains(general, others[0]);
+        Assert.Contains(board, others[1]);
+        Assert.Contains(general, others[2]);
+    }
+
+    [Fact]
     public async Task PagesMeetWithoutAGapAndTheLastHasNoCursor()
     {
         var feed = new Feed.FeedClient((await Join()).Invoker);

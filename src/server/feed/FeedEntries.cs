@@ -36,6 +36,9 @@ public sealed class FeedEntries(
     private const int MostInAMinute = 10;
     private const int MostInADay = 200;
 
+    /// <summary>The kind of report that a post's is, as the reports keep it.</summary>
+    public const App.Proto.ReportType.Types.Enum ReportedPost = App.Proto.ReportType.Types.Enum.Post;
+
     public static long IdOf(string key) =>
         long.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : 0;
 
@@ -86,13 +89,14 @@ public sealed class FeedEntries(
     /// <summary>The general feed, newest first, read from the store only as far as it is walked.</summary>
     public IEnumerable<FeedEntry> General(long before = long.MaxValue, string? author = null)
     {
+        var reported = ReportedByCaller();
         while (db.All<FeedEntry>($"""
             SELECT * FROM feed_entries
             WHERE parent IS NULL AND board IS NULL AND id < {before} AND ({author} IS NULL OR author = {author})
             ORDER BY id DESC LIMIT 100
             """) is [.., var last] batch)
         {
-            foreach (var post in batch.Where(IsVisible))
+            foreach (var post in batch.Where(post => IsVisible(post) && !reported.Contains(post.Key)))
                 yield return post;
             before = last.Id;
         }
@@ -115,8 +119,16 @@ public sealed class FeedEntries(
         WHERE board = {owner} AND parent IS NULL AND pinned = {pinned} AND id < {before} AND (author IS NULL
           OR author NOT IN (SELECT blocked_mid FROM blocks WHERE mid = {call.Mid})
             AND author NOT IN (SELECT mid FROM blocks WHERE blocked_mid = {call.Mid}))
+          AND CAST(id AS TEXT) NOT IN (SELECT content_id FROM reports WHERE mid = {call.Mid} AND type = {ReportedPost})
         ORDER BY id DESC LIMIT {count}
         """);
+
+    /// <summary>
+    /// The keys of the posts that the caller has reported: the lists they read leave them out from then on, as the reporter
+    /// would expect of what they asked to have looked at, while everyone else still sees them.
+    /// </summary>
+    private HashSet<string> ReportedByCaller() =>
+        [.. db.All<string>($"SELECT content_id FROM reports WHERE mid = {call.Mid} AND type = {ReportedPost}")];
 
     public FeedDraft Check(string content, int maxLength, IList<string> hashtags, IList<string> itemIds, IList<string> mentions)
     {

@@ -29,6 +29,8 @@ public sealed class FeedSearch(Call call, Db db)
             AND e.author NOT IN (SELECT blocks.mid FROM blocks WHERE blocked_mid = {call.Mid})))
           AND (NOT {friendsOnly}
             OR e.author IN (SELECT other_mid FROM relations WHERE relations.mid = {call.Mid} AND status = {Relation.Friend}))
+          AND CAST(e.id AS TEXT) NOT IN (
+            SELECT content_id FROM reports WHERE reports.mid = {call.Mid} AND type = {FeedEntries.ReportedPost})
         ORDER BY s.rowid DESC LIMIT {count}
         """);
 
@@ -39,5 +41,7 @@ public sealed class FeedSearch(Call call, Db db)
             AND e.author NOT IN (SELECT blocks.mid FROM blocks WHERE blocked_mid = {call.Mid})))
           AND (NOT {friendsOnly}
             OR e.author IN (SELECT other_mid FROM relations WHERE relations.mid = {call.Mid} AND status = {Relation.Friend}))
+          AND CAST(e.id AS TEXT) NOT IN (
+            SELECT content_id FROM reports WHERE reports.mid = {call.Mid} AND type = {FeedEntries.ReportedPost})
         """);
 }

@@ -210,7 +210,12 @@ public sealed partial class StoryFeedDetailPresenter(StoryFeedSession session) :
                 await BlockUserAsync(post.Mid, post.Nickname);
                 break;
             case StoryFeedContextMenuAction.Report:
-                await StoryFeedContextMenuHelper.OpenReportLayerAsync(session, ReportType.Post, post.Mid, post.PostId);
+                await StoryFeedContextMenuHelper.OpenReportLayerAsync(session, ReportType.Post, post.Mid, post.PostId, async () =>
+                {
+                    isDirty = true;
+                    model.RemovePostFromCache(post.PostId, post.FeedCategory);
+                    await CloseAsync();
+                });
                 break;
             case StoryFeedContextMenuAction.Pin or StoryFeedContextMenuAction.Unpin:
                 await PinAsync(post, action == StoryFeedContextMenuAction.Pin);

@@ -26,8 +26,12 @@ public static class StoryFeedContextMenuHelper
             ? await menu.Setup(options, place.Pivot, place.Position).FirstAsync(session.Token)
             : StoryFeedContextMenuAction.None;
 
-    /// <summary>Ends once the dialog is open. A forbidden word keeps it open, with the text.</summary>
-    public static async Task OpenReportLayerAsync(StoryFeedSession session, ReportType type, string targetMid, string contentId)
+    /// <summary>
+    /// Ends once the dialog is open. A forbidden word keeps it open, with the text. <paramref name="onReported"/> runs once the
+    /// server has taken the report: the server leaves a reported post out of the reporter's lists from then on.
+    /// </summary>
+    public static async Task OpenReportLayerAsync(
+        StoryFeedSession session, ReportType type, string targetMid, string contentId, Func<Task>? onReported = null)
     {
         if (await session.AddAsync<UserReportLayer>(SubLayerType.UserReportLayer) is not { } sheet)
         {
@@ -49,6 +53,10 @@ public static class StoryFeedContextMenuHelper
                 AnalyticService.Instance.LogEvent(
                     type == ReportType.Post ? EventLogKey.FeedReportAction : EventLogKey.FeedCommentRptAction);
                 session.Toast("profile.notice.user_reported");
+                if (onReported != null)
+                {
+                    await onReported();
+                }
             }
         }
     }

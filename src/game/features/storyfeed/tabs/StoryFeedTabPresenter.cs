@@ -133,7 +133,11 @@ public abstract class StoryFeedTabPresenter(StoryFeedSession session) : Disposab
         });
 
     public Task OpenReportLayerAsync(StoryFeedPostData post) =>
-        StoryFeedContextMenuHelper.OpenReportLayerAsync(session, ReportType.Post, post.Mid, post.PostId);
+        StoryFeedContextMenuHelper.OpenReportLayerAsync(session, ReportType.Post, post.Mid, post.PostId, () =>
+        {
+            model.RemovePostFromCache(post.PostId, post.FeedCategory);
+            return RefreshAsync();
+        });
 
     protected static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);
 
