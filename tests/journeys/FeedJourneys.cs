@@ -44,7 +44,9 @@ public sealed class FeedJourneys
         game.Tap($"WishlistItemLayer/{ConeHat}").Tap("WishlistMainLayer/btnAdd").WaitGone("WishlistMainLayer").Run(0.5);
         Assert.Equal("(5/8)", game.TextOf("lblItemCount"));
         game.Tap("btnSelectFriend").Wait("StoryFeedFriendSelectLayer").Run(0.5).Shot("friends")
-            .Tap("StoryFeedFriendSelectCell/btnSelect");
+            .Tap("inpSearch").Type("No é").WaitText("can't go in a name.").Run(0.3).Shot("name-filter");
+        Assert.StartsWith("No | ", game.TextOf("inpSearch"));
+        game.Tap("StoryFeedFriendSelectLayer/btnCancel").Tap("StoryFeedFriendSelectCell/btnSelect");
         game.WaitGone("StoryFeedFriendSelectLayer").Wait("widFriendSelect/\"Noor\"").Shot("editor");
         game.Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer").Wait("widMy/\"My first post!\"")
             .Run(1).Shot("mine");

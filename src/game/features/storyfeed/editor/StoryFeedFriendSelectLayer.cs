@@ -29,7 +29,8 @@ public sealed class StoryFeedFriendSelectLayer : AbstractSubLayer
             .Subscribe(_ => UpdateCancelButtonVisibility(inpSearch.NativeText))
             .AddTo(layerDisposable);
         inpSearch.OnSubmit.AsObservable(DestroyToken).Subscribe(_ => ExecuteSearch()).AddTo(layerDisposable);
-        inpSearch.SetValidateInput(InputFieldUtil.GetValidator(InputValidationType.Name));
+        // A name's filter, which says under the field why a typed character stayed out.
+        inpSearch.ValidateAsName();
         inpSearch.ClearText();
         btnSearch.OnClickAsObservableThrottle().Subscribe(_ => ExecuteSearch()).AddTo(layerDisposable);
         btnCancel.GameObject.SetActive(false);
