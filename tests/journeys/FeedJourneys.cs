@@ -23,8 +23,8 @@ public sealed class FeedJourneys
         game.WaitGone("DialogLayer").Wait("StoryFeedEditorLayer").Fill("inputContent", "My first post!");
 
         // The back key ends the typing first, then asks about the draft, as the back button does.
-        game.Back().Run(0.3).Shot("escape-once").Back().WaitText("Discard this post?").Run(0.5).Shot("asked-on-escape").TapText("Keep writing")
-            .WaitGone("DialogLayer").Wait("inputContent/\"My first post!\"");
+        game.Back().Run(0.3).Shot("escape-once").Back().WaitText("Discard this post?").Run(0.5).Shot("asked-on-escape")
+            .TapText("Keep writing").WaitGone("DialogLayer").Wait("inputContent/\"My first post!\"");
         foreach (var hashtag in SixHashtags)
         {
             game.Tap($"hashtagContent/{Game.Quote(hashtag)}");

@@ -78,7 +78,8 @@ public sealed class Bench
 
     public void ReportFrames(string scene, FrameFigures figures, long byteBudget)
     {
-        Report($"{scene}: median frame ({figures.Median:0.00} / {figures.Reference:0.00} ms)", figures.Median / figures.Reference, 2, "x");
+        var median = $"{scene}: median frame ({figures.Median:0.00} / {figures.Reference:0.00} ms)";
+        Report(median, figures.Median / figures.Reference, 2, "x");
         Report($"{scene}: 99th percentile ({figures.P99:0.00} ms)", figures.P99 / figures.Reference, 5, "x");
         Report($"{scene}: allocation in a frame", figures.Bytes, byteBudget, "B");
     }
