@@ -94,7 +94,8 @@ public sealed class SkeletonGraphic : Graphic, ISkeletonPlayer
         SkeletonPainter.WriteState(state, skeleton);
         var bounds = skeleton.GetBounds();
         var (from, to) = (bounds.Min * PixelsPerUnit, bounds.Max * PixelsPerUnit);
-        area = Rect.MinMaxRect(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y), MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y));
+        area = Rect.MinMaxRect(
+            MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y), MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y));
         return true;
     }
 

@@ -42,7 +42,9 @@ internal readonly struct CanvasPainter
         }
     }
 
-    /// <summary>Writes what <see cref="Draw(Canvas)"/> would draw, as parts of a frame: a masked or layered subtree is one.</summary>
+    /// <summary>
+    /// Writes what <see cref="Draw(Canvas)"/> would draw, as parts of a frame: a masked or layered subtree is one.
+    /// </summary>
     public static void Write(Canvas canvas, Camera? camera, in Matrix4x4 screenToDevice, FrameChanges changes)
     {
         var worldToDevice = camera == null ? screenToDevice : camera.WorldToScreenMatrix * screenToDevice;
@@ -129,7 +131,9 @@ internal readonly struct CanvasPainter
         }
     }
 
-    /// <summary>A graphic as a part of the frame, with its matrix; a mask's graphic also shapes it when it is not shown.</summary>
+    /// <summary>
+    /// A graphic as a part of the frame, with its matrix; a mask's graphic also shapes it when it is not shown.
+    /// </summary>
     internal static void WriteGraphic(Graphic? graphic, float alpha, in SKMatrix matrix, FrameChanges changes)
     {
         if (graphic == null)

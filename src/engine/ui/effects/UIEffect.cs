@@ -123,7 +123,9 @@ public class UIEffect : Behaviour
         (TransitionRate, TransitionAutoPlaySpeed) = (0, preset.TransitionAutoPlaySpeed);
     }
 
-    /// <summary>Writes all that decides how the effect treats what it covers, and gives its layer's bounds, in local units.</summary>
+    /// <summary>
+    /// Writes all that decides how the effect treats what it covers, and gives its layer's bounds, in local units.
+    /// </summary>
     internal Rect Write(DrawState state)
     {
         state.Add(IncludeChildren);

@@ -138,7 +138,8 @@ internal sealed class SkiaTextHost : INativeTextHost
             changes.State.Add(content);
             changes.State.Add(place);
             SKRect? clip = null;
-            for (int depth = 0; depth < rectangles.Count && rectangles.TryGetValue(place.parentId, out LayoutRecord? parent); depth++)
+            for (int depth = 0;
+                depth < rectangles.Count && rectangles.TryGetValue(place.parentId, out LayoutRecord? parent); depth++)
             {
                 changes.State.Add(parent);
                 SKRect area = SKRect.Create(parent.x, parent.y, parent.w, parent.h);
