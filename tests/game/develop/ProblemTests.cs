@@ -17,10 +17,13 @@ public sealed class ProblemTests
         true, false)]
     [InlineData(LogLevel.Warning, "[Scene] Home failed to load; going back to Login.", false, true)]
     [InlineData(LogLevel.Info, "Object reference not set to an instance of an object.", false, false)]
+    [InlineData(LogLevel.Exception, "InvalidOperationException: Sequence contains no elements", true, false)]
+    [InlineData(LogLevel.Exception, "LostCallException: The server cannot be reached.", true, false)]
     public void AProblemIsAnErrorOrAFaultOfTheCodeWhichNoLostCallExplains(
         LogLevel level, string message, bool problem, bool explained)
     {
-        Assert.Equal(problem, Problems.IsProblem(new LogEntry(level, message)));
-        Assert.Equal(explained, CallFaults.CanExplain(message));
+        var entry = new LogEntry(level, message);
+        Assert.Equal(problem, Problems.IsProblem(entry));
+        Assert.Equal(explained, CallFaults.CanExplain(entry.ToString()));
     }
 }

@@ -24,6 +24,9 @@ public sealed class CallFaults(
         "Unable to cast object",
     ];
 
+    // How the game's log writes an exception that reached it unhandled (its level's name, then the exception).
+    private const string UnhandledPrefix = "Exception: ";
+
     private readonly Random dice = new(seed);
     private readonly Lock turn = new();
 
@@ -60,8 +63,12 @@ public sealed class CallFaults(
             (chosen, sinceChosen, chosenAfterRunning) = ([.. nths], 0, afterRunning);
     }
 
-    /// <summary>Whether a lost or late call can account for a problem that the game logged.</summary>
-    public static bool CanExplain(string problem) => !CodeFaults.Any(problem.Contains);
+    /// <summary>
+    /// Whether a lost or late call can account for a problem that the game logged. An exception that nothing caught never
+    /// can: a lost call is the game's to handle, and one that reaches the log as unhandled has crashed a screen.
+    /// </summary>
+    public static bool CanExplain(string problem) =>
+        !problem.StartsWith(UnhandledPrefix, StringComparison.Ordinal) && !CodeFaults.Any(problem.Contains);
 
     internal async Task BeforeAsync() => await DisturbAsync(before: true);
 
