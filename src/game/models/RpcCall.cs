@@ -62,7 +62,7 @@ public static class RpcCall
     /// <remarks>The prefix is the call's own text, such as "Failed ThemeListAsync:", with or without a space after it.</remarks>
     public static Task<T> Require<T>(Task<RpcResult<T>>? call, string errorPrefix = "") where T : class =>
         Require(call, failed => failed.IsLost
-            ? new LostCallException(errorPrefix, failed.Error)
+            ? new LostCallException(errorPrefix + failed.Why, failed.Error)
             : new InvalidOperationException(errorPrefix + failed.Reason, failed.Error));
 
     /// <summary>For callers that raise an error of their own: throws what <paramref name="failure"/> makes of it.</summary>
@@ -95,6 +95,11 @@ public sealed record RpcFailure(Exception Error, GrpcErrorInfo? ErrorInfo)
 
     public bool IsCancelled => Error is OperationCanceledException;
 
+    /// <summary>
+    /// The failure in words, for a log: the server's refusal when it refused, else the failure itself (a lost call's status).
+    /// </summary>
+    public string Why => Describe(Error, ErrorInfo);
+
     /// <summary>Whether the call was never made, for want of a session.</summary>
     public bool IsUnsent => Error is NoSessionException;
 
@@ -103,6 +108,9 @@ public sealed record RpcFailure(Exception Error, GrpcErrorInfo? ErrorInfo)
     /// handling has told in the dialog that leads back to the title.
     /// </summary>
     public bool IsLost => ErrorInfo is null && Error is RpcException { StatusCode: not StatusCode.Cancelled };
+
+    internal static string Describe(Exception? error, GrpcErrorInfo? errorInfo) =>
+        errorInfo?.ErrorDetail is not null ? errorInfo.ToString() : error?.Message ?? "";
 }
 
 /// <summary>

@@ -21,7 +21,7 @@ public sealed class RpcCallTests
     [Theory]
     [InlineData(Outcome.Answered, true, null)]
     [InlineData(Outcome.Refused, false, "Failed X: Not yours.")]
-    [InlineData(Outcome.Lost, false, "Failed X: ")]
+    [InlineData(Outcome.Lost, false, "Failed X: Status(StatusCode=\"Unavailable\", Detail=\"Lost on the way.\")")]
     [InlineData(Outcome.Unsent, false, "Failed X: ")]
     public async Task EachVerbGivesTheAnswerOrTheFailureInItsOwnShape(Outcome outcome, bool answered, string? thrown)
     {
@@ -29,7 +29,7 @@ public sealed class RpcCallTests
         Assert.Equal(answered, await RpcCall.Succeeds(Call(outcome)));
         Assert.Equal(!answered, (await RpcCall.OutcomeOf(Call(outcome))).HasError);
 
-        // A lost call is told by the central handling; its caller knows it by its type.
+        // A lost call is told by the central handling; its caller knows it by its type, and a log by its words.
         var require = RpcCall.Require(Call(outcome), "Failed X: ");
         var failure = answered ? null : await Assert.ThrowsAnyAsync<InvalidOperationException>(() => require);
         Assert.Equal(thrown, failure?.Message);
@@ -109,7 +109,8 @@ public sealed class RpcCallTests
         {
             Outcome.Answered => Task.FromResult(new RpcResult<Empty>(Answer, [])),
             Outcome.Refused => Task.FromResult(new RpcResult<Empty>(refusal, new GrpcErrorInfo(refusal))),
-            Outcome.Lost => Task.FromResult(new RpcResult<Empty>(new RpcException(new Status(StatusCode.Unavailable, "")), null)),
+            Outcome.Lost => Task.FromResult(
+                new RpcResult<Empty>(new RpcException(new Status(StatusCode.Unavailable, "Lost on the way.")), null)),
             Outcome.Cancelled => Task.FromResult(new RpcResult<Empty>(new OperationCanceledException(), null)),
             _ => null,
         };

@@ -37,4 +37,7 @@ public sealed class RpcResult<T>
     public bool IsSystemError => ErrorInfo == null;
 
     public bool IsCancelled => Error is OperationCanceledException;
+
+    /// <inheritdoc cref="RpcFailure.Why"/>
+    public string Why => RpcFailure.Describe(Error, ErrorInfo);
 }

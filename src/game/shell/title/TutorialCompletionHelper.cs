@@ -20,7 +20,7 @@ public static class TutorialCompletionHelper
         }
 
         if (await RpcCall.ResponseOf(tutorial.CompleteTutorialAsync(new(), new RequestArgs(ct)),
-                failed => $"[TutorialCompletionHelper] CompleteTutorial failed: {failed.ErrorInfo}") is not { } response)
+                failed => $"[TutorialCompletionHelper] CompleteTutorial failed: {failed.Why}") is not { } response)
         {
             return false;
         }

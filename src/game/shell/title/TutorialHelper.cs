@@ -15,7 +15,7 @@ public static class TutorialHelper
             var result = await RpcCall.OutcomeOf(tutorial.GetTutorialUserDataAsync(new(), new RequestArgs(ct)));
             if (result.HasError)
             {
-                return Warn($"GetTutorialUserData 실패: {result.ErrorInfo}");
+                return Warn($"GetTutorialUserData 실패: {result.Why}");
             }
 
             if (result.Result?.UserData is not { } userData)

@@ -30,7 +30,7 @@ public sealed class TutorialSkipPresenter(INetwork network, UserModel userModel)
     }
 
     // A failed call is logged with the server's explanation.
-    private static Func<RpcFailure, string> FailureLine(string call) => failed => $"{Tag} {call} failed: {failed.ErrorInfo}";
+    private static Func<RpcFailure, string> FailureLine(string call) => failed => $"{Tag} {call} failed: {failed.Why}";
 
     /// <summary>Null when the list could not be had (none is given) or is empty.</summary>
     private static string? Pick(string call, IEnumerable<string>? ids)

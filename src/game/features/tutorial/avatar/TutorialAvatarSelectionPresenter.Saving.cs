@@ -25,7 +25,7 @@ public sealed partial class TutorialAvatarSelectionPresenter
             var result =
                 await RpcCall.OutcomeOf(network!.Client!.Fashion.WearUserFashionItemsAsync(request, new RequestArgs(ct)));
             if (result.HasError)
-                Log.Warning($"{Tag} WearUserFashionItems (thumbnail) failed: {result.ErrorInfo}");
+                Log.Warning($"{Tag} WearUserFashionItems (thumbnail) failed: {result.Why}");
         }
         catch (Exception e)
         {
@@ -83,7 +83,7 @@ public sealed partial class TutorialAvatarSelectionPresenter
         var result = await RpcCall.OutcomeOf(tutorial.SelectAvatarAsync(request, new RequestArgs(Token)));
         if (result is not { HasError: false, Result: { } response })
         {
-            Log.Error($"{Tag} SelectAvatar failed: {result.ErrorInfo}");
+            Log.Error($"{Tag} SelectAvatar failed: {result.Why}");
             var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
             await dialog.Setup(null, result.ErrorInfo?.ErrorDetail?.msg ?? "Unknown error", "common.button.confirm")
                 .FirstAsync(Token);

@@ -96,7 +96,7 @@ public sealed partial class TutorialAvatarSelectionPresenter(
         if (result is not { HasError: false, Result: { AvatarSets.Count: > 0 } response })
         {
             Log.Warning(result.HasError
-                ? $"{Tag} GetAvatarFashion failed: {result.ErrorInfo}"
+                ? $"{Tag} GetAvatarFashion failed: {result.Why}"
                 : $"{Tag} GetAvatarFashion returned empty list");
             return;
         }

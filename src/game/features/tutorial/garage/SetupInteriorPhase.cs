@@ -12,7 +12,7 @@ public sealed class SetupInteriorPhase : ITutorialPhase
         if (ctx.Network?.Client?.Tutorial is { } tutorial)
         {
             var response = await RpcCall.ResponseOf(tutorial.CompleteTutorialAsync(new(), new RequestArgs(ct)), failed =>
-                ct.IsCancellationRequested ? null : $"[SetupInteriorPhase] CompleteTutorial failed: {failed.ErrorInfo}");
+                ct.IsCancellationRequested ? null : $"[SetupInteriorPhase] CompleteTutorial failed: {failed.Why}");
             ct.ThrowIfCancellationRequested();
             if (response is not null)
             {

@@ -90,7 +90,7 @@ public sealed partial class TutorialStep1Scene : TutorialSceneBase
         }
 
         if (await RpcCall.ResponseOf(tutorial.GetBrumbitAsync(new(), new RequestArgs(ct)),
-                failed => $"[Tutorial] GetBrumbit failed: {failed.ErrorInfo} - using local fallback") is not { } response)
+                failed => $"[Tutorial] GetBrumbit failed: {failed.Why} - using local fallback") is not { } response)
         {
             return LocalBrumbitIds();
         }

@@ -50,7 +50,7 @@ public sealed class BrumbitSelectionPhase(TutorialStep1View view, TutorialBackgr
         var outcome = await RpcCall.OutcomeOf(tutorial.SelectBrumbitAsync(new() { BrumbitId = serverId }, new RequestArgs(ct)));
         if (outcome.HasError)
         {
-            Log.Error($"[BrumbitSelectionPhase] SelectBrumbit failed: {outcome.ErrorInfo}");
+            Log.Error($"[BrumbitSelectionPhase] SelectBrumbit failed: {outcome.Why}");
             return !outcome.IsSystemError;
         }
 
