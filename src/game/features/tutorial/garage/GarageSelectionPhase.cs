@@ -62,10 +62,17 @@ public sealed class GarageSelectionPhase(TutorialStep2View view) : ITutorialPhas
         if (previewLayer == null)
             return null;
 
-        return await previewLayer.OnClickConfirm().Select(_ => true)
-            .Merge(previewLayer.OnClickBack().Select(_ => false))
-            .FirstAsync(ct);
+        return await AnswerOf(previewLayer.OnClickConfirm().Select(_ => true)
+            .Merge(previewLayer.OnClickBack().Select(_ => false)), ct);
     }
+
+    /// <summary>
+    /// The first answer of a screen. One closed with no answer has been closed for the scene's leaving (a lost call's way back
+    /// to the title clears every screen), and the phase ends there, cancelled.
+    /// </summary>
+    private static async Task<T> AnswerOf<T>(Observable<T> answers, CancellationToken ct) where T : struct =>
+        await answers.Select(answer => (T?)answer).FirstOrDefaultAsync(null, ct)
+        ?? throw new OperationCanceledException("The screen closed with no answer, as the scene is left.");
 
     /// <summary>
     /// A refusal does not stop the tutorial: the unchanged status brings the player back here at the next sign-in. False
@@ -79,7 +86,7 @@ public sealed class GarageSelectionPhase(TutorialStep2View view) : ITutorialPhas
         var outcome = await RpcCall.OutcomeOf(tutorial.SelectGarageAsync(new() { InteriorId = interiorId }, new RequestArgs(ct)));
         if (outcome.HasError)
         {
-            Log.Error($"{Tag} SelectGarage failed: {outcome.ErrorInfo}");
+            Log.Error($"{Tag} SelectGarage failed: {outcome.Why}");
             return !outcome.IsSystemError;
         }
 
@@ -99,7 +106,7 @@ public sealed class GarageSelectionPhase(TutorialStep2View view) : ITutorialPhas
         }
 
         if (await RpcCall.ResponseOf(tutorial.GetGarageAsync(new(), new RequestArgs(ct)),
-                failed => $"{Tag} GetGarage failed: {failed.ErrorInfo}") is not { } response)
+                failed => $"{Tag} GetGarage failed: {failed.Why}") is not { } response)
             return;
 
         Log.Info($"{Tag} Available Interiors ({response.Interiors.Count}):");
@@ -122,7 +129,7 @@ public sealed class GarageSelectionPhase(TutorialStep2View view) : ITutorialPhas
         if (selectionLayer == null)
             return null;
 
-        var choice = selectionLayer.OnSelectGarage().FirstAsync(ct);
+        var choice = AnswerOf(selectionLayer.OnSelectGarage(), ct);
         if (UseServerPresets)
         {
             await selectionLayer.SetupAsync(serverPresets, ctx.Disposable);
@@ -135,7 +142,7 @@ public sealed class GarageSelectionPhase(TutorialStep2View view) : ITutorialPhas
 
         ctx.HideCharactersForPreview();
         using var titleLayer =
-            await TutorialSelectionTitleLayer.OpenAsync(ctx.Layer, LayerType.Front, TitleType.Garage, ctx.Disposable);
+            await TutorialSelectionTitleLayer.OpenAsync(ctx.Layer, LayerType.Middle, TitleType.Garage, ctx.Disposable);
         var index = await choice;
         Log.Info($"{Tag} 선택한 테마: {index}");
         using var connecting = ctx.Layer.ConnectingScope(0);
