@@ -40,7 +40,12 @@ public sealed class TutorialMissionPresenter : AbstractPresenter
     public async Task OpenAsync()
     {
         AnalyticService.Instance.LogEvent(EventLogKey.TutomissionStartEvent);
-        await missionModel.RequestGetTutorialMissionChallengeAsync();
+        if (!await TryAsync(missionModel.RequestGetTutorialMissionChallengeAsync))
+        {
+            Close();
+            return;
+        }
+
         await SetupRenderStudioAsync();
         missionLayer = await layerHandler.AddFirstAsync<TutorialMissionLayer>(
             LayerType.Middle, SubLayerType.TutorialMissionLayer, disposable);
@@ -70,8 +75,8 @@ public sealed class TutorialMissionPresenter : AbstractPresenter
 
     public async Task RefreshAsync()
     {
-        await missionModel.RequestGetTutorialMissionChallengeAsync();
-        RefreshView();
+        if (await TryAsync(missionModel.RequestGetTutorialMissionChallengeAsync))
+            RefreshView();
     }
 
     protected override void OnDispose()
@@ -116,9 +121,34 @@ public sealed class TutorialMissionPresenter : AbstractPresenter
         deeplinkManager.TriggerDeeplink($"{DeeplinkScheme.Base}://tutorial_mission?id={stageNo}");
     }
 
+    /// <summary>
+    /// False when the call failed, which is told in the one dialog: a refusal with its message, a lost call by the
+    /// connection's own dialog, up already.
+    /// </summary>
+    private async Task<bool> TryAsync(Func<Task> request)
+    {
+        try
+        {
+            await request();
+            return true;
+        }
+        catch (InvalidOperationException error)
+        {
+            Token.ThrowIfCancellationRequested();
+            await layerHandler.ShowFailureAsync(error, disposable);
+            return false;
+        }
+    }
+
     private async Task ClaimAsync(int stageNo)
     {
-        var response = await missionModel.RequestClaimTutorialChallengeRewardAsync(stageNo);
+        ClaimTutorialChallengeRewardResponse? response = null;
+        if (!await TryAsync(async () => response = await missionModel.RequestClaimTutorialChallengeRewardAsync(stageNo))
+            || response is null)
+        {
+            return;
+        }
+
         AnalyticService.Instance.LogEvent(EventLogKey.TutomissionClaimAction);
         RefreshView();
         await (missionLayer.OrNull()?.PlayClaimAnimation(stageNo) ?? Task.CompletedTask);
