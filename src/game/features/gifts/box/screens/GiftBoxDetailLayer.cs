@@ -5,6 +5,7 @@ public sealed class GiftBoxDetailLayer : AbstractSubLayer
 {
     private ExButton btnClose = null!, btnSend = null!, btnClaim = null!;
     private ExRawImage sprThumb = null!;
+    private ExImage imgSender = null!;
     private ExTmpText lblFromName = null!, lblToName = null!, lblRemain = null!, lblDate = null!, lblMessage = null!;
     private GiftItemList widGiftBundleList = null!;
 
@@ -16,7 +17,12 @@ public sealed class GiftBoxDetailLayer : AbstractSubLayer
     public Observable<GiftBoxDetailAction> Setup(
         GiftBoxData data, GiftBoxDetailAction actionType, CompositeDisposable disposable, bool showRemain)
     {
-        sprThumb.LoadAsync(data.sendThumb, controlGameObjectActivation: true).Forget();
+        // A gift from the game itself has no sender, and so no picture to load: the game's own mark stands in its place.
+        var fromGame = string.IsNullOrWhiteSpace(data.sendThumb);
+        imgSender.Sprite = SpriteOf(fromGame ? Icons.Brumbit : Icons.Gift);
+        sprThumb.ToggleActive(!fromGame);
+        if (!fromGame)
+            sprThumb.LoadAsync(data.sendThumb, controlGameObjectActivation: true).Forget();
         var me = "giftbox.me".ToShownText();
         (lblFromName.Text, lblToName.Text) = data.isRecv ? (data.sendNick, me) : (me, data.sendNick);
         lblDate.Text = data.DateText();
@@ -43,7 +49,7 @@ public sealed class GiftBoxDetailLayer : AbstractSubLayer
     private GameObject Build() => Dialog(
         TitleBar("giftbox.detail.title", out btnClose),
         Row(Gap.Normal,
-            Stack(Icon(Icons.Gift, 104), sprThumb = WebPicture().Size(104, 104)).Size(104, 104),
+            Stack(imgSender = Icon(Icons.Gift, 104), sprThumb = WebPicture().Size(104, 104)).Size(104, 104),
             Column(Gap.None,
                 NameRow("giftbox.from", lblFromName = Label(Theme.Body)),
                 NameRow("giftbox.to", lblToName = Label(Theme.Body)))
