@@ -25,12 +25,12 @@ public sealed class GreyedSocialButtonJourneys
         mine.TapGreyed($"{Friends}/btnCoinSend").WaitText("You have already sent them energy today.").Run(0.5)
             .Shot("sent-already");
 
-        // Energy sent meanwhile lights the friend's row once the tab is shown again, while the button for all of it keeps the
-        // state it had when the tab opened: greyed, it takes what came all the same.
+        // Energy sent meanwhile lights the friend's row once the tab is shown again, and the button for all of it with it.
         OpenFriendList(journey.LaunchAtHome(wren, "wren")).WaitText("Robyn").Tap($"{Friends}/btnCoinSend")
             .WaitText("You sent energy to Robyn");
         mine.Tap("tabSearch").Run(31).Tap("tabFriends").WaitReady($"{Friends}/btnCoinRecv").Run(0.5).Shot("came-meanwhile");
-        mine.TapGreyed($"{Friends}/btnRecvAll").WaitText("You got energy from 1 of your friends.").Run(0.5).Shot("taken");
+        mine.Tap($"{Friends}/btnRecvAll").WaitText("You got energy from 1 of your friends.").Run(0.5).Shot("taken");
+        mine.TapGreyed($"{Friends}/btnRecvAll").WaitText("There is no energy waiting for you.");
 
         mine.Tap("tabSearch").Fill("inpName", "pip").Key("enter").WaitText("Pip").Tap("btnRequestSend")
             .WaitText("Friend request sent").WaitGone(Game.Quote("Friend request sent"));

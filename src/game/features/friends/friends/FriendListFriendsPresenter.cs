@@ -25,6 +25,9 @@ public sealed class FriendListFriendsPresenter(
             return;
 
         await layer.SetupAsync(page, FriendListType.Normal, disposable, friendListModel.GetFriendLimit());
+        var loaded = friendListModel.IsLoaded(friendListType, page);
+        if (!loaded)
+            layer.ShowFailed();
         layer.SetSortOption(friendListModel.GetSortType());
         var bus = layer.eventBus;
         Bind(bus.OnNextPage, _ => OnNextPageAsync());
@@ -46,22 +49,42 @@ public sealed class FriendListFriendsPresenter(
         }
 
         layer.SetNormalMode();
-        UpdateEnergyStateUI();
+        if (loaded)
+            UpdateEnergyStateUI();
     }
 
     public override async Task SyncModelDataAsync()
     {
-        if (friendListModel.IsDirty(friendListType))
-            await friendListModel.GetFriendsAsync(friendListType);
+        if (friendListModel.IsDirty(friendListType)
+            && !friendListModel.IsLoaded(friendListType, await friendListModel.GetFriendsAsync(friendListType))
+            && friendListModel.GetPageData(friendListType) is null)
+        {
+            Layer.ShowFailed();
+            return;
+        }
+
         await ReloadItemsAsync(false);
+
+        // The rows show what came meanwhile, and so does the button that takes all of it: lit while energy waits, greyed
+        // only when none does.
+        if (mode != FriendListMode.Select && friendListModel.GetPageData(friendListType) is not null)
+            UpdateEnergyStateUI();
     }
 
     public async Task OnNextPageAsync()
     {
         Engine.Log.Info("OnNextPageAsync");
         using var loading = layerHandler.LoadingScope(0.2f);
-        var page = await friendListModel.GetFriendsAsync(friendListType);
-        await Layer.ShowItemsAsync(page, FriendListType.Normal, true, friendListModel.GetFriendLimit());
+        await ShowFetchedAsync(await friendListModel.GetFriendsAsync(friendListType), true);
+    }
+
+    /// <summary>A fetch that failed leaves the list as it stood, and one that has never loaded says so.</summary>
+    private async Task ShowFetchedAsync(PageObject<FriendProfileData> page, bool resetPos)
+    {
+        if (friendListModel.IsLoaded(friendListType, page))
+            await Layer.ShowItemsAsync(page, friendListType, resetPos, friendListModel.GetFriendLimit());
+        else if (friendListModel.GetPageData(friendListType) is null)
+            Layer.ShowFailed();
     }
 
     /// <summary>Ends once the popup is open; a choice re-sorts the cached friends from the top.</summary>
@@ -223,8 +246,7 @@ public sealed class FriendListFriendsPresenter(
             return;
 
         Log(EventLogKey.FriendEnergyRecvallAction);
-        var page = await friendListModel.GetFriendsAsync(friendListType);
-        await Layer.ShowItemsAsync(page, friendListType, false, friendListModel.GetFriendLimit());
+        await ShowFetchedAsync(await friendListModel.GetFriendsAsync(friendListType), false);
         UpdateEnergyStateUI();
         layerHandler.OpenToastOf("friendlist.notice.energy_received_count", result.receivedCount, result.receivedAmount);
     }
@@ -242,8 +264,7 @@ public sealed class FriendListFriendsPresenter(
         if (!result.success)
             return;
 
-        var page = await friendListModel.GetFriendsAsync(friendListType);
-        await Layer.ShowItemsAsync(page, friendListType, false, friendListModel.GetFriendLimit());
+        await ShowFetchedAsync(await friendListModel.GetFriendsAsync(friendListType), false);
         UpdateEnergyStateUI();
         layerHandler.OpenToastOf("friendlist.notice.energy_sent_count", result.sentCount);
         if (result.sentTotal >= result.sendLimit)

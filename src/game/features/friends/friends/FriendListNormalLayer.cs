@@ -11,6 +11,7 @@ public sealed class FriendListNormalLayer : FriendListTabLayer<NormalEventBus>
     private FriendListNormal widFriendList = null!;
     private GameObject widActions = null!;
     private ExButton btnBlockList = null!;
+    private GameObject widSendLeft = null!;
     private ExTmpText lblSendLeftCount = null!;
 #pragma warning disable IDE0052 // the design names these; nothing reads them yet
     private ExButton btnSendAll = null!;
@@ -36,7 +37,19 @@ public sealed class FriendListNormalLayer : FriendListTabLayer<NormalEventBus>
     {
         await Wait.EndOfFrame(DestroyToken);
         lblTotalFriendCount.Text = friendLimit < 1 ? $"({pageData.TotalCount})" : $"({pageData.TotalCount}/{friendLimit})";
+        ShowEnergy(true);
         await widFriendList.SetupAsync(pageData, listType, resetPos);
+    }
+
+    /// <summary>
+    /// The friends could not be loaded: no count, no energy to send or take, and a line that says so, rather than a list that
+    /// looks as if there were no friends.
+    /// </summary>
+    public void ShowFailed()
+    {
+        lblTotalFriendCount.Text = "";
+        ShowEnergy(false);
+        widFriendList.ShowFailed();
     }
 
     public void SetSortOption(FriendSortType type)
@@ -69,6 +82,12 @@ public sealed class FriendListNormalLayer : FriendListTabLayer<NormalEventBus>
 
     public RectTransform GetSortOptionTransform() => btnSortOption.RectTransform;
 
+    private void ShowEnergy(bool shown)
+    {
+        widSendLeft.SetActive(shown);
+        btnRecvAll.ToggleActive(shown);
+    }
+
     [Template(SubLayerType.FriendListNormalLayer)]
     private GameObject Build() => Overlay(
         Column(Gap.Tight,
@@ -84,7 +103,7 @@ public sealed class FriendListNormalLayer : FriendListTabLayer<NormalEventBus>
                 btnBlockList = Button(Theme.Plain.Small, Icon(Glyph.Block, 32), out _, "friendlist.button.block_list"),
                 Spacer(),
                 // A send mark on the bolt: the sends left today.
-                Row(Gap.Tight,
+                widSendLeft = Row(Gap.Tight,
                     Icon(Icons.Energy, 48).With(Box(Theme.Teal, Shape.Round).Size(28, 28).At(TextAnchor.LowerRight, 6, -2)
                         .With(Icon(Glyph.Up, 20).Tint(Color.White).At(TextAnchor.MiddleCenter))),
                     lblSendLeftCount = Label(Theme.Heading).OneLine().Hug(),

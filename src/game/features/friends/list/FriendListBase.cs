@@ -9,7 +9,12 @@ public abstract class FriendListBase : Behaviour
     protected readonly Subject<Unit> onNextPageSubject = new();
     protected GameObject? root;
     protected LoopListView listView = null!;
+    /// <summary>Says the list failed to load.</summary>
+    public const string FailedKey = "friendlist.empty.failed";
+
     protected GameObject? widEmpty;
+    protected ExTmpText? lblEmpty;
+    protected string emptyKey = "";
     protected List<FriendProfileData> listData = [];
     protected bool hasNext;
     protected FriendListType listType;
@@ -28,8 +33,20 @@ public abstract class FriendListBase : Behaviour
             listData.AddRange(rows);
         this.listType = listType;
         ShowRows(listData.Count + (hasNext ? 1 : 0), resetPos);
+        lblEmpty?.SetTextId(emptyKey);
         widEmpty?.SetActive(listData.Count == 0);
         return Task.CompletedTask;
+    }
+
+    /// <summary>A list that could not be loaded: no rows, and a line that says so rather than that there are none.</summary>
+    public void ShowFailed()
+    {
+        ToggleVisible(true);
+        hasNext = false;
+        listData.Clear();
+        ShowRows(0, resetPos: true);
+        lblEmpty?.SetTextId(FailedKey);
+        widEmpty?.SetActive(true);
     }
 
     public void ToggleVisible(bool isVisible)
@@ -80,7 +97,9 @@ public abstract class FriendListBase : Behaviour
     {
         listView = ListOf<FriendListCell>(Gap.Tight);
         moreTemplates?.Invoke(listView);
-        var list = listView.OrEmpty(out var empty, emptyIcon, emptyKey);
+        this.emptyKey = emptyKey;
+        lblEmpty = Label(Theme.Body with { Color = Theme.Muted }, emptyKey);
+        var list = listView.OrEmpty(out var empty, emptyIcon, lblEmpty);
         widEmpty = empty;
         return list;
     }

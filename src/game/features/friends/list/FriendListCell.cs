@@ -139,7 +139,14 @@ public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
             .Subscribe(_ => GetComponentInParent<AbstractSubLayer>()?.OpenToast(reason()))
             .RegisterTo(token);
 
-    private static ExButton Small(Icons icon, ButtonStyle? style = null) => IconButton(icon, style, size: 76);
+    // The word under a round button, within the card's lower padding.
+    private const float CaptionRoom = 30;
+
+    private static readonly TextStyle Caption = Theme.Hint with { Size = 21 };
+
+    /// <summary>A round button with the word for what it does under it.</summary>
+    private static ExButton Small(Icons icon, string key, ButtonStyle? style = null) =>
+        IconButton(icon, style, size: 76).With(Label(Caption, key).OneLine().At(TextAnchor.LowerCenter, y: -CaptionRoom));
 
     [Template]
     private GameObject Build() => Row(Gap.Tight,
@@ -151,18 +158,18 @@ public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
                 .Size(46, 46).At(TextAnchor.UpperLeft, 60, 4).With(
                     sprCanHarvest = Icon(Icons.Basket, 32).At(TextAnchor.MiddleCenter).GameObject,
                     sprCanPetting = Icon(Icons.Hand, 32).At(TextAnchor.MiddleCenter).GameObject).Hidden().GameObject).Wide(),
-        btnCoinRecv = Small(Icons.Energy, Theme.Positive)
+        btnCoinRecv = Small(Icons.Energy, "friendlist.button.energy_receive", Theme.Positive)
             .With(Icon(Glyph.Down, 26).Tint(Color.White).At(TextAnchor.LowerRight, -2, 6)),
-        btnCoinSend = Small(Icons.Energy).With(Icon(Glyph.Up, 26).At(TextAnchor.LowerRight, -2, 6)),
-        btnGiftSend = Small(Icons.Gift),
-        btnVisit = Small(Icons.Home),
-        btnFeed = Small(Icons.Feed),
+        btnCoinSend = Small(Icons.Energy, "friendlist.button.energy_send").With(Icon(Glyph.Up, 26).At(TextAnchor.LowerRight, -2, 6)),
+        btnGiftSend = Small(Icons.Gift, "friendlist.button.gift"),
+        btnVisit = Small(Icons.Home, "friendlist.button.visit"),
+        btnFeed = Small(Icons.Feed, "friendlist.button.posts"),
         btnRequestSend = IconButton(Glyph.PersonAdd, Theme.Positive, 76),
         btnRequestAccept = Button(Theme.Positive.Small, "friendlist.button.accept"),
         btnRequestDecline = IconButton(Glyph.Close, size: 76),
         btnRequestCancel = Button(Theme.Secondary.Small, "common.button.cancel"),
         btnBlockCancel = Button(Theme.Secondary.Small, "common.button.unblock"),
-        btnMenu = IconButton(Glyph.More, Theme.Bare)).On(Theme.Card with { Padding = new RectOffset(14) });
+        btnMenu = IconButton(Glyph.More, Theme.Bare)).On(Theme.Card with { Padding = new RectOffset(14, 14, 14, 14 + CaptionRoom) });
 }
 
 /// <summary>A day above the visitors of that day.</summary>

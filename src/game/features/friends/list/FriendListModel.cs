@@ -44,6 +44,13 @@ public sealed class FriendListModel(
 
     public PageObject<FriendProfileData>? GetPageData(FriendListType type) => GetContext(type).pageData;
 
+    /// <summary>
+    /// Whether a page that a fetch gave is the list that the server sent: a fetch that failed gives a page of its own without
+    /// records, which says nothing of how many there are.
+    /// </summary>
+    public bool IsLoaded(FriendListType type, PageObject<FriendProfileData> page) =>
+        ReferenceEquals(page, GetContext(type).pageData);
+
     /// <summary>The gifting list for Select; the friends for every other type.</summary>
     public Task<PageObject<FriendProfileData>> GetFriendsAsync(FriendListType type) =>
         type == FriendListType.Select ? GetFriendsForGiftingAsync() : GetFriendListAsync();
