@@ -48,12 +48,15 @@ public sealed partial class ZurEderJourneys
 
         // The first clear adds a hundred.
         Assert.Equal($"{coins + 100}", game.TextOf("widgetHeaderCoinAmount/lblAmount"));
-        // What the server gave besides: the experience of both riders and the first clear's ten rubies.
+        // What the server gave besides: the experience of both riders. The first clear's prizes are the lobby's to present,
+        // once, as its stamp lands: they are not among what the run picked up.
         Assert.Equal(["+20 EXP", "+20 EXP"], game.Find("ZurederResultLayer/\"EXP\"").Select(seen => seen.Text));
-        Assert.True(game.Sees("widFirstClear/\"X10\""), "The result leaves out the first clear's rubies.");
+        Assert.False(game.Sees("ZurederResultLayer/\"X10\""), "The result shows the first clear's rubies before the lobby does.");
         game.Shot("result").Tap("btnNext").WaitScene("Home").WaitText("Rewards!").Run(1.5).Shot("prize");
+        Assert.True(game.Sees("RewardCommonLayer/\"X10\""), "The lobby leaves out the first clear's rubies.");
         game.Tap("btnCloseCover").WaitText("Well ridden!").Run(2).Shot("stamped");
-        game.TapUntil("btnStart", "270,20").Shot("next-stage");
+        game.TapUntil("btnStart", "270,20").Run(3).Shot("next-stage");
+        Assert.False(game.Sees("RewardCommonLayer"), "The first clear's prizes are presented a second time.");
         Assert.True(game.Find("ZurEderLobbyLayer")[0].Box is { Width: 540, Height: 960 });
         game.Tap("btnStart").WaitScene("ZurEder").Wait("ZurEderIngameLayer/\"Stage 2\"");
     }

@@ -125,7 +125,7 @@ public sealed class ZurEderScenePresenter(
         await layer.SetupAsync(
             stageResult.WalletData, sessionResult, initializationData?.AvatarThumbUrl, initializationData?.BrumbitThumbUrl,
             stageResult.IsLeveledUp, stageResult.IsBrumbitLeveledUp);
-        layer.ShowEarned(stageResult.EarnedExp, sessionResult.isCleared ? stageResult.Rewards : null);
+        layer.ShowEarned(stageResult.EarnedExp);
         AnalyticService.Instance.LogEvent(EventLogKey.RideResultView);
 
         await layer.WaitForFinishToRewardTransitionAsync(disposables);

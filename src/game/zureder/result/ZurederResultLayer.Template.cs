@@ -2,8 +2,6 @@ namespace App.ZurEder;
 
 public sealed partial class ZurederResultLayer
 {
-    private const int FirstClearTileCount = 3;
-
     private GameObject widFinishContent = null!;
     private GameObject widClear = null!;
     private GameObject widFailed = null!;
@@ -21,8 +19,6 @@ public sealed partial class ZurederResultLayer
     private BrumbitThumbView sprBrumbit = null!;
     private GameObject widExp_Brumbit = null!;
     private ExTmpText lblExpBrumbit = null!;
-    private GameObject widFirstClear = null!;
-    private CommonItemView[] firstClearTiles = [];
     private GameObject widLevelup_Brumbit = null!;
     private ExButton btnNext = null!;
 
@@ -42,20 +38,6 @@ public sealed partial class ZurederResultLayer
             .At(TextAnchor.UpperRight, 14, 4).Pulsing())
         .Size(190, 160);
 
-    // A first clear's prizes, under a tag that tells them from what the run picked up.
-    private GameObject FirstClear()
-    {
-        firstClearTiles = Repeat(FirstClearTileCount, _ => ItemTile(104).Set(tile =>
-        {
-            tile.TogglaAll(false);
-            tile.ToggleInteractable(false);
-        }).Hidden());
-        return Stack(
-            Row(Gap.Tight, firstClearTiles),
-            Badge(Theme.Teal, Label(Theme.Light with { Size = 22 }, "zureder.result.first_clear").OneLine())
-                .At(TextAnchor.UpperCenter, y: 22)).Hidden();
-    }
-
     [Template(SubLayerType.ZurederResultLayer)]
     private GameObject Build() => Blocker(
         Box(Theme.Ink.WithAlpha(0.72f)).Stretch().FullBleed(),
@@ -72,9 +54,7 @@ public sealed partial class ZurederResultLayer
                     Rider((sprBrumbit = Widget<BrumbitThumbView>()).GameObject.Size(156, 156),
                         out widExp_Brumbit, out lblExpBrumbit, out widLevelup_Brumbit))
                     .Align(TextAnchor.MiddleCenter),
-                widReward = Panel(Theme.Well, Row(Gap.Normal,
-                    widCollectedRewards = Widget<WidgetCollectedRewards>(),
-                    widFirstClear = FirstClear()).Align(TextAnchor.MiddleCenter)),
+                widReward = Panel(Theme.Well, widCollectedRewards = Widget<WidgetCollectedRewards>()),
                 btnNext = Button(Theme.Primary, "zureder.result.next"))).Width(600).At(TextAnchor.LowerCenter, y: 12),
             widgetHeaderCoinAmount = Widget<WidgetHeaderCoinAmount>().At(TextAnchor.UpperRight, -32, -24)).Stretch());
 }

@@ -45,10 +45,10 @@ public sealed partial class ZurederResultLayer : AbstractSubLayer
     }
 
     /// <summary>
-    /// What the server gave beyond the run's pickings: the experience that both riders earned, and the prizes of a first
-    /// clear, which sit in the rewards beside what was picked up.
+    /// The experience that the server gave both riders. A first clear's prizes are not among the run's pickings: the lobby
+    /// presents them once, as the clear's stamp lands on the stage.
     /// </summary>
-    public void ShowEarned(int experience, IReadOnlyList<UseItemData>? firstClear)
+    public void ShowEarned(int experience)
     {
         ReadOnlySpan<(GameObject Pill, ExTmpText Label)> riders = [(widExp_Me, lblExpMe), (widExp_Brumbit, lblExpBrumbit)];
         foreach (var (pill, label) in riders)
@@ -56,21 +56,6 @@ public sealed partial class ZurederResultLayer : AbstractSubLayer
             pill.SetActive(experience > 0);
             label.SetTextId("zureder.result.exp", experience);
         }
-
-        var prizes = firstClear ?? [];
-        foreach (var (i, tile) in firstClearTiles.Index())
-        {
-            tile.ToggleActive(i < prizes.Count);
-            if (i < prizes.Count)
-            {
-                tile.SetThumb(prizes[i].Key.id, prizes[i].Type);
-                tile.SetAmount(prizes[i].TotalCount);
-            }
-        }
-
-        widFirstClear.SetActive(prizes.Count > 0);
-        if (prizes.Count > 0)
-            widReward.SetActive(true);
     }
 
     public async Task WaitForFinishToRewardTransitionAsync(ICollection<IDisposable> disposables)
