@@ -215,5 +215,58 @@ public sealed class LostCallJourneys
         Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
     }
 
+    // The friends' list lost as the page opens: the dialog's words agree with its one button, and the page behind it draws
+    // no count, no energy and no empty list, as if the friend were gone, only that the list could not be loaded.
+    [Fact]
+    public void ACallLostAsTheFriendsOpenDrawsNoEmptyList()
+    {
+        using var journey = LostCalls.OverAPoorConnection();
+        var (me, friend) = (journey.CreatePlayer(), journey.CreatePlayer(new Server.ReadyPlayer { Nickname = "Wren" }));
+        journey.OnServer((Server.Relations relations) =>
+            relations.Set(me.Mid, friend.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+        var game = journey.LaunchAtHome(me);
+        journey.Lose(1);
+        game.OpenFriendList().WaitReady(Game.Quote(LostCalls.BackToTitle)).Run(1).Shot("friends-lost");
+        Assert.Contains("sign in again", game.TextOf(Game.Quote(LostCalls.Dialog)));
+        Assert.True(game.Sees(Game.Quote("The list could not be loaded")));
+        Assert.False(game.Sees(Game.Quote("No friends yet")), "A failed list says there are no friends.");
+        Assert.False(game.Sees(Game.Quote("(0")), "A failed list counts no friends.");
+        Assert.False(game.Sees(Game.Quote("to send today")), "A failed list has no energy to send.");
+        Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
+        journey.Faults!.Enabled = false;
+        game.TapText(LostCalls.BackToTitle).WaitScene("Login").WaitReady("buttonStart").StartAt("Home").OpenFriendList()
+            .WaitText("Wren").Run(0.5).Shot("friends-after");
+    }
 
+    // The starter missions' list, then a claim, each lost: neither is a crash, and the dialog is the only word of it.
+    [Theory]
+    [InlineData("open")]
+    [InlineData("claim")]
+    public void ACallLostInTheStarterMissionsIsNoCrash(string call)
+    {
+        using var journey = LostCalls.OverAPoorConnection($"{nameof(ACallLostInTheStarterMissionsIsNoCrash)}.{call}");
+        var player = journey.CreatePlayer(new Server.ReadyPlayer { HasChallenge = true });
+        journey.OnServer((Server.Brumbits brumbits) => brumbits.SetStamina(brumbits.Of(player.Mid)[0], 40));
+        var game = journey.LaunchAtHome(player);
+        if (call == "claim")
+        {
+            game.Tap("Brumbit1").WaitReady("btnFood").Tap("btnFood").WaitReady(Biscuit);
+            game.Tap(Biscuit).WaitGone("\"40 / 100\"").Run(3).Back().WaitGone("BrumbitCareLayer").WaitReady("btnMainShop");
+            game.Tap("btnTutorialMission").WaitReady("btnClaim");
+            journey.Lose(1);
+            game.Tap("btnClaim");
+        }
+        else
+        {
+            journey.Lose(1);
+            game.Tap("btnTutorialMission");
+        }
+
+        game.WaitReady(Game.Quote(LostCalls.BackToTitle)).Run(1).Shot($"{call}-lost");
+        Assert.False(game.Sees(Game.Quote(SomethingBroke)));
+        Assert.False(game.Sees("RewardCommonLayer"), "A lost claim shows a reward.");
+        Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
+        journey.Faults!.Enabled = false;
+        game.TapText(LostCalls.BackToTitle).WaitScene("Login").WaitReady("buttonStart");
+    }
 }
