@@ -31,6 +31,12 @@ public sealed class GiftJourneys
         ScrollUntil(game, "The very first", up: true);
         game.WaitText("The very first").Run(0.5).Shot("oldest");
 
+        // A gift from the game itself has no sender's picture to load: it shows the game's own mark.
+        game.TapText("The very first").Wait("GiftBoxDetailLayer").Run(0.5).Shot("from-the-game");
+        Assert.True(game.Sees("GiftBoxDetailLayer/imgSender"));
+        Assert.DoesNotContain("url is null or empty", game.ReadLog("game"));
+        game.Back().WaitGone("GiftBoxDetailLayer");
+
         game.Tap("GiftBoxItemsLayer/btnClaim").Wait("RewardCommonLayer").Run(4)
             .Back().WaitText("No gifts are waiting").Run(0.5).Shot("empty");
         game.Tap("tabHistory").WaitText("(23)").Run(3).Shot("history").TapText("Sent").WaitText("No gifts here yet");
