@@ -215,27 +215,41 @@ public sealed class LostCallJourneys
         Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
     }
 
-    // The friends' list lost as the page opens: the dialog's words agree with its one button, and the page behind it draws
-    // no count, no energy and no empty list, as if the friend were gone, only that the list could not be loaded.
-    [Fact]
-    public void ACallLostAsTheFriendsOpenDrawsNoEmptyList()
+    // A friends' list lost as it opens: the dialog's words agree with its one button, and the page behind it draws no count, no
+    // energy and no empty list, as if the friend were gone, only that the list could not be loaded. The friends are lost as the
+    // page opens; the requests, the visitors and the blocked players as their tab or their button opens.
+    [Theory]
+    [InlineData("friends")]
+    [InlineData("tabRequests")]
+    [InlineData("tabVisitors")]
+    [InlineData("FriendListNormalLayer/btnBlockList")]
+    public void ACallLostAsAFriendsListOpensDrawsNoEmptyList(string list)
     {
-        using var journey = LostCalls.OverAPoorConnection();
+        using var journey = LostCalls.OverAPoorConnection(
+            $"{nameof(ACallLostAsAFriendsListOpensDrawsNoEmptyList)}.{list.Split('/')[^1]}");
         var (me, friend) = (journey.CreatePlayer(), journey.CreatePlayer(new Server.ReadyPlayer { Nickname = "Wren" }));
         journey.OnServer((Server.Relations relations) =>
             relations.Set(me.Mid, friend.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
         var game = journey.LaunchAtHome(me);
+        if (list != "friends")
+            game.OpenFriendList().WaitText("Wren");
         journey.Lose(1);
-        game.OpenFriendList().WaitReady(Game.Quote(LostCalls.BackToTitle)).Run(1).Shot("friends-lost");
+        (list == "friends" ? game.OpenFriendList() : game.Tap(list)).WaitReady(Game.Quote(LostCalls.BackToTitle)).Run(1)
+            .Shot("lost");
         Assert.Contains("sign in again", game.TextOf(Game.Quote(LostCalls.Dialog)));
         Assert.True(game.Sees(Game.Quote("The list could not be loaded")));
-        Assert.False(game.Sees(Game.Quote("No friends yet")), "A failed list says there are no friends.");
-        Assert.False(game.Sees(Game.Quote("(0")), "A failed list counts no friends.");
-        Assert.False(game.Sees(Game.Quote("to send today")), "A failed list has no energy to send.");
+        foreach (var empty in (string[])["No friends yet", "No requests are waiting", "Nobody has dropped by", "haven't blocked"])
+            Assert.False(game.Sees(Game.Quote(empty)), $"A list that failed says \"{empty}\".");
+        if (list == "friends")
+        {
+            Assert.False(game.Sees(Game.Quote("(0")), "A failed list counts no friends.");
+            Assert.False(game.Sees(Game.Quote("to send today")), "A failed list has no energy to send.");
+        }
+
         Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
         journey.Faults!.Enabled = false;
         game.TapText(LostCalls.BackToTitle).WaitScene("Login").WaitReady("buttonStart").StartAt("Home").OpenFriendList()
-            .WaitText("Wren").Run(0.5).Shot("friends-after");
+            .WaitText("Wren").Run(0.5).Shot("after");
     }
 
     // The starter missions' list, then a claim, each lost: neither is a crash, and the dialog is the only word of it.

@@ -27,6 +27,8 @@ public sealed class FriendListBlockPresenter(
 
         itemsLayer = layer;
         await layer.SetupAsync(page, disposable);
+        if (!friendListModel.IsLoaded(FriendListType.Blocked, page))
+            layer.ShowFailed();
         Log(EventLogKey.FriendBlkView);
         layer.eventBus.OnClickClose.SubscribeUnit(Close).AddTo(disposable);
         Bind(layer.eventBus.OnClickProfile, OpenProfileAsync);
@@ -43,7 +45,10 @@ public sealed class FriendListBlockPresenter(
     {
         if (friendListModel.IsDirty(FriendListType.Blocked))
             await friendListModel.GetBlockListAsync();
-        await ReloadItemsAsync(false);
+        if (friendListModel.GetPageData(FriendListType.Blocked) is null)
+            itemsLayer.OrNull()?.ShowFailed();
+        else
+            await ReloadItemsAsync(false);
     }
 
     public void Dispose() => cancellationTokenSource?.Cancel();

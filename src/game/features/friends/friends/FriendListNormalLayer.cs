@@ -45,11 +45,11 @@ public sealed class FriendListNormalLayer : FriendListTabLayer<NormalEventBus>
     /// The friends could not be loaded: no count, no energy to send or take, and a line that says so, rather than a list that
     /// looks as if there were no friends.
     /// </summary>
-    public void ShowFailed()
+    public override void ShowFailed()
     {
         lblTotalFriendCount.Text = "";
         ShowEnergy(false);
-        widFriendList.ShowFailed();
+        base.ShowFailed();
     }
 
     public void SetSortOption(FriendSortType type)

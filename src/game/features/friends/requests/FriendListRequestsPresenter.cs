@@ -50,7 +50,7 @@ public sealed class FriendListRequestsPresenter(
         Engine.Log.Info("OnNextPageAsync");
         using var loading = layerHandler.LoadingScope(0.2f);
         await friendListModel.GetFriendInviteListAsync();
-        await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Requests), true);
+        await ReloadItemsAsync(true);
     }
 
     public Task OnClickCateRecvAsync() => ShowFilteredAsync(FriendFilterType.Recv, FriendListType.RequestsReceived);
@@ -85,13 +85,22 @@ public sealed class FriendListRequestsPresenter(
         AnswerAsync(friendListModel.CancelFriendInviteAsync, data, EventLogKey.FriendReqCancelAction,
             "friendlist.notice.request_canceled");
 
-    public async Task ReloadItemsAsync(bool resetPos) =>
-        await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Requests), resetPos);
+    /// <summary>The requests as last loaded; a list that has never loaded says so.</summary>
+    public async Task ReloadItemsAsync(bool resetPos)
+    {
+        if (friendListModel.GetPageData(FriendListType.Requests) is null)
+            Layer.ShowFailed();
+        else
+            await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Requests), resetPos);
+    }
 
     private async Task ShowFilteredAsync(FriendFilterType filter, FriendListType shown)
     {
         friendListModel.SetItemFilterType(FriendListType.Requests, filter);
-        await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Requests), shown, true);
+        if (friendListModel.GetPageData(FriendListType.Requests) is null)
+            Layer.ShowFailed();
+        else
+            await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Requests), shown, true);
     }
 
     /// <summary>A request withdrawn meanwhile is said so by the server, and leaves the list.</summary>

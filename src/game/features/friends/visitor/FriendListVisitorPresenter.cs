@@ -19,6 +19,8 @@ public sealed class FriendListVisitorPresenter(
             return;
 
         await layer.SetupAsync(page, disposable);
+        if (!friendListModel.IsLoaded(FriendListType.Visitor, page))
+            layer.ShowFailed();
         Log(EventLogKey.FriendVstrView);
         var bus = layer.eventBus;
         Bind(bus.OnNextPage, _ => OnNextPageAsync());
@@ -33,14 +35,19 @@ public sealed class FriendListVisitorPresenter(
         Engine.Log.Info("SyncModelDataAsync");
         if (friendListModel.IsDirty(FriendListType.Visitor))
             await friendListModel.GetVisitorListAsync();
-        await ReloadItemsAsync(false);
+        if (friendListModel.GetPageData(FriendListType.Visitor) is null)
+            Layer.ShowFailed();
+        else
+            await ReloadItemsAsync(false);
     }
 
     public async Task OnNextPageAsync()
     {
         Engine.Log.Info("OnNextPageAsync");
         using var loading = layerHandler.LoadingScope(0.2f);
-        await Layer.ShowItemsAsync(await friendListModel.GetVisitorListAsync(), true);
+        var page = await friendListModel.GetVisitorListAsync();
+        if (friendListModel.IsLoaded(FriendListType.Visitor, page))
+            await Layer.ShowItemsAsync(page, true);
     }
 
     public async Task ReloadItemsAsync(bool resetPos)
