@@ -99,13 +99,18 @@ public abstract class CustomizeModel<TData, TCategory>(
         disposable?.Dispose();
     }
 
-    /// <summary>A failed call raises the server's message, as a validation error if it is one.</summary>
-    protected static Exception Refused(RpcFailure failed) => failed.Refusal == ResultType.ErrValidation
-        ? new ValidationException(failed.Reason ?? "")
-        : new InvalidOperationException(failed.Reason);
+    /// <summary>
+    /// A refused call raises the server's message, as a validation error if it is one; a lost one raises a
+    /// <see cref="LostCallException"/>, whose dialog is up already.
+    /// </summary>
+    protected static Exception Refused(RpcFailure failed) =>
+        failed.IsLost ? new LostCallException(failed.Why, failed.Error)
+        : failed.Refusal == ResultType.ErrValidation ? new ValidationException(failed.Reason ?? "")
+        : new InvalidOperationException(failed.Reason ?? failed.Why);
 
-    /// <summary>A failed call raises the screen's own text, whatever the server said.</summary>
-    protected static Func<RpcFailure, Exception> FailingWith(string text) => _ => new InvalidOperationException(text);
+    /// <summary>A refused call raises the screen's own text, whatever the server said; a lost one, as above.</summary>
+    protected static Func<RpcFailure, Exception> FailingWith(string text) =>
+        failed => failed.IsLost ? new LostCallException($"{text}: {failed.Why}", failed.Error) : new InvalidOperationException(text);
 
     protected abstract bool IsInTab(UseItemData item, int mainCategoryIndex, int subCategoryIndex);
 

@@ -15,7 +15,18 @@ public sealed partial class CustomizeBrumbitPresenter
             return false;
         }
 
-        var wearers = await Model.GetEquippedBrumbitByCustomItemAsync(item.Key, Token);
+        List<CustomizeBrumbitData> wearers;
+        try
+        {
+            wearers = await Model.GetEquippedBrumbitByCustomItemAsync(item.Key, Token);
+        }
+        catch (InvalidOperationException error)
+        {
+            // A lost call's own dialog, up already, says why; a refusal is told in the one dialog.
+            await layerHandler.ShowFailureAsync(error, disposable);
+            return false;
+        }
+
         var takeLayer = await OpenPanelAsync<CustomizeBrumbitTakeLayer>(SubLayerType.CustomizeBrumbitTakeLayer, LayerType.Front);
         LogEvent(EventLogKey.CodiBrNoticeAction);
         var answer = await takeLayer.SetupAsync(wearers);
