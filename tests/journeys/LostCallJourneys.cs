@@ -283,4 +283,44 @@ public sealed class LostCallJourneys
         journey.Faults!.Enabled = false;
         game.TapText(LostCalls.BackToTitle).WaitScene("Login").WaitReady("buttonStart");
     }
+
+    // Tune up asks who wears a thing before it is taken off them, then saves that one without it. Either call lost is no crash
+    // and no second dialog over the connection's: the thing stays where it was.
+    [Theory]
+    [InlineData("wearers")]
+    [InlineData("save")]
+    public void ACallLostAsABrumbitTakesAnItemFromAnotherLeavesItWhereItWas(string call)
+    {
+        const string Crown = "BC0001_31_005_hat";
+        using var journey = LostCalls.OverAPoorConnection(
+            $"{nameof(ACallLostAsABrumbitTakesAnItemFromAnotherLeavesItWhereItWas)}.{call}");
+        var player = journey.CreatePlayer(new Server.ReadyPlayer { Brumbits = [Puddle], Items = [(Crown, 1)] });
+        var other = journey.OnServer((Server.Brumbits brumbits) =>
+        {
+            var second = brumbits.Of(player.Mid)[1];
+            brumbits.Dress(second, [new Server.WornItem(Crown)], "");
+            return second.Seq;
+        });
+        var game = CustomizeJourneys.Tab(journey.LaunchAt("CustomizeBrumbit", player), "hat");
+        if (call == "save")
+        {
+            CustomizeJourneys.Pick(game, Crown).Tap("EquippedBrumbitItemListCell").Run(0.3);
+            journey.Lose(1);
+            game.Tap("btnConfirm");
+        }
+        else
+        {
+            journey.Lose(1);
+            CustomizeJourneys.Pick(game, Crown);
+        }
+
+        game.WaitReady(Game.Quote(LostCalls.BackToTitle)).Run(1).Shot($"{call}-lost");
+        Assert.Single(game.Find(Game.Quote(LostCalls.Dialog)));
+        Assert.False(game.Sees(Game.Quote("Operation is not valid")), "A second dialog words the lost call anew.");
+        Assert.DoesNotMatch(CrashLine, game.ReadLog("game"));
+        Assert.Equal([other], journey.OnServer((Server.Wardrobe wardrobe) => wardrobe.WearersOf(player.Mid, Crown)));
+        journey.Faults!.Enabled = false;
+        game.TapText(LostCalls.BackToTitle).WaitScene("Login").WaitReady("buttonStart");
+    }
 }
+
