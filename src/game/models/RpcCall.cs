@@ -98,7 +98,7 @@ public sealed record RpcFailure(Exception Error, GrpcErrorInfo? ErrorInfo)
     /// <summary>
     /// The failure in words, for a log: the server's refusal when it refused, else the failure itself (a lost call's status).
     /// </summary>
-    public string Why => Describe(Error, ErrorInfo);
+    public string Why => RpcFailureText.Of(Error, ErrorInfo);
 
     /// <summary>Whether the call was never made, for want of a session.</summary>
     public bool IsUnsent => Error is NoSessionException;
@@ -108,9 +108,6 @@ public sealed record RpcFailure(Exception Error, GrpcErrorInfo? ErrorInfo)
     /// handling has told in the dialog that leads back to the title.
     /// </summary>
     public bool IsLost => ErrorInfo is null && Error is RpcException { StatusCode: not StatusCode.Cancelled };
-
-    internal static string Describe(Exception? error, GrpcErrorInfo? errorInfo) =>
-        errorInfo?.ErrorDetail is not null ? errorInfo.ToString() : error?.Message ?? "";
 }
 
 /// <summary>

@@ -110,7 +110,9 @@ public abstract class CustomizeModel<TData, TCategory>(
 
     /// <summary>A refused call raises the screen's own text, whatever the server said; a lost one, as above.</summary>
     protected static Func<RpcFailure, Exception> FailingWith(string text) =>
-        failed => failed.IsLost ? new LostCallException($"{text}: {failed.Why}", failed.Error) : new InvalidOperationException(text);
+        failed => failed.IsLost
+            ? new LostCallException($"{text}: {failed.Why}", failed.Error)
+            : new InvalidOperationException(text);
 
     protected abstract bool IsInTab(UseItemData item, int mainCategoryIndex, int subCategoryIndex);
 

@@ -38,6 +38,6 @@ public sealed class RpcResult<T>
 
     public bool IsCancelled => Error is OperationCanceledException;
 
-    /// <inheritdoc cref="RpcFailure.Why"/>
-    public string Why => RpcFailure.Describe(Error, ErrorInfo);
+    /// <inheritdoc cref="RpcFailureText"/>
+    public string Why => RpcFailureText.Of(Error, ErrorInfo);
 }

@@ -160,7 +160,8 @@ public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
                     sprCanPetting = Icon(Icons.Hand, 32).At(TextAnchor.MiddleCenter).GameObject).Hidden().GameObject).Wide(),
         btnCoinRecv = Small(Icons.Energy, "friendlist.button.energy_receive", Theme.Positive)
             .With(Icon(Glyph.Down, 26).Tint(Color.White).At(TextAnchor.LowerRight, -2, 6)),
-        btnCoinSend = Small(Icons.Energy, "friendlist.button.energy_send").With(Icon(Glyph.Up, 26).At(TextAnchor.LowerRight, -2, 6)),
+        btnCoinSend = Small(Icons.Energy, "friendlist.button.energy_send")
+            .With(Icon(Glyph.Up, 26).At(TextAnchor.LowerRight, -2, 6)),
         btnGiftSend = Small(Icons.Gift, "friendlist.button.gift"),
         btnVisit = Small(Icons.Home, "friendlist.button.visit"),
         btnFeed = Small(Icons.Feed, "friendlist.button.posts"),
@@ -169,7 +170,8 @@ public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
         btnRequestDecline = IconButton(Glyph.Close, size: 76),
         btnRequestCancel = Button(Theme.Secondary.Small, "common.button.cancel"),
         btnBlockCancel = Button(Theme.Secondary.Small, "common.button.unblock"),
-        btnMenu = IconButton(Glyph.More, Theme.Bare)).On(Theme.Card with { Padding = new RectOffset(14, 14, 14, 14 + CaptionRoom) });
+        btnMenu = IconButton(Glyph.More, Theme.Bare))
+        .On(Theme.Card with { Padding = new RectOffset(14, 14, 14, 14 + CaptionRoom) });
 }
 
 /// <summary>A day above the visitors of that day.</summary>
