@@ -1,4 +1,3 @@
-using App.InAppStore;
 using App.Repository;
 using App.Shop;
 
@@ -24,8 +23,8 @@ public sealed partial class ShopGrabPresenter(
     private readonly ShopModel shopModel = new ShopModel(masterHandler, userModel, network).AddTo(disposable);
     private readonly ShopPreviews previews = new(
         layerHandler, userModel, masterHandler, colorModel, assetService, network, shopHome, disposable);
-    private readonly InAppStorePresenter inAppStorePresenter =
-        new InAppStorePresenter(layerHandler, userModel, network).AddTo(disposable);
+    private readonly IInAppStorePresenter inAppStorePresenter =
+        Openers.Of<IInAppStoreOpener>().NewPresenter(layerHandler, userModel, network).AddTo(disposable);
 
     private CurrencyHeaderLayer currencyHeaderLayer = null!;
 

@@ -21,7 +21,7 @@ public sealed class RacingPassPresenter(
     private RacingPassModel model = null!;
     private RacingPassLayer? layer;
     private RenderStudio? renderStudio;
-    private InAppStorePresenter? inAppStorePresenter;
+    private IInAppStorePresenter? inAppStorePresenter;
 
     /// <summary>The screen, while it is open.</summary>
     private RacingPassLayer? OpenLayer => layer is { Closed: false } open && open.IsAlive() ? open : null;
@@ -201,7 +201,7 @@ public sealed class RacingPassPresenter(
         var productNo = targetItem.InAppProduct!.ProductNo;
         var offerId = $"{model.PassInfo?.PassId}:{targetItem.StepNumber}";
         inAppStorePresenter?.Dispose();
-        var store = inAppStorePresenter = new InAppStorePresenter(layerHandler, userModel, network);
+        var store = inAppStorePresenter = Openers.Of<IInAppStoreOpener>().NewPresenter(layerHandler, userModel, network);
         store.Initialize();
         store.OnPurchaseCompleted.Subscribe(_ => purchaseCompleted = true).AddTo(disposable);
         await store.RequestBuy(productNo, OfferType.RacingPass, offerId);

@@ -1,4 +1,3 @@
-using App.InAppStore;
 
 namespace App.Shop;
 
@@ -20,7 +19,7 @@ public sealed partial class ShopPresenter(
     private readonly TutorialDialogOptions tutorialDialogOptions = new() { SlideInCharacter = false, UseDim = true };
 
     private ShopModel model = null!;
-    private InAppStorePresenter inAppStorePresenter = null!;
+    private IInAppStorePresenter inAppStorePresenter = null!;
     private GachaShopLayer? gachaShopLayer;
 
     /// <summary>The theme whose gachas are shown; kept while other screens are on top.</summary>
@@ -66,7 +65,7 @@ public sealed partial class ShopPresenter(
 
         ScreenInput.PinchObservable.Subscribe(OnPinch).AddTo(disposable);
         ScreenInput.SwipeObservable.Subscribe(OnSwipe).AddTo(disposable);
-        inAppStorePresenter = new InAppStorePresenter(layerHandler, userModel, network).AddTo(disposable);
+        inAppStorePresenter = Openers.Of<IInAppStoreOpener>().NewPresenter(layerHandler, userModel, network).AddTo(disposable);
         Bind(top.OnClickGacha(), OnThemeChosenAsync);
         Bind(top.OnClickCurrencyButton(), _ =>
         {

@@ -6,7 +6,7 @@ namespace App.InAppStore;
 /// The currency store. For a purchase without its screen: <see cref="Initialize"/>, then <see cref="RequestBuy"/>.
 /// </summary>
 public sealed partial class InAppStorePresenter(LayerHandler layerHandler, UserModel userModel, INetwork network)
-    : IDisposable
+    : IInAppStorePresenter
 {
     private const float OverlayDelay = 0.25f;
 

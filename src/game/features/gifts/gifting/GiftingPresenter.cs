@@ -1,5 +1,4 @@
 using App.BrumbitBag;
-using App.InAppStore;
 
 namespace App.Gifts;
 
@@ -268,7 +267,7 @@ public sealed class GiftingPresenter(
             {
                 if (confirmed)
                 {
-                    await new InAppStorePresenter(layerHandler, userModel, network).AddTo(Disposables)
+                    await Openers.Of<IInAppStoreOpener>().NewPresenter(layerHandler, userModel, network).AddTo(Disposables)
                         .ShowInAppStoreAsync(LayerType.Middle);
                 }
             }).AddTo(Disposables);

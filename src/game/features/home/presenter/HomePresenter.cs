@@ -1,4 +1,3 @@
-using App.InAppStore;
 using App.Settings;
 
 namespace App.Home;
@@ -49,7 +48,7 @@ public abstract partial class HomePresenter(
     protected bool isScreenShotMode;
     protected SettingPresenter? settingPresenter;
     protected InteriorCreator? interiorCreator;
-    private InAppStorePresenter? inAppStorePresenter;
+    private IInAppStorePresenter? inAppStorePresenter;
 
     public Guid Id { get; } = id;
 
@@ -162,13 +161,13 @@ public abstract partial class HomePresenter(
         myHomeModel.UserProfileDataChanged.Subscribe(headerView.UpdateUserProfile).AddTo(disposable);
         WatchLevelUps();
         Bind(headerView.OnClickProfile, EventLogKey.HomeProfileTouch, OnClickMyProfileAsync);
-        inAppStorePresenter = new InAppStorePresenter(layerHandler, userModel, network).AddTo(disposable);
+        inAppStorePresenter = Openers.Of<IInAppStoreOpener>().NewPresenter(layerHandler, userModel, network).AddTo(disposable);
         Bind(currencyHeaderView.OnClickCurrencyButton(), EventLogKey.HomeCurrencyTouch, OpenStoreAsync);
         Bind(currencyHeaderView.OnClickAddEnergy, EventLogKey.HomeEnergyTouch, OpenEnergyPurchaseAsync);
     }
 
     protected Task OpenStoreAsync() =>
-        (inAppStorePresenter ??= new InAppStorePresenter(layerHandler, userModel, network).AddTo(disposable))
+        (inAppStorePresenter ??= Openers.Of<IInAppStoreOpener>().NewPresenter(layerHandler, userModel, network).AddTo(disposable))
         .ShowInAppStoreAsync(LayerType.Middle);
 
     private Task ShowCurrenciesAsync(CurrencyHeaderLayer header, CurrencyHeaderAnimMode mode) =>

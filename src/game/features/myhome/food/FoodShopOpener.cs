@@ -1,5 +1,4 @@
 using App.Common;
-using App.InAppStore;
 using App.Shop;
 
 namespace App.UI;
@@ -23,7 +22,7 @@ public static class FoodShopOpener
             return;
         }
 
-        var store = new InAppStorePresenter(layers, user, network).AddTo(disposable);
+        var store = Openers.Of<IInAppStoreOpener>().NewPresenter(layers, user, network).AddTo(disposable);
         var shop = await new ShopFoodPresenter(layers, shopModel, disposable).AddTo(disposable)
             .OpenAsync(layer, buyEvent, _ => onPurchased(), () => store.ShowInAppStoreAsync(layer, atCoins: true), source, token);
         if (shop is null

@@ -1,4 +1,3 @@
-using App.InAppStore;
 using App.Repository;
 using App.Roster;
 using App.ZurEder;
@@ -20,7 +19,7 @@ public sealed partial class AdoptPresenter(
 
     private readonly AdoptModel adoptModel = new(network, userModel, masterHandler);
     private readonly AvatarCreator humanCreator = new(assetService, colorModel);
-    private InAppStorePresenter inAppStorePresenter = null!;
+    private IInAppStorePresenter inAppStorePresenter = null!;
     private AdoptMenuLayer? adoptMenuLayer;
 
     /// <summary>False when there is no line-up to show; the failed call has told the player why.</summary>
@@ -72,7 +71,7 @@ public sealed partial class AdoptPresenter(
         await menu.SetupAsync();
         menu.SetCoinAmount(adoptModel.Wallet);
         userModel.walletEntity.TotalCoin.Skip(1).Subscribe(menu.SetCoinAmount).AddTo(disposable);
-        inAppStorePresenter = new InAppStorePresenter(layerHandler, userModel, network).AddTo(disposable);
+        inAppStorePresenter = Openers.Of<IInAppStoreOpener>().NewPresenter(layerHandler, userModel, network).AddTo(disposable);
         menu.OnClickBack().Subscribe(_ => sceneHandler.LoadScene(SceneType.Home)).AddTo(disposable);
         Bind(menu.OnClickGacha(), EventLogKey.AdoptGachaTouch, RequestGetAdoptCenterGachaInfoAsync);
         Bind(menu.OnClickCurrencyButton(), EventLogKey.AdoptCurrencyTouch, ShowInAppStore);

@@ -160,7 +160,7 @@ public sealed partial class ZurEderLayerHandler
         async Task BuyAsync()
         {
             // Buying goes through the user model; only the store's own screen needs the network.
-            var store = new InAppStorePresenter(factory.UILayerHandler, user, Network!).AddTo(bindings);
+            var store = Openers.Of<IInAppStoreOpener>().NewPresenter(factory.UILayerHandler, user, Network!).AddTo(bindings);
             store.Initialize();
             store.OnPurchaseCompleted.Subscribe(_ =>
             {
