@@ -26,7 +26,7 @@ public sealed class LayerTests
 
     // The second-level folders that are in a cycle today: the features and the ride, which open one another, the screen stack
     // and the shared screens it opens, and the shell's scenes.
-    private const int MostFoldersInCycles = 23;
+    private const int MostFoldersInCycles = 17;
 
     // Both tests read the one compilation.
     private static readonly Lazy<List<Reference>> AllReferences = new(References);

@@ -1,7 +1,5 @@
 namespace App.Home;
 
-public enum PointerStatus { End, Down, Drag }
-
 public enum HumanType { My, Other }
 
 /// <summary>Only <see cref="Casting"/> Brumbits wander, and only the others go where they are sent.</summary>

@@ -222,7 +222,7 @@ public sealed partial class BrumbitCarePresenter(
         PlayFeedEatAnimAsync().Forget();
     }
 
-    private Task OpenFoodShopAsync() => FoodShopOpener.OpenAsync(
+    private Task OpenFoodShopAsync() => Openers.Of<IFoodShopOpener>().OpenAsync(
         layerHandler, userModel, masterHandler, network, LayerType.Front, EventLogKey.CareFoodBuyAction,
         GrabSource.VodivMart,
         async () => layer.RefreshFoodList(foodItems = await myHomeModel.GetFoodItemsAsync(Token)), disposable, Token);

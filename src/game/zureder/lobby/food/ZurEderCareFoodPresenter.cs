@@ -85,7 +85,7 @@ public sealed partial class ZurEderCareFoodPresenter(
     private Task OpenShopAsync()
     {
         AnalyticService.Instance.LogEvent(EventLogKey.RideFoodAddTouch);
-        return FoodShopOpener.OpenAsync(layerHandler, userModel, masterHandler, network, LayerType.Middle,
+        return Openers.Of<IFoodShopOpener>().OpenAsync(layerHandler, userModel, masterHandler, network, LayerType.Middle,
             EventLogKey.RideFoodBuyAction, GrabSource.Zureder, RefreshFoodAsync, disposable, cts.Token);
     }
 

@@ -3,10 +3,10 @@ using App.Shop;
 
 namespace App.UI;
 
-public static class FoodShopOpener
+[Opener(typeof(IFoodShopOpener))]
+internal sealed class FoodShopOpener : IFoodShopOpener
 {
-    /// <summary>Opens the food shop under a header with the player's coins, which closes with it.</summary>
-    public static async Task OpenAsync(
+    public async Task OpenAsync(
         LayerHandler layers, UserModel user, IMasterHandler masterHandler, INetwork network, LayerType layer,
         EventLogKey buyEvent, GrabSource source, Func<Task> onPurchased, CompositeDisposable disposable, CancellationToken token)
     {

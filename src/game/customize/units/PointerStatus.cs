@@ -1,0 +1,3 @@
+namespace App.Home;
+
+public enum PointerStatus { End, Down, Drag }
