@@ -24,9 +24,9 @@ public sealed class LayerTests
             "the shared dialogue, which the layer handler opens, shows the portraits of the studio that it is given",
     };
 
-    // The second-level folders that are in a cycle today: the features and the ride, which open one another, the screen stack
-    // and the shared screens it opens, and the shell's scenes.
-    private const int MostFoldersInCycles = 17;
+    // The second-level folders that are in a cycle today: the ride's parts (its run, player, actors, abilities and maps), the
+    // screen stack and the shared screens it opens, and the shell's scenes. The features open one another through openers.
+    private const int MostFoldersInCycles = 13;
 
     // Both tests read the one compilation.
     private static readonly Lazy<List<Reference>> AllReferences = new(References);

@@ -22,7 +22,8 @@ public sealed partial class MyHomePresenter
             "in_app_store" => OpenStoreAsync(),
             "daily_offer" => OnClickDailyOfferAsync(),
             "weekly_offer" => OnClickWeeklyOfferAsync(),
-            "gift_box" => OpenGiftBoxAsync(info.GetParameter("action")),
+            "gift_box" => Openers.Of<IGiftsOpener>().OpenGiftBoxAsync(
+                services, disposable, atHistory: info.GetParameter("action") == "history"),
             "wishlist" => new Wishlist.WishlistPresenter(
                     layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel, deeplinkManager)
                 .AddTo(disposable).OpenAsync(null),
@@ -50,15 +51,5 @@ public sealed partial class MyHomePresenter
             "main" => missions.OpenMainLayerAsync(),
             _ => Task.CompletedTask,
         });
-    }
-
-    private async Task OpenGiftBoxAsync(string? action)
-    {
-        var giftBox = new Gifts.GiftBoxPresenter(
-            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
-            deeplinkManager).AddTo(disposable);
-        await giftBox.OpenAsync();
-        if (action == "history")
-            await giftBox.OpenHistoryLayerAsync(markTab: true);
     }
 }

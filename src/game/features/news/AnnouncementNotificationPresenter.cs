@@ -73,10 +73,10 @@ public sealed class AnnouncementNotificationPresenter(
             null, colorModel, deeplinkManager).AddTo(disposable).OpenAsync(initialTab);
 
     /// <inheritdoc cref="OpenFriendListAsync"/>
-    public Task OpenGiftBoxAsync() => new Gifts.GiftBoxPresenter(
-            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
-            deeplinkManager)
-        .AddTo(disposable).OpenAsync();
+    public Task OpenGiftBoxAsync() => Openers.Of<IGiftsOpener>().OpenGiftBoxAsync(
+        new(sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+            deeplinkManager),
+        disposable);
 
     public void OpenStoryFeed(NotificationData data)
     {

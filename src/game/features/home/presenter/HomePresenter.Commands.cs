@@ -46,9 +46,7 @@ public abstract partial class HomePresenter
     protected Task OnClickSubRandomAsync() =>
         VisitNextAsync(myHomeModel.GetNextRandomVisitorMidAsync, VisitHomeMode.Random, "home.toast.visit.random_failed");
 
-    protected Task OnClickGiftAsync() => new Gifts.GiftBoxPresenter(
-        sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
-        deeplinkManager).AddTo(disposable).OpenAsync();
+    protected Task OnClickGiftAsync() => Openers.Of<IGiftsOpener>().OpenGiftBoxAsync(services, disposable);
 
     /// <summary>The window disposes itself when it closes.</summary>
     protected async Task<Missions.MissionPresenter> OnClickMissionAsync()

@@ -34,6 +34,10 @@ public abstract partial class HomePresenter(
     /// <summary>The scene's collection.</summary>
     protected readonly CompositeDisposable disposable = disposable;
 
+    /// <summary>What the home hands the openers of the screens of other features.</summary>
+    protected readonly PresenterServices services = new(
+        sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel, deeplinkManager);
+
     /// <summary>The player's own home, also during a visit.</summary>
     protected readonly MyHomeModel myHomeModel = userModel.MyHomeModel;
 

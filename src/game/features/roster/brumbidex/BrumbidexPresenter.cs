@@ -137,17 +137,11 @@ public sealed class BrumbidexPresenter(
         leave();
     }).AddTo(disposable);
 
-    private async Task OnClickGiftAsync()
-    {
-        CompositeDisposable window = [];
-#pragma warning disable CA2000 // Disposed when its screen closes.
-        var giftBox = new Gifts.GiftBoxPresenter(
-            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
-            deeplinkManager, window);
-#pragma warning restore CA2000
-        await giftBox.OpenAsync();
-        giftBox.OnCloseAsObservable().Take(1).Subscribe(_ => giftBox.Dispose()).AddTo(window);
-    }
+    // The box lets itself go when it closes.
+    private Task OnClickGiftAsync() => Openers.Of<IGiftsOpener>().OpenGiftBoxAsync(
+        new(sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+            deeplinkManager),
+        owner: null);
 
     /// <summary>
     /// Never the same reaction twice in a row; the Brumbit idles again once it is over, unless another touch came first.

@@ -1,0 +1,14 @@
+namespace App;
+
+/// <summary>
+/// The app-wide services that the features' presenters are made with, as a caller hands them to an opener: each opener
+/// gives the presenter it makes those that its constructor names.
+/// </summary>
+public sealed record PresenterServices(
+    ISceneHandler Scene, LayerHandler Layer, UserModel UserModel, MasterModel MasterModel, MasterHandler Master,
+    AssetService Asset, INetwork Network, ColorModel ColorModel, DeeplinkManager Deeplink)
+{
+    public static PresenterServices Of(IServiceProvider provider) => new(
+        provider.Scene, provider.Layer, provider.UserModel, provider.MasterModel, provider.Master, provider.Asset,
+        provider.Network, provider.ColorModel, provider.Deeplink);
+}
