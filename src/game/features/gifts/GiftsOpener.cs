@@ -1,3 +1,5 @@
+using App.Wishlist;
+
 namespace App.Gifts;
 
 [Opener(typeof(IGiftsOpener))]
@@ -19,4 +21,17 @@ internal sealed class GiftsOpener : IGiftsOpener
         if (atHistory)
             await giftBox.OpenHistoryLayerAsync(markTab: true);
     }
+
+    public Task OpenWishlistAsync(
+        PresenterServices services, CompositeDisposable owner, string? mid, ItemSkin? ownerSkin = null) =>
+        new WishlistPresenter(
+                services.Layer, services.UserModel, services.MasterModel, services.Master, services.Asset, services.Network,
+                services.ColorModel, services.Deeplink)
+            .AddTo(owner).OpenAsync(mid, ownerSkin: ownerSkin);
+
+    public Task OpenGiftingAsync(
+        PresenterServices services, CompositeDisposable owner, string? mid, bool checkRestriction = true) =>
+        GiftingOpener.OpenAsync(
+            services.Scene, services.Layer, services.UserModel, services.MasterModel, services.Master, services.Asset,
+            services.Network, services.ColorModel, services.Deeplink, mid, owner, checkRestriction);
 }

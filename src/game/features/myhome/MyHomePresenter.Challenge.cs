@@ -34,14 +34,6 @@ public sealed partial class MyHomePresenter
         return true;
     }
 
-    private Task OnClickTutorialMissionAsync()
-    {
-        var missions = new TutorialMissionPresenter(
-            layerHandler, userModel, masterHandler, assetService, network, colorModel, deeplinkManager).AddTo(disposable);
-        missions.OnCompleteAsObservable().SubscribeUnit(myHomeMenu.HideTutorialMission).AddTo(disposable);
-        return missions.OpenAsync();
-    }
-
     private async Task SetupTutorialMissionThumbAsync()
     {
         var look = masterHandler.TutorialFashion.GetAll().MaxBy(row => OutfitNumberOf(row.Id));

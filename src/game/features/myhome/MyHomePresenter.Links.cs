@@ -1,5 +1,6 @@
 namespace App.Home;
 
+// What the home opens of other features, by a link or by a button of its menu.
 public sealed partial class MyHomePresenter
 {
     private Task OnDeeplinkHandledAsync(DeeplinkInfo info)
@@ -11,12 +12,7 @@ public sealed partial class MyHomePresenter
             "tutorial_mission" => OnClickTutorialMissionAsync(),
             "brumbidex" => OnClickBrumbidexAsync(),
             "inventory" => OnClickBagAsync(),
-            "friend_list" => NewFriendList().OpenAsync(info.GetParameter("action") switch
-            {
-                "requests" => FriendListTab.Requests,
-                "visitor" => FriendListTab.Visitors,
-                _ => FriendListTab.Friends,
-            }),
+            "friend_list" => NewFriendList().OpenAsync(FriendListTabOf(info.GetParameter("action"))),
             "profile" => NewProfile().OpenAsync(info.GetParameter("target") is { Length: > 0 } mid ? mid : userModel.Mid),
             "zureder" => OnClickZurederAsync(),
             "in_app_store" => OpenStoreAsync(),
@@ -24,19 +20,36 @@ public sealed partial class MyHomePresenter
             "weekly_offer" => OnClickWeeklyOfferAsync(),
             "gift_box" => Openers.Of<IGiftsOpener>().OpenGiftBoxAsync(
                 services, disposable, atHistory: info.GetParameter("action") == "history"),
-            "wishlist" => new Wishlist.WishlistPresenter(
-                    layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel, deeplinkManager)
-                .AddTo(disposable).OpenAsync(null),
-            "announcement" => OpenNewsFromLinkAsync(info.GetParameter("action")),
+            "wishlist" => Openers.Of<IGiftsOpener>().OpenWishlistAsync(services, disposable, mid: null),
+            "announcement" => Openers.Of<INewsOpener>().OpenAsync(services, disposable, info.GetParameter("action")),
             "racing_pass" => OnClickRacingPassAsync(),
             "mission" => OpenMissionTabAsync(info.GetParameter("action")),
             "achievement" => OnClickAchievementAsync(),
-            "gifting" => Gifts.GiftingOpener.OpenAsync(
-                sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
-                deeplinkManager, info.GetParameter("target"), [], checkRestriction: false),
+            "gifting" => Openers.Of<IGiftsOpener>().OpenGiftingAsync(
+                services, [], info.GetParameter("target"), checkRestriction: false),
             _ => Task.CompletedTask,
         };
     }
+
+    private static FriendListTab FriendListTabOf(string? action) => action switch
+    {
+        "requests" => FriendListTab.Requests,
+        "visitor" => FriendListTab.Visitors,
+        _ => FriendListTab.Friends,
+    };
+
+    private Task OnClickLoginBonusAsync() => Openers.Of<ILoginBonusOpener>().OpenFromServerAsync(services, disposable);
+
+    private Task OnClickRacingPassAsync() => Openers.Of<IRacingPassOpener>().OpenAsync(services, disposable);
+
+    private Task OnClickDailyOfferAsync() => Openers.Of<IInAppStoreOpener>().OpenDailyOfferAsync(services, disposable);
+
+    private Task OnClickWeeklyOfferAsync() => Openers.Of<IInAppStoreOpener>().OpenWeeklyOfferAsync(services, disposable);
+
+    private Task OnClickNewsAsync() => Openers.Of<INewsOpener>().OpenAsync(services, disposable);
+
+    private Task OnClickTutorialMissionAsync() =>
+        Openers.Of<ITutorialMissionOpener>().OpenAsync(services, disposable, myHomeMenu.HideTutorialMission);
 
     private async Task OpenMissionTabAsync(string? action)
     {

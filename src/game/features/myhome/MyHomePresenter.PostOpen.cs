@@ -1,10 +1,18 @@
+using System.Globalization;
+
 namespace App.Home;
 
 public sealed partial class MyHomePresenter
 {
     private const int ZurederHole = 0;
+    private const string NewsDateFormat = "yyyy-MM-dd";
+
+    // Once a day for the whole run, however often the home opens.
+    private static string? _announcementNewsProcessedDate;
 
     private readonly TutorialDialogOptions tutorialZurederOpenDialogOptions = new() { UseDim = true };
+
+    static MyHomePresenter() => GameLoop.Resetting += () => _announcementNewsProcessedDate = null;
 
     /// <summary>True when the account is closed, and the dialog leads back to the title.</summary>
     public async Task<bool> CheckAndShowBanDialogAsync()
@@ -25,6 +33,35 @@ public sealed partial class MyHomePresenter
         var warning = await layerHandler.AddDialog(LayerType.Front, disposable);
         await warning.Setup($"{key}.title", $"{key}.message", "common.button.ok").FirstAsync(Token);
         userModel.MarkBanWarningPopupShown();
+        return false;
+    }
+
+    /// <summary>Shows the bonuses that came with the home once, then forgets them.</summary>
+    public async Task<bool> CheckAndShowLoginBonusAsync()
+    {
+        if (myHomeModel.HomeData?.LoginBonus is not { } bonus || (bonus.Results.Count == 0 && bonus.OneTimeResults.Count == 0))
+            return false;
+
+        LogEvent(EventLogKey.HomeLoginbonusEvent);
+        await Openers.Of<ILoginBonusOpener>().OpenAsync(services, disposable, bonus.Results, bonus.OneTimeResults);
+        myHomeModel.HomeData?.LoginBonus = null;
+        return false;
+    }
+
+    /// <summary>
+    /// The day's events, unless the player hid them for today. It never counts as shown, as the popups after it do not
+    /// wait on it.
+    /// </summary>
+    /// <param name="localData">The player's preferences, where hiding them for today is kept.</param>
+    public async Task<bool> CheckAndShowAnnouncementNewsAsync(UserPrefs localData)
+    {
+        var today = TimeUtility.LocalNow.ToString(NewsDateFormat, CultureInfo.CurrentCulture);
+        if (_announcementNewsProcessedDate == today)
+            return false;
+        _announcementNewsProcessedDate = today;
+
+        await Openers.Of<INewsOpener>().ShowTodaysEventsAsync(
+            services, disposable, myHomeModel.HomeData?.AnnouncementList, localData, Token);
         return false;
     }
 

@@ -1,9 +1,19 @@
 namespace App;
 
-/// <summary>Opens the gift box, for the home, the news and the Brumbidex.</summary>
+/// <summary>
+/// Opens the gift box, a wishlist and the sending of a gift, for the home, the news, profiles and the Brumbidex.
+/// </summary>
 public interface IGiftsOpener
 {
     /// <summary>Ends once the box is open, on its gifts or, marked as read, on its history.</summary>
     /// <param name="owner">Keeps the box until it goes; without one the box lets itself go when it closes.</param>
     Task OpenGiftBoxAsync(PresenterServices services, CompositeDisposable? owner, bool atHistory = false);
+
+    /// <summary>A player's wishlist to browse: the player's own for an empty or null id.</summary>
+    /// <param name="ownerSkin">The skin of another player whose wishlist it is, on which their wishes are shown.</param>
+    Task OpenWishlistAsync(PresenterServices services, CompositeDisposable owner, string? mid, ItemSkin? ownerSkin = null);
+
+    /// <summary>The sending of a gift to a player, after the checks that the player may send and the receiver receive.</summary>
+    /// <param name="checkRestriction">Whether a player barred from gifting is told so here, before anything is fetched.</param>
+    Task OpenGiftingAsync(PresenterServices services, CompositeDisposable owner, string? mid, bool checkRestriction = true);
 }
