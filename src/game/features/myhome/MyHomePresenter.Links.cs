@@ -12,8 +12,10 @@ public sealed partial class MyHomePresenter
             "tutorial_mission" => OnClickTutorialMissionAsync(),
             "brumbidex" => OnClickBrumbidexAsync(),
             "inventory" => OnClickBagAsync(),
-            "friend_list" => NewFriendList().OpenAsync(FriendListTabOf(info.GetParameter("action"))),
-            "profile" => NewProfile().OpenAsync(info.GetParameter("target") is { Length: > 0 } mid ? mid : userModel.Mid),
+            "friend_list" => Openers.Of<IFriendsOpener>().OpenFriendListAsync(
+                services, disposable, FriendListTabOf(info.GetParameter("action"))),
+            "profile" => Openers.Of<IFriendsOpener>().OpenProfileAsync(
+                services, disposable, info.GetParameter("target") is { Length: > 0 } mid ? mid : userModel.Mid),
             "zureder" => OnClickZurederAsync(),
             "in_app_store" => OpenStoreAsync(),
             "daily_offer" => OnClickDailyOfferAsync(),

@@ -68,15 +68,13 @@ public sealed class AnnouncementNotificationPresenter(
 
     /// <summary>Opens over the news window, which stays beneath.</summary>
     public Task OpenFriendListAsync(FriendListTab initialTab) =>
-        new FriendListPresenter(
-            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
-            null, colorModel, deeplinkManager).AddTo(disposable).OpenAsync(initialTab);
+        Openers.Of<IFriendsOpener>().OpenFriendListAsync(Services, disposable, initialTab);
 
     /// <inheritdoc cref="OpenFriendListAsync"/>
-    public Task OpenGiftBoxAsync() => Openers.Of<IGiftsOpener>().OpenGiftBoxAsync(
-        new(sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
-            deeplinkManager),
-        disposable);
+    public Task OpenGiftBoxAsync() => Openers.Of<IGiftsOpener>().OpenGiftBoxAsync(Services, disposable);
+
+    private PresenterServices Services => new(
+        sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel, deeplinkManager);
 
     public void OpenStoryFeed(NotificationData data)
     {

@@ -175,11 +175,10 @@ public sealed partial class StoryFeedPresenter
 
     private Task OpenSearchWithHashTagAsync(string tag) => Search().OpenWithKeywordAsync(tag, FeedSearchType.Hashtag);
 
-    private Task OpenProfileAsync(string mid) =>
-        new ProfilePresenter(
-                layerHandler, sceneHandler, userModel, masterModel, masterHandler, assetService, network, session.ColorModel,
-                deeplinkManager)
-            .AddTo(session.Disposable).OpenAsync(mid);
+    private Task OpenProfileAsync(string mid) => Openers.Of<IFriendsOpener>().OpenProfileAsync(
+        new(sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, session.ColorModel,
+            deeplinkManager),
+        session.Disposable, mid);
 
     private static Vector3 CalculatePopupPosition(RectTransform? postButtonTransform) => postButtonTransform == null
         ? Vector3.Zero

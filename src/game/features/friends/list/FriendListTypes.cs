@@ -21,12 +21,3 @@ public enum FriendListMode
     Normal,
     Select,
 }
-
-/// <summary>The tab a friend list opens on, by its place in the tab bar.</summary>
-public enum FriendListTab
-{
-    Friends,
-    Requests,
-    Visitors,
-    Search,
-}

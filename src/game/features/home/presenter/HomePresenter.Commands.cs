@@ -81,25 +81,14 @@ public abstract partial class HomePresenter
         achievements.OnCloseAsObservable().Take(1).Subscribe(_ => achievements.Dispose()).AddTo(window);
     }
 
-    protected Task OnClickBagAsync() =>
-        new InventoryPresenter(layerHandler, userModel, masterHandler, deeplinkManager, colorModel, sceneHandler)
-            .AddTo(disposable).OpenAsync();
+    protected Task OnClickBagAsync() => Openers.Of<IInventoryOpener>().OpenAsync(services, disposable);
 
-    protected Task OnClickFriendListAsync() => NewFriendList().OpenAsync();
+    protected Task OnClickFriendListAsync() => Openers.Of<IFriendsOpener>().OpenFriendListAsync(services, disposable);
 
-    protected Task OnClickVistorListAsync() => NewFriendList().OpenAsync(FriendListTab.Visitors);
+    protected Task OnClickVistorListAsync() =>
+        Openers.Of<IFriendsOpener>().OpenFriendListAsync(services, disposable, FriendListTab.Visitors);
 
-    /// <summary>Kept in the scene's collection, which disposes it with the scene.</summary>
-    protected FriendListPresenter NewFriendList() => new FriendListPresenter(
-        sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, null, colorModel,
-        deeplinkManager).AddTo(disposable);
-
-    /// <inheritdoc cref="NewFriendList"/>
-    protected ProfilePresenter NewProfile() => new ProfilePresenter(
-        layerHandler, sceneHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
-        deeplinkManager).AddTo(disposable);
-
-    private Task OnClickMyProfileAsync() => NewProfile().OpenAsync(userModel.Mid);
+    private Task OnClickMyProfileAsync() => Openers.Of<IFriendsOpener>().OpenProfileAsync(services, disposable, userModel.Mid);
 
     protected Task OnClickSettingAsync() => settingPresenter?.ShowSettingLayer() ?? Task.CompletedTask;
 

@@ -99,8 +99,8 @@ public sealed partial class VisitHomePresenter
         return SwitchTo(SceneType.Home, ("arrivalToast", "home.toast.visit.left_blocked".ToLocalizeSafe(name)));
     }
 
-    private Task OnClickProfileAsync() =>
-        NewProfile().OpenAsync(visitHomeModel.Mid, () => ShowRequestedAsync().Forget(), hideVisitButton: true);
+    private Task OnClickProfileAsync() => Openers.Of<IFriendsOpener>().OpenProfileAsync(
+        services, disposable, visitHomeModel.Mid, () => ShowRequestedAsync().Forget(), hideVisitButton: true);
 
     /// <summary>A request made on the host's profile: a neighbour has accepted it already.</summary>
     private async Task ShowRequestedAsync()
