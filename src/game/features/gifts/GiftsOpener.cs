@@ -23,11 +23,18 @@ internal sealed class GiftsOpener : IGiftsOpener
     }
 
     public Task OpenWishlistAsync(
-        PresenterServices services, CompositeDisposable owner, string? mid, ItemSkin? ownerSkin = null) =>
+        PresenterServices services, CompositeDisposable owner, string? mid, ItemSkin? ownerSkin = null,
+        bool linksToShop = true) =>
         new WishlistPresenter(
                 services.Layer, services.UserModel, services.MasterModel, services.Master, services.Asset, services.Network,
-                services.ColorModel, services.Deeplink)
+                services.ColorModel, linksToShop ? services.Deeplink : null)
             .AddTo(owner).OpenAsync(mid, ownerSkin: ownerSkin);
+
+    public Task SendGiftAsync(PresenterServices services, CompositeDisposable owner, UserProfileData receiver) =>
+        new GiftingPresenter(
+                services.Scene, services.Layer, services.UserModel, services.MasterModel, services.Master, services.Asset,
+                services.Network, services.ColorModel, services.Deeplink)
+            .AddTo(owner).OpenAsync(receiver);
 
     public Task OpenGiftingAsync(
         PresenterServices services, CompositeDisposable owner, string? mid, bool checkRestriction = true) =>

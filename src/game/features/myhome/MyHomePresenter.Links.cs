@@ -25,7 +25,7 @@ public sealed partial class MyHomePresenter
             "wishlist" => Openers.Of<IGiftsOpener>().OpenWishlistAsync(services, disposable, mid: null),
             "announcement" => Openers.Of<INewsOpener>().OpenAsync(services, disposable, info.GetParameter("action")),
             "racing_pass" => OnClickRacingPassAsync(),
-            "mission" => OpenMissionTabAsync(info.GetParameter("action")),
+            "mission" => Openers.Of<IMissionsOpener>().OpenMissionsAsync(services, info.GetParameter("action")),
             "achievement" => OnClickAchievementAsync(),
             "gifting" => Openers.Of<IGiftsOpener>().OpenGiftingAsync(
                 services, [], info.GetParameter("target"), checkRestriction: false),
@@ -52,19 +52,4 @@ public sealed partial class MyHomePresenter
 
     private Task OnClickTutorialMissionAsync() =>
         Openers.Of<ITutorialMissionOpener>().OpenAsync(services, disposable, myHomeMenu.HideTutorialMission);
-
-    private async Task OpenMissionTabAsync(string? action)
-    {
-#pragma warning disable CA2000 // Disposed when its screen closes.
-        var missions = await OnClickMissionAsync();
-#pragma warning restore CA2000
-        if (!missions.IsOpen)
-            return;
-        await (action switch
-        {
-            "weekly" => missions.OpenWeeklyLayerAsync(),
-            "main" => missions.OpenMainLayerAsync(),
-            _ => Task.CompletedTask,
-        });
-    }
 }

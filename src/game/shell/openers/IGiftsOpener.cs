@@ -11,7 +11,12 @@ public interface IGiftsOpener
 
     /// <summary>A player's wishlist to browse: the player's own for an empty or null id.</summary>
     /// <param name="ownerSkin">The skin of another player whose wishlist it is, on which their wishes are shown.</param>
-    Task OpenWishlistAsync(PresenterServices services, CompositeDisposable owner, string? mid, ItemSkin? ownerSkin = null);
+    /// <param name="linksToShop">Whether a theme seen in a detail can be bought in the shop.</param>
+    Task OpenWishlistAsync(
+        PresenterServices services, CompositeDisposable owner, string? mid, ItemSkin? ownerSkin = null, bool linksToShop = true);
+
+    /// <summary>The gifting screen for a receiver whom the caller has checked already.</summary>
+    Task SendGiftAsync(PresenterServices services, CompositeDisposable owner, UserProfileData receiver);
 
     /// <summary>The sending of a gift to a player, after the checks that the player may send and the receiver receive.</summary>
     /// <param name="checkRestriction">Whether a player barred from gifting is told so here, before anything is fetched.</param>

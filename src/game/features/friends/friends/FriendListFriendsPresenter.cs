@@ -190,10 +190,10 @@ public sealed class FriendListFriendsPresenter(
             return;
         }
 
-        await new Gifts.GiftingPresenter(
-                sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
-                deeplinkManager)
-            .AddTo(disposable).OpenAsync(user);
+        await Openers.Of<IGiftsOpener>().SendGiftAsync(
+            new(sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
+                deeplinkManager),
+            disposable, user);
     }
 
     public async Task SendEnergyAsync(UserProfileData user)

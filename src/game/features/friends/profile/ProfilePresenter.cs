@@ -131,18 +131,17 @@ public sealed partial class ProfilePresenter(
             return;
         }
 
-        await new Gifts.GiftingPresenter(
-                sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
-                deeplinkManager)
-            .AddTo(Disposables).OpenAsync(receiver);
+        await Openers.Of<IGiftsOpener>().SendGiftAsync(Services, Disposables, receiver);
     }
 
     // The skin of the player whose profile it is, on which their clothes and wishes are shown.
     private ItemSkin OwnerSkin => colorModel.SkinOf(model.AvatarData.bodyColorId);
 
-    private Task OpenWishlistAsync() => new Wishlist.WishlistPresenter(
-            layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel)
-        .AddTo(Disposables).OpenAsync(CurrentMid, ownerSkin: OwnerSkin);
+    private PresenterServices Services => new(
+        sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel, deeplinkManager);
+
+    private Task OpenWishlistAsync() =>
+        Openers.Of<IGiftsOpener>().OpenWishlistAsync(Services, Disposables, CurrentMid, OwnerSkin, linksToShop: false);
 
     private async Task OpenFeedAsync()
     {

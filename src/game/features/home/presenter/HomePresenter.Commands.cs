@@ -49,37 +49,10 @@ public abstract partial class HomePresenter
     protected Task OnClickGiftAsync() => Openers.Of<IGiftsOpener>().OpenGiftBoxAsync(services, disposable);
 
     /// <summary>The window disposes itself when it closes.</summary>
-    protected async Task<Missions.MissionPresenter> OnClickMissionAsync()
-    {
-        CompositeDisposable window = [];
-        var missions = new Missions.MissionPresenter(
-            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, window);
-        await missions.OpenAsync();
-        missions.OnCloseAsObservable().Take(1).Subscribe(_ => missions.Dispose()).AddTo(window);
-        return missions;
-    }
+    protected Task OnClickMissionAsync() => Openers.Of<IMissionsOpener>().OpenMissionsAsync(services);
 
-    protected async Task OnClickAchievementAsync()
-    {
-        CompositeDisposable window = [];
-#pragma warning disable CA2000 // Disposed when its window closes, or at once when it cannot open.
-        var achievements = new Missions.AchievementPresenter(
-            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, window);
-#pragma warning restore CA2000
-        try
-        {
-            await achievements.OpenAsync();
-        }
-        catch (InvalidOperationException error)
-        {
-            // The list's call was refused or lost and its dialog has said why; the window stays shut.
-            Log.Warning($"[Home] The achievements could not be listed: {error.Message}");
-            achievements.Dispose();
-            return;
-        }
-
-        achievements.OnCloseAsObservable().Take(1).Subscribe(_ => achievements.Dispose()).AddTo(window);
-    }
+    /// <inheritdoc cref="OnClickMissionAsync"/>
+    protected Task OnClickAchievementAsync() => Openers.Of<IMissionsOpener>().OpenAchievementsAsync(services);
 
     protected Task OnClickBagAsync() => Openers.Of<IInventoryOpener>().OpenAsync(services, disposable);
 

@@ -96,13 +96,7 @@ public sealed class BrumbidexPresenter(
         detail.Setup(data, studio);
         detail.OnClickBack().Subscribe(_ => detail.Close()).AddTo(detail);
         detail.OnClickMission().SubscribeAwaitDrop(async (_, _) =>
-        {
-            CompositeDisposable window = [];
-            var missions = new Missions.MissionPresenter(
-                sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, window);
-            await missions.OpenAsync();
-            missions.OnCloseAsObservable().Take(1).Subscribe(_ => missions.Dispose()).AddTo(window);
-        }).AddTo(detail);
+            await Openers.Of<IMissionsOpener>().OpenMissionsAsync(Services)).AddTo(detail);
         LeaveOn(detail.OnClickGrab(), EventLogKey.BrumbidexGrabTouch, () => sceneHandler.LoadScene(SceneType.Adopt));
         LeaveOn(detail.OnClickGacha(), EventLogKey.BrumbidexGachaTouch,
             () => sceneHandler.LoadScene(SceneType.Adopt, ("openGacha", true)));
@@ -137,11 +131,11 @@ public sealed class BrumbidexPresenter(
         leave();
     }).AddTo(disposable);
 
+    private PresenterServices Services => new(
+        sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel, deeplinkManager);
+
     // The box lets itself go when it closes.
-    private Task OnClickGiftAsync() => Openers.Of<IGiftsOpener>().OpenGiftBoxAsync(
-        new(sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
-            deeplinkManager),
-        owner: null);
+    private Task OnClickGiftAsync() => Openers.Of<IGiftsOpener>().OpenGiftBoxAsync(Services, owner: null);
 
     /// <summary>
     /// Never the same reaction twice in a row; the Brumbit idles again once it is over, unless another touch came first.

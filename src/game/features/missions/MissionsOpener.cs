@@ -1,0 +1,48 @@
+namespace App.Missions;
+
+[Opener(typeof(IMissionsOpener))]
+internal sealed class MissionsOpener : IMissionsOpener
+{
+    public async Task OpenMissionsAsync(PresenterServices services, string? tab = null)
+    {
+        CompositeDisposable window = [];
+#pragma warning disable CA2000 // Disposed when its window closes.
+        var missions = new MissionPresenter(
+            services.Scene, services.Layer, services.UserModel, services.MasterModel, services.Master, services.Asset,
+            services.Network, window);
+#pragma warning restore CA2000
+        await missions.OpenAsync();
+        missions.OnCloseAsObservable().Take(1).Subscribe(_ => missions.Dispose()).AddTo(window);
+        if (!missions.IsOpen)
+            return;
+        await (tab switch
+        {
+            "weekly" => missions.OpenWeeklyLayerAsync(),
+            "main" => missions.OpenMainLayerAsync(),
+            _ => Task.CompletedTask,
+        });
+    }
+
+    public async Task OpenAchievementsAsync(PresenterServices services)
+    {
+        CompositeDisposable window = [];
+#pragma warning disable CA2000 // Disposed when its window closes, or at once when it cannot open.
+        var achievements = new AchievementPresenter(
+            services.Scene, services.Layer, services.UserModel, services.MasterModel, services.Master, services.Asset,
+            services.Network, window);
+#pragma warning restore CA2000
+        try
+        {
+            await achievements.OpenAsync();
+        }
+        catch (InvalidOperationException error)
+        {
+            // The list's call was refused or lost and its dialog has said why; the window stays shut.
+            Log.Warning($"[Missions] The achievements could not be listed: {error.Message}");
+            achievements.Dispose();
+            return;
+        }
+
+        achievements.OnCloseAsObservable().Take(1).Subscribe(_ => achievements.Dispose()).AddTo(window);
+    }
+}
