@@ -1,8 +1,12 @@
+using App.ZurEder;
+
 namespace App.Home;
 
 // What the home opens of other features, by a link or by a button of its menu.
 public sealed partial class MyHomePresenter
 {
+    private ZurEderPresenter? zurEderPresenter;
+
     private Task OnDeeplinkHandledAsync(DeeplinkInfo info)
     {
         AnalyticService.Instance.LogEvent(EventLogKey.HomeDeeplinkEvent, "apiName", info.ApiName);
@@ -52,4 +56,27 @@ public sealed partial class MyHomePresenter
 
     private Task OnClickTutorialMissionAsync() =>
         Openers.Of<ITutorialMissionOpener>().OpenAsync(services, disposable, myHomeMenu.HideTutorialMission);
+
+    public Task OnClickZurederAsync() => OpenZurEderAsync(forceRefresh: true);
+
+    public async Task OpenZurEderAsync(bool forceRefresh, ItemKey? initialBrumbitKey = null, bool showStageUnlock = false)
+    {
+        zurEderPresenter?.Close();
+        zurEderPresenter?.Dispose();
+        network.Client?.ZurEder.CheckCancel();
+        var lobby = zurEderPresenter = new ZurEderPresenter(network, layerHandler, sceneHandler, assetService, userModel,
+            masterHandler, colorModel, disposable).AddTo(disposable);
+        if (!await lobby.OpenAsync(forceRefresh, initialBrumbitKey, showZoneUnlock: false, showStageUnlock)
+            && zurEderPresenter == lobby)
+        {
+            zurEderPresenter = null;
+        }
+    }
+
+    public Task ShowZurEderPopupAsync(
+        bool showZoneUnlock, bool showStageUnlock, string? playedStageId, IReadOnlyList<UseItemData>? mysteryBoxRewardItems) =>
+        zurEderPresenter?.ShowPopupAsync(showZoneUnlock, showStageUnlock, playedStageId, mysteryBoxRewardItems)
+            ?? Task.CompletedTask;
+
+    public Task WaitForZurEderLobbyCloseAsync() => zurEderPresenter?.WaitForCloseAsync() ?? Task.CompletedTask;
 }
