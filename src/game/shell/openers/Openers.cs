@@ -19,9 +19,9 @@ public static class Openers
     /// <summary>Every class marked as an opener, with the interface it names; a second one for an interface throws.</summary>
     public static IReadOnlyList<(Type Opens, Type Type)> Marked()
     {
-        var marked = typeof(Openers).Assembly.GetTypes()
-            .Select(type => (Mark: type.GetCustomAttribute<OpenerAttribute>(inherit: false), Type: type))
-            .Where(pair => pair.Mark != null).Select(pair => (pair.Mark!.Opens, pair.Type)).ToList();
+        // Asking whether a type is marked makes no attribute, which keeps the scan of the game's types short.
+        var marked = typeof(Openers).Assembly.GetTypes().Where(type => type.IsDefined(typeof(OpenerAttribute), inherit: false))
+            .Select(type => (type.GetCustomAttribute<OpenerAttribute>(inherit: false)!.Opens, Type: type)).ToList();
         foreach (var group in marked.GroupBy(pair => pair.Opens).Where(group => group.Count() > 1))
         {
             throw new InvalidOperationException(

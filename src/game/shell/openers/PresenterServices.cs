@@ -6,9 +6,4 @@ namespace App;
 /// </summary>
 public sealed record PresenterServices(
     ISceneHandler Scene, LayerHandler Layer, UserModel UserModel, MasterModel MasterModel, MasterHandler Master,
-    AssetService Asset, INetwork Network, ColorModel ColorModel, DeeplinkManager Deeplink)
-{
-    public static PresenterServices Of(IServiceProvider provider) => new(
-        provider.Scene, provider.Layer, provider.UserModel, provider.MasterModel, provider.Master, provider.Asset,
-        provider.Network, provider.ColorModel, provider.Deeplink);
-}
+    AssetService Asset, INetwork Network, ColorModel ColorModel, DeeplinkManager Deeplink);
