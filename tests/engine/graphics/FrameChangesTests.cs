@@ -141,6 +141,86 @@ public sealed class FrameChangesTests
         }
     }
 
+    [Fact]
+    public void AWorldThatMovesInEveryFrameGoesUnwrittenUntilItComesToRest()
+    {
+        using var host = new HeadlessHost();
+        Screen.Resize(Width, Height);
+        var camera = new GameObject().AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.OrthographicSize = Height / 200f;
+        var room = Layer(Width, Height, 0, canvas => canvas.DrawColor(SKColors.Pink));
+        Layer(40, 60, 1, canvas => canvas.DrawColor(SKColors.Orange));
+        var whole = RenderTexture.GetTemporary(Width, Height);
+        using var screen = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        (bool Drawn, bool Written) Frame(int frame, bool moving)
+        {
+            if (moving)
+                room.Transform.Position = new Vector3(frame * 0.01f, 0, 0);
+            host.Step();
+            var drawn = FrameRenderer.HasChanges();
+            if (drawn)
+                FrameRenderer.DrawChanges(screen);
+            FrameRenderer.Draw(whole);
+            Assert.Equal(Pixels(whole.Surface), Pixels(screen));
+            return (drawn, FrameRenderer.WroteLastFrame);
+        }
+
+        var moved = Enumerable.Range(0, 60).Select(frame => Frame(frame, moving: true)).ToList();
+        Assert.All(moved, frame => Assert.True(frame.Drawn));
+        Assert.True(moved.Take(8).All(frame => frame.Written));
+        Assert.InRange(moved.Skip(8).Count(frame => frame.Written), 2, 8);
+
+        // At rest it is written again soon enough to be seen still, and then no more is drawn.
+        var still = Enumerable.Range(0, 30).Select(frame => Frame(frame, moving: false)).ToList();
+        Assert.False(still[^1].Drawn);
+        Assert.True(still.FindIndex(frame => !frame.Drawn) <= 22);
+    }
+
+    [Fact]
+    public void ASteadyFrameAllocatesNothingWhetherStillPatchedWholeOrUnwritten()
+    {
+        using var host = new HeadlessHost();
+        Screen.Resize(Width, Height);
+        var camera = new GameObject().AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.OrthographicSize = Height / 200f;
+        var room = Layer(Width, Height, 0, canvas => canvas.DrawColor(SKColors.Pink));
+        var walker = Layer(40, 60, 1, canvas => canvas.DrawColor(SKColors.Orange));
+        var ui = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
+        var panel = Placed<Shape>(ui, "Panel", new Vector2(200, 120));
+        (panel.Radius, panel.Fill) = (20, Color.Hex(0xFFF6E5));
+        var label = Placed<Text>(ui, "Label", new Vector2(180, 40));
+        label.Text = "Still";
+        Placed<Image>(ui, "Dot", new Vector2(20, 20)).Color = Color.Hex(0x40A0FF);
+        using var screen = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var frame = 0;
+        long Allocated(int frames, Transform? moving)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++, frame++)
+            {
+                moving?.Position = new Vector3(frame % 2 * 0.02f, 0, 0);
+                host.Step();
+                if (FrameRenderer.HasChanges())
+                    FrameRenderer.DrawChanges(screen);
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // A walker that moves a little is patched on the kept picture; a room that moves is drawn whole, and soon unwritten.
+        (string What, Transform Moving)[] kinds = [("patched", walker.Transform), ("whole", room.Transform)];
+        foreach (var (what, moving) in kinds)
+        {
+            Allocated(40, moving);
+            Assert.True(Allocated(40, moving) == 0, what);
+        }
+
+        Allocated(30, moving: null);
+        Assert.False(FrameRenderer.HasChanges(), "still");
+        Assert.Equal(0, Allocated(10, moving: null));
+    }
+
     private static byte[] Pixels(SKSurface surface)
     {
         using var image = surface.Snapshot();

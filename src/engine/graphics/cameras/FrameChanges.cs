@@ -149,10 +149,11 @@ public sealed class FrameChanges : IDisposable
 
     /// <summary>
     /// Adds each box where the frame can differ to the damage, less what parts that drew the same in both frames cover with
-    /// opaque paint after it; false when that is most of the view.
+    /// opaque paint after it; false, as soon as it is known, when the damage's bounds take most of the view.
     /// </summary>
     private bool Diff(SKRectI view)
     {
+        var most = MostClipped * view.Width * view.Height;
         last.Same.Clear();
         for (var i = 0; i < last.Items.Count; i++)
             last.Same.Add(Unmatched);
@@ -184,9 +185,8 @@ public sealed class FrameChanges : IDisposable
                 AddCover(item.Opaque);
                 continue;
             }
-            Add(item.Box);
-            if (now.Same[i] == Changed)
-                Add(last.Items[last.Index[item.Key]].Box);
+            if (!Add(item.Box) || (now.Same[i] == Changed && !Add(last.Items[last.Index[item.Key]].Box)))
+                return false;
         }
 
         // One that went is hidden by what was kept after it in the last frame.
@@ -195,10 +195,10 @@ public sealed class FrameChanges : IDisposable
         {
             if (last.Same[i] == Kept)
                 AddCover(last.Items[i].Opaque);
-            else if (last.Same[i] == Unmatched)
-                Add(last.Items[i].Box);
+            else if (last.Same[i] == Unmatched && !Add(last.Items[i].Box))
+                return false;
         }
-        return DamagedArea() < MostClipped * view.Width * view.Height;
+        return true;
 
         void AddCover(SKRect opaque)
         {
@@ -212,26 +212,22 @@ public sealed class FrameChanges : IDisposable
                 cover.Op(inside, SKRegionOperation.Union);
         }
 
-        void Add(SKRect box)
+        // False once the damage's bounds take most of the view: the frame is drawn whole, whatever else changed. A frame whose
+        // bounds are that large is drawn whole where it is shown in any case, so the bounds stand for the area, which only an
+        // iterator that allocates could add up.
+        bool Add(SKRect box)
         {
             if (box.IsEmpty)
-                return;
+                return true;
             var pixels = box == Everywhere ? view : SKRectI.Intersect(SKRectI.Round(SKRect.Inflate(box, Fringe, Fringe)), view);
             if (pixels.IsEmpty)
-                return;
+                return true;
             scratch.SetRect(pixels);
             scratch.Op(cover, SKRegionOperation.Difference);
             Damage.Op(scratch, SKRegionOperation.Union);
+            var bounds = Damage.Bounds;
+            return (float)bounds.Width * bounds.Height < most;
         }
-    }
-
-    private float DamagedArea()
-    {
-        float area = 0;
-        using var rects = Damage.CreateRectIterator();
-        while (rects.Next(out var rect))
-            area += (float)rect.Width * rect.Height;
-        return area;
     }
 
     private readonly record struct Item(

@@ -9,19 +9,31 @@ public static class FrameRenderer
     // third of the view about two thirds: only a frame that changes less than this share of the view is cheaper patched.
     private const float MostPatched = 0.15f;
 
+    // Once this many frames in a row were drawn whole (a ride's moving world, a room whose figures all move), what a frame
+    // draws is no longer written: it would only be compared to be drawn whole again. Every so many frames two are written
+    // once more, to see whether the frames have come to rest or to change little.
+    private const int WholeBeforeUnwritten = 8;
+    private const int UnwrittenBetweenLooks = 20;
+
     private static readonly SKPaint Copy = new() { BlendMode = SKBlendMode.Src };
     private static SKSurface? kept;
     private static GRContext? keptContext;
     private static SKColorType keptType;
+    private static SKSurface? keptFor;
+    private static SKColorType shownType;
     private static int preparedFrame = -1;
 
     // Whether the kept picture holds the last frame shown.
     private static bool keptHolds;
 
+    // How many frames in a row were drawn whole, and whether this one's drawing was written.
+    private static int wholeInARow;
+    private static bool written;
+
     static FrameRenderer() => GameLoop.Resetting += () =>
     {
         kept?.Dispose();
-        (kept, keptContext, preparedFrame, keptHolds) = (null, null, -1, false);
+        (kept, keptContext, keptFor, preparedFrame, keptHolds, wholeInARow) = (null, null, null, -1, false, 0);
         Changes.Forget();
     };
 
@@ -56,6 +68,9 @@ public static class FrameRenderer
 
     /// <summary>What the last frames drew, for the screen's frames drawn only where they changed.</summary>
     internal static FrameChanges Changes { get; } = new();
+
+    /// <summary>Whether what the last frame prepared draws was written and compared, or left unwritten to be drawn whole.</summary>
+    internal static bool WroteLastFrame => written;
 
     /// <summary>Off, every frame is drawn whole; for comparing the two.</summary>
     public static bool DrawsOnlyChanges { get; set; } = true;
@@ -95,7 +110,7 @@ public static class FrameRenderer
     {
         if (preparedFrame != Time.FrameCount)
             Prepare();
-        return !Changes.IsStill;
+        return !written || !Changes.IsStill;
     }
 
     /// <summary>
@@ -109,8 +124,8 @@ public static class FrameRenderer
         preparedFrame = -1;
         var changes = Changes;
         var bounds = changes.Damage.Bounds;
-        var patched = !changes.IsWhole && (float)bounds.Width * bounds.Height < MostPatched * Screen.Width * Screen.Height;
-        if (!patched && !(changes.IsStill && keptHolds))
+        var patched = written && IsPatched(changes);
+        if (!patched && !(written && changes.IsStill && keptHolds))
         {
             // A frame that changes much is drawn where it is shown; the kept picture no longer holds it.
             keptHolds = false;
@@ -137,11 +152,11 @@ public static class FrameRenderer
             }
         }
 
-        using var image = picture.Snapshot();
+        // Drawn as a surface, whose picture of itself stays native: a snapshot would be an object each frame.
         var canvas = surface.Canvas;
         canvas.Save();
         canvas.ClipRect(SKRect.Create(Screen.Width, Screen.Height));
-        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, Copy);
+        picture.Draw(canvas, 0, 0, Copy);
         canvas.Restore();
     }
 
@@ -156,6 +171,17 @@ public static class FrameRenderer
     {
         preparedFrame = Time.FrameCount;
         var changes = Changes;
+
+        // Of the frames that go unwritten, the last two before a look are written: the first to compare the second with.
+        var unwritten = wholeInARow - WholeBeforeUnwritten;
+        written = unwritten < 0 || unwritten % UnwrittenBetweenLooks >= UnwrittenBetweenLooks - 2;
+        if (!written)
+        {
+            changes.Forget();
+            wholeInARow++;
+            return;
+        }
+
         changes.BeginFrame();
         var state = changes.State;
         state.Add(Screen.Width);
@@ -165,18 +191,35 @@ public static class FrameRenderer
         state.Add(DrawsOnlyChanges);
 
         // Whoever draws on the frame's events and does not write on them would go unseen.
-        state.Add(DrawingOverlay?.GetInvocationList().Length ?? 0);
-        state.Add(WritingOverlay?.GetInvocationList().Length ?? 0);
-        state.Add(DrawingCameraCanvases?.GetInvocationList().Length ?? 0);
-        state.Add(WritingCameraCanvases?.GetInvocationList().Length ?? 0);
+        var (drawingOverlay, writingOverlay) = (Count(DrawingOverlay), Count(WritingOverlay));
+        var (drawingCanvases, writingCanvases) = (Count(DrawingCameraCanvases), Count(WritingCameraCanvases));
+        state.Add(drawingOverlay);
+        state.Add(writingOverlay);
+        state.Add(drawingCanvases);
+        state.Add(writingCanvases);
         changes.EndHeader();
         var screenToDevice = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, Screen.Height, 0);
         Camera.WriteScreen(changes, screenToDevice);
         WritingOverlay?.Invoke(changes);
-        var unseen = (DrawingOverlay?.GetInvocationList().Length ?? 0) != (WritingOverlay?.GetInvocationList().Length ?? 0)
-            || (DrawingCameraCanvases?.GetInvocationList().Length ?? 0)
-            != (WritingCameraCanvases?.GetInvocationList().Length ?? 0);
+        var unseen = drawingOverlay != writingOverlay || drawingCanvases != writingCanvases;
         changes.Compare(new SKRectI(0, 0, Screen.Width, Screen.Height), force: unseen || !DrawsOnlyChanges);
+        wholeInARow = changes.IsStill || IsPatched(changes) ? 0 : wholeInARow + 1;
+    }
+
+    private static bool IsPatched(FrameChanges changes)
+    {
+        var bounds = changes.Damage.Bounds;
+        return !changes.IsWhole && (float)bounds.Width * bounds.Height < MostPatched * Screen.Width * Screen.Height;
+    }
+
+    // Counted without the array that GetInvocationList makes.
+    private static int Count<T>(T? handlers)
+        where T : Delegate
+    {
+        var count = 0;
+        foreach (var _ in Delegate.EnumerateInvocationList(handlers))
+            count++;
+        return count;
     }
 
     /// <summary>
@@ -185,9 +228,14 @@ public static class FrameRenderer
     /// </summary>
     private static SKSurface Kept(SKSurface shown)
     {
-        SKColorType type;
-        using (var pixels = shown.PeekPixels())
-            type = pixels?.ColorType ?? SKColorType.Rgba8888;
+        // The window shows the same surface frame after frame; asking its pixels makes an object each time.
+        if (shown != keptFor)
+        {
+            using (var pixels = shown.PeekPixels())
+                shownType = pixels?.ColorType ?? SKColorType.Rgba8888;
+            keptFor = shown;
+        }
+        var type = shownType;
         if (kept != null && keptContext == Context && keptType == type
             && kept.Canvas.DeviceClipBounds.Size == new SKSizeI(Screen.Width, Screen.Height))
             return kept;
