@@ -28,6 +28,16 @@ internal sealed class ReferenceFrame : IDisposable
     {
         var canvas = surface.Canvas;
         canvas.Clear(new SKColor(0xFFF6E2BD));
+
+        // It is laid out upright. A window on its side, as the ride turns it, has it turned with it: left upright, half of it
+        // would fall outside the window and the yardstick would be half as long.
+        var saved = canvas.Save();
+        if (Screen.Width > Screen.Height)
+        {
+            canvas.Translate(Screen.Width, 0);
+            canvas.RotateDegrees(90);
+        }
+
         frame++;
         paint.Color = new SKColor(0xFFFFF6E5);
         for (var i = 0; i < 40; i++)
@@ -49,6 +59,8 @@ internal sealed class ReferenceFrame : IDisposable
         {
             canvas.DrawText(label, 10 + i % 4 * 133, 60 + i / 4 * 95, paint);
         }
+
+        canvas.RestoreToCount(saved);
     }
 
     public void Dispose()
