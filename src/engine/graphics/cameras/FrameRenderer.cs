@@ -69,7 +69,9 @@ public static class FrameRenderer
     /// <summary>What the last frames drew, for the screen's frames drawn only where they changed.</summary>
     internal static FrameChanges Changes { get; } = new();
 
-    /// <summary>Whether what the last frame prepared draws was written and compared, or left unwritten to be drawn whole.</summary>
+    /// <summary>
+    /// Whether what the last frame prepared draws was written and compared, or left unwritten to be drawn whole.
+    /// </summary>
     internal static bool WroteLastFrame => written;
 
     /// <summary>Off, every frame is drawn whole; for comparing the two.</summary>
