@@ -6,6 +6,7 @@ namespace Journeys;
 public sealed partial class ZurEderJourneys
 {
     private const string Sky = "480,200";
+    private const string AllStages = "168,509";
 
     [Fact]
     public void TheFirstRideTeachesTheMovesPaysItsCoinsAndOpensTheNextStage()
@@ -52,7 +53,19 @@ public sealed partial class ZurEderJourneys
         // once, as its stamp lands: they are not among what the run picked up.
         Assert.Equal(["+20 EXP", "+20 EXP"], game.Find("ZurederResultLayer/\"EXP\"").Select(seen => seen.Text));
         Assert.False(game.Sees("ZurederResultLayer/\"X10\""), "The result shows the first clear's rubies before the lobby does.");
-        game.Shot("result").Tap("btnNext").WaitScene("Home").WaitText("Rewards!").Run(1.5).Shot("prize");
+        // A player taps "All stages" while the stamp lands; the sheet of prizes opens under those taps and takes none of
+        // them on the ruby's tile below the finger, until it has come in and says how it closes.
+        game.Shot("result").Tap("btnNext").WaitScene("Home").Wait("RewardCommonLayer");
+        for (var taps = 0; taps < 40 && !game.Sees("RewardCommonLayer/btnCloseCover"); taps++)
+        {
+            game.Tap(AllStages);
+            if (taps == 4)
+                game.Shot("tapped-as-it-opens");
+        }
+
+        Assert.True(game.Sees("RewardCommonLayer/btnCloseCover"), "The prizes never come in.");
+        Assert.False(game.Sees("ItemDetailLayer"), "A tap meant for the lobby opens a prize's card.");
+        game.WaitText("Rewards!").Run(1.5).Shot("prize");
         Assert.True(game.Sees("RewardCommonLayer/\"X10\""), "The lobby leaves out the first clear's rubies.");
         game.Tap("btnCloseCover").WaitText("Well ridden!").Run(2).Shot("stamped");
         game.TapUntil("btnStart", "270,20").Run(3).Shot("next-stage");

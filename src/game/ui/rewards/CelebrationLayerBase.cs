@@ -1,8 +1,9 @@
 namespace App.UI.Layer;
 
 /// <summary>
-/// A banner that rises and unfolds, then a message, then a cover that closes the screen. The back key skips the unfolding,
-/// during which no tap is taken.
+/// A banner that rises and unfolds, then a message, then a cover that closes the screen. The back key skips the unfolding.
+/// No tap is taken until the cover is there: a screen that opens as the player taps whatever was under it (a lobby after a
+/// run, say) would otherwise take that tap on a tile that came in under the finger.
 /// </summary>
 public abstract partial class CelebrationLayerBase : AbstractSubLayer
 {
@@ -109,7 +110,7 @@ public abstract partial class CelebrationLayerBase : AbstractSubLayer
         Pop(timeline, twIconEffect, widEffect);
         Pop(timeline, twRewardText, sprRewardText);
         await timeline.InsertCallback(twRewardText.Start, () => SfxService.Play(sound.ToName()));
-        (isIntroPlaying, Interactable) = (false, true);
+        isIntroPlaying = false;
     }
 
     // A running intro is finished first, so that every piece is back at its place before the next one measures it.
@@ -128,7 +129,7 @@ public abstract partial class CelebrationLayerBase : AbstractSubLayer
 
     private void PlayCloseButtonTween()
     {
-        var timeline = Timeline().InsertCallback(twCloseButton.Start, () => btnCloseCover.ToggleActive(true));
+        var timeline = Timeline().InsertCallback(twCloseButton.Start, ShowCloseCover);
         Pop(timeline, twCloseButton, lblCloseMessage);
     }
 
@@ -136,8 +137,14 @@ public abstract partial class CelebrationLayerBase : AbstractSubLayer
 
     private void ShowCloseButtonImmediate()
     {
-        btnCloseCover.ToggleActive(true);
+        ShowCloseCover();
         (lblCloseMessage.Alpha, lblCloseMessage.Transform.LocalScale) = (1, Vector3.One);
+    }
+
+    private void ShowCloseCover()
+    {
+        btnCloseCover.ToggleActive(true);
+        Interactable = true;
     }
 
     private Sequence Timeline() => Tweens.Sequence().SetUnscaled().SetLink(GameObject);
