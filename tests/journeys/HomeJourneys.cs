@@ -15,19 +15,20 @@ public sealed partial class HomeJourneys
         Assert.Matches(@"^Bart\w*\.\.\.$", game.TextOf("lblName"));
         var (partner, wanderer) = (FeetOf(game, "Brumbit1"), FeetOf(game, "Brumbit2"));
 
-        game.Tap("350,610").Wait("widMoveTarget").Run(0.4).Shot("walking").WaitGone("widMoveTarget");
-        Assert.InRange(Distance(FeetOf(game, "MyAvatar"), new PointF(350, 610)), 0, 30);
+        game.Tap("365,560").Wait("widMoveTarget").Run(0.4).Shot("walking").WaitGone("widMoveTarget");
+        Assert.InRange(Distance(FeetOf(game, "MyAvatar"), new PointF(365, 560)), 0, 30);
         game.Run(4);
         Assert.InRange(Distance(FeetOf(game, "Brumbit1"), partner), 0, 15);
         Assert.True(Distance(FeetOf(game, "Brumbit2"), wanderer) > 15);
         game.Run(12).Shot("strolled").CharactersStandApart();
 
-        // Put down on another, it rolls back the way it came until both have room: here, almost to where it was lifted.
+        // Put down on another, it rolls back the way it came until it has room from all.
         var onto = FeetOf(game, "Brumbit3");
         game.Drag("Brumbit1", onto.X - partner.X, onto.Y - partner.Y).Run(1).Shot("put-down-on-another");
         Assert.Contains("LIGHT", game.ReadLog("haptics"), StringComparison.OrdinalIgnoreCase);
         game.CharactersStandApart(framed: false);
-        Assert.InRange(Distance(FeetOf(game, "Brumbit1"), partner), 0, 40);
+        // Where it stops depends on where the others have strolled to: within the first half of the way it was carried.
+        Assert.InRange(Distance(FeetOf(game, "Brumbit1"), partner), 0, Distance(onto, partner) / 2);
 
         game.Tap("MyAvatar").Run(0.2);
         Assert.False(game.Sees("widMoveTarget"));

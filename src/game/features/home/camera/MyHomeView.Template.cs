@@ -35,7 +35,8 @@ public sealed partial class MyHomeView
     // Laid out for the home's first framing, centred on the player, and for a visit's arrival framing, centred between the
     // visitor and the host, who face each other in the middle: the first four of the line-up stand about them, each a body's
     // width from the others and clear of the buttons at the sides, and the fifth and sixth stand a pan away, whole outside
-    // both framings.
+    // both framings. Three Brumbits are drawn wider, nose to tail, than the framing: the second and third stand a step behind
+    // the first, as far back as the host and the visitor leave room, so that its nose and tail reach only their wheels.
     private void BuildSpawnPoints(Transform units)
     {
         Transform Spawn(string name, float x, float y) => AddNode(name, units, new Vector3(x, y, 0));
@@ -50,8 +51,8 @@ public sealed partial class MyHomeView
         CastingBrumbit =
         [
             Spawn("Brumbit1", 0.1f, -7.9f),
-            Spawn("Brumbit2", -2.3f, -7.25f),
-            Spawn("Brumbit3", 2.3f, -7.2f),
+            Spawn("Brumbit2", -2.3f, -6.75f),
+            Spawn("Brumbit3", 2.3f, -6.9f),
             Spawn("Brumbit4", -0.9f, -2.65f),
             Spawn("Brumbit5", -7.5f, -6.6f),
             Spawn("Brumbit6", 7.3f, -6.2f),
