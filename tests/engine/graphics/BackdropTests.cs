@@ -1,5 +1,7 @@
 using SkiaSharp;
 
+using static Engine.Tests.WorldStage;
+
 namespace Engine.Tests;
 
 public sealed class BackdropTests
@@ -11,10 +13,8 @@ public sealed class BackdropTests
     public void AStillRoomIsCopiedAndLooksAsIfDrawnWhateverMovesOverIt()
     {
         using var host = new HeadlessHost();
-        Screen.Resize(Width, Height);
-        var camera = new GameObject().AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        (camera.OrthographicSize, camera.BackgroundColor) = (Height / 200f, Color.Hex(0x203040));
+        var camera = WorldStage.Camera(Width, Height);
+        camera.BackgroundColor = Color.Hex(0x203040);
 
         // A striped wall with a window, a floor, then a walker and an opaque box in front that moves.
         var wall = Layer(Width + 20, Height, 0, canvas =>
@@ -59,17 +59,5 @@ public sealed class BackdropTests
         Assert.Equal([0, 0, 0, 0, 0, 2, 2, 2, 2, 0, 0, 2, 0, 3, 0, 0, 2], copied);
     }
 
-    private static byte[] Pixels(SKSurface surface)
-    {
-        using var image = surface.Snapshot();
-        using var pixels = image.PeekPixels();
-        return pixels.GetPixelSpan().ToArray();
-    }
 
-    private static SpriteRenderer Layer(int width, int height, int order, Action<SKCanvas> draw)
-    {
-        var layer = new GameObject().AddComponent<SpriteRenderer>();
-        (layer.Sprite, layer.SortingOrder) = (Sprite.Create(width, height, draw), order);
-        return layer;
-    }
 }

@@ -2,6 +2,8 @@ using Engine.Tweening;
 using Engine.UI;
 using SkiaSharp;
 
+using static Engine.Tests.WorldStage;
+
 namespace Engine.Tests;
 
 public sealed class FrameChangesTests
@@ -13,10 +15,8 @@ public sealed class FrameChangesTests
     public void AStillFrameIsSkippedAndEachChangeIsDrawnAsAWholeFrameWouldBe()
     {
         using var host = new HeadlessHost();
-        Screen.Resize(Width, Height);
-        var camera = new GameObject().AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        (camera.OrthographicSize, camera.BackgroundColor) = (Height / 200f, Color.Hex(0x203040));
+        var camera = WorldStage.Camera(Width, Height);
+        camera.BackgroundColor = Color.Hex(0x203040);
         var room = Layer(Width, Height, 0, canvas => canvas.DrawColor(SKColors.Pink));
         var walker = Layer(40, 60, 1, canvas => canvas.DrawOval(SKRect.Create(40, 60), new SKPaint { Color = SKColors.Orange }));
 
@@ -88,10 +88,7 @@ public sealed class FrameChangesTests
     public void WhatMovesUnderAnOpaquePageDrawsNothing()
     {
         using var host = new HeadlessHost();
-        Screen.Resize(Width, Height);
-        var camera = new GameObject().AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.OrthographicSize = Height / 200f;
+        var camera = WorldStage.Camera(Width, Height);
         var walker = Layer(40, 60, 1, canvas => canvas.DrawColor(SKColors.Orange));
         var ui = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
         var page = Stretched<Shape>(ui, "Page");
@@ -145,10 +142,7 @@ public sealed class FrameChangesTests
     public void AWorldThatMovesInEveryFrameGoesUnwrittenUntilItComesToRest()
     {
         using var host = new HeadlessHost();
-        Screen.Resize(Width, Height);
-        var camera = new GameObject().AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.OrthographicSize = Height / 200f;
+        var camera = WorldStage.Camera(Width, Height);
         var room = Layer(Width, Height, 0, canvas => canvas.DrawColor(SKColors.Pink));
         Layer(40, 60, 1, canvas => canvas.DrawColor(SKColors.Orange));
         var whole = RenderTexture.GetTemporary(Width, Height);
@@ -181,10 +175,7 @@ public sealed class FrameChangesTests
     public void ASteadyFrameAllocatesNothingWhetherStillPatchedWholeOrUnwritten()
     {
         using var host = new HeadlessHost();
-        Screen.Resize(Width, Height);
-        var camera = new GameObject().AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.OrthographicSize = Height / 200f;
+        var camera = WorldStage.Camera(Width, Height);
         var room = Layer(Width, Height, 0, canvas => canvas.DrawColor(SKColors.Pink));
         var walker = Layer(40, 60, 1, canvas => canvas.DrawColor(SKColors.Orange));
         var ui = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
@@ -221,19 +212,7 @@ public sealed class FrameChangesTests
         Assert.Equal(0, Allocated(10, moving: null));
     }
 
-    private static byte[] Pixels(SKSurface surface)
-    {
-        using var image = surface.Snapshot();
-        using var pixels = image.PeekPixels();
-        return pixels.GetPixelSpan().ToArray();
-    }
 
-    private static SpriteRenderer Layer(int width, int height, int order, Action<SKCanvas> draw)
-    {
-        var layer = new GameObject().AddComponent<SpriteRenderer>();
-        (layer.Sprite, layer.SortingOrder) = (Sprite.Create(width, height, draw), order);
-        return layer;
-    }
 
     private static T Stretched<T>(Canvas canvas, string name) where T : Graphic
     {

@@ -284,59 +284,8 @@ internal static partial class ServerBenchmarks
     /// <summary>
     /// Keeps <paramref name="count"/> connections open from one address, each sending a byte of the preface a second.
     /// </summary>
-    private static async Task HoldAtAsync(IPAddress from, int port, int count, Action made, CancellationToken stop)
-    {
-        var sockets = new Socket?[count];
-        var sent = new int[count];
-        try
-        {
-            while (!stop.IsCancellationRequested)
-            {
-                var second = Task.Delay(1000, CancellationToken.None);
-                await Parallel.ForAsync(0, count, new ParallelOptions { MaxDegreeOfParallelism = 64 }, async (i, _) =>
-                {
-                    if (sockets[i] is { } socket)
-                    {
-                        try
-                        {
-                            if (socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0)
-                                throw new SocketException((int)SocketError.ConnectionReset);
-                            if (socket.Available > 0)
-                                socket.Receive(new byte[socket.Available]);
-                            socket.Send(Preface.AsSpan(sent[i]++ % Preface.Length, 1));
-                            return;
-                        }
-                        catch (SocketException)
-                        {
-                            socket.Dispose();
-                            sockets[i] = null;
-                        }
-                    }
-
-                    var fresh = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-                    try
-                    {
-                        fresh.Bind(new IPEndPoint(from, 0));
-                        using var patience = new CancellationTokenSource(200);
-                        await fresh.ConnectAsync(IPAddress.Loopback, port, patience.Token);
-                        sockets[i] = fresh;
-                        sent[i] = 0;
-                        made();
-                    }
-                    catch (Exception e) when (e is SocketException or OperationCanceledException)
-                    {
-                        fresh.Dispose();
-                    }
-                });
-                await second;
-            }
-        }
-        finally
-        {
-            foreach (var socket in sockets)
-                socket?.Dispose();
-        }
-    }
+    private static Task HoldAtAsync(IPAddress from, int port, int count, Action made, CancellationToken stop) =>
+        HoldAsync(port, count, 64, _ => from, made, static () => { }, static () => { }, stop);
 
     /// <summary>
     /// One connection from the address, made again the moment the server closes it: it sends the preface and its settings,

@@ -139,15 +139,30 @@ internal static partial class ServerBenchmarks
     private static async Task<(int Connected, int Closed, int Unanswered)> HoldConnectionsAsync(
         int port, int connections, CancellationToken stop)
     {
-        var sockets = new Socket?[connections];
-        var sent = new int[connections];
         var (connected, closed, unanswered) = (0, 0, 0);
+        // Addresses of 127.x stand for the players of other homes, ten connections to each.
+        await HoldAsync(port, connections, 256, i => new IPAddress([127, 1, (byte)(i / 10 / 250), (byte)(i / 10 % 250 + 1)]),
+            () => Interlocked.Increment(ref connected), () => Interlocked.Increment(ref closed),
+            () => Interlocked.Increment(ref unanswered), stop);
+        return (connected, closed, unanswered);
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="count"/> connections open, the i-th from <paramref name="from"/>(i), each sending the next
+    /// byte of the preface every second and made again when the server closes it; says each one made, closed or
+    /// unanswered.
+    /// </summary>
+    private static async Task HoldAsync(int port, int count, int parallel, Func<int, IPAddress> from,
+        Action made, Action closed, Action unanswered, CancellationToken stop)
+    {
+        var sockets = new Socket?[count];
+        var sent = new int[count];
         try
         {
             while (!stop.IsCancellationRequested)
             {
                 var second = Task.Delay(1000, CancellationToken.None);
-                await Parallel.ForAsync(0, connections, new ParallelOptions { MaxDegreeOfParallelism = 256 }, async (i, _) =>
+                await Parallel.ForAsync(0, count, new ParallelOptions { MaxDegreeOfParallelism = parallel }, async (i, _) =>
                 {
                     if (sockets[i] is { } socket)
                     {
@@ -164,25 +179,24 @@ internal static partial class ServerBenchmarks
                         {
                             socket.Dispose();
                             sockets[i] = null;
-                            Interlocked.Increment(ref closed);
+                            closed();
                         }
                     }
 
                     var fresh = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
                     try
                     {
-                        // Addresses of 127.x stand for the players of other homes.
-                        fresh.Bind(new IPEndPoint(new IPAddress([127, 1, (byte)(i / 10 / 250), (byte)(i / 10 % 250 + 1)]), 0));
+                        fresh.Bind(new IPEndPoint(from(i), 0));
                         using var patience = new CancellationTokenSource(200);
                         await fresh.ConnectAsync(IPAddress.Loopback, port, patience.Token);
                         sockets[i] = fresh;
                         sent[i] = 0;
-                        Interlocked.Increment(ref connected);
+                        made();
                     }
                     catch (Exception e) when (e is SocketException or OperationCanceledException)
                     {
                         fresh.Dispose();
-                        Interlocked.Increment(ref unanswered);
+                        unanswered();
                     }
                 });
                 await second;
@@ -193,8 +207,6 @@ internal static partial class ServerBenchmarks
             foreach (var socket in sockets)
                 socket?.Dispose();
         }
-
-        return (connected, closed, unanswered);
     }
 
     /// <summary>

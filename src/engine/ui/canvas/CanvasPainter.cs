@@ -51,11 +51,14 @@ internal readonly struct CanvasPainter
         Write(canvas.Transform, canvas, CanvasGroup.StateAt(canvas.Transform.Parent), worldToDevice, changes);
     }
 
-    private static void Write(Transform node, Canvas root, GroupState state, in Matrix4x4 worldToDevice, FrameChanges changes)
+    /// <summary>
+    /// What a node draws with: its graphic, mask and effect, and its groups' state folded in. False for a node that draws
+    /// nothing here: one that starts a canvas of its own, a hole of a mask, or one faded out.
+    /// </summary>
+    private static bool TryRead(Transform node, Canvas root, ref GroupState state, out Graphic? graphic, out CanvasMask? mask,
+        out UIEffect? effect)
     {
-        Graphic? graphic = null;
-        CanvasMask? mask = null;
-        UIEffect? effect = null;
+        (graphic, mask, effect) = (null, null, null);
         var components = node.GameObject.Components;
         for (var i = 1; i < components.Count; i++)
         {
@@ -63,7 +66,7 @@ internal readonly struct CanvasPainter
             {
                 case Canvas canvas when canvas != root && (canvas.OverrideSorting || !canvas.Enabled):
                 case MaskHole { Enabled: true }:
-                    return;
+                    return false;
                 case Behaviour { Enabled: false }:
                     break;
                 case Graphic found:
@@ -81,7 +84,12 @@ internal readonly struct CanvasPainter
             }
         }
 
-        if (state.Alpha <= 0)
+        return state.Alpha > 0;
+    }
+
+    private static void Write(Transform node, Canvas root, GroupState state, in Matrix4x4 worldToDevice, FrameChanges changes)
+    {
+        if (!TryRead(node, root, ref state, out var graphic, out var mask, out var effect))
         {
             return;
         }
@@ -172,35 +180,7 @@ internal readonly struct CanvasPainter
 
     private void Draw(Transform node, Canvas root, GroupState state)
     {
-        Graphic? graphic = null;
-        CanvasMask? mask = null;
-        UIEffect? effect = null;
-        var components = node.GameObject.Components;
-        for (var i = 1; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case Canvas canvas when canvas != root && (canvas.OverrideSorting || !canvas.Enabled):
-                case MaskHole { Enabled: true }:
-                    return;
-                case Behaviour { Enabled: false }:
-                    break;
-                case Graphic found:
-                    graphic = found;
-                    break;
-                case CanvasGroup group:
-                    state = state.With(group);
-                    break;
-                case CanvasMask found:
-                    mask = found;
-                    break;
-                case UIEffect { HasEffect: true } found:
-                    effect = found;
-                    break;
-            }
-        }
-
-        if (state.Alpha <= 0)
+        if (!TryRead(node, root, ref state, out var graphic, out var mask, out var effect))
         {
             return;
         }
