@@ -50,7 +50,7 @@ public sealed partial class StoryFeedPresenter : IDisposable
 #pragma warning disable CA2000 // The presenter disposes the model through its session.
         session = new StoryFeedSession(
             layerHandler, userModel, masterModel, masterHandler, network, new StoryFeedModel(network, masterHandler, token),
-            disposable, token, assetService, colorModel, deeplinkManager);
+            disposable, token, assetService, colorModel, deeplinkManager, sceneHandler);
 #pragma warning restore CA2000
     }
 

@@ -1,13 +1,18 @@
 namespace App.StoryFeed;
 
 /// <summary>What the feed's presenters share for as long as its scene is open.</summary>
-/// <param name="AssetService">With <paramref name="ColorModel"/> and <paramref name="DeeplinkManager"/>, for the pickers of
-/// other features that the editor opens and the profiles opened from the feed.</param>
+/// <param name="AssetService">With <paramref name="ColorModel"/>, <paramref name="DeeplinkManager"/> and
+/// <paramref name="SceneHandler"/>, for the pickers of other features that the editor opens and the profiles opened from the
+/// feed.</param>
 public sealed record StoryFeedSession(
     LayerHandler LayerHandler, UserModel UserModel, MasterModel MasterModel, MasterHandler MasterHandler, INetwork Network,
     StoryFeedModel Model, CompositeDisposable Disposable, CancellationToken Token, AssetService AssetService,
-    ColorModel ColorModel, DeeplinkManager DeeplinkManager)
+    ColorModel ColorModel, DeeplinkManager DeeplinkManager, ISceneHandler SceneHandler)
 {
+    /// <summary>What an opener of another feature's screen is handed.</summary>
+    public PresenterServices Services => new(
+        SceneHandler, LayerHandler, UserModel, MasterModel, MasterHandler, AssetService, Network, ColorModel, DeeplinkManager);
+
     public UserActions UserActions { get; } = new(LayerHandler, UserModel, Disposable);
 
     public IItemDetailOpener ItemDetailOpener { get; } =

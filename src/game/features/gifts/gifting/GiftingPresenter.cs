@@ -1,5 +1,3 @@
-using App.BrumbitBag;
-
 namespace App.Gifts;
 
 /// <summary>The gifting screen for one receiver: filled from the bags, checked, confirmed with its postage and sent.</summary>
@@ -17,6 +15,9 @@ public sealed class GiftingPresenter(
     private CurrencyHeaderLayer? currencyLayer;
 
     private CompositeDisposable Disposables => disposable ??= [];
+
+    private PresenterServices Services => new(
+        sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel, deeplinkManager);
 
     public async Task OpenAsync(UserProfileData? user)
     {
@@ -92,35 +93,42 @@ public sealed class GiftingPresenter(
         }).AddTo(Disposables);
     }
 
+    /// <summary>Ends once the player has chosen in the bag, or closed it; the loading cover goes as soon as it is open.</summary>
     public async Task OpenItemBagAsync()
     {
         AnalyticService.Instance.LogEvent(EventLogKey.GiftingAddItemTouch);
-        using var loading = layerHandler.LoadingScope(0.2f);
-        var chosen = model.targetItems?.Where(entry => !GiftingModel.IsBrumbit(entry)).ToList();
-        var bag = new InventoryPresenter(layerHandler, userModel, masterHandler, deeplinkManager, colorModel)
-            .AddTo(Disposables);
-        await bag.OpenAsync(
-            InventoryMode.Select, chosen, model.availableItemCount, OnItemsSelected,
-            items: model.itemDataList, totalSelected: -1);
+        Pick<List<GiftItemData>> pick;
+        using (layerHandler.LoadingScope(0.2f))
+        {
+            var chosen = model.targetItems?.Where(entry => !GiftingModel.IsBrumbit(entry)).ToList();
+            pick = await Openers.Of<IInventoryOpener>().PickWithQuantitiesAsync(
+                Services, Disposables, model.itemDataList, chosen, model.availableItemCount);
+        }
+
+        if (await pick.Chosen is { } items)
+        {
+            OnItemsSelected(items);
+        }
     }
 
+    /// <summary>Ends once the player has chosen in the bag, or closed it; the loading cover goes as soon as it is open.</summary>
     public async Task OpenBrumbitBagAsync()
     {
         AnalyticService.Instance.LogEvent(EventLogKey.GiftingAddBrTouch);
-        using var loading = layerHandler.LoadingScope(0.2f);
-        var brumbits = await GetGiftableBrumbitsAsync();
-        var selected = (model.targetItems ?? []).Where(GiftingModel.IsBrumbit).Select(entry => entry.Key).ToList();
-        var bag = new BrumbitBagPresenter(layerHandler, userModel, masterHandler, assetService, network, Disposables)
-            .AddTo(Disposables);
-        await bag.OpenAsync(brumbits, selected, model.availableBrumbitCount, -1);
-        bag.OnSelectAsObservable().Subscribe(chosen =>
+        Pick<List<CustomizeBrumbitData>> pick;
+        using (layerHandler.LoadingScope(0.2f))
         {
-            var gift = (model.targetItems ?? []).Where(entry => !GiftingModel.IsBrumbit(entry))
-                .Concat(chosen.Select(brumbit => new GiftItemData(brumbit.brumbitItemData.Data)))
-                .ToList();
-            Show(gift);
-            bag.Close();
-        }).AddTo(Disposables);
+            var brumbits = await GetGiftableBrumbitsAsync();
+            var selected = (model.targetItems ?? []).Where(GiftingModel.IsBrumbit).Select(entry => entry.Key).ToList();
+            pick = await Openers.Of<IBrumbitBagOpener>().PickAsync(
+                Services, Disposables, brumbits, selected, model.availableBrumbitCount, -1);
+        }
+
+        if (await pick.Chosen is { } chosen)
+        {
+            Show([.. (model.targetItems ?? []).Where(entry => !GiftingModel.IsBrumbit(entry))
+                .Concat(chosen.Select(brumbit => new GiftItemData(brumbit.brumbitItemData.Data)))]);
+        }
     }
 
     public async Task<List<CustomizeBrumbitData>> GetGiftableBrumbitsAsync()

@@ -72,6 +72,10 @@ public sealed class WishlistPresenter(
     /// </summary>
     public HashSet<ItemKey>? GetInitialVisibleSelectedKeys() => viewController?.GetInitialVisibleSelectedKeys();
 
+    /// <summary>Emits when the open wishlist goes, after its selection if it had one; at once when none opened.</summary>
+    public Observable<Unit> OnCloseAsObservable() =>
+        viewController?.WishlistMainLayer?.OnCloseAsObservable() ?? Observable.Return(Unit.Default);
+
     protected override void OnDispose()
     {
         cancellationTokenSource?.Cancel();

@@ -55,6 +55,10 @@ public sealed class BrumbitBagPresenter(
 
     public bool IsSelectedItem(ItemKey key) => selectedItems.Contains(key);
 
+    /// <summary>Those of the keys selected at the opening that the bag offers, and so may take away.</summary>
+    public HashSet<ItemKey> GetInitialVisibleSelectedKeys() =>
+        [.. model.GetSorted(initialSelectedItems).Select(brumbit => brumbit.BrumbitKey)];
+
     public void Close() => layer.OrNull()?.Close();
 
     public void Dispose() => onSelectSubject.Dispose();

@@ -57,6 +57,10 @@ public sealed class InventoryPresenter(
     /// <summary>Those of the items picked at first that the bag shows, and so may take away.</summary>
     public HashSet<ItemKey> GetInitialVisibleSelectedKeys() => viewController?.GetInitialVisibleSelectedKeys() ?? [];
 
+    /// <summary>Emits when the open bag goes, after its selection if it had one; at once when none opened.</summary>
+    public Observable<Unit> OnCloseAsObservable() =>
+        viewController?.InventoryLayer.OnCloseAsObservable() ?? Observable.Return(Unit.Default);
+
     protected override void OnDispose() => Disposables.Dispose();
 
     private static CategoryTabConfig WithWearing<T>(IReadOnlyDictionary<T, Type> subCategoryTypes, string prefix)

@@ -1,5 +1,3 @@
-using App.BrumbitBag;
-
 namespace App.StoryFeed;
 
 // The attachments and the mention. Each attachment remembers which picker added it, because a picker may take away only what
@@ -65,46 +63,39 @@ public sealed partial class StoryFeedEditorPresenter
             return;
         }
 
-        var owner = layerDisposable ?? session.Disposable;
-        var wishlist = new Wishlist.WishlistPresenter(
-            session.LayerHandler, session.UserModel, session.MasterModel, session.MasterHandler, session.AssetService,
-            session.Network, session.ColorModel).AddTo(owner);
-        await wishlist.OpenAsync(
-            null, Wishlist.WishlistLayerMode.Attachment, selectedAttachments.Select(item => item.Key), MaxAttachmentCount,
-            selectedAttachments.Count);
-        var initialVisibleInWishlist = wishlist.GetInitialVisibleSelectedKeys();
-        wishlist.OnSelectAsObservable()
-            .Subscribe(chosen => OnWishlistItemsSelected(chosen, initialVisibleInWishlist))
-            .AddTo(owner);
+        var pick = await Openers.Of<IWishlistOpener>().PickAsync(
+            session.Services, layerDisposable ?? session.Disposable, selectedAttachments.Select(item => item.Key),
+            MaxAttachmentCount, selectedAttachments.Count);
+        if (await pick.Chosen is { } chosen)
+        {
+            OnWishlistItemsSelected(chosen, [.. pick.Shown]);
+        }
     }
 
     private void OnWishlistItemsSelected(List<UseItemData>? items, HashSet<ItemKey>? initialVisibleInWishlist) =>
         Merge(items ?? [], initialVisibleInWishlist ?? [], SourceSets, wishlistAttachedKeys);
 
+    /// <summary>The bag hands back all it has chosen, also what it does not show, and may take away only what it shows.</summary>
     private async Task OpenInventoryAsync()
     {
-        var bag = new InventoryPresenter(
-                session.LayerHandler, session.UserModel, session.MasterHandler, session.DeeplinkManager, session.ColorModel)
-            .AddTo(layerDisposable ?? session.Disposable);
-        HashSet<ItemKey>? initialVisibleInBag = null;
-        await bag.OpenAsync(
-            InventoryMode.SimpleSelect, selectedAttachments.ConvertAll(item => new GiftItemData(item)), MaxAttachmentCount,
-            chosen => OnInventoryItemsSelected([.. chosen], initialVisibleInBag));
-        initialVisibleInBag = bag.GetInitialVisibleSelectedKeys();
+        var pick = await Openers.Of<IInventoryOpener>().PickAsync(
+            session.Services, layerDisposable ?? session.Disposable,
+            selectedAttachments.ConvertAll(item => new GiftItemData(item)), MaxAttachmentCount, selectedAttachments.Count);
+        if (await pick.Chosen is { } chosen)
+        {
+            OnInventoryItemsSelected([.. chosen], [.. pick.Shown]);
+        }
     }
 
     private async Task OpenBrumbitBagAsync()
     {
-        var bag = new BrumbitBagPresenter(
-            session.LayerHandler, session.UserModel, session.MasterHandler, session.AssetService, session.Network,
-            layerDisposable ?? session.Disposable)
-            .AddTo(layerDisposable ?? session.Disposable);
-        await bag.OpenAsync(null, [.. brumbitAttachedKeys], MaxAttachmentCount, selectedAttachments.Count);
-        bag.OnSelectAsObservable().Subscribe(brumbits =>
+        var pick = await Openers.Of<IBrumbitBagOpener>().PickAsync(
+            session.Services, layerDisposable ?? session.Disposable, null, [.. brumbitAttachedKeys], MaxAttachmentCount,
+            selectedAttachments.Count);
+        if (await pick.Chosen is { } chosen)
         {
-            OnBrumbitBagItemsSelected(brumbits);
-            bag.Close();
-        }).AddTo(layerDisposable ?? session.Disposable);
+            OnBrumbitBagItemsSelected(chosen);
+        }
     }
 
     private void OnInventoryItemsSelected(List<UseItemData>? items, HashSet<ItemKey>? initialVisibleInBag) =>
