@@ -111,6 +111,8 @@ public sealed class GiftJourneys
         game.Tap($"InventoryItemLayer/{Hat}").Tap("GiftingItemAddLayer/btnDone").WaitGone("GiftingItemAddLayer");
         game.Tap("InventorySelectLayer/btnConfirm").WaitGone("InventoryLayer")
             .Tap($"GiftingLayer/gift_{Hat}").Wait("GiftingLayer/\"(0/8)\"");
+        game.Tap("giftAdd").Tap("GiftingAddOptionLayer/btnBrumbit").Wait("BrumbitBagLayer").Back()
+            .WaitGone("BrumbitBagLayer").Run(1).Shot("bag-left").Wait("GiftingLayer/\"(0/8)\"");
         game.Tap("giftAdd").Tap("GiftingAddOptionLayer/btnBag")
             .Tap($"InventoryItemLayer/{Hat}").Tap("GiftingItemAddLayer/btnDone");
         game.WaitGone("GiftingItemAddLayer").Tap("InventorySelectLayer/btnConfirm").WaitGone("InventoryLayer")

@@ -172,6 +172,9 @@ public sealed class RosterJourneys
             .Wait("BrumbitBagLayer/\"(2/8)\"").Shot("picker");
         game.Tap("tabEarth").Tap("btnUpload").WaitGone("BrumbitBagLayer").Run(0.5).Shot("attached");
         Assert.Equal(2, game.Find("StoryFeedAttachmentCell").Count);
+        game.Tap("StoryFeedEditorLayer/StoryFeedAttachmentAddCell").Tap("StoryFeedContextMenuLayer/btnBrumbit")
+            .Wait("BrumbitBagLayer").Back().WaitGone("BrumbitBagLayer").Run(0.5);
+        Assert.Equal(2, game.Find("StoryFeedAttachmentCell").Count);
         game.Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer");
     }
 
