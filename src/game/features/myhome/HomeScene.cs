@@ -1,5 +1,3 @@
-using App.ZurEder;
-
 namespace App.Home;
 
 /// <summary>The player's own home.</summary>
@@ -92,9 +90,7 @@ public sealed partial class HomeScene : AbstractScene
         TryGetSceneLoadParameter("fromZurEder", out fromZurEder);
         if (!fromZurEder)
         {
-            ZurEderModel.ZoneMasterCache.Clear();
-            ZurEderModel.StageMasterCache.Clear();
-            ZurEderModel.ClearCachedProgress();
+            Openers.Of<IZurEderOpener>().ClearCaches();
             return;
         }
 

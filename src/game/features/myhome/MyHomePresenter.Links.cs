@@ -1,11 +1,9 @@
-using App.ZurEder;
-
 namespace App.Home;
 
 // What the home opens of other features, by a link or by a button of its menu.
 public sealed partial class MyHomePresenter
 {
-    private ZurEderPresenter? zurEderPresenter;
+    private IZurEderPresenter? zurEderPresenter;
 
     private Task OnDeeplinkHandledAsync(DeeplinkInfo info)
     {
@@ -64,8 +62,7 @@ public sealed partial class MyHomePresenter
         zurEderPresenter?.Close();
         zurEderPresenter?.Dispose();
         network.Client?.ZurEder.CheckCancel();
-        var lobby = zurEderPresenter = new ZurEderPresenter(network, layerHandler, sceneHandler, assetService, userModel,
-            masterHandler, colorModel, disposable).AddTo(disposable);
+        var lobby = zurEderPresenter = Openers.Of<IZurEderOpener>().NewPresenter(services, disposable);
         if (!await lobby.OpenAsync(forceRefresh, initialBrumbitKey, showZoneUnlock: false, showStageUnlock)
             && zurEderPresenter == lobby)
         {

@@ -1,7 +1,7 @@
 namespace App.Settings;
 
 /// <summary>Runs the settings screen, and sends what was changed on it once, when it closes.</summary>
-public sealed partial class SettingPresenter : AbstractPresenter
+public sealed partial class SettingPresenter : AbstractPresenter, ISettingPresenter
 {
     private const string OkButton = "common.button.ok";
     private const string CancelButton = "common.button.cancel";

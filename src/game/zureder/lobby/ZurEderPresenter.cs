@@ -3,7 +3,7 @@ namespace App.ZurEder;
 /// <summary>The lobby, with the screens that open over it. The home makes one each time it opens ZurEder.</summary>
 public sealed partial class ZurEderPresenter(
     INetwork network, LayerHandler layerHandler, ISceneHandler sceneHandler, AssetService assetService, UserModel userModel,
-    MasterHandler masterHandler, ColorModel colorModel, CompositeDisposable disposable) : IDisposable
+    MasterHandler masterHandler, ColorModel colorModel, CompositeDisposable disposable) : IZurEderPresenter
 {
     private readonly CancellationTokenSource cancellationTokenSource = new();
     private ZurEderModel model = null!;

@@ -1,4 +1,3 @@
-using App.Roster;
 using App.Settings;
 
 namespace App.Home;
@@ -24,14 +23,11 @@ public abstract partial class HomePresenter
 
     protected Task OnClickCustomizeAvatarAsync() => SwitchTo(SceneType.CustomizeAvatar);
 
-    protected async Task<BrumbidexPresenter> OnClickBrumbidexAsync()
+    protected async Task<IBrumbidexPresenter> OnClickBrumbidexAsync()
     {
-        var brumbidex = new BrumbidexPresenter(
-            sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel,
-            deeplinkManager).AddTo(disposable);
+        var brumbidex = Openers.Of<IBrumbidexOpener>().NewPresenter(services, disposable);
         brumbidex.OnRequestZurEderAsObservable().SubscribeAwaitDrop(async (_, _) =>
-            await new ZurEder.ZurEderPresenter(network, layerHandler, sceneHandler, assetService, userModel, masterHandler,
-                colorModel, disposable).AddTo(disposable).OpenAsync(forceRefresh: true))
+                await Openers.Of<IZurEderOpener>().NewPresenter(services, disposable).OpenAsync(forceRefresh: true))
             .AddTo(disposable);
         await brumbidex.OpenAsync(Token);
         return brumbidex;

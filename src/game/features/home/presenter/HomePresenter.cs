@@ -1,5 +1,3 @@
-using App.Settings;
-
 namespace App.Home;
 
 /// <summary>
@@ -50,7 +48,7 @@ public abstract partial class HomePresenter(
     protected List<HomeBrumbit> myHomeBrumbits = [];
 
     protected bool isScreenShotMode;
-    protected SettingPresenter? settingPresenter;
+    protected ISettingPresenter? settingPresenter;
     protected InteriorCreator? interiorCreator;
     private IInAppStorePresenter? inAppStorePresenter;
 
@@ -70,7 +68,7 @@ public abstract partial class HomePresenter(
         if (!myHomeModel.IsInitialized)
             await myHomeModel.RefreshAsync();
 
-        settingPresenter = new SettingPresenter(layerHandler, sceneHandler, userModel, network, assetService).AddTo(disposable);
+        settingPresenter = Openers.Of<ISettingOpener>().NewPresenter(services, disposable);
         await OpenHeadersAsync();
 
         interiorCreator?.Dispose();

@@ -6,7 +6,7 @@ namespace App.Roster;
 public sealed class BrumbidexPresenter(
     ISceneHandler sceneHandler, LayerHandler layerHandler, UserModel userModel, MasterModel masterModel,
     MasterHandler masterHandler, AssetService assetService, INetwork network, ColorModel colorModel,
-    DeeplinkManager deeplinkManager, CompositeDisposable? disposable = null) : IDisposable
+    DeeplinkManager deeplinkManager, CompositeDisposable? disposable = null) : IBrumbidexPresenter
 {
     private const float FitRatio = 0.50149256f;
     private const float CameraHeight = 4.6f;
