@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+using App.Settings;
+
 namespace App.Home;
 
 /// <summary>
 /// What one's own home and a visited one share. A derived presenter builds the room after this one has opened.
 /// </summary>
-public abstract partial class HomePresenter(
+public abstract class HomePresenter(
     Guid id, LayerHandler layerHandler, ISceneHandler sceneHandler, AssetService assetService, UserModel userModel,
     MasterHandler masterHandler, MasterModel masterModel, INetwork network, ColorModel colorModel,
     TemporaryData temporaryData, DeeplinkManager deeplinkManager, MyHomeView myHomeView, CompositeDisposable disposable)
@@ -13,9 +16,23 @@ public abstract partial class HomePresenter(
     protected const float MountCameraTransitionDuration = 1.3f;
     protected const float AnimationCameraSize = 6.5f;
 
+    private const float CharacterScale = 0.25f;
+    private const float FocusZoom = 0.6f;
+    protected const float BalloonDialogDuration = 2;
+    private const float PettingHappyDuration = 2;
+    private const int EFFECT_HEART_ORDER = 32767;
+    private const string EFFECT_BOLT_PATH = "Effect/EffectBrumbitBolt";
+    private const string EFFECT_HEART_AVATAR_PATH = "Effect/Heart_Avatar";
+    private const string EFFECT_HEART_BRUMBIT_PATH = "Effect/Heart_Brumbit";
+
     protected static readonly Vector3 AvatarFocusOffset = new(0, 1.8f, 0);
     protected static readonly Vector3 BrumbitFocusOffset = new(0, 0.8f, 0);
     protected static readonly Vector3 RidingCameraFocusOffset = new(0, 3, 0);
+
+    protected static readonly Vector3 BalloonDialogOffset = new(0.5f, 3, 0);
+    protected static readonly Vector3 BalloonDialogRidingOffset = new(0.5f, 2, 0);
+
+    private static readonly Vector3 PettingWalkOffset = new(1.5f, 0.3f, 0);
 
     protected readonly LayerHandler layerHandler = layerHandler;
     protected readonly ISceneHandler sceneHandler = sceneHandler;
@@ -51,6 +68,20 @@ public abstract partial class HomePresenter(
     protected ISettingPresenter? settingPresenter;
     protected InteriorCreator? interiorCreator;
     private IInAppStorePresenter? inAppStorePresenter;
+    private readonly HomeRewards rewardScreens = new(layerHandler, masterHandler, userModel, disposable);
+    private readonly EnergyPurchase energyPurchase = new(layerHandler, masterHandler, userModel, disposable);
+
+    protected HomeRideModeHandler? rideModeHandler;
+    protected float preRideCameraSize;
+
+    /// <summary>A departure is under way, and the room takes no touches.</summary>
+    protected bool isVisitTransitioning;
+
+    private IDisposable? mountInputBlockingScope;
+    protected bool isBrumbitCareInProgress;
+    private readonly Dictionary<string, GameObject?> effectTemplateCache = [];
+    private GameObject? heartAvatarEffect;
+    private GameObject? heartBrumbitEffect;
 
     public Guid Id { get; } = id;
 
@@ -60,6 +91,22 @@ public abstract partial class HomePresenter(
 
     /// <summary>Cancelled when the home is left.</summary>
     protected CancellationToken Token { get; private set; }
+
+    [MemberNotNullWhen(true, nameof(rideModeHandler))]
+    protected bool IsRiding => rideModeHandler is { IsRiding: true };
+
+    private bool IsMounting => rideModeHandler is { IsMounting: true };
+
+    private string AvatarSmile => IsRiding
+        ? HomeAnimationMap.GetRideAnim(HomeRideAnimState.CareReaction).AvatarAnim
+        : HomeAnimationMap.GetAvatarAnim(HomeAvatarAnimState.CareSmile);
+
+    /// <summary>Who walks up to a Brumbit to care for it: the partner when the avatar rides it, else the avatar.</summary>
+    private CustomizeBase? Mover => IsRiding ? myHomeBrumbits[0].Character : myHomeAvatar?.Character;
+
+    private static string BrumbitJoy => HomeAnimationMap.GetBrumbitAnim(HomeBrumbitAnimState.CareHappy);
+
+    private bool IsBusy => isVisitTransitioning || isBrumbitCareInProgress || IsMounting;
 
     public virtual async Task OpenAsync()
     {
@@ -158,22 +205,21 @@ public abstract partial class HomePresenter(
         await headerView.SetupAsync(myHomeModel.HomeData!);
         userModel.epEntity.StartRecoveryTimer();
         currencyHeaderView = await OpenOnceAsync<CurrencyHeaderLayer>(LayerType.Middle, SubLayerType.CurrencyHeaderLayer);
-        await ShowCurrenciesAsync(currencyHeaderView, CurrencyHeaderAnimMode.HomeShow);
+        await currencyHeaderView.SetupAsync(
+            CurrencyDisplayFlag.EnergyCoinRuby, userModel.walletEntity, userModel.epEntity, disposable,
+            CurrencyHeaderAnimMode.HomeShow);
 
         myHomeModel.UserProfileDataChanged.Subscribe(headerView.UpdateUserProfile).AddTo(disposable);
-        WatchLevelUps();
+        rewardScreens.WatchLevelUps(myHomeModel.HomeData!, Token);
         Bind(headerView.OnClickProfile, EventLogKey.HomeProfileTouch, OnClickMyProfileAsync);
         inAppStorePresenter = Openers.Of<IInAppStoreOpener>().NewPresenter(layerHandler, userModel, network).AddTo(disposable);
         Bind(currencyHeaderView.OnClickCurrencyButton(), EventLogKey.HomeCurrencyTouch, OpenStoreAsync);
-        Bind(currencyHeaderView.OnClickAddEnergy, EventLogKey.HomeEnergyTouch, OpenEnergyPurchaseAsync);
+        Bind(currencyHeaderView.OnClickAddEnergy, EventLogKey.HomeEnergyTouch, () => energyPurchase.OpenAsync(Token));
     }
 
     protected Task OpenStoreAsync() =>
         (inAppStorePresenter ??= Openers.Of<IInAppStoreOpener>().NewPresenter(layerHandler, userModel, network).AddTo(disposable))
         .ShowInAppStoreAsync(LayerType.Middle);
-
-    private Task ShowCurrenciesAsync(CurrencyHeaderLayer header, CurrencyHeaderAnimMode mode) =>
-        header.SetupAsync(CurrencyDisplayFlag.EnergyCoinRuby, userModel.walletEntity, userModel.epEntity, disposable, mode);
 
     private async Task ResumeAsync()
     {
@@ -186,5 +232,742 @@ public abstract partial class HomePresenter(
             // The home is still usable with the figures it has.
             Log.Info($"The home was not refreshed on resuming: {error.Message}");
         }
+    }
+
+    protected static async Task CreateAvatarAsync(AvatarCreator avatarCreator, CustomizeAvatarData customData, Transform position)
+    {
+        await avatarCreator.SetupAsync(position.Parent, customData);
+        TakePlaceOf(position, avatarCreator.customizeBase!.Transform);
+    }
+
+    protected static async Task CreateBrumbitAsync(
+        BrumbitCreator brumbitCreator, CustomizeBrumbitData customData, Transform position)
+    {
+        await brumbitCreator.SetupAsync(position.Parent, customData);
+        TakePlaceOf(position, brumbitCreator.customizeBase!.Transform);
+    }
+
+    protected static void ClearHomeAvatar(ref HomeAvatar? homeAvatar)
+    {
+        homeAvatar.OrNull()?.Creator.Dispose();
+        homeAvatar = null;
+    }
+
+    protected static void ClearCastingBrumbits(List<HomeBrumbit>? existingBrumbits)
+    {
+        existingBrumbits?.ForEach(brumbit => brumbit.OrNull()?.Creator.Dispose());
+        existingBrumbits?.Clear();
+    }
+
+    protected async Task CreateInteriorAsync(CustomizeInteriorData? customData)
+    {
+        interiorCreator!.SetBgRenderer(myHomeView.BgRenderer);
+        await interiorCreator.SetupAsync(myHomeView.HouseRoot, customData);
+        myHomeView.UpdateMoveArea(interiorCreator.ExportInventoryItemDataList().Select(item => item.Category));
+    }
+
+    /// <summary>Builds an avatar that can walk. Only the player's own shows where it is going.</summary>
+    protected async Task<HomeAvatar> CreateHomeAvatarAsync(
+        CustomizeAvatarData data, Transform position, HumanType type, WorldButton? customizeButton = null)
+    {
+        var creator = new AvatarCreator(assetService, colorModel);
+        await CreateAvatarAsync(creator, data, position);
+
+        var view = myHomeView;
+        var avatar = creator.customizeBase!.GameObject.AddComponent<HomeAvatar>();
+        var handler = creator.customizeBase.GameObject.AddComponent<AvatarHandler>();
+        handler.SetHandler(creator.customizeBase, view.Camera, view.MoveArea, type);
+        var marker = type == HumanType.My ? view.WidMoveTarget : null;
+        avatar.Setup(creator, handler, customizeButton, marker, view.WorldButtonCanvas, view.Camera, view.CameraSize);
+        return avatar;
+    }
+
+    /// <summary>Builds a Brumbit that lives in the room. Without a petting state it never shows a button.</summary>
+    protected async Task<HomeBrumbit> CreateHomeBrumbitAsync(
+        CustomizeBrumbitData data, Transform position, BrumbitType type, bool isSleeping = false, ParkedPetData? pet = null)
+    {
+        var creator = new BrumbitCreator(assetService);
+        await CreateBrumbitAsync(creator, data, position);
+
+        var view = myHomeView;
+        var brumbit = creator.customizeBase!.GameObject.AddComponent<HomeBrumbit>();
+        var handler = creator.customizeBase.GameObject.AddComponent<BrumbitHandler>();
+        handler.SetHandler(creator.customizeBase, view.Camera, view.MoveArea, type, isSleeping);
+        handler.Stage = view.StageOf(position.Position.ToVector2());
+        brumbit.Setup(
+            creator, handler, pet, view.TemplateBtnPetting, view.TemplateBtnHarvest, view.WorldButtonCanvas, view.Camera,
+            view.CameraSize);
+        brumbit.Character.SetDirection(isRight: position.LocalPosition.X < 0);
+        return brumbit;
+    }
+
+    protected async Task<List<HomeBrumbit>> CreateCastingBrumbitsAsync(
+        CastingBrumbitData? castingData, List<ParkedPetData>? parkedPets, bool isMyHome)
+    {
+        List<HomeBrumbit> brumbits = [];
+        foreach (var (slot, data) in (castingData?.brumbits ?? []).Index())
+        {
+            if (data == null)
+                continue;
+            var type = slot > 0 ? BrumbitType.Casting : isMyHome ? BrumbitType.MyPartner : BrumbitType.OtherPartner;
+
+            // The parked list leaves out empty slots, so its indices are not those of the line-up.
+            var pet = parkedPets?.Find(parked => parked.BrumbitSeq == data.BrumbitKey.seq);
+            brumbits.Add(await CreateHomeBrumbitAsync(data, myHomeView.CastingBrumbit[slot], type, data.IsSleeping, pet));
+        }
+        return brumbits;
+    }
+
+    private static void TakePlaceOf(Transform spawnPoint, Transform character)
+    {
+        character.GameObject.Name = spawnPoint.Name;
+        character.LocalPosition = spawnPoint.LocalPosition;
+        character.LocalScale = new Vector3(CharacterScale);
+        spawnPoint.GameObject.SetActive(false);
+    }
+
+    protected static Vector3 GetFocusOffset(UnitHandlerBase handler) =>
+        handler is AvatarHandler ? AvatarFocusOffset : BrumbitFocusOffset;
+
+    protected virtual void OnSwipe(SwipeEventData data)
+    {
+        if (!isVisitTransitioning && !IsMounting)
+            myHomeView.MoveHome(new(data.status == ScreenInputStatus.Running, data.delta));
+    }
+
+    protected virtual void OnPinch(PinchEventData data)
+    {
+        if (!isVisitTransitioning && !IsMounting)
+            myHomeView.ScaleHome(new(data.status == ScreenInputStatus.Running, data.delta));
+    }
+
+    protected virtual void OnClick(ClickEventData data)
+    {
+        if (IsBusy)
+            return;
+        myHomeAvatar?.HideButton();
+        if (data.target != null)
+            return;
+
+        if (IsRiding)
+            rideModeHandler.MoveRidingToTouchPosition(data.screenPosition);
+        else
+            humanHandler?.MoveToTouchPosition(data.screenPosition);
+    }
+
+    protected virtual void OnRaycastClick(ClickEventData data)
+    {
+        if (data.target == null)
+        {
+            myHomeAvatar?.HideButton();
+            TMSDebug.Logger.Log("No target hit");
+            return;
+        }
+        if (isScreenShotMode || IsBusy)
+            return;
+
+        if (IsRiding)
+            myHomeAvatar?.ToggleButton();
+        else if (data.target.GetComponentInParent<UnitHandlerBase>() is { } handler)
+            OnUnitClicked(handler, data.screenPosition);
+    }
+
+    protected virtual void OnUnitClicked(UnitHandlerBase handler, Vector2 screenPosition)
+    {
+        handler.OnClicked();
+        handler.OnDragBegin(screenPosition, Vector2.Zero);
+        myHomeView.MoveHomeToWorld(handler.Transform.Position + GetFocusOffset(handler), CameraTransitionDuration);
+    }
+
+    protected virtual void OnRaycastDrag(SwipeEventData data)
+    {
+        if (IsBusy)
+            return;
+
+        var handler = data.target?.GetComponentInParent<UnitHandlerBase>();
+        // While riding, only another of the player's own Brumbits can be lifted; any other drag taps the rider.
+        if (IsRiding && (handler is not BrumbitHandler { IsMine: true } || handler == rideModeHandler.RidingBrumbitHandler))
+        {
+            if (data.status == ScreenInputStatus.Begin)
+                myHomeAvatar?.ToggleButton();
+        }
+        else if (handler is { IsMine: true })
+        {
+            Carry(handler, data);
+        }
+    }
+
+    /// <summary>Closes in on a Brumbit, nearer than the player can zoom, until <see cref="UnfocusCamera"/>.</summary>
+    protected void FocusCameraOnBrumbit(HomeBrumbit targetBrumbit)
+    {
+        myHomeView.SaveCurrentCamera();
+        myHomeView.StopFollowing();
+        myHomeView.ScaleHomeToUnclamped(FocusZoom * myHomeView.CameraMinSize, CameraTransitionDuration);
+        myHomeView.MoveHomeToWorld(targetBrumbit.Transform.Position + BrumbitFocusOffset, CameraTransitionDuration);
+    }
+
+    protected void UnfocusCamera()
+    {
+        myHomeView.ResetSavedCamera(CameraTransitionDuration);
+        AimAtAvatar();
+    }
+
+    /// <summary>Makes the avatar what the camera will follow.</summary>
+    protected void AimAtAvatar()
+    {
+        if (humanHandler is { } avatar)
+            myHomeView.StartFollowing(avatar.Transform, offset: AvatarFocusOffset.ToVector2());
+    }
+
+    private void SubscribeInput()
+    {
+        ScreenInput.PinchObservable.Subscribe(OnPinch).AddTo(disposable);
+        ScreenInput.SwipeObservable.Subscribe(OnSwipe).AddTo(disposable);
+        ScreenInput.ClickObservable.Subscribe(OnClick).AddTo(disposable);
+        ScreenInput.RaycastClickObservable.Subscribe(OnRaycastClick).AddTo(disposable);
+        ScreenInput.RaycastSwipeObservable.Subscribe(OnRaycastDrag).AddTo(disposable);
+        ScreenInput.SetRaycastCamera(myHomeView.Camera);
+    }
+
+    private void Carry(UnitHandlerBase handler, SwipeEventData data)
+    {
+        switch (data.status)
+        {
+            case ScreenInputStatus.Begin:
+                handler.OnDragBegin(data.screenPosition, data.delta);
+                myHomeView.SetFollowTarget(handler.Transform, offset: GetFocusOffset(handler).ToVector2());
+                break;
+            case ScreenInputStatus.Running:
+                var wasCarried = handler.Status == PointerStatus.Drag;
+                handler.OnDragRunning(data.screenPosition, data.delta);
+                if (!wasCarried && handler.Status == PointerStatus.Drag)
+                    myHomeView.StartFollowTask();
+                break;
+            case ScreenInputStatus.End:
+                // First, because putting a Brumbit down can start a petting, which has the camera follow.
+                myHomeView.StopFollowTask();
+                handler.OnDragEnd(data.screenPosition, data.delta);
+                break;
+        }
+    }
+
+    public void StartMount()
+    {
+        if (rideModeHandler == null || IsRiding || IsMounting)
+            return;
+        mountInputBlockingScope = layerHandler.InputBlockingScope();
+        ShowControls(false);
+        preRideCameraSize = myHomeView.Camera.OrthographicSize;
+        myHomeView.SetIgnoreDeadZone(true);
+        myHomeView.ScaleHomeTo(myHomeView.CameraMinSize, MountCameraTransitionDuration);
+        myHomeView.StartFollowTask();
+        rideModeHandler.Mount(MountMode.WalkToMount);
+    }
+
+    public void StartDismount() => rideModeHandler?.Dismount();
+
+    protected void SetupRideMode(HomeBrumbit partnerBrumbit)
+    {
+        rideModeHandler = new HomeRideModeHandler();
+        rideModeHandler.Setup(myHomeAvatar, partnerBrumbit, myHomeView.Camera, myHomeView.MoveArea);
+        rideModeHandler.OnRideStarted += OnRideStarted;
+        rideModeHandler.OnRideEnded += OnRideEnded;
+        rideModeHandler.OnMountFailed += OnMountFailed;
+    }
+
+    protected virtual void OnRideStarted()
+    {
+        ReleaseMountInputBlock();
+        ShowControls(true);
+        AimAtAvatar();
+    }
+
+    protected virtual void OnRideEnded()
+    {
+        RestorePreRideCamera();
+        AimAtAvatar();
+    }
+
+    protected virtual void OnMountFailed()
+    {
+        ReleaseMountInputBlock();
+        ShowControls(true);
+        RestorePreRideCamera();
+        myHomeView.StopFollowTask();
+    }
+
+    /// <summary>Tells the player when the partner is too tired to go.</summary>
+    protected bool CanVisit()
+    {
+        var canVisit = userModel.CanVisitByStamina(targetMid: null);
+        if (!canVisit)
+            layerHandler.OpenToast("home.toast.visit_stamina_low");
+        return canVisit;
+    }
+
+    /// <summary>The avatar climbs on its partner and says goodbye; then the other home is loaded.</summary>
+    protected async Task StartVisitDepartureAsync(string targetMid, VisitHomeMode mode)
+    {
+        if (!isVisitTransitioning && myHomeAvatar != null && myHomeBrumbits is [var partner, ..] && rideModeHandler != null)
+            await DepartAsync(partner, rideModeHandler.PlayDepartureAnimAsync, BalloonDialogLayer.MessageType.Visit);
+        LoadVisitScene(targetMid, mode);
+    }
+
+    /// <summary>Clears the screen, mounts and plays the farewell. If that fails, the home is handed back to the player.</summary>
+    protected async Task DepartAsync(HomeBrumbit partner, Func<Task> departureAction, BalloonDialogLayer.MessageType messageType)
+    {
+        isVisitTransitioning = true;
+        preRideCameraSize = myHomeView.Camera.OrthographicSize;
+        try
+        {
+            ShowControls(false);
+            myHomeAvatar?.HideButton();
+            await MountForDepartureAsync(partner);
+            await PlayDepartureWithBalloonAsync(departureAction, messageType);
+        }
+        catch when (!Token.IsCancellationRequested)
+        {
+            isVisitTransitioning = false;
+            OnMountFailed();
+            throw;
+        }
+        Token.ThrowIfCancellationRequested();
+    }
+
+    protected async Task WalkAvatarToBrumbitAsync(HomeBrumbit brumbit, Vector3 offset)
+    {
+        if (myHomeAvatar is not { } avatar || !brumbit.IsAlive())
+            return;
+        avatar.SuppressMarker(true);
+        await avatar.Handler.MoveToWorldPositionAsync(brumbit.Transform.Position + offset);
+        avatar.SuppressMarker(false);
+    }
+
+    protected async Task PlayDepartureWithBalloonAsync(Func<Task> departureAction, BalloonDialogLayer.MessageType messageType)
+    {
+        using var balloon = await layerHandler.AddFirstAsync<BalloonDialogLayer>(LayerType.Back, SubLayerType.BalloonDialogLayer);
+        if (IsRiding && myHomeBrumbits is [var partner, ..])
+            balloon?.Setup(partner.Transform, myHomeView.Camera, BalloonDialogRidingOffset);
+        else
+            balloon?.Setup(myHomeAvatar!.Transform, myHomeView.Camera, BalloonDialogOffset);
+        balloon?.SetRandomMessage(messageType);
+        await Task.WhenAll(departureAction(), balloon?.PlayAsync(BalloonDialogDuration) ?? Task.CompletedTask);
+    }
+
+    protected void LoadVisitScene(string targetMid, VisitHomeMode mode) =>
+        sceneHandler.LoadScene(SceneType.VisitHome, ("mode", mode), ("mid", targetMid));
+
+    private async Task MountForDepartureAsync(HomeBrumbit partner)
+    {
+        rideModeHandler?.StopRidingMovement();
+        myHomeView.SetIgnoreDeadZone(true);
+        myHomeView.ScaleHomeTo(AnimationCameraSize, MountCameraTransitionDuration);
+        AimAtAvatar();
+        myHomeView.StartFollowTask();
+        if (!IsRiding)
+        {
+            await WalkAvatarToBrumbitAsync(partner, HomeRideModeHandler.mountOffset);
+            Token.ThrowIfCancellationRequested();
+            rideModeHandler?.MountSilent();
+        }
+        myHomeView.StartFollowing(partner.Transform, offset: RidingCameraFocusOffset.ToVector2());
+    }
+
+    private void ShowControls(bool shown)
+    {
+        SetHomeMenuAnimated(shown);
+        SetAllBrumbitButtonsHidden(!shown);
+    }
+
+    private void RestorePreRideCamera()
+    {
+        myHomeView.SetIgnoreDeadZone(false);
+        myHomeView.ScaleHomeTo(preRideCameraSize, CameraTransitionDuration);
+    }
+
+    private void ReleaseMountInputBlock()
+    {
+        mountInputBlockingScope?.Dispose();
+        mountInputBlockingScope = null;
+    }
+
+    // Petting and harvest. One runs at a time, and however it ends the home is put back as it was.
+    protected abstract Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products,
+            bool alreadyHarvestable, int levelUpEp)>
+        PettingBrumbitAsync(long brumbitSeq);
+
+    protected abstract Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
+        HarvestBrumbitAsync(long brumbitSeq, string selectedBoltId);
+
+    /// <summary>Lets the Brumbit's buttons, and a stroke over it, pet and harvest.</summary>
+    protected void BindPetting(HomeBrumbit brumbit)
+    {
+        Bind(brumbit.OnPettingClicked, touch: null, () => OnClickPettingAsync(brumbit));
+        Bind(brumbit.OnHarvestClicked, touch: null, () => OnClickHarvestAsync(brumbit));
+        var strokes = brumbit.OnDragPetting.Where(_ => !isBrumbitCareInProgress && !isScreenShotMode && !isVisitTransitioning);
+        Bind(strokes, touch: null, () => OnDragPettingAsync(brumbit));
+    }
+
+    protected Task OnDragPettingAsync(HomeBrumbit brumbit) => brumbit.ParkedPetData switch
+    {
+        { CanHarvest: true } => OnClickHarvestAsync(brumbit),
+        { CanPetting: true } => OnClickPettingAsync(brumbit),
+        _ => Task.CompletedTask,
+    };
+
+    protected void SetCloseUp(bool enabled, HomeBrumbit brumbit)
+    {
+        brumbit.SetFocusSorting(enabled);
+        if (enabled)
+            FocusCameraOnBrumbit(brumbit);
+        else
+            UnfocusCamera();
+    }
+
+    protected async Task OnClickPettingAsync(HomeBrumbit brumbit)
+    {
+        if (!HasEnergyForCare() || brumbit.ParkedPetData is not { CanPetting: true } || isBrumbitCareInProgress)
+            return;
+
+        await CareForAsync(brumbit, async unblockInput =>
+        {
+            var (success, profile, rewards, alreadyHarvestable, levelUpEp) = await PettingBrumbitAsync(brumbit.BrumbitSeq);
+            Token.ThrowIfCancellationRequested();
+            if (!success)
+            {
+                layerHandler.OpenToast("Failed to pet brumbit");
+                return;
+            }
+
+            var levelUp = UpdateProfileAndCaptureLevelUp(profile);
+            levelUp?.levelUpEp = levelUpEp;
+            if (alreadyHarvestable)
+                layerHandler.OpenToast("Already harvestable!");
+            await PlayBrumbitCareAnimAsync(brumbit, Token);
+            unblockInput();
+            await ShowCareRewardsAsync(levelUp, rewards);
+        });
+    }
+
+    protected async Task OnClickHarvestAsync(HomeBrumbit brumbit)
+    {
+        if (!HasEnergyForCare() || brumbit.ParkedPetData is not { CanHarvest: true } pet || isBrumbitCareInProgress)
+            return;
+
+        isBrumbitCareInProgress = true;
+        try
+        {
+            var bolts = (pet.BrumbitData?.BrumbitClasses ?? [])
+                .ToDictionary(type => type, type => masterHandler.Item.GetBoltItemId(type.ToItemCategory()) ?? "");
+            if (await ChooseBoltAsync(bolts) is { } chosen && bolts.TryGetValue(chosen, out var boltId))
+                await HarvestWithCareAsync(brumbit, boltId, chosen);
+        }
+        finally
+        {
+            isBrumbitCareInProgress = false;
+        }
+    }
+
+    private bool HasEnergyForCare()
+    {
+        var hasEnergy = myHomeModel.CurrentEp >= myHomeModel.RequiredEpForPetting;
+        if (!hasEnergy)
+            layerHandler.OpenToast("home.dialog.not_enough_energy");
+        return hasEnergy;
+    }
+
+    private async Task<BrumbitClassType?> ChooseBoltAsync(Dictionary<BrumbitClassType, string> bolts)
+    {
+        if (bolts.Count < 2)
+            return bolts.Count == 1 ? bolts.Keys.First() : null;
+        var choice = await layerHandler.AddFirstAsync<SelectBoltLayer>(
+            LayerType.Middle, SubLayerType.SelectBoltLayer, disposable);
+        return choice == null ? null : await choice.Setup(bolts, disposable).FirstAsync(Token);
+    }
+
+    private Task HarvestWithCareAsync(HomeBrumbit brumbit, string selectedBoltId, BrumbitClassType type) =>
+        CareForAsync(brumbit, async unblockInput =>
+        {
+            var (success, profile, rewards) = await HarvestBrumbitAsync(brumbit.BrumbitSeq, selectedBoltId);
+            Token.ThrowIfCancellationRequested();
+            if (!success)
+            {
+                layerHandler.OpenToast("Failed to harvest brumbit");
+                return;
+            }
+
+            var levelUp = UpdateProfileAndCaptureLevelUp(profile);
+            if (rewards is not [var bolts, ..])
+            {
+                await PlayBrumbitCareAnimAsync(brumbit, Token);
+                unblockInput();
+                await ShowLevelUpRewardAsync(levelUp);
+                return;
+            }
+
+            myHomeAvatar?.Character.PlayAnim(AvatarSmile);
+            brumbit.Character.PlayAnimOnce(HomeAnimationMap.GetBrumbitAnim(HomeBrumbitAnimState.Harvest));
+            await PlayBoltEffectAsync(brumbit, (int)bolts.count, type, Token);
+            brumbit.Character.PlayAnim(BrumbitJoy);
+            unblockInput();
+            await ShowCareRewardsAsync(levelUp, rewards);
+
+            layerHandler.OpenToast("giftbox.gift_claimed");
+            myHomeAvatar?.Character.PlayAnimOnce(AvatarSmile);
+            brumbit.Character.PlayAnimOnce(BrumbitJoy);
+            await Wait.Seconds(PettingHappyDuration, Token);
+        });
+
+    /// <param name="care">Runs once the avatar stands by the Brumbit; it is handed the way to let touches through again.</param>
+    private async Task CareForAsync(HomeBrumbit brumbit, Func<Action, Task> care)
+    {
+        isBrumbitCareInProgress = true;
+        var previousCameraSize = myHomeView.Camera.OrthographicSize;
+        var mover = Mover?.Transform;
+        var origin = mover?.Position;
+        var facedRight = Mover?.isRight ?? false;
+        if (mover != null)
+            UnitMotion.Hold(mover, mover.Position.ToVector2());
+        using var blocked = new SingleAssignmentDisposable { Disposable = layerHandler.InputBlockingScope() };
+        try
+        {
+            await PrepareBrumbitCareAsync(brumbit);
+            Token.ThrowIfCancellationRequested();
+            SpawnHeartEffects(brumbit);
+            await care(blocked.Dispose);
+        }
+        finally
+        {
+            RestoreBrumbitCareState(brumbit, previousCameraSize);
+            if (mover.IsAlive() && origin is { } spot)
+            {
+                UnitMotion.Hold(mover, null);
+                StepBackAfterCare(spot, facedRight);
+            }
+        }
+    }
+
+    // The walk to a Brumbit stops close beside it, where the mover would stand over it, or over someone next to it, for good:
+    // it goes back to where it stood, which the others have left free meanwhile, or, should it have been taken all the same
+    // (by a drag), to the nearest place free, and turns the way it faced before.
+    private void StepBackAfterCare(Vector3 origin, bool facedRight)
+    {
+        if (Token.IsCancellationRequested || !myHomeView.IsAlive()
+            || Mover is not { } character || character.GetComponent<UnitHandlerBase>() is not { } mover
+            || UnitMotion.FreeSpotNear(mover, myHomeView.StageOf(origin.ToVector2()), origin.ToVector2()) is not { } spot)
+            return;
+
+        var target = spot.ToVector3(origin.Z);
+        if (IsRiding)
+            StepBackRidingAsync().Forget();
+        else
+            myHomeAvatar?.Handler.MoveToWorldPosition(target, () => character.OrNull()?.SetDirection(facedRight));
+
+        async Task StepBackRidingAsync()
+        {
+            await rideModeHandler.MoveRidingToWorldPositionAsync(target);
+            if (character.IsAlive() && Vector2.Distance(character.Transform.Position.ToVector2(), spot) < 0.01f)
+                character.SetDirection(facedRight);
+        }
+    }
+
+    private async Task PrepareBrumbitCareAsync(HomeBrumbit brumbit)
+    {
+        brumbit.Handler.SetPaused(true);
+        SetAllBrumbitButtonsHidden(true);
+        myHomeAvatar?.HideButton();
+        myHomeView.SetIgnoreDeadZone(true);
+        myHomeView.ScaleHomeTo(AnimationCameraSize, CameraTransitionDuration);
+
+        var mover = Mover!;
+        var avatarIsRight = brumbit.Transform.Position.X <= mover.Transform.Position.X;
+        var offset = avatarIsRight ? PettingWalkOffset : PettingWalkOffset with { X = -PettingWalkOffset.X };
+        var focus = IsRiding ? BrumbitFocusOffset : AvatarFocusOffset;
+        myHomeView.StartFollowing(mover.Transform, brumbit.Transform, focus.ToVector2(), autoZoom: false);
+        myHomeView.StartFollowTask();
+        if (IsRiding)
+        {
+            rideModeHandler.StopRidingMovement();
+            await rideModeHandler.MoveRidingToWorldPositionAsync(brumbit.Transform.Position + offset);
+        }
+        else
+        {
+            await WalkAvatarToBrumbitAsync(brumbit, offset);
+        }
+
+        mover.OrNull()?.SetDirection(!avatarIsRight);
+        brumbit.Character.OrNull()?.SetDirection(avatarIsRight);
+    }
+
+    private void RestoreBrumbitCareState(HomeBrumbit brumbit, float previousCameraSize)
+    {
+        isBrumbitCareInProgress = false;
+        DestroyHeartEffects();
+        if (!myHomeView.IsAlive())
+            return;
+
+        brumbit.OrNull()?.Handler.SetPaused(false);
+        if (IsRiding)
+        {
+            var seated = HomeAnimationMap.GetRideAnim(HomeRideAnimState.RideIdle);
+            myHomeAvatar?.Character.PlayAnim(seated.AvatarAnim);
+            myHomeBrumbits[0].Character.PlayAnim(seated.BrumbitAnim);
+        }
+        else
+        {
+            myHomeAvatar?.Character.PlayAnim(HomeAnimationMap.GetAvatarAnim(HomeAvatarAnimState.Idle));
+        }
+
+        SetAllBrumbitButtonsHidden(false);
+        myHomeView.SetIgnoreDeadZone(false);
+        myHomeView.ScaleHomeTo(previousCameraSize, CameraTransitionDuration);
+        myHomeView.ClampCameraPosition(CameraTransitionDuration);
+        myHomeView.StopFollowTask();
+        AimAtAvatar();
+    }
+
+    private Task PlayBrumbitCareAnimAsync(HomeBrumbit brumbit, CancellationToken token)
+    {
+        myHomeAvatar?.Character.PlayAnim(AvatarSmile);
+        brumbit.Character.PlayAnim(BrumbitJoy);
+        return Wait.Seconds(PettingHappyDuration, token);
+    }
+
+    private async Task ShowCareRewardsAsync(LevelUpResult? levelUp, List<ProductData>? rewards)
+    {
+        await ShowLevelUpRewardAsync(levelUp);
+        await rewardScreens.ShowAsync(RewardLayerType.Reward, (rewards ?? []).Select(reward => reward.Data), Token);
+    }
+
+    private async Task PlayBoltEffectAsync(HomeBrumbit brumbit, int amount, BrumbitClassType type, CancellationToken token)
+    {
+        if (SpawnEffect(EFFECT_BOLT_PATH, brumbit) is not { } effect)
+            return;
+        try
+        {
+            await effect.GetComponent<EffectBrumbitBolt>()!.PlayAnimAsync(amount, type, token);
+        }
+        finally
+        {
+            EngineObject.Destroy(effect);
+        }
+    }
+
+    private void SpawnHeartEffects(HomeBrumbit brumbit)
+    {
+        DestroyHeartEffects();
+        heartAvatarEffect = SpawnEffect(EFFECT_HEART_AVATAR_PATH, myHomeAvatar);
+        heartBrumbitEffect = SpawnEffect(EFFECT_HEART_BRUMBIT_PATH, brumbit);
+        heartAvatarEffect?.GetOrAddComponent<SortingGroup>().SortingOrder = EFFECT_HEART_ORDER;
+        heartBrumbitEffect?.GetOrAddComponent<SortingGroup>().SortingOrder = EFFECT_HEART_ORDER;
+    }
+
+    private void DestroyHeartEffects()
+    {
+        EngineObject.Destroy(heartAvatarEffect);
+        EngineObject.Destroy(heartBrumbitEffect);
+        (heartAvatarEffect, heartBrumbitEffect) = (null, null);
+    }
+
+    private GameObject? SpawnEffect(string path, Component? character) =>
+        character.IsAlive() && LoadEffectTemplate(path) is { } template
+            ? EngineObject.Instantiate(template, character.Transform)
+            : null;
+
+    private GameObject? LoadEffectTemplate(string path) =>
+        effectTemplateCache[path] = effectTemplateCache.GetValueOrDefault(path).OrNull() ?? Resources.Load<GameObject>(path);
+
+    /// <summary>Shows the level-up that was found while the home opened, once the home can be seen.</summary>
+    /// <returns>Whether there was one to show.</returns>
+    public Task<bool> CheckAndShowLevelUpAsync() => rewardScreens.ShowPendingLevelUpAsync(Token);
+
+    /// <summary>Takes over a profile from the server, and leaves any level-up in it for the caller to show.</summary>
+    protected LevelUpResult? UpdateProfileAndCaptureLevelUp(UserProfileData? profile) =>
+        profile == null ? null : rewardScreens.CaptureLevelUp(() => myHomeModel.UpdateUserProfileData(profile));
+
+    protected Task ShowLevelUpRewardAsync(LevelUpResult? result) => rewardScreens.ShowLevelUpAsync(result, Token);
+
+    // The commands behind the menu buttons. Each ends when its screen has opened, or its scene has been asked for.
+    protected Task OnClickMainAdoptionAsync() => SwitchTo(SceneType.Adopt);
+
+    protected Task OnClickMainFeedAsync() => SwitchTo(SceneType.StoryFeed);
+
+    protected Task OnClickSubGatchaAsync() => SwitchTo(SceneType.Shop);
+
+    protected Task OnClickSubGrabAsync() => SwitchTo(SceneType.ShopGrab);
+
+    protected Task OnClickSubCastingAsync() => SwitchTo(SceneType.CastingBrumbit);
+
+    protected Task OnClickSubCustomizeAsync() => myHomeModel.CastingBrumbits?.brumbits is [{ } partner, ..]
+        ? SwitchTo(SceneType.CustomizeBrumbit, ("brumbitId", partner.BrumbitKey))
+        : Task.CompletedTask;
+
+    protected Task OnClickCustomizeBrumbitAsync() => OnClickSubCustomizeAsync();
+
+    protected Task OnClickCustomizeAvatarAsync() => SwitchTo(SceneType.CustomizeAvatar);
+
+    protected async Task<IBrumbidexPresenter> OnClickBrumbidexAsync()
+    {
+        var brumbidex = Openers.Of<IBrumbidexOpener>().NewPresenter(services, disposable);
+        brumbidex.OnRequestZurEderAsObservable().SubscribeAwaitDrop(async (_, _) =>
+                await Openers.Of<IZurEderOpener>().NewPresenter(services, disposable).OpenAsync(forceRefresh: true))
+            .AddTo(disposable);
+        await brumbidex.OpenAsync(Token);
+        return brumbidex;
+    }
+
+    protected Task OnClickSubFriendAsync() =>
+        VisitNextAsync(myHomeModel.GetNextFriendVisitorMidAsync, VisitHomeMode.Friend, "home.toast.visit.friend_failed");
+
+    protected Task OnClickSubVisitorAsync() =>
+        VisitNextAsync(myHomeModel.GetNextReturnVisitorMidAsync, VisitHomeMode.Vistor, "home.toast.visit.visitor_failed");
+
+    protected Task OnClickSubRandomAsync() =>
+        VisitNextAsync(myHomeModel.GetNextRandomVisitorMidAsync, VisitHomeMode.Random, "home.toast.visit.random_failed");
+
+    protected Task OnClickGiftAsync() => Openers.Of<IGiftsOpener>().OpenGiftBoxAsync(services, disposable);
+
+    /// <summary>The window disposes itself when it closes.</summary>
+    protected Task OnClickMissionAsync() => Openers.Of<IMissionsOpener>().OpenMissionsAsync(services);
+
+    /// <inheritdoc cref="OnClickMissionAsync"/>
+    protected Task OnClickAchievementAsync() => Openers.Of<IMissionsOpener>().OpenAchievementsAsync(services);
+
+    protected Task OnClickBagAsync() => Openers.Of<IInventoryOpener>().OpenAsync(services, disposable);
+
+    protected Task OnClickFriendListAsync() => Openers.Of<IFriendsOpener>().OpenFriendListAsync(services, disposable);
+
+    protected Task OnClickVistorListAsync() =>
+        Openers.Of<IFriendsOpener>().OpenFriendListAsync(services, disposable, FriendListTab.Visitors);
+
+    private Task OnClickMyProfileAsync() => Openers.Of<IFriendsOpener>().OpenProfileAsync(services, disposable, userModel.Mid);
+
+    protected Task OnClickSettingAsync() => settingPresenter?.ShowSettingLayer() ?? Task.CompletedTask;
+
+    protected async Task OnClickCameraAsync()
+    {
+        SetScreenShotMode(true);
+        var presenter = new ScreenShotPresenter(layerHandler, this).AddTo(disposable);
+        await presenter.OpenAsync();
+        presenter.OnCloseAsObservable().Subscribe(_ => SetScreenShotMode(false)).AddTo(disposable);
+    }
+
+    protected Task SwitchTo(SceneType scene, params (string Key, object Value)[] args)
+    {
+        sceneHandler.LoadScene(scene, args);
+        return Task.CompletedTask;
+    }
+
+    private async Task VisitNextAsync(Func<Task<(string? mid, bool noMoreVisit)>> findNext, VisitHomeMode mode, string nobodyKey)
+    {
+        using var blocked = layerHandler.InputBlockingScope();
+        if (!CanVisit())
+            return;
+
+        var (mid, noMoreVisit) = await findNext();
+        if (noMoreVisit)
+            (await layerHandler.AddDialog(LayerType.Front, disposable)).Setup(null, nobodyKey, "common.button.ok");
+        else if (!string.IsNullOrEmpty(mid))
+            await StartVisitDepartureAsync(mid, mode);
     }
 }

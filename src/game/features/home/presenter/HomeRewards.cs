@@ -1,0 +1,70 @@
+namespace App.Home;
+
+/// <summary>
+/// The home's reward screens: the rewards of a level-up that a profile brings, and the items that a care action earned. A
+/// level-up found while the home opens waits until the home can be seen.
+/// </summary>
+/// <param name="disposable">The scene's collection.</param>
+public sealed class HomeRewards(
+    LayerHandler layerHandler, MasterHandler masterHandler, UserModel userModel, CompositeDisposable disposable)
+{
+    /// <summary>Found while the home opened, and shown once it can be seen.</summary>
+    private LevelUpResult? pendingLevelUpResult;
+
+    private bool suppressLevelUpSubscription;
+
+    /// <summary>Keeps a level-up that the home's data brings for later, and shows each one after it as it comes.</summary>
+    public void WatchLevelUps(HomeData homeData, CancellationToken token)
+    {
+        pendingLevelUpResult = CaptureLevelUp(() => userModel.SyncHomeInfo(homeData));
+        userModel.userProfileStorage.LevelUpDetected
+            .Where(_ => !suppressLevelUpSubscription)
+            .SubscribeAwaitDrop(async (result, _) => await ShowLevelUpAsync(result, token))
+            .AddTo(disposable);
+    }
+
+    /// <returns>Whether there was one to show.</returns>
+    public async Task<bool> ShowPendingLevelUpAsync(CancellationToken token)
+    {
+        (var pending, pendingLevelUpResult) = (pendingLevelUpResult, null);
+        if (pending is not { IsLeveledUp: true })
+            return false;
+        await ShowLevelUpAsync(pending, token);
+        return true;
+    }
+
+    /// <summary>Runs an update of the profile, and yields the level-up it brought instead of showing it.</summary>
+    public LevelUpResult? CaptureLevelUp(Action update)
+    {
+        LevelUpResult? captured = null;
+        using var capture = userModel.userProfileStorage.LevelUpDetected.Subscribe(result => captured = result);
+        suppressLevelUpSubscription = true;
+        try
+        {
+            update();
+            return captured;
+        }
+        finally
+        {
+            suppressLevelUpSubscription = false;
+        }
+    }
+
+    public Task ShowLevelUpAsync(LevelUpResult? result, CancellationToken token)
+    {
+        var items = (result?.newLevelData?.levelUpRewards ?? []).Select(reward =>
+            masterHandler.Item.Find(reward.itemId) is { } item ? new UseItemData(item, 0, (int)reward.count, 0, 0, 0) : null);
+        return ShowAsync(RewardLayerType.LevelUp, items, token, result?.levelUpEp ?? 0);
+    }
+
+    /// <summary>Ends when the player has closed the screen, or at once when no item is known.</summary>
+    public async Task ShowAsync(RewardLayerType type, IEnumerable<UseItemData?> rewards, CancellationToken token, int energy = 0)
+    {
+        var items = rewards.OfType<UseItemData>().ToList();
+        if (items.Count == 0)
+            return;
+        if (await layerHandler.AddAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable)
+            is { } layer)
+            await layer.SetupAndWaitCloseAsync(() => layer.SetupAsync(type, items, disposable, userModel, energy), token);
+    }
+}
