@@ -1,8 +1,11 @@
+using System.Globalization;
+using App.TutorialMission;
+
 namespace App.Home;
 
 /// <summary>The player's own home: its menus, its room, the avatar and the Brumbits of the line-up.</summary>
 /// <param name="disposable">The scene's collection.</param>
-public sealed partial class MyHomePresenter(
+public sealed class MyHomePresenter(
     Guid id, LayerHandler layerHandler, ISceneHandler sceneHandler, AssetService assetService, UserModel userModel,
     MasterHandler masterHandler, MasterModel masterModel, INetwork network, ColorModel colorModel,
     TemporaryData temporaryData, DeeplinkManager deeplinkManager, MyHomeView myHomeView, CompositeDisposable disposable)
@@ -10,9 +13,29 @@ public sealed partial class MyHomePresenter(
         id, layerHandler, sceneHandler, assetService, userModel, masterHandler, masterModel, network, colorModel,
         temporaryData, deeplinkManager, myHomeView, disposable)
 {
+    private const int ZurederHole = 0;
+    private const string NewsDateFormat = "yyyy-MM-dd";
+
+    private const string MissionActionPrefix = "tutorial_mission_";
+    private const float MissionDialogRise = 444;
+    private const float AvatarFocusSeconds = 0.3f;
+
+    // Once a day for the whole run, however often the home opens.
+    private static string? _announcementNewsProcessedDate;
+
     private MyHomeMenuLayer myHomeMenu = null!;
+    private bool isCareOpen;
+    private IZurEderPresenter? zurEderPresenter;
+    private readonly TutorialDialogOptions tutorialZurederOpenDialogOptions = new() { UseDim = true };
+    private readonly TutorialDialogOptions tutorialBrumbidexDialogOptions = new() { SlideInCharacter = false, UseDim = true };
+    private readonly TutorialDialogOptions tutorialMissionDialogOptions = new() { SlideInCharacter = false, UseDim = true };
+    private readonly HomePresence presence = new(layerHandler, userModel);
+
+    static MyHomePresenter() => GameLoop.Resetting += () => _announcementNewsProcessedDate = null;
 
     private MyHomeData HomeData => myHomeModel.HomeData ?? throw new InvalidOperationException("The home has not been loaded.");
+
+    private bool HasChallenge => HasActiveChallenge(HomeData.HomeIcons);
 
     public override async Task OpenAsync()
     {
@@ -27,7 +50,7 @@ public sealed partial class MyHomePresenter(
             SetupRideMode(partner);
         deeplinkManager.DeeplinkHandledObservable.Where(info => info.ApiName == "home")
             .SubscribeAwait(async (info, _) => await OnDeeplinkHandledAsync(info)).AddTo(disposable);
-        StartPresenceCalls();
+        presence.Start(Token);
     }
 
     public override void SetHomeMenuVisible(bool visible)
@@ -42,6 +65,13 @@ public sealed partial class MyHomePresenter(
         if (!visible)
             CollapseMenu();
         base.SetHomeMenuAnimated(visible);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        base.Dispose(disposing);
+        if (disposing)
+            presence.Dispose();
     }
 
     protected override async Task OnApplicationResumeInternalAsync()
@@ -82,4 +112,617 @@ public sealed partial class MyHomePresenter(
     }
 
     private void UpdateAllBrumbitButtonStates() => myHomeBrumbits.ForEach(brumbit => brumbit.UpdateButtonState());
+
+    private async Task OpenMenuAsync()
+    {
+        myHomeMenu = await OpenOnceAsync<MyHomeMenuLayer>(LayerType.Middle, SubLayerType.MyHomeMenuLayer);
+        await myHomeMenu.SetupAsync(disposable);
+        myHomeMenu.OnAnyButtonClicked = () => myHomeAvatar?.HideButton();
+        LogEvent(EventLogKey.HomeView);
+        myHomeMenu.SetBrumbidexButtonActive(HomeData.IsBrumbidexOpen);
+        myHomeMenu.UpdateHomeIcons(HomeData.HomeIcons);
+        SetupTutorialMissionThumbAsync().Forget();
+        BindMenu(myHomeMenu.eventBus);
+    }
+
+    private void BindMenu(IMyHomeMenuEventBusObservable menu)
+    {
+        Bind(menu.OnClickMainAdoption, EventLogKey.HomeAdoptTouch, OnClickMainAdoptionAsync);
+        Bind(menu.OnClickMainFeed, EventLogKey.HomeFeedTouch, OnClickMainFeedAsync);
+        Bind(menu.OnClickSubGatcha, EventLogKey.HomeGachaTouch, OnClickSubGatchaAsync);
+        Bind(menu.OnClickSubGrab, EventLogKey.HomeGrabTouch, OnClickSubGrabAsync);
+        Bind(menu.OnClickSubCasting, EventLogKey.HomeCastingTouch, OnClickSubCastingAsync);
+        Bind(menu.OnClickSubCustomize, EventLogKey.HomeCodiTouch, OnClickSubCustomizeAsync);
+        Bind(menu.OnClickSubFriend, EventLogKey.HomeVisitFriendTouch, OnClickSubFriendAsync);
+        Bind(menu.OnClickSubVisitor, EventLogKey.HomeVisitVisitorTouch, OnClickSubVisitorAsync);
+        Bind(menu.OnClickSubRandom, EventLogKey.HomeVisitRandomTouch, OnClickSubRandomAsync);
+        Bind(menu.OnClickFriendList, EventLogKey.HomeFriendlistTouch, OnClickFriendListAsync);
+        Bind(menu.OnClickVisitorList, touch: null, OnClickVistorListAsync);
+        Bind(menu.OnClickZureder, EventLogKey.HomeZurederTouch, OnClickZurederAsync);
+        Bind(menu.OnClickSideParkedPets, EventLogKey.HomeParkedpetsTouch, OnClickSideParkedPetsAsync);
+        Bind(menu.OnClickSideGarage, EventLogKey.HomeGarageTouch, OnClickSideGarageAsync);
+        Bind(menu.OnClickTutorialMission, EventLogKey.HomeTutomissionTouch, OnClickTutorialMissionAsync);
+        Bind(menu.OnClickLoginBonus, EventLogKey.HomeLoginbonusTouch, OnClickLoginBonusAsync);
+        Bind(menu.OnClickRacingPass, EventLogKey.HomeRacingpassTouch, OnClickRacingPassAsync);
+        Bind(menu.OnClickDailyOffer, EventLogKey.HomeDailyofferTouch, OnClickDailyOfferAsync);
+        Bind(menu.OnClickWeeklyOffer, EventLogKey.HomeWeeklyofferTouch, OnClickWeeklyOfferAsync);
+        Bind(menu.OnClickGift, EventLogKey.HomeGiftTouch, OnClickGiftAsync);
+        Bind(menu.OnClickMission, EventLogKey.HomeMissionTouch, OnClickMissionAsync);
+
+        // The panel's friends button is counted by nothing of its own.
+        Bind(menu.OnClickFriend, touch: null, OnClickFriendListAsync);
+        Bind(menu.OnClickBag, EventLogKey.HomeBagTouch, OnClickBagAsync);
+        Bind(menu.OnClickBrumbidex, EventLogKey.HomeBrumbidexTouch, OnClickBrumbidexAsync);
+        Bind(menu.OnClickBrumbidexDisabled, touch: null, ShowBrumbidexLockedAsync);
+        Bind(menu.OnClickAchievement, EventLogKey.HomeAchieveTouch, OnClickAchievementAsync);
+        Bind(menu.OnClickCamera, EventLogKey.HomeCameraTouch, OnClickCameraAsync);
+        Bind(menu.OnClickNews, EventLogKey.HomeNewsTouch, OnClickNewsAsync);
+        Bind(menu.OnClickSetting, EventLogKey.HomeSettingTouch, OnClickSettingAsync);
+    }
+
+    private async Task OnClickSideParkedPetsAsync()
+    {
+        var parked = new ParkedPetsPresenter(sceneHandler, layerHandler, myHomeModel).AddTo(disposable);
+        parked.OnFocusBrumbit.Do(_ => LogEvent(EventLogKey.HomeParkedPetTouch)).Subscribe(FocusOnBrumbit).AddTo(disposable);
+        parked.OnFeedBrumbit.Do(_ => LogEvent(EventLogKey.HomeParkedFeedTouch)).Subscribe(FeedOnBrumbit).AddTo(disposable);
+        await parked.OpenAsync();
+        LogEvent(EventLogKey.HomeParkedView);
+    }
+
+    private Task OnClickSideGarageAsync() => SwitchTo(SceneType.CustomizeHome);
+
+    private async Task ShowBrumbidexLockedAsync()
+    {
+        var dialog = await layerHandler.AddDialog(LayerType.Front, disposable);
+        await dialog.Setup(null, "brumbidex.dialog.not_opened", "common.button.close").FirstAsync(Token);
+    }
+
+    public void FeedOnBrumbit(long brumbitSeq)
+    {
+        if (myHomeBrumbits.Find(brumbit => brumbit.BrumbitSeq == brumbitSeq) is { } brumbit)
+            OnClickBrumbitDetailAsync(brumbit, showFood: true).Forget();
+    }
+
+    public void FocusOnBrumbit(long brumbitSeq)
+    {
+        if (myHomeBrumbits.Find(brumbit => brumbit.BrumbitSeq == brumbitSeq) is not { } brumbit)
+            return;
+
+        if (brumbit.ParkedPetData is { CanPetting: true } or { CanHarvest: true })
+        {
+            OnDragPettingAsync(brumbit).Forget();
+            return;
+        }
+
+        myHomeView.StopFollowing();
+        myHomeView.ScaleHomeTo(0.8f * myHomeView.CameraMinSize, CameraTransitionDuration);
+        myHomeView.MoveHomeToWorld(brumbit.Transform.Position + BrumbitFocusOffset, CameraTransitionDuration, ViewMargins.Zero);
+    }
+
+    protected override void OnUnitClicked(UnitHandlerBase handler, Vector2 screenPosition)
+    {
+        if (handler is AvatarHandler)
+        {
+            LogEvent(EventLogKey.HomeAvatarTouch);
+            myHomeAvatar?.ToggleButton();
+        }
+        else if (handler is BrumbitHandler)
+        {
+            LogEvent(EventLogKey.HomeBrTouch);
+            myHomeAvatar?.HideButton();
+            if (myHomeBrumbits.Find(brumbit => brumbit.Handler == handler) is { } brumbit)
+                OnClickBrumbitDetailAsync(brumbit, showFood: false).Forget();
+        }
+
+        base.OnUnitClicked(handler, screenPosition);
+    }
+
+    protected override async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products,
+            bool alreadyHarvestable, int levelUpEp)>
+        PettingBrumbitAsync(long brumbitSeq)
+    {
+        var result = await myHomeModel.PettingBrumbitAsync(brumbitSeq);
+        if (result.success)
+            LogEvent(EventLogKey.HomePettingAction);
+        return result;
+    }
+
+    protected override async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
+        HarvestBrumbitAsync(long brumbitSeq, string selectedBoltId)
+    {
+        var result = await myHomeModel.HarvestBrumbitAsync(brumbitSeq, selectedBoltId);
+        if (result.success)
+        {
+            LogEvent(EventLogKey.HomeHarvestAction);
+            AnalyticService.Instance.LogEvent(EventLogKey.CareHarvestAction, "brumbitSeq", $"{brumbitSeq}");
+        }
+
+        return result;
+    }
+
+    private async Task OnClickBrumbitDetailAsync(HomeBrumbit homeBrumbit, bool showFood)
+    {
+        if (isCareOpen)
+            return;
+
+        SetCareMode(true, homeBrumbit);
+        var care = new BrumbitCarePresenter(
+            layerHandler, sceneHandler, myHomeModel, masterHandler, masterModel, userModel, network, temporaryData, disposable,
+            assetService, colorModel).AddTo(disposable);
+        care.OnBrumbitUpdated.Subscribe(_ => homeBrumbit.UpdateButtonState()).AddTo(disposable);
+        care.OnCloseAsObservable.Subscribe(_ => SetCareMode(false, homeBrumbit)).AddTo(disposable);
+        try
+        {
+            await care.OpenAsync(homeBrumbit, showFood);
+        }
+        finally
+        {
+            if (!care.HasOpened && homeBrumbit.IsAlive())
+                SetCareMode(false, homeBrumbit);
+        }
+    }
+
+    private void SetCareMode(bool enabled, HomeBrumbit targetBrumbit)
+    {
+        isCareOpen = enabled;
+        SetHomeMenuAnimated(!enabled);
+        SetAllBrumbitButtonsHidden(enabled);
+        myHomeBrumbits.ForEach(brumbit => brumbit.Handler.SetPaused(enabled));
+        SetCloseUp(enabled, targetBrumbit);
+    }
+
+    // What the home opens of other features, by a link or by a button of its menu.
+    private Task OnDeeplinkHandledAsync(DeeplinkInfo info)
+    {
+        AnalyticService.Instance.LogEvent(EventLogKey.HomeDeeplinkEvent, "apiName", info.ApiName);
+        return info.GetParameter("layer") switch
+        {
+            "main" => HandleMainLayerAsync(info.GetParameter("action")),
+            "tutorial_mission" => OnClickTutorialMissionAsync(),
+            "brumbidex" => OnClickBrumbidexAsync(),
+            "inventory" => OnClickBagAsync(),
+            "friend_list" => Openers.Of<IFriendsOpener>().OpenFriendListAsync(
+                services, disposable, FriendListTabOf(info.GetParameter("action"))),
+            "profile" => Openers.Of<IFriendsOpener>().OpenProfileAsync(
+                services, disposable, info.GetParameter("target") is { Length: > 0 } mid ? mid : userModel.Mid),
+            "zureder" => OnClickZurederAsync(),
+            "in_app_store" => OpenStoreAsync(),
+            "daily_offer" => OnClickDailyOfferAsync(),
+            "weekly_offer" => OnClickWeeklyOfferAsync(),
+            "gift_box" => Openers.Of<IGiftsOpener>().OpenGiftBoxAsync(
+                services, disposable, atHistory: info.GetParameter("action") == "history"),
+            "wishlist" => Openers.Of<IGiftsOpener>().OpenWishlistAsync(services, disposable, mid: null),
+            "announcement" => Openers.Of<INewsOpener>().OpenAsync(services, disposable, info.GetParameter("action")),
+            "racing_pass" => OnClickRacingPassAsync(),
+            "mission" => Openers.Of<IMissionsOpener>().OpenMissionsAsync(services, info.GetParameter("action")),
+            "achievement" => OnClickAchievementAsync(),
+            "gifting" => Openers.Of<IGiftsOpener>().OpenGiftingAsync(
+                services, [], info.GetParameter("target"), checkRestriction: false),
+            _ => Task.CompletedTask,
+        };
+    }
+
+    private static FriendListTab FriendListTabOf(string? action) => action switch
+    {
+        "requests" => FriendListTab.Requests,
+        "visitor" => FriendListTab.Visitors,
+        _ => FriendListTab.Friends,
+    };
+
+    private Task OnClickLoginBonusAsync() => Openers.Of<ILoginBonusOpener>().OpenFromServerAsync(services, disposable);
+
+    private Task OnClickRacingPassAsync() => Openers.Of<IRacingPassOpener>().OpenAsync(services, disposable);
+
+    private Task OnClickDailyOfferAsync() => Openers.Of<IInAppStoreOpener>().OpenDailyOfferAsync(services, disposable);
+
+    private Task OnClickWeeklyOfferAsync() => Openers.Of<IInAppStoreOpener>().OpenWeeklyOfferAsync(services, disposable);
+
+    private Task OnClickNewsAsync() => Openers.Of<INewsOpener>().OpenAsync(services, disposable);
+
+    private Task OnClickTutorialMissionAsync() =>
+        Openers.Of<ITutorialMissionOpener>().OpenAsync(services, disposable, myHomeMenu.HideTutorialMission);
+
+    public Task OnClickZurederAsync() => OpenZurEderAsync(forceRefresh: true);
+
+    public async Task OpenZurEderAsync(bool forceRefresh, ItemKey? initialBrumbitKey = null, bool showStageUnlock = false)
+    {
+        zurEderPresenter?.Close();
+        zurEderPresenter?.Dispose();
+        network.Client?.ZurEder.CheckCancel();
+        var lobby = zurEderPresenter = Openers.Of<IZurEderOpener>().NewPresenter(services, disposable);
+        if (!await lobby.OpenAsync(forceRefresh, initialBrumbitKey, showZoneUnlock: false, showStageUnlock)
+            && zurEderPresenter == lobby)
+        {
+            zurEderPresenter = null;
+        }
+    }
+
+    public Task ShowZurEderPopupAsync(
+        bool showZoneUnlock, bool showStageUnlock, string? playedStageId, IReadOnlyList<UseItemData>? mysteryBoxRewardItems) =>
+        zurEderPresenter?.ShowPopupAsync(showZoneUnlock, showStageUnlock, playedStageId, mysteryBoxRewardItems)
+            ?? Task.CompletedTask;
+
+    public Task WaitForZurEderLobbyCloseAsync() => zurEderPresenter?.WaitForCloseAsync() ?? Task.CompletedTask;
+
+    /// <summary>True when the account is closed, and the dialog leads back to the title.</summary>
+    public async Task<bool> CheckAndShowBanDialogAsync()
+    {
+        if (userModel.IsPermanentlyBanned)
+        {
+            var banned = await layerHandler.AddDialog(LayerType.Front, disposable);
+            banned.Setup("ban.dialog.banned.title", "ban.dialog.banned.message", "common.button.ok")
+                .Subscribe(_ => sceneHandler.LoadScene(SceneType.Login, args: null)).AddTo(banned);
+            return true;
+        }
+
+        if (!userModel.HasBanOrWarning || userModel.HasShownBanWarningPopup)
+            return false;
+
+        LogEvent(EventLogKey.HomeBanWarnEvent);
+        var key = userModel.IsGiftRestricted ? "ban.dialog.warning2" : "ban.dialog.warning1";
+        var warning = await layerHandler.AddDialog(LayerType.Front, disposable);
+        await warning.Setup($"{key}.title", $"{key}.message", "common.button.ok").FirstAsync(Token);
+        userModel.MarkBanWarningPopupShown();
+        return false;
+    }
+
+    /// <summary>Shows the bonuses that came with the home once, then forgets them.</summary>
+    public async Task<bool> CheckAndShowLoginBonusAsync()
+    {
+        if (myHomeModel.HomeData?.LoginBonus is not { } bonus || (bonus.Results.Count == 0 && bonus.OneTimeResults.Count == 0))
+            return false;
+
+        LogEvent(EventLogKey.HomeLoginbonusEvent);
+        await Openers.Of<ILoginBonusOpener>().OpenAsync(services, disposable, bonus.Results, bonus.OneTimeResults);
+        myHomeModel.HomeData?.LoginBonus = null;
+        return false;
+    }
+
+    /// <summary>
+    /// The day's events, unless the player hid them for today. It never counts as shown, as the popups after it do not
+    /// wait on it.
+    /// </summary>
+    /// <param name="localData">The player's preferences, where hiding them for today is kept.</param>
+    public async Task<bool> CheckAndShowAnnouncementNewsAsync(UserPrefs localData)
+    {
+        var today = TimeUtility.LocalNow.ToString(NewsDateFormat, CultureInfo.CurrentCulture);
+        if (_announcementNewsProcessedDate == today)
+            return false;
+        _announcementNewsProcessedDate = today;
+
+        await Openers.Of<INewsOpener>().ShowTodaysEventsAsync(
+            services, disposable, myHomeModel.HomeData?.AnnouncementList, localData, Token);
+        return false;
+    }
+
+    public async Task<bool> CheckAndShowZurederOpenAsync()
+    {
+        if (!TakeStep(TutorialStepType.TutorialStepZurederOpen)
+            || await layerHandler.AddFirstAsync<ZurEderOpenLayer>(
+                LayerType.Front, SubLayerType.ZurEderOpenLayer, disposable) is not { } layer)
+        {
+            return false;
+        }
+
+        LogEvent(EventLogKey.TutoZurederOpenView);
+        var closed = layer.OnCloseAsObservable().FirstOrDefaultAsync(cancellationToken: Token);
+        layer.Setup(disposable, myHomeMenu.GetZurederButtonForTutorial(), HighlightHoleData.DefaultPadding);
+        await closed;
+        await ShowTailorNpcAndZurederFocusAsync();
+        await WaitForZurEderLobbyCloseAsync();
+        return true;
+    }
+
+    public async Task<bool> CheckAndShowTutorialGiftingOpenAsync()
+    {
+        var isDue = userModel.CurrentUserProfile?.level >= myHomeModel.RequiredLevelForGifting
+            && TakeStep(TutorialStepType.TutorialStepGiftingOpen);
+        if (isDue)
+            await ShowUnlockAsync(UnlockLayerType.Gift);
+        return isDue;
+    }
+
+    public async Task<bool> CheckAndShowTutorialBrumbidexAsync()
+    {
+        if (HomeData.IsBrumbidexOpen && TakeStep(TutorialStepType.TutorialStepBrumbidexOpen))
+            await ShowUnlockAsync(UnlockLayerType.Brumbidex);
+        if (!HomeData.IsBrumbidexOpen || !TakeStep(TutorialStepType.TutorialStepCatalog))
+            return false;
+
+        await ShowTutorialBrumbidexDialogAsync();
+        return true;
+    }
+
+    private static TutorialDialogData CreateTailorNpcDialog(string message, NpcManagerAnimType animType)
+    {
+        var page = ManagerGuide.Page(message, animType);
+        (page.characterName, page.npcPrefabPath) = ("tutorial.npc.style_adviser", "Npc/UI_Manager_TailorShop");
+        return page;
+    }
+
+    private bool TakeStep(TutorialStepType step)
+    {
+        var isPending = userModel.HasPendingTutorialStep(step);
+        if (isPending)
+            userModel.CompleteTutorialStep(step);
+        return isPending;
+    }
+
+    private async Task ShowUnlockAsync(UnlockLayerType type)
+    {
+        if (await layerHandler.AddFirstAsync<UnlockLayer>(LayerType.Front, SubLayerType.UnlockLayer, disposable) is { } unlock)
+            await unlock.SetupAndWaitCloseAsync(() => unlock.SetupAsync(type, disposable), Token);
+    }
+
+    private async Task ShowTailorNpcAndZurederFocusAsync()
+    {
+        await ShowTailorNpcAsync();
+        using (var hole = new TutorialDialogPresenter(layerHandler, assetService, colorModel, masterHandler, disposable))
+        {
+            // A page that fails to show only completes, which must end the wait too.
+            var tapped = hole.OnHoleClicked().Where(id => id == ZurederHole).AsUnitObservable()
+                .Merge(hole.OnCompleteAsObservable())
+                .FirstOrDefaultAsync(cancellationToken: Token);
+            TutorialDialogData[] zurederHoleDialog =
+                [new() { highlightHoles = [HighlightHoleData.Create(ZurederHole, myHomeMenu.GetZurederButtonForTutorial())] }];
+            await hole.OpenAsync(zurederHoleDialog, tutorialZurederOpenDialogOptions);
+            await tapped;
+            hole.Close();
+        }
+
+        LogEvent(EventLogKey.TutoZurederOpenTouch);
+        await OnClickZurederAsync();
+    }
+
+    /// <summary>
+    /// The guide can be followed to its end without the skip button, so one that fails to load is done without.
+    /// </summary>
+    private async Task<SkipButtonLayer?> OpenSkipLayerAsync()
+    {
+        try
+        {
+            return await layerHandler.AddFirstAsync<SkipButtonLayer>(
+                LayerType.Front, SubLayerType.SkipButtonLayer, Color.Clear, disposable);
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            Log.Warning($"[ZurederOpen] SkipButtonLayer 로드 실패: {error.Message}");
+            return null;
+        }
+    }
+
+    private async Task ShowTailorNpcAsync()
+    {
+        using var skipCts = CancellationTokenSource.CreateLinkedTokenSource(Token);
+        using var skipLayer = await OpenSkipLayerAsync();
+        using var npc = new TutorialDialogPresenter(layerHandler, assetService, colorModel, masterHandler, disposable);
+        skipLayer?.Setup(skipCts.Cancel, disposable);
+        skipLayer?.PlaceUnderHeader();
+        skipLayer?.SetVisible(true);
+        LogEvent(EventLogKey.TutoStep6StartEvent);
+        var completed = npc.OnCompleteAsObservable()
+            .FirstOrDefaultAsync(cancellationToken: skipCts.Token)
+            .IgnoreOperationCanceledAsync();
+        TutorialDialogData[] npcDialogs =
+        [
+            CreateTailorNpcDialog("zureder.open.dialog_1", NpcManagerAnimType.EXCITED),
+            CreateTailorNpcDialog("zureder.open.dialog_2", NpcManagerAnimType.SMILE),
+            CreateTailorNpcDialog("zureder.open.dialog_3", NpcManagerAnimType.IDLE),
+        ];
+        await npc.OpenAsync(npcDialogs, tutorialZurederOpenDialogOptions);
+        await completed;
+        Token.ThrowIfCancellationRequested();
+        LogEvent(skipCts.IsCancellationRequested ? EventLogKey.TutoStep6SkipTouch : EventLogKey.TutoStep6EndEvent);
+        npc.Close();
+        skipLayer?.SetVisible(false);
+    }
+
+    private static TutorialDialogData CreateTutorialBrumbidexDialogData(
+        int messageId, DimOverride dimOverride, bool pauseAfter, HighlightHoleData[]? highlightHoles)
+    {
+        var page = ManagerGuide.Page($"brumbidex.tutorial.dialog_{messageId}", NpcManagerAnimType.IDLE);
+        (page.dimOverride, page.pauseAfter, page.highlightHoles) = (dimOverride, pauseAfter, highlightHoles);
+        return page;
+    }
+
+    /// <summary>Points at the Brumbidex in the menu, opens it, and points at its first entry.</summary>
+    private async Task ShowTutorialBrumbidexDialogAsync()
+    {
+        using var guide = new TutorialDialogPresenter(layerHandler, assetService, colorModel, masterHandler, disposable);
+        await myHomeMenu.ShowMenu(immediate: true);
+        var button = HighlightHoleData.Create(HighlightHoleData.NoEvent, myHomeMenu.GetBrumbidexButtonForTutorial());
+        var entry = HighlightHoleData.Create(HighlightHoleData.NoEvent);
+        using var opening = guide.OnDialogEvent(TutorialDialogEventState.Ended).Where(page => page.Index == 0)
+            .SubscribeAwait(async (_, token) =>
+            {
+                try
+                {
+                    myHomeMenu.HideMenu(immediate: true).Forget();
+                    var brumbidex = await OnClickBrumbidexAsync();
+                    entry.target = await brumbidex.EnsureFirstUnlockedItemAsync(token);
+                }
+                finally
+                {
+                    // A paused guide takes no taps, so it must go on even when the Brumbidex fails to open.
+                    guide.ResumeDialog();
+                }
+            });
+        var completed = guide.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: Token);
+        await guide.OpenAsync(
+            [
+                CreateTutorialBrumbidexDialogData(1, DimOverride.None, pauseAfter: true, [button]),
+                CreateTutorialBrumbidexDialogData(2, DimOverride.HideDim, pauseAfter: false, null),
+                CreateTutorialBrumbidexDialogData(3, DimOverride.None, pauseAfter: false, [entry]),
+            ],
+            tutorialBrumbidexDialogOptions);
+        await completed;
+    }
+
+    public async Task<bool> CheckAndShowChallengeMissionOpenAsync()
+    {
+        if (userModel.HasPendingTutorialStep(TutorialStepType.TutorialStepZurederOpen)
+            || !HasChallenge
+            || !TakeStep(TutorialStepType.TutorialStepChallengeMissionOpen))
+        {
+            return false;
+        }
+
+        var layer = await layerHandler.AddFirstAsync<TutorialChallengeOpenLayer>(
+            LayerType.Front, SubLayerType.TutorialChallengeOpenLayer, disposable);
+        if (layer is null)
+            return false;
+
+        LogEvent(EventLogKey.EvnetChallengeOpenView);
+        var closed = layer.OnCloseAsObservable().FirstOrDefaultAsync(cancellationToken: Token);
+        layer.Setup(disposable, myHomeMenu.GetTutorialMissionButtonForTutorial(), HighlightHoleData.DefaultPadding);
+        await closed;
+        return true;
+    }
+
+    private async Task SetupTutorialMissionThumbAsync()
+    {
+        var look = masterHandler.TutorialFashion.GetAll().MaxBy(row => OutfitNumberOf(row.Id));
+        if (!HasChallenge || look is null)
+            return;
+
+        var worn = look.UseFashionList.OrderBy(item => item.Order)
+            .Select((item, order) => new UseFashion { ItemId = item.ItemId, Color = item.Color, Order = order });
+        var tutorialMissionThumbStudio = RenderStudio.Create(assetService);
+        disposable.Add(tutorialMissionThumbStudio);
+        tutorialMissionThumbStudio.InitRenderTexture(new Vector2(256));
+        await tutorialMissionThumbStudio.SetupAsync(
+            worn.ToCustomizeAvatarData(masterHandler.Item, Math.Max(look.SkinColor, 1)), colorModel);
+        Token.ThrowIfCancellationRequested();
+        tutorialMissionThumbStudio.Avatar?.SetDirection(true);
+        myHomeMenu.SetTutorialMissionThumb(tutorialMissionThumbStudio);
+        tutorialMissionThumbStudio
+            .LoopPoses(AvatarAnimType.ACT_SMILE2, AvatarAnimType.POSE_03, AvatarAnimType.POSE_05, AvatarAnimType.ACT_EXCITED2)
+            .AddTo(disposable);
+    }
+
+    /// <summary>Any active icon of the challenge missions counts, wherever it stands among the icons of its kind.</summary>
+    internal static bool HasActiveChallenge(IEnumerable<HomeIconData>? icons) =>
+        icons?.Any(icon => icon is { Type: HomeIconType.TutorialMission, IsActive: true }) == true;
+
+    /// <summary>The number after an outfit id's last underscore; 0 without one, or when what follows is no number.</summary>
+    internal static int OutfitNumberOf(string id) =>
+        id.LastIndexOf('_') is >= 0 and var underscore
+        && int.TryParse(id.AsSpan(underscore + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : 0;
+
+    /// <summary>The mission that a link's action names, as "tutorial_mission_1" to "tutorial_mission_12" exactly.</summary>
+    internal static int? TutorialMissionOf(string? action) =>
+        Enumerable.Range(1, 12)
+            .Select(stageNo => (int?)stageNo)
+            .FirstOrDefault(stageNo => action == $"{MissionActionPrefix}{stageNo}");
+
+    private Task HandleMainLayerAsync(string? action) => action == "open_tutorial_mission"
+        ? OnClickTutorialMissionAsync()
+        : TutorialMissionOf(action) is { } stageNo ? ShowTutorialMissionDialogAsync(stageNo) : Task.CompletedTask;
+
+    /// <summary>The manager explains a mission, pointing at the control it is about.</summary>
+    private Task ShowTutorialMissionDialogAsync(int stageNo) => stageNo switch
+    {
+        1 => SayAsync(CreateTutorialMissionDialogData(stageNo, TutorialDialogIconType.Petting)),
+        2 or 3 => PointAtSubMenuAsync(stageNo, SubMenuType.Move, myHomeMenu.GetMoveButtonsForTutorial()),
+        4 => PointAtAsync(stageNo, myHomeMenu.GetZurederButtonForTutorial()),
+        5 => SayAsync(CreateTutorialMissionDialogData(stageNo)),
+        6 => PointAtAsync(stageNo, myHomeMenu.GetAdoptionButtonForTutorial()),
+        7 => PointAtSubMenuAsync(stageNo, SubMenuType.Brumbit, myHomeMenu.GetBrumbitButtonsForTutorial()),
+        8 => PointAtSubMenuAsync(stageNo, SubMenuType.Shop, myHomeMenu.GetShopButtonsForTutorial()),
+        9 => PointAtAvatarAsync(stageNo),
+        10 => PointAtAsync(stageNo, myHomeMenu.GetGarageButtonForTutorial()),
+        11 => PointAtAsync(stageNo, myHomeMenu.GetFeedButtonForTutorial()),
+        12 => SayAsync(CreateTutorialMissionDialogData(stageNo, TutorialDialogIconType.Bolt)),
+        _ => Task.CompletedTask,
+    };
+
+    private static TutorialDialogData CreateTutorialMissionDialogData(
+        int messageId, TutorialDialogIconType iconType = TutorialDialogIconType.None, HighlightHoleData? hole = null)
+    {
+        var page = ManagerGuide.Page($"tutorialmission.dialog.message_{messageId}", NpcManagerAnimType.SMILE, iconType: iconType);
+        page.highlightHoles = hole is null ? null : [hole];
+        return page;
+    }
+
+    private Task SayAsync(TutorialDialogData page) =>
+        ManagerGuide.RunAsync(layerHandler, assetService, colorModel, masterHandler, disposable, [page], Token,
+            options: tutorialMissionDialogOptions);
+
+    private Task PointAtAsync(int stageNo, params RectTransform[] controls) => SayAsync(
+        CreateTutorialMissionDialogData(stageNo, hole: HighlightHoleData.Create(HighlightHoleData.NoEvent, controls))
+            .WithAnchorPosition(CustomAnchorPosition.Bottom, MissionDialogRise));
+
+    // A toggle: a sub-menu that is open already closes, and the page points at the same controls.
+    private async Task PointAtSubMenuAsync(int stageNo, SubMenuType subMenu, RectTransform[] controls)
+    {
+        await myHomeMenu.ToggleSubMenu(subMenu, immediate: true);
+        await PointAtAsync(stageNo, controls);
+        CollapseMenu();
+    }
+
+    private async Task PointAtAvatarAsync(int stageNo)
+    {
+        if (myHomeAvatar is not { } avatar)
+            return;
+
+        SetHomeMenuVisible(false);
+        PauseBrumbits(true);
+        try
+        {
+            myHomeView.StopFollowing();
+            myHomeView.FocusToWorld(
+                avatar.Handler.Transform.Position + AvatarFocusOffset, myHomeView.CameraMinSize * 0.8f, AvatarFocusSeconds,
+                Ease.InOutQuad);
+            await Wait.Seconds(AvatarFocusSeconds, Token);
+            avatar.ShowButton(true);
+            await Wait.AfterLateUpdate(Token);
+            var hole = AvatarHole(
+                myHomeView.Camera, avatar.Character.GetComponentsInChildren<Renderer>(), avatar.BtnCustomize?.Image);
+            await SayAsync(CreateTutorialMissionDialogData(stageNo, hole: hole));
+            avatar.HideButton();
+        }
+        finally
+        {
+            // The home is left as it was found, so that its menu and its Brumbits can be played on.
+            PauseBrumbits(false);
+            SetHomeMenuVisible(true);
+        }
+    }
+
+    private void PauseBrumbits(bool paused)
+    {
+        foreach (var brumbit in myHomeBrumbits.Where(brumbit => brumbit.IsAlive()))
+        {
+            brumbit.SetButtonsForceHidden(paused);
+            brumbit.Handler.OrNull()?.SetPaused(paused);
+        }
+    }
+
+    /// <summary>A box of the world around the character's renderers and the button's picture, as the camera shows them.</summary>
+    internal static HighlightHoleData AvatarHole(Camera camera, IReadOnlyList<Renderer> renderers, RectTransform? button)
+    {
+        if (renderers.Count == 0)
+            throw new InvalidOperationException("The avatar has nothing drawn to point at.");
+        var bounds = renderers[0].Bounds;
+        foreach (var renderer in renderers.Skip(1))
+            bounds.Encapsulate(renderer.Bounds);
+
+        var min = camera.WorldToScreenPoint(bounds.Center - bounds.Extents with { Z = 0 });
+        var max = camera.WorldToScreenPoint(bounds.Center + bounds.Extents with { Z = 0 });
+        if (button.IsAlive())
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            button.GetWorldCorners(corners);
+            (min.X, min.Y) = (MathF.Min(min.X, corners[0].X), MathF.Min(min.Y, corners[0].Y));
+            (max.X, max.Y) = (MathF.Max(max.X, corners[2].X), MathF.Max(max.Y, corners[2].Y));
+        }
+
+        var depth = camera.WorldToScreenPoint(bounds.Center).Z;
+        var worldMin = camera.ScreenToWorldPoint(min with { Z = depth });
+        var worldMax = camera.ScreenToWorldPoint(max with { Z = depth });
+        return new HighlightHoleData(
+            camera, (worldMin + worldMax) / 2, (worldMax - worldMin).ToVector2(), HighlightHoleData.DefaultPadding);
+    }
 }
