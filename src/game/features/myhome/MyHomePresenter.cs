@@ -1,5 +1,4 @@
 using System.Globalization;
-using App.TutorialMission;
 
 namespace App.Home;
 

@@ -1,4 +1,4 @@
-namespace App.TutorialMission;
+namespace App.Customize;
 
 public static class PoseLoop
 {
