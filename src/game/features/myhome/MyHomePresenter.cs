@@ -296,7 +296,7 @@ public sealed class MyHomePresenter(
             "mission" => Openers.Of<IMissionsOpener>().OpenMissionsAsync(services, info.GetParameter("action")),
             "achievement" => OnClickAchievementAsync(),
             "gifting" => Openers.Of<IGiftsOpener>().OpenGiftingAsync(
-                services, [], info.GetParameter("target"), checkRestriction: false),
+                services, disposable, info.GetParameter("target"), checkRestriction: false),
             _ => Task.CompletedTask,
         };
     }
