@@ -54,8 +54,8 @@ public sealed class OwnSkinJourneys
         game.Tap("face").Wait(Monocle).Run(1).Shot("wardrobe-face-accessories");
     }
 
-    // The curly-haired starter look in the darkest skin saves a change at once. Clearing undresses to the stand-ins, as the
-    // screen's clear does, and Save then says what to change; one undo brings the player's own look back.
+    // The curly-haired starter look in the darkest skin saves a change at once. Clearing undresses the player, in their own skin,
+    // face and hair, to the stand-ins, and Save then says what to change; one undo brings the player's own look back.
     [Fact]
     public void ADarkSkinnedPlayersStarterLookSavesAndAClearedOneSaysWhatIsMissing()
     {

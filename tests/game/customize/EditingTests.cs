@@ -100,7 +100,7 @@ public sealed class EditingTests : CharacterTest
             (() => editor.RemoveItemAsync(pants), NeedOwnClothes),
             (() => editor.AddItemAsync(top), $"custom.notice.need_own_bottom {DefaultBottom}"),
             (() => editor.AddItemAsync(pants), null),
-            (() => editor.ResetToDefault(model.GetDefaultCustomizeData()), NeedOwnClothes),
+            (ClearAsync, NeedOwnClothes),
             (editor.UndoAsync, null),
         ];
         foreach (var (step, problem) in steps)
@@ -108,6 +108,21 @@ public sealed class EditingTests : CharacterTest
             await step();
             Assert.Equal(problem, editor.FindProblem() is var (key, standIns) ? string.Join(' ', [key, .. standIns]) : null);
             Assert.Equal(problem == null, editor.CanSave());
+        }
+
+        // A clear takes the clothes off and leaves the player: their own skin, face and hair, in the stand-ins.
+        async Task ClearAsync()
+        {
+            var own = model.localCustomizeData!.Clone();
+            await editor.ResetToDefault(model.GetClearedCustomizeData());
+            var cleared = model.localCustomizeData!;
+            Assert.Equal(own.bodyColorId, cleared.bodyColorId);
+            string[] Body(CustomizeAvatarData look) =>
+            [
+                .. look.items.Where(item => item.Category is ItemCategory.FrontHair or ItemCategory.BackHair
+                    || OwnBody.FaceParts.Contains(item.Category)).Select(item => item.Data.Key.id).Order(),
+            ];
+            Assert.Equal(Body(own), Body(cleared));
         }
     });
 

@@ -68,6 +68,12 @@ public sealed class CustomizeAvatarModel(
     public CustomizeAvatarData GetDefaultCustomizeData() => CustomizeUtil.GetDefaultAvatarData(ItemMaster, GetSeqFromItemId);
 
     /// <summary>
+    /// What the screen's clear leaves: the default stand-in clothes on the player's own skin, face and hair, so that the one
+    /// on the stand is still the player. The plain default until the player's look has arrived.
+    /// </summary>
+    public CustomizeAvatarData GetClearedCustomizeData() => GetDefaultCustomizeData().OnOwnBody(savedCustomizeData);
+
+    /// <summary>
     /// The default clothes and hair on the player's own body: their skin, face and make-up, so that a shop's try-on shows the
     /// player. The plain default until the player's look has arrived.
     /// </summary>

@@ -124,7 +124,7 @@ public sealed partial class CustomizeAvatarPresenter
 
     protected override async Task ClearAsync()
     {
-        await customizePresenter.ResetToDefault(Model.GetDefaultCustomizeData());
+        await customizePresenter.ResetToDefault(Model.GetClearedCustomizeData());
         LogEvent(EventLogKey.CodiAvatarClearAction);
     }
 
