@@ -5,6 +5,9 @@ namespace Journeys;
 
 public sealed class FeedJourneys
 {
+    // Typed as it stands: an accented letter reaches the comment and the server.
+    private const string Welcome = "Welcome! See you at the café";
+
     private static readonly string[] SixHashtags =
         ["MyBrumbit", "NewFriend", "OutfitOfTheDay", "GarageTour", "ZurEder", "RoadTrip"];
 
@@ -58,9 +61,12 @@ public sealed class FeedJourneys
         Assert.Equal("1", other.TextOf("StoryFeedPostCell#0/lblLikeCount"));
         other.TapText("My first post!").Tap("btnWriteComment")
             .Wait("btnPostingDisabled/\"POST\"").Wait("inputContent/\"Say something nice!\"")
-            .Fill("inputContent", "Welcome!").Tap("StoryFeedEditorLayer/btnBack").WaitGone("StoryFeedEditorLayer");
-        other.Tap("btnWriteComment").WaitText("Welcome!").Tap("btnPosting").Wait("StoryFeedCommentCell/\"Welcome!\"")
+            .Fill("inputContent", Welcome).Tap("StoryFeedEditorLayer/btnBack").WaitGone("StoryFeedEditorLayer");
+        other.Tap("btnWriteComment").WaitText(Welcome).Tap("btnPosting").Wait($"StoryFeedCommentCell/{Game.Quote(Welcome)}")
             .WaitText("Comment sent!").Run(1).Shot("commented");
+        var comment = journey.OnServer((Db db) =>
+            db.First<string>($"SELECT content FROM feed_entries WHERE parent IS NOT NULL ORDER BY id DESC"));
+        Assert.Equal(Welcome, comment);
         ToastChecks.AssertClear(other, "the post's author", "StoryFeedDetailLayer/StoryFeedPostCell/lblNickname");
 
         // The post goes from the server while both have it open, so that the server refuses what follows.
