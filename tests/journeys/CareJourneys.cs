@@ -29,7 +29,7 @@ public sealed class CareJourneys
         // The greyed Wash says why, and when the mud comes back.
         var dirtyAt = journey.OnServer((Brumbits brumbits) => brumbits.Of(player.Mid)[0].DirtyAt);
         var left = TimeSpan.FromMilliseconds(dirtyAt - journey.Clock.GetUtcNow().ToUnixTimeMilliseconds());
-        game.TapGreyed("btnClean").WaitText($"It's clean already. It will want a wash in {left.Hours}h {left.Minutes}m.")
+        game.TapGreyed("btnClean").WaitText($"It's clean already. It will want a wash in {left.Hours}h\u00A0{left.Minutes}m.")
             .Run(0.3).Shot("clean-already");
         game.Tap("btnBrInfo").Wait("BrumbitDetailLayer");
         game.Run(1).Back().WaitGone("BrumbitDetailLayer").Back().WaitGone("BrumbitCareLayer").WaitReady("btnMainShop")

@@ -234,8 +234,9 @@ public sealed partial class BrumbitCarePresenter(
         if (dirtyAt <= TimeUtility.GetCurrentUnixTimestampMillis()
             && await myHomeModel.GetBrumbitStatusAsync(brumbitSeq, Token) is { success: true } status)
             dirtyAt = TimeUtility.GetCurrentUnixTimestampMillis() + status.remainingCooltime;
+        // The time left is one phrase, "7h 59m", that a line never breaks.
         layerHandler.OpenToast(dirtyAt.ToShortDurationText() is { Length: > 0 } left
-            ? "petcare.notice.clean_until".ToLocalizeSafe(left)
+            ? "petcare.notice.clean_until".ToLocalizeSafe(left.Replace(' ', '\u00A0'))
             : "petcare.notice.clean".ToLocalizeSafe());
     }
 
