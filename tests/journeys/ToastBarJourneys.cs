@@ -21,7 +21,8 @@ public sealed class ToastBarJourneys
         Assert.True(ToastBottom(game) <= game.Find("btnAgree")[0].Box.Top, "The toast is not above the tick.");
         game.Back().WaitGone("DeleteAccountLayer").Run(0.5);
         game.Do("toast \"Signed in with Google.\"").WaitText("Signed in with Google.").Run(0.5).Shot("settings");
-        AssertClear(game, "the settings' header and tabs", "SettingLayer/btnBack", "game", "alerts", "account", "help");
+        AssertClear(game, "the settings' header, tabs and page", "SettingLayer/btnBack", "game", "alerts", "account", "help",
+            Game.Quote("Sign-in"), "btnGoogle", "btnDeleteAccount");
         game.Back().WaitGone("SettingLayer").Run(4);
 
         game.Tap("btnZureder").WaitReady("btnStart").Tap("btnSwap").Wait("ZurEderSelectBrumbitLayer").Run(1);

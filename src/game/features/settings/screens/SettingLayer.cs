@@ -24,7 +24,8 @@ public sealed partial class SettingLayer : AbstractSubLayer
 
         tabSwitcher.Setup(0);
         tabSwitcher.OnSelected().Subscribe(ShowTabContent).AddTo(disposable);
-        layerHandler?.Toast?.KeepClear(new ToastRoom(Below: tabSwitcher.GameObject), this).AddTo(disposable);
+        // Every tab's page starts with a heading just below the tabs and leaves the foot of the screen free: toasts rest there.
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: Gap.Wide), this).AddTo(disposable);
         ShowTabContent(0);
         (ExButton Button, Action Publish)[] buttons =
         [
