@@ -49,5 +49,5 @@ public sealed class RehomeModel(INetwork network, IItemMaster itemMaster)
     }
 
     // The central handling has told the player; the log says which call.
-    private static Func<RpcFailure, string> FailureLine(string name) => failed => $"[RehomeModel] {name} failed: {failed.Reason}";
+    private static Func<RpcFailure, string> FailureLine(string name) => failed => $"[RehomeModel] {name} failed: {failed.Why}";
 }
