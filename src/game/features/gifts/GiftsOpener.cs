@@ -1,5 +1,3 @@
-using App.Wishlist;
-
 namespace App.Gifts;
 
 [Opener(typeof(IGiftsOpener))]
@@ -21,14 +19,6 @@ internal sealed class GiftsOpener : IGiftsOpener
         if (atHistory)
             await giftBox.OpenHistoryLayerAsync(markTab: true);
     }
-
-    public Task OpenWishlistAsync(
-        PresenterServices services, CompositeDisposable owner, string? mid, ItemSkin? ownerSkin = null,
-        bool linksToShop = true) =>
-        new WishlistPresenter(
-                services.Layer, services.UserModel, services.MasterModel, services.Master, services.Asset, services.Network,
-                services.ColorModel, linksToShop ? services.Deeplink : null)
-            .AddTo(owner).OpenAsync(mid, ownerSkin: ownerSkin);
 
     public Task SendGiftAsync(PresenterServices services, CompositeDisposable owner, UserProfileData receiver) =>
         new GiftingPresenter(

@@ -290,7 +290,7 @@ public sealed class MyHomePresenter(
             "weekly_offer" => OnClickWeeklyOfferAsync(),
             "gift_box" => Openers.Of<IGiftsOpener>().OpenGiftBoxAsync(
                 services, disposable, atHistory: info.GetParameter("action") == "history"),
-            "wishlist" => Openers.Of<IGiftsOpener>().OpenWishlistAsync(services, disposable, mid: null),
+            "wishlist" => Openers.Of<IWishlistOpener>().OpenWishlistAsync(services, disposable, mid: null),
             "announcement" => Openers.Of<INewsOpener>().OpenAsync(services, disposable, info.GetParameter("action")),
             "racing_pass" => OnClickRacingPassAsync(),
             "mission" => Openers.Of<IMissionsOpener>().OpenMissionsAsync(services, info.GetParameter("action")),

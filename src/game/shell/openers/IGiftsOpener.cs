@@ -1,19 +1,13 @@
 namespace App;
 
 /// <summary>
-/// Opens the gift box, a wishlist and the sending of a gift, for the home, the news, profiles and the Brumbidex.
+/// Opens the gift box and the sending of a gift, for the home, the news, profiles, the friend list and the Brumbidex.
 /// </summary>
 public interface IGiftsOpener
 {
     /// <summary>Ends once the box is open, on its gifts or, marked as read, on its history.</summary>
     /// <param name="owner">Keeps the box until it goes; without one the box lets itself go when it closes.</param>
     Task OpenGiftBoxAsync(PresenterServices services, CompositeDisposable? owner, bool atHistory = false);
-
-    /// <summary>A player's wishlist to browse: the player's own for an empty or null id.</summary>
-    /// <param name="ownerSkin">The skin of another player whose wishlist it is, on which their wishes are shown.</param>
-    /// <param name="linksToShop">Whether a theme seen in a detail can be bought in the shop.</param>
-    Task OpenWishlistAsync(
-        PresenterServices services, CompositeDisposable owner, string? mid, ItemSkin? ownerSkin = null, bool linksToShop = true);
 
     /// <summary>The gifting screen for a receiver whom the caller has checked already.</summary>
     Task SendGiftAsync(PresenterServices services, CompositeDisposable owner, UserProfileData receiver);

@@ -1,8 +1,14 @@
 namespace App;
 
-/// <summary>Opens the player's own wishlist as a picker, for a post's attachments.</summary>
+/// <summary>Opens a player's wishlist: to browse, for the home, profiles and their callers, or as a picker for a post.</summary>
 public interface IWishlistOpener
 {
+    /// <summary>A player's wishlist to browse: the player's own for an empty or null id.</summary>
+    /// <param name="ownerSkin">The skin of another player whose wishlist it is, on which their wishes are shown.</param>
+    /// <param name="linksToShop">Whether a theme seen in a detail can be bought in the shop.</param>
+    Task OpenWishlistAsync(
+        PresenterServices services, CompositeDisposable owner, string? mid, ItemSkin? ownerSkin = null, bool linksToShop = true);
+
     /// <summary>Ends once the wishlist is on screen; its choice is what was chosen in it when the player pressed Add.</summary>
     /// <param name="owner">Keeps the wishlist; disposing it closes the wishlist unanswered.</param>
     /// <param name="preSelectedItems">The keys chosen already, which may lie outside the wishlist.</param>

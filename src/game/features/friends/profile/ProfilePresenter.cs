@@ -141,7 +141,7 @@ public sealed partial class ProfilePresenter(
         sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, colorModel, deeplinkManager);
 
     private Task OpenWishlistAsync() =>
-        Openers.Of<IGiftsOpener>().OpenWishlistAsync(Services, Disposables, CurrentMid, OwnerSkin, linksToShop: false);
+        Openers.Of<IWishlistOpener>().OpenWishlistAsync(Services, Disposables, CurrentMid, OwnerSkin, linksToShop: false);
 
     private async Task OpenFeedAsync()
     {
