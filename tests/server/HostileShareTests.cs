@@ -52,14 +52,7 @@ public sealed class HostileShareTests : ServerTest
     {
         // Every call of the flood is held a moment, so that it piles up in its share.
         var held = new CallFaults(1, lossRate: 0, delayRate: 2, longestDelaySeconds: 0.1) { Enabled = false };
-        await using var slow = await GameServer.StartAsync(new ServerOptions
-        {
-            DataFolder = Path.Combine(DataFolder, "slow"),
-            Clock = Clock,
-            ReportFault = Faults.Enqueue,
-            ReportRefused = RefusedRequests.Enqueue,
-            Faults = held,
-        });
+        await using var slow = await StartHeldAsync(held);
         using var home = From(slow.Address, "127.0.0.1");
         var (cheat, quiet) = (await Player(slow, home), await Player(slow, home));
         var tokens = await OnDevices(cheat, 10, slow);
@@ -151,14 +144,7 @@ public sealed class HostileShareTests : ServerTest
     {
         // Every call is held a moment, so that the flood fills its address's places and the rest are refused as too fast.
         var held = new CallFaults(1, lossRate: 0, delayRate: 2, longestDelaySeconds: 0.1) { Enabled = false };
-        await using var slow = await GameServer.StartAsync(new ServerOptions
-        {
-            DataFolder = Path.Combine(DataFolder, "slow"),
-            Clock = Clock,
-            ReportFault = Faults.Enqueue,
-            ReportRefused = RefusedRequests.Enqueue,
-            Faults = held,
-        });
+        await using var slow = await StartHeldAsync(held);
         const string Flooded = "127.22.0.1";
         var accounts = new List<string>();
         for (var i = 0; i < 10; i++)
@@ -221,6 +207,16 @@ public sealed class HostileShareTests : ServerTest
             return e.StatusCode;
         }
     }
+
+    /// <summary>A server of its own whose calls are held a moment each while <paramref name="held"/> is enabled.</summary>
+    private Task<GameServer> StartHeldAsync(CallFaults held) => GameServer.StartAsync(new ServerOptions
+    {
+        DataFolder = Path.Combine(DataFolder, "slow"),
+        Clock = Clock,
+        ReportFault = Faults.Enqueue,
+        ReportRefused = RefusedRequests.Enqueue,
+        Faults = held,
+    });
 
     /// <summary>Links the player's account and signs in with it on that many devices; the devices' tokens.</summary>
     private async Task<List<string>> OnDevices(TestPlayer player, int devices, GameServer? server = null)
