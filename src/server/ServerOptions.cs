@@ -53,8 +53,9 @@ public sealed record ServerOptions
 
     /// <summary>
     /// Connections open at once from one address (an IPv6 address by its network of 64 bits) that no signed-in player has called
-    /// on yet: the players of a home or a school behind one router as they start the game. Past it a new one closes the
-    /// address's own that has gone longest without a request; a player's connections count as the player's.
+    /// on yet: the players of a home or a school behind one router as they start the game. Past it a new one waits for the
+    /// protocol's preface (<see cref="PrefaceTimeout"/>), and then closes the address's own that has not sent one, or else
+    /// the one that has gone longest without a request; a player's connections count as the player's.
     /// </summary>
     public int ConnectionsPerAddress { get; init; } = 64;
 
@@ -88,6 +89,12 @@ public sealed record ServerOptions
     /// How long a new connection has to start its first request, the protocol's preface and the headers included.
     /// </summary>
     public TimeSpan FirstRequestTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// How long a connection past its address's limit has to send the protocol's preface whole; only then does it make room
+    /// among the address's own, and without it, it is closed.
+    /// </summary>
+    public TimeSpan PrefaceTimeout { get; init; } = TimeSpan.FromSeconds(1);
 
     /// <summary>
     /// How long a connection may lie idle between calls before the server closes it, whatever pings, settings or window

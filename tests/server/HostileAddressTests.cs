@@ -1,6 +1,8 @@
+using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
 using Grpc.Net.Client;
+using static TestContent.Http2Frames;
 
 namespace Server.Tests;
 
@@ -13,12 +15,62 @@ public sealed class HostileAddressTests : ServerTest
     private const int MostConnections = 24;
     private const int PerAddress = 8;
     private static readonly byte[] PartOfPreface = "PRI * HTTP/2.0\r\n"u8.ToArray();
+    private static readonly TimeSpan PrefaceTimeout = TimeSpan.FromMilliseconds(500);
 
     protected override ServerOptions Configure(ServerOptions options) => options with
     {
         MaxConnections = MostConnections,
         ConnectionsPerAddress = PerAddress,
+        PrefaceTimeout = PrefaceTimeout,
     };
+
+    [Fact]
+    public async Task OnePastItsAddressesLimitMakesRoomOnlyWithThePrefaceAndThenAmongThoseThatSentNone()
+    {
+        var home = new IPAddress([127, 19, 0, 1]);
+        using var spoken = await SpeakAsync(home);
+        var mute = await OpenAsync(Enumerable.Repeat(home, PerAddress));
+        try
+        {
+            // The one past the limit sends no preface: it closes none, and is closed once its time for one has run out.
+            var stillMute = await StillOpenAsync(mute, PrefaceTimeout * 2);
+            Assert.Equal(PerAddress - 1, stillMute.Count);
+
+            // One past the limit that speaks the protocol makes room: one that sent no preface goes, the one that spoke stays.
+            using var late = await SpeakAsync(home);
+            Assert.Equal(PerAddress - 2, (await StillOpenAsync(stillMute, TimeSpan.FromMilliseconds(300))).Count);
+            Assert.True(await IsServedAsync(spoken));
+            Assert.True(await IsServedAsync(late));
+        }
+        finally
+        {
+            mute.ForEach(socket => socket.Dispose());
+        }
+    }
+
+    [Fact]
+    public async Task ANewPlayersConnectionStandsWhileManyAddressesMakeTheirsAgainTheMomentTheyAreClosed()
+    {
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        var flood = Task.WhenAll(Enumerable.Range(0, MostConnections * 2).Select(i =>
+            Task.Run(() => ReconnectAsync(new IPAddress([127, 20, 0, (byte)(i + 1)]), stop.Token))));
+        try
+        {
+            await Task.Delay(500);
+            for (var i = 0; i < 4; i++)
+            {
+                // Its first request comes long after the flood has closed and made again every connection it holds.
+                using var newcomer = await SpeakAsync(new IPAddress([127, 21, 0, (byte)(i + 1)]));
+                await Task.Delay(500);
+                Assert.True(await IsServedAsync(newcomer));
+            }
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await flood;
+        }
+    }
 
     [Fact]
     public async Task PlayersBehindOneAddressPlaySignInAndSignUpWhileAClientThereHoldsEveryConnectionItMay()
@@ -94,6 +146,73 @@ public sealed class HostileAddressTests : ServerTest
         {
             await stop.CancelAsync();
             await flood;
+        }
+    }
+
+    /// <summary>A connection from the address that has sent the protocol's preface and its settings, and no request.</summary>
+    private async Task<Socket> SpeakAsync(IPAddress from)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(from, 0));
+        await socket.ConnectAsync(IPAddress.Loopback, new Uri(Server.Address).Port);
+        await socket.SendAsync((byte[])[.. Preface, .. Frame(4, 0, 0, [])]);
+        return socket;
+    }
+
+    /// <summary>Whether a request on the connection is answered: its response's headers come within a few seconds.</summary>
+    private async Task<bool> IsServedAsync(Socket socket)
+    {
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        var header = new byte[9];
+        try
+        {
+            await socket.SendAsync(Frame(1, 0x5, 1, Get("/maintenance/android", Server.Address)), patience.Token);
+            while (true)
+            {
+                await ReadExactlyAsync(socket, header, patience.Token);
+                var length = header[0] << 16 | header[1] << 8 | header[2];
+                await ReadExactlyAsync(socket, new byte[length], patience.Token);
+                if (header[3] == 1 && BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(5)) == 1)
+                    return true;
+            }
+        }
+        catch (Exception e) when (e is SocketException or OperationCanceledException or EndOfStreamException)
+        {
+            return false;
+        }
+    }
+
+    private static async Task ReadExactlyAsync(Socket socket, byte[] into, CancellationToken cancel)
+    {
+        for (var read = 0; read < into.Length;)
+        {
+            var more = await socket.ReceiveAsync(into.AsMemory(read), cancel);
+            if (more == 0)
+                throw new EndOfStreamException();
+            read += more;
+        }
+    }
+
+    /// <summary>One connection from the address that speaks the protocol, made again the moment the server closes it.</summary>
+    private async Task ReconnectAsync(IPAddress from, CancellationToken stop)
+    {
+        var port = new Uri(Server.Address).Port;
+        var buffer = new byte[4096];
+        while (!stop.IsCancellationRequested)
+        {
+            using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            try
+            {
+                socket.Bind(new IPEndPoint(from, 0));
+                await socket.ConnectAsync(IPAddress.Loopback, port, stop);
+                await socket.SendAsync((byte[])[.. Preface, .. Frame(4, 0, 0, [])], stop);
+                while (await socket.ReceiveAsync(buffer, stop) > 0)
+                {
+                }
+            }
+            catch (Exception e) when (e is SocketException or OperationCanceledException)
+            {
+            }
         }
     }
 

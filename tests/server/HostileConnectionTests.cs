@@ -13,6 +13,7 @@ public sealed class HostileConnectionTests : ServerTest
     private const int MostConnections = 24;
     private const int PerAddress = 8;
     private static readonly TimeSpan FirstRequestTimeout = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan PrefaceTimeout = FirstRequestTimeout / 4;
     private static readonly TimeSpan BodyGrace = TimeSpan.FromSeconds(1);
 
     protected override ServerOptions Configure(ServerOptions options) => options with
@@ -20,6 +21,7 @@ public sealed class HostileConnectionTests : ServerTest
         MaxConnections = MostConnections,
         ConnectionsPerAddress = PerAddress,
         FirstRequestTimeout = FirstRequestTimeout,
+        PrefaceTimeout = PrefaceTimeout,
         BodyGrace = BodyGrace,
     };
 
@@ -31,10 +33,11 @@ public sealed class HostileConnectionTests : ServerTest
         var sockets = new List<Socket>();
         try
         {
-            // The player's own connection is one of their address's.
+            // The player's own connection is one of their address's: the one past its limit sends no preface in time, and is
+            // closed before the others' time for a first request runs out.
             var ours = await OpenAsync(Enumerable.Repeat(IPAddress.Loopback, PerAddress));
             sockets.AddRange(ours);
-            var open = await StillOpenAsync(ours, TimeSpan.FromMilliseconds(500));
+            var open = await StillOpenAsync(ours, PrefaceTimeout * 2);
             Assert.Equal(PerAddress - 1, open.Count);
 
             // Past the limit of all, each makes room by closing one that has begun no request, of the address that holds the

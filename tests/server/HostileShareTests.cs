@@ -52,14 +52,7 @@ public sealed class HostileShareTests : ServerTest
     {
         // Every call of the flood is held a moment, so that it piles up in its share.
         var held = new CallFaults(1, lossRate: 0, delayRate: 2, longestDelaySeconds: 0.1) { Enabled = false };
-        await using var slow = await GameServer.StartAsync(new ServerOptions
-        {
-            DataFolder = Path.Combine(DataFolder, "slow"),
-            Clock = Clock,
-            ReportFault = Faults.Enqueue,
-            ReportRefused = RefusedRequests.Enqueue,
-            Faults = held,
-        });
+        await using var slow = await StartHeldAsync(held);
         using var home = From(slow.Address, "127.0.0.1");
         var (cheat, quiet) = (await Player(slow, home), await Player(slow, home));
         var tokens = await OnDevices(cheat, 10, slow);
@@ -145,6 +138,85 @@ public sealed class HostileShareTests : ServerTest
         Assert.Equal(restored.Mid, stranger.SignIn(again, "other").Mid);
         Assert.Equal(Spent, await Refused(() => new TestPlayer(Channel).SignIn(again, "third")));
     }
+
+    [Fact]
+    public async Task PlayersSignInAtAnAddressWhoseShareAClientSpendsWithCallsOverManyConnections()
+    {
+        // Every call is held a moment, so that the flood fills its address's places and the rest are refused as too fast.
+        var held = new CallFaults(1, lossRate: 0, delayRate: 2, longestDelaySeconds: 0.1) { Enabled = false };
+        await using var slow = await StartHeldAsync(held);
+        const string Flooded = "127.22.0.1";
+        var accounts = new List<string>();
+        for (var i = 0; i < 10; i++)
+            accounts.Add((await slow.CreatePlayerAsync()).Uid);
+        held.Enabled = true;
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var tooFast = 0;
+        var channels = Enumerable.Range(0, 16).Select(_ => From(slow.Address, Flooded)).ToList();
+        var flood = Task.WhenAll(channels.SelectMany(channel => Enumerable.Range(0, 60).Select(_ => Task.Run(async () =>
+        {
+            var system = new App.Proto.System.SystemClient(channel);
+            while (!stop.IsCancellationRequested)
+            {
+                var status = await StatusOfAsync(() => system.HealthCheckAsync(new(), cancellationToken: stop.Token));
+                if (status == StatusCode.ResourceExhausted)
+                    Interlocked.Increment(ref tooFast);
+            }
+        }))));
+        try
+        {
+            for (var waited = 0; Volatile.Read(ref tooFast) < 100; waited++)
+            {
+                Assert.True(waited < 200, "The flood was not refused as too fast.");
+                await Task.Delay(50);
+            }
+
+            // Each player's first calls on a connection of their own are the connection's, not the address's.
+            foreach (var uid in accounts)
+            {
+                using var channel = From(slow.Address, Flooded);
+                Assert.NotNull(new TestPlayer(channel) { Uid = uid }.SignIn().Mid);
+            }
+
+            // A connection's own are a few, and then it takes its address's places like the rest.
+            using var caller = From(slow.Address, Flooded);
+            var system = new App.Proto.System.SystemClient(caller);
+            var statuses = new List<StatusCode>();
+            for (var i = 0; i < FairShare.QuietCalls + 20; i++)
+                statuses.Add(await StatusOfAsync(() => system.HealthCheckAsync(new())));
+            Assert.DoesNotContain(StatusCode.ResourceExhausted, statuses.Take(FairShare.QuietCalls));
+            Assert.Contains(StatusCode.ResourceExhausted, statuses.Skip(FairShare.QuietCalls));
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await flood;
+            channels.ForEach(channel => channel.Dispose());
+        }
+    }
+
+    private static async Task<StatusCode> StatusOfAsync(Func<AsyncUnaryCall<Google.Protobuf.WellKnownTypes.Empty>> call)
+    {
+        try
+        {
+            await call();
+            return StatusCode.OK;
+        }
+        catch (RpcException e)
+        {
+            return e.StatusCode;
+        }
+    }
+
+    /// <summary>A server of its own whose calls are held a moment each while <paramref name="held"/> is enabled.</summary>
+    private Task<GameServer> StartHeldAsync(CallFaults held) => GameServer.StartAsync(new ServerOptions
+    {
+        DataFolder = Path.Combine(DataFolder, "slow"),
+        Clock = Clock,
+        ReportFault = Faults.Enqueue,
+        ReportRefused = RefusedRequests.Enqueue,
+        Faults = held,
+    });
 
     /// <summary>Links the player's account and signs in with it on that many devices; the devices' tokens.</summary>
     private async Task<List<string>> OnDevices(TestPlayer player, int devices, GameServer? server = null)

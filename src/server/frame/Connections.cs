@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.IO.Pipelines;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Connections;
@@ -11,13 +13,15 @@ namespace Server;
 
 /// <summary>
 /// Keeps the connections within what the process can hold, and each one's first request begun soon after it opens. What an
-/// address is held to is its connections that no signed-in player has called on yet: a new one past that makes room by closing
-/// the address's own that has gone longest without beginning a request, so that a client holding them locks none of its
-/// address's players out; a player's connections are the player's, a few at once. A connection past the limit of all makes
-/// room by closing, of the addresses that hold the most of those not signed in, the one which has gone longest without
-/// beginning a request, so that a few addresses that hold every connection with calls that never end lock no new player out,
-/// and a signed-in player's connection is closed only when no other stands. A connection with no call open for the idle time
-/// is closed, whatever else it sends. The content host's file sends are bounded by connection, by address and in all.
+/// address is held to is its connections that no signed-in player has called on yet: a new one past that waits for the
+/// protocol's preface, and only then makes room by closing the address's own that has not sent it, or else the one gone
+/// longest without beginning a request, so that a client holding them locks none of its address's players out; a player's
+/// connections are the player's, a few at once. A connection past the limit of all makes room by closing one that an address
+/// opened again after losing one for room, or else, of the addresses that hold the most of those not signed in, the one which
+/// has gone longest without beginning a request, so that a few addresses that hold every connection with calls that never end,
+/// or many that make theirs again as soon as they are closed, lock no new player out; a signed-in player's connection is
+/// closed only when no other stands. A connection with no call open for the idle time is closed, whatever else it sends. The
+/// content host's file sends are bounded by connection, by address and in all.
 /// </summary>
 internal sealed class Connections(ServerOptions options)
 {
@@ -38,7 +42,22 @@ internal sealed class Connections(ServerOptions options)
     /// <summary>How long a connection asked to close when idle has to finish before it is cut.</summary>
     private static readonly TimeSpan IdleGrace = TimeSpan.FromSeconds(5);
 
+    /// <summary>
+    /// How long after an address lost a connection for room a new one of its counts as made again: a client that reconnects
+    /// the moment it is closed does so within milliseconds, a player whose connection was closed within seconds.
+    /// </summary>
+    private static readonly long AgainWithinMillis = 10_000;
+
+    private static readonly byte[] Preface = "PRI * HTTP/2.0\r\n\r\nSM\r\n\r\n"u8.ToArray();
+
     private static readonly IPAddress Unknown = IPAddress.None;
+
+    /// <summary>
+    /// The time for a preface past an address's limit, within half the time for a first request, so that the connections it
+    /// would close have not all run out of theirs by then.
+    /// </summary>
+    private TimeSpan PrefaceTimeout => TimeSpan.FromTicks(
+        Math.Min(options.PrefaceTimeout.Ticks, options.FirstRequestTimeout.Ticks / 2));
 
     // The connections of each address and of each signed-in player, under the lock of the first; and each connection by its
     // id, for its requests to mark it.
@@ -47,9 +66,13 @@ internal sealed class Connections(ServerOptions options)
     private readonly ConcurrentDictionary<string, Held> held = new();
     private readonly ConcurrentDictionary<string, ConnectionContext> unstarted = new();
 
-    // Under the same lock: those that have begun no request, in the order they opened, and how many addresses hold each
-    // count of connections not signed in, with the most that one holds.
+    // Under the same lock: those that have begun no request, in the order they opened; those that an address made again soon
+    // after losing one for room, in the order they opened, and when each address last lost one, oldest first; and how many
+    // addresses hold each count of connections not signed in, with the most that one holds.
     private readonly LinkedList<Held> waiting = [];
+    private readonly LinkedList<Held> again = [];
+    private readonly Dictionary<IPAddress, long> lostAt = [];
+    private readonly Queue<(IPAddress Address, long At)> losses = new();
     private readonly Dictionary<int, int> holding = [];
     private int most;
     private int live;
@@ -119,6 +142,12 @@ internal sealed class Connections(ServerOptions options)
                     connection.Abort(new ConnectionAbortedException("No request began in time."));
             });
 
+            // One past its address's limit makes room only once it has shown that it speaks the protocol, soon.
+            using var past = entered.IsOver ? new CancellationTokenSource(PrefaceTimeout) : null;
+            var spoken = await ReadPrefaceAsync(connection.Transport.Input, past?.Token ?? CancellationToken.None);
+            if (!Admit(entered, spoken))
+                return;
+
             // The protocol's own idle time counts its pings as activity: this one counts calls alone.
             var look = options.IdleConnectionTimeout / 8;
             await using var idle = new Timer(_ => CloseIfIdle(entered), null, look, look);
@@ -160,6 +189,8 @@ internal sealed class Connections(ServerOptions options)
         {
             connection.LastCall = Environment.TickCount64;
             Interlocked.Decrement(ref connection.Calls);
+            if (!connection.IsLoud && FairShare.IsPastItsOwn(context))
+                connection.IsLoud = true;
             ProveBy(connection, context);
         }
     }
@@ -221,19 +252,24 @@ internal sealed class Connections(ServerOptions options)
         Held? making = null;
         lock (open)
         {
+            var now = Environment.TickCount64;
+            Forget(now);
             var ofAddress = open.GetValueOrDefault(connection.Address);
-            if (connection.Address != Unknown && ofAddress?.Unproven >= options.ConnectionsPerAddress)
+            connection.IsOver = connection.Address != Unknown && ofAddress?.Unproven >= options.ConnectionsPerAddress;
+
+            // Those that wait for their preface past the address's limit are as many as the limit: past that the oldest goes,
+            // once it has had a moment, so that a burst of new ones closes none whose preface has come but is not yet read.
+            if (connection.IsOver && ofAddress!.Over >= options.ConnectionsPerAddress)
             {
-                // The address makes room among its own, so that its players are not locked out by whoever holds the rest.
-                making = Stalest(ofAddress.Connections.Where(other => other.Player == null));
-                if (making == null)
-                    return false;
+                var waited = (long)(PrefaceTimeout.TotalMilliseconds / 4);
+                making = Oldest(ofAddress.Connections.Where(other => other.IsOver && now - other.Opened >= waited));
             }
-            else if (live >= Most)
+            if (making == null && live >= Most)
             {
                 making = Stalest();
                 if (making == null)
                     return false;
+                Lost(making.Address, now);
             }
 
             if (making != null)
@@ -247,12 +283,117 @@ internal sealed class Connections(ServerOptions options)
             connection.Of = ofAddress;
             ofAddress.Connections.Add(connection);
             connection.Waiting = waiting.AddLast(connection);
-            Count(ofAddress, +1);
+            if (connection.Address != Unknown && lostAt.ContainsKey(connection.Address))
+                connection.Again = again.AddLast(connection);
+            if (connection.IsOver)
+                ofAddress.Over++;
+            else
+                Count(ofAddress, +1);
             live++;
         }
 
         making?.Connection.Abort(new ConnectionAbortedException("Closed to make room for a new connection."));
         return true;
+    }
+
+    /// <summary>
+    /// Whether the connection goes on to the protocol, once its first bytes have come (<paramref name="spoken"/> when they are
+    /// the preface). One past its address's limit goes on only with the preface, and then makes room among the address's own
+    /// not signed in: one that has not sent its preface first, else the one that has gone longest without beginning a request.
+    /// </summary>
+    private bool Admit(Held connection, bool spoken)
+    {
+        Held? making = null;
+        lock (open)
+        {
+            connection.HasPreface = spoken;
+            if (connection.IsClosing)
+                return false;
+            if (!connection.IsOver)
+                return true;
+            if (!spoken)
+                return false;
+
+            var ofAddress = connection.Of!;
+            if (ofAddress.Unproven >= options.ConnectionsPerAddress)
+            {
+                making = RoomAt(ofAddress);
+                if (making == null)
+                    return false;
+                making.IsClosing = true;
+                Release(making);
+            }
+
+            connection.IsOver = false;
+            ofAddress.Over--;
+            Count(ofAddress, +1);
+        }
+
+        making?.Connection.Abort(new ConnectionAbortedException("Closed to make room for a new connection."));
+        return true;
+    }
+
+    /// <summary>
+    /// Waits for as many bytes as the protocol's preface and leaves them to be read; whether they are the preface, false also
+    /// when the connection ends or <paramref name="cancel"/> comes first.
+    /// </summary>
+    private static async Task<bool> ReadPrefaceAsync(PipeReader input, CancellationToken cancel)
+    {
+        try
+        {
+            while (true)
+            {
+                var read = await input.ReadAsync(cancel);
+                var buffer = read.Buffer;
+                if (buffer.Length >= Preface.Length)
+                {
+                    var first = buffer.Slice(0, Preface.Length);
+                    var matches = first.IsSingleSegment ? first.FirstSpan.SequenceEqual(Preface)
+                        : first.ToArray().AsSpan().SequenceEqual(Preface);
+                    input.AdvanceTo(buffer.Start);
+                    return matches;
+                }
+
+                if (read.IsCompleted || read.IsCanceled)
+                {
+                    input.AdvanceTo(buffer.Start);
+                    return false;
+                }
+
+                input.AdvanceTo(buffer.Start, buffer.End);
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or ConnectionAbortedException or IOException
+            or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Notes that the address lost a connection for room, as long as a new one of its counts as made again.</summary>
+    private void Lost(IPAddress address, long now)
+    {
+        if (address == Unknown)
+            return;
+        lostAt[address] = now;
+        losses.Enqueue((address, now));
+
+        // However many addresses a flood spreads over, the notes are bounded: the oldest are forgotten first.
+        while (losses.Count > 4 * Most + 1024)
+            Forget(losses.Dequeue());
+    }
+
+    /// <summary>Forgets the losses older than the time within which a new connection counts as made again.</summary>
+    private void Forget(long now)
+    {
+        while (losses.TryPeek(out var loss) && now - loss.At >= AgainWithinMillis)
+            Forget(losses.Dequeue());
+    }
+
+    private void Forget((IPAddress Address, long At) loss)
+    {
+        if (lostAt.TryGetValue(loss.Address, out var at) && at == loss.At)
+            lostAt.Remove(loss.Address);
     }
 
     /// <summary>
@@ -272,6 +413,7 @@ internal sealed class Connections(ServerOptions options)
                 return;
 
             Count(connection.Of!, -1);
+            StopBeingAgain(connection);
             connection.Player = mid;
             if (!players.TryGetValue(mid, out var ofPlayer))
                 players[mid] = ofPlayer = [];
@@ -288,7 +430,9 @@ internal sealed class Connections(ServerOptions options)
     }
 
     /// <summary>
-    /// Of the addresses that hold at least half as many connections as the one that holds the most, the connection gone
+    /// The oldest connection that an address made again soon after losing one for room, as a client that reconnects the
+    /// moment it is closed does, so that such a flood closes its own and not the connection that a new player has just opened.
+    /// Else, of the addresses that hold at least half as many connections as the one that holds the most, the connection gone
     /// longest without beginning a request; of those that have begun none, the one opened first, so that one just opened has
     /// its time to begin. A flood spread over many addresses holds one or two at each, as a home of players does: there the
     /// count tells them apart no longer, and the home's connection just opened is not cut for its address holding one more.
@@ -300,6 +444,12 @@ internal sealed class Connections(ServerOptions options)
     /// </remarks>
     private Held? Stalest()
     {
+        foreach (var first in again)
+        {
+            if (!first.IsClosing)
+                return first;
+        }
+
         if (most > 0)
         {
             foreach (var first in waiting)
@@ -319,19 +469,51 @@ internal sealed class Connections(ServerOptions options)
         return Stalest(open.Values.SelectMany(ofAddress => ofAddress.Connections));
     }
 
-    /// <summary>Of the connections, the one that has gone longest without beginning a request, and then without a call.</summary>
+    /// <summary>
+    /// Of the connections, one that has not sent the preface first, then the one that has gone longest without beginning a
+    /// request, and then without a call.
+    /// </summary>
     private static Held? Stalest(IEnumerable<Held> connections)
     {
         Held? stalest = null;
         foreach (var other in connections)
         {
-            if (!other.IsClosing && (stalest == null || (other.LastRequest, other.LastCall)
-                    .CompareTo((stalest.LastRequest, stalest.LastCall)) < 0))
+            if (!other.IsClosing && (stalest == null || (other.HasPreface, other.LastRequest, other.LastCall)
+                    .CompareTo((stalest.HasPreface, stalest.LastRequest, stalest.LastCall)) < 0))
                 stalest = other;
         }
 
         return stalest;
     }
+
+    /// <summary>
+    /// Of the address's connections not signed in, the one that makes room for another of its own: one that has not sent the
+    /// preface whole, open longest first; then one that has begun no request in its first moments; then one that has made
+    /// calls without a token past its own (<see cref="FairShare.QuietCalls"/>), as a flood does; then one gone longest without
+    /// beginning a request; one just opened last, so that a client that makes its connections again as fast as they are
+    /// closed, or floods calls on them, closes its own and not a player's that is about to sign in.
+    /// </summary>
+    private Held? RoomAt(OfAddress ofAddress)
+    {
+        var now = Environment.TickCount64;
+        var moment = (long)PrefaceTimeout.TotalMilliseconds;
+        int Rank(Held other) => other.LastRequest != 0 ? (other.IsLoud ? 1 : 2) : now - other.Opened >= moment ? 0 : 3;
+        Held? making = null;
+        foreach (var other in ofAddress.Connections)
+        {
+            if (other.IsClosing || other.IsOver || other.Player != null)
+                continue;
+            if (making == null || (other.HasPreface, Rank(other), other.LastRequest, other.LastCall)
+                    .CompareTo((making.HasPreface, Rank(making), making.LastRequest, making.LastCall)) < 0)
+                making = other;
+        }
+
+        return making;
+    }
+
+    /// <summary>Of the connections, the one opened first.</summary>
+    private static Held? Oldest(IEnumerable<Held> connections) =>
+        connections.Where(other => !other.IsClosing).MinBy(other => other.Opened);
 
     /// <summary>
     /// Changes how many connections not signed in an address holds, and so the most that any address holds.
@@ -350,6 +532,16 @@ internal sealed class Connections(ServerOptions options)
         {
             if (count > 0)
                 holding[count] = holding.GetValueOrDefault(count) + addresses;
+        }
+    }
+
+    /// <summary>Takes a connection out of the queue of those made again soon after their address lost one.</summary>
+    private void StopBeingAgain(Held connection)
+    {
+        if (connection.Again is { } place)
+        {
+            again.Remove(place);
+            connection.Again = null;
         }
     }
 
@@ -405,7 +597,13 @@ internal sealed class Connections(ServerOptions options)
     private void Release(Held connection)
     {
         StopWaiting(connection);
-        if (connection.Player is not { } mid)
+        StopBeingAgain(connection);
+        if (connection.IsOver)
+        {
+            connection.IsOver = false;
+            connection.Of!.Over--;
+        }
+        else if (connection.Player is not { } mid)
         {
             Count(connection.Of!, -1);
         }
@@ -420,14 +618,16 @@ internal sealed class Connections(ServerOptions options)
     }
 
     /// <summary>
-    /// The connections of one address; how many of them, not closing to make room, no signed-in player has called on; and
-    /// the address's places for sending files, made when first asked for.
+    /// The connections of one address; how many of them, not closing to make room, no signed-in player has called on; how
+    /// many past its limit wait for their preface; and the address's places for sending files.
     /// </summary>
     private sealed class OfAddress(int files)
     {
         public List<Held> Connections { get; } = [];
 
         public int Unproven { get; set; }
+
+        public int Over { get; set; }
 
         public SemaphoreSlim Files { get; } = new(files);
     }
@@ -464,6 +664,20 @@ internal sealed class Connections(ServerOptions options)
         /// <summary>When a call last began or ended, or else when the connection opened.</summary>
         public long LastCall { get; set; } = Environment.TickCount64;
 
+        public long Opened { get; } = Environment.TickCount64;
+
+        /// <summary>Whether a call without a token on it has come past the connection's own.</summary>
+        public bool IsLoud { get; set; }
+
+        /// <summary>Whether the protocol's preface has come whole.</summary>
+        public bool HasPreface { get; set; }
+
+        /// <summary>
+        /// Past its address's limit, waiting for its preface before it makes room: counted among the connections of all, not
+        /// among its address's.
+        /// </summary>
+        public bool IsOver { get; set; }
+
         /// <summary>When the connection was asked to close for being idle; 0 while it is not.</summary>
         public long AskedToCloseAt { get; set; }
 
@@ -474,5 +688,11 @@ internal sealed class Connections(ServerOptions options)
 
         /// <summary>Its place in the queue of those that have begun no request; null once it has begun one.</summary>
         public LinkedListNode<Held>? Waiting;
+
+        /// <summary>
+        /// Its place in the queue of those that its address made again soon after losing one for room; null for one that is
+        /// not, or is its player's.
+        /// </summary>
+        public LinkedListNode<Held>? Again;
     }
 }

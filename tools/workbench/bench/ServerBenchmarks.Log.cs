@@ -38,12 +38,15 @@ internal static partial class ServerBenchmarks
             });
             string[] paths = ["/feedproto.Feed/SearchPosts", "/x.Y/Z", "/x.Y/Z%0AThe server could not start: FORGED LINE"];
             byte[][] bodies = [[0, 0], [0, 0, 0, 0, 0]];
-            var clients = Enumerable.Range(2, RefusingAddresses).Select(n => From(IPAddress.Parse($"127.0.0.{n}"))).ToList();
+            // Each lane on a connection of its own, as a client that floods opens them, so that no one connection's pace
+            // draws the flood out.
+            var clients = Enumerable.Range(0, RefusingLanes)
+                .Select(lane => From(IPAddress.Parse($"127.0.0.{2 + lane % RefusingAddresses}"))).ToList();
             var next = -1;
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
             await Task.WhenAll(Enumerable.Range(0, RefusingLanes).Select(lane => Task.Run(async () =>
             {
-                var http = clients[lane % clients.Count];
+                var http = clients[lane];
                 for (var i = Interlocked.Increment(ref next); i < RefusedCalls; i = Interlocked.Increment(ref next))
                 {
                     using var request = new HttpRequestMessage(

@@ -47,17 +47,29 @@ public static class FairShare
 
     public const int UnknownTokensAtOnceInAll = 2 * AtOnce;
 
+    /// <summary>
+    /// Calls without a token that each connection makes as its own, on top of its address's share: the first few, and then a
+    /// few a second, as many as a player's game makes before and while signing in. So players who sign in at an address keep
+    /// their way in while a client there spends the address's share over many connections; all the connections of an address
+    /// together make at most one player's share of such calls (<see cref="CallsPerSecond"/>, <see cref="Burst"/>).
+    /// </summary>
+    public const int QuietCalls = 20;
+
+    public const int QuietCallsPerSecond = 4;
+
     /// <summary>How long a refused call waits for its answer.</summary>
     public static readonly TimeSpan RefusalHeld = TimeSpan.FromSeconds(0.5);
 
     private const string AddressShare = "address ";
     private const string PlayerShare = "player ";
     private const string ConnectionShare = "connection ";
+    private const string QuietShare = "quiet ";
 
     // Tokens that the server has not seen yet, or made up, at one address: one player's share, after which a token is known.
     private const string UnknownTokenShare = "unknown token at ";
     private const string UnknownTokensInAll = "unknown tokens";
     private static readonly object ShareKey = new();
+    private static readonly object QuietKey = new();
     private const string SignUpPath = "/authproto.Auth/SignUp";
 
     private const string TooFast = "You are going too fast. Please wait a moment and try again.";
@@ -65,10 +77,42 @@ public static class FairShare
     /// <summary>
     /// The share in two steps. The pace, which holds nothing, comes before a call's body is read, so that a call it refuses
     /// never has its body read; the places, which a call holds while it runs, come after, so that a body that comes slowly
-    /// holds none.
+    /// holds none. Before both, a call without a token that is among its connection's own quiet calls is marked to pass them.
     /// </summary>
-    internal static (RateLimiterOptions Pace, RateLimiterOptions Places) Configure(ServerOptions options)
+    internal static (Func<HttpContext, RequestDelegate, Task> Quiet, RateLimiterOptions Pace, RateLimiterOptions Places)
+        Configure(ServerOptions options)
     {
+#pragma warning disable CA2000 // The limiter lives as long as the server, as the rate limiters of its options do.
+        var quiet = PartitionedRateLimiter.CreateChained(
+            PartitionedRateLimiter.Create<HttpContext, string>(context => RateLimitPartition.GetTokenBucketLimiter(
+                $"{QuietShare}{ConnectionShare}{context.Connection.Id}", _ => new TokenBucketRateLimiterOptions
+                {
+                    TokenLimit = QuietCalls,
+                    TokensPerPeriod = 1,
+                    ReplenishmentPeriod = TimeSpan.FromSeconds(1.0 / QuietCallsPerSecond),
+                    QueueLimit = 0,
+                })),
+            PartitionedRateLimiter.Create<HttpContext, string>(context => RateLimitPartition.GetTokenBucketLimiter(
+                $"{QuietShare}{AddressOf(context)}", _ => new TokenBucketRateLimiterOptions
+                {
+                    TokenLimit = Burst,
+                    TokensPerPeriod = CallsPerSecond / 10,
+                    ReplenishmentPeriod = TimeSpan.FromSeconds(0.1),
+                    QueueLimit = 0,
+                })));
+#pragma warning restore CA2000
+        Task MarkQuiet(HttpContext context, RequestDelegate next)
+        {
+            if (IsCall(context) && context.Request.Headers.Authorization.Count == 0)
+            {
+                using var lease = quiet.AttemptAcquire(context);
+                if (lease.IsAcquired)
+                    context.Items[QuietKey] = true;
+            }
+
+            return next(context);
+        }
+
         var lastLogged = new Dictionary<string, long>();
         var signUps = options.Accounts;
         var pace = new RateLimiterOptions
@@ -87,7 +131,7 @@ public static class FairShare
                 // A connection's calls without a token keep one player's pace before they take their address's, so that one
                 // connection that floods leaves its address's share to the players who sign in beside it.
                 PartitionedRateLimiter.Create<HttpContext, string>(context =>
-                    IsCall(context) && context.Request.Headers.Authorization.Count == 0
+                    IsCall(context) && context.Request.Headers.Authorization.Count == 0 && !IsQuiet(context)
                         ? RateLimitPartition.GetTokenBucketLimiter(
                             $"{ConnectionShare}{context.Connection.Id}", _ => new TokenBucketRateLimiterOptions
                             {
@@ -97,7 +141,7 @@ public static class FairShare
                                 QueueLimit = 0,
                             })
                         : RateLimitPartition.GetNoLimiter("")),
-                PartitionedRateLimiter.Create<HttpContext, string>(context => Share(context) is { } share
+                PartitionedRateLimiter.Create<HttpContext, string>(context => !IsQuiet(context) && Share(context) is { } share
                     ? RateLimitPartition.GetTokenBucketLimiter(share, _ => new TokenBucketRateLimiterOptions
                     {
                         TokenLimit = Burst * Players(share),
@@ -121,7 +165,7 @@ public static class FairShare
         var places = new RateLimiterOptions
         {
             GlobalLimiter = PartitionedRateLimiter.CreateChained(
-                PartitionedRateLimiter.Create<HttpContext, string>(context => Share(context) is { } share
+                PartitionedRateLimiter.Create<HttpContext, string>(context => !IsQuiet(context) && Share(context) is { } share
                     ? RateLimitPartition.GetConcurrencyLimiter(share, _ => new ConcurrencyLimiterOptions
                     {
                         PermitLimit = AtOnce * Players(share),
@@ -175,7 +219,7 @@ public static class FairShare
                 : RequestGate.RefuseAsync(rejected.HttpContext, StatusCode.ResourceExhausted, TooFast));
         };
 
-        return (pace, places);
+        return (MarkQuiet, pace, places);
     }
 
     /// <summary>Null for what is not a call: the content host's files come in bursts at every start.</summary>
@@ -195,6 +239,12 @@ public static class FairShare
             ? $"{PlayerShare}{mid}"
         : context.Request.Headers.Authorization.Count > 0 ? $"{UnknownTokenShare}{AddressOf(context)}"
         : AddressOf(context);
+
+    private static bool IsQuiet(HttpContext context) => context.Items.ContainsKey(QuietKey);
+
+    /// <summary>Whether the call was one without a token past its connection's own quiet calls.</summary>
+    internal static bool IsPastItsOwn(HttpContext context) =>
+        IsCall(context) && context.Request.Headers.Authorization.Count == 0 && !IsQuiet(context);
 
     private static bool IsUnknown(string? share) => share?.StartsWith(UnknownTokenShare, StringComparison.Ordinal) == true;
 
