@@ -45,7 +45,10 @@ public sealed class HostileFileLimitTests : ServerTest
             me.SignIn();
             var home = new Home.HomeClient(me.Invoker);
 
-            using var stop = new CancellationTokenSource(FloodLength);
+            // The flood lasts its length and, on a busy machine where the server's one core answers slowly, until the player
+            // has made enough calls through it to tell; at most four times its length.
+            using var stop = new CancellationTokenSource(4 * FloodLength);
+            var began = Stopwatch.StartNew();
             var port = new Uri(address).Port;
             var flood = Task.WhenAll(Enumerable.Range(0, Flooders).Select(i => Task.Run(() => ChurnAsync(i, port, stop.Token))));
             var (calls, failed, mostFiles) = (0, new List<string>(), 0);
@@ -70,6 +73,8 @@ public sealed class HostileFileLimitTests : ServerTest
 
                 calls++;
                 mostFiles = Math.Max(mostFiles, OpenFiles(process.Id));
+                if (began.Elapsed >= FloodLength && calls > 20)
+                    await stop.CancelAsync();
                 await Task.Delay(100, CancellationToken.None);
             }
 
