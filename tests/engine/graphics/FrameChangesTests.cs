@@ -11,8 +11,12 @@ public sealed class FrameChangesTests
     private const int Width = 300;
     private const int Height = 400;
 
-    [Fact]
-    public void AStillFrameIsSkippedAndEachChangeIsDrawnAsAWholeFrameWouldBe()
+    // A surface that holds the last frame drawn on it, as a window's back buffer copied to the screen, is patched where it
+    // stands; another is patched on a picture kept for it, which is then copied.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStillFrameIsSkippedAndEachChangeIsDrawnAsAWholeFrameWouldBe(bool holdsLast)
     {
         using var host = new HeadlessHost();
         var camera = WorldStage.Camera(Width, Height);
@@ -40,7 +44,7 @@ public sealed class FrameChangesTests
             host.Step();
             var changed = FrameRenderer.HasChanges();
             if (changed)
-                FrameRenderer.DrawChanges(screen);
+                FrameRenderer.DrawChanges(screen, holdsLast);
 
             // What the screen shows, drawn or kept, is what a whole frame draws.
             FrameRenderer.Draw(whole);
@@ -84,8 +88,10 @@ public sealed class FrameChangesTests
         Assert.True(FrameRenderer.HasChanges());
     }
 
-    [Fact]
-    public void WhatMovesUnderAnOpaquePageDrawsNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhatMovesUnderAnOpaquePageDrawsNothing(bool holdsLast)
     {
         using var host = new HeadlessHost();
         var camera = WorldStage.Camera(Width, Height);
@@ -112,7 +118,7 @@ public sealed class FrameChangesTests
             host.Step();
             drawn.Add(FrameRenderer.HasChanges());
             if (drawn[^1])
-                FrameRenderer.DrawChanges(screen);
+                FrameRenderer.DrawChanges(screen, holdsLast);
             FrameRenderer.Draw(whole);
             Assert.Equal(Pixels(whole.Surface), Pixels(screen));
         }
@@ -171,8 +177,10 @@ public sealed class FrameChangesTests
         Assert.True(still.FindIndex(frame => !frame.Drawn) <= 22);
     }
 
-    [Fact]
-    public void ASteadyFrameAllocatesNothingWhetherStillPatchedWholeOrUnwritten()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASteadyFrameAllocatesNothingWhetherStillPatchedWholeOrUnwritten(bool holdsLast)
     {
         using var host = new HeadlessHost();
         var camera = WorldStage.Camera(Width, Height);
@@ -194,7 +202,7 @@ public sealed class FrameChangesTests
                 moving?.Position = new Vector3(frame % 2 * 0.02f, 0, 0);
                 host.Step();
                 if (FrameRenderer.HasChanges())
-                    FrameRenderer.DrawChanges(screen);
+                    FrameRenderer.DrawChanges(screen, holdsLast);
             }
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
@@ -212,7 +220,54 @@ public sealed class FrameChangesTests
         Assert.Equal(0, Allocated(10, moving: null));
     }
 
+    [Fact]
+    public void ChangesFarApartArePatchedBoxByBoxOverTheCopiedRoomAndARoundedPanelHidesWhatMovesUnderIt()
+    {
+        using var host = new HeadlessHost();
+        var camera = WorldStage.Camera(Width, Height);
+        var room = Layer(Width, Height, 0, canvas =>
+        {
+            canvas.DrawColor(SKColors.Pink);
+            using var stripe = new SKPaint { Color = SKColors.Purple, IsAntialias = true };
+            for (var x = 0; x < Width; x += 23)
+                canvas.DrawCircle(x, x * 1.3f, 9.5f, stripe);
+        });
+        var floor = Layer(Width, Height / 2, 1, canvas => canvas.DrawColor(new SKColor(0xFFE0A070)));
+        floor.Transform.Position = new Vector3(0, -1, 0);
+        SpriteRenderer Walker(int order) =>
+            Layer(30, 30, order, canvas => canvas.DrawOval(SKRect.Create(30, 30), new SKPaint { Color = SKColors.Orange }));
+        var (left, right, hidden) = (Walker(2), Walker(3), Walker(4));
 
+        // The panel's corners are round; a walker near its edge, between the corners, is hidden all the same.
+        var ui = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
+        var dim = Stretched<Image>(ui, "Dim");
+        dim.Color = Color.Black.WithAlpha(0.5f);
+        var panel = Placed<Shape>(ui, "Panel", new Vector2(200, 160));
+        (panel.Radius, panel.Fill, panel.EdgeWidth, panel.EdgeColor) = (40, Color.Hex(0xFFF6E5), 4, Color.Hex(0x7D3C1D));
+
+        var whole = RenderTexture.GetTemporary(Width, Height);
+        using var screen = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        for (var frame = 0; frame < 12; frame++)
+        {
+            var step = frame % 2 * 0.03f;
+            left.Transform.Position = new Vector3(-1.2f + step, 1.6f, 0);
+            right.Transform.Position = new Vector3(1.2f - step, -1.6f, 0);
+            hidden.Transform.Position = new Vector3(-0.6f + step, 0, 0);
+            host.Step();
+            Assert.True(FrameRenderer.HasChanges());
+            FrameRenderer.DrawChanges(screen, holdsLast: true);
+            var (boxes, copied) = (FrameRenderer.DrawnBoxes.ToArray(), camera.DrawnFromBackdrop);
+            FrameRenderer.Draw(whole);
+            Assert.Equal(Pixels(whole.Surface), Pixels(screen));
+            if (frame < 6)
+                continue;
+
+            // Two small boxes, one round each walker that shows, and the room put back in them from its copy.
+            Assert.Equal(2, boxes.Length);
+            Assert.All(boxes, box => Assert.InRange(box.Width * box.Height, 30 * 30, 40 * 40));
+            Assert.Equal(2, copied);
+        }
+    }
 
     private static T Stretched<T>(Canvas canvas, string name) where T : Graphic
     {

@@ -10,9 +10,10 @@ namespace Engine;
 /// <remarks>
 /// Each frame, what decides each renderer's pixels is written down value by value (see <see cref="DrawState"/>) and
 /// compared with the last frame's. A renderer that has drawn the same for a few frames, and that nothing drawn before it
-/// and left out of the copy overlaps, may be drawn first: it commutes with all that it skips. Those are drawn once on the
-/// cleared view and copied; from then on the copy stands in for them while each draws the same and nothing moves under one
-/// of them. The rest is drawn over it as it was, so the picture is the same.
+/// and left out of the copy overlaps, may be drawn first: it commutes with all that it skips. Those are drawn once, on a
+/// cleared picture of the view of its own; from then on the copy stands in for them while each draws the same and nothing
+/// moves under one of them. The rest is drawn over it as it was, so the picture is the same. A frame drawn again only where
+/// it changed puts the copy back there too: it is drawn in a few passes, each within a box, and the first decides for all.
 /// </remarks>
 internal sealed class Backdrop : IDisposable
 {
@@ -43,8 +44,14 @@ internal sealed class Backdrop : IDisposable
     private int candidateFrames;
     private float candidateCover;
     private float keptCover;
-    private SKImage? image;
+    private SKSurface? copy;
+    private GRContext? copyContext;
+    private bool holds;
     private SKRectI area;
+
+    // The frame whose first pass decided (see FrameRenderer.Drawing), and whether the copy stands in for its members in it.
+    private int decidedFrame = -1;
+    private bool putBack;
 
     /// <summary>How many renderers the last frame took from the copy.</summary>
     public int Copied { get; private set; }
@@ -69,12 +76,24 @@ internal sealed class Backdrop : IDisposable
         }
 
         // A picture of the screen in a texture, or a camera's own texture, is drawn whole and leaves the screen's copy be.
-        // A frame drawn only where it changed keeps the rest from the last, copy and all.
         if (FrameRenderer.CurrentSurface is not { } surface || surface.Canvas != canvas || !FrameRenderer.IsDrawingScreen
-            || !FrameRenderer.IsDrawingWhole || camera.ClearFlags != CameraClearFlags.SolidColor)
+            || camera.ClearFlags != CameraClearFlags.SolidColor)
             return;
 
-        if (!Write(camera, canvas, ordered, worldToScreen))
+        // The frame's later passes, each within a box of its own, do as its first did.
+        if (decidedFrame == FrameRenderer.Drawing)
+        {
+            if (putBack)
+                PutBack(canvas, ordered);
+            return;
+        }
+
+        (decidedFrame, putBack) = (FrameRenderer.Drawing, false);
+        var pixels = camera.PixelRect;
+        var view = SKRectI.Intersect(SKRectI.Ceiling(
+            canvas.TotalMatrix.MapRect(SKRect.Create(pixels.X, pixels.Y, pixels.Width, pixels.Height)), outwards: true),
+            FrameRenderer.View);
+        if (!Write(camera, canvas, ordered, view, worldToScreen))
         {
             // The camera moved, or the view changed: nothing can have held still.
             Release();
@@ -83,51 +102,59 @@ internal sealed class Backdrop : IDisposable
             return;
         }
 
-        var view = canvas.DeviceClipBounds;
         var viewArea = (float)view.Width * view.Height;
-        var holds = image != null && StillHolds(ordered);
+        var stillHolds = holds && StillHolds(ordered);
         FindCandidates(ordered);
         var ready = candidateFrames > 0;
-        if (holds && !(ready && candidateCover >= keptCover + LeastGrowth * viewArea))
+        if (stillHolds && !(ready && candidateCover >= keptCover + LeastGrowth * viewArea))
         {
-            PutBack(canvas);
-            Mark(ordered, members);
-            Copied = members.Count;
+            putBack = true;
+            PutBack(canvas, ordered);
             return;
         }
 
         Release();
-        if (!ready || candidateCover < LeastCover * viewArea)
+        if (!ready || candidateCover < LeastCover * viewArea || view.IsEmpty)
             return;
 
-        // Drawn afresh and whole: what is drawn over them later may move.
-        Occlusion.Use(0);
+        // Drawn afresh and whole, on the copy's own picture: what is drawn over them later may move.
+        var picture = Surface(surface, view);
+        var target = picture.Canvas;
+        target.Clear(camera.BackgroundColor.ToSkia().WithAlpha(255));
+        target.SetMatrix(SKMatrix.CreateTranslation(-view.Left, -view.Top).PostConcat(canvas.TotalMatrix));
         foreach (var index in candidates)
-            ordered[index].Draw(canvas, worldToScreen);
-        Mark(ordered, lastCandidates);
-        if (Keep(surface, view))
+            ordered[index].Draw(target, worldToScreen);
+        target.ResetMatrix();
+        (holds, area, putBack) = (true, view, true);
+        members.AddRange(lastCandidates);
+        keptCover = candidateCover;
+        copied.Clear();
+        copiedEnds.Clear();
+        copied.Append(now.State, now.Header);
+        copiedEnds.Add(copied.End);
+        foreach (var index in candidates)
         {
-            members.AddRange(lastCandidates);
-            keptCover = candidateCover;
-            copied.Clear();
-            copiedEnds.Clear();
-            copied.Append(now.State, now.Header);
+            copied.Append(now.State, now.Start(index), now.Ends[index]);
             copiedEnds.Add(copied.End);
-            foreach (var index in candidates)
-            {
-                copied.Append(now.State, now.Start(index), now.Ends[index]);
-                copiedEnds.Add(copied.End);
-            }
         }
+
+        // They were drawn in this frame, if not on the screen.
+        PutBack(canvas, ordered);
+        Copied = 0;
     }
 
-    public void Dispose() => Forget();
+    public void Dispose()
+    {
+        Forget();
+        copy?.Dispose();
+        copy = null;
+    }
 
     /// <summary>
     /// Writes down what each renderer draws; false, having written only how the pass starts, when that differs from the
     /// last frame.
     /// </summary>
-    private bool Write(Camera camera, SKCanvas canvas, List<Renderer> ordered, in Matrix4x4 worldToScreen)
+    private bool Write(Camera camera, SKCanvas canvas, List<Renderer> ordered, SKRectI view, in Matrix4x4 worldToScreen)
     {
         (now, last) = (last, now);
         now.Clear();
@@ -136,7 +163,10 @@ internal sealed class Backdrop : IDisposable
         var state = now.State;
         state.Add(FrameRenderer.Context);
         state.Add(canvas.TotalMatrix);
-        state.Add(canvas.DeviceClipBounds);
+        state.Add(view.Left);
+        state.Add(view.Top);
+        state.Add(view.Right);
+        state.Add(view.Bottom);
         state.Add(camera.BackgroundColor);
         state.Add(Occlusion.IsEnabled);
         now.Header = state.End;
@@ -236,36 +266,42 @@ internal sealed class Backdrop : IDisposable
             drawn[now.Index[renderer]] = true;
     }
 
-    private bool Keep(SKSurface surface, SKRectI view)
+    /// <summary>
+    /// The copy's picture, of the view's size and like the surface it is put back on, made anew only for another view.
+    /// </summary>
+    private SKSurface Surface(SKSurface shown, SKRectI view)
     {
-        area = view;
-        image = surface.Snapshot(area);
-        if (image != null && image.Width == area.Width && image.Height == area.Height)
-            return true;
-        Release();
-        return false;
+        if (copy != null && copy.Canvas.DeviceClipBounds.Size == view.Size && copyContext == FrameRenderer.Context)
+            return copy;
+        copy?.Dispose();
+        copy = FrameRenderer.CreateLike(shown, view.Width, view.Height);
+        copyContext = FrameRenderer.Context;
+        return copy;
     }
 
-    // Drawn as an image, the copy is filled in by the rasteriser's threads with the rest of the frame. (Copied back by the
+    // Drawn as a picture, the copy is filled in by the rasteriser's threads with the rest of the frame. (Copied back by the
     // framebuffer, it cost more: the copy waited for what came before it, on the main thread.)
-    private void PutBack(SKCanvas canvas)
+    private void PutBack(SKCanvas canvas, List<Renderer> ordered)
     {
         canvas.Save();
         canvas.ResetMatrix();
-        canvas.DrawImage(image!, area.Left, area.Top, SKSamplingOptions.Default, Copy);
+        copy!.Draw(canvas, area.Left, area.Top, Copy);
         canvas.Restore();
+        Mark(ordered, members);
+        Copied = members.Count;
     }
 
     private void Release()
     {
-        image?.Dispose();
-        image = null;
+        holds = false;
+        putBack = false;
         members.Clear();
     }
 
     private void Forget()
     {
         Release();
+        decidedFrame = -1;
         Copied = 0;
         now.Clear();
         last.Clear();

@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// What decides each part of a frame's pixels, written part by part (see <see cref="DrawState"/>) before it is drawn and
-/// compared exactly with the frame before, to find where the picture can differ: nowhere, some boxes, or anywhere.
+/// compared exactly with the frame before, to find where the picture can differ: nowhere, a few boxes, or anywhere.
 /// </summary>
 /// <remarks>
 /// A part is a renderer, a camera's clearing, a graphic, or a masked or layered group drawn as one. The pixel at a point
@@ -15,11 +15,16 @@ namespace Engine;
 /// </remarks>
 public sealed class FrameChanges : IDisposable
 {
-    // A box this much of the screen, or more, is drawn whole: clipping saves little then.
+    // Damage of this much of the screen, or more, is drawn whole: clipping saves little then.
     private const float MostClipped = 0.6f;
 
     // Filtering and antialiasing reach a little past the box around what a part draws.
     private const float Fringe = 2;
+
+    // A frame is patched box by box, each box a pass over all that is drawn. Boxes that meet become one, and so do two whose
+    // box together takes no more than this many pixels besides theirs; past the most boxes the two that waste least merge.
+    private const int MostBoxes = 4;
+    private const long LeastWaste = 64 * 64;
 
     private const int Unmatched = 0;
     private const int Changed = 1;
@@ -29,6 +34,7 @@ public sealed class FrameChanges : IDisposable
 
     private readonly SKRegion cover = new();
     private readonly SKRegion scratch = new();
+    private readonly List<SKRectI> boxes = [];
     private Frame now = new();
     private Frame last = new();
     private (int Values, int Objects) itemStart;
@@ -37,6 +43,7 @@ public sealed class FrameChanges : IDisposable
     private bool itemKnown;
     private SKRect itemBox;
     private SKRect itemOpaque;
+    private SKRect itemOpaqueToo;
     private bool forgotten;
 
     internal FrameChanges()
@@ -49,14 +56,20 @@ public sealed class FrameChanges : IDisposable
     /// <summary>Set by a part that blurs or otherwise reads what lies beneath it in the frame.</summary>
     internal bool ReadsBeneath { get; set; }
 
-    /// <summary>Where the frame can differ from the last one; empty when nowhere, the whole view when anywhere.</summary>
-    internal SKRegion Damage { get; } = new();
+    /// <summary>
+    /// Where the frame can differ from the last one, as boxes in device pixels that do not overlap: none when nowhere, the
+    /// whole view when anywhere.
+    /// </summary>
+    internal List<SKRectI> Damage => boxes;
+
+    /// <summary>How many pixels the boxes of <see cref="Damage"/> hold.</summary>
+    internal long DamagedArea { get; private set; }
 
     /// <summary>Whether the frame must be drawn whole.</summary>
     internal bool IsWhole { get; private set; }
 
     /// <summary>Whether nothing can differ.</summary>
-    internal bool IsStill => !IsWhole && Damage.IsEmpty;
+    internal bool IsStill => !IsWhole && boxes.Count == 0;
 
     /// <summary>Starts a part, drawn by <paramref name="key"/>; parts within a part belong to it.</summary>
     public void Begin(object key)
@@ -67,7 +80,8 @@ public sealed class FrameChanges : IDisposable
             return;
         }
 
-        (itemKey, itemStart, itemKnown, itemBox, itemOpaque) = (key, now.State.End, true, SKRect.Empty, SKRect.Empty);
+        (itemKey, itemStart, itemKnown, itemBox) = (key, now.State.End, true, SKRect.Empty);
+        (itemOpaque, itemOpaqueToo) = (SKRect.Empty, SKRect.Empty);
         now.State.Add(key);
     }
 
@@ -81,13 +95,18 @@ public sealed class FrameChanges : IDisposable
     }
 
     /// <summary>
-    /// Gives a box, in device pixels, that the part being written fills with opaque paint, hiding what was drawn before it.
-    /// A part within another gives none: what it covers lies within that part.
+    /// Gives a box, in device pixels, that the part being written fills with opaque paint, hiding what was drawn before it;
+    /// a part gives at most two, as a rounded box does across and down. A part within another gives none: what it covers
+    /// lies within that part.
     /// </summary>
     public void Opaque(SKRect box)
     {
-        if (itemDepth == 1)
+        if (itemDepth != 1 || box.IsEmpty)
+            return;
+        if (itemOpaque.IsEmpty)
             itemOpaque = box;
+        else
+            itemOpaqueToo = box;
     }
 
     /// <summary>Marks the part being written as one whose state cannot be told, so that it changes in every frame.</summary>
@@ -103,7 +122,8 @@ public sealed class FrameChanges : IDisposable
         var box = itemBox;
         if (bounds is { } clip)
             box = box == Everywhere ? clip : SKRect.Intersect(box, clip);
-        now.Items.Add(new Item(itemKey!, itemStart, now.State.End, itemKnown, box, itemKnown ? itemOpaque : SKRect.Empty));
+        var (opaque, opaqueToo) = itemKnown ? (itemOpaque, itemOpaqueToo) : (SKRect.Empty, SKRect.Empty);
+        now.Items.Add(new Item(itemKey!, itemStart, now.State.End, itemKnown, box, opaque, opaqueToo));
         itemKey = null;
     }
 
@@ -112,13 +132,16 @@ public sealed class FrameChanges : IDisposable
     {
         if (itemDepth != 0)
             throw new InvalidOperationException("A part of the frame was begun and not ended.");
-        Damage.SetEmpty();
+        boxes.Clear();
+        DamagedArea = 0;
         IsWhole = force || forgotten || !SameHeader() || !Diff(view);
         forgotten = false;
-        if (IsWhole || (ReadsBeneath && !Damage.IsEmpty))
+        if (IsWhole || (ReadsBeneath && boxes.Count > 0))
         {
             IsWhole = true;
-            Damage.SetRect(view);
+            boxes.Clear();
+            boxes.Add(view);
+            DamagedArea = (long)view.Width * view.Height;
         }
     }
 
@@ -135,7 +158,6 @@ public sealed class FrameChanges : IDisposable
     {
         cover.Dispose();
         scratch.Dispose();
-        Damage.Dispose();
     }
 
     /// <summary>Ends the header: what comes before it decides every pixel.</summary>
@@ -149,7 +171,7 @@ public sealed class FrameChanges : IDisposable
 
     /// <summary>
     /// Adds each box where the frame can differ to the damage, less what parts that drew the same in both frames cover with
-    /// opaque paint after it; false, as soon as it is known, when the damage's bounds take most of the view.
+    /// opaque paint after it; false, as soon as it is known, when the damage takes most of the view.
     /// </summary>
     private bool Diff(SKRectI view)
     {
@@ -166,6 +188,7 @@ public sealed class FrameChanges : IDisposable
             {
                 var old = last.Items[before];
                 same = old.Known && before > latest && old.Box == item.Box && old.Opaque == item.Opaque
+                    && old.OpaqueToo == item.OpaqueToo
                     && now.State.SliceEquals(last.State, item.Start, item.End, old.Start, old.End)
                     ? Kept : Changed;
                 last.Same[before] = same;
@@ -183,6 +206,7 @@ public sealed class FrameChanges : IDisposable
             if (now.Same[i] == Kept)
             {
                 AddCover(item.Opaque);
+                AddCover(item.OpaqueToo);
                 continue;
             }
             if (!Add(item.Box) || (now.Same[i] == Changed && !Add(last.Items[last.Index[item.Key]].Box)))
@@ -194,7 +218,10 @@ public sealed class FrameChanges : IDisposable
         for (var i = last.Items.Count - 1; i >= 0; i--)
         {
             if (last.Same[i] == Kept)
+            {
                 AddCover(last.Items[i].Opaque);
+                AddCover(last.Items[i].OpaqueToo);
+            }
             else if (last.Same[i] == Unmatched && !Add(last.Items[i].Box))
                 return false;
         }
@@ -212,9 +239,8 @@ public sealed class FrameChanges : IDisposable
                 cover.Op(inside, SKRegionOperation.Union);
         }
 
-        // False once the damage's bounds take most of the view: the frame is drawn whole, whatever else changed. A frame whose
-        // bounds are that large is drawn whole where it is shown in any case, so the bounds stand for the area, which only an
-        // iterator that allocates could add up.
+        // False once the damage takes most of the view: the frame is drawn whole, whatever else changed. What a box leaves
+        // uncovered is taken as the bounds of it, which an iterator that allocates would be needed to tell apart.
         bool Add(SKRect box)
         {
             if (box.IsEmpty)
@@ -224,14 +250,57 @@ public sealed class FrameChanges : IDisposable
                 return true;
             scratch.SetRect(pixels);
             scratch.Op(cover, SKRegionOperation.Difference);
-            Damage.Op(scratch, SKRegionOperation.Union);
-            var bounds = Damage.Bounds;
-            return (float)bounds.Width * bounds.Height < most;
+            if (scratch.IsEmpty)
+                return true;
+            AddBox(scratch.Bounds);
+            DamagedArea = 0;
+            foreach (var damaged in boxes)
+                DamagedArea += Area(damaged);
+            return DamagedArea < most;
         }
     }
 
+    /// <summary>Adds a box to the damage, merged with those it meets, and with others while there are too many.</summary>
+    private void AddBox(SKRectI box)
+    {
+        for (var i = boxes.Count - 1; i >= 0; i--)
+        {
+            var other = boxes[i];
+            if (other.IntersectsWith(box) || Waste(other, box) <= LeastWaste)
+            {
+                // The union may meet boxes already passed.
+                box = SKRectI.Union(box, other);
+                boxes.RemoveAt(i);
+                i = boxes.Count;
+            }
+        }
+        boxes.Add(box);
+        if (boxes.Count <= MostBoxes)
+            return;
+        var (first, second, least) = (0, 1, long.MaxValue);
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                var waste = Waste(boxes[i], boxes[j]);
+                if (waste < least)
+                    (first, second, least) = (i, j, waste);
+            }
+        }
+        var merged = SKRectI.Union(boxes[first], boxes[second]);
+        boxes.RemoveAt(second);
+        boxes.RemoveAt(first);
+        AddBox(merged);
+    }
+
+    private static long Area(SKRectI box) => (long)box.Width * box.Height;
+
+    /// <summary>The pixels that the box around two disjoint boxes holds besides theirs.</summary>
+    private static long Waste(SKRectI a, SKRectI b) => Area(SKRectI.Union(a, b)) - Area(a) - Area(b);
+
     private readonly record struct Item(
-        object Key, (int Values, int Objects) Start, (int Values, int Objects) End, bool Known, SKRect Box, SKRect Opaque);
+        object Key, (int Values, int Objects) Start, (int Values, int Objects) End, bool Known, SKRect Box, SKRect Opaque,
+        SKRect OpaqueToo);
 
     private sealed class Frame
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Engine;
@@ -6,7 +7,8 @@ namespace Engine;
 public static class FrameRenderer
 {
     // Under software OpenGL the copy of the kept picture costs about a third of a whole frame, and a frame clipped to a
-    // third of the view about two thirds: only a frame that changes less than this share of the view is cheaper patched.
+    // third of the view about two thirds: only a frame that changes less than this share of the view is cheaper patched on
+    // it. A surface that holds the last frame itself is patched up to the share that FrameChanges draws whole.
     private const float MostPatched = 0.15f;
 
     // Once this many frames in a row were drawn whole (a ride's moving world, a room whose figures all move), what a frame
@@ -16,6 +18,7 @@ public static class FrameRenderer
     private const int UnwrittenBetweenLooks = 20;
 
     private static readonly SKPaint Copy = new() { BlendMode = SKBlendMode.Src };
+    private static readonly List<SKRectI> drawn = [];
     private static SKSurface? kept;
     private static GRContext? keptContext;
     private static SKColorType keptType;
@@ -66,6 +69,12 @@ public static class FrameRenderer
     /// <summary>Whether the frame being drawn covers the whole view, and not only where it changed.</summary>
     internal static bool IsDrawingWhole { get; private set; } = true;
 
+    /// <summary>Where the frame being drawn lies on its surface, in device pixels, whether it is drawn whole or not.</summary>
+    internal static SKRectI View { get; private set; }
+
+    /// <summary>Counts the frames drawn; the passes of one that is drawn again box by box count once.</summary>
+    internal static int Drawing { get; private set; }
+
     /// <summary>What the last frames drew, for the screen's frames drawn only where they changed.</summary>
     internal static FrameChanges Changes { get; } = new();
 
@@ -105,8 +114,8 @@ public static class FrameRenderer
     }
 
     /// <summary>
-    /// Writes what the frame will draw and compares it with the last frame that <see cref="DrawChanges"/> drew: false when
-    /// it would draw the same pixels, so that it need not be drawn or shown again.
+    /// Writes what the frame will draw and compares it with the last frame that <see cref="DrawChanges(SKSurface)"/> drew:
+    /// false when it would draw the same pixels, so that it need not be drawn or shown again.
     /// </summary>
     public static bool HasChanges()
     {
@@ -119,22 +128,42 @@ public static class FrameRenderer
     /// Draws, on a surface whose canvas is in screen pixels with y down, the frame as <see cref="Draw(SKSurface)"/> would.
     /// Where little changed, it is redrawn there only, on a picture of the last frame kept for it, which is then copied.
     /// </summary>
-    public static void DrawChanges(SKSurface surface)
+    public static void DrawChanges(SKSurface surface) => DrawChanges(surface, holdsLast: false);
+
+    /// <summary>
+    /// <see cref="DrawChanges(SKSurface)"/>, on a surface that may still hold the last frame that this drew on it, as a
+    /// window's back buffer does when it is copied to the screen rather than swapped with it. One that does is redrawn only
+    /// where the frame changed, box by box, with no copy; <see cref="DrawnBoxes"/> then says where.
+    /// </summary>
+    public static void DrawChanges(SKSurface surface, bool holdsLast)
     {
         if (preparedFrame != Time.FrameCount)
             Prepare();
         preparedFrame = -1;
         var changes = Changes;
-        var bounds = changes.Damage.Bounds;
+        drawn.Clear();
+        if (holdsLast && written && !changes.IsWhole)
+        {
+            // The kept picture goes without this frame.
+            (keptHolds, wholeInARow) = (false, 0);
+            Patch(surface, changes.Damage);
+            drawn.AddRange(changes.Damage);
+            return;
+        }
+
         var patched = written && IsPatched(changes);
         if (!patched && !(written && changes.IsStill && keptHolds))
         {
             // A frame that changes much is drawn where it is shown; the kept picture no longer holds it.
             keptHolds = false;
+            wholeInARow += written ? 1 : 0;
             Draw(surface, screen: true);
+            drawn.Add(new SKRectI(0, 0, Screen.Width, Screen.Height));
             return;
         }
 
+        wholeInARow = 0;
+        drawn.Add(new SKRectI(0, 0, Screen.Width, Screen.Height));
         var picture = Kept(surface);
         if (!keptHolds)
         {
@@ -143,15 +172,7 @@ public static class FrameRenderer
         }
         else if (!changes.IsStill)
         {
-            IsDrawingWhole = false;
-            try
-            {
-                Draw(picture, screen: true, SKRect.Create(bounds.Left, bounds.Top, bounds.Width, bounds.Height));
-            }
-            finally
-            {
-                IsDrawingWhole = true;
-            }
+            Patch(picture, changes.Damage);
         }
 
         // Drawn as a surface, whose picture of itself stays native: a snapshot would be an object each frame.
@@ -161,6 +182,12 @@ public static class FrameRenderer
         picture.Draw(canvas, 0, 0, Copy);
         canvas.Restore();
     }
+
+    /// <summary>
+    /// The boxes, in the pixels of the surface's canvas as it was given, that the last <see cref="DrawChanges(SKSurface)"/>
+    /// drew on it: the whole view when it drew whole, none when nothing changed.
+    /// </summary>
+    public static ReadOnlySpan<SKRectI> DrawnBoxes => CollectionsMarshal.AsSpan(drawn);
 
     /// <summary>Has the next frame drawn whole, as after anything outside the frame has touched its pixels.</summary>
     public static void Invalidate()
@@ -205,13 +232,27 @@ public static class FrameRenderer
         WritingOverlay?.Invoke(changes);
         var unseen = drawingOverlay != writingOverlay || drawingCanvases != writingCanvases;
         changes.Compare(new SKRectI(0, 0, Screen.Width, Screen.Height), force: unseen || !DrawsOnlyChanges);
-        wholeInARow = changes.IsStill || IsPatched(changes) ? 0 : wholeInARow + 1;
+        if (changes.IsStill)
+            wholeInARow = 0;
     }
 
-    private static bool IsPatched(FrameChanges changes)
+    private static bool IsPatched(FrameChanges changes) =>
+        !changes.IsWhole && changes.DamagedArea < MostPatched * Screen.Width * Screen.Height;
+
+    /// <summary>Draws the frame again within each box, over what the surface holds.</summary>
+    private static void Patch(SKSurface surface, List<SKRectI> boxes)
     {
-        var bounds = changes.Damage.Bounds;
-        return !changes.IsWhole && (float)bounds.Width * bounds.Height < MostPatched * Screen.Width * Screen.Height;
+        IsDrawingWhole = false;
+        Drawing++;
+        try
+        {
+            foreach (var box in boxes)
+                Draw(surface, screen: true, SKRect.Create(box.Left, box.Top, box.Width, box.Height));
+        }
+        finally
+        {
+            IsDrawingWhole = true;
+        }
     }
 
     // Counted without the array that GetInvocationList makes.
@@ -243,10 +284,26 @@ public static class FrameRenderer
             return kept;
         kept?.Dispose();
         (keptContext, keptType) = (Context, type);
-        var info = new SKImageInfo(Screen.Width, Screen.Height, type, SKAlphaType.Premul);
-        kept = (Context == null ? null : SKSurface.Create(Context, false, info)) ?? SKSurface.Create(info);
+        kept = CreateLike(type, Screen.Width, Screen.Height);
         keptHolds = false;
         return kept;
+    }
+
+    /// <summary>
+    /// A picture of that size on the GPU that frames are drawn on, in the colours of the surface it will be shown on.
+    /// </summary>
+    internal static SKSurface CreateLike(SKSurface shown, int width, int height)
+    {
+        SKColorType type;
+        using (var pixels = shown.PeekPixels())
+            type = pixels?.ColorType ?? SKColorType.Rgba8888;
+        return CreateLike(type, width, height);
+    }
+
+    private static SKSurface CreateLike(SKColorType type, int width, int height)
+    {
+        var info = new SKImageInfo(width, height, type, SKAlphaType.Premul);
+        return (Context == null ? null : SKSurface.Create(Context, false, info)) ?? SKSurface.Create(info);
     }
 
     private static void Draw(SKSurface surface, bool screen, SKRect? clip = null)
@@ -257,6 +314,8 @@ public static class FrameRenderer
         (CurrentSurface, IsDrawingScreen) = (surface, screen);
         try
         {
+            View = canvas.DeviceClipBounds;
+            Drawing += IsDrawingWhole ? 1 : 0;
             if (clip is { } area)
                 canvas.ClipRect(area);
 

@@ -153,7 +153,7 @@ internal readonly struct CanvasPainter
         changes.State.Add(matrix);
         bool known;
         Rect? area;
-        Rect opaque;
+        (Rect Across, Rect Down) opaque;
         try
         {
             known = graphic.WriteDrawState(changes, alpha, out area, out opaque);
@@ -168,10 +168,17 @@ internal readonly struct CanvasPainter
         {
             changes.Unknown();
         }
-        else if (opaque is { Width: > 0, Height: > 0 } && matrix is { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 })
+        else if (matrix is { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 })
         {
             // Its edges may be drawn soft; a pixel in from them it is opaque.
-            changes.Opaque(SKRect.Inflate(matrix.MapRect(opaque.ToSkia()), -1, -1));
+            ReadOnlySpan<Rect> boxes = [opaque.Across, opaque.Down];
+            foreach (var box in boxes)
+            {
+                if (box is { Width: > 0, Height: > 0 })
+                {
+                    changes.Opaque(SKRect.Inflate(matrix.MapRect(box.ToSkia()), -1, -1));
+                }
+            }
         }
 
         changes.Cover(area is { } local ? matrix.MapRect(local.ToSkia()) : default, known: area != null);

@@ -99,7 +99,7 @@ public abstract class Graphic : Behaviour
     /// Writes all that decides what <see cref="Draw(SKCanvas, float)"/> puts on a canvas whose matrix is known, and the box it
     /// draws in. False when that cannot be told; a null box reaches anywhere.
     /// </summary>
-    internal bool WriteDrawState(FrameChanges changes, float alpha, out Rect? area, out Rect opaque)
+    internal bool WriteDrawState(FrameChanges changes, float alpha, out Rect? area, out (Rect Across, Rect Down) opaque)
     {
         var fade = FadeColor;
         fade.A *= alpha;
@@ -135,9 +135,10 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>
-    /// A rectangle, in local units, that the graphic fills with opaque paint when its tint is opaque; none by default.
+    /// Up to two rectangles, in local units, that the graphic fills with opaque paint when its tint is opaque, as a rounded
+    /// box is opaque across between its top and bottom corners and down between its left and right ones; none by default.
     /// </summary>
-    internal virtual Rect OpaqueArea() => default;
+    internal virtual (Rect Across, Rect Down) OpaqueArea() => default;
 
     /// <summary>Draws the graphic's form for a mask, however transparent its colour is.</summary>
     internal void DrawCoverage(SKCanvas canvas)

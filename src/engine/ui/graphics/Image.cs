@@ -106,8 +106,8 @@ public class Image : Graphic, ILayoutElement
     }
 
     /// <summary>A rectangle of its colour fills its area.</summary>
-    internal override Rect OpaqueArea() =>
-        ActiveSprite == null && !NeedsMesh && (Type != ImageType.Filled || FillAmount >= 1) ? DrawingArea() : default;
+    internal override (Rect Across, Rect Down) OpaqueArea() =>
+        ActiveSprite == null && !NeedsMesh && (Type != ImageType.Filled || FillAmount >= 1) ? (DrawingArea(), default) : default;
 
     protected override void OnDraw(SKCanvas canvas, Color tint)
     {

@@ -77,8 +77,8 @@ public class Shape : Graphic
         return true;
     }
 
-    /// <summary>Its face, clear of the rounded corners and the edge, when the fill is opaque.</summary>
-    internal override Rect OpaqueArea()
+    /// <summary>Its face within the edge, clear of the rounded corners across and down, when the fill is opaque.</summary>
+    internal override (Rect Across, Rect Down) OpaqueArea()
     {
         var face = Face;
         if (Fill.A < 1 || FillBottom is { A: < 1 } || face.Width <= 0 || face.Height <= 0)
@@ -86,8 +86,10 @@ public class Shape : Graphic
             return default;
         }
 
-        var inset = RadiusOf(face) + EdgeWidth;
-        return Rect.MinMaxRect(face.Left + inset, face.Top + inset, face.Right - inset, face.Bottom - inset);
+        // The fill is drawn at most the edge's width in from the face, with its radius less as much.
+        var (corner, edge) = (RadiusOf(face), EdgeWidth);
+        return (Rect.MinMaxRect(face.Left + edge, face.Top + corner, face.Right - edge, face.Bottom - corner),
+            Rect.MinMaxRect(face.Left + corner, face.Top + edge, face.Right - corner, face.Bottom - edge));
     }
 
     protected override void OnDraw(SKCanvas canvas, Color tint)
