@@ -142,6 +142,29 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
     }
 
     /// <summary>
+    /// Draws the engine's frame over the last one, which the back buffer still holds, where it changed, and shows just that.
+    /// </summary>
+    private void ShowChanges()
+    {
+        var surface = buffer.Acquire(pixels.Width, pixels.Height);
+        var canvas = surface.Canvas;
+        var saved = canvas.Save();
+        canvas.Translate(frame.Left, frame.Top);
+        canvas.ClipRect(SKRect.Create(frame.Width, frame.Height));
+        FrameRenderer.DrawChanges(surface, holdsLast: true);
+        canvas.RestoreToCount(saved);
+        var drawn = FrameRenderer.DrawnBoxes;
+        Span<SKRectI> boxes = stackalloc SKRectI[drawn.Length];
+        for (var i = 0; i < drawn.Length; i++)
+        {
+            boxes[i] = SKRectI.Intersect(drawn[i], SKRectI.Create(frame.Width, frame.Height));
+            boxes[i].Offset(frame.Left, frame.Top);
+        }
+
+        buffer.Present(boxes);
+    }
+
+    /// <summary>
     /// The largest rectangle of the given shape (width over height) that fits a window of this size, centred in it. A window
     /// within a pixel or two of the shape is filled whole, so that rounding leaves no hairline bar.
     /// </summary>
@@ -214,7 +237,14 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
     /// </summary>
     private void DrawFrame()
     {
-        if (FrameRenderer.HasChanges() || stale)
+        if (!stale && buffer.HoldsShownFrame)
+        {
+            if (FrameRenderer.HasChanges())
+            {
+                ShowChanges();
+            }
+        }
+        else if (FrameRenderer.HasChanges() || stale)
         {
             Show(FrameRenderer.DrawChanges);
             stale = false;

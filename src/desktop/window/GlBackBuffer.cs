@@ -35,6 +35,8 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
 
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* glContext;
+    private readonly GlxFrameCopy? frameCopy;
+    private bool swapNext;
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
 
@@ -43,9 +45,13 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
         this.window = window;
         this.glContext = glContext;
         Context = context;
+        frameCopy = GlxFrameCopy.TryCreate(window);
     }
 
     public GRContext Context { get; }
+
+    /// <summary>Where the back buffer is copied to the window rather than swapped: see <see cref="GlxFrameCopy"/>.</summary>
+    public bool HoldsShownFrame { get; private set; }
 
     private long CacheBytes
     {
@@ -86,6 +92,9 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
         if (surface == null || target!.Width != width || target.Height != height)
         {
             ReleaseSurface();
+
+            // The driver learns the window's new size at a swap, which leaves the back buffer undefined.
+            (HoldsShownFrame, swapNext) = (false, true);
             var format = new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat());
             target = new GRBackendRenderTarget(width, height, sampleCount: 0, StencilBits, format);
             surface = SKSurface.Create(Context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
@@ -97,7 +106,44 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
     public void Present()
     {
         Context.Flush();
-        SDL_GL_SwapWindow(window);
+        if (frameCopy != null && !swapNext)
+        {
+            frameCopy.Show(SKRectI.Create(target!.Width, target.Height), target.Height);
+            HoldsShownFrame = true;
+        }
+        else
+        {
+            SDL_GL_SwapWindow(window);
+            (HoldsShownFrame, swapNext) = (false, false);
+        }
+
+        Settle();
+    }
+
+    public void Present(ReadOnlySpan<SKRectI> boxes)
+    {
+        Context.Flush();
+        var whole = SKRectI.Create(target!.Width, target.Height);
+        foreach (var box in boxes)
+        {
+            frameCopy!.Show(SKRectI.Intersect(box, whole), target.Height);
+        }
+
+        Settle();
+    }
+
+    public void Dispose()
+    {
+        ReleaseSurface();
+
+        // Finalisers free what is left from another thread, where there is no GL context to call.
+        Context.AbandonContext(releaseResources: true);
+        SDL_GL_DestroyContext(glContext);
+    }
+
+    /// <summary>After a frame is shown: what the frames no longer draw is let go, now and then.</summary>
+    private void Settle()
+    {
         var now = Environment.TickCount64;
         if (SceneManager.ActiveScene != shownScene)
         {
@@ -117,15 +163,6 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
             nextPurge = now + PurgeIntervalMilliseconds;
             PurgeAndCollect();
         }
-    }
-
-    public void Dispose()
-    {
-        ReleaseSurface();
-
-        // Finalisers free what is left from another thread, where there is no GL context to call.
-        Context.AbandonContext(releaseResources: true);
-        SDL_GL_DestroyContext(glContext);
     }
 
     private void ReleaseSurface()

@@ -8,7 +8,19 @@ internal interface IBackBuffer : IDisposable
     /// <summary>Null when drawing in memory.</summary>
     GRContext? Context { get; }
 
+    /// <summary>
+    /// Whether the back buffer still holds the frame that was shown last, so that the next can be drawn over it only where
+    /// it changed, and only that be shown.
+    /// </summary>
+    bool HoldsShownFrame { get; }
+
     SKSurface Acquire(int width, int height);
 
     void Present();
+
+    /// <summary>
+    /// Shows these boxes of the back buffer, in its pixels from the top left; the rest of the window goes on showing what it
+    /// did. Only while it <see cref="HoldsShownFrame"/>.
+    /// </summary>
+    void Present(ReadOnlySpan<SKRectI> boxes);
 }
