@@ -182,10 +182,15 @@ public sealed class HostileShareTests : ServerTest
             using var caller = From(slow.Address, Flooded);
             var system = new App.Proto.System.SystemClient(caller);
             var statuses = new List<StatusCode>();
-            for (var i = 0; i < FairShare.QuietCalls + 20; i++)
+            for (var i = 0; i < FairShare.QuietCalls; i++)
                 statuses.Add(await StatusOfAsync(() => system.HealthCheckAsync(new())));
-            Assert.DoesNotContain(StatusCode.ResourceExhausted, statuses.Take(FairShare.QuietCalls));
-            Assert.Contains(StatusCode.ResourceExhausted, statuses.Skip(FairShare.QuietCalls));
+            Assert.DoesNotContain(StatusCode.ResourceExhausted, statuses);
+
+            // Those after come at once, faster than the few a second that the connection makes its own again however slowly a
+            // busy machine answers the ones before.
+            var after = await Task.WhenAll(
+                Enumerable.Range(0, 20).Select(_ => StatusOfAsync(() => system.HealthCheckAsync(new()))));
+            Assert.Contains(StatusCode.ResourceExhausted, after);
         }
         finally
         {
