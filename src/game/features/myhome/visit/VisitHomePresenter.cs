@@ -142,7 +142,7 @@ public sealed class VisitHomePresenter(
         {
             LogEvent(EventLogKey.VisitProfileTouch);
             myHomeAvatar?.HideButton();
-            GuardTapAsync(OnClickProfileAsync).Forget();
+            OnClickProfileGuardedAsync().Forget();
             return;
         }
 
@@ -155,7 +155,7 @@ public sealed class VisitHomePresenter(
 
         LogEvent(EventLogKey.VisitBrTouch);
         myHomeAvatar?.HideButton();
-        GuardTapAsync(() => OnClickHostBrumbitDetailAsync(tapped)).Forget();
+        OnClickHostBrumbitDetailGuardedAsync(tapped).Forget();
     }
 
     protected override async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products,
@@ -261,7 +261,7 @@ public sealed class VisitHomePresenter(
         Bind(menu.OnClickFriend, EventLogKey.VisitFriendsTouch, OnClickSubFriendAsync);
         Bind(menu.OnClickVisitor, EventLogKey.VisitVisitorTouch, OnClickSubVisitorAsync);
         Bind(menu.OnClickRandom, EventLogKey.VisitRandomTouch, OnClickSubRandomAsync);
-        Bind(menu.OnClickList, EventLogKey.VisitListTouch, OnClickFriendListAsync);
+        Bind(menu.OnClickList, EventLogKey.VisitListTouch, OnClickListAsync);
 
         // A host blocked from a screen over their garage (their profile, the friend list) is left at once.
         userModel.userProfileEntity.OnBlocked.Where(mid => mid == visitHomeModel.Mid).Take(1)
@@ -349,6 +349,15 @@ public sealed class VisitHomePresenter(
         await SwitchTo(SceneType.Home);
     }
 
+    /// <summary>The visit menu's list: the visitor's friend list, from which another garage is a tap away.</summary>
+    private Task OnClickListAsync() => OnClickFriendListAsync();
+
+    private Task OnClickHostBrumbitDetailGuardedAsync(HomeBrumbit brumbit) =>
+        GuardTapAsync(() => OnClickHostBrumbitDetailAsync(brumbit));
+
+    private Task OnClickProfileGuardedAsync() => GuardTapAsync(OnClickProfileAsync);
+
+    /// <summary>One tap on the world at a time: a second waits for nothing and does nothing while the first runs.</summary>
     private async Task GuardTapAsync(Func<Task> open)
     {
         isRaycastClickProcessing = true;
