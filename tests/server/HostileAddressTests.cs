@@ -73,6 +73,35 @@ public sealed class HostileAddressTests : ServerTest
     }
 
     [Fact]
+    public async Task ANewcomersCallIsAnsweredWhileAClientAtItsAddressMakesItsConnectionsAgainAndCallsOnEach()
+    {
+        // Twice as many sockets as the address may hold before sign-in, each calling without a token as soon as it has
+        // spoken and made again the moment it is closed: many of the address's connections are always a moment old.
+        var home = new IPAddress([127, 22, 0, 1]);
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var flood = Task.WhenAll(Enumerable.Range(0, PerAddress * 2).Select(_ =>
+            Task.Run(() => ReconnectAsync(home, stop.Token, calling: true))));
+        try
+        {
+            await Task.Delay(500);
+            var lost = new List<int>();
+            for (var i = 0; i < 30; i++)
+            {
+                // A newcomer at the same address: a fresh connection, and one call without a token, its whole answer read.
+                if (!await IsAnsweredAsync(home))
+                    lost.Add(i);
+            }
+
+            Assert.Empty(lost);
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await flood;
+        }
+    }
+
+    [Fact]
     public async Task PlayersBehindOneAddressPlaySignInAndSignUpWhileAClientThereHoldsEveryConnectionItMay()
     {
         var home = new IPAddress([127, 15, 0, 1]);
@@ -182,6 +211,49 @@ public sealed class HostileAddressTests : ServerTest
         }
     }
 
+    /// <summary>
+    /// Whether a call without a token on a new connection from the address is answered whole: its trailers come within a few
+    /// seconds, and the connection is not cut before them.
+    /// </summary>
+    private async Task<bool> IsAnsweredAsync(IPAddress from)
+    {
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        var header = new byte[9];
+        try
+        {
+            socket.Bind(new IPEndPoint(from, 0));
+            await socket.ConnectAsync(IPAddress.Loopback, new Uri(Server.Address).Port, patience.Token);
+            await socket.SendAsync((byte[])[.. Preface, .. Frame(4, 0, 0, []), .. Call(1)], patience.Token);
+            while (true)
+            {
+                await ReadExactlyAsync(socket, header, patience.Token);
+                var length = header[0] << 16 | header[1] << 8 | header[2];
+                await ReadExactlyAsync(socket, new byte[length], patience.Token);
+                var isEnd = header[3] is 0 or 1 && (header[4] & 1) != 0;
+                if (isEnd && BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(5)) == 1)
+                    return true;
+            }
+        }
+        catch (Exception e) when (e is SocketException or OperationCanceledException or EndOfStreamException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A health check without a token on the stream: its headers and its empty message.</summary>
+    private byte[] Call(int stream)
+    {
+        var block = new List<byte>();
+        Literal(block, ":method", "POST");
+        Literal(block, ":scheme", "http");
+        Literal(block, ":path", "/systemproto.System/HealthCheck");
+        Literal(block, ":authority", new Uri(Server.Address).Authority);
+        Literal(block, "content-type", "application/grpc");
+        Literal(block, "te", "trailers");
+        return [.. Frame(1, 0x4, stream, [.. block]), .. Frame(0, 0x1, stream, new byte[5])];
+    }
+
     private static async Task ReadExactlyAsync(Socket socket, byte[] into, CancellationToken cancel)
     {
         for (var read = 0; read < into.Length;)
@@ -193,8 +265,11 @@ public sealed class HostileAddressTests : ServerTest
         }
     }
 
-    /// <summary>One connection from the address that speaks the protocol, made again the moment the server closes it.</summary>
-    private async Task ReconnectAsync(IPAddress from, CancellationToken stop)
+    /// <summary>
+    /// One connection from the address that speaks the protocol, made again the moment the server closes it; when
+    /// <paramref name="calling"/>, it also makes two calls without a token at once and again every tenth of a second.
+    /// </summary>
+    private async Task ReconnectAsync(IPAddress from, CancellationToken stop, bool calling = false)
     {
         var port = new Uri(Server.Address).Port;
         var buffer = new byte[4096];
@@ -206,9 +281,24 @@ public sealed class HostileAddressTests : ServerTest
                 socket.Bind(new IPEndPoint(from, 0));
                 await socket.ConnectAsync(IPAddress.Loopback, port, stop);
                 await socket.SendAsync((byte[])[.. Preface, .. Frame(4, 0, 0, [])], stop);
-                while (await socket.ReceiveAsync(buffer, stop) > 0)
+                var reading = Task.Run(async () =>
                 {
+                    try
+                    {
+                        while (await socket.ReceiveAsync(buffer, stop) > 0)
+                        {
+                        }
+                    }
+                    catch (Exception e) when (e is SocketException or OperationCanceledException or ObjectDisposedException)
+                    {
+                    }
+                }, CancellationToken.None);
+                for (var stream = 1; calling && !reading.IsCompleted; stream += 4)
+                {
+                    await socket.SendAsync((byte[])[.. Call(stream), .. Call(stream + 2)], stop);
+                    await Task.WhenAny(reading, Task.Delay(100, stop));
                 }
+                await reading;
             }
             catch (Exception e) when (e is SocketException or OperationCanceledException)
             {

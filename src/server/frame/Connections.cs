@@ -14,8 +14,9 @@ namespace Server;
 /// <summary>
 /// Keeps the connections within what the process can hold, and each one's first request begun soon after it opens. What an
 /// address is held to is its connections that no signed-in player has called on yet: a new one past that waits for the
-/// protocol's preface, and only then makes room by closing the address's own that has not sent it, or else the one gone
-/// longest without beginning a request, so that a client holding them locks none of its address's players out; a player's
+/// protocol's preface, and only then, in turn and at the address's pace, makes room by closing the address's own that has not
+/// sent it, or else the one gone longest without beginning a request (one with a call open after those with none), so that
+/// a client holding them, or making them again as fast as they are closed, locks none of its address's players out; a player's
 /// connections are the player's, a few at once. A connection past the limit of all makes room by closing one that an address
 /// opened again after losing one for room, or else, of the addresses that hold the most of those not signed in, the one which
 /// has gone longest without beginning a request, so that a few addresses that hold every connection with calls that never end,
@@ -47,6 +48,12 @@ internal sealed class Connections(ServerOptions options)
     /// the moment it is closed does so within milliseconds, a player whose connection was closed within seconds.
     /// </summary>
     private static readonly long AgainWithinMillis = 10_000;
+
+    /// <summary>
+    /// The time in which an address's connections past its limit may make room among its own as many times as the limit, so
+    /// that each connection it has let in stands at least this long, whatever it sends, to begin its first call.
+    /// </summary>
+    private const long RoomPaceMillis = 100;
 
     private static readonly byte[] Preface = "PRI * HTTP/2.0\r\n\r\nSM\r\n\r\n"u8.ToArray();
 
@@ -145,7 +152,13 @@ internal sealed class Connections(ServerOptions options)
             // One past its address's limit makes room only once it has shown that it speaks the protocol, soon.
             using var past = entered.IsOver ? new CancellationTokenSource(PrefaceTimeout) : null;
             var spoken = await ReadPrefaceAsync(connection.Transport.Input, past?.Token ?? CancellationToken.None);
-            if (!Admit(entered, spoken))
+            var admitted = Admit(entered, spoken);
+            while (admitted == null && !past!.IsCancellationRequested)
+            {
+                await WaitTurnAsync(entered, past.Token);
+                admitted = Admit(entered, spoken);
+            }
+            if (admitted != true)
                 return;
 
             // The protocol's own idle time counts its pings as activity: this one counts calls alone.
@@ -259,10 +272,12 @@ internal sealed class Connections(ServerOptions options)
 
             // Those that wait for their preface past the address's limit are as many as the limit: past that the oldest goes,
             // once it has had a moment, so that a burst of new ones closes none whose preface has come but is not yet read.
+            // Those that have sent it wait their turn for room, each within its time for the preface.
             if (connection.IsOver && ofAddress!.Over >= options.ConnectionsPerAddress)
             {
                 var waited = (long)(PrefaceTimeout.TotalMilliseconds / 4);
-                making = Oldest(ofAddress.Connections.Where(other => other.IsOver && now - other.Opened >= waited));
+                making = Oldest(ofAddress.Connections.Where(other =>
+                    other.IsOver && !other.HasPreface && now - other.Opened >= waited));
             }
             if (making == null && live >= Most)
             {
@@ -298,10 +313,11 @@ internal sealed class Connections(ServerOptions options)
 
     /// <summary>
     /// Whether the connection goes on to the protocol, once its first bytes have come (<paramref name="spoken"/> when they are
-    /// the preface). One past its address's limit goes on only with the preface, and then makes room among the address's own
+    /// the preface); null while it waits its turn. One past its address's limit goes on only with the preface, and then, in the
+    /// order such connections came and at the address's pace (<see cref="RoomPaceMillis"/>), makes room among the address's own
     /// not signed in: one that has not sent its preface first, else the one that has gone longest without beginning a request.
     /// </summary>
-    private bool Admit(Held connection, bool spoken)
+    private bool? Admit(Held connection, bool spoken)
     {
         Held? making = null;
         lock (open)
@@ -317,6 +333,14 @@ internal sealed class Connections(ServerOptions options)
             var ofAddress = connection.Of!;
             if (ofAddress.Unproven >= options.ConnectionsPerAddress)
             {
+                if (connection.InLine == null)
+                {
+                    connection.InLine = ofAddress.Line.AddLast(connection);
+                    if (ofAddress.Line.First == connection.InLine)
+                        connection.Turn.TrySetResult();
+                }
+                if (ofAddress.Line.First != connection.InLine || !ofAddress.TakeRoom(options.ConnectionsPerAddress))
+                    return null;
                 making = RoomAt(ofAddress);
                 if (making == null)
                     return false;
@@ -324,6 +348,7 @@ internal sealed class Connections(ServerOptions options)
                 Release(making);
             }
 
+            LeaveLine(connection);
             connection.IsOver = false;
             ofAddress.Over--;
             Count(ofAddress, +1);
@@ -331,6 +356,38 @@ internal sealed class Connections(ServerOptions options)
 
         making?.Connection.Abort(new ConnectionAbortedException("Closed to make room for a new connection."));
         return true;
+    }
+
+    /// <summary>
+    /// Waits until the connection may try again for room: the first in its address's line, as soon as the pace allows one more;
+    /// the others until they are first.
+    /// </summary>
+    private static async Task WaitTurnAsync(Held connection, CancellationToken cancel)
+    {
+        try
+        {
+            if (connection.Turn.Task.IsCompleted)
+                await Task.Delay(1, cancel);
+            else
+                await connection.Turn.Task.WaitAsync(TimeSpan.FromMilliseconds(20), cancel);
+        }
+        catch (Exception e) when (e is TimeoutException or OperationCanceledException)
+        {
+            // It tries again, or its time for the preface has run out.
+        }
+    }
+
+    /// <summary>Takes the connection out of its address's line for room, and tells the next that it is first.</summary>
+    private static void LeaveLine(Held connection)
+    {
+        if (connection.InLine is not { } place)
+            return;
+        var line = connection.Of!.Line;
+        var first = line.First == place;
+        line.Remove(place);
+        connection.InLine = null;
+        if (first)
+            line.First?.Value.Turn.TrySetResult();
     }
 
     /// <summary>
@@ -498,13 +555,14 @@ internal sealed class Connections(ServerOptions options)
         var now = Environment.TickCount64;
         var moment = (long)PrefaceTimeout.TotalMilliseconds;
         int Rank(Held other) => other.LastRequest != 0 ? (other.IsLoud ? 1 : 2) : now - other.Opened >= moment ? 0 : 3;
+        bool Busy(Held other) => Volatile.Read(ref other.Calls) > 0;
         Held? making = null;
         foreach (var other in ofAddress.Connections)
         {
             if (other.IsClosing || other.IsOver || other.Player != null)
                 continue;
-            if (making == null || (other.HasPreface, Rank(other), other.LastRequest, other.LastCall)
-                    .CompareTo((making.HasPreface, Rank(making), making.LastRequest, making.LastCall)) < 0)
+            if (making == null || (other.HasPreface, Rank(other), Busy(other), other.LastRequest, other.LastCall)
+                    .CompareTo((making.HasPreface, Rank(making), Busy(making), making.LastRequest, making.LastCall)) < 0)
                 making = other;
         }
 
@@ -585,6 +643,7 @@ internal sealed class Connections(ServerOptions options)
         lock (open)
         {
             var ofAddress = connection.Of!;
+            LeaveLine(connection);
             ofAddress.Connections.Remove(connection);
             if (ofAddress.Connections.Count == 0)
                 open.Remove(connection.Address);
@@ -619,15 +678,33 @@ internal sealed class Connections(ServerOptions options)
 
     /// <summary>
     /// The connections of one address; how many of them, not closing to make room, no signed-in player has called on; how
-    /// many past its limit wait for their preface; and the address's places for sending files.
+    /// many past its limit wait for their preface; those that have sent it and wait for room, in the order they came; and the
+    /// address's places for sending files.
     /// </summary>
     private sealed class OfAddress(int files)
     {
+        private double rooms = double.MaxValue;
+        private long roomsAt;
+
         public List<Held> Connections { get; } = [];
 
         public int Unproven { get; set; }
 
         public int Over { get; set; }
+
+        public LinkedList<Held> Line { get; } = [];
+
+        /// <summary>Whether the address may make room once more: as many times as its limit in each span of the pace.</summary>
+        public bool TakeRoom(int limit)
+        {
+            var now = Environment.TickCount64;
+            rooms = Math.Min(limit, rooms + (double)(now - roomsAt) * limit / RoomPaceMillis);
+            roomsAt = now;
+            if (rooms < 1)
+                return false;
+            rooms--;
+            return true;
+        }
 
         public SemaphoreSlim Files { get; } = new(files);
     }
@@ -668,6 +745,12 @@ internal sealed class Connections(ServerOptions options)
 
         /// <summary>Whether a call without a token on it has come past the connection's own.</summary>
         public bool IsLoud { get; set; }
+
+        /// <summary>Its place in its address's line for room, past the limit with its preface; null when not in it.</summary>
+        public LinkedListNode<Held>? InLine;
+
+        /// <summary>Set when it has come first in its address's line.</summary>
+        public TaskCompletionSource Turn { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         /// <summary>Whether the protocol's preface has come whole.</summary>
         public bool HasPreface { get; set; }
