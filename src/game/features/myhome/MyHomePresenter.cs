@@ -216,26 +216,16 @@ public sealed class MyHomePresenter(
         base.OnUnitClicked(handler, screenPosition);
     }
 
-    protected override async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products,
+    protected override Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products,
             bool alreadyHarvestable, int levelUpEp)>
-        PettingBrumbitAsync(long brumbitSeq)
-    {
-        var result = await myHomeModel.PettingBrumbitAsync(brumbitSeq);
-        if (result.success)
-            LogEvent(EventLogKey.HomePettingAction);
-        return result;
-    }
+        PettingBrumbitAsync(long brumbitSeq) => PetAndLogAsync(myHomeModel, brumbitSeq, EventLogKey.HomePettingAction);
 
     protected override async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
         HarvestBrumbitAsync(long brumbitSeq, string selectedBoltId)
     {
-        var result = await myHomeModel.HarvestBrumbitAsync(brumbitSeq, selectedBoltId);
+        var result = await HarvestAndLogAsync(myHomeModel, brumbitSeq, selectedBoltId, EventLogKey.HomeHarvestAction);
         if (result.success)
-        {
-            LogEvent(EventLogKey.HomeHarvestAction);
             AnalyticService.Instance.LogEvent(EventLogKey.CareHarvestAction, "brumbitSeq", $"{brumbitSeq}");
-        }
-
         return result;
     }
 

@@ -599,6 +599,27 @@ public abstract class HomePresenter(
     protected abstract Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
         HarvestBrumbitAsync(long brumbitSeq, string selectedBoltId);
 
+    /// <summary>Pets a Brumbit of <paramref name="home"/> and, when the petting took, logs <paramref name="petted"/>.</summary>
+    protected static async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products,
+            bool alreadyHarvestable, int levelUpEp)>
+        PetAndLogAsync(HomeModelBase home, long brumbitSeq, EventLogKey petted)
+    {
+        var result = await home.PettingBrumbitAsync(brumbitSeq);
+        if (result.success)
+            LogEvent(petted);
+        return result;
+    }
+
+    /// <summary>Harvests a Brumbit of <paramref name="home"/> and, when it took, logs <paramref name="harvested"/>.</summary>
+    protected static async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
+        HarvestAndLogAsync(HomeModelBase home, long brumbitSeq, string selectedBoltId, EventLogKey harvested)
+    {
+        var result = await home.HarvestBrumbitAsync(brumbitSeq, selectedBoltId);
+        if (result.success)
+            LogEvent(harvested);
+        return result;
+    }
+
     /// <summary>Lets the Brumbit's buttons, and a stroke over it, pet and harvest.</summary>
     protected void BindPetting(HomeBrumbit brumbit)
     {

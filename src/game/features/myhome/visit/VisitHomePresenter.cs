@@ -162,23 +162,16 @@ public sealed class VisitHomePresenter(
             bool alreadyHarvestable, int levelUpEp)>
         PettingBrumbitAsync(long brumbitSeq)
     {
-        var result = await visitHomeModel.PettingBrumbitAsync(brumbitSeq);
-        if (result.success)
-            LogEvent(EventLogKey.VisitPettingAction);
+        var result = await PetAndLogAsync(visitHomeModel, brumbitSeq, EventLogKey.VisitPettingAction);
 
         // A visitor has one cooldown for the whole home.
         UpdateAllBrumbitButtonStates();
         return result;
     }
 
-    protected override async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
-        HarvestBrumbitAsync(long brumbitSeq, string selectedBoltId)
-    {
-        var result = await visitHomeModel.HarvestBrumbitAsync(brumbitSeq, selectedBoltId);
-        if (result.success)
-            LogEvent(EventLogKey.VisitHarvestAction);
-        return result;
-    }
+    protected override Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
+        HarvestBrumbitAsync(long brumbitSeq, string selectedBoltId) =>
+        HarvestAndLogAsync(visitHomeModel, brumbitSeq, selectedBoltId, EventLogKey.VisitHarvestAction);
 
     private static float GetAnimationDuration(CustomizeBase character, string animName, float defaultDuration = 1) =>
         character.body?.anim.SkeletonDataAsset?.Data.FindAnimation(animName)?.Duration ?? defaultDuration;
