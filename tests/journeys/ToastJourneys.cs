@@ -54,17 +54,34 @@ public sealed class ToastJourneys
             "A toast goes below the top of the tabs.");
     }
 
+    // The starter mission that the visit completes is laid out as the visit's menu is set up, narrowed to its room, where
+    // the menu comes to be drawn round it; a toast that comes later fades in below the host's name instead of sliding down
+    // onto it from the top.
     [Fact]
     public void AVisitsToastsRestBelowTheHostsNameAndBesideItsButtons()
     {
         using var journey = new Journey();
-        var game = journey.LaunchAtHome().Tap("btnMainMove").Tap("btnSubRandom").WaitScene("VisitHome")
-            .WaitReady("btnPetting").Run(1);
-        game.Do("toast \"Your room was tidied up while you were away.\"");
+        var game = journey.LaunchAtHome(new ReadyPlayer { HasChallenge = true }).Tap("btnMainMove").Tap("btnSubRandom")
+            .WaitScene("VisitHome").WaitText("Visit another garage").Run(0.3).Shot("arriving");
+        var arriving = game.Find("ToastLayer/widMessage");
+
+        game.WaitReady("btnPetting").WaitGone("ToastLayer/widMessage", 10).Run(0.5);
+        var menu = VisitMenu.SelectMany(game.Find).ToList();
+        Assert.Equal(VisitMenu.Length - 1, menu.Count);
+        Assert.False(arriving.Any(toast => menu.Any(control => toast.Box.IntersectsWith(control.Box))),
+            "The starter mission's toast lies where the menu's buttons are drawn.");
+
+        game.Do("toast \"Your room was tidied up while you were away.\"").Run(0.1).Shot("fading-in");
+        AssertClear(game, "the host's name and the side buttons", VisitMenu);
         Toast(game, "visit");
-        AssertClear(game, "the host's name and the side buttons", "btnHostProfile", "VisitHomeMenuLayer/btnRequestSend",
-            "VisitHomeMenuLayer/btnEnergySend", "VisitHomeMenuLayer/btnFeed", "VisitHomeMenuLayer/btnCamera");
+        AssertClear(game, "the host's name and the side buttons", VisitMenu);
     }
+
+    private static readonly string[] VisitMenu =
+    [
+        "btnHostProfile", "VisitHomeMenuLayer/btnRequestSend", "VisitHomeMenuLayer/btnEnergySend", "VisitHomeMenuLayer/btnFeed",
+        "VisitHomeMenuLayer/btnCamera",
+    ];
 
     // A second toast waits for the first rather than reach the zone's banner, and a dialog holds what comes meanwhile.
     [Fact]

@@ -190,13 +190,21 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
                 break;
             }
 
-            // The cells have their heights once they have been laid out, at the room's width of the moment.
-            await Wait.EndOfFrame(DestroyToken);
-            if (run != interruptions)
+            // The cells have their heights once they have been laid out, at the room's width of the moment. A screen that
+            // opened during the wait may have narrowed the room: they are laid out again at its width.
+            float width;
+            do
             {
-                cells.ForEach(ReturnToastCell);
-                return;
+                width = RoomWidth;
+                cells.ForEach(cell => cell.FitWidth(width));
+                await Wait.EndOfFrame(DestroyToken);
+                if (run != interruptions)
+                {
+                    cells.ForEach(ReturnToastCell);
+                    return;
+                }
             }
+            while (Math.Abs(RoomWidth - width) > 0.5f);
 
             // A card that came up during the wait holds it too.
             if (isHeld || (_activeCellBundles.Count > 0
@@ -213,7 +221,7 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
             _activeCellBundles.Insert(0, cells);
             Own(cells);
             _exclusiveActive = exclusive;
-            ArrangeStack();
+            ArrangeStack(arriving: cells);
         }
 
         _systemState = SystemState.Idle;
@@ -324,7 +332,11 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
         }
     }
 
-    private void ArrangeStack()
+    /// <summary>
+    /// Puts each toast on screen in its place in the stack: those <paramref name="arriving"/> fade in where they rest, so that
+    /// none crosses what the room keeps clear on its way, and the others slide to make room for them.
+    /// </summary>
+    private void ArrangeStack(List<ToastCell>? arriving = null)
     {
         var shown = _activeCellBundles.SelectMany(cells => cells).ToList();
         placedLines = (TopLine, FloorLine(StackHeight(shown)));
@@ -332,11 +344,12 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
         foreach (var cell in shown)
         {
             // A held toast keeps its place in the stack, out of sight, and takes its new one at once.
-            if (cell.IsHeld)
+            if (cell.IsHeld || arriving?.Contains(cell) == true)
             {
                 cell.SetAnchoredPosition(y);
             }
-            else
+
+            if (!cell.IsHeld)
             {
                 cell.StartFadeIn(ignoreFadingIfAlreadyFading: true);
                 cell.StartMoveIn(y);

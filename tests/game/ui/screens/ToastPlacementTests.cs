@@ -74,6 +74,29 @@ public class ToastPlacementTests : ScreenTest
         Assert.Equal(["Fifth"], Shown(stage));
     });
 
+    // A screen set up while a toast is being laid out, as a visit's menu is while the visit's mission comes in: the toast
+    // fills the room's width, narrower than its own, and from its first frame lies in the room rather than sliding down to
+    // it over the screen's top.
+    [Fact]
+    public void AToastLaidOutAsARoomComesFitsItAndFadesInWhereItRests() => Play(async stage =>
+    {
+        stage.Toasts.AddTutorialMissionToast("Visit another garage", "mission.toast.mission_complete", 200, null)
+            .Publish();
+        using var room = stage.Layers.Toast!.KeepClear(new ToastRoom(Top: 300, Sides: 150));
+        var scale = Screen.Width / 750f;
+        for (var frame = 0; frame < 20; frame++)
+        {
+            await Wait.Frames(1);
+            foreach (var box in SeenBoxes(stage))
+            {
+                Assert.InRange((Screen.Height - box.YMax) / scale, 300 + Gap.Normal - 1, 2000);
+                Assert.InRange(box.Width / scale, 750 - 2 * 150 - 1, 750 - 2 * 150 + 1);
+            }
+        }
+
+        Assert.Single(SeenBoxes(stage));
+    });
+
     // Each room with a card and a plain toast of three lines on screen at once: neither touches the other nor leaves the room.
     [Fact]
     public void TwoToastsStayApartInsideEachKindOfRoom() => Play(async stage =>
@@ -112,6 +135,12 @@ public class ToastPlacementTests : ScreenTest
     private static List<Rect> Boxes(ScreenStage stage) =>
         [.. stage.All<ToastCell>().Select(cell => RectTransformUtility.ScreenRect(cell.GetComponentsInChildren<CanvasGroup>()[0]
             .GetComponent<RectTransform>()!)).OrderByDescending(box => box.Y)];
+
+    /// <summary>The screen boxes of the toasts' messages that are at least partly drawn.</summary>
+    private static List<Rect> SeenBoxes(ScreenStage stage) =>
+        [.. stage.All<ToastCell>().SelectMany(cell => cell.GetComponentsInChildren<CanvasGroup>())
+            .Where(group => group.GameObject.Name == "widMessage" && group.Alpha > 0)
+            .Select(message => RectTransformUtility.ScreenRect(message.GetComponent<RectTransform>()!))];
 
     private static IEnumerable<string> Shown(ScreenStage stage) =>
         stage.All<ToastCell>().Select(cell => cell.GetComponentsInChildren<ExTmpText>()[0].Text);
