@@ -17,11 +17,13 @@ public sealed class FriendSearchJourneys
         var (wren, wrenna) = (journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }),
             journey.CreatePlayer(new ReadyPlayer { Nickname = "Wrenna" }));
         var mine = OpenFriendList(journey.LaunchAtHome(robyn, "robyn")).Tap("tabSearch").Fill("inpName", "wre").Key("enter")
-            .WaitText("Wrenna");
+            .WaitText("Wrenna").Run(0.5).Shot("found");
+        Assert.True(mine.Sees($"{RowButton("Wren", "btnRequestSend")}/\"Add friend\""), "The request button has no word.");
         foreach (var name in new[] { "Wren", "Wrenna" })
             mine.Tap(RowButton(name, "btnRequestSend")).WaitText("Friend request sent").Run(2.5);
         mine.Run(0.5).Shot("asked");
         Assert.False(mine.Sees(RowButton("Wren", "btnFeed")));
+        Assert.True(mine.Sees($"{RowButton("Wren", "btnRequestSend")}/\"Requested\""), "An asked player's row does not say so.");
 
         Accept(journey, wren, "wren", "Robyn");
         mine.Wait(RowButton("Wren", "btnFeed"), 40).Run(0.5).Shot("one-accepted");

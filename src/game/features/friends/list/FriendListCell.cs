@@ -12,6 +12,7 @@ public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
     private ExButton btnGiftSend = null!, btnCoinSend = null!, btnCoinRecv = null!;
     private ExButton btnRequestAccept = null!, btnRequestDecline = null!, btnRequestCancel = null!, btnRequestSend = null!;
     private ExButton btnFeed = null!, btnBlockCancel = null!;
+    private ExTmpText lblRequestSend = null!;
 
     private IEnumerable<ExButton> AllButtons =>
     [
@@ -99,7 +100,9 @@ public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
                 var isFriend = Data.friendStatus == FriendStatus.Friend;
                 btnFeed.ToggleActive(isFriend);
                 btnRequestSend.ToggleActive(!isFriend);
-                btnRequestSend.Interactable = Data.friendStatus != FriendStatus.Sent;
+                var asked = Data.friendStatus == FriendStatus.Sent;
+                btnRequestSend.Interactable = !asked;
+                lblRequestSend.SetTextId(asked ? "friendlist.button.requested" : "friendlist.button.request");
                 UpdateNotification();
                 break;
             case FriendListType.Blocked:
@@ -165,7 +168,8 @@ public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
         btnGiftSend = Small(Icons.Gift, "friendlist.button.gift"),
         btnVisit = Small(Icons.Home, "friendlist.button.visit"),
         btnFeed = Small(Icons.Feed, "friendlist.button.posts"),
-        btnRequestSend = IconButton(Glyph.PersonAdd, Theme.Positive, 76),
+        btnRequestSend = Button(Theme.Positive.Small, Icon(Glyph.PersonAdd, 36).Tint(Color.White), out lblRequestSend,
+            "friendlist.button.request"),
         btnRequestAccept = Button(Theme.Positive.Small, "friendlist.button.accept"),
         btnRequestDecline = IconButton(Glyph.Close, size: 76),
         btnRequestCancel = Button(Theme.Secondary.Small, "common.button.cancel"),
