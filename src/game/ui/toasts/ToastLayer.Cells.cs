@@ -97,7 +97,10 @@ public sealed partial class ToastLayer
     /// <summary>The bottom of the room, from the bottom of the screen: on the bar it names where that is drawn.</summary>
     private float? RoomBottom => Bars().Above is { } bar ? bar.YMax - ContentBox.YMin : room?.Bottom;
 
-    /// <summary>The bars that bound the room where they are drawn; a window is one or the other, by its taller band.</summary>
+    /// <summary>
+    /// The bars that bound the room where they are drawn; a window is one or the other, by its taller band, if that holds the
+    /// toasts on screen.
+    /// </summary>
     private (Rect? Below, Rect? Above) Bars()
     {
         if (Measure(room?.Around) is not { } window)
@@ -107,11 +110,30 @@ public sealed partial class ToastLayer
 
         var above = ContentBox.YMax - window.YMax - Theme.HeaderHeight;
         var below = window.YMin - ContentBox.YMin;
-        return Math.Max(above, below) < LeastBand ? (null, null) : below > above ? (window, null) : (null, window);
+        return Math.Max(above, below) < LeastBand + ShownHeight - ToastRoom.Lane ? (null, null)
+            : below > above ? (window, null) : (null, window);
     }
 
     /// <summary>The least band beside a window that toasts go to, in reference pixels: a line of text and its gaps.</summary>
     private const float LeastBand = 120;
+
+    /// <summary>The height of the toasts on screen, in reference pixels; one line's while there are none.</summary>
+    private float ShownHeight
+    {
+        get
+        {
+            float height = -spacingBetweenCells;
+            foreach (var cells in _activeCellBundles)
+            {
+                foreach (var cell in cells)
+                {
+                    height += cell.Height + spacingBetweenCells;
+                }
+            }
+
+            return Math.Max(ToastRoom.Lane, height);
+        }
+    }
 
     private Rect ContentBox => content.RectTransform.Rect;
 

@@ -62,6 +62,25 @@ public class ToastBarTests : ScreenTest
         Assert.InRange(BottomOf(stage), 1334 - 100 - Gap.Normal - 1, 1334 - 100 - Gap.Normal + 1);
     });
 
+    // A band of dim that holds one line but not three: a long toast keeps below the header rather than run off the screen.
+    [Fact]
+    public void AToastTooTallForTheBandBesideAWindowKeepsBelowTheHeader() => Play(async stage =>
+    {
+        var popup = await OpenAsync<ATallPopup>(stage);
+        await Afresh(stage);
+        var windowBottom = BottomOfBar(popup.Window);
+        Assert.InRange(1334 - windowBottom, 120, 140);
+        Assert.InRange(TopOf(stage), windowBottom + Gap.Normal - 1, windowBottom + Gap.Normal + 1);
+
+        stage.Layers.Toast!.ClearAll();
+        stage.Layers.OpenToast("A plain one, long enough to wrap onto a second line of the toast, then a third, as one that"
+            + " tells a player what they lack and where to find it does");
+        await Wait.Seconds(0.5);
+        Assert.True(BottomOf(stage) - TopOf(stage) > 1334 - windowBottom - Gap.Normal, "The toast fits the band below.");
+        Assert.InRange(TopOf(stage), Theme.HeaderHeight + Gap.Normal - 1, Theme.HeaderHeight + Gap.Normal + 1);
+        await popup.CloseWait();
+    });
+
     // The page's room is kept until the page is destroyed, as a screen's set-up may keep it with its presenter's.
     [Fact]
     public void APageThatClosesWithItsRoomDeclaredGivesTheScreenItsRoomBack() => Play(async stage =>
@@ -120,6 +139,15 @@ public class ToastBarTests : ScreenTest
 
         [Template]
         private GameObject Build() => Sheet(content = Area().Size(600, 300));
+    }
+
+    private sealed class ATallPopup : AbstractSubLayer
+    {
+        public GameObject Window { get; private set; } = null!;
+
+        [Template]
+        private GameObject Build() =>
+            Popup(Window = Box(Theme.Card).Size(400, 1004).At(TextAnchor.UpperCenter, 0, -200).GameObject);
     }
 
     private sealed class APopup : AbstractSubLayer
