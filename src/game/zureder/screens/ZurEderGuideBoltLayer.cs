@@ -7,8 +7,12 @@ public sealed class ZurEderGuideBoltLayer : AbstractSubLayer
 
     private ExButton btnBack = null!;
 
-    public void Setup(ICollection<IDisposable> disposable) =>
+    // Over the whole screen, as a dialog is: the toasts shown leave early and come back with the rest of their time after it.
+    public void Setup(ICollection<IDisposable> disposable)
+    {
+        layerHandler?.Toast?.HoldWhileCovered().AddTo(this);
         btnBack.OnClickAsObservable().Subscribe(_ => Close()).AddTo(disposable);
+    }
 
     private static GameObject Point(Icons icon, string key) =>
         Row(Gap.Normal, Icon(icon, 72), Label(Theme.Body, key).Left().Wide()).On(Theme.Card);
