@@ -65,14 +65,17 @@ public sealed partial class InAppStoreLayer
             {
                 contentGroup = scroll.Content;
                 contentGroup.GameObject.GetComponent<ContentSizeFitter>()!.VerticalFit = FitMode.Unconstrained;
-            }))
-            .With(Area(Box(Theme.Pill).Size(56, 56).With(Icon(Glyph.Down, 32).Tint(Theme.Brown).At(TextAnchor.MiddleCenter))
-                    .Pulsing()
-                    .At(TextAnchor.LowerCenter, 119, 12)
-                    .Add(out scrollArrow)
-                    .Set(_ => scrollArrow.BlocksRaycasts = false))
-                .Stretch());
+            }),
+            ScrollArrowBar());
     }
+
+    // Below the page rather than over it, so that the arrow covers no tile and no price.
+    private GameObject ScrollArrowBar() => Box(new BoxStyle(Theme.Sand, 0)).Wide().Height(72).With(
+        Box(Theme.Pill).Size(56, 56).With(Icon(Glyph.Down, 32).Tint(Theme.Brown).At(TextAnchor.MiddleCenter))
+            .Pulsing()
+            .At(TextAnchor.MiddleCenter)
+            .Add(out scrollArrow)
+            .Set(_ => scrollArrow.BlocksRaycasts = false)).GameObject;
 
     private GameObject Banners() => Column(12,
         Area(
