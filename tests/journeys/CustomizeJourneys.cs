@@ -66,12 +66,20 @@ public sealed class CustomizeJourneys
             .Tap("btnSave").WaitText("Nothing has changed");
         game.Back().WaitScene("Home").Quit();
 
-        journey.OnServer((Bookmarks bookmarks) =>
+        // Each copy has a picture of its own, uploaded as the game uploads one, as a player's bookmarks all do.
+        var first = journey.OnServer((Bookmarks bookmarks) => bookmarks.Of(ItemKind.Fashion).Single(), player.Mid);
+        var firstPicture = new Uri(first.ThumbUrl).AbsolutePath.TrimStart('/');
+        var copies = Enumerable.Range(1, 29).Select(i => $"pictures/bookmark-copy-{i}.png").ToList();
+        journey.OnServer((Db db) => copies.ForEach(copy =>
         {
-            var first = bookmarks.Of(ItemKind.Fashion).Single();
-            for (var i = 1; i < 30; i++)
-                bookmarks.Save(ItemKind.Fashion, 30, first.Items, "", first.SkinColor);
-        }, player.Mid);
+            db.Run($"""
+                INSERT INTO pictures (path, mid, key_hash, expires_at, kind)
+                SELECT {copy}, mid, key_hash, expires_at, kind FROM pictures WHERE path = {firstPicture}
+                """);
+            db.Run($"UPDATE pictures SET bytes = (SELECT bytes FROM pictures WHERE path = {firstPicture}) WHERE path = {copy}");
+        }));
+        journey.OnServer((Bookmarks bookmarks) =>
+            copies.ForEach(copy => bookmarks.Save(ItemKind.Fashion, 30, first.Items, copy, first.SkinColor)), player.Mid);
         game = journey.LaunchAt("CustomizeAvatar", player);
         Tab(game, "hair").Wait($"{HairSet}/sprSelected");
         Tab(game, "bookmark").WaitText("(30 / 30)").Tap("btnBookmarkSave").WaitText("bookmarks are full").Run(0.5)
