@@ -22,9 +22,9 @@ public sealed partial class HomeJourneys
         Assert.True(Distance(FeetOf(game, "Brumbit2"), wanderer) > 15);
         game.Run(12).Shot("strolled").CharactersStandApart();
 
-        // Put down on another, it rolls back the way it came until it has room from all.
+        // Put down on another, it rolls back the way it came until it has room from all, and jumps for joy where it stops.
         var onto = FeetOf(game, "Brumbit3");
-        game.Drag("Brumbit1", onto.X - partner.X, onto.Y - partner.Y).Run(1).Shot("put-down-on-another");
+        game.Drag("Brumbit1", onto.X - partner.X, onto.Y - partner.Y).Run(2).Shot("put-down-on-another");
         Assert.Contains("LIGHT", game.ReadLog("haptics"), StringComparison.OrdinalIgnoreCase);
         game.CharactersStandApart(framed: false);
         // Where it stops depends on where the others have strolled to: within the first half of the way it was carried.

@@ -27,6 +27,7 @@ public class UnitHandlerBase : Behaviour
     private Vector3 carriedTo, liftedFrom;
 
     private PolygonCollider2D? moveArea;
+    private BoxCollider2D? hitBox;
     private Transform? visualRoot;
     private float visualRootOriginY;
     private double lastDirectionChangeTime;
@@ -49,6 +50,9 @@ public class UnitHandlerBase : Behaviour
     /// <inheritdoc cref="PersonRoom"/>
     public virtual Vector2 Room => PersonRoom;
 
+    /// <summary>Whether it keeps clear of the figures of others like it, not only of their feet (see <c>MayStand</c>).</summary>
+    public virtual bool KeepsInView => false;
+
     public virtual void SetHandler(CustomizeBase customizeBase, Camera? camera, PolygonCollider2D? moveArea)
     {
         this.customizeBase = customizeBase;
@@ -61,8 +65,26 @@ public class UnitHandlerBase : Behaviour
             return;
 
         var body = TouchArea(bodyAnim.Skeleton);
-        var hitBox = bodyAnim.GameObject.AddComponent<BoxCollider2D>();
+        hitBox = bodyAnim.GameObject.AddComponent<BoxCollider2D>();
         (hitBox.Size, hitBox.Offset) = (body.Size, body.Center);
+    }
+
+    /// <summary>
+    /// The box that it is drawn in, about its feet, in world units, as it stands on the floor (held up or not), facing right or
+    /// left, or the way it faces now when not told; null without a body.
+    /// </summary>
+    public Rect? FigureFacing(bool? right)
+    {
+        if (!hitBox.IsAlive() || !customizeBase.IsAlive())
+            return null;
+        var drawn = hitBox.Bounds.ToRect();
+        var lift = visualRoot.IsAlive() && visualRoot.Parent is { } holder
+            ? visualRoot.Position.Y - holder.TransformPoint(visualRoot.LocalPosition with { Y = visualRootOriginY }).Y
+            : 0;
+        var figure = drawn with { X = drawn.X - Transform.Position.X, Y = drawn.Y - Transform.Position.Y - lift };
+
+        // Turning mirrors the whole character about its feet.
+        return right is { } way && way != customizeBase.isRight ? figure with { X = -figure.XMax } : figure;
     }
 
     public virtual void OnClicked() => clickSubject.OnNext(Unit.Default);

@@ -8,9 +8,32 @@ public static class UnitMotion
     private static readonly ConditionalWeakTable<Transform, Trip> trips = [];
     private static readonly ConditionalWeakTable<Transform, StrongBox<Vector2>> holds = [];
 
+    /// <summary>The share of a figure's width at either end, a nose or a tail, that may reach over or behind another.</summary>
+    private const float FigureEnd = 0.1f;
+
+    /// <summary>The most of a figure, less its ends, that one standing in front of it may cover.</summary>
+    public const float MayCover = 0.05f;
+
     /// <summary>Whether characters on these two spots, each keeping its room about its feet, leave each other room.</summary>
     public static bool KeepApart(Vector2 a, Vector2 roomA, Vector2 b, Vector2 roomB) =>
         ((a - b) / (roomA + roomB)).LengthSquared() >= 1;
+
+    /// <summary>
+    /// How much of the figure standing further back the one in front covers, as a share of it, less the ends of both. A figure is
+    /// the box it is drawn in, about the spot of its feet.
+    /// </summary>
+    public static float Covered(Vector2 a, Rect figureA, Vector2 b, Rect figureB)
+    {
+        var (front, back) = a.Y <= b.Y ? (Core(a, figureA), Core(b, figureB)) : (Core(b, figureB), Core(a, figureA));
+        var hidden = front.Intersect(back);
+        return back.Width * back.Height > 0 ? hidden.Width * hidden.Height / (back.Width * back.Height) : 0;
+
+        static Rect Core(Vector2 spot, Rect figure)
+        {
+            var end = figure.Width * FigureEnd;
+            return new Rect(spot.X + figure.X + end, spot.Y + figure.Y, figure.Width - (2 * end), figure.Height);
+        }
+    }
 
     /// <summary>The spot that it holds while it is away, else where it is heading while it travels, else where it is.</summary>
     public static Vector2 SpotOf(Transform unit) =>
@@ -29,7 +52,8 @@ public static class UnitMotion
 
     /// <summary>
     /// Whether the unit could stand there, on the stage when one is given, leaving room to everyone else standing in the room
-    /// (a rider is counted with what it rides).
+    /// (a rider is counted with what it rides), and, when both keep their figures in view, covering no more of theirs than
+    /// <see cref="MayCover"/>, nor they of its own.
     /// </summary>
     /// <param name="spare">Room kept beyond the unit's own, across and in depth, in units.</param>
     public static bool MayStand(UnitHandlerBase unit, PolygonCollider2D? stage, Vector2 spot, Vector2 spare = default)
@@ -37,17 +61,30 @@ public static class UnitMotion
         if (stage.IsAlive() && !stage.OverlapPoint(spot))
             return false;
         var (room, own) = (unit.Transform.Parent, unit.Room + spare);
+        var figure = unit.KeepsInView ? unit.FigureFacing(FacingTo(unit, spot)) : null;
         return room == null || room.GetComponentsInChildren<UnitHandlerBase>().All(other =>
-            other == unit || other.Transform.Parent != room || KeepApart(spot, own, SpotOf(other.Transform), other.Room));
+            other == unit || other.Transform.Parent != room || (KeepApart(spot, own, SpotOf(other.Transform), other.Room)
+                && (figure is not { } mine || !other.KeepsInView || other.FigureFacing(null) is not { } theirs
+                    || Covered(spot, mine, SpotOf(other.Transform), theirs) <= MayCover)));
+    }
+
+    // A character sent somewhere turns to face the way it goes, right when it is not going left (see TravelTo); one that stays
+    // where it is keeps its way.
+    private static bool? FacingTo(UnitHandlerBase unit, Vector2 spot)
+    {
+        var here = unit.Transform.Position.ToVector2();
+        return Vector2.Distance(spot, here) < 0.01f ? null : spot.X >= here.X;
     }
 
     /// <summary>
     /// The spot itself when the unit may stand there, else the nearest free one in rings about it, or null. Of a ring, the one
     /// nearest <paramref name="toward"/> is taken, when it is given: the side that the unit comes from.
     /// </summary>
-    public static Vector2? FreeSpotNear(UnitHandlerBase unit, PolygonCollider2D? stage, Vector2 spot, Vector2? toward = null)
+    /// <param name="spare">Room kept beyond the unit's own, as <see cref="MayStand"/> takes it.</param>
+    public static Vector2? FreeSpotNear(
+        UnitHandlerBase unit, PolygonCollider2D? stage, Vector2 spot, Vector2? toward = null, Vector2 spare = default)
     {
-        if (MayStand(unit, stage: null, spot))
+        if (MayStand(unit, stage: null, spot, spare))
             return spot;
         const int Rings = 5, Steps = 12;
         for (var ring = 1; ring <= Rings; ring++)
@@ -55,7 +92,7 @@ public static class UnitMotion
             var free = Enumerable.Range(0, Steps)
                 .Select(step => MathF.SinCos(MathF.Tau * step / Steps))
                 .Select(turn => spot + new Vector2(turn.Cos, turn.Sin) * (ring * unit.Room.Y))
-                .Where(candidate => MayStand(unit, stage, candidate));
+                .Where(candidate => MayStand(unit, stage, candidate, spare));
             if ((toward is { } side ? free.OrderBy(candidate => Vector2.DistanceSquared(candidate, side)) : free)
                 .Select(candidate => (Vector2?)candidate).FirstOrDefault() is { } found)
                 return found;

@@ -125,6 +125,7 @@ public sealed class HomeWorldTests : CharacterTest
             var handler = pet.GameObject.AddComponent<BrumbitHandler>();
             handler.SetHandler(pet, view.Camera, view.MoveArea, App.Home.BrumbitType.Casting);
             handler.Stage = view.StageOf(place.Position.ToVector2());
+            pet.SetDirection(isRight: place.LocalPosition.X < 0);
             strollers.Add(handler);
         }
 
@@ -144,12 +145,41 @@ public sealed class HomeWorldTests : CharacterTest
                 var room = stroller.Room + (farthest[i] > 0.01f ? BrumbitHandler.StrollSpare : Vector2.Zero);
                 Assert.All(everyone.Where(other => other != stroller), other =>
                     Assert.True(UnitMotion.KeepApart(spot, room, UnitMotion.SpotOf(other.Transform), other.Room)));
+                // Nor does it stand, from the first, half behind another Brumbit or over it.
+                var figure = stroller.FigureFacing(null)!.Value;
+                Assert.All(strollers.Skip(i + 1), other =>
+                {
+                    var there = UnitMotion.SpotOf(other.Transform);
+                    var covered = UnitMotion.Covered(spot, figure, there, other.FigureFacing(null)!.Value);
+                    Assert.True(covered <= UnitMotion.MayCover, $"{spot} and {there} share {covered:P0} after {step} steps");
+                });
             }
         }
 
         // Each strolls now and then, so most have been well away from where they began, wherever they are at the end.
         Assert.True(farthest.Count(distance => distance > 0.5f) >= 4, string.Join(", ", farthest));
     });
+
+    // A figure three units long and 2.3 tall, its feet in the middle; the second stands so far across and back (up) from the
+    // first. Its nose and tail, a tenth of its length each, may reach over or behind the other's.
+    [Theory]
+    [InlineData(2.8, 0, 0)] // nose to tail in one row, ends apart
+    [InlineData(2.5, 0, 0)] // ends reaching over each other
+    [InlineData(2.0, 0, 0.167)] // one's body into the other's
+    [InlineData(2.4, 1.15, 0)] // a step behind and aside, as the line-up stands
+    [InlineData(1.6, 1.5, 0.116)] // a step behind, its front behind the other's head
+    [InlineData(0.5, 1.9, 0.138)] // nearly straight behind: its body hidden below its head
+    [InlineData(0, 2.3, 0)] // straight behind, over the other's head
+    [InlineData(-2.3, 1.0, 0.024)] // a step behind, its body reaching a little behind the other's
+    [InlineData(-2.0, 1.0, 0.094)] // a step behind, too close aside for it
+    public void AFigureCoversOfTheOneBehindItWhatTheyShareLessTheirEnds(float across, float back, float share)
+    {
+        var figure = new Rect(-1.5f, 0, 3, 2.3f);
+        var (front, behind) = (new Vector2(0, -7.9f), new Vector2(across, -7.9f + back));
+        Assert.Equal(share, UnitMotion.Covered(front, figure, behind, figure), 0.002);
+        Assert.Equal(share, UnitMotion.Covered(behind, figure, front, figure), 0.002);
+        Assert.Equal(share <= UnitMotion.MayCover, UnitMotion.Covered(front, figure, behind, figure) <= UnitMotion.MayCover);
+    }
 
     [Theory]
     [InlineData(0, "Action_02_Happy")]

@@ -42,15 +42,15 @@ public sealed partial class MyHomeView
         Transform Spawn(string name, float x, float y) => AddNode(name, units, new Vector3(x, y, 0));
 
         MyHomeHuman = Spawn("MyAvatar", 0, -4.8f);
-        MyHomeBrumbit = Spawn("MyBrumbit", 0.1f, -7.9f);
+        MyHomeBrumbit = Spawn("MyBrumbit", 0, -7.9f);
         VisitHomeMyHumanStart = Spawn("Entrance", 9, -7.3f);
         VisitHomeMyHuman = Spawn("Visitor", 1.3f, -4.95f);
         VisitHomeMyBrumbit = Spawn("VisitorBrumbit", 9, -7.3f);
         VisitHomeOtherHuman = Spawn("Host", -1.3f, -4.75f);
-        VisitHomeOtherBrumbit = Spawn("HostBrumbit", 0.1f, -7.9f);
+        VisitHomeOtherBrumbit = Spawn("HostBrumbit", 0, -7.9f);
         CastingBrumbit =
         [
-            Spawn("Brumbit1", 0.1f, -7.9f),
+            Spawn("Brumbit1", 0, -7.9f),
             Spawn("Brumbit2", -2.3f, -6.75f),
             Spawn("Brumbit3", 2.3f, -6.9f),
             Spawn("Brumbit4", -0.9f, -2.65f),

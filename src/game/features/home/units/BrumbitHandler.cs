@@ -10,7 +10,10 @@ public sealed class BrumbitHandler : UnitHandlerBase
     public static readonly Vector2 StrollSpare = new(0.4f, 0);
 
     /// <summary>How many strolls are drawn before it gives up and rests where it is.</summary>
-    private const int WanderDraws = 8;
+    private const int WanderDraws = 16;
+
+    /// <summary>Units short of which a stroll would be a shuffle, and past which no stroll: either is drawn again.</summary>
+    private const float ShortestStroll = 0.5f, LongestStroll = 2;
 
     private readonly ReactiveProperty<BrumbitStatus> brumbitStatus = new(BrumbitStatus.None);
     private BrumbitType brumbitType;
@@ -32,6 +35,12 @@ public sealed class BrumbitHandler : UnitHandlerBase
 
     /// <summary>With a rider on it, the rider's.</summary>
     public override Vector2 Room => GetComponentsInChildren<AvatarHandler>().Length > 0 ? PersonRoom : BrumbitRoom;
+
+    /// <summary>
+    /// Drawn wider and deeper than the room it keeps, a Brumbit would otherwise stop half behind another. With a rider on it, it
+    /// keeps the rider's room instead.
+    /// </summary>
+    public override bool KeepsInView => GetComponentsInChildren<AvatarHandler>().Length == 0;
 
     private bool MayWander => brumbitType == BrumbitType.Casting && !isPaused && !isDragging;
 
@@ -190,23 +199,28 @@ public sealed class BrumbitHandler : UnitHandlerBase
         }
     }
 
-    // A stroll ends on the stage as on the floor, at the nearest point of its edge when it would leave it; one that would end
-    // where another character stands, or is heading, is drawn again. A Brumbit is drawn longer, nose to tail, than the room it
-    // keeps, which lets the line-up stand close at first: a stroll keeps a tail's length more across, so that none ends half
-    // behind another.
+    // A stroll ends on the stage as on the floor, at the nearest point of its edge when it would leave it. One that would end
+    // where another character stands, or is heading, or half behind another Brumbit or over it, ends at the nearest free spot
+    // about that end on its stage, as a character sent there by a tap does, and is drawn again when there is none within a
+    // stroll's length, or only one a shuffle away. A Brumbit is drawn longer, nose to tail, than the room it keeps, which lets
+    // the line-up stand close at first: a stroll keeps a tail's length more across.
     private bool SetBrumbitMove()
     {
+        var here = Transform.Position.ToVector2();
         for (var draw = 0; draw < WanderDraws; draw++)
         {
             var distance = Dice.Range(1f, 2f);
             var (sin, cos) = MathF.SinCos(Dice.Range(0, MathF.Tau));
-            var stroll = (Transform.Position + new Vector3(cos, sin, 0) * distance).ToVector2();
+            var stroll = here + (new Vector2(cos, sin) * distance);
             var target = Destination(UnitMotion.GetPositionInMoveArea(Stage, stroll).ToVector3());
-            if (UnitMotion.MayStand(this, stage: null, target.ToVector2(), StrollSpare))
-            {
-                DriveTo(target, distance);
-                return true;
-            }
+            var end = target.ToVector2();
+            if (UnitMotion.FreeSpotNear(this, Stage ?? MoveArea, end, toward: here, StrollSpare) is not { } free
+                || Vector2.Distance(free, here) is < ShortestStroll or > LongestStroll)
+                continue;
+
+            // Drawn out in time, a stroll shortened by the stage's edge; moved aside, one as long as its way.
+            DriveTo(free.ToVector3(target.Z), free == end ? distance : Vector2.Distance(here, free));
+            return true;
         }
         return false;
     }
