@@ -20,13 +20,16 @@ public static partial class Kit
         float tileSize = CommonItemView.DefaultSize, string emptyKey = CommonItemList.EmptyKey) =>
         Templates.Create<CommonItemList>(list => list.Build(tileSize, emptyKey));
 
-    /// <summary>A list or a grid with its empty state, which starts hidden.</summary>
+    /// <summary>
+    /// A list or a grid with its empty state, which starts hidden. It takes the spare height like the list, also while the
+    /// list is hidden, so what lies below stays where it is.
+    /// </summary>
     public static GameObject OrEmpty(this Component list, out GameObject empty, Icons icon, string key) =>
-        Stack(list, empty = EmptyState(icon, key).Hidden());
+        Stack(list, empty = EmptyState(icon, key).Hidden()).Tall();
 
     /// <summary>The same, with a message that code may reword.</summary>
     public static GameObject OrEmpty(this Component list, out GameObject empty, Icons icon, ExTmpText message) =>
-        Stack(list, empty = EmptyState(icon, message).Hidden());
+        Stack(list, empty = EmptyState(icon, message).Hidden()).Tall();
 
     /// <summary>A red dot on its parent's top right corner. Without a key, code switches it.</summary>
     public static RedDot CornerDot(
