@@ -41,6 +41,17 @@ public sealed class TextTests : IDisposable
         Assert.Equal(label.Lines[^1].Bottom, label.PreferredHeight);
     }
 
+    [Theory]
+    [InlineData("/home/player/pictures/Brumbit/Brumbit_1.png", "/home/player/|pictures/|Brumbit/|Brumbit_1.png")]
+    [InlineData("pictures 1/2 3/4 5/6 7/8 9/10", "pictures 1/2 3/4 |5/6 7/8 9/10")]
+    public void APathBreaksAfterItsSlashesAndAFractionStaysWhole(string text, string shown)
+    {
+        label.Text = text;
+
+        Assert.Equal(
+            shown.Split('|'), label.Lines.Select(line => label.Text[line.FirstCharacterIndex..(line.LastCharacterIndex + 1)]));
+    }
+
     [Fact]
     public void LabelOfItsPreferredWidthHoldsItsTextOnOneLine()
     {

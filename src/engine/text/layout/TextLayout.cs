@@ -126,8 +126,9 @@ public sealed partial class TextLayout
         char after = Shaped.Characters[index];
         if (IsBreakingSpace(before) || before == '\u200B')
             return true;
+        // A path or an address may break after each of its slashes, but a fraction like 1/2 stays whole.
         return !char.IsPunctuation(after)
-            && ((before == '-' && char.IsLetter(after)) || IsIdeographic(before) || IsIdeographic(after)
+            && ((before is '-' or '/' && char.IsLetter(after)) || IsIdeographic(before) || IsIdeographic(after)
                 || Shaped.Cells[index - 1].Face.IsColored || Shaped.Cells[index].Face.IsColored);
     }
 
