@@ -21,12 +21,47 @@ internal sealed class PicturesFolder : IPhotoGallery, IShareSheet
 
     private static async Task ShareAsync(string path)
     {
-        var saved = await SaveAsync(() => File.ReadAllBytes(path), Application.ProductName, Path.GetFileName(path));
-        await DeviceSheet.AskAsync<bool>("ShareSheet", answer => BottomPanel(
-            Label(Theme.Title, "camera.btn.share"),
-            Label(Theme.Body, saved == null ? "share.failed" : "share.saved"),
-            Panel(Theme.Well, Literal(Theme.Small, saved ?? path)),
-            Button(Theme.Primary, "common.button.ok").Set(ok => ok.OnClick.AddListener(() => answer(true)))));
+        var png = await ReadAsync(path);
+        var saved = png == null ? null : await SaveAsync(() => png, Application.ProductName, Path.GetFileName(path));
+        var photo = new Texture2D(1, 1);
+        try
+        {
+            // Like a phone's own sheet, it shows what is being sent, since the game's own view of it has closed.
+            var shown = png != null && photo.LoadImage(png);
+            await DeviceSheet.AskAsync<bool>("ShareSheet", answer => BottomPanel(
+                Label(Theme.Title, "camera.btn.share"),
+                shown ? Photo(photo) : null,
+                Label(Theme.Body, saved == null ? "share.failed" : "share.saved"),
+                Panel(Theme.Well, Literal(Theme.Small, saved ?? path)),
+                Button(Theme.Primary, "common.button.ok").Set(ok => ok.OnClick.AddListener(() => answer(true)))));
+        }
+        finally
+        {
+            EngineObject.Destroy(photo);
+        }
+    }
+
+    /// <summary>The picture as a print on a card, as tall as leaves the sheet's words room on a turned screen.</summary>
+    private static GameObject Photo(Texture2D photo)
+    {
+        const float Height = 380;
+        var width = Height * photo.Width / Math.Max(1, photo.Height);
+        return Row(Gap.None,
+            Box(Theme.Card).Size(width + 24, Height + 24).Turned(-1.5f).With(
+                WebPicture().Set(picture => picture.Texture = photo).Stretch(12)));
+    }
+
+    private static async Task<byte[]?> ReadAsync(string path)
+    {
+        try
+        {
+            return await Wait.OnWorker(() => File.ReadAllBytes(path));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The picture could not be read: {error.Message}");
+            return null;
+        }
     }
 
     private static async Task<string?> SaveAsync(Func<byte[]> content, string album, string fileName)
