@@ -22,7 +22,7 @@ public static class CustomizeViewDefine
     }
 
     public static readonly AvatarPosition fullBodyPosition = new(new Vector3(0, 1.5f, 0), 1);
-    public static readonly AvatarPosition headOnlyPosition = new(new Vector3(0, -1.4f, 0), 1.35f);
+    public static readonly AvatarPosition headOnlyPosition = new(new Vector3(0, -2.1f, 0), 1.25f);
     public static readonly AvatarPosition brumbitPosition = new(new Vector3(0, 2, 0), 1.8f);
     public static readonly AvatarPosition extraBrumbitPosition = new(new Vector3(-30, 2, 0), 1.8f);
     public static readonly AvatarPosition interiorPosition = new(Vector3.Zero, 1);
