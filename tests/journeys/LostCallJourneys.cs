@@ -236,7 +236,7 @@ public sealed class LostCallJourneys
         journey.Lose(1);
         (list == "friends" ? game.OpenFriendList() : game.Tap(list)).WaitReady(Game.Quote(LostCalls.BackToTitle)).Run(1)
             .Shot("lost");
-        Assert.Contains("sign in again", game.TextOf(Game.Quote(LostCalls.Dialog)));
+        Assert.Contains("try again", game.TextOf(Game.Quote(LostCalls.Dialog)));
         Assert.True(game.Sees(Game.Quote("The list could not be loaded")));
         foreach (var empty in (string[])["No friends yet", "No requests are waiting", "Nobody has dropped by", "haven't blocked"])
             Assert.False(game.Sees(Game.Quote(empty)), $"A list that failed says \"{empty}\".");
