@@ -7,7 +7,8 @@ public sealed partial class BrumbitCareLayer
 
     private ExButton btnBack = null!, btnCover = null!, btnBrInfo = null!, btnPrev = null!, btnNext = null!,
         btnBlockLayer = null!, btnBuy = null!;
-    private ExTmpText lblName = null!, lblRemain = null!, lblStaminaProgress = null!, lblFoodName = null!, lblFoodDesc = null!;
+    private ExTmpText lblName = null!, lblRemain = null!, lblStaminaProgress = null!, lblHarvestProgress = null!,
+        lblFoodName = null!, lblFoodDesc = null!;
     private GameObject widRemain = null!, widHarvestGauge = null!, widFood = null!, widFoodInfo = null!, widActions = null!,
         widStatus = null!;
     private ExSlider barRemain = null!, barStamina = null!;
@@ -38,7 +39,9 @@ public sealed partial class BrumbitCareLayer
             Row(Gap.Tight,
                 Icon(Icons.Food, 48),
                 Stack(barStamina = Meter(Theme.Green, 36), lblStaminaProgress = Label(Theme.Small)).Wide()),
-            widHarvestGauge = Row(Gap.Tight, Icon(Icons.Bolt, 48), barRemain = Meter(Theme.Pink, 36)),
+            widHarvestGauge = Row(Gap.Tight,
+                Icon(Icons.Bolt, 48),
+                Stack(barRemain = Meter(Theme.Pink, 36), lblHarvestProgress = Label(Theme.Small)).Wide()),
             widRemain = Row(Gap.Tight, sprIcon = Icon(Icons.Hand, 40), lblRemain = Label(Theme.Accent).OneLine())
                 .Align(TextAnchor.MiddleCenter)))
             .Width(520).At(TextAnchor.UpperCenter, y: -20),

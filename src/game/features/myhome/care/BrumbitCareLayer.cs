@@ -66,6 +66,9 @@ public sealed partial class BrumbitCareLayer : AbstractSubLayer
     public void StartRemainTimeCountdown(Func<long> getRemainingTimeMs, int currentGaugeCount, int maxGaugeCount, bool canHarvest)
     {
         barRemain.Value = maxGaugeCount < 1 ? 0 : (float)currentGaugeCount / maxGaugeCount;
+
+        // Read like the food bar above it: the pettings so far of those that bring a bolt.
+        lblHarvestProgress.Text = maxGaugeCount < 1 ? "" : $"{currentGaugeCount} / {maxGaugeCount}";
         sprIcon.ToggleActive(!canHarvest);
         countdownDisposable?.Dispose();
         countdownDisposable = Observable.Interval(TimeSpan.FromSeconds(1)).Prepend(Unit.Default)
