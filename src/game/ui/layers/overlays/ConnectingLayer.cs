@@ -59,8 +59,11 @@ public sealed class ConnectingLayer : AbstractSubLayer
             .AddTo(this);
         return Blocker(
             widUncovered = Area(
-                widContent = Column(Gap.Tight, Spinner(), Label(Theme.Small, "common.connecting").OneLine())
-                    .On(Theme.Window with { Radius = 32, Padding = new RectOffset(30, 24) })
-                    .At(TextAnchor.MiddleCenter)).Stretch());
+                // A light shade says that what lies under the box waits with it, rather than that the box landed on it.
+                widContent = Area(
+                    Box(Theme.Ink.WithAlpha(0.3f)).Stretch().FullBleed(),
+                    Row(Gap.Normal, Spinner(48), Label(Theme.Small, "common.connecting").OneLine())
+                        .On(Theme.Window with { Radius = 32, Padding = new RectOffset(28, 16) })
+                        .At(TextAnchor.MiddleCenter)).Stretch()).Stretch());
     }
 }
