@@ -90,7 +90,10 @@ internal sealed partial class ItemArt(
 
     public IReadOnlyDictionary<string, byte[]> SkeletonThumbnails(Item item)
     {
-        var shown = items.Listed(item.Row, "thumb_with").Concat(items.Listed(item.Row, "parts")).Append(item)
+        // A part shown with the item gives way to it when it is of the item's category, so that the parts of a face can all be
+        // shown on one whole face.
+        var shown = items.Listed(item.Row, "thumb_with").Where(part => part.Category != item.Category)
+            .Concat(items.Listed(item.Row, "parts")).Append(item)
             .Where(part => part.ArtPath != null).ToList();
         if (shown.Count == 0)
             throw item.Row.Problem("a hairstyle's parts are its front and back hair");
@@ -121,14 +124,14 @@ internal sealed partial class ItemArt(
                 select (Part: part, Slot: slot, Swap: swap))
                 .ToList();
             var framed = framesOwnDrawing ? slots.Where(entry => entry.Part == item).Select(entry => entry.Slot).ToList() : null;
-            var features = mark
+            var features = framesOwnDrawing
                 ? slots.Where(entry => entry.Part != item && entry.Part.Category != Category.Face).Select(entry => entry.Slot)
                     .ToList()
                 : null;
             try
             {
                 return ThumbnailPainter.OfSlots(
-                        [.. slots.Select(entry => (entry.Slot, entry.Swap))], box, framed, onePiece, features, ground)
+                        [.. slots.Select(entry => (entry.Slot, entry.Swap))], box, framed, onePiece, features, mark, ground)
                     ?? throw item.Row.Problem("nothing shows in its rest pose");
             }
             catch (InvalidDataException tooSmall)

@@ -19,6 +19,11 @@ internal static partial class ThumbnailPainter
     // Marks on a face are framed with its features, closer than a drawing alone.
     private const float FaceMargin = 0.08f;
 
+    // The least side of a close-up on a part of a face, as a share of the features around it, and how far it leans from the
+    // part toward their middle: enough of the eyes, brows and mouth beside the part show that the card reads as a face.
+    private const float FeatureShare = 0.75f;
+    private const float FeatureLean = 0.35f;
+
     // The least share of a card's side that a face item's own drawing spans: of marks framed with the face's features, all
     // of it; of anything else in pieces, its largest piece.
     private const float LeastShare = 0.2f;
@@ -48,22 +53,25 @@ internal static partial class ThumbnailPainter
     /// The framed drawing may lie in pieces apart, as a pair of earrings does: the card closes up on its largest piece.
     /// </param>
     /// <param name="features">
-    /// The face's features under marks on the face (its eyes and mouth): the close-up keeps them, so that the face reads,
-    /// and the marks get a light rim that stands out on any skin.
+    /// The face's features around a part of the face (its eyes, brows, nose and mouth). The close-up on the part keeps
+    /// enough of them that the face reads; it keeps all of them around marks on the face, which get a light rim that
+    /// stands out on any skin.
     /// </param>
+    /// <param name="marks">The framed drawing is marks laid on the face, as whiskers, freckles or a beard are.</param>
     /// <param name="ground">
     /// The colour under the drawing within the box, which is then cut round, as a close-up on the face is.
     /// </param>
     public static Dictionary<string, byte[]>? OfSlots(
         IReadOnlyList<(Slot Slot, ColorSwap Swap)> slots, SKRect? box, IReadOnlyCollection<Slot>? framed = null,
-        bool onePiece = false, IReadOnlyCollection<Slot>? features = null, SKColor? ground = null)
+        bool onePiece = false, IReadOnlyCollection<Slot>? features = null, bool marks = false, SKColor? ground = null)
     {
         slots = [.. slots.Where(entry => !OtherExpression().IsMatch(entry.Slot.Name))];
         var bounds = BoundsOf(slots.Select(entry => entry.Slot));
         if (bounds.IsEmpty)
             return null;
 
-        var face = features is { Count: > 0 } ? BoundsOf(features) : SKRect.Empty;
+        var around = features is { Count: > 0 } ? BoundsOf(features) : SKRect.Empty;
+        var face = marks ? around : SKRect.Empty;
         SKRect? close = null;
         var alone = false;
         if (box == null && framed != null && BoundsOf(framed) is { IsEmpty: false } own)
@@ -76,7 +84,7 @@ internal static partial class ThumbnailPainter
                     ? Frame(SKRect.Union(own, face), FaceMargin)
                     : piece is { } apart
                         ? CloseAround(apart, PieceShare * Math.Max(bounds.Width, bounds.Height))
-                        : CloseAround(own);
+                        : around.IsEmpty ? CloseAround(own) : CloseOnPart(own, around);
             // Marks framed with the face's features read as a whole; anything else by its largest piece.
             if (ShareOf(face.IsEmpty ? piece ?? own : own, close ?? bounds) is var share and < LeastShare)
             {
@@ -209,6 +217,14 @@ internal static partial class ThumbnailPainter
     /// <summary>A square a little larger than a small drawing, which the card shows as a round close-up.</summary>
     /// <param name="least">The side of the smallest square shown, so that a small piece keeps some of what is under it.</param>
     private static SKRect CloseAround(SKRect drawing, float least = 0) => Frame(drawing, CloseMargin, least);
+
+    /// <summary>A close-up on a part of a face that keeps some of the features around it.</summary>
+    private static SKRect CloseOnPart(SKRect part, SKRect features)
+    {
+        var frame = CloseAround(part, FeatureShare * Math.Max(features.Width, features.Height));
+        frame.Offset(FeatureLean * (features.MidX - part.MidX), FeatureLean * (features.MidY - part.MidY));
+        return frame;
+    }
 
     private static SKRect Frame(SKRect drawing, float margin, float least = 0)
     {
