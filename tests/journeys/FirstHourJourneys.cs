@@ -35,13 +35,25 @@ public sealed class FirstHourJourneys
 
     /// <summary>
     /// A dark-skinned player tries on the tailor's sample and takes it off, then a style of the mart: every preview is the
-    /// player, and the tiles of the hair and the faces' parts show the player's skin.
+    /// player, and the tiles of the hair and the faces' parts show the player's skin, each part on a whole face, in the
+    /// darkest skin and in the lightest.
     /// </summary>
     [Fact]
     public void TheShopsTryOnsAreThePlayerInTheirOwnSkin()
     {
         using var journey = new Journey();
-        var player = journey.CreatePlayer(new ReadyPlayer { Nickname = "Ash", Look = "avatar_set_4", Rubies = 2000 });
+        string[] faceParts =
+        [
+            "GA0012_10_007_lip", "GA0002_10_010_lip", "SR0001_10_014_lip", "BAF001_10_024_eyebrow", "BAF001_10_025_eyebrow",
+            "GA0012_10_006_cheek", "SR0001_10_018_cheek",
+        ];
+        var player = journey.CreatePlayer(new ReadyPlayer
+        {
+            Nickname = "Ash",
+            Look = "avatar_set_4",
+            Rubies = 2000,
+            Items = [.. faceParts.Select(id => (id, 1))],
+        });
         var game = journey.LaunchAtHome(player).Shot("at-home").Tap("btnMainShop").Tap("btnSubGatcha").WaitScene("Shop");
         game.Tap("GachaShopListCell#0/btnGacha").WaitReady("btnDraw").Run(1).Shot("sample-tried-on");
         game.TapText("Take off").Run(1).Shot("taken-off");
@@ -55,5 +67,11 @@ public sealed class FirstHourJourneys
         CustomizeJourneys.Tab(game, "makeup").Shot("wardrobe-faces");
         game.Tap("eyes").Run(0.5).Shot("wardrobe-eyes");
         game.Tap("face").Run(0.5).Tap("CustomizePaletteListCell#0").Run(0.6).Shot("wardrobe-lighter-skin");
+        foreach (var (skin, swatch) in new[] { ("lightest", 1), ("darkest", 8) })
+        {
+            game.Tap("face").Run(0.5).Tap($"CustomizePaletteListCell#{swatch}").Run(0.6);
+            foreach (var part in new[] { "lip", "eyebrow", "cheek" })
+                game.Tap(part).Run(0.5).Shot($"wardrobe-{part}-{skin}-skin");
+        }
     }
 }
