@@ -31,8 +31,11 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     /// <summary>Counts pauses and clearings, so that a run which one of them overtook knows to stop.</summary>
     private int interruptions;
 
-    /// <summary>The screen that each plain toast on screen was shown on: it goes as soon as that screen leaves.</summary>
-    private readonly Dictionary<ToastCell, AbstractSubLayer> owners = [];
+    /// <summary>
+    /// The screen that each plain toast on screen was shown on, with what its text fields held then: the toast answers what
+    /// the player did there, and goes as soon as that screen leaves, another is drawn over it or one of the fields changes.
+    /// </summary>
+    private readonly Dictionary<ToastCell, (AbstractSubLayer Screen, (InputField Field, string Text)[] Fields)> owners = [];
 
     private Func<IEnumerable<AbstractSubLayer>>? openScreens;
 
@@ -310,27 +313,40 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
             return;
         }
 
+        var fields = screen.GetComponentsInChildren<InputField>().Select(field => (field, field.Text)).ToArray();
         foreach (var cell in cells.Where(cell => cell.GetType() == typeof(ToastCell)))
         {
-            owners[cell] = screen;
+            owners[cell] = (screen, fields);
         }
     }
 
-    /// <summary>The plain toasts of a screen that has begun to close go with it, fast, instead of fading on the next.</summary>
+    /// <summary>
+    /// The plain toasts of a screen that the player has left go, fast, instead of fading on the next: it has begun to close,
+    /// or a screen opened over it is drawn. So do those that a changed field of their screen has made stale, as a hint to
+    /// type more once more is typed. While a card that holds the toasts is up, they wait for it to go.
+    /// </summary>
     private void LetGoOfLeftScreens()
     {
-        if (owners.Count == 0)
+        if (owners.Count == 0 || isHeld)
         {
             return;
         }
 
-        var left = owners.Where(owned => !owned.Value.IsAlive() || owned.Value.IsLeaving).Select(owned => owned.Key).ToList();
+        var open = openScreens?.Invoke().ToList() ?? [];
+        var firstDrawn = open.FindIndex(screen => screen.Drawn.CurrentValue);
+        var left = owners.Where(owned => IsStale(owned.Value, open.IndexOf(owned.Value.Screen) > firstDrawn && firstDrawn >= 0))
+            .Select(owned => owned.Key).ToList();
         foreach (var cell in left)
         {
             owners.Remove(cell);
             cell.SetFastFadeOut(true);
         }
     }
+
+    /// <summary>A screen hidden as a tab is, with nothing drawn over it, is not left.</summary>
+    private static bool IsStale((AbstractSubLayer Screen, (InputField Field, string Text)[] Fields) owned, bool covered) =>
+        covered || !owned.Screen.IsAlive() || owned.Screen.IsLeaving
+        || Array.Exists(owned.Fields, shown => shown.Field.IsAlive() && shown.Field.Text != shown.Text);
 
     /// <summary>
     /// Puts each toast on screen in its place in the stack: those <paramref name="arriving"/> fade in where they rest, so that

@@ -56,6 +56,56 @@ public class ToastOwnerTests : ScreenTest
         Assert.Equal(["Posted!"], Shown(stage));
     });
 
+    // What the player does after a plain toast was shown, and whether the toast is still in sight 0.15 s later.
+    public static TheoryData<string, bool> Afterwards => new()
+    {
+        { "nothing", true },
+        { "a page opens over its screen", false },
+        { "its screen is hidden, as a tab is", true },
+        { "a text field of its screen is typed in", false },
+        { "a text field of its screen is set to what it held", true },
+        { "a card that holds the toasts comes up and goes", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Afterwards))]
+    public void APlainToastAnswersWhatWasDoneOnItsScreenUntilThatChanges(string what, bool staysInSight) => Play(async stage =>
+    {
+        await OpenAsync<APage>(stage);
+        var page = await OpenAsync<APageWithAField>(stage);
+        page.Field.Text = "da";
+        stage.Layers.OpenToast("Of the page");
+        await Wait.Seconds(0.5);
+        switch (what)
+        {
+            case "a page opens over its screen":
+                await OpenAsync<APage>(stage);
+                break;
+            case "its screen is hidden, as a tab is":
+                page.ToggleVisible(false);
+                await Wait.Seconds(0.1);
+                page.ToggleVisible(true);
+                break;
+            case "a text field of its screen is typed in":
+                page.Field.Text = "day";
+                break;
+            case "a text field of its screen is set to what it held":
+                page.Field.Text = "d";
+                page.Field.Text = "da";
+                break;
+            case "a card that holds the toasts comes up and goes":
+                var card = stage.Layers.Toast!.HoldWhileCovered();
+                await OpenAsync<APage>(stage);
+                await Wait.Seconds(0.3);
+                stage.All<APage>().Last().Close();
+                card.Dispose();
+                break;
+        }
+
+        await Wait.Seconds(0.15);
+        Assert.Equal(staysInSight, Shown(stage).Contains("Of the page"));
+    });
+
     /// <summary>The titles of the toasts in sight.</summary>
     private static List<string> Shown(ScreenStage stage) =>
     [
@@ -68,5 +118,13 @@ public class ToastOwnerTests : ScreenTest
     {
         [Template]
         private GameObject Build() => Page(Header(out _, Label(Theme.Title)));
+    }
+
+    private sealed class APageWithAField : AbstractSubLayer
+    {
+        public ExTmpInputField Field { get; private set; } = null!;
+
+        [Template]
+        private GameObject Build() => Page(Header(out _, Label(Theme.Title)), Field = TextField());
     }
 }

@@ -13,7 +13,8 @@ public class ToastRoomTests : ScreenTest
     {
         var screen = await OpenAsync<UnderLayer>(stage);
         using var screenRoom = stage.Layers.Toast!.KeepClear(new ToastRoom(Top: 600), screen);
-        stage.Layers.OpenToast("On the screen");
+        // A toast of the whole game, as a plain one leaves its screen when a page opens over it.
+        stage.Toasts.AddAchievementToast("On the screen").Publish();
         await Wait.Seconds(1);
         Assert.InRange(TopOf(stage), 600 + Gap.Normal - 1, 600 + Gap.Normal + 1);
 
