@@ -49,8 +49,7 @@ public sealed class RosterJourneys
         game.WaitText("(12/12)").Tap("RehomeLayer/tabFire").Tap(Listed("Dotty")).WaitText("can't choose any more");
 
         game.Tap("RehomeLayer/btnRehome").WaitText("these 12 Brumbits").Run(0.5).Shot("confirm");
-        var toast = game.Find("\"can't choose any more\"/..")[0].Box;
-        Assert.False(toast.IntersectsWith(game.Find("RehomeConfirmLayer/lblTitle/..")[0].Box), "The toast covers the panel.");
+        Assert.False(game.Sees("\"can't choose any more\""), "The toast about the choice stays over the panel that ends it.");
         game.Tap("btnConfirm");
         game.Wait("RehomePointLayer/\"+120 points\"").Run(0.5).Shot("points").Tap("btnClose").WaitText("(0/12)");
 
