@@ -58,6 +58,9 @@ public sealed partial class RacingPassLayer : AbstractSubLayer
         CacheOriginalPositions();
         BindCellButtons(disposable);
         StartTimer(remainingSeconds, disposable);
+
+        // The pass's picture and what it says of its steps fill the top: toasts rest at the bottom, over the last row.
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: Gap.Normal), this).AddTo(disposable);
         sprThumb.BindRenderTexture(renderStudio);
         await Wait.NextFrame(DestroyToken);
         sprThumb.ToggleActive(true);

@@ -8,6 +8,7 @@ public sealed class TutorialMissionLayer : AbstractSubLayer
     private const float LastItemPosition = 0.973f;
 
     private readonly CompositeDisposable cellDisposable = [];
+    private IDisposable? toastRoom;
     private readonly Subject<int> clickGoSubject = new(), clickClaimSubject = new();
     private ExButton btnBack = null!;
     private ExRawImage sprThumb = null!;
@@ -26,6 +27,9 @@ public sealed class TutorialMissionLayer : AbstractSubLayer
     public void Setup(TutorialMissionChallengeData challengeData, RenderStudio? renderStudio)
     {
         cellDisposable.Clear();
+
+        // The reward's banner fills the top: toasts rest at the bottom, over the list's last row for a moment.
+        toastRoom ??= layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: Gap.Normal), this).AddTo(this);
         var stages = challengeData.Stages;
         UpdateRemainTime(challengeData.ExpireTime);
         foreach (var (index, cell) in missions.Index())

@@ -39,6 +39,9 @@ public sealed class ZurEderSelectStageLayer : AbstractSubLayer
         }
 
         CloseOn(btnBack);
+
+        // The zone's banner and its story fill the top: toasts rest at the bottom, over the list's last row for a moment.
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: Gap.Normal), this).AddTo(disposable);
         await Wait.NextFrame();
         scroll.VerticalNormalizedPosition = 1 - Math.Clamp((currentStageIndex - 2) / 3f, 0, 1);
     }
