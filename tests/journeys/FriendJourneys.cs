@@ -151,7 +151,9 @@ public sealed class FriendJourneys
         game.Tap("btnEditName").Fill("inpName", "Ro").Run(0.5).Shot("too-short");
         Assert.Contains("not interactable", game.TryDo("tap ProfileEditNameLayer/btnConfirm"));
         game.Fill("inpName", "idiot").Tap("ProfileEditNameLayer/btnConfirm").WaitText("can't allow");
-        game.Fill("inpName", "Robyn").Tap("ProfileEditNameLayer/btnConfirm").WaitGone("ProfileEditNameLayer").WaitText("Robyn");
+        game.Fill("inpName", "Robyn").Tap("ProfileEditNameLayer/btnConfirm").WaitGone("ProfileEditNameLayer").WaitText("Robyn")
+            .WaitText("Your name has been changed.").Run(0.4).Shot("renamed");
+        ToastChecks.AssertClear(game, "the name it speaks of", "ProfileLayer/lblName", "ProfileLayer/btnBack");
         game.Tap("btnEditDesc").Fill("inpName", "I fix up old garages.").Tap("btnApply").WaitGone("ProfileEditDescLayer");
         game.WaitText("I fix up old garages.").Shot("edited").Back().WaitGone("ProfileLayer");
         Assert.Equal("Robyn", journey.OnServer((Players players) => players[me.Mid].Nickname));

@@ -18,6 +18,7 @@ public sealed class ProfileLayer : AbstractSubLayer
     private WearingList widWearingList = null!;
     private ExButton btnWishlist = null!, btnFeed = null!, btnOwn = null!, btnGift = null!;
     private GameObject widFriend = null!;
+    private IDisposable? toastRoom;
     private ExButton btnVisit = null!, btnRequest = null!, btnAlreadyRequest = null!;
     private ProfileEventBus? _eventBus;
 
@@ -56,6 +57,9 @@ public sealed class ProfileLayer : AbstractSubLayer
         imgEditName.SetActive(isMine);
         btnEditDesc.ToggleActive(isMine);
         widFriend.SetActive(!isMine);
+
+        // The card at the top holds the name that a toast may speak of: toasts rest at the bottom, on a friend's buttons.
+        toastRoom ??= layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: Gap.Normal, Above: widFriend), this).AddTo(this);
         btnGift.ToggleActive(isFriend && !isMine);
         btnRequest.ToggleActive(!isMine && !isFriend && !model.IsFriendRequestSent);
         btnAlreadyRequest.ToggleActive(!isMine && !isFriend && model.IsFriendRequestSent);
