@@ -5,6 +5,9 @@ public static partial class Kit
 {
     public const float DialogWidth = 640;
 
+    /// <summary>How far a header's button reaches in from either side, back on the left and one more on the right.</summary>
+    public const float HeaderButtonReach = 112;
+
     /// <summary>The see-through root of a screen: a stack over the whole safe area.</summary>
     public static GameObject ScreenRoot(params ReadOnlySpan<EngineObject?> children)
     {
@@ -39,7 +42,7 @@ public static partial class Kit
     /// <summary>The bar at the top of a page: back, the title, and whatever else goes on the right.</summary>
     public static GameObject Header(out ExButton back, ExTmpText title, params ReadOnlySpan<EngineObject?> trailing) =>
         Stack(
-            Row(Gap.None, title.Shrink()).Pad(trailing.Length > 1 ? 200 : 112, 0),
+            Row(Gap.None, title.Shrink()).Pad(trailing.Length > 1 ? 200 : HeaderButtonReach, 0),
             Row(Gap.Tight, [back = IconButton(Glyph.Back), Spacer(), .. trailing]).Pad(20, 0))
         .On(new BoxStyle(Theme.Sand, 0)).Height(Theme.HeaderHeight);
 

@@ -30,8 +30,8 @@ public sealed class UserReportLayer : AbstractSubLayer
         CloseOn(btnBack);
         btnReport.OnClickAsObservableThrottle().SubscribeUnit(OnClickReport).AddTo(disposable);
         btnReport.Interactable = false;
-        // Toasts rest above the dialog, over the dimmed screen.
-        layerHandler?.Toast?.KeepClearOfTop(Gap.Normal, this).AddTo(disposable);
+        // Toasts rest above the dialog, clear of the keyboard, over the dimmed header's title and between its buttons.
+        layerHandler?.Toast?.KeepClear(new ToastRoom(Top: Gap.Normal, Sides: Kit.HeaderButtonReach), this).AddTo(disposable);
         btnReport.OnDisabledClickAsObservableThrottle()
             .Subscribe(_ => OpenToast(Reason is null ? "report.need.reason" : "report.need.text")).AddTo(disposable);
         widReasonList.SetupAsync(listData, OnSelectReason, _ => UpdateReportButton()).Forget();
