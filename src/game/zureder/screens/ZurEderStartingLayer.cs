@@ -6,8 +6,16 @@ public sealed class ZurEderStartingLayer : ZurEderSequenceLayerBase
     private static readonly Color[] Lights = [Theme.Red, Theme.Yellow, Theme.Green];
 
     private GameObject[] startingItems = [];
+    private IDisposable? toastRoom;
 
     protected override IReadOnlyList<GameObject> SequenceItems => startingItems;
+
+    /// <summary>The lights and the count fill the middle of the screen: while they run, toasts rest on the ground.</summary>
+    public override Task SetupAsync(float interval, CancellationToken token)
+    {
+        toastRoom ??= layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: Gap.Normal), this).AddTo(this);
+        return base.SetupAsync(interval, token);
+    }
 
     private static Shape Lamp(Color color) => Box(Theme.Pill with { Fill = color, Edge = Theme.Ink, Gloss = 0.4f }).Size(64, 64);
 
