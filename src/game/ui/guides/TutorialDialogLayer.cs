@@ -22,10 +22,16 @@ public sealed partial class TutorialDialogLayer : AbstractSubLayer
     private Vector3? arrowOriginalLocalPos;
     private Sequence? arrowBounceSequence;
     private int typingTargetIndex;
+    private IDisposable? toastRoom;
 
     public Task SetupAsync(RenderStudio? renderStudio, ICollection<IDisposable>? disposable = null)
     {
         this.renderStudio = renderStudio;
+
+        // Toasts keep out of the speaker's box, wherever it stands: on it when it is low, above the speaker standing on it,
+        // and below it when it is high.
+        var room = new ToastRoom(Around: widDialog.GameObject, Clear: [widNpc.GameObject]);
+        toastRoom ??= layerHandler?.Toast?.KeepClear(room, this).AddTo(this);
         Bind(imgAvatar);
         Bind(imgBrumbit);
         return Task.CompletedTask;
