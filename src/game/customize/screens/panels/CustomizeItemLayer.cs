@@ -6,6 +6,7 @@ public class CustomizeItemLayer : AbstractSubLayer
     private static readonly (float Plain, float BelowSubTabs) contentPositionY = (88, 157);
 
     private RectTransform widContent = null!;
+    private GameObject widCount = null!;
     private ExTmpText lblTotalItemCount = null!;
     private ExButton btnSortOption = null!;
     private ExTmpText lblSortOption = null!;
@@ -46,6 +47,12 @@ public class CustomizeItemLayer : AbstractSubLayer
 
     public void SetSortOption(string text) => lblSortOption.Text = text;
 
+    /// <summary>
+    /// While the result lives, toasts hang below the count of the items, over the tiles for a moment, clear of the one who
+    /// is being dressed above. For a drawer that never folds away.
+    /// </summary>
+    public IDisposable? KeepToastsBelowTheCount() => layerHandler?.Toast?.KeepClear(new ToastRoom(Below: widCount), this);
+
     public void SetSortOption(InventorySortType type) => ShowSortType(type.ToTextIds(), (int)type);
 
     public void SetSortOption(BrumbitSortType type) => ShowSortType(type.ToTextIds(), (int)type);
@@ -72,7 +79,7 @@ public class CustomizeItemLayer : AbstractSubLayer
     [Template(SubLayerType.CustomizeItemsLayer)]
     private GameObject Build() => Overlay(CustomizeMenu.Drawer(
         widContent = Column(Gap.None,
-            Row(Gap.Tight,
+            widCount = Row(Gap.Tight,
                 Label(Theme.Hint, "custom.label.items"),
                 lblTotalItemCount = Label(Theme.Hint),
                 Spacer(),
