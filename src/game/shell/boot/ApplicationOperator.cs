@@ -88,7 +88,10 @@ public sealed partial class ApplicationOperator : IApplicationProvider, IDisposa
         ScreenInput.SetReferenceResolution(configuration.UI.ReferenceResolution.X, configuration.UI.ReferenceResolution.Y);
         var tapEffect = new TapEffectHandler();
         Own(ScreenInput.TapRawObservable.Subscribe(tap =>
-            tapEffect.PlayTapEffect(tap.screenPosition, managerObject.DestroyToken).Forget()));
+        {
+            ToastHandler.NoteTap();
+            tapEffect.PlayTapEffect(tap.screenPosition, managerObject.DestroyToken).Forget();
+        }));
 
         LocalPushService.Initialize();
         LocalPushService.ToLocalizeSafe = key => key.ToLocalizeSafe();

@@ -78,6 +78,9 @@ public sealed class ToastHandler
     /// <summary>Forgets the screen without closing it.</summary>
     public void InvalidateLayer() => layer = null;
 
+    /// <summary>Told of every tap, so that a plain toast that answers it replaces those that answered earlier ones.</summary>
+    public void NoteTap() => layer.OrNull()?.NoteTap();
+
     public void Pause() => layer.OrNull()?.Pause();
 
     public void Resume() => layer.OrNull()?.Resume();

@@ -32,10 +32,14 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     private int interruptions;
 
     /// <summary>
-    /// The screen that each plain toast on screen was shown on, with what its text fields held then: the toast answers what
-    /// the player did there, and goes as soon as that screen leaves, another is drawn over it or one of the fields changes.
+    /// The screen that each plain toast on screen was shown on, with what its text fields held then and the taps made until
+    /// then: the toast answers what the player did there, and goes as soon as that screen leaves, another is drawn over it,
+    /// one of the fields changes or a later tap there is answered by another.
     /// </summary>
-    private readonly Dictionary<ToastCell, (AbstractSubLayer Screen, (InputField Field, string Text)[] Fields)> owners = [];
+    private readonly Dictionary<ToastCell, Owner> owners = [];
+
+    /// <summary>The taps made since the screen was created.</summary>
+    private int taps;
 
     private Func<IEnumerable<AbstractSubLayer>>? openScreens;
 
@@ -108,6 +112,9 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     /// on the next screen.
     /// </summary>
     public void SetScreens(Func<IEnumerable<AbstractSubLayer>> find) => openScreens = find;
+
+    /// <summary>The player has tapped the screen: what a toast shown next answers is newer than what those before did.</summary>
+    public void NoteTap() => taps++;
 
     /// <summary>Drops what is on screen; what is queued waits.</summary>
     public void Pause() => Interrupt(SystemState.Paused);
@@ -313,11 +320,21 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
             return;
         }
 
-        var fields = screen.GetComponentsInChildren<InputField>().Select(field => (field, field.Text)).ToArray();
-        foreach (var cell in cells.Where(cell => cell.GetType() == typeof(ToastCell)))
+        var plain = cells.FindAll(cell => cell.GetType() == typeof(ToastCell));
+        if (plain.Count == 0)
         {
-            owners[cell] = (screen, fields);
+            return;
         }
+
+        // The answer to a later tap on the same screen replaces the earlier answers there, instead of stacking over them.
+        foreach (var earlier in owners.Where(owned => owned.Value.Screen == screen && owned.Value.Taps < taps).ToList())
+        {
+            owners.Remove(earlier.Key);
+            earlier.Key.SetFastFadeOut(true);
+        }
+
+        var fields = screen.GetComponentsInChildren<InputField>().Select(field => (field, field.Text)).ToArray();
+        plain.ForEach(cell => owners[cell] = new Owner(screen, fields, taps));
     }
 
     /// <summary>
@@ -344,9 +361,11 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     }
 
     /// <summary>A screen hidden as a tab is, with nothing drawn over it, is not left.</summary>
-    private static bool IsStale((AbstractSubLayer Screen, (InputField Field, string Text)[] Fields) owned, bool covered) =>
+    private static bool IsStale(Owner owned, bool covered) =>
         covered || !owned.Screen.IsAlive() || owned.Screen.IsLeaving
         || Array.Exists(owned.Fields, shown => shown.Field.IsAlive() && shown.Field.Text != shown.Text);
+
+    private readonly record struct Owner(AbstractSubLayer Screen, (InputField Field, string Text)[] Fields, int Taps);
 
     /// <summary>
     /// Puts each toast on screen in its place in the stack: those <paramref name="arriving"/> fade in where they rest, so that

@@ -65,6 +65,9 @@ public class ToastOwnerTests : ScreenTest
         { "a text field of its screen is typed in", false },
         { "a text field of its screen is set to what it held", true },
         { "a card that holds the toasts comes up and goes", true },
+        { "a later tap there is answered by another toast", false },
+        { "a later tap there is answered by nothing", true },
+        { "another toast answers the same tap", true },
     };
 
     [Theory]
@@ -100,6 +103,16 @@ public class ToastOwnerTests : ScreenTest
                 stage.All<APage>().Last().Close();
                 card.Dispose();
                 break;
+            case "a later tap there is answered by another toast":
+                stage.Layers.Toast!.NoteTap();
+                stage.Layers.OpenToast("Another");
+                break;
+            case "a later tap there is answered by nothing":
+                stage.Layers.Toast!.NoteTap();
+                break;
+            case "another toast answers the same tap":
+                stage.Layers.OpenToast("Another");
+                break;
         }
 
         await Wait.Seconds(0.15);
@@ -111,7 +124,7 @@ public class ToastOwnerTests : ScreenTest
     [
         .. stage.All<ToastCell>().Where(cell => cell.GetComponentsInChildren<CanvasGroup>()[0].Alpha > 0.01f)
             .Select(cell => cell.GetComponentsInChildren<ExTmpText>().Select(text => text.Text)
-                .First(text => text is "Of the page" or "Give a Brumbit a pat" or "Posted!")),
+                .First(text => text is "Of the page" or "Give a Brumbit a pat" or "Posted!" or "Another")),
     ];
 
     private sealed class APage : AbstractSubLayer
