@@ -47,8 +47,9 @@ public sealed partial class ZurEderJourneys
         Assert.All(toasts, toast => Assert.True(toast.Box.Bottom <= card.Top, "A toast covers the result."));
         game.Run(3);
 
-        // The first clear adds a hundred.
-        Assert.Equal($"{coins + 100}", game.TextOf("widgetHeaderCoinAmount/lblAmount"));
+        // The wallet counts up by the run's coins alone: the first clear's hundred, credited with them, is counted in as the
+        // lobby presents it.
+        Assert.Equal($"{coins}", game.TextOf("widgetHeaderCoinAmount/lblAmount"));
         // What the server gave besides: the experience of both riders. The first clear's prizes are the lobby's to present,
         // once, as its stamp lands: they are not among what the run picked up.
         Assert.Equal(["+20 EXP", "+20 EXP"], game.Find("ZurederResultLayer/\"EXP\"").Select(seen => seen.Text));

@@ -106,6 +106,9 @@ public sealed class ZurEderScenePresenter(
             : model.RequestFailStageAsync(result, level);
         var stageResult = await AnswerOrNullAsync(request, "result_rpc_failed")
             ?? ZurEderModel.CreateFallbackResultData(result.isCleared);
+
+        // The server credits a first clear's prize and a box's contents with the run; the lobby presents them.
+        stageResult.HoldPrizesBack(userModel.walletEntity);
         try
         {
             await ShowResultAsync(stageResult, result);
@@ -123,8 +126,8 @@ public sealed class ZurEderScenePresenter(
         var layer = await layerHandler.OpenAsync<ZurederResultLayer>(
             LayerType.Middle, SubLayerType.ZurederResultLayer, disposables);
         await layer.SetupAsync(
-            stageResult.WalletData, sessionResult, initializationData?.AvatarThumbUrl, initializationData?.BrumbitThumbUrl,
-            stageResult.IsLeveledUp, stageResult.IsBrumbitLeveledUp);
+            stageResult.WalletBeforePrizes, sessionResult, initializationData?.AvatarThumbUrl,
+            initializationData?.BrumbitThumbUrl, stageResult.IsLeveledUp, stageResult.IsBrumbitLeveledUp);
         layer.ShowEarned(stageResult.EarnedExp);
         AnalyticService.Instance.LogEvent(EventLogKey.RideResultView);
 

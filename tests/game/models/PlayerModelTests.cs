@@ -65,4 +65,36 @@ public sealed class PlayerModelTests
         Assert.Equal((0, 3000), (wallet.FreeCoinValue, wallet.PaidCoinValue));
         Assert.Equal([0, 5_000_000_000, 7, long.MaxValue], rubies);
     }
+
+    [Fact]
+    public void AHeldPrizeStaysOutOfTheShownBalanceUntilLetGoOnceWhileTheTotalsStayTrue()
+    {
+        using var wallet = new WalletModel();
+        List<long> shownCoins = [];
+        wallet.ShownCoin.Subscribe(shownCoins.Add);
+        wallet.Setup(new WalletData(ruby: 10, coin: 1000));
+
+        // The server's answer comes with the prize in it; the hold is taken, and the headers' report moves on under it.
+        var prize = wallet.Withhold(rubies: 10, coins: 100);
+        var box = wallet.Withhold(rubies: 0, coins: 50);
+        wallet.Setup(new WalletData(ruby: 20, coin: 1158));
+        Assert.Equal((20, 1158), (wallet.TotalRubyValue, wallet.TotalCoinValue));
+        Assert.Equal((10, 1008), (wallet.ShownRuby.CurrentValue, wallet.ShownCoin.CurrentValue));
+
+        prize.Dispose();
+        prize.Dispose();
+        Assert.Equal((20, 1108), (wallet.ShownRuby.CurrentValue, wallet.ShownCoin.CurrentValue));
+
+        // Letting go of all forgets the box's hold, so it cannot take from one taken after.
+        wallet.ReleaseHeld();
+        using var later = wallet.Withhold(rubies: 0, coins: 8);
+        box.Dispose();
+        Assert.Equal(1150, wallet.ShownCoin.CurrentValue);
+
+        // More held than is there shows nothing rather than a debt; nothing held is no hold.
+        wallet.Withhold(rubies: 500, coins: 0).Dispose();
+        using var tooMuch = wallet.Withhold(rubies: 500, coins: -5);
+        Assert.Equal((0, 1150), (wallet.ShownRuby.CurrentValue, wallet.ShownCoin.CurrentValue));
+        Assert.Equal([0, 1000, 900, 850, 1008, 1108, 1158, 1150], shownCoins);
+    }
 }

@@ -78,9 +78,18 @@ public sealed partial class HomeScene : AbstractScene
 
         async Task<bool> ShowRunAsync()
         {
-            await home.ShowZurEderPopupAsync(
-                zurEderResult.UnlockedNextZone, showStageUnlock, zurEderResult.PlayedStageId,
-                zurEderResult.MysteryBoxRewardItems);
+            try
+            {
+                await home.ShowZurEderPopupAsync(
+                    zurEderResult.UnlockedNextZone, showStageUnlock, zurEderResult.PlayedStageId,
+                    zurEderResult.MysteryBoxRewardItems, zurEderResult.PrizeHold, zurEderResult.BoxHold);
+            }
+            finally
+            {
+                // Whatever no screen presented shows in the headers all the same.
+                zurEderResult.ReleaseHolds();
+            }
+
             return false;
         }
     }
@@ -91,6 +100,7 @@ public sealed partial class HomeScene : AbstractScene
         if (!fromZurEder)
         {
             Openers.Of<IZurEderOpener>().ClearCaches();
+            UserModel.walletEntity.ReleaseHeld();
             return;
         }
 

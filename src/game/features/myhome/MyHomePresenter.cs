@@ -326,10 +326,13 @@ public sealed class MyHomePresenter(
         }
     }
 
+    /// <inheritdoc cref="IZurEderPresenter.ShowPopupAsync"/>
     public Task ShowZurEderPopupAsync(
-        bool showZoneUnlock, bool showStageUnlock, string? playedStageId, IReadOnlyList<UseItemData>? mysteryBoxRewardItems) =>
-        zurEderPresenter?.ShowPopupAsync(showZoneUnlock, showStageUnlock, playedStageId, mysteryBoxRewardItems)
-            ?? Task.CompletedTask;
+        bool showZoneUnlock, bool showStageUnlock, string? playedStageId, IReadOnlyList<UseItemData>? mysteryBoxRewardItems,
+        IDisposable? prizeHold, IDisposable? boxHold) =>
+        zurEderPresenter?.ShowPopupAsync(
+            showZoneUnlock, showStageUnlock, playedStageId, mysteryBoxRewardItems, prizeHold, boxHold)
+        ?? Task.CompletedTask;
 
     public Task WaitForZurEderLobbyCloseAsync() => zurEderPresenter?.WaitForCloseAsync() ?? Task.CompletedTask;
 

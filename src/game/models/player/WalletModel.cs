@@ -12,11 +12,20 @@ public sealed class WalletModel : IClearable, IDisposable
     private readonly ReactiveProperty<long> freeCoin = new();
     private readonly ReactiveProperty<long> paidCoin = new();
     private readonly ReactiveProperty<long> totalCoin = new();
+    private readonly ReactiveProperty<long> heldRuby = new();
+    private readonly ReactiveProperty<long> heldCoin = new();
+    private readonly ReactiveProperty<long> shownRuby = new();
+    private readonly ReactiveProperty<long> shownCoin = new();
+    private int holdGeneration;
 
     public WalletModel()
     {
         freeRuby.Merge(paidRuby).Subscribe(_ => UpdateTotalRuby()).AddTo(subscriptions);
         freeCoin.Merge(paidCoin).Subscribe(_ => UpdateTotalCoin()).AddTo(subscriptions);
+        totalRuby.Merge(heldRuby).Subscribe(_ => shownRuby.Value = Math.Max(0, totalRuby.Value - heldRuby.Value))
+            .AddTo(subscriptions);
+        totalCoin.Merge(heldCoin).Subscribe(_ => shownCoin.Value = Math.Max(0, totalCoin.Value - heldCoin.Value))
+            .AddTo(subscriptions);
     }
 
     public ReadOnlyReactiveProperty<long> FreeRuby => freeRuby;
@@ -25,6 +34,12 @@ public sealed class WalletModel : IClearable, IDisposable
     public ReadOnlyReactiveProperty<long> FreeCoin => freeCoin;
     public ReadOnlyReactiveProperty<long> PaidCoin => paidCoin;
     public ReadOnlyReactiveProperty<long> TotalCoin => totalCoin;
+
+    /// <summary>What the headers show: the totals less what is held back until the screen that presents it.</summary>
+    public ReadOnlyReactiveProperty<long> ShownRuby => shownRuby;
+
+    /// <inheritdoc cref="ShownRuby"/>
+    public ReadOnlyReactiveProperty<long> ShownCoin => shownCoin;
 
     public long FreeRubyValue => freeRuby.Value;
     public long PaidRubyValue => paidRuby.Value;
@@ -77,10 +92,40 @@ public sealed class WalletModel : IClearable, IDisposable
 
     public long UpdateTotalCoin() => totalCoin.Value = freeCoin.Value + paidCoin.Value;
 
-    /// <summary>The balances stay until the next report.</summary>
-    public void Clear()
+    /// <summary>
+    /// Keeps an amount that the server has already credited out of the headers until its screen presents it; disposing
+    /// the answer lets it count up there. Each hold is let go once; the totals themselves never change.
+    /// </summary>
+    public IDisposable Withhold(long rubies, long coins)
     {
+        (rubies, coins) = (Math.Max(0, rubies), Math.Max(0, coins));
+        if (rubies == 0 && coins == 0)
+            return Disposable.Empty;
+
+        heldRuby.Value += rubies;
+        heldCoin.Value += coins;
+        var (generation, released) = (holdGeneration, false);
+        return Disposable.Create(() =>
+        {
+            if (released || generation != holdGeneration)
+                return;
+
+            released = true;
+            heldRuby.Value -= rubies;
+            heldCoin.Value -= coins;
+        });
     }
+
+    /// <summary>Lets go of every hold, for a screen that shows the balances in full whatever came before it.</summary>
+    public void ReleaseHeld()
+    {
+        // A hold let go of here is not taken off again from the ones that come after.
+        holdGeneration++;
+        (heldRuby.Value, heldCoin.Value) = (0, 0);
+    }
+
+    /// <summary>The balances stay until the next report; nothing stays held back.</summary>
+    public void Clear() => ReleaseHeld();
 
     /// <summary>Ends the totals' following of their parts, with the session.</summary>
     public void Dispose() => subscriptions.Dispose();

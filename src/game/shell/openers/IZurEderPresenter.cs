@@ -9,8 +9,11 @@ public interface IZurEderPresenter : IDisposable
         bool forceRefresh, ItemKey? initialBrumbitKey = null, bool showZoneUnlock = false, bool showStageUnlock = false);
 
     /// <summary>What a run has earned, in turn: the box, the new stage or zone, and the guide's remarks on them.</summary>
+    /// <param name="prizeHold">Keeps the stage's prize out of the headers; let go of as its reward screen opens.</param>
+    /// <param name="boxHold">Keeps the box's contents out of the headers; let go of as the box opens.</param>
     Task ShowPopupAsync(
-        bool showZoneUnlock, bool showStageUnlock, string? playedStageId, IReadOnlyList<UseItemData>? mysteryBoxRewardItems);
+        bool showZoneUnlock, bool showStageUnlock, string? playedStageId, IReadOnlyList<UseItemData>? mysteryBoxRewardItems,
+        IDisposable? prizeHold = null, IDisposable? boxHold = null);
 
     /// <summary>Ends when the lobby has closed, at once when it is not open.</summary>
     Task WaitForCloseAsync();

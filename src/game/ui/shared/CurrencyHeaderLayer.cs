@@ -54,8 +54,8 @@ public sealed class CurrencyHeaderLayer : AbstractSubLayer
             BindEnergy(epModel, disposable);
         }
 
-        Bind(CurrencyDisplayFlag.Coin, widCoinAmount, walletModel.TotalCoin, disposable);
-        Bind(CurrencyDisplayFlag.Ruby, widRubyAmount, walletModel.TotalRuby, disposable);
+        Bind(CurrencyDisplayFlag.Coin, widCoinAmount, walletModel.ShownCoin, disposable);
+        Bind(CurrencyDisplayFlag.Ruby, widRubyAmount, walletModel.ShownRuby, disposable);
         PlayShowAnimation();
         return Task.CompletedTask;
     }

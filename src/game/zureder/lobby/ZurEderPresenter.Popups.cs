@@ -6,7 +6,8 @@ public sealed partial class ZurEderPresenter
 
     /// <summary>What a run has earned, in turn: the box, the new stage or zone, and the guide's remarks on them.</summary>
     public async Task ShowPopupAsync(
-        bool showZoneUnlock, bool showStageUnlock, string? playedStageId, IReadOnlyList<UseItemData>? mysteryBoxRewardItems)
+        bool showZoneUnlock, bool showStageUnlock, string? playedStageId, IReadOnlyList<UseItemData>? mysteryBoxRewardItems,
+        IDisposable? prizeHold = null, IDisposable? boxHold = null)
     {
         if (layer.IsAlive())
             await layer.WaitForLayerOpenAsync(Token);
@@ -16,13 +17,14 @@ public sealed partial class ZurEderPresenter
         try
         {
             if (mysteryBoxRewardItems is [var item, ..])
-                await ShowBoxOpenLayerAsync(item);
+                await ShowBoxOpenLayerAsync(item, boxHold);
             if (!layer.IsAlive())
                 return;
 
             if (showStageUnlock)
             {
-                await layer.PlayStageUnlockAnimationAsync(model.currentStageId, Token, () => ShowStageRewardAsync(playedStageId));
+                await layer.PlayStageUnlockAnimationAsync(
+                    model.currentStageId, Token, () => ShowStageRewardAsync(playedStageId, prizeHold));
             }
             else if (showZoneUnlock)
             {
@@ -48,7 +50,7 @@ public sealed partial class ZurEderPresenter
         TutorialDialogIconType iconType = TutorialDialogIconType.None) =>
         ManagerGuide.Page($"zureder.tutorial.{page}", animType, highlight, iconType);
 
-    private async Task ShowStageRewardAsync(string? playedStageId)
+    private async Task ShowStageRewardAsync(string? playedStageId, IDisposable? prizeHold)
     {
         if (model.rewardItemsMap.GetValueOrDefault(playedStageId ?? "") is not { Count: > 0 } rewards)
         {
@@ -57,13 +59,14 @@ public sealed partial class ZurEderPresenter
         }
 
         var screen = await layerHandler.OpenAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
+        prizeHold?.Dispose();
         ReleaseInputBlock();
         await screen.SetupAndWaitCloseAsync(
             () => screen.SetupAsync(RewardLayerType.Reward, rewards, disposable, userModel), Token);
         StartInputBlock();
     }
 
-    private async Task ShowBoxOpenLayerAsync(UseItemData item)
+    private async Task ShowBoxOpenLayerAsync(UseItemData item, IDisposable? boxHold)
     {
         LogEvent(EventLogKey.RideBoxOpenView);
         var box = await layerHandler.OpenAsync<ZurederBoxOpenLayer>(
@@ -72,6 +75,7 @@ public sealed partial class ZurEderPresenter
         await box.WaitForLayerOpenAsync(Token);
         ReleaseInputBlock();
         await box.PlayOpenAnimationAsync();
+        boxHold?.Dispose();
         await box.OnClickCover().FirstAsync(Token);
         box.Close();
     }

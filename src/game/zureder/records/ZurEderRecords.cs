@@ -145,6 +145,51 @@ public sealed class ZurEderStageResultData
     public string? PlayedStageId { get; set; }
 
     public IReadOnlyList<UseItemData>? MysteryBoxRewardItems { get; set; }
+
+    /// <summary>Keeps the first clear's prize, which the server credited with the run, out of the headers.</summary>
+    public IDisposable? PrizeHold { get; private set; }
+
+    /// <summary>Keeps the box's contents, credited with the run, out of the headers.</summary>
+    public IDisposable? BoxHold { get; private set; }
+
+    /// <summary>The balance that the run's own coins lead to: the wallet less the prize and the box.</summary>
+    public WalletData? WalletBeforePrizes => WalletData is not { } wallet
+        ? null
+        : new WalletData(
+            wallet.Ruby - CurrencyIn(Rewards).Rubies - CurrencyIn(MysteryBoxRewardItems).Rubies,
+            wallet.Coin - CurrencyIn(Rewards).Coins - CurrencyIn(MysteryBoxRewardItems).Coins);
+
+    /// <summary>Both holds are taken out of the wallet until the lobby presents their screens.</summary>
+    public void HoldPrizesBack(WalletModel wallet)
+    {
+        ReleaseHolds();
+        var (prizeRubies, prizeCoins) = CurrencyIn(Rewards);
+        var (boxRubies, boxCoins) = CurrencyIn(MysteryBoxRewardItems);
+        PrizeHold = wallet.Withhold(prizeRubies, prizeCoins);
+        BoxHold = wallet.Withhold(boxRubies, boxCoins);
+    }
+
+    public void ReleaseHolds()
+    {
+        PrizeHold?.Dispose();
+        BoxHold?.Dispose();
+        (PrizeHold, BoxHold) = (null, null);
+    }
+
+    /// <summary>The rubies and coins among the items, by count.</summary>
+    private static (long Rubies, long Coins) CurrencyIn(IEnumerable<UseItemData>? items)
+    {
+        var (rubies, coins) = (0L, 0L);
+        foreach (var item in items ?? [])
+        {
+            if (item.Key.id == ResourceItemDefine.RUBY_ITEM_ID)
+                rubies += item.TotalCount;
+            else if (item.Key.id == ResourceItemDefine.COIN_ITEM_ID)
+                coins += item.TotalCount;
+        }
+
+        return (rubies, coins);
+    }
 }
 
 public sealed class ZurEderZoneProgressData(string currentZoneId, string currentStageId, int totalStagesCleared)
