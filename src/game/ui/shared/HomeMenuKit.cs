@@ -19,6 +19,7 @@ public static class HomeMenuKit
     private const float BelowScreen = 60;
 
     private static readonly UI.TextStyle Caption = Theme.Outlined with { Size = 22 };
+    private static readonly UI.TextStyle GreyedCaption = Caption with { Outline = Theme.Disabled.Box.Edge };
 
     /// <summary>The bar along the bottom edge, whose lower corners lie off screen.</summary>
     public static GameObject NavBar(params ReadOnlySpan<EngineObject?> buttons) =>
@@ -39,6 +40,21 @@ public static class HomeMenuKit
 
     public static ExBadgeButton SideButton(Icons icon, string key, RedDotKey dot = RedDotKey.None) =>
         SideButton(Icon(icon, 58), key, dot);
+
+    /// <summary>
+    /// A greyed side button still takes a tap, to say why: its round fades, and its word keeps full strength in grey, so that
+    /// it reads over whatever the room has behind it.
+    /// </summary>
+    public static void SetUsable(ExButton button, bool usable)
+    {
+        button.Interactable = usable;
+        if (button.Transform.ChildCount < 2
+            || button.Transform.GetChild(1).GetComponent<ExTmpText>() is not { } word)
+            return;
+
+        button.Transform.GetChild(0).GameObject.GetOrAddComponent<CanvasGroup>().Alpha = usable ? 1 : 0.5f;
+        (usable ? Caption : GreyedCaption).ApplyTo(word);
+    }
 
     /// <summary>A side button that also shows how long its event still runs.</summary>
     public static ExBadgeButton EventButton(EngineObject picture, string key, RedDotKey dot = RedDotKey.None)

@@ -59,8 +59,8 @@ public sealed class VisitHomeMenuLayer : AbstractSubLayer
         energySent = profileData.isSentEnergy;
         btnEnergySend.ToggleActive(profileData.isFriend);
         btnRequestSend.ToggleActive(!profileData.isFriend);
-        SetUsable(btnEnergySend, profileData is { canSendEnergy: true, isSentEnergy: false });
-        SetUsable(btnRequestSend, !profileData.isFriendRequestSent);
+        HomeMenuKit.SetUsable(btnEnergySend, profileData is { canSendEnergy: true, isSentEnergy: false });
+        HomeMenuKit.SetUsable(btnRequestSend, !profileData.isFriendRequestSent);
     }
 
     protected override void OnBack(BackReason reason) => btnMyHome.OnClick.Invoke();
@@ -69,12 +69,6 @@ public sealed class VisitHomeMenuLayer : AbstractSubLayer
     {
         _eventBus.Dispose();
         base.OnDestroy();
-    }
-
-    private static void SetUsable(ExButton button, bool usable)
-    {
-        button.Interactable = usable;
-        button.GameObject.GetOrAddComponent<CanvasGroup>().Alpha = usable ? 1 : 0.5f;
     }
 
     [Template(SubLayerType.VisitHomeMenuLayer)]
