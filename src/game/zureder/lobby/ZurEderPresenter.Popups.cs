@@ -106,8 +106,9 @@ public sealed partial class ZurEderPresenter
             CreateTutorialDialogData("first.dialog_2", NpcManagerAnimType.EXCITED),
             Pointing("first.dialog_3", NpcManagerAnimType.WORRIED, layer.GetFeedButtonForTutorial(),
                 TutorialDialogIconType.ZurederFeed),
+            // The swap page shows the swap button's own picture, not the food bowl of the page before it.
             Pointing("first.dialog_4", NpcManagerAnimType.IDLE, layer.GetSwitchButtonForTutorial(),
-                TutorialDialogIconType.ZurederFeed),
+                TutorialDialogIconType.ZurederSwitch),
             Pointing("first.dialog_5", NpcManagerAnimType.SMILE, layer.GetStartButtonForTutorial(), TutorialDialogIconType.None));
 
         static TutorialDialogData Pointing(
