@@ -159,7 +159,7 @@ public sealed partial class StoryFeedPresenter : IDisposable
         }
 
         layer = screen;
-        await screen.SetupAsync(session.Disposable);
+        await screen.SetupAsync(session.Disposable, userModel.CurrentUserProfile?.avatarFaceThumbUrl);
         screen.OnClickBack().Subscribe(_ => Close()).AddTo(session.Disposable);
         (homeView, myView) = (screen.GetHomeView(), screen.GetMyView());
 

@@ -11,6 +11,7 @@ public sealed class StoryFeedLayer : StoryFeedScreen
     private ExButton btnMy = null!;
     private Shape sprHomeBg = null!;
     private Shape sprMyBg = null!;
+    private ExRawImage sprMyFace = null!;
     private GameObject widHome = null!;
     private GameObject widMy = null!;
     private StoryFeedHomeView? homeView;
@@ -24,9 +25,11 @@ public sealed class StoryFeedLayer : StoryFeedScreen
         My,
     }
 
-    public Task SetupAsync(CompositeDisposable disposable)
+    /// <param name="faceThumbUrl">The player's own face, on the tab of their own posts.</param>
+    public Task SetupAsync(CompositeDisposable disposable, string? faceThumbUrl)
     {
         UpdateTabState(StoryFeedTabType.Home);
+        sprMyFace.LoadAsync(faceThumbUrl).Forget();
 
         // The top of the feed is its posts, each headed by its author: toasts rest on the tabs at the bottom.
         layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: TabHeight + 2 * BarPadding), this).AddTo(disposable);
@@ -74,9 +77,9 @@ public sealed class StoryFeedLayer : StoryFeedScreen
         }
     }
 
-    private static ExButton Tab(Icons icon, string key, out Shape background)
+    private static ExButton Tab(EngineObject picture, string key, out Shape background)
     {
-        var face = Row(Gap.Tight, Icon(icon), Label(Theme.Body, key).OneLine()).On(new BoxStyle(Color.Clear, 28))
+        var face = Row(Gap.Tight, picture, Label(Theme.Body, key).OneLine()).On(new BoxStyle(Color.Clear, 28))
             .Height(TabHeight);
         background = face.GetComponent<Shape>()!;
         return Tappable(face).Set(tab => tab.useAnimation = false);
@@ -87,8 +90,8 @@ public sealed class StoryFeedLayer : StoryFeedScreen
         Header(out btnBack, "storyfeed.title"),
         Stack(widHome = Widget<StoryFeedHomeView>().GameObject, widMy = Widget<StoryFeedMyView>().GameObject),
         Row(Gap.Normal,
-            btnHome = Tab(Icons.Feed, "storyfeed.tab.home", out sprHomeBg),
+            btnHome = Tab(Icon(Icons.Feed), "storyfeed.tab.home", out sprHomeBg),
             btnPost = Button(Theme.Primary, Icon(Glyph.Edit).Tint(Color.White), out _, "storyfeed.tab.post"),
-            btnMy = Tab(Icons.Avatar, "storyfeed.tab.my", out sprMyBg))
+            btnMy = Tab(Portrait(out sprMyFace, 60), "storyfeed.tab.my", out sprMyBg))
             .Even().On(new BoxStyle(Theme.Sand, 0, new RectOffset(20, BarPadding))));
 }
