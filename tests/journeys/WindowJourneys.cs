@@ -100,6 +100,25 @@ public sealed class WindowJourneys : IDisposable
         Assert.Equal("Brumbit found no sound device, so it plays on in silence.", (await said.WaitAsync(Patience)).Trim());
     }
 
+    /// <summary>
+    /// The software rasteriser that draws the window here runs one thread a core up to eight, unless the player has chosen
+    /// a count.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("3")]
+    public async Task TheSoftwareRasteriserRunsAtMostEightThreadsUnlessToldHowMany(string? chosen)
+    {
+        var screen = Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1100x24") { RedirectStandardOutput = true });
+        var display = ":" + await screen.StandardOutput.ReadLineAsync();
+        var info = GameStartInfo(display);
+        info.Environment["LP_NUM_THREADS"] = chosen;
+        var game = Start(info);
+        await WaitForEventAsync(game, "br_app_intro_movie_view");
+
+        Assert.Equal(chosen is null ? Math.Min(Environment.ProcessorCount, 8) : 3, ThreadsNamed(game, "llvmpipe"));
+    }
+
     [Fact]
     public Task WithoutADisplayItSaysSo() => AssertRefusedAsync(StartGame(display: null), "there is no display");
 
@@ -122,6 +141,20 @@ public sealed class WindowJourneys : IDisposable
         Assert.Equal(1, game.ExitCode);
         Assert.Contains(reason, Assert.Single(said.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
+
+    private static int ThreadsNamed(Process process, string prefix) =>
+        Directory.GetDirectories($"/proc/{process.Id}/task").Count(task =>
+        {
+            try
+            {
+                return File.ReadAllText(Path.Combine(task, "comm")).StartsWith(prefix, StringComparison.Ordinal);
+            }
+            catch (IOException)
+            {
+                // The thread ended in between.
+                return false;
+            }
+        });
 
     /// <summary>Runs xdotool on the display and returns what it printed.</summary>
     private string Run(string display, string arguments)

@@ -64,6 +64,7 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
         }
 
         NativeNoise.Quiet();
+        RasteriserThreads.Bound();
         SDL_SetAppMetadata(Application.ProductName, Application.Version, Application.Identifier);
         SDL_SetHint(SDL_HINT_VIDEO_DRIVER, driver);
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition"u8);
