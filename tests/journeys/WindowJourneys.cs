@@ -102,10 +102,11 @@ public sealed class WindowJourneys : IDisposable
 
     /// <summary>
     /// The software rasteriser that draws the window here runs one thread a core up to eight, unless the player has chosen
-    /// a count.
+    /// a count (an empty one counts as none).
     /// </summary>
     [Theory]
     [InlineData(null)]
+    [InlineData("")]
     [InlineData("3")]
     public async Task TheSoftwareRasteriserRunsAtMostEightThreadsUnlessToldHowMany(string? chosen)
     {
@@ -116,7 +117,7 @@ public sealed class WindowJourneys : IDisposable
         var game = Start(info);
         await WaitForEventAsync(game, "br_app_intro_movie_view");
 
-        Assert.Equal(chosen is null ? Math.Min(Environment.ProcessorCount, 8) : 3, ThreadsNamed(game, "llvmpipe"));
+        Assert.Equal(chosen is "3" ? 3 : Math.Min(Environment.ProcessorCount, 8), ThreadsNamed(game, "llvmpipe"));
     }
 
     [Fact]

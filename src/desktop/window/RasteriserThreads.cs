@@ -25,8 +25,9 @@ internal static class RasteriserThreads
     {
         if (Count(Environment.GetEnvironmentVariable, Environment.ProcessorCount) is { } count)
         {
-            // The rasteriser reads the process's own environment, which .NET's copy of it does not change.
-            SDL_setenv_unsafe(Variable, count.ToString(CultureInfo.InvariantCulture), 0);
+            // The rasteriser reads the process's own environment, which .NET's copy of it does not change. An empty value,
+            // which the rasteriser takes for none, is replaced.
+            SDL_setenv_unsafe(Variable, count.ToString(CultureInfo.InvariantCulture), 1);
         }
     }
 }
