@@ -212,7 +212,7 @@ public sealed class GameServer : IAsyncDisposable
         // A call keeps its share's pace before its body is read, so that a call that comes too fast costs no reading; its body
         // is then read whole before the call takes a place in the share, so that a body that comes slowly, or not at all,
         // holds no place that another call of the share is waiting for.
-        var (quiet, pace, places) = FairShare.Configure(options);
+        var (quiet, pace, places) = FairShare.Configure(options, connections.IsFirstWithoutToken);
         app.Use(quiet);
         app.UseRateLimiter(pace);
         app.Use(app.Services.GetRequiredService<RequestGate>().CheckFrameAsync);

@@ -72,15 +72,18 @@ public sealed class HostileAddressTests : ServerTest
         }
     }
 
-    [Fact]
-    public async Task ANewcomersCallIsAnsweredWhileAClientAtItsAddressMakesItsConnectionsAgainAndCallsOnEach()
+    [Theory]
+    [InlineData(false, 22)]
+    [InlineData(true, 23)]
+    public async Task ANewcomersCallIsAnsweredWhileAClientAtItsAddressMakesItsConnectionsAgain(bool calling, byte network)
     {
-        // Twice as many sockets as the address may hold before sign-in, each calling without a token as soon as it has
-        // spoken and made again the moment it is closed: many of the address's connections are always a moment old.
-        var home = new IPAddress([127, 22, 0, 1]);
+        // Twice as many sockets as the address may hold before sign-in, each made again the moment it is closed, which speak
+        // the protocol and make no request, or call without a token as fast as they may: every connection of the address
+        // but the newcomer's is always a moment old, and when they call, their address's share is spent.
+        var home = new IPAddress([127, network, 0, 1]);
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         var flood = Task.WhenAll(Enumerable.Range(0, PerAddress * 2).Select(_ =>
-            Task.Run(() => ReconnectAsync(home, stop.Token, calling: true))));
+            Task.Run(() => ReconnectAsync(home, stop.Token, calling))));
         try
         {
             await Task.Delay(500);
@@ -267,7 +270,7 @@ public sealed class HostileAddressTests : ServerTest
 
     /// <summary>
     /// One connection from the address that speaks the protocol, made again the moment the server closes it; when
-    /// <paramref name="calling"/>, it also makes two calls without a token at once and again every tenth of a second.
+    /// <paramref name="calling"/>, it also makes two calls without a token at once and again every hundredth of a second.
     /// </summary>
     private async Task ReconnectAsync(IPAddress from, CancellationToken stop, bool calling = false)
     {
@@ -296,7 +299,7 @@ public sealed class HostileAddressTests : ServerTest
                 for (var stream = 1; calling && !reading.IsCompleted; stream += 4)
                 {
                     await socket.SendAsync((byte[])[.. Call(stream), .. Call(stream + 2)], stop);
-                    await Task.WhenAny(reading, Task.Delay(100, stop));
+                    await Task.WhenAny(reading, Task.Delay(10, stop));
                 }
                 await reading;
             }

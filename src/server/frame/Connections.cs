@@ -15,14 +15,14 @@ namespace Server;
 /// Keeps the connections within what the process can hold, and each one's first request begun soon after it opens. What an
 /// address is held to is its connections that no signed-in player has called on yet: a new one past that waits for the
 /// protocol's preface, and only then, in turn and at the address's pace, makes room by closing the address's own that has not
-/// sent it, or else the one gone longest without beginning a request (one with a call open after those with none), so that
-/// a client holding them, or making them again as fast as they are closed, locks none of its address's players out; a player's
-/// connections are the player's, a few at once. A connection past the limit of all makes room by closing one that an address
-/// opened again after losing one for room, or else, of the addresses that hold the most of those not signed in, the one which
-/// has gone longest without beginning a request, so that a few addresses that hold every connection with calls that never end,
-/// or many that make theirs again as soon as they are closed, lock no new player out; a signed-in player's connection is
-/// closed only when no other stands. A connection with no call open for the idle time is closed, whatever else it sends. The
-/// content host's file sends are bounded by connection, by address and in all.
+/// sent it, or else one that has begun no request, floods calls or is idle, and only then one of the new ones, of the step that
+/// most of them are at, so that a client holding them, or making them again as fast as they are closed, locks none of its
+/// address's players out; a player's connections are the player's, a few at once. A connection past the limit of all makes
+/// room by closing one that an address opened again after losing one for room, or else, of the addresses that hold the most of
+/// those not signed in, the one which has gone longest without beginning a request, so that a few addresses that hold every
+/// connection with calls that never end, or many that make theirs again as soon as they are closed, lock no new player out; a
+/// signed-in player's connection is closed only when no other stands. A connection with no call open for the idle time is
+/// closed, whatever else it sends. The content host's file sends are bounded by connection, by address and in all.
 /// </summary>
 internal sealed class Connections(ServerOptions options)
 {
@@ -184,6 +184,8 @@ internal sealed class Connections(ServerOptions options)
         if (held.TryGetValue(context.Connection.Id, out var connection))
         {
             connection.LastRequest = connection.LastCall = Environment.TickCount64;
+            if (connection.FirstRequest == 0)
+                connection.FirstRequest = connection.LastRequest;
             Interlocked.Increment(ref connection.Calls);
             if (Volatile.Read(ref connection.Waiting) != null)
             {
@@ -207,6 +209,10 @@ internal sealed class Connections(ServerOptions options)
             ProveBy(connection, context);
         }
     }
+
+    /// <summary>A call without a token begins on its connection: whether it is the first there.</summary>
+    public bool IsFirstWithoutToken(HttpContext context) =>
+        held.TryGetValue(context.Connection.Id, out var connection) && Interlocked.Increment(ref connection.WithoutToken) == 1;
 
     /// <summary>
     /// A place to send a file on the request's connection: one of the connection's, which waits as long as it must, since it
@@ -315,7 +321,7 @@ internal sealed class Connections(ServerOptions options)
     /// Whether the connection goes on to the protocol, once its first bytes have come (<paramref name="spoken"/> when they are
     /// the preface); null while it waits its turn. One past its address's limit goes on only with the preface, and then, in the
     /// order such connections came and at the address's pace (<see cref="RoomPaceMillis"/>), makes room among the address's own
-    /// not signed in: one that has not sent its preface first, else the one that has gone longest without beginning a request.
+    /// not signed in (<see cref="RoomAt"/>).
     /// </summary>
     private bool? Admit(Held connection, bool spoken)
     {
@@ -349,6 +355,7 @@ internal sealed class Connections(ServerOptions options)
             }
 
             LeaveLine(connection);
+            connection.Admitted = Environment.TickCount64;
             connection.IsOver = false;
             ofAddress.Over--;
             Count(ofAddress, +1);
@@ -544,29 +551,61 @@ internal sealed class Connections(ServerOptions options)
     }
 
     /// <summary>
-    /// Of the address's connections not signed in, the one that makes room for another of its own: one that has not sent the
-    /// preface whole, open longest first; then one that has begun no request in its first moments; then one that has made
-    /// calls without a token past its own (<see cref="FairShare.QuietCalls"/>), as a flood does; then one gone longest without
-    /// beginning a request; one just opened last, so that a client that makes its connections again as fast as they are
-    /// closed, or floods calls on them, closes its own and not a player's that is about to sign in.
+    /// Of the address's connections not signed in, the one that makes room for another of its own, by <see cref="Rank"/>:
+    /// one that has not sent the preface whole in a moment, open longest first; one that has begun no request in its first
+    /// moment; one that has made calls without a token past its own (<see cref="FairShare.QuietCalls"/>), or several, as a
+    /// flood does; one that has had no call for a moment; and last the new ones. Of these, those at the step (no request yet,
+    /// a call open, answered) that more of them share go first, longest at it first: a client that makes its connections again
+    /// as fast as they are closed makes them alike, and a player's connection stands apart from them at whichever step it is,
+    /// so it is not closed before its first request, nor while its call is answered.
     /// </summary>
     private Held? RoomAt(OfAddress ofAddress)
     {
         var now = Environment.TickCount64;
         var moment = (long)PrefaceTimeout.TotalMilliseconds;
-        int Rank(Held other) => other.LastRequest != 0 ? (other.IsLoud ? 1 : 2) : now - other.Opened >= moment ? 0 : 3;
-        bool Busy(Held other) => Volatile.Read(ref other.Calls) > 0;
-        Held? making = null;
+        Span<int> alike = stackalloc int[3];
         foreach (var other in ofAddress.Connections)
         {
-            if (other.IsClosing || other.IsOver || other.Player != null)
+            if (MayMakeRoom(other) && StandingOf(other, now, moment) is { Rank: Rank.New } standing)
+                alike[standing.Step]++;
+        }
+
+        Held? making = null;
+        (Rank, long, long) key = default;
+        foreach (var other in ofAddress.Connections)
+        {
+            if (!MayMakeRoom(other))
                 continue;
-            if (making == null || (other.HasPreface, Rank(other), Busy(other), other.LastRequest, other.LastCall)
-                    .CompareTo((making.HasPreface, Rank(making), Busy(making), making.LastRequest, making.LastCall)) < 0)
-                making = other;
+            var standing = StandingOf(other, now, moment);
+            var its = (standing.Rank,
+                standing.Rank == Rank.New ? -alike[standing.Step] : standing.Order, standing.Since);
+            if (making == null || its.CompareTo(key) < 0)
+                (making, key) = (other, its);
         }
 
         return making;
+
+        static bool MayMakeRoom(Held other) => !other.IsClosing && !other.IsOver && other.Player == null;
+    }
+
+    /// <summary>Where a connection not signed in stands when its address makes room, and since when.</summary>
+    private static Standing StandingOf(Held other, long now, long moment)
+    {
+        var calls = Volatile.Read(ref other.Calls);
+        var withoutToken = Volatile.Read(ref other.WithoutToken);
+        if (other.LastRequest == 0)
+        {
+            return !other.HasPreface && now - other.Opened >= moment / 4 ? new(Rank.Unspoken, 0, 0, other.Opened)
+                : now - other.Admitted >= moment ? new(Rank.Mute, 0, 0, other.Admitted)
+                : new(Rank.New, 0, 0, other.Admitted);
+        }
+        if (other.IsLoud)
+            return new(Rank.Loud, 0, calls > 0 ? 1 : 0, other.LastRequest);
+        if (withoutToken > 1)
+            return new(Rank.Calling, 0, -withoutToken, other.Admitted);
+        if (calls == 0 && now - other.LastCall >= moment)
+            return new(Rank.Idle, 0, 0, other.LastRequest);
+        return new(Rank.New, calls > 0 ? 1 : 2, 0, other.FirstRequest);
     }
 
     /// <summary>Of the connections, the one opened first.</summary>
@@ -694,11 +733,15 @@ internal sealed class Connections(ServerOptions options)
 
         public LinkedList<Held> Line { get; } = [];
 
-        /// <summary>Whether the address may make room once more: as many times as its limit in each span of the pace.</summary>
+        /// <summary>
+        /// Whether the address may make room once more: a quarter of its limit at once, and the rest of it in each span of the
+        /// pace, so that however the connections in its line bunch, no span of the pace makes room more often than the limit.
+        /// </summary>
         public bool TakeRoom(int limit)
         {
             var now = Environment.TickCount64;
-            rooms = Math.Min(limit, rooms + (double)(now - roomsAt) * limit / RoomPaceMillis);
+            var burst = Math.Max(limit / 4, 1);
+            rooms = Math.Min(burst, rooms + (double)(now - roomsAt) * Math.Max(limit - burst, 1) / RoomPaceMillis);
             roomsAt = now;
             if (rooms < 1)
                 return false;
@@ -708,6 +751,28 @@ internal sealed class Connections(ServerOptions options)
 
         public SemaphoreSlim Files { get; } = new(files);
     }
+
+    /// <summary>
+    /// How a connection not signed in is ranked when its address makes room, those that go first first: one that has not sent
+    /// the preface whole a quarter of a moment after opening; one that has begun no request a moment after it was let in; one
+    /// that calls past its own quiet calls; one that has begun several calls without a token; one that has had no call for a
+    /// moment; and one that is new.
+    /// </summary>
+    private enum Rank
+    {
+        Unspoken,
+        Mute,
+        Loud,
+        Calling,
+        Idle,
+        New,
+    }
+
+    /// <summary>
+    /// A connection's rank; for a new one, its step (0 before its first request, 1 with its call open, 2 once answered); an
+    /// order within the rank; and since when it has stood there, longest first.
+    /// </summary>
+    private readonly record struct Standing(Rank Rank, int Step, long Order, long Since);
 
     /// <summary>Places taken to send a file, given back once.</summary>
     private sealed class FilePlace(List<SemaphoreSlim> taken) : IDisposable
@@ -726,6 +791,9 @@ internal sealed class Connections(ServerOptions options)
         /// <summary>Calls open on the connection.</summary>
         public int Calls;
 
+        /// <summary>Calls without a token begun on the connection.</summary>
+        public int WithoutToken;
+
         public ConnectionContext Connection { get; } = connection;
 
         /// <summary>The connection's places for sending files.</summary>
@@ -738,10 +806,16 @@ internal sealed class Connections(ServerOptions options)
 
         public long LastRequest { get; set; }
 
+        /// <summary>When its first request began; 0 before.</summary>
+        public long FirstRequest { get; set; }
+
         /// <summary>When a call last began or ended, or else when the connection opened.</summary>
         public long LastCall { get; set; } = Environment.TickCount64;
 
         public long Opened { get; } = Environment.TickCount64;
+
+        /// <summary>When it went on to the protocol: when it opened, or past its address's limit when it made room.</summary>
+        public long Admitted { get; set; } = Environment.TickCount64;
 
         /// <summary>Whether a call without a token on it has come past the connection's own.</summary>
         public bool IsLoud { get; set; }

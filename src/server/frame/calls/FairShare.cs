@@ -51,7 +51,8 @@ public static class FairShare
     /// Calls without a token that each connection makes as its own, on top of its address's share: the first few, and then a
     /// few a second, as many as a player's game makes before and while signing in. So players who sign in at an address keep
     /// their way in while a client there spends the address's share over many connections; all the connections of an address
-    /// together make at most one player's share of such calls (<see cref="CallsPerSecond"/>, <see cref="Burst"/>).
+    /// together make at most one player's share of such calls (<see cref="CallsPerSecond"/>, <see cref="Burst"/>), but for
+    /// each connection's first, which is its own however many its address has spent.
     /// </summary>
     public const int QuietCalls = 20;
 
@@ -70,6 +71,7 @@ public static class FairShare
     private const string UnknownTokensInAll = "unknown tokens";
     private static readonly object ShareKey = new();
     private static readonly object QuietKey = new();
+    private static readonly object PastOwnKey = new();
     private const string SignUpPath = "/authproto.Auth/SignUp";
 
     private const string TooFast = "You are going too fast. Please wait a moment and try again.";
@@ -80,34 +82,47 @@ public static class FairShare
     /// holds none. Before both, a call without a token that is among its connection's own quiet calls is marked to pass them.
     /// </summary>
     internal static (Func<HttpContext, RequestDelegate, Task> Quiet, RateLimiterOptions Pace, RateLimiterOptions Places)
-        Configure(ServerOptions options)
+        Configure(ServerOptions options, Func<HttpContext, bool> isFirstOnItsConnection)
     {
 #pragma warning disable CA2000 // The limiter lives as long as the server, as the rate limiters of its options do.
-        var quiet = PartitionedRateLimiter.CreateChained(
-            PartitionedRateLimiter.Create<HttpContext, string>(context => RateLimitPartition.GetTokenBucketLimiter(
-                $"{QuietShare}{ConnectionShare}{context.Connection.Id}", _ => new TokenBucketRateLimiterOptions
-                {
-                    TokenLimit = QuietCalls,
-                    TokensPerPeriod = 1,
-                    ReplenishmentPeriod = TimeSpan.FromSeconds(1.0 / QuietCallsPerSecond),
-                    QueueLimit = 0,
-                })),
-            PartitionedRateLimiter.Create<HttpContext, string>(context => RateLimitPartition.GetTokenBucketLimiter(
-                $"{QuietShare}{AddressOf(context)}", _ => new TokenBucketRateLimiterOptions
-                {
-                    TokenLimit = Burst,
-                    TokensPerPeriod = CallsPerSecond / 10,
-                    ReplenishmentPeriod = TimeSpan.FromSeconds(0.1),
-                    QueueLimit = 0,
-                })));
+        var ownQuiet = PartitionedRateLimiter.Create<HttpContext, string>(context => RateLimitPartition.GetTokenBucketLimiter(
+            $"{QuietShare}{ConnectionShare}{context.Connection.Id}", _ => new TokenBucketRateLimiterOptions
+            {
+                TokenLimit = QuietCalls,
+                TokensPerPeriod = 1,
+                ReplenishmentPeriod = TimeSpan.FromSeconds(1.0 / QuietCallsPerSecond),
+                QueueLimit = 0,
+            }));
+        var addressQuiet = PartitionedRateLimiter.Create<HttpContext, string>(context => RateLimitPartition.GetTokenBucketLimiter(
+            $"{QuietShare}{AddressOf(context)}", _ => new TokenBucketRateLimiterOptions
+            {
+                TokenLimit = Burst,
+                TokensPerPeriod = CallsPerSecond / 10,
+                ReplenishmentPeriod = TimeSpan.FromSeconds(0.1),
+                QueueLimit = 0,
+            }));
 #pragma warning restore CA2000
+
+        // A connection's first call is its own whatever the others at its address have spent, so that a player's first call on
+        // a new connection is answered at once however fast a client there spends the address's; it still takes one of the
+        // address's. A call past its connection's own is marked so, and only such a call: a connection is not taken for a
+        // flood's for what the others at its address have spent.
         Task MarkQuiet(HttpContext context, RequestDelegate next)
         {
             if (IsCall(context) && context.Request.Headers.Authorization.Count == 0)
             {
-                using var lease = quiet.AttemptAcquire(context);
-                if (lease.IsAcquired)
-                    context.Items[QuietKey] = true;
+                using var own = ownQuiet.AttemptAcquire(context);
+                if (!own.IsAcquired)
+                {
+                    context.Items[PastOwnKey] = true;
+                }
+                else
+                {
+                    var isFirst = isFirstOnItsConnection(context);
+                    using var ofAddress = addressQuiet.AttemptAcquire(context);
+                    if (ofAddress.IsAcquired || isFirst)
+                        context.Items[QuietKey] = true;
+                }
             }
 
             return next(context);
@@ -242,9 +257,10 @@ public static class FairShare
 
     private static bool IsQuiet(HttpContext context) => context.Items.ContainsKey(QuietKey);
 
-    /// <summary>Whether the call was one without a token past its connection's own quiet calls.</summary>
-    internal static bool IsPastItsOwn(HttpContext context) =>
-        IsCall(context) && context.Request.Headers.Authorization.Count == 0 && !IsQuiet(context);
+    /// <summary>
+    /// Whether the call was one without a token past its connection's own quiet calls, however many its address had left.
+    /// </summary>
+    internal static bool IsPastItsOwn(HttpContext context) => context.Items.ContainsKey(PastOwnKey);
 
     private static bool IsUnknown(string? share) => share?.StartsWith(UnknownTokenShare, StringComparison.Ordinal) == true;
 
