@@ -115,15 +115,21 @@ internal static class RasterAtlas
         }
     }
 
+    /// <summary>
+    /// A page is drawn on in memory and given to the GPU as a texture of its own when it is drawn after a change. Under a
+    /// software rasteriser a texture that was once drawn on as a framebuffer stays tied to that drawing, and every draw that
+    /// then samples it first had the frame drawn up to there and waited for it: at the home, the pages' first draws held the
+    /// main thread for two thirds of its frame.
+    /// </summary>
     public sealed class Page(GRContext? context) : IDisposable
     {
-        private readonly SKSurface surface = NewSurface(context);
+        private readonly SKSurface surface = NewSurface();
         private readonly List<Shelf> shelves = [];
         private SKImage? snapshot;
 
         public GRContext? Context => context;
 
-        public SKImage Image => snapshot ??= surface.Snapshot();
+        public SKImage Image => snapshot ??= Upload();
 
         public (Shelf Shelf, SKRectI Area)? TryPlace(int width, int height)
         {
@@ -175,12 +181,20 @@ internal static class RasterAtlas
             surface.Dispose();
         }
 
-        private static SKSurface NewSurface(GRContext? context)
+        private static SKSurface NewSurface()
         {
-            var info = new SKImageInfo(PageSize, PageSize, SKColorType.Rgba8888, SKAlphaType.Premul);
-            var surface = (context == null ? null : SKSurface.Create(context, true, info)) ?? SKSurface.Create(info);
+            var surface = SKSurface.Create(new SKImageInfo(PageSize, PageSize, SKColorType.Rgba8888, SKAlphaType.Premul));
             surface.Canvas.Clear();
             return surface;
+        }
+
+        private SKImage Upload()
+        {
+            var pixels = surface.Snapshot();
+            if (context == null || pixels.ToTextureImage(context, false, true) is not { } texture)
+                return pixels;
+            pixels.Dispose();
+            return texture;
         }
     }
 }
