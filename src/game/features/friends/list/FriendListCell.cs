@@ -156,7 +156,8 @@ public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
         btnProfile = Tappable(Column(Gap.None,
                 widProfile = Widget<WidgetProfile>().Wide(),
                 Row(Gap.None, lblLastAccess = Label(Theme.Hint with { Size = 21 }).Left().OneLine().Shrink().Wide())
-                    .Pad(WidgetProfileThumb.BadgedWidth + Gap.Tight, 0, 0, 0)))
+                    .Pad(WidgetProfileThumb.BadgedWidth + Gap.Tight, 0, 0, 0))
+                .Pad(0, Gap.Normal, 0, 0))
             .With(widNotification = Box(Theme.Pill with { Fill = Color.White, EdgeWidth = 3 })
                 .Size(46, 46).At(TextAnchor.UpperLeft, 60, 4).With(
                     sprCanHarvest = Icon(Icons.Basket, 32).At(TextAnchor.MiddleCenter).GameObject,

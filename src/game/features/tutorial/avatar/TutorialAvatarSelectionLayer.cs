@@ -163,7 +163,9 @@ public sealed class TutorialAvatarSelectionLayer : AbstractSubLayer
                 .At(TextAnchor.LowerCenter, 235, 470).Turned(-8).Add(out bubbleCanvasGroup).RectTransform,
             Box(Theme.Brown).Height(5).Dock(RectTransform.Edge.Bottom)).Wide().Tall().Add(out RectMask2D _),
         Column(Gap.Normal,
-            btnEditName = ButtonOf(Theme.Plain, lblUserName = Label(Theme.Heading).Shrink().Wide(), Icon(Glyph.Edit)).Width(480),
+            btnEditName = ButtonOf(Theme.Plain,
+                Row(Gap.None, lblUserName = Label(Theme.Heading).Shrink().Wide()).Pad(0, Gap.Tight, 0, 0).Wide(),
+                Icon(Glyph.Edit)).Width(480),
             presetGridRoot = Grid(columns: 4, new Vector2(TutorialPresetCell.Side), Gap.Normal),
             btnConfirm = Button(Theme.Primary, "tutorial.avatar.done").Width(400)).Pad(24, 24, 20, 30))
         .Set(_ => ignoreBackReason = IgnoreBackReason.Block);
