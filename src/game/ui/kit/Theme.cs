@@ -64,7 +64,11 @@ public static class Theme
     public static readonly ButtonStyle Secondary = Solid(Color.Hex(0xC9AD85), 0x9A7A52);
     public static readonly ButtonStyle Positive = Solid(Teal, 0x238A80);
     public static readonly ButtonStyle Danger = Solid(Red, 0xAE3536);
-    public static readonly ButtonStyle Disabled = Solid(Color.Hex(0xD5CCC0), 0xB2A696, Color.Hex(0x968672));
+    private static readonly ButtonStyle GreyBox = Solid(Color.Hex(0xD5CCC0), 0xB2A696, Color.Hex(0x968672));
+
+    /// <summary>A greyed button, whose words keep a dark rim so that they still read on the pale grey.</summary>
+    public static readonly ButtonStyle Disabled =
+        GreyBox with { Text = GreyBox.Text with { Outline = GreyBox.Box.Edge, OutlineWidth = 4 } };
 
     /// <summary>Cream with brown letters: lesser actions and round icon buttons.</summary>
     public static readonly ButtonStyle Plain =
