@@ -1,0 +1,309 @@
+namespace Server;
+
+/// <summary>
+/// A pool that parties share: places, bytes or turns. It knows how much each party holds, and it holds one rule for all of its
+/// kind. A party may hold at most <see cref="MostEach"/>; the last <see cref="Kept"/> of the pool goes only to a party that
+/// would hold no more than <see cref="Little"/> with it, so that those who hold much never take the room of those who hold
+/// little; and when room comes free, of the parties waiting the one that holds least goes next, the oldest waiter of a party
+/// first. A pool that makes room by taking back asks <see cref="Heaviest"/> whose to take.
+/// </summary>
+/// <remarks>Safe from any thread. A waiter that is cancelled leaves its line and takes nothing.</remarks>
+public sealed class Share<TParty>
+    where TParty : notnull
+{
+    private readonly Lock gate = new();
+    private readonly Dictionary<TParty, long> holding = [];
+    private readonly Dictionary<TParty, LinkedList<Waiter>> lines = [];
+
+    // The parties with a line, the one that holds least first and, of those that hold as much, the one waiting longest.
+    private readonly SortedSet<Turn> turns = new(TurnOrder.Instance);
+    private long taken;
+    private long waiting;
+    private long order;
+
+    /// <param name="size">What the pool holds in all.</param>
+    /// <param name="mostEach">What one party may hold at once.</param>
+    /// <param name="kept">Of <paramref name="size"/>, the room kept for those who hold little.</param>
+    /// <param name="little">What a party may hold and still be given the kept room.</param>
+    public Share(long size, long mostEach = long.MaxValue, long kept = 0, long little = 0)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(size);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(mostEach);
+        ArgumentOutOfRangeException.ThrowIfNegative(kept);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(kept, size);
+        ArgumentOutOfRangeException.ThrowIfNegative(little);
+        Size = size;
+        MostEach = mostEach;
+        Kept = kept;
+        Little = little;
+    }
+
+    public long Size { get; }
+
+    public long MostEach { get; }
+
+    public long Kept { get; }
+
+    public long Little { get; }
+
+    /// <summary>What all parties hold together.</summary>
+    public long Taken
+    {
+        get
+        {
+            lock (gate)
+                return taken;
+        }
+    }
+
+    /// <summary>Waiters in all the lines.</summary>
+    public long Waiting
+    {
+        get
+        {
+            lock (gate)
+                return waiting;
+        }
+    }
+
+    /// <summary>Parties that hold something.</summary>
+    public int Holders
+    {
+        get
+        {
+            lock (gate)
+                return holding.Count;
+        }
+    }
+
+    /// <summary>What the party holds.</summary>
+    public long Of(TParty party)
+    {
+        lock (gate)
+            return holding.GetValueOrDefault(party);
+    }
+
+    /// <summary>
+    /// The rule itself, for a pool whose tallies are kept elsewhere (such as in the database): whether a party that holds
+    /// <paramref name="held"/> may take <paramref name="amount"/> more of a pool of which <paramref name="takenInAll"/> is taken.
+    /// </summary>
+    public bool Allows(long held, long amount, long takenInAll)
+    {
+        if (amount < 0 || held + amount > MostEach)
+            return false;
+        var room = held + amount <= Little ? Size : Size - Kept;
+        return takenInAll + amount <= room;
+    }
+
+    /// <summary>Takes the amount at once if the rule allows it and nobody who holds less is waiting.</summary>
+    public Lease? TryTake(TParty party, long amount = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(amount);
+        lock (gate)
+        {
+            var held = holding.GetValueOrDefault(party);
+            if (!Allows(held, amount, taken) || lines.ContainsKey(party) || turns.Count > 0 && turns.Min!.Held < held)
+                return null;
+            Add(party, amount);
+            return new Lease(this, party, amount);
+        }
+    }
+
+    /// <summary>
+    /// Takes the amount whatever the rule says, for what is held already, such as what a restarted server finds kept.
+    /// </summary>
+    public Lease Hold(TParty party, long amount)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(amount);
+        lock (gate)
+            Add(party, amount);
+        return new Lease(this, party, amount);
+    }
+
+    /// <summary>Takes the amount when the rule allows it and the party's turn comes.</summary>
+    public Task<Lease> TakeAsync(TParty party, long amount = 1, CancellationToken cancellation = default)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(amount);
+        if (!Allows(0, amount, 0))
+            throw new ArgumentOutOfRangeException(nameof(amount), amount, "More than the pool ever gives one party.");
+        cancellation.ThrowIfCancellationRequested();
+#pragma warning disable CA2000 // The lease is the caller's, in the task.
+        if (TryTake(party, amount) is { } now)
+            return Task.FromResult(now);
+#pragma warning restore CA2000
+
+        var waiter = new Waiter(party, amount);
+        lock (gate)
+        {
+            if (!lines.TryGetValue(party, out var line))
+                lines[party] = line = [];
+            else
+                turns.Remove(TurnOf(party, line));
+            waiter.Node = line.AddLast(waiter);
+            waiter.Order = order++;
+            waiting++;
+            turns.Add(TurnOf(party, line));
+            Serve();
+
+            // The lock is re-entered if the token is cancelled by now.
+            if (cancellation.CanBeCanceled && !waiter.Done.Task.IsCompleted)
+                waiter.Cancelling = cancellation.Register(() => Leave(waiter, cancellation));
+        }
+
+        return waiter.Done.Task;
+    }
+
+    /// <summary>The party that holds most, and how much; none when nobody holds anything.</summary>
+    public (TParty Party, long Held)? Heaviest()
+    {
+        lock (gate)
+        {
+            (TParty Party, long Held)? most = null;
+            foreach (var (party, held) in holding)
+            {
+                if (most is not { } known || held > known.Held)
+                    most = (party, held);
+            }
+
+            return most;
+        }
+    }
+
+    private void Give(TParty party, long amount)
+    {
+        lock (gate)
+        {
+            Add(party, -amount);
+            Serve();
+        }
+    }
+
+    // Under the lock. A party's place among the turns depends on what it holds, so it is taken out and put back around a change.
+    private void Add(TParty party, long amount)
+    {
+        var line = lines.GetValueOrDefault(party);
+        if (line is not null)
+            turns.Remove(TurnOf(party, line));
+        var held = holding.GetValueOrDefault(party) + amount;
+        if (held > 0)
+            holding[party] = held;
+        else
+            holding.Remove(party);
+        taken += amount;
+        if (line is not null)
+            turns.Add(TurnOf(party, line));
+    }
+
+    // Under the lock: lets in the waiters whose turn it is while there is room, skipping a party only when it holds all it may.
+    private void Serve()
+    {
+        List<Turn>? full = null;
+        while (turns.Count > 0)
+        {
+            var turn = turns.Min!;
+            var line = lines[turn.Party];
+            var first = line.First!.Value;
+            if (turn.Held + first.Amount > MostEach)
+            {
+                turns.Remove(turn);
+                (full ??= []).Add(turn);
+                continue;
+            }
+
+            if (!Allows(turn.Held, first.Amount, taken))
+                break;
+
+            turns.Remove(turn);
+            line.RemoveFirst();
+            waiting--;
+            if (line.Count == 0)
+                lines.Remove(turn.Party);
+            Add(turn.Party, first.Amount);
+            if (line.Count > 0)
+                turns.Add(TurnOf(turn.Party, line));
+
+            // Its continuation runs elsewhere, not under the lock.
+            if (!first.Done.TrySetResult(new Lease(this, turn.Party, first.Amount)))
+                Add(turn.Party, -first.Amount);
+            // Unregistered, not disposed: disposing waits for a callback that may be waiting for this lock.
+            first.Cancelling.Unregister();
+        }
+
+        if (full is not null)
+            turns.UnionWith(full);
+    }
+
+    private void Leave(Waiter waiter, CancellationToken cancellation)
+    {
+        lock (gate)
+        {
+            if (waiter.Node?.List is not { } line)
+                return;
+            turns.Remove(TurnOf(waiter.Party, line));
+            line.Remove(waiter.Node);
+            waiting--;
+            if (line.Count == 0)
+                lines.Remove(waiter.Party);
+            else
+                turns.Add(TurnOf(waiter.Party, line));
+
+            // The one behind may have waited on this one.
+            Serve();
+        }
+
+        waiter.Done.TrySetCanceled(cancellation);
+    }
+
+    private Turn TurnOf(TParty party, LinkedList<Waiter> line) =>
+        new(party, holding.GetValueOrDefault(party), line.First!.Value.Order);
+
+    /// <summary>What a party took; disposing it gives it back, once.</summary>
+    public sealed class Lease : IDisposable
+    {
+        private readonly Share<TParty> share;
+        private int given;
+
+        internal Lease(Share<TParty> share, TParty party, long amount)
+        {
+            this.share = share;
+            Party = party;
+            Amount = amount;
+        }
+
+        public TParty Party { get; }
+
+        public long Amount { get; }
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref given, 1) == 0)
+                share.Give(Party, Amount);
+        }
+    }
+
+    private sealed class Waiter(TParty party, long amount)
+    {
+        public TParty Party { get; } = party;
+
+        public long Amount { get; } = amount;
+
+        public long Order { get; set; }
+
+        public LinkedListNode<Waiter>? Node { get; set; }
+
+        public CancellationTokenRegistration Cancelling { get; set; }
+
+        public TaskCompletionSource<Lease> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+
+    private sealed record Turn(TParty Party, long Held, long Order);
+
+    private sealed class TurnOrder : IComparer<Turn>
+    {
+        public static readonly TurnOrder Instance = new();
+
+        // Each line's first waiter has an order of its own, so no two turns compare equal.
+        public int Compare(Turn? x, Turn? y) =>
+            x!.Held != y!.Held ? x.Held.CompareTo(y.Held) : x.Order.CompareTo(y.Order);
+    }
+}

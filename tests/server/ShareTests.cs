@@ -1,0 +1,107 @@
+namespace Server.Tests;
+
+public sealed class ShareTests
+{
+    [Fact]
+    public async Task WhenRoomComesFreeThePartyThatHoldsLeastGoesNext()
+    {
+        var share = new Share<string>(3);
+        var held = new[] { share.TryTake("flood")!, share.TryTake("flood")!, share.TryTake("player")! };
+        Assert.Null(share.TryTake("newcomer"));
+
+        // The flood asked first, twice, but the newcomer holds nothing and the player holds less than the flood.
+        var flood = share.TakeAsync("flood");
+        var flood2 = share.TakeAsync("flood");
+        var player = share.TakeAsync("player");
+        var newcomer = share.TakeAsync("newcomer");
+        Assert.Equal(4, share.Waiting);
+
+        held[0].Dispose();
+        Assert.True(newcomer.IsCompletedSuccessfully);
+        Assert.False(player.IsCompleted || flood.IsCompleted);
+
+        // The flood now holds nothing; of one party's waiters the oldest goes first.
+        held[1].Dispose();
+        Assert.True(flood.IsCompletedSuccessfully);
+        Assert.False(flood2.IsCompleted);
+
+        // The player holds nothing; the flood holds one. A lease given back twice counts once.
+        held[2].Dispose();
+        held[2].Dispose();
+        Assert.True(player.IsCompletedSuccessfully);
+        Assert.False(flood2.IsCompleted);
+        Assert.Equal(3, share.Taken);
+        (await newcomer).Dispose();
+        Assert.True(flood2.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public async Task APartyAtItsMostWaitsWithoutHoldingUpTheOthers()
+    {
+        var share = new Share<string>(4, mostEach: 2);
+        using var a1 = share.TryTake("a");
+        using var a2 = share.TryTake("a");
+        Assert.Null(share.TryTake("a"));
+        var a3 = share.TakeAsync("a");
+        using var b = share.TryTake("b");
+        Assert.NotNull(b);
+        Assert.False(a3.IsCompleted);
+        a1!.Dispose();
+        using var third = await a3;
+        Assert.Equal(2, share.Of("a"));
+        Assert.Equal(("a", 2L), share.Heaviest());
+    }
+
+    [Theory]
+    // size 10, 4 kept for those who would hold at most 2: held, amount, taken in all, allowed
+    [InlineData(0, 2, 8, true)] // a small party takes the kept room
+    [InlineData(0, 3, 3, true)] // a larger one takes what is not kept
+    [InlineData(0, 3, 4, false)] // but not the kept room
+    [InlineData(5, 1, 5, true)]
+    [InlineData(5, 1, 6, false)]
+    [InlineData(1, 1, 9, true)]
+    [InlineData(1, 1, 10, false)] // the pool itself is full
+    [InlineData(6, 1, 0, false)] // past what one may hold
+    public void TheRoomKeptForThoseWhoHoldLittle(long held, long amount, long taken, bool allowed) =>
+        Assert.Equal(allowed, new Share<int>(10, mostEach: 6, kept: 4, little: 2).Allows(held, amount, taken));
+
+    [Fact]
+    public async Task ACancelledWaiterLeavesItsLineAndTakesNothing()
+    {
+        var share = new Share<string>(1);
+        var first = share.TryTake("a")!;
+        using var cancel = new CancellationTokenSource();
+        var gone = share.TakeAsync("a", cancellation: cancel.Token);
+        var next = share.TakeAsync("b");
+        await cancel.CancelAsync();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => gone);
+        first.Dispose();
+        using var lease = await next;
+        Assert.Equal(0, share.Waiting);
+        Assert.Equal(1, share.Taken);
+        Assert.Equal(0, share.Of("a"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => { _ = share.TakeAsync("c", 2); });
+    }
+
+    [Fact]
+    public async Task ManyThreadsLeaveTheTalliesWhole()
+    {
+        var share = new Share<int>(8, mostEach: 3);
+        await Parallel.ForAsync(0, 2_000, async (i, _) =>
+        {
+            using var cancel = new CancellationTokenSource(i % 5 == 0 ? TimeSpan.FromMilliseconds(1) : Timeout.InfiniteTimeSpan);
+            try
+            {
+                using var lease = await share.TakeAsync(i % 7, cancellation: cancel.Token);
+                Assert.True(share.Of(i % 7) <= 3);
+                await Task.Yield();
+            }
+            catch (OperationCanceledException)
+            {
+            }
+        });
+        Assert.Equal(0, share.Taken);
+        Assert.Equal(0, share.Waiting);
+        Assert.Equal(0, share.Holders);
+    }
+}
