@@ -9,7 +9,6 @@ public sealed class ZurEderScenePresenter(
 {
     private const float BrumbitScale = 0.25f * 0.45f;
     private const string Saddle = "CENTER";
-    private const float RiderViewSize = 4;
 
     private AvatarCreator? avatarCreator;
     private BrumbitCreator? brumbitCreator;
@@ -58,20 +57,8 @@ public sealed class ZurEderScenePresenter(
     // The loading picture drives the Brumbit that is about to ride, for as long as the picture stays.
     private async Task ShowRiderAsync(CustomizeBrumbitData? brumbit, CancellationToken token)
     {
-        if (transitionLayer is not { } layer || brumbit is null)
-            return;
-
-        var studio = RenderStudio.Create(assetService).AddTo(disposables);
-        studio.InitRenderTexture(new Vector2(RoadTrip.RiderSize));
-        studio.Aim(new Vector3(0, (0.5f - RoadTrip.RiderFeet) * 2 * RiderViewSize, -10), RiderViewSize);
-        layer.OnCloseAsObservable().Take(1).Subscribe(_ => studio.Dispose()).AddTo(disposables);
-        await studio.SetupAsync(brumbit);
-        token.ThrowIfCancellationRequested();
-        studio.AdjustBrumbitToFitCamera(fitRatio: 0.8f, fallbackScale: 1, maxScale: 0.8f);
-        studio.Brumbit?.SetDirection(isRight: true);
-        studio.Brumbit?.PlayAnim(BrumbitAnimType.ACT_MOVE.ToName());
-        if (studio.GetRenderTexture() is { } picture)
-            layer.SetRider(picture);
+        if (transitionLayer is { } layer && brumbit is not null)
+            await layer.ShowRiderAsync(assetService, brumbit, disposables, token);
     }
 
     /// <summary>The characters were built this frame; their first pose is drawn before the game takes them.</summary>
@@ -158,6 +145,7 @@ public sealed class ZurEderScenePresenter(
         if (initializationData?.BrumbitCustomizeData is { } brumbit)
         {
             args.Add(("zurEderBrumbitKey", brumbit.BrumbitKey));
+            args.Add((TransitionRider.RiderParameter, brumbit));
         }
 
         sceneHandler.LoadScene(SceneType.Home, [.. args]);

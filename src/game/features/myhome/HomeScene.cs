@@ -105,6 +105,9 @@ public sealed partial class HomeScene : AbstractScene
         }
 
         returnTransition = await Layer.AddSceneTransitionIfNeededAsync(Scene, Disposable, CancellationToken);
+        if (returnTransition is { } transition
+            && TryGetSceneLoadParameter(TransitionRider.RiderParameter, out CustomizeBrumbitData? rider))
+            await transition.ShowRiderAsync(Asset, rider, Disposable, CancellationToken);
         TryGetSceneLoadParameter("zurEderBrumbitKey", out ItemKey? zurEderBrumbitKey);
         zurEderResult = TryGetSceneLoadParameter("zurEderResult", out ZurEderStageResultData? result) ? result ?? new() : new();
         await presenter.OpenZurEderAsync(forceRefresh: false, zurEderBrumbitKey, showStageUnlock);
