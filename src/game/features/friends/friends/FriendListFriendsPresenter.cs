@@ -51,6 +51,13 @@ public sealed class FriendListFriendsPresenter(
         layer.SetNormalMode();
         if (loaded)
             UpdateEnergyStateUI();
+
+        // A friend's row follows what the friend does meanwhile, and shows their level and last visit with it.
+        FollowBadges(friendListType, async () =>
+        {
+            await ReloadItemsAsync(false);
+            UpdateEnergyStateUI();
+        }, RedDotKey.FriendFriends, RedDotKey.FriendVisitor);
     }
 
     public override async Task SyncModelDataAsync()

@@ -27,6 +27,8 @@ public sealed class FriendListModel(
 
     private RequestArgs Args => new(RequestFlag.Loading, ErrorNotifyRule.NotifyAll, token);
 
+    private RequestArgs Quiet => new(RequestFlag.None, ErrorNotifyRule.IgnoreAll, token);
+
     public BaseContext GetContext(FriendListType type) => type switch
     {
         FriendListType.Normal => ctxFriends,
@@ -55,8 +57,24 @@ public sealed class FriendListModel(
     public Task<PageObject<FriendProfileData>> GetFriendsAsync(FriendListType type) =>
         type == FriendListType.Select ? GetFriendsForGiftingAsync() : GetFriendListAsync();
 
-    public Task<PageObject<FriendProfileData>> GetFriendListAsync() => FetchAsync(ctxFriends, filtered: true,
-        () => Client?.Friend.GetFriendListAsync(new(), Args), response =>
+    public Task<PageObject<FriendProfileData>> GetFriendListAsync() => GetFriendListAsync(Args);
+
+    /// <summary>
+    /// Fetches the friends, or the visitors, again without a cover or a word of a failure, for rows that are on screen
+    /// already. False when the call failed: the rows stay as they were, and the next showing of the tab fetches them.
+    /// </summary>
+    public async Task<bool> RenewAsync(FriendListType type)
+    {
+        Expire(type);
+        var page = type == FriendListType.Visitor ? await GetVisitorListAsync(Quiet) : await GetFriendListAsync(Quiet);
+        return IsLoaded(type, page);
+    }
+
+    /// <summary>The rows as they stand are kept, and the next read that may fetch fetches them again.</summary>
+    public void Expire(FriendListType type) => (GetContext(type) as ExpiringContext)?.Expire();
+
+    private Task<PageObject<FriendProfileData>> GetFriendListAsync(RequestArgs args) => FetchAsync(ctxFriends, filtered: true,
+        () => Client?.Friend.GetFriendListAsync(new(), args), response =>
         {
             (ctxFriends.friendTotal, ctxFriends.friendLimit) = (response.FriendNum, response.FriendMax);
             (ctxFriends.sentEnergyTotal, ctxFriends.sendableEnergyTotal) =
@@ -86,8 +104,10 @@ public sealed class FriendListModel(
             return new() { List = rows, TotalCount = rows.Count };
         });
 
-    public Task<PageObject<FriendProfileData>> GetVisitorListAsync() => FetchAsync(ctxVisitor, filtered: false,
-        () => Client?.Visit.GetVisitHistoryAsync(new(), Args), response =>
+    public Task<PageObject<FriendProfileData>> GetVisitorListAsync() => GetVisitorListAsync(Args);
+
+    private Task<PageObject<FriendProfileData>> GetVisitorListAsync(RequestArgs args) => FetchAsync(ctxVisitor, filtered: false,
+        () => Client?.Visit.GetVisitHistoryAsync(new(), args), response =>
         {
             var rows = response.HistoryInfos.ToFriendProfileDataList();
             return new() { List = rows, TotalCount = rows.Count };
@@ -132,8 +152,7 @@ public sealed class FriendListModel(
             return false;
 
         var request = new SearchUserRequest { SearchType = ctxSearch.type, SearchText = ctxSearch.input };
-        var quiet = new RequestArgs(RequestFlag.None, ErrorNotifyRule.IgnoreAll, token);
-        if (await RpcCall.ResponseOf(Client?.Friend.SearchUserAsync(request, quiet)) is not { } response)
+        if (await RpcCall.ResponseOf(Client?.Friend.SearchUserAsync(request, Quiet)) is not { } response)
             return false;
 
         var relations = new Dictionary<string, FriendStatus>();

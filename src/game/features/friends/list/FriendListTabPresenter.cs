@@ -50,4 +50,27 @@ public abstract class FriendListTabPresenter<TLayer>(
     protected Task VisitAsync(string mid, Action onChecked) =>
         FriendListFlows.VisitAsync(sceneHandler, layerHandler, userModel, network, mid, onChecked);
 
+    /// <summary>
+    /// What other players do lights a badge with the next answer of any call, which the home also makes now and then: energy
+    /// sent to the player, a request accepted, a visit to the player's garage. While the tab shows, each such badge fetches
+    /// its rows again, quietly, and <paramref name="show"/> puts them in place; a hidden tab fetches when it is shown again.
+    /// </summary>
+    protected void FollowBadges(FriendListType type, Func<Task> show, params RedDotKey[] badges)
+    {
+        if (RedDotService.Instance is not { } dots)
+            return;
+
+        var keys = badges.Select(badge => badge.ToKey()).ToArray();
+        dots.OnChanged.Where(change => change.IsActive && keys.Contains(change.Key))
+            .SubscribeAwait(async (_, _) => await RenewShownAsync(type, show), AwaitOperation.Drop).AddTo(disposable);
+    }
+
+    private async Task RenewShownAsync(FriendListType type, Func<Task> show)
+    {
+        if (itemsLayer.OrNull() is not { IsActive: true })
+            friendListModel.Expire(type);
+        else if (await friendListModel.RenewAsync(type) && itemsLayer.OrNull() is { IsActive: true })
+            await show();
+    }
+
 }

@@ -28,6 +28,7 @@ public sealed class FriendListVisitorPresenter(
         Bind(bus.OnClickVisit, VisitAsync);
         Bind(bus.OnClickRequestSend, SendRequestFriendAsync);
         Bind(bus.OnClickFeed, OpenFeedAsync);
+        FollowBadges(FriendListType.Visitor, () => ReloadItemsAsync(false), RedDotKey.FriendVisitor);
     }
 
     public override async Task SyncModelDataAsync()
