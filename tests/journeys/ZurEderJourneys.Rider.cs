@@ -19,7 +19,8 @@ public sealed partial class ZurEderJourneys
         game.TapText("Resume").Do("ride");
         game.Wait("ZurederResultLayer").WaitReady("btnNext").Run(1).Shot("result");
 
-        game.Tap("btnNext").WaitScene("Home").Wait("SceneTransitionLayer/\"Heading home\"").Shot("first").Run(0.3).Shot("heading-home");
+        // The first frame of the way home already shows Zap.
+        game.Tap("btnNext").WaitScene("Home").Wait("SceneTransitionLayer/\"Heading home\"").Shot("heading-home");
         Assert.True(game.Sees("SceneTransitionLayer/rider"), "The way home shows a Brumbit that did not ride.");
         game.WaitGone("SceneTransitionLayer").Wait("RewardCommonLayer/btnCloseCover").Tap("btnCloseCover");
         game.WaitReady("btnStart").Run(1).Shot("lobby-after");

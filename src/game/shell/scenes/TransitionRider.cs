@@ -1,9 +1,9 @@
 namespace App.Scenes;
 
-/// <summary>Has the picture of a scene change drive the player's own Brumbit, the one on its way, in place of the drawn car.</summary>
+/// <summary>Has the picture of a scene change drive the Brumbit that is on its way, in place of the drawn car.</summary>
 public static class TransitionRider
 {
-    /// <summary>The scene argument that hands the next scene the Brumbit on its way, a <see cref="CustomizeBrumbitData"/>.</summary>
+    /// <summary>The scene argument that hands the next scene the Brumbit on its way, a <c>CustomizeBrumbitData</c>.</summary>
     public const string RiderParameter = "rider";
 
     private const float ViewSize = 4;
