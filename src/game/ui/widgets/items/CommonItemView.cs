@@ -13,6 +13,7 @@ public partial class CommonItemView : Behaviour
     private SwitchComponent widWish = null!;
     private ExTmpText lblAmount = null!;
     private GameObject widClass = null!;
+    private GameObject widStandIn = null!;
     private ExImage[] sprClasses = [];
     private ExTmpText lblLevel = null!;
     private ExTmpText lblName = null!;
@@ -38,6 +39,7 @@ public partial class CommonItemView : Behaviour
         ToggleClass(isActive);
         ToggleLevel(isActive);
         ToggleName(isActive);
+        widStandIn.ToggleActive(isActive);
     }
 
     public void ToggleSelected(bool isActive) => sprSelected.ToggleActive(isActive);
@@ -76,10 +78,11 @@ public partial class CommonItemView : Behaviour
         ToggleName(lblName.GameObject.ActiveSelf);
     }
 
-    /// <summary>A kind of item that has no thumbnails shows an icon.</summary>
+    /// <summary>A kind of item that has no thumbnails shows an icon; clothes that only fill in are marked as such.</summary>
     public void SetThumb(string id, ItemType type)
     {
         ToggleThumbs(false);
+        widStandIn.ToggleActive(type == ItemType.Fashion && AvatarItemDefine.IsStandInCloth(id));
 
         // A picture still on its way for the previous item would show itself on arrival.
         imgThumb.Dispose();
