@@ -82,6 +82,26 @@ public sealed class FeedJourneys
             .Wait("StoryFeedEditorLayer/\"Too late\"");
     }
 
+    // Hashtags and a Brumbit are a draft before a word is written: the back key asks before it drops them, and only an
+    // untouched editor closes at once.
+    [Fact]
+    public void APostWithNoWordsYetIsAskedAboutBeforeItIsDropped()
+    {
+        using var journey = new Journey();
+        var mika = journey.CreatePlayer(new ReadyPlayer { Nickname = "Mika", Items = [(Clover, 1)] });
+        var game = journey.LaunchAtHome(mika).Tap("btnMainFeed").WaitScene("StoryFeed");
+        game.Tap("btnPost").Tap("btnFeed").Wait("StoryFeedEditorLayer").Back().WaitGone("StoryFeedEditorLayer");
+        game.Tap("btnPost").Tap("btnFeed").Tap($"hashtagContent/{Game.Quote("MyBrumbit")}");
+        game.Tap("StoryFeedAttachmentAddCell").Tap("StoryFeedContextMenuLayer/btnBrumbit");
+        game.Tap(Listed("Clover")).Tap("BrumbitDetailLayer/btnAdd").WaitGone("BrumbitDetailLayer");
+        game.Tap("btnUpload").WaitGone("BrumbitBagLayer").Run(0.5);
+        game.Back().WaitText("Discard this post?").Run(0.5).Shot("asked-without-words");
+        game.TapText("Keep writing").WaitGone("DialogLayer");
+        Assert.Equal("(1/8)", game.TextOf("lblItemCount"));
+        Assert.Equal("(1/5)", game.TextOf("lblHashtagCount"));
+        game.Back().WaitText("Discard this post?").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer");
+    }
+
     [Fact]
     public void APostIsReportedWithAReasonOfOnesOwn()
     {

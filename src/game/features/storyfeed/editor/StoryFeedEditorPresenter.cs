@@ -321,11 +321,14 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
         return await dialog.Setup(title, body, confirm, cancel).FirstAsync(session.Token);
     }
 
-    /// <summary>A new post with no words loses nothing worth asking about.</summary>
+    /// <summary>
+    /// Any change is asked about before it is dropped, as the wardrobe does: hashtags, attachments and a mention are the
+    /// player's work too, even before a word is written.
+    /// </summary>
     private async Task HandleBackAsync()
     {
         var isNew = editingPostData == null;
-        if (!IsDirty || (isNew && string.IsNullOrWhiteSpace(layer?.GetContentText())))
+        if (!IsDirty)
         {
             await CloseAsync();
             return;
