@@ -10,6 +10,13 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     private const int lowestCategoryPriorityToActivateImmediately = ToastModel.FeaturePriority;
     private const int spacingBetweenCells = 16;
 
+    /// <summary>
+    /// Seconds for which an exclusive bundle at the head of the queue lets others come before it is shown. A call's headers
+    /// may bring a mission's toast a moment before its caller answers the tap that made the call: that answer, ranking
+    /// higher, goes first instead of waiting until the mission's toast has gone.
+    /// </summary>
+    private const float ExclusiveSettleSeconds = 0.25f;
+
     /// <summary>The bundles on screen, newest first.</summary>
     private readonly List<List<ToastCell>> _activeCellBundles = [];
 
@@ -18,6 +25,9 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
     private long _lastIndex;
     private bool _exclusiveActive;
     private bool isHeld;
+
+    /// <summary>The exclusive bundle that has let others come first already.</summary>
+    private ToastModelBundle? settledExclusive;
 
     /// <summary>The room's lines, as anchored y, when the stack was last laid out.</summary>
     private (float Top, float Floor) placedLines;
@@ -135,6 +145,7 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
         setAside = null;
         _queuedModelBundles.ForEach(bundle => bundle.Dispose());
         _queuedModelBundles.Clear();
+        settledExclusive = null;
         _lastIndex = 0;
         Interrupt(SystemState.Idle);
     }
@@ -188,8 +199,25 @@ public sealed partial class ToastLayer : AbstractSubLayer, IToastPublisher
                 (cells, exclusive, setAside) = (waiting.Cells, waiting.Exclusive, null);
                 cells.ForEach(cell => cell.ToggleActive(true));
             }
+            else if (_queuedModelBundles is [{ IsExclusive: true } exclusiveHead, ..] && exclusiveHead != settledExclusive
+                && !isHeld && !_exclusiveActive)
+            {
+                settledExclusive = exclusiveHead;
+                await Wait.Seconds(ExclusiveSettleSeconds, DestroyToken);
+                if (run != interruptions)
+                {
+                    return;
+                }
+
+                continue;
+            }
             else if (TakeNextBundle() is { } head)
             {
+                if (head == settledExclusive)
+                {
+                    settledExclusive = null;
+                }
+
                 TryFastFadeOutForSameSystemToast(head);
                 cells = head.Models!.ConvertAll(GetContentsUpdatedToastCell);
                 exclusive = head.IsExclusive;

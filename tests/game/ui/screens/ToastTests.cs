@@ -34,6 +34,19 @@ public class ToastTests : ScreenTest
         Assert.Equal(["After"], Shown(stage));
     });
 
+    // A call's headers bring a mission's toast a moment before the caller answers the tap: the answer is not kept waiting.
+    [Fact]
+    public void AnExclusiveToastLetsAPlainOnePublishedJustAfterItGoFirst() => Play(async stage =>
+    {
+        stage.Toasts.AddMissionProgressToast("Mission", current: 1, total: 0).SetExclusive().Publish();
+        await Wait.Frames(2);
+        stage.Layers.OpenToast("Answer");
+        await Wait.Seconds(1);
+        Assert.Equal(["Answer"], Shown(stage));
+        await Wait.Seconds(3.5);
+        Assert.Equal(["Mission"], Shown(stage));
+    });
+
     [Fact]
     public void ToastsWaitUnderTheLoadingOverlayEvenWhenItOpensInTheirOwnFrame() => Play(async stage =>
     {
