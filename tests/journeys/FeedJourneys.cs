@@ -217,10 +217,16 @@ public sealed class FeedJourneys
     public void AFeedOpenedFromAVisitReturnsToThatVisit()
     {
         using var journey = new Journey();
-        var game = journey.LaunchAtHome().Tap("btnMainMove").Tap("btnSubRandom").WaitScene("VisitHome").WaitReady("btnPetting");
+        var game = journey.LaunchAtHome(new ReadyPlayer { HasChallenge = true }).Tap("btnMainMove").Tap("btnSubRandom")
+            .WaitScene("VisitHome").WaitReady("btnPetting");
         var host = game.TextOf("VisitHomeMenuLayer/lblName");
         game.Tap("VisitHomeMenuLayer/btnFeed").WaitScene("StoryFeed").Wait($"StoryFeedUserLayer/{Game.Quote(host)}")
             .Run(1).Shot("their-page");
+
+        // A like is one of the starter missions: its toast rests at the bottom, clear of the card at the top.
+        game.Tap("StoryFeedUserLayer/StoryFeedPostCell#0/btnLike").Wait("ToastLayer/widMessage").Run(0.6)
+            .Shot("mission-toast-clear-of-the-card");
+        ToastChecks.AssertClear(game, "the player's card", "StoryFeedUserLayer/lblNickname#0", "StoryFeedUserLayer/btnProfile");
         game.Back().WaitScene("VisitHome").WaitReady("btnPetting");
         Assert.Equal(host, game.TextOf("VisitHomeMenuLayer/lblName"));
     }

@@ -107,6 +107,7 @@ public sealed partial class StoryFeedPresenter
         }
 
         userLayer = screen;
+        screen.KeepToastsOffTheCard();
         screen.ShowImmediately(false);
         try
         {

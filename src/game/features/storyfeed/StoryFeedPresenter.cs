@@ -219,6 +219,7 @@ public sealed partial class StoryFeedPresenter : IDisposable
         }
 
         userLayer = screen;
+        screen.KeepToastsOffTheCard();
         screen.ShowImmediately(false);
         try
         {

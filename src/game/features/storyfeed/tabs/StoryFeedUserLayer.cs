@@ -4,6 +4,7 @@ namespace App.StoryFeed;
 public sealed class StoryFeedUserLayer : StoryFeedScreen
 {
     private StoryFeedUserView userView = null!;
+    private IDisposable? toastRoom;
 
     public StoryFeedUserView GetUserView() => userView;
 
@@ -12,6 +13,10 @@ public sealed class StoryFeedUserLayer : StoryFeedScreen
     public Observable<Unit> OnClickGarageTalkPost() => userView.OnClickGarageTalkPost();
 
     protected override void OnBack(BackReason reason) => userView.ForceClickBack();
+
+    /// <summary>The page's top is the player's card, which a toast may speak of: toasts rest at the bottom, over the posts.</summary>
+    public void KeepToastsOffTheCard() =>
+        toastRoom ??= layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: Gap.Normal), this).AddTo(this);
 
     [Template(SubLayerType.StoryFeedUserLayer)]
     private GameObject Build() => Page(Header(out btnBack, "storyfeed.title"), userView = Widget<StoryFeedUserView>());
