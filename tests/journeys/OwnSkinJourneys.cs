@@ -69,7 +69,10 @@ public sealed class OwnSkinJourneys
         game.Tap("btnSave").WaitText("New look saved!").Shot("saved");
 
         // The trophy that a first saved look wins is shown alone, and would send a plain toast away.
-        game.Wait("ToastAchievementCell").Run(8);
+        // It rests at the bottom, clear of the newest things at the top of the grid and of the one just dressed.
+        game.Wait("ToastAchievementCell").Run(0.5).Shot("achievement-clear-of-the-grid");
+        ToastChecks.AssertClear(game, "the grid's first row or Save", Trainers, "btnSave");
+        game.Run(7.5);
         game.Tap("btnClear").Run(1).Tap("btnSave").WaitText("in place of the Star Tee and Denim Shorts").Run(0.3)
             .Shot("cleared-look-says-what-is-missing");
         game.Tap("btnUndo").Run(1).Tap("btnSave").WaitText("Nothing has changed").Shot("own-look-back");

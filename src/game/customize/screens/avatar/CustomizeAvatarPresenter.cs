@@ -79,7 +79,7 @@ public sealed partial class CustomizeAvatarPresenter
         paletteLayer.Setup();
         paletteLayer.eventBus.OnClickColor.Subscribe(OnClickColor).AddTo(disposable);
         await OpenItemsAsync();
-        itemLayer.KeepToastsBelowTheCount()?.AddTo(disposable);
+        itemLayer.KeepToastsAtTheBottom()?.AddTo(disposable);
         await OpenBookmarksAsync(SubLayerType.CustomizeAvatarBookmarkLayer);
         noticeLayer = await OpenPanelAsync<CustomizeEquipCountLayer>(SubLayerType.CustomizeEquipCountLayer);
         noticeLayer.Setup();

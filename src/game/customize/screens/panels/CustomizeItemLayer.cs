@@ -6,7 +6,6 @@ public class CustomizeItemLayer : AbstractSubLayer
     private static readonly (float Plain, float BelowSubTabs) contentPositionY = (88, 157);
 
     private RectTransform widContent = null!;
-    private GameObject widCount = null!;
     private ExTmpText lblTotalItemCount = null!;
     private ExButton btnSortOption = null!;
     private ExTmpText lblSortOption = null!;
@@ -48,10 +47,10 @@ public class CustomizeItemLayer : AbstractSubLayer
     public void SetSortOption(string text) => lblSortOption.Text = text;
 
     /// <summary>
-    /// While the result lives, toasts hang below the count of the items, over the tiles for a moment, clear of the one who
-    /// is being dressed above. For a drawer that never folds away.
+    /// While the result lives, toasts rest at the bottom, clear of the one who is being dressed above and of the newest items
+    /// at the top of the grid, over its last row for a moment. For a drawer that never folds away.
     /// </summary>
-    public IDisposable? KeepToastsBelowTheCount() => layerHandler?.Toast?.KeepClear(new ToastRoom(Below: widCount), this);
+    public IDisposable? KeepToastsAtTheBottom() => layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: Gap.Normal), this);
 
     public void SetSortOption(InventorySortType type) => ShowSortType(type.ToTextIds(), (int)type);
 
@@ -79,7 +78,7 @@ public class CustomizeItemLayer : AbstractSubLayer
     [Template(SubLayerType.CustomizeItemsLayer)]
     private GameObject Build() => Overlay(CustomizeMenu.Drawer(
         widContent = Column(Gap.None,
-            widCount = Row(Gap.Tight,
+            Row(Gap.Tight,
                 Label(Theme.Hint, "custom.label.items"),
                 lblTotalItemCount = Label(Theme.Hint),
                 Spacer(),
