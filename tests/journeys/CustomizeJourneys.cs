@@ -37,9 +37,9 @@ public sealed class CustomizeJourneys
         Tab(game, "clothes").Tap("onepiece");
         Pick(game, Dress).Shot("dress").Tap("top");
         Pick(game, Top).Tap("btnSave").WaitText("in place of the Denim Shorts").Run(0.3).Shot("stand-in-pants");
-        // The stand-in is listed among the player's things, marked as a fill-in.
-        game.Tap("bottom").Wait($"{DefaultPants}/widStandIn").WaitGone("ToastLayer/widMessage", 10).Run(0.3)
-            .Shot("stand-in-marked");
+        // The default pants are listed among the player's things, marked as a fill-in.
+        game.Tap("bottom").Wait($"{DefaultPants}/widFillIn").WaitGone("ToastLayer/widMessage", 10).Run(0.3)
+            .Shot("fill-in-marked");
         Tab(game, "current").ScrollTo("widItemList", DefaultPants).Tap("btnUndo");
         Tab(game, "clothes").Tap("onepiece").Wait($"{Dress}/sprSelected");
 

@@ -112,7 +112,7 @@ public sealed class AvatarPresenter(
 
     protected override void UpdateModel() => customizeModel.localCustomizeData = customizeCreator.ExportCustomizeData();
 
-    private static bool IsDefaultClothItem(string itemId) => AvatarItemDefine.IsStandInCloth(itemId);
+    private static bool IsDefaultClothItem(string itemId) => AvatarItemDefine.IsFillInCloth(itemId);
 
     private bool HasDefaultTopOrBottom() => Worn.Any(item => IsDefaultClothItem(item.Key.id));
 

@@ -31,7 +31,7 @@ public sealed class AvatarItemDefine : AbstractItemDefine<AvatarItemCategory>
     /// The default top and bottom, which everyone owns: they fill in for clothes taken off, and an outfit is not saved with
     /// them on beside a top and a bottom.
     /// </summary>
-    public static bool IsStandInCloth(string itemId) => itemId is DEFAULT_ITEM_TOP_ID or DEFAULT_ITEM_BOTTOM_ID;
+    public static bool IsFillInCloth(string itemId) => itemId is DEFAULT_ITEM_TOP_ID or DEFAULT_ITEM_BOTTOM_ID;
 
     public static readonly IReadOnlyList<string> ALPHA_INIT_ITEM_IDS =
     [

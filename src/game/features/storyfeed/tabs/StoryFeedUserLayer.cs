@@ -14,7 +14,9 @@ public sealed class StoryFeedUserLayer : StoryFeedScreen
 
     protected override void OnBack(BackReason reason) => userView.ForceClickBack();
 
-    /// <summary>The page's top is the player's card, which a toast may speak of: toasts rest at the bottom, over the posts.</summary>
+    /// <summary>
+    /// The page's top is the player's card, which a toast may speak of: toasts rest at the bottom, over the posts.
+    /// </summary>
     public void KeepToastsOffTheCard() =>
         toastRoom ??= layerHandler?.Toast?.KeepClear(new ToastRoom(Bottom: Gap.Normal), this).AddTo(this);
 

@@ -40,7 +40,7 @@ public partial class CommonItemView
                     .SwitchSprites(SpriteOf(Glyph.HeartLine), SpriteOf(Icons.Heart))
                     .SwitchColors(Theme.Muted, Color.White).Switch(),
                 lblLevel = Label(figures).OneLine().At(TextAnchor.LowerLeft, 6, 1),
-                widStandIn = Row(Gap.None, Label(Theme.Light with { Size = 21 }, "widget.item.stand_in").OneLine())
+                widFillIn = Row(Gap.None, Label(Theme.Light with { Size = 21 }, "widget.item.fill_in").OneLine())
                     .On(Theme.Tag with { Fill = Theme.Muted, Padding = new RectOffset(8, 2) }).Hug()
                     .At(TextAnchor.LowerLeft, 3, 5),
                 Column(Gap.None,

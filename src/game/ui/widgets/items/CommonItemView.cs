@@ -13,7 +13,7 @@ public partial class CommonItemView : Behaviour
     private SwitchComponent widWish = null!;
     private ExTmpText lblAmount = null!;
     private GameObject widClass = null!;
-    private GameObject widStandIn = null!;
+    private GameObject widFillIn = null!;
     private ExImage[] sprClasses = [];
     private ExTmpText lblLevel = null!;
     private ExTmpText lblName = null!;
@@ -39,7 +39,7 @@ public partial class CommonItemView : Behaviour
         ToggleClass(isActive);
         ToggleLevel(isActive);
         ToggleName(isActive);
-        widStandIn.ToggleActive(isActive);
+        widFillIn.ToggleActive(isActive);
     }
 
     public void ToggleSelected(bool isActive) => sprSelected.ToggleActive(isActive);
@@ -82,7 +82,7 @@ public partial class CommonItemView : Behaviour
     public void SetThumb(string id, ItemType type)
     {
         ToggleThumbs(false);
-        widStandIn.ToggleActive(type == ItemType.Fashion && AvatarItemDefine.IsStandInCloth(id));
+        widFillIn.ToggleActive(type == ItemType.Fashion && AvatarItemDefine.IsFillInCloth(id));
 
         // A picture still on its way for the previous item would show itself on arrival.
         imgThumb.Dispose();
