@@ -191,10 +191,11 @@ public sealed class RosterJourneys
         game.WaitText("New Brumbits have arrived!", seconds: 60).Run(1).Shot("next-day").Tap("Brumbit_0").Wait("AdoptGrabLayer");
     }
 
-    // A Brumbit that came after the last look is marked new for that look, placed or not: the server clears the mark when
-    // the line-up is served, and the next look shows it no more.
+    // A Brumbit that came after the last look is marked new on its card until the player puts it on the line-up; its
+    // class's tab keeps its dot for that look. The server clears the mark when the line-up is served: the next look shows
+    // none.
     [Fact]
-    public void ANewBrumbitIsMarkedNewUntilTheNextLook()
+    public void ANewBrumbitIsMarkedNewUntilItIsPlaced()
     {
         using var journey = new Journey();
         var player = journey.CreatePlayer(new ReadyPlayer { Brumbits = [Dusk] });
@@ -202,6 +203,7 @@ public sealed class RosterJourneys
         journey.OnServer((Brumbits all) => all.Add(player.Mid, Clover), player.Mid);
         var game = journey.LaunchAtHome(player).Tap("btnMainBrumbit").Tap("btnSubCasting").WaitScene("CastingBrumbit");
         game.Wait($"{Listed("Clover")}/../RedDot/icon").Tap("Slot3").Tap(Listed("Clover")).Wait("Slot3/\"Clover\"");
+        Assert.False(game.Sees($"{Listed("Clover")}/../RedDot/icon"));
         game.Tap("btnSave").TapText("Yes").WaitText("have moved in").Run(0.5).Shot("placed-this-look");
         game.Back().WaitScene("Home").Tap("btnMainBrumbit").Tap("btnSubCasting").WaitScene("CastingBrumbit").Run(1)
             .Shot("the-next-look");

@@ -116,8 +116,26 @@ public sealed partial class CastingBrumbitPresenter
 
     private void SwapSelection()
     {
+        var wasPlaced = customizeModel.GetEquippedItems().OfType<CustomizeBrumbitData>().Select(b => b.BrumbitKey).ToList();
         customizeModel.SwapSelection();
         RefreshSlots();
+        SeeNewlyPlaced(wasPlaced);
+    }
+
+    /// <summary>
+    /// A new Brumbit that the player puts on the line-up has been seen, and its card loses its dot at once. The tabs' dots
+    /// stay as they were lit at opening, until the next look.
+    /// </summary>
+    private void SeeNewlyPlaced(List<ItemKey> wasPlaced)
+    {
+        foreach (var brumbit in customizeModel.GetEquippedItems().OfType<CustomizeBrumbitData>().ToList())
+        {
+            if (!wasPlaced.Contains(brumbit.BrumbitKey) && IsNew(brumbit))
+            {
+                placedThisLook.Add(brumbit.BrumbitKey);
+                itemLayer.RefreshItem(brumbit.BrumbitKey);
+            }
+        }
     }
 
     private void ResetSelection()

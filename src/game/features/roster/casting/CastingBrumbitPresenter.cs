@@ -19,6 +19,12 @@ public sealed partial class CastingBrumbitPresenter(
     private CastingBrumbitItemLayer itemLayer = null!;
     private List<CustomizeBrumbitData> inventoryItems = [];
 
+    /// <summary>When the player last looked at the line-up, as the server counts it: a Brumbit that came later is new.</summary>
+    private long lastLookedAt = long.MaxValue;
+
+    /// <summary>The new Brumbits put on the line-up in this look, which have been seen: their cards show no dot.</summary>
+    private readonly HashSet<ItemKey> placedThisLook = [];
+
     private static AnalyticService Analytics => AnalyticService.Instance;
 
     /// <summary>False when the Brumbits could not be loaded; the failed call has told the player why.</summary>
@@ -36,9 +42,8 @@ public sealed partial class CastingBrumbitPresenter(
         await actionLayer.SetupAsync(customizeModel.GetEquippedItems(), disposable);
         actionLayer.ShowUnsaved(customizeModel.HasChanges);
 
-        var checkedAt = RedDotService.Instance?.GetLastCheckedTime(RedDotService.CheckedTimeCategory.BrumbitCasting)
+        lastLookedAt = RedDotService.Instance?.GetLastCheckedTime(RedDotService.CheckedTimeCategory.BrumbitCasting)
             ?? long.MaxValue;
-        bool IsNew(CustomizeBrumbitData brumbit) => brumbit.brumbitItemData.Data.createdTimestamp > checkedAt;
         inventoryItems = await customizeModel.GetItemDataListAsync();
         itemLayer = (await layerHandler.AddAsync<CastingBrumbitItemLayer>(
             LayerType.Middle, SubLayerType.CastingBrumbitItemsLayer, disposable))!;
@@ -102,6 +107,9 @@ public sealed partial class CastingBrumbitPresenter(
 
     private void InTurn<T>(Observable<T> presses, Func<T, Task> handle) =>
         presses.SubscribeAwaitDrop(async (press, _) => await handle(press), AwaitOperation.Sequential).AddTo(disposable);
+
+    private bool IsNew(CustomizeBrumbitData brumbit) =>
+        brumbit.brumbitItemData.Data.createdTimestamp > lastLookedAt && !placedThisLook.Contains(brumbit.BrumbitKey);
 
     private void UpdateCategoryRedDots(Func<CustomizeBrumbitData, bool> isNew)
     {
