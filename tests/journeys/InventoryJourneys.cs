@@ -5,6 +5,7 @@ namespace Journeys;
 public sealed class InventoryJourneys
 {
     private const string HairSet = "GA0002_10_001_hair";
+    private const string StarTee = "B00001_10_001_tops";
 
     [Fact]
     public void TheBagIsBrowsedAndAnItemWishedFor()
@@ -18,6 +19,10 @@ public sealed class InventoryJourneys
         game.Wait($"InventoryItemLayer/{HairSet}");
         Assert.Empty(game.Find("InventoryItemLayer/GA0002_10_002_fronthair"));
         Assert.Empty(game.Find("InventoryItemLayer/GA0002_10_003_backhair"));
+
+        // The default top is everyone's: its tile and its card say that it only fills in.
+        game.Wait($"InventoryItemLayer/{StarTee}/widFillIn").Tap($"InventoryItemLayer/{StarTee}")
+            .Wait("ItemDetailLayer/widFillIn").Run(0.5).Shot("fill-in-card").Back().WaitGone("ItemDetailLayer");
 
         game.Tap("InventoryBottomLayer/btnToggle").WaitGone(Dress).Tap(Hat).WaitText("Owned: 3");
         game.Tap("ItemDetailLayer/btnWish").WaitText("Added to your wishlist").Shot("detail").Back().WaitGone("ItemDetailLayer");

@@ -11,6 +11,7 @@ public sealed partial class ItemDetailLayer
     private CustomToggle btnWish = null!;
     private ExTmpText lblAmount = null!;
     private ExTmpText lblName = null!;
+    private GameObject widFillIn = null!;
     private ExButton btnCopy = null!;
     private GameObject widInfo = null!;
     private ExTmpText lblStamina = null!;
@@ -29,6 +30,7 @@ public sealed partial class ItemDetailLayer
             sprRarity = Thumb(68).At(TextAnchor.UpperLeft, 18, -18),
             Box(Color.White, Shape.Round).Size(68, 68).At(TextAnchor.LowerLeft, 18, 22)
                 .With(sprCategory = Thumb(46).At(TextAnchor.MiddleCenter)),
+            widFillIn = FillInTag(25).At(TextAnchor.LowerCenter, 0, 30),
             btnWish = WishToggle().At(TextAnchor.LowerRight, -16, 18)),
         Column(Gap.None,
             Row(Gap.Tight,

@@ -44,6 +44,7 @@ public sealed partial class ItemDetailLayer : AbstractSubLayer
         sprCategory.Transform.Parent!.GameObject.SetActive(sprCategory.Sprite != null);
         lblAmount.Text = isInventory ? "inventory.owned_count".ToLocalizeSafe(data.TotalCount) : $"x{data.TotalCount}";
         lblName.Text = data.Name;
+        widFillIn.SetActive(data.Type == ItemType.Fashion && AvatarItemDefine.IsFillInCloth(data.Key.id));
         btnWish.Setup(isWish == true);
         btnWish.ToggleActive(isWish != null && !isResource);
 

@@ -40,9 +40,7 @@ public partial class CommonItemView
                     .SwitchSprites(SpriteOf(Glyph.HeartLine), SpriteOf(Icons.Heart))
                     .SwitchColors(Theme.Muted, Color.White).Switch(),
                 lblLevel = Label(figures).OneLine().At(TextAnchor.LowerLeft, 6, 1),
-                widFillIn = Row(Gap.None, Label(Theme.Light with { Size = 21 }, "widget.item.fill_in").OneLine())
-                    .On(Theme.Tag with { Fill = Theme.Muted, Padding = new RectOffset(8, 2) }).Hug()
-                    .At(TextAnchor.LowerLeft, 3, 5),
+                widFillIn = FillInTag().At(TextAnchor.LowerLeft, 3, 5),
                 Column(Gap.None,
                     widClass = Row(-6, sprClasses = Repeat(4, _ => Thumb(mark * 0.75f))).Hug(),
                     lblAmount = Label(figures).Rich().OneLine().Hug())
