@@ -17,7 +17,7 @@ public sealed class AcceptedRequestJourneys
         var theirs = journey.LaunchAtHome(wren, "wren").OpenFriendList()
             .Tap("tabRequests").Tap("btnRequestAccept").WaitText("You have a new friend", seconds: 1).Run(0.3)
             .Shot("answered-before-the-mission");
-        theirs.WaitText("Make friends", seconds: 6);
+        theirs.WaitText("Make friends", seconds: 6).Run(0.5).Shot("then-the-mission");
         mine.WaitText(Told, seconds: 30).Run(0.5).Shot("told");
         Assert.True(journey.OnServer((Relations relations) => relations.AreFriends(robyn.Mid, wren.Mid)));
         // Energy lights the same badge again, once the friends have been seen, and tells nothing more.

@@ -82,8 +82,8 @@ public sealed class FeedJourneys
             .Wait("StoryFeedEditorLayer/\"Too late\"");
     }
 
-    // Hashtags and a Brumbit are a draft before a word is written: the back key asks before it drops them, and only an
-    // untouched editor closes at once.
+    // Hashtags and a Brumbit are a draft before a word is written: the back key and the back button ask before they drop
+    // them, and only an untouched editor closes at once.
     [Fact]
     public void APostWithNoWordsYetIsAskedAboutBeforeItIsDropped()
     {
@@ -99,7 +99,8 @@ public sealed class FeedJourneys
         game.TapText("Keep writing").WaitGone("DialogLayer");
         Assert.Equal("(1/8)", game.TextOf("lblItemCount"));
         Assert.Equal("(1/5)", game.TextOf("lblHashtagCount"));
-        game.Back().WaitText("Discard this post?").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer");
+        game.Tap("StoryFeedEditorLayer/btnBack").WaitText("Discard this post?").Run(0.5).Shot("asked-by-the-back-button");
+        game.Tap("btnConfirm").WaitGone("StoryFeedEditorLayer");
     }
 
     [Fact]
