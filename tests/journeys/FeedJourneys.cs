@@ -82,25 +82,27 @@ public sealed class FeedJourneys
             .Wait("StoryFeedEditorLayer/\"Too late\"");
     }
 
-    // Hashtags and a Brumbit are a draft before a word is written: the back key and the back button ask before they drop
-    // them, and only an untouched editor closes at once.
+    // A new post is its words: without any, back closes it at once and what was chosen for it goes too; once words are
+    // written, the back key and the back button both ask, and keeping on keeps everything.
     [Fact]
-    public void APostWithNoWordsYetIsAskedAboutBeforeItIsDropped()
+    public void ANewPostIsAskedAboutOnceItHasWords()
     {
         using var journey = new Journey();
         var mika = journey.CreatePlayer(new ReadyPlayer { Nickname = "Mika", Items = [(Clover, 1)] });
         var game = journey.LaunchAtHome(mika).Tap("btnMainFeed").WaitScene("StoryFeed");
-        game.Tap("btnPost").Tap("btnFeed").Wait("StoryFeedEditorLayer").Back().WaitGone("StoryFeedEditorLayer");
         game.Tap("btnPost").Tap("btnFeed").Tap($"hashtagContent/{Game.Quote("MyBrumbit")}");
         game.Tap("StoryFeedAttachmentAddCell").Tap("StoryFeedContextMenuLayer/btnBrumbit");
         game.Tap(Listed("Clover")).Tap("BrumbitDetailLayer/btnAdd").WaitGone("BrumbitDetailLayer");
         game.Tap("btnUpload").WaitGone("BrumbitBagLayer").Run(0.5);
-        game.Back().WaitText("Discard this post?").Run(0.5).Shot("asked-without-words");
+        game.Back().WaitGone("StoryFeedEditorLayer");
+        Assert.False(game.Sees("DialogLayer"));
+        game.Tap("btnPost").Tap("btnFeed").Wait("StoryFeedEditorLayer");
+        Assert.Equal("(0/5)", game.TextOf("lblHashtagCount"));
+        game.Tap($"hashtagContent/{Game.Quote("MyBrumbit")}").Fill("inputContent", "Clover's first lap");
+        game.Tap("StoryFeedEditorLayer/btnBack").WaitText("Discard this post?").Run(0.5).Shot("asked-about-words");
         game.TapText("Keep writing").WaitGone("DialogLayer");
-        Assert.Equal("(1/8)", game.TextOf("lblItemCount"));
         Assert.Equal("(1/5)", game.TextOf("lblHashtagCount"));
-        game.Tap("StoryFeedEditorLayer/btnBack").WaitText("Discard this post?").Run(0.5).Shot("asked-by-the-back-button");
-        game.Tap("btnConfirm").WaitGone("StoryFeedEditorLayer");
+        game.Back().WaitText("Discard this post?").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer");
     }
 
     [Fact]

@@ -322,13 +322,13 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
     }
 
     /// <summary>
-    /// Any change is asked about before it is dropped, as the wardrobe does: hashtags, attachments and a mention are the
-    /// player's work too, even before a word is written.
+    /// A new post is its words: one with none yet closes without asking, and the hashtags, attachments or mention chosen
+    /// for it go with it. Words, or any change to a post being edited, are asked about first.
     /// </summary>
     private async Task HandleBackAsync()
     {
         var isNew = editingPostData == null;
-        if (!IsDirty)
+        if (!IsDirty || (isNew && string.IsNullOrWhiteSpace(layer?.GetContentText())))
         {
             await CloseAsync();
             return;
