@@ -1,18 +1,17 @@
 using System.Net;
-using SkiaSharp;
 
 namespace Server.Tests;
 
 /// <summary>Uploads that are not what they claim, or too many, sent as a client of one's own would send them.</summary>
 public sealed class HostileUploadTests : ServerTest
 {
-    private const int Side = 256;
-
-    // A little more than three pictures of noise of that side, which no encoder can make smaller.
-    private const long Each = 3 * Side * Side * 4 + Side * Side;
+    // Faces of 750 by 750 with 80 rows of noise, some 240 KB each, where a face may weigh at most some 285 KB: room for three,
+    // counting the third at the most it may weigh, but not for a fourth.
+    private const int NoisyRows = 80;
+    private const long Each = 800 << 10;
 
     // One player's pictures and a little more.
-    private const long InAll = Each + 2 * Side * Side;
+    private const long InAll = Each + (128 << 10);
 
     protected override ServerOptions Configure(ServerOptions options) =>
         options with { Pictures = new() { BytesEach = Each, BytesInAll = InAll } };
@@ -23,7 +22,7 @@ public sealed class HostileUploadTests : ServerTest
         var me = await Join();
         var urls = Presign(me, 6);
         byte[] header = [.. Png[..16], 0, 0, 16, 0, 0, 0, 16, 0, .. Png[24..33]];
-        byte[] madeUp = [.. header, .. Noise(4 << 20, 1)[..((4 << 20) - header.Length - 12)], .. Png[^12..]];
+        byte[] madeUp = [.. header, .. Noise(4 << 20)[..((4 << 20) - header.Length - 12)], .. Png[^12..]];
         var face = Picture(128, 128);
         byte[] padded = [.. face[..33], .. TextChunk(1 << 20), .. face[33..]];
 
@@ -47,7 +46,7 @@ public sealed class HostileUploadTests : ServerTest
         var urls = Presign(me, 8);
         var answers = new List<HttpStatusCode>();
         foreach (var url in urls)
-            answers.Add(await Put(url, Noise(Side, Side)));
+            answers.Add(await Put(url, Heavy));
         Assert.Equal(3, answers.Count(status => status == HttpStatusCode.OK));
         Assert.All(answers.Skip(3), status => Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status));
 
@@ -55,16 +54,18 @@ public sealed class HostileUploadTests : ServerTest
         var fashion = new Fashion.FashionClient(me.Invoker);
         fashion.WearUserFashionItems(
             new() { ItemUseList = { fashion.GetUseFashionItem(new()).ItemUseList }, ThumbUrl = urls[0].DisplayUrl });
-        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Put(Presign(me, 1)[0], Noise(Side, Side)));
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Put(Presign(me, 1)[0], Heavy));
         Assert.True(await Bytes(me) <= Each);
 
         // Another player has a cap of their own, until the pictures of all fill the server's.
         var other = await Join();
-        var theirs = await Task.WhenAll(Presign(other, 4).Select(url => Put(url, Noise(Side, Side))));
+        var theirs = await Task.WhenAll(Presign(other, 4).Select(url => Put(url, Heavy)));
         Assert.Contains(HttpStatusCode.InsufficientStorage, theirs);
         Assert.True(await Server.RunAsync((Db db) => db.First<long>($"SELECT total FROM picture_bytes")) <= InAll);
         Assert.Equal(HttpStatusCode.OK, await Put(Presign(other, 1)[0], Png));
     }
+
+    private static readonly byte[] Heavy = Picture(750, 750, NoisyRows);
 
     private List<PresignedURL> Presign(TestPlayer player, int count) => [.. new ImageUpload.ImageUploadClient(player.Invoker)
         .GetPresignedURL(new() { PresignedTypeCountList = { new PresignedTypeCount { Count = count } } }).PresignedUrlList];
@@ -75,17 +76,11 @@ public sealed class HostileUploadTests : ServerTest
     private Task<long> Bytes(TestPlayer player) => Server.RunAsync(
         (Db db) => db.First<long>($"SELECT coalesce(sum(length(bytes)), 0) FROM pictures WHERE mid = {player.Mid}"));
 
-    /// <summary>A real picture of random pixels, which no encoder can make much smaller.</summary>
-    private static byte[] Noise(int width, int height)
+    private static byte[] Noise(int length)
     {
-        var pixels = new byte[width * height * 4];
-        new Random(width + height).NextBytes(pixels);
-        if (height == 1)
-            return pixels;
-        using var image = SKImage.FromPixelCopy(
-            new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), pixels);
-        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-        return png.ToArray();
+        var bytes = new byte[length];
+        new Random(length).NextBytes(bytes);
+        return bytes;
     }
 
     /// <summary>A text chunk of PNG, which a decoder passes over.</summary>

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Net.Http.Headers;
@@ -7,44 +9,146 @@ namespace Server;
 
 /// <summary>
 /// The HTTP side of the players' pictures. An upload is decoded whole and kept as the server encodes its pixels again, so a
-/// picture is a picture of a size that the game makes for its use (<see cref="PictureSizes"/>) and holds nothing else.
+/// picture is a picture of a size that the game makes for its use (<see cref="PictureSizes"/>) and holds nothing else. An
+/// address serves one upload: the same body again is answered as the first was, without a second decode, and another is
+/// refused. The room that the picture may take is known from its header before its pixels are decoded, and the decodes take
+/// their turns (<see cref="PictureDecoder"/>).
 /// </summary>
 [Singleton]
-public sealed class PictureHost(CallRunner runner)
+public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, ServerOptions options)
 {
     private const int MaxBytes = 4 * 1024 * 1024;
     private const string NotAPicture = "That is not a PNG picture of a usable size.";
+    private const string TooLarge = "The picture is too large.";
+    private const string Another = "Another picture was uploaded to this address.";
+
+    /// <summary>How long an upload waits for its decode's turn before it is answered as busy.</summary>
+    private static readonly TimeSpan DecodeWait = TimeSpan.FromSeconds(20);
+
+    // The uploads being decoded, by path: a body that comes again meanwhile waits for the first one's answer.
+    private readonly ConcurrentDictionary<string, (byte[] BodyHash, Task<Answer> Answer)> underWay = [];
 
     // A picture never changes under its path, so the path serves as its entity tag.
     internal async Task<IResult> ServeAsync(string path) =>
-        await With(pictures => pictures.Read(path)) is { } bytes
+        await With(pictures => pictures.Read(path), startsAsReader: true) is { } bytes
             ? Results.Bytes(bytes, "image/png", entityTag: new EntityTagHeaderValue($"\"{path}\""))
             : Results.NotFound();
 
     internal async Task<IResult> ReceiveAsync(string path, HttpRequest request)
     {
         var key = request.Query["key"].ToString();
-        if (await With(pictures => pictures.UploadFor(path, key)) is not { } kind)
+        if (await With(pictures => pictures.UploadFor(path, key), startsAsReader: true) is not { } upload)
             return Refuse(StatusCodes.Status403Forbidden, "This upload address is not valid, or has expired.");
 
         var body = new byte[Math.Min(request.ContentLength ?? MaxBytes, MaxBytes) + 1];
         var length = await request.Body.ReadAtLeastAsync(body, body.Length, throwOnEndOfStream: false);
         if (length > MaxBytes)
-            return Refuse(StatusCodes.Status413PayloadTooLarge, "The picture is too large.");
-        if (Decode(body.AsSpan(0, length), kind) is not { } png)
-            return Refuse(StatusCodes.Status415UnsupportedMediaType, NotAPicture);
+            return Refuse(StatusCodes.Status413PayloadTooLarge, TooLarge);
 
-        return await With(pictures => pictures.HasRoomFor(path, png.Length) switch
+        return (await KeepAsync(path, upload, body.AsMemory(0, length), request.HttpContext.RequestAborted)).Result;
+    }
+
+    /// <summary>The answer to the address's one upload: this body's, or the one that it was given before.</summary>
+    private async Task<Answer> KeepAsync(
+        string path, Pictures.Upload upload, ReadOnlyMemory<byte> body, CancellationToken aborted)
+    {
+        var hash = SHA256.HashData(body.Span);
+        if (Served(upload, hash) is { } before)
+            return before;
+
+        var mine = new TaskCompletionSource<Answer>(TaskCreationOptions.RunContinuationsAsynchronously);
+        while (!underWay.TryAdd(path, (hash, mine.Task)))
         {
-            (Mine: false, _) => Refuse(
-                StatusCodes.Status413PayloadTooLarge, "You have kept a great many pictures. Delete a bookmark to make room."),
-            (_, All: false) => Refuse(StatusCodes.Status507InsufficientStorage,
-                "The server has no room for more pictures just now. Please try again later."),
-            _ => pictures.Store(path, png)
-                ? Results.Ok()
-                : Refuse(StatusCodes.Status409Conflict, "Another picture was uploaded to this address."),
+            if (!underWay.TryGetValue(path, out var first))
+                continue;
+            if (!first.BodyHash.AsSpan().SequenceEqual(hash))
+                return new(StatusCodes.Status409Conflict, Another);
+
+            // One whose own request ended, or that failed, leaves the decode to the next of these.
+            await ((Task)first.Answer).WaitAsync(aborted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            aborted.ThrowIfCancellationRequested();
+            if (first.Answer.IsCompletedSuccessfully)
+                return await first.Answer;
+        }
+
+        try
+        {
+            // Looked at again, for a body that was answered between this request's first look and its turn here.
+            var answer = await With(pictures => pictures.UploadAt(path), startsAsReader: true) is { } now
+                ? Served(now, hash) ?? await DecodeAndStoreAsync(path, now, body, hash, aborted)
+                : new(StatusCodes.Status403Forbidden, "This upload address is not valid, or has expired.");
+            mine.SetResult(answer);
+            return answer;
+        }
+        catch (OperationCanceledException)
+        {
+            mine.SetCanceled(aborted);
+            throw;
+        }
+        catch (Exception e)
+        {
+            mine.SetException(e);
+            throw;
+        }
+        finally
+        {
+            underWay.TryRemove(path, out _);
+        }
+    }
+
+    /// <summary>What the address answered its upload, if it has served one: the same again for the same body.</summary>
+    private static Answer? Served(Pictures.Upload upload, byte[] hash) => upload.BodyHash switch
+    {
+        null => null,
+        var served when !served.AsSpan().SequenceEqual(hash) => new(StatusCodes.Status409Conflict, Another),
+        _ when upload.IsStored => Answer.Stored,
+        _ => new(upload.RefusedStatus ?? StatusCodes.Status415UnsupportedMediaType, upload.Refused ?? NotAPicture),
+    };
+
+    private async Task<Answer> DecodeAndStoreAsync(
+        string path, Pictures.Upload upload, ReadOnlyMemory<byte> body, byte[] hash, CancellationToken aborted)
+    {
+        if (PictureSizes.Declared(body.Span) is not var (width, height) || !PictureSizes.Fits(upload.Kind, width, height))
+            return new(StatusCodes.Status415UnsupportedMediaType, NotAPicture);
+
+        // The room is checked for the most that the picture may weigh, so that a picture that there is no room for costs no decode.
+        var most = options.Pictures.MostBytes(upload.Kind, width, height);
+        if (await With(pictures => NoRoom(pictures.HasRoomFor(path, upload.Mid, most)), startsAsReader: true) is { } full)
+            return full;
+
+        byte[]? png;
+        using (var waited = CancellationTokenSource.CreateLinkedTokenSource(aborted))
+        {
+            waited.CancelAfter(DecodeWait);
+            try
+            {
+                png = await decoder.RunAsync(upload.Mid, () => Decode(body.Span, upload.Kind), waited.Token);
+            }
+            catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
+            {
+                return new(StatusCodes.Status503ServiceUnavailable, "The server is busy. Please try again in a moment.");
+            }
+        }
+
+        return await With(pictures =>
+        {
+            var answer = png is null ? new(StatusCodes.Status415UnsupportedMediaType, NotAPicture)
+                : png.Length > most ? new(StatusCodes.Status413PayloadTooLarge, TooLarge)
+                : NoRoom(pictures.HasRoomFor(path, upload.Mid, png.Length));
+            if (answer is { } refused)
+                return pictures.Refuse(path, hash, refused.Status, refused.Reason) ? refused : new(StatusCodes.Status409Conflict, Another);
+            return pictures.Store(path, hash, png!) ? Answer.Stored : new(StatusCodes.Status409Conflict, Another);
         });
     }
+
+    private static Answer? NoRoom((bool Mine, bool All) room) => room switch
+    {
+        (Mine: false, _) => new(
+            StatusCodes.Status413PayloadTooLarge, "You have kept a great many pictures. Delete a bookmark to make room."),
+        (_, All: false) => new(StatusCodes.Status507InsufficientStorage,
+            "The server has no room for more pictures just now. Please try again later."),
+        _ => null,
+    };
 
     /// <summary>The picture's pixels encoded again, or null when it is not a whole PNG of a size that its use has.</summary>
     private static byte[]? Decode(ReadOnlySpan<byte> bytes, UploadType.Types.Enum kind)
@@ -67,6 +171,14 @@ public sealed class PictureHost(CallRunner runner)
 
     private static IResult Refuse(int status, string reason) => Results.Text(reason, statusCode: status);
 
-    private Task<T> With<T>(Func<Pictures, T> work) =>
-        runner.RunAsync("", (_, services) => work(services.GetRequiredService<Pictures>()));
+    private Task<T> With<T>(Func<Pictures, T> work, bool startsAsReader = false) =>
+        runner.RunAsync("", (_, services) => work(services.GetRequiredService<Pictures>()), startsAsReader);
+
+    /// <summary>What an upload is answered: kept, or refused with a reason.</summary>
+    private sealed record Answer(int Status, string Reason)
+    {
+        public static readonly Answer Stored = new(StatusCodes.Status200OK, "");
+
+        public IResult Result => Status == StatusCodes.Status200OK ? Results.Ok() : Refuse(Status, Reason);
+    }
 }

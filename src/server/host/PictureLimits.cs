@@ -1,14 +1,60 @@
 namespace Server;
 
-/// <summary>What the players' pictures may take of the server's disk.</summary>
+/// <summary>What the players' pictures may take of the server's disk and of its cores.</summary>
 public sealed record PictureLimits
 {
+    private readonly long? bytesKept;
+
+    /// <summary>The share of the cores that decodes pictures when nobody sets <see cref="DecodesAtOnce"/>: a quarter.</summary>
+    public static int ShareOfCores => Math.Max(1, Environment.ProcessorCount / 4);
+
     /// <summary>
-    /// The bytes of one player's pictures, shown or not: their outfit, their Brumbits and their bookmarks, with room for a few
-    /// new ones on their way, each as large as the game makes it.
+    /// The bytes of one player's pictures, shown or not, once their play has earned it all: their outfit, their Brumbits and
+    /// their bookmarks, with room for a few new ones on their way, each as large as the game makes it.
     /// </summary>
     public long BytesEach { get; init; } = 20 << 20;
 
+    /// <summary>
+    /// What a player at the first level may keep of <see cref="BytesEach"/>: a first outfit, a room and some eight bookmarks, so
+    /// that accounts made in bulk take little of the room of all.
+    /// </summary>
+    public long BytesAtFirst { get; init; } = 3 << 20;
+
+    /// <summary>The room that each level past the first adds, up to <see cref="BytesEach"/>.</summary>
+    public long BytesALevel { get; init; } = 2 << 20;
+
     /// <summary>The bytes of all players' pictures together, so that many accounts cannot fill the disk.</summary>
     public long BytesInAll { get; init; } = 4L << 30;
+
+    /// <summary>
+    /// Of <see cref="BytesInAll"/>, the room kept for players whose pictures weigh at most <see cref="LittleBytes"/> with the
+    /// new one, so that a new player's first outfit and room still go up while the rest is full: a quarter, unless set.
+    /// </summary>
+    public long BytesKept { get => Math.Min(bytesKept ?? BytesInAll / 4, BytesInAll); init => bytesKept = value; }
+
+    /// <summary>
+    /// What a player may hold and still be given <see cref="BytesKept"/>: a first outfit and a room, as the game makes them in
+    /// a landscape window, each counted before its decode at the most its size may weigh.
+    /// </summary>
+    public long LittleBytes { get; init; } = 3 << 19;
+
+    /// <summary>
+    /// What a kept picture of a player or a Brumbit may weigh for each of its pixels: some twice what the game's own weigh
+    /// (0.22 to 0.28 bytes a pixel), so that an upload of noise is refused.
+    /// </summary>
+    public double MostBytesAPixel { get; init; } = 0.5;
+
+    /// <summary>The same for a room's, whose own weigh some 0.12 bytes a pixel (390 KB).</summary>
+    public double MostRoomBytesAPixel { get; init; } = 0.25;
+
+    /// <summary>Pictures decoded at once, on threads of their own; null takes <see cref="ShareOfCores"/>.</summary>
+    public int? DecodesAtOnce { get; init; }
+
+    /// <summary>The most that a kept picture of the kind and size may weigh, a small picture's chunks included.</summary>
+    public long MostBytes(UploadType.Types.Enum kind, int width, int height) =>
+        4096 + (long)((long)width * height
+            * (kind == UploadType.Types.Enum.InteriorBookmarkThumb ? MostRoomBytesAPixel : MostBytesAPixel));
+
+    /// <summary>What a player of the level may keep.</summary>
+    public long BytesOf(int level) => Math.Min(BytesEach, BytesAtFirst + Math.Max(0, level - 1) * BytesALevel);
 }

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Kind = App.Proto.UploadType.Types.Enum;
 
 namespace Server;
@@ -15,6 +16,13 @@ internal static class PictureSizes
     private static readonly Shape Body = new(142, 222, FrameSide, FrameSide);
     private static readonly Shape Brumbit = new(142, 142, FrameSide, FrameSide);
     private static readonly Shape Room = new(312, 184, 2400, 1400);
+
+    /// <summary>The width and height that a PNG's header declares, read before any of its pixels; null for anything else.</summary>
+    public static (int Width, int Height)? Declared(ReadOnlySpan<byte> png) =>
+        png.Length >= 24 && png[..8].SequenceEqual((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10])
+            && png[12..16].SequenceEqual("IHDR"u8)
+            ? (BinaryPrimitives.ReadInt32BigEndian(png[16..]), BinaryPrimitives.ReadInt32BigEndian(png[20..]))
+            : null;
 
     public static bool Fits(Kind kind, int width, int height) => (kind switch
     {

@@ -1,0 +1,104 @@
+using System.Net;
+using Kind = App.Proto.UploadType.Types.Enum;
+
+namespace Server.Tests;
+
+/// <summary>
+/// What uploads cost the server, sent as a client of one's own would send them: an address that is sent the same picture again
+/// and again, pictures heavier than the game's own, and accounts that fill the room of all.
+/// </summary>
+public sealed class HostilePictureRoomTests : ServerTest
+{
+    // Room pictures as the game makes them weigh some 400 KB; a first outfit some 320 KB.
+    private const long InAll = 12 << 20;
+    private const long Kept = 3 << 20;
+
+    protected override ServerOptions Configure(ServerOptions options) => options with
+    {
+        Pictures = new() { BytesInAll = InAll, BytesKept = Kept },
+    };
+
+    [Fact]
+    public async Task AnAddressServesOneUploadAndTheSameBodyAgainIsAnsweredAsItWasWithoutADecode()
+    {
+        var me = await Join();
+        var (face, other) = (Picture(128, 128), Picture(128, 128, 0xFF2080E0));
+        var url = Presign(me, Kind.UserThumb, 1)[0];
+
+        // Sixteen at once, as a client that sends one address again and again: one decode, and each answered as it was.
+        Assert.All(await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => Put(url, face))),
+            status => Assert.Equal(HttpStatusCode.OK, status));
+        var decoded = await Decoded();
+        Assert.Equal(HttpStatusCode.OK, await Put(url, face));
+        Assert.Equal(HttpStatusCode.Conflict, await Put(url, other));
+        Assert.Equal(face, await Http.GetByteArrayAsync(url.DisplayUrl));
+
+        // A body refused once decoded spends its address too: the same again is refused as it was, another is not decoded.
+        var broken = Presign(me, Kind.UserThumb, 1)[0];
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(broken, face[..^40]));
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(broken, face[..^40]));
+        Assert.Equal(HttpStatusCode.Conflict, await Put(broken, face));
+        Assert.Equal(decoded + 1, await Decoded());
+    }
+
+    [Fact]
+    public async Task AKeptPictureWeighsNoMoreThanTheGamesOwnOfItsKindCanAndTheRoomIsKnownBeforeTheDecode()
+    {
+        var me = await Join();
+        var urls = Presign(me, Kind.InteriorBookmarkThumb, 3);
+        Assert.Equal(HttpStatusCode.OK, await Put(urls[0], Room(noisyRows: 0)));
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Put(urls[1], Room(noisyRows: 1400)));
+
+        // A player whose pictures leave no room for the most that a room may weigh is refused before any decode.
+        await Hold(me, (3 << 20) - (512 << 10));
+        var decoded = await Decoded();
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Put(urls[2], Room(noisyRows: 0)));
+        Assert.Equal(decoded, await Decoded());
+    }
+
+    [Fact]
+    public async Task TheRoomOfAllKeepsRoomForPlayersWhoHoldLittleAndAPlayersOwnComesWithPlay()
+    {
+        // Many accounts have filled all but the kept room.
+        await Server.RunAsync((Db db) => db.Run($"UPDATE picture_bytes SET total = {InAll - Kept}"));
+        var filler = await Join();
+        await Hold(filler, 2 << 20);
+        Assert.Equal(HttpStatusCode.InsufficientStorage, await Put(Presign(filler, Kind.UserThumb, 1)[0], Png));
+
+        // A new player's first outfit and room go up while the rest is full, as the game makes them in a landscape window.
+        var newcomer = await Join();
+        var outfit = Presign(newcomer, Kind.UserThumb, 2);
+        Assert.Equal(HttpStatusCode.OK, await Put(outfit[0], Picture(1334, 1334)));
+        Assert.Equal(HttpStatusCode.OK, await Put(outfit[1], Picture(853, 1334)));
+        Assert.Equal(HttpStatusCode.OK, await Put(Presign(newcomer, Kind.InteriorBookmarkThumb, 1)[0], Room(noisyRows: 0)));
+
+        // A player of the first level keeps what it allows; one a level further has room for one more room.
+        await Server.RunAsync((Db db) => db.Run($"UPDATE picture_bytes SET total = 0"));
+        foreach (var (level, status) in (List<(int, HttpStatusCode)>)
+            [(1, HttpStatusCode.RequestEntityTooLarge), (2, HttpStatusCode.OK)])
+        {
+            var player = await Join(new ReadyPlayer { Level = level });
+            await Hold(player, (3 << 20) - (512 << 10));
+            Assert.Equal(status, await Put(Presign(player, Kind.InteriorBookmarkThumb, 1)[0], Room(noisyRows: 0)));
+        }
+    }
+
+    /// <summary>Gives the player a kept picture of that weight, as if uploaded, without the room of all.</summary>
+    private Task Hold(TestPlayer player, long bytes) => Server.RunAsync((Db db) => db.Run($"""
+        INSERT INTO pictures (path, mid, key_hash, expires_at, is_claimed, bytes)
+        VALUES ({"pictures/held-" + player.Mid}, {player.Mid}, '', 0, 1, zeroblob({bytes}))
+        """));
+
+    private List<PresignedURL> Presign(TestPlayer player, Kind kind, int count) => [.. new ImageUpload.ImageUploadClient(
+        player.Invoker).GetPresignedURL(new()
+        {
+            PresignedTypeCountList = { new PresignedTypeCount { Count = count, UploadType = kind } },
+        }).PresignedUrlList];
+
+    private async Task<HttpStatusCode> Put(PresignedURL url, byte[] body) =>
+        (await Http.PutAsync(url.PresignedUrl, new ByteArrayContent(body))).StatusCode;
+
+    private Task<long> Decoded() => Server.RunAsync((PictureDecoder decoder) => decoder.Decoded);
+
+    private static byte[] Room(int noisyRows) => Picture(2374, 1400, noisyRows);
+}
