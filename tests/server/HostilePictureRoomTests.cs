@@ -1,4 +1,6 @@
 using System.Net;
+using SkiaSharp;
+using TestContent;
 using Kind = App.Proto.UploadType.Types.Enum;
 
 namespace Server.Tests;
@@ -22,23 +24,27 @@ public sealed class HostilePictureRoomTests : ServerTest
     public async Task AnAddressServesOneUploadAndTheSameBodyAgainIsAnsweredAsItWasWithoutADecode()
     {
         var me = await Join();
-        var (face, other) = (Picture(128, 128), Picture(128, 128, 0xFF2080E0));
-        var url = Presign(me, Kind.UserThumb, 1)[0];
+        var (costly, other) = (PngChunks.Zeros16BitInterlaced(2373, 1400), Room(noisyRows: 0));
+        var url = Presign(me, Kind.InteriorBookmarkThumb, 1)[0];
 
-        // Sixteen at once, as a client that sends one address again and again: one decode, and each answered as it was.
-        Assert.All(await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => Put(url, face))),
-            status => Assert.Equal(HttpStatusCode.OK, status));
+        // Sixteen at once of a picture that is costly to decode, as a client that sends one address again and again: one
+        // decode, and each answered as it was.
         var decoded = await Decoded();
-        Assert.Equal(HttpStatusCode.OK, await Put(url, face));
+        Assert.All(await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => Put(url, costly))),
+            status => Assert.Equal(HttpStatusCode.OK, status));
+        Assert.Equal(HttpStatusCode.OK, await Put(url, costly));
         Assert.Equal(HttpStatusCode.Conflict, await Put(url, other));
-        Assert.Equal(face, await Http.GetByteArrayAsync(url.DisplayUrl));
+        Assert.Equal(decoded + 1, await Decoded());
+        Assert.Equal(2373 * 1400, Pixels(await Http.GetByteArrayAsync(url.DisplayUrl)));
+
+        var face = Picture(128, 128);
 
         // A body refused once decoded spends its address too: the same again is refused as it was, another is not decoded.
         var broken = Presign(me, Kind.UserThumb, 1)[0];
         Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(broken, face[..^40]));
         Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(broken, face[..^40]));
         Assert.Equal(HttpStatusCode.Conflict, await Put(broken, face));
-        Assert.Equal(decoded + 1, await Decoded());
+        Assert.Equal(decoded + 2, await Decoded());
     }
 
     [Fact]
@@ -99,6 +105,12 @@ public sealed class HostilePictureRoomTests : ServerTest
         (await Http.PutAsync(url.PresignedUrl, new ByteArrayContent(body))).StatusCode;
 
     private Task<long> Decoded() => Server.RunAsync((PictureDecoder decoder) => decoder.Decoded);
+
+    private static int Pixels(byte[] png)
+    {
+        using var bitmap = SKBitmap.Decode(png);
+        return bitmap.Width * bitmap.Height;
+    }
 
     private static byte[] Room(int noisyRows) => Picture(2374, 1400, noisyRows);
 }

@@ -1,4 +1,5 @@
 using System.Net;
+using TestContent;
 
 namespace Server.Tests;
 
@@ -86,25 +87,9 @@ public sealed class HostileUploadTests : ServerTest
     /// <summary>A text chunk of PNG, which a decoder passes over.</summary>
     private static byte[] TextChunk(int length)
     {
-        var chunk = new byte[12 + length];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(chunk, length);
-        "tEXt"u8.CopyTo(chunk.AsSpan(4));
-        chunk.AsSpan(8, length).Fill((byte)'a');
-        chunk[8 + 1] = 0;
-        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + length), Crc(chunk.AsSpan(4, 4 + length)));
-        return chunk;
-    }
-
-    private static uint Crc(ReadOnlySpan<byte> bytes)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes)
-        {
-            crc ^= b;
-            for (var bit = 0; bit < 8; bit++)
-                crc = (crc >> 1) ^ (0xEDB88320u & (0u - (crc & 1)));
-        }
-
-        return ~crc;
+        var text = new byte[length];
+        text.AsSpan().Fill((byte)'a');
+        text[1] = 0;
+        return PngChunks.Chunk("tEXt", text);
     }
 }
