@@ -36,6 +36,31 @@ public sealed class ShareTests
     }
 
     [Fact]
+    public async Task PartiesThatHoldAsMuchTakeTurnsSoANewcomerWaitsForOneOfEachAtMost()
+    {
+        // One place, and one each at most, as decodes are: every party waiting holds nothing.
+        var share = new Share<string>(1, mostEach: 1);
+        var lease = share.TryTake("flood")!;
+        var waiting = Enumerable.Range(0, 8).Select(i => share.TakeAsync(i % 2 == 0 ? "flood" : "other")).ToList();
+        var newcomer = share.TakeAsync("newcomer");
+        waiting.Add(newcomer);
+
+        var served = new List<string>();
+        while (!newcomer.IsCompleted)
+        {
+            lease.Dispose();
+            var next = waiting.Single(task => task.IsCompleted);
+            waiting.Remove(next);
+            lease = await next;
+            served.Add(lease.Party);
+        }
+
+        Assert.Equal(["flood", "other", "newcomer"], served);
+        lease.Dispose();
+        Assert.Equal(1, share.Taken);
+    }
+
+    [Fact]
     public async Task APartyAtItsMostWaitsWithoutHoldingUpTheOthers()
     {
         var share = new Share<string>(4, mostEach: 2);
