@@ -8,7 +8,7 @@ internal static class Program
     private const string Usage =
         "usage: --data DIR [--urls URL] [--content DIR] [--no-store] [--development] [--live-tokens N] [--sign-ups N]"
         + " [--sign-up-burst N] [--sign-ups-in-all N] [--sign-ups-an-hour N] [--sign-ups-kept N] [--abandoned-days N]"
-        + " [--picture-mb N] [--pictures-gb N]";
+        + " [--picture-mb N] [--pictures-gb N] [--picture-decodes N]";
 
     private const string Help = $"""
         {Usage}
@@ -32,6 +32,7 @@ internal static class Program
                                signed in since, is removed; default 7. Accounts linked to a provider, or that paid, stay.
           --picture-mb N       megabytes that one player's pictures may weigh, shown or not; default 20
           --pictures-gb N      gigabytes that all players' pictures may weigh together; default 4
+          --picture-decodes N  uploaded pictures decoded at once, each on a core; default a quarter of the cores
         """;
 
     private static async Task<int> Main(string[] args)
@@ -97,6 +98,8 @@ internal static class Program
             Parse(options with { Pictures = options.Pictures with { BytesEach = (long)each << 20 } }, rest),
         ["--pictures-gb", var count, .. var rest] when Count(count, 1) is { } inAll =>
             Parse(options with { Pictures = options.Pictures with { BytesInAll = (long)inAll << 30 } }, rest),
+        ["--picture-decodes", var count, .. var rest] when Count(count, 1) is { } decodes =>
+            Parse(options with { Pictures = options.Pictures with { DecodesAtOnce = decodes } }, rest),
         ["--abandoned-days", var count, .. var rest] when Count(count, 1) is { } days =>
             Parse(options with { Accounts = options.Accounts with { AbandonedAfter = TimeSpan.FromDays(days) } }, rest),
         _ => null,

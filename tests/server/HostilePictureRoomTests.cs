@@ -1,5 +1,4 @@
 using System.Net;
-using SkiaSharp;
 using TestContent;
 using Kind = App.Proto.UploadType.Types.Enum;
 
@@ -24,18 +23,23 @@ public sealed class HostilePictureRoomTests : ServerTest
     public async Task AnAddressServesOneUploadAndTheSameBodyAgainIsAnsweredAsItWasWithoutADecode()
     {
         var me = await Join();
-        var (costly, other) = (PngChunks.Zeros16BitInterlaced(2373, 1400), Room(noisyRows: 0));
+        var (room, other) = (Room(noisyRows: 60), Room(noisyRows: 0));
         var url = Presign(me, Kind.InteriorBookmarkThumb, 1)[0];
 
-        // Sixteen at once of a picture that is costly to decode, as a client that sends one address again and again: one
-        // decode, and each answered as it was.
+        // Eight at once, as a client that sends one address again and again: one decode, and each answered as it was.
         var decoded = await Decoded();
-        Assert.All(await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => Put(url, costly))),
+        Assert.All(await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Put(url, room))),
             status => Assert.Equal(HttpStatusCode.OK, status));
-        Assert.Equal(HttpStatusCode.OK, await Put(url, costly));
+        Assert.Equal(HttpStatusCode.OK, await Put(url, room));
         Assert.Equal(HttpStatusCode.Conflict, await Put(url, other));
         Assert.Equal(decoded + 1, await Decoded());
-        Assert.Equal(2373 * 1400, Pixels(await Http.GetByteArrayAsync(url.DisplayUrl)));
+        Assert.Equal(room, await Http.GetByteArrayAsync(url.DisplayUrl));
+
+        // A picture of 16 bits a channel, interlaced, as the game never makes one, of a few kilobytes that would decode to
+        // 26 MB in seven passes: refused from its header.
+        var costly = Presign(me, Kind.InteriorBookmarkThumb, 1)[0];
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(costly, PngChunks.Zeros16BitInterlaced(2373, 1400)));
+        Assert.Equal(decoded + 1, await Decoded());
 
         var face = Picture(128, 128);
 
@@ -105,12 +109,6 @@ public sealed class HostilePictureRoomTests : ServerTest
         (await Http.PutAsync(url.PresignedUrl, new ByteArrayContent(body))).StatusCode;
 
     private Task<long> Decoded() => Server.RunAsync((PictureDecoder decoder) => decoder.Decoded);
-
-    private static int Pixels(byte[] png)
-    {
-        using var bitmap = SKBitmap.Decode(png);
-        return bitmap.Width * bitmap.Height;
-    }
 
     private static byte[] Room(int noisyRows) => Picture(2374, 1400, noisyRows);
 }

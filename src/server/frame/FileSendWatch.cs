@@ -23,6 +23,7 @@ internal sealed class FileSendWatch : IAsyncDisposable
     private readonly long[] moved;
     private long bytes;
     private int second;
+    private int resting;
 
     private FileSendWatch(HttpContext context, ServerOptions options, RefusalLog log)
     {
@@ -32,10 +33,23 @@ internal sealed class FileSendWatch : IAsyncDisposable
         counted = new StreamResponseBodyFeature(new Counted(prior.Stream, this), prior);
         context.Features.Set<IHttpResponseBodyFeature>(counted);
         context.Request.Body = new Counted(context.Request.Body, this);
+        context.Features.Set(this);
         timer = new Timer(_ => Check(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
 
     public static FileSendWatch Start(HttpContext context, ServerOptions options, RefusalLog log) => new(context, options, log);
+
+    /// <summary>
+    /// While the server itself keeps the exchange waiting (a picture waits for its decode), it counts as moving at the least
+    /// pace; the wait keeps a deadline of its own.
+    /// </summary>
+    public static IDisposable Resting(HttpContext context)
+    {
+        var watch = context.Features.Get<FileSendWatch>();
+        if (watch is not null)
+            Interlocked.Increment(ref watch.resting);
+        return new Rest(watch);
+    }
 
     public async ValueTask DisposeAsync()
     {
@@ -55,6 +69,8 @@ internal sealed class FileSendWatch : IAsyncDisposable
 
     private void Check()
     {
+        if (Volatile.Read(ref resting) > 0)
+            Interlocked.Add(ref bytes, options.MinFileBytesPerSecond);
         var now = Interlocked.Read(ref bytes);
         second++;
         var span = moved.Length - 1;
@@ -68,6 +84,17 @@ internal sealed class FileSendWatch : IAsyncDisposable
         log.Refused(from, $"Cut a request from {from} to {context.Request.Path.ToUriComponent()}: " +
             $"{now - before} bytes came or went in its last {span} s, fewer than {options.MinFileBytesPerSecond} a second.");
         context.Abort();
+    }
+
+    private sealed class Rest(FileSendWatch? watch) : IDisposable
+    {
+        private FileSendWatch? watch = watch;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref watch, null) is { } resting)
+                Interlocked.Decrement(ref resting.resting);
+        }
     }
 
     /// <summary>A stream that counts, for the watch, the bytes read from it or written to it.</summary>

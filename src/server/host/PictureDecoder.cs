@@ -11,16 +11,21 @@ namespace Server;
 [Singleton]
 public sealed class PictureDecoder : IDisposable
 {
+    private const long GiveBackPast = 256L << 20;
+    private static readonly TimeSpan GiveBackAfter = TimeSpan.FromSeconds(1);
+    private static bool? trims;
     private readonly Share<string> slots;
     private readonly BlockingCollection<Action> work = [];
-    private static bool? trims;
+    private readonly Timer givingBack;
     private int underWay;
     private long decoded;
+    private long sinceGivenBack;
 
     public PictureDecoder(ServerOptions options)
     {
         var count = options.Pictures.DecodesAtOnce ?? PictureLimits.ShareOfCores;
         slots = new Share<string>(count, mostEach: 1);
+        givingBack = new Timer(_ => GiveBack());
         for (var i = 0; i < count; i++)
             new Thread(Work) { IsBackground = true, Name = "Picture decoder" }.Start();
     }
@@ -32,10 +37,12 @@ public sealed class PictureDecoder : IDisposable
     public long Decoded => Interlocked.Read(ref decoded);
 
     /// <summary>Runs the decode for the account when its turn comes, on one of the decoder's threads.</summary>
-    public async Task<T> RunAsync<T>(string mid, Func<T> decode, CancellationToken cancellation)
+    /// <param name="bytes">What the decode takes of memory, about: its body, its pixels and their encoding.</param>
+    public async Task<T> RunAsync<T>(string mid, long bytes, Func<T> decode, CancellationToken cancellation)
     {
         using var slot = await slots.TakeAsync(mid, 1, cancellation);
         var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Interlocked.Add(ref sinceGivenBack, bytes);
         work.Add(() =>
         {
             try
@@ -50,7 +57,11 @@ public sealed class PictureDecoder : IDisposable
         return await done.Task;
     }
 
-    public void Dispose() => work.CompleteAdding();
+    public void Dispose()
+    {
+        work.CompleteAdding();
+        givingBack.Dispose();
+    }
 
     private void Work()
     {
@@ -60,14 +71,27 @@ public sealed class PictureDecoder : IDisposable
             Interlocked.Increment(ref decoded);
             decode();
 
-            // A decode takes some tens of megabytes of the native heap, which would otherwise stay the process's after a burst.
+            // Once the uploads have had their answers.
             if (Interlocked.Decrement(ref underWay) == 0 && work.Count == 0)
-                GiveBack();
+                givingBack.Change(GiveBackAfter, Timeout.InfiniteTimeSpan);
         }
     }
 
+    /// <summary>
+    /// A burst of decodes leaves tens of megabytes each of bodies, pixels and encodings, which the runtime and the C library
+    /// would otherwise keep as the process's: once the decoder has been idle a while after much of that, both give it back.
+    /// </summary>
+    private void GiveBack()
+    {
+        if (Volatile.Read(ref underWay) > 0 || work.Count > 0 || Interlocked.Read(ref sinceGivenBack) < GiveBackPast)
+            return;
+        Interlocked.Exchange(ref sinceGivenBack, 0);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Trim();
+    }
+
     // Only a C library that has it (as glibc does) trims its heap.
-    private static void GiveBack()
+    private static void Trim()
     {
         if (!OperatingSystem.IsLinux() || trims is false)
             return;

@@ -45,6 +45,8 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         if (length > MaxBytes)
             return Refuse(StatusCodes.Status413PayloadTooLarge, TooLarge);
 
+        // The body is in; what follows is the server's own time, not the client's.
+        using var resting = FileSendWatch.Resting(request.HttpContext);
         return (await KeepAsync(path, upload, body.AsMemory(0, length), request.HttpContext.RequestAborted)).Result;
     }
 
@@ -116,13 +118,14 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         if (await With(pictures => NoRoom(pictures.HasRoomFor(path, upload.Mid, most)), startsAsReader: true) is { } full)
             return full;
 
-        byte[]? png;
+        (byte[]? Png, bool IsHeavier) decoded;
         using (var waited = CancellationTokenSource.CreateLinkedTokenSource(aborted))
         {
             waited.CancelAfter(DecodeWait);
             try
             {
-                png = await decoder.RunAsync(upload.Mid, () => Decode(body.Span, upload.Kind), waited.Token);
+                decoded = await decoder.RunAsync(
+                    upload.Mid, body.Length + 8L * width * height, () => Decode(body.Span, upload.Kind, most), waited.Token);
             }
             catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
             {
@@ -132,12 +135,15 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
 
         return await With(pictures =>
         {
-            var answer = png is null ? new(StatusCodes.Status415UnsupportedMediaType, NotAPicture)
-                : png.Length > most ? new(StatusCodes.Status413PayloadTooLarge, TooLarge)
-                : NoRoom(pictures.HasRoomFor(path, upload.Mid, png.Length));
+            var answer = decoded switch
+            {
+                (_, IsHeavier: true) => new(StatusCodes.Status413PayloadTooLarge, TooLarge),
+                (null, _) => new Answer(StatusCodes.Status415UnsupportedMediaType, NotAPicture),
+                var (png, _) => NoRoom(pictures.HasRoomFor(path, upload.Mid, png.Length)),
+            };
             if (answer is { } refused)
                 return pictures.Refuse(path, hash, refused.Status, refused.Reason) ? refused : new(StatusCodes.Status409Conflict, Another);
-            return pictures.Store(path, hash, png!) ? Answer.Stored : new(StatusCodes.Status409Conflict, Another);
+            return pictures.Store(path, hash, decoded.Png!) ? Answer.Stored : new(StatusCodes.Status409Conflict, Another);
         });
     }
 
@@ -150,23 +156,26 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         _ => null,
     };
 
-    /// <summary>The picture's pixels encoded again, or null when it is not a whole PNG of a size that its use has.</summary>
-    private static byte[]? Decode(ReadOnlySpan<byte> bytes, UploadType.Types.Enum kind)
+    /// <summary>
+    /// The picture's pixels encoded again, or null when it is not a whole PNG of a size that its use has; or whether they
+    /// weigh more than <paramref name="most"/> so encoded, which are not copied out.
+    /// </summary>
+    private static (byte[]? Png, bool IsHeavier) Decode(ReadOnlySpan<byte> bytes, UploadType.Types.Enum kind, long most)
     {
         using var data = SKData.CreateCopy(bytes);
         using var codec = SKCodec.Create(data);
         if (codec is not { EncodedFormat: SKEncodedImageFormat.Png }
             || !PictureSizes.Fits(kind, codec.Info.Width, codec.Info.Height))
-            return null;
+            return (null, false);
 
         // Without a colour space, as the game encodes its own, so that the same picture is the same bytes again.
         using var bitmap = new SKBitmap(
             new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
-            return null;
+            return (null, false);
         using var image = SKImage.FromBitmap(bitmap);
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-        return png.ToArray();
+        return png.Size > most ? (null, true) : (png.ToArray(), false);
     }
 
     private static IResult Refuse(int status, string reason) => Results.Text(reason, statusCode: status);

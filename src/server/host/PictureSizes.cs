@@ -17,10 +17,13 @@ internal static class PictureSizes
     private static readonly Shape Brumbit = new(142, 142, FrameSide, FrameSide);
     private static readonly Shape Room = new(312, 184, 2400, 1400);
 
-    /// <summary>The width and height that a PNG's header declares, read before any of its pixels; null for anything else.</summary>
+    /// <summary>
+    /// The width and height that a PNG's header declares, read before any of its pixels; null for anything else, and for the
+    /// pictures that the game never makes: those of other than 8 bits a channel, or interlaced, which cost far more to decode.
+    /// </summary>
     public static (int Width, int Height)? Declared(ReadOnlySpan<byte> png) =>
-        png.Length >= 24 && png[..8].SequenceEqual((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10])
-            && png[12..16].SequenceEqual("IHDR"u8)
+        png.Length >= 29 && png[..8].SequenceEqual((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10])
+            && png[12..16].SequenceEqual("IHDR"u8) && png[24] == 8 && png[28] == 0
             ? (BinaryPrimitives.ReadInt32BigEndian(png[16..]), BinaryPrimitives.ReadInt32BigEndian(png[20..]))
             : null;
 
