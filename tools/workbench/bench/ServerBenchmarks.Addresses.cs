@@ -355,7 +355,11 @@ internal static partial class ServerBenchmarks
 
         public List<string> Uids { get; }
 
-        public static async Task<ServerProcess> StartAsync(int players)
+        /// <summary>The server's own process, for its time on the cores and its memory.</summary>
+        public Process Process => process;
+
+        /// <param name="cores">Cores to hold the server to (as taskset takes them), or all.</param>
+        public static async Task<ServerProcess> StartAsync(int players, string? cores = null)
         {
             var folder = Directory.CreateTempSubdirectory("brumbit-bench-");
             var uids = new List<string>();
@@ -372,8 +376,8 @@ internal static partial class ServerBenchmarks
             {
                 ArgumentList =
                 {
-                    "-c", $"ulimit -n {SmallFileLimit} && exec \"$0\" \"$@\"", program, "--data", folder.FullName, "--urls",
-                    $"http://127.0.0.1:{port}", "--no-store",
+                    "-c", $"ulimit -n {SmallFileLimit} && exec {(cores is null ? "" : $"taskset -c {cores} ")}\"$0\" \"$@\"",
+                    program, "--data", folder.FullName, "--urls", $"http://127.0.0.1:{port}", "--no-store",
                 },
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

@@ -1,0 +1,336 @@
+using System.Diagnostics;
+using System.Net;
+using App.Proto;
+using Grpc.Core;
+using SkiaSharp;
+using TestContent;
+using Kind = App.Proto.UploadType.Types.Enum;
+
+namespace Workbench;
+
+/// <summary>
+/// What pictures cost a server in a process of its own: accounts that upload pictures that are costly to decode as fast as
+/// they can, 64 heavy uploads at once, and many accounts that fill the room of all, beside a quiet player's reads and writes,
+/// a returning player's sign-ins and a new player's first pictures.
+/// </summary>
+internal static partial class ServerBenchmarks
+{
+    // The server is held to four cores, as a small machine has them, so that its share for decodes is one of them.
+    private const int PinnedCores = 4;
+    private const int UploadLanes = 16;
+    private const int FillAccounts = 235;
+    private static readonly TimeSpan CostlyLength = TimeSpan.FromSeconds(20);
+
+    // 16 bits a channel, interlaced, all zeros: some 26 KB that decode to 26 MB; and a room of 3.6 MB, mostly noise, that
+    // decodes whole and weighs more than a kept room may.
+    private static readonly byte[] Costly = PngChunks.Zeros16BitInterlaced(2373, 1400);
+    private static readonly byte[] Heavy = GamePictures.Noisy(2374, 1400, 380);
+
+    [Benchmark("server pictures")]
+    private static void RunPictures(Bench bench)
+    {
+        foreach (var accounts in (ReadOnlySpan<int>)[1, 4])
+        {
+            var run = Task.Run(() => CostlyUploadsAsync(accounts)).GetAwaiter().GetResult();
+            var name = $"server pictures, {accounts} account{(accounts == 1 ? "" : "s")} uploading costly pictures";
+            bench.Report($"{name}: quiet reads ({Median(run.Flooded.Reads):0.00} ms, alone {Median(run.Alone.Reads):0.00} ms)",
+                Median(run.Flooded.Reads) / Median(run.Alone.Reads), 2, "x");
+            bench.Report($"{name}: quiet writes ({Median(run.Flooded.Writes):0.00} ms, alone {Median(run.Alone.Writes):0.00} ms)",
+                Median(run.Flooded.Writes) / Median(run.Alone.Writes), 2, "x");
+            bench.Report($"{name}: the decoders' cores of {PinnedCores} (their share, a quarter)", run.Decoding, PinnedCores / 4, "");
+            bench.Report($"{name}: the server's cores of {PinnedCores} (the decoders' and half a core for the bodies)",
+                run.Cores, PinnedCores / 4 + 0.5, "");
+            bench.Report($"{name}: returning sign-ins and new players' pictures failed", run.Failed, 0, "");
+            Console.WriteLine($"  the flood: {run.Answered} uploads answered, {run.Kept} kept, in {CostlyLength.TotalSeconds:0} s; a returning sign-in {Median(run.SignIns):0} ms, a new player's pictures {Median(run.NewPlayers):0} ms; by thread {run.Threads}");
+        }
+
+        var (before, after, peak) = Task.Run(HeavyAtOnceAsync).GetAwaiter().GetResult();
+        bench.Report($"server pictures, 64 heavy uploads at once: memory after ({before:0} MB before, {after:0} after, {peak:0} at most)",
+            after - before, 200, "MB");
+
+        var fill = Task.Run(() => WithServerAsync(FillAsync)).GetAwaiter().GetResult();
+        bench.Report($"server pictures, {FillAccounts} accounts filling the kept room of all: a new player's uploads refused (of {fill.Tried})",
+            fill.Refused, 0, "");
+        Console.WriteLine($"  the fill: {fill.Pinned / 1048576.0:N0} MB of the kept {fill.Kept / 1048576.0:N0} MB taken by the accounts' {fill.Uploads} uploads and the new players', {fill.Answers}");
+    }
+
+    private sealed record CostlyRun(
+        QuietFigures Alone, QuietFigures Flooded, double Cores, double Decoding, string Threads, int Failed, int Answered, int Kept, List<double> SignIns,
+        List<double> NewPlayers);
+
+    /// <summary>
+    /// Accounts, each at an address of its own, that keep <see cref="UploadLanes"/> uploads going of a picture that is costly to
+    /// decode (one of 16 bits a channel on half the lanes, a heavy room on the others), each sent twice at once to its
+    /// address, bookmarking what is kept and deleting the bookmark to have addresses again.
+    /// </summary>
+    private static async Task<CostlyRun> CostlyUploadsAsync(int accounts)
+    {
+        var last = Environment.ProcessorCount - 1;
+        await using var server = await ServerProcess.StartAsync(2 + accounts, $"{last - PinnedCores + 1}-{last}");
+        using var channel = Connect(server.Address);
+        var token = await SignInAsync(channel, server.Uids[0]);
+        var alone = await QuietCallsAsync(channel, token);
+
+        using var stop = new CancellationTokenSource(CostlyLength);
+        var answered = 0;
+        var kept = new System.Collections.Concurrent.ConcurrentBag<string>();
+        var floods = Enumerable.Range(0, accounts).Select(n => Task.Run(async () =>
+        {
+            var from = new IPAddress([127, 73, 1, (byte)(1 + n)]);
+            using var flooder = ChannelFrom(server.Address, from);
+            var mine = await SignInAsync(flooder, server.Uids[2 + n]);
+            await Task.WhenAll(Enumerable.Range(0, UploadLanes).Select(lane => Task.Run(async () =>
+            {
+                using var http = Uploader(from);
+                var upload = new ImageUpload.ImageUploadClient(flooder);
+                var interior = new Interior.InteriorClient(flooder);
+                while (!stop.IsCancellationRequested)
+                {
+                    try
+                    {
+                        var url = (await upload.GetPresignedURLAsync(Line(Kind.InteriorBookmarkThumb, 1), mine,
+                            cancellationToken: stop.Token)).PresignedUrlList[0];
+                        await Task.WhenAll(Enumerable.Range(0, 2).Select(async _ =>
+                        {
+                            var body = lane % 2 == 0 ? Costly : Heavy;
+                            using var put = await http.PutAsync(url.PresignedUrl, new ByteArrayContent(body), stop.Token);
+                            Interlocked.Increment(ref answered);
+                            if (put.IsSuccessStatusCode)
+                                kept.Add(url.DisplayUrl);
+                        }));
+                        if (!kept.Contains(url.DisplayUrl))
+                            continue;
+                        var seq = (await interior.SaveInteriorBookmarkAsync(
+                            new() { Thumb = url.DisplayUrl }, mine, cancellationToken: stop.Token)).Seq;
+                        await interior.DeleteInteriorBookmarkAsync(new() { Seq = seq }, mine, cancellationToken: stop.Token);
+                    }
+                    catch (Exception e) when (e is RpcException or HttpRequestException or OperationCanceledException)
+                    {
+                        await Task.Delay(100, CancellationToken.None);
+                    }
+                }
+            })));
+        })).ToList();
+
+        // The server's time is counted once the flood is under way and the server's code compiled for it.
+        await Task.Delay(2000);
+        var cpu = server.Process.TotalProcessorTime;
+        var threadsBefore = ThreadSeconds(server.Process.Id);
+        var clock = Stopwatch.StartNew();
+        var flooded = await QuietCallsAsync(channel, token);
+        var (signIns, newPlayers, failed) = (new List<double>(), new List<double>(), 0);
+        for (var i = 0; !stop.IsCancellationRequested; i++)
+        {
+            // A returning player signs in over a new connection; a new player signs up and uploads a first outfit and room.
+            using (var returning = ChannelFrom(server.Address, new IPAddress([127, 73, 2, (byte)(1 + i % 200)])))
+            {
+                var signIn = await TimeAsync(() => SignInAsync(returning, server.Uids[1]), new Random(i), 1);
+                failed += signIn.Failed ? 1 : 0;
+                signIns.Add(signIn.Millis);
+            }
+
+            var from = new IPAddress([127, 73, 3, (byte)(1 + i % 200)]);
+            var (ok, millis) = await NewPlayerAsync(server.Address, from);
+            failed += ok ? 0 : 1;
+            newPlayers.Add(millis);
+        }
+
+        await Task.WhenAll(floods);
+        var cores = (server.Process.TotalProcessorTime - cpu).TotalSeconds / clock.Elapsed.TotalSeconds;
+        var threads = ThreadSeconds(server.Process.Id)
+            .Select(pair => (Name: pair.Key, Cores: (pair.Value - threadsBefore.GetValueOrDefault(pair.Key)) / clock.Elapsed.TotalSeconds))
+            .OrderByDescending(pair => pair.Cores).ToList();
+        var decoding = threads.Where(pair => pair.Name == "Picture decoder").Sum(pair => pair.Cores);
+        var others = string.Join(", ", threads.Take(5).Select(pair => $"{pair.Name} {pair.Cores:0.00}"));
+        return new(alone, flooded, cores, decoding, others, failed, answered, kept.Count, signIns, newPlayers);
+    }
+
+    /// <summary>A new player signs up from an address of their own and uploads a first outfit and a room, as the game does.</summary>
+    private static async Task<(bool Ok, double Millis)> NewPlayerAsync(string address, IPAddress from)
+    {
+        var started = Stopwatch.GetTimestamp();
+        using var channel = ChannelFrom(address, from);
+        using var http = Uploader(from);
+        try
+        {
+            var auth = new Auth.AuthClient(channel);
+            var uid = (await auth.SignUpAsync(new() { DeviceId = "bench" }, deadline: DateTime.UtcNow + QuietDeadline)).Uid;
+            var token = await SignInAsync(channel, uid);
+            var ok = await UploadAsync(channel, http, token, Kind.UserThumb, [GamePictures.Face, GamePictures.Body])
+                && await UploadAsync(channel, http, token, Kind.InteriorBookmarkThumb, [GamePictures.Room]);
+            return (ok, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
+        catch (RpcException)
+        {
+            return (false, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
+    }
+
+    private static async Task<bool> UploadAsync(
+        Grpc.Net.Client.GrpcChannel channel, HttpClient http, Metadata token, Kind kind, byte[][] pictures)
+    {
+        var urls = (await new ImageUpload.ImageUploadClient(channel).GetPresignedURLAsync(
+            Line(kind, pictures.Length), token, deadline: DateTime.UtcNow + QuietDeadline)).PresignedUrlList;
+        var puts = await Task.WhenAll(pictures.Select(async (picture, i) =>
+        {
+            using var put = await http.PutAsync(urls[i].PresignedUrl, new ByteArrayContent(picture));
+            return put.StatusCode;
+        }));
+        return puts.All(status => status == HttpStatusCode.OK);
+    }
+
+    /// <summary>
+    /// The server's memory before and after 64 uploads at once, of 16 accounts at addresses of their own, each of a room
+    /// of 3.6 MB that decodes whole and is then refused as heavier than the game's own; and the most it took meanwhile.
+    /// </summary>
+    private static async Task<(double Before, double After, double Peak)> HeavyAtOnceAsync()
+    {
+        const int Accounts = 16;
+        await using var server = await ServerProcess.StartAsync(Accounts);
+        var lanes = new List<Func<Task>>();
+        var disposables = new List<IDisposable>();
+        for (var n = 0; n < Accounts; n++)
+        {
+            var from = new IPAddress([127, 73, 4, (byte)(1 + n)]);
+            var channel = ChannelFrom(server.Address, from);
+            disposables.Add(channel);
+            var http = Uploader(from);
+            disposables.Add(http);
+            var token = await SignInAsync(channel, server.Uids[n]);
+            var urls = (await new ImageUpload.ImageUploadClient(channel)
+                .GetPresignedURLAsync(Line(Kind.InteriorBookmarkThumb, 4), token)).PresignedUrlList;
+            lanes.AddRange(urls.Select(url => (Func<Task>)(async () =>
+            {
+                using var put = await http.PutAsync(url.PresignedUrl, new ByteArrayContent(Heavy));
+            })));
+        }
+
+        await Task.Delay(2000);
+        var before = Megabytes(server.Process);
+        var peak = before;
+        var all = Task.WhenAll(lanes.Select(lane => Task.Run(lane)));
+        while (!all.IsCompleted)
+        {
+            peak = Math.Max(peak, Megabytes(server.Process));
+            await Task.WhenAny(all, Task.Delay(100));
+        }
+
+        await all;
+        await Task.Delay(5000);
+        disposables.ForEach(each => each.Dispose());
+        return (before, Megabytes(server.Process), peak);
+    }
+
+    private sealed record FillRun(int Refused, int Tried, long Pinned, long Kept, int Uploads, string Answers);
+
+    /// <summary>
+    /// Accounts made within the sign-up limits, each uploading rooms as heavy as a kept room may be until refused, while a new
+    /// player every second uploads a first outfit and a room; on a server whose room of all is full but for its kept room, as
+    /// some thousand such accounts leave it.
+    /// </summary>
+    private static async Task<FillRun> FillAsync(Server.GameServer server)
+    {
+        var limits = new Server.PictureLimits();
+        var rest = limits.BytesInAll - limits.BytesKept;
+        await server.RunAsync((Server.Db db) => db.Run($"UPDATE picture_bytes SET total = {rest}"));
+        using var http = Uploader(IPAddress.Loopback);
+        var room = GamePictures.Noisy(2374, 1400, 75);
+        var answers = new System.Collections.Concurrent.ConcurrentDictionary<HttpStatusCode, int>();
+        var (uploads, next) = (0, 0);
+        var fill = Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(async () =>
+        {
+            while (Interlocked.Increment(ref next) <= FillAccounts)
+            {
+                using var channel = Connect(server.Address);
+                var token = await SignInAsync(server, channel);
+                var urls = (await new ImageUpload.ImageUploadClient(channel)
+                    .GetPresignedURLAsync(Line(Kind.InteriorBookmarkThumb, 8), token)).PresignedUrlList;
+                var interior = new Interior.InteriorClient(channel);
+                foreach (var url in urls)
+                {
+                    using var put = await http.PutAsync(url.PresignedUrl, new ByteArrayContent(room));
+                    Interlocked.Increment(ref uploads);
+                    answers.AddOrUpdate(put.StatusCode, 1, (_, count) => count + 1);
+                    if (!put.IsSuccessStatusCode)
+                        break;
+                    await interior.SaveInteriorBookmarkAsync(new() { Thumb = url.DisplayUrl }, token);
+                }
+            }
+        })));
+
+        var (refused, tried) = (0, 0);
+        while (!fill.IsCompleted)
+        {
+            using var channel = Connect(server.Address);
+            var token = await SignInAsync(server, channel);
+            var ok = await UploadAsync(channel, http, token, Kind.UserThumb, [GamePictures.Face, GamePictures.Body])
+                && await UploadAsync(channel, http, token, Kind.InteriorBookmarkThumb, [GamePictures.Room]);
+            (refused, tried) = (refused + (ok ? 0 : 1), tried + 1);
+            await Task.WhenAny(fill, Task.Delay(1000));
+        }
+
+        await fill;
+        var pinned = await server.RunAsync((Server.Db db) => db.First<long>($"SELECT total FROM picture_bytes"));
+        return new(refused, tried, pinned - rest, limits.BytesKept, uploads,
+            string.Join(", ", answers.OrderBy(pair => pair.Key).Select(pair => $"{pair.Value} answered {(int)pair.Key}")));
+    }
+
+    private static GetPresignedURLRequest Line(Kind kind, int count) =>
+        new() { PresignedTypeCountList = { new PresignedTypeCount { UploadType = kind, Count = count } } };
+
+    private static HttpClient Uploader(IPAddress from) => new(LoopbackHomes.From(from))
+    {
+        DefaultRequestVersion = HttpVersion.Version20,
+        DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
+    };
+
+    /// <summary>The seconds on the cores of the process's threads, by their names, from Linux's own account of them.</summary>
+    private static Dictionary<string, double> ThreadSeconds(int pid)
+    {
+        var seconds = new Dictionary<string, double>();
+        foreach (var task in Directory.EnumerateDirectories($"/proc/{pid}/task"))
+        {
+            try
+            {
+                var stat = File.ReadAllText(Path.Combine(task, "stat"));
+                var (open, close) = (stat.IndexOf('(', StringComparison.Ordinal), stat.LastIndexOf(')'));
+                var fields = stat[(close + 2)..].Split(' ');
+                var name = stat[(open + 1)..close];
+                seconds[name] = seconds.GetValueOrDefault(name) + (long.Parse(fields[11]) + long.Parse(fields[12])) / 100.0;
+            }
+            catch (IOException)
+            {
+            }
+        }
+
+        return seconds;
+    }
+
+    private static double Megabytes(Process process)
+    {
+        process.Refresh();
+        return process.WorkingSet64 / 1048576.0;
+    }
+
+    /// <summary>Pictures of the sizes the game makes, weighing what the game's own weigh.</summary>
+    private static class GamePictures
+    {
+        public static readonly byte[] Face = Noisy(750, 750, 40);
+        public static readonly byte[] Body = Noisy(750, 1173, 60);
+        public static readonly byte[] Room = Noisy(2374, 1400, 40);
+
+        /// <summary>A picture with its first rows of random pixels: some four bytes a pixel of those rows.</summary>
+        public static byte[] Noisy(int width, int height, int rows)
+        {
+            using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+            using (var canvas = new SKCanvas(bitmap))
+                canvas.Clear(new SKColor(0xFFF0E0C0));
+            var noise = new byte[width * 4 * rows];
+            new Random(width + rows).NextBytes(noise);
+            System.Runtime.InteropServices.Marshal.Copy(noise, 0, bitmap.GetPixels(), noise.Length);
+            using var image = SKImage.FromBitmap(bitmap);
+            using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+            return png.ToArray();
+        }
+    }
+}
