@@ -1,10 +1,12 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using SkiaSharp;
 
 namespace TestContent;
 
 /// <summary>
-/// PNG written chunk by chunk, for pictures that no encoder of ours makes: padded ones, and ones that are costly to decode.
+/// PNG written chunk by chunk, for pictures that no encoder of ours makes: padded ones, and ones that are costly to decode;
+/// and pictures as the game encodes them, of a weight that the test chooses.
 /// The server's tests and the workbench's bench import it.
 /// </summary>
 public static class PngChunks
@@ -66,5 +68,27 @@ public static class PngChunks
         }
 
         return ~crc;
+    }
+
+    /// <summary>
+    /// A picture as the game encodes one, opaque, with its first rows of random pixels, which no encoder makes much smaller:
+    /// some four bytes a pixel of those rows.
+    /// </summary>
+    public static byte[] Picture(int width, int height, int noisyRows)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(new SKColor(0xFFF0E0C0));
+            using var paint = new SKPaint { Color = new SKColor(0xFF804020), IsAntialias = true };
+            canvas.DrawRect(width / 10f, height * 0.6f, width * 0.8f, height * 0.3f, paint);
+        }
+
+        var noise = new byte[width * 4 * noisyRows];
+        new Random(width + noisyRows).NextBytes(noise);
+        System.Runtime.InteropServices.Marshal.Copy(noise, 0, bitmap.GetPixels(), noise.Length);
+        using var image = SKImage.FromBitmap(bitmap);
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
     }
 }

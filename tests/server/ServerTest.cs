@@ -214,27 +214,8 @@ public abstract class ServerTest : IAsyncLifetime
         return png.ToArray();
     }
 
-    /// <summary>
-    /// A picture as the game encodes one, opaque, with its first rows of random pixels, which no encoder makes much smaller:
-    /// some four bytes a pixel of those rows.
-    /// </summary>
-    protected static byte[] Picture(int width, int height, int noisyRows)
-    {
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(new SKColor(0xFFF0E0C0));
-            using var paint = new SKPaint { Color = new SKColor(0xFF804020), IsAntialias = true };
-            canvas.DrawRect(width / 10f, height * 0.6f, width * 0.8f, height * 0.3f, paint);
-        }
-
-        var noise = new byte[width * 4 * noisyRows];
-        new Random(width + noisyRows).NextBytes(noise);
-        System.Runtime.InteropServices.Marshal.Copy(noise, 0, bitmap.GetPixels(), noise.Length);
-        using var image = SKImage.FromBitmap(bitmap);
-        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-        return png.ToArray();
-    }
+    /// <inheritdoc cref="TestContent.PngChunks.Picture"/>
+    protected static byte[] Picture(int width, int height, int noisyRows) => TestContent.PngChunks.Picture(width, height, noisyRows);
 
     protected PresignedURL Presign(TestPlayer player) => new ImageUpload.ImageUploadClient(player.Invoker)
         .GetPresignedURL(new() { PresignedTypeCountList = { new PresignedTypeCount { Count = 1 } } }).PresignedUrlList.Single();

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Net;
 using App.Proto;
 using Grpc.Core;
-using SkiaSharp;
 using TestContent;
 using Kind = App.Proto.UploadType.Types.Enum;
 
@@ -319,18 +318,6 @@ internal static partial class ServerBenchmarks
         public static readonly byte[] Body = Noisy(750, 1173, 60);
         public static readonly byte[] Room = Noisy(2374, 1400, 40);
 
-        /// <summary>A picture with its first rows of random pixels: some four bytes a pixel of those rows.</summary>
-        public static byte[] Noisy(int width, int height, int rows)
-        {
-            using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-            using (var canvas = new SKCanvas(bitmap))
-                canvas.Clear(new SKColor(0xFFF0E0C0));
-            var noise = new byte[width * 4 * rows];
-            new Random(width + rows).NextBytes(noise);
-            System.Runtime.InteropServices.Marshal.Copy(noise, 0, bitmap.GetPixels(), noise.Length);
-            using var image = SKImage.FromBitmap(bitmap);
-            using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-            return png.ToArray();
-        }
+        public static byte[] Noisy(int width, int height, int rows) => PngChunks.Picture(width, height, rows);
     }
 }
