@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using System.Runtime.CompilerServices;
 using App.Proto;
 using Grpc.Core;
 using TestContent;
@@ -16,14 +17,18 @@ internal static partial class ServerBenchmarks
 {
     // The server is held to four cores, as a small machine has them, so that its share for decodes is one of them.
     private const int PinnedCores = 4;
-    private const int UploadLanes = 16;
+    private const int UploadLanes = 4;
+    private const int CostlyAddresses = 20;
     private const int FillAccounts = 235;
-    private static readonly TimeSpan CostlyLength = TimeSpan.FromSeconds(20);
+    private const int FloodRounds = 2;
 
     // 16 bits a channel, interlaced, all zeros: some 26 KB that decode to 26 MB; and a room of 3.6 MB, mostly noise, that
     // decodes whole and weighs more than a kept room may.
     private static readonly byte[] Costly = PngChunks.Zeros16BitInterlaced(2373, 1400);
     private static readonly byte[] Heavy = GamePictures.Noisy(2374, 1400, 380);
+
+    // A room as heavy as a kept one may be, some 715 KB of noise: decoded whole, and kept.
+    private static readonly byte[] Keepable = GamePictures.Noisy(2374, 1400, 75);
 
     [Benchmark("server pictures")]
     private static void RunPictures(Bench bench)
@@ -40,7 +45,7 @@ internal static partial class ServerBenchmarks
             bench.Report($"{name}: the server's cores of {PinnedCores} (the decoders' and half a core for the bodies)",
                 run.Cores, PinnedCores / 4 + 0.5, "");
             bench.Report($"{name}: returning sign-ins and new players' pictures failed", run.Failed, 0, "");
-            Console.WriteLine($"  the flood: {run.Answered} uploads answered, {run.Kept} kept, in {CostlyLength.TotalSeconds:0} s; a returning sign-in {Median(run.SignIns):0} ms, a new player's pictures {Median(run.NewPlayers):0} ms; by thread {run.Threads}");
+            Console.WriteLine($"  the flood: {run.Answered} uploads answered, {run.Kept} kept, in {run.Flooding.TotalSeconds:0} s counted; a returning sign-in {Median(run.SignIns):0} ms, a new player's pictures {Median(run.NewPlayers):0} ms; by thread {run.Threads}");
         }
 
         var (before, after, peak) = Task.Run(HeavyAtOnceAsync).GetAwaiter().GetResult();
@@ -54,13 +59,20 @@ internal static partial class ServerBenchmarks
     }
 
     private sealed record CostlyRun(
-        QuietFigures Alone, QuietFigures Flooded, double Cores, double Decoding, string Threads, int Failed, int Answered, int Kept, List<double> SignIns,
-        List<double> NewPlayers);
+        QuietFigures Alone, QuietFigures Flooded, double Cores, double Decoding, string Threads, int Failed, int Answered,
+        int Kept, TimeSpan Flooding, List<double> SignIns, List<double> NewPlayers);
+
+    private static void Add(QuietFigures to, QuietFigures more)
+    {
+        to.Reads.AddRange(more.Reads);
+        to.Writes.AddRange(more.Writes);
+    }
 
     /// <summary>
-    /// Accounts, each at an address of its own, that keep <see cref="UploadLanes"/> uploads going of a picture that is costly to
-    /// decode (one of 16 bits a channel on half the lanes, a heavy room on the others), each sent twice at once to its
-    /// address, bookmarking what is kept and deleting the bookmark to have addresses again.
+    /// Accounts, each at an address of its own, that keep <see cref="UploadLanes"/> uploads going of rooms as heavy as a kept
+    /// one may be, each sent twice at once to its address, bookmarking each and deleting the bookmark to have addresses again,
+    /// which is as many decodes as an account can have (its room holds some four such rooms, and its addresses waiting 60);
+    /// one lane sends its first <see cref="CostlyAddresses"/> a picture of 16 bits a channel, interlaced, instead.
     /// </summary>
     private static async Task<CostlyRun> CostlyUploadsAsync(int accounts)
     {
@@ -68,9 +80,10 @@ internal static partial class ServerBenchmarks
         await using var server = await ServerProcess.StartAsync(2 + accounts, $"{last - PinnedCores + 1}-{last}");
         using var channel = Connect(server.Address);
         var token = await SignInAsync(channel, server.Uids[0]);
-        var alone = await QuietCallsAsync(channel, token);
 
-        using var stop = new CancellationTokenSource(CostlyLength);
+        // The flood pauses while the quiet player calls alone, in turns with it, so that the machine's other work weighs on both.
+        using var stop = new CancellationTokenSource();
+        var paused = new StrongBox<bool>(true);
         var answered = 0;
         var kept = new System.Collections.Concurrent.ConcurrentBag<string>();
         var floods = Enumerable.Range(0, accounts).Select(n => Task.Run(async () =>
@@ -78,6 +91,7 @@ internal static partial class ServerBenchmarks
             var from = new IPAddress([127, 73, 1, (byte)(1 + n)]);
             using var flooder = ChannelFrom(server.Address, from);
             var mine = await SignInAsync(flooder, server.Uids[2 + n]);
+            var costly = 0;
             await Task.WhenAll(Enumerable.Range(0, UploadLanes).Select(lane => Task.Run(async () =>
             {
                 using var http = Uploader(from);
@@ -85,13 +99,19 @@ internal static partial class ServerBenchmarks
                 var interior = new Interior.InteriorClient(flooder);
                 while (!stop.IsCancellationRequested)
                 {
+                    if (Volatile.Read(ref paused.Value))
+                    {
+                        await Task.Delay(50, CancellationToken.None);
+                        continue;
+                    }
+
                     try
                     {
+                        var body = lane == 0 && Interlocked.Increment(ref costly) <= CostlyAddresses ? Costly : Keepable;
                         var url = (await upload.GetPresignedURLAsync(Line(Kind.InteriorBookmarkThumb, 1), mine,
                             cancellationToken: stop.Token)).PresignedUrlList[0];
                         await Task.WhenAll(Enumerable.Range(0, 2).Select(async _ =>
                         {
-                            var body = lane % 2 == 0 ? Costly : Heavy;
                             using var put = await http.PutAsync(url.PresignedUrl, new ByteArrayContent(body), stop.Token);
                             Interlocked.Increment(ref answered);
                             if (put.IsSuccessStatusCode)
@@ -111,37 +131,57 @@ internal static partial class ServerBenchmarks
             })));
         })).ToList();
 
-        // The server's time is counted once the flood is under way and the server's code compiled for it.
-        await Task.Delay(2000);
-        var cpu = server.Process.TotalProcessorTime;
-        var threadsBefore = ThreadSeconds(server.Process.Id);
-        var clock = Stopwatch.StartNew();
-        var flooded = await QuietCallsAsync(channel, token);
-        var (signIns, newPlayers, failed) = (new List<double>(), new List<double>(), 0);
-        for (var i = 0; !stop.IsCancellationRequested; i++)
+        var (alone, flooded) = (new QuietFigures([], []), new QuietFigures([], []));
+        var (signIns, newPlayers, failed, player) = (new List<double>(), new List<double>(), 0, 0);
+        var (busy, flooding) = (TimeSpan.Zero, TimeSpan.Zero);
+        var threadSeconds = new Dictionary<string, double>();
+        for (var round = 0; round < FloodRounds; round++)
         {
-            // A returning player signs in over a new connection; a new player signs up and uploads a first outfit and room.
-            using (var returning = ChannelFrom(server.Address, new IPAddress([127, 73, 2, (byte)(1 + i % 200)])))
-            {
-                var signIn = await TimeAsync(() => SignInAsync(returning, server.Uids[1]), new Random(i), 1);
-                failed += signIn.Failed ? 1 : 0;
-                signIns.Add(signIn.Millis);
-            }
+            // The decodes under way when the flood paused end first.
+            await Task.Delay(3000);
+            Add(alone, await QuietCallsAsync(channel, token));
 
-            var from = new IPAddress([127, 73, 3, (byte)(1 + i % 200)]);
-            var (ok, millis) = await NewPlayerAsync(server.Address, from);
-            failed += ok ? 0 : 1;
-            newPlayers.Add(millis);
+            // The server's time is counted once the flood is under way.
+            Volatile.Write(ref paused.Value, false);
+            await Task.Delay(2000);
+            var cpu = server.Process.TotalProcessorTime;
+            var threadsBefore = ThreadSeconds(server.Process.Id);
+            var clock = Stopwatch.StartNew();
+            using var calling = new CancellationTokenSource();
+            var others = Task.Run(async () =>
+            {
+                while (!calling.IsCancellationRequested)
+                {
+                    // A returning player signs in over a new connection; a new player signs up and uploads a first outfit and room.
+                    var i = Interlocked.Increment(ref player);
+                    using (var returning = ChannelFrom(server.Address, new IPAddress([127, 73, 2, (byte)(1 + i % 200)])))
+                    {
+                        var signIn = await TimeAsync(() => SignInAsync(returning, server.Uids[1]), new Random(i), 1);
+                        failed += signIn.Failed ? 1 : 0;
+                        signIns.Add(signIn.Millis);
+                    }
+
+                    var (ok, millis) = await NewPlayerAsync(server.Address, new IPAddress([127, 73, 3, (byte)(1 + i % 200)]));
+                    failed += ok ? 0 : 1;
+                    newPlayers.Add(millis);
+                }
+            });
+            Add(flooded, await QuietCallsAsync(channel, token));
+            await calling.CancelAsync();
+            await others;
+            (busy, flooding) = (busy + server.Process.TotalProcessorTime - cpu, flooding + clock.Elapsed);
+            foreach (var (name, seconds) in ThreadSeconds(server.Process.Id))
+                threadSeconds[name] = threadSeconds.GetValueOrDefault(name) + seconds - threadsBefore.GetValueOrDefault(name);
+            Volatile.Write(ref paused.Value, true);
         }
 
+        await stop.CancelAsync();
         await Task.WhenAll(floods);
-        var cores = (server.Process.TotalProcessorTime - cpu).TotalSeconds / clock.Elapsed.TotalSeconds;
-        var threads = ThreadSeconds(server.Process.Id)
-            .Select(pair => (Name: pair.Key, Cores: (pair.Value - threadsBefore.GetValueOrDefault(pair.Key)) / clock.Elapsed.TotalSeconds))
+        var threads = threadSeconds.Select(pair => (Name: pair.Key, Cores: pair.Value / flooding.TotalSeconds))
             .OrderByDescending(pair => pair.Cores).ToList();
         var decoding = threads.Where(pair => pair.Name == "Picture decoder").Sum(pair => pair.Cores);
-        var others = string.Join(", ", threads.Take(5).Select(pair => $"{pair.Name} {pair.Cores:0.00}"));
-        return new(alone, flooded, cores, decoding, others, failed, answered, kept.Count, signIns, newPlayers);
+        var named = string.Join(", ", threads.Take(5).Select(pair => $"{pair.Name} {pair.Cores:0.00}"));
+        return new(alone, flooded, busy / flooding, decoding, named, failed, answered, kept.Count, flooding, signIns, newPlayers);
     }
 
     /// <summary>A new player signs up from an address of their own and uploads a first outfit and a room, as the game does.</summary>
