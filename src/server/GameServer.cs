@@ -182,6 +182,8 @@ public sealed class GameServer : IAsyncDisposable
             .Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1))
             .AddSingleton(options)
             .AddSingleton(connections)
+            .AddSingleton(services =>
+                new FilePlaces(options, Connections.FilesAtOnce, services.GetRequiredService<RefusalLog>()))
             .AddSingleton(_ => catalog())
             .AddSingleton(_ => store())
             .AddFeatures()
@@ -222,11 +224,12 @@ public sealed class GameServer : IAsyncDisposable
         app.UseEndpoints(_ => { });
         var host = app.Services.GetRequiredService<ContentHost>();
         var log = app.Services.GetRequiredService<RefusalLog>();
+        var filePlaces = app.Services.GetRequiredService<FilePlaces>();
         app.Run(async context =>
         {
-            // Past the files that its connection, its address or all may send at once, a request waits a while for its turn,
+            // Past the places that its connection, its address or all may hold at once, a request waits a while for its turn,
             // and is then asked to come again; one that stalls once it has its turn is cut within seconds.
-            using var place = await connections.TakeFilePlaceAsync(context, FileTurnWait);
+            using var place = await filePlaces.TakeAsync(context, FileTurnWait);
             if (place == null)
             {
                 context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;

@@ -64,14 +64,32 @@ public sealed record ServerOptions
     /// </summary>
     public int ConnectionsPerPlayer { get; init; } = 8;
 
-    /// <summary>Files of the content host that one connection sends at once; more wait for them.</summary>
+    /// <summary>
+    /// Exchanges of the content host (files, uploads, the stand-ins' calls) under way at once in all; null takes an eighth of
+    /// the files that the connections leave of the open-file limit (64 at 1,024). A quarter of them is kept for addresses that
+    /// hold no more than <see cref="FilesPerConnection"/>.
+    /// </summary>
+    public int? FilesAtOnce { get; init; }
+
+    /// <summary>Exchanges of the content host that one connection has under way at once; more wait for them.</summary>
     public int FilesPerConnection { get; init; } = 8;
 
     /// <summary>
-    /// Files of the content host that one address sends at once; null takes a quarter of those sent at once in all, which the
-    /// open-file limit sets.
+    /// Exchanges of the content host that one address has under way at once; null takes a quarter of
+    /// <see cref="FilesAtOnce"/>.
     /// </summary>
     public int? FilesPerAddress { get; init; }
+
+    /// <summary>Picture uploads that one account has under way at once: the game's uploader sends at most three.</summary>
+    public int UploadsPerAccount { get; init; } = 4;
+
+    /// <summary>
+    /// The pace that an upload's whole body must keep, after <see cref="UploadGrace"/>: an upload that declares its length has
+    /// the grace and that length at this pace to come whole, one that does not has the largest picture's time.
+    /// </summary>
+    public int MinUploadBytesPerSecond { get; init; } = 16 * 1024;
+
+    public TimeSpan UploadGrace { get; init; } = TimeSpan.FromSeconds(10);
 
     /// <summary>
     /// The pace below which a file's send, or a stand-in's or an upload's exchange, is cut: in every <see cref="FileStall"/>

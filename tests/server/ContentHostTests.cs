@@ -34,7 +34,7 @@ public sealed class ContentHostTests : ServerTest
     }
 
     [Fact]
-    public async Task ARangeOfAFileIsServedAloneAndARangePastItsEndIsRefused()
+    public async Task ARangeOfBytesIsServedAloneARangePastTheEndIsRefusedAndAnotherUnitIsIgnored()
     {
         var url = $"{Server.Address}/localize/en.csv";
         var whole = await Http.GetByteArrayAsync(url);
@@ -56,6 +56,17 @@ public sealed class ContentHostTests : ServerTest
         };
         past.Headers.Range = new System.Net.Http.Headers.RangeHeaderValue(whole.Length + 10, null);
         Assert.Equal(HttpStatusCode.RequestedRangeNotSatisfiable, (await Http.SendAsync(past)).StatusCode);
+
+        // A range in a unit other than bytes is none that the host knows: the file comes whole.
+        using var items = new HttpRequestMessage(HttpMethod.Get, url)
+        {
+            Version = HttpVersion.Version20,
+            VersionPolicy = HttpVersionPolicy.RequestVersionExact,
+        };
+        items.Headers.TryAddWithoutValidation("Range", "items=0-1");
+        using var all = await Http.SendAsync(items);
+        Assert.Equal(HttpStatusCode.OK, all.StatusCode);
+        Assert.Equal(whole, await all.Content.ReadAsByteArrayAsync());
     }
 
     [Fact]

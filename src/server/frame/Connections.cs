@@ -22,7 +22,7 @@ namespace Server;
 /// those not signed in, the one which has gone longest without beginning a request, so that a few addresses that hold every
 /// connection with calls that never end, or many that make theirs again as soon as they are closed, lock no new player out; a
 /// signed-in player's connection is closed only when no other stands. A connection with no call open for the idle time is
-/// closed, whatever else it sends. The content host's file sends are bounded by connection, by address and in all.
+/// closed, whatever else it sends. The content host's exchanges are bounded in <see cref="FilePlaces"/>.
 /// </summary>
 internal sealed class Connections(ServerOptions options)
 {
@@ -99,17 +99,10 @@ internal sealed class Connections(ServerOptions options)
     public int Sockets => (int)Math.Min(MostWithClosing, Math.Max(FileLimit - Reserve, 1) + Closing);
 
     /// <summary>
-    /// Files of the content host that are sent at once: an eighth of what the connections leave. Each is open while it is sent,
-    /// and a client that reads slowly holds it until the least pace of a send cuts it off (<see cref="FileSendWatch"/>).
+    /// Exchanges of the content host under way at once (<see cref="FilePlaces"/>): an eighth of what the connections leave.
+    /// Each file is open while it is sent.
     /// </summary>
-    public int FilesAtOnce => FilesLimit;
-
-    /// <summary>Of <see cref="FilesAtOnce"/>, those that one address may hold: its option, or else a quarter of them.</summary>
-    public int FilesPerAddress => Math.Max(options.FilesPerAddress ?? FilesLimit / 4, 1);
-
-    private SemaphoreSlim FilesSent { get; } = new(FilesLimit);
-
-    private static int FilesLimit => (int)Math.Clamp(Reserve / 8, 16, 4096);
+    public static int FilesAtOnce => (int)Math.Clamp(Reserve / 8, 16, 4096);
 
     private static long Reserve => Math.Max(LeastReserve, FileLimit / 8);
 
@@ -134,7 +127,7 @@ internal sealed class Connections(ServerOptions options)
     public ConnectionDelegate Guard(ConnectionDelegate next) => async connection =>
     {
         var address = (connection.RemoteEndPoint as IPEndPoint)?.Address is { } remote ? Home(remote) : Unknown;
-        var entered = new Held(connection, address, options.FilesPerConnection);
+        var entered = new Held(connection, address);
         if (!TryEnter(entered))
             return;
 
@@ -214,45 +207,6 @@ internal sealed class Connections(ServerOptions options)
     public bool IsFirstWithoutToken(HttpContext context) =>
         held.TryGetValue(context.Connection.Id, out var connection) && Interlocked.Increment(ref connection.WithoutToken) == 1;
 
-    /// <summary>
-    /// A place to send a file on the request's connection: one of the connection's, which waits as long as it must, since it
-    /// waits only on that connection's own sends; then one of its address's and one of all, each within
-    /// <paramref name="wait"/>. Null when none came in time; disposing it gives the places back.
-    /// </summary>
-    public async Task<IDisposable?> TakeFilePlaceAsync(HttpContext context, TimeSpan wait)
-    {
-        var aborted = context.RequestAborted;
-        List<SemaphoreSlim> taken = [];
-        var place = new FilePlace(taken);
-        try
-        {
-            if (held.TryGetValue(context.Connection.Id, out var connection))
-            {
-                await connection.Files.WaitAsync(aborted);
-                taken.Add(connection.Files);
-                var ofAddress = connection.Of!;
-                if (!await ofAddress.Files.WaitAsync(wait, aborted))
-                    return Refuse();
-                taken.Add(ofAddress.Files);
-            }
-
-            if (!await FilesSent.WaitAsync(wait, aborted))
-                return Refuse();
-            taken.Add(FilesSent);
-            return place;
-        }
-        catch (OperationCanceledException)
-        {
-            return Refuse();
-        }
-
-        FilePlace? Refuse()
-        {
-            place.Dispose();
-            return null;
-        }
-    }
-
     /// <summary>The address as one home has it: an IPv6 address by its network of 64 bits, which a home is given whole.</summary>
     internal static IPAddress Home(IPAddress address)
     {
@@ -300,7 +254,7 @@ internal sealed class Connections(ServerOptions options)
             }
 
             if (ofAddress == null)
-                open[connection.Address] = ofAddress = new(FilesPerAddress);
+                open[connection.Address] = ofAddress = new();
             connection.Of = ofAddress;
             ofAddress.Connections.Add(connection);
             connection.Waiting = waiting.AddLast(connection);
@@ -717,10 +671,9 @@ internal sealed class Connections(ServerOptions options)
 
     /// <summary>
     /// The connections of one address; how many of them, not closing to make room, no signed-in player has called on; how
-    /// many past its limit wait for their preface; those that have sent it and wait for room, in the order they came; and the
-    /// address's places for sending files.
+    /// many past its limit wait for their preface; and those that have sent it and wait for room, in the order they came.
     /// </summary>
-    private sealed class OfAddress(int files)
+    private sealed class OfAddress
     {
         private double rooms = double.MaxValue;
         private long roomsAt;
@@ -748,8 +701,6 @@ internal sealed class Connections(ServerOptions options)
             rooms--;
             return true;
         }
-
-        public SemaphoreSlim Files { get; } = new(files);
     }
 
     /// <summary>
@@ -774,19 +725,8 @@ internal sealed class Connections(ServerOptions options)
     /// </summary>
     private readonly record struct Standing(Rank Rank, int Step, long Order, long Since);
 
-    /// <summary>Places taken to send a file, given back once.</summary>
-    private sealed class FilePlace(List<SemaphoreSlim> taken) : IDisposable
-    {
-        public void Dispose()
-        {
-            foreach (var place in taken)
-                place.Release();
-            taken.Clear();
-        }
-    }
-
     /// <summary>An open connection; one that has begun no request counts as having gone longest without.</summary>
-    private sealed class Held(ConnectionContext connection, IPAddress address, int files)
+    private sealed class Held(ConnectionContext connection, IPAddress address)
     {
         /// <summary>Calls open on the connection.</summary>
         public int Calls;
@@ -795,9 +735,6 @@ internal sealed class Connections(ServerOptions options)
         public int WithoutToken;
 
         public ConnectionContext Connection { get; } = connection;
-
-        /// <summary>The connection's places for sending files.</summary>
-        public SemaphoreSlim Files { get; } = new(Math.Max(files, 1));
 
         /// <summary>The signed-in player whose connection it is, once a call on it has carried their token.</summary>
         public string? Player { get; set; }

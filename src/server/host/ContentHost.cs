@@ -44,15 +44,18 @@ public sealed class ContentHost(
             ("GET" or "HEAD", _) when path == StandIns.ReceiptsPath => store.Status(),
             ("POST", _) when path == StandIns.IdentityTokensPath => await signIn.IssueAsync(request),
             ("GET" or "HEAD", ["maintenance", ..]) => MaintenanceNotice is { } notice ? Results.Text(notice) : Results.NotFound(),
-            ("GET" or "HEAD", _) => ServeFile(path),
+            ("GET" or "HEAD", _) => ServeFile(path, request),
             ("POST", _) when request.ContentType == "application/grpc" => Unimplemented(http),
             _ => Results.StatusCode(StatusCodes.Status405MethodNotAllowed),
         };
         await result.ExecuteAsync(http);
     }
 
-    /// <summary>A built file, whole or the one range asked for, as the framework's file results serve it.</summary>
-    private IResult ServeFile(string path)
+    /// <summary>
+    /// A built file, whole or the one range of bytes asked for, as the framework's file results serve it; a range in any other
+    /// unit is not one that the host knows, so the file comes whole.
+    /// </summary>
+    private IResult ServeFile(string path, HttpRequest request)
     {
         // A file's name never ends with a separator, though the system finds the file so.
         if (path.EndsWith('/') || path.EndsWith('\\'))
@@ -64,8 +67,10 @@ public sealed class ContentHost(
 
         contentTypes.TryGetContentType(file.Name, out var contentType);
         var tag = new EntityTagHeaderValue($"\"{file.LastWriteTimeUtc.Ticks:x}-{file.Length:x}\"");
+        var inBytes = request.Headers.Range.All(range => RangeHeaderValue.TryParse(range, out var parsed)
+            && parsed.Unit.Equals("bytes", StringComparison.OrdinalIgnoreCase));
         return Results.File(
-            file.FullName, contentType, entityTag: tag, lastModified: file.LastWriteTimeUtc, enableRangeProcessing: true);
+            file.FullName, contentType, entityTag: tag, lastModified: file.LastWriteTimeUtc, enableRangeProcessing: inBytes);
     }
 
     // A gRPC client reads 404 as UNIMPLEMENTED. The path is logged as it came, still encoded.

@@ -12,10 +12,12 @@ namespace Server;
 /// picture is a picture of a size that the game makes for its use (<see cref="PictureSizes"/>) and holds nothing else. An
 /// address serves one upload: the same body again is answered as the first was, without a second decode, and another is
 /// refused. The room that the picture may take is known from its header before its pixels are decoded, and the decodes take
-/// their turns (<see cref="PictureDecoder"/>).
+/// their turns (<see cref="PictureDecoder"/>). An account has a few uploads under way at once, and each has a time to come
+/// whole that fits its size, so that slow bodies hold the content host's places for minutes at most, and only a few of them
+/// an account.
 /// </summary>
 [Singleton]
-public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, ServerOptions options)
+public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, ServerOptions options, RefusalLog log)
 {
     private const int MaxBytes = 4 * 1024 * 1024;
     private const string NotAPicture = "That is not a PNG picture of a usable size.";
@@ -28,6 +30,15 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
     // The uploads being decoded, by path: a body that comes again meanwhile waits for the first one's answer.
     private readonly ConcurrentDictionary<string, (byte[] BodyHash, Task<Answer> Answer)> underWay = [];
 
+    /// <summary>What a body is first read into, at most: it grows as the bytes come, not as its length is declared.</summary>
+    private const int FirstRead = 256 * 1024;
+
+    /// <summary>How long an upload waits for one of its account's to end.</summary>
+    private static readonly TimeSpan TurnWait = TimeSpan.FromSeconds(5);
+
+    // The uploads under way, by account.
+    private readonly Share<string> uploads = new(int.MaxValue, Math.Max(options.UploadsPerAccount, 1));
+
     // A picture never changes under its path, so the path serves as its entity tag.
     internal async Task<IResult> ServeAsync(string path) =>
         await With(pictures => pictures.Read(path), startsAsReader: true) is { } bytes
@@ -39,9 +50,14 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         var key = request.Query["key"].ToString();
         if (await With(pictures => pictures.UploadFor(path, key), startsAsReader: true) is not { } upload)
             return Refuse(StatusCodes.Status403Forbidden, "This upload address is not valid, or has expired.");
+        if (request.ContentLength > MaxBytes)
+            return Refuse(StatusCodes.Status413PayloadTooLarge, TooLarge);
 
-        var body = new byte[Math.Min(request.ContentLength ?? MaxBytes, MaxBytes) + 1];
-        var length = await request.Body.ReadAtLeastAsync(body, body.Length, throwOnEndOfStream: false);
+        using var turn = await TurnAsync(upload.Mid, request.HttpContext.RequestAborted);
+        if (turn == null)
+            return Refuse(StatusCodes.Status429TooManyRequests, "Many of your pictures are on their way. Please try again.");
+        if (await ReadAsync(request) is not (var body, var length))
+            return Refuse(StatusCodes.Status408RequestTimeout, "The picture came too slowly. Please try again.");
         if (length > MaxBytes)
             return Refuse(StatusCodes.Status413PayloadTooLarge, TooLarge);
 
@@ -155,6 +171,60 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             "The server has no room for more pictures just now. Please try again later."),
         _ => null,
     };
+
+    /// <summary>One of the account's uploads under way; null when none ended within the wait, or the request did.</summary>
+    private async Task<IDisposable?> TurnAsync(string uploader, CancellationToken aborted)
+    {
+        using var patience = CancellationTokenSource.CreateLinkedTokenSource(aborted);
+        patience.CancelAfter(TurnWait);
+        try
+        {
+            return await uploads.TakeAsync(uploader, 1, patience.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The body, and up to one byte past the largest picture; null when it did not come whole within its time: the grace,
+    /// and its declared length (else the largest picture's) at the least pace.
+    /// </summary>
+    private async Task<(byte[] Body, int Length)?> ReadAsync(HttpRequest request)
+    {
+        var declared = request.ContentLength;
+        var time = options.UploadGrace + TimeSpan.FromSeconds(
+            (double)(declared ?? MaxBytes) / Math.Max(options.MinUploadBytesPerSecond, 1));
+        var aborted = request.HttpContext.RequestAborted;
+        using var late = CancellationTokenSource.CreateLinkedTokenSource(aborted);
+        late.CancelAfter(time);
+        var most = (int)Math.Min(declared ?? MaxBytes, MaxBytes) + 1;
+        var body = new byte[Math.Min(most, FirstRead)];
+        var length = 0;
+        try
+        {
+            while (length < body.Length || body.Length < most)
+            {
+                if (length == body.Length)
+                    Array.Resize(ref body, (int)Math.Min(body.Length * 2L, most));
+                var read = await request.Body.ReadAsync(body.AsMemory(length), late.Token);
+                if (read == 0)
+                    break;
+                length += read;
+            }
+        }
+        catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
+        {
+            var from = request.HttpContext.Connection.RemoteIpAddress;
+            log.Refused(from, $"Cut an upload from {from}: {length} of {declared?.ToString() ?? "its"} bytes came in " +
+                $"{time.TotalSeconds:0} s, fewer than {options.MinUploadBytesPerSecond} a second after the grace.");
+            return null;
+        }
+
+        return (body, length);
+    }
+
 
     /// <summary>
     /// The picture's pixels encoded again, or null when it is not a whole PNG of a size that its use has; or whether they
