@@ -7,6 +7,7 @@ using App.Proto;
 using Google.Protobuf;
 using Grpc.Core;
 using Grpc.Net.Client;
+using TestContent;
 
 namespace Workbench;
 
@@ -243,7 +244,7 @@ internal static partial class ServerBenchmarks
                 {
                     Version = HttpVersion.Version20,
                     VersionPolicy = HttpVersionPolicy.RequestVersionExact,
-                    Content = slow ? new TrickledContent(frame) : new ByteArrayContent(frame),
+                    Content = slow ? new TrickledContent(frame, 1) : new ByteArrayContent(frame),
                 };
                 request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/grpc");
                 request.Headers.TryAddWithoutValidation("te", "trailers");
@@ -323,29 +324,6 @@ internal static partial class ServerBenchmarks
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
-
-    /// <summary>A body that comes a byte a second.</summary>
-    private sealed class TrickledContent(byte[] body) : HttpContent
-    {
-        protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context) =>
-            await SerializeToStreamAsync(stream, context, CancellationToken.None);
-
-        protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context, CancellationToken cancel)
-        {
-            foreach (var b in body)
-            {
-                await stream.WriteAsync(new[] { b }, cancel);
-                await stream.FlushAsync(cancel);
-                await Task.Delay(1000, cancel);
-            }
-        }
-
-        protected override bool TryComputeLength(out long length)
-        {
-            length = body.Length;
-            return true;
-        }
     }
 
     /// <summary>A quiet call, made again and again for a while, a pause before each: its times and how many failed.</summary>

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Net;
+using TestContent;
+
+namespace Server.Tests;
+
+/// <summary>
+/// Clients at a few addresses that hold the content host's places with slow reads and slow uploads, beside another player's
+/// downloads and uploads, on a server with few places: 16 in all, 6 an address, 4 a connection (so 4 kept for addresses that
+/// hold no more than that).
+/// </summary>
+public sealed class HostileFilePlaceTests : ServerTest
+{
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(2);
+
+    protected override ServerOptions Configure(ServerOptions options) => options with
+    {
+        FilesAtOnce = 16,
+        FilesPerAddress = 6,
+        FilesPerConnection = 4,
+
+        // The slow reads keep the least pace for as long as the test lasts.
+        FileStall = TimeSpan.FromMinutes(1),
+        UploadGrace = TimeSpan.FromSeconds(1),
+        MinUploadBytesPerSecond = 16 * 1024,
+    };
+
+    [Fact]
+    public async Task WhenAFewAddressesHoldEveryPlaceAnotherAddressIsServedAtOnceByOneTakenBackFromTheHeaviest()
+    {
+        var host = Path.Combine(new ServerOptions { DataFolder = "" }.ContentFolder, "host");
+        var bundle = "/" + Path.GetRelativePath(host, Directory
+            .EnumerateFiles(Path.Combine(host, "assets"), "*", SearchOption.AllDirectories)
+            .MaxBy(file => new FileInfo(file).Length)!);
+
+        // Three addresses, each with more streams on two connections than its places: 6, 6, and then the 4 kept.
+        using var stop = new CancellationTokenSource();
+        var readers = new List<(SlowReader Reader, Task Reading)>();
+        void Read(int at) => readers.AddRange(Enumerable.Range(0, 2).Select(_ =>
+            SlowReader.Start(new IPAddress([127, 21, 0, (byte)at]), Server.Address, bundle, 8, stop.Token)));
+        try
+        {
+            Read(1);
+            Read(2);
+            await Task.Delay(TimeSpan.FromSeconds(0.5));
+            Read(3);
+            await Task.Delay(TimeSpan.FromSeconds(1));
+            Assert.Equal(16, readers.Sum(reader => reader.Reader.Begun));
+            foreach (var path in (string[])["/master/index.json", "/localize/en.csv", "/web/pages/terms.html", bundle])
+            {
+                var started = Stopwatch.GetTimestamp();
+                using var response = await Http.GetAsync($"{Server.Address}{path}");
+                Assert.Equal((path, HttpStatusCode.OK), (path, response.StatusCode));
+                Assert.InRange(Stopwatch.GetElapsedTime(started), TimeSpan.Zero, Deadline);
+            }
+
+            // What was taken back came from the two that held most, never from the one that holds no more than its share.
+            Assert.InRange(readers.Sum(reader => reader.Reader.Cut), 1, 4);
+            Assert.Equal(0, readers[4].Reader.Cut + readers[5].Reader.Cut);
+            Assert.Contains(RefusedRequests, line => line.StartsWith("Took back a place", StringComparison.Ordinal));
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await Task.WhenAll(readers.Select(reader => reader.Reading));
+        }
+    }
+
+    [Fact]
+    public async Task AnAccountHasAFewUploadsUnderWayAndEachHasATimeThatFitsItsSize()
+    {
+        var me = await Join();
+        var urls = Presign(me, 7);
+
+        // 128 KB at 2 KB a second, past the watch's least pace: the grace and 8 s at the least pace of an upload.
+        var body = new byte[128 * 1024];
+        var at = new IPAddress([127, 22, 0, 1]);
+        using var first = Client(at);
+        using var second = Client(at);
+        var started = Stopwatch.GetTimestamp();
+        var slow = urls.Take(6).Select((url, i) => TimedPut(i % 2 == 0 ? first : second, url.PresignedUrl,
+            new TrickledContent(body, 2048))).ToList();
+
+        // A declared length past the largest picture is refused before any of it is read.
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge,
+            (await TimedPut(Http, urls[6].PresignedUrl, new TrickledContent(new byte[(4 << 20) + 1], 2048))).Status);
+
+        // Another player's picture goes up at once.
+        var other = await Join();
+        var mine = await TimedPut(Http, Presign(other, 1)[0].PresignedUrl, new ByteArrayContent(Png));
+        Assert.Equal(HttpStatusCode.OK, mine.Status);
+        Assert.InRange(mine.Took, TimeSpan.Zero, Deadline);
+
+        // Four of the account's are read, until their time is out; the others waited for a turn in vain.
+        var answers = await Task.WhenAll(slow);
+        Assert.Equal(4, answers.Count(answer => answer.Status == HttpStatusCode.RequestTimeout));
+        Assert.Equal(2, answers.Count(answer => answer.Status == HttpStatusCode.TooManyRequests));
+        Assert.All(answers, answer => Assert.InRange(answer.Took, TimeSpan.FromSeconds(4), TimeSpan.FromSeconds(12)));
+        Assert.InRange(Stopwatch.GetElapsedTime(started), TimeSpan.FromSeconds(8), TimeSpan.FromSeconds(13));
+        Assert.Contains(RefusedRequests, line => line.StartsWith("Cut an upload", StringComparison.Ordinal));
+    }
+
+    private static HttpClient Client(IPAddress from) => new(LoopbackHomes.From(from))
+    {
+        DefaultRequestVersion = HttpVersion.Version20,
+        DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
+    };
+
+    private static async Task<(HttpStatusCode Status, TimeSpan Took)> TimedPut(
+        HttpClient client, string url, HttpContent content)
+    {
+        var started = Stopwatch.GetTimestamp();
+        try
+        {
+            using var response = await client.PutAsync(url, content);
+            return (response.StatusCode, Stopwatch.GetElapsedTime(started));
+        }
+        finally
+        {
+            content.Dispose();
+        }
+    }
+
+    private List<PresignedURL> Presign(TestPlayer player, int count) => [.. new ImageUpload.ImageUploadClient(player.Invoker)
+        .GetPresignedURL(new() { PresignedTypeCountList = { new PresignedTypeCount { Count = count } } }).PresignedUrlList];
+}
