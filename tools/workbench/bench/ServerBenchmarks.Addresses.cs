@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net;
-using System.Net.Http.Json;
 using System.Net.Sockets;
 using App.Proto;
 using Grpc.Core;
@@ -79,56 +78,14 @@ internal static partial class ServerBenchmarks
         var largest = Directory.EnumerateFiles(Path.Combine(host, "assets"), "*", SearchOption.AllDirectories)
             .MaxBy(file => new FileInfo(file).Length)!;
         var bundle = "/" + Path.GetRelativePath(host, largest).Replace('\\', '/');
-        using var http = new HttpClient(LoopbackHomes.From(new IPAddress([127, 8, 0, 1])))
-        {
-            DefaultRequestVersion = HttpVersion.Version20,
-            DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
-            Timeout = DownloadDeadline,
-        };
-        Func<Task<HttpResponseMessage>>[] downloads =
-        [
-            () => http.GetAsync($"{server.Address}/master/index.json"),
-            () => http.GetAsync($"{server.Address}/localize/en.csv"),
-            () => http.GetAsync($"{server.Address}/web/pages/terms.html"),
-            () => http.GetAsync($"{server.Address}{bundle}"),
-#pragma warning disable CA2025 // The content is the request's, which the response outlives no longer than the call.
-            () => http.PostAsJsonAsync($"{server.Address}/{StandIns.IdentityTokensPath}",
-                new IdentityTokenRequest("bench", [new IdentityProof("Google", "0123456789abcdef0123456789abcdef")]),
-                Server.Json.Options),
-#pragma warning restore CA2025
-        ];
-        async Task<(List<double>, int)> DownloadAsync(TimeSpan length)
-        {
-            var (millis, failed, random) = (new List<double>(), 0, new Random(1));
-            var ends = Stopwatch.GetTimestamp() + (long)(length.TotalSeconds * Stopwatch.Frequency);
-            for (var i = 0; Stopwatch.GetTimestamp() < ends; i++)
-            {
-                await Task.Delay(random.Next(200));
-                var started = Stopwatch.GetTimestamp();
-                try
-                {
-                    using var response = await downloads[i % downloads.Length]();
-                    await response.Content.ReadAsByteArrayAsync();
-                    failed += response.StatusCode == HttpStatusCode.OK ? 0 : 1;
-                }
-                catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
-                {
-                    failed++;
-                }
-
-                millis.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-            }
-
-            return (millis, failed);
-        }
-
-        var (alone, _) = await DownloadAsync(TimeSpan.FromSeconds(5));
+        using var http = FilesClient(new IPAddress([127, 8, 0, 1]), DownloadDeadline);
+        var (alone, _) = await DownloadsAsync(http, server.Address, bundle, TimeSpan.FromSeconds(5));
         using var stop = new CancellationTokenSource();
         var readers = Enumerable.Range(0, SlowConnections)
             .Select(_ => SlowReader.Start(new IPAddress([127, 7, 0, 1]), server.Address, bundle, SlowStreams, stop.Token))
             .ToList();
         await Task.Delay(TimeSpan.FromSeconds(2));
-        var (flooded, failed) = await DownloadAsync(SlowLength);
+        var (flooded, failed) = await DownloadsAsync(http, server.Address, bundle, SlowLength);
         var longest = readers.MaxBy(reader => reader.Reader.LongestSend).Reader;
         await stop.CancelAsync();
         await Task.WhenAll(readers.Select(reader => reader.Reading));

@@ -1,0 +1,271 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Http.Json;
+using App.Proto;
+using Grpc.Core;
+using SkiaSharp;
+using TestContent;
+
+namespace Workbench;
+
+/// <summary>
+/// What a server in a process of its own, under an open-file limit of 1,024, meets from a few accounts that hold the content
+/// host's places with slow uploads and slow reads; with a quiet, a returning, a new and a slow player beside them.
+/// </summary>
+internal static partial class ServerBenchmarks
+{
+    private const int HoldingAccounts = 4;
+    private const int SlowUploadsEach = 16;
+    private const int SlowUploadBytes = 4 << 20;
+    private const int SlowUploadPace = 2000;
+
+    // Another account's one upload, so small that its time (the grace and its length at 16 KB a second) ends within the run.
+    private const int ShortUploadBytes = 256 * 1024;
+    private static readonly TimeSpan ShortUploadTime = TimeSpan.FromSeconds(10 + ShortUploadBytes / (16.0 * 1024) + 1);
+
+    // Each account's reads: two connections of 64 streams that each read 16 KB a second, well past the watch's least pace.
+    private const int SlowReadConnections = 2;
+    private const int SlowReadStreams = 64;
+    private const int SlowReadPace = 16 * 1024;
+    private const int SlowLinkPace = 64 * 1024;
+    private static readonly TimeSpan FilesLength = TimeSpan.FromSeconds(30);
+
+    [Benchmark("server files")]
+    private static void RunFiles(Bench bench)
+    {
+        var result = Task.Run(FilesAsync).GetAwaiter().GetResult();
+        var name = $"server, {HoldingAccounts} accounts' slow uploads and reads";
+        bench.Report($"{name}: other's downloads not 200 within 2 s (of {result.Flooded.Count})", result.Failed, 0, "");
+        bench.Report($"{name}: their median ({Median(result.Flooded):0.00} ms, alone {Median(result.Alone):0.00} ms)",
+            Median(result.Flooded) / Median(result.Alone), 2, "x");
+        bench.Report($"{name}: other's uploads not 200 within 2 s (of {result.Uploads})", result.FailedUploads, 0, "");
+        bench.Report($"{name}: failed sign-ins over a new connection (of {result.SignIns})", result.FailedSignIns, 0, "");
+        bench.Report($"{name}: failed sign-ups (of {result.SignUps})", result.FailedSignUps, 0, "");
+        bench.Report($"{name}: a 64 KB/s player's bundles cut (of {result.SlowLink.Begun}, {result.SlowLink.Whole} whole)",
+            result.SlowLink.Cut, 0, "");
+        bench.Report($"{name}: a 64 KB/s player had no bundle whole", result.SlowLink.Whole == 0 ? 1 : 0, 0, "");
+        bench.Report($"{name}: a {ShortUploadBytes / 1024} KB upload at {SlowUploadPace:N0} B/s lasted ({result.Short.Answer})",
+            result.Short.Took.TotalSeconds, ShortUploadTime.TotalSeconds, "s");
+        Console.WriteLine($"  the uploads: {result.Answers}; the reads: {result.Reads.Begun} begun, " +
+            $"{result.Reads.Cut} cut, {result.Reads.Refused} refused");
+    }
+
+    private sealed record FilesFigures(List<double> Alone, List<double> Flooded, int Failed, int Uploads, int FailedUploads,
+        int SignIns, int FailedSignIns, int SignUps, int FailedSignUps, (int Begun, int Cut, int Whole) SlowLink,
+        (int Begun, int Cut, int Refused) Reads, (string Answer, TimeSpan Took) Short, string Answers);
+
+    /// <summary>
+    /// A player's downloads, alone and then while four accounts at four addresses each keep 16 uploads of 4 MB at 2,000 bytes a
+    /// second going and read a large bundle on 128 streams at 16 KB a second; meanwhile another player uploads their face, a
+    /// returning player signs in and a new one signs up over new connections, a player on a slow link reads a bundle, and
+    /// another account sends one small upload just as slowly.
+    /// </summary>
+    private static async Task<FilesFigures> FilesAsync()
+    {
+        await using var server = await ServerProcess.StartAsync(HoldingAccounts + 3);
+        var host = Path.Combine(ContentFolders.Root, "host");
+        var bundles = Directory.EnumerateFiles(Path.Combine(host, "assets"), "*.bundle", SearchOption.AllDirectories)
+            .Select(file => (Path: "/" + Path.GetRelativePath(host, file).Replace('\\', '/'), new FileInfo(file).Length))
+            .OrderBy(file => file.Length).ToList();
+        var largest = bundles[^1].Path;
+        var middling = bundles.MinBy(file => Math.Abs(file.Length - 512 * 1024)).Path;
+        using var quiet = FilesClient(new IPAddress([127, 32, 0, 1]), DownloadDeadline);
+        await DownloadsAsync(quiet, server.Address, largest, TimeSpan.FromSeconds(1));
+        var (alone, _) = await DownloadsAsync(quiet, server.Address, largest, TimeSpan.FromSeconds(5));
+
+        using var stop = new CancellationTokenSource();
+        var answers = new System.Collections.Concurrent.ConcurrentDictionary<string, int>();
+        var holding = new List<Task>();
+        var clients = new List<HttpClient>();
+        var reads = new List<(SlowReader Reader, Task Reading)>();
+        for (var account = 0; account < HoldingAccounts; account++)
+        {
+            var at = new IPAddress([127, 31, 0, (byte)(account + 1)]);
+            using var channel = ChannelFrom(server.Address, at);
+            var token = await SignInAsync(channel, server.Uids[account]);
+            var urls = (await new ImageUpload.ImageUploadClient(channel).GetPresignedURLAsync(new()
+            {
+                // At most 8 a line.
+                PresignedTypeCountList =
+                {
+                    new PresignedTypeCount { Count = SlowUploadsEach / 2 }, new PresignedTypeCount { Count = SlowUploadsEach / 2 },
+                },
+            }, token)).PresignedUrlList;
+            var two = Enumerable.Range(0, 2).Select(_ => FilesClient(at, Timeout.InfiniteTimeSpan)).ToList();
+            clients.AddRange(two);
+            holding.AddRange(urls.Select((url, i) => Task.Run(async () =>
+            {
+                // Each upload is sent again as soon as it is answered, for as long as the run lasts.
+                var bytes = new byte[SlowUploadBytes];
+                while (!stop.IsCancellationRequested)
+                {
+                    var (answer, _) = await SlowPutAsync(two[i % 2], url.PresignedUrl, bytes, stop.Token);
+                    answers.AddOrUpdate(answer, 1, (_, count) => count + 1);
+                }
+            })));
+            reads.AddRange(Enumerable.Range(0, SlowReadConnections).Select(_ =>
+                SlowReader.Start(at, server.Address, largest, SlowReadStreams, stop.Token, SlowReadPace)));
+        }
+
+        var holdOut = HoldOutAsync(server, stop.Token);
+        await Task.Delay(TimeSpan.FromSeconds(3));
+        var slowLink = SlowReader.Start(new IPAddress([127, 36, 0, 1]), server.Address, middling, 1, stop.Token, SlowLinkPace);
+#pragma warning disable CA2025 // Both are awaited here, before the client is disposed.
+        var downloads = DownloadsAsync(quiet, server.Address, largest, FilesLength);
+#pragma warning restore CA2025
+        var beside = await BesideFilesAsync(server, FilesLength);
+        var (flooded, failed) = await downloads;
+
+        // Before the stop, which ends the slow link's send under way.
+        var slow = (slowLink.Reader.Begun, slowLink.Reader.Cut, slowLink.Reader.Whole);
+        await stop.CancelAsync();
+        await Task.WhenAll([.. holding, .. reads.Select(read => read.Reading), slowLink.Reading]);
+        var lone = await holdOut;
+        clients.ForEach(client => client.Dispose());
+        return new FilesFigures(alone, flooded, failed, beside.Uploads, beside.FailedUploads, beside.SignIns,
+            beside.FailedSignIns, beside.SignUps, beside.FailedSignUps, slow,
+            (reads.Sum(read => read.Reader.Begun), reads.Sum(read => read.Reader.Cut), reads.Sum(read => read.Reader.Refused)),
+            lone, string.Join(", ", answers.OrderBy(answer => answer.Key).Select(answer => $"{answer.Value} {answer.Key}")));
+    }
+
+    /// <summary>
+    /// One upload of an account of its own, as slow as the others: its answer, and how long it lasted. One still going at
+    /// the end counts too: without its time it would have lasted the run.
+    /// </summary>
+    private static async Task<(string Answer, TimeSpan Took)> HoldOutAsync(ServerProcess server, CancellationToken stop)
+    {
+        var at = new IPAddress([127, 31, 0, 9]);
+        using var channel = ChannelFrom(server.Address, at);
+        var token = await SignInAsync(channel, server.Uids[HoldingAccounts + 2]);
+        var url = (await new ImageUpload.ImageUploadClient(channel).GetPresignedURLAsync(new()
+        {
+            PresignedTypeCountList = { new PresignedTypeCount { Count = 1 } },
+        }, token)).PresignedUrlList[0];
+        using var http = FilesClient(at, Timeout.InfiniteTimeSpan);
+        return await SlowPutAsync(http, url.PresignedUrl, new byte[ShortUploadBytes], stop);
+    }
+
+    /// <summary>A PUT of the bytes at 2,000 a second: its status, or whether it was cut or still going; and how long it took.</summary>
+    private static async Task<(string Answer, TimeSpan Took)> SlowPutAsync(
+        HttpClient http, string url, byte[] bytes, CancellationToken stop)
+    {
+        var started = Stopwatch.GetTimestamp();
+        try
+        {
+            using var content = new TrickledContent(bytes, SlowUploadPace);
+            using var response = await http.PutAsync(url, content, stop);
+            return (((int)response.StatusCode).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                Stopwatch.GetElapsedTime(started));
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+        {
+            return (stop.IsCancellationRequested ? "still going at the end" : "cut", Stopwatch.GetElapsedTime(started));
+        }
+    }
+
+    /// <summary>
+    /// For the length: a player's face uploaded, a returning player's sign-in and a new player's sign-up, each over a new
+    /// connection from an address of its own, every 2 s.
+    /// </summary>
+    private static async Task<(int Uploads, int FailedUploads, int SignIns, int FailedSignIns, int SignUps, int FailedSignUps)>
+        BesideFilesAsync(ServerProcess server, TimeSpan length)
+    {
+        var uploader = new IPAddress([127, 34, 0, 1]);
+        using var channel = ChannelFrom(server.Address, uploader);
+        var token = await SignInAsync(channel, server.Uids[HoldingAccounts]);
+        var face = Face();
+        var (uploads, failedUploads, signIns, failedSignIns, signUps, failedSignUps) = (0, 0, 0, 0, 0, 0);
+        var ends = Stopwatch.GetTimestamp() + (long)(length.TotalSeconds * Stopwatch.Frequency);
+        for (var i = 0; Stopwatch.GetTimestamp() < ends; i++)
+        {
+            await Task.Delay(TimeSpan.FromSeconds(2));
+            uploads++;
+            try
+            {
+                var url = (await new ImageUpload.ImageUploadClient(channel).GetPresignedURLAsync(new()
+                {
+                    PresignedTypeCountList = { new PresignedTypeCount { Count = 1 } },
+                }, token, DateTime.UtcNow + QuietDeadline)).PresignedUrlList[0];
+                using var http = FilesClient(uploader, DownloadDeadline);
+                using var response = await http.PutAsync(url.PresignedUrl, new ByteArrayContent(face));
+                failedUploads += response.StatusCode == HttpStatusCode.OK ? 0 : 1;
+            }
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or RpcException)
+            {
+                failedUploads++;
+            }
+
+            signIns++;
+            using (var returning = ChannelFrom(server.Address, new IPAddress([127, 33, 0, 1])))
+                failedSignIns += (await TimeAsync(() => SignInAsync(returning, server.Uids[HoldingAccounts + 1]),
+                    new Random(i), 1)).Failed ? 1 : 0;
+
+            signUps++;
+            using var newcomer = ChannelFrom(server.Address, new IPAddress([127, 35, 0, (byte)(i + 1)]));
+            failedSignUps += (await TimeAsync(() => new Auth.AuthClient(newcomer)
+                .SignUpAsync(new() { DeviceId = "bench" }, deadline: DateTime.UtcNow + QuietDeadline).ResponseAsync,
+                new Random(i), 1)).Failed ? 1 : 0;
+        }
+
+        return (uploads, failedUploads, signIns, failedSignIns, signUps, failedSignUps);
+    }
+
+    /// <summary>
+    /// A player's downloads of each kind the content host serves, one after another with a pause of up to 200 ms: their times,
+    /// and how many did not answer 200 within the client's time.
+    /// </summary>
+    private static async Task<(List<double> Millis, int Failed)> DownloadsAsync(
+        HttpClient http, string address, string bundle, TimeSpan length)
+    {
+        Func<Task<HttpResponseMessage>>[] downloads =
+        [
+            () => http.GetAsync($"{address}/master/index.json"),
+            () => http.GetAsync($"{address}/localize/en.csv"),
+            () => http.GetAsync($"{address}/web/pages/terms.html"),
+            () => http.GetAsync($"{address}{bundle}"),
+#pragma warning disable CA2025 // The content is the request's, which the response outlives no longer than the call.
+            () => http.PostAsJsonAsync($"{address}/{StandIns.IdentityTokensPath}",
+                new IdentityTokenRequest("bench", [new IdentityProof("Google", "0123456789abcdef0123456789abcdef")]),
+                Server.Json.Options),
+#pragma warning restore CA2025
+        ];
+        var (millis, failed, random) = (new List<double>(), 0, new Random(1));
+        var ends = Stopwatch.GetTimestamp() + (long)(length.TotalSeconds * Stopwatch.Frequency);
+        for (var i = 0; Stopwatch.GetTimestamp() < ends; i++)
+        {
+            await Task.Delay(random.Next(200));
+            var started = Stopwatch.GetTimestamp();
+            try
+            {
+                using var response = await downloads[i % downloads.Length]();
+                await response.Content.ReadAsByteArrayAsync();
+                failed += response.StatusCode == HttpStatusCode.OK ? 0 : 1;
+            }
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+            {
+                failed++;
+            }
+
+            millis.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
+
+        return (millis, failed);
+    }
+
+    private static HttpClient FilesClient(IPAddress from, TimeSpan timeout) => new(LoopbackHomes.From(from))
+    {
+        DefaultRequestVersion = HttpVersion.Version20,
+        DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
+        Timeout = timeout,
+    };
+
+    /// <summary>A face as the game uploads one with an outfit: 128 pixels square.</summary>
+    private static byte[] Face()
+    {
+        using var bitmap = new SKBitmap(128, 128);
+        bitmap.Erase(new SKColor(0xF2, 0xB8, 0x8C));
+        using var image = SKImage.FromBitmap(bitmap);
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+}
