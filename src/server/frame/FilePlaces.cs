@@ -69,8 +69,9 @@ internal sealed class FilePlaces
         patience.CancelAfter(wait);
         try
         {
+            // Once the wait is over, the line is left as the share hears of it, on its own.
             var taking = share.TakeAsync(address, 1, patience.Token);
-            while (!taking.IsCompleted)
+            while (!taking.IsCompleted && !patience.IsCancellationRequested)
             {
                 TakeBackFor(address);
                 await Task.WhenAny(taking, Task.Delay(TakeBackPause, patience.Token));

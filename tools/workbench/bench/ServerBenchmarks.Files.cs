@@ -44,8 +44,9 @@ internal static partial class ServerBenchmarks
         bench.Report($"{name}: a 64 KB/s player's bundles cut (of {result.SlowLink.Begun}, {result.SlowLink.Whole} whole)",
             result.SlowLink.Cut, 0, "");
         bench.Report($"{name}: a 64 KB/s player had no bundle whole", result.SlowLink.Whole == 0 ? 1 : 0, 0, "");
-        bench.Report($"{name}: a {ShortUploadBytes / 1024} KB upload at {SlowUploadPace:N0} B/s lasted ({result.Short.Answer})",
-            result.Short.Took.TotalSeconds, ShortUploadTime.TotalSeconds, "s");
+        bench.Report($"{name}: a {ShortUploadBytes / 1024} KB upload at {SlowUploadPace:N0} B/s not cut in its time " +
+            $"({result.Short.Answer} in {result.Short.Took.TotalSeconds:0.0} s)",
+            result.Short.Answer == "408" && result.Short.Took <= ShortUploadTime ? 0 : 1, 0, "");
         Console.WriteLine($"  the uploads: {result.Answers}; the reads: {result.Reads.Begun} begun, " +
             $"{result.Reads.Cut} cut, {result.Reads.Refused} refused");
     }
@@ -88,7 +89,8 @@ internal static partial class ServerBenchmarks
                 // At most 8 a line.
                 PresignedTypeCountList =
                 {
-                    new PresignedTypeCount { Count = SlowUploadsEach / 2 }, new PresignedTypeCount { Count = SlowUploadsEach / 2 },
+                    new PresignedTypeCount { Count = SlowUploadsEach / 2 },
+                    new PresignedTypeCount { Count = SlowUploadsEach / 2 },
                 },
             }, token)).PresignedUrlList;
             var two = Enumerable.Range(0, 2).Select(_ => FilesClient(at, Timeout.InfiniteTimeSpan)).ToList();
@@ -145,7 +147,7 @@ internal static partial class ServerBenchmarks
         return await SlowPutAsync(http, url.PresignedUrl, new byte[ShortUploadBytes], stop);
     }
 
-    /// <summary>A PUT of the bytes at 2,000 a second: its status, or whether it was cut or still going; and how long it took.</summary>
+    /// <summary>A PUT of the bytes at 2,000 a second: its status, or whether it was cut or still going; and its time.</summary>
     private static async Task<(string Answer, TimeSpan Took)> SlowPutAsync(
         HttpClient http, string url, byte[] bytes, CancellationToken stop)
     {
