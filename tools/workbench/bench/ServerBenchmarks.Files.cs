@@ -23,17 +23,22 @@ internal static partial class ServerBenchmarks
     private const int ShortUploadBytes = 256 * 1024;
     private static readonly TimeSpan ShortUploadTime = TimeSpan.FromSeconds(10 + ShortUploadBytes / (16.0 * 1024) + 1);
 
-    // Each account's reads: two connections of 64 streams that each read 16 KB a second, well past the watch's least pace.
-    private const int SlowReadConnections = 2;
+    // Each account's reads: a connection of 64 streams at each pace, both well past the watch's least pace.
     private const int SlowReadStreams = 64;
-    private const int SlowReadPace = 16 * 1024;
+    private static readonly int[] SlowReadPaces = [8 * 1024, 16 * 1024];
     private const int SlowLinkPace = 64 * 1024;
+    private static readonly TimeSpan UploadsOnlyLength = TimeSpan.FromSeconds(15);
     private static readonly TimeSpan FilesLength = TimeSpan.FromSeconds(30);
 
     [Benchmark("server files")]
     private static void RunFiles(Bench bench)
     {
         var result = Task.Run(FilesAsync).GetAwaiter().GetResult();
+        var uploads = $"server, {HoldingAccounts} accounts' {SlowUploadsEach} slow uploads each";
+        bench.Report($"{uploads}: other's downloads not 200 within 2 s (of {result.UploadsOnly.Count})",
+            result.FailedUploadsOnly, 0, "");
+        bench.Report($"{uploads}: their median ({Median(result.UploadsOnly):0.00} ms, alone {Median(result.Alone):0.00} ms)",
+            Median(result.UploadsOnly) / Median(result.Alone), 2, "x");
         var name = $"server, {HoldingAccounts} accounts' slow uploads and reads";
         bench.Report($"{name}: other's downloads not 200 within 2 s (of {result.Flooded.Count})", result.Failed, 0, "");
         bench.Report($"{name}: their median ({Median(result.Flooded):0.00} ms, alone {Median(result.Alone):0.00} ms)",
@@ -47,19 +52,20 @@ internal static partial class ServerBenchmarks
         bench.Report($"{name}: a {ShortUploadBytes / 1024} KB upload at {SlowUploadPace:N0} B/s not cut in its time " +
             $"({result.Short.Answer} in {result.Short.Took.TotalSeconds:0.0} s)",
             result.Short.Answer == "408" && result.Short.Took <= ShortUploadTime ? 0 : 1, 0, "");
-        Console.WriteLine($"  the uploads: {result.Answers}; the reads: {result.Reads.Begun} begun, " +
-            $"{result.Reads.Cut} cut, {result.Reads.Refused} refused");
+        Console.WriteLine($"  the slow uploads: {result.Answers}; the slow reads: " + string.Join(", ", result.Reads.Select(read =>
+            $"at {read.Pace / 1024} KB/s {read.Begun} begun, {read.Cut} cut, {read.Refused} refused")));
     }
 
-    private sealed record FilesFigures(List<double> Alone, List<double> Flooded, int Failed, int Uploads, int FailedUploads,
-        int SignIns, int FailedSignIns, int SignUps, int FailedSignUps, (int Begun, int Cut, int Whole) SlowLink,
-        (int Begun, int Cut, int Refused) Reads, (string Answer, TimeSpan Took) Short, string Answers);
+    private sealed record FilesFigures(List<double> Alone, List<double> UploadsOnly, int FailedUploadsOnly,
+        List<double> Flooded, int Failed, int Uploads, int FailedUploads, int SignIns, int FailedSignIns, int SignUps,
+        int FailedSignUps, (int Begun, int Cut, int Whole) SlowLink, List<(int Pace, int Begun, int Cut, int Refused)> Reads,
+        (string Answer, TimeSpan Took) Short, string Answers);
 
     /// <summary>
-    /// A player's downloads, alone and then while four accounts at four addresses each keep 16 uploads of 4 MB at 2,000 bytes a
-    /// second going and read a large bundle on 128 streams at 16 KB a second; meanwhile another player uploads their face, a
-    /// returning player signs in and a new one signs up over new connections, a player on a slow link reads a bundle, and
-    /// another account sends one small upload just as slowly.
+    /// A player's downloads, alone; then while four accounts at four addresses each keep 16 uploads of 4 MB at 2,000 bytes a
+    /// second going; then while they also read a large bundle on 64 streams at 8 KB a second and 64 at 16 KB a second, and
+    /// meanwhile another player uploads their face, a returning player signs in and a new one signs up over new connections, a
+    /// player on a slow link reads a bundle, and another account sends one small upload just as slowly.
     /// </summary>
     private static async Task<FilesFigures> FilesAsync()
     {
@@ -78,7 +84,7 @@ internal static partial class ServerBenchmarks
         var answers = new System.Collections.Concurrent.ConcurrentDictionary<string, int>();
         var holding = new List<Task>();
         var clients = new List<HttpClient>();
-        var reads = new List<(SlowReader Reader, Task Reading)>();
+        var reads = new List<(int Pace, (SlowReader Reader, Task Reading) Read)>();
         for (var account = 0; account < HoldingAccounts; account++)
         {
             var at = new IPAddress([127, 31, 0, (byte)(account + 1)]);
@@ -105,8 +111,15 @@ internal static partial class ServerBenchmarks
                     answers.AddOrUpdate(answer, 1, (_, count) => count + 1);
                 }
             })));
-            reads.AddRange(Enumerable.Range(0, SlowReadConnections).Select(_ =>
-                SlowReader.Start(at, server.Address, largest, SlowReadStreams, stop.Token, SlowReadPace)));
+        }
+
+        await Task.Delay(TimeSpan.FromSeconds(3));
+        var (uploadsOnly, failedUploadsOnly) = await DownloadsAsync(quiet, server.Address, largest, UploadsOnlyLength);
+        for (var account = 0; account < HoldingAccounts; account++)
+        {
+            var at = new IPAddress([127, 31, 0, (byte)(account + 1)]);
+            reads.AddRange(SlowReadPaces.Select(pace =>
+                (pace, SlowReader.Start(at, server.Address, largest, SlowReadStreams, stop.Token, pace))));
         }
 
         var holdOut = HoldOutAsync(server, stop.Token);
@@ -121,13 +134,14 @@ internal static partial class ServerBenchmarks
         // Before the stop, which ends the slow link's send under way.
         var slow = (slowLink.Reader.Begun, slowLink.Reader.Cut, slowLink.Reader.Whole);
         await stop.CancelAsync();
-        await Task.WhenAll([.. holding, .. reads.Select(read => read.Reading), slowLink.Reading]);
+        await Task.WhenAll([.. holding, .. reads.Select(read => read.Read.Reading), slowLink.Reading]);
         var lone = await holdOut;
         clients.ForEach(client => client.Dispose());
-        return new FilesFigures(alone, flooded, failed, beside.Uploads, beside.FailedUploads, beside.SignIns,
-            beside.FailedSignIns, beside.SignUps, beside.FailedSignUps, slow,
-            (reads.Sum(read => read.Reader.Begun), reads.Sum(read => read.Reader.Cut), reads.Sum(read => read.Reader.Refused)),
-            lone, string.Join(", ", answers.OrderBy(answer => answer.Key).Select(answer => $"{answer.Value} {answer.Key}")));
+        var byPace = reads.GroupBy(read => read.Pace, read => read.Read.Reader).Select(pace =>
+            (pace.Key, pace.Sum(reader => reader.Begun), pace.Sum(reader => reader.Cut), pace.Sum(reader => reader.Refused)));
+        return new FilesFigures(alone, uploadsOnly, failedUploadsOnly, flooded, failed, beside.Uploads, beside.FailedUploads,
+            beside.SignIns, beside.FailedSignIns, beside.SignUps, beside.FailedSignUps, slow, [.. byPace], lone,
+            string.Join(", ", answers.OrderBy(answer => answer.Key).Select(answer => $"{answer.Value} {answer.Key}")));
     }
 
     /// <summary>
