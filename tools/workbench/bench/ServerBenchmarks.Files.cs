@@ -35,12 +35,14 @@ internal static partial class ServerBenchmarks
     {
         var result = Task.Run(FilesAsync).GetAwaiter().GetResult();
         var uploads = $"server, {HoldingAccounts} accounts' {SlowUploadsEach} slow uploads each";
-        bench.Report($"{uploads}: other's downloads not 200 within 2 s (of {result.UploadsOnly.Count})",
+        bench.Report($"{uploads}: other's downloads not 200 within 2 s (of {result.UploadsOnly.Count}, " +
+            $"longest {result.UploadsOnly.Max():0} ms)",
             result.FailedUploadsOnly, 0, "");
         bench.Report($"{uploads}: their median ({Median(result.UploadsOnly):0.00} ms, alone {Median(result.Alone):0.00} ms)",
             Median(result.UploadsOnly) / Median(result.Alone), 2, "x");
         var name = $"server, {HoldingAccounts} accounts' slow uploads and reads";
-        bench.Report($"{name}: other's downloads not 200 within 2 s (of {result.Flooded.Count})", result.Failed, 0, "");
+        bench.Report($"{name}: other's downloads not 200 within 2 s (of {result.Flooded.Count}, longest " +
+            $"{result.Flooded.Max():0} ms)", result.Failed, 0, "");
         bench.Report($"{name}: their median ({Median(result.Flooded):0.00} ms, alone {Median(result.Alone):0.00} ms)",
             Median(result.Flooded) / Median(result.Alone), 2, "x");
         bench.Report($"{name}: other's uploads not 200 within 2 s (of {result.Uploads})", result.FailedUploads, 0, "");
@@ -77,7 +79,8 @@ internal static partial class ServerBenchmarks
         var largest = bundles[^1].Path;
         var middling = bundles.MinBy(file => Math.Abs(file.Length - 512 * 1024)).Path;
         using var quiet = FilesClient(new IPAddress([127, 32, 0, 1]), DownloadDeadline);
-        await DownloadsAsync(quiet, server.Address, largest, TimeSpan.FromSeconds(1));
+        // Long enough for the server's hot paths to be compiled again, optimised, as they are in the runs that follow.
+        await DownloadsAsync(quiet, server.Address, largest, TimeSpan.FromSeconds(5));
         var (alone, _) = await DownloadsAsync(quiet, server.Address, largest, TimeSpan.FromSeconds(5));
 
         using var stop = new CancellationTokenSource();
