@@ -53,7 +53,10 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         if (request.ContentLength > MaxBytes)
             return Refuse(StatusCodes.Status413PayloadTooLarge, TooLarge);
 
-        using var turn = await TurnAsync(upload.Mid, request.HttpContext.RequestAborted);
+        IDisposable? turn;
+        using (FileSendWatch.Resting(request.HttpContext))
+            turn = await TurnAsync(upload.Mid, request.HttpContext.RequestAborted);
+        using var held = turn;
         if (turn == null)
             return Refuse(StatusCodes.Status429TooManyRequests, "Many of your pictures are on their way. Please try again.");
         if (await ReadAsync(request) is not (var body, var length))
