@@ -126,6 +126,75 @@ public class PointerTests : CanvasFixture
         Assert.Equal((2, false), (dropdown.Value, dropdown.IsExpanded));
     }
 
+    [Theory]
+    [InlineData(0.0, 0.0, false)] // pressed before the screen was first drawn
+    [InlineData(0.1, 0.0, false)] // in its first moments, and lifted at once
+    [InlineData(0.2, 0.4, false)] // in its first moments, and held until long after
+    [InlineData(0.35, 0.0, true)]
+    public void ANewScreenTakesAPressOfItsFirstMomentsWithoutActingOnItNorLettingItThrough(
+        double pressedAfter, double heldFor, bool clicks)
+    {
+        var below = Add<Button>(width: 400, height: 400);
+        Add<Image>(below);
+        var screen = Add<Image>(width: 300, height: 300);
+        var gate = screen.GameObject.AddComponent<PressGate>();
+        var button = Add<Button>(screen);
+        Add<Image>(button);
+        var (clicked, clickedBelow) = (0, 0);
+        button.OnClickAsObservable().Subscribe(_ => clicked++);
+        below.OnClickAsObservable().Subscribe(_ => clickedBelow++);
+        Host.Step();
+
+        gate.Hold(0.3);
+        if (pressedAfter > 0)
+        {
+            Host.Step();
+            Host.StepSeconds(pressedAfter);
+        }
+
+        InputFeed.PointerDown(Centre(button));
+        Host.Step();
+        Host.StepSeconds(heldFor);
+        InputFeed.PointerUp(Centre(button));
+        Host.Step(2);
+        Assert.Equal((clicks ? 1 : 0, 0), (clicked, clickedBelow));
+    }
+
+    [Fact]
+    public void ASlowFirstFrameDoesNotShortenTheHoldAndADimSharesItsScreensHold()
+    {
+        var screen = Add<Image>(width: 300, height: 300).GameObject.AddComponent<PressGate>();
+        var dim = Add<Image>(width: 750, height: 1334).GameObject.AddComponent<PressGate>();
+        dim.Leader = screen;
+        Host.Step();
+        screen.Hold(0.3);
+        GameLoop.Step(1);
+        Assert.True(screen.IsHolding && dim.IsHolding);
+        Host.StepSeconds(0.35);
+        Assert.False(screen.IsHolding || dim.IsHolding);
+        Assert.False(PressGate.HoldsPressOn(dim.GameObject));
+    }
+
+    [Fact]
+    public void TwoFingersPressApartSoAFingerThatLiftsElsewhereCostsTheOtherNoClick()
+    {
+        var button = Add<Button>();
+        Add<Image>(button);
+        var clicks = 0;
+        button.OnClickAsObservable().Subscribe(_ => clicks++);
+        var elsewhere = new Vector2(60, 600);
+
+        InputFeed.PointerDown(Centre(button));
+        Host.Step();
+        InputFeed.PointerDown(elsewhere, finger: 1);
+        Host.Step();
+        InputFeed.PointerUp(elsewhere, finger: 1);
+        Host.Step();
+        InputFeed.PointerUp(Centre(button));
+        Host.Step();
+        Assert.Equal(1, clicks);
+    }
+
     private ScrollRect AddScroll(Component parent, bool vertical)
     {
         var scroll = Add<ScrollRect>(parent, 400, 400);

@@ -213,6 +213,45 @@ public sealed class LayerHandlerTests : IDisposable, ICurtainButtonDecorator<But
         Assert.Equal(expected.ToString(), RectTransformUtility.ScreenRect(banner).ToString());
     }
 
+    [Fact]
+    public void ANewScreenAndItsCurtainTakeTapsWithoutEffectForAMomentOnceItIsDrawn()
+    {
+        host.Step();
+        var dialog = Open(Level.Front, Page.B, dialog: true);
+        var button = GameObject.CreateUI("ok", dialog.Transform).AddComponent<Button>();
+        button.GameObject.AddComponent<Image>();
+        button.RectTransform.SizeDelta = new Vector2(200, 200);
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var (onButton, onCurtain) = (Screen.Size / 2, new Vector2(20, 20));
+
+        Tap(onButton, stepFirst: false);
+        Tap(onCurtain);
+        host.StepSeconds(0.1);
+        Tap(onButton);
+        Tap(onCurtain);
+        Assert.Equal((0, false), (clicks, dialog.Closed));
+
+        host.StepSeconds(0.2);
+        Tap(onButton);
+        Tap(onCurtain);
+        host.Step();
+        Assert.Equal((1, true), (clicks, dialog.Closed));
+    }
+
+    private void Tap(Vector2 point, bool stepFirst = true)
+    {
+        if (stepFirst)
+        {
+            host.Step();
+        }
+
+        InputFeed.PointerDown(point);
+        host.Step();
+        InputFeed.PointerUp(point);
+        host.Step();
+    }
+
     private string Siblings(Level level) =>
         string.Join(' ', handler.GetContentTransform(level)!.Children.Select(child => child.Name));
 

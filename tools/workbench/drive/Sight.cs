@@ -3,6 +3,9 @@ namespace Workbench;
 /// <summary>What a player sees of the scene, and what a finger can reach.</summary>
 public static class Sight
 {
+    /// <summary>A screen that has only just been drawn takes a tap without acting on it.</summary>
+    public const string JustOpened = "on a screen that has only just opened";
+
     private const float FaintestAlpha = 0.05f;
 
     // The middle first; the rest finds what a hole or a badge leaves free.
@@ -82,7 +85,7 @@ public static class Sight
                 : hit.Transform.IsChildOf(node) || node.IsChildOf(receiver!.Transform);
             if (lands)
             {
-                return null;
+                return PressGate.HoldsPressOn(hit) ? JustOpened : null;
             }
 
             obstacle ??= hit == null ? "taking no taps" : $"covered by {hit.Transform.Path}";

@@ -58,7 +58,7 @@ public sealed partial class Target
         if (picturePoint is { } given)
         {
             point = new Vector2(given.X, Screen.Height - given.Y);
-            return null;
+            return PressGate.HoldsPressOn(EventSystem.Current.Raycast(point).GameObject) ? $"{this} is {Sight.JustOpened}" : null;
         }
 
         point = default;

@@ -179,6 +179,13 @@ public sealed class EventSystem : EngineObject
         var hit = pointer.PointerEnter;
         pointer.PressPosition = pointer.Position;
         pointer.PointerPressRaycast = pointer.PointerCurrentRaycast;
+        if (PressGate.HoldsPressOn(hit))
+        {
+            // Taken by a screen that has only just appeared: no press, click or drag, here or below, until it is lifted.
+            (pointer.EligibleForClick, pointer.PointerClick, pointer.PointerPress, pointer.PointerDrag) = (false, null, null, null);
+            return;
+        }
+
         pointer.EligibleForClick = true;
         if (ExecuteEvents.GetEventHandler<ISelectHandler>(hit) != selected)
         {

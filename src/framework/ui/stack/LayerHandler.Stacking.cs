@@ -50,6 +50,7 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton>
         stack.ForEach(subLayer => subLayer.ClearCurtain());
         var owner = stack.Find(subLayer => subLayer.UseCurtainInternal);
         owner?.SetCurtain(curtain = curtain.OrNull() ?? CreateCurtain());
+        curtain.OrNull()?.GetComponent<PressGate>()?.Leader = owner?.GetComponent<PressGate>();
         LiftCurtain(owner?.LiftedOrder);
 
         // Going from the top down, moving each to the back leaves the siblings in list order.
@@ -96,6 +97,7 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton>
         var panel = GameObject.CreateUI("curtain", layers.GetAt(0).Value.CanvasRoot.Transform);
         var image = panel.AddComponent<Image>();
         var fader = panel.AddComponent<Fader>();
+        panel.AddComponent<PressGate>();
         panel.RectTransform.Stretch();
         panel.Transform.SetAsFirstSibling();
         image.RaycastTarget = true;

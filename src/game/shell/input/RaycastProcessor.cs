@@ -114,7 +114,8 @@ public sealed class RaycastProcessor(ISubject<ClickEventData> clickObserver, ISu
         {
             Publish(ScreenInputStatus.End, frameDelta);
         }
-        else if (!HasMoved && target.IsAlive())
+        // A screen that has opened over the press since it began takes it: the tap was not meant for what is now below it.
+        else if (!HasMoved && target.IsAlive() && !IsBlockedByUIRaycastTarget(startPosition))
         {
             clickObserver.OnNext(new ClickEventData(startPosition, target));
         }
