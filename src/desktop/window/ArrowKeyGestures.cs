@@ -1,8 +1,17 @@
+using Engine.UI;
+
 namespace Desktop;
 
-/// <summary>In landscape, plays keys as a finger: up or space is a tap; down, left and right are swipes.</summary>
+/// <summary>
+/// In landscape, plays keys as a finger on the run: up or space is a tap; down, left and right are swipes. The finger is its
+/// own, never the mouse's, so a key neither moves nor ends a press of the mouse; and it is put down only where the run
+/// would take it, so a key cannot act on a popup, nor hold back the click on a popup's button that the mouse is making.
+/// </summary>
 public sealed class ArrowKeyGestures
 {
+    /// <summary>The mouse is finger 0.</summary>
+    public const int Finger = 1;
+
     private const int SwipeFrames = 2;
 
     private readonly Queue<Vector2> waiting = [];
@@ -42,19 +51,19 @@ public sealed class ArrowKeyGestures
     {
         if (!IsPlaying)
         {
-            if (waiting.TryDequeue(out direction))
+            if (waiting.TryDequeue(out direction) && EventSystem.Current.Raycast(Start).GameObject == null)
             {
                 frame = 0;
-                InputFeed.PointerDown(Start);
+                InputFeed.PointerDown(Start, Finger);
             }
         }
         else if (direction != Vector2.Zero && frame < SwipeFrames)
         {
-            InputFeed.PointerMove(Start + direction * Stride * ++frame);
+            InputFeed.PointerMove(Start + direction * Stride * ++frame, Finger);
         }
         else
         {
-            InputFeed.PointerUp(Start + direction * Stride * frame);
+            InputFeed.PointerUp(Start + direction * Stride * frame, Finger);
             frame = -1;
         }
     }

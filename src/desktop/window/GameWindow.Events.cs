@@ -96,7 +96,7 @@ public sealed unsafe partial class GameWindow
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
                 InputFeed.PointerUp(ToScreen(e.button.x, e.button.y));
                 break;
-            case SDL_EventType.SDL_EVENT_MOUSE_MOTION when !arrows.IsPlaying:
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                 InputFeed.PointerMove(ToScreen(e.motion.x, e.motion.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
