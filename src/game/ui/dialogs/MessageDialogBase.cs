@@ -88,6 +88,7 @@ public abstract class MessageDialogBase : AbstractSubLayer
         Fill(lblBody, body, lblBody);
     }
 
+    /// <summary>Modal: a tap beside it does nothing, so that a stray one neither answers it nor takes its message away.</summary>
     /// <param name="illustration">Stands above the message.</param>
     protected GameObject MessageDialog(EngineObject? illustration = null) => Dialog(
         widPaddingTop = Space(0),
@@ -99,7 +100,8 @@ public abstract class MessageDialogBase : AbstractSubLayer
         wid1ButtonGroup = Row(Gap.None, btnOk = Button(Theme.Primary, out lblOk).MinWidth(280)).Hidden(),
         wid2ButtonGroup = Row(Gap.Wide,
             btnCancel = Button(Theme.Secondary, out lblCancel).Wide(),
-            btnConfirm = Button(Theme.Primary, out lblConfirm).Wide()).Even().Hidden());
+            btnConfirm = Button(Theme.Primary, out lblConfirm).Wide()).Even().Hidden())
+        .Set(_ => ignoreCurtainBack = true);
 
     private static void Fill(ExTmpText label, string? text, Component shownWithIt)
     {
