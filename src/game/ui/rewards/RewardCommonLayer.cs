@@ -14,10 +14,11 @@ public sealed class RewardCommonLayer : CelebrationLayerBase
     /// <summary>Completes when the presentation has played, not when the screen closes.</summary>
     /// <param name="userModel">Without one, an item's detail has no wish toggle.</param>
     /// <param name="epReward">The energy that a level-up gave.</param>
+    /// <param name="messageKey">Says what the items are for, in place of the header's own message.</param>
     public Task SetupAsync(
         RewardLayerType headerType, IEnumerable<UseItemData?>? items, ICollection<IDisposable> disposable, UserModel? userModel =
             null,
-        long epReward = 0)
+        long epReward = 0, string? messageKey = null)
     {
         var (tone, icon, key) = headerType switch
         {
@@ -26,7 +27,7 @@ public sealed class RewardCommonLayer : CelebrationLayerBase
             RewardLayerType.LevelUp => (Theme.Pink, Icons.Crown, "reward.levelup"),
             _ => (Theme.Orange, Icons.Trophy, "reward.reward"),
         };
-        SetVariant(tone, icon, $"{key}.title", $"{key}.message");
+        SetVariant(tone, icon, $"{key}.title", messageKey ?? $"{key}.message");
 
         var isLevelUp = headerType == RewardLayerType.LevelUp;
         widEpReward.SetActive(isLevelUp);
