@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Desktop;
 
 /// <summary>
@@ -51,7 +49,7 @@ public sealed class ArrowKeyGestures
     {
         if (!IsPlaying)
         {
-            if (waiting.TryDequeue(out direction) && EventSystem.Current.Raycast(Start).GameObject == null)
+            if (waiting.TryDequeue(out direction) && Engine.UI.EventSystem.Current.Raycast(Start).GameObject == null)
             {
                 frame = 0;
                 InputFeed.PointerDown(Start, Finger);

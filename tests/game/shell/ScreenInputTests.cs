@@ -1,3 +1,5 @@
+using Desktop;
+
 namespace App.Tests;
 
 public sealed class ScreenInputTests
@@ -81,5 +83,83 @@ public sealed class ScreenInputTests
         InputFeed.PointerUp(Middle);
         host.Step(4);
         Assert.Equal(["pinch Begin", "pinch Running", "pinch End", "pick brumbit"], seen);
+    }
+
+    [Fact]
+    public void AKeyPlaysAFingerOfItsOwnAndOnlyOnTheRunSoAClickOnAPopupCountsWhateverKeysAreDown()
+    {
+        using var host = new HeadlessHost();
+        Screen.Orientation = ScreenOrientation.Landscape;
+        new GameObject("input").AddComponent<ScreenInput>();
+        var keys = new ArrowKeyGestures();
+        var runClicks = 0;
+        using var runs = ScreenInput.ClickObservable.Subscribe(_ => runClicks++);
+        void Play(Key key)
+        {
+            keys.Press(key);
+            do
+            {
+                keys.Advance();
+                host.Step();
+            }
+            while (keys.IsPlaying);
+        }
+
+        Play(Key.Up);
+        host.Step(6);
+        Assert.Equal(1, runClicks);
+
+        // A popup over the run, whose dim, like the screen stack's, is a button that a tap beside the window reaches.
+        var popup = new GameObject("popup", typeof(CanvasScaler), typeof(GraphicRaycaster)).RectTransform;
+        var dim = GameObject.CreateUI("dim", popup).AddComponent<ExButton>();
+        dim.GameObject.AddComponent<Image>().Color = Color.Clear;
+        dim.RectTransform.Stretch();
+        var button = GameObject.CreateUI("continue", popup).AddComponent<ExButton>();
+        button.GameObject.AddComponent<Image>();
+        button.RectTransform.SizeDelta = new Vector2(300, 120);
+        var clicks = 0;
+        button.OnClickAsObservable().Subscribe(_ => clicks++);
+        host.Step();
+
+        var onButton = RectTransformUtility.ScreenRect(button.RectTransform).Center;
+        for (var round = 0; round < 3; round++)
+        {
+            InputFeed.PointerDown(onButton);
+            host.Step();
+            Play(Key.Up);
+            InputFeed.PointerUp(onButton);
+            host.Step(20);
+        }
+
+        Assert.Equal((3, 1), (clicks, runClicks));
+    }
+
+    [Fact]
+    public void APressOnTheWorldThatAScreenHasOpenedOverIsNoClick()
+    {
+        using var host = new HeadlessHost();
+        Screen.Resize(750, 1334);
+        new GameObject("input").AddComponent<ScreenInput>();
+        ScreenInput.SetRaycastCamera(new GameObject("camera").AddComponent<Camera>());
+        _ = new GameObject("avatar", typeof(CircleCollider2D));
+        var picks = 0;
+        using var clicks = ScreenInput.RaycastClickObservable.Subscribe(_ => picks++);
+
+        foreach (var covered in new[] { false, true })
+        {
+            InputFeed.PointerDown(Middle);
+            host.Step();
+            if (covered)
+            {
+                var sheet = new GameObject("sheet", typeof(CanvasScaler), typeof(GraphicRaycaster)).RectTransform;
+                GameObject.CreateUI("panel", sheet).AddComponent<Image>().RectTransform.Stretch();
+            }
+
+            host.Step();
+            InputFeed.PointerUp(Middle);
+            host.Step(3);
+        }
+
+        Assert.Equal(1, picks);
     }
 }
