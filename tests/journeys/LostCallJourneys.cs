@@ -48,6 +48,9 @@ public sealed class LostCallJourneys
             faults.LoseOnly();
             if (game.Sees(Game.Quote(LostCalls.BackToTitle)))
             {
+                // A stray tap beside the dialog is no answer: the session ends only by its button.
+                game.Tap("12,480").Run(0.5);
+                Assert.True(game.Sees(Game.Quote(LostCalls.BackToTitle)), "A tap beside the dialog answered it.");
                 game.TapText(LostCalls.BackToTitle).WaitScene("Login").WaitReady("buttonStart");
                 Assert.False(game.Sees(Game.Quote(LostCalls.Dialog)));
                 game.Do("enter Home");

@@ -21,6 +21,8 @@ public sealed class TitleDialogJourneys
 
         game.Tap("DialogLayer/btnOk").WaitGone("DialogLayer").StartAt("Home");
         game.Do($"fault {Game.Quote(Fault)}").WaitText("Let's head back to the title").Run(0.5).Shot("fault-at-home");
+        game.Tap("12,480").Run(0.5);
+        Assert.True(game.Sees(Game.Quote("Back to title")), "A tap beside the dialog answered it.");
         game.TapText("Back to title").WaitScene("Login").WaitReady("buttonStart");
         Assert.False(game.Sees("DialogLayer"));
     }

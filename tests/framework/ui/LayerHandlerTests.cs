@@ -234,9 +234,20 @@ public sealed class LayerHandlerTests : IDisposable, ICurtainButtonDecorator<But
 
         host.StepSeconds(0.2);
         Tap(onButton);
+        Assert.Equal(1, clicks);
+
+        // One that comes to take taps only later, as a celebration after its intro, holds them as it does so.
+        dialog.Interactable = false;
+        host.StepSeconds(1);
+        dialog.Interactable = true;
+        Tap(onButton);
+        Tap(onCurtain);
+        Assert.Equal((1, false), (clicks, dialog.Closed));
+        host.StepSeconds(0.3);
+        Tap(onButton);
         Tap(onCurtain);
         host.Step();
-        Assert.Equal((1, true), (clicks, dialog.Closed));
+        Assert.Equal((2, true), (clicks, dialog.Closed));
     }
 
     private void Tap(Vector2 point, bool stepFirst = true)

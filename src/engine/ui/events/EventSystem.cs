@@ -182,7 +182,8 @@ public sealed class EventSystem : EngineObject
         if (PressGate.HoldsPressOn(hit))
         {
             // Taken by a screen that has only just appeared: no press, click or drag, here or below, until it is lifted.
-            (pointer.EligibleForClick, pointer.PointerClick, pointer.PointerPress, pointer.PointerDrag) = (false, null, null, null);
+            pointer.EligibleForClick = false;
+            (pointer.PointerClick, pointer.PointerPress, pointer.PointerDrag) = (null, null, null);
             return;
         }
 

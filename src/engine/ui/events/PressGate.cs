@@ -6,6 +6,12 @@ namespace Engine.UI;
 /// </summary>
 public sealed class PressGate : Behaviour
 {
+    /// <summary>
+    /// How long a screen that has just been drawn, or has just begun to take taps, takes them without acting: long enough for
+    /// a tap meant for what was there before, or the second of a quick pair, and too short for a player to wait on it.
+    /// </summary>
+    public const double NewScreenSeconds = 0.3;
+
     private int heldFrame = -1;
     private double? shownAt;
     private double seconds;
@@ -16,7 +22,8 @@ public sealed class PressGate : Behaviour
     /// <summary>Whether a press that begins now is taken without effect.</summary>
     public bool IsHolding => IsActiveAndEnabled && (HoldsItself || Leader.OrNull()?.IsHolding == true);
 
-    private bool HoldsItself => heldFrame >= 0 && (shownAt is not { } shown || Time.RealtimeSinceStartupAsDouble < shown + seconds);
+    private bool HoldsItself =>
+        heldFrame >= 0 && (shownAt is not { } shown || Time.RealtimeSinceStartupAsDouble < shown + seconds);
 
     /// <summary>Whether a press that lands on <paramref name="hit"/> now is held off by a gate at it or above it.</summary>
     public static bool HoldsPressOn(GameObject? hit)

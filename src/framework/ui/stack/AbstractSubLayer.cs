@@ -85,11 +85,19 @@ public abstract class AbstractSubLayer<TLayerKey, TSubKey> : Behaviour, ISubLaye
         set => CanvasGroup?.Alpha = value;
     }
 
-    /// <summary>Whether it receives touches.</summary>
+    /// <summary>Whether it receives touches. When it starts to again, it holds them off for a moment, as on opening.</summary>
     public bool Interactable
     {
         get => CanvasGroup?.BlocksRaycasts ?? false;
-        set => CanvasGroup?.BlocksRaycasts = value;
+        set
+        {
+            if (value && CanvasGroup is { BlocksRaycasts: false })
+            {
+                HoldNewPresses();
+            }
+
+            CanvasGroup?.BlocksRaycasts = value;
+        }
     }
 
     /// <summary>The sorting order it is drawn at instead of its layer's; see the layer handler's <c>Lift</c>.</summary>
@@ -134,6 +142,12 @@ public abstract class AbstractSubLayer<TLayerKey, TSubKey> : Behaviour, ISubLaye
     }
 
     public virtual void SetHitEnable(bool enable) => Interactable = enable;
+
+    /// <summary>
+    /// Takes the presses that begin in the next moments without acting on them, as a sub-layer does when it is first drawn: for
+    /// one that comes to take taps later, so that a tap meant for what it has covered does not land on it as it does.
+    /// </summary>
+    protected void HoldNewPresses() => GetComponent<PressGate>()?.Hold(PressGate.NewScreenSeconds);
 
     internal void SetConstParameter(
         TLayerKey key, TSubKey subKey, ILayerOperator<TLayerKey, TSubKey> layerOperator, Color defaultCurtainColor,

@@ -11,12 +11,6 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton> : IDisposa
     where TSubKey : struct, Enum
     where TButton : Button
 {
-    /// <summary>
-    /// How long a screen that has just been drawn takes taps without acting on them, so that one meant for what was there
-    /// before it, or a second tap of a quick pair, does not land on it. Its dim shares the hold.
-    /// </summary>
-    public const double NewScreenHoldSeconds = 0.3;
-
     public readonly Color defaultCurtainColor;
 
     private readonly SortedList<int, TLayerKey> layerOrder = [];
@@ -72,7 +66,8 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton> : IDisposa
         using var busy = counter.Add();
         var subLayer = EngineObject.Instantiate(prefab, layer.ContentRoot);
         subLayer.SetConstParameter(layerType, key, this, curtainColor, SafeAreaSize);
-        (subLayer.GetComponent<PressGate>() ?? subLayer.GameObject.AddComponent<PressGate>()).Hold(NewScreenHoldSeconds);
+        // Its dim shares the hold (see the restack).
+        (subLayer.GetComponent<PressGate>() ?? subLayer.GameObject.AddComponent<PressGate>()).Hold(PressGate.NewScreenSeconds);
         layer.List.Add(subLayer);
         ResetSiblingIndex(false);
         OpenAsync(subLayer).Forget();

@@ -139,6 +139,11 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
             return;
         }
 
+        if (active && !(Canvas.Enabled && group.BlocksRaycasts))
+        {
+            HoldNewPresses();
+        }
+
         IsActive = Canvas.Enabled = group.BlocksRaycasts = active;
         drawn.Value = active;
         EnableRaycasts(active);
@@ -151,7 +156,15 @@ public abstract partial class AbstractSubLayer : AbstractSubLayer<LayerType, Sub
     public Task WaitForLayerOpenAsync(CancellationToken token = default) =>
         IsShownAtRest() ? Task.CompletedTask : Wait.Until(IsShownAtRest, token);
 
-    public override void SetHitEnable(bool enable) => EnableRaycasts(enable);
+    public override void SetHitEnable(bool enable)
+    {
+        if (enable && Raycasts.Any(raycaster => raycaster.IsAlive() && !raycaster.Enabled))
+        {
+            HoldNewPresses();
+        }
+
+        EnableRaycasts(enable);
+    }
 
     public Task ShowLoading(float duration = 0, float openDelay = 0) =>
         layerHandler?.OpenLoadingAsync(duration, openDelay) ?? Task.CompletedTask;

@@ -62,7 +62,8 @@ public sealed partial class ZurEderPresenter
         prizeHold?.Dispose();
         ReleaseInputBlock();
         await screen.SetupAndWaitCloseAsync(
-            () => screen.SetupAsync(RewardLayerType.Reward, rewards, disposable, userModel, messageKey: "zureder.first_clear.prize"),
+            () => screen.SetupAsync(
+                RewardLayerType.Reward, rewards, disposable, userModel, messageKey: "zureder.first_clear.prize"),
             Token);
         StartInputBlock();
     }
