@@ -80,6 +80,14 @@ public sealed partial class HomeJourneys
 
         game.Tap("btnPetting").Wait("Hearts_SkeletonData").Run(0.8).Shot("petting");
         Assert.Contains("90/100", game.TextOf("widEnergyAmount"));
+
+        // The player goes on tapping where the coin's tile comes in: the sheet takes none of those taps, not even the one
+        // that lands as it begins to take them.
+        game.Wait("RewardCommonLayer");
+        for (var pokes = 0; pokes < 100 && !game.Sees("RewardCommonLayer/btnCloseCover"); pokes++)
+            game.Do("poke 270,515");
+        game.Do("poke 270,515").Run(0.5);
+        Assert.False(game.Sees("ItemDetailLayer"), "A tap as the rewards came in opened the coin's card.");
         CloseRewards(game, "petted");
         Assert.False(game.Sees("btnPetting"));
 

@@ -21,6 +21,21 @@ internal static class BasicCommands
     private static void Tap(Driver driver, Target target, double seconds = Driver.PatienceSeconds) =>
         driver.Tap(driver.Aim(target, seconds));
 
+    [DriveCommand("poke X,Y: a tap that waits for nothing, as a finger that comes down as a screen opens under it")]
+    private static void Poke(Driver driver, Target target)
+    {
+        if (!target.IsPoint)
+        {
+            throw new DriveException("a poke goes to a point, x,y");
+        }
+
+        _ = target.TryReach(out var point);
+        InputFeed.PointerDown(point);
+        driver.Step(2);
+        InputFeed.PointerUp(point);
+        driver.Step(2);
+    }
+
     [DriveCommand("click TARGET COUNT: presses so many times in quick succession, as a double or triple click")]
     private static void Click(Driver driver, Target target, int count)
     {
