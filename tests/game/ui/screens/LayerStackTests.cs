@@ -47,6 +47,27 @@ public class LayerStackTests : ScreenTest
         Assert.Empty(stage.All<DialogLayer>());
     });
 
+    // A screen that is shown again, or takes taps again, takes those of its first moments without acting, as a new one does.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADialogShownAgainOrTakingTapsAgainHoldsThemForAMoment(bool hidden) => Play(async stage =>
+    {
+        var dialog = await stage.Layers.AddDialog(LayerType.Front);
+        var answers = Record(dialog.Setup("Title", "Really?", "Yes", "No"));
+        await Wait.Seconds(0.5);
+        Action<bool> turn = hidden ? dialog.ToggleVisible : dialog.SetHitEnable;
+        turn(false);
+        await Wait.Seconds(0.5);
+        turn(true);
+        await stage.TapAsync("btnConfirm", rest: 0);
+        Assert.Empty(answers);
+
+        await Wait.Seconds(0.3);
+        await stage.TapAsync("btnConfirm");
+        Assert.Equal([true], answers);
+    });
+
     [Fact]
     public void ConfirmingASecondQuestionDoesNotConfirmTheFirst() => Play(async stage =>
     {
