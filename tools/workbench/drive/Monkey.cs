@@ -35,7 +35,7 @@ public sealed class Monkey(Driver driver, int seed)
         var lastLook = "";
         for (Steps = 0; Steps < steps; Steps++)
         {
-            var targets = Reachable();
+            var targets = Reachable(out var opening);
             var look = Look();
             if (targets.Count > 0 || look != lastLook)
             {
@@ -49,14 +49,21 @@ public sealed class Monkey(Driver driver, int seed)
 
             lastLook = look;
             Seen[look] = Seen.GetValueOrDefault(look) + 1;
-            Act(targets);
+            Act(targets, opening);
         }
     }
 
-    private void Act(List<(Transform Node, Vector2 Point)> targets)
+    /// <param name="opening">A screen has only just opened, and takes no taps yet.</param>
+    private void Act(List<(Transform Node, Vector2 Point)> targets, bool opening)
     {
         var roll = dice.NextDouble();
-        if (targets.Count == 0 || roll < 0.07)
+        if (targets.Count == 0 && opening)
+        {
+            // As a player would, look at it before tapping it or pressing back.
+            Acting?.Invoke($"run {PressGate.NewScreenSeconds}, as a screen opens");
+            driver.Run(PressGate.NewScreenSeconds);
+        }
+        else if (targets.Count == 0 || roll < 0.07)
         {
             var line = targets.Count == 0 && dice.NextDouble() < 0.5 ? "run 1" : "key escape";
             Acting?.Invoke(line);
@@ -101,15 +108,20 @@ public sealed class Monkey(Driver driver, int seed)
     }
 
     /// <summary>The controls a finger can reach, and the world's objects that a tap picks while the scene listens.</summary>
-    private static List<(Transform, Vector2)> Reachable()
+    private static List<(Transform, Vector2)> Reachable(out bool opening)
     {
         var found = new List<(Transform, Vector2)>();
+        opening = false;
         var worldCamera = ScreenInput.WorldTapCamera;
         var worldLayers = Layers.GetMask("Default");
         foreach (var node in Sight.ActiveNodes())
         {
-            if (node.GetComponent<Selectable>() is { } control && control.IsInteractable() && Sight.IsVisible(node)
-                && Sight.TryReach(node, out var point) == null)
+            var point = Vector2.Zero;
+            var obstacle = node.GetComponent<Selectable>() is { } control && control.IsInteractable() && Sight.IsVisible(node)
+                ? Sight.TryReach(node, out point)
+                : "no control";
+            opening |= obstacle == Sight.JustOpened;
+            if (obstacle == null)
             {
                 found.Add((node, point));
             }
