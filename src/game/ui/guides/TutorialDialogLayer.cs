@@ -48,7 +48,16 @@ public sealed partial class TutorialDialogLayer : AbstractSubLayer
 
     public Observable<Unit> OnClickBackground() => btnBackground.OnClickAsObservableThrottle(0.15f);
 
-    public void SetInputEnabled(bool isEnabled) => btnBackground.ToggleActive(isEnabled);
+    /// <summary>When it comes to take taps, as after the speaker has slid in, it holds those of its first moments.</summary>
+    public void SetInputEnabled(bool isEnabled)
+    {
+        if (isEnabled && !btnBackground.GameObject.ActiveInHierarchy)
+        {
+            HoldNewPresses();
+        }
+
+        btnBackground.ToggleActive(isEnabled);
+    }
 
     public void SetDialogVisible(bool visible) => widDialog.ToggleActive(visible);
 

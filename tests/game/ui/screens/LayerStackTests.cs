@@ -190,7 +190,11 @@ public class LayerStackTests : ScreenTest
             Assert.True(stage.Layers.OnBack());
         }
 
+        // A tap in the waiting cover's first moments is taken, as on any screen just opened, and neither reported nor let through.
         var waiting = stage.Layers.WaitForAnyInputAsync();
+        await stage.TapAsync("btnSample", rest: 0);
+        Assert.False(waiting.IsCompleted);
+        await Wait.Seconds(PressGate.NewScreenSeconds);
         await stage.TapAsync("btnSample");
         await waiting;
         Assert.Empty(clicks);
