@@ -60,11 +60,11 @@ public class LayerStackTests : ScreenTest
         turn(false);
         await Wait.Seconds(0.5);
         turn(true);
-        await stage.TapAsync("btnConfirm", rest: 0);
+        await stage.PokeAsync("btnConfirm", rest: 0);
         Assert.Empty(answers);
 
         await Wait.Seconds(0.3);
-        await stage.TapAsync("btnConfirm");
+        await stage.PokeAsync("btnConfirm");
         Assert.Equal([true], answers);
     });
 
@@ -190,11 +190,10 @@ public class LayerStackTests : ScreenTest
             Assert.True(stage.Layers.OnBack());
         }
 
-        // A tap in the waiting cover's first moments is taken, as on any screen just opened, and neither reported nor let through.
+        // A tap in the waiting cover's first moments is taken, as on any screen just opened, and is neither told nor let through.
         var waiting = stage.Layers.WaitForAnyInputAsync();
-        await stage.TapAsync("btnSample", rest: 0);
+        await stage.PokeAsync("btnSample", rest: 0);
         Assert.False(waiting.IsCompleted);
-        await Wait.Seconds(PressGate.NewScreenSeconds);
         await stage.TapAsync("btnSample");
         await waiting;
         Assert.Empty(clicks);

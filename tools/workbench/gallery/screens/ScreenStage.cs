@@ -36,8 +36,18 @@ internal sealed class ScreenStage
         return stage;
     }
 
-    /// <summary>A real tap, and a rest for the button's throttle.</summary>
+    /// <summary>
+    /// A real tap, and a rest for the button's throttle. As a player's eye does, it waits for a screen that has only just
+    /// opened there to take taps.
+    /// </summary>
     public static async Task TapAsync(Vector2 point, double rest = 0.6)
+    {
+        await Wait.While(() => PressGate.HoldsPressOn(EventSystem.Current.Raycast(point).GameObject));
+        await PokeAsync(point, rest);
+    }
+
+    /// <summary>A real tap that waits for nothing, as one that comes as a screen opens under the finger.</summary>
+    public static async Task PokeAsync(Vector2 point, double rest = 0.6)
     {
         InputFeed.PointerDown(point);
         await Wait.Frames(2);
@@ -47,9 +57,13 @@ internal sealed class ScreenStage
     }
 
     /// <summary>Taps the middle of the active object of that name.</summary>
-    public Task TapAsync(string name, double rest = 0.6) =>
-        TapAsync(RectTransformUtility.ScreenRect(Find(name) ?? throw new KeyNotFoundException($"{name} is not on the screen."))
-            .Center, rest);
+    public Task TapAsync(string name, double rest = 0.6) => TapAsync(Middle(name), rest);
+
+    /// <summary>Taps it at once, whether or not its screen takes taps yet.</summary>
+    public Task PokeAsync(string name, double rest = 0.6) => PokeAsync(Middle(name), rest);
+
+    private Vector2 Middle(string name) =>
+        RectTransformUtility.ScreenRect(Find(name) ?? throw new KeyNotFoundException($"{name} is not on the screen.")).Center;
 
     public RectTransform? Find(string name) => All<RectTransform>().LastOrDefault(node => node.Name == name);
 
