@@ -55,14 +55,17 @@ public sealed partial class ZurEderJourneys
         Assert.Equal(["+20 EXP", "+20 EXP"], game.Find("ZurederResultLayer/\"EXP\"").Select(seen => seen.Text));
         Assert.False(game.Sees("ZurederResultLayer/\"X10\""), "The result shows the first clear's rubies before the lobby does.");
         // A player taps "All stages" while the stamp lands; the sheet of prizes opens under those taps and takes none of
-        // them on the ruby's tile below the finger, until it has come in and says how it closes.
+        // them on the ruby's tile below the finger, until it has come in and says how it closes, nor the one that lands
+        // just as it comes to take taps.
         game.Shot("result").Tap("btnNext").WaitScene("Home").Wait("RewardCommonLayer");
-        for (var taps = 0; taps < 40 && !game.Sees("RewardCommonLayer/btnCloseCover"); taps++)
+        for (var taps = 0; taps < 200 && !game.Sees("RewardCommonLayer/btnCloseCover"); taps++)
         {
-            game.Tap(AllStages);
+            game.Do($"poke {AllStages}");
             if (taps == 4)
                 game.Shot("tapped-as-it-opens");
         }
+
+        game.Do($"poke {AllStages}").Run(0.5);
 
         Assert.True(game.Sees("RewardCommonLayer/btnCloseCover"), "The prizes never come in.");
         Assert.False(game.Sees("ItemDetailLayer"), "A tap meant for the lobby opens a prize's card.");
