@@ -37,7 +37,8 @@ public static class PngChunks
         (header[8], header[9], header[12]) = (16, 6, 1);
 
         // Each pass's rows: a filter byte, then eight bytes a pixel of the pass.
-        (int X, int Y, int Dx, int Dy)[] passes = [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
+        (int X, int Y, int Dx, int Dy)[] passes =
+            [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
         long length = 0;
         foreach (var (x, y, dx, dy) in passes)
         {

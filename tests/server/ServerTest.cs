@@ -215,7 +215,8 @@ public abstract class ServerTest : IAsyncLifetime
     }
 
     /// <inheritdoc cref="TestContent.PngChunks.Picture"/>
-    protected static byte[] Picture(int width, int height, int noisyRows) => TestContent.PngChunks.Picture(width, height, noisyRows);
+    protected static byte[] Picture(int width, int height, int noisyRows) =>
+        TestContent.PngChunks.Picture(width, height, noisyRows);
 
     protected PresignedURL Presign(TestPlayer player) => new ImageUpload.ImageUploadClient(player.Invoker)
         .GetPresignedURL(new() { PresignedTypeCountList = { new PresignedTypeCount { Count = 1 } } }).PresignedUrlList.Single();

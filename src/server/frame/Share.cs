@@ -5,7 +5,8 @@ namespace Server;
 /// kind. A party may hold at most <see cref="MostEach"/>; the last <see cref="Kept"/> of the pool goes only to a party that
 /// would hold no more than <see cref="Little"/> with it, so that those who hold much never take the room of those who hold
 /// little; and when room comes free, of the parties waiting the one that holds least goes next, the oldest waiter of a party
-/// first, and parties that hold as much take turns, a party just served going behind the others. A pool that makes room by taking back asks <see cref="Heaviest"/> whose to take.
+/// first, and parties that hold as much take turns, a party just served going behind the others. A pool that makes room by
+/// taking back asks <see cref="Heaviest"/> whose to take.
 /// </summary>
 /// <remarks>Safe from any thread. A waiter that is cancelled leaves its line and takes nothing.</remarks>
 public sealed class Share<TParty>
@@ -15,7 +16,8 @@ public sealed class Share<TParty>
     private readonly Dictionary<TParty, long> holding = [];
     private readonly Dictionary<TParty, LinkedList<Waiter>> lines = [];
 
-    // The parties with a line, the one that holds least first and, of those that hold as much, the one whose turn came longest ago.
+    // The parties with a line, the one that holds least first and, of those that hold as much, the one whose turn came
+    // longest ago.
     private readonly SortedSet<Turn> turns = new(TurnOrder.Instance);
     private long taken;
     private long waiting;

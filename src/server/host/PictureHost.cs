@@ -132,7 +132,8 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         if (PictureSizes.Declared(body.Span) is not var (width, height) || !PictureSizes.Fits(upload.Kind, width, height))
             return new(StatusCodes.Status415UnsupportedMediaType, NotAPicture);
 
-        // The room is checked for the most that the picture may weigh, so that a picture that there is no room for costs no decode.
+        // The room is checked for the most that the picture may weigh, so that a picture that there is no room for costs no
+        // decode.
         var most = options.Pictures.MostBytes(upload.Kind, width, height);
         if (await With(pictures => NoRoom(pictures.HasRoomFor(path, upload.Mid, most)), startsAsReader: true) is { } full)
             return full;
@@ -161,7 +162,9 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
                 var (png, _) => NoRoom(pictures.HasRoomFor(path, upload.Mid, png.Length)),
             };
             if (answer is { } refused)
-                return pictures.Refuse(path, hash, refused.Status, refused.Reason) ? refused : new(StatusCodes.Status409Conflict, Another);
+                return pictures.Refuse(path, hash, refused.Status, refused.Reason)
+                    ? refused
+                    : new(StatusCodes.Status409Conflict, Another);
             return pictures.Store(path, hash, decoded.Png!) ? Answer.Stored : new(StatusCodes.Status409Conflict, Another);
         });
     }

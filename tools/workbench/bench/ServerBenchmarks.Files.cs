@@ -54,8 +54,9 @@ internal static partial class ServerBenchmarks
         bench.Report($"{name}: a {ShortUploadBytes / 1024} KB upload at {SlowUploadPace:N0} B/s not cut in its time " +
             $"({result.Short.Answer} in {result.Short.Took.TotalSeconds:0.0} s)",
             result.Short.Answer == "408" && result.Short.Took <= ShortUploadTime ? 0 : 1, 0, "");
-        Console.WriteLine($"  the slow uploads: {result.Answers}; the slow reads: " + string.Join(", ", result.Reads.Select(read =>
-            $"at {read.Pace / 1024} KB/s {read.Begun} begun, {read.Cut} cut, {read.Refused} refused")));
+        var reads = result.Reads.Select(read =>
+            $"at {read.Pace / 1024} KB/s {read.Begun} begun, {read.Cut} cut, {read.Refused} refused");
+        Console.WriteLine($"  the slow uploads: {result.Answers}; the slow reads: " + string.Join(", ", reads));
     }
 
     private sealed record FilesFigures(List<double> Alone, List<double> UploadsOnly, int FailedUploadsOnly,

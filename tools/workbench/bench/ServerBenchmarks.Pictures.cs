@@ -41,7 +41,8 @@ internal static partial class ServerBenchmarks
                 Median(run.Flooded.Reads) / Median(run.Alone.Reads), 2, "x");
             bench.Report($"{name}: quiet writes ({Median(run.Flooded.Writes):0.00} ms, alone {Median(run.Alone.Writes):0.00} ms)",
                 Median(run.Flooded.Writes) / Median(run.Alone.Writes), 2, "x");
-            bench.Report($"{name}: the decoders' cores of {PinnedCores} (their share, a quarter)", run.Decoding, PinnedCores / 4, "");
+            bench.Report(
+                $"{name}: the decoders' cores of {PinnedCores} (their share, a quarter)", run.Decoding, PinnedCores / 4, "");
             bench.Report($"{name}: the server's cores of {PinnedCores} (the decoders' and half a core for the bodies)",
                 run.Cores, PinnedCores / 4 + 0.5, "");
             bench.Report($"{name}: returning sign-ins and new players' pictures failed", run.Failed, 0, "");
@@ -49,7 +50,8 @@ internal static partial class ServerBenchmarks
         }
 
         var (before, after, peak) = Task.Run(HeavyAtOnceAsync).GetAwaiter().GetResult();
-        bench.Report($"server pictures, 64 heavy uploads at once: memory after ({before:0} MB before, {after:0} after, {peak:0} at most)",
+        bench.Report(
+            $"server pictures, 64 heavy uploads at once: memory after ({before:0} MB before, {after:0} after, {peak:0} at most)",
             after - before, 200, "MB");
 
         var fill = Task.Run(() => WithServerAsync(FillAsync)).GetAwaiter().GetResult();
@@ -152,7 +154,8 @@ internal static partial class ServerBenchmarks
             {
                 while (!calling.IsCancellationRequested)
                 {
-                    // A returning player signs in over a new connection; a new player signs up and uploads a first outfit and room.
+                    // A returning player signs in over a new connection; a new player signs up and uploads a first outfit
+                    // and room.
                     var i = Interlocked.Increment(ref player);
                     using (var returning = ChannelFrom(server.Address, new IPAddress([127, 73, 2, (byte)(1 + i % 200)])))
                     {
@@ -184,7 +187,9 @@ internal static partial class ServerBenchmarks
         return new(alone, flooded, busy / flooding, decoding, named, failed, answered, kept.Count, flooding, signIns, newPlayers);
     }
 
-    /// <summary>A new player signs up from an address of their own and uploads a first outfit and a room, as the game does.</summary>
+    /// <summary>
+    /// A new player signs up from an address of their own and uploads a first outfit and a room, as the game does.
+    /// </summary>
     private static async Task<(bool Ok, double Millis)> NewPlayerAsync(string address, IPAddress from)
     {
         var started = Stopwatch.GetTimestamp();

@@ -31,7 +31,9 @@ public static partial class Kit
     public static GameObject OrEmpty(this Component list, out GameObject empty, Icons icon, ExTmpText message) =>
         Stack(list, empty = EmptyState(icon, message).Hidden()).Tall();
 
-    /// <summary>The tag of the default top and bottom, which fill in for clothes taken off and are no pick of the player's.</summary>
+    /// <summary>
+    /// The tag of the default top and bottom, which fill in for clothes taken off and are no pick of the player's.
+    /// </summary>
     public static GameObject FillInTag(float textSize = 21) =>
         Row(Gap.None, Label(Theme.Light with { Size = textSize }, "widget.item.fill_in").OneLine())
             .On(Theme.Tag with { Fill = Theme.Muted, Padding = new RectOffset(8, 2) }).Hug();
