@@ -32,7 +32,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Justification = "A name the design fixes",
     Target = "~F:App.Home.MyHomeMenuLayer._eventBus")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Justification = "A name the design fixes",
-    Target = "~F:App.Home.MyHomePresenter._announcementNewsProcessedDate")]
+    Target = "~F:App.Home.HomeArrivals._announcementNewsProcessedDate")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Justification = "A name the design fixes",
     Target = "~F:App.Home.ParkedPetsLayer._eventBus")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Justification = "A name the design fixes",

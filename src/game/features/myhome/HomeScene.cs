@@ -23,7 +23,7 @@ public sealed partial class HomeScene : AbstractScene
         if (arrivalToast is { Length: > 0 })
             Layer.OpenToast(arrivalToast);
         await Wait.While(() => returnTransition.IsAlive(), CancellationToken);
-        if (myHomePresenter is not { } home || await home.CheckAndShowBanDialogAsync())
+        if (myHomePresenter is not { } home || await home.Arrivals.CheckAndShowBanDialogAsync())
             return;
 
         await PopupsOf(home).RunAsync(CancellationToken);
@@ -65,15 +65,17 @@ public sealed partial class HomeScene : AbstractScene
     {
         // After a run, whatever can wait does so until the lobby has been left.
         var unhurried = fromZurEder ? PostOpenPhase.General : PostOpenPhase.Immediate;
+        var arrivals = home.Arrivals;
         var popups = new PostOpenPopupRunner();
         popups.Add(unhurried, home.CheckAndShowLevelUpAsync);
-        popups.Add(PostOpenPhase.Immediate, home.CheckAndShowLoginBonusAsync);
-        popups.Add(PostOpenPhase.Immediate, home.CheckAndShowZurederOpenAsync, gateKey: "zurederOpen");
-        popups.Add(unhurried, home.CheckAndShowChallengeMissionOpenAsync, gateKey: "challengeOpen");
-        popups.Add(unhurried, home.CheckAndShowTutorialGiftingOpenAsync);
-        popups.Add(unhurried, home.CheckAndShowTutorialBrumbidexAsync);
+        popups.Add(PostOpenPhase.Immediate, arrivals.CheckAndShowLoginBonusAsync);
+        popups.Add(PostOpenPhase.Immediate, arrivals.CheckAndShowZurederOpenAsync, gateKey: "zurederOpen");
+        popups.Add(unhurried, arrivals.CheckAndShowChallengeMissionOpenAsync, gateKey: "challengeOpen");
+        popups.Add(unhurried, arrivals.CheckAndShowTutorialGiftingOpenAsync);
+        popups.Add(unhurried, arrivals.CheckAndShowTutorialBrumbidexAsync);
         popups.Add(PostOpenPhase.Context, ShowRunAsync, when: () => fromZurEder, barrier: home.WaitForZurEderLobbyCloseAsync);
-        popups.Add(PostOpenPhase.General, () => home.CheckAndShowAnnouncementNewsAsync(LocalData), skipIfShown: "challengeOpen");
+        var news = () => arrivals.CheckAndShowAnnouncementNewsAsync(LocalData);
+        popups.Add(PostOpenPhase.General, news, skipIfShown: "challengeOpen");
         return popups;
 
         async Task<bool> ShowRunAsync()

@@ -12,25 +12,20 @@ public sealed class MyHomePresenter(
         id, layerHandler, sceneHandler, assetService, userModel, masterHandler, masterModel, network, colorModel,
         temporaryData, deeplinkManager, myHomeView, disposable)
 {
-    private const int ZurederHole = 0;
-    private const string NewsDateFormat = "yyyy-MM-dd";
 
     private const string MissionActionPrefix = "tutorial_mission_";
     private const float MissionDialogRise = 444;
     private const float AvatarFocusSeconds = 0.3f;
 
-    // Once a day for the whole run, however often the home opens.
-    private static string? _announcementNewsProcessedDate;
 
     private MyHomeMenuLayer myHomeMenu = null!;
     private bool isCareOpen;
     private IZurEderPresenter? zurEderPresenter;
-    private readonly TutorialDialogOptions tutorialZurederOpenDialogOptions = new() { UseDim = true };
-    private readonly TutorialDialogOptions tutorialBrumbidexDialogOptions = new() { SlideInCharacter = false, UseDim = true };
     private readonly TutorialDialogOptions tutorialMissionDialogOptions = new() { SlideInCharacter = false, UseDim = true };
     private readonly HomePresence presence = new(layerHandler, userModel);
 
-    static MyHomePresenter() => GameLoop.Resetting += () => _announcementNewsProcessedDate = null;
+    /// <summary>What may greet the player once the home can be seen.</summary>
+    public HomeArrivals Arrivals { get; private set; } = null!;
 
     private MyHomeData HomeData => myHomeModel.HomeData ?? throw new InvalidOperationException("The home has not been loaded.");
 
@@ -41,6 +36,7 @@ public sealed class MyHomePresenter(
         await myHomeModel.RefreshAsync();
         await base.OpenAsync();
         await OpenMenuAsync();
+        Arrivals = new HomeArrivals(this, services, myHomeMenu, disposable, Token);
         await PreloadAsync();
         await SetupInteriorAsync();
         await SetupAvatarAsync();
@@ -189,7 +185,7 @@ public sealed class MyHomePresenter(
 
         if (brumbit.ParkedPetData is { CanPetting: true } or { CanHarvest: true })
         {
-            OnDragPettingAsync(brumbit).Forget();
+            Care.StrokeAsync(brumbit).Forget();
             return;
         }
 
@@ -218,12 +214,12 @@ public sealed class MyHomePresenter(
 
     protected override Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products,
             bool alreadyHarvestable, int levelUpEp)>
-        PettingBrumbitAsync(long brumbitSeq) => PetAndLogAsync(myHomeModel, brumbitSeq, EventLogKey.HomePettingAction);
+        PettingBrumbitAsync(long brumbitSeq) => HomeCare.PetAndLogAsync(myHomeModel, brumbitSeq, EventLogKey.HomePettingAction);
 
     protected override async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
         HarvestBrumbitAsync(long brumbitSeq, string selectedBoltId)
     {
-        var result = await HarvestAndLogAsync(myHomeModel, brumbitSeq, selectedBoltId, EventLogKey.HomeHarvestAction);
+        var result = await HomeCare.HarvestAndLogAsync(myHomeModel, brumbitSeq, selectedBoltId, EventLogKey.HomeHarvestAction);
         if (result.success)
             AnalyticService.Instance.LogEvent(EventLogKey.CareHarvestAction, "brumbitSeq", $"{brumbitSeq}");
         return result;
@@ -335,241 +331,6 @@ public sealed class MyHomePresenter(
         ?? Task.CompletedTask;
 
     public Task WaitForZurEderLobbyCloseAsync() => zurEderPresenter?.WaitForCloseAsync() ?? Task.CompletedTask;
-
-    /// <summary>True when the account is closed, and the dialog leads back to the title.</summary>
-    public async Task<bool> CheckAndShowBanDialogAsync()
-    {
-        if (userModel.IsPermanentlyBanned)
-        {
-            var banned = await layerHandler.AddDialog(LayerType.Front, disposable);
-            banned.Setup("ban.dialog.banned.title", "ban.dialog.banned.message", "common.button.ok")
-                .Subscribe(_ => sceneHandler.LoadScene(SceneType.Login, args: null)).AddTo(banned);
-            return true;
-        }
-
-        if (!userModel.HasBanOrWarning || userModel.HasShownBanWarningPopup)
-            return false;
-
-        LogEvent(EventLogKey.HomeBanWarnEvent);
-        var key = userModel.IsGiftRestricted ? "ban.dialog.warning2" : "ban.dialog.warning1";
-        var warning = await layerHandler.AddDialog(LayerType.Front, disposable);
-        await warning.Setup($"{key}.title", $"{key}.message", "common.button.ok").FirstAsync(Token);
-        userModel.MarkBanWarningPopupShown();
-        return false;
-    }
-
-    /// <summary>Shows the bonuses that came with the home once, then forgets them.</summary>
-    public async Task<bool> CheckAndShowLoginBonusAsync()
-    {
-        if (myHomeModel.HomeData?.LoginBonus is not { } bonus || (bonus.Results.Count == 0 && bonus.OneTimeResults.Count == 0))
-            return false;
-
-        LogEvent(EventLogKey.HomeLoginbonusEvent);
-        await Openers.Of<ILoginBonusOpener>().OpenAsync(services, disposable, bonus.Results, bonus.OneTimeResults);
-        myHomeModel.HomeData?.LoginBonus = null;
-        return false;
-    }
-
-    /// <summary>
-    /// The day's events, unless the player hid them for today. It never counts as shown, as the popups after it do not
-    /// wait on it.
-    /// </summary>
-    /// <param name="localData">The player's preferences, where hiding them for today is kept.</param>
-    public async Task<bool> CheckAndShowAnnouncementNewsAsync(UserPrefs localData)
-    {
-        var today = TimeUtility.LocalNow.ToString(NewsDateFormat, CultureInfo.CurrentCulture);
-        if (_announcementNewsProcessedDate == today)
-            return false;
-        _announcementNewsProcessedDate = today;
-
-        await Openers.Of<INewsOpener>().ShowTodaysEventsAsync(
-            services, disposable, myHomeModel.HomeData?.AnnouncementList, localData, Token);
-        return false;
-    }
-
-    public async Task<bool> CheckAndShowZurederOpenAsync()
-    {
-        if (!TakeStep(TutorialStepType.TutorialStepZurederOpen)
-            || await layerHandler.AddFirstAsync<ZurEderOpenLayer>(
-                LayerType.Front, SubLayerType.ZurEderOpenLayer, disposable) is not { } layer)
-        {
-            return false;
-        }
-
-        LogEvent(EventLogKey.TutoZurederOpenView);
-        var closed = layer.OnCloseAsObservable().FirstOrDefaultAsync(cancellationToken: Token);
-        layer.Setup(disposable, myHomeMenu.GetZurederButtonForTutorial(), HighlightHoleData.DefaultPadding);
-        await closed;
-        await ShowTailorNpcAndZurederFocusAsync();
-        await WaitForZurEderLobbyCloseAsync();
-        return true;
-    }
-
-    public async Task<bool> CheckAndShowTutorialGiftingOpenAsync()
-    {
-        var isDue = userModel.CurrentUserProfile?.level >= myHomeModel.RequiredLevelForGifting
-            && TakeStep(TutorialStepType.TutorialStepGiftingOpen);
-        if (isDue)
-            await ShowUnlockAsync(UnlockLayerType.Gift);
-        return isDue;
-    }
-
-    public async Task<bool> CheckAndShowTutorialBrumbidexAsync()
-    {
-        if (HomeData.IsBrumbidexOpen && TakeStep(TutorialStepType.TutorialStepBrumbidexOpen))
-            await ShowUnlockAsync(UnlockLayerType.Brumbidex);
-        if (!HomeData.IsBrumbidexOpen || !TakeStep(TutorialStepType.TutorialStepCatalog))
-            return false;
-
-        await ShowTutorialBrumbidexDialogAsync();
-        return true;
-    }
-
-    private static TutorialDialogData CreateTailorNpcDialog(string message, NpcManagerAnimType animType)
-    {
-        var page = ManagerGuide.Page(message, animType);
-        (page.characterName, page.npcPrefabPath) = ("tutorial.npc.style_adviser", "Npc/UI_Manager_TailorShop");
-        return page;
-    }
-
-    private bool TakeStep(TutorialStepType step)
-    {
-        var isPending = userModel.HasPendingTutorialStep(step);
-        if (isPending)
-            userModel.CompleteTutorialStep(step);
-        return isPending;
-    }
-
-    private async Task ShowUnlockAsync(UnlockLayerType type)
-    {
-        if (await layerHandler.AddFirstAsync<UnlockLayer>(LayerType.Front, SubLayerType.UnlockLayer, disposable) is { } unlock)
-            await unlock.SetupAndWaitCloseAsync(() => unlock.SetupAsync(type, disposable), Token);
-    }
-
-    private async Task ShowTailorNpcAndZurederFocusAsync()
-    {
-        await ShowTailorNpcAsync();
-        using (var hole = new TutorialDialogPresenter(layerHandler, assetService, colorModel, masterHandler, disposable))
-        {
-            // A page that fails to show only completes, which must end the wait too.
-            var tapped = hole.OnHoleClicked().Where(id => id == ZurederHole).AsUnitObservable()
-                .Merge(hole.OnCompleteAsObservable())
-                .FirstOrDefaultAsync(cancellationToken: Token);
-            TutorialDialogData[] zurederHoleDialog =
-                [new() { highlightHoles = [HighlightHoleData.Create(ZurederHole, myHomeMenu.GetZurederButtonForTutorial())] }];
-            await hole.OpenAsync(zurederHoleDialog, tutorialZurederOpenDialogOptions);
-            await tapped;
-            hole.Close();
-        }
-
-        LogEvent(EventLogKey.TutoZurederOpenTouch);
-        await OnClickZurederAsync();
-    }
-
-    /// <summary>
-    /// The guide can be followed to its end without the skip button, so one that fails to load is done without.
-    /// </summary>
-    private async Task<SkipButtonLayer?> OpenSkipLayerAsync()
-    {
-        try
-        {
-            return await layerHandler.AddFirstAsync<SkipButtonLayer>(
-                LayerType.Front, SubLayerType.SkipButtonLayer, Color.Clear, disposable);
-        }
-        catch (Exception error) when (error is not OperationCanceledException)
-        {
-            Log.Warning($"[ZurederOpen] SkipButtonLayer 로드 실패: {error.Message}");
-            return null;
-        }
-    }
-
-    private async Task ShowTailorNpcAsync()
-    {
-        using var skipCts = CancellationTokenSource.CreateLinkedTokenSource(Token);
-        using var skipLayer = await OpenSkipLayerAsync();
-        using var npc = new TutorialDialogPresenter(layerHandler, assetService, colorModel, masterHandler, disposable);
-        skipLayer?.Setup(skipCts.Cancel, disposable);
-        skipLayer?.PlaceUnderHeader();
-        skipLayer?.SetVisible(true);
-        LogEvent(EventLogKey.TutoStep6StartEvent);
-        var completed = npc.OnCompleteAsObservable()
-            .FirstOrDefaultAsync(cancellationToken: skipCts.Token)
-            .IgnoreOperationCanceledAsync();
-        TutorialDialogData[] npcDialogs =
-        [
-            CreateTailorNpcDialog("zureder.open.dialog_1", NpcManagerAnimType.EXCITED),
-            CreateTailorNpcDialog("zureder.open.dialog_2", NpcManagerAnimType.SMILE),
-            CreateTailorNpcDialog("zureder.open.dialog_3", NpcManagerAnimType.IDLE),
-        ];
-        await npc.OpenAsync(npcDialogs, tutorialZurederOpenDialogOptions);
-        await completed;
-        Token.ThrowIfCancellationRequested();
-        LogEvent(skipCts.IsCancellationRequested ? EventLogKey.TutoStep6SkipTouch : EventLogKey.TutoStep6EndEvent);
-        npc.Close();
-        skipLayer?.SetVisible(false);
-    }
-
-    private static TutorialDialogData CreateTutorialBrumbidexDialogData(
-        int messageId, DimOverride dimOverride, bool pauseAfter, HighlightHoleData[]? highlightHoles)
-    {
-        var page = ManagerGuide.Page($"brumbidex.tutorial.dialog_{messageId}", NpcManagerAnimType.IDLE);
-        (page.dimOverride, page.pauseAfter, page.highlightHoles) = (dimOverride, pauseAfter, highlightHoles);
-        return page;
-    }
-
-    /// <summary>Points at the Brumbidex in the menu, opens it, and points at its first entry.</summary>
-    private async Task ShowTutorialBrumbidexDialogAsync()
-    {
-        using var guide = new TutorialDialogPresenter(layerHandler, assetService, colorModel, masterHandler, disposable);
-        await myHomeMenu.ShowMenu(immediate: true);
-        var button = HighlightHoleData.Create(HighlightHoleData.NoEvent, myHomeMenu.GetBrumbidexButtonForTutorial());
-        var entry = HighlightHoleData.Create(HighlightHoleData.NoEvent);
-        using var opening = guide.OnDialogEvent(TutorialDialogEventState.Ended).Where(page => page.Index == 0)
-            .SubscribeAwait(async (_, token) =>
-            {
-                try
-                {
-                    myHomeMenu.HideMenu(immediate: true).Forget();
-                    var brumbidex = await OnClickBrumbidexAsync();
-                    entry.target = await brumbidex.EnsureFirstUnlockedItemAsync(token);
-                }
-                finally
-                {
-                    // A paused guide takes no taps, so it must go on even when the Brumbidex fails to open.
-                    guide.ResumeDialog();
-                }
-            });
-        var completed = guide.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: Token);
-        await guide.OpenAsync(
-            [
-                CreateTutorialBrumbidexDialogData(1, DimOverride.None, pauseAfter: true, [button]),
-                CreateTutorialBrumbidexDialogData(2, DimOverride.HideDim, pauseAfter: false, null),
-                CreateTutorialBrumbidexDialogData(3, DimOverride.None, pauseAfter: false, [entry]),
-            ],
-            tutorialBrumbidexDialogOptions);
-        await completed;
-    }
-
-    public async Task<bool> CheckAndShowChallengeMissionOpenAsync()
-    {
-        if (userModel.HasPendingTutorialStep(TutorialStepType.TutorialStepZurederOpen)
-            || !HasChallenge
-            || !TakeStep(TutorialStepType.TutorialStepChallengeMissionOpen))
-        {
-            return false;
-        }
-
-        var layer = await layerHandler.AddFirstAsync<TutorialChallengeOpenLayer>(
-            LayerType.Front, SubLayerType.TutorialChallengeOpenLayer, disposable);
-        if (layer is null)
-            return false;
-
-        LogEvent(EventLogKey.EvnetChallengeOpenView);
-        var closed = layer.OnCloseAsObservable().FirstOrDefaultAsync(cancellationToken: Token);
-        layer.Setup(disposable, myHomeMenu.GetTutorialMissionButtonForTutorial(), HighlightHoleData.DefaultPadding);
-        await closed;
-        return true;
-    }
 
     private async Task SetupTutorialMissionThumbAsync()
     {

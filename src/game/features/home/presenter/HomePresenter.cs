@@ -10,29 +10,22 @@ public abstract class HomePresenter(
     Guid id, LayerHandler layerHandler, ISceneHandler sceneHandler, AssetService assetService, UserModel userModel,
     MasterHandler masterHandler, MasterModel masterModel, INetwork network, ColorModel colorModel,
     TemporaryData temporaryData, DeeplinkManager deeplinkManager, MyHomeView myHomeView, CompositeDisposable disposable)
-    : DisposableObject
+    : DisposableObject, IHomeCareRoom
 {
-    protected const float CameraTransitionDuration = 0.3f;
+    protected internal const float CameraTransitionDuration = 0.3f;
     protected const float MountCameraTransitionDuration = 1.3f;
-    protected const float AnimationCameraSize = 6.5f;
+    protected internal const float AnimationCameraSize = 6.5f;
 
     private const float CharacterScale = 0.25f;
     private const float FocusZoom = 0.6f;
     protected const float BalloonDialogDuration = 2;
-    private const float PettingHappyDuration = 2;
-    private const int EFFECT_HEART_ORDER = 32767;
-    private const string EFFECT_BOLT_PATH = "Effect/EffectBrumbitBolt";
-    private const string EFFECT_HEART_AVATAR_PATH = "Effect/Heart_Avatar";
-    private const string EFFECT_HEART_BRUMBIT_PATH = "Effect/Heart_Brumbit";
 
-    protected static readonly Vector3 AvatarFocusOffset = new(0, 1.8f, 0);
-    protected static readonly Vector3 BrumbitFocusOffset = new(0, 0.8f, 0);
+    protected internal static readonly Vector3 AvatarFocusOffset = new(0, 1.8f, 0);
+    protected internal static readonly Vector3 BrumbitFocusOffset = new(0, 0.8f, 0);
     protected static readonly Vector3 RidingCameraFocusOffset = new(0, 3, 0);
 
     protected static readonly Vector3 BalloonDialogOffset = new(0.5f, 3, 0);
     protected static readonly Vector3 BalloonDialogRidingOffset = new(0.5f, 2, 0);
-
-    private static readonly Vector3 PettingWalkOffset = new(1.5f, 0.3f, 0);
 
     protected readonly LayerHandler layerHandler = layerHandler;
     protected readonly ISceneHandler sceneHandler = sceneHandler;
@@ -78,10 +71,7 @@ public abstract class HomePresenter(
     protected bool isVisitTransitioning;
 
     private IDisposable? mountInputBlockingScope;
-    protected bool isBrumbitCareInProgress;
-    private readonly Dictionary<string, GameObject?> effectTemplateCache = [];
-    private GameObject? heartAvatarEffect;
-    private GameObject? heartBrumbitEffect;
+    private HomeCare? care;
 
     public Guid Id { get; } = id;
 
@@ -92,21 +82,24 @@ public abstract class HomePresenter(
     /// <summary>Cancelled when the home is left.</summary>
     protected CancellationToken Token { get; private set; }
 
+    /// <summary>Petting and harvest, which run one at a time.</summary>
+    protected HomeCare Care =>
+        care ??= new(this, layerHandler, masterHandler, myHomeModel, myHomeView, rewardScreens, disposable);
+
     [MemberNotNullWhen(true, nameof(rideModeHandler))]
     protected bool IsRiding => rideModeHandler is { IsRiding: true };
 
     private bool IsMounting => rideModeHandler is { IsMounting: true };
 
-    private string AvatarSmile => IsRiding
-        ? HomeAnimationMap.GetRideAnim(HomeRideAnimState.CareReaction).AvatarAnim
-        : HomeAnimationMap.GetAvatarAnim(HomeAvatarAnimState.CareSmile);
+    private bool IsBusy => isVisitTransitioning || Care.InProgress || IsMounting;
 
-    /// <summary>Who walks up to a Brumbit to care for it: the partner when the avatar rides it, else the avatar.</summary>
-    private CustomizeBase? Mover => IsRiding ? myHomeBrumbits[0].Character : myHomeAvatar?.Character;
+    CancellationToken IHomeCareRoom.Token => Token;
 
-    private static string BrumbitJoy => HomeAnimationMap.GetBrumbitAnim(HomeBrumbitAnimState.CareHappy);
+    HomeAvatar? IHomeCareRoom.Avatar => myHomeAvatar;
 
-    private bool IsBusy => isVisitTransitioning || isBrumbitCareInProgress || IsMounting;
+    HomeBrumbit? IHomeCareRoom.Partner => myHomeBrumbits.FirstOrDefault();
+
+    HomeRideModeHandler? IHomeCareRoom.Ride => rideModeHandler;
 
     public virtual async Task OpenAsync()
     {
@@ -170,7 +163,7 @@ public abstract class HomePresenter(
         cancellationTokenSource?.Cancel();
         cancellationTokenSource?.Dispose();
         cancellationTokenSource = null;
-        DestroyHeartEffects();
+        care?.Dispose();
         ReleaseMountInputBlock();
         myHomeView.OrNull()?.StopFollowTask();
         myHomeModel.StopTimers();
@@ -191,6 +184,14 @@ public abstract class HomePresenter(
         Task.WhenAll(myHomeModel.RefreshEpAsync(), myHomeModel.RefreshPettingStatusAsync());
 
     protected virtual Task PreloadAsync() => Task.CompletedTask;
+
+    void IHomeCareRoom.SetAllBrumbitButtonsHidden(bool hidden) => SetAllBrumbitButtonsHidden(hidden);
+
+    Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products, bool alreadyHarvestable, int levelUpEp)>
+        IHomeCareRoom.PetAsync(long brumbitSeq) => PettingBrumbitAsync(brumbitSeq);
+
+    Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
+        IHomeCareRoom.HarvestAsync(long brumbitSeq, string selectedBoltId) => HarvestBrumbitAsync(brumbitSeq, selectedBoltId);
 
     protected virtual void SetAllBrumbitButtonsHidden(bool hidden) =>
         myHomeBrumbits.ForEach(brumbit => brumbit.SetButtonsForceHidden(hidden));
@@ -413,7 +414,7 @@ public abstract class HomePresenter(
     }
 
     /// <summary>Makes the avatar what the camera will follow.</summary>
-    protected void AimAtAvatar()
+    public void AimAtAvatar()
     {
         if (humanHandler is { } avatar)
             myHomeView.StartFollowing(avatar.Transform, offset: AvatarFocusOffset.ToVector2());
@@ -534,15 +535,6 @@ public abstract class HomePresenter(
         Token.ThrowIfCancellationRequested();
     }
 
-    protected async Task WalkAvatarToBrumbitAsync(HomeBrumbit brumbit, Vector3 offset)
-    {
-        if (myHomeAvatar is not { } avatar || !brumbit.IsAlive())
-            return;
-        avatar.SuppressMarker(true);
-        await avatar.Handler.MoveToWorldPositionAsync(brumbit.Transform.Position + offset);
-        avatar.SuppressMarker(false);
-    }
-
     protected async Task PlayDepartureWithBalloonAsync(Func<Task> departureAction, BalloonDialogLayer.MessageType messageType)
     {
         using var balloon = await layerHandler.AddFirstAsync<BalloonDialogLayer>(LayerType.Back, SubLayerType.BalloonDialogLayer);
@@ -566,7 +558,8 @@ public abstract class HomePresenter(
         myHomeView.StartFollowTask();
         if (!IsRiding)
         {
-            await WalkAvatarToBrumbitAsync(partner, HomeRideModeHandler.mountOffset);
+            if (myHomeAvatar is { } avatar && partner.IsAlive())
+                await avatar.WalkUnmarkedToAsync(partner.Transform.Position + HomeRideModeHandler.mountOffset);
             Token.ThrowIfCancellationRequested();
             rideModeHandler?.MountSilent();
         }
@@ -591,7 +584,7 @@ public abstract class HomePresenter(
         mountInputBlockingScope = null;
     }
 
-    // Petting and harvest. One runs at a time, and however it ends the home is put back as it was.
+    // The home's own calls behind petting and harvest; each logs what took.
     protected abstract Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products,
             bool alreadyHarvestable, int levelUpEp)>
         PettingBrumbitAsync(long brumbitSeq);
@@ -599,42 +592,14 @@ public abstract class HomePresenter(
     protected abstract Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
         HarvestBrumbitAsync(long brumbitSeq, string selectedBoltId);
 
-    /// <summary>Pets a Brumbit of <paramref name="home"/> and, when the petting took, logs <paramref name="petted"/>.</summary>
-    protected static async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products,
-            bool alreadyHarvestable, int levelUpEp)>
-        PetAndLogAsync(HomeModelBase home, long brumbitSeq, EventLogKey petted)
-    {
-        var result = await home.PettingBrumbitAsync(brumbitSeq);
-        if (result.success)
-            LogEvent(petted);
-        return result;
-    }
-
-    /// <summary>Harvests a Brumbit of <paramref name="home"/> and, when it took, logs <paramref name="harvested"/>.</summary>
-    protected static async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
-        HarvestAndLogAsync(HomeModelBase home, long brumbitSeq, string selectedBoltId, EventLogKey harvested)
-    {
-        var result = await home.HarvestBrumbitAsync(brumbitSeq, selectedBoltId);
-        if (result.success)
-            LogEvent(harvested);
-        return result;
-    }
-
     /// <summary>Lets the Brumbit's buttons, and a stroke over it, pet and harvest.</summary>
     protected void BindPetting(HomeBrumbit brumbit)
     {
-        Bind(brumbit.OnPettingClicked, touch: null, () => OnClickPettingAsync(brumbit));
-        Bind(brumbit.OnHarvestClicked, touch: null, () => OnClickHarvestAsync(brumbit));
-        var strokes = brumbit.OnDragPetting.Where(_ => !isBrumbitCareInProgress && !isScreenShotMode && !isVisitTransitioning);
-        Bind(strokes, touch: null, () => OnDragPettingAsync(brumbit));
+        Bind(brumbit.OnPettingClicked, touch: null, () => Care.PetAsync(brumbit));
+        Bind(brumbit.OnHarvestClicked, touch: null, () => Care.HarvestAsync(brumbit));
+        var strokes = brumbit.OnDragPetting.Where(_ => !Care.InProgress && !isScreenShotMode && !isVisitTransitioning);
+        Bind(strokes, touch: null, () => Care.StrokeAsync(brumbit));
     }
-
-    protected Task OnDragPettingAsync(HomeBrumbit brumbit) => brumbit.ParkedPetData switch
-    {
-        { CanHarvest: true } => OnClickHarvestAsync(brumbit),
-        { CanPetting: true } => OnClickPettingAsync(brumbit),
-        _ => Task.CompletedTask,
-    };
 
     protected void SetCloseUp(bool enabled, HomeBrumbit brumbit)
     {
@@ -645,268 +610,9 @@ public abstract class HomePresenter(
             UnfocusCamera();
     }
 
-    protected async Task OnClickPettingAsync(HomeBrumbit brumbit)
-    {
-        if (!HasEnergyForCare() || brumbit.ParkedPetData is not { CanPetting: true } || isBrumbitCareInProgress)
-            return;
-
-        await CareForAsync(brumbit, async unblockInput =>
-        {
-            var (success, profile, rewards, alreadyHarvestable, levelUpEp) = await PettingBrumbitAsync(brumbit.BrumbitSeq);
-            Token.ThrowIfCancellationRequested();
-            if (!success)
-            {
-                layerHandler.OpenToast("Failed to pet brumbit");
-                return;
-            }
-
-            var levelUp = UpdateProfileAndCaptureLevelUp(profile);
-            levelUp?.levelUpEp = levelUpEp;
-            if (alreadyHarvestable)
-                layerHandler.OpenToast("Already harvestable!");
-            await PlayBrumbitCareAnimAsync(brumbit, Token);
-            unblockInput();
-            await ShowCareRewardsAsync(levelUp, rewards);
-        });
-    }
-
-    protected async Task OnClickHarvestAsync(HomeBrumbit brumbit)
-    {
-        if (!HasEnergyForCare() || brumbit.ParkedPetData is not { CanHarvest: true } pet || isBrumbitCareInProgress)
-            return;
-
-        isBrumbitCareInProgress = true;
-        try
-        {
-            var bolts = (pet.BrumbitData?.BrumbitClasses ?? [])
-                .ToDictionary(type => type, type => masterHandler.Item.GetBoltItemId(type.ToItemCategory()) ?? "");
-            if (await ChooseBoltAsync(bolts) is { } chosen && bolts.TryGetValue(chosen, out var boltId))
-                await HarvestWithCareAsync(brumbit, boltId, chosen);
-        }
-        finally
-        {
-            isBrumbitCareInProgress = false;
-        }
-    }
-
-    private bool HasEnergyForCare()
-    {
-        var hasEnergy = myHomeModel.CurrentEp >= myHomeModel.RequiredEpForPetting;
-        if (!hasEnergy)
-            layerHandler.OpenToast("home.dialog.not_enough_energy");
-        return hasEnergy;
-    }
-
-    private async Task<BrumbitClassType?> ChooseBoltAsync(Dictionary<BrumbitClassType, string> bolts)
-    {
-        if (bolts.Count < 2)
-            return bolts.Count == 1 ? bolts.Keys.First() : null;
-        var choice = await layerHandler.AddFirstAsync<SelectBoltLayer>(
-            LayerType.Middle, SubLayerType.SelectBoltLayer, disposable);
-        return choice == null ? null : await choice.Setup(bolts, disposable).FirstAsync(Token);
-    }
-
-    private Task HarvestWithCareAsync(HomeBrumbit brumbit, string selectedBoltId, BrumbitClassType type) =>
-        CareForAsync(brumbit, async unblockInput =>
-        {
-            var (success, profile, rewards) = await HarvestBrumbitAsync(brumbit.BrumbitSeq, selectedBoltId);
-            Token.ThrowIfCancellationRequested();
-            if (!success)
-            {
-                layerHandler.OpenToast("Failed to harvest brumbit");
-                return;
-            }
-
-            var levelUp = UpdateProfileAndCaptureLevelUp(profile);
-            if (rewards is not [var bolts, ..])
-            {
-                await PlayBrumbitCareAnimAsync(brumbit, Token);
-                unblockInput();
-                await ShowLevelUpRewardAsync(levelUp);
-                return;
-            }
-
-            myHomeAvatar?.Character.PlayAnim(AvatarSmile);
-            brumbit.Character.PlayAnimOnce(HomeAnimationMap.GetBrumbitAnim(HomeBrumbitAnimState.Harvest));
-            await PlayBoltEffectAsync(brumbit, (int)bolts.count, type, Token);
-            brumbit.Character.PlayAnim(BrumbitJoy);
-            unblockInput();
-            await ShowCareRewardsAsync(levelUp, rewards);
-
-            layerHandler.OpenToast("giftbox.gift_claimed");
-            myHomeAvatar?.Character.PlayAnimOnce(AvatarSmile);
-            brumbit.Character.PlayAnimOnce(BrumbitJoy);
-            await Wait.Seconds(PettingHappyDuration, Token);
-        });
-
-    /// <param name="care">Runs once the avatar stands by the Brumbit; it is handed the way to let touches through again.</param>
-    private async Task CareForAsync(HomeBrumbit brumbit, Func<Action, Task> care)
-    {
-        isBrumbitCareInProgress = true;
-        var previousCameraSize = myHomeView.Camera.OrthographicSize;
-        var mover = Mover?.Transform;
-        var origin = mover?.Position;
-        var facedRight = Mover?.isRight ?? false;
-        if (mover != null)
-            UnitMotion.Hold(mover, mover.Position.ToVector2());
-        using var blocked = new SingleAssignmentDisposable { Disposable = layerHandler.InputBlockingScope() };
-        try
-        {
-            await PrepareBrumbitCareAsync(brumbit);
-            Token.ThrowIfCancellationRequested();
-            SpawnHeartEffects(brumbit);
-            await care(blocked.Dispose);
-        }
-        finally
-        {
-            RestoreBrumbitCareState(brumbit, previousCameraSize);
-            if (mover.IsAlive() && origin is { } spot)
-            {
-                UnitMotion.Hold(mover, null);
-                StepBackAfterCare(spot, facedRight);
-            }
-        }
-    }
-
-    // The walk to a Brumbit stops close beside it, where the mover would stand over it, or over someone next to it, for good:
-    // it goes back to where it stood, which the others have left free meanwhile, or, should it have been taken all the same
-    // (by a drag), to the nearest place free, and turns the way it faced before.
-    private void StepBackAfterCare(Vector3 origin, bool facedRight)
-    {
-        if (Token.IsCancellationRequested || !myHomeView.IsAlive()
-            || Mover is not { } character || character.GetComponent<UnitHandlerBase>() is not { } mover
-            || UnitMotion.FreeSpotNear(mover, myHomeView.StageOf(origin.ToVector2()), origin.ToVector2()) is not { } spot)
-            return;
-
-        var target = spot.ToVector3(origin.Z);
-        if (IsRiding)
-            StepBackRidingAsync().Forget();
-        else
-            myHomeAvatar?.Handler.MoveToWorldPosition(target, () => character.OrNull()?.SetDirection(facedRight));
-
-        async Task StepBackRidingAsync()
-        {
-            await rideModeHandler.MoveRidingToWorldPositionAsync(target);
-            if (character.IsAlive() && Vector2.Distance(character.Transform.Position.ToVector2(), spot) < 0.01f)
-                character.SetDirection(facedRight);
-        }
-    }
-
-    private async Task PrepareBrumbitCareAsync(HomeBrumbit brumbit)
-    {
-        brumbit.Handler.SetPaused(true);
-        SetAllBrumbitButtonsHidden(true);
-        myHomeAvatar?.HideButton();
-        myHomeView.SetIgnoreDeadZone(true);
-        myHomeView.ScaleHomeTo(AnimationCameraSize, CameraTransitionDuration);
-
-        var mover = Mover!;
-        var avatarIsRight = brumbit.Transform.Position.X <= mover.Transform.Position.X;
-        var offset = avatarIsRight ? PettingWalkOffset : PettingWalkOffset with { X = -PettingWalkOffset.X };
-        var focus = IsRiding ? BrumbitFocusOffset : AvatarFocusOffset;
-        myHomeView.StartFollowing(mover.Transform, brumbit.Transform, focus.ToVector2(), autoZoom: false);
-        myHomeView.StartFollowTask();
-        if (IsRiding)
-        {
-            rideModeHandler.StopRidingMovement();
-            await rideModeHandler.MoveRidingToWorldPositionAsync(brumbit.Transform.Position + offset);
-        }
-        else
-        {
-            await WalkAvatarToBrumbitAsync(brumbit, offset);
-        }
-
-        mover.OrNull()?.SetDirection(!avatarIsRight);
-        brumbit.Character.OrNull()?.SetDirection(avatarIsRight);
-    }
-
-    private void RestoreBrumbitCareState(HomeBrumbit brumbit, float previousCameraSize)
-    {
-        isBrumbitCareInProgress = false;
-        DestroyHeartEffects();
-        if (!myHomeView.IsAlive())
-            return;
-
-        brumbit.OrNull()?.Handler.SetPaused(false);
-        if (IsRiding)
-        {
-            var seated = HomeAnimationMap.GetRideAnim(HomeRideAnimState.RideIdle);
-            myHomeAvatar?.Character.PlayAnim(seated.AvatarAnim);
-            myHomeBrumbits[0].Character.PlayAnim(seated.BrumbitAnim);
-        }
-        else
-        {
-            myHomeAvatar?.Character.PlayAnim(HomeAnimationMap.GetAvatarAnim(HomeAvatarAnimState.Idle));
-        }
-
-        SetAllBrumbitButtonsHidden(false);
-        myHomeView.SetIgnoreDeadZone(false);
-        myHomeView.ScaleHomeTo(previousCameraSize, CameraTransitionDuration);
-        myHomeView.ClampCameraPosition(CameraTransitionDuration);
-        myHomeView.StopFollowTask();
-        AimAtAvatar();
-    }
-
-    private Task PlayBrumbitCareAnimAsync(HomeBrumbit brumbit, CancellationToken token)
-    {
-        myHomeAvatar?.Character.PlayAnim(AvatarSmile);
-        brumbit.Character.PlayAnim(BrumbitJoy);
-        return Wait.Seconds(PettingHappyDuration, token);
-    }
-
-    private async Task ShowCareRewardsAsync(LevelUpResult? levelUp, List<ProductData>? rewards)
-    {
-        await ShowLevelUpRewardAsync(levelUp);
-        await rewardScreens.ShowAsync(RewardLayerType.Reward, (rewards ?? []).Select(reward => reward.Data), Token);
-    }
-
-    private async Task PlayBoltEffectAsync(HomeBrumbit brumbit, int amount, BrumbitClassType type, CancellationToken token)
-    {
-        if (SpawnEffect(EFFECT_BOLT_PATH, brumbit) is not { } effect)
-            return;
-        try
-        {
-            await effect.GetComponent<EffectBrumbitBolt>()!.PlayAnimAsync(amount, type, token);
-        }
-        finally
-        {
-            EngineObject.Destroy(effect);
-        }
-    }
-
-    private void SpawnHeartEffects(HomeBrumbit brumbit)
-    {
-        DestroyHeartEffects();
-        heartAvatarEffect = SpawnEffect(EFFECT_HEART_AVATAR_PATH, myHomeAvatar);
-        heartBrumbitEffect = SpawnEffect(EFFECT_HEART_BRUMBIT_PATH, brumbit);
-        heartAvatarEffect?.GetOrAddComponent<SortingGroup>().SortingOrder = EFFECT_HEART_ORDER;
-        heartBrumbitEffect?.GetOrAddComponent<SortingGroup>().SortingOrder = EFFECT_HEART_ORDER;
-    }
-
-    private void DestroyHeartEffects()
-    {
-        EngineObject.Destroy(heartAvatarEffect);
-        EngineObject.Destroy(heartBrumbitEffect);
-        (heartAvatarEffect, heartBrumbitEffect) = (null, null);
-    }
-
-    private GameObject? SpawnEffect(string path, Component? character) =>
-        character.IsAlive() && LoadEffectTemplate(path) is { } template
-            ? EngineObject.Instantiate(template, character.Transform)
-            : null;
-
-    private GameObject? LoadEffectTemplate(string path) =>
-        effectTemplateCache[path] = effectTemplateCache.GetValueOrDefault(path).OrNull() ?? Resources.Load<GameObject>(path);
-
     /// <summary>Shows the level-up that was found while the home opened, once the home can be seen.</summary>
     /// <returns>Whether there was one to show.</returns>
     public Task<bool> CheckAndShowLevelUpAsync() => rewardScreens.ShowPendingLevelUpAsync(Token);
-
-    /// <summary>Takes over a profile from the server, and leaves any level-up in it for the caller to show.</summary>
-    protected LevelUpResult? UpdateProfileAndCaptureLevelUp(UserProfileData? profile) =>
-        profile == null ? null : rewardScreens.CaptureLevelUp(() => myHomeModel.UpdateUserProfileData(profile));
-
-    protected Task ShowLevelUpRewardAsync(LevelUpResult? result) => rewardScreens.ShowLevelUpAsync(result, Token);
 
     // The commands behind the menu buttons. Each ends when its screen has opened, or its scene has been asked for.
     protected Task OnClickMainAdoptionAsync() => SwitchTo(SceneType.Adopt);
@@ -927,7 +633,7 @@ public abstract class HomePresenter(
 
     protected Task OnClickCustomizeAvatarAsync() => SwitchTo(SceneType.CustomizeAvatar);
 
-    protected async Task<IBrumbidexPresenter> OnClickBrumbidexAsync()
+    public async Task<IBrumbidexPresenter> OnClickBrumbidexAsync()
     {
         var brumbidex = Openers.Of<IBrumbidexOpener>().NewPresenter(services, disposable);
         brumbidex.OnRequestZurEderAsObservable().SubscribeAwaitDrop(async (_, _) =>

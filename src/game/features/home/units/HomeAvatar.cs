@@ -58,6 +58,14 @@ public sealed class HomeAvatar : Behaviour
             HideMarker();
     }
 
+    /// <summary>Walks to a place that the player did not pick, so no marker shows it.</summary>
+    public async Task WalkUnmarkedToAsync(Vector3 target)
+    {
+        SuppressMarker(true);
+        await Handler.MoveToWorldPositionAsync(target);
+        SuppressMarker(false);
+    }
+
     public void ToggleButton() => ShowButton(!IsButtonVisible);
 
     public void HideButton() => ShowButton(false);

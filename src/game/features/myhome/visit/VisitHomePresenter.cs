@@ -137,7 +137,7 @@ public sealed class VisitHomePresenter(
         if (isRaycastClickProcessing)
             return;
 
-        var isBusy = isScreenShotMode || isVisitTransitioning || isBrumbitCareInProgress;
+        var isBusy = isScreenShotMode || isVisitTransitioning || Care.InProgress;
         if (!isBusy && data.target?.GetComponentInParent<HomeAvatar>() is { } avatar && avatar == otherHomeAvatar)
         {
             LogEvent(EventLogKey.VisitProfileTouch);
@@ -162,7 +162,7 @@ public sealed class VisitHomePresenter(
             bool alreadyHarvestable, int levelUpEp)>
         PettingBrumbitAsync(long brumbitSeq)
     {
-        var result = await PetAndLogAsync(visitHomeModel, brumbitSeq, EventLogKey.VisitPettingAction);
+        var result = await HomeCare.PetAndLogAsync(visitHomeModel, brumbitSeq, EventLogKey.VisitPettingAction);
 
         // A visitor has one cooldown for the whole home.
         UpdateAllBrumbitButtonStates();
@@ -171,7 +171,7 @@ public sealed class VisitHomePresenter(
 
     protected override Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
         HarvestBrumbitAsync(long brumbitSeq, string selectedBoltId) =>
-        HarvestAndLogAsync(visitHomeModel, brumbitSeq, selectedBoltId, EventLogKey.VisitHarvestAction);
+        HomeCare.HarvestAndLogAsync(visitHomeModel, brumbitSeq, selectedBoltId, EventLogKey.VisitHarvestAction);
 
     private static float GetAnimationDuration(CustomizeBase character, string animName, float defaultDuration = 1) =>
         character.body?.anim.SkeletonDataAsset?.Data.FindAnimation(animName)?.Duration ?? defaultDuration;

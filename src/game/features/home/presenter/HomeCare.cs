@@ -1,0 +1,326 @@
+namespace App.Home;
+
+/// <summary>
+/// Petting and harvest: whoever cares walks up to the Brumbit, the home makes its call, hearts and bolts play and the rewards
+/// show. One runs at a time, and however it ends the home is put back as it was.
+/// </summary>
+/// <param name="disposable">The scene's collection.</param>
+public sealed class HomeCare(
+    IHomeCareRoom room, LayerHandler layerHandler, MasterHandler masterHandler, MyHomeModel myHomeModel, MyHomeView myHomeView,
+    HomeRewards rewardScreens, CompositeDisposable disposable) : IDisposable
+{
+    private const float PettingHappyDuration = 2;
+    private const int EFFECT_HEART_ORDER = 32767;
+    private const string EFFECT_BOLT_PATH = "Effect/EffectBrumbitBolt";
+    private const string EFFECT_HEART_AVATAR_PATH = "Effect/Heart_Avatar";
+    private const string EFFECT_HEART_BRUMBIT_PATH = "Effect/Heart_Brumbit";
+
+    private static readonly Vector3 PettingWalkOffset = new(1.5f, 0.3f, 0);
+
+    private readonly Dictionary<string, GameObject?> effectTemplateCache = [];
+    private GameObject? heartAvatarEffect;
+    private GameObject? heartBrumbitEffect;
+
+    /// <summary>A petting or a harvest is under way, from the choice of a bolt to the home put back.</summary>
+    public bool InProgress { get; private set; }
+
+    private CancellationToken Token => room.Token;
+
+    private bool IsRiding => room.Ride is { IsRiding: true };
+
+    private string AvatarSmile => IsRiding
+        ? HomeAnimationMap.GetRideAnim(HomeRideAnimState.CareReaction).AvatarAnim
+        : HomeAnimationMap.GetAvatarAnim(HomeAvatarAnimState.CareSmile);
+
+    /// <summary>Who walks up to a Brumbit to care for it: the partner when the avatar rides it, else the avatar.</summary>
+    private CustomizeBase? Mover => IsRiding ? room.Partner?.Character : room.Avatar?.Character;
+
+    private static string BrumbitJoy => HomeAnimationMap.GetBrumbitAnim(HomeBrumbitAnimState.CareHappy);
+
+    public void Dispose() => DestroyHeartEffects();
+
+    /// <summary>Pets a Brumbit of <paramref name="home"/> and, when the petting took, logs <paramref name="petted"/>.</summary>
+    public static async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products,
+            bool alreadyHarvestable, int levelUpEp)>
+        PetAndLogAsync(HomeModelBase home, long brumbitSeq, EventLogKey petted)
+    {
+        var result = await home.PettingBrumbitAsync(brumbitSeq);
+        if (result.success)
+            AnalyticService.Instance.LogEvent(petted);
+        return result;
+    }
+
+    /// <summary>Harvests a Brumbit of <paramref name="home"/> and, when it took, logs <paramref name="harvested"/>.</summary>
+    public static async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
+        HarvestAndLogAsync(HomeModelBase home, long brumbitSeq, string selectedBoltId, EventLogKey harvested)
+    {
+        var result = await home.HarvestBrumbitAsync(brumbitSeq, selectedBoltId);
+        if (result.success)
+            AnalyticService.Instance.LogEvent(harvested);
+        return result;
+    }
+
+    /// <summary>What a stroke over a Brumbit does: harvests a full gauge, else pets.</summary>
+    public Task StrokeAsync(HomeBrumbit brumbit) => brumbit.ParkedPetData switch
+    {
+        { CanHarvest: true } => HarvestAsync(brumbit),
+        { CanPetting: true } => PetAsync(brumbit),
+        _ => Task.CompletedTask,
+    };
+
+    public async Task PetAsync(HomeBrumbit brumbit)
+    {
+        if (!HasEnergyForCare() || brumbit.ParkedPetData is not { CanPetting: true } || InProgress)
+            return;
+
+        await CareForAsync(brumbit, async unblockInput =>
+        {
+            var (success, profile, rewards, alreadyHarvestable, levelUpEp) = await room.PetAsync(brumbit.BrumbitSeq);
+            Token.ThrowIfCancellationRequested();
+            if (!success)
+            {
+                layerHandler.OpenToast("Failed to pet brumbit");
+                return;
+            }
+
+            var levelUp = CaptureLevelUp(profile);
+            levelUp?.levelUpEp = levelUpEp;
+            if (alreadyHarvestable)
+                layerHandler.OpenToast("Already harvestable!");
+            await PlayBrumbitCareAnimAsync(brumbit, Token);
+            unblockInput();
+            await ShowCareRewardsAsync(levelUp, rewards);
+        });
+    }
+
+    public async Task HarvestAsync(HomeBrumbit brumbit)
+    {
+        if (!HasEnergyForCare() || brumbit.ParkedPetData is not { CanHarvest: true } pet || InProgress)
+            return;
+
+        InProgress = true;
+        try
+        {
+            var bolts = (pet.BrumbitData?.BrumbitClasses ?? [])
+                .ToDictionary(type => type, type => masterHandler.Item.GetBoltItemId(type.ToItemCategory()) ?? "");
+            if (await ChooseBoltAsync(bolts) is { } chosen && bolts.TryGetValue(chosen, out var boltId))
+                await HarvestWithCareAsync(brumbit, boltId, chosen);
+        }
+        finally
+        {
+            InProgress = false;
+        }
+    }
+
+    private LevelUpResult? CaptureLevelUp(UserProfileData? profile) =>
+        profile == null ? null : rewardScreens.CaptureLevelUp(() => myHomeModel.UpdateUserProfileData(profile));
+
+    private bool HasEnergyForCare()
+    {
+        var hasEnergy = myHomeModel.CurrentEp >= myHomeModel.RequiredEpForPetting;
+        if (!hasEnergy)
+            layerHandler.OpenToast("home.dialog.not_enough_energy");
+        return hasEnergy;
+    }
+
+    private async Task<BrumbitClassType?> ChooseBoltAsync(Dictionary<BrumbitClassType, string> bolts)
+    {
+        if (bolts.Count < 2)
+            return bolts.Count == 1 ? bolts.Keys.First() : null;
+        var choice = await layerHandler.AddFirstAsync<SelectBoltLayer>(
+            LayerType.Middle, SubLayerType.SelectBoltLayer, disposable);
+        return choice == null ? null : await choice.Setup(bolts, disposable).FirstAsync(Token);
+    }
+
+    private Task HarvestWithCareAsync(HomeBrumbit brumbit, string selectedBoltId, BrumbitClassType type) =>
+        CareForAsync(brumbit, async unblockInput =>
+        {
+            var (success, profile, rewards) = await room.HarvestAsync(brumbit.BrumbitSeq, selectedBoltId);
+            Token.ThrowIfCancellationRequested();
+            if (!success)
+            {
+                layerHandler.OpenToast("Failed to harvest brumbit");
+                return;
+            }
+
+            var levelUp = CaptureLevelUp(profile);
+            if (rewards is not [var bolts, ..])
+            {
+                await PlayBrumbitCareAnimAsync(brumbit, Token);
+                unblockInput();
+                await rewardScreens.ShowLevelUpAsync(levelUp, Token);
+                return;
+            }
+
+            room.Avatar?.Character.PlayAnim(AvatarSmile);
+            brumbit.Character.PlayAnimOnce(HomeAnimationMap.GetBrumbitAnim(HomeBrumbitAnimState.Harvest));
+            await PlayBoltEffectAsync(brumbit, (int)bolts.count, type, Token);
+            brumbit.Character.PlayAnim(BrumbitJoy);
+            unblockInput();
+            await ShowCareRewardsAsync(levelUp, rewards);
+
+            layerHandler.OpenToast("giftbox.gift_claimed");
+            room.Avatar?.Character.PlayAnimOnce(AvatarSmile);
+            brumbit.Character.PlayAnimOnce(BrumbitJoy);
+            await Wait.Seconds(PettingHappyDuration, Token);
+        });
+
+    /// <param name="care">Runs once the avatar stands by the Brumbit; it is handed the way to let touches through again.</param>
+    private async Task CareForAsync(HomeBrumbit brumbit, Func<Action, Task> care)
+    {
+        InProgress = true;
+        var previousCameraSize = myHomeView.Camera.OrthographicSize;
+        var mover = Mover?.Transform;
+        var origin = mover?.Position;
+        var facedRight = Mover?.isRight ?? false;
+        if (mover != null)
+            UnitMotion.Hold(mover, mover.Position.ToVector2());
+        using var blocked = new SingleAssignmentDisposable { Disposable = layerHandler.InputBlockingScope() };
+        try
+        {
+            await PrepareBrumbitCareAsync(brumbit);
+            Token.ThrowIfCancellationRequested();
+            SpawnHeartEffects(brumbit);
+            await care(blocked.Dispose);
+        }
+        finally
+        {
+            RestoreBrumbitCareState(brumbit, previousCameraSize);
+            if (mover.IsAlive() && origin is { } spot)
+            {
+                UnitMotion.Hold(mover, null);
+                StepBackAfterCare(spot, facedRight);
+            }
+        }
+    }
+
+    // The walk to a Brumbit stops close beside it, where the mover would stand over it, or over someone next to it, for good:
+    // it goes back to where it stood, which the others have left free meanwhile, or, should it have been taken all the same
+    // (by a drag), to the nearest place free, and turns the way it faced before.
+    private void StepBackAfterCare(Vector3 origin, bool facedRight)
+    {
+        if (Token.IsCancellationRequested || !myHomeView.IsAlive()
+            || Mover is not { } character || character.GetComponent<UnitHandlerBase>() is not { } mover
+            || UnitMotion.FreeSpotNear(mover, myHomeView.StageOf(origin.ToVector2()), origin.ToVector2()) is not { } spot)
+            return;
+
+        var target = spot.ToVector3(origin.Z);
+        if (IsRiding)
+            StepBackRidingAsync(room.Ride!).Forget();
+        else
+            room.Avatar?.Handler.MoveToWorldPosition(target, () => character.OrNull()?.SetDirection(facedRight));
+
+        async Task StepBackRidingAsync(HomeRideModeHandler ride)
+        {
+            await ride.MoveRidingToWorldPositionAsync(target);
+            if (character.IsAlive() && Vector2.Distance(character.Transform.Position.ToVector2(), spot) < 0.01f)
+                character.SetDirection(facedRight);
+        }
+    }
+
+    private async Task PrepareBrumbitCareAsync(HomeBrumbit brumbit)
+    {
+        brumbit.Handler.SetPaused(true);
+        room.SetAllBrumbitButtonsHidden(true);
+        room.Avatar?.HideButton();
+        myHomeView.SetIgnoreDeadZone(true);
+        myHomeView.ScaleHomeTo(HomePresenter.AnimationCameraSize, HomePresenter.CameraTransitionDuration);
+
+        var mover = Mover!;
+        var avatarIsRight = brumbit.Transform.Position.X <= mover.Transform.Position.X;
+        var offset = avatarIsRight ? PettingWalkOffset : PettingWalkOffset with { X = -PettingWalkOffset.X };
+        var focus = IsRiding ? HomePresenter.BrumbitFocusOffset : HomePresenter.AvatarFocusOffset;
+        myHomeView.StartFollowing(mover.Transform, brumbit.Transform, focus.ToVector2(), autoZoom: false);
+        myHomeView.StartFollowTask();
+        if (IsRiding)
+        {
+            room.Ride!.StopRidingMovement();
+            await room.Ride.MoveRidingToWorldPositionAsync(brumbit.Transform.Position + offset);
+        }
+        else if (room.Avatar is { } avatar && brumbit.IsAlive())
+        {
+            await avatar.WalkUnmarkedToAsync(brumbit.Transform.Position + offset);
+        }
+
+        mover.OrNull()?.SetDirection(!avatarIsRight);
+        brumbit.Character.OrNull()?.SetDirection(avatarIsRight);
+    }
+
+    private void RestoreBrumbitCareState(HomeBrumbit brumbit, float previousCameraSize)
+    {
+        InProgress = false;
+        DestroyHeartEffects();
+        if (!myHomeView.IsAlive())
+            return;
+
+        brumbit.OrNull()?.Handler.SetPaused(false);
+        if (IsRiding)
+        {
+            var seated = HomeAnimationMap.GetRideAnim(HomeRideAnimState.RideIdle);
+            room.Avatar?.Character.PlayAnim(seated.AvatarAnim);
+            room.Partner?.Character.PlayAnim(seated.BrumbitAnim);
+        }
+        else
+        {
+            room.Avatar?.Character.PlayAnim(HomeAnimationMap.GetAvatarAnim(HomeAvatarAnimState.Idle));
+        }
+
+        room.SetAllBrumbitButtonsHidden(false);
+        myHomeView.SetIgnoreDeadZone(false);
+        myHomeView.ScaleHomeTo(previousCameraSize, HomePresenter.CameraTransitionDuration);
+        myHomeView.ClampCameraPosition(HomePresenter.CameraTransitionDuration);
+        myHomeView.StopFollowTask();
+        room.AimAtAvatar();
+    }
+
+    private Task PlayBrumbitCareAnimAsync(HomeBrumbit brumbit, CancellationToken token)
+    {
+        room.Avatar?.Character.PlayAnim(AvatarSmile);
+        brumbit.Character.PlayAnim(BrumbitJoy);
+        return Wait.Seconds(PettingHappyDuration, token);
+    }
+
+    private async Task ShowCareRewardsAsync(LevelUpResult? levelUp, List<ProductData>? rewards)
+    {
+        await rewardScreens.ShowLevelUpAsync(levelUp, Token);
+        await rewardScreens.ShowAsync(RewardLayerType.Reward, (rewards ?? []).Select(reward => reward.Data), Token);
+    }
+
+    private async Task PlayBoltEffectAsync(HomeBrumbit brumbit, int amount, BrumbitClassType type, CancellationToken token)
+    {
+        if (SpawnEffect(EFFECT_BOLT_PATH, brumbit) is not { } effect)
+            return;
+        try
+        {
+            await effect.GetComponent<EffectBrumbitBolt>()!.PlayAnimAsync(amount, type, token);
+        }
+        finally
+        {
+            EngineObject.Destroy(effect);
+        }
+    }
+
+    private void SpawnHeartEffects(HomeBrumbit brumbit)
+    {
+        DestroyHeartEffects();
+        heartAvatarEffect = SpawnEffect(EFFECT_HEART_AVATAR_PATH, room.Avatar);
+        heartBrumbitEffect = SpawnEffect(EFFECT_HEART_BRUMBIT_PATH, brumbit);
+        heartAvatarEffect?.GetOrAddComponent<SortingGroup>().SortingOrder = EFFECT_HEART_ORDER;
+        heartBrumbitEffect?.GetOrAddComponent<SortingGroup>().SortingOrder = EFFECT_HEART_ORDER;
+    }
+
+    private void DestroyHeartEffects()
+    {
+        EngineObject.Destroy(heartAvatarEffect);
+        EngineObject.Destroy(heartBrumbitEffect);
+        (heartAvatarEffect, heartBrumbitEffect) = (null, null);
+    }
+
+    private GameObject? SpawnEffect(string path, Component? character) =>
+        character.IsAlive() && LoadEffectTemplate(path) is { } template
+            ? EngineObject.Instantiate(template, character.Transform)
+            : null;
+
+    private GameObject? LoadEffectTemplate(string path) =>
+        effectTemplateCache[path] = effectTemplateCache.GetValueOrDefault(path).OrNull() ?? Resources.Load<GameObject>(path);
+}
