@@ -19,7 +19,9 @@ public sealed class VisitJourneys
 
         game.Tap("Brumbit1").Wait("BrumbitCareLayer").Run(1).Shot("close-up");
         Assert.False(game.Sees("btnClean"));
-        game.Back().WaitGone("BrumbitCareLayer").Run(1).Tap("btnPetting").Run(5).Shot("petted").TapUntil("btnMyHome", "270,900");
+        game.Back().WaitGone("BrumbitCareLayer").Run(1).Tap("btnPetting").Wait("Hearts_SkeletonData").Run(1).Shot("petting");
+        game.CharactersStandApart(framed: false);
+        game.Run(4).Shot("petted").TapUntil("btnMyHome", "270,900");
         Assert.False(game.Sees("btnPetting"));
         game.Run(2).Shot("stepped-back").CharactersStandApart(framed: false);
         game.Run(10).Shot("strolled").CharactersStandApart(framed: false);
@@ -44,11 +46,12 @@ public sealed class VisitJourneys
         game.Run(1).Shot("arrived").CharactersStandApart();
         var arrival = game.Between("Host", "VisitorBrumbit");
 
-        // The Brumbit beside the host, whose pat leaves the visitor standing in front of the host until it steps back.
+        // The Brumbit beside the host: the visitor rides up to it where there is room and pats it from where he is where there
+        // is none, and stands where he arrived when it is done.
         var byHost = game.Find("Brumbit2")[0].Box;
         var button = game.Find("btnPetting").Single(each => each.Box.Left > byHost.Left && each.Box.Right < byHost.Right).Box;
         game.Tap(Invariant($"{button.X + button.Width / 2},{button.Y + button.Height / 2}")).Wait("Hearts_SkeletonData");
-        game.Run(1).Shot("petting");
+        game.Run(1).Shot("petting").CharactersStandApart(framed: false);
         game.TapUntil("btnMyHome", "270,900").Run(2).Shot("stepped-back").CharactersStandApart(framed: false);
         var back = game.Between("Host", "VisitorBrumbit");
         Assert.InRange(Math.Abs(back.Width - arrival.Width) + Math.Abs(back.Height - arrival.Height), 0, 12);
@@ -111,6 +114,20 @@ public sealed class VisitJourneys
                     $"The visitor's Brumbit at {rider} stands on {other} at {near}");
             }
         }
+    }
+
+    // Dash, a neighbour, keeps five Brumbits: the visitor rides in among them, and they stay clear of him and the host.
+    [Fact]
+    public void AVisitorRidesInAmongANeighboursFiveBrumbitsAndStandsApartFromThem()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAtTitle(journey.CreatePlayer());
+        game.Do("enter VisitHome \"mode=VisitHomeMode.Random mid=NEXTDR0B\"").WaitScene("VisitHome").Run(0.8).Shot("riding-in");
+        game.WaitReady("btnPetting").Run(1).Shot("arrived").CharactersStandApart();
+        // The fifth stands a pan away.
+        Assert.Equal(4, Enumerable.Range(1, 6).Count(place => game.Sees($"Brumbit{place}")));
+        for (var look = 0; look < 4; look++)
+            game.Run(5).Shot($"strolled-{look}").CharactersStandApart(framed: false);
     }
 
     [Fact]

@@ -56,9 +56,13 @@ public static class Sight
             return default;
         }
 
+        // A character's box holds the figure that it is drawn as, wearing what it wears: not one that rides it, which has a box of
+        // its own, nor hearts or dust about it, each of which is drawn in a group of its own.
         Vector2 Project(Vector3 world) => camera.WorldToScreenPoint(world).ToVector2();
+        var figure = node.GetComponent<App.Customize.CustomizeBase>()?.GroupTarget;
         var boxes = node.GetComponentsInChildren<Renderer>()
             .Where(renderer => renderer.Enabled && renderer.Bounds.Size.X > 0)
+            .Where(renderer => figure == null || renderer.GetComponentInParent<SortingGroup>() == figure)
             .Select(renderer => Rect.FromCorners(Project(renderer.Bounds.Min), Project(renderer.Bounds.Max)))
             .ToList();
         return boxes.Count > 0 ? boxes.Aggregate((a, b) => a.Union(b)) : Around(Project(node.Position));

@@ -53,6 +53,9 @@ public class UnitHandlerBase : Behaviour
     /// <summary>Whether it keeps clear of the figures of others like it, not only of their feet (see <c>MayStand</c>).</summary>
     public virtual bool KeepsInView => false;
 
+    /// <summary>Whether it keeps clear of the other's figure, not only of its feet: by itself, when both keep in view.</summary>
+    public virtual bool KeepsClearOf(UnitHandlerBase other) => KeepsInView && other.KeepsInView;
+
     public virtual void SetHandler(CustomizeBase customizeBase, Camera? camera, PolygonCollider2D? moveArea)
     {
         this.customizeBase = customizeBase;

@@ -52,8 +52,8 @@ public static class UnitMotion
 
     /// <summary>
     /// Whether the unit could stand there, on the stage when one is given, leaving room to everyone else standing in the room
-    /// (a rider is counted with what it rides), and, when both keep their figures in view, covering no more of theirs than
-    /// <see cref="MayCover"/>, nor they of its own.
+    /// (a rider is counted with what it rides), and, where either keeps clear of the other's figure, covering no more of theirs
+    /// than <see cref="MayCover"/>, nor they of its own.
     /// </summary>
     /// <param name="spare">Room kept beyond the unit's own, across and in depth, in units.</param>
     public static bool MayStand(UnitHandlerBase unit, PolygonCollider2D? stage, Vector2 spot, Vector2 spare = default)
@@ -61,12 +61,20 @@ public static class UnitMotion
         if (stage.IsAlive() && !stage.OverlapPoint(spot))
             return false;
         var (room, own) = (unit.Transform.Parent, unit.Room + spare);
-        var figure = unit.KeepsInView ? unit.FigureFacing(FacingTo(unit, spot)) : null;
+        var figure = unit.FigureFacing(FacingTo(unit, spot));
         return room == null || room.GetComponentsInChildren<UnitHandlerBase>().All(other =>
             other == unit || other.Transform.Parent != room || (KeepApart(spot, own, SpotOf(other.Transform), other.Room)
-                && (figure is not { } mine || !other.KeepsInView || other.FigureFacing(null) is not { } theirs
+                && (figure is not { } mine || !(unit.KeepsClearOf(other) || other.KeepsClearOf(unit))
+                    || other.FigureFacing(null) is not { } theirs
                     || Covered(spot, mine, SpotOf(other.Transform), theirs) <= MayCover)));
     }
+
+    /// <summary>
+    /// How far right of the left figure's feet the right one's stand when the two meet side by side, each reaching over the
+    /// other by no more than its end.
+    /// </summary>
+    public static float Abreast(Rect left, Rect right) =>
+        left.XMax - (left.Width * FigureEnd) - (right.X + (right.Width * FigureEnd));
 
     // A character sent somewhere turns to face the way it goes, right when it is not going left (see TravelTo); one that stays
     // where it is keeps its way.

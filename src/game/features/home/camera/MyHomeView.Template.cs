@@ -36,7 +36,10 @@ public sealed partial class MyHomeView
     // visitor and the host, who face each other in the middle: the first four of the line-up stand about them, each a body's
     // width from the others and clear of the buttons at the sides, and the fifth and sixth stand a pan away, whole outside
     // both framings. Three Brumbits are drawn wider, nose to tail, than the framing: the second and third stand a step behind
-    // the first, as far back as the host and the visitor leave room, so that its nose and tail reach only their wheels.
+    // the first, as far back as the host and the visitor leave room, so that its nose and tail reach only their wheels. The
+    // visitor rides in a little further back than the host stands, so that his partner stands clear behind the third, and a
+    // little further out, so that his partner's nose stops short of her and the framing between them, a little right of the
+    // middle, holds the long tail of a third that faces in.
     private void BuildSpawnPoints(Transform units)
     {
         Transform Spawn(string name, float x, float y) => AddNode(name, units, new Vector3(x, y, 0));
@@ -44,7 +47,7 @@ public sealed partial class MyHomeView
         MyHomeHuman = Spawn("MyAvatar", 0, -4.8f);
         MyHomeBrumbit = Spawn("MyBrumbit", 0, -7.9f);
         VisitHomeMyHumanStart = Spawn("Entrance", 9, -7.3f);
-        VisitHomeMyHuman = Spawn("Visitor", 1.3f, -4.95f);
+        VisitHomeMyHuman = Spawn("Visitor", 1.5f, -4.35f);
         VisitHomeMyBrumbit = Spawn("VisitorBrumbit", 9, -7.3f);
         VisitHomeOtherHuman = Spawn("Host", -1.3f, -4.75f);
         VisitHomeOtherBrumbit = Spawn("HostBrumbit", 0, -7.9f);

@@ -17,6 +17,9 @@ public sealed class HomeCare(
 
     private static readonly Vector3 PettingWalkOffset = new(1.5f, 0.3f, 0);
 
+    /// <summary>Units left between two Brumbits' ends when one is ridden up beside the other to care for it.</summary>
+    private const float RidingReachSpare = 0.1f;
+
     private readonly Dictionary<string, GameObject?> effectTemplateCache = [];
     private GameObject? heartAvatarEffect;
     private GameObject? heartBrumbitEffect;
@@ -224,26 +227,62 @@ public sealed class HomeCare(
         room.SetAllBrumbitButtonsHidden(true);
         room.Avatar?.HideButton();
         myHomeView.SetIgnoreDeadZone(true);
-        myHomeView.ScaleHomeTo(HomePresenter.AnimationCameraSize, HomePresenter.CameraTransitionDuration);
+        // A rider stands taller than one on foot, and may care from further off in a crowd: the camera closes in no nearer.
+        var closeUp = IsRiding ? MathF.Max(HomePresenter.AnimationCameraSize, myHomeView.Camera.OrthographicSize)
+            : HomePresenter.AnimationCameraSize;
+        myHomeView.ScaleHomeTo(closeUp, HomePresenter.CameraTransitionDuration);
 
         var mover = Mover!;
-        var avatarIsRight = brumbit.Transform.Position.X <= mover.Transform.Position.X;
-        var offset = avatarIsRight ? PettingWalkOffset : PettingWalkOffset with { X = -PettingWalkOffset.X };
-        var focus = IsRiding ? HomePresenter.BrumbitFocusOffset : HomePresenter.AvatarFocusOffset;
+        var fromRight = brumbit.Transform.Position.X <= mover.Transform.Position.X;
+        var focus = HomePresenter.AvatarFocusOffset;
         myHomeView.StartFollowing(mover.Transform, brumbit.Transform, focus.ToVector2(), autoZoom: false);
         myHomeView.StartFollowTask();
-        if (IsRiding)
+        if (IsRiding && room.Partner?.Handler is { } mount)
         {
             room.Ride!.StopRidingMovement();
-            await room.Ride.MoveRidingToWorldPositionAsync(brumbit.Transform.Position + offset);
+            await room.Ride.MoveRidingToWorldPositionAsync(RideUpTo(brumbit, mount, fromRight));
+            fromRight = brumbit.Transform.Position.X <= mover.Transform.Position.X;
         }
         else if (room.Avatar is { } avatar && brumbit.IsAlive())
         {
-            await avatar.WalkUnmarkedToAsync(brumbit.Transform.Position + offset);
+            var step = PettingWalkOffset with { X = fromRight ? PettingWalkOffset.X : -PettingWalkOffset.X };
+            await avatar.WalkUnmarkedToAsync(brumbit.Transform.Position + step);
         }
 
-        mover.OrNull()?.SetDirection(!avatarIsRight);
-        brumbit.Character.OrNull()?.SetDirection(avatarIsRight);
+        mover.OrNull()?.SetDirection(!fromRight);
+        brumbit.Character.OrNull()?.SetDirection(fromRight);
+    }
+
+    // On foot, the avatar steps up to the Brumbit to stroke it. Ridden, its partner draws up beside it, nose to nose at most and
+    // keeping both their rooms: on the side nearer to it, else the other, else at the free spot nearest that side, when that is
+    // nearer the Brumbit than it stands already, else as far on its way as leaves everyone room. In a crowd it stays where it is.
+    private Vector3 RideUpTo(HomeBrumbit brumbit, BrumbitHandler mount, bool fromRight)
+    {
+        var (start, pet, area) = (mount.Transform.Position, brumbit.Transform.Position, myHomeView.MoveArea);
+        bool Free(Vector3 spot) => UnitMotion.MayStand(mount, area, spot.ToVector2());
+        Vector3 Beside(bool right) => pet + PettingWalkOffset with { X = (right ? 1 : -1) * ReachOf(brumbit, mount, right) };
+        var sides = new[] { Beside(fromRight), Beside(!fromRight) }.OrderBy(spot => Vector3.Distance(spot, start)).ToList();
+        if (sides.Where(Free).Select(spot => (Vector3?)spot).FirstOrDefault() is { } beside)
+            return beside;
+
+        var goal = sides[0];
+        if (UnitMotion.FreeSpotNear(mount, area, goal.ToVector2(), toward: start.ToVector2()) is { } near
+            && Vector2.Distance(near, pet.ToVector2()) < Vector2.Distance(start.ToVector2(), pet.ToVector2()))
+            return near.ToVector3(goal.Z);
+
+        var way = start - goal;
+        var steps = (int)MathF.Ceiling(way.Length() / (mount.Room.Y / 2));
+        return Enumerable.Range(0, steps).Select(step => goal + (way * step / steps)).FirstOrDefault(Free, start);
+    }
+
+    /// <summary>How far across from the Brumbit its rider's partner stands, on the right of it or the left, facing it.</summary>
+    private static float ReachOf(HomeBrumbit brumbit, BrumbitHandler mount, bool right)
+    {
+        var rooms = (mount.Room + brumbit.Handler.Room).X;
+        if (mount.FigureFacing(!right) is not { } ridden || brumbit.Handler.FigureFacing(right) is not { } pet)
+            return rooms;
+        var abreast = right ? UnitMotion.Abreast(pet, ridden) : UnitMotion.Abreast(ridden, pet);
+        return MathF.Max(rooms, abreast + RidingReachSpare);
     }
 
     private void RestoreBrumbitCareState(HomeBrumbit brumbit, float previousCameraSize)

@@ -34,13 +34,17 @@ public sealed class BrumbitHandler : UnitHandlerBase
     public static readonly Vector2 BrumbitRoom = new(1.2f, 0.7f);
 
     /// <summary>With a rider on it, the rider's.</summary>
-    public override Vector2 Room => GetComponentsInChildren<AvatarHandler>().Length > 0 ? PersonRoom : BrumbitRoom;
+    public override Vector2 Room => IsRidden ? PersonRoom : BrumbitRoom;
 
     /// <summary>
-    /// Drawn wider and deeper than the room it keeps, a Brumbit would otherwise stop half behind another. With a rider on it, it
-    /// keeps the rider's room instead.
+    /// Drawn wider and deeper than the room it keeps, a Brumbit would otherwise stop half behind another, ridden or not.
     /// </summary>
-    public override bool KeepsInView => GetComponentsInChildren<AvatarHandler>().Length == 0;
+    public override bool KeepsInView => true;
+
+    /// <summary>With a rider on it, it stands as tall as a person and keeps clear of people's figures too.</summary>
+    private bool IsRidden => GetComponentsInChildren<AvatarHandler>().Length > 0;
+
+    public override bool KeepsClearOf(UnitHandlerBase other) => other.KeepsInView || (IsRidden && other is AvatarHandler);
 
     private bool MayWander => brumbitType == BrumbitType.Casting && !isPaused && !isDragging;
 

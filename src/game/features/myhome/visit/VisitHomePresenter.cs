@@ -58,8 +58,12 @@ public sealed class VisitHomePresenter(
 
     public async Task PlayVisitRideInAsync()
     {
+        var partner = myHomeBrumbits[0].Transform;
         if (skipArrivalAnimation || !IsRiding || otherHomeAvatar is not { } host)
+        {
+            UnitMotion.Hold(partner, null);
             return;
+        }
 
         var arrival = myHomeView.VisitHomeMyHuman.Position;
         myHomeView.StopFollowTask();
@@ -68,6 +72,7 @@ public sealed class VisitHomePresenter(
         var ride = rideModeHandler.MoveRidingToWorldPositionAsync(arrival);
         myHomeAvatar?.Character.PlayAnim(HomeAnimationMap.GetRideAnim(HomeRideAnimState.Departure).AvatarAnim);
         await ride;
+        UnitMotion.Hold(partner, null);
         Token.ThrowIfCancellationRequested();
         await PlayAnimRepeatAsync(
             host.Character, HomeAnimationMap.GetAvatarAnim(HomeAvatarAnimState.VisitGreeting), VisitGreetingRepeatCount);
@@ -222,6 +227,8 @@ public sealed class VisitHomePresenter(
             return;
         }
 
+        // The host's Brumbits keep off the place that the visitor rides in to, all the way in.
+        UnitMotion.Hold(partner, myHomeView.VisitHomeMyHuman.Position.ToVector2());
         SetArriving(true);
         preRideCameraSize = myHomeView.Camera.OrthographicSize;
         myHomeView.SetIgnoreDeadZone(true);
