@@ -814,6 +814,8 @@ using System.Diagnostics.CodeAnalysis;
 // Home world, as the other screens use it: the names its design gives.
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Justification = "A name the design fixes",
     Target = "~P:App.Home.HomePresenter.humanHandler")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Justification = "A name the design fixes",
+    Target = "~P:App.Home.HomePresenter.isBrumbitCareInProgress")]
 
 // Home, visit and petting records: the names its design gives.
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Justification = "A name the design fixes",

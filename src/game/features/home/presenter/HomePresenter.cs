@@ -91,7 +91,10 @@ public abstract class HomePresenter(
 
     private bool IsMounting => rideModeHandler is { IsMounting: true };
 
-    private bool IsBusy => isVisitTransitioning || Care.InProgress || IsMounting;
+    /// <summary>While a petting or a harvest runs, from its approach to its last reaction.</summary>
+    protected bool isBrumbitCareInProgress => Care.InProgress;
+
+    private bool IsBusy => isVisitTransitioning || isBrumbitCareInProgress || IsMounting;
 
     CancellationToken IHomeCareRoom.Token => Token;
 
@@ -597,7 +600,7 @@ public abstract class HomePresenter(
     {
         Bind(brumbit.OnPettingClicked, touch: null, () => Care.PetAsync(brumbit));
         Bind(brumbit.OnHarvestClicked, touch: null, () => Care.HarvestAsync(brumbit));
-        var strokes = brumbit.OnDragPetting.Where(_ => !Care.InProgress && !isScreenShotMode && !isVisitTransitioning);
+        var strokes = brumbit.OnDragPetting.Where(_ => !isBrumbitCareInProgress && !isScreenShotMode && !isVisitTransitioning);
         Bind(strokes, touch: null, () => Care.StrokeAsync(brumbit));
     }
 

@@ -142,7 +142,7 @@ public sealed class VisitHomePresenter(
         if (isRaycastClickProcessing)
             return;
 
-        var isBusy = isScreenShotMode || isVisitTransitioning || Care.InProgress;
+        var isBusy = isScreenShotMode || isVisitTransitioning || isBrumbitCareInProgress;
         if (!isBusy && data.target?.GetComponentInParent<HomeAvatar>() is { } avatar && avatar == otherHomeAvatar)
         {
             LogEvent(EventLogKey.VisitProfileTouch);
