@@ -1,5 +1,6 @@
 using System.Drawing;
 using Server;
+using static System.FormattableString;
 
 namespace Journeys;
 
@@ -50,6 +51,26 @@ public sealed partial class HomeJourneys
         game.Tap("btnMainBrumbit").WaitReady("btnSubCasting").Tap("btnMenuExpand").WaitReady("btnSetting").Run(0.5).Shot("menu");
         Assert.False(game.Sees("btnSubCasting"));
         game.Tap("btnMenuCollapse").WaitGone("widMenuContent");
+    }
+
+    // Zap, the partner, and Paprika, both drawn wider than the room they keep, stand apart in the first framing, while the
+    // others stroll about them, and while Paprika is patted.
+    [Fact]
+    public void ZapAndPaprikaStandApartAtHomeAndWhileOneIsPatted()
+    {
+        using var journey = new Journey();
+        const string Paprika = "BR0042_30_001_brumbit";
+        var player = journey.CreatePlayer(new ReadyPlayer { Brumbits = [Zap, Paprika, Aurora, Mochi] });
+        journey.OnServer((Brumbits brumbits) => brumbits.Cast(
+            player.Mid, [.. brumbits.Of(player.Mid).OrderBy(one => one.ItemId != Zap).ThenBy(one => one.ItemId != Paprika)
+                .Select(one => one.Seq)]));
+        var game = journey.LaunchAtHome(player).Run(0.5).Shot("home").CharactersStandApart();
+        for (var look = 0; look < 3; look++)
+            game.Run(6).Shot($"strolled-{look}").CharactersStandApart();
+        var paprika = game.Find("Brumbit2")[0].Box;
+        var button = game.Find("btnPetting").Single(each => each.Box.Left > paprika.Left && each.Box.Right < paprika.Right).Box;
+        game.Tap(Invariant($"{button.X + button.Width / 2},{button.Y + button.Height / 2}")).Wait("Hearts_SkeletonData");
+        game.Run(1).Shot("petting").CharactersStandApart(framed: false, closeUp: true);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public sealed partial class MyHomeView
             Spawn("Brumbit1", 0, -7.9f),
             Spawn("Brumbit2", -2.3f, -6.75f),
             Spawn("Brumbit3", 2.3f, -6.9f),
-            Spawn("Brumbit4", -0.9f, -2.65f),
+            Spawn("Brumbit4", -0.8f, -2.65f),
             Spawn("Brumbit5", -7.5f, -6.6f),
             Spawn("Brumbit6", 7.3f, -6.2f),
         ];
@@ -67,7 +67,7 @@ public sealed partial class MyHomeView
     // either side of the floor.
     private IReadOnlyList<PolygonCollider2D> BuildStages(Transform floor)
     {
-        const float Front = -7.9f, Middle = -5.75f, Back = -2.6f, FrontHalf = 2.3f, BackHalf = 0.95f;
+        const float Front = -7.9f, Middle = -5.75f, Back = -2.6f, FrontHalf = 2.3f, BackHalf = 0.8f;
         const float WingIn = 6.45f, WingOut = 8.6f;
 
         // The left wing's front is short of the corner that the fourth piece of floor furniture takes.

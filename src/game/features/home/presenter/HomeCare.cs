@@ -227,7 +227,8 @@ public sealed class HomeCare(
         room.SetAllBrumbitButtonsHidden(true);
         room.Avatar?.HideButton();
         myHomeView.SetIgnoreDeadZone(true);
-        // A rider stands taller than one on foot, and may care from further off in a crowd: the camera closes in no nearer.
+        // A rider stands taller than one on foot, and may care from further off in a crowd: the camera closes in no nearer, and
+        // aims at the rider's face as at one on foot, which would otherwise be under the buttons at the sides.
         var closeUp = IsRiding ? MathF.Max(HomePresenter.AnimationCameraSize, myHomeView.Camera.OrthographicSize)
             : HomePresenter.AnimationCameraSize;
         myHomeView.ScaleHomeTo(closeUp, HomePresenter.CameraTransitionDuration);
