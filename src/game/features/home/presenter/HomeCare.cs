@@ -66,12 +66,12 @@ public sealed class HomeCare(
     /// <summary>What a stroke over a Brumbit does: harvests a full gauge, else pets.</summary>
     public Task StrokeAsync(HomeBrumbit brumbit) => brumbit.ParkedPetData switch
     {
-        { CanHarvest: true } => HarvestAsync(brumbit),
-        { CanPetting: true } => PetAsync(brumbit),
+        { CanHarvest: true } => OnClickHarvestAsync(brumbit),
+        { CanPetting: true } => OnClickPettingAsync(brumbit),
         _ => Task.CompletedTask,
     };
 
-    public async Task PetAsync(HomeBrumbit brumbit)
+    public async Task OnClickPettingAsync(HomeBrumbit brumbit)
     {
         if (!HasEnergyForCare() || brumbit.ParkedPetData is not { CanPetting: true } || InProgress)
             return;
@@ -86,7 +86,7 @@ public sealed class HomeCare(
                 return;
             }
 
-            var levelUp = CaptureLevelUp(profile);
+            var levelUp = UpdateProfileAndCaptureLevelUp(profile);
             levelUp?.levelUpEp = levelUpEp;
             if (alreadyHarvestable)
                 layerHandler.OpenToast("Already harvestable!");
@@ -96,7 +96,7 @@ public sealed class HomeCare(
         });
     }
 
-    public async Task HarvestAsync(HomeBrumbit brumbit)
+    public async Task OnClickHarvestAsync(HomeBrumbit brumbit)
     {
         if (!HasEnergyForCare() || brumbit.ParkedPetData is not { CanHarvest: true } pet || InProgress)
             return;
@@ -115,8 +115,10 @@ public sealed class HomeCare(
         }
     }
 
-    private LevelUpResult? CaptureLevelUp(UserProfileData? profile) =>
+    private LevelUpResult? UpdateProfileAndCaptureLevelUp(UserProfileData? profile) =>
         profile == null ? null : rewardScreens.CaptureLevelUp(() => myHomeModel.UpdateUserProfileData(profile));
+
+    private Task ShowLevelUpRewardAsync(LevelUpResult? result) => rewardScreens.ShowLevelUpAsync(result, Token);
 
     private bool HasEnergyForCare()
     {
@@ -146,12 +148,12 @@ public sealed class HomeCare(
                 return;
             }
 
-            var levelUp = CaptureLevelUp(profile);
+            var levelUp = UpdateProfileAndCaptureLevelUp(profile);
             if (rewards is not [var bolts, ..])
             {
                 await PlayBrumbitCareAnimAsync(brumbit, Token);
                 unblockInput();
-                await rewardScreens.ShowLevelUpAsync(levelUp, Token);
+                await ShowLevelUpRewardAsync(levelUp);
                 return;
             }
 
@@ -244,10 +246,10 @@ public sealed class HomeCare(
             await room.Ride.MoveRidingToWorldPositionAsync(RideUpTo(brumbit, mount, fromRight));
             fromRight = brumbit.Transform.Position.X <= mover.Transform.Position.X;
         }
-        else if (room.Avatar is { } avatar && brumbit.IsAlive())
+        else
         {
-            var step = PettingWalkOffset with { X = fromRight ? PettingWalkOffset.X : -PettingWalkOffset.X };
-            await avatar.WalkUnmarkedToAsync(brumbit.Transform.Position + step);
+            await room.WalkAvatarToBrumbitAsync(
+                brumbit, PettingWalkOffset with { X = fromRight ? PettingWalkOffset.X : -PettingWalkOffset.X });
         }
 
         mover.OrNull()?.SetDirection(!fromRight);
@@ -322,7 +324,7 @@ public sealed class HomeCare(
 
     private async Task ShowCareRewardsAsync(LevelUpResult? levelUp, List<ProductData>? rewards)
     {
-        await rewardScreens.ShowLevelUpAsync(levelUp, Token);
+        await ShowLevelUpRewardAsync(levelUp);
         await rewardScreens.ShowAsync(RewardLayerType.Reward, (rewards ?? []).Select(reward => reward.Data), Token);
     }
 

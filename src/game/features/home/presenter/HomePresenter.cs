@@ -190,6 +190,14 @@ public abstract class HomePresenter(
 
     void IHomeCareRoom.SetAllBrumbitButtonsHidden(bool hidden) => SetAllBrumbitButtonsHidden(hidden);
 
+    Task IHomeCareRoom.WalkAvatarToBrumbitAsync(HomeBrumbit brumbit, Vector3 offset) => WalkAvatarToBrumbitAsync(brumbit, offset);
+
+    /// <summary>Walks the avatar to the Brumbit's place and the offset beside it, with no marker: the player did not pick it.</summary>
+    protected Task WalkAvatarToBrumbitAsync(HomeBrumbit brumbit, Vector3 offset) =>
+        myHomeAvatar is { } avatar && brumbit.IsAlive()
+            ? avatar.WalkUnmarkedToAsync(brumbit.Transform.Position + offset)
+            : Task.CompletedTask;
+
     Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products, bool alreadyHarvestable, int levelUpEp)>
         IHomeCareRoom.PetAsync(long brumbitSeq) => PettingBrumbitAsync(brumbitSeq);
 
@@ -561,8 +569,7 @@ public abstract class HomePresenter(
         myHomeView.StartFollowTask();
         if (!IsRiding)
         {
-            if (myHomeAvatar is { } avatar && partner.IsAlive())
-                await avatar.WalkUnmarkedToAsync(partner.Transform.Position + HomeRideModeHandler.mountOffset);
+            await WalkAvatarToBrumbitAsync(partner, HomeRideModeHandler.mountOffset);
             Token.ThrowIfCancellationRequested();
             rideModeHandler?.MountSilent();
         }
@@ -598,8 +605,8 @@ public abstract class HomePresenter(
     /// <summary>Lets the Brumbit's buttons, and a stroke over it, pet and harvest.</summary>
     protected void BindPetting(HomeBrumbit brumbit)
     {
-        Bind(brumbit.OnPettingClicked, touch: null, () => Care.PetAsync(brumbit));
-        Bind(brumbit.OnHarvestClicked, touch: null, () => Care.HarvestAsync(brumbit));
+        Bind(brumbit.OnPettingClicked, touch: null, () => Care.OnClickPettingAsync(brumbit));
+        Bind(brumbit.OnHarvestClicked, touch: null, () => Care.OnClickHarvestAsync(brumbit));
         var strokes = brumbit.OnDragPetting.Where(_ => !isBrumbitCareInProgress && !isScreenShotMode && !isVisitTransitioning);
         Bind(strokes, touch: null, () => Care.StrokeAsync(brumbit));
     }

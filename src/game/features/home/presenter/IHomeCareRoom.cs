@@ -16,6 +16,9 @@ public interface IHomeCareRoom
 
     void SetAllBrumbitButtonsHidden(bool hidden);
 
+    /// <summary>Walks the avatar up to the Brumbit, to the offset beside it.</summary>
+    Task WalkAvatarToBrumbitAsync(HomeBrumbit brumbit, Vector3 offset);
+
     /// <summary>Makes the avatar what the camera will follow.</summary>
     void AimAtAvatar();
 
