@@ -56,8 +56,8 @@ public static class Sight
             return default;
         }
 
-        // A character's box holds the figure that it is drawn as, wearing what it wears: not one that rides it, which has a box of
-        // its own, nor hearts or dust about it, each of which is drawn in a group of its own.
+        // A character's box holds the figure that it is drawn as, wearing what it wears: not one that rides it, which has a box
+        // of its own, nor hearts or dust about it, each of which is drawn in a group of its own.
         Vector2 Project(Vector3 world) => camera.WorldToScreenPoint(world).ToVector2();
         var figure = node.GetComponent<App.Customize.CustomizeBase>()?.GroupTarget;
         var boxes = node.GetComponentsInChildren<Renderer>()

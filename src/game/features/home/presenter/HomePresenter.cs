@@ -192,7 +192,9 @@ public abstract class HomePresenter(
 
     Task IHomeCareRoom.WalkAvatarToBrumbitAsync(HomeBrumbit brumbit, Vector3 offset) => WalkAvatarToBrumbitAsync(brumbit, offset);
 
-    /// <summary>Walks the avatar to the Brumbit's place and the offset beside it, with no marker: the player did not pick it.</summary>
+    /// <summary>
+    /// Walks the avatar to the Brumbit's place and the offset beside it, with no marker: the player did not pick it.
+    /// </summary>
     protected Task WalkAvatarToBrumbitAsync(HomeBrumbit brumbit, Vector3 offset) =>
         myHomeAvatar is { } avatar && brumbit.IsAlive()
             ? avatar.WalkUnmarkedToAsync(brumbit.Transform.Position + offset)
