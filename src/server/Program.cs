@@ -50,6 +50,8 @@ internal static class Program
             return 2;
         }
 
+        // Before anything reads the limit: the connections that the server takes follow from it.
+        var files = OpenFiles.RaiseToHard();
         var stopped = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
@@ -57,6 +59,13 @@ internal static class Program
         {
             await using var server = await GameServer.StartAsync(options);
             Console.WriteLine($"Brumbit server at {server.Address}");
+            Console.WriteLine(files switch
+            {
+                ({ } before, { } after) when after > before =>
+                    $"It raised its open-file limit from {before:N0} to {after:N0}, the most the system allows it.",
+                (_, { } after) => $"Its open-file limit is {after:N0}, the most the system allows it.",
+                _ => "The system does not say how many files it may open.",
+            });
             Console.WriteLine($"It holds up to {server.MaxConnections:N0} connections at once; the open-file limit sets it.");
             await stopped.Task;
             return 0;

@@ -33,15 +33,16 @@ public sealed class HostileConnectionTests : ServerTest
         var sockets = new List<Socket>();
         try
         {
-            // The player's own connection is one of their address's: the one past its limit sends no preface in time, and is
-            // closed before the others' time for a first request runs out.
-            var ours = await OpenAsync(Enumerable.Repeat(IPAddress.Loopback, PerAddress));
+            // The player's own connection is theirs since they signed in on it, not one of their address's: the one past the
+            // address's limit sends no preface in time, and is closed before the others' time for a first request runs out.
+            var ours = await OpenAsync(Enumerable.Repeat(IPAddress.Loopback, PerAddress + 1));
             sockets.AddRange(ours);
             var open = await StillOpenAsync(ours, PrefaceTimeout * 2);
-            Assert.Equal(PerAddress - 1, open.Count);
+            Assert.Equal(PerAddress, open.Count);
 
-            // Past the limit of all, each makes room by closing one that has begun no request, of the address that holds the
-            // most: first the player's address's others, then one of their own. The player's connection stays.
+            // Past the limit of all, each makes room by closing the idlest of those not signed in, of the addresses that hold
+            // the most: first the player's address's others; the last finds only connections just opened, and is closed as it
+            // comes. The player's connection stays.
             var others = await OpenAsync(
                 Enumerable.Range(1, MostConnections).Select(i => new IPAddress([127, 3, 0, (byte)i])));
             sockets.AddRange(others);

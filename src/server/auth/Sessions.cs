@@ -35,6 +35,7 @@ public sealed class Sessions(
             """);
         db.Run($"INSERT INTO sessions VALUES ({tokenHash}, {mid}, {deviceHash}, {token.ExpireAt})");
         owners.Remember(tokenHash, mid, token.ExpireAt);
+        call.SignedIn = mid;
         return token;
     }
 

@@ -197,7 +197,7 @@ internal static partial class ServerBenchmarks
         using var stop = new CancellationTokenSource();
         var made = 0;
         var flood = Enumerable.Range(0, ReconnectingAddresses).Select(i => Task.Run(() => ReconnectAsync(
-            new IPAddress([127, 11, (byte)(i / 250), (byte)(i % 250 + 1)]), server.Address, asks: i % 2 == 1,
+            () => new IPAddress([127, 11, (byte)(i / 250), (byte)(i % 250 + 1)]), server.Address, asks: i % 2 == 1,
             () => Interlocked.Increment(ref made), stop.Token))).ToList();
         await Task.Delay(TimeSpan.FromSeconds(3));
 
@@ -245,10 +245,11 @@ internal static partial class ServerBenchmarks
         HoldAsync(port, count, 64, _ => from, made, static () => { }, static () => { }, stop);
 
     /// <summary>
-    /// One connection from the address, made again the moment the server closes it: it sends the preface and its settings,
-    /// and then, if it <paramref name="asks"/>, a request a second.
+    /// One connection from the address, made again the moment the server closes it (from the address that
+    /// <paramref name="from"/> gives then): it sends the preface and its settings, and then, if it <paramref name="asks"/>, a
+    /// request a second.
     /// </summary>
-    private static async Task ReconnectAsync(IPAddress from, string address, bool asks, Action made, CancellationToken stop)
+    private static async Task ReconnectAsync(Func<IPAddress> from, string address, bool asks, Action made, CancellationToken stop)
     {
         var server = new IPEndPoint(IPAddress.Loopback, new Uri(address).Port);
         var buffer = new byte[4096];
@@ -257,7 +258,7 @@ internal static partial class ServerBenchmarks
             using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
             try
             {
-                socket.Bind(new IPEndPoint(from, 0));
+                socket.Bind(new IPEndPoint(from(), 0));
                 await socket.ConnectAsync(server, stop);
                 made();
                 await socket.SendAsync((byte[])[.. Preface, .. Frame(4, 0, 0, [])], stop);

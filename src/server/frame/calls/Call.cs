@@ -51,4 +51,7 @@ public sealed class Call(ServerOptions options)
     public string Url(string path) => path.Length == 0 ? "" : $"{Address}/{path}";
 
     internal void Identify(string? player) => mid = player;
+
+    /// <summary>The player whose session the call opened, by signing in or up; null for other calls.</summary>
+    internal string? SignedIn { get; set; }
 }

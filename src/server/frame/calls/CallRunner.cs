@@ -22,6 +22,11 @@ namespace Server;
 /// are bounded by its share; this bounds what all of them take. They
 /// start as writers, for they write (a session, a first try), so that they never wait for a reader before the players' calls.
 /// </para>
+/// <para>
+/// Before that, an address's calls before play wait in a line of its own, and the lines take turns for the few places of the
+/// writer's queue (<see cref="BeforePlayAtOnce"/>): an address that keeps many waiting has one in each round, so that a sign-in
+/// waits for at most one of each address before it and not behind every sign-in of other addresses.
+/// </para>
 /// </remarks>
 [Singleton]
 public sealed class CallRunner : IDisposable
@@ -38,6 +43,13 @@ public sealed class CallRunner : IDisposable
 
     // The writer's milliseconds that writes before play may take at once, after a pause.
     private const double BeforePlayBurstMillis = 10;
+
+    /// <summary>
+    /// Calls before play of all addresses in the writer's queue or its turn at once; the rest wait in their lines.
+    /// </summary>
+    internal const int BeforePlayAtOnce = 4;
+
+    private readonly Share<string> beforePlayTurns = new(BeforePlayAtOnce);
 
     private readonly object gate = new();
     private readonly Queue<Action> playing = new(), beforePlay = new();
@@ -188,7 +200,10 @@ public sealed class CallRunner : IDisposable
         try
         {
             var from = FairShare.AddressOf(http);
-            var (response, headers) = await RunAsync($"{http.Request.Scheme}://{http.Request.Host}", (call, services) =>
+            using var turn = rpc.IsBeforePlay
+                ? await beforePlayTurns.TakeAsync(from, cancellation: context.CancellationToken).ConfigureAwait(false)
+                : null;
+            var (response, headers, signedIn) = await RunAsync($"{http.Request.Scheme}://{http.Request.Host}", (call, services) =>
             {
                 call.From = from;
                 if (!rpc.IsAnonymous)
@@ -196,8 +211,12 @@ public sealed class CallRunner : IDisposable
                         services.GetRequiredService<Sessions>().Check(http.Request.Headers.Authorization, rpc.AnswersBanned));
 
                 var answer = rpc.Invoke(services, request);
-                return (answer, call.IsIdentified ? services.GetRequiredService<ResponseHeaders>().Collect() : []);
+                return (answer, call.IsIdentified ? services.GetRequiredService<ResponseHeaders>().Collect() : [], call.SignedIn);
             }, startsAsReader: !rpc.IsBeforePlay, rpc.IsBeforePlay);
+
+            // A connection that has signed a player in is theirs, as one that has carried their token is.
+            if (signedIn != null)
+                http.RequestServices.GetService<Connections>()?.SignedIn(http, signedIn);
 
             foreach (var (name, value) in ResponseHeaders.Format(catalog, headers))
                 http.Response.Headers[name] = value;
@@ -212,6 +231,10 @@ public sealed class CallRunner : IDisposable
         catch (Refusal refusal)
         {
             throw refusal.ToRpcException();
+        }
+        catch (OperationCanceledException) when (context.CancellationToken.IsCancellationRequested)
+        {
+            throw new RpcException(new Status(StatusCode.Cancelled, "The call was cancelled."));
         }
         catch (Exception e)
         {

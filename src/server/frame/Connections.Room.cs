@@ -1,0 +1,118 @@
+using System.Net;
+
+namespace Server;
+
+/// <summary>The room that a connection past the limit of all makes, and whose connection it closes.</summary>
+internal sealed partial class Connections
+{
+    /// <summary>Notes that the address lost a connection for room, as long as a new one of its counts as made again.</summary>
+    private void Lost(IPAddress address, long now)
+    {
+        if (address == Unknown)
+            return;
+        lostAt[address] = now;
+        losses.Enqueue((address, now));
+
+        // However many addresses a flood spreads over, the notes are bounded: the oldest are forgotten first.
+        while (losses.Count > 4 * Most + 1024)
+            Forget(losses.Dequeue());
+    }
+
+    /// <summary>Forgets the losses older than the time within which a new connection counts as made again.</summary>
+    private void Forget(long now)
+    {
+        while (losses.TryPeek(out var loss) && now - loss.At >= AgainWithinMillis)
+            Forget(losses.Dequeue());
+    }
+
+    private void Forget((IPAddress Address, long At) loss)
+    {
+        if (lostAt.TryGetValue(loss.Address, out var at) && at == loss.At)
+            lostAt.Remove(loss.Address);
+    }
+
+    /// <summary>
+    /// The oldest connection that an address made again soon after losing one for room, as a client that reconnects the
+    /// moment it is closed does, so that such a flood closes its own and not the connection that a new player has just opened.
+    /// Else, of the addresses that hold at least half as many connections not signed in as the one that holds the most
+    /// (<see cref="Share{TParty}.Heaviest"/>), and then of any address, the connection that has never signed a player in and
+    /// has gone longest without a call (<see cref="Idlest"/>), never one that is about to sign in. A flood spread over many
+    /// addresses holds one or two at each, as a home of players does: there the count tells them apart no longer, and the
+    /// idle time does. When every connection is a signed-in player's, the one of theirs longest without a call; when none
+    /// may go, none, and the new connection is closed as it comes.
+    /// </summary>
+    private HeldConnection? Stalest()
+    {
+        foreach (var first in again)
+        {
+            if (!first.IsClosing)
+                return first;
+        }
+
+        var now = Environment.TickCount64;
+        var anyUnsigned = false;
+        if (unsigned.Heaviest() is { Held: var most })
+        {
+            if (Idlest(open.Values.Where(ofAddress => Unsigned(ofAddress) * 2 >= most), now) is { } heavy)
+                return heavy;
+            if (Idlest(open.Values, now) is { } any)
+                return any;
+            anyUnsigned = true;
+        }
+
+        // Every connection is a signed-in player's, or about to be one: only then does a player's make room.
+        return anyUnsigned ? null : Stalest(open.Values.SelectMany(ofAddress => ofAddress.Connections));
+    }
+
+    /// <summary>
+    /// Of the addresses' connections that no player has signed in on, the one to close: one with no call open that has gone
+    /// longest without one (one that has begun no request counts from its opening), and then one with a call open that began
+    /// longest ago. Never one that is about to sign in: one opened a moment ago that has begun no request yet, or whose first
+    /// request began a moment ago and is still under way, without flooding calls.
+    /// </summary>
+    private HeldConnection? Idlest(IEnumerable<AddressConnections> addresses, long now)
+    {
+        var moment = (long)PrefaceTimeout.TotalMilliseconds / 4;
+        HeldConnection? idlest = null;
+        (bool Busy, long Since) key = default;
+        foreach (var ofAddress in addresses)
+        {
+            foreach (var other in ofAddress.Connections)
+            {
+                if (other.IsClosing || other.Player != null)
+                    continue;
+                var calls = Volatile.Read(ref other.Calls);
+                var (lastRequest, lastCall) = (other.LastRequest, other.LastCall);
+                var isAbout = lastRequest == 0 ? now - other.Opened < moment
+                    : calls > 0 && !other.IsLoud && now - other.FirstRequest < moment;
+                if (isAbout)
+                    continue;
+                var its = calls > 0 ? (true, lastRequest) : (false, lastCall);
+                if (idlest == null || its.CompareTo(key) < 0)
+                    (idlest, key) = (other, its);
+            }
+        }
+
+        return idlest;
+    }
+
+    /// <summary>The connections not signed in that the address holds.</summary>
+    private long Unsigned(AddressConnections ofAddress) => Unsigned(ofAddress.Address);
+
+    /// <summary>
+    /// Of the connections, one that has not sent the preface first, then the one that has gone longest without beginning a
+    /// request, and then without a call.
+    /// </summary>
+    private static HeldConnection? Stalest(IEnumerable<HeldConnection> connections)
+    {
+        HeldConnection? stalest = null;
+        foreach (var other in connections)
+        {
+            if (!other.IsClosing && (stalest == null || (other.HasPreface, other.LastRequest, other.LastCall)
+                    .CompareTo((stalest.HasPreface, stalest.LastRequest, stalest.LastCall)) < 0))
+                stalest = other;
+        }
+
+        return stalest;
+    }
+}
