@@ -72,7 +72,20 @@ public sealed class HostileSignUpTests : ServerTest
         Assert.Equal(quiet.Mid, quiet.Home().UserInfo.Mid);
     }
 
-    private static IPAddress Home(int network, int address) => new([127, 8, (byte)network, (byte)address]);
+    [Fact]
+    public async Task SignUpsFromAnAddressEachOfOneNetworkLeaveTheRoomKeptToNewPlayersOfOthers()
+    {
+        // Each address is new, but the network has made the room kept: the rest of the flood may take only what is not kept.
+        var flood = await Task.WhenAll(Enumerable.Range(0, 40)
+            .Select(n => SignUpAsync(Server, new IPAddress([127, 30, (byte)(n / 200), (byte)(1 + n % 200)]))));
+        Assert.Equal(InAMinute - Kept, flood.Count(answer => answer == ""));
+        Assert.Contains("Many new accounts", await SignUpAsync(Server, new IPAddress([127, 30, 9, 9])));
+        Assert.Equal("", await SignUpAsync(Server, new IPAddress([127, 31, 0, 1])));
+        Assert.Equal("", await SignUpAsync(Server, new IPAddress([127, 32, 0, 1])));
+    }
+
+    // A network of its own for each of the tests' sets of addresses.
+    private static IPAddress Home(int network, int address) => new([127, (byte)(8 + network), 0, (byte)address]);
 
     private static async Task<string> SignUpAsync(GameServer server, IPAddress from)
     {
