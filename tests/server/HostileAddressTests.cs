@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using Grpc.Net.Client;
@@ -181,6 +182,49 @@ public sealed class HostileAddressTests : ServerTest
         }
     }
 
+    [Fact]
+    public async Task ReturningAndNewPlayersSignInWhileFreshAddressesEachCallOnceAndLeaveTheirConnectionOpen()
+    {
+        var me = await Join();
+        var returning = new List<string>();
+        for (var i = 0; i < 10; i++)
+            returning.Add((await Server.CreatePlayerAsync()).Uid);
+        var leftOpen = new ConcurrentBag<Socket>();
+        var made = 0;
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var flood = Task.WhenAll(Enumerable.Range(0, 2).Select(_ => Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                var n = Interlocked.Increment(ref made);
+                await IsAnsweredAsync(new IPAddress([127, 24, (byte)(n / 250), (byte)(n % 250 + 1)]), leftOpen);
+            }
+        })));
+        try
+        {
+            // Each of the flood's connections is idle once answered, and none signs a player in: those go to make room, and
+            // not the connection that a player has just opened to sign in or up on.
+            await Task.Delay(300);
+            for (var i = 0; i < returning.Count; i++)
+            {
+                using var channel = From(new IPAddress([127, 25, 0, (byte)(i + 1)]));
+                Assert.NotNull(new TestPlayer(channel) { Uid = returning[i] }.SignIn().Mid);
+                using var newcomer = From(new IPAddress([127, 26, 0, (byte)(i + 1)]));
+                Assert.NotEmpty(new TestPlayer(newcomer).Auth.SignUp(new() { DeviceId = "device" }).Uid);
+                Assert.NotNull(me.Home().UseItem);
+            }
+
+            Assert.True(made > MostConnections * 4, $"The flood made {made} connections.");
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await flood;
+            foreach (var socket in leftOpen)
+                socket.Dispose();
+        }
+    }
+
     /// <summary>A connection from the address that has sent the protocol's preface and its settings, and no request.</summary>
     private async Task<Socket> SpeakAsync(IPAddress from)
     {
@@ -216,11 +260,15 @@ public sealed class HostileAddressTests : ServerTest
 
     /// <summary>
     /// Whether a call without a token on a new connection from the address is answered whole: its trailers come within a few
-    /// seconds, and the connection is not cut before them.
+    /// seconds, and the connection is not cut before them. The connection is closed then, or left open in
+    /// <paramref name="leftOpen"/>.
     /// </summary>
-    private async Task<bool> IsAnsweredAsync(IPAddress from)
+    private async Task<bool> IsAnsweredAsync(IPAddress from, ConcurrentBag<Socket>? leftOpen = null)
     {
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        leftOpen?.Add(socket);
+        using var closed = leftOpen == null ? socket : null;
+
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(5));
         var header = new byte[9];
         try

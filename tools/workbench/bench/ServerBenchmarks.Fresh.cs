@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using App.Proto;
 using Google.Protobuf;
+using Grpc.Core;
 using static TestContent.Http2Frames;
 
 namespace Workbench;
@@ -35,7 +36,8 @@ internal static partial class ServerBenchmarks
                 : $"server, sign-ups from addresses each used once, left open";
             bench.Report($"{name}: returning players' failed sign-ins over a new connection (of {ReturningSignIns})",
                 result.FailedSignIns, 1, "");
-            bench.Report($"{name}: new players' failed sign-ups (of {NewSignUps})", result.FailedSignUps, 0, "");
+            bench.Report($"{name}: new players' failed sign-ups (of {NewSignUps}; refused as too many {result.RefusedSignUps})",
+                result.FailedSignUps, 0, "");
             bench.Report($"{name}: a quiet player's lost calls (of {result.Quiet})", result.QuietLost, 0, "");
             Console.WriteLine($"  the flood: {result.Made:N0} connections from as many addresses; the slowest returning sign-in "
                 + $"{result.Slowest:0} ms");
@@ -46,7 +48,7 @@ internal static partial class ServerBenchmarks
         bench.Report($"{flood}: a sign-in over a new connection, on average (alone {Mean(turns.Alone):0} ms)",
             Mean(turns.Flooded), 200, "ms");
         bench.Report($"{flood}: the slowest of {TurnSignIns}", turns.Flooded.Max(), 1000, "ms");
-        bench.Report($"{flood}: failed sign-ins and sign-ups over a new connection", turns.Failed, 0, "");
+        bench.Report($"{flood}: failed sign-ins over a new connection (of {TurnSignIns})", turns.Failed, 0, "");
         bench.Report($"{flood}: quiet writes ({Median(turns.Writes):0.00} ms, alone {Median(turns.WritesAlone):0.00} ms)",
             Median(turns.Writes) / Median(turns.WritesAlone), 2, "x");
         Console.WriteLine($"  the flood: {turns.PerSecond:N0} sign-ins a second");
@@ -58,8 +60,8 @@ internal static partial class ServerBenchmarks
     /// closed. Meanwhile a player signed in before calls every few seconds, returning players sign in over new connections,
     /// and new players sign up.
     /// </summary>
-    private static async Task<(int FailedSignIns, int FailedSignUps, int Quiet, int QuietLost, int Made, double Slowest)>
-        FreshAsync(bool held)
+    private static async Task<(int FailedSignIns, int FailedSignUps, int RefusedSignUps, int Quiet, int QuietLost, int Made,
+        double Slowest)> FreshAsync(bool held)
     {
         await using var server = await ServerProcess.StartAsync(1 + ReturningSignIns);
         using var channel = ChannelFrom(server.Address, new IPAddress([127, 12, 0, 1]));
@@ -93,7 +95,7 @@ internal static partial class ServerBenchmarks
             }
         });
 
-        var (failedSignIns, failedSignUps, slowest) = (0, 0, 0.0);
+        var (failedSignIns, failedSignUps, refusedSignUps, slowest) = (0, 0, 0, 0.0);
         for (var i = 0; i < ReturningSignIns; i++)
         {
             await Task.Delay(FreshLength / ReturningSignIns);
@@ -104,17 +106,23 @@ internal static partial class ServerBenchmarks
             if (i % (ReturningSignIns / NewSignUps) == 0)
             {
                 using var newcomer = ChannelFrom(server.Address, new IPAddress([127, 14, 0, (byte)(i + 1)]));
-                var signUp = await TimeAsync(() => new Auth.AuthClient(newcomer)
-                    .SignUpAsync(new() { DeviceId = "bench" }, deadline: DateTime.UtcNow + QuietDeadline).ResponseAsync,
-                    new Random(i), 1);
-                failedSignUps += signUp.Failed ? 1 : 0;
+                try
+                {
+                    await new Auth.AuthClient(newcomer)
+                        .SignUpAsync(new() { DeviceId = "bench" }, deadline: DateTime.UtcNow + QuietDeadline);
+                }
+                catch (RpcException e)
+                {
+                    failedSignUps++;
+                    refusedSignUps += e.Status.Detail.Contains(Server.SignUps.TooMany, StringComparison.Ordinal) ? 1 : 0;
+                }
             }
         }
 
         await quietly;
         await stop.CancelAsync();
         await Task.WhenAll(flood);
-        return (failedSignIns, failedSignUps, quiet, lost, made, slowest);
+        return (failedSignIns, failedSignUps, refusedSignUps, quiet, lost, made, slowest);
     }
 
     /// <summary>
@@ -228,7 +236,9 @@ internal static partial class ServerBenchmarks
             var auth = new Auth.AuthClient(channels[lane % ManyAddresses]);
             var signIn = new SignInRequest
             {
-                Uid = server.Uids[1 + lane % ManyAddresses], DeviceId = "flood", SignInType = SignInType.Types.Enum.Guest,
+                Uid = server.Uids[1 + lane % ManyAddresses],
+                DeviceId = "flood",
+                SignInType = SignInType.Types.Enum.Guest,
             };
             while (!stop.IsCancellationRequested)
             {
