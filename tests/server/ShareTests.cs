@@ -61,6 +61,32 @@ public sealed class ShareTests
     }
 
     [Fact]
+    public async Task WhereNewcomersGoFirstAPartyThatHadNoneWaitingIsNextAndOneWithManyHasATurnARound()
+    {
+        var share = new Share<string>(1, newcomersFirst: true);
+        var held = share.TryTake("player")!;
+        var flood = Enumerable.Range(0, 3).Select(_ => share.TakeAsync("flood")).ToList();
+        var other = share.TakeAsync("other");
+        held.Dispose();
+        Assert.True(flood[0].IsCompletedSuccessfully);
+
+        // The flood's line came first, but once served it goes behind the other line, and behind a newcomer's.
+        var newcomer = share.TakeAsync("newcomer");
+        (await flood[0]).Dispose();
+        Assert.True(other.IsCompletedSuccessfully);
+        (await other).Dispose();
+        Assert.True(newcomer.IsCompletedSuccessfully);
+        var late = share.TakeAsync("late");
+        (await newcomer).Dispose();
+        Assert.True(late.IsCompletedSuccessfully);
+        Assert.False(flood[1].IsCompleted);
+        (await late).Dispose();
+        (await flood[1]).Dispose();
+        (await flood[2]).Dispose();
+        Assert.Equal(0, share.Taken);
+    }
+
+    [Fact]
     public async Task APartyAtItsMostWaitsWithoutHoldingUpTheOthers()
     {
         var share = new Share<string>(4, mostEach: 2);

@@ -5,8 +5,9 @@ namespace Server;
 /// kind. A party may hold at most <see cref="MostEach"/>; the last <see cref="Kept"/> of the pool goes only to a party that
 /// would hold no more than <see cref="Little"/> with it, so that those who hold much never take the room of those who hold
 /// little; and when room comes free, of the parties waiting the one that holds least goes next, the oldest waiter of a party
-/// first, and parties that hold as much take turns, a party just served going behind the others. A pool that makes room by
-/// taking back asks <see cref="Heaviest"/> whose to take.
+/// first, and parties that hold as much take turns, a party just served going behind the others; in a share whose
+/// <see cref="NewcomersFirst"/>, a party that had none waiting goes before those that have had a turn, so that it waits for
+/// none of theirs. A pool that makes room by taking back asks <see cref="Heaviest"/> whose to take.
 /// </summary>
 /// <remarks>Safe from any thread. A waiter that is cancelled leaves its line and takes nothing.</remarks>
 public sealed class Share<TParty>
@@ -23,11 +24,15 @@ public sealed class Share<TParty>
     private long waiting;
     private long order;
 
+    // Where newcomers go first, the order of their first waiters: before every other, and in the order they came.
+    private long newcomers = long.MinValue;
+
     /// <param name="size">What the pool holds in all.</param>
     /// <param name="mostEach">What one party may hold at once.</param>
     /// <param name="kept">Of <paramref name="size"/>, the room kept for those who hold little.</param>
     /// <param name="little">What a party may hold and still be given the kept room.</param>
-    public Share(long size, long mostEach = long.MaxValue, long kept = 0, long little = 0)
+    /// <param name="newcomersFirst">Whether a party that had none waiting goes before those that have had a turn.</param>
+    public Share(long size, long mostEach = long.MaxValue, long kept = 0, long little = 0, bool newcomersFirst = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(size);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(mostEach);
@@ -38,6 +43,7 @@ public sealed class Share<TParty>
         MostEach = mostEach;
         Kept = kept;
         Little = little;
+        NewcomersFirst = newcomersFirst;
     }
 
     public long Size { get; }
@@ -47,6 +53,13 @@ public sealed class Share<TParty>
     public long Kept { get; }
 
     public long Little { get; }
+
+    /// <summary>
+    /// Whether a party that had none waiting goes before those that have had a turn: where a party's waiters are the calls of
+    /// someone who waits for each answer, as a player does, and a party that keeps many waiting at once is rare but for a flood.
+    /// A stream of newcomers that outruns the pool keeps the others waiting.
+    /// </summary>
+    public bool NewcomersFirst { get; }
 
     /// <summary>What all parties hold together.</summary>
     public long Taken
@@ -141,8 +154,8 @@ public sealed class Share<TParty>
                 lines[party] = line = [];
             else
                 turns.Remove(TurnOf(party, line));
+            waiter.Order = NewcomersFirst && line.Count == 0 ? newcomers++ : order++;
             waiter.Node = line.AddLast(waiter);
-            waiter.Order = order++;
             waiting++;
             turns.Add(TurnOf(party, line));
             Serve();

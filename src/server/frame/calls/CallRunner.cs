@@ -24,8 +24,8 @@ namespace Server;
 /// </para>
 /// <para>
 /// Before that, an address's calls before play wait in a line of its own, and the lines take turns for the few places of the
-/// writer's queue (<see cref="BeforePlayAtOnce"/>): an address that keeps many waiting has one in each round, so that a sign-in
-/// waits for at most one of each address before it and not behind every sign-in of other addresses.
+/// writer's queue (<see cref="BeforePlayAtOnce"/>): a call from an address that had none waiting goes next, and an address that
+/// keeps many waiting has one in each round, so that a sign-in is not queued behind the sign-ins of other addresses.
 /// </para>
 /// </remarks>
 [Singleton]
@@ -49,7 +49,7 @@ public sealed class CallRunner : IDisposable
     /// </summary>
     internal const int BeforePlayAtOnce = 4;
 
-    private readonly Share<string> beforePlayTurns = new(BeforePlayAtOnce);
+    private readonly Share<string> beforePlayTurns = new(BeforePlayAtOnce, newcomersFirst: true);
 
     private readonly object gate = new();
     private readonly Queue<Action> playing = new(), beforePlay = new();
