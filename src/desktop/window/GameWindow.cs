@@ -213,9 +213,31 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
 
     void IDesktopShell.StopTextInput() => SDL_StopTextInput(window);
 
-    private static SDL_Window* Create(SDL_WindowFlags flags) => SDL_CreateWindow(Application.ProductName, ShortSide, LongSide,
-        flags | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
-            | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+    // Made at the size that it is shown at: a window shrunk to fit a small screen while it was still hidden had the software
+    // rasteriser copy a box of the size it was made at to the screen, and X ended the program for it (BadValue).
+    private static SDL_Window* Create(SDL_WindowFlags flags)
+    {
+        var size = FittedSize(SDL_GetPrimaryDisplay(), ScreenOrientation.Portrait);
+        return SDL_CreateWindow(Application.ProductName, (int)size.X, (int)size.Y,
+            flags | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+                | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+    }
+
+    /// <summary>The phone's shape, as large as the display's scale asks, within a share of what the desktop leaves free.</summary>
+    private static Vector2 FittedSize(SDL_DisplayID display, ScreenOrientation orientation)
+    {
+        var size = orientation == ScreenOrientation.Portrait
+            ? new Vector2(ShortSide, LongSide)
+            : new Vector2(LongSide, ShortSide);
+        size *= MathF.Max(1, SDL_GetDisplayContentScale(display));
+        SDL_Rect desktop;
+        if (SDL_GetDisplayUsableBounds(display, &desktop))
+        {
+            size *= MathF.Min(1, DesktopShare * MathF.Min(desktop.w / size.X, desktop.h / size.Y));
+        }
+
+        return new Vector2(MathF.Floor(size.X), MathF.Floor(size.Y));
+    }
 
     private static void SetPaused(bool paused)
     {
@@ -263,16 +285,7 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
     private void Turn(ScreenOrientation orientation)
     {
         var display = SDL_GetDisplayForWindow(window);
-        var size = orientation == ScreenOrientation.Portrait
-            ? new Vector2(ShortSide, LongSide)
-            : new Vector2(LongSide, ShortSide);
-        size *= MathF.Max(1, SDL_GetDisplayContentScale(display));
-        SDL_Rect desktop;
-        if (SDL_GetDisplayUsableBounds(display, &desktop))
-        {
-            size *= MathF.Min(1, DesktopShare * MathF.Min(desktop.w / size.X, desktop.h / size.Y));
-        }
-
+        var size = FittedSize(display, orientation);
         var centred = (int)(SDL_WINDOWPOS_CENTERED_MASK | (uint)display);
         SDL_RestoreWindow(window);
         SDL_SetWindowAspectRatio(window, 0, 0);
