@@ -104,7 +104,9 @@ public sealed partial class ZurEderJourneys
         game.Wait("ZurEderStartingLayer").Run(0.5).Shot("back-on-the-road");
         game.WaitGone("ZurEderStartingLayer").WaitText("Oh no!").Run(0.6).Shot("failed");
         Assert.False(game.Sees("ZurEderContinueLayer"));
-        game.WaitReady("btnNext").Run(1).Shot("result").Tap("btnNext").WaitScene("Home");
+        game.WaitReady("btnNext").Run(1).Shot("result");
+        Assert.Matches("^The [0-9]+ coins you picked up stay on the track", game.TextOf("lblCoinsLeft"));
+        game.Tap("btnNext").WaitScene("Home");
 
         game.Tap("btnStart").WaitScene("ZurEder").Do("ride 10.5");
         Assert.InRange(int.Parse(Assert.Single(game.Ask("crash"))), 8, 10);

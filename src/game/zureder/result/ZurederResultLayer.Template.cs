@@ -10,6 +10,7 @@ public sealed partial class ZurederResultLayer
     private WidgetHeaderCoinAmount widgetHeaderCoinAmount = null!;
     private ExTmpText sprClear = null!;
     private ExTmpText sprFail = null!;
+    private ExTmpText lblCoinsLeft = null!;
     private GameObject widReward = null!;
     private WidgetCollectedRewards widCollectedRewards = null!;
     private ExRawImage sprAvatar = null!;
@@ -49,6 +50,7 @@ public sealed partial class ZurederResultLayer
             Panel(Theme.Window, Column(Gap.Normal,
                 sprClear = Label(Theme.Title, "zureder.result.clear.title"),
                 sprFail = Label(Theme.Title, "zureder.result.fail.title"),
+                lblCoinsLeft = Label(Theme.Body).Width(520),
                 Row(Gap.Wide,
                     Rider(Portrait(out sprAvatar, 120), out widExp_Me, out lblExpMe, out widLevelup_Me),
                     Rider((sprBrumbit = Widget<BrumbitThumbView>()).GameObject.Size(156, 156),

@@ -23,6 +23,17 @@ public sealed partial class ZurederResultLayer : AbstractSubLayer
         widFailed.SetActive(!data.isCleared);
         sprFail.ToggleActive(!data.isCleared);
 
+        // Only a ride that reaches the goal keeps its coins; a failed one says so, with what it picked up.
+        lblCoinsLeft.ToggleActive(!data.isCleared);
+        lblCoinsLeft.SetTextId(
+            data.CoinsCollected switch
+            {
+                0 => "zureder.result.fail.nocoins",
+                1 => "zureder.result.fail.coin",
+                _ => "zureder.result.fail.coins",
+            },
+            data.CoinsCollected);
+
         var hasRewards = data is { isCleared: true, collectedItems.Count: > 0 };
         widReward.SetActive(hasRewards);
         if (hasRewards)
