@@ -12,6 +12,8 @@ internal static class Program
           monkey [--seed N] [--steps N] [--faults RATE] [--data DIR] [--newcomer]   play at random from a new player's home,
                               or from the title of a device that has never signed in; RATE of calls are lost; the
                               folders are kept in DIR
+          stages [ZONE] [SEEDS] [LATE_MS] [STAGE]   how many tries each stage of the zone (or that one) takes so many
+                              newcomers who move so late (250 ms)
         """;
 
     private static int Main(string[] args)
@@ -23,6 +25,7 @@ internal static class Program
                 ["drive", .. var rest] => DriveSession.Run(LaunchOptions.Parse(rest)),
                 ["gallery", .. var names] => Gallery.Draw(names),
                 ["bench", .. var names] => Bench.Run(names),
+                ["stages", .. var rest] => StageTries.Run(rest),
                 ["monkey", .. var rest] => MonkeyRun.Run(
                     LaunchOptions.Parse([.. rest.Where(arg => arg != "--newcomer")]), rest.Contains("--newcomer")),
                 _ => throw new LaunchException(Usage),

@@ -5,7 +5,7 @@ using Desktop;
 
 namespace Workbench;
 
-internal static class RiderCommands
+internal static partial class RiderCommands
 {
     private const int FramesBetweenLooks = 2;
 

@@ -3,29 +3,36 @@ using Engine.Physics;
 
 namespace Workbench;
 
-/// <summary>What the scripted rider sees of the track ahead.</summary>
+/// <summary>What a rider sees of the track, between two places along it.</summary>
 internal sealed class TrackView
 {
-    private const float Reach = 24;
     private const float HarmWorth = -20;
 
     private readonly List<(int Lane, float X)> tiles = [];
     private Dictionary<Collider2D, float> lastSeenAt = [];
     private float lastLook;
+    private float seenTo = float.MaxValue;
 
     public List<Sighting> Sightings { get; } = [];
 
-    public bool HasTile(int lane, float x) => tiles.Exists(tile => tile.Lane == lane && MathF.Abs(tile.X - x) <= 0.51f);
+    /// <summary>Beyond the edge of a view, the ground is taken to go on and no ledge to be there.</summary>
+    /// <param name="reach">How far from a tile's middle it still bears the rider.</param>
+    public bool HasTile(int lane, float x, float reach = 0.51f) => x > seenTo
+        ? lane == 0
+        : tiles.Exists(tile => tile.Lane == lane && MathF.Abs(tile.X - x) <= reach);
 
-    public void Look(float fromX)
+    /// <summary>Sees what stands between the two places.</summary>
+    /// <param name="isEdge">Whether what lies past <paramref name="toX"/> is out of sight, or only out of interest.</param>
+    public void Look(float fromX, float toX, bool isEdge = false)
     {
         var seenAt = new Dictionary<Collider2D, float>();
+        seenTo = isEdge ? toX : float.MaxValue;
         tiles.Clear();
         Sightings.Clear();
         foreach (var actor in EngineObject.FindObjectsByType<Actor>())
         {
             var x = actor.Transform.Position.X;
-            if (x < fromX - 2 || x > fromX + Reach)
+            if (x < fromX || x > toX)
             {
                 continue;
             }
