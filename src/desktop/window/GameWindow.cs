@@ -223,7 +223,9 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
                 | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
     }
 
-    /// <summary>The phone's shape, as large as the display's scale asks, within a share of what the desktop leaves free.</summary>
+    /// <summary>
+    /// The phone's shape, as large as the display's scale asks, within a share of what the desktop leaves free.
+    /// </summary>
     private static Vector2 FittedSize(SDL_DisplayID display, ScreenOrientation orientation)
     {
         var size = orientation == ScreenOrientation.Portrait

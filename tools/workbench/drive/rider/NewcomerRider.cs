@@ -5,9 +5,9 @@ namespace Workbench;
 
 /// <summary>
 /// Plays a run as a newcomer does: it sees only what the run's view shows, means each move for a moment near the middle of
-/// the stretch of track over which the move serves, and makes it a quarter of a second (or as late as it is told) after it meant to, by a tap or a
-/// swipe, one move at a time. It jumps and drops; it does not boost. Its dice set how late each move comes and where in
-/// its stretch it is meant, so that one try differs from the next as a player's do.
+/// the stretch of track over which the move serves, and makes it a quarter of a second (or as late as it is told) after it
+/// meant to, by a tap or a swipe, one move at a time. It jumps and drops; it does not boost. Its dice set how late each move
+/// comes and where in its stretch it is meant, so that one try differs from the next as a player's do.
 /// </summary>
 internal sealed class NewcomerRider(PlayerEntity player, Random dice, float lateSeconds = NewcomerRider.LateSeconds)
 {

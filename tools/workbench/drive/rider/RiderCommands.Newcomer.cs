@@ -34,7 +34,8 @@ internal static partial class RiderCommands
             ? null : "the run has not started");
         if (GameManager.Instance!.IsTutorialMode)
         {
-            foreach (var line in (string[])["wait \"1 / 3\"", "key up", "wait \"2 / 3\"", "key down", "wait \"3 / 3\"", "key right"])
+            string[] guide = ["wait \"1 / 3\"", "key up", "wait \"2 / 3\"", "key down", "wait \"3 / 3\"", "key right"];
+            foreach (var line in guide)
             {
                 driver.Obey(line);
             }
@@ -68,7 +69,8 @@ internal static partial class RiderCommands
         return (false, $"still riding after {LongestTrySeconds} s");
     }
 
-    private static string Moves(NewcomerRider rider, int bumps) => $"{rider.Moves} moves ({rider.Leaps} over pits), {bumps} bumps";
+    private static string Moves(NewcomerRider rider, int bumps) =>
+        $"{rider.Moves} moves ({rider.Leaps} over pits), {bumps} bumps";
 
     private static float Progress(GameManager game, PlayerEntity player) =>
         game.GameProgress.GetDistanceFromStart(player.Transform.Position.X)

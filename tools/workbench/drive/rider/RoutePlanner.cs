@@ -117,7 +117,8 @@ internal sealed class RoutePlanner(PlayerEntity player, bool seesOnlyTheView = f
         else if (GameManager.Instance?.CameraController?.GetComponent<Camera>() is { } camera)
         {
             // What stands half on screen is seen.
-            var (middle, half) = (camera.Transform.Position.X, camera.OrthographicSize * ZurEderAspectRatioHandler.GetEffectiveAspect(camera));
+            var middle = camera.Transform.Position.X;
+            var half = camera.OrthographicSize * ZurEderAspectRatioHandler.GetEffectiveAspect(camera);
             view.Look(middle - half - 0.5f, middle + half + 0.5f, isEdge: true);
         }
     }
