@@ -90,16 +90,12 @@ public sealed class HomeArrivals(
     public async Task<bool> CheckAndShowZurederOpenAsync()
     {
         if (!TakeStep(TutorialStepType.TutorialStepZurederOpen)
-            || await layerHandler.AddFirstAsync<ZurEderOpenLayer>(
-                LayerType.Front, SubLayerType.ZurEderOpenLayer, disposable) is not { } layer)
+            || !await ShowFeatureOpenAsync<ZurEderOpenLayer>(SubLayerType.ZurEderOpenLayer,
+                EventLogKey.TutoZurederOpenView, myHomeMenu.GetZurederButtonForTutorial()))
         {
             return false;
         }
 
-        LogEvent(EventLogKey.TutoZurederOpenView);
-        var closed = layer.OnCloseAsObservable().FirstOrDefaultAsync(cancellationToken: token);
-        layer.Setup(disposable, myHomeMenu.GetZurederButtonForTutorial(), HighlightHoleData.DefaultPadding);
-        await closed;
         await ShowTailorNpcAndZurederFocusAsync();
         await home.WaitForZurEderLobbyCloseAsync();
         return true;
@@ -259,14 +255,23 @@ public sealed class HomeArrivals(
             return false;
         }
 
-        var layer = await layerHandler.AddFirstAsync<TutorialChallengeOpenLayer>(
-            LayerType.Front, SubLayerType.TutorialChallengeOpenLayer, disposable);
-        if (layer is null)
+        return await ShowFeatureOpenAsync<TutorialChallengeOpenLayer>(SubLayerType.TutorialChallengeOpenLayer,
+            EventLogKey.EvnetChallengeOpenView, myHomeMenu.GetTutorialMissionButtonForTutorial());
+    }
+
+    /// <summary>
+    /// Opens a feature's "now open" page with its button lit through it, logs that it was seen and waits until the player
+    /// closes it; false when the page did not open (one is open already).
+    /// </summary>
+    private async Task<bool> ShowFeatureOpenAsync<TLayer>(SubLayerType type, EventLogKey seen, RectTransform button)
+        where TLayer : FeatureOpenLayerBase
+    {
+        if (await layerHandler.AddFirstAsync<TLayer>(LayerType.Front, type, disposable) is not { } layer)
             return false;
 
-        LogEvent(EventLogKey.EvnetChallengeOpenView);
+        LogEvent(seen);
         var closed = layer.OnCloseAsObservable().FirstOrDefaultAsync(cancellationToken: token);
-        layer.Setup(disposable, myHomeMenu.GetTutorialMissionButtonForTutorial(), HighlightHoleData.DefaultPadding);
+        layer.Setup(disposable, button, HighlightHoleData.DefaultPadding);
         await closed;
         return true;
     }

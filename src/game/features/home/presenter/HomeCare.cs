@@ -79,14 +79,9 @@ public sealed class HomeCare(
         await CareForAsync(brumbit, async unblockInput =>
         {
             var (success, profile, rewards, alreadyHarvestable, levelUpEp) = await room.PetAsync(brumbit.BrumbitSeq);
-            Token.ThrowIfCancellationRequested();
-            if (!success)
-            {
-                layerHandler.OpenToast("Failed to pet brumbit");
+            if (!Answered(success, profile, "Failed to pet brumbit", out var levelUp))
                 return;
-            }
 
-            var levelUp = UpdateProfileAndCaptureLevelUp(profile);
             levelUp?.levelUpEp = levelUpEp;
             if (alreadyHarvestable)
                 layerHandler.OpenToast("Already harvestable!");
@@ -115,6 +110,24 @@ public sealed class HomeCare(
         }
     }
 
+    /// <summary>
+    /// Whether the care's call was answered; if so the profile it carries is stored and <paramref name="levelUp"/> is the
+    /// level-up that it brought, if any, and if not the failure is toasted.
+    /// </summary>
+    private bool Answered(bool success, UserProfileData? profile, string failure, out LevelUpResult? levelUp)
+    {
+        Token.ThrowIfCancellationRequested();
+        levelUp = null;
+        if (!success)
+        {
+            layerHandler.OpenToast(failure);
+            return false;
+        }
+
+        levelUp = UpdateProfileAndCaptureLevelUp(profile);
+        return true;
+    }
+
     private LevelUpResult? UpdateProfileAndCaptureLevelUp(UserProfileData? profile) =>
         profile == null ? null : rewardScreens.CaptureLevelUp(() => myHomeModel.UpdateUserProfileData(profile));
 
@@ -141,14 +154,9 @@ public sealed class HomeCare(
         CareForAsync(brumbit, async unblockInput =>
         {
             var (success, profile, rewards) = await room.HarvestAsync(brumbit.BrumbitSeq, selectedBoltId);
-            Token.ThrowIfCancellationRequested();
-            if (!success)
-            {
-                layerHandler.OpenToast("Failed to harvest brumbit");
+            if (!Answered(success, profile, "Failed to harvest brumbit", out var levelUp))
                 return;
-            }
 
-            var levelUp = UpdateProfileAndCaptureLevelUp(profile);
             if (rewards is not [var bolts, ..])
             {
                 await PlayBrumbitCareAnimAsync(brumbit, Token);
