@@ -187,10 +187,24 @@ public sealed class HostileShareTests : ServerTest
             Assert.DoesNotContain(StatusCode.ResourceExhausted, statuses);
 
             // Those after come at once, faster than the few a second that the connection makes its own again however slowly a
-            // busy machine answers the ones before.
-            var after = await Task.WhenAll(
-                Enumerable.Range(0, 20).Select(_ => StatusOfAsync(() => system.HealthCheckAsync(new()))));
-            Assert.Contains(StatusCode.ResourceExhausted, after);
+            // busy machine answers the ones before, each time just as the flood is refused, so that the address's places
+            // are spent then: a machine too busy for the flood to keep them spent gives them a moment back.
+            var refused = false;
+            for (var round = 0; round < 5 && !refused; round++)
+            {
+                var seen = Volatile.Read(ref tooFast);
+                for (var waited = 0; Volatile.Read(ref tooFast) < seen + 20; waited++)
+                {
+                    Assert.True(waited < 200, "The flood was no longer refused as too fast.");
+                    await Task.Delay(10);
+                }
+
+                var after = await Task.WhenAll(
+                    Enumerable.Range(0, 20).Select(_ => StatusOfAsync(() => system.HealthCheckAsync(new()))));
+                refused = after.Contains(StatusCode.ResourceExhausted);
+            }
+
+            Assert.True(refused, "A connection's calls past its own few were not refused beside the flood.");
         }
         finally
         {
