@@ -26,12 +26,11 @@ public sealed class HostilePictureRoomTests : ServerTest
         var (room, other) = (Room(noisyRows: 60), Room(noisyRows: 0));
         var url = Presign(me, Kind.InteriorBookmarkThumb, 1)[0];
 
-        // Eight at once, as a client that sends one address again and again: one decode, and each answered as it was, but for
-        // those past the account's uploads under way, which are asked to come again.
+        // Four at once, as many as an account may have under way, as a client that sends one address again and again: one
+        // decode, and each answered as it was. (Those past them wait for a turn; HostileFilePlaceTests holds what they get.)
         var decoded = await Decoded();
-        var statuses = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Put(url, room)));
-        Assert.All(statuses, status => Assert.Contains(status, new[] { HttpStatusCode.OK, HttpStatusCode.TooManyRequests }));
-        Assert.Contains(HttpStatusCode.OK, statuses);
+        var statuses = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Put(url, room)));
+        Assert.All(statuses, status => Assert.Equal(HttpStatusCode.OK, status));
         Assert.Equal(HttpStatusCode.OK, await Put(url, room));
         Assert.Equal(HttpStatusCode.Conflict, await Put(url, other));
         Assert.Equal(decoded + 1, await Decoded());
