@@ -191,7 +191,7 @@ internal static class RasterAtlas
         private SKImage Upload()
         {
             var pixels = surface.Snapshot();
-            if (context == null || pixels.ToTextureImage(context, false, true) is not { } texture)
+            if (context == null || pixels.ToTextureImage(context, false, false) is not { } texture)
                 return pixels;
             pixels.Dispose();
             return texture;
