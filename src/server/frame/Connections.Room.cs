@@ -5,7 +5,11 @@ namespace Server;
 /// <summary>The room that a connection past the limit of all makes, and whose connection it closes.</summary>
 internal sealed partial class Connections
 {
-    /// <summary>Notes that the address lost a connection for room, as long as a new one of its counts as made again.</summary>
+    /// <summary>
+    /// Notes that the address lost a connection for room, closed or refused as it came, as long as a new one of its counts as
+    /// made again: a flood whose addresses all came at once has so made its own again when it comes back, and a new player's
+    /// address has not.
+    /// </summary>
     private void Lost(IPAddress address, long now)
     {
         if (address == Unknown)

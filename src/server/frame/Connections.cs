@@ -212,7 +212,12 @@ internal sealed partial class Connections(ServerOptions options)
             {
                 making = Stalest();
                 if (making == null)
+                {
+                    // Refused as it comes, its address has lost one for room as much as one closed for it.
+                    Lost(connection.Address, now);
                     return false;
+                }
+
                 Lost(making.Address, now);
             }
 
