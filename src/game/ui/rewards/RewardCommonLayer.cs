@@ -13,7 +13,7 @@ public sealed class RewardCommonLayer : CelebrationLayerBase
 
     /// <summary>Completes when the presentation has played, not when the screen closes.</summary>
     /// <param name="userModel">Without one, an item's detail has no wish toggle.</param>
-    /// <param name="epReward">The energy that a level-up gave.</param>
+    /// <param name="epReward">The energy that a level-up gave; shown only above 0.</param>
     /// <param name="messageKey">Says what the items are for, in place of the header's own message.</param>
     public Task SetupAsync(
         RewardLayerType headerType, IEnumerable<UseItemData?>? items, ICollection<IDisposable> disposable, UserModel? userModel =
@@ -29,8 +29,9 @@ public sealed class RewardCommonLayer : CelebrationLayerBase
         };
         SetVariant(tone, icon, $"{key}.title", messageKey ?? $"{key}.message");
 
+        // A level-up that filled no energy (the tank was full already, or the update did not say) names none.
         var isLevelUp = headerType == RewardLayerType.LevelUp;
-        widEpReward.SetActive(isLevelUp);
+        widEpReward.SetActive(isLevelUp && epReward > 0);
         lblEpReward.SetTextId("reward.energy", epReward);
 
         // The banner has its full height from the start, though the tiles come after the intro.

@@ -41,17 +41,21 @@ public class SharedScreenTests : ScreenTest
             Assert.Equal(pointed, arrow.ActiveSelf);
         });
 
-    [Fact]
-    public void ARewardRisesForASecondPausesBeforeItsMessageAndShowsTheCoverLast() => Play(async stage =>
+    [Theory]
+    [InlineData(40, true)]
+    [InlineData(0, false)]
+    public void ALevelUpRisesForASecondPausesBeforeItsMessageAndShowsTheCoverLastNamingEnergyOnlyWhenItGaveSome(
+        long energy, bool named) => Play(async stage =>
     {
         var layer = await stage.OpenAsync<RewardCommonLayer>(SubLayerType.RewardCommonLayer);
         var start = Time.UnscaledTimeAsDouble;
-        var presenting = layer.SetupAsync(RewardLayerType.LevelUp, stage.Rewards(2), stage.Disposables, epReward: 0);
+        var presenting = layer.SetupAsync(RewardLayerType.LevelUp, stage.Rewards(2), stage.Disposables, epReward: energy);
         var message = stage.Find("widMessage")!.GetComponent<CanvasGroup>()!;
         var cover = layer.GetComponentsInChildren<ExButton>(includeInactive: true)
             .Single(button => button.Name == "btnCloseCover").GameObject;
         var list = layer.GetComponentsInChildren<CommonRewardItemList>(includeInactive: true).Single().GameObject;
-        Assert.True(stage.Find("widEpReward")!.GameObject.ActiveSelf);
+        Assert.Equal(named, layer.GetComponentsInChildren<RectTransform>(includeInactive: true)
+            .Single(node => node.Name == "widEpReward").GameObject.ActiveSelf);
 
         await Wait.Until(() => list.ActiveSelf);
         var introEnd = Time.UnscaledTimeAsDouble;
