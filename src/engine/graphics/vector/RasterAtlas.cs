@@ -127,31 +127,13 @@ internal static class RasterAtlas
     /// </summary>
     public sealed class Page(GRContext? context) : IDisposable
     {
-        // A page that no raster was written to for so long keeps its texture alone: the scene has drawn what it needs, and
-        // its copy in memory would only double what the page weighs. Writing to it again reads the texture back first.
-        private const int IdleFrames = 120;
-
+        private readonly SKSurface surface = NewSurface();
         private readonly List<Shelf> shelves = [];
-        private SKSurface? surface = NewSurface();
         private SKImage? snapshot;
-        private int writtenAt = Time.FrameCount;
-        private bool unreadable;
 
         public GRContext? Context => context;
 
-        public SKImage Image
-        {
-            get
-            {
-                snapshot ??= Upload();
-                if (surface != null && snapshot.IsTextureBacked && Time.FrameCount - writtenAt > IdleFrames)
-                {
-                    surface.Dispose();
-                    surface = null;
-                }
-                return snapshot;
-            }
-        }
+        public SKImage Image => snapshot ??= Upload();
 
         public (Shelf Shelf, SKRectI Area)? TryPlace(int width, int height)
         {
@@ -164,19 +146,18 @@ internal static class RasterAtlas
                 if (suits && (best == null || shelf.Height < best.Height) && shelf.Fits(width))
                     best = shelf;
             }
-            var bottom = shelves.Count == 0 ? 0 : shelves[^1].Top + shelves[^1].Height;
-            if ((best == null && (bottom + rounded > PageSize || width > PageSize)) || !HasPixels())
-                return null;
             if (best == null)
+            {
+                var bottom = shelves.Count == 0 ? 0 : shelves[^1].Top + shelves[^1].Height;
+                if (bottom + rounded > PageSize || width > PageSize)
+                    return null;
                 shelves.Add(best = new Shelf(bottom, rounded));
+            }
             return (best, SKRectI.Create(best.Take(width), best.Top, width, height));
         }
 
         public Slot Write(SKImage raster, (Shelf Shelf, SKRectI Area) placed)
         {
-            var surface = this.surface ?? throw new InvalidOperationException("A raster is written only where it was placed.");
-            writtenAt = Time.FrameCount;
-
             // Without other holders of the snapshot the surface is drawn on in place; draws already made read other areas.
             if (snapshot?.IsTextureBacked == true)
                 releasedTextures++;
@@ -203,7 +184,7 @@ internal static class RasterAtlas
         public void Dispose()
         {
             snapshot?.Dispose();
-            surface?.Dispose();
+            surface.Dispose();
         }
 
         private static SKSurface NewSurface()
@@ -213,32 +194,9 @@ internal static class RasterAtlas
             return surface;
         }
 
-        /// <summary>
-        /// Whether the page can be written to: its copy in memory is there, or is read back from its texture. A page whose
-        /// texture cannot be read back takes no more rasters, and those in it are drawn from the texture as before.
-        /// </summary>
-        private bool HasPixels()
-        {
-            if (surface != null)
-                return true;
-            if (unreadable || snapshot == null)
-                return false;
-            var restored = NewSurface();
-            using var pixels = restored.PeekPixels();
-            if (!snapshot.ReadPixels(pixels))
-            {
-                restored.Dispose();
-                unreadable = true;
-                Log.Warning("[RasterAtlas] A page could not be read back from the GPU; it takes no more rasters.");
-                return false;
-            }
-            surface = restored;
-            return true;
-        }
-
         private SKImage Upload()
         {
-            var pixels = surface!.Snapshot();
+            var pixels = surface.Snapshot();
             if (context == null || pixels.ToTextureImage(context, false, false) is not { } texture)
                 return pixels;
             pixels.Dispose();
