@@ -20,10 +20,6 @@ internal static class RasterAtlas
     private static readonly SKPaint copy = new() { BlendMode = SKBlendMode.Src };
     private static readonly List<Page> pages = [];
 
-    // The GPU's cache keeps a page's texture that was let go of for reuse, though no other texture is a page's size: several
-    // such pages a scene change wrote on would stay beside those drawn until the cache lets go of what is unused.
-    private static int releasedTextures;
-
     public static bool Fits(Vector2 size) => size.X <= LargestSide && size.Y <= LargestSide;
 
     /// <summary>Copies the raster into a page; null when every page is full.</summary>
@@ -159,8 +155,6 @@ internal static class RasterAtlas
         public Slot Write(SKImage raster, (Shelf Shelf, SKRectI Area) placed)
         {
             // Without other holders of the snapshot the surface is drawn on in place; draws already made read other areas.
-            if (snapshot?.IsTextureBacked == true)
-                releasedTextures++;
             snapshot?.Dispose();
             snapshot = null;
 
@@ -200,11 +194,6 @@ internal static class RasterAtlas
             if (context == null || pixels.ToTextureImage(context, false, false) is not { } texture)
                 return pixels;
             pixels.Dispose();
-
-            // The textures let go of since the last upload were drawn for the last time in frames already flushed.
-            if (releasedTextures > 0)
-                context.PurgeUnlockedResources((long)releasedTextures * PageSize * PageSize * 4, preferScratchResources: true);
-            releasedTextures = 0;
             return texture;
         }
     }
