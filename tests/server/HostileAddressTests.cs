@@ -183,6 +183,53 @@ public sealed class HostileAddressTests : ServerTest
     }
 
     [Fact]
+    public async Task NewPlayersSignUpWhileEverNewAddressesSendPartOfThePrefaceAndConnectAgainAtOnce()
+    {
+        var made = 0;
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        var flood = Task.WhenAll(Enumerable.Range(0, MostConnections * 2).Select(_ => Task.Run(async () =>
+        {
+            var port = new Uri(Server.Address).Port;
+            var buffer = new byte[256];
+            while (!stop.IsCancellationRequested)
+            {
+                var n = Interlocked.Increment(ref made);
+                using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                try
+                {
+                    socket.Bind(new IPEndPoint(new IPAddress([127, 27, (byte)(n / 250 % 250), (byte)(n % 250 + 1)]), 0));
+                    await socket.ConnectAsync(IPAddress.Loopback, port, stop.Token);
+                    await socket.SendAsync(PartOfPreface, stop.Token);
+                    while (await socket.ReceiveAsync(buffer, stop.Token) > 0)
+                    {
+                    }
+                }
+                catch (Exception e) when (e is SocketException or OperationCanceledException)
+                {
+                }
+            }
+        })));
+        try
+        {
+            // Every place is soon held by a connection a moment old: the oldest of those that never spoke goes.
+            await Task.Delay(500);
+            for (var i = 0; i < 10; i++)
+            {
+                using var newcomer = From(new IPAddress([127, 28, 0, (byte)(i + 1)]));
+                Assert.NotEmpty(new TestPlayer(newcomer).Auth.SignUp(new() { DeviceId = "device" }).Uid);
+                await Task.Delay(100);
+            }
+
+            Assert.True(made > MostConnections * 10, $"The flood made {made} connections.");
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await flood;
+        }
+    }
+
+    [Fact]
     public async Task ReturningAndNewPlayersSignInWhileFreshAddressesEachCallOnceAndLeaveTheirConnectionOpen()
     {
         var me = await Join();

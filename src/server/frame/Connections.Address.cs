@@ -94,7 +94,8 @@ internal sealed partial class Connections
     /// Waits for as many bytes as the protocol's preface and leaves them to be read; whether they are the preface, false also
     /// when the connection ends or <paramref name="cancel"/> comes first.
     /// </summary>
-    private static async Task<bool> ReadPrefaceAsync(PipeReader input, CancellationToken cancel)
+    /// <param name="connection">Marked once part of the preface has come and not the whole.</param>
+    private static async Task<bool> ReadPrefaceAsync(PipeReader input, HeldConnection connection, CancellationToken cancel)
     {
         try
         {
@@ -117,6 +118,7 @@ internal sealed partial class Connections
                     return false;
                 }
 
+                connection.HasPartOfPreface |= buffer.Length > 0;
                 input.AdvanceTo(buffer.Start, buffer.End);
             }
         }

@@ -37,13 +37,14 @@ internal sealed partial class Connections
 
     /// <summary>
     /// The oldest connection that an address made again soon after losing one for room, as a client that reconnects the
-    /// moment it is closed does, so that such a flood closes its own and not the connection that a new player has just opened.
+    /// moment it is closed does, so that such a flood closes its own and not the connection that a new player has just opened;
+    /// else the oldest that sent part of the preface and stopped (<see cref="Speechless"/>).
     /// Else, of the addresses that hold at least half as many connections not signed in as the one that holds the most
     /// (<see cref="Share{TParty}.Heaviest"/>), and then of any address, the connection that has never signed a player in and
     /// has gone longest without a call (<see cref="Idlest"/>), never one that is about to sign in. A flood spread over many
     /// addresses holds one or two at each, as a home of players does: there the count tells them apart no longer, and the
-    /// idle time does. When every connection is a signed-in player's, the one of theirs longest without a call; when none
-    /// may go, none, and the new connection is closed as it comes.
+    /// idle time does. When every connection is a signed-in player's, the one of theirs longest without a call;
+    /// when none may go, none, and the new connection is closed as it comes.
     /// </summary>
     private HeldConnection? Stalest()
     {
@@ -52,6 +53,12 @@ internal sealed partial class Connections
             if (!first.IsClosing)
                 return first;
         }
+
+        // One that has sent part of the preface and stopped is no client about to sign in: a flood that makes such connections
+        // again from ever-new addresses, faster than a moment, would otherwise hold every place and leave only a player's
+        // connection that has just been answered to close.
+        if (Speechless() is { } speechless)
+            return speechless;
 
         var now = Environment.TickCount64;
         var anyUnsigned = false;
@@ -66,6 +73,23 @@ internal sealed partial class Connections
 
         // Every connection is a signed-in player's, or about to be one: only then does a player's make room.
         return anyUnsigned ? null : Stalest(open.Values.SelectMany(ofAddress => ofAddress.Connections));
+    }
+
+    /// <summary>The oldest connection that has sent part of the preface and not the whole; null if none has.</summary>
+    private HeldConnection? Speechless()
+    {
+        HeldConnection? oldest = null;
+        foreach (var ofAddress in open.Values)
+        {
+            foreach (var other in ofAddress.Connections)
+            {
+                if (!other.IsClosing && other.Player == null && !other.HasPreface && other.HasPartOfPreface
+                    && (oldest == null || other.Opened < oldest.Opened))
+                    oldest = other;
+            }
+        }
+
+        return oldest;
     }
 
     /// <summary>

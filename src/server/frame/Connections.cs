@@ -119,7 +119,7 @@ internal sealed partial class Connections(ServerOptions options)
 
             // One past its address's limit makes room only once it has shown that it speaks the protocol, soon.
             using var past = entered.IsOver ? new CancellationTokenSource(PrefaceTimeout) : null;
-            var spoken = await ReadPrefaceAsync(connection.Transport.Input, past?.Token ?? CancellationToken.None);
+            var spoken = await ReadPrefaceAsync(connection.Transport.Input, entered, past?.Token ?? CancellationToken.None);
             var admitted = Admit(entered, spoken);
             while (admitted == null && !past!.IsCancellationRequested)
             {

@@ -45,6 +45,12 @@ internal sealed class HeldConnection(ConnectionContext connection, IPAddress add
     public bool HasPreface { get; set; }
 
     /// <summary>
+    /// Whether part of the preface came and then nothing more, as no client that speaks the protocol sends it: it sends the
+    /// preface whole as it connects.
+    /// </summary>
+    public bool HasPartOfPreface { get; set; }
+
+    /// <summary>
     /// Past its address's limit, waiting for its preface before it makes room: counted among the connections of all, not
     /// among its address's.
     /// </summary>
