@@ -30,11 +30,13 @@ internal static class BootedApp
     /// </summary>
     /// <param name="play">Runs on a thread of its own, which the engine takes over.</param>
     /// <param name="faults">Loses the server's calls as it says; none loses nothing.</param>
+    /// <param name="clock">The server's clock; none, the system's.</param>
     public static async Task AgainstServerAsync(
-        Action<HeadlessHost, IApplicationProvider, GameServer> play, CallFaults? faults = null)
+        Action<HeadlessHost, IApplicationProvider, GameServer> play, CallFaults? faults = null, TimeProvider? clock = null)
     {
         var folder = Directory.CreateTempSubdirectory("brumbit-app-");
-        await using (var server = await GameServer.StartAsync(new() { DataFolder = folder.FullName, Faults = faults }))
+        var options = new ServerOptions { DataFolder = folder.FullName, Faults = faults, Clock = clock ?? TimeProvider.System };
+        await using (var server = await GameServer.StartAsync(options))
         {
             await Task.Factory.StartNew(() =>
             {

@@ -122,8 +122,18 @@ public abstract class HomeModelBase(MasterHandler masterHandler, UserModel userM
             UpdateTargetCooldown(targetCooldown);
         }
 
+        var now = TimeUtility.GetCurrentUnixTimestampMillis();
         foreach (var petting in pettingInfos)
         {
+            // Still resting by the server's clock though its end has passed by ours: the server's clock is behind ours, and
+            // its time left counts from now. Else nothing would ever ask again, and the Brumbit would rest for good.
+            var restsBehindUs = petting is { canPetting: false, cooldownEndAt: > 0, remainingCooldownMillis: > 0 }
+                && petting.cooldownEndAt <= now;
+            if (restsBehindUs)
+            {
+                petting.SetCooldownState(false, now + petting.remainingCooldownMillis);
+            }
+
             FindPet(petting.brumbitSeq)?.PettingData = petting;
         }
 
