@@ -218,6 +218,7 @@ public sealed class GameServer : IAsyncDisposable
         app.Use(quiet);
         app.UseRateLimiter(pace);
         app.Use(app.Services.GetRequiredService<RequestGate>().CheckFrameAsync);
+        app.Use(connections.AnswerAsync);
         app.UseRateLimiter(places);
         app.UseRouting();
         app.MapGrpcService<RpcBinder>();

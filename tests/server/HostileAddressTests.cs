@@ -16,7 +16,10 @@ public sealed class HostileAddressTests : ServerTest
     private const int MostConnections = 24;
     private const int PerAddress = 8;
     private static readonly byte[] PartOfPreface = "PRI * HTTP/2.0\r\n"u8.ToArray();
-    private static readonly TimeSpan PrefaceTimeout = TimeSpan.FromMilliseconds(500);
+
+    // The server's default: what tells a player's new connection from a flood's is how long it has been open, and a machine
+    // that runs many tests at once delays a client's first request as a slow network does.
+    private static readonly TimeSpan PrefaceTimeout = TimeSpan.FromSeconds(1);
 
     protected override ServerOptions Configure(ServerOptions options) => options with
     {

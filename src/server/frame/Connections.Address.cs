@@ -54,7 +54,8 @@ internal sealed partial class Connections
             Count(connection);
         }
 
-        making?.Connection.Abort(new ConnectionAbortedException("Closed to make room for a new connection."));
+        if (making != null)
+            CloseForRoom(making);
         return true;
     }
 

@@ -1,4 +1,6 @@
 using System.Net;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Connections.Features;
 
 namespace Server;
 
@@ -75,6 +77,34 @@ internal sealed partial class Connections
         return anyUnsigned ? null : Stalest(open.Values.SelectMany(ofAddress => ofAddress.Connections));
     }
 
+    /// <summary>
+    /// Closes a connection that makes room, once it has been let go of. One whose call ended here a moment ago may still have
+    /// that answer's last frames to send, as they leave after the call has ended here: it is told to go and closes once they
+    /// have gone, and is cut if it has not within the time for a preface. Any other is cut at once.
+    /// </summary>
+    private void CloseForRoom(HeldConnection making)
+    {
+        var moment = (long)PrefaceTimeout.TotalMilliseconds / 4;
+        var justAnswered = Volatile.Read(ref making.Calls) == 0 && making.LastRequest != 0
+            && Environment.TickCount64 - making.LastCall < moment;
+        var cut = new ConnectionAbortedException("Closed to make room for a new connection.");
+        if (!justAnswered || making.Connection.Features.Get<IConnectionLifetimeNotificationFeature>() is not { } lifetime)
+        {
+            making.Connection.Abort(cut);
+            return;
+        }
+
+        lifetime.RequestClose();
+        var id = making.Connection.ConnectionId;
+        _ = Task.Delay(PrefaceTimeout).ContinueWith(
+            _ =>
+            {
+                if (held.TryGetValue(id, out var still) && still == making)
+                    making.Connection.Abort(cut);
+            },
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
     /// <summary>The oldest connection that has sent part of the preface and not the whole; null if none has.</summary>
     private HeldConnection? Speechless()
     {
@@ -93,16 +123,19 @@ internal sealed partial class Connections
     }
 
     /// <summary>
-    /// Of the addresses' connections that no player has signed in on, the one to close: one with no call open that has gone
-    /// longest without one (one that has begun no request counts from its opening), and then one with a call open that began
-    /// longest ago. Never one that is about to sign in: one opened a moment ago that has begun no request yet, or whose first
-    /// request began a moment ago and is still under way, without flooding calls.
+    /// Of the addresses' connections that no player has signed in on, the one to close: one with no call open, first one that
+    /// has not sent the preface whole and then one that has, that has gone longest without a call (one that has begun no
+    /// request counts from its opening), and then one with a call open that began longest ago. Never one that is about to
+    /// sign in: one opened a moment ago that has begun no request yet, or whose first request began a moment ago and is still
+    /// under way, without flooding calls; nor, for the time for a preface, one whose call has come whole and is being
+    /// answered, since that wait is the server's, which a busy server makes longer than a moment.
     /// </summary>
     private HeldConnection? Idlest(IEnumerable<AddressConnections> addresses, long now)
     {
-        var moment = (long)PrefaceTimeout.TotalMilliseconds / 4;
+        var answering = (long)PrefaceTimeout.TotalMilliseconds;
+        var moment = answering / 4;
         HeldConnection? idlest = null;
-        (bool Busy, long Since) key = default;
+        (bool Busy, bool Spoke, long Since) key = default;
         foreach (var ofAddress in addresses)
         {
             foreach (var other in ofAddress.Connections)
@@ -112,10 +145,11 @@ internal sealed partial class Connections
                 var calls = Volatile.Read(ref other.Calls);
                 var (lastRequest, lastCall) = (other.LastRequest, other.LastCall);
                 var isAbout = lastRequest == 0 ? now - other.Opened < moment
-                    : calls > 0 && !other.IsLoud && now - other.FirstRequest < moment;
+                    : calls > 0 && !other.IsLoud && (now - other.FirstRequest < moment
+                        || (Volatile.Read(ref other.Answering) > 0 && now - lastRequest < answering));
                 if (isAbout)
                     continue;
-                var its = calls > 0 ? (true, lastRequest) : (false, lastCall);
+                var its = calls > 0 ? (true, true, lastRequest) : (false, other.HasPreface, lastCall);
                 if (idlest == null || its.CompareTo(key) < 0)
                     (idlest, key) = (other, its);
             }

@@ -159,6 +159,26 @@ internal sealed partial class Connections(ServerOptions options)
         }
     }
 
+    /// <summary>
+    /// Marks the connection as being answered while a call on it whose request has come whole is under way: its wait is then
+    /// the server's and not its client's.
+    /// </summary>
+    public async Task AnswerAsync(HttpContext context, RequestDelegate next)
+    {
+        var connection = held.GetValueOrDefault(context.Connection.Id);
+        if (connection != null)
+            Interlocked.Increment(ref connection.Answering);
+        try
+        {
+            await next(context);
+        }
+        finally
+        {
+            if (connection != null)
+                Interlocked.Decrement(ref connection.Answering);
+        }
+    }
+
     /// <summary>A request begun on the connection has ended; a token that it checked makes the connection its player's.</summary>
     public void Ended(HttpContext context)
     {
@@ -240,7 +260,8 @@ internal sealed partial class Connections(ServerOptions options)
             live++;
         }
 
-        making?.Connection.Abort(new ConnectionAbortedException("Closed to make room for a new connection."));
+        if (making != null)
+            CloseForRoom(making);
         return true;
     }
 

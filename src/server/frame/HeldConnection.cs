@@ -9,6 +9,9 @@ internal sealed class HeldConnection(ConnectionContext connection, IPAddress add
     /// <summary>Calls open on the connection.</summary>
     public int Calls;
 
+    /// <summary>Calls open on the connection whose request has come whole, which the server is answering.</summary>
+    public int Answering;
+
     /// <summary>Calls without a token begun on the connection.</summary>
     public int WithoutToken;
 
