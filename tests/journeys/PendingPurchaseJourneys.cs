@@ -8,6 +8,8 @@ namespace Journeys;
 /// </summary>
 public sealed class PendingPurchaseJourneys
 {
+    private const string Refused = "There is no such purchase.";
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -51,6 +53,35 @@ public sealed class PendingPurchaseJourneys
         Assert.Equal((240, 1500), Balance(journey, player));
     }
 
+
+    /// <summary>
+    /// The store took the money, the charge was lost, and the server has since forgotten the charge number: the next start
+    /// says so once, credits nothing and asks no more, and the pack can be bought again.
+    /// </summary>
+    [Fact]
+    public void APackWhoseChargeTheServerRefusesForGoodIsToldOnceAndNotAskedAgain()
+    {
+        using var journey = LostCalls.OverAPoorConnection();
+        var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 0, Coins = 0 });
+        var game = BuyRubies(OpenStore(journey.LaunchAtHome(player)));
+        journey.Lose(1);
+        game.Tap("btnPay").WaitReady(Game.Quote(LostCalls.Dialog), 30);
+        game.Quit();
+        journey.Faults!.Enabled = false;
+        journey.OnServer((Db db) => db.Run($"DELETE FROM charges WHERE mid = {player.Mid}"));
+
+        // The store reports the purchase again as the player signs in, on the title.
+        game = journey.LaunchAtTitle(player).WaitReady(Game.Quote(Refused), 30).Run(1).Shot("refused");
+        game.Tap("DialogLayer/btnOk").WaitGone(Game.Quote(Refused)).StartAt("Home").WaitReady("btnMainShop");
+        Assert.Equal((0, 0), Balance(journey, player));
+        game.Quit();
+
+        game = journey.LaunchAtTitle(player).Run(5).Shot("next-start");
+        Assert.False(game.Sees(Game.Quote(Refused)), "A refusal that cannot change is told once.");
+        game.StartAt("Home").WaitReady("btnMainShop");
+        BuyRubies(OpenStore(game)).Tap("btnPay").Wait("RewardCommonLayer", 30).Run(1.5).Shot("bought-again");
+        Assert.Equal((100, 0), Balance(journey, player));
+    }
 
     /// <summary>The case's name: the charge's call lost, or its answer.</summary>
     private static string Case(bool afterRunning, [System.Runtime.CompilerServices.CallerMemberName] string name = "") =>

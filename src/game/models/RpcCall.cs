@@ -100,6 +100,13 @@ public sealed record RpcFailure(Exception Error, GrpcErrorInfo? ErrorInfo)
     /// </summary>
     public string Why => RpcFailureText.Of(Error, ErrorInfo);
 
+    /// <summary>
+    /// Whether the server refused what the call asked, which asking again will not change: not a call that got no answer, a
+    /// fault of the server, a session to renew, or a call turned away as too fast or too slow.
+    /// </summary>
+    public bool IsFinalRefusal =>
+        Refusal == ResultType.ErrValidation && Error is RpcException { StatusCode: StatusCode.InvalidArgument };
+
     /// <summary>Whether the call was never made, for want of a session.</summary>
     public bool IsUnsent => Error is NoSessionException;
 

@@ -66,6 +66,26 @@ public sealed class RpcCallTests
             failures.Select(failed => (failed.IsUnsent, failed.IsCancelled, failed.Refusal)));
     }
 
+    /// <summary>
+    /// Only what the server refused for what was asked is final; a fault of the server, a session to renew, a call turned away
+    /// as too fast or too slow (with the same code in its detail), and a call with no answer may go through when asked again.
+    /// </summary>
+    [Theory]
+    [InlineData(StatusCode.InvalidArgument, ResultType.ErrValidation, true)]
+    [InlineData(StatusCode.Internal, ResultType.ErrSystem, false)]
+    [InlineData(StatusCode.Unauthenticated, ResultType.ErrAuthenticated, false)]
+    [InlineData(StatusCode.ResourceExhausted, ResultType.ErrValidation, false)]
+    [InlineData(StatusCode.Unavailable, ResultType.ErrValidation, false)]
+    [InlineData(StatusCode.Unavailable, null, false)]
+    [InlineData(StatusCode.DeadlineExceeded, null, false)]
+    public void ARefusalIsFinalOnlyWhenTheServerRefusedWhatWasAsked(StatusCode status, ResultType? code, bool isFinal)
+    {
+        var detail = code is { } refusal ? JsonSerializer.Serialize(new GrpcErrorInfo.Detail("No.", refusal, default)) : "";
+        var error = new RpcException(new Status(status, detail));
+        Assert.Equal(isFinal, new RpcFailure(error, code is null ? null : new GrpcErrorInfo(error)).IsFinalRefusal);
+        Assert.False(new RpcFailure(new NoSessionException(), null).IsFinalRefusal);
+    }
+
     [Fact]
     public async Task AFailureIsLoggedWithTheCallersOwnLineAndASuccessWithNone()
     {

@@ -85,7 +85,8 @@ public sealed class BillingValidator(INetwork network) : IValidationProcessor, I
         Preferences.SetInt(PendingOfferTypeKey, (int)request.OfferType);
         Preferences.SetString(PendingOfferIdKey, request.OfferId);
         Preferences.Save();
-        if (await RpcCall.ResponseOf(network.Client?.InAppStore.ChargeAsync(request)) is not { } response)
+        var outcome = await RpcCall.OutcomeOf(network.Client?.InAppStore.ChargeAsync(request));
+        if (outcome.HasError && !new RpcFailure(outcome.Error, outcome.ErrorInfo).IsFinalRefusal)
         {
             connectionError.OnNext(Unit.Default);
             return new ValidateProcessResponse(HasError: true, NeedRetry: true);
@@ -94,7 +95,15 @@ public sealed class BillingValidator(INetwork network) : IValidationProcessor, I
         Preferences.DeleteKey(PendingOfferTypeKey);
         Preferences.DeleteKey(PendingOfferIdKey);
         Preferences.Save();
-        billingComplete.OnNext(response);
+        if (outcome.HasError)
+        {
+            // Charged again, it would be refused again at every start: the purchase ends here, with nothing credited, and
+            // the store finishes it at its next report. The central handling has shown the server's reason, once.
+            Log.Warning($"[Billing] The server refused the charge of {product.Id} for good: {outcome.ErrorInfo}");
+            return new ValidateProcessResponse(HasError: true, NeedRetry: false);
+        }
+
+        billingComplete.OnNext(outcome.Result);
         return new ValidateProcessResponse(HasError: false, NeedRetry: false);
     }
 
