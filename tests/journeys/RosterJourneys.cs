@@ -5,6 +5,7 @@ namespace Journeys;
 public sealed class RosterJourneys
 {
     private const string Dotty = "BR0052_30_001_brumbit";
+    private const string MustPartner = "Choose at least one Brumbit to be your partner.";
 
     [Fact]
     public void TheCastIsChangedAndABrumbitRenamed()
@@ -208,6 +209,29 @@ public sealed class RosterJourneys
         game.Back().WaitScene("Home").Tap("btnMainBrumbit").Tap("btnSubCasting").WaitScene("CastingBrumbit").Run(1)
             .Shot("the-next-look");
         Assert.False(game.Sees($"{Listed("Clover")}/../RedDot/icon"));
+    }
+
+    /// <summary>
+    /// A line-up with every slot emptied is not sent, by Save or by the save that Rehome offers: the screen says why itself,
+    /// and the server's cast stays as it was.
+    /// </summary>
+    [Fact]
+    public void AnEmptiedLineUpSaysWhyBeforeAnyCall()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { Brumbits = [Dusk] });
+        var cast = journey.OnServer((Brumbits all) => all.CastOf(player.Mid).Select(brumbit => brumbit.ItemId).ToList());
+        var game = journey.LaunchAt("CastingBrumbit", player);
+        foreach (var slot in new[] { "Slot1", "Slot2" })
+            game.Tap(slot).Run(0.3).Tap($"{slot}/btnDelete").Run(0.3);
+
+        game.Run(0.5).Shot("emptied").Tap("btnSave").WaitReady(Game.Quote(MustPartner)).Run(0.5).Shot("save");
+        game.Tap("DialogLayer/btnOk").WaitGone("DialogLayer");
+        game.Tap("btnRehome").WaitReady(Game.Quote(MustPartner)).Run(0.5).Shot("rehome");
+        Assert.False(game.Sees(Game.Quote("Save your changes?")));
+        game.Tap("DialogLayer/btnOk").WaitGone("DialogLayer").Run(1);
+        Assert.False(game.Sees("RehomeLayer"));
+        Assert.Equal(cast, journey.OnServer((Brumbits all) => all.CastOf(player.Mid).Select(brumbit => brumbit.ItemId)));
     }
 
     /// <summary>Puts these kinds on the first places of today's line-up.</summary>

@@ -18,9 +18,7 @@ public sealed partial class CastingBrumbitPresenter
     {
         if (!customizeModel.CanSave())
         {
-            Analytics.LogEvent(EventLogKey.CastingNoticeAction);
-            (await layerHandler.AddDialog(LayerType.Front, disposable))
-                .Setup(null, "casting.dialog.must_partner", "common.button.close");
+            await ShowMustPartnerAsync();
         }
         else if (await layerHandler.AskAsync(disposable, SaveQuestion, "common.button.yes", "common.button.no"))
         {
@@ -45,11 +43,26 @@ public sealed partial class CastingBrumbitPresenter
         return true;
     }
 
-    // Only with the slots saved: the server would give away a Brumbit that stands in an unsaved one.
+    /// <summary>A line-up with no Brumbit is never sent: the server would only refuse it.</summary>
+    private async Task ShowMustPartnerAsync()
+    {
+        Analytics.LogEvent(EventLogKey.CastingNoticeAction);
+        (await layerHandler.AddDialog(LayerType.Front, disposable))
+            .Setup(null, "casting.dialog.must_partner", "common.button.close");
+    }
+
+    // Only with the slots saved: the server would give away a Brumbit that stands in an unsaved one. Emptied slots cannot be
+    // saved, so the player hears why before being asked to save them.
     private async Task OnClickRehomeAsync()
     {
         Analytics.LogEvent(EventLogKey.CastingRehomeTouch);
         ResetSelection();
+        if (customizeModel.HasChanges && !customizeModel.CanSave())
+        {
+            await ShowMustPartnerAsync();
+            return;
+        }
+
         var isSaved = !customizeModel.HasChanges
             || (await layerHandler.AskAsync(disposable, SaveQuestion, "common.button.save", "common.button.cancel")
                 && await DoSaveCustomizeAsync());
