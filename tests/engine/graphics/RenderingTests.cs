@@ -61,6 +61,25 @@ public sealed class RenderingTests
     }
 
     [Fact]
+    public void APictureMarkedNonReadableStillDrawsAndReadsWithoutAGpu()
+    {
+        using var host = new HeadlessHost();
+        var source = new Texture2D(4, 4);
+        source.SetPixels(Enumerable.Repeat(Color.Red, 16).ToArray());
+        source.Apply();
+        var picture = new Texture2D(2, 2);
+        Assert.True(picture.LoadImage(source.EncodeToPng(), markNonReadable: true));
+        Assert.False(picture.IsReadable);
+
+        var screen = new RenderTexture(4, 4);
+        picture.Draw(screen.BeginDraw(), new Rect(0, 0, 2, 4));
+        Assert.Equal((Color.Red, Color.Clear), (screen.ReadBack().GetPixel(0, 1), screen.ReadBack().GetPixel(3, 1)));
+        Assert.Equal(Color.Red, picture.GetPixel(1, 1));
+        Assert.True(picture.LoadImage(source.EncodeToPng()));
+        Assert.True(picture.IsReadable);
+    }
+
+    [Fact]
     public void ATargetThatIsRedrawnAsItIsShownKeepsTheTintItIsShownWith()
     {
         using var host = new HeadlessHost();

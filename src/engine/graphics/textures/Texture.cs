@@ -35,12 +35,16 @@ public abstract class Texture : EngineObject
     /// <summary>Whether the picture lasts long enough for smaller copies of it to pay off.</summary>
     protected virtual bool IsStill => false;
 
+    /// <summary>The picture to draw on <paramref name="canvas"/>, which may be held on the canvas's GPU.</summary>
+    /// <param name="mipmapped">Whether it is drawn with smaller copies of itself.</param>
+    protected virtual SKImage? ImageFor(SKCanvas canvas, bool mipmapped) => Image;
+
     public void Draw(SKCanvas canvas, Rect area, SKPaint? paint = null) => Draw(canvas, area, new Rect(0, 0, 1, 1), paint);
 
     /// <summary>Draws the part <paramref name="uv"/> over <paramref name="area"/>, on a canvas whose y points up.</summary>
     public void Draw(SKCanvas canvas, Rect area, Rect uv, SKPaint? paint = null)
     {
-        if (Image is not { } image || uv.Width == 0 || uv.Height == 0)
+        if (Image == null || uv.Width == 0 || uv.Height == 0)
             return;
         var source = new SKRect(uv.X * Width, (1 - uv.Y - uv.Height) * Height, (uv.X + uv.Width) * Width, (1 - uv.Y) * Height);
         canvas.Save();
@@ -51,6 +55,7 @@ public abstract class Texture : EngineObject
         var sampling = FilterMode == FilterMode.Point ? SKSamplingOptions.Default
             : IsStill && canvas.PixelScale().X < 0.6f ? minified
             : Smooth;
+        var image = ImageFor(canvas, sampling.Mipmap != SKMipmapMode.None)!;
         if (SKRect.Create(-0.5f, -0.5f, Width + 1, Height + 1).Contains(source))
         {
             canvas.DrawImage(image, source, source, sampling, paint);

@@ -17,6 +17,11 @@ public sealed class Texture2D : Texture
     private SKBitmap? bitmap;
     private SKImage? image;
 
+    // The GPU that holds the image alone, once a picture that need not stay readable has been drawn there; and whether it
+    // holds the smaller copies too.
+    private GRContext? imageContext;
+    private bool imageMipmapped;
+
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.Rgba32)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -30,6 +35,12 @@ public sealed class Texture2D : Texture
     public Texture2D(SKImage image) => SetImage(image);
 
     public TextureFormat Format { get; }
+
+    /// <summary>
+    /// False for a picture whose pixels code does not read: once it is drawn on a GPU, its copy in memory is let go. Reading
+    /// it then copies it back from the GPU, on the main thread.
+    /// </summary>
+    public bool IsReadable { get; private set; } = true;
 
     public override SKImage? Image => image ??= bitmap == null ? null : Premultiplied(bitmap);
 
@@ -46,7 +57,16 @@ public sealed class Texture2D : Texture
                 return bitmap;
             ObjectDisposedException.ThrowIf(image == null, this);
             bitmap = new SKBitmap(Info);
-            image.ReadPixels(Info, bitmap.GetPixels());
+            if (imageContext == null)
+            {
+                image.ReadPixels(Info, bitmap.GetPixels());
+                return bitmap;
+            }
+            using var surface = SKSurface.Create(imageContext, false, Info.WithAlphaType(SKAlphaType.Premul));
+            using var copy = new SKPaint { BlendMode = SKBlendMode.Src };
+            surface?.Canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, copy);
+            if (surface == null || !surface.ReadPixels(Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0))
+                throw new InvalidOperationException($"{Name} could not be read back from the GPU.");
             return bitmap;
         }
     }
@@ -59,11 +79,14 @@ public sealed class Texture2D : Texture
     /// <summary>
     /// Replaces the picture and its size by a PNG or JPEG. False, with nothing changed, if the bytes are neither.
     /// </summary>
-    public bool LoadImage(byte[] bytes)
+    /// <param name="bytes">The file's bytes.</param>
+    /// <param name="markNonReadable">Whether code will not read the pixels, so that they need be held only where drawn.</param>
+    public bool LoadImage(byte[] bytes, bool markNonReadable = false)
     {
         if (Decode(bytes) is not { } decoded)
             return false;
         SetImage(decoded);
+        IsReadable = !markNonReadable;
         return true;
     }
 
@@ -72,6 +95,31 @@ public sealed class Texture2D : Texture
     {
         Release();
         (Width, Height, image) = (picture.Width, picture.Height, picture);
+    }
+
+    // Drawn on a GPU, a picture in memory is copied into a texture that the GPU keeps beside it; under software OpenGL both
+    // are the program's memory. One that code does not read is moved there at its first draw and held once.
+    protected override SKImage? ImageFor(SKCanvas canvas, bool mipmapped)
+    {
+        if (IsReadable || bitmap != null || image == null)
+            return Image;
+        var gpu = FrameRenderer.Context;
+        if (gpu == null || canvas.Context?.Handle != gpu.Handle || (imageContext != null && imageContext != gpu))
+        {
+            if (imageContext == null)
+                return image;
+
+            // A canvas in memory, or of another GPU, cannot draw it: it is read back and held in memory from then on.
+            _ = Pixels;
+            ForgetImage();
+            return Image;
+        }
+        if ((imageContext == null || (mipmapped && !imageMipmapped)) && image.ToTextureImage(gpu, mipmapped, true) is { } moved)
+        {
+            image.Dispose();
+            (image, imageContext, imageMipmapped) = (moved, gpu, mipmapped);
+        }
+        return image;
     }
 
     public Color GetPixel(int x, int y)
@@ -120,8 +168,7 @@ public sealed class Texture2D : Texture
     {
         if (bitmap == null)
             return;
-        image?.Dispose();
-        image = null;
+        ForgetImage();
     }
 
     public byte[] EncodeToPng() => Encode(SKEncodedImageFormat.Png, 100);
@@ -179,12 +226,18 @@ public sealed class Texture2D : Texture
             from.Slice(Offset(x + first, y + row), count * 4).CopyTo(to[target.Offset(toX + first, toY + row)..]);
     }
 
+    private void ForgetImage()
+    {
+        image?.Dispose();
+        (image, imageContext, imageMipmapped) = (null, null, false);
+    }
+
     private int Offset(int x, int y) => ((Height - 1 - y) * Width + x) * 4;
 
     protected override void Release()
     {
         bitmap?.Dispose();
         image?.Dispose();
-        (bitmap, image) = (null, null);
+        (bitmap, image, imageContext, imageMipmapped) = (null, null, null, false);
     }
 }

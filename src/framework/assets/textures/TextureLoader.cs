@@ -117,11 +117,11 @@ public sealed class TextureLoader : ITextureLoader
         failure is HttpRequestException { InnerException: SocketException or TimeoutException }
         || (failure is HttpDownloadException { StatusCode: { } status } && status.IsRetryCode());
 
-    /// <summary>Null for bytes that are no picture.</summary>
+    /// <summary>Null for bytes that are no picture. Its pixels are not kept readable: the game only draws them.</summary>
     private static Texture2D? CreateTextureFromData(byte[] data)
     {
         var texture = new Texture2D(2, 2);
-        return texture.LoadImage(data) ? texture : null;
+        return texture.LoadImage(data, markNonReadable: true) ? texture : null;
     }
 
     private Texture2D? FromMemory(string key) => memoryCache.TryGet(key, out var texture) && texture.IsAlive() ? texture : null;
