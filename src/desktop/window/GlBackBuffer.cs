@@ -179,6 +179,10 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
     {
         var held = CacheBytes;
         Context.PurgeUnusedResources(UnusedMilliseconds);
+
+        // A texture that no picture holds any more is kept only for another of its size, which a picture uploaded anew does not
+        // take: eight of 4 MB lay so at the adoption screen, the next purge away. A layer's target is made again when drawn.
+        Context.PurgeUnlockedResources(scratchResourcesOnly: true);
         if (collecting || CacheBytes < held)
         {
             NativeHeap.ReturnFreePages();
