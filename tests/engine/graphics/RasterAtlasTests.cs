@@ -141,6 +141,55 @@ public sealed class RasterAtlasTests
     }
 
     [Fact]
+    public void LargeArtOfWhichTheScreenShowsAPartIsRasterisedAroundThatPartAndFollowsAPan()
+    {
+        using var host = new HeadlessHost();
+        Screen.Resize(200, 200);
+
+        // Ten by ten cells of 200 pixels, a colour each; a hundred pixels to a unit, so the screen shows 200 by 200 of 2,000.
+        static SKColor Cell(int column, int row) => new((byte)(column * 25), (byte)(row * 25), 128);
+        var room = new GameObject().AddComponent<SpriteRenderer>();
+        room.Sprite = Sprite.Create(2000, 2000, canvas =>
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                using var paint = new SKPaint { Color = Cell(i % 10, i / 10) };
+                canvas.DrawRect(SKRect.Create(i % 10 * 200, i / 10 * 200, 200, 200), paint);
+            }
+        });
+        var camera = new GameObject().AddComponent<Camera>();
+        (camera.Transform.Position, camera.OrthographicSize) = (new Vector3(0, 0, -10), 1);
+        var art = room.Sprite.Art!;
+
+        SKColor[] Shown(params (int X, int Y)[] points)
+        {
+            host.Step();
+            using var surface = SKSurface.Create(new SKImageInfo(200, 200));
+            FrameRenderer.Draw(surface);
+            using var pixels = surface.PeekPixels();
+            return [.. points.Select(point => pixels.GetPixelColor(point.X, point.Y))];
+        }
+
+        Assert.Equal([Cell(4, 4), Cell(5, 4), Cell(4, 5), Cell(5, 5)], Shown((50, 50), (150, 50), (50, 150), (150, 150)));
+        var first = Assert.Single(art.Rasters);
+        Assert.True(first.IsRegion);
+        Assert.Equal(SKRect.Create(850, 850, 300, 300), first.Region);
+
+        // A pan past the margin rasterises anew around what is shown, and the first goes once no frame draws it.
+        camera.Transform.Position = new Vector3(1.5f, 0, -10);
+        Assert.Equal([Cell(5, 4), Cell(6, 4)], Shown((50, 50), (150, 50)));
+        Shown((50, 50));
+        Assert.True(first.IsReleased);
+        Assert.True(Assert.Single(art.Rasters).Region.Contains(SKRect.Create(1050, 900, 200, 200)));
+
+        // Shown whole, it is rasterised whole.
+        (camera.Transform.Position, camera.OrthographicSize) = (new Vector3(0, 0, -10), 10);
+        Assert.Equal([Cell(0, 0), Cell(9, 9)], Shown((5, 5), (195, 195)));
+        Shown((5, 5));
+        Assert.False(Assert.Single(art.Rasters).IsRegion);
+    }
+
+    [Fact]
     public void AShelfJoinsTheSpansThatAreGivenBack()
     {
         var shelf = new RasterAtlas.Shelf(0, 16);

@@ -28,6 +28,9 @@ public sealed class Sprite : EngineObject
 
     public bool HasBorder => Border != Vector4.Zero;
 
+    /// <summary>The vector art it draws, or null for part of a texture.</summary>
+    internal VectorArt? Art => art;
+
     public Vector2 Size => new(Rect.Width, Rect.Height);
 
     /// <summary>In units, about the pivot.</summary>
@@ -116,16 +119,17 @@ public sealed class Sprite : EngineObject
                 canvas, area, new Rect(Rect.X / size.X, Rect.Y / size.Y, Rect.Width / size.X, Rect.Height / size.Y), paint);
             return;
         }
-        var raster = RasterCache.Get(
-            art, Vector2.Abs(canvas.PixelScale() * new Vector2(area.Width, area.Height)) / Size, default, shared: true);
         var to = SKRect.Create(area.X, -area.Y - area.Height, area.Width, area.Height);
         canvas.Scale(1, -1);
+        var artTo = ArtTo(to);
+        var raster = RasterCache.GetShown(art, canvas.TotalMatrix.PreConcat(artTo), default, canvas);
+        var drawn = raster.IsRegion ? artTo.MapRect(raster.Region) : to;
         if (raster.Slot != null)
             canvas.DrawImage(raster.Image, raster.Source, to, Engine.Texture.Smooth, paint);
         else if (paint != null && canvas.TotalMatrix is { SkewX: 0, SkewY: 0 } && raster.Patches is { } patches)
-            patches.Draw(canvas, raster.Image, to, paint);
+            patches.Draw(canvas, raster.Image, drawn, paint);
         else
-            canvas.DrawImage(raster.Image, to, Engine.Texture.Smooth, paint);
+            canvas.DrawImage(raster.Image, drawn, Engine.Texture.Smooth, paint);
         canvas.Scale(1, -1);
     }
 
@@ -144,13 +148,20 @@ public sealed class Sprite : EngineObject
     {
         if (art == null)
             return;
-        var raster = RasterCache.Get(
-            art, Vector2.Abs(toDevice.PixelScale() * new Vector2(area.Width, area.Height)) / Size, default, shared: true);
+        var to = SKRect.Create(area.X, -area.Y - area.Height, area.Width, area.Height);
+        var flipped = toDevice.PreConcat(SKMatrix.CreateScale(1, -1));
+        var artTo = ArtTo(to);
+        var raster = RasterCache.GetShown(art, flipped.PreConcat(artTo), default, Occlusion.Target);
         if (raster.Slot == null && raster.Patches is { } patches)
-        {
-            var to = SKRect.Create(area.X, -area.Y - area.Height, area.Width, area.Height);
-            patches.AddOccluders(toDevice.PreConcat(SKMatrix.CreateScale(1, -1)), raster.Image, to);
-        }
+            patches.AddOccluders(flipped, raster.Image, raster.IsRegion ? artTo.MapRect(raster.Region) : to);
+    }
+
+    /// <summary>From the art's own pixels to <paramref name="to"/>, over which the whole of it is drawn.</summary>
+    private SKMatrix ArtTo(SKRect to)
+    {
+        var bounds = art!.Bounds;
+        var (x, y) = (to.Width / bounds.Width, to.Height / bounds.Height);
+        return SKMatrix.CreateScaleTranslation(x, y, to.Left - (bounds.Left * x), to.Top - (bounds.Top * y));
     }
 
     /// <summary>Draws it with unstretched corners, which shrink together only when the area is too small for them.</summary>

@@ -22,6 +22,9 @@ internal static class Occlusion
     /// <summary>Off, every layer is drawn whole; for comparing the two.</summary>
     public static bool IsEnabled { get; set; } = true;
 
+    /// <summary>The canvas of the pass under way, if any.</summary>
+    public static SKCanvas? Target => pass.Canvas;
+
     /// <summary>How many areas the pass has gathered so far.</summary>
     public static int Count => occluders.Count;
 

@@ -31,6 +31,13 @@ internal static class RasterCache
     private static readonly List<Entry> superseded = [];
     private static int supersededCheckedAt;
 
+    // Art whose raster for the whole would be this large, of which the screen shows less than this share, is rasterised only
+    // around what the screen shows, with a margin for a pan on each side: a room zoomed in shows a tenth of layers that
+    // would take 30 MB each.
+    private const long RegionFromBytes = 8 << 20;
+    private const float MostShownForRegion = 0.5f;
+    private const float RegionMargin = 0.25f;
+
     // A texture let go of goes back to the GPU's cache, which keeps it for reuse while it has room. One the size of a large
     // raster is seldom asked for again, so the GPU's cache lets go of it at once.
     private const long LargeBytes = 1 << 20;
@@ -76,7 +83,7 @@ internal static class RasterCache
         var growing = false;
         foreach (var entry in art.Rasters)
         {
-            if (entry.Swap != swap || (entry.Slot != null && !shared))
+            if (entry.Swap != swap || (entry.Slot != null && !shared) || entry.IsRegion)
                 continue;
             var ratio = entry.Size / wanted;
             if (MathF.Min(ratio.X, ratio.Y) < Coarsest)
@@ -95,6 +102,52 @@ internal static class RasterCache
             }
         }
         best ??= Add(art, growing ? Limit(wanted * GrowthHeadroom) : wanted, swap, shared);
+        best.LastUsed = Time.FrameCount;
+        return best;
+    }
+
+    /// <summary>
+    /// As <see cref="Get"/>, for art drawn under <paramref name="artToDevice"/> on <paramref name="target"/>: on the screen, a
+    /// large one of which only a part is shown is rasterised around that part (<see cref="Entry.Region"/>).
+    /// </summary>
+    public static Entry GetShown(VectorArt art, in SKMatrix artToDevice, in ColorSwap swap, SKCanvas? target)
+    {
+        var scale = artToDevice.PixelScale();
+        var bounds = art.Bounds;
+        var whole = new Vector2(bounds.Width, bounds.Height) * scale;
+        if ((long)whole.X * (long)whole.Y * 4 < RegionFromBytes || target == null || !FrameRenderer.IsDrawingScreen
+            || FrameRenderer.CurrentSurface?.Canvas.Handle != target.Handle || artToDevice.Persp0 != 0
+            || artToDevice.Persp1 != 0 || !artToDevice.TryInvert(out var toArt))
+            return Get(art, scale, swap, shared: true);
+
+        var shown = toArt.MapRect(FrameRenderer.View);
+        if (!shown.IntersectsWith(bounds))
+            shown = SKRect.Create(bounds.Left, bounds.Top, 1, 1);
+        shown.Intersect(bounds);
+        if (shown.Width * shown.Height > MostShownForRegion * bounds.Width * bounds.Height)
+            return Get(art, scale, swap, shared: true);
+
+        ReleaseClosed();
+        Entry? best = null;
+        var growing = false;
+        foreach (var entry in art.Rasters)
+        {
+            if (entry.Swap != swap || entry.Slot != null)
+                continue;
+            var ratio = entry.Size / new Vector2(entry.Region.Width, entry.Region.Height) / scale;
+            if (MathF.Min(ratio.X, ratio.Y) < Coarsest)
+                growing |= Time.FrameCount - entry.LastUsed <= 1;
+            else if (MathF.Max(ratio.X, ratio.Y) <= Finest && entry.Region.Contains(shown)
+                && (best == null || entry.Bytes < best.Bytes))
+                best = entry;
+        }
+        if (best == null)
+        {
+            var region = SKRect.Inflate(shown, shown.Width * RegionMargin, shown.Height * RegionMargin);
+            region.Intersect(bounds);
+            var size = new Vector2(region.Width, region.Height) * scale * (growing ? GrowthHeadroom : 1);
+            best = Add(art, Limit(size), swap, shared: false, region);
+        }
         best.LastUsed = Time.FrameCount;
         return best;
     }
@@ -171,14 +224,15 @@ internal static class RasterCache
         return Vector2.Max(Vector2.Round(size), new Vector2(2));
     }
 
-    private static Entry Add(VectorArt art, Vector2 size, in ColorSwap swap, bool shared)
+    private static Entry Add(VectorArt art, Vector2 size, in ColorSwap swap, bool shared, SKRect? part = null)
     {
         if (totalBytes > Budget)
             Trim(Budget * 3 / 4, Time.FrameCount - 1);
 
+        var region = part ?? art.Bounds;
         using var surface = SKSurface.Create(new SKImageInfo((int)size.X, (int)size.Y));
-        surface.Canvas.Scale(size.X / art.Bounds.Width, size.Y / art.Bounds.Height);
-        surface.Canvas.Translate(-art.Bounds.Left, -art.Bounds.Top);
+        surface.Canvas.Scale(size.X / region.Width, size.Y / region.Height);
+        surface.Canvas.Translate(-region.Left, -region.Top);
         art.Replay(surface.Canvas, swap);
 
         // Every entry belongs to the GPU that frames are drawn on now, also one in the atlas's pages: were only the others
@@ -197,10 +251,11 @@ internal static class RasterCache
             patches = Cut(image, size);
             image = OnGpu(image);
         }
-        var entry = new Entry(art, image, slot, size, swap, patches);
+        var entry = new Entry(art, image, slot, size, swap, patches, part);
         foreach (var other in art.Rasters)
         {
-            if (other.Swap == swap && other.Slot == null && other.Bytes >= LargeBytes && !superseded.Contains(other))
+            if (other.Swap == swap && other.Slot == null && (other.Bytes >= LargeBytes || other.IsRegion)
+                && !superseded.Contains(other))
                 superseded.Add(other);
         }
         art.Rasters.Add(entry);
@@ -258,9 +313,15 @@ internal static class RasterCache
 
     /// <summary>A raster, in an image of its own or in a page of the atlas.</summary>
     internal sealed class Entry(
-        VectorArt art, SKImage? image, RasterAtlas.Slot? slot, Vector2 size, ColorSwap swap, RasterPatches? patches)
+        VectorArt art, SKImage? image, RasterAtlas.Slot? slot, Vector2 size, ColorSwap swap, RasterPatches? patches,
+        SKRect? part)
     {
         public VectorArt Art => art;
+
+        /// <summary>What of the art, in its own pixels, the raster covers: the whole, or the part about what is shown.</summary>
+        public SKRect Region => part ?? art.Bounds;
+
+        public bool IsRegion => part != null;
 
         /// <summary>Borrowed: use it within the frame, and only its <see cref="Source"/>.</summary>
         public SKImage Image => image ?? slot!.Image;

@@ -26,21 +26,21 @@ public sealed class VectorArt(byte[] recording, SKRect bounds)
     /// <summary>Draws a cached raster over <see cref="Bounds"/>, as sharp as the canvas's matrix calls for.</summary>
     internal void Draw(SKCanvas canvas, in ColorSwap swap, SKPaint paint)
     {
-        var raster = RasterCache.Get(this, canvas.PixelScale(), swap, shared: true);
+        var raster = RasterCache.GetShown(this, canvas.TotalMatrix, swap, canvas);
         if (raster.Slot != null)
             canvas.DrawImage(raster.Image, raster.Source, bounds, Texture.Smooth, paint);
         else if (canvas.TotalMatrix is { SkewX: 0, SkewY: 0 } && raster.Patches is { } patches)
-            patches.Draw(canvas, raster.Image, bounds, paint);
+            patches.Draw(canvas, raster.Image, raster.Region, paint);
         else
-            canvas.DrawImage(raster.Image, bounds, Texture.Smooth, paint);
+            canvas.DrawImage(raster.Image, raster.Region, Texture.Smooth, paint);
     }
 
     /// <summary>Gathers the device pixels that <see cref="Draw"/> covers with opaque paint under this matrix.</summary>
     internal void AddOccluders(in SKMatrix toDevice, in ColorSwap swap)
     {
-        var raster = RasterCache.Get(this, toDevice.PixelScale(), swap, shared: true);
+        var raster = RasterCache.GetShown(this, toDevice, swap, Occlusion.Target);
         if (raster.Slot == null && raster.Patches is { } patches)
-            patches.AddOccluders(toDevice, raster.Image, bounds);
+            patches.AddOccluders(toDevice, raster.Image, raster.Region);
     }
 
     internal void Write(BinaryWriter writer)
