@@ -80,6 +80,28 @@ public sealed class RenderingTests
     }
 
     [Fact]
+    public void ATemporaryTargetGivenBackIsKeptForAMomentForATakerOfItsSize()
+    {
+        using var host = new HeadlessHost();
+        using var screen = SKSurface.Create(new SKImageInfo(10, 10));
+        RenderTexture Back(RenderTexture texture, int frames)
+        {
+            texture.BeginDraw();
+            RenderTexture.ReleaseTemporary(texture);
+            for (var i = 0; i < frames; i++)
+            {
+                host.Step();
+                FrameRenderer.Draw(screen);
+            }
+            return RenderTexture.GetTemporary(texture.Width, texture.Height);
+        }
+
+        var first = RenderTexture.GetTemporary(64, 32);
+        Assert.Same(first, Back(first, 60));
+        Assert.NotSame(first, Back(first, 130));
+    }
+
+    [Fact]
     public void ATargetThatIsRedrawnAsItIsShownKeepsTheTintItIsShownWith()
     {
         using var host = new HeadlessHost();

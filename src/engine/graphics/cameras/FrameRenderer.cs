@@ -308,6 +308,8 @@ public static class FrameRenderer
 
     private static void Draw(SKSurface surface, bool screen, SKRect? clip = null)
     {
+        if (screen)
+            RenderTexture.DiscardUnused();
         var canvas = surface.Canvas;
         var (outer, outerScreen) = (CurrentSurface, IsDrawingScreen);
         var saved = canvas.Save();

@@ -10,11 +10,16 @@ public sealed class RenderTexture : Texture
 {
     private const int MostPooled = 3;
 
+    // One given back is kept for a taker of its size for about two seconds: a capture at full size, as a room's bookmark
+    // is, would otherwise hold its 13 MB until three others came back.
+    private const int PooledFrames = 120;
+
     private static readonly List<RenderTexture> pool = [];
 
     private SKSurface? surface;
     private GRContext? surfaceContext;
     private SKImage? snapshot;
+    private int pooledAt;
 
     static RenderTexture() => GameLoop.Resetting += () =>
     {
@@ -74,11 +79,24 @@ public sealed class RenderTexture : Texture
             return;
         if (Active == texture)
             Active = null;
+        texture.pooledAt = Time.FrameCount;
         pool.Add(texture);
         if (pool.Count <= MostPooled)
             return;
         pool[0].Discard();
         pool.RemoveAt(0);
+    }
+
+    /// <summary>Frees the pooled textures that no one has taken again for a while; once a frame.</summary>
+    internal static void DiscardUnused()
+    {
+        for (var i = pool.Count - 1; i >= 0; i--)
+        {
+            if (Time.FrameCount - pool[i].pooledAt < PooledFrames)
+                continue;
+            pool[i].Discard();
+            pool.RemoveAt(i);
+        }
     }
 
     /// <summary>The texture's canvas, in pixels with y down. Ask for it anew before each drawing.</summary>
