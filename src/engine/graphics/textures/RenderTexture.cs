@@ -10,8 +10,8 @@ public sealed class RenderTexture : Texture
 {
     private const int MostPooled = 3;
 
-    // One given back is kept for a taker of its size for about two seconds: a capture at full size, as a room's bookmark
-    // is, would otherwise hold its 13 MB until three others came back.
+    // One given back is kept for a taker of its size for about two seconds: a large capture's target, 13 MB at the home,
+    // would otherwise stay until three others came back.
     private const int PooledFrames = 120;
 
     private static readonly List<RenderTexture> pool = [];
