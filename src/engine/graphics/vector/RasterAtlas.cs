@@ -44,6 +44,12 @@ internal static class RasterAtlas
     /// <summary>Whether the pages were made for another GPU than the one frames are drawn on now.</summary>
     public static bool IsStale => pages.Count > 0 && pages[0].Context != FrameRenderer.Context;
 
+    /// <summary>
+    /// Set when a page drawn on again let go of its texture, which the GPU's cache keeps for another of its size that a page
+    /// uploaded anew does not take; cleared by whoever purges them.
+    /// </summary>
+    public static bool LetGoOfTexture { get; set; }
+
     /// <summary>Disposes every page; the slots in them must have been given up.</summary>
     public static void Clear()
     {
@@ -155,6 +161,7 @@ internal static class RasterAtlas
         public Slot Write(SKImage raster, (Shelf Shelf, SKRectI Area) placed)
         {
             // Without other holders of the snapshot the surface is drawn on in place; draws already made read other areas.
+            LetGoOfTexture |= snapshot?.IsTextureBacked == true;
             snapshot?.Dispose();
             snapshot = null;
 

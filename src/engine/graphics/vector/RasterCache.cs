@@ -41,7 +41,9 @@ internal static class RasterCache
     // A texture let go of goes back to the GPU's cache, which keeps it for reuse while it has room. One the size of a large
     // raster is seldom asked for again, so the GPU's cache lets go of it at once.
     private const long LargeBytes = 1 << 20;
+    private const int PagePurgeFrames = 30;
     private static bool releasedLarge;
+    private static int nextPagePurge;
 
     // A large raster costs more to keep than to make again: one that no frame has drawn for two seconds goes, as the room's
     // background does once a zoom hides it. One that a zoom left much larger than it is drawn is made anew at its size once
@@ -66,6 +68,7 @@ internal static class RasterCache
         superseded.Clear();
         releasedLarge = false;
         (scene, settlesAt, nextAgeCheck, supersededCheckedAt, nextLargeCheck, resizedAt) = (null, 0, 0, 0, 0, -1);
+        (nextPagePurge, RasterAtlas.LetGoOfTexture) = (0, false);
     };
 
     /// <param name="scale">Device pixels to one pixel of the art, on each axis.</param>
@@ -155,9 +158,14 @@ internal static class RasterCache
     private static void ReleaseClosed()
     {
         ReleaseSuperseded();
-        if (releasedLarge)
+
+        // A screen that adds rasters to the atlas as it animates lets go of a page's texture of 4 MB a few times a second.
+        var pageLetGo = RasterAtlas.LetGoOfTexture && Time.FrameCount >= nextPagePurge;
+        if (releasedLarge || pageLetGo)
         {
             releasedLarge = false;
+            if (pageLetGo)
+                (RasterAtlas.LetGoOfTexture, nextPagePurge) = (false, Time.FrameCount + PagePurgeFrames);
             if (imagesContext != null && imagesContext == FrameRenderer.Context)
                 imagesContext.PurgeUnlockedResources(scratchResourcesOnly: true);
         }
