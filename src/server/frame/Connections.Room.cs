@@ -45,8 +45,11 @@ internal sealed partial class Connections
     /// (<see cref="Share{TParty}.Heaviest"/>), and then of any address, the connection that has never signed a player in and
     /// has gone longest without a call (<see cref="Idlest"/>), never one that is about to sign in. A flood spread over many
     /// addresses holds one or two at each, as a home of players does: there the count tells them apart no longer, and the
-    /// idle time does. When every connection is a signed-in player's, the one of theirs longest without a call;
-    /// when none may go, none, and the new connection is closed as it comes.
+    /// idle time does. When every connection is a signed-in player's, the one of theirs longest without a call. When every
+    /// connection not signed in opened a moment ago, the oldest of them that has not sent the preface whole goes
+    /// (<see cref="Unspoken"/>): a flood that makes its connections again from ever-new addresses, faster than a moment,
+    /// holds nearly all of them, and the new connection may be a player's. When none may go, none, and the new connection
+    /// is closed as it comes.
     /// </summary>
     private HeldConnection? Stalest()
     {
@@ -70,6 +73,8 @@ internal sealed partial class Connections
                 return heavy;
             if (Idlest(open.Values, now) is { } any)
                 return any;
+            if (Unspoken() is { } unspoken)
+                return unspoken;
             anyUnsigned = true;
         }
 
@@ -103,6 +108,25 @@ internal sealed partial class Connections
                     making.Connection.Abort(cut);
             },
             CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// The oldest connection not signed in that has begun no request and not sent the preface whole; null if none has.
+    /// </summary>
+    private HeldConnection? Unspoken()
+    {
+        HeldConnection? oldest = null;
+        foreach (var ofAddress in open.Values)
+        {
+            foreach (var other in ofAddress.Connections)
+            {
+                if (!other.IsClosing && other.Player == null && !other.HasPreface && other.LastRequest == 0
+                    && (oldest == null || other.Opened < oldest.Opened))
+                    oldest = other;
+            }
+        }
+
+        return oldest;
     }
 
     /// <summary>The oldest connection that has sent part of the preface and not the whole; null if none has.</summary>
