@@ -186,6 +186,32 @@ public sealed class HostileAddressTests : ServerTest
     }
 
     [Fact]
+    public async Task ANewcomerSignsUpWhenEveryPlaceWasTakenAMomentAgoByConnectionsThatSentNothing()
+    {
+        var port = new Uri(Server.Address).Port;
+        var silent = new List<Socket>();
+        try
+        {
+            // Every place, within a moment, from fresh addresses: none is yet old enough to be told from a player's.
+            for (var i = 0; i < MostConnections; i++)
+            {
+                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                silent.Add(socket);
+                socket.Bind(new IPEndPoint(new IPAddress([127, 29, 0, (byte)(i + 1)]), 0));
+                await socket.ConnectAsync(IPAddress.Loopback, port);
+            }
+
+            using var newcomer = From(new IPAddress([127, 29, 1, 1]));
+            Assert.NotEmpty(new TestPlayer(newcomer).Auth.SignUp(new() { DeviceId = "device" }).Uid);
+            Assert.NotEmpty(await StillOpenAsync(silent, TimeSpan.FromMilliseconds(100)));
+        }
+        finally
+        {
+            silent.ForEach(socket => socket.Dispose());
+        }
+    }
+
+    [Fact]
     public async Task NewPlayersSignUpWhileEverNewAddressesSendPartOfThePrefaceAndConnectAgainAtOnce()
     {
         var made = 0;
