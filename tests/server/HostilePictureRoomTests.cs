@@ -40,6 +40,9 @@ public sealed class HostilePictureRoomTests : ServerTest
         // 26 MB in seven passes: refused from its header.
         var costly = Presign(me, Kind.InteriorBookmarkThumb, 1)[0];
         Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(costly, PngChunks.Zeros16BitInterlaced(2373, 1400)));
+
+        // Nor one without alpha: the game crops all of its pictures from a capture with it.
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(costly, Opaque(2374, 1400)));
         Assert.Equal(decoded + 1, await Decoded());
 
         var face = Picture(128, 128);
@@ -58,11 +61,12 @@ public sealed class HostilePictureRoomTests : ServerTest
         var me = await Join();
         var urls = Presign(me, Kind.InteriorBookmarkThumb, 3);
         Assert.Equal(HttpStatusCode.OK, await Put(urls[0], Room(noisyRows: 0)));
-        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Put(urls[1], Room(noisyRows: 1400)));
 
-        // A player whose pictures leave no room for the most that a room may weigh is refused before any decode.
-        await Hold(me, (3 << 20) - (512 << 10));
+        // A room of noise is none that the game makes, and as heavy as it comes, it costs no decode; nor does a player's
+        // whose pictures leave no room for the most that a room may weigh.
         var decoded = await Decoded();
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Put(urls[1], Room(noisyRows: 1400)));
+        await Hold(me, (3 << 20) - (512 << 10));
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Put(urls[2], Room(noisyRows: 0)));
         Assert.Equal(decoded, await Decoded());
     }
@@ -112,4 +116,14 @@ public sealed class HostilePictureRoomTests : ServerTest
     private Task<long> Decoded() => Server.RunAsync((PictureDecoder decoder) => decoder.Decoded);
 
     private static byte[] Room(int noisyRows) => Picture(2374, 1400, noisyRows);
+
+    /// <summary>A picture of red, green and blue alone.</summary>
+    private static byte[] Opaque(int width, int height)
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(
+            new SkiaSharp.SKImageInfo(width, height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Opaque));
+        bitmap.Erase(SkiaSharp.SKColors.Tan);
+        using var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
 }

@@ -21,23 +21,29 @@ public sealed class HostileUploadTests : ServerTest
     public async Task APictureIsAWholePngOfASizeThatTheGameMakesForItsUseAndHoldsNothingElse()
     {
         var me = await Join();
-        var urls = Presign(me, 6);
-        byte[] header = [.. Png[..16], 0, 0, 16, 0, 0, 0, 16, 0, .. Png[24..33]];
-        byte[] madeUp = [.. header, .. Noise(4 << 20)[..((4 << 20) - header.Length - 12)], .. Png[^12..]];
+        var urls = Presign(me, 7);
         var face = Picture(128, 128);
-        byte[] padded = [.. face[..33], .. TextChunk(1 << 20), .. face[33..]];
+        byte[] madeUp = [.. face[..16], 0, 0, 0, 16, 0, 0, 0, 16, .. face[24..33], .. Noise(64 << 10), .. face[^12..]];
+        byte[] padded = [.. face[..33], .. TextChunk(2 << 10), .. face[33..]];
 
-        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(urls[0], madeUp));
-        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(urls[1], face[..^40]));
-        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(urls[2], Picture(300, 100)));
-        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(urls[3], Picture(1400, 1400)));
-        Assert.Equal(HttpStatusCode.OK, await Put(urls[4], padded));
-        Assert.Equal(HttpStatusCode.OK, await Put(urls[5], Picture(750, 1173)));
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(urls[0], face[..^40]));
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(urls[1], Picture(300, 100)));
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(urls[2], Picture(1400, 1400)));
+        Assert.Equal(HttpStatusCode.OK, await Put(urls[3], padded));
+        Assert.Equal(HttpStatusCode.OK, await Put(urls[4], Picture(750, 1173)));
 
-        // What is kept is the picture, without the megabyte it came with.
-        Assert.Equal(face, await Http.GetByteArrayAsync(urls[4].DisplayUrl));
+        // What is kept is the picture, without what came with it.
+        Assert.Equal(face, await Http.GetByteArrayAsync(urls[3].DisplayUrl));
         Assert.Equal("That is not a PNG picture of a usable size.", await (await Http.PutAsync(
-            Presign(me, 1)[0].PresignedUrl, new ByteArrayContent(madeUp))).Content.ReadAsStringAsync());
+            urls[5].PresignedUrl, new ByteArrayContent(Picture(300, 100)))).Content.ReadAsStringAsync());
+
+        // A body heavier than a kept picture of its size may weigh is none of the game's: refused before any decode, as is
+        // a header of 16 by 16 followed by noise.
+        var decoded = await Server.RunAsync((PictureDecoder decoder) => decoder.Decoded);
+        byte[] heavy = [.. face[..33], .. TextChunk(1 << 20), .. face[33..]];
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Put(urls[6], heavy));
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Put(urls[6], madeUp));
+        Assert.Equal(decoded, await Server.RunAsync((PictureDecoder decoder) => decoder.Decoded));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Time.Testing;
+
 namespace Server.Tests;
 
 public sealed class ShareTests
@@ -83,6 +85,42 @@ public sealed class ShareTests
         (await late).Dispose();
         (await flood[1]).Dispose();
         (await flood[2]).Dispose();
+        Assert.Equal(0, share.Taken);
+    }
+
+    [Fact]
+    public async Task WhereTheShareRemembersThePartyThatHeldLeastLatelyGoesFirstAndWhatWasHeldFades()
+    {
+        // One place, one each, as decodes are: every party waiting holds nothing, but some have held it for long lately.
+        var clock = new FakeTimeProvider();
+        var share = new Share<string>(1, mostEach: 1) { Lately = TimeSpan.FromMinutes(1), Clock = clock };
+        foreach (var (party, seconds) in (List<(string, int)>)[("flood", 10), ("light", 1), ("flood", 10)])
+        {
+            using var lease = share.TryTake(party)!;
+            clock.Advance(TimeSpan.FromSeconds(seconds));
+        }
+
+        // What was held counts half as much a minute on: the flood's first 10 s, 11 s ago, and its last.
+        Assert.Equal(10 * Math.Pow(2, -11 / 60.0) + 10, share.HeldLately("flood"), 3);
+        var holder = share.TryTake("holder")!;
+        clock.Advance(TimeSpan.FromSeconds(30));
+        var flood = share.TakeAsync("flood");
+        var light = share.TakeAsync("light");
+        var newcomer = share.TakeAsync("newcomer");
+
+        // The flood asked first; the newcomer has held nothing, and the light party less than the flood.
+        holder.Dispose();
+        Assert.True(newcomer.IsCompletedSuccessfully);
+        (await newcomer).Dispose();
+        Assert.True(light.IsCompletedSuccessfully);
+        Assert.False(flood.IsCompleted);
+        (await light).Dispose();
+        (await flood).Dispose();
+
+        var flooded = share.HeldLately("flood");
+        clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(flooded / 2, share.HeldLately("flood"), 6);
+        Assert.Equal(0, share.HeldLately("stranger"));
         Assert.Equal(0, share.Taken);
     }
 

@@ -7,7 +7,8 @@ namespace Server;
 /// little; and when room comes free, of the parties waiting the one that holds least goes next, the oldest waiter of a party
 /// first, and parties that hold as much take turns, a party just served going behind the others; in a share whose
 /// <see cref="NewcomersFirst"/>, a party that had none waiting goes before those that have had a turn, so that it waits for
-/// none of theirs. A pool that makes room by taking back asks <see cref="Heaviest"/> whose to take.
+/// none of theirs. A pool that makes room by taking back asks <see cref="Heaviest"/> whose to take. In a share that remembers
+/// (<see cref="Lately"/>), of parties that hold as much the one that has held least over the last minutes goes first.
 /// </summary>
 /// <remarks>Safe from any thread. A waiter that is cancelled leaves its line and takes nothing.</remarks>
 public sealed class Share<TParty>
@@ -26,6 +27,12 @@ public sealed class Share<TParty>
 
     // Where newcomers go first, the order of their first waiters: before every other, and in the order they came.
     private long newcomers = long.MinValue;
+
+    // Where the share remembers, what each party has held lately, as the logarithm of what it held (amount by seconds), each
+    // part grown by its time: a party's weight now is e to the power of this less the time now, in spans of the decay. So the
+    // order of two parties stays as it is while time passes, and changes only when one of them gives something back.
+    private readonly Dictionary<TParty, double> remembered = [];
+    private long givenBack;
 
     /// <param name="size">What the pool holds in all.</param>
     /// <param name="mostEach">What one party may hold at once.</param>
@@ -60,6 +67,23 @@ public sealed class Share<TParty>
     /// A stream of newcomers that outruns the pool keeps the others waiting.
     /// </summary>
     public bool NewcomersFirst { get; }
+
+    /// <summary>
+    /// How soon what a party held counts half as much; zero (the default) remembers nothing. Where it is set, of parties that
+    /// hold as much the one that has held least over the last minutes (what it held by how long it held it) goes first, so
+    /// that parties that each hold a little at a time but keep taking yield to one that has held nothing lately.
+    /// </summary>
+    public TimeSpan Lately { get; init; }
+
+    /// <summary>The time by which what parties held is remembered: the machine's, unless a test sets its own.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>What the party has held lately, in amount by seconds, as it counts now; zero where the share remembers nothing.</summary>
+    public double HeldLately(TParty party)
+    {
+        lock (gate)
+            return remembered.TryGetValue(party, out var weight) ? Math.Exp(weight - Spans(Clock.GetTimestamp())) : 0;
+    }
 
     /// <summary>What all parties hold together.</summary>
     public long Taken
@@ -117,7 +141,10 @@ public sealed class Share<TParty>
         lock (gate)
         {
             var held = holding.GetValueOrDefault(party);
-            if (!Allows(held, amount, taken) || lines.ContainsKey(party) || turns.Count > 0 && turns.Min!.Held < held)
+            // Of parties that stand alike, one that asks now is not held back by those that wait.
+            var mine = new Turn(party, held, WeightOf(party), long.MinValue);
+            if (!Allows(held, amount, taken) || lines.ContainsKey(party)
+                || turns.Count > 0 && TurnOrder.Instance.Compare(turns.Min!, mine) < 0)
                 return null;
             Add(party, amount);
             return new Lease(this, party, amount);
@@ -184,14 +211,48 @@ public sealed class Share<TParty>
         }
     }
 
-    private void Give(TParty party, long amount)
+    private void Give(TParty party, long amount, long since)
     {
         lock (gate)
         {
+            Remember(party, amount, since);
             Add(party, -amount);
             Serve();
         }
     }
+
+    // Under the lock: adds what the party held since the timestamp to what it has held lately.
+    private void Remember(TParty party, long amount, long since)
+    {
+        if (Lately <= TimeSpan.Zero || amount == 0)
+            return;
+        var now = Clock.GetTimestamp();
+        var held = amount * Math.Max(Clock.GetElapsedTime(since, now).TotalSeconds, 1e-3);
+        var line = lines.GetValueOrDefault(party);
+        if (line is not null)
+            turns.Remove(TurnOf(party, line));
+        var part = Math.Log(held) + Spans(now);
+        remembered[party] = remembered.TryGetValue(party, out var weight)
+            ? Math.Max(weight, part) + Math.Log(1 + Math.Exp(-Math.Abs(weight - part)))
+            : part;
+        if (line is not null)
+            turns.Add(TurnOf(party, line));
+
+        // Now and then, parties that have held nothing to speak of for long are forgotten, unless they wait.
+        if (++givenBack % 1024 == 0)
+        {
+            var forgotten = Spans(now) + Math.Log(1e-3);
+            foreach (var (each, _) in remembered.Where(pair => pair.Value < forgotten && !lines.ContainsKey(pair.Key)).ToList())
+                remembered.Remove(each);
+        }
+    }
+
+    // The time of the timestamp in the decay's spans (the time in which a weight falls to 1/e), from the clock's zero.
+    private double Spans(long timestamp) =>
+        (double)timestamp / Clock.TimestampFrequency / (Lately.TotalSeconds / Math.Log(2));
+
+    // Under the lock: how the party stands among those that hold as much, none lately first.
+    private double WeightOf(TParty party) => remembered.TryGetValue(party, out var weight) ? weight : double.NegativeInfinity;
 
     // Under the lock. A party's place among the turns depends on what it holds, so it is taken out and put back around a change.
     private void Add(TParty party, long amount)
@@ -273,17 +334,19 @@ public sealed class Share<TParty>
     }
 
     private Turn TurnOf(TParty party, LinkedList<Waiter> line) =>
-        new(party, holding.GetValueOrDefault(party), line.First!.Value.Order);
+        new(party, holding.GetValueOrDefault(party), WeightOf(party), line.First!.Value.Order);
 
     /// <summary>What a party took; disposing it gives it back, once.</summary>
     public sealed class Lease : IDisposable
     {
         private readonly Share<TParty> share;
+        private readonly long since;
         private int given;
 
         internal Lease(Share<TParty> share, TParty party, long amount)
         {
             this.share = share;
+            since = share.Clock.GetTimestamp();
             Party = party;
             Amount = amount;
         }
@@ -295,7 +358,7 @@ public sealed class Share<TParty>
         public void Dispose()
         {
             if (Interlocked.Exchange(ref given, 1) == 0)
-                share.Give(Party, Amount);
+                share.Give(Party, Amount, since);
         }
     }
 
@@ -314,7 +377,7 @@ public sealed class Share<TParty>
         public TaskCompletionSource<Lease> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
-    private sealed record Turn(TParty Party, long Held, long Order);
+    private sealed record Turn(TParty Party, long Held, double Lately, long Order);
 
     private sealed class TurnOrder : IComparer<Turn>
     {
@@ -322,6 +385,8 @@ public sealed class Share<TParty>
 
         // Each line's first waiter has an order of its own, so no two turns compare equal.
         public int Compare(Turn? x, Turn? y) =>
-            x!.Held != y!.Held ? x.Held.CompareTo(y.Held) : x.Order.CompareTo(y.Order);
+            x!.Held != y!.Held ? x.Held.CompareTo(y.Held)
+            : x.Lately != y.Lately ? x.Lately.CompareTo(y.Lately)
+            : x.Order.CompareTo(y.Order);
     }
 }

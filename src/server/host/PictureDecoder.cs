@@ -6,13 +6,18 @@ namespace Server;
 /// <summary>
 /// Decodes the pictures that players upload on a few threads of its own (<see cref="PictureLimits.DecodesAtOnce"/>), so that
 /// uploads from any number of accounts take no more of the cores than that share. An account has one decode under way at a
-/// time; of the accounts that wait, the one that holds none goes first, the oldest waiter of an account first.
+/// time; of the accounts that wait, the one that has had least decoded over the last minutes (its time on the decoders, half
+/// as much a minute later) goes first, the oldest waiter of an account first. So accounts that keep a decode waiting each,
+/// however many, have a new player's first picture decoded before theirs.
 /// </summary>
 [Singleton]
 public sealed class PictureDecoder : IDisposable
 {
     private const long GiveBackPast = 256L << 20;
     private static readonly TimeSpan GiveBackAfter = TimeSpan.FromSeconds(1);
+
+    /// <summary>How soon an account's time on the decoders counts half as much, for the order of those that wait.</summary>
+    internal static readonly TimeSpan Memory = TimeSpan.FromMinutes(1);
     private static bool? trims;
     private readonly Share<string> slots;
     private readonly BlockingCollection<Action> work = [];
@@ -24,7 +29,7 @@ public sealed class PictureDecoder : IDisposable
     public PictureDecoder(ServerOptions options)
     {
         var count = options.Pictures.DecodesAtOnce ?? PictureLimits.ShareOfCores;
-        slots = new Share<string>(count, mostEach: 1);
+        slots = new Share<string>(count, mostEach: 1) { Lately = Memory };
         givingBack = new Timer(_ => GiveBack());
         for (var i = 0; i < count; i++)
             new Thread(Work) { IsBackground = true, Name = "Picture decoder" }.Start();

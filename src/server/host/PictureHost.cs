@@ -59,9 +59,9 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         using var held = turn;
         if (turn == null)
             return Refuse(StatusCodes.Status429TooManyRequests, "Many of your pictures are on their way. Please try again.");
-        if (await ReadAsync(request) is not (var body, var length))
+        if (await ReadAsync(request, header => MostOf(upload.Kind, header)) is not (var body, var length, var heavier))
             return Refuse(StatusCodes.Status408RequestTimeout, "The picture came too slowly. Please try again.");
-        if (length > MaxBytes)
+        if (length > MaxBytes || heavier)
             return Refuse(StatusCodes.Status413PayloadTooLarge, TooLarge);
 
         // The body is in; what follows is the server's own time, not the client's.
@@ -132,9 +132,14 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         if (PictureSizes.Declared(body.Span) is not var (width, height) || !PictureSizes.Fits(upload.Kind, width, height))
             return new(StatusCodes.Status415UnsupportedMediaType, NotAPicture);
 
+        // The game's pictures come as the server encodes them again, so a body heavier than a kept picture may weigh is none
+        // of the game's, and costs no decode.
+        var most = options.Pictures.MostBytes(upload.Kind, width, height);
+        if (body.Length > most)
+            return new(StatusCodes.Status413PayloadTooLarge, TooLarge);
+
         // The room is checked for the most that the picture may weigh, so that a picture that there is no room for costs no
         // decode.
-        var most = options.Pictures.MostBytes(upload.Kind, width, height);
         if (await With(pictures => NoRoom(pictures.HasRoomFor(path, upload.Mid, most)), startsAsReader: true) is { } full)
             return full;
 
@@ -193,11 +198,19 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         }
     }
 
+    /// <summary>The most that a kept picture may weigh, by its header; null for what is no picture of its use.</summary>
+    private long? MostOf(UploadType.Types.Enum kind, ReadOnlySpan<byte> header) =>
+        PictureSizes.Declared(header) is var (width, height) && PictureSizes.Fits(kind, width, height)
+            ? options.Pictures.MostBytes(kind, width, height)
+            : null;
+
     /// <summary>
-    /// The body, and up to one byte past the largest picture; null when it did not come whole within its time: the grace,
-    /// and its declared length (else the largest picture's) at the least pace.
+    /// The body, and up to one byte past the largest picture; or, when it is heavier than a kept picture of the size that its
+    /// header declares may weigh (<paramref name="mostOf"/>), as much of it as had come, and no more once its declared
+    /// length says so. Null when it did not come whole within its time: the grace, and its declared length (else the largest
+    /// picture's) at the least pace.
     /// </summary>
-    private async Task<(byte[] Body, int Length)?> ReadAsync(HttpRequest request)
+    private async Task<(byte[] Body, int Length, bool Heavier)?> ReadAsync(HttpRequest request, MostOfHeader mostOf)
     {
         var declared = request.ContentLength;
         var time = options.UploadGrace + TimeSpan.FromSeconds(
@@ -208,16 +221,27 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         var most = (int)Math.Min(declared ?? MaxBytes, MaxBytes) + 1;
         var body = new byte[Math.Min(most, FirstRead)];
         var length = 0;
+        var (looked, heavier) = (false, false);
         try
         {
-            while (length < body.Length || body.Length < most)
+            while (length < most)
             {
                 if (length == body.Length)
                     Array.Resize(ref body, (int)Math.Min(body.Length * 2L, most));
-                var read = await request.Body.ReadAsync(body.AsMemory(length), late.Token);
+                var read = await request.Body.ReadAsync(
+                    body.AsMemory(length, Math.Min(body.Length, most) - length), late.Token);
                 if (read == 0)
                     break;
                 length += read;
+                if (looked || length < PictureSizes.HeaderBytes)
+                    continue;
+                looked = true;
+                if (mostOf(body.AsSpan(0, length)) is not { } weighs)
+                    continue;
+                most = (int)Math.Min(most, weighs + 1);
+                heavier = declared > weighs;
+                if (heavier)
+                    break;
             }
         }
         catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
@@ -228,7 +252,7 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             return null;
         }
 
-        return (body, length);
+        return (body, length, heavier);
     }
 
 
@@ -255,6 +279,8 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
     }
 
     private static IResult Refuse(int status, string reason) => Results.Text(reason, statusCode: status);
+
+    private delegate long? MostOfHeader(ReadOnlySpan<byte> header);
 
     private Task<T> With<T>(Func<Pictures, T> work, bool startsAsReader = false) =>
         runner.RunAsync("", (_, services) => work(services.GetRequiredService<Pictures>()), startsAsReader);
