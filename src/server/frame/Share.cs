@@ -78,7 +78,9 @@ public sealed class Share<TParty>
     /// <summary>The time by which what parties held is remembered: the machine's, unless a test sets its own.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
-    /// <summary>What the party has held lately, in amount by seconds, as it counts now; zero where the share remembers nothing.</summary>
+    /// <summary>
+    /// What the party has held lately, in amount by seconds, as it counts now; zero where the share remembers nothing.
+    /// </summary>
     public double HeldLately(TParty party)
     {
         lock (gate)
