@@ -30,9 +30,20 @@ public sealed class AwsFileUploader(INetwork network, Func<IDisposable>? loading
     public Task<string[]?> UploadPngsAsync(byte[][] pngs, UploadType type, bool useCache, CancellationToken token) =>
         UploadFiles(pngs, type, PngType, useCache ? ImageCacheExpire : 0, token);
 
+    /// <summary>Goes to the first address of the answer; the others, if the server sends more, are left unused.</summary>
     public async Task<string?> UploadFile(
-        byte[] file, UploadType type, string contentType, long cacheSeconds, CancellationToken token) =>
-        (await UploadFiles([file], type, contentType, cacheSeconds, token))?[0];
+        byte[] file, UploadType type, string contentType, long cacheSeconds, CancellationToken token)
+    {
+        using var loading = loadingScope?.Invoke();
+        var urls = (await GetPreSignedUrlAsync(type, 1, token))?.PresignedUrlList;
+        if (token.IsCancellationRequested || urls is not [{ PresignedUrl.Length: > 0 } first, ..])
+        {
+            return null;
+        }
+
+        var uploaded = await Upload(first.PresignedUrl, contentType, cacheSeconds, file, token);
+        return uploaded && !token.IsCancellationRequested ? first.DisplayUrl : null;
+    }
 
     public async Task<string[]?> UploadFiles(
         byte[][] files, UploadType type, string contentType, long cacheSeconds, CancellationToken token)

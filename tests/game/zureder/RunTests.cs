@@ -120,6 +120,31 @@ public sealed class RunTests : IDisposable
         Assert.Equal([expected], commands);
     }
 
+    // On a 16:9 view five units high, a quarter of the way across is 4.44 units behind the view's middle.
+    [Fact]
+    public void TheCameraHoldsTheRiderAQuarterAcrossThreeQuartersInABoostAndInTheMiddleOnTheVictoryRun()
+    {
+        Screen.Resize(1600, 900);
+        var camera = new GameObject().AddComponent<Camera>();
+        var controller = camera.GameObject.AddComponent<ZurEderCameraController>();
+        var rider = new GameObject().Transform;
+        controller.SetTarget(rider);
+        controller.SnapToTarget();
+        float Ahead() => camera.Transform.Position.X - rider.Position.X;
+
+        Assert.Equal(4.4444f, Ahead(), tolerance: 0.001);
+        controller.TransitionToBoosting();
+        host.Run(() => Wait.Seconds(4));
+        Assert.Equal(-4.4444f, Ahead(), tolerance: 0.01);
+        controller.TransitionFromBoosting();
+        host.Run(() => Wait.Seconds(6));
+        Assert.Equal(4.4444f, Ahead(), tolerance: 0.01);
+        controller.TransitionToVictoryRun();
+        host.Run(() => Wait.Seconds(8));
+        Assert.Equal(0, Ahead(), tolerance: 0.01);
+        Assert.Equal((1f, -10f), (camera.Transform.Position.Y, camera.Transform.Position.Z));
+    }
+
     [Theory]
     [InlineData(2340, 1080, AspectRatioLimitMode.Both, 2.1f, 0.9692f, 1)]
     [InlineData(1024, 768, AspectRatioLimitMode.Both, 1.5f, 1, 0.8889f)]

@@ -7,15 +7,23 @@ namespace App.Shop;
 /// </summary>
 public sealed partial class ShopModel(IMasterHandler masterHandler, UserModel userModel, INetwork network)
 {
+    // Created once and refilled by each answer, so that a screen holding one of the views sees what came last.
+    private readonly List<GrabSection> grabSectionList = [];
+    private readonly List<GrabStyleInfo> grabStyleInfoList = [];
+    private readonly List<GrabItem> grabItemList = [];
+    private readonly List<GrabItem> brumbitAccList = [];
+    private readonly List<GrabItem> foodList = [];
+    private readonly List<UseFashion> useFashionList = [];
+
     public UserModel UserModel => userModel;
-    public IReadOnlyList<GrabSection> GrabSectionList { get; private set; } = [];
-    public IReadOnlyList<GrabStyleInfo> GrabStyleInfoList { get; private set; } = [];
-    public IReadOnlyList<GrabItem> GrabItemList { get; private set; } = [];
-    public IReadOnlyList<GrabItem> BrumbitAccList { get; private set; } = [];
-    public IReadOnlyList<GrabItem> FoodList { get; private set; } = [];
+    public IReadOnlyList<GrabSection> GrabSectionList => grabSectionList;
+    public IReadOnlyList<GrabStyleInfo> GrabStyleInfoList => grabStyleInfoList;
+    public IReadOnlyList<GrabItem> GrabItemList => grabItemList;
+    public IReadOnlyList<GrabItem> BrumbitAccList => brumbitAccList;
+    public IReadOnlyList<GrabItem> FoodList => foodList;
 
     /// <summary>The outfit of the style whose items were last asked for.</summary>
-    public IReadOnlyList<UseFashion> UseFashionList { get; private set; } = [];
+    public IReadOnlyList<UseFashion> UseFashionList => useFashionList;
 
     public int UseSkinColor { get; private set; }
     public int BuyAllPrice { get; private set; }
@@ -42,14 +50,14 @@ public sealed partial class ShopModel(IMasterHandler masterHandler, UserModel us
     {
         var response = await Require(
             network.Client?.Shop.GetGrabSectionListAsync(new(), new(token)), "Failed GetGrabSectionListAsync:");
-        GrabSectionList = response.SectionList;
+        Refill(grabSectionList, response.SectionList);
     }
 
     public async Task RequestGetGrabStyleListAsync(CancellationToken token)
     {
         var response = await Require(
             network.Client?.Shop.GetGrabStyleListAsync(new(), new(token)), "Failed GetGrabStyleListAsync:");
-        GrabStyleInfoList = response.StyleList;
+        Refill(grabStyleInfoList, response.StyleList);
         UpdateWallet(response.Wallet);
     }
 
@@ -58,10 +66,10 @@ public sealed partial class ShopModel(IMasterHandler masterHandler, UserModel us
         var response = await Require(
             network.Client?.Shop.GetGrabItemListAsync(new() { GrabType = grabType, StyleId = styleId }, new(token)),
             "Failed GetGrabItemListAsync:");
-        GrabItemList = response.ItemList;
-        UseFashionList = response.UseFashionList;
-        BrumbitAccList = response.BrumbitAccList;
-        FoodList = response.FoodList;
+        Refill(grabItemList, response.ItemList);
+        Refill(useFashionList, response.UseFashionList);
+        Refill(brumbitAccList, response.BrumbitAccList);
+        Refill(foodList, response.FoodList);
         UseSkinColor = response.SkinColor;
         BuyAllPrice = response.BuyAllPrice;
         UpdateWallet(response.Wallet);
@@ -82,12 +90,14 @@ public sealed partial class ShopModel(IMasterHandler masterHandler, UserModel us
         UpdateWallet(response.Wallet);
         var listed = grabType switch
         {
-            GrabType.BrumbitFashion => BrumbitAccList,
-            GrabType.BrumbitFood => FoodList,
-            _ => GrabItemList,
+            GrabType.BrumbitFashion => brumbitAccList,
+            GrabType.BrumbitFood => foodList,
+            _ => grabItemList,
         };
         CopyOwnedCount(response.GrabItem, listed);
-        FindStyle(styleId)?.OwnedCount = GrabItemList.Count(item => item.StyleId == styleId && item.HasItemCount > 0);
+        if (styleId.Length > 0)
+            FindStyle(styleId)?.OwnedCount = grabItemList.Count(item => item.StyleId == styleId && item.HasItemCount > 0);
+
         return response.GrabItem;
     }
 
@@ -97,7 +107,7 @@ public sealed partial class ShopModel(IMasterHandler masterHandler, UserModel us
             network.Client?.Shop.BuyGrabStyleAllAsync(new() { StyleId = styleId }, new(token)), "Failed BuyGrabStyleAllAsync:");
         foreach (var item in response.ItemList)
         {
-            CopyOwnedCount(item, GrabItemList);
+            CopyOwnedCount(item, grabItemList);
         }
 
         FindStyle(styleId)?.OwnedCount = response.ItemList.Count;
@@ -105,8 +115,14 @@ public sealed partial class ShopModel(IMasterHandler masterHandler, UserModel us
         return response;
     }
 
+    private static void Refill<T>(List<T> list, IEnumerable<T> answer)
+    {
+        list.Clear();
+        list.AddRange(answer);
+    }
+
     private static void CopyOwnedCount(GrabItem? bought, IEnumerable<GrabItem> listed) =>
         listed.FirstOrDefault(item => item.ItemId == bought?.ItemId)?.HasItemCount = bought!.HasItemCount;
 
-    private GrabStyleInfo? FindStyle(string styleId) => GrabStyleInfoList.FirstOrDefault(style => style.StyleId == styleId);
+    private GrabStyleInfo? FindStyle(string styleId) => grabStyleInfoList.FirstOrDefault(style => style.StyleId == styleId);
 }

@@ -23,9 +23,7 @@ public sealed partial class GameManager
     private GameObject Build()
     {
         Settings = Resources.Load<GameplaySettingsSO>(GameplaySettingsSO.ResourcePath)!;
-
-        // A boost pushes the rider only part of the way across, so that what comes after it can be seen in time.
-        ManagerSettings = new ManagerSettingsSO { cameraBoostPeakRatio = 0.45f, fromBoostTransitionSpeed = 2 };
+        ManagerSettings = new ManagerSettingsSO();
         playerTemplate = Templates.Prototype<PlayerEntity>().GameObject;
         jumpEffectTemplate = Templates.Prototype(JumpEffectKey);
         getItemEffectTemplate = Templates.Prototype(GetItemEffectKey);

@@ -10,7 +10,8 @@ public sealed class ManagerSettingsSO : EngineObject
     public int initialChunkCount = 3;
     public float preloadDistance = 40;
 
-    // The camera. A ratio is where the player is seen, from 0 at the left edge to 1 at the right.
+    // The camera, and its only tuning. A ratio is where the player is seen, from 0 at the left edge to 1 at the right; a
+    // speed is how fast the view glides to a new ratio (higher is faster). A boost carries the player to three quarters.
     public float cameraDefaultRatio = 0.25f;
     public float cameraBoostPeakRatio = 0.75f;
     public float cameraVictoryRatio = 0.5f;

@@ -4,44 +4,22 @@ using Google.Protobuf;
 namespace App.Tests.Feed;
 
 /// <summary>The model's paged caches, against a server that answers each page from a script.</summary>
-public sealed class StoryFeedModelTests : IDisposable, IConnectingHandler
+public sealed class StoryFeedModelTests : IDisposable
 {
     private static readonly ListParam Cursor = new() { Limit = 2, CurrentLastId = "p2" };
 
-    private readonly ScriptedServer server = new();
-    private readonly HeadlessHost host = new();
-    private readonly NetworkHandler network;
+    private readonly ScriptedSession session = new();
     private readonly StoryFeedModel model;
     private readonly List<object> asked = [];
     private readonly Queue<IMessage?> answers = new();
 
     public StoryFeedModelTests()
     {
-        var configuration = new ServerConfiguration();
-        configuration.Add(new ServerConfiguration.Param { name = "test", api = server.Address });
-        network = new NetworkHandler(configuration, this);
-        network.CreateSession(configuration.Default);
-        var later = new TimeGetter().GetUnixMillis() + 3_600_000;
-        network.GetClientEntity()!.SetupUpdateTokenAction(
-            new AccessToken { Token = "t", ExpireAt = later },
-            _ => Task.FromResult<AccessToken?>(null),
-            _ => Task.FromResult(true));
-        server.Reply = Answer;
-        model = new StoryFeedModel(network, null!, CancellationToken.None);
+        session.Server.Reply = Answer;
+        model = new StoryFeedModel(session.Network, null!, CancellationToken.None);
     }
 
-    public void Dispose()
-    {
-        network.Dispose();
-        host.Dispose();
-        server.Dispose();
-    }
-
-    Task IConnectingHandler.OpenConnectingAsync(float openDelay) => Task.CompletedTask;
-
-    void IConnectingHandler.CloseConnecting()
-    {
-    }
+    public void Dispose() => session.Dispose();
 
     [Fact]
     public void PagesFollowTheServersCursorAndAFeedWithNoneLeftIsAnsweredFromMemory()
@@ -90,27 +68,27 @@ public sealed class StoryFeedModelTests : IDisposable, IConnectingHandler
         answers.Enqueue(Page(null, "g1"));
         var everyone = Fetch(FeedType.All, null).Posts;
         var mine = Fetch(FeedType.My, "me").Posts;
-        var board = host.Run(() => model.GetGarageTalkAsync("me")).Posts;
+        var board = session.Host.Run(() => model.GetGarageTalkAsync("me")).Posts;
 
         answers.Enqueue(new DeletePostResponse());
-        Assert.True(host.Run(() => model.DeletePostAsync("p2", FeedCategory.Unknown)));
+        Assert.True(session.Host.Run(() => model.DeletePostAsync("p2", FeedCategory.Unknown)));
         Assert.Equal(2, everyone.List.Count);
 
         answers.Enqueue(new PinPostResponse());
-        Assert.True(host.Run(() => model.PinPostAsync("p1", true, FeedCategory.General)));
+        Assert.True(session.Host.Run(() => model.PinPostAsync("p1", true, FeedCategory.General)));
         Assert.True(everyone.List[0].IsPinned && mine.List[0].IsPinned);
 
         answers.Enqueue(new TogglePostLikeResponse { IsLiked = true, LikeCount = 5 });
-        Assert.Equal((true, 5), host.Run(() => model.TogglePostLikeAsync("p1", FeedType.My, FeedCategory.General)));
+        Assert.Equal((true, 5), session.Host.Run(() => model.TogglePostLikeAsync("p1", FeedType.My, FeedCategory.General)));
         Assert.Equal((5, 5), (everyone.List[0].LikeCount, mine.List[0].LikeCount));
 
         answers.Enqueue(new CreatePostResponse { Post = new Post { PostId = "g2" } });
-        Assert.NotNull(host.Run(() => model.CreatePostAsync("Hi", [], FeedCategory.GarageTalk, null, [], [])));
+        Assert.NotNull(session.Host.Run(() => model.CreatePostAsync("Hi", [], FeedCategory.GarageTalk, null, [], [])));
         Assert.Equal((0, 2, 1), (board.List.Count, everyone.List.Count, mine.List.Count));
         Assert.Empty(((CreatePostRequest)asked[^1]).TargetMid);
 
         answers.Enqueue(new DeletePostResponse());
-        host.Run(() => model.DeletePostAsync("p1", FeedCategory.General));
+        session.Host.Run(() => model.DeletePostAsync("p1", FeedCategory.General));
         Assert.Equal(("p2", 0), (string.Join(",", everyone.List.Select(post => post.PostId)), mine.List.Count));
         Assert.Throws<ArgumentOutOfRangeException>("feedType", () => model.IsDirty(FeedType.None));
     }
@@ -123,7 +101,7 @@ public sealed class StoryFeedModelTests : IDisposable, IConnectingHandler
     };
 
     private StoryFeedModel.FeedResult Fetch(FeedType feedType, string? targetMid) =>
-        host.Run(() => model.GetFeedAsync(feedType, targetMid));
+        session.Host.Run(() => model.GetFeedAsync(feedType, targetMid));
 
     private byte[]? Answer(string path, byte[] payload)
     {

@@ -15,14 +15,18 @@ public sealed class ZurEderCameraController : Behaviour
     private const float ShakeDuration = 0.2f;
     private const float ShakeFrequency = 25;
 
-    private float defaultRatio = 0.25f;
-    private float boostingPeakRatio = 0.75f;
-    private float victoryRunRatio = 0.5f;
-    private float toBoostTransitionSpeed = 3.33f;
-    private float fromBoostTransitionSpeed = 3.33f;
-    private float toVictoryTransitionSpeed = 1;
-    private float fixedY = 1;
-    private float fixedZ = -10;
+    // The tuning is told once, in the manager's settings, which the game manager hands over before the run; until then,
+    // and without a game manager, the controller follows their defaults.
+    private static readonly ManagerSettingsSO Untuned = new();
+
+    private float defaultRatio = Untuned.cameraDefaultRatio;
+    private float boostingPeakRatio = Untuned.cameraBoostPeakRatio;
+    private float victoryRunRatio = Untuned.cameraVictoryRatio;
+    private float toBoostTransitionSpeed = Untuned.toBoostTransitionSpeed;
+    private float fromBoostTransitionSpeed = Untuned.fromBoostTransitionSpeed;
+    private float toVictoryTransitionSpeed = Untuned.toVictoryTransitionSpeed;
+    private float fixedY = Untuned.cameraFixedY;
+    private float fixedZ = Untuned.cameraFixedZ;
 
     private Camera? camera;
     private Transform? target;
