@@ -131,7 +131,7 @@ public sealed class HomeCare(
     private LevelUpResult? UpdateProfileAndCaptureLevelUp(UserProfileData? profile) =>
         profile == null ? null : rewardScreens.CaptureLevelUp(() => myHomeModel.UpdateUserProfileData(profile));
 
-    private Task ShowLevelUpRewardAsync(LevelUpResult? result) => rewardScreens.ShowLevelUpAsync(result, Token);
+    private Task ShowLevelUpRewardAsync(LevelUpResult? result) => rewardScreens.ShowLevelUpAsync(result);
 
     private bool HasEnergyForCare()
     {
@@ -353,10 +353,23 @@ public sealed class HomeCare(
     private void SpawnHeartEffects(HomeBrumbit brumbit)
     {
         DestroyHeartEffects();
-        heartAvatarEffect = SpawnEffect(EFFECT_HEART_AVATAR_PATH, room.Avatar);
-        heartBrumbitEffect = SpawnEffect(EFFECT_HEART_BRUMBIT_PATH, brumbit);
-        heartAvatarEffect?.GetOrAddComponent<SortingGroup>().SortingOrder = EFFECT_HEART_ORDER;
-        heartBrumbitEffect?.GetOrAddComponent<SortingGroup>().SortingOrder = EFFECT_HEART_ORDER;
+        heartAvatarEffect = SpawnHearts(EFFECT_HEART_AVATAR_PATH, room.Avatar, room.Avatar?.Character);
+        heartBrumbitEffect = SpawnHearts(EFFECT_HEART_BRUMBIT_PATH, brumbit, brumbit.Character);
+    }
+
+    // Hearts over a body that sorts as one go in front of all of it, on its layer: on a layer of their own they would sort
+    // against everything else in the room instead.
+    private GameObject? SpawnHearts(string path, Component? unit, CustomizeBase? character)
+    {
+        if (SpawnEffect(path, unit) is not { } hearts)
+            return null;
+        if (character.OrNull()?.GroupTarget is { } body)
+        {
+            var group = hearts.GetOrAddComponent<SortingGroup>();
+            (group.SortingLayerName, group.SortingOrder) = (body.SortingLayerName, EFFECT_HEART_ORDER);
+        }
+
+        return hearts;
     }
 
     private void DestroyHeartEffects()

@@ -224,7 +224,7 @@ public abstract class HomePresenter(
             CurrencyHeaderAnimMode.HomeShow);
 
         myHomeModel.UserProfileDataChanged.Subscribe(headerView.UpdateUserProfile).AddTo(disposable);
-        rewardScreens.WatchLevelUps(myHomeModel.HomeData!, Token);
+        rewardScreens.WatchLevelUps(myHomeModel.HomeData!);
         Bind(headerView.OnClickProfile, EventLogKey.HomeProfileTouch, OnClickMyProfileAsync);
         inAppStorePresenter = Openers.Of<IInAppStoreOpener>().NewPresenter(layerHandler, userModel, network).AddTo(disposable);
         Bind(currencyHeaderView.OnClickCurrencyButton(), EventLogKey.HomeCurrencyTouch, OpenStoreAsync);

@@ -11,13 +11,13 @@ public sealed class HomeRewards(
     private bool suppressLevelUpSubscription;
 
     /// <summary>Keeps a level-up that the home's data brings for later, and shows each one after it as it comes.</summary>
-    public void WatchLevelUps(HomeData homeData, CancellationToken token)
+    public void WatchLevelUps(HomeData homeData)
     {
         if (CaptureLevelUp(() => userModel.SyncHomeInfo(homeData)) is { IsLeveledUp: true } pendingLevelUpResult)
             userModel.MyHomeModel.KeepUnshownLevelUp(pendingLevelUpResult);
         userModel.userProfileStorage.LevelUpDetected
             .Where(_ => !suppressLevelUpSubscription)
-            .SubscribeAwaitDrop(async (result, _) => await ShowLevelUpAsync(result, token))
+            .SubscribeAwaitDrop(async (result, _) => await ShowLevelUpAsync(result))
             .AddTo(disposable);
     }
 
@@ -28,7 +28,7 @@ public sealed class HomeRewards(
         var shown = false;
         while (!token.IsCancellationRequested && userModel.MyHomeModel.TakeUnshownLevelUp() is { } pending)
         {
-            await ShowLevelUpAsync(pending, token);
+            await ShowLevelUpAsync(pending);
             shown = true;
         }
 
@@ -52,11 +52,12 @@ public sealed class HomeRewards(
         }
     }
 
-    public Task ShowLevelUpAsync(LevelUpResult? result, CancellationToken token)
+    /// <summary>Ends when the player has closed the screen, however the home's work is cancelled meanwhile.</summary>
+    public Task ShowLevelUpAsync(LevelUpResult? result)
     {
         var items = (result?.newLevelData?.levelUpRewards ?? []).Select(reward =>
             masterHandler.Item.Find(reward.itemId) is { } item ? new UseItemData(item, 0, (int)reward.count, 0, 0, 0) : null);
-        return ShowAsync(RewardLayerType.LevelUp, items, token, result?.levelUpEp ?? 0);
+        return ShowAsync(RewardLayerType.LevelUp, items, CancellationToken.None, result?.levelUpEp ?? 0);
     }
 
     /// <summary>Ends when the player has closed the screen, or at once when no item is known.</summary>
