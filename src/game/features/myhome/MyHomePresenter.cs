@@ -185,7 +185,7 @@ public sealed class MyHomePresenter(
 
         if (brumbit.ParkedPetData is { CanPetting: true } or { CanHarvest: true })
         {
-            Care.StrokeAsync(brumbit).Forget();
+            Petting.StrokeAsync(brumbit).Forget();
             return;
         }
 
@@ -214,12 +214,13 @@ public sealed class MyHomePresenter(
 
     protected override Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products,
             bool alreadyHarvestable, int levelUpEp)>
-        PettingBrumbitAsync(long brumbitSeq) => HomeCare.PetAndLogAsync(myHomeModel, brumbitSeq, EventLogKey.HomePettingAction);
+        PettingBrumbitAsync(long brumbitSeq) =>
+        HomePetting.PetAndLogAsync(myHomeModel, brumbitSeq, EventLogKey.HomePettingAction);
 
     protected override async Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
         HarvestBrumbitAsync(long brumbitSeq, string selectedBoltId)
     {
-        var result = await HomeCare.HarvestAndLogAsync(myHomeModel, brumbitSeq, selectedBoltId, EventLogKey.HomeHarvestAction);
+        var result = await HomePetting.HarvestAndLogAsync(myHomeModel, brumbitSeq, selectedBoltId, EventLogKey.HomeHarvestAction);
         if (result.success)
             AnalyticService.Instance.LogEvent(EventLogKey.CareHarvestAction, "brumbitSeq", $"{brumbitSeq}");
         return result;

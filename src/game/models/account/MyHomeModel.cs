@@ -15,6 +15,13 @@ public sealed class MyHomeModel(MasterHandler masterHandler, UserModel userModel
     /// <summary>Keeps the model's own update from coming back to it as a profile event.</summary>
     private bool isUpdatingProfile;
 
+    /// <summary>
+    /// Level-ups that the server told of and no home has shown yet, oldest first, with the account they are of. The server
+    /// tells of one once, and the home that heard of it may be left before its turn, as when the player rides on from the
+    /// lobby that it reopened after a ride.
+    /// </summary>
+    private readonly Queue<(string Mid, LevelUpResult LevelUp)> unshownLevelUps = new();
+
     public MyHomeData? HomeData { get; private set; }
     public bool IsInitialized { get; private set; }
     public Observable<UserProfileData> UserProfileDataChanged => userProfileDataChanged;
@@ -85,6 +92,23 @@ public sealed class MyHomeModel(MasterHandler masterHandler, UserModel userModel
         {
             isUpdatingProfile = false;
         }
+    }
+
+    /// <summary>Keeps a level-up of the signed-in player until a home shows it.</summary>
+    public void KeepUnshownLevelUp(LevelUpResult levelUp) => unshownLevelUps.Enqueue((Mid, levelUp));
+
+    /// <summary>The oldest level-up kept for the signed-in player, which is then kept no more; null when there is none.</summary>
+    public LevelUpResult? TakeUnshownLevelUp()
+    {
+        while (unshownLevelUps.TryDequeue(out var kept))
+        {
+            if (kept.Mid == Mid)
+            {
+                return kept.LevelUp;
+            }
+        }
+
+        return null;
     }
 
     public void StopTimers()

@@ -7,7 +7,7 @@ namespace Workbench;
 internal static class EffectSheets
 {
     [GallerySheet("content-effects", 1500, 420)]
-    private static async Task CareEffects()
+    private static async Task HomeEffects()
     {
         var camera = new GameObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 8, -10);

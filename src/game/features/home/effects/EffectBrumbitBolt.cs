@@ -61,8 +61,8 @@ public sealed class EffectBrumbitBolt : Behaviour
     {
         var root = new GameObject(nameof(EffectBrumbitBolt));
         sortingGroup = root.AddComponent<SortingGroup>();
-        sortingGroup.SortingOrder = CareEffects.SortingOrder;
-        skeletonAnimation = CareEffects.Skeleton("Bolt", root.Transform);
+        sortingGroup.SortingOrder = HomeEffects.SortingOrder;
+        skeletonAnimation = HomeEffects.Skeleton("Bolt", root.Transform);
         var bones = skeletonAnimation.SeparateBones().Nodes.ToDictionary(node => node.Name);
         bolt1_1 = Bolt(bones["BOLT1"], out switchHolder1_1);
         bolt3_1 = Bolt(bones["BOLT1"], out switchHolder3_1);

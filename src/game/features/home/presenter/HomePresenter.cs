@@ -10,7 +10,7 @@ public abstract class HomePresenter(
     Guid id, LayerHandler layerHandler, ISceneHandler sceneHandler, AssetService assetService, UserModel userModel,
     MasterHandler masterHandler, MasterModel masterModel, INetwork network, ColorModel colorModel,
     TemporaryData temporaryData, DeeplinkManager deeplinkManager, MyHomeView myHomeView, CompositeDisposable disposable)
-    : DisposableObject, IHomeCareRoom
+    : DisposableObject, IPettingRoom
 {
     protected internal const float CameraTransitionDuration = 0.3f;
     protected const float MountCameraTransitionDuration = 1.3f;
@@ -71,7 +71,7 @@ public abstract class HomePresenter(
     protected bool isVisitTransitioning;
 
     private IDisposable? mountInputBlockingScope;
-    private HomeCare? care;
+    private HomePetting? petting;
 
     public Guid Id { get; } = id;
 
@@ -83,8 +83,8 @@ public abstract class HomePresenter(
     protected CancellationToken Token { get; private set; }
 
     /// <summary>Petting and harvest, which run one at a time.</summary>
-    protected HomeCare Care =>
-        care ??= new(this, layerHandler, masterHandler, myHomeModel, myHomeView, rewardScreens, disposable);
+    protected HomePetting Petting =>
+        petting ??= new(this, layerHandler, masterHandler, myHomeModel, myHomeView, rewardScreens, disposable);
 
     [MemberNotNullWhen(true, nameof(rideModeHandler))]
     protected bool IsRiding => rideModeHandler is { IsRiding: true };
@@ -92,17 +92,17 @@ public abstract class HomePresenter(
     private bool IsMounting => rideModeHandler is { IsMounting: true };
 
     /// <summary>While a petting or a harvest runs, from its approach to its last reaction.</summary>
-    protected bool isBrumbitCareInProgress => Care.InProgress;
+    protected bool isBrumbitCareInProgress => Petting.InProgress;
 
     private bool IsBusy => isVisitTransitioning || isBrumbitCareInProgress || IsMounting;
 
-    CancellationToken IHomeCareRoom.Token => Token;
+    CancellationToken IPettingRoom.Token => Token;
 
-    HomeAvatar? IHomeCareRoom.Avatar => myHomeAvatar;
+    HomeAvatar? IPettingRoom.Avatar => myHomeAvatar;
 
-    HomeBrumbit? IHomeCareRoom.Partner => myHomeBrumbits.FirstOrDefault();
+    HomeBrumbit? IPettingRoom.Partner => myHomeBrumbits.FirstOrDefault();
 
-    HomeRideModeHandler? IHomeCareRoom.Ride => rideModeHandler;
+    HomeRideModeHandler? IPettingRoom.Ride => rideModeHandler;
 
     public virtual async Task OpenAsync()
     {
@@ -166,7 +166,7 @@ public abstract class HomePresenter(
         cancellationTokenSource?.Cancel();
         cancellationTokenSource?.Dispose();
         cancellationTokenSource = null;
-        care?.Dispose();
+        petting?.Dispose();
         ReleaseMountInputBlock();
         myHomeView.OrNull()?.StopFollowTask();
         myHomeModel.StopTimers();
@@ -188,9 +188,9 @@ public abstract class HomePresenter(
 
     protected virtual Task PreloadAsync() => Task.CompletedTask;
 
-    void IHomeCareRoom.SetAllBrumbitButtonsHidden(bool hidden) => SetAllBrumbitButtonsHidden(hidden);
+    void IPettingRoom.SetAllBrumbitButtonsHidden(bool hidden) => SetAllBrumbitButtonsHidden(hidden);
 
-    Task IHomeCareRoom.WalkAvatarToBrumbitAsync(HomeBrumbit brumbit, Vector3 offset) => WalkAvatarToBrumbitAsync(brumbit, offset);
+    Task IPettingRoom.WalkAvatarToBrumbitAsync(HomeBrumbit brumbit, Vector3 offset) => WalkAvatarToBrumbitAsync(brumbit, offset);
 
     /// <summary>
     /// Walks the avatar to the Brumbit's place and the offset beside it, with no marker: the player did not pick it.
@@ -201,10 +201,10 @@ public abstract class HomePresenter(
             : Task.CompletedTask;
 
     Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products, bool alreadyHarvestable, int levelUpEp)>
-        IHomeCareRoom.PetAsync(long brumbitSeq) => PettingBrumbitAsync(brumbitSeq);
+        IPettingRoom.PetAsync(long brumbitSeq) => PettingBrumbitAsync(brumbitSeq);
 
     Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
-        IHomeCareRoom.HarvestAsync(long brumbitSeq, string selectedBoltId) => HarvestBrumbitAsync(brumbitSeq, selectedBoltId);
+        IPettingRoom.HarvestAsync(long brumbitSeq, string selectedBoltId) => HarvestBrumbitAsync(brumbitSeq, selectedBoltId);
 
     protected virtual void SetAllBrumbitButtonsHidden(bool hidden) =>
         myHomeBrumbits.ForEach(brumbit => brumbit.SetButtonsForceHidden(hidden));
@@ -224,7 +224,7 @@ public abstract class HomePresenter(
             CurrencyHeaderAnimMode.HomeShow);
 
         myHomeModel.UserProfileDataChanged.Subscribe(headerView.UpdateUserProfile).AddTo(disposable);
-        rewardScreens.WatchLevelUps(myHomeModel.HomeData!, Token);
+        rewardScreens.WatchLevelUps(myHomeModel.HomeData!);
         Bind(headerView.OnClickProfile, EventLogKey.HomeProfileTouch, OnClickMyProfileAsync);
         inAppStorePresenter = Openers.Of<IInAppStoreOpener>().NewPresenter(layerHandler, userModel, network).AddTo(disposable);
         Bind(currencyHeaderView.OnClickCurrencyButton(), EventLogKey.HomeCurrencyTouch, OpenStoreAsync);
@@ -607,10 +607,10 @@ public abstract class HomePresenter(
     /// <summary>Lets the Brumbit's buttons, and a stroke over it, pet and harvest.</summary>
     protected void BindPetting(HomeBrumbit brumbit)
     {
-        Bind(brumbit.OnPettingClicked, touch: null, () => Care.OnClickPettingAsync(brumbit));
-        Bind(brumbit.OnHarvestClicked, touch: null, () => Care.OnClickHarvestAsync(brumbit));
+        Bind(brumbit.OnPettingClicked, touch: null, () => Petting.OnClickPettingAsync(brumbit));
+        Bind(brumbit.OnHarvestClicked, touch: null, () => Petting.OnClickHarvestAsync(brumbit));
         var strokes = brumbit.OnDragPetting.Where(_ => !isBrumbitCareInProgress && !isScreenShotMode && !isVisitTransitioning);
-        Bind(strokes, touch: null, () => Care.StrokeAsync(brumbit));
+        Bind(strokes, touch: null, () => Petting.StrokeAsync(brumbit));
     }
 
     protected void SetCloseUp(bool enabled, HomeBrumbit brumbit)

@@ -1,36 +1,38 @@
 namespace App.Home;
 
 /// <summary>
-/// The home's reward screens: the rewards of a level-up that a profile brings, and the items that a care action earned. A
-/// level-up found while the home opens waits until the home can be seen.
+/// The home's reward screens: the rewards of a level-up that a profile brings, and the items that a petting or a harvest
+/// earned. A level-up found while the home opens waits until the home can be seen, and is kept until a home shows it.
 /// </summary>
 /// <param name="disposable">The scene's collection.</param>
 public sealed class HomeRewards(
     LayerHandler layerHandler, MasterHandler masterHandler, UserModel userModel, CompositeDisposable disposable)
 {
-    /// <summary>Found while the home opened, and shown once it can be seen.</summary>
-    private LevelUpResult? pendingLevelUpResult;
-
     private bool suppressLevelUpSubscription;
 
     /// <summary>Keeps a level-up that the home's data brings for later, and shows each one after it as it comes.</summary>
-    public void WatchLevelUps(HomeData homeData, CancellationToken token)
+    public void WatchLevelUps(HomeData homeData)
     {
-        pendingLevelUpResult = CaptureLevelUp(() => userModel.SyncHomeInfo(homeData));
+        if (CaptureLevelUp(() => userModel.SyncHomeInfo(homeData)) is { IsLeveledUp: true } pendingLevelUpResult)
+            userModel.MyHomeModel.KeepUnshownLevelUp(pendingLevelUpResult);
         userModel.userProfileStorage.LevelUpDetected
             .Where(_ => !suppressLevelUpSubscription)
-            .SubscribeAwaitDrop(async (result, _) => await ShowLevelUpAsync(result, token))
+            .SubscribeAwaitDrop(async (result, _) => await ShowLevelUpAsync(result))
             .AddTo(disposable);
     }
 
+    /// <summary>Shows the level-ups kept until now, each once, oldest first.</summary>
     /// <returns>Whether there was one to show.</returns>
     public async Task<bool> ShowPendingLevelUpAsync(CancellationToken token)
     {
-        (var pending, pendingLevelUpResult) = (pendingLevelUpResult, null);
-        if (pending is not { IsLeveledUp: true })
-            return false;
-        await ShowLevelUpAsync(pending, token);
-        return true;
+        var shown = false;
+        while (!token.IsCancellationRequested && userModel.MyHomeModel.TakeUnshownLevelUp() is { } pending)
+        {
+            await ShowLevelUpAsync(pending);
+            shown = true;
+        }
+
+        return shown;
     }
 
     /// <summary>Runs an update of the profile, and yields the level-up it brought instead of showing it.</summary>
@@ -50,11 +52,12 @@ public sealed class HomeRewards(
         }
     }
 
-    public Task ShowLevelUpAsync(LevelUpResult? result, CancellationToken token)
+    /// <summary>Ends when the player has closed the screen, however the home's work is cancelled meanwhile.</summary>
+    public Task ShowLevelUpAsync(LevelUpResult? result)
     {
         var items = (result?.newLevelData?.levelUpRewards ?? []).Select(reward =>
             masterHandler.Item.Find(reward.itemId) is { } item ? new UseItemData(item, 0, (int)reward.count, 0, 0, 0) : null);
-        return ShowAsync(RewardLayerType.LevelUp, items, token, result?.levelUpEp ?? 0);
+        return ShowAsync(RewardLayerType.LevelUp, items, CancellationToken.None, result?.levelUpEp ?? 0);
     }
 
     /// <summary>Ends when the player has closed the screen, or at once when no item is known.</summary>

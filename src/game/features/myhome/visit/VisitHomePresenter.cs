@@ -167,7 +167,7 @@ public sealed class VisitHomePresenter(
             bool alreadyHarvestable, int levelUpEp)>
         PettingBrumbitAsync(long brumbitSeq)
     {
-        var result = await HomeCare.PetAndLogAsync(visitHomeModel, brumbitSeq, EventLogKey.VisitPettingAction);
+        var result = await HomePetting.PetAndLogAsync(visitHomeModel, brumbitSeq, EventLogKey.VisitPettingAction);
 
         // A visitor has one cooldown for the whole home.
         UpdateAllBrumbitButtonStates();
@@ -176,7 +176,7 @@ public sealed class VisitHomePresenter(
 
     protected override Task<(bool success, UserProfileData? userProfileData, List<ProductData>? products)>
         HarvestBrumbitAsync(long brumbitSeq, string selectedBoltId) =>
-        HomeCare.HarvestAndLogAsync(visitHomeModel, brumbitSeq, selectedBoltId, EventLogKey.VisitHarvestAction);
+        HomePetting.HarvestAndLogAsync(visitHomeModel, brumbitSeq, selectedBoltId, EventLogKey.VisitHarvestAction);
 
     private static float GetAnimationDuration(CustomizeBase character, string animName, float defaultDuration = 1) =>
         character.body?.anim.SkeletonDataAsset?.Data.FindAnimation(animName)?.Duration ?? defaultDuration;

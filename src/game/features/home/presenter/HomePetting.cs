@@ -1,12 +1,12 @@
 namespace App.Home;
 
 /// <summary>
-/// Petting and harvest: whoever cares walks up to the Brumbit, the home makes its call, hearts and bolts play and the rewards
+/// Petting and harvest: whoever pets walks up to the Brumbit, the home makes its call, hearts and bolts play and the rewards
 /// show. One runs at a time, and however it ends the home is put back as it was.
 /// </summary>
 /// <param name="disposable">The scene's collection.</param>
-public sealed class HomeCare(
-    IHomeCareRoom room, LayerHandler layerHandler, MasterHandler masterHandler, MyHomeModel myHomeModel, MyHomeView myHomeView,
+public sealed class HomePetting(
+    IPettingRoom room, LayerHandler layerHandler, MasterHandler masterHandler, MyHomeModel myHomeModel, MyHomeView myHomeView,
     HomeRewards rewardScreens, CompositeDisposable disposable) : IDisposable
 {
     private const float PettingHappyDuration = 2;
@@ -17,7 +17,7 @@ public sealed class HomeCare(
 
     private static readonly Vector3 PettingWalkOffset = new(1.5f, 0.3f, 0);
 
-    /// <summary>Units left between two Brumbits' ends when one is ridden up beside the other to care for it.</summary>
+    /// <summary>Units left between two Brumbits' ends when one is ridden up beside the other to pet it.</summary>
     private const float RidingReachSpare = 0.1f;
 
     private readonly Dictionary<string, GameObject?> effectTemplateCache = [];
@@ -35,7 +35,7 @@ public sealed class HomeCare(
         ? HomeAnimationMap.GetRideAnim(HomeRideAnimState.CareReaction).AvatarAnim
         : HomeAnimationMap.GetAvatarAnim(HomeAvatarAnimState.CareSmile);
 
-    /// <summary>Who walks up to a Brumbit to care for it: the partner when the avatar rides it, else the avatar.</summary>
+    /// <summary>Who walks up to a Brumbit to pet or harvest it: the partner when the avatar rides it, else the avatar.</summary>
     private CustomizeBase? Mover => IsRiding ? room.Partner?.Character : room.Avatar?.Character;
 
     private static string BrumbitJoy => HomeAnimationMap.GetBrumbitAnim(HomeBrumbitAnimState.CareHappy);
@@ -73,10 +73,10 @@ public sealed class HomeCare(
 
     public async Task OnClickPettingAsync(HomeBrumbit brumbit)
     {
-        if (!HasEnergyForCare() || brumbit.ParkedPetData is not { CanPetting: true } || InProgress)
+        if (!HasEnergyToPet() || brumbit.ParkedPetData is not { CanPetting: true } || InProgress)
             return;
 
-        await CareForAsync(brumbit, async unblockInput =>
+        await CloseUpAsync(brumbit, async unblockInput =>
         {
             var (success, profile, rewards, alreadyHarvestable, levelUpEp) = await room.PetAsync(brumbit.BrumbitSeq);
             if (!Answered(success, profile, "Failed to pet brumbit", out var levelUp))
@@ -87,13 +87,13 @@ public sealed class HomeCare(
                 layerHandler.OpenToast("Already harvestable!");
             await PlayBrumbitCareAnimAsync(brumbit, Token);
             unblockInput();
-            await ShowCareRewardsAsync(levelUp, rewards);
+            await ShowRewardsAsync(levelUp, rewards);
         });
     }
 
     public async Task OnClickHarvestAsync(HomeBrumbit brumbit)
     {
-        if (!HasEnergyForCare() || brumbit.ParkedPetData is not { CanHarvest: true } pet || InProgress)
+        if (!HasEnergyToPet() || brumbit.ParkedPetData is not { CanHarvest: true } pet || InProgress)
             return;
 
         InProgress = true;
@@ -111,8 +111,8 @@ public sealed class HomeCare(
     }
 
     /// <summary>
-    /// Whether the care's call was answered; if so the profile it carries is stored and <paramref name="levelUp"/> is the
-    /// level-up that it brought, if any, and if not the failure is toasted.
+    /// Whether the petting's or the harvest's call was answered; if so the profile it carries is stored and
+    /// <paramref name="levelUp"/> is the level-up that it brought, if any, and if not the failure is toasted.
     /// </summary>
     private bool Answered(bool success, UserProfileData? profile, string failure, out LevelUpResult? levelUp)
     {
@@ -131,9 +131,9 @@ public sealed class HomeCare(
     private LevelUpResult? UpdateProfileAndCaptureLevelUp(UserProfileData? profile) =>
         profile == null ? null : rewardScreens.CaptureLevelUp(() => myHomeModel.UpdateUserProfileData(profile));
 
-    private Task ShowLevelUpRewardAsync(LevelUpResult? result) => rewardScreens.ShowLevelUpAsync(result, Token);
+    private Task ShowLevelUpRewardAsync(LevelUpResult? result) => rewardScreens.ShowLevelUpAsync(result);
 
-    private bool HasEnergyForCare()
+    private bool HasEnergyToPet()
     {
         var hasEnergy = myHomeModel.CurrentEp >= myHomeModel.RequiredEpForPetting;
         if (!hasEnergy)
@@ -151,7 +151,7 @@ public sealed class HomeCare(
     }
 
     private Task HarvestWithCareAsync(HomeBrumbit brumbit, string selectedBoltId, BrumbitClassType type) =>
-        CareForAsync(brumbit, async unblockInput =>
+        CloseUpAsync(brumbit, async unblockInput =>
         {
             var (success, profile, rewards) = await room.HarvestAsync(brumbit.BrumbitSeq, selectedBoltId);
             if (!Answered(success, profile, "Failed to harvest brumbit", out var levelUp))
@@ -170,7 +170,7 @@ public sealed class HomeCare(
             await PlayBoltEffectAsync(brumbit, (int)bolts.count, type, Token);
             brumbit.Character.PlayAnim(BrumbitJoy);
             unblockInput();
-            await ShowCareRewardsAsync(levelUp, rewards);
+            await ShowRewardsAsync(levelUp, rewards);
 
             layerHandler.OpenToast("giftbox.gift_claimed");
             room.Avatar?.Character.PlayAnimOnce(AvatarSmile);
@@ -178,8 +178,8 @@ public sealed class HomeCare(
             await Wait.Seconds(PettingHappyDuration, Token);
         });
 
-    /// <param name="care">Runs once the avatar stands by the Brumbit; it is handed the way to let touches through again.</param>
-    private async Task CareForAsync(HomeBrumbit brumbit, Func<Action, Task> care)
+    /// <param name="action">Runs once the avatar stands by the Brumbit; it is handed the way to let touches through.</param>
+    private async Task CloseUpAsync(HomeBrumbit brumbit, Func<Action, Task> action)
     {
         InProgress = true;
         var previousCameraSize = myHomeView.Camera.OrthographicSize;
@@ -194,7 +194,7 @@ public sealed class HomeCare(
             await PrepareBrumbitCareAsync(brumbit);
             Token.ThrowIfCancellationRequested();
             SpawnHeartEffects(brumbit);
-            await care(blocked.Dispose);
+            await action(blocked.Dispose);
         }
         finally
         {
@@ -202,7 +202,7 @@ public sealed class HomeCare(
             if (mover.IsAlive() && origin is { } spot)
             {
                 UnitMotion.Hold(mover, null);
-                StepBackAfterCare(spot, facedRight);
+                StepBackAfterwards(spot, facedRight);
             }
         }
     }
@@ -210,7 +210,7 @@ public sealed class HomeCare(
     // The walk to a Brumbit stops close beside it, where the mover would stand over it, or over someone next to it, for good:
     // it goes back to where it stood, which the others have left free meanwhile, or, should it have been taken all the same
     // (by a drag), to the nearest place free, and turns the way it faced before.
-    private void StepBackAfterCare(Vector3 origin, bool facedRight)
+    private void StepBackAfterwards(Vector3 origin, bool facedRight)
     {
         if (Token.IsCancellationRequested || !myHomeView.IsAlive()
             || Mover is not { } character || character.GetComponent<UnitHandlerBase>() is not { } mover
@@ -237,7 +237,7 @@ public sealed class HomeCare(
         room.SetAllBrumbitButtonsHidden(true);
         room.Avatar?.HideButton();
         myHomeView.SetIgnoreDeadZone(true);
-        // A rider stands taller than one on foot, and may care from further off in a crowd: the camera closes in no nearer, and
+        // A rider stands taller than one on foot, and may pet from further off in a crowd: the camera closes in no nearer, and
         // aims at the rider's face as at one on foot, which would otherwise be under the buttons at the sides.
         var closeUp = IsRiding ? MathF.Max(HomePresenter.AnimationCameraSize, myHomeView.Camera.OrthographicSize)
             : HomePresenter.AnimationCameraSize;
@@ -330,7 +330,7 @@ public sealed class HomeCare(
         return Wait.Seconds(PettingHappyDuration, token);
     }
 
-    private async Task ShowCareRewardsAsync(LevelUpResult? levelUp, List<ProductData>? rewards)
+    private async Task ShowRewardsAsync(LevelUpResult? levelUp, List<ProductData>? rewards)
     {
         await ShowLevelUpRewardAsync(levelUp);
         await rewardScreens.ShowAsync(RewardLayerType.Reward, (rewards ?? []).Select(reward => reward.Data), Token);
@@ -353,10 +353,23 @@ public sealed class HomeCare(
     private void SpawnHeartEffects(HomeBrumbit brumbit)
     {
         DestroyHeartEffects();
-        heartAvatarEffect = SpawnEffect(EFFECT_HEART_AVATAR_PATH, room.Avatar);
-        heartBrumbitEffect = SpawnEffect(EFFECT_HEART_BRUMBIT_PATH, brumbit);
-        heartAvatarEffect?.GetOrAddComponent<SortingGroup>().SortingOrder = EFFECT_HEART_ORDER;
-        heartBrumbitEffect?.GetOrAddComponent<SortingGroup>().SortingOrder = EFFECT_HEART_ORDER;
+        heartAvatarEffect = SpawnHearts(EFFECT_HEART_AVATAR_PATH, room.Avatar, room.Avatar?.Character);
+        heartBrumbitEffect = SpawnHearts(EFFECT_HEART_BRUMBIT_PATH, brumbit, brumbit.Character);
+    }
+
+    // Hearts over a body that sorts as one go in front of all of it, on its layer: on a layer of their own they would sort
+    // against everything else in the room instead.
+    private GameObject? SpawnHearts(string path, Component? unit, CustomizeBase? character)
+    {
+        if (SpawnEffect(path, unit) is not { } hearts)
+            return null;
+        if (character.OrNull()?.GroupTarget is { } body)
+        {
+            var group = hearts.GetOrAddComponent<SortingGroup>();
+            (group.SortingLayerName, group.SortingOrder) = (body.SortingLayerName, EFFECT_HEART_ORDER);
+        }
+
+        return hearts;
     }
 
     private void DestroyHeartEffects()

@@ -1,7 +1,9 @@
 namespace App.Home;
 
-/// <summary>The hearts and the dust shown while caring for a Brumbit. Each is placed at its character's feet.</summary>
-internal static class CareEffects
+/// <summary>
+/// The hearts of a petting, the bolts of a harvest and the dust of a muddy Brumbit. Each is placed at its character's feet.
+/// </summary>
+internal static class HomeEffects
 {
     /// <summary>In front of every part of the character that the effect is a child of.</summary>
     public const int SortingOrder = 32000;

@@ -1,7 +1,7 @@
 namespace App.Home;
 
-/// <summary>What petting and harvest ask of the home they run in: its presenter, for its <see cref="HomeCare"/>.</summary>
-public interface IHomeCareRoom
+/// <summary>What petting and harvest ask of the home they run in: its presenter, for its <see cref="HomePetting"/>.</summary>
+public interface IPettingRoom
 {
     /// <summary>Cancelled when the home is left.</summary>
     CancellationToken Token { get; }
