@@ -77,6 +77,33 @@ public sealed class FriendJourneys
         game.Tap("FriendListBlockLayer/btnClose").WaitGone("FriendListBlockLayer").Back().WaitGone(FriendList);
     }
 
+    // The energy of a friend who is blocked or let go waits no longer: the button for all of it greys at once and says so.
+    [Fact]
+    public void AFriendBlockedOrLetGoTakesTheEnergyTheySentAndTheButtonForAllOfItGreys()
+    {
+        using var journey = new Journey();
+        var (me, wren, pip) = (journey.CreatePlayer(), journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }),
+            journey.CreatePlayer(new ReadyPlayer { Nickname = "Pip" }));
+        foreach (var friend in new[] { wren, pip })
+        {
+            journey.OnServer((Relations relations) =>
+                relations.Set(me.Mid, friend.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+            journey.OnServer((EnergyPresents presents) => presents.Send(me.Mid), friend.Mid);
+        }
+
+        const string ForAll = "FriendListNormalLayer/btnRecvAll";
+        var game = journey.LaunchAtHome(me).OpenFriendList().WaitText("Wren").WaitText("Pip").WaitReady(ForAll).Run(0.5)
+            .Shot("energy-waiting");
+        game.Tap("listView/btnMenu#0").Tap("FriendListUserMenuLayer/btnRemove").Tap("btnConfirm")
+            .WaitText("no longer your friend").Run(0.5).Shot("one-let-go");
+        game.WaitReady(ForAll);
+        game.Tap("listView/btnMenu#0").Tap("FriendListUserMenuLayer/btnBlock").Tap("btnConfirm").WaitText("is blocked")
+            .WaitText("No friends yet").Run(0.5).Shot("none-left");
+        Assert.NotNull(game.TryDo($"ready {ForAll} 0.5"));
+        game.TapGreyed(ForAll).WaitText("There is no energy waiting for you.").Run(0.5).Shot("nothing-waits");
+        Assert.False(game.Sees("\"You got energy from 0 of your friends.\""));
+    }
+
     [Fact]
     public void ALonePlayersNeighbourGivesEnergyAndRequestsAreDeclinedWithdrawnAndEnded()
     {

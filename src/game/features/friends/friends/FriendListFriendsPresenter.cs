@@ -162,6 +162,7 @@ public sealed class FriendListFriendsPresenter(
             Log(EventLogKey.FriendMenuRemoveAction, "mid", data.mid);
             var page = await friendListModel.GetFilteredPageDataAsync(friendListType);
             await Layer.ShowItemsAsync(page, friendListType, true, friendListModel.GetFriendLimit());
+            UpdateEnergyStateUI();
             layerHandler.OpenToastOf("friendlist.notice.removed", data.nickname);
         });
 
@@ -172,6 +173,7 @@ public sealed class FriendListFriendsPresenter(
         Log(EventLogKey.FriendMenuBlockAction, "mid", data.mid);
         layerHandler.OpenToastOf("friendlist.notice.blocked", data.nickname);
         await ReloadItemsAsync(false);
+        UpdateEnergyStateUI();
     });
 
     /// <summary>Checks the player's level and the friend's wish for gifts before the gifting screen.</summary>

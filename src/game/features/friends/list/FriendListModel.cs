@@ -228,8 +228,7 @@ public sealed class FriendListModel(
     {
         if (!await Invites.RemoveFriendAsync(mid))
             return false;
-        ctxFriends.Remove(mid);
-        ctxFriends.friendTotal--;
+        Unfriend(mid);
         return true;
     }
 
@@ -237,8 +236,7 @@ public sealed class FriendListModel(
     {
         if (!await Invites.BlockUserAsync(mid))
             return false;
-        ctxFriends.Remove(mid);
-        ctxFriends.friendTotal--;
+        Unfriend(mid);
         ctxBlocked.Clear();
         return true;
     }
@@ -250,6 +248,20 @@ public sealed class FriendListModel(
         ctxFriends.Clear();
         ctxBlocked.Remove(mid);
         return true;
+    }
+
+    /// <summary>
+    /// Takes a friend off the list. The energy they sent waits no longer, for the server counts only friends' presents: when
+    /// no friend left has any waiting, none waits. The rows tell who has energy waiting, not how much, so while others have
+    /// some the count stays as the server last gave it.
+    /// </summary>
+    private void Unfriend(string mid)
+    {
+        var energyWaited = ctxFriends.Find(mid)?.isReceivedEnergy == true;
+        ctxFriends.Remove(mid);
+        ctxFriends.friendTotal--;
+        if (energyWaited && ctxFriends.pageData?.List.Any(friend => friend.isReceivedEnergy) != true)
+            ctxFriends.receivableEnergyTotal = 0;
     }
 
     public async Task<SendEnergyResult> SendEnergyAsync(string targetMid)
