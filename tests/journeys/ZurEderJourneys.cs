@@ -135,6 +135,20 @@ public sealed partial class ZurEderJourneys
         Assert.Equal((0L, 0L), (wallet.PaidRubies, wallet.FreeRubies));
     }
 
+    // The tap that follows the manager's last line a fifth of a second later, where his box lay over the free continue, takes
+    // nothing: the continue waits for a tap of its own.
+    [Fact]
+    public void TheTapAfterTheManagersLastLineAtAFallDoesNotTakeTheContinue()
+    {
+        using var journey = new Journey();
+        var game = ComeToTheManagersLastLineAtTheFirstFall(journey, rubies: 0, out _);
+        var poke = $"poke {Middle(game, "btnContinue")}";
+        game.Do(poke).Run(0.2).Do(poke).Run(1).Shot("tapped-again");
+        Assert.False(game.Sees("ZurEderStartingLayer"), "The tap after the manager's line took the continue.");
+        Assert.True(game.Sees("ZurEderContinueLayer"));
+        game.Tap(Middle(game, "btnContinue")).Wait("ZurEderStartingLayer").Run(0.5).Shot("continued");
+    }
+
     [Fact]
     public void ARiderOutOfStaminaAndRubiesBuysSomeAndGoesOn()
     {
@@ -170,7 +184,12 @@ public sealed partial class ZurEderJourneys
     /// <summary>
     /// Unsteered, the second stage is a pit, a cone and another pit; the guide of the free continue leads to its button.
     /// </summary>
-    private static Game FallOnTheSecondStageForTheFirstTime(Journey journey, int rubies, out NewAccount player)
+    private static Game FallOnTheSecondStageForTheFirstTime(
+        Journey journey, int rubies, out NewAccount player) =>
+        TakeTheFreeContinue(ComeToTheManagersLastLineAtTheFirstFall(journey, rubies, out player));
+
+    /// <summary>Ends as the manager has said his last line over the free continue.</summary>
+    private static Game ComeToTheManagersLastLineAtTheFirstFall(Journey journey, int rubies, out NewAccount player)
     {
         var account = player = journey.CreatePlayer(
             new ReadyPlayer { Rubies = rubies, PendingSteps = [TutorialStepType.TutorialStepZurederContinue] });
@@ -182,9 +201,19 @@ public sealed partial class ZurEderJourneys
         });
 
         var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder");
-        game.WaitText("even champions").Run(2).Shot("first-fall")
-            .Tap(Sky).WaitText("on me!").Run(2).Tap(Sky).Run(1).Shot("free-continue");
-        var button = game.Find("btnContinue")[0].Box;
-        return game.Tap($"{button.X + button.Width / 2:0},{button.Y + button.Height / 2:0}");
+        game.WaitText("even champions").Run(2).Shot("first-fall").Tap(Sky).WaitText("on me!").Run(2);
+        return game;
+    }
+
+    private static Game TakeTheFreeContinue(Game game)
+    {
+        game.Tap(Sky).Run(1).Shot("free-continue");
+        return game.Tap(Middle(game, "btnContinue"));
+    }
+
+    private static string Middle(Game game, string target)
+    {
+        var box = game.Find(target)[0].Box;
+        return $"{box.X + box.Width / 2:0},{box.Y + box.Height / 2:0}";
     }
 }

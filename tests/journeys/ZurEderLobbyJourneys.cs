@@ -44,6 +44,25 @@ public sealed class ZurEderLobbyJourneys
         game.Tap("btnStart").WaitText("Too muddy").TapText("OK").WaitGone("DialogLayer").Back().WaitGone("ZurEderLobbyLayer");
     }
 
+    // The manager's box after the first clear lies over Ride: the tap that follows his last line a fifth of a second later
+    // rides nothing, and Ride waits for a tap of its own.
+    [Fact]
+    public void TheTapAfterTheManagersLastLineDoesNotRide()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer { PendingSteps = [TutorialStepType.TutorialStepZurederStage1Clear] });
+        var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder").FollowTheRideGuide();
+        game.Do("ride").WaitReady("btnNext", 30).Tap("btnNext").WaitScene("Home").WaitText("Rewards!", 30).Run(1.5)
+            .Tap("btnCloseCover").WaitText("Well ridden!").Run(3).Shot("well-ridden");
+        var box = game.Find("btnStart")[0].Box;
+        var ride = $"poke {box.X + box.Width / 2:0},{box.Y + box.Height / 2:0}";
+        game.Do(ride).Run(0.2).Do(ride).Run(1).Shot("tapped-again");
+        Assert.False(game.Sees("\"Well ridden!\""));
+        Assert.False(new[] { "SelectBoltLayer", "SceneTransitionLayer", "ZurEderIngameLayer" }.Any(game.Sees),
+            "The tap after the line rode.");
+        game.Tap("btnStart").WaitScene("ZurEder");
+    }
+
     [Fact]
     public void TheLastStageWithEnoughKeysOpensTheBoxAndTheNextZone()
     {

@@ -280,6 +280,12 @@ public sealed partial class TutorialDialogPresenter(
         }
         else if (!pauses)
         {
+            // The tap after a line, meant for the next, does not go to the button that the next page opens a hole over.
+            if (WaitsForHole)
+            {
+                Layer?.HoldNextPress();
+            }
+
             ShowCurrentDialogAsync().Forget();
         }
     }
@@ -309,6 +315,9 @@ public sealed partial class TutorialDialogPresenter(
     private async Task CloseNextFrameAsync()
     {
         await Wait.NextFrame();
+
+        // The tap after the last line, meant for another, lands on nothing that the dialogue lay over once it has gone.
+        Layer?.OnCloseAsObservable().Take(1).Subscribe(layerHandler, static (_, handler) => handler.HoldNewPresses());
         Close();
         onCompleteSubject.OnNext(Unit.Default);
     }

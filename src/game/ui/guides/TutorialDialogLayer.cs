@@ -59,6 +59,9 @@ public sealed partial class TutorialDialogLayer : AbstractSubLayer
         btnBackground.ToggleActive(isEnabled);
     }
 
+    /// <summary>A line has just closed: the press that follows it at once is taken, rather than by a hole's button.</summary>
+    public void HoldNextPress() => HoldNewPresses();
+
     public void SetDialogVisible(bool visible) => widDialog.ToggleActive(visible);
 
     /// <summary>Shows the speaker and the name, and readies the text with nothing of it typed.</summary>
