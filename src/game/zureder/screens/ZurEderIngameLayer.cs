@@ -78,16 +78,19 @@ public sealed partial class ZurEderIngameLayer : AbstractSubLayer
 
     public void SetPauseNoticeVisible(bool visible) => widNotice_Pause.SetActive(visible);
 
-    /// <summary>The box's keys on a zone's last stage; elsewhere the first reward, until it has been won.</summary>
+    /// <summary>
+    /// The box's keys on a zone's last stage; elsewhere the first reward, until it has been won. A stage not yet won that gives
+    /// nothing shows the frame alone.
+    /// </summary>
     public void SetRewardThumb()
     {
-        var reward = initializationData.RewardItems.FirstOrDefault();
-        if (!IsMysteryBoxStage && (reward == null || initializationData.StageData?.Status == StageStatus.Cleared))
+        if (!IsMysteryBoxStage && initializationData.StageData?.Status == StageStatus.Cleared)
         {
             widStageReward.Hide();
             return;
         }
 
+        var reward = initializationData.RewardItems.FirstOrDefault();
         widStageReward.Show();
         widStageReward.SetRewardType(IsMysteryBoxStage, reward != null);
         if (IsMysteryBoxStage)
@@ -95,9 +98,9 @@ public sealed partial class ZurEderIngameLayer : AbstractSubLayer
             widStageReward.SetKeyTotal(initializationData.RequiredKeys);
             SetKeyProgress(initializationData.MysteryBoxKeys.Earned);
         }
-        else
+        else if (reward != null)
         {
-            widStageReward.SetRewardThumb(reward!.Type.ToThumbType(), reward.MainId);
+            widStageReward.SetRewardThumb(reward.Type.ToThumbType(), reward.MainId);
         }
     }
 
