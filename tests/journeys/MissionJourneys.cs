@@ -50,6 +50,26 @@ public sealed class MissionJourneys
         game.Tap("tabDaily").WaitText("Feed a Brumbit").Run(0.5).Shot("daily-again");
     }
 
+    // The day's list is lost on its way: no daily tab comes, the window keeps its tabs and wallet behind the dialog, and it is
+    // not counted as seen until a window with its list has opened.
+    [Fact]
+    public void AWindowWhoseDailyListIsLostIsNotCountedAsSeen()
+    {
+        using var journey = LostCalls.OverAPoorConnection();
+        var game = journey.LaunchAtHome().Tap("btnMenuExpand").WaitReady("btnMission").Run(0.5);
+        journey.Lose(1);
+        game.Tap("btnMission").WaitReady(Game.Quote(LostCalls.Dialog), 30).Run(1).Shot("lost");
+        Assert.True(game.Sees("MissionTopLayer/tabWeekly") && game.Sees("CurrencyHeaderLayer"));
+        Assert.False(game.Sees("MissionDailyLayer"));
+        var analytics = game.WaitLog("analytics", "br_mission_start_event").ReadLog("analytics");
+        Assert.DoesNotContain("br_mission_view", analytics);
+        Assert.DoesNotContain("br_mission_end_event", analytics);
+
+        journey.Faults!.Enabled = false;
+        game.BackIn().OpenMissions().WaitReady("MissionDailyLayer").Run(0.5).Shot("back-in");
+        game.WaitLog("analytics", "br_mission_view").WaitLog("analytics", "br_mission_end_event");
+    }
+
     // Claim all takes the missions' rewards, as the server's claim of all does; the steps of the gauge it lit are opened by
     // their own taps, and the tab says so, after the claim and on the greyed button.
     [Fact]

@@ -11,9 +11,21 @@ internal sealed class MissionsOpener : IMissionsOpener
             services.Scene, services.Layer, services.UserModel, services.MasterModel, services.Master, services.Asset,
             services.Network, window);
 #pragma warning restore CA2000
-        await missions.OpenAsync();
+        var opened = true;
+        try
+        {
+            await missions.OpenAsync();
+        }
+        catch (InvalidOperationException error)
+        {
+            // The day's list could not be fetched, and its dialog has said why. The window stays without it, for its back
+            // button to close or another tab to be chosen.
+            Log.Warning($"[Missions] The daily missions could not be listed: {error.Message}");
+            opened = false;
+        }
+
         missions.OnCloseAsObservable().Take(1).Subscribe(_ => missions.Dispose()).AddTo(window);
-        if (!missions.IsOpen)
+        if (!opened || !missions.IsOpen)
             return;
         await (tab switch
         {

@@ -29,7 +29,8 @@ public sealed class MissionPresenter(
         topLayer.IsAlive() ? topLayer.OnCloseAsObservable() : Observable.Return(Unit.Default);
 
     /// <summary>
-    /// Completes when the top screen, the wallet and the daily tab are open. Does nothing while a mission window is open.
+    /// Completes when the top screen, the wallet and the daily tab are open. Does nothing while a mission window is open. Fails
+    /// when the daily list cannot be fetched: the top screen and the wallet stay, and the back button closes them.
     /// </summary>
     public async Task OpenAsync()
     {
@@ -45,13 +46,22 @@ public sealed class MissionPresenter(
         topLayer.OnClickTab().Where(index => index != lastTab).Do(index => lastTab = index).SubscribeAwaitDrop(async (index, _) =>
         {
             AnalyticService.Instance.LogEvent(EventLogKey.MissionTabTouch, "tabIndex", index);
-            await (index switch
+            try
             {
-                DailyTab => OpenDailyLayerAsync(),
-                WeeklyTab => OpenWeeklyLayerAsync(),
-                MainTab => OpenMainLayerAsync(),
-                _ => Task.CompletedTask,
-            });
+                await (index switch
+                {
+                    DailyTab => OpenDailyLayerAsync(),
+                    WeeklyTab => OpenWeeklyLayerAsync(),
+                    MainTab => OpenMainLayerAsync(),
+                    _ => Task.CompletedTask,
+                });
+            }
+            catch (InvalidOperationException error)
+            {
+                // A tab shown for the first time whose list could not be fetched: its dialog has said why, and the tab is
+                // fetched afresh when it is chosen again.
+                Log.Warning($"[Mission] The tab {index} could not be opened: {error.Message}");
+            }
         }).AddTo(disposable);
 
         // Bound to the window's collection too, so that a window disposed without closing takes its header with it.

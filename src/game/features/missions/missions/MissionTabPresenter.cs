@@ -16,10 +16,10 @@ public abstract class MissionTabPresenter<TLayer>(
     /// <summary>False while the first fetch has not given the tab a screen, for instance when it failed.</summary>
     public bool HasScreen => Layer.IsAlive();
 
+    /// <summary>Fails as the first fetch does, once its dialog has said why, and then adds no screen.</summary>
     public async Task OpenAsync()
     {
-        if (!await SucceedsAsync(FetchAsync, "fetch"))
-            return;
+        await FetchAsync();
         Layer = await layerHandler.AddAsync<TLayer>(LayerType.Middle, LayerTypeOf, disposable);
         if (Layer == null)
             return;
