@@ -77,9 +77,10 @@ public sealed class FriendJourneys
         game.Tap("FriendListBlockLayer/btnClose").WaitGone("FriendListBlockLayer").Back().WaitGone(FriendList);
     }
 
-    // The energy of a friend who is blocked or let go waits no longer: the button for all of it greys at once and says so.
+    // The energy of a friend who is blocked, in their profile or from their row, waits no longer: the friend leaves the list,
+    // and the button for all of the energy greys once none is left and says so.
     [Fact]
-    public void AFriendBlockedOrLetGoTakesTheEnergyTheySentAndTheButtonForAllOfItGreys()
+    public void ABlockedFriendTakesTheEnergyTheySentAndTheButtonForAllOfItGreys()
     {
         using var journey = new Journey();
         var (me, wren, pip) = (journey.CreatePlayer(), journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }),
@@ -94,10 +95,10 @@ public sealed class FriendJourneys
         const string ForAll = "FriendListNormalLayer/btnRecvAll";
         var game = journey.LaunchAtHome(me).OpenFriendList().WaitText("Wren").WaitText("Pip").WaitReady(ForAll).Run(0.5)
             .Shot("energy-waiting");
-        game.Tap("listView/btnMenu#0").Tap("FriendListUserMenuLayer/btnRemove").Tap("btnConfirm")
-            .WaitText("no longer your friend").Run(0.5).Shot("one-let-go");
-        game.WaitReady(ForAll);
-        game.Tap("listView/btnMenu#0").Tap("FriendListUserMenuLayer/btnBlock").Tap("btnConfirm").WaitText("is blocked")
+        game.Tap("\"Wren\"/^FriendListCell/btnProfile").Wait("ProfileLayer").Run(1).Tap("ProfileLayer/btnMenu")
+            .Tap("ProfileMenuLayer/btnBlock").Tap("btnConfirm").WaitText("Wren is blocked").Run(0.5).Shot("blocked-in-profile");
+        game.Back().WaitGone("ProfileLayer").WaitGone("\"Wren\"").WaitReady(ForAll).Run(0.5).Shot("back-at-the-list");
+        game.Tap("listView/btnMenu#0").Tap("FriendListUserMenuLayer/btnBlock").Tap("btnConfirm").WaitText("Pip is blocked")
             .WaitText("No friends yet").Run(0.5).Shot("none-left");
         Assert.NotNull(game.TryDo($"ready {ForAll} 0.5"));
         game.TapGreyed(ForAll).WaitText("There is no energy waiting for you.").Run(0.5).Shot("nothing-waits");

@@ -53,11 +53,7 @@ public sealed class FriendListFriendsPresenter(
             UpdateEnergyStateUI();
 
         // A friend's row follows what the friend does meanwhile, and shows their level and last visit with it.
-        FollowBadges(friendListType, async () =>
-        {
-            await ReloadItemsAsync(false);
-            UpdateEnergyStateUI();
-        }, RedDotKey.FriendFriends, RedDotKey.FriendVisitor);
+        FollowBadges(friendListType, ShowRenewedAsync, RedDotKey.FriendFriends, RedDotKey.FriendVisitor);
     }
 
     public override async Task SyncModelDataAsync()
@@ -122,10 +118,16 @@ public sealed class FriendListFriendsPresenter(
             friendListModel, disposable, colorModel, deeplinkManager).AddTo(disposable).OpenAsync();
     }
 
-    public Task OpenProfileAsync(UserProfileData user)
+    public async Task OpenProfileAsync(UserProfileData user)
     {
         Log(EventLogKey.FriendProfileTouch, "mid", user.mid);
-        return NewProfilePresenter().OpenAsync(user.mid, onClose: onClose);
+        var profile = NewProfilePresenter();
+        await profile.OpenAsync(user.mid, onClose: onClose);
+
+        // A friend blocked or let go in the profile is gone from the rows, with the energy they sent, as it closes.
+        profile.ProfileLayer.OrNull()?.OnCloseAsObservable()
+            .SubscribeAwait(async (_, _) => await RenewShownAsync(friendListType, ShowRenewedAsync), AwaitOperation.Drop)
+            .AddTo(disposable);
     }
 
     public Task VisitAsync(UserProfileData user) =>
@@ -284,6 +286,12 @@ public sealed class FriendListFriendsPresenter(
     {
         var page = await friendListModel.GetFilteredPageDataAsync(friendListType);
         await Layer.ShowItemsAsync(page, friendListType, resetPos, friendListModel.GetFriendLimit());
+    }
+
+    private async Task ShowRenewedAsync()
+    {
+        await ReloadItemsAsync(false);
+        UpdateEnergyStateUI();
     }
 
     public void UpdateEnergyStateUI()

@@ -65,7 +65,10 @@ public abstract class FriendListTabPresenter<TLayer>(
             .SubscribeAwait(async (_, _) => await RenewShownAsync(type, show), AwaitOperation.Drop).AddTo(disposable);
     }
 
-    private async Task RenewShownAsync(FriendListType type, Func<Task> show)
+    /// <summary>
+    /// Fetches the rows again, quietly, and puts them in place while the tab shows; a hidden tab fetches when it is shown.
+    /// </summary>
+    protected async Task RenewShownAsync(FriendListType type, Func<Task> show)
     {
         if (itemsLayer.OrNull() is not { IsActive: true })
             friendListModel.Expire(type);
