@@ -258,14 +258,19 @@ public sealed class HostileAddressTests : ServerTest
         }
     }
 
-    [Fact]
-    public async Task ReturningAndNewPlayersSignInWhileFreshAddressesEachCallOnceAndLeaveTheirConnectionOpen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ReturningAndNewPlayersSignInWhileFreshAddressesEachCallOnceAndLeaveTheirConnectionOpen(bool late)
     {
+        // Late, a player's first bytes leave long past the moment in which a new connection is spared, as on a slow link: the
+        // flood's, each idle once answered, still go first, however young.
+        var link = late ? PrefaceTimeout : TimeSpan.Zero;
         var me = await Join();
         var returning = new List<string>();
         for (var i = 0; i < 10; i++)
             returning.Add((await Server.CreatePlayerAsync()).Uid);
-        var leftOpen = new ConcurrentBag<Socket>();
+        var staying = new ConcurrentBag<Task>();
         var made = 0;
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         var flood = Task.WhenAll(Enumerable.Range(0, 2).Select(_ => Task.Run(async () =>
@@ -273,7 +278,7 @@ public sealed class HostileAddressTests : ServerTest
             while (!stop.IsCancellationRequested)
             {
                 var n = Interlocked.Increment(ref made);
-                await IsAnsweredAsync(new IPAddress([127, 24, (byte)(n / 250), (byte)(n % 250 + 1)]), leftOpen);
+                await IsAnsweredAsync(new IPAddress([127, 24, (byte)(n / 250), (byte)(n % 250 + 1)]), staying, stop.Token);
             }
         })));
         try
@@ -283,9 +288,9 @@ public sealed class HostileAddressTests : ServerTest
             await Task.Delay(300);
             for (var i = 0; i < returning.Count; i++)
             {
-                using var channel = From(new IPAddress([127, 25, 0, (byte)(i + 1)]));
+                using var channel = From(new IPAddress([127, 25, 0, (byte)(i + 1)]), link);
                 Assert.NotNull(new TestPlayer(channel) { Uid = returning[i] }.SignIn().Mid);
-                using var newcomer = From(new IPAddress([127, 26, 0, (byte)(i + 1)]));
+                using var newcomer = From(new IPAddress([127, 26, 0, (byte)(i + 1)]), link);
                 Assert.NotEmpty(new TestPlayer(newcomer).Auth.SignUp(new() { DeviceId = "device" }).Uid);
                 Assert.NotNull(me.Home().UseItem);
             }
@@ -296,8 +301,7 @@ public sealed class HostileAddressTests : ServerTest
         {
             await stop.CancelAsync();
             await flood;
-            foreach (var socket in leftOpen)
-                socket.Dispose();
+            await Task.WhenAll(staying);
         }
     }
 
@@ -336,14 +340,14 @@ public sealed class HostileAddressTests : ServerTest
 
     /// <summary>
     /// Whether a call without a token on a new connection from the address is answered whole: its trailers come within a few
-    /// seconds, and the connection is not cut before them. The connection is closed then, or left open in
-    /// <paramref name="leftOpen"/>.
+    /// seconds, and the connection is not cut before them. The connection is closed then, or, with <paramref name="staying"/>,
+    /// left open until the server closes it or <paramref name="stop"/> comes.
     /// </summary>
-    private async Task<bool> IsAnsweredAsync(IPAddress from, ConcurrentBag<Socket>? leftOpen = null)
+    private async Task<bool> IsAnsweredAsync(
+        IPAddress from, ConcurrentBag<Task>? staying = null, CancellationToken stop = default)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        leftOpen?.Add(socket);
-        using var closed = leftOpen == null ? socket : null;
+        using var closed = staying == null ? socket : null;
 
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(5));
         var header = new byte[9];
@@ -366,6 +370,12 @@ public sealed class HostileAddressTests : ServerTest
         {
             return false;
         }
+        finally
+        {
+#pragma warning disable CA2025 // With staying, the socket is not disposed here: the task closes it, and the test awaits it.
+            staying?.Add(StayAsync(socket, stop));
+#pragma warning restore CA2025
+        }
     }
 
     /// <summary>A health check without a token on the stream: its headers and its empty message.</summary>
@@ -379,6 +389,24 @@ public sealed class HostileAddressTests : ServerTest
         Literal(block, "content-type", "application/grpc");
         Literal(block, "te", "trailers");
         return [.. Frame(1, 0x4, stream, [.. block]), .. Frame(0, 0x1, stream, new byte[5])];
+    }
+
+    /// <summary>Reads what the server sends until it closes the connection or the test stops, and then closes it.</summary>
+    private static async Task StayAsync(Socket socket, CancellationToken stop)
+    {
+        using (socket)
+        {
+            var buffer = new byte[4096];
+            try
+            {
+                while (await socket.ReceiveAsync(buffer, stop) > 0)
+                {
+                }
+            }
+            catch (Exception e) when (e is SocketException or OperationCanceledException)
+            {
+            }
+        }
     }
 
     private static async Task ReadExactlyAsync(Socket socket, byte[] into, CancellationToken cancel)
@@ -433,8 +461,8 @@ public sealed class HostileAddressTests : ServerTest
         }
     }
 
-    private GrpcChannel From(IPAddress address) => GrpcChannel.ForAddress(
-        Server.Address, new() { HttpHandler = LoopbackHomes.From(address), DisposeHttpClient = true });
+    private GrpcChannel From(IPAddress address, TimeSpan late = default) => GrpcChannel.ForAddress(
+        Server.Address, new() { HttpHandler = LoopbackHomes.From(address, late), DisposeHttpClient = true });
 
     /// <summary>
     /// Opens a connection from the address, begins the protocol, and opens it again a second after it is closed, as a client

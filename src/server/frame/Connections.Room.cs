@@ -43,9 +43,9 @@ internal sealed partial class Connections
     /// else the oldest that sent part of the preface and stopped (<see cref="Speechless"/>).
     /// Else, of the addresses that hold at least half as many connections not signed in as the one that holds the most
     /// (<see cref="Share{TParty}.Heaviest"/>), and then of any address, the connection that has never signed a player in and
-    /// has gone longest without a call (<see cref="Idlest"/>), never one that is about to sign in. A flood spread over many
-    /// addresses holds one or two at each, as a home of players does: there the count tells them apart no longer, and the
-    /// idle time does. When every connection is a signed-in player's, the one of theirs longest without a call. When every
+    /// is idle, whatever its age, or else has gone longest without a call (<see cref="Idlest"/>), never one that is about to
+    /// sign in. A flood spread over many addresses holds one or two at each, as a home of players does: there the count tells
+    /// them apart no longer, and the idle time does. When every connection is a signed-in player's, the one of theirs longest without a call. When every
     /// connection not signed in opened a moment ago, the oldest of them that has not sent the preface whole goes
     /// (<see cref="Unspoken"/>): a flood that makes its connections again from ever-new addresses, faster than a moment,
     /// holds nearly all of them, and the new connection may be a player's. When none may go, none, and the new connection
@@ -83,17 +83,16 @@ internal sealed partial class Connections
     }
 
     /// <summary>
-    /// Closes a connection that makes room, once it has been let go of. One whose call ended here a moment ago may still have
-    /// that answer's last frames to send, as they leave after the call has ended here: it is told to go and closes once they
-    /// have gone, and is cut if it has not within the time for a preface. Any other is cut at once.
+    /// Closes a connection that makes room, once it has been let go of. One that is idle, its calls answered and none under
+    /// way, is told to go, whatever its age: an answer's last frames leave after its call has ended here, and a client that is
+    /// sending its next call meanwhile takes it to a new connection rather than losing it. It closes once they have gone, and
+    /// is cut if it has not within the time for a preface. Any other is cut at once.
     /// </summary>
     private void CloseForRoom(HeldConnection making)
     {
-        var moment = (long)PrefaceTimeout.TotalMilliseconds / 4;
-        var justAnswered = Volatile.Read(ref making.Calls) == 0 && making.LastRequest != 0
-            && Environment.TickCount64 - making.LastCall < moment;
+        var idle = Volatile.Read(ref making.Calls) == 0 && making.LastRequest != 0;
         var cut = new ConnectionAbortedException("Closed to make room for a new connection.");
-        if (!justAnswered || making.Connection.Features.Get<IConnectionLifetimeNotificationFeature>() is not { } lifetime)
+        if (!idle || making.Connection.Features.Get<IConnectionLifetimeNotificationFeature>() is not { } lifetime)
         {
             making.Connection.Abort(cut);
             return;
@@ -148,18 +147,21 @@ internal sealed partial class Connections
 
     /// <summary>
     /// Of the addresses' connections that no player has signed in on, the one to close: one with no call open, first one that
-    /// has not sent the preface whole and then one that has, that has gone longest without a call (one that has begun no
-    /// request counts from its opening), and then one with a call open that began longest ago. Never one that is about to
-    /// sign in: one opened a moment ago that has begun no request yet, or whose first request began a moment ago and is still
-    /// under way, without flooding calls; nor, for the time for a preface, one whose call has come whole and is being
-    /// answered, since that wait is the server's, which a busy server makes longer than a moment.
+    /// is idle, its calls answered, whatever its age (it is told to go, <see cref="CloseForRoom"/>), then one that has begun no
+    /// request and not sent the preface whole, then one that has begun none with the preface, each the one longest without a
+    /// call (one that has begun no request counts from its opening); and then one with a call open that began longest ago.
+    /// So a flood of calls answered and left open goes before a player's connection whose first request a busy machine or a
+    /// slow link keeps past a moment. Never one that is about to sign in: one opened a moment ago that has begun no request
+    /// yet, or whose first request began a moment ago and is still under way, without flooding calls; nor, for the time for a
+    /// preface, one whose call has come whole and is being answered, since that wait is the server's, which a busy server
+    /// makes longer than a moment.
     /// </summary>
     private HeldConnection? Idlest(IEnumerable<AddressConnections> addresses, long now)
     {
         var answering = (long)PrefaceTimeout.TotalMilliseconds;
         var moment = answering / 4;
         HeldConnection? idlest = null;
-        (bool Busy, bool Spoke, long Since) key = default;
+        (bool Busy, int Step, long Since) key = default;
         foreach (var ofAddress in addresses)
         {
             foreach (var other in ofAddress.Connections)
@@ -173,7 +175,8 @@ internal sealed partial class Connections
                         || (Volatile.Read(ref other.Answering) > 0 && now - lastRequest < answering));
                 if (isAbout)
                     continue;
-                var its = calls > 0 ? (true, true, lastRequest) : (false, other.HasPreface, lastCall);
+                var its = calls > 0 ? (true, 0, lastRequest)
+                    : (false, lastRequest != 0 ? 0 : other.HasPreface ? 2 : 1, lastCall);
                 if (idlest == null || its.CompareTo(key) < 0)
                     (idlest, key) = (other, its);
             }

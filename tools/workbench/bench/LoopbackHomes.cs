@@ -9,8 +9,11 @@ namespace Workbench;
 /// </summary>
 internal static class LoopbackHomes
 {
-    /// <summary>An HTTP/2 handler whose every connection is made from <paramref name="source"/>.</summary>
-    public static SocketsHttpHandler From(IPAddress source) => new()
+    /// <summary>
+    /// An HTTP/2 handler whose every connection is made from <paramref name="source"/>; with <paramref name="late"/>, its
+    /// first bytes leave that long after it has opened, as on a slow link or from a busy machine.
+    /// </summary>
+    public static SocketsHttpHandler From(IPAddress source, TimeSpan late = default) => new()
     {
         UseProxy = false,
         ConnectCallback = async (context, cancel) =>
@@ -20,6 +23,7 @@ internal static class LoopbackHomes
             {
                 socket.Bind(new IPEndPoint(source, 0));
                 await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                await Task.Delay(late, cancel);
                 return new NetworkStream(socket, ownsSocket: true);
             }
             catch

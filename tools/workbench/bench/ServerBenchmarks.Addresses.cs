@@ -290,8 +290,8 @@ internal static partial class ServerBenchmarks
         return new Metadata { { "authorization", $"Bearer {session.AccessToken.Token}" } };
     }
 
-    private static GrpcChannel ChannelFrom(string address, IPAddress from) =>
-        GrpcChannel.ForAddress(address, new() { HttpHandler = LoopbackHomes.From(from), DisposeHttpClient = true });
+    private static GrpcChannel ChannelFrom(string address, IPAddress from, TimeSpan late = default) =>
+        GrpcChannel.ForAddress(address, new() { HttpHandler = LoopbackHomes.From(from, late), DisposeHttpClient = true });
 
     /// <summary>
     /// The server alone in a process under an open-file limit of 1,024, on a folder with players made beforehand, as an

@@ -21,6 +21,12 @@ internal static partial class ServerBenchmarks
     private const int NewSignUps = 4;
     private static readonly TimeSpan FreshLength = TimeSpan.FromSeconds(40);
 
+    // Sign-ups from addresses each used once go on as long as they were seen to, on a server held to four cores, where some
+    // 800 a second leave their connections open; every other returning player's first bytes leave late, as on a slow link.
+    private static readonly TimeSpan SignUpFloodLength = TimeSpan.FromSeconds(120);
+    private const int SignUpFloodCores = 4;
+    private static readonly TimeSpan SlowLink = TimeSpan.FromMilliseconds(400);
+
     private const int TurnWorkers = 4000;
     private const int TurnSignIns = 30;
     private static readonly TimeSpan TurnLength = TimeSpan.FromSeconds(20);
@@ -33,14 +39,14 @@ internal static partial class ServerBenchmarks
             var result = Task.Run(() => FreshAsync(held)).GetAwaiter().GetResult();
             var name = held
                 ? $"server, {FreshHeld} connections made again from a new address each time"
-                : $"server, sign-ups from addresses each used once, left open";
+                : $"server, sign-ups from addresses each used once, left open, on {SignUpFloodCores} cores";
             bench.Report($"{name}: returning players' failed sign-ins over a new connection (of {ReturningSignIns})",
                 result.FailedSignIns, 1, "");
-            bench.Report($"{name}: new players' failed sign-ups (of {NewSignUps}; refused as too many {result.RefusedSignUps})",
-                result.FailedSignUps, 0, "");
+            bench.Report($"{name}: new players whom the sign-up limits let in and who failed (of {NewSignUps}; "
+                + $"refused as too many {result.RefusedSignUps})", result.FailedSignUps, 0, "");
             bench.Report($"{name}: a quiet player's lost calls (of {result.Quiet})", result.QuietLost, 0, "");
-            Console.WriteLine($"  the flood: {result.Made:N0} connections from as many addresses; the slowest returning sign-in "
-                + $"{result.Slowest:0} ms");
+            Console.WriteLine($"  the flood: {result.Made:N0} connections from as many addresses, {result.PerSecond:N0} a second; "
+                + $"the slowest returning sign-in {result.Slowest:0} ms (every other one's first bytes {SlowLink.TotalMilliseconds:0} ms late)");
         }
 
         var turns = Task.Run(TurnsAsync).GetAwaiter().GetResult();
@@ -58,12 +64,15 @@ internal static partial class ServerBenchmarks
     /// A flood of connections from addresses used once each: sign-ups whose connections stay open, or, when
     /// <paramref name="held"/>, connections that speak the protocol and are made again from a new address as soon as they are
     /// closed. Meanwhile a player signed in before calls every few seconds, returning players sign in over new connections,
-    /// and new players sign up.
+    /// every other one over a slow link, and new players sign up.
     /// </summary>
     private static async Task<(int FailedSignIns, int FailedSignUps, int RefusedSignUps, int Quiet, int QuietLost, int Made,
-        double Slowest)> FreshAsync(bool held)
+        double PerSecond, double Slowest)> FreshAsync(bool held)
     {
-        await using var server = await ServerProcess.StartAsync(1 + ReturningSignIns);
+        var length = held ? FreshLength : SignUpFloodLength;
+        var last = Environment.ProcessorCount - 1;
+        await using var server = await ServerProcess.StartAsync(
+            1 + ReturningSignIns, held ? null : $"{last - SignUpFloodCores + 1}-{last}");
         using var channel = ChannelFrom(server.Address, new IPAddress([127, 12, 0, 1]));
         var token = await SignInAsync(channel, server.Uids[0]);
         using var stop = new CancellationTokenSource();
@@ -80,12 +89,13 @@ internal static partial class ServerBenchmarks
             : Enumerable.Range(0, FreshWorkers).Select(_ => Task.Run(() => SignUpAndStayAsync(Fresh, server, stop.Token)))
                 .ToList();
         await Task.Delay(TimeSpan.FromSeconds(5));
+        var (madeBefore, started) = (made, Stopwatch.GetTimestamp());
 
         var (quiet, lost) = (0, 0);
         var quietly = Task.Run(async () =>
         {
             var home = new Home.HomeClient(channel);
-            var ends = Stopwatch.GetTimestamp() + (long)(FreshLength.TotalSeconds * Stopwatch.Frequency);
+            var ends = Stopwatch.GetTimestamp() + (long)(length.TotalSeconds * Stopwatch.Frequency);
             while (Stopwatch.GetTimestamp() < ends)
             {
                 quiet++;
@@ -98,8 +108,9 @@ internal static partial class ServerBenchmarks
         var (failedSignIns, failedSignUps, refusedSignUps, slowest) = (0, 0, 0, 0.0);
         for (var i = 0; i < ReturningSignIns; i++)
         {
-            await Task.Delay(FreshLength / ReturningSignIns);
-            using var returning = ChannelFrom(server.Address, new IPAddress([127, 13, 0, (byte)(i + 1)]));
+            await Task.Delay(length / ReturningSignIns);
+            using var returning = ChannelFrom(
+                server.Address, new IPAddress([127, 13, 0, (byte)(i + 1)]), i % 2 == 1 ? SlowLink : TimeSpan.Zero);
             var signIn = await TimeAsync(() => SignInAsync(returning, server.Uids[1 + i]), new Random(i), 1);
             failedSignIns += signIn.Failed ? 1 : 0;
             slowest = Math.Max(slowest, signIn.Millis);
@@ -111,18 +122,22 @@ internal static partial class ServerBenchmarks
                     await new Auth.AuthClient(newcomer)
                         .SignUpAsync(new() { DeviceId = "bench" }, deadline: DateTime.UtcNow + QuietDeadline);
                 }
-                catch (RpcException e)
+                catch (RpcException e) when (e.Status.Detail.Contains(Server.SignUps.TooMany, StringComparison.Ordinal))
+                {
+                    refusedSignUps++;
+                }
+                catch (RpcException)
                 {
                     failedSignUps++;
-                    refusedSignUps += e.Status.Detail.Contains(Server.SignUps.TooMany, StringComparison.Ordinal) ? 1 : 0;
                 }
             }
         }
 
         await quietly;
+        var perSecond = (made - madeBefore) / Stopwatch.GetElapsedTime(started).TotalSeconds;
         await stop.CancelAsync();
         await Task.WhenAll(flood);
-        return (failedSignIns, failedSignUps, refusedSignUps, quiet, lost, made, slowest);
+        return (failedSignIns, failedSignUps, refusedSignUps, quiet, lost, made, perSecond, slowest);
     }
 
     /// <summary>
