@@ -46,7 +46,7 @@ public sealed partial class ShopPresenter
         await previewFashionModel.InitializeAsync(loadBookmark: false);
         previewFashionCreator = new AvatarCreator(assetService, colorModel);
         await previewFashionCreator.SetupAsync(
-            shopHomeView.PreviewAvartar, previewFashionModel.GetDefaultCustomizeDataOnOwnBody());
+            shopHomeView.PreviewAvartar, previewFashionModel.GetClearedCustomizeData());
         shopHomeView.PreviewAvartar.LocalScale = PreviewScale;
         previewFashionPresenter = new AvatarPresenter(
             layerHandler, previewFashionModel, colorModel, RefreshFashionItemsAsync, previewFashionCreator)
@@ -87,10 +87,10 @@ public sealed partial class ShopPresenter
         if (model.GachaInfos.FirstOrDefault(IsFashion)?.UseItem is not { FashionItemList.Count: > 0 } sample)
             return;
 
-        var look = sample.FashionItemList.ToCustomizeAvatarData(masterHandler.Item, userModel.FashionData?.bodyColorId ?? 1);
+        // The sample's clothes are tried on the player: the player's own skin, face and hair, not the model's.
+        var look = previewFashionModel.OnOwnBody(
+            sample.FashionItemList.ToCustomizeAvatarData(masterHandler.Item, sample.SkinColor));
         await assetService.PreloadAssetAsync(look.ToPreloadAddresses(), progress: null, Token);
-        // The sample is tried on the player, in the player's own skin.
-        look.bodyColorId = userModel.FashionData?.bodyColorId ?? sample.SkinColor;
         previewFashionData = look;
     }
 
@@ -131,7 +131,7 @@ public sealed partial class ShopPresenter
     }
 
     private Task ResetPreviewFashionAsync() =>
-        previewFashionPresenter.ResetToDefault(previewFashionModel.GetDefaultCustomizeDataOnOwnBody());
+        previewFashionPresenter.ResetToDefault(previewFashionModel.GetClearedCustomizeData());
 
     /// <summary>Closes a draw screen that is open, with the panels over it, and waits until its previews are undressed.</summary>
     private async Task CloseDrawScreensAsync()
