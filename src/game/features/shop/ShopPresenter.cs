@@ -84,16 +84,7 @@ public sealed class ShopPresenter(
         var results = new GachaResults(layerHandler, masterHandler, assetService, model, guide, disposable, Token);
         purchase = new GachaPurchase(layerHandler, userModel, model, inAppStorePresenter, results, this, disposable);
         Bind(top.OnClickGacha(), OnThemeChosenAsync);
-        Bind(top.OnClickCurrencyButton(), _ =>
-        {
-            LogEvent(EventLogKey.ShopGachaCurrencyTouch);
-            return inAppStorePresenter.ShowInAppStoreAsync(LayerType.Middle);
-        });
-        Bind(top.OnClickTicketButton(), _ =>
-        {
-            LogEvent(EventLogKey.ShopGachaTicketListTouch);
-            return purchase.ShowGachaTicketListLayer();
-        });
+        BindHeader(top.OnClickCurrencyButton(), top.OnClickTicketButton());
         deeplinkManager.DeeplinkHandledObservable
             .SubscribeAwait(async (info, _) => await OnDeeplinkHandledAsync(info), AwaitOperation.Sequential).AddTo(disposable);
         LogEvent(EventLogKey.ShopGachaEndEvent);
@@ -308,16 +299,7 @@ public sealed class ShopPresenter(
             LogEvent(EventLogKey.ShopGachaItemlistTouch);
             return ShowGachaItemInfoLayer();
         });
-        Bind(screen.OnClickCurrencyButton(), _ =>
-        {
-            LogEvent(EventLogKey.ShopGachaCurrencyTouch);
-            return inAppStorePresenter.ShowInAppStoreAsync(LayerType.Middle);
-        });
-        Bind(screen.OnClickTicketButton(), _ =>
-        {
-            LogEvent(EventLogKey.ShopGachaTicketListTouch);
-            return purchase.ShowGachaTicketListLayer();
-        });
+        BindHeader(screen.OnClickCurrencyButton(), screen.OnClickTicketButton());
     }
 
     private async Task OnDrawScreenClosedAsync(GachaDrawLayer screen)
@@ -374,6 +356,21 @@ public sealed class ShopPresenter(
         model.GachaInfos.Any(gacha => TimeUtility.UtcNow < TimeUtility.ServerTimeToUtcDateTime(gacha.EndTime));
 
     private static bool IsFashion(GachaInfo gacha) => gacha.ShopCategory == ShopCategory.Fashion;
+
+    /// <summary>The add buttons of the header, which the list and the draw screen share.</summary>
+    private void BindHeader(Observable<Unit> currency, Observable<Unit> tickets)
+    {
+        Bind(currency, _ =>
+        {
+            LogEvent(EventLogKey.ShopGachaCurrencyTouch);
+            return inAppStorePresenter.ShowInAppStoreAsync(LayerType.Middle);
+        });
+        Bind(tickets, _ =>
+        {
+            LogEvent(EventLogKey.ShopGachaTicketListTouch);
+            return purchase.ShowGachaTicketListLayer();
+        });
+    }
 
     private void Bind<T>(Observable<T> source, Func<T, Task> handler) =>
         source.SubscribeAwaitDrop(async (value, _) => await handler(value)).AddTo(disposable);
