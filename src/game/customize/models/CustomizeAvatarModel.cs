@@ -74,10 +74,11 @@ public sealed class CustomizeAvatarModel(
     public CustomizeAvatarData GetClearedCustomizeData() => OnOwnBody(GetDefaultCustomizeData());
 
     /// <summary>
-    /// An outfit tried on by the player: their own skin, face, make-up and hair in place of the ones it was modelled with. As
-    /// it is until the player's look has arrived.
+    /// An outfit tried on by the player: their own skin, face, make-up and hair in place of the ones it was modelled with, but
+    /// for those of them that are <paramref name="offered"/> with it. As it is until the player's look has arrived.
     /// </summary>
-    public CustomizeAvatarData OnOwnBody(CustomizeAvatarData outfit) => outfit.OnOwnBody(savedCustomizeData);
+    public CustomizeAvatarData OnOwnBody(CustomizeAvatarData outfit, IReadOnlyCollection<string>? offered = null) =>
+        outfit.OnOwnBody(savedCustomizeData, offered);
 
     /// <summary>A hair set is selected while both its parts are worn.</summary>
     public bool IsSelectedItem(string itemId, ItemCategory category)

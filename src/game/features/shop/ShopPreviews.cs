@@ -61,14 +61,16 @@ public sealed class ShopPreviews(
     }
 
     /// <summary>
-    /// The style's clothes, tried on the player's own body: their skin, face and hair (the style's while the player's look is
-    /// not known).
+    /// The style, tried on the player's own body: their skin, face and hair, but for a hair or face part that the style sells
+    /// (all the style's while the player's look is not known).
     /// </summary>
-    public Task LoadPreviewFashionData(IReadOnlyList<UseFashion> look, int skinColor, CancellationToken token)
+    /// <param name="sold">The ids of the style's items on sale.</param>
+    public Task LoadPreviewFashionData(
+        IReadOnlyList<UseFashion> look, int skinColor, IReadOnlyCollection<string> sold, CancellationToken token)
     {
         previewFashionData = look.Count == 0
             ? null
-            : previewFashionModel.OnOwnBody(look.ToCustomizeAvatarData(masterHandler.Item, skinColor));
+            : previewFashionModel.OnOwnBody(look.ToCustomizeAvatarData(masterHandler.Item, skinColor), sold);
         return assetService.PreloadAssetAsync(previewFashionData.ToPreloadAddresses(), progress: null, token);
     }
 
