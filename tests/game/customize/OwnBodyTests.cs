@@ -23,6 +23,23 @@ public sealed class OwnBodyTests
         Assert.Same(model, model.OnOwnBody(own: null));
     }
 
+    /// <summary>A face part or a hair on offer with the outfit stays on it; the rest of the body is the player's.</summary>
+    [Fact]
+    public void WhatIsOfferedWithAnOutfitStaysOnIt()
+    {
+        var style = Look(1, ("sold_lip", ItemCategory.Lip), ("model_eyes", ItemCategory.Eyes),
+            ("model_front", ItemCategory.FrontHair), ("model_back", ItemCategory.BackHair), ("sold_top", ItemCategory.Tops));
+        var player = Look(5, ("own_lip", ItemCategory.Lip), ("own_eyes", ItemCategory.Eyes),
+            ("own_front", ItemCategory.FrontHair), ("own_back", ItemCategory.BackHair));
+
+        Assert.Equal(
+            ["sold_lip", "sold_top", "own_eyes", "own_front", "own_back"],
+            Ids(style.OnOwnBody(player, ["sold_lip", "sold_top"])));
+        Assert.Equal(
+            ["sold_lip", "model_front", "model_back", "sold_top", "own_eyes"],
+            Ids(style.OnOwnBody(player, ["sold_lip", "model_front", "sold_top"])));
+    }
+
     private static CustomizeAvatarData Look(int skin, params (string Id, ItemCategory Category)[] items) => new()
     {
         bodyColorId = skin,

@@ -153,6 +153,30 @@ internal static class BasicCommands
         }
     }
 
+    [DriveCommand("worn TARGET: a line \"skin N\" and one of each item that the character wears, by id, for each visible match")]
+    private static void Worn(Driver driver, Target target)
+    {
+        var found = target.FindAll();
+        if (found.Count == 0)
+        {
+            throw new DriveException($"{target} is not visible");
+        }
+
+        foreach (var figure in found.Select(node => node.GetComponent<App.Customize.CustomizeBase>()))
+        {
+            if (figure == null)
+            {
+                throw new DriveException($"{target} is no character");
+            }
+
+            driver.Say(FormattableString.Invariant($"skin {figure.bodyColorId}"));
+            foreach (var item in figure.items)
+            {
+                driver.Say(item.ItemKey.id);
+            }
+        }
+    }
+
     [DriveCommand("letter FIELD INDEX: x,y in the picture's pixels of the caret before that letter of the field's text")]
     private static void Letter(Driver driver, Target target, int index)
     {

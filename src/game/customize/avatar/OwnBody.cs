@@ -16,17 +16,28 @@ public static class OwnBody
     /// The outfit worn by the player: the player's own skin, face and hair in place of the model's, so that a prize is seen on
     /// the one who will wear it. The outfit as it is while the player's look is not known.
     /// </summary>
-    public static CustomizeAvatarData OnOwnBody(this CustomizeAvatarData outfit, CustomizeAvatarData? own)
+    /// <param name="offered">
+    /// Items on offer with the outfit, as a style sells its hair: those of them that the outfit wears stay, in place of the
+    /// player's own.
+    /// </param>
+    public static CustomizeAvatarData OnOwnBody(
+        this CustomizeAvatarData outfit, CustomizeAvatarData? own, IReadOnlyCollection<string>? offered = null)
     {
         if (own is null)
             return outfit;
 
-        var body = own.items.Where(item => IsBody(item.Category)).ToList();
+        bool IsOffered(BaseItemData item) => offered?.Contains(item.Data.MainId) == true;
+
+        var kept = outfit.items.Where(item => IsBody(item.Category) && IsOffered(item)).ToList();
+        var body = own.items
+            .Where(item => IsBody(item.Category) && !kept.Exists(offer => SameGroup(offer.Category, item.Category)))
+            .ToList();
         var worn = outfit.Clone();
         worn.bodyColorId = own.bodyColorId;
         worn.items =
         [
-            .. outfit.items.Where(item => !IsBody(item.Category) || !body.Exists(own => SameGroup(own.Category, item.Category))),
+            .. outfit.items.Where(item => !IsBody(item.Category) || IsOffered(item)
+                || !body.Exists(own => SameGroup(own.Category, item.Category))),
             .. body.Select(item => item.Clone()),
         ];
         return worn;

@@ -68,29 +68,17 @@ public sealed class CustomizeAvatarModel(
     public CustomizeAvatarData GetDefaultCustomizeData() => CustomizeUtil.GetDefaultAvatarData(ItemMaster, GetSeqFromItemId);
 
     /// <summary>
-    /// What the screen's clear leaves: the default stand-in clothes on the player's own skin, face and hair, so that the one
-    /// on the stand is still the player. The plain default until the player's look has arrived.
+    /// What a clear leaves, in the wardrobe and in a shop's try-on: the default stand-in clothes on the player's own body, so
+    /// that the one on the stand is still the player. The plain default until the player's look has arrived.
     /// </summary>
-    public CustomizeAvatarData GetClearedCustomizeData() => GetDefaultCustomizeData().OnOwnBody(savedCustomizeData);
+    public CustomizeAvatarData GetClearedCustomizeData() => OnOwnBody(GetDefaultCustomizeData());
 
     /// <summary>
-    /// The default clothes and hair on the player's own body: their skin, face and make-up, so that a shop's try-on shows the
-    /// player. The plain default until the player's look has arrived.
+    /// An outfit tried on by the player: their own skin, face, make-up and hair in place of the ones it was modelled with, but
+    /// for those of them that are <paramref name="offered"/> with it. As it is until the player's look has arrived.
     /// </summary>
-    public CustomizeAvatarData GetDefaultCustomizeDataOnOwnBody()
-    {
-        var outfit = GetDefaultCustomizeData();
-        if (savedCustomizeData is not { } own)
-            return outfit;
-
-        outfit.items =
-        [
-            .. outfit.items.Where(item => !OwnBody.FaceParts.Contains(item.Category)),
-            .. own.items.Where(item => OwnBody.FaceParts.Contains(item.Category)).Select(item => item.Clone()),
-        ];
-        outfit.bodyColorId = own.bodyColorId;
-        return outfit;
-    }
+    public CustomizeAvatarData OnOwnBody(CustomizeAvatarData outfit, IReadOnlyCollection<string>? offered = null) =>
+        outfit.OnOwnBody(savedCustomizeData, offered);
 
     /// <summary>A hair set is selected while both its parts are worn.</summary>
     public bool IsSelectedItem(string itemId, ItemCategory category)

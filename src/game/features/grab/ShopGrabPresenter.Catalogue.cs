@@ -45,7 +45,8 @@ public sealed partial class ShopGrabPresenter
 
     private async Task ShowShopGrabFashionItemLayer(GrabStyleInfo style)
     {
-        await previews.LoadPreviewFashionData(shopModel.UseFashionList, shopModel.UseSkinColor, token);
+        string[] sold = [.. shopModel.GrabItemList.Select(item => item.ItemId)];
+        await previews.LoadPreviewFashionData(shopModel.UseFashionList, shopModel.UseSkinColor, sold, token);
         await previews.EquipUseFashionListAsync();
         var layer = await OpenTabAsync<ShopGrabFashionItemLayer>(
             SubLayerType.ShopGrabFashionItemLayer, tab => tab.SetupAsync(shopModel, previews));

@@ -60,11 +60,17 @@ public sealed class ShopPreviews(
         };
     }
 
-    /// <summary>The style's look, tried on in the player's own skin (the style's when the player's look is not known).</summary>
-    public Task LoadPreviewFashionData(IReadOnlyList<UseFashion> look, int skinColor, CancellationToken token)
+    /// <summary>
+    /// The style, tried on the player's own body: their skin, face and hair, but for a hair or face part that the style sells
+    /// (all the style's while the player's look is not known).
+    /// </summary>
+    /// <param name="sold">The ids of the style's items on sale.</param>
+    public Task LoadPreviewFashionData(
+        IReadOnlyList<UseFashion> look, int skinColor, IReadOnlyCollection<string> sold, CancellationToken token)
     {
-        var skin = userModel.FashionData?.bodyColorId ?? skinColor;
-        previewFashionData = look.Count == 0 ? null : look.ToCustomizeAvatarData(masterHandler.Item, skin);
+        previewFashionData = look.Count == 0
+            ? null
+            : previewFashionModel.OnOwnBody(look.ToCustomizeAvatarData(masterHandler.Item, skinColor), sold);
         return assetService.PreloadAssetAsync(previewFashionData.ToPreloadAddresses(), progress: null, token);
     }
 
@@ -90,7 +96,7 @@ public sealed class ShopPreviews(
     }
 
     public Task ResetPreviewFashionAsync() =>
-        previewFashionPresenter.ResetToDefault(previewFashionModel.GetDefaultCustomizeDataOnOwnBody());
+        previewFashionPresenter.ResetToDefault(previewFashionModel.GetClearedCustomizeData());
 
     public Task ResetPreviewBrumbitAsync() => previewBrumbitPresenter?.ResetToDefault() ?? Task.CompletedTask;
 
@@ -107,7 +113,7 @@ public sealed class ShopPreviews(
             .AddTo(disposable);
         await previewFashionModel.InitializeAsync(loadBookmark: false);
         FashionStudio = RenderStudio.Create(assetService).AddTo(disposable);
-        await FashionStudio.SetupAsync(previewFashionModel.GetDefaultCustomizeDataOnOwnBody(), colorModel);
+        await FashionStudio.SetupAsync(previewFashionModel.GetClearedCustomizeData(), colorModel);
         previewFashionPresenter = new AvatarPresenter(
             layerHandler, previewFashionModel, colorModel, NoRefresh, FashionStudio.AvatarCreator!).AddTo(disposable);
         await previewFashionPresenter.InitializeAsync();

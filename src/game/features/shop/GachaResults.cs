@@ -1,7 +1,12 @@
 namespace App.Shop;
 
-// The result of every draw: the items that the model now holds, presented on their own screen.
-public sealed partial class ShopPresenter
+/// <summary>The result of every draw: the items that the model now holds, presented on their own screen.</summary>
+/// <param name="disposable">The scene's collection.</param>
+/// <param name="token">The shop's, which ends with the scene.</param>
+/// <param name="guide">Told when a result has been closed, as a first visit's guide has its last word then.</param>
+public sealed class GachaResults(
+    LayerHandler layerHandler, IMasterHandler masterHandler, AssetService assetService, ShopModel model, TailorGuide guide,
+    CompositeDisposable disposable, CancellationToken token)
 {
     private GachaDrawResultLayer? gachaResultLayer;
 
@@ -13,7 +18,7 @@ public sealed partial class ShopPresenter
         if (model.GachaItemResults.Count == 0)
             return;
 
-        LogEvent(EventLogKey.ShopGachaResultView);
+        AnalyticService.Instance.LogEvent(EventLogKey.ShopGachaResultView);
         if (await layerHandler.AddFirstAsync<GachaDrawResultLayer>(
             LayerType.Middle, SubLayerType.GachaDrawResultLayer, disposable) is not { } layer)
             return;
@@ -48,7 +53,7 @@ public sealed partial class ShopPresenter
         {
             try
             {
-                await assetService.Thumb.LoadAsync(item.Type.ToThumbType(), item.Key.id, Token, ThumbSize.S);
+                await assetService.Thumb.LoadAsync(item.Type.ToThumbType(), item.Key.id, token, ThumbSize.S);
             }
             catch (Exception error) when (error is not OperationCanceledException)
             {
@@ -56,13 +61,13 @@ public sealed partial class ShopPresenter
             }
         });
         await Task.WhenAll(loads);
-        Token.ThrowIfCancellationRequested();
+        token.ThrowIfCancellationRequested();
     }
 
     private void CloseGachaResult(GachaDrawResultLayer layer)
     {
         layer.StopBgm();
         layer.Close(false);
-        CompleteTutorialResultStep();
+        guide.CompleteTutorialResultStep();
     }
 }

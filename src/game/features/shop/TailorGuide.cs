@@ -1,7 +1,11 @@
 namespace App.Shop;
 
 /// <summary>The style adviser's guide to a first visit, and the free multiple draw.</summary>
-public sealed partial class ShopPresenter
+/// <param name="disposable">The scene's collection.</param>
+/// <param name="token">The shop's, which ends with the scene.</param>
+public sealed class TailorGuide(
+    LayerHandler layerHandler, UserModel userModel, IMasterHandler masterHandler, ColorModel colorModel,
+    AssetService assetService, CompositeDisposable disposable, CancellationToken token)
 {
     private const string AdviserName = "tutorial.npc.style_adviser";
     private const string AdviserModel = "Npc/UI_Manager_TailorShop";
@@ -9,6 +13,8 @@ public sealed partial class ShopPresenter
 
     /// <summary>Lifts the box off the draw button at the foot of the draw screen, which its page points at.</summary>
     private const float AboveDrawButtonOffset = 120;
+
+    private readonly TutorialDialogOptions tutorialDialogOptions = new() { SlideInCharacter = false, UseDim = true };
 
     /// <summary>The guide on screen or opening.</summary>
     private GuideTurn? standingGuide;
@@ -27,10 +33,10 @@ public sealed partial class ShopPresenter
     private static HighlightHoleData[]? Holes(params RectTransform?[] targets) =>
         targets.Any(target => target.IsAlive()) ? [HighlightHoleData.Create(HighlightHoleData.NoEvent, targets)] : null;
 
-    private Task ShowTutorialMainDialogAsync()
+    /// <summary>The guide over the theme list.</summary>
+    public Task ShowTutorialMainDialogAsync(GachaShopLayer top)
     {
         const string Key = "shop.tutorial.tailor1.dialog_{0}";
-        var top = gachaShopLayer!;
         return ShowTutorialDialogAsync(
         [
             CreateTutorialDialogData(string.Format(Key, 1), NpcManagerAnimType.SMILE, Holes(top.GetTitleForTutorial())),
@@ -40,14 +46,8 @@ public sealed partial class ShopPresenter
         ]);
     }
 
-    /// <summary>
-    /// The draw guide ends on the free draw, which a theme whose sale has ended refuses; such a theme, opened by a link,
-    /// leaves the guide for the first theme on sale.
-    /// </summary>
-    private bool IsOpenThemeOnSale() =>
-        model.GachaInfos.Any(gacha => TimeUtility.UtcNow < TimeUtility.ServerTimeToUtcDateTime(gacha.EndTime));
-
-    private Task ShowTutorialDrawDialogAsync()
+    /// <summary>The guide over a theme's draw screen, which ends on its draw button.</summary>
+    public Task ShowTutorialDrawDialogAsync(GachaDrawLayer? gachaDrawLayer)
     {
         const string Key = "shop.tutorial.tailor2.dialog_{0}";
         return ShowTutorialDialogAsync(
@@ -73,13 +73,16 @@ public sealed partial class ShopPresenter
         ShowTutorialResultDialogAsync().Forget();
     }
 
+    /// <summary>Sends away the guide that stands, whose page points at what a newly opened screen covers.</summary>
+    public void DismissStandingGuide() => standingGuide?.GiveWay();
+
     /// <summary>
     /// One guide stands at a time: a newer one takes the place of one still standing, once that one has gone, as a theme
     /// opened by a link does on a first visit, whose guide would otherwise be refused under the list's.
     /// </summary>
     private async Task ShowTutorialDialogAsync(TutorialDialogData[] pages)
     {
-        var (before, turn) = (standingGuide, new GuideTurn(Token));
+        var (before, turn) = (standingGuide, new GuideTurn(token));
         standingGuide = turn;
         try
         {
@@ -96,7 +99,7 @@ public sealed partial class ShopPresenter
             if (!turn.HasGivenWay)
                 await guide.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: turn.Token);
         }
-        catch (OperationCanceledException) when (turn.HasGivenWay && !Token.IsCancellationRequested)
+        catch (OperationCanceledException) when (turn.HasGivenWay && !token.IsCancellationRequested)
         {
             // A newer guide takes this one's place.
         }

@@ -3,12 +3,27 @@ namespace App.Shop;
 /// <summary>
 /// The purchase panel of a gacha: draws by rubies, by ticket, the ceiling's bonus and the free draw, and the tickets.
 /// </summary>
-public sealed partial class ShopPresenter
+/// <param name="disposable">The scene's collection.</param>
+public sealed class GachaPurchase(
+    LayerHandler layerHandler, UserModel userModel, ShopModel model, IInAppStorePresenter inAppStorePresenter,
+    GachaResults results, ITailorShop shop, CompositeDisposable disposable)
 {
     private GachaDrawPurchaseLayer? gachaDrawPurchaseLayer;
     private GachaDrawTicketSelectLayer? gachaDrawTicketSelectLayer;
 
-    private async Task ShowGachaDrawPurchaseLayer(string gachaId)
+    /// <summary>The gacha being bought.</summary>
+    private string selectGachaId = "";
+
+    private CancellationToken Token => shop.Token;
+
+    /// <summary>Closes the panel and the choice of tickets over it, as a draw screen that closes does.</summary>
+    public void ClosePanels()
+    {
+        gachaDrawTicketSelectLayer?.Close(force: true);
+        gachaDrawPurchaseLayer?.Close(force: true);
+    }
+
+    public async Task ShowGachaDrawPurchaseLayer(string gachaId)
     {
         if (await layerHandler.AddFirstAsync<GachaDrawPurchaseLayer>(
                 LayerType.Middle, SubLayerType.GachaDrawPurchaseLayer, disposable)
@@ -17,7 +32,8 @@ public sealed partial class ShopPresenter
 
         gachaDrawPurchaseLayer = panel;
         selectGachaId = gachaId;
-        panel.SetupAsync(model, gachaId, model.ThemeInfos.FirstOrDefault(theme => theme.ThemeId == selectThemeId), disposable);
+        var theme = model.ThemeInfos.FirstOrDefault(theme => theme.ThemeId == shop.SelectedThemeId);
+        panel.SetupAsync(model, gachaId, theme, disposable);
         Bind(panel.OnClickUseTicket(), _ => ShowTicketSelectAsync());
         Bind(panel.OnClickEpicDraw(), _ => RequestClaimGachaBonusDraw(selectGachaId));
         Bind(panel.OnClick1Draw(), _ => DrawWithRubiesAsync(DrawType.Single));
@@ -37,7 +53,7 @@ public sealed partial class ShopPresenter
 
         if (model.GetRuby() < (type == DrawType.Single ? price.Price : price.MultiplePrice))
         {
-            LogEvent(EventLogKey.ShopGachaDrawFailAction, "themeId", selectThemeId);
+            LogEvent(EventLogKey.ShopGachaDrawFailAction, "themeId", shop.SelectedThemeId);
             return ShowNotEnoughRubyLayer();
         }
 
@@ -56,12 +72,12 @@ public sealed partial class ShopPresenter
     }
 
     private Task RequestDrawGachaCoin(DrawType drawType) => DrawAsync(
-        () => model.RequestDrawGachaCoin(selectThemeId, selectGachaId, drawType, Token),
+        () => model.RequestDrawGachaCoin(shop.SelectedThemeId, selectGachaId, drawType, Token),
         () => LogEvent(drawType == DrawType.Single ? EventLogKey.ShopGachaDraw1Action : EventLogKey.ShopGachaDraw10Action,
-            "themeId", selectThemeId));
+            "themeId", shop.SelectedThemeId));
 
     private Task RequestDrawGachaTicket(ItemRarity rarity) => DrawAsync(
-        () => model.RequestDrawGachaTicket(selectThemeId, selectGachaId, rarity, Token),
+        () => model.RequestDrawGachaTicket(shop.SelectedThemeId, selectGachaId, rarity, Token),
         () =>
         {
             gachaDrawTicketSelectLayer?.Close();
@@ -73,7 +89,7 @@ public sealed partial class ShopPresenter
         () => LogEvent(EventLogKey.ShopGachaEpicAction));
 
     private Task RequestDrawTutorialGacha() => DrawAsync(
-        () => model.RequestDrawTutorialGacha(selectThemeId, selectGachaId, Token),
+        () => model.RequestDrawTutorialGacha(shop.SelectedThemeId, selectGachaId, Token),
         () =>
         {
             LogEvent(EventLogKey.ShopGachaFreeAction);
@@ -93,7 +109,7 @@ public sealed partial class ShopPresenter
         }
         catch (Exception error) when (error is not OperationCanceledException)
         {
-            await ShowErrorDialogAsync(error);
+            await shop.ShowErrorDialogAsync(error);
             return;
         }
 
@@ -103,10 +119,10 @@ public sealed partial class ShopPresenter
         try
         {
             onSuccess();
-            UpdateHeaderInfo();
-            gachaDrawLayer?.UpdateItemOwnedInfo();
+            shop.UpdateHeaderInfo();
+            shop.DrawScreen?.UpdateItemOwnedInfo();
             gachaDrawPurchaseLayer?.UpdatePurchaseInfo();
-            await ShowGachaResult();
+            await results.ShowGachaResult();
         }
         catch (Exception error) when (error is not OperationCanceledException)
         {
@@ -127,7 +143,7 @@ public sealed partial class ShopPresenter
             }).AddTo(disposable);
     }
 
-    private async Task ShowGachaTicketListLayer()
+    public async Task ShowGachaTicketListLayer()
     {
         if (await layerHandler.AddFirstAsync<GachaTicketListLayer>(
                 LayerType.Middle, SubLayerType.GachaTicketListLayer, disposable)
@@ -135,10 +151,11 @@ public sealed partial class ShopPresenter
             list.Setup(model, disposable);
     }
 
-    private async Task ShowGachaItemInfoLayer()
-    {
-        if (await layerHandler.AddFirstAsync<GachaItemInfoLayer>(
-            LayerType.Middle, SubLayerType.GachaItemInfoLayer, disposable) is { } info)
-            await info.SetupAsync(layerHandler, model, disposable);
-    }
+    private static void LogEvent(EventLogKey key) => AnalyticService.Instance.LogEvent(key);
+
+    private static void LogEvent(EventLogKey key, string parameter, string value) =>
+        AnalyticService.Instance.LogEvent(key, parameter, value);
+
+    private void Bind<T>(Observable<T> source, Func<T, Task> handler) =>
+        source.SubscribeAwaitDrop(async (value, _) => await handler(value)).AddTo(disposable);
 }
