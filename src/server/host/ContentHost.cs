@@ -14,6 +14,7 @@ public sealed class ContentHost(
 {
     private readonly string root = Path.GetFullPath(Path.Combine(options.ContentFolder, "host")) + Path.DirectorySeparatorChar;
     private readonly FileExtensionContentTypeProvider contentTypes = new();
+    private readonly HostFiles files = new();
 
     internal string? MaintenanceNotice { get; set; }
 
@@ -44,7 +45,7 @@ public sealed class ContentHost(
             ("GET" or "HEAD", _) when path == StandIns.ReceiptsPath => store.Status(),
             ("POST", _) when path == StandIns.IdentityTokensPath => await signIn.IssueAsync(request),
             ("GET" or "HEAD", ["maintenance", ..]) => MaintenanceNotice is { } notice ? Results.Text(notice) : Results.NotFound(),
-            ("GET" or "HEAD", _) => ServeFile(path, request),
+            ("GET" or "HEAD", _) => await ServeFileAsync(path, request),
             ("POST", _) when request.ContentType == "application/grpc" => Unimplemented(http),
             _ => Results.StatusCode(StatusCodes.Status405MethodNotAllowed),
         };
@@ -53,9 +54,9 @@ public sealed class ContentHost(
 
     /// <summary>
     /// A built file, whole or the one range of bytes asked for, as the framework's file results serve it; a range in any other
-    /// unit is not one that the host knows, so the file comes whole.
+    /// unit is not one that the host knows, so the file comes whole. It is sent from memory (<see cref="HostFiles"/>).
     /// </summary>
-    private IResult ServeFile(string path, HttpRequest request)
+    private async Task<IResult> ServeFileAsync(string path, HttpRequest request)
     {
         // A file's name never ends with a separator, though the system finds the file so.
         if (path.EndsWith('/') || path.EndsWith('\\'))
@@ -69,8 +70,11 @@ public sealed class ContentHost(
         var tag = new EntityTagHeaderValue($"\"{file.LastWriteTimeUtc.Ticks:x}-{file.Length:x}\"");
         var inBytes = request.Headers.Range.All(range => RangeHeaderValue.TryParse(range, out var parsed)
             && parsed.Unit.Equals("bytes", StringComparison.OrdinalIgnoreCase));
-        return Results.File(
-            file.FullName, contentType, entityTag: tag, lastModified: file.LastWriteTimeUtc, enableRangeProcessing: inBytes);
+        return await files.ReadAsync(file, request.HttpContext.RequestAborted) is { } bytes
+            ? Results.Bytes(
+                bytes, contentType, enableRangeProcessing: inBytes, lastModified: file.LastWriteTimeUtc, entityTag: tag)
+            : Results.File(
+                file.FullName, contentType, entityTag: tag, lastModified: file.LastWriteTimeUtc, enableRangeProcessing: inBytes);
     }
 
     // A gRPC client reads 404 as UNIMPLEMENTED. The path is logged as it came, still encoded.
