@@ -141,6 +141,35 @@ public sealed class ShareTests
         Assert.Equal(("a", 2L), share.Heaviest());
     }
 
+    [Fact]
+    public void AmongPartiesThatHoldAlikeTheOneThatHasHeldLongestYieldsToOneThatHasHeldNothingLately()
+    {
+        var clock = new SteppedClock();
+        var share = new Share<string>(3, mostEach: 1) { Clock = clock, Lately = TimeSpan.FromSeconds(30) };
+        var a = share.TryTake("a")!;
+        clock.Step(10);
+        using var b = share.TryTake("b")!;
+        clock.Step(5);
+        using var c = share.TryTake("c")!;
+        clock.Step(1);
+
+        Assert.Equal(("a", 1L), share.YieldsTo("d", least: 2));
+        Assert.Null(share.YieldsTo("d", least: 20));
+
+        // The place goes to the one it was taken back for, and the lease taken from gives nothing back.
+        using var passed = share.Pass(a, "d")!;
+        a.Dispose();
+        Assert.Equal((3L, 1L, 0L), (share.Taken, share.Of("d"), share.Of("a")));
+        Assert.Null(share.Pass(b, "d"));
+        Assert.InRange(share.HeldLately("a"), 15.9, 16.1);
+
+        // The one it was taken from takes none back in turn until what it held has faded; one that holds a place takes none.
+        Assert.Null(share.YieldsTo("a", least: 2));
+        clock.Step(60);
+        Assert.Equal("b", share.YieldsTo("a", least: 2)?.Party);
+        Assert.Null(share.YieldsTo("d", least: 2));
+    }
+
     [Theory]
     // size 10, 4 kept for those who would hold at most 2: held, amount, taken in all, allowed
     [InlineData(0, 2, 8, true)] // a small party takes the kept room
@@ -192,5 +221,17 @@ public sealed class ShareTests
         Assert.Equal(0, share.Taken);
         Assert.Equal(0, share.Waiting);
         Assert.Equal(0, share.Holders);
+    }
+
+    /// <summary>A clock that moves only when told, a second at a time or more.</summary>
+    private sealed class SteppedClock : TimeProvider
+    {
+        private long now = 1;
+
+        public override long TimestampFrequency => 1000;
+
+        public override long GetTimestamp() => now;
+
+        public void Step(double seconds) => now += (long)(seconds * 1000);
     }
 }
