@@ -87,12 +87,6 @@ internal sealed partial class Connections(ServerOptions options)
     /// </summary>
     public int Sockets => (int)Math.Min(MostWithClosing, Math.Max(FileLimit - Reserve, 1) + Closing);
 
-    /// <summary>
-    /// Exchanges of the content host under way at once (<see cref="FilePlaces"/>): an eighth of what the connections leave.
-    /// Each file is open while it is sent.
-    /// </summary>
-    public static int FilesAtOnce => (int)Math.Clamp(Reserve / 8, 16, 4096);
-
     private static long Reserve => Math.Max(LeastReserve, FileLimit / 8);
 
     /// <summary>The first of the connection's middleware, inside the server's own limit of connections in all.</summary>

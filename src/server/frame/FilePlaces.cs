@@ -20,6 +20,21 @@ internal sealed class FilePlaces
     /// <summary>How often a request that waits looks again for a place to take back.</summary>
     private static readonly TimeSpan TakeBackPause = TimeSpan.FromMilliseconds(250);
 
+    /// <summary>
+    /// What an address must have held lately, in place-seconds, to yield a place to an address that holds none while it holds
+    /// no more than one: a player's files come in moments, a slow client's exchange lasts.
+    /// </summary>
+    private const double LeastHeld = 2;
+
+    /// <summary>
+    /// How soon what an address held counts half as much: a slow client's exchanges last minutes, and one whose place was taken
+    /// back waits some half a minute before it may take one back in turn.
+    /// </summary>
+    private static readonly TimeSpan Lately = TimeSpan.FromSeconds(30);
+
+    /// <summary>What one place may cost at most: a picture's whole body, held while it comes; a file sent costs far less.</summary>
+    private const long PlaceBytes = PictureHost.MaxBytes;
+
     private readonly ServerOptions options;
     private readonly RefusalLog log;
     private readonly Share<IPAddress> share;
@@ -27,15 +42,25 @@ internal sealed class FilePlaces
     // The places held, of each address the one taken first first; under its own lock.
     private readonly Dictionary<IPAddress, LinkedList<Place>> held = [];
 
-    /// <param name="atOnce">The places of all unless the options say: those the open-file limit leaves.</param>
+    /// <param name="atOnce">The places of all unless the options say: those that the server affords.</param>
     public FilePlaces(ServerOptions options, int atOnce, RefusalLog log)
     {
         (this.options, this.log) = (options, log);
         var all = Math.Max(options.FilesAtOnce ?? atOnce, 1);
         share = new Share<IPAddress>(
             all, Math.Clamp(options.FilesPerAddress ?? all / 4, 1, all), kept: all / 4,
-            little: Math.Max(options.FilesPerConnection, 1));
+            little: Math.Max(options.FilesPerConnection, 1))
+        {
+            Lately = Lately,
+        };
     }
+
+    /// <summary>
+    /// The places that the server affords: one for each connection it takes, as no place holds an open file, within an eighth of
+    /// the memory that the process may use, at what an upload's body costs; at least 16.
+    /// </summary>
+    public static int Afforded(int connections) =>
+        (int)Math.Clamp(Math.Min(connections, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / 8 / PlaceBytes), 16, int.MaxValue);
 
     /// <summary>The places of all.</summary>
     public int AtOnce => (int)share.Size;
@@ -69,15 +94,30 @@ internal sealed class FilePlaces
         patience.CancelAfter(wait);
         try
         {
-            // Once the wait is over, the line is left as the share hears of it, on its own.
-            var taking = share.TakeAsync(address, 1, patience.Token);
-            while (!taking.IsCompleted && !patience.IsCancellationRequested)
+            // Once the wait is over, the line is left as the share hears of it, on its own; and so it is once a place has been
+            // taken back for the request.
+            using var leaving = CancellationTokenSource.CreateLinkedTokenSource(patience.Token);
+            var taking = share.TakeAsync(address, 1, leaving.Token);
+            Share<IPAddress>.Lease? passed = null;
+            while (!taking.IsCompleted && !patience.IsCancellationRequested && passed == null)
             {
-                TakeBackFor(address);
-                await Task.WhenAny(taking, Task.Delay(TakeBackPause, patience.Token));
+#pragma warning disable CA2000 // The lease goes into the place, which the caller disposes.
+                passed = TakeBackFor(address);
+#pragma warning restore CA2000
+                if (passed == null)
+                    await Task.WhenAny(taking, Task.Delay(TakeBackPause, patience.Token));
             }
 
-            var place = new Place(this, context, await taking, ofConnection);
+            if (passed != null)
+            {
+                // Served meanwhile as well, it gives the one place back.
+                await leaving.CancelAsync();
+                await ((Task)taking).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                if (taking.IsCompletedSuccessfully)
+                    (await taking).Dispose();
+            }
+
+            var place = new Place(this, context, passed ?? await taking, ofConnection);
             lock (held)
             {
                 if (!held.TryGetValue(address, out var ofAddress))
@@ -109,36 +149,36 @@ internal sealed class FilePlaces
     }
 
     /// <summary>
-    /// Takes back, for a request of the address that waits, the place held longest by the address that holds most, when that
-    /// holds at least two more: the request is served, and the two stand nearer an even share. Among addresses that hold
-    /// alike nothing is taken back, so that no request's place is lost to churn.
+    /// Takes back, for a request of the address that waits, the place held longest by the address that the share says should
+    /// yield (<see cref="Share{TParty}.YieldsTo"/>): one that holds at least two more, or, for an address that holds none and
+    /// has held little lately, the one of those that hold most that has held longest lately. The place goes to the request at
+    /// once; null when none is taken back.
     /// </summary>
-    private void TakeBackFor(IPAddress address)
+    private Share<IPAddress>.Lease? TakeBackFor(IPAddress address)
     {
-        if (share.Heaviest() is not { } heaviest || heaviest.Held <= share.Of(address) + 1)
-            return;
-
-        Place? oldest = null;
+        // The choice and the taking are one step, so that requests that wait at once do not all take from the one that held
+        // most a moment ago.
+        Place oldest;
+        Share<IPAddress>.Lease? passed;
+        (IPAddress Party, long Held) yielding;
         lock (held)
         {
-            foreach (var (party, places) in held)
-            {
-                if (places.Count == heaviest.Held && places.First is { } first
-                    && (oldest == null || first.Value.Since < oldest.Since))
-                    oldest = first.Value;
-            }
-
-            if (oldest == null)
-                return;
+            if (share.YieldsTo(address, LeastHeld) is not { } yields
+                || !held.TryGetValue(yields.Party, out var places) || places.First is not { } first)
+                return null;
+            (yielding, oldest) = (yields, first.Value);
             Forget(oldest);
+            passed = share.Pass(oldest.Lease, address);
+            if (passed == null)
+                oldest.Lease.Dispose();
         }
 
         var from = oldest.Context.Connection.RemoteIpAddress;
-        log.Refused(from, $"Took back a place of the content host from {from}, which held {heaviest.Held}, for a request " +
+        log.Refused(from, $"Took back a place of the content host from {from}, which held {yielding.Held}, for a request " +
             $"from {address}: {oldest.Context.Request.Path.ToUriComponent()}, held for " +
             $"{(Environment.TickCount64 - oldest.Since) / 1000.0:0.0} s.");
-        oldest.Lease.Dispose();
         oldest.Context.Abort();
+        return passed;
     }
 
     // Under the lock of the places held.

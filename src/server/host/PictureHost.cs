@@ -19,7 +19,7 @@ namespace Server;
 [Singleton]
 public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, ServerOptions options, RefusalLog log)
 {
-    private const int MaxBytes = 4 * 1024 * 1024;
+    internal const int MaxBytes = 4 * 1024 * 1024;
     private const string NotAPicture = "That is not a PNG picture of a usable size.";
     private const string TooLarge = "The picture is too large.";
     private const string Another = "Another picture was uploaded to this address.";
