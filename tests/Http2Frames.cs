@@ -35,13 +35,28 @@ public static class Http2Frames
         return [.. block];
     }
 
-    /// <summary>A header field of a header block, a literal that is not indexed; both name and value shorter than 127.</summary>
+    /// <summary>A header field of a header block, a literal that is not indexed.</summary>
     public static void Literal(List<byte> block, string name, string value)
     {
         block.Add(0);
-        block.Add((byte)name.Length);
-        block.AddRange(Encoding.ASCII.GetBytes(name));
-        block.Add((byte)value.Length);
-        block.AddRange(Encoding.ASCII.GetBytes(value));
+        Text(block, name);
+        Text(block, value);
+    }
+
+    // A string's length as an integer of a 7-bit prefix, and its bytes, not Huffman-coded.
+    private static void Text(List<byte> block, string text)
+    {
+        var length = text.Length;
+        if (length < 127)
+            block.Add((byte)length);
+        else
+        {
+            block.Add(127);
+            for (length -= 127; length >= 128; length >>= 7)
+                block.Add((byte)(length & 127 | 128));
+            block.Add((byte)length);
+        }
+
+        block.AddRange(Encoding.ASCII.GetBytes(text));
     }
 }

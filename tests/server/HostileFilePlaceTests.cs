@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using System.Net.Sockets;
 using TestContent;
 
 namespace Server.Tests;
@@ -98,6 +99,43 @@ public sealed class HostileFilePlaceTests : ServerTest
         Assert.All(answers, answer => Assert.InRange(answer.Took, TimeSpan.FromSeconds(4), TimeSpan.FromSeconds(12)));
         Assert.InRange(Stopwatch.GetElapsedTime(started), TimeSpan.FromSeconds(8), TimeSpan.FromSeconds(13));
         Assert.Contains(RefusedRequests, line => line.StartsWith("Cut an upload", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task AnUploadInFramesLargerThanAllowedClosesItsConnectionWithOneLineAndNoFault()
+    {
+        var me = await Join();
+        var url = new Uri(Presign(me, 1)[0].PresignedUrl);
+        var block = new List<byte>();
+        Http2Frames.Literal(block, ":method", "PUT");
+        Http2Frames.Literal(block, ":scheme", "http");
+        Http2Frames.Literal(block, ":path", url.PathAndQuery);
+        Http2Frames.Literal(block, ":authority", url.Authority);
+        Http2Frames.Literal(block, "content-length", "20000");
+
+        // The server's frames are at most 16,384 bytes, as the client was not told otherwise.
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(new IPAddress([127, 23, 0, 1]), 0));
+        await socket.ConnectAsync(IPAddress.Loopback, new Uri(Server.Address).Port);
+        await socket.SendAsync((byte[])[.. Http2Frames.Preface, .. Http2Frames.Frame(4, 0, 0, []),
+            .. Http2Frames.Frame(1, 4, 1, [.. block])]);
+
+        // Once the upload is under way, its body is being read.
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        await socket.SendAsync(Http2Frames.Frame(0, 1, 1, new byte[20_000]));
+        var buffer = new byte[4096];
+        using var late = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        while (await socket.ReceiveAsync(buffer, late.Token) > 0)
+        {
+        }
+
+        // Served on, and the client's fault is not the host's.
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        Assert.True(Faults.IsEmpty, string.Join('\n', Faults));
+        using var response = await Http.GetAsync($"{Server.Address}/master/index.json");
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        var line = Assert.Single(RefusedRequests, line => line.Contains("127.23.0.1", StringComparison.Ordinal));
+        Assert.Contains("FRAME_SIZE_ERROR", line, StringComparison.Ordinal);
     }
 
     private static HttpClient Client(IPAddress from) => new(LoopbackHomes.From(from))

@@ -37,6 +37,12 @@ internal sealed class FileSendWatch : IAsyncDisposable
         timer = new Timer(_ => Check(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
 
+    /// <summary>
+    /// What reading the request's body or writing its answer raised, once the client's side of the exchange broke: the
+    /// client's doing, not the host's.
+    /// </summary>
+    public IOException? Broken { get; private set; }
+
     public static FileSendWatch Start(HttpContext context, ServerOptions options, RefusalLog log) => new(context, options, log);
 
     /// <summary>
@@ -118,10 +124,31 @@ internal sealed class FileSendWatch : IAsyncDisposable
 
         public override Task FlushAsync(CancellationToken cancellationToken) => inner.FlushAsync(cancellationToken);
 
-        public override int Read(byte[] buffer, int offset, int count) => Add(inner.Read(buffer, offset, count));
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            try
+            {
+                return Add(inner.Read(buffer, offset, count));
+            }
+            catch (IOException e)
+            {
+                watch.Broken = e;
+                throw;
+            }
+        }
 
-        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) =>
-            Add(await inner.ReadAsync(buffer, cancellationToken));
+        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
+        {
+            try
+            {
+                return Add(await inner.ReadAsync(buffer, cancellationToken));
+            }
+            catch (IOException e)
+            {
+                watch.Broken = e;
+                throw;
+            }
+        }
 
         public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
             ReadAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
@@ -134,7 +161,16 @@ internal sealed class FileSendWatch : IAsyncDisposable
 
         public override async ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
         {
-            await inner.WriteAsync(buffer, cancellationToken);
+            try
+            {
+                await inner.WriteAsync(buffer, cancellationToken);
+            }
+            catch (IOException e)
+            {
+                watch.Broken = e;
+                throw;
+            }
+
             Add(buffer.Length);
         }
 

@@ -24,6 +24,17 @@ public sealed class ContentHost(
         {
             await AnswerAsync(http);
         }
+        catch (IOException e) when (http.Features.Get<FileSendWatch>()?.Broken == e)
+        {
+            // The client's side broke (a frame past the protocol's limits, a reset, a lost connection): not a fault of the host's,
+            // and one line unless the server cut it itself, which says so in a line of its own.
+            Exception cause = e;
+            while (cause.InnerException is { } inner)
+                cause = inner;
+            var from = http.Connection.RemoteIpAddress;
+            if (cause is not OperationCanceledException)
+                log.Refused(from, $"Closed a request from {from} to {http.Request.Path.ToUriComponent()}: {cause.Message}");
+        }
         catch (Exception e) when (e is not OperationCanceledException && !http.RequestAborted.IsCancellationRequested)
         {
             // A fault of the host's own is reported as the calls' are, with the path as it came, still encoded.
