@@ -29,10 +29,7 @@ public sealed class HostileFilePlaceTests : ServerTest
     [Fact]
     public async Task WhenAFewAddressesHoldEveryPlaceAnotherAddressIsServedAtOnceByOneTakenBackFromTheHeaviest()
     {
-        var host = Path.Combine(new ServerOptions { DataFolder = "" }.ContentFolder, "host");
-        var bundle = "/" + Path.GetRelativePath(host, Directory
-            .EnumerateFiles(Path.Combine(host, "assets"), "*", SearchOption.AllDirectories)
-            .MaxBy(file => new FileInfo(file).Length)!);
+        var bundle = LargestBundle();
 
         // Three addresses, each with more streams on two connections than its places: 6, 6, and then the 4 kept.
         using var stop = new CancellationTokenSource();
@@ -59,6 +56,42 @@ public sealed class HostileFilePlaceTests : ServerTest
             Assert.InRange(readers.Sum(reader => reader.Reader.Cut), 1, 4);
             Assert.Equal(0, readers[4].Reader.Cut + readers[5].Reader.Cut);
             Assert.Contains(RefusedRequests, line => line.StartsWith("Took back a place", StringComparison.Ordinal));
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await Task.WhenAll(readers.Select(reader => reader.Reading));
+        }
+    }
+
+    [Fact]
+    public async Task WhenAsManyAddressesAsPlacesEachHoldOneTheOneThatHeldLongestYieldsAndWhatWasTakenBackIsNotTakenBackInTurn()
+    {
+        var bundle = LargestBundle();
+        using var stop = new CancellationTokenSource();
+        var readers = Enumerable.Range(1, 16)
+            .Select(at => SlowReader.Start(new IPAddress([127, 24, 0, (byte)at]), Server.Address, bundle, 1, stop.Token, 8))
+            .ToList();
+        try
+        {
+            // Long enough for each to have held its place for a while.
+            while (readers.Sum(reader => reader.Reader.Begun) < 16)
+                await Task.Delay(100);
+            await Task.Delay(TimeSpan.FromSeconds(3));
+            foreach (var path in (string[])["/master/index.json", "/localize/en.csv", "/web/pages/terms.html", bundle])
+            {
+                var started = Stopwatch.GetTimestamp();
+                using var response = await Http.GetAsync($"{Server.Address}{path}");
+                Assert.Equal((path, HttpStatusCode.OK), (path, response.StatusCode));
+                Assert.InRange(Stopwatch.GetElapsedTime(started), TimeSpan.Zero, Deadline);
+            }
+
+            // Each place was taken back for the player alone: an address cut asks again, and waits.
+            await Task.Delay(TimeSpan.FromSeconds(1));
+            var takenBack = RefusedRequests.Where(line => line.StartsWith("Took back", StringComparison.Ordinal)).ToList();
+            Assert.InRange(takenBack.Count, 1, 4);
+            Assert.All(takenBack, line => Assert.Contains("for a request from 127.0.0.1:", line, StringComparison.Ordinal));
+            Assert.Equal(takenBack.Count, readers.Sum(reader => reader.Reader.Cut));
         }
         finally
         {
@@ -136,6 +169,14 @@ public sealed class HostileFilePlaceTests : ServerTest
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         var line = Assert.Single(RefusedRequests, line => line.Contains("127.23.0.1", StringComparison.Ordinal));
         Assert.Contains("FRAME_SIZE_ERROR", line, StringComparison.Ordinal);
+    }
+
+    private static string LargestBundle()
+    {
+        var host = Path.Combine(new ServerOptions { DataFolder = "" }.ContentFolder, "host");
+        return "/" + Path.GetRelativePath(host, Directory
+            .EnumerateFiles(Path.Combine(host, "assets"), "*", SearchOption.AllDirectories)
+            .MaxBy(file => new FileInfo(file).Length)!);
     }
 
     private static HttpClient Client(IPAddress from) => new(LoopbackHomes.From(from))
