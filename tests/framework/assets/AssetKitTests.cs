@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Http.Headers;
 using System.Security;
 using System.Text;
 using Engine.Bundles;
@@ -63,6 +65,37 @@ public sealed class AssetKitTests : IDisposable
             System.Net.HttpStatusCode.OK, host.Run(() => response.SaveAsync(path, progress: null, CancellationToken.None)));
 #pragma warning restore CA2025
         Assert.Equal(saved, File.Exists(path));
+    }
+
+    [Theory]
+    [InlineData(true)] // the rest of the same file comes
+    [InlineData(false)] // the file changed meanwhile, and comes whole
+    public void ADownloadCutShortAsksForItsRestOfTheSameFile(bool same)
+    {
+        var bytes = Enumerable.Range(0, 100).Select(i => (byte)i).ToArray();
+        var path = Path.Combine(Directory.CreateTempSubdirectory("brumbit-resume").FullName, "x.bundle");
+        var asked = new List<string>();
+        using var client = new HttpClient(new Answers(request =>
+        {
+            asked.Add($"{request.Headers.Range} {request.Headers.IfRange}".Trim());
+            if (request.Headers.Range is not { } range)
+                return Answer(HttpStatusCode.OK, bytes, new Unseekable(bytes, cutAfter: 40));
+            var from = (int)range.Ranges.Single().From!.Value;
+            var answer = same
+                ? Answer(HttpStatusCode.PartialContent, bytes[from..], new Unseekable(bytes[from..]))
+                : Answer(HttpStatusCode.OK, bytes, new Unseekable(bytes));
+            if (same)
+                answer.Content.Headers.ContentRange = new ContentRangeHeaderValue(from, bytes.Length - 1, bytes.Length);
+            return answer;
+        }));
+
+#pragma warning disable CA2025 // The host runs the download to its end, before the client is disposed.
+        Assert.Equal(same ? HttpStatusCode.PartialContent : HttpStatusCode.OK,
+            host.Run(() => client.DownloadAsync("http://127.0.0.1/x.bundle", path, null, CancellationToken.None)));
+#pragma warning restore CA2025
+        Assert.Equal(["", "bytes=40- \"v1\""], asked);
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+        Assert.Equal(["x.bundle"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -137,8 +170,41 @@ public sealed class AssetKitTests : IDisposable
     private static LiteDatabaseOperator OpenTraces(string password) =>
         new("caches.db", Application.PersistentDataPath, new SecureString().Set(password));
 
-    private sealed class Unseekable(byte[] bytes) : MemoryStream(bytes)
+    private static HttpResponseMessage Answer(HttpStatusCode status, byte[] bytes, Stream body)
+    {
+        var answer = new HttpResponseMessage(status) { Content = new StreamContent(body) };
+        answer.Content.Headers.ContentLength = bytes.Length;
+        answer.Headers.ETag = new EntityTagHeaderValue("\"v1\"");
+        return answer;
+    }
+
+    /// <summary>A body that cannot seek, and that may break off after some bytes, as a connection that is cut.</summary>
+    private sealed class Unseekable(byte[] bytes, int cutAfter = int.MaxValue) : MemoryStream(bytes)
     {
         public override bool CanSeek => false;
+
+        public override int Read(byte[] buffer, int offset, int count) => Position >= cutAfter
+            ? throw new IOException("cut")
+            : base.Read(buffer, offset, (int)Math.Min(count, cutAfter - Position));
+
+        public override int Read(Span<byte> buffer)
+        {
+            var bytes = new byte[buffer.Length];
+            var read = Read(bytes, 0, bytes.Length);
+            bytes.AsSpan(0, read).CopyTo(buffer);
+            return read;
+        }
+
+        public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) =>
+            ValueTask.FromResult(Read(buffer.Span));
+
+        public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
+            Task.FromResult(Read(buffer, offset, count));
+    }
+
+    private sealed class Answers(Func<HttpRequestMessage, HttpResponseMessage> answer) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromResult(answer(request));
     }
 }
