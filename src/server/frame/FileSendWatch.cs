@@ -106,6 +106,9 @@ internal sealed class FileSendWatch : IAsyncDisposable
     /// <summary>A stream that counts, for the watch, the bytes read from it or written to it.</summary>
     private sealed class Counted(Stream inner, FileSendWatch watch) : Stream
     {
+        /// <summary>What is written at once, at most: a frame's worth.</summary>
+        private const int Piece = 16 * 1024;
+
         public override bool CanRead => inner.CanRead;
 
         public override bool CanSeek => false;
@@ -161,17 +164,22 @@ internal sealed class FileSendWatch : IAsyncDisposable
 
         public override async ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
         {
-            try
+            // A file sent from memory is written at once; in pieces, its bytes are counted as the client takes them.
+            for (var at = 0; at < buffer.Length; at += Piece)
             {
-                await inner.WriteAsync(buffer, cancellationToken);
-            }
-            catch (IOException e)
-            {
-                watch.Broken = e;
-                throw;
-            }
+                var piece = buffer.Slice(at, Math.Min(Piece, buffer.Length - at));
+                try
+                {
+                    await inner.WriteAsync(piece, cancellationToken);
+                }
+                catch (IOException e)
+                {
+                    watch.Broken = e;
+                    throw;
+                }
 
-            Add(buffer.Length);
+                Add(piece.Length);
+            }
         }
 
         public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>

@@ -1,0 +1,181 @@
+using System.Diagnostics;
+using System.Net;
+using Grpc.Net.Client;
+using TestContent;
+
+namespace Server.Tests;
+
+/// <summary>
+/// A server in a process of its own, under an open-file limit of 1,024 and its default limits, while many addresses each hold
+/// one of the content host's places with a slow read or a slow upload, as many as once held every place and four times that,
+/// as the /64s of one home's IPv6 /56 can; beside them a player downloads and uploads, and another reads on a slow link.
+/// </summary>
+public sealed class HostileFileHolderTests : ServerTest
+{
+    private const int Files = 1024;
+    private const int HoldersPace = 16 * 1024;
+    private const int SlowLinkPace = 64 * 1024;
+    private static readonly int[] Holders = [64, 256];
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan Watched = TimeSpan.FromSeconds(4);
+
+    [Fact]
+    public async Task WhileHundredsOfAddressesEachHoldOneSlowReadOrUploadAPlayersDownloadsAndUploadsAnswerAtOnce()
+    {
+        var accounts = new List<string>();
+        for (var i = 0; i <= Holders.Max(); i++)
+            accounts.Add((await Server.CreatePlayerAsync()).Uid);
+        await Stop();
+
+        using var process = Process.Start(new ProcessStartInfo("/bin/sh")
+        {
+            ArgumentList =
+            {
+                "-c", $"ulimit -n {Files} && exec dotnet \"$0\" \"$@\"", typeof(GameServer).Assembly.Location,
+                "--data", DataFolder, "--urls", "http://127.0.0.1:0", "--no-store",
+            },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+
+        // The lines of refused requests are drained, lest a full pipe stall the server.
+        var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        process.ErrorDataReceived += (_, line) => log.Enqueue(line.Data ?? "");
+        process.BeginErrorReadLine();
+        try
+        {
+            var address = (await process.StandardOutput.ReadLineAsync())!.Split(' ')[^1];
+            var (bundle, middling) = Bundles();
+            var home = new IPAddress([127, 40, 0, 1]);
+            using var http = Client(home);
+            using var channel = ChannelFrom(address, home);
+            var me = new TestPlayer(channel) { Uid = accounts[^1] };
+            me.SignIn();
+
+            using var stop = new CancellationTokenSource();
+            var slowLink = SlowReader.Start(new IPAddress([127, 41, 0, 1]), address, middling, 1, stop.Token, SlowLinkPace);
+            var (tries, failures) = (0, new List<string>());
+            foreach (var count in Holders)
+            {
+                foreach (var uploads in (bool[])[false, true])
+                {
+                    using var holding = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
+                    var held = uploads
+                        ? await UploadsAsync(address, accounts.Take(count), holding.Token)
+                        : Reads(address, bundle, count, holding.Token);
+                    await Task.Delay(TimeSpan.FromSeconds(2));
+                    var ends = Stopwatch.GetTimestamp() + (long)(Watched.TotalSeconds * Stopwatch.Frequency);
+                    while (Stopwatch.GetTimestamp() < ends)
+                    {
+                        // At a player's pace, within the pictures that a player may leave unclaimed.
+                        await Task.Delay(500);
+                        foreach (var (what, ask) in Asks(http, address, bundle, me))
+                        {
+                            tries++;
+                            var started = Stopwatch.GetTimestamp();
+                            var status = await ask();
+                            var took = Stopwatch.GetElapsedTime(started);
+                            if (status != HttpStatusCode.OK || took > Deadline)
+                                failures.Add($"{what} beside {count} {(uploads ? "uploads" : "reads")}: {status} in {took}");
+                        }
+                    }
+
+                    await holding.CancelAsync();
+                    await Task.WhenAll(held);
+                }
+            }
+
+            var (whole, cut) = (slowLink.Reader.Whole, slowLink.Reader.Cut);
+            await stop.CancelAsync();
+            await slowLink.Reading;
+            Assert.False(process.HasExited, "the server died");
+            Assert.True(failures.Count == 0, $"{failures.Count} of {tries} failed: {string.Join("; ", failures.Take(5))}");
+            Assert.True(whole > 0 && cut == 0, $"the slow link's bundle came whole {whole} times and was cut {cut}: {string.Join('\n', log.Where(line => line.Contains("127.41.", StringComparison.Ordinal)).Take(5))}");
+        }
+        finally
+        {
+            if (!process.HasExited)
+                process.Kill();
+            await process.WaitForExitAsync();
+        }
+    }
+
+    /// <summary>The largest bundle, and one of some 512 KB, as a player on a slow link reads one.</summary>
+    private static (string Largest, string Middling) Bundles()
+    {
+        var host = Path.Combine(new ServerOptions { DataFolder = "" }.ContentFolder, "host");
+        var bundles = Directory.EnumerateFiles(Path.Combine(host, "assets"), "*.bundle", SearchOption.AllDirectories)
+            .Select(file => ("/" + Path.GetRelativePath(host, file), new FileInfo(file).Length)).ToList();
+        return (bundles.MaxBy(file => file.Length).Item1, bundles.MinBy(file => Math.Abs(file.Length - 512 * 1024)).Item1);
+    }
+
+    /// <summary>What the player asks for: master data, a bundle, and a picture's upload.</summary>
+    private static (string What, Func<Task<HttpStatusCode>> Ask)[] Asks(
+        HttpClient http, string address, string bundle, TestPlayer me) =>
+    [
+        ("master data", () => StatusOf(http.GetAsync($"{address}/master/index.json"))),
+        ("a bundle", () => StatusOf(http.GetAsync($"{address}{bundle}"))),
+        ("an upload", async () =>
+        {
+            var url = (await new ImageUpload.ImageUploadClient(me.Invoker).GetPresignedURLAsync(
+                new() { PresignedTypeCountList = { new PresignedTypeCount { Count = 1 } } })).PresignedUrlList[0];
+            return await StatusOf(http.PutAsync(url.PresignedUrl, new ByteArrayContent(Png)));
+        }),
+    ];
+
+    private static async Task<HttpStatusCode> StatusOf(Task<HttpResponseMessage> asking)
+    {
+        try
+        {
+            using var response = await asking;
+            await response.Content.ReadAsByteArrayAsync();
+            return response.StatusCode;
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>Each address reads the bundle on one stream at the holders' pace, and asks again when it is cut.</summary>
+    private static List<Task> Reads(string address, string bundle, int count, CancellationToken stop) =>
+    [
+        .. Enumerable.Range(0, count).Select(i =>
+            SlowReader.Start(HolderAt(44, i), address, bundle, 1, stop, HoldersPace).Reading),
+    ];
+
+    /// <summary>Each account, at an address of its own, signs in and sends a 4 MB upload at the holders' pace.</summary>
+    private static async Task<List<Task>> UploadsAsync(string address, IEnumerable<string> accounts, CancellationToken stop)
+    {
+        var urls = new List<(IPAddress At, string Url)>();
+        await Parallel.ForEachAsync(accounts.Select((uid, i) => (uid, i)), new ParallelOptions { MaxDegreeOfParallelism = 16 },
+            async (account, _) =>
+            {
+                var at = HolderAt(43, account.i);
+                using var channel = ChannelFrom(address, at);
+                var holder = new TestPlayer(channel) { Uid = account.uid };
+                await Task.Run(() => holder.SignIn(), CancellationToken.None);
+                var url = (await new ImageUpload.ImageUploadClient(holder.Invoker).GetPresignedURLAsync(
+                    new() { PresignedTypeCountList = { new PresignedTypeCount { Count = 1 } } })).PresignedUrlList[0];
+                lock (urls)
+                    urls.Add((at, url.PresignedUrl));
+            });
+        return [.. urls.Select(url => Task.Run(async () =>
+        {
+            using var client = Client(url.At);
+            using var body = new TrickledContent(new byte[4 << 20], HoldersPace);
+            await StatusOf(client.PutAsync(url.Url, body, stop));
+        }, CancellationToken.None))];
+    }
+
+    private static IPAddress HolderAt(byte network, int i) => new([127, network, (byte)(i / 250), (byte)(i % 250 + 1)]);
+
+    private static HttpClient Client(IPAddress from) => new(LoopbackHomes.From(from))
+    {
+        DefaultRequestVersion = HttpVersion.Version20,
+        DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
+    };
+
+    private static GrpcChannel ChannelFrom(string address, IPAddress from) =>
+        GrpcChannel.ForAddress(address, new() { HttpHandler = LoopbackHomes.From(from), DisposeHttpClient = true });
+}
