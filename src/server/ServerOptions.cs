@@ -65,9 +65,9 @@ public sealed record ServerOptions
     public int ConnectionsPerPlayer { get; init; } = 8;
 
     /// <summary>
-    /// Exchanges of the content host (files, uploads, the stand-ins' calls) under way at once in all; null takes an eighth of
-    /// the files that the connections leave of the open-file limit (64 at 1,024). A quarter of them is kept for addresses that
-    /// hold no more than <see cref="FilesPerConnection"/>.
+    /// Exchanges of the content host (files, uploads, the stand-ins' calls) under way at once in all; null takes one for each
+    /// connection, within an eighth of the memory at an upload's 4 MB each (512 at 1,024 open files), as none holds an open
+    /// file. A quarter of them is kept for addresses that hold no more than <see cref="FilesPerConnection"/>.
     /// </summary>
     public int? FilesAtOnce { get; init; }
 

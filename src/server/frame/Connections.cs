@@ -26,7 +26,8 @@ internal sealed partial class Connections(ServerOptions options)
 {
     /// <summary>
     /// What the process keeps open besides connections, at the least: some 200 files of the runtime's own when idle, the
-    /// database's readers, the files being sent, and the connections that a flood opens faster than they can be closed.
+    /// database's readers, a built file too large to be sent from memory, and the connections that a flood opens faster than
+    /// they can be closed.
     /// </summary>
     private const int LeastReserve = 512;
 
