@@ -81,10 +81,9 @@ public sealed class ContentHost(
         var tag = new EntityTagHeaderValue($"\"{file.LastWriteTimeUtc.Ticks:x}-{file.Length:x}\"");
         var inBytes = request.Headers.Range.All(range => RangeHeaderValue.TryParse(range, out var parsed)
             && parsed.Unit.Equals("bytes", StringComparison.OrdinalIgnoreCase));
-        return await files.ReadAsync(file, request.HttpContext.RequestAborted) is { } bytes
-            ? Results.Bytes(
-                bytes, contentType, enableRangeProcessing: inBytes, lastModified: file.LastWriteTimeUtc, entityTag: tag)
-            : Results.File(
+        return await files.SendAsync(file, request.HttpContext.RequestAborted, bytes => Results.Bytes(
+                bytes, contentType, enableRangeProcessing: inBytes, lastModified: file.LastWriteTimeUtc, entityTag: tag))
+            ?? Results.File(
                 file.FullName, contentType, entityTag: tag, lastModified: file.LastWriteTimeUtc, enableRangeProcessing: inBytes);
     }
 
