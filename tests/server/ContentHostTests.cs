@@ -49,6 +49,22 @@ public sealed class ContentHostTests : ServerTest
         Assert.Equal(whole[10..20], await answer.Content.ReadAsByteArrayAsync());
         Assert.Equal(whole.Length, answer.Content.Headers.ContentRange!.Length);
 
+        // The rest asked for as the game's loader resumes a download cut short: of the same file alone.
+        foreach (var (tag, status) in (ValueTuple<string, HttpStatusCode>[])[
+            (answer.Headers.ETag!.Tag, HttpStatusCode.PartialContent), ("\"older\"", HttpStatusCode.OK)])
+        {
+            using var rest = new HttpRequestMessage(HttpMethod.Get, url)
+            {
+                Version = HttpVersion.Version20,
+                VersionPolicy = HttpVersionPolicy.RequestVersionExact,
+            };
+            rest.Headers.Range = new System.Net.Http.Headers.RangeHeaderValue(20, null);
+            rest.Headers.IfRange = new System.Net.Http.Headers.RangeConditionHeaderValue(tag);
+            using var resumed = await Http.SendAsync(rest);
+            Assert.Equal(status, resumed.StatusCode);
+            Assert.Equal(status == HttpStatusCode.OK ? whole : whole[20..], await resumed.Content.ReadAsByteArrayAsync());
+        }
+
         using var past = new HttpRequestMessage(HttpMethod.Get, url)
         {
             Version = HttpVersion.Version20,
