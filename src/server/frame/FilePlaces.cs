@@ -10,9 +10,12 @@ namespace Server;
 /// connection holds at most <see cref="ServerOptions.FilesPerConnection"/>, and more wait on that connection alone. The places
 /// of all are shared among addresses by the share rule (<see cref="Share{TParty}"/>): an address holds at most
 /// <see cref="PerAddress"/>; the last <see cref="Kept"/> go only to an address that holds no more than a connection's worth;
-/// the address that holds least goes next; and when a request must wait while an address holds at least two more than the
-/// request's own, the place of that address held longest is taken back for it. So a few addresses whose slow exchanges each
-/// keep the least pace of <see cref="FileSendWatch"/>, for as long as they like, hold no other player's download from them.
+/// the address that holds least goes next, and of those that hold as much the one that has held least lately; and when a
+/// request must wait while an address holds at least two more than the request's own, or while its own holds none and has
+/// held nothing lately, a place is taken back for it from the address that should yield (<see cref="Share{TParty}.YieldsTo"/>).
+/// So neither a few addresses nor as many as there are places, whose slow exchanges each keep the least pace of
+/// <see cref="FileSendWatch"/> for as long as they like, hold another player's download from them. The places are as many as
+/// the server affords (<see cref="Afforded"/>), since none holds an open file.
 /// </summary>
 /// <remarks>Safe from any thread.</remarks>
 internal sealed class FilePlaces
