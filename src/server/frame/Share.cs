@@ -398,8 +398,13 @@ public sealed class Share<TParty>
                 turns.Add(TurnOf(turn.Party, line));
 
             // Its continuation runs elsewhere, not under the lock.
-            if (!first.Done.TrySetResult(new Lease(this, turn.Party, first.Amount)))
+            var lease = new Lease(this, turn.Party, first.Amount);
+            if (!first.Done.TrySetResult(lease))
+            {
+                Ended(turn.Party, first.Amount, lease.Since);
                 Add(turn.Party, -first.Amount);
+            }
+
             // Unregistered, not disposed: disposing waits for a callback that may be waiting for this lock.
             first.Cancelling.Unregister();
         }
