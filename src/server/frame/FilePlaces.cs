@@ -27,7 +27,7 @@ internal sealed class FilePlaces
     /// What an address must have held lately, in place-seconds, to yield a place to an address that holds none while it holds
     /// no more than one: a player's files come in moments, a slow client's exchange lasts.
     /// </summary>
-    private const double LeastHeld = 2;
+    private const double LeastHeld = 1;
 
     /// <summary>
     /// How soon what an address held counts half as much: a slow client's exchanges last minutes, and one whose place was taken
