@@ -38,18 +38,17 @@ internal sealed partial class Connections
     }
 
     /// <summary>
-    /// The oldest connection that an address made again soon after losing one for room, as a client that reconnects the
-    /// moment it is closed does, so that such a flood closes its own and not the connection that a new player has just opened;
-    /// else the oldest that sent part of the preface and stopped (<see cref="Speechless"/>).
-    /// Else, of the addresses that hold at least half as many connections not signed in as the one that holds the most
-    /// (<see cref="Share{TParty}.Heaviest"/>), and then of any address, the connection that has never signed a player in and
-    /// is idle, whatever its age, or else has gone longest without a call (<see cref="Idlest"/>), never one that is about to
-    /// sign in. A flood spread over many addresses holds one or two at each, as a home of players does: there the count tells
-    /// them apart no longer, and the idle time does. When every connection is a signed-in player's, the one of theirs longest without a call. When every
-    /// connection not signed in opened a moment ago, the oldest of them that has not sent the preface whole goes
-    /// (<see cref="Unspoken"/>): a flood that makes its connections again from ever-new addresses, faster than a moment,
-    /// holds nearly all of them, and the new connection may be a player's. When none may go, none, and the new connection
-    /// is closed as it comes.
+    /// The oldest connection that an address made again soon after losing one for room, as a client that reconnects the moment it
+    /// is closed does, so that such a flood closes its own and not the connection that a new player has just opened; else the
+    /// oldest that sent part of the preface and stopped (<see cref="Speechless"/>). Else, of the addresses that hold at least
+    /// half as many connections not signed in as the one that holds the most (<see cref="Share{TParty}.Heaviest"/>), and then of
+    /// any address, the connection that has never signed a player in and is idle, whatever its age, or else has gone longest
+    /// without a call (<see cref="Idlest"/>), never one that is about to sign in. A flood spread over many addresses holds one or
+    /// two at each, as a home of players does: there the count tells them apart no longer, and the idle time does. When every
+    /// connection is a signed-in player's, the one of theirs longest without a call. When every connection not signed in opened a
+    /// moment ago, the oldest of them that has not sent the preface whole goes (<see cref="Unspoken"/>): a flood that makes its
+    /// connections again from ever-new addresses, faster than a moment, holds nearly all of them, and the new connection may be a
+    /// player's. When none may go, none, and the new connection is closed as it comes.
     /// </summary>
     private HeldConnection? Stalest()
     {

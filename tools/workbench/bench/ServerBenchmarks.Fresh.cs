@@ -45,8 +45,10 @@ internal static partial class ServerBenchmarks
             bench.Report($"{name}: new players whom the sign-up limits let in and who failed (of {NewSignUps}; "
                 + $"refused as too many {result.RefusedSignUps})", result.FailedSignUps, 0, "");
             bench.Report($"{name}: a quiet player's lost calls (of {result.Quiet})", result.QuietLost, 0, "");
-            Console.WriteLine($"  the flood: {result.Made:N0} connections from as many addresses, {result.PerSecond:N0} a second; "
-                + $"the slowest returning sign-in {result.Slowest:0} ms (every other one's first bytes {SlowLink.TotalMilliseconds:0} ms late)");
+            Console.WriteLine($"  the flood: {result.Made:N0} connections from as many addresses, "
+                + $"{result.PerSecond:N0} a second; "
+                + $"the slowest returning sign-in {result.Slowest:0} ms "
+                + $"(every other one's first bytes {SlowLink.TotalMilliseconds:0} ms late)");
         }
 
         var turns = Task.Run(TurnsAsync).GetAwaiter().GetResult();
