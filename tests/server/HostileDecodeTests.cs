@@ -17,7 +17,7 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
 
     // A room of the game's size, 3.3 MB of it noise; and one of zeros, 13 KB, that is a valid room and decodes whole.
     private static readonly byte[] Noise = Picture(2373, 1400, noisyRows: 345);
-    private static readonly byte[] Zeros = Cleared(2373, 1400);
+    private static readonly byte[] Zeros = TestContent.PngChunks.Plain(2373, 1400);
 
     // A new player's first room, as light as an empty one.
     private static readonly byte[] FirstRoom = Picture(2374, 1400);
@@ -156,14 +156,4 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
     {
         PresignedTypeCountList = { new PresignedTypeCount { Count = 1, UploadType = Kind.InteriorBookmarkThumb } },
     };
-
-    /// <summary>A picture whose pixels are all zero: transparent black.</summary>
-    private static byte[] Cleared(int width, int height)
-    {
-        using var bitmap = new SkiaSharp.SKBitmap(
-            new SkiaSharp.SKImageInfo(width, height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul));
-        bitmap.Erase(SkiaSharp.SKColors.Transparent);
-        using var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
-        return png.ToArray();
-    }
 }

@@ -28,7 +28,7 @@ internal static partial class ServerBenchmarks
     // A room of 3.3 MB, mostly noise, heavier than a kept room may be; and one of 13 KB of zeros, a valid room that decodes
     // whole.
     private static readonly byte[] NoisyRoom = GamePictures.Noisy(2373, 1400, 345);
-    private static readonly byte[] ZeroRoom = GamePictures.Cleared(2373, 1400);
+    private static readonly byte[] ZeroRoom = PngChunks.Plain(2373, 1400);
 
     // A room as heavy as a kept one may be, some 715 KB of noise: decoded whole, and kept.
     private static readonly byte[] Keepable = GamePictures.Noisy(2374, 1400, 75);
@@ -474,15 +474,5 @@ internal static partial class ServerBenchmarks
         public static readonly byte[] Room = Noisy(2374, 1400, 40);
 
         public static byte[] Noisy(int width, int height, int rows) => PngChunks.Picture(width, height, rows);
-
-        /// <summary>A picture whose pixels are all zero: transparent black.</summary>
-        public static byte[] Cleared(int width, int height)
-        {
-            using var bitmap = new SkiaSharp.SKBitmap(
-                new SkiaSharp.SKImageInfo(width, height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul));
-            bitmap.Erase(SkiaSharp.SKColors.Transparent);
-            using var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
-            return png.ToArray();
-        }
     }
 }
