@@ -42,7 +42,8 @@ public sealed class HostilePictureRoomTests : ServerTest
         Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(costly, PngChunks.Zeros16BitInterlaced(2373, 1400)));
 
         // Nor one without alpha: the game crops all of its pictures from a capture with it.
-        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(costly, PngChunks.Plain(2374, 1400, 0xFFD2B48C, withAlpha: false)));
+        var opaque = PngChunks.Plain(2374, 1400, 0xFFD2B48C, withAlpha: false);
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(costly, opaque));
         Assert.Equal(decoded + 1, await Decoded());
 
         var face = Picture(128, 128);

@@ -70,8 +70,10 @@ internal static partial class ServerBenchmarks
             [(40, 20, 4, NoisyRoom, "rooms of 3.3 MB of noise"), (51, 17, 2, ZeroRoom, "rooms of 13 KB of zeros")])
         {
             var run = Task.Run(() => CrowdedDecodesAsync(accounts, addresses, lanes, room)).GetAwaiter().GetResult();
-            var name = $"server decodes, {accounts} accounts at {addresses} addresses each keeping {lanes} uploads of {what} under way";
-            bench.Report($"{name}: a new player's first picture, the slowest of {run.Firsts.Count} ({Median(run.Firsts):0} ms median, alone {Median(run.FirstsAlone):0})",
+            var name =
+                $"server decodes, {accounts} accounts at {addresses} addresses each keeping {lanes} uploads of {what} under way";
+            var firsts = $"{Median(run.Firsts):0} ms median, alone {Median(run.FirstsAlone):0}";
+            bench.Report($"{name}: a new player's first picture, the slowest of {run.Firsts.Count} ({firsts})",
                 run.Firsts.Max(), 2000, "ms");
             bench.Report($"{name}: quiet reads ({Median(run.Flooded.Reads):0.00} ms, alone {Median(run.Alone.Reads):0.00} ms)",
                 Median(run.Flooded.Reads) / Median(run.Alone.Reads), 2, "x");
