@@ -43,6 +43,7 @@ public sealed class RoomPictureJourneys(ITestOutputHelper output)
             var bookmark = journey.OnServer((Bookmarks bookmarks) => bookmarks.Of(ItemKind.Interior).Single(), player.Mid);
             var path = new Uri(bookmark.ThumbUrl).AbsolutePath.TrimStart('/');
             kept.Add(journey.OnServer((Db db) => db.First<byte[]>($"SELECT bytes FROM pictures WHERE path = {path}"))!);
+            File.WriteAllBytes(journey.NextShot(i == 0 ? "kept-wall-in-parts" : "kept-whole-wall"), kept[^1]);
             journey.OnServer((Bookmarks bookmarks) => bookmarks.Delete(ItemKind.Interior, bookmark.Seq), player.Mid);
         }
 
