@@ -72,6 +72,19 @@ public static class PngChunks
     }
 
     /// <summary>
+    /// A picture of one colour, as the game encodes one: cleared, of colour 0, its pixels are all zero (transparent black);
+    /// or, <paramref name="withAlpha"/> false, one of red, green and blue alone, which the game never makes.
+    /// </summary>
+    public static byte[] Plain(int width, int height, uint colour = 0, bool withAlpha = true)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(
+            width, height, SKColorType.Rgba8888, withAlpha ? SKAlphaType.Unpremul : SKAlphaType.Opaque));
+        bitmap.Erase(new SKColor(colour));
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+
+    /// <summary>
     /// A picture as the game encodes one, opaque, with its first rows of random pixels, which no encoder makes much smaller:
     /// some four bytes a pixel of those rows.
     /// </summary>

@@ -42,7 +42,8 @@ public sealed class HostilePictureRoomTests : ServerTest
         Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(costly, PngChunks.Zeros16BitInterlaced(2373, 1400)));
 
         // Nor one without alpha: the game crops all of its pictures from a capture with it.
-        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(costly, Opaque(2374, 1400)));
+        var opaque = PngChunks.Plain(2374, 1400, 0xFFD2B48C, withAlpha: false);
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, await Put(costly, opaque));
         Assert.Equal(decoded + 1, await Decoded());
 
         var face = Picture(128, 128);
@@ -116,14 +117,4 @@ public sealed class HostilePictureRoomTests : ServerTest
     private Task<long> Decoded() => Server.RunAsync((PictureDecoder decoder) => decoder.Decoded);
 
     private static byte[] Room(int noisyRows) => Picture(2374, 1400, noisyRows);
-
-    /// <summary>A picture of red, green and blue alone.</summary>
-    private static byte[] Opaque(int width, int height)
-    {
-        using var bitmap = new SkiaSharp.SKBitmap(
-            new SkiaSharp.SKImageInfo(width, height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Opaque));
-        bitmap.Erase(SkiaSharp.SKColors.Tan);
-        using var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
-        return png.ToArray();
-    }
 }

@@ -22,10 +22,13 @@ internal static partial class ServerBenchmarks
     private const int FillAccounts = 235;
     private const int FloodRounds = 2;
 
-    // 16 bits a channel, interlaced, all zeros: some 26 KB that decode to 26 MB; and a room of 3.6 MB, mostly noise, that
-    // decodes whole and weighs more than a kept room may.
+    // 16 bits a channel, interlaced, all zeros: some 26 KB that decode to 26 MB.
     private static readonly byte[] Costly = PngChunks.Zeros16BitInterlaced(2373, 1400);
-    private static readonly byte[] Heavy = GamePictures.Noisy(2374, 1400, 380);
+
+    // A room of 3.3 MB, mostly noise, heavier than a kept room may be; and one of 13 KB of zeros, a valid room that decodes
+    // whole.
+    private static readonly byte[] NoisyRoom = GamePictures.Noisy(2373, 1400, 345);
+    private static readonly byte[] ZeroRoom = PngChunks.Plain(2373, 1400);
 
     // A room as heavy as a kept one may be, some 715 KB of noise: decoded whole, and kept.
     private static readonly byte[] Keepable = GamePictures.Noisy(2374, 1400, 75);
@@ -58,6 +61,26 @@ internal static partial class ServerBenchmarks
         bench.Report($"server pictures, {FillAccounts} accounts filling the kept room of all: a new player's uploads refused (of {fill.Tried})",
             fill.Refused, 0, "");
         Console.WriteLine($"  the fill: {fill.Pinned / 1048576.0:N0} MB of the kept {fill.Kept / 1048576.0:N0} MB taken by the accounts' {fill.Uploads} uploads and the new players', {fill.Answers}");
+    }
+
+    [Benchmark("server decodes")]
+    private static void RunDecodes(Bench bench)
+    {
+        foreach (var (accounts, addresses, lanes, room, what) in (List<(int, int, int, byte[], string)>)
+            [(40, 20, 4, NoisyRoom, "rooms of 3.3 MB of noise"), (51, 17, 2, ZeroRoom, "rooms of 13 KB of zeros")])
+        {
+            var run = Task.Run(() => CrowdedDecodesAsync(accounts, addresses, lanes, room)).GetAwaiter().GetResult();
+            var name =
+                $"server decodes, {accounts} accounts at {addresses} addresses each keeping {lanes} uploads of {what} under way";
+            var firsts = $"{Median(run.Firsts):0} ms median, alone {Median(run.FirstsAlone):0}";
+            bench.Report($"{name}: a new player's first picture, the slowest of {run.Firsts.Count} ({firsts})",
+                run.Firsts.Max(), 2000, "ms");
+            bench.Report($"{name}: quiet reads ({Median(run.Flooded.Reads):0.00} ms, alone {Median(run.Alone.Reads):0.00} ms)",
+                Median(run.Flooded.Reads) / Median(run.Alone.Reads), 2, "x");
+            bench.Report($"{name}: quiet writes ({Median(run.Flooded.Writes):0.00} ms, alone {Median(run.Alone.Writes):0.00} ms)",
+                Median(run.Flooded.Writes) / Median(run.Alone.Writes), 2, "x");
+            Console.WriteLine($"  the flood: {run.Answers}; new players' first pictures {string.Join(", ", run.Firsts.Select(millis => $"{millis:0}"))} ms");
+        }
     }
 
     private sealed record CostlyRun(
@@ -187,6 +210,95 @@ internal static partial class ServerBenchmarks
         return new(alone, flooded, busy / flooding, decoding, named, failed, answered, kept.Count, flooding, signIns, newPlayers);
     }
 
+    private sealed record CrowdedRun(
+        QuietFigures Alone, QuietFigures Flooded, List<double> FirstsAlone, List<double> Firsts, string Answers);
+
+    /// <summary>
+    /// Accounts that each keep uploads of the room going, each to a new address, so that each waits for the decoders as a
+    /// new player does (or, of noise, is refused from its header), beside a quiet player and new players' first pictures.
+    /// </summary>
+    private static async Task<CrowdedRun> CrowdedDecodesAsync(int accounts, int addresses, int lanes, byte[] room)
+    {
+        var last = Environment.ProcessorCount - 1;
+        await using var server = await ServerProcess.StartAsync(1 + accounts, $"{last - PinnedCores + 1}-{last}");
+        using var channel = Connect(server.Address);
+        var token = await SignInAsync(channel, server.Uids[0]);
+        var newcomer = 0;
+        async Task<List<double>> FirstsAsync(Func<bool> more)
+        {
+            var took = new List<double>();
+            while (more())
+                took.Add(await FirstPictureAsync(
+                    server.Address, new IPAddress([127, 73, 7, (byte)(1 + Interlocked.Increment(ref newcomer) % 200)])));
+            return took;
+        }
+
+        var firstsAlone = await FirstsAsync(() => newcomer < 3);
+        var alone = await QuietCallsAsync(channel, token);
+
+        using var stop = new CancellationTokenSource();
+        var answers = new System.Collections.Concurrent.ConcurrentDictionary<HttpStatusCode, int>();
+        var served = new System.Collections.Concurrent.ConcurrentDictionary<int, bool>();
+        var floods = Enumerable.Range(0, accounts).Select(n => Task.Run(async () =>
+        {
+            var from = new IPAddress([127, 73, 6, (byte)(1 + n % addresses)]);
+            using var flooder = ChannelFrom(server.Address, from);
+            var mine = await SignInAsync(flooder, server.Uids[1 + n]);
+            var upload = new ImageUpload.ImageUploadClient(flooder);
+            await Task.WhenAll(Enumerable.Range(0, lanes).Select(_ => Task.Run(async () =>
+            {
+                using var http = Uploader(from);
+                while (!stop.IsCancellationRequested)
+                {
+                    try
+                    {
+                        var url = (await upload.GetPresignedURLAsync(Line(Kind.InteriorBookmarkThumb, 1), mine,
+                            cancellationToken: stop.Token)).PresignedUrlList[0];
+                        using var put = await http.PutAsync(url.PresignedUrl, new ByteArrayContent(room), stop.Token);
+                        answers.AddOrUpdate(put.StatusCode, 1, (_, count) => count + 1);
+                        if (put.StatusCode != HttpStatusCode.ServiceUnavailable)
+                            served[n] = true;
+                    }
+                    catch (Exception e) when (e is RpcException or HttpRequestException or IOException
+                        or OperationCanceledException)
+                    {
+                        await Task.Delay(50, CancellationToken.None);
+                    }
+                }
+            })));
+        })).ToList();
+
+        // Once each account has had an upload answered, rather than waiting its turn in vain: until then, an account that has
+        // had none decoded is as new to the decoders as a new player. (A flood of noise spends the addresses each account may
+        // have waiting in seconds, and is then refused until they run out.)
+        var started = Stopwatch.GetTimestamp();
+        while (served.Count < accounts && Stopwatch.GetElapsedTime(started) < TimeSpan.FromSeconds(90))
+            await Task.Delay(20);
+        using var calling = new CancellationTokenSource();
+        var newcomers = FirstsAsync(() => !calling.IsCancellationRequested);
+        var flooded = await QuietCallsAsync(channel, token);
+        await calling.CancelAsync();
+        var firsts = await newcomers;
+        await stop.CancelAsync();
+        await Task.WhenAll(floods);
+        return new(alone, flooded, firstsAlone, firsts,
+            string.Join(", ", answers.OrderBy(pair => pair.Key).Select(pair => $"{pair.Value} answered {(int)pair.Key}")));
+    }
+
+    /// <summary>A new player signs up from an address of their own; the time from then to their first picture's answer.</summary>
+    private static async Task<double> FirstPictureAsync(string address, IPAddress from)
+    {
+        using var channel = ChannelFrom(address, from);
+        using var http = Uploader(from);
+        var uid = (await new Auth.AuthClient(channel).SignUpAsync(
+            new() { DeviceId = "bench" }, deadline: DateTime.UtcNow + QuietDeadline)).Uid;
+        var token = await SignInAsync(channel, uid);
+        var started = Stopwatch.GetTimestamp();
+        return await UploadAsync(channel, http, token, Kind.InteriorBookmarkThumb, [GamePictures.Room])
+            ? Stopwatch.GetElapsedTime(started).TotalMilliseconds
+            : double.PositiveInfinity;
+    }
+
     /// <summary>
     /// A new player signs up from an address of their own and uploads a first outfit and a room, as the game does.
     /// </summary>
@@ -224,8 +336,8 @@ internal static partial class ServerBenchmarks
     }
 
     /// <summary>
-    /// The server's memory before and after 64 uploads at once, of 16 accounts at addresses of their own, each of a room
-    /// of 3.6 MB that decodes whole and is then refused as heavier than the game's own; and the most it took meanwhile.
+    /// The server's memory before and after 64 uploads at once, of 16 accounts at addresses of their own, each of a room as
+    /// heavy as a kept one may be, which decodes whole; and the most it took meanwhile.
     /// </summary>
     private static async Task<(double Before, double After, double Peak)> HeavyAtOnceAsync()
     {
@@ -245,7 +357,7 @@ internal static partial class ServerBenchmarks
                 .GetPresignedURLAsync(Line(Kind.InteriorBookmarkThumb, 4), token)).PresignedUrlList;
             lanes.AddRange(urls.Select(url => (Func<Task>)(async () =>
             {
-                using var put = await http.PutAsync(url.PresignedUrl, new ByteArrayContent(Heavy));
+                using var put = await http.PutAsync(url.PresignedUrl, new ByteArrayContent(Keepable));
             })));
         }
 

@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using System.Net;
+using Grpc.Net.Client;
+using Xunit.Abstractions;
+using Kind = App.Proto.UploadType.Types.Enum;
+
+namespace Server.Tests;
+
+/// <summary>
+/// Many accounts that each keep their uploads going to new addresses, so that each waits for the decoders as a new player
+/// does, beside a new player's first picture and a quiet player's calls; on a server with one decoder, as a small machine's
+/// quarter of its cores is.
+/// </summary>
+public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
+{
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(2);
+
+    // A room of the game's size, 3.3 MB of it noise; and one of zeros, 13 KB, that is a valid room and decodes whole.
+    private static readonly byte[] Noise = Picture(2373, 1400, noisyRows: 345);
+    private static readonly byte[] Zeros = TestContent.PngChunks.Plain(2373, 1400);
+
+    // A new player's first room, as light as an empty one.
+    private static readonly byte[] FirstRoom = Picture(2374, 1400);
+
+    protected override ServerOptions Configure(ServerOptions options) =>
+        options with { Pictures = new() { DecodesAtOnce = 1 } };
+
+    [Theory]
+    // accounts, addresses, uploads under way each, and the room
+    [InlineData(40, 20, 4, false)]
+    [InlineData(51, 17, 2, true)]
+    public async Task WhileAccountsEachKeepUploadsWaitingANewPlayersFirstPictureAnswersInTimeAndAQuietPlayerKeepsPace(
+        int accounts, int addresses, int lanes, bool zeros)
+    {
+        var room = zeros ? Zeros : Noise;
+        Assert.InRange(room.Length, zeros ? 10_000 : 3_200_000, zeros ? 16_000 : 3_400_000);
+        var quiet = await Join();
+        Quiet(quiet);
+        var alone = Quiet(quiet);
+        var firstAlone = await FirstPictureAsync();
+
+        using var stop = new CancellationTokenSource();
+        var answers = new System.Collections.Concurrent.ConcurrentDictionary<HttpStatusCode, int>();
+        var channels = new List<GrpcChannel>();
+        var floods = new List<Task>();
+        for (var n = 0; n < accounts; n++)
+        {
+            var from = new IPAddress([127, 54, 0, (byte)(1 + n % addresses)]);
+            var channel = GrpcChannel.ForAddress(
+                Server.Address, new() { HttpHandler = LoopbackHomes.From(from), DisposeHttpClient = true });
+            channels.Add(channel);
+            var flooder = new TestPlayer(channel) { Uid = (await Server.CreatePlayerAsync()).Uid };
+            await Task.Run(() => flooder.SignIn());
+            floods.AddRange(Enumerable.Range(0, lanes)
+                .Select(_ => Task.Run(() => FloodAsync(flooder, from, room, answers, stop.Token))));
+        }
+
+        try
+        {
+            // Once some of the flood's uploads have been answered; the quiet player calls meanwhile. (A flood of noise is
+            // over in seconds, once each account has spent the upload addresses it may have waiting.)
+            var started = Stopwatch.GetTimestamp();
+            while (answers.Values.Sum() < accounts && Stopwatch.GetElapsedTime(started) < TimeSpan.FromSeconds(20))
+                await Task.Delay(20);
+
+            var calling = Task.Run(() => Quiet(quiet));
+            var firsts = new List<TimeSpan>();
+            for (var i = 0; i < 5; i++)
+                firsts.Add(await FirstPictureAsync());
+            var flooded = await calling;
+            var waiting = await Server.RunAsync((PictureDecoder decoder) => decoder.Waiting);
+
+            var figures = $"{waiting} decodes waiting; the flood's uploads: " +
+                string.Join(", ", answers.Select(pair => $"{pair.Value} answered {(int)pair.Key}")) +
+                $"; a first picture alone {firstAlone.TotalMilliseconds:0} ms, meanwhile " +
+                string.Join(", ", firsts.Select(took => $"{took.TotalMilliseconds:0}")) +
+                $" ms; the quiet player's calls {Median(alone):0.0} ms alone, {Median(flooded):0.0} ms meanwhile";
+            output.WriteLine(figures);
+            Assert.All(firsts, took => Assert.InRange(took, TimeSpan.Zero, Deadline));
+            // Within twice alone, or a few milliseconds. The flood of noise is sent by this process too, as much of each body
+            // as the stream's window lets it send before the server's answer stops it, hundreds of megabytes a second for its
+            // few seconds, so the quiet player beside it is measured against a server of its own, in the workbench's bench.
+            if (zeros)
+                Assert.InRange(Median(flooded), 0, 2 * Math.Max(Median(alone), 2));
+
+            // The zeros are decoded and kept, and keep the decoder busy; the noise is refused unread and costs none.
+            Assert.True(
+                zeros ? answers.GetValueOrDefault(HttpStatusCode.OK) > 0 && waiting > 0
+                    : answers.Keys.All(status => status == HttpStatusCode.RequestEntityTooLarge),
+                figures);
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await Task.WhenAll(floods);
+            channels.ForEach(channel => channel.Dispose());
+        }
+    }
+
+    /// <summary>Uploads the room to a new address after another, as fast as they are answered.</summary>
+    private async Task FloodAsync(
+        TestPlayer flooder, IPAddress from, byte[] room,
+        System.Collections.Concurrent.ConcurrentDictionary<HttpStatusCode, int> answers, CancellationToken stop)
+    {
+        using var http = new HttpClient(LoopbackHomes.From(from))
+        {
+            DefaultRequestVersion = HttpVersion.Version20,
+            DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
+        };
+        var upload = new ImageUpload.ImageUploadClient(flooder.Invoker);
+        while (!stop.IsCancellationRequested)
+        {
+            try
+            {
+                var url = (await upload.GetPresignedURLAsync(Room, cancellationToken: stop)).PresignedUrlList[0];
+                using var put = await http.PutAsync(url.PresignedUrl, new ByteArrayContent(room), stop);
+                answers.AddOrUpdate(put.StatusCode, 1, (_, count) => count + 1);
+            }
+            catch (Exception e) when (e is RpcException or HttpRequestException or IOException or OperationCanceledException)
+            {
+                await Task.Delay(50, CancellationToken.None);
+            }
+        }
+    }
+
+    /// <summary>A new player's first picture, a room: its address asked for and the picture sent.</summary>
+    private async Task<TimeSpan> FirstPictureAsync()
+    {
+        var player = await Join();
+        var started = Stopwatch.GetTimestamp();
+        var url = (await new ImageUpload.ImageUploadClient(player.Invoker).GetPresignedURLAsync(Room)).PresignedUrlList[0];
+        using var put = await Http.PutAsync(url.PresignedUrl, new ByteArrayContent(FirstRoom));
+        Assert.Equal(HttpStatusCode.OK, put.StatusCode);
+        return Stopwatch.GetElapsedTime(started);
+    }
+
+    /// <summary>The quiet player's reads and writes, in milliseconds each.</summary>
+    private static List<double> Quiet(TestPlayer player)
+    {
+        var brumbit = new App.Proto.Brumbit.BrumbitClient(player.Invoker);
+        var partner = player.Home().UseItem.BrumbitItemList[0].Seq;
+        var took = new List<double>();
+        for (var i = 0; i < 20; i++)
+        {
+            var started = Stopwatch.GetTimestamp();
+            player.Home();
+            took.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            started = Stopwatch.GetTimestamp();
+            brumbit.UpdateBrumbitName(new() { BrumbitSeq = partner, Name = i % 2 == 0 ? "Toot" : "Pip" });
+            took.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
+
+        return took;
+    }
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+
+    private static GetPresignedURLRequest Room => new()
+    {
+        PresignedTypeCountList = { new PresignedTypeCount { Count = 1, UploadType = Kind.InteriorBookmarkThumb } },
+    };
+}
