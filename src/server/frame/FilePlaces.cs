@@ -35,7 +35,7 @@ internal sealed class FilePlaces
     /// </summary>
     private static readonly TimeSpan Lately = TimeSpan.FromSeconds(30);
 
-    /// <summary>What one place may cost at most: a picture's whole body, held while it comes; a file sent costs far less.</summary>
+    /// <summary>What one place may cost at most: a picture's whole body, held while it comes; a file sent costs less.</summary>
     private const long PlaceBytes = PictureHost.MaxBytes;
 
     private readonly ServerOptions options;

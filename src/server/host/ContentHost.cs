@@ -26,8 +26,8 @@ public sealed class ContentHost(
         }
         catch (IOException e) when (http.Features.Get<FileSendWatch>()?.Broken == e)
         {
-            // The client's side broke (a frame past the protocol's limits, a reset, a lost connection): not a fault of the host's,
-            // and one line unless the server cut it itself, which says so in a line of its own.
+            // The client's side broke (a frame past the protocol's limits, a reset, a lost connection): not a fault of the
+            // host's, and one line unless the server cut it itself, which says so in a line of its own.
             Exception cause = e;
             while (cause.InnerException is { } inner)
                 cause = inner;

@@ -65,8 +65,9 @@ public sealed class BundleTests : ContentTest
         Assert.Equal(bytes, File.ReadAllBytes(file));
     }
 
+    // A body cut short of its length is resumed with a range of the rest; one of no length cannot be told from a whole one.
     [Theory]
-    [InlineData("cut off", null)]
+    [InlineData("cut off", "hello")]
     [InlineData("cut off, no length", null)]
     [InlineData("no length", null)]
     [InlineData("refused", null)]
