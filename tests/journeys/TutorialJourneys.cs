@@ -65,6 +65,8 @@ public sealed partial class TutorialJourneys
         game.WaitReady("btnBack").Back().Tap("btnGarage1").TapText("Build it!").Back().Wait("TutorialRewardLayer").Kill();
 
         game = journey.Launch().StartAt("Home").WaitText(name);
+        // The name the game gave shows whole on the home's plate, beside the pills.
+        Assert.Equal(name, game.Run(0.5).Shot("own-name").TextOf("lblName"));
         AssertChoices(journey, game, "avatar_set_2", Ember, "garage_modern");
     }
 

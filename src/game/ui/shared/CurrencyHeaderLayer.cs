@@ -169,11 +169,11 @@ public sealed class CurrencyHeaderLayer : AbstractSubLayer
     [Template(SubLayerType.CurrencyHeaderLayer)]
     private GameObject Build() => Overlay(
         Area(
-            widBar = Row(4,
+            widBar = Row(2,
                 widTicketAmount = Widget<WidgetHeaderTicketAmount>(),
                 widEnergyAmount = Widget<WidgetHeaderEnergyAmount>(),
                 widCoinAmount = Widget<WidgetHeaderCoinAmount>(),
-                widRubyAmount = Widget<WidgetHeaderRubyAmount>()).Right().Pad(12, 0).Height(Theme.HeaderHeight)
+                widRubyAmount = Widget<WidgetHeaderRubyAmount>()).Right().Pad(8, 0).Height(Theme.HeaderHeight)
                 .At(TextAnchor.UpperRight).RectTransform)
         .Stretch().Add(out widTop));
 

@@ -112,12 +112,15 @@ public class ItemAndCurrencyTests
         Assert.Equal(shown, WidgetHeaderAmountBase.Short(amount));
 
         using var stage = new Stage();
-        var rubies = stage.Show(Widget<WidgetHeaderRubyAmount>);
-        rubies.SetAmount(Math.Min(amount, 99_999_999));
-        stage.Host.Step();
-        var label = rubies.LblAmount;
-        Assert.False(label.IsOverflowing, rubies.LblAmount.Text);
-        Assert.InRange(label.Layout.FontSize, 21, 25);
+        WidgetHeaderAmountBase[] pills = [stage.Show(Widget<WidgetHeaderRubyAmount>), stage.Show(Widget<WidgetHeaderCoinAmount>)];
+        foreach (var pill in pills)
+        {
+            pill.SetAmount(Math.Min(amount, 99_999_999));
+            stage.Host.Step();
+            var label = pill.LblAmount;
+            Assert.False(label.IsOverflowing, label.Text);
+            Assert.InRange(label.Layout.FontSize, 21, 25);
+        }
     }
 
     [Theory]

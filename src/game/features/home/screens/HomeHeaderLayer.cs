@@ -21,5 +21,5 @@ public sealed class HomeHeaderLayer : AbstractSubLayer
 
     [Template(SubLayerType.HomeHeaderLayer)]
     private GameObject Build() => Overlay(
-        widUserInfo = Widget<WidgetHeaderUserInfo>().At(TextAnchor.UpperLeft, 8, -14).SlidingIn(0, Theme.HeaderHeight + 20));
+        widUserInfo = Widget<WidgetHeaderUserInfo>().At(TextAnchor.UpperLeft, 4, -14).SlidingIn(0, Theme.HeaderHeight + 20));
 }

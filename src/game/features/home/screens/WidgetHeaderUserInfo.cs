@@ -2,7 +2,7 @@ namespace App.Home;
 
 public sealed class WidgetHeaderUserInfo : Behaviour
 {
-    private const float Width = 192;
+    private const float Width = 212;
 
     private ExButton btnProfile = null!;
     private ExRawImage sprThumb = null!;

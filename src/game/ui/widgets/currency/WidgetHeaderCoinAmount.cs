@@ -10,5 +10,5 @@ public class WidgetHeaderCoinAmount : WidgetHeaderAmountBase
         CurrencyFlyEffectHandler.Instance.PlayCoinFlyAsync(source, RectTransform, ct, count);
 
     [Template]
-    private GameObject Build() => BuildPill(Icons.Coin, width: 176);
+    private GameObject Build() => BuildPill(Icons.Coin, width: 168);
 }
