@@ -255,6 +255,9 @@ public static class FairShare
         : context.Request.Headers.Authorization.Count > 0 ? $"{UnknownTokenShare}{AddressOf(context)}"
         : AddressOf(context);
 
+    /// <summary>Whose share the call is of: a player's, an address's, or an unknown token's at an address.</summary>
+    internal static string PartyOf(HttpContext context) => Share(context) ?? AddressOf(context);
+
     private static bool IsQuiet(HttpContext context) => context.Items.ContainsKey(QuietKey);
 
     /// <summary>
