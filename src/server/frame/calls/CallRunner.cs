@@ -65,9 +65,10 @@ public sealed class CallRunner : IDisposable
     internal static readonly TimeSpan BeforePlayLately = TimeSpan.FromMinutes(1);
 
     /// <summary>
-    /// Players' writes in the writer's queue or its turn at once: as few as keep the writer from waiting for the next.
+    /// Players' writes in the writer's queue or its turn at once: enough that the writer never waits for the next while a busy
+    /// machine hands a place to a waiter's thread, few enough that a player's write waits behind a few milliseconds of them.
     /// </summary>
-    internal const int PlayersWritesAtOnce = 4;
+    internal const int PlayersWritesAtOnce = 16;
 
     private readonly Share<string> beforePlayTurns =
         new(BeforePlayAtOnce, newcomersFirst: true) { Lately = BeforePlayLately };
@@ -106,7 +107,7 @@ public sealed class CallRunner : IDisposable
 
         return Task.Run(async () =>
         {
-            var reader = await store.BorrowReaderAsync().ConfigureAwait(false);
+            var (reader, turn) = await store.BorrowReaderAsync(party).ConfigureAwait(false);
             var take = new Take(options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
             (T Result, IReadOnlyList<FormattableString> AfterReads)? read = null;
             try
@@ -118,7 +119,7 @@ public sealed class CallRunner : IDisposable
             }
             finally
             {
-                store.Return(reader);
+                store.Return(reader, turn);
             }
 
             if (read is not { } done)
