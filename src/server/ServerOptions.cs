@@ -100,6 +100,15 @@ public sealed record ServerOptions
 
     public TimeSpan FileStall { get; init; } = TimeSpan.FromSeconds(5);
 
+    /// <summary>
+    /// Calls with a token that the server does not know, of all addresses, that run at once; null takes as many as the cores,
+    /// and at least twice one player's share. Each address's such calls are one player's share; of those of all, the address
+    /// that holds least goes first, an address with none waiting before those whose calls have had a turn, and a quarter is
+    /// kept for addresses that hold none. As many more as one player's share may wait for each; past that, an address with a
+    /// call waiting is refused as too fast, while one with none still waits for its turn.
+    /// </summary>
+    public int? UnknownTokenCallsAtOnce { get; init; }
+
     /// <summary>Calls that one connection may have open at once.</summary>
     public int StreamsPerConnection { get; init; } = 100;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Json;
 using Grpc.Net.Client;
@@ -66,6 +67,64 @@ public sealed class HostileShareTests : ServerTest
         // A made-up token is no player's: its calls count for their address, as one player's.
         (refused, _) = await Flood(slow.Address, "127.0.0.2", 300, _ => Secrets.Create(), quiet);
         Assert.True(refused >= 200, $"{refused} of 300 calls with made-up tokens were refused");
+    }
+
+    [Fact]
+    public async Task AnAddressWithNoUnknownTokenLatelyGoesBeforeTheManyThatKeepThePlacesOfAllSuchCallsFull()
+    {
+        // Every call is held a while, so that many addresses with made-up tokens keep the one place of all and its line full.
+        var held = new CallFaults(1, lossRate: 0, delayRate: 2, longestDelaySeconds: 0.15, shortestDelaySeconds: 0.1)
+        {
+            Enabled = false,
+        };
+        await using var slow = await StartHeldAsync(held, options => options with { UnknownTokenCallsAtOnce = 1 });
+        using var home = From(slow.Address, "127.0.0.1");
+        var quiet = await Player(slow, home);
+        held.Enabled = true;
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var (tooFast, answered) = (0, 0);
+        var channels = Enumerable.Range(1, 20).Select(i => From(slow.Address, $"127.23.0.{i}")).ToList();
+        var flood = Task.WhenAll(channels.SelectMany(channel => Enumerable.Range(0, 6).Select(_ => Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                var status = await MadeUpAsync(channel, stop.Token);
+                if (status == StatusCode.ResourceExhausted)
+                    Interlocked.Increment(ref tooFast);
+                else if (status == StatusCode.Unauthenticated)
+                    Interlocked.Increment(ref answered);
+            }
+        }))));
+        try
+        {
+            // Past its line's bound, an address with one waiting is refused: the line is full. Each of the flood's addresses
+            // has had a call answered, so that none of them is new.
+            for (var waited = 0; Volatile.Read(ref tooFast) < 20 || Volatile.Read(ref answered) < 40; waited++)
+            {
+                Assert.True(waited < 400, "The made-up tokens never filled the line of the places of all.");
+                await Task.Delay(50);
+            }
+
+            // A player at a new address is answered; then a token unknown there, which behind the line of 64 would wait some
+            // 8 s, goes next, once the call in the place has ended.
+            using var newcomer = From(slow.Address, "127.24.0.1");
+            var known = new Metadata { { "authorization", $"Bearer {quiet.Token}" } };
+            Assert.Equal(quiet.Mid, (await new Home.HomeClient(newcomer).GetHomeInfoAsync(new(), known)).UserInfo.Mid);
+            var started = Stopwatch.GetTimestamp();
+            Assert.Equal(StatusCode.Unauthenticated, await MadeUpAsync(newcomer, CancellationToken.None));
+            var took = Stopwatch.GetElapsedTime(started);
+            Assert.True(took < TimeSpan.FromSeconds(2), $"A newcomer's unknown token was answered in {took.TotalSeconds:0.0} s.");
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await flood;
+            channels.ForEach(channel => channel.Dispose());
+        }
+
+        static Task<StatusCode> MadeUpAsync(GrpcChannel channel, CancellationToken stop) => StatusOfAsync(() =>
+            new Home.HomeClient(channel).GetHomeInfoAsync(
+                new(), new Metadata { { "authorization", $"Bearer {Secrets.Create()}" } }, cancellationToken: stop));
     }
 
     [Fact]
@@ -214,7 +273,7 @@ public sealed class HostileShareTests : ServerTest
         }
     }
 
-    private static async Task<StatusCode> StatusOfAsync(Func<AsyncUnaryCall<Google.Protobuf.WellKnownTypes.Empty>> call)
+    private static async Task<StatusCode> StatusOfAsync<T>(Func<AsyncUnaryCall<T>> call)
     {
         try
         {
@@ -228,14 +287,15 @@ public sealed class HostileShareTests : ServerTest
     }
 
     /// <summary>A server of its own whose calls are held a moment each while <paramref name="held"/> is enabled.</summary>
-    private Task<GameServer> StartHeldAsync(CallFaults held) => GameServer.StartAsync(new ServerOptions
-    {
-        DataFolder = Path.Combine(DataFolder, "slow"),
-        Clock = Clock,
-        ReportFault = Faults.Enqueue,
-        ReportRefused = RefusedRequests.Enqueue,
-        Faults = held,
-    });
+    private Task<GameServer> StartHeldAsync(CallFaults held, Func<ServerOptions, ServerOptions>? configure = null) =>
+        GameServer.StartAsync((configure ?? (options => options))(new ServerOptions
+        {
+            DataFolder = Path.Combine(DataFolder, "slow"),
+            Clock = Clock,
+            ReportFault = Faults.Enqueue,
+            ReportRefused = RefusedRequests.Enqueue,
+            Faults = held,
+        }));
 
     /// <summary>Links the player's account and signs in with it on that many devices; the devices' tokens.</summary>
     private async Task<List<string>> OnDevices(TestPlayer player, int devices, GameServer? server = null)

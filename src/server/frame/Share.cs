@@ -128,6 +128,13 @@ public sealed class Share<TParty>
             return holding.GetValueOrDefault(party);
     }
 
+    /// <summary>What the party has waiting in its line.</summary>
+    public long WaitingOf(TParty party)
+    {
+        lock (gate)
+            return lines.TryGetValue(party, out var line) ? line.Count : 0;
+    }
+
     /// <summary>
     /// The rule itself, for a pool whose tallies are kept elsewhere (such as in the database): whether a party that holds
     /// <paramref name="held"/> may take <paramref name="amount"/> more of a pool of which <paramref name="takenInAll"/> is taken.

@@ -35,12 +35,14 @@ internal static partial class ServerBenchmarks
             Console.WriteLine($"  the flood: {calls / ManyFloodLength.TotalSeconds:N0} sign-ins a second; quiet reads {Median(flooded.Reads):0.00} ms, alone {Median(alone.Reads):0.00} ms");
         }
 
-        var (quiet, tokens, made) = Task.Run(() =>
-            WithServerAsync(server => BesideManyAsync(server, ManyAddresses, MadeUpFloodAsync))).GetAwaiter().GetResult();
+        var (quiet, tokens, made) = Task.Run(() => WithServerAsync(server =>
+            BesideManyAsync(server, ManyAddresses, MadeUpFloodAsync, newcomers: true))).GetAwaiter().GetResult();
         bench.Report($"server, made-up tokens from {ManyAddresses} addresses: quiet reads ({Median(tokens.Reads):0.00} ms, alone {Median(quiet.Reads):0.00} ms)",
             Median(tokens.Reads) / Median(quiet.Reads), 2, "x");
         bench.Report($"server, made-up tokens from {ManyAddresses} addresses: quiet writes ({Median(tokens.Writes):0.00} ms, alone {Median(quiet.Writes):0.00} ms)",
             Median(tokens.Writes) / Median(quiet.Writes), 2, "x");
+        bench.Report($"server, made-up tokens from {ManyAddresses} addresses: an unknown token from a new address ({Median(tokens.Newcomers!):0.00} ms, alone {Median(quiet.Newcomers!):0.00} ms)",
+            Median(tokens.Newcomers!) / Median(quiet.Newcomers!), 2, "x");
         Console.WriteLine($"  the flood: {made / ManyFloodLength.TotalSeconds:N0} calls a second");
 
         var (refused, tried, flood) = Task.Run(() => WithServerAsync(SignUpFloodAsync)).GetAwaiter().GetResult();
@@ -54,15 +56,18 @@ internal static partial class ServerBenchmarks
     // The loopback address that each flood's channel connects from.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<GrpcChannel, IPAddress> Sources = [];
 
-    private readonly record struct QuietFigures(List<double> Reads, List<double> Writes);
+    private readonly record struct QuietFigures(List<double> Reads, List<double> Writes, List<double>? Newcomers = null);
 
     /// <summary>A quiet player's reads and writes alone, then while a flood from many addresses runs.</summary>
+    /// <param name="newcomers">Whether to time, among the quiet player's calls, calls with a token the server does not know from
+    /// addresses that have made none, as a player's whose token ran out.</param>
     private static async Task<(QuietFigures Alone, QuietFigures Flooded, int FloodCalls)> BesideManyAsync(
-        Server.GameServer server, int addresses, Func<Server.GameServer, GrpcChannel, CancellationToken, Task<int>> flood)
+        Server.GameServer server, int addresses, Func<Server.GameServer, GrpcChannel, CancellationToken, Task<int>> flood,
+        bool newcomers = false)
     {
         using var channel = Connect(server.Address);
         var token = await SignInAsync(server, channel);
-        var alone = await QuietCallsAsync(channel, token);
+        var alone = await QuietCallsAsync(channel, token, newcomers ? (server.Address, 0) : null);
         var channels = Enumerable.Range(0, addresses).Select(n =>
         {
             var from = new IPAddress([127, 20, (byte)(n / 200), (byte)(1 + n % 200)]);
@@ -75,25 +80,39 @@ internal static partial class ServerBenchmarks
         var floods = Enumerable.Range(0, addresses * SignInLanes)
             .Select(lane => Task.Run(() => flood(server, channels[lane % addresses], stop.Token))).ToList();
         await Task.Delay(1000);
-        var flooded = await QuietCallsAsync(channel, token);
+        var flooded = await QuietCallsAsync(channel, token, newcomers ? (server.Address, 1) : null);
         var calls = (await Task.WhenAll(floods)).Sum();
         channels.ForEach(each => each.Dispose());
         return (alone, flooded, calls);
     }
 
-    private static async Task<QuietFigures> QuietCallsAsync(GrpcChannel channel, Metadata token)
+    /// <param name="newcomersAt">Where and in which round to time every tenth time a new address's unknown token.</param>
+    private static async Task<QuietFigures> QuietCallsAsync(
+        GrpcChannel channel, Metadata token, (string Server, byte Round)? newcomersAt = null)
     {
         var (home, brumbit) = (new Home.HomeClient(channel), new Brumbit.BrumbitClient(channel));
         var partner = (await home.GetHomeInfoAsync(new(), token)).UseItem.BrumbitItemList[0].Seq;
-        var (random, reads, writes) = (new Random(1), new List<double>(), new List<double>());
+        var (random, reads, writes, newcomers) = (new Random(1), new List<double>(), new List<double>(), new List<double>());
         for (var i = 0; i < QuietWrites; i++)
         {
             reads.Add((await TimeAsync(() => home.GetHomeInfoAsync(new(), token).ResponseAsync, random, 20)).Millis);
             writes.Add((await TimeAsync(() => brumbit.UpdateBrumbitNameAsync(
                 new() { BrumbitSeq = partner, Name = i % 2 == 0 ? "Toot" : "Pip" }, token).ResponseAsync, random, 20)).Millis);
+            if (newcomersAt is var (address, round) && i % 10 == 0)
+            {
+                // Refused as too fast, it would be answered half a second later.
+                using var fresh = GrpcChannel.ForAddress(address, new()
+                {
+                    HttpHandler = LoopbackHomes.From(new IPAddress([127, 21, round, (byte)(1 + i / 10)])),
+                    DisposeHttpClient = true,
+                });
+                var unknown = new Metadata { { "authorization", $"Bearer {Server.Secrets.Create()}" } };
+                newcomers.Add((await TimeAsync(
+                    () => new Home.HomeClient(fresh).GetHomeInfoAsync(new(), unknown).ResponseAsync, random, 1)).Millis);
+            }
         }
 
-        return new(reads, writes);
+        return new(reads, writes, newcomersAt is null ? null : newcomers);
     }
 
     // One account for each address's sign-ins, as a device signs in again and again.

@@ -25,7 +25,15 @@ namespace Server;
 /// <para>
 /// Before that, an address's calls before play wait in a line of its own, and the lines take turns for the few places of the
 /// writer's queue (<see cref="BeforePlayAtOnce"/>): a call from an address that had none waiting goes next, and an address that
-/// keeps many waiting has one in each round, so that a sign-in is not queued behind the sign-ins of other addresses.
+/// keeps many waiting has one in each round, so that a sign-in is not queued behind the sign-ins of other addresses; of
+/// addresses that have as many there, the one that has had least there over the last minutes goes first
+/// (<see cref="BeforePlayLately"/>), so that many addresses that each sign in again as soon as they are answered go behind
+/// an address that has not signed in lately.
+/// </para>
+/// <para>
+/// Players' writes, likewise, wait in a line for each player's share for the few places of the writer's queue
+/// (<see cref="PlayersWritesAtOnce"/>), and the lines take turns: a player with one write waiting waits for at most one of
+/// each other player's, however many those keep waiting.
 /// </para>
 /// </remarks>
 [Singleton]
@@ -49,7 +57,24 @@ public sealed class CallRunner : IDisposable
     /// </summary>
     internal const int BeforePlayAtOnce = 4;
 
-    private readonly Share<string> beforePlayTurns = new(BeforePlayAtOnce, newcomersFirst: true);
+    /// <summary>
+    /// How soon what an address has held of the places before play (or of those of calls with an unknown token) counts half
+    /// as much: a client that calls again as soon as it is answered holds them nearly always, a player for a moment now and
+    /// then.
+    /// </summary>
+    internal static readonly TimeSpan BeforePlayLately = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// Players' writes in the writer's queue or its turn at once: enough that the writer never waits for the next while a busy
+    /// machine hands a place to a waiter's thread, few enough that a player's write waits behind a few milliseconds of them.
+    /// </summary>
+    internal const int PlayersWritesAtOnce = 16;
+
+    private readonly Share<string> beforePlayTurns =
+        new(BeforePlayAtOnce, newcomersFirst: true) { Lately = BeforePlayLately };
+
+    // The parties are the players' shares (FairShare's), so that a player's tokens and devices are one.
+    private readonly Share<string> playersTurns = new(PlayersWritesAtOnce);
 
     private readonly object gate = new();
     private readonly Queue<Action> playing = new(), beforePlay = new();
@@ -72,15 +97,17 @@ public sealed class CallRunner : IDisposable
 
     /// <summary>Work that does not start as a reader runs as a writer at once.</summary>
     /// <param name="isBeforePlay">The work signs up or signs in, and writes in the turns kept for that.</param>
+    /// <param name="party">Whose share the work is of, for its turn among players' writes; the server's own is "".</param>
     internal Task<T> RunAsync<T>(
-        string address, Func<Call, IServiceProvider, T> work, bool startsAsReader = false, bool isBeforePlay = false)
+        string address, Func<Call, IServiceProvider, T> work, bool startsAsReader = false, bool isBeforePlay = false,
+        string party = "")
     {
         if (!startsAsReader)
-            return WriteAsync(address, work, take: null, isBeforePlay);
+            return WriteAsync(address, work, take: null, isBeforePlay, party);
 
         return Task.Run(async () =>
         {
-            var reader = await store.BorrowReaderAsync().ConfigureAwait(false);
+            var (reader, turn) = await store.BorrowReaderAsync(party).ConfigureAwait(false);
             var take = new Take(options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
             (T Result, IReadOnlyList<FormattableString> AfterReads)? read = null;
             try
@@ -92,11 +119,11 @@ public sealed class CallRunner : IDisposable
             }
             finally
             {
-                store.Return(reader);
+                store.Return(reader, turn);
             }
 
             if (read is not { } done)
-                return await WriteAsync(address, work, take, isBeforePlay).ConfigureAwait(false);
+                return await WriteAsync(address, work, take, isBeforePlay, party).ConfigureAwait(false);
 
             // The reads' own writes, in a turn of the writer's that is over before the answer leaves.
             if (done.AfterReads.Count > 0)
@@ -104,7 +131,7 @@ public sealed class CallRunner : IDisposable
                 var writer = store.Writer;
                 await InTurnAsync(
                     () => writer.InTransaction(() => done.AfterReads.Sum(sql => writer.Prepare(sql).ExecuteNonQuery())),
-                    isBeforePlay).ConfigureAwait(false);
+                    isBeforePlay, party).ConfigureAwait(false);
             }
 
             return done.Result;
@@ -112,11 +139,14 @@ public sealed class CallRunner : IDisposable
     }
 
     private Task<T> WriteAsync<T>(
-        string address, Func<Call, IServiceProvider, T> work, Take? take, bool isBeforePlay) =>
-        InTurnAsync(() => Attempt(store.Writer, address, work, take).Result, isBeforePlay);
+        string address, Func<Call, IServiceProvider, T> work, Take? take, bool isBeforePlay, string party) =>
+        InTurnAsync(() => Attempt(store.Writer, address, work, take).Result, isBeforePlay, party);
 
-    private Task<T> InTurnAsync<T>(Func<T> work, bool isBeforePlay)
+    private async Task<T> InTurnAsync<T>(Func<T> work, bool isBeforePlay, string party)
     {
+        // A player's write first takes a place in the writer's queue, in its share's turn. The place is given back on the
+        // writer's thread as soon as the write is done, so that the next is queued before the writer looks for it.
+        var place = isBeforePlay ? null : await playersTurns.TakeAsync(party).ConfigureAwait(false);
         var answer = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         Action turn = () =>
         {
@@ -128,6 +158,10 @@ public sealed class CallRunner : IDisposable
             {
                 answer.SetException(e);
             }
+            finally
+            {
+                place?.Dispose();
+            }
         };
         lock (gate)
         {
@@ -135,7 +169,7 @@ public sealed class CallRunner : IDisposable
             Monitor.Pulse(gate);
         }
 
-        return answer.Task;
+        return await answer.Task.ConfigureAwait(false);
     }
 
     /// <summary>The answer, and the writes that a reader left for after its reads.</summary>
@@ -212,7 +246,7 @@ public sealed class CallRunner : IDisposable
 
                 var answer = rpc.Invoke(services, request);
                 return (answer, call.IsIdentified ? services.GetRequiredService<ResponseHeaders>().Collect() : [], call.SignedIn);
-            }, startsAsReader: !rpc.IsBeforePlay, rpc.IsBeforePlay);
+            }, startsAsReader: !rpc.IsBeforePlay, rpc.IsBeforePlay, FairShare.PartyOf(http));
 
             // A connection that has signed a player in is theirs, as one that has carried their token is.
             if (signedIn != null)

@@ -45,7 +45,12 @@ public static class FairShare
     /// </summary>
     public const int UnknownTokensPerSecondInAll = 1000;
 
-    public const int UnknownTokensAtOnceInAll = 2 * AtOnce;
+    /// <summary>
+    /// Calls with a token that the server does not know, of all addresses, that run at once unless the options say: half the
+    /// readers (<see cref="ServerOptions.UnknownTokenCallsAtOnce"/>), and never fewer than two addresses' worth.
+    /// </summary>
+    public static int UnknownTokensAtOnceInAll(ServerOptions options) =>
+        Math.Max(options.UnknownTokenCallsAtOnce ?? Math.Max(Environment.ProcessorCount, 2 * AtOnce), 1);
 
     /// <summary>
     /// Calls without a token that each connection makes as its own, on top of its address's share: the first few, and then a
@@ -188,14 +193,9 @@ public static class FairShare
                         QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
                     })
                     : RateLimitPartition.GetNoLimiter("")),
-                PartitionedRateLimiter.Create<HttpContext, string>(context => IsUnknown(Share(context))
-                    ? RateLimitPartition.GetConcurrencyLimiter(UnknownTokensInAll, _ => new ConcurrencyLimiterOptions
-                    {
-                        PermitLimit = UnknownTokensAtOnceInAll,
-                        QueueLimit = Waiting * PlayersAtAnAddress,
-                        QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
-                    })
-                    : RateLimitPartition.GetNoLimiter(""))),
+
+                // Then the unknown tokens of all addresses together, shared among the addresses.
+                UnknownTokenPlaces(options)),
         };
         pace.OnRejected = places.OnRejected = async (rejected, aborted) =>
         {
@@ -237,6 +237,23 @@ public static class FairShare
         return (MarkQuiet, pace, places);
     }
 
+    /// <summary>
+    /// The places of calls with an unknown token, of all addresses: a share whose parties are the addresses, so that many
+    /// addresses that each keep a few such calls under way, and call again as soon as they are answered, take no place from an
+    /// address that has had none lately. A quarter is kept for an address that holds none.
+    /// </summary>
+    private static ShareLimiter<string> UnknownTokenPlaces(ServerOptions options)
+    {
+        var size = UnknownTokensAtOnceInAll(options);
+        return new ShareLimiter<string>(
+            new Share<string>(size, mostEach: AtOnce, kept: size / 4, little: 1, newcomersFirst: true)
+            {
+                Lately = CallRunner.BeforePlayLately,
+            },
+            context => Share(context) is { } share && IsUnknown(share) ? share : null,
+            mostWaiting: (long)Waiting * size);
+    }
+
     /// <summary>Null for what is not a call: the content host's files come in bursts at every start.</summary>
     private static string? Share(HttpContext context)
     {
@@ -254,6 +271,9 @@ public static class FairShare
             ? $"{PlayerShare}{mid}"
         : context.Request.Headers.Authorization.Count > 0 ? $"{UnknownTokenShare}{AddressOf(context)}"
         : AddressOf(context);
+
+    /// <summary>Whose share the call is of: a player's, an address's, or an unknown token's at an address.</summary>
+    internal static string PartyOf(HttpContext context) => Share(context) ?? AddressOf(context);
 
     private static bool IsQuiet(HttpContext context) => context.Items.ContainsKey(QuietKey);
 

@@ -4,8 +4,8 @@ namespace Server;
 
 /// <summary>
 /// The database file and its connections: one that writes, for the calls that take turns to write, and a few readers for the
-/// calls that read while others run. A call that finds every reader busy waits for one, so the connections, and the files that
-/// each holds open, stay as many as calls can usefully run at once.
+/// calls that read while others run. A call that finds every reader busy waits for one, in its share's turn, so the
+/// connections, and the files that each holds open, stay as many as calls can usefully run at once.
 /// </summary>
 public sealed class Store : IDisposable
 {
@@ -13,7 +13,10 @@ public sealed class Store : IDisposable
 
     private readonly string path;
     private readonly ConcurrentBag<StoreConnection> readers = [];
-    private readonly SemaphoreSlim readerTurns = new(MostReaders);
+
+    // Shared among the calls' shares (FairShare's): of the calls waiting for a reader, one of the share that holds fewest goes
+    // next, so that a player's read waits for no other player's many.
+    private readonly Share<string> readerTurns = new(MostReaders);
 
     private Store(string path)
     {
@@ -28,7 +31,6 @@ public sealed class Store : IDisposable
         Writer.Dispose();
         while (readers.TryTake(out var reader))
             reader.Dispose();
-        readerTurns.Dispose();
     }
 
     internal static Store Open(string folder)
@@ -47,23 +49,25 @@ public sealed class Store : IDisposable
         }
     }
 
-    internal async Task<StoreConnection> BorrowReaderAsync()
+    /// <summary>A reader, and the turn that holds it; <see cref="Return"/> gives both back.</summary>
+    /// <param name="party">Whose share the call is of; the server's own is "".</param>
+    internal async Task<(StoreConnection Reader, IDisposable Turn)> BorrowReaderAsync(string party)
     {
-        await readerTurns.WaitAsync().ConfigureAwait(false);
+        var turn = await readerTurns.TakeAsync(party).ConfigureAwait(false);
         try
         {
-            return readers.TryTake(out var reader) ? reader : StoreConnection.Open(path, readsOnly: true);
+            return (readers.TryTake(out var reader) ? reader : StoreConnection.Open(path, readsOnly: true), turn);
         }
         catch
         {
-            readerTurns.Release();
+            turn.Dispose();
             throw;
         }
     }
 
-    internal void Return(StoreConnection reader)
+    internal void Return(StoreConnection reader, IDisposable turn)
     {
         readers.Add(reader);
-        readerTurns.Release();
+        turn.Dispose();
     }
 }
