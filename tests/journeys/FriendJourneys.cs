@@ -246,4 +246,18 @@ public sealed class FriendJourneys
         Assert.DoesNotContain(game.Find("lblNickname"), seen => seen.Text == author);
     }
 
+    // Blocked in the profile opened from the author's page, the author is gone from the feed behind it, page and posts.
+    [Fact]
+    public void AnAuthorBlockedInTheirProfileLeavesTheFeedBehindIt()
+    {
+        using var journey = new Journey();
+        var game = journey.LaunchAt("StoryFeed");
+        var author = game.TextOf("lblNickname");
+        game.Tap("StoryFeedPostCell#0/btnAvatar").Wait("StoryFeedUserLayer").Tap("StoryFeedUserLayer/btnProfile")
+            .Wait("ProfileLayer").Run(1);
+        game.Tap("ProfileLayer/btnMenu").Tap("ProfileMenuLayer/btnBlock").Tap("btnConfirm").WaitText($"{author} is blocked");
+        game.Back().WaitGone("ProfileLayer").WaitGone("StoryFeedUserLayer").Run(1).Shot("feed-without-the-author");
+        Assert.DoesNotContain(game.Find("lblNickname"), seen => seen.Text == author);
+    }
+
 }

@@ -176,10 +176,27 @@ public sealed partial class StoryFeedPresenter
 
     private Task OpenSearchWithHashTagAsync(string tag) => Search().OpenWithKeywordAsync(tag, FeedSearchType.Hashtag);
 
-    private Task OpenProfileAsync(string mid) => Openers.Of<IFriendsOpener>().OpenProfileAsync(
-        new(sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, session.ColorModel,
-            deeplinkManager),
-        session.Disposable, mid);
+    /// <summary>A block made in the profile takes the player's page and posts out of the feed, as a block made here does.</summary>
+    private Task OpenProfileAsync(string mid)
+    {
+        userModel.userProfileEntity.OnBlocked
+            .Where(blocked => blocked == mid && layerHandler.Exists(LayerType.Middle, SubLayerType.ProfileLayer)).Take(1)
+            .SubscribeAwait(async (_, _) => await FollowBlockAsync(mid)).AddTo(session.Disposable);
+        return Openers.Of<IFriendsOpener>().OpenProfileAsync(
+            new(sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network, session.ColorModel,
+                deeplinkManager),
+            session.Disposable, mid);
+    }
+
+    private async Task FollowBlockAsync(string mid)
+    {
+        if (userPresenter?.GetTargetMid() == mid)
+        {
+            await CloseUserLayerAsync();
+        }
+
+        await RefreshCurrentFeedAsync();
+    }
 
     private static Vector3 CalculatePopupPosition(RectTransform? postButtonTransform) => postButtonTransform == null
         ? Vector3.Zero
