@@ -25,4 +25,18 @@ public sealed class UnblockJourneys
             .Run(0.5).Shot("found-again");
         Assert.Equal(Friend.None, journey.OnServer((Relations relations) => relations.Between(robyn.Mid, wren.Mid)));
     }
+
+    // A visitor blocked in the profile opened from the visitors' tab is gone from it as the profile closes.
+    [Fact]
+    public void AVisitorBlockedInTheirProfileLeavesTheVisitors()
+    {
+        using var journey = new Journey();
+        var (robyn, wren) = journey.CreateTwoPlayers();
+        journey.OnServer((Visits visits) => visits.Record(wren.Mid, robyn.Mid), wren.Mid);
+        var game = journey.LaunchAtHome(robyn).OpenFriendList().Tap("tabVisitors").WaitText("Wren")
+            .Tap("\"Wren\"/^FriendListCell/btnProfile").Wait("ProfileLayer").Run(1);
+        game.Tap("ProfileLayer/btnMenu").Tap("ProfileMenuLayer/btnBlock").Tap("btnConfirm").WaitText("Wren is blocked");
+        game.Back().WaitGone("ProfileLayer").WaitGone("\"Wren\"").Run(0.5).Shot("visitors-without-her");
+        Assert.True(journey.OnServer((Relations relations) => relations.HasBlocked(robyn.Mid, wren.Mid)));
+    }
 }

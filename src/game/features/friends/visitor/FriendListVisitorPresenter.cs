@@ -57,10 +57,17 @@ public sealed class FriendListVisitorPresenter(
         await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Visitor), resetPos);
     }
 
-    public Task OpenProfileAsync(UserProfileData user)
+    public async Task OpenProfileAsync(UserProfileData user)
     {
         Log(EventLogKey.FriendVstrProfileTouch, "mid", user.mid);
-        return NewProfilePresenter().OpenAsync(user.mid, onClose: onClose);
+        var profile = NewProfilePresenter();
+        await profile.OpenAsync(user.mid, onClose: onClose);
+
+        // A visitor blocked in the profile is gone from the rows as it closes, for a block closes both garages.
+        profile.ProfileLayer.OrNull()?.OnCloseAsObservable()
+            .SubscribeAwait(async (_, _) => await RenewShownAsync(FriendListType.Visitor, () => ReloadItemsAsync(false)),
+                AwaitOperation.Drop)
+            .AddTo(disposable);
     }
 
     public Task VisitAsync(UserProfileData user) =>
