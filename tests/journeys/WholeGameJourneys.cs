@@ -21,7 +21,13 @@ public sealed class WholeGameJourneys
         game.TapUntil(Game.Quote("Choose your Brumbit"), Dialogue).Run(3.5)
             .Tap("270,560").Wait("AdoptGrabLayer").Tap("btnFreeTry");
         game.WaitReady("btnOK").Tap("btnOK").TapUntil("btnGarage1", Dialogue).Tap("btnGarage1").TapText("Build it!");
-        game.Wait("TutorialRewardLayer", 30).Run(1).Tap("TutorialRewardLayer/btnClose").TapUntil("btnHighlight", Dialogue);
+        game.Wait("TutorialRewardLayer", 30).Run(1).Tap("TutorialRewardLayer/btnClose");
+
+        // ZurEder is announced before the style adviser speaks of it, as after a skipped story.
+        for (var i = 0; i < 60 && !game.Sees("ZurEderOpenLayer"); i++)
+            game.Tap(Dialogue).Run(0.5);
+        Assert.False(game.Wait("ZurEderOpenLayer").Run(1).Shot("zureder-open").Sees(Game.Quote("What a darling garage")));
+        game.TapUntil("btnHighlight", Dialogue);
 
         // The home shows the road, then the starter missions.
         game.WaitScene("Home").Run(1).Shot("home")
