@@ -20,7 +20,13 @@ public sealed class RosterJourneys
         game.Run(0.5).Tap(Listed("Clover")).Tap("btnMore").Run(0.5).Shot("detail").Tap("btnFav").Tap("btnEdit");
         game.Fill("inpNameNew", "Lucky").Run(0.5).Shot("rename")
             .Tap("BrumbitEditNameLayer/btnConfirm").Wait("BrumbitDetailLayer/\"Lucky\"");
-        game.Tap("btnCasting").Wait("widFocusedCell").Run(0.3).Shot("placing").Tap("Slot5").Wait("Slot5/\"Lucky\"");
+
+        // A Brumbit waiting for its pad says how to put it back, and a press beside the pads does.
+        game.Tap("btnCasting").Wait("widFocusedCell").Run(0.3).Shot("placing");
+        Assert.True(game.Sees($"btnCancelFull/{Game.Quote("Cancel")}"));
+        game.Tap("270,478").WaitGone("widFocusedCell").Tap(Listed("Lucky")).Tap("btnMore").Tap("btnCasting")
+            .Tap("400,850").WaitGone("widFocusedCell");
+        game.Tap(Listed("Lucky")).Tap("btnMore").Tap("btnCasting").Wait("widFocusedCell").Tap("Slot5").Wait("Slot5/\"Lucky\"");
 
         game.Tap("Slot1").Run(0.3).Shot("filled-slot").Tap("Slot1/btnDelete");
         game.Tap("btnToggle").Tap("btnSortOption").Tap("RarityHighest").WaitGone("ItemSortingLayer");

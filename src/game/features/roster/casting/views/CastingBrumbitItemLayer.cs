@@ -84,7 +84,10 @@ public sealed class CastingBrumbitItemLayer : BrumbitListLayerBase
             .At(TextAnchor.UpperLeft, 20, 88),
         btnCancel = Button(Theme.Secondary.Small, "common.button.cancel").At(TextAnchor.UpperCenter, y: 88)
             .SortedAt(CastingLayout.RaisedOrder).Hidden(),
-        btnCancelFull = CastingLayout.Blocker().Stretch(),
+        // While a listed Brumbit waits for its slot, the whole screen cancels; it says so where the smaller blocker does.
+        btnCancelFull = CastingLayout.Blocker().Stretch().With(Button(Theme.Secondary.Small, "common.button.cancel")
+            .At(TextAnchor.UpperCenter, y: 88).SortedAt(CastingLayout.RaisedOrder)
+            .Add(out CanvasGroup taps).Set(_ => taps.BlocksRaycasts = false)),
         widFocusedCell = Widget<BrumbitItemListCell>().At(TextAnchor.MiddleCenter).SortedAt(CastingLayout.RaisedOrder).Hidden())
         .Stretch(0, 0, CastingLayout.StageHeight, 0));
 }
