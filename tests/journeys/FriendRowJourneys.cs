@@ -1,3 +1,5 @@
+using System.Drawing;
+
 using Server;
 
 namespace Journeys;
@@ -30,4 +32,33 @@ public sealed class FriendRowJourneys
         mine.WaitReady("btnCoinRecv", seconds: 40).Run(0.5).Shot("her-energy-came");
         mine.Tap("btnCoinRecv").WaitText("You got energy from Wren");
     }
+
+    // Wren's Brumbit can be petted and has a Brumbit of her own: both badges stand beside her face in the friends' row and in
+    // a search's, touching no more than its ring.
+    [Fact]
+    public void TheBadgesOfAFriendsRowLeaveHerFaceClear()
+    {
+        using var journey = new Journey();
+        var (robyn, wren) = journey.CreateTwoPlayers();
+        journey.OnServer((Relations relations) => relations.Set(robyn.Mid, wren.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+        var game = journey.LaunchAtHome(robyn, "robyn").OpenFriendList().WaitText("Wren").Wait("widNotification").Run(0.5)
+            .Shot("friends");
+        FaceIsClear(game, "FriendListNormalLayer", ["widNotification", "BrumbitBadge"]);
+        game.Tap("tabSearch").Fill("inpName", "wre").Key("enter").Wait("FriendListSearchLayer/\"Wren\"").Run(0.5).Shot("search");
+        FaceIsClear(game, "FriendListSearchLayer", ["widNotification", "BrumbitBadge"]);
+    }
+
+    private static void FaceIsClear(Game game, string list, string[] badges)
+    {
+        Assert.True(game.Sees($"{list}/BrumbitBadge"));
+        var face = game.Find($"{list}/sprAvatar")[0].Box;
+        foreach (var (badge, box) in badges.SelectMany(badge => game.Find($"{list}/{badge}").Select(seen => (badge, seen.Box))))
+        {
+            var apart = Math.Sqrt(Math.Pow(Centre(box).X - Centre(face).X, 2) + Math.Pow(Centre(box).Y - Centre(face).Y, 2));
+            var overlap = ((face.Width + box.Width) / 2) - apart;
+            Assert.True(overlap < face.Width * 0.08, $"{badge} at {box} covers {overlap:0} px of the face at {face}.");
+        }
+    }
+
+    private static PointF Centre(RectangleF box) => new(box.X + (box.Width / 2), box.Y + (box.Height / 2));
 }

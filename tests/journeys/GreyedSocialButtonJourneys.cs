@@ -16,6 +16,10 @@ public sealed class GreyedSocialButtonJourneys
             journey.CreatePlayer(new ReadyPlayer { Nickname = "Pip" }));
         journey.OnServer((Relations relations) => relations.Set(robyn.Mid, wren.Mid, Friend.Friend));
         var mine = OpenFriendList(journey.LaunchAtHome(robyn, "robyn")).WaitText("Wren");
+        var (button, word) =
+            (mine.Find($"{Friends}/btnRecvAll")[0].Box, mine.Find($"{Friends}/btnRecvAll/\"Get all energy\"")[0].Box);
+        Assert.True(Math.Min(word.Left - button.Left, button.Right - word.Right) > button.Height * 0.35f,
+            $"\"Get all energy\" at {word} is squeezed to the edges of its button at {button}.");
 
         // Nothing waits yet, from the friend or from anyone.
         mine.TapGreyed($"{Friends}/btnCoinRecv").WaitText("There is no energy waiting for you.").Run(0.5).Shot("nothing-waits");

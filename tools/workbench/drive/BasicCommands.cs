@@ -153,6 +153,18 @@ internal static class BasicCommands
         }
     }
 
+    [DriveCommand("sizes TARGET: a line \"size text\" for each visible text within each match, at the size it is drawn in the layout's pixels")]
+    private static void Sizes(Driver driver, Target target)
+    {
+        foreach (var node in target.FindAll().SelectMany(node => Sight.ActiveNodesBelow(node).Prepend(node)).Where(Sight.IsVisible))
+        {
+            if (node.GetComponent<Text>() is { Enabled: true } label && !string.IsNullOrEmpty(label.ParsedText))
+            {
+                driver.Say(FormattableString.Invariant($"{label.Layout.FontSize:0.#} {label.ParsedText}"));
+            }
+        }
+    }
+
     [DriveCommand("worn TARGET: a line \"skin N\" and one of each item that the character wears, by id, for each visible match")]
     private static void Worn(Driver driver, Target target)
     {

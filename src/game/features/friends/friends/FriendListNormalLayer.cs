@@ -88,6 +88,10 @@ public sealed class FriendListNormalLayer : FriendListTabLayer<NormalEventBus>
         btnRecvAll.ToggleActive(shown);
     }
 
+    // The longest word of the bar: room beside it for the greyed word's rim and the round ends.
+    private static readonly ButtonStyle Roomy =
+        Theme.Primary.Small with { Box = Theme.Primary.Small.Box with { Padding = new RectOffset(32, 0) } };
+
     [Template(SubLayerType.FriendListNormalLayer)]
     private GameObject Build() => Overlay(
         Column(Gap.Tight,
@@ -110,7 +114,7 @@ public sealed class FriendListNormalLayer : FriendListTabLayer<NormalEventBus>
                     // The count is of the presents that can still be sent today, not of the player's energy.
                     Label(Theme.Hint, "friendlist.energy.send_left").Clamp(2).Width(110)).Hug(),
                 btnSendAll = Button(Theme.Secondary.Small, "friendlist.button.send_all").Hidden(),
-                btnRecvAll = Button(Theme.Primary.Small, "friendlist.button.receive_all"))
+                btnRecvAll = Button(Roomy, "friendlist.button.receive_all"))
                 .Pad(24, 12).On(Theme.Well with { Radius = 0 }))
         .Stretch(0, 0, FriendListTopLayer.Height, 0));
 }

@@ -159,7 +159,7 @@ public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
                     .Pad(WidgetProfileThumb.BadgedWidth + Gap.Tight, 0, 0, 0))
                 .Pad(0, Gap.Normal, 0, 0))
             .With(widNotification = Box(Theme.Pill with { Fill = Color.White, EdgeWidth = 3 })
-                .Size(46, 46).At(TextAnchor.UpperLeft, 60, 4).With(
+                .Size(46, 46).At(TextAnchor.UpperLeft, WidgetProfileThumb.BadgedWidth - 46, 4).With(
                     sprCanHarvest = Icon(Icons.Basket, 32).At(TextAnchor.MiddleCenter).GameObject,
                     sprCanPetting = Icon(Icons.Hand, 32).At(TextAnchor.MiddleCenter).GameObject).Hidden().GameObject).Wide(),
         btnCoinRecv = Small(Icons.Energy, "friendlist.button.energy_receive", Theme.Positive)

@@ -25,8 +25,11 @@ public sealed class WidgetProfileThumb : Behaviour
 {
     private const float Size = 96;
 
-    /// <summary>The face and the badge that stands out from its corner, which stays clear of what follows.</summary>
-    public const float BadgedWidth = Size + 18;
+    /// <summary>
+    /// The face and the badges beside it: they stand out from its right, touching no more than its ring, and stay clear of
+    /// what follows.
+    /// </summary>
+    public const float BadgedWidth = Size + 44;
 
     private ExRawImage sprAvatar = null!, sprBrumbit = null!;
 
@@ -52,7 +55,7 @@ public sealed class WidgetProfileThumb : Behaviour
     private GameObject Build() => Area(
         Portrait(out sprAvatar, Size).At(TextAnchor.MiddleLeft),
         Box(Theme.Pill with { Fill = Theme.Cream, Edge = Theme.Brown, EdgeWidth = 3 })
-            .Size(54, 54).At(TextAnchor.LowerRight, 0, -6).With(
+            .Size(54, 54).At(TextAnchor.LowerRight, 0, -6).Named("BrumbitBadge").With(
                 Icon(Icons.Brumbit, 36).At(TextAnchor.MiddleCenter),
                 (sprBrumbit = WebPicture()).Stretch(4))).Size(BadgedWidth, Size);
 }

@@ -88,7 +88,7 @@ public abstract class WidgetHeaderAmountBase : Behaviour
 
     /// <param name="ground">Lies on the pill, behind the amount.</param>
     protected GameObject BuildPill(Icons icon, float width, EngineObject? ground = null) => Stack(
-        Box(Theme.Pill).Set(pill => pill.RaycastTarget = true).Stretch(22, 0, 10, 10).With(ground),
+        Box(Theme.Pill).Set(pill => pill.RaycastTarget = true).Stretch(22, 0, 10, 10).Named("Pill").With(ground),
         Row(2,
             Icon(icon, 54),
             lblAmount = Literal(Theme.Body with { Size = 25 }, "0").Shrink().Wide().Set(label => label.MinFontSize = 21),

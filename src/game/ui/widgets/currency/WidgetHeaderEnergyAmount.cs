@@ -111,6 +111,7 @@ public class WidgetHeaderEnergyAmount : WidgetHeaderAmountBase
         (barProgress.FillRect, barProgress.Interactable, barProgress.Transition) =
             (fill.RectTransform, false, SelectableTransition.None);
         return BuildPill(Icons.Energy, width: 196, barProgress)
-            .With(lblTime = Label(Theme.Outlined with { Size = 21 }).OneLine().At(TextAnchor.LowerCenter, 8, -14));
+            // The countdown hangs clear below the pill, not on its edge.
+            .With(lblTime = Label(Theme.Outlined with { Size = 21 }).OneLine().At(TextAnchor.LowerCenter, 8, -22));
     }
 }
