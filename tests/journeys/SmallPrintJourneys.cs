@@ -2,7 +2,7 @@ using Server;
 
 namespace Journeys;
 
-/// <summary>The small print of the naming screen, the ride lobby and the home's energy: readable, and clear of its pill.</summary>
+/// <summary>The small print of the naming screen, the ride lobby and the home's energy timer: readable, and clear.</summary>
 public sealed class SmallPrintJourneys
 {
     private const float Least = 21;
@@ -14,7 +14,8 @@ public sealed class SmallPrintJourneys
         var player = journey.CreatePlayer(new ReadyPlayer());
         journey.OnServer((Energy energy) => energy.Spend(player.Mid, 30));
         var game = journey.LaunchAtHome(player).Wait("WidgetHeaderEnergyAmount/lblTime").Run(1).Shot("energy-timer");
-        var (pill, timer) = (game.Find("WidgetHeaderEnergyAmount/Pill")[0].Box, game.Find("WidgetHeaderEnergyAmount/lblTime")[0].Box);
+        var pill = game.Find("WidgetHeaderEnergyAmount/Pill")[0].Box;
+        var timer = game.Find("WidgetHeaderEnergyAmount/lblTime")[0].Box;
         Assert.True(timer.Top > pill.Bottom, $"The energy timer at {timer} sits on its pill's edge at {pill}.");
         AllReadable(game, "WidgetHeaderEnergyAmount");
 

@@ -156,7 +156,8 @@ internal static class BasicCommands
     [DriveCommand("sizes TARGET: a line \"size text\" for each visible text within each match, at the size it is drawn in the layout's pixels")]
     private static void Sizes(Driver driver, Target target)
     {
-        foreach (var node in target.FindAll().SelectMany(node => Sight.ActiveNodesBelow(node).Prepend(node)).Where(Sight.IsVisible))
+        var nodes = target.FindAll().SelectMany(node => Sight.ActiveNodesBelow(node).Prepend(node));
+        foreach (var node in nodes.Where(Sight.IsVisible))
         {
             if (node.GetComponent<Text>() is { Enabled: true } label && !string.IsNullOrEmpty(label.ParsedText))
             {

@@ -176,7 +176,7 @@ public sealed partial class StoryFeedPresenter
 
     private Task OpenSearchWithHashTagAsync(string tag) => Search().OpenWithKeywordAsync(tag, FeedSearchType.Hashtag);
 
-    /// <summary>A block made in the profile takes the player's page and posts out of the feed, as a block made here does.</summary>
+    /// <summary>A block made in the profile takes the player's page and posts out of the feed, as one made here does.</summary>
     private Task OpenProfileAsync(string mid)
     {
         userModel.userProfileEntity.OnBlocked
