@@ -9,7 +9,7 @@ namespace Server.Tests;
 /// <summary>
 /// Many accounts that each keep their uploads going to new addresses, so that each waits for the decoders as a new player
 /// does, beside a new player's first picture and a quiet player's calls; on a server with one decoder, as a small machine's
-/// quarter of its cores is.
+/// quarter of its cores is. The flood begins at once, so that at first its accounts are as new to the decoders as the player.
 /// </summary>
 public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
 {
@@ -21,6 +21,9 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
 
     // A new player's first room, as light as an empty one.
     private static readonly byte[] FirstRoom = Picture(2374, 1400);
+
+    // The new players' addresses, each its own.
+    private int newcomers;
 
     protected override ServerOptions Configure(ServerOptions options) =>
         options with { Pictures = new() { DecodesAtOnce = 1 } };
@@ -37,12 +40,12 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
         var quiet = await Join();
         Quiet(quiet);
         var alone = Quiet(quiet);
-        var firstAlone = await FirstPictureAsync();
+        var (firstAlone, _) = await FirstPictureAsync();
 
         using var stop = new CancellationTokenSource();
         var answers = new System.Collections.Concurrent.ConcurrentDictionary<HttpStatusCode, int>();
         var channels = new List<GrpcChannel>();
-        var floods = new List<Task>();
+        var flooders = new List<(TestPlayer Player, IPAddress From)>();
         for (var n = 0; n < accounts; n++)
         {
             var from = new IPAddress([127, 54, 0, (byte)(1 + n % addresses)]);
@@ -51,20 +54,24 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
             channels.Add(channel);
             var flooder = new TestPlayer(channel) { Uid = (await Server.CreatePlayerAsync()).Uid };
             await Task.Run(() => flooder.SignIn());
-            floods.AddRange(Enumerable.Range(0, lanes)
-                .Select(_ => Task.Run(() => FloodAsync(flooder, from, room, answers, stop.Token))));
+            flooders.Add((flooder, from));
         }
 
+        var floods = flooders.SelectMany(flooder => Enumerable.Range(0, lanes)
+            .Select(_ => Task.Run(() => FloodAsync(flooder.Player, flooder.From, room, answers, stop.Token)))).ToList();
         try
         {
-            // Once some of the flood's uploads have been answered; the quiet player calls meanwhile. (A flood of noise is
-            // over in seconds, once each account has spent the upload addresses it may have waiting.)
+            // From the flood's first answers, while each of its accounts has a decode waiting, none of them yet with one
+            // done; the quiet player calls meanwhile. (A flood of noise is refused unread, and is over in seconds, once each
+            // account has spent the upload addresses it may have waiting.)
             var started = Stopwatch.GetTimestamp();
-            while (answers.Values.Sum() < accounts && Stopwatch.GetElapsedTime(started) < TimeSpan.FromSeconds(20))
-                await Task.Delay(20);
+            while ((zeros ? await Server.RunAsync((PictureDecoder decoder) => decoder.Waiting) < accounts
+                    : answers.Values.Sum() == 0)
+                && Stopwatch.GetElapsedTime(started) < TimeSpan.FromSeconds(20))
+                await Task.Delay(5);
 
             var calling = Task.Run(() => Quiet(quiet));
-            var firsts = new List<TimeSpan>();
+            var firsts = new List<(TimeSpan Took, long Decodes)>();
             for (var i = 0; i < 5; i++)
                 firsts.Add(await FirstPictureAsync());
             var flooded = await calling;
@@ -73,10 +80,18 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
             var figures = $"{waiting} decodes waiting; the flood's uploads: " +
                 string.Join(", ", answers.Select(pair => $"{pair.Value} answered {(int)pair.Key}")) +
                 $"; a first picture alone {firstAlone.TotalMilliseconds:0} ms, meanwhile " +
-                string.Join(", ", firsts.Select(took => $"{took.TotalMilliseconds:0}")) +
+                string.Join(", ", firsts.Select(first => $"{first.Took.TotalMilliseconds:0} ({first.Decodes} decodes)")) +
                 $" ms; the quiet player's calls {Median(alone):0.0} ms alone, {Median(flooded):0.0} ms meanwhile";
             output.WriteLine(figures);
-            Assert.All(firsts, took => Assert.InRange(took, TimeSpan.Zero, Deadline));
+            // Of the flood, a new player waits for no more than the first decode of each of its addresses that has had none,
+            // however many accounts each address has; that is, within 2 s, or where a decode alone takes longer than a
+            // tenth of that (as on a machine busy with more than this), within as many decodes.
+            var most = zeros ? TimeSpan.FromTicks(Math.Max(Deadline.Ticks, firstAlone.Ticks * (addresses + 2))) : Deadline;
+            Assert.All(firsts, first =>
+            {
+                Assert.InRange(first.Decodes, 1, addresses + 1);
+                Assert.InRange(first.Took, TimeSpan.Zero, most);
+            });
             // Within twice alone, or a few milliseconds. The flood of noise is sent by this process too, as much of each body
             // as the stream's window lets it send before the server's answer stops it, hundreds of megabytes a second for its
             // few seconds, so the quiet player beside it is measured against a server of its own, in the workbench's bench.
@@ -102,11 +117,7 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
         TestPlayer flooder, IPAddress from, byte[] room,
         System.Collections.Concurrent.ConcurrentDictionary<HttpStatusCode, int> answers, CancellationToken stop)
     {
-        using var http = new HttpClient(LoopbackHomes.From(from))
-        {
-            DefaultRequestVersion = HttpVersion.Version20,
-            DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
-        };
+        using var http = From(from);
         var upload = new ImageUpload.ImageUploadClient(flooder.Invoker);
         while (!stop.IsCancellationRequested)
         {
@@ -123,16 +134,30 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
         }
     }
 
-    /// <summary>A new player's first picture, a room: its address asked for and the picture sent.</summary>
-    private async Task<TimeSpan> FirstPictureAsync()
+    /// <summary>
+    /// A new player's first picture, a room, from an address of its own: its address asked for and the picture sent.
+    /// </summary>
+    /// <returns>How long it took, and how many decodes began meanwhile, its own with them.</returns>
+    private async Task<(TimeSpan Took, long Decodes)> FirstPictureAsync()
     {
         var player = await Join();
+        using var http = From(new IPAddress([127, 55, 0, (byte)(1 + newcomers++)]));
         var started = Stopwatch.GetTimestamp();
         var url = (await new ImageUpload.ImageUploadClient(player.Invoker).GetPresignedURLAsync(Room)).PresignedUrlList[0];
-        using var put = await Http.PutAsync(url.PresignedUrl, new ByteArrayContent(FirstRoom));
+        var before = await Decoded();
+        using var put = await http.PutAsync(url.PresignedUrl, new ByteArrayContent(FirstRoom));
+        var took = Stopwatch.GetElapsedTime(started);
         Assert.Equal(HttpStatusCode.OK, put.StatusCode);
-        return Stopwatch.GetElapsedTime(started);
+        return (took, await Decoded() - before);
     }
+
+    private Task<long> Decoded() => Server.RunAsync((PictureDecoder decoder) => decoder.Decoded);
+
+    private static HttpClient From(IPAddress from) => new(LoopbackHomes.From(from))
+    {
+        DefaultRequestVersion = HttpVersion.Version20,
+        DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
+    };
 
     /// <summary>The quiet player's reads and writes, in milliseconds each.</summary>
     private static List<double> Quiet(TestPlayer player)

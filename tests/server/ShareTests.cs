@@ -125,6 +125,35 @@ public sealed class ShareTests
     }
 
     [Fact]
+    public async Task OfPartiesThatHaveHeldAlikeLatelyTheOneWhoseKinHasHeldLeastGoesFirst()
+    {
+        // Accounts as new as a player, two of them at one address whose first has just been served.
+        var clock = new FakeTimeProvider();
+        var share = new Share<string>(1, mostEach: 1) { Lately = TimeSpan.FromMinutes(1), Clock = clock };
+        var first = await share.TakeAsync("flood 1", "flood's address");
+        var second = share.TakeAsync("flood 2", "flood's address");
+        var other = share.TakeAsync("other", "another address");
+        var player = share.TakeAsync("player", "player's address");
+        clock.Advance(TimeSpan.FromSeconds(1));
+
+        // The second came first, but its address has held the place since; the other's address has not, and it asked
+        // before the player.
+        first.Dispose();
+        Assert.True(other.IsCompletedSuccessfully);
+        clock.Advance(TimeSpan.FromSeconds(2));
+        (await other).Dispose();
+        Assert.True(player.IsCompletedSuccessfully);
+        Assert.False(second.IsCompleted);
+        (await player).Dispose();
+        (await second).Dispose();
+
+        // What a party's kin held is not the party's own.
+        Assert.InRange(share.HeldLately("flood 2"), 0, 0.01);
+        Assert.InRange(share.HeldLately("flood 1"), 0.97, 0.98);
+        Assert.Equal(0, share.Taken);
+    }
+
+    [Fact]
     public async Task APartyAtItsMostWaitsWithoutHoldingUpTheOthers()
     {
         var share = new Share<string>(4, mostEach: 2);

@@ -8,7 +8,8 @@ namespace Server;
 /// first, and parties that hold as much take turns, a party just served going behind the others; in a share whose
 /// <see cref="NewcomersFirst"/>, a party that had none waiting goes before those that have had a turn, so that it waits for
 /// none of theirs. A pool that makes room by taking back asks <see cref="Heaviest"/> whose to take. In a share that remembers
-/// (<see cref="Lately"/>), of parties that hold as much the one that has held least over the last minutes goes first.
+/// (<see cref="Lately"/>), of parties that hold as much the one that has held least over the last minutes goes first; where a
+/// party takes as one of a kin (such as its address), what its kin has held lately counts as its own too.
 /// </summary>
 /// <remarks>Safe from any thread. A waiter that is cancelled leaves its line and takes nothing.</remarks>
 public sealed class Share<TParty>
@@ -32,6 +33,9 @@ public sealed class Share<TParty>
     // part grown by its time: a party's weight now is e to the power of this less the time now, in spans of the decay. So the
     // order of two parties stays as it is while time passes, and changes only when one of them gives something back.
     private readonly Dictionary<TParty, double> remembered = [];
+
+    // Likewise of each kin, by what its parties held while they took as its own.
+    private readonly Dictionary<TParty, double> rememberedOfKin = [];
     private long givenBack;
 
     // Of each party that holds something, what its leases held now add up to, by the timestamp each was taken at: what it
@@ -148,19 +152,21 @@ public sealed class Share<TParty>
     }
 
     /// <summary>Takes the amount at once if the rule allows it and nobody who holds less is waiting.</summary>
-    public Lease? TryTake(TParty party, long amount = 1)
+    public Lease? TryTake(TParty party, long amount = 1) => TryTake(party, null, amount);
+
+    private Lease? TryTake(TParty party, Kin? kin, long amount)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(amount);
         lock (gate)
         {
             var held = holding.GetValueOrDefault(party);
             // Of parties that stand alike, one that asks now is not held back by those that wait.
-            var mine = new Turn(party, held, WeightOf(party), long.MinValue);
+            var mine = new Turn(party, held, WeightOf(party, kin), long.MinValue);
             if (!Allows(held, amount, taken) || lines.ContainsKey(party)
                 || turns.Count > 0 && TurnOrder.Instance.Compare(turns.Min!, mine) < 0)
                 return null;
             Add(party, amount);
-            return new Lease(this, party, amount);
+            return new Lease(this, party, amount, kin);
         }
     }
 
@@ -176,18 +182,29 @@ public sealed class Share<TParty>
     }
 
     /// <summary>Takes the amount when the rule allows it and the party's turn comes.</summary>
-    public Task<Lease> TakeAsync(TParty party, long amount = 1, CancellationToken cancellation = default)
+    public Task<Lease> TakeAsync(TParty party, long amount = 1, CancellationToken cancellation = default) =>
+        TakeAsync(party, null, amount, cancellation);
+
+    /// <summary>
+    /// Takes the amount when the rule allows it and the party's turn comes, as one of <paramref name="kin"/>: in a share that
+    /// remembers, what the party holds is remembered as its kin's too, and of parties that hold as much the one whose own and
+    /// whose kin's together have held least lately goes first. So parties that are all new go by what their kins have held.
+    /// </summary>
+    public Task<Lease> TakeAsync(TParty party, TParty kin, long amount = 1, CancellationToken cancellation = default) =>
+        TakeAsync(party, new Kin(kin), amount, cancellation);
+
+    private Task<Lease> TakeAsync(TParty party, Kin? kin, long amount, CancellationToken cancellation)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(amount);
         if (!Allows(0, amount, 0))
             throw new ArgumentOutOfRangeException(nameof(amount), amount, "More than the pool ever gives one party.");
         cancellation.ThrowIfCancellationRequested();
 #pragma warning disable CA2000 // The lease is the caller's, in the task.
-        if (TryTake(party, amount) is { } now)
+        if (TryTake(party, kin, amount) is { } now)
             return Task.FromResult(now);
 #pragma warning restore CA2000
 
-        var waiter = new Waiter(party, amount);
+        var waiter = new Waiter(party, amount, kin);
         lock (gate)
         {
             if (!lines.TryGetValue(party, out var line))
@@ -276,7 +293,7 @@ public sealed class Share<TParty>
         {
             if (!Allows(holding.GetValueOrDefault(party), lease.Amount, taken - lease.Amount) || !lease.End())
                 return null;
-            Remember(lease.Party, lease.Amount, lease.Since);
+            Remember(lease.Party, lease.Kin, lease.Amount, lease.Since);
             Ended(lease.Party, lease.Amount, lease.Since);
             Add(lease.Party, -lease.Amount);
             Add(party, lease.Amount);
@@ -313,11 +330,11 @@ public sealed class Share<TParty>
             holdingSince[party] = holdingSince.GetValueOrDefault(party) - (double)amount * since;
     }
 
-    private void Give(TParty party, long amount, long since)
+    private void Give(TParty party, Kin? kin, long amount, long since)
     {
         lock (gate)
         {
-            Remember(party, amount, since);
+            Remember(party, kin, amount, since);
             Ended(party, amount, since);
             Add(party, -amount);
             Serve();
@@ -325,37 +342,59 @@ public sealed class Share<TParty>
     }
 
     // Under the lock: adds what the party held since the timestamp to what it has held lately.
-    private void Remember(TParty party, long amount, long since)
+    private void Remember(TParty party, Kin? kin, long amount, long since)
     {
         if (Lately <= TimeSpan.Zero || amount == 0)
             return;
         var now = Clock.GetTimestamp();
         var held = amount * Math.Max(Clock.GetElapsedTime(since, now).TotalSeconds, 1e-3);
-        var line = lines.GetValueOrDefault(party);
-        if (line is not null)
-            turns.Remove(TurnOf(party, line));
-        var part = Math.Log(held) + Spans(now);
-        remembered[party] = remembered.TryGetValue(party, out var weight)
-            ? Math.Max(weight, part) + Math.Log(1 + Math.Exp(-Math.Abs(weight - part)))
-            : part;
-        if (line is not null)
-            turns.Add(TurnOf(party, line));
 
-        // Now and then, parties that have held nothing to speak of for long are forgotten, unless they wait.
+        // The party's turn and, where it took as one of a kin, the turns of those that wait as one of it move.
+        List<TParty> moved = kin is null
+            ? lines.ContainsKey(party) ? [party] : []
+            : [.. lines
+                .Where(pair => EqualityComparer<TParty>.Default.Equals(pair.Key, party) || pair.Value.First!.Value.Kin == kin)
+                .Select(pair => pair.Key)];
+        foreach (var each in moved)
+            turns.Remove(TurnOf(each, lines[each]));
+        var part = Math.Log(held) + Spans(now);
+        remembered[party] = Sum(remembered, party, part);
+        if (kin is not null)
+            rememberedOfKin[kin.Of] = Sum(rememberedOfKin, kin.Of, part);
+        foreach (var each in moved)
+            turns.Add(TurnOf(each, lines[each]));
+
+        // Now and then, parties and kins that have held nothing to speak of for long are forgotten, unless they wait.
         if (++givenBack % 1024 == 0)
         {
             var forgotten = Spans(now) + Math.Log(1e-3);
             foreach (var (each, _) in remembered.Where(pair => pair.Value < forgotten && !lines.ContainsKey(pair.Key)).ToList())
                 remembered.Remove(each);
+            var kinsWaiting = lines.Values.Select(line => line.First!.Value.Kin).OfType<Kin>()
+                .Select(each => each.Of).ToHashSet();
+            foreach (var (each, _) in rememberedOfKin.Where(pair => pair.Value < forgotten && !kinsWaiting.Contains(pair.Key))
+                .ToList())
+                rememberedOfKin.Remove(each);
         }
     }
+
+    // The logarithm of the sum of two weights, one of them the one kept for the key.
+    private static double Sum(Dictionary<TParty, double> weights, TParty key, double part) =>
+        weights.TryGetValue(key, out var weight) ? Sum(weight, part) : part;
+
+    private static double Sum(double one, double other) =>
+        double.IsNegativeInfinity(one) ? other
+        : double.IsNegativeInfinity(other) ? one
+        : Math.Max(one, other) + Math.Log(1 + Math.Exp(-Math.Abs(one - other)));
 
     // The time of the timestamp in the decay's spans (the time in which a weight falls to 1/e), from the clock's zero.
     private double Spans(long timestamp) =>
         (double)timestamp / Clock.TimestampFrequency / (Lately.TotalSeconds / Math.Log(2));
 
-    // Under the lock: how the party stands among those that hold as much, none lately first.
-    private double WeightOf(TParty party) => remembered.TryGetValue(party, out var weight) ? weight : double.NegativeInfinity;
+    // Under the lock: how the party, as one of the kin, stands among those that hold as much, none lately first.
+    private double WeightOf(TParty party, Kin? kin) => Sum(
+        remembered.TryGetValue(party, out var own) ? own : double.NegativeInfinity,
+        kin is not null && rememberedOfKin.TryGetValue(kin.Of, out var kins) ? kins : double.NegativeInfinity);
 
     // Under the lock. A party's place among the turns depends on what it holds, so it is taken out and put back around a change.
     private void Add(TParty party, long amount)
@@ -405,7 +444,7 @@ public sealed class Share<TParty>
                 turns.Add(TurnOf(turn.Party, line));
 
             // Its continuation runs elsewhere, not under the lock.
-            var lease = new Lease(this, turn.Party, first.Amount);
+            var lease = new Lease(this, turn.Party, first.Amount, first.Kin);
             if (!first.Done.TrySetResult(lease))
             {
                 Ended(turn.Party, first.Amount, lease.Since);
@@ -442,7 +481,7 @@ public sealed class Share<TParty>
     }
 
     private Turn TurnOf(TParty party, LinkedList<Waiter> line) =>
-        new(party, holding.GetValueOrDefault(party), WeightOf(party), line.First!.Value.Order);
+        new(party, holding.GetValueOrDefault(party), WeightOf(party, line.First!.Value.Kin), line.First!.Value.Order);
 
     /// <summary>What a party took; disposing it gives it back, once.</summary>
     public sealed class Lease : IDisposable
@@ -451,12 +490,13 @@ public sealed class Share<TParty>
         private readonly long since;
         private int given;
 
-        internal Lease(Share<TParty> share, TParty party, long amount)
+        internal Lease(Share<TParty> share, TParty party, long amount, Kin? kin = null)
         {
             this.share = share;
             since = share.Clock.GetTimestamp();
             Party = party;
             Amount = amount;
+            Kin = kin;
 
             // The lock is re-entered where the lease is made under it.
             lock (share.gate)
@@ -466,6 +506,8 @@ public sealed class Share<TParty>
         public TParty Party { get; }
 
         public long Amount { get; }
+
+        internal Kin? Kin { get; }
 
         internal Share<TParty> Owner => share;
 
@@ -477,15 +519,17 @@ public sealed class Share<TParty>
         public void Dispose()
         {
             if (Interlocked.Exchange(ref given, 1) == 0)
-                share.Give(Party, Amount, since);
+                share.Give(Party, Kin, Amount, since);
         }
     }
 
-    private sealed class Waiter(TParty party, long amount)
+    private sealed class Waiter(TParty party, long amount, Kin? kin)
     {
         public TParty Party { get; } = party;
 
         public long Amount { get; } = amount;
+
+        public Kin? Kin { get; } = kin;
 
         public long Order { get; set; }
 
@@ -495,6 +539,9 @@ public sealed class Share<TParty>
 
         public TaskCompletionSource<Lease> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
+
+    // The kin a party takes as one of; a record, so that two of one kin are equal.
+    internal sealed record Kin(TParty Of);
 
     private sealed record Turn(TParty Party, long Held, double Lately, long Order);
 

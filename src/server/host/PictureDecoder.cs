@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net;
 using System.Runtime.InteropServices;
 
 namespace Server;
@@ -7,8 +8,9 @@ namespace Server;
 /// Decodes the pictures that players upload on a few threads of its own (<see cref="PictureLimits.DecodesAtOnce"/>), so that
 /// uploads from any number of accounts take no more of the cores than that share. An account has one decode under way at a
 /// time; of the accounts that wait, the one that has had least decoded over the last minutes (its time on the decoders, half
-/// as much a minute later) goes first, the oldest waiter of an account first. So accounts that keep a decode waiting each,
-/// however many, have a new player's first picture decoded before theirs.
+/// as much a minute later) together with what its address (an IPv6 address by its /64) has had goes first, the oldest waiter
+/// of an account first. So accounts that keep a decode waiting each, however many, have a new player's first picture decoded
+/// before theirs; and while they are all as new as the player, before all but the first of each of their addresses.
 /// </summary>
 [Singleton]
 public sealed class PictureDecoder : IDisposable
@@ -42,10 +44,12 @@ public sealed class PictureDecoder : IDisposable
     public long Decoded => Interlocked.Read(ref decoded);
 
     /// <summary>Runs the decode for the account when its turn comes, on one of the decoder's threads.</summary>
+    /// <param name="from">The address the picture came from, as one home has it.</param>
     /// <param name="bytes">What the decode takes of memory, about: its body, its pixels and their encoding.</param>
-    public async Task<T> RunAsync<T>(string mid, long bytes, Func<T> decode, CancellationToken cancellation)
+    public async Task<T> RunAsync<T>(string mid, IPAddress from, long bytes, Func<T> decode, CancellationToken cancellation)
     {
-        using var slot = await slots.TakeAsync(mid, 1, cancellation);
+        ArgumentNullException.ThrowIfNull(from);
+        using var slot = await slots.TakeAsync(mid, from.ToString(), 1, cancellation);
         var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         Interlocked.Add(ref sinceGivenBack, bytes);
         work.Add(() =>

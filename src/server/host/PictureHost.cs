@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net;
 using System.Security.Cryptography;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
@@ -66,12 +67,13 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
 
         // The body is in; what follows is the server's own time, not the client's.
         using var resting = FileSendWatch.Resting(request.HttpContext);
-        return (await KeepAsync(path, upload, body.AsMemory(0, length), request.HttpContext.RequestAborted)).Result;
+        var from = request.HttpContext.Connection.RemoteIpAddress is { } remote ? Connections.Home(remote) : IPAddress.None;
+        return (await KeepAsync(path, upload, body.AsMemory(0, length), from, request.HttpContext.RequestAborted)).Result;
     }
 
     /// <summary>The answer to the address's one upload: this body's, or the one that it was given before.</summary>
     private async Task<Answer> KeepAsync(
-        string path, Pictures.Upload upload, ReadOnlyMemory<byte> body, CancellationToken aborted)
+        string path, Pictures.Upload upload, ReadOnlyMemory<byte> body, IPAddress from, CancellationToken aborted)
     {
         var hash = SHA256.HashData(body.Span);
         if (Served(upload, hash) is { } before)
@@ -96,7 +98,7 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         {
             // Looked at again, for a body that was answered between this request's first look and its turn here.
             var answer = await With(pictures => pictures.UploadAt(path), startsAsReader: true) is { } now
-                ? Served(now, hash) ?? await DecodeAndStoreAsync(path, now, body, hash, aborted)
+                ? Served(now, hash) ?? await DecodeAndStoreAsync(path, now, body, hash, from, aborted)
                 : new(StatusCodes.Status403Forbidden, "This upload address is not valid, or has expired.");
             mine.SetResult(answer);
             return answer;
@@ -127,7 +129,7 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
     };
 
     private async Task<Answer> DecodeAndStoreAsync(
-        string path, Pictures.Upload upload, ReadOnlyMemory<byte> body, byte[] hash, CancellationToken aborted)
+        string path, Pictures.Upload upload, ReadOnlyMemory<byte> body, byte[] hash, IPAddress from, CancellationToken aborted)
     {
         if (PictureSizes.Declared(body.Span) is not var (width, height) || !PictureSizes.Fits(upload.Kind, width, height))
             return new(StatusCodes.Status415UnsupportedMediaType, NotAPicture);
@@ -150,7 +152,8 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             try
             {
                 decoded = await decoder.RunAsync(
-                    upload.Mid, body.Length + 8L * width * height, () => Decode(body.Span, upload.Kind, most), waited.Token);
+                    upload.Mid, from, body.Length + 8L * width * height, () => Decode(body.Span, upload.Kind, most),
+                    waited.Token);
             }
             catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
             {
