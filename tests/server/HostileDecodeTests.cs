@@ -84,9 +84,10 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
                 $" ms; the quiet player's calls {Median(alone):0.0} ms alone, {Median(flooded):0.0} ms meanwhile";
             output.WriteLine(figures);
             // Of the flood, a new player waits for no more than the first decode of each of its addresses that has had none,
-            // however many accounts each address has; that is, within 2 s, or where a decode alone takes longer than a
-            // tenth of that (as on a machine busy with more than this), within as many decodes.
-            var most = zeros ? TimeSpan.FromTicks(Math.Max(Deadline.Ticks, firstAlone.Ticks * (addresses + 2))) : Deadline;
+            // however many accounts each address has. So within 2 s, or, where a picture alone takes longer than 2 s over that
+            // many and its own (one decode of these takes 140 ms on four cores, and more beside the flood's own client here),
+            // within twice that many of it.
+            var most = zeros ? TimeSpan.FromTicks(Math.Max(Deadline.Ticks, 2 * firstAlone.Ticks * (addresses + 1))) : Deadline;
             Assert.All(firsts, first =>
             {
                 Assert.InRange(first.Decodes, 1, addresses + 1);
