@@ -237,6 +237,7 @@ public sealed class GameServer : IAsyncDisposable
                 return;
             }
 
+            connections.Serving(context);
             await using var watch = FileSendWatch.Start(context, options, log);
             await host.ServeAsync(context);
         });

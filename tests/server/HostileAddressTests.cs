@@ -26,6 +26,9 @@ public sealed class HostileAddressTests : ServerTest
         MaxConnections = MostConnections,
         ConnectionsPerAddress = PerAddress,
         PrefaceTimeout = PrefaceTimeout,
+
+        // The file places are more than the connections, so that only the connections are held.
+        FilesAtOnce = MostConnections * 4,
     };
 
     [Fact]
@@ -73,6 +76,61 @@ public sealed class HostileAddressTests : ServerTest
         {
             await stop.CancelAsync();
             await flood;
+        }
+    }
+
+    [Fact]
+    public async Task APlayersDownloadsWithoutATokenAreServedWhileEverNewAddressesEachHoldASlowReadPastTheLimit()
+    {
+        var bundle = HostileFilePlaceTests.LargestBundle();
+        using var stop = new CancellationTokenSource();
+        var readers = new List<Task>();
+        var flood = Task.CompletedTask;
+        using var http = new HttpClient(LoopbackHomes.From(new IPAddress([127, 30, 0, 1])))
+        {
+            DefaultRequestVersion = HttpVersion.Version20,
+            DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
+        };
+        var failures = new List<string>();
+        try
+        {
+            // A new address every 50 ms, each reading the bundle slowly on one connection, until they are twice the places.
+            flood = Task.Run(async () =>
+            {
+                for (var i = 0; i < MostConnections * 2 && !stop.IsCancellationRequested; i++)
+                {
+                    readers.Add(ReadSlowlyAsync(new IPAddress([127, 31, 0, (byte)(i + 1)]), bundle, stop.Token));
+                    await Task.Delay(50, CancellationToken.None);
+                }
+            }, CancellationToken.None);
+
+            // The game's downloads before sign-in, on a connection of their own and idle between them.
+            for (var i = 0; i < 30; i++)
+            {
+                foreach (var path in (string[])["/master/index.json", bundle])
+                {
+                    try
+                    {
+                        using var response = await http.GetAsync($"{Server.Address}{path}");
+                        await response.Content.ReadAsByteArrayAsync();
+                        if (response.StatusCode != HttpStatusCode.OK)
+                            failures.Add($"{path}: {response.StatusCode}");
+                    }
+                    catch (HttpRequestException e)
+                    {
+                        failures.Add($"{path}: {e.Message}");
+                    }
+                }
+                await Task.Delay(100);
+            }
+
+            Assert.True(failures.Count == 0, string.Join("\n", failures));
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await flood;
+            await Task.WhenAll(readers);
         }
     }
 
@@ -458,6 +516,27 @@ public sealed class HostileAddressTests : ServerTest
             catch (Exception e) when (e is SocketException or OperationCanceledException)
             {
             }
+        }
+    }
+
+    /// <summary>Reads the file from the address on one connection, 4 KB each quarter of a second, and never asks again.</summary>
+    private async Task ReadSlowlyAsync(IPAddress from, string path, CancellationToken stop)
+    {
+        using var http = new HttpClient(LoopbackHomes.From(from))
+        {
+            DefaultRequestVersion = HttpVersion.Version20,
+            DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
+        };
+        var buffer = new byte[4096];
+        try
+        {
+            using var response = await http.GetAsync($"{Server.Address}{path}", HttpCompletionOption.ResponseHeadersRead, stop);
+            await using var body = await response.Content.ReadAsStreamAsync(stop);
+            while (await body.ReadAsync(buffer, stop) > 0)
+                await Task.Delay(250, stop);
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException)
+        {
         }
     }
 

@@ -171,7 +171,7 @@ public sealed class HostileFilePlaceTests : ServerTest
         Assert.Contains("FRAME_SIZE_ERROR", line, StringComparison.Ordinal);
     }
 
-    private static string LargestBundle()
+    internal static string LargestBundle()
     {
         var host = Path.Combine(new ServerOptions { DataFolder = "" }.ContentFolder, "host");
         return "/" + Path.GetRelativePath(host, Directory

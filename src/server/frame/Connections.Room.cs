@@ -39,7 +39,8 @@ internal sealed partial class Connections
 
     /// <summary>
     /// The oldest connection that an address made again soon after losing one for room, as a client that reconnects the moment it
-    /// is closed does, so that such a flood closes its own and not the connection that a new player has just opened; else the
+    /// is closed does, so that such a flood closes its own and not the connection that a new player has just opened, unless it
+    /// has a download or an upload under way, as a player's does and such a flood's do not; else the
     /// oldest that sent part of the preface and stopped (<see cref="Speechless"/>). Else, of the addresses that hold at least
     /// half as many connections not signed in as the one that holds the most (<see cref="Share{TParty}.Heaviest"/>), and then of
     /// any address, the connection that has never signed a player in and is idle, whatever its age, or else has gone longest
@@ -52,9 +53,11 @@ internal sealed partial class Connections
     /// </summary>
     private HeldConnection? Stalest()
     {
+        // One made again that has a download or an upload under way is doing a player's work, as a flood's that make their
+        // connections again the moment they are closed do not: it goes by the rule for all, after idle ones.
         foreach (var first in again)
         {
-            if (!first.IsClosing)
+            if (!first.IsClosing && !(first.HasServed && Volatile.Read(ref first.Calls) > 0))
                 return first;
         }
 
@@ -153,7 +156,7 @@ internal sealed partial class Connections
     /// slow link keeps past a moment. Never one that is about to sign in: one opened a moment ago that has begun no request
     /// yet, or whose first request began a moment ago and is still under way, without flooding calls; nor, for the time for a
     /// preface, one whose call has come whole and is being answered, since that wait is the server's, which a busy server
-    /// makes longer than a moment.
+    /// makes longer than a moment; a file the content host sends is no such wait, and lasts as long as its client reads slowly.
     /// </summary>
     private HeldConnection? Idlest(IEnumerable<AddressConnections> addresses, long now)
     {
@@ -171,7 +174,7 @@ internal sealed partial class Connections
                 var (lastRequest, lastCall) = (other.LastRequest, other.LastCall);
                 var isAbout = lastRequest == 0 ? now - other.Opened < moment
                     : calls > 0 && !other.IsLoud && (now - other.FirstRequest < moment
-                        || (Volatile.Read(ref other.Answering) > 0 && now - lastRequest < answering));
+                        || (Volatile.Read(ref other.Answering) > 0 && !other.HasServed && now - lastRequest < answering));
                 if (isAbout)
                     continue;
                 var its = calls > 0 ? (true, 0, lastRequest)

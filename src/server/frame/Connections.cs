@@ -187,6 +187,17 @@ internal sealed partial class Connections(ServerOptions options)
         }
     }
 
+    /// <summary>
+    /// The content host begins serving a download or an upload on the connection, which so does real work: while it is under
+    /// way the connection does not go first for having been made again, and closed for room once it is answered and idle it
+    /// costs its address nothing.
+    /// </summary>
+    public void Serving(HttpContext context)
+    {
+        if (held.TryGetValue(context.Connection.Id, out var connection))
+            connection.HasServed = true;
+    }
+
     /// <summary>A call without a token begins on its connection: whether it is the first there.</summary>
     public bool IsFirstWithoutToken(HttpContext context) =>
         held.TryGetValue(context.Connection.Id, out var connection) && Interlocked.Increment(ref connection.WithoutToken) == 1;
@@ -233,7 +244,10 @@ internal sealed partial class Connections(ServerOptions options)
                     return false;
                 }
 
-                Lost(making.Address, now);
+                // One that is idle once the content host has served it is told to go, its downloads or uploads answered, as a
+                // player's between them is: its address connecting again is that player's next one, not a flood's.
+                if (!making.HasServed || Volatile.Read(ref making.Calls) > 0)
+                    Lost(making.Address, now);
             }
 
             if (making != null)

@@ -12,6 +12,12 @@ internal sealed class HeldConnection(ConnectionContext connection, IPAddress add
     /// <summary>Calls open on the connection whose request has come whole, which the server is answering.</summary>
     public int Answering;
 
+    /// <summary>
+    /// Whether the content host has begun serving a request on it: real work, which a flood that only makes its connections
+    /// again never does.
+    /// </summary>
+    public bool HasServed { get; set; }
+
     /// <summary>Calls without a token begun on the connection.</summary>
     public int WithoutToken;
 
