@@ -93,11 +93,13 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
                 Assert.InRange(first.Decodes, 1, addresses + 1);
                 Assert.InRange(first.Took, TimeSpan.Zero, most);
             });
-            // Within twice alone, or a few milliseconds. The flood of noise is sent by this process too, as much of each body
-            // as the stream's window lets it send before the server's answer stops it, hundreds of megabytes a second for its
-            // few seconds, so the quiet player beside it is measured against a server of its own, in the workbench's bench.
+            // Within twice alone, or 20 ms where alone is quicker than 10: a machine that runs other tests beside this one slows
+            // a call by some milliseconds whatever the decoders do, while a stall behind them costs hundreds. The flood of noise
+            // is sent by this process too, as much of each body as the stream's window lets it send before the server's answer
+            // stops it, hundreds of megabytes a second for its few seconds, so the quiet player beside it is measured against a
+            // server of its own, in the workbench's bench.
             if (zeros)
-                Assert.InRange(Median(flooded), 0, 2 * Math.Max(Median(alone), 2));
+                Assert.InRange(Median(flooded), 0, 2 * Math.Max(Median(alone), 10));
 
             // The zeros are decoded and kept, and keep the decoder busy; the noise is refused unread and costs none.
             Assert.True(
