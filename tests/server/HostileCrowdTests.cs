@@ -76,9 +76,8 @@ public sealed class HostileCrowdTests : ServerTest
             var next = await OpenAsync([new IPAddress([127, 7, 0, 12])]);
             sockets.AddRange(next);
 
-            // One of the flood's makes room for the next, and the home's connection stays. Nothing else closes a connection
-            // within seconds, so the wait is long enough for a server slowed by the tests beside it.
-            Assert.Equal(flood.Count, (await StillOpenAsync([.. flood, .. next], TimeSpan.FromSeconds(3))).Count);
+            // One of the flood's makes room for the next, and the home's connection stays.
+            Assert.Equal(flood.Count, (await StillOpenAsync([.. flood, .. next], TimeSpan.FromSeconds(1))).Count);
             Assert.Single(await StillOpenAsync(third, TimeSpan.FromMilliseconds(100)));
             Assert.NotNull(me.Home().UseItem);
             Assert.NotNull(sister.Home().UseItem);
