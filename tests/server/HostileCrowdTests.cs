@@ -6,6 +6,7 @@ using Grpc.Net.Client;
 namespace Server.Tests;
 
 /// <summary>A few addresses that take every connection the server holds, as clients of one's own would take them.</summary>
+[Collection(nameof(AloneCollection))]
 public sealed class HostileCrowdTests : ServerTest
 {
     private const int MostConnections = 24;
