@@ -6,7 +6,6 @@ using Grpc.Net.Client;
 namespace Server.Tests;
 
 /// <summary>A few addresses that take every connection the server holds, as clients of one's own would take them.</summary>
-[Collection(nameof(AloneCollection))]
 public sealed class HostileCrowdTests : ServerTest
 {
     private const int MostConnections = 24;
@@ -54,9 +53,7 @@ public sealed class HostileCrowdTests : ServerTest
         Assert.Equal(2, closed);
     }
 
-    // Under a loaded machine the home's new connection is at times the one closed for room, in place of one of the flood's:
-    // a fault of the choice of what goes, not yet mended, which fails this test in about half of whole runs.
-    [Fact(Skip = "The home's new connection is at times closed for room in place of the flood's on a loaded machine")]
+    [Fact]
     public async Task APlayerOfAHomeOfThreeKeepsTheConnectionJustOpenedWhenAFloodFromManyAddressesTakesTheRest()
     {
         // Two players of one home, each on a connection of their own that has made calls.
@@ -73,9 +70,12 @@ public sealed class HostileCrowdTests : ServerTest
                 .Append(new IPAddress([127, 7, 0, 11])));
             sockets.AddRange(flood);
 
-            // A third player of the home opens the last, and is still in the protocol's greeting when the flood's next comes.
+            // A third player of the home opens the last, and is still in the protocol's greeting when the flood's next comes,
+            // a moment later: the server takes a burst of connections in no certain order, so by then the home's and the
+            // flood's are of an age.
             var third = await OpenAsync([IPAddress.Loopback]);
             sockets.AddRange(third);
+            await Task.Delay(150);
             var next = await OpenAsync([new IPAddress([127, 7, 0, 12])]);
             sockets.AddRange(next);
 

@@ -40,14 +40,14 @@ internal sealed partial class Connections
     /// <summary>
     /// The oldest connection that an address made again soon after losing one for room, as a client that reconnects the moment it
     /// is closed does, so that such a flood closes its own and not the connection that a new player has just opened, unless it
-    /// has a download or an upload under way, as a player's does and such a flood's do not; else the
-    /// oldest that sent part of the preface and stopped (<see cref="Speechless"/>). Else, of the addresses that hold at least
-    /// half as many connections not signed in as the one that holds the most (<see cref="Share{TParty}.Heaviest"/>), and then of
-    /// any address, the connection that has never signed a player in and is idle, whatever its age, or else has gone longest
-    /// without a call (<see cref="Idlest"/>), never one that is about to sign in. A flood spread over many addresses holds one or
+    /// has a download or an upload under way, as a player's does and such a flood's do not; else one that sent part of the
+    /// preface and stopped, of the address that holds most such (<see cref="Speechless"/>). Else, of the addresses that hold at
+    /// least half as many connections not signed in as the one that holds the most (<see cref="Share{TParty}.Heaviest"/>), and
+    /// then of any address, the connection that has never signed a player in and is idle, whatever its age, or else has gone
+    /// longest without a call (<see cref="Idlest"/>), never one that is about to sign in. A flood spread over many addresses holds one or
     /// two at each, as a home of players does: there the count tells them apart no longer, and the idle time does. When every
     /// connection is a signed-in player's, the one of theirs longest without a call. When every connection not signed in opened a
-    /// moment ago, the oldest of them that has not sent the preface whole goes (<see cref="Unspoken"/>): a flood that makes its
+    /// moment ago, one of them that has not sent the preface whole goes (<see cref="Unspoken"/>): a flood that makes its
     /// connections again from ever-new addresses, faster than a moment, holds nearly all of them, and the new connection may be a
     /// player's. When none may go, none, and the new connection is closed as it comes.
     /// </summary>
@@ -112,39 +112,46 @@ internal sealed partial class Connections
     }
 
     /// <summary>
-    /// The oldest connection not signed in that has begun no request and not sent the preface whole; null if none has.
+    /// Of the connections not signed in that have begun no request and not sent the preface whole, the one to close
+    /// (<see cref="FromTheHeaviest"/>); null if none has.
     /// </summary>
-    private HeldConnection? Unspoken()
+    private HeldConnection? Unspoken() =>
+        FromTheHeaviest(other => !other.HasPreface && other.LastRequest == 0);
+
+    /// <summary>
+    /// Of the connections that have sent part of the preface and not the whole, the one to close (<see cref="FromTheHeaviest"/>);
+    /// null if none has.
+    /// </summary>
+    private HeldConnection? Speechless() =>
+        FromTheHeaviest(other => !other.HasPreface && other.HasPartOfPreface);
+
+    /// <summary>
+    /// Of the connections not signed in that are such, one of the address that holds the most of them, the oldest of those, as
+    /// the share of all pools has it: a flood's connections come in a burst that the server takes in no certain order, so
+    /// their ages tell them from a player's just opened among them no longer, and the count does. It counts such connections
+    /// alone, so that a player's others, which have begun their calls, do not make theirs go first.
+    /// </summary>
+    private HeldConnection? FromTheHeaviest(Func<HeldConnection, bool> such)
     {
-        HeldConnection? oldest = null;
+        HeldConnection? heaviest = null;
+        var (most, oldest) = (0, 0L);
         foreach (var ofAddress in open.Values)
         {
+            var (holds, itsOldest) = (0, (HeldConnection?)null);
             foreach (var other in ofAddress.Connections)
             {
-                if (!other.IsClosing && other.Player == null && !other.HasPreface && other.LastRequest == 0
-                    && (oldest == null || other.Opened < oldest.Opened))
-                    oldest = other;
+                if (other.IsClosing || other.Player != null || !such(other))
+                    continue;
+                holds++;
+                if (itsOldest == null || other.Opened < itsOldest.Opened)
+                    itsOldest = other;
             }
+
+            if (itsOldest != null && (heaviest == null || (holds, -itsOldest.Opened).CompareTo((most, -oldest)) > 0))
+                (heaviest, most, oldest) = (itsOldest, holds, itsOldest.Opened);
         }
 
-        return oldest;
-    }
-
-    /// <summary>The oldest connection that has sent part of the preface and not the whole; null if none has.</summary>
-    private HeldConnection? Speechless()
-    {
-        HeldConnection? oldest = null;
-        foreach (var ofAddress in open.Values)
-        {
-            foreach (var other in ofAddress.Connections)
-            {
-                if (!other.IsClosing && other.Player == null && !other.HasPreface && other.HasPartOfPreface
-                    && (oldest == null || other.Opened < oldest.Opened))
-                    oldest = other;
-            }
-        }
-
-        return oldest;
+        return heaviest;
     }
 
     /// <summary>
