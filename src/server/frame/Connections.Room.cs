@@ -44,12 +44,12 @@ internal sealed partial class Connections
     /// preface and stopped, of the address that holds most such (<see cref="Speechless"/>). Else, of the addresses that hold at
     /// least half as many connections not signed in as the one that holds the most (<see cref="Share{TParty}.Heaviest"/>), and
     /// then of any address, the connection that has never signed a player in and is idle, whatever its age, or else has gone
-    /// longest without a call (<see cref="Idlest"/>), never one that is about to sign in. A flood spread over many addresses holds one or
-    /// two at each, as a home of players does: there the count tells them apart no longer, and the idle time does. When every
-    /// connection is a signed-in player's, the one of theirs longest without a call. When every connection not signed in opened a
-    /// moment ago, one of them that has not sent the preface whole goes (<see cref="Unspoken"/>): a flood that makes its
-    /// connections again from ever-new addresses, faster than a moment, holds nearly all of them, and the new connection may be a
-    /// player's. When none may go, none, and the new connection is closed as it comes.
+    /// longest without a call (<see cref="Idlest"/>), never one that is about to sign in. A flood spread over many addresses
+    /// holds one or two at each, as a home of players does: there the count tells them apart no longer, and the idle time does.
+    /// When every connection is a signed-in player's, the one of theirs longest without a call. When every connection not signed
+    /// in opened a moment ago, one of them that has not sent the preface whole goes (<see cref="Unspoken"/>): a flood that makes
+    /// its connections again from ever-new addresses, faster than a moment, holds nearly all of them, and the new connection may
+    /// be a player's. When none may go, none, and the new connection is closed as it comes.
     /// </summary>
     private HeldConnection? Stalest()
     {
