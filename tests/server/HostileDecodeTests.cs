@@ -83,15 +83,13 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
                 string.Join(", ", firsts.Select(first => $"{first.Took.TotalMilliseconds:0} ({first.Decodes} decodes)")) +
                 $" ms; the quiet player's calls {Median(alone):0.0} ms alone, {Median(flooded):0.0} ms meanwhile";
             output.WriteLine(figures);
-            // Of the flood, a new player waits for no more than the first decode of each of its addresses that has had none,
-            // however many accounts each address has. So within 2 s, or, where a picture alone takes longer than 2 s over that
-            // many and its own (one decode of these takes 140 ms on four cores, and more beside the flood's own client here),
-            // within twice that many of it.
-            var most = zeros ? TimeSpan.FromTicks(Math.Max(Deadline.Ticks, 2 * firstAlone.Ticks * (addresses + 1))) : Deadline;
+            // A new player asks for one decode; each address of the flood asks for more, so of the flood the player waits for
+            // the decodes under way and none of those waiting, even while none of the flood's addresses has had one yet: of
+            // those begun meanwhile, one or two while its picture comes, its own, and one as it ends.
             Assert.All(firsts, first =>
             {
-                Assert.InRange(first.Decodes, 1, addresses + 1);
-                Assert.InRange(first.Took, TimeSpan.Zero, most);
+                Assert.InRange(first.Decodes, 1, 4);
+                Assert.InRange(first.Took, TimeSpan.Zero, Deadline);
             });
             // Within twice alone, or 20 ms where alone is quicker than 10: a machine that runs other tests beside this one slows
             // a call by some milliseconds whatever the decoders do, while a stall behind them costs hundreds. The flood of noise

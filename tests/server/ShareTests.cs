@@ -154,6 +154,37 @@ public sealed class ShareTests
     }
 
     [Fact]
+    public async Task OfPartiesNewAlikeTheOneWhoseKinAsksForLeastGoesFirstWhatItHoldsWithWhatItWaitsFor()
+    {
+        // Accounts as new as a player: three at one address, one of them under way, and one alone at another address.
+        var clock = new FakeTimeProvider();
+        var share = new Share<string>(2, mostEach: 1) { Lately = TimeSpan.FromMinutes(1), Clock = clock };
+        using var first = await share.TakeAsync("flood 1", "flood's address");
+        var other = await share.TakeAsync("other", "another address");
+        var flood = new[] { share.TakeAsync("flood 2", "flood's address"), share.TakeAsync("flood 3", "flood's address") };
+        using var cancel = new CancellationTokenSource();
+        var gone = share.TakeAsync("gone", "lone's address", cancellation: cancel.Token);
+        var lone = share.TakeAsync("lone", "lone's address");
+        var player = share.TakeAsync("player", "player's address");
+        await cancel.CancelAsync();
+        clock.Advance(TimeSpan.FromSeconds(1));
+
+        // None of their addresses has had a place lately; the flood's asks for three, the lone one's for one (what was
+        // cancelled asks for none), so it goes first, as it asked before the player, and the player before the flood.
+        other.Dispose();
+        Assert.True(lone.IsCompletedSuccessfully);
+        (await lone).Dispose();
+        Assert.True(player.IsCompletedSuccessfully);
+        Assert.False(flood[0].IsCompleted || flood[1].IsCompleted);
+        (await player).Dispose();
+        Assert.True(flood[0].IsCompletedSuccessfully);
+        (await flood[0]).Dispose();
+        (await flood[1]).Dispose();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => gone);
+        Assert.Equal(1, share.Taken);
+    }
+
+    [Fact]
     public async Task APartyAtItsMostWaitsWithoutHoldingUpTheOthers()
     {
         var share = new Share<string>(4, mostEach: 2);
@@ -239,7 +270,10 @@ public sealed class ShareTests
             using var cancel = new CancellationTokenSource(i % 5 == 0 ? TimeSpan.FromMilliseconds(1) : Timeout.InfiniteTimeSpan);
             try
             {
-                using var lease = await share.TakeAsync(i % 7, cancellation: cancel.Token);
+                // Some as one of a kin of three.
+                using var lease = await (i % 2 == 0
+                    ? share.TakeAsync(i % 7, cancellation: cancel.Token)
+                    : share.TakeAsync(i % 7, 100 + i % 3, cancellation: cancel.Token));
                 Assert.True(share.Of(i % 7) <= 3);
                 await Task.Yield();
             }
@@ -250,6 +284,17 @@ public sealed class ShareTests
         Assert.Equal(0, share.Taken);
         Assert.Equal(0, share.Waiting);
         Assert.Equal(0, share.Holders);
+
+        // Nor what the kins ask for: one of them asks for no more than a kin never seen.
+        var full = Enumerable.Range(0, 8).Select(i => share.TryTake(10 + i)!).ToList();
+        var known = share.TakeAsync(20, 100);
+        var stranger = share.TakeAsync(21, 200);
+        full[0].Dispose();
+        Assert.True(known.IsCompletedSuccessfully);
+        Assert.False(stranger.IsCompleted);
+        full.ForEach(lease => lease.Dispose());
+        (await known).Dispose();
+        (await stranger).Dispose();
     }
 
     /// <summary>A clock that moves only when told, a second at a time or more.</summary>

@@ -9,7 +9,8 @@ namespace Server;
 /// <see cref="NewcomersFirst"/>, a party that had none waiting goes before those that have had a turn, so that it waits for
 /// none of theirs. A pool that makes room by taking back asks <see cref="Heaviest"/> whose to take. In a share that remembers
 /// (<see cref="Lately"/>), of parties that hold as much the one that has held least over the last minutes goes first; where a
-/// party takes as one of a kin (such as its address), what its kin has held lately counts as its own too.
+/// party takes as one of a kin (such as its address), what its kin has held lately counts as its own too, and of parties that
+/// stand alike in that, the one whose kin has least under way and waiting goes first.
 /// </summary>
 /// <remarks>Safe from any thread. A waiter that is cancelled leaves its line and takes nothing.</remarks>
 public sealed class Share<TParty>
@@ -36,6 +37,9 @@ public sealed class Share<TParty>
 
     // Likewise of each kin, by what its parties held while they took as its own.
     private readonly Dictionary<TParty, double> rememberedOfKin = [];
+
+    // Of each kin, what its parties hold and wait for as its own now.
+    private readonly Dictionary<TParty, long> askedOfKin = [];
     private long givenBack;
 
     // Of each party that holds something, what its leases held now add up to, by the timestamp each was taken at: what it
@@ -161,10 +165,11 @@ public sealed class Share<TParty>
         {
             var held = holding.GetValueOrDefault(party);
             // Of parties that stand alike, one that asks now is not held back by those that wait.
-            var mine = new Turn(party, held, WeightOf(party, kin), long.MinValue);
+            var mine = new Turn(party, held, WeightOf(party, kin), AskedOf(kin) + (kin is null ? 0 : amount), long.MinValue);
             if (!Allows(held, amount, taken) || lines.ContainsKey(party)
                 || turns.Count > 0 && TurnOrder.Instance.Compare(turns.Min!, mine) < 0)
                 return null;
+            Ask(kin, amount);
             Add(party, amount);
             return new Lease(this, party, amount, kin);
         }
@@ -188,7 +193,9 @@ public sealed class Share<TParty>
     /// <summary>
     /// Takes the amount when the rule allows it and the party's turn comes, as one of <paramref name="kin"/>: in a share that
     /// remembers, what the party holds is remembered as its kin's too, and of parties that hold as much the one whose own and
-    /// whose kin's together have held least lately goes first. So parties that are all new go by what their kins have held.
+    /// whose kin's together have held least lately goes first. So parties that are all new go by what their kins have held;
+    /// and of those that stand alike in that (such as kins that have held nothing yet), the one whose kin has least under way
+    /// and waiting, its own with it, goes first, so that a kin that asks for many at once goes behind one that asks for one.
     /// </summary>
     public Task<Lease> TakeAsync(TParty party, TParty kin, long amount = 1, CancellationToken cancellation = default) =>
         TakeAsync(party, new Kin(kin), amount, cancellation);
@@ -207,6 +214,7 @@ public sealed class Share<TParty>
         var waiter = new Waiter(party, amount, kin);
         lock (gate)
         {
+            Ask(kin, amount);
             if (!lines.TryGetValue(party, out var line))
                 lines[party] = line = [];
             else
@@ -295,6 +303,7 @@ public sealed class Share<TParty>
                 return null;
             Remember(lease.Party, lease.Kin, lease.Amount, lease.Since);
             Ended(lease.Party, lease.Amount, lease.Since);
+            Ask(lease.Kin, -lease.Amount);
             Add(lease.Party, -lease.Amount);
             Add(party, lease.Amount);
 
@@ -336,6 +345,7 @@ public sealed class Share<TParty>
         {
             Remember(party, kin, amount, since);
             Ended(party, amount, since);
+            Ask(kin, -amount);
             Add(party, -amount);
             Serve();
         }
@@ -396,6 +406,27 @@ public sealed class Share<TParty>
         remembered.TryGetValue(party, out var own) ? own : double.NegativeInfinity,
         kin is not null && rememberedOfKin.TryGetValue(kin.Of, out var kins) ? kins : double.NegativeInfinity);
 
+    // Under the lock: what the kin's parties hold and wait for as its own; none for a party that takes as no kin's.
+    private long AskedOf(Kin? kin) => kin is null ? 0 : askedOfKin.GetValueOrDefault(kin.Of);
+
+    // Under the lock: what the kin's parties hold and wait for changes by the amount, and so do the turns of those that wait
+    // as one of it.
+    private void Ask(Kin? kin, long amount)
+    {
+        if (kin is null || amount == 0)
+            return;
+        var moved = lines.Where(pair => pair.Value.First!.Value.Kin == kin).Select(pair => pair.Key).ToList();
+        foreach (var each in moved)
+            turns.Remove(TurnOf(each, lines[each]));
+        var asked = askedOfKin.GetValueOrDefault(kin.Of) + amount;
+        if (asked > 0)
+            askedOfKin[kin.Of] = asked;
+        else
+            askedOfKin.Remove(kin.Of);
+        foreach (var each in moved)
+            turns.Add(TurnOf(each, lines[each]));
+    }
+
     // Under the lock. A party's place among the turns depends on what it holds, so it is taken out and put back around a change.
     private void Add(TParty party, long amount)
     {
@@ -416,6 +447,7 @@ public sealed class Share<TParty>
     private void Serve()
     {
         List<Turn>? full = null;
+        List<Waiter>? gone = null;
         while (turns.Count > 0)
         {
             var turn = turns.Min!;
@@ -449,6 +481,7 @@ public sealed class Share<TParty>
             {
                 Ended(turn.Party, first.Amount, lease.Since);
                 Add(turn.Party, -first.Amount);
+                (gone ??= []).Add(first);
             }
 
             // Unregistered, not disposed: disposing waits for a callback that may be waiting for this lock.
@@ -457,6 +490,10 @@ public sealed class Share<TParty>
 
         if (full is not null)
             turns.UnionWith(full);
+
+        // Once every turn is among the others again, as what a kin asks for moves them.
+        foreach (var each in gone ?? [])
+            Ask(each.Kin, -each.Amount);
     }
 
     private void Leave(Waiter waiter, CancellationToken cancellation)
@@ -472,6 +509,7 @@ public sealed class Share<TParty>
                 lines.Remove(waiter.Party);
             else
                 turns.Add(TurnOf(waiter.Party, line));
+            Ask(waiter.Kin, -waiter.Amount);
 
             // The one behind may have waited on this one.
             Serve();
@@ -480,8 +518,9 @@ public sealed class Share<TParty>
         waiter.Done.TrySetCanceled(cancellation);
     }
 
-    private Turn TurnOf(TParty party, LinkedList<Waiter> line) =>
-        new(party, holding.GetValueOrDefault(party), WeightOf(party, line.First!.Value.Kin), line.First!.Value.Order);
+    private Turn TurnOf(TParty party, LinkedList<Waiter> line) => new(
+        party, holding.GetValueOrDefault(party), WeightOf(party, line.First!.Value.Kin), AskedOf(line.First!.Value.Kin),
+        line.First!.Value.Order);
 
     /// <summary>What a party took; disposing it gives it back, once.</summary>
     public sealed class Lease : IDisposable
@@ -543,7 +582,7 @@ public sealed class Share<TParty>
     // The kin a party takes as one of; a record, so that two of one kin are equal.
     internal sealed record Kin(TParty Of);
 
-    private sealed record Turn(TParty Party, long Held, double Lately, long Order);
+    private sealed record Turn(TParty Party, long Held, double Lately, long Asked, long Order);
 
     private sealed class TurnOrder : IComparer<Turn>
     {
@@ -553,6 +592,7 @@ public sealed class Share<TParty>
         public int Compare(Turn? x, Turn? y) =>
             x!.Held != y!.Held ? x.Held.CompareTo(y.Held)
             : x.Lately != y.Lately ? x.Lately.CompareTo(y.Lately)
+            : x.Asked != y.Asked ? x.Asked.CompareTo(y.Asked)
             : x.Order.CompareTo(y.Order);
     }
 }

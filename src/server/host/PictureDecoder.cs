@@ -8,9 +8,10 @@ namespace Server;
 /// Decodes the pictures that players upload on a few threads of its own (<see cref="PictureLimits.DecodesAtOnce"/>), so that
 /// uploads from any number of accounts take no more of the cores than that share. An account has one decode under way at a
 /// time; of the accounts that wait, the one that has had least decoded over the last minutes (its time on the decoders, half
-/// as much a minute later) together with what its address (an IPv6 address by its /64) has had goes first, the oldest waiter
-/// of an account first. So accounts that keep a decode waiting each, however many, have a new player's first picture decoded
-/// before theirs; and while they are all as new as the player, before all but the first of each of their addresses.
+/// as much a minute later) together with what its address (an IPv6 address by its /64) has had goes first, and of those that
+/// have had alike (none, say), the one whose address has fewest under way and waiting, the oldest waiter of an account first.
+/// So accounts that keep a decode waiting each, however many, have a new player's first picture decoded before theirs; and
+/// while they are all as new as the player, so do addresses that each ask for more decodes at once than the player.
 /// </summary>
 [Singleton]
 public sealed class PictureDecoder : IDisposable
