@@ -268,14 +268,17 @@ internal static partial class ServerBenchmarks
             })));
         })).ToList();
 
-        // Once each account has had an upload answered, rather than waiting its turn in vain: until then, an account that has
-        // had none decoded is as new to the decoders as a new player. (A flood of noise spends the addresses each account may
-        // have waiting in seconds, and is then refused until they run out.)
+        // New players come from the flood's first answers, while its accounts and their addresses are as new to the decoders
+        // as a new player; and the quiet player calls once each account has had an upload answered, rather than waiting its
+        // turn in vain. (A flood of noise spends the addresses each account may have waiting in seconds, and is then refused
+        // until they run out.)
         var started = Stopwatch.GetTimestamp();
-        while (served.Count < accounts && Stopwatch.GetElapsedTime(started) < TimeSpan.FromSeconds(90))
-            await Task.Delay(20);
+        while (answers.IsEmpty && Stopwatch.GetElapsedTime(started) < TimeSpan.FromSeconds(90))
+            await Task.Delay(5);
         using var calling = new CancellationTokenSource();
         var newcomers = FirstsAsync(() => !calling.IsCancellationRequested);
+        while (served.Count < accounts && Stopwatch.GetElapsedTime(started) < TimeSpan.FromSeconds(90))
+            await Task.Delay(20);
         var flooded = await QuietCallsAsync(channel, token);
         await calling.CancelAsync();
         var firsts = await newcomers;
