@@ -261,21 +261,29 @@ public sealed class ShareTests
         Assert.Throws<ArgumentOutOfRangeException>(() => { _ = share.TakeAsync("c", 2); });
     }
 
-    [Fact]
-    public async Task ManyThreadsLeaveTheTalliesWhole()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ManyThreadsLeaveTheTalliesWhole(bool remembers)
     {
-        var share = new Share<int>(8, mostEach: 3);
+        // Where the share remembers, each lease given back moves the turns of its party and of its kin's waiters.
+        var share = new Share<int>(8, mostEach: 3) { Lately = remembers ? TimeSpan.FromMinutes(1) : TimeSpan.Zero };
         await Parallel.ForAsync(0, 2_000, async (i, _) =>
         {
             using var cancel = new CancellationTokenSource(i % 5 == 0 ? TimeSpan.FromMilliseconds(1) : Timeout.InfiniteTimeSpan);
             try
             {
-                // Some as one of a kin of three.
+                // Some as one of a kin of three; some of those given on to another party, as a pool that takes back does.
                 using var lease = await (i % 2 == 0
                     ? share.TakeAsync(i % 7, cancellation: cancel.Token)
                     : share.TakeAsync(i % 7, 100 + i % 3, cancellation: cancel.Token));
                 Assert.True(share.Of(i % 7) <= 3);
                 await Task.Yield();
+                if (i % 4 == 1 && share.Pass(lease, 7 + i % 3) is { } passed)
+                {
+                    await Task.Yield();
+                    passed.Dispose();
+                }
             }
             catch (OperationCanceledException)
             {
@@ -284,14 +292,16 @@ public sealed class ShareTests
         Assert.Equal(0, share.Taken);
         Assert.Equal(0, share.Waiting);
         Assert.Equal(0, share.Holders);
+        Assert.All(Enumerable.Range(100, 3), kin => Assert.Equal(0, share.AskedOfKin(kin)));
 
-        // Nor what the kins ask for: one of them asks for no more than a kin never seen.
+        // Nor what the kins ask for: one of them asks for no more than a kin never seen, which goes first only where the share
+        // remembers what the other has held.
         var full = Enumerable.Range(0, 8).Select(i => share.TryTake(10 + i)!).ToList();
         var known = share.TakeAsync(20, 100);
         var stranger = share.TakeAsync(21, 200);
         full[0].Dispose();
-        Assert.True(known.IsCompletedSuccessfully);
-        Assert.False(stranger.IsCompleted);
+        Assert.Equal(!remembers, known.IsCompletedSuccessfully);
+        Assert.Equal(remembers, stranger.IsCompletedSuccessfully);
         full.ForEach(lease => lease.Dispose());
         (await known).Dispose();
         (await stranger).Dispose();

@@ -40,6 +40,9 @@ public sealed class Share<TParty>
 
     // Of each kin, what its parties hold and wait for as its own now.
     private readonly Dictionary<TParty, long> askedOfKin = [];
+
+    // Of each kin, the parties whose line's first waiter takes as one of it: those whose turns move with the kin's tallies.
+    private readonly Dictionary<TParty, HashSet<TParty>> firstOfKin = [];
     private long givenBack;
 
     // Of each party that holds something, what its leases held now add up to, by the timestamp each was taken at: what it
@@ -136,6 +139,13 @@ public sealed class Share<TParty>
             return holding.GetValueOrDefault(party);
     }
 
+    /// <summary>What the parties that take as one of the kin hold and wait for as its own.</summary>
+    public long AskedOfKin(TParty kin)
+    {
+        lock (gate)
+            return askedOfKin.GetValueOrDefault(kin);
+    }
+
     /// <summary>What the party has waiting in its line.</summary>
     public long WaitingOf(TParty party)
     {
@@ -221,6 +231,8 @@ public sealed class Share<TParty>
                 turns.Remove(TurnOf(party, line));
             waiter.Order = NewcomersFirst && line.Count == 0 ? newcomers++ : order++;
             waiter.Node = line.AddLast(waiter);
+            if (line.Count == 1)
+                Index(party, line);
             waiting++;
             turns.Add(TurnOf(party, line));
             Serve();
@@ -360,19 +372,18 @@ public sealed class Share<TParty>
         var held = amount * Math.Max(Clock.GetElapsedTime(since, now).TotalSeconds, 1e-3);
 
         // The party's turn and, where it took as one of a kin, the turns of those that wait as one of it move.
-        List<TParty> moved = kin is null
-            ? lines.ContainsKey(party) ? [party] : []
-            : [.. lines
-                .Where(pair => EqualityComparer<TParty>.Default.Equals(pair.Key, party) || pair.Value.First!.Value.Kin == kin)
-                .Select(pair => pair.Key)];
-        foreach (var each in moved)
-            turns.Remove(TurnOf(each, lines[each]));
+        var ofKin = kin is null ? null : firstOfKin.GetValueOrDefault(kin.Of);
+        var own = lines.GetValueOrDefault(party) is { } line && ofKin?.Contains(party) != true ? line : null;
+        if (own is not null)
+            turns.Remove(TurnOf(party, own));
+        TakeOut(ofKin);
         var part = Math.Log(held) + Spans(now);
         remembered[party] = Sum(remembered, party, part);
         if (kin is not null)
             rememberedOfKin[kin.Of] = Sum(rememberedOfKin, kin.Of, part);
-        foreach (var each in moved)
-            turns.Add(TurnOf(each, lines[each]));
+        if (own is not null)
+            turns.Add(TurnOf(party, own));
+        PutBack(ofKin);
 
         // Now and then, parties and kins that have held nothing to speak of for long are forgotten, unless they wait.
         if (++givenBack % 1024 == 0)
@@ -380,9 +391,7 @@ public sealed class Share<TParty>
             var forgotten = Spans(now) + Math.Log(1e-3);
             foreach (var (each, _) in remembered.Where(pair => pair.Value < forgotten && !lines.ContainsKey(pair.Key)).ToList())
                 remembered.Remove(each);
-            var kinsWaiting = lines.Values.Select(line => line.First!.Value.Kin).OfType<Kin>()
-                .Select(each => each.Of).ToHashSet();
-            foreach (var (each, _) in rememberedOfKin.Where(pair => pair.Value < forgotten && !kinsWaiting.Contains(pair.Key))
+            foreach (var (each, _) in rememberedOfKin.Where(pair => pair.Value < forgotten && !firstOfKin.ContainsKey(pair.Key))
                 .ToList())
                 rememberedOfKin.Remove(each);
         }
@@ -410,21 +419,51 @@ public sealed class Share<TParty>
     private long AskedOf(Kin? kin) => kin is null ? 0 : askedOfKin.GetValueOrDefault(kin.Of);
 
     // Under the lock: what the kin's parties hold and wait for changes by the amount, and so do the turns of those that wait
-    // as one of it.
+    // as one of it. Kept exact, so that a tally that went wrong shows (none is kept once it is back to none).
     private void Ask(Kin? kin, long amount)
     {
         if (kin is null || amount == 0)
             return;
-        var moved = lines.Where(pair => pair.Value.First!.Value.Kin == kin).Select(pair => pair.Key).ToList();
-        foreach (var each in moved)
-            turns.Remove(TurnOf(each, lines[each]));
+        var moved = firstOfKin.GetValueOrDefault(kin.Of);
+        TakeOut(moved);
         var asked = askedOfKin.GetValueOrDefault(kin.Of) + amount;
-        if (asked > 0)
+        if (asked != 0)
             askedOfKin[kin.Of] = asked;
         else
             askedOfKin.Remove(kin.Of);
-        foreach (var each in moved)
+        PutBack(moved);
+    }
+
+    // Under the lock: the turns of the parties, taken out before a change of what their places depend on and put back after it.
+    private void TakeOut(HashSet<TParty>? parties)
+    {
+        foreach (var each in parties ?? [])
+            turns.Remove(TurnOf(each, lines[each]));
+    }
+
+    private void PutBack(HashSet<TParty>? parties)
+    {
+        foreach (var each in parties ?? [])
             turns.Add(TurnOf(each, lines[each]));
+    }
+
+    // Under the lock, after a line's first waiter came, and before it goes: the party joins or leaves its kin's parties.
+    private void Index(TParty party, LinkedList<Waiter> line)
+    {
+        if (line.First?.Value.Kin is not { } kin)
+            return;
+        if (!firstOfKin.TryGetValue(kin.Of, out var parties))
+            firstOfKin[kin.Of] = parties = [];
+        parties.Add(party);
+    }
+
+    private void Unindex(TParty party, LinkedList<Waiter> line)
+    {
+        if (line.First?.Value.Kin is not { } kin || !firstOfKin.TryGetValue(kin.Of, out var parties))
+            return;
+        parties.Remove(party);
+        if (parties.Count == 0)
+            firstOfKin.Remove(kin.Of);
     }
 
     // Under the lock. A party's place among the turns depends on what it holds, so it is taken out and put back around a change.
@@ -464,7 +503,9 @@ public sealed class Share<TParty>
                 break;
 
             turns.Remove(turn);
+            Unindex(turn.Party, line);
             line.RemoveFirst();
+            Index(turn.Party, line);
             waiting--;
             if (line.Count == 0)
                 lines.Remove(turn.Party);
@@ -503,7 +544,9 @@ public sealed class Share<TParty>
             if (waiter.Node?.List is not { } line)
                 return;
             turns.Remove(TurnOf(waiter.Party, line));
+            Unindex(waiter.Party, line);
             line.Remove(waiter.Node);
+            Index(waiter.Party, line);
             waiting--;
             if (line.Count == 0)
                 lines.Remove(waiter.Party);
