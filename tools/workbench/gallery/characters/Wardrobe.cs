@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Security;
 using App;
 using App.Asset;
@@ -48,10 +49,21 @@ internal sealed class Wardrobe : IMasterLoader
     {
         var wardrobe = new Wardrobe(await Wait.OnWorker(() => server.Value.GetAwaiter().GetResult()));
         wardrobe.Assets.AddTo(new GameObject(nameof(Wardrobe)).Transform);
-        if (!await wardrobe.Assets.InitializeAsync(default) || !await wardrobe.Master.LoadAsync("en", default))
-            throw new InvalidOperationException("The built content did not load.");
+        var started = Stopwatch.StartNew();
+        if (!await wardrobe.Assets.InitializeAsync(default))
+            throw new InvalidOperationException($"The built content's catalog did not load ({Busy(started)}).");
+        if (!await wardrobe.Master.LoadAsync("en", default))
+            throw new InvalidOperationException($"The built content's master data did not load ({Busy(started)}).");
         wardrobe.Colors.Update();
         return wardrobe;
+    }
+
+    // How long a load took and how busy the process's workers were then: a load that times out on a loaded machine says which.
+    private static string Busy(Stopwatch started)
+    {
+        ThreadPool.GetMinThreads(out var least, out _);
+        return $"after {started.Elapsed.TotalSeconds:0.0} s, with {ThreadPool.ThreadCount} workers of at least {least} and "
+            + $"{ThreadPool.PendingWorkItemCount} items waiting for one";
     }
 
     public static Transform Stand(float x, float y, float scale = 1)
