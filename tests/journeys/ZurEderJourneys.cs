@@ -30,7 +30,10 @@ public sealed partial class ZurEderJourneys
         Assert.True(game.Find("SceneTransitionLayer")[0].Box is { Width: 960, Height: 540 });
         Assert.True(game.Sees("SceneTransitionLayer/rider"), "the loading picture drives the Brumbit that rides");
 
-        game.FollowTheRideGuide();
+        // No pause is taken before the run starts, so while the guide waits for the moves the pause button is greyed; it
+        // takes taps again once the countdown has let the run go.
+        Assert.Contains("not interactable", game.WaitText("1 / 3").Run(0.6).TryDo("ready btnPause 0.5"));
+        game.FollowTheRideGuide().WaitGone("ZurEderStartingLayer").WaitReady("btnPause", 1);
 
         // A toast during the ride rests below the gauges along the top.
         game.Do("toast \"Keep it up!\"").WaitText("Keep it up!").Run(0.4).Shot("toast-in-ride");

@@ -7,9 +7,11 @@ namespace Workbench;
 /// <summary>
 /// Plays at random, as a restless child would: taps whatever a finger can reach (a control, or a character or thing of the
 /// world while the scene listens for such taps), presses back, swipes lists, types and waits.
-/// A screen that offers nothing to tap and does not give way to the back key either is a dead end.
+/// A screen that offers nothing to tap and gives way neither to the back key nor to a tap or a swipe anywhere is a dead end.
+/// Each place, once it has opened, is looked over for text that leaves its box, and pictured into
+/// <paramref name="pictures"/> when given.
 /// </summary>
-public sealed class Monkey(Driver driver, int seed)
+public sealed class Monkey(Driver driver, int seed, string? pictures = null)
 {
     // Game seconds without anything to tap or any change, the back key pressed all along, before a screen counts as stuck.
     private const double StuckSeconds = 40;
@@ -17,6 +19,7 @@ public sealed class Monkey(Driver driver, int seed)
     private static readonly string[] Words = ["Mika", "hello!", "<b>bold</b>", "😀 zoom", "1234", "ㅋㅋ"];
 
     private readonly Random dice = new(seed);
+    private readonly HashSet<string> lookedOver = [];
 
     /// <summary>Raised before each step with what it does, so that a long run's log says which tap led where.</summary>
     public event Action<string>? Acting;
@@ -43,13 +46,33 @@ public sealed class Monkey(Driver driver, int seed)
             }
             else if (Time.RealtimeSinceStartupAsDouble - (stuckSince ??= Time.RealtimeSinceStartupAsDouble) > StuckSeconds)
             {
-                DeadEnds.Add($"after step {Steps}, nothing can be tapped and back does nothing: {look}");
+                DeadEnds.Add($"after step {Steps}, nothing can be tapped, and back or a tap anywhere does nothing: {look}");
                 return;
             }
 
             lastLook = look;
             Seen[look] = Seen.GetValueOrDefault(look) + 1;
+            if (!opening && lookedOver.Add(look))
+            {
+                LookOver(look);
+            }
+
             Act(targets, opening);
+        }
+    }
+
+    /// <summary>The first time a place is met, once it has opened: its picture, named by the step, and its texts.</summary>
+    private void LookOver(string look)
+    {
+        if (pictures != null)
+        {
+            var name = string.Concat(look.Split(' ')[0].Where(char.IsLetterOrDigit));
+            Pictures.SaveScreen(System.IO.Path.Combine(Directory.CreateDirectory(pictures).FullName, $"{Steps:D5}-{name}.png"));
+        }
+
+        foreach (var label in Sight.OverflowingTexts())
+        {
+            driver.ReportOnce($"Text leaves its box in {look}: {Path(label)}: \"{Sight.TextOf(label)}\"");
         }
     }
 
@@ -62,6 +85,18 @@ public sealed class Monkey(Driver driver, int seed)
             // As a player would, look at it before tapping it or pressing back.
             Acting?.Invoke($"run {PressGate.NewScreenSeconds}, as a screen opens");
             driver.Run(PressGate.NewScreenSeconds);
+        }
+        else if (targets.Count == 0 && dice.NextDouble() < 0.5)
+        {
+            // A screen without a control may still take a tap or a swipe anywhere, as the guide of a first ride does.
+            if (dice.NextDouble() < 0.5)
+            {
+                TapAnywhere();
+            }
+            else
+            {
+                SwipeAnywhere();
+            }
         }
         else if (targets.Count == 0 || roll < 0.07)
         {
@@ -86,11 +121,7 @@ public sealed class Monkey(Driver driver, int seed)
         }
         else if (roll < 0.18)
         {
-            // A swipe anywhere, as a ride or a guide may ask for one.
-            var from = new Vector2((float)dice.NextDouble() * Screen.Width, (float)dice.NextDouble() * Screen.Height);
-            var way = dice.Next(4) switch { 0 => Vector2.UnitX, 1 => -Vector2.UnitX, 2 => Vector2.UnitY, _ => -Vector2.UnitY };
-            Acting?.Invoke($"swipe from {from.X:0},{from.Y:0} towards {way.X:0},{way.Y:0}");
-            driver.Drag(from, from + (way * 220), 0.12, fling: true);
+            SwipeAnywhere();
         }
         else if (roll < 0.21)
         {
@@ -106,6 +137,24 @@ public sealed class Monkey(Driver driver, int seed)
             driver.Tap(point, holdSeconds: hold);
         }
     }
+
+    /// <summary>A swipe anywhere, as a ride or a guide may ask for one.</summary>
+    private void SwipeAnywhere()
+    {
+        var from = AnyPoint();
+        var way = dice.Next(4) switch { 0 => Vector2.UnitX, 1 => -Vector2.UnitX, 2 => Vector2.UnitY, _ => -Vector2.UnitY };
+        Acting?.Invoke($"swipe from {from.X:0},{from.Y:0} towards {way.X:0},{way.Y:0}");
+        driver.Drag(from, from + (way * 220), 0.12, fling: true);
+    }
+
+    private void TapAnywhere()
+    {
+        var point = AnyPoint();
+        Acting?.Invoke($"tap anywhere at {point.X:0},{point.Y:0} in {Look()}");
+        driver.Tap(point);
+    }
+
+    private Vector2 AnyPoint() => new((float)dice.NextDouble() * Screen.Width, (float)dice.NextDouble() * Screen.Height);
 
     /// <summary>The controls a finger can reach, and the world's objects that a tap picks while the scene listens.</summary>
     private static List<(Transform, Vector2)> Reachable(out bool opening)

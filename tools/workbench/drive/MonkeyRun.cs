@@ -38,7 +38,7 @@ internal static class MonkeyRun
             using var whole = kept != null ? new StreamWriter(Path.Combine(folder.FullName, "monkey.log")) : null;
             var monkey = Play(
                 LaunchOptions.Parse(["--data", Path.Combine(folder.FullName, "game"), "--server", server.Address]),
-                uid, seed, steps, faults, problems, whole);
+                uid, seed, steps, faults, problems, whole, folder.FullName);
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
 
             var counted = problems.Where(problem => faults == null || !CallFaults.CanExplain(problem)).Distinct().ToList();
@@ -63,9 +63,13 @@ internal static class MonkeyRun
         }
     }
 
-    /// <summary>Plays; <paramref name="whole"/>, when given, gets every line of the log and every step, under its step.</summary>
+    /// <summary>
+    /// Plays; <paramref name="whole"/>, when given, gets every line of the log and every step, under its step, and the picture
+    /// of each place met goes into the folder's "places".
+    /// </summary>
     private static Monkey Play(
-        LaunchOptions options, string? uid, int seed, int steps, CallFaults? faults, List<string> problems, StreamWriter? whole)
+        LaunchOptions options, string? uid, int seed, int steps, CallFaults? faults, List<string> problems, StreamWriter? whole,
+        string folder)
     {
         var monkey = (Monkey?)null;
         void Keep(LogEntry entry) => whole!.WriteLine($"{monkey?.Steps ?? -1} {Time.UtcNow:HH:mm:ss.fff} {entry}");
@@ -76,7 +80,7 @@ internal static class MonkeyRun
 
         try
         {
-            return PlayFromHome(options, uid, seed, steps, faults, problems, whole, made => monkey = made);
+            return PlayFromHome(options, uid, seed, steps, faults, problems, whole, folder, made => monkey = made);
         }
         finally
         {
@@ -86,7 +90,7 @@ internal static class MonkeyRun
 
     private static Monkey PlayFromHome(
         LaunchOptions options, string? uid, int seed, int steps, CallFaults? faults, List<string> problems, StreamWriter? whole,
-        Action<Monkey> made)
+        string folder, Action<Monkey> made)
     {
         using var launch = GameLaunch.Begin(options);
         using var host = new HeadlessHost(launch.DataPath, launch.WaitForOptions(), null);
@@ -113,7 +117,7 @@ internal static class MonkeyRun
             faults.Enabled = true;
         }
 
-        var monkey = new Monkey(driver, seed);
+        var monkey = new Monkey(driver, seed, whole != null ? Path.Combine(folder, "places") : null);
         made(monkey);
         if (whole != null)
         {

@@ -78,6 +78,9 @@ public sealed partial class ZurEderIngameLayer : AbstractSubLayer
 
     public void SetPauseNoticeVisible(bool visible) => widNotice_Pause.SetActive(visible);
 
+    /// <summary>Greys the pause button while no pause would be taken, so that a tap on it is not met with nothing.</summary>
+    public void SetPauseAvailable(bool available) => btnPause.Interactable = available;
+
     /// <summary>
     /// The box's keys on a zone's last stage; elsewhere the first reward, until it has been won. A stage not yet won that gives
     /// nothing shows the frame alone.
@@ -132,7 +135,7 @@ public sealed partial class ZurEderIngameLayer : AbstractSubLayer
 
     protected override void OnBack(BackReason reason)
     {
-        if (TransitionRunner.Finished)
+        if (TransitionRunner.Finished && btnPause.Interactable)
         {
             btnPause.OnClick.Invoke();
         }

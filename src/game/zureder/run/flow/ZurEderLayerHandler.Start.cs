@@ -53,8 +53,11 @@ public sealed partial class ZurEderLayerHandler
             return;
         }
 
+        // The guide waits for the moves before the run starts, and no pause is taken before the start.
         ShowIngameLayer();
+        IngameLayer?.SetPauseAvailable(false);
         await guideLayer.SetupTutorialAsync((step, stepToken) => WaitForTutorialInputAsync(game, step, stepToken), token);
+        IngameLayer.OrNull()?.SetPauseAvailable(true);
         game.SetTutorialMode(false);
         guideLayer.Close();
         layerFactory?.RemoveLayer(guideLayer);
