@@ -33,6 +33,10 @@ internal static partial class ServerBenchmarks
     private static readonly TimeSpan ReconnectingLength = TimeSpan.FromSeconds(40);
     private static readonly TimeSpan QuietPause = TimeSpan.FromSeconds(10);
 
+    // A server held to cores is held to the machine's last four, as a small machine has them, so that its share for decodes is
+    // one of them.
+    private const int PinnedCores = 4;
+
     [Benchmark("server slow reader")]
     private static void RunSlowReader(Bench bench)
     {
@@ -316,9 +320,11 @@ internal static partial class ServerBenchmarks
         /// <summary>The server's own process, for its time on the cores and its memory.</summary>
         public Process Process => process;
 
-        /// <param name="cores">Cores to hold the server to (as taskset takes them), or all.</param>
-        public static async Task<ServerProcess> StartAsync(int players, string? cores = null)
+        /// <param name="pinned">Whether to hold the server to <see cref="PinnedCores"/> cores, or leave it all.</param>
+        public static async Task<ServerProcess> StartAsync(int players, bool pinned = false)
         {
+            var last = Environment.ProcessorCount - 1;
+            var cores = pinned ? $"{last - PinnedCores + 1}-{last}" : null;
             var folder = Directory.CreateTempSubdirectory("brumbit-bench-");
             var uids = new List<string>();
             await using (var seeding = await Server.GameServer.StartAsync(

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Json;
+using System.Net.Sockets;
 using App.Proto;
 using Grpc.Core;
 using SkiaSharp;
@@ -48,9 +49,7 @@ internal static partial class ServerBenchmarks
         bench.Report($"{name}: other's uploads not 200 within 2 s (of {result.Uploads})", result.FailedUploads, 0, "");
         bench.Report($"{name}: failed sign-ins over a new connection (of {result.SignIns})", result.FailedSignIns, 0, "");
         bench.Report($"{name}: failed sign-ups (of {result.SignUps})", result.FailedSignUps, 0, "");
-        bench.Report($"{name}: a 64 KB/s player's bundles cut (of {result.SlowLink.Begun}, {result.SlowLink.Whole} whole)",
-            result.SlowLink.Cut, 0, "");
-        bench.Report($"{name}: a 64 KB/s player had no bundle whole", result.SlowLink.Whole == 0 ? 1 : 0, 0, "");
+        ReportSlowLink(bench, name, result.SlowLink);
         bench.Report($"{name}: a {ShortUploadBytes / 1024} KB upload at {SlowUploadPace:N0} B/s not cut in its time " +
             $"({result.Short.Answer} in {result.Short.Took.TotalSeconds:0.0} s)",
             result.Short.Answer == "408" && result.Short.Took <= ShortUploadTime ? 0 : 1, 0, "");
@@ -232,10 +231,10 @@ internal static partial class ServerBenchmarks
 
     /// <summary>
     /// A player's downloads of each kind the content host serves, one after another with a pause of up to 200 ms: their times,
-    /// and how many did not answer 200 within the client's time.
+    /// and how many did not answer 200 within the client's time (with what each met, into <paramref name="failures"/>).
     /// </summary>
     private static async Task<(List<double> Millis, int Failed)> DownloadsAsync(
-        HttpClient http, string address, string bundle, TimeSpan length)
+        HttpClient http, string address, string bundle, TimeSpan length, List<string>? failures = null)
     {
         Func<Task<HttpResponseMessage>>[] downloads =
         [
@@ -258,12 +257,19 @@ internal static partial class ServerBenchmarks
             try
             {
                 using var response = await downloads[i % downloads.Length]();
-                await response.Content.ReadAsByteArrayAsync();
-                failed += response.StatusCode == HttpStatusCode.OK ? 0 : 1;
+                var body = await response.Content.ReadAsByteArrayAsync();
+                if (response.StatusCode != HttpStatusCode.OK)
+                {
+                    failed++;
+                    failures?.Add($"{response.RequestMessage?.RequestUri?.AbsolutePath} {(int)response.StatusCode} "
+                        + System.Text.Encoding.UTF8.GetString(body));
+                }
             }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+            // A connection the server resets as it opens can end the client's connect with the socket's own error.
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or SocketException)
             {
                 failed++;
+                failures?.Add($"{e.GetType().Name} {e.Message} {e.InnerException?.Message}");
             }
 
             millis.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);

@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using App.Proto;
 using Google.Protobuf;
 using Grpc.Core;
+using Grpc.Net.Client;
 using static TestContent.Http2Frames;
 
 namespace Workbench;
@@ -24,7 +25,6 @@ internal static partial class ServerBenchmarks
     // Sign-ups from addresses each used once go on as long as they were seen to, on a server held to four cores, where some
     // 800 a second leave their connections open; every other returning player's first bytes leave late, as on a slow link.
     private static readonly TimeSpan SignUpFloodLength = TimeSpan.FromSeconds(120);
-    private const int SignUpFloodCores = 4;
     private static readonly TimeSpan SlowLink = TimeSpan.FromMilliseconds(400);
 
     private const int TurnWorkers = 4000;
@@ -39,15 +39,11 @@ internal static partial class ServerBenchmarks
             var result = Task.Run(() => FreshAsync(held)).GetAwaiter().GetResult();
             var name = held
                 ? $"server, {FreshHeld} connections made again from a new address each time"
-                : $"server, sign-ups from addresses each used once, left open, on {SignUpFloodCores} cores";
-            bench.Report($"{name}: returning players' failed sign-ins over a new connection (of {ReturningSignIns})",
-                result.FailedSignIns, 1, "");
-            bench.Report($"{name}: new players whom the sign-up limits let in and who failed (of {NewSignUps}; "
-                + $"refused as too many {result.RefusedSignUps})", result.FailedSignUps, 0, "");
-            bench.Report($"{name}: a quiet player's lost calls (of {result.Quiet})", result.QuietLost, 0, "");
+                : $"server, sign-ups from addresses each used once, left open, on {PinnedCores} cores";
+            ReportBeside(bench, name, result.Beside);
             Console.WriteLine($"  the flood: {result.Made:N0} connections from as many addresses, "
                 + $"{result.PerSecond:N0} a second; "
-                + $"the slowest returning sign-in {result.Slowest:0} ms "
+                + $"the slowest returning sign-in {result.Beside.Slowest:0} ms "
                 + $"(every other one's first bytes {SlowLink.TotalMilliseconds:0} ms late)");
         }
 
@@ -68,13 +64,10 @@ internal static partial class ServerBenchmarks
     /// closed. Meanwhile a player signed in before calls every few seconds, returning players sign in over new connections,
     /// every other one over a slow link, and new players sign up.
     /// </summary>
-    private static async Task<(int FailedSignIns, int FailedSignUps, int RefusedSignUps, int Quiet, int QuietLost, int Made,
-        double PerSecond, double Slowest)> FreshAsync(bool held)
+    private static async Task<(BesideFigures Beside, int Made, double PerSecond)> FreshAsync(bool held)
     {
         var length = held ? FreshLength : SignUpFloodLength;
-        var last = Environment.ProcessorCount - 1;
-        await using var server = await ServerProcess.StartAsync(
-            1 + ReturningSignIns, held ? null : $"{last - SignUpFloodCores + 1}-{last}");
+        await using var server = await ServerProcess.StartAsync(1 + ReturningSignIns, pinned: !held);
         using var channel = ChannelFrom(server.Address, new IPAddress([127, 12, 0, 1]));
         var token = await SignInAsync(channel, server.Uids[0]);
         using var stop = new CancellationTokenSource();
@@ -93,6 +86,36 @@ internal static partial class ServerBenchmarks
         await Task.Delay(TimeSpan.FromSeconds(5));
         var (madeBefore, started) = (made, Stopwatch.GetTimestamp());
 
+        var beside = await BesideAsync(server, channel, token, length, SlowLink);
+        var perSecond = (made - madeBefore) / Stopwatch.GetElapsedTime(started).TotalSeconds;
+        await stop.CancelAsync();
+        await Task.WhenAll(flood);
+        return (beside, made, perSecond);
+    }
+
+    private static void ReportBeside(Bench bench, string name, BesideFigures beside)
+    {
+        bench.Report($"{name}: returning players' failed sign-ins over a new connection (of {ReturningSignIns})",
+            beside.FailedSignIns, 1, "");
+        bench.Report($"{name}: new players whom the sign-up limits let in and who failed (of {NewSignUps}; "
+            + $"refused as too many {beside.RefusedSignUps})", beside.FailedSignUps, 0, "");
+        bench.Report($"{name}: a quiet player's lost calls (of {beside.Quiet})", beside.QuietLost, 0, "");
+    }
+
+    /// <summary>
+    /// What the players beside a flood met: returning players' sign-ins, new players' sign-ups, a quiet player's calls.
+    /// </summary>
+    private sealed record BesideFigures(
+        int FailedSignIns, int FailedSignUps, int RefusedSignUps, int Quiet, int QuietLost, double Slowest);
+
+    /// <summary>
+    /// For <paramref name="length"/>, a player signed in before on <paramref name="channel"/> calls the home every 2 s, returning
+    /// players each sign in over a new connection from an address of their own (every other one's first bytes
+    /// <paramref name="slowLink"/> late), and now and then a new player signs up.
+    /// </summary>
+    private static async Task<BesideFigures> BesideAsync(
+        ServerProcess server, GrpcChannel channel, Metadata token, TimeSpan length, TimeSpan slowLink)
+    {
         var (quiet, lost) = (0, 0);
         var quietly = Task.Run(async () =>
         {
@@ -112,7 +135,7 @@ internal static partial class ServerBenchmarks
         {
             await Task.Delay(length / ReturningSignIns);
             using var returning = ChannelFrom(
-                server.Address, new IPAddress([127, 13, 0, (byte)(i + 1)]), i % 2 == 1 ? SlowLink : TimeSpan.Zero);
+                server.Address, new IPAddress([127, 13, 0, (byte)(i + 1)]), i % 2 == 1 ? slowLink : TimeSpan.Zero);
             var signIn = await TimeAsync(() => SignInAsync(returning, server.Uids[1 + i]), new Random(i), 1);
             failedSignIns += signIn.Failed ? 1 : 0;
             slowest = Math.Max(slowest, signIn.Millis);
@@ -136,10 +159,7 @@ internal static partial class ServerBenchmarks
         }
 
         await quietly;
-        var perSecond = (made - madeBefore) / Stopwatch.GetElapsedTime(started).TotalSeconds;
-        await stop.CancelAsync();
-        await Task.WhenAll(flood);
-        return (failedSignIns, failedSignUps, refusedSignUps, quiet, lost, made, perSecond, slowest);
+        return new BesideFigures(failedSignIns, failedSignUps, refusedSignUps, quiet, lost, slowest);
     }
 
     /// <summary>

@@ -28,9 +28,14 @@ internal static partial class ServerBenchmarks
                 Median(millis) / Median(result.Alone), 2, "x");
         }
 
-        var link = $"server, {FileHolders.Max()} holders: a 64 KB/s player's bundles";
-        bench.Report($"{link} cut (of {result.SlowLink.Begun}, {result.SlowLink.Whole} whole)", result.SlowLink.Cut, 0, "");
-        bench.Report($"{link}: none whole", result.SlowLink.Whole == 0 ? 1 : 0, 0, "");
+        ReportSlowLink(bench, $"server, {FileHolders.Max()} holders", result.SlowLink);
+    }
+
+    private static void ReportSlowLink(Bench bench, string name, (int Begun, int Cut, int Whole) slowLink)
+    {
+        bench.Report($"{name}: a 64 KB/s player's bundles cut (of {slowLink.Begun}, {slowLink.Whole} whole)",
+            slowLink.Cut, 0, "");
+        bench.Report($"{name}: a 64 KB/s player had no bundle whole", slowLink.Whole == 0 ? 1 : 0, 0, "");
     }
 
     private sealed record HoldersFigures(

@@ -15,8 +15,6 @@ namespace Workbench;
 /// </summary>
 internal static partial class ServerBenchmarks
 {
-    // The server is held to four cores, as a small machine has them, so that its share for decodes is one of them.
-    private const int PinnedCores = 4;
     private const int UploadLanes = 4;
     private const int CostlyAddresses = 20;
     private const int FillAccounts = 235;
@@ -101,8 +99,7 @@ internal static partial class ServerBenchmarks
     /// </summary>
     private static async Task<CostlyRun> CostlyUploadsAsync(int accounts)
     {
-        var last = Environment.ProcessorCount - 1;
-        await using var server = await ServerProcess.StartAsync(2 + accounts, $"{last - PinnedCores + 1}-{last}");
+        await using var server = await ServerProcess.StartAsync(2 + accounts, pinned: true);
         using var channel = Connect(server.Address);
         var token = await SignInAsync(channel, server.Uids[0]);
 
@@ -219,8 +216,7 @@ internal static partial class ServerBenchmarks
     /// </summary>
     private static async Task<CrowdedRun> CrowdedDecodesAsync(int accounts, int addresses, int lanes, byte[] room)
     {
-        var last = Environment.ProcessorCount - 1;
-        await using var server = await ServerProcess.StartAsync(1 + accounts, $"{last - PinnedCores + 1}-{last}");
+        await using var server = await ServerProcess.StartAsync(1 + accounts, pinned: true);
         using var channel = Connect(server.Address);
         var token = await SignInAsync(channel, server.Uids[0]);
         var newcomer = 0;
