@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using Grpc.Net.Client;
+using TestContent;
 using static TestContent.Http2Frames;
 
 namespace Server.Tests;
@@ -79,13 +80,21 @@ public sealed class HostileAddressTests : ServerTest
         }
     }
 
-    [Fact]
-    public async Task APlayersDownloadsWithoutATokenAreServedWhileEverNewAddressesEachHoldASlowReadPastTheLimit()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task APlayersDownloadsWithoutATokenAreServedWhileEverNewAddressesEachHoldASlowReadPastTheLimit(bool again)
     {
         var bundle = HostileFilePlaceTests.LargestBundle();
         using var stop = new CancellationTokenSource();
         var readers = new List<Task>();
         var flood = Task.CompletedTask;
+        var made = 0;
+        IPAddress Fresh()
+        {
+            var n = Interlocked.Increment(ref made);
+            return new IPAddress([127, (byte)(32 + n / 62_500), (byte)(n / 250 % 250), (byte)(n % 250 + 1)]);
+        }
         using var http = new HttpClient(LoopbackHomes.From(new IPAddress([127, 30, 0, 1])))
         {
             DefaultRequestVersion = HttpVersion.Version20,
@@ -94,15 +103,28 @@ public sealed class HostileAddressTests : ServerTest
         var failures = new List<string>();
         try
         {
-            // A new address every 50 ms, each reading the bundle slowly on one connection, until they are twice the places.
+            // A new address every 50 ms, each reading the bundle slowly on one connection, until they are twice the places;
+            // or twice the places at once, each reading at 16 KB a second and, once closed, reading again from a new address,
+            // so that a connection past the limit comes every few milliseconds and each lasts a moment.
             flood = Task.Run(async () =>
             {
                 for (var i = 0; i < MostConnections * 2 && !stop.IsCancellationRequested; i++)
                 {
+                    if (again)
+                    {
+                        readers.Add(SlowReader.Start(Fresh, Server.Address, bundle, 1, stop.Token, 16 * 1024).Reading);
+                        continue;
+                    }
+
                     readers.Add(ReadSlowlyAsync(new IPAddress([127, 31, 0, (byte)(i + 1)]), bundle, stop.Token));
                     await Task.Delay(50, CancellationToken.None);
                 }
             }, CancellationToken.None);
+
+            // More connections than the limit of all that come in one moment leave none to close for a newcomer among them:
+            // the player comes once the flood is under way.
+            if (again)
+                await Task.Delay(PrefaceTimeout);
 
             // The game's downloads before sign-in, on a connection of their own and idle between them.
             for (var i = 0; i < 30; i++)
@@ -116,7 +138,7 @@ public sealed class HostileAddressTests : ServerTest
                         if (response.StatusCode != HttpStatusCode.OK)
                             failures.Add($"{path}: {response.StatusCode}");
                     }
-                    catch (HttpRequestException e)
+                    catch (Exception e) when (e is HttpRequestException or SocketException)
                     {
                         failures.Add($"{path}: {e.Message}");
                     }
@@ -124,7 +146,9 @@ public sealed class HostileAddressTests : ServerTest
                 await Task.Delay(100);
             }
 
-            Assert.True(failures.Count == 0, string.Join("\n", failures));
+            // Where every connection lasts a moment, a download under way as its connection is told to go may yet be cut, and
+            // is asked again, as the game's loader does; a player whose every new connection is closed first fails most of them.
+            Assert.True(failures.Count <= (again ? 2 : 0), string.Join("\n", failures));
         }
         finally
         {

@@ -163,7 +163,10 @@ internal sealed partial class Connections
     /// slow link keeps past a moment. Never one that is about to sign in: one opened a moment ago that has begun no request
     /// yet, or whose first request began a moment ago and is still under way, without flooding calls; nor, for the time for a
     /// preface, one whose call has come whole and is being answered, since that wait is the server's, which a busy server
-    /// makes longer than a moment; a file the content host sends is no such wait, and lasts as long as its client reads slowly.
+    /// makes longer than a moment. One that the content host serves is none of these: a file it sends is no sign-in and no
+    /// such wait, lasts as long as its client reads slowly and can be asked again for the rest, so that slow readers from
+    /// ever-new addresses, more than the connections, close one another's and do not leave a player's new connection to be
+    /// closed as it comes.
     /// </summary>
     private HeldConnection? Idlest(IEnumerable<AddressConnections> addresses, long now)
     {
@@ -180,8 +183,8 @@ internal sealed partial class Connections
                 var calls = Volatile.Read(ref other.Calls);
                 var (lastRequest, lastCall) = (other.LastRequest, other.LastCall);
                 var isAbout = lastRequest == 0 ? now - other.Opened < moment
-                    : calls > 0 && !other.IsLoud && (now - other.FirstRequest < moment
-                        || (Volatile.Read(ref other.Answering) > 0 && !other.HasServed && now - lastRequest < answering));
+                    : calls > 0 && !other.IsLoud && !other.HasServed && (now - other.FirstRequest < moment
+                        || (Volatile.Read(ref other.Answering) > 0 && now - lastRequest < answering));
                 if (isAbout)
                     continue;
                 var its = calls > 0 ? (true, 0, lastRequest)

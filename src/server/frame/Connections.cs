@@ -244,9 +244,11 @@ internal sealed partial class Connections(ServerOptions options)
                     return false;
                 }
 
-                // One that is idle once the content host has served it is told to go, its downloads or uploads answered, as a
-                // player's between them is: its address connecting again is that player's next one, not a flood's.
-                if (!making.HasServed || Volatile.Read(ref making.Calls) > 0)
+                // One that the content host has served costs its address nothing: idle, it is told to go, its downloads or
+                // uploads answered, as a player's between them is; cut with one under way, its address connecting again is
+                // that player asking again for the rest, which would otherwise go first and be closed before it began, and
+                // each such loss mark the address anew.
+                if (!making.HasServed)
                     Lost(making.Address, now);
             }
 
