@@ -183,7 +183,7 @@ public sealed class GameServer : IAsyncDisposable
             .AddSingleton(options)
             .AddSingleton(connections)
             .AddSingleton(services =>
-                new FilePlaces(options, FilePlaces.Afforded(connections.Most), services.GetRequiredService<RefusalLog>()))
+                new FilePlaces(options, FilePlaces.Afforded(connections.MostWithClosing), services.GetRequiredService<RefusalLog>()))
             .AddSingleton(_ => catalog())
             .AddSingleton(_ => store())
             .AddFeatures()

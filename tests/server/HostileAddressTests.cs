@@ -27,9 +27,6 @@ public sealed class HostileAddressTests : ServerTest
         MaxConnections = MostConnections,
         ConnectionsPerAddress = PerAddress,
         PrefaceTimeout = PrefaceTimeout,
-
-        // The file places are more than the connections, so that only the connections are held.
-        FilesAtOnce = MostConnections * 4,
     };
 
     [Fact]

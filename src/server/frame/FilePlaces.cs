@@ -59,8 +59,11 @@ internal sealed class FilePlaces
     }
 
     /// <summary>
-    /// The places that the server affords: one for each connection it takes, as no place holds an open file, within an eighth of
-    /// the memory that the process may use, at what an upload's body costs; at least 16.
+    /// The places that the server affords: one for each connection it takes, those still closing to make room included, as no
+    /// place holds an open file, within an eighth of the memory that the process may use, at what an upload's body costs; at
+    /// least 16. A connection closed for room holds its place until its exchange has ended, so that with no more places than
+    /// connections the one that took its room would wait for a place, and take back one of an address that has held lately, a
+    /// player's.
     /// </summary>
     public static int Afforded(int connections) =>
         (int)Math.Clamp(Math.Min(connections, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / 8 / PlaceBytes), 16, int.MaxValue);
