@@ -98,6 +98,7 @@ public sealed class HostileAddressTests : ServerTest
             DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
         };
         var failures = new List<string>();
+        (SlowReader? Reader, Task? Reading) slowLink = default;
         try
         {
             // A new address every 50 ms, each reading the bundle slowly on one connection, until they are twice the places;
@@ -119,9 +120,14 @@ public sealed class HostileAddressTests : ServerTest
             }, CancellationToken.None);
 
             // More connections than the limit of all that come in one moment leave none to close for a newcomer among them:
-            // the player comes once the flood is under way.
+            // the player comes once the flood is under way; and another reads a bundle of some 512 KB in two seconds or so.
             if (again)
+            {
+                slowLink = SlowReader.Start(
+                    new IPAddress([127, 29, 0, 1]), Server.Address, HostileFileHolderTests.Bundles().Middling, 1, stop.Token,
+                    256 * 1024);
                 await Task.Delay(PrefaceTimeout);
+            }
 
             // The game's downloads before sign-in, on a connection of their own and idle between them.
             for (var i = 0; i < 30; i++)
@@ -146,12 +152,15 @@ public sealed class HostileAddressTests : ServerTest
             // Where every connection lasts a moment, a download under way as its connection is told to go may yet be cut, and
             // is asked again, as the game's loader does; a player whose every new connection is closed first fails most of them.
             Assert.True(failures.Count <= (again ? 2 : 0), string.Join("\n", failures));
+            if (slowLink.Reader is { } reader)
+                Assert.True(reader.Whole > 0 && reader.Cut <= 1, $"{reader.Whole} whole, {reader.Cut} cut");
         }
         finally
         {
             await stop.CancelAsync();
             await flood;
             await Task.WhenAll(readers);
+            await (slowLink.Reading ?? Task.CompletedTask);
         }
     }
 

@@ -101,7 +101,7 @@ public sealed class HostileFileHolderTests : ServerTest
     }
 
     /// <summary>The largest bundle, and one of some 512 KB, as a player on a slow link reads one.</summary>
-    private static (string Largest, string Middling) Bundles()
+    internal static (string Largest, string Middling) Bundles()
     {
         var host = Path.Combine(new ServerOptions { DataFolder = "" }.ContentFolder, "host");
         var bundles = Directory.EnumerateFiles(Path.Combine(host, "assets"), "*.bundle", SearchOption.AllDirectories)

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
 
@@ -158,7 +159,9 @@ internal sealed partial class Connections
     /// Of the addresses' connections that no player has signed in on, the one to close: one with no call open, first one that
     /// is idle, its calls answered, whatever its age (it is told to go, <see cref="CloseForRoom"/>), then one that has begun no
     /// request and not sent the preface whole, then one that has begun none with the preface, each the one longest without a
-    /// call (one that has begun no request counts from its opening); and then one with a call open that began longest ago.
+    /// call (one that has begun no request counts from its opening); and then one with a call open, of the network that holds
+    /// the most such connections (<see cref="Network"/>), the one whose call began longest ago, so that among slow readers from
+    /// ever-new addresses a player's long download is not the one cut for having held longest.
     /// So a flood of calls answered and left open goes before a player's connection whose first request a busy machine or a
     /// slow link keeps past a moment. Never one that is about to sign in: one opened a moment ago that has begun no request
     /// yet, or whose first request began a moment ago and is still under way, without flooding calls; nor, for the time for a
@@ -172,6 +175,7 @@ internal sealed partial class Connections
     {
         var answering = (long)PrefaceTimeout.TotalMilliseconds;
         var moment = answering / 4;
+        var networks = NetworksHeld();
         HeldConnection? idlest = null;
         (bool Busy, int Step, long Since) key = default;
         foreach (var ofAddress in addresses)
@@ -187,7 +191,7 @@ internal sealed partial class Connections
                         || (Volatile.Read(ref other.Answering) > 0 && now - lastRequest < answering));
                 if (isAbout)
                     continue;
-                var its = calls > 0 ? (true, 0, lastRequest)
+                var its = calls > 0 ? (true, -networks[Network(other.Address)], lastRequest)
                     : (false, lastRequest != 0 ? 0 : other.HasPreface ? 2 : 1, lastCall);
                 if (idlest == null || its.CompareTo(key) < 0)
                     (idlest, key) = (other, its);
@@ -199,6 +203,34 @@ internal sealed partial class Connections
 
     /// <summary>The connections not signed in that the address holds.</summary>
     private long Unsigned(AddressConnections ofAddress) => Unsigned(ofAddress.Address);
+
+    /// <summary>The connections not signed in and not closing that each network holds (<see cref="Network"/>).</summary>
+    private Dictionary<IPAddress, int> NetworksHeld()
+    {
+        var networks = new Dictionary<IPAddress, int>();
+        foreach (var ofAddress in open.Values)
+        {
+            var holds = ofAddress.Connections.Count(other => !other.IsClosing && other.Player == null);
+            if (holds > 0)
+            {
+                var network = Network(ofAddress.Address);
+                networks[network] = networks.GetValueOrDefault(network) + holds;
+            }
+        }
+
+        return networks;
+    }
+
+    /// <summary>
+    /// The network an address is of, as a provider hands them out: an IPv4 address's 24 bits, an IPv6 address's 48. A client
+    /// with ever-new addresses takes them from few such networks, and a player's home is one address among them.
+    /// </summary>
+    internal static IPAddress Network(IPAddress address)
+    {
+        var bytes = address.GetAddressBytes();
+        bytes.AsSpan(address.AddressFamily == AddressFamily.InterNetworkV6 ? 6 : 3).Clear();
+        return new IPAddress(bytes);
+    }
 
     /// <summary>
     /// Of the connections, one that has not sent the preface first, then the one that has gone longest without beginning a
