@@ -182,8 +182,8 @@ public sealed class GameServer : IAsyncDisposable
             .Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1))
             .AddSingleton(options)
             .AddSingleton(connections)
-            .AddSingleton(services =>
-                new FilePlaces(options, FilePlaces.Afforded(connections.MostWithClosing), services.GetRequiredService<RefusalLog>()))
+            .AddSingleton(services => new FilePlaces(
+                options, FilePlaces.Afforded(connections.MostWithClosing), services.GetRequiredService<RefusalLog>()))
             .AddSingleton(_ => catalog())
             .AddSingleton(_ => store())
             .AddFeatures()

@@ -225,7 +225,7 @@ internal sealed partial class Connections
     /// The network an address is of, as a provider hands them out: an IPv4 address's 24 bits, an IPv6 address's 48. A client
     /// with ever-new addresses takes them from few such networks, and a player's home is one address among them.
     /// </summary>
-    internal static IPAddress Network(IPAddress address)
+    private static IPAddress Network(IPAddress address)
     {
         var bytes = address.GetAddressBytes();
         bytes.AsSpan(address.AddressFamily == AddressFamily.InterNetworkV6 ? 6 : 3).Clear();
