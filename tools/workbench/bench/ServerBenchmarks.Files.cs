@@ -72,12 +72,7 @@ internal static partial class ServerBenchmarks
     private static async Task<FilesFigures> FilesAsync()
     {
         await using var server = await ServerProcess.StartAsync(HoldingAccounts + 3);
-        var host = Path.Combine(ContentFolders.Root, "host");
-        var bundles = Directory.EnumerateFiles(Path.Combine(host, "assets"), "*.bundle", SearchOption.AllDirectories)
-            .Select(file => (Path: "/" + Path.GetRelativePath(host, file).Replace('\\', '/'), new FileInfo(file).Length))
-            .OrderBy(file => file.Length).ToList();
-        var largest = bundles[^1].Path;
-        var middling = bundles.MinBy(file => Math.Abs(file.Length - 512 * 1024)).Path;
+        var (largest, middling) = HostBundles();
         using var quiet = FilesClient(new IPAddress([127, 32, 0, 1]), DownloadDeadline);
         // Long enough for the server's hot paths to be compiled again, optimised, as they are in the runs that follow.
         await DownloadsAsync(quiet, server.Address, largest, TimeSpan.FromSeconds(5));

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.CompilerServices;
 using App.Proto;
 using Google.Protobuf;
 using Grpc.Core;
@@ -71,27 +72,33 @@ internal static partial class ServerBenchmarks
         using var channel = ChannelFrom(server.Address, new IPAddress([127, 12, 0, 1]));
         var token = await SignInAsync(channel, server.Uids[0]);
         using var stop = new CancellationTokenSource();
-        var made = 0;
-        IPAddress Fresh()
-        {
-            var n = Interlocked.Increment(ref made);
-            return new IPAddress([127, (byte)(64 + n / 62_500), (byte)(n / 250 % 250), (byte)(n % 250 + 1)]);
-        }
+        var made = new StrongBox<int>();
+        var fresh = EverNew(64, made);
 
         var flood = held
             ? Enumerable.Range(0, FreshHeld).Select(i => Task.Run(() =>
-                ReconnectAsync(Fresh, server.Address, asks: i % 2 == 1, () => { }, stop.Token))).ToList()
-            : Enumerable.Range(0, FreshWorkers).Select(_ => Task.Run(() => SignUpAndStayAsync(Fresh, server, stop.Token)))
+                ReconnectAsync(fresh, server.Address, asks: i % 2 == 1, () => { }, stop.Token))).ToList()
+            : Enumerable.Range(0, FreshWorkers).Select(_ => Task.Run(() => SignUpAndStayAsync(fresh, server, stop.Token)))
                 .ToList();
         await Task.Delay(TimeSpan.FromSeconds(5));
-        var (madeBefore, started) = (made, Stopwatch.GetTimestamp());
+        var (madeBefore, started) = (made.Value, Stopwatch.GetTimestamp());
 
         var beside = await BesideAsync(server, channel, token, length, SlowLink);
-        var perSecond = (made - madeBefore) / Stopwatch.GetElapsedTime(started).TotalSeconds;
+        var perSecond = (made.Value - madeBefore) / Stopwatch.GetElapsedTime(started).TotalSeconds;
         await stop.CancelAsync();
         await Task.WhenAll(flood);
-        return (beside, made, perSecond);
+        return (beside, made.Value, perSecond);
     }
+
+    /// <summary>
+    /// Addresses each used once, from 127.<paramref name="first"/>.0.2 on, 250 to a network of 24 bits; counted in
+    /// <paramref name="made"/>.
+    /// </summary>
+    private static Func<IPAddress> EverNew(byte first, StrongBox<int> made) => () =>
+    {
+        var n = Interlocked.Increment(ref made.Value);
+        return new IPAddress([127, (byte)(first + n / 62_500), (byte)(n / 250 % 250), (byte)(n % 250 + 1)]);
+    };
 
     private static void ReportBeside(Bench bench, string name, BesideFigures beside)
     {

@@ -31,6 +31,16 @@ internal static partial class ServerBenchmarks
         ReportSlowLink(bench, $"server, {FileHolders.Max()} holders", result.SlowLink);
     }
 
+    /// <summary>The content host's largest bundle, and the one nearest 512 KB, by their paths.</summary>
+    private static (string Largest, string Middling) HostBundles()
+    {
+        var host = Path.Combine(ContentFolders.Root, "host");
+        var bundles = Directory.EnumerateFiles(Path.Combine(host, "assets"), "*.bundle", SearchOption.AllDirectories)
+            .Select(file => (Path: "/" + Path.GetRelativePath(host, file).Replace('\\', '/'), new FileInfo(file).Length))
+            .ToList();
+        return (bundles.MaxBy(file => file.Length).Path, bundles.MinBy(file => Math.Abs(file.Length - 512 * 1024)).Path);
+    }
+
     private static void ReportSlowLink(Bench bench, string name, (int Begun, int Cut, int Whole) slowLink)
     {
         bench.Report($"{name}: a 64 KB/s player's bundles cut (of {slowLink.Begun}, {slowLink.Whole} whole)",
@@ -49,12 +59,7 @@ internal static partial class ServerBenchmarks
     private static async Task<HoldersFigures> FileHoldersAsync()
     {
         await using var server = await ServerProcess.StartAsync(FileHolders.Max() / 2);
-        var host = Path.Combine(ContentFolders.Root, "host");
-        var bundles = Directory.EnumerateFiles(Path.Combine(host, "assets"), "*.bundle", SearchOption.AllDirectories)
-            .Select(file => (Path: "/" + Path.GetRelativePath(host, file).Replace('\\', '/'), new FileInfo(file).Length))
-            .ToList();
-        var largest = bundles.MaxBy(file => file.Length).Path;
-        var middling = bundles.MinBy(file => Math.Abs(file.Length - 512 * 1024)).Path;
+        var (largest, middling) = HostBundles();
         using var quiet = FilesClient(new IPAddress([127, 52, 0, 1]), DownloadDeadline);
         await DownloadsAsync(quiet, server.Address, largest, TimeSpan.FromSeconds(5));
         var (alone, _) = await DownloadsAsync(quiet, server.Address, largest, TimeSpan.FromSeconds(5));

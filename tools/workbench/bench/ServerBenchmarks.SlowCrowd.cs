@@ -1,4 +1,5 @@
 using System.Net;
+using System.Runtime.CompilerServices;
 using TestContent;
 
 namespace Workbench;
@@ -47,24 +48,14 @@ internal static partial class ServerBenchmarks
     private static async Task<SlowCrowdFigures> SlowCrowdAsync()
     {
         await using var server = await ServerProcess.StartAsync(1 + ReturningSignIns, pinned: true);
-        var host = Path.Combine(ContentFolders.Root, "host");
-        var bundles = Directory.EnumerateFiles(Path.Combine(host, "assets"), "*.bundle", SearchOption.AllDirectories)
-            .Select(file => (Path: "/" + Path.GetRelativePath(host, file).Replace('\\', '/'), new FileInfo(file).Length))
-            .ToList();
-        var largest = bundles.MaxBy(file => file.Length).Path;
-        var middling = bundles.MinBy(file => Math.Abs(file.Length - 512 * 1024)).Path;
+        var (largest, middling) = HostBundles();
         using var channel = ChannelFrom(server.Address, new IPAddress([127, 12, 0, 1]));
         var token = await SignInAsync(channel, server.Uids[0]);
         using var stop = new CancellationTokenSource();
-        var made = 0;
-        IPAddress Fresh()
-        {
-            var n = Interlocked.Increment(ref made);
-            return new IPAddress([127, (byte)(100 + n / 62_500), (byte)(n / 250 % 250), (byte)(n % 250 + 1)]);
-        }
+        var made = new StrongBox<int>();
 
         var readers = Enumerable.Range(0, CrowdReaders)
-            .Select(_ => SlowReader.Start(Fresh, server.Address, largest, 1, stop.Token, CrowdPace)).ToList();
+            .Select(_ => SlowReader.Start(EverNew(100, made), server.Address, largest, 1, stop.Token, CrowdPace)).ToList();
         var (files, memory) = (0, 0L);
         var watching = Task.Run(async () =>
         {
@@ -100,6 +91,6 @@ internal static partial class ServerBenchmarks
         var link = (slowLink.Reader.Begun, slowLink.Reader.Cut, slowLink.Reader.Whole);
         await stop.CancelAsync();
         await Task.WhenAll([.. readers.Select(each => each.Reading), slowLink.Reading, watching]);
-        return new SlowCrowdFigures(beside, downloads, failed, failures, link, ended, made, reads, files, memory);
+        return new SlowCrowdFigures(beside, downloads, failed, failures, link, ended, made.Value, reads, files, memory);
     }
 }
