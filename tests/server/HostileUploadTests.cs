@@ -72,6 +72,22 @@ public sealed class HostileUploadTests : ServerTest
         Assert.Equal(HttpStatusCode.OK, await Put(Presign(other, 1)[0], Png));
     }
 
+    [Fact]
+    public async Task APlayerHasSixtyAddressesWaitingAndMoreOnceTheirsHaveGone()
+    {
+        var me = await Join();
+        for (var i = 0; i < 60; i += 6)
+            Presign(me, 6);
+        const string TooMany = "Too many pictures at once. Please wait a few minutes.";
+        Assert.Equal(TooMany, await Refused(() => Presign(me, 1)));
+
+        // An address that has run out goes ten minutes later, and counts until then.
+        Pass(TimeSpan.FromMinutes(19), me);
+        Assert.Equal(TooMany, await Refused(() => Presign(me, 1)));
+        Pass(TimeSpan.FromMinutes(2), me);
+        Assert.Equal(8, Presign(me, 8).Count);
+    }
+
     private static readonly byte[] Heavy = Picture(750, 750, NoisyRows);
 
     private List<PresignedURL> Presign(TestPlayer player, int count) => [.. new ImageUpload.ImageUploadClient(player.Invoker)

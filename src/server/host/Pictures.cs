@@ -32,9 +32,13 @@ public sealed class Pictures(Call call, Db db, ServerOptions options)
 
     internal PresignedURL Presign(UploadType.Types.Enum type)
     {
-        db.Run($"DELETE FROM pictures WHERE NOT is_claimed AND expires_at < {call.Now - UploadWindow}");
-        var unclaimed = db.First<int>($"SELECT count(*) FROM pictures WHERE mid = {call.Mid} AND NOT is_claimed");
+        // Counted without those about to go, so that a player who has as many waiting as they may is refused by a read, at no
+        // cost to the writer.
+        var unclaimed = db.First<int>($"""
+            SELECT count(*) FROM pictures WHERE mid = {call.Mid} AND NOT is_claimed AND expires_at >= {call.Now - UploadWindow}
+            """);
         Refusal.If(unclaimed >= MaxUnclaimed, "Too many pictures at once. Please wait a few minutes.");
+        db.Run($"DELETE FROM pictures WHERE NOT is_claimed AND expires_at < {call.Now - UploadWindow}");
 
         var path = $"{Folder}/{Secrets.Create()}.png";
         var key = Secrets.Create();
