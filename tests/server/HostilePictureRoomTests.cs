@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using TestContent;
 using Kind = App.Proto.UploadType.Types.Enum;
@@ -60,13 +61,19 @@ public sealed class HostilePictureRoomTests : ServerTest
     public async Task AKeptPictureWeighsNoMoreThanTheGamesOwnOfItsKindCanAndTheRoomIsKnownBeforeTheDecode()
     {
         var me = await Join();
-        var urls = Presign(me, Kind.InteriorBookmarkThumb, 3);
+        var urls = Presign(me, Kind.InteriorBookmarkThumb, 4);
         Assert.Equal(HttpStatusCode.OK, await Put(urls[0], Room(noisyRows: 0)));
 
         // A room of noise is none that the game makes, and as heavy as it comes, it costs no decode; nor does a player's
         // whose pictures leave no room for the most that a room may weigh.
         var decoded = await Decoded();
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Put(urls[1], Room(noisyRows: 1400)));
+
+        // Refused from its header, it is answered before the rest of it comes: 1.9 MB at 64 KB a second would take 30 s.
+        var trickled = Stopwatch.StartNew();
+        using (var put = await Http.PutAsync(urls[3].PresignedUrl, new TrickledContent(Room(noisyRows: 200), 64 << 10)))
+            Assert.Equal(HttpStatusCode.RequestEntityTooLarge, put.StatusCode);
+        Assert.InRange(trickled.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(5));
         await Hold(me, (3 << 20) - (512 << 10));
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Put(urls[2], Room(noisyRows: 0)));
         Assert.Equal(decoded, await Decoded());

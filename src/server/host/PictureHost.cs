@@ -31,8 +31,17 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
     // The uploads being decoded, by path: a body that comes again meanwhile waits for the first one's answer.
     private readonly ConcurrentDictionary<string, (byte[] BodyHash, Task<Answer> Answer)> underWay = [];
 
-    /// <summary>What a body is first read into, at most: it grows as the bytes come, not as its length is declared.</summary>
+    /// <summary>
+    /// What a body is read into once its header has been looked at, at most: it grows as the bytes come, not as its length is
+    /// declared.
+    /// </summary>
     private const int FirstRead = 256 * 1024;
+
+    /// <summary>
+    /// What a body is read into until its header has been looked at: too small for the large object heap, so that a body
+    /// refused from its header costs the collector nothing of note.
+    /// </summary>
+    private const int HeaderRead = 16 * 1024;
 
     /// <summary>How long an upload waits for one of its account's to end.</summary>
     private static readonly TimeSpan TurnWait = TimeSpan.FromSeconds(5);
@@ -222,7 +231,7 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         using var late = CancellationTokenSource.CreateLinkedTokenSource(aborted);
         late.CancelAfter(time);
         var most = (int)Math.Min(declared ?? MaxBytes, MaxBytes) + 1;
-        var body = new byte[Math.Min(most, FirstRead)];
+        var body = new byte[Math.Min(most, HeaderRead)];
         var length = 0;
         var (looked, heavier) = (false, false);
         try
@@ -230,7 +239,7 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             while (length < most)
             {
                 if (length == body.Length)
-                    Array.Resize(ref body, (int)Math.Min(body.Length * 2L, most));
+                    Array.Resize(ref body, (int)Math.Min(Math.Max(body.Length * 2L, FirstRead), most));
                 var read = await request.Body.ReadAsync(
                     body.AsMemory(length, Math.Min(body.Length, most) - length), late.Token);
                 if (read == 0)
