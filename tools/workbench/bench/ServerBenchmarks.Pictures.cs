@@ -235,6 +235,7 @@ internal static partial class ServerBenchmarks
         using var stop = new CancellationTokenSource();
         var answers = new System.Collections.Concurrent.ConcurrentDictionary<HttpStatusCode, int>();
         var served = new System.Collections.Concurrent.ConcurrentDictionary<int, bool>();
+        var (refusedAddresses, uploads) = (new StrongBox<int>(), new StrongBox<int>());
         var floods = Enumerable.Range(0, accounts).Select(n => Task.Run(async () =>
         {
             var from = new IPAddress([127, 73, 6, (byte)(1 + n % addresses)]);
@@ -251,6 +252,7 @@ internal static partial class ServerBenchmarks
                         var url = (await upload.GetPresignedURLAsync(Line(Kind.InteriorBookmarkThumb, 1), mine,
                             cancellationToken: stop.Token)).PresignedUrlList[0];
                         using var put = await http.PutAsync(url.PresignedUrl, new ByteArrayContent(room), stop.Token);
+                        Interlocked.Increment(ref uploads.Value);
                         answers.AddOrUpdate(put.StatusCode, 1, (_, count) => count + 1);
                         if (put.StatusCode != HttpStatusCode.ServiceUnavailable)
                             served[n] = true;
@@ -258,6 +260,8 @@ internal static partial class ServerBenchmarks
                     catch (Exception e) when (e is RpcException or HttpRequestException or IOException
                         or OperationCanceledException)
                     {
+                        if (e is RpcException)
+                            Interlocked.Increment(ref refusedAddresses.Value);
                         await Task.Delay(50, CancellationToken.None);
                     }
                 }
@@ -275,13 +279,18 @@ internal static partial class ServerBenchmarks
         var newcomers = FirstsAsync(() => !calling.IsCancellationRequested);
         while (served.Count < accounts && Stopwatch.GetElapsedTime(started) < TimeSpan.FromSeconds(90))
             await Task.Delay(20);
+        var (quietFrom, refusedBefore, uploadsBefore) = (Stopwatch.GetTimestamp(), refusedAddresses.Value, uploads.Value);
         var flooded = await QuietCallsAsync(channel, token);
+        var quietSeconds = Stopwatch.GetElapsedTime(quietFrom).TotalSeconds;
+        var (refusedMeanwhile, uploadsMeanwhile) = (refusedAddresses.Value - refusedBefore, uploads.Value - uploadsBefore);
         await calling.CancelAsync();
         var firsts = await newcomers;
         await stop.CancelAsync();
         await Task.WhenAll(floods);
-        return new(alone, flooded, firstsAlone, firsts,
-            string.Join(", ", answers.OrderBy(pair => pair.Key).Select(pair => $"{pair.Value} answered {(int)pair.Key}")));
+        var answered = string.Join(", ", answers.OrderBy(pair => pair.Key).Select(pair => $"{pair.Value} answered {(int)pair.Key}"));
+        return new(alone, flooded, firstsAlone, firsts, $"{answered}; while the quiet player called ({quietSeconds:0.0} s), " +
+            $"{uploadsMeanwhile / quietSeconds:0} uploads a second answered and {refusedMeanwhile / quietSeconds:0} calls for " +
+            "upload addresses refused");
     }
 
     /// <summary>A new player signs up from an address of their own; the time from then to their first picture's answer.</summary>
