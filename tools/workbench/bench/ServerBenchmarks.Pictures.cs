@@ -280,8 +280,15 @@ internal static partial class ServerBenchmarks
         while (served.Count < accounts && Stopwatch.GetElapsedTime(started) < TimeSpan.FromSeconds(90))
             await Task.Delay(20);
         var (quietFrom, refusedBefore, uploadsBefore) = (Stopwatch.GetTimestamp(), refusedAddresses.Value, uploads.Value);
+        var (cpu, threadsBefore, readBefore) =
+            (server.Process.TotalProcessorTime, ThreadSeconds(server.Process.Id), BytesRead(server.Process.Id));
         var flooded = await QuietCallsAsync(channel, token);
         var quietSeconds = Stopwatch.GetElapsedTime(quietFrom).TotalSeconds;
+        var cores = (server.Process.TotalProcessorTime - cpu).TotalSeconds / quietSeconds;
+        var megabytes = (BytesRead(server.Process.Id) - readBefore) / 1048576.0 / quietSeconds;
+        var threads = string.Join(", ", ThreadSeconds(server.Process.Id)
+            .Select(pair => (Name: pair.Key, Cores: (pair.Value - threadsBefore.GetValueOrDefault(pair.Key)) / quietSeconds))
+            .OrderByDescending(pair => pair.Cores).Take(4).Select(pair => $"{pair.Name} {pair.Cores:0.00}"));
         var (refusedMeanwhile, uploadsMeanwhile) = (refusedAddresses.Value - refusedBefore, uploads.Value - uploadsBefore);
         await calling.CancelAsync();
         var firsts = await newcomers;
@@ -290,7 +297,8 @@ internal static partial class ServerBenchmarks
         var answered = string.Join(", ", answers.OrderBy(pair => pair.Key).Select(pair => $"{pair.Value} answered {(int)pair.Key}"));
         return new(alone, flooded, firstsAlone, firsts, $"{answered}; while the quiet player called ({quietSeconds:0.0} s), " +
             $"{uploadsMeanwhile / quietSeconds:0} uploads a second answered and {refusedMeanwhile / quietSeconds:0} calls for " +
-            "upload addresses refused");
+            $"upload addresses refused, the server reading {megabytes:0} MB a second on {cores:0.00} of its {PinnedCores} " +
+            $"cores (by thread {threads})");
     }
 
     /// <summary>A new player signs up from an address of their own; the time from then to their first picture's answer.</summary>
@@ -469,6 +477,10 @@ internal static partial class ServerBenchmarks
 
         return seconds;
     }
+
+    /// <summary>What the process has read from its files and sockets, by Linux's account.</summary>
+    private static long BytesRead(int pid) => File.ReadLines($"/proc/{pid}/io")
+        .Where(line => line.StartsWith("rchar:", StringComparison.Ordinal)).Select(line => long.Parse(line[6..])).Sum();
 
     private static double Megabytes(Process process)
     {
