@@ -294,7 +294,8 @@ internal static partial class ServerBenchmarks
         var firsts = await newcomers;
         await stop.CancelAsync();
         await Task.WhenAll(floods);
-        var answered = string.Join(", ", answers.OrderBy(pair => pair.Key).Select(pair => $"{pair.Value} answered {(int)pair.Key}"));
+        var answered = string.Join(
+            ", ", answers.OrderBy(pair => pair.Key).Select(pair => $"{pair.Value} answered {(int)pair.Key}"));
         return new(alone, flooded, firstsAlone, firsts, $"{answered}; while the quiet player called ({quietSeconds:0.0} s), " +
             $"{uploadsMeanwhile / quietSeconds:0} uploads a second answered and {refusedMeanwhile / quietSeconds:0} calls for " +
             $"upload addresses refused, the server reading {megabytes:0} MB a second on {cores:0.00} of its {PinnedCores} " +
