@@ -99,6 +99,36 @@ public sealed class AssetKitTests : IDisposable
     }
 
     [Fact]
+    public void TwoDownloadsOfOneFileAtOnceMakeItOnce()
+    {
+        var bytes = Enumerable.Range(0, 100).Select(i => (byte)i).ToArray();
+        var path = Path.Combine(Directory.CreateTempSubdirectory("brumbit-twice").FullName, "x.bundle");
+        var release = new TaskCompletionSource();
+        var asked = 0;
+        using var client = new HttpClient(new Answers(_ =>
+        {
+            Interlocked.Increment(ref asked);
+            return Answer(HttpStatusCode.OK, bytes, new HeldBack(bytes, release.Task));
+        }));
+
+        // The first one's body comes only once the second has begun, as two loads of one bundle from two screens do.
+#pragma warning disable CA2025 // The host runs the downloads to their end, before the client is disposed.
+        var statuses = host.Run(async () =>
+        {
+            var both = new[] { 0, 1 }
+                .Select(_ => client.DownloadAsync("http://127.0.0.1/x.bundle", path, null, default)).ToList();
+            await Task.Delay(200);
+            release.SetResult();
+            return await Task.WhenAll(both);
+        });
+#pragma warning restore CA2025
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK], statuses);
+        Assert.Equal(1, asked);
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+        Assert.Equal(["x.bundle"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void AnEncipheredBundleIsDecipheredAsItIsOpened()
     {
         var (record, bytes) = BundleFile.Pack("note", new Dictionary<string, byte[]> { ["note.txt"] = "hello"u8.ToArray() });
@@ -200,6 +230,18 @@ public sealed class AssetKitTests : IDisposable
 
         public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
             Task.FromResult(Read(buffer, offset, count));
+    }
+
+    /// <summary>A body whose bytes come once <paramref name="held"/> has ended.</summary>
+    private sealed class HeldBack(byte[] bytes, Task held) : MemoryStream(bytes)
+    {
+        public override bool CanSeek => false;
+
+        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
+        {
+            await held.WaitAsync(cancellationToken);
+            return Read(buffer.Span);
+        }
     }
 
     private sealed class Answers(Func<HttpRequestMessage, HttpResponseMessage> answer) : HttpMessageHandler

@@ -14,11 +14,15 @@ public static class HttpClientExtension
     // appended to it; a part that a former run left has none, and starts again.
     private static readonly ConcurrentDictionary<string, EntityTagHeaderValue> PartTags = new(StringComparer.Ordinal);
 
+    // One download of a file at a time, by the part's path: two loads of one bundle at once would otherwise write one part.
+    private static readonly ConcurrentDictionary<string, SemaphoreSlim> Downloading = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Streams a URL to a file. Progress is in percent, and is reported from a worker thread. A body cut short (the connection
     /// lost, the stream reset, as a busy server does to make room) is kept, and its rest is asked for with a range of the
     /// same file (<c>If-Range</c> its entity tag), a few times at once and again at the next call; a server that sends the
-    /// file whole instead, as it does once the file has changed, starts it again.
+    /// file whole instead, as it does once the file has changed, starts it again. A download of a file that another is making
+    /// waits for that one, and takes its file once it is whole.
     /// </summary>
     public static async Task<HttpStatusCode> DownloadAsync(
         this HttpClient client, string url, string savePath, IProgress<double>? progress, CancellationToken token)
@@ -29,31 +33,54 @@ public static class HttpClientExtension
         return await Task.Run(async () =>
         {
             var part = savePath + ".part";
-            for (var resumes = 0; ; resumes++)
+            var gate = Downloading.GetOrAdd(part, _ => new SemaphoreSlim(1, 1));
+            var waited = !gate.Wait(0);
+            if (waited)
             {
-                var have = PartTags.TryGetValue(part, out var tag) && File.Exists(part) ? new FileInfo(part).Length : 0;
-                using var request = new HttpRequestMessage(HttpMethod.Get, url)
-                {
-                    Version = client.DefaultRequestVersion,
-                    VersionPolicy = client.DefaultVersionPolicy,
-                };
-                if (have > 0)
-                {
-                    request.Headers.Range = new RangeHeaderValue(have, null);
-                    request.Headers.IfRange = new RangeConditionHeaderValue(tag!);
-                }
+                await gate.WaitAsync(token);
+            }
 
-                using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token);
-                try
-                {
-                    return await SaveAsync(response, savePath, part, have, progress, token);
-                }
-                catch (IOException) when (resumes < MostResumes && !token.IsCancellationRequested)
-                {
-                    // Cut short: the rest is asked for.
-                }
+            try
+            {
+                return waited && File.Exists(savePath)
+                    ? HttpStatusCode.OK
+                    : await DownloadOnceAsync(client, url, savePath, part, progress, token);
+            }
+            finally
+            {
+                gate.Release();
             }
         });
+    }
+
+    // The download, resumed a few times when it is cut short.
+    private static async Task<HttpStatusCode> DownloadOnceAsync(
+        HttpClient client, string url, string savePath, string part, IProgress<double>? progress, CancellationToken token)
+    {
+        for (var resumes = 0; ; resumes++)
+        {
+            var have = PartTags.TryGetValue(part, out var tag) && File.Exists(part) ? new FileInfo(part).Length : 0;
+            using var request = new HttpRequestMessage(HttpMethod.Get, url)
+            {
+                Version = client.DefaultRequestVersion,
+                VersionPolicy = client.DefaultVersionPolicy,
+            };
+            if (have > 0)
+            {
+                request.Headers.Range = new RangeHeaderValue(have, null);
+                request.Headers.IfRange = new RangeConditionHeaderValue(tag!);
+            }
+
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token);
+            try
+            {
+                return await SaveAsync(response, savePath, part, have, progress, token);
+            }
+            catch (IOException) when (resumes < MostResumes && !token.IsCancellationRequested)
+            {
+                // Cut short: the rest is asked for.
+            }
+        }
     }
 
     /// <summary>
