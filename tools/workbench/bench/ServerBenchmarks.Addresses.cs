@@ -34,7 +34,7 @@ internal static partial class ServerBenchmarks
     private static readonly TimeSpan QuietPause = TimeSpan.FromSeconds(10);
 
     // A server held to cores is held to the machine's last four, as a small machine has them, so that its share for decodes is
-    // one of them.
+    // one of them; BRUMBIT_BENCH_CORES (a taskset list of four, "4-7") holds it to others where benches run side by side.
     private const int PinnedCores = 4;
 
     [Benchmark("server slow reader")]
@@ -324,7 +324,9 @@ internal static partial class ServerBenchmarks
         public static async Task<ServerProcess> StartAsync(int players, bool pinned = false)
         {
             var last = Environment.ProcessorCount - 1;
-            var cores = pinned ? $"{last - PinnedCores + 1}-{last}" : null;
+            var cores = pinned
+                ? Environment.GetEnvironmentVariable("BRUMBIT_BENCH_CORES") ?? $"{last - PinnedCores + 1}-{last}"
+                : null;
             var folder = Directory.CreateTempSubdirectory("brumbit-bench-");
             var uids = new List<string>();
             await using (var seeding = await Server.GameServer.StartAsync(
