@@ -171,6 +171,32 @@ public sealed class AssetKitTests : IDisposable
         Assert.Null(reopened.TextureFileAccessTrace.Get("new"));
     }
 
+    // Cancelled while it waits for the file, a lookup fails and leaves the picture; cancelled once it reads, it misses, and the
+    // file goes with its record, as one that could not be read.
+    [Fact]
+    public void ALookupCancelledInItsReadMissesAndForgetsTheFileButOneCancelledBeforeKeepsIt()
+    {
+        var file = Path.Combine(Application.PersistentDataPath, "raw", "k", "e", "key.t");
+        using var database = OpenTraces("one");
+        var traces = new FileAccessTraceService(database.TextureFileAccessTrace);
+        var cache = new FileDiskCache(Path.Combine(Application.PersistentDataPath, "raw"), traces);
+        host.Run(() => cache.SetAsync([1, 2, 3], "key", "\"t\"", default));
+
+        Assert.ThrowsAny<OperationCanceledException>(() => host.Run(() => cache.TryGetAsync("key", new(canceled: true))));
+        Assert.True(File.Exists(file) && traces.GetFileAccessTrace("key") != null);
+
+        var lookup = host.Run(async () =>
+        {
+            using var leaving = new CancellationTokenSource();
+            var reading = cache.TryGetAsync("key", leaving.Token);
+            await leaving.CancelAsync();
+            return await reading;
+        });
+        Assert.Equal((false, null, null), lookup);
+        Assert.False(File.Exists(file));
+        Assert.Null(traces.GetFileAccessTrace("key"));
+    }
+
     [Fact]
     public void ACachedObjectOutlivesItsHandlesButNotAClear()
     {

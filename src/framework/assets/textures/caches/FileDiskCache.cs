@@ -19,7 +19,7 @@ public sealed class FileDiskCache(string cachePath, FileAccessTraceService acces
             return default;
         }
 
-        var data = await WithFileLockAsync(path, () => Read(key, path), cancellationToken);
+        var data = await WithFileLockAsync(path, () => ReadAsync(key, path, cancellationToken), cancellationToken);
         return data is null ? default : (true, data, $"\"{trace.ETag}\"");
     }
 
@@ -33,7 +33,8 @@ public sealed class FileDiskCache(string cachePath, FileAccessTraceService acces
         var tag = etag?.Trim('"') ?? "";
         if (PathOf(key, tag) is { } path)
         {
-            await WithFileLockAsync(path, () => Write(data, key, tag, path), cancellationToken);
+            await WithFileLockAsync(path, () => Wait.OnWorker(() => Write(data, key, tag, path), cancellationToken),
+                cancellationToken);
         }
     }
 
@@ -70,7 +71,8 @@ public sealed class FileDiskCache(string cachePath, FileAccessTraceService acces
         }
     }
 
-    private static async Task<T> WithFileLockAsync<T>(string path, Func<T> work, CancellationToken token)
+    /// <summary>Does the work under the file's lock. A cancellation while waiting for the lock fails the call.</summary>
+    private static async Task<T> WithFileLockAsync<T>(string path, Func<Task<T>> work, CancellationToken token)
     {
 #pragma warning disable CA2000 // Kept in FileLocks until its last user gives it back to the pool.
         var (fileLock, users) = FileLocks.TryGetValue(path, out var entry) ? entry : (SingleCountSemaphoreSlimPool.Rent(), 0);
@@ -81,7 +83,7 @@ public sealed class FileDiskCache(string cachePath, FileAccessTraceService acces
         {
             await fileLock.WaitAsync(token);
             using var held = Disposable.Create(() => fileLock.Release());
-            return await Wait.OnWorker(work, token);
+            return await work();
         }
         finally
         {
@@ -106,16 +108,25 @@ public sealed class FileDiskCache(string cachePath, FileAccessTraceService acces
     private string? PathOf(string key, string? tag) =>
         AssetPath.Inside(Path.Combine(cachePath, key[..1], key.Length > 1 ? key[1..2] : ""), $"{key}.{tag}");
 
-    private byte[]? Read(string key, string path)
+    /// <summary>
+    /// Null for a file that was not read whole, a read cancelled before it is back on the main thread included. Such a file
+    /// is not trusted again: it goes with its record, and the next load fetches the picture afresh.
+    /// </summary>
+    private async Task<byte[]?> ReadAsync(string key, string path, CancellationToken token)
     {
         try
         {
-            return File.ReadAllBytes(path);
+            var data = await Wait.OnWorker(() => File.ReadAllBytes(path), token);
+            token.ThrowIfCancellationRequested();
+            return data;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception)
         {
-            CacheFiles.Delete(path);
-            accessTraceService.RemoveAccessTrace(key);
+            await Wait.OnWorker(() =>
+            {
+                CacheFiles.Delete(path);
+                accessTraceService.RemoveAccessTrace(key);
+            });
             return null;
         }
     }
