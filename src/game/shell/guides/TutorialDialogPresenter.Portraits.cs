@@ -49,11 +49,13 @@ public sealed partial class TutorialDialogPresenter
         layer.ResetActiveNpc();
     }
 
+    /// <summary>An avatar line without an outfit of its own builds the default avatar afresh, whatever the last wore.</summary>
     private bool NeedsRenderStudioUpdate(TutorialDialogData data) => data switch
     {
         { speakerType: DialogSpeakerType.Npc } => false,
         _ when data.speakerType != previousSpeakerType => true,
-        { speakerType: DialogSpeakerType.Avatar } => !AvatarOf(data).Compare(previousAvatarData),
+        { speakerType: DialogSpeakerType.Avatar, avatarData: null } => previousAvatarData != null,
+        { speakerType: DialogSpeakerType.Avatar, avatarData: { } avatar } => !avatar.Compare(previousAvatarData),
         { brumbitData: { } brumbit } => !brumbit.Compare(previousBrumbitData),
         _ => data.brumbitItemId != previousBrumbitItemId,
     };

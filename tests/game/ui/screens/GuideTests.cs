@@ -35,6 +35,33 @@ public class GuideTests : ScreenTest
         Assert.Empty(stage.All<TutorialDialogLayer>());
     });
 
+    // Lines of the avatar without an outfit of their own build the default avatar again, each of them, after the one built
+    // before the dialogue shows; lines that share an outfit keep that first figure.
+    [Theory]
+    [InlineData(false, 4)]
+    [InlineData(true, 1)]
+    public void AvatarLinesWithoutAnOutfitEachBuildTheFigureAgain(bool ownOutfit, int figures) => Play(async stage =>
+    {
+        using var guide = Presenter(stage);
+        var outfit = ownOutfit ? CustomizeUtil.GetDefaultAvatarData(stage.Wardrobe.Master.Item) : null;
+        var built = new HashSet<AvatarCreator>(ReferenceEqualityComparer.Instance);
+        guide.OnDialogEvent().Where(e => e.Index >= 0).Subscribe(_ =>
+            built.Add(EngineObject.FindFirstObjectByType<RenderStudio>(includeInactive: true)!.AvatarCreator!));
+        var (started, finished) = (Record(guide.OnDialogEvent(TutorialDialogEventState.Started)),
+            Record(guide.OnDialogEvent(TutorialDialogEventState.Finished)));
+        await guide.OpenAsync([.. Enumerable.Range(1, 3).Select(line =>
+            new TutorialDialogData { speakerType = DialogSpeakerType.Avatar, message = $"Line {line}", avatarData = outfit })]);
+
+        await Wait.Until(() => started.Count > 0);
+        for (var taps = 0; finished.Count == 0 && taps < 20; taps++)
+        {
+            await stage.TapAsync("btnBackground");
+        }
+
+        Assert.Equal((3, 1), (started.Count, finished.Count));
+        Assert.Equal(figures, built.Count);
+    });
+
     [Fact]
     public void APageWithAClickableHoleIsLeftOnlyThroughIt() => Play(async stage =>
     {
