@@ -30,11 +30,16 @@ public sealed class CustomizeModelTests
     }
 
     [Fact]
-    public void ARoomKeepsWhenEachOfItsItemsArrived()
+    public void ARoomKeepsWhenEachOfItsItemsArrivedAndRefusesAListThatNamesOneTwice()
     {
         using var room = new CustomizeInteriorModel(Master(), null!, null, null!);
         room.LoadOwnedItems([new UserItem { ItemId = "lamp", Seq = 3, CreatedAt = 99 }]);
         Assert.Equal(99, Assert.Single(room.itemDataList).createdTimestamp);
+
+        var twice = Assert.Throws<InvalidDataException>(() => room.LoadOwnedItems(
+            [new UserItem { ItemId = "lamp", Seq = 3 }, new UserItem { ItemId = "lamp", Seq = 4 }]));
+        Assert.Contains("lamp", twice.Message, StringComparison.Ordinal);
+        Assert.Equal(3, Assert.Single(room.itemDataList).Key.seq);
     }
 
     [Fact]

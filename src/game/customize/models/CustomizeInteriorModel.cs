@@ -21,6 +21,21 @@ public sealed class CustomizeInteriorModel(
         await LoadBookmarkDataListAsync();
     }
 
+    /// <summary>
+    /// Owned entries are found by their item id, so a list that names one twice, which the server never sends, fails the load
+    /// before anything is replaced.
+    /// </summary>
+    public override void LoadOwnedItems(IEnumerable<UserItem> items)
+    {
+        List<UserItem> owned = [.. items];
+        if (owned.CountBy(item => item.ItemId).FirstOrDefault(count => count.Value > 1) is { Value: > 1 } twice)
+        {
+            throw new InvalidDataException($"The owned interior items name {twice.Key} more than once.");
+        }
+
+        base.LoadOwnedItems(owned);
+    }
+
     public void LoadCustomizeData(IEnumerable<UseItem> items)
     {
         savedCustomizeData = items.ToCustomizeInteriorData(ItemMaster) is { items.Count: > 0 } room
