@@ -105,6 +105,33 @@ public sealed class FeedJourneys
         game.Back().WaitText("Discard this post?").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer");
     }
 
+    // A new post that the server refuses stays in the editor with what was chosen for it; sent again once the refusal has
+    // passed, it is posted once.
+    [Fact]
+    public void ARefusedNewPostKeepsItsWordsAndPostsOnceSentAgain()
+    {
+        const string Words = "Clover's second lap";
+        using var journey = new Journey();
+        var mika = journey.CreatePlayer(new ReadyPlayer { Nickname = "Mika" });
+        var game = journey.LaunchAtHome(mika).Tap("btnMainFeed").WaitScene("StoryFeed");
+        game.Tap("btnPost").Tap("btnFeed").Tap($"hashtagContent/{Game.Quote("MyBrumbit")}").Fill("inputContent", Words);
+
+        // Ten posts in the last minute, as a player who writes faster than anyone reads.
+        var now = journey.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        foreach (var index in Enumerable.Range(1, 10))
+            journey.OnServer((FeedEntries feed) => feed.Add(mika.Mid, new FeedDraft($"Warm-up {index}", [], [], null), now));
+        journey.Expect("writing very fast");
+        game.Tap("btnPosting").Tap("btnConfirm").WaitText("You are writing very fast. Please wait a minute and try again.")
+            .Run(0.5).Shot("refused").TapText("OK").WaitGone("DialogLayer");
+        game.Wait($"StoryFeedEditorLayer/inputContent/{Game.Quote(Words)}").Run(0.5).Shot("kept");
+        Assert.Equal("(1/5)", game.TextOf("lblHashtagCount"));
+
+        journey.Clock.Advance(TimeSpan.FromMinutes(1));
+        game.Tap("btnPosting").Tap("btnConfirm").WaitGone("StoryFeedEditorLayer").WaitText(Words).Run(1).Shot("posted");
+        Assert.Equal(1, journey.OnServer((Db db) =>
+            db.First<int>($"SELECT count(*) FROM feed_entries WHERE author = {mika.Mid} AND content = {Words}")));
+    }
+
     [Fact]
     public void APostIsReportedWithAReasonOfOnesOwn()
     {

@@ -389,6 +389,9 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
         }
 
         var board = postType == StoryFeedPostType.GarageTalk ? targetMid ?? session.UserModel.Mid : null;
+
+        // Refused or failed, the post stays in the open editor with all that was chosen for it, so that nothing typed is
+        // lost: the player reads why and can send it again.
         if (await session.Model.CreatePostAsync(
             content, SelectedHashtagNames() ?? [], PostCategory, board, ItemIds() ?? [], MentionMids() ?? []) != null)
         {
@@ -407,6 +410,7 @@ public sealed partial class StoryFeedEditorPresenter(StoryFeedSession session) :
             return;
         }
 
+        // As for a new post: a refused edit stays in the editor.
         if (await session.Model.UpdatePostAsync(
             post.PostId, content, SelectedHashtagNames() ?? [], MentionMids() ?? [], ItemIds() ?? [], PostCategory) != null)
         {
