@@ -3,21 +3,23 @@ namespace App.Tests.Customize;
 public sealed class CustomizeModelTests
 {
     [Fact]
-    public void TheWardrobeOwnsTheHairPartsOfASetAndListsWornItemsThatItLacks()
+    public void TheWardrobeOwnsTheHairPartsOfASetListsWornItemsThatItLacksAndRefusesAListThatNamesOneTwice()
     {
         using var wardrobe = new CustomizeAvatarModel(Master(), null!, null, null!);
         wardrobe.LoadOwnedItems(
         [
             new UserItem { ItemId = "hair", Seq = 7, Count = 1, CreatedAt = 99 },
             new UserItem { ItemId = "hat", Seq = 1 },
-            new UserItem { ItemId = "hat", Seq = 2 },
         ]);
+        var twice = Assert.Throws<InvalidDataException>(() => wardrobe.LoadOwnedItems(
+            [new UserItem { ItemId = "hat", Seq = 1 }, new UserItem { ItemId = "hat", Seq = 2 }]));
+        Assert.Contains("hat", twice.Message, StringComparison.Ordinal);
         wardrobe.LoadCustomizeData(
             ((string[])["front", "back", "BAF001_10_001_eyes", "scarf"]).Select(id => new UseFashion { ItemId = id }),
             bodyColorId: 0);
 
         Assert.Equal(
-            ["hair 7 Hair", "hat 1 HeadAcc", "hat 2 HeadAcc", "front 7 FrontHair", "back 7 BackHair",
+            ["hair 7 Hair", "hat 1 HeadAcc", "front 7 FrontHair", "back 7 BackHair",
                 "BAF001_10_001_eyes 0 Eyes", "scarf 0 None"],
             wardrobe.itemDataList.Select(item => $"{item.Key.id} {item.Key.seq} {item.Category}"));
         Assert.All(wardrobe.itemDataList, item => Assert.Equal(0, item.createdTimestamp));

@@ -31,13 +31,14 @@ public sealed class CustomizeAvatarModel(
     }
 
     /// <summary>
-    /// The parts of an owned hair set count as owned too. The wardrobe marks nothing new, so no creation time is kept.
+    /// The parts of an owned hair set count as owned too. The wardrobe marks nothing new, so no creation time is kept. A list
+    /// that names an item twice fails the load before anything is replaced (<see cref="CustomizeModel{TData, TCategory}.OnceEach"/>).
     /// </summary>
     public override void LoadOwnedItems(IEnumerable<UserItem> items)
     {
         itemDataList =
         [
-            .. items.Select(item =>
+            .. OnceEach(items, "fashion").Select(item =>
                 new UseItemData(RequireRow(item.ItemId), item.Seq, item.Count, item.UseCount, item.UpdatedAt, 0)),
         ];
         foreach (var set in itemDataList.FindAll(item => item.Category == ItemCategory.Hair))

@@ -21,20 +21,8 @@ public sealed class CustomizeInteriorModel(
         await LoadBookmarkDataListAsync();
     }
 
-    /// <summary>
-    /// Owned entries are found by their item id, so a list that names one twice, which the server never sends, fails the load
-    /// before anything is replaced.
-    /// </summary>
-    public override void LoadOwnedItems(IEnumerable<UserItem> items)
-    {
-        List<UserItem> owned = [.. items];
-        if (owned.CountBy(item => item.ItemId).FirstOrDefault(count => count.Value > 1) is { Value: > 1 } twice)
-        {
-            throw new InvalidDataException($"The owned interior items name {twice.Key} more than once.");
-        }
-
-        base.LoadOwnedItems(owned);
-    }
+    /// <summary>A list that names an item twice fails the load before anything is replaced (<see cref="OnceEach"/>).</summary>
+    public override void LoadOwnedItems(IEnumerable<UserItem> items) => base.LoadOwnedItems(OnceEach(items, "interior"));
 
     public void LoadCustomizeData(IEnumerable<UseItem> items)
     {

@@ -87,6 +87,21 @@ public abstract class CustomizeModel<TData, TCategory>(
     public virtual void LoadOwnedItems(IEnumerable<UserItem> items) =>
         itemDataList = [.. items.Select(item => new UseItemData(RequireRow(item.ItemId), item))];
 
+    /// <summary>
+    /// The owned list, refused whole when it names an item twice: its entries are found by their item id, and the server never
+    /// sends one twice (an item is one row of the player's, its count the copies).
+    /// </summary>
+    protected static List<UserItem> OnceEach(IEnumerable<UserItem> items, string kind)
+    {
+        List<UserItem> owned = [.. items];
+        if (owned.CountBy(item => item.ItemId).FirstOrDefault(count => count.Value > 1) is { Value: > 1 } twice)
+        {
+            throw new InvalidDataException($"The owned {kind} items name {twice.Key} more than once.");
+        }
+
+        return owned;
+    }
+
     protected override void Dispose(bool disposing)
     {
         base.Dispose(disposing);
