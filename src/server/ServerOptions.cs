@@ -67,7 +67,8 @@ public sealed record ServerOptions
     /// <summary>
     /// Exchanges of the content host (files, uploads, the stand-ins' calls) under way at once in all; null takes one for each
     /// connection and each of the 64 still closing, within an eighth of the memory at an upload's 4 MB each (576 at 1,024 open
-    /// files), as none holds an open file. A quarter of them is kept for addresses that hold no more than <see cref="FilesPerConnection"/>.
+    /// files), as none holds an open file. A quarter of them is kept for addresses that hold no more than
+    /// <see cref="FilesPerConnection"/>.
     /// </summary>
     public int? FilesAtOnce { get; init; }
 

@@ -32,7 +32,8 @@ public sealed class CustomizeAvatarModel(
 
     /// <summary>
     /// The parts of an owned hair set count as owned too. The wardrobe marks nothing new, so no creation time is kept. A list
-    /// that names an item twice fails the load before anything is replaced (<see cref="CustomizeModel{TData, TCategory}.OnceEach"/>).
+    /// that names an item twice fails the load before anything is replaced
+    /// (<see cref="CustomizeModel{TData, TCategory}.OnceEach"/>).
     /// </summary>
     public override void LoadOwnedItems(IEnumerable<UserItem> items)
     {
