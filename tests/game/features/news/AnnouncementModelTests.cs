@@ -17,9 +17,14 @@ public sealed class AnnouncementModelTests
         {
             Assert.True(await app.UserModel.Login(default));
             await new TutorialSkipPresenter(app.Network, app.UserModel).SkipAsync(default);
-            for (var i = 0; i < 25; i++)
-                await server.RunAsync((Server.Notifications notifications) =>
-                    notifications.Add(app.UserModel.Mid, Kind.Unknown, null, $"{i}"));
+            // The server's own writes are I/O to the game's clock too, lest a busy machine pass the minute meanwhile.
+            using (IoActivity.Begin())
+            {
+                for (var i = 0; i < 25; i++)
+                    await server.RunAsync((Server.Notifications notifications) =>
+                        notifications.Add(app.UserModel.Mid, Kind.Unknown, null, $"{i}"));
+            }
+
             return await model.GetAnnouncementListAsync(AnnouncementType.Event);
         });
 
