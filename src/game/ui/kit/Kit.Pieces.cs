@@ -96,9 +96,13 @@ public static partial class Kit
         return track.With(fill.Stretch()).GameObject;
     }
 
-    /// <summary>What a list shows when it has nothing; stack it on the list.</summary>
+    /// <summary>
+    /// What a list shows when it has nothing, or when it could not be loaded (its <see cref="UI.EmptyState"/> says which);
+    /// stack it on the list.
+    /// </summary>
     public static GameObject EmptyState(Icons icon, ExTmpText message) =>
-        Column(Gap.Normal, Icon(icon, 128).Tint(Color.White.WithAlpha(0.55f)), message).Align(TextAnchor.MiddleCenter).Pad(48);
+        Column(Gap.Normal, Icon(icon, 128).Tint(Color.White.WithAlpha(0.55f)), message).Align(TextAnchor.MiddleCenter).Pad(48)
+            .Add(out UI.EmptyState state).Set(_ => (state.message, state.Key) = (message, message.key));
 
     public static GameObject EmptyState(Icons icon, string key) =>
         EmptyState(icon, Label(Theme.Body with { Color = Theme.Muted }, key));

@@ -106,6 +106,29 @@ public sealed class FriendListTests : IDisposable
         Assert.True(model.HasNext(FriendListType.Search));
     }
 
+    // A list that no fetch has brought, or one emptied to be fetched again (as taking all energy does), reads as failed, not
+    // as a list of none, until a fetch brings it: a fetch that fails meanwhile must not show "No friends yet" and a count of 0.
+    [Fact]
+    public async Task AListNotYetFetchedOrEmptiedToBeFetchedAgainIsNoEmptyList()
+    {
+        using var model = new FriendListModel(null!, null!, null!, null!);
+        Assert.True((await model.GetFilteredPageDataAsync(FriendListType.Normal)).Failed);
+
+        var friends = model.GetContext(FriendListType.Normal);
+        friends.pageData = Page(Friend("a"));
+        Assert.False((await model.GetFilteredPageDataAsync(FriendListType.Normal)).Failed);
+        Assert.True(model.IsKnown(FriendListType.Normal));
+
+        friends.Clear();
+        var emptied = await model.GetFilteredPageDataAsync(FriendListType.Normal);
+        Assert.True(emptied.Failed && emptied.List.Count == 0);
+        Assert.False(model.IsKnown(FriendListType.Normal));
+
+        friends.pageData = Page();
+        Assert.False((await model.GetFilteredPageDataAsync(FriendListType.Normal)).Failed);
+        Assert.True(new SearchListContext().ShownAfterFailure().Failed);
+    }
+
     [Fact]
     public void VisitorsComeUnderTheirDayNewestFirst()
     {

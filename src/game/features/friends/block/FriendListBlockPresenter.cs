@@ -45,10 +45,7 @@ public sealed class FriendListBlockPresenter(
     {
         if (friendListModel.IsDirty(FriendListType.Blocked))
             await friendListModel.GetBlockListAsync();
-        if (friendListModel.GetPageData(FriendListType.Blocked) is null)
-            itemsLayer.OrNull()?.ShowFailed();
-        else
-            await ReloadItemsAsync(false);
+        await ReloadItemsAsync(false);
     }
 
     public void Dispose() => cancellationTokenSource?.Cancel();

@@ -58,19 +58,14 @@ public sealed class FriendListFriendsPresenter(
 
     public override async Task SyncModelDataAsync()
     {
-        if (friendListModel.IsDirty(friendListType)
-            && !friendListModel.IsLoaded(friendListType, await friendListModel.GetFriendsAsync(friendListType))
-            && friendListModel.GetPageData(friendListType) is null)
-        {
-            Layer.ShowFailed();
-            return;
-        }
-
+        // A fetch that fails keeps the rows that were shown, or says that the list could not be loaded: never that it is empty.
+        if (friendListModel.IsDirty(friendListType))
+            await friendListModel.GetFriendsAsync(friendListType);
         await ReloadItemsAsync(false);
 
         // The rows show what came meanwhile, and so does the button that takes all of it: lit while energy waits, greyed
         // only when none does.
-        if (mode != FriendListMode.Select && friendListModel.GetPageData(friendListType) is not null)
+        if (mode != FriendListMode.Select && friendListModel.IsKnown(friendListType))
             UpdateEnergyStateUI();
     }
 
@@ -86,7 +81,7 @@ public sealed class FriendListFriendsPresenter(
     {
         if (friendListModel.IsLoaded(friendListType, page))
             await Layer.ShowItemsAsync(page, friendListType, resetPos, friendListModel.GetFriendLimit());
-        else if (friendListModel.GetPageData(friendListType) is null)
+        else if (!friendListModel.IsKnown(friendListType))
             Layer.ShowFailed();
     }
 

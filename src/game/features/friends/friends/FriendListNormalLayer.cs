@@ -36,6 +36,12 @@ public sealed class FriendListNormalLayer : FriendListTabLayer<NormalEventBus>
         PageObject<FriendProfileData> pageData, FriendListType listType, bool resetPos, int friendLimit)
     {
         await Wait.EndOfFrame(DestroyToken);
+        if (pageData is { Failed: true, List.Count: 0 })
+        {
+            ShowFailed();
+            return;
+        }
+
         lblTotalFriendCount.Text = friendLimit < 1 ? $"({pageData.TotalCount})" : $"({pageData.TotalCount}/{friendLimit})";
         ShowEnergy(true);
         await widFriendList.SetupAsync(pageData, listType, resetPos);

@@ -9,12 +9,7 @@ public abstract class FriendListBase : Behaviour
     protected readonly Subject<Unit> onNextPageSubject = new();
     protected GameObject? root;
     protected LoopListView listView = null!;
-    /// <summary>Says the list failed to load.</summary>
-    public const string FailedKey = "friendlist.empty.failed";
-
-    protected GameObject? widEmpty;
-    protected ExTmpText? lblEmpty;
-    protected string emptyKey = "";
+    protected EmptyState? widEmpty;
     protected List<FriendProfileData> listData = [];
     protected bool hasNext;
     protected FriendListType listType;
@@ -33,8 +28,7 @@ public abstract class FriendListBase : Behaviour
             listData.AddRange(rows);
         this.listType = listType;
         ShowRows(listData.Count + (hasNext ? 1 : 0), resetPos);
-        lblEmpty?.SetTextId(emptyKey);
-        widEmpty?.SetActive(listData.Count == 0);
+        widEmpty?.ShowFor(pageData, listData.Count);
         return Task.CompletedTask;
     }
 
@@ -45,8 +39,7 @@ public abstract class FriendListBase : Behaviour
         hasNext = false;
         listData.Clear();
         ShowRows(0, resetPos: true);
-        lblEmpty?.SetTextId(FailedKey);
-        widEmpty?.SetActive(true);
+        widEmpty?.Show(noRows: true, failed: true);
     }
 
     public void ToggleVisible(bool isVisible)
@@ -97,9 +90,7 @@ public abstract class FriendListBase : Behaviour
     {
         listView = ListOf<FriendListCell>(Gap.Tight);
         moreTemplates?.Invoke(listView);
-        this.emptyKey = emptyKey;
-        lblEmpty = Label(Theme.Body with { Color = Theme.Muted }, emptyKey);
-        var list = listView.OrEmpty(out var empty, emptyIcon, lblEmpty);
+        var list = listView.OrEmptyState(out var empty, emptyIcon, emptyKey);
         widEmpty = empty;
         return list;
     }

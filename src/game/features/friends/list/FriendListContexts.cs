@@ -4,6 +4,7 @@ namespace App;
 public abstract class BaseContext
 {
     private PageObject<FriendProfileData>? page;
+    private bool cleared;
 
     public FriendSortType sortType { get; set; } = FriendSortType.FriendAddedLatest;
     public FriendFilterInfo filterInfo { get; set; } = new();
@@ -13,8 +14,11 @@ public abstract class BaseContext
     public virtual PageObject<FriendProfileData>? pageData
     {
         get => page;
-        set => page = value;
+        set => (page, cleared) = (value, false);
     }
+
+    /// <summary>Whether the page is one that a fetch brought: not none yet, nor one emptied to be fetched again.</summary>
+    public bool IsKnown => page != null && !cleared;
 
     public bool hasData => page?.List is { Count: > 0 };
     public bool hasNext => hasData && page!.HasNext;
@@ -26,6 +30,7 @@ public abstract class BaseContext
     {
         if (page == null)
             return;
+        cleared = true;
         page.List.Clear();
         (page.HasNext, page.CountPerPage, page.TotalCount) = (false, 0, 0);
     }
@@ -112,6 +117,7 @@ public sealed class SearchListContext : BaseContext
     /// <summary>
     /// The rows found so far, without the promise of more, so that a failed page is not asked for again and again.
     /// </summary>
-    public PageObject<FriendProfileData> ShownAfterFailure() =>
-        pageData is { } page ? new() { List = [.. page.List], TotalCount = page.TotalCount } : new();
+    public PageObject<FriendProfileData> ShownAfterFailure() => pageData is { } page
+        ? new() { List = [.. page.List], TotalCount = page.TotalCount, Failed = true }
+        : new() { Failed = true };
 }

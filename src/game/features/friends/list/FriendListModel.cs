@@ -46,6 +46,9 @@ public sealed class FriendListModel(
 
     public PageObject<FriendProfileData>? GetPageData(FriendListType type) => GetContext(type).pageData;
 
+    /// <summary>Whether a fetch has brought the list's rows, which stay while later fetches fail.</summary>
+    public bool IsKnown(FriendListType type) => GetContext(type).IsKnown;
+
     /// <summary>
     /// Whether a page that a fetch gave is the list that the server sent: a fetch that failed gives a page of its own without
     /// records, which says nothing of how many there are.
@@ -169,13 +172,16 @@ public sealed class FriendListModel(
         return changed;
     }
 
-    /// <summary>A sorted and filtered copy of the cached page, with no further page; it shares the records.</summary>
+    /// <summary>
+    /// A sorted and filtered copy of the cached page, with no further page; it shares the records. Before a fetch has brought
+    /// the list, or once it was emptied to be fetched again, the page is a failed one: nothing is known of the rows.
+    /// </summary>
     public async Task<PageObject<FriendProfileData>> GetFilteredPageDataAsync(FriendListType type)
     {
         var context = GetContext(type);
         Load(context);
-        if (context.pageData is not { } page)
-            return new();
+        if (context.pageData is not { } page || !context.IsKnown)
+            return new() { Failed = true };
 
         var rows = await ExecuteFilterAsync(page.List);
         return new() { List = rows, CountPerPage = page.CountPerPage, TotalCount = rows.Count };
@@ -245,7 +251,9 @@ public sealed class FriendListModel(
     {
         if (!await Invites.UnblockUserAsync(mid))
             return false;
-        ctxFriends.Clear();
+
+        // No friend comes back with an unblock: the rows stand, to be fetched again when next shown.
+        ctxFriends.Expire();
         ctxBlocked.Remove(mid);
         return true;
     }
@@ -355,7 +363,7 @@ public sealed class FriendListModel(
         if (!context.isDirty)
             return context.pageData!;
         if (await RpcCall.ResponseOf(call) is not { } response)
-            return new();
+            return new() { Failed = true };
 
         var page = context.pageData = toPage(response);
         Load(context);

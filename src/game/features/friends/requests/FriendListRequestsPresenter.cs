@@ -86,21 +86,13 @@ public sealed class FriendListRequestsPresenter(
             "friendlist.notice.request_canceled");
 
     /// <summary>The requests as last loaded; a list that has never loaded says so.</summary>
-    public async Task ReloadItemsAsync(bool resetPos)
-    {
-        if (friendListModel.GetPageData(FriendListType.Requests) is null)
-            Layer.ShowFailed();
-        else
-            await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Requests), resetPos);
-    }
+    public async Task ReloadItemsAsync(bool resetPos) =>
+        await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Requests), resetPos);
 
     private async Task ShowFilteredAsync(FriendFilterType filter, FriendListType shown)
     {
         friendListModel.SetItemFilterType(FriendListType.Requests, filter);
-        if (friendListModel.GetPageData(FriendListType.Requests) is null)
-            Layer.ShowFailed();
-        else
-            await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Requests), shown, true);
+        await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Requests), shown, true);
     }
 
     /// <summary>A request withdrawn meanwhile is said so by the server, and leaves the list.</summary>

@@ -58,7 +58,7 @@ public sealed class FriendListVisitor : FriendListBase<VisitorEventBus>
         if (!isInitialized)
             dateTemplateName = listView.ItemPrefabDataList[1].Name;
         ShowRows(visitListData.Count + (hasNext ? 1 : 0), resetPos);
-        widEmpty?.SetActive(visitListData.Count == 0);
+        widEmpty?.ShowFor(pageData, visitListData.Count);
         return Task.CompletedTask;
     }
 

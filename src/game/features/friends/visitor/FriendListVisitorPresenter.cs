@@ -36,10 +36,7 @@ public sealed class FriendListVisitorPresenter(
         Engine.Log.Info("SyncModelDataAsync");
         if (friendListModel.IsDirty(FriendListType.Visitor))
             await friendListModel.GetVisitorListAsync();
-        if (friendListModel.GetPageData(FriendListType.Visitor) is null)
-            Layer.ShowFailed();
-        else
-            await ReloadItemsAsync(false);
+        await ReloadItemsAsync(false);
     }
 
     public async Task OnNextPageAsync()

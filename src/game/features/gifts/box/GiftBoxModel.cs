@@ -48,7 +48,7 @@ public sealed class GiftBoxModel(
             Limit = ctxGifts.countPerPage >= 1 ? ctxGifts.countPerPage : 0,
         };
         if (await RpcCall.ResponseOf(Client?.GetGiftBoxListAsync(request, Args)) is not { } response)
-            return ctxGifts.pageData ?? new PageObject<GiftBoxData>();
+            return ctxGifts.pageData ?? new PageObject<GiftBoxData> { Failed = true };
 
         // A gift that has already come in a page is not listed twice.
         var known = ctxGifts.pageData?.List.Select(gift => gift.seq).ToHashSet() ?? [];
@@ -83,7 +83,7 @@ public sealed class GiftBoxModel(
             return ctxHistory.pageData!;
 
         if (await RpcCall.ResponseOf(Client?.GetGiftBoxHistoryAsync(new(), Args)) is not { } response)
-            return ctxHistory.pageData ?? new PageObject<GiftBoxData>();
+            return ctxHistory.pageData ?? new PageObject<GiftBoxData> { Failed = true };
 
         var list = Convert(response.GiftBoxList);
         ctxHistory.pageData = new PageObject<GiftBoxData> { List = list, TotalCount = list.Count };
@@ -98,7 +98,7 @@ public sealed class GiftBoxModel(
     {
         var context = GetContext(type);
         if (context.pageData is not { } cached)
-            return new PageObject<GiftBoxData>();
+            return new PageObject<GiftBoxData> { Failed = true };
         ApplyTo(context);
         var shown = await filterOperator.ExecuteAsync(cached.List);
         return new PageObject<GiftBoxData>

@@ -99,11 +99,14 @@ public sealed class WishlistModel(
         if (received == null)
         {
             Log.Error($"Failed to get items for mode: {mode}");
-            return [];
+            return context.ItemList ?? [];
         }
 
         return context.ItemList = LoadOwnedItems(received);
     }
+
+    /// <summary>Whether a fetch has brought the list of the mode; its rows stay while later fetches fail.</summary>
+    public bool IsLoaded(WishlistMode mode) => GetContext(mode).ItemList != null;
 
     public async Task<IEnumerable<Proto.UserWish>?> GetWishListAsync(string targetMid, CancellationToken cancellation)
     {

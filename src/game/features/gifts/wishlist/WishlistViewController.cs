@@ -87,7 +87,9 @@ public sealed class WishlistViewController : IDisposable
         ItemLayer = await layerHandler.OpenAsync<WishlistItemLayer>(LayerType.Middle, SubLayerType.WishlistItemLayer, disposable);
         ItemLayer.SetEmptyHint(IsOwnWishes);
         ItemLayer.WearerSkin = WearerSkin;
-        await ItemLayer.SetupAsync(items, model.CurrentMode, model.MaxWishCount, layerMode, IsSelectedItem, disposable);
+        await ItemLayer.SetupAsync(
+            items, model.CurrentMode, model.MaxWishCount, layerMode, IsSelectedItem, !model.IsLoaded(model.CurrentMode),
+            disposable);
         ItemLayer.SetSortOption(model.GetSortType());
         AnalyticService.Instance.LogEvent(EventLogKey.WishlistView);
 
@@ -161,7 +163,7 @@ public sealed class WishlistViewController : IDisposable
         itemLayer.SetContentPosition(CurrentCategoryLayer?.HasSubCategory() == true);
         var items = await GetItems();
         itemLayer.SetEmptyHint(IsOwnWishes);
-        await itemLayer.ShowItemsAsync(items, model.CurrentMode, layerMode, IsSelectedItem);
+        await itemLayer.ShowItemsAsync(items, model.CurrentMode, layerMode, IsSelectedItem, !model.IsLoaded(model.CurrentMode));
     }
 
     private bool IsOwnWishes => model.IsOwnWishlist && model.CurrentMode == WishlistMode.Wish;

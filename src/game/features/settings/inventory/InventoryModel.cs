@@ -22,6 +22,9 @@ public sealed class InventoryModel(MasterHandler masterHandler, UserModel userMo
         _ => false,
     };
 
+    /// <summary>Whether the bag holds what the player owns: false while the fetch of it has failed.</summary>
+    public bool IsLoaded => TabItemDataDictionary.Count > 0;
+
     public async Task InitializeAsync()
     {
         if (await userModel.userItemEntity.GetAllItemsAsync() is not { } owned)

@@ -157,7 +157,7 @@ public sealed class InventoryViewController(LayerHandler layerHandler, Inventory
         return ReloadItemsAsync();
     }
 
-    private async Task ReloadItemsAsync() => ItemLayer.ShowItems(await model.GetItemDataListAsync());
+    private async Task ReloadItemsAsync() => ItemLayer.ShowItems(await model.GetItemDataListAsync(), failed: !model.IsLoaded);
 
     private async Task OnClickItemAsync(UseInventoryData entry)
     {

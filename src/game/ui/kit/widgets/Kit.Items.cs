@@ -31,6 +31,14 @@ public static partial class Kit
     public static GameObject OrEmpty(this Component list, out GameObject empty, Icons icon, ExTmpText message) =>
         Stack(list, empty = EmptyState(icon, message).Hidden()).Tall();
 
+    /// <summary>The same, handing out the empty state, which also says when the list could not be loaded.</summary>
+    public static GameObject OrEmptyState(this Component list, out EmptyState empty, Icons icon, string key)
+    {
+        var stack = list.OrEmpty(out GameObject shown, icon, key);
+        empty = shown.GetComponent<EmptyState>()!;
+        return stack;
+    }
+
     /// <summary>
     /// The tag of the default top and bottom, which fill in for clothes taken off and are no pick of the player's.
     /// </summary>

@@ -8,7 +8,7 @@ public abstract class ItemListBase : Behaviour
 
     public GameObject? root;
     public LoopGridView listView = null!;
-    public GameObject? widEmpty;
+    public EmptyState? widEmpty;
 
     /// <summary>A null entry is a place without an item.</summary>
     protected readonly List<UseItemData?> listData = [];
@@ -23,7 +23,13 @@ public abstract class ItemListBase : Behaviour
     }
 
     /// <summary>Gives the empty marker the text of another key, for a list that can say what would fill it.</summary>
-    public void SetEmptyText(string key) => widEmpty?.GetComponentInChildren<ExTmpText>(includeInactive: true)?.SetTextId(key);
+    public void SetEmptyText(string key)
+    {
+        if (widEmpty == null)
+            return;
+        widEmpty.Key = key;
+        widEmpty.message.SetTextId(key);
+    }
 
     /// <summary>Replaces the items and scrolls to the top; the empty marker stays as it is.</summary>
     public void SetDataSource(IEnumerable<UseItemData?> dataSource)
@@ -43,7 +49,11 @@ public abstract class ItemListBase : Behaviour
 
     protected abstract LoopGridViewItem? OnGetListItem(LoopGridView view, int index, int row, int column);
 
-    protected void Fill(IEnumerable<UseItemData?>? dataSource)
+    /// <summary>
+    /// Shows the items. After a fetch that <paramref name="failed"/>, no items say that the list could not be loaded, rather
+    /// than that it is empty.
+    /// </summary>
+    protected void Fill(IEnumerable<UseItemData?>? dataSource, bool failed = false)
     {
         ToggleVisible(true);
         Replace(dataSource ?? []);
@@ -58,7 +68,7 @@ public abstract class ItemListBase : Behaviour
             listView.InitGridView(listData.Count, OnGetListItem);
         }
 
-        widEmpty?.ToggleActive(listData.Count == 0);
+        widEmpty?.Show(listData.Count == 0, failed);
     }
 
     protected IEnumerable<TCell> ShownCells<TCell>() where TCell : Component =>
@@ -71,7 +81,9 @@ public abstract class ItemListBase : Behaviour
         (listView.ItemSize, listView.ItemPadding, listView.Padding) =
             (new Vector2(size), new Vector2(gap), new RectOffset(8, gap));
         listView.AddTemplate(typeof(TCell).Name, () => Templates.Create(buildCell).GameObject);
-        return Stack(listView, widEmpty = EmptyState(Icons.Box, emptyKey).Hidden());
+        var empty = EmptyState(Icons.Box, emptyKey).Hidden();
+        widEmpty = empty.GetComponent<EmptyState>();
+        return Stack(listView, empty);
     }
 
     private void Replace(IEnumerable<UseItemData?> dataSource)

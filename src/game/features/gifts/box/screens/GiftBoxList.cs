@@ -6,7 +6,7 @@ public sealed class GiftBoxList : Behaviour
     private readonly Subject<Unit> onNextPageSubject = new();
     private readonly List<GiftBoxData> listData = [];
     private LoopListView listView = null!;
-    private GameObject? widEmpty;
+    private EmptyState? widEmpty;
     private bool hasNext;
     private IGiftListCellEventBus? eventBus;
     private GiftBoxType type;
@@ -43,7 +43,7 @@ public sealed class GiftBoxList : Behaviour
             listView.InitListView(listData.Count + 1, OnGetListItem);
         }
 
-        widEmpty?.SetActive(listData.Count == 0);
+        widEmpty?.ShowFor(pageData, listData.Count);
         return Task.CompletedTask;
     }
 
@@ -75,7 +75,7 @@ public sealed class GiftBoxList : Behaviour
 
     internal GameObject Build(bool isHistory) =>
         (listView = ListOf<GiftBoxListCell>())
-            .OrEmpty(out widEmpty, Icons.Gift, isHistory ? "giftbox.no_history" : "giftbox.empty");
+            .OrEmptyState(out widEmpty, Icons.Gift, isHistory ? "giftbox.no_history" : "giftbox.empty");
 
     protected override void OnDestroy() => onNextPageSubject.Dispose();
 }

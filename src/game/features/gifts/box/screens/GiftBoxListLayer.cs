@@ -25,7 +25,8 @@ public abstract class GiftBoxListLayer : AbstractSubLayer
         await Wait.NextFrame();
         if (!this.IsAlive())
             return;
-        lblTotalItemCount.Text = $"({pageData.TotalCount})";
+        // A list that could not be loaded counts nothing, rather than none.
+        lblTotalItemCount.Text = pageData is { Failed: true, List.Count: 0 } ? "" : $"({pageData.TotalCount})";
         await List.SetupAsync(pageData, Mode, resetPos, LastChecked);
     }
 

@@ -24,21 +24,23 @@ public sealed class WishlistItemLayer : AbstractSubLayer
 
     public Task SetupAsync(
         IEnumerable<UseInventoryData>? items, WishlistMode mode, int maxWishCount, WishlistLayerMode layerMode,
-        Func<ItemKey, bool>? isSelected, CompositeDisposable subscriptions)
+        Func<ItemKey, bool>? isSelected, bool failed, CompositeDisposable subscriptions)
     {
         this.maxWishCount = maxWishCount;
         _eventBus = new WishlistItemEventBus();
         btnSortOption.OnClickAsObservableThrottle().SubscribeUnit(_eventBus.PublishClickSortOption).AddTo(subscriptions);
         widItemList.SetEventBus(_eventBus);
-        return ShowItemsAsync(items, mode, layerMode, isSelected);
+        return ShowItemsAsync(items, mode, layerMode, isSelected, failed);
     }
 
-    public async Task ShowItemsAsync(
-        IEnumerable<UseInventoryData>? items, WishlistMode mode, WishlistLayerMode layerMode, Func<ItemKey, bool>? isSelected)
+    /// <param name="failed">The fetch of the items failed: none count nothing and say so, rather than that there are none.</param>
+    public async Task ShowItemsAsync(IEnumerable<UseInventoryData>? items, WishlistMode mode, WishlistLayerMode layerMode,
+        Func<ItemKey, bool>? isSelected, bool failed)
     {
         var list = items?.ToList() ?? [];
-        lblTotalItemCount.Text = mode == WishlistMode.Wish ? $"({list.Count}/{maxWishCount})" : $"({list.Count})";
-        widItemList.SetupAsync(list, mode, layerMode, isSelected);
+        lblTotalItemCount.Text = failed && list.Count == 0 ? ""
+            : mode == WishlistMode.Wish ? $"({list.Count}/{maxWishCount})" : $"({list.Count})";
+        widItemList.SetupAsync(list, mode, layerMode, isSelected, failed);
         await Wait.NextFrame();
     }
 

@@ -14,13 +14,14 @@ public sealed class WishlistItemList : ItemListBase
 
     public void SetEventBus(WishlistItemEventBus bus) => eventBus = bus;
 
-    public void SetupAsync(
-        IEnumerable<UseInventoryData>? items, WishlistMode mode, WishlistLayerMode layerMode, Func<ItemKey, bool>? isSelected)
+    /// <param name="failed">The fetch of the items failed: none say so, rather than that the list is empty.</param>
+    public void SetupAsync(IEnumerable<UseInventoryData>? items, WishlistMode mode, WishlistLayerMode layerMode,
+        Func<ItemKey, bool>? isSelected, bool failed)
     {
         (isSelectedFunc, this.mode, this.layerMode) = (isSelected, mode, layerMode);
         entries.Clear();
         entries.AddRange(items ?? []);
-        Fill(entries.Select(entry => entry.Item));
+        Fill(entries.Select(entry => entry.Item), failed);
     }
 
     public void Refresh(WishlistMode mode, WishlistLayerMode layerMode, Func<ItemKey, bool>? isSelected)

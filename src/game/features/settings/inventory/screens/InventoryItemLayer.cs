@@ -24,10 +24,11 @@ public sealed class InventoryItemLayer : AbstractSubLayer
         widItemList.Setup(mode, isSelected, isNew, _eventBus, getSelectedQuantity);
     }
 
-    public void ShowItems(List<UseInventoryData> items)
+    /// <param name="failed">The fetch of the bag failed: no count, and a line that says so rather than that it is empty.</param>
+    public void ShowItems(List<UseInventoryData> items, bool failed)
     {
-        lblTotalItemCount.Text = $"({items.Count})";
-        widItemList.Show(items);
+        lblTotalItemCount.Text = failed && items.Count == 0 ? "" : $"({items.Count})";
+        widItemList.Show(items, failed);
     }
 
     public void SetSortOption(InventorySortType type)

@@ -18,10 +18,10 @@ public sealed class InventoryItemList : ItemListBase
         (this.mode, this.isSelected, this.isNew, this.eventBus, this.getSelectedQuantity) =
             (mode, isSelected, isNew, eventBus, getSelectedQuantity);
 
-    public void Show(List<UseInventoryData> entries)
+    public void Show(List<UseInventoryData> entries, bool failed)
     {
         this.entries = entries;
-        Fill(entries.Select(entry => entry.Item));
+        Fill(entries.Select(entry => entry.Item), failed);
     }
 
     public override void Refresh()
