@@ -7,7 +7,7 @@ namespace App.StoryFeed;
 public sealed class StoryFeedDetailLayer : StoryFeedScreen
 {
     private readonly Subject<Unit> onClickLike = new();
-    private readonly Subject<(Vector3 WorldPosition, bool AboveHalf)> onClickMenu = new();
+    private readonly Subject<ContextMenuPlace> onClickMenu = new();
     private readonly Subject<Unit> onClickAvatar = new();
     private readonly Subject<string> onPostMention = new();
     private readonly Subject<string> onPostHashTag = new();
@@ -37,7 +37,8 @@ public sealed class StoryFeedDetailLayer : StoryFeedScreen
 
     public Observable<Unit> OnClickLike() => onClickLike;
 
-    public Observable<(Vector3 WorldPosition, bool AboveHalf)> OnClickMenu() => onClickMenu;
+    /// <summary>Where the post's menu opens: at its button, over the post.</summary>
+    public Observable<ContextMenuPlace> OnClickMenu() => onClickMenu;
 
     public Observable<Unit> OnClickAvatar() => onClickAvatar;
 
@@ -182,8 +183,7 @@ public sealed class StoryFeedDetailLayer : StoryFeedScreen
             post.SetBottomLineVisible(true);
             Disposable.Combine(
                 post.OnClickLike().Subscribe(_ => onClickLike.OnNext(Unit.Default)),
-                post.OnClickMenu().Subscribe(_ =>
-                    onClickMenu.OnNext((post.GetMenuButtonWorldPosition(), post.IsMenuButtonAboveScreenHalf()))),
+                post.OnClickMenu().Subscribe(_ => onClickMenu.OnNext(StoryFeedContextMenuHelper.CalculateMenuPosition(post))),
                 post.OnClickAvatar().Subscribe(_ => onClickAvatar.OnNext(Unit.Default)),
                 post.OnClickMention().Subscribe(onPostMention.OnNext),
                 post.OnClickHashTag().Subscribe(onPostHashTag.OnNext)).RegisterTo(binding);

@@ -144,7 +144,7 @@ public sealed partial class StoryFeedDetailPresenter(StoryFeedSession session) :
         screen.OnClickBack().SubscribeAwaitDrop(async (_, _) => await HandleBackAsync()).AddTo(opening);
         screen.OnClickLike().SubscribeAwaitDrop(async (_, _) => await HandlePostLikeAsync()).AddTo(opening);
         screen.OnClickMenu()
-            .SubscribeAwaitDrop(async (menu, _) => await HandlePostMenuAsync(menu.WorldPosition, menu.AboveHalf))
+            .SubscribeAwaitDrop(async (place, _) => await HandlePostMenuAsync(place))
             .AddTo(opening);
         screen.OnClickAvatar().Subscribe(_ => onAvatarClicked?.Invoke(currentData?.Mid ?? "")).AddTo(opening);
         screen.OnCommentLike()
@@ -192,7 +192,7 @@ public sealed partial class StoryFeedDetailPresenter(StoryFeedSession session) :
         }
     }
 
-    private async Task HandlePostMenuAsync(Vector3 worldPosition, bool aboveHalf)
+    private async Task HandlePostMenuAsync(ContextMenuPlace place)
     {
         if (currentData is not { } post)
         {
@@ -202,8 +202,7 @@ public sealed partial class StoryFeedDetailPresenter(StoryFeedSession session) :
         AnalyticService.Instance.LogEvent(EventLogKey.FeedMenuTouch);
         var options = StoryFeedContextMenuHelper.BuildPostMenuOptions(
             post.Mid, OwnMid, post.FeedCategory, post.TargetMid, post.IsPinned, allowGarageTalkDelete: true, enablePin: true);
-        var pivot = aboveHalf ? ContextMenuPivot.TopRight : ContextMenuPivot.BottomRight;
-        var action = await session.ShowMenuAsync(options, (pivot, worldPosition));
+        var action = await session.ShowMenuAsync(options, place);
         switch (action)
         {
             case StoryFeedContextMenuAction.Block:

@@ -3,10 +3,13 @@ namespace App.StoryFeed;
 /// <summary>What every screen with posts shares about their menu.</summary>
 public static class StoryFeedContextMenuHelper
 {
-    public static (ContextMenuPivot Pivot, Vector3 Position) CalculateMenuPosition<T>(StoryFeedEntryCell<T> cell)
-        where T : StoryFeedEntryData =>
-        (cell.IsMenuButtonAboveScreenHalf() ? ContextMenuPivot.TopRight : ContextMenuPivot.BottomRight,
-            cell.GetMenuButtonWorldPosition());
+    /// <summary>
+    /// Down from the menu button in the upper half of the screen, up from it in the lower half, and kept over the cell whose
+    /// button it is: up from a button near the top of its post, the menu would lie over the post above.
+    /// </summary>
+    public static ContextMenuPlace CalculateMenuPosition<T>(StoryFeedEntryCell<T> cell) where T : StoryFeedEntryData =>
+        new(cell.IsMenuButtonAboveScreenHalf() ? ContextMenuPivot.TopRight : ContextMenuPivot.BottomRight,
+            cell.GetMenuButtonWorldPosition(), cell.RectTransform);
 
     public static ContextMenuOptions BuildPostMenuOptions(
         string postMid, string currentUserMid, FeedCategory feedCategory, string targetMid, bool isPinned,
@@ -21,9 +24,9 @@ public static class StoryFeedContextMenuHelper
 
     /// <summary>None when it was dismissed, or another menu is open.</summary>
     public static async Task<StoryFeedContextMenuAction> ShowMenuAsync(
-        this StoryFeedSession session, ContextMenuOptions options, (ContextMenuPivot Pivot, Vector3 Position) place) =>
+        this StoryFeedSession session, ContextMenuOptions options, ContextMenuPlace place) =>
         await session.AddAsync<StoryFeedContextMenuLayer>(SubLayerType.StoryFeedContextMenuLayer) is { } menu
-            ? await menu.Setup(options, place.Pivot, place.Position).FirstAsync(session.Token)
+            ? await menu.Setup(options, place).FirstAsync(session.Token)
             : StoryFeedContextMenuAction.None;
 
     /// <summary>

@@ -23,6 +23,13 @@ public sealed class StoryFeedContextMenuLayer : StoryFeedMenuLayer<Choice>
         return Ask(GetPivotVector(pivot), worldPosition);
     }
 
+    /// <summary>As the other, kept over the place's entry when it names one.</summary>
+    public Observable<Choice> Setup(ContextMenuOptions options, ContextMenuPlace place)
+    {
+        SetButtonVisibility(options);
+        return Ask(GetPivotVector(place.Pivot), place.Position, place.Entry);
+    }
+
     public static Vector2 GetPivotVector(ContextMenuPivot pivot) => pivot switch
     {
         ContextMenuPivot.TopLeft => new(0, 1),

@@ -33,7 +33,7 @@ public sealed class WishlistItemLayer : AbstractSubLayer
         return ShowItemsAsync(items, mode, layerMode, isSelected, failed);
     }
 
-    /// <param name="failed">The fetch of the items failed: none count nothing and say so, rather than that there are none.</param>
+    /// <param name="failed">The fetch of the items failed: none show no count and say so, not that there are none.</param>
     public async Task ShowItemsAsync(IEnumerable<UseInventoryData>? items, WishlistMode mode, WishlistLayerMode layerMode,
         Func<ItemKey, bool>? isSelected, bool failed)
     {
