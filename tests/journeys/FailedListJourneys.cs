@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Server;
 
 namespace Journeys;
@@ -39,7 +38,7 @@ public sealed class FailedListJourneys
     [InlineData("lineup", "", "go CastingBrumbit \"\"", NoList)]
     public void AListWhoseFetchFailsSaysSoRatherThanEmpty(string name, string before, string after, string kept)
     {
-        using var journey = AtAStoppedServer($"{nameof(AListWhoseFetchFailsSaysSoRatherThanEmpty)}.{name}");
+        using var journey = LostCalls.AtAStoppedServer($"{nameof(AListWhoseFetchFailsSaysSoRatherThanEmpty)}.{name}");
         var (me, friend) = (journey.CreatePlayer(), journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren" }));
         var blocked = journey.CreatePlayer(new ReadyPlayer { Nickname = "Moss" });
         journey.OnServer((Relations relations) =>
@@ -92,13 +91,5 @@ public sealed class FailedListJourneys
                 game.Do(step);
                 break;
         }
-    }
-
-    /// <summary>A journey whose server may stop: what the game logs of the calls that then fail is no fault of code.</summary>
-    private static Journey AtAStoppedServer(string name, [CallerFilePath] string file = "")
-    {
-        var journey = new Journey(name, file);
-        journey.Expect(CallFaults.CanExplain);
-        return journey;
     }
 }

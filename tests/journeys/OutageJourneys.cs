@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Globalization;
 using Server;
 
@@ -15,7 +14,7 @@ public sealed class OutageJourneys
     [Fact]
     public void AtHomeTheSessionOutlivesARestartAndAStoppedServerOffersTheTitle()
     {
-        using var journey = AtAStoppedServer();
+        using var journey = LostCalls.AtAStoppedServer();
         var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
         var game = journey.LaunchAtHome(player);
 
@@ -36,7 +35,7 @@ public sealed class OutageJourneys
     [Fact]
     public void APurchaseMetByAStoppedServerChargesNothingAndGoesThroughOnceItIsBack()
     {
-        using var journey = AtAStoppedServer();
+        using var journey = LostCalls.AtAStoppedServer();
         var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
         var game = OpenBiscuit(journey.LaunchAtHome(player));
         var before = Stock(journey, player);
@@ -55,7 +54,7 @@ public sealed class OutageJourneys
     [Fact]
     public void ARideOutlastsARestartAndItsResultIsPaidOnce()
     {
-        using var journey = AtAStoppedServer();
+        using var journey = LostCalls.AtAStoppedServer();
         var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
         var stage = journey.OnServer((ZurEderRules rules) => rules.Stages[0]);
         var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder").FollowTheRideGuide();
@@ -75,7 +74,7 @@ public sealed class OutageJourneys
     [Fact]
     public void ARideWhoseResultMeetsAStoppedServerLeavesTheWayBackIn()
     {
-        using var journey = AtAStoppedServer();
+        using var journey = LostCalls.AtAStoppedServer();
         var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
         var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder").FollowTheRideGuide();
         journey.StopServer();
@@ -93,7 +92,7 @@ public sealed class OutageJourneys
     public void APostMetByAStoppedServerIsPostedOnceItIsBack()
     {
         const string Words = "Posted over a restart";
-        using var journey = AtAStoppedServer();
+        using var journey = LostCalls.AtAStoppedServer();
         var player = journey.CreatePlayer();
         var game = journey.LaunchAtHome(player).Tap("btnMainFeed").WaitScene("StoryFeed");
         game.Tap("btnPost").Tap("btnFeed").Fill("inputContent", Words).Tap("btnPosting");
@@ -111,7 +110,7 @@ public sealed class OutageJourneys
     [Fact]
     public void AFeedThatCannotBeFetchedSaysSoRatherThanEmpty()
     {
-        using var journey = AtAStoppedServer();
+        using var journey = LostCalls.AtAStoppedServer();
         var game = journey.LaunchAtHome(journey.CreatePlayer()).Tap("btnMainFeed").WaitScene("StoryFeed").Run(1);
         journey.StopServer();
         game.Tap("friend").WaitText("The posts could not be loaded.", 30);
@@ -124,7 +123,7 @@ public sealed class OutageJourneys
     [Fact]
     public void AVisitMetByAStoppedServerLeadsBackIn()
     {
-        using var journey = AtAStoppedServer();
+        using var journey = LostCalls.AtAStoppedServer();
         var player = journey.CreatePlayer(new ReadyPlayer { Coins = 4321 });
         var game = journey.LaunchAtHome(player).Tap("btnMainMove").Tap("btnSubRandom").WaitScene("VisitHome")
             .WaitReady("btnPetting").Run(1);
@@ -138,7 +137,7 @@ public sealed class OutageJourneys
     [Fact]
     public void ADrawMetByAStoppedServerTakesNothing()
     {
-        using var journey = AtAStoppedServer();
+        using var journey = LostCalls.AtAStoppedServer();
         var player = journey.CreatePlayer(new ReadyPlayer { Rubies = 2000 });
         var game = OpenDraw(journey.LaunchAtHome(player)).Shot("panel");
         journey.StopServer();
@@ -169,14 +168,6 @@ public sealed class OutageJourneys
         game.TapText(wayOn).WaitGone(Game.Quote(LostCalls.Dialog));
         game.WaitScene("Login").WaitReady("buttonStart").Shot($"{name}-title").StartAt("Home");
         game.WaitReady("btnMainShop").Run(1).Shot($"{name}-home");
-    }
-
-    /// <summary>A journey whose server may stop: what the game logs of the calls that then fail is no fault of code.</summary>
-    private static Journey AtAStoppedServer([CallerMemberName] string name = "", [CallerFilePath] string file = "")
-    {
-        var journey = new Journey(name, file);
-        journey.Expect(CallFaults.CanExplain);
-        return journey;
     }
 
     private static int Posts(Journey journey, NewAccount player, string words) => journey.OnServer(
