@@ -23,6 +23,13 @@ public sealed class Share<TParty>
     // The parties with a line, the one that holds least first and, of those that hold as much, the one whose turn came
     // longest ago.
     private readonly SortedSet<Turn> turns = new(TurnOrder.Instance);
+
+    // Of each party with a line, its turn as it was put among them: whether it has held little lately is of the time it was put
+    // there, so it is taken out as it was.
+    private readonly Dictionary<TParty, Turn> placed = [];
+
+    // Of each party with a line, what its waiters ask for in all.
+    private readonly Dictionary<TParty, long> waitingOf = [];
     private long taken;
     private long waiting;
     private long order;
@@ -89,6 +96,15 @@ public sealed class Share<TParty>
     /// that parties that each hold a little at a time but keep taking yield to one that has held nothing lately.
     /// </summary>
     public TimeSpan Lately { get; init; }
+
+    /// <summary>
+    /// What a party may have held lately (in amount by seconds, as <see cref="HeldLately"/> counts it, with what its kin held)
+    /// and still stand among those that hold as much as one that has held nothing: of those, the one that asks for least,
+    /// what it holds with what it waits for (its kin's, where it takes as one), goes first, and of those that ask alike the one
+    /// that has held least lately. So a player who used the pool a moment ago goes before a flood's many fresh parties that
+    /// each ask for several at once, rather than behind every one of them. Zero (the default): only none is little.
+    /// </summary>
+    public double LittleLately { get; init; }
 
     /// <summary>The time by which what parties held is remembered: the machine's, unless a test sets its own.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
@@ -175,7 +191,8 @@ public sealed class Share<TParty>
         {
             var held = holding.GetValueOrDefault(party);
             // Of parties that stand alike, one that asks now is not held back by those that wait.
-            var mine = new Turn(party, held, WeightOf(party, kin), AskedOf(kin) + (kin is null ? 0 : amount), long.MinValue);
+            var asks = kin is null && LittleLately <= 0 ? 0 : amount;
+            var mine = TurnOf(party, held, kin, AskedOf(party, kin) + asks, long.MinValue);
             if (!Allows(held, amount, taken) || lines.ContainsKey(party)
                 || turns.Count > 0 && TurnOrder.Instance.Compare(turns.Min!, mine) < 0)
                 return null;
@@ -228,13 +245,14 @@ public sealed class Share<TParty>
             if (!lines.TryGetValue(party, out var line))
                 lines[party] = line = [];
             else
-                turns.Remove(TurnOf(party, line));
+                Unplace(party);
             waiter.Order = NewcomersFirst && line.Count == 0 ? newcomers++ : order++;
             waiter.Node = line.AddLast(waiter);
+            waitingOf[party] = waitingOf.GetValueOrDefault(party) + amount;
             if (line.Count == 1)
                 Index(party, line);
             waiting++;
-            turns.Add(TurnOf(party, line));
+            Place(party, line);
             Serve();
 
             // The lock is re-entered if the token is cancelled by now.
@@ -375,14 +393,14 @@ public sealed class Share<TParty>
         var ofKin = kin is null ? null : firstOfKin.GetValueOrDefault(kin.Of);
         var own = lines.GetValueOrDefault(party) is { } line && ofKin?.Contains(party) != true ? line : null;
         if (own is not null)
-            turns.Remove(TurnOf(party, own));
+            Unplace(party);
         TakeOut(ofKin);
         var part = Math.Log(held) + Spans(now);
         remembered[party] = Sum(remembered, party, part);
         if (kin is not null)
             rememberedOfKin[kin.Of] = Sum(rememberedOfKin, kin.Of, part);
         if (own is not null)
-            turns.Add(TurnOf(party, own));
+            Place(party, own);
         PutBack(ofKin);
 
         // Now and then, parties and kins that have held nothing to speak of for long are forgotten, unless they wait.
@@ -415,8 +433,12 @@ public sealed class Share<TParty>
         remembered.TryGetValue(party, out var own) ? own : double.NegativeInfinity,
         kin is not null && rememberedOfKin.TryGetValue(kin.Of, out var kins) ? kins : double.NegativeInfinity);
 
-    // Under the lock: what the kin's parties hold and wait for as its own; none for a party that takes as no kin's.
-    private long AskedOf(Kin? kin) => kin is null ? 0 : askedOfKin.GetValueOrDefault(kin.Of);
+    // Under the lock: what the kin's parties hold and wait for as its own; for a party that takes as no kin's, what it holds and
+    // waits for where what is little lately counts (else none, as it orders nothing there).
+    private long AskedOf(TParty party, Kin? kin) =>
+        kin is not null ? askedOfKin.GetValueOrDefault(kin.Of)
+        : LittleLately > 0 ? holding.GetValueOrDefault(party) + waitingOf.GetValueOrDefault(party)
+        : 0;
 
     // Under the lock: what the kin's parties hold and wait for changes by the amount, and so do the turns of those that wait
     // as one of it. Kept exact, so that a tally that went wrong shows (none is kept once it is back to none).
@@ -438,13 +460,13 @@ public sealed class Share<TParty>
     private void TakeOut(HashSet<TParty>? parties)
     {
         foreach (var each in parties ?? [])
-            turns.Remove(TurnOf(each, lines[each]));
+            Unplace(each);
     }
 
     private void PutBack(HashSet<TParty>? parties)
     {
         foreach (var each in parties ?? [])
-            turns.Add(TurnOf(each, lines[each]));
+            Place(each, lines[each]);
     }
 
     // Under the lock, after a line's first waiter came, and before it goes: the party joins or leaves its kin's parties.
@@ -471,7 +493,7 @@ public sealed class Share<TParty>
     {
         var line = lines.GetValueOrDefault(party);
         if (line is not null)
-            turns.Remove(TurnOf(party, line));
+            Unplace(party);
         var held = holding.GetValueOrDefault(party) + amount;
         if (held > 0)
             holding[party] = held;
@@ -479,7 +501,7 @@ public sealed class Share<TParty>
             holding.Remove(party);
         taken += amount;
         if (line is not null)
-            turns.Add(TurnOf(party, line));
+            Place(party, line);
     }
 
     // Under the lock: lets in the waiters whose turn it is while there is room, skipping a party only when it holds all it may.
@@ -494,6 +516,7 @@ public sealed class Share<TParty>
             var first = line.First!.Value;
             if (turn.Held + first.Amount > MostEach)
             {
+                // Put back as it was once the others have been served.
                 turns.Remove(turn);
                 (full ??= []).Add(turn);
                 continue;
@@ -502,10 +525,11 @@ public sealed class Share<TParty>
             if (!Allows(turn.Held, first.Amount, taken))
                 break;
 
-            turns.Remove(turn);
+            Unplace(turn.Party);
             Unindex(turn.Party, line);
             line.RemoveFirst();
             Index(turn.Party, line);
+            Waited(turn.Party, first.Amount);
             waiting--;
             if (line.Count == 0)
                 lines.Remove(turn.Party);
@@ -514,7 +538,7 @@ public sealed class Share<TParty>
                 line.First!.Value.Order = order++;
             Add(turn.Party, first.Amount);
             if (line.Count > 0)
-                turns.Add(TurnOf(turn.Party, line));
+                Place(turn.Party, line);
 
             // Its continuation runs elsewhere, not under the lock.
             var lease = new Lease(this, turn.Party, first.Amount, first.Kin);
@@ -543,15 +567,16 @@ public sealed class Share<TParty>
         {
             if (waiter.Node?.List is not { } line)
                 return;
-            turns.Remove(TurnOf(waiter.Party, line));
+            Unplace(waiter.Party);
             Unindex(waiter.Party, line);
             line.Remove(waiter.Node);
             Index(waiter.Party, line);
+            Waited(waiter.Party, waiter.Amount);
             waiting--;
             if (line.Count == 0)
                 lines.Remove(waiter.Party);
             else
-                turns.Add(TurnOf(waiter.Party, line));
+                Place(waiter.Party, line);
             Ask(waiter.Kin, -waiter.Amount);
 
             // The one behind may have waited on this one.
@@ -561,9 +586,36 @@ public sealed class Share<TParty>
         waiter.Done.TrySetCanceled(cancellation);
     }
 
-    private Turn TurnOf(TParty party, LinkedList<Waiter> line) => new(
-        party, holding.GetValueOrDefault(party), WeightOf(party, line.First!.Value.Kin), AskedOf(line.First!.Value.Kin),
-        line.First!.Value.Order);
+    // Under the lock: the party's turn, put among the others.
+    private void Place(TParty party, LinkedList<Waiter> line)
+    {
+        var first = line.First!.Value;
+        var turn = TurnOf(party, holding.GetValueOrDefault(party), first.Kin, AskedOf(party, first.Kin), first.Order);
+        placed[party] = turn;
+        turns.Add(turn);
+    }
+
+    private void Unplace(TParty party)
+    {
+        if (placed.Remove(party, out var turn))
+            turns.Remove(turn);
+    }
+
+    // Under the lock: a waiter of the party's left its line, served or not.
+    private void Waited(TParty party, long amount)
+    {
+        var left = waitingOf.GetValueOrDefault(party) - amount;
+        if (left > 0)
+            waitingOf[party] = left;
+        else
+            waitingOf.Remove(party);
+    }
+
+    private Turn TurnOf(TParty party, long held, Kin? kin, long asked, long order)
+    {
+        var lately = WeightOf(party, kin);
+        return new(party, held, lately <= Math.Log(LittleLately) + Spans(Clock.GetTimestamp()), lately, asked, order);
+    }
 
     /// <summary>What a party took; disposing it gives it back, once.</summary>
     public sealed class Lease : IDisposable
@@ -625,15 +677,18 @@ public sealed class Share<TParty>
     // The kin a party takes as one of; a record, so that two of one kin are equal.
     internal sealed record Kin(TParty Of);
 
-    private sealed record Turn(TParty Party, long Held, double Lately, long Asked, long Order);
+    private sealed record Turn(TParty Party, long Held, bool IsLittle, double Lately, long Asked, long Order);
 
     private sealed class TurnOrder : IComparer<Turn>
     {
         public static readonly TurnOrder Instance = new();
 
-        // Each line's first waiter has an order of its own, so no two turns compare equal.
+        // Each line's first waiter has an order of its own, so no two turns compare equal. Of those that have held little
+        // lately, what they ask for comes before what they held; of the others, after it.
         public int Compare(Turn? x, Turn? y) =>
             x!.Held != y!.Held ? x.Held.CompareTo(y.Held)
+            : x.IsLittle != y.IsLittle ? y.IsLittle.CompareTo(x.IsLittle)
+            : x.IsLittle && x.Asked != y.Asked ? x.Asked.CompareTo(y.Asked)
             : x.Lately != y.Lately ? x.Lately.CompareTo(y.Lately)
             : x.Asked != y.Asked ? x.Asked.CompareTo(y.Asked)
             : x.Order.CompareTo(y.Order);
