@@ -11,8 +11,14 @@ namespace Server.Tests;
 /// </summary>
 public sealed class HostileSignInTests(ITestOutputHelper output) : ServerTest
 {
-    private const int Addresses = 100;
-    private const int Workers = 4;
+    private const int Addresses = 200;
+    private const int Workers = 2;
+
+    // Every call is held a moment before it runs and again in its turn, so that the turns are a queue whose order shows.
+    protected override ServerOptions Configure(ServerOptions options) => options with
+    {
+        Faults = new CallFaults(1, lossRate: 0, delayRate: 2, longestDelaySeconds: 0.03, shortestDelaySeconds: 0.02),
+    };
 
     [Fact]
     public async Task AReturningSignInFromAnAddressThatSignsInOftenWaitsForNoneOfAFloodsFreshAddresses()
@@ -59,7 +65,7 @@ public sealed class HostileSignInTests(ITestOutputHelper output) : ServerTest
             output.WriteLine(
                 $"the returning sign-in {took.TotalMilliseconds:0} ms, {meanwhile} of the flood's answered meanwhile");
 
-            // It waits for the sign-ins under way and a few that are answered while it comes, not one of each fresh address.
+            // It waits for the sign-ins under way and those answered while it comes and goes, not for one of each fresh address.
             Assert.InRange(meanwhile, 0, Addresses / 4);
         }
         finally
