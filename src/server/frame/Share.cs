@@ -88,9 +88,10 @@ public sealed partial class Share<TParty>
     /// <summary>
     /// What a party may have held lately (in amount by seconds, as <see cref="HeldLately"/> counts it, with what its kin held)
     /// and still stand among those that hold as much as one that has held nothing: of those, the one that asks for least,
-    /// what it holds with what it waits for (its kin's, where it takes as one), goes first, and of those that ask alike the one
-    /// that has held least lately. So a player who used the pool a moment ago goes before a flood's many fresh parties that
-    /// each ask for several at once, rather than behind every one of them. Zero (the default): only none is little.
+    /// what it holds with what it waits for (its kin's, where it takes as one), goes first, those that ask for more than a few
+    /// standing alike, and of those that ask alike the one that has held least lately. So a player who used the pool a moment
+    /// ago goes before a flood's many fresh parties that each ask for several at once, rather than behind every one of them.
+    /// Zero (the default): only none is little.
     /// </summary>
     public double LittleLately { get; init; }
 
@@ -480,14 +481,18 @@ public sealed partial class Share<TParty>
 
     private sealed class TurnOrder : IComparer<Turn>
     {
+        // What a player asks for at once, such as an outfit's two pictures and its room: of parties that have held little
+        // lately, those that ask for more go alike by what they held, so that none of them waits for ever behind the others.
+        private const long Few = 3;
+
         public static readonly TurnOrder Instance = new();
 
         // Each line's first waiter has an order of its own, so no two turns compare equal. Of those that have held little
-        // lately, what they ask for comes before what they held; of the others, after it.
+        // lately, what they ask for, up to a few, comes before what they held; of the others, after it.
         public int Compare(Turn? x, Turn? y) =>
             x!.Held != y!.Held ? x.Held.CompareTo(y.Held)
             : x.IsLittle != y.IsLittle ? y.IsLittle.CompareTo(x.IsLittle)
-            : x.IsLittle && x.Asked != y.Asked ? x.Asked.CompareTo(y.Asked)
+            : x.IsLittle && Math.Min(x.Asked, Few) != Math.Min(y.Asked, Few) ? x.Asked.CompareTo(y.Asked)
             : x.Lately != y.Lately ? x.Lately.CompareTo(y.Lately)
             : x.Asked != y.Asked ? x.Asked.CompareTo(y.Asked)
             : x.Order.CompareTo(y.Order);

@@ -110,24 +110,9 @@ internal static partial class ServerBenchmarks
         var channels = Enumerable.Range(0, addresses)
             .Select(n => ChannelFrom(server.Address, new IPAddress([127, 21, (byte)(n / 200), (byte)(1 + n % 200)]))).ToList();
         using var stop = new CancellationTokenSource();
-        var calls = 0;
+        var calls = new StrongBox<int>();
         var started = Stopwatch.GetTimestamp();
-        var floods = Enumerable.Range(0, addresses * StartWorkers).Select(lane => Task.Run(async () =>
-        {
-            var auth = new Auth.AuthClient(channels[lane % addresses]);
-            var signIn = new SignInRequest
-            {
-                Uid = server.Uids[OftenAddresses + lane % addresses],
-                DeviceId = "flood",
-                SignInType = SignInType.Types.Enum.Guest,
-            };
-            while (!stop.IsCancellationRequested)
-            {
-                await ((Task)auth.SignInAsync(signIn, cancellationToken: stop.Token).ResponseAsync)
-                    .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-                Interlocked.Increment(ref calls);
-            }
-        })).ToList();
+        var floods = SignInFlood(channels, n => server.Uids[OftenAddresses + n], addresses * StartWorkers, calls, stop.Token);
 
         // One returning player each fifth of the flood's first second, each at an address of its own; then again later.
         var first = await Task.WhenAll(Enumerable.Range(0, OftenAddresses).Select(async i =>
@@ -139,12 +124,35 @@ internal static partial class ServerBenchmarks
         var later = new List<double>();
         foreach (var i in Enumerable.Range(0, OftenAddresses))
             later.Add(await ReturningAsync(i));
-        var perSecond = calls / Stopwatch.GetElapsedTime(started).TotalSeconds;
+        var perSecond = calls.Value / Stopwatch.GetElapsedTime(started).TotalSeconds;
         await stop.CancelAsync();
         await Task.WhenAll(floods);
         channels.ForEach(each => each.Dispose());
         return (alone, [.. first], later, failed, perSecond);
     }
+
+    /// <summary>
+    /// Workers that each sign in back to back over one of the channels, as the account of its address (by its place among
+    /// them), counting the answers in <paramref name="calls"/>.
+    /// </summary>
+    private static List<Task> SignInFlood(
+        List<GrpcChannel> channels, Func<int, string> uidOf, int workers, StrongBox<int> calls, CancellationToken stop) =>
+        Enumerable.Range(0, workers).Select(lane => Task.Run(async () =>
+        {
+            var auth = new Auth.AuthClient(channels[lane % channels.Count]);
+            var signIn = new SignInRequest
+            {
+                Uid = uidOf(lane % channels.Count),
+                DeviceId = "flood",
+                SignInType = SignInType.Types.Enum.Guest,
+            };
+            while (!stop.IsCancellationRequested)
+            {
+                await ((Task)auth.SignInAsync(signIn, cancellationToken: stop).ResponseAsync)
+                    .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                Interlocked.Increment(ref calls.Value);
+            }
+        })).ToList();
 
     /// <summary>
     /// A flood of connections from addresses used once each: sign-ups whose connections stay open, or, when
@@ -361,29 +369,14 @@ internal static partial class ServerBenchmarks
         var channels = Enumerable.Range(0, ManyAddresses)
             .Select(n => ChannelFrom(server.Address, new IPAddress([127, 20, (byte)(n / 200), (byte)(1 + n % 200)]))).ToList();
         using var stop = new CancellationTokenSource();
-        var calls = 0;
-        var floods = Enumerable.Range(0, TurnWorkers).Select(lane => Task.Run(async () =>
-        {
-            var auth = new Auth.AuthClient(channels[lane % ManyAddresses]);
-            var signIn = new SignInRequest
-            {
-                Uid = server.Uids[1 + lane % ManyAddresses],
-                DeviceId = "flood",
-                SignInType = SignInType.Types.Enum.Guest,
-            };
-            while (!stop.IsCancellationRequested)
-            {
-                await ((Task)auth.SignInAsync(signIn, cancellationToken: stop.Token).ResponseAsync)
-                    .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-                Interlocked.Increment(ref calls);
-            }
-        })).ToList();
+        var calls = new StrongBox<int>();
+        var floods = SignInFlood(channels, n => server.Uids[1 + n], TurnWorkers, calls, stop.Token);
         await Task.Delay(TimeSpan.FromSeconds(2));
         var writing = Task.Run(() => WritesAsync(100));
-        Interlocked.Exchange(ref calls, 0);
+        Interlocked.Exchange(ref calls.Value, 0);
         var started = Stopwatch.GetTimestamp();
         var flooded = await SignInsAsync(1 + ManyAddresses + TurnSignIns);
-        var perSecond = calls / Stopwatch.GetElapsedTime(started).TotalSeconds;
+        var perSecond = calls.Value / Stopwatch.GetElapsedTime(started).TotalSeconds;
         var writes = await writing;
         await stop.CancelAsync();
         await Task.WhenAll(floods);
