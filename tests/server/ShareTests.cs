@@ -163,6 +163,29 @@ public sealed class ShareTests
     }
 
     [Fact]
+    public async Task OfPartiesThatHaveHeldLittleLatelyThoseThatAskForMoreThanAFewGoByWhatTheyHeld()
+    {
+        // A party that held the place a moment ago and asks for four, a fresh one that asks for five, one that asks for one.
+        var clock = new FakeTimeProvider();
+        var share = new Share<string>(1) { Lately = TimeSpan.FromMinutes(1), LittleLately = 1, Clock = clock };
+        using (share.TryTake("lately"))
+            clock.Advance(TimeSpan.FromSeconds(0.5));
+        var holder = share.TryTake("holder")!;
+        var lately = Enumerable.Range(0, 4).Select(_ => share.TakeAsync("lately")).ToList();
+        var fresh = Enumerable.Range(0, 5).Select(_ => share.TakeAsync("fresh")).ToList();
+        var one = share.TakeAsync("one");
+
+        // The one that asks for one goes first; of the two that ask for more than a few, the one that has held none.
+        holder.Dispose();
+        (await one).Dispose();
+        Assert.True(fresh[0].IsCompletedSuccessfully);
+        Assert.False(lately[0].IsCompleted);
+        foreach (var each in fresh.Concat(lately))
+            (await each).Dispose();
+        Assert.Equal(0, share.Taken);
+    }
+
+    [Fact]
     public async Task OfPartiesThatHaveHeldAlikeLatelyTheOneWhoseKinHasHeldLeastGoesFirst()
     {
         // Accounts as new as a player, two of them at one address whose first has just been served.
