@@ -58,6 +58,35 @@ public static class PngChunks
         return [.. Signature, .. Chunk("IHDR", header), .. Chunk("IDAT", packed.ToArray()), .. Chunk("IEND", [])];
     }
 
+    /// <summary>
+    /// A picture of 8 bits a channel of red, green, blue and alpha whose bytes repeat a random run of <paramref name="period"/>
+    /// bytes (at most the 32 KB that a deflate stream looks back), unfiltered: small as written, but an encoder that filters
+    /// each row by its own measure, as the server's does, makes some megabytes of its pixels.
+    /// </summary>
+    public static byte[] Repeating(int width, int height, int period)
+    {
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        (header[8], header[9]) = (8, 6);
+        var run = new byte[period];
+        new Random(period).NextBytes(run);
+        var row = new byte[1 + 4 * width];
+        using var packed = new MemoryStream();
+        using (var zlib = new ZLibStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            long at = 0;
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 1; x < row.Length; x++)
+                    row[x] = run[at++ % period];
+                zlib.Write(row);
+            }
+        }
+
+        return [.. Signature, .. Chunk("IHDR", header), .. Chunk("IDAT", packed.ToArray()), .. Chunk("IEND", [])];
+    }
+
     private static uint Crc(ReadOnlySpan<byte> bytes)
     {
         var crc = 0xFFFFFFFFu;

@@ -113,6 +113,72 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
         }
     }
 
+    [Fact]
+    public async Task APlayerWhoseAddressHadAPictureDecodedAMomentAgoWaitsForNoneOfAFloodsFreshAddresses()
+    {
+        // A valid room that the server decodes whole and encodes again heavier than a room may be kept: refused after its
+        // decode, so that the flood's accounts keep the decoder busy and keep nothing.
+        var heavier = TestContent.PngChunks.Repeating(2373, 1400, 20011);
+        Assert.InRange(heavier.Length, 100_000, 150_000);
+        const int Accounts = 20;
+        const int Addresses = 10;
+        var home = new IPAddress([127, 56, 1, 1]);
+        using var homeChannel = GrpcChannel.ForAddress(
+            Server.Address, new() { HttpHandler = LoopbackHomes.From(home), DisposeHttpClient = true });
+        var player = new TestPlayer(homeChannel) { Uid = (await Server.CreatePlayerAsync()).Uid };
+        await Task.Run(() => player.SignIn());
+        using var http = From(home);
+        Assert.Equal(HttpStatusCode.OK, (await UploadAsync(player, http)).Answer.Status);
+
+        using var stop = new CancellationTokenSource();
+        var answers = new System.Collections.Concurrent.ConcurrentDictionary<HttpStatusCode, int>();
+        var channels = new List<GrpcChannel>();
+        var floods = new List<Task>();
+        try
+        {
+            for (var n = 0; n < Accounts; n++)
+            {
+                var from = new IPAddress([127, 56, 0, (byte)(1 + n % Addresses)]);
+                var channel = GrpcChannel.ForAddress(
+                    Server.Address, new() { HttpHandler = LoopbackHomes.From(from), DisposeHttpClient = true });
+                channels.Add(channel);
+                var flooder = new TestPlayer(channel) { Uid = (await Server.CreatePlayerAsync()).Uid };
+                await Task.Run(() => flooder.SignIn());
+                floods.AddRange(Enumerable.Range(0, 2)
+                    .Select(_ => Task.Run(() => FloodAsync(flooder, from, heavier, answers, stop.Token))));
+            }
+
+            // Once each of the flood's accounts has a decode waiting, while most of its addresses have had none yet.
+            while (await Server.RunAsync((PictureDecoder decoder) => decoder.Waiting) < Accounts)
+                await Task.Delay(5);
+            var (next, decodes) = await UploadAsync(player, http);
+            output.WriteLine($"the player's next picture {next.Took.TotalMilliseconds:0} ms, {decodes} decodes meanwhile; " +
+                $"the flood's uploads: {string.Join(", ", answers.Select(pair => $"{pair.Value} answered {(int)pair.Key}"))}");
+
+            // It waits for the decode under way and its own, not for one of each address that has had none.
+            Assert.Equal(HttpStatusCode.OK, next.Status);
+            Assert.InRange(decodes, 1, 3);
+            Assert.InRange(next.Took, TimeSpan.Zero, Deadline);
+            Assert.True(answers.Keys.All(status => status == HttpStatusCode.RequestEntityTooLarge));
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await Task.WhenAll(floods);
+            channels.ForEach(channel => channel.Dispose());
+        }
+    }
+
+    /// <summary>A room of the player's, from its address: how it was answered, and the decodes begun meanwhile.</summary>
+    private async Task<((HttpStatusCode Status, TimeSpan Took) Answer, long Decodes)> UploadAsync(
+        TestPlayer player, HttpClient http)
+    {
+        var url = (await new ImageUpload.ImageUploadClient(player.Invoker).GetPresignedURLAsync(Room)).PresignedUrlList[0];
+        var (before, started) = (await Decoded(), Stopwatch.GetTimestamp());
+        using var put = await http.PutAsync(url.PresignedUrl, new ByteArrayContent(FirstRoom));
+        return ((put.StatusCode, Stopwatch.GetElapsedTime(started)), await Decoded() - before);
+    }
+
     /// <summary>Uploads the room to a new address after another, as fast as they are answered.</summary>
     private async Task FloodAsync(
         TestPlayer flooder, IPAddress from, byte[] room,

@@ -125,6 +125,67 @@ public sealed class ShareTests
     }
 
     [Fact]
+    public async Task OfPartiesThatHaveHeldLittleLatelyTheOneThatAsksForLeastGoesFirstAndThoseThatHeldMoreAfterThem()
+    {
+        // One place, as the turns before play are: a player that held it a moment ago, a party that held it for long, and
+        // a flood's fresh parties that each ask for two at once.
+        var clock = new FakeTimeProvider();
+        var share = new Share<string>(1) { Lately = TimeSpan.FromMinutes(1), LittleLately = 1, Clock = clock };
+        foreach (var (party, seconds) in (List<(string, double)>)[("player", 0.5), ("long", 5)])
+        {
+            using var lease = share.TryTake(party)!;
+            clock.Advance(TimeSpan.FromSeconds(seconds));
+        }
+
+        var holder = share.TryTake("holder")!;
+        var flood = new[] { "flood 1", "flood 2" }.SelectMany(party => new[] { share.TakeAsync(party), share.TakeAsync(party) })
+            .ToList();
+        var held = share.TakeAsync("long");
+        var player = share.TakeAsync("player");
+        Assert.Null(share.TryTake("player"));
+
+        // Each that is served gives back at once: the player first, then the flood's, the one that asks for less first (the one
+        // just served, whose second is left), then the one that held long.
+        var served = new List<string>();
+        var pending = new List<Task<Share<string>.Lease>>([player, held, .. flood]);
+        holder.Dispose();
+        while (pending.Count > 0)
+        {
+            var next = Assert.Single(pending, each => each.IsCompleted);
+            pending.Remove(next);
+            var lease = await next;
+            served.Add(lease.Party);
+            lease.Dispose();
+        }
+
+        Assert.Equal(["player", "flood 1", "flood 1", "flood 2", "flood 2", "long"], served);
+        Assert.Equal(0, share.Taken);
+    }
+
+    [Fact]
+    public async Task OfPartiesThatHaveHeldLittleLatelyThoseThatAskForMoreThanAFewGoByWhatTheyHeld()
+    {
+        // A party that held the place a moment ago and asks for four, a fresh one that asks for five, one that asks for one.
+        var clock = new FakeTimeProvider();
+        var share = new Share<string>(1) { Lately = TimeSpan.FromMinutes(1), LittleLately = 1, Clock = clock };
+        using (share.TryTake("lately"))
+            clock.Advance(TimeSpan.FromSeconds(0.5));
+        var holder = share.TryTake("holder")!;
+        var lately = Enumerable.Range(0, 4).Select(_ => share.TakeAsync("lately")).ToList();
+        var fresh = Enumerable.Range(0, 5).Select(_ => share.TakeAsync("fresh")).ToList();
+        var one = share.TakeAsync("one");
+
+        // The one that asks for one goes first; of the two that ask for more than a few, the one that has held none.
+        holder.Dispose();
+        (await one).Dispose();
+        Assert.True(fresh[0].IsCompletedSuccessfully);
+        Assert.False(lately[0].IsCompleted);
+        foreach (var each in fresh.Concat(lately))
+            (await each).Dispose();
+        Assert.Equal(0, share.Taken);
+    }
+
+    [Fact]
     public async Task OfPartiesThatHaveHeldAlikeLatelyTheOneWhoseKinHasHeldLeastGoesFirst()
     {
         // Accounts as new as a player, two of them at one address whose first has just been served.

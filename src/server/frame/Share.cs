@@ -7,13 +7,13 @@ namespace Server;
 /// little; and when room comes free, of the parties waiting the one that holds least goes next, the oldest waiter of a party
 /// first, and parties that hold as much take turns, a party just served going behind the others; in a share whose
 /// <see cref="NewcomersFirst"/>, a party that had none waiting goes before those that have had a turn, so that it waits for
-/// none of theirs. A pool that makes room by taking back asks <see cref="Heaviest"/> whose to take. In a share that remembers
-/// (<see cref="Lately"/>), of parties that hold as much the one that has held least over the last minutes goes first; where a
-/// party takes as one of a kin (such as its address), what its kin has held lately counts as its own too, and of parties that
-/// stand alike in that, the one whose kin has least under way and waiting goes first.
+/// none of theirs. In a share that remembers (<see cref="Lately"/>), of parties that hold as much the one that has held least
+/// over the last minutes goes first, but of those that have held little (<see cref="LittleLately"/>) the one that asks for
+/// least. What one pool alone does is beside it, in a file of this class of its own: the decoders' kin (Share.Kin.cs), the
+/// content host's taking back (Share.TakingBack.cs), the connections' counting (Share.Counted.cs).
 /// </summary>
 /// <remarks>Safe from any thread. A waiter that is cancelled leaves its line and takes nothing.</remarks>
-public sealed class Share<TParty>
+public sealed partial class Share<TParty>
     where TParty : notnull
 {
     private readonly Lock gate = new();
@@ -23,6 +23,13 @@ public sealed class Share<TParty>
     // The parties with a line, the one that holds least first and, of those that hold as much, the one whose turn came
     // longest ago.
     private readonly SortedSet<Turn> turns = new(TurnOrder.Instance);
+
+    // Of each party with a line, its turn as it was put among them: whether it has held little lately is of the time it was put
+    // there, so it is taken out as it was.
+    private readonly Dictionary<TParty, Turn> placed = [];
+
+    // Of each party with a line, what its waiters ask for in all.
+    private readonly Dictionary<TParty, long> waitingOf = [];
     private long taken;
     private long waiting;
     private long order;
@@ -35,19 +42,7 @@ public sealed class Share<TParty>
     // order of two parties stays as it is while time passes, and changes only when one of them gives something back.
     private readonly Dictionary<TParty, double> remembered = [];
 
-    // Likewise of each kin, by what its parties held while they took as its own.
-    private readonly Dictionary<TParty, double> rememberedOfKin = [];
-
-    // Of each kin, what its parties hold and wait for as its own now.
-    private readonly Dictionary<TParty, long> askedOfKin = [];
-
-    // Of each kin, the parties whose line's first waiter takes as one of it: those whose turns move with the kin's tallies.
-    private readonly Dictionary<TParty, HashSet<TParty>> firstOfKin = [];
     private long givenBack;
-
-    // Of each party that holds something, what its leases held now add up to, by the timestamp each was taken at: what it
-    // holds now, for as long as it has held it, is what it holds by the time now less this.
-    private readonly Dictionary<TParty, double> holdingSince = [];
 
     /// <param name="size">What the pool holds in all.</param>
     /// <param name="mostEach">What one party may hold at once.</param>
@@ -89,6 +84,16 @@ public sealed class Share<TParty>
     /// that parties that each hold a little at a time but keep taking yield to one that has held nothing lately.
     /// </summary>
     public TimeSpan Lately { get; init; }
+
+    /// <summary>
+    /// What a party may have held lately (in amount by seconds, as <see cref="HeldLately"/> counts it, with what its kin held)
+    /// and still stand among those that hold as much as one that has held nothing: of those, the one that asks for least,
+    /// what it holds with what it waits for (its kin's, where it takes as one), goes first, those that ask for more than a few
+    /// standing alike, and of those that ask alike the one that has held least lately. So a player who used the pool a moment
+    /// ago goes before a flood's many fresh parties that each ask for several at once, rather than behind every one of them.
+    /// Zero (the default): only none is little.
+    /// </summary>
+    public double LittleLately { get; init; }
 
     /// <summary>The time by which what parties held is remembered: the machine's, unless a test sets its own.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
@@ -139,13 +144,6 @@ public sealed class Share<TParty>
             return holding.GetValueOrDefault(party);
     }
 
-    /// <summary>What the parties that take as one of the kin hold and wait for as its own.</summary>
-    public long AskedOfKin(TParty kin)
-    {
-        lock (gate)
-            return askedOfKin.GetValueOrDefault(kin);
-    }
-
     /// <summary>What the party has waiting in its line.</summary>
     public long WaitingOf(TParty party)
     {
@@ -175,7 +173,8 @@ public sealed class Share<TParty>
         {
             var held = holding.GetValueOrDefault(party);
             // Of parties that stand alike, one that asks now is not held back by those that wait.
-            var mine = new Turn(party, held, WeightOf(party, kin), AskedOf(kin) + (kin is null ? 0 : amount), long.MinValue);
+            var asks = kin is null && LittleLately <= 0 ? 0 : amount;
+            var mine = TurnOf(party, held, kin, AskedOf(party, kin) + asks, long.MinValue);
             if (!Allows(held, amount, taken) || lines.ContainsKey(party)
                 || turns.Count > 0 && TurnOrder.Instance.Compare(turns.Min!, mine) < 0)
                 return null;
@@ -185,30 +184,9 @@ public sealed class Share<TParty>
         }
     }
 
-    /// <summary>
-    /// Takes the amount whatever the rule says, for what is held already, such as what a restarted server finds kept.
-    /// </summary>
-    public Lease Hold(TParty party, long amount)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(amount);
-        lock (gate)
-            Add(party, amount);
-        return new Lease(this, party, amount);
-    }
-
     /// <summary>Takes the amount when the rule allows it and the party's turn comes.</summary>
     public Task<Lease> TakeAsync(TParty party, long amount = 1, CancellationToken cancellation = default) =>
         TakeAsync(party, null, amount, cancellation);
-
-    /// <summary>
-    /// Takes the amount when the rule allows it and the party's turn comes, as one of <paramref name="kin"/>: in a share that
-    /// remembers, what the party holds is remembered as its kin's too, and of parties that hold as much the one whose own and
-    /// whose kin's together have held least lately goes first. So parties that are all new go by what their kins have held;
-    /// and of those that stand alike in that (such as kins that have held nothing yet), the one whose kin has least under way
-    /// and waiting, its own with it, goes first, so that a kin that asks for many at once goes behind one that asks for one.
-    /// </summary>
-    public Task<Lease> TakeAsync(TParty party, TParty kin, long amount = 1, CancellationToken cancellation = default) =>
-        TakeAsync(party, new Kin(kin), amount, cancellation);
 
     private Task<Lease> TakeAsync(TParty party, Kin? kin, long amount, CancellationToken cancellation)
     {
@@ -228,13 +206,14 @@ public sealed class Share<TParty>
             if (!lines.TryGetValue(party, out var line))
                 lines[party] = line = [];
             else
-                turns.Remove(TurnOf(party, line));
+                Unplace(party);
             waiter.Order = NewcomersFirst && line.Count == 0 ? newcomers++ : order++;
             waiter.Node = line.AddLast(waiter);
+            waitingOf[party] = waitingOf.GetValueOrDefault(party) + amount;
             if (line.Count == 1)
                 Index(party, line);
             waiting++;
-            turns.Add(TurnOf(party, line));
+            Place(party, line);
             Serve();
 
             // The lock is re-entered if the token is cancelled by now.
@@ -243,112 +222,6 @@ public sealed class Share<TParty>
         }
 
         return waiter.Done.Task;
-    }
-
-    /// <summary>The party that holds most, and how much; none when nobody holds anything.</summary>
-    public (TParty Party, long Held)? Heaviest()
-    {
-        lock (gate)
-        {
-            (TParty Party, long Held)? most = null;
-            foreach (var (party, held) in holding)
-            {
-                if (most is not { } known || held > known.Held)
-                    most = (party, held);
-            }
-
-            return most;
-        }
-    }
-
-    /// <summary>
-    /// Whom a pool that makes room by taking back takes from, for a party whose request must wait: the party that holds most,
-    /// when it holds at least two more than the waiting one; or else, when the waiting party holds none, the one of those that
-    /// hold most that has held most lately, counting what it holds now for as long as it has held it, when that is at least
-    /// <paramref name="least"/> and more than twice what the waiting party has held lately. Of parties that hold as much, the
-    /// one that has held most lately yields. So among parties that hold alike, the one that has held longest yields to one
-    /// that has held nothing lately, and in a share that remembers (<see cref="Lately"/>) one whose holding was just taken back
-    /// takes none back in turn. None when nobody should yield.
-    /// </summary>
-    /// <param name="least">What a party must have held lately to yield to one that holds none while it holds no more than
-    /// one more, in amount by seconds.</param>
-    public (TParty Party, long Held)? YieldsTo(TParty waiter, double least)
-    {
-        lock (gate)
-        {
-            var now = Clock.GetTimestamp();
-            var mine = holding.GetValueOrDefault(waiter);
-            (TParty Party, long Held, double Lately)? most = null;
-            foreach (var (party, held) in holding)
-            {
-                if (most is { } known && held < known.Held)
-                    continue;
-                var heldLately = HeldSoFar(party, now);
-                if (most is not { } so || held > so.Held || heldLately > so.Lately)
-                    most = (party, held, heldLately);
-            }
-
-            if (most is not { } heaviest || EqualityComparer<TParty>.Default.Equals(heaviest.Party, waiter))
-                return null;
-            if (heaviest.Held >= mine + 2)
-                return (heaviest.Party, heaviest.Held);
-            return mine == 0 && heaviest.Lately >= least && heaviest.Lately > 2 * HeldSoFar(waiter, now)
-                ? (heaviest.Party, heaviest.Held)
-                : null;
-        }
-    }
-
-    /// <summary>
-    /// Gives what <paramref name="lease"/> holds to <paramref name="party"/> at once, as a pool that takes back for a party
-    /// does, so that it goes to that party and not to whoever waits first: a new lease, of which the old one gives nothing
-    /// back; what the old one held is remembered as if given back. Null, and the lease left as it is, when it was given back
-    /// already or the rule would not let the party take it were it free.
-    /// </summary>
-    public Lease? Pass(Lease lease, TParty party)
-    {
-        ArgumentNullException.ThrowIfNull(lease);
-        if (lease.Owner != this)
-            throw new ArgumentException("The lease is of another pool.", nameof(lease));
-        lock (gate)
-        {
-            if (!Allows(holding.GetValueOrDefault(party), lease.Amount, taken - lease.Amount) || !lease.End())
-                return null;
-            Remember(lease.Party, lease.Kin, lease.Amount, lease.Since);
-            Ended(lease.Party, lease.Amount, lease.Since);
-            Ask(lease.Kin, -lease.Amount);
-            Add(lease.Party, -lease.Amount);
-            Add(party, lease.Amount);
-
-            // A waiter of the party that gave it may fit now.
-            Serve();
-            return new Lease(this, party, lease.Amount);
-        }
-    }
-
-    // Under the lock: what the party has held lately, and what it holds now for as long as it has held it, in amount by
-    // seconds.
-    private double HeldSoFar(TParty party, long now)
-    {
-        var before = Lately > TimeSpan.Zero && remembered.TryGetValue(party, out var weight)
-            ? Math.Exp(weight - Spans(now))
-            : 0;
-        var held = holding.GetValueOrDefault(party);
-        var holds = held > 0 ? held * (double)now - holdingSince.GetValueOrDefault(party) : 0;
-        return before + Math.Max(holds, 0) / Clock.TimestampFrequency;
-    }
-
-    // Under the lock: a lease taken at the timestamp, after it was added to what its party holds.
-    private void Began(TParty party, long amount, long since) =>
-        holdingSince[party] = (holding.GetValueOrDefault(party) <= amount ? 0 : holdingSince.GetValueOrDefault(party))
-            + (double)amount * since;
-
-    // Under the lock: a lease that was taken at the timestamp given back, before it leaves what its party holds.
-    private void Ended(TParty party, long amount, long since)
-    {
-        if (holding.GetValueOrDefault(party) <= amount)
-            holdingSince.Remove(party);
-        else
-            holdingSince[party] = holdingSince.GetValueOrDefault(party) - (double)amount * since;
     }
 
     private void Give(TParty party, Kin? kin, long amount, long since)
@@ -372,17 +245,16 @@ public sealed class Share<TParty>
         var held = amount * Math.Max(Clock.GetElapsedTime(since, now).TotalSeconds, 1e-3);
 
         // The party's turn and, where it took as one of a kin, the turns of those that wait as one of it move.
-        var ofKin = kin is null ? null : firstOfKin.GetValueOrDefault(kin.Of);
+        var ofKin = FirstOf(kin);
         var own = lines.GetValueOrDefault(party) is { } line && ofKin?.Contains(party) != true ? line : null;
         if (own is not null)
-            turns.Remove(TurnOf(party, own));
+            Unplace(party);
         TakeOut(ofKin);
         var part = Math.Log(held) + Spans(now);
         remembered[party] = Sum(remembered, party, part);
-        if (kin is not null)
-            rememberedOfKin[kin.Of] = Sum(rememberedOfKin, kin.Of, part);
+        RememberOf(kin, part);
         if (own is not null)
-            turns.Add(TurnOf(party, own));
+            Place(party, own);
         PutBack(ofKin);
 
         // Now and then, parties and kins that have held nothing to speak of for long are forgotten, unless they wait.
@@ -391,9 +263,7 @@ public sealed class Share<TParty>
             var forgotten = Spans(now) + Math.Log(1e-3);
             foreach (var (each, _) in remembered.Where(pair => pair.Value < forgotten && !lines.ContainsKey(pair.Key)).ToList())
                 remembered.Remove(each);
-            foreach (var (each, _) in rememberedOfKin.Where(pair => pair.Value < forgotten && !firstOfKin.ContainsKey(pair.Key))
-                .ToList())
-                rememberedOfKin.Remove(each);
+            ForgetKins(forgotten);
         }
     }
 
@@ -411,67 +281,22 @@ public sealed class Share<TParty>
         (double)timestamp / Clock.TimestampFrequency / (Lately.TotalSeconds / Math.Log(2));
 
     // Under the lock: how the party, as one of the kin, stands among those that hold as much, none lately first.
-    private double WeightOf(TParty party, Kin? kin) => Sum(
-        remembered.TryGetValue(party, out var own) ? own : double.NegativeInfinity,
-        kin is not null && rememberedOfKin.TryGetValue(kin.Of, out var kins) ? kins : double.NegativeInfinity);
+    private double WeightOf(TParty party, Kin? kin) =>
+        Sum(remembered.TryGetValue(party, out var own) ? own : double.NegativeInfinity, WeightOf(kin));
 
-    // Under the lock: what the kin's parties hold and wait for as its own; none for a party that takes as no kin's.
-    private long AskedOf(Kin? kin) => kin is null ? 0 : askedOfKin.GetValueOrDefault(kin.Of);
-
-    // Under the lock: what the kin's parties hold and wait for changes by the amount, and so do the turns of those that wait
-    // as one of it. Kept exact, so that a tally that went wrong shows (none is kept once it is back to none).
-    private void Ask(Kin? kin, long amount)
-    {
-        if (kin is null || amount == 0)
-            return;
-        var moved = firstOfKin.GetValueOrDefault(kin.Of);
-        TakeOut(moved);
-        var asked = askedOfKin.GetValueOrDefault(kin.Of) + amount;
-        if (asked != 0)
-            askedOfKin[kin.Of] = asked;
-        else
-            askedOfKin.Remove(kin.Of);
-        PutBack(moved);
-    }
-
-    // Under the lock: the turns of the parties, taken out before a change of what their places depend on and put back after it.
-    private void TakeOut(HashSet<TParty>? parties)
-    {
-        foreach (var each in parties ?? [])
-            turns.Remove(TurnOf(each, lines[each]));
-    }
-
-    private void PutBack(HashSet<TParty>? parties)
-    {
-        foreach (var each in parties ?? [])
-            turns.Add(TurnOf(each, lines[each]));
-    }
-
-    // Under the lock, after a line's first waiter came, and before it goes: the party joins or leaves its kin's parties.
-    private void Index(TParty party, LinkedList<Waiter> line)
-    {
-        if (line.First?.Value.Kin is not { } kin)
-            return;
-        if (!firstOfKin.TryGetValue(kin.Of, out var parties))
-            firstOfKin[kin.Of] = parties = [];
-        parties.Add(party);
-    }
-
-    private void Unindex(TParty party, LinkedList<Waiter> line)
-    {
-        if (line.First?.Value.Kin is not { } kin || !firstOfKin.TryGetValue(kin.Of, out var parties))
-            return;
-        parties.Remove(party);
-        if (parties.Count == 0)
-            firstOfKin.Remove(kin.Of);
-    }
+    // Under the lock: what the kin's parties hold and wait for as its own; for a party that takes as no kin's, what it holds and
+    // waits for where what is little lately counts (else none, as it orders nothing there).
+    private long AskedOf(TParty party, Kin? kin) =>
+        kin is not null ? AskedOf(kin)
+        : LittleLately > 0 ? holding.GetValueOrDefault(party) + waitingOf.GetValueOrDefault(party)
+        : 0;
 
     // Under the lock. A party's place among the turns depends on what it holds, so it is taken out and put back around a change.
     private void Add(TParty party, long amount)
     {
         var line = lines.GetValueOrDefault(party);
         if (line is not null)
-            turns.Remove(TurnOf(party, line));
+            Unplace(party);
         var held = holding.GetValueOrDefault(party) + amount;
         if (held > 0)
             holding[party] = held;
@@ -479,7 +304,7 @@ public sealed class Share<TParty>
             holding.Remove(party);
         taken += amount;
         if (line is not null)
-            turns.Add(TurnOf(party, line));
+            Place(party, line);
     }
 
     // Under the lock: lets in the waiters whose turn it is while there is room, skipping a party only when it holds all it may.
@@ -494,6 +319,7 @@ public sealed class Share<TParty>
             var first = line.First!.Value;
             if (turn.Held + first.Amount > MostEach)
             {
+                // Put back as it was once the others have been served.
                 turns.Remove(turn);
                 (full ??= []).Add(turn);
                 continue;
@@ -502,10 +328,11 @@ public sealed class Share<TParty>
             if (!Allows(turn.Held, first.Amount, taken))
                 break;
 
-            turns.Remove(turn);
+            Unplace(turn.Party);
             Unindex(turn.Party, line);
             line.RemoveFirst();
             Index(turn.Party, line);
+            Waited(turn.Party, first.Amount);
             waiting--;
             if (line.Count == 0)
                 lines.Remove(turn.Party);
@@ -514,7 +341,7 @@ public sealed class Share<TParty>
                 line.First!.Value.Order = order++;
             Add(turn.Party, first.Amount);
             if (line.Count > 0)
-                turns.Add(TurnOf(turn.Party, line));
+                Place(turn.Party, line);
 
             // Its continuation runs elsewhere, not under the lock.
             var lease = new Lease(this, turn.Party, first.Amount, first.Kin);
@@ -543,15 +370,16 @@ public sealed class Share<TParty>
         {
             if (waiter.Node?.List is not { } line)
                 return;
-            turns.Remove(TurnOf(waiter.Party, line));
+            Unplace(waiter.Party);
             Unindex(waiter.Party, line);
             line.Remove(waiter.Node);
             Index(waiter.Party, line);
+            Waited(waiter.Party, waiter.Amount);
             waiting--;
             if (line.Count == 0)
                 lines.Remove(waiter.Party);
             else
-                turns.Add(TurnOf(waiter.Party, line));
+                Place(waiter.Party, line);
             Ask(waiter.Kin, -waiter.Amount);
 
             // The one behind may have waited on this one.
@@ -561,9 +389,36 @@ public sealed class Share<TParty>
         waiter.Done.TrySetCanceled(cancellation);
     }
 
-    private Turn TurnOf(TParty party, LinkedList<Waiter> line) => new(
-        party, holding.GetValueOrDefault(party), WeightOf(party, line.First!.Value.Kin), AskedOf(line.First!.Value.Kin),
-        line.First!.Value.Order);
+    // Under the lock: the party's turn, put among the others.
+    private void Place(TParty party, LinkedList<Waiter> line)
+    {
+        var first = line.First!.Value;
+        var turn = TurnOf(party, holding.GetValueOrDefault(party), first.Kin, AskedOf(party, first.Kin), first.Order);
+        placed[party] = turn;
+        turns.Add(turn);
+    }
+
+    private void Unplace(TParty party)
+    {
+        if (placed.Remove(party, out var turn))
+            turns.Remove(turn);
+    }
+
+    // Under the lock: a waiter of the party's left its line, served or not.
+    private void Waited(TParty party, long amount)
+    {
+        var left = waitingOf.GetValueOrDefault(party) - amount;
+        if (left > 0)
+            waitingOf[party] = left;
+        else
+            waitingOf.Remove(party);
+    }
+
+    private Turn TurnOf(TParty party, long held, Kin? kin, long asked, long order)
+    {
+        var lately = WeightOf(party, kin);
+        return new(party, held, lately <= Math.Log(LittleLately) + Spans(Clock.GetTimestamp()), lately, asked, order);
+    }
 
     /// <summary>What a party took; disposing it gives it back, once.</summary>
     public sealed class Lease : IDisposable
@@ -622,18 +477,22 @@ public sealed class Share<TParty>
         public TaskCompletionSource<Lease> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
-    // The kin a party takes as one of; a record, so that two of one kin are equal.
-    internal sealed record Kin(TParty Of);
-
-    private sealed record Turn(TParty Party, long Held, double Lately, long Asked, long Order);
+    private sealed record Turn(TParty Party, long Held, bool IsLittle, double Lately, long Asked, long Order);
 
     private sealed class TurnOrder : IComparer<Turn>
     {
+        // What a player asks for at once, such as an outfit's two pictures and its room: of parties that have held little
+        // lately, those that ask for more go alike by what they held, so that none of them waits for ever behind the others.
+        private const long Few = 3;
+
         public static readonly TurnOrder Instance = new();
 
-        // Each line's first waiter has an order of its own, so no two turns compare equal.
+        // Each line's first waiter has an order of its own, so no two turns compare equal. Of those that have held little
+        // lately, what they ask for, up to a few, comes before what they held; of the others, after it.
         public int Compare(Turn? x, Turn? y) =>
             x!.Held != y!.Held ? x.Held.CompareTo(y.Held)
+            : x.IsLittle != y.IsLittle ? y.IsLittle.CompareTo(x.IsLittle)
+            : x.IsLittle && Math.Min(x.Asked, Few) != Math.Min(y.Asked, Few) ? x.Asked.CompareTo(y.Asked)
             : x.Lately != y.Lately ? x.Lately.CompareTo(y.Lately)
             : x.Asked != y.Asked ? x.Asked.CompareTo(y.Asked)
             : x.Order.CompareTo(y.Order);

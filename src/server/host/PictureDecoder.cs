@@ -8,10 +8,12 @@ namespace Server;
 /// Decodes the pictures that players upload on a few threads of its own (<see cref="PictureLimits.DecodesAtOnce"/>), so that
 /// uploads from any number of accounts take no more of the cores than that share. An account has one decode under way at a
 /// time; of the accounts that wait, the one that has had least decoded over the last minutes (its time on the decoders, half
-/// as much a minute later) together with what its address (an IPv6 address by its /64) has had goes first, and of those that
-/// have had alike (none, say), the one whose address has fewest under way and waiting, the oldest waiter of an account first.
+/// as much a minute later) together with what its address (an IPv6 address by its /64) has had goes first; but of those that
+/// have had little (<see cref="LittleLately"/>: none, or some of a player's pictures), the one whose address has fewest under
+/// way and waiting goes first, and of those alike in that the one that has had least, the oldest waiter of an account first.
 /// So accounts that keep a decode waiting each, however many, have a new player's first picture decoded before theirs; and
-/// while they are all as new as the player, so do addresses that each ask for more decodes at once than the player.
+/// while they are as new as the player, or as a player whose home had a picture decoded a moment ago, so do addresses that
+/// each ask for more decodes at once than the player.
 /// </summary>
 [Singleton]
 public sealed class PictureDecoder : IDisposable
@@ -21,6 +23,13 @@ public sealed class PictureDecoder : IDisposable
 
     /// <summary>How soon an account's time on the decoders counts half as much, for the order of those that wait.</summary>
     internal static readonly TimeSpan Memory = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// What an account and its address may have had decoded lately, in seconds on the decoders, and still wait as one that
+    /// has had none: some of a player's pictures on a busy decoder, so that one whose home had a picture decoded a moment ago
+    /// goes among a flood's fresh accounts by what each asks for, not behind every one of them.
+    /// </summary>
+    internal const double LittleLately = 2;
     private static bool? trims;
     private readonly Share<string> slots;
     private readonly BlockingCollection<Action> work = [];
@@ -32,7 +41,7 @@ public sealed class PictureDecoder : IDisposable
     public PictureDecoder(ServerOptions options)
     {
         var count = options.Pictures.DecodesAtOnce ?? PictureLimits.ShareOfCores;
-        slots = new Share<string>(count, mostEach: 1) { Lately = Memory };
+        slots = new Share<string>(count, mostEach: 1) { Lately = Memory, LittleLately = LittleLately };
         givingBack = new Timer(_ => GiveBack());
         for (var i = 0; i < count; i++)
             new Thread(Work) { IsBackground = true, Name = "Picture decoder" }.Start();

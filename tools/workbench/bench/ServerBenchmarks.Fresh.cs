@@ -32,6 +32,11 @@ internal static partial class ServerBenchmarks
     private const int TurnSignIns = 30;
     private static readonly TimeSpan TurnLength = TimeSpan.FromSeconds(20);
 
+    // Returning players' addresses that each sign in often before a flood of sign-ins, and sign in again from its first second.
+    private const int OftenAddresses = 5;
+    private const int OftenSignIns = 10;
+    private const int StartWorkers = 10;
+
     [Benchmark("server fresh addresses")]
     private static void RunFresh(Bench bench)
     {
@@ -58,6 +63,96 @@ internal static partial class ServerBenchmarks
             Median(turns.Writes) / Median(turns.WritesAlone), 2, "x");
         Console.WriteLine($"  the flood: {turns.PerSecond:N0} sign-ins a second");
     }
+
+    // Run by "server fresh addresses" too, and alone by its whole name.
+    [Benchmark("server fresh addresses, a flood's first second")]
+    private static void RunFloodStart(Bench bench)
+    {
+        foreach (var addresses in (ReadOnlySpan<int>)[ManyAddresses, 450])
+        {
+            var start = Task.Run(() => FloodStartAsync(addresses)).GetAwaiter().GetResult();
+            var name = $"server, sign-ins from {addresses} addresses at {StartWorkers} workers each, on {PinnedCores} cores";
+            var each = string.Join(", ", start.First.Select(millis => $"{millis:0}"));
+            bench.Report($"{name}: a returning sign-in from an address that signs in often, in the flood's first second, the " +
+                $"slowest ({each} ms; alone {Median(start.Alone):0} ms, later {Median(start.Later):0} ms)",
+                start.First.Max(), 1000, "ms");
+            bench.Report($"{name}: failed returning sign-ins (of {start.First.Count + start.Later.Count})", start.Failed, 0, "");
+            Console.WriteLine($"  the flood: {start.PerSecond:N0} sign-ins a second");
+        }
+    }
+
+    /// <summary>
+    /// Returning players at addresses that each sign in often, each over a new connection; then sign-ins from many addresses,
+    /// each with an account, as fast as they are answered; and from the flood's first second, and again later, each of the
+    /// returning players signs in once more.
+    /// </summary>
+    private static async Task<(List<double> Alone, List<double> First, List<double> Later, int Failed, double PerSecond)>
+        FloodStartAsync(int addresses)
+    {
+        await using var server = await ServerProcess.StartAsync(OftenAddresses + addresses, pinned: true);
+        var failed = 0;
+        async Task<double> ReturningAsync(int i)
+        {
+            using var returning = ChannelFrom(server.Address, new IPAddress([127, 16, 0, (byte)(1 + i)]));
+            var signIn = await TimeAsync(() => SignInAsync(returning, server.Uids[i]), new Random(i), 1);
+            Interlocked.Add(ref failed, signIn.Failed ? 1 : 0);
+            return signIn.Millis;
+        }
+
+        var alone = new List<double>();
+        for (var round = 0; round < OftenSignIns; round++)
+        {
+            foreach (var i in Enumerable.Range(0, OftenAddresses))
+                alone.Add(await ReturningAsync(i));
+        }
+
+        failed = 0;
+        var channels = Enumerable.Range(0, addresses)
+            .Select(n => ChannelFrom(server.Address, new IPAddress([127, 21, (byte)(n / 200), (byte)(1 + n % 200)]))).ToList();
+        using var stop = new CancellationTokenSource();
+        var calls = new StrongBox<int>();
+        var started = Stopwatch.GetTimestamp();
+        var floods = SignInFlood(channels, n => server.Uids[OftenAddresses + n], addresses * StartWorkers, calls, stop.Token);
+
+        // One returning player each fifth of the flood's first second, each at an address of its own; then again later.
+        var first = await Task.WhenAll(Enumerable.Range(0, OftenAddresses).Select(async i =>
+        {
+            await Task.Delay(TimeSpan.FromSeconds(0.2 * i));
+            return await ReturningAsync(i);
+        }));
+        await Task.Delay(TimeSpan.FromSeconds(5));
+        var later = new List<double>();
+        foreach (var i in Enumerable.Range(0, OftenAddresses))
+            later.Add(await ReturningAsync(i));
+        var perSecond = calls.Value / Stopwatch.GetElapsedTime(started).TotalSeconds;
+        await stop.CancelAsync();
+        await Task.WhenAll(floods);
+        channels.ForEach(each => each.Dispose());
+        return (alone, [.. first], later, failed, perSecond);
+    }
+
+    /// <summary>
+    /// Workers that each sign in back to back over one of the channels, as the account of its address (by its place among
+    /// them), counting the answers in <paramref name="calls"/>.
+    /// </summary>
+    private static List<Task> SignInFlood(
+        List<GrpcChannel> channels, Func<int, string> uidOf, int workers, StrongBox<int> calls, CancellationToken stop) =>
+        Enumerable.Range(0, workers).Select(lane => Task.Run(async () =>
+        {
+            var auth = new Auth.AuthClient(channels[lane % channels.Count]);
+            var signIn = new SignInRequest
+            {
+                Uid = uidOf(lane % channels.Count),
+                DeviceId = "flood",
+                SignInType = SignInType.Types.Enum.Guest,
+            };
+            while (!stop.IsCancellationRequested)
+            {
+                await ((Task)auth.SignInAsync(signIn, cancellationToken: stop).ResponseAsync)
+                    .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                Interlocked.Increment(ref calls.Value);
+            }
+        })).ToList();
 
     /// <summary>
     /// A flood of connections from addresses used once each: sign-ups whose connections stay open, or, when
@@ -274,29 +369,14 @@ internal static partial class ServerBenchmarks
         var channels = Enumerable.Range(0, ManyAddresses)
             .Select(n => ChannelFrom(server.Address, new IPAddress([127, 20, (byte)(n / 200), (byte)(1 + n % 200)]))).ToList();
         using var stop = new CancellationTokenSource();
-        var calls = 0;
-        var floods = Enumerable.Range(0, TurnWorkers).Select(lane => Task.Run(async () =>
-        {
-            var auth = new Auth.AuthClient(channels[lane % ManyAddresses]);
-            var signIn = new SignInRequest
-            {
-                Uid = server.Uids[1 + lane % ManyAddresses],
-                DeviceId = "flood",
-                SignInType = SignInType.Types.Enum.Guest,
-            };
-            while (!stop.IsCancellationRequested)
-            {
-                await ((Task)auth.SignInAsync(signIn, cancellationToken: stop.Token).ResponseAsync)
-                    .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-                Interlocked.Increment(ref calls);
-            }
-        })).ToList();
+        var calls = new StrongBox<int>();
+        var floods = SignInFlood(channels, n => server.Uids[1 + n], TurnWorkers, calls, stop.Token);
         await Task.Delay(TimeSpan.FromSeconds(2));
         var writing = Task.Run(() => WritesAsync(100));
-        Interlocked.Exchange(ref calls, 0);
+        Interlocked.Exchange(ref calls.Value, 0);
         var started = Stopwatch.GetTimestamp();
         var flooded = await SignInsAsync(1 + ManyAddresses + TurnSignIns);
-        var perSecond = calls / Stopwatch.GetElapsedTime(started).TotalSeconds;
+        var perSecond = calls.Value / Stopwatch.GetElapsedTime(started).TotalSeconds;
         var writes = await writing;
         await stop.CancelAsync();
         await Task.WhenAll(floods);

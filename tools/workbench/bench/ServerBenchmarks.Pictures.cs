@@ -28,6 +28,11 @@ internal static partial class ServerBenchmarks
     private static readonly byte[] NoisyRoom = GamePictures.Noisy(2373, 1400, 345);
     private static readonly byte[] ZeroRoom = PngChunks.Plain(2373, 1400);
 
+    // A valid room of some 120 KB whose pixels the server's encoding makes 5.5 MB of: decoded whole, then refused as too heavy.
+    private static readonly byte[] HeavierAgain = PngChunks.Repeating(2373, 1400, 20011);
+    private const int ReturningPictures = 3;
+    private const int NewPlayersAtMost = 50;
+
     // A room as heavy as a kept one may be, some 715 KB of noise: decoded whole, and kept.
     private static readonly byte[] Keepable = GamePictures.Noisy(2374, 1400, 75);
 
@@ -65,7 +70,8 @@ internal static partial class ServerBenchmarks
     private static void RunDecodes(Bench bench)
     {
         foreach (var (accounts, addresses, lanes, room, what) in (List<(int, int, int, byte[], string)>)
-            [(40, 20, 4, NoisyRoom, "rooms of 3.3 MB of noise"), (51, 17, 2, ZeroRoom, "rooms of 13 KB of zeros")])
+            [(40, 20, 4, NoisyRoom, "rooms of 3.3 MB of noise"), (51, 17, 2, ZeroRoom, "rooms of 13 KB of zeros"),
+                (40, 20, 4, HeavierAgain, "rooms of 120 KB that weigh 5.5 MB encoded again")])
         {
             var run = Task.Run(() => CrowdedDecodesAsync(accounts, addresses, lanes, room)).GetAwaiter().GetResult();
             var name =
@@ -73,6 +79,11 @@ internal static partial class ServerBenchmarks
             var firsts = $"{Median(run.Firsts):0} ms median, alone {Median(run.FirstsAlone):0}";
             bench.Report($"{name}: a new player's first picture, the slowest of {run.Firsts.Count} ({firsts})",
                 run.Firsts.Max(), 2000, "ms");
+            var returning =
+                $"{string.Join(", ", run.Returning.Select(millis => $"{millis:0}"))} ms, alone {Median(run.ReturningAlone):0}";
+            bench.Report(
+                $"{name}: the next picture of a player whose address had one decoded a moment before, the slowest ({returning})",
+                run.Returning.Max(), 2000, "ms");
             bench.Report($"{name}: quiet reads ({Median(run.Flooded.Reads):0.00} ms, alone {Median(run.Alone.Reads):0.00} ms)",
                 Median(run.Flooded.Reads) / Median(run.Alone.Reads), 2, "x");
             bench.Report($"{name}: quiet writes ({Median(run.Flooded.Writes):0.00} ms, alone {Median(run.Alone.Writes):0.00} ms)",
@@ -208,22 +219,25 @@ internal static partial class ServerBenchmarks
     }
 
     private sealed record CrowdedRun(
-        QuietFigures Alone, QuietFigures Flooded, List<double> FirstsAlone, List<double> Firsts, string Answers);
+        QuietFigures Alone, QuietFigures Flooded, List<double> FirstsAlone, List<double> Firsts, List<double> ReturningAlone,
+        List<double> Returning, string Answers);
 
     /// <summary>
     /// Accounts that each keep uploads of the room going, each to a new address, so that each waits for the decoders as a
-    /// new player does (or, of noise, is refused from its header), beside a quiet player and new players' first pictures.
+    /// new player does (or, of noise, is refused from its header), beside a quiet player, new players' first pictures, and
+    /// players whose addresses each had a picture decoded a moment before the flood, who upload their next from its first answer.
     /// </summary>
     private static async Task<CrowdedRun> CrowdedDecodesAsync(int accounts, int addresses, int lanes, byte[] room)
     {
-        await using var server = await ServerProcess.StartAsync(1 + accounts, pinned: true);
+        await using var server = await ServerProcess.StartAsync(1 + accounts + ReturningPictures, pinned: true);
         using var channel = Connect(server.Address);
         var token = await SignInAsync(channel, server.Uids[0]);
         var newcomer = 0;
         async Task<List<double>> FirstsAsync(Func<bool> more)
         {
+            // No more than the sign-ups of all addresses may make at once, past which a new player is refused.
             var took = new List<double>();
-            while (more())
+            while (more() && newcomer < NewPlayersAtMost)
                 took.Add(await FirstPictureAsync(
                     server.Address, new IPAddress([127, 73, 7, (byte)(1 + Interlocked.Increment(ref newcomer) % 200)])));
             return took;
@@ -231,6 +245,16 @@ internal static partial class ServerBenchmarks
 
         var firstsAlone = await FirstsAsync(() => newcomer < 3);
         var alone = await QuietCallsAsync(channel, token);
+        var returningAlone = new List<double>();
+        var returners = new List<(Grpc.Net.Client.GrpcChannel Channel, HttpClient Http, Metadata Token)>();
+        for (var i = 0; i < ReturningPictures; i++)
+        {
+            var from = new IPAddress([127, 74, 8, (byte)(1 + i)]);
+            var (returner, http) = (ChannelFrom(server.Address, from), Uploader(from));
+            var mine = await SignInAsync(returner, server.Uids[1 + accounts + i]);
+            returners.Add((returner, http, mine));
+            returningAlone.Add(await NextPictureAsync(returner, http, mine));
+        }
 
         using var stop = new CancellationTokenSource();
         var answers = new System.Collections.Concurrent.ConcurrentDictionary<HttpStatusCode, int>();
@@ -277,6 +301,13 @@ internal static partial class ServerBenchmarks
             await Task.Delay(5);
         using var calling = new CancellationTokenSource();
         var newcomers = FirstsAsync(() => !calling.IsCancellationRequested);
+        var returning = Task.Run(async () =>
+        {
+            var took = new List<double>();
+            foreach (var (returner, http, mine) in returners)
+                took.Add(await NextPictureAsync(returner, http, mine));
+            return took;
+        });
         while (served.Count < accounts && Stopwatch.GetElapsedTime(started) < TimeSpan.FromSeconds(90))
             await Task.Delay(20);
         var (quietFrom, refusedBefore, uploadsBefore) = (Stopwatch.GetTimestamp(), refusedAddresses.Value, uploads.Value);
@@ -292,11 +323,19 @@ internal static partial class ServerBenchmarks
         var (refusedMeanwhile, uploadsMeanwhile) = (refusedAddresses.Value - refusedBefore, uploads.Value - uploadsBefore);
         await calling.CancelAsync();
         var firsts = await newcomers;
+        var returned = await returning;
         await stop.CancelAsync();
         await Task.WhenAll(floods);
+        foreach (var (returner, http, _) in returners)
+        {
+            returner.Dispose();
+            http.Dispose();
+        }
+
         var answered = string.Join(
             ", ", answers.OrderBy(pair => pair.Key).Select(pair => $"{pair.Value} answered {(int)pair.Key}"));
-        return new(alone, flooded, firstsAlone, firsts, $"{answered}; while the quiet player called ({quietSeconds:0.0} s), " +
+        return new(alone, flooded, firstsAlone, firsts, returningAlone, returned,
+            $"{answered}; while the quiet player called ({quietSeconds:0.0} s), " +
             $"{uploadsMeanwhile / quietSeconds:0} uploads a second answered and {refusedMeanwhile / quietSeconds:0} calls for " +
             $"upload addresses refused, the server reading {megabytes:0} MB a second on {cores:0.00} of its {PinnedCores} " +
             $"cores (by thread {threads})");
@@ -310,6 +349,15 @@ internal static partial class ServerBenchmarks
         var uid = (await new Auth.AuthClient(channel).SignUpAsync(
             new() { DeviceId = "bench" }, deadline: DateTime.UtcNow + QuietDeadline)).Uid;
         var token = await SignInAsync(channel, uid);
+        var started = Stopwatch.GetTimestamp();
+        return await UploadAsync(channel, http, token, Kind.InteriorBookmarkThumb, [GamePictures.Room])
+            ? Stopwatch.GetElapsedTime(started).TotalMilliseconds
+            : double.PositiveInfinity;
+    }
+
+    /// <summary>The time from a player's upload of a room to its answer.</summary>
+    private static async Task<double> NextPictureAsync(Grpc.Net.Client.GrpcChannel channel, HttpClient http, Metadata token)
+    {
         var started = Stopwatch.GetTimestamp();
         return await UploadAsync(channel, http, token, Kind.InteriorBookmarkThumb, [GamePictures.Room])
             ? Stopwatch.GetElapsedTime(started).TotalMilliseconds

@@ -65,13 +65,20 @@ public sealed class CallRunner : IDisposable
     internal static readonly TimeSpan BeforePlayLately = TimeSpan.FromMinutes(1);
 
     /// <summary>
+    /// What an address may have held of the places before play lately, in place-seconds, and still wait as one that has held
+    /// none: hundreds of sign-ins, so that a home whose players sign in often goes among a flood's fresh addresses by what each
+    /// asks for at once, not behind every one of them.
+    /// </summary>
+    internal const double BeforePlayLittleLately = 1;
+
+    /// <summary>
     /// Players' writes in the writer's queue or its turn at once: enough that the writer never waits for the next while a busy
     /// machine hands a place to a waiter's thread, few enough that a player's write waits behind a few milliseconds of them.
     /// </summary>
     internal const int PlayersWritesAtOnce = 16;
 
     private readonly Share<string> beforePlayTurns =
-        new(BeforePlayAtOnce, newcomersFirst: true) { Lately = BeforePlayLately };
+        new(BeforePlayAtOnce, newcomersFirst: true) { Lately = BeforePlayLately, LittleLately = BeforePlayLittleLately };
 
     // The parties are the players' shares (FairShare's), so that a player's tokens and devices are one.
     private readonly Share<string> playersTurns = new(PlayersWritesAtOnce);
@@ -94,6 +101,9 @@ public sealed class CallRunner : IDisposable
             Monitor.Pulse(gate);
         }
     }
+
+    /// <summary>Calls before play that wait for a place.</summary>
+    public long BeforePlayWaiting => beforePlayTurns.Waiting;
 
     /// <summary>Work that does not start as a reader runs as a writer at once.</summary>
     /// <param name="isBeforePlay">The work signs up or signs in, and writes in the turns kept for that.</param>
