@@ -17,10 +17,16 @@ public sealed class EnergyPresents(
     public bool CanSendTo(string mid) =>
         relations.AreFriends(call.Mid, mid) && !HasSentTo(mid) && SentToday < rules.PresentsPerDay;
 
-    /// <summary>The sender of each present that waits for the caller.</summary>
-    public List<string> Waiting() =>
-        db.All<string>($"SELECT sender FROM energy_presents WHERE receiver = {call.Mid} AND NOT is_received")
-            .FindAll(sender => relations.AreFriends(call.Mid, sender));
+    /// <summary>Everyone who has a present waiting for the caller, friends or not, from the index alone.</summary>
+    public HashSet<string> WaitingFrom() =>
+        [.. db.All<string>($"SELECT DISTINCT sender FROM energy_presents WHERE receiver = {call.Mid} AND NOT is_received")];
+
+    /// <summary>The sender of each present that waits for the caller, from those who are friends still.</summary>
+    public List<string> Waiting() => db.All<string>($"""
+        SELECT sender FROM energy_presents
+        JOIN relations ON relations.mid = receiver AND other_mid = sender AND status = {Relation.Friend}
+        WHERE receiver = {call.Mid} AND NOT is_received
+        """);
 
     public void Send(string mid)
     {
