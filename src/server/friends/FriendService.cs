@@ -11,7 +11,7 @@ public sealed class FriendService(
     /// <summary>As the search field allows.</summary>
     private const int LongestSearch = 40;
 
-    private HashSet<string>? waitingFrom;
+    private Dictionary<string, int>? waitingFrom;
 
     private int CurrentEnergy => (int)energy.Describe(call.Mid).CurrentEp;
 
@@ -26,7 +26,7 @@ public sealed class FriendService(
             FriendMax = rules.MaxFriends,
             SendEpPresentTotal = presents.SentToday,
             SendEpPresentLimitOrigin = rules.PresentsPerDay,
-            ReceivableEpPresentNum = presents.Waiting().Count,
+            ReceivableEpPresentNum = WaitingFrom.Values.Sum(),
         };
     }
 
@@ -136,12 +136,12 @@ public sealed class FriendService(
     public ReceiveEPPresentResponse ReceiveEPPresent(ReceiveEPPresentRequest request)
     {
         presents.Receive(request.TargetMid);
-        return new() { RemainingCount = presents.Waiting().Count, CurrentEp = CurrentEnergy };
+        return new() { RemainingCount = presents.Waiting().Values.Sum(), CurrentEp = CurrentEnergy };
     }
 
     public ReceiveAllEPPresentsResponse ReceiveAllEPPresents()
     {
-        var senders = presents.Waiting().Distinct().ToList();
+        var senders = presents.Waiting().Keys.ToList();
         senders.ForEach(presents.Receive);
         return new() { ReceivedCount = senders.Count, CurrentEp = CurrentEnergy };
     }
@@ -177,7 +177,7 @@ public sealed class FriendService(
         relations.Latest(call.Mid, status, rules.MaxFriends).Select(other => Describe(other.Mid, other.Since));
 
     // Read once for a whole list.
-    private HashSet<string> WaitingFrom => waitingFrom ??= presents.WaitingFrom();
+    private Dictionary<string, int> WaitingFrom => waitingFrom ??= presents.Waiting();
 
     private FriendInfo Describe(string mid, long since)
     {
@@ -191,7 +191,7 @@ public sealed class FriendService(
             CanHarvest = pets.Exists(pet => pet.CanHarvest),
             CanSendEpPresent = presents.CanSendTo(mid),
             EpPresentSent = presents.HasSentTo(mid),
-            ReceivedEpPresent = status == Relation.Friend && WaitingFrom.Contains(mid),
+            ReceivedEpPresent = WaitingFrom.ContainsKey(mid),
             GiftReceivable = settings.AcceptsGifts(mid),
             IsInactive = bans.IsBanned(mid),
             IsBlocked = relations.HasBlocked(call.Mid, mid),
