@@ -3,3 +3,4 @@
 CREATE INDEX relations_by_other ON relations (other_mid);
 CREATE INDEX IF NOT EXISTS feed_entries_by_mention ON feed_entries (mention);
 CREATE INDEX IF NOT EXISTS feed_likes_by_player ON feed_likes (mid);
+CREATE INDEX IF NOT EXISTS feed_entries_by_board_only ON feed_entries (board);
