@@ -18,11 +18,11 @@ internal static partial class ServerBenchmarks
     [Benchmark("server lists")]
     private static void RunLists(Bench bench)
     {
-        Task.Run(() => WithServerAsync(server => ListsAsync(server, (name, millis) =>
-            bench.Report($"server lists at {SeededPlayers:N0} players: {name}", millis, 20, "ms")))).GetAwaiter().GetResult();
+        Task.Run(() => WithServerAsync(server => ListsAsync(server, (name, millis, budget) =>
+            bench.Report($"server lists at {SeededPlayers:N0} players: {name}", millis, budget, "ms")))).GetAwaiter().GetResult();
     }
 
-    private static async Task<bool> ListsAsync(Server.GameServer server, Action<string, double> report)
+    private static async Task<bool> ListsAsync(Server.GameServer server, Action<string, double, double> report)
     {
         using var channel = Connect(server.Address);
         var token = await SignInAsync(server, channel);
@@ -65,13 +65,29 @@ internal static partial class ServerBenchmarks
         ];
 
         foreach (var (name, call) in calls)
-            report(name, await MedianAsync(call));
+            report(name, await MedianAsync(call), 20);
 
         // What each sign-up does twice: an abandoned account goes, with every row of every table that names it.
         var next = 0;
         report("deleting a player", await MedianAsync(() => server.RunAsync((Server.Db db) =>
-            db.Run($"DELETE FROM players WHERE mid = {$"{5000 + next++:D8}"}"))));
+            db.Run($"DELETE FROM players WHERE mid = {$"{5000 + next++:D8}"}"))), 20);
+
+        // Writes of a whole box or inbox, once each, as they empty what the lists above read: bounded by what a box holds and
+        // by a month's news, not by a page.
+        report("ClaimAllGiftBoxes, 500 waiting",
+            await OnceAsync(() => gifts.ClaimAllGiftBoxesAsync(new(), token).ResponseAsync), 100);
+        report("MarkAllNotificationsRead, 10,000 unread",
+            await OnceAsync(() => news.MarkAllNotificationsReadAsync(new(), token).ResponseAsync), 100);
+        report("MarkAllNotificationsRead again",
+            await MedianAsync(() => news.MarkAllNotificationsReadAsync(new(), token).ResponseAsync), 20);
         return true;
+    }
+
+    private static async Task<double> OnceAsync(Func<Task> call)
+    {
+        var started = Stopwatch.GetTimestamp();
+        await call();
+        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>Of some calls after the first; a call that takes seconds is timed fewer times, at least once.</summary>
