@@ -17,15 +17,16 @@ public sealed class GiftClaimService(
         redDots.Seen("gift_gifts", GiftFlag.Gifts);
         var limit = request.Limit > 0 ? (int)Math.Min(request.Limit, PageSize) : PageSize;
 
-        // Despite its name, IsAsc asks for the newest first. Only the page is read; the count comes from the index of what waits.
+        // Despite its name, IsAsc asks for the newest first. What waits is read from its own index, without the gifts that ran
+        // out unclaimed over the months, and only the page leaves it.
         var page = request.IsAsc
             ? db.All<Gift>($"""
-                SELECT * FROM gifts WHERE mid = {call.Mid} AND claimed_at IS NULL AND end_at > {call.Now}
+                SELECT * FROM gifts INDEXED BY gifts_waiting WHERE mid = {call.Mid} AND claimed_at IS NULL AND end_at > {call.Now}
                   AND seq < {(request.Offset == 0 ? long.MaxValue : request.Offset)}
                 ORDER BY seq DESC LIMIT {limit}
                 """)
             : db.All<Gift>($"""
-                SELECT * FROM gifts WHERE mid = {call.Mid} AND claimed_at IS NULL AND end_at > {call.Now}
+                SELECT * FROM gifts INDEXED BY gifts_waiting WHERE mid = {call.Mid} AND claimed_at IS NULL AND end_at > {call.Now}
                   AND seq > {request.Offset}
                 ORDER BY seq LIMIT {limit}
                 """);
@@ -67,8 +68,10 @@ public sealed class GiftClaimService(
         return new() { GiftBoxList = { history.Select(Describe) } };
     }
 
-    private List<Gift> Waiting() =>
-        db.All<Gift>($"SELECT * FROM gifts WHERE mid = {call.Mid} AND claimed_at IS NULL AND end_at > {call.Now} ORDER BY seq");
+    private List<Gift> Waiting() => db.All<Gift>($"""
+        SELECT * FROM gifts INDEXED BY gifts_waiting WHERE mid = {call.Mid} AND claimed_at IS NULL AND end_at > {call.Now}
+        ORDER BY seq
+        """);
 
     private GiftBox Claim(Gift gift)
     {
