@@ -17,10 +17,18 @@ public sealed class EnergyPresents(
     public bool CanSendTo(string mid) =>
         relations.AreFriends(call.Mid, mid) && !HasSentTo(mid) && SentToday < rules.PresentsPerDay;
 
-    /// <summary>The sender of each present that waits for the caller.</summary>
-    public List<string> Waiting() =>
-        db.All<string>($"SELECT sender FROM energy_presents WHERE receiver = {call.Mid} AND NOT is_received")
-            .FindAll(sender => relations.AreFriends(call.Mid, sender));
+    /// <summary>
+    /// The presents that wait for the caller from each friend, a day's each, counted from the index alone: a player who never
+    /// takes them may have a year's from every friend.
+    /// </summary>
+    public Dictionary<string, int> Waiting()
+    {
+        var bySender = db.All<(string Sender, int Count)>($"""
+            SELECT sender, count(*) FROM energy_presents WHERE receiver = {call.Mid} AND NOT is_received GROUP BY sender
+            """);
+        var friends = relations.With(call.Mid, Relation.Friend).Select(friend => friend.Mid).ToHashSet();
+        return bySender.Where(waiting => friends.Contains(waiting.Sender)).ToDictionary();
+    }
 
     public void Send(string mid)
     {
@@ -34,7 +42,7 @@ public sealed class EnergyPresents(
 
     public void Receive(string sender)
     {
-        Refusal.Unless(Waiting().Contains(sender), "There is no energy waiting from them.");
+        Refusal.Unless(Waiting().ContainsKey(sender), "There is no energy waiting from them.");
         var count = db.Run(
             $"UPDATE energy_presents SET is_received = 1 WHERE sender = {sender} AND receiver = {call.Mid} AND NOT is_received");
         energy.Add(call.Mid, count * rules.EnergyPerPresent);

@@ -11,6 +11,8 @@ public sealed class FriendService(
     /// <summary>As the search field allows.</summary>
     private const int LongestSearch = 40;
 
+    private Dictionary<string, int>? waitingFrom;
+
     private int CurrentEnergy => (int)energy.Describe(call.Mid).CurrentEp;
 
     public GetFriendListResponse GetFriendList()
@@ -24,17 +26,21 @@ public sealed class FriendService(
             FriendMax = rules.MaxFriends,
             SendEpPresentTotal = presents.SentToday,
             SendEpPresentLimitOrigin = rules.PresentsPerDay,
-            ReceivableEpPresentNum = presents.Waiting().Count,
+            ReceivableEpPresentNum = WaitingFrom.Values.Sum(),
         };
     }
 
+    /// <summary>
+    /// The newest requests each way, as many as a friend list holds: any number of players may ask one, and the game takes the
+    /// list whole.
+    /// </summary>
     public GetFriendInviteListResponse GetFriendInviteList()
     {
         redDots.Seen("friend-requests", FriendFlag.Requests);
         return new()
         {
-            InviteReceived = { DescribeAll(Relation.Received) },
-            InviteSent = { DescribeAll(Relation.Sent) },
+            InviteReceived = { DescribeLatest(Relation.Received) },
+            InviteSent = { DescribeLatest(Relation.Sent) },
             FriendNum = FriendCount(call.Mid),
             FriendMax = rules.MaxFriends,
         };
@@ -130,17 +136,17 @@ public sealed class FriendService(
     public ReceiveEPPresentResponse ReceiveEPPresent(ReceiveEPPresentRequest request)
     {
         presents.Receive(request.TargetMid);
-        return new() { RemainingCount = presents.Waiting().Count, CurrentEp = CurrentEnergy };
+        return new() { RemainingCount = presents.Waiting().Values.Sum(), CurrentEp = CurrentEnergy };
     }
 
     public ReceiveAllEPPresentsResponse ReceiveAllEPPresents()
     {
-        var senders = presents.Waiting().Distinct().ToList();
+        var senders = presents.Waiting().Keys.ToList();
         senders.ForEach(presents.Receive);
         return new() { ReceivedCount = senders.Count, CurrentEp = CurrentEnergy };
     }
 
-    private int FriendCount(string mid) => relations.With(mid, Relation.Friend).Count;
+    private int FriendCount(string mid) => relations.Count(mid, Relation.Friend);
 
     private void RequireInviteFrom(string mid) => Refusal.Unless(
         relations.Between(call.Mid, mid) == Relation.Received,
@@ -167,19 +173,25 @@ public sealed class FriendService(
     private IEnumerable<FriendInfo> DescribeAll(Relation status) =>
         relations.With(call.Mid, status).Select(other => Describe(other.Mid, other.Since));
 
+    private IEnumerable<FriendInfo> DescribeLatest(Relation status) =>
+        relations.Latest(call.Mid, status, rules.MaxFriends).Select(other => Describe(other.Mid, other.Since));
+
+    // Read once for a whole list.
+    private Dictionary<string, int> WaitingFrom => waitingFrom ??= presents.Waiting();
+
     private FriendInfo Describe(string mid, long since)
     {
-        var pets = pettings.InHomeOf(mid);
+        var (pets, status) = (pettings.InHomeOf(mid), relations.Between(call.Mid, mid));
         return new()
         {
             UserInfo = profiles.UserInfo(mid),
-            FriendStatus = relations.Between(call.Mid, mid),
+            FriendStatus = status,
             FriendCreatedTime = since,
             CanPetting = pets.Exists(pet => pet.CanPetting),
             CanHarvest = pets.Exists(pet => pet.CanHarvest),
             CanSendEpPresent = presents.CanSendTo(mid),
             EpPresentSent = presents.HasSentTo(mid),
-            ReceivedEpPresent = presents.Waiting().Contains(mid),
+            ReceivedEpPresent = WaitingFrom.ContainsKey(mid),
             GiftReceivable = settings.AcceptsGifts(mid),
             IsInactive = bans.IsBanned(mid),
             IsBlocked = relations.HasBlocked(call.Mid, mid),

@@ -15,14 +15,24 @@ public sealed class GiftClaimService(
     public GetGiftBoxListResponse GetGiftBoxList(GetGiftBoxListRequest request)
     {
         redDots.Seen("gift_gifts", GiftFlag.Gifts);
-        var waiting = Waiting();
-
-        // Despite its name, IsAsc asks for the newest first.
-        var rest = request.IsAsc
-            ? waiting.Where(gift => request.Offset == 0 || gift.Seq < request.Offset).Reverse()
-            : waiting.Where(gift => gift.Seq > request.Offset);
         var limit = request.Limit > 0 ? (int)Math.Min(request.Limit, PageSize) : PageSize;
-        return new() { GiftBoxList = { rest.Take(limit).Select(Describe) }, TotalCount = waiting.Count, Limit = limit };
+
+        // Despite its name, IsAsc asks for the newest first. What waits is read from its own index, without the gifts that ran
+        // out unclaimed over the months, and only the page leaves it.
+        var page = request.IsAsc
+            ? db.All<Gift>($"""
+                SELECT * FROM gifts INDEXED BY gifts_waiting WHERE mid = {call.Mid} AND claimed_at IS NULL AND end_at > {call.Now}
+                  AND seq < {(request.Offset == 0 ? long.MaxValue : request.Offset)}
+                ORDER BY seq DESC LIMIT {limit}
+                """)
+            : db.All<Gift>($"""
+                SELECT * FROM gifts INDEXED BY gifts_waiting WHERE mid = {call.Mid} AND claimed_at IS NULL AND end_at > {call.Now}
+                  AND seq > {request.Offset}
+                ORDER BY seq LIMIT {limit}
+                """);
+        var total = db.First<long>(
+            $"SELECT count(*) FROM gifts WHERE mid = {call.Mid} AND claimed_at IS NULL AND end_at > {call.Now}");
+        return new() { GiftBoxList = { page.Select(Describe) }, TotalCount = total, Limit = limit };
     }
 
     /// <summary>
@@ -47,15 +57,21 @@ public sealed class GiftClaimService(
 
     public GetGiftBoxHistoryResponse GetGiftBoxHistory()
     {
+        // Each side from its own index, the newest of each, rather than every gift the player has had or sent.
         var history = db.All<Gift>($"""
-            SELECT * FROM gifts WHERE (mid = {call.Mid} AND claimed_at IS NOT NULL) OR sender_mid = {call.Mid}
+            SELECT * FROM (
+              SELECT * FROM gifts WHERE mid = {call.Mid} AND claimed_at IS NOT NULL ORDER BY seq DESC LIMIT {HistorySize})
+            UNION
+            SELECT * FROM (SELECT * FROM gifts WHERE sender_mid = {call.Mid} ORDER BY seq DESC LIMIT {HistorySize})
             ORDER BY seq DESC LIMIT {HistorySize}
             """);
         return new() { GiftBoxList = { history.Select(Describe) } };
     }
 
-    private List<Gift> Waiting() =>
-        db.All<Gift>($"SELECT * FROM gifts WHERE mid = {call.Mid} AND claimed_at IS NULL AND end_at > {call.Now} ORDER BY seq");
+    private List<Gift> Waiting() => db.All<Gift>($"""
+        SELECT * FROM gifts INDEXED BY gifts_waiting WHERE mid = {call.Mid} AND claimed_at IS NULL AND end_at > {call.Now}
+        ORDER BY seq
+        """);
 
     private GiftBox Claim(Gift gift)
     {

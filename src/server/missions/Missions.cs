@@ -218,12 +218,16 @@ public sealed class Missions(Call call, Db db, MissionRules rules, Rewards rewar
     private Progress Load(string mid)
     {
         var (today, week) = (call.Today, call.ThisWeek);
+        // The periods' index reads the day's, the week's and those for ever, not every day's that the player has played; the
+        // planner, which has no figures of the tables, would take the key by the player alone.
         var counts = db.All<(string, string, long, long)>($"""
-            SELECT scope, id, count, done_at FROM mission_counts WHERE mid = {mid}
+            SELECT scope, id, count, done_at FROM mission_counts INDEXED BY mission_counts_by_period
+            WHERE mid = {mid} AND period IN ({today}, {week}, 0)
             AND ((scope = {Daily} AND period = {today}) OR (scope = {Weekly} AND period = {week}) OR period = 0)
             """);
         var claims = db.All<(string, string, long)>($"""
-            SELECT scope, id, step FROM mission_claims WHERE mid = {mid}
+            SELECT scope, id, step FROM mission_claims INDEXED BY mission_claims_by_period
+            WHERE mid = {mid} AND period IN ({today}, {week}, 0)
             AND ((scope IN ({Daily}, {Daily + GaugeSuffix}) AND period = {today})
               OR (scope IN ({Weekly}, {Weekly + GaugeSuffix}) AND period = {week}) OR period = 0)
             """);

@@ -25,7 +25,12 @@ public sealed class Notifications(Call call, Db db, Players players, RedDots red
         if (mid == senderMid || players.Find(mid) == null)
             return;
 
-        db.Run($"DELETE FROM notifications WHERE mid = {mid} AND created_at < {call.Now - Keep}");
+        // Rows come in the order of their time, so the expired are the oldest: read up to the first that is kept, not all.
+        db.Run($"""
+            DELETE FROM notifications WHERE mid = {mid} AND seq < coalesce((
+              SELECT seq FROM notifications WHERE mid = {mid} AND created_at >= {call.Now - Keep} ORDER BY seq LIMIT 1),
+              {long.MaxValue})
+            """);
         db.Run($"""
             INSERT INTO notifications (mid, kind, sender_mid, message, target_id, author_mid, feed_category, created_at)
             VALUES ({mid}, {(int)kind}, {senderMid}, {message}, {targetId}, {authorMid}, {(int)feedCategory}, {call.Now})

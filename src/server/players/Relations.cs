@@ -14,6 +14,21 @@ public sealed class Relations(Call call, Db db)
     public List<(string Mid, long Since)> With(string mid, Relation status) =>
         db.All<(string, long)>($"SELECT other_mid, since FROM relations WHERE mid = {mid} AND status = {status} ORDER BY since");
 
+    /// <summary>
+    /// The newest <paramref name="count"/> of one kind, oldest first: requests have no limit of their own, as friends have.
+    /// </summary>
+    public List<(string Mid, long Since)> Latest(string mid, Relation status, int count) =>
+    [
+        .. db.All<(string, long)>($"""
+            SELECT other_mid, since FROM relations WHERE mid = {mid} AND status = {status}
+            ORDER BY since DESC, rowid DESC LIMIT {count}
+            """).AsEnumerable().Reverse(),
+    ];
+
+    /// <summary>From the index of a player's relations by kind, whatever other kinds they hold.</summary>
+    public int Count(string mid, Relation status) =>
+        db.First<int>($"SELECT count(*) FROM relations WHERE mid = {mid} AND status = {status}");
+
     /// <summary>Sets both sides at once.</summary>
     public void Set(string mid, string other, Relation status)
     {

@@ -12,7 +12,7 @@ public sealed class Pettings(Call call, Db db, Catalog catalog, PettingRules rul
 
     /// <summary>
     /// Lit while a friend's cast Brumbit may be petted (the caller's rest at that home is over) or harvested (its gauge is full).
-    /// Asked after every call, so it is one query over all the friends.
+    /// Asked after every call, so it is one query over all the friends, each read from their own Brumbits.
     /// </summary>
     public IEnumerable<Enum> LitDots() => db.Any($"""
         SELECT 1 FROM relations
@@ -20,8 +20,9 @@ public sealed class Pettings(Call call, Db db, Catalog catalog, PettingRules rul
         LEFT JOIN pettings ON pettings.mid = {call.Mid} AND brumbit_seq = brumbits.seq
         WHERE relations.mid = {call.Mid} AND status = {Relation.Friend}
         AND (coalesce(gauge, 0) >= {rules.PettingsToHarvest} OR coalesce((
-            SELECT max(rest.cooldown_end_at) FROM pettings AS rest JOIN brumbits AS theirs ON theirs.seq = rest.brumbit_seq
-            WHERE rest.mid = {call.Mid} AND theirs.mid = other_mid), 0) <= {call.Now})
+            SELECT max(rest.cooldown_end_at) FROM brumbits AS theirs
+            CROSS JOIN pettings AS rest ON rest.mid = {call.Mid} AND rest.brumbit_seq = theirs.seq
+            WHERE theirs.mid = other_mid), 0) <= {call.Now})
         LIMIT 1
         """) ? [VisitFlag.PetBuddy] : [];
 
@@ -79,8 +80,10 @@ public sealed class Pettings(Call call, Db db, Catalog catalog, PettingRules rul
     public void EmptyGauge(OwnedBrumbit brumbit) =>
         db.Run($"UPDATE pettings SET gauge = 0 WHERE mid = {call.Mid} AND brumbit_seq = {brumbit.Seq}");
 
+    // From the owner's Brumbits, which a garage bounds, never from all that the caller has ever petted.
     private long VisitorCooldownEnd(string owner) => db.First<long>($"""
-        SELECT coalesce(max(cooldown_end_at), 0) FROM pettings JOIN brumbits ON brumbits.seq = brumbit_seq
-        WHERE pettings.mid = {call.Mid} AND brumbits.mid = {owner}
+        SELECT coalesce(max(cooldown_end_at), 0) FROM brumbits
+        CROSS JOIN pettings ON pettings.mid = {call.Mid} AND brumbit_seq = brumbits.seq
+        WHERE brumbits.mid = {owner}
         """);
 }

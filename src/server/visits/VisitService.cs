@@ -13,6 +13,9 @@ public sealed class VisitService(
 {
     private const int RandomCandidates = 20;
 
+    /// <summary>Of the players who came in last, how many are looked through for homes the caller has never seen.</summary>
+    private const int LatestPlayersRead = 1000;
+
     /// <summary>
     /// The ride costs the partner stamina, except back into the home visited last. No id means the next friend.
     /// </summary>
@@ -63,14 +66,27 @@ public sealed class VisitService(
             ? new() { Mid = mid }
             : new() { NoMoreVisit = true };
 
-    /// <summary>One of the homes that the caller has not seen for longest.</summary>
+    /// <summary>
+    /// One of the homes that the caller has not seen for longest: those never seen of the players who came last, then those seen
+    /// longest ago, each read from an index, however many players there are.
+    /// </summary>
     public GetNextRandomVisitorMidResponse GetNextRandomVisitorMid()
     {
         var candidates = db.All<string>($"""
-            SELECT mid FROM players LEFT JOIN visits ON visitor = {call.Mid} AND host = mid
-            WHERE mid <> {call.Mid} AND EXISTS (SELECT 1 FROM brumbits WHERE brumbits.mid = players.mid)
-            ORDER BY coalesce(visited_at, 0), last_login_at DESC, mid LIMIT {RandomCandidates}
-            """).FindAll(mid => visits.IsOpen(mid) && !visits.IsVisiting(mid) && pettings.HasSomethingToDo(mid));
+            SELECT mid FROM (SELECT mid FROM players ORDER BY last_login_at DESC, rowid DESC LIMIT {LatestPlayersRead}) AS latest
+            WHERE mid <> {call.Mid} AND NOT EXISTS (SELECT 1 FROM visits WHERE visitor = {call.Mid} AND host = latest.mid)
+              AND EXISTS (SELECT 1 FROM brumbits WHERE brumbits.mid = latest.mid)
+            LIMIT {RandomCandidates}
+            """);
+        if (candidates.Count < RandomCandidates)
+        {
+            candidates.AddRange(db.All<string>($"""
+                SELECT host FROM visits WHERE visitor = {call.Mid}
+                ORDER BY visited_at, rowid LIMIT {RandomCandidates - candidates.Count}
+                """));
+        }
+
+        candidates = candidates.FindAll(mid => visits.IsOpen(mid) && !visits.IsVisiting(mid) && pettings.HasSomethingToDo(mid));
         return candidates.Count > 0 ? new() { Mid = dice.Pick(candidates) } : new() { NoMoreVisit = true };
     }
 

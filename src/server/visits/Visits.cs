@@ -24,8 +24,8 @@ public sealed class Visits(
     }
 
     /// <summary>Whether this is the home that the caller went to last.</summary>
-    public bool IsVisiting(string host) =>
-        db.First<string>($"SELECT host FROM visits WHERE visitor = {call.Mid} ORDER BY rowid DESC") == host;
+    public bool IsVisiting(string host) => db.First<string>(
+        $"SELECT host FROM visits WHERE visitor = {call.Mid} ORDER BY visited_at DESC, rowid DESC LIMIT 1") == host;
 
     /// <summary>When the caller was last there; 0 for never.</summary>
     public long LastVisitTo(string host) =>
@@ -34,10 +34,13 @@ public sealed class Visits(
     /// <summary>The caller's visitors, the latest first.</summary>
     public List<(string Mid, long At)> Visitors() =>
         db.All<(string Mid, long At)>(
-                $"SELECT visitor, visited_at FROM visits WHERE host = {call.Mid} ORDER BY rowid DESC LIMIT {RememberedVisitors}")
+                $"""
+                SELECT visitor, visited_at FROM visits WHERE host = {call.Mid}
+                ORDER BY visited_at DESC, rowid DESC LIMIT {RememberedVisitors}
+                """)
             .FindAll(visit => IsOpen(visit.Mid));
 
-    // Replacing a row renumbers it, which keeps the rows in the order of the visits.
+    // Replacing a row renumbers it, which keeps the rows of one time in the order of the visits; the indexes read them by time.
     public void Record(string visitor, string host)
     {
         db.Run($"INSERT OR REPLACE INTO visits VALUES ({visitor}, {host}, {call.Now})");
