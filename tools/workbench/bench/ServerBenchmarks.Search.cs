@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using System.Net;
+using App.Proto;
+using Grpc.Core;
+using Microsoft.Data.Sqlite;
+using SearchKind = App.Proto.FeedSearchType.Types.Enum;
+
+namespace Workbench;
+
+/// <summary>
+/// The feed's searches on a grown feed, in a server held to four cores: each alone, and a quiet player's reads and writes while
+/// a few accounts keep searches going.
+/// </summary>
+internal static partial class ServerBenchmarks
+{
+    // A group's years, or what a few hundred players post in a day at their limit.
+    private const int GrownFeed = 100_000;
+    private const int Searchers = 3;
+    private const int SearchesEach = 4;
+    private const int SearchesAlone = 40;
+    private const int QuietSearchCalls = 200;
+    private static readonly string[] Words =
+        ["garage", "brumbit", "snack", "ride", "race", "cosy", "paint", "wheel", "happy", "night", "party", "shiny", "toot"];
+
+    [Benchmark("server search")]
+    private static void RunSearch(Bench bench)
+    {
+        var result = Task.Run(SearchAsync).GetAwaiter().GetResult();
+        var name = $"server, a feed of {GrownFeed:N0} posts";
+        bench.Report($"{name}: GetSearchKeywords(\"a\") alone, median", Median(result.Keywords), 20, "ms");
+        bench.Report($"{name}: SearchPosts of a hashtag alone, median", Median(result.Hashtag), 20, "ms");
+        bench.Report($"{name}: SearchPosts of a text alone, median", Median(result.Text), 20, "ms");
+        bench.Report(
+            $"{name}: quiet player beside {Searchers} accounts keeping {SearchesEach} searches each "
+            + $"({Median(result.Flooded):0.00} ms, alone {Median(result.Alone):0.00} ms)",
+            Median(result.Flooded) / Median(result.Alone), 2, "x");
+        Console.WriteLine($"  the searches: {result.Answered:N0} answered and {result.Refused:N0} refused in their time"
+            + $" ({result.Seconds:0.0} s); the server's time on the cores {result.CpuSeconds:0.0} s");
+    }
+
+    private static async Task<(List<double> Keywords, List<double> Hashtag, List<double> Text, List<double> Alone,
+        List<double> Flooded, int Answered, int Refused, double Seconds, double CpuSeconds)> SearchAsync()
+    {
+        var catalog = Server.Catalog.Load(ContentFolders.Root);
+        var hashtags = catalog.Hashtags.Select(tag => tag.Name).Distinct().ToList();
+        await using var server = await ServerProcess.StartAsync(1 + Searchers, pinned: true,
+            seed: file => SeedFeed(file, hashtags, [.. catalog.Items.Select(item => item.ItemId).Take(200)]));
+
+        using var channel = ChannelFrom(server.Address, new IPAddress([127, 21, 0, 1]));
+        var token = await SignInAsync(channel, server.Uids[0]);
+        var feed = new Feed.FeedClient(channel);
+        var (keywords, hashtag, text) = (new List<double>(), new List<double>(), new List<double>());
+        for (var i = 0; i < SearchesAlone; i++)
+        {
+            keywords.Add(await TimedAsync(() => feed.GetSearchKeywordsAsync(new() { Keyword = "a" }, token).ResponseAsync));
+            hashtag.Add(await TimedAsync(() => feed.SearchPostsAsync(
+                new() { SearchType = SearchKind.Hashtag, Keyword = hashtags[i % hashtags.Count] }, token).ResponseAsync));
+            text.Add(await TimedAsync(() => feed.SearchPostsAsync(
+                new() { SearchType = SearchKind.None, Keyword = Words[i % Words.Length] }, token).ResponseAsync));
+        }
+
+        var alone = await QuietPlayerAsync(channel, token);
+        var searchers = new List<(Feed.FeedClient Feed, Metadata Token)>();
+        for (var i = 0; i < Searchers; i++)
+        {
+            var at = ChannelFrom(server.Address, new IPAddress([127, 22, 0, (byte)(i + 1)]));
+            searchers.Add((new Feed.FeedClient(at), await SignInAsync(at, server.Uids[1 + i])));
+        }
+
+        using var stop = new CancellationTokenSource();
+        var (answered, refused) = (0, 0);
+        var lanes = searchers.SelectMany(searcher => Enumerable.Range(0, SearchesEach).Select(lane => Task.Run(async () =>
+        {
+            for (var n = lane; !stop.IsCancellationRequested; n++)
+            {
+                try
+                {
+                    await (n % 2 == 0
+                        ? (Task)searcher.Feed.GetSearchKeywordsAsync(new() { Keyword = "a" }, searcher.Token).ResponseAsync
+                        : searcher.Feed.SearchPostsAsync(
+                            new() { SearchType = SearchKind.Hashtag, Keyword = hashtags[n % hashtags.Count] },
+                            searcher.Token).ResponseAsync);
+                    Interlocked.Increment(ref answered);
+                }
+                catch (RpcException)
+                {
+                    Interlocked.Increment(ref refused);
+                }
+            }
+        }))).ToList();
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        var cpu = server.Process.TotalProcessorTime;
+        var started = Stopwatch.GetTimestamp();
+        var flooded = await QuietPlayerAsync(channel, token);
+        var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        var cpuSeconds = (server.Process.TotalProcessorTime - cpu).TotalSeconds;
+        await stop.CancelAsync();
+        await Task.WhenAll(lanes);
+        return (keywords, hashtag, text, alone, flooded, answered, refused, seconds, cpuSeconds);
+    }
+
+    /// <summary>A player's reads and writes of their home, one after another with a pause; their times in milliseconds.</summary>
+    private static async Task<List<double>> QuietPlayerAsync(Grpc.Net.Client.GrpcChannel channel, Metadata token)
+    {
+        var home = new Home.HomeClient(channel);
+        var partner = (await home.GetHomeInfoAsync(new(), token)).UseItem.BrumbitItemList[0].Seq;
+        var names = new Brumbit.BrumbitClient(channel);
+        var random = new Random(1);
+        var millis = new List<double>();
+        for (var i = 0; i < QuietSearchCalls; i++)
+        {
+            var call = await TimeAsync(i % 2 == 0
+                ? () => home.GetHomeInfoAsync(new(), token).ResponseAsync
+                : () => names.UpdateBrumbitNameAsync(new() { BrumbitSeq = partner, Name = "Toot" }, token).ResponseAsync,
+                random, LongestPauseMillis);
+            millis.Add(call.Millis);
+        }
+
+        return millis;
+    }
+
+    private static async Task<double> TimedAsync(Func<Task> call)
+    {
+        var started = Stopwatch.GetTimestamp();
+        await call();
+        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Writes the grown feed straight into the store's file, as the players' posts over months would have left it: a few words
+    /// each, some with hashtags, items or a mention, by the players the file holds.
+    /// </summary>
+    private static void SeedFeed(string file, List<string> hashtags, List<string> items)
+    {
+        using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
+        connection.Open();
+        var mids = new List<string>();
+        using (var select = connection.CreateCommand())
+        {
+            select.CommandText = "SELECT mid FROM players";
+            using var reader = select.ExecuteReader();
+            while (reader.Read())
+                mids.Add(reader.GetString(0));
+        }
+
+        using var transaction = connection.BeginTransaction();
+        using var insert = connection.CreateCommand();
+        insert.CommandText = """
+            INSERT INTO feed_entries (author, content, hashtags, items, mention, created_at, updated_at)
+            VALUES ($author, $content, $hashtags, $items, $mention, $time, $time)
+            """;
+        var (author, content, tags, attached, mention, time) = (insert.Parameters.Add("$author", SqliteType.Text),
+            insert.Parameters.Add("$content", SqliteType.Text), insert.Parameters.Add("$hashtags", SqliteType.Text),
+            insert.Parameters.Add("$items", SqliteType.Text), insert.Parameters.Add("$mention", SqliteType.Text),
+            insert.Parameters.Add("$time", SqliteType.Integer));
+        var random = new Random(7);
+        var start = DateTimeOffset.UtcNow.AddDays(-365).ToUnixTimeMilliseconds();
+        string Json(IEnumerable<string> values) => $"[{string.Join(",", values.Select(value => $"\"{value}\""))}]";
+        for (var i = 0; i < GrownFeed; i++)
+        {
+            author.Value = mids[random.Next(mids.Count)];
+            content.Value = string.Join(
+                ' ', Enumerable.Range(0, 3 + random.Next(8)).Select(_ => Words[random.Next(Words.Length)]));
+            tags.Value = Json(Enumerable.Range(0, random.Next(3)).Select(_ => hashtags[random.Next(hashtags.Count)]).Distinct());
+            attached.Value = Json(Enumerable.Range(0, random.Next(3)).Select(_ => items[random.Next(items.Count)]));
+            mention.Value = random.Next(10) == 0 ? mids[random.Next(mids.Count)] : DBNull.Value;
+            time.Value = start + i * 300_000L;
+            insert.ExecuteNonQuery();
+        }
+
+        transaction.Commit();
+    }
+}
