@@ -165,16 +165,20 @@ public sealed class FeedEntries(
         return (found, candidates.ReadTo);
     }
 
-    /// <summary>Of these posts, up to <paramref name="count"/> that the caller may see, newest first.</summary>
-    private List<FeedEntry> Shown(IReadOnlyCollection<long> ids, IReadOnlyList<string>? friends, int count) =>
+    /// <summary>Of these posts, up to <paramref name="count"/> (all where null) that the caller may see, newest first.</summary>
+    private List<FeedEntry> Shown(IReadOnlyCollection<long> ids, IReadOnlyList<string>? friends, int? count) =>
         ids.Count == 0 ? [] : db.All<FeedEntry>($"""
         SELECT e.* FROM feed_entries e WHERE e.id IN (SELECT value FROM json_each({ids}))
           AND (e.author IS NULL OR (e.author NOT IN (SELECT blocked_mid FROM blocks WHERE blocks.mid = {call.Mid})
             AND e.author NOT IN (SELECT blocks.mid FROM blocks WHERE blocked_mid = {call.Mid})))
           AND ({friends} IS NULL OR e.author IN (SELECT value FROM json_each({friends})))
           AND CAST(e.id AS TEXT) NOT IN (SELECT content_id FROM reports WHERE mid = {call.Mid} AND type = {ReportedPost})
-        ORDER BY e.id DESC LIMIT {count}
+        ORDER BY e.id DESC LIMIT {count ?? -1}
         """);
+
+    /// <summary>How many of these posts the caller may see, among <paramref name="friends"/> where it is given.</summary>
+    public int CountShown(IReadOnlyCollection<long> ids, IReadOnlyList<string>? friends) =>
+        Shown(ids, friends, null).Count;
 
     /// <summary>
     /// Up to <paramref name="count"/> posts of a board that the caller may see, pinned ones first and then the newest, after

@@ -2,16 +2,19 @@ namespace Server;
 
 /// <summary>What a search looks for: posts that hold one of the terms, or whose text holds a phrase.</summary>
 /// <param name="Terms">Each <c>h:</c> and a hashtag's name, <c>i:</c> and an item's id, or <c>m:</c> and a mentioned mid.</param>
-/// <param name="Phrase">
-/// A query of the text index, of one whole phrase, so that no text a player typed is read as an operator.
-/// </param>
-public sealed record FeedQuery(IReadOnlyList<string> Terms, string? Phrase = null);
+/// <param name="Text">What the text of a post holds, whatever its letters' case.</param>
+public sealed record FeedQuery(IReadOnlyList<string> Terms, string? Text = null);
 
 /// <summary>
 /// Finds posts of the general feed, newest first, never across a block, through the index of their terms or of their text's
 /// letters. A page reads at most <see cref="MostRead"/> rows of the index however many posts match, and a count is read from
 /// the tallies that the writes keep, less what the caller does not see; neither grows with the feed.
 /// </summary>
+/// <remarks>
+/// A text is looked for by the one of its three letters that the fewest posts hold, among a few of them, and each post that
+/// holds those is read for the whole text: the index's query of a whole phrase reads every post that holds each of its three
+/// letters, which for a text of common ones that no post holds whole is the whole feed.
+/// </remarks>
 [PerCall]
 public sealed class FeedSearch(Call call, Db db, FeedEntries entries)
 {
@@ -21,8 +24,10 @@ public sealed class FeedSearch(Call call, Db db, FeedEntries entries)
     /// </summary>
     public const int MostRead = 1000;
 
-    /// <summary>A text search counts its matches among this many, the newest; the client shows none of its counts.</summary>
-    public const int MostCounted = 1000;
+    // The three letters of a text that are tried, spread over it, for the one that the fewest posts hold.
+    private const int LettersTried = 6;
+
+    private (string Text, long Before, (List<long> Ids, long? ReadTo) Found)? held;
 
     /// <summary>The posts that hold one of these terms of the kind; null for none.</summary>
     public static FeedQuery? Terms(char kind, IEnumerable<string> values)
@@ -32,7 +37,7 @@ public sealed class FeedSearch(Call call, Db db, FeedEntries entries)
     }
 
     /// <summary>Posts whose text holds this; null for a text of fewer than three letters, which the index cannot hold.</summary>
-    public static FeedQuery? Text(string text) => text.Length < 3 ? null : new([], PlayerNames.Phrase(text));
+    public static FeedQuery? Text(string text) => text.EnumerateRunes().Count() < 3 ? null : new([], text);
 
     /// <summary>
     /// Up to <paramref name="count"/> found posts older than <paramref name="before"/>, among those of
@@ -43,12 +48,13 @@ public sealed class FeedSearch(Call call, Db db, FeedEntries entries)
     public (List<FeedEntry> Found, long? ReadTo) Found(FeedQuery query, IReadOnlyList<string>? friends, long before, int count)
     {
         var lists = new List<List<long>>();
-        var most = friends == null || query.Phrase != null ? MostRead : count;
-        if (query.Phrase is { } phrase)
-            lists.Add(db.All<long>($"""
-                SELECT rowid FROM feed_search WHERE feed_search MATCH {"content : " + phrase} AND rowid < {before}
-                ORDER BY rowid DESC LIMIT {most}
-                """));
+        var most = friends == null || query.Text != null ? MostRead : count;
+        if (query.Text is { } text)
+        {
+            var (holding, readTo) = Holding(text, before);
+            return entries.Shown((holding, readTo), friends, count);
+        }
+
         foreach (var term in query.Terms)
         {
             if (friends == null)
@@ -107,22 +113,37 @@ public sealed class FeedSearch(Call call, Db db, FeedEntries entries)
 
     /// <summary>
     /// The posts that match, as the caller sees them: for terms, from the tallies (a post that holds two of the terms counts
-    /// once for each); for a text, among its <see cref="MostCounted"/> newest matches.
+    /// once for each); for a text, among the <see cref="MostRead"/> newest posts that hold its rarest three letters.
     /// </summary>
-    public int Count(FeedQuery query, IReadOnlyList<string>? friends = null)
+    public int Count(FeedQuery query, IReadOnlyList<string>? friends = null) => query.Text is { } text
+        ? entries.CountShown(Holding(text, long.MaxValue).Ids, friends)
+        : Counts(query.Terms, friends).Values.Sum();
+
+    /// <summary>
+    /// The ids of the posts older than <paramref name="before"/> whose text holds <paramref name="text"/>, newest first, among
+    /// the <see cref="MostRead"/> newest that hold its rarest three letters; and, where there were as many as that, the
+    /// last of those, below which the next page reads on.
+    /// </summary>
+    private (List<long> Ids, long? ReadTo) Holding(string text, long before)
     {
-        if (query.Phrase is not { } phrase)
-            return Counts(query.Terms, friends).Values.Sum();
-        return db.First<int>($"""
-            SELECT count(*) FROM (
-              SELECT rowid FROM feed_search WHERE feed_search MATCH {"content : " + phrase}
-              ORDER BY rowid DESC LIMIT {MostCounted}
-            ) s JOIN feed_entries e ON e.id = s.rowid
-            WHERE (e.author IS NULL OR (e.author NOT IN (SELECT blocked_mid FROM blocks WHERE blocks.mid = {call.Mid})
-                AND e.author NOT IN (SELECT blocks.mid FROM blocks WHERE blocked_mid = {call.Mid})))
-              AND ({friends} IS NULL OR e.author IN (SELECT value FROM json_each({friends})))
-              AND CAST(e.id AS TEXT) NOT IN (
-                SELECT content_id FROM reports WHERE reports.mid = {call.Mid} AND type = {FeedEntries.ReportedPost})
+        // A first page and its count look for the same.
+        if (held is { } known && known.Text == text && known.Before == before)
+            return known.Found;
+        List<long> Holders(string letters) => db.All<long>($"""
+            SELECT rowid FROM feed_search WHERE feed_search MATCH {"content : " + PlayerNames.Phrase(letters)}
+              AND rowid < {before}
+            ORDER BY rowid DESC LIMIT {MostRead}
             """);
+        var runes = text.EnumerateRunes().ToList();
+        var threes = Enumerable.Range(0, runes.Count - 2).Select(at => string.Concat(runes.Skip(at).Take(3))).Distinct().ToList();
+        var tries = Math.Min(LettersTried, threes.Count);
+        var tried = Enumerable.Range(0, tries).Select(n => threes[n * (threes.Count - 1) / Math.Max(tries - 1, 1)]);
+        var candidates = tried.Select(Holders).MinBy(holders => holders.Count)!;
+        var holding = candidates.Count == 0 ? [] : db.All<(long Id, string Content)>($"""
+            SELECT id, content FROM feed_entries WHERE id IN (SELECT value FROM json_each({candidates}))
+            """).Where(post => post.Content.Contains(text, StringComparison.OrdinalIgnoreCase))
+            .Select(post => post.Id).OrderDescending().ToList();
+        held = (text, before, (holding, candidates.Count >= MostRead ? candidates[^1] : null));
+        return held.Value.Found;
     }
 }

@@ -13,7 +13,8 @@ namespace Workbench;
 /// </summary>
 internal static partial class ServerBenchmarks
 {
-    // A group's years, or what a few hundred players post in a day at their limit.
+    // A group's years, or what a few hundred players post in a day at their limit. Searches of text alternate with the others
+    // in the flood, each of the longest text of common words that no post holds whole.
     private const int GrownFeed = 100_000;
     private const int Searchers = 3;
     private const int SearchesEach = 4;
@@ -30,6 +31,7 @@ internal static partial class ServerBenchmarks
         bench.Report($"{name}: GetSearchKeywords(\"a\") alone, median", Median(result.Keywords), 20, "ms");
         bench.Report($"{name}: SearchPosts of a hashtag alone, median", Median(result.Hashtag), 20, "ms");
         bench.Report($"{name}: SearchPosts of a text alone, median", Median(result.Text), 20, "ms");
+        bench.Report($"{name}: SearchPosts of common words that no post holds alone, median", Median(result.Unheld), 20, "ms");
         bench.Report(
             $"{name}: quiet player beside {Searchers} accounts keeping {SearchesEach} searches each "
             + $"({Median(result.Flooded):0.00} ms, alone {Median(result.Alone):0.00} ms)",
@@ -38,8 +40,8 @@ internal static partial class ServerBenchmarks
             + $" ({result.Seconds:0.0} s); the server's time on the cores {result.CpuSeconds:0.0} s");
     }
 
-    private static async Task<(List<double> Keywords, List<double> Hashtag, List<double> Text, List<double> Alone,
-        List<double> Flooded, int Answered, int Refused, double Seconds, double CpuSeconds)> SearchAsync()
+    private static async Task<(List<double> Keywords, List<double> Hashtag, List<double> Text, List<double> Unheld,
+        List<double> Alone, List<double> Flooded, int Answered, int Refused, double Seconds, double CpuSeconds)> SearchAsync()
     {
         var catalog = Server.Catalog.Load(ContentFolders.Root);
         var hashtags = catalog.Hashtags.Select(tag => tag.Name).Distinct().ToList();
@@ -49,7 +51,7 @@ internal static partial class ServerBenchmarks
         using var channel = ChannelFrom(server.Address, new IPAddress([127, 21, 0, 1]));
         var token = await SignInAsync(channel, server.Uids[0]);
         var feed = new Feed.FeedClient(channel);
-        var (keywords, hashtag, text) = (new List<double>(), new List<double>(), new List<double>());
+        var (keywords, hashtag, text, unheld) = (new List<double>(), new List<double>(), new List<double>(), new List<double>());
         for (var i = 0; i < SearchesAlone; i++)
         {
             keywords.Add(await TimedAsync(() => feed.GetSearchKeywordsAsync(new() { Keyword = "a" }, token).ResponseAsync));
@@ -57,6 +59,8 @@ internal static partial class ServerBenchmarks
                 new() { SearchType = SearchKind.Hashtag, Keyword = hashtags[i % hashtags.Count] }, token).ResponseAsync));
             text.Add(await TimedAsync(() => feed.SearchPostsAsync(
                 new() { SearchType = SearchKind.None, Keyword = Words[i % Words.Length] }, token).ResponseAsync));
+            unheld.Add(await TimedAsync(() => feed.SearchPostsAsync(
+                new() { SearchType = SearchKind.None, Keyword = Unheld(i) }, token).ResponseAsync));
         }
 
         var alone = await QuietPlayerAsync(channel, token);
@@ -75,10 +79,12 @@ internal static partial class ServerBenchmarks
             {
                 try
                 {
-                    await (n % 2 == 0
+                    await (n % 3 == 0
                         ? (Task)searcher.Feed.GetSearchKeywordsAsync(new() { Keyword = "a" }, searcher.Token).ResponseAsync
                         : searcher.Feed.SearchPostsAsync(
-                            new() { SearchType = SearchKind.Hashtag, Keyword = hashtags[n % hashtags.Count] },
+                            n % 3 == 1
+                                ? new() { SearchType = SearchKind.Hashtag, Keyword = hashtags[n % hashtags.Count] }
+                                : new() { SearchType = SearchKind.None, Keyword = Unheld(n) },
                             searcher.Token).ResponseAsync);
                     Interlocked.Increment(ref answered);
                 }
@@ -96,8 +102,12 @@ internal static partial class ServerBenchmarks
         var cpuSeconds = (server.Process.TotalProcessorTime - cpu).TotalSeconds;
         await stop.CancelAsync();
         await Task.WhenAll(lanes);
-        return (keywords, hashtag, text, alone, flooded, answered, refused, seconds, cpuSeconds);
+        return (keywords, hashtag, text, unheld, alone, flooded, answered, refused, seconds, cpuSeconds);
     }
+
+    /// <summary>The longest text a search takes, of the feed's commonest words, in an order that no post holds.</summary>
+    private static string Unheld(int seed) =>
+        string.Concat(Enumerable.Repeat($"{Words[seed % Words.Length]} ", 12))[..60];
 
     /// <summary>A player's reads and writes of their home, one after another with a pause; their times in milliseconds.</summary>
     private static async Task<List<double>> QuietPlayerAsync(Grpc.Net.Client.GrpcChannel channel, Metadata token)
