@@ -46,8 +46,12 @@ public sealed record ServerOptions
     /// </summary>
     public TimeSpan CallTimePerSecond { get; init; } = TimeSpan.FromMilliseconds(250);
 
-    /// <summary>What one player's calls may take at once above <see cref="CallTimePerSecond"/>, after a pause.</summary>
-    public TimeSpan CallTimeBurst { get; init; } = TimeSpan.FromSeconds(1);
+    /// <summary>
+    /// What one player's calls may take at once above <see cref="CallTimePerSecond"/>, after a pause: as much as the four calls
+    /// of a player's share that run at once take in a second, and more than a first start takes while the server compiles the
+    /// code of each call it has not run yet.
+    /// </summary>
+    public TimeSpan CallTimeBurst { get; init; } = TimeSpan.FromSeconds(4);
 
     /// <summary>Live tokens of an account, sign-ups of an address, and how long an unfinished account is kept.</summary>
     public AccountLimits Accounts { get; init; } = new();
