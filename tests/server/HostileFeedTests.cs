@@ -7,6 +7,7 @@ namespace Server.Tests;
 public sealed class HostileFeedTests : ServerTest
 {
     private const SearchKind HashtagSearch = SearchKind.Hashtag;
+    private const FeedCategory.Types.Enum GarageTalk = FeedCategory.Types.Enum.GarageTalk;
 
     [Fact]
     public async Task PostsAndCommentsComeNoFasterThanAPersonWritesAndTheRefusedOnesWriteNothing()
@@ -137,13 +138,18 @@ public sealed class HostileFeedTests : ServerTest
             .Single(keyword => keyword.Type == HashtagSearch && keyword.Keyword == tag).PostCount;
         var before = readers.SearchPosts(new() { SearchType = HashtagSearch, Keyword = tag }).TotalCount;
         var shown = friends.CreatePost(new() { Content = "Mine", Hashtags = { tag } }).Post.PostId;
+        var onBoard = friends.CreatePost(new() { Content = "Welcome", FeedCategory = GarageTalk, TargetMid = friend.Mid })
+            .Post.PostId;
 
-        // A flood of a blocked member's posts, newer than everything the reader may see.
+        // A flood of a blocked member's posts, in the feed and on the friend's board, newer than everything the reader may see.
         await Server.RunAsync((FeedEntries entries) =>
         {
             var now = Clock.GetUtcNow().ToUnixTimeMilliseconds();
             for (var n = 0; n < 2500; n++)
+            {
                 entries.Add(flooder.Mid, new FeedDraft($"Spam {n}", [tag], [], null), now);
+                entries.Add(flooder.Mid, new FeedDraft($"Spam {n}", [], [], null), now, board: friend.Mid);
+            }
         });
         await Server.RunAsync((Relations relations) =>
         {
@@ -153,11 +159,13 @@ public sealed class HostileFeedTests : ServerTest
 
         // Each page reads at most a thousand of the index's rows: the first pages find none the reader sees and say where to
         // go on; walked on, the pages bring every post the reader sees, once.
-        foreach (var (kind, page) in new (string, Func<ListParam?, (RepeatedField<Post>, ListParam?)>)[]
+        foreach (var (kind, expected, page) in new (string, string, Func<ListParam?, (RepeatedField<Post>, ListParam?)>)[]
         {
-            ("search", next => readers.SearchPosts(new() { SearchType = HashtagSearch, Keyword = tag, ListParam = next }) is var
+            ("search", shown, next => readers.SearchPosts(new() { SearchType = HashtagSearch, Keyword = tag, ListParam = next })
+                is var found ? (found.Posts, found.NextListParam) : default),
+            ("feed", shown, next => readers.GetFeed(new() { FeedType = FeedType.Types.Enum.All, ListParam = next }) is var
                 found ? (found.Posts, found.NextListParam) : default),
-            ("feed", next => readers.GetFeed(new() { FeedType = FeedType.Types.Enum.All, ListParam = next }) is var
+            ("board", onBoard, next => readers.GetGarageTalk(new() { TargetMid = friend.Mid, ListParam = next }) is var
                 found ? (found.Posts, found.NextListParam) : default),
         })
         {
@@ -172,7 +180,7 @@ public sealed class HostileFeedTests : ServerTest
             Assert.True(pages[0] == 0 && pages[1] == 0, kind);
             Assert.DoesNotContain(posts, post => post.AuthorMid == flooder.Mid);
             Assert.Equal(posts.Count, posts.DistinctBy(post => post.PostId).Count());
-            Assert.Contains(posts, post => post.PostId == shown);
+            Assert.Contains(posts, post => post.PostId == expected);
             if (kind == "search")
                 Assert.Equal(before + 1, posts.Count);
         }

@@ -60,14 +60,16 @@ public sealed class FeedEntries(
             : throw new Refusal("This comment is no longer there.");
 
     /// <summary>
-    /// The newest <see cref="CommentsShown"/> that the caller may see, oldest first. The blocks are looked up in the query, so
-    /// that a post with a great many comments costs one query to show.
+    /// The newest <see cref="CommentsShown"/> that the caller may see among the newest <see cref="FeedSearch.MostRead"/>,
+    /// oldest first. The blocks are looked up in the query, so that a post with a great many comments costs one query to
+    /// show, and one that reads as many rows whatever the post holds.
     /// </summary>
     public List<FeedEntry> CommentsOn(FeedEntry post) => db.All<FeedEntry>($"""
         SELECT * FROM (
-          SELECT * FROM feed_entries WHERE parent = {post.Id} AND (author IS NULL
+          SELECT * FROM (SELECT * FROM feed_entries WHERE parent = {post.Id} ORDER BY id DESC LIMIT {FeedSearch.MostRead})
+          WHERE author IS NULL
             OR author NOT IN (SELECT blocked_mid FROM blocks WHERE mid = {call.Mid})
-              AND author NOT IN (SELECT mid FROM blocks WHERE blocked_mid = {call.Mid}))
+              AND author NOT IN (SELECT mid FROM blocks WHERE blocked_mid = {call.Mid})
           ORDER BY id DESC LIMIT {CommentsShown})
         ORDER BY id
         """);
@@ -100,27 +102,35 @@ public sealed class FeedEntries(
     /// <paramref name="before"/> and of <paramref name="author"/> alone where it is given; where the page stopped at
     /// <see cref="FeedSearch.MostRead"/> posts read before it was full, the id below which the next page reads on.
     /// </summary>
-    public (List<FeedEntry> Found, long? ReadTo) General(long before = long.MaxValue, string? author = null, int count = Batch)
+    public (List<FeedEntry> Found, long? ReadTo) General(long before = long.MaxValue, string? author = null, int count = Batch) =>
+        Walk(before, count, below => author == null
+            ? db.All<long>($"""
+                SELECT id FROM feed_entries WHERE parent IS NULL AND board IS NULL AND id < {below}
+                ORDER BY id DESC LIMIT {Batch}
+                """)
+            : db.All<long>($"""
+                SELECT id FROM feed_entries INDEXED BY feed_entries_general
+                WHERE author = {author} AND parent IS NULL AND board IS NULL AND id < {below} ORDER BY id DESC LIMIT {Batch}
+                """));
+
+    /// <summary>
+    /// Up to <paramref name="count"/> posts that the caller may see, of those that <paramref name="batch"/> gives a batch at a
+    /// time, newest first, below an id: at most <see cref="FeedSearch.MostRead"/> of them are read, and where the page is not
+    /// full by then, the id below which the next page reads on.
+    /// </summary>
+    private (List<FeedEntry> Found, long? ReadTo) Walk(long before, int count, Func<long, List<long>> batch)
     {
         var found = new List<FeedEntry>();
-        for (var read = 0; read < FeedSearch.MostRead; read += Batch)
+        for (var read = 0; count > 0 && read < FeedSearch.MostRead; read += Batch)
         {
-            var ids = author == null
-                ? db.All<long>($"""
-                    SELECT id FROM feed_entries WHERE parent IS NULL AND board IS NULL AND id < {before}
-                    ORDER BY id DESC LIMIT {Batch}
-                    """)
-                : db.All<long>($"""
-                    SELECT id FROM feed_entries INDEXED BY feed_entries_general
-                    WHERE author = {author} AND parent IS NULL AND board IS NULL AND id < {before} ORDER BY id DESC LIMIT {Batch}
-                    """);
+            var ids = batch(before);
             found.AddRange(Shown(ids, friends: null, count - found.Count));
             if (found.Count >= count || ids.Count < Batch)
                 return (found, null);
             before = ids[^1];
         }
 
-        return (found, before);
+        return (found, count > 0 ? before : null);
     }
 
     /// <summary>
@@ -185,21 +195,21 @@ public sealed class FeedEntries(
     /// the post with id <paramref name="before"/>: among the pinned ones while <paramref name="amongPinned"/>, which a first
     /// page is. Only what the page holds is read, however many posts the board has.
     /// </summary>
-    public List<FeedEntry> Board(string owner, bool amongPinned, long before, int count)
+    public (List<FeedEntry> Found, long? ReadTo, bool AmongPinned) Board(
+        string owner, bool amongPinned, long before, int count)
     {
-        var pinned = amongPinned ? BoardPosts(owner, pinned: true, before, count) : [];
-        return [.. pinned, .. BoardPosts(owner, pinned: false, amongPinned ? long.MaxValue : before, count - pinned.Count)];
+        var (pinned, readTo) = amongPinned ? BoardPosts(owner, pinned: true, before, count) : ([], null);
+        if (readTo != null)
+            return (pinned, readTo, true);
+        var rest = BoardPosts(owner, pinned: false, amongPinned ? long.MaxValue : before, count - pinned.Count);
+        return ([.. pinned, .. rest.Found], rest.ReadTo, false);
     }
 
-    private List<FeedEntry> BoardPosts(string owner, bool pinned, long before, int count) =>
-        count <= 0 ? [] : db.All<FeedEntry>($"""
-        SELECT * FROM feed_entries
-        WHERE board = {owner} AND parent IS NULL AND pinned = {pinned} AND id < {before} AND (author IS NULL
-          OR author NOT IN (SELECT blocked_mid FROM blocks WHERE mid = {call.Mid})
-            AND author NOT IN (SELECT mid FROM blocks WHERE blocked_mid = {call.Mid}))
-          AND CAST(id AS TEXT) NOT IN (SELECT content_id FROM reports WHERE mid = {call.Mid} AND type = {ReportedPost})
-        ORDER BY id DESC LIMIT {count}
-        """);
+    private (List<FeedEntry> Found, long? ReadTo) BoardPosts(string owner, bool pinned, long before, int count) =>
+        Walk(before, count, below => db.All<long>($"""
+            SELECT id FROM feed_entries
+            WHERE board = {owner} AND parent IS NULL AND pinned = {pinned} AND id < {below} ORDER BY id DESC LIMIT {Batch}
+            """));
 
     public FeedDraft Check(string content, int maxLength, IList<string> hashtags, IList<string> itemIds, IList<string> mentions)
     {

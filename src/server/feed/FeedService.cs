@@ -35,8 +35,9 @@ public sealed class FeedService(
 
         // The cursor says whether the last post shown was pinned, so that the next page goes on among the pinned ones.
         var amongPinned = request.ListParam is not { CurrentLastId.Length: > 0 } page || page.Order == PinnedOrder;
-        var (posts, next) = Page((entries.Board(owner, amongPinned, Cursor(request.ListParam), PageSize + 1), null));
-        if (next != null && posts[^1].IsPinned)
+        var (found, readTo, stillAmongPinned) = entries.Board(owner, amongPinned, Cursor(request.ListParam), PageSize + 1);
+        var (posts, next) = Page((found, readTo));
+        if (next != null && (found.Count > PageSize ? posts[^1].IsPinned : stillAmongPinned))
             next.Order = PinnedOrder;
         return new()
         {
