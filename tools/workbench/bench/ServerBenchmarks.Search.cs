@@ -19,6 +19,11 @@ internal static partial class ServerBenchmarks
     private const int Searchers = 3;
     private const int SearchesEach = 4;
     private const int SearchesAlone = 40;
+
+    // Besides the feed's posts: a neighbour's board of posts by others, and the newest post's comments.
+    private const int BoardPosts = 5_000;
+    private const int CommentsOnOne = 2_000;
+    private const int CommentsElsewhere = 10_000;
     private const int QuietSearchCalls = 200;
     private static readonly string[] Words =
         ["garage", "brumbit", "snack", "ride", "race", "cosy", "paint", "wheel", "happy", "night", "party", "shiny", "toot"];
@@ -32,6 +37,8 @@ internal static partial class ServerBenchmarks
         bench.Report($"{name}: SearchPosts of a hashtag alone, median", Median(result.Hashtag), 20, "ms");
         bench.Report($"{name}: SearchPosts of a text alone, median", Median(result.Text), 20, "ms");
         bench.Report($"{name}: SearchPosts of common words that no post holds alone, median", Median(result.Unheld), 20, "ms");
+        foreach (var (list, millis) in result.Lists)
+            bench.Report($"{name}: {list} alone, median", Median(millis), 20, "ms");
         bench.Report(
             $"{name}: quiet player beside {Searchers} accounts keeping {SearchesEach} searches each "
             + $"({Median(result.Flooded):0.00} ms, alone {Median(result.Alone):0.00} ms)",
@@ -41,12 +48,14 @@ internal static partial class ServerBenchmarks
     }
 
     private static async Task<(List<double> Keywords, List<double> Hashtag, List<double> Text, List<double> Unheld,
-        List<double> Alone, List<double> Flooded, int Answered, int Refused, double Seconds, double CpuSeconds)> SearchAsync()
+        List<(string Name, List<double> Millis)> Lists, List<double> Alone, List<double> Flooded, int Answered, int Refused,
+        double Seconds, double CpuSeconds)> SearchAsync()
     {
         var catalog = Server.Catalog.Load(ContentFolders.Root);
+        (string Board, long Post) seeded = default;
         var hashtags = catalog.Hashtags.Select(tag => tag.Name).Distinct().ToList();
         await using var server = await ServerProcess.StartAsync(1 + Searchers, pinned: true,
-            seed: file => SeedFeed(file, hashtags, [.. catalog.Items.Select(item => item.ItemId).Take(200)]));
+            seed: file => seeded = SeedFeed(file, hashtags, [.. catalog.Items.Select(item => item.ItemId).Take(200)]));
 
         using var channel = ChannelFrom(server.Address, new IPAddress([127, 21, 0, 1]));
         var token = await SignInAsync(channel, server.Uids[0]);
@@ -61,6 +70,26 @@ internal static partial class ServerBenchmarks
                 new() { SearchType = SearchKind.None, Keyword = Words[i % Words.Length] }, token).ResponseAsync));
             unheld.Add(await TimedAsync(() => feed.SearchPostsAsync(
                 new() { SearchType = SearchKind.None, Keyword = Unheld(i) }, token).ResponseAsync));
+        }
+
+        var (post, board) = ($"{seeded.Post}", seeded.Board);
+        var comments = new Comment.CommentClient(channel);
+        var lists = new (string Name, Func<Task> Call)[]
+        {
+            ("GetFeed of all", () => feed.GetFeedAsync(new() { FeedType = FeedType.Types.Enum.All }, token).ResponseAsync),
+            ("GetFeed of friends", () => feed.GetFeedAsync(new() { FeedType = FeedType.Types.Enum.Friend }, token).ResponseAsync),
+            ("GetFeed of one player", () => feed.GetFeedAsync(
+                new() { FeedType = FeedType.Types.Enum.My, TargetMid = board }, token).ResponseAsync),
+            ($"GetGarageTalk of {BoardPosts:N0} posts", () => feed.GetGarageTalkAsync(new() { TargetMid = board }, token)
+                .ResponseAsync),
+            ($"GetPost of {CommentsOnOne:N0} comments", () => feed.GetPostAsync(new() { PostId = post }, token).ResponseAsync),
+            ($"GetComments of {CommentsOnOne:N0}", () => comments.GetCommentsAsync(new() { PostId = post }, token).ResponseAsync),
+        };
+        var listed = lists.Select(list => (list.Name, Millis: new List<double>())).ToList();
+        for (var i = 0; i < SearchesAlone; i++)
+        {
+            for (var n = 0; n < lists.Length; n++)
+                listed[n].Millis.Add(await TimedAsync(lists[n].Call));
         }
 
         var alone = await QuietPlayerAsync(channel, token);
@@ -102,7 +131,7 @@ internal static partial class ServerBenchmarks
         var cpuSeconds = (server.Process.TotalProcessorTime - cpu).TotalSeconds;
         await stop.CancelAsync();
         await Task.WhenAll(lanes);
-        return (keywords, hashtag, text, unheld, alone, flooded, answered, refused, seconds, cpuSeconds);
+        return (keywords, hashtag, text, unheld, listed, alone, flooded, answered, refused, seconds, cpuSeconds);
     }
 
     /// <summary>The longest text a search takes, of the feed's commonest words, in an order that no post holds.</summary>
@@ -138,46 +167,74 @@ internal static partial class ServerBenchmarks
 
     /// <summary>
     /// Writes the grown feed straight into the store's file, as the players' posts over months would have left it: a few words
-    /// each, some with hashtags, items or a mention, by the players the file holds.
+    /// each, some with hashtags, items or a mention, by the players the file holds; comments; a neighbour's board full of
+    /// others' posts; and each player a friend of the first few neighbours. The board's owner, and the post of most comments.
     /// </summary>
-    private static void SeedFeed(string file, List<string> hashtags, List<string> items)
+    private static (string Board, long Post) SeedFeed(string file, List<string> hashtags, List<string> items)
     {
         using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
         connection.Open();
-        var mids = new List<string>();
-        using (var select = connection.CreateCommand())
+        List<string> Mids(string sql)
         {
-            select.CommandText = "SELECT mid FROM players";
+            using var select = connection.CreateCommand();
+            select.CommandText = sql;
             using var reader = select.ExecuteReader();
+            var mids = new List<string>();
             while (reader.Read())
                 mids.Add(reader.GetString(0));
+            return mids;
         }
 
+        var (mids, neighbours) = (Mids("SELECT mid FROM players"), Mids("SELECT mid FROM players WHERE is_neighbour"));
         using var transaction = connection.BeginTransaction();
         using var insert = connection.CreateCommand();
         insert.CommandText = """
-            INSERT INTO feed_entries (author, content, hashtags, items, mention, created_at, updated_at)
-            VALUES ($author, $content, $hashtags, $items, $mention, $time, $time)
+            INSERT INTO feed_entries (parent, author, board, content, hashtags, items, mention, created_at, updated_at)
+            VALUES ($parent, $author, $board, $content, $hashtags, $items, $mention, $time, $time) RETURNING id
             """;
-        var (author, content, tags, attached, mention, time) = (insert.Parameters.Add("$author", SqliteType.Text),
-            insert.Parameters.Add("$content", SqliteType.Text), insert.Parameters.Add("$hashtags", SqliteType.Text),
+        var (parent, author, board, content, tags, attached, mention, time) = (
+            insert.Parameters.Add("$parent", SqliteType.Integer), insert.Parameters.Add("$author", SqliteType.Text),
+            insert.Parameters.Add("$board", SqliteType.Text), insert.Parameters.Add("$content", SqliteType.Text),
+            insert.Parameters.Add("$hashtags", SqliteType.Text),
             insert.Parameters.Add("$items", SqliteType.Text), insert.Parameters.Add("$mention", SqliteType.Text),
             insert.Parameters.Add("$time", SqliteType.Integer));
         var random = new Random(7);
-        var start = DateTimeOffset.UtcNow.AddDays(-365).ToUnixTimeMilliseconds();
+        var at = DateTimeOffset.UtcNow.AddDays(-365).ToUnixTimeMilliseconds();
         string Json(IEnumerable<string> values) => $"[{string.Join(",", values.Select(value => $"\"{value}\""))}]";
-        for (var i = 0; i < GrownFeed; i++)
+        string Text() => string.Join(' ', Enumerable.Range(0, 3 + random.Next(8)).Select(_ => Words[random.Next(Words.Length)]));
+        long Add(long? on, string? owner, bool terms)
         {
-            author.Value = mids[random.Next(mids.Count)];
-            content.Value = string.Join(
-                ' ', Enumerable.Range(0, 3 + random.Next(8)).Select(_ => Words[random.Next(Words.Length)]));
-            tags.Value = Json(Enumerable.Range(0, random.Next(3)).Select(_ => hashtags[random.Next(hashtags.Count)]).Distinct());
-            attached.Value = Json(Enumerable.Range(0, random.Next(3)).Select(_ => items[random.Next(items.Count)]));
-            mention.Value = random.Next(10) == 0 ? mids[random.Next(mids.Count)] : DBNull.Value;
-            time.Value = start + i * 300_000L;
-            insert.ExecuteNonQuery();
+            (parent.Value, author.Value, board.Value) = (on ?? (object)DBNull.Value, mids[random.Next(mids.Count)],
+                owner ?? (object)DBNull.Value);
+            content.Value = Text();
+            tags.Value = Json(terms
+                ? Enumerable.Range(0, random.Next(3)).Select(_ => hashtags[random.Next(hashtags.Count)]).Distinct()
+                : []);
+            attached.Value = Json(terms ? Enumerable.Range(0, random.Next(3)).Select(_ => items[random.Next(items.Count)]) : []);
+            mention.Value = terms && random.Next(10) == 0 ? mids[random.Next(mids.Count)] : DBNull.Value;
+            time.Value = at += 60_000;
+            return (long)insert.ExecuteScalar()!;
         }
 
+        var newest = 0L;
+        for (var i = 0; i < GrownFeed; i++)
+            newest = Add(null, null, terms: true);
+        for (var i = 0; i < BoardPosts; i++)
+            Add(null, neighbours[0], terms: false);
+        for (var i = 0; i < CommentsOnOne + CommentsElsewhere; i++)
+            Add(i < CommentsOnOne ? newest : 1 + random.NextInt64(newest), null, terms: false);
+
+        using var friends = connection.CreateCommand();
+        friends.CommandText = """
+            INSERT OR IGNORE INTO relations (mid, other_mid, status, since)
+            SELECT p.mid, n.mid, $friend, 0 FROM players p, (SELECT mid FROM players WHERE is_neighbour LIMIT 5) n
+            WHERE NOT p.is_neighbour
+            UNION ALL SELECT n.mid, p.mid, $friend, 0 FROM players p, (SELECT mid FROM players WHERE is_neighbour LIMIT 5) n
+            WHERE NOT p.is_neighbour
+            """;
+        friends.Parameters.AddWithValue("$friend", (int)FriendStatus.Types.Enum.Friend);
+        friends.ExecuteNonQuery();
         transaction.Commit();
+        return (neighbours[0], newest);
     }
 }
