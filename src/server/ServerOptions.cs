@@ -38,6 +38,21 @@ public sealed record ServerOptions
     /// </summary>
     public Action<string> ReportRefused { get; init; } = Console.Error.WriteLine;
 
+    /// <summary>
+    /// The server's time (on a reader or the writer) that one player's calls may take each second, on average: past it, and
+    /// past <see cref="CallTimeBurst"/> after a pause, their next calls wait until the pace has paid it back. The game's own
+    /// calls take a few milliseconds each, a few a second; this holds a client whose calls cost much, such as searches of a
+    /// grown feed kept going back to back. An address's calls without a token have as many players' worth as its share.
+    /// </summary>
+    public TimeSpan CallTimePerSecond { get; init; } = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>
+    /// What one player's calls may take at once above <see cref="CallTimePerSecond"/>, after a pause: as much as the four calls
+    /// of a player's share that run at once take in a second, and more than a first start takes while the server compiles the
+    /// code of each call it has not run yet.
+    /// </summary>
+    public TimeSpan CallTimeBurst { get; init; } = TimeSpan.FromSeconds(4);
+
     /// <summary>Live tokens of an account, sign-ups of an address, and how long an unfinished account is kept.</summary>
     public AccountLimits Accounts { get; init; } = new();
 

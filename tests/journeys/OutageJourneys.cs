@@ -171,7 +171,7 @@ public sealed class OutageJourneys
     }
 
     private static int Posts(Journey journey, NewAccount player, string words) => journey.OnServer(
-        (FeedEntries feed) => feed.General(author: player.Mid).Count(post => post.Content == words), player.Mid);
+        (FeedEntries feed) => feed.General(author: player.Mid).Found.Count(post => post.Content == words), player.Mid);
 
     private static long Rubies(Journey journey, NewAccount player) =>
         long.Parse(journey.OnServer((Wallets wallets) => wallets.Describe(player.Mid)).PrimaryCoin, CultureInfo.InvariantCulture);

@@ -140,7 +140,7 @@ public sealed class ResilienceJourneys
         void Check(Game again)
         {
             var posts = journey.OnServer(
-                (FeedEntries feed) => feed.General(author: player.Mid).Count(post => post.Content == Words), player.Mid);
+                (FeedEntries feed) => feed.General(author: player.Mid).Found.Count(post => post.Content == Words), player.Mid);
             Assert.Equal(1, posts);
             again.Tap("btnMainFeed").WaitScene("StoryFeed").WaitText(Words).Run(1).Shot("feed-again");
             Assert.Single(again.Find(Game.Quote(Words)));

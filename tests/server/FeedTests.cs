@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Server.Tests;
 
 public sealed class FeedTests : ServerTest
@@ -190,5 +192,91 @@ public sealed class FeedTests : ServerTest
         await Refused(() =>
             feed.SearchPosts(new() { SearchType = FeedSearchType.Types.Enum.Hashtag, Keyword = new string('a', 61) }));
         await Refused(() => new Friend.FriendClient(reader.Invoker).SearchUser(new() { SearchText = new string('a', 41) }));
+    }
+
+    [Fact]
+    public async Task AnOldFolderIsIndexedAsItOpensAndTheTalliesFollowEveryWrite()
+    {
+        const FeedSearchType.Types.Enum ByTag = FeedSearchType.Types.Enum.Hashtag, ByItem = FeedSearchType.Types.Enum.Item;
+        const FeedSearchType.Types.Enum ByName = FeedSearchType.Types.Enum.Mention;
+        var (tag, biscuit) = (Catalog.Hashtags[0].Name, Catalog.Text(Catalog[Biscuit].Name));
+        var folder = Path.Combine(DataFolder, "old");
+        ServerOptions Options() => new() { DataFolder = folder, Clock = Clock, ReportFault = Faults.Enqueue };
+        static int Total(TestPlayer player, FeedSearchType.Types.Enum kind, string keyword) =>
+            new Feed.FeedClient(player.Invoker).SearchPosts(new() { SearchType = kind, Keyword = keyword }).TotalCount;
+
+        // A folder of the build before the tallies, with the neighbours' posts and a player's posts, comments and likes.
+        NewAccount[] accounts;
+        (int Tagged, int WithBiscuit) before;
+        var (post, other) = (0L, 0L);
+        await using (var old = await GameServer.StartAsync(Options()))
+        {
+            accounts = [await old.CreatePlayerAsync(), await old.CreatePlayerAsync(),
+                await old.CreatePlayerAsync(new ReadyPlayer { Nickname = "Wrenna" })];
+            using var channel = Connect(old.Address);
+            var someone = new TestPlayer(channel) { Uid = accounts[1].Uid };
+            someone.SignIn();
+            before = (Total(someone, ByTag, tag), Total(someone, ByItem, biscuit));
+            await old.RunAsync((Db db) =>
+            {
+                foreach (var name in (string[])["TABLE feed_terms", "TABLE feed_term_counts", "TABLE feed_entry_counts",
+                    "INDEX feed_entries_general", "TRIGGER feed_terms_of_added", "TRIGGER feed_terms_of_changed",
+                    "TRIGGER feed_terms_of_removed", "TRIGGER feed_comment_added", "TRIGGER feed_like_added",
+                    "TRIGGER feed_like_changed", "TRIGGER feed_like_removed"])
+                    db.Run(FormattableStringFactory.Create($"DROP {name}"));
+                db.Run($"DELETE FROM migrations WHERE name LIKE '%feed.005.sql'");
+            });
+            var (by, reading, fan, now) =
+                (accounts[0].Mid, accounts[1].Mid, accounts[2].Mid, Clock.GetUtcNow().ToUnixTimeMilliseconds());
+            await old.RunAsync((FeedEntries entries) =>
+            {
+                post = entries.Add(by, new FeedDraft("Snack time", [tag], [Biscuit, Biscuit], fan), now).Id;
+                other = entries.Add(by, new FeedDraft("Day one", [tag], [], null), now).Id;
+                entries.Add(by, new FeedDraft("On my board", [tag], [], null), now, board: by);
+                entries.Add(fan, new FeedDraft("Yum", [], [], null), now, parent: post);
+                entries.Add(reading, new FeedDraft("Yum too", [], [], null), now, parent: post);
+            });
+            await old.RunAsync((Db db) =>
+                db.Run($"INSERT INTO feed_likes (entry, mid, liked) VALUES ({post}, {fan}, 1), ({post}, {reading}, 0)"));
+        }
+
+        await using var server = await GameServer.StartAsync(Options());
+        using var again = Connect(server.Address);
+        var (author, reader, fans) = (new TestPlayer(again) { Uid = accounts[0].Uid },
+            new TestPlayer(again) { Uid = accounts[1].Uid }, new TestPlayer(again) { Uid = accounts[2].Uid });
+        foreach (var player in (TestPlayer[])[author, reader, fans])
+            player.SignIn();
+        var feed = new Feed.FeedClient(reader.Invoker);
+        Post Shown() => feed.GetPost(new() { PostId = $"{post}" }).Post;
+
+        // Opened, it has indexed what it held: the board's post is no part of the feed, an item twice in a post counts once.
+        Assert.Equal(
+            (before.Tagged + 2, before.WithBiscuit + 1, 1),
+            (Total(reader, ByTag, tag), Total(reader, ByItem, biscuit), Total(reader, ByName, "Wrenna")));
+        Assert.Equal((2, 1), (Shown().CommentCount, Shown().LikeCount));
+
+        // Each write keeps the tallies: likes and unlikes, a comment deleted, a hashtag edited away, a report, an account gone.
+        Assert.Equal(2, feed.TogglePostLike(new() { PostId = $"{post}" }).LikeCount);
+        Assert.Equal(1, feed.TogglePostLike(new() { PostId = $"{post}" }).LikeCount);
+        var yum = feed.GetPost(new() { PostId = $"{post}" }).Comments.First(comment => comment.AuthorMid == fans.Mid);
+        new Comment.CommentClient(fans.Invoker).DeleteComment(new() { CommentId = yum.CommentId });
+        Assert.Equal((1, 1), (Shown().CommentCount, Shown().LikeCount));
+        new Feed.FeedClient(author.Invoker).UpdatePost(new() { PostId = $"{other}", Content = "Day one" });
+        Assert.Equal(before.Tagged + 1, Total(reader, ByTag, tag));
+        new Report.ReportClient(reader.Invoker).Report(new()
+        {
+            ReportType = ReportType.Types.Enum.Post,
+            TargetMid = author.Mid,
+            ContentId = $"{post}",
+            ReasonId = Catalog.ReportReasons.First(row => !row.NeedText).Id,
+        });
+        Assert.Equal((before.Tagged, before.Tagged + 1), (Total(reader, ByTag, tag), Total(fans, ByTag, tag)));
+        new Auth.AuthClient(author.Invoker).DeleteAccount(new() { ReasonDetail = "" });
+        Assert.Equal(
+            (before.Tagged + 1, before.WithBiscuit + 1, 1),
+            (Total(fans, ByTag, tag), Total(fans, ByItem, biscuit), Total(fans, ByName, "Wrenna")));
+        Assert.Contains(
+            new Feed.FeedClient(fans.Invoker).GetSearchKeywords(new() { Keyword = tag }).Keywords,
+            keyword => keyword.Keyword == tag && keyword.PostCount == before.Tagged + 1);
     }
 }

@@ -1,8 +1,14 @@
+using Google.Protobuf.Collections;
+using SearchKind = App.Proto.FeedSearchType.Types.Enum;
+
 namespace Server.Tests;
 
 /// <summary>One player who floods the feed, as a client of one's own would, while the others read it.</summary>
 public sealed class HostileFeedTests : ServerTest
 {
+    private const SearchKind HashtagSearch = SearchKind.Hashtag;
+    private const FeedCategory.Types.Enum GarageTalk = FeedCategory.Types.Enum.GarageTalk;
+
     [Fact]
     public async Task PostsAndCommentsComeNoFasterThanAPersonWritesAndTheRefusedOnesWriteNothing()
     {
@@ -120,5 +126,74 @@ public sealed class HostileFeedTests : ServerTest
 
             return (posts, count);
         }
+    }
+
+    [Fact]
+    public async Task APageReadsABoundedNumberOfRowsAndCountsOnlyWhatTheReaderSees()
+    {
+        var (reader, flooder, friend) = (await Join(), await Join(), await Join());
+        var tag = Catalog.Hashtags[0].Name;
+        var (readers, friends) = (new Feed.FeedClient(reader.Invoker), new Feed.FeedClient(friend.Invoker));
+        int Suggested(Feed.FeedClient feed) => (int)feed.GetSearchKeywords(new() { Keyword = tag }).Keywords
+            .Single(keyword => keyword.Type == HashtagSearch && keyword.Keyword == tag).PostCount;
+        var before = readers.SearchPosts(new() { SearchType = HashtagSearch, Keyword = tag }).TotalCount;
+        var shown = friends.CreatePost(new() { Content = "Mine", Hashtags = { tag } }).Post.PostId;
+        var onBoard = friends.CreatePost(new() { Content = "Welcome", FeedCategory = GarageTalk, TargetMid = friend.Mid })
+            .Post.PostId;
+
+        // A flood of a blocked member's posts, in the feed and on the friend's board, newer than everything the reader may see.
+        await Server.RunAsync((FeedEntries entries) =>
+        {
+            var now = Clock.GetUtcNow().ToUnixTimeMilliseconds();
+            for (var n = 0; n < 2500; n++)
+            {
+                entries.Add(flooder.Mid, new FeedDraft($"Spam {n}", [tag], [], null), now);
+                entries.Add(flooder.Mid, new FeedDraft($"Spam {n}", [], [], null), now, board: friend.Mid);
+            }
+        });
+        await Server.RunAsync((Relations relations) =>
+        {
+            relations.Block(reader.Mid, flooder.Mid);
+            relations.Set(reader.Mid, friend.Mid, Relation.Friend);
+        });
+
+        // Each page reads at most a thousand of the index's rows: the first pages find none the reader sees and say where to
+        // go on; walked on, the pages bring every post the reader sees, once.
+        foreach (var (kind, expected, page) in new (string, string, Func<ListParam?, (RepeatedField<Post>, ListParam?)>)[]
+        {
+            ("search", shown, next => readers.SearchPosts(new() { SearchType = HashtagSearch, Keyword = tag, ListParam = next })
+                is var found ? (found.Posts, found.NextListParam) : default),
+            ("feed", shown, next => readers.GetFeed(new() { FeedType = FeedType.Types.Enum.All, ListParam = next }) is var
+                found ? (found.Posts, found.NextListParam) : default),
+            ("board", onBoard, next => readers.GetGarageTalk(new() { TargetMid = friend.Mid, ListParam = next }) is var
+                found ? (found.Posts, found.NextListParam) : default),
+        })
+        {
+            var (posts, pages) = (new List<Post>(), new List<int>());
+            for (ListParam? next = null; pages.Count == 0 || next != null;)
+            {
+                var (found, cursor) = page(next);
+                (next, pages) = (cursor, [.. pages, found.Count]);
+                posts.AddRange(found);
+            }
+
+            Assert.True(pages[0] == 0 && pages[1] == 0, kind);
+            Assert.DoesNotContain(posts, post => post.AuthorMid == flooder.Mid);
+            Assert.Equal(posts.Count, posts.DistinctBy(post => post.PostId).Count());
+            Assert.Contains(posts, post => post.PostId == expected);
+            if (kind == "search")
+                Assert.Equal(before + 1, posts.Count);
+        }
+
+        // The counts are the writes' tallies less what the reader does not see; among friends, the friend's alone.
+        Assert.Equal(before + 1, readers.SearchPosts(new() { SearchType = HashtagSearch, Keyword = tag }).TotalCount);
+        Assert.Equal(before + 1, Suggested(readers));
+        Assert.Equal(before + 2501, Suggested(friends));
+        var amongFriends = readers.SearchPosts(
+            new() { SearchType = HashtagSearch, Keyword = tag, FeedType = FeedType.Types.Enum.Friend });
+        Assert.Equal([shown], amongFriends.Posts.Select(post => post.PostId));
+        Assert.Equal(1, amongFriends.TotalCount);
+        Assert.Equal(
+            [shown], readers.GetFeed(new() { FeedType = FeedType.Types.Enum.Friend }).Posts.Select(post => post.PostId));
     }
 }

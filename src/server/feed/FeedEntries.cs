@@ -32,6 +32,9 @@ public sealed class FeedEntries(
     private const int MostItems = 8;
     private const int MostHashtags = 5;
 
+    // The posts read at a time, until a page is full.
+    private const int Batch = 100;
+
     // Posts and comments together: faster than a person writes, yet a flood of one player's could not bury everyone else's.
     private const int MostInAMinute = 10;
     private const int MostInADay = 200;
@@ -57,78 +60,156 @@ public sealed class FeedEntries(
             : throw new Refusal("This comment is no longer there.");
 
     /// <summary>
-    /// The newest <see cref="CommentsShown"/> that the caller may see, oldest first. The blocks are looked up in the query, so
-    /// that a post with a great many comments costs one query to show.
+    /// The newest <see cref="CommentsShown"/> that the caller may see among the newest <see cref="FeedSearch.MostRead"/>,
+    /// oldest first. The blocks are looked up in the query, so that a post with a great many comments costs one query to
+    /// show, and one that reads as many rows whatever the post holds.
     /// </summary>
     public List<FeedEntry> CommentsOn(FeedEntry post) => db.All<FeedEntry>($"""
         SELECT * FROM (
-          SELECT * FROM feed_entries WHERE parent = {post.Id} AND (author IS NULL
+          SELECT * FROM (SELECT * FROM feed_entries WHERE parent = {post.Id} ORDER BY id DESC LIMIT {FeedSearch.MostRead})
+          WHERE author IS NULL
             OR author NOT IN (SELECT blocked_mid FROM blocks WHERE mid = {call.Mid})
-              AND author NOT IN (SELECT mid FROM blocks WHERE blocked_mid = {call.Mid}))
+              AND author NOT IN (SELECT mid FROM blocks WHERE blocked_mid = {call.Mid})
           ORDER BY id DESC LIMIT {CommentsShown})
         ORDER BY id
         """);
 
-    /// <summary>How many comments the caller may see, and the authors of the latest, the latest first.</summary>
+    /// <summary>
+    /// How many comments the caller may see, from the tally that the writes keep less those of players with a block between
+    /// them and the caller; and the authors of the latest among the <see cref="CommentsShown"/> newest, the latest first.
+    /// </summary>
     public (int Count, List<string?> Authors) CommentersOf(FeedEntry post, int authors)
     {
         var count = db.First<int>($"""
-            SELECT count(*) FROM feed_entries WHERE parent = {post.Id} AND (author IS NULL
-              OR author NOT IN (SELECT blocked_mid FROM blocks WHERE mid = {call.Mid})
-                AND author NOT IN (SELECT mid FROM blocks WHERE blocked_mid = {call.Mid}))
+            SELECT coalesce((SELECT comments FROM feed_entry_counts WHERE entry = {post.Id}), 0) - (
+              SELECT count(*) FROM feed_entries WHERE parent = {post.Id} AND author IN (
+                SELECT blocked_mid FROM blocks WHERE mid = {call.Mid}
+                UNION SELECT mid FROM blocks WHERE blocked_mid = {call.Mid}))
             """);
         var latest = db.All<string?>($"""
-            SELECT author FROM feed_entries WHERE parent = {post.Id} AND (author IS NULL
-              OR author NOT IN (SELECT blocked_mid FROM blocks WHERE mid = {call.Mid})
-                AND author NOT IN (SELECT mid FROM blocks WHERE blocked_mid = {call.Mid}))
+            SELECT author FROM (
+              SELECT author, id FROM feed_entries WHERE parent = {post.Id} AND (author IS NULL
+                OR author NOT IN (SELECT blocked_mid FROM blocks WHERE mid = {call.Mid})
+                  AND author NOT IN (SELECT mid FROM blocks WHERE blocked_mid = {call.Mid}))
+              ORDER BY id DESC LIMIT {CommentsShown})
             GROUP BY author ORDER BY max(id) DESC LIMIT {authors}
             """);
         return (count, latest);
     }
 
-    /// <summary>The general feed, newest first, read from the store only as far as it is walked.</summary>
-    public IEnumerable<FeedEntry> General(long before = long.MaxValue, string? author = null)
+    /// <summary>
+    /// Up to <paramref name="count"/> posts of the general feed that the caller may see, newest first, older than
+    /// <paramref name="before"/> and of <paramref name="author"/> alone where it is given; where the page stopped at
+    /// <see cref="FeedSearch.MostRead"/> posts read before it was full, the id below which the next page reads on.
+    /// </summary>
+    public (List<FeedEntry> Found, long? ReadTo) General(long before = long.MaxValue, string? author = null, int count = Batch) =>
+        Walk(before, count, below => author == null
+            ? db.All<long>($"""
+                SELECT id FROM feed_entries WHERE parent IS NULL AND board IS NULL AND id < {below}
+                ORDER BY id DESC LIMIT {Batch}
+                """)
+            : db.All<long>($"""
+                SELECT id FROM feed_entries INDEXED BY feed_entries_general
+                WHERE author = {author} AND parent IS NULL AND board IS NULL AND id < {below} ORDER BY id DESC LIMIT {Batch}
+                """));
+
+    /// <summary>
+    /// Up to <paramref name="count"/> posts that the caller may see, of those that <paramref name="batch"/> gives a batch at a
+    /// time, newest first, below an id: at most <see cref="FeedSearch.MostRead"/> of them are read, and where the page is not
+    /// full by then, the id below which the next page reads on.
+    /// </summary>
+    private (List<FeedEntry> Found, long? ReadTo) Walk(long before, int count, Func<long, List<long>> batch)
     {
-        var reported = ReportedByCaller();
-        while (db.All<FeedEntry>($"""
-            SELECT * FROM feed_entries
-            WHERE parent IS NULL AND board IS NULL AND id < {before} AND ({author} IS NULL OR author = {author})
-            ORDER BY id DESC LIMIT 100
-            """) is [.., var last] batch)
+        var found = new List<FeedEntry>();
+        for (var read = 0; count > 0 && read < FeedSearch.MostRead; read += Batch)
         {
-            foreach (var post in batch.Where(post => IsVisible(post) && !reported.Contains(post.Key)))
-                yield return post;
-            before = last.Id;
+            var ids = batch(before);
+            found.AddRange(Shown(ids, friends: null, count - found.Count));
+            if (found.Count >= count || ids.Count < Batch)
+                return (found, null);
+            before = ids[^1];
         }
+
+        return (found, count > 0 ? before : null);
     }
+
+    /// <summary>
+    /// The general feed's posts of the caller's friends that the caller may see, as <see cref="General"/> gives them: a page's
+    /// worth of each friend's newest is read, so that a page costs as much however little or much they post.
+    /// </summary>
+    public (List<FeedEntry> Found, long? ReadTo) OfFriends(IReadOnlyList<string> friends, long before, int count) =>
+        Shown(Merge([.. friends.Select(friend => db.All<long>($"""
+            SELECT id FROM feed_entries INDEXED BY feed_entries_general
+            WHERE author = {friend} AND parent IS NULL AND board IS NULL AND id < {before} ORDER BY id DESC LIMIT {count}
+            """))], count), friends, count);
+
+    /// <summary>
+    /// Lists of ids, each newest first and each cut at <paramref name="most"/>, as one: the ids above the bound, which is null
+    /// where no list was cut. Below the last id of a list that was cut, what the others hold is not all there is.
+    /// </summary>
+    public static (List<long> Ids, long? ReadTo) Merge(List<List<long>> lists, int most)
+    {
+        var readTo = lists.Where(list => list.Count >= most).Select(list => (long?)list[^1]).Max();
+        var ids = lists.SelectMany(list => list).Where(id => readTo == null || id >= readTo).Distinct().OrderDescending()
+            .ToList();
+        if (ids.Count > FeedSearch.MostRead)
+            (ids, readTo) = (ids[..FeedSearch.MostRead], ids[FeedSearch.MostRead - 1]);
+        return (ids, readTo);
+    }
+
+    /// <summary>
+    /// Of the candidates, newest first, up to <paramref name="count"/> that the caller may see, read a batch at a time until
+    /// the page is full; the bound goes on where the candidates were all read.
+    /// </summary>
+    public (List<FeedEntry> Found, long? ReadTo) Shown(
+        (List<long> Ids, long? ReadTo) candidates, IReadOnlyList<string>? friends, int count)
+    {
+        var found = new List<FeedEntry>();
+        foreach (var batch in candidates.Ids.Chunk(Batch))
+        {
+            found.AddRange(Shown(batch, friends, count - found.Count));
+            if (found.Count >= count)
+                return (found, null);
+        }
+
+        return (found, candidates.ReadTo);
+    }
+
+    /// <summary>Of these posts, up to <paramref name="count"/> (all where null) that the caller may see, newest first.</summary>
+    private List<FeedEntry> Shown(IReadOnlyCollection<long> ids, IReadOnlyList<string>? friends, int? count) =>
+        ids.Count == 0 ? [] : db.All<FeedEntry>($"""
+        SELECT e.* FROM feed_entries e WHERE e.id IN (SELECT value FROM json_each({ids}))
+          AND (e.author IS NULL OR (e.author NOT IN (SELECT blocked_mid FROM blocks WHERE blocks.mid = {call.Mid})
+            AND e.author NOT IN (SELECT blocks.mid FROM blocks WHERE blocked_mid = {call.Mid})))
+          AND ({friends} IS NULL OR e.author IN (SELECT value FROM json_each({friends})))
+          AND CAST(e.id AS TEXT) NOT IN (SELECT content_id FROM reports WHERE mid = {call.Mid} AND type = {ReportedPost})
+        ORDER BY e.id DESC LIMIT {count ?? -1}
+        """);
+
+    /// <summary>How many of these posts the caller may see, among <paramref name="friends"/> where it is given.</summary>
+    public int CountShown(IReadOnlyCollection<long> ids, IReadOnlyList<string>? friends) =>
+        Shown(ids, friends, null).Count;
 
     /// <summary>
     /// Up to <paramref name="count"/> posts of a board that the caller may see, pinned ones first and then the newest, after
     /// the post with id <paramref name="before"/>: among the pinned ones while <paramref name="amongPinned"/>, which a first
     /// page is. Only what the page holds is read, however many posts the board has.
     /// </summary>
-    public List<FeedEntry> Board(string owner, bool amongPinned, long before, int count)
+    public (List<FeedEntry> Found, long? ReadTo, bool AmongPinned) Board(
+        string owner, bool amongPinned, long before, int count)
     {
-        var pinned = amongPinned ? BoardPosts(owner, pinned: true, before, count) : [];
-        return [.. pinned, .. BoardPosts(owner, pinned: false, amongPinned ? long.MaxValue : before, count - pinned.Count)];
+        var (pinned, readTo) = amongPinned ? BoardPosts(owner, pinned: true, before, count) : ([], null);
+        if (readTo != null)
+            return (pinned, readTo, true);
+        var rest = BoardPosts(owner, pinned: false, amongPinned ? long.MaxValue : before, count - pinned.Count);
+        return ([.. pinned, .. rest.Found], rest.ReadTo, false);
     }
 
-    private List<FeedEntry> BoardPosts(string owner, bool pinned, long before, int count) =>
-        count <= 0 ? [] : db.All<FeedEntry>($"""
-        SELECT * FROM feed_entries
-        WHERE board = {owner} AND parent IS NULL AND pinned = {pinned} AND id < {before} AND (author IS NULL
-          OR author NOT IN (SELECT blocked_mid FROM blocks WHERE mid = {call.Mid})
-            AND author NOT IN (SELECT mid FROM blocks WHERE blocked_mid = {call.Mid}))
-          AND CAST(id AS TEXT) NOT IN (SELECT content_id FROM reports WHERE mid = {call.Mid} AND type = {ReportedPost})
-        ORDER BY id DESC LIMIT {count}
-        """);
-
-    /// <summary>
-    /// The keys of the posts that the caller has reported: the lists they read leave them out from then on, as the reporter
-    /// would expect of what they asked to have looked at, while everyone else still sees them.
-    /// </summary>
-    private HashSet<string> ReportedByCaller() =>
-        [.. db.All<string>($"SELECT content_id FROM reports WHERE mid = {call.Mid} AND type = {ReportedPost}")];
+    private (List<FeedEntry> Found, long? ReadTo) BoardPosts(string owner, bool pinned, long before, int count) =>
+        Walk(before, count, below => db.All<long>($"""
+            SELECT id FROM feed_entries
+            WHERE board = {owner} AND parent IS NULL AND pinned = {pinned} AND id < {below} ORDER BY id DESC LIMIT {Batch}
+            """));
 
     public FeedDraft Check(string content, int maxLength, IList<string> hashtags, IList<string> itemIds, IList<string> mentions)
     {
@@ -181,7 +262,9 @@ public sealed class FeedEntries(
         db.Run($"DELETE FROM feed_entries WHERE id = {entry.Id}");
     }
 
-    public int LikeCount(FeedEntry entry) => db.First<int>($"SELECT count(*) FROM feed_likes WHERE entry = {entry.Id} AND liked");
+    /// <summary>The likes that stand, from the tally that the writes keep.</summary>
+    public int LikeCount(FeedEntry entry) =>
+        db.First<int>($"SELECT coalesce((SELECT likes FROM feed_entry_counts WHERE entry = {entry.Id}), 0)");
 
     public bool IsLiked(FeedEntry entry) =>
         db.Any($"SELECT 1 FROM feed_likes WHERE entry = {entry.Id} AND mid = {call.Mid} AND liked");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using FeedKind = App.Proto.FeedType.Types.Enum;
 using SearchKind = App.Proto.FeedSearchType.Types.Enum;
 
@@ -21,7 +22,10 @@ public sealed class FeedService(
     public GetFeedResponse GetFeed(GetFeedRequest request)
     {
         var author = request.FeedType == FeedKind.My ? Target(request.TargetMid) : null;
-        var (posts, next) = Page(Among(request.FeedType, entries.General(Cursor(request.ListParam), author)));
+        var before = Cursor(request.ListParam);
+        var (posts, next) = Page(request.FeedType == FeedKind.Friend
+            ? entries.OfFriends(Friends(), before, PageSize + 1)
+            : entries.General(before, author, PageSize + 1));
         return new() { Posts = { posts }, NextListParam = next, TargetInfo = author == null ? null : profiles.UserInfo(author) };
     }
 
@@ -31,8 +35,9 @@ public sealed class FeedService(
 
         // The cursor says whether the last post shown was pinned, so that the next page goes on among the pinned ones.
         var amongPinned = request.ListParam is not { CurrentLastId.Length: > 0 } page || page.Order == PinnedOrder;
-        var (posts, next) = Page(entries.Board(owner, amongPinned, Cursor(request.ListParam), PageSize + 1));
-        if (next != null && posts[^1].IsPinned)
+        var (found, readTo, stillAmongPinned) = entries.Board(owner, amongPinned, Cursor(request.ListParam), PageSize + 1);
+        var (posts, next) = Page((found, readTo));
+        if (next != null && (found.Count > PageSize ? posts[^1].IsPinned : stillAmongPinned))
             next.Order = PinnedOrder;
         return new()
         {
@@ -104,15 +109,19 @@ public sealed class FeedService(
         var wanted = request.Keyword.Trim().TrimStart('#', '@');
         Refusal.If(wanted.Length is 0 or > LongestKeyword, "Type a hashtag, a name or an item to look for.");
         bool Holds(string name) => name.Contains(wanted, StringComparison.OrdinalIgnoreCase);
-        IEnumerable<SearchKeyword> Used(SearchKind kind, IEnumerable<(string Name, string? Query)> names) =>
-            names.Take(MostCandidates).Select(name => (name.Name, Posts: name.Query == null ? 0 : search.Count(name.Query)))
+
+        // Of the names that hold the text, the first few of each kind are counted, all in one read of the tallies.
+        var hashtags = catalog.Hashtags.Select(tag => tag.Name).Where(Holds).Distinct().Take(MostCandidates)
+            .Select(name => (Name: name, Query: FeedSearch.Terms('h', [name])!)).ToList();
+        var items = catalog.Items.GroupBy(item => catalog.Text(item.Name)).Where(named => Holds(named.Key))
+            .Take(MostCandidates)
+            .Select(named => (Name: named.Key, Query: FeedSearch.Terms('i', named.Select(item => item.ItemId))!)).ToList();
+        var counts = search.Counts([.. hashtags.Concat(items).SelectMany(name => name.Query.Terms).Distinct()]);
+        IEnumerable<SearchKeyword> Used(SearchKind kind, List<(string Name, FeedQuery Query)> names) =>
+            names.Select(name => (name.Name, Posts: name.Query.Terms.Sum(term => counts[term])))
                 .Where(use => use.Posts > 0).OrderByDescending(use => use.Posts).Take(MostSuggestions)
                 .Select(use => new SearchKeyword { Type = kind, Keyword = use.Name, PostCount = use.Posts });
 
-        var hashtags = catalog.Hashtags.Select(tag => tag.Name).Where(Holds).Distinct()
-            .Select(name => (name, FeedSearch.Terms('h', [name])));
-        var items = catalog.Items.GroupBy(item => catalog.Text(item.Name)).Where(named => Holds(named.Key))
-            .Select(named => (named.Key, FeedSearch.Terms('i', named.Select(item => item.ItemId))));
         var named = names.Containing(wanted, after: 0, MostSuggestions).Mids
             .Select(mid => players[mid]).OrderBy(player => player.Nickname, StringComparer.OrdinalIgnoreCase)
             .Select(player => new SearchKeyword { Type = SearchKind.Mention, Keyword = player.Nickname, Mid = player.Mid });
@@ -125,7 +134,9 @@ public sealed class FeedService(
         Refusal.If(keyword.Length > LongestKeyword, "Type a hashtag, a name or an item to look for.");
         var query = request.SearchType switch
         {
-            SearchKind.Hashtag => FeedSearch.Terms('h', [keyword]),
+            // A hashtag is kept as the catalog names it, and found whatever its letters' case.
+            SearchKind.Hashtag => FeedSearch.Terms('h', catalog.Hashtags.Select(tag => tag.Name)
+                .Where(name => string.Equals(name, keyword, StringComparison.OrdinalIgnoreCase)).DefaultIfEmpty(keyword)),
             SearchKind.Item => FeedSearch.Terms('i', catalog.Items
                 .Where(item => string.Equals(catalog.Text(item.Name), keyword, StringComparison.OrdinalIgnoreCase))
                 .Select(item => item.ItemId)),
@@ -135,9 +146,9 @@ public sealed class FeedService(
         if (query == null)
             return new();
 
-        var friendsOnly = request.FeedType == FeedKind.Friend;
-        var (posts, next) = Page(search.Found(query, friendsOnly, Cursor(request.ListParam), PageSize + 1));
-        return new() { Posts = { posts }, NextListParam = next, TotalCount = search.Count(query, friendsOnly) };
+        var friends = request.FeedType == FeedKind.Friend ? Friends() : null;
+        var (posts, next) = Page(search.Found(query, friends, Cursor(request.ListParam), PageSize + 1));
+        return new() { Posts = { posts }, NextListParam = next, TotalCount = search.Count(query, friends) };
     }
 
     private static long Cursor(ListParam? page) =>
@@ -150,13 +161,17 @@ public sealed class FeedService(
         return target;
     }
 
-    private IEnumerable<FeedEntry> Among(FeedKind kind, IEnumerable<FeedEntry> posts) =>
-        kind == FeedKind.Friend ? posts.Where(post => post.Author != null && relations.AreFriends(call.Mid, post.Author)) : posts;
+    private List<string> Friends() => [.. relations.With(call.Mid, Relation.Friend).Select(friend => friend.Mid)];
 
-    private (List<Post> Posts, ListParam? Next) Page(IEnumerable<FeedEntry> posts)
+    /// <summary>
+    /// A page of the posts found, and its cursor: after the page's last post where more were found, else where the reading
+    /// stopped, if it stopped before it had read them all.
+    /// </summary>
+    private (List<Post> Posts, ListParam? Next) Page((List<FeedEntry> Found, long? ReadTo) posts)
     {
-        var found = posts.Take(PageSize + 1).ToList();
-        var next = found.Count > PageSize ? new ListParam { Limit = PageSize, CurrentLastId = found[PageSize - 1].Key } : null;
+        var found = posts.Found;
+        var last = found.Count > PageSize ? found[PageSize - 1].Key : posts.ReadTo?.ToString(CultureInfo.InvariantCulture);
+        var next = last == null ? null : new ListParam { Limit = PageSize, CurrentLastId = last };
         return ([.. found.Take(PageSize).Select(messages.Post)], next);
     }
 }

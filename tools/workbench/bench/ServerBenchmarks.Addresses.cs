@@ -321,7 +321,8 @@ internal static partial class ServerBenchmarks
         public Process Process => process;
 
         /// <param name="pinned">Whether to hold the server to <see cref="PinnedCores"/> cores, or leave it all.</param>
-        public static async Task<ServerProcess> StartAsync(int players, bool pinned = false)
+        /// <param name="seed">Fills the store's file once the players are made, before the server opens it.</param>
+        public static async Task<ServerProcess> StartAsync(int players, bool pinned = false, Action<string>? seed = null)
         {
             var last = Environment.ProcessorCount - 1;
             var cores = pinned
@@ -335,6 +336,8 @@ internal static partial class ServerBenchmarks
                 for (var i = 0; i < players; i++)
                     uids.Add((await seeding.CreatePlayerAsync()).Uid);
             }
+
+            seed?.Invoke(Path.Combine(folder.FullName, "server.db"));
 
             var port = FreePort();
             var program = Path.Combine(Pictures.Artifacts, "bin", "Brumbit.Server", "release", "Brumbit.Server");

@@ -35,6 +35,12 @@ namespace Server;
 /// (<see cref="PlayersWritesAtOnce"/>), and the lines take turns: a player with one write waiting waits for at most one of
 /// each other player's, however many those keep waiting.
 /// </para>
+/// <para>
+/// What a call costs counts against its share as what it holds does: its time on a reader or the writer is spent from its
+/// share's pace (<see cref="CallSpending"/>), and a share past its pace waits for it before it takes a reader or a turn; and
+/// of shares that hold as many readers or places among the writes, the one that has held them least lately goes first
+/// (<see cref="SpentLately"/>).
+/// </para>
 /// </remarks>
 [Singleton]
 public sealed class CallRunner : IDisposable
@@ -80,9 +86,16 @@ public sealed class CallRunner : IDisposable
     private readonly Share<string> beforePlayTurns =
         new(BeforePlayAtOnce, newcomersFirst: true) { Lately = BeforePlayLately, LittleLately = BeforePlayLittleLately };
 
-    // The parties are the players' shares (FairShare's), so that a player's tokens and devices are one.
-    private readonly Share<string> playersTurns = new(PlayersWritesAtOnce);
+    /// <summary>
+    /// How soon the time that a share's calls held a reader or a place among the writes counts half as much, in the order of
+    /// shares that hold as many now.
+    /// </summary>
+    internal static readonly TimeSpan SpentLately = TimeSpan.FromSeconds(10);
 
+    // The parties are the players' shares (FairShare's), so that a player's tokens and devices are one.
+    private readonly Share<string> playersTurns = new(PlayersWritesAtOnce) { Lately = SpentLately };
+
+    private readonly CallSpending spending;
     private readonly object gate = new();
     private readonly Queue<Action> playing = new(), beforePlay = new();
     private bool isDisposed;
@@ -90,6 +103,7 @@ public sealed class CallRunner : IDisposable
     public CallRunner(IServiceProvider root, ServerOptions options, Catalog catalog, Store store)
     {
         (this.root, this.options, this.catalog, this.store) = (root, options, catalog, store);
+        spending = new CallSpending(options.CallTimePerSecond, options.CallTimeBurst);
         new Thread(RunInTurn) { IsBackground = true, Name = "calls" }.Start();
     }
 
@@ -122,7 +136,7 @@ public sealed class CallRunner : IDisposable
             (T Result, IReadOnlyList<FormattableString> AfterReads)? read = null;
             try
             {
-                read = Attempt(reader, address, work, take);
+                read = Attempt(reader, address, work, take, party);
             }
             catch (WriteNeeded)
             {
@@ -150,7 +164,7 @@ public sealed class CallRunner : IDisposable
 
     private Task<T> WriteAsync<T>(
         string address, Func<Call, IServiceProvider, T> work, Take? take, bool isBeforePlay, string party) =>
-        InTurnAsync(() => Attempt(store.Writer, address, work, take).Result, isBeforePlay, party);
+        InTurnAsync(() => Attempt(store.Writer, address, work, take, party).Result, isBeforePlay, party);
 
     private async Task<T> InTurnAsync<T>(Func<T> work, bool isBeforePlay, string party)
     {
@@ -182,18 +196,26 @@ public sealed class CallRunner : IDisposable
         return await answer.Task.ConfigureAwait(false);
     }
 
-    /// <summary>The answer, and the writes that a reader left for after its reads.</summary>
+    /// <summary>The answer, and the writes that a reader left for after its reads; its time counts as the party's.</summary>
     private (T Result, IReadOnlyList<FormattableString> AfterReads) Attempt<T>(
-        StoreConnection connection, string address, Func<Call, IServiceProvider, T> work, Take? take)
+        StoreConnection connection, string address, Func<Call, IServiceProvider, T> work, Take? take, string party)
     {
-        using var scope = root.CreateScope();
-        var call = scope.ServiceProvider.GetRequiredService<Call>();
-        call.Address = address;
-        if (take != null)
-            call.Take = take;
-        var db = scope.ServiceProvider.GetRequiredService<Db>();
-        db.Use(connection);
-        return (connection.InTransaction(() => work(call, scope.ServiceProvider)), db.AfterReads);
+        var started = Stopwatch.GetTimestamp();
+        try
+        {
+            using var scope = root.CreateScope();
+            var call = scope.ServiceProvider.GetRequiredService<Call>();
+            call.Address = address;
+            if (take != null)
+                call.Take = take;
+            var db = scope.ServiceProvider.GetRequiredService<Db>();
+            db.Use(connection);
+            return (connection.InTransaction(() => work(call, scope.ServiceProvider)), db.AfterReads);
+        }
+        finally
+        {
+            spending.Spend(party, Stopwatch.GetElapsedTime(started), FairShare.Players(party));
+        }
     }
 
     private void RunInTurn()
@@ -244,6 +266,10 @@ public sealed class CallRunner : IDisposable
         try
         {
             var from = FairShare.AddressOf(http);
+            var party = FairShare.PartyOf(http);
+
+            // A party that has spent past its pace waits for it before it takes a turn that others share.
+            await spending.WaitAsync(party, FairShare.Players(party), context.CancellationToken).ConfigureAwait(false);
             using var turn = rpc.IsBeforePlay
                 ? await beforePlayTurns.TakeAsync(from, cancellation: context.CancellationToken).ConfigureAwait(false)
                 : null;
@@ -256,7 +282,7 @@ public sealed class CallRunner : IDisposable
 
                 var answer = rpc.Invoke(services, request);
                 return (answer, call.IsIdentified ? services.GetRequiredService<ResponseHeaders>().Collect() : [], call.SignedIn);
-            }, startsAsReader: !rpc.IsBeforePlay, rpc.IsBeforePlay, FairShare.PartyOf(http));
+            }, startsAsReader: !rpc.IsBeforePlay, rpc.IsBeforePlay, party);
 
             // A connection that has signed a player in is theirs, as one that has carried their token is.
             if (signedIn != null)

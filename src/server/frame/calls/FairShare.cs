@@ -308,7 +308,9 @@ public static class FairShare
         return $"{AddressShare}{address}";
     }
 
-    private static int Players(string share) => share.StartsWith(AddressShare, StringComparison.Ordinal) ? PlayersAtAnAddress : 1;
+    /// <summary>How many players' worth a share has: an address's, without a token, stands for several.</summary>
+    internal static int Players(string share) =>
+        share.StartsWith(AddressShare, StringComparison.Ordinal) ? PlayersAtAnAddress : 1;
 
     /// <summary>For the log, which never holds a token.</summary>
     private static string Describe(HttpContext context) => context.Request.Headers.Authorization.Count > 0

@@ -15,8 +15,9 @@ public sealed class Store : IDisposable
     private readonly ConcurrentBag<StoreConnection> readers = [];
 
     // Shared among the calls' shares (FairShare's): of the calls waiting for a reader, one of the share that holds fewest goes
-    // next, so that a player's read waits for no other player's many.
-    private readonly Share<string> readerTurns = new(MostReaders);
+    // next, so that a player's read waits for no other player's many; of shares that hold as many, the one whose calls have
+    // held readers least lately, so that a share's costly reads go behind another's cheap ones.
+    private readonly Share<string> readerTurns = new(MostReaders) { Lately = CallRunner.SpentLately };
 
     private Store(string path)
     {
