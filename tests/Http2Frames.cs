@@ -35,6 +35,19 @@ public static class Http2Frames
         return [.. block];
     }
 
+    /// <summary>A call's header block, to the server at <paramref name="address"/>; its message follows in data frames.</summary>
+    public static byte[] Call(string path, string address)
+    {
+        var block = new List<byte>();
+        Literal(block, ":method", "POST");
+        Literal(block, ":scheme", "http");
+        Literal(block, ":path", path);
+        Literal(block, ":authority", new Uri(address).Authority);
+        Literal(block, "content-type", "application/grpc");
+        Literal(block, "te", "trailers");
+        return [.. block];
+    }
+
     /// <summary>A header field of a header block, a literal that is not indexed.</summary>
     public static void Literal(List<byte> block, string name, string value)
     {
