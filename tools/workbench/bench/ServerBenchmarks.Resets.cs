@@ -23,30 +23,31 @@ internal static partial class ServerBenchmarks
     {
         var result = Task.Run(ResetFloodAsync).GetAwaiter().GetResult();
         var name = $"server, {ResettingAddresses} addresses of {ResettingConnections} connections resetting streams";
-        foreach (var (downloads, over) in (ReadOnlySpan<(Downloads, string)>)[(result.Kept, ""), (result.Anew, " anew")])
+        foreach (var (timings, what) in (ReadOnlySpan<(Timings, string)>)[
+            (result.Kept, "other's downloads"), (result.Anew, "their downloads anew"), (result.Calls, "another's calls")])
         {
-            var (alone, flooded) = (Median(downloads.Alone), Median(downloads.Flooded));
-            bench.Report($"{name}: other's failed downloads{over} (of {downloads.Flooded.Count})", downloads.Failed, 0, "");
-            bench.Report($"{name}: their median{over} (alone {alone:0.00} ms)", flooded, Math.Max(2 * alone, 20), "ms");
+            var (alone, flooded) = (Median(timings.Alone), Median(timings.Flooded));
+            bench.Report($"{name}: {what} failed (of {timings.Flooded.Count})", timings.Failed, 0, "");
+            bench.Report($"{name}: their median (alone {alone:0.00} ms)", flooded, Math.Max(2 * alone, 20), "ms");
         }
 
-        bench.Report($"{name}: failed calls (of {result.Calls})", result.FailedCalls, 0, "");
         Console.WriteLine($"  the flood: {result.Made:N0} connections made, {result.Refused:N0} of them closed before a byte " +
-            $"came, {result.Reset:N0} streams opened and reset; the server's cores {result.Cores:0.00} of 4 meanwhile");
+            $"came, {result.Reset:N0} streams sent and reset; the server's cores {result.Cores:0.00} of 4 meanwhile");
     }
 
     /// <summary>
     /// A player's downloads, on its connection and each over a new one, as after a loss, and another's calls, first alone and
     /// then while sixteen addresses each keep four connections that open streams and reset them at once.
     /// </summary>
-    private static async Task<(Downloads Kept, Downloads Anew, int Calls, int FailedCalls, int Made, int Refused, long Reset,
-        double Cores)> ResetFloodAsync()
+    private static async Task<(Timings Kept, Timings Anew, Timings Calls, int Made, int Refused, long Reset, double Cores)>
+        ResetFloodAsync()
     {
         await using var server = await ServerProcess.StartAsync(1, pinned: true);
         using var http = FilesClient(new IPAddress([127, 16, 0, 1]), DownloadDeadline);
         using var channel = ChannelFrom(server.Address, new IPAddress([127, 16, 0, 2]));
         var token = await SignInAsync(channel, server.Uids[0]);
         var home = new Home.HomeClient(channel);
+        Func<Task> call = () => home.GetHomeInfoAsync(new(), token, DateTime.UtcNow + QuietDeadline).ResponseAsync;
         var (alone, _) = await DownloadsAsync(http, server.Address, ResetFile, TimeSpan.FromSeconds(5));
         Func<Task> anew = async () =>
         {
@@ -54,6 +55,7 @@ internal static partial class ServerBenchmarks
             await again.GetByteArrayAsync($"{server.Address}{ResetFile}");
         };
         var (aloneAnew, _) = await RepeatAsync(anew, TimeSpan.FromSeconds(5));
+        var (callsAlone, _) = await RepeatAsync(call, TimeSpan.FromSeconds(5));
 
         using var stop = new CancellationTokenSource();
         // Half the addresses begin calls and reset them, the others ask for a file.
@@ -64,8 +66,7 @@ internal static partial class ServerBenchmarks
 
         var cpu = server.Process.TotalProcessorTime;
         var started = Stopwatch.GetTimestamp();
-        var calling = RepeatAsync(
-            () => home.GetHomeInfoAsync(new(), token, DateTime.UtcNow + QuietDeadline).ResponseAsync, ResetFloodLength);
+        var calling = RepeatAsync(call, ResetFloodLength);
         var downloadingAnew = RepeatAsync(anew, ResetFloodLength);
         var (flooded, failed) = await DownloadsAsync(http, server.Address, ResetFile, ResetFloodLength);
         var (calls, failedCalls) = await calling;
@@ -74,11 +75,11 @@ internal static partial class ServerBenchmarks
         var cores = (server.Process.TotalProcessorTime - cpu).TotalSeconds / Stopwatch.GetElapsedTime(started).TotalSeconds;
         await stop.CancelAsync();
         await Task.WhenAll(floods.Select(flood => flood.Flooding));
-        return (new(alone, flooded, failed), new(aloneAnew, floodedAnew, failedAnew), calls.Count, failedCalls,
-            floods.Sum(flood => flood.Flood.Made),
-            floods.Sum(flood => flood.Flood.Refused), floods.Sum(flood => flood.Flood.Reset), cores);
+        return (new(alone, flooded, failed), new(aloneAnew, floodedAnew, failedAnew), new(callsAlone, calls, failedCalls),
+            floods.Sum(flood => flood.Flood.Made), floods.Sum(flood => flood.Flood.Refused),
+            floods.Sum(flood => flood.Flood.Reset), cores);
     }
 
-    /// <summary>A player's downloads, alone and beside a flood, and how many of the latter failed.</summary>
-    private readonly record struct Downloads(List<double> Alone, List<double> Flooded, int Failed);
+    /// <summary>A player's downloads or calls, alone and beside a flood, and how many of the latter failed.</summary>
+    private readonly record struct Timings(List<double> Alone, List<double> Flooded, int Failed);
 }
