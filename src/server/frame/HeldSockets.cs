@@ -80,32 +80,32 @@ internal sealed class HeldSockets(
             {
                 while (true)
                 {
-                    Socket socket;
+                    Socket? socket = null;
                     try
                     {
                         socket = await listening.AcceptAsync(waiting.Token);
+                        if (IsRefused(socket))
+                        {
+                            Refuse(socket);
+                            continue;
+                        }
+
+                        socket.NoDelay = noDelay;
+                        var connection = new Placed(made.Create(socket), places);
+                        placed = true;
+                        return connection;
                     }
                     catch (Exception e) when (e is ObjectDisposedException or OperationCanceledException
                         || e is SocketException { SocketErrorCode: SocketError.OperationAborted })
                     {
+                        socket?.Dispose();
                         return null;
                     }
                     catch (SocketException)
                     {
-                        // Reset by its client while it waited in the queue.
-                        continue;
+                        // Reset by its client while it waited in the queue, or as it was looked at: the next one is taken.
+                        socket?.Dispose();
                     }
-
-                    if (IsRefused(socket))
-                    {
-                        Refuse(socket);
-                        continue;
-                    }
-
-                    socket.NoDelay = noDelay;
-                    var connection = new Placed(made.Create(socket), places);
-                    placed = true;
-                    return connection;
                 }
             }
             finally
@@ -131,15 +131,7 @@ internal sealed class HeldSockets(
         /// <summary>Closes a refused socket at once, with a reset, so that it leaves nothing waiting on the server.</summary>
         private static void Refuse(Socket socket)
         {
-            try
-            {
-                socket.LingerState = new LingerOption(true, 0);
-            }
-            catch (SocketException)
-            {
-                // Gone already.
-            }
-
+            socket.LingerState = new LingerOption(true, 0);
             socket.Dispose();
         }
 
