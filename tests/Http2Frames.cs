@@ -25,14 +25,25 @@ public static class Http2Frames
     }
 
     /// <summary>A GET's header block, to the server at <paramref name="address"/> ("http://host:port").</summary>
-    public static byte[] Get(string path, string address)
+    public static byte[] Get(string path, string address) => [.. Request("GET", path, address)];
+
+    /// <summary>A call's header block, to the server at <paramref name="address"/>; its message follows in data frames.</summary>
+    public static byte[] Call(string path, string address)
+    {
+        var block = Request("POST", path, address);
+        Literal(block, "content-type", "application/grpc");
+        Literal(block, "te", "trailers");
+        return [.. block];
+    }
+
+    private static List<byte> Request(string method, string path, string address)
     {
         var block = new List<byte>();
-        Literal(block, ":method", "GET");
+        Literal(block, ":method", method);
         Literal(block, ":scheme", "http");
         Literal(block, ":path", path);
         Literal(block, ":authority", new Uri(address).Authority);
-        return [.. block];
+        return block;
     }
 
     /// <summary>A header field of a header block, a literal that is not indexed.</summary>

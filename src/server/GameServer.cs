@@ -170,10 +170,9 @@ public sealed class GameServer : IAsyncDisposable
                     : SocketTransportOptions.CreateDefaultBoundListenSocket(endpoint));
         }
 
-        // The socket transport stays, with its options, inside the one transport that counts its sockets.
+        // The socket transport's connections, with its options, come from the one transport that counts its sockets.
         builder.Services.RemoveAll<IConnectionListenerFactory>();
         builder.Services
-            .AddSingleton<SocketTransportFactory>()
             .AddSingleton<HeldSockets>()
             .AddSingleton<IConnectionListenerFactory>(services => services.GetRequiredService<HeldSockets>());
 

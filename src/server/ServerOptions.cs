@@ -129,6 +129,13 @@ public sealed record ServerOptions
     public int StreamsPerConnection { get; init; } = 100;
 
     /// <summary>
+    /// What one address (an IPv6 address by its network of 64 bits) may owe for streams reset before their answer, one each,
+    /// and connections closed for their resets, a quarter of it each, paid off in 10 s; past it, its new connections are
+    /// refused as they are accepted, and one of its connections that resets another stream is closed.
+    /// </summary>
+    public int StreamResetsPerAddress { get; init; } = 200;
+
+    /// <summary>
     /// How long a new connection has to start its first request, the protocol's preface and the headers included.
     /// </summary>
     public TimeSpan FirstRequestTimeout { get; init; } = TimeSpan.FromSeconds(10);

@@ -467,17 +467,9 @@ public sealed class HostileAddressTests : ServerTest
     }
 
     /// <summary>A health check without a token on the stream: its headers and its empty message.</summary>
-    private byte[] Call(int stream)
-    {
-        var block = new List<byte>();
-        Literal(block, ":method", "POST");
-        Literal(block, ":scheme", "http");
-        Literal(block, ":path", "/systemproto.System/HealthCheck");
-        Literal(block, ":authority", new Uri(Server.Address).Authority);
-        Literal(block, "content-type", "application/grpc");
-        Literal(block, "te", "trailers");
-        return [.. Frame(1, 0x4, stream, [.. block]), .. Frame(0, 0x1, stream, new byte[5])];
-    }
+    private byte[] Call(int stream) =>
+        [.. Frame(1, 0x4, stream, Http2Frames.Call("/systemproto.System/HealthCheck", Server.Address)),
+            .. Frame(0, 0x1, stream, new byte[5])];
 
     /// <summary>Reads what the server sends until it closes the connection or the test stops, and then closes it.</summary>
     private static async Task StayAsync(Socket socket, CancellationToken stop)
@@ -494,17 +486,6 @@ public sealed class HostileAddressTests : ServerTest
             catch (Exception e) when (e is SocketException or OperationCanceledException)
             {
             }
-        }
-    }
-
-    private static async Task ReadExactlyAsync(Socket socket, byte[] into, CancellationToken cancel)
-    {
-        for (var read = 0; read < into.Length;)
-        {
-            var more = await socket.ReceiveAsync(into.AsMemory(read), cancel);
-            if (more == 0)
-                throw new EndOfStreamException();
-            read += more;
         }
     }
 

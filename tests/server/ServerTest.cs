@@ -144,6 +144,18 @@ public abstract class ServerTest : IAsyncLifetime
         return sockets;
     }
 
+    /// <summary>Fills <paramref name="into"/> from the socket, or throws once the server has closed it.</summary>
+    protected static async Task ReadExactlyAsync(Socket socket, byte[] into, CancellationToken cancel)
+    {
+        for (var read = 0; read < into.Length;)
+        {
+            var more = await socket.ReceiveAsync(into.AsMemory(read), cancel);
+            if (more == 0)
+                throw new EndOfStreamException();
+            read += more;
+        }
+    }
+
     /// <summary>Of the sockets, those the server has not closed within the time.</summary>
     protected static async Task<List<Socket>> StillOpenAsync(List<Socket> sockets, TimeSpan within)
     {

@@ -73,6 +73,7 @@ internal sealed partial class Connections(ServerOptions options)
     private readonly Queue<(IPAddress Address, long At)> losses = new();
     private readonly Share<IPAddress> unsigned = new(long.MaxValue);
     private int live;
+    private readonly ResetPace resets = new(options.StreamResetsPerAddress);
 
     private static readonly long FileLimit = OpenFiles.Limit() ?? UnknownFileLimit;
 
@@ -89,6 +90,9 @@ internal sealed partial class Connections(ServerOptions options)
     public int Sockets => (int)Math.Min(MostWithClosing, Math.Max(FileLimit - Reserve, 1) + Closing);
 
     private static long Reserve => Math.Max(LeastReserve, FileLimit / 8);
+
+    /// <summary>What each address owes for its resets, which paces its new connections.</summary>
+    public ResetPace Resets => resets;
 
     /// <summary>The first of the connection's middleware, inside the server's own limit of connections in all.</summary>
     public ConnectionDelegate Guard(ConnectionDelegate next) => async connection =>
@@ -133,6 +137,7 @@ internal sealed partial class Connections(ServerOptions options)
         {
             unstarted.TryRemove(connection.ConnectionId, out _);
             held.TryRemove(connection.ConnectionId, out _);
+            ChargeIfClosedForResets(entered);
             Leave(entered);
         }
     };
@@ -181,6 +186,10 @@ internal sealed partial class Connections(ServerOptions options)
         {
             connection.LastCall = Environment.TickCount64;
             Interlocked.Decrement(ref connection.Calls);
+            if (context.RequestAborted.IsCancellationRequested)
+                ResetOn(connection, context);
+            else
+                Interlocked.Increment(ref connection.Answered);
             if (!connection.IsLoud && FairShare.IsPastItsOwn(context))
                 connection.IsLoud = true;
             ProveBy(connection, context);

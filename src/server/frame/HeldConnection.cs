@@ -18,6 +18,14 @@ internal sealed class HeldConnection(ConnectionContext connection, IPAddress add
     /// </summary>
     public bool HasServed { get; set; }
 
+    /// <summary>Its streams that ended reset before their answer, and those that were answered.</summary>
+    public int Resets;
+
+    public int Answered;
+
+    /// <summary>Whether it was closed for its resets, which its address has been charged for.</summary>
+    public bool IsClosedForResets { get; set; }
+
     /// <summary>Calls without a token begun on the connection.</summary>
     public int WithoutToken;
 
