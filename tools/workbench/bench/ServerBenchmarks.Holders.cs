@@ -29,6 +29,7 @@ internal static partial class ServerBenchmarks
         }
 
         ReportSlowLink(bench, $"server, {FileHolders.Max()} holders", result.SlowLink);
+        ReportMemory(bench, $"server, {FileHolders.Max()} addresses' one slow read or upload each", result.Memory);
     }
 
     /// <summary>The content host's largest bundle, and the one nearest 512 KB, by their paths.</summary>
@@ -49,7 +50,8 @@ internal static partial class ServerBenchmarks
     }
 
     private sealed record HoldersFigures(
-        List<double> Alone, List<(int Count, List<double> Millis, int Failed)> Beside, (int Begun, int Cut, int Whole) SlowLink);
+        List<double> Alone, List<(int Count, List<double> Millis, int Failed)> Beside, (int Begun, int Cut, int Whole) SlowLink,
+        MemoryFigures Memory);
 
     /// <summary>
     /// A player's downloads alone; then, for each number of holders, while half of them read the largest bundle on one
@@ -63,6 +65,7 @@ internal static partial class ServerBenchmarks
         using var quiet = FilesClient(new IPAddress([127, 52, 0, 1]), DownloadDeadline);
         await DownloadsAsync(quiet, server.Address, largest, TimeSpan.FromSeconds(5));
         var (alone, _) = await DownloadsAsync(quiet, server.Address, largest, TimeSpan.FromSeconds(5));
+        await using var memory = MemoryWatch.Start(server.Process);
 
         var beside = new List<(int, List<double>, int)>();
         (int Begun, int Cut, int Whole) slow = default;
@@ -85,7 +88,7 @@ internal static partial class ServerBenchmarks
             await Task.WhenAll([.. reads, .. uploads, slowLink.Reading ?? Task.CompletedTask]);
         }
 
-        return new HoldersFigures(alone, beside, slow);
+        return new HoldersFigures(alone, beside, slow, await memory.AfterAsync());
     }
 
     /// <summary>Each account signs in at an address of its own and sends one upload of 4 MB at the holders' pace.</summary>

@@ -88,6 +88,7 @@ internal static partial class ServerBenchmarks
                 Median(run.Flooded.Reads) / Median(run.Alone.Reads), 2, "x");
             bench.Report($"{name}: quiet writes ({Median(run.Flooded.Writes):0.00} ms, alone {Median(run.Alone.Writes):0.00} ms)",
                 Median(run.Flooded.Writes) / Median(run.Alone.Writes), 2, "x");
+            ReportMemory(bench, name, run.Memory);
             Console.WriteLine($"  the flood: {run.Answers}; new players' first pictures {string.Join(", ", run.Firsts.Select(millis => $"{millis:0}"))} ms");
         }
     }
@@ -220,7 +221,7 @@ internal static partial class ServerBenchmarks
 
     private sealed record CrowdedRun(
         QuietFigures Alone, QuietFigures Flooded, List<double> FirstsAlone, List<double> Firsts, List<double> ReturningAlone,
-        List<double> Returning, string Answers);
+        List<double> Returning, string Answers, MemoryFigures Memory);
 
     /// <summary>
     /// Accounts that each keep uploads of the room going, each to a new address, so that each waits for the decoders as a
@@ -255,6 +256,8 @@ internal static partial class ServerBenchmarks
             returners.Add((returner, http, mine));
             returningAlone.Add(await NextPictureAsync(returner, http, mine));
         }
+
+        await using var memory = MemoryWatch.Start(server.Process);
 
         using var stop = new CancellationTokenSource();
         var answers = new System.Collections.Concurrent.ConcurrentDictionary<HttpStatusCode, int>();
@@ -332,13 +335,14 @@ internal static partial class ServerBenchmarks
             http.Dispose();
         }
 
+        var after = await memory.AfterAsync();
         var answered = string.Join(
             ", ", answers.OrderBy(pair => pair.Key).Select(pair => $"{pair.Value} answered {(int)pair.Key}"));
         return new(alone, flooded, firstsAlone, firsts, returningAlone, returned,
             $"{answered}; while the quiet player called ({quietSeconds:0.0} s), " +
             $"{uploadsMeanwhile / quietSeconds:0} uploads a second answered and {refusedMeanwhile / quietSeconds:0} calls for " +
             $"upload addresses refused, the server reading {megabytes:0} MB a second on {cores:0.00} of its {PinnedCores} " +
-            $"cores (by thread {threads})");
+            $"cores (by thread {threads})", after);
     }
 
     /// <summary>A new player signs up from an address of their own; the time from then to their first picture's answer.</summary>
