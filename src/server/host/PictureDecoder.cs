@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Runtime.InteropServices;
 
 namespace Server;
 
@@ -30,7 +29,6 @@ public sealed class PictureDecoder : IDisposable
     /// goes among a flood's fresh accounts by what each asks for, not behind every one of them.
     /// </summary>
     internal const double LittleLately = 2;
-    private static bool? trims;
     private readonly Share<string> slots;
     private readonly BlockingCollection<Action> work = [];
     private readonly Timer givingBack;
@@ -105,32 +103,6 @@ public sealed class PictureDecoder : IDisposable
         if (Volatile.Read(ref underWay) > 0 || work.Count > 0 || Interlocked.Read(ref sinceGivenBack) < GiveBackPast)
             return;
         Interlocked.Exchange(ref sinceGivenBack, 0);
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        Trim();
+        MemoryGiveBack.Now();
     }
-
-    // Only a C library that has it (as glibc does) trims its heap.
-    private static void Trim()
-    {
-        if (!OperatingSystem.IsLinux() || trims is false)
-            return;
-        try
-        {
-            _ = malloc_trim(0);
-            trims = true;
-        }
-        catch (EntryPointNotFoundException)
-        {
-            trims = false;
-        }
-        catch (DllNotFoundException)
-        {
-            trims = false;
-        }
-    }
-
-    [DllImport("libc", ExactSpelling = true)]
-#pragma warning disable SYSLIB1054 // A source-generated import needs unsafe code, which this project does not allow.
-    private static extern int malloc_trim(nuint pad);
-#pragma warning restore SYSLIB1054
 }
