@@ -33,6 +33,9 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Connections that the server holds open at once; past them, a new one is closed as it comes.</summary>
     public int MaxConnections => app.Services.GetRequiredService<Connections>().Most;
 
+    /// <summary>Connections held open now, those closing to make room aside.</summary>
+    public int OpenConnections => app.Services.GetRequiredService<Connections>().Held;
+
     /// <summary>While set, the maintenance address answers with this text in place of 404.</summary>
     public string? MaintenanceNotice
     {

@@ -22,6 +22,10 @@ public sealed class HostileAddressTests : ServerTest
     // that runs many tests at once delays a client's first request as a slow network does.
     private static readonly TimeSpan PrefaceTimeout = TimeSpan.FromSeconds(1);
 
+    // The connections that the floods of ReconnectAsync and of ChurnAsync have made.
+    private int reconnected;
+    private int churned;
+
     protected override ServerOptions Configure(ServerOptions options) => options with
     {
         MaxConnections = MostConnections,
@@ -61,6 +65,8 @@ public sealed class HostileAddressTests : ServerTest
             Task.Run(() => ReconnectAsync(new IPAddress([127, 20, 0, (byte)(i + 1)]), stop.Token))));
         try
         {
+            // The times are the flood's and the newcomer's own: the server tells a player's connection from a flood's by how
+            // long each has been open, so the flood's have held their places a while when the newcomer comes.
             await Task.Delay(500);
             for (var i = 0; i < 4; i++)
             {
@@ -126,7 +132,7 @@ public sealed class HostileAddressTests : ServerTest
                 slowLink = SlowReader.Start(
                     new IPAddress([127, 29, 0, 1]), Server.Address, HostileFileHolderTests.Bundles().Middling, 1, stop.Token,
                     256 * 1024);
-                await Task.Delay(PrefaceTimeout);
+                await Until(() => Volatile.Read(ref made) > 3 * MostConnections, "The slow readers' connections made again");
             }
 
             // The game's downloads before sign-in, on a connection of their own and idle between them.
@@ -146,6 +152,8 @@ public sealed class HostileAddressTests : ServerTest
                         failures.Add($"{path}: {e.Message}");
                     }
                 }
+
+                // The player's pace, its connection idle a tenth of a second between.
                 await Task.Delay(100);
             }
 
@@ -178,7 +186,7 @@ public sealed class HostileAddressTests : ServerTest
             Task.Run(() => ReconnectAsync(home, stop.Token, calling))));
         try
         {
-            await Task.Delay(500);
+            await Until(() => Volatile.Read(ref reconnected) >= PerAddress * 4, "The flood's connections made again");
             var lost = new List<int>();
             for (var i = 0; i < 30; i++)
             {
@@ -205,7 +213,7 @@ public sealed class HostileAddressTests : ServerTest
             accounts.Add((await Server.CreatePlayerAsync()).Uid);
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         var flood = Task.WhenAll(Enumerable.Range(0, PerAddress * 2).Select(_ => Task.Run(() => ChurnAsync(home, stop.Token))));
-        await Task.Delay(300);
+        await Until(() => Server.OpenConnections >= PerAddress, "The flood's connections at the address");
 
         // Twice as many players as the address may hold connections before sign-in, each on a connection of their own.
         var channels = new List<GrpcChannel>();
@@ -223,8 +231,9 @@ public sealed class HostileAddressTests : ServerTest
             using var newcomer = From(home);
             Assert.NotEmpty(new TestPlayer(newcomer).Auth.SignUp(new() { DeviceId = "device" }).Uid);
 
-            // Signed in, each player's connection is theirs, and the flood closes none of them.
-            await Task.Delay(500);
+            // Signed in, each player's connection is theirs, and the flood, trying again, closes none of them.
+            var tried = Volatile.Read(ref churned);
+            await Until(() => Volatile.Read(ref churned) >= tried + PerAddress, "The flood's next connections");
             foreach (var (channel, uid) in channels.Zip(accounts))
             {
                 var player = new TestPlayer(channel) { Uid = uid };
@@ -252,7 +261,7 @@ public sealed class HostileAddressTests : ServerTest
             Task.Run(() => ChurnAsync(new IPAddress([127, 16, 0, (byte)(i + 1)]), stop.Token))));
         try
         {
-            await Task.Delay(300);
+            await Until(() => Server.OpenConnections >= MostConnections, "The flood's connections in every place");
             for (var i = 0; i < newcomers.Count; i++)
             {
                 // A returning player's call on the connection they hold, and on one just opened.
@@ -263,6 +272,8 @@ public sealed class HostileAddressTests : ServerTest
 
                 using var channel = From(new IPAddress([127, 18, 0, (byte)(i + 1)]));
                 Assert.NotNull(new TestPlayer(channel) { Uid = newcomers[i] }.SignIn().Mid);
+
+                // The players come a tenth of a second apart, the flood making its connections again between them.
                 await Task.Delay(100);
             }
         }
@@ -329,11 +340,13 @@ public sealed class HostileAddressTests : ServerTest
         try
         {
             // Every place is soon held by a connection a moment old: the oldest of those that never spoke goes.
-            await Task.Delay(500);
+            await Until(() => Server.OpenConnections >= MostConnections, "The flood's connections in every place");
             for (var i = 0; i < 10; i++)
             {
                 using var newcomer = From(new IPAddress([127, 28, 0, (byte)(i + 1)]));
                 Assert.NotEmpty(new TestPlayer(newcomer).Auth.SignUp(new() { DeviceId = "device" }).Uid);
+
+                // The players come a tenth of a second apart, the flood making its connections again between them.
                 await Task.Delay(100);
             }
 
@@ -373,7 +386,7 @@ public sealed class HostileAddressTests : ServerTest
         {
             // Each of the flood's connections is idle once answered, and none signs a player in: those go to make room, and
             // not the connection that a player has just opened to sign in or up on.
-            await Task.Delay(300);
+            await Until(() => Server.OpenConnections >= MostConnections, "The flood's connections in every place");
             for (var i = 0; i < returning.Count; i++)
             {
                 using var channel = From(new IPAddress([127, 25, 0, (byte)(i + 1)]), link);
@@ -504,6 +517,7 @@ public sealed class HostileAddressTests : ServerTest
             {
                 socket.Bind(new IPEndPoint(from, 0));
                 await socket.ConnectAsync(IPAddress.Loopback, port, stop);
+                Interlocked.Increment(ref reconnected);
                 await socket.SendAsync((byte[])[.. Preface, .. Frame(4, 0, 0, [])], stop);
                 var reading = Task.Run(async () =>
                 {
@@ -569,6 +583,7 @@ public sealed class HostileAddressTests : ServerTest
             {
                 socket.Bind(new IPEndPoint(from, 0));
                 await socket.ConnectAsync(IPAddress.Loopback, port, stop);
+                Interlocked.Increment(ref churned);
                 await socket.SendAsync(PartOfPreface, stop);
                 while (await socket.ReceiveAsync(buffer, stop) > 0)
                 {

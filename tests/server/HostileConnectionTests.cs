@@ -91,6 +91,7 @@ public sealed class HostileConnectionTests : ServerTest
         var home = new Home.HomeClient(me.Invoker);
         for (var i = 0; i < 8; i++)
         {
+            // The player pauses between calls, half the time for a first request each time.
             Assert.NotNull((await home.GetHomeInfoAsync(new())).UseItem);
             await Task.Delay(FirstRequestTimeout / 2);
         }
@@ -112,12 +113,12 @@ public sealed class HostileConnectionTests : ServerTest
         var body = Frame(new SignInRequest { Uid = account.Uid, DeviceId = "device" }.ToByteArray());
         var started = DateTime.UtcNow;
         using var ended = new CancellationTokenSource(BodyGrace * 10);
+        var bodies = Enumerable.Range(0, FairShare.AtOnce * FairShare.PlayersAtAnAddress + 8)
+            .Select(i => new DribbledContent(body, stuck: i % 2 == 1, ended.Token)).ToList();
 #pragma warning disable CA2025 // All are awaited below, before the client and the deadline are disposed.
-        var calls = Enumerable.Range(0, FairShare.AtOnce * FairShare.PlayersAtAnAddress + 8)
-            .Select(i => SignInAsync(sender, new DribbledContent(body, stuck: i % 2 == 1, ended.Token), ended.Token))
-            .ToList();
+        var calls = bodies.Select(content => SignInAsync(sender, content, ended.Token)).ToList();
 #pragma warning restore CA2025
-        await Task.Delay(300);
+        await Until(() => bodies.All(content => content.IsSent), "The slow calls' headers");
 
         var answer = await new Auth.AuthClient(Channel).SignInAsync(
             new() { Uid = account.Uid, DeviceId = "device", SignInType = SignInType.Types.Enum.Guest },
@@ -175,11 +176,17 @@ public sealed class HostileConnectionTests : ServerTest
     /// <summary>A body of which a byte comes every few tenths of a second, or, stuck, none at all.</summary>
     private sealed class DribbledContent(byte[] body, bool stuck, CancellationToken ended) : HttpContent
     {
+        private volatile bool sent;
+
+        /// <summary>Whether its request's headers have gone, and its body begun.</summary>
+        public bool IsSent => sent;
+
         protected override Task SerializeToStreamAsync(Stream stream, TransportContext? context) =>
             SerializeToStreamAsync(stream, context, CancellationToken.None);
 
         protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context, CancellationToken cancel)
         {
+            sent = true;
             using var either = CancellationTokenSource.CreateLinkedTokenSource(cancel, ended);
             try
             {

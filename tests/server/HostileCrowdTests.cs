@@ -30,13 +30,14 @@ public sealed class HostileCrowdTests : ServerTest
         var held = new List<Task<bool>>();
         foreach (var holder in holders)
         {
+            // Each in turn, once the server holds the one before or has closed another for it.
+            var before = Server.OpenConnections;
 #pragma warning disable CA2025 // All are awaited below, before the clients and the deadline are disposed.
             held.Add(HoldAsync(holder, ended.Token));
 #pragma warning restore CA2025
-            await Task.Delay(20);
+            await Until(() => Server.OpenConnections > before || held.Any(call => call.IsCompleted), "A holder's connection");
         }
 
-        await Task.Delay(300);
         using var channel = GrpcChannel.ForAddress(
             Server.Address, new() { HttpHandler = LoopbackHomes.From(new IPAddress([127, 6, 0, 1])), DisposeHttpClient = true });
         var newcomer = new TestPlayer(channel) { Uid = (await Server.CreatePlayerAsync()).Uid };
@@ -45,7 +46,7 @@ public sealed class HostileCrowdTests : ServerTest
         Assert.NotNull(me.Home().UseItem);
 
         // The newcomer's room, and the last holder's, were made by closing holders; the others still wait for their bodies.
-        await Task.Delay(300);
+        await Until(() => held.Count(call => call.IsCompleted) >= 2, "The close of the holders that made room");
         var closed = held.Count(call => call.IsCompleted);
         await ended.CancelAsync();
         await Task.WhenAll(held);
@@ -75,7 +76,7 @@ public sealed class HostileCrowdTests : ServerTest
             // flood's are of an age.
             var third = await OpenAsync([IPAddress.Loopback]);
             sockets.AddRange(third);
-            await Task.Delay(150);
+            await Until(() => Server.OpenConnections == MostConnections, "The third player's connection");
             var next = await OpenAsync([new IPAddress([127, 7, 0, 12])]);
             sockets.AddRange(next);
 

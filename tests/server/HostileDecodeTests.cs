@@ -64,11 +64,8 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
             // From the flood's first answers, while each of its accounts has a decode waiting, none of them yet with one
             // done; the quiet player calls meanwhile. (A flood of noise is refused unread, and is over in seconds, once each
             // account has spent the upload addresses it may have waiting.)
-            var started = Stopwatch.GetTimestamp();
-            while ((zeros ? await Server.RunAsync((PictureDecoder decoder) => decoder.Waiting) < accounts
-                    : answers.Values.Sum() == 0)
-                && Stopwatch.GetElapsedTime(started) < TimeSpan.FromSeconds(20))
-                await Task.Delay(5);
+            await Until(async () => zeros ? await Server.RunAsync((PictureDecoder decoder) => decoder.Waiting) >= accounts
+                : answers.Values.Sum() > 0, "The flood's first answers");
 
             var calling = Task.Run(() => Quiet(quiet));
             var firsts = new List<(TimeSpan Took, long Decodes)>();
@@ -196,6 +193,7 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
             }
             catch (Exception e) when (e is RpcException or HttpRequestException or IOException or OperationCanceledException)
             {
+                // Refused, it asks again a moment later.
                 await Task.Delay(50, CancellationToken.None);
             }
         }

@@ -60,10 +60,10 @@ public sealed class HostileFileHolderTests : ServerTest
                 foreach (var uploads in (bool[])[false, true])
                 {
                     using var holding = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
-                    var held = uploads
+                    var (held, answered) = uploads
                         ? await UploadsAsync(address, accounts.Take(count), holding.Token)
                         : Reads(address, bundle, count, holding.Token);
-                    await Task.Delay(TimeSpan.FromSeconds(2));
+                    await Until(() => answered() >= count, $"The {count} holders' {(uploads ? "uploads" : "reads")} under way");
                     var ends = Stopwatch.GetTimestamp() + (long)(Watched.TotalSeconds * Stopwatch.Frequency);
                     while (Stopwatch.GetTimestamp() < ends)
                     {
@@ -137,15 +137,25 @@ public sealed class HostileFileHolderTests : ServerTest
         }
     }
 
-    /// <summary>Each address reads the bundle on one stream at the holders' pace, and asks again when it is cut.</summary>
-    private static List<Task> Reads(string address, string bundle, int count, CancellationToken stop) =>
-    [
-        .. Enumerable.Range(0, count).Select(i =>
-            SlowReader.Start(HolderAt(44, i), address, bundle, 1, stop, HoldersPace).Reading),
-    ];
+    /// <summary>
+    /// Each address reads the bundle on one stream at the holders' pace, and asks again when it is cut; with how many reads
+    /// the server has answered, with the bundle or refused.
+    /// </summary>
+    private static (List<Task> Reading, Func<int> Answered) Reads(
+        string address, string bundle, int count, CancellationToken stop)
+    {
+        var readers = Enumerable.Range(0, count)
+            .Select(i => SlowReader.Start(HolderAt(44, i), address, bundle, 1, stop, HoldersPace)).ToList();
+        return ([.. readers.Select(reader => reader.Reading)],
+            () => readers.Sum(reader => reader.Reader.Begun + reader.Reader.Refused));
+    }
 
-    /// <summary>Each account, at an address of its own, signs in and sends a 4 MB upload at the holders' pace.</summary>
-    private static async Task<List<Task>> UploadsAsync(string address, IEnumerable<string> accounts, CancellationToken stop)
+    /// <summary>
+    /// Each account, at an address of its own, signs in and sends a 4 MB upload at the holders' pace; with how many of the
+    /// uploads have begun to send their bodies.
+    /// </summary>
+    private static async Task<(List<Task> Sending, Func<int> Begun)> UploadsAsync(
+        string address, IEnumerable<string> accounts, CancellationToken stop)
     {
         var urls = new List<(IPAddress At, string Url)>();
         await Parallel.ForEachAsync(accounts.Select((uid, i) => (uid, i)), new ParallelOptions { MaxDegreeOfParallelism = 16 },
@@ -160,12 +170,13 @@ public sealed class HostileFileHolderTests : ServerTest
                 lock (urls)
                     urls.Add((at, url.PresignedUrl));
             });
-        return [.. urls.Select(url => Task.Run(async () =>
+        var bodies = urls.Select(_ => new TrickledContent(new byte[4 << 20], HoldersPace)).ToList();
+        return ([.. urls.Zip(bodies).Select(upload => Task.Run(async () =>
         {
-            using var client = Client(url.At);
-            using var body = new TrickledContent(new byte[4 << 20], HoldersPace);
-            await StatusOf(client.PutAsync(url.Url, body, stop));
-        }, CancellationToken.None))];
+            using var client = Client(upload.First.At);
+            using var body = upload.Second;
+            await StatusOf(client.PutAsync(upload.First.Url, body, stop));
+        }, CancellationToken.None))], () => bodies.Count(body => body.Sent > 0));
     }
 
     private static IPAddress HolderAt(byte network, int i) => new([127, network, (byte)(i / 250), (byte)(i % 250 + 1)]);

@@ -75,11 +75,14 @@ public sealed class HostileFileLimitTests : ServerTest
                 mostFiles = Math.Max(mostFiles, OpenFiles(process.Id));
                 if (began.Elapsed >= FloodLength && calls > 20)
                     await stop.CancelAsync();
+
+                // The player's pace: some ten calls a second.
                 await Task.Delay(100, CancellationToken.None);
             }
 
+            // The flood's connections closed, the server has outlived their end too.
             await flood;
-            await Task.Delay(500);
+            await Until(() => process.HasExited || OpenFiles(process.Id) < Files / 2, "The close of the flood's connections");
             Assert.False(process.HasExited, $"the server died under the flood: {string.Join('\n', errors.TakeLast(5))}");
             Assert.True(calls > 20 && failed.Count == 0, $"{failed.Count} of {calls} calls failed: {failed.FirstOrDefault()}");
             Assert.InRange(mostFiles, 1, Files - 100);

@@ -40,9 +40,9 @@ public sealed class HostileFilePlaceTests : ServerTest
         {
             Read(1);
             Read(2);
-            await Task.Delay(TimeSpan.FromSeconds(0.5));
+            await Until(() => readers.Sum(reader => reader.Reader.Begun) >= 12, "The first two addresses' sends");
             Read(3);
-            await Task.Delay(TimeSpan.FromSeconds(1));
+            await Until(() => readers.Sum(reader => reader.Reader.Begun) >= 16, "The third address's sends");
             Assert.Equal(16, readers.Sum(reader => reader.Reader.Begun));
             foreach (var path in (string[])["/master/index.json", "/localize/en.csv", "/web/pages/terms.html", bundle])
             {
@@ -74,9 +74,8 @@ public sealed class HostileFilePlaceTests : ServerTest
             .ToList();
         try
         {
-            // Long enough for each to have held its place for a while.
-            while (readers.Sum(reader => reader.Reader.Begun) < 16)
-                await Task.Delay(100);
+            // Each has held its place for a while: the holding that has lasted longest is what yields.
+            await Until(() => readers.Sum(reader => reader.Reader.Begun) >= 16, "The sixteen sends");
             await Task.Delay(TimeSpan.FromSeconds(3));
             foreach (var path in (string[])["/master/index.json", "/localize/en.csv", "/web/pages/terms.html", bundle])
             {
@@ -86,7 +85,8 @@ public sealed class HostileFilePlaceTests : ServerTest
                 Assert.InRange(Stopwatch.GetElapsedTime(started), TimeSpan.Zero, Deadline);
             }
 
-            // Each place was taken back for the player alone: an address cut asks again, and waits.
+            // Each place was taken back for the player alone: an address cut asks again, and waits. The second is the time in
+            // which a cut address, asking again, would take back another's place if it could.
             await Task.Delay(TimeSpan.FromSeconds(1));
             var takenBack = RefusedRequests.Where(line => line.StartsWith("Took back", StringComparison.Ordinal)).ToList();
             Assert.InRange(takenBack.Count, 1, 4);
@@ -153,7 +153,8 @@ public sealed class HostileFilePlaceTests : ServerTest
         await socket.SendAsync((byte[])[.. Http2Frames.Preface, .. Http2Frames.Frame(4, 0, 0, []),
             .. Http2Frames.Frame(1, 4, 1, [.. block])]);
 
-        // Once the upload is under way, its body is being read.
+        // Once the upload is under way, its body is being read. The server says nothing until it answers, so the frame is sent
+        // a second after the headers, by when it has long been reading.
         await Task.Delay(TimeSpan.FromSeconds(1));
         await socket.SendAsync(Http2Frames.Frame(0, 1, 1, new byte[20_000]));
         var buffer = new byte[4096];
@@ -163,7 +164,8 @@ public sealed class HostileFilePlaceTests : ServerTest
         }
 
         // Served on, and the client's fault is not the host's.
-        await Task.Delay(TimeSpan.FromSeconds(1));
+        await Until(() => RefusedRequests.Any(line => line.Contains("127.23.0.1", StringComparison.Ordinal)),
+            "The line of the refused upload");
         Assert.True(Faults.IsEmpty, string.Join('\n', Faults));
         using var response = await Http.GetAsync($"{Server.Address}/master/index.json");
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);

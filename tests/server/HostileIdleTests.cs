@@ -1,6 +1,8 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Grpc.Net.Client;
 using static TestContent.Http2Frames;
 
 namespace Server.Tests;
@@ -52,6 +54,7 @@ public sealed class HostileIdleTests : ServerTest
                 break;
             }
 
+            // A control frame every fifth of the idle time, the connection's only traffic.
             await Task.WhenAny(reading, Task.Delay(IdleTime / 5));
         }
 
@@ -70,7 +73,24 @@ public sealed class HostileIdleTests : ServerTest
     [Fact]
     public async Task APlayerWithACallUnderWayIsNotCutAndCallsAgainAfterAnIdleClose()
     {
-        var me = await Join();
+        var sockets = new ConcurrentQueue<Socket>();
+        using var channel = GrpcChannel.ForAddress(Server.Address, new()
+        {
+            HttpHandler = new SocketsHttpHandler
+            {
+                UseProxy = false,
+                ConnectCallback = async (context, cancel) =>
+                {
+                    var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                    sockets.Enqueue(socket);
+                    await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                    return new NetworkStream(socket, ownsSocket: true);
+                },
+            },
+            DisposeHttpClient = true,
+        });
+        var me = new TestPlayer(channel) { Uid = (await Server.CreatePlayerAsync()).Uid };
+        me.SignIn();
         var brumbit = new Brumbit.BrumbitClient(me.Invoker);
         var partner = me.Home().UseItem.BrumbitItemList[0].Seq;
 
@@ -78,8 +98,21 @@ public sealed class HostileIdleTests : ServerTest
         await RenameBehindAHeldWriterAsync(brumbit, partner, IdleTime * 3);
 
         // Idle, the connection is closed; the next call opens another.
-        await Task.Delay(IdleTime * 3);
+        await Until(() => sockets.All(IsClosed), "The idle connection's close");
         Assert.Equal("Pip", me.Home().UseItem.BrumbitItemList[0].Name);
+    }
+
+    /// <summary>Whether the server has closed the socket, or its client has since.</summary>
+    private static bool IsClosed(Socket socket)
+    {
+        try
+        {
+            return socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
+        }
+        catch (ObjectDisposedException)
+        {
+            return true;
+        }
     }
 
     /// <summary>Reads what the server sends until it closes; true when it said GOAWAY first.</summary>

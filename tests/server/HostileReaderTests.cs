@@ -26,7 +26,7 @@ public sealed class HostileReaderTests : ServerTest
             .ToList();
         try
         {
-            await Task.Delay(Stall);
+            await Until(() => readers.Sum(reader => reader.Reader.Begun) > 0, "The slow reader's sends");
             var watch = Stopwatch.StartNew();
             while (watch.Elapsed < Stall * 5)
             {

@@ -99,11 +99,8 @@ public sealed class HostileShareTests : ServerTest
         {
             // Past its line's bound, an address with one waiting is refused: the line is full. Each of the flood's addresses
             // has had a call answered, so that none of them is new.
-            for (var waited = 0; Volatile.Read(ref tooFast) < 20 || Volatile.Read(ref answered) < 40; waited++)
-            {
-                Assert.True(waited < 400, "The made-up tokens never filled the line of the places of all.");
-                await Task.Delay(50);
-            }
+            await Until(() => Volatile.Read(ref tooFast) >= 20 && Volatile.Read(ref answered) >= 40,
+                "The made-up tokens' line of the places of all, full,");
 
             // A player at a new address is answered; then a token unknown there, which behind the line of 64 would wait some
             // 8 s, goes next, once the call in the place has ended.
@@ -224,11 +221,7 @@ public sealed class HostileShareTests : ServerTest
         }))));
         try
         {
-            for (var waited = 0; Volatile.Read(ref tooFast) < 100; waited++)
-            {
-                Assert.True(waited < 200, "The flood was not refused as too fast.");
-                await Task.Delay(50);
-            }
+            await Until(() => Volatile.Read(ref tooFast) >= 100, "The flood's refusals as too fast");
 
             // Each player's first calls on a connection of their own are the connection's, not the address's.
             foreach (var uid in accounts)
@@ -252,11 +245,7 @@ public sealed class HostileShareTests : ServerTest
             for (var round = 0; round < 5 && !refused; round++)
             {
                 var seen = Volatile.Read(ref tooFast);
-                for (var waited = 0; Volatile.Read(ref tooFast) < seen + 20; waited++)
-                {
-                    Assert.True(waited < 200, "The flood was no longer refused as too fast.");
-                    await Task.Delay(10);
-                }
+                await Until(() => Volatile.Read(ref tooFast) >= seen + 20, "The flood's next refusals as too fast");
 
                 var after = await Task.WhenAll(
                     Enumerable.Range(0, 20).Select(_ => StatusOfAsync(() => system.HealthCheckAsync(new()))));

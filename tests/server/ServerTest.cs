@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Json;
 using System.Net.Sockets;
@@ -63,6 +64,28 @@ public abstract class ServerTest : IAsyncLifetime
         Http.Dispose();
         folder.Delete(recursive: true);
         Assert.True(Faults.IsEmpty, string.Join('\n', Faults));
+    }
+
+    /// <summary>How long a test waits for a state before it fails: long, as a machine that runs many tests is slow.</summary>
+    protected static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// Waits until <paramref name="condition"/> holds, looking at it every few milliseconds, and fails saying
+    /// <paramref name="what"/> when it has not held within <paramref name="within"/>, <see cref="Patience"/> unless given.
+    /// </summary>
+    protected static Task Until(Func<bool> condition, string what, TimeSpan? within = null) =>
+        Until(() => Task.FromResult(condition()), what, within);
+
+    /// <inheritdoc cref="Until(Func{bool}, string, TimeSpan?)"/>
+    protected static async Task Until(Func<Task<bool>> condition, string what, TimeSpan? within = null)
+    {
+        var started = Stopwatch.GetTimestamp();
+        while (!await condition())
+        {
+            var waited = Stopwatch.GetElapsedTime(started);
+            Assert.True(waited < (within ?? Patience), $"{what} did not come within {waited.TotalSeconds:0.0} s.");
+            await Task.Delay(10);
+        }
     }
 
     /// <summary>Changes the options of the test's server, as one that lowers its limits does.</summary>

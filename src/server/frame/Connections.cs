@@ -80,6 +80,16 @@ internal sealed partial class Connections(ServerOptions options)
     /// <summary>The connections open at once, from <see cref="ServerOptions.MaxConnections"/> or the open-file limit.</summary>
     public int Most { get; } = options.MaxConnections ?? (int)Math.Clamp(FileLimit - Reserve, 1, int.MaxValue);
 
+    /// <summary>The connections held now, those closing to make room aside.</summary>
+    public int Held
+    {
+        get
+        {
+            lock (open)
+                return live;
+        }
+    }
+
     /// <summary>The server's own limit, which leaves room for the connections that are closing to make room.</summary>
     public int MostWithClosing => Most + Closing;
 
