@@ -215,6 +215,9 @@ public sealed class HostileAddressTests : ServerTest
         var flood = Task.WhenAll(Enumerable.Range(0, PerAddress * 2).Select(_ => Task.Run(() => ChurnAsync(home, stop.Token))));
         await Until(() => Server.OpenConnections >= PerAddress, "The flood's connections at the address");
 
+        // Then a while more: the server tells a player's connection from a flood's by how long each has been open.
+        await Task.Delay(300);
+
         // Twice as many players as the address may hold connections before sign-in, each on a connection of their own.
         var channels = new List<GrpcChannel>();
         try
@@ -262,6 +265,9 @@ public sealed class HostileAddressTests : ServerTest
         try
         {
             await Until(() => Server.OpenConnections >= MostConnections, "The flood's connections in every place");
+
+            // Then a while more: the server tells a player's connection from a flood's by how long each has been open.
+            await Task.Delay(300);
             for (var i = 0; i < newcomers.Count; i++)
             {
                 // A returning player's call on the connection they hold, and on one just opened.
@@ -341,6 +347,9 @@ public sealed class HostileAddressTests : ServerTest
         {
             // Every place is soon held by a connection a moment old: the oldest of those that never spoke goes.
             await Until(() => Server.OpenConnections >= MostConnections, "The flood's connections in every place");
+
+            // Then a while more: the server tells a player's connection from a flood's by how long each has been open.
+            await Task.Delay(500);
             for (var i = 0; i < 10; i++)
             {
                 using var newcomer = From(new IPAddress([127, 28, 0, (byte)(i + 1)]));
@@ -387,6 +396,9 @@ public sealed class HostileAddressTests : ServerTest
             // Each of the flood's connections is idle once answered, and none signs a player in: those go to make room, and
             // not the connection that a player has just opened to sign in or up on.
             await Until(() => Server.OpenConnections >= MostConnections, "The flood's connections in every place");
+
+            // Then a while more: the server tells a player's connection from a flood's by how long each has been open.
+            await Task.Delay(300);
             for (var i = 0; i < returning.Count; i++)
             {
                 using var channel = From(new IPAddress([127, 25, 0, (byte)(i + 1)]), link);
