@@ -146,8 +146,8 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
             }
 
             // Once each of the flood's accounts has a decode waiting, while most of its addresses have had none yet.
-            while (await Server.RunAsync((PictureDecoder decoder) => decoder.Waiting) < Accounts)
-                await Task.Delay(5);
+            await Until(async () => await Server.RunAsync((PictureDecoder decoder) => decoder.Waiting) >= Accounts,
+                "A decode waiting for each of the flood's accounts");
             var (next, decodes) = await UploadAsync(player, http);
             output.WriteLine($"the player's next picture {next.Took.TotalMilliseconds:0} ms, {decodes} decodes meanwhile; " +
                 $"the flood's uploads: {string.Join(", ", answers.Select(pair => $"{pair.Value} answered {(int)pair.Key}"))}");

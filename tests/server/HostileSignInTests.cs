@@ -57,8 +57,8 @@ public sealed class HostileSignInTests(ITestOutputHelper output) : ServerTest
         try
         {
             // Once the flood's addresses wait, most of them before any has had a turn.
-            while (await Server.RunAsync((CallRunner runner) => runner.BeforePlayWaiting) < Addresses)
-                await Task.Delay(5);
+            await Until(async () => await Server.RunAsync((CallRunner runner) => runner.BeforePlayWaiting) >= Addresses,
+                "The flood's addresses waiting");
             var before = Volatile.Read(ref answered);
             var took = await SignInAsync(home, uid);
             var meanwhile = Volatile.Read(ref answered) - before;
