@@ -26,7 +26,8 @@ public sealed class HostileReaderTests : ServerTest
             .ToList();
         try
         {
-            await Until(() => readers.Sum(reader => reader.Reader.Begun) > 0, "The slow reader's sends");
+            // Once the slow reader's sends have held their places a stall's time, and the first is cut.
+            await Until(() => readers.Sum(reader => reader.Reader.Cut) > 0, "The slow reader's first send cut");
             var watch = Stopwatch.StartNew();
             while (watch.Elapsed < Stall * 5)
             {
