@@ -49,11 +49,7 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
         for (var n = 0; n < accounts; n++)
         {
             var from = new IPAddress([127, 54, 0, (byte)(1 + n % addresses)]);
-            var channel = GrpcChannel.ForAddress(
-                Server.Address, new() { HttpHandler = LoopbackHomes.From(from), DisposeHttpClient = true });
-            channels.Add(channel);
-            var flooder = new TestPlayer(channel) { Uid = (await Server.CreatePlayerAsync()).Uid };
-            await Task.Run(() => flooder.SignIn());
+            var flooder = await SignedInAtAsync(from, channels);
             flooders.Add((flooder, from));
         }
 
@@ -136,11 +132,7 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
             for (var n = 0; n < Accounts; n++)
             {
                 var from = new IPAddress([127, 56, 0, (byte)(1 + n % Addresses)]);
-                var channel = GrpcChannel.ForAddress(
-                    Server.Address, new() { HttpHandler = LoopbackHomes.From(from), DisposeHttpClient = true });
-                channels.Add(channel);
-                var flooder = new TestPlayer(channel) { Uid = (await Server.CreatePlayerAsync()).Uid };
-                await Task.Run(() => flooder.SignIn());
+                var flooder = await SignedInAtAsync(from, channels);
                 floods.AddRange(Enumerable.Range(0, 2)
                     .Select(_ => Task.Run(() => FloodAsync(flooder, from, heavier, answers, stop.Token))));
             }
@@ -217,6 +209,17 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
     }
 
     private Task<long> Decoded() => Server.RunAsync((PictureDecoder decoder) => decoder.Decoded);
+
+    /// <summary>A new account signed in over a channel of its own from that address, the channel kept to be disposed.</summary>
+    private async Task<TestPlayer> SignedInAtAsync(IPAddress from, List<GrpcChannel> channels)
+    {
+        var channel = GrpcChannel.ForAddress(
+            Server.Address, new() { HttpHandler = LoopbackHomes.From(from), DisposeHttpClient = true });
+        channels.Add(channel);
+        var player = new TestPlayer(channel) { Uid = (await Server.CreatePlayerAsync()).Uid };
+        await Task.Run(() => player.SignIn());
+        return player;
+    }
 
     private static HttpClient From(IPAddress from) => new(LoopbackHomes.From(from))
     {
