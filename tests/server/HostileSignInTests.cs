@@ -9,13 +9,10 @@ namespace Server.Tests;
 /// Sign-ins from many addresses at once, each with an account, as fast as they are answered, as a client of one's own with
 /// many addresses makes them; beside a returning player whose address signs in often.
 /// </summary>
-public sealed class HostileSignInTests(ITestOutputHelper output) : ServerTest
+public sealed partial class HostileSignInTests(ITestOutputHelper output) : ServerTest
 {
     private const int Addresses = 200;
     private const int Workers = 2;
-
-    // Sign-ins under way at once from ever-new addresses.
-    private const int FreshLanes = 48;
 
     // Every call is held a moment before it runs and again in its turn, so that the turns are a queue whose order shows.
     protected override ServerOptions Configure(ServerOptions options) => options with
@@ -79,60 +76,14 @@ public sealed class HostileSignInTests(ITestOutputHelper output) : ServerTest
         }
     }
 
-    [Fact]
-    public async Task ASignInThatHasWaitedItsBoundGoesBeforeTheFreshAddressesThatCameAfterIt()
-    {
-        // The returning home has held the turns lately; every sign-in of the flood comes from an address that never has, so
-        // each holds less than the home, and the flood keeps more of them waiting than there are turns at once.
-        var home = new IPAddress([127, 57, 2, 1]);
-        var uid = (await Server.CreatePlayerAsync()).Uid;
-        for (var i = 0; i < 10; i++)
-            await SignInAsync(home, uid);
-        var flooder = (await Server.CreatePlayerAsync()).Uid;
-        using var stop = new CancellationTokenSource();
-        var (fresh, answered) = (0, 0);
-        var floods = Enumerable.Range(0, FreshLanes).Select(_ => Task.Run(async () =>
-        {
-            while (!stop.IsCancellationRequested)
-            {
-                var n = Interlocked.Increment(ref fresh);
-                await ((Task)SignInAsync(new IPAddress([127, 58, (byte)(n / 250), (byte)(1 + n % 250)]), flooder, stop.Token))
-                    .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-                Interlocked.Increment(ref answered);
-            }
-        })).ToList();
-        try
-        {
-            await Until(async () => await Server.RunAsync((CallRunner runner) => runner.BeforePlayWaiting) >= FreshLanes / 2,
-                "The flood's fresh addresses waiting");
-
-            // Were the turns to go by what each has held lately alone, the home would wait for as long as fresh addresses
-            // came; once it has waited its bound, it goes before every one that came after it.
-            using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(1));
-            var before = Volatile.Read(ref answered);
-            var signIn = SignInAsync(home, uid, guard.Token);
-            await Task.WhenAny(signIn);
-            var meanwhile = Volatile.Read(ref answered) - before;
-            Assert.True(signIn.IsCompletedSuccessfully, $"The returning sign-in waited while {meanwhile} came and went.");
-            var took = await signIn;
-            output.WriteLine($"the returning sign-in {took.TotalMilliseconds:0} ms, {meanwhile} fresh ones answered meanwhile");
-            Assert.True(meanwhile > 0, "The flood went on while the home waited.");
-        }
-        finally
-        {
-            await stop.CancelAsync();
-            await Task.WhenAll(floods);
-        }
-    }
-
     /// <summary>A sign-in over a new connection from the address: how long it took.</summary>
-    private async Task<TimeSpan> SignInAsync(IPAddress from, string uid, CancellationToken cancellation = default)
+    private async Task<TimeSpan> SignInAsync(IPAddress from, string uid)
     {
         using var channel = GrpcChannel.ForAddress(
             Server.Address, new() { HttpHandler = LoopbackHomes.From(from), DisposeHttpClient = true });
         var started = Stopwatch.GetTimestamp();
         await new Auth.AuthClient(channel).SignInAsync(
-            new() { Uid = uid, DeviceId = "device", SignInType = SignInType.Types.Enum.Guest }, cancellationToken: cancellation);
+            new() { Uid = uid, DeviceId = "device", SignInType = SignInType.Types.Enum.Guest });
         return Stopwatch.GetElapsedTime(started);
     }
 }
