@@ -10,9 +10,9 @@ namespace Server;
 /// none of theirs. In a share that remembers (<see cref="Lately"/>), of parties that hold as much the one that has held least
 /// over the last minutes goes first, but of those that have held little (<see cref="LittleLately"/>) the one that asks for
 /// least. In a share whose waits are bounded (<see cref="WaitsAtMost"/>), a waiter that has waited its bound goes before those
-/// that came after it and hold as much, whatever they have held lately. What one pool alone does is beside it, in a file of
-/// this class of its own: the decoders' kin (Share.Kin.cs), the content host's taking back (Share.TakingBack.cs), the
-/// connections' counting (Share.Counted.cs).
+/// that came after it, hold as much and ask for no less, whatever they have held lately. What one pool alone does is beside
+/// it, in a file of this class of its own: the decoders' kin (Share.Kin.cs), the content host's taking back
+/// (Share.TakingBack.cs), the connections' counting (Share.Counted.cs).
 /// </summary>
 /// <remarks>Safe from any thread. A waiter that is cancelled leaves its line and takes nothing.</remarks>
 public sealed partial class Share<TParty>
