@@ -21,6 +21,9 @@ public sealed class FriendListSearchLayer : FriendListTabLayer<SearchEventBus>
     private ExButton btnSubmit = null!;
     private ExTmpInputField inpName = null!;
     private FriendListSearch widFriendList = null!;
+
+    // The text whose answer the rows show: the same text again is not searched again. Rows emptied, or a search that failed,
+    // show no answer, so that the player may ask again for the same name.
     private string lastSubmitText = "";
 
     /// <summary>What the field asks for under each tab: a name, then a player's ID.</summary>
@@ -44,18 +47,31 @@ public sealed class FriendListSearchLayer : FriendListTabLayer<SearchEventBus>
         await ShowItemsAsync(null, mode, resetPos: true);
     }
 
-    /// <summary>Publishes the trimmed text unless it is empty or was the last one published.</summary>
+    /// <summary>
+    /// Publishes the trimmed text unless it is empty or the rows show its answer. A second one while a search runs is dropped
+    /// by the presenter, which is busy with the first.
+    /// </summary>
     public void Submit()
     {
         var text = inpName.NativeText.Trim();
         if (text.Length == 0 || string.Equals(text, lastSubmitText, StringComparison.Ordinal))
             return;
-        lastSubmitText = text;
         _eventBus?.PublishSubmit(text);
     }
 
+    /// <summary>The answer to a search for <paramref name="text"/>, from the top.</summary>
+    public async Task ShowFoundAsync(string text, PageObject<FriendProfileData> page, FriendListMode mode)
+    {
+        await ShowItemsAsync(page, mode, resetPos: true);
+        if (!page.Failed)
+            lastSubmitText = text;
+    }
+
+    /// <summary>None shows the list before a search.</summary>
     public async Task ShowItemsAsync(PageObject<FriendProfileData>? page, FriendListMode mode, bool resetPos)
     {
+        if (page is null or { Failed: true })
+            lastSubmitText = "";
         await Wait.EndOfFrame(DestroyToken);
         await widFriendList.SetupAsync(
             page, mode == FriendListMode.Select ? FriendListType.Select : FriendListType.Search, resetPos);
@@ -77,6 +93,13 @@ public sealed class FriendListSearchLayer : FriendListTabLayer<SearchEventBus>
 
 public sealed class FriendListSearch : FriendListBase<SearchEventBus>
 {
+    /// <summary>Before a search the list asks for one; it says that nobody is here only once a search has found nobody.</summary>
+    public override Task SetupAsync(PageObject<FriendProfileData>? pageData, FriendListType listType, bool resetPos)
+    {
+        widEmpty?.Key = pageData == null ? "friendlist.search.prompt" : "friendlist.empty.search";
+        return base.SetupAsync(pageData, listType, resetPos);
+    }
+
     [Template]
     private GameObject Build() => BuildList(Icons.Map, "friendlist.empty.search");
 }

@@ -70,7 +70,7 @@ public sealed class FriendListSearchPresenter(
         Log(EventLogKey.FriendSrchAction);
         friendListModel.GetContext(FriendListType.Search).Clear();
         var page = await friendListModel.SearchUserAsync(friendListModel.searchType, text);
-        await Layer.ShowItemsAsync(page, mode, true);
+        await Layer.ShowFoundAsync(text, page, mode);
     }
 
     /// <summary>The rows found so far stay, also when the page fails.</summary>
