@@ -59,7 +59,7 @@ public sealed class FriendSearchJourneys
         Assert.False(mine.Sees(Game.Quote("Nobody here")), "The emptied rows say that nobody is here.");
         Assert.Equal("Tobi", mine.TextOf("inpName"));
         mine.Tap("btnSubmit").WaitText("Tobi-7").Run(0.5).Shot("found-again");
-        Assert.True(mine.Sees($"{RowButton("Tobi-7", "btnRequestSend")}/\"Add friend\""), "Tobi-7 is not offered a request again.");
+        Assert.True(mine.Sees($"{RowButton("Tobi-7", "btnRequestSend")}/\"Add friend\""), "Tobi-7 is offered no request.");
     }
 
     private static string RowButton(string name, string button) => $"{Rows}/{Game.Quote(name)}/^FriendListCell/{button}";

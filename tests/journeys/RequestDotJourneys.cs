@@ -1,6 +1,6 @@
 namespace Journeys;
 
-/// <summary>A request that ends before the one asked has looked at it takes its dots with it, with the next answer she gets.</summary>
+/// <summary>A request that ends before the one asked has looked at it takes its dots with it at the next refresh.</summary>
 public sealed class RequestDotJourneys
 {
     private const string FriendsDot = "btnFriend/RedDot/icon";

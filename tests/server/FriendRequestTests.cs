@@ -23,8 +23,8 @@ public sealed class FriendRequestTests : ServerTest
     [InlineData("withdrawn after another was seen", false)]
     public async Task ARequestThatEndsTakesItsDotWithItUnlessAnotherWaits(string how, bool stillLit)
     {
-        var (robyn, wren) = (await Join(new ReadyPlayer { Nickname = "Robyn" }), await Join(new ReadyPlayer { Nickname = "Wren" }));
-        var pip = await Join(new ReadyPlayer { Nickname = "Pip" });
+        var robyn = await Join(new ReadyPlayer { Nickname = "Robyn" });
+        var (wren, pip) = (await Join(new ReadyPlayer { Nickname = "Wren" }), await Join(new ReadyPlayer { Nickname = "Pip" }));
         var (asker, asked) = (new Friend.FriendClient(robyn.Invoker), new Friend.FriendClient(wren.Invoker));
         if (how.EndsWith("seen", StringComparison.Ordinal))
         {
@@ -73,7 +73,8 @@ public sealed class FriendRequestTests : ServerTest
         await Join(new ReadyPlayer { Nickname = "Otto" });
         var friends = new Friend.FriendClient(robyn.Invoker);
         List<string> Found(string text, SearchType.Types.Enum type = SearchType.Types.Enum.Nickname) =>
-            [.. friends.SearchUser(new() { SearchText = text, SearchType = type }).FriendInfos.Select(info => info.UserInfo.Nickname)];
+            [.. friends.SearchUser(new() { SearchText = text, SearchType = type }).FriendInfos
+                .Select(info => info.UserInfo.Nickname)];
 
         foreach (var text in new[] { "Tobi", "tobi", " TOBI ", "Tobi-7", "obi-", "i-7", "-7", "To", "b" })
             Assert.True(Found(text).Contains("Tobi-7"), $"A search for \"{text}\" did not find Tobi-7.");
@@ -81,7 +82,8 @@ public sealed class FriendRequestTests : ServerTest
         Assert.Equal(["Tobi-7"], Found(tobi.Mid.ToLowerInvariant(), SearchType.Types.Enum.Mycode));
 
         friends.SendFriendInvite(new() { TargetMid = tobi.Mid });
-        Assert.Equal(FriendStatus.Types.Enum.Sent, friends.SearchUser(new() { SearchText = "Tobi" }).FriendInfos.Single().FriendStatus);
+        var asked = friends.SearchUser(new() { SearchText = "Tobi" }).FriendInfos.Single();
+        Assert.Equal(FriendStatus.Types.Enum.Sent, asked.FriendStatus);
         Assert.Single(friends.GetFriendInviteList(new()).InviteSent);
         friends.CancelFriendInvite(new() { TargetMid = tobi.Mid });
         Assert.Empty(friends.GetFriendInviteList(new()).InviteSent);

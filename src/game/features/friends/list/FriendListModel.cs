@@ -162,10 +162,11 @@ public sealed class FriendListModel(
 
         var request = new SearchUserRequest { SearchType = ctxSearch.type, SearchText = ctxSearch.input };
         // Beside a search of the player's own that is pending, which would otherwise refuse this one as its duplicate.
-        var call = Client?.Friend.SearchUserAsync(request, new(RequestFlag.AllowDuplicate, ErrorNotifyRule.IgnoreAll, token));
-        renewingSearch = call;
-        var response = await RpcCall.ResponseOf(call);
-        if (renewingSearch == call)
+        var renewing = RpcCall.ResponseOf(
+            Client?.Friend.SearchUserAsync(request, new(RequestFlag.AllowDuplicate, ErrorNotifyRule.IgnoreAll, token)));
+        renewingSearch = renewing;
+        var response = await renewing;
+        if (renewingSearch == renewing)
             renewingSearch = null;
         if (response == null)
             return false;
