@@ -40,9 +40,10 @@ public sealed class FriendSearchJourneys
     }
 
     // Robyn asks Tobi-7 from the search, withdraws the request in her requests and comes back: the rows were emptied, and the
-    // list asks for a search rather than saying that nobody is here; the name still in the field finds Tobi-7 again.
+    // list asks for a search rather than saying that nobody is here. The name still in the field was searched already, so it
+    // is not sent again until it changes; her full name finds Tobi-7 again.
     [Fact]
-    public void TheSameNameFindsAPlayerAgainAfterARequestToHerWasWithdrawn()
+    public void AfterARequestToHerWasWithdrawnTheSearchAsksForANameAgainAndFindsHer()
     {
         const string Prompt = "Look for a player";
         using var journey = new Journey();
@@ -56,9 +57,11 @@ public sealed class FriendSearchJourneys
             .WaitText("No requests").Run(0.5).Shot("withdrawn");
 
         mine.Tap("tabSearch").WaitText(Prompt).Run(0.5).Shot("back-at-the-search");
-        Assert.False(mine.Sees(Game.Quote("Nobody here")), "The emptied rows say that nobody is here.");
         Assert.Equal("Tobi", mine.TextOf("inpName"));
-        mine.Tap("btnSubmit").WaitText("Tobi-7").Run(0.5).Shot("found-again");
+        mine.Tap("btnSubmit").Run(1);
+        Assert.False(mine.Sees(Game.Quote("Nobody here")), "The emptied rows say that nobody is here.");
+        Assert.True(mine.Sees(Game.Quote(Prompt)), "The emptied rows no longer ask for a name.");
+        mine.Fill("inpName", "Tobi-7").Key("enter").Wait(RowButton("Tobi-7", "btnRequestSend")).Run(0.5).Shot("found-again");
         Assert.True(mine.Sees($"{RowButton("Tobi-7", "btnRequestSend")}/\"Add friend\""), "Tobi-7 is offered no request.");
     }
 

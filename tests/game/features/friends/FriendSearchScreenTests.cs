@@ -4,10 +4,10 @@ namespace App.Tests.Friends;
 
 public sealed class FriendSearchScreenTests : ScreenTest
 {
-    // The same name is not searched again while the rows show its answer; rows emptied as the tab comes back, or a search that
-    // failed, show none, and the same name is searched again. Before a search the list asks for one, and never says "Nobody".
+    // The same name is searched once, also when the rows were emptied as the tab came back, until it changes; a search that
+    // failed found nothing, so the same name is searched again. Before a search the list asks for one, and never says "Nobody".
     [Fact]
-    public void ASearchThatFailedOrWasEmptiedIsSentAgainWithTheSameText() => Play(async stage =>
+    public void TheSameTextIsSearchedOnceUnlessItsSearchFailed() => Play(async stage =>
     {
         var layer = await stage.OpenAsync<FriendListSearchLayer>(SubLayerType.FriendListSearchLayer);
         await layer.SetupAsync(FriendListMode.Normal, stage.Disposables);
@@ -24,19 +24,22 @@ public sealed class FriendSearchScreenTests : ScreenTest
         Assert.StartsWith("Look for a player", Told());
         Submit("  Tobi ");
         Submit("Tobi");
-        Assert.Equal(["Tobi", "Tobi"], submitted);
+        Assert.Equal(["Tobi"], submitted);
 
-        await layer.ShowFoundAsync("Tobi", new() { Failed = true }, FriendListMode.Normal);
+        await layer.ShowItemsAsync(new() { Failed = true }, FriendListMode.Normal, resetPos: true);
         Assert.Equal("The list could not be loaded.", Told());
         Submit("Tobi");
-        await layer.ShowFoundAsync("Tobi", new(), FriendListMode.Normal);
+        Assert.Equal(2, submitted.Count);
+        await layer.ShowItemsAsync(new(), FriendListMode.Normal, resetPos: true);
         Assert.StartsWith("Nobody here", Told());
         Submit("Tobi");
-        Assert.Equal(3, submitted.Count);
+        Assert.Equal(2, submitted.Count);
 
         await layer.ShowItemsAsync(null, FriendListMode.Normal, resetPos: true);
         Assert.StartsWith("Look for a player", Told());
         Submit("Tobi");
-        Assert.Equal(4, submitted.Count);
+        Assert.Equal(2, submitted.Count);
+        Submit("Tobi-7");
+        Assert.Equal(["Tobi", "Tobi", "Tobi-7"], submitted);
     });
 }

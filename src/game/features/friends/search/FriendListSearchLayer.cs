@@ -22,8 +22,8 @@ public sealed class FriendListSearchLayer : FriendListTabLayer<SearchEventBus>
     private ExTmpInputField inpName = null!;
     private FriendListSearch widFriendList = null!;
 
-    // The text whose answer the rows show: the same text again is not searched again. Rows emptied, or a search that failed,
-    // show no answer, so that the player may ask again for the same name.
+    // The text searched last: the same text again is not searched again until it changes or the tab does, also once the rows
+    // were emptied as the tab came back. A search that failed found nothing, so the same name may be asked for again.
     private string lastSubmitText = "";
 
     /// <summary>What the field asks for under each tab: a name, then a player's ID.</summary>
@@ -47,30 +47,20 @@ public sealed class FriendListSearchLayer : FriendListTabLayer<SearchEventBus>
         await ShowItemsAsync(null, mode, resetPos: true);
     }
 
-    /// <summary>
-    /// Publishes the trimmed text unless it is empty or the rows show its answer. A second one while a search runs is dropped
-    /// by the presenter, which is busy with the first.
-    /// </summary>
+    /// <summary>Publishes the trimmed text unless it is empty or was the last one published.</summary>
     public void Submit()
     {
         var text = inpName.NativeText.Trim();
         if (text.Length == 0 || string.Equals(text, lastSubmitText, StringComparison.Ordinal))
             return;
+        lastSubmitText = text;
         _eventBus?.PublishSubmit(text);
     }
 
-    /// <summary>The answer to a search for <paramref name="text"/>, from the top.</summary>
-    public async Task ShowFoundAsync(string text, PageObject<FriendProfileData> page, FriendListMode mode)
-    {
-        await ShowItemsAsync(page, mode, resetPos: true);
-        if (!page.Failed)
-            lastSubmitText = text;
-    }
-
-    /// <summary>None shows the list before a search.</summary>
+    /// <summary>None shows the list before a search, or emptied as the tab comes back.</summary>
     public async Task ShowItemsAsync(PageObject<FriendProfileData>? page, FriendListMode mode, bool resetPos)
     {
-        if (page is null or { Failed: true })
+        if (page is { Failed: true })
             lastSubmitText = "";
         await Wait.EndOfFrame(DestroyToken);
         await widFriendList.SetupAsync(

@@ -70,7 +70,7 @@ public sealed class FriendListSearchPresenter(
         Log(EventLogKey.FriendSrchAction);
         friendListModel.GetContext(FriendListType.Search).Clear();
         var page = await friendListModel.SearchUserAsync(friendListModel.searchType, text);
-        await Layer.ShowFoundAsync(text, page, mode);
+        await Layer.ShowItemsAsync(page, mode, true);
     }
 
     /// <summary>The rows found so far stay, also when the page fails.</summary>
