@@ -58,7 +58,7 @@ public static class OwnBody
             [.. of?.items.Where(item => item.Category.IsCategoryAcc()).Select(item => item.Data.Key.id) ?? []];
 
         var (theirs, already) = (Accessories(outfit), Accessories(look));
-        var room = AvatarPresenter.MostAccessories - theirs.Union(already).Count();
+        var room = AvatarDefine.MostAccessories - theirs.Union(already).Count();
         var worn = look.Clone();
         worn.items.AddRange(own.items
             .Where(item => item.Category.IsCategoryAcc() && !theirs.Contains(item.Data.Key.id)

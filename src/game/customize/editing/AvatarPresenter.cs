@@ -8,7 +8,7 @@ public sealed class AvatarPresenter(
     AvatarCreator creator, CompositeDisposable? disposable = null, AssetSize size = AssetSize.None)
     : EditingPresenter<AvatarCreator>(layerHandler, refreshItemsAsync, creator, disposable, size)
 {
-    public const int MostAccessories = 8;
+    public const int MostAccessories = AvatarDefine.MostAccessories;
     public const int MostOuterwear = 2;
     public const int MostSocks = 3;
     private const string DefaultTop = AvatarItemDefine.DEFAULT_ITEM_TOP_ID;
