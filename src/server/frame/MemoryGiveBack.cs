@@ -29,7 +29,8 @@ public sealed class MemoryGiveBack : IDisposable
 
     /// <summary>
     /// Begins looking, until disposed; for a process that runs the server alone. Each give-back is told to
-    /// <paramref name="report"/>: what it gave, what the process holds after, and how long the process stood still for it.
+    /// <paramref name="report"/>: what it gave, how long it took and how long of that the calls stood still for the
+    /// collector, and what the process holds after.
     /// </summary>
     public static MemoryGiveBack Start(Action<string> report) => new(report);
 
@@ -54,13 +55,13 @@ public sealed class MemoryGiveBack : IDisposable
             var before = Environment.WorkingSet;
             if (!rule.Look(Elapsed, since, before))
                 return;
-            var started = Stopwatch.GetTimestamp();
+            var (started, paused) = (Stopwatch.GetTimestamp(), GC.GetTotalPauseDuration());
             Now();
-            var took = Stopwatch.GetElapsedTime(started);
+            var (took, stood) = (Stopwatch.GetElapsedTime(started), GC.GetTotalPauseDuration() - paused);
             var after = Environment.WorkingSet;
             rule.GaveBack(Elapsed, after);
-            report($"It gave back {(before - after) / 1048576.0:N0} MB of memory in {took.TotalMilliseconds:N0} ms, and holds "
-                + $"{after / 1048576.0:N0} MB.");
+            report($"It gave back {(before - after) / 1048576.0:N0} MB of memory in {took.TotalMilliseconds:N0} ms, its calls "
+                + $"standing still for {stood.TotalMilliseconds:N0} ms of them, and holds {after / 1048576.0:N0} MB.");
         }
     }
 

@@ -86,7 +86,7 @@ internal static partial class ServerBenchmarks
         var aloneFrom = Stopwatch.GetTimestamp();
         await Task.Delay(20_000);
 
-        var (floodFrom, readBefore) = (Stopwatch.GetTimestamp(), BytesRead(server.Process.Id));
+        var floodFrom = Stopwatch.GetTimestamp();
         await using var memory = MemoryWatch.Start(server.Process);
         using var stop = new CancellationTokenSource(FloodFor);
         var answers = new System.Collections.Concurrent.ConcurrentDictionary<string, int>();
@@ -120,7 +120,7 @@ internal static partial class ServerBenchmarks
             })));
         })));
 
-        var (floodTo, read) = (Stopwatch.GetTimestamp(), (BytesRead(server.Process.Id) - readBefore) / 1048576.0);
+        var floodTo = Stopwatch.GetTimestamp();
         var after = await memory.AfterAsync(1, 5, 15, 30, 60, 90, 120);
         await playing.CancelAsync();
         await play;
@@ -137,8 +137,7 @@ internal static partial class ServerBenchmarks
             [.. calls.Where(call => call.At >= aloneFrom && call.At < floodFrom)], [.. calls.Where(call => call.At >= floodTo)],
             after, [.. gaveBack.Select(each => (Stopwatch.GetElapsedTime(floodFrom, each.At).TotalSeconds, each.Line))], during,
             calls.Count(call => call.Failed && call.At >= aloneFrom),
-            string.Join(", ", answers.OrderBy(pair => pair.Key).Select(pair => $"{pair.Value} {pair.Key}"))
-                + $"; the server read {read:N0} MB in its {FloodFor.TotalSeconds:0} s");
+            string.Join(", ", answers.OrderBy(pair => pair.Key).Select(pair => $"{pair.Value} {pair.Key}")));
     }
 
     /// <summary>One call every hundredth of a second, or at once after one that took longer, until stopped.</summary>
