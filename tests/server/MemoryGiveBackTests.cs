@@ -1,6 +1,8 @@
 namespace Server.Tests;
 
-/// <summary>When the server alone in its process gives its memory back: once a flood is over, whether players play on or not.</summary>
+/// <summary>
+/// When the server alone in its process gives its memory back: once a flood is over, whether players play on or not.
+/// </summary>
 public sealed class MemoryGiveBackTests
 {
     private const long Megabyte = 1 << 20;
