@@ -11,8 +11,8 @@ public sealed class FriendRequestTests : ServerTest
 
     private static bool MenuDot(TestPlayer player) => (player.Dots.CategoryFlags["RDC_MENU"] & (long)MenuFlag.Friend) != 0;
 
-    // Robyn asks Wren, and Pip too in some cases; then Robyn's request ends in some way, Wren never having looked at it. Pip's
-    // keeps the dot while Wren has not looked at it, and not once she has.
+    // Robyn asks Wren, and Pip too in some cases; then Robyn's request ends in some way, Wren never having looked at it, also
+    // by Robyn deleting her account. Pip's keeps the dot while Wren has not looked at it, and not once she has.
     [Theory]
     [InlineData("withdrawn", false)]
     [InlineData("accepted elsewhere", false)]
@@ -21,6 +21,8 @@ public sealed class FriendRequestTests : ServerTest
     [InlineData("blocked by the one asking", false)]
     [InlineData("one of two withdrawn", true)]
     [InlineData("withdrawn after another was seen", false)]
+    [InlineData("gone with the asker's account", false)]
+    [InlineData("one of two gone with the asker's account", true)]
     public async Task ARequestThatEndsTakesItsDotWithItUnlessAnotherWaits(string how, bool stillLit)
     {
         var robyn = await Join(new ReadyPlayer { Nickname = "Robyn" });
@@ -36,7 +38,7 @@ public sealed class FriendRequestTests : ServerTest
         }
 
         asker.SendFriendInvite(new() { TargetMid = wren.Mid });
-        if (how == "one of two withdrawn")
+        if (how.StartsWith("one of two", StringComparison.Ordinal))
             new Friend.FriendClient(pip.Invoker).SendFriendInvite(new() { TargetMid = wren.Mid });
         Assert.NotEqual(0, RequestsDot(wren));
         Assert.True(MenuDot(wren));
@@ -57,6 +59,9 @@ public sealed class FriendRequestTests : ServerTest
                 break;
             case "blocked by the one asking":
                 new Block.BlockClient(robyn.Invoker).BlockUser(new() { TargetMid = wren.Mid });
+                break;
+            case "gone with the asker's account" or "one of two gone with the asker's account":
+                new Auth.AuthClient(robyn.Invoker).DeleteAccount(new() { ReasonDetail = "" });
                 break;
         }
 

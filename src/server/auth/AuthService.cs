@@ -3,7 +3,7 @@ namespace Server;
 [Serves(typeof(Auth))]
 public sealed class AuthService(
     Call call, Db db, Accounts accounts, Sessions sessions, Bans bans, Players players, Wallets wallets, Tutorials tutorials,
-    PlayerSettings settings, GameEvents events, SignUps signUps)
+    PlayerSettings settings, GameEvents events, SignUps signUps, Relations relations)
 {
     /// <summary>
     /// Each address may make a few accounts a minute, past a burst, and all together some more (<see cref="SignUps"/>).
@@ -79,6 +79,7 @@ public sealed class AuthService(
     {
         Refusal.If(request.ReasonDetail.Length > 1000, "That text is too long: 1000 characters at most.");
         db.Run($"INSERT INTO withdrawals VALUES ({request.Reason}, {request.ReasonDetail}, {call.Now})");
+        relations.EndRequestsOf(call.Mid);
         db.Run($"DELETE FROM players WHERE mid = {call.Mid}");
         call.Identify(null);
     }

@@ -55,6 +55,22 @@ public sealed class Relations(Call call, Db db, RedDots redDots)
             redDots.Set(asked, FriendFlag.Requests, lit: false);
     }
 
+    /// <summary>
+    /// Before a player's account goes: the requests they made end with it, and take their badges from those they asked, as a
+    /// withdrawn request does. Their other relations go with the account.
+    /// </summary>
+    public void EndRequestsOf(string mid)
+    {
+        var asked = db.All<string>($"SELECT other_mid FROM relations WHERE mid = {mid} AND status = {Relation.Sent}");
+        var lit = redDots.LitAmong(asked, FriendFlag.Requests);
+        db.Run($"""
+            DELETE FROM relations
+            WHERE mid = {mid} AND status = {Relation.Sent} OR other_mid = {mid} AND status = {Relation.Received}
+            """);
+        foreach (var one in lit.Where(one => !HasUnseenRequests(one)))
+            redDots.Set(one, FriendFlag.Requests, lit: false);
+    }
+
     // A request that came in the same millisecond as the last look may not have been among those shown, so it counts as unseen.
     private bool HasUnseenRequests(string mid) => db.Any($"""
         SELECT 1 FROM relations WHERE mid = {mid} AND status = {Relation.Received}

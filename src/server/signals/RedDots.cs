@@ -68,6 +68,14 @@ public sealed class RedDots(Call call, Db db, IServiceProvider services)
         }
     }
 
+    /// <summary>Those of <paramref name="mids"/> whose stored dot is lit.</summary>
+    public List<string> LitAmong(IReadOnlyCollection<string> mids, Enum flag) => mids.Count == 0
+        ? []
+        : db.All<string>($"""
+            SELECT mid FROM red_dots WHERE category = {CategoryOf(flag)} AND flag = {Convert.ToInt64(flag)}
+              AND mid IN (SELECT value FROM json_each({mids}))
+            """);
+
     /// <summary>When the player was last served a list; at first, when they joined.</summary>
     public long LastChecked(string mid, string list)
     {
