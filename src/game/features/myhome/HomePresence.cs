@@ -12,11 +12,17 @@ public sealed class HomePresence(LayerHandler layerHandler, UserModel userModel)
 
     // The badges come with the answer to every call. A player who only looks at their home makes none, so that what friends
     // did meanwhile (a request, an accepted one, energy) would wait for the next tap: a quiet call now and then brings it.
-    // It shows no overlay and no error; a lost one is made again at the next turn. A request that comes in is also told.
+    // It shows no overlay and no error; a lost one is made again at the next turn. A request that comes in is also told. The
+    // requests that the player has seen and not answered, which keep the Requests tab's dot, are asked after with it: one that
+    // ended elsewhere takes the dot with it, as the badge of an unseen one goes with the answer.
     public void Start(CancellationToken token)
     {
         Observable.Interval(TimeSpan.FromSeconds(PresenceInterval))
-            .SubscribeAwait(async (_, _) => await userModel.RequestPresenceAsync(token), AwaitOperation.Drop)
+            .SubscribeAwait(async (_, _) =>
+            {
+                if (await userModel.RequestPresenceAsync(token))
+                    await userModel.userProfileEntity.FollowWaitingRequestsAsync(token);
+            }, AwaitOperation.Drop)
             .AddTo(disposable);
         var requests = RedDotKey.FriendRequests.ToKey();
         RedDotService.Instance?.OnChanged.Where(change => change == (requests, true))

@@ -13,24 +13,50 @@ public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable, 
     // The players asked since the game started whose answer has not been seen yet.
     private readonly HashSet<string> asked = [];
 
-    // The players whose request to the player was waiting when the requests were last listed, and is not answered since.
+    // The players whose request to the player was waiting when the requests were last listed, and is not known to have ended
+    // since.
     private readonly HashSet<string> waiting = [];
     private readonly ReactiveProperty<bool> anyWaiting = new();
+
+    // Counts the listings, so that an answer asked for before one is not taken over what it found.
+    private int listings;
 
     /// <summary>The mid of each player that the player has just blocked, from whichever screen.</summary>
     public Observable<string> OnBlocked => blocked;
 
     /// <summary>
-    /// Whether a request to the player was waiting when the requests were last listed, and has not been answered since.
+    /// Whether a request to the player was waiting when the requests were last listed, and is not known to have ended since.
     /// </summary>
     public ReadOnlyReactiveProperty<bool> RequestsWaiting => anyWaiting;
 
     /// <summary>The requests to the player that a listing found, in place of those known before.</summary>
     public void SetWaitingRequests(IEnumerable<string> mids)
     {
+        listings++;
         waiting.Clear();
         waiting.UnionWith(mids);
         anyWaiting.Value = waiting.Count > 0;
+    }
+
+    /// <summary>
+    /// Quietly, with no overlay and no error shown, asks after the requests that were waiting when they were last listed, one
+    /// at a time until one still waits: one withdrawn since, answered on another device, or whose sender has left or blocked
+    /// the player waits no more. A call that fails leaves the rest to the next time.
+    /// </summary>
+    public async Task FollowWaitingRequestsAsync(CancellationToken token)
+    {
+        var listing = listings;
+        foreach (var mid in waiting.ToList())
+        {
+            var outcome = await OutcomeOf(getClient()?.Profile.GetProfileInfoAsync(
+                new() { TargetMid = mid }, new RequestArgs(RequestFlag.None, ErrorNotifyRule.IgnoreAll, token)));
+            var waits = outcome.HasError
+                ? outcome.ErrorInfo?.ErrorDetail?.res != ResultType.ErrVisitUserNotFound
+                : outcome.Result.UserProfileInfo.FriendStatus == FriendStatus.Received;
+            if (waits || listing != listings)
+                return;
+            Answered(mid);
+        }
     }
 
     public Task<GetProfileInfoResponse?> GetProfileInfoAsync(string mid) =>

@@ -80,7 +80,8 @@ public sealed class FriendListPresenter(
 
     /// <summary>
     /// The requests' tab is marked while a request to the player waits: a new one, by the badge the server lights until the
-    /// requests are listed, and one listed and not answered since, until it is answered or a listing finds it gone.
+    /// requests are listed, and one listed and not answered since, until it is answered, a listing finds it gone, or the home's
+    /// quiet call finds it ended elsewhere.
     /// </summary>
     private void MarkWaitingRequests(FriendListTopLayer layer)
     {
