@@ -37,8 +37,9 @@ public sealed class RequestDotJourneys
     }
 
     // Tobi-7 looks at Robyn's request and goes back to her friends, where the tab keeps its dot while the request waits. Robyn
-    // withdraws it; she asks again, and Tobi-7, having looked once more, accepts it on another device. Each time the quiet call
-    // that the home makes now and then puts the dot out, and the menu's Friends button has none.
+    // withdraws it; she asks again, and Tobi-7, having looked once more, accepts it on another device; friends no more, she asks
+    // once more and, that request seen too, deletes her account. Each time the quiet call that the home makes now and then puts
+    // the dot out, and the menu's Friends button has none at the end.
     [Fact]
     public void ASeenRequestsDotGoesWithTheNextRefreshOnceItEndsElsewhere()
     {
@@ -56,8 +57,16 @@ public sealed class RequestDotJourneys
         LookAtTheRequests(theirs);
         journey.OnServer((FriendService friends) => friends.AcceptFriendInvite(new() { TargetMid = robyn.Mid }), asMid: tobi.Mid);
         theirs.WaitGone(RequestsDot, 45).Run(0.5).Shot("accepted-elsewhere");
+
+        journey.OnServer((FriendService friends) => friends.RemoveFriend(new() { TargetMid = robyn.Mid }), asMid: tobi.Mid);
+        journey.OnServer((FriendService friends) => friends.SendFriendInvite(new() { TargetMid = tobi.Mid }), asMid: robyn.Mid);
+        theirs.Back().WaitGone("FriendListTopLayer").OpenFriendList();
+        LookAtTheRequests(theirs);
+        mine.Quit();
+        journey.OnServer((AuthService auth) => auth.DeleteAccount(new()), asMid: robyn.Mid);
+        theirs.WaitGone(RequestsDot, 45).Run(0.5).Shot("gone-with-her-account");
         theirs.Back().WaitGone("FriendListTopLayer").Tap("btnMenuExpand").Run(1).Shot("menu-after");
-        Assert.False(theirs.Sees(FriendsDot), "The menu's Friends button has a dot for a request accepted elsewhere.");
+        Assert.False(theirs.Sees(FriendsDot), "The menu's Friends button has a dot for a request that has ended.");
     }
 
     private static Game LookAtTheRequests(Game game)
