@@ -94,15 +94,4 @@ public sealed class HostileCoreTests : ServerTest
     private async Task<Cores.Turn> Hold(int time) => await await Server.RunAsync((Cores cores) => cores.TakeAsync($"test {time}"));
 
     private Task<long> Waiting() => Server.RunAsync((Cores cores) => cores.Waiting);
-
-    /// <summary>A new account signed in over a channel of its own from that address, the channel kept to be disposed.</summary>
-    private async Task<TestPlayer> SignedInAtAsync(IPAddress from, List<GrpcChannel> channels)
-    {
-        var channel = GrpcChannel.ForAddress(
-            Server.Address, new() { HttpHandler = LoopbackHomes.From(from), DisposeHttpClient = true });
-        channels.Add(channel);
-        var player = new TestPlayer(channel) { Uid = (await Server.CreatePlayerAsync()).Uid };
-        await Task.Run(() => player.SignIn());
-        return player;
-    }
 }

@@ -210,17 +210,6 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
 
     private Task<long> Decoded() => Server.RunAsync((PictureDecoder decoder) => decoder.Decoded);
 
-    /// <summary>A new account signed in over a channel of its own from that address, the channel kept to be disposed.</summary>
-    private async Task<TestPlayer> SignedInAtAsync(IPAddress from, List<GrpcChannel> channels)
-    {
-        var channel = GrpcChannel.ForAddress(
-            Server.Address, new() { HttpHandler = LoopbackHomes.From(from), DisposeHttpClient = true });
-        channels.Add(channel);
-        var player = new TestPlayer(channel) { Uid = (await Server.CreatePlayerAsync()).Uid };
-        await Task.Run(() => player.SignIn());
-        return player;
-    }
-
     private static HttpClient From(IPAddress from) => new(LoopbackHomes.From(from))
     {
         DefaultRequestVersion = HttpVersion.Version20,

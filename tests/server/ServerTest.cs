@@ -213,6 +213,17 @@ public abstract class ServerTest : IAsyncLifetime
         return player;
     }
 
+    /// <summary>A new account signed in over a channel of its own from that address, the channel kept to be disposed.</summary>
+    protected async Task<TestPlayer> SignedInAtAsync(IPAddress from, List<GrpcChannel> channels)
+    {
+        var channel = GrpcChannel.ForAddress(
+            Server.Address, new() { HttpHandler = LoopbackHomes.From(from), DisposeHttpClient = true });
+        channels.Add(channel);
+        var player = new TestPlayer(channel) { Uid = (await Server.CreatePlayerAsync()).Uid };
+        await Task.Run(() => player.SignIn());
+        return player;
+    }
+
     protected TestPlayer SignUp(string identityToken = "")
     {
         var player = new TestPlayer(Channel);
