@@ -321,45 +321,25 @@ public sealed class Cores
     }
 
     // The request's body, or the answer's: reads and writes that must wait set the turn aside while they wait.
-    private sealed class AsideStream(Stream inner, Turn turn) : Stream
+    private sealed class AsideStream(Stream inner, Turn turn) : PassingStream(inner)
     {
-        public override bool CanRead => inner.CanRead;
-
-        public override bool CanSeek => false;
-
-        public override bool CanWrite => inner.CanWrite;
-
-        public override long Length => throw new NotSupportedException();
-
-        public override long Position
-        {
-            get => throw new NotSupportedException();
-            set => throw new NotSupportedException();
-        }
-
-        public override void Flush() => inner.Flush();
-
         public override Task FlushAsync(CancellationToken cancellationToken) =>
-            turn.Finish(inner.FlushAsync(cancellationToken));
+            turn.Finish(Inner.FlushAsync(cancellationToken));
 
-        public override void Write(byte[] buffer, int offset, int count) => inner.Write(buffer, offset, count);
+        public override void Write(byte[] buffer, int offset, int count) => Inner.Write(buffer, offset, count);
 
         public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
-            turn.Finish(inner.WriteAsync(buffer, offset, count, cancellationToken));
+            turn.Finish(Inner.WriteAsync(buffer, offset, count, cancellationToken));
 
         public override ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default) =>
-            turn.Finish(inner.WriteAsync(buffer, cancellationToken));
+            turn.Finish(Inner.WriteAsync(buffer, cancellationToken));
 
-        public override int Read(byte[] buffer, int offset, int count) => inner.Read(buffer, offset, count);
+        public override int Read(byte[] buffer, int offset, int count) => Inner.Read(buffer, offset, count);
 
         public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
-            turn.Aside(inner.ReadAsync(buffer, offset, count, cancellationToken));
+            turn.Aside(Inner.ReadAsync(buffer, offset, count, cancellationToken));
 
         public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) =>
-            turn.Aside(inner.ReadAsync(buffer, cancellationToken));
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
+            turn.Aside(Inner.ReadAsync(buffer, cancellationToken));
     }
 }

@@ -104,34 +104,16 @@ internal sealed class FileSendWatch : IAsyncDisposable
     }
 
     /// <summary>A stream that counts, for the watch, the bytes read from it or written to it.</summary>
-    private sealed class Counted(Stream inner, FileSendWatch watch) : Stream
+    private sealed class Counted(Stream inner, FileSendWatch watch) : PassingStream(inner)
     {
         /// <summary>What is written at once, at most: a frame's worth.</summary>
         private const int Piece = 16 * 1024;
-
-        public override bool CanRead => inner.CanRead;
-
-        public override bool CanSeek => false;
-
-        public override bool CanWrite => inner.CanWrite;
-
-        public override long Length => throw new NotSupportedException();
-
-        public override long Position
-        {
-            get => throw new NotSupportedException();
-            set => throw new NotSupportedException();
-        }
-
-        public override void Flush() => inner.Flush();
-
-        public override Task FlushAsync(CancellationToken cancellationToken) => inner.FlushAsync(cancellationToken);
 
         public override int Read(byte[] buffer, int offset, int count)
         {
             try
             {
-                return Add(inner.Read(buffer, offset, count));
+                return Add(Inner.Read(buffer, offset, count));
             }
             catch (IOException e)
             {
@@ -144,7 +126,7 @@ internal sealed class FileSendWatch : IAsyncDisposable
         {
             try
             {
-                return Add(await inner.ReadAsync(buffer, cancellationToken));
+                return Add(await Inner.ReadAsync(buffer, cancellationToken));
             }
             catch (IOException e)
             {
@@ -158,7 +140,7 @@ internal sealed class FileSendWatch : IAsyncDisposable
 
         public override void Write(byte[] buffer, int offset, int count)
         {
-            inner.Write(buffer, offset, count);
+            Inner.Write(buffer, offset, count);
             Add(count);
         }
 
@@ -170,7 +152,7 @@ internal sealed class FileSendWatch : IAsyncDisposable
                 var piece = buffer.Slice(at, Math.Min(Piece, buffer.Length - at));
                 try
                 {
-                    await inner.WriteAsync(piece, cancellationToken);
+                    await Inner.WriteAsync(piece, cancellationToken);
                 }
                 catch (IOException e)
                 {
@@ -184,10 +166,6 @@ internal sealed class FileSendWatch : IAsyncDisposable
 
         public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
             WriteAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
 
         private int Add(int count)
         {
