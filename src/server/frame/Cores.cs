@@ -31,13 +31,19 @@ public sealed class Cores
     /// <summary>How soon what a party held of the cores counts half as much, in the order of parties that hold as many.</summary>
     internal static readonly TimeSpan Lately = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// How long work may wait for a core before it goes before work that came after it whose party holds as many: a turn takes
+    /// milliseconds, so only an order that would leave one party waiting for ever meets it.
+    /// </summary>
+    internal static readonly TimeSpan WaitsAtMost = TimeSpan.FromSeconds(5);
+
     private readonly Share<string> share;
     private long served;
 
     public Cores(ServerOptions options)
     {
         AtOnce = Math.Max(options.CoresAtOnce ?? Environment.ProcessorCount / 2, 1);
-        share = new Share<string>(AtOnce) { Lately = Lately };
+        share = new Share<string>(AtOnce) { Lately = Lately, WaitsAtMost = WaitsAtMost };
     }
 
     /// <summary>
