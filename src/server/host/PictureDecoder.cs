@@ -1,21 +1,23 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Runtime.InteropServices;
 
 namespace Server;
 
 /// <summary>
-/// Decodes the pictures that players upload on a few threads of its own (<see cref="PictureLimits.DecodesAtOnce"/>), so that
-/// uploads from any number of accounts take no more of the cores than that share. An account has one decode under way at a
-/// time; of the accounts that wait, the one that has had least decoded over the last minutes (its time on the decoders, half
-/// as much a minute later) together with what its address (an IPv6 address by its /64) has had goes first; but of those that
-/// have had little (<see cref="LittleLately"/>: none, or some of a player's pictures), the one whose address has fewest under
-/// way and waiting goes first, and of those alike in that the one that has had least, the oldest waiter of an account first.
-/// So accounts that keep a decode waiting each, however many, have a new player's first picture decoded before theirs; and
-/// while they are as new as the player, or as a player whose home had a picture decoded a moment ago, so do addresses that
-/// each ask for more decodes at once than the player.
+/// Decodes the pictures that players upload on threads of its own (<see cref="PictureLimits.DecodesAtOnce"/>, one a core),
+/// each at the system's lowest priority, so that decodes take only the cores that the calls leave, and uploads from any number
+/// of accounts slow no player's calls. An account has one decode under way at a time; of the accounts that wait, the one that
+/// has had least decoded over the last minutes (its time on the decoders, half as much a minute later) together with what its
+/// address (an IPv6 address by its /64) has had goes first; but of those that have had little (<see cref="LittleLately"/>:
+/// none, or some of a player's pictures), the one whose address has fewest under way and waiting goes first, and of those
+/// alike in that the one that has had least, the oldest waiter of an account first. So accounts that keep a decode waiting
+/// each, however many, have a new player's first picture decoded before theirs; and while they are as new as the player, or
+/// as a player whose home had a picture decoded a moment ago, so do addresses that each ask for more decodes at once than the
+/// player.
 /// </summary>
 [Singleton]
-public sealed class PictureDecoder : IDisposable
+public sealed partial class PictureDecoder : IDisposable
 {
     private const long GiveBackPast = 256L << 20;
     private static readonly TimeSpan GiveBackAfter = TimeSpan.FromSeconds(1);
@@ -38,7 +40,7 @@ public sealed class PictureDecoder : IDisposable
 
     public PictureDecoder(ServerOptions options)
     {
-        var count = options.Pictures.DecodesAtOnce ?? PictureLimits.ShareOfCores;
+        var count = options.Pictures.DecodesAtOnce ?? Environment.ProcessorCount;
         slots = new Share<string>(count, mostEach: 1) { Lately = Memory, LittleLately = LittleLately };
         givingBack = new Timer(_ => GiveBack());
         for (var i = 0; i < count; i++)
@@ -82,6 +84,7 @@ public sealed class PictureDecoder : IDisposable
 
     private void Work()
     {
+        Yielding();
         foreach (var decode in work.GetConsumingEnumerable())
         {
             Interlocked.Increment(ref underWay);
@@ -105,4 +108,30 @@ public sealed class PictureDecoder : IDisposable
         Interlocked.Exchange(ref sinceGivenBack, 0);
         MemoryGiveBack.Now();
     }
+
+    /// <summary>
+    /// Puts the calling thread at the lowest priority that the system gives without privileges, where it has one for a thread
+    /// (Linux): so a decode runs on a core that no call wants, and gives it up as soon as one does.
+    /// </summary>
+    private static void Yielding()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            _ = SetPriority(ProcessPriority, ThreadId(), Lowest);
+        }
+        catch (EntryPointNotFoundException)
+        {
+        }
+    }
+
+    private const int ProcessPriority = 0;
+    private const int Lowest = 19;
+
+    [LibraryImport("libc", EntryPoint = "gettid")]
+    private static partial int ThreadId();
+
+    [LibraryImport("libc", EntryPoint = "setpriority")]
+    private static partial int SetPriority(int which, int who, int priority);
 }

@@ -60,24 +60,55 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         var key = request.Query["key"].ToString();
         if (await With(pictures => pictures.UploadFor(path, key), startsAsReader: true) is not { } upload)
             return Refuse(StatusCodes.Status403Forbidden, "This upload address is not valid, or has expired.");
-        if (request.ContentLength > MaxBytes)
+        if (request.ContentLength is not { } declared)
+            return Refuse(StatusCodes.Status411LengthRequired, "The picture must come with its length.");
+        if (declared > MaxBytes)
             return Refuse(StatusCodes.Status413PayloadTooLarge, TooLarge);
 
         IDisposable? turn;
         using (FileSendWatch.Resting(request.HttpContext))
             turn = await TurnAsync(upload.Mid, request.HttpContext.RequestAborted);
-        using var held = turn;
         if (turn == null)
             return Refuse(StatusCodes.Status429TooManyRequests, "Many of your pictures are on their way. Please try again.");
-        if (await ReadAsync(request, header => MostOf(upload.Kind, header)) is not (var body, var length, var heavier))
-            return Refuse(StatusCodes.Status408RequestTimeout, "The picture came too slowly. Please try again.");
-        if (length > MaxBytes || heavier)
-            return Refuse(StatusCodes.Status413PayloadTooLarge, TooLarge);
+        try
+        {
+            switch (await ReadAsync(request, declared, header => MostOf(upload.Kind, header)))
+            {
+                case null:
+                    return Refuse(StatusCodes.Status408RequestTimeout, "The picture came too slowly. Please try again.");
+                case { Header: Header.Unusable }:
+                    return Spent(ref turn, StatusCodes.Status415UnsupportedMediaType, NotAPicture);
+                case { Header: Header.Heavier }:
+                    return Spent(ref turn, StatusCodes.Status413PayloadTooLarge, TooLarge);
+                case var (body, length, _):
+                    // The body is in; what follows is the server's own time, not the client's.
+                    using (FileSendWatch.Resting(request.HttpContext))
+                    {
+                        var from = request.HttpContext.Connection.RemoteIpAddress is { } remote
+                            ? Connections.Home(remote)
+                            : IPAddress.None;
+                        return (await KeepAsync(
+                            path, upload, body.AsMemory(0, length), from, request.HttpContext.RequestAborted)).Result;
+                    }
+            }
+        }
+        finally
+        {
+            turn?.Dispose();
+        }
+    }
 
-        // The body is in; what follows is the server's own time, not the client's.
-        using var resting = FileSendWatch.Resting(request.HttpContext);
-        var from = request.HttpContext.Connection.RemoteIpAddress is { } remote ? Connections.Home(remote) : IPAddress.None;
-        return (await KeepAsync(path, upload, body.AsMemory(0, length), from, request.HttpContext.RequestAborted)).Result;
+    /// <summary>
+    /// The refusal of a body from its header, whose account's place is given back only a moment after the answer, as a call
+    /// refused as too fast is held: so an account whose uploads are all refused so sends a few a second, each answered at once
+    /// and its stream stopped, rather than as many as it can.
+    /// </summary>
+    private static IResult Spent(ref IDisposable? turn, int status, string reason)
+    {
+        var held = turn!;
+        turn = null;
+        _ = Task.Delay(FairShare.RefusalHeld).ContinueWith(_ => held.Dispose(), TaskScheduler.Default);
+        return Refuse(status, reason);
     }
 
     /// <summary>The answer to the address's one upload: this body's, or the one that it was given before.</summary>
@@ -217,23 +248,22 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             : null;
 
     /// <summary>
-    /// The body, and up to one byte past the largest picture; or, when it is heavier than a kept picture of the size that its
-    /// header declares may weigh (<paramref name="mostOf"/>), as much of it as had come, and no more once its declared
-    /// length says so. Null when it did not come whole within its time: the grace, and its declared length (else the largest
-    /// picture's) at the least pace.
+    /// The body, and up to one byte past the largest picture; or, once its header shows no picture of its use, or one that
+    /// weighs less than its declared length (<paramref name="mostOf"/>), as much of it as had come then. Null when it did not
+    /// come whole within its time: the grace, and its declared length at the least pace.
     /// </summary>
-    private async Task<(byte[] Body, int Length, bool Heavier)?> ReadAsync(HttpRequest request, MostOfHeader mostOf)
+    private async Task<(byte[] Body, int Length, Header Header)?> ReadAsync(
+        HttpRequest request, long declared, MostOfHeader mostOf)
     {
-        var declared = request.ContentLength;
         var time = options.UploadGrace + TimeSpan.FromSeconds(
-            (double)(declared ?? MaxBytes) / Math.Max(options.MinUploadBytesPerSecond, 1));
+            (double)declared / Math.Max(options.MinUploadBytesPerSecond, 1));
         var aborted = request.HttpContext.RequestAborted;
         using var late = CancellationTokenSource.CreateLinkedTokenSource(aborted);
         late.CancelAfter(time);
-        var most = (int)Math.Min(declared ?? MaxBytes, MaxBytes) + 1;
+        var most = (int)Math.Min(declared, MaxBytes) + 1;
         var body = new byte[Math.Min(most, HeaderRead)];
         var length = 0;
-        var (looked, heavier) = (false, false);
+        var header = Header.Unread;
         try
         {
             while (length < most)
@@ -245,28 +275,37 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
                 if (read == 0)
                     break;
                 length += read;
-                if (looked || length < PictureSizes.HeaderBytes)
+                if (header != Header.Unread || length < PictureSizes.HeaderBytes)
                     continue;
-                looked = true;
-                if (mostOf(body.AsSpan(0, length)) is not { } weighs)
-                    continue;
-                most = (int)Math.Min(most, weighs + 1);
-                heavier = declared > weighs;
-                if (heavier)
+                header = mostOf(body.AsSpan(0, length)) switch
+                {
+                    null => Header.Unusable,
+                    var weighs when declared > weighs => Header.Heavier,
+                    _ => Header.Usable,
+                };
+                if (header != Header.Usable)
                     break;
             }
         }
         catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
         {
             var from = request.HttpContext.Connection.RemoteIpAddress;
-            log.Refused(from, $"Cut an upload from {from}: {length} of {declared?.ToString() ?? "its"} bytes came in " +
+            log.Refused(from, $"Cut an upload from {from}: {length} of {declared} bytes came in " +
                 $"{time.TotalSeconds:0} s, fewer than {options.MinUploadBytesPerSecond} a second after the grace.");
             return null;
         }
 
-        return (body, length, heavier);
+        return (body, length, header);
     }
 
+    /// <summary>What a body's header showed: not yet read, no picture of its use, heavier than it may be, or neither.</summary>
+    private enum Header
+    {
+        Unread,
+        Unusable,
+        Heavier,
+        Usable,
+    }
 
     /// <summary>
     /// The picture's pixels encoded again, or null when it is not a whole PNG of a size that its use has; or whether they
@@ -285,9 +324,51 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
             return (null, false);
-        using var image = SKImage.FromBitmap(bitmap);
-        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-        return png.Size > most ? (null, true) : (png.ToArray(), false);
+        using var pixels = bitmap.PeekPixels();
+        using var png = new BoundedEncoding(most);
+        if (pixels.Encode(png, SKEncodedImageFormat.Png, 100))
+            return (png.ToArray(), false);
+        return png.IsHeavier ? (null, true) : throw new InvalidOperationException("The pixels did not encode.");
+    }
+
+    /// <summary>
+    /// A picture's encoding as it is written, which refuses to take more than the most that a kept picture may weigh: so the
+    /// encoding of a picture too heavy to keep stops there, and costs no more of the decoder's time than a picture that is kept.
+    /// </summary>
+    private sealed class BoundedEncoding(long most) : SKAbstractManagedWStream
+    {
+        private byte[] bytes = new byte[64 * 1024];
+        private int length;
+
+        /// <summary>Whether the encoding went past the most, and was stopped there.</summary>
+        public bool IsHeavier { get; private set; }
+
+        public byte[] ToArray() => bytes.AsSpan(0, length).ToArray();
+
+        protected override bool OnWrite(IntPtr buffer, IntPtr size)
+        {
+            if (length + (long)size > most)
+            {
+                IsHeavier = true;
+                return false;
+            }
+
+            if (length + (int)size > bytes.Length)
+                Array.Resize(ref bytes, (int)Math.Min(Math.Max(2L * bytes.Length, length + (long)size), most));
+            unsafe
+            {
+                new ReadOnlySpan<byte>((void*)buffer, (int)size).CopyTo(bytes.AsSpan(length));
+            }
+
+            length += (int)size;
+            return true;
+        }
+
+        protected override void OnFlush()
+        {
+        }
+
+        protected override IntPtr OnBytesWritten() => length;
     }
 
     private static IResult Refuse(int status, string reason) => Results.Text(reason, statusCode: status);
