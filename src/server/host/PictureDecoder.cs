@@ -5,9 +5,10 @@ using System.Runtime.InteropServices;
 namespace Server;
 
 /// <summary>
-/// Decodes the pictures that players upload on threads of its own (<see cref="PictureLimits.DecodesAtOnce"/>, one a core),
-/// each at the system's lowest priority, so that decodes take only the cores that the calls leave, and uploads from any number
-/// of accounts slow no player's calls. An account has one decode under way at a time; of the accounts that wait, the one that
+/// Decodes the pictures that players upload on threads of its own (<see cref="PictureLimits.DecodesAtOnce"/>, half the cores),
+/// each at the system's lowest priority, and each decode in a turn of its player's on the cores (<see cref="Cores"/>), so that
+/// what a decode costs counts with the player's calls and downloads, decodes take at most half the cores' turns, and uploads
+/// from any number of accounts slow no player's calls. An account has one decode under way at a time; of the accounts that wait, the one that
 /// has had least decoded over the last minutes (its time on the decoders, half as much a minute later) together with what its
 /// address (an IPv6 address by its /64) has had goes first; but of those that have had little (<see cref="LittleLately"/>:
 /// none, or some of a player's pictures), the one whose address has fewest under way and waiting goes first, and of those
@@ -38,9 +39,12 @@ public sealed partial class PictureDecoder : IDisposable
     private long decoded;
     private long sinceGivenBack;
 
-    public PictureDecoder(ServerOptions options)
+    private readonly Cores cores;
+
+    public PictureDecoder(ServerOptions options, Cores cores)
     {
-        var count = options.Pictures.DecodesAtOnce ?? Environment.ProcessorCount;
+        this.cores = cores;
+        var count = options.Pictures.DecodesAtOnce ?? Math.Max(1, cores.AtOnce / 2);
         slots = new Share<string>(count, mostEach: 1) { Lately = Memory, LittleLately = LittleLately };
         givingBack = new Timer(_ => GiveBack());
         for (var i = 0; i < count; i++)
@@ -60,6 +64,7 @@ public sealed partial class PictureDecoder : IDisposable
     {
         ArgumentNullException.ThrowIfNull(from);
         using var slot = await slots.TakeAsync(mid, from.ToString(), 1, cancellation);
+        using var core = await cores.TakeAsync(FairShare.PartyOfPlayer(mid), cancellation);
         var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         Interlocked.Add(ref sinceGivenBack, bytes);
         work.Add(() =>

@@ -60,9 +60,7 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         var key = request.Query["key"].ToString();
         if (await With(pictures => pictures.UploadFor(path, key), startsAsReader: true) is not { } upload)
             return Refuse(StatusCodes.Status403Forbidden, "This upload address is not valid, or has expired.");
-        if (request.ContentLength is not { } declared)
-            return Refuse(StatusCodes.Status411LengthRequired, "The picture must come with its length.");
-        if (declared > MaxBytes)
+        if (request.ContentLength > MaxBytes)
             return Refuse(StatusCodes.Status413PayloadTooLarge, TooLarge);
 
         IDisposable? turn;
@@ -72,6 +70,8 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             return Refuse(StatusCodes.Status429TooManyRequests, "Many of your pictures are on their way. Please try again.");
         try
         {
+            if (request.ContentLength is not { } declared)
+                return Spent(ref turn, StatusCodes.Status411LengthRequired, "The picture must come with its length.");
             switch (await ReadAsync(request, declared, header => MostOf(upload.Kind, header)))
             {
                 case null:
