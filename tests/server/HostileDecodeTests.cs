@@ -144,9 +144,10 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
             output.WriteLine($"the player's next picture {next.Took.TotalMilliseconds:0} ms, {decodes} decodes meanwhile; " +
                 $"the flood's uploads: {string.Join(", ", answers.Select(pair => $"{pair.Value} answered {(int)pair.Key}"))}");
 
-            // It waits for the decode under way and its own, not for one of each address that has had none.
+            // It waits for the decode under way and its own, not for one of each of the ten addresses that have had none; the
+            // flood's are refused where their encoding passes the most, so one or two more begin while its answer comes back.
             Assert.Equal(HttpStatusCode.OK, next.Status);
-            Assert.InRange(decodes, 1, 3);
+            Assert.InRange(decodes, 1, 5);
             Assert.InRange(next.Took, TimeSpan.Zero, Deadline);
             Assert.True(answers.Keys.All(status => status == HttpStatusCode.RequestEntityTooLarge));
         }

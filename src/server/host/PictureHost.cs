@@ -50,22 +50,23 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
     private readonly Share<string> uploads = new(int.MaxValue, Math.Max(options.UploadsPerAccount, 1));
 
     // A picture never changes under its path, so the path serves as its entity tag.
-    internal async Task<IResult> ServeAsync(string path) =>
-        await With(pictures => pictures.Read(path), startsAsReader: true) is { } bytes
+    internal async Task<IResult> ServeAsync(string path, Cores.Turn? core) =>
+        await With(core, pictures => pictures.Read(path), startsAsReader: true) is { } bytes
             ? Results.Bytes(bytes, "image/png", entityTag: new EntityTagHeaderValue($"\"{path}\""))
             : Results.NotFound();
 
     internal async Task<IResult> ReceiveAsync(string path, HttpRequest request)
     {
         var key = request.Query["key"].ToString();
-        if (await With(pictures => pictures.UploadFor(path, key), startsAsReader: true) is not { } upload)
+        var core = Cores.Of(request.HttpContext);
+        if (await With(core, pictures => pictures.UploadFor(path, key), startsAsReader: true) is not { } upload)
             return Refuse(StatusCodes.Status403Forbidden, "This upload address is not valid, or has expired.");
         if (request.ContentLength > MaxBytes)
             return Refuse(StatusCodes.Status413PayloadTooLarge, TooLarge);
 
         IDisposable? turn;
         using (FileSendWatch.Resting(request.HttpContext))
-            turn = await TurnAsync(upload.Mid, request.HttpContext.RequestAborted);
+            turn = await Aside(core, TurnAsync(upload.Mid, request.HttpContext.RequestAborted));
         if (turn == null)
             return Refuse(StatusCodes.Status429TooManyRequests, "Many of your pictures are on their way. Please try again.");
         try
@@ -88,7 +89,7 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
                             ? Connections.Home(remote)
                             : IPAddress.None;
                         return (await KeepAsync(
-                            path, upload, body.AsMemory(0, length), from, request.HttpContext.RequestAborted)).Result;
+                            path, upload, body.AsMemory(0, length), from, core, request.HttpContext.RequestAborted)).Result;
                     }
             }
         }
@@ -113,7 +114,8 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
 
     /// <summary>The answer to the address's one upload: this body's, or the one that it was given before.</summary>
     private async Task<Answer> KeepAsync(
-        string path, Pictures.Upload upload, ReadOnlyMemory<byte> body, IPAddress from, CancellationToken aborted)
+        string path, Pictures.Upload upload, ReadOnlyMemory<byte> body, IPAddress from, Cores.Turn? core,
+        CancellationToken aborted)
     {
         var hash = SHA256.HashData(body.Span);
         if (Served(upload, hash) is { } before)
@@ -128,7 +130,7 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
                 return new(StatusCodes.Status409Conflict, Another);
 
             // One whose own request ended, or that failed, leaves the decode to the next of these.
-            await ((Task)first.Answer).WaitAsync(aborted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            await Aside(core, ((Task)first.Answer).WaitAsync(aborted)).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             aborted.ThrowIfCancellationRequested();
             if (first.Answer.IsCompletedSuccessfully)
                 return await first.Answer;
@@ -137,8 +139,8 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         try
         {
             // Looked at again, for a body that was answered between this request's first look and its turn here.
-            var answer = await With(pictures => pictures.UploadAt(path), startsAsReader: true) is { } now
-                ? Served(now, hash) ?? await DecodeAndStoreAsync(path, now, body, hash, from, aborted)
+            var answer = await With(core, pictures => pictures.UploadAt(path), startsAsReader: true) is { } now
+                ? Served(now, hash) ?? await DecodeAndStoreAsync(path, now, body, hash, from, core, aborted)
                 : new(StatusCodes.Status403Forbidden, "This upload address is not valid, or has expired.");
             mine.SetResult(answer);
             return answer;
@@ -169,7 +171,8 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
     };
 
     private async Task<Answer> DecodeAndStoreAsync(
-        string path, Pictures.Upload upload, ReadOnlyMemory<byte> body, byte[] hash, IPAddress from, CancellationToken aborted)
+        string path, Pictures.Upload upload, ReadOnlyMemory<byte> body, byte[] hash, IPAddress from, Cores.Turn? core,
+        CancellationToken aborted)
     {
         if (PictureSizes.Declared(body.Span) is not var (width, height) || !PictureSizes.Fits(upload.Kind, width, height))
             return new(StatusCodes.Status415UnsupportedMediaType, NotAPicture);
@@ -182,7 +185,8 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
 
         // The room is checked for the most that the picture may weigh, so that a picture that there is no room for costs no
         // decode.
-        if (await With(pictures => NoRoom(pictures.HasRoomFor(path, upload.Mid, most)), startsAsReader: true) is { } full)
+        if (await With(core, pictures => NoRoom(pictures.HasRoomFor(path, upload.Mid, most)), startsAsReader: true) is
+            { } full)
             return full;
 
         (byte[]? Png, bool IsHeavier) decoded;
@@ -191,9 +195,10 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             waited.CancelAfter(DecodeWait);
             try
             {
-                decoded = await decoder.RunAsync(
+                // The decode holds a core of its player's, so this one is set aside meanwhile.
+                decoded = await Aside(core, decoder.RunAsync(
                     upload.Mid, from, body.Length + 8L * width * height, () => Decode(body.Span, upload.Kind, most),
-                    waited.Token);
+                    waited.Token));
             }
             catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
             {
@@ -201,7 +206,7 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             }
         }
 
-        return await With(pictures =>
+        return await With(core, pictures =>
         {
             var answer = decoded switch
             {
@@ -325,32 +330,37 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
             return (null, false);
         using var pixels = bitmap.PeekPixels();
-        using var png = new BoundedEncoding(most);
-        if (pixels.Encode(png, SKEncodedImageFormat.Png, 100))
-            return (png.ToArray(), false);
-        return png.IsHeavier ? (null, true) : throw new InvalidOperationException("The pixels did not encode.");
+        using var png = new BoundedEncoding(most, bitmap);
+        if (!pixels.Encode(png, SKEncodedImageFormat.Png, 100))
+            throw new InvalidOperationException("The pixels did not encode.");
+        return png.IsHeavier ? (null, true) : (png.ToArray(), false);
     }
 
     /// <summary>
-    /// A picture's encoding as it is written, which refuses to take more than the most that a kept picture may weigh: so the
-    /// encoding of a picture too heavy to keep stops there, and costs no more of the decoder's time than a picture that is kept.
+    /// A picture's encoding as it is written, up to the most that a kept picture may weigh: past it the picture is refused, and
+    /// the pixels not yet encoded are cleared, so that the encoder goes through the rest at once and a picture too heavy to
+    /// keep costs no more of the decoder's time than one that is kept. (Refusing the write would stop the encoder too, but
+    /// with a line on the standard error each time.)
     /// </summary>
-    private sealed class BoundedEncoding(long most) : SKAbstractManagedWStream
+    private sealed class BoundedEncoding(long most, SKBitmap pixels) : SKAbstractManagedWStream
     {
         private byte[] bytes = new byte[64 * 1024];
         private int length;
 
-        /// <summary>Whether the encoding went past the most, and was stopped there.</summary>
+        /// <summary>Whether the encoding went past the most, and was let go through the rest at once.</summary>
         public bool IsHeavier { get; private set; }
 
         public byte[] ToArray() => bytes.AsSpan(0, length).ToArray();
 
         protected override bool OnWrite(IntPtr buffer, IntPtr size)
         {
+            if (IsHeavier)
+                return true;
             if (length + (long)size > most)
             {
                 IsHeavier = true;
-                return false;
+                pixels.Erase(SKColors.Transparent);
+                return true;
             }
 
             if (length + (int)size > bytes.Length)
@@ -375,8 +385,13 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
 
     private delegate long? MostOfHeader(ReadOnlySpan<byte> header);
 
-    private Task<T> With<T>(Func<Pictures, T> work, bool startsAsReader = false) =>
-        runner.RunAsync("", (_, services) => work(services.GetRequiredService<Pictures>()), startsAsReader);
+    // The exchange's core, if it holds one, is set aside while the work waits for a reader or the writer.
+    private Task<T> With<T>(Cores.Turn? core, Func<Pictures, T> work, bool startsAsReader = false) =>
+        runner.RunAsync("", (_, services) => work(services.GetRequiredService<Pictures>()), startsAsReader, core: core);
+
+    private static Task<T> Aside<T>(Cores.Turn? core, Task<T> waiting) => core?.Aside(waiting) ?? waiting;
+
+    private static Task Aside(Cores.Turn? core, Task waiting) => core?.Aside(waiting) ?? waiting;
 
     /// <summary>What an upload is answered: kept, or refused with a reason.</summary>
     private sealed record Answer(int Status, string Reason)
