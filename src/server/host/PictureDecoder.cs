@@ -1,14 +1,15 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net;
 using System.Runtime.InteropServices;
 
 namespace Server;
 
 /// <summary>
-/// Decodes the pictures that players upload on threads of its own (<see cref="PictureLimits.DecodesAtOnce"/>, half the cores),
-/// each at the system's lowest priority, and each decode in a turn of its player's on the cores (<see cref="Cores"/>), so that
-/// what a decode costs counts with the player's calls and downloads, decodes take at most half the cores' turns, and uploads
-/// from any number of accounts slow no player's calls. An account has one decode under way at a time; of the accounts that wait, the one that
+/// Decodes the pictures that players upload on threads of its own (<see cref="PictureLimits.DecodesAtOnce"/>, one a core),
+/// each at the system's lowest priority, so that decodes take only what the calls leave of the cores and uploads from any
+/// number of accounts slow no player's calls; the time each decode took is counted on the cores (<see cref="Cores.Spent"/>)
+/// as its player's, with their calls and downloads. An account has one decode under way at a time; of the accounts that wait, the one that
 /// has had least decoded over the last minutes (its time on the decoders, half as much a minute later) together with what its
 /// address (an IPv6 address by its /64) has had goes first; but of those that have had little (<see cref="LittleLately"/>:
 /// none, or some of a player's pictures), the one whose address has fewest under way and waiting goes first, and of those
@@ -44,7 +45,7 @@ public sealed partial class PictureDecoder : IDisposable
     public PictureDecoder(ServerOptions options, Cores cores)
     {
         this.cores = cores;
-        var count = options.Pictures.DecodesAtOnce ?? Math.Max(1, cores.AtOnce / 2);
+        var count = options.Pictures.DecodesAtOnce ?? cores.AtOnce;
         slots = new Share<string>(count, mostEach: 1) { Lately = Memory, LittleLately = LittleLately };
         givingBack = new Timer(_ => GiveBack());
         for (var i = 0; i < count; i++)
@@ -64,11 +65,11 @@ public sealed partial class PictureDecoder : IDisposable
     {
         ArgumentNullException.ThrowIfNull(from);
         using var slot = await slots.TakeAsync(mid, from.ToString(), 1, cancellation);
-        using var core = await cores.TakeAsync(FairShare.PartyOfPlayer(mid), cancellation);
         var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         Interlocked.Add(ref sinceGivenBack, bytes);
         work.Add(() =>
         {
+            var started = Stopwatch.GetTimestamp();
             try
             {
                 done.SetResult(decode());
@@ -76,6 +77,10 @@ public sealed partial class PictureDecoder : IDisposable
             catch (Exception e)
             {
                 done.SetException(e);
+            }
+            finally
+            {
+                cores.Spent(FairShare.PartyOfPlayer(mid), Stopwatch.GetElapsedTime(started));
             }
         });
         return await done.Task;

@@ -45,8 +45,8 @@ public sealed record PictureLimits
     public double MostRoomBytesAPixel { get; init; } = 0.25;
 
     /// <summary>
-    /// Pictures decoded at once, on threads of their own at the lowest priority, each in a turn of its player's on the cores;
-    /// null takes half the cores' turns.
+    /// Pictures decoded at once, on threads of their own at the lowest priority, which take only what the calls leave of the
+    /// cores; null takes one a core.
     /// </summary>
     public int? DecodesAtOnce { get; init; }
 
