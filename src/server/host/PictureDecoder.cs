@@ -7,7 +7,7 @@ namespace Server;
 
 /// <summary>
 /// Decodes the pictures that players upload on threads of its own (<see cref="PictureLimits.DecodesAtOnce"/>, one a core),
-/// each at the system's lowest priority, so that decodes take only what the calls leave of the cores and uploads from any
+/// each at a low priority, so that decodes take mostly what the calls leave of the cores and uploads from any
 /// number of accounts slow no player's calls; the time each decode took is counted on the cores (<see cref="Cores.Spent"/>)
 /// as its player's, with their calls and downloads. An account has one decode under way at a time; of the accounts that wait, the one that
 /// has had least decoded over the last minutes (its time on the decoders, half as much a minute later) together with what its
@@ -120,8 +120,9 @@ public sealed partial class PictureDecoder : IDisposable
     }
 
     /// <summary>
-    /// Puts the calling thread at the lowest priority that the system gives without privileges, where it has one for a thread
-    /// (Linux): so a decode runs on a core that no call wants, and gives it up as soon as one does.
+    /// Puts the calling thread at a low priority, where the system has one for a thread (Linux): a tenth of a core's time where
+    /// a call's thread wants it too, so that a decode gives a call its core at once, and still goes on, if slowly, on a machine
+    /// whose every core is busy with other work.
     /// </summary>
     private static void Yielding()
     {
@@ -129,7 +130,7 @@ public sealed partial class PictureDecoder : IDisposable
             return;
         try
         {
-            _ = SetPriority(ProcessPriority, ThreadId(), Lowest);
+            _ = SetPriority(ProcessPriority, ThreadId(), Low);
         }
         catch (EntryPointNotFoundException)
         {
@@ -137,7 +138,7 @@ public sealed partial class PictureDecoder : IDisposable
     }
 
     private const int ProcessPriority = 0;
-    private const int Lowest = 19;
+    private const int Low = 10;
 
     [LibraryImport("libc", EntryPoint = "gettid")]
     private static partial int ThreadId();

@@ -45,7 +45,7 @@ public sealed record PictureLimits
     public double MostRoomBytesAPixel { get; init; } = 0.25;
 
     /// <summary>
-    /// Pictures decoded at once, on threads of their own at the lowest priority, which take only what the calls leave of the
+    /// Pictures decoded at once, on threads of their own at a low priority, which take mostly what the calls leave of the
     /// cores; null takes one a core.
     /// </summary>
     public int? DecodesAtOnce { get; init; }

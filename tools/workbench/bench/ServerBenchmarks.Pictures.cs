@@ -48,7 +48,7 @@ internal static partial class ServerBenchmarks
             bench.Report($"{name}: quiet writes ({Median(run.Flooded.Writes):0.00} ms, alone {Median(run.Alone.Writes):0.00} ms)",
                 Median(run.Flooded.Writes) / Median(run.Alone.Writes), 2, "x");
             bench.Report(
-                $"{name}: the decoders' cores of {PinnedCores} (what the calls leave, at the lowest priority)", run.Decoding,
+                $"{name}: the decoders' cores of {PinnedCores} (what the calls leave, at a low priority)", run.Decoding,
                 PinnedCores, "");
             bench.Report($"{name}: the server's cores of {PinnedCores}",
                 run.Cores, PinnedCores, "");
