@@ -222,6 +222,12 @@ public sealed class GameServer : IAsyncDisposable
         app.Use(app.Services.GetRequiredService<RequestGate>().CheckFrameAsync);
         app.Use(connections.AnswerAsync);
         app.UseRateLimiter(places);
+
+        // A call holds a core of its share's from here, where it takes its share's place, to its answer's end.
+        var cores = app.Services.GetRequiredService<Cores>();
+        app.Use((context, next) => FairShare.IsCall(context)
+            ? cores.ServeAsync(context, FairShare.PartyOf(context), next)
+            : next(context));
         app.UseRouting();
         app.MapGrpcService<RpcBinder>();
         app.UseEndpoints(_ => { });
@@ -239,9 +245,13 @@ public sealed class GameServer : IAsyncDisposable
                 return;
             }
 
+            // Then a core of its address's, as a call before sign-in at that address has.
             connections.Serving(context);
-            await using var watch = FileSendWatch.Start(context, options, log);
-            await host.ServeAsync(context);
+            await cores.ServeAsync(context, FairShare.AddressOf(context), async context =>
+            {
+                await using var watch = FileSendWatch.Start(context, options, log);
+                await host.ServeAsync(context);
+            });
         });
         return app;
     }

@@ -125,6 +125,13 @@ public sealed record ServerOptions
     /// </summary>
     public int? UnknownTokenCallsAtOnce { get; init; }
 
+    /// <summary>
+    /// Work that runs on the cores at once, of all parties (<see cref="Cores"/>): calls from their parsing to their answer, the
+    /// content host's exchanges, and what else a party's work holds a core for; null takes as many as the cores the process
+    /// may use. Past it, work waits, and when a core comes free the party that holds fewest and has held least lately goes next.
+    /// </summary>
+    public int? CoresAtOnce { get; init; }
+
     /// <summary>Calls that one connection may have open at once.</summary>
     public int StreamsPerConnection { get; init; } = 100;
 

@@ -134,16 +134,18 @@ public sealed class CallRunner : IDisposable
     /// <summary>Work that does not start as a reader runs as a writer at once.</summary>
     /// <param name="isBeforePlay">The work signs up or signs in, and writes in the turns kept for that.</param>
     /// <param name="party">Whose share the work is of, for its turn among players' writes; the server's own is "".</param>
+    /// <param name="core">The core that the work holds, if it holds one: set aside while it waits for a reader or the writer.
+    /// </param>
     internal Task<T> RunAsync<T>(
         string address, Func<Call, IServiceProvider, T> work, bool startsAsReader = false, bool isBeforePlay = false,
-        string party = "")
+        string party = "", Cores.Turn? core = null)
     {
         if (!startsAsReader)
-            return WriteAsync(address, work, take: null, isBeforePlay, party);
+            return Aside(core, WriteAsync(address, work, take: null, isBeforePlay, party));
 
         return Task.Run(async () =>
         {
-            var (reader, turn) = await store.BorrowReaderAsync(party).ConfigureAwait(false);
+            var (reader, turn) = await Aside(core, store.BorrowReaderAsync(party)).ConfigureAwait(false);
             var take = new Take(options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
             (T Result, IReadOnlyList<FormattableString> AfterReads)? read = null;
             try
@@ -159,20 +161,25 @@ public sealed class CallRunner : IDisposable
             }
 
             if (read is not { } done)
-                return await WriteAsync(address, work, take, isBeforePlay, party).ConfigureAwait(false);
+                return await Aside(core, WriteAsync(address, work, take, isBeforePlay, party)).ConfigureAwait(false);
 
             // The reads' own writes, in a turn of the writer's that is over before the answer leaves.
             if (done.AfterReads.Count > 0)
             {
                 var writer = store.Writer;
-                await InTurnAsync(
+                await Aside(core, InTurnAsync(
                     () => writer.InTransaction(() => done.AfterReads.Sum(sql => writer.Prepare(sql).ExecuteNonQuery())),
-                    isBeforePlay, party).ConfigureAwait(false);
+                    isBeforePlay, party)).ConfigureAwait(false);
             }
 
             return done.Result;
         });
     }
+
+    // The writer runs on a thread of its own, whose time is its own pool's: a core is set aside while a write waits and runs.
+    private static Task<T> Aside<T>(Cores.Turn? core, Task<T> waiting) => core?.Aside(waiting) ?? waiting;
+
+    private static Task Aside(Cores.Turn? core, Task waiting) => core?.Aside(waiting) ?? waiting;
 
     private Task<T> WriteAsync<T>(
         string address, Func<Call, IServiceProvider, T> work, Take? take, bool isBeforePlay, string party) =>
@@ -280,10 +287,14 @@ public sealed class CallRunner : IDisposable
             var from = FairShare.AddressOf(http);
             var party = FairShare.PartyOf(http);
 
-            // A party that has spent past its pace waits for it before it takes a turn that others share.
-            await spending.WaitAsync(party, FairShare.Players(party), context.CancellationToken).ConfigureAwait(false);
+            // A party that has spent past its pace waits for it before it takes a turn that others share; it holds no core
+            // while it waits, for this or for any turn after it.
+            var core = Cores.Of(http);
+            await Aside(core, spending.WaitAsync(party, FairShare.Players(party), context.CancellationToken))
+                .ConfigureAwait(false);
             using var turn = rpc.IsBeforePlay
-                ? await beforePlayTurns.TakeAsync(from, cancellation: context.CancellationToken).ConfigureAwait(false)
+                ? await Aside(core, beforePlayTurns.TakeAsync(from, cancellation: context.CancellationToken))
+                    .ConfigureAwait(false)
                 : null;
             var (response, headers, signedIn) = await RunAsync($"{http.Request.Scheme}://{http.Request.Host}", (call, services) =>
             {
@@ -294,7 +305,7 @@ public sealed class CallRunner : IDisposable
 
                 var answer = rpc.Invoke(services, request);
                 return (answer, call.IsIdentified ? services.GetRequiredService<ResponseHeaders>().Collect() : [], call.SignedIn);
-            }, startsAsReader: !rpc.IsBeforePlay, rpc.IsBeforePlay, party);
+            }, startsAsReader: !rpc.IsBeforePlay, rpc.IsBeforePlay, party, core);
 
             // A connection that has signed a player in is theirs, as one that has carried their token is.
             if (signedIn != null)

@@ -284,7 +284,7 @@ public static class FairShare
 
     private static bool IsUnknown(string? share) => share?.StartsWith(UnknownTokenShare, StringComparison.Ordinal) == true;
 
-    private static bool IsCall(HttpContext context) =>
+    internal static bool IsCall(HttpContext context) =>
         context.Request.ContentType?.StartsWith("application/grpc", StringComparison.Ordinal) == true;
 
     private static bool IsSignUp(HttpContext context) =>
