@@ -280,8 +280,9 @@ public sealed class CallRunner : IDisposable
     internal async Task<object> ServeAsync(Rpc rpc, object request, ServerCallContext context)
     {
         var http = context.GetHttpContext();
+        var core = Cores.Of(http);
         if (options.Faults is { } faults)
-            await faults.BeforeAsync().ConfigureAwait(false);
+            await Aside(core, faults.BeforeAsync()).ConfigureAwait(false);
         try
         {
             var from = FairShare.AddressOf(http);
@@ -289,7 +290,6 @@ public sealed class CallRunner : IDisposable
 
             // A party that has spent past its pace waits for it before it takes a turn that others share; it holds no core
             // while it waits, for this or for any turn after it.
-            var core = Cores.Of(http);
             await Aside(core, spending.WaitAsync(party, FairShare.Players(party), context.CancellationToken))
                 .ConfigureAwait(false);
             using var turn = rpc.IsBeforePlay
@@ -314,7 +314,7 @@ public sealed class CallRunner : IDisposable
             foreach (var (name, value) in ResponseHeaders.Format(catalog, headers))
                 http.Response.Headers[name] = value;
             if (options.Faults is { } lost)
-                await lost.AfterAsync().ConfigureAwait(false);
+                await Aside(core, lost.AfterAsync()).ConfigureAwait(false);
             return response;
         }
         catch (RpcException e) when (e.Status.Detail == CallFaults.Detail)
