@@ -145,6 +145,10 @@ public sealed class Cores
         private Share<string>.Lease? lease;
         private bool isDisposed;
 
+        // Waits set aside under way: one inside another (a body's read within an upload's wait) takes nothing again until the
+        // outer one is over.
+        private int asides;
+
         internal Turn(Cores cores, string party, Share<string>.Lease lease) =>
             (this.cores, Party, this.lease) = (cores, party, lease);
 
@@ -159,8 +163,24 @@ public sealed class Cores
             ArgumentNullException.ThrowIfNull(waiting);
             if (waiting.IsCompleted || IsOver)
                 return await waiting.ConfigureAwait(false);
-            GiveBack(forGood: false);
-            var done = await waiting.ConfigureAwait(false);
+            lock (gate)
+            {
+                asides++;
+                lease?.Dispose();
+                lease = null;
+            }
+
+            T done;
+            try
+            {
+                done = await waiting.ConfigureAwait(false);
+            }
+            finally
+            {
+                lock (gate)
+                    asides--;
+            }
+
             await TakeAgainAsync().ConfigureAwait(false);
             return done;
         }
@@ -228,12 +248,16 @@ public sealed class Cores
         // The work goes on in its party's turn; a turn given back for good meanwhile takes nothing.
         private async Task TakeAgainAsync()
         {
-            if (IsOver)
-                return;
+            lock (gate)
+            {
+                if (isDisposed || asides > 0)
+                    return;
+            }
+
             var taken = await cores.TakeLeaseAsync(Party, CancellationToken.None).ConfigureAwait(false);
             lock (gate)
             {
-                if (isDisposed || lease is not null)
+                if (isDisposed || asides > 0 || lease is not null)
                 {
                     taken.Dispose();
                     return;
