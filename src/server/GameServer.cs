@@ -213,6 +213,14 @@ public sealed class GameServer : IAsyncDisposable
             }
         });
 
+        // A request that is not a call holds a core of its address's from here, as a call before sign-in at that address does
+        // from its place in its share, so that what waits for the cores holds no place of the content host's meanwhile, and the
+        // work of its way through the server is counted with its answer's.
+        var cores = app.Services.GetRequiredService<Cores>();
+        app.Use((context, next) => FairShare.IsCall(context)
+            ? next(context)
+            : cores.ServeAsync(context, FairShare.AddressOf(context), next, endsInTurn: true));
+
         // A call keeps its share's pace before its body is read, so that a call that comes too fast costs no reading; its body
         // is then read whole before the call takes a place in the share, so that a body that comes slowly, or not at all,
         // holds no place that another call of the share is waiting for.
@@ -224,7 +232,6 @@ public sealed class GameServer : IAsyncDisposable
         app.UseRateLimiter(places);
 
         // A call holds a core of its share's from here, where it takes its share's place, to its answer's end.
-        var cores = app.Services.GetRequiredService<Cores>();
         app.Use((context, next) => FairShare.IsCall(context)
             ? cores.ServeAsync(context, FairShare.PartyOf(context), next)
             : next(context));
@@ -237,21 +244,18 @@ public sealed class GameServer : IAsyncDisposable
         app.Run(async context =>
         {
             // Past the places that its connection, its address or all may hold at once, a request waits a while for its turn,
-            // and is then asked to come again; one that stalls once it has its turn is cut within seconds.
-            using var place = await filePlaces.TakeAsync(context, FileTurnWait);
+            // without its core, and is then asked to come again; one that stalls once it has its turn is cut within seconds.
+            var taking = filePlaces.TakeAsync(context, FileTurnWait);
+            using var place = await (Cores.Of(context)?.Aside(taking) ?? taking);
             if (place == null)
             {
                 context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
                 return;
             }
 
-            // Then a core of its address's, as a call before sign-in at that address has.
             connections.Serving(context);
-            await cores.ServeAsync(context, FairShare.AddressOf(context), async context =>
-            {
-                await using var watch = FileSendWatch.Start(context, options, log);
-                await host.ServeAsync(context);
-            });
+            await using var watch = FileSendWatch.Start(context, options, log);
+            await host.ServeAsync(context);
         });
         return app;
     }

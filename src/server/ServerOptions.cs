@@ -127,8 +127,9 @@ public sealed record ServerOptions
 
     /// <summary>
     /// Work that runs on the cores at once, of all parties (<see cref="Cores"/>): calls from their parsing to their answer, the
-    /// content host's exchanges, and what else a party's work holds a core for; null takes as many as the cores the process
-    /// may use. Past it, work waits, and when a core comes free the party that holds fewest and has held least lately goes next.
+    /// content host's exchanges, and what else a party's work holds a core for; null takes half the cores that the process
+    /// may use, and at least one. Past it, work waits, and when a core comes free the party that holds fewest and has held
+    /// least lately goes next.
     /// </summary>
     public int? CoresAtOnce { get; init; }
 

@@ -39,6 +39,32 @@ public sealed class FriendSearchJourneys
         Assert.True(journey.OnServer((Relations relations) => relations.AreFriends(robyn.Mid, wrenna.Mid)));
     }
 
+    // Robyn asks Tobi-7 from the search, withdraws the request in her requests and comes back: the rows were emptied, and the
+    // list asks for a search rather than saying that nobody is here. The name still in the field was searched already, so it
+    // is not sent again until it changes; her full name finds Tobi-7 again.
+    [Fact]
+    public void AfterARequestToHerWasWithdrawnTheSearchAsksForANameAgainAndFindsHer()
+    {
+        const string Prompt = "Look for a player";
+        using var journey = new Journey();
+        var (robyn, _) = journey.CreateTwoPlayers("Robyn", "Tobi-7");
+        var mine = OpenFriendList(journey.LaunchAtHome(robyn, "robyn")).Tap("tabSearch").WaitText(Prompt).Run(0.5)
+            .Shot("before-a-search");
+        mine.Fill("inpName", "Zed").Key("enter").WaitText("Nobody here").Run(0.5).Shot("nobody-by-that-name");
+        mine.Fill("inpName", "Tobi").Key("enter").WaitText("Tobi-7").Tap(RowButton("Tobi-7", "btnRequestSend"))
+            .WaitText("Friend request sent");
+        mine.Tap("tabRequests").Tap("sent").WaitText("Tobi-7").Tap("btnRequestCancel").WaitText("Request withdrawn")
+            .WaitText("No requests").Run(0.5).Shot("withdrawn");
+
+        mine.Tap("tabSearch").WaitText(Prompt).Run(0.5).Shot("back-at-the-search");
+        Assert.Equal("Tobi", mine.TextOf("inpName"));
+        mine.Tap("btnSubmit").Run(1);
+        Assert.False(mine.Sees(Game.Quote("Nobody here")), "The emptied rows say that nobody is here.");
+        Assert.True(mine.Sees(Game.Quote(Prompt)), "The emptied rows no longer ask for a name.");
+        mine.Fill("inpName", "Tobi-7").Key("enter").Wait(RowButton("Tobi-7", "btnRequestSend")).Run(0.5).Shot("found-again");
+        Assert.True(mine.Sees($"{RowButton("Tobi-7", "btnRequestSend")}/\"Add friend\""), "Tobi-7 is offered no request.");
+    }
+
     private static string RowButton(string name, string button) => $"{Rows}/{Game.Quote(name)}/^FriendListCell/{button}";
 
     private static void Accept(Journey journey, NewAccount player, string folder, string asker)

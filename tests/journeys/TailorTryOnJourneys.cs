@@ -5,12 +5,14 @@ namespace Journeys;
 
 /// <summary>
 /// The tailor's try-on is the player: in each starter look, on every theme, whatever is put on or taken off, the one
-/// on the stand has the player's own hair, skin and face, never the sample model's.
+/// on the stand has the player's own hair, skin and face, never the sample model's, and keeps the glasses, bows and other
+/// accessories the player has on beside the sample's hat.
 /// </summary>
 public sealed class TailorTryOnJourneys
 {
     private static readonly string[] HairParts = ["_fronthair", "_backhair"];
     private static readonly string[] FaceParts = ["_face", "_eyes", "_eyebrow", "_nose", "_lip", "_cheek"];
+    private static readonly string[] Accessories = ["_headacc", "_faceacc", "_bodyacc", "_rightacc", "_leftacc"];
 
     // Each theme, as the list opens it or, once its sale has ended, a link: the sample, the theme's hat off and on again (or on
     // and off, where the sample wears none), Take off and Wear all.
@@ -28,13 +30,12 @@ public sealed class TailorTryOnJourneys
         using var journey = new Journey($"{nameof(EveryThemeDressesThePlayerInTheirOwnHairSkinAndFace)}.{look}");
         var player = journey.CreatePlayer(new ReadyPlayer { Look = look, Rubies = 2000 });
         var skin = journey.OnServer((Catalog catalog) => catalog.TutorialOutfits.First(preset => preset.Id == look).SkinColor);
-        string[] body =
-        [
-            .. journey.OnServer((Outfits outfits) => outfits.Worn(player.Mid), player.Mid)
-                .Select(worn => worn.ItemId)
-                .Where(id => HairParts.Concat(FaceParts).Any(part => id.EndsWith(part, StringComparison.Ordinal))),
-        ];
+        var own = journey.OnServer((Outfits outfits) => outfits.Worn(player.Mid), player.Mid)
+            .Select(worn => worn.ItemId).ToList();
+        string[] body = [.. own.Where(id => HairParts.Concat(FaceParts).Any(id.EndsWith))];
         Assert.Equal(HairParts.Length + FaceParts.Length, body.Length);
+        string[] accessories = [.. own.Where(id => Accessories.Any(id.EndsWith))];
+        Assert.Equal(look is "avatar_set_1" or "avatar_set_6" or "avatar_set_8" ? 1 : 0, accessories.Length);
         var onSale = journey.OnServer((GachaService shop) => shop.ThemeList(), player.Mid).BottomBannerList
             .Select(theme => theme.ThemeId).ToList();
         var themes = journey.OnServer((GachaRules rules) => rules.Themes.Select(theme => theme.Id).ToList());
@@ -88,7 +89,9 @@ public sealed class TailorTryOnJourneys
             game.Shot(step);
             var worn = Worn(game);
             Assert.Equal($"skin {skin}", worn[0]);
-            Assert.All(body, own => Assert.True(worn.Contains(own), $"{step}: {own} is not worn, but {string.Join(" ", worn)}"));
+            Assert.All(
+                body.Concat(accessories),
+                item => Assert.True(worn.Contains(item), $"{step}: {item} is not worn, but {string.Join(" ", worn)}"));
         }
     }
 

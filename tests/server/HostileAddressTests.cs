@@ -125,14 +125,15 @@ public sealed class HostileAddressTests : ServerTest
                 }
             }, CancellationToken.None);
 
-            // More connections than the limit of all that come in one moment leave none to close for a newcomer among them:
-            // the player comes once the flood is under way; and another reads a bundle of some 512 KB in two seconds or so.
+            // More connections than the limit of all that come in one moment leave none to close for a newcomer among them,
+            // and one refused so goes first while it connects again: the players come once the flood is under way, one of
+            // them reading a bundle of some 512 KB in two seconds or so.
             if (again)
             {
+                await Until(() => Volatile.Read(ref made) > 3 * MostConnections, "The slow readers' connections made again");
                 slowLink = SlowReader.Start(
                     new IPAddress([127, 29, 0, 1]), Server.Address, HostileFileHolderTests.Bundles().Middling, 1, stop.Token,
                     256 * 1024);
-                await Until(() => Volatile.Read(ref made) > 3 * MostConnections, "The slow readers' connections made again");
             }
 
             // The game's downloads before sign-in, on a connection of their own and idle between them.
@@ -160,8 +161,13 @@ public sealed class HostileAddressTests : ServerTest
             // Where every connection lasts a moment, a download under way as its connection is told to go may yet be cut, and
             // is asked again, as the game's loader does; a player whose every new connection is closed first fails most of them.
             Assert.True(failures.Count <= (again ? 2 : 0), string.Join("\n", failures));
+
+            // The slow link's bundle comes whole, however long a busy machine takes, and is cut once at most meanwhile.
             if (slowLink.Reader is { } reader)
-                Assert.True(reader.Whole > 0 && reader.Cut <= 1, $"{reader.Whole} whole, {reader.Cut} cut");
+            {
+                await Until(() => reader.Whole > 0 || reader.Cut > 1, "The slow link's bundle whole");
+                Assert.True(reader.Cut <= 1, $"{reader.Whole} whole, {reader.Cut} cut");
+            }
         }
         finally
         {

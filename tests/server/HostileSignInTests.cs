@@ -9,7 +9,7 @@ namespace Server.Tests;
 /// Sign-ins from many addresses at once, each with an account, as fast as they are answered, as a client of one's own with
 /// many addresses makes them; beside a returning player whose address signs in often.
 /// </summary>
-public sealed class HostileSignInTests(ITestOutputHelper output) : ServerTest
+public sealed partial class HostileSignInTests(ITestOutputHelper output) : ServerTest
 {
     private const int Addresses = 200;
     private const int Workers = 2;
@@ -31,11 +31,7 @@ public sealed class HostileSignInTests(ITestOutputHelper output) : ServerTest
         var uids = new List<string>();
         for (var n = 0; n < Addresses; n++)
             uids.Add((await Server.CreatePlayerAsync()).Uid);
-        var channels = Enumerable.Range(0, Addresses).Select(n => GrpcChannel.ForAddress(Server.Address, new()
-        {
-            HttpHandler = LoopbackHomes.From(new IPAddress([127, 57, 0, (byte)(1 + n)])),
-            DisposeHttpClient = true,
-        })).ToList();
+        var channels = Enumerable.Range(0, Addresses).Select(n => From(new IPAddress([127, 57, 0, (byte)(1 + n)]))).ToList();
         using var stop = new CancellationTokenSource();
         var answered = 0;
         var floods = Enumerable.Range(0, Addresses * Workers).Select(lane => Task.Run(async () =>
@@ -59,8 +55,14 @@ public sealed class HostileSignInTests(ITestOutputHelper output) : ServerTest
             // Once the flood's addresses wait, most of them before any has had a turn.
             await Until(async () => await Server.RunAsync((CallRunner runner) => runner.BeforePlayWaiting) >= Addresses,
                 "The flood's addresses waiting");
+
+            // Its connection is open already, as the title's is by the time a player taps it: what it waits for is counted
+            // from the sign-in's own request, not from the time a busy machine takes to open a connection.
+            using var channel = From(home);
+            await Assert.ThrowsAsync<RpcException>(
+                () => new App.Proto.System.SystemClient(channel).HealthCheckAsync(new()).ResponseAsync);
             var before = Volatile.Read(ref answered);
-            var took = await SignInAsync(home, uid);
+            var took = await SignInAsync(new Auth.AuthClient(channel), uid);
             var meanwhile = Volatile.Read(ref answered) - before;
             output.WriteLine(
                 $"the returning sign-in {took.TotalMilliseconds:0} ms, {meanwhile} of the flood's answered meanwhile");
@@ -76,14 +78,21 @@ public sealed class HostileSignInTests(ITestOutputHelper output) : ServerTest
         }
     }
 
-    /// <summary>A sign-in over a new connection from the address: how long it took.</summary>
-    private async Task<TimeSpan> SignInAsync(IPAddress from, string uid)
+    /// <summary>A sign-in over a new connection from the address.</summary>
+    private async Task SignInAsync(IPAddress from, string uid)
     {
-        using var channel = GrpcChannel.ForAddress(
-            Server.Address, new() { HttpHandler = LoopbackHomes.From(from), DisposeHttpClient = true });
+        using var channel = From(from);
+        await SignInAsync(new Auth.AuthClient(channel), uid);
+    }
+
+    /// <summary>A sign-in: how long it took.</summary>
+    private static async Task<TimeSpan> SignInAsync(Auth.AuthClient auth, string uid)
+    {
         var started = Stopwatch.GetTimestamp();
-        await new Auth.AuthClient(channel).SignInAsync(
-            new() { Uid = uid, DeviceId = "device", SignInType = SignInType.Types.Enum.Guest });
+        await auth.SignInAsync(new() { Uid = uid, DeviceId = "device", SignInType = SignInType.Types.Enum.Guest });
         return Stopwatch.GetElapsedTime(started);
     }
+
+    private GrpcChannel From(IPAddress from) =>
+        GrpcChannel.ForAddress(Server.Address, new() { HttpHandler = LoopbackHomes.From(from), DisposeHttpClient = true });
 }

@@ -270,6 +270,53 @@ public sealed class ShareTests
     }
 
     [Fact]
+    public async Task AWaiterThatHasWaitedItsBoundGoesBeforeThoseThatCameAfterItButAfterThoseThatAskForLess()
+    {
+        // One place, as the turns before play are: a party that held it a moment ago waits beside fresh parties that have held
+        // none, one of which asks for two at once.
+        var clock = new FakeTimeProvider();
+        var share = new Share<string>(1, newcomersFirst: true)
+        {
+            Lately = TimeSpan.FromMinutes(1),
+            LittleLately = 1,
+            WaitsAtMost = TimeSpan.FromSeconds(1),
+            Clock = clock,
+        };
+        using (share.TryTake("returning"))
+            clock.Advance(TimeSpan.FromSeconds(0.5));
+        var holder = share.TryTake("holder")!;
+        var returning = share.TakeAsync("returning");
+        var two = new[] { share.TakeAsync("two"), share.TakeAsync("two") };
+        clock.Advance(TimeSpan.FromSeconds(0.5));
+        var early = share.TakeAsync("early");
+
+        // Within its bound, one that came after it and has held less lately goes first.
+        holder.Dispose();
+        Assert.True(early.IsCompletedSuccessfully);
+        clock.Advance(TimeSpan.FromSeconds(0.6));
+        var late = share.TakeAsync("late");
+
+        // Past it, it goes before the newcomer that came after it; then, of those left, one that asks for one goes before one
+        // that has waited as long but asks for two.
+        (await early).Dispose();
+        Assert.True(returning.IsCompletedSuccessfully);
+        Assert.False(late.IsCompleted || two[0].IsCompleted);
+        (await returning).Dispose();
+        Assert.True(late.IsCompletedSuccessfully);
+        (await late).Dispose();
+
+        // Each waiter of a party that keeps many waiting has waited since it came: once the party asks for one, its second goes
+        // before a newcomer that came after it.
+        var second = await two[0];
+        var newcomer = share.TakeAsync("newcomer");
+        second.Dispose();
+        Assert.True(two[1].IsCompletedSuccessfully);
+        (await two[1]).Dispose();
+        (await newcomer).Dispose();
+        Assert.Equal(0, share.Taken);
+    }
+
+    [Fact]
     public async Task APartyAtItsMostWaitsWithoutHoldingUpTheOthers()
     {
         var share = new Share<string>(4, mostEach: 2);
@@ -347,12 +394,20 @@ public sealed class ShareTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task ManyThreadsLeaveTheTalliesWhole(bool remembers)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public async Task ManyThreadsLeaveTheTalliesWhole(bool remembers, bool bounded)
     {
-        // Where the share remembers, each lease given back moves the turns of its party and of its kin's waiters.
-        var share = new Share<int>(8, mostEach: 3) { Lately = remembers ? TimeSpan.FromMinutes(1) : TimeSpan.Zero };
+        // Where the share remembers, each lease given back moves the turns of its party and of its kin's waiters; where waits
+        // are bounded, a clock that moves a millisecond at each take makes many waiters go by how long they waited.
+        var clock = new FakeTimeProvider();
+        var share = new Share<int>(8, mostEach: 3)
+        {
+            Lately = remembers ? TimeSpan.FromMinutes(1) : TimeSpan.Zero,
+            WaitsAtMost = bounded ? TimeSpan.FromMilliseconds(2) : TimeSpan.Zero,
+            Clock = bounded ? clock : TimeProvider.System,
+        };
         await Parallel.ForAsync(0, 2_000, async (i, _) =>
         {
             using var cancel = new CancellationTokenSource(i % 5 == 0 ? TimeSpan.FromMilliseconds(1) : Timeout.InfiniteTimeSpan);
@@ -363,6 +418,8 @@ public sealed class ShareTests
                     ? share.TakeAsync(i % 7, cancellation: cancel.Token)
                     : share.TakeAsync(i % 7, 100 + i % 3, cancellation: cancel.Token));
                 Assert.True(share.Of(i % 7) <= 3);
+                if (bounded)
+                    clock.Advance(TimeSpan.FromMilliseconds(1));
                 await Task.Yield();
                 if (i % 4 == 1 && share.Pass(lease, 7 + i % 3) is { } passed)
                 {

@@ -18,6 +18,24 @@ public static class Pictures
         Save(image, file);
     }
 
+    /// <summary>
+    /// Draws the present frame whole into a texture of the screen's size, as a capture does, by none of what the screen's own
+    /// frames keep from one to the next: what a window should show, to hold its picture against.
+    /// </summary>
+    public static void SaveFresh(string file)
+    {
+        var target = RenderTexture.GetTemporary(Screen.Width, Screen.Height);
+        try
+        {
+            FrameRenderer.Draw(target);
+            Save(target.Image!, file);
+        }
+        finally
+        {
+            RenderTexture.ReleaseTemporary(target);
+        }
+    }
+
     public static void Save(SKImage image, string file)
     {
         using var bitmap = SKBitmap.FromImage(image);

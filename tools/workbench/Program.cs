@@ -1,3 +1,4 @@
+using System.Globalization;
 using Desktop;
 
 namespace Workbench;
@@ -14,6 +15,8 @@ internal static class Program
                               folders are kept in DIR
           stages [ZONE] [SEEDS] [LATE_MS] [STAGE]   how many tries each stage of the zone (or that one) takes so many
                               newcomers who move so late (250 ms)
+          flood URL PATH ADDRESSES CONNECTIONS IN_FLIGHT   keep downloads of PATH in flight from loopback addresses
+                              127.34.x, printing the answers and resets so far each second, until standard input ends
         """;
 
     private static int Main(string[] args)
@@ -26,6 +29,9 @@ internal static class Program
                 ["gallery", .. var names] => Gallery.Draw(names),
                 ["bench", .. var names] => Bench.Run(names),
                 ["stages", .. var rest] => StageTries.Run(rest),
+                ["flood", var url, var path, var addresses, var connections, var inFlight] => ServerBenchmarks.Flood(
+                    url, path, int.Parse(addresses, CultureInfo.InvariantCulture),
+                    int.Parse(connections, CultureInfo.InvariantCulture), int.Parse(inFlight, CultureInfo.InvariantCulture)),
                 ["monkey", .. var rest] => MonkeyRun.Run(
                     LaunchOptions.Parse([.. rest.Where(arg => arg != "--newcomer")]), rest.Contains("--newcomer")),
                 _ => throw new LaunchException(Usage),

@@ -41,9 +41,28 @@ public sealed partial class GrpcClient
         return e;
     }
 
+    /// <summary>
+    /// A call whose connection ended before its answer, as a server that is stopping ends its connections (the protocol's
+    /// close with no error), fails as an internal error: it is told as a server that cannot be reached, which it is, and not
+    /// as a fault of the server's, which comes with the server's own status and no failure of the transport.
+    /// </summary>
+    private static RpcException LostAsSuch(RpcException e)
+    {
+        if (e.StatusCode is not (StatusCode.Internal or StatusCode.Unknown))
+            return e;
+
+        for (var cause = e.Status.DebugException; cause != null; cause = cause.InnerException)
+        {
+            if (cause is HttpRequestException or HttpProtocolException or IOException)
+                return new RpcException(new Status(StatusCode.Unavailable, e.Status.Detail, e.Status.DebugException));
+        }
+
+        return e;
+    }
+
     private void HandleRpcError(RequestInvoker? invoker, RpcException e)
     {
-        e = TimedOutAsSuch(e);
+        e = LostAsSuch(TimedOutAsSuch(e));
         if (ControllableErrorStatusCodes.Contains(e.StatusCode) && new GrpcErrorInfo(e) is { ErrorDetail: not null } errorInfo)
             NotifyControllableError(invoker, e, errorInfo);
         else

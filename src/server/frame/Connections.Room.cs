@@ -48,9 +48,12 @@ internal sealed partial class Connections
     /// longest without a call (<see cref="Idlest"/>), never one that is about to sign in. A flood spread over many addresses
     /// holds one or two at each, as a home of players does: there the count tells them apart no longer, and the idle time does.
     /// When every connection is a signed-in player's, the one of theirs longest without a call. When every connection not signed
-    /// in opened a moment ago, one of them that has not sent the preface whole goes (<see cref="Unspoken"/>): a flood that makes
-    /// its connections again from ever-new addresses, faster than a moment, holds nearly all of them, and the new connection may
-    /// be a player's. When none may go, none, and the new connection is closed as it comes.
+    /// in opened a moment ago, one of them that has not sent the preface whole goes, of the address and then the network that
+    /// holds most such (<see cref="Unspoken"/>): a flood that makes its connections again from ever-new addresses, faster than
+    /// a moment, holds nearly all of them, a busy machine has read few of them yet, and the new connection may be a player's.
+    /// Such a one goes before a call under way, too, when its network holds more than the call's: a player's call that a busy
+    /// machine answers slowly is past the moment that spares it. When none may go, none, and the new connection is closed as it
+    /// comes.
     /// </summary>
     private HeldConnection? Stalest()
     {
@@ -72,11 +75,21 @@ internal sealed partial class Connections
         var anyUnsigned = false;
         if (unsigned.Heaviest() is { Held: var most })
         {
-            if (Idlest(open.Values.Where(ofAddress => Unsigned(ofAddress) * 2 >= most), now) is { } heavy)
-                return heavy;
-            if (Idlest(open.Values, now) is { } any)
-                return any;
-            if (Unspoken() is { } unspoken)
+            var networks = NetworksHeld();
+            var idlest = Idlest(open.Values.Where(ofAddress => Unsigned(ofAddress) * 2 >= most), now, networks)
+                ?? Idlest(open.Values, now, networks);
+            var unspoken = Unspoken();
+
+            // A call under way is real work, and a connection that has sent nothing yet may be a player's about to sign in: of
+            // the two, the one of the network that holds more goes, so that a flood whose connections from ever-new addresses
+            // each last a moment, few of them read yet, closes its own and not a player's call that a busy machine answers
+            // slowly.
+            if (idlest != null && unspoken != null && Volatile.Read(ref idlest.Calls) > 0
+                && networks.GetValueOrDefault(Network(unspoken.Address)) > networks.GetValueOrDefault(Network(idlest.Address)))
+                return unspoken;
+            if (idlest != null)
+                return idlest;
+            if (unspoken != null)
                 return unspoken;
             anyUnsigned = true;
         }
@@ -117,39 +130,53 @@ internal sealed partial class Connections
     /// (<see cref="FromTheHeaviest"/>); null if none has.
     /// </summary>
     private HeldConnection? Unspoken() =>
-        FromTheHeaviest(other => !other.HasPreface && other.LastRequest == 0);
+        FromTheHeaviest(other => !other.HasPreface && other.LastRequest == 0, byNetwork: true);
 
     /// <summary>
     /// Of the connections that have sent part of the preface and not the whole, the one to close (<see cref="FromTheHeaviest"/>);
     /// null if none has.
     /// </summary>
     private HeldConnection? Speechless() =>
-        FromTheHeaviest(other => !other.HasPreface && other.HasPartOfPreface);
+        FromTheHeaviest(other => !other.HasPreface && other.HasPartOfPreface, byNetwork: false);
 
     /// <summary>
-    /// Of the connections not signed in that are such, one of the address that holds the most of them, the oldest of those, as
-    /// the share of all pools has it: a flood's connections come in a burst that the server takes in no certain order, so
-    /// their ages tell them from a player's just opened among them no longer, and the count does. It counts such connections
-    /// alone, so that a player's others, which have begun their calls, do not make theirs go first.
+    /// Of the connections not signed in that are such, one of the address that holds the most of them, and, when
+    /// <paramref name="byNetwork"/>, of addresses that hold as many, of the network that holds most (<see cref="Network"/>);
+    /// the oldest of those: a flood's connections come in a burst that the server takes in no certain order, so their ages
+    /// tell them from a player's just opened among them no longer, and the count does; and a flood from ever-new addresses
+    /// holds one at each, as a player does, which only their network tells apart. It counts such connections alone, so that a
+    /// player's others, which have begun their calls, do not make theirs go first.
     /// </summary>
-    private HeldConnection? FromTheHeaviest(Func<HeldConnection, bool> such)
+    private HeldConnection? FromTheHeaviest(Func<HeldConnection, bool> such, bool byNetwork)
     {
-        HeldConnection? heaviest = null;
-        var (most, oldest) = (0, 0L);
+        var addresses = new List<(IPAddress Network, int Holds, HeldConnection Oldest)>();
+        var networks = new Dictionary<IPAddress, int>();
         foreach (var ofAddress in open.Values)
         {
-            var (holds, itsOldest) = (0, (HeldConnection?)null);
+            var (holds, oldest) = (0, (HeldConnection?)null);
             foreach (var other in ofAddress.Connections)
             {
                 if (other.IsClosing || other.Player != null || !such(other))
                     continue;
                 holds++;
-                if (itsOldest == null || other.Opened < itsOldest.Opened)
-                    itsOldest = other;
+                if (oldest == null || other.Opened < oldest.Opened)
+                    oldest = other;
             }
 
-            if (itsOldest != null && (heaviest == null || (holds, -itsOldest.Opened).CompareTo((most, -oldest)) > 0))
-                (heaviest, most, oldest) = (itsOldest, holds, itsOldest.Opened);
+            if (oldest == null)
+                continue;
+            var network = Network(ofAddress.Address);
+            networks[network] = networks.GetValueOrDefault(network) + holds;
+            addresses.Add((network, holds, oldest));
+        }
+
+        HeldConnection? heaviest = null;
+        (int, int, long) most = default;
+        foreach (var (network, holds, oldest) in addresses)
+        {
+            var its = (holds, byNetwork ? networks[network] : 0, -oldest.Opened);
+            if (heaviest == null || its.CompareTo(most) > 0)
+                (heaviest, most) = (oldest, its);
         }
 
         return heaviest;
@@ -171,11 +198,10 @@ internal sealed partial class Connections
     /// ever-new addresses, more than the connections, close one another's and do not leave a player's new connection to be
     /// closed as it comes.
     /// </summary>
-    private HeldConnection? Idlest(IEnumerable<AddressConnections> addresses, long now)
+    private HeldConnection? Idlest(IEnumerable<AddressConnections> addresses, long now, Dictionary<IPAddress, int> networks)
     {
         var answering = (long)PrefaceTimeout.TotalMilliseconds;
         var moment = answering / 4;
-        var networks = NetworksHeld();
         HeldConnection? idlest = null;
         (bool Busy, int Step, long Since) key = default;
         foreach (var ofAddress in addresses)

@@ -32,14 +32,19 @@ public sealed class Cores
     internal static readonly TimeSpan Lately = TimeSpan.FromSeconds(10);
 
     private readonly Share<string> share;
+    private long served;
 
     public Cores(ServerOptions options)
     {
-        AtOnce = Math.Max(options.CoresAtOnce ?? Environment.ProcessorCount, 1);
+        AtOnce = Math.Max(options.CoresAtOnce ?? Environment.ProcessorCount / 2, 1);
         share = new Share<string>(AtOnce) { Lately = Lately };
     }
 
-    /// <summary>Work that runs on the cores at once: as many as the process may use, unless the options say.</summary>
+    /// <summary>
+    /// Work that runs on the cores at once: half the cores that the process may use, and at least one, unless the options say.
+    /// The other half is the protocol's own work around each request (its frames, its headers, its sockets) and the writer's,
+    /// which run outside the pool: with a core of the pool for each core, they would queue behind the pool's work.
+    /// </summary>
     public int AtOnce { get; }
 
     /// <summary>Turns held now.</summary>
@@ -47,6 +52,9 @@ public sealed class Cores
 
     /// <summary>Work waiting for a core.</summary>
     public long Waiting => share.Waiting;
+
+    /// <summary>Turns given so far, those taken again after a wait among them.</summary>
+    public long Served => Interlocked.Read(ref served);
 
     /// <summary>What the party has held of the cores lately, in core-seconds.</summary>
     public double HeldLately(string party) => share.HeldLately(party);
@@ -59,7 +67,14 @@ public sealed class Cores
 
     /// <summary>A core for the party, in its turn; disposing the turn gives it back.</summary>
     public async Task<Turn> TakeAsync(string party, CancellationToken cancellation = default) =>
-        new(share, party, await share.TakeAsync(party, cancellation: cancellation).ConfigureAwait(false));
+        new(this, party, await TakeLeaseAsync(party, cancellation).ConfigureAwait(false));
+
+    private async Task<Share<string>.Lease> TakeLeaseAsync(string party, CancellationToken cancellation)
+    {
+        var lease = await share.TakeAsync(party, cancellation: cancellation).ConfigureAwait(false);
+        Interlocked.Increment(ref served);
+        return lease;
+    }
 
     /// <summary>Runs synchronous work on a pool thread in a turn of the party's, and gives the core back after it.</summary>
     public async Task<T> RunAsync<T>(string party, Func<T> work, CancellationToken cancellation = default)
@@ -75,7 +90,9 @@ public sealed class Cores
     /// Handles the request in a turn of the party's, unless it holds one already: reads of the request's body and writes of
     /// its answer that wait for the client set the turn aside while they wait.
     /// </summary>
-    internal async Task ServeAsync(HttpContext context, string party, RequestDelegate next)
+    /// <param name="endsInTurn">Whether the answer is ended in the turn, after <paramref name="next"/>, rather than by the
+    /// server after it: a file's, whose end is the protocol's work of the answer; a call's ends with its trailers.</param>
+    internal async Task ServeAsync(HttpContext context, string party, RequestDelegate next, bool endsInTurn = false)
     {
         if (Of(context) is not null)
         {
@@ -103,6 +120,15 @@ public sealed class Cores
             try
             {
                 await next(context);
+
+                // The answer's end goes out in the turn too, unless it must wait for the client.
+                if (endsInTurn && !context.RequestAborted.IsCancellationRequested)
+                    await context.Response.CompleteAsync();
+            }
+            catch (Exception e) when (e is IOException or OperationCanceledException or InvalidOperationException
+                && context.RequestAborted.IsCancellationRequested)
+            {
+                // The client went while its answer ended.
             }
             finally
             {
@@ -115,17 +141,22 @@ public sealed class Cores
 
     /// <summary>
     /// A core held for a party. While its work waits for something else, <see cref="Aside{T}(Task{T})"/> gives the core back,
-    /// and takes it again in the party's turn once the wait is over; disposing it gives it back for good.
+    /// and takes it again in the party's turn once the wait is over; <see cref="Finish{T}(ValueTask{T})"/> gives it back for
+    /// good while what is left waits, as an answer that has begun to go out does; so does disposing it.
     /// </summary>
     public sealed class Turn : IDisposable
     {
-        private readonly Share<string> share;
+        private readonly Cores cores;
         private readonly Lock gate = new();
         private Share<string>.Lease? lease;
         private bool isDisposed;
 
-        internal Turn(Share<string> share, string party, Share<string>.Lease lease) =>
-            (this.share, Party, this.lease) = (share, party, lease);
+        // Waits set aside under way: one inside another (a body's read within an upload's wait) takes nothing again until the
+        // outer one is over.
+        private int asides;
+
+        internal Turn(Cores cores, string party, Share<string>.Lease lease) =>
+            (this.cores, Party, this.lease) = (cores, party, lease);
 
         public string Party { get; }
 
@@ -136,12 +167,65 @@ public sealed class Cores
         public async Task<T> Aside<T>(Task<T> waiting)
         {
             ArgumentNullException.ThrowIfNull(waiting);
-            if (waiting.IsCompleted)
+            if (waiting.IsCompleted || IsOver)
                 return await waiting.ConfigureAwait(false);
-            GiveBack();
-            var done = await waiting.ConfigureAwait(false);
+            lock (gate)
+            {
+                asides++;
+                lease?.Dispose();
+                lease = null;
+            }
+
+            T done;
+            try
+            {
+                done = await waiting.ConfigureAwait(false);
+            }
+            finally
+            {
+                lock (gate)
+                    asides--;
+            }
+
             await TakeAgainAsync().ConfigureAwait(false);
             return done;
+        }
+
+        /// <summary>
+        /// Waits for the task, and once it must wait, gives the core back for good: what is left of the work is the answer's
+        /// going out, and a stream that waits in the cores' line only to end would hold its place among its connection's.
+        /// </summary>
+        public ValueTask<T> Finish<T>(ValueTask<T> waiting)
+        {
+            if (!waiting.IsCompleted)
+                GiveBack(forGood: true);
+            return waiting;
+        }
+
+        /// <inheritdoc cref="Finish{T}(ValueTask{T})"/>
+        public ValueTask Finish(ValueTask waiting)
+        {
+            if (!waiting.IsCompleted)
+                GiveBack(forGood: true);
+            return waiting;
+        }
+
+        /// <inheritdoc cref="Finish{T}(ValueTask{T})"/>
+        public Task Finish(Task waiting)
+        {
+            ArgumentNullException.ThrowIfNull(waiting);
+            if (!waiting.IsCompleted)
+                GiveBack(forGood: true);
+            return waiting;
+        }
+
+        private bool IsOver
+        {
+            get
+            {
+                lock (gate)
+                    return isDisposed;
+            }
         }
 
         /// <inheritdoc cref="Aside{T}(Task{T})"/>
@@ -155,20 +239,13 @@ public sealed class Cores
         public ValueTask<T> Aside<T>(ValueTask<T> waiting) =>
             waiting.IsCompletedSuccessfully ? waiting : new(Aside(waiting.AsTask()));
 
-        public void Dispose()
-        {
-            lock (gate)
-            {
-                isDisposed = true;
-                lease?.Dispose();
-                lease = null;
-            }
-        }
+        public void Dispose() => GiveBack(forGood: true);
 
-        private void GiveBack()
+        private void GiveBack(bool forGood)
         {
             lock (gate)
             {
+                isDisposed |= forGood;
                 lease?.Dispose();
                 lease = null;
             }
@@ -177,10 +254,16 @@ public sealed class Cores
         // The work goes on in its party's turn; a turn given back for good meanwhile takes nothing.
         private async Task TakeAgainAsync()
         {
-            var taken = await share.TakeAsync(Party).ConfigureAwait(false);
             lock (gate)
             {
-                if (isDisposed || lease is not null)
+                if (isDisposed || asides > 0)
+                    return;
+            }
+
+            var taken = await cores.TakeLeaseAsync(Party, CancellationToken.None).ConfigureAwait(false);
+            lock (gate)
+            {
+                if (isDisposed || asides > 0 || lease is not null)
                 {
                     taken.Dispose();
                     return;
@@ -209,12 +292,12 @@ public sealed class Cores
 
         public void DisableBuffering() => prior.DisableBuffering();
 
-        public Task StartAsync(CancellationToken cancellationToken = default) => turn.Aside(prior.StartAsync(cancellationToken));
+        public Task StartAsync(CancellationToken cancellationToken = default) => turn.Finish(prior.StartAsync(cancellationToken));
 
         public Task SendFileAsync(string path, long offset, long? count, CancellationToken cancellationToken = default) =>
-            turn.Aside(prior.SendFileAsync(path, offset, count, cancellationToken));
+            turn.Finish(prior.SendFileAsync(path, offset, count, cancellationToken));
 
-        public Task CompleteAsync() => turn.Aside(prior.CompleteAsync());
+        public Task CompleteAsync() => turn.Finish(prior.CompleteAsync());
     }
 
     private sealed class AsideWriter(PipeWriter inner, Turn turn) : PipeWriter
@@ -233,14 +316,14 @@ public sealed class Cores
 
         public override void Complete(Exception? exception = null) => inner.Complete(exception);
 
-        public override ValueTask CompleteAsync(Exception? exception = null) => turn.Aside(inner.CompleteAsync(exception));
+        public override ValueTask CompleteAsync(Exception? exception = null) => turn.Finish(inner.CompleteAsync(exception));
 
         public override ValueTask<FlushResult> FlushAsync(CancellationToken cancellationToken = default) =>
-            turn.Aside(inner.FlushAsync(cancellationToken));
+            turn.Finish(inner.FlushAsync(cancellationToken));
 
         public override ValueTask<FlushResult> WriteAsync(
             ReadOnlyMemory<byte> source, CancellationToken cancellationToken = default) =>
-            turn.Aside(inner.WriteAsync(source, cancellationToken));
+            turn.Finish(inner.WriteAsync(source, cancellationToken));
     }
 
     // The request's body, or the answer's: reads and writes that must wait set the turn aside while they wait.
@@ -263,15 +346,15 @@ public sealed class Cores
         public override void Flush() => inner.Flush();
 
         public override Task FlushAsync(CancellationToken cancellationToken) =>
-            turn.Aside(inner.FlushAsync(cancellationToken));
+            turn.Finish(inner.FlushAsync(cancellationToken));
 
         public override void Write(byte[] buffer, int offset, int count) => inner.Write(buffer, offset, count);
 
         public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
-            turn.Aside(inner.WriteAsync(buffer, offset, count, cancellationToken));
+            turn.Finish(inner.WriteAsync(buffer, offset, count, cancellationToken));
 
         public override ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default) =>
-            turn.Aside(inner.WriteAsync(buffer, cancellationToken));
+            turn.Finish(inner.WriteAsync(buffer, cancellationToken));
 
         public override int Read(byte[] buffer, int offset, int count) => inner.Read(buffer, offset, count);
 

@@ -9,8 +9,10 @@ namespace Server;
 /// <see cref="NewcomersFirst"/>, a party that had none waiting goes before those that have had a turn, so that it waits for
 /// none of theirs. In a share that remembers (<see cref="Lately"/>), of parties that hold as much the one that has held least
 /// over the last minutes goes first, but of those that have held little (<see cref="LittleLately"/>) the one that asks for
-/// least. What one pool alone does is beside it, in a file of this class of its own: the decoders' kin (Share.Kin.cs), the
-/// content host's taking back (Share.TakingBack.cs), the connections' counting (Share.Counted.cs).
+/// least. In a share whose waits are bounded (<see cref="WaitsAtMost"/>), a waiter that has waited its bound goes before those
+/// that came after it, hold as much and ask for no less, whatever they have held lately. What one pool alone does is beside
+/// it, in a file of this class of its own: the decoders' kin (Share.Kin.cs), the content host's taking back
+/// (Share.TakingBack.cs), the connections' counting (Share.Counted.cs).
 /// </summary>
 /// <remarks>Safe from any thread. A waiter that is cancelled leaves its line and takes nothing.</remarks>
 public sealed partial class Share<TParty>
@@ -23,6 +25,10 @@ public sealed partial class Share<TParty>
     // The parties with a line, the one that holds least first and, of those that hold as much, the one whose turn came
     // longest ago.
     private readonly SortedSet<Turn> turns = new(TurnOrder.Instance);
+
+    // Where waits are bounded, the same turns by what their parties hold and ask for (up to a few), each the one that came
+    // first first.
+    private readonly Dictionary<(long Held, long Asks), SortedSet<Turn>> waited = [];
 
     // Of each party with a line, its turn as it was put among them: whether it has held little lately is of the time it was put
     // there, so it is taken out as it was.
@@ -94,6 +100,16 @@ public sealed partial class Share<TParty>
     /// Zero (the default): only none is little.
     /// </summary>
     public double LittleLately { get; init; }
+
+    /// <summary>
+    /// How long a waiter may wait before it goes before every waiter that came after it whose party holds as much, whatever
+    /// those have held lately or whether they are newcomers: so that no turn order leaves one waiting while others that came
+    /// after it are served. Of those that have waited their bound, the one that came first goes first; but one that asks for
+    /// less at once (up to a few) still goes before it, and a party that holds more waits for those that hold less, so that a
+    /// flood's many waiters that have waited long go by when each came among their own kind, never before a player's one.
+    /// Zero (the default): a waiter waits for its turn however long.
+    /// </summary>
+    public TimeSpan WaitsAtMost { get; init; }
 
     /// <summary>The time by which what parties held is remembered: the machine's, unless a test sets its own.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
@@ -174,9 +190,10 @@ public sealed partial class Share<TParty>
             var held = holding.GetValueOrDefault(party);
             // Of parties that stand alike, one that asks now is not held back by those that wait.
             var asks = kin is null && LittleLately <= 0 ? 0 : amount;
-            var mine = TurnOf(party, held, kin, AskedOf(party, kin) + asks, long.MinValue);
+            var now = Clock.GetTimestamp();
+            var mine = TurnOf(party, held, kin, AskedOf(party, kin) + asks, long.MinValue, now);
             if (!Allows(held, amount, taken) || lines.ContainsKey(party)
-                || turns.Count > 0 && TurnOrder.Instance.Compare(turns.Min!, mine) < 0)
+                || turns.Count > 0 && TurnOrder.Instance.Compare(turns.Min!, mine) < 0 || OverdueBefore(mine, now) is not null)
                 return null;
             Ask(kin, amount);
             Add(party, amount);
@@ -202,6 +219,7 @@ public sealed partial class Share<TParty>
         var waiter = new Waiter(party, amount, kin);
         lock (gate)
         {
+            waiter.Since = Clock.GetTimestamp();
             Ask(kin, amount);
             if (!lines.TryGetValue(party, out var line))
                 lines[party] = line = [];
@@ -328,15 +346,21 @@ public sealed partial class Share<TParty>
     {
         List<Turn>? full = null;
         List<Waiter>? gone = null;
+        var now = Clock.GetTimestamp();
         while (turns.Count > 0)
         {
             var turn = turns.Min!;
+
+            // One that has waited its bound goes before it, where the rule lets it take what it waits for.
+            if (OverdueBefore(turn, now) is { } overdue
+                && Allows(overdue.Held, lines[overdue.Party].First!.Value.Amount, taken))
+                turn = overdue;
             var line = lines[turn.Party];
             var first = line.First!.Value;
             if (turn.Held + first.Amount > MostEach)
             {
                 // Put back as it was once the others have been served.
-                turns.Remove(turn);
+                Unplace(turn.Party);
                 (full ??= []).Add(turn);
                 continue;
             }
@@ -355,6 +379,7 @@ public sealed partial class Share<TParty>
             else
                 // Its next waiter goes behind the parties that wait now, so that of those who hold as much each takes a turn.
                 line.First!.Value.Order = order++;
+
             Add(turn.Party, first.Amount);
             if (line.Count > 0)
                 Place(turn.Party, line);
@@ -372,8 +397,8 @@ public sealed partial class Share<TParty>
             first.Cancelling.Unregister();
         }
 
-        if (full is not null)
-            turns.UnionWith(full);
+        foreach (var each in full ?? [])
+            Put(each);
 
         // Once every turn is among the others again, as what a kin asks for moves them.
         foreach (var each in gone ?? [])
@@ -409,15 +434,46 @@ public sealed partial class Share<TParty>
     private void Place(TParty party, LinkedList<Waiter> line)
     {
         var first = line.First!.Value;
-        var turn = TurnOf(party, holding.GetValueOrDefault(party), first.Kin, AskedOf(party, first.Kin), first.Order);
-        placed[party] = turn;
+        var turn = TurnOf(
+            party, holding.GetValueOrDefault(party), first.Kin, AskedOf(party, first.Kin), first.Order, first.Since);
+        Put(turn);
+    }
+
+    private void Put(Turn turn)
+    {
+        placed[turn.Party] = turn;
         turns.Add(turn);
+        if (WaitsAtMost <= TimeSpan.Zero)
+            return;
+        if (!waited.TryGetValue(turn.Waited, out var alike))
+            waited[turn.Waited] = alike = new(WaitOrder.Instance);
+        alike.Add(turn);
     }
 
     private void Unplace(TParty party)
     {
-        if (placed.Remove(party, out var turn))
-            turns.Remove(turn);
+        if (!placed.Remove(party, out var turn))
+            return;
+        turns.Remove(turn);
+        if (waited.TryGetValue(turn.Waited, out var alike) && alike.Remove(turn) && alike.Count == 0)
+            waited.Remove(turn.Waited);
+    }
+
+    // Under the lock: of the waiters that have waited their bound and came before the turn, holding as much as it and asking
+    // for no more (up to a few), the one that asks least and then has waited longest; none where waits are not bounded.
+    private Turn? OverdueBefore(Turn next, long now)
+    {
+        if (WaitsAtMost <= TimeSpan.Zero || waited.Count == 0)
+            return null;
+        var due = now - (long)(WaitsAtMost.TotalSeconds * Clock.TimestampFrequency);
+        for (var asks = 0L; asks <= next.Waited.Asks; asks++)
+        {
+            if (waited.TryGetValue((next.Held, asks), out var alike)
+                && alike.Min is { } oldest && oldest.Since <= due && oldest.Since < next.Since)
+                return oldest;
+        }
+
+        return null;
     }
 
     // Under the lock: a waiter of the party's left its line, served or not.
@@ -430,10 +486,10 @@ public sealed partial class Share<TParty>
             waitingOf.Remove(party);
     }
 
-    private Turn TurnOf(TParty party, long held, Kin? kin, long asked, long order)
+    private Turn TurnOf(TParty party, long held, Kin? kin, long asked, long order, long since)
     {
         var lately = WeightOf(party, kin);
-        return new(party, held, lately <= Math.Log(LittleLately) + Spans(Clock.GetTimestamp()), lately, asked, order);
+        return new(party, held, lately <= Math.Log(LittleLately) + Spans(Clock.GetTimestamp()), lately, asked, order, since);
     }
 
     /// <summary>What a party took; disposing it gives it back, once.</summary>
@@ -486,6 +542,9 @@ public sealed partial class Share<TParty>
 
         public long Order { get; set; }
 
+        // When it came.
+        public long Since { get; set; }
+
         public LinkedListNode<Waiter>? Node { get; set; }
 
         public CancellationTokenRegistration Cancelling { get; set; }
@@ -493,13 +552,17 @@ public sealed partial class Share<TParty>
         public TaskCompletionSource<Lease> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
-    private sealed record Turn(TParty Party, long Held, bool IsLittle, double Lately, long Asked, long Order);
+    private sealed record Turn(TParty Party, long Held, bool IsLittle, double Lately, long Asked, long Order, long Since)
+    {
+        // Where it stands among those that have waited their bound: what it holds, and what it asks for up to a few.
+        public (long Held, long Asks) Waited => (Held, Math.Min(Asked, TurnOrder.Few));
+    }
 
     private sealed class TurnOrder : IComparer<Turn>
     {
         // What a player asks for at once, such as an outfit's two pictures and its room: of parties that have held little
         // lately, those that ask for more go alike by what they held, so that none of them waits for ever behind the others.
-        private const long Few = 3;
+        public const long Few = 3;
 
         public static readonly TurnOrder Instance = new();
 
@@ -512,5 +575,14 @@ public sealed partial class Share<TParty>
             : x.Lately != y.Lately ? x.Lately.CompareTo(y.Lately)
             : x.Asked != y.Asked ? x.Asked.CompareTo(y.Asked)
             : x.Order.CompareTo(y.Order);
+    }
+
+    // Of turns that hold and ask alike, the one that came first.
+    private sealed class WaitOrder : IComparer<Turn>
+    {
+        public static readonly WaitOrder Instance = new();
+
+        public int Compare(Turn? x, Turn? y) =>
+            x!.Since != y!.Since ? x.Since.CompareTo(y.Since) : x.Order.CompareTo(y.Order);
     }
 }

@@ -36,7 +36,7 @@ public sealed class FriendService(
     /// </summary>
     public GetFriendInviteListResponse GetFriendInviteList()
     {
-        redDots.Seen("friend-requests", FriendFlag.Requests);
+        redDots.Seen(Relations.RequestList, FriendFlag.Requests);
         return new()
         {
             InviteReceived = { DescribeLatest(Relation.Received) },

@@ -51,7 +51,7 @@ public sealed class ContentHost(
         var result = (request.Method, path.Split('/')) switch
         {
             // An upload sets its core aside while it waits for its account's turn, its body, a reader or the writer, and its
-            // decode, which holds a core of its player's.
+            // decode, whose time the decoders count as its player's.
             ("PUT", [Pictures.Folder, _]) => await pictures.ReceiveAsync(path, request),
             ("GET" or "HEAD", [Pictures.Folder, _]) => await pictures.ServeAsync(path, Cores.Of(http)),
             ("POST", _) when path == StandIns.ReceiptsPath => await store.SellAsync(request),

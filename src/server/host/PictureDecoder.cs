@@ -7,16 +7,16 @@ namespace Server;
 
 /// <summary>
 /// Decodes the pictures that players upload on threads of its own (<see cref="PictureLimits.DecodesAtOnce"/>, one a core),
-/// each at a low priority, so that decodes take mostly what the calls leave of the cores and uploads from any
-/// number of accounts slow no player's calls; the time each decode took is counted on the cores (<see cref="Cores.Spent"/>)
-/// as its player's, with their calls and downloads. An account has one decode under way at a time; of the accounts that wait, the one that
-/// has had least decoded over the last minutes (its time on the decoders, half as much a minute later) together with what its
-/// address (an IPv6 address by its /64) has had goes first; but of those that have had little (<see cref="LittleLately"/>:
-/// none, or some of a player's pictures), the one whose address has fewest under way and waiting goes first, and of those
-/// alike in that the one that has had least, the oldest waiter of an account first. So accounts that keep a decode waiting
-/// each, however many, have a new player's first picture decoded before theirs; and while they are as new as the player, or
-/// as a player whose home had a picture decoded a moment ago, so do addresses that each ask for more decodes at once than the
-/// player.
+/// each at a low priority, so that decodes take mostly what the calls leave of the cores and uploads from any number of
+/// accounts slow no player's calls; the time each decode took is counted on the cores (<see cref="Cores.Spent"/>) as its
+/// player's, with their calls and downloads. An account has one decode under way at a time; of the accounts that wait, the
+/// one that has had least decoded over the last minutes (its time on the decoders, half as much a minute later) together with
+/// what its address (an IPv6 address by its /64) has had goes first; but of those that have had little
+/// (<see cref="LittleLately"/>: none, or some of a player's pictures), the one whose address has fewest under way and waiting
+/// goes first, and of those alike in that the one that has had least, the oldest waiter of an account first. So accounts that
+/// keep a decode waiting each, however many, have a new player's first picture decoded before theirs; and while they are as
+/// new as the player, or as a player whose home had a picture decoded a moment ago, so do addresses that each ask for more
+/// decodes at once than the player.
 /// </summary>
 [Singleton]
 public sealed partial class PictureDecoder : IDisposable
@@ -45,7 +45,7 @@ public sealed partial class PictureDecoder : IDisposable
     public PictureDecoder(ServerOptions options, Cores cores)
     {
         this.cores = cores;
-        var count = options.Pictures.DecodesAtOnce ?? cores.AtOnce;
+        var count = options.Pictures.DecodesAtOnce ?? Environment.ProcessorCount;
         slots = new Share<string>(count, mostEach: 1) { Lately = Memory, LittleLately = LittleLately };
         givingBack = new Timer(_ => GiveBack());
         for (var i = 0; i < count; i++)

@@ -195,7 +195,7 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             waited.CancelAfter(DecodeWait);
             try
             {
-                // The decode holds a core of its player's, so this one is set aside meanwhile.
+                // The decode runs on the decoders' threads, which count its time as its player's; this core is set aside.
                 decoded = await Aside(core, decoder.RunAsync(
                     upload.Mid, from, body.Length + 8L * width * height, () => Decode(body.Span, upload.Kind, most),
                     waited.Token));

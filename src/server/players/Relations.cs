@@ -2,8 +2,11 @@ namespace Server;
 
 /// <summary>Who is whose friend, and who has blocked whom.</summary>
 [PerCall]
-public sealed class Relations(Call call, Db db)
+public sealed class Relations(Call call, Db db, RedDots redDots)
 {
+    /// <summary>The list whose look clears the badge of the requests that came in.</summary>
+    public const string RequestList = "friend-requests";
+
     /// <summary>As <paramref name="mid"/> sees it: SENT means that they have asked the other.</summary>
     public Relation Between(string mid, string other) =>
         db.First<Relation>($"SELECT status FROM relations WHERE mid = {mid} AND other_mid = {other}");
@@ -29,16 +32,34 @@ public sealed class Relations(Call call, Db db)
     public int Count(string mid, Relation status) =>
         db.First<int>($"SELECT count(*) FROM relations WHERE mid = {mid} AND status = {status}");
 
-    /// <summary>Sets both sides at once.</summary>
+    /// <summary>
+    /// Sets both sides at once. A request that ends here, withdrawn, answered or parted by a block, takes its badge from the one
+    /// it asked, unless another that they have not looked at waits for them.
+    /// </summary>
     public void Set(string mid, string other, Relation status)
     {
+        var asked = db.First<string>($"""
+            SELECT mid FROM relations WHERE (mid, other_mid) IN (VALUES ({mid}, {other}), ({other}, {mid}))
+              AND status = {Relation.Received}
+            """);
         db.Run($"DELETE FROM relations WHERE (mid, other_mid) IN (VALUES ({mid}, {other}), ({other}, {mid}))");
-        if (status == Relation.None)
-            return;
+        if (status != Relation.None)
+        {
+            var mirrored = status switch { Relation.Sent => Relation.Received, Relation.Received => Relation.Sent, _ => status };
+            db.Run($"""
+                INSERT INTO relations VALUES ({mid}, {other}, {status}, {call.Now}), ({other}, {mid}, {mirrored}, {call.Now})
+                """);
+        }
 
-        var mirrored = status switch { Relation.Sent => Relation.Received, Relation.Received => Relation.Sent, _ => status };
-        db.Run($"INSERT INTO relations VALUES ({mid}, {other}, {status}, {call.Now}), ({other}, {mid}, {mirrored}, {call.Now})");
+        if (asked != null && !HasUnseenRequests(asked))
+            redDots.Set(asked, FriendFlag.Requests, lit: false);
     }
+
+    // A request that came in the same millisecond as the last look may not have been among those shown, so it counts as unseen.
+    private bool HasUnseenRequests(string mid) => db.Any($"""
+        SELECT 1 FROM relations WHERE mid = {mid} AND status = {Relation.Received}
+          AND since >= {redDots.LastChecked(mid, RequestList)}
+        """);
 
     public bool HasBlocked(string mid, string other) =>
         db.Any($"SELECT 1 FROM blocks WHERE mid = {mid} AND blocked_mid = {other}");

@@ -9,8 +9,14 @@ public sealed class BackdropTests
     private const int Width = 300;
     private const int Height = 400;
 
-    [Fact]
-    public void AStillRoomIsCopiedAndLooksAsIfDrawnWhateverMovesOverIt()
+    /// <param name="left">The bar beside the frame, as in a window wider than the game's shape.</param>
+    /// <param name="top">The bar above it, as in a narrower one.</param>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 83)]
+    [InlineData(37, 0)]
+    [InlineData(21, 58)]
+    public void AStillRoomIsCopiedAndLooksAsIfDrawnWhateverMovesOverIt(int left, int top)
     {
         using var host = new HeadlessHost();
         var camera = WorldStage.Camera(Width, Height);
@@ -40,17 +46,25 @@ public sealed class BackdropTests
 
         // A picture of the screen in a texture is drawn whole, beside the screen's own frames.
         var whole = RenderTexture.GetTemporary(Width, Height);
-        using var screen = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        // The screen's frame lies between bars, as a window draws it.
+        using var screen = SKSurface.Create(
+            new SKImageInfo(Width + 2 * left, Height + 2 * top, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var shown = new SKBitmap(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         var copied = new List<int>();
         for (var frame = 0; frame < 17; frame++)
         {
             Move(frame);
             if (frame == 9)
                 floor.Color = Color.White.WithAlpha(0.5f);
+            screen.Canvas.Save();
+            screen.Canvas.Translate(left, top);
+            screen.Canvas.ClipRect(SKRect.Create(Width, Height));
             FrameRenderer.Draw(screen);
+            screen.Canvas.Restore();
             copied.Add(camera.DrawnFromBackdrop);
             FrameRenderer.Draw(whole);
-            Assert.Equal(Pixels(whole.Surface), Pixels(screen));
+            screen.ReadPixels(shown.Info, shown.GetPixels(), shown.RowBytes, left, top);
+            Assert.True(Pixels(whole.Surface).AsSpan().SequenceEqual(shown.GetPixelSpan()), $"frame {frame}");
         }
 
         // What has drawn alike for three frames after the first is copied on the fifth and put back from the sixth, the box

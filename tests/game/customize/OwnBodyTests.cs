@@ -40,6 +40,32 @@ public sealed class OwnBodyTests
             Ids(style.OnOwnBody(player, ["sold_lip", "model_front", "sold_top"])));
     }
 
+    /// <summary>
+    /// A try-on keeps the wearer's accessories beside the outfit's: one that the outfit wears too comes once, with the
+    /// outfit, and the last of hers give way where the editor's limit leaves no room beside the outfit's.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false, "stand_top own_glasses own_bow")]
+    [InlineData(0, true, "stand_top own_glasses")]
+    [InlineData(6, false, "stand_top own_glasses own_bow")]
+    [InlineData(7, false, "stand_top own_glasses")]
+    [InlineData(7, true, "stand_top")]
+    [InlineData(8, false, "stand_top")]
+    public void ATryOnKeepsTheWearersAccessories(int hats, bool withHerBow, string kept)
+    {
+        var stand = Look(5, ("stand_top", ItemCategory.Tops));
+        var player = Look(5, ("own_top", ItemCategory.Tops), ("own_glasses", ItemCategory.FaceAcc),
+            ("own_bow", ItemCategory.HeadAcc), ("own_eyes", ItemCategory.Eyes));
+        var outfit = Look(1, [
+            .. Enumerable.Range(0, hats).Select(index => ($"hat_{index}", ItemCategory.HeadAcc)),
+            .. withHerBow ? [("own_bow", ItemCategory.HeadAcc)] : Array.Empty<(string, ItemCategory)>(),
+        ]);
+
+        Assert.Equal(kept, string.Join(' ', Ids(stand.WithOwnAccessories(player, outfit))));
+        Assert.Equal(["stand_top"], Ids(stand));
+        Assert.Same(stand, stand.WithOwnAccessories(own: null));
+    }
+
     private static CustomizeAvatarData Look(int skin, params (string Id, ItemCategory Category)[] items) => new()
     {
         bodyColorId = skin,

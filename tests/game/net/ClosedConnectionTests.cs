@@ -65,7 +65,22 @@ public sealed class ClosedConnectionTests
         if (answered)
             Assert.Empty(await call.ResponseAsync);
         else
-            await Assert.ThrowsAsync<RpcException>(() => call.ResponseAsync);
+            Assert.Equal(StatusCode.Unavailable, await TheGameSeesAsync(await Assert.ThrowsAsync<RpcException>(
+                () => call.ResponseAsync)));
         Assert.Equal(answered ? 2 : 1, listener.Requests);
+    }
+
+    /// <summary>
+    /// The status that the game tells the player of for a failed call: a call lost with its connection, however it closed, is
+    /// a server that cannot be reached, not a fault of the server's.
+    /// </summary>
+    private static async Task<StatusCode> TheGameSeesAsync(RpcException failure)
+    {
+        var hub = new GrpcClient("http://127.0.0.1:1", new GrpcChannelOptions(), new TimeGetter(), new TypeLogger("[GRPC]", ""));
+        var told = new List<RpcException>();
+        using var seen = hub.SystemErrorObservable.Subscribe(e => told.Add((RpcException)e));
+        hub.NotifyDirectCallError(failure);
+        await hub.ShutdownAsync();
+        return Assert.Single(told).StatusCode;
     }
 }

@@ -36,6 +36,30 @@ public sealed class ScreenInputTests
         Assert.Equal(["swipe Begin", "swipe End", "pinch Begin 0", "pinch Running 80", "pinch End 0"], seen);
     }
 
+    /// <summary>
+    /// A mouse that is pressed, moved and let go within a frame or two has made all its movement in the frame after the
+    /// press, which a drag does not count while it is held: lifted far from where it came down, it is still a swipe of
+    /// that length, and only a press that lifts close by is a tap.
+    /// </summary>
+    [Theory]
+    [InlineData(200, "swipe Begin 0|swipe Running 200|swipe End 0")]
+    [InlineData(6, "click")]
+    public void APressThatLiftsFarFromWhereItCameDownIsASwipeHoweverFewItsFrames(float distance, string expected)
+    {
+        using var host = new HeadlessHost();
+        Screen.Resize(750, 1334);
+        new GameObject("input").AddComponent<ScreenInput>();
+        List<string> seen = [];
+        using var swipes = ScreenInput.SwipeObservable.Subscribe(e => seen.Add($"swipe {e.status} {e.delta.X}"));
+        using var clicks = ScreenInput.ClickObservable.Subscribe(_ => seen.Add("click"));
+
+        InputFeed.PointerDown(Middle);
+        InputFeed.PointerMove(Middle + new Vector2(distance, 0));
+        InputFeed.PointerUp(Middle + new Vector2(distance, 0));
+        host.Step(6);
+        Assert.Equal(expected, string.Join('|', seen));
+    }
+
     [Fact]
     public void TheObjectInFrontIsClickedByAQuickPressAndDraggedByALongOne()
     {

@@ -230,6 +230,9 @@ internal static class BasicCommands
         }
     }
 
+    [DriveCommand("fresh FILE: the frame drawn afresh and whole, by nothing that the screen's frames keep")]
+    private static void Fresh(Driver driver, string file) => Pictures.SaveFresh(file);
+
     [DriveCommand("away SECONDS: minimises the window for so long")]
     private static void Away(Driver driver, double seconds)
     {

@@ -121,7 +121,9 @@ internal sealed class Backdrop : IDisposable
         var picture = Surface(surface, view);
         var target = picture.Canvas;
         target.Clear(camera.BackgroundColor.ToSkia().WithAlpha(255));
-        target.SetMatrix(SKMatrix.CreateTranslation(-view.Left, -view.Top).PostConcat(canvas.TotalMatrix));
+        // The view's corner is taken off in device pixels, after the canvas's matrix: taken off before it, the flip that
+        // turns the world's y up moved the copy by twice the bar above a letterboxed frame.
+        target.SetMatrix(canvas.TotalMatrix.PostConcat(SKMatrix.CreateTranslation(-view.Left, -view.Top)));
         foreach (var index in candidates)
             ordered[index].Draw(target, worldToScreen);
         target.ResetMatrix();

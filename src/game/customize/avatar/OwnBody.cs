@@ -43,6 +43,31 @@ public static class OwnBody
         return worn;
     }
 
+    /// <summary>
+    /// A look with the accessories that the wearer has on added to it: glasses, bows and the like are the wearer's as much as
+    /// her hair is, so a try-on keeps them. Those that <paramref name="outfit"/> wears itself come with the outfit, and no more
+    /// of them are kept than leave room for the outfit's own beside them; the look as it is while the wearer's is not known.
+    /// </summary>
+    public static CustomizeAvatarData WithOwnAccessories(
+        this CustomizeAvatarData look, CustomizeAvatarData? own, CustomizeAvatarData? outfit = null)
+    {
+        if (own is null)
+            return look;
+
+        HashSet<string> Accessories(CustomizeAvatarData? of) =>
+            [.. of?.items.Where(item => item.Category.IsCategoryAcc()).Select(item => item.Data.Key.id) ?? []];
+
+        var (theirs, already) = (Accessories(outfit), Accessories(look));
+        var room = AvatarDefine.MostAccessories - theirs.Union(already).Count();
+        var worn = look.Clone();
+        worn.items.AddRange(own.items
+            .Where(item => item.Category.IsCategoryAcc() && !theirs.Contains(item.Data.Key.id)
+                && !already.Contains(item.Data.Key.id))
+            .Take(Math.Max(room, 0))
+            .Select(item => item.Clone()));
+        return worn;
+    }
+
     private static bool IsBody(ItemCategory category) => FaceParts.Contains(category) || Hair.Contains(category);
 
     // A hairstyle is one whole: the player's front and back hair replace the model's hair of any kind.

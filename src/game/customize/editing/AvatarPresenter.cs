@@ -8,7 +8,7 @@ public sealed class AvatarPresenter(
     AvatarCreator creator, CompositeDisposable? disposable = null, AssetSize size = AssetSize.None)
     : EditingPresenter<AvatarCreator>(layerHandler, refreshItemsAsync, creator, disposable, size)
 {
-    public const int MostAccessories = 8;
+    public const int MostAccessories = AvatarDefine.MostAccessories;
     public const int MostOuterwear = 2;
     public const int MostSocks = 3;
     private const string DefaultTop = AvatarItemDefine.DEFAULT_ITEM_TOP_ID;
@@ -74,6 +74,24 @@ public sealed class AvatarPresenter(
             return;
         await ApplyBookmark(defaultCustomizeData);
         await RefreshItemsAsync();
+    }
+
+    /// <summary>
+    /// Dresses the avatar in <paramref name="look"/> over <paramref name="under"/>: the whole of <paramref name="under"/>
+    /// first, then each item of the look that it does not already wear, by the rules, so that an item of the look replaces
+    /// only what it displaces; then the look's body colour.
+    /// </summary>
+    public async Task WearOverAsync(CustomizeAvatarData under, CustomizeAvatarData look)
+    {
+        await ResetToDefault(under);
+        foreach (var item in look.items.Where(item => !customizeModel.IsSelectedItem(item.Data.Key.id, item.Category)))
+        {
+            await AddItemAsync(item.Data);
+            if (item.Category is Cheek or EyeBrow)
+                SetItemColor(item.Data.Key, item.colorId);
+        }
+
+        SetBodyColor(look.bodyColorId);
     }
 
     /// <summary>Replaces the whole outfit, body colour included, without checking it.</summary>

@@ -76,6 +76,13 @@ public sealed class CustomizeAvatarModel(
     public CustomizeAvatarData GetClearedCustomizeData() => OnOwnBody(GetDefaultCustomizeData());
 
     /// <summary>
+    /// What a shop's try-on of <paramref name="outfit"/> is put on over, and what its Take off leaves: the stand-in clothes on
+    /// the player's own body, with the accessories the player has on, but for those the outfit has no room beside.
+    /// </summary>
+    public CustomizeAvatarData GetTryOnBase(CustomizeAvatarData? outfit = null) =>
+        GetClearedCustomizeData().WithOwnAccessories(savedCustomizeData, outfit);
+
+    /// <summary>
     /// An outfit tried on by the player: their own skin, face, make-up and hair in place of the ones it was modelled with, but
     /// for those of them that are <paramref name="offered"/> with it. As it is until the player's look has arrived.
     /// </summary>

@@ -84,19 +84,11 @@ public sealed class ShopPreviews(
             return;
         }
 
-        await ResetPreviewFashionAsync();
-        foreach (var item in look.items.Where(item => !previewFashionModel.IsSelectedItem(item.Data.Key.id, item.Category)))
-        {
-            await previewFashionPresenter.AddItemAsync(item.Data);
-            if (item.Category is ItemCategory.Cheek or ItemCategory.EyeBrow)
-                previewFashionPresenter.SetItemColor(item.Data.Key, item.colorId);
-        }
-
-        previewFashionPresenter.SetBodyColor(look.bodyColorId);
+        await previewFashionPresenter.WearOverAsync(previewFashionModel.GetTryOnBase(look), look);
     }
 
     public Task ResetPreviewFashionAsync() =>
-        previewFashionPresenter.ResetToDefault(previewFashionModel.GetClearedCustomizeData());
+        previewFashionPresenter.ResetToDefault(previewFashionModel.GetTryOnBase());
 
     public Task ResetPreviewBrumbitAsync() => previewBrumbitPresenter?.ResetToDefault() ?? Task.CompletedTask;
 
@@ -113,7 +105,7 @@ public sealed class ShopPreviews(
             .AddTo(disposable);
         await previewFashionModel.InitializeAsync(loadBookmark: false);
         FashionStudio = RenderStudio.Create(assetService).AddTo(disposable);
-        await FashionStudio.SetupAsync(previewFashionModel.GetClearedCustomizeData(), colorModel);
+        await FashionStudio.SetupAsync(previewFashionModel.GetTryOnBase(), colorModel);
         previewFashionPresenter = new AvatarPresenter(
             layerHandler, previewFashionModel, colorModel, NoRefresh, FashionStudio.AvatarCreator!).AddTo(disposable);
         await previewFashionPresenter.InitializeAsync();

@@ -74,14 +74,12 @@ public sealed class TailorFittingRoom(
             return;
         }
 
-        await ResetPreviewFashionAsync();
-        foreach (var item in look.items)
-            await previewFashionPresenter.AddItemAsync(item.Data);
-        previewFashionPresenter.SetBodyColor(look.bodyColorId);
+        await previewFashionPresenter.WearOverAsync(previewFashionModel.GetTryOnBase(look), look);
     }
 
+    /// <summary>Take off: the player in the stand-in clothes, with her own accessories still on.</summary>
     public Task ResetPreviewFashionAsync() =>
-        previewFashionPresenter.ResetToDefault(previewFashionModel.GetClearedCustomizeData());
+        previewFashionPresenter.ResetToDefault(previewFashionModel.GetTryOnBase());
 
     /// <summary>
     /// Puts the item on its preview, or takes it off if it is there. False when the editor refused to take it off, so that its
@@ -170,7 +168,7 @@ public sealed class TailorFittingRoom(
         await previewFashionModel.InitializeAsync(loadBookmark: false);
         previewFashionCreator = new AvatarCreator(assetService, colorModel);
         await previewFashionCreator.SetupAsync(
-            shopHomeView.PreviewAvartar, previewFashionModel.GetClearedCustomizeData());
+            shopHomeView.PreviewAvartar, previewFashionModel.GetTryOnBase());
         shopHomeView.PreviewAvartar.LocalScale = PreviewScale;
         previewFashionPresenter = new AvatarPresenter(
             layerHandler, previewFashionModel, colorModel, RefreshFashionItemsAsync, previewFashionCreator)

@@ -4,6 +4,9 @@ namespace App.Customize;
 
 public static class AvatarDefine
 {
+    /// <summary>At most so many accessories are worn at once, in any mix.</summary>
+    public const int MostAccessories = 8;
+
     public static readonly IReadOnlyList<ItemCategory> SINGLE_ITEM_PER_CATEGORY =
         [FrontHair, BackHair, Tops, Skirts, Pants, Onepiece, Shoes, Face, EyeBrow, Eyes, Cheek, Lip, Nose, FacialHair];
 

@@ -92,6 +92,7 @@ public sealed class SwipeProcessor(ISubject<ClickEventData> clickObserver, ISubj
     {
         if (IsReleased)
         {
+            ConfirmIfLiftedAway();
             currentState = SwipeProcessorState.Ending;
             return;
         }
@@ -110,6 +111,29 @@ public sealed class SwipeProcessor(ISubject<ClickEventData> clickObserver, ISubj
             isSwipeConfirmed = true;
             currentState = SwipeProcessorState.Swiping;
         }
+    }
+
+    // The movement of the frame after the press is not counted while the finger is down. A mouse can make the whole of a
+    // drag in that frame, before the window hands on its release: a press that lifts that far from where it came down
+    // was no tap, and moves what it was dragged over by that much.
+    private void ConfirmIfLiftedAway()
+    {
+        if (isSwipeConfirmed || Input.TouchCount != 1)
+        {
+            return;
+        }
+
+        var lifted = Input.GetTouch(0).Position - startPosition;
+        if (lifted.Length() < SwipeThreshold)
+        {
+            return;
+        }
+
+        swipeObserver.OnNext(new SwipeEventData(1, startPosition, Vector2.Zero, Vector2.Zero, ScreenInputStatus.Begin, target));
+        (touchCount, isSwipeConfirmed) = (1, true);
+        swipeObserver.OnNext(
+            new SwipeEventData(1, startPosition, lifted - totalDelta, lifted, ScreenInputStatus.Running, target));
+        totalDelta = lifted;
     }
 
     private void Finish(ScreenInputStatus status)

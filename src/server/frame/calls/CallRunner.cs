@@ -28,7 +28,8 @@ namespace Server;
 /// keeps many waiting has one in each round, so that a sign-in is not queued behind the sign-ins of other addresses; of
 /// addresses that have as many there, the one that has had least there over the last minutes goes first
 /// (<see cref="BeforePlayLately"/>), so that many addresses that each sign in again as soon as they are answered go behind
-/// an address that has not signed in lately.
+/// an address that has not signed in lately; but a call that has waited <see cref="BeforePlayWaitsAtMost"/> goes before those
+/// that came after it, so that an address that signs in often is never left waiting while fresh ones are served.
 /// </para>
 /// <para>
 /// Players' writes, likewise, wait in a line for each player's share for the few places of the writer's queue
@@ -78,13 +79,24 @@ public sealed class CallRunner : IDisposable
     internal const double BeforePlayLittleLately = 1;
 
     /// <summary>
+    /// How long a call before play waits before it goes before those that came after it and hold and ask as much, whatever
+    /// their addresses have held lately: so that a sign-in from an address that signs in often is answered within some 2 s
+    /// while the turns go to those that have held less.
+    /// </summary>
+    internal static readonly TimeSpan BeforePlayWaitsAtMost = TimeSpan.FromSeconds(1);
+
+    /// <summary>
     /// Players' writes in the writer's queue or its turn at once: enough that the writer never waits for the next while a busy
     /// machine hands a place to a waiter's thread, few enough that a player's write waits behind a few milliseconds of them.
     /// </summary>
     internal const int PlayersWritesAtOnce = 16;
 
-    private readonly Share<string> beforePlayTurns =
-        new(BeforePlayAtOnce, newcomersFirst: true) { Lately = BeforePlayLately, LittleLately = BeforePlayLittleLately };
+    private readonly Share<string> beforePlayTurns = new(BeforePlayAtOnce, newcomersFirst: true)
+    {
+        Lately = BeforePlayLately,
+        LittleLately = BeforePlayLittleLately,
+        WaitsAtMost = BeforePlayWaitsAtMost,
+    };
 
     /// <summary>
     /// How soon the time that a share's calls held a reader or a place among the writes counts half as much, in the order of
@@ -268,8 +280,9 @@ public sealed class CallRunner : IDisposable
     internal async Task<object> ServeAsync(Rpc rpc, object request, ServerCallContext context)
     {
         var http = context.GetHttpContext();
+        var core = Cores.Of(http);
         if (options.Faults is { } faults)
-            await faults.BeforeAsync().ConfigureAwait(false);
+            await Aside(core, faults.BeforeAsync()).ConfigureAwait(false);
         try
         {
             var from = FairShare.AddressOf(http);
@@ -277,7 +290,6 @@ public sealed class CallRunner : IDisposable
 
             // A party that has spent past its pace waits for it before it takes a turn that others share; it holds no core
             // while it waits, for this or for any turn after it.
-            var core = Cores.Of(http);
             await Aside(core, spending.WaitAsync(party, FairShare.Players(party), context.CancellationToken))
                 .ConfigureAwait(false);
             using var turn = rpc.IsBeforePlay
@@ -302,7 +314,7 @@ public sealed class CallRunner : IDisposable
             foreach (var (name, value) in ResponseHeaders.Format(catalog, headers))
                 http.Response.Headers[name] = value;
             if (options.Faults is { } lost)
-                await lost.AfterAsync().ConfigureAwait(false);
+                await Aside(core, lost.AfterAsync()).ConfigureAwait(false);
             return response;
         }
         catch (RpcException e) when (e.Status.Detail == CallFaults.Detail)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Google.Protobuf;
 
 namespace App.Tests.Friends;
 
@@ -147,6 +148,36 @@ public sealed class FriendListTests : IDisposable
         Assert.Equal(
             ["Today", "today", "Yesterday", "yesterday-night", "yesterday-morning", oldDay, "old-a", "old-b"],
             rows.Select(row => row.isDate ? row.date : row.profile!.mid));
+    }
+
+    // The rows' relations are renewed by a quiet search equal to the one that the player makes when she submits the same name
+    // again: hers waits for the quiet one, rather than being refused as its duplicate and showing a failure.
+    [Fact]
+    public void APlayersSearchBesideTheQuietRenewalOfItsRowsIsAnswered()
+    {
+        using var session = new ScriptedSession();
+        var held = new TaskCompletionSource();
+        var calls = 0;
+        session.Server.Before = _ => Interlocked.Increment(ref calls) == 2 ? held.Task : Task.CompletedTask;
+        session.Server.Reply = (_, _) =>
+            new SearchUserResponse { FriendInfos = { new FriendInfo { UserInfo = new() { Mid = "t7", Nickname = "Tobi-7" } } } }
+                .ToByteArray();
+        using var model = new FriendListModel(null!, null!, null!, session.Network);
+        var (page, renewed) = session.Host.Run(async () =>
+        {
+            await model.SearchUserAsync(SearchType.Nickname, "Tobi");
+            var renewing = model.RenewSearchRelationsAsync();
+            model.GetContext(FriendListType.Search).Clear();
+            var searching = model.SearchUserAsync(SearchType.Nickname, "Tobi");
+            await Wait.Until(() => Volatile.Read(ref calls) == 2);
+            await Wait.Frames(5);
+            held.SetResult();
+            return (await searching, await renewing);
+        });
+        Assert.False(page.Failed);
+        Assert.Equal(["t7"], page.List.Select(user => user.mid));
+        Assert.False(renewed);
+        Assert.Equal(3, calls);
     }
 
     private static void SetClock(DateTime utc) => TimeUtility.UpdateServerTime(new DateTimeOffset(utc).ToUnixTimeMilliseconds());

@@ -52,6 +52,35 @@ public sealed class HomeWorldTests : CharacterTest
         Assert.Equal((7.8f, 10), (view.CameraSize, view.CameraMaxSize));
     });
 
+    /// <summary>
+    /// In the phone's shape, at any window size, the editing camera shows less than the room's width: a piece that stands at
+    /// one side, where its category keeps it, is shown whole when its category is looked at.
+    /// </summary>
+    [Fact]
+    public void TheEditingCameraShowsAPieceAtTheSideOfTheRoomWhole() => Play(async _ =>
+    {
+        Screen.Resize(372, 662);
+        var view = Templates.Create<CustomizeHomeView>();
+        await view.InitializeAsync();
+        await Wait.Seconds(0.2);
+        view.SetCustomizeViewSize(750);
+        view.SetCustomizePosition(true);
+
+        // Each category's place, from its left to its right edge, in the room's units.
+        (ItemCategory Category, float Left, float Right)[] places =
+        [
+            (ItemCategory.WallDeco1, -9.7f, -5.7f), (ItemCategory.WallDeco2, 5.4f, 9.4f),
+            (ItemCategory.FloorObject2, -9.4f, -5.4f), (ItemCategory.FloorObject3, 5.4f, 9.4f),
+            (ItemCategory.FloorObject4, -10, -6.4f),
+        ];
+        foreach (var (category, left, right) in places)
+        {
+            view.FocusOnCategory(category, durationOverride: 0);
+            var (middle, half) = (view.Camera.Transform.Position.X, view.CameraSize * view.Camera.Aspect);
+            Assert.True(middle - half <= left && right <= middle + half, $"{category} is cut at the edge of the view");
+        }
+    });
+
     [Fact]
     public void TheAvatarKeepsClearOfFurnitureRidesItsPartnerAndGetsOffAgain() => Play(async wardrobe =>
     {

@@ -19,6 +19,10 @@ public sealed class FriendListModel(
     private readonly BlockListContext ctxBlocked = new();
     private readonly FriendListContext ctxSelect = new();
 
+    // The quiet search that renews the rows' relations, while it runs: a search of the player's own waits for it, since the
+    // queue would refuse an equal request as a duplicate, and the search would fail for nothing.
+    private Task? renewingSearch;
+
     public SearchType searchType { get; set; } = SearchType.Nickname;
 
     public int RequiredLevelForGifting => masterHandler.Gifting.GetMinLevelSend();
@@ -135,6 +139,8 @@ public sealed class FriendListModel(
             return ctxSearch.pageData!;
 
         (ctxSearch.type, ctxSearch.input) = (type, input);
+        if (renewingSearch is { } renewing)
+            await Task.WhenAny(renewing);
         var request = new SearchUserRequest { SearchType = type, SearchText = input, ListParam = ctxSearch.listParam };
         if (await RpcCall.ResponseOf(() => Client?.Friend.SearchUserAsync(request, Args)) is not { } response)
             return ctxSearch.ShownAfterFailure();
@@ -155,7 +161,14 @@ public sealed class FriendListModel(
             return false;
 
         var request = new SearchUserRequest { SearchType = ctxSearch.type, SearchText = ctxSearch.input };
-        if (await RpcCall.ResponseOf(Client?.Friend.SearchUserAsync(request, Quiet)) is not { } response)
+        // Beside a search of the player's own that is pending, which would otherwise refuse this one as its duplicate.
+        var renewing = RpcCall.ResponseOf(
+            Client?.Friend.SearchUserAsync(request, new(RequestFlag.AllowDuplicate, ErrorNotifyRule.IgnoreAll, token)));
+        renewingSearch = renewing;
+        var response = await renewing;
+        if (renewingSearch == renewing)
+            renewingSearch = null;
+        if (response == null)
             return false;
 
         var relations = new Dictionary<string, FriendStatus>();

@@ -21,6 +21,9 @@ public sealed class FriendListSearchLayer : FriendListTabLayer<SearchEventBus>
     private ExButton btnSubmit = null!;
     private ExTmpInputField inpName = null!;
     private FriendListSearch widFriendList = null!;
+
+    // The text searched last: the same text again is not searched again until it changes or the tab does, also once the rows
+    // were emptied as the tab came back. A search that failed found nothing, so the same name may be asked for again.
     private string lastSubmitText = "";
 
     /// <summary>What the field asks for under each tab: a name, then a player's ID.</summary>
@@ -54,8 +57,11 @@ public sealed class FriendListSearchLayer : FriendListTabLayer<SearchEventBus>
         _eventBus?.PublishSubmit(text);
     }
 
+    /// <summary>None shows the list before a search, or emptied as the tab comes back.</summary>
     public async Task ShowItemsAsync(PageObject<FriendProfileData>? page, FriendListMode mode, bool resetPos)
     {
+        if (page is { Failed: true })
+            lastSubmitText = "";
         await Wait.EndOfFrame(DestroyToken);
         await widFriendList.SetupAsync(
             page, mode == FriendListMode.Select ? FriendListType.Select : FriendListType.Search, resetPos);
@@ -77,6 +83,13 @@ public sealed class FriendListSearchLayer : FriendListTabLayer<SearchEventBus>
 
 public sealed class FriendListSearch : FriendListBase<SearchEventBus>
 {
+    /// <summary>Before a search the list asks for one; it says that nobody is here only once a search has found nobody.</summary>
+    public override Task SetupAsync(PageObject<FriendProfileData>? pageData, FriendListType listType, bool resetPos)
+    {
+        widEmpty?.Key = pageData == null ? "friendlist.search.prompt" : "friendlist.empty.search";
+        return base.SetupAsync(pageData, listType, resetPos);
+    }
+
     [Template]
     private GameObject Build() => BuildList(Icons.Map, "friendlist.empty.search");
 }

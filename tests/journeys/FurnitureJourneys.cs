@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Server;
+using static System.FormattableString;
+
+namespace Journeys;
+
+public sealed class FurnitureJourneys
+{
+    private const string PotionShelves = "BH0004_20_003_wdeco1";
+
+    /// <summary>
+    /// Tobi owns the Potion Shelves and puts them where her Teacup Shelves stood, on the left wall, in a narrow window and
+    /// then in a wide one, where the game is drawn between bars. Decorate shows them whole as she picks them and whenever
+    /// she opens its wall decorations; at home, whose first framing holds the garage's middle, the wheel steps back to show
+    /// more of the room and a drag carries it to the left wall, without walking her avatar.
+    /// </summary>
+    [Fact]
+    public void ThePotionShelvesOnTheLeftWallAreSeenWholeInDecorateAndReachedAtHomeInANarrowAndAWideWindow()
+    {
+        using var screen = new XDisplay();
+        using var journey = new Journey { Display = screen.Name };
+        var player = journey.CreatePlayer(new ReadyPlayer { Nickname = "Tobi", Items = [(PotionShelves, 1)] });
+        var game = journey.LaunchAtTitle(player, "player", "--window").StartAt("Home");
+        foreach (var (width, height) in new[] { (372, 662), (1000, 560) })
+        {
+            // Decorate: the wall decorations, and the shelves for the left wall's spot, shown whole as they are placed and
+            // whenever the wall decorations are opened.
+            screen.Resize(width, height);
+            var frameWidth = Math.Min(width, height * 9 / 16);
+            var wall = Invariant($"{frameWidth / 10},{height / 4}");
+            game.Run(1).Tap("btnSideGarage").WaitScene("CustomizeHome").Run(0.5);
+
+            // It opens on the whole wall, as wide as the window lets it: a drag over the room reaches either end.
+            if (width != 372)
+            {
+                game.Shot($"decorate-opens-at-{width}x{height}");
+                game.Drag(wall, frameWidth * 0.8, 0).Run(0.5).Shot($"decorate-dragged-at-{width}x{height}");
+                Assert.InRange(GarageLeft(game), 0, 40);
+                game.Drag(Invariant($"{frameWidth * 9 / 10},{height / 4}"), -frameWidth * 0.8, 0).Run(0.5);
+                Assert.InRange(GarageRight(game), frameWidth - 40, frameWidth);
+            }
+
+            CustomizeJourneys.Tab(game, "walldeco");
+            if (width == 372)
+            {
+                CustomizeJourneys.Pick(game, PotionShelves).Wait($"{PotionShelves}/sprSelected");
+            }
+
+            game.Run(0.5).Shot($"decorate-at-{width}x{height}");
+            Assert.InRange(GarageLeft(game), 0, 40);
+            if (width == 372)
+            {
+                game.Tap("btnSave").WaitText("Garage saved!");
+            }
+
+            game.Tap("btnBack").WaitScene("Home").Run(1).Shot($"home-at-{width}x{height}");
+            Assert.True(GarageLeft(game) < 0, "The first framing holds the garage's middle.");
+
+            // At home: the wheel steps back to show more of the room, and a drag carries it to its left wall, and on to the
+            // right. The picture is the game's frame, of the phone's shape, within the window.
+            var floor = Invariant($"{frameWidth / 10},{height * 57 / 100}");
+            game.Do($"wheel {floor} -6").Run(0.5).Shot($"wheeled-back-at-{width}x{height}");
+            game.Drag(floor, frameWidth * 0.7, 0).Run(0.3).Drag(floor, frameWidth * 0.7, 0).Run(0.5)
+                .Shot($"left-wall-at-{width}x{height}");
+            Assert.InRange(GarageLeft(game), 0, 60);
+            Assert.False(game.Sees("widMoveTarget"), "A drag walked the avatar.");
+            var across = Invariant($"{frameWidth * 9 / 10},{height * 57 / 100}");
+            game.Drag(across, -frameWidth * 0.8, 0).Run(0.3).Drag(across, -frameWidth * 0.8, 0).Run(0.5)
+                .Shot($"right-wall-at-{width}x{height}");
+            Assert.InRange(GarageRight(game), frameWidth - 60, frameWidth);
+        }
+    }
+
+    // Where the room's left edge is drawn, in the picture's pixels: below 0 it is out of sight.
+    private static float GarageLeft(Game game) => game.Find("InteriorRoot")[0].Box.Left;
+
+    // And its right edge: beyond the picture's width it is out of sight.
+    private static float GarageRight(Game game) => game.Find("InteriorRoot")[0].Box.Right;
+}
+
+/// <summary>A display of its own, 1280 by 1100, on which a game's window is resized as a player would.</summary>
+internal sealed class XDisplay : IDisposable
+{
+    private readonly Process server = Process.Start(
+        new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1100x24") { RedirectStandardOutput = true })!;
+
+    public XDisplay() => Name = ":" + server.StandardOutput.ReadLine();
+
+    public string Name { get; }
+
+    /// <summary>The game's window, at the screen's corner and at that size.</summary>
+    public void Resize(int width, int height)
+    {
+        var resize = $"search --sync --onlyvisible --name Brumbit windowmove --sync %1 0 0 windowsize --sync %1 {width} {height}";
+        using var tool = Process.Start(new ProcessStartInfo("xdotool", resize)
+        {
+            Environment = { ["DISPLAY"] = Name },
+        })!;
+        tool.WaitForExit();
+        Assert.Equal(0, tool.ExitCode);
+    }
+
+    public void Dispose()
+    {
+        server.Kill();
+        server.WaitForExit();
+        server.Dispose();
+    }
+}

@@ -1,0 +1,108 @@
+using System.Net;
+using Grpc.Net.Client;
+
+namespace Server.Tests;
+
+/// <summary>
+/// Many members, each within its pace, who together keep more work waiting for the cores than they carry, beside a quiet
+/// player and a newcomer's download. The cores are made one, so that the line is long however fast the machine.
+/// </summary>
+public sealed class HostileCoreTests : ServerTest
+{
+    private const int Searchers = 12;
+    private const int SearchesEach = 4;
+
+    // Each member's pace is wide enough that the flood never waits for it: what holds the flood is the cores alone.
+    protected override ServerOptions Configure(ServerOptions options) =>
+        options with { CoresAtOnce = 1, CallTimeBurst = TimeSpan.FromHours(1) };
+
+    [Fact]
+    public async Task TheQuietPlayersCallsAndANewcomersDownloadGoBeforeTheWorkThatAFloodKeepsWaitingForTheCores()
+    {
+        var author = await Join();
+        await Server.RunAsync((FeedEntries entries) =>
+        {
+            var now = Clock.GetUtcNow().ToUnixTimeMilliseconds();
+            for (var n = 0; n < 12_000; n++)
+                entries.Add(author.Mid, new FeedDraft($"Cosy garage trip {n}", [], [], null), now);
+        });
+
+        var channels = new List<GrpcChannel>();
+        var searchers = new List<TestPlayer>();
+        for (var i = 0; i < Searchers; i++)
+            searchers.Add(await SignedInAtAsync(new IPAddress([127, 41, 0, (byte)(i + 1)]), channels));
+        var quiet = await SignedInAtAsync(new IPAddress([127, 42, 0, 1]), channels);
+
+        // Once the flood has held the core a while, the test holds it while the flood's searches and the quiet player's call
+        // join its line, and then lets it go: the quiet player's call is served before the flood's, which waited longer, and
+        // is answered while a few of theirs are, one for each wait of its own that it sets its core aside for (a write, those
+        // that follow its reads); a line in the order of coming would answer every one of theirs first.
+        Cores.Turn? held = null;
+        using var stop = new CancellationTokenSource();
+        var answered = 0;
+        var flood = searchers.SelectMany(searcher => Enumerable.Range(0, SearchesEach).Select(_ => Task.Run(async () =>
+        {
+            var feed = new Feed.FeedClient(searcher.Invoker);
+            while (!stop.IsCancellationRequested)
+            {
+                var search = feed.SearchPostsAsync(new() { Keyword = "trip garage cosy" }, cancellationToken: stop.Token);
+                await ((Task)search.ResponseAsync).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                if (search.ResponseAsync.IsCompletedSuccessfully)
+                    Interlocked.Increment(ref answered);
+            }
+        }))).ToList();
+        try
+        {
+            using var http = new HttpClient(LoopbackHomes.From(new IPAddress([127, 43, 0, 1])))
+            {
+                DefaultRequestVersion = HttpVersion.Version20,
+                DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
+            };
+            Func<Task>[] asks =
+            [
+                () => Task.Run(quiet.Home),
+                async () => Assert.Equal(
+                    HttpStatusCode.OK, (await http.GetAsync($"{Server.Address}/master/index.json")).StatusCode),
+                () => Task.Run(quiet.Home),
+            ];
+            await Until(() => Volatile.Read(ref answered) >= 4 * Flood, "the flood has held the core a while");
+            held = await Hold(0);
+            for (var i = 0; i < asks.Length; i++)
+            {
+                await Until(async () => await Waiting() == Flood, "the flood waits for the core");
+                var asking = asks[i]();
+                await Until(async () => await Waiting() == Flood + 1, "the quiet player waits for the core");
+                var before = Volatile.Read(ref answered);
+                held.Dispose();
+                await asking;
+                Assert.InRange(Volatile.Read(ref answered) - before, 0, Flood / 4);
+                held = await Hold(i + 1);
+            }
+        }
+        finally
+        {
+            held?.Dispose();
+            await stop.CancelAsync();
+            await Task.WhenAll(flood);
+            channels.ForEach(channel => channel.Dispose());
+        }
+    }
+
+    private const int Flood = Searchers * SearchesEach;
+
+    // A party of the test's own, new each time, so that its turn comes next.
+    private async Task<Cores.Turn> Hold(int time) => await await Server.RunAsync((Cores cores) => cores.TakeAsync($"test {time}"));
+
+    private Task<long> Waiting() => Server.RunAsync((Cores cores) => cores.Waiting);
+
+    /// <summary>A new account signed in over a channel of its own from that address, the channel kept to be disposed.</summary>
+    private async Task<TestPlayer> SignedInAtAsync(IPAddress from, List<GrpcChannel> channels)
+    {
+        var channel = GrpcChannel.ForAddress(
+            Server.Address, new() { HttpHandler = LoopbackHomes.From(from), DisposeHttpClient = true });
+        channels.Add(channel);
+        var player = new TestPlayer(channel) { Uid = (await Server.CreatePlayerAsync()).Uid };
+        await Task.Run(() => player.SignIn());
+        return player;
+    }
+}
