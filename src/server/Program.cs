@@ -60,7 +60,7 @@ internal static class Program
             await using var server = await GameServer.StartAsync(options);
 
             // Alone in its process, the server gives back what a flood leaves; the game's, inside the game, does not.
-            using var givingBack = MemoryGiveBack.Start();
+            using var givingBack = MemoryGiveBack.Start(Console.WriteLine);
             Console.WriteLine($"Brumbit server at {server.Address}");
             Console.WriteLine(files switch
             {

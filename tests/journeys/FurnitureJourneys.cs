@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Server;
 using static System.FormattableString;
 
@@ -76,34 +75,4 @@ public sealed class FurnitureJourneys
 
     // And its right edge: beyond the picture's width it is out of sight.
     private static float GarageRight(Game game) => game.Find("InteriorRoot")[0].Box.Right;
-}
-
-/// <summary>A display of its own, 1280 by 1100, on which a game's window is resized as a player would.</summary>
-internal sealed class XDisplay : IDisposable
-{
-    private readonly Process server = Process.Start(
-        new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1100x24") { RedirectStandardOutput = true })!;
-
-    public XDisplay() => Name = ":" + server.StandardOutput.ReadLine();
-
-    public string Name { get; }
-
-    /// <summary>The game's window, at the screen's corner and at that size.</summary>
-    public void Resize(int width, int height)
-    {
-        var resize = $"search --sync --onlyvisible --name Brumbit windowmove --sync %1 0 0 windowsize --sync %1 {width} {height}";
-        using var tool = Process.Start(new ProcessStartInfo("xdotool", resize)
-        {
-            Environment = { ["DISPLAY"] = Name },
-        })!;
-        tool.WaitForExit();
-        Assert.Equal(0, tool.ExitCode);
-    }
-
-    public void Dispose()
-    {
-        server.Kill();
-        server.WaitForExit();
-        server.Dispose();
-    }
 }

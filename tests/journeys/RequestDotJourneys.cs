@@ -22,7 +22,9 @@ public sealed class RequestDotJourneys
 
         theirs.Tap("btnFriend").Wait("FriendListTopLayer").Run(0.5);
         Assert.False(theirs.Sees(RequestsDot), "The Requests tab has a dot for a withdrawn request.");
-        mine.Tap("tabSearch").Tap("btnSubmit").WaitText("Tobi-7").Tap("btnRequestSend").WaitText("Friend request sent");
+        // The name searched last is not sent again unchanged, so she asks by the whole name.
+        mine.Tap("tabSearch").Fill("inpName", "Tobi-7").Key("enter").Wait("btnRequestSend").Tap("btnRequestSend")
+            .WaitText("Friend request sent");
         theirs.Wait(RequestsDot, 45).Run(0.5).Shot("asked-in-the-list");
         Withdraw(mine);
         theirs.WaitGone(RequestsDot, 45).Run(0.5).Shot("withdrawn-in-the-list");

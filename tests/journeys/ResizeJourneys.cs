@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using SkiaSharp;
 
@@ -21,47 +20,32 @@ public sealed class ResizeJourneys
     // Edges rasterised at a finer or a coarser size may differ so; a stale patch covered a third of the frame.
     private const double MostDiffering = 0.005;
 
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-
     [Fact]
     public async Task EveryFrameAfterAResizeIsDrawnWhole()
     {
-        var xvfb = new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {ScreenWidth}x{ScreenHeight}x24")
+        using var screen = new XDisplay(ScreenWidth, ScreenHeight);
+        using var journey = new Journey { Display = screen.Name };
+        var game = journey.LaunchAtTitle(journey.CreatePlayer(), "player", "--window").StartAt("Home").Run(2);
+        var window = screen.Window();
+        (int Width, int Height)[] sizes =
+        [
+            (300, 700), (1000, 560), (200, 1000), (ScreenWidth, 400), (ScreenWidth, ScreenHeight), (60, 60), (540, 960),
+        ];
+        // At the screen's corner, so that the screen shows the whole window at every size.
+        screen.Xdo($"windowmove --sync {window} 0 0");
+        foreach (var (width, height) in sizes)
         {
-            RedirectStandardOutput = true,
-        };
-        using var screen = Process.Start(xvfb)!;
-        try
-        {
-            var display = ":" + await screen.StandardOutput.ReadLineAsync().WaitAsync(Patience);
-            using var journey = new Journey { Display = display };
-            var game = journey.LaunchAtTitle(journey.CreatePlayer(), "player", "--window").StartAt("Home").Run(2);
-            var window = Xdo(display, "search --name Brumbit").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-            (int Width, int Height)[] sizes =
-            [
-                (300, 700), (1000, 560), (200, 1000), (ScreenWidth, 400), (ScreenWidth, ScreenHeight), (60, 60), (540, 960),
-            ];
-            // At the screen's corner, so that the screen shows the whole window at every size.
-            Xdo(display, $"windowmove --sync {window} 0 0");
-            foreach (var (width, height) in sizes)
+            screen.Xdo($"windowsize --sync {window} {width} {height}");
+            foreach (var (after, seconds) in new[] { ("just", 0.1), ("still", 3) })
             {
-                Xdo(display, $"windowsize --sync {window} {width} {height}");
-                foreach (var (after, seconds) in new[] { ("just", 0.1), ("still", 3) })
-                {
-                    game.Run(seconds);
-                    var step = $"{width}x{height}-{after}";
-                    var shown = journey.NextShot($"{step}-window");
-                    await Run(display, "import", $"-window {window} {shown}");
-                    var fresh = journey.NextShot($"{step}-fresh");
-                    game.Do($"fresh {Game.Quote(fresh)}");
-                    AssertShownWhole(step, shown, fresh, (width, height));
-                }
+                game.Run(seconds);
+                var step = $"{width}x{height}-{after}";
+                var shown = journey.NextShot($"{step}-window");
+                await screen.ShotAsync(window, shown);
+                var fresh = journey.NextShot($"{step}-fresh");
+                game.Do($"fresh {Game.Quote(fresh)}");
+                AssertShownWhole(step, shown, fresh, (width, height));
             }
-        }
-        finally
-        {
-            screen.Kill();
-            await screen.WaitForExitAsync();
         }
     }
 
@@ -95,25 +79,5 @@ public sealed class ResizeJourneys
         Assert.True(
             share <= MostDiffering,
             string.Create(CultureInfo.InvariantCulture, $"{step}: {share:P1} of the window differs from the fresh frame"));
-    }
-
-    private static string Xdo(string display, string arguments)
-    {
-        using var tool = Process.Start(new ProcessStartInfo("xdotool", arguments)
-        {
-            Environment = { ["DISPLAY"] = display },
-            RedirectStandardOutput = true,
-        })!;
-        var printed = tool.StandardOutput.ReadToEnd();
-        tool.WaitForExit();
-        Assert.True(tool.ExitCode == 0, $"xdotool {arguments} failed");
-        return printed;
-    }
-
-    private static async Task Run(string display, string program, string arguments)
-    {
-        using var tool = Process.Start(new ProcessStartInfo(program, arguments) { Environment = { ["DISPLAY"] = display } })!;
-        await tool.WaitForExitAsync().WaitAsync(Patience);
-        Assert.True(tool.ExitCode == 0, $"{program} {arguments} failed");
     }
 }

@@ -10,23 +10,19 @@ public sealed class WindowJourneys : IDisposable
 
     private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("brumbit-window-");
     private readonly List<Process> processes = [];
+    private XDisplay? screen;
 
     [Theory]
     [InlineData]
     [InlineData("--software")]
     public async Task ARealClickSkipsTheMovieAndASecondInstanceIsTurnedAwayOrHandsOverItsLink(params string[] options)
     {
-        var screen = Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1100x24") { RedirectStandardOutput = true });
-        var display = ":" + await screen.StandardOutput.ReadLineAsync();
+        var display = Screen.Name;
         var game = StartGame(display, options);
         await WaitForEventAsync(game, "br_app_intro_movie_view");
 
         // The movie fades in, so the place of its Skip button is clicked until that has been hit.
-        await WaitForEventAsync(game, "br_app_intro_movie_skip_touch", () => Start(
-            new ProcessStartInfo("xdotool", "search --onlyvisible --name Brumbit mousemove --window %1 470 45 click 1")
-            {
-                Environment = { ["DISPLAY"] = display },
-            }).WaitForExit());
+        await WaitForEventAsync(game, "br_app_intro_movie_skip_touch", () => Screen.Click(470, 45));
         await WaitForEventAsync(game, "br_app_brth_view");
 
         await AssertRefusedAsync(StartGame(display), "is in use by another instance");
@@ -44,28 +40,23 @@ public sealed class WindowJourneys : IDisposable
     [Fact]
     public async Task AWindowOfAnotherShapeLetterboxesTheWholeGame()
     {
-        var screen = Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1100x24") { RedirectStandardOutput = true });
-        var display = ":" + await screen.StandardOutput.ReadLineAsync();
-        var game = StartGame(display);
+        var game = StartGame(Screen.Name);
         await WaitForEventAsync(game, "br_app_intro_movie_view");
 
         // The window is shown with the movie's first frame drawn, a moment after the movie opens.
-        await WaitForWindowAsync(game, display);
-        Run(display, "search --onlyvisible --name Brumbit windowsize --sync %1 800 700");
+        await WaitForWindowAsync(game);
+        Screen.Xdo($"windowsize --sync {Screen.Window()} 800 700");
 
         // At 800 by 700 the game's frame is 394 by 700, from x 203: the movie's Skip button is drawn there.
         var (width, height, left) = (800, 700, (800 - 394) / 2);
-        var skip = $"{left + (470 * 394 / 540)} {45 * 700 / 960}";
-        await WaitForEventAsync(game, "br_app_intro_movie_skip_touch", () => Run(
-            display, $"search --onlyvisible --name Brumbit mousemove --window %1 {skip} click 1"));
+        var skip = (X: left + (470 * 394 / 540), Y: 45 * 700 / 960);
+        await WaitForEventAsync(game, "br_app_intro_movie_skip_touch", () => Screen.Click(skip.X, skip.Y));
         await WaitForEventAsync(game, "br_app_brth_view");
         await Task.Delay(TimeSpan.FromSeconds(2));
 
         var shots = Directory.CreateDirectory(Path.Combine(Programs.Artifacts, "shots", "Window.Letterboxed"));
         var picture = Path.Combine(shots.FullName, "01-age-gate-at-800x700.png");
-        var window = Run(display, "search --onlyvisible --name Brumbit").Trim();
-        await Start(new ProcessStartInfo("import", $"-window {window} {picture}") { Environment = { ["DISPLAY"] = display } })
-            .WaitForExitAsync();
+        await Screen.ShotAsync(Screen.Window(), picture);
         using var shown = SKBitmap.Decode(picture);
         Assert.Equal((width, height), (shown.Width, shown.Height));
 
@@ -86,9 +77,7 @@ public sealed class WindowJourneys : IDisposable
     [Fact]
     public async Task AStartWithoutASoundDeviceSaysOnceThatItPlaysInSilence()
     {
-        var screen = Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1100x24") { RedirectStandardOutput = true });
-        var display = ":" + await screen.StandardOutput.ReadLineAsync();
-        var info = GameStartInfo(display);
+        var info = GameStartInfo(Screen.Name);
         info.Environment["SDL_AUDIO_DRIVER"] = "alsa";
         info.Environment["ALSA_CARD"] = "NoSuchCard";
         var game = Start(info);
@@ -110,9 +99,7 @@ public sealed class WindowJourneys : IDisposable
     [InlineData("3")]
     public async Task TheSoftwareRasteriserRunsAtMostEightThreadsUnlessToldHowMany(string? chosen)
     {
-        var screen = Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1100x24") { RedirectStandardOutput = true });
-        var display = ":" + await screen.StandardOutput.ReadLineAsync();
-        var info = GameStartInfo(display);
+        var info = GameStartInfo(Screen.Name);
         info.Environment["LP_NUM_THREADS"] = chosen;
         var game = Start(info);
         await WaitForEventAsync(game, "br_app_intro_movie_view");
@@ -132,6 +119,7 @@ public sealed class WindowJourneys : IDisposable
             process.Dispose();
         }
 
+        screen?.Dispose();
         data.Delete(recursive: true);
     }
 
@@ -157,18 +145,8 @@ public sealed class WindowJourneys : IDisposable
             }
         });
 
-    /// <summary>Runs xdotool on the display and returns what it printed.</summary>
-    private string Run(string display, string arguments)
-    {
-        var tool = Start(new ProcessStartInfo("xdotool", arguments)
-        {
-            Environment = { ["DISPLAY"] = display },
-            RedirectStandardOutput = true,
-        });
-        var printed = tool.StandardOutput.ReadToEnd();
-        tool.WaitForExit();
-        return printed;
-    }
+    // The display the game's window is shown on, started as a journey first needs it and ended after the game.
+    private XDisplay Screen => screen ??= new XDisplay();
 
     private string LogPath(string channel) => Path.Combine(data.FullName, "logs", channel + ".log");
 
@@ -189,10 +167,10 @@ public sealed class WindowJourneys : IDisposable
         return info;
     }
 
-    private async Task WaitForWindowAsync(Process game, string display)
+    private async Task WaitForWindowAsync(Process game)
     {
         var waited = Stopwatch.StartNew();
-        while (Run(display, "search --onlyvisible --name Brumbit").Length == 0)
+        while (Screen.FindWindow() is null)
         {
             Assert.False(game.HasExited, game.HasExited ? await game.StandardError.ReadToEndAsync() : null);
             Assert.True(waited.Elapsed < Patience, "The window was never shown.");

@@ -1,12 +1,14 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Server;
 
 /// <summary>
 /// Gives the process's memory back to the system once a flood is over. A flood's bodies, pixels and buffers leave hundreds of
-/// megabytes lying free, which the runtime and the C library keep as the process's until the collector runs again, and a
-/// server at rest allocates too little for it to run: so, a look every <see cref="LookEvery"/>, the server alone in its
-/// process collects and trims once the process is quiet after much was allocated, as <see cref="Rule"/> says.
+/// megabytes lying free, which the runtime and the C library keep as the process's until the collector runs again, and the
+/// players' calls after it allocate too little for it to run: so, a look every <see cref="LookEvery"/>, the server alone in
+/// its process collects and trims once a flood has ebbed and it holds much more than it held before, as <see cref="Rule"/>
+/// says, whether players go on playing or not.
 /// </summary>
 public sealed class MemoryGiveBack : IDisposable
 {
@@ -15,16 +17,22 @@ public sealed class MemoryGiveBack : IDisposable
 
     private static bool? trims;
     private readonly Rule rule = new();
+    private readonly Action<string> report;
     private readonly Timer looking;
     private long allocated = GC.GetTotalAllocatedBytes();
 
-    private MemoryGiveBack()
+    private MemoryGiveBack(Action<string> report)
     {
+        this.report = report;
         looking = new Timer(_ => Look(), null, LookEvery, LookEvery);
     }
 
-    /// <summary>Begins looking, until disposed; for a process that runs the server alone.</summary>
-    public static MemoryGiveBack Start() => new();
+    /// <summary>
+    /// Begins looking, until disposed; for a process that runs the server alone. Each give-back is told to
+    /// <paramref name="report"/>: what it gave, how long it took and how long of that the calls stood still for the
+    /// collector, and what the process holds after.
+    /// </summary>
+    public static MemoryGiveBack Start(Action<string> report) => new(report);
 
     /// <summary>
     /// Gives back what lies free now: a compacting collection of all the managed heap, which returns its free regions and the
@@ -44,10 +52,16 @@ public sealed class MemoryGiveBack : IDisposable
         var since = total - Interlocked.Exchange(ref allocated, total);
         lock (rule)
         {
-            if (!rule.Look(Elapsed, since, Environment.WorkingSet))
+            var before = Environment.WorkingSet;
+            if (!rule.Look(Elapsed, since, before))
                 return;
+            var (started, paused) = (Stopwatch.GetTimestamp(), GC.GetTotalPauseDuration());
             Now();
-            rule.GaveBack(Elapsed, Environment.WorkingSet);
+            var (took, stood) = (Stopwatch.GetElapsedTime(started), GC.GetTotalPauseDuration() - paused);
+            var after = Environment.WorkingSet;
+            rule.GaveBack(Elapsed, after);
+            report($"It gave back {(before - after) / 1048576.0:N0} MB of memory in {took.TotalMilliseconds:N0} ms, its calls "
+                + $"standing still for {stood.TotalMilliseconds:N0} ms of them, and holds {after / 1048576.0:N0} MB.");
         }
     }
 
@@ -79,23 +93,28 @@ public sealed class MemoryGiveBack : IDisposable
 #pragma warning restore SYSLIB1054
 
     /// <summary>
-    /// When to give back: at a look that follows one in which the process allocated less than <see cref="QuietBytes"/> (a
-    /// flood of bodies comes at tens of megabytes a second, a few players' calls at a few), once it has allocated
-    /// <see cref="Past"/> since it last gave back, which is the most that can lie free, and holds a quarter of that more than
-    /// its floor: what it held after it last gave back, or the least it has held since. So a flood that holds connections and
-    /// allocates little is given back at its end, and what cannot be given back (code compiled, files kept in memory) asks
-    /// for no collection again. Never more often than <see cref="Spacing"/>, lest a steady trickle of calls pay for one at
-    /// each look.
+    /// When to give back: once the process holds half again its floor, and at least <see cref="Past"/> more (more than the
+    /// heap that the players' calls grow again after a give-back), and has allocated <see cref="Past"/> since it last gave
+    /// back, which is the most that can lie free. Then at a look that finds a flood ebbed, one that allocated less than
+    /// <see cref="QuietBytes"/> or less than a quarter of the most a look allocated since the process last gave back (a flood
+    /// of bodies comes at tens of megabytes a second, a group's calls at a few, and they go on after it); or else once it has
+    /// held that much for <see cref="Standing"/>, as after a flood whose end allocates as much as the group's calls do. Its
+    /// floor is what it held after it last gave back, or the least it has held since: so what cannot be given back (code
+    /// compiled, files kept in memory) asks for no collection again. Never more often than <see cref="Spacing"/>, lest a
+    /// flood that ebbs and flows pay for one at each look.
     /// </summary>
     public sealed class Rule
     {
         public const long QuietBytes = 16L << 20;
         public const long Past = 64L << 20;
         public static readonly TimeSpan Spacing = TimeSpan.FromSeconds(30);
+        public static readonly TimeSpan Standing = TimeSpan.FromMinutes(1);
 
         private long? floor;
         private long allocatedSince;
+        private long most;
         private TimeSpan? gaveBackAt;
+        private TimeSpan? overSince;
 
         /// <summary>
         /// Whether to give back now, <paramref name="now"/> on the process's clock, from the bytes allocated since the last
@@ -104,17 +123,22 @@ public sealed class MemoryGiveBack : IDisposable
         public bool Look(TimeSpan now, long allocated, long resident)
         {
             allocatedSince += allocated;
-            if (floor is not { } least || resident < least)
+            var ebbed = allocated < Math.Max(QuietBytes, most / 4);
+            most = Math.Max(most, allocated);
+            if (floor is not { } least || resident < least + Math.Max(Past, least / 2))
             {
-                floor = resident;
+                floor = Math.Min(floor ?? resident, resident);
+                overSince = null;
                 return false;
             }
 
-            return allocated < QuietBytes && allocatedSince >= Past && resident >= least + Past / 4
-                && (gaveBackAt is not { } last || now - last >= Spacing);
+            overSince ??= now;
+            return allocatedSince >= Past && (gaveBackAt is not { } last || now - last >= Spacing)
+                && (ebbed || now - overSince >= Standing);
         }
 
         /// <summary>Given back at <paramref name="now"/>, the process holds <paramref name="resident"/>: its new floor.</summary>
-        public void GaveBack(TimeSpan now, long resident) => (floor, allocatedSince, gaveBackAt) = (resident, 0, now);
+        public void GaveBack(TimeSpan now, long resident) =>
+            (floor, allocatedSince, most, gaveBackAt, overSince) = (resident, 0, 0, now, null);
     }
 }

@@ -306,10 +306,20 @@ internal static partial class ServerBenchmarks
         private readonly Process process;
         private readonly DirectoryInfo folder;
 
+        private readonly Task listening;
+
         private ServerProcess(Process process, DirectoryInfo folder, int port, List<string> uids)
         {
             (this.process, this.folder, Port, Uids) = (process, folder, port, uids);
+            listening = Task.Run(async () =>
+            {
+                while (await process.StandardOutput.ReadLineAsync() is { } line)
+                    Said.Enqueue((Stopwatch.GetTimestamp(), line));
+            });
         }
+
+        /// <summary>The lines the server has printed since its start, each with the moment it was read.</summary>
+        public System.Collections.Concurrent.ConcurrentQueue<(long At, string Line)> Said { get; } = [];
 
         public int Port { get; }
 
@@ -368,6 +378,7 @@ internal static partial class ServerBenchmarks
             if (!process.HasExited)
                 process.Kill();
             await process.WaitForExitAsync();
+            await listening;
             process.Dispose();
             folder.Delete(recursive: true);
         }

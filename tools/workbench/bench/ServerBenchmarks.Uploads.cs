@@ -61,13 +61,13 @@ internal static partial class ServerBenchmarks
         var newcomer = 0;
         var firstsAlone = new List<double>();
         for (var i = 0; i < 3; i++)
-            firstsAlone.Add(await FirstPictureAsync(server.Address, new IPAddress([127, 75, 9, (byte)(1 + newcomer++)])));
+            firstsAlone.Add(await FirstPictureAsync(server.Address, new IPAddress([127, 76, 9, (byte)(1 + newcomer++)])));
 
         // The flood's accounts sign in before it begins, each at an address of its own.
         var flooders = new List<(Grpc.Net.Client.GrpcChannel Channel, HttpClient Http, Metadata Token, IPAddress From)>();
         for (var n = 0; n < FloodAccounts; n++)
         {
-            var from = new IPAddress([127, 75, (byte)(lanes + (sized ? 0 : 10)), (byte)(1 + n)]);
+            var from = new IPAddress([127, 76, (byte)(lanes + (sized ? 0 : 10)), (byte)(1 + n)]);
             var flooder = ChannelFrom(server.Address, from);
             flooders.Add((flooder, Uploader(from), await SignInAsync(flooder, server.Uids[1 + n]), from));
         }
@@ -107,7 +107,7 @@ internal static partial class ServerBenchmarks
             while (Stopwatch.GetElapsedTime(began) < first + TimeSpan.FromSeconds(FloodSeconds))
             {
                 var next = Task.Delay(1000);
-                took.Add(await FirstPictureAsync(server.Address, new IPAddress([127, 75, 9, (byte)(1 + newcomer++)])));
+                took.Add(await FirstPictureAsync(server.Address, new IPAddress([127, 76, 9, (byte)(1 + newcomer++)])));
                 await next;
             }
 
