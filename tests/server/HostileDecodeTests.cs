@@ -144,9 +144,10 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
             output.WriteLine($"the player's next picture {next.Took.TotalMilliseconds:0} ms, {decodes} decodes meanwhile; " +
                 $"the flood's uploads: {string.Join(", ", answers.Select(pair => $"{pair.Value} answered {(int)pair.Key}"))}");
 
-            // It waits for the decode under way and its own, not for one of each address that has had none.
+            // It waits for the decode under way and its own, not for one of each of the ten addresses that have had none; the
+            // flood's are refused where their encoding passes the most, so one or two more begin while its answer comes back.
             Assert.Equal(HttpStatusCode.OK, next.Status);
-            Assert.InRange(decodes, 1, 3);
+            Assert.InRange(decodes, 1, 5);
             Assert.InRange(next.Took, TimeSpan.Zero, Deadline);
             Assert.True(answers.Keys.All(status => status == HttpStatusCode.RequestEntityTooLarge));
         }
@@ -156,6 +157,54 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
             await Task.WhenAll(floods);
             channels.ForEach(channel => channel.Dispose());
         }
+    }
+
+    [Fact]
+    public async Task ANewPlayersFirstPictureGoesWithinTheFirstRoundOfAFloodShapedLikePlayersWhoseRoomsAreRefusedOnceDecoded()
+    {
+        // Accounts at addresses of their own, one upload each at a time, of a valid room that the server decodes and finds
+        // heavier encoded again than a room may be kept: refused once its encoding passes the most.
+        var heavier = TestContent.PngChunks.Repeating(2373, 1400, 20011);
+        const int Accounts = 40;
+        using var stop = new CancellationTokenSource();
+        var answers = new System.Collections.Concurrent.ConcurrentDictionary<HttpStatusCode, int>();
+        var channels = new List<GrpcChannel>();
+        var flooders = new List<TestPlayer>();
+        var floods = new List<Task>();
+        try
+        {
+            for (var n = 0; n < Accounts; n++)
+            {
+                var from = new IPAddress([127, 57, 0, (byte)(1 + n)]);
+                var flooder = await SignedInAtAsync(from, channels);
+                flooders.Add(flooder);
+                floods.Add(Task.Run(() => FloodAsync(flooder, from, heavier, answers, stop.Token)));
+            }
+
+            // Once every account of the flood has a decode waiting or under way.
+            await Until(async () => await Server.RunAsync((PictureDecoder decoder) => decoder.Waiting) >= Accounts - 1,
+                "A decode waiting for each of the flood's accounts");
+            var before = await Decoded();
+            var (took, decodes) = await FirstPictureAsync();
+            output.WriteLine($"a first picture {took.TotalMilliseconds:0} ms, {decodes} decodes meanwhile; the flood's " +
+                $"uploads: {string.Join(", ", answers.Select(pair => $"{pair.Value} answered {(int)pair.Key}"))}");
+
+            // It waited for no account's second decode, however long the flood's first round took.
+            Assert.InRange(decodes, 1, Accounts + 1);
+            Assert.True(answers.Keys.All(status => status == HttpStatusCode.RequestEntityTooLarge));
+            Assert.True(await Decoded() > before);
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await Task.WhenAll(floods);
+            channels.ForEach(channel => channel.Dispose());
+        }
+
+        // Nothing of the flood's was kept.
+        foreach (var flooder in flooders)
+            Assert.Equal(0, await Server.RunAsync((Db db) =>
+                db.First<long>($"SELECT count(*) FROM pictures WHERE mid = {flooder.Mid} AND bytes NOT NULL")));
     }
 
     /// <summary>A room of the player's, from its address: how it was answered, and the decodes begun meanwhile.</summary>

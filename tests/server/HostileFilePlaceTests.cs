@@ -106,8 +106,10 @@ public sealed class HostileFilePlaceTests : ServerTest
         var me = await Join();
         var urls = Presign(me, 7);
 
-        // 128 KB at 2 KB a second, past the watch's least pace: the grace and 8 s at the least pace of an upload.
+        // 128 KB at 2 KB a second, past the watch's least pace: the grace and 8 s at the least pace of an upload. Its header is
+        // a face's, which may weigh more, so that it is read on.
         var body = new byte[128 * 1024];
+        Picture(750, 750).AsSpan(0, 33).CopyTo(body);
         var at = new IPAddress([127, 22, 0, 1]);
         using var first = Client(at);
         using var second = Client(at);

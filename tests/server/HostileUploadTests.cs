@@ -47,6 +47,35 @@ public sealed class HostileUploadTests : ServerTest
     }
 
     [Fact]
+    public async Task ABodyRefusedFromItsHeaderIsAnsweredWithoutItsRestAndOneWithoutItsLengthIsRefused()
+    {
+        var me = await Join();
+        var urls = Presign(me, 4);
+        var noise = Picture(750, 750, noisyRows: 750);
+        Assert.True(noise.Length > 1 << 20);
+        var decoded = await Server.RunAsync((PictureDecoder decoder) => decoder.Decoded);
+
+        // Each sends its first 64 KB and then nothing more until it is answered: heavier than a face may weigh by its declared
+        // length, no face by its header, and without its length.
+        foreach (var (url, body, sized, status) in (List<(PresignedURL, byte[], bool, HttpStatusCode)>)
+            [(urls[0], noise, true, HttpStatusCode.RequestEntityTooLarge),
+                (urls[1], [.. Picture(300, 100), .. new byte[1 << 20]], true, HttpStatusCode.UnsupportedMediaType),
+                (urls[2], Png, false, HttpStatusCode.LengthRequired)])
+        {
+            using var answered = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+            using var content = new HeldBack(body, 64 << 10, sized, answered.Token);
+            using var put = await Http.PutAsync(url.PresignedUrl, content, answered.Token);
+            Assert.Equal(status, put.StatusCode);
+            Assert.True(content.Sent <= 64 << 10);
+        }
+
+        // Nothing was decoded or kept, and the address refused from its header serves a whole picture still.
+        Assert.Equal(decoded, await Server.RunAsync((PictureDecoder decoder) => decoder.Decoded));
+        Assert.Equal(0, await Bytes(me));
+        Assert.Equal(HttpStatusCode.OK, await Put(urls[0], Png));
+    }
+
+    [Fact]
     public async Task APlayersPicturesShownOrNotHaveOneCapAndAllPlayersTogetherAnother()
     {
         var me = await Join();
@@ -113,5 +142,38 @@ public sealed class HostileUploadTests : ServerTest
         text.AsSpan().Fill((byte)'a');
         text[1] = 0;
         return PngChunks.Chunk("tEXt", text);
+    }
+
+    /// <summary>The body's first bytes, and then nothing more until the answer ends the request; with its length or not.</summary>
+    private sealed class HeldBack(byte[] body, int first, bool sized, CancellationToken ended) : HttpContent
+    {
+        private long sent;
+
+        public long Sent => Interlocked.Read(ref sent);
+
+        protected override Task SerializeToStreamAsync(Stream stream, TransportContext? context) =>
+            SerializeToStreamAsync(stream, context, CancellationToken.None);
+
+        protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context, CancellationToken cancel)
+        {
+            using var either = CancellationTokenSource.CreateLinkedTokenSource(cancel, ended);
+            var part = Math.Min(first, body.Length - 1);
+            await stream.WriteAsync(body.AsMemory(0, part), either.Token);
+            await stream.FlushAsync(either.Token);
+            Interlocked.Add(ref sent, part);
+            try
+            {
+                await Task.Delay(Timeout.Infinite, either.Token);
+            }
+            catch (OperationCanceledException)
+            {
+            }
+        }
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = body.Length;
+            return sized;
+        }
     }
 }

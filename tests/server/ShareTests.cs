@@ -125,6 +125,30 @@ public sealed class ShareTests
     }
 
     [Fact]
+    public async Task WhatAPartySpentBesideThePoolCountsAsHeldAndMovesItsWaiterBehindThoseThatSpentLess()
+    {
+        // Work that ran beside the pool, such as a decode on a thread that yields to all, is counted after it ran.
+        var clock = new FakeTimeProvider();
+        var share = new Share<string>(1, mostEach: 1) { Lately = TimeSpan.FromMinutes(1), Clock = clock };
+        var holder = share.TryTake("holder")!;
+        var decoding = share.TakeAsync("decoding");
+        var player = share.TakeAsync("player");
+        share.Count("decoding", 2.5);
+        share.Count("player", 0);
+        Assert.Equal(2.5, share.HeldLately("decoding"), 6);
+        Assert.Equal(0, share.HeldLately("player"));
+
+        // The one that spent asked first, and goes after the one that spent nothing.
+        holder.Dispose();
+        Assert.True(player.IsCompletedSuccessfully);
+        Assert.False(decoding.IsCompleted);
+        (await player).Dispose();
+        (await decoding).Dispose();
+        clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.InRange(share.HeldLately("decoding"), 1.25, 1.26);
+    }
+
+    [Fact]
     public async Task OfPartiesThatHaveHeldLittleLatelyTheOneThatAsksForLeastGoesFirstAndThoseThatHeldMoreAfterThem()
     {
         // One place, as the turns before play are: a player that held it a moment ago, a party that held it for long, and

@@ -65,6 +65,12 @@ public sealed class Cores
     /// <summary>What the party has held of the cores lately, in core-seconds.</summary>
     public double HeldLately(string party) => share.HeldLately(party);
 
+    /// <summary>
+    /// Counts time that the party's work spent on a core beside the pool, at a priority below every turn's (a decode), as
+    /// held lately: so it goes behind parties that have spent less, though it held no turn that a call waited for.
+    /// </summary>
+    public void Spent(string party, TimeSpan time) => share.Count(party, time.TotalSeconds);
+
     /// <summary>A core for the party, in its turn; disposing the turn gives it back.</summary>
     public async Task<Turn> TakeAsync(string party, CancellationToken cancellation = default) =>
         new(this, party, await TakeLeaseAsync(party, cancellation).ConfigureAwait(false));

@@ -260,8 +260,24 @@ public sealed partial class Share<TParty>
         if (Lately <= TimeSpan.Zero || amount == 0)
             return;
         var now = Clock.GetTimestamp();
-        var held = amount * Math.Max(Clock.GetElapsedTime(since, now).TotalSeconds, 1e-3);
+        Remember(party, kin, amount * Math.Max(Clock.GetElapsedTime(since, now).TotalSeconds, 1e-3), now);
+    }
 
+    /// <summary>
+    /// Counts what the party spent of the pool's kind without a lease (amount by seconds) as held lately, as if it had held
+    /// it until now: for work that runs beside the pool rather than in it, such as a decode on a thread that yields to all.
+    /// </summary>
+    public void Count(TParty party, double held)
+    {
+        if (Lately <= TimeSpan.Zero || held <= 0)
+            return;
+        lock (gate)
+            Remember(party, null, held, Clock.GetTimestamp());
+    }
+
+    // Under the lock: adds what the party held (amount by seconds) to what it has held lately, as of the timestamp.
+    private void Remember(TParty party, Kin? kin, double held, long now)
+    {
         // The party's turn and, where it took as one of a kin, the turns of those that wait as one of it move.
         var ofKin = FirstOf(kin);
         var own = lines.GetValueOrDefault(party) is { } line && ofKin?.Contains(party) != true ? line : null;

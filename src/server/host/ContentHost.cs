@@ -50,9 +50,10 @@ public sealed class ContentHost(
         var path = request.Path.Value?.TrimStart('/') ?? "";
         var result = (request.Method, path.Split('/')) switch
         {
-            // An upload waits for its account's turn and its decode, and holds no core meanwhile.
-            ("PUT", [Pictures.Folder, _]) => await Aside(http, pictures.ReceiveAsync(path, request)),
-            ("GET" or "HEAD", [Pictures.Folder, _]) => await pictures.ServeAsync(path),
+            // An upload sets its core aside while it waits for its account's turn, its body, a reader or the writer, and its
+            // decode, whose time the decoders count as its player's.
+            ("PUT", [Pictures.Folder, _]) => await pictures.ReceiveAsync(path, request),
+            ("GET" or "HEAD", [Pictures.Folder, _]) => await pictures.ServeAsync(path, Cores.Of(http)),
             ("POST", _) when path == StandIns.ReceiptsPath => await store.SellAsync(request),
             ("GET" or "HEAD", _) when path == StandIns.ReceiptsPath => store.Status(),
             ("POST", _) when path == StandIns.IdentityTokensPath => await signIn.IssueAsync(request),
@@ -87,8 +88,6 @@ public sealed class ContentHost(
             ?? Results.File(
                 file.FullName, contentType, entityTag: tag, lastModified: file.LastWriteTimeUtc, enableRangeProcessing: inBytes);
     }
-
-    private static Task<T> Aside<T>(HttpContext http, Task<T> waiting) => Cores.Of(http)?.Aside(waiting) ?? waiting;
 
     // A gRPC client reads 404 as UNIMPLEMENTED. The path is logged as it came, still encoded.
     private IResult Unimplemented(HttpContext http)

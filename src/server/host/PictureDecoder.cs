@@ -1,21 +1,25 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net;
+using System.Runtime.InteropServices;
 
 namespace Server;
 
 /// <summary>
-/// Decodes the pictures that players upload on a few threads of its own (<see cref="PictureLimits.DecodesAtOnce"/>), so that
-/// uploads from any number of accounts take no more of the cores than that share. An account has one decode under way at a
-/// time; of the accounts that wait, the one that has had least decoded over the last minutes (its time on the decoders, half
-/// as much a minute later) together with what its address (an IPv6 address by its /64) has had goes first; but of those that
-/// have had little (<see cref="LittleLately"/>: none, or some of a player's pictures), the one whose address has fewest under
-/// way and waiting goes first, and of those alike in that the one that has had least, the oldest waiter of an account first.
-/// So accounts that keep a decode waiting each, however many, have a new player's first picture decoded before theirs; and
-/// while they are as new as the player, or as a player whose home had a picture decoded a moment ago, so do addresses that
-/// each ask for more decodes at once than the player.
+/// Decodes the pictures that players upload on threads of its own (<see cref="PictureLimits.DecodesAtOnce"/>, one a core),
+/// each at a low priority, so that decodes take mostly what the calls leave of the cores and uploads from any number of
+/// accounts slow no player's calls; the time each decode took is counted on the cores (<see cref="Cores.Spent"/>) as its
+/// player's, with their calls and downloads. An account has one decode under way at a time; of the accounts that wait, the
+/// one that has had least decoded over the last minutes (its time on the decoders, half as much a minute later) together with
+/// what its address (an IPv6 address by its /64) has had goes first; but of those that have had little
+/// (<see cref="LittleLately"/>: none, or some of a player's pictures), the one whose address has fewest under way and waiting
+/// goes first, and of those alike in that the one that has had least, the oldest waiter of an account first. So accounts that
+/// keep a decode waiting each, however many, have a new player's first picture decoded before theirs; and while they are as
+/// new as the player, or as a player whose home had a picture decoded a moment ago, so do addresses that each ask for more
+/// decodes at once than the player.
 /// </summary>
 [Singleton]
-public sealed class PictureDecoder : IDisposable
+public sealed partial class PictureDecoder : IDisposable
 {
     private const long GiveBackPast = 256L << 20;
     private static readonly TimeSpan GiveBackAfter = TimeSpan.FromSeconds(1);
@@ -36,9 +40,12 @@ public sealed class PictureDecoder : IDisposable
     private long decoded;
     private long sinceGivenBack;
 
-    public PictureDecoder(ServerOptions options)
+    private readonly Cores cores;
+
+    public PictureDecoder(ServerOptions options, Cores cores)
     {
-        var count = options.Pictures.DecodesAtOnce ?? PictureLimits.ShareOfCores;
+        this.cores = cores;
+        var count = options.Pictures.DecodesAtOnce ?? Environment.ProcessorCount;
         slots = new Share<string>(count, mostEach: 1) { Lately = Memory, LittleLately = LittleLately };
         givingBack = new Timer(_ => GiveBack());
         for (var i = 0; i < count; i++)
@@ -62,6 +69,7 @@ public sealed class PictureDecoder : IDisposable
         Interlocked.Add(ref sinceGivenBack, bytes);
         work.Add(() =>
         {
+            var started = Stopwatch.GetTimestamp();
             try
             {
                 done.SetResult(decode());
@@ -69,6 +77,10 @@ public sealed class PictureDecoder : IDisposable
             catch (Exception e)
             {
                 done.SetException(e);
+            }
+            finally
+            {
+                cores.Spent(FairShare.PartyOfPlayer(mid), Stopwatch.GetElapsedTime(started));
             }
         });
         return await done.Task;
@@ -82,6 +94,7 @@ public sealed class PictureDecoder : IDisposable
 
     private void Work()
     {
+        Yielding();
         foreach (var decode in work.GetConsumingEnumerable())
         {
             Interlocked.Increment(ref underWay);
@@ -105,4 +118,31 @@ public sealed class PictureDecoder : IDisposable
         Interlocked.Exchange(ref sinceGivenBack, 0);
         MemoryGiveBack.Now();
     }
+
+    /// <summary>
+    /// Puts the calling thread at a low priority, where the system has one for a thread (Linux): a tenth of a core's time where
+    /// a call's thread wants it too, so that a decode gives a call its core at once, and still goes on, if slowly, on a machine
+    /// whose every core is busy with other work.
+    /// </summary>
+    private static void Yielding()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            _ = SetPriority(ProcessPriority, ThreadId(), Low);
+        }
+        catch (EntryPointNotFoundException)
+        {
+        }
+    }
+
+    private const int ProcessPriority = 0;
+    private const int Low = 10;
+
+    [LibraryImport("libc", EntryPoint = "gettid")]
+    private static partial int ThreadId();
+
+    [LibraryImport("libc", EntryPoint = "setpriority")]
+    private static partial int SetPriority(int which, int who, int priority);
 }

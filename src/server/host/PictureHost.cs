@@ -50,39 +50,72 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
     private readonly Share<string> uploads = new(int.MaxValue, Math.Max(options.UploadsPerAccount, 1));
 
     // A picture never changes under its path, so the path serves as its entity tag.
-    internal async Task<IResult> ServeAsync(string path) =>
-        await With(pictures => pictures.Read(path), startsAsReader: true) is { } bytes
+    internal async Task<IResult> ServeAsync(string path, Cores.Turn? core) =>
+        await With(core, pictures => pictures.Read(path), startsAsReader: true) is { } bytes
             ? Results.Bytes(bytes, "image/png", entityTag: new EntityTagHeaderValue($"\"{path}\""))
             : Results.NotFound();
 
     internal async Task<IResult> ReceiveAsync(string path, HttpRequest request)
     {
         var key = request.Query["key"].ToString();
-        if (await With(pictures => pictures.UploadFor(path, key), startsAsReader: true) is not { } upload)
+        var core = Cores.Of(request.HttpContext);
+        if (await With(core, pictures => pictures.UploadFor(path, key), startsAsReader: true) is not { } upload)
             return Refuse(StatusCodes.Status403Forbidden, "This upload address is not valid, or has expired.");
         if (request.ContentLength > MaxBytes)
             return Refuse(StatusCodes.Status413PayloadTooLarge, TooLarge);
 
         IDisposable? turn;
         using (FileSendWatch.Resting(request.HttpContext))
-            turn = await TurnAsync(upload.Mid, request.HttpContext.RequestAborted);
-        using var held = turn;
+            turn = await Aside(core, TurnAsync(upload.Mid, request.HttpContext.RequestAborted));
         if (turn == null)
             return Refuse(StatusCodes.Status429TooManyRequests, "Many of your pictures are on their way. Please try again.");
-        if (await ReadAsync(request, header => MostOf(upload.Kind, header)) is not (var body, var length, var heavier))
-            return Refuse(StatusCodes.Status408RequestTimeout, "The picture came too slowly. Please try again.");
-        if (length > MaxBytes || heavier)
-            return Refuse(StatusCodes.Status413PayloadTooLarge, TooLarge);
+        try
+        {
+            if (request.ContentLength is not { } declared)
+                return Spent(ref turn, StatusCodes.Status411LengthRequired, "The picture must come with its length.");
+            switch (await ReadAsync(request, declared, header => MostOf(upload.Kind, header)))
+            {
+                case null:
+                    return Refuse(StatusCodes.Status408RequestTimeout, "The picture came too slowly. Please try again.");
+                case { Header: Header.Unusable }:
+                    return Spent(ref turn, StatusCodes.Status415UnsupportedMediaType, NotAPicture);
+                case { Header: Header.Heavier }:
+                    return Spent(ref turn, StatusCodes.Status413PayloadTooLarge, TooLarge);
+                case var (body, length, _):
+                    // The body is in; what follows is the server's own time, not the client's.
+                    using (FileSendWatch.Resting(request.HttpContext))
+                    {
+                        var from = request.HttpContext.Connection.RemoteIpAddress is { } remote
+                            ? Connections.Home(remote)
+                            : IPAddress.None;
+                        return (await KeepAsync(
+                            path, upload, body.AsMemory(0, length), from, core, request.HttpContext.RequestAborted)).Result;
+                    }
+            }
+        }
+        finally
+        {
+            turn?.Dispose();
+        }
+    }
 
-        // The body is in; what follows is the server's own time, not the client's.
-        using var resting = FileSendWatch.Resting(request.HttpContext);
-        var from = request.HttpContext.Connection.RemoteIpAddress is { } remote ? Connections.Home(remote) : IPAddress.None;
-        return (await KeepAsync(path, upload, body.AsMemory(0, length), from, request.HttpContext.RequestAborted)).Result;
+    /// <summary>
+    /// The refusal of a body from its header, whose account's place is given back only a moment after the answer, as a call
+    /// refused as too fast is held: so an account whose uploads are all refused so sends a few a second, each answered at once
+    /// and its stream stopped, rather than as many as it can.
+    /// </summary>
+    private static IResult Spent(ref IDisposable? turn, int status, string reason)
+    {
+        var held = turn!;
+        turn = null;
+        _ = Task.Delay(FairShare.RefusalHeld).ContinueWith(_ => held.Dispose(), TaskScheduler.Default);
+        return Refuse(status, reason);
     }
 
     /// <summary>The answer to the address's one upload: this body's, or the one that it was given before.</summary>
     private async Task<Answer> KeepAsync(
-        string path, Pictures.Upload upload, ReadOnlyMemory<byte> body, IPAddress from, CancellationToken aborted)
+        string path, Pictures.Upload upload, ReadOnlyMemory<byte> body, IPAddress from, Cores.Turn? core,
+        CancellationToken aborted)
     {
         var hash = SHA256.HashData(body.Span);
         if (Served(upload, hash) is { } before)
@@ -97,7 +130,7 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
                 return new(StatusCodes.Status409Conflict, Another);
 
             // One whose own request ended, or that failed, leaves the decode to the next of these.
-            await ((Task)first.Answer).WaitAsync(aborted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            await Aside(core, ((Task)first.Answer).WaitAsync(aborted)).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             aborted.ThrowIfCancellationRequested();
             if (first.Answer.IsCompletedSuccessfully)
                 return await first.Answer;
@@ -106,8 +139,8 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         try
         {
             // Looked at again, for a body that was answered between this request's first look and its turn here.
-            var answer = await With(pictures => pictures.UploadAt(path), startsAsReader: true) is { } now
-                ? Served(now, hash) ?? await DecodeAndStoreAsync(path, now, body, hash, from, aborted)
+            var answer = await With(core, pictures => pictures.UploadAt(path), startsAsReader: true) is { } now
+                ? Served(now, hash) ?? await DecodeAndStoreAsync(path, now, body, hash, from, core, aborted)
                 : new(StatusCodes.Status403Forbidden, "This upload address is not valid, or has expired.");
             mine.SetResult(answer);
             return answer;
@@ -138,7 +171,8 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
     };
 
     private async Task<Answer> DecodeAndStoreAsync(
-        string path, Pictures.Upload upload, ReadOnlyMemory<byte> body, byte[] hash, IPAddress from, CancellationToken aborted)
+        string path, Pictures.Upload upload, ReadOnlyMemory<byte> body, byte[] hash, IPAddress from, Cores.Turn? core,
+        CancellationToken aborted)
     {
         if (PictureSizes.Declared(body.Span) is not var (width, height) || !PictureSizes.Fits(upload.Kind, width, height))
             return new(StatusCodes.Status415UnsupportedMediaType, NotAPicture);
@@ -151,7 +185,8 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
 
         // The room is checked for the most that the picture may weigh, so that a picture that there is no room for costs no
         // decode.
-        if (await With(pictures => NoRoom(pictures.HasRoomFor(path, upload.Mid, most)), startsAsReader: true) is { } full)
+        if (await With(core, pictures => NoRoom(pictures.HasRoomFor(path, upload.Mid, most)), startsAsReader: true) is
+            { } full)
             return full;
 
         (byte[]? Png, bool IsHeavier) decoded;
@@ -160,9 +195,10 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             waited.CancelAfter(DecodeWait);
             try
             {
-                decoded = await decoder.RunAsync(
+                // The decode runs on the decoders' threads, which count its time as its player's; this core is set aside.
+                decoded = await Aside(core, decoder.RunAsync(
                     upload.Mid, from, body.Length + 8L * width * height, () => Decode(body.Span, upload.Kind, most),
-                    waited.Token);
+                    waited.Token));
             }
             catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
             {
@@ -170,7 +206,7 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             }
         }
 
-        return await With(pictures =>
+        return await With(core, pictures =>
         {
             var answer = decoded switch
             {
@@ -217,23 +253,22 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             : null;
 
     /// <summary>
-    /// The body, and up to one byte past the largest picture; or, when it is heavier than a kept picture of the size that its
-    /// header declares may weigh (<paramref name="mostOf"/>), as much of it as had come, and no more once its declared
-    /// length says so. Null when it did not come whole within its time: the grace, and its declared length (else the largest
-    /// picture's) at the least pace.
+    /// The body, and up to one byte past the largest picture; or, once its header shows no picture of its use, or one that
+    /// weighs less than its declared length (<paramref name="mostOf"/>), as much of it as had come then. Null when it did not
+    /// come whole within its time: the grace, and its declared length at the least pace.
     /// </summary>
-    private async Task<(byte[] Body, int Length, bool Heavier)?> ReadAsync(HttpRequest request, MostOfHeader mostOf)
+    private async Task<(byte[] Body, int Length, Header Header)?> ReadAsync(
+        HttpRequest request, long declared, MostOfHeader mostOf)
     {
-        var declared = request.ContentLength;
         var time = options.UploadGrace + TimeSpan.FromSeconds(
-            (double)(declared ?? MaxBytes) / Math.Max(options.MinUploadBytesPerSecond, 1));
+            (double)declared / Math.Max(options.MinUploadBytesPerSecond, 1));
         var aborted = request.HttpContext.RequestAborted;
         using var late = CancellationTokenSource.CreateLinkedTokenSource(aborted);
         late.CancelAfter(time);
-        var most = (int)Math.Min(declared ?? MaxBytes, MaxBytes) + 1;
+        var most = (int)Math.Min(declared, MaxBytes) + 1;
         var body = new byte[Math.Min(most, HeaderRead)];
         var length = 0;
-        var (looked, heavier) = (false, false);
+        var header = Header.Unread;
         try
         {
             while (length < most)
@@ -245,28 +280,37 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
                 if (read == 0)
                     break;
                 length += read;
-                if (looked || length < PictureSizes.HeaderBytes)
+                if (header != Header.Unread || length < PictureSizes.HeaderBytes)
                     continue;
-                looked = true;
-                if (mostOf(body.AsSpan(0, length)) is not { } weighs)
-                    continue;
-                most = (int)Math.Min(most, weighs + 1);
-                heavier = declared > weighs;
-                if (heavier)
+                header = mostOf(body.AsSpan(0, length)) switch
+                {
+                    null => Header.Unusable,
+                    var weighs when declared > weighs => Header.Heavier,
+                    _ => Header.Usable,
+                };
+                if (header != Header.Usable)
                     break;
             }
         }
         catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
         {
             var from = request.HttpContext.Connection.RemoteIpAddress;
-            log.Refused(from, $"Cut an upload from {from}: {length} of {declared?.ToString() ?? "its"} bytes came in " +
+            log.Refused(from, $"Cut an upload from {from}: {length} of {declared} bytes came in " +
                 $"{time.TotalSeconds:0} s, fewer than {options.MinUploadBytesPerSecond} a second after the grace.");
             return null;
         }
 
-        return (body, length, heavier);
+        return (body, length, header);
     }
 
+    /// <summary>What a body's header showed: not yet read, no picture of its use, heavier than it may be, or neither.</summary>
+    private enum Header
+    {
+        Unread,
+        Unusable,
+        Heavier,
+        Usable,
+    }
 
     /// <summary>
     /// The picture's pixels encoded again, or null when it is not a whole PNG of a size that its use has; or whether they
@@ -285,17 +329,69 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
             return (null, false);
-        using var image = SKImage.FromBitmap(bitmap);
-        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-        return png.Size > most ? (null, true) : (png.ToArray(), false);
+        using var pixels = bitmap.PeekPixels();
+        using var png = new BoundedEncoding(most, bitmap);
+        if (!pixels.Encode(png, SKEncodedImageFormat.Png, 100))
+            throw new InvalidOperationException("The pixels did not encode.");
+        return png.IsHeavier ? (null, true) : (png.ToArray(), false);
+    }
+
+    /// <summary>
+    /// A picture's encoding as it is written, up to the most that a kept picture may weigh: past it the picture is refused, and
+    /// the pixels not yet encoded are cleared, so that the encoder goes through the rest at once and a picture too heavy to
+    /// keep costs no more of the decoder's time than one that is kept. (Refusing the write would stop the encoder too, but
+    /// with a line on the standard error each time.)
+    /// </summary>
+    private sealed class BoundedEncoding(long most, SKBitmap pixels) : SKAbstractManagedWStream
+    {
+        private byte[] bytes = new byte[64 * 1024];
+        private int length;
+
+        /// <summary>Whether the encoding went past the most, and was let go through the rest at once.</summary>
+        public bool IsHeavier { get; private set; }
+
+        public byte[] ToArray() => bytes.AsSpan(0, length).ToArray();
+
+        protected override bool OnWrite(IntPtr buffer, IntPtr size)
+        {
+            if (IsHeavier)
+                return true;
+            if (length + (long)size > most)
+            {
+                IsHeavier = true;
+                pixels.Erase(SKColors.Transparent);
+                return true;
+            }
+
+            if (length + (int)size > bytes.Length)
+                Array.Resize(ref bytes, (int)Math.Min(Math.Max(2L * bytes.Length, length + (long)size), most));
+            unsafe
+            {
+                new ReadOnlySpan<byte>((void*)buffer, (int)size).CopyTo(bytes.AsSpan(length));
+            }
+
+            length += (int)size;
+            return true;
+        }
+
+        protected override void OnFlush()
+        {
+        }
+
+        protected override IntPtr OnBytesWritten() => length;
     }
 
     private static IResult Refuse(int status, string reason) => Results.Text(reason, statusCode: status);
 
     private delegate long? MostOfHeader(ReadOnlySpan<byte> header);
 
-    private Task<T> With<T>(Func<Pictures, T> work, bool startsAsReader = false) =>
-        runner.RunAsync("", (_, services) => work(services.GetRequiredService<Pictures>()), startsAsReader);
+    // The exchange's core, if it holds one, is set aside while the work waits for a reader or the writer.
+    private Task<T> With<T>(Cores.Turn? core, Func<Pictures, T> work, bool startsAsReader = false) =>
+        runner.RunAsync("", (_, services) => work(services.GetRequiredService<Pictures>()), startsAsReader, core: core);
+
+    private static Task<T> Aside<T>(Cores.Turn? core, Task<T> waiting) => core?.Aside(waiting) ?? waiting;
+
+    private static Task Aside(Cores.Turn? core, Task waiting) => core?.Aside(waiting) ?? waiting;
 
     /// <summary>What an upload is answered: kept, or refused with a reason.</summary>
     private sealed record Answer(int Status, string Reason)

@@ -5,9 +5,6 @@ public sealed record PictureLimits
 {
     private readonly long? bytesKept;
 
-    /// <summary>The share of the cores that decodes pictures when nobody sets <see cref="DecodesAtOnce"/>: a quarter.</summary>
-    public static int ShareOfCores => Math.Max(1, Environment.ProcessorCount / 4);
-
     /// <summary>
     /// The bytes of one player's pictures, shown or not, once their play has earned it all: their outfit, their Brumbits and
     /// their bookmarks, with room for a few new ones on their way, each as large as the game makes it.
@@ -47,7 +44,10 @@ public sealed record PictureLimits
     /// <summary>The same for a room's, whose own weigh some 0.12 bytes a pixel (390 KB).</summary>
     public double MostRoomBytesAPixel { get; init; } = 0.25;
 
-    /// <summary>Pictures decoded at once, on threads of their own; null takes <see cref="ShareOfCores"/>.</summary>
+    /// <summary>
+    /// Pictures decoded at once, on threads of their own at a low priority, which take mostly what the calls leave of the
+    /// cores; null takes one a core.
+    /// </summary>
     public int? DecodesAtOnce { get; init; }
 
     /// <summary>The most that a kept picture of the kind and size may weigh, a small picture's chunks included.</summary>

@@ -48,9 +48,10 @@ internal static partial class ServerBenchmarks
             bench.Report($"{name}: quiet writes ({Median(run.Flooded.Writes):0.00} ms, alone {Median(run.Alone.Writes):0.00} ms)",
                 Median(run.Flooded.Writes) / Median(run.Alone.Writes), 2, "x");
             bench.Report(
-                $"{name}: the decoders' cores of {PinnedCores} (their share, a quarter)", run.Decoding, PinnedCores / 4, "");
-            bench.Report($"{name}: the server's cores of {PinnedCores} (the decoders' and half a core for the bodies)",
-                run.Cores, PinnedCores / 4 + 0.5, "");
+                $"{name}: the decoders' cores of {PinnedCores} (what the calls leave, at a low priority)", run.Decoding,
+                PinnedCores, "");
+            bench.Report($"{name}: the server's cores of {PinnedCores}",
+                run.Cores, PinnedCores, "");
             bench.Report($"{name}: returning sign-ins and new players' pictures failed", run.Failed, 0, "");
             Console.WriteLine($"  the flood: {run.Answered} uploads answered, {run.Kept} kept, in {run.Flooding.TotalSeconds:0} s counted; a returning sign-in {Median(run.SignIns):0} ms, a new player's pictures {Median(run.NewPlayers):0} ms; by thread {run.Threads}");
         }

@@ -272,6 +272,9 @@ public static class FairShare
         : context.Request.Headers.Authorization.Count > 0 ? $"{UnknownTokenShare}{AddressOf(context)}"
         : AddressOf(context);
 
+    /// <summary>The player's share, as their calls' are of: for work of theirs that is no call, such as a decode.</summary>
+    internal static string PartyOfPlayer(string mid) => $"{PlayerShare}{mid}";
+
     /// <summary>Whose share the call is of: a player's, an address's, or an unknown token's at an address.</summary>
     internal static string PartyOf(HttpContext context) => Share(context) ?? AddressOf(context);
 
