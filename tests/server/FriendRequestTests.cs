@@ -12,6 +12,10 @@ public sealed class FriendRequestTests : ServerTest
         return player.Dots.CategoryFlags["RDC_FRIEND"] & (long)FriendFlag.Requests;
     }
 
+    private async Task<(TestPlayer Robyn, TestPlayer Wren, TestPlayer Pip)> RobynWrenAndPip() =>
+        (await Join(new ReadyPlayer { Nickname = "Robyn" }), await Join(new ReadyPlayer { Nickname = "Wren" }),
+            await Join(new ReadyPlayer { Nickname = "Pip" }));
+
     private static bool MenuDot(TestPlayer player) => (player.Dots.CategoryFlags["RDC_MENU"] & (long)MenuFlag.Friend) != 0;
 
     // Robyn asks Wren, and Pip too in some cases; then Robyn's request ends in some way, Wren never having looked at it, also
@@ -28,8 +32,7 @@ public sealed class FriendRequestTests : ServerTest
     [InlineData("one of two gone with the asker's account", true)]
     public async Task ARequestThatEndsTakesItsDotWithItUnlessAnotherWaits(string how, bool stillLit)
     {
-        var robyn = await Join(new ReadyPlayer { Nickname = "Robyn" });
-        var (wren, pip) = (await Join(new ReadyPlayer { Nickname = "Wren" }), await Join(new ReadyPlayer { Nickname = "Pip" }));
+        var (robyn, wren, pip) = await RobynWrenAndPip();
         var (asker, asked) = (new Friend.FriendClient(robyn.Invoker), new Friend.FriendClient(wren.Invoker));
         if (how.EndsWith("seen", StringComparison.Ordinal))
         {
@@ -81,8 +84,7 @@ public sealed class FriendRequestTests : ServerTest
     [InlineData("blocked after another was seen", false)]
     public async Task AVisitBetweenTwoWhomABlockPartsTakesItsDotWithItUnlessAnotherWaits(string how, bool stillLit)
     {
-        var robyn = await Join(new ReadyPlayer { Nickname = "Robyn" });
-        var (wren, pip) = (await Join(new ReadyPlayer { Nickname = "Wren" }), await Join(new ReadyPlayer { Nickname = "Pip" }));
+        var (robyn, wren, pip) = await RobynWrenAndPip();
         var visitors = new Visit.VisitClient(robyn.Invoker);
         long VisitorsDot()
         {
