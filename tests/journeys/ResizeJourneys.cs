@@ -50,6 +50,24 @@ public sealed class ResizeJourneys
     }
 
     /// <summary>
+    /// A window the player has made larger turns sideways for a ride at the size it has, and comes home at it again, where
+    /// it used to come back at the size the game first gave it.
+    /// </summary>
+    [Fact]
+    public void AWindowMadeLargerRidesAndComesHomeAtItsOwnSize()
+    {
+        using var screen = new XDisplay(ScreenWidth, ScreenHeight);
+        using var journey = new Journey { Display = screen.Name };
+        var game = journey.LaunchAtTitle(journey.CreatePlayer(), "player", "--window").StartAt("Home").Run(1);
+        screen.Resize(576, 1024);
+        game.Run(1).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder").Run(0.5);
+        Assert.Equal((1024, 576), screen.Size());
+        game.FollowTheRideGuide().WaitGone("ZurEderStartingLayer").Back().WaitText("Pit stop").Tap("btnGiveUp");
+        game.WaitScene("Home").Run(0.5);
+        Assert.Equal((576, 1024), screen.Size());
+    }
+
+    /// <summary>
     /// The window's picture is the fresh frame, letterboxed as the window centres it between black bars, but for a few edges.
     /// </summary>
     private static void AssertShownWhole(string step, string shownFile, string freshFile, (int Width, int Height) size)

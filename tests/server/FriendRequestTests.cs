@@ -1,6 +1,9 @@
 namespace Server.Tests;
 
-/// <summary>The badge of the requests follows the requests that wait, and a search finds the players who are there.</summary>
+/// <summary>
+/// The badges of the requests and of the visitors follow the requests and the visits that wait, and a search finds the players
+/// who are there.
+/// </summary>
 public sealed class FriendRequestTests : ServerTest
 {
     private static long RequestsDot(TestPlayer player)
@@ -8,6 +11,10 @@ public sealed class FriendRequestTests : ServerTest
         player.Home();
         return player.Dots.CategoryFlags["RDC_FRIEND"] & (long)FriendFlag.Requests;
     }
+
+    private async Task<(TestPlayer Robyn, TestPlayer Wren, TestPlayer Pip)> RobynWrenAndPip() =>
+        (await Join(new ReadyPlayer { Nickname = "Robyn" }), await Join(new ReadyPlayer { Nickname = "Wren" }),
+            await Join(new ReadyPlayer { Nickname = "Pip" }));
 
     private static bool MenuDot(TestPlayer player) => (player.Dots.CategoryFlags["RDC_MENU"] & (long)MenuFlag.Friend) != 0;
 
@@ -25,8 +32,7 @@ public sealed class FriendRequestTests : ServerTest
     [InlineData("one of two gone with the asker's account", true)]
     public async Task ARequestThatEndsTakesItsDotWithItUnlessAnotherWaits(string how, bool stillLit)
     {
-        var robyn = await Join(new ReadyPlayer { Nickname = "Robyn" });
-        var (wren, pip) = (await Join(new ReadyPlayer { Nickname = "Wren" }), await Join(new ReadyPlayer { Nickname = "Pip" }));
+        var (robyn, wren, pip) = await RobynWrenAndPip();
         var (asker, asked) = (new Friend.FriendClient(robyn.Invoker), new Friend.FriendClient(wren.Invoker));
         if (how.EndsWith("seen", StringComparison.Ordinal))
         {
@@ -67,6 +73,42 @@ public sealed class FriendRequestTests : ServerTest
 
         Assert.Equal(stillLit, RequestsDot(wren) != 0);
         Assert.Equal(stillLit, MenuDot(wren));
+    }
+
+    // Wren drops by at Robyn's, and Pip too in some cases; then a block parts Robyn and Wren, Robyn never having looked at her
+    // visitors. Pip's visit keeps the dot while Robyn has not looked at it, and not once she has.
+    [Theory]
+    [InlineData("blocked by the host", false)]
+    [InlineData("blocked by the visitor", false)]
+    [InlineData("one of two blocked", true)]
+    [InlineData("blocked after another was seen", false)]
+    public async Task AVisitBetweenTwoWhomABlockPartsTakesItsDotWithItUnlessAnotherWaits(string how, bool stillLit)
+    {
+        var (robyn, wren, pip) = await RobynWrenAndPip();
+        var visitors = new Visit.VisitClient(robyn.Invoker);
+        long VisitorsDot()
+        {
+            robyn.Home();
+            return robyn.Dots.CategoryFlags["RDC_FRIEND"] & (long)FriendFlag.Visitor;
+        }
+
+        if (how.EndsWith("seen", StringComparison.Ordinal))
+        {
+            new Visit.VisitClient(pip.Invoker).GetVisitorHome(new() { Mid = robyn.Mid });
+            Clock.Advance(TimeSpan.FromSeconds(5));
+            Assert.Single(visitors.GetVisitHistory(new()).HistoryInfos);
+            Assert.Equal(0, VisitorsDot());
+            Clock.Advance(TimeSpan.FromSeconds(5));
+        }
+
+        new Visit.VisitClient(wren.Invoker).GetVisitorHome(new() { Mid = robyn.Mid });
+        if (how == "one of two blocked")
+            new Visit.VisitClient(pip.Invoker).GetVisitorHome(new() { Mid = robyn.Mid });
+        Assert.NotEqual(0, VisitorsDot());
+
+        var (blocker, blocked) = how == "blocked by the visitor" ? (wren, robyn) : (robyn, wren);
+        new Block.BlockClient(blocker.Invoker).BlockUser(new() { TargetMid = blocked.Mid });
+        Assert.Equal(stillLit, VisitorsDot() != 0);
     }
 
     // What the game sends: a search, a request from its row, the request withdrawn in the requests' tab, the same search again.

@@ -104,7 +104,7 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
         Screen.OrientationChanged += Turn;
         GameLoop.Add(LoopPhase.Render, DrawFrame, order: int.MaxValue);
         GameLoop.Resetting += Detach;
-        Turn(Screen.Orientation);
+        Place(FittedSize(SDL_GetDisplayForWindow(window), Screen.Orientation));
         if (SDL_GetWindowFlags(window).HasFlag(SDL_WindowFlags.SDL_WINDOW_HIDDEN))
         {
             hiddenFor = Stopwatch.StartNew();
@@ -231,11 +231,28 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
         var size = orientation == ScreenOrientation.Portrait
             ? new Vector2(ShortSide, LongSide)
             : new Vector2(LongSide, ShortSide);
-        size *= MathF.Max(1, SDL_GetDisplayContentScale(display));
+        return WithinDesktop(display, size * MathF.Max(1, SDL_GetDisplayContentScale(display)), DesktopShare);
+    }
+
+    /// <summary>
+    /// The game's picture as it is now, in the window's units, turned to that orientation, within what the desktop leaves free:
+    /// the size that the player gave it is kept where it fits.
+    /// </summary>
+    private Vector2 TurnedSize(SDL_DisplayID display, ScreenOrientation orientation)
+    {
+        var density = SDL_GetWindowPixelDensity(window) is > 0 and var known ? known : 1;
+        var (longSide, shortSide) = (Math.Max(frame.Width, frame.Height) / density, Math.Min(frame.Width, frame.Height) / density);
+        return WithinDesktop(display, orientation == ScreenOrientation.Portrait
+            ? new Vector2(shortSide, longSide)
+            : new Vector2(longSide, shortSide), share: 1);
+    }
+
+    private static Vector2 WithinDesktop(SDL_DisplayID display, Vector2 size, float share)
+    {
         SDL_Rect desktop;
         if (SDL_GetDisplayUsableBounds(display, &desktop))
         {
-            size *= MathF.Min(1, DesktopShare * MathF.Min(desktop.w / size.X, desktop.h / size.Y));
+            size *= MathF.Min(1, share * MathF.Min(desktop.w / size.X, desktop.h / size.Y));
         }
 
         return new Vector2(MathF.Floor(size.X), MathF.Floor(size.Y));
@@ -284,10 +301,15 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
         }
     }
 
-    private void Turn(ScreenOrientation orientation)
+    // The game's picture keeps its size as it turns, so that a window the player has made larger or smaller turns as it is,
+    // and comes back from a ride at the size it had before it.
+    private void Turn(ScreenOrientation orientation) =>
+        Place(TurnedSize(SDL_GetDisplayForWindow(window), orientation));
+
+    /// <summary>The window at that size, centred on its display, held to the shape of that size.</summary>
+    private void Place(Vector2 size)
     {
         var display = SDL_GetDisplayForWindow(window);
-        var size = FittedSize(display, orientation);
         var centred = (int)(SDL_WINDOWPOS_CENTERED_MASK | (uint)display);
         SDL_RestoreWindow(window);
         SDL_SetWindowAspectRatio(window, 0, 0);

@@ -7,6 +7,9 @@ public sealed class Relations(Call call, Db db, RedDots redDots)
     /// <summary>The list whose look clears the badge of the requests that came in.</summary>
     public const string RequestList = "friend-requests";
 
+    /// <summary>The list whose look clears the badge of the visits that were paid.</summary>
+    public const string VisitorList = "visitors";
+
     /// <summary>As <paramref name="mid"/> sees it: SENT means that they have asked the other.</summary>
     public Relation Between(string mid, string other) =>
         db.First<Relation>($"SELECT status FROM relations WHERE mid = {mid} AND other_mid = {other}");
@@ -82,12 +85,27 @@ public sealed class Relations(Call call, Db db, RedDots redDots)
 
     public bool EitherBlocks(string mid, string other) => HasBlocked(mid, other) || HasBlocked(other, mid);
 
-    /// <summary>Also ends a friendship or an invitation between the two.</summary>
+    /// <summary>
+    /// Also ends a friendship or an invitation between the two. Neither is shown among the other's visitors from now on, so
+    /// a visit between them that was news takes its badge from the host, unless another visit that they have not looked at
+    /// waits for them.
+    /// </summary>
     public void Block(string mid, string other)
     {
         Set(mid, other, Relation.None);
         db.Run($"INSERT OR IGNORE INTO blocks VALUES ({mid}, {other}, {call.Now})");
+        foreach (var host in (string[])[mid, other])
+        {
+            if (!HasUnseenOpenVisits(host))
+                redDots.Set(host, FriendFlag.Visitor, lit: false);
+        }
     }
+
+    // As with requests, a visit in the same millisecond as the last look counts as unseen.
+    private bool HasUnseenOpenVisits(string host) => db.Any($"""
+        SELECT 1 FROM visits WHERE host = {host} AND visited_at >= {redDots.LastChecked(host, VisitorList)}
+          AND NOT EXISTS (SELECT 1 FROM blocks WHERE (mid, blocked_mid) IN (VALUES (host, visitor), (visitor, host)))
+        """);
 
     public void Unblock(string mid, string other) => db.Run($"DELETE FROM blocks WHERE mid = {mid} AND blocked_mid = {other}");
 }

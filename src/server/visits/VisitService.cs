@@ -53,7 +53,7 @@ public sealed class VisitService(
     public GetVisitHistoryResponse GetVisitHistory()
     {
         neighbourFavours.Grant();
-        redDots.Seen("visitors", FriendFlag.Visitor);
+        redDots.Seen(Relations.VisitorList, FriendFlag.Visitor);
         return new() { HistoryInfos = { visits.Visitors().Select(visit => Describe(visit.Mid, visit.At)) } };
     }
 
