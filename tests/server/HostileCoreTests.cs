@@ -91,7 +91,8 @@ public sealed class HostileCoreTests : ServerTest
     private const int Flood = Searchers * SearchesEach;
 
     // A party of the test's own, new each time, so that its turn comes next.
-    private async Task<Cores.Turn> Hold(int time) => await await Server.RunAsync((Cores cores) => cores.TakeAsync($"test {time}"));
+    private async Task<Cores.Turn> Hold(int time) =>
+        await await Server.RunAsync((Cores cores) => cores.TakeAsync($"test {time}"));
 
     private Task<long> Waiting() => Server.RunAsync((Cores cores) => cores.Waiting);
 }

@@ -144,7 +144,9 @@ public sealed class HostileUploadTests : ServerTest
         return PngChunks.Chunk("tEXt", text);
     }
 
-    /// <summary>The body's first bytes, and then nothing more until the answer ends the request; with its length or not.</summary>
+    /// <summary>
+    /// The body's first bytes, and then nothing more until the answer ends the request; with its length or not.
+    /// </summary>
     private sealed class HeldBack(byte[] body, int first, bool sized, CancellationToken ended) : HttpContent
     {
         private long sent;

@@ -241,7 +241,8 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
     private Vector2 TurnedSize(SDL_DisplayID display, ScreenOrientation orientation)
     {
         var density = SDL_GetWindowPixelDensity(window) is > 0 and var known ? known : 1;
-        var (longSide, shortSide) = (Math.Max(frame.Width, frame.Height) / density, Math.Min(frame.Width, frame.Height) / density);
+        var (longSide, shortSide) =
+            (Math.Max(frame.Width, frame.Height) / density, Math.Min(frame.Width, frame.Height) / density);
         return WithinDesktop(display, orientation == ScreenOrientation.Portrait
             ? new Vector2(shortSide, longSide)
             : new Vector2(longSide, shortSide), share: 1);

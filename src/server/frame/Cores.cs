@@ -20,8 +20,8 @@ namespace Server;
 /// and <c>await turn.Aside(task)</c> around whatever it waits for that is not the cores (the network, a reader, the writer,
 /// another pool), so that a core is never held while nothing runs; or <see cref="RunAsync"/> for a piece of synchronous work,
 /// which runs it in a turn. <see cref="ServeAsync"/> does it for a request: it holds a turn while the request is handled, and
-/// sets it aside while the request's body or its answer waits for the client. A turn is not taken again inside one: <see cref="Of"/> finds the turn
-/// of a request.
+/// sets it aside while the request's body or its answer waits for the client. A turn is not taken again inside one:
+/// <see cref="Of"/> finds the turn of a request.
 /// </para>
 /// </summary>
 /// <remarks>Safe from any thread. A turn is of one flow of work at a time.</remarks>

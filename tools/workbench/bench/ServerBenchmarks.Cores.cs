@@ -33,9 +33,12 @@ internal static partial class ServerBenchmarks
         var name = $"server cores, {CoreSearchers} accounts keeping {CoreSearchesOfEachKind} of each search, "
             + $"{GrownFeed:N0} posts, {CorePlayers:N0} players";
         var alone = Median(result.Alone);
-        bench.Report($"{name}: quiet player's median (alone {alone:0.00} ms)", Median(result.Flooded), Math.Max(2 * alone, 20), "ms");
-        bench.Report($"server cores, a player's {SearchesInARow} searches in a row alone, median", Median(result.InARow), 100, "ms");
-        Console.WriteLine($"  the searches: {result.Answered:N0} answered and {result.Refused:N0} refused in {result.Seconds:0.0} s;"
+        bench.Report(
+            $"{name}: quiet player's median (alone {alone:0.00} ms)", Median(result.Flooded), Math.Max(2 * alone, 20), "ms");
+        bench.Report(
+            $"server cores, a player's {SearchesInARow} searches in a row alone, median", Median(result.InARow), 100, "ms");
+        Console.WriteLine(
+            $"  the searches: {result.Answered:N0} answered and {result.Refused:N0} refused in {result.Seconds:0.0} s;"
             + $" the server's cores {result.Cores:0.00} of {PinnedCores} meanwhile");
     }
 
@@ -46,7 +49,8 @@ internal static partial class ServerBenchmarks
             (16, 4, "/master/index.json"), (64, 1, "/master/index.json"), (16, 4, "/master/missing.json")])
         {
             var result = Task.Run(() => CoreDownloadsAsync(addresses, connections, path)).GetAwaiter().GetResult();
-            var name = $"server cores, {addresses} addresses × {connections} connections × {DownloadersInFlight} of {path} in flight";
+            var name =
+                $"server cores, {addresses} addresses × {connections} connections × {DownloadersInFlight} of {path} in flight";
             foreach (var (timings, what) in (ReadOnlySpan<(Timings, string)>)[
                 (result.Downloads, "another player's downloads"), (result.Calls, "the quiet player's calls")])
             {
@@ -100,7 +104,8 @@ internal static partial class ServerBenchmarks
 
         using var stop = new CancellationTokenSource();
         var (answered, refused) = (0, 0);
-        var lanes = searchers.SelectMany(searcher => Enumerable.Range(0, 3 * CoreSearchesOfEachKind).Select(lane => Task.Run(async () =>
+        var lanesEach = 3 * CoreSearchesOfEachKind;
+        var lanes = searchers.SelectMany(searcher => Enumerable.Range(0, lanesEach).Select(lane => Task.Run(async () =>
         {
             string? cursor = null;
             while (!stop.IsCancellationRequested)
@@ -155,7 +160,9 @@ internal static partial class ServerBenchmarks
         }
     }
 
-    /// <summary>Another player's downloads and the quiet player's calls alone, then beside a flood of downloads in flight.</summary>
+    /// <summary>
+    /// Another player's downloads and the quiet player's calls alone, then beside a flood of downloads in flight.
+    /// </summary>
     private static async Task<(Timings Downloads, Timings Calls, long Answered, long Failed, double Seconds, double Cores)>
         CoreDownloadsAsync(int addresses, int connections, string path)
     {
@@ -213,7 +220,8 @@ internal static partial class ServerBenchmarks
     {
         using var stop = new CancellationTokenSource();
         var floods = Enumerable.Range(0, addresses).Select(i => DownloadFlood.Start(
-            new IPAddress([127, 34, (byte)(i / 200), (byte)(i % 200 + 1)]), url, path, connections, inFlight, stop.Token)).ToList();
+                new IPAddress([127, 34, (byte)(i / 200), (byte)(i % 200 + 1)]), url, path, connections, inFlight, stop.Token))
+            .ToList();
         var reading = Task.Run(() => Console.In.ReadToEnd());
         while (!reading.Wait(TimeSpan.FromSeconds(1)))
             Console.WriteLine($"{floods.Sum(flood => flood.Flood.Answered)} {floods.Sum(flood => flood.Flood.Reset)}");

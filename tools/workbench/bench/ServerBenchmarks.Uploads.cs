@@ -33,7 +33,8 @@ internal static partial class ServerBenchmarks
             var windows = string.Join(", ", run.Windows.Select(window => $"{window:0.0}"));
             bench.Report($"{name}: quiet reads, the slowest 2 s window's median from the flood's first second ({windows} ms; " +
                 $"alone {alone:0.00} ms; budget twice alone, or 20 ms)", run.Windows.Max(), Math.Max(2 * alone, 20), "ms");
-            bench.Report($"{name}: a new player's first picture, the slowest of {run.Firsts.Count} from the flood's first second " +
+            bench.Report(
+                $"{name}: a new player's first picture, the slowest of {run.Firsts.Count} from the flood's first second " +
                 $"({string.Join(", ", run.Firsts.Select(millis => $"{millis:0}"))} ms, alone {Median(run.FirstsAlone):0})",
                 run.Firsts.Max(), 2000, "ms");
             Console.WriteLine($"  the flood: {run.Answers}");
@@ -85,7 +86,8 @@ internal static partial class ServerBenchmarks
                 {
                     var url = (await upload.GetPresignedURLAsync(Line(Kind.InteriorBookmarkThumb, 1), flooder.Token,
                         cancellationToken: stop.Token)).PresignedUrlList[0];
-                    using var put = await flooder.Http.PutAsync(url.PresignedUrl, sized ? new ByteArrayContent(room) : new Unsized(room), stop.Token);
+                    HttpContent body = sized ? new ByteArrayContent(room) : new Unsized(room);
+                    using var put = await flooder.Http.PutAsync(url.PresignedUrl, body, stop.Token);
                     answers.AddOrUpdate($"{(int)put.StatusCode}", 1, (_, count) => count + 1);
                 }
                 catch (Exception e) when (e is RpcException or HttpRequestException or IOException
