@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Security;
@@ -185,11 +186,25 @@ public sealed class AssetKitTests : IDisposable
         Assert.ThrowsAny<OperationCanceledException>(() => host.Run(() => cache.TryGetAsync("key", new(canceled: true))));
         Assert.True(File.Exists(file) && traces.GetFileAccessTrace("key") != null);
 
+        // The file becomes a pipe, whose writer's open returns once the lookup has opened it to read: so the lookup is cancelled
+        // in its read, however fast the machine reads three bytes.
+        File.Delete(file);
+        using (var made = Process.Start("mkfifo", [file]))
+        {
+            made.WaitForExit();
+            Assert.Equal(0, made.ExitCode);
+        }
+
         var lookup = host.Run(async () =>
         {
             using var leaving = new CancellationTokenSource();
             var reading = cache.TryGetAsync("key", leaving.Token);
-            await leaving.CancelAsync();
+            await Task.Run(async () =>
+            {
+                await using var pipe = new FileStream(file, FileMode.Open, FileAccess.Write);
+                await leaving.CancelAsync();
+                await pipe.WriteAsync(new byte[] { 1, 2, 3 });
+            });
             return await reading;
         });
         Assert.Equal((false, null, null), lookup);
