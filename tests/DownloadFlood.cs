@@ -13,8 +13,6 @@ namespace TestContent;
 /// </summary>
 public sealed class DownloadFlood
 {
-    private const byte Data = 0, Headers = 1, ResetStream = 3, Settings = 4, Ping = 6, GoAway = 7, WindowUpdate = 8;
-    private const byte EndStream = 0x1, EndHeaders = 0x4, Ack = 0x1;
     private const int InitialWindowSize = 4, Wide = 1 << 30, GivenBackAt = 1 << 20;
 
     private long answered;

@@ -9,6 +9,12 @@ namespace TestContent;
 /// </summary>
 public static class Http2Frames
 {
+    /// <summary>The frames' types.</summary>
+    public const byte Data = 0, Headers = 1, ResetStream = 3, Settings = 4, Ping = 6, GoAway = 7, WindowUpdate = 8;
+
+    /// <summary>The frames' flags.</summary>
+    public const byte EndStream = 0x1, EndHeaders = 0x4, Ack = 0x1;
+
     public static readonly byte[] Preface = "PRI * HTTP/2.0\r\n\r\nSM\r\n\r\n"u8.ToArray();
 
     public static byte[] Frame(byte type, byte flags, int stream, byte[] payload)
