@@ -30,6 +30,7 @@ public sealed class FriendRequestTests : ServerTest
     [InlineData("withdrawn after another was seen", false)]
     [InlineData("gone with the asker's account", false)]
     [InlineData("one of two gone with the asker's account", true)]
+    [InlineData("gone with the asker's abandoned account", false)]
     public async Task ARequestThatEndsTakesItsDotWithItUnlessAnotherWaits(string how, bool stillLit)
     {
         var (robyn, wren, pip) = await RobynWrenAndPip();
@@ -68,6 +69,14 @@ public sealed class FriendRequestTests : ServerTest
                 break;
             case "gone with the asker's account" or "one of two gone with the asker's account":
                 new Auth.AuthClient(robyn.Invoker).DeleteAccount(new() { ReasonDetail = "" });
+                break;
+            case "gone with the asker's abandoned account":
+                // Robyn never finished her first steps and has not been back since the limit, so a sign-up removes her.
+                await Server.RunAsync((Db db) => db.Run($"UPDATE tutorials SET status = 0 WHERE mid = {robyn.Mid}"));
+                Clock.Advance(new AccountLimits().AbandonedAfter + TimeSpan.FromDays(1));
+                await Server.RunAsync((Accounts accounts) => accounts.RemoveAbandoned());
+                Assert.False(await Server.RunAsync((Db db) => db.Any($"SELECT 1 FROM players WHERE mid = {robyn.Mid}")));
+                wren.SignIn();
                 break;
         }
 

@@ -12,7 +12,8 @@ public sealed record NewAccount(string Uid, string Mid);
 /// sign-in or one link: its id is kept until it runs out, and it is refused a second time.
 /// </summary>
 [PerCall]
-public sealed class Accounts(Call call, Db db, Players players, SignInProvider signIn, ServerOptions options)
+public sealed class Accounts(
+    Call call, Db db, Players players, Relations relations, SignInProvider signIn, ServerOptions options)
 {
     private const string Unconfirmed = "That sign-in could not be confirmed.";
 
@@ -43,15 +44,19 @@ public sealed class Accounts(Call call, Db db, Players players, SignInProvider s
         var before = call.Now - (long)options.Accounts.AbandonedAfter.TotalMilliseconds;
 
         // The finished status is written out so that the index of unfinished tutorials serves the search.
-        db.Run($"""
-            DELETE FROM players WHERE mid IN (
-              SELECT t.mid FROM tutorials t JOIN players p ON p.mid = t.mid JOIN accounts a ON a.mid = t.mid
-              WHERE t.status <> 5 AND t.created_at < {before} AND p.last_login_at < {before} AND NOT p.is_neighbour
-                AND p.paid_rubies = 0
-                AND NOT EXISTS (SELECT 1 FROM identities i WHERE i.mid = t.mid)
-                AND NOT EXISTS (SELECT 1 FROM charges c WHERE c.mid = t.mid AND c.charged_at NOTNULL)
-              ORDER BY t.created_at LIMIT {RemovedForEachNew})
+        var abandoned = db.All<string>($"""
+            SELECT t.mid FROM tutorials t JOIN players p ON p.mid = t.mid JOIN accounts a ON a.mid = t.mid
+            WHERE t.status <> 5 AND t.created_at < {before} AND p.last_login_at < {before} AND NOT p.is_neighbour
+              AND p.paid_rubies = 0
+              AND NOT EXISTS (SELECT 1 FROM identities i WHERE i.mid = t.mid)
+              AND NOT EXISTS (SELECT 1 FROM charges c WHERE c.mid = t.mid AND c.charged_at NOTNULL)
+            ORDER BY t.created_at LIMIT {RemovedForEachNew}
             """);
+
+        // Their requests end first, as a deleted account's do, so that those they asked keep no badge for them.
+        foreach (var mid in abandoned)
+            relations.EndRequestsOf(mid);
+        db.Run($"DELETE FROM players WHERE mid IN (SELECT value FROM json_each({abandoned}))");
     }
 
     public string? FindGuest(string uid, string deviceId)
