@@ -39,8 +39,7 @@ public sealed class DownloadFlood
         IPAddress from, string address, string path, int connections, int inFlight, CancellationToken stop)
     {
         var flood = new DownloadFlood();
-        return (flood, Task.WhenAll(Enumerable.Range(0, connections)
-            .Select(_ => Task.Run(() => flood.KeepAsync(from, address, path, inFlight, stop), CancellationToken.None))));
+        return (flood, OnConnections(connections, () => flood.KeepAsync(from, address, path, inFlight, stop)));
     }
 
     private async Task KeepAsync(IPAddress from, string address, string path, int inFlight, CancellationToken stop)

@@ -15,6 +15,10 @@ public static class Http2Frames
     /// <summary>The frames' flags.</summary>
     public const byte EndStream = 0x1, EndHeaders = 0x4, Ack = 0x1;
 
+    /// <summary>A raw client's connections at once, each kept by its own task until the client stops.</summary>
+    public static Task OnConnections(int connections, Func<Task> keep) =>
+        Task.WhenAll(Enumerable.Range(0, connections).Select(_ => Task.Run(keep, CancellationToken.None)));
+
     public static readonly byte[] Preface = "PRI * HTTP/2.0\r\n\r\nSM\r\n\r\n"u8.ToArray();
 
     public static byte[] Frame(byte type, byte flags, int stream, byte[] payload)

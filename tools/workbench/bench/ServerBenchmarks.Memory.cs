@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Net;
 using App.Proto;
 using Grpc.Core;
-using Kind = App.Proto.UploadType.Types.Enum;
 
 namespace Workbench;
 
@@ -99,24 +98,7 @@ internal static partial class ServerBenchmarks
             await Task.WhenAll(Enumerable.Range(0, MemoryFloodLanes).Select(_ => Task.Run(async () =>
             {
                 using var http = Uploader(from);
-                while (!stop.IsCancellationRequested)
-                {
-                    var answer = "refused an address";
-                    try
-                    {
-                        var url = (await upload.GetPresignedURLAsync(
-                            Line(Kind.InteriorBookmarkThumb, 1), mine, cancellationToken: stop.Token)).PresignedUrlList[0];
-                        using var put = await http.PutAsync(url.PresignedUrl, new ByteArrayContent(NoisyRoom), stop.Token);
-                        answer = $"answered {(int)put.StatusCode}";
-                    }
-                    catch (Exception e) when (e is RpcException or HttpRequestException or IOException
-                        or OperationCanceledException)
-                    {
-                        await Task.Delay(50, CancellationToken.None);
-                    }
-
-                    answers.AddOrUpdate(answer, 1, (_, count) => count + 1);
-                }
+                await KeepUploadingAsync(upload, mine, http, NoisyRoom, sized: true, answers, stop.Token);
             })));
         })));
 

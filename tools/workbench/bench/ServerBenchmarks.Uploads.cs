@@ -80,24 +80,7 @@ internal static partial class ServerBenchmarks
         var floods = flooders.SelectMany(flooder => Enumerable.Range(0, lanes).Select(_ => Task.Run(async () =>
         {
             var upload = new ImageUpload.ImageUploadClient(flooder.Channel);
-            while (!stop.IsCancellationRequested)
-            {
-                try
-                {
-                    var url = (await upload.GetPresignedURLAsync(Line(Kind.InteriorBookmarkThumb, 1), flooder.Token,
-                        cancellationToken: stop.Token)).PresignedUrlList[0];
-                    HttpContent body = sized ? new ByteArrayContent(room) : new Unsized(room);
-                    using var put = await flooder.Http.PutAsync(url.PresignedUrl, body, stop.Token);
-                    answers.AddOrUpdate($"{(int)put.StatusCode}", 1, (_, count) => count + 1);
-                }
-                catch (Exception e) when (e is RpcException or HttpRequestException or IOException
-                    or OperationCanceledException)
-                {
-                    if (!stop.IsCancellationRequested)
-                        answers.AddOrUpdate(e is RpcException ? "address refused" : "failed", 1, (_, count) => count + 1);
-                    await Task.Delay(50, CancellationToken.None);
-                }
-            }
+            await KeepUploadingAsync(upload, flooder.Token, flooder.Http, room, sized, answers, stop.Token);
         }))).ToList();
 
         // From the flood's first second.
@@ -138,7 +121,36 @@ internal static partial class ServerBenchmarks
             .Select(window => Median([.. window.Select(read => read.Millis)])).ToList();
         var answered = string.Join(", ", answers.OrderBy(pair => pair.Key).Select(pair => $"{pair.Value} {pair.Key}"));
         return new(alone, windows, firstsAlone, firsts,
-            $"{answered} in {seconds:0} s, the server reading {megabytes:0} MB a second on {cores:0.00} of its {PinnedCores} cores");
+            $"{answered} in {seconds:0} s, the server reading {megabytes:0} MB a second"
+            + $" on {cores:0.00} of its {PinnedCores} cores");
+    }
+
+    /// <summary>
+    /// Uploads a room picture again and again until stopped, with its length or without, counting each answer by its status,
+    /// or as refused or failed.
+    /// </summary>
+    private static async Task KeepUploadingAsync(
+        ImageUpload.ImageUploadClient upload, Metadata token, HttpClient http, byte[] room, bool sized,
+        System.Collections.Concurrent.ConcurrentDictionary<string, int> answers, CancellationToken stop)
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            try
+            {
+                var url = (await upload.GetPresignedURLAsync(Line(Kind.InteriorBookmarkThumb, 1), token,
+                    cancellationToken: stop)).PresignedUrlList[0];
+                using HttpContent body = sized ? new ByteArrayContent(room) : new Unsized(room);
+                using var put = await http.PutAsync(url.PresignedUrl, body, stop);
+                answers.AddOrUpdate($"{(int)put.StatusCode}", 1, (_, count) => count + 1);
+            }
+            catch (Exception e) when (e is RpcException or HttpRequestException or IOException
+                or OperationCanceledException)
+            {
+                if (!stop.IsCancellationRequested)
+                    answers.AddOrUpdate(e is RpcException ? "address refused" : "failed", 1, (_, count) => count + 1);
+                await Task.Delay(50, CancellationToken.None);
+            }
+        }
     }
 
     /// <summary>A body sent in parts without its length, as a stream of unknown length goes.</summary>
