@@ -1,5 +1,8 @@
+using System.Buffers.Binary;
 using System.Net;
+using System.Net.Sockets;
 using Grpc.Net.Client;
+using static TestContent.Http2Frames;
 
 namespace Server.Tests;
 
@@ -86,6 +89,69 @@ public sealed class HostileCoreTests : ServerTest
             await Task.WhenAll(flood);
             channels.ForEach(channel => channel.Dispose());
         }
+    }
+
+    [Fact]
+    public async Task AConnectionThatSendsAHundredRequestsWhileTheCoresAreBusyHasAFewBegunAndEveryOneAnswered()
+    {
+        // While the core is held, a connection sends a hundred downloads at once and another connection one: of the first's,
+        // a few are begun and wait for the core (eight), the rest wait unread; the other's is begun as it comes.
+        var held = await Hold(0);
+        using var many = await ConnectAsync(new IPAddress([127, 44, 0, 1]), 100);
+        using var one = await ConnectAsync(new IPAddress([127, 44, 0, 2]), 1);
+        try
+        {
+            await Until(async () => await Waiting() == 9, "a few of the hundred and the other's wait for the core");
+            await Task.Delay(300);
+            Assert.Equal(9, await Waiting());
+        }
+        finally
+        {
+            held.Dispose();
+        }
+
+        // Once the core is free, every one is answered, those read late among them.
+        using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        Assert.Equal(100, await AnsweredAsync(many, 100, deadline.Token));
+        Assert.Equal(1, await AnsweredAsync(one, 1, deadline.Token));
+    }
+
+    // A raw connection from the address that has sent its settings, a wide window and that many requests of the master index.
+    private async Task<Socket> ConnectAsync(IPAddress from, int requests)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        socket.Bind(new IPEndPoint(from, 0));
+        await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, new Uri(Server.Address).Port));
+        var window = new byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(window, 1 << 30);
+        var request = Get("/master/index.json", Server.Address);
+        await socket.SendAsync((byte[])[
+            .. Preface, .. Frame(Settings, 0, 0, [0, 4, .. window]), .. Frame(WindowUpdate, 0, 0, window),
+            .. Enumerable.Range(0, requests).SelectMany(i => Frame(Headers, EndStream | EndHeaders, 2 * i + 1, request))]);
+        return socket;
+    }
+
+    // Reads the connection's frames until that many answers have ended, acknowledging the server's settings: the answers read.
+    private static async Task<int> AnsweredAsync(Socket socket, int answers, CancellationToken cancellation)
+    {
+        await using var input = new NetworkStream(socket, ownsSocket: false);
+        var header = new byte[9];
+        var ended = 0;
+        while (ended < answers)
+        {
+            await input.ReadExactlyAsync(header, cancellation);
+            var payload = new byte[header[0] << 16 | header[1] << 8 | header[2]];
+            await input.ReadExactlyAsync(payload, cancellation);
+            var (type, flags) = (header[3], header[4]);
+            if (type is Data or Headers && (flags & EndStream) != 0)
+                ended++;
+            else if (type == Settings && (flags & Ack) == 0)
+                await socket.SendAsync(Frame(Settings, Ack, 0, []), cancellation);
+            else if (type is ResetStream or GoAway)
+                break;
+        }
+
+        return ended;
     }
 
     private const int Flood = Searchers * SearchesEach;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.IO.Pipelines;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Connections;
@@ -141,6 +142,9 @@ internal sealed partial class Connections(ServerOptions options)
             // The protocol's own idle time counts its pings as activity: this one counts calls alone.
             var look = options.IdleConnectionTimeout / 8;
             await using var idle = new Timer(_ => CloseIfIdle(entered), null, look, look);
+            var input = new HeldInput(connection.Transport.Input);
+            connection.Features.Set(input);
+            connection.Transport = new Duplex(input, connection.Transport.Output);
             await next(connection);
         }
         finally
@@ -158,6 +162,8 @@ internal sealed partial class Connections(ServerOptions options)
     /// </summary>
     public void Started(HttpContext context)
     {
+        if (FairShare.IsCall(context))
+            context.Features.Get<HeldInput>()?.Begun();
         unstarted.TryRemove(context.Connection.Id, out _);
         if (held.TryGetValue(context.Connection.Id, out var connection))
         {
@@ -423,5 +429,12 @@ internal sealed partial class Connections(ServerOptions options)
         }
 
         live--;
+    }
+
+    private sealed class Duplex(PipeReader input, PipeWriter output) : IDuplexPipe
+    {
+        public PipeReader Input => input;
+
+        public PipeWriter Output => output;
     }
 }

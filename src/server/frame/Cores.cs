@@ -115,6 +115,12 @@ public sealed class Cores
         {
             return;
         }
+        finally
+        {
+            // A download begins once it has its core; a call began as it came (its body was yet to be read).
+            if (!FairShare.IsCall(context))
+                context.Features.Get<HeldInput>()?.Begun();
+        }
 
         using (turn)
         {

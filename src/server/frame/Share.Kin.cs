@@ -77,13 +77,17 @@ public sealed partial class Share<TParty>
     // Under the lock: the turns of the parties, taken out before a change of what their places depend on and put back after it.
     private void TakeOut(HashSet<TParty>? parties)
     {
-        foreach (var each in parties ?? [])
+        if (parties is null)
+            return;
+        foreach (var each in parties)
             Unplace(each);
     }
 
     private void PutBack(HashSet<TParty>? parties)
     {
-        foreach (var each in parties ?? [])
+        if (parties is null)
+            return;
+        foreach (var each in parties)
             Place(each, lines[each]);
     }
 

@@ -293,12 +293,15 @@ public sealed partial class Share<TParty>
 
         // Now and then, parties and kins that have held nothing to speak of for long are forgotten, unless they wait.
         if (++givenBack % 1024 == 0)
-        {
-            var forgotten = Spans(now) + Math.Log(1e-3);
-            foreach (var (each, _) in remembered.Where(pair => pair.Value < forgotten && !lines.ContainsKey(pair.Key)).ToList())
-                remembered.Remove(each);
-            ForgetKins(forgotten);
-        }
+            Forget(Spans(now) + Math.Log(1e-3));
+    }
+
+    // Under the lock: parties and kins that have held less than the weight lately are forgotten, unless they wait.
+    private void Forget(double forgotten)
+    {
+        foreach (var (each, _) in remembered.Where(pair => pair.Value < forgotten && !lines.ContainsKey(pair.Key)).ToList())
+            remembered.Remove(each);
+        ForgetKins(forgotten);
     }
 
     // The logarithm of the sum of two weights, one of them the one kept for the key.
@@ -397,12 +400,18 @@ public sealed partial class Share<TParty>
             first.Cancelling.Unregister();
         }
 
-        foreach (var each in full ?? [])
-            Put(each);
+        if (full is not null)
+        {
+            foreach (var each in full)
+                Put(each);
+        }
 
         // Once every turn is among the others again, as what a kin asks for moves them.
-        foreach (var each in gone ?? [])
-            Ask(each.Kin, -each.Amount);
+        if (gone is not null)
+        {
+            foreach (var each in gone)
+                Ask(each.Kin, -each.Amount);
+        }
     }
 
     private void Leave(Waiter waiter, CancellationToken cancellation)
