@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Json;
@@ -17,7 +18,10 @@ internal static partial class ServerBenchmarks
 {
     private const int HoldingAccounts = 4;
     private const int SlowUploadsEach = 16;
-    private const int SlowUploadBytes = 4 << 20;
+
+    // As heavy as a player's thumbnail of its largest size may be (1,334 pixels square, half a byte a pixel), so that its header
+    // lets it in and its body holds its place while it comes.
+    private const int SlowUploadBytes = 864 * 1024;
     private const int SlowUploadPace = 2000;
 
     // Another account's one upload, so small that its time (the grace and its length at 16 KB a second) ends within the run.
@@ -102,7 +106,7 @@ internal static partial class ServerBenchmarks
             holding.AddRange(urls.Select((url, i) => Task.Run(async () =>
             {
                 // Each upload is sent again as soon as it is answered, for as long as the run lasts.
-                var bytes = new byte[SlowUploadBytes];
+                var bytes = SlowBody(SlowUploadBytes);
                 while (!stop.IsCancellationRequested)
                 {
                     var (answer, _) = await SlowPutAsync(two[i % 2], url.PresignedUrl, bytes, stop.Token);
@@ -156,7 +160,7 @@ internal static partial class ServerBenchmarks
             PresignedTypeCountList = { new PresignedTypeCount { Count = 1 } },
         }, token)).PresignedUrlList[0];
         using var http = FilesClient(at, Timeout.InfiniteTimeSpan);
-        return await SlowPutAsync(http, url.PresignedUrl, new byte[ShortUploadBytes], stop);
+        return await SlowPutAsync(http, url.PresignedUrl, SlowBody(ShortUploadBytes), stop);
     }
 
     /// <summary>A PUT of the bytes at 2,000 a second: its status, or whether it was cut or still going; and its time.</summary>
@@ -279,6 +283,21 @@ internal static partial class ServerBenchmarks
         DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
         Timeout = timeout,
     };
+
+    /// <summary>
+    /// A body of that many bytes that begins as a player's thumbnail of the largest size does (the PNG's signature and its
+    /// header, 1,334 pixels square, 8 bits a channel of red, green, blue and alpha): what the server reads before it takes the
+    /// rest, so that the rest is waited for.
+    /// </summary>
+    private static byte[] SlowBody(int bytes)
+    {
+        var body = new byte[bytes];
+        byte[] header = [0x89, .. "PNG\r\n"u8, 26, 10, 0, 0, 0, 13, .. "IHDR"u8, 0, 0, 0, 0, 0, 0, 0, 0, 8, 6];
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(16), 1334);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(20), 1334);
+        header.CopyTo(body, 0);
+        return body;
+    }
 
     /// <summary>A face as the game uploads one with an outfit: 128 pixels square.</summary>
     private static byte[] Face()

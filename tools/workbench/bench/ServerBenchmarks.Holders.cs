@@ -109,7 +109,7 @@ internal static partial class ServerBenchmarks
         return [.. urls.Select(url => Task.Run(async () =>
         {
             using var http = FilesClient(url.At, Timeout.InfiniteTimeSpan);
-            using var body = new TrickledContent(new byte[SlowUploadBytes], HoldersPace);
+            using var body = new TrickledContent(SlowBody(SlowUploadBytes), HoldersPace);
             try
             {
                 using var response = await http.PutAsync(url.Url, body, stop);
