@@ -151,8 +151,9 @@ public sealed class HostileFileHolderTests : ServerTest
     }
 
     /// <summary>
-    /// Each account, at an address of its own, signs in and sends a 4 MB upload at the holders' pace; with how many of the
-    /// uploads have begun to send their bodies.
+    /// Each account, at an address of its own, signs in and sends an upload at the holders' pace, as heavy as a player's
+    /// largest thumbnail may be and with its header, so that the server reads on; with how many of the uploads have begun to
+    /// send their bodies.
     /// </summary>
     private static async Task<(List<Task> Sending, Func<int> Begun)> UploadsAsync(
         string address, IEnumerable<string> accounts, CancellationToken stop)
@@ -170,7 +171,9 @@ public sealed class HostileFileHolderTests : ServerTest
                 lock (urls)
                     urls.Add((at, url.PresignedUrl));
             });
-        var bodies = urls.Select(_ => new TrickledContent(new byte[4 << 20], HoldersPace)).ToList();
+        var heavy = new byte[864 * 1024];
+        Picture(1334, 1334).AsSpan(0, 33).CopyTo(heavy);
+        var bodies = urls.Select(_ => new TrickledContent(heavy, HoldersPace)).ToList();
         return ([.. urls.Zip(bodies).Select(upload => Task.Run(async () =>
         {
             using var client = Client(upload.First.At);
