@@ -10,10 +10,11 @@ namespace TestContent;
 public static class Http2Frames
 {
     /// <summary>The frames' types.</summary>
-    public const byte Data = 0, Headers = 1, ResetStream = 3, Settings = 4, Ping = 6, GoAway = 7, WindowUpdate = 8;
+    public const byte Data = 0, Headers = 1, ResetStream = 3, Settings = 4, Ping = 6, GoAway = 7, WindowUpdate = 8,
+        Continuation = 9;
 
     /// <summary>The frames' flags.</summary>
-    public const byte EndStream = 0x1, EndHeaders = 0x4, Ack = 0x1;
+    public const byte EndStream = 0x1, EndHeaders = 0x4, Padded = 0x8, Priority = 0x20, Ack = 0x1;
 
     /// <summary>A raw client's connections at once, each kept by its own task until the client stops.</summary>
     public static Task OnConnections(int connections, Func<Task> keep) =>

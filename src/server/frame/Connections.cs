@@ -144,7 +144,7 @@ internal sealed partial class Connections(ServerOptions options)
             await using var idle = new Timer(_ => CloseIfIdle(entered), null, look, look);
             var input = new HeldInput(connection.Transport.Input);
             connection.Features.Set(input);
-            connection.Transport = new Duplex(input, connection.Transport.Output);
+            connection.Transport = new Duplex(input, input.Watch(connection.Transport.Output));
             await next(connection);
         }
         finally
@@ -163,7 +163,7 @@ internal sealed partial class Connections(ServerOptions options)
     public void Started(HttpContext context)
     {
         if (FairShare.IsCall(context))
-            context.Features.Get<HeldInput>()?.Begun();
+            context.Features.Get<HeldInput>()?.Begun(context);
         unstarted.TryRemove(context.Connection.Id, out _);
         if (held.TryGetValue(context.Connection.Id, out var connection))
         {

@@ -119,7 +119,7 @@ public sealed class Cores
         {
             // A download begins once it has its core; a call began as it came (its body was yet to be read).
             if (!FairShare.IsCall(context))
-                context.Features.Get<HeldInput>()?.Begun();
+                context.Features.Get<HeldInput>()?.Begun(context);
         }
 
         using (turn)

@@ -1,5 +1,8 @@
 using System.Buffers;
+using System.Buffers.Binary;
 using System.IO.Pipelines;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Server.Kestrel.Core.Features;
 
 namespace Server;
 
@@ -14,10 +17,12 @@ namespace Server;
 /// begins it, as its body may yet have to be read; its share paces it from there.
 /// </summary>
 /// <remarks>
-/// A request counts from its headers' frame given to the protocol until <see cref="Begun"/>: a download once it has its core
-/// (or has gone without one), a call as it begins. Headers that begin nothing (refused by the protocol, or a block that ends
-/// a stream) are let go once the connection has waited <see cref="Forgotten"/> for its count to fall. Safe from any thread;
-/// its reads are of one reader at a time, as a pipe's are.
+/// A request counts from the headers' frame that opens its stream, given to the protocol, until <see cref="Begun"/>: a download
+/// once it has its core (or has gone without one), a call as it begins. Headers on a stream already open (a body's trailers)
+/// open none. A stream the protocol ends before the server has begun it (one it refuses, or resets for headers it cannot take)
+/// is seen in what the connection writes (<see cref="Watch"/>); one that its client resets is begun by the server, at once,
+/// and without a core. Whatever else begins nothing is let go once the connection has waited <see cref="Forgotten"/> for its
+/// count to fall. Safe from any thread; its reads are of one reader at a time, as a pipe's are, and its writes of one writer.
 /// </remarks>
 internal sealed class HeldInput(PipeReader inner) : PipeReader
 {
@@ -30,16 +35,24 @@ internal sealed class HeldInput(PipeReader inner) : PipeReader
     /// </summary>
     internal static readonly TimeSpan Forgotten = 2 * Cores.WaitsAtMost;
 
-    private const int Preface = 24, FrameHeader = 9, HeadersFrame = 1, ContinuationFrame = 9, EndHeaders = 4;
+    private const int Preface = 24, FrameHeader = 9, DataFrame = 0, HeadersFrame = 1, ResetFrame = 3, ContinuationFrame = 9;
+    private const int EndStream = 1, EndHeaders = 4;
 
     private readonly Lock gate = new();
-    private int given;
 
-    // Where the reader is in all that the connection sent: the start of what was read last, and the end of the frames counted
-    // (the preface's first, and the last one's as its header says), with what was read last and whether the last frame counted
-    // left a header block open.
-    private long start, counted = Preface;
+    // The streams given and not yet begun, of which there are as many as given says; and the newest stream given.
+    private readonly List<int> streams = new(Most + 1);
+    private int given, newest;
+
+    // Where the reader is in all that the connection sent: the start of what was read last, how far the protocol has looked,
+    // and the end of the frames counted (the preface's first, and the last one's as its header says), with what was read last
+    // and whether the last frame counted left a header block open.
+    private long start, examined, counted = Preface;
     private ReadOnlySequence<byte> last;
+
+    // The bytes of the next frame's header read so far: the protocol may take them before the rest comes.
+    private readonly byte[] header = new byte[FrameHeader];
+    private int headerRead;
     private bool inHeaders;
     private TaskCompletionSource? room;
     private bool isCancelled;
@@ -48,10 +61,28 @@ internal sealed class HeldInput(PipeReader inner) : PipeReader
     public int Held => Volatile.Read(ref given);
 
     /// <summary>The server begins a request of the connection: a download that has its core, or a call.</summary>
-    public void Begun()
+    public void Begun(HttpContext context)
     {
-        if (Interlocked.Decrement(ref given) < 0)
-            Interlocked.Exchange(ref given, 0);
+        if (context.Features.Get<IHttp2StreamIdFeature>() is { } stream)
+            Ended(stream.StreamId);
+    }
+
+    /// <summary>What the protocol writes to the connection, where it is seen to end a stream that the server never began.
+    /// </summary>
+    public PipeWriter Watch(PipeWriter output) => new Watched(output, this);
+
+    // The stream has begun, or ended without: it no longer counts.
+    private void Ended(int stream)
+    {
+        if (Held == 0)
+            return;
+        lock (gate)
+        {
+            if (!streams.Remove(stream))
+                return;
+            given = streams.Count;
+        }
+
         Wake();
     }
 
@@ -62,7 +93,7 @@ internal sealed class HeldInput(PipeReader inner) : PipeReader
             Task wait;
             lock (gate)
             {
-                if (Held < Most || isCancelled)
+                if (Held < Most || isCancelled || examined < counted)
                     break;
                 wait = (room ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).Task;
             }
@@ -73,7 +104,11 @@ internal sealed class HeldInput(PipeReader inner) : PipeReader
             }
             catch (TimeoutException)
             {
-                Interlocked.Exchange(ref given, 0);
+                lock (gate)
+                {
+                    streams.Clear();
+                    given = 0;
+                }
             }
         }
 
@@ -84,7 +119,7 @@ internal sealed class HeldInput(PipeReader inner) : PipeReader
 
     public override bool TryRead(out ReadResult result)
     {
-        if (Held < Most && inner.TryRead(out result))
+        if ((Held < Most || examined < counted) && inner.TryRead(out result))
         {
             result = Give(result);
             return true;
@@ -98,6 +133,7 @@ internal sealed class HeldInput(PipeReader inner) : PipeReader
 
     public override void AdvanceTo(SequencePosition consumed, SequencePosition examined)
     {
+        this.examined = start + last.Slice(last.Start, examined).Length;
         start += last.Slice(last.Start, consumed).Length;
         last = default;
         inner.AdvanceTo(consumed, examined);
@@ -129,32 +165,52 @@ internal sealed class HeldInput(PipeReader inner) : PipeReader
         woken?.TrySetResult();
     }
 
-    // What was read, up to the end of the frames that begin as many requests as the connection may still begin. Frames are
-    // counted by where they lie in all that the connection sent, so that one read again, as the protocol does with what it has
-    // not taken yet, is counted once: they follow the preface, each as long as its header says, whether or not the protocol
-    // takes it whole (it takes a long body's data as it comes).
+    // What was read, up to the end of the frames that begin as many requests as the connection may still begin, or, once it
+    // may begin no more, up to the end of those counted: the protocol may stop short of the end of what it was given (it takes
+    // a long body's data as it comes) and must be given the rest of it to reach the requests it holds. Frames are counted by
+    // where they lie in all that the connection sent, so that one read again, as the protocol does with what it has not taken
+    // yet, is counted once: they follow the preface, each as long as its header says, whether or not the protocol takes it
+    // whole.
     private ReadResult Give(ReadResult read)
     {
         last = read.Buffer;
         var buffer = read.Buffer;
-        if (read.IsCanceled || start + buffer.Length <= counted)
+        if (read.IsCanceled || start + buffer.Length <= counted + headerRead)
             return read;
+        if (Held >= Most)
+        {
+            last = buffer.Slice(0, Math.Max(counted + headerRead - start, 0));
+            return new ReadResult(last, isCanceled: false, isCompleted: false);
+        }
+
         var reader = new SequenceReader<byte>(buffer);
-        reader.Advance(counted - start);
+        reader.Advance(counted + headerRead - start);
         var left = Math.Max(Most - Held, 1);
         var headers = 0;
-        Span<byte> header = stackalloc byte[FrameHeader];
-        try
+        lock (gate)
         {
-            while (reader.TryCopyTo(header))
+            while (true)
             {
-                var length = FrameHeader + (header[0] << 16 | header[1] << 8 | header[2]);
+                var taken = (int)Math.Min(FrameHeader - headerRead, reader.Remaining);
+                reader.TryCopyTo(header.AsSpan(headerRead, taken));
+                reader.Advance(taken);
+                headerRead += taken;
+                if (headerRead < FrameHeader)
+                    break;
+                headerRead = 0;
+                var length = header[0] << 16 | header[1] << 8 | header[2];
                 var (type, flags) = (header[3], header[4]);
-                counted = start + reader.Consumed + length;
+                var stream = BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(5)) & int.MaxValue;
+                counted += FrameHeader + length;
                 if (type == HeadersFrame)
                 {
-                    headers++;
                     inHeaders = (flags & EndHeaders) == 0;
+                    if (stream > newest)
+                    {
+                        (newest, given) = (stream, streams.Count + 1);
+                        streams.Add(stream);
+                        headers++;
+                    }
                 }
                 else if (type == ContinuationFrame)
                     inHeaders &= (flags & EndHeaders) == 0;
@@ -169,11 +225,65 @@ internal sealed class HeldInput(PipeReader inner) : PipeReader
                 }
             }
         }
-        finally
-        {
-            Interlocked.Add(ref given, headers);
-        }
 
         return read;
+    }
+
+    // The connection's output, whose frames' headers are looked at as they are written (the protocol writes frames alone, a
+    // header and then its payload, in as many pieces as it likes): a reset of a stream, or its last frame, ends it.
+    private sealed class Watched(PipeWriter inner, HeldInput input) : PipeWriter
+    {
+        private readonly byte[] header = new byte[FrameHeader];
+        private Memory<byte> memory;
+        private int inHeader, payload;
+
+        public override bool CanGetUnflushedBytes => inner.CanGetUnflushedBytes;
+
+        public override long UnflushedBytes => inner.UnflushedBytes;
+
+        public override Memory<byte> GetMemory(int sizeHint = 0) => memory = inner.GetMemory(sizeHint);
+
+        public override Span<byte> GetSpan(int sizeHint = 0) => GetMemory(sizeHint).Span;
+
+        public override void Advance(int bytes)
+        {
+            Look(memory.Span[..bytes]);
+            memory = memory[bytes..];
+            inner.Advance(bytes);
+        }
+
+        public override ValueTask<FlushResult> FlushAsync(CancellationToken cancellationToken = default) =>
+            inner.FlushAsync(cancellationToken);
+
+        public override void CancelPendingFlush() => inner.CancelPendingFlush();
+
+        public override void Complete(Exception? exception = null) => inner.Complete(exception);
+
+        public override ValueTask CompleteAsync(Exception? exception = null) => inner.CompleteAsync(exception);
+
+        private void Look(ReadOnlySpan<byte> written)
+        {
+            while (!written.IsEmpty)
+            {
+                if (payload > 0)
+                {
+                    var skipped = Math.Min(payload, written.Length);
+                    payload -= skipped;
+                    written = written[skipped..];
+                    continue;
+                }
+
+                var taken = Math.Min(FrameHeader - inHeader, written.Length);
+                written[..taken].CopyTo(header.AsSpan(inHeader));
+                inHeader += taken;
+                written = written[taken..];
+                if (inHeader < FrameHeader)
+                    return;
+                (inHeader, payload) = (0, header[0] << 16 | header[1] << 8 | header[2]);
+                var (type, flags) = (header[3], header[4]);
+                if (type == ResetFrame || type is DataFrame or HeadersFrame && (flags & EndStream) != 0)
+                    input.Ended(BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(5)) & int.MaxValue);
+            }
+        }
     }
 }
