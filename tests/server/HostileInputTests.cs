@@ -13,9 +13,9 @@ namespace Server.Tests;
 /// </summary>
 public sealed class HostileInputTests : ServerTest
 {
-    // Twice the downloads that a connection may have waiting for their core, so that headers it counted and never saw begin
-    // would hold it.
-    private const int Times = 16;
+    // The downloads that a connection may have waiting for their core; twice as many, so that headers it counted and never
+    // saw begin would hold it.
+    private const int Waits = 8, Times = 2 * Waits;
 
     // Well within the ten seconds after which a connection forgets what it counted: a download that waited them out was held.
     private static readonly TimeSpan Soon = TimeSpan.FromSeconds(5);
@@ -28,11 +28,12 @@ public sealed class HostileInputTests : ServerTest
 
     public static TheoryData<string> Oddities => [.. Odd.Keys];
 
-    // Header blocks that begin nothing, end early or come in pieces, each as a stream of its own; what each is answered.
-    private static readonly Dictionary<string, (Func<int, string, byte[]> Frames, string Answer)> Odd = new()
+    // Header blocks that begin nothing, end early or come in pieces, each as a stream of its own; how the server ends each
+    // (nothing, for a stream its client has reset).
+    private static readonly Dictionary<string, (Func<int, string, byte[]> Frames, string? Answer)> Odd = new()
     {
         ["reset after its headers"] = ((stream, address) =>
-            [.. Frame(Headers, EndStream | EndHeaders, stream, Get(Index, address)), .. Reset(stream)], "reset"),
+            [.. Frame(Headers, EndStream | EndHeaders, stream, Get(Index, address)), .. Reset(stream)], null),
         ["trailers after a body"] = ((stream, address) =>
             [.. Frame(Headers, EndHeaders, stream, Get(Index, address)), .. Frame(Data, 0, stream, [1, 2, 3]),
                 .. Frame(Headers, EndStream | EndHeaders, stream, Block(("x-end", "yes")))], "200"),
@@ -58,10 +59,10 @@ public sealed class HostileInputTests : ServerTest
         var started = DateTime.UtcNow;
         await client.SendAsync([.. streams.SelectMany(stream => frames(stream, Server.Address))]);
         var next = client.NewStream();
-        await client.SendAsync(Frame(Headers, EndStream | EndHeaders, next, Get(Index, Server.Address)));
-        Assert.Equal("200", await client.EndOf(next).WaitAsync(Patience));
+        await client.SendAsync(Download(next));
+        Assert.Equal("200", await client.EndOf(next));
         Assert.InRange(DateTime.UtcNow - started, TimeSpan.Zero, Soon);
-        if (answer != "reset")
+        if (answer != null)
             Assert.All(await Task.WhenAll(streams.Select(client.EndOf)), end => Assert.Equal(answer, end));
     }
 
@@ -76,8 +77,8 @@ public sealed class HostileInputTests : ServerTest
         var started = DateTime.UtcNow;
         await client.SendAsync([
             .. calls.SelectMany(call => Frame(Headers, EndHeaders, call, Call(Health, Server.Address))),
-            .. refused.SelectMany(stream => Frame(Headers, EndStream | EndHeaders, stream, Get(Index, Server.Address)))]);
-        Assert.All(await Task.WhenAll(refused.Select(stream => client.EndOf(stream).WaitAsync(Patience))),
+            .. refused.SelectMany(Download)]);
+        Assert.All(await Task.WhenAll(refused.Select(client.EndOf)),
             end => Assert.Equal("reset", end));
         await client.SendAsync([.. calls.SelectMany(Reset)]);
 
@@ -86,8 +87,8 @@ public sealed class HostileInputTests : ServerTest
         do
         {
             var next = client.NewStream();
-            await client.SendAsync(Frame(Headers, EndStream | EndHeaders, next, Get(Index, Server.Address)));
-            answer = await client.EndOf(next).WaitAsync(Patience);
+            await client.SendAsync(Download(next));
+            answer = await client.EndOf(next);
         }
         while (answer == "reset");
         Assert.Equal("200", answer);
@@ -111,7 +112,7 @@ public sealed class HostileInputTests : ServerTest
         // While the core is held, downloads that wait for it as many as the connection may have waiting, and then the rest:
         // the large one's window given back, an upload, a call with its message, a ping, settings, perhaps a going away.
         var held = await Hold();
-        var waiting = Enumerable.Range(0, 8).Select(_ => client.NewStream()).ToList();
+        var waiting = Enumerable.Range(0, Waits).Select(_ => client.NewStream()).ToList();
         var (upload, call) = (client.NewStream(), client.NewStream());
         var picture = Picture(750, 1173, 34);
         try
@@ -160,11 +161,11 @@ public sealed class HostileInputTests : ServerTest
         {
             sending = client.SendAsync([
                 .. Frame(Headers, EndHeaders, upload, Put(url, picture.Length)), .. Body(upload, picture),
-                .. downloads.SelectMany(stream => Frame(Headers, EndStream | EndHeaders, stream, Get(Index, Server.Address)))],
+                .. downloads.SelectMany(Download)],
                 piece);
-            await Until(async () => await Waiting() == 8, "the upload and downloads wait for the core");
+            await Until(async () => await Waiting() == Waits, "the upload and downloads wait for the core");
             await Task.Delay(300);
-            Assert.Equal(8, await Waiting());
+            Assert.Equal(Waits, await Waiting());
         }
         finally
         {
@@ -223,7 +224,7 @@ public sealed class HostileInputTests : ServerTest
         var chunks = block.Chunk(size).ToList();
         return [.. chunks.SelectMany((chunk, i) => Frame(
             i == 0 ? Headers : Continuation,
-            (byte)((i == 0 ? EndStream : 0) | (i == chunks.Count - 1 ? EndHeaders : 0)), i == 0 ? stream : stream, chunk))];
+            (byte)((i == 0 ? EndStream : 0) | (i == chunks.Count - 1 ? EndHeaders : 0)), stream, chunk))];
     }
 
     /// <summary>
