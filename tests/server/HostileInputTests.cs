@@ -231,7 +231,7 @@ public sealed class HostileInputTests : ServerTest
     /// A raw client's connection from an address of its own, with a wide window: it reads what the server sends as it comes,
     /// acknowledging its settings, and tells how each stream ended ("200" or another status, "reset", "closed").
     /// </summary>
-    private sealed class RawClient : IAsyncDisposable
+    internal sealed class RawClient : IAsyncDisposable
     {
         private readonly Socket socket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         private readonly ConcurrentDictionary<int, TaskCompletionSource<string>> ends = new();
