@@ -42,6 +42,9 @@ public sealed class HostileInputTests : ServerTest
         ["padded, with a priority"] = ((stream, address) =>
             Frame(Headers, EndStream | EndHeaders | Padded | Priority, stream,
                 [5, 0, 0, 0, 0, 15, .. Get(Index, address), 0, 0, 0, 0, 0]), "200"),
+        ["of a scheme of TLS ended in front"] = ((stream, address) => Frame(Headers, EndStream | EndHeaders, stream,
+            Block((":method", "GET"), (":scheme", "https"), (":path", Index), (":authority", new Uri(address).Authority))),
+            "200"),
         ["without a path"] = ((stream, address) => Frame(Headers, EndStream | EndHeaders, stream,
             Block((":method", "GET"), (":scheme", "http"), (":authority", new Uri(address).Authority))), "reset"),
         ["of an unknown method"] = ((stream, address) => Frame(Headers, EndStream | EndHeaders, stream,
