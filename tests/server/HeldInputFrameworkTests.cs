@@ -24,7 +24,7 @@ namespace Server.Tests;
 /// </summary>
 public sealed class HeldInputFrameworkTests : IAsyncLifetime
 {
-    // As many requests as the gate lets the framework have unbegun, twice: one stream too many that the gate missed would hold it.
+    // As many requests as the gate lets the framework have unbegun, twice: one that the gate missed the end of would hold it.
     private const int Times = 2 * HeldInput.Most;
 
     // Streams that a connection may have open at once: those of requests held open, begun or not.

@@ -124,7 +124,7 @@ public sealed class HostileLogTests : ServerTest
     /// <summary>A client whose connections come from <paramref name="source"/>, a loopback address for a player.</summary>
     private static HttpClient From(IPAddress source) => new(LoopbackHomes.From(source));
 
-    /// <summary>Posts a body as a call would, on a path as it stands, to this server or another, and answers the grpc-status.</summary>
+    /// <summary>Posts a body as a call would, on a path as it stands, to this server or another: its grpc-status.</summary>
     private async Task<string> SendAsync(HttpClient http, string path, byte[] body, string? to = null)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, new Uri((to ?? Server.Address) + path, UriKind.Absolute))

@@ -15,7 +15,8 @@ public static class LogLines
     /// <summary>Standard error: refusals and faults.</summary>
     public static Action<string> Error { get; } = To(Console.Error, TimeProvider.System);
 
-    /// <summary>Each line told, with the time of <paramref name="clock"/> as it is written, to <paramref name="writer"/>.</summary>
+    /// <summary>Each line told, to <paramref name="writer"/> with the time of <paramref name="clock"/> as it is written.
+    /// </summary>
     public static Action<string> To(TextWriter writer, TimeProvider clock) =>
         line => writer.WriteLine(Stamped(clock.GetUtcNow(), line));
 
