@@ -97,7 +97,11 @@ public sealed class HeldInputFrameworkTests : IAsyncLifetime
         var open = ending.StartsWith("refused", StringComparison.Ordinal) ? Streams : 0;
         await client.SendAsync([.. Enumerable.Range(0, open).SelectMany(_ => frames(client.NewStream(), address))]);
         for (var i = 0; i < open; i++)
-            Assert.Single(inputs).Begun(await Arrival());
+        {
+            // The request arrives after its connection took its gate: the gate is asked for only once the request is here.
+            var request = await Arrival();
+            Assert.Single(inputs).Begun(request);
+        }
 
         var streams = Enumerable.Range(0, Times).Select(_ => client.NewStream()).ToList();
         await client.SendAsync([.. streams.SelectMany(stream => frames(stream, address))]);
