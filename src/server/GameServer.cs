@@ -155,6 +155,10 @@ public sealed class GameServer : IAsyncDisposable
                 kestrel.Limits.KeepAliveTimeout = options.IdleConnectionTimeout;
                 kestrel.Limits.RequestHeadersTimeout = options.FirstRequestTimeout;
                 kestrel.Limits.Http2.MaxStreamsPerConnection = options.StreamsPerConnection;
+
+                // Behind a proxy that ends TLS and passes the connection on as it is, requests say https: the addresses in
+                // their answers then are too. A caller's scheme shapes only the addresses in its own answers.
+                kestrel.AllowAlternateSchemes = true;
                 kestrel.ConfigureEndpointDefaults(endpoint =>
                 {
                     endpoint.Protocols = HttpProtocols.Http2;

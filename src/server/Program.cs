@@ -60,22 +60,22 @@ internal static class Program
             await using var server = await GameServer.StartAsync(options);
 
             // Alone in its process, the server gives back what a flood leaves; the game's, inside the game, does not.
-            using var givingBack = MemoryGiveBack.Start(Console.WriteLine);
-            Console.WriteLine($"Brumbit server at {server.Address}");
-            Console.WriteLine(files switch
+            using var givingBack = MemoryGiveBack.Start(LogLines.Out);
+            LogLines.Out($"Brumbit server at {server.Address}");
+            LogLines.Out(files switch
             {
                 ({ } before, { } after) when after > before =>
                     $"It raised its open-file limit from {before:N0} to {after:N0}, the most the system allows it.",
                 (_, { } after) => $"Its open-file limit is {after:N0}, the most the system allows it.",
                 _ => "The system does not say how many files it may open.",
             });
-            Console.WriteLine($"It holds up to {server.MaxConnections:N0} connections at once; the open-file limit sets it.");
+            LogLines.Out($"It holds up to {server.MaxConnections:N0} connections at once; the open-file limit sets it.");
             await stopped.Task;
             return 0;
         }
         catch (Exception e) when (GameServer.IsStartFailure(e))
         {
-            await Console.Error.WriteLineAsync($"The server could not start: {e.Message}");
+            LogLines.Error($"The server could not start: {e.Message}");
             return 1;
         }
 

@@ -29,14 +29,14 @@ public sealed record ServerOptions
     /// Hears of the server's own faults and of calls it does not implement, on any thread. Refusals are not faults. Lines of
     /// calls it does not implement come as the refused ones do: escaped, and a few a minute from each address.
     /// </summary>
-    public Action<string> ReportFault { get; init; } = Console.Error.WriteLine;
+    public Action<string> ReportFault { get; init; } = LogLines.Error;
 
     /// <summary>
     /// Hears, on any thread, of each request refused before a call could read it (malformed or oversized), and of a player whose
     /// calls came faster than their share. Whatever a caller sent comes escaped, one line each, and no more than a few lines a
     /// minute from one address (<see cref="RefusalLog"/>); at the end of a minute, a line counts those left out.
     /// </summary>
-    public Action<string> ReportRefused { get; init; } = Console.Error.WriteLine;
+    public Action<string> ReportRefused { get; init; } = LogLines.Error;
 
     /// <summary>
     /// The server's time (on a reader or the writer) that one player's calls may take each second, on average: past it, and

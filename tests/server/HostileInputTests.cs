@@ -42,6 +42,9 @@ public sealed class HostileInputTests : ServerTest
         ["padded, with a priority"] = ((stream, address) =>
             Frame(Headers, EndStream | EndHeaders | Padded | Priority, stream,
                 [5, 0, 0, 0, 0, 15, .. Get(Index, address), 0, 0, 0, 0, 0]), "200"),
+        ["of a scheme of TLS ended in front"] = ((stream, address) => Frame(Headers, EndStream | EndHeaders, stream,
+            Block((":method", "GET"), (":scheme", "https"), (":path", Index), (":authority", new Uri(address).Authority))),
+            "200"),
         ["without a path"] = ((stream, address) => Frame(Headers, EndStream | EndHeaders, stream,
             Block((":method", "GET"), (":scheme", "http"), (":authority", new Uri(address).Authority))), "reset"),
         ["of an unknown method"] = ((stream, address) => Frame(Headers, EndStream | EndHeaders, stream,
@@ -231,7 +234,7 @@ public sealed class HostileInputTests : ServerTest
     /// A raw client's connection from an address of its own, with a wide window: it reads what the server sends as it comes,
     /// acknowledging its settings, and tells how each stream ended ("200" or another status, "reset", "closed").
     /// </summary>
-    private sealed class RawClient : IAsyncDisposable
+    internal sealed class RawClient : IAsyncDisposable
     {
         private readonly Socket socket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         private readonly ConcurrentDictionary<int, TaskCompletionSource<string>> ends = new();

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
 
@@ -80,13 +82,52 @@ public sealed class HostileLogTests : ServerTest
         Assert.Equal(RefusalLog.LongestLine + 1, RefusalLog.Escape(new string('\n', RefusalLog.LongestLine)).Length);
     }
 
+    [Fact]
+    public async Task EachLineOfTheServersOwnProcessBeginsWithTheTimeItWasWrittenInUtc()
+    {
+        // The start's three lines on standard output, and on standard error the line of a call it does not implement.
+        var before = DateTimeOffset.UtcNow.AddMilliseconds(-1);
+        string[] arguments = [typeof(GameServer).Assembly.Location, "--data", Path.Combine(DataFolder, "own"),
+            "--urls", "http://127.0.0.1:0", "--no-store"];
+        using var process = Process.Start(new ProcessStartInfo("dotnet", arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        var lines = new List<string>();
+        try
+        {
+            for (var i = 0; i < 3; i++)
+                lines.Add((await process.StandardOutput.ReadLineAsync().WaitAsync(Patience))!);
+            using var http = From(IPAddress.Loopback);
+            await SendAsync(http, "/x.Y/Z", [0, 0, 0, 0, 0], to: lines[0].Split(' ')[^1]);
+            lines.Add((await process.StandardError.ReadLineAsync().WaitAsync(Patience))!);
+        }
+        finally
+        {
+            process.Kill();
+            await process.WaitForExitAsync();
+        }
+
+        var after = DateTimeOffset.UtcNow;
+        Assert.All(lines, line =>
+        {
+            Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z \S", line);
+            var written = DateTimeOffset.ParseExact(line[..24], "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture,
+                DateTimeStyles.AssumeUniversal);
+            Assert.InRange(written, before, after);
+        });
+        Assert.Contains(" Brumbit server at http://127.0.0.1:", lines[0], StringComparison.Ordinal);
+        Assert.Contains("/x.Y/Z", lines[^1], StringComparison.Ordinal);
+    }
+
     /// <summary>A client whose connections come from <paramref name="source"/>, a loopback address for a player.</summary>
     private static HttpClient From(IPAddress source) => new(LoopbackHomes.From(source));
 
-    /// <summary>Posts a body as a call would, on a path as it stands, and answers the grpc-status.</summary>
-    private async Task<string> SendAsync(HttpClient http, string path, byte[] body)
+    /// <summary>Posts a body as a call would, on a path as it stands, to this server or another: its grpc-status.</summary>
+    private async Task<string> SendAsync(HttpClient http, string path, byte[] body, string? to = null)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(Server.Address + path, UriKind.Absolute))
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri((to ?? Server.Address) + path, UriKind.Absolute))
         {
             Version = HttpVersion.Version20,
             VersionPolicy = HttpVersionPolicy.RequestVersionExact,

@@ -105,7 +105,7 @@ internal static partial class ServerBenchmarks
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
             while (await process.StandardOutput.ReadLineAsync() is { } line
-                && !line.StartsWith("Brumbit server at", StringComparison.Ordinal))
+                && !line.Contains(" Brumbit server at ", StringComparison.Ordinal))
             {
             }
 
