@@ -89,15 +89,17 @@ public sealed class FriendListRequestsPresenter(
             "friendlist.notice.request_canceled");
 
     /// <summary>
-    /// The requests as the server names them now, fetched quietly and put in place while the tab shows; a hidden tab fetches
-    /// when it is shown again. One asked for while another is under way takes its answer: the calls go one at a time, so the
-    /// one under way was sent after whatever told of the change. False while the tab is hidden.
+    /// The requests as the server names them now, fetched quietly and put in place while the tab shows; a hidden tab is left
+    /// as it is, or, for a <paramref name="change"/> that a badge told of, fetches when it is shown again. One asked for while
+    /// another is under way takes its answer: the calls go one at a time, so the one under way was sent after whatever told of
+    /// the change. False while the tab is hidden.
     /// </summary>
-    public Task<bool> RenewShownAsync()
+    public Task<bool> RenewShownAsync(bool change)
     {
         if (itemsLayer.OrNull() is not { IsActive: true })
         {
-            friendListModel.Expire(FriendListType.Requests);
+            if (change)
+                friendListModel.Expire(FriendListType.Requests);
             return Task.FromResult(false);
         }
 
@@ -120,13 +122,13 @@ public sealed class FriendListRequestsPresenter(
     // lights none, and the home's quiet call now and then follows the requests by listing them while they show.
     private void FollowOtherPlayers()
     {
-        userModel.userProfileEntity.FollowRequestsBy(_ => RenewShownAsync()).AddTo(disposable);
+        userModel.userProfileEntity.FollowRequestsBy(_ => RenewShownAsync(change: false)).AddTo(disposable);
         if (RedDotService.Instance is not { } dots)
             return;
 
         var keys = (string[])[RedDotKey.FriendRequests.ToKey(), RedDotKey.FriendFriends.ToKey()];
         dots.OnChanged.Where(change => change.IsActive && keys.Contains(change.Key))
-            .SubscribeAwait(async (_, _) => await RenewShownAsync(), AwaitOperation.Drop).AddTo(disposable);
+            .SubscribeAwait(async (_, _) => await RenewShownAsync(change: true), AwaitOperation.Drop).AddTo(disposable);
     }
 
     private async Task ShowFilteredAsync(FriendFilterType filter, FriendListType shown)
