@@ -5,19 +5,17 @@ namespace App.Home;
 /// </summary>
 public sealed class HomePresence(LayerHandler layerHandler, UserModel userModel) : IDisposable
 {
-    /// <summary>Seconds between two quiet calls while the home is open.</summary>
-    private const double PresenceInterval = 20;
-
     private readonly CompositeDisposable disposable = [];
 
     // The badges come with the answer to every call. A player who only looks at their home makes none, so that what friends
     // did meanwhile (a request, an accepted one, energy) would wait for the next tap: a quiet call now and then brings it.
     // It shows no overlay and no error; a lost one is made again at the next turn. A request that comes in is also told. The
     // requests that the player has seen and not answered, which keep the Requests tab's dot, are asked after with it: one that
-    // ended elsewhere takes the dot with it, as the badge of an unseen one goes with the answer.
+    // ended elsewhere takes the dot with it, as the badge of an unseen one goes with the answer. While the requests show, they
+    // are listed again instead, so that their rows go with the dot.
     public void Start(CancellationToken token)
     {
-        Observable.Interval(TimeSpan.FromSeconds(PresenceInterval))
+        Observable.Interval(TimeSpan.FromSeconds(UserModel.PresenceInterval))
             .SubscribeAwait(async (_, _) =>
             {
                 if (await userModel.RequestPresenceAsync(token))

@@ -207,6 +207,18 @@ public sealed partial class StoryFeedPresenter : IDisposable
         deeplinkManager.DeeplinkHandledObservable
             .SubscribeAwait(async (info, _) => await OnDeeplinkHandledAsync(info), AwaitOperation.Sequential)
             .AddTo(session.Disposable);
+
+        // What others do to the player's posts reaches no screen of its own while she looks at them: a quiet call now and
+        // then, as the home makes, brings their likes and replies to the own tab while it shows, and the badges with them.
+        Observable.Interval(TimeSpan.FromSeconds(UserModel.PresenceInterval))
+            .SubscribeAwait(async (_, _) =>
+            {
+                if (layer?.GetCurrentActiveTab() == Tab.My && myPresenter is { } mine)
+                {
+                    await mine.RenewShownAsync();
+                }
+            }, AwaitOperation.Drop)
+            .AddTo(session.Disposable);
         LogEvent(EventLogKey.FeedEndEvent);
     }
 

@@ -149,6 +149,9 @@ public sealed partial class UserModel
     public Task<CheckedLinkProvidersResponse?> CheckedLinkProviders(string idToken, CancellationToken token) =>
         ResponseOf(getClient()?.Auth.CheckedLinkProvidersAsync(new() { IdaasToken = idToken }, new RequestArgs(token)));
 
+    /// <summary>Seconds between two quiet calls while a screen that shows what other players do is open.</summary>
+    public const double PresenceInterval = 20;
+
     /// <summary>
     /// A quiet call, with no overlay and no error shown, for what every answer brings along (the badges): a player who only
     /// looks makes no other. False when it failed; a lost one is simply made again later.

@@ -21,6 +21,9 @@ public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable, 
     // Counts the listings, so that an answer asked for before one is not taken over what it found.
     private int listings;
 
+    // While the requests show, a listing of them follows them in place of asking after each.
+    private Func<CancellationToken, Task<bool>>? requestList;
+
     /// <summary>The mid of each player that the player has just blocked, from whichever screen.</summary>
     public Observable<string> OnBlocked => blocked;
 
@@ -39,12 +42,30 @@ public sealed class UserProfileModel(Func<GrpcClient?> getClient) : IClearable, 
     }
 
     /// <summary>
+    /// While a list of the requests shows, the follow lists them again, both ways, in place of asking after each: the rows
+    /// and the marks then take one answer, at once. <paramref name="list"/> says false when the list does not show, and the
+    /// follow asks after each as before. The list stops following when the result is disposed.
+    /// </summary>
+    public IDisposable FollowRequestsBy(Func<CancellationToken, Task<bool>> list)
+    {
+        requestList = list;
+        return Disposable.Create(() =>
+        {
+            if (requestList == list)
+                requestList = null;
+        });
+    }
+
+    /// <summary>
     /// Quietly, with no overlay and no error shown, asks after the requests that were waiting when they were last listed, one
     /// at a time until one still waits: one withdrawn since, answered on another device, or whose sender has left or blocked
     /// the player waits no more. A call that fails leaves the rest to the next time.
     /// </summary>
     public async Task FollowWaitingRequestsAsync(CancellationToken token)
     {
+        if (requestList is { } list && await list(token))
+            return;
+
         var listing = listings;
         foreach (var mid in waiting.ToList())
         {

@@ -59,6 +59,24 @@ public sealed class StoryFeedRecordTests
         Assert.Equal(shown, string.Join(' ', entries.OfType<string>()));
     }
 
+    // A post on screen takes what the server names now: the likes and the replies of others, but not the heart's state while
+    // the player's own tap on it is awaited, whose answer is to come.
+    [Theory]
+    [InlineData(false, 2, true, 1, true, "2 True 1 b")]
+    [InlineData(true, 2, true, 1, true, "1 False 1 b")]
+    [InlineData(false, 1, false, 0, false, "1 False 0 a")]
+    [InlineData(true, 1, false, 0, false, "1 False 0 a")]
+    public void APostShownTakesTheLikesAndRepliesThatTheServerNamesNow(
+        bool isLikePending, int likeCount, bool isLiked, int comments, bool changed, string shown)
+    {
+        var post = new StoryFeedPostData(new Post { PostId = "1", LikeCount = 1 }) { IsLikePending = isLikePending };
+        post.Renew(new Post { PostId = "1", LikeCount = 1, RecentCommentAuthors = { new CommentAuthorProfile { Mid = "a" } } });
+        var now = new Post { PostId = "1", LikeCount = likeCount, IsLiked = isLiked, CommentCount = comments };
+        now.RecentCommentAuthors.Add(new CommentAuthorProfile { Mid = comments > 0 ? "b" : "a" });
+        Assert.Equal(changed, post.Renew(now));
+        Assert.Equal(shown, $"{post.LikeCount} {post.IsLiked} {post.CommentCount} {post.RecentCommentAuthors[0].Mid}");
+    }
+
     [Fact]
     public void LinksCarryWhatOthersTypedAsTextAndLeadBackToIt()
     {

@@ -67,13 +67,18 @@ public sealed class FriendListModel(
     public Task<PageObject<FriendProfileData>> GetFriendListAsync() => GetFriendListAsync(Args);
 
     /// <summary>
-    /// Fetches the friends, or the visitors, again without a cover or a word of a failure, for rows that are on screen
-    /// already. False when the call failed: the rows stay as they were, and the next showing of the tab fetches them.
+    /// Fetches the friends, the requests or the visitors again without a cover or a word of a failure, for rows that are on
+    /// screen already. False when the call failed: the rows stay as they were, and the next showing of the tab fetches them.
     /// </summary>
     public async Task<bool> RenewAsync(FriendListType type)
     {
         Expire(type);
-        var page = type == FriendListType.Visitor ? await GetVisitorListAsync(Quiet) : await GetFriendListAsync(Quiet);
+        var page = type switch
+        {
+            FriendListType.Visitor => await GetVisitorListAsync(Quiet),
+            FriendListType.Requests => await GetFriendInviteListAsync(Quiet),
+            _ => await GetFriendListAsync(Quiet),
+        };
         return IsLoaded(type, page);
     }
 
@@ -101,8 +106,10 @@ public sealed class FriendListModel(
         });
 
     /// <summary>The sent requests, then the received ones.</summary>
-    public Task<PageObject<FriendProfileData>> GetFriendInviteListAsync() => FetchAsync(ctxRequests, filtered: false,
-        () => Client?.Friend.GetFriendInviteListAsync(new(), Args), response =>
+    public Task<PageObject<FriendProfileData>> GetFriendInviteListAsync() => GetFriendInviteListAsync(Args);
+
+    private Task<PageObject<FriendProfileData>> GetFriendInviteListAsync(RequestArgs args) => FetchAsync(ctxRequests,
+        filtered: false, () => Client?.Friend.GetFriendInviteListAsync(new(), args), response =>
         {
             (ctxFriends.friendTotal, ctxFriends.friendLimit) = (response.FriendNum, response.FriendMax);
             var received = response.InviteReceived.ToFriendProfileDataList();

@@ -11,6 +11,8 @@ public sealed class FriendListRequestsPresenter(
         sceneHandler, layerHandler, userModel, masterModel, masterHandler, assetService, network,
         friendListModel, disposable, colorModel, deeplinkManager)
 {
+    private Task<bool>? renewing;
+
     public async Task OpenAsync()
     {
         await friendListModel.GetFriendInviteListAsync();
@@ -35,6 +37,7 @@ public sealed class FriendListRequestsPresenter(
         Bind(bus.OnClickAccept, OnClickAcceptAsync);
         Bind(bus.OnClickDecline, OnClickDeclineAsync);
         Bind(bus.OnClickCancel, OnClickCancelAsync);
+        FollowOtherPlayers();
         await OnClickCateRecvAsync();
     }
 
@@ -85,9 +88,48 @@ public sealed class FriendListRequestsPresenter(
         AnswerAsync(friendListModel.CancelFriendInviteAsync, data, EventLogKey.FriendReqCancelAction,
             "friendlist.notice.request_canceled");
 
+    /// <summary>
+    /// The requests as the server names them now, fetched quietly and put in place while the tab shows; a hidden tab is left
+    /// as it is, or, for a <paramref name="change"/> that a badge told of, fetches when it is shown again. One asked for while
+    /// another is under way takes its answer: the calls go one at a time, so the one under way was sent after whatever told of
+    /// the change. False while the tab is hidden.
+    /// </summary>
+    public Task<bool> RenewShownAsync(bool change)
+    {
+        if (itemsLayer.OrNull() is not { IsActive: true })
+        {
+            if (change)
+                friendListModel.Expire(FriendListType.Requests);
+            return Task.FromResult(false);
+        }
+
+        return renewing = renewing is { IsCompleted: false } running ? running : RenewAsync();
+
+        async Task<bool> RenewAsync()
+        {
+            if (await friendListModel.RenewAsync(FriendListType.Requests) && itemsLayer.OrNull() is { IsActive: true })
+                await ReloadItemsAsync(false);
+            return true;
+        }
+    }
+
     /// <summary>The requests as last loaded; a list that has never loaded says so.</summary>
     public async Task ReloadItemsAsync(bool resetPos) =>
         await Layer.ShowItemsAsync(await friendListModel.GetFilteredPageDataAsync(FriendListType.Requests), resetPos);
+
+    // What the other players do reaches the rows as it reaches the marks. A request that comes, and one of the player's that
+    // is accepted, light a badge with the next answer of any call; a request withdrawn, declined or answered on another device
+    // lights none, and the home's quiet call now and then follows the requests by listing them while they show.
+    private void FollowOtherPlayers()
+    {
+        userModel.userProfileEntity.FollowRequestsBy(_ => RenewShownAsync(change: false)).AddTo(disposable);
+        if (RedDotService.Instance is not { } dots)
+            return;
+
+        var keys = (string[])[RedDotKey.FriendRequests.ToKey(), RedDotKey.FriendFriends.ToKey()];
+        dots.OnChanged.Where(change => change.IsActive && keys.Contains(change.Key))
+            .SubscribeAwait(async (_, _) => await RenewShownAsync(change: true), AwaitOperation.Drop).AddTo(disposable);
+    }
 
     private async Task ShowFilteredAsync(FriendFilterType filter, FriendListType shown)
     {

@@ -92,6 +92,19 @@ public sealed class StoryFeedList : Behaviour
 
     public void RefreshList() => listView.RefreshAllShownItem();
 
+    /// <summary>
+    /// The posts listed take the likes and replies of those given with their ids, and the rows stay where they are.
+    /// </summary>
+    public void Renew(IEnumerable<Post> posts)
+    {
+        var renewed = posts.ToDictionary(post => post.PostId);
+        var changed = false;
+        foreach (var post in listData)
+            changed |= renewed.TryGetValue(post.PostId, out var now) && post.Renew(now);
+        if (changed)
+            RefreshList();
+    }
+
     private void Show(IEnumerable<StoryFeedPostData> posts, bool more, bool fromTop)
     {
         hasNext = more;

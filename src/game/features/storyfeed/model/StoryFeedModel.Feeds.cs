@@ -43,6 +43,19 @@ public sealed partial class StoryFeedModel
         return page == null ? null : new Page(page.Posts, page.NextListParam, page.TargetInfo);
     });
 
+    /// <summary>
+    /// The first page of a player's own posts, or of a garage talk, asked for again without a cover or a word of a failure,
+    /// for posts that are on screen already; the caches stay as they are. Null when the call failed.
+    /// </summary>
+    public async Task<IList<Post>?> RenewFirstPageAsync(FeedCategory feedCategory, string targetMid)
+    {
+        var quiet = new RequestArgs(RequestFlag.AllowDuplicate, ErrorNotifyRule.IgnoreAll, token);
+        return feedCategory == FeedCategory.GarageTalk
+            ? (await RpcCall.ResponseOf(network.Client?.Feed.GetGarageTalkAsync(new() { TargetMid = targetMid }, quiet)))?.Posts
+            : (await RpcCall.ResponseOf(network.Client?.Feed.GetFeedAsync(
+                new() { FeedType = FeedType.My, TargetMid = targetMid }, quiet)))?.Posts;
+    }
+
     public void InvalidateCacheByCategory(FeedCategory feedCategory) =>
         Array.ForEach(ContextsOf(feedCategory), context => context.Clear());
 

@@ -43,7 +43,24 @@ public sealed class StoryFeedPostData : StoryFeedEntryData
     /// <summary>Whose garage talk holds the post.</summary>
     public string TargetMid { get; }
 
-    public int CommentCount { get; }
+    public int CommentCount { get; private set; }
 
-    public List<CommentAuthorData> RecentCommentAuthors { get; }
+    public List<CommentAuthorData> RecentCommentAuthors { get; private set; }
+
+    /// <summary>
+    /// Takes the likes and the replies that the server names now, the heart's own state too unless a tap on it is awaited.
+    /// True when anything shown changed.
+    /// </summary>
+    public bool Renew(Post post)
+    {
+        var authors = post.RecentCommentAuthors.Select(face => new CommentAuthorData(face.Mid, face.ProfileFaceThumb)).ToList();
+        var isLiked = IsLikePending ? IsLiked : post.IsLiked;
+        var likeCount = IsLikePending ? LikeCount : post.LikeCount;
+        if ((likeCount, isLiked, post.CommentCount) == (LikeCount, IsLiked, CommentCount)
+            && authors.SequenceEqual(RecentCommentAuthors))
+            return false;
+
+        (LikeCount, IsLiked, CommentCount, RecentCommentAuthors) = (likeCount, isLiked, post.CommentCount, authors);
+        return true;
+    }
 }

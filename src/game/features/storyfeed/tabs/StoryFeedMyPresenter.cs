@@ -63,6 +63,26 @@ public sealed class StoryFeedMyPresenter(StoryFeedSession session, StoryFeedMyVi
     public override Task RefreshAsync() =>
         view.GetCurrentSubTab() == SubTab.Feed ? LoadAndDisplayMyFeedAsync() : LoadAndDisplayGarageTalkAsync();
 
+    /// <summary>
+    /// While the tab shows, the posts of its first page take the likes and the replies that the server names now, where they
+    /// stand: what others do to the player's posts shows without a reload that would scroll the list back to its top.
+    /// </summary>
+    public async Task RenewShownAsync()
+    {
+        var (subTab, load) = (view.GetCurrentSubTab(), latestLoad);
+        if (!view.IsActive() || view.FeedDataCount == 0)
+        {
+            return;
+        }
+
+        var category = subTab == SubTab.GarageTalk ? FeedCategory.GarageTalk : FeedCategory.General;
+        if (await model.RenewFirstPageAsync(category, targetMid) is { } posts
+            && load == latestLoad && view.IsActive() && view.GetCurrentSubTab() == subTab)
+        {
+            view.RenewFeedList(posts);
+        }
+    }
+
     /// <summary>Avatars lead nowhere here: every post is the player's.</summary>
     public async Task LoadAndDisplayMyFeedAsync()
     {

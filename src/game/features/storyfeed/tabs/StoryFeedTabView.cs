@@ -64,6 +64,9 @@ public abstract class StoryFeedTabView : Behaviour
         UpdateEmptyState();
     }
 
+    /// <inheritdoc cref="StoryFeedList.Renew"/>
+    public void RenewFeedList(IEnumerable<Post> posts) => FeedList.Renew(posts);
+
     public void RefreshFeedList()
     {
         FeedList.RefreshList();
