@@ -2,7 +2,10 @@ namespace Server;
 
 /// <summary>
 /// The order's fourth step, in a share that remembers (<see cref="Lately"/>): the party that has held least over the last
-/// minutes goes first, a party of a kin counting its kin's holding too.
+/// minutes goes first, a party of a kin counting its kin's holding too. Being new buys nothing: as a fair scheduler places a
+/// new task at the least virtual time of those that run, a party new to the share starts with the least that the parties
+/// present have held lately, not with none, so that neither a flood's fresh parties nor their number go before a party that
+/// has been using the pool; a party that has held little keeps what it has earned.
 /// </summary>
 public sealed partial class Share<TParty>
 {
@@ -10,6 +13,15 @@ public sealed partial class Share<TParty>
     // part grown by its time: a party's weight now is e to the power of this less the time now, in spans of the decay. So the
     // order of two parties stays as it is while time passes, and changes only when one of them gives something back.
     private readonly Dictionary<TParty, double> remembered = [];
+
+    // Of parties that came new to the share, what they started with, as their weights are kept: counted in their turns as if
+    // they had held it, never in what they held.
+    private readonly Dictionary<TParty, double> started = [];
+
+    // The least that the parties present (that hold or wait) have held lately, with what they started with, as a weight is
+    // kept: found as a party new to the share comes and as the last party present leaves, it only rises, so that newcomers
+    // that come while none are present start where the last of them stood, and none starts below another newcomer.
+    private double least = double.NegativeInfinity;
 
     private long givenBack;
 
@@ -71,11 +83,49 @@ public sealed partial class Share<TParty>
             Forget(Spans(now) + Math.Log(1e-3));
     }
 
+    // Under the lock: a party comes to the share; one it does not know starts with the least of those present.
+    private void Arrive(TParty party)
+    {
+        if (Lately <= TimeSpan.Zero || remembered.ContainsKey(party) || started.ContainsKey(party))
+            return;
+        if (holding.Count > 0 || lines.Count > 0)
+            Rise(LeastPresent());
+        if (!double.IsNegativeInfinity(least))
+            started[party] = least;
+    }
+
+    // Under the lock: the party gave back what it held; once none is present, the least is where it stood.
+    private void Left(TParty party)
+    {
+        if (Lately > TimeSpan.Zero && holding.Count == 0 && lines.Count == 0)
+            Rise(Own(party));
+    }
+
+    private void Rise(double weight) => least = Math.Max(least, weight);
+
+    // Under the lock: the least that a party present has held lately, with what it started with.
+    private double LeastPresent()
+    {
+        var found = double.PositiveInfinity;
+        foreach (var party in holding.Keys)
+            found = Math.Min(found, Own(party));
+        foreach (var party in lines.Keys)
+            found = Math.Min(found, Own(party));
+        return found;
+    }
+
+    // Under the lock: what the party has held lately with what it started with, as a weight is kept.
+    private double Own(TParty party) =>
+        Sum(remembered.TryGetValue(party, out var held) ? held : double.NegativeInfinity,
+            started.TryGetValue(party, out var first) ? first : double.NegativeInfinity);
+
     // Under the lock: parties and kins that have held less than the weight lately are forgotten, unless they wait.
     private void Forget(double forgotten)
     {
         foreach (var (each, _) in remembered.Where(pair => pair.Value < forgotten && !lines.ContainsKey(pair.Key)).ToList())
             remembered.Remove(each);
+        foreach (var (each, _) in started.Where(pair => pair.Value < forgotten && !lines.ContainsKey(pair.Key)).ToList())
+            started.Remove(each);
         ForgetKins(forgotten);
     }
 
@@ -93,8 +143,7 @@ public sealed partial class Share<TParty>
         (double)timestamp / Clock.TimestampFrequency / (Lately.TotalSeconds / Math.Log(2));
 
     // Under the lock: how the party, as one of the kin, stands among those that hold as much, none lately first.
-    private double WeightOf(TParty party, Kin? kin) =>
-        Sum(remembered.TryGetValue(party, out var own) ? own : double.NegativeInfinity, WeightOf(kin));
+    private double WeightOf(TParty party, Kin? kin) => Sum(Own(party), WeightOf(kin));
 
     private static class LeastLately
     {

@@ -126,6 +126,7 @@ public sealed partial class Share<TParty>
         ArgumentOutOfRangeException.ThrowIfNegative(amount);
         lock (gate)
         {
+            Arrive(party);
             var held = holding.GetValueOrDefault(party);
             // Of parties that stand alike, one that asks now is not held back by those that wait.
             var asks = kin is null && LittleLately <= 0 ? 0 : amount;
@@ -176,6 +177,7 @@ public sealed partial class Share<TParty>
             Ended(party, amount, since);
             Ask(kin, -amount);
             Add(party, -amount);
+            Left(party);
             Serve();
         }
     }
