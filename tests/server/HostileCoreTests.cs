@@ -8,7 +8,8 @@ namespace Server.Tests;
 
 /// <summary>
 /// Many members, each within its pace, who together keep more work waiting for the cores than they carry, beside a quiet
-/// player who has been playing, calling and downloading. The cores are made one, so that the line is long however fast the machine.
+/// player who has been playing, calling and downloading. The cores are made one, so that the line is long however fast the
+/// machine.
 /// </summary>
 public sealed class HostileCoreTests : ServerTest
 {

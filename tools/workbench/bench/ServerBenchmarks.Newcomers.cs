@@ -45,7 +45,8 @@ internal static partial class ServerBenchmarks
                 }
 
                 bench.Report($"{name}: calls of the players that failed", run.Failed, 0, "");
-                Console.WriteLine($"  the searches: {run.Answered:N0} answered and {run.Refused:N0} refused in {run.Seconds:0.0} s;"
+                Console.WriteLine(
+                    $"  the searches: {run.Answered:N0} answered and {run.Refused:N0} refused in {run.Seconds:0.0} s;"
                     + $" the server's cores {run.Cores:0.00} of {PinnedCores} meanwhile");
             }
         }
@@ -163,7 +164,9 @@ internal static partial class ServerBenchmarks
         return (millis, failed);
     }
 
-    /// <summary>A busy player on one connection: the home and a like in turn, one begun each 20 ms or once the last answers.</summary>
+    /// <summary>
+    /// A busy player on one connection: the home and a like in turn, one begun each 20 ms or once the last answers.
+    /// </summary>
     private static async Task<(List<double> Reads, List<double> Writes, int Failed)> BusyAsync(
         GrpcChannel channel, Metadata token, string post, TimeSpan length)
     {
