@@ -8,7 +8,8 @@ namespace Server.Tests;
 
 /// <summary>
 /// Many members, each within its pace, who together keep more work waiting for the cores than they carry, beside a quiet
-/// player and a newcomer's download. The cores are made one, so that the line is long however fast the machine.
+/// player who has been playing, calling and downloading. The cores are made one, so that the line is long however fast the
+/// machine.
 /// </summary>
 public sealed class HostileCoreTests : ServerTest
 {
@@ -20,7 +21,7 @@ public sealed class HostileCoreTests : ServerTest
         options with { CoresAtOnce = 1, CallTimeBurst = TimeSpan.FromHours(1) };
 
     [Fact]
-    public async Task TheQuietPlayersCallsAndANewcomersDownloadGoBeforeTheWorkThatAFloodKeepsWaitingForTheCores()
+    public async Task TheQuietPlayersCallsAndDownloadGoBeforeTheWorkThatAFloodKeepsWaitingForTheCores()
     {
         var author = await Join();
         await Server.RunAsync((FeedEntries entries) =>
@@ -35,6 +36,18 @@ public sealed class HostileCoreTests : ServerTest
         for (var i = 0; i < Searchers; i++)
             searchers.Add(await SignedInAtAsync(new IPAddress([127, 41, 0, (byte)(i + 1)]), channels));
         var quiet = await SignedInAtAsync(new IPAddress([127, 42, 0, 1]), channels);
+        using var http = new HttpClient(LoopbackHomes.From(new IPAddress([127, 43, 0, 1])))
+        {
+            DefaultRequestVersion = HttpVersion.Version20,
+            DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
+        };
+        Func<Task> download = async () =>
+            Assert.Equal(HttpStatusCode.OK, (await http.GetAsync($"{Server.Address}/master/index.json")).StatusCode);
+
+        // The player has played before the flood comes (a party new to the cores starts with the least of those present, so
+        // a newcomer would take turns with the flood's instead).
+        await Task.Run(quiet.Home);
+        await download();
 
         // Once the flood has held the core a while, the test holds it while the flood's searches and the quiet player's call
         // join its line, and then lets it go: the quiet player's call is served before the flood's, which waited longer, and
@@ -56,18 +69,7 @@ public sealed class HostileCoreTests : ServerTest
         }))).ToList();
         try
         {
-            using var http = new HttpClient(LoopbackHomes.From(new IPAddress([127, 43, 0, 1])))
-            {
-                DefaultRequestVersion = HttpVersion.Version20,
-                DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
-            };
-            Func<Task>[] asks =
-            [
-                () => Task.Run(quiet.Home),
-                async () => Assert.Equal(
-                    HttpStatusCode.OK, (await http.GetAsync($"{Server.Address}/master/index.json")).StatusCode),
-                () => Task.Run(quiet.Home),
-            ];
+            Func<Task>[] asks = [() => Task.Run(quiet.Home), download, () => Task.Run(quiet.Home)];
             await Until(() => Volatile.Read(ref answered) >= 4 * Flood, "the flood has held the core a while");
             held = await Hold(0);
             for (var i = 0; i < asks.Length; i++)

@@ -108,20 +108,64 @@ public sealed class ShareTests
         var light = share.TakeAsync("light");
         var newcomer = share.TakeAsync("newcomer");
 
-        // The flood asked first; the newcomer has held nothing, and the light party less than the flood.
+        // The flood asked first, but the light party has held less. The newcomer starts where the flood stood as it left, the
+        // last of those present, so it has held nothing and goes after the flood, which came first.
         holder.Dispose();
-        Assert.True(newcomer.IsCompletedSuccessfully);
-        (await newcomer).Dispose();
         Assert.True(light.IsCompletedSuccessfully);
-        Assert.False(flood.IsCompleted);
         (await light).Dispose();
+        Assert.True(flood.IsCompletedSuccessfully);
+        Assert.False(newcomer.IsCompleted);
         (await flood).Dispose();
+        (await newcomer).Dispose();
 
         var flooded = share.HeldLately("flood");
         clock.Advance(TimeSpan.FromMinutes(1));
         Assert.Equal(flooded / 2, share.HeldLately("flood"), 6);
         Assert.Equal(0, share.HeldLately("stranger"));
         Assert.Equal(0, share.Taken);
+    }
+
+    [Fact]
+    public async Task ANewPartyStartsWithTheLeastThatThosePresentHaveHeldSoThatBeingNewOrManyBuysNothing()
+    {
+        // One place, as a core is. A player has held it for 0.1 s, and then a busy party for 2 s, each alone.
+        var clock = new FakeTimeProvider();
+        var share = new Share<string>(1) { Lately = TimeSpan.FromSeconds(10), Clock = clock };
+        foreach (var (party, seconds) in (List<(string, double)>)[("player", 0.1), ("busy", 2)])
+        {
+            using var alone = share.TryTake(party)!;
+            clock.Advance(TimeSpan.FromSeconds(seconds));
+        }
+
+        // A flood of ten new parties, three waiters each, comes while one of theirs holds the place; then the busy party asks,
+        // and the player last of all.
+        var holder = share.TryTake("fresh")!;
+        var waiting = Enumerable.Range(0, 10).SelectMany(i => Enumerable.Range(0, 3).Select(_ => share.TakeAsync($"new{i}")))
+            .ToList();
+        waiting.AddRange([share.TakeAsync("busy"), share.TakeAsync("player")]);
+        var served = new List<string>();
+        var lease = holder;
+        while (waiting.Count > 0)
+        {
+            clock.Advance(TimeSpan.FromSeconds(0.1));
+            lease.Dispose();
+            var next = waiting.Single(task => task.IsCompleted);
+            waiting.Remove(next);
+            lease = await next;
+            served.Add(lease.Party);
+        }
+
+        lease.Dispose();
+
+        // The player, who has held little, goes first; the new parties started where the busy one stood when it left, so each
+        // has one turn before it (it came after them) and none a second, and being many bought them a round, not 30 turns.
+        Assert.Equal("player", served[0]);
+        Assert.Equal(11, served.IndexOf("busy"));
+        Assert.Equal(10, served.Skip(1).Take(10).Distinct().Count());
+        Assert.Equal(0, share.Taken);
+
+        // What a new party started with orders its turns only: what it held is its three tenths of a second.
+        Assert.InRange(share.HeldLately("new0"), 0.25, 0.3);
     }
 
     [Fact]
@@ -152,7 +196,7 @@ public sealed class ShareTests
     public async Task OfPartiesThatHaveHeldLittleLatelyTheOneThatAsksForLeastGoesFirstAndThoseThatHeldMoreAfterThem()
     {
         // One place, as the turns before play are: a player that held it a moment ago, a party that held it for long, and
-        // a flood's fresh parties that each ask for two at once.
+        // a flood's fresh parties that each ask for two at once, which start where the long one stood as it left.
         var clock = new FakeTimeProvider();
         var share = new Share<string>(1) { Lately = TimeSpan.FromMinutes(1), LittleLately = 1, Clock = clock };
         foreach (var (party, seconds) in (List<(string, double)>)[("player", 0.5), ("long", 5)])
@@ -168,8 +212,9 @@ public sealed class ShareTests
         var player = share.TakeAsync("player");
         Assert.Null(share.TryTake("player"));
 
-        // Each that is served gives back at once: the player first, then the flood's, the one that asks for less first (the one
-        // just served, whose second is left), then the one that held long.
+        // Each that is served gives back at once: the player first; then, as the flood's stand with the one that held long, by
+        // what they ask for: the long one, then the flood's, the one that asks for less first (the one just served, whose
+        // second is left).
         var served = new List<string>();
         var pending = new List<Task<Share<string>.Lease>>([player, held, .. flood]);
         holder.Dispose();
@@ -182,7 +227,7 @@ public sealed class ShareTests
             lease.Dispose();
         }
 
-        Assert.Equal(["player", "flood 1", "flood 1", "flood 2", "flood 2", "long"], served);
+        Assert.Equal(["player", "long", "flood 1", "flood 2", "flood 1", "flood 2"], served);
         Assert.Equal(0, share.Taken);
     }
 
@@ -199,13 +244,20 @@ public sealed class ShareTests
         var fresh = Enumerable.Range(0, 5).Select(_ => share.TakeAsync("fresh")).ToList();
         var one = share.TakeAsync("one");
 
-        // The one that asks for one goes first; of the two that ask for more than a few, the one that has held none.
+        // The one that asks for one goes first; of the two that ask for more than a few, the fresh one starts where the other
+        // stood, so the one that asks for fewer goes first.
         holder.Dispose();
         (await one).Dispose();
-        Assert.True(fresh[0].IsCompletedSuccessfully);
-        Assert.False(lately[0].IsCompleted);
-        foreach (var each in fresh.Concat(lately))
-            (await each).Dispose();
+        Assert.True(lately[0].IsCompletedSuccessfully);
+        Assert.False(fresh[0].IsCompleted);
+        var pending = fresh.Concat(lately).ToList();
+        while (pending.Count > 0)
+        {
+            var next = Assert.Single(pending, each => each.IsCompleted);
+            pending.Remove(next);
+            (await next).Dispose();
+        }
+
         Assert.Equal(0, share.Taken);
     }
 
@@ -272,8 +324,8 @@ public sealed class ShareTests
     [Fact]
     public async Task AWaiterThatHasWaitedItsBoundGoesBeforeThoseThatCameAfterItButAfterThoseThatAskForLess()
     {
-        // One place, as the turns before play are: a party that held it a moment ago waits beside fresh parties that have held
-        // none, one of which asks for two at once.
+        // One place, as the turns before play are: a party that held it a moment ago waits beside fresh parties, which start
+        // where it stood, one of which asks for two at once, and one that held it less before it.
         var clock = new FakeTimeProvider();
         var share = new Share<string>(1, newcomersFirst: true)
         {
@@ -282,8 +334,12 @@ public sealed class ShareTests
             WaitsAtMost = TimeSpan.FromSeconds(1),
             Clock = clock,
         };
-        using (share.TryTake("returning"))
-            clock.Advance(TimeSpan.FromSeconds(0.5));
+        foreach (var (party, seconds) in (List<(string, double)>)[("early", 0.1), ("returning", 0.5)])
+        {
+            using var alone = share.TryTake(party)!;
+            clock.Advance(TimeSpan.FromSeconds(seconds));
+        }
+
         var holder = share.TryTake("holder")!;
         var returning = share.TakeAsync("returning");
         var two = new[] { share.TakeAsync("two"), share.TakeAsync("two") };

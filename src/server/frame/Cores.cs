@@ -9,8 +9,10 @@ namespace Server;
 /// to its answer written (the request parsed, its reads, the answer built), an exchange of the content host (a file, a miss,
 /// a stand-in's answer), and whatever else holds a core for a party, such as a body read or a decode. No more of it runs at once
 /// than <see cref="AtOnce"/>, and when a core comes free, of the parties waiting the one that holds fewest goes next, and of
-/// those that hold as many the one that has held cores least over the last seconds (<see cref="Lately"/>). So many parties that
-/// each keep their pace slow one another, and a player who has held least waits for one piece of work at most.
+/// those that hold as many the one that has held cores least over the last seconds (<see cref="Lately"/>), a party new to them
+/// starting with the least that those present have held. So many parties that each keep their pace slow one another, a player
+/// who has held least waits for one piece of work at most, and fresh accounts, however many, take turns with a player who has
+/// been playing rather than all going before him.
 /// <para>
 /// A party is the one that pays already: a call's share (<see cref="FairShare.PartyOf"/>: a player, or an address before sign
 /// in), a download's address (<see cref="FairShare.AddressOf"/>, so IPv6 by its /64).

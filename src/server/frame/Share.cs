@@ -4,51 +4,33 @@ namespace Server;
 /// A pool that parties share: places, bytes or turns. It knows how much each party holds, and it holds one rule for all of its
 /// kind. A party may hold at most <see cref="MostEach"/>; the last <see cref="Kept"/> of the pool goes only to a party that
 /// would hold no more than <see cref="Little"/> with it, so that those who hold much never take the room of those who hold
-/// little; and when room comes free, of the parties waiting the one that holds least goes next, the oldest waiter of a party
-/// first, and parties that hold as much take turns, a party just served going behind the others; in a share whose
-/// <see cref="NewcomersFirst"/>, a party that had none waiting goes before those that have had a turn, so that it waits for
-/// none of theirs. In a share that remembers (<see cref="Lately"/>), of parties that hold as much the one that has held least
-/// over the last minutes goes first, but of those that have held little (<see cref="LittleLately"/>) the one that asks for
-/// least. In a share whose waits are bounded (<see cref="WaitsAtMost"/>), a waiter that has waited its bound goes before those
-/// that came after it, hold as much and ask for no less, whatever they have held lately. What one pool alone does is beside
-/// it, in a file of this class of its own: the decoders' kin (Share.Kin.cs), the content host's taking back
-/// (Share.TakingBack.cs), the connections' counting (Share.Counted.cs).
+/// little. When room comes free, the order's steps find whose waiter takes it, each among those that the one before left
+/// alike, each in a file of this class of its own: <see cref="HoldsLeast"/> (Share.HoldsLeast.cs), <see cref="Overdue"/>
+/// (Share.Overdue.cs), <see cref="LittleFirst"/> (Share.LittleFirst.cs), <see cref="LeastLately"/> (Share.LeastLately.cs),
+/// <see cref="AsksLeast"/> (Share.AsksLeast.cs), <see cref="LongestSinceTurn"/> (Share.LongestSinceTurn.cs) and
+/// <see cref="OldestWaiter"/> (Share.OldestWaiter.cs). What one pool alone does is beside them: the decoders' kin
+/// (Share.Kin.cs), the content host's taking back (Share.TakingBack.cs), the connections' counting (Share.Counted.cs).
 /// </summary>
 /// <remarks>Safe from any thread. A waiter that is cancelled leaves its line and takes nothing.</remarks>
 public sealed partial class Share<TParty>
     where TParty : notnull
 {
+    // What a player asks for at once, such as an outfit's two pictures and its room: past it, parties that ask for more stand
+    // alike where what they ask for orders them.
+    private const long Few = 3;
+
     private readonly Lock gate = new();
     private readonly Dictionary<TParty, long> holding = [];
     private readonly Dictionary<TParty, LinkedList<Waiter>> lines = [];
 
-    // The parties with a line, the one that holds least first and, of those that hold as much, the one whose turn came
-    // longest ago.
+    // The parties with a line, in the order's steps: the one whose waiter goes next first.
     private readonly SortedSet<Turn> turns = new(TurnOrder.Instance);
 
-    // Where waits are bounded, the same turns by what their parties hold and ask for (up to a few), each the one that came
-    // first first.
-    private readonly Dictionary<(long Held, long Asks), SortedSet<Turn>> waited = [];
-
-    // Of each party with a line, its turn as it was put among them: whether it has held little lately is of the time it was put
-    // there, so it is taken out as it was.
+    // Of each party with a line, its turn as it was put among them: how it stands is of the time it was put there, so it is
+    // taken out as it was.
     private readonly Dictionary<TParty, Turn> placed = [];
-
-    // Of each party with a line, what its waiters ask for in all.
-    private readonly Dictionary<TParty, long> waitingOf = [];
     private long taken;
     private long waiting;
-    private long order;
-
-    // Where newcomers go first, the order of their first waiters: before every other, and in the order they came.
-    private long newcomers = long.MinValue;
-
-    // Where the share remembers, what each party has held lately, as the logarithm of what it held (amount by seconds), each
-    // part grown by its time: a party's weight now is e to the power of this less the time now, in spans of the decay. So the
-    // order of two parties stays as it is while time passes, and changes only when one of them gives something back.
-    private readonly Dictionary<TParty, double> remembered = [];
-
-    private long givenBack;
 
     /// <param name="size">What the pool holds in all.</param>
     /// <param name="mostEach">What one party may hold at once.</param>
@@ -77,51 +59,8 @@ public sealed partial class Share<TParty>
 
     public long Little { get; }
 
-    /// <summary>
-    /// Whether a party that had none waiting goes before those that have had a turn: where a party's waiters are the calls of
-    /// someone who waits for each answer, as a player does, and a party that keeps many waiting at once is rare but for a flood.
-    /// A stream of newcomers that outruns the pool keeps the others waiting.
-    /// </summary>
-    public bool NewcomersFirst { get; }
-
-    /// <summary>
-    /// How soon what a party held counts half as much; zero (the default) remembers nothing. Where it is set, of parties that
-    /// hold as much the one that has held least over the last minutes (what it held by how long it held it) goes first, so
-    /// that parties that each hold a little at a time but keep taking yield to one that has held nothing lately.
-    /// </summary>
-    public TimeSpan Lately { get; init; }
-
-    /// <summary>
-    /// What a party may have held lately (in amount by seconds, as <see cref="HeldLately"/> counts it, with what its kin held)
-    /// and still stand among those that hold as much as one that has held nothing: of those, the one that asks for least,
-    /// what it holds with what it waits for (its kin's, where it takes as one), goes first, those that ask for more than a few
-    /// standing alike, and of those that ask alike the one that has held least lately. So a player who used the pool a moment
-    /// ago goes before a flood's many fresh parties that each ask for several at once, rather than behind every one of them.
-    /// Zero (the default): only none is little.
-    /// </summary>
-    public double LittleLately { get; init; }
-
-    /// <summary>
-    /// How long a waiter may wait before it goes before every waiter that came after it whose party holds as much, whatever
-    /// those have held lately or whether they are newcomers: so that no turn order leaves one waiting while others that came
-    /// after it are served. Of those that have waited their bound, the one that came first goes first; but one that asks for
-    /// less at once (up to a few) still goes before it, and a party that holds more waits for those that hold less, so that a
-    /// flood's many waiters that have waited long go by when each came among their own kind, never before a player's one.
-    /// Zero (the default): a waiter waits for its turn however long.
-    /// </summary>
-    public TimeSpan WaitsAtMost { get; init; }
-
     /// <summary>The time by which what parties held is remembered: the machine's, unless a test sets its own.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
-
-    /// <summary>
-    /// What the party has held lately, in amount by seconds, as it counts now; zero where the share remembers nothing.
-    /// </summary>
-    public double HeldLately(TParty party)
-    {
-        lock (gate)
-            return remembered.TryGetValue(party, out var weight) ? Math.Exp(weight - Spans(Clock.GetTimestamp())) : 0;
-    }
 
     /// <summary>What all parties hold together.</summary>
     public long Taken
@@ -179,7 +118,7 @@ public sealed partial class Share<TParty>
         return takenInAll + amount <= room;
     }
 
-    /// <summary>Takes the amount at once if the rule allows it and nobody who holds less is waiting.</summary>
+    /// <summary>Takes the amount at once if the rule allows it and nobody whose turn would come first is waiting.</summary>
     public Lease? TryTake(TParty party, long amount = 1) => TryTake(party, null, amount);
 
     private Lease? TryTake(TParty party, Kin? kin, long amount)
@@ -187,13 +126,13 @@ public sealed partial class Share<TParty>
         ArgumentOutOfRangeException.ThrowIfNegative(amount);
         lock (gate)
         {
+            Arrive(party);
             var held = holding.GetValueOrDefault(party);
             // Of parties that stand alike, one that asks now is not held back by those that wait.
             var asks = kin is null && LittleLately <= 0 ? 0 : amount;
             var now = Clock.GetTimestamp();
             var mine = TurnOf(party, held, kin, AskedOf(party, kin) + asks, long.MinValue, now);
-            if (!Allows(held, amount, taken) || lines.ContainsKey(party)
-                || turns.Count > 0 && TurnOrder.Instance.Compare(turns.Min!, mine) < 0 || OverdueBefore(mine, now) is not null)
+            if (!Allows(held, amount, taken) || lines.ContainsKey(party) || GoesBefore(mine, now))
                 return null;
             Ask(kin, amount);
             Add(party, amount);
@@ -219,19 +158,7 @@ public sealed partial class Share<TParty>
         var waiter = new Waiter(party, amount, kin);
         lock (gate)
         {
-            waiter.Since = Clock.GetTimestamp();
-            Ask(kin, amount);
-            if (!lines.TryGetValue(party, out var line))
-                lines[party] = line = [];
-            else
-                Unplace(party);
-            waiter.Order = NewcomersFirst && line.Count == 0 ? newcomers++ : order++;
-            waiter.Node = line.AddLast(waiter);
-            waitingOf[party] = waitingOf.GetValueOrDefault(party) + amount;
-            if (line.Count == 1)
-                Index(party, line);
-            waiting++;
-            Place(party, line);
+            Join(waiter);
             Serve();
 
             // The lock is re-entered if the token is cancelled by now.
@@ -250,83 +177,10 @@ public sealed partial class Share<TParty>
             Ended(party, amount, since);
             Ask(kin, -amount);
             Add(party, -amount);
+            Left(party);
             Serve();
         }
     }
-
-    // Under the lock: adds what the party held since the timestamp to what it has held lately.
-    private void Remember(TParty party, Kin? kin, long amount, long since)
-    {
-        if (Lately <= TimeSpan.Zero || amount == 0)
-            return;
-        var now = Clock.GetTimestamp();
-        Remember(party, kin, amount * Math.Max(Clock.GetElapsedTime(since, now).TotalSeconds, 1e-3), now);
-    }
-
-    /// <summary>
-    /// Counts what the party spent of the pool's kind without a lease (amount by seconds) as held lately, as if it had held
-    /// it until now: for work that runs beside the pool rather than in it, such as a decode on a thread that yields to all.
-    /// </summary>
-    public void Count(TParty party, double held)
-    {
-        if (Lately <= TimeSpan.Zero || held <= 0)
-            return;
-        lock (gate)
-            Remember(party, null, held, Clock.GetTimestamp());
-    }
-
-    // Under the lock: adds what the party held (amount by seconds) to what it has held lately, as of the timestamp.
-    private void Remember(TParty party, Kin? kin, double held, long now)
-    {
-        // The party's turn and, where it took as one of a kin, the turns of those that wait as one of it move.
-        var ofKin = FirstOf(kin);
-        var own = lines.GetValueOrDefault(party) is { } line && ofKin?.Contains(party) != true ? line : null;
-        if (own is not null)
-            Unplace(party);
-        TakeOut(ofKin);
-        var part = Math.Log(held) + Spans(now);
-        remembered[party] = Sum(remembered, party, part);
-        RememberOf(kin, part);
-        if (own is not null)
-            Place(party, own);
-        PutBack(ofKin);
-
-        // Now and then, parties and kins that have held nothing to speak of for long are forgotten, unless they wait.
-        if (++givenBack % 1024 == 0)
-            Forget(Spans(now) + Math.Log(1e-3));
-    }
-
-    // Under the lock: parties and kins that have held less than the weight lately are forgotten, unless they wait.
-    private void Forget(double forgotten)
-    {
-        foreach (var (each, _) in remembered.Where(pair => pair.Value < forgotten && !lines.ContainsKey(pair.Key)).ToList())
-            remembered.Remove(each);
-        ForgetKins(forgotten);
-    }
-
-    // The logarithm of the sum of two weights, one of them the one kept for the key.
-    private static double Sum(Dictionary<TParty, double> weights, TParty key, double part) =>
-        weights.TryGetValue(key, out var weight) ? Sum(weight, part) : part;
-
-    private static double Sum(double one, double other) =>
-        double.IsNegativeInfinity(one) ? other
-        : double.IsNegativeInfinity(other) ? one
-        : Math.Max(one, other) + Math.Log(1 + Math.Exp(-Math.Abs(one - other)));
-
-    // The time of the timestamp in the decay's spans (the time in which a weight falls to 1/e), from the clock's zero.
-    private double Spans(long timestamp) =>
-        (double)timestamp / Clock.TimestampFrequency / (Lately.TotalSeconds / Math.Log(2));
-
-    // Under the lock: how the party, as one of the kin, stands among those that hold as much, none lately first.
-    private double WeightOf(TParty party, Kin? kin) =>
-        Sum(remembered.TryGetValue(party, out var own) ? own : double.NegativeInfinity, WeightOf(kin));
-
-    // Under the lock: what the kin's parties hold and wait for as its own; for a party that takes as no kin's, what it holds and
-    // waits for where what is little lately counts (else none, as it orders nothing there).
-    private long AskedOf(TParty party, Kin? kin) =>
-        kin is not null ? AskedOf(kin)
-        : LittleLately > 0 ? holding.GetValueOrDefault(party) + waitingOf.GetValueOrDefault(party)
-        : 0;
 
     // Under the lock. A party's place among the turns depends on what it holds, so it is taken out and put back around a change.
     private void Add(TParty party, long amount)
@@ -352,14 +206,8 @@ public sealed partial class Share<TParty>
         var now = Clock.GetTimestamp();
         while (turns.Count > 0)
         {
-            var turn = turns.Min!;
-
-            // One that has waited its bound goes before it, where the rule lets it take what it waits for.
-            if (OverdueBefore(turn, now) is { } overdue
-                && Allows(overdue.Held, lines[overdue.Party].First!.Value.Amount, taken))
-                turn = overdue;
-            var line = lines[turn.Party];
-            var first = line.First!.Value;
+            var turn = Next(now);
+            var first = OldestWaiter(turn.Party);
             if (turn.Held + first.Amount > MostEach)
             {
                 // Put back as it was once the others have been served.
@@ -370,34 +218,8 @@ public sealed partial class Share<TParty>
 
             if (!Allows(turn.Held, first.Amount, taken))
                 break;
-
-            Unplace(turn.Party);
-            Unindex(turn.Party, line);
-            line.RemoveFirst();
-            Index(turn.Party, line);
-            Waited(turn.Party, first.Amount);
-            waiting--;
-            if (line.Count == 0)
-                lines.Remove(turn.Party);
-            else
-                // Its next waiter goes behind the parties that wait now, so that of those who hold as much each takes a turn.
-                line.First!.Value.Order = order++;
-
-            Add(turn.Party, first.Amount);
-            if (line.Count > 0)
-                Place(turn.Party, line);
-
-            // Its continuation runs elsewhere, not under the lock.
-            var lease = new Lease(this, turn.Party, first.Amount, first.Kin);
-            if (!first.Done.TrySetResult(lease))
-            {
-                Ended(turn.Party, first.Amount, lease.Since);
-                Add(turn.Party, -first.Amount);
+            if (!LetIn(first))
                 (gone ??= []).Add(first);
-            }
-
-            // Unregistered, not disposed: disposing waits for a callback that may be waiting for this lock.
-            first.Cancelling.Unregister();
         }
 
         if (full is not null)
@@ -414,21 +236,48 @@ public sealed partial class Share<TParty>
         }
     }
 
+    // Under the lock: the turn whose waiter goes next, by the order's steps.
+    private Turn Next(long now)
+    {
+        var next = turns.Min!;
+        return OverdueBefore(next, now) is { } due && Allows(due.Held, OldestWaiter(due.Party).Amount, taken) ? due : next;
+    }
+
+    // Under the lock: whether a waiter goes before the turn of one that asks now.
+    private bool GoesBefore(Turn mine, long now) =>
+        turns.Count > 0 && TurnOrder.Instance.Compare(turns.Min!, mine) < 0 || OverdueBefore(mine, now) is not null;
+
+    // Under the lock: the waiter leaves its line with what it waited for, unless it was cancelled meanwhile (then it holds
+    // nothing, and what its kin asks for is the caller's to take back).
+    private bool LetIn(Waiter first)
+    {
+        var line = Unline(first);
+        if (line is not null)
+            // Its next waiter goes behind the parties that wait now, so that of those who hold as much each takes a turn.
+            line.First!.Value.Order = NextOrder();
+        Add(first.Party, first.Amount);
+
+        // Its continuation runs elsewhere, not under the lock. Unregistered, not disposed: disposing waits for a callback that
+        // may be waiting for this lock.
+        var lease = new Lease(this, first.Party, first.Amount, first.Kin);
+        var served = first.Done.TrySetResult(lease);
+        first.Cancelling.Unregister();
+        if (!served)
+        {
+            Ended(first.Party, first.Amount, lease.Since);
+            Add(first.Party, -first.Amount);
+        }
+
+        return served;
+    }
+
     private void Leave(Waiter waiter, CancellationToken cancellation)
     {
         lock (gate)
         {
-            if (waiter.Node?.List is not { } line)
+            if (waiter.Node?.List is null)
                 return;
-            Unplace(waiter.Party);
-            Unindex(waiter.Party, line);
-            line.Remove(waiter.Node);
-            Index(waiter.Party, line);
-            Waited(waiter.Party, waiter.Amount);
-            waiting--;
-            if (line.Count == 0)
-                lines.Remove(waiter.Party);
-            else
+            if (Unline(waiter) is { } line)
                 Place(waiter.Party, line);
             Ask(waiter.Kin, -waiter.Amount);
 
@@ -452,11 +301,7 @@ public sealed partial class Share<TParty>
     {
         placed[turn.Party] = turn;
         turns.Add(turn);
-        if (WaitsAtMost <= TimeSpan.Zero)
-            return;
-        if (!waited.TryGetValue(turn.Waited, out var alike))
-            waited[turn.Waited] = alike = new(WaitOrder.Instance);
-        alike.Add(turn);
+        overdue?.Put(turn);
     }
 
     private void Unplace(TParty party)
@@ -464,41 +309,13 @@ public sealed partial class Share<TParty>
         if (!placed.Remove(party, out var turn))
             return;
         turns.Remove(turn);
-        if (waited.TryGetValue(turn.Waited, out var alike) && alike.Remove(turn) && alike.Count == 0)
-            waited.Remove(turn.Waited);
-    }
-
-    // Under the lock: of the waiters that have waited their bound and came before the turn, holding as much as it and asking
-    // for no more (up to a few), the one that asks least and then has waited longest; none where waits are not bounded.
-    private Turn? OverdueBefore(Turn next, long now)
-    {
-        if (WaitsAtMost <= TimeSpan.Zero || waited.Count == 0)
-            return null;
-        var due = now - (long)(WaitsAtMost.TotalSeconds * Clock.TimestampFrequency);
-        for (var asks = 0L; asks <= next.Waited.Asks; asks++)
-        {
-            if (waited.TryGetValue((next.Held, asks), out var alike)
-                && alike.Min is { } oldest && oldest.Since <= due && oldest.Since < next.Since)
-                return oldest;
-        }
-
-        return null;
-    }
-
-    // Under the lock: a waiter of the party's left its line, served or not.
-    private void Waited(TParty party, long amount)
-    {
-        var left = waitingOf.GetValueOrDefault(party) - amount;
-        if (left > 0)
-            waitingOf[party] = left;
-        else
-            waitingOf.Remove(party);
+        overdue?.Remove(turn);
     }
 
     private Turn TurnOf(TParty party, long held, Kin? kin, long asked, long order, long since)
     {
         var lately = WeightOf(party, kin);
-        return new(party, held, lately <= Math.Log(LittleLately) + Spans(Clock.GetTimestamp()), lately, asked, order, since);
+        return new(party, held, IsLittle(lately), lately, asked, order, since);
     }
 
     /// <summary>What a party took; disposing it gives it back, once.</summary>
@@ -541,57 +358,27 @@ public sealed partial class Share<TParty>
         }
     }
 
-    private sealed class Waiter(TParty party, long amount, Kin? kin)
-    {
-        public TParty Party { get; } = party;
+    // How a party with a line stands, as its first waiter found it: what it holds, whether it has held little lately and how
+    // much, what it asks for (where that orders), its turn's order, and when its first waiter came.
+    private sealed record Turn(TParty Party, long Held, bool IsLittle, double Lately, long Asked, long Order, long Since);
 
-        public long Amount { get; } = amount;
-
-        public Kin? Kin { get; } = kin;
-
-        public long Order { get; set; }
-
-        // When it came.
-        public long Since { get; set; }
-
-        public LinkedListNode<Waiter>? Node { get; set; }
-
-        public CancellationTokenRegistration Cancelling { get; set; }
-
-        public TaskCompletionSource<Lease> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    }
-
-    private sealed record Turn(TParty Party, long Held, bool IsLittle, double Lately, long Asked, long Order, long Since)
-    {
-        // Where it stands among those that have waited their bound: what it holds, and what it asks for up to a few.
-        public (long Held, long Asks) Waited => (Held, Math.Min(Asked, TurnOrder.Few));
-    }
-
+    // The order's steps, each among those that the one before left alike; the one that has waited its bound goes before them
+    // all (Overdue), and of a party's waiters the oldest (OldestWaiter). Each line's first waiter has an order of its own, so
+    // no two turns compare equal.
     private sealed class TurnOrder : IComparer<Turn>
     {
-        // What a player asks for at once, such as an outfit's two pictures and its room: of parties that have held little
-        // lately, those that ask for more go alike by what they held, so that none of them waits for ever behind the others.
-        public const long Few = 3;
-
         public static readonly TurnOrder Instance = new();
 
-        // Each line's first waiter has an order of its own, so no two turns compare equal. Of those that have held little
-        // lately, what they ask for, up to a few, comes before what they held; of the others, after it.
-        public int Compare(Turn? x, Turn? y) =>
-            x!.Held != y!.Held ? x.Held.CompareTo(y.Held)
-            : x.IsLittle != y.IsLittle ? y.IsLittle.CompareTo(x.IsLittle)
-            : x.IsLittle && Math.Min(x.Asked, Few) != Math.Min(y.Asked, Few) ? x.Asked.CompareTo(y.Asked)
-            : x.Lately != y.Lately ? x.Lately.CompareTo(y.Lately)
-            : x.Asked != y.Asked ? x.Asked.CompareTo(y.Asked)
-            : x.Order.CompareTo(y.Order);
-    }
-
-    // Of turns that hold and ask alike, the one that came first.
-    private sealed class WaitOrder : IComparer<Turn>
-    {
-        public static readonly WaitOrder Instance = new();
-
-        public int Compare(Turn? x, Turn? y) =>
-            x!.Since != y!.Since ? x.Since.CompareTo(y.Since) : x.Order.CompareTo(y.Order);
+        public int Compare(Turn? x, Turn? y)
+        {
+            var by = HoldsLeast.Compare(x!, y!);
+            if (by == 0)
+                by = LittleFirst.Compare(x!, y!);
+            if (by == 0)
+                by = LeastLately.Compare(x!, y!);
+            if (by == 0)
+                by = AsksLeast.Compare(x!, y!);
+            return by != 0 ? by : LongestSinceTurn.Compare(x!, y!);
+        }
     }
 }
