@@ -9,9 +9,14 @@ public sealed partial class MyHomeView
     // the sides would reach up under the side buttons.
     private const float FloorFront = -8, FloorBack = -2.4f, CornerFront = -5.5f, CornerInner = 3;
 
+    // The first framing stands on the room's front edge and reaches up to the top of the wall: what hangs there, as a garland,
+    // shows below the header, and the Brumbit at the front shows whole above the menu.
+    private static readonly CameraSettings FirstFraming = new() { position = new Vector3(0, -0.6f, -10), orthographicSize = 9.4f };
+
     [Template]
     private GameObject Build()
     {
+        defaultSetting = FirstFraming;
         var root = BuildRoom();
         BgRenderer = Templates.Create<InteriorBgRenderer>(root.Transform);
         BuildSpawnPoints(AddNode("Units", root.Transform));
