@@ -168,11 +168,8 @@ public class CustomizeHomeView : HomeView
         if (!customizeMode)
             return bounds;
 
-        // Zoomed out beyond the customize size, the camera may rise above the room so far that the room's top stays where that
-        // size shows it, under the top bar.
         var halfHeight = homeViewSize.Y / PPU / 2;
-        var rise = 2 * customizeTopScaleHeight * MathF.Max(cameraTargetSize - customizeCamSize, 0);
-        var maxY = halfHeight - cameraTargetSize + rise - margins.topRight.Y;
+        var maxY = halfHeight - cameraTargetSize - margins.topRight.Y;
         var minY = 2 * cameraTargetSize * customizeViewScaleHeight - halfHeight - cameraTargetSize + margins.bottomLeft.Y;
         if (minY > maxY)
             minY = maxY = (minY + maxY) / 2;

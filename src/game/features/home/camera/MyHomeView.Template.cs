@@ -17,6 +17,9 @@ public sealed partial class MyHomeView
     private GameObject Build()
     {
         defaultSetting = FirstFraming;
+
+        // The first framing is near the widest, so that stepping back a little beyond it is already the view of the room.
+        viewModeHysteresis = 0.4f;
         var root = BuildRoom();
         BgRenderer = Templates.Create<InteriorBgRenderer>(root.Transform);
         BuildSpawnPoints(AddNode("Units", root.Transform));
