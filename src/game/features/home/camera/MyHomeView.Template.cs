@@ -65,8 +65,8 @@ public sealed partial class MyHomeView
             Spawn("Brumbit2", -2.3f, -6.75f),
             Spawn("Brumbit3", 2.3f, -6.9f),
             Spawn("Brumbit4", -0.8f, -2.65f),
-            Spawn("Brumbit5", -7.5f, -6.6f),
-            Spawn("Brumbit6", 7.3f, -6.2f),
+            Spawn("Brumbit5", -7.9f, -6.6f),
+            Spawn("Brumbit6", 7.9f, -6.2f),
         ];
     }
 
@@ -76,7 +76,7 @@ public sealed partial class MyHomeView
     private IReadOnlyList<PolygonCollider2D> BuildStages(Transform floor)
     {
         const float Front = -7.9f, Middle = -5.75f, Back = -2.6f, FrontHalf = 2.3f, BackHalf = 0.8f;
-        const float WingIn = 6.45f, WingOut = 8.6f;
+        const float WingIn = 7.35f, WingOut = 9.2f;
 
         // The left wing's front is short of the corner that the fourth piece of floor furniture takes.
         const float LeftWingFront = -7.2f;
