@@ -112,7 +112,8 @@ public sealed class FurnitureJourneys
             foreach (var header in new[] { "widUserInfo", "widEnergyAmount", "widCoinAmount", "widRubyAmount" })
             {
                 var bar = game.Find(header)[0].Box;
-                Assert.True(garland.Top >= bar.Bottom, $"At {size} the garland at {garland} is under the header's {header} at {bar}.");
+                Assert.True(
+                    garland.Top >= bar.Bottom, $"At {size} the garland at {garland} is under the header's {header} at {bar}.");
             }
 
             var (brumbit, menu) = (game.Find("Brumbit1")[0].Box, game.Find("btnMainShop")[0].Box);
@@ -127,7 +128,8 @@ public sealed class FurnitureJourneys
         var (bar, actions) = (game.Find("btnBack")[0].Box, game.Find("btnSave")[0].Box);
         Assert.True(
             garland.Left >= 0 && garland.Right <= frameWidth && garland.Top >= bar.Bottom && garland.Bottom <= actions.Top,
-            $"{when}, the garland at {garland} is cut: the frame is {frameWidth} wide, the bar ends at {bar.Bottom} and the actions begin at {actions.Top}.");
+            $"{when}, the garland at {garland} is cut: the frame is {frameWidth} wide, the bar ends at {bar.Bottom} and the"
+            + $" actions begin at {actions.Top}.");
     }
 
     // Where the room's left edge is drawn, in the picture's pixels: below 0 it is out of sight.

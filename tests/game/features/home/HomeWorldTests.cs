@@ -112,7 +112,8 @@ public sealed class HomeWorldTests : CharacterTest
         view.ShowWhole(garland, durationOverride: 0);
         var band = Band();
         Assert.True(view.CameraSize > 16, "The camera did not step back.");
-        Assert.True(band.Left <= -10.6f && band.Right >= 10.6f && band.Bottom <= 6 && band.Top >= 7.3f, $"The garland is cut: {band}");
+        Assert.True(
+            band.Left <= -10.6f && band.Right >= 10.6f && band.Bottom <= 6 && band.Top >= 7.3f, $"The garland is cut: {band}");
 
         view.FocusOnCategory(ItemCategory.WallDeco1, durationOverride: 0);
         await Wait.Seconds(0.2);

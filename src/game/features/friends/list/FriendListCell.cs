@@ -151,10 +151,13 @@ public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
     private static ExButton Small(Icons icon, string key, ButtonStyle? style = null) =>
         IconButton(icon, style, size: 76).With(Label(Caption, key).OneLine().At(TextAnchor.LowerCenter, y: -CaptionRoom));
 
+    // The buttons come up beside the time below the name, which is short and stands at the left.
+    private const float ButtonsRise = 36;
+
     // The name has the card's width beside the face, and the buttons a line of their own below it: a name of the longest
-    // length a player may choose shows whole beside four of them.
+    // length a player may choose shows whole above four of them.
     [Template]
-    private GameObject Build() => Column(Gap.None,
+    private GameObject Build() => Column(-ButtonsRise,
         Row(Gap.Tight,
             btnProfile = Tappable(Column(Gap.None,
                     widProfile = Widget<WidgetProfile>().Wide(),

@@ -11,7 +11,8 @@ public sealed partial class MyHomeView
 
     // The first framing stands on the room's front edge and reaches up to the top of the wall: what hangs there, as a garland,
     // shows below the header, and the Brumbit at the front shows whole above the menu.
-    private static readonly CameraSettings FirstFraming = new() { position = new Vector3(0, -0.6f, -10), orthographicSize = 9.4f };
+    private static readonly CameraSettings FirstFraming =
+        new() { position = new Vector3(0, -0.6f, -10), orthographicSize = 9.4f };
 
     [Template]
     private GameObject Build()
