@@ -1,6 +1,7 @@
 using System.Drawing;
 
 using Server;
+using GiftKind = App.Proto.GiftBoxType.Types.Enum;
 
 namespace Journeys;
 
@@ -46,6 +47,69 @@ public sealed class FriendRowJourneys
         FaceIsClear(game, "FriendListNormalLayer", ["widNotification", "BrumbitBadge"]);
         game.Tap("tabSearch").Fill("inpName", "wre").Key("enter").Wait("FriendListSearchLayer/\"Wren\"").Run(0.5).Shot("search");
         FaceIsClear(game, "FriendListSearchLayer", ["widNotification", "BrumbitBadge"]);
+    }
+
+    /// <summary>
+    /// Two players have names of the longest length the game accepts, in wide capitals: Wombat, Robyn's friend, and Wilhelmina,
+    /// who asks to be one. In the narrowest window and in the widest, each name shows whole wherever it stands: in the friends'
+    /// row beside its four buttons, the request, a search's result, the profile, the gift being sent and the one received,
+    /// the visited home and its feed, and the feed of everyone.
+    /// </summary>
+    [Fact]
+    public void TheLongestNamesShowWholeInEveryRowInANarrowAndAWideWindow()
+    {
+        const string Wombat = "WOMBAT_WARRIOR99", Wilhelmina = "WILHELMINA.MOORE";
+        using var screen = new XDisplay(1700, 1000);
+        using var journey = new Journey { Display = screen.Name };
+        foreach (var name in (string[])[Wombat, Wilhelmina])
+            Assert.Equal((16, name), (name.Length, journey.OnServer((PlayerTexts texts) => texts.CheckName(name))));
+        var robyn = journey.CreatePlayer(new ReadyPlayer { Nickname = "Robyn", Level = 10 });
+        var wombat = journey.CreatePlayer(new ReadyPlayer { Nickname = Wombat });
+        var wilhelmina = journey.CreatePlayer(new ReadyPlayer { Nickname = Wilhelmina });
+        journey.OnServer((Relations relations) => relations.Set(robyn.Mid, wombat.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+        journey.OnServer((Relations relations) =>
+            relations.Set(wilhelmina.Mid, robyn.Mid, App.Proto.FriendStatus.Types.Enum.Sent));
+        var coins = journey.OnServer((Catalog catalog) => catalog.Product("CCY01_80_002_coin", 10));
+        journey.OnServer((GiftBoxes boxes) => boxes.Put(robyn.Mid, GiftKind.Present, [coins], "For you", wombat.Mid));
+        journey.OnServer((FeedEntries feed) => feed.Add(
+            wombat.Mid, new FeedDraft("Look at my garage!", [], [], null), journey.Clock.GetUtcNow().ToUnixTimeMilliseconds()));
+
+        var game = journey.LaunchAtTitle(robyn, "player", "--window").StartAt("Home");
+        foreach (var (width, height) in new[] { (300, 700), (1600, 900) })
+        {
+            screen.Resize(width, height);
+            var size = $"{width}x{height}";
+            void Whole(string where, string name, string shot)
+            {
+                game.Wait($"{where}/{Game.Quote(name)}").Run(0.5).Shot($"{shot}-at-{size}");
+                Assert.DoesNotContain(name, game.CutTexts(where));
+            }
+
+            game.Run(1).OpenFriendList();
+            Whole("FriendListNormalLayer", Wombat, "friends");
+            game.Tap("tabRequests");
+            Whole("FriendListRequestsLayer", Wilhelmina, "request");
+            game.Tap("tabSearch").Fill("inpName", "wombat").Key("enter");
+            Whole("FriendListSearchLayer", Wombat, "search");
+            game.Tap("tabFriends").Wait("FriendListNormalLayer/btnProfile").Tap("FriendListNormalLayer/btnProfile");
+            Whole("ProfileLayer", Wombat, "profile");
+            game.Back().WaitGone("ProfileLayer").Tap("btnGiftSend");
+            Whole("GiftingLayer", Wombat, "gifting");
+            game.Back().WaitGone("GiftingLayer").Tap("btnVisit").WaitScene("VisitHome").WaitReady("btnPetting");
+            Whole("VisitHomeMenuLayer", Wombat, "visit");
+            game.Tap("VisitHomeMenuLayer/btnFeed").WaitScene("StoryFeed");
+            Whole("StoryFeedUserLayer", Wombat, "their-feed");
+            game.Back().WaitScene("VisitHome").WaitReady("btnPetting").Tap("btnMyHome").WaitScene("Home").Run(1);
+
+            game.Tap("btnMenuExpand").Tap("btnGift");
+            Whole("GiftBoxItemsLayer", Wombat, "gifts");
+            game.TapText("For you");
+            Whole("GiftBoxDetailLayer", Wombat, "gift");
+            game.Back().WaitGone("GiftBoxDetailLayer").Back().WaitGone("GiftBoxItemsLayer").Run(0.5);
+            game.Tap("btnMainFeed").WaitScene("StoryFeed").TapText("Friends").TapText("Everyone");
+            Whole("StoryFeedPostCell", Wombat, "feed");
+            game.Back().WaitScene("Home");
+        }
     }
 
     private static void FaceIsClear(Game game, string list, string[] badges)

@@ -6,6 +6,10 @@ namespace Journeys;
 public sealed class FurnitureJourneys
 {
     private const string PotionShelves = "BH0004_20_003_wdeco1";
+    private const string PomPomString = "BH0001_20_016_garland";
+
+    // The room's piece, as it is drawn: its node is named after its bundle.
+    private static readonly string HungPomPomString = $"InteriorRoot/{PomPomString.ToLowerInvariant()}";
 
     /// <summary>
     /// Tobi owns the Potion Shelves and puts them where her Teacup Shelves stood, on the left wall, in a narrow window and
@@ -68,6 +72,64 @@ public sealed class FurnitureJourneys
                 .Shot($"right-wall-at-{width}x{height}");
             Assert.InRange(GarageRight(game), frameWidth - 60, frameWidth);
         }
+    }
+
+    /// <summary>
+    /// Tobi hangs the Pom-pom String, as wide as the room, in the narrowest window and again in the widest, where the game is
+    /// drawn between bars. Decorate steps back as far as it needs as she places it, and whenever she opens the garlands, to
+    /// show it whole between the top bar and the panel; at home, the first framing shows it below the header, and her Brumbit
+    /// at the front still above the menu.
+    /// </summary>
+    [Fact]
+    public void TheGarlandIsSeenWholeInDecorateAsItIsPlacedAndBelowTheHeaderAtHomeInANarrowAndAWideWindow()
+    {
+        using var screen = new XDisplay(1700, 1000);
+        using var journey = new Journey { Display = screen.Name };
+        var player = journey.CreatePlayer(new ReadyPlayer { Nickname = "Tobi", Items = [(PomPomString, 1)] });
+        var game = journey.LaunchAtTitle(player, "player", "--window").StartAt("Home");
+        foreach (var (width, height) in new[] { (300, 700), (1600, 900) })
+        {
+            screen.Resize(width, height);
+            var frameWidth = Math.Min(width, height * 9 / 16);
+            var size = $"{width}x{height}";
+            game.Run(1).Tap("btnSideGarage").WaitScene("CustomizeHome").Run(0.5);
+            CustomizeJourneys.Tab(game, "garland");
+            if (width == 1600)
+            {
+                // Hung in the narrow window: the garlands open on it whole. Taken down and hung again, it is placed here too.
+                game.Shot($"garlands-opened-at-{size}");
+                AssertWholeInDecorate(game, frameWidth, "as the garlands open");
+                CustomizeJourneys.Pick(game, PomPomString).WaitGone($"{PomPomString}/sprSelected");
+            }
+
+            CustomizeJourneys.Pick(game, PomPomString).Wait($"{PomPomString}/sprSelected").Run(0.5)
+                .Shot($"placed-at-{size}");
+            AssertWholeInDecorate(game, frameWidth, "as it is placed");
+            game.Tap("btnSave").WaitText(width == 300 ? "Garage saved!" : "Nothing has changed");
+
+            game.Tap("btnBack").WaitScene("Home").Run(1).Shot($"home-at-{size}");
+            var garland = game.Find(HungPomPomString)[0].Box;
+            foreach (var header in new[] { "widUserInfo", "widEnergyAmount", "widCoinAmount", "widRubyAmount" })
+            {
+                var bar = game.Find(header)[0].Box;
+                Assert.True(
+                    garland.Top >= bar.Bottom, $"At {size} the garland at {garland} is under the header's {header} at {bar}.");
+            }
+
+            var (brumbit, menu) = (game.Find("Brumbit1")[0].Box, game.Find("btnMainShop")[0].Box);
+            Assert.True(brumbit.Bottom <= menu.Top, $"At {size} the Brumbit at {brumbit} stands under the menu at {menu}.");
+        }
+    }
+
+    // The garland lies within the game's frame, below the top bar and above the panel's actions.
+    private static void AssertWholeInDecorate(Game game, int frameWidth, string when)
+    {
+        var garland = game.Find(HungPomPomString)[0].Box;
+        var (bar, actions) = (game.Find("btnBack")[0].Box, game.Find("btnSave")[0].Box);
+        Assert.True(
+            garland.Left >= 0 && garland.Right <= frameWidth && garland.Top >= bar.Bottom && garland.Bottom <= actions.Top,
+            $"{when}, the garland at {garland} is cut: the frame is {frameWidth} wide, the bar ends at {bar.Bottom} and the"
+            + $" actions begin at {actions.Top}.");
     }
 
     // Where the room's left edge is drawn, in the picture's pixels: below 0 it is out of sight.

@@ -37,12 +37,13 @@ public sealed partial class HomeJourneys
         var before = FeetOf(game, "MyAvatar");
         game.Drag("300,300", 160, 0).Run(0.3);
         Assert.InRange(FeetOf(game, "MyAvatar").X - before.X, 100, 170);
+        // The first framing is near the widest: the wheel steps in, and back out beyond where it began.
         var height = game.Find("MyAvatar")[0].Box.Height;
-        game.Do("wheel 300,300 -5").Run(0.5).Shot("zoomed-out");
-        var zoomedOut = game.Find("MyAvatar")[0].Box.Height;
-        Assert.True(zoomedOut < height * 0.9);
         game.Do("wheel MyAvatar 3").Run(0.5);
-        Assert.True(game.Find("MyAvatar")[0].Box.Height > zoomedOut * 1.1);
+        var zoomedIn = game.Find("MyAvatar")[0].Box.Height;
+        Assert.True(zoomedIn > height * 1.1);
+        game.Do("wheel 300,300 -5").Run(0.5).Shot("zoomed-out");
+        Assert.True(game.Find("MyAvatar")[0].Box.Height < Math.Min(zoomedIn * 0.9, height));
 
         game.Tap("btnMainShop").WaitReady("btnSubGrab").Run(0.5).Shot("shop-menu");
         game.Tap("btnMainMove").WaitReady("btnSubRandom").Run(0.5).Shot("move-menu");

@@ -166,6 +166,19 @@ internal static class BasicCommands
         }
     }
 
+    [DriveCommand("cut TARGET: a line of each visible text within each match that is cut short, as it is written")]
+    private static void Cut(Driver driver, Target target)
+    {
+        var nodes = target.FindAll().SelectMany(node => Sight.ActiveNodesBelow(node).Prepend(node));
+        foreach (var node in nodes.Where(Sight.IsVisible))
+        {
+            if (node.GetComponent<Text>() is { Enabled: true, Layout.IsTruncated: true } label)
+            {
+                driver.Say(label.ParsedText);
+            }
+        }
+    }
+
     [DriveCommand("worn TARGET: a line \"skin N\" and one of each item that the character wears, by id, for each visible match")]
     private static void Worn(Driver driver, Target target)
     {

@@ -50,6 +50,22 @@ public sealed class InteriorCreator(AssetService assetService) : CustomizeCreato
     public async Task<ICommand> ChangeBgAsync(UseItemData useItemData, AssetSize size) =>
         new ChangeBgCommand(new BgAssetData(useItemData, await LoadBgAsync(useItemData, size)));
 
+    /// <summary>Where the pieces of the category are drawn, in the world; null while none is.</summary>
+    public Bounds? BoundsOf(ItemCategory category)
+    {
+        Bounds? drawn = null;
+        foreach (var item in Items.Where(item => item.category == category))
+        {
+            var bounds = item.anim.MeshRenderer.Bounds;
+            if (bounds.Size.X <= 0)
+                continue;
+            if (drawn is { } soFar)
+                bounds.Encapsulate(soFar);
+            drawn = bounds;
+        }
+        return drawn;
+    }
+
     public CustomizeInteriorData? ExportCustomizeData()
     {
         if (customizeBase == null)

@@ -8,6 +8,9 @@ public class CustomizeHomeView : HomeView
     private const float MoveDuration = 0.2f;
     private const float ZoomDuration = 0.1f;
 
+    // Of a piece shown whole: the room around it, a share of its size at each side.
+    private const float WholePadding = 1.04f;
+
     protected InteriorBgRenderer bgRenderer = null!;
     protected List<ItemFocusPreset> categoryPresets = [.. CustomizeInteriorDefine.FocusPresets.Values];
     protected float customizeCamSize = 16;
@@ -16,6 +19,8 @@ public class CustomizeHomeView : HomeView
     private bool customizeMode;
     private float customizeViewHeight = 750;
     private float customizeViewScaleHeight = 1;
+    private float customizeTopHeight;
+    private float customizeTopScaleHeight;
     private ItemFocusPreset defaultFocus;
     private CustomizeThumbnailCapturer? thumbnailCapturer;
 
@@ -35,7 +40,36 @@ public class CustomizeHomeView : HomeView
     public void SetCustomizeViewSize(float viewHeight)
     {
         customizeViewHeight = viewHeight;
-        customizeViewScaleHeight = viewHeight / MathF.Max(ReferenceResolution.Y, ReferenceResolution.X / Aspect);
+        customizeViewScaleHeight = viewHeight / LayoutHeight;
+    }
+
+    /// <param name="topHeight">The height of the bar over the room's top, in reference pixels.</param>
+    public void SetCustomizeTopSize(float topHeight)
+    {
+        customizeTopHeight = topHeight;
+        customizeTopScaleHeight = topHeight / LayoutHeight;
+    }
+
+    /// <summary>
+    /// Brings a piece of the room whole into the band between the top bar and the panel, zooming out beyond the customize
+    /// size as far as it needs. A piece that the camera shows whole where it is going leaves it there.
+    /// </summary>
+    public void ShowWhole(Bounds worldBounds, float? durationOverride = null)
+    {
+        if (!customizeMode || !homeCamera.IsAlive() || worldBounds.Size.X <= 0)
+            return;
+
+        var (min, max) = (WorldToCameraLocal(worldBounds.Min), WorldToCameraLocal(worldBounds.Max));
+        var box = Bounds.FromMinMax(Vector3.Min(min, max), Vector3.Max(min, max));
+        var (bottom, top) = (customizeViewScaleHeight, customizeTopScaleHeight);
+        if (Shows(box, cameraPosition, cameraTargetSize))
+            return;
+
+        var size = MathF.Max(cameraTargetSize, WholePadding * MathF.Max(
+            box.Extents.X / MathF.Max(Aspect, 0.0001f), box.Extents.Y / MathF.Max(1 - bottom - top, 0.0001f)));
+        var duration = durationOverride ?? MoveDuration;
+        ScaleHomeToUnclamped(size, duration);
+        MoveHomeToLocal(new Vector3(box.Center.X, box.Center.Y - size * (bottom - top), 0), duration);
     }
 
     public void SetCustomizePosition(bool enable)
@@ -66,8 +100,8 @@ public class CustomizeHomeView : HomeView
         TMSDebug.Logger.Log(string.Format(
             CultureInfo.InvariantCulture, "CustomizeHomeView: FocusOnCategory {0} to {1} (useOrthoSize={2}, orthoSize={3})",
             category, preset.localPosition, preset.useOrthoSize, preset.orthoSize));
-        if (preset.useOrthoSize)
-            ScaleHomeTo(preset.orthoSize, ZoomDuration);
+        // A piece shown whole may have zoomed out beyond the limits; another category comes back within them.
+        ScaleHomeTo(preset.useOrthoSize ? preset.orthoSize : cameraTargetSize, ZoomDuration);
         MoveHomeToLocal(new Vector3(preset.localPosition.X, preset.localPosition.Y - customizeCamSize / 2, 0), duration);
     }
 
@@ -99,6 +133,7 @@ public class CustomizeHomeView : HomeView
     protected override void UpdateScreenSize()
     {
         SetCustomizeViewSize(customizeViewHeight);
+        SetCustomizeTopSize(customizeTopHeight);
         base.UpdateScreenSize();
     }
 
@@ -112,6 +147,19 @@ public class CustomizeHomeView : HomeView
 
         cameraMaxSize = cameraTargetSize = customizeCamSize;
         playModeSize = ClampCameraSize(playModeSize);
+    }
+
+    // The layout's height in reference pixels, its width being the reference's.
+    private float LayoutHeight => MathF.Max(ReferenceResolution.Y, ReferenceResolution.X / Aspect);
+
+    // Whether the box lies whole in the band between the top bar and the panel, with the camera there at that size.
+    private bool Shows(Bounds box, Vector3 centre, float size)
+    {
+        var halfWidth = size * Aspect;
+        var (bandBottom, bandTop) = (centre.Y - size + 2 * size * customizeViewScaleHeight,
+            centre.Y + size - 2 * size * customizeTopScaleHeight);
+        return box.Min.X >= centre.X - halfWidth && box.Max.X <= centre.X + halfWidth
+            && box.Min.Y >= bandBottom && box.Max.Y <= bandTop;
     }
 
     protected override (float minX, float maxX, float minY, float maxY) ComputeClampBounds(ViewMargins margins)

@@ -15,9 +15,9 @@ public sealed class HomeWorldTests : CharacterTest
 
         view.ScaleHome(new(isTouchMove: false, 0));
         view.ScaleHome(new(isTouchMove: true, 20));
-        Assert.Equal(7.8f, view.CameraSize);
+        Assert.Equal(9.4f, view.CameraSize);
         view.ScaleHome(new(isTouchMove: true, 20));
-        Assert.Equal(6.8f, view.CameraSize, 0.001);
+        Assert.Equal(8.4f, view.CameraSize, 0.001);
 
         view.CameraSize = 99;
         view.MoveHomeToWorld(new Vector3(0, 99, 0), duration: 0);
@@ -79,6 +79,45 @@ public sealed class HomeWorldTests : CharacterTest
             var (middle, half) = (view.Camera.Transform.Position.X, view.CameraSize * view.Camera.Aspect);
             Assert.True(middle - half <= left && right <= middle + half, $"{category} is cut at the edge of the view");
         }
+    });
+
+    /// <summary>
+    /// A piece as wide as the room is shown whole between the top bar and the panel: the camera steps back beyond its customize
+    /// size as far as the piece needs. A piece already seen whole leaves the camera where it is, and another category comes
+    /// back within the limits.
+    /// </summary>
+    [Fact]
+    public void TheEditingCameraStepsBackToShowAPieceAsWideAsTheRoomWhole() => Play(async _ =>
+    {
+        Screen.Resize(372, 662);
+        var view = Templates.Create<CustomizeHomeView>();
+        await view.InitializeAsync();
+        await Wait.Seconds(0.2);
+        view.SetCustomizeViewSize(750);
+        view.SetCustomizeTopSize(116);
+        view.SetCustomizePosition(true);
+        view.FocusOnCategory(ItemCategory.Garland, durationOverride: 0);
+        (float Bottom, float Top, float Left, float Right) Band()
+        {
+            var (size, centre, aspect) = (view.CameraSize, view.Camera.Transform.Position, view.Camera.Aspect);
+            return (centre.Y - size + (2 * size * 750 / 1334), centre.Y + size - (2 * size * 116 / 1334),
+                centre.X - (size * aspect), centre.X + (size * aspect));
+        }
+
+        var framing = Band();
+        view.ShowWhole(new Bounds(new Vector3(0, 4, 0), new Vector3(2, 1, 0)), durationOverride: 0);
+        Assert.Equal((16, framing), (view.CameraSize, Band()));
+
+        var garland = Bounds.FromMinMax(new Vector3(-10.6f, 6, 0), new Vector3(10.6f, 7.3f, 0));
+        view.ShowWhole(garland, durationOverride: 0);
+        var band = Band();
+        Assert.True(view.CameraSize > 16, "The camera did not step back.");
+        Assert.True(
+            band.Left <= -10.6f && band.Right >= 10.6f && band.Bottom <= 6 && band.Top >= 7.3f, $"The garland is cut: {band}");
+
+        view.FocusOnCategory(ItemCategory.WallDeco1, durationOverride: 0);
+        await Wait.Seconds(0.2);
+        Assert.Equal(16, view.CameraSize);
     });
 
     [Fact]

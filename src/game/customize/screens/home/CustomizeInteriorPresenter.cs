@@ -61,6 +61,7 @@ public sealed partial class CustomizeInteriorPresenter : BookmarkingEditor<Custo
         UpdateSubCategoryRedDots<FloorObjectSubCategory>(InteriorItemCategory.FloorObject, isNew);
         await OpenBookmarksAsync(SubLayerType.CustomizeHomeBookmarkLayer);
         homeView.SetCustomizeViewSize(layerHandler.SafeAreaSize.Top + CustomizeMenu.Height + CustomizeMenu.ActionHeight);
+        homeView.SetCustomizeTopSize(layerHandler.SafeAreaSize.Top + CustomizeTopLayer.Height);
         PrepareFolding();
         FinishOpening();
     }
@@ -73,9 +74,14 @@ public sealed partial class CustomizeInteriorPresenter : BookmarkingEditor<Custo
         Log.Info($"OnClickItemAsync:: {item.Key} / isSelected={isSelected}");
         homeView.FocusOnCategory(item.Category);
         if (!isSelected)
+        {
             await customizePresenter.AddItemAsync(item);
+            await ShowPlacedWholeAsync(item.Category);
+        }
         else if (!await customizePresenter.RemoveItemAsync(item))
+        {
             return;
+        }
         await RefreshItemsAsync();
     }
 
@@ -91,6 +97,8 @@ public sealed partial class CustomizeInteriorPresenter : BookmarkingEditor<Custo
         var isCategory = InteriorItemDefine.TryGetProtoCategory(Model.currMainCategoryIndex, Model.currSubCategoryIndex,
             out var category);
         homeView.FocusOnCategory(isCategory ? category : ItemCategory.Wall);
+        if (isCategory)
+            ShowPlacedWholeAsync(category).Forget();
         return base.UpdateCategoryAsync(resetType);
     }
 
@@ -104,6 +112,20 @@ public sealed partial class CustomizeInteriorPresenter : BookmarkingEditor<Custo
     }
 
     protected override Task ApplyBookmarkAsync(CustomizeInteriorData bookmark) => customizePresenter.ApplyBookmark(bookmark);
+
+    // A piece as wide as the room, as a garland, is more than the category's framing shows: the camera steps back until it is
+    // seen whole. The wall, the floor and the background are the room itself, which the framing shows as it should.
+    private async Task ShowPlacedWholeAsync(ItemCategory category)
+    {
+        if (category is ItemCategory.Wall or ItemCategory.Floor or ItemCategory.Bg)
+            return;
+
+        // A piece just placed takes its shape in its first frame.
+        if (Creator.BoundsOf(category) is null)
+            await Wait.NextFrame(Token);
+        if (Creator.BoundsOf(category) is { } placed)
+            homeView.ShowWhole(placed);
+    }
 
     private void UpdateSubCategoryRedDots<TSub>(InteriorItemCategory main, Func<UseItemData, bool> isNew)
         where TSub : struct, Enum

@@ -151,31 +151,38 @@ public sealed class FriendListCell : ScrollViewItemBase<FriendProfileData>
     private static ExButton Small(Icons icon, string key, ButtonStyle? style = null) =>
         IconButton(icon, style, size: 76).With(Label(Caption, key).OneLine().At(TextAnchor.LowerCenter, y: -CaptionRoom));
 
+    // The buttons come up beside the time below the name, which is short and stands at the left.
+    private const float ButtonsRise = 36;
+
+    // The name has the card's width beside the face, and the buttons a line of their own below it: a name of the longest
+    // length a player may choose shows whole above four of them.
     [Template]
-    private GameObject Build() => Row(Gap.Tight,
-        btnProfile = Tappable(Column(Gap.None,
-                widProfile = Widget<WidgetProfile>().Wide(),
-                Row(Gap.None, lblLastAccess = Label(Theme.Hint with { Size = 21 }).Left().OneLine().Shrink().Wide())
-                    .Pad(WidgetProfileThumb.BadgedWidth + Gap.Tight, 0, 0, 0))
-                .Pad(0, Gap.Normal, 0, 0))
-            .With(widNotification = Box(Theme.Pill with { Fill = Color.White, EdgeWidth = 3 })
-                .Size(46, 46).At(TextAnchor.UpperLeft, WidgetProfileThumb.BadgedWidth - 46, 4).With(
-                    sprCanHarvest = Icon(Icons.Basket, 32).At(TextAnchor.MiddleCenter).GameObject,
-                    sprCanPetting = Icon(Icons.Hand, 32).At(TextAnchor.MiddleCenter).GameObject).Hidden().GameObject).Wide(),
-        btnCoinRecv = Small(Icons.Energy, "friendlist.button.energy_receive", Theme.Positive)
-            .With(Icon(Glyph.Down, 26).Tint(Color.White).At(TextAnchor.LowerRight, -2, 6)),
-        btnCoinSend = Small(Icons.Energy, "friendlist.button.energy_send")
-            .With(Icon(Glyph.Up, 26).At(TextAnchor.LowerRight, -2, 6)),
-        btnGiftSend = Small(Icons.Gift, "friendlist.button.gift"),
-        btnVisit = Small(Icons.Home, "friendlist.button.visit"),
-        btnFeed = Small(Icons.Feed, "friendlist.button.posts"),
-        btnRequestSend = Button(Theme.Positive.Small, Icon(Glyph.PersonAdd, 36).Tint(Color.White), out lblRequestSend,
-            "friendlist.button.request"),
-        btnRequestAccept = Button(Theme.Positive.Small, "friendlist.button.accept"),
-        btnRequestDecline = IconButton(Glyph.Close, size: 76),
-        btnRequestCancel = Button(Theme.Secondary.Small, "common.button.cancel"),
-        btnBlockCancel = Button(Theme.Secondary.Small, "common.button.unblock"),
-        btnMenu = IconButton(Glyph.More, Theme.Bare))
+    private GameObject Build() => Column(-ButtonsRise,
+        Row(Gap.Tight,
+            btnProfile = Tappable(Column(Gap.None,
+                    widProfile = Widget<WidgetProfile>().Wide(),
+                    Row(Gap.None, lblLastAccess = Label(Theme.Hint with { Size = 21 }).Left().OneLine().Shrink().Wide())
+                        .Pad(WidgetProfileThumb.BadgedWidth + Gap.Tight, 0, 0, 0)))
+                .With(widNotification = Box(Theme.Pill with { Fill = Color.White, EdgeWidth = 3 })
+                    .Size(46, 46).At(TextAnchor.UpperLeft, WidgetProfileThumb.BadgedWidth - 46, 4).With(
+                        sprCanHarvest = Icon(Icons.Basket, 32).At(TextAnchor.MiddleCenter).GameObject,
+                        sprCanPetting = Icon(Icons.Hand, 32).At(TextAnchor.MiddleCenter).GameObject).Hidden().GameObject)
+                .Wide(),
+            btnMenu = IconButton(Glyph.More, Theme.Bare)),
+        Row(Gap.Tight,
+            btnCoinRecv = Small(Icons.Energy, "friendlist.button.energy_receive", Theme.Positive)
+                .With(Icon(Glyph.Down, 26).Tint(Color.White).At(TextAnchor.LowerRight, -2, 6)),
+            btnCoinSend = Small(Icons.Energy, "friendlist.button.energy_send")
+                .With(Icon(Glyph.Up, 26).At(TextAnchor.LowerRight, -2, 6)),
+            btnGiftSend = Small(Icons.Gift, "friendlist.button.gift"),
+            btnVisit = Small(Icons.Home, "friendlist.button.visit"),
+            btnFeed = Small(Icons.Feed, "friendlist.button.posts"),
+            btnRequestSend = Button(Theme.Positive.Small, Icon(Glyph.PersonAdd, 36).Tint(Color.White), out lblRequestSend,
+                "friendlist.button.request"),
+            btnRequestAccept = Button(Theme.Positive.Small, "friendlist.button.accept"),
+            btnRequestDecline = IconButton(Glyph.Close, size: 76),
+            btnRequestCancel = Button(Theme.Secondary.Small, "common.button.cancel"),
+            btnBlockCancel = Button(Theme.Secondary.Small, "common.button.unblock")).Right())
         .On(Theme.Card with { Padding = new RectOffset(14, 14, 14, 14 + CaptionRoom) });
 }
 

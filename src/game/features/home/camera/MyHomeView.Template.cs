@@ -9,9 +9,18 @@ public sealed partial class MyHomeView
     // the sides would reach up under the side buttons.
     private const float FloorFront = -8, FloorBack = -2.4f, CornerFront = -5.5f, CornerInner = 3;
 
+    // The first framing stands on the room's front edge and reaches up to the top of the wall: what hangs there, as a garland,
+    // shows below the header, and the Brumbit at the front shows whole above the menu.
+    private static readonly CameraSettings FirstFraming =
+        new() { position = new Vector3(0, -0.6f, -10), orthographicSize = 9.4f };
+
     [Template]
     private GameObject Build()
     {
+        defaultSetting = FirstFraming;
+
+        // The first framing is near the widest, so that stepping back a little beyond it is already the view of the room.
+        viewModeHysteresis = 0.4f;
         var root = BuildRoom();
         BgRenderer = Templates.Create<InteriorBgRenderer>(root.Transform);
         BuildSpawnPoints(AddNode("Units", root.Transform));
@@ -57,8 +66,8 @@ public sealed partial class MyHomeView
             Spawn("Brumbit2", -2.3f, -6.75f),
             Spawn("Brumbit3", 2.3f, -6.9f),
             Spawn("Brumbit4", -0.8f, -2.65f),
-            Spawn("Brumbit5", -7.5f, -6.6f),
-            Spawn("Brumbit6", 7.3f, -6.2f),
+            Spawn("Brumbit5", -7.9f, -6.6f),
+            Spawn("Brumbit6", 7.9f, -6.2f),
         ];
     }
 
@@ -68,7 +77,7 @@ public sealed partial class MyHomeView
     private IReadOnlyList<PolygonCollider2D> BuildStages(Transform floor)
     {
         const float Front = -7.9f, Middle = -5.75f, Back = -2.6f, FrontHalf = 2.3f, BackHalf = 0.8f;
-        const float WingIn = 6.45f, WingOut = 8.6f;
+        const float WingIn = 7.35f, WingOut = 9.2f;
 
         // The left wing's front is short of the corner that the fourth piece of floor furniture takes.
         const float LeftWingFront = -7.2f;

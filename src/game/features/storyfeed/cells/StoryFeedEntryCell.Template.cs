@@ -23,7 +23,7 @@ public abstract partial class StoryFeedEntryCell<T>
         Row(Gap.Tight,
             Column(Gap.None,
                 Row(Gap.Tight,
-                    lblNickname = Label(Theme.Heading).Clamp(1),
+                    lblNickname = Label(Theme.Heading).Shrink(),
                     objLevelBadge = Badge(Theme.Teal, lblLevel = Label(Theme.Light))).Left(),
                 lblCreateTime = Label(Theme.Hint).Left()).Wide(),
             btnMenu = IconButton(Glyph.More, Theme.Bare, size: 72)),

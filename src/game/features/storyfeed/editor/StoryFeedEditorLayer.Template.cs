@@ -51,7 +51,7 @@ public sealed partial class StoryFeedEditorLayer
                 btnSelectFriend = Button(Theme.Plain, Icon(Glyph.At), out _, "storyfeed.editor.mention")),
             widFriendSelect = Row(Gap.Normal,
                 Portrait(out sprFriendProfile, size: 72),
-                lblFriendName = Label(Theme.Heading).Clamp(1),
+                lblFriendName = Label(Theme.Heading).Shrink(),
                 Badge(Theme.Teal, lblFriendLevel = Label(Theme.Light)),
                 Spacer(),
                 btnRemoveFriend = IconButton(Glyph.Close, size: 72))

@@ -46,7 +46,7 @@ public abstract class StoryFeedProfileView : StoryFeedTabView
                 brumbitThumb = WebPicture().Stretch()).Size(84, 84).At(TextAnchor.LowerRight, 28, -12)
                 .Set(_ => brumbitFallback.picture = brumbitThumb)),
         Column(Gap.Tight,
-                lblNickname = Label(Theme.Title).Left().Clamp(1),
+                lblNickname = Label(Theme.Title).Left().Shrink(),
                 objLevelBadge = Badge(Theme.Teal, lblLevel = Label(Theme.Light)))
             .Left().Wide(),
         btnProfile = Button(Theme.Plain.Small, "storyfeed.profile"),

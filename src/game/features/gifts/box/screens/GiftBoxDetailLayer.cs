@@ -42,8 +42,9 @@ public sealed class GiftBoxDetailLayer : AbstractSubLayer
         return answer;
     }
 
+    // A name of the longest length a player may choose has the dialog's width beside the picture, the date below it.
     private static GameObject NameRow(string key, ExTmpText name) =>
-        Row(Gap.Tight, Label(Theme.Hint, key).Left().Width(70), name.Left().Clamp(1).Wide());
+        Row(Gap.Tight, Label(Theme.Hint, key).Left().Width(70), name.Left().Shrink().Wide());
 
     [Template(SubLayerType.GiftBoxDetailLayer)]
     private GameObject Build() => Dialog(
@@ -52,9 +53,9 @@ public sealed class GiftBoxDetailLayer : AbstractSubLayer
             Stack(imgSender = Icon(Icons.Gift, 104), sprThumb = WebPicture().Size(104, 104)).Size(104, 104),
             Column(Gap.None,
                 NameRow("giftbox.from", lblFromName = Label(Theme.Body)),
-                NameRow("giftbox.to", lblToName = Label(Theme.Body)))
-            .Wide(),
-            lblDate = Label(Theme.Hint).OneLine()),
+                NameRow("giftbox.to", lblToName = Label(Theme.Body)),
+                lblDate = Label(Theme.Hint).Left().OneLine())
+            .Wide()),
         Panel(Theme.Well, lblMessage = Label(Theme.Body).Clamp(5)),
         widGiftBundleList = Widget<GiftItemList>().Height(250),
         lblRemain = Label(Theme.Hint with { Color = Theme.Orange }),

@@ -59,7 +59,7 @@ public sealed class GiftBoxListCell : ScrollViewItemBase<GiftBoxData>
         var card = Row(Gap.Tight,
             widIcon = Icon(Icons.Gift, 72),
             Column(Gap.None,
-                Row(Gap.Tight, lblFrom = Label(Theme.Hint).OneLine(), lblName = Label(Theme.Body).Left().Clamp(1).Wide()),
+                Row(Gap.Tight, lblFrom = Label(Theme.Hint).OneLine(), lblName = Label(Theme.Body).Left().Shrink().Wide()),
                 lblMessage = Label(Theme.Small).Left().Clamp(1),
                 Row(Gap.Tight,
                     lblDate = Label(Theme.Hint).OneLine(),

@@ -84,7 +84,7 @@ public sealed class GiftingLayer : AbstractSubLayer
         Column(Gap.Wide,
             Row(Gap.Normal,
                 Portrait(out imgAvatar),
-                Column(Gap.None, lblName = Label(Theme.Heading).Left().Clamp(1), lblLevel = Label(Theme.Hint).Left()).Wide(),
+                Column(Gap.None, lblName = Label(Theme.Heading).Left().Shrink(), lblLevel = Label(Theme.Hint).Left()).Wide(),
                 Stack(imgBrumbitThumb = Icon(Icons.Brumbit, 104), imgBrumbit = WebPicture().Size(120, 120)).Size(120, 120))
             .On(Theme.Card),
             Row(Gap.Tight, Icon(Icons.Gift, 44), Label(Theme.Body, "gifting.contents"), lblAmount = Label(Theme.Hint), Spacer()),
