@@ -172,6 +172,7 @@ public sealed class TutorialMissionPresenter : AbstractPresenter
         {
             await layer.SetupAndWaitCloseAsync(
                 () => layer.SetupAsync(RewardLayerType.Reward, items, disposable, userModel), Token);
+            await userModel.MyHomeModel.FollowExperienceAsync(items);
         }
     }
 
