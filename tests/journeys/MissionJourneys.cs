@@ -171,6 +171,25 @@ public sealed class MissionJourneys
         Assert.DoesNotContain("[LevelUp]", game.ReadLog("game"));
     }
 
+    // The adoption centre reads the player's level as it opens, where no home is there to show the level-up: it waits for
+    // the home that the player comes back to.
+    [Fact]
+    public void ALevelToldWhereNoHomeIsOpenIsShownByTheNextHome()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer();
+        journey.OnServer((Levels levels) => levels.Set(player.Mid, 2));
+        var game = journey.LaunchAtHome(player);
+        journey.OnServer((Levels levels) => levels.AddExp(player.Mid, 60));
+
+        game.Tap("btnMainAdoption").WaitScene("Adopt").Run(3).Shot("centre");
+        Assert.False(game.Sees("RewardCommonLayer"), "The level-up shows over the centre.");
+        game.Back().WaitScene("Home").WaitText("Level up!").WaitReady("btnCloseCover").Run(0.5).Shot("level-up");
+        Assert.Equal(["X350", "X30", "X2"], game.Find("RewardCommonLayer/\"X\"").Select(seen => seen.Text));
+        game.Tap("270,900").WaitGone("btnCloseCover").Run(0.5);
+        Assert.Equal("3", game.TextOf("HomeHeaderLayer/lblLevel"));
+    }
+
     [Fact]
     public void TrophiesTurnByPagesAndAWonOneIsClaimedOnTap()
     {
