@@ -150,10 +150,12 @@ public sealed class MissionJourneys
         Assert.DoesNotContain("[LevelUp]", game.ReadLog("game"));
     }
 
-    // A level that the player's own profile is the first to tell of, as when experience came from elsewhere: its sheet
-    // comes as the profile opens, and the home's badge follows at once.
-    [Fact]
-    public void ALevelFirstToldByThePlayersOwnProfileShowsItsSheet()
+    // Experience from elsewhere, whose level is first told by the player's own profile, over the home, or by the adoption
+    // centre as it opens, where no home is there and the home that the player comes back to shows it.
+    [Theory]
+    [InlineData("profile")]
+    [InlineData("centre")]
+    public void ALevelFirstToldAwayFromAClaimShowsItsSheetOnce(string where)
     {
         using var journey = new Journey();
         var player = journey.CreatePlayer();
@@ -162,32 +164,26 @@ public sealed class MissionJourneys
         Assert.Equal("2", game.TextOf("HomeHeaderLayer/lblLevel"));
         journey.OnServer((Levels levels) => levels.AddExp(player.Mid, 60));
 
-        game.Tap("HomeHeaderLayer/btnProfile").WaitText("Level up!").WaitReady("btnCloseCover").Run(0.5).Shot("level-up");
+        if (where == "profile")
+        {
+            game.Tap("HomeHeaderLayer/btnProfile");
+        }
+        else
+        {
+            game.Tap("btnMainAdoption").WaitScene("Adopt").Run(3).Shot("centre");
+            Assert.False(game.Sees("RewardCommonLayer"), "The level-up shows over the centre.");
+            game.Back().WaitScene("Home");
+        }
+
+        game.WaitText("Level up!").WaitReady("btnCloseCover").Run(0.5).Shot("level-up");
         Assert.Equal(["X350", "X30", "X2"], game.Find("RewardCommonLayer/\"X\"").Select(seen => seen.Text));
         game.Tap("270,900").WaitGone("btnCloseCover").Run(0.5);
-        game.Back().WaitGone("ProfileLayer").Run(1).Shot("home");
+        if (where == "profile")
+            game.Back().WaitGone("ProfileLayer");
+        game.Run(1).Shot("home");
         Assert.Equal("3", game.TextOf("HomeHeaderLayer/lblLevel"));
         Assert.False(game.Sees("RewardCommonLayer"), "The level-up shows a second time.");
         Assert.DoesNotContain("[LevelUp]", game.ReadLog("game"));
-    }
-
-    // The adoption centre reads the player's level as it opens, where no home is there to show the level-up: it waits for
-    // the home that the player comes back to.
-    [Fact]
-    public void ALevelToldWhereNoHomeIsOpenIsShownByTheNextHome()
-    {
-        using var journey = new Journey();
-        var player = journey.CreatePlayer();
-        journey.OnServer((Levels levels) => levels.Set(player.Mid, 2));
-        var game = journey.LaunchAtHome(player);
-        journey.OnServer((Levels levels) => levels.AddExp(player.Mid, 60));
-
-        game.Tap("btnMainAdoption").WaitScene("Adopt").Run(3).Shot("centre");
-        Assert.False(game.Sees("RewardCommonLayer"), "The level-up shows over the centre.");
-        game.Back().WaitScene("Home").WaitText("Level up!").WaitReady("btnCloseCover").Run(0.5).Shot("level-up");
-        Assert.Equal(["X350", "X30", "X2"], game.Find("RewardCommonLayer/\"X\"").Select(seen => seen.Text));
-        game.Tap("270,900").WaitGone("btnCloseCover").Run(0.5);
-        Assert.Equal("3", game.TextOf("HomeHeaderLayer/lblLevel"));
     }
 
     [Fact]

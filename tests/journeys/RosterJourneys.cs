@@ -266,7 +266,8 @@ public sealed class RosterJourneys
         game.Back().WaitGone("AdoptGrabLayer").WaitReady("btnPlay");
 
         // Every kind is known now, so the next draw is no discovery and goes to its card straight away.
-        var kinds = journey.OnServer((Catalog catalog) => catalog.OfKind(App.Proto.ItemType.Types.Enum.Brumbit).Select(kind => kind.ItemId).ToList());
+        var kinds = journey.OnServer((Catalog catalog) =>
+            catalog.OfKind(App.Proto.ItemType.Types.Enum.Brumbit).Select(kind => kind.ItemId).ToList());
         journey.OnServer((Brumbits all) =>
         {
             foreach (var kind in kinds.Where(kind => !all.HasDiscovered(player.Mid, kind)))

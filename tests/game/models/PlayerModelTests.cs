@@ -52,7 +52,8 @@ public sealed class PlayerModelTests
 
         var marked = new UserLevelData(new UserLevel
         {
-            CurrentLevel = 3, NextLevel = new() { IsEffect = true, RewardItem = { new Product { ProductId = "coin", Count = 350 } } },
+            CurrentLevel = 3,
+            NextLevel = new() { IsEffect = true, RewardItem = { new Product { ProductId = "coin", Count = 350 } } },
         });
         var profile = new UserProfileData { leveData = marked };
         storage.SetUserProfile(profile);
