@@ -1,3 +1,5 @@
+using Server;
+
 namespace Journeys;
 
 public sealed class MissionJourneys
@@ -101,6 +103,87 @@ public sealed class MissionJourneys
         game.Tap(Steps.VisitClaim);
         CloseRewards(game, "energy");
         Assert.Equal(energy + 10, Energy(game));
+    }
+
+    // The day's second box holds experience enough for the third level, whose sheet follows the box's own with the level's
+    // prizes, and every badge reads the new level as it comes; it is not shown again.
+    [Fact]
+    public void ALevelReachedThroughAMissionBoxShowsItsSheetOnceAndEveryBadgeFollows()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer();
+        // Twenty into the second level, which needs sixty: the box's fifty reach the third.
+        journey.OnServer((Levels levels) =>
+        {
+            levels.Set(player.Mid, 2);
+            levels.AddExp(player.Mid, 20);
+        });
+        journey.OnServer((GameEvents events) =>
+        {
+            events.Raise(player.Mid, GameEventKind.BrumbitPetted);
+            events.Raise(player.Mid, GameEventKind.HomeVisited, otherMid: player.Mid);
+        });
+        var game = journey.LaunchAtHome(player);
+        Assert.Equal("2", game.TextOf("HomeHeaderLayer/lblLevel"));
+        game.OpenMissions().WaitReady("btnClaimAll").Tap("btnClaimAll");
+        CloseRewards(game);
+        game.Run(4).Tap("btnReward1");
+        CloseRewards(game);
+        var coins = Coins(game);
+
+        game.Run(4).Tap("btnReward2").WaitReady("btnCloseCover").Run(0.5).Shot("box");
+        Assert.Equal(["X10", "X50"], game.Find("RewardCommonLayer/\"X\"").Select(seen => seen.Text));
+        Assert.False(game.Sees("\"Level up!\""), "The level-up came over the box's own sheet.");
+        game.Tap("270,900").WaitText("Level up!").WaitReady("btnCloseCover").Run(0.5).Shot("level-up");
+        Assert.Equal(["X350", "X30", "X2"], game.Find("RewardCommonLayer/\"X\"").Select(seen => seen.Text));
+        Assert.Equal(coins + 350, Coins(game));
+        game.Tap("270,900").WaitGone("btnCloseCover").Run(0.5);
+
+        // Nothing is fetched as the window closes: the badge under it was told as the sheet came.
+        game.Back().WaitGone("MissionTopLayer").Run(1).Shot("home");
+        Assert.Equal("3", game.TextOf("HomeHeaderLayer/lblLevel"));
+        Assert.False(game.Sees("RewardCommonLayer"), "The level-up shows a second time.");
+        game.Tap("HomeHeaderLayer/btnProfile").WaitText("Lv.3").Run(1).Shot("profile");
+        Assert.False(game.Sees("RewardCommonLayer"), "The profile shows the level-up a second time.");
+        game.Back().WaitGone("ProfileLayer").Tap("btnZureder").WaitReady("btnStart").Back().WaitGone("ZurEderLobbyLayer").Run(2);
+        Assert.False(game.Sees("RewardCommonLayer"), "The home shows the level-up a second time.");
+        Assert.DoesNotContain("[LevelUp]", game.ReadLog("game"));
+    }
+
+    // Experience from elsewhere, whose level is first told by the player's own profile, over the home, or by the adoption
+    // centre as it opens, where no home is there and the home that the player comes back to shows it.
+    [Theory]
+    [InlineData("profile")]
+    [InlineData("centre")]
+    public void ALevelFirstToldAwayFromAClaimShowsItsSheetOnce(string where)
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer();
+        journey.OnServer((Levels levels) => levels.Set(player.Mid, 2));
+        var game = journey.LaunchAtHome(player);
+        Assert.Equal("2", game.TextOf("HomeHeaderLayer/lblLevel"));
+        journey.OnServer((Levels levels) => levels.AddExp(player.Mid, 60));
+
+        if (where == "profile")
+        {
+            game.Tap("HomeHeaderLayer/btnProfile");
+        }
+        else
+        {
+            game.Tap("btnMainAdoption").WaitScene("Adopt").Run(3).Shot("centre");
+            Assert.False(game.Sees("RewardCommonLayer"), "The level-up shows over the centre.");
+            game.Back().WaitScene("Home");
+        }
+
+        game.WaitText("Level up!").WaitReady("btnCloseCover").Run(0.5).Shot("level-up");
+        Assert.Equal(["X350", "X30", "X2"], game.Find("RewardCommonLayer/\"X\"").Select(seen => seen.Text));
+        game.Tap("270,900").WaitGone("btnCloseCover").Run(0.5);
+        if (where == "profile")
+            game.Back().WaitGone("ProfileLayer");
+        game.Run(1).Shot("home");
+        Assert.Equal("3", game.TextOf("HomeHeaderLayer/lblLevel"));
+        Assert.False(game.Sees("RewardCommonLayer"), "The level-up shows a second time.");
+        Assert.DoesNotContain("[LevelUp]", game.ReadLog("game"));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ namespace Journeys;
 public sealed class RosterJourneys
 {
     private const string Dotty = "BR0052_30_001_brumbit";
+    private const string Close = "DialogLayer/\"Close\"";
     private const string MustPartner = "Choose at least one Brumbit to be your partner.";
 
     [Fact]
@@ -241,6 +242,42 @@ public sealed class RosterJourneys
     }
 
     /// <summary>Puts these kinds on the first places of today's line-up.</summary>
+    // "Close" on a discovery closes it alone, after an adoption and after a draw. The card of the drawn Brumbit is the
+    // draw's own ending, which comes as well when the Brumbit was no discovery, once the discovery is answered.
+    [Fact]
+    public void ADiscoveryClosesAloneAndADrawEndsOnItsBrumbitsCardEitherWay()
+    {
+        using var journey = new Journey();
+        var bolts = journey.OnServer((Catalog catalog) =>
+            catalog.Items.Where(item => item.ItemId.StartsWith("EB0001", StringComparison.Ordinal)).ToList());
+        var player = journey.CreatePlayer(new ReadyPlayer { Coins = 1500, Items = [.. bolts.Select(bolt => (bolt.ItemId, 60))] });
+        Offer(journey, player, Clover);
+        var game = journey.LaunchAt("Adopt", player).Run(1);
+
+        game.Tap("Brumbit_0").Tap("btnAdopt").Tap("btnConfirm").WaitReady("btnOK").Tap("btnOK");
+        game.WaitText("A new discovery!").Run(0.5).Shot("adopted-discovery").Tap(Close).WaitGone("DialogLayer").Run(2)
+            .Shot("adopted-closed");
+        Assert.False(game.Sees("AdoptGrabLayer") || game.Sees("BrumbidexLayer"), "Close after an adoption opened a page.");
+
+        game.Tap("btnGacha").WaitReady("btnPlay").Tap("btnPlay").WaitReady("btnOK", 30).Tap("btnOK");
+        game.WaitText("A new discovery!").Run(0.5).Shot("drawn-discovery").Tap(Close).WaitGone("DialogLayer");
+        game.Wait("AdoptGrabLayer").WaitText("Meet the Brumbit").Run(0.5).Shot("drawn-card");
+        Assert.False(game.Sees("AdoptGrabLayer/btnAdopt"), "The drawn Brumbit's card offers it for adoption.");
+        game.Back().WaitGone("AdoptGrabLayer").WaitReady("btnPlay");
+
+        // Every kind is known now, so the next draw is no discovery and goes to its card straight away.
+        var kinds = journey.OnServer((Catalog catalog) =>
+            catalog.OfKind(App.Proto.ItemType.Types.Enum.Brumbit).Select(kind => kind.ItemId).ToList());
+        journey.OnServer((Brumbits all) =>
+        {
+            foreach (var kind in kinds.Where(kind => !all.HasDiscovered(player.Mid, kind)))
+                all.Add(player.Mid, kind);
+        });
+        game.Tap("btnPlay").WaitReady("btnOK", 30).Tap("btnOK").Wait("AdoptGrabLayer").WaitText("Meet the Brumbit").Run(0.5)
+            .Shot("known-card");
+        Assert.False(game.Sees("DialogLayer"), "A draw of a known Brumbit told of a discovery.");
+    }
+
     private static void Offer(Journey journey, NewAccount player, params string[] kinds)
     {
         var today = journey.OnServer((Call call) => call.Today);

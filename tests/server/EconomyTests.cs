@@ -41,6 +41,25 @@ public sealed class EconomyTests : ServerTest
         Assert.False(me.Home().UserInfo.UserLevelInfo.NextLevel.IsEffect);
     }
 
+    // The game keeps its own level from its profile as well as from its home, and celebrates the first answer that is higher.
+    [Fact]
+    public async Task TheOwnProfileCelebratesALevelOnceAndAnotherPlayersLookTakesNothingFromIt()
+    {
+        var me = await Join();
+        var other = await Join();
+        await Server.RunAsync((Levels levels) => levels.AddExp(me.Mid, 40));
+        UserLevel Profile(TestPlayer who) =>
+            new Profile.ProfileClient(who.Invoker).GetProfileInfo(new() { TargetMid = me.Mid }).UserProfileInfo.UserLevelInfo;
+
+        var seen = Profile(other);
+        Assert.Equal((2, false), (seen.CurrentLevel, seen.NextLevel.IsEffect));
+        var mine = Profile(me);
+        Assert.Equal((2, true), (mine.CurrentLevel, mine.NextLevel.IsEffect));
+        Assert.NotEmpty(mine.NextLevel.RewardItem);
+        Assert.False(Profile(me).NextLevel.IsEffect);
+        Assert.False(me.Home().UserInfo.UserLevelInfo.NextLevel.IsEffect);
+    }
+
     [Fact]
     public async Task FreeRubiesAreSpentFirstAndTicketsExpire()
     {

@@ -61,8 +61,9 @@ public sealed class Levels(
     };
 
     /// <summary>
-    /// The caller's level with any level-up not yet shown, once. For the answers from which the game celebrates: the home's
-    /// information, a petting and a harvest.
+    /// The caller's level with any level-up not yet shown, once. For every answer from which the game keeps its own level,
+    /// since it celebrates the first that shows a higher one: the home's information, a petting, a harvest and its own
+    /// profile.
     /// </summary>
     public UserLevel Present()
     {

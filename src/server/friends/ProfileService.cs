@@ -2,7 +2,8 @@ namespace Server;
 
 [Serves(typeof(Profile))]
 public sealed class ProfileService(
-    Call call, Players players, Profiles profiles, Relations relations, Items items, PlayerSettings settings, PlayerTexts texts)
+    Call call, Players players, Profiles profiles, Levels levels, Relations relations, Items items, PlayerSettings settings,
+    PlayerTexts texts)
 {
     private const int MaxBioLength = 150;
 
@@ -22,7 +23,8 @@ public sealed class ProfileService(
                 ProfileThumb = user.ProfileThumb,
                 ProfileFaceThumb = user.ProfileFaceThumb,
                 BrumbitThumb = user.BrumbitThumb,
-                UserLevelInfo = user.UserLevelInfo,
+                // The game keeps its own profile as it reads it here, so a level it has not yet celebrated is told here too.
+                UserLevelInfo = call.IsBy(player.Mid) ? levels.Present() : user.UserLevelInfo,
                 Bio = player.Bio,
                 FriendStatus = relations.Between(call.Mid, player.Mid),
                 IsBlocked = relations.HasBlocked(call.Mid, player.Mid),

@@ -39,6 +39,30 @@ public sealed class PlayerModelTests
         Assert.Equal(("secret", "Mika", 4), (saved.uid, saved.nickname, saved.level));
     }
 
+    // The own profile is merged as its screen opens and again as it closes, with the record that the server marked once.
+    [Fact]
+    public void ALevelUpThatTheServerMarksIsToldOnceThoughItsRecordIsMergedAgain()
+    {
+        using var prefs = new UserPrefs("password");
+        using var storage = new UserProfileStorage(prefs);
+        List<string> seen = [];
+        storage.LevelUpDetected.Subscribe(up => seen.Add(
+            $"{up.previousLevel} to {up.newLevel}: {string.Join(",", up.newLevelData!.levelUpRewards!.Select(p => p.count))}"));
+        storage.SetUserProfile(new UserProfileData { leveData = new UserLevelData(2) });
+
+        var marked = new UserLevelData(new UserLevel
+        {
+            CurrentLevel = 3,
+            NextLevel = new() { IsEffect = true, RewardItem = { new Product { ProductId = "coin", Count = 350 } } },
+        });
+        var profile = new UserProfileData { leveData = marked };
+        storage.SetUserProfile(profile);
+        storage.SetUserProfile(profile);
+        storage.SetUserProfile(new UserProfileData { leveData = new UserLevelData(3) });
+
+        Assert.Equal(["2 to 3: 350"], seen);
+    }
+
     [Fact]
     public void TheWalletPublishesOnlyRealChangesAndStopsAtTheFirstTotalThatIsNoAmount()
     {

@@ -136,7 +136,7 @@ public sealed partial class ShopGrabPresenter(
     private async Task ShowTutorialDialogAsync(ShopGrabLayer top)
     {
         using var guide = new TutorialDialogPresenter(
-            layerHandler, assetService, colorModel, masterHandler, disposable);
+            layerHandler, assetService, userModel, colorModel, masterHandler, disposable);
         using var scrolling = guide.OnDialogEvent(TutorialDialogEventState.BeforeStart).Where(page => page.Index == FirstLowPage)
             .Subscribe(_ => top.ScrollToBottom());
         TutorialDialogData[] pages =

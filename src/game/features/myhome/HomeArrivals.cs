@@ -145,7 +145,8 @@ public sealed class HomeArrivals(
     private async Task ShowTailorNpcAndZurederFocusAsync()
     {
         await ShowTailorNpcAsync();
-        using (var hole = new TutorialDialogPresenter(layerHandler, assetService, colorModel, masterHandler, disposable))
+        using (var hole = new TutorialDialogPresenter(
+            layerHandler, assetService, userModel, colorModel, masterHandler, disposable))
         {
             // A page that fails to show only completes, which must end the wait too.
             var tapped = hole.OnHoleClicked().Where(id => id == ZurederHole).AsUnitObservable()
@@ -183,7 +184,8 @@ public sealed class HomeArrivals(
     {
         using var skipCts = CancellationTokenSource.CreateLinkedTokenSource(token);
         using var skipLayer = await OpenSkipLayerAsync();
-        using var npc = new TutorialDialogPresenter(layerHandler, assetService, colorModel, masterHandler, disposable);
+        using var npc = new TutorialDialogPresenter(
+            layerHandler, assetService, userModel, colorModel, masterHandler, disposable);
         skipLayer?.Setup(skipCts.Cancel, disposable);
         skipLayer?.PlaceUnderHeader();
         skipLayer?.SetVisible(true);
@@ -216,7 +218,8 @@ public sealed class HomeArrivals(
     /// <summary>Points at the Brumbidex in the menu, opens it, and points at its first entry.</summary>
     private async Task ShowTutorialBrumbidexDialogAsync()
     {
-        using var guide = new TutorialDialogPresenter(layerHandler, assetService, colorModel, masterHandler, disposable);
+        using var guide = new TutorialDialogPresenter(
+            layerHandler, assetService, userModel, colorModel, masterHandler, disposable);
         await myHomeMenu.ShowMenu(immediate: true);
         var button = HighlightHoleData.Create(HighlightHoleData.NoEvent, myHomeMenu.GetBrumbidexButtonForTutorial());
         var entry = HighlightHoleData.Create(HighlightHoleData.NoEvent);

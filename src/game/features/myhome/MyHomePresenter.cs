@@ -401,7 +401,7 @@ public sealed class MyHomePresenter(
     }
 
     private Task SayAsync(TutorialDialogData page) =>
-        ManagerGuide.RunAsync(layerHandler, assetService, colorModel, masterHandler, disposable, [page], Token,
+        ManagerGuide.RunAsync(layerHandler, assetService, userModel, colorModel, masterHandler, disposable, [page], Token,
             options: tutorialMissionDialogOptions);
 
     private Task PointAtAsync(int stageNo, params RectTransform[] controls) => SayAsync(

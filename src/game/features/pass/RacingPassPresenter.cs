@@ -250,6 +250,7 @@ public sealed class RacingPassPresenter(
         }
 
         await reward.SetupAndWaitCloseAsync(() => reward.SetupAsync(RewardLayerType.Reward, items, disposable, userModel));
+        await userModel.MyHomeModel.FollowExperienceAsync(items);
     }
 
     private async Task RebuildAvatarAsync()

@@ -93,7 +93,7 @@ public sealed class TailorGuide(
             }
 
             using var guide = turn.Guide = new TutorialDialogPresenter(
-                layerHandler, assetService, colorModel, masterHandler, disposable);
+                layerHandler, assetService, userModel, colorModel, masterHandler, disposable);
             if (!turn.HasGivenWay)
                 await guide.OpenAsync(pages, tutorialDialogOptions);
             if (!turn.HasGivenWay)

@@ -22,6 +22,9 @@ public sealed class MyHomeModel(MasterHandler masterHandler, UserModel userModel
     /// </summary>
     private readonly Queue<(string Mid, LevelUpResult LevelUp)> unshownLevelUps = new();
 
+    /// <summary>How many homes stand ready to show a level-up as it is told; with none, it is kept for the next.</summary>
+    private int homesWatching;
+
     public MyHomeData? HomeData { get; private set; }
     public bool IsInitialized { get; private set; }
     public Observable<UserProfileData> UserProfileDataChanged => userProfileDataChanged;
@@ -48,12 +51,45 @@ public sealed class MyHomeModel(MasterHandler masterHandler, UserModel userModel
         {
             userModel.userProfileStorage.NicknameChanged.Subscribe(OnNicknameChanged).AddTo(disposable);
             userModel.userProfileStorage.ProfileUpdated.Subscribe(OnProfileUpdated).AddTo(disposable);
+            userModel.userProfileStorage.LevelUpDetected
+                .Where(levelUp => homesWatching == 0 && levelUp.IsLeveledUp)
+                .Subscribe(KeepUnshownLevelUp)
+                .AddTo(disposable);
         }
 
         IsInitialized = true;
     }
 
-    public async Task RefreshEpAsync() => UpdateEp((await userModel.userHomeEntity.GetHomeInfoAsync())?.UserProfileData.epData);
+    /// <summary>
+    /// The level and energy as the home's information tells them, which is also how the server tells of a level-up that
+    /// has not been shown: every badge follows, and the home shows it, or keeps it when none is open.
+    /// </summary>
+    public Task RefreshEpAsync() => RefreshProfileAsync();
+
+    private async Task RefreshProfileAsync()
+    {
+        if (await userModel.userHomeEntity.GetHomeInfoAsync() is not { } fetched)
+            return;
+        UpdateEp(fetched.UserProfileData.epData);
+        if (HomeData is null)
+            userModel.userProfileStorage.SetUserProfile(fetched.UserProfileData);
+        else
+            UpdateUserProfileData(fetched.UserProfileData);
+    }
+
+    /// <summary>
+    /// After a claim that gave experience, whose answer tells nothing of the level it may have reached; ends when the
+    /// level is known again, before its sheet is closed.
+    /// </summary>
+    public Task FollowExperienceAsync(IEnumerable<UseItemData> rewards) =>
+        rewards.Any(item => item.Type == ItemType.Exp) ? RefreshProfileAsync() : Task.CompletedTask;
+
+    /// <summary>Held by a home for its life: while one watches, a level-up is left to it rather than kept.</summary>
+    public IDisposable WatchLevelUps()
+    {
+        homesWatching++;
+        return Disposable.Create(() => homesWatching--);
+    }
 
     /// <summary>Fetches the home and fills in what its look lacks. Throws when the server gave no home.</summary>
     public async Task<MyHomeData> GetHomeInfoAsync()

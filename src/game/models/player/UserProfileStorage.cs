@@ -107,6 +107,7 @@ public sealed class UserProfileStorage(UserPrefs localData) : IClearable, IDispo
 
         if (showEffect || rose)
         {
+            level?.EndLevelUpEffect();
             levelUpDetected.OnNext(
                 new LevelUpResult { previousLevel = previousLevel, newLevel = newLevel, newLevelData = level });
         }

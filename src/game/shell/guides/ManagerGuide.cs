@@ -17,11 +17,12 @@ public static class ManagerGuide
 
     /// <summary>Ends with the last page.</summary>
     public static async Task RunAsync(
-        LayerHandler layerHandler, AssetService assetService, ColorModel colorModel, IMasterHandler masterHandler,
-        ICollection<IDisposable> disposable, TutorialDialogData[] pages, CancellationToken token, Action? onOpened = null,
-        TutorialDialogOptions? options = null)
+        LayerHandler layerHandler, AssetService assetService, UserModel userModel, ColorModel colorModel,
+        IMasterHandler masterHandler, ICollection<IDisposable> disposable, TutorialDialogData[] pages, CancellationToken token,
+        Action? onOpened = null, TutorialDialogOptions? options = null)
     {
-        using var guide = new TutorialDialogPresenter(layerHandler, assetService, colorModel, masterHandler, disposable);
+        using var guide = new TutorialDialogPresenter(
+            layerHandler, assetService, userModel, colorModel, masterHandler, disposable);
         var completed = guide.OnCompleteAsObservable().FirstOrDefaultAsync(cancellationToken: token);
         await guide.OpenAsync(pages, options ?? new TutorialDialogOptions { UseDim = true });
         onOpened?.Invoke();

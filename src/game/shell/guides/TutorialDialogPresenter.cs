@@ -8,9 +8,14 @@ namespace App.UI;
 /// <see cref="Close"/> and <see cref="Dispose()"/>.
 /// </summary>
 public sealed partial class TutorialDialogPresenter(
-    LayerHandler layerHandler, AssetService assetService, ColorModel colorModel, IMasterHandler masterHandler,
-    ICollection<IDisposable> parentDisposable) : IDisposable
+    LayerHandler layerHandler, AssetService assetService, UserModel userModel, ColorModel colorModel,
+    IMasterHandler masterHandler, ICollection<IDisposable> parentDisposable) : IDisposable
 {
+#pragma warning disable IDE0052 // the design names it; nothing reads it yet
+    /// <summary>The signed-in player, held for the lines that speak of them.</summary>
+    private readonly UserModel userModel = userModel;
+#pragma warning restore IDE0052
+
     /// <summary>Seconds a character.</summary>
     private const float TypingSpeed = 0.03f;
 

@@ -147,5 +147,6 @@ public sealed partial class ZurEderPresenter
         CreateTutorialDialogData("clear8.dialog_2", NpcManagerAnimType.EXCITED, layer.GetRewardAreaForTutorial()));
 
     private Task RunDialogAsync(params TutorialDialogData[] pages) =>
-        ManagerGuide.RunAsync(layerHandler, assetService, colorModel, masterHandler, disposable, pages, Token, ReleaseInputBlock);
+        ManagerGuide.RunAsync(
+            layerHandler, assetService, userModel, colorModel, masterHandler, disposable, pages, Token, ReleaseInputBlock);
 }

@@ -200,6 +200,7 @@ public class GuideTests : ScreenTest
         return (camera, layer, Templates.Define(() => Node<BubbleWidget>().GameObject).GetComponent<BubbleWidget>()!);
     }
 
+    // No line reads the signed-in player, of whom the stage has none.
     private static TutorialDialogPresenter Presenter(ScreenStage stage) =>
-        new(stage.Layers, stage.Wardrobe.Assets, stage.Wardrobe.Colors, stage.Wardrobe.Master, stage.Disposables);
+        new(stage.Layers, stage.Wardrobe.Assets, null!, stage.Wardrobe.Colors, stage.Wardrobe.Master, stage.Disposables);
 }

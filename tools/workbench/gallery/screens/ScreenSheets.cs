@@ -143,8 +143,10 @@ public static class ScreenSheets
             new() { characterName = "Manager", message = "Open your present.",
                 highlightHoles = [HighlightHoleData.Create(1, button)] },
         ];
+        // A sheet has no signed-in player, whom no line of a dialogue reads.
 #pragma warning disable CA2000 // The dialogue stays on the sheet's stage for its pictures, and goes with it.
-        await new TutorialDialogPresenter(stage.Layers, wardrobe.Assets, wardrobe.Colors, wardrobe.Master, stage.Disposables)
+        await new TutorialDialogPresenter(
+                stage.Layers, wardrobe.Assets, null!, wardrobe.Colors, wardrobe.Master, stage.Disposables)
             .OpenAsync(pages);
 #pragma warning restore CA2000
         foreach (var name in new[] { "npc", "avatar", "brumbit" })

@@ -20,6 +20,12 @@ public sealed class UserLevelData(int level = 1, int exp = 0)
 
     public void SetLevelInfo(int level, int exp) => (this.level, this.exp) = (level, exp);
 
+    /// <summary>
+    /// Once its level-up has been told: a record kept by a screen and merged again tells it no more. Its rewards stay for the
+    /// sheet that shows them.
+    /// </summary>
+    public void EndLevelUpEffect() => showLevelUpEffect = false;
+
     public void SetNextLevelInfo(UserNextLevel? next)
     {
         if (next == null)

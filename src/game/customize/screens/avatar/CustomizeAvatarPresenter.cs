@@ -63,6 +63,7 @@ public sealed partial class CustomizeAvatarPresenter
     {
         LogEvent(events.Start);
         var topLayer = await OpenPanelAsync<CustomizeAvatarTopLayer>(SubLayerType.CustomizeAvatarTopLayer, LayerType.Front);
+        topLayer.Setup(disposable);
         Bind(topLayer.OnClickBack, OnClickBackAsync);
         await Model.InitializeAsync(loadBookmark: true);
 

@@ -52,6 +52,7 @@ public sealed partial class CustomizeBrumbitPresenter
     {
         LogEvent(events.Start);
         var topLayer = await OpenPanelAsync<CustomizeBrumbitTopLayer>(SubLayerType.CustomizeBrumbitTopLayer, LayerType.Front);
+        topLayer.Setup(disposable);
         Bind(topLayer.OnClickBack, OnClickBackAsync);
         await Model.InitializeAsync(brumbitKey ?? await FirstOwnedAsync());
 

@@ -27,6 +27,7 @@ public sealed class CustomizeHomePresenter(
         ScreenInput.SwipeObservable.Subscribe(OnSwipe).AddTo(disposable);
         topLayer = await layerHandler.AddFirstAsync<CustomizeHomeTopLayer>(LayerType.Middle, SubLayerType.CustomizeHomeTopLayer,
             disposable);
+        topLayer?.Setup(disposable);
         topLayer?.OnClickBack.SubscribeAwaitDrop(async (_, _) => await OnClickBackAsync()).AddTo(disposable);
         await interiorPresenter.OpenAsync();
     }

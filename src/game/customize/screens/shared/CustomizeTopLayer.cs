@@ -12,6 +12,11 @@ public abstract class CustomizeTopLayer : AbstractSubLayer
 
     public Observable<Unit> OnClickBack => btnBack.OnClickAsObservableThrottle();
 
+    /// <summary>A top bar holds nothing of the screen's edit, so there is nothing to bind to its screen's collection.</summary>
+    public void Setup(CompositeDisposable disposables)
+    {
+    }
+
     protected override void OnBack(BackReason reason) => btnBack.OnClick.Invoke();
 
     protected GameObject TopBar(string titleKey, EngineObject? beneath = null) => Overlay(

@@ -136,7 +136,12 @@ public sealed class GiftBoxGiftPresenter(
     public async Task OpenRewardAsync(List<UseItemData> items)
     {
         var reward = await layerHandler.OpenAsync<RewardCommonLayer>(LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
-        reward.OnCloseAsObservable().Subscribe(_ => layerHandler.OpenToast("giftbox.gift_claimed")).AddTo(disposable);
+        reward.OnCloseAsObservable().Subscribe(_ =>
+        {
+            layerHandler.OpenToast("giftbox.gift_claimed");
+            // A level that a gift's experience reached comes after the gifts' own sheet.
+            userModel.MyHomeModel.FollowExperienceAsync(items).Forget();
+        }).AddTo(disposable);
         await reward.SetupAsync(RewardLayerType.Gift, items, disposable, userModel);
     }
 

@@ -13,6 +13,7 @@ public sealed class HomeRewards(
     /// <summary>Keeps a level-up that the home's data brings for later, and shows each one after it as it comes.</summary>
     public void WatchLevelUps(HomeData homeData)
     {
+        userModel.MyHomeModel.WatchLevelUps().AddTo(disposable);
         if (CaptureLevelUp(() => userModel.SyncHomeInfo(homeData)) is { IsLeveledUp: true } pendingLevelUpResult)
             userModel.MyHomeModel.KeepUnshownLevelUp(pendingLevelUpResult);
         userModel.userProfileStorage.LevelUpDetected

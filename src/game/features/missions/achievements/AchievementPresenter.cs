@@ -67,6 +67,7 @@ public sealed class AchievementPresenter(
                 await reward.SetupAndWaitCloseAsync(
                     () => reward.SetupAsync(RewardLayerType.Reward, items, disposable, userModel),
                     CancellationToken.None);
+                await userModel.MyHomeModel.FollowExperienceAsync(items);
             }
         }
 

@@ -41,7 +41,10 @@ public abstract class MissionTabPresenter<TLayer>(
             Layer.ToggleVisible(isVisible);
     }
 
-    /// <summary>Completes when the player has closed the reward screen; opens none when no reward is an item.</summary>
+    /// <summary>
+    /// Completes when the player has closed the reward screen and the level that its experience may have reached is known,
+    /// whose own sheet follows it; opens none when no reward is an item.
+    /// </summary>
     public async Task ShowRewardLayerAsync(IEnumerable<Product> rewards)
     {
         List<UseItemData> items =
@@ -54,6 +57,7 @@ public abstract class MissionTabPresenter<TLayer>(
             LayerType.Front, SubLayerType.RewardCommonLayer, disposable);
         await reward.SetupAndWaitCloseAsync(
             () => reward.SetupAsync(RewardLayerType.Reward, items, disposable, userModel), CancellationToken.None);
+        await userModel.MyHomeModel.FollowExperienceAsync(items);
     }
 
     protected abstract SubLayerType LayerTypeOf { get; }

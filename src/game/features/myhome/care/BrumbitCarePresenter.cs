@@ -132,7 +132,7 @@ public sealed partial class BrumbitCarePresenter(
     }
 
     public Task ShowTutorialDialogAsync() => ManagerGuide.RunAsync(
-        layerHandler, assetService, colorModel, masterHandler, disposable,
+        layerHandler, assetService, userModel, colorModel, masterHandler, disposable,
     [
         ManagerGuide.Page("petcare.tutorial.dialog_1", NpcManagerAnimType.IDLE),
         CreateTutorialDialogData(2, TutorialDialogIconType.Clean, layer.GetCleanButtonForTutorial()),

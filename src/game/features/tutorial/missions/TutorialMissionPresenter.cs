@@ -172,6 +172,7 @@ public sealed class TutorialMissionPresenter : AbstractPresenter
         {
             await layer.SetupAndWaitCloseAsync(
                 () => layer.SetupAsync(RewardLayerType.Reward, items, disposable, userModel), Token);
+            await userModel.MyHomeModel.FollowExperienceAsync(items);
         }
     }
 
@@ -197,7 +198,7 @@ public sealed class TutorialMissionPresenter : AbstractPresenter
 
     /// <summary>One line of the manager, in the page's own default pose.</summary>
     private Task ShowCompleteTutorialDialogAsync() => ManagerGuide.RunAsync(
-        layerHandler, assetService, colorModel, masterHandler, disposable,
+        layerHandler, assetService, userModel, colorModel, masterHandler, disposable,
         [
             new TutorialDialogData
             {

@@ -175,13 +175,13 @@ public sealed partial class ZurEderLayerHandler
 
     private async Task ShowTutorialContinueDialogAsync(ZurEderContinueLayer continueLayer, CompositeDisposable bindings)
     {
-        if (layerFactory == null)
+        if (layerFactory == null || userModel is not { } user)
         {
             return;
         }
 
         // The manager's portrait is built in, so the dialogue needs none of the services for dressed characters.
-        var guide = new TutorialDialogPresenter(layerFactory.UILayerHandler, null!, null!, null!, bindings).AddTo(bindings);
+        var guide = new TutorialDialogPresenter(layerFactory.UILayerHandler, null!, user, null!, null!, bindings).AddTo(bindings);
         guide.OnHoleClicked().Where(id => id == ContinueHoleEvent).Take(1).Subscribe(_ =>
         {
             guide.Close();

@@ -18,7 +18,7 @@ public sealed class ShowDialogAction(
 
         var lineWork = new List<Task>();
         using var presenter = new TutorialDialogPresenter(
-            context.Layer, context.Asset, context.ColorModel, context.Master, context.Disposable);
+            context.Layer, context.Asset, context.UserModel, context.ColorModel, context.Master, context.Disposable);
 #pragma warning disable CA2025 // Each line's work is awaited below, before the dialogue is disposed.
         using var lines = presenter.OnDialogEvent(TutorialDialogEventState.Started)
             .Subscribe(line => Start(onDialogStarted?.Invoke(line.Index, presenter, ct), lineWork));
