@@ -26,7 +26,7 @@ public sealed partial class PictureDecoder : IDisposable
     private static readonly TimeSpan GiveBackAfter = TimeSpan.FromSeconds(1);
 
     /// <summary>How long a decode runs before it gives way to another whose turn it is, where one waits.</summary>
-    internal static readonly TimeSpan Slice = TimeSpan.FromMilliseconds(5);
+    internal static readonly TimeSpan Slice = TimeSpan.FromMilliseconds(20);
 
     /// <summary>How soon an account's time on the decoders counts half as much, for the order of those that wait.</summary>
     internal static readonly TimeSpan Memory = TimeSpan.FromMinutes(1);

@@ -45,8 +45,8 @@ public sealed record PictureLimits
     public double MostRoomBytesAPixel { get; init; } = 0.25;
 
     /// <summary>
-    /// Pictures decoded at once, on threads of their own at a low priority, which take mostly what the calls leave of the
-    /// cores; null takes one a core.
+    /// Decodes that run at once, each a slice at a time, on threads of their own at a low priority, which take mostly what the
+    /// calls leave of the cores; null takes one a core.
     /// </summary>
     public int? DecodesAtOnce { get; init; }
 
