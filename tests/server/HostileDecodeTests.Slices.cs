@@ -26,16 +26,17 @@ public sealed partial class HostileDecodeTests
         // Accounts at addresses of their own, each keeping one upload of it under way: nothing tells them from new players.
         using var stop = new CancellationTokenSource();
         var answers = new System.Collections.Concurrent.ConcurrentDictionary<HttpStatusCode, int>();
-        var channels = new List<GrpcChannel>();
-        var floods = new List<Task>();
+        var (channels, floods) = (new List<GrpcChannel>(), new List<Task>());
+        async Task KeepOneUnderWayAsync(IPAddress from)
+        {
+            var flooder = await SignedInAtAsync(from, channels);
+            floods.Add(Task.Run(() => FloodAsync(flooder, from, bits, answers, stop.Token)));
+        }
+
         try
         {
             for (var n = 0; n < Accounts; n++)
-            {
-                var from = new IPAddress([127, 58, 0, (byte)(1 + n)]);
-                var flooder = await SignedInAtAsync(from, channels);
-                floods.Add(Task.Run(() => FloodAsync(flooder, from, bits, answers, stop.Token)));
-            }
+                await KeepOneUnderWayAsync(new IPAddress([127, 58, 0, (byte)(1 + n)]));
 
             // Once every account of the flood has its decode under way, each waiting for its next slice but the one that runs.
             await Until(async () => await Server.RunAsync((PictureDecoder decoder) => decoder.Waiting) >= Accounts - 1,

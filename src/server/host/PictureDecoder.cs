@@ -14,10 +14,11 @@ namespace Server;
 /// waits, gives way: of the accounts whose decodes wait, to begin or to go on, the one that has had least decoded over the last
 /// minutes (its time on the decoders, half as much a minute later) together with what its address (an IPv6 address by its /64)
 /// has had goes next; but of those that have had little (<see cref="LittleLately"/>: none, or some of a player's pictures),
-/// the one whose address has fewest under way and waiting goes first, and of those alike in that the one that has had least.
-/// So a short decode ends without waiting for a round of long ones: a new player's first picture goes on at each slice before
-/// decodes that have run longer, however many accounts keep one under way, and before those of addresses that each ask for
-/// more decodes at once than the player.
+/// the one whose address has fewest under way and waiting goes first, and of those alike in that the one that has had least;
+/// an account new to them starts with the least that those present have had. So a short decode ends without waiting for a
+/// round of long ones: a new player's first picture takes its slices in turn with decodes that have had no more than it has,
+/// however many accounts keep one under way, and before those that have had more or whose addresses each ask for more
+/// decodes at once than the player.
 /// </summary>
 [Singleton]
 public sealed partial class PictureDecoder : IDisposable
@@ -148,7 +149,7 @@ public sealed partial class PictureDecoder : IDisposable
         Interlocked.Increment(ref ended);
 
         // Once the uploads have had their answers.
-        if (Interlocked.Decrement(ref running) == 0 && underWay.Waiting == 0)
+        if (Interlocked.Decrement(ref running) == 0)
             givingBack.Change(GiveBackAfter, Timeout.InfiniteTimeSpan);
     }
 
@@ -158,8 +159,16 @@ public sealed partial class PictureDecoder : IDisposable
     /// </summary>
     private void GiveBack()
     {
-        if (Volatile.Read(ref running) > 0 || underWay.Waiting > 0 || Interlocked.Read(ref sinceGivenBack) < GiveBackPast)
+        if (Volatile.Read(ref running) > 0 || Interlocked.Read(ref sinceGivenBack) < GiveBackPast)
             return;
+
+        // Decodes that wait to begin, with none under way, begin or leave in a moment: it looks again after them.
+        if (underWay.Waiting > 0)
+        {
+            givingBack.Change(GiveBackAfter, Timeout.InfiniteTimeSpan);
+            return;
+        }
+
         Interlocked.Exchange(ref sinceGivenBack, 0);
         MemoryGiveBack.Now();
     }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
@@ -326,19 +327,32 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             || !PictureSizes.Fits(kind, codec.Info.Width, codec.Info.Height))
             return (null, false);
 
-        // Without a colour space, as the game encodes its own, so that the same picture is the same bytes again.
-        using var bitmap = new SKBitmap(
-            new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        // Without a colour space, as the game encodes its own, so that the same picture is the same bytes again. The pixels
+        // are the runtime's, whose heap gives them back once a flood's many decodes under way at once have ended: the C
+        // library would keep some of each decode's thread's.
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var held = GC.AllocateUninitializedArray<byte>(info.BytesSize, pinned: true);
+        using var bitmap = new SKBitmap();
+        if (!bitmap.InstallPixels(info, Marshal.UnsafeAddrOfPinnedArrayElement(held, 0), info.RowBytes))
+            throw new InvalidOperationException("The pixels were not installed.");
 
-        // The pixels are decoded whole, in some milliseconds of a room's (its body weighs no more than a kept one): the
-        // encoding is the decode's long work.
-        if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success || !decoding.GiveWay())
-            return (null, false);
-        using var pixels = bitmap.PeekPixels();
-        using var png = new BoundedEncoding(most, bitmap, decoding);
-        if (!pixels.Encode(png, SKEncodedImageFormat.Png, 100))
-            throw new InvalidOperationException("The pixels did not encode.");
-        return png.IsHeavier ? (null, true) : (png.ToArray(), false);
+        try
+        {
+            // The pixels are decoded whole, in some milliseconds of a room's (its body weighs no more than a kept one): the
+            // encoding is the decode's long work.
+            if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success || !decoding.GiveWay())
+                return (null, false);
+            using var pixels = bitmap.PeekPixels();
+            using var png = new BoundedEncoding(most, bitmap, decoding);
+            if (!pixels.Encode(png, SKEncodedImageFormat.Png, 100))
+                throw new InvalidOperationException("The pixels did not encode.");
+            return png.IsHeavier ? (null, true) : (png.ToArray(), false);
+        }
+        finally
+        {
+            // Held while the bitmap may touch them.
+            GC.KeepAlive(held);
+        }
     }
 
     /// <summary>
