@@ -206,10 +206,9 @@ public sealed partial class PictureDecoder : IDisposable
         /// </summary>
         public bool GiveWay()
         {
-            if (stop.IsCancellationRequested)
-                return !(IsStopped = true);
-            if (ThreadTime() - since < Slice || decoder.turns.Waiting == 0)
-                return true;
+            IsStopped = stop.IsCancellationRequested;
+            if (IsStopped || ThreadTime() - since < Slice || decoder.turns.Waiting == 0)
+                return !IsStopped;
 
             // In line before its core is given back, so that the core goes to whichever of them has had least, this one too.
             var next = decoder.turns.TakeAsync(mid, home, 1);
@@ -220,7 +219,8 @@ public sealed partial class PictureDecoder : IDisposable
             turn = next.GetAwaiter().GetResult();
             Begin();
             Interlocked.Increment(ref decoder.slices);
-            return !(IsStopped = stop.IsCancellationRequested);
+            IsStopped = stop.IsCancellationRequested;
+            return !IsStopped;
         }
 
         // On the decode's thread, as its turn begins.
@@ -276,6 +276,57 @@ public sealed partial class PictureDecoder : IDisposable
         }
 
         return Stopwatch.GetElapsedTime(0);
+    }
+
+    /// <summary>
+    /// Memory of a decode's own for its pixels, mapped from the system and given back to it as the decode ends, where the system
+    /// maps memory (Linux): so that what a flood's many decodes under way held is neither kept by the C library's heaps, one a
+    /// decode's thread, nor left for the runtime's collector, and the process holds no more than the decodes under way.
+    /// </summary>
+    internal sealed partial class Pixels : IDisposable
+    {
+        private const int ReadAndWrite = 3;
+        private const int PrivateAndAnonymous = 0x22;
+        private readonly bool mapped = OperatingSystem.IsLinux();
+        private nint address;
+
+        public Pixels(long length)
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(length);
+            Length = length;
+            unsafe
+            {
+                address = mapped ? Map(0, (nuint)length, ReadAndWrite, PrivateAndAnonymous, -1, 0)
+                    : (nint)NativeMemory.Alloc((nuint)length);
+            }
+
+            if (address is -1 or 0)
+                throw new InvalidOperationException("No memory for a picture's pixels.");
+        }
+
+        public nint Address => address;
+
+        public long Length { get; }
+
+        public void Dispose()
+        {
+            var held = Interlocked.Exchange(ref address, 0);
+            if (held == 0)
+                return;
+            if (mapped)
+                _ = Unmap(held, (nuint)Length);
+            else
+                unsafe
+                {
+                    NativeMemory.Free((void*)held);
+                }
+        }
+
+        [LibraryImport("libc", EntryPoint = "mmap")]
+        private static partial nint Map(nint at, nuint length, int protection, int flags, int file, nint offset);
+
+        [LibraryImport("libc", EntryPoint = "munmap")]
+        private static partial int Unmap(nint at, nuint length);
     }
 
     private const int ThreadClock = 3;

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
@@ -327,13 +326,12 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             || !PictureSizes.Fits(kind, codec.Info.Width, codec.Info.Height))
             return (null, false);
 
-        // Without a colour space, as the game encodes its own, so that the same picture is the same bytes again. The pixels
-        // are the runtime's, whose heap gives them back once a flood's many decodes under way at once have ended: the C
-        // library would keep some of each decode's thread's.
+        // Without a colour space, as the game encodes its own, so that the same picture is the same bytes again; in memory of
+        // the decode's own, given back as it ends.
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var held = GC.AllocateUninitializedArray<byte>(info.BytesSize, pinned: true);
+        using var held = new PictureDecoder.Pixels(info.BytesSize64);
         using var bitmap = new SKBitmap();
-        if (!bitmap.InstallPixels(info, Marshal.UnsafeAddrOfPinnedArrayElement(held, 0), info.RowBytes))
+        if (!bitmap.InstallPixels(info, held.Address, info.RowBytes))
             throw new InvalidOperationException("The pixels were not installed.");
 
         try
@@ -350,8 +348,8 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         }
         finally
         {
-            // Held while the bitmap may touch them.
-            GC.KeepAlive(held);
+            // Given back only once the bitmap is done with them.
+            bitmap.Reset();
         }
     }
 
