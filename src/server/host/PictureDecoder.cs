@@ -154,8 +154,9 @@ public sealed partial class PictureDecoder : IDisposable
     }
 
     /// <summary>
-    /// A burst of decodes leaves tens of megabytes each of bodies, pixels and encodings, which the runtime and the C library
-    /// would otherwise keep as the process's: once the decoder has been idle a while after much of that, both give it back.
+    /// A burst of decodes leaves megabytes each of bodies and encodings (their pixels go back as each ends), which the runtime
+    /// and the C library would otherwise keep as the process's: once the decoder has been idle a while after much of that, both
+    /// give it back.
     /// </summary>
     private void GiveBack()
     {
