@@ -87,6 +87,34 @@ public static class PngChunks
         return [.. Signature, .. Chunk("IHDR", header), .. Chunk("IDAT", packed.ToArray()), .. Chunk("IEND", [])];
     }
 
+    /// <summary>
+    /// A picture of 8 bits a channel of red, green, blue and alpha whose first <paramref name="rows"/> rows are random bits,
+    /// each byte 0 or 1, and the rest zeros, unfiltered: a deflate stream packs the bits some eight to a byte, but an encoder
+    /// that filters each row by its own measure, as the server's does, spends some half a second on a room of them and makes
+    /// more of it.
+    /// </summary>
+    public static byte[] RandomBits(int width, int height, int rows)
+    {
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        (header[8], header[9]) = (8, 6);
+        var random = new Random(rows);
+        var row = new byte[1 + 4 * width];
+        using var packed = new MemoryStream();
+        using (var zlib = new ZLibStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 1; x < row.Length; x++)
+                    row[x] = y < rows ? (byte)random.Next(2) : (byte)0;
+                zlib.Write(row);
+            }
+        }
+
+        return [.. Signature, .. Chunk("IHDR", header), .. Chunk("IDAT", packed.ToArray()), .. Chunk("IEND", [])];
+    }
+
     private static uint Crc(ReadOnlySpan<byte> bytes)
     {
         var crc = 0xFFFFFFFFu;

@@ -32,7 +32,7 @@ internal static class Program
                                signed in since, is removed; default 7. Accounts linked to a provider, or that paid, stay.
           --picture-mb N       megabytes that one player's pictures may weigh, shown or not; default 20
           --pictures-gb N      gigabytes that all players' pictures may weigh together; default 4
-          --picture-decodes N  uploaded pictures decoded at once, each on a core; default one a core
+          --picture-decodes N  uploaded pictures' decodes that run at once, in turns; default one a core
         """;
 
     private static async Task<int> Main(string[] args)

@@ -11,7 +11,7 @@ namespace Server.Tests;
 /// does, beside a new player's first picture and a quiet player's calls; on a server with one decoder, as a small machine's
 /// quarter of its cores is. The flood begins at once, so that at first its accounts are as new to the decoders as the player.
 /// </summary>
-public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
+public sealed partial class HostileDecodeTests(ITestOutputHelper output) : ServerTest
 {
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(2);
 
@@ -92,7 +92,10 @@ public sealed class HostileDecodeTests(ITestOutputHelper output) : ServerTest
             if (zeros)
                 Assert.InRange(Median(flooded), 0, 2 * Math.Max(Median(alone), 10));
 
-            // The zeros are decoded and kept, and keep the decoder busy; the noise is refused unread and costs none.
+            // The zeros are decoded and kept, and keep the decoder busy; the noise is refused unread and costs none. (The
+            // zeros take their turns in slices, each round of them ending together.)
+            if (zeros)
+                await Until(() => answers.GetValueOrDefault(HttpStatusCode.OK) > 0, "The flood's first room kept");
             Assert.True(
                 zeros ? answers.GetValueOrDefault(HttpStatusCode.OK) > 0 && waiting > 0
                     : answers.Keys.All(status => status == HttpStatusCode.RequestEntityTooLarge),

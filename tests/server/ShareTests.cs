@@ -190,6 +190,16 @@ public sealed class ShareTests
         (await decoding).Dispose();
         clock.Advance(TimeSpan.FromMinutes(1));
         Assert.InRange(share.HeldLately("decoding"), 1.25, 1.26);
+
+        // So does a lease given back with what its work spent on a core (a decode's slice), not how long a busy machine kept
+        // it; once.
+        var slice = share.TryTake("slice")!;
+        clock.Advance(TimeSpan.FromSeconds(10));
+        share.GiveBack(slice, TimeSpan.FromSeconds(0.5));
+        share.GiveBack(slice, TimeSpan.FromSeconds(5));
+        slice.Dispose();
+        Assert.Equal(0.5, share.HeldLately("slice"), 6);
+        Assert.Equal(0, share.Taken);
     }
 
     [Fact]

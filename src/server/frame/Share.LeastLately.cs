@@ -53,13 +53,13 @@ public sealed partial class Share<TParty>
             Remember(party, null, held, Clock.GetTimestamp());
     }
 
-    // Under the lock: adds what the party held since the timestamp to what it has held lately.
-    private void Remember(TParty party, Kin? kin, long amount, long since)
+    // Under the lock: adds what the party held since the timestamp (or for the time given) to what it has held lately.
+    private void Remember(TParty party, Kin? kin, long amount, long since, TimeSpan? held = null)
     {
         if (Lately <= TimeSpan.Zero || amount == 0)
             return;
         var now = Clock.GetTimestamp();
-        Remember(party, kin, amount * Math.Max(Clock.GetElapsedTime(since, now).TotalSeconds, 1e-3), now);
+        Remember(party, kin, amount * Math.Max((held ?? Clock.GetElapsedTime(since, now)).TotalSeconds, 1e-3), now);
     }
 
     // Under the lock: adds what the party held (amount by seconds) to what it has held lately, as of the timestamp.

@@ -9,7 +9,8 @@ namespace Server;
 /// (Share.Overdue.cs), <see cref="LittleFirst"/> (Share.LittleFirst.cs), <see cref="LeastLately"/> (Share.LeastLately.cs),
 /// <see cref="AsksLeast"/> (Share.AsksLeast.cs), <see cref="LongestSinceTurn"/> (Share.LongestSinceTurn.cs) and
 /// <see cref="OldestWaiter"/> (Share.OldestWaiter.cs). What one pool alone does is beside them: the decoders' kin
-/// (Share.Kin.cs), the content host's taking back (Share.TakingBack.cs), the connections' counting (Share.Counted.cs).
+/// (Share.Kin.cs) and their slices' time (Share.Spent.cs), the content host's taking back (Share.TakingBack.cs), the
+/// connections' counting (Share.Counted.cs).
 /// </summary>
 /// <remarks>Safe from any thread. A waiter that is cancelled leaves its line and takes nothing.</remarks>
 public sealed partial class Share<TParty>
@@ -169,11 +170,11 @@ public sealed partial class Share<TParty>
         return waiter.Done.Task;
     }
 
-    private void Give(TParty party, Kin? kin, long amount, long since)
+    private void Give(TParty party, Kin? kin, long amount, long since, TimeSpan? held = null)
     {
         lock (gate)
         {
-            Remember(party, kin, amount, since);
+            Remember(party, kin, amount, since, held);
             Ended(party, amount, since);
             Ask(kin, -amount);
             Add(party, -amount);

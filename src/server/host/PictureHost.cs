@@ -197,8 +197,8 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             {
                 // The decode runs on the decoders' threads, which count its time as its player's; this core is set aside.
                 decoded = await Aside(core, decoder.RunAsync(
-                    upload.Mid, from, body.Length + 8L * width * height, () => Decode(body.Span, upload.Kind, most),
-                    waited.Token));
+                    upload.Mid, from, body.Length + 8L * width * height,
+                    decoding => Decode(body.Span, upload.Kind, most, decoding), waited.Token, aborted));
             }
             catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
             {
@@ -314,9 +314,11 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
 
     /// <summary>
     /// The picture's pixels encoded again, or null when it is not a whole PNG of a size that its use has; or whether they
-    /// weigh more than <paramref name="most"/> so encoded, which are not copied out.
+    /// weigh more than <paramref name="most"/> so encoded, which are not copied out. Its encoding is written a block at a time,
+    /// and between the blocks the decode gives way where another's turn has come.
     /// </summary>
-    private static (byte[]? Png, bool IsHeavier) Decode(ReadOnlySpan<byte> bytes, UploadType.Types.Enum kind, long most)
+    private static (byte[]? Png, bool IsHeavier) Decode(
+        ReadOnlySpan<byte> bytes, UploadType.Types.Enum kind, long most, PictureDecoder.Decoding decoding)
     {
         using var data = SKData.CreateCopy(bytes);
         using var codec = SKCodec.Create(data);
@@ -324,28 +326,46 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             || !PictureSizes.Fits(kind, codec.Info.Width, codec.Info.Height))
             return (null, false);
 
-        // Without a colour space, as the game encodes its own, so that the same picture is the same bytes again.
-        using var bitmap = new SKBitmap(
-            new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
-            return (null, false);
-        using var pixels = bitmap.PeekPixels();
-        using var png = new BoundedEncoding(most, bitmap);
-        if (!pixels.Encode(png, SKEncodedImageFormat.Png, 100))
-            throw new InvalidOperationException("The pixels did not encode.");
-        return png.IsHeavier ? (null, true) : (png.ToArray(), false);
+        // Without a colour space, as the game encodes its own, so that the same picture is the same bytes again; in memory of
+        // the decode's own, given back as it ends.
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var held = new PictureDecoder.Pixels(info.BytesSize64);
+        using var bitmap = new SKBitmap();
+        if (!bitmap.InstallPixels(info, held.Address, info.RowBytes))
+            throw new InvalidOperationException("The pixels were not installed.");
+
+        try
+        {
+            // The pixels are decoded whole, in some milliseconds of a room's (its body weighs no more than a kept one): the
+            // encoding is the decode's long work.
+            if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success || !decoding.GiveWay())
+                return (null, false);
+            using var pixels = bitmap.PeekPixels();
+            using var png = new BoundedEncoding(most, bitmap, decoding);
+            if (!pixels.Encode(png, SKEncodedImageFormat.Png, 100))
+                throw new InvalidOperationException("The pixels did not encode.");
+            return png.IsHeavier ? (null, true) : (png.ToArray(), false);
+        }
+        finally
+        {
+            // Given back only once the bitmap is done with them.
+            bitmap.Reset();
+        }
     }
 
     /// <summary>
     /// A picture's encoding as it is written, up to the most that a kept picture may weigh: past it the picture is refused, and
     /// the pixels not yet encoded are cleared, so that the encoder goes through the rest at once and a picture too heavy to
     /// keep costs no more of the decoder's time than one that is kept. (Refusing the write would stop the encoder too, but
-    /// with a line on the standard error each time.)
+    /// with a line on the standard error each time.) After each block written, the decode gives way where another's turn has
+    /// come.
     /// </summary>
-    private sealed class BoundedEncoding(long most, SKBitmap pixels) : SKAbstractManagedWStream
+    private sealed class BoundedEncoding(long most, SKBitmap pixels, PictureDecoder.Decoding decoding)
+        : SKAbstractManagedWStream
     {
         private byte[] bytes = new byte[64 * 1024];
         private int length;
+        private bool cleared;
 
         /// <summary>Whether the encoding went past the most, and was let go through the rest at once.</summary>
         public bool IsHeavier { get; private set; }
@@ -354,12 +374,15 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
 
         protected override bool OnWrite(IntPtr buffer, IntPtr size)
         {
-            if (IsHeavier)
+            // A decode no longer wanted goes through the rest as one too heavy does.
+            if (!decoding.GiveWay())
+                Clear();
+            if (cleared)
                 return true;
             if (length + (long)size > most)
             {
                 IsHeavier = true;
-                pixels.Erase(SKColors.Transparent);
+                Clear();
                 return true;
             }
 
@@ -372,6 +395,14 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
 
             length += (int)size;
             return true;
+        }
+
+        private void Clear()
+        {
+            if (cleared)
+                return;
+            cleared = true;
+            pixels.Erase(SKColors.Transparent);
         }
 
         protected override void OnFlush()

@@ -45,10 +45,23 @@ public sealed record PictureLimits
     public double MostRoomBytesAPixel { get; init; } = 0.25;
 
     /// <summary>
-    /// Pictures decoded at once, on threads of their own at a low priority, which take mostly what the calls leave of the
-    /// cores; null takes one a core.
+    /// Decodes that run at once, each a slice at a time, on threads of their own at a low priority, which take mostly what the
+    /// calls leave of the cores; null takes one a core.
     /// </summary>
     public int? DecodesAtOnce { get; init; }
+
+    /// <summary>
+    /// What the decodes under way may take of memory together, each counted at <see cref="DecodeBytes"/>, so that a flood's many
+    /// decodes, each under way and waiting for its next turn, never take the machine's memory; null takes an eighth of what
+    /// the process may use. Past it, decodes wait to begin.
+    /// </summary>
+    public long? DecodingBytes { get; init; }
+
+    /// <summary>
+    /// What a decode under way takes of memory at the most, about: a room's pixels at four bytes each, with its body twice
+    /// and its encoding, each as heavy as a kept room may be.
+    /// </summary>
+    public const long DecodeBytes = 4L * 2400 * 1400 + 3 * (1 << 20);
 
     /// <summary>The most that a kept picture of the kind and size may weigh, a small picture's chunks included.</summary>
     public long MostBytes(UploadType.Types.Enum kind, int width, int height) =>

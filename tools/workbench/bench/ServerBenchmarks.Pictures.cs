@@ -30,6 +30,10 @@ internal static partial class ServerBenchmarks
 
     // A valid room of some 120 KB whose pixels the server's encoding makes 5.5 MB of: decoded whole, then refused as too heavy.
     private static readonly byte[] HeavierAgain = PngChunks.Repeating(2373, 1400, 20011);
+
+    // A valid room of some 690 KB whose first rows are random bits, on which the server's encoding spends several times a game
+    // room's time, and makes more than a room may weigh: decoded whole, then refused as too heavy.
+    private static readonly byte[] RandomBits = PngChunks.RandomBits(2373, 1400, 480);
     private const int ReturningPictures = 3;
     private const int NewPlayersAtMost = 50;
 
@@ -70,11 +74,12 @@ internal static partial class ServerBenchmarks
     [Benchmark("server decodes")]
     private static void RunDecodes(Bench bench)
     {
-        foreach (var (accounts, addresses, lanes, room, what) in (List<(int, int, int, byte[], string)>)
-            [(40, 20, 4, NoisyRoom, "rooms of 3.3 MB of noise"), (51, 17, 2, ZeroRoom, "rooms of 13 KB of zeros"),
-                (40, 20, 4, HeavierAgain, "rooms of 120 KB that weigh 5.5 MB encoded again")])
+        foreach (var (accounts, addresses, lanes, room, what, atOnce) in (List<(int, int, int, byte[], string, bool)>)
+            [(40, 20, 4, NoisyRoom, "rooms of 3.3 MB of noise", false), (51, 17, 2, ZeroRoom, "rooms of 13 KB of zeros", false),
+                (40, 20, 4, HeavierAgain, "rooms of 120 KB that weigh 5.5 MB encoded again", false),
+                (40, 40, 1, RandomBits, "rooms of 690 KB of random bits, each long to encode again and then too heavy", true)])
         {
-            var run = Task.Run(() => CrowdedDecodesAsync(accounts, addresses, lanes, room)).GetAwaiter().GetResult();
+            var run = Task.Run(() => CrowdedDecodesAsync(accounts, addresses, lanes, room, atOnce)).GetAwaiter().GetResult();
             var name =
                 $"server decodes, {accounts} accounts at {addresses} addresses each keeping {lanes} uploads of {what} under way";
             var firsts = $"{Median(run.Firsts):0} ms median, alone {Median(run.FirstsAlone):0}";
@@ -227,9 +232,10 @@ internal static partial class ServerBenchmarks
     /// <summary>
     /// Accounts that each keep uploads of the room going, each to a new address, so that each waits for the decoders as a
     /// new player does (or, of noise, is refused from its header), beside a quiet player, new players' first pictures, and
-    /// players whose addresses each had a picture decoded a moment before the flood, who upload their next from its first answer.
+    /// players whose addresses each had a picture decoded a moment before the flood, who upload their next from its first answer;
+    /// or, <paramref name="atOnce"/>, from the moment each of its accounts has its first upload on its way.
     /// </summary>
-    private static async Task<CrowdedRun> CrowdedDecodesAsync(int accounts, int addresses, int lanes, byte[] room)
+    private static async Task<CrowdedRun> CrowdedDecodesAsync(int accounts, int addresses, int lanes, byte[] room, bool atOnce)
     {
         await using var server = await ServerProcess.StartAsync(1 + accounts + ReturningPictures, pinned: true);
         using var channel = Connect(server.Address);
@@ -263,6 +269,7 @@ internal static partial class ServerBenchmarks
         using var stop = new CancellationTokenSource();
         var answers = new System.Collections.Concurrent.ConcurrentDictionary<HttpStatusCode, int>();
         var served = new System.Collections.Concurrent.ConcurrentDictionary<int, bool>();
+        var sent = new System.Collections.Concurrent.ConcurrentDictionary<int, bool>();
         var (refusedAddresses, uploads) = (new StrongBox<int>(), new StrongBox<int>());
         var floods = Enumerable.Range(0, accounts).Select(n => Task.Run(async () =>
         {
@@ -279,6 +286,7 @@ internal static partial class ServerBenchmarks
                     {
                         var url = (await upload.GetPresignedURLAsync(Line(Kind.InteriorBookmarkThumb, 1), mine,
                             cancellationToken: stop.Token)).PresignedUrlList[0];
+                        sent[n] = true;
                         using var put = await http.PutAsync(url.PresignedUrl, new ByteArrayContent(room), stop.Token);
                         Interlocked.Increment(ref uploads.Value);
                         answers.AddOrUpdate(put.StatusCode, 1, (_, count) => count + 1);
@@ -296,12 +304,14 @@ internal static partial class ServerBenchmarks
             })));
         })).ToList();
 
-        // New players come from the flood's first answers, while its accounts and their addresses are as new to the decoders
-        // as a new player; and the quiet player calls once each account has had an upload answered, rather than waiting its
+        // New players come from the flood's first answers (or, where the flood's decodes are long, as soon as each of its
+        // accounts has its first upload on its way), while its accounts and their addresses are as new to the decoders as a
+        // new player; and the quiet player calls once each account has had an upload answered, rather than waiting its
         // turn in vain. (A flood of noise spends the addresses each account may have waiting in seconds, and is then refused
         // until they run out.)
         var started = Stopwatch.GetTimestamp();
-        while (answers.IsEmpty && Stopwatch.GetElapsedTime(started) < TimeSpan.FromSeconds(90))
+        while ((atOnce ? sent.Count < accounts : answers.IsEmpty)
+            && Stopwatch.GetElapsedTime(started) < TimeSpan.FromSeconds(90))
             await Task.Delay(5);
         using var calling = new CancellationTokenSource();
         var newcomers = FirstsAsync(() => !calling.IsCancellationRequested);
