@@ -63,6 +63,9 @@ public sealed record PictureLimits
     /// </summary>
     public const long DecodeBytes = 4L * 2400 * 1400 + 3 * (1 << 20);
 
+    /// <summary>How long an upload waits for its decode's turn before it is answered as busy.</summary>
+    public TimeSpan DecodeWait { get; init; } = TimeSpan.FromSeconds(20);
+
     /// <summary>The most that a kept picture of the kind and size may weigh, a small picture's chunks included.</summary>
     public long MostBytes(UploadType.Types.Enum kind, int width, int height) =>
         4096 + (long)((long)width * height
