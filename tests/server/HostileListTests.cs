@@ -6,13 +6,14 @@ namespace Server.Tests;
 /// <summary>
 /// The lists and counts of a player whom thousands of others have asked, called on, blocked or sent things: each is read from
 /// an index, a page at a time, so that what one player is sent costs the server no more than a page, and the counts stay true.
+/// How long a call takes is bounded as a multiple of the same call of a player whom no one has asked.
 /// </summary>
 public sealed class HostileListTests : ServerTest
 {
     private const int Crowd = 10_000;
 
-    /// <summary>Far past what a page takes from an index, and far below what reading every row of the crowd took.</summary>
-    private static readonly TimeSpan Bound = TimeSpan.FromMilliseconds(300);
+    // A player whom no one has asked, called on or sent anything, for the same calls alone.
+    private TestPlayer? lonely;
 
     [Fact]
     public async Task ACrowdAskingToBeFriendsShowsItsNewestAsManyAsAFriendListHoldsAndTheCountsStayTrue()
@@ -30,7 +31,7 @@ public sealed class HostileListTests : ServerTest
         await Seed(me, asking: true);
         var mine = new Friend.FriendClient(me.Invoker);
 
-        var invites = Timed(() => mine.GetFriendInviteList(new()));
+        var invites = Timed(me, invoker => new Friend.FriendClient(invoker).GetFriendInviteList(new()));
         Assert.Equal(Crowd.ToString("00000000", null), invites.InviteReceived[^1].UserInfo.Mid);
         Assert.Equal(
             Enumerable.Range(Crowd - 99, 100).Select(n => n.ToString("00000000", null)),
@@ -38,7 +39,7 @@ public sealed class HostileListTests : ServerTest
         Assert.Empty(invites.InviteSent);
         Assert.Equal((2, 100), (invites.FriendNum, invites.FriendMax));
 
-        var list = Timed(() => mine.GetFriendList(new()));
+        var list = Timed(me, invoker => new Friend.FriendClient(invoker).GetFriendList(new()));
         Assert.Equal([friends[0].Mid, friends[1].Mid], list.FriendInfos.Select(friend => friend.UserInfo.Mid));
         Assert.Equal([false, true], list.FriendInfos.Select(friend => friend.ReceivedEpPresent));
         Assert.Equal((2, 1), (list.FriendNum, list.ReceivableEpPresentNum));
@@ -57,15 +58,15 @@ public sealed class HostileListTests : ServerTest
     {
         var me = await Join();
         await Seed(me, asking: false);
-        var visit = new Visit.VisitClient(me.Invoker);
 
-        var history = Timed(() => visit.GetVisitHistory(new())).HistoryInfos;
+        var history = Timed(me, invoker => new Visit.VisitClient(invoker).GetVisitHistory(new())).HistoryInfos;
         Assert.Equal(
             Enumerable.Range(1, 50).Select(n => n.ToString("00000000", null)), history.Select(info => info.VisitorMid));
-        Assert.Equal("00000001", Timed(() => visit.GetNextReturnVisitorMid(new())).Mid);
+        Assert.Equal(
+            "00000001", Timed(me, invoker => new Visit.VisitClient(invoker).GetNextReturnVisitorMid(new())).Mid);
 
         // The player has called at every other home of the crowd; one of those never seen is chosen.
-        var chosen = Timed(() => visit.GetNextRandomVisitorMid(new())).Mid;
+        var chosen = Timed(me, invoker => new Visit.VisitClient(invoker).GetNextRandomVisitorMid(new())).Mid;
         Assert.Matches("^[0-9]{8}$", chosen);
         Assert.Equal(1, int.Parse(chosen, null) % 2);
     }
@@ -138,10 +139,10 @@ public sealed class HostileListTests : ServerTest
             db.Run($"INSERT INTO mission_counts VALUES ({me.Mid}, {Missions.Daily}, {goal.Id}, {today}, 1, 0)");
         });
 
-        var shown = Timed(() => new Mission.MissionClient(me.Invoker).GetDailyMissions(new())).Missions.Single(
+        var shown = Timed(me, invoker => new Mission.MissionClient(invoker).GetDailyMissions(new())).Missions.Single(
             mission => mission.MissionId == goal.Id);
         Assert.Equal((1, MissionStatus.Types.Enum.InProgress), (shown.CurrentValue, shown.Status));
-        Timed(() => me.Home());
+        Timed(me, invoker => new Home.HomeClient(invoker).GetHomeInfo(new()));
     }
 
     [Fact]
@@ -162,12 +163,26 @@ public sealed class HostileListTests : ServerTest
             news.Notifications.Select(notification => notification.Message));
     }
 
-    private T Timed<T>(Func<T> call)
+    /// <summary>
+    /// The player's call, within <see cref="AloneServer.Slower"/> times the slowest of the same call of a player whom no one has
+    /// asked, made once before it, so that the server has its code ready, and a few times after: what reading every row of
+    /// the crowd took was hundreds of times what a page takes from an index.
+    /// </summary>
+    private T Timed<T>(TestPlayer player, Func<CallInvoker, T> call)
     {
+        lonely ??= Join().GetAwaiter().GetResult();
+        call(lonely.Invoker);
         var started = Stopwatch.GetTimestamp();
-        var answer = call();
+        var answer = call(player.Invoker);
         var took = Stopwatch.GetElapsedTime(started);
-        Assert.True(took < Bound, $"{typeof(T).Name} took {took.TotalMilliseconds:0} ms");
+        var alone = Enumerable.Range(0, 3).Max(_ =>
+        {
+            var started = Stopwatch.GetTimestamp();
+            call(lonely.Invoker);
+            return Stopwatch.GetElapsedTime(started);
+        });
+        Assert.True(took < AloneServer.Slower * alone,
+            $"{typeof(T).Name} took {took.TotalMilliseconds:0} ms, the same alone {alone.TotalMilliseconds:0} ms at most");
         return answer;
     }
 
