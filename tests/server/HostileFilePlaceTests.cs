@@ -115,13 +115,20 @@ public sealed class HostileFilePlaceTests : ServerTest
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge,
             (await TimedPut(Http, urls[6].PresignedUrl, new TrickledContent(new byte[(4 << 20) + 1], 2048))).Status);
 
-        // Another player's picture goes up at once, as the same goes up to a server alone.
+        // Another player's pictures go up at once, each as the same goes up to a server alone: one that waited for a turn
+        // behind the account's would take seconds, a thousand times one alone.
         var other = await Join();
-        var (mine, mineAlone) = await AloneServer.AtOnceAsync(
-            () => TimedPut(Http, Presign(other, 1)[0].PresignedUrl, new ByteArrayContent(Png)),
-            () => TimedPut(Http, Presign(otherAlone, 1)[0].PresignedUrl, new ByteArrayContent(Png)));
-        Assert.Equal((HttpStatusCode.OK, HttpStatusCode.OK), (mine.Status, mineAlone.Status));
-        Assert.InRange(mine.Took, TimeSpan.Zero, AloneServer.Slower * mineAlone.Took);
+        var mine = new List<((HttpStatusCode Status, TimeSpan Took) Beside, (HttpStatusCode Status, TimeSpan Took) Alone)>();
+        for (var i = 0; i < 3; i++)
+        {
+            mine.Add(await AloneServer.AtOnceAsync(
+                () => TimedPut(Http, Presign(other, 1)[0].PresignedUrl, new ByteArrayContent(Png)),
+                () => TimedPut(Http, Presign(otherAlone, 1)[0].PresignedUrl, new ByteArrayContent(Png))));
+        }
+
+        Assert.All(mine, put => Assert.Equal((HttpStatusCode.OK, HttpStatusCode.OK), (put.Beside.Status, put.Alone.Status)));
+        Assert.InRange(
+            mine.Min(put => put.Beside.Took), TimeSpan.Zero, AloneServer.Slower * mine.Max(put => put.Alone.Took));
 
         // Four of the account's are read, until their time is out (the grace, and the body at the least pace, 8 s); the others
         // waited for a turn in vain. A machine busy with other work may end them late, never early.

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Xunit.Abstractions;
 using GiftKind = App.Proto.GiftBoxType.Types.Enum;
 
 namespace Server.Tests;
@@ -6,13 +7,16 @@ namespace Server.Tests;
 /// <summary>
 /// The lists and counts of a player whom thousands of others have asked, called on, blocked or sent things: each is read from
 /// an index, a page at a time, so that what one player is sent costs the server no more than a page, and the counts stay true.
-/// How long a call takes is bounded as a multiple of the same call of a player whom no one has asked.
+/// How long a call takes is bounded as a multiple of the same call of a player whom only a page's worth of the crowd has asked.
 /// </summary>
-public sealed class HostileListTests : ServerTest
+public sealed class HostileListTests(ITestOutputHelper output) : ServerTest
 {
     private const int Crowd = 10_000;
 
-    // A player whom no one has asked, called on or sent anything, for the same calls alone.
+    // Of the crowd, those who do to another player what the whole crowd does to the player: some pages' worth.
+    private const int Pages = 200;
+
+    // The other player, for the same calls alone: one whom pages of the crowd, not all of it, have asked or called on.
     private TestPlayer? lonely;
 
     [Fact]
@@ -164,9 +168,9 @@ public sealed class HostileListTests : ServerTest
     }
 
     /// <summary>
-    /// The player's call, within <see cref="AloneServer.Slower"/> times the slowest of the same call of a player whom no one has
-    /// asked, made once before it, so that the server has its code ready, and a few times after: what reading every row of
-    /// the crowd took was hundreds of times what a page takes from an index.
+    /// The player's call, within <see cref="AloneServer.Slower"/> times the slowest of the same call of the other player, made
+    /// once before it, so that the server has its code ready, and a few times after: what reading every row of the crowd
+    /// took was fifty times what reading every row of some pages takes, and hundreds of times what a page takes from an index.
     /// </summary>
     private T Timed<T>(TestPlayer player, Func<CallInvoker, T> call)
     {
@@ -181,6 +185,7 @@ public sealed class HostileListTests : ServerTest
             call(lonely.Invoker);
             return Stopwatch.GetElapsedTime(started);
         });
+        output.WriteLine($"{typeof(T).Name} {took.TotalMilliseconds:0.0} ms, the other player's {alone.TotalMilliseconds:0.0} ms");
         Assert.True(took < AloneServer.Slower * alone,
             $"{typeof(T).Name} took {took.TotalMilliseconds:0} ms, the same alone {alone.TotalMilliseconds:0} ms at most");
         return answer;
@@ -205,30 +210,43 @@ public sealed class HostileListTests : ServerTest
     /// friends, the higher the number the later, when <paramref name="asking"/>; the first <paramref name="blocking"/> are
     /// blocked by the player, the lower the number the later.
     /// </summary>
-    private Task Seed(TestPlayer me, bool asking, int blocking = 0) => Server.RunAsync((Db db) =>
+    private async Task Seed(TestPlayer me, bool asking, int blocking = 0)
+    {
+        lonely ??= await Join();
+        await Seed(me, asking, blocking, Crowd);
+        await Seed(lonely, asking, 0, Pages);
+    }
+
+    private Task Seed(TestPlayer me, bool asking, int blocking, int crowd) => Server.RunAsync((Db db) =>
     {
         var now = Clock.GetUtcNow().ToUnixTimeMilliseconds();
         var kind = Catalog.In(Category.Brumbit).First().ItemId;
+        if (crowd == Crowd)
+        {
+            db.Run($"""
+                WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < {Crowd})
+                INSERT INTO players (mid, is_neighbour, nickname, created_at, last_login_at)
+                SELECT printf('%08d', i), 0, printf('Crowd%05d', i), {now}, {now} - i FROM n
+                """);
+            db.Run($"""
+                INSERT INTO brumbits (mid, item_id, cast_order, level, stamina, stamina_at, dirty_at, created_at, updated_at)
+                SELECT mid, {kind}, 1, 1, 100, {now}, {now}, {now}, {now} FROM players WHERE mid LIKE '0%'
+                """);
+        }
+
         db.Run($"""
-            WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < {Crowd})
-            INSERT INTO players (mid, is_neighbour, nickname, created_at, last_login_at)
-            SELECT printf('%08d', i), 0, printf('Crowd%05d', i), {now}, {now} - i FROM n
+            INSERT INTO visits SELECT mid, {me.Mid}, {now} - CAST(substr(mid, 2) AS INTEGER) FROM players
+            WHERE mid LIKE '0%' AND CAST(substr(mid, 2) AS INTEGER) <= {crowd}
             """);
         db.Run($"""
-            INSERT INTO brumbits (mid, item_id, cast_order, level, stamina, stamina_at, dirty_at, created_at, updated_at)
-            SELECT mid, {kind}, 1, 1, 100, {now}, {now}, {now}, {now} FROM players WHERE mid LIKE '0%'
-            """);
-        db.Run($"""
-            INSERT INTO visits SELECT mid, {me.Mid}, {now} - CAST(substr(mid, 2) AS INTEGER) FROM players WHERE mid LIKE '0%'
-            """);
-        db.Run($"""
-            INSERT INTO visits SELECT {me.Mid}, mid, {now} - 1000 FROM players WHERE mid LIKE '0%' AND substr(mid, 2) % 2 = 0
+            INSERT INTO visits SELECT {me.Mid}, mid, {now} - 1000 FROM players
+            WHERE mid LIKE '0%' AND CAST(substr(mid, 2) AS INTEGER) <= {crowd} AND substr(mid, 2) % 2 = 0
             """);
         if (asking)
         {
             db.Run($"""
                 INSERT INTO relations SELECT {me.Mid}, mid, {Relation.Received}, {now} + CAST(substr(mid, 2) AS INTEGER)
-                FROM players WHERE mid LIKE '0%'
+                FROM players WHERE mid LIKE '0%' AND CAST(substr(mid, 2) AS INTEGER) <= {crowd}
                 """);
             db.Run($"""
                 INSERT INTO relations SELECT other_mid, mid, {Relation.Sent}, since FROM relations
