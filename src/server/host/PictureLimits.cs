@@ -44,6 +44,9 @@ public sealed record PictureLimits
     /// <summary>The same for a room's, whose own weigh some 0.12 bytes a pixel (390 KB).</summary>
     public double MostRoomBytesAPixel { get; init; } = 0.25;
 
+    /// <summary>How long an upload waits for its decode's turn before it is answered as busy.</summary>
+    public TimeSpan DecodeWait { get; init; } = TimeSpan.FromSeconds(20);
+
     /// <summary>
     /// Decodes that run at once, each a slice at a time, on threads of their own at a low priority, which take mostly what the
     /// calls leave of the cores; null takes one a core.
@@ -62,9 +65,6 @@ public sealed record PictureLimits
     /// and its encoding, each as heavy as a kept room may be.
     /// </summary>
     public const long DecodeBytes = 4L * 2400 * 1400 + 3 * (1 << 20);
-
-    /// <summary>How long an upload waits for its decode's turn before it is answered as busy.</summary>
-    public TimeSpan DecodeWait { get; init; } = TimeSpan.FromSeconds(20);
 
     /// <summary>The most that a kept picture of the kind and size may weigh, a small picture's chunks included.</summary>
     public long MostBytes(UploadType.Types.Enum kind, int width, int height) =>
