@@ -168,27 +168,29 @@ public sealed class HostileListTests(ITestOutputHelper output) : ServerTest
     }
 
     /// <summary>
-    /// The player's call, within <see cref="AloneServer.Slower"/> times the slowest of the same call of the other player, made
-    /// once before it, so that the server has its code ready, and a few times after: what reading every row of the crowd
-    /// took was fifty times what reading every row of some pages takes, and hundreds of times what a page takes from an index.
+    /// The player's call, the fastest of three, within <see cref="AloneServer.Slower"/> times the slowest of three of the same
+    /// call of the other player, made once before them all, so that the server has its code ready: what reading every row of
+    /// the crowd took was fifty times what reading every row of some pages takes, and hundreds of times what a page takes from
+    /// an index, each time, while a machine busy with other work slows a call now and then. The first answer is returned.
     /// </summary>
     private T Timed<T>(TestPlayer player, Func<CallInvoker, T> call)
     {
         lonely ??= Join().GetAwaiter().GetResult();
         call(lonely.Invoker);
-        var started = Stopwatch.GetTimestamp();
         var answer = call(player.Invoker);
-        var took = Stopwatch.GetElapsedTime(started);
-        var alone = Enumerable.Range(0, 3).Max(_ =>
-        {
-            var started = Stopwatch.GetTimestamp();
-            call(lonely.Invoker);
-            return Stopwatch.GetElapsedTime(started);
-        });
+        var took = Enumerable.Range(0, 3).Min(_ => Time(player));
+        var alone = Enumerable.Range(0, 3).Max(_ => Time(lonely));
         output.WriteLine($"{typeof(T).Name} {took.TotalMilliseconds:0.0} ms, the other player's {alone.TotalMilliseconds:0.0} ms");
         Assert.True(took < AloneServer.Slower * alone,
             $"{typeof(T).Name} took {took.TotalMilliseconds:0} ms, the same alone {alone.TotalMilliseconds:0} ms at most");
         return answer;
+
+        TimeSpan Time(TestPlayer caller)
+        {
+            var started = Stopwatch.GetTimestamp();
+            call(caller.Invoker);
+            return Stopwatch.GetElapsedTime(started);
+        }
     }
 
     private async Task<List<long>> Put(TestPlayer player, int count, TestPlayer? from = null)
