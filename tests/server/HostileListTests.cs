@@ -180,7 +180,8 @@ public sealed class HostileListTests(ITestOutputHelper output) : ServerTest
         var answer = call(player.Invoker);
         var took = Enumerable.Range(0, 3).Min(_ => Time(player));
         var alone = Enumerable.Range(0, 3).Max(_ => Time(lonely));
-        output.WriteLine($"{typeof(T).Name} {took.TotalMilliseconds:0.0} ms, the other player's {alone.TotalMilliseconds:0.0} ms");
+        output.WriteLine(
+            $"{typeof(T).Name} {took.TotalMilliseconds:0.0} ms, the other player's {alone.TotalMilliseconds:0.0} ms");
         Assert.True(took < AloneServer.Slower * alone,
             $"{typeof(T).Name} took {took.TotalMilliseconds:0} ms, the same alone {alone.TotalMilliseconds:0} ms at most");
         return answer;
