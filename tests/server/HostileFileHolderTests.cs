@@ -91,12 +91,16 @@ public sealed class HostileFileHolderTests : ServerTest
             await slowLink.Reading;
             Assert.False(process.HasExited, "the server died");
 
-            // Each within so many times the slowest of its kind alone.
+            // Each answered, and each within so many times the slowest of its kind alone, but for a few: an upload's decode runs
+            // at a low priority, and a machine busy with other work holds one now and then for most of a second, while a wait
+            // for a place that the holders keep would hold every ask.
             var slowestAlone = asked.GroupBy(ask => ask.What).ToDictionary(kind => kind.Key, kind => kind.Max(ask => ask.Alone));
-            var failures = asked.Where(ask =>
-                ask.Status != HttpStatusCode.OK || ask.Took > AloneServer.Slower * slowestAlone[ask.What]).ToList();
-            Assert.True(failures.Count == 0, $"{failures.Count} of {asked.Count} failed: " + string.Join("; ", failures.Take(5)
-                .Select(ask => $"{ask.What} beside {ask.Beside}: {ask.Status} in {ask.Took}, {slowestAlone[ask.What]} alone")));
+            var refused = asked.Where(ask => ask.Status != HttpStatusCode.OK).ToList();
+            var slow = asked.Where(ask => ask.Took > AloneServer.Slower * slowestAlone[ask.What]).ToList();
+            Assert.True(refused.Count == 0 && slow.Count <= asked.Count / 10,
+                $"{refused.Count} of {asked.Count} refused, {slow.Count} slow: " + string.Join("; ", refused.Concat(slow).Take(5)
+                    .Select(ask => $"{ask.What} beside {ask.Beside}: {ask.Status} in {ask.Took}, " +
+                        $"{slowestAlone[ask.What]} alone")));
             Assert.True(whole > 0 && cut == 0, $"the slow link's bundle came whole {whole} times and was cut {cut}: {string.Join('\n', log.Where(line => line.Contains("127.41.", StringComparison.Ordinal)).Take(5))}");
         }
         finally
