@@ -99,9 +99,13 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
                 Assert.InRange(Median(flooded), 0, 3 * Median(besideAlone));
 
             // The zeros are decoded and kept, and keep the decoder busy; the noise is refused unread and costs none. (The
-            // zeros take their turns in slices, each round of them ending together.)
+            // zeros take their turns in slices, each round of them ending together, which a busy machine takes minutes over.)
             if (zeros)
-                await Until(() => answers.GetValueOrDefault(HttpStatusCode.OK) > 0, "The flood's first room kept");
+            {
+                await Until(
+                    () => answers.GetValueOrDefault(HttpStatusCode.OK) > 0, "The flood's first room kept", Patience * 20);
+            }
+
             Assert.True(
                 zeros ? answers.GetValueOrDefault(HttpStatusCode.OK) > 0 && waiting > 0
                     : answers.Keys.All(status => status == HttpStatusCode.RequestEntityTooLarge),

@@ -44,7 +44,7 @@ public sealed record PictureLimits
     /// <summary>The same for a room's, whose own weigh some 0.12 bytes a pixel (390 KB).</summary>
     public double MostRoomBytesAPixel { get; init; } = 0.25;
 
-    /// <summary>How long an upload waits for its decode's turn before it is answered as busy.</summary>
+    /// <summary>How long an upload waits for its decode to begin before it is answered as busy.</summary>
     public TimeSpan DecodeWait { get; init; } = TimeSpan.FromSeconds(20);
 
     /// <summary>
