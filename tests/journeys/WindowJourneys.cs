@@ -52,20 +52,34 @@ public sealed class WindowJourneys : IDisposable
         var skip = (X: left + (470 * 394 / 540), Y: 45 * 700 / 960);
         await WaitForEventAsync(game, "br_app_intro_movie_skip_touch", () => Screen.Click(skip.X, skip.Y));
         await WaitForEventAsync(game, "br_app_brth_view");
-        await Task.Delay(TimeSpan.FromSeconds(2));
 
+        // The bars are black from top to bottom; the frame between them is the game's own picture, up to its edges, once the
+        // age gate has faded in: the picture is taken again until it shows that, as a busy machine draws it later.
         var shots = Directory.CreateDirectory(Path.Combine(Programs.Artifacts, "shots", "Window.Letterboxed"));
         var picture = Path.Combine(shots.FullName, "01-age-gate-at-800x700.png");
-        await Screen.ShotAsync(Screen.Window(), picture);
-        using var shown = SKBitmap.Decode(picture);
-        Assert.Equal((width, height), (shown.Width, shown.Height));
-
-        // The bars are black from top to bottom; the frame between them is the game's own picture, up to its edges.
         int[] rows = [4, height / 2, height - 5];
-        Assert.All(rows, y => Assert.Equal(SKColors.Black, shown.GetPixel(left - 3, y)));
-        Assert.All(rows, y => Assert.Equal(SKColors.Black, shown.GetPixel(width - left + 3, y)));
-        Assert.All(rows, y => Assert.NotEqual(SKColors.Black, shown.GetPixel(left + 3, y)));
-        Assert.All(rows, y => Assert.NotEqual(SKColors.Black, shown.GetPixel(width - left - 4, y)));
+        var waited = Stopwatch.StartNew();
+        SKBitmap shown;
+        while (true)
+        {
+            await Task.Delay(TimeSpan.FromSeconds(1));
+            await Screen.ShotAsync(Screen.Window(), picture);
+            shown = SKBitmap.Decode(picture);
+            var framed = rows.All(y => shown.GetPixel(left + 3, y) != SKColors.Black
+                && shown.GetPixel(width - left - 4, y) != SKColors.Black);
+            if (framed || waited.Elapsed > Patience)
+                break;
+            shown.Dispose();
+        }
+
+        using (shown)
+        {
+            Assert.Equal((width, height), (shown.Width, shown.Height));
+            Assert.All(rows, y => Assert.Equal(SKColors.Black, shown.GetPixel(left - 3, y)));
+            Assert.All(rows, y => Assert.Equal(SKColors.Black, shown.GetPixel(width - left + 3, y)));
+            Assert.All(rows, y => Assert.NotEqual(SKColors.Black, shown.GetPixel(left + 3, y)));
+            Assert.All(rows, y => Assert.NotEqual(SKColors.Black, shown.GetPixel(width - left - 4, y)));
+        }
         Assert.DoesNotMatch("Error: |Exception: ", await File.ReadAllTextAsync(LogPath("game")));
     }
 

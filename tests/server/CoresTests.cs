@@ -27,10 +27,15 @@ public sealed class CoresTests
         Assert.Equal(1, cores.Taken);
 
         // A wait within another takes the core again only once the outer one is over.
-        var (inner, outer) = (Source<bool>(), Source<bool>());
-        var both = first.Aside(Task.Run(async () => await first.Aside(inner.Task) && await outer.Task));
+        var (inner, outer, innerOver) = (Source<bool>(), Source<bool>(), Source<bool>());
+        var both = first.Aside(Task.Run(async () =>
+        {
+            var back = await first.Aside(inner.Task);
+            innerOver.SetResult(back);
+            return back && await outer.Task;
+        }));
         inner.SetResult(true);
-        await Task.Delay(50);
+        Assert.True(await innerOver.Task);
         Assert.Equal(0, cores.Taken);
         outer.SetResult(true);
         Assert.True(await both);

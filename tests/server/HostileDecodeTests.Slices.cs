@@ -53,7 +53,7 @@ public sealed partial class HostileDecodeTests
                 string.Join(", ", answers.Select(pair => $"{pair.Value} answered {(int)pair.Key}")));
 
             // It ended before any of the long ones: at most the slice that ran as it came was one's last. One decode at a time
-            // to the end, as the flood's came first, has it wait for every one of theirs, past the time an upload waits.
+            // to the end, as the flood's came first, has it wait for every one of theirs.
             Assert.Equal(HttpStatusCode.OK, put.StatusCode);
             Assert.InRange(ended, 1, 2);
             Assert.True(answers.Keys.All(status => status == HttpStatusCode.RequestEntityTooLarge));

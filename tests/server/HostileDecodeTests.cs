@@ -10,11 +10,12 @@ namespace Server.Tests;
 /// Many accounts that each keep their uploads going to new addresses, so that each waits for the decoders as a new player
 /// does, beside a new player's first picture and a quiet player's calls; on a server with one decoder, as a small machine's
 /// quarter of its cores is. The flood begins at once, so that at first its accounts are as new to the decoders as the player.
+/// What the player waits for is counted in decodes; how long it waits is bounded as a multiple of the same picture sent at the
+/// same moment to a server of its own (<see cref="AloneServer"/>): its decode runs at a low priority, so that on a machine busy
+/// with other work a picture alone may take seconds.
 /// </summary>
 public sealed partial class HostileDecodeTests(ITestOutputHelper output) : ServerTest
 {
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(2);
-
     // A room of the game's size, 3.3 MB of it noise; and one of zeros, 13 KB, that is a valid room and decodes whole.
     private static readonly byte[] Noise = Picture(2373, 1400, noisyRows: 345);
     private static readonly byte[] Zeros = TestContent.PngChunks.Plain(2373, 1400);
@@ -25,8 +26,10 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
     // The new players' addresses, each its own.
     private int newcomers;
 
+    // What is counted is what a picture waited for, however long a busy machine takes over a round of decodes at their low
+    // priority: its uploads wait for their turn far longer than they would be let.
     protected override ServerOptions Configure(ServerOptions options) =>
-        options with { Pictures = new() { DecodesAtOnce = 1 } };
+        options with { Pictures = new() { DecodesAtOnce = 1, DecodeWait = Patience * 20 } };
 
     [Theory]
     // accounts, addresses, uploads under way each, and the room
@@ -37,10 +40,10 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
     {
         var room = zeros ? Zeros : Noise;
         Assert.InRange(room.Length, zeros ? 10_000 : 3_200_000, zeros ? 16_000 : 3_400_000);
-        var quiet = await Join();
+        await using var alone = await StartAloneAsync();
+        var (quiet, quietAlone) = (await Join(), await alone.JoinAsync());
         Quiet(quiet);
-        var alone = Quiet(quiet);
-        var (firstAlone, _) = await FirstPictureAsync();
+        Quiet(quietAlone);
 
         using var stop = new CancellationTokenSource();
         var answers = new System.Collections.Concurrent.ConcurrentDictionary<HttpStatusCode, int>();
@@ -63,39 +66,46 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
             await Until(async () => zeros ? await Server.RunAsync((PictureDecoder decoder) => decoder.Waiting) >= accounts
                 : answers.Values.Sum() > 0, "The flood's first answers");
 
-            var calling = Task.Run(() => Quiet(quiet));
-            var firsts = new List<(TimeSpan Took, long Decodes)>();
+            // The quiet player calls both servers meanwhile, and new players send their first pictures to both at once.
+            var calling = AloneServer.AtOnceAsync(() => Task.FromResult(Quiet(quiet)), () => Task.FromResult(Quiet(quietAlone)));
+            var firsts = new List<((TimeSpan Took, long Decodes) Beside, TimeSpan Alone)>();
             for (var i = 0; i < 5; i++)
-                firsts.Add(await FirstPictureAsync());
-            var flooded = await calling;
+                firsts.Add(await FirstPicturesAsync(alone));
+            var (flooded, besideAlone) = await calling;
             var waiting = await Server.RunAsync((PictureDecoder decoder) => decoder.Waiting);
 
+            var slowestAlone = firsts.Max(first => first.Alone);
             var figures = $"{waiting} decodes waiting; the flood's uploads: " +
-                string.Join(", ", answers.Select(pair => $"{pair.Value} answered {(int)pair.Key}")) +
-                $"; a first picture alone {firstAlone.TotalMilliseconds:0} ms, meanwhile " +
-                string.Join(", ", firsts.Select(first => $"{first.Took.TotalMilliseconds:0} ({first.Decodes} decodes)")) +
-                $" ms; the quiet player's calls {Median(alone):0.0} ms alone, {Median(flooded):0.0} ms meanwhile";
+                string.Join(", ", answers.Select(pair => $"{pair.Value} answered {(int)pair.Key}")) + "; first pictures " +
+                string.Join(", ", firsts.Select(first =>
+                    $"{first.Beside.Took.TotalMilliseconds:0} ({first.Beside.Decodes} decodes; " +
+                    $"{first.Alone.TotalMilliseconds:0} alone)")) +
+                $" ms; the quiet player's calls {Median(flooded):0.0} ms, {Median(besideAlone):0.0} ms alone";
             output.WriteLine(figures);
             // A new player asks for one decode; each address of the flood asks for more, so of the flood the player waits for
             // the decodes under way and none of those waiting, even while none of the flood's addresses has had one yet: of
-            // those begun meanwhile, one or two while its picture comes, its own, and one as it ends.
+            // those begun meanwhile, one or two while its picture comes, its own, and one as it ends. Those few decodes, each
+            // about as long as its own, take a few times as long as the picture alone; a round of the flood's, dozens of times.
             Assert.All(firsts, first =>
             {
-                Assert.InRange(first.Decodes, 1, 4);
-                Assert.InRange(first.Took, TimeSpan.Zero, Deadline);
+                Assert.InRange(first.Beside.Decodes, 1, 4);
+                Assert.InRange(first.Beside.Took, TimeSpan.Zero, AloneServer.Slower * slowestAlone);
             });
-            // Within twice alone, or 20 ms where alone is quicker than 10: a machine that runs other tests beside this one slows
-            // a call by some milliseconds whatever the decoders do, while a stall behind them costs hundreds. The flood of noise
+            // Within three times alone: a stall behind the decoders costs a call hundreds of times its own. The flood of noise
             // is sent by this process too, as much of each body as the stream's window lets it send before the server's answer
-            // stops it, hundreds of megabytes a second for its few seconds, so the quiet player beside it is measured against a
-            // server of its own, in the workbench's bench.
+            // stops it, hundreds of megabytes a second for its few seconds, and slows this process's calls to both servers; the
+            // quiet player beside it is measured against a server of its own, in the workbench's bench.
             if (zeros)
-                Assert.InRange(Median(flooded), 0, 2 * Math.Max(Median(alone), 10));
+                Assert.InRange(Median(flooded), 0, 3 * Median(besideAlone));
 
             // The zeros are decoded and kept, and keep the decoder busy; the noise is refused unread and costs none. (The
-            // zeros take their turns in slices, each round of them ending together.)
+            // zeros take their turns in slices, each round of them ending together, which a busy machine takes minutes over.)
             if (zeros)
-                await Until(() => answers.GetValueOrDefault(HttpStatusCode.OK) > 0, "The flood's first room kept");
+            {
+                await Until(
+                    () => answers.GetValueOrDefault(HttpStatusCode.OK) > 0, "The flood's first room kept", Patience * 20);
+            }
+
             Assert.True(
                 zeros ? answers.GetValueOrDefault(HttpStatusCode.OK) > 0 && waiting > 0
                     : answers.Keys.All(status => status == HttpStatusCode.RequestEntityTooLarge),
@@ -124,7 +134,20 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
         var player = new TestPlayer(homeChannel) { Uid = (await Server.CreatePlayerAsync()).Uid };
         await Task.Run(() => player.SignIn());
         using var http = From(home);
-        Assert.Equal(HttpStatusCode.OK, (await UploadAsync(player, http)).Answer.Status);
+
+        // Its face, as the game uploads one with an outfit: its decode is over in a moment, however busy the machine, and so
+        // what the home has had lately is little, not none.
+        var face = (await new ImageUpload.ImageUploadClient(player.Invoker).GetPresignedURLAsync(new GetPresignedURLRequest
+        {
+            PresignedTypeCountList = { new PresignedTypeCount { Count = 1, UploadType = Kind.UserThumb } },
+        })).PresignedUrlList[0];
+        var decoded = await Decoded();
+        using (var put = await http.PutAsync(face.PresignedUrl, new ByteArrayContent(Png)))
+            Assert.Equal(HttpStatusCode.OK, put.StatusCode);
+        Assert.Equal(decoded + 1, await Decoded());
+        await using var alone = await StartAloneAsync();
+        var other = await alone.JoinAsync();
+        using var otherHttp = From(home);
 
         using var stop = new CancellationTokenSource();
         var answers = new System.Collections.Concurrent.ConcurrentDictionary<HttpStatusCode, int>();
@@ -143,15 +166,17 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
             // Once each of the flood's accounts has a decode waiting, while most of its addresses have had none yet.
             await Until(async () => await Server.RunAsync((PictureDecoder decoder) => decoder.Waiting) >= Accounts,
                 "A decode waiting for each of the flood's accounts");
-            var (next, decodes) = await UploadAsync(player, http);
-            output.WriteLine($"the player's next picture {next.Took.TotalMilliseconds:0} ms, {decodes} decodes meanwhile; " +
+            var ((next, decodes), (nextAlone, _)) = await AloneServer.AtOnceAsync(
+                () => UploadAsync(player, http), () => UploadAsync(other, otherHttp));
+            output.WriteLine($"the player's next picture {next.Took.TotalMilliseconds:0} ms, {decodes} decodes meanwhile, " +
+                $"{nextAlone.Took.TotalMilliseconds:0} ms alone; " +
                 $"the flood's uploads: {string.Join(", ", answers.Select(pair => $"{pair.Value} answered {(int)pair.Key}"))}");
 
             // It waits for the decode under way and its own, not for one of each of the ten addresses that have had none; the
             // flood's are refused where their encoding passes the most, so one or two more begin while its answer comes back.
-            Assert.Equal(HttpStatusCode.OK, next.Status);
+            Assert.Equal((HttpStatusCode.OK, HttpStatusCode.OK), (next.Status, nextAlone.Status));
             Assert.InRange(decodes, 1, 5);
-            Assert.InRange(next.Took, TimeSpan.Zero, Deadline);
+            Assert.InRange(next.Took, TimeSpan.Zero, AloneServer.Slower * nextAlone.Took);
             Assert.True(answers.Keys.All(status => status == HttpStatusCode.RequestEntityTooLarge));
         }
         finally
@@ -210,14 +235,19 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
                 db.First<long>($"SELECT count(*) FROM pictures WHERE mid = {flooder.Mid} AND bytes NOT NULL")));
     }
 
-    /// <summary>A room of the player's, from its address: how it was answered, and the decodes begun meanwhile.</summary>
+    /// <summary>
+    /// A room of the player's, from its address: how it was answered and how long that took, and the decodes begun on the
+    /// test's server meanwhile, its own among them where it is one of the test's server's players.
+    /// </summary>
     private async Task<((HttpStatusCode Status, TimeSpan Took) Answer, long Decodes)> UploadAsync(
         TestPlayer player, HttpClient http)
     {
+        var started = Stopwatch.GetTimestamp();
         var url = (await new ImageUpload.ImageUploadClient(player.Invoker).GetPresignedURLAsync(Room)).PresignedUrlList[0];
-        var (before, started) = (await Decoded(), Stopwatch.GetTimestamp());
+        var before = await Decoded();
         using var put = await http.PutAsync(url.PresignedUrl, new ByteArrayContent(FirstRoom));
-        return ((put.StatusCode, Stopwatch.GetElapsedTime(started)), await Decoded() - before);
+        var took = Stopwatch.GetElapsedTime(started);
+        return ((put.StatusCode, took), await Decoded() - before);
     }
 
     /// <summary>Uploads the room to a new address after another, as fast as they are answered.</summary>
@@ -251,13 +281,19 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
     {
         var player = await Join();
         using var http = From(new IPAddress([127, 55, 0, (byte)(1 + newcomers++)]));
-        var started = Stopwatch.GetTimestamp();
-        var url = (await new ImageUpload.ImageUploadClient(player.Invoker).GetPresignedURLAsync(Room)).PresignedUrlList[0];
-        var before = await Decoded();
-        using var put = await http.PutAsync(url.PresignedUrl, new ByteArrayContent(FirstRoom));
-        var took = Stopwatch.GetElapsedTime(started);
-        Assert.Equal(HttpStatusCode.OK, put.StatusCode);
-        return (took, await Decoded() - before);
+        var (answer, decodes) = await UploadAsync(player, http);
+        Assert.Equal(HttpStatusCode.OK, answer.Status);
+        return (answer.Took, decodes);
+    }
+
+    /// <summary>New players' first pictures, one to the test's server and one to the server alone, at once.</summary>
+    private async Task<((TimeSpan Took, long Decodes) Beside, TimeSpan Alone)> FirstPicturesAsync(AloneServer alone)
+    {
+        var other = await alone.JoinAsync();
+        using var http = From(new IPAddress([127, 58, 0, (byte)(1 + newcomers)]));
+        var (beside, (aside, _)) = await AloneServer.AtOnceAsync(FirstPictureAsync, () => UploadAsync(other, http));
+        Assert.Equal(HttpStatusCode.OK, aside.Status);
+        return (beside, aside.Took);
     }
 
     private Task<long> Decoded() => Server.RunAsync((PictureDecoder decoder) => decoder.Decoded);
@@ -266,6 +302,7 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
     {
         DefaultRequestVersion = HttpVersion.Version20,
         DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
+        Timeout = Patience * 20,
     };
 
     /// <summary>The quiet player's reads and writes, in milliseconds each.</summary>

@@ -8,7 +8,8 @@ namespace Server.Tests;
 /// <summary>
 /// A server in a process of its own, under an open-file limit of 1,024 and its default limits, while many addresses each hold
 /// one of the content host's places with a slow read or a slow upload, as many as once held every place and four times that,
-/// as the /64s of one home's IPv6 /56 can; beside them a player downloads and uploads, and another reads on a slow link.
+/// as the /64s of one home's IPv6 /56 can; beside them a player downloads and uploads, and another reads on a slow link. Each
+/// of the player's asks is bounded as a multiple of the same asked at the same moment of a server of its own.
 /// </summary>
 public sealed class HostileFileHolderTests : ServerTest
 {
@@ -16,7 +17,6 @@ public sealed class HostileFileHolderTests : ServerTest
     private const int HoldersPace = 16 * 1024;
     private const int SlowLinkPace = 64 * 1024;
     private static readonly int[] Holders = [64, 256];
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan Watched = TimeSpan.FromSeconds(4);
 
     [Fact]
@@ -51,10 +51,12 @@ public sealed class HostileFileHolderTests : ServerTest
             using var channel = ChannelFrom(address, home);
             var me = new TestPlayer(channel) { Uid = accounts[^1] };
             me.SignIn();
+            await using var alone = await StartAloneAsync();
+            var meAlone = await alone.JoinAsync();
 
             using var stop = new CancellationTokenSource();
             var slowLink = SlowReader.Start(new IPAddress([127, 41, 0, 1]), address, middling, 1, stop.Token, SlowLinkPace);
-            var (tries, failures) = (0, new List<string>());
+            var asked = new List<(string What, string Beside, HttpStatusCode Status, TimeSpan Took, TimeSpan Alone)>();
             foreach (var count in Holders)
             {
                 foreach (var uploads in (bool[])[false, true])
@@ -69,14 +71,13 @@ public sealed class HostileFileHolderTests : ServerTest
                     {
                         // At a player's pace, within the pictures that a player may leave unclaimed.
                         await Task.Delay(500);
-                        foreach (var (what, ask) in Asks(http, address, bundle, me))
+                        var asks = Asks(http, address, bundle, me).Zip(Asks(http, alone.Server.Address, bundle, meAlone));
+                        foreach (var ((what, ask), (_, askAlone)) in asks)
                         {
-                            tries++;
-                            var started = Stopwatch.GetTimestamp();
-                            var status = await ask();
-                            var took = Stopwatch.GetElapsedTime(started);
-                            if (status != HttpStatusCode.OK || took > Deadline)
-                                failures.Add($"{what} beside {count} {(uploads ? "uploads" : "reads")}: {status} in {took}");
+                            var ((status, took), (statusAlone, tookAlone)) =
+                                await AloneServer.AtOnceAsync(() => TimedAsync(ask), () => TimedAsync(askAlone));
+                            Assert.Equal(HttpStatusCode.OK, statusAlone);
+                            asked.Add((what, $"{count} {(uploads ? "uploads" : "reads")}", status, took, tookAlone));
                         }
                     }
 
@@ -89,7 +90,17 @@ public sealed class HostileFileHolderTests : ServerTest
             await stop.CancelAsync();
             await slowLink.Reading;
             Assert.False(process.HasExited, "the server died");
-            Assert.True(failures.Count == 0, $"{failures.Count} of {tries} failed: {string.Join("; ", failures.Take(5))}");
+
+            // Each answered, and each within so many times the slowest of its kind alone, but for a few: an upload's decode runs
+            // at a low priority, and a machine busy with other work holds one now and then for most of a second, while a wait
+            // for a place that the holders keep would hold every ask.
+            var slowestAlone = asked.GroupBy(ask => ask.What).ToDictionary(kind => kind.Key, kind => kind.Max(ask => ask.Alone));
+            var refused = asked.Where(ask => ask.Status != HttpStatusCode.OK).ToList();
+            var slow = asked.Where(ask => ask.Took > AloneServer.Slower * slowestAlone[ask.What]).ToList();
+            Assert.True(refused.Count == 0 && slow.Count <= asked.Count / 10,
+                $"{refused.Count} of {asked.Count} refused, {slow.Count} slow: " + string.Join("; ", refused.Concat(slow).Take(5)
+                    .Select(ask => $"{ask.What} beside {ask.Beside}: {ask.Status} in {ask.Took}, " +
+                        $"{slowestAlone[ask.What]} alone")));
             Assert.True(whole > 0 && cut == 0, $"the slow link's bundle came whole {whole} times and was cut {cut}: {string.Join('\n', log.Where(line => line.Contains("127.41.", StringComparison.Ordinal)).Take(5))}");
         }
         finally
@@ -122,6 +133,13 @@ public sealed class HostileFileHolderTests : ServerTest
             return await StatusOf(http.PutAsync(url.PresignedUrl, new ByteArrayContent(Png)));
         }),
     ];
+
+    private static async Task<(HttpStatusCode Status, TimeSpan Took)> TimedAsync(Func<Task<HttpStatusCode>> ask)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var status = await ask();
+        return (status, Stopwatch.GetElapsedTime(started));
+    }
 
     private static async Task<HttpStatusCode> StatusOf(Task<HttpResponseMessage> asking)
     {

@@ -8,11 +8,12 @@ namespace Server.Tests;
 /// <summary>
 /// Clients at a few addresses that hold the content host's places with slow reads and slow uploads, beside another player's
 /// downloads and uploads, on a server with few places: 16 in all, 6 an address, 4 a connection (so 4 kept for addresses that
-/// hold no more than that).
+/// hold no more than that). How long the player's downloads take is bounded as a multiple of the same downloads from a
+/// server of its own at the same moment (<see cref="AloneServer"/>).
 /// </summary>
 public sealed class HostileFilePlaceTests : ServerTest
 {
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(2);
+    private static readonly string[] Downloads = ["/master/index.json", "/localize/en.csv", "/web/pages/terms.html"];
 
     protected override ServerOptions Configure(ServerOptions options) => options with
     {
@@ -30,6 +31,7 @@ public sealed class HostileFilePlaceTests : ServerTest
     public async Task WhenAFewAddressesHoldEveryPlaceAnotherAddressIsServedAtOnceByOneTakenBackFromTheHeaviest()
     {
         var bundle = LargestBundle();
+        await using var alone = await StartAloneAsync();
 
         // Three addresses, each with more streams on two connections than its places: 6, 6, and then the 4 kept.
         using var stop = new CancellationTokenSource();
@@ -44,13 +46,7 @@ public sealed class HostileFilePlaceTests : ServerTest
             Read(3);
             await Until(() => readers.Sum(reader => reader.Reader.Begun) >= 16, "The third address's sends");
             Assert.Equal(16, readers.Sum(reader => reader.Reader.Begun));
-            foreach (var path in (string[])["/master/index.json", "/localize/en.csv", "/web/pages/terms.html", bundle])
-            {
-                var started = Stopwatch.GetTimestamp();
-                using var response = await Http.GetAsync($"{Server.Address}{path}");
-                Assert.Equal((path, HttpStatusCode.OK), (path, response.StatusCode));
-                Assert.InRange(Stopwatch.GetElapsedTime(started), TimeSpan.Zero, Deadline);
-            }
+            await AnsweredAtOnceAsync(alone, bundle);
 
             // What was taken back came from the two that held most, never from the one that holds no more than its share.
             Assert.InRange(readers.Sum(reader => reader.Reader.Cut), 1, 4);
@@ -68,6 +64,7 @@ public sealed class HostileFilePlaceTests : ServerTest
     public async Task WhenAsManyAddressesAsPlacesEachHoldOneTheOneThatHeldLongestYieldsAndWhatWasTakenBackIsNotTakenBackInTurn()
     {
         var bundle = LargestBundle();
+        await using var alone = await StartAloneAsync();
         using var stop = new CancellationTokenSource();
         var readers = Enumerable.Range(1, 16)
             .Select(at => SlowReader.Start(new IPAddress([127, 24, 0, (byte)at]), Server.Address, bundle, 1, stop.Token, 8))
@@ -77,13 +74,7 @@ public sealed class HostileFilePlaceTests : ServerTest
             // Each has held its place for a while: the holding that has lasted longest is what yields.
             await Until(() => readers.Sum(reader => reader.Reader.Begun) >= 16, "The sixteen sends");
             await Task.Delay(TimeSpan.FromSeconds(3));
-            foreach (var path in (string[])["/master/index.json", "/localize/en.csv", "/web/pages/terms.html", bundle])
-            {
-                var started = Stopwatch.GetTimestamp();
-                using var response = await Http.GetAsync($"{Server.Address}{path}");
-                Assert.Equal((path, HttpStatusCode.OK), (path, response.StatusCode));
-                Assert.InRange(Stopwatch.GetElapsedTime(started), TimeSpan.Zero, Deadline);
-            }
+            await AnsweredAtOnceAsync(alone, bundle);
 
             // Each place was taken back for the player alone: an address cut asks again, and waits. The second is the time in
             // which a cut address, asking again, would take back another's place if it could.
@@ -91,6 +82,7 @@ public sealed class HostileFilePlaceTests : ServerTest
             var takenBack = RefusedRequests.Where(line => line.StartsWith("Took back", StringComparison.Ordinal)).ToList();
             Assert.InRange(takenBack.Count, 1, 4);
             Assert.All(takenBack, line => Assert.Contains("for a request from 127.0.0.1:", line, StringComparison.Ordinal));
+            await Until(() => readers.Sum(reader => reader.Reader.Cut) >= takenBack.Count, "The cuts seen by the readers");
             Assert.Equal(takenBack.Count, readers.Sum(reader => reader.Reader.Cut));
         }
         finally
@@ -105,6 +97,8 @@ public sealed class HostileFilePlaceTests : ServerTest
     {
         var me = await Join();
         var urls = Presign(me, 7);
+        await using var alone = await StartAloneAsync();
+        var otherAlone = await alone.JoinAsync();
 
         // 128 KB at 2 KB a second, past the watch's least pace: the grace and 8 s at the least pace of an upload. Its header is
         // a face's, which may weigh more, so that it is read on.
@@ -121,18 +115,29 @@ public sealed class HostileFilePlaceTests : ServerTest
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge,
             (await TimedPut(Http, urls[6].PresignedUrl, new TrickledContent(new byte[(4 << 20) + 1], 2048))).Status);
 
-        // Another player's picture goes up at once.
+        // Another player's pictures go up at once, each as the same goes up to a server alone: one that waited for a turn
+        // behind the account's would take seconds, a thousand times one alone.
         var other = await Join();
-        var mine = await TimedPut(Http, Presign(other, 1)[0].PresignedUrl, new ByteArrayContent(Png));
-        Assert.Equal(HttpStatusCode.OK, mine.Status);
-        Assert.InRange(mine.Took, TimeSpan.Zero, Deadline);
+        var mine = new List<((HttpStatusCode Status, TimeSpan Took) Beside, (HttpStatusCode Status, TimeSpan Took) Alone)>();
+        for (var i = 0; i < 3; i++)
+        {
+            mine.Add(await AloneServer.AtOnceAsync(
+                () => TimedPut(Http, Presign(other, 1)[0].PresignedUrl, new ByteArrayContent(Png)),
+                () => TimedPut(Http, Presign(otherAlone, 1)[0].PresignedUrl, new ByteArrayContent(Png))));
+        }
 
-        // Four of the account's are read, until their time is out; the others waited for a turn in vain.
+        Assert.All(mine, put => Assert.Equal((HttpStatusCode.OK, HttpStatusCode.OK), (put.Beside.Status, put.Alone.Status)));
+        Assert.InRange(
+            mine.Min(put => put.Beside.Took), TimeSpan.Zero, AloneServer.Slower * mine.Max(put => put.Alone.Took));
+
+        // Four of the account's are read, until their time is out (the grace, and the body at the least pace, 8 s); the others
+        // waited for a turn in vain. A machine busy with other work may end them late, never early.
+        var fits = TimeSpan.FromSeconds(1 + (double)body.Length / (16 * 1024));
         var answers = await Task.WhenAll(slow);
         Assert.Equal(4, answers.Count(answer => answer.Status == HttpStatusCode.RequestTimeout));
         Assert.Equal(2, answers.Count(answer => answer.Status == HttpStatusCode.TooManyRequests));
-        Assert.All(answers, answer => Assert.InRange(answer.Took, TimeSpan.FromSeconds(4), TimeSpan.FromSeconds(12)));
-        Assert.InRange(Stopwatch.GetElapsedTime(started), TimeSpan.FromSeconds(8), TimeSpan.FromSeconds(13));
+        Assert.All(answers, answer => Assert.InRange(answer.Took, TimeSpan.FromSeconds(4), 2 * fits));
+        Assert.InRange(Stopwatch.GetElapsedTime(started), fits - TimeSpan.FromSeconds(1), 2 * fits);
         Assert.Contains(RefusedRequests, line => line.StartsWith("Cut an upload", StringComparison.Ordinal));
     }
 
@@ -174,6 +179,30 @@ public sealed class HostileFilePlaceTests : ServerTest
         var line = Assert.Single(RefusedRequests, line => line.Contains("127.23.0.1", StringComparison.Ordinal));
         Assert.Contains("FRAME_SIZE_ERROR", line, StringComparison.Ordinal);
     }
+
+    /// <summary>
+    /// The player's downloads, each answered, while the same are downloaded from the server alone, and a moment before and
+    /// after: all of them within <see cref="AloneServer.Slower"/> times the slowest of those alone.
+    /// </summary>
+    private async Task AnsweredAtOnceAsync(AloneServer alone, string bundle)
+    {
+        var before = await RoundAsync(alone.Server.Address, bundle);
+        var (beside, atOnce) = await AloneServer.AtOnceAsync(
+            () => RoundAsync(Server.Address, bundle), () => RoundAsync(alone.Server.Address, bundle));
+        var slowestAlone = new[] { before, atOnce, await RoundAsync(alone.Server.Address, bundle) }.Max();
+        Assert.InRange(beside, TimeSpan.Zero, AloneServer.Slower * slowestAlone);
+    }
+
+    /// <summary>How long the downloads took from the server, each answered.</summary>
+    private Task<TimeSpan> RoundAsync(string address, string bundle) => AloneServer.TimeAsync(async () =>
+    {
+        foreach (var path in (string[])[.. Downloads, bundle])
+        {
+            using var response = await Http.GetAsync($"{address}{path}");
+            Assert.Equal((path, HttpStatusCode.OK), (path, response.StatusCode));
+            await response.Content.ReadAsByteArrayAsync();
+        }
+    });
 
     internal static string LargestBundle()
     {

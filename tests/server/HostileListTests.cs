@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Xunit.Abstractions;
 using GiftKind = App.Proto.GiftBoxType.Types.Enum;
 
 namespace Server.Tests;
@@ -6,13 +7,17 @@ namespace Server.Tests;
 /// <summary>
 /// The lists and counts of a player whom thousands of others have asked, called on, blocked or sent things: each is read from
 /// an index, a page at a time, so that what one player is sent costs the server no more than a page, and the counts stay true.
+/// How long a call takes is bounded as a multiple of the same call of a player whom only a page's worth of the crowd has asked.
 /// </summary>
-public sealed class HostileListTests : ServerTest
+public sealed class HostileListTests(ITestOutputHelper output) : ServerTest
 {
     private const int Crowd = 10_000;
 
-    /// <summary>Far past what a page takes from an index, and far below what reading every row of the crowd took.</summary>
-    private static readonly TimeSpan Bound = TimeSpan.FromMilliseconds(300);
+    // Of the crowd, those who do to another player what the whole crowd does to the player: some pages' worth.
+    private const int Pages = 200;
+
+    // The other player, for the same calls alone: one whom pages of the crowd, not all of it, have asked or called on.
+    private TestPlayer? lonely;
 
     [Fact]
     public async Task ACrowdAskingToBeFriendsShowsItsNewestAsManyAsAFriendListHoldsAndTheCountsStayTrue()
@@ -30,7 +35,7 @@ public sealed class HostileListTests : ServerTest
         await Seed(me, asking: true);
         var mine = new Friend.FriendClient(me.Invoker);
 
-        var invites = Timed(() => mine.GetFriendInviteList(new()));
+        var invites = Timed(me, invoker => new Friend.FriendClient(invoker).GetFriendInviteList(new()));
         Assert.Equal(Crowd.ToString("00000000", null), invites.InviteReceived[^1].UserInfo.Mid);
         Assert.Equal(
             Enumerable.Range(Crowd - 99, 100).Select(n => n.ToString("00000000", null)),
@@ -38,7 +43,7 @@ public sealed class HostileListTests : ServerTest
         Assert.Empty(invites.InviteSent);
         Assert.Equal((2, 100), (invites.FriendNum, invites.FriendMax));
 
-        var list = Timed(() => mine.GetFriendList(new()));
+        var list = Timed(me, invoker => new Friend.FriendClient(invoker).GetFriendList(new()));
         Assert.Equal([friends[0].Mid, friends[1].Mid], list.FriendInfos.Select(friend => friend.UserInfo.Mid));
         Assert.Equal([false, true], list.FriendInfos.Select(friend => friend.ReceivedEpPresent));
         Assert.Equal((2, 1), (list.FriendNum, list.ReceivableEpPresentNum));
@@ -57,15 +62,15 @@ public sealed class HostileListTests : ServerTest
     {
         var me = await Join();
         await Seed(me, asking: false);
-        var visit = new Visit.VisitClient(me.Invoker);
 
-        var history = Timed(() => visit.GetVisitHistory(new())).HistoryInfos;
+        var history = Timed(me, invoker => new Visit.VisitClient(invoker).GetVisitHistory(new())).HistoryInfos;
         Assert.Equal(
             Enumerable.Range(1, 50).Select(n => n.ToString("00000000", null)), history.Select(info => info.VisitorMid));
-        Assert.Equal("00000001", Timed(() => visit.GetNextReturnVisitorMid(new())).Mid);
+        Assert.Equal(
+            "00000001", Timed(me, invoker => new Visit.VisitClient(invoker).GetNextReturnVisitorMid(new())).Mid);
 
         // The player has called at every other home of the crowd; one of those never seen is chosen.
-        var chosen = Timed(() => visit.GetNextRandomVisitorMid(new())).Mid;
+        var chosen = Timed(me, invoker => new Visit.VisitClient(invoker).GetNextRandomVisitorMid(new())).Mid;
         Assert.Matches("^[0-9]{8}$", chosen);
         Assert.Equal(1, int.Parse(chosen, null) % 2);
     }
@@ -138,10 +143,10 @@ public sealed class HostileListTests : ServerTest
             db.Run($"INSERT INTO mission_counts VALUES ({me.Mid}, {Missions.Daily}, {goal.Id}, {today}, 1, 0)");
         });
 
-        var shown = Timed(() => new Mission.MissionClient(me.Invoker).GetDailyMissions(new())).Missions.Single(
+        var shown = Timed(me, invoker => new Mission.MissionClient(invoker).GetDailyMissions(new())).Missions.Single(
             mission => mission.MissionId == goal.Id);
         Assert.Equal((1, MissionStatus.Types.Enum.InProgress), (shown.CurrentValue, shown.Status));
-        Timed(() => me.Home());
+        Timed(me, invoker => new Home.HomeClient(invoker).GetHomeInfo(new()));
     }
 
     [Fact]
@@ -162,13 +167,31 @@ public sealed class HostileListTests : ServerTest
             news.Notifications.Select(notification => notification.Message));
     }
 
-    private T Timed<T>(Func<T> call)
+    /// <summary>
+    /// The player's call, the fastest of three, within <see cref="AloneServer.Slower"/> times the slowest of three of the same
+    /// call of the other player, made once before them all, so that the server has its code ready: what reading every row of
+    /// the crowd took was fifty times what reading every row of some pages takes, and hundreds of times what a page takes from
+    /// an index, each time, while a machine busy with other work slows a call now and then. The first answer is returned.
+    /// </summary>
+    private T Timed<T>(TestPlayer player, Func<CallInvoker, T> call)
     {
-        var started = Stopwatch.GetTimestamp();
-        var answer = call();
-        var took = Stopwatch.GetElapsedTime(started);
-        Assert.True(took < Bound, $"{typeof(T).Name} took {took.TotalMilliseconds:0} ms");
+        lonely ??= Join().GetAwaiter().GetResult();
+        call(lonely.Invoker);
+        var answer = call(player.Invoker);
+        var took = Enumerable.Range(0, 3).Min(_ => Time(player));
+        var alone = Enumerable.Range(0, 3).Max(_ => Time(lonely));
+        output.WriteLine(
+            $"{typeof(T).Name} {took.TotalMilliseconds:0.0} ms, the other player's {alone.TotalMilliseconds:0.0} ms");
+        Assert.True(took < AloneServer.Slower * alone,
+            $"{typeof(T).Name} took {took.TotalMilliseconds:0} ms, the same alone {alone.TotalMilliseconds:0} ms at most");
         return answer;
+
+        TimeSpan Time(TestPlayer caller)
+        {
+            var started = Stopwatch.GetTimestamp();
+            call(caller.Invoker);
+            return Stopwatch.GetElapsedTime(started);
+        }
     }
 
     private async Task<List<long>> Put(TestPlayer player, int count, TestPlayer? from = null)
@@ -190,30 +213,43 @@ public sealed class HostileListTests : ServerTest
     /// friends, the higher the number the later, when <paramref name="asking"/>; the first <paramref name="blocking"/> are
     /// blocked by the player, the lower the number the later.
     /// </summary>
-    private Task Seed(TestPlayer me, bool asking, int blocking = 0) => Server.RunAsync((Db db) =>
+    private async Task Seed(TestPlayer me, bool asking, int blocking = 0)
+    {
+        lonely ??= await Join();
+        await Seed(me, asking, blocking, Crowd);
+        await Seed(lonely, asking, 0, Pages);
+    }
+
+    private Task Seed(TestPlayer me, bool asking, int blocking, int crowd) => Server.RunAsync((Db db) =>
     {
         var now = Clock.GetUtcNow().ToUnixTimeMilliseconds();
         var kind = Catalog.In(Category.Brumbit).First().ItemId;
+        if (crowd == Crowd)
+        {
+            db.Run($"""
+                WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < {Crowd})
+                INSERT INTO players (mid, is_neighbour, nickname, created_at, last_login_at)
+                SELECT printf('%08d', i), 0, printf('Crowd%05d', i), {now}, {now} - i FROM n
+                """);
+            db.Run($"""
+                INSERT INTO brumbits (mid, item_id, cast_order, level, stamina, stamina_at, dirty_at, created_at, updated_at)
+                SELECT mid, {kind}, 1, 1, 100, {now}, {now}, {now}, {now} FROM players WHERE mid LIKE '0%'
+                """);
+        }
+
         db.Run($"""
-            WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < {Crowd})
-            INSERT INTO players (mid, is_neighbour, nickname, created_at, last_login_at)
-            SELECT printf('%08d', i), 0, printf('Crowd%05d', i), {now}, {now} - i FROM n
+            INSERT INTO visits SELECT mid, {me.Mid}, {now} - CAST(substr(mid, 2) AS INTEGER) FROM players
+            WHERE mid LIKE '0%' AND CAST(substr(mid, 2) AS INTEGER) <= {crowd}
             """);
         db.Run($"""
-            INSERT INTO brumbits (mid, item_id, cast_order, level, stamina, stamina_at, dirty_at, created_at, updated_at)
-            SELECT mid, {kind}, 1, 1, 100, {now}, {now}, {now}, {now} FROM players WHERE mid LIKE '0%'
-            """);
-        db.Run($"""
-            INSERT INTO visits SELECT mid, {me.Mid}, {now} - CAST(substr(mid, 2) AS INTEGER) FROM players WHERE mid LIKE '0%'
-            """);
-        db.Run($"""
-            INSERT INTO visits SELECT {me.Mid}, mid, {now} - 1000 FROM players WHERE mid LIKE '0%' AND substr(mid, 2) % 2 = 0
+            INSERT INTO visits SELECT {me.Mid}, mid, {now} - 1000 FROM players
+            WHERE mid LIKE '0%' AND CAST(substr(mid, 2) AS INTEGER) <= {crowd} AND substr(mid, 2) % 2 = 0
             """);
         if (asking)
         {
             db.Run($"""
                 INSERT INTO relations SELECT {me.Mid}, mid, {Relation.Received}, {now} + CAST(substr(mid, 2) AS INTEGER)
-                FROM players WHERE mid LIKE '0%'
+                FROM players WHERE mid LIKE '0%' AND CAST(substr(mid, 2) AS INTEGER) <= {crowd}
                 """);
             db.Run($"""
                 INSERT INTO relations SELECT other_mid, mid, {Relation.Sent}, since FROM relations

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using TestContent;
 using Kind = App.Proto.UploadType.Types.Enum;
@@ -69,11 +68,16 @@ public sealed class HostilePictureRoomTests : ServerTest
         var decoded = await Decoded();
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Put(urls[1], Room(noisyRows: 1400)));
 
-        // Refused from its header, it is answered before the rest of it comes: 1.9 MB at 64 KB a second would take 30 s.
-        var trickled = Stopwatch.StartNew();
-        using (var put = await Http.PutAsync(urls[3].PresignedUrl, new TrickledContent(Room(noisyRows: 200), 64 << 10)))
+        // Refused from its header, it is answered before the rest of it comes: 1.9 MB at 64 KB a second would take 30 s, and
+        // a machine however busy sends less of it in a while, not more.
+        var heavy = Room(noisyRows: 200);
+        using (var trickled = new TrickledContent(heavy, 64 << 10))
+        using (var put = await Http.PutAsync(urls[3].PresignedUrl, trickled))
+        {
             Assert.Equal(HttpStatusCode.RequestEntityTooLarge, put.StatusCode);
-        Assert.InRange(trickled.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(5));
+            Assert.InRange(trickled.Sent, 0, heavy.Length / 4);
+        }
+
         await Hold(me, (3 << 20) - (512 << 10));
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Put(urls[2], Room(noisyRows: 0)));
         Assert.Equal(decoded, await Decoded());

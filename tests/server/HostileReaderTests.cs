@@ -4,7 +4,10 @@ using TestContent;
 
 namespace Server.Tests;
 
-/// <summary>A client that asks for files on many streams and reads them a byte a second, beside a player's downloads.</summary>
+/// <summary>
+/// A client that asks for files on many streams and reads them a byte a second, beside a player's downloads; each round of
+/// those is bounded as a multiple of the same downloaded at the same moment from a server of its own.
+/// </summary>
 public sealed class HostileReaderTests : ServerTest
 {
     private static readonly TimeSpan Stall = TimeSpan.FromSeconds(1);
@@ -19,6 +22,8 @@ public sealed class HostileReaderTests : ServerTest
             .MaxBy(file => new FileInfo(file).Length)!;
         var bundle = "/" + Path.GetRelativePath(host, largest);
 
+        await using var alone = await StartAloneAsync();
+
         // More streams than the server sends files at once, from one address.
         using var stop = new CancellationTokenSource();
         var readers = Enumerable.Range(0, 4)
@@ -29,16 +34,16 @@ public sealed class HostileReaderTests : ServerTest
             // Once the slow reader's sends have held their places a stall's time, and the first is cut.
             await Until(() => readers.Sum(reader => reader.Reader.Cut) > 0, "The slow reader's first send cut");
             var watch = Stopwatch.StartNew();
+            var rounds = new List<(TimeSpan Beside, TimeSpan Alone)>();
             while (watch.Elapsed < Stall * 5)
             {
-                foreach (var path in (string[])["/master/index.json", "/localize/en.csv", "/web/pages/terms.html", bundle])
-                {
-                    var started = Stopwatch.GetTimestamp();
-                    using var response = await Http.GetAsync($"{Server.Address}{path}");
-                    Assert.Equal((path, HttpStatusCode.OK), (path, response.StatusCode));
-                    Assert.InRange(Stopwatch.GetElapsedTime(started), TimeSpan.Zero, TimeSpan.FromSeconds(2));
-                }
+                rounds.Add(await AloneServer.AtOnceAsync(
+                    () => RoundAsync(Server.Address), () => RoundAsync(alone.Server.Address)));
             }
+
+            // A round that waited for a send to be cut would take a stall's time, dozens of rounds alone.
+            var slowestAlone = rounds.Max(round => round.Alone);
+            Assert.All(rounds, round => Assert.InRange(round.Beside, TimeSpan.Zero, AloneServer.Slower * slowestAlone));
 
             Assert.True(readers.Sum(reader => reader.Reader.Cut) > 0, "no slow send was cut");
             Assert.InRange(readers.Max(reader => reader.Reader.LongestSend), TimeSpan.Zero, Stall * 4);
@@ -49,5 +54,16 @@ public sealed class HostileReaderTests : ServerTest
             await stop.CancelAsync();
             await Task.WhenAll(readers.Select(reader => reader.Reading));
         }
+
+        // How long the player's downloads took from the server, each answered.
+        Task<TimeSpan> RoundAsync(string address) => AloneServer.TimeAsync(async () =>
+        {
+            foreach (var path in (string[])["/master/index.json", "/localize/en.csv", "/web/pages/terms.html", bundle])
+            {
+                using var response = await Http.GetAsync($"{address}{path}");
+                Assert.Equal((path, HttpStatusCode.OK), (path, response.StatusCode));
+                await response.Content.ReadAsByteArrayAsync();
+            }
+        });
     }
 }

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Grpc.Net.Client;
@@ -10,16 +9,14 @@ namespace Server.Tests;
 
 /// <summary>
 /// Streams opened and reset at once, as fast as the server takes them, from a few addresses that make each connection again
-/// as soon as it is closed, against a server whose pace of resets is low; beside them a player, and a home of players.
+/// as soon as it is closed, against a server whose pace of resets is low; beside them a player, and a home of players. The
+/// player's calls are bounded as multiples of the same calls made at the same moment to a server of its own.
 /// </summary>
 public sealed class HostileResetTests : ServerTest
 {
     private const int ResetsPerAddress = 40;
     private const string File = "/master/index.json";
     private const string Call = "/systemproto.System/HealthCheck";
-
-    // A busy machine running other tests at once, not the flood, is what this leaves room for.
-    private static readonly TimeSpan Slowest = TimeSpan.FromSeconds(2);
 
     protected override ServerOptions Configure(ServerOptions options) => options with
     {
@@ -31,7 +28,9 @@ public sealed class HostileResetTests : ServerTest
     {
         var at = new IPAddress([127, 44, 0, 1]);
         var uid = (await Server.CreatePlayerAsync()).Uid;
-        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await using var alone = await StartAloneAsync();
+        var uidAlone = (await alone.Server.CreatePlayerAsync()).Uid;
+        using var stop = new CancellationTokenSource(Patience * 2);
         // One address begins calls and resets them, the others ask for a file.
         var floods = Enumerable.Range(0, 3).Select(i => ResetFlood.Start(new IPAddress([127, 45, 0, (byte)(i + 1)]),
             Server.Address, i == 0 ? Call : File, calls: i == 0, 2, stop.Token)).ToList();
@@ -39,25 +38,41 @@ public sealed class HostileResetTests : ServerTest
         {
             // Until every flooding address has had a connection closed before the protocol began, and then a while more, the
             // player downloads and calls, losing their connection and making it again between rounds.
-            var times = new List<TimeSpan>();
+            // Each round at once on the server alone: each call within so many times the slowest of its kind there.
+            var rounds = new List<(TimeSpan[] Beside, TimeSpan[] Alone)>();
             for (var round = 0; round < 10 || floods.Any(flood => flood.Flood.Refused < 3); round++)
             {
                 Assert.False(stop.IsCancellationRequested, "The flood's addresses were never refused as they came.");
-                using var channel = From(at);
-                using var http = Files(at);
-                var player = new TestPlayer(channel) { Uid = uid };
-                times.Add(await TimeAsync(() => Task.Run(() => player.SignIn())));
-                times.Add(await TimeAsync(() => Task.Run(() => player.Home())));
-                times.Add(await TimeAsync(() => http.GetByteArrayAsync($"{Server.Address}{File}")));
+                rounds.Add(await AloneServer.AtOnceAsync(
+                    () => RoundAsync(Server.Address, uid), () => RoundAsync(alone.Server.Address, uidAlone)));
             }
 
-            Assert.All(times, time => Assert.True(time < Slowest, $"A call or download took {time.TotalMilliseconds:0} ms."));
+            string[] calls = ["A sign-in", "A home", "A download"];
+            var slowestAlone = calls.Select((_, call) => rounds.Max(round => round.Alone[call])).ToList();
+            Assert.All(rounds, round => Assert.All(calls.Select((what, call) => (what, call)), step => Assert.True(
+                round.Beside[step.call] < AloneServer.Slower * slowestAlone[step.call],
+                $"{step.what} took {round.Beside[step.call].TotalMilliseconds:0} ms, " +
+                $"{slowestAlone[step.call].TotalMilliseconds:0} at most alone.")));
             Assert.All(floods, flood => Assert.True(flood.Flood.Reset > ResetsPerAddress));
         }
         finally
         {
             await stop.CancelAsync();
             await Task.WhenAll(floods.Select(flood => flood.Flooding));
+        }
+
+        // The player downloads and calls, losing the connection and making it again between rounds: how long each took.
+        async Task<TimeSpan[]> RoundAsync(string address, string player)
+        {
+            using var channel = From(at, address);
+            using var http = Files(at);
+            var signedIn = new TestPlayer(channel) { Uid = player };
+            return
+            [
+                await AloneServer.TimeAsync(() => Task.Run(() => signedIn.SignIn())),
+                await AloneServer.TimeAsync(() => Task.Run(() => signedIn.Home())),
+                await AloneServer.TimeAsync(() => http.GetByteArrayAsync($"{address}{File}")),
+            ];
         }
 
         // Each refusal is one line, and each flooding address's spells of them a line each.
@@ -113,7 +128,7 @@ public sealed class HostileResetTests : ServerTest
         // A ping after them is answered once the frames before it have been read.
         frames.AddRange(Frame(6, 0, 0, new byte[8]));
         await socket.SendAsync(frames.ToArray());
-        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        using var patience = new CancellationTokenSource(Patience);
         var header = new byte[9];
         do
         {
@@ -123,15 +138,8 @@ public sealed class HostileResetTests : ServerTest
         while (header[3] != 6);
     }
 
-    private static async Task<TimeSpan> TimeAsync(Func<Task> work)
-    {
-        var started = Stopwatch.GetTimestamp();
-        await work();
-        return Stopwatch.GetElapsedTime(started);
-    }
-
-    private GrpcChannel From(IPAddress address) => GrpcChannel.ForAddress(
-        Server.Address, new() { HttpHandler = LoopbackHomes.From(address), DisposeHttpClient = true });
+    private GrpcChannel From(IPAddress address, string? server = null) => GrpcChannel.ForAddress(
+        server ?? Server.Address, new() { HttpHandler = LoopbackHomes.From(address), DisposeHttpClient = true });
 
     private static HttpClient Files(IPAddress from) => new(LoopbackHomes.From(from))
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Json;
 using Grpc.Net.Client;
@@ -102,15 +101,16 @@ public sealed class HostileShareTests : ServerTest
             await Until(() => Volatile.Read(ref tooFast) >= 20 && Volatile.Read(ref answered) >= 40,
                 "The made-up tokens' line of the places of all, full,");
 
-            // A player at a new address is answered; then a token unknown there, which behind the line of 64 would wait some
-            // 8 s, goes next, once the call in the place has ended.
+            // A player at a new address is answered; then a token unknown there, which behind the line of 64 would wait for
+            // as many of the flood's calls to be answered, goes next, once the call in the place has ended: of the flood's, the
+            // one in the place and a few more that end as its answer comes back.
             using var newcomer = From(slow.Address, "127.24.0.1");
             var known = new Metadata { { "authorization", $"Bearer {quiet.Token}" } };
             Assert.Equal(quiet.Mid, (await new Home.HomeClient(newcomer).GetHomeInfoAsync(new(), known)).UserInfo.Mid);
-            var started = Stopwatch.GetTimestamp();
+            var before = Volatile.Read(ref answered);
             Assert.Equal(StatusCode.Unauthenticated, await MadeUpAsync(newcomer, CancellationToken.None));
-            var took = Stopwatch.GetElapsedTime(started);
-            Assert.True(took < TimeSpan.FromSeconds(2), $"A newcomer's unknown token was answered in {took.TotalSeconds:0.0} s.");
+            var meanwhile = Volatile.Read(ref answered) - before;
+            Assert.True(meanwhile <= 8, $"A newcomer's unknown token was answered after {meanwhile} of the flood's.");
         }
         finally
         {

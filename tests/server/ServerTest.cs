@@ -88,6 +88,15 @@ public abstract class ServerTest : IAsyncLifetime
         }
     }
 
+    /// <summary>A second server with the test's options and nothing on it, to measure the same calls alone.</summary>
+    protected Task<AloneServer> StartAloneAsync() => AloneServer.StartAsync(Configure(new ServerOptions
+    {
+        DataFolder = Path.Combine(DataFolder, "alone"),
+        Clock = Clock,
+        Random = new Random(1),
+        ReportFault = Faults.Enqueue,
+    }));
+
     /// <summary>Changes the options of the test's server, as one that lowers its limits does.</summary>
     protected virtual ServerOptions Configure(ServerOptions options) => options;
 

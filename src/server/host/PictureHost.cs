@@ -25,9 +25,6 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
     private const string TooLarge = "The picture is too large.";
     private const string Another = "Another picture was uploaded to this address.";
 
-    /// <summary>How long an upload waits for its decode's turn before it is answered as busy.</summary>
-    private static readonly TimeSpan DecodeWait = TimeSpan.FromSeconds(20);
-
     // The uploads being decoded, by path: a body that comes again meanwhile waits for the first one's answer.
     private readonly ConcurrentDictionary<string, (byte[] BodyHash, Task<Answer> Answer)> underWay = [];
 
@@ -192,7 +189,7 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
         (byte[]? Png, bool IsHeavier) decoded;
         using (var waited = CancellationTokenSource.CreateLinkedTokenSource(aborted))
         {
-            waited.CancelAfter(DecodeWait);
+            waited.CancelAfter(options.Pictures.DecodeWait);
             try
             {
                 // The decode runs on the decoders' threads, which count its time as its player's; this core is set aside.

@@ -44,6 +44,9 @@ public sealed record PictureLimits
     /// <summary>The same for a room's, whose own weigh some 0.12 bytes a pixel (390 KB).</summary>
     public double MostRoomBytesAPixel { get; init; } = 0.25;
 
+    /// <summary>How long an upload waits for its decode to begin before it is answered as busy.</summary>
+    public TimeSpan DecodeWait { get; init; } = TimeSpan.FromSeconds(20);
+
     /// <summary>
     /// Decodes that run at once, each a slice at a time, on threads of their own at a low priority, which take mostly what the
     /// calls leave of the cores; null takes one a core.

@@ -34,7 +34,8 @@ public sealed class LoginBonusPresenterTests : ScreenTest
         await Wait.Until(() => stage.All<RewardCommonLayer>().Length == 1);
         await Wait.Seconds(1.5);
         Assert.True(stage.Layers.OnBack());
-        await opening.WaitAsync(TimeSpan.FromSeconds(10));
+        await Wait.Until(() => opening.IsCompleted);
+        await opening;
         Assert.Empty(stage.All<LoginBonusShortTermLayer>());
     });
 

@@ -44,6 +44,8 @@ internal sealed class Wardrobe : IMasterLoader
 
     public ColorModel Colors { get; }
 
+    private const int LoadTries = 5;
+
     /// <summary>It lasts as long as the running engine.</summary>
     public static async Task<Wardrobe> OpenAsync()
     {
@@ -52,8 +54,15 @@ internal sealed class Wardrobe : IMasterLoader
         var started = Stopwatch.StartNew();
         if (!await wardrobe.Assets.InitializeAsync(default))
             throw new InvalidOperationException($"The built content's catalog did not load ({Busy(started)}).");
-        if (!await wardrobe.Master.LoadAsync("en", default))
-            throw new InvalidOperationException($"The built content's master data did not load ({Busy(started)}).");
+
+        // A machine busy with other work may keep a table's download past the game's time for a request; as the game does, the
+        // load asks again for what did not come.
+        for (var tries = 1; !await wardrobe.Master.LoadAsync("en", default); tries++)
+        {
+            if (tries == LoadTries)
+                throw new InvalidOperationException($"The built content's master data did not load ({Busy(started)}).");
+        }
+
         wardrobe.Colors.Update();
         return wardrobe;
     }
