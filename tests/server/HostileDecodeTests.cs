@@ -166,14 +166,19 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
             // Once each of the flood's accounts has a decode waiting, while most of its addresses have had none yet.
             await Until(async () => await Server.RunAsync((PictureDecoder decoder) => decoder.Waiting) >= Accounts,
                 "A decode waiting for each of the flood's accounts");
-            var ((next, decodes), (nextAlone, _)) = await AloneServer.AtOnceAsync(
+            // Decodes take their turns in slices, so that many of the flood's begin while the player's goes on: what it waited
+            // for is the decodes that ended before it, its own with them.
+            var ended = await Ended();
+            var ((next, _), (nextAlone, _)) = await AloneServer.AtOnceAsync(
                 () => UploadAsync(player, http), () => UploadAsync(other, otherHttp));
-            output.WriteLine($"the player's next picture {next.Took.TotalMilliseconds:0} ms, {decodes} decodes meanwhile, " +
+            var decodes = await Ended() - ended;
+            output.WriteLine($"the player's next picture {next.Took.TotalMilliseconds:0} ms, {decodes} decodes ended meanwhile, " +
                 $"{nextAlone.Took.TotalMilliseconds:0} ms alone; " +
                 $"the flood's uploads: {string.Join(", ", answers.Select(pair => $"{pair.Value} answered {(int)pair.Key}"))}");
 
-            // It waits for the decode under way and its own, not for one of each of the ten addresses that have had none; the
-            // flood's are refused where their encoding passes the most, so one or two more begin while its answer comes back.
+            // It waits for its own decode and the slice under way, not for one of each of the ten addresses that have had none;
+            // the flood's are refused where their encoding passes the most, so one or two more may end while its answer comes
+            // back.
             Assert.Equal((HttpStatusCode.OK, HttpStatusCode.OK), (next.Status, nextAlone.Status));
             Assert.InRange(decodes, 1, 5);
             Assert.InRange(next.Took, TimeSpan.Zero, AloneServer.Slower * nextAlone.Took);
