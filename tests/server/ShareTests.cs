@@ -332,6 +332,64 @@ public sealed class ShareTests
     }
 
     [Fact]
+    public async Task OfPartiesThatStandAlikeTheWorkJudgedCheaperGoesFirstUntilADearerOneHasWaitedItsBound()
+    {
+        // One place, as a decoder's core is: parties that held it a little (a heavy decode, two light ones; each new one
+        // starting where the one before stood, so 0.2, 0.5 and 0.7 s) and one that held it long, each waiting as one of a kin
+        // of its own.
+        var clock = new FakeTimeProvider();
+        var share = new Share<string>(1, mostEach: 1)
+        {
+            Lately = TimeSpan.FromMinutes(1),
+            LittleLately = 1,
+            WaitsAtMost = TimeSpan.FromSeconds(1),
+            Clock = clock,
+        };
+        foreach (var (party, seconds) in (List<(string, double)>)[("heavy", 0.2), ("light", 0.3), ("spent", 0.2), ("long", 5)])
+        {
+            using var lease = share.TryTake(party)!;
+            clock.Advance(TimeSpan.FromSeconds(seconds));
+        }
+
+        Task<Share<string>.Lease> Take(string party, bool heavier) =>
+            share.TakeAsync(party, party, 1, heavier ? 1 : 0, CancellationToken.None);
+        var holder = share.TryTake("holder")!;
+        var pending = new List<Task<Share<string>.Lease>>(
+            [Take("heavy", heavier: true), Take("long", heavier: false), Take("spent", false), Take("light", false)]);
+
+        // Each that is served gives back at once: of those that held little, the light ones before the heavy one that held
+        // less than they did, the one that held least first; and one that held long after them all, however light.
+        var served = new List<string>();
+        holder.Dispose();
+        while (pending.Count > 0)
+        {
+            var next = Assert.Single(pending, each => each.IsCompleted);
+            pending.Remove(next);
+            var lease = await next;
+            served.Add(lease.Party);
+            lease.Dispose();
+        }
+
+        Assert.Equal(["light", "spent", "heavy", "long"], served);
+
+        // A stream of light work goes before a heavy waiter only within its bound: past it, the heavy one goes before the
+        // light that came after it.
+        holder = share.TryTake("holder")!;
+        var heavy = Take("heavy", heavier: true);
+        var light = Take("light", heavier: false);
+        holder.Dispose();
+        Assert.True(light.IsCompletedSuccessfully);
+        clock.Advance(TimeSpan.FromSeconds(1.1));
+        var again = Take("spent", heavier: false);
+        (await light).Dispose();
+        Assert.True(heavy.IsCompletedSuccessfully);
+        Assert.False(again.IsCompleted);
+        (await heavy).Dispose();
+        (await again).Dispose();
+        Assert.Equal(0, share.Taken);
+    }
+
+    [Fact]
     public async Task AWaiterThatHasWaitedItsBoundGoesBeforeThoseThatCameAfterItButAfterThoseThatAskForLess()
     {
         // One place, as the turns before play are: a party that held it a moment ago waits beside fresh parties, which start
