@@ -225,19 +225,8 @@ public sealed class ShareTests
         // Each that is served gives back at once: the player first; then, as the flood's stand with the one that held long, by
         // what they ask for: the long one, then the flood's, the one that asks for less first (the one just served, whose
         // second is left).
-        var served = new List<string>();
-        var pending = new List<Task<Share<string>.Lease>>([player, held, .. flood]);
         holder.Dispose();
-        while (pending.Count > 0)
-        {
-            var next = Assert.Single(pending, each => each.IsCompleted);
-            pending.Remove(next);
-            var lease = await next;
-            served.Add(lease.Party);
-            lease.Dispose();
-        }
-
-        Assert.Equal(["player", "long", "flood 1", "flood 2", "flood 1", "flood 2"], served);
+        Assert.Equal(["player", "long", "flood 1", "flood 2", "flood 1", "flood 2"], await ServedAsync([player, held, .. flood]));
         Assert.Equal(0, share.Taken);
     }
 
@@ -260,13 +249,7 @@ public sealed class ShareTests
         (await one).Dispose();
         Assert.True(lately[0].IsCompletedSuccessfully);
         Assert.False(fresh[0].IsCompleted);
-        var pending = fresh.Concat(lately).ToList();
-        while (pending.Count > 0)
-        {
-            var next = Assert.Single(pending, each => each.IsCompleted);
-            pending.Remove(next);
-            (await next).Dispose();
-        }
+        await ServedAsync([.. fresh, .. lately]);
 
         Assert.Equal(0, share.Taken);
     }
@@ -354,23 +337,13 @@ public sealed class ShareTests
         Task<Share<string>.Lease> Take(string party, bool heavier) =>
             share.TakeAsync(party, party, 1, heavier ? 1 : 0, CancellationToken.None);
         var holder = share.TryTake("holder")!;
-        var pending = new List<Task<Share<string>.Lease>>(
-            [Take("heavy", heavier: true), Take("long", heavier: false), Take("spent", false), Take("light", false)]);
+        List<Task<Share<string>.Lease>> pending =
+            [Take("heavy", heavier: true), Take("long", heavier: false), Take("spent", false), Take("light", false)];
 
         // Each that is served gives back at once: of those that held little, the light ones before the heavy one that held
         // less than they did, the one that held least first; and one that held long after them all, however light.
-        var served = new List<string>();
         holder.Dispose();
-        while (pending.Count > 0)
-        {
-            var next = Assert.Single(pending, each => each.IsCompleted);
-            pending.Remove(next);
-            var lease = await next;
-            served.Add(lease.Party);
-            lease.Dispose();
-        }
-
-        Assert.Equal(["light", "spent", "heavy", "long"], served);
+        Assert.Equal(["light", "spent", "heavy", "long"], await ServedAsync(pending));
 
         // A stream of light work goes before a heavy waiter only within its bound: past it, the heavy one goes before the
         // light that came after it.
@@ -571,6 +544,22 @@ public sealed class ShareTests
         full.ForEach(lease => lease.Dispose());
         (await known).Dispose();
         (await stranger).Dispose();
+    }
+
+    // Each waiter served gives back at once, so that one at a time is served: the parties in the order they were.
+    private static async Task<List<string>> ServedAsync(List<Task<Share<string>.Lease>> pending)
+    {
+        var served = new List<string>();
+        while (pending.Count > 0)
+        {
+            var next = Assert.Single(pending, each => each.IsCompleted);
+            pending.Remove(next);
+            var lease = await next;
+            served.Add(lease.Party);
+            lease.Dispose();
+        }
+
+        return served;
     }
 
     /// <summary>A clock that moves only when told, a second at a time or more.</summary>
