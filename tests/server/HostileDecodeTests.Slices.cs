@@ -45,17 +45,22 @@ public sealed partial class HostileDecodeTests
             using var http = From(new IPAddress([127, 58, 2, 1]));
             var url = (await new ImageUpload.ImageUploadClient(newcomer.Invoker).GetPresignedURLAsync(Room))
                 .PresignedUrlList[0];
-            var (ended, slices) = (await Ended(), await Slices());
+            var (ended, slices, waited) = (await Ended(), await Slices(), await WaitedByCheap());
             using var put = await http.PutAsync(url.PresignedUrl, new ByteArrayContent(FirstRoom));
-            (ended, slices) = (await Ended() - ended, await Slices() - slices);
+            (ended, slices, waited) = (await Ended() - ended, await Slices() - slices, await WaitedByCheap() - waited);
             output.WriteLine($"a first picture beside {Accounts} long decodes: {ended} decodes ended meanwhile, its own among " +
-                $"them, and {slices} slices ran; the flood's uploads: " +
+                $"them, {slices} slices ran, and it waited for {waited} of them; the flood's uploads: " +
                 string.Join(", ", answers.Select(pair => $"{pair.Value} answered {(int)pair.Key}")));
 
             // It ended before any of the long ones: at most the slice that ran as it came was one's last. One decode at a time
             // to the end, as the flood's came first, has it wait for every one of theirs.
             Assert.Equal(HttpStatusCode.OK, put.StatusCode);
             Assert.InRange(ended, 1, 2);
+
+            // Judged cheaper than the flood's rooms, it takes each of its slices before theirs: all it waited for, begun while
+            // it waited, is fewer than one round of the flood's slices. In turn with them, as one of as many alike, it would
+            // wait for a round for each of its own some ten.
+            Assert.InRange(waited, 0, Accounts - 1);
             Assert.True(answers.Keys.All(status => status == HttpStatusCode.RequestEntityTooLarge));
         }
         finally
@@ -69,4 +74,6 @@ public sealed partial class HostileDecodeTests
     private Task<long> Ended() => Server.RunAsync((PictureDecoder decoder) => decoder.Ended);
 
     private Task<long> Slices() => Server.RunAsync((PictureDecoder decoder) => decoder.Slices);
+
+    private Task<long> WaitedByCheap() => Server.RunAsync((PictureDecoder decoder) => decoder.WaitedByCheap);
 }

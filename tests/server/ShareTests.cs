@@ -225,19 +225,8 @@ public sealed class ShareTests
         // Each that is served gives back at once: the player first; then, as the flood's stand with the one that held long, by
         // what they ask for: the long one, then the flood's, the one that asks for less first (the one just served, whose
         // second is left).
-        var served = new List<string>();
-        var pending = new List<Task<Share<string>.Lease>>([player, held, .. flood]);
         holder.Dispose();
-        while (pending.Count > 0)
-        {
-            var next = Assert.Single(pending, each => each.IsCompleted);
-            pending.Remove(next);
-            var lease = await next;
-            served.Add(lease.Party);
-            lease.Dispose();
-        }
-
-        Assert.Equal(["player", "long", "flood 1", "flood 2", "flood 1", "flood 2"], served);
+        Assert.Equal(["player", "long", "flood 1", "flood 2", "flood 1", "flood 2"], await ServedAsync([player, held, .. flood]));
         Assert.Equal(0, share.Taken);
     }
 
@@ -260,13 +249,7 @@ public sealed class ShareTests
         (await one).Dispose();
         Assert.True(lately[0].IsCompletedSuccessfully);
         Assert.False(fresh[0].IsCompleted);
-        var pending = fresh.Concat(lately).ToList();
-        while (pending.Count > 0)
-        {
-            var next = Assert.Single(pending, each => each.IsCompleted);
-            pending.Remove(next);
-            (await next).Dispose();
-        }
+        await ServedAsync([.. fresh, .. lately]);
 
         Assert.Equal(0, share.Taken);
     }
@@ -329,6 +312,54 @@ public sealed class ShareTests
         (await flood[1]).Dispose();
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => gone);
         Assert.Equal(1, share.Taken);
+    }
+
+    [Fact]
+    public async Task OfPartiesThatStandAlikeTheWorkJudgedCheaperGoesFirstUntilADearerOneHasWaitedItsBound()
+    {
+        // One place, as a decoder's core is: parties that held it a little (a heavy decode, two light ones; each new one
+        // starting where the one before stood, so 0.2, 0.5 and 0.7 s) and one that held it long, each waiting as one of a kin
+        // of its own.
+        var clock = new FakeTimeProvider();
+        var share = new Share<string>(1, mostEach: 1)
+        {
+            Lately = TimeSpan.FromMinutes(1),
+            LittleLately = 1,
+            WaitsAtMost = TimeSpan.FromSeconds(1),
+            Clock = clock,
+        };
+        foreach (var (party, seconds) in (List<(string, double)>)[("heavy", 0.2), ("light", 0.3), ("spent", 0.2), ("long", 5)])
+        {
+            using var lease = share.TryTake(party)!;
+            clock.Advance(TimeSpan.FromSeconds(seconds));
+        }
+
+        Task<Share<string>.Lease> Take(string party, bool heavier) =>
+            share.TakeAsync(party, party, 1, heavier ? 1 : 0, CancellationToken.None);
+        var holder = share.TryTake("holder")!;
+        List<Task<Share<string>.Lease>> pending =
+            [Take("heavy", heavier: true), Take("long", heavier: false), Take("spent", false), Take("light", false)];
+
+        // Each that is served gives back at once: of those that held little, the light ones before the heavy one that held
+        // less than they did, the one that held least first; and one that held long after them all, however light.
+        holder.Dispose();
+        Assert.Equal(["light", "spent", "heavy", "long"], await ServedAsync(pending));
+
+        // A stream of light work goes before a heavy waiter only within its bound: past it, the heavy one goes before the
+        // light that came after it.
+        holder = share.TryTake("holder")!;
+        var heavy = Take("heavy", heavier: true);
+        var light = Take("light", heavier: false);
+        holder.Dispose();
+        Assert.True(light.IsCompletedSuccessfully);
+        clock.Advance(TimeSpan.FromSeconds(1.1));
+        var again = Take("spent", heavier: false);
+        (await light).Dispose();
+        Assert.True(heavy.IsCompletedSuccessfully);
+        Assert.False(again.IsCompleted);
+        (await heavy).Dispose();
+        (await again).Dispose();
+        Assert.Equal(0, share.Taken);
     }
 
     [Fact]
@@ -513,6 +544,22 @@ public sealed class ShareTests
         full.ForEach(lease => lease.Dispose());
         (await known).Dispose();
         (await stranger).Dispose();
+    }
+
+    // Each waiter served gives back at once, so that one at a time is served: the parties in the order they were.
+    private static async Task<List<string>> ServedAsync(List<Task<Share<string>.Lease>> pending)
+    {
+        var served = new List<string>();
+        while (pending.Count > 0)
+        {
+            var next = Assert.Single(pending, each => each.IsCompleted);
+            pending.Remove(next);
+            var lease = await next;
+            served.Add(lease.Party);
+            lease.Dispose();
+        }
+
+        return served;
     }
 
     /// <summary>A clock that moves only when told, a second at a time or more.</summary>

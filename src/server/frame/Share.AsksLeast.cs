@@ -1,7 +1,7 @@
 namespace Server;
 
 /// <summary>
-/// The order's fifth step, where what a party asks for orders (<see cref="LittleLately"/> is set, or it takes as one of a kin):
+/// The order's sixth step, where what a party asks for orders (<see cref="LittleLately"/> is set, or it takes as one of a kin):
 /// the one that asks for least, what it holds with what it waits for (its kin's, of kin), goes first.
 /// </summary>
 public sealed partial class Share<TParty>

@@ -31,7 +31,14 @@ public sealed partial class Share<TParty>
     /// and waiting, its own with it, goes first, so that a kin that asks for many at once goes behind one that asks for one.
     /// </summary>
     public Task<Lease> TakeAsync(TParty party, TParty kin, long amount = 1, CancellationToken cancellation = default) =>
-        TakeAsync(party, new Kin(kin), amount, cancellation);
+        TakeAsync(party, new Kin(kin), amount, 0, cancellation);
+
+    /// <summary>
+    /// The same, for work whose cost its asker judged before it begins (<paramref name="judged"/>, the less the cheaper): of
+    /// parties that stand alike up to what they have held lately, the one whose work was judged cheaper goes first.
+    /// </summary>
+    public Task<Lease> TakeAsync(TParty party, TParty kin, long amount, long judged, CancellationToken cancellation) =>
+        TakeAsync(party, new Kin(kin), amount, judged, cancellation);
 
     // Under the lock: the parties whose turns move with the kin's tallies; none for a party that takes as no kin's.
     private HashSet<TParty>? FirstOf(Kin? kin) => kin is null ? null : firstOfKin.GetValueOrDefault(kin.Of);

@@ -1,7 +1,7 @@
 namespace Server;
 
 /// <summary>
-/// The order's fourth step, in a share that remembers (<see cref="Lately"/>): the party that has held least over the last
+/// The order's fifth step, in a share that remembers (<see cref="Lately"/>): the party that has held least over the last
 /// minutes goes first, a party of a kin counting its kin's holding too. Being new buys nothing: as a fair scheduler places a
 /// new task at the least virtual time of those that run, a party new to the share starts with the least that the parties
 /// present have held lately, not with none, so that neither a flood's fresh parties nor their number go before a party that

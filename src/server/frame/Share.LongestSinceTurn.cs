@@ -1,7 +1,7 @@
 namespace Server;
 
 /// <summary>
-/// The order's sixth step: the party whose turn came longest ago goes first, a party just served going behind those that wait,
+/// The order's seventh step: the party whose turn came longest ago goes first, a party just served going behind those that wait,
 /// so that parties alike take turns; in a share whose <see cref="NewcomersFirst"/>, a party that had none waiting goes before
 /// all those that have had a turn.
 /// </summary>

@@ -47,13 +47,16 @@ public sealed partial class Share<TParty>
         return null;
     }
 
-    private sealed class Waiter(TParty party, long amount, Kin? kin)
+    private sealed class Waiter(TParty party, long amount, Kin? kin, long judged)
     {
         public TParty Party { get; } = party;
 
         public long Amount { get; } = amount;
 
         public Kin? Kin { get; } = kin;
+
+        // What its work was judged to cost before it began, by whoever asked: the less, the sooner among those alike.
+        public long Judged { get; } = judged;
 
         public long Order { get; set; }
 

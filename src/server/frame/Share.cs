@@ -6,7 +6,8 @@ namespace Server;
 /// would hold no more than <see cref="Little"/> with it, so that those who hold much never take the room of those who hold
 /// little. When room comes free, the order's steps find whose waiter takes it, each among those that the one before left
 /// alike, each in a file of this class of its own: <see cref="HoldsLeast"/> (Share.HoldsLeast.cs), <see cref="Overdue"/>
-/// (Share.Overdue.cs), <see cref="LittleFirst"/> (Share.LittleFirst.cs), <see cref="LeastLately"/> (Share.LeastLately.cs),
+/// (Share.Overdue.cs), <see cref="LittleFirst"/> (Share.LittleFirst.cs), <see cref="JudgedCheaper"/>
+/// (Share.JudgedCheaper.cs), <see cref="LeastLately"/> (Share.LeastLately.cs),
 /// <see cref="AsksLeast"/> (Share.AsksLeast.cs), <see cref="LongestSinceTurn"/> (Share.LongestSinceTurn.cs) and
 /// <see cref="OldestWaiter"/> (Share.OldestWaiter.cs). What one pool alone does is beside them: the decoders' kin
 /// (Share.Kin.cs) and their slices' time (Share.Spent.cs), the content host's taking back (Share.TakingBack.cs), the
@@ -120,9 +121,9 @@ public sealed partial class Share<TParty>
     }
 
     /// <summary>Takes the amount at once if the rule allows it and nobody whose turn would come first is waiting.</summary>
-    public Lease? TryTake(TParty party, long amount = 1) => TryTake(party, null, amount);
+    public Lease? TryTake(TParty party, long amount = 1) => TryTake(party, null, amount, 0);
 
-    private Lease? TryTake(TParty party, Kin? kin, long amount)
+    private Lease? TryTake(TParty party, Kin? kin, long amount, long judged)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(amount);
         lock (gate)
@@ -132,7 +133,7 @@ public sealed partial class Share<TParty>
             // Of parties that stand alike, one that asks now is not held back by those that wait.
             var asks = kin is null && LittleLately <= 0 ? 0 : amount;
             var now = Clock.GetTimestamp();
-            var mine = TurnOf(party, held, kin, AskedOf(party, kin) + asks, long.MinValue, now);
+            var mine = TurnOf(party, held, kin, AskedOf(party, kin) + asks, judged, long.MinValue, now);
             if (!Allows(held, amount, taken) || lines.ContainsKey(party) || GoesBefore(mine, now))
                 return null;
             Ask(kin, amount);
@@ -143,20 +144,20 @@ public sealed partial class Share<TParty>
 
     /// <summary>Takes the amount when the rule allows it and the party's turn comes.</summary>
     public Task<Lease> TakeAsync(TParty party, long amount = 1, CancellationToken cancellation = default) =>
-        TakeAsync(party, null, amount, cancellation);
+        TakeAsync(party, null, amount, 0, cancellation);
 
-    private Task<Lease> TakeAsync(TParty party, Kin? kin, long amount, CancellationToken cancellation)
+    private Task<Lease> TakeAsync(TParty party, Kin? kin, long amount, long judged, CancellationToken cancellation)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(amount);
         if (!Allows(0, amount, 0))
             throw new ArgumentOutOfRangeException(nameof(amount), amount, "More than the pool ever gives one party.");
         cancellation.ThrowIfCancellationRequested();
 #pragma warning disable CA2000 // The lease is the caller's, in the task.
-        if (TryTake(party, kin, amount) is { } now)
+        if (TryTake(party, kin, amount, judged) is { } now)
             return Task.FromResult(now);
 #pragma warning restore CA2000
 
-        var waiter = new Waiter(party, amount, kin);
+        var waiter = new Waiter(party, amount, kin, judged);
         lock (gate)
         {
             Join(waiter);
@@ -294,7 +295,8 @@ public sealed partial class Share<TParty>
     {
         var first = line.First!.Value;
         var turn = TurnOf(
-            party, holding.GetValueOrDefault(party), first.Kin, AskedOf(party, first.Kin), first.Order, first.Since);
+            party, holding.GetValueOrDefault(party), first.Kin, AskedOf(party, first.Kin), first.Judged, first.Order,
+            first.Since);
         Put(turn);
     }
 
@@ -313,10 +315,10 @@ public sealed partial class Share<TParty>
         overdue?.Remove(turn);
     }
 
-    private Turn TurnOf(TParty party, long held, Kin? kin, long asked, long order, long since)
+    private Turn TurnOf(TParty party, long held, Kin? kin, long asked, long judged, long order, long since)
     {
         var lately = WeightOf(party, kin);
-        return new(party, held, IsLittle(lately), lately, asked, order, since);
+        return new(party, held, IsLittle(lately), judged, lately, asked, order, since);
     }
 
     /// <summary>What a party took; disposing it gives it back, once.</summary>
@@ -359,9 +361,11 @@ public sealed partial class Share<TParty>
         }
     }
 
-    // How a party with a line stands, as its first waiter found it: what it holds, whether it has held little lately and how
-    // much, what it asks for (where that orders), its turn's order, and when its first waiter came.
-    private sealed record Turn(TParty Party, long Held, bool IsLittle, double Lately, long Asked, long Order, long Since);
+    // How a party with a line stands, as its first waiter found it: what it holds, whether it has held little lately, what its
+    // work was judged to cost, how much it has held lately, what it asks for (where that orders), its turn's order, and when
+    // its first waiter came.
+    private sealed record Turn(
+        TParty Party, long Held, bool IsLittle, long Judged, double Lately, long Asked, long Order, long Since);
 
     // The order's steps, each among those that the one before left alike; the one that has waited its bound goes before them
     // all (Overdue), and of a party's waiters the oldest (OldestWaiter). Each line's first waiter has an order of its own, so
@@ -375,6 +379,8 @@ public sealed partial class Share<TParty>
             var by = HoldsLeast.Compare(x!, y!);
             if (by == 0)
                 by = LittleFirst.Compare(x!, y!);
+            if (by == 0)
+                by = JudgedCheaper.Compare(x!, y!);
             if (by == 0)
                 by = LeastLately.Compare(x!, y!);
             if (by == 0)

@@ -15,10 +15,14 @@ namespace Server;
 /// minutes (its time on the decoders, half as much a minute later) together with what its address (an IPv6 address by its /64)
 /// has had goes next; but of those that have had little (<see cref="LittleLately"/>: none, or some of a player's pictures),
 /// the one whose address has fewest under way and waiting goes first, and of those alike in that the one that has had least;
-/// an account new to them starts with the least that those present have had. So a short decode ends without waiting for a
-/// round of long ones: a new player's first picture takes its slices in turn with decodes that have had no more than it has,
-/// however many accounts keep one under way, and before those that have had more or whose addresses each ask for more
-/// decodes at once than the player.
+/// an account new to them starts with the least that those present have had. Of those alike in that (whether they have had
+/// little, and how many their addresses ask for), a decode judged cheap before it began (its body weighs no more than the
+/// game's own pictures of its size: <see cref="IsHeavier"/>) goes before one judged heavier, whatever each has had: no picture
+/// the game makes weighs what a flood's rooms of noise do, whose encoding costs the most. What each slice spends is counted
+/// all the same, and a heavier decode that has waited <see cref="WaitsAtMost"/> for its next slice goes before those that came
+/// after it. So a short decode ends without waiting for a round of long ones: a new player's first picture takes its slices
+/// before a flood's heavy decodes, however many accounts keep one under way, and in turn with light ones that have had no
+/// more than it has.
 /// </summary>
 [Singleton]
 public sealed partial class PictureDecoder : IDisposable
@@ -39,6 +43,14 @@ public sealed partial class PictureDecoder : IDisposable
     /// </summary>
     internal const double LittleLately = 2;
 
+    /// <summary>
+    /// How long a decode judged heavier waits at most for its next slice while decodes judged cheap go before it: then it goes
+    /// before those that came after it. Longer than a round of slices of as many heavy decodes as the memory affords under way
+    /// (some 120 on a machine of 16 GB, a round of a second or two on 4 cores), so that their waits in turn with each other
+    /// never make them overdue before a light one.
+    /// </summary>
+    internal static readonly TimeSpan WaitsAtMost = TimeSpan.FromSeconds(5);
+
     // The decodes under way, one an account, as many as the memory affords.
     private readonly Share<string> underWay;
 
@@ -53,13 +65,19 @@ public sealed partial class PictureDecoder : IDisposable
     private long decoded;
     private long ended;
     private long slices;
+    private long waitedByCheap;
     private long sinceGivenBack;
 
     public PictureDecoder(ServerOptions options, Cores cores)
     {
         this.cores = cores;
         var atOnce = options.Pictures.DecodesAtOnce ?? Environment.ProcessorCount;
-        turns = new Share<string>(atOnce, mostEach: 1) { Lately = Memory, LittleLately = LittleLately };
+        turns = new Share<string>(atOnce, mostEach: 1)
+        {
+            Lately = Memory,
+            LittleLately = LittleLately,
+            WaitsAtMost = WaitsAtMost,
+        };
         var afforded = options.Pictures.DecodingBytes ?? GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / 8;
         underWay = new Share<string>(Math.Clamp(afforded / PictureLimits.DecodeBytes, atOnce, int.MaxValue), mostEach: 1)
         {
@@ -85,23 +103,42 @@ public sealed partial class PictureDecoder : IDisposable
     public long Slices => Interlocked.Read(ref slices);
 
     /// <summary>
+    /// Slices that began while decodes judged cheap waited, to begin or for their next slice, in all since the start: for each
+    /// of their waits, the others' slices that began meanwhile.
+    /// </summary>
+    public long WaitedByCheap => Interlocked.Read(ref waitedByCheap);
+
+    /// <summary>
+    /// Whether a picture's body weighs more than the game's own of its size could, judged before its decode from its weight
+    /// alone: past two thirds of what a kept one may weigh (<paramref name="most"/>, some twice the game's own). The body's
+    /// weight is its entropy, on which the server's encoding spends the most.
+    /// </summary>
+    public static bool IsHeavier(long body, long most) => body * 3 > most * 2;
+
+    /// <summary>
     /// Runs the decode for the account when its turn comes, on a thread of its own, in slices: it calls
     /// <see cref="Decoding.GiveWay"/> between its pieces of work.
     /// </summary>
     /// <param name="from">The address the picture came from, as one home has it.</param>
     /// <param name="bytes">What the decode takes of memory, about: its body, its pixels and their encoding.</param>
+    /// <param name="heavier">Whether it was judged heavier than the game's own pictures (<see cref="IsHeavier"/>): it goes
+    /// after those judged cheap that stand as it does.</param>
     /// <param name="cancellation">Ends the wait for the decode's turn to begin.</param>
     /// <param name="stop">Stops the decode once begun, at its next piece (its answer is no longer wanted): it ends as cancelled.
     /// </param>
     public async Task<T> RunAsync<T>(
-        string mid, IPAddress from, long bytes, Func<Decoding, T> decode, CancellationToken cancellation,
+        string mid, IPAddress from, long bytes, bool heavier, Func<Decoding, T> decode, CancellationToken cancellation,
         CancellationToken stop)
     {
         ArgumentNullException.ThrowIfNull(from);
         var home = from.ToString();
+        var judged = heavier ? 1 : 0;
+        var before = Slices;
         using var place = await underWay.TakeAsync(mid, home, 1, cancellation);
         using var stopping = CancellationTokenSource.CreateLinkedTokenSource(stop, disposing.Token);
-        var decoding = new Decoding(this, mid, home, await turns.TakeAsync(mid, home, 1, cancellation), stopping.Token);
+        var turn = await turns.TakeAsync(mid, home, 1, judged, cancellation);
+        Waited(judged, before);
+        var decoding = new Decoding(this, mid, home, judged, turn, stopping.Token);
         var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         Interlocked.Add(ref sinceGivenBack, bytes);
         Interlocked.Increment(ref running);
@@ -144,6 +181,13 @@ public sealed partial class PictureDecoder : IDisposable
         givingBack.Dispose();
     }
 
+    // Counts the slices that began since the count before a wait, where the decode waiting was judged cheap.
+    private void Waited(long judged, long before)
+    {
+        if (judged == 0)
+            Interlocked.Add(ref waitedByCheap, Slices - before);
+    }
+
     private void Over()
     {
         Interlocked.Increment(ref ended);
@@ -183,6 +227,7 @@ public sealed partial class PictureDecoder : IDisposable
         private readonly PictureDecoder decoder;
         private readonly string mid;
         private readonly string home;
+        private readonly long judged;
         private readonly CancellationToken stop;
         private Share<string>.Lease? turn;
 
@@ -190,9 +235,9 @@ public sealed partial class PictureDecoder : IDisposable
         private TimeSpan since;
 
         internal Decoding(
-            PictureDecoder decoder, string mid, string home, Share<string>.Lease turn, CancellationToken stop)
+            PictureDecoder decoder, string mid, string home, long judged, Share<string>.Lease turn, CancellationToken stop)
         {
-            (this.decoder, this.mid, this.home, this.turn, this.stop) = (decoder, mid, home, turn, stop);
+            (this.decoder, this.mid, this.home, this.judged, this.turn, this.stop) = (decoder, mid, home, judged, turn, stop);
             Interlocked.Increment(ref decoder.slices);
         }
 
@@ -212,12 +257,14 @@ public sealed partial class PictureDecoder : IDisposable
                 return !IsStopped;
 
             // In line before its core is given back, so that the core goes to whichever of them has had least, this one too.
-            var next = decoder.turns.TakeAsync(mid, home, 1);
+            var before = decoder.Slices;
+            var next = decoder.turns.TakeAsync(mid, home, 1, judged, CancellationToken.None);
             End();
 
             // The decode's own thread waits, and nothing else runs on it; one stopped meanwhile still ends in its turn, so that
             // no more run at once than the decoders.
             turn = next.GetAwaiter().GetResult();
+            decoder.Waited(judged, before);
             Begin();
             Interlocked.Increment(ref decoder.slices);
             IsStopped = stop.IsCancellationRequested;

@@ -194,7 +194,7 @@ public sealed class PictureHost(CallRunner runner, PictureDecoder decoder, Serve
             {
                 // The decode runs on the decoders' threads, which count its time as its player's; this core is set aside.
                 decoded = await Aside(core, decoder.RunAsync(
-                    upload.Mid, from, body.Length + 8L * width * height,
+                    upload.Mid, from, body.Length + 8L * width * height, PictureDecoder.IsHeavier(body.Length, most),
                     decoding => Decode(body.Span, upload.Kind, most, decoding), waited.Token, aborted));
             }
             catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
