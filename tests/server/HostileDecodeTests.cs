@@ -167,20 +167,19 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
             await Until(async () => await Server.RunAsync((PictureDecoder decoder) => decoder.Waiting) >= Accounts,
                 "A decode waiting for each of the flood's accounts");
             // Decodes take their turns in slices, so that many of the flood's begin while the player's goes on: what it waited
-            // for is the decodes that ended before it, its own with them.
-            var ended = await Ended();
+            // for is the others' slices that began while its decode waited for its turns.
+            var waited = await WaitedAsync(player);
             var ((next, _), (nextAlone, _)) = await AloneServer.AtOnceAsync(
                 () => UploadAsync(player, http), () => UploadAsync(other, otherHttp));
-            var decodes = await Ended() - ended;
-            output.WriteLine($"the player's next picture {next.Took.TotalMilliseconds:0} ms, {decodes} decodes ended meanwhile, " +
+            var slices = await WaitedAsync(player) - waited;
+            output.WriteLine($"the player's next picture {next.Took.TotalMilliseconds:0} ms, waited for {slices} slices, " +
                 $"{nextAlone.Took.TotalMilliseconds:0} ms alone; " +
                 $"the flood's uploads: {string.Join(", ", answers.Select(pair => $"{pair.Value} answered {(int)pair.Key}"))}");
 
-            // It waits for its own decode and the slice under way, not for one of each of the ten addresses that have had none;
-            // the flood's are refused where their encoding passes the most, so one or two more may end while its answer comes
-            // back.
+            // At each of its turns it waits for the slice under way, not for one of each of the ten addresses that have had
+            // none: a few slices in all, where a turn behind each of them would be ten for each of its own.
             Assert.Equal((HttpStatusCode.OK, HttpStatusCode.OK), (next.Status, nextAlone.Status));
-            Assert.InRange(decodes, 1, 5);
+            Assert.InRange(slices, 0, Addresses);
             Assert.InRange(next.Took, TimeSpan.Zero, AloneServer.Slower * nextAlone.Took);
             Assert.True(answers.Keys.All(status => status == HttpStatusCode.RequestEntityTooLarge));
         }
@@ -302,6 +301,8 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
     }
 
     private Task<long> Decoded() => Server.RunAsync((PictureDecoder decoder) => decoder.Decoded);
+
+    private Task<long> WaitedAsync(TestPlayer player) => Server.RunAsync((PictureDecoder decoder) => decoder.WaitedBy(player.Mid));
 
     private static HttpClient From(IPAddress from) => new(LoopbackHomes.From(from))
     {

@@ -65,6 +65,10 @@ public sealed partial class PictureDecoder : IDisposable
     private long decoded;
     private long ended;
     private long slices;
+
+    // What each account's decodes waited for lately, in the others' slices; forgotten whole once as many accounts are kept.
+    private const int WaitersKept = 4096;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, long> waitedBy = new();
     private long waitedByCheap;
     private long sinceGivenBack;
 
@@ -109,6 +113,13 @@ public sealed partial class PictureDecoder : IDisposable
     public long WaitedByCheap => Interlocked.Read(ref waitedByCheap);
 
     /// <summary>
+    /// The others' slices that began while the account's decodes waited, to begin or for their next slice, in all: what its
+    /// pictures waited for on the decoders. Kept for the accounts that decoded lately (a few thousand), for those who look
+    /// after the server.
+    /// </summary>
+    public long WaitedBy(string mid) => waitedBy.GetValueOrDefault(mid);
+
+    /// <summary>
     /// Whether a picture's body weighs more than the game's own of its size could, judged before its decode from its weight
     /// alone: past two thirds of what a kept one may weigh (<paramref name="most"/>, some twice the game's own). The body's
     /// weight is its entropy, on which the server's encoding spends the most.
@@ -137,7 +148,7 @@ public sealed partial class PictureDecoder : IDisposable
         using var place = await underWay.TakeAsync(mid, home, 1, cancellation);
         using var stopping = CancellationTokenSource.CreateLinkedTokenSource(stop, disposing.Token);
         var turn = await turns.TakeAsync(mid, home, 1, judged, cancellation);
-        Waited(judged, before);
+        Waited(mid, judged, before);
         var decoding = new Decoding(this, mid, home, judged, turn, stopping.Token);
         var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         Interlocked.Add(ref sinceGivenBack, bytes);
@@ -181,11 +192,16 @@ public sealed partial class PictureDecoder : IDisposable
         givingBack.Dispose();
     }
 
-    // Counts the slices that began since the count before a wait, where the decode waiting was judged cheap.
-    private void Waited(long judged, long before)
+    // Counts the slices that began since the count before a wait as the account's, and where the decode waiting was judged
+    // cheap, as the cheap decodes'.
+    private void Waited(string mid, long judged, long before)
     {
+        var others = Slices - before;
         if (judged == 0)
-            Interlocked.Add(ref waitedByCheap, Slices - before);
+            Interlocked.Add(ref waitedByCheap, others);
+        if (waitedBy.Count >= WaitersKept)
+            waitedBy.Clear();
+        waitedBy.AddOrUpdate(mid, others, (_, sum) => sum + others);
     }
 
     private void Over()
@@ -264,7 +280,7 @@ public sealed partial class PictureDecoder : IDisposable
             // The decode's own thread waits, and nothing else runs on it; one stopped meanwhile still ends in its turn, so that
             // no more run at once than the decoders.
             turn = next.GetAwaiter().GetResult();
-            decoder.Waited(judged, before);
+            decoder.Waited(mid, judged, before);
             Begin();
             Interlocked.Increment(ref decoder.slices);
             IsStopped = stop.IsCancellationRequested;
