@@ -302,7 +302,8 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
 
     private Task<long> Decoded() => Server.RunAsync((PictureDecoder decoder) => decoder.Decoded);
 
-    private Task<long> WaitedAsync(TestPlayer player) => Server.RunAsync((PictureDecoder decoder) => decoder.WaitedBy(player.Mid));
+    private Task<long> WaitedAsync(TestPlayer player) =>
+        Server.RunAsync((PictureDecoder decoder) => decoder.WaitedBy(player.Mid));
 
     private static HttpClient From(IPAddress from) => new(LoopbackHomes.From(from))
     {
