@@ -91,12 +91,13 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
                 Assert.InRange(first.Beside.Decodes, 1, 4);
                 Assert.InRange(first.Beside.Took, TimeSpan.Zero, AloneServer.Slower * slowestAlone);
             });
-            // Within three times alone: a stall behind the decoders costs a call hundreds of times its own. The flood of noise
+            // Within the margin of the same calls alone, a millisecond or less, which a busy machine's other work moves by
+            // several times: a stall behind the decoders costs a call hundreds of times its own. The flood of noise
             // is sent by this process too, as much of each body as the stream's window lets it send before the server's answer
             // stops it, hundreds of megabytes a second for its few seconds, and slows this process's calls to both servers; the
             // quiet player beside it is measured against a server of its own, in the workbench's bench.
             if (zeros)
-                Assert.InRange(Median(flooded), 0, 3 * Median(besideAlone));
+                Assert.InRange(Median(flooded), 0, AloneServer.Slower * Median(besideAlone));
 
             // The zeros are decoded and kept, and keep the decoder busy; the noise is refused unread and costs none. (The
             // zeros take their turns in slices, each round of them ending together, which a busy machine takes minutes over.)
