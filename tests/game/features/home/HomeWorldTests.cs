@@ -35,12 +35,7 @@ public sealed class HomeWorldTests : CharacterTest
     [Fact]
     public void TheEditingCameraCanLiftTheFloorAboveItsPanel() => Play(async _ =>
     {
-        Screen.Resize(750, 1334);
-        var view = Templates.Create<CustomizeHomeView>();
-        await view.InitializeAsync();
-        await Wait.Seconds(0.2);
-
-        view.SetCustomizeViewSize(1000);
+        var view = await EditingViewAsync(750, 1334, viewSize: 1000);
         view.SetCustomizePosition(true);
         view.MoveHomeToLocal(new Vector3(0, -99, 0), duration: 0);
         Assert.Equal(16, view.CameraSize);
@@ -59,11 +54,7 @@ public sealed class HomeWorldTests : CharacterTest
     [Fact]
     public void TheEditingCameraShowsAPieceAtTheSideOfTheRoomWhole() => Play(async _ =>
     {
-        Screen.Resize(372, 662);
-        var view = Templates.Create<CustomizeHomeView>();
-        await view.InitializeAsync();
-        await Wait.Seconds(0.2);
-        view.SetCustomizeViewSize(750);
+        var view = await EditingViewAsync(372, 662, viewSize: 750);
         view.SetCustomizePosition(true);
 
         // Each category's place, from its left to its right edge, in the room's units.
@@ -89,11 +80,7 @@ public sealed class HomeWorldTests : CharacterTest
     [Fact]
     public void TheEditingCameraStepsBackToShowAPieceAsWideAsTheRoomWhole() => Play(async _ =>
     {
-        Screen.Resize(372, 662);
-        var view = Templates.Create<CustomizeHomeView>();
-        await view.InitializeAsync();
-        await Wait.Seconds(0.2);
-        view.SetCustomizeViewSize(750);
+        var view = await EditingViewAsync(372, 662, viewSize: 750);
         view.SetCustomizeTopSize(116);
         view.SetCustomizePosition(true);
         view.FocusOnCategory(ItemCategory.Garland, durationOverride: 0);
@@ -273,5 +260,16 @@ public sealed class HomeWorldTests : CharacterTest
         avatar.Setup(rider, walker, moveMarker: view.WidMoveTarget);
         partner.Setup(pet, driver);
         return (avatar, partner);
+    }
+
+    // The room's editing view in a window of the size, settled, with the panel's height as the customize view's size.
+    private static async Task<CustomizeHomeView> EditingViewAsync(int width, int height, float viewSize)
+    {
+        Screen.Resize(width, height);
+        var view = Templates.Create<CustomizeHomeView>();
+        await view.InitializeAsync();
+        await Wait.Seconds(0.2);
+        view.SetCustomizeViewSize(viewSize);
+        return view;
     }
 }
