@@ -36,7 +36,7 @@ public sealed class HostileCoreTests : ServerTest
         for (var i = 0; i < Searchers; i++)
             searchers.Add(await SignedInAtAsync(new IPAddress([127, 41, 0, (byte)(i + 1)]), channels));
         var quiet = await SignedInAtAsync(new IPAddress([127, 42, 0, 1]), channels);
-        using var http = new HttpClient(LoopbackHomes.From(new IPAddress([127, 43, 0, 1])))
+        using var http = new HttpClient(LoopbackHomes.From(QuietDownloads))
         {
             DefaultRequestVersion = HttpVersion.Version20,
             DefaultVersionPolicy = HttpVersionPolicy.RequestVersionExact,
@@ -50,9 +50,10 @@ public sealed class HostileCoreTests : ServerTest
         await download();
 
         // Once the flood has held the core a while, the test holds it while the flood's searches and the quiet player's call
-        // join its line, and then lets it go: the quiet player's call is served before the flood's, which waited longer, and
-        // is answered while a few of theirs are, one for each wait of its own that it sets its core aside for (a write, those
-        // that follow its reads); a line in the order of coming would answer every one of theirs first.
+        // join its line, and then lets it go: the quiet player's work is served before the flood's, which waited longer, each
+        // time it asks for the core, to begin or to go on after a wait of its own (a read, a write), and so waits for few of
+        // the flood's turns, counted by the cores, whatever the machine's speed; a line in the order of coming would give
+        // every one of theirs first.
         Cores.Turn? held = null;
         using var stop = new CancellationTokenSource();
         var answered = 0;
@@ -77,10 +78,10 @@ public sealed class HostileCoreTests : ServerTest
                 await Until(async () => await Waiting() == Flood, "the flood waits for the core");
                 var asking = asks[i]();
                 await Until(async () => await Waiting() == Flood + 1, "the quiet player waits for the core");
-                var before = Volatile.Read(ref answered);
+                var before = await WaitedBy(quiet);
                 held.Dispose();
                 await asking;
-                Assert.InRange(Volatile.Read(ref answered) - before, 0, Flood / 4);
+                Assert.InRange(await WaitedBy(quiet) - before, 0, Flood / 4);
                 held = await Hold(i + 1);
             }
         }
@@ -158,9 +159,15 @@ public sealed class HostileCoreTests : ServerTest
 
     private const int Flood = Searchers * SearchesEach;
 
+    private static readonly IPAddress QuietDownloads = new([127, 43, 0, 1]);
+
     // A party of the test's own, new each time, so that its turn comes next.
     private async Task<Cores.Turn> Hold(int time) =>
         await await Server.RunAsync((Cores cores) => cores.TakeAsync($"test {time}"));
 
     private Task<long> Waiting() => Server.RunAsync((Cores cores) => cores.Waiting);
+
+    // The others' turns that the quiet player's calls and downloads waited for, in all.
+    private Task<long> WaitedBy(TestPlayer quiet) => Server.RunAsync((Cores cores) =>
+        cores.WaitedBy(FairShare.PartyOfPlayer(quiet.Mid)) + cores.WaitedBy(FairShare.AddressOf(QuietDownloads)));
 }

@@ -15,7 +15,7 @@ namespace Server;
 /// been playing rather than all going before him.
 /// <para>
 /// A party is the one that pays already: a call's share (<see cref="FairShare.PartyOf"/>: a player, or an address before sign
-/// in), a download's address (<see cref="FairShare.AddressOf"/>, so IPv6 by its /64).
+/// in), a download's address (<see cref="FairShare.AddressOf(IPAddress)"/>, so IPv6 by its /64).
 /// </para>
 /// <para>
 /// To count work on the pool: <c>using var turn = await cores.TakeAsync(party, cancellation);</c> before it, disposed after it,
@@ -39,7 +39,11 @@ public sealed class Cores
     /// </summary>
     internal static readonly TimeSpan WaitsAtMost = TimeSpan.FromSeconds(5);
 
+    // What each party's work waited for lately, in the others' turns; forgotten whole once as many parties are kept.
+    private const int WaitersKept = 4096;
+
     private readonly Share<string> share;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, long> waitedBy = new();
     private long served;
 
     public Cores(ServerOptions options)
@@ -64,6 +68,13 @@ public sealed class Cores
     /// <summary>Turns given so far, those taken again after a wait among them.</summary>
     public long Served => Interlocked.Read(ref served);
 
+    /// <summary>
+    /// The others' turns given while the party's work waited for a core, to begin or to go on after a wait of its own, in all:
+    /// what its calls and downloads waited for on the cores, whatever the machine's speed. Kept for the parties that waited
+    /// lately (a few thousand), for those who look after the server.
+    /// </summary>
+    public long WaitedBy(string party) => waitedBy.GetValueOrDefault(party);
+
     /// <summary>What the party has held of the cores lately, in core-seconds.</summary>
     public double HeldLately(string party) => share.HeldLately(party);
 
@@ -79,8 +90,16 @@ public sealed class Cores
 
     private async Task<Share<string>.Lease> TakeLeaseAsync(string party, CancellationToken cancellation)
     {
+        var before = Served;
         var lease = await share.TakeAsync(party, cancellation: cancellation).ConfigureAwait(false);
-        Interlocked.Increment(ref served);
+        var others = Interlocked.Increment(ref served) - 1 - before;
+        if (others > 0)
+        {
+            if (waitedBy.Count >= WaitersKept)
+                waitedBy.Clear();
+            waitedBy.AddOrUpdate(party, others, (_, sum) => sum + others);
+        }
+
         return lease;
     }
 

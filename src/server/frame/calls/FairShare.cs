@@ -296,9 +296,11 @@ public static class FairShare
     /// <summary>
     /// The address's share. An IPv6 address counts by its /64 network, which a single home or host is given whole.
     /// </summary>
-    internal static string AddressOf(HttpContext context)
+    internal static string AddressOf(HttpContext context) => AddressOf(context.Connection.RemoteIpAddress);
+
+    /// <inheritdoc cref="AddressOf(HttpContext)"/>
+    internal static string AddressOf(IPAddress? address)
     {
-        var address = context.Connection.RemoteIpAddress;
         if (address is { IsIPv4MappedToIPv6: true })
             address = address.MapToIPv4();
         if (address is { AddressFamily: AddressFamily.InterNetworkV6 } && !IPAddress.IsLoopback(address))
