@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using App.Proto;
 using Grpc.Core;
+using static Workbench.ServerBenchmarks.FloodPictures;
 
 namespace Workbench;
 

@@ -4,6 +4,7 @@ using System.Runtime.CompilerServices;
 using App.Proto;
 using Grpc.Core;
 using TestContent;
+using static Workbench.ServerBenchmarks.FloodPictures;
 using Kind = App.Proto.UploadType.Types.Enum;
 
 namespace Workbench;
@@ -20,25 +21,32 @@ internal static partial class ServerBenchmarks
     private const int FillAccounts = 235;
     private const int FloodRounds = 2;
 
-    // 16 bits a channel, interlaced, all zeros: some 26 KB that decode to 26 MB.
-    private static readonly byte[] Costly = PngChunks.Zeros16BitInterlaced(2373, 1400);
-
-    // A room of 3.3 MB, mostly noise, heavier than a kept room may be; and one of 13 KB of zeros, a valid room that decodes
-    // whole.
-    private static readonly byte[] NoisyRoom = GamePictures.Noisy(2373, 1400, 345);
-    private static readonly byte[] ZeroRoom = PngChunks.Plain(2373, 1400);
-
-    // A valid room of some 120 KB whose pixels the server's encoding makes 5.5 MB of: decoded whole, then refused as too heavy.
-    private static readonly byte[] HeavierAgain = PngChunks.Repeating(2373, 1400, 20011);
-
-    // A valid room of some 690 KB whose first rows are random bits, on which the server's encoding spends several times a game
-    // room's time, and makes more than a room may weigh: decoded whole, then refused as too heavy.
-    private static readonly byte[] RandomBits = PngChunks.RandomBits(2373, 1400, 480);
     private const int ReturningPictures = 3;
     private const int NewPlayersAtMost = 50;
 
-    // A room as heavy as a kept one may be, some 715 KB of noise: decoded whole, and kept.
-    private static readonly byte[] Keepable = GamePictures.Noisy(2374, 1400, 75);
+    // The floods' pictures, made as a bench first asks for one: some take seconds to make, which would otherwise fall on the
+    // first call that any bench times.
+    internal static class FloodPictures
+    {
+        // 16 bits a channel, interlaced, all zeros: some 26 KB that decode to 26 MB.
+        public static readonly byte[] Costly = PngChunks.Zeros16BitInterlaced(2373, 1400);
+
+        // A room of 3.3 MB, mostly noise, heavier than a kept room may be; and one of 13 KB of zeros, a valid room that
+        // decodes whole.
+        public static readonly byte[] NoisyRoom = GamePictures.Noisy(2373, 1400, 345);
+        public static readonly byte[] ZeroRoom = PngChunks.Plain(2373, 1400);
+
+        // A valid room of some 120 KB whose pixels the server's encoding makes 5.5 MB of: decoded whole, then refused as too
+        // heavy.
+        public static readonly byte[] HeavierAgain = PngChunks.Repeating(2373, 1400, 20011);
+
+        // A valid room of some 690 KB whose first rows are random bits, on which the server's encoding spends several times a
+        // game room's time, and makes more than a room may weigh: decoded whole, then refused as too heavy.
+        public static readonly byte[] RandomBits = PngChunks.RandomBits(2373, 1400, 480);
+
+        // A room as heavy as a kept one may be, some 715 KB of noise: decoded whole, and kept.
+        public static readonly byte[] Keepable = GamePictures.Noisy(2374, 1400, 75);
+    }
 
     [Benchmark("server pictures")]
     private static void RunPictures(Bench bench)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using App.Proto;
 using Grpc.Core;
+using static Workbench.ServerBenchmarks.FloodPictures;
 using Kind = App.Proto.UploadType.Types.Enum;
 
 namespace Workbench;
