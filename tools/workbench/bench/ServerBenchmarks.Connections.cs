@@ -184,7 +184,17 @@ internal static partial class ServerBenchmarks
                         }
                     }
 
-                    var fresh = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                    Socket fresh;
+                    try
+                    {
+                        fresh = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                    }
+                    catch (SocketException e) when (e.SocketErrorCode == SocketError.TooManyOpenSockets)
+                    {
+                        // The bench's own files are spent, those just closed not yet given back: the place waits a second.
+                        return;
+                    }
+
                     try
                     {
                         fresh.Bind(new IPEndPoint(from(i), 0));
