@@ -39,4 +39,48 @@ public sealed partial class ZurEderJourneys
         game.Tap("btnZureder").WaitReady("btnStart").Back().WaitGone("ZurEderLobbyLayer").Run(2).Shot("home");
         Assert.False(game.Sees("RewardCommonLayer"), "The level-up shows a second time.");
     }
+
+    // The profile merges the record it loaded as it opens and as it closes, and no more: leaving the home for the feed, long
+    // after a box has raised the level, neither lowers the level to an old profile's nor tells of the level-up once more.
+    [Fact]
+    public void AProfileClosedBeforeALevelUpDoesNotTellOfItAgainWhenTheHomeIsLeft()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer();
+        // Ten short of the second level, which the ride passes; the box's fifty then reach the third.
+        journey.OnServer((Levels levels) => levels.AddExp(player.Mid, 30));
+        var game = journey.LaunchAtHome(player).Tap("btnZureder").Tap("btnStart").WaitScene("ZurEder").FollowTheRideGuide();
+        Assert.Single(game.Ask("ride"));
+        game.Wait("ZurederResultLayer").WaitReady("btnNext").Tap("btnNext").WaitScene("Home")
+            .WaitReady("btnCloseCover").Tap("btnCloseCover").WaitReady("btnStart");
+        game.Back().WaitGone("ZurEderLobbyLayer").WaitText("Level up!").WaitReady("btnCloseCover");
+        game.Tap("270,900").WaitGone("btnCloseCover").Run(0.5);
+        game.Tap("HomeHeaderLayer/btnProfile").WaitText("Lv.2").Run(1).Shot("profile-before");
+        game.Back().WaitGone("ProfileLayer");
+
+        journey.OnServer((GameEvents events) =>
+        {
+            events.Raise(player.Mid, GameEventKind.BrumbitPetted);
+            events.Raise(player.Mid, GameEventKind.HomeVisited, otherMid: player.Mid);
+        });
+        game.OpenMissions().WaitReady("btnClaimAll").Tap("btnClaimAll");
+        CloseSheet(game);
+        game.Run(4).Tap("btnReward1");
+        CloseSheet(game);
+        game.Run(4).Tap("btnReward2").WaitReady("btnCloseCover").Tap("270,900");
+        game.WaitText("Level up!").WaitReady("btnCloseCover").Run(0.5).Shot("level-up-by-the-box");
+        CloseSheet(game);
+        game.Back().WaitGone("MissionTopLayer");
+        game.Tap("HomeHeaderLayer/btnProfile").WaitText("Lv.3").Run(1).Shot("profile-after");
+        game.Back().WaitGone("ProfileLayer");
+
+        game.Tap("btnMainFeed").WaitScene("StoryFeed").Run(1).Shot("feed");
+        game.Back().WaitScene("Home").WaitReady("HomeHeaderLayer/btnProfile").Run(2).Shot("home-again");
+        Assert.Equal("3", game.TextOf("HomeHeaderLayer/lblLevel"));
+        Assert.False(game.Sees("RewardCommonLayer"), "The level-up shows a second time.");
+        Assert.DoesNotContain("[LevelUp]", game.ReadLog("game"));
+    }
+
+    private static void CloseSheet(Game game) =>
+        game.WaitReady("btnCloseCover").Tap("270,900").WaitGone("btnCloseCover").Run(0.5);
 }
