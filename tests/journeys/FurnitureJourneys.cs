@@ -6,10 +6,10 @@ namespace Journeys;
 public sealed class FurnitureJourneys
 {
     private const string PotionShelves = "BH0004_20_003_wdeco1";
-    private const string PomPomString = "BH0001_20_016_garland";
+    internal const string PomPomString = "BH0001_20_016_garland";
 
     // The room's piece, as it is drawn: its node is named after its bundle.
-    private static readonly string HungPomPomString = $"InteriorRoot/{PomPomString.ToLowerInvariant()}";
+    internal static readonly string HungPomPomString = $"InteriorRoot/{PomPomString.ToLowerInvariant()}";
 
     /// <summary>
     /// Tobi owns the Potion Shelves and puts them where her Teacup Shelves stood, on the left wall, in a narrow window and
@@ -108,17 +108,27 @@ public sealed class FurnitureJourneys
             game.Tap("btnSave").WaitText(width == 300 ? "Garage saved!" : "Nothing has changed");
 
             game.Tap("btnBack").WaitScene("Home").Run(1).Shot($"home-at-{size}");
-            var garland = game.Find(HungPomPomString)[0].Box;
-            foreach (var header in new[] { "widUserInfo", "widEnergyAmount", "widCoinAmount", "widRubyAmount" })
-            {
-                var bar = game.Find(header)[0].Box;
-                Assert.True(
-                    garland.Top >= bar.Bottom, $"At {size} the garland at {garland} is under the header's {header} at {bar}.");
-            }
-
-            var (brumbit, menu) = (game.Find("Brumbit1")[0].Box, game.Find("btnMainShop")[0].Box);
-            Assert.True(brumbit.Bottom <= menu.Top, $"At {size} the Brumbit at {brumbit} stands under the menu at {menu}.");
+            AssertHungBelowTheTop(game, size, "btnMainShop");
         }
+    }
+
+    /// <summary>
+    /// The garland hangs below the header and whatever else lies over the room's top, and the Brumbit at the front stands
+    /// above the menu, whose lowest button is named.
+    /// </summary>
+    internal static void AssertHungBelowTheTop(Game game, string size, string menuButton, params string[] overTheTop)
+    {
+        var hung = game.Find(HungPomPomString);
+        Assert.True(hung.Count > 0, $"At {size} the garland is out of sight.");
+        var garland = hung[0].Box;
+        foreach (var over in (string[])["widUserInfo", "widEnergyAmount", "widCoinAmount", "widRubyAmount", .. overTheTop])
+        {
+            var bar = game.Find(over)[0].Box;
+            Assert.True(garland.Top >= bar.Bottom, $"At {size} the garland at {garland} is under the top's {over} at {bar}.");
+        }
+
+        var (brumbit, menu) = (game.Find("Brumbit1")[0].Box, game.Find(menuButton)[0].Box);
+        Assert.True(brumbit.Bottom <= menu.Top, $"At {size} the Brumbit at {brumbit} stands under the menu at {menu}.");
     }
 
     // The garland lies within the game's frame, below the top bar and above the panel's actions.

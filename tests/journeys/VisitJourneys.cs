@@ -58,6 +58,48 @@ public sealed class VisitJourneys
         game.Run(15).Shot("strolled").CharactersStandApart(framed: false);
     }
 
+    /// <summary>
+    /// Wren hangs the Pom-pom String across her garage, and Robyn, her friend, rides in to see it in the narrowest window and
+    /// again in the widest, where the game is drawn between bars: the first view of each visit shows it below his header and
+    /// her name plate, as her own home shows it below the header, and her Brumbit at the front above the menu. The window
+    /// made wide or narrow while he is there keeps that view.
+    /// </summary>
+    [Fact]
+    public void AHostsGarlandHangsBelowTheVisitorsHeaderAndHerNamePlateInANarrowAndAWideWindow()
+    {
+        const string Garland = FurnitureJourneys.PomPomString;
+        using var screen = new XDisplay(1700, 1000);
+        using var journey = new Journey { Display = screen.Name };
+        var host = journey.CreatePlayer(new ReadyPlayer { Nickname = "Wren", Items = [(Garland, 1)] });
+        var me = journey.CreatePlayer(new ReadyPlayer { Nickname = "Robyn" });
+        journey.OnServer((Relations relations) => relations.Set(me.Mid, host.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+        var wren = journey.LaunchAtHome(host, "host").Run(1).Tap("btnSideGarage").WaitScene("CustomizeHome").Run(0.5);
+        CustomizeJourneys.Tab(wren, "garland");
+        CustomizeJourneys.Pick(wren, Garland).Wait($"{Garland}/sprSelected").Tap("btnSave").WaitText("Garage saved!");
+        wren.Tap("btnBack").WaitScene("Home").Run(1).Shot("her-home");
+        FurnitureJourneys.AssertHungBelowTheTop(wren, "her home", "btnMainShop");
+        wren.Quit();
+
+        var game = journey.LaunchAtTitle(me, "player", "--window").StartAt("Home");
+        (int Width, int Height)[] sizes = [(300, 700), (1600, 900)];
+        foreach (var (width, height) in sizes)
+        {
+            screen.Resize(width, height);
+            var size = $"{width}x{height}";
+            game.Run(1).Tap("btnMainMove").Tap("btnSubFriend").WaitScene("VisitHome").WaitReady("btnPetting").Run(1)
+                .Shot($"visiting-at-{size}");
+            FurnitureJourneys.AssertHungBelowTheTop(game, size, "btnMyHome", "btnHostProfile");
+
+            var (otherWidth, otherHeight) = sizes.Single(other => other.Width != width);
+            screen.Resize(otherWidth, otherHeight);
+            var resized = $"{otherWidth}x{otherHeight}";
+            game.Run(1).Shot($"resized-to-{resized}");
+            FurnitureJourneys.AssertHungBelowTheTop(game, $"{resized} after {size}", "btnMyHome", "btnHostProfile");
+            screen.Resize(width, height);
+            game.Run(1).Tap("btnMyHome").WaitScene("Home").WaitReady("btnMainShop");
+        }
+    }
+
     // The host blocks the visitor while he looks at her Brumbit's card, or taps her for her profile: within seconds he is home,
     // told once why, and what he had open goes with the garage.
     [Theory]

@@ -149,9 +149,6 @@ public class CustomizeHomeView : HomeView
         playModeSize = ClampCameraSize(playModeSize);
     }
 
-    // The layout's height in reference pixels, its width being the reference's.
-    private float LayoutHeight => MathF.Max(ReferenceResolution.Y, ReferenceResolution.X / Aspect);
-
     // Whether the box lies whole in the band between the top bar and the panel, with the camera there at that size.
     private bool Shows(Bounds box, Vector3 centre, float size)
     {

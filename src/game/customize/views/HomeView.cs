@@ -70,6 +70,9 @@ public partial class HomeView : Behaviour
 
     protected float Aspect => homeCamera.OrNull()?.Aspect ?? 1;
 
+    /// <summary>The screen's height in reference pixels, its width being the reference's.</summary>
+    protected float LayoutHeight => MathF.Max(ReferenceResolution.Y, ReferenceResolution.X / Aspect);
+
     private static Vector2 CurrentScreenSize => new(Screen.Width, Screen.Height);
 
     public virtual Task InitializeAsync() => Task.CompletedTask;

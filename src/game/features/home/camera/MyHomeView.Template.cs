@@ -14,6 +14,10 @@ public sealed partial class MyHomeView
     private static readonly CameraSettings FirstFraming =
         new() { position = new Vector3(0, -0.6f, -10), orthographicSize = 9.4f };
 
+    // Where every garland's string is hung, just under the top of the wall, in world units; and how far below what covers the
+    // screen's top a garland is shown, in reference pixels.
+    private const float GarlandTop = 7.3f, GarlandClearance = 4;
+
     [Template]
     private GameObject Build()
     {
@@ -66,18 +70,18 @@ public sealed partial class MyHomeView
             Spawn("Brumbit2", -2.3f, -6.75f),
             Spawn("Brumbit3", 2.3f, -6.9f),
             Spawn("Brumbit4", -0.8f, -2.65f),
-            Spawn("Brumbit5", -7.9f, -6.6f),
-            Spawn("Brumbit6", 7.9f, -6.2f),
+            Spawn("Brumbit5", -8.4f, -6.6f),
+            Spawn("Brumbit6", 8.4f, -6.2f),
         ];
     }
 
     // Where a Brumbit may stroll by itself and stay whole in the framing that holds it: in the first one, across the front of the
     // floor, and behind that only in the middle, where it reaches up between the buttons at the sides; beyond it, in a wing at
-    // either side of the floor.
+    // either side of the floor, whole outside a visit's first framing too, which is the wider.
     private IReadOnlyList<PolygonCollider2D> BuildStages(Transform floor)
     {
         const float Front = -7.9f, Middle = -5.75f, Back = -2.6f, FrontHalf = 2.3f, BackHalf = 0.8f;
-        const float WingIn = 7.35f, WingOut = 9.2f;
+        const float WingIn = 7.95f, WingOut = 9.2f;
 
         // The left wing's front is short of the corner that the fourth piece of floor furniture takes.
         const float LeftWingFront = -7.2f;

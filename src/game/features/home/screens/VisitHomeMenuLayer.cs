@@ -5,6 +5,9 @@ namespace App.Home;
 /// <summary>The menu in another player's home: who lives there, and the ways on and back.</summary>
 public sealed class VisitHomeMenuLayer : AbstractSubLayer
 {
+    /// <summary>How far down the screen the host's name plate, under the header, reaches, in reference pixels.</summary>
+    public const float Reach = HostPlateTop + NamePlateHeight;
+
     private const float HostPlateTop = Theme.HeaderHeight + 10;
 
     private VisitHomeMenuEventBus _eventBus = new();
@@ -29,7 +32,7 @@ public sealed class VisitHomeMenuLayer : AbstractSubLayer
         UpdateFriendState(profileData);
 
         // Toasts rest below the host's name and pass beside the column of side buttons.
-        var room = new ToastRoom(Top: HostPlateTop + NamePlateHeight, Sides: SideColumnReach + Gap.Tight);
+        var room = new ToastRoom(Top: Reach, Sides: SideColumnReach + Gap.Tight);
         layerHandler?.Toast?.KeepClear(room, this).AddTo(disposable);
 
         void Wire(ExButton button, Action publish) =>

@@ -44,6 +44,6 @@ public sealed class WidgetHeaderUserInfo : Behaviour
         var medal = new BoxStyle(Theme.Teal, Shape.Round, new RectOffset(7, 0)) { Edge = Theme.Brown, EdgeWidth = 3 };
         btnProfile.With(Row(Gap.None, lblLevel = Label(Theme.Light with { Size = 21 }).OneLine())
             .On(medal).MinWidth(36).Height(36).At(TextAnchor.LowerLeft, -4, -8));
-        return Stack(btnProfile).Size(Width, 88);
+        return Stack(btnProfile).Size(Width, HomeMenuKit.NamePlateHeight);
     }
 }

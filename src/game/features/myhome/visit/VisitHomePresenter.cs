@@ -13,7 +13,6 @@ public sealed class VisitHomePresenter(
         temporaryData, deeplinkManager, myHomeView, disposable)
 {
     private const int VisitGreetingRepeatCount = 1;
-    private const float VisitArrivalCameraSize = 7.8f;
 
     private VisitHomeModel visitHomeModel = null!;
     private VisitHomeMenuLayer? visitHomeMenu;
@@ -22,6 +21,12 @@ public sealed class VisitHomePresenter(
     private CancellationTokenSource? coverReactionCts;
     private bool skipArrivalAnimation;
     private bool isRaycastClickProcessing;
+
+    /// <summary>
+    /// The arrival framing's size: that of the home's first framing, which shows the host's garland below her name plate. At
+    /// it the camera's clamp holds the meeting point's height where the first framing stands.
+    /// </summary>
+    private float VisitArrivalCameraSize => myHomeView.FirstFramingSize;
 
     /// <summary>Between the visitor, once arrived, and the host.</summary>
     private Vector3 MeetingPoint => new(
@@ -40,6 +45,7 @@ public sealed class VisitHomePresenter(
 
         visitHomeMenu = await OpenOnceAsync<VisitHomeMenuLayer>(LayerType.Middle, SubLayerType.VisitHomeMenuLayer);
         await visitHomeMenu.SetupAsync(host, disposable);
+        myHomeView.SetCoveredTop(VisitHomeMenuLayer.Reach);
         LogEvent(EventLogKey.VisitEnterView);
         BindMenu(visitHomeMenu.eventBus);
 
