@@ -176,6 +176,44 @@ public class PointerTests : CanvasFixture
     }
 
     [Fact]
+    public void AHoldOfTheWholeScreenTakesEveryPressThatKeepsItsPaceAndLetsOneAfterAPauseThrough()
+    {
+        var button = Add<Button>(width: 300, height: 300);
+        Add<Image>(button);
+        var clicks = 0;
+        button.OnClickAsObservable().Subscribe(_ => clicks++);
+        var (onButton, onNothing) = (Centre(button), new Vector2(60, 1200));
+        bool Taken(Vector2 point)
+        {
+            InputFeed.PointerDown(point);
+            Host.Step();
+            var taken = EventSystem.Current.HasTaken(0);
+            InputFeed.PointerUp(point);
+            Host.Step();
+            return taken;
+        }
+
+        Host.Step();
+        EventSystem.Current.HoldNewPresses(0.5);
+        GameLoop.Step(1);
+        Assert.True(EventSystem.Current.HoldsNewPresses, "a slow first frame used up the hold");
+        Assert.True(Taken(onButton) && Taken(onNothing));
+
+        // Each press taken holds on as long again, so a pace slower than the hold itself, kept up, is taken all along.
+        for (var press = 0; press < 3; press++)
+        {
+            Host.StepSeconds(0.4);
+            Assert.True(Taken(press % 2 == 0 ? onButton : onNothing));
+        }
+
+        Assert.Equal(0, clicks);
+        Host.StepSeconds(0.6);
+        Assert.False(EventSystem.Current.HoldsNewPresses || PressGate.HoldsPressOn(button.GameObject));
+        Assert.False(Taken(onButton));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void TwoFingersPressApartSoAFingerThatLiftsElsewhereCostsTheOtherNoClick()
     {
         var button = Add<Button>();

@@ -6,6 +6,9 @@ public sealed class EventSystem : EngineObject
     private readonly List<PointerEventData> pointers = [];
     private readonly List<RaycastResult> hits = [];
     private GameObject? selected;
+    private int screenHeldFrame = -1;
+    private double? screenHeldFrom;
+    private double screenHeldSeconds;
 
     static EventSystem() => CanvasSystem.Install();
 
@@ -22,6 +25,10 @@ public sealed class EventSystem : EngineObject
     public float PixelDragThreshold { get; set; } = 10;
 
     public GameObject? CurrentSelectedGameObject => selected.OrNull();
+
+    /// <summary>Whether a press that begins now anywhere, on a screen or on the world, is taken without effect.</summary>
+    public bool HoldsNewPresses =>
+        screenHeldFrame >= 0 && (screenHeldFrom is not { } from || Time.RealtimeSinceStartupAsDouble < from + screenHeldSeconds);
 
     internal List<BaseRaycaster> Raycasters { get; } = [];
 
@@ -41,6 +48,17 @@ public sealed class EventSystem : EngineObject
             ExecuteEvents.Execute<ISelectHandler, BaseEventData>(target, data, static (handler, e) => handler.OnSelect(e));
         }
     }
+
+    /// <summary>
+    /// Takes every press that begins anywhere, on a screen or on the world, without acting on it until
+    /// <paramref name="seconds"/> of real time have passed from the next frame on, and holds on as long again from each press
+    /// that it takes: the taps of a player who goes on tapping at the pace of what has just gone.
+    /// </summary>
+    public void HoldNewPresses(double seconds) =>
+        (screenHeldFrame, screenHeldFrom, screenHeldSeconds) = (Time.FrameCount, null, seconds);
+
+    /// <summary>Whether the press of that finger, which is down, was taken without effect, as a held press is.</summary>
+    public bool HasTaken(int pointerId) => Find(pointerId) is { IsTaken: true };
 
     /// <summary>Replaces the list's contents with everything under the pointer, the frontmost first.</summary>
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> results)
@@ -64,6 +82,7 @@ public sealed class EventSystem : EngineObject
 
     internal void Process()
     {
+        FollowScreenHold();
         for (var i = 0; i < Input.TouchCount; i++)
         {
             var touch = Input.GetTouch(i);
@@ -181,7 +200,14 @@ public sealed class EventSystem : EngineObject
         pointer.PointerPressRaycast = pointer.PointerCurrentRaycast;
         if (PressGate.HoldsPressOn(hit))
         {
-            // Taken by a screen that has only just appeared: no press, click or drag, here or below, until it is lifted.
+            // Taken by a screen that has only just appeared, or by a hold of the whole screen: no press, click or drag, here
+            // or below, until it is lifted.
+            if (HoldsNewPresses && screenHeldFrom != null)
+            {
+                screenHeldFrom = Time.RealtimeSinceStartupAsDouble;
+            }
+
+            pointer.IsTaken = true;
             pointer.EligibleForClick = false;
             (pointer.PointerClick, pointer.PointerPress, pointer.PointerDrag) = (null, null, null);
             return;
@@ -200,6 +226,19 @@ public sealed class EventSystem : EngineObject
             pointer.PointerPress, pointer, static (handler, e) => handler.OnPointerDown(e));
         ExecuteEvents.Execute<IInitializePotentialDragHandler>(
             pointer.PointerDrag, pointer, static (handler, e) => handler.OnInitializePotentialDrag(e));
+    }
+
+    /// <summary>The hold of the whole screen is counted from the first frame after it was asked for.</summary>
+    private void FollowScreenHold()
+    {
+        if (screenHeldFrame >= 0 && screenHeldFrom == null && Time.FrameCount > screenHeldFrame)
+        {
+            screenHeldFrom = Time.RealtimeSinceStartupAsDouble;
+        }
+        else if (screenHeldFrom is { } from && Time.RealtimeSinceStartupAsDouble >= from + screenHeldSeconds)
+        {
+            (screenHeldFrame, screenHeldFrom) = (-1, null);
+        }
     }
 
     private void Drag(PointerEventData pointer)

@@ -26,6 +26,9 @@ public class PointerEventData(EventSystem eventSystem) : BaseEventData(eventSyst
     public bool Dragging { get; set; }
     public bool UseDragThreshold { get; set; } = true;
 
+    /// <summary>The press was taken without effect, as one held by a screen that had only just appeared.</summary>
+    public bool IsTaken { get; internal set; }
+
     public Camera? PressEventCamera => PointerPressRaycast.Camera;
     internal List<GameObject> Hovered { get; } = [];
 }

@@ -25,9 +25,17 @@ public sealed class PressGate : Behaviour
     private bool HoldsItself =>
         heldFrame >= 0 && (shownAt is not { } shown || Time.RealtimeSinceStartupAsDouble < shown + seconds);
 
-    /// <summary>Whether a press that lands on <paramref name="hit"/> now is held off by a gate at it or above it.</summary>
+    /// <summary>
+    /// Whether a press that lands on <paramref name="hit"/> now is held off by a gate at it or above it, or by a hold of the
+    /// whole screen (<see cref="EventSystem.HoldNewPresses"/>).
+    /// </summary>
     public static bool HoldsPressOn(GameObject? hit)
     {
+        if (EventSystem.Current.HoldsNewPresses)
+        {
+            return true;
+        }
+
         for (var node = hit?.Transform; node != null; node = node.Parent)
         {
             if (node.GameObject.GetComponent<PressGate>() is { IsHolding: true })

@@ -74,22 +74,6 @@ public sealed partial class LayerHandler<TLayerKey, TSubKey, TButton> : IDisposa
         return subLayer;
     }
 
-    /// <summary>
-    /// Takes the presses that begin on any sub-layer shown in the next moments without acting on them, as one that has just
-    /// opened does: for a screen that closes under the player's finger, so that the tap after its last lands on nothing that
-    /// lay beneath it.
-    /// </summary>
-    public void HoldNewPresses()
-    {
-        foreach (var subLayer in layers.Values.SelectMany(layer => layer.List.SubLayers))
-        {
-            if (subLayer.GetComponent<PressGate>() is { IsActiveAndEnabled: true } gate)
-            {
-                gate.Hold(PressGate.NewScreenSeconds);
-            }
-        }
-    }
-
     public T? GetFirst<T>(TLayerKey layerKey, TSubKey subKey) where T : AbstractSubLayer<TLayerKey, TSubKey> =>
         (T?)GetLayer(layerKey).List.FirstOrDefault(subKey);
 

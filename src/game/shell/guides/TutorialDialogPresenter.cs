@@ -22,6 +22,12 @@ public sealed partial class TutorialDialogPresenter(
     private const float FastTypingSpeed = 0.005f;
     private const int PauseBeforeTypingMilliseconds = 200;
 
+    /// <summary>
+    /// How long after the last line, and after each tap taken meanwhile, the screen takes no tap: a player who taps through
+    /// the talk cannot know the last line from the others until it has gone, and taps on as often as twice a second.
+    /// </summary>
+    private const double TalkPaceSeconds = 0.8;
+
     private readonly Subject<Unit> onCompleteSubject = new();
     private readonly Subject<TutorialDialogEventData> onDialogEventSubject = new();
     private readonly Subject<int> onHoleClickedSubject = new();
@@ -321,8 +327,8 @@ public sealed partial class TutorialDialogPresenter(
     {
         await Wait.NextFrame();
 
-        // The tap after the last line, meant for another, lands on nothing that the dialogue lay over once it has gone.
-        Layer?.OnCloseAsObservable().Take(1).Subscribe(layerHandler, static (_, handler) => handler.HoldNewPresses());
+        // The taps after the last line, meant for more of it, land on nothing that the dialogue lay over, screen or world.
+        Layer?.OnCloseAsObservable().Take(1).Subscribe(_ => EventSystem.Current.HoldNewPresses(TalkPaceSeconds));
         Close();
         onCompleteSubject.OnNext(Unit.Default);
     }

@@ -10,6 +10,12 @@ internal static class Fingers
 
     public static GameObject? UiAt(Vector2 position) => EventSystem.Current.Raycast(position).GameObject;
 
+    /// <summary>
+    /// A press that the screens took without effect, as one that a screen which had only just appeared held, or one at the
+    /// pace of a guide's talk that has just gone, is no gesture on the world either.
+    /// </summary>
+    public static bool IsTaken(Touch touch) => EventSystem.Current.HasTaken(touch.FingerId);
+
     /// <summary>As <see cref="UiAt"/>, passing over the world's colliders that a camera's physics raycaster reports.</summary>
     public static GameObject? CanvasUiAt(Vector2 position)
     {

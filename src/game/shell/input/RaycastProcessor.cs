@@ -91,7 +91,7 @@ public sealed class RaycastProcessor(ISubject<ClickEventData> clickObserver, ISu
 
     private void BeginRun(Touch touch)
     {
-        if (!Fingers.IsSimulatingPinch && !IsBlockedByUIRaycastTarget(touch.StartPosition))
+        if (!Fingers.IsSimulatingPinch && !Fingers.IsTaken(touch) && !IsBlockedByUIRaycastTarget(touch.StartPosition))
         {
             startedFingerId = touch.FingerId;
             pressStartTime = Time.RealtimeSinceStartup;

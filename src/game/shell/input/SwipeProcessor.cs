@@ -78,7 +78,7 @@ public sealed class SwipeProcessor(ISubject<ClickEventData> clickObserver, ISubj
     private void TryBegin()
     {
         if (Input.TouchCount > 0 && Input.GetTouch(0) is { Phase: TouchPhase.Began } touch
-            && !Fingers.IsSimulatingPinch && !IsBlockedByUI(touch.StartPosition))
+            && !Fingers.IsSimulatingPinch && !Fingers.IsTaken(touch) && !IsBlockedByUI(touch.StartPosition))
         {
             startPosition = touch.StartPosition;
             target = Fingers.UiAt(Input.PointerPosition);

@@ -7,7 +7,7 @@ public sealed class TapProcessor(ISubject<TapEventData> tapObserver)
     {
         for (var i = 0; i < Input.TouchCount && !Fingers.IsSimulatingPinch; i++)
         {
-            if (Input.GetTouch(i) is { Phase: TouchPhase.Began } touch)
+            if (Input.GetTouch(i) is { Phase: TouchPhase.Began } touch && !Fingers.IsTaken(touch))
             {
                 tapObserver.OnNext(new TapEventData(touch.Position));
             }

@@ -63,9 +63,6 @@ public sealed partial class LayerHandler : IDisposable, IConnectingHandler, ILoa
     /// <summary>Shows a plain toast of a key or a ready text; nothing happens while there is no toast screen.</summary>
     public void OpenToast(string? message) => Toast?.Bundler?.AddToast(message).Publish();
 
-    /// <inheritdoc cref="LayerHandler{TLayerKey, TSubKey, TButton}.HoldNewPresses"/>
-    public void HoldNewPresses() => handler.HoldNewPresses();
-
     public bool Exists(LayerType layer, SubLayerType subLayer) => handler.Exists(layer, subLayer);
 
     public Task RemoveAsync(LayerType layer, params SubLayerType[] subLayerTypes) => handler.Remove(false, layer, subLayerTypes);
