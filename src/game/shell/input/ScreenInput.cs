@@ -2,14 +2,17 @@ namespace App;
 
 /// <summary>
 /// The app-wide gesture streams. One instance, in the boot scene, drives them, and a gesture is only looked for while somebody
-/// listens. The plain streams leave out what happens over UI; the raw ones do not. A pinch is left out over the canvas only: over
-/// a character of the world, which a camera lets the event system hit, it zooms as it does over the empty floor.
+/// listens. The plain streams leave out what happens over UI; the raw ones do not. A press that the screens took without
+/// effect is no gesture on the world, though the raw tap, which its ripple follows, still tells of it. A pinch is left out
+/// over the canvas only: over a character of the world, which a camera lets the event system hit, it zooms as it does over
+/// the empty floor.
 /// </summary>
 public sealed class ScreenInput : Behaviour
 {
     private const float UiProbeInterval = 0.1f;
 
     private static readonly CounterSubject<TapEventData> tapSubject = new();
+    private static readonly CounterSubject<TapEventData> rawTapSubject = new();
     private static readonly CounterSubject<ClickEventData> clickSubject = new();
     private static readonly CounterSubject<SwipeEventData> swipeSubject = new();
     private static readonly CounterSubject<PinchEventData> pinchSubject = new();
@@ -29,7 +32,7 @@ public sealed class ScreenInput : Behaviour
     public static Observable<PinchEventData> PinchObservable => Deliver(pinchSubject, e => canvasUi.IsClear(e.status));
     public static Observable<ClickEventData> RaycastClickObservable => Deliver(raycastClickSubject, e => e.target.IsAlive());
     public static Observable<SwipeEventData> RaycastSwipeObservable => Deliver(raycastSwipeSubject, e => e.target.IsAlive());
-    public static Observable<TapEventData> TapRawObservable => Deliver(tapSubject, _ => true);
+    public static Observable<TapEventData> TapRawObservable => Deliver(rawTapSubject, _ => true);
     public static Observable<ClickEventData> ClickRawObservable => Deliver(clickSubject, _ => true);
     public static Observable<SwipeEventData> SwipeRawObservable => Deliver(swipeSubject, _ => true);
     public static Observable<PinchEventData> PinchRawObservable => Deliver(pinchSubject, _ => true);
@@ -57,7 +60,7 @@ public sealed class ScreenInput : Behaviour
         canvasUi.Reset();
         swipe = new SwipeProcessor(clickSubject, swipeSubject);
         pinch = new PinchProcessor(pinchSubject);
-        tap = new TapProcessor(tapSubject);
+        tap = new TapProcessor(tapSubject, rawTapSubject);
         raycast = new RaycastProcessor(raycastClickSubject, raycastSwipeSubject);
     }
 
@@ -78,7 +81,7 @@ public sealed class ScreenInput : Behaviour
             }
         }
 
-        if (tapSubject.HasObservers)
+        if (tapSubject.HasObservers || rawTapSubject.HasObservers)
         {
             tap!.Process();
         }
