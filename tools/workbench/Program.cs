@@ -7,7 +7,8 @@ internal static class Program
 {
     private const string Usage = """
         Usage: workbench VERB
-          drive [--data DIR] [--server URL] [--scene NAME] [--seed N] [--window]   obey lines on standard input; "help" lists them
+          drive [--data DIR] [--server URL] [--scene NAME] [--seed N] [--window [--software]]   obey lines on standard input;
+                              "help" lists them; --software draws the window without OpenGL
           gallery [NAME...]   draw the contact sheets whose names start so into artifacts/gallery/
           bench [NAME...]     print the figures and compare them with their budgets
           monkey [--seed N] [--steps N] [--faults RATE] [--data DIR] [--newcomer]   play at random from a new player's home,

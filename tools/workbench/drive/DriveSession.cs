@@ -18,7 +18,7 @@ internal static class DriveSession
         Console.SetOut(Console.Error);
 
         using var launch = GameLaunch.Begin(options);
-        using var window = options.Has("window") ? GameWindow.Open() : null;
+        using var window = options.Has("window") ? GameWindow.Open(useOpenGl: !options.Has("software")) : null;
         var clockStart = options.Get("clock") is { } clock
             ? DateTimeOffset.Parse(clock, CultureInfo.InvariantCulture)
             : (DateTimeOffset?)null;
