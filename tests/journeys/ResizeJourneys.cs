@@ -1,13 +1,13 @@
 using System.Globalization;
+using Server;
 using SkiaSharp;
 
 namespace Journeys;
 
 /// <summary>
-/// The home in the game's own window on an X screen of its own, resized as a player or a window manager may: narrow, wide,
-/// to the screen's size and to almost nothing. At each size what the window shows is held against the frame drawn afresh at
-/// that size, a moment after the resize and once the room has held still long enough for the frames to be drawn from what
-/// they keep.
+/// The game's own window on an X screen of its own, resized as a player or a window manager may, at the home, which moves,
+/// and at screens at rest, which draw the same frame over and over. At each size what the window shows is held against the
+/// frame drawn afresh at that size.
 /// </summary>
 public sealed class ResizeJourneys
 {
@@ -20,6 +20,10 @@ public sealed class ResizeJourneys
     // Edges rasterised at a finer or a coarser size may differ so; a stale patch covered a third of the frame.
     private const double MostDiffering = 0.005;
 
+    /// <summary>
+    /// The home narrow, wide, at the screen's size and at almost nothing, a moment after each resize and once the room has held
+    /// still long enough for the frames to be drawn from what they keep.
+    /// </summary>
     [Fact]
     public async Task EveryFrameAfterAResizeIsDrawnWhole()
     {
@@ -46,6 +50,77 @@ public sealed class ResizeJourneys
                 game.Do($"fresh {Game.Quote(fresh)}");
                 AssertShownWhole(step, shown, fresh, (width, height));
             }
+        }
+    }
+
+    /// <summary>
+    /// Screens at rest each drawn whole at every new size with no input after the resize: the friends' list, a friend's page,
+    /// its sheet of actions and the dialog that one of them opens. They used to keep the last size's picture, cut and shifted,
+    /// until a tap, where the moving home was drawn whole at the next frame; and a window dragged smaller and back ended the
+    /// program with an error from X.
+    /// </summary>
+    [Theory]
+    [InlineData("OpenGl")]
+    [InlineData("Software", "--software")]
+    public async Task AStillScreenIsDrawnWholeAfterAResize(string drawing, params string[] options)
+    {
+        using var screen = new XDisplay(ScreenWidth, ScreenHeight);
+        using var journey = new Journey($"{nameof(AStillScreenIsDrawnWholeAfterAResize)}.{drawing}") { Display = screen.Name };
+        var (me, friend) = journey.CreateTwoPlayers();
+        journey.OnServer((Relations relations) => relations.Set(me.Mid, friend.Mid, App.Proto.FriendStatus.Types.Enum.Friend));
+        var game = journey.LaunchAtTitle(me, "player", ["--window", .. options]).StartAt("Home").Run(1);
+        var window = screen.Window();
+        screen.Xdo($"windowmove --sync {window} 0 0");
+        var broken = new List<string>();
+        game.OpenFriendList().WaitText("Wren").Run(1);
+        await ResizeAtRestAsync(screen, journey, game, "list", broken);
+        game.Tap("btnProfile").Wait("ProfileLayer").Run(1);
+        await ResizeAtRestAsync(screen, journey, game, "page", broken);
+        game.Tap("ProfileLayer/btnMenu").Wait("ProfileMenuLayer").Run(1);
+        await ResizeAtRestAsync(screen, journey, game, "sheet", broken);
+        game.Tap("ProfileMenuLayer/btnRemove").Wait("btnConfirm").Run(1);
+        await ResizeAtRestAsync(screen, journey, game, "dialog", broken);
+        Assert.Empty(broken);
+    }
+
+    /// <summary>
+    /// Narrow, wide and back, each at once and the screen left at rest; then, while frames are drawn, through many sizes in a
+    /// row, as a window manager sends them while the player drags a corner in and out again over the sizes it passed. Each
+    /// picture that is not whole is added to <paramref name="broken"/>.
+    /// </summary>
+    private static async Task ResizeAtRestAsync(XDisplay screen, Journey journey, Game game, string kind, List<string> broken)
+    {
+        var window = screen.Window();
+        var dragged = Enumerable.Range(0, 24).Select(i => (540 - i * 10, 960 - i * 15))
+            .Concat(Enumerable.Range(0, 24).Select(i => (300 + i * 10, 600 + i * 15))).Append((540, 960)).ToArray();
+        (int Width, int Height)[][] resizes =
+            [[(372, 662)], [(465, 700)], [(465, 828)], [(300, 700)], [(1000, 700)], [(540, 960)], dragged];
+        foreach (var steps in resizes)
+        {
+            if (steps.Length == 1)
+            {
+                screen.Xdo($"windowsize --sync {window} {steps[0].Width} {steps[0].Height}");
+            }
+            else
+            {
+                // A size every frame or so, and the last once it has taken.
+                var resizing = string.Join(" sleep 0.015 ", steps.Select((size, i) =>
+                    $"windowsize {(i == steps.Length - 1 ? "--sync " : "")}{window} {size.Width} {size.Height}"));
+                var resized = Task.Run(() => screen.Xdo(resizing));
+                while (!resized.IsCompleted)
+                    game.Run(0.02);
+                await resized;
+            }
+
+            game.Run(1);
+            var size = steps[^1];
+            var step = steps.Length == 1 ? $"{kind}-{size.Width}x{size.Height}" : $"{kind}-dragged";
+            var shown = journey.NextShot($"{step}-window");
+            await screen.ShotAsync(window, shown);
+            var fresh = journey.NextShot($"{step}-fresh");
+            game.Do($"fresh {Game.Quote(fresh)}");
+            if (Record.Exception(() => AssertShownWhole(step, shown, fresh, size)) is { } whyNot)
+                broken.Add(whyNot.Message);
         }
     }
 

@@ -324,6 +324,7 @@ public sealed unsafe partial class GameWindow : IDesktopShell, IDisposable
     private void ReadSize()
     {
         stale = true;
+        buffer.Resized();
         Measure();
         Screen.Resize(frame.Width, frame.Height);
     }

@@ -36,9 +36,17 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* glContext;
     private readonly GlxFrameCopy? frameCopy;
-    private bool swapNext;
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
+
+    /// <summary>Whether the window's size changed since the last frame, once or many times.</summary>
+    private bool resized;
+
+    /// <summary>
+    /// Whether the software rasteriser's buffer is known to have the frame's size: from the first frame after a swap that was
+    /// drawn with no resize on its way, until the next swap.
+    /// </summary>
+    private bool fitsFrame;
 
     private GlBackBuffer(SDL_Window* window, SDL_GLContextState* glContext, GRContext context)
     {
@@ -87,14 +95,24 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
         return new GlBackBuffer(window, glContext, context);
     }
 
+    public void Resized() => resized = true;
+
     public SKSurface Acquire(int width, int height)
     {
+        if (resized && frameCopy != null)
+        {
+            // The software rasteriser reads the window's size again only as it first draws after a swap: without one, the
+            // first frame at a new size would be drawn in a buffer of the old one, cut and shifted, and a screen at rest would
+            // keep it. This swap shows the last frame once more, as the window still does.
+            SDL_GL_SwapWindow(window);
+            (HoldsShownFrame, fitsFrame) = (false, false);
+        }
+
+        resized = false;
         if (surface == null || target!.Width != width || target.Height != height)
         {
             ReleaseSurface();
-
-            // The driver learns the window's new size at a swap, which leaves the back buffer undefined.
-            (HoldsShownFrame, swapNext) = (false, true);
+            HoldsShownFrame = false;
             var format = new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat());
             target = new GRBackendRenderTarget(width, height, sampleCount: 0, StencilBits, format);
             surface = SKSurface.Create(Context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
@@ -106,7 +124,17 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
     public void Present()
     {
         Context.Flush();
-        if (frameCopy != null && !swapNext)
+        if (frameCopy != null && !fitsFrame)
+        {
+            // The rasteriser asked X for the window's size as it drew this frame, and X sent word of every resize made before
+            // that ahead of its answer, so pumping finds it. One found (the player dragging on) gave the buffer another size
+            // than the frame: a box copied from it would be out of place, or refused by X, which ends the program. A swap puts
+            // the whole buffer, whatever its size, and the resize found brings a frame drawn at its size.
+            SDL_PumpEvents();
+            fitsFrame = !SDL_HasEvent((uint)SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED);
+        }
+
+        if (frameCopy != null && fitsFrame)
         {
             frameCopy.Show(SKRectI.Create(target!.Width, target.Height), target.Height);
             HoldsShownFrame = true;
@@ -114,7 +142,7 @@ internal sealed unsafe class GlBackBuffer : IBackBuffer
         else
         {
             SDL_GL_SwapWindow(window);
-            (HoldsShownFrame, swapNext) = (false, false);
+            (HoldsShownFrame, fitsFrame) = (false, false);
         }
 
         Settle();

@@ -14,6 +14,12 @@ internal interface IBackBuffer : IDisposable
     /// </summary>
     bool HoldsShownFrame { get; }
 
+    /// <summary>
+    /// Told that the window's size changed, once or many times since the last frame and perhaps back again: the next frame is
+    /// drawn and shown at the window's size as it is then.
+    /// </summary>
+    void Resized();
+
     SKSurface Acquire(int width, int height);
 
     void Present();

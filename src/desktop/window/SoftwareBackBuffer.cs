@@ -14,6 +14,11 @@ internal sealed unsafe class SoftwareBackBuffer(SDL_Window* window) : IBackBuffe
     /// <summary>The frame is drawn in memory of its own and copied to the window's.</summary>
     public bool HoldsShownFrame { get; private set; }
 
+    // SDL makes the window's surface anew at its new size when it is next asked for.
+    public void Resized()
+    {
+    }
+
     public SKSurface Acquire(int width, int height)
     {
         if (surface == null || pixels->w != width || pixels->h != height)
