@@ -20,6 +20,9 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
     private static readonly byte[] Noise = Picture(2373, 1400, noisyRows: 345);
     private static readonly byte[] Zeros = TestContent.PngChunks.Plain(2373, 1400);
 
+    // The quiet player's calls at a time: half reads, half writes.
+    private const int QuietCalls = 40;
+
     // A new player's first room, as light as an empty one.
     private static readonly byte[] FirstRoom = Picture(2374, 1400);
 
@@ -67,11 +70,13 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
                 : answers.Values.Sum() > 0, "The flood's first answers");
 
             // The quiet player calls both servers meanwhile, and new players send their first pictures to both at once.
+            var quietBefore = await QuietWaitedAsync(quiet);
             var calling = AloneServer.AtOnceAsync(() => Task.FromResult(Quiet(quiet)), () => Task.FromResult(Quiet(quietAlone)));
             var firsts = new List<((TimeSpan Took, long Decodes) Beside, TimeSpan Alone)>();
             for (var i = 0; i < 5; i++)
                 firsts.Add(await FirstPicturesAsync(alone));
             var (flooded, besideAlone) = await calling;
+            var quietWaited = await QuietWaitedAsync(quiet) - quietBefore;
             var waiting = await Server.RunAsync((PictureDecoder decoder) => decoder.Waiting);
 
             var slowestAlone = firsts.Max(first => first.Alone);
@@ -80,7 +85,8 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
                 string.Join(", ", firsts.Select(first =>
                     $"{first.Beside.Took.TotalMilliseconds:0} ({first.Beside.Decodes} decodes; " +
                     $"{first.Alone.TotalMilliseconds:0} alone)")) +
-                $" ms; the quiet player's calls {Median(flooded):0.0} ms, {Median(besideAlone):0.0} ms alone";
+                $" ms; the quiet player's calls {Median(flooded):0.0} ms, {Median(besideAlone):0.0} ms alone, waiting for " +
+                $"{quietWaited} of the others' turns on the cores";
             output.WriteLine(figures);
             // A new player asks for one decode; each address of the flood asks for more, so of the flood the player waits for
             // the decodes under way and none of those waiting, even while none of the flood's addresses has had one yet: of
@@ -91,13 +97,14 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
                 Assert.InRange(first.Beside.Decodes, 1, 4);
                 Assert.InRange(first.Beside.Took, TimeSpan.Zero, AloneServer.Slower * slowestAlone);
             });
-            // Within the margin of the same calls alone, a millisecond or less, which a busy machine's other work moves by
-            // several times: a stall behind the decoders costs a call hundreds of times its own. The flood of noise
-            // is sent by this process too, as much of each body as the stream's window lets it send before the server's answer
-            // stops it, hundreds of megabytes a second for its few seconds, and slows this process's calls to both servers; the
-            // quiet player beside it is measured against a server of its own, in the workbench's bench.
+            // The quiet player, who holds least, goes first: its 40 calls wait for few of the others' turns on the cores, the
+            // decodes' slices and the flood's uploads among them, where a stall behind them would be a round of the flood's
+            // for each call. That is counted by the cores, as its time is moved by a busy machine's other work many times
+            // over (its calls of a millisecond or less took 8 ms beside two busy loops). The flood of noise is sent by this
+            // process too, hundreds of megabytes a second for its few seconds; the quiet player beside it is measured
+            // against a server of its own, in the workbench's bench.
             if (zeros)
-                Assert.InRange(Median(flooded), 0, AloneServer.Slower * Median(besideAlone));
+                Assert.InRange(quietWaited, 0, QuietCalls);
 
             // The zeros are decoded and kept, and keep the decoder busy; the noise is refused unread and costs none. (The
             // zeros take their turns in slices, each round of them ending together, which a busy machine takes minutes over.)
@@ -313,13 +320,16 @@ public sealed partial class HostileDecodeTests(ITestOutputHelper output) : Serve
         Timeout = Patience * 20,
     };
 
-    /// <summary>The quiet player's reads and writes, in milliseconds each.</summary>
+    private Task<long> QuietWaitedAsync(TestPlayer player) =>
+        Server.RunAsync((Cores cores) => cores.WaitedBy(FairShare.PartyOfPlayer(player.Mid)));
+
+    /// <summary>The quiet player's reads and writes, <see cref="QuietCalls"/> of them, in milliseconds each.</summary>
     private static List<double> Quiet(TestPlayer player)
     {
         var brumbit = new App.Proto.Brumbit.BrumbitClient(player.Invoker);
         var partner = player.Home().UseItem.BrumbitItemList[0].Seq;
         var took = new List<double>();
-        for (var i = 0; i < 20; i++)
+        for (var i = 0; i < QuietCalls / 2; i++)
         {
             var started = Stopwatch.GetTimestamp();
             player.Home();
