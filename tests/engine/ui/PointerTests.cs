@@ -176,7 +176,7 @@ public class PointerTests : CanvasFixture
     }
 
     [Fact]
-    public void AHoldOfTheWholeScreenTakesEveryPressThatKeepsItsPaceAndLetsOneAfterAPauseThrough()
+    public void AHoldOfTheWholeScreenTakesThePressesThatKeepItsPaceUntilItsLongestAndLetsOneAfterAPauseThrough()
     {
         var button = Add<Button>(width: 300, height: 300);
         Add<Image>(button);
@@ -194,23 +194,35 @@ public class PointerTests : CanvasFixture
         }
 
         Host.Step();
-        EventSystem.Current.HoldNewPresses(0.5);
+        EventSystem.Current.HoldNewPresses(0.5, 1.2);
         GameLoop.Step(1);
         Assert.True(EventSystem.Current.HoldsNewPresses, "a slow first frame used up the hold");
         Assert.True(Taken(onButton) && Taken(onNothing));
 
-        // Each press taken holds on as long again, so a pace slower than the hold itself, kept up, is taken all along.
-        for (var press = 0; press < 3; press++)
+        // Each press taken holds on as long again, so a pace quicker than the hold is taken, but only until its longest:
+        // at 0.4 s, the presses near 0.45 and 0.9 s, and the one near 1.35 s acts although it kept the pace.
+        var taken = 0;
+        for (var press = 0; press < 10; press++)
         {
             Host.StepSeconds(0.4);
-            Assert.True(Taken(press % 2 == 0 ? onButton : onNothing));
+            if (!Taken(press % 2 == 0 ? onButton : onNothing))
+            {
+                break;
+            }
+
+            taken++;
         }
 
-        Assert.Equal(0, clicks);
-        Host.StepSeconds(0.6);
+        Assert.Equal((2, 1), (taken, clicks));
         Assert.False(EventSystem.Current.HoldsNewPresses || PressGate.HoldsPressOn(button.GameObject));
+
+        // A press after a pause as long as the hold acts, though the longest is far off.
+        EventSystem.Current.HoldNewPresses(0.5, 1.2);
+        Host.Step();
+        Assert.True(Taken(onButton));
+        Host.StepSeconds(0.6);
         Assert.False(Taken(onButton));
-        Assert.Equal(1, clicks);
+        Assert.Equal(2, clicks);
     }
 
     [Fact]

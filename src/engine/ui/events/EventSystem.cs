@@ -8,7 +8,9 @@ public sealed class EventSystem : EngineObject
     private GameObject? selected;
     private int screenHeldFrame = -1;
     private double? screenHeldFrom;
+    private double screenHeldUntil;
     private double screenHeldSeconds;
+    private double screenHeldLongestSeconds;
 
     static EventSystem() => CanvasSystem.Install();
 
@@ -28,7 +30,7 @@ public sealed class EventSystem : EngineObject
 
     /// <summary>Whether a press that begins now anywhere, on a screen or on the world, is taken without effect.</summary>
     public bool HoldsNewPresses =>
-        screenHeldFrame >= 0 && (screenHeldFrom is not { } from || Time.RealtimeSinceStartupAsDouble < from + screenHeldSeconds);
+        screenHeldFrame >= 0 && (screenHeldFrom == null || Time.RealtimeSinceStartupAsDouble < screenHeldUntil);
 
     internal List<BaseRaycaster> Raycasters { get; } = [];
 
@@ -52,10 +54,12 @@ public sealed class EventSystem : EngineObject
     /// <summary>
     /// Takes every press that begins anywhere, on a screen or on the world, without acting on it until
     /// <paramref name="seconds"/> of real time have passed from the next frame on, and holds on as long again from each press
-    /// that it takes: the taps of a player who goes on tapping at the pace of what has just gone.
+    /// that it takes, the taps of a player who goes on tapping at the pace of what has just gone, but never past
+    /// <paramref name="longestSeconds"/> from that frame: however one taps, a press acts again then.
     /// </summary>
-    public void HoldNewPresses(double seconds) =>
-        (screenHeldFrame, screenHeldFrom, screenHeldSeconds) = (Time.FrameCount, null, seconds);
+    public void HoldNewPresses(double seconds, double longestSeconds) =>
+        (screenHeldFrame, screenHeldFrom, screenHeldSeconds, screenHeldLongestSeconds) =
+        (Time.FrameCount, null, seconds, Math.Max(seconds, longestSeconds));
 
     /// <summary>Whether the press of that finger, which is down, was taken without effect, as a held press is.</summary>
     public bool HasTaken(int pointerId) => Find(pointerId) is { IsTaken: true };
@@ -202,9 +206,10 @@ public sealed class EventSystem : EngineObject
         {
             // Taken by a screen that has only just appeared, or by a hold of the whole screen: no press, click or drag, here
             // or below, until it is lifted.
-            if (HoldsNewPresses && screenHeldFrom != null)
+            if (HoldsNewPresses && screenHeldFrom is { } from)
             {
-                screenHeldFrom = Time.RealtimeSinceStartupAsDouble;
+                screenHeldUntil = Math.Min(
+                    Time.RealtimeSinceStartupAsDouble + screenHeldSeconds, from + screenHeldLongestSeconds);
             }
 
             pointer.IsTaken = true;
@@ -233,9 +238,10 @@ public sealed class EventSystem : EngineObject
     {
         if (screenHeldFrame >= 0 && screenHeldFrom == null && Time.FrameCount > screenHeldFrame)
         {
-            screenHeldFrom = Time.RealtimeSinceStartupAsDouble;
+            var now = Time.RealtimeSinceStartupAsDouble;
+            (screenHeldFrom, screenHeldUntil) = (now, now + screenHeldSeconds);
         }
-        else if (screenHeldFrom is { } from && Time.RealtimeSinceStartupAsDouble >= from + screenHeldSeconds)
+        else if (screenHeldFrom != null && Time.RealtimeSinceStartupAsDouble >= screenHeldUntil)
         {
             (screenHeldFrame, screenHeldFrom) = (-1, null);
         }

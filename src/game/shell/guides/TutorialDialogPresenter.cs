@@ -28,6 +28,12 @@ public sealed partial class TutorialDialogPresenter(
     /// </summary>
     private const double TalkPaceSeconds = 0.8;
 
+    /// <summary>
+    /// The longest that the taps after the last line stay the talk's, however quickly they come: a player who keeps tapping
+    /// is let through then, with room under a second and a half for a slow frame.
+    /// </summary>
+    private const double TalkHoldLongestSeconds = 1.2;
+
     private readonly Subject<Unit> onCompleteSubject = new();
     private readonly Subject<TutorialDialogEventData> onDialogEventSubject = new();
     private readonly Subject<int> onHoleClickedSubject = new();
@@ -328,7 +334,8 @@ public sealed partial class TutorialDialogPresenter(
         await Wait.NextFrame();
 
         // The taps after the last line, meant for more of it, land on nothing that the dialogue lay over, screen or world.
-        Layer?.OnCloseAsObservable().Take(1).Subscribe(_ => EventSystem.Current.HoldNewPresses(TalkPaceSeconds));
+        Layer?.OnCloseAsObservable().Take(1)
+            .Subscribe(_ => EventSystem.Current.HoldNewPresses(TalkPaceSeconds, TalkHoldLongestSeconds));
         Close();
         onCompleteSubject.OnNext(Unit.Default);
     }
