@@ -5,7 +5,7 @@ using static System.FormattableString;
 namespace Journeys;
 
 // A player who taps through the manager's talk at a steady pace cannot know that a line was the last until it has gone: the
-// taps that go on at that pace are the talk's, wherever they land. One after a pause reaches the screen.
+// first tap after it is the talk's, wherever it lands; but one who keeps tapping is let through in a moment, however quickly.
 public sealed partial class TutorialJourneys
 {
     private const string Doughnut = "FD0001_50_003_doughnut";
@@ -14,7 +14,7 @@ public sealed partial class TutorialJourneys
     private const double Pace = 0.5;
 
     [Fact]
-    public void TapsThroughTheGarageTalkOnTheNatureGarageLeaveTheChooserOpen()
+    public void TapsKeptUpAfterTheGarageTalkOnTheNatureGarageOpenItOnceTheTalksMomentHasGone()
     {
         using var journey = new Journey();
         var newcomer = journey.OnServer((Accounts accounts) => accounts.Create(deviceId: null));
@@ -28,13 +28,12 @@ public sealed partial class TutorialJourneys
 
         // Where the Nature garage comes, above the manager's box.
         const string Nature = "270,760";
-        TapThroughTheTalk(game, Nature, then: 2).Run(0.3).Shot("chooser-after-the-talk");
-        Assert.False(game.Sees("TutorialGaragePreviewLayer"), "a tap of the talk opened the Nature garage");
-        game.WaitReady("btnGarage2").Tap(Nature).WaitReady("btnBack").Run(0.3).Shot("nature-by-its-own-tap");
+        TapThroughTheTalkAndOn(game, Nature, () => game.Sees("TutorialGaragePreviewLayer"));
+        game.WaitReady("btnBack").Run(0.3).Shot("nature-by-the-taps-kept-up");
     }
 
     [Fact]
-    public void TapsThroughTheFeedingLessonOnADoughnutFeedNobody()
+    public void TapsKeptUpAfterTheFeedingLessonOnADoughnutFeedOneOnceTheTalksMomentHasGone()
     {
         using var journey = new Journey();
         var player = journey.CreatePlayer(new ReadyPlayer { PendingSteps = [TutorialStepType.TutorialStepPetCare] });
@@ -43,12 +42,28 @@ public sealed partial class TutorialJourneys
         game.Wait("widNextArrow", 30).Run(0.3).Shot("lesson-over-the-food");
         var box = game.Find(Doughnut)[0].Box;
         var doughnut = Invariant($"{box.X + box.Width / 2:0},{box.Y + box.Height / 2:0}");
+        int Doughnuts() => journey.OnServer((Items items) => items.Count(player.Mid, Doughnut));
 
-        TapThroughTheTalk(game, doughnut, then: 2).Run(0.3).Shot("food-after-the-lesson");
-        Assert.Equal(3, journey.OnServer((Items items) => items.Count(player.Mid, Doughnut)));
-        Assert.True(game.Sees("\"40 / 100\""), "a tap of the lesson fed the Brumbit");
-        game.Tap(doughnut).WaitText("75 / 100").Shot("fed-by-its-own-tap");
-        Assert.Equal(2, journey.OnServer((Items items) => items.Count(player.Mid, Doughnut)));
+        TapThroughTheTalkAndOn(game, doughnut, () => Doughnuts() < 3);
+        game.WaitText("75 / 100").Run(0.3).Shot("fed-by-the-taps-kept-up");
+        Assert.Equal(2, Doughnuts());
+    }
+
+    [Fact]
+    public void TapsKeptUpOnTheLitRideButtonThroughTheManagersTalkStartTheRideSoonAfterIt()
+    {
+        using var journey = new Journey();
+        var player = journey.CreatePlayer(new ReadyPlayer
+        {
+            Brumbits = [Dusk],
+            PendingSteps = [TutorialStepType.TutorialStepZureder, TutorialStepType.TutorialStepZurederStage1Clear],
+        });
+        var game = journey.LaunchAtHome(player).Tap("btnZureder").WaitText("Welcome to ZurEder");
+        var box = game.Find("btnStart")[0].Box;
+        var ride = Invariant($"{box.X + box.Width / 2:0},{box.Y + box.Height / 2:0}");
+
+        TapThroughTheTalkAndOn(game, ride, () => game.Sees(Game.Quote("Turning sideways")));
+        game.Shot("ride-by-the-taps-kept-up").WaitScene("ZurEder").Shot("on-the-track");
     }
 
     [Fact]
@@ -66,14 +81,37 @@ public sealed partial class TutorialJourneys
         game.Tap(brumbit).Wait("BrumbitCareLayer").Run(0.5).Shot("care-by-its-own-tap");
     }
 
-    /// <summary>Taps at the pace until the talk has gone, and so many times more.</summary>
-    private static Game TapThroughTheTalk(Game game, string point, int then)
+    /// <summary>Two seconds at the pace: the taps after a talk are its own for a moment only, however quick.</summary>
+    private const int MostTapsAfterTheTalk = 4;
+
+    /// <summary>
+    /// Taps at the pace until the talk has gone, and on until the tap has acted, at most four times more; the first of those
+    /// is still the talk's.
+    /// </summary>
+    private static void TapThroughTheTalkAndOn(Game game, string point, Func<bool> acted)
     {
         for (var taps = 0; taps < 60 && game.Sees("TutorialDialogLayer"); taps++)
+        {
+            Assert.False(acted(), "a tap of the talk fell through it");
             game.Do($"poke {point}").Run(Pace);
+        }
+
         Assert.False(game.Sees("TutorialDialogLayer"), "the talk did not end");
-        for (var taps = 0; taps < then; taps++)
+        for (var taps = 1; taps <= MostTapsAfterTheTalk; taps++)
+        {
             game.Do($"poke {point}").Run(Pace);
-        return game;
+            if (acted())
+            {
+                Assert.True(taps > 1, "the first tap after the talk, meant for it, fell through");
+                return;
+            }
+
+            if (taps == 1)
+            {
+                game.Shot("after-the-first-tap-past-the-talk");
+            }
+        }
+
+        Assert.Fail($"{MostTapsAfterTheTalk} taps kept up after the talk did nothing");
     }
 }
